@@ -1,0 +1,6 @@
+namespace Vantor.Game;
+
+public static class GameInfo
+{
+    public const string Title = "Vantor";
+}

@@ -1,0 +1,54 @@
+using System.Xml;
+using System.Xml.Linq;
+
+namespace Vantor.Model;
+
+/// <summary>
+/// A record that travels as one XML element. Each public settable property is on the wire under its own name, by a
+/// habit that follows from its type; <see cref="WireAttribute"/> and <see cref="NotOnWireAttribute"/> state exceptions.
+/// <list type="bullet">
+/// <item>Text, numbers and booleans are attributes in XML Schema form. A malformed one fails the record.</item>
+/// <item>A date is an attribute in whole seconds; an empty one is <see cref="WireDate.Origin"/>.</item>
+/// <item>An enumeration is an attribute holding a member's exact name; any other text gives the fallback.</item>
+/// <item><c>int?</c> is an optional id, absent when 0. <c>List&lt;int&gt;</c> is ids joined by commas.</item>
+/// <item>A record is a child element, and a list of records is a child element that holds theirs.</item>
+/// <item>Other types stay off the wire; a text property beside them carries them, as with reward strings.</item>
+/// </list>
+/// </summary>
+public abstract class VnObject
+{
+    public delegate void GenericDelegate();
+
+    public static string RootName<T>()
+        where T : VnObject => WireMap.Of(typeof(T)).RootName;
+
+    public static T Deserialize<T>(string text)
+        where T : VnObject, new() => Deserialize<T>(ParseElement(text));
+
+    public static T Deserialize<T>(XElement element)
+        where T : VnObject, new()
+    {
+        var map = WireMap.Of(typeof(T));
+        return element.Name.LocalName == map.RootName
+            ? (T)map.Read(element)
+            : throw new XmlException($"Expected <{map.RootName}> but found <{element.Name}>.");
+    }
+
+    /// <summary>Reads every <typeparamref name="T"/> that lies directly in a list element.</summary>
+    public static List<T> DeserializeList<T>(XElement list)
+        where T : VnObject, new() => [.. list.Elements(RootName<T>()).Select(Deserialize<T>)];
+
+    public static List<T> DeserializeList<T>(string text)
+        where T : VnObject, new() => DeserializeList<T>(ParseElement(text));
+
+    /// <summary>Parses a document from outside. Document type declarations are refused.</summary>
+    public static XElement ParseElement(string text)
+    {
+        using var reader = XmlReader.Create(new StringReader(text), new() { IgnoreWhitespace = true });
+        return XElement.Load(reader);
+    }
+
+    public XElement ToElement() => WireMap.Of(GetType()).Write(this);
+
+    public string Serialize() => ToElement().ToString(SaveOptions.DisableFormatting);
+}

@@ -1,0 +1,19 @@
+using System.Xml;
+
+namespace Vantor.Model;
+
+/// <summary>Dates as the server writes them: whole seconds, no zone.</summary>
+public static class WireDate
+{
+    /// <summary>The date that stands for "never". It travels as an empty text.</summary>
+    public static readonly DateTime Origin = new(2016, 1, 6);
+
+    public static string Sortable(DateTime date) => date.ToString("s", CultureInfo.InvariantCulture);
+
+    public static string Write(DateTime date) => date == Origin ? "" : Sortable(date);
+
+    public static DateTime Read(string? text) =>
+        string.IsNullOrEmpty(text) ? Origin : XmlConvert.ToDateTime(text, XmlDateTimeSerializationMode.Unspecified);
+
+    public static DateTime WholeSeconds(this DateTime date) => new(date.Ticks - date.Ticks % TimeSpan.TicksPerSecond);
+}

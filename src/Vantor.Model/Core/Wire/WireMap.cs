@@ -1,0 +1,117 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Xml.Linq;
+
+namespace Vantor.Model;
+
+/// <summary>The wire form of one record class, worked out once from its properties.</summary>
+internal sealed class WireMap
+{
+    private static readonly ConcurrentDictionary<Type, WireMap> Maps = new();
+
+    private readonly Type type;
+    private readonly OrderedDictionary<string, (PropertyInfo Property, WireText Text)> attributes = [];
+    private readonly OrderedDictionary<string, Child> children = [];
+
+    private WireMap(Type type)
+    {
+        this.type = type;
+        RootName = RootNameOf(type);
+        foreach (var property in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (property.SetMethod is { IsPublic: true } && !Attribute.IsDefined(property, typeof(NotOnWireAttribute)))
+                Add(property, property.GetCustomAttribute<WireAttribute>() ?? new());
+        }
+    }
+
+    public string RootName { get; }
+
+    public static WireMap Of(Type type) => Maps.GetOrAdd(type, static type => new WireMap(type));
+
+    public object Read(XElement element)
+    {
+        var record = Activator.CreateInstance(type)!;
+        foreach (var attribute in element.Attributes())
+        {
+            if (
+                attributes.TryGetValue(attribute.Name.LocalName, out var member)
+                && member.Text.Read(attribute.Value) is { } value
+            )
+                Set(record, member.Property, value);
+        }
+        foreach (var (name, child) in children)
+        {
+            if (child.Read(element, name) is { } value)
+                Set(record, child.Property, value);
+        }
+        return record;
+    }
+
+    public XElement Write(object record, string? elementName = null)
+    {
+        var element = new XElement(elementName ?? RootName);
+        foreach (var (name, (property, text)) in attributes)
+            element.SetAttributeValue(name, text.Write(property.GetValue(record)));
+        foreach (var (name, child) in children)
+        {
+            if (child.Property.GetValue(record) is { } value)
+                element.Add(child.Write(value, name));
+        }
+        return element;
+    }
+
+    private static string RootNameOf(Type type) => type.GetCustomAttribute<WireRootAttribute>()?.Name ?? type.Name;
+
+    private static void Set(object record, PropertyInfo property, object value) =>
+        property.SetValue(record, value, BindingFlags.DoNotWrapExceptions, null, null, null);
+
+    // A derived class's properties come first, so one that hides its base's keeps the name.
+    private void Add(PropertyInfo property, WireAttribute options)
+    {
+        var valueType = property.PropertyType;
+        var name = options.Name ?? property.Name;
+        if (WireText.For(valueType, options) is { } text)
+            attributes.TryAdd(name, (property, text));
+        else if (valueType.IsSubclassOf(typeof(VnObject)))
+            children.TryAdd(name, new Child(property, ItemType: null, Flat: false));
+        else if (
+            valueType.IsAssignableTo(typeof(IList))
+            && valueType.GenericTypeArguments is [var item]
+            && item.IsSubclassOf(typeof(VnObject))
+        )
+            children.TryAdd(
+                options.Flat ? options.Name ?? RootNameOf(item) : name,
+                new Child(property, item, options.Flat)
+            );
+    }
+
+    /// <summary>A nested record, or with <paramref name="ItemType"/> a list of them.</summary>
+    private sealed record Child(PropertyInfo Property, Type? ItemType, bool Flat)
+    {
+        public object? Read(XElement owner, string name)
+        {
+            if (owner.Element(name) is not { } element)
+                return null;
+            if (ItemType is null)
+                return Of(Property.PropertyType).Read(element);
+
+            var map = Of(ItemType);
+            var list = (IList)Activator.CreateInstance(Property.PropertyType)!;
+            foreach (var item in Flat ? owner.Elements(name) : element.Elements(map.RootName))
+                list.Add(map.Read(item));
+            return list;
+        }
+
+        public object Write(object value, string name)
+        {
+            if (ItemType is null)
+                return Of(value.GetType()).Write(value, name);
+
+            var items = ((IList)value)
+                .Cast<object>()
+                .Select(item => Of(item.GetType()).Write(item, Flat ? name : null));
+            return Flat ? items : new XElement(name, items);
+        }
+    }
+}
