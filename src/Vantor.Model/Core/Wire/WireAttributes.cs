@@ -19,6 +19,9 @@ public sealed class WireAttribute(string? name = null) : Attribute
     /// <summary>A text that names no member of the enumeration fails the whole record.</summary>
     public bool Strict { get; set; }
 
+    /// <summary>An enumeration whose member may be written in words, as "Enemy Room".</summary>
+    public bool IgnoreBlanks { get; set; }
+
     /// <summary>A date of the shared model: always written, and left as it was by an unreadable text.</summary>
     public bool SharedDate { get; set; }
 

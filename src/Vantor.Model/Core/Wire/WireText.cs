@@ -49,7 +49,7 @@ internal sealed record WireText(Func<string, object?> Read, Func<object?, string
         var fallback = options.Strict ? null : Enum.ToObject(type, options.Fallback ?? 0);
         return new(
             text =>
-                members.GetValueOrDefault(text)
+                members.GetValueOrDefault(options.IgnoreBlanks ? text.Replace(" ", "") : text)
                 ?? fallback
                 ?? throw new FormatException($"'{text}' is no {type.Name}."),
             member => member?.ToString()
