@@ -12,42 +12,70 @@ public sealed class DesignTable<T>(Func<T, int> idOf, DuplicateIds duplicates = 
 
     public int Count => contents.Rows.Count;
 
+    /// <summary>For tables whose rows panels hold on to: updates a held row from a newer copy, in place.</summary>
+    internal Action<T, T>? Merge { get; init; }
+
+    /// <summary>A second key that no two rows may share.</summary>
+    internal Func<T, string>? UniqueKey { get; init; }
+
     T IReadOnlyList<T>.this[int index] => contents.Rows[index];
 
     public T? Find(int id) => contents.ById.GetValueOrDefault(id);
 
     /// <summary>Swaps in a whole table, so that a read which fails half-way leaves the old one in place.</summary>
-    public void Replace(IEnumerable<T> designs) => PrepareReplace(designs)();
+    public void Replace(IEnumerable<T> designs) => contents = ContentsOf(designs);
 
-    public void Add(T design) => Replace([.. contents.Rows, design]);
+    /// <summary>Appends a row or, in a table that merges, updates the one held under its id.</summary>
+    public void Add(T design)
+    {
+        if (Merge is not null && Find(idOf(design)) is { } held)
+            Merge(held, design);
+        else
+            Replace([.. contents.Rows, design]);
+    }
 
     public IEnumerator<T> GetEnumerator() => contents.Rows.GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    /// <summary>Does all of a replacement that can fail, and returns the step that makes it take effect.</summary>
-    internal Action PrepareReplace(IEnumerable<T> designs)
+    /// <summary>Does all that can fail in taking a table from the server, and returns the step that puts it in place.</summary>
+    internal Action PrepareFill(List<T> designs)
     {
-        List<T> rows =
-            duplicates == DuplicateIds.LastReplaces
-                ? [.. designs.GroupBy(idOf, (_, same) => same.Last())]
-                : [.. designs];
-        var byId = rows.DistinctBy(idOf).ToDictionary(idOf);
-        if (duplicates == DuplicateIds.Refused && byId.Count < rows.Count)
-            throw new FormatException($"Two {typeof(T).Name} rows share an id.");
-        return () => contents = new(rows, byId);
+        if (Merge is not null)
+            return () => designs.ForEach(Add);
+
+        var filled = ContentsOf(designs);
+        return () => contents = filled;
     }
 
     /// <summary>The rows grouped by another key. The grouping is kept per delegate, so pass a static lambda.</summary>
-    internal ILookup<int, T> By(Func<T, int> keyOf)
+    internal ILookup<TKey, T> By<TKey>(Func<T, TKey> keyOf)
     {
         var current = contents;
-        return current.Groupings.GetOrAdd(keyOf, static (keyOf, rows) => rows.ToLookup(keyOf), current.Rows);
+        return (ILookup<TKey, T>)(
+            current.Groupings.TryGetValue(keyOf, out var kept)
+                ? kept
+                : current.Groupings[keyOf] = current.Rows.ToLookup(keyOf)
+        );
+    }
+
+    private Contents ContentsOf(IEnumerable<T> designs)
+    {
+        List<T> rows =
+        [
+            .. duplicates == DuplicateIds.LastReplaces ? designs.GroupBy(idOf, (_, same) => same.Last()) : designs,
+        ];
+        var byId = rows.DistinctBy(idOf).ToDictionary(idOf);
+        if (duplicates == DuplicateIds.Refused && byId.Count < rows.Count)
+            throw new FormatException($"Two {typeof(T).Name} rows share an id.");
+        if (UniqueKey is not null && rows.DistinctBy(UniqueKey).Count() < rows.Count)
+            throw new FormatException($"Two {typeof(T).Name} rows share a key.");
+        return new(rows, byId);
     }
 
     private sealed record Contents(List<T> Rows, Dictionary<int, T> ById)
     {
-        public ConcurrentDictionary<Func<T, int>, ILookup<int, T>> Groupings { get; } = new();
+        public ConcurrentDictionary<Delegate, object> Groupings { get; } = new();
     }
 }
 

@@ -51,4 +51,7 @@ public abstract class VnObject
     public XElement ToElement() => WireMap.Of(GetType()).Write(this);
 
     public string Serialize() => ToElement().ToString(SaveOptions.DisableFormatting);
+
+    /// <summary>Takes over all that travels from a newer copy. Lists and nested records are then shared with it.</summary>
+    protected void CopyWireMembers(VnObject other) => WireMap.Of(GetType()).Copy(other, this);
 }

@@ -16,6 +16,9 @@ public sealed class WireAttribute(string? name = null) : Attribute
     /// <summary>The member that an enumeration takes when the text names none. Its zero by default.</summary>
     public object? Fallback { get; set; }
 
+    /// <summary>An attribute whose absence fails the whole record.</summary>
+    public bool Required { get; set; }
+
     /// <summary>A text that names no member of the enumeration fails the whole record.</summary>
     public bool Strict { get; set; }
 

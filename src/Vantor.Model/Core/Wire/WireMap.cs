@@ -13,6 +13,7 @@ internal sealed class WireMap
     private readonly Type type;
     private readonly OrderedDictionary<string, (PropertyInfo Property, WireText Text)> attributes = [];
     private readonly OrderedDictionary<string, Child> children = [];
+    private readonly List<string> required = [];
 
     private WireMap(Type type)
     {
@@ -31,6 +32,12 @@ internal sealed class WireMap
 
     public object Read(XElement element)
     {
+        foreach (var name in required)
+        {
+            if (element.Attribute(name) is null)
+                throw new FormatException($"<{element.Name}> lacks its {name}.");
+        }
+
         var record = Activator.CreateInstance(type)!;
         foreach (var attribute in element.Attributes())
         {
@@ -61,6 +68,14 @@ internal sealed class WireMap
         return element;
     }
 
+    public void Copy(object source, object target)
+    {
+        foreach (
+            var property in attributes.Values.Select(a => a.Property).Concat(children.Values.Select(c => c.Property))
+        )
+            property.SetValue(target, property.GetValue(source));
+    }
+
     private static string RootNameOf(Type type) => type.GetCustomAttribute<WireRootAttribute>()?.Name ?? type.Name;
 
     private static void Set(object record, PropertyInfo property, object value) =>
@@ -71,6 +86,8 @@ internal sealed class WireMap
     {
         var valueType = property.PropertyType;
         var name = options.Name ?? property.Name;
+        if (options.Required)
+            required.Add(name);
         if (WireText.For(valueType, options) is { } text)
             attributes.TryAdd(name, (property, text));
         else if (valueType.IsSubclassOf(typeof(VnObject)))

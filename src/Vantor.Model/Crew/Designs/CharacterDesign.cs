@@ -75,6 +75,8 @@ public sealed class CharacterDesign : VnObject
             _ => 0,
         };
 
+    public SpriteDesign? ProfileSprite => SpriteDesign.Find(ProfileSpriteId);
+
     public bool HasFlag(CharacterDesignFlagType flag) => (Flags & (int)flag) != 0;
 }
 

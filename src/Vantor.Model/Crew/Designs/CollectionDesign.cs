@@ -18,6 +18,10 @@ public sealed class CollectionDesign : VnObject
     public int HaloAnimationId { get; set; }
     public string ColorString { get; set; } = "";
 
+    public SpriteDesign? BannerSprite => SpriteDesign.Find(SpriteId);
+    public SpriteDesign? IconSprite => SpriteDesign.Find(IconSpriteId);
+    public VnAnimation? HaloVnAnimation => VnAnimation.Find(HaloAnimationId);
+
     public double BonusFor(int members) =>
         members < MinCombo ? 0 : BaseEnhancementValue + StepEnhancementValue * (Math.Min(members, MaxCombo) - MinCombo);
 }

@@ -34,6 +34,9 @@ public sealed class DrawDesign : VnObject
     }
 
     public VnResourceGroup Cost { get; private set; } = new();
+
+    public SpriteDesign? DrawSprite => SpriteDesign.Find(DrawSpriteId);
+    public SpriteDesign? BackgroundSprite => SpriteDesign.Find(BackgroundSpriteId);
 }
 
 /// <summary>What a draw yields.</summary>

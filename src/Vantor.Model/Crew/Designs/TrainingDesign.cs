@@ -27,6 +27,8 @@ public sealed class TrainingDesign : VnObject
     public int Fatigue { get; set; }
     public int TrainingSpriteId { get; set; }
     public TrainingAnimationStyle TrainingAnimationStyle { get; set; }
+
+    public SpriteDesign? Sprite => SpriteDesign.Find(TrainingSpriteId);
 }
 
 /// <summary>What a crew member is seen doing during a training.</summary>

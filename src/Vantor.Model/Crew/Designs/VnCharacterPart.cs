@@ -9,6 +9,9 @@ public sealed class VnCharacterPart : VnObject
     public CharacterPartType CharacterPartType { get; set; }
     public int StandardSpriteId { get; set; }
     public int ActionSpriteId { get; set; }
+
+    public SpriteDesign? StandardSprite => SpriteDesign.Find(StandardSpriteId);
+    public SpriteDesign? ActionSprite => SpriteDesign.Find(ActionSpriteId);
 }
 
 /// <summary>The three parts that a crew figure is drawn from.</summary>

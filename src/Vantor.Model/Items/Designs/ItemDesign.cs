@@ -115,6 +115,14 @@ public sealed class ItemDesign : VnObject
     public RoomDesign? RoomDesign => DesignCatalog.Current.RoomDesigns.Find(RoomDesignId);
     public CharacterDesign? CharacterDesign => DesignCatalog.Current.CharacterDesigns.Find(CharacterDesignId);
     public TrainingDesign? TrainingDesign => DesignCatalog.Current.TrainingDesigns.Find(TrainingDesignId);
+    public SituationDesign? SituationDesign => DesignCatalog.Current.SituationDesigns.Find(SituationDesignId);
+
+    public SpriteDesign? ImageSprite => SpriteDesign.Find(ImageSpriteId);
+    public SpriteDesign? LogoSprite => SpriteDesign.Find(LogoSpriteId);
+    public SpriteDesign? BorderSprite => SpriteDesign.Find(BorderSpriteId);
+    public SpriteDesign? SkinParticleSprite => SpriteDesign.Find(ParticleSpriteId);
+    public VnAnimation? Animation => VnAnimation.Find(AnimationId);
+    public VnAnimation? ActiveAnimation => VnAnimation.Find(ActiveAnimationId);
 
     public bool HasFlag(ItemDesignFlagType flag) => (Flags & (int)flag) != 0;
 }
@@ -154,4 +162,8 @@ public sealed class ItemDesignMetadata : VnJsonObject
         get;
         set => field = CheckedColor(value);
     }
+
+    public SpriteDesign? BackgroundSprite => SpriteDesign.Find(BackgroundSpriteId);
+    public SpriteDesign? DestroyedSprite => SpriteDesign.Find(DestroyedSpriteId);
+    public VnAnimation? IdleAnimation => VnAnimation.Find(IdleAnimationId);
 }

@@ -26,6 +26,8 @@ public sealed class ResearchDesign : VnObject
     /// <summary>The steps of a line are ranked by what they grant, so two with one argument share a level.</summary>
     public int Level =>
         1 + DesignCatalog.Current.ResearchOfLine(RootResearchDesignId).Count(step => step.Argument < Argument);
+
+    public SpriteDesign? Sprite => SpriteDesign.Find(ImageSpriteId);
 }
 
 /// <summary>What a research's argument means.</summary>

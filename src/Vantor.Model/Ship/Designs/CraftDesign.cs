@@ -18,6 +18,8 @@ public sealed class CraftDesign : VnObject
     public CraftTargetType CraftTargetType { get; set; }
 
     public MissileDesign? MissileDesign => DesignCatalog.Current.MissileDesigns.Find(MissileDesignId);
+
+    public SpriteDesign? Sprite => SpriteDesign.Find(SpriteId);
 }
 
 /// <summary>How a craft attacks.</summary>

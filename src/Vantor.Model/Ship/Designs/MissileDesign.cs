@@ -48,6 +48,11 @@ public sealed class MissileDesign : VnObject
     public string ExplosionTypeName =>
         ExplosionType == ExplosionType.RandomUnique ? "Unique Random" : ExplosionType.ToString();
 
+    public SpriteDesign? Sprite => SpriteDesign.Find(SpriteId);
+    public VnAnimation? VnAnimation => VnAnimation.Find(AnimationId);
+    public VnAnimation? HitVnAnimation => VnAnimation.Find(HitAnimationId);
+    public VnAnimation? LaunchVnAnimation => VnAnimation.Find(LaunchAnimationId);
+
     /// <summary>The value that a rule compares when it chooses between missiles.</summary>
     public double GetProperty(ConditionTypeParameter key) =>
         key switch
@@ -97,6 +102,9 @@ public sealed class MissileDesignMetadata : VnJsonObject
         get;
         set => field = CheckedColor(value);
     } = White;
+
+    public VnAnimation? VolleyAnimation => VnAnimation.Find(VolleyAnimationId);
+    public VnAnimation? VolleyLaunchAnimation => VnAnimation.Find(VolleyLaunchAnimationId);
 }
 
 /// <summary>The kind of a projectile.</summary>

@@ -108,6 +108,10 @@ public sealed class RoomDesign : VnObject
     public bool IsSingleGrid => Rows == 1 && Columns == 1;
     public bool IsAmmoRoom => ManufactureType is ItemType.Missile or ItemType.Craft or ItemType.Android;
 
+    public SpriteDesign? InteriorSprite => SpriteDesign.Find(ImageSpriteId);
+    public SpriteDesign? ConstructionSprite => SpriteDesign.Find(ConstructionSpriteId);
+    public SpriteDesign? LogoSprite => SpriteDesign.Find(LogoSpriteId);
+
     public bool HasFlag(RoomFlags flag) => (Flags & (int)flag) > 0;
 
     /// <summary>Superweapons are sold among the weapons.</summary>
@@ -146,4 +150,10 @@ public sealed class RoomDesignMetadata : VnJsonObject
     /// <summary>"#RRGGBB" or "#RRGGBBAA".</summary>
     [JsonProperty("ChargingColor")]
     public string? ChargingColorString { get; set; }
+
+    [JsonIgnore]
+    public SpriteDesign? ChargingParticleMainTexture => SpriteDesign.Find(ChargingParticleMainTextureId);
+
+    [JsonIgnore]
+    public SpriteDesign? ChargingParticleTrailTexture => SpriteDesign.Find(ChargingParticleTrailTextureId);
 }

@@ -30,6 +30,8 @@ public sealed class RoomDesignSprite : VnObject
 
     /// <summary>Null when the row overrides nothing.</summary>
     public RoomDesignSpriteMetadata? Metadata { get; private set; }
+
+    public SpriteDesign? Sprite => SpriteDesign.Find(SpriteId);
 }
 
 /// <summary>What a room skin replaces besides the room's own pictures. 0 leaves a thing as it is.</summary>
@@ -44,6 +46,11 @@ public sealed class RoomDesignSpriteMetadata : VnJsonObject
 
     public MissileDesign? CustomMissileDesign => DesignCatalog.Current.MissileDesigns.Find(CustomMissileDesignId);
     public CraftDesign? CustomCraftDesign => DesignCatalog.Current.CraftDesigns.Find(CustomCraftDesignId);
+
+    public SpriteDesign? LiftOverrideSprite => SpriteDesign.Find(LiftOverrideSpriteId);
+    public SpriteDesign? CustomShieldActive => SpriteDesign.Find(CustomShieldActiveSpriteId);
+    public SpriteDesign? CustomShieldHit => SpriteDesign.Find(CustomShieldHitSpriteId);
+    public SpriteDesign? CustomEngineTrail => SpriteDesign.Find(CustomEngineTrailSpriteId);
 }
 
 /// <summary>Which of a room's pictures a row gives.</summary>

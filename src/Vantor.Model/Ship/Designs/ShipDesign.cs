@@ -71,6 +71,17 @@ public sealed class ShipDesign : VnObject
     public ShipDesign? RequiredShipDesign => DesignCatalog.Current.ShipDesigns.Find(RequiredShipDesignId);
     public ShipDesign? UnlockFromShipDesign => DesignCatalog.Current.ShipDesigns.Find(UnlockFromShipDesignId);
 
+    public SpriteDesign? ExteriorSprite => SpriteDesign.Find(ExteriorSpriteId);
+    public SpriteDesign? InteriorSprite => SpriteDesign.Find(InteriorSpriteId);
+    public SpriteDesign? LogoSprite => SpriteDesign.Find(LogoSpriteId);
+    public SpriteDesign? MiniShipSprite => SpriteDesign.Find(MiniShipSpriteId);
+    public SpriteDesign? RoomFrameSprite => SpriteDesign.Find(RoomFrameSpriteId);
+    public SpriteDesign? LiftSprite => SpriteDesign.Find(LiftSpriteId);
+    public SpriteDesign? DoorFrameLeftSprite => SpriteDesign.Find(DoorFrameLeftSpriteId);
+    public SpriteDesign? DoorFrameRightSprite => SpriteDesign.Find(DoorFrameRightSpriteId);
+    public SpriteDesign? ThrustParticleSprite => SpriteDesign.Find(ThrustParticleSpriteId);
+    public SpriteDesign? HpBarSprite => SpriteDesign.Find("roomHpBar");
+
     private int CountCells(GridType type) => Mask.Count(digit => digit - '0' == (int)type);
 }
 

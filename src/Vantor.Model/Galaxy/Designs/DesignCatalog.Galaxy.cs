@@ -1,0 +1,8 @@
+namespace Vantor.Model;
+
+public sealed partial class DesignCatalog
+{
+    public DesignTable<StarSystemDesign> StarSystems { get; } = new(d => d.StarSystemId);
+    public DesignTable<StarSystemLinkDesign> StarSystemLinks { get; } = new(d => d.StarSystemLinkId);
+    public DesignTable<PlanetDesign> Planets { get; } = new(d => d.PlanetId);
+}

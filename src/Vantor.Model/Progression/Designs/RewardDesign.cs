@@ -1,0 +1,84 @@
+namespace Vantor.Model;
+
+/// <summary>A reward earned or bought outside the bank: in the tournament shop or on a battle pass.</summary>
+public sealed class RewardDesign : VnObject
+{
+    private const int MysteryMargin = 50;
+
+    public int RewardDesignId { get; set; }
+    public string RewardName { get; set; } = "";
+    public string RewardDescription { get; set; } = "";
+    public RewardType RewardType { get; set; }
+
+    /// <summary>What the reward gives, as a reward string.</summary>
+    public string ArgumentString { get; set; } = "";
+    public string PriceString { get; set; } = "";
+    public string RequirementString { get; set; } = "";
+    public int AvailableQuantity { get; set; }
+    public int MaxPerUser { get; set; }
+    public DateTime AvailableFrom { get; set; }
+    public DateTime AvailableTo { get; set; }
+    public int AvailableEveryXDays { get; set; }
+
+    /// <summary>For a tournament reward, the bits of a player's status that mark it as claimed.</summary>
+    public int Flags { get; set; }
+    public int SeasonDesignId { get; set; }
+    public int BattlePassTierIndex { get; set; }
+    public int OrderIndex { get; set; }
+    public int Grids { get; set; }
+    public int BackgroundSpriteId { get; set; }
+    public int SpriteId { get; set; }
+
+    [Wire("Metadata")]
+    public string MetadataString
+    {
+        get;
+        set => (field, Metadata) = (value, VnJsonObject.Create<RewardDesignMetadata>(value));
+    } = "";
+
+    /// <summary>Null when the text is not valid JSON.</summary>
+    public RewardDesignMetadata? Metadata { get; private set; } = new();
+
+    /// <summary>In reward points.</summary>
+    public int Price => SafeParse.IntOrZero(PriceString.Split(':')[^1]);
+    public bool IsBattlePassReward => RewardType is RewardType.BattlePassStandard or RewardType.BattlePassPremium;
+
+    public bool IsAvailable
+    {
+        get
+        {
+            var now = ServerClock.Now;
+            return now > AvailableFrom
+                && now < AvailableTo
+                && (AvailableEveryXDays == 0 || (now - AvailableFrom).Days % AvailableEveryXDays == 0);
+        }
+    }
+
+    /// <summary>A reward far beyond a player's means is shown without saying what it is.</summary>
+    public bool IsMysteryFor(int rewardPoints) => Price > 2L * rewardPoints + MysteryMargin;
+}
+
+/// <summary>How a reward's card is drawn.</summary>
+public sealed class RewardDesignMetadata : VnJsonObject
+{
+    public int RewardForegroundSpriteId { get; set; }
+    public int CustomQuantitySpriteId { get; set; }
+    public int ImagePaddingPercent
+    {
+        get;
+        set => field = Math.Clamp(value, 0, 100);
+    } = 100;
+
+    public SpriteDesign? RewardForegroundSpriteDesign => SpriteDesign.Find(RewardForegroundSpriteId);
+    public SpriteDesign? CustomQuantitySpriteDesign => SpriteDesign.Find(CustomQuantitySpriteId);
+}
+
+/// <summary>Where a reward is offered.</summary>
+public enum RewardType
+{
+    None,
+    FrequentFlyer,
+    Tournament,
+    BattlePassStandard,
+    BattlePassPremium,
+}
