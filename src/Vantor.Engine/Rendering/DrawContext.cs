@@ -1,0 +1,117 @@
+using SkiaSharp;
+
+namespace Vantor.Engine;
+
+/// <summary>What a drawable draws with: the canvas, the way from its space to the screen, and the inherited tint.</summary>
+internal sealed partial class DrawContext
+{
+    private Matrix4x4 worldToDevice;
+    private SKMatrix localToDevice;
+    private bool isCanvasInDeviceSpace;
+
+    public SKCanvas Canvas { get; private set; } = null!;
+
+    /// <summary>Null while overlays are drawn.</summary>
+    public Camera? Camera { get; private set; }
+
+    /// <summary>The product of the groups above the drawable.</summary>
+    public Color Tint { get; set; } = Color.White;
+
+    /// <summary>From local space with y turned down, as Skia has it, to device pixels.</summary>
+    public SKMatrix LocalToDevice => localToDevice;
+
+    /// <summary>True when the object is neither turned nor tilted on the screen.</summary>
+    public bool IsUpright { get; private set; }
+
+    /// <summary>Device pixels for each local unit.</summary>
+    public float PixelsPerUnit => new Vector2(localToDevice.SkewX, localToDevice.ScaleY).Length();
+
+    /// <summary>The part of the device that the clips in force leave open.</summary>
+    public SKRect VisibleArea { get; private set; }
+
+    public static SKRect ToSkia(Rect rect) => new(rect.X, -rect.YMax, rect.XMax, -rect.Y);
+
+    public static SKPoint ToSkia(Vector2 point) => new(point.X, -point.Y);
+
+    public static SKColor ToSkia(Color color) =>
+        new(Color.ToByte(color.R), Color.ToByte(color.G), Color.ToByte(color.B), Color.ToByte(color.A));
+
+    /// <summary>The canvas, set up for local space with y down: convert coordinates with <c>ToSkia</c>.</summary>
+    public SKCanvas UseLocalSpace()
+    {
+        Canvas.SetMatrix(in localToDevice);
+        isCanvasInDeviceSpace = false;
+        return Canvas;
+    }
+
+    /// <summary>The canvas, set up for device pixels. Do not change its matrix without restoring it.</summary>
+    public SKCanvas UseDeviceSpace()
+    {
+        if (!isCanvasInDeviceSpace)
+            Canvas.ResetMatrix();
+        isCanvasInDeviceSpace = true;
+        return Canvas;
+    }
+
+    /// <summary>The device rectangle round a local one.</summary>
+    public SKRect ToDevice(Rect local)
+    {
+        if (!IsUpright)
+            return localToDevice.MapRect(ToSkia(local));
+        var (a, b) = (ToDevice(local.Min), ToDevice(local.Max));
+        return new(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+    }
+
+    public SKPoint ToDevice(Vector2 local)
+    {
+        ref readonly var m = ref localToDevice;
+        var w = m.Persp0 * local.X - m.Persp1 * local.Y + m.Persp2;
+        return new((m.ScaleX * local.X - m.SkewX * local.Y + m.TransX) / w, (m.SkewY * local.X - m.ScaleY * local.Y + m.TransY) / w);
+    }
+
+    public bool IsVisible(Rect local) => ToDevice(local).IntersectsWith(VisibleArea);
+
+    /// <summary>For <see cref="IDrawClip"/>, or between <see cref="Save"/> and <see cref="Restore"/>.</summary>
+    public void ClipRect(Rect local)
+    {
+        UseLocalSpace().ClipRect(ToSkia(local));
+        VisibleArea = SKRect.Intersect(VisibleArea, ToDevice(local));
+    }
+
+    public SavedState Save() => new(Canvas.Save(), VisibleArea);
+
+    public void Restore(SavedState state)
+    {
+        Canvas.RestoreToCount(state.SaveCount);
+        (VisibleArea, isCanvasInDeviceSpace) = (state.VisibleArea, false);
+    }
+
+    public void Begin(SKCanvas canvas, Camera? camera)
+    {
+        (Canvas, Camera, isCanvasInDeviceSpace) = (canvas, camera, false);
+        VisibleArea = SKRect.Create(Screen.Width, Screen.Height);
+        var flip = Matrix4x4.CreateScale(1, -1, 1) * Matrix4x4.CreateTranslation(0, Screen.Height, 0);
+        worldToDevice = (camera?.WorldToScreenMatrix ?? Matrix4x4.Identity) * flip;
+    }
+
+    /// <summary>How far along the camera's view a point lies.</summary>
+    public float DistanceTo(Vector3 world) => Vector4.Transform(world, worldToDevice).W;
+
+    /// <summary>Makes a space the local one; false when it lies behind the camera or is scaled to nothing.</summary>
+    public bool Enter(in Matrix4x4 localToWorld)
+    {
+        const float Negligible = 1e-6f;
+        var m = localToWorld * worldToDevice;
+        if (!(m.M44 > 0))
+            return false;
+        var k = 1 / m.M44;
+        var isFlat = (MathF.Abs(m.M14) + MathF.Abs(m.M24)) * k < Negligible;
+        IsUpright = isFlat && (MathF.Abs(m.M12) + MathF.Abs(m.M21)) * k < Negligible * 100;
+        var (skewX, skewY) = IsUpright ? (0, 0) : (-m.M21 * k, m.M12 * k);
+        var (tiltX, tiltY) = isFlat ? (0, 0) : (m.M14 * k, -m.M24 * k);
+        localToDevice = new(m.M11 * k, skewX, m.M41 * k, skewY, -m.M22 * k, m.M42 * k, tiltX, tiltY, 1);
+        return m.M11 * m.M22 != m.M12 * m.M21;
+    }
+
+    public readonly record struct SavedState(int SaveCount, SKRect VisibleArea);
+}
