@@ -28,6 +28,7 @@ public static partial class EngineLoop
     {
         MainThread.Install();
         Time.Advance(deltaSeconds);
+        InputFeed.Advance();
         Scenes.AdvanceLoads();
         Lifecycle.RunStarts();
         DispatchInput();
@@ -67,6 +68,7 @@ public static partial class EngineLoop
         Lifecycle.Reset();
         Templates.Blueprints.Clear();
         ResetInterface();
+        InputFeed.Reset();
         Guarded.Run(ShutDown);
         MainThread.Uninstall();
         Time.Reset();

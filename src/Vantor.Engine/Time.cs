@@ -30,5 +30,6 @@ public static class Time
         FrameCount++;
     }
 
-    internal static void Reset() => (Delta, RealDelta, ExactElapsed, ExactRealElapsed, FrameCount, Scale) = (0, 0, 0, 0, 0, 1);
+    internal static void Reset() =>
+        (Delta, RealDelta, ExactElapsed, ExactRealElapsed, FrameCount, Scale) = (0, 0, 0, 0, 0, 1);
 }

@@ -55,6 +55,8 @@ public sealed class Sprite : IDestroyable
         var all = SKRectI.Create(Texture.Width, Texture.Height);
         var area = SKRectI.Round(SKRect.Create(Rect.X, Texture.Height - Rect.YMax, Width, Height));
         area.Intersect(all);
-        return area == all ? whole : area.Width > 0 && area.Height > 0 ? whole.Subset(area) : null;
+        return area == all ? whole
+            : area.Width > 0 && area.Height > 0 ? whole.Subset(area)
+            : null;
     }
 }

@@ -48,7 +48,8 @@ public readonly record struct Color(float R, float G, float B, float A = 1)
         var bits = hex.Length <= 4 ? 4 : 8;
         var channels = hex.Length * 4 / bits;
         var max = (1u << bits) - 1;
-        float Channel(int index) => index < channels ? ((value >> (bits * (channels - 1 - index))) & max) / (float)max : 1;
+        float Channel(int index) =>
+            index < channels ? ((value >> (bits * (channels - 1 - index))) & max) / (float)max : 1;
         color = new(Channel(0), Channel(1), Channel(2), Channel(3));
         return true;
     }

@@ -47,7 +47,9 @@ public sealed class BoxCollider : Component
         Maths.Approximately(a.Distance, b.Distance) ? 0 : a.Distance.CompareTo(b.Distance);
 
     private RayHit? Hit(Ray ray, int layerMask) =>
-        (layerMask & (1 << Owner.Layer)) != 0 && ray.TryHit(Owner, out var point, out var distance) && Bounds.Contains(point)
+        (layerMask & (1 << Owner.Layer)) != 0
+        && ray.TryHit(Owner, out var point, out var distance)
+        && Bounds.Contains(point)
             ? new RayHit(this, ray.PointAt(distance), distance)
             : null;
 }

@@ -8,7 +8,10 @@ public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
     /// <summary>Where the ray meets the plane at a depth, or null when it points away from it.</summary>
     public Vector3? HitPlane(float z = 0) =>
         (z - Origin.Z) / Direction.Z is >= 0 and < float.PositiveInfinity and var distance
-            ? PointAt(distance) with { Z = z }
+            ? PointAt(distance) with
+            {
+                Z = z,
+            }
             : null;
 
     /// <summary>Where the ray meets an object's own plane: the point in the object's space, and how far away.</summary>

@@ -29,7 +29,9 @@ internal sealed partial class DrawContext
         if (!style.FlipX && !style.FlipY)
             return;
         var center = ToSkia(area.Center);
-        localToDevice = localToDevice.PreConcat(SKMatrix.CreateScale(style.FlipX ? -1 : 1, style.FlipY ? -1 : 1, center.X, center.Y));
+        localToDevice = localToDevice.PreConcat(
+            SKMatrix.CreateScale(style.FlipX ? -1 : 1, style.FlipY ? -1 : 1, center.X, center.Y)
+        );
     }
 
     private void DrawShape(in Brush brush, Rect area, in SpriteStyle style)
@@ -80,7 +82,12 @@ internal sealed partial class DrawContext
 
     private void DrawRepeating(in Brush brush, Rect area, SKMatrix imageToLocal)
     {
-        using var shader = brush.Image.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat, SamplingFor(brush.Sprite, PixelsPerUnit * imageToLocal.ScaleY), imageToLocal);
+        using var shader = brush.Image.ToShader(
+            SKShaderTileMode.Repeat,
+            SKShaderTileMode.Repeat,
+            SamplingFor(brush.Sprite, PixelsPerUnit * imageToLocal.ScaleY),
+            imageToLocal
+        );
         brush.Paint.Shader = shader;
         UseLocalSpace().DrawRect(ToSkia(area), brush.Paint);
         brush.Paint.Shader = null;

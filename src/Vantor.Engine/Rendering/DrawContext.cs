@@ -66,7 +66,10 @@ internal sealed partial class DrawContext
     {
         ref readonly var m = ref localToDevice;
         var w = m.Persp0 * local.X - m.Persp1 * local.Y + m.Persp2;
-        return new((m.ScaleX * local.X - m.SkewX * local.Y + m.TransX) / w, (m.SkewY * local.X - m.ScaleY * local.Y + m.TransY) / w);
+        return new(
+            (m.ScaleX * local.X - m.SkewX * local.Y + m.TransX) / w,
+            (m.SkewY * local.X - m.ScaleY * local.Y + m.TransY) / w
+        );
     }
 
     public bool IsVisible(Rect local) => ToDevice(local).IntersectsWith(VisibleArea);

@@ -26,7 +26,8 @@ internal static class Renderer
         canvas.RestoreToCount(saveCount);
     }
 
-    public static void DrawSubtree(DrawRoot root, DrawContext context) => DrawInOrder(root.Owner, context.Tint, context);
+    public static void DrawSubtree(DrawRoot root, DrawContext context) =>
+        DrawInOrder(root.Owner, context.Tint, context);
 
     private static void Collect(SceneObject node, Color tint, bool isUnderRoot)
     {

@@ -19,8 +19,24 @@ public static class SortingLayers
     public const string UI = "UI";
 
     private static readonly string[] BackToFront =
-        [Background, Default, Thrusters, Interior, Grid, RoomInner, LiftContainer, CharacterParts, RoomOuter, Text, Exterior, Shield, Outside, UI];
+    [
+        Background,
+        Default,
+        Thrusters,
+        Interior,
+        Grid,
+        RoomInner,
+        LiftContainer,
+        CharacterParts,
+        RoomOuter,
+        Text,
+        Exterior,
+        Shield,
+        Outside,
+        UI,
+    ];
 
     /// <summary>A layer's place in the order. An unknown name sorts as <see cref="Default"/>.</summary>
-    public static int IndexOf(string name) => Array.IndexOf(BackToFront, name) is >= 0 and var index ? index : IndexOf(Default);
+    public static int IndexOf(string name) =>
+        Array.IndexOf(BackToFront, name) is >= 0 and var index ? index : IndexOf(Default);
 }

@@ -97,7 +97,10 @@ internal static class Lifecycle
     private static Hook HooksOf(Type type)
     {
         if (!HooksByType.TryGetValue(type, out var hooks))
-            HooksByType[type] = hooks = IfOverridden(type, Hook.Frame) | IfOverridden(type, Hook.LateFrame) | IfOverridden(type, Hook.FixedStep);
+            HooksByType[type] = hooks =
+                IfOverridden(type, Hook.Frame)
+                | IfOverridden(type, Hook.LateFrame)
+                | IfOverridden(type, Hook.FixedStep);
         return hooks;
     }
 

@@ -23,8 +23,10 @@ internal static class Messages
             : type.GetMethods(Declared)
                 .Where(method => method.Name == name && Accepts(method.GetParameters(), argument))
                 .OrderBy(method => method.GetParameters().Length == 0 == (argument is null) ? 0 : 1)
-                .FirstOrDefault() ?? FindMethod(type.BaseType, name, argument);
+                .FirstOrDefault()
+                ?? FindMethod(type.BaseType, name, argument);
 
     private static bool Accepts(ParameterInfo[] parameters, object? argument) =>
-        parameters is [] || (parameters is [var only] && (argument is null || only.ParameterType.IsInstanceOfType(argument)));
+        parameters is []
+        || (parameters is [var only] && (argument is null || only.ParameterType.IsInstanceOfType(argument)));
 }

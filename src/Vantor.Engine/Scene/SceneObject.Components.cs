@@ -46,7 +46,9 @@ public sealed partial class SceneObject
     /// <summary>Searches this object, then its descendants, depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false)
         where T : class =>
-        SelfAndDescendants(includeInactive).Select(node => node.GetComponent<T>()).FirstOrDefault(found => found is not null);
+        SelfAndDescendants(includeInactive)
+            .Select(node => node.GetComponent<T>())
+            .FirstOrDefault(found => found is not null);
 
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false)
         where T : class => [.. SelfAndDescendants(includeInactive).SelectMany(node => node.components.OfType<T>())];

@@ -68,13 +68,15 @@ public sealed partial class SceneObject
     public Rect Rect { get; private set; }
 
     /// <summary>The rectangle between the world positions of two opposite corners.</summary>
-    public Rect WorldRect => Rect.FromCorners(TransformPoint(Rect.Min.WithZ()).XY(), TransformPoint(Rect.Max.WithZ()).XY());
+    public Rect WorldRect =>
+        Rect.FromCorners(TransformPoint(Rect.Min.WithZ()).XY(), TransformPoint(Rect.Max.WithZ()).XY());
 
     private Vector2 AnchorSpan => Parent is null ? default : Parent.size * (anchorMax - anchorMin);
     private Vector2 AnchorPoint =>
         Parent is null ? default : Parent.Rect.Min + Parent.size * (anchorMin + (anchorMax - anchorMin) * pivot);
 
-    public void SetOffsets(Vector2 min, Vector2 max) => SetRect(anchorMin, anchorMax, min + (max - min) * pivot, max - min);
+    public void SetOffsets(Vector2 min, Vector2 max) =>
+        SetRect(anchorMin, anchorMax, min + (max - min) * pivot, max - min);
 
     /// <summary>Sets several values with a single notification.</summary>
     public void SetRect(Vector2 anchorMin, Vector2 anchorMax, Vector2 anchoredPosition, Vector2 sizeDelta)

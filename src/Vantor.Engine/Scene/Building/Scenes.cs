@@ -69,7 +69,9 @@ public static class Scenes
         where T : class => [.. AllObjects(includeInactive).SelectMany(node => node.GetComponents<T>())];
 
     public static IEnumerable<SceneObject> AllObjects(bool includeInactive = false) =>
-        RootList.FindAll(root => includeInactive || root.ActiveSelf).SelectMany(root => root.SelfAndDescendants(includeInactive));
+        RootList
+            .FindAll(root => includeInactive || root.ActiveSelf)
+            .SelectMany(root => root.SelfAndDescendants(includeInactive));
 
     internal static void AdvanceLoads()
     {

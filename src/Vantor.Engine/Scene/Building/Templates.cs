@@ -21,7 +21,9 @@ public static class Templates
     public static SceneObject? Instantiate(string name, SceneObject? parent = null)
     {
         if (Blueprints.TryGetValue(name, out var build))
-            return BuildScope.Run(() => build() is { } root ? Adopt(root, name[(name.LastIndexOf('/') + 1)..], parent) : null);
+            return BuildScope.Run(() =>
+                build() is { } root ? Adopt(root, name[(name.LastIndexOf('/') + 1)..], parent) : null
+            );
         Log.MissingAsset("template", name);
         return null;
     }
