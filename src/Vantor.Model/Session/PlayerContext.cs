@@ -1,0 +1,32 @@
+namespace Vantor.Model;
+
+/// <summary>
+/// What records need to know about the signed-in player. The client's managers keep the shared one up to date; the
+/// server brings its own for each request.
+/// </summary>
+public sealed class PlayerContext
+{
+    private static readonly Ambient<PlayerContext> Ambient = new(new PlayerContext());
+
+    public static PlayerContext Current => Ambient.Current;
+
+    /// <summary>The player's ship. Empty until one has been downloaded.</summary>
+    public VnMainShip Ship { get; set; } = new();
+
+    public ResearchLog Research { get; } = new();
+
+    /// <summary>The player is running the alliance's station, where supplies pay for everything.</summary>
+    public bool StationLogin { get; set; }
+
+    /// <summary>The account is one that mission ships are authored with, so construction takes no time.</summary>
+    public bool IsMissionUser { get; set; }
+
+    /// <summary>Answers when the battle being replayed was fought, or null outside a replay.</summary>
+    public Func<DateTime?>? ReplayDate { get; set; }
+
+    /// <summary>Server time, except that a replay sees the time at which its battle was fought.</summary>
+    public DateTime BattleAwareNow => ReplayDate?.Invoke() ?? ServerClock.Now;
+
+    /// <summary>Makes this the current player of the calling flow until the result is disposed.</summary>
+    public IDisposable Use() => Ambient.Use(this);
+}

@@ -1,0 +1,257 @@
+using System.Numerics;
+
+namespace Vantor.Model;
+
+/// <summary>Where a room is in its life. A room in the inventory is stored, not on the grid.</summary>
+public enum RoomStatus
+{
+    Building,
+    Normal,
+    Inventory,
+    Upgrading,
+}
+
+/// <summary>One room of a ship as the server describes it.</summary>
+[WireRoot("Room")]
+public class VnRoom : VnObject, IGridOccupant
+{
+    /// <summary>The most seconds that a switch between two designs of one tree and level may take.</summary>
+    public const int ROOM_SWITCH_TIME = 3600;
+
+    private RoomDesign? design;
+
+    /// <summary>Below 1 while the room is a placeholder that the server has not stored yet.</summary>
+    public int RoomId { get; set; }
+    public int RoomDesignId { get; set; }
+    public int ShipId { get; set; }
+
+    /// <summary>Construction whose time has run out reads as finished before the server confirms it.</summary>
+    public virtual RoomStatus RoomStatus
+    {
+        get =>
+            StoredStatus is RoomStatus.Building or RoomStatus.Upgrading && ConstructionTimeRemaining <= 0
+                ? RoomStatus.Normal
+                : StoredStatus;
+        set => StoredStatus = value;
+    }
+
+    public int Row { get; set; }
+    public int Column { get; set; }
+    public DateTime ManufactureStartDate
+    {
+        get;
+        set => field = value.WholeSeconds();
+    } = WireDate.Origin;
+    public DateTime ConstructionStartDate
+    {
+        get;
+        set => field = value.WholeSeconds();
+    } = WireDate.Origin;
+    public int RandomSeed { get; set; }
+    public int Manufactured { get; set; }
+    public int UpgradeRoomDesignId { get; set; }
+    public int CapacityUsed { get; set; }
+    public int TargetRoomId { get; set; }
+    public int TargetCraftId { get; set; }
+    public int AssignedPower { get; set; }
+    public int SystemPower { get; set; }
+    public int PowerGenerated { get; set; }
+    public int TotalDamage { get; set; }
+
+    public decimal Progress
+    {
+        get;
+        set => field = Math.Min(1, Math.Round(value, 5, MidpointRounding.AwayFromZero));
+    }
+
+    public double CenterX { get; set; }
+    public double CenterY { get; set; }
+
+    [Wire("ItemIds")]
+    public List<int> ModuleItemIds { get; set; } = [];
+    public string SalvageString { get; set; } = "";
+
+    /// <summary>The manufacture queue, or in a recycling room the ids of the blended crew.</summary>
+    public string ManufactureString { get; set; } = "";
+    public string TargetManufactureString { get; set; } = "";
+    public int PreviousSkinKey { get; set; }
+    public int CurrentSkinKey { get; set; }
+    public List<VnRoomAction> RoomActions { get; set; } = [];
+
+    /// <summary>The status as it was last set, whatever the time.</summary>
+    public RoomStatus StoredStatus { get; private set; }
+
+    [NotOnWire]
+    public virtual List<VnItem> ModuleItems
+    {
+        get;
+        set => (field, ModuleItemIds) = (value, value.ConvertAll(item => item.ItemId));
+    } = [];
+
+    [NotOnWire]
+    public double Hp { get; set; }
+
+    [NotOnWire]
+    public Vector2Double Position { get; set; }
+
+    [NotOnWire]
+    public Vector3 ExternalAngles { get; set; }
+
+    /// <summary>Waiting for the server. A placeholder cannot be unlocked.</summary>
+    [NotOnWire]
+    public bool Locked
+    {
+        get;
+        set => field = value || RoomId < 1;
+    }
+
+    [NotOnWire]
+    public bool rearming { get; set; }
+
+    [NotOnWire]
+    public bool destroyed { get; set; }
+
+    [NotOnWire]
+    public bool constructing { get; set; }
+
+    [NotOnWire]
+    public int defenceEnhance { get; set; }
+
+    public List<AIRule> setPowerActionList { get; private set; } = [];
+    public List<AIRule> targetActionList { get; private set; } = [];
+    public List<AIRule> setItemActionList { get; private set; } = [];
+
+    public bool HasDesign => FindDesign() is not null;
+    public RoomDesign RoomDesign => FindDesign() ?? throw new KeyNotFoundException($"No room design {RoomDesignId}.");
+    public RoomType RoomType => RoomDesign.RoomType;
+    public CategoryType CategoryType => RoomDesign.CategoryType;
+    public string RoomName => RoomDesign.RoomName;
+    public int Level => RoomDesign.Level;
+
+    /// <summary>On the grid and working, which it goes on doing through an upgrade.</summary>
+    public bool IsBuilt => RoomStatus is RoomStatus.Normal or RoomStatus.Upgrading;
+    public bool IsStored => StoredStatus == RoomStatus.Inventory;
+
+    /// <summary>The design being built. Setting it overrides what the status and the upgrade id say.</summary>
+    [NotOnWire]
+    public RoomDesign? UpgradeToRoomDesign
+    {
+        get =>
+            field
+            ?? (
+                StoredStatus == RoomStatus.Building
+                    ? FindDesign()
+                    : DesignCatalog.Current.RoomDesigns.Find(UpgradeRoomDesignId)
+            );
+        set;
+    }
+
+    public double ConstructionTimeElapsed =>
+        (PlayerContext.Current.BattleAwareNow - ConstructionStartDate).TotalSeconds;
+
+    public double ConstructionTimeRemaining =>
+        UpgradeToRoomDesign is { } target && !PlayerContext.Current.IsMissionUser
+            ? Math.Max(0f, target.ConstructionTime - (float)ConstructionTimeElapsed)
+            : 0;
+
+    public double MaxHp =>
+        RoomType == RoomType.Reactor && RoomStatus == RoomStatus.Building
+            ? 0
+            : RoomDesign.MaxSystemPower + RoomDesign.MaxPowerGenerated;
+
+    /// <summary>A reactor that burns charges gives no more power than it has charges left.</summary>
+    public int MaxPowerGeneratable =>
+        RoomDesign.RefillCost is []
+            ? RoomDesign.MaxPowerGenerated
+            : Math.Min(CapacityUsed * 100, RoomDesign.MaxPowerGenerated);
+
+    public int TotalDefenceBonus => defenceEnhance + RoomDesign.DefaultDefenceBonus;
+
+    public DateTime ManufactureFullDate =>
+        ManufactureStartDate.AddSeconds(
+            RoomDesign.ManufactureRate > 0 ? RoomDesign.ManufactureCapacity / RoomDesign.ManufactureRate : 0
+        );
+
+    /// <summary>The sprite rows of the skin that the room wears, in table order.</summary>
+    public IEnumerable<RoomDesignSprite> SkinSprites =>
+        CurrentSkinKey == 0 ? [] : DesignCatalog.Current.SpritesOfSkin(CurrentSkinKey);
+
+    public MissileDesign? SkinMissileDesign => InteriorSkin?.Metadata?.CustomMissileDesign;
+    public CraftDesign? SkinCraftDesign => InteriorSkin?.Metadata?.CustomCraftDesign;
+
+    [NotOnWire]
+    public virtual MissileDesign? MissileDesign
+    {
+        get => field ??= SkinMissileDesign ?? RoomDesign.MissileDesign;
+        set => field = SkinMissileDesign ?? value;
+    }
+
+    VnRoom IGridOccupant.Room => this;
+    RoomDesign? IGridOccupant.RoomDesign => FindDesign();
+
+    private RoomDesignSprite? InteriorSkin =>
+        SkinSprites.FirstOrDefault(row => row.RoomSpriteType == RoomSpriteType.Interior);
+
+    public static RecordCollection<T> SortRoomsByID<T>(IEnumerable<T> rooms)
+        where T : VnRoom => new(rooms.OrderBy(room => room.RoomId));
+
+    public void InitializeModules(VnShip ship)
+    {
+        List<VnItem> modules = [];
+        foreach (var id in ModuleItemIds)
+        {
+            if (ship.GetItemByItemId(id) is { } module)
+                modules.Add(module);
+            else
+                ModelLog.Warning($"Module Item is null: {id}");
+        }
+        ModuleItems = modules;
+    }
+
+    public void RearrangeModulesByPriority() =>
+        ModuleItems = [.. ModuleItems.OrderBy(item => item.ItemDesign?.Priority)];
+
+    /// <summary>Sorts the rules, and files each under what it decides.</summary>
+    public void ArrangeActions()
+    {
+        RoomActions = [.. RoomActions.OrderBy(rule => rule.RoomActionIndex)];
+        setPowerActionList = AIRule.ListOf(RoomActions, ActionTypeCategory.SetPower);
+        targetActionList = AIRule.ListOf(RoomActions, ActionTypeCategory.Target);
+        setItemActionList = AIRule.ListOf(RoomActions, ActionTypeCategory.SetItem);
+    }
+
+    /// <summary>Takes over a newer copy's state. The id, the design and the skins stay.</summary>
+    public virtual void MapFrom(VnRoom other)
+    {
+        ShipId = other.ShipId;
+        RoomStatus = other.RoomStatus;
+        Row = other.Row;
+        Column = other.Column;
+        ManufactureStartDate = other.ManufactureStartDate;
+        ConstructionStartDate = other.ConstructionStartDate;
+        RandomSeed = other.RandomSeed;
+        Manufactured = other.Manufactured;
+        UpgradeRoomDesignId = other.UpgradeRoomDesignId;
+        CapacityUsed = other.CapacityUsed;
+        RoomActions = other.RoomActions;
+        TargetRoomId = other.TargetRoomId;
+        TargetCraftId = other.TargetCraftId;
+        AssignedPower = other.AssignedPower;
+        SystemPower = other.SystemPower;
+        PowerGenerated = other.PowerGenerated;
+        TotalDamage = other.TotalDamage;
+        Progress = other.Progress;
+        CenterX = other.CenterX;
+        CenterY = other.CenterY;
+        ModuleItemIds = [.. other.ModuleItemIds];
+        SalvageString = other.SalvageString;
+        ManufactureString = other.ManufactureString;
+        TargetManufactureString = other.TargetManufactureString;
+    }
+
+    /// <summary>A copy that shares this room's lists.</summary>
+    public virtual VnRoom Clone() => (VnRoom)MemberwiseClone();
+
+    private RoomDesign? FindDesign() =>
+        design?.RoomDesignId == RoomDesignId ? design : design = DesignCatalog.Current.RoomDesigns.Find(RoomDesignId);
+}

@@ -1,0 +1,136 @@
+namespace Vantor.Model;
+
+// Hull, shield, power, stocks and capacities. Hull and shield figures are in hundredths unless they say otherwise.
+public partial class VnShip
+{
+    private const int Hundredths = 100;
+    private const int SameLevelUpgradeSpeed = 10;
+
+    private double? bonusHp;
+
+    public double BonusHp => bonusHp ??= Hundredths * CapacityOf(GetRoomsByType(RoomType.Hull));
+    public double MaxHp => ShipDesign.Hp + BonusHp;
+
+    /// <summary>The hull now in whole points, one of which comes back every repair period.</summary>
+    public double ShipCurrentHP
+    {
+        get
+        {
+            if (!HasDesign)
+                return 0;
+            var seconds = (ServerClock.Now - UpdateDate).TotalSeconds;
+            var regained = ShipDesign.RepairTime > 0 ? seconds / ShipDesign.RepairTime * Hundredths : MaxHp;
+            return Math.Max(0, Math.Min(InitialHP + regained, MaxHp)) / Hundredths;
+        }
+    }
+
+    public double MaxShield => Hundredths * CapacityOf(WorkingShields);
+    public double AvailableShield => Hundredths * CapacityOf(WorkingShields.Where(room => room.Hp > 0));
+    public int MaxPower => BuiltRoomsOf(RoomType.Reactor).Sum(room => (int)(room.MaxHp / Hundredths));
+
+    /// <summary>Seconds that the running upgrade takes in all.</summary>
+    public int UpgradeDuration =>
+        UpgradeShipDesign is { } target
+            ? target.UpgradeTime / (target.ShipLevel == ShipDesign.ShipLevel ? SameLevelUpgradeSpeed : 1)
+            : 0;
+
+    public double UpgradeTimeRemaining => UpgradeDuration - (ServerClock.Now - UpgradeStartDate).TotalSeconds;
+    public double ImmunityTimeRemaining => (ImmunityDate - ServerClock.Now).TotalSeconds;
+
+    public VnItem? MineralVnItem => OwnItems.FirstOrDefault(item => item.ItemDesign?.ItemType == ItemType.Mineral);
+    public VnItem? GasVnItem => OwnItems.FirstOrDefault(item => item.ItemDesign?.ItemType == ItemType.Gas);
+
+    [NotOnWire]
+    public int TotalMinerals
+    {
+        get => MineralVnItem?.Quantity ?? 0;
+        set => MineralVnItem?.Quantity = value;
+    }
+
+    [NotOnWire]
+    public int TotalGas
+    {
+        get => GasVnItem?.Quantity ?? 0;
+        set => GasVnItem?.Quantity = value;
+    }
+
+    public int MineralCapacity => ShipDesign.MineralCapacity + CapacityOf(StorageFor(ItemType.Mineral));
+    public int GasCapacity => ShipDesign.GasCapacity + CapacityOf(StorageFor(ItemType.Gas));
+
+    /// <summary>Room for equipment. Storage research improves each storage room by itself.</summary>
+    public int ItemCapacity
+    {
+        get
+        {
+            PlayerContext.Current.Research.GetStorageResearchBonuses(out var modifier, out var increase);
+            return ShipDesign.EquipmentCapacity
+                + StorageFor(ItemType.Equipment).Sum(room => increase + room.RoomDesign.Capacity * modifier / 100);
+        }
+    }
+
+    public int TotalItemSpaceUsed => SpaceUsedBy(item => item.ItemType == ItemType.Equipment);
+    public int ItemSpaceRemaining => ItemCapacity - TotalItemSpaceUsed;
+
+    public int CrewCapacity =>
+        CapacityOf(BuiltRoomsOf(ShipDesign.ShipType == ShipType.Alliance ? RoomType.Council : RoomType.Bedroom));
+
+    private IEnumerable<VnRoom> WorkingShields =>
+        Rooms.Where(room => room.RoomType == RoomType.Shield && room.RoomStatus == RoomStatus.Normal);
+
+    public void ClearBonusHpCache() => bonusHp = null;
+
+    public bool HasFullResources(ItemType type) =>
+        type switch
+        {
+            ItemType.Gas => TotalGas >= GasCapacity,
+            ItemType.Mineral => TotalMinerals >= MineralCapacity,
+            _ => false,
+        };
+
+    public int GetCapacityOfItem(ItemType type, int rank) =>
+        GetMaxStorageSpaceForAmmo(rank, type)
+        + type switch
+        {
+            ItemType.Mineral => ShipDesign.MineralCapacity,
+            ItemType.Gas => ShipDesign.GasCapacity,
+            _ => 0,
+        };
+
+    public int GetMaxStorageSpaceForAmmo(int rank, ItemType type) => CapacityOf(BuiltRoomsMaking(type, rank));
+
+    public int GetMaxStorageSpaceForAmmo(ItemDesign ammo) => GetMaxStorageSpaceForAmmo(ammo.Rank, ammo.ItemType);
+
+    public int GetTotalStorageSpaceUsedForAmmo(ItemDesign ammo) =>
+        SpaceUsedBy(item => item.ItemType == ammo.ItemType && item.Rank == ammo.Rank);
+
+    public int GetTotalStorageUsedForItemType(ItemType type, int rank, int level) =>
+        SpaceUsedBy(item =>
+            item.ItemType == type && item.Rank == rank && item.MinRoomLevel <= level && IsResearched(item)
+        );
+
+    /// <summary>Whether rewards written as "12x3|7x1" fit into storage. An entry that names no item needs no room.</summary>
+    public bool CheckRewardSpace(string rewards)
+    {
+        var free = ItemSpaceRemaining;
+        foreach (var reward in ItemQueue.Read(rewards))
+        {
+            var needed = ItemQueue.SpaceOf(reward);
+            if (free < needed)
+                return false;
+            free -= needed;
+        }
+        return true;
+    }
+
+    protected static int CapacityOf(IEnumerable<VnRoom> rooms) => rooms.Sum(room => room.RoomDesign.Capacity);
+
+    protected static bool IsResearched(ItemDesign item) =>
+        item.RequiredResearchDesignId == 0
+        || PlayerContext.Current.Research.HasCompletedResearch(item.RequiredResearchDesignId);
+
+    private int SpaceUsedBy(Func<ItemDesign, bool> matches) =>
+        ItemsOfDesign(matches).Sum(item => item.Quantity * item.ItemDesign!.ItemSpace);
+
+    private IEnumerable<VnRoom> StorageFor(ItemType type) =>
+        BuiltRoomsOf(RoomType.Storage).Where(room => room.RoomDesign.ManufactureType == type);
+}
