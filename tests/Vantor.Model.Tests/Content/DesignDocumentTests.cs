@@ -1,0 +1,124 @@
+using System.Globalization;
+using System.Reflection;
+
+namespace Vantor.Model.Tests;
+
+public class DesignDocumentTests
+{
+    private const string Rooms =
+        """<RoomDesigns version="3"><RoomDesign RoomDesignId="1" MaxSystemPower="5" /></RoomDesigns>""";
+
+    public static TheoryData<string> TableNames => [.. DesignKinds.All.Select(kind => kind.Name)];
+
+    [Theory]
+    [MemberData(nameof(TableNames))]
+    public void EveryRecordRoundTripsUnderAnotherCulture(string table)
+    {
+        CultureInfo.CurrentCulture = new("de-DE");
+        var kind = DesignKinds.All.Single(kind => kind.Name == table);
+        var row = FilledRecord(kind.GetType().GenericTypeArguments[0]).Serialize();
+        var catalog = new DesignCatalog();
+
+        kind.LoadFromText($"""<{kind.AnswerRoot}><{table} version="4">{row}</{table}></{kind.AnswerRoot}>""")
+            .Fill(catalog);
+
+        Assert.Equal(row, Assert.Single(kind.From(catalog, 4).Rows).Serialize());
+    }
+
+    [Fact]
+    public void TheUnionFillsTheTablesItHoldsAndLeavesTasksOutOfItsVersion()
+    {
+        var catalog = new DesignCatalog();
+        catalog.Leagues.Add(new());
+        catalog.ShipDesigns.Add(new());
+        var union = Union(
+            Rooms
+                + """<Leagues version="2" /><Sprites /><TaskDesigns version="7"><TaskDesign /></TaskDesigns><Other />"""
+        );
+
+        union.Fill(catalog);
+
+        Assert.Equal(5, union.Version);
+        Assert.Equal(500, catalog.RoomDesigns.Find(1)!.MaxSystemPower);
+        Assert.Equal((0, 1, 1), (catalog.Leagues.Count, catalog.ShipDesigns.Count, catalog.TaskDesigns.Count));
+        Assert.Contains("Leagues: 2 data: 0\nAchievementDesigns:  data: \n", union.ToString());
+    }
+
+    [Theory]
+    [InlineData("""<ShipDesigns><ShipDesign Rows="many" /></ShipDesigns>""")]
+    [InlineData("""<Files><File Id="1" /></Files>""")]
+    [InlineData("""<Backgrounds><Background FarObjectSpriteId="3,,4" /></Backgrounds>""")]
+    [InlineData("""<DrawDesigns><DrawDesign Cost="" /></DrawDesigns>""")]
+    [InlineData("""<DivisionDesigns><DivisionDesign DivisionType="Team" /></DivisionDesigns>""")]
+    [InlineData("""<ItemDesignActions><ItemDesignAction /><ItemDesignAction /></ItemDesignActions>""")]
+    [InlineData(
+        """<Animations><Animation AnimationId="1" Key="a" /><Animation AnimationId="2" Key="a" /></Animations>"""
+    )]
+    public void ABadRowLeavesEveryTableAsItWas(string table)
+    {
+        var catalog = new DesignCatalog();
+        var held = new RoomDesign { RoomDesignId = 9 };
+        catalog.RoomDesigns.Add(held);
+
+        Assert.Throws<FormatException>(() => Union(Rooms + table).Fill(catalog));
+
+        Assert.Same(held, Assert.Single(catalog.RoomDesigns));
+    }
+
+    [Fact]
+    public void ANewerTaskUpdatesTheHeldOneButNeverLowersItsProgress()
+    {
+        var catalog = new DesignCatalog();
+        var held = new TaskDesign
+        {
+            TaskDesignId = 1,
+            GlobalProgress = 50,
+            RewardString = "gas:5",
+        };
+        catalog.TaskDesigns.Add(held);
+
+        Union(
+                """<TaskDesigns><TaskDesign TaskDesignId="1" Name="New" GlobalProgress="20" /><TaskDesign TaskDesignId="2" /></TaskDesigns>"""
+            )
+            .Fill(catalog);
+
+        Assert.Same(held, catalog.TaskDesigns.Find(1));
+        Assert.Equal(
+            ("New", 50, 1, 2),
+            (held.Name, held.GlobalProgress, held.RewardItems.Count, catalog.TaskDesigns.Count)
+        );
+    }
+
+    [Fact]
+    public void SecondaryLookUpsFollowAReplacedTable()
+    {
+        var catalog = new DesignCatalog();
+        Assert.Null(catalog.SpriteByKey("dot"));
+
+        catalog.Sprites.Replace([new() { SpriteId = 1, SpriteKey = "dot" }, new() { SpriteId = 2, SpriteKey = "dot" }]);
+
+        Assert.Equal(1, catalog.SpriteByKey("dot")!.SpriteId);
+    }
+
+    private static UnionContainer Union(string tables) =>
+        UnionContainer.LoadFromText($"<ListAllDesigns>{tables}</ListAllDesigns>");
+
+    private static VnObject FilledRecord(Type type)
+    {
+        var record = (VnObject)Activator.CreateInstance(type)!;
+        foreach (var property in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (property.SetMethod is { IsPublic: true } && SampleOf(property.PropertyType) is { } value)
+                property.SetValue(record, value);
+        }
+        return record;
+    }
+
+    private static object? SampleOf(Type type) =>
+        type.IsEnum
+            ? Enum.GetValues(type).Cast<object>().Last()
+            : Array.Find<object>(
+                [1234, 1.25, 2.5f, true, "gas:10", new DateTime(2026, 3, 4, 10, 20, 30), new List<int> { 3, 4 }],
+                type.IsInstanceOfType
+            );
+}

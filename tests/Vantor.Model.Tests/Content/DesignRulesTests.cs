@@ -1,0 +1,155 @@
+using Microsoft.Extensions.Time.Testing;
+
+namespace Vantor.Model.Tests;
+
+public sealed class DesignRulesTests : IDisposable
+{
+    private static readonly DateTime Now = new(2026, 1, 31, 12, 0, 0);
+
+    private readonly DesignCatalog catalog = new();
+    private readonly List<IDisposable> scopes;
+
+    public DesignRulesTests() =>
+        scopes = [catalog.Use(), new ServerClock { Device = new FakeTimeProvider(new(Now, TimeSpan.Zero)) }.Use()];
+
+    public void Dispose() => scopes.ForEach(scope => scope.Dispose());
+
+    [Fact]
+    public void ARoomsPriceIsSummedByCurrency()
+    {
+        var room = new RoomDesign { PriceString = "mineral:100|gas:7|mineral:20|item:5x2" };
+        room.PriceString = "";
+
+        Assert.Equal((120, 7, 0, 0), (room.MineralCost, room.GasCost, room.RavuvezCost, room.SupplyCost));
+    }
+
+    [Fact]
+    public void EnumerationsForgiveBlanksOnlyWhereTheServerWritesThem()
+    {
+        var action = VnObject.Deserialize<ActionTypeDesign>(
+            """<ActionType ConditionTypeCategory="Enemy Room" ActionTypeCategory="Set Item" RoomCategoryType="?" />"""
+        );
+
+        Assert.Equal(
+            (ConditionTypeCategory.EnemyRoom, ActionTypeCategory.SetPower, CategoryType.None),
+            (action.ConditionTypeCategory, action.ActionTypeCategory, action.RoomCategoryType)
+        );
+    }
+
+    [Theory]
+    [InlineData("", "255,255,255")]
+    [InlineData("null", "255,255,255")]
+    [InlineData("""{"HitTintColor":"255,0,0","Other":1}""", "255,0,0")]
+    [InlineData("""{"HitTintColor":"255,255"}""", null)]
+    [InlineData("""{"VolleyAnimationId":"x"}""", null)]
+    [InlineData("{", null)]
+    public void UnreadableMetadataIsAbsent(string json, string? tint) =>
+        Assert.Equal(
+            tint,
+            new MissileDesign { MetadataString = json }
+                .Metadata
+                ?.HitTintColorString
+        );
+
+    [Fact]
+    public void MetadataKeysThatShareANameWithTheirSpriteAreRead()
+    {
+        var metadata = VnJsonObject.Create<RoomDesignMetadata>("""{"ChargingParticleMainTexture":12}""");
+
+        Assert.Equal(12, metadata!.ChargingParticleMainTextureId);
+    }
+
+    [Fact]
+    public void ChainsAreCountedAndEndEvenWhenTheyLoop()
+    {
+        catalog.ItemDesigns.Replace([
+            new() { ItemDesignId = 1, ParentItemDesignId = 2 },
+            new() { ItemDesignId = 2, ParentItemDesignId = 1 },
+        ]);
+        catalog.AchievementDesigns.Replace([
+            new() { AchievementDesignId = 1, ParentAchievementDesignId = 99 },
+            new() { AchievementDesignId = 2, ParentAchievementDesignId = 1 },
+        ]);
+        catalog.ResearchDesigns.Replace([
+            new()
+            {
+                ResearchDesignId = 2,
+                RequiredResearchDesignId = 1,
+                Argument = 20,
+            },
+            new() { ResearchDesignId = 1, Argument = 10 },
+        ]);
+
+        Assert.Equal([2, 2], catalog.ItemDesigns.Select(item => item.Level));
+        Assert.Equal([2, 3], catalog.AchievementDesigns.Select(achievement => achievement.Level));
+        Assert.Equal(
+            [(2, 2), (1, 2)],
+            catalog.ResearchDesigns.Select(step => (step.Level, step.TopDesign.ResearchDesignId))
+        );
+    }
+
+    [Fact]
+    public void PurchaseLimitsAddUpByLevelAndAccount()
+    {
+        (int Level, int Quantity, int Mask)[] rows = [(1, 2, 1), (5, 1, 3), (8, 1, 2)];
+        catalog.RoomDesignPurchases.Replace(
+            rows.Select(row => new VnRoomDesignPurchase
+            {
+                Level = row.Level,
+                Quantity = row.Quantity,
+                AvailabilityMask = row.Mask,
+            })
+        );
+
+        Assert.Equal([2, 3, 3], catalog.RoomDesignPurchases.Select(row => row.TotalQuantityFor(Availability.Player)));
+        Assert.Equal([0, 1, 2], catalog.RoomDesignPurchases.Select(row => row.TotalQuantityFor(Availability.Alliance)));
+    }
+
+    [Fact]
+    public void LeaguesWithOneThresholdBreakTiesByTableOrder()
+    {
+        catalog.Leagues.Replace(
+            new[] { 10, 100, 100, 500 }.Select((trophies, id) => new VnLeague { LeagueId = id, MinTrophy = trophies })
+        );
+
+        Assert.Equal(
+            [0, 0, 1, 3],
+            new[] { 0, 99, 100, 9000 }.Select(trophies => catalog.LeagueForTrophies(trophies)!.LeagueId)
+        );
+        Assert.Equal([2, 3, 3, null], catalog.Leagues.Select(league => catalog.LeagueAbove(league)?.LeagueId));
+        Assert.Equal([null, 0, 0, 1], catalog.Leagues.Select(league => catalog.LeagueBelow(league)?.LeagueId));
+    }
+
+    [Theory]
+    [InlineData(7.5, 7, true, 129_600)]
+    [InlineData(10, 7, false, 0)]
+    [InlineData(10, 1, true, 864_000)]
+    [InlineData(10, 0, false, 864_000)]
+    public void APromotionIsOfferedForTheFirstDaysOfItsCycle(double daysIn, int cycle, bool offered, double secondsLeft)
+    {
+        var promotion = new VnPromotionDesign
+        {
+            FromDate = Now.AddDays(-daysIn),
+            ToDate = Now.AddDays(10),
+            AvailableEveryXDays = cycle,
+            AvailableForDays = 2,
+        };
+
+        Assert.Equal((offered, secondsLeft), (promotion.IsInWindow, promotion.PromotionTimeRemaining));
+    }
+
+    [Theory]
+    [InlineData(0, 0, false)]
+    [InlineData(3.5, 3, true)]
+    [InlineData(4, 3, false)]
+    public void ARewardIsOfferedOnTheFirstDayOfItsCycle(double daysIn, int cycle, bool offered) =>
+        Assert.Equal(
+            offered,
+            new RewardDesign
+            {
+                AvailableFrom = Now.AddDays(-daysIn),
+                AvailableTo = Now.AddDays(9),
+                AvailableEveryXDays = cycle,
+            }.IsAvailable
+        );
+}
