@@ -18,6 +18,9 @@ public sealed class VnResourceGroup
     public string enhancementString = "";
     public double enhancementValue;
 
+    /// <summary>The owned item, when the caller knows it.</summary>
+    public VnItem? vnItem;
+
     public VnResourceGroup() { }
 
     public VnResourceGroup(CurrencyType resourceType, int quantity) =>
@@ -26,10 +29,19 @@ public sealed class VnResourceGroup
     public VnResourceGroup(VnResourceGroup other)
         : this(other.resourceType, other.quantity)
     {
-        (databaseId, resourceId) = (other.databaseId, other.resourceId);
+        (databaseId, resourceId, vnItem) = (other.databaseId, other.resourceId, other.vnItem);
         (rewardString, resourceTypeString) = (other.rewardString, other.resourceTypeString);
         (enhancementString, enhancementValue) = (other.enhancementString, other.enhancementValue);
     }
+
+    /// <summary>The player's stock of gas or minerals, for a group of that kind.</summary>
+    public VnItem? VnItem =>
+        resourceType switch
+        {
+            Gas => PlayerContext.Current.Ship.GasVnItem,
+            Mineral => PlayerContext.Current.Ship.MineralVnItem,
+            _ => null,
+        };
 
     public static VnResourceGroup Parse(string term)
     {

@@ -53,5 +53,6 @@ public abstract class VnObject
     public string Serialize() => ToElement().ToString(SaveOptions.DisableFormatting);
 
     /// <summary>Takes over all that travels from a newer copy. Lists and nested records are then shared with it.</summary>
-    protected void CopyWireMembers(VnObject other) => WireMap.Of(GetType()).Copy(other, this);
+    protected void CopyWireMembers(VnObject other, params ReadOnlySpan<string> except) =>
+        WireMap.Of(GetType()).Copy(other, this, except);
 }

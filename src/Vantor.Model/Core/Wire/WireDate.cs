@@ -8,6 +8,9 @@ public static class WireDate
     /// <summary>The date that stands for "never". It travels as an empty text.</summary>
     public static readonly DateTime Origin = new(2016, 1, 6);
 
+    /// <summary>What a date of the shared model holds until it is given one.</summary>
+    public static readonly DateTime Unset = new(2000, 1, 1);
+
     public static string Sortable(DateTime date) => date.ToString("s", CultureInfo.InvariantCulture);
 
     public static string Write(DateTime date) => date == Origin ? "" : Sortable(date);

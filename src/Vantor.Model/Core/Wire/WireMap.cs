@@ -68,12 +68,15 @@ internal sealed class WireMap
         return element;
     }
 
-    public void Copy(object source, object target)
+    public void Copy(object source, object target, ReadOnlySpan<string> except)
     {
         foreach (
             var property in attributes.Values.Select(a => a.Property).Concat(children.Values.Select(c => c.Property))
         )
-            property.SetValue(target, property.GetValue(source));
+        {
+            if (!except.Contains(property.Name))
+                property.SetValue(target, property.GetValue(source));
+        }
     }
 
     private static string RootNameOf(Type type) => type.GetCustomAttribute<WireRootAttribute>()?.Name ?? type.Name;
@@ -89,7 +92,7 @@ internal sealed class WireMap
         if (options.Required)
             required.Add(name);
         if (WireText.For(valueType, options) is { } text)
-            attributes.TryAdd(name, (property, text));
+            attributes.TryAdd(name, (property, options.WriteOnly ? text with { Read = _ => null } : text));
         else if (valueType.IsSubclassOf(typeof(VnObject)))
             children.TryAdd(name, new Child(property, ItemType: null, Flat: false));
         else if (

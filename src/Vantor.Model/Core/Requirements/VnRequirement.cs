@@ -1,0 +1,132 @@
+using Kind = Vantor.Model.RequirementConditionType;
+
+namespace Vantor.Model;
+
+/// <summary>One term of a requirement: a kind, an argument (usually a design id), a comparison and a goal.</summary>
+public sealed class VnRequirement : VnRequirementSet
+{
+    // The arguments of a capacity requirement.
+    public const int MineralCapacity = 1;
+    public const int GasCapacity = 2;
+    public const int ItemCapacity = 5;
+
+    internal static readonly char[] ArithmeticSigns = ['+', '-', '/', '*'];
+
+    // The first word that a term starts with decides, so longer words come before their own beginnings.
+    private static readonly Keyword[] Keywords =
+    [
+        new("gascapacity", Kind.Capacity, Form.Compared, GasCapacity),
+        new("mineralcapacity", Kind.Capacity, Form.Compared, MineralCapacity),
+        new("gas", Kind.Item, Form.Compared, Constant.GasItemDesignId),
+        new("mineral", Kind.Item, Form.Compared, Constant.MineralItemDesignId),
+        new("ravuvez", Kind.Ravuvez, Form.Compared),
+        new("trophy", Kind.Trophies, Form.Compared),
+        new("shiplevel", Kind.ShipLevel, Form.Compared),
+        new("purchaserewardpoints", Kind.Doves, Form.Compared),
+        new("secondssincelastpurchase", Kind.LastPurchase, Form.Compared),
+        new("isvip", Kind.Membership, Form.Exact),
+        new("originalraceid", Kind.Faction, Form.Exact),
+        new("alliancequalifydivisiondesignid", Kind.Division, Form.Exact),
+        new("mission", Kind.Mission, Form.Exact),
+        new("event", Kind.Event, Form.Exact),
+        new("research", Kind.Research, Form.Exact),
+        new("item:", Kind.Item, Form.Counted),
+        new("room", Kind.Room, Form.Counted),
+        new("allrooms", Kind.AllRooms, Form.Counted),
+        new("allitems", Kind.AllItems, Form.Counted),
+        new("charactersoflevel", Kind.CharactersOfLevel, Form.Counted),
+        new("allcharactersoflevel", Kind.AllCharactersOfLevel, Form.Counted),
+        new("charactersofrarity", Kind.CharactersOfRarity, Form.Counted),
+        new("allcharactersofrarity", Kind.AllCharactersOfRarity, Form.Counted),
+        new("allcharacters", Kind.AllCharacters, Form.Counted),
+        new("character", Kind.Character, Form.Counted),
+        new("system", Kind.SystemExploration, Form.Counted),
+        new("marker", Kind.Marker, Form.Counted),
+        new("promotion", Kind.Promotion, Form.Counted),
+        new("situation", Kind.Situation, Form.Counted),
+    ];
+
+    public new RequirementOperator requirementOperator;
+    public string argument = "0";
+    public int goal;
+
+    private enum Form
+    {
+        /// <summary>A value of the player's against a number: <c>shiplevel>=5</c>.</summary>
+        Compared,
+
+        /// <summary>A number that is both argument and goal: <c>mission:7</c>.</summary>
+        Exact,
+
+        /// <summary>An id, then how many of it: <c>item:12x2</c>.</summary>
+        Counted,
+    }
+
+    /// <summary>The argument as a number; 0 for a mixed condition.</summary>
+    public int Id => SafeParse.IntOrZero(argument);
+
+    /// <summary>The text that the requirement was read from, in lower case.</summary>
+    public string Term { get; private init; } = "";
+
+    public static VnRequirement Parse(string term)
+    {
+        term = term.ToLowerInvariant();
+        var leaf = new VnRequirement
+        {
+            Term = term,
+            type = Kind.Unknown,
+            requirementOperator = GetRequirementOperator(term),
+        };
+        if (term.IndexOfAny(ArithmeticSigns) >= 0)
+            leaf.ReadMixed();
+        else if (
+            Array.Find(Keywords, keyword => term.StartsWith(keyword.Word, StringComparison.Ordinal)) is { } keyword
+        )
+            leaf.Read(keyword, term[keyword.Word.Length..]);
+        return leaf;
+    }
+
+    public static RequirementOperator GetRequirementOperator(string term) =>
+        term.Contains("<=") ? RequirementOperator.LessOrEquals
+        : term.Contains('<') ? RequirementOperator.Less
+        : term.Contains(">=") || term.Contains('x') ? RequirementOperator.GreaterOrEquals
+        : term.Contains('>') ? RequirementOperator.Greater
+        : RequirementOperator.Equals;
+
+    /// <summary>The number after a comparison. A bare word asks for 1.</summary>
+    private static int NumberAfterOperator(string rest) =>
+        rest.TrimStart(':', '<', '>', '=', 'x') is { Length: > 0 } number ? SafeParse.IntParse(number) : 1;
+
+    private void Read(Keyword keyword, string rest)
+    {
+        type = keyword.Kind;
+        if (keyword.Form == Form.Compared)
+        {
+            goal = NumberAfterOperator(rest);
+            argument = (keyword.Argument ?? goal).ToInvariantString();
+            return;
+        }
+
+        var (idText, amount) = Currency.SplitIdTerm(rest.TrimStart(':', '=', '<', '>'));
+        var id = keyword.Form == Form.Exact ? NumberAfterOperator(idText) : SafeParse.IntParse(idText);
+        argument = id.ToInvariantString();
+        if (keyword.Form == Form.Exact)
+            (requirementOperator, goal) = (RequirementOperator.Equals, id);
+        else
+            goal = NumberAfterOperator(amount ?? "");
+    }
+
+    private void ReadMixed()
+    {
+        var open = Term.IndexOf('(');
+        var close = open < 0 ? -1 : Term.ClosingBracket(open);
+        if (close < 0)
+            throw new ParseException("Arithmetic in a requirement has to stand in brackets: " + Term);
+        var comparison = Term[(close + 1)..];
+        (type, argument) = (Kind.Mixed, Term[(open + 1)..close]);
+        requirementOperator = GetRequirementOperator(comparison);
+        goal = SafeParse.IntOrZero(comparison.TrimStart('<', '>', '=', 'x'));
+    }
+
+    private sealed record Keyword(string Word, Kind Kind, Form Form, int? Argument = null);
+}

@@ -1,0 +1,78 @@
+namespace Vantor.Model;
+
+/// <summary>Where a challenge is played, and against whom.</summary>
+public enum ChallengeType
+{
+    AI,
+    GalaxyMap,
+    ShipChallenge,
+}
+
+/// <summary>How a challenge is scored.</summary>
+public enum ChallengeScoringType
+{
+    Standard,
+}
+
+/// <summary>A change to a challenge's battles.</summary>
+public enum SpecialRuleType
+{
+    None,
+    CrewLevel,
+    CrewReplacement,
+    CollectionReplacement,
+}
+
+/// <summary>A timed event of battles with an entry fee and a number of lives.</summary>
+public sealed class ChallengeDesign : VnObject
+{
+    private const double FeeFactorPerWin = 1.2;
+
+    public int ChallengeDesignId { get; set; }
+    public string Name { get; set; } = "";
+    public string Description { get; set; } = "";
+    public ChallengeType ChallengeType { get; set; }
+    public int ChallengeArgument { get; set; }
+    public ChallengeScoringType ChallengeScoringType { get; set; }
+
+    /// <summary>The number of wins that completes the challenge.</summary>
+    public int ChallengeScoringArgument { get; set; }
+    public int Lives { get; set; } = 3;
+    public int EntryFee { get; set; }
+    public int BasePrize { get; set; }
+    public int MinBattlePrize { get; set; }
+    public int MaxBattlePrize { get; set; }
+    public int? RootAchievementDesignId { get; set; }
+    public int? ButtonAnimationId { get; set; }
+    public int? PosterSpriteId { get; set; }
+
+    [Wire(SharedDate = true)]
+    public DateTime StartDate { get; set; } = ServerClock.Current.DeviceTime;
+
+    [Wire(SharedDate = true)]
+    public DateTime EndDate { get; set; } = ServerClock.Current.DeviceTime;
+    public SpecialRuleType SpecialRuleType { get; set; }
+    public int SpecialRuleArgument { get; set; }
+    public int Flags { get; set; }
+    public string OpponentShipIds { get; set; } = "";
+    public string RewardString { get; set; } = "";
+    public string RequirementString { get; set; } = "";
+    public string ChallengeDesignMetadata { get; set; } = "";
+
+    public bool IsRealTime => (Flags & 1) != 0;
+    public bool IsFirstFree => (Flags & 2) != 0;
+    public bool IsSinglePlay => (Flags & 4) != 0;
+    public bool IsManualCommandEnabled => (Flags & 8) != 0;
+
+    public SpriteDesign? PosterSprite => SpriteDesign.Find(PosterSpriteId ?? 0);
+    public VnAnimation? ButtonVnAnimation => VnAnimation.Find(ButtonAnimationId ?? 0);
+
+    public List<VnRequirementSet> RequirementSets => field ??= VnRequirementSet.ParseRequirementSets(RequirementString);
+
+    public List<VnResourceGroup> Rewards => field ??= [.. VnResourceGroup.ParseRewardStrings(RewardString)];
+
+    /// <summary>The opponents of a ship challenge, each paired with the reward at the same position.</summary>
+    public List<int> ShipDesignIdsList => field ??= SafeParse.IntList(ChallengeDesignMetadata);
+
+    public int EntryFeeAtStreak(int winStreak) => (int)(EntryFee * Math.Pow(FeeFactorPerWin, winStreak));
+}

@@ -1,0 +1,100 @@
+namespace Vantor.Model;
+
+public sealed partial class VnUser
+{
+    /// <summary>Staff accounts are also known by this profile icon.</summary>
+    private const int StaffIconSpriteId = 2429;
+
+    public bool IsAdmin => UserType == UserType.Administrator || IconSpriteId == StaffIconSpriteId;
+    public bool IsCommunityManager => UserType == UserType.UserTypeCommunityManager;
+    public bool IsModerator => UserType == UserType.UserTypeModerator;
+    public bool HasSpecialDebugAccess => IsAdmin || IsCommunityManager || IsModerator;
+
+    public bool HasThirdPartyLogin =>
+        GameCenterId != "" || GooglePlayPlayerId != "" || SteamId != "" || NowggUserId != "";
+    public bool HasPurchased => LastPurchaseDate > WireDate.Origin;
+    public bool IsVIP => VipExpiryDate > ServerClock.Now;
+    public bool SubscriptionOnHold => UserHasStatus(Model.UserStatus.SubscriptionAccountOnHold);
+    public bool SubscriptionOnGracePeriod => UserHasStatus(Model.UserStatus.SubscriptionInGracePeriod);
+
+    public int TotalPoints => TournamentRewardPoints + PurchaseRewardPoints;
+    public int Points => TotalPoints - UsedRewardPoints;
+
+    public AlliancePermissions AlliancePermissions => new(AllianceMembership);
+
+    public SpriteDesign? IconSprite => SpriteDesign.Find(IconSpriteId);
+    public SpriteDesign? AllianceSprite => SpriteDesign.Find(AllianceSpriteId);
+
+    public List<ShipDesign> UnlockedShipDesigns =>
+        [.. UnlockedShipDesignIds.Select(DesignCatalog.Current.ShipDesigns.Find).OfType<ShipDesign>()];
+
+    public List<CharacterDesign> UnlockedCharacterDesigns =>
+        [.. UnlockedCharacterDesignIds.Select(DesignCatalog.Current.CharacterDesigns.Find).OfType<CharacterDesign>()];
+
+    /// <summary>How often each mission was attempted, by design id.</summary>
+    public Dictionary<int, int> DailyMissionsAttempted => DailyMissionAttempts.CountBy(id => id).ToDictionary();
+
+    public List<VnResourceGroup> SituationOccurrences =>
+        [.. VnResourceGroup.ParseRewardStrings(SituationOccurrencesString)];
+
+    /// <summary>The server resets the daily counters only when it next touches the record; until then they are stale.</summary>
+    public bool IsUpdateDateInThePast => UpdateDate.Date < ServerClock.Now.Date;
+
+    public int ClientFreeRavuvezReceivedToday => Today(FreeRavuvezReceivedToday);
+    public int ClientDailyRewardStatus => Today(DailyRewardStatus);
+    public int ClientDailyChallengeWinStreak => Today(DailyChallengeWinStreak);
+    public int ClientDrawsUsedToday => Today(DrawsUsedToday);
+    public int ClientTaskRerollCount => Today(TaskRerollCount);
+    public Dictionary<int, int> ClientDailyMissionsAttempted => IsUpdateDateInThePast ? [] : DailyMissionsAttempted;
+    public List<VnResourceGroup> ClientSituationOccurrences => IsUpdateDateInThePast ? [] : SituationOccurrences;
+
+    public bool UserHasStatus(UserStatus bits) => ((int)bits & UserStatus) > 0;
+
+    public bool UserHasActivatedPromotion(int promotionDesignId) => ActivatedPromotions.Contains(promotionDesignId);
+
+    public bool HasUnlockedShipDesign(int shipDesignId) =>
+        shipDesignId == 0 || UnlockedShipDesigns.Exists(design => design.ShipDesignId == shipDesignId);
+
+    public void MapChallengeDataFromUser(VnUser other) =>
+        (ChallengeDesignId, LastChallengeDesignId, UpdateDate) = (
+            other.ChallengeDesignId,
+            other.LastChallengeDesignId,
+            other.UpdateDate
+        );
+
+    public void MapPromotionDataFromUser(VnUser other) =>
+        (ActivatedPromotions, UpdateDate) = ([.. other.ActivatedPromotions], other.UpdateDate);
+
+    public void MapPusherModelUpdateDataFromUser(VnUser other)
+    {
+        (BoostAmount, BoostEndDate, VipExpiryDate) = (other.BoostAmount, other.BoostEndDate, other.VipExpiryDate);
+        (UserStatus, Email, EmailStatus) = (other.UserStatus, other.Email, other.EmailStatus);
+        (LeagueType, DailyPVPAttacks, UpdateDate) = (other.LeagueType, other.DailyPVPAttacks, other.UpdateDate);
+    }
+
+    /// <summary>Takes over a newer record, but for the alliance and the values that only a login brings.</summary>
+    public void MapAllDataFromUser(VnUser other)
+    {
+        CopyWireMembers(
+            other,
+            except:
+            [
+                nameof(GooglePlayPlayerId),
+                nameof(NowggUserId),
+                nameof(SteamId),
+                nameof(UnlockedSkinKeys),
+                nameof(RewardsCollectable),
+                nameof(TrophyGained),
+                nameof(IsUnderAge),
+                nameof(Alliance),
+                nameof(UserSeason),
+            ]
+        );
+        if (other.UserSeason is { } season)
+            (UserSeason ??= new()).MapFromClient(season);
+        else
+            UserSeason = new();
+    }
+
+    private int Today(int counter) => IsUpdateDateInThePast ? 0 : counter;
+}

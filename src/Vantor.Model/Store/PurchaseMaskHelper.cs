@@ -1,0 +1,55 @@
+namespace Vantor.Model;
+
+/// <summary>The store's fixed products. A product's position is its bit in a purchase mask.</summary>
+public static class PurchaseMaskHelper
+{
+    private const int RavuvezPerDollar = 100;
+
+    private static readonly (string Id, int Dollars)[] Products =
+    [
+        ("500ravuvez", 5),
+        ("1200ravuvez", 10),
+        ("2500ravuvez", 20),
+        ("6500ravuvez", 50),
+        ("14000ravuvez", 100),
+        ("sale1", 2),
+        ("sale2", 5),
+        ("sale3", 10),
+        ("sale4", 20),
+        ("sale5", 50),
+        ("sale6", 100),
+    ];
+
+    public static IReadOnlyList<string> ProductIdArray { get; } = [.. Products.Select(product => product.Id)];
+
+    public static int GetProductIdIndex(string productId) =>
+        Array.FindIndex(Products, product => product.Id == productId);
+
+    /// <summary>The mask bit of the product that a platform's id contains, or 0.</summary>
+    public static int ConvertProductIdToInt(string productId) =>
+        // Longest first, because "2500ravuvez" contains "500ravuvez".
+        ProductIdArray
+            .OrderByDescending(id => id.Length)
+            .FirstOrDefault(id => productId.Contains(id, StringComparison.OrdinalIgnoreCase))
+            is { } found
+            ? 1 << GetProductIdIndex(found)
+            : 0;
+
+    public static string ConvertIntToProductId(int bit) =>
+        ProductIdArray.Where((_, index) => 1 << index == bit).FirstOrDefault("");
+
+    public static int GetRavuvezValueForProductId(string productId) =>
+        GetRoundedCostViaNumber(ConvertProductIdToInt(productId)) * RavuvezPerDollar;
+
+    public static int GetRoundedCostForProductId(string productId) =>
+        Array.Find(Products, product => product.Id == productId.ToLowerInvariant()).Dollars;
+
+    public static int GetRoundedCostViaNumber(int bit) => GetRoundedCostForProductId(ConvertIntToProductId(bit));
+
+    /// <summary>The price in cents.</summary>
+    public static int GetStripeCostForProductId(string productId) =>
+        Math.Max(0, GetRoundedCostForProductId(productId) * 100 - 1);
+
+    public static string GetCostStringForProductId(string productId) =>
+        FormattableString.Invariant($"${GetStripeCostForProductId(productId) / 100m:0.00}");
+}
