@@ -1,0 +1,133 @@
+using SDL;
+using SkiaSharp;
+using static SDL.SDL3;
+
+namespace Vantor.Desktop;
+
+/// <summary>The native window and what the engine asks of it: a surface, the clipboard and text input.</summary>
+internal sealed unsafe class GameWindow : ITextInputHost, IDisposable
+{
+    private const int StartWidth = 1280;
+    private const int StartHeight = 720;
+    private const int MinWidth = 800;
+    private const int MinHeight = 450;
+
+    private readonly SDL_Window* window;
+    private readonly IWindowSurface surface;
+
+    private GameWindow(SDL_Window* window, IWindowSurface surface)
+    {
+        this.window = window;
+        this.surface = surface;
+        SDL_SetWindowMinimumSize(window, MinWidth, MinHeight);
+        SDL_ShowWindow(window);
+    }
+
+    public string Description => $"{surface.GetType().Name} on {SDL_GetCurrentVideoDriver()}";
+
+    public (int Width, int Height) PixelSize
+    {
+        get
+        {
+            int width,
+                height;
+            SDL_GetWindowSizeInPixels(window, &width, &height);
+            return (Math.Max(width, 1), Math.Max(height, 1));
+        }
+    }
+
+    public string Clipboard
+    {
+        get => SDL_GetClipboardText() ?? "";
+        set => SDL_SetClipboardText(value);
+    }
+
+    /// <summary>Opens the window, or answers null when there is no display.</summary>
+    public static GameWindow? TryOpen(string title, bool software)
+    {
+        // Left to itself, SDL falls back to a driver that shows nothing.
+        if (OperatingSystem.IsLinux())
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11,wayland");
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+            return null;
+        return (software ? null : OpenWithOpenGl(title)) ?? OpenWithSoftware(title);
+    }
+
+    /// <summary>From the window's coordinates to the engine's: pixels, with y up.</summary>
+    public Vector2 ToPixels(float x, float y)
+    {
+        var density = SDL_GetWindowPixelDensity(window);
+        return new(x * density, PixelSize.Height - y * density);
+    }
+
+    public void Draw(Action<SKCanvas> draw)
+    {
+        var (width, height) = PixelSize;
+        if (
+            SDL_GetWindowFlags(window).HasFlag(SDL_WindowFlags.SDL_WINDOW_MINIMIZED)
+            || surface.Begin(width, height) is not { } canvas
+        )
+            return;
+        draw(canvas);
+        surface.Present();
+    }
+
+    public void StartTextInput(Vector2 caretPosition)
+    {
+        var density = SDL_GetWindowPixelDensity(window);
+        var caret = new SDL_Rect
+        {
+            x = (int)(caretPosition.X / density),
+            y = (int)((PixelSize.Height - caretPosition.Y) / density),
+            w = 1,
+            h = 1,
+        };
+        SDL_SetTextInputArea(window, &caret, 0);
+        SDL_StartTextInput(window);
+    }
+
+    public void StopTextInput() => SDL_StopTextInput(window);
+
+    /// <summary>Asks for the player's attention if they are in another window.</summary>
+    public void Flash()
+    {
+        if (!SDL_GetWindowFlags(window).HasFlag(SDL_WindowFlags.SDL_WINDOW_INPUT_FOCUS))
+            SDL_FlashWindow(window, SDL_FlashOperation.SDL_FLASH_UNTIL_FOCUSED);
+    }
+
+    public void Dispose()
+    {
+        surface.Dispose();
+        SDL_DestroyWindow(window);
+        SDL_Quit();
+    }
+
+    private static GameWindow? OpenWithOpenGl(string title)
+    {
+        OpenGlSurface.RequestFormat();
+        var window = Create(title, SDL_WindowFlags.SDL_WINDOW_OPENGL);
+        if (window is null)
+            return null;
+        if (OpenGlSurface.TryCreate(window) is { } surface)
+            return new(window, surface);
+        SDL_DestroyWindow(window);
+        return null;
+    }
+
+    private static GameWindow? OpenWithSoftware(string title)
+    {
+        var window = Create(title, 0);
+        return window is null ? null : new(window, new SoftwareSurface(window));
+    }
+
+    private static SDL_Window* Create(string title, SDL_WindowFlags flags) =>
+        SDL_CreateWindow(
+            title,
+            StartWidth,
+            StartHeight,
+            flags
+                | SDL_WindowFlags.SDL_WINDOW_RESIZABLE
+                | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY
+                | SDL_WindowFlags.SDL_WINDOW_HIDDEN
+        );
+}
