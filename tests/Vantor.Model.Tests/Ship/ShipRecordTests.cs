@@ -1,0 +1,222 @@
+namespace Vantor.Model.Tests;
+
+public sealed class ShipRecordTests : Shipyard
+{
+    [Fact]
+    public void AWholeShipSurvivesTheWireAndResolvesItsIds()
+    {
+        var laser = Design(RoomType.Laser).RoomDesignId;
+        var read = VnObject.Deserialize<VnMainShip>(
+            $$"""
+            <Ship ShipId="7" Hp="9.5" StarSystemId="4" ShipStatus="Lost" StickerString="101@-12.5-30-1.5" UpdateDate="2030-05-01T10:20:30.999">
+              <Rooms>
+                <Room RoomId="9" RoomDesignId="{{laser}}" RoomStatus="Normal" ItemIds="5, 2" Progress="0.1234567" />
+                <Room RoomId="3" RoomDesignId="{{laser}}" RoomStatus="Inventory" />
+              </Rooms>
+              <Characters>
+                <Character CharacterId="1" CharacterName="Zed" ItemIds="2,2" TrainingData='[{"TrainingStat":1,"Seconds":5}]' />
+                <Character CharacterId="2" CharacterName="ada" ItemIds="8"><Items><Item ItemId="8" ShipId="1" /></Items></Character>
+              </Characters>
+              <Items><Item ItemId="2" ShipId="7" BonusEnhancementType="Hp" IsNew="true" /></Items>
+            </Ship>
+            """
+        );
+        var ship = VnObject.Deserialize<VnMainShip>(read.Serialize());
+        Assert.Equal(read.Serialize(), ship.Serialize());
+
+        ship.InitializeShip();
+        Assert.Equal(
+            (4, ShipStatus.Online, new DateTime(2030, 5, 1, 10, 20, 30)),
+            (ship.DestinationStarSystemId, ship.ShipStatus, ship.UpdateDate)
+        );
+        Assert.Equal([3, 9], ship.Rooms.Select(room => room.RoomId));
+        Assert.Equal(0.12346m, ship.Rooms[1].Progress);
+        Assert.Equal([2], ship.Rooms[1].ModuleItemIds);
+        Assert.Equal(
+            [
+                [8],
+                [2],
+            ],
+            ship.Characters.Select(member => member.EquippedItemIds)
+        );
+        Assert.Equal([new(TrainingStat.Hp, 5)], ship.Characters[1].TrainingData);
+        Assert.True(ship.Items[0].IsNewThisSession);
+    }
+
+    [Theory]
+    [InlineData("101@-12.5-30-1.5", "101@-12.5-30-1.5")]
+    [InlineData("101@10--20-0.1|7@1-2--3", "101@10--20-0.2|7@1-2-0.2")]
+    [InlineData("101 @ 10 - 20", "101@10-20-1")]
+    [InlineData("1@1E-05-2-1", "1@0.00001-2-1")]
+    [InlineData("|junk|5@3|6@1-2-9|", "6@1-2-5")]
+    public void StickersAreReadLenientlyAndWrittenPlainly(string text, string written) =>
+        Assert.Equal(written, new VnShip { StickerString = text }.StickerString);
+
+    [Fact]
+    public void ConstructionFinishesByTheClockAndOnlyBuiltRoomsCount()
+    {
+        var shield = Design(RoomType.Shield, capacity: 2);
+        var beds = Design(RoomType.Bedroom, capacity: 3);
+        Place(shield, status: RoomStatus.Upgrading);
+        Place(beds, status: RoomStatus.Upgrading);
+        Place(beds, status: RoomStatus.Building);
+        Place(beds, status: RoomStatus.Inventory);
+        Assert.Equal((0, 3, 3), (Ship.MaxShield, Ship.CrewCapacity, Ship.TotalRoomsUnderConstruction));
+
+        Clock.Advance(TimeSpan.FromSeconds(60));
+        Assert.Equal((200, 6, 0), (Ship.MaxShield, Ship.CrewCapacity, Ship.TotalRoomsUnderConstruction));
+    }
+
+    [Fact]
+    public void TheHullRegeneratesUpToItsMaximum()
+    {
+        (Ship.ShipDesign.HpUnits, Ship.ShipDesign.RepairTime) = (12, 60);
+        Place(Design(RoomType.Hull, capacity: 3));
+        (Ship.Hp, Ship.UpdateDate) = (10, ServerClock.Now.AddSeconds(-150));
+        Ship.ResetWorkingHull();
+        Assert.Equal(12.5, Ship.ShipCurrentHP);
+        Clock.Advance(TimeSpan.FromHours(1));
+        Assert.Equal(15, Ship.ShipCurrentHP);
+    }
+
+    [Fact]
+    public void StorageResearchImprovesEachRoomByItself()
+    {
+        var store = Design(RoomType.Storage, capacity: 15);
+        store.ManufactureType = ItemType.Equipment;
+        Place(store);
+        Place(store);
+        foreach (
+            var (id, type, argument) in new[]
+            {
+                (1, ResearchDesignType.StorageModifier, 10),
+                (2, ResearchDesignType.StorageIncrease, 5),
+            }
+        )
+        {
+            Catalog.ResearchDesigns.Add(
+                new()
+                {
+                    ResearchDesignId = id,
+                    ResearchDesignType = type,
+                    Argument = argument,
+                }
+            );
+            Player.Research.Merge(
+                new()
+                {
+                    ResearchId = id,
+                    ResearchDesignId = id,
+                    ResearchState = ResearchState.Completed,
+                }
+            );
+        }
+        Assert.Equal(42, Ship.ItemCapacity);
+    }
+
+    [Fact]
+    public void FinishedAmmunitionIsCreditedOneAfterAnother()
+    {
+        var first = Stock(new() { ItemDesignId = 1, BuildTime = 10 }, 0);
+        var second = Stock(new() { ItemDesignId = 2, BuildTime = 10 }, 0);
+        var room = Place(Design(RoomType.Missile));
+        (room.ManufactureString, room.ManufactureStartDate) = ("1x2|2x1", ServerClock.Now.AddSeconds(-27));
+        room.UpdateManufactureQueue();
+        Assert.Equal(
+            (2, 0, "2x1", 3),
+            (first.Quantity, second.Quantity, room.ManufactureString, room.ManufactureTimeRemaining)
+        );
+    }
+
+    [Fact]
+    public void BetterAmmunitionTakesItsParentsPlaceUnderEitherId()
+    {
+        Stock(new() { ItemDesignId = 1, ItemType = ItemType.Missile });
+        var held = Stock(
+            new()
+            {
+                ItemDesignId = 2,
+                ItemType = ItemType.Missile,
+                ParentItemDesignId = 1,
+            }
+        );
+        Assert.Equal([held], Ship.Items);
+
+        Catalog.ItemDesigns.Add(
+            new()
+            {
+                ItemDesignId = 3,
+                ItemType = ItemType.Missile,
+                ParentItemDesignId = 2,
+            }
+        );
+        Ship.AddItemToShip(
+            new VnMainItem
+            {
+                ItemId = held.ItemId,
+                ShipId = Ship.ShipId,
+                ItemDesignId = 3,
+            }
+        );
+        Assert.Equal(3, Assert.Single(Ship.Items).ItemDesignId);
+    }
+
+    [Theory]
+    [InlineData(false, 15, 150, 0)]
+    [InlineData(true, 0, 0, 165)]
+    public void ARearmPaysForChargesAndForTheAmmunitionThatFits(bool station, int mineral, int gas, int supply)
+    {
+        Player.StationLogin = station;
+        Assert.False(Ship.IsRearmAvailable());
+        var reactor = Design(RoomType.Reactor, capacity: 10);
+        reactor.RefillCostString = "gas:25";
+        Place(reactor).CapacityUsed = 4;
+        var launcher = Design(RoomType.Missile, capacity: 10);
+        (launcher.ManufactureType, launcher.ManufactureCapacity) = (ItemType.Missile, 10);
+        var room = Place(launcher);
+        (room.ManufactureString, room.TargetManufactureString) = ("1x1", "1x9");
+        Stock(
+            new()
+            {
+                ItemDesignId = 1,
+                ItemType = ItemType.Missile,
+                ItemSpace = 1,
+                ManufactureCostString = "mineral:3",
+            },
+            3
+        );
+
+        var plan = new RearmPlan(Ship);
+        Assert.Equal((mineral, gas, supply), (plan.Mineral, plan.Gas, plan.Supply));
+        Assert.Equal(
+            (4, 9),
+            (
+                plan.Objects[AmmoCategory.Ammo].currentAvailableItems,
+                plan.Objects[AmmoCategory.Ammo].maximumAvailableItems
+            )
+        );
+    }
+
+    [Theory]
+    [InlineData(4, Availability.Player, 1)]
+    [InlineData(5, Availability.Player, 3)]
+    [InlineData(5, Availability.Alliance, 0)]
+    public void TheAllowanceAddsUpTheRowsThatTheShipHasReached(int shipLevel, Availability account, int remaining)
+    {
+        var laser = Design(RoomType.Laser);
+        foreach (var (level, quantity) in new[] { (1, 1), (3, 1), (5, 2) })
+            Catalog.RoomDesignPurchases.Add(
+                new()
+                {
+                    RoomDesignPurchaseId = level,
+                    RoomDesignId = laser.RoomDesignId,
+                    Level = level,
+                    Quantity = quantity,
+                    AvailabilityMask = 1,
+                }
+            );
+        Place(laser, status: RoomStatus.Inventory);
+        Ship.ShipDesign.ShipLevel = shipLevel;
+        Assert.Equal(remaining, new RoomAllowance(Ship, account, _ => true).RemainingIn(laser.CategoryType));
+    }
+}
