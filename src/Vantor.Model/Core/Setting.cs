@@ -124,4 +124,7 @@ public sealed class Setting : VnObject
 
     /// <summary>Whether any of the given switches is on.</summary>
     public bool IsFlagEnabled(SettingFlags flag) => ((int)flag & Flags) > 0;
+
+    /// <summary>The server's current version of a design table; 0 for a table that has none.</summary>
+    public int VersionOf(DesignKind kind) => (int?)typeof(Setting).GetProperty(kind.VersionKey)?.GetValue(this) ?? 0;
 }

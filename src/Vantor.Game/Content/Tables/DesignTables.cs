@@ -1,0 +1,50 @@
+using System.Xml.Linq;
+
+namespace Vantor.Game;
+
+/// <summary>Downloads, caches and loads any one design table into the catalog, and keeps its version.</summary>
+public sealed class DesignTables : SingletonManager<DesignTables>
+{
+    /// <summary>Raised once a table has new rows, whether from its own download, its cache file or the union.</summary>
+    public event Action<DesignKind>? Filled;
+
+    internal Dictionary<string, bool> LoadedFlags { get; } = [];
+
+    /// <summary>The table's current version according to the server's settings.</summary>
+    public static int ServerVersion(DesignKind kind) => SettingsManager.Instance.settings.VersionOf(kind);
+
+    /// <summary>The version of the table's cache file; 0 when it is missing or damaged.</summary>
+    public static int VersionOnDisk(DesignKind kind) => GetDesignTableVersionOnDisk(kind.Name, kind.Name);
+
+    /// <summary>Whether the table has been read by itself. The union document leaves this as it is.</summary>
+    public bool HasLoaded(DesignKind kind) => LoadedFlags.GetValueOrDefault(kind.Name);
+
+    public void Download(DesignKind kind, VnsDownloadCompletionHandler? handler)
+    {
+        var call = Get(kind.Path, $"Download{kind.Name}");
+        if (kind.IsLocalized)
+            call.Language();
+        call.Key("designVersion", ServerVersion(kind));
+        if (kind == DesignKinds.Leagues)
+            call.Token();
+        call.Reads(kind.Name, table => Parse(kind, table))
+            .Requires(kind.Name)
+            .Caches(kind.Name)
+            .FailureNamesSource()
+            .Send(handler);
+    }
+
+    /// <summary>Reads the table's cache file. The handler hears of it on the next frame.</summary>
+    public void Load(DesignKind kind, VnsDownloadCompletionHandler? handler) =>
+        LoadAndReadXML(handler, kind.Name, kind.AnswerRoot, kind.Name, table => Parse(kind, table));
+
+    internal void Announce(DesignKind kind) => Filled?.Invoke(kind);
+
+    private void Parse(DesignKind kind, XElement table)
+    {
+        kind.Read(table).Fill(DesignCatalog.Current);
+        PrefsHelper.SetVersion(kind.VersionKey, ServerVersion(kind));
+        LoadedFlags[kind.Name] = true;
+        Announce(kind);
+    }
+}

@@ -1,0 +1,24 @@
+namespace Vantor.Game;
+
+/// <summary>The entry point for hosts. They open the <see cref="Application"/> first, and step the engine afterwards.</summary>
+public static class GameStart
+{
+    public static void Launch(GameSettings settings)
+    {
+        Configure(settings);
+    }
+
+    /// <summary>Starts the engine and the core services, without a scene.</summary>
+    internal static void Configure(GameSettings settings)
+    {
+        EngineLoop.Start(typeof(GameStart).Assembly);
+        Configuration.Settings = settings;
+        ServerClock.Current.Device = Application.Clock;
+        ServerClock.Current.Offset = TimeSpan.Zero;
+        FeatureManager.Reset();
+        SettingsManager.DownloadDesignType = DownloadDesignTypeEnum.Separate;
+        LocalizationManager.NoteDeviceLanguage(CultureInfo.CurrentUICulture);
+        _ = Configuration.Instance;
+        _ = ThreadHelper.Instance;
+    }
+}

@@ -1,0 +1,71 @@
+using System.Xml;
+using System.Xml.Linq;
+
+namespace Vantor.Game;
+
+/// <summary>Finds the server's error in an XML answer and hands the answer's elements to their readers.</summary>
+internal sealed class AnswerReader(string rootName)
+{
+    public const string ErrorAttribute = "errorMessage";
+    public const string DefaultParseError = "An XML Parse error has occurred. Please try again.";
+
+    private readonly Dictionary<string, Func<XElement, Action>> readers = [];
+
+    public string RootName { get; set; } = rootName;
+
+    public string ParseError { get; set; } = DefaultParseError;
+
+    public bool ReadsOnError { get; set; }
+
+    public List<string> Required { get; } = [];
+
+    public Action<XElement>? RootReader { get; set; }
+
+    /// <param name="prepare">Deserializes an element and gives back the step that applies it.</param>
+    public void Add(string element, Func<XElement, Action> prepare) => readers.Add(element, prepare);
+
+    /// <summary>Elements with one of the names, in document order, without those that lie inside another of them.</summary>
+    public static IEnumerable<XElement> Outermost(XElement root, ICollection<string> names) =>
+        names.Count == 0
+            ? []
+            : root.DescendantsAndSelf()
+                .Where(element => names.Contains(element.Name.LocalName))
+                .Where(element => !element.Ancestors().Any(outer => names.Contains(outer.Name.LocalName)));
+
+    /// <returns>The server's refusal, the parse error, or null when all went well.</returns>
+    public VnServerMessage? Read(VnsWebRequest answer)
+    {
+        try
+        {
+            var document = answer.Document ?? VnObject.ParseElement(answer.xmlText);
+            var root = document.DescendantsAndSelf(RootName).FirstOrDefault() ?? document;
+            var error = ErrorOn(root) ?? ErrorOn(document);
+            if (error is null && Required.Find(name => !document.DescendantsAndSelf(name).Any()) is { } missing)
+                throw new XmlException($"The answer to {RootName} has no <{missing}>.");
+            if (error is null || ReadsOnError)
+                Apply(document, root);
+            return error;
+        }
+        catch (Exception exception)
+        {
+            SharedManager.LogException(answer.xmlText, exception);
+            return new(ParseError.Translate());
+        }
+    }
+
+    private void Apply(XElement document, XElement root)
+    {
+        // Every record is read before any is applied, so that a malformed one leaves the model as it was.
+        List<Action> steps = [.. Outermost(document, readers.Keys).Select(e => readers[e.Name.LocalName](e))];
+        RootReader?.Invoke(root);
+        steps.ForEach(step => step());
+    }
+
+    private static VnServerMessage? ErrorOn(XElement element)
+    {
+        if (element.Attribute(ErrorAttribute) is not { } message)
+            return null;
+        _ = int.TryParse(element.Attribute("errorCode")?.Value, CultureInfo.InvariantCulture, out var code);
+        return new(message.Value) { ErrorCode = (ErrorCode)code };
+    }
+}

@@ -1,0 +1,64 @@
+using System.Xml.Linq;
+
+namespace Vantor.Game;
+
+// Readers run in document order, and only for a whole, well-formed answer that the server did not refuse.
+public sealed partial class ServerCall
+{
+    private Action<string>? jsonReader;
+    private string? cacheName;
+
+    /// <summary>Names the element that carries the server's error, when it is neither the root nor named after the path.</summary>
+    public ServerCall Root(string name) => With(() => reader.RootName = name);
+
+    /// <summary>Hands over each element of this name, at any depth. What lies inside it goes to no other reader.</summary>
+    public ServerCall Reads(string element, Action<XElement> read) =>
+        With(() => reader.Add(element, found => () => read(found)));
+
+    /// <summary>Hands over each record of this type.</summary>
+    public ServerCall Reads<T>(Action<T> read)
+        where T : VnObject, new() => ReadsAs(VnObject.RootName<T>(), VnObject.Deserialize<T>, read);
+
+    /// <summary>Hands over the records of each list element of this name, such as "Rooms".</summary>
+    public ServerCall ReadsList<T>(string element, Action<List<T>> read)
+        where T : VnObject, new() => ReadsAs(element, VnObject.DeserializeList<T>, read);
+
+    /// <summary>Hands over each element of this name as <paramref name="parse"/> reads it.</summary>
+    public ServerCall ReadsAs<T>(string element, Func<XElement, T> parse, Action<T> read)
+    {
+        reader.Add(element, Prepare);
+        return this;
+
+        Action Prepare(XElement found)
+        {
+            var record = parse(found);
+            return () => read(record);
+        }
+    }
+
+    /// <summary>Hands over the operation's own element first, for its attributes. Other readers still see inside it.</summary>
+    public ServerCall ReadsRoot(Action<XElement> read) => With(() => reader.RootReader += read);
+
+    /// <summary>For the services that answer in JSON: hands over the whole text.</summary>
+    public ServerCall ReadsJson(Action<string> read) => With(() => jsonReader = read);
+
+    /// <summary>An answer without this element counts as unreadable.</summary>
+    public ServerCall Requires(string element) => With(() => reader.Required.Add(element));
+
+    /// <summary>Runs the readers even when the server refuses.</summary>
+    public ServerCall ReadsOnError() => With(() => reader.ReadsOnError = true);
+
+    /// <summary>Keeps the answer in the device's cache, once it has been read without an error.</summary>
+    public ServerCall Caches(string fileName) => With(() => cacheName = fileName);
+
+    /// <summary>Replaces the sentence that reports an unreadable answer.</summary>
+    public ServerCall ParseErrorText(string sentenceKey) => With(() => reader.ParseError = sentenceKey);
+
+    private VnServerMessage? Read(VnsWebRequest answer)
+    {
+        var error = jsonReader is null ? reader.Read(answer) : SimpleManager.ParseJson(answer, jsonReader);
+        if (error is null && cacheName is not null)
+            SimpleManager.SaveXml(cacheName, answer.xmlText);
+        return error;
+    }
+}

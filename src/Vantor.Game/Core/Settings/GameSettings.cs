@@ -1,0 +1,46 @@
+using System.Security.Cryptography.X509Certificates;
+
+namespace Vantor.Game;
+
+/// <summary>What a host tells the game at start: where the server is, the secrets they share, and the edition.</summary>
+public sealed record GameSettings
+{
+    /// <summary>The API's base address, such as <c>https://127.0.0.1:5443</c>.</summary>
+    public required string ServerUrl { get; init; }
+
+    /// <summary>A root to trust at the host and port of <see cref="ServerUrl"/>, and nowhere else.</summary>
+    public X509Certificate2? ServerCertificate { get; init; }
+
+    /// <summary>Where asset and translation files lie; by default under <c>/assets/</c> on the server.</summary>
+    public string? AssetUrl { get; init; }
+
+    /// <summary>The storage behind <see cref="AssetUrl"/>, asked on a file's last try; by default the same address.</summary>
+    public string? AssetFallbackUrl { get; init; }
+
+    /// <summary>The real-time channels' <c>wss</c> base address; by default the server's host and port.</summary>
+    public string? ChannelUrl { get; init; }
+
+    /// <summary>The application key of the real-time channels.</summary>
+    public required string ChannelKey { get; init; }
+
+    /// <summary>Keys of those environments that have one of their own.</summary>
+    public IReadOnlyDictionary<Configuration.ServerEnum, string> ChannelKeys { get; init; } =
+        new Dictionary<Configuration.ServerEnum, string>();
+
+    public required string ChecksumSalt { get; init; }
+
+    public required string ChecksumKey { get; init; }
+
+    /// <summary>The pass phrase under which battle reports are enciphered.</summary>
+    public required string PassPhrase { get; init; }
+
+    public required byte[] PassPhraseSalt { get; init; }
+
+    public bool IsChinaBuild { get; init; } = true;
+
+    /// <summary>The image file of a picture that ships with the client, by its path, or null when there is none.</summary>
+    public Func<string, byte[]?> BuiltInPicture { get; init; } = _ => null;
+
+    // The generated text would spell out the secrets.
+    public override string ToString() => ServerUrl;
+}
