@@ -1,21 +1,69 @@
+using System.Security.Cryptography.X509Certificates;
+using Vantor.LocalServer;
+
 namespace Vantor.Desktop;
 
 /// <summary>One run of the game, wired together but with no window: the executable, journeys and benchmarks share it.</summary>
 public sealed class GameHost : IDisposable
 {
+    private readonly FolderLock folderLock;
     private readonly CrashLog log;
+    private readonly GameSettings settings;
 
+    /// <exception cref="IOException">The data folder cannot be used; the message is meant for the player.</exception>
     public GameHost(LaunchOptions options)
     {
+        folderLock = new(options.DataFolder);
+        log = new(Path.Combine(options.DataFolder, "vantor.log"));
         Application.Open(options.DataFolder, options.Clock);
-        log = new CrashLog(Path.Combine(Application.DataPath, "vantor.log"));
+        if (options.RemoteServer is var (url, shared))
+        {
+            settings = ClientSettings(url, shared);
+        }
+        else
+        {
+            Server = StartServer(options);
+            settings = ClientSettings(Server.Url, Server.Settings);
+        }
         EngineLoop.Start(typeof(GameInfo).Assembly);
     }
+
+    /// <summary>The server in this process, unless the game plays on another.</summary>
+    public GameServer? Server { get; }
+
+    public void Launch() => GameStart.Launch(settings);
 
     public void Dispose()
     {
         EngineLoop.Shutdown();
         Preferences.Save();
+        Server?.DisposeAsync().AsTask().Wait();
         log.Dispose();
+        folderLock.Dispose();
     }
+
+    private static GameServer StartServer(LaunchOptions options)
+    {
+        var server = new ServerOptions
+        {
+            DataFolder = Path.Combine(options.DataFolder, "server"),
+            Clock = options.Clock,
+            LogError = Log.Error,
+        };
+        return GameServer.StartAsync(options.ConfigureServer(server)).GetAwaiter().GetResult();
+    }
+
+    private static GameSettings ClientSettings(string url, SharedSettings shared) =>
+        new()
+        {
+            ServerUrl = url.TrimEnd('/'),
+            ServerCertificate = shared.Certificate is { } certificate
+                ? X509CertificateLoader.LoadCertificate(certificate)
+                : null,
+            ChannelKey = shared.ChannelKey,
+            ChecksumKey = shared.ChecksumKey,
+            ChecksumSalt = shared.ChecksumSalt,
+            PassPhrase = shared.PassPhrase,
+            PassPhraseSalt = shared.PassPhraseSalt,
+        };
 }

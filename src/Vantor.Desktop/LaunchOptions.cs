@@ -1,3 +1,5 @@
+using Vantor.LocalServer;
+
 namespace Vantor.Desktop;
 
 /// <summary>How the player asked for the game to run.</summary>
@@ -14,8 +16,11 @@ public sealed record LaunchOptions
 
     public required string DataFolder { get; init; }
 
-    /// <summary>Draws on the processor even where OpenGL is available.</summary>
-    public bool SoftwareDrawing { get; init; }
+    /// <summary>Another server to play on, in place of the one in this process.</summary>
+    public (string Url, SharedSettings Settings)? RemoteServer { get; init; }
+
+    /// <summary>Lets a test change how the server in this process runs.</summary>
+    public Func<ServerOptions, ServerOptions> ConfigureServer { get; init; } = options => options;
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 }

@@ -1,33 +1,84 @@
 using System.CommandLine;
-using Vantor.Desktop;
+using System.Text.Json;
+using Vantor.LocalServer;
 
-var dataFolder = new Option<string>("--data-dir")
+namespace Vantor.Desktop;
+
+internal static class Program
 {
-    Description = "Where the saved game, the preferences and the log are kept.",
-    HelpName = "DIR",
-    DefaultValueFactory = _ => LaunchOptions.DefaultDataFolder,
-};
-var software = new Option<bool>("--software") { Description = "Draw without OpenGL." };
+    private static readonly Option<string> DataFolder = new("--data-dir")
+    {
+        Description = "Where the saved game, the preferences and the log are kept.",
+        HelpName = "DIR",
+        DefaultValueFactory = _ => LaunchOptions.DefaultDataFolder,
+    };
+    private static readonly Option<string> Server = new("--server")
+    {
+        Description = "Play on this https server instead of the built-in one.",
+        HelpName = "URL",
+    };
+    private static readonly Option<string> ServerSettings = new("--server-settings")
+    {
+        Description = "That server's client-settings.json.",
+        HelpName = "FILE",
+    };
+    private static readonly Option<bool> Software = new("--software") { Description = "Draw without OpenGL." };
 
-var command = new RootCommand("Vantor: build a ship, crew it, write the rules it fights by.") { dataFolder, software };
-command.SetAction(given =>
-    Play(new() { DataFolder = given.GetRequiredValue(dataFolder), SoftwareDrawing = given.GetValue(software) })
-);
-return command.Parse(args).Invoke();
+    private static int Main(string[] args)
+    {
+        var command = new RootCommand("Vantor: build a ship, crew it, write the rules it fights by.")
+        {
+            DataFolder,
+            Server,
+            ServerSettings,
+            Software,
+        };
+        command.Validators.Add(given =>
+        {
+            if (given.GetValue(Server) is not { } url)
+                return;
+            if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps)
+                given.AddError("--server needs an https address.");
+            if (given.GetValue(ServerSettings) is null)
+                given.AddError("--server needs --server-settings too.");
+        });
+        command.SetAction(Play);
+        // The window must stay on this thread, and the crash log must see what goes wrong on it.
+        return command.Parse(args).Invoke(new() { EnableDefaultExceptionHandler = false });
+    }
 
-static int Play(LaunchOptions options)
-{
-    using var window = GameWindow.TryOpen(GameInfo.Title, options.SoftwareDrawing);
-    if (window is null)
-        return Fail("Vantor needs a display, and none could be opened.");
+    private static int Play(ParseResult given)
+    {
+        using var window = GameWindow.TryOpen(GameInfo.Title, given.GetValue(Software));
+        if (window is null)
+            return Fail("Vantor needs a display, and none could be opened.");
 
-    using var game = new GameHost(options);
-    FrameLoop.Run(window);
-    return 0;
-}
+        GameHost game;
+        try
+        {
+            game = new(
+                new()
+                {
+                    DataFolder = given.GetRequiredValue(DataFolder),
+                    RemoteServer = given.GetValue(Server) is { } url
+                        ? (url, SharedSettings.Load(given.GetValue(ServerSettings)!))
+                        : null,
+                }
+            );
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            return Fail(e.Message);
+        }
 
-static int Fail(string reason)
-{
-    Console.Error.WriteLine(reason);
-    return 1;
+        using (game)
+            FrameLoop.Run(window, game.Launch);
+        return 0;
+    }
+
+    private static int Fail(string reason)
+    {
+        Console.Error.WriteLine(reason);
+        return 1;
+    }
 }

@@ -11,7 +11,7 @@ internal sealed class FrameLoop(GameWindow window)
     private volatile bool quitting;
     private ulong nextSave;
 
-    public static void Run(GameWindow window)
+    public static void Run(GameWindow window, Action launch)
     {
         Log.Info($"Drawing through {window.Description}.");
         var loop = new FrameLoop(window);
@@ -23,6 +23,7 @@ internal sealed class FrameLoop(GameWindow window)
         Input.TextHost = window;
         Speech.Voice = new SystemVoice();
 
+        launch();
         loop.RunFrames();
         Speech.Stop();
     }

@@ -1,0 +1,96 @@
+using System.Reflection;
+using System.Xml;
+using Microsoft.AspNetCore.Http;
+
+namespace Vantor.LocalServer;
+
+/// <summary>Finds the method that serves a request, runs it in a transaction and writes its answer.</summary>
+public sealed class Dispatcher(GameServer server)
+{
+    private const string XmlType = "text/xml; charset=utf-8";
+    private const string JsonType = "application/json; charset=utf-8";
+
+    private static readonly Dictionary<string, (string Root, MethodInfo Method)> Operations =
+        Marked<OperationAttribute>().ToDictionary(found => found.Mark.Path, found => (found.Mark.Root, found.Method));
+    private static readonly List<(RouteAttribute Mark, MethodInfo Method)> Routes = [.. Marked<RouteAttribute>()];
+
+    public static IEnumerable<string> OperationPaths => Operations.Keys;
+
+    internal async Task Serve(HttpContext http)
+    {
+        var path = http.Request.Path.Value ?? "";
+        if (Operations.TryGetValue(path, out var operation))
+            await ServeOperation(http, operation.Root, operation.Method);
+        else if (Routes.Find(route => Covers(route.Mark.Path, path)).Method is { } route)
+            await (Task)Invoke(route, server, http)!;
+        else
+            http.Response.StatusCode = StatusCodes.Status404NotFound;
+    }
+
+    private static bool Covers(string route, string path) =>
+        route.EndsWith('/') ? path.StartsWith(route, StringComparison.Ordinal) : path == route;
+
+    private static IEnumerable<(T Mark, MethodInfo Method)> Marked<T>()
+        where T : Attribute =>
+        from type in typeof(Dispatcher).Assembly.GetTypes()
+        from method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic)
+        from mark in method.GetCustomAttributes<T>()
+        select (mark, method);
+
+    private static object? Invoke(MethodInfo method, params object[] arguments) =>
+        method.Invoke(null, BindingFlags.DoNotWrapExceptions, null, arguments, null);
+
+    private async Task ServeOperation(HttpContext http, string root, MethodInfo method)
+    {
+        (string Type, string Text) answer;
+        try
+        {
+            var (arguments, body) = await ReadRequest(http.Request);
+            // Written inside the transaction, so that an answer which cannot be written changes nothing either.
+            answer = server.Transact(store => Write(root, Invoke(method, new Call(server, store, arguments, body))));
+        }
+        catch (Refusal refusal)
+        {
+            answer = Write(root, refusal);
+        }
+        catch (Exception e) when (!http.RequestAborted.IsCancellationRequested)
+        {
+            server.Options.LogError?.Invoke($"{http.Request.Path} failed: {e}");
+            answer = Write(root, new Refusal("The server could not carry out the request."));
+        }
+        http.Response.ContentType = answer.Type;
+        await http.Response.WriteAsync(answer.Text);
+    }
+
+    private static async Task<(Dictionary<string, string> Arguments, string Body)> ReadRequest(HttpRequest request)
+    {
+        try
+        {
+            var form = request.HasFormContentType ? await request.ReadFormAsync() : FormCollection.Empty;
+            var body = request.HasFormContentType ? "" : await new StreamReader(request.Body).ReadToEndAsync();
+            Dictionary<string, string> arguments = [];
+            foreach (var (key, values) in form.Concat(request.Query))
+                arguments[key] = XmlConvert.VerifyXmlChars(values[0] ?? "");
+            return (arguments, body);
+        }
+        catch (Exception e) when (e is XmlException or InvalidDataException or BadHttpRequestException)
+        {
+            throw new Refusal("The request could not be read.");
+        }
+    }
+
+    private static (string Type, string Text) Write(string root, object? content) =>
+        content switch
+        {
+            string json => (JsonType, json),
+            Refusal refusal => Write(
+                root,
+                new XAttribute?[]
+                {
+                    new("errorMessage", refusal.Message),
+                    refusal.Code == ErrorCode.NoError ? null : new("errorCode", (int)refusal.Code),
+                }
+            ),
+            _ => (XmlType, new XElement(root, content).ToString(SaveOptions.DisableFormatting)),
+        };
+}

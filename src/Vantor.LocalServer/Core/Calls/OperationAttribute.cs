@@ -1,0 +1,24 @@
+namespace Vantor.LocalServer;
+
+/// <summary>
+/// Serves a path with a static method that takes a <see cref="Call"/>. What it returns (elements, attributes,
+/// sequences of them, or nothing) becomes the content of the answer's root; a string is sent as it is, as JSON.
+/// </summary>
+[AttributeUsage(AttributeTargets.Method, AllowMultiple = true)]
+public sealed class OperationAttribute(string path) : Attribute
+{
+    public string Path { get; } = path;
+
+    /// <summary>The answer's root element: by default the path's last word without its version digits.</summary>
+    public string Root { get; set; } = path[(path.LastIndexOf('/') + 1)..].TrimEnd("0123456789".ToCharArray());
+}
+
+/// <summary>
+/// Serves a path, or with a trailing slash everything below it, with a static method that takes the
+/// <see cref="GameServer"/> and the HTTP context and answers by itself: files and sockets.
+/// </summary>
+[AttributeUsage(AttributeTargets.Method, AllowMultiple = true)]
+public sealed class RouteAttribute(string path) : Attribute
+{
+    public string Path { get; } = path;
+}

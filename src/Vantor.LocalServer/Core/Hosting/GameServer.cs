@@ -1,0 +1,95 @@
+using System.Net;
+using System.Security.Cryptography.X509Certificates;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+
+namespace Vantor.LocalServer;
+
+/// <summary>The game server for one machine: HTTPS on loopback, with its state in one folder.</summary>
+public sealed partial class GameServer : IAsyncDisposable
+{
+    private const int MaxRequestBytes = 4 << 20;
+
+    private readonly FolderLock folderLock;
+    private readonly X509Certificate2 certificate;
+    private readonly Store store;
+    private readonly WebApplication web;
+
+    private GameServer(ServerOptions options)
+    {
+        Options = options;
+        Clock = new() { Device = options.Clock };
+        folderLock = new(options.DataFolder);
+        certificate = LoopbackCertificate.LoadOrCreate(Path.Combine(options.DataFolder, "certificate.pfx"));
+        Settings = SharedSettings.LoadOrCreate(SettingsFile, certificate.RawData);
+        store = new(Path.Combine(options.DataFolder, "vantor.db"));
+        web = BuildWeb();
+    }
+
+    public ServerOptions Options { get; }
+
+    public SharedSettings Settings { get; }
+
+    public string SettingsFile => Path.Combine(Options.DataFolder, "client-settings.json");
+
+    public string Url => web.Urls.Single();
+
+    public ServerClock Clock { get; }
+
+    /// <summary>The server's own designs, apart from those of a client in the same process.</summary>
+    public DesignCatalog Designs { get; } = new();
+
+    /// <exception cref="IOException">The folder or the port is in use.</exception>
+    public static async Task<GameServer> StartAsync(ServerOptions options)
+    {
+        var server = new GameServer(options);
+        await server.web.StartAsync().ConfigureAwait(false);
+        return server;
+    }
+
+    /// <summary>Runs a piece of work as one transaction, under the server's designs and clock. An exception undoes it.</summary>
+    public T Transact<T>(Func<Transaction, T> work)
+    {
+        using var designs = Designs.Use();
+        using var clock = Clock.Use();
+        return store.Transact(work);
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        // Open sockets are cut, not waited for.
+        await web.StopAsync(new CancellationToken(canceled: true)).ConfigureAwait(false);
+        await web.DisposeAsync().ConfigureAwait(false);
+        store.Dispose();
+        certificate.Dispose();
+        folderLock.Dispose();
+    }
+
+    private WebApplication BuildWeb()
+    {
+        var builder = WebApplication.CreateEmptyBuilder(new());
+        builder.Services.AddSingleton<IHostLifetime, OwnedLifetime>();
+        builder.WebHost.UseKestrel(kestrel =>
+        {
+            kestrel.Limits.MaxRequestBodySize = MaxRequestBytes;
+            kestrel.Listen(IPAddress.Loopback, Options.Port, listener => listener.UseHttps(certificate));
+        });
+
+        var app = builder.Build();
+        if (Options.Intercept is { } intercept)
+            app.Use(intercept);
+        app.UseWebSockets();
+        app.Run(new Dispatcher(this).Serve);
+        return app;
+    }
+
+    /// <summary>Leaves signals to whoever started the server; the default lifetime would swallow them.</summary>
+    private sealed class OwnedLifetime : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    }
+}

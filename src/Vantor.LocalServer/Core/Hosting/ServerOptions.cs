@@ -1,0 +1,21 @@
+namespace Vantor.LocalServer;
+
+/// <summary>How to run a <see cref="GameServer"/>.</summary>
+public sealed record ServerOptions
+{
+    public required string DataFolder { get; init; }
+
+    /// <summary>Where the painted and synthesised files are cached; under <see cref="DataFolder"/> by default.</summary>
+    public string? ContentFolder { get; init; }
+
+    /// <summary>The loopback port, or 0 for any free one.</summary>
+    public int Port { get; init; }
+
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>Told of faults in the server itself. Refusals are not faults.</summary>
+    public Action<string>? LogError { get; init; }
+
+    /// <summary>A test's seam: it sees each request first, and answers it itself or passes it on.</summary>
+    public Func<Microsoft.AspNetCore.Http.HttpContext, Func<Task>, Task>? Intercept { get; init; }
+}

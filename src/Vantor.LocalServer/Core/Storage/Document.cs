@@ -1,0 +1,10 @@
+namespace Vantor.LocalServer;
+
+/// <summary>Something that the server keeps whole, as JSON, under its class's name and an id.</summary>
+public abstract class Document
+{
+    public int Id { get; set; }
+
+    /// <summary>Texts by which <see cref="Transaction.FindByKey"/> finds this document, unique among its kind.</summary>
+    public virtual IEnumerable<string> Keys() => [];
+}

@@ -1,0 +1,86 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Vantor.LocalServer;
+
+/// <summary>One request's view of the store. Change a document that it gave out, and the change is saved at the end.</summary>
+public sealed class Transaction
+{
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        IgnoreReadOnlyProperties = true,
+        Converters = { new JsonStringEnumConverter() },
+    };
+
+    private readonly Store store;
+    private readonly Dictionary<(string Kind, int Id), (Document Document, string? Stored)> open = [];
+
+    internal Transaction(Store store) => this.store = store;
+
+    /// <summary>For what must happen only if the changes are kept, such as pushing a message.</summary>
+    public event Action? Committed;
+
+    public T? Find<T>(int id)
+        where T : Document
+    {
+        var kind = typeof(T).Name;
+        if (open.TryGetValue((kind, id), out var known))
+            return (T)known.Document;
+        if (store.Scalar("SELECT json FROM documents WHERE kind = $0 AND id = $1", kind, id) is not string stored)
+            return null;
+
+        var document = JsonSerializer.Deserialize<T>(stored, Json)!;
+        open[(kind, id)] = (document, stored);
+        return document;
+    }
+
+    /// <summary>Finds a document by one of the <see cref="Document.Keys"/> that it had when last saved.</summary>
+    public T? FindByKey<T>(string key)
+        where T : Document =>
+        store.Scalar("SELECT id FROM keys WHERE kind = $0 AND key = $1", typeof(T).Name, key) is long id
+            ? Find<T>((int)id)
+            : null;
+
+    /// <summary>Every saved document of a kind, newest first, each read only when it is reached.</summary>
+    public IEnumerable<T> All<T>()
+        where T : Document =>
+        store
+            .Column("SELECT id FROM documents WHERE kind = $0 ORDER BY id DESC", typeof(T).Name)
+            .Select(id => Find<T>((int)(long)id)!);
+
+    /// <summary>Keeps a new document, giving it the next id of its kind unless it brings one.</summary>
+    public T Add<T>(T document)
+        where T : Document
+    {
+        if (document.Id == 0)
+            document.Id = NextId(typeof(T).Name);
+        open.Add((typeof(T).Name, document.Id), (document, null));
+        return document;
+    }
+
+    /// <summary>A number that the named counter has never given before, from <paramref name="first"/> upward.</summary>
+    public int NextId(string counter, int first = 1) =>
+        (int)
+            (long)
+                store.Scalar(
+                    "INSERT INTO counters VALUES ($0, $1) ON CONFLICT (name) DO UPDATE SET last = last + 1 RETURNING last",
+                    counter,
+                    first
+                )!;
+
+    internal void WriteChanges()
+    {
+        foreach (var ((kind, id), (document, stored)) in open)
+        {
+            var json = JsonSerializer.Serialize(document, document.GetType(), Json);
+            if (json == stored)
+                continue;
+            store.Scalar("INSERT OR REPLACE INTO documents VALUES ($0, $1, $2)", kind, id, json);
+            store.Scalar("DELETE FROM keys WHERE kind = $0 AND id = $1", kind, id);
+            foreach (var key in document.Keys())
+                store.Scalar("INSERT INTO keys VALUES ($0, $1, $2)", kind, key, id);
+        }
+    }
+
+    internal void RaiseCommitted() => Committed?.Invoke();
+}

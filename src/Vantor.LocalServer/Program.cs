@@ -1,0 +1,62 @@
+using System.CommandLine;
+
+namespace Vantor.LocalServer;
+
+/// <summary>Runs the server alone, for several clients on this machine.</summary>
+internal static class Program
+{
+    private const int DefaultPort = 5443;
+
+    private static Task<int> Main(string[] args)
+    {
+        var dataFolder = new Option<string>("--data-dir")
+        {
+            Description = "Where the players, the secrets and the content are kept.",
+            HelpName = "DIR",
+            DefaultValueFactory = _ =>
+                Path.Combine(
+                    Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData),
+                    "Vantor",
+                    "shared-server"
+                ),
+        };
+        var port = new Option<int>("--port")
+        {
+            Description = "The loopback port.",
+            DefaultValueFactory = _ => DefaultPort,
+        };
+
+        var command = new RootCommand("The Vantor game server for one machine.") { dataFolder, port };
+        command.SetAction(
+            (given, stop) =>
+                Serve(
+                    new()
+                    {
+                        DataFolder = given.GetRequiredValue(dataFolder),
+                        Port = given.GetValue(port),
+                        LogError = Console.Error.WriteLine,
+                    },
+                    stop
+                )
+        );
+        return command.Parse(args).InvokeAsync();
+    }
+
+    private static async Task<int> Serve(ServerOptions options, CancellationToken stop)
+    {
+        try
+        {
+            await using var server = await GameServer.StartAsync(options);
+            Console.WriteLine(
+                $"Start a client with: --server {server.Url} --server-settings \"{server.SettingsFile}\""
+            );
+            await Task.Delay(Timeout.Infinite, stop).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            return 0;
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+    }
+}
