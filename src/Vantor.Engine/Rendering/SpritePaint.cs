@@ -2,17 +2,50 @@ using SkiaSharp;
 
 namespace Vantor.Engine;
 
-/// <summary>The paint that sprites are drawn with.</summary>
+/// <summary>The paint that sprites are drawn with. It tells Skia only what differs from the last sprite.</summary>
 internal sealed class SpritePaint
 {
     private readonly SKPaint paint = new();
+    private Recoloring recoloring = ColorFilters.Unchanged;
+    private SKBlendMode blend = SKBlendMode.SrcOver;
+    private byte alpha = byte.MaxValue;
+
+    public static SKBlendMode BlendOf(Material? material) =>
+        material?.Effect switch
+        {
+            MaterialEffect.Additive => SKBlendMode.Plus,
+            MaterialEffect.Ramp => SKBlendMode.HardLight,
+            _ => SKBlendMode.SrcOver,
+        };
 
     public SKPaint For(Color color, Material? material)
     {
-        color *= material?.GetColor(Material.Color) ?? Color.White;
-        paint.Color = DrawContext.ToSkia(color);
-        using var filter = SKColorFilter.CreateBlendMode(DrawContext.ToSkia(color.WithAlpha(1)), SKBlendMode.Modulate);
-        paint.ColorFilter = filter;
+        var tint = DrawContext.ToSkia(color);
+        var wanted = RecoloringOf(tint.WithAlpha(byte.MaxValue), material);
+        if (wanted != recoloring)
+            paint.ColorFilter = ColorFilters.For(recoloring = wanted);
+        if (tint.Alpha != alpha)
+            paint.Color = SKColors.White.WithAlpha(alpha = tint.Alpha);
+        if (BlendOf(material) != blend)
+            paint.BlendMode = blend = BlendOf(material);
         return paint;
     }
+
+    private static Recoloring RecoloringOf(SKColor tint, Material? material) =>
+        material?.Effect switch
+        {
+            MaterialEffect.Hsb or MaterialEffect.Ramp or MaterialEffect.Shine => new(
+                tint,
+                Hue: material.GetFloat(Material.Hue),
+                Saturation: material.GetFloat(Material.Saturation),
+                Brightness: material.GetFloat(Material.Brightness),
+                Contrast: material.GetFloat(Material.Contrast, unset: 1)
+            ),
+            MaterialEffect.Outline when material.GetFloat(Material.FlashAmount) is > 0 and var amount => new(
+                tint,
+                DrawContext.ToSkia(material.GetColor(Material.FlashColor).WithAlpha(amount))
+            ),
+            MaterialEffect.Hologram => new(tint, Saturation: -1, Brightness: 0.35f),
+            _ => new(tint),
+        };
 }
