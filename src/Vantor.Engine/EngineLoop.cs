@@ -37,6 +37,7 @@ public static partial class EngineLoop
 
         Lifecycle.Run(Hook.Frame);
         RoutineScheduler.Resume(RoutinePhase.Frame);
+        Tween.AdvanceAll();
         Lifecycle.Run(Hook.LateFrame);
         Lifecycle.RunStarts();
         UpdateLayout();
@@ -65,6 +66,7 @@ public static partial class EngineLoop
         Lifecycle.Broadcast(component => component.RaiseQuit());
         Scenes.Reset();
         RoutineScheduler.Reset();
+        Tween.Reset();
         Lifecycle.Reset();
         Templates.Blueprints.Clear();
         ResetInterface();

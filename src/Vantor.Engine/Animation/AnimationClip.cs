@@ -12,8 +12,14 @@ public sealed class AnimationClip(float length = 0)
     internal IReadOnlyList<(float Time, Action Action)> Events => events;
 
     /// <summary>Changes a value between two times, by default over the whole clip, and holds it outside them.</summary>
-    public AnimationClip Track(Action<float> set, float from, float to, Ease ease = Ease.Linear, float start = 0, float? end = null) =>
-        Keys(set, ease, (start, from), (end ?? Length, to));
+    public AnimationClip Track(
+        Action<float> set,
+        float from,
+        float to,
+        Ease ease = Ease.Linear,
+        float start = 0,
+        float? end = null
+    ) => Keys(set, ease, (start, from), (end ?? Length, to));
 
     /// <summary>Takes a value through keys, which are given in order of time.</summary>
     public AnimationClip Keys(Action<float> set, Ease ease, params (float Time, float Value)[] keys)
@@ -22,9 +28,11 @@ public sealed class AnimationClip(float length = 0)
         return this;
     }
 
-    public AnimationClip Fade(DrawGroup group, float from, float to, Ease ease = Ease.Linear) => Track(v => group.Alpha = v, from, to, ease);
+    public AnimationClip Fade(DrawGroup group, float from, float to, Ease ease = Ease.Linear) =>
+        Track(v => group.Alpha = v, from, to, ease);
 
-    public AnimationClip Fade(Drawable drawable, float from, float to, Ease ease = Ease.Linear) => Track(v => drawable.Alpha = v, from, to, ease);
+    public AnimationClip Fade(Drawable drawable, float from, float to, Ease ease = Ease.Linear) =>
+        Track(v => drawable.Alpha = v, from, to, ease);
 
     public AnimationClip Scale(SceneObject target, float from, float to, Ease ease = Ease.Linear) =>
         Track(v => target.LocalScale = new(v, v, 1), from, to, ease);

@@ -25,7 +25,10 @@ public sealed class Animator : Component
 
     /// <summary>True once a clip that does not loop has played out. It then leaves its values alone.</summary>
     public bool IsFinished { get; private set; }
-    public float NormalizedTime => clip is { Length: > 0 } ? time / clip.Length : IsFinished ? 1 : 0;
+    public float NormalizedTime =>
+        clip is { Length: > 0 } ? time / clip.Length
+        : IsFinished ? 1
+        : 0;
 
     /// <summary>Adds a state. The first one added is where the animator starts.</summary>
     public Animator State(string name, AnimationClip? stateClip = null)
@@ -41,13 +44,16 @@ public sealed class Animator : Component
         return this;
     }
 
-    public Animator WhenBool(string from, string to, string parameter, bool value = true) => When(from, to, () => GetBool(parameter) == value);
+    public Animator WhenBool(string from, string to, string parameter, bool value = true) =>
+        When(from, to, () => GetBool(parameter) == value);
 
-    public Animator WhenInteger(string from, string to, string parameter, int value) => When(from, to, () => GetInteger(parameter) == value);
+    public Animator WhenInteger(string from, string to, string parameter, int value) =>
+        When(from, to, () => GetInteger(parameter) == value);
 
     /// <summary>Uses up the trigger. From <see cref="AnyState"/>, it also restarts its own destination.</summary>
     public Animator WhenTrigger(string from, string to, string trigger) =>
-        When(from, to, () => parameters.Remove(trigger)).When(to, to, () => from == AnyState && parameters.Remove(trigger));
+        When(from, to, () => parameters.Remove(trigger))
+            .When(to, to, () => from == AnyState && parameters.Remove(trigger));
 
     public Animator WhenFinished(string from, string to) => When(from, to, () => IsFinished);
 

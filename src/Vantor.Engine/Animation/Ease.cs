@@ -50,7 +50,8 @@ public static class Easing
 
     private static float Out(Ease curve, float t) => 1 - curve.Apply(1 - t);
 
-    private static float InOut(Ease curve, float t) => t < 0.5f ? curve.Apply(2 * t) / 2 : (1 + Out(curve, 2 * t - 1)) / 2;
+    private static float InOut(Ease curve, float t) =>
+        t < 0.5f ? curve.Apply(2 * t) / 2 : (1 + Out(curve, 2 * t - 1)) / 2;
 
     /// <summary>A fall and three hops, each half as long as the one before.</summary>
     private static float Bounce(float t)

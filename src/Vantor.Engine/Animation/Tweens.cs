@@ -22,17 +22,43 @@ public static class Tweens
             Between(target, TweenKind.Position, seconds, () => target.Position, _ => to, v => target.Position = v);
 
         public Tween TweenLocalPosition(Vector3 to, float seconds) =>
-            Between(target, TweenKind.Position, seconds, () => target.LocalPosition, _ => to, v => target.LocalPosition = v);
+            Between(
+                target,
+                TweenKind.Position,
+                seconds,
+                () => target.LocalPosition,
+                _ => to,
+                v => target.LocalPosition = v
+            );
 
         public Tween TweenAnchoredPosition(Vector2 to, float seconds) =>
-            Between(target, TweenKind.Position, seconds, () => target.AnchoredPosition.WithZ(), _ => to.WithZ(), v => target.AnchoredPosition = v.XY());
+            Between(
+                target,
+                TweenKind.Position,
+                seconds,
+                () => target.AnchoredPosition.WithZ(),
+                _ => to.WithZ(),
+                v => target.AnchoredPosition = v.XY()
+            );
 
         /// <summary>Moves by an offset in the parent's space.</summary>
         public Tween TweenMoveBy(Vector3 offset, float seconds) =>
-            Between(target, TweenKind.Position, seconds, () => target.LocalPosition, from => from + offset, v => target.LocalPosition = v);
+            Between(
+                target,
+                TweenKind.Position,
+                seconds,
+                () => target.LocalPosition,
+                from => from + offset,
+                v => target.LocalPosition = v
+            );
 
         public Tween TweenAlong(Spline path, float seconds, bool local = false) =>
-            new(target, TweenKind.Position, seconds, () => local ? t => target.LocalPosition = path.PointAt(t) : t => target.Position = path.PointAt(t));
+            new(
+                target,
+                TweenKind.Position,
+                seconds,
+                () => local ? t => target.LocalPosition = path.PointAt(t) : t => target.Position = path.PointAt(t)
+            );
 
         public Tween TweenScale(Vector3 to, float seconds) =>
             Between(target, TweenKind.Scale, seconds, () => target.LocalScale, _ => to, v => target.LocalScale = v);
@@ -41,13 +67,34 @@ public static class Tweens
 
         /// <summary>Adds an amount to the scale.</summary>
         public Tween TweenScaleBy(Vector3 amount, float seconds) =>
-            Between(target, TweenKind.Scale, seconds, () => target.LocalScale, from => from + amount, v => target.LocalScale = v);
+            Between(
+                target,
+                TweenKind.Scale,
+                seconds,
+                () => target.LocalScale,
+                from => from + amount,
+                v => target.LocalScale = v
+            );
 
         public Tween TweenRotation(float toDegrees, float seconds) =>
-            Between(target, TweenKind.Rotation, seconds, () => target.LocalRotation, toDegrees, v => target.LocalRotation = v);
+            Between(
+                target,
+                TweenKind.Rotation,
+                seconds,
+                () => target.LocalRotation,
+                toDegrees,
+                v => target.LocalRotation = v
+            );
 
         public Tween TweenRotation(Vector3 toAngles, float seconds) =>
-            Between(target, TweenKind.Rotation, seconds, () => target.LocalEulerAngles, _ => toAngles, v => target.LocalEulerAngles = v);
+            Between(
+                target,
+                TweenKind.Rotation,
+                seconds,
+                () => target.LocalEulerAngles,
+                _ => toAngles,
+                v => target.LocalEulerAngles = v
+            );
 
         public bool IsTweening(TweenKind? kind = null) => Of(target, kind, includeChildren: false).Any();
 
@@ -78,13 +125,27 @@ public static class Tweens
 
     private static IEnumerable<Tween> Of(SceneObject target, TweenKind? kind, bool includeChildren) =>
         Tween.All.Where(tween =>
-            (kind ?? tween.Kind) == tween.Kind && (includeChildren ? tween.Target?.IsChildOf(target) == true : tween.Target == target)
+            (kind ?? tween.Kind) == tween.Kind
+            && (includeChildren ? tween.Target?.IsChildOf(target) == true : tween.Target == target)
         );
 
-    private static Tween Between(SceneObject target, TweenKind kind, float seconds, Func<float> get, float to, Action<float> set) =>
-        Between(target, kind, seconds, () => new Vector3(get()), _ => new Vector3(to), v => set(v.X));
+    private static Tween Between(
+        SceneObject target,
+        TweenKind kind,
+        float seconds,
+        Func<float> get,
+        float to,
+        Action<float> set
+    ) => Between(target, kind, seconds, () => new Vector3(get()), _ => new Vector3(to), v => set(v.X));
 
-    private static Tween Between(SceneObject target, TweenKind kind, float seconds, Func<Vector3> get, Func<Vector3, Vector3> goal, Action<Vector3> set) =>
+    private static Tween Between(
+        SceneObject target,
+        TweenKind kind,
+        float seconds,
+        Func<Vector3> get,
+        Func<Vector3, Vector3> goal,
+        Action<Vector3> set
+    ) =>
         new(
             target,
             kind,

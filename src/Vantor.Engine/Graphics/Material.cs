@@ -40,8 +40,15 @@ public sealed class Material(MaterialEffect effect = MaterialEffect.Plain, strin
 
     /// <summary>Added to every channel.</summary>
     public const string Brightness = "_Brightness";
+
+    /// <summary>A factor; 1 while unset.</summary>
+    public const string Contrast = "_Contrast";
+
+    /// <summary>Black while unset.</summary>
     public const string OutlineColor = "_OutlineColor";
-    public const string OutlineWidth = "_OutlineWidth";
+
+    /// <summary>In sprite pixels; 1 while unset. A negative width draws the outline inside the shape.</summary>
+    public const string OutlineWidth = "_OutlineSize";
     public const string FlashColor = "_FlashColor";
     public const string FlashAmount = "_FlashAmount";
 
@@ -50,12 +57,16 @@ public sealed class Material(MaterialEffect effect = MaterialEffect.Plain, strin
 
     /// <summary>Where the band is, from 0 to 1. While unset, it sweeps by itself.</summary>
     public const string ShineLocation = "_ShineLocation";
+
+    /// <summary>The colour of a hologram.</summary>
     public const string RimColor = "_RimColor";
 
     private Dictionary<string, Vector4> values = [];
 
     public string Name { get; set; } = name;
     public MaterialEffect Effect { get; } = effect;
+
+    internal Color Tint => Effect == MaterialEffect.Hologram ? GetColor(Color) * GetColor(RimColor) : GetColor(Color);
 
     public bool Has(string parameter) => values.ContainsKey(parameter);
 

@@ -13,6 +13,7 @@ public readonly record struct SpriteBorder(float Left, float Bottom, float Right
 public sealed class Sprite : IDestroyable
 {
     private SKImage? image;
+    private (int Width, Sprite? Sprite) outline;
     private bool isDestroyed;
 
     /// <param name="rect">In pixels from the texture's bottom left; all of it by default.</param>
@@ -49,6 +50,13 @@ public sealed class Sprite : IDestroyable
     public Sprite WithBorder(SpriteBorder border) => new(Texture, Rect, Pivot, border) { Name = Name, image = image };
 
     public void Destroy() => (isDestroyed, image) = (true, null);
+
+    internal Sprite? Outline(int width)
+    {
+        if (outline.Width != width && Image is { } pixels)
+            outline = (width, SpriteOutlines.Trace(pixels, Border, width));
+        return outline.Sprite;
+    }
 
     private SKImage? Cut(SKImage whole)
     {

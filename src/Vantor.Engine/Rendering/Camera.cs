@@ -61,8 +61,6 @@ public sealed class Camera : Component
 
     /// <summary>Painted over the whole screen before this camera draws.</summary>
     public Color? Background { get; set; }
-    public float NearClip { get; set; } = 0.3f;
-    public float FarClip { get; set; } = float.PositiveInfinity;
 
     /// <summary>Degrees by which the view is tipped down; negative looks up.</summary>
     public float Pitch

@@ -3,7 +3,14 @@ using SkiaSharp;
 namespace Vantor.Engine;
 
 /// <summary>A change of colours: hue, saturation, contrast and brightness, then a tint, then a blend to a flash.</summary>
-internal readonly record struct Recoloring(SKColor Tint, SKColor Flash = default, float Hue = 0, float Saturation = 0, float Brightness = 0, float Contrast = 1);
+internal readonly record struct Recoloring(
+    SKColor Tint,
+    SKColor Flash = default,
+    float Hue = 0,
+    float Saturation = 0,
+    float Brightness = 0,
+    float Contrast = 1
+);
 
 /// <summary>Makes and keeps the filter for each <see cref="Recoloring"/>.</summary>
 internal static class ColorFilters
@@ -28,15 +35,21 @@ internal static class ColorFilters
                 stale.Dispose();
             Cache.Clear();
         }
-        return Cache[change] = change == new Recoloring(change.Tint)
-            ? SKColorFilter.CreateBlendMode(change.Tint, SKBlendMode.Modulate)
-            : FromMatrix(MatrixOf(change));
+        return Cache[change] =
+            change == new Recoloring(change.Tint)
+                ? SKColorFilter.CreateBlendMode(change.Tint, SKBlendMode.Modulate)
+                : FromMatrix(MatrixOf(change));
     }
 
     private static Matrix4x4 MatrixOf(Recoloring change)
     {
         var hue = Matrix4x4.CreateFromAxisAngle(Vector3.Normalize(Vector3.One), change.Hue * MathF.Tau);
-        var grey = Matrix4x4.Create(new(new Vector3(Luminance.X), 0), new(new Vector3(Luminance.Y), 0), new(new Vector3(Luminance.Z), 0), Vector4.UnitW);
+        var grey = Matrix4x4.Create(
+            new(new Vector3(Luminance.X), 0),
+            new(new Vector3(Luminance.Y), 0),
+            new(new Vector3(Luminance.Z), 0),
+            Vector4.UnitW
+        );
         var flash = change.Flash.Alpha / 255f;
         return hue
             * Matrix4x4.Lerp(grey, Matrix4x4.Identity, MathF.Max(0, 1 + change.Saturation))

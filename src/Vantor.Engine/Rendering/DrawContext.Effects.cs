@@ -6,8 +6,16 @@ namespace Vantor.Engine;
 internal sealed partial class DrawContext
 {
     private static readonly SKColor Unlit = SKColors.White.WithAlpha(0);
-    private static readonly SKPaint ShineBand = Stripe([Unlit, SKColors.White.WithAlpha(170), Unlit], SKShaderTileMode.Clamp, SKBlendMode.SrcATop);
-    private static readonly SKPaint ScanLines = Stripe([Unlit, SKColors.White.WithAlpha(150), Unlit], SKShaderTileMode.Repeat, SKBlendMode.DstOut);
+    private static readonly SKPaint ShineBand = Stripe(
+        [Unlit, SKColors.White.WithAlpha(170), Unlit],
+        SKShaderTileMode.Clamp,
+        SKBlendMode.SrcATop
+    );
+    private static readonly SKPaint ScanLines = Stripe(
+        [Unlit, SKColors.White.WithAlpha(150), Unlit],
+        SKShaderTileMode.Repeat,
+        SKBlendMode.DstOut
+    );
 
     private readonly SKPaint layerPaint = new();
 
@@ -41,7 +49,13 @@ internal sealed partial class DrawContext
                 DrawStriped(brush, area, style, ShineBand, ShinePlacement(area, material));
                 break;
             case MaterialEffect.Hologram:
-                DrawStriped(brush, area, style, ScanLines, SKMatrix.CreateScaleTranslation(1, 3, 0, Time.Elapsed * -6 % 3));
+                DrawStriped(
+                    brush,
+                    area,
+                    style,
+                    ScanLines,
+                    SKMatrix.CreateScaleTranslation(1, 3, 0, Time.Elapsed * -6 % 3)
+                );
                 break;
             default:
                 DrawShape(brush, area, style);

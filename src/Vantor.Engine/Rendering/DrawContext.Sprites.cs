@@ -13,14 +13,17 @@ internal sealed partial class DrawContext
     /// <summary>Covers a local rectangle with a sprite. The colour is multiplied by <see cref="Tint"/> here.</summary>
     public void DrawSprite(Sprite sprite, Rect area, Color color, Material? material, in SpriteStyle style)
     {
-        color *= Tint;
+        color *= material is null ? Tint : Tint * material.Tint;
         if (!(color.A > 0 && area.Width > 0 && area.Height > 0) || !IsVisible(area) || sprite.Image is not { } image)
             return;
 
         var unflipped = localToDevice;
         Flip(area, style);
         var brush = new Brush(sprite, image, spritePaint.For(color, material));
-        DrawShape(brush, area, style);
+        if (material is null)
+            DrawShape(brush, area, style);
+        else
+            DrawWithEffect(brush, area, color, material, style);
         localToDevice = unflipped;
     }
 

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Vantor.Engine;
@@ -7,14 +6,13 @@ namespace Vantor.Engine;
 internal static class Renderer
 {
     private static readonly DrawContext Context = new();
-    private static readonly List<Item> Items = [];
-    private static readonly List<SortKey> Order = [];
+    private static readonly DrawList World = new();
 
     public static void Draw(SKCanvas canvas)
     {
-        Items.Clear();
+        World.Clear();
         foreach (var root in Scenes.RootList)
-            Collect(root, Color.White, isUnderRoot: false);
+            World.AddTree(root, Color.White);
 
         var saveCount = canvas.Save();
         var cameras = Camera.All;
@@ -29,22 +27,41 @@ internal static class Renderer
     public static void DrawSubtree(DrawRoot root, DrawContext context) =>
         DrawInOrder(root.Owner, context.Tint, context);
 
-    private static void Collect(SceneObject node, Color tint, bool isUnderRoot)
+    public static void DrawOne(Drawable drawable, Color tint, DrawContext context)
     {
-        if (!node.ActiveInHierarchy)
+        if (!context.Enter(drawable.Owner.LocalToWorld))
             return;
-        tint = TintAt(node, tint);
-        if (SortingRootOf(node) is { } root)
+        context.Tint = tint;
+        try
         {
-            Items.Add(new(root, tint));
-            isUnderRoot = true;
+            drawable.Draw(context);
         }
-        if (!isUnderRoot && tint.A > 0)
-            foreach (var component in node.Components)
-                if (component is Drawable { IsActiveAndEnabled: true } drawable and not DrawRoot)
-                    Items.Add(new(drawable, tint));
-        foreach (var child in node.ChildList)
-            Collect(child, tint, isUnderRoot);
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+        }
+    }
+
+    /// <summary>The component, if any, that draws an object's whole subtree. A disabled root hides it instead.</summary>
+    public static Drawable? HeadOf(SceneObject node)
+    {
+        foreach (var component in node.Components)
+            if (
+                component
+                is DrawRoot { SortsItself: true }
+                    or DrawRoot { Enabled: false }
+                    or SortingGroup { Enabled: true }
+            )
+                return (Drawable)component;
+        return null;
+    }
+
+    public static Color TintAt(SceneObject node, Color tint)
+    {
+        foreach (var component in node.Components)
+            if (component is DrawGroup { Enabled: true } group)
+                tint = group.Apply(tint);
+        return tint;
     }
 
     private static void DrawView(SKCanvas canvas, Camera? camera)
@@ -52,44 +69,8 @@ internal static class Renderer
         Context.Begin(canvas, camera);
         if (camera?.Background is { } background)
             canvas.DrawColor(DrawContext.ToSkia(background), SKBlendMode.SrcOver);
-
-        SortItemsSeenBy(camera);
-        foreach (var key in Order)
-        {
-            var (drawable, tint) = Items[key.Index];
-            if (drawable is DrawRoot { IsActiveAndEnabled: false })
-                continue;
-            DrawOne(drawable, tint, Context);
-        }
+        World.Draw(Context, isWholeView: true);
     }
-
-    private static void SortItemsSeenBy(Camera? camera)
-    {
-        Order.Clear();
-        var isSorted = true;
-        for (var i = 0; i < Items.Count; i++)
-        {
-            var drawable = Items[i].Drawable;
-            if (!IsSeenBy(camera, drawable))
-                continue;
-            var distance = Context.DistanceTo(drawable.Owner.Position);
-            if (camera is not null && (distance < camera.NearClip || distance > camera.FarClip))
-                continue;
-            var key = new SortKey(((long)drawable.SortingLayerIndex << 32) + drawable.SortingOrder, distance, i);
-            isSorted = isSorted && (Order.Count == 0 || Order[^1].CompareTo(key) < 0);
-            Order.Add(key);
-        }
-        if (!isSorted)
-            CollectionsMarshal.AsSpan(Order).Sort();
-    }
-
-    private static bool IsSeenBy(Camera? camera, Drawable drawable) =>
-        drawable switch
-        {
-            DrawRoot { IsOverlay: true } => camera is null,
-            DrawRoot { DrawingCamera: { } only } => camera == only,
-            _ => camera is not null && camera.Sees(drawable.Owner.Layer),
-        };
 
     private static void DrawInOrder(SceneObject node, Color tint, DrawContext context)
     {
@@ -98,7 +79,7 @@ internal static class Renderer
         {
             if (!component.IsActiveAndEnabled)
                 continue;
-            if (tint.A > 0 && component is Drawable drawable and not DrawRoot)
+            if (tint.A > 0 && component is Drawable drawable and not (DrawRoot or SortingGroup))
                 DrawOne(drawable, tint, context);
             clip ??= component as IDrawClip;
         }
@@ -119,49 +100,14 @@ internal static class Renderer
     private static void DrawChildren(SceneObject node, Color tint, DrawContext context)
     {
         foreach (var child in node.ChildList)
-            if (child.ActiveInHierarchy && SortingRootOf(child) is null)
+        {
+            if (!child.ActiveInHierarchy)
+                continue;
+            var head = HeadOf(child);
+            if (head is null)
                 DrawInOrder(child, TintAt(child, tint), context);
-    }
-
-    private static void DrawOne(Drawable drawable, Color tint, DrawContext context)
-    {
-        if (!context.Enter(drawable.Owner.LocalToWorld))
-            return;
-        context.Tint = tint;
-        try
-        {
-            drawable.Draw(context);
+            else if (head is SortingGroup)
+                DrawOne(head, TintAt(child, tint), context);
         }
-        catch (Exception exception)
-        {
-            Log.Exception(exception);
-        }
-    }
-
-    /// <summary>A disabled root counts too: it hides its subtree rather than handing it to the world.</summary>
-    private static DrawRoot? SortingRootOf(SceneObject node)
-    {
-        foreach (var component in node.Components)
-            if (component is DrawRoot root && (root.SortsItself || !root.Enabled))
-                return root;
-        return null;
-    }
-
-    private static Color TintAt(SceneObject node, Color tint)
-    {
-        foreach (var component in node.Components)
-            if (component is DrawGroup { Enabled: true } group)
-                tint = group.Apply(tint);
-        return tint;
-    }
-
-    private readonly record struct Item(Drawable Drawable, Color Tint);
-
-    private readonly record struct SortKey(long LayerAndOrder, float Distance, int Index) : IComparable<SortKey>
-    {
-        public int CompareTo(SortKey other) =>
-            LayerAndOrder != other.LayerAndOrder ? LayerAndOrder.CompareTo(other.LayerAndOrder)
-            : Distance != other.Distance ? other.Distance.CompareTo(Distance)
-            : Index - other.Index;
     }
 }

@@ -4,7 +4,7 @@ namespace Vantor.Engine;
 
 /// <summary>
 /// A running iterator method. It may yield null (one frame), a <see cref="Wait"/>, another iterator, a routine,
-/// a task or a scene load.
+/// a tween, a task or a scene load.
 /// </summary>
 public sealed class Routine
 {
@@ -28,6 +28,7 @@ public sealed class Routine
         {
             Wait { Condition: { } condition } => condition(),
             Routine other => !other.IsRunning,
+            Tween tween => !tween.IsRunning,
             Task task => task.IsCompleted,
             SceneLoad load => load.IsDone,
             Wait { Phase: not RoutinePhase.Frame } => true,

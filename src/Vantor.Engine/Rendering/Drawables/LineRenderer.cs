@@ -47,7 +47,11 @@ public class LineRenderer : Drawable
     private Joint JointAt(int index, int segments)
     {
         var t = (float)index / segments;
-        return new(Points[index % Points.Count], float.Lerp(StartWidth, EndWidth, t), Color * Color.Lerp(StartColor, EndColor, t));
+        return new(
+            Points[index % Points.Count],
+            float.Lerp(StartWidth, EndWidth, t),
+            Color * Color.Lerp(StartColor, EndColor, t)
+        );
     }
 
     /// <summary>A space whose x axis runs along the segment, from the origin.</summary>
@@ -71,10 +75,17 @@ public class LineRenderer : Drawable
 
     private void Stroke(DrawContext context, Joint from, Joint to, float length)
     {
-        var tint = context.Tint * (Material?.GetColor(Material.Color) ?? Color.White);
+        var tint = context.Tint * (Material?.Tint ?? Color.White);
         var (start, end) = (DrawContext.ToSkia(from.Color * tint), DrawContext.ToSkia(to.Color * tint));
-        using var blend = start == end ? null : SKShader.CreateLinearGradient(default, new(length, 0), [start, end], SKShaderTileMode.Clamp);
-        (Paint.Color, Paint.Shader, Paint.BlendMode) = (blend is null ? start : SKColors.White, blend, SpritePaint.BlendOf(Material));
+        using var blend =
+            start == end
+                ? null
+                : SKShader.CreateLinearGradient(default, new(length, 0), [start, end], SKShaderTileMode.Clamp);
+        (Paint.Color, Paint.Shader, Paint.BlendMode) = (
+            blend is null ? start : SKColors.White,
+            blend,
+            SpritePaint.BlendOf(Material)
+        );
         if (from.Width == to.Width)
         {
             context.UseLocalSpace().DrawRect(0, -from.Width / 2, length, from.Width, Paint);

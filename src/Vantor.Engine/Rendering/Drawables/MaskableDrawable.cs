@@ -36,7 +36,10 @@ public abstract class MaskableDrawable : Drawable
         var saved = context.BeginLayer(area, SpritePaint.BlendOf(Material));
         DrawUnmasked(context);
 
-        context.BeginLayer(area, MaskInteraction == MaskInteraction.VisibleInside ? SKBlendMode.DstIn : SKBlendMode.DstOut);
+        context.BeginLayer(
+            area,
+            MaskInteraction == MaskInteraction.VisibleInside ? SKBlendMode.DstIn : SKBlendMode.DstOut
+        );
         foreach (var mask in SpriteMask.Active)
             if (Mask is null ? mask.Scope is null || Owner.IsChildOf(mask.Scope) : mask == Mask)
                 mask.DrawShape(context);

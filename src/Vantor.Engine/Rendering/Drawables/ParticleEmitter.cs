@@ -117,7 +117,13 @@ public sealed class ParticleEmitter : MaskableDrawable
             if (!context.Enter(placement * space))
                 continue;
             var color = Coarsen(Color * particle.Color * ColorOverLife.Evaluate(life));
-            context.DrawSprite(sprite, Rect.FromCenter(default, sprite.Size * (width / sprite.Width)), color, Material, new());
+            context.DrawSprite(
+                sprite,
+                Rect.FromCenter(default, sprite.Size * (width / sprite.Width)),
+                color,
+                Material,
+                new()
+            );
         }
     }
 
@@ -163,5 +169,13 @@ public sealed class ParticleEmitter : MaskableDrawable
         };
     }
 
-    private record struct Particle(Vector2 Position, Vector2 Velocity, Color Color, float Size, float Spin, float Age, float Lifetime);
+    private record struct Particle(
+        Vector2 Position,
+        Vector2 Velocity,
+        Color Color,
+        float Size,
+        float Spin,
+        float Age,
+        float Lifetime
+    );
 }

@@ -32,8 +32,13 @@ public sealed class PointLight : Drawable
 
     private static Sprite MakeGlow()
     {
-        static float Falloff(int x, int y) => Maths.Clamp01(1 - (new Vector2(x + 0.5f, y + 0.5f) * 2 / GlowSize - Vector2.One).Length());
-        var texture = Texture.Generate(GlowSize, GlowSize, (x, y) => Color.White.WithAlpha(Ease.InOutSine.Apply(Falloff(x, y))));
+        static float Falloff(int x, int y) =>
+            Maths.Clamp01(1 - (new Vector2(x + 0.5f, y + 0.5f) * 2 / GlowSize - Vector2.One).Length());
+        var texture = Texture.Generate(
+            GlowSize,
+            GlowSize,
+            (x, y) => Color.White.WithAlpha(Ease.InOutSine.Apply(Falloff(x, y)))
+        );
         texture.Filter = FilterMode.Bilinear;
         return new(texture) { Name = "Glow" };
     }

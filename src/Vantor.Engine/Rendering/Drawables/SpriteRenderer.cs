@@ -13,16 +13,40 @@ public sealed class SpriteRenderer : MaskableDrawable
     /// <summary>Covers the object's rectangle instead, so that anchors and layouts size the sprite.</summary>
     public bool FitsRect { get; set; }
 
-    public DrawMode DrawMode { get => style.Mode; set => style = style with { Mode = value }; }
-    public FillMethod FillMethod { get => style.FillMethod; set => style = style with { FillMethod = value }; }
-    public float FillAmount { get => style.FillAmount; set => style = style with { FillAmount = Maths.Clamp01(value) }; }
+    public DrawMode DrawMode
+    {
+        get => style.Mode;
+        set => style = style with { Mode = value };
+    }
+    public FillMethod FillMethod
+    {
+        get => style.FillMethod;
+        set => style = style with { FillMethod = value };
+    }
+    public float FillAmount
+    {
+        get => style.FillAmount;
+        set => style = style with { FillAmount = Maths.Clamp01(value) };
+    }
 
     /// <summary>Fills from the right, from the top or anticlockwise.</summary>
-    public bool FillReversed { get => style.FillReversed; set => style = style with { FillReversed = value }; }
+    public bool FillReversed
+    {
+        get => style.FillReversed;
+        set => style = style with { FillReversed = value };
+    }
 
     /// <summary>Mirrors about the pivot.</summary>
-    public bool FlipX { get => style.FlipX; set => style = style with { FlipX = value }; }
-    public bool FlipY { get => style.FlipY; set => style = style with { FlipY = value }; }
+    public bool FlipX
+    {
+        get => style.FlipX;
+        set => style = style with { FlipX = value };
+    }
+    public bool FlipY
+    {
+        get => style.FlipY;
+        set => style = style with { FlipY = value };
+    }
 
     /// <summary>The rectangle covered, in the object's own space.</summary>
     public Rect Bounds
