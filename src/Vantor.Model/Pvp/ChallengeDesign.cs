@@ -74,5 +74,8 @@ public sealed class ChallengeDesign : VnObject
     /// <summary>The opponents of a ship challenge, each paired with the reward at the same position.</summary>
     public List<int> ShipDesignIdsList => field ??= SafeParse.IntList(ChallengeDesignMetadata);
 
+    /// <summary>What joining costs the player now.</summary>
+    public int ConvertedEntryFee => EntryFeeAtStreak(PlayerContext.Current.User.ClientDailyChallengeWinStreak);
+
     public int EntryFeeAtStreak(int winStreak) => (int)(EntryFee * Math.Pow(FeeFactorPerWin, winStreak));
 }

@@ -31,3 +31,18 @@ public sealed class PlatformUserLogin : VnObject
     [Wire(SharedDate = true)]
     public DateTime PlatformTokenExpiryDate { get; set; } = WireDate.Unset;
 }
+
+/// <summary>What an external sign-in service knows of the player.</summary>
+public sealed record OAuthPlatformUserInfo(
+    string? email,
+    string? firebaseUserId,
+    string? platformUserName,
+    string? platformUserId,
+    string? signInProvider,
+    string? pictureUrl,
+    bool emailVerified,
+    int authTime
+);
+
+/// <summary>A friend on an external sign-in service who also plays.</summary>
+public sealed record OAuthFriendUserInfo(string? platformUserName, string? signInProvider, string? gameUserId);

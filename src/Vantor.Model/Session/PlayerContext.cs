@@ -10,6 +10,8 @@ public sealed class PlayerContext
 
     public static PlayerContext Current => Ambient.Current;
 
+    public VnUser User { get; set; } = new();
+
     /// <summary>The player's ship. Empty until one has been downloaded.</summary>
     public VnMainShip Ship { get; set; } = new();
 
@@ -20,6 +22,9 @@ public sealed class PlayerContext
 
     /// <summary>The account is one that mission ships are authored with, so construction takes no time.</summary>
     public bool IsMissionUser { get; set; }
+
+    /// <summary>Counts the markers of a kind on the galaxy map that the player has not collected.</summary>
+    public Func<MarkerType, int> CountOpenMarkers { get; set; } = _ => 0;
 
     /// <summary>Answers when the battle being replayed was fought, or null outside a replay.</summary>
     public Func<DateTime?>? ReplayDate { get; set; }

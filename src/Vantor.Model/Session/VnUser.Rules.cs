@@ -22,6 +22,29 @@ public sealed partial class VnUser
 
     public AlliancePermissions AlliancePermissions => new(AllianceMembership);
 
+    /// <summary>Where the server names no design for the signed-in player, it is taken from their ship.</summary>
+    public ShipDesign? ShipDesign =>
+        DesignCatalog.Current.ShipDesigns.Find(
+            ShipDesignId == 0 && IsSignedIn ? Player.Ship.ShipDesignId : ShipDesignId
+        );
+
+    /// <summary>A starbase has no captain.</summary>
+    public CharacterDesign? CaptainCharacterDesign
+    {
+        get
+        {
+            if (Player.StationLogin)
+                return null;
+            if (CaptainCharacterDesignId == 0 && IsSignedIn && Player.Ship.PlayerVnCharacter is { } captain)
+                CaptainCharacterDesignId = captain.CharacterDesignId;
+            return DesignCatalog.Current.CharacterDesigns.Find(CaptainCharacterDesignId);
+        }
+    }
+
+    public int SaleCapacity => Player.Research.HighestArgument(ResearchDesignType.TradeCapacity);
+
+    public VnLeague? VnLeague => DesignCatalog.Current.LeagueForTrophies(Trophy);
+
     public SpriteDesign? IconSprite => SpriteDesign.Find(IconSpriteId);
     public SpriteDesign? AllianceSprite => SpriteDesign.Find(AllianceSpriteId);
 
@@ -47,6 +70,10 @@ public sealed partial class VnUser
     public int ClientTaskRerollCount => Today(TaskRerollCount);
     public Dictionary<int, int> ClientDailyMissionsAttempted => IsUpdateDateInThePast ? [] : DailyMissionsAttempted;
     public List<VnResourceGroup> ClientSituationOccurrences => IsUpdateDateInThePast ? [] : SituationOccurrences;
+
+    private static PlayerContext Player => PlayerContext.Current;
+
+    private bool IsSignedIn => Id == Player.User.Id;
 
     public bool UserHasStatus(UserStatus bits) => ((int)bits & UserStatus) > 0;
 

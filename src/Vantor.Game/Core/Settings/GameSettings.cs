@@ -36,6 +36,9 @@ public sealed record GameSettings
 
     public required byte[] PassPhraseSalt { get; init; }
 
+    /// <summary>Where players write to while the server names no address.</summary>
+    public string SupportEmail { get; init; } = "support@vantor.example";
+
     public bool IsChinaBuild { get; init; } = true;
 
     /// <summary>The image file of a picture that ships with the client, by its path, or null when there is none.</summary>

@@ -15,6 +15,13 @@ public readonly record struct RavuvezPrices(
     private const int StationFactor = 8;
     private const int ItemMarkUpPercentage = 120;
 
+    public static RavuvezPrices For(VnPromotionDesign? vipLevel, bool stationLogin) =>
+        new(
+            stationLogin,
+            vipLevel?.ResourceConversionDiscountPercentage ?? 0,
+            vipLevel?.SpeedUpDiscountPercentage ?? 0
+        );
+
     public int GetRavuvezRequiredToPurchaseResources(int resources)
     {
         var price = BasePrice((double)resources / ResourceUnit);

@@ -10,7 +10,7 @@ public sealed class VnRequirement : VnRequirementSet
     public const int GasCapacity = 2;
     public const int ItemCapacity = 5;
 
-    internal static readonly char[] ArithmeticSigns = ['+', '-', '/', '*'];
+    private static readonly char[] ArithmeticSigns = ['+', '-', '/', '*'];
 
     // The first word that a term starts with decides, so longer words come before their own beginnings.
     private static readonly Keyword[] Keywords =
@@ -68,6 +68,10 @@ public sealed class VnRequirement : VnRequirementSet
     /// <summary>The text that the requirement was read from, in lower case.</summary>
     public string Term { get; private init; } = "";
 
+    /// <summary>The terms that a mixed condition's arithmetic combines.</summary>
+    public static IEnumerable<VnRequirement> PartsOf(string arithmetic) =>
+        arithmetic.Split(ArithmeticSigns).Select(part => Parse(part.Trim('(', ')', ' ')));
+
     public static VnRequirement Parse(string term)
     {
         term = term.ToLowerInvariant();
@@ -77,7 +81,7 @@ public sealed class VnRequirement : VnRequirementSet
             type = Kind.Unknown,
             requirementOperator = GetRequirementOperator(term),
         };
-        if (term.IndexOfAny(ArithmeticSigns) >= 0)
+        if (WithoutGoalSign(term).IndexOfAny(ArithmeticSigns) >= 0)
             leaf.ReadMixed();
         else if (
             Array.Find(Keywords, keyword => term.StartsWith(keyword.Word, StringComparison.Ordinal)) is { } keyword
@@ -93,9 +97,11 @@ public sealed class VnRequirement : VnRequirementSet
         : term.Contains('>') ? RequirementOperator.Greater
         : RequirementOperator.Equals;
 
+    private static string WithoutGoalSign(string term) => term.Replace("<-", "<").Replace(">-", ">").Replace("=-", "=");
+
     /// <summary>The number after a comparison. A bare word asks for 1.</summary>
     private static int NumberAfterOperator(string rest) =>
-        rest.TrimStart(':', '<', '>', '=', 'x') is { Length: > 0 } number ? SafeParse.IntParse(number) : 1;
+        rest.TrimStart(':', '<', '>', '=', '!', 'x') is { Length: > 0 } number ? SafeParse.IntParse(number) : 1;
 
     private void Read(Keyword keyword, string rest)
     {

@@ -48,6 +48,24 @@ public abstract class VnObject
         return XElement.Load(reader);
     }
 
+    /// <summary>The records under one element that bears the plural of their class's name.</summary>
+    public static string SerializeList<T>(IEnumerable<T> records)
+        where T : VnObject
+    {
+        var name = typeof(T).Name;
+        var plural = name switch
+        {
+            [.., 'y'] => name[..^1] + "ies",
+            [.., 's'] or [.., 'c', 'h'] => name + "es",
+            _ => name + "s",
+        };
+        return $"<{plural}>{string.Concat(records.Select(record => record.Serialize()))}</{plural}>";
+    }
+
+    /// <summary>An independent copy of all that travels.</summary>
+    public static T DeepClone<T>(T record)
+        where T : VnObject => (T)WireMap.Of(record.GetType()).Read(record.ToElement());
+
     public XElement ToElement() => WireMap.Of(GetType()).Write(this);
 
     public string Serialize() => ToElement().ToString(SaveOptions.DisableFormatting);

@@ -1,0 +1,40 @@
+namespace Vantor.Game;
+
+/// <summary>Amounts in short form, such as 12.3K.</summary>
+public static class NumberTexts
+{
+    private const int Thousand = 1_000;
+    private const int Million = 1_000_000;
+
+    /// <summary>Cuts an amount to its three leading digits and abbreviates it.</summary>
+    /// <param name="truncateMillions">False counts millions in thousands too.</param>
+    /// <param name="showAll">Spells the digits out where the short form would need two decimals.</param>
+    public static string ToFormattedString(this int value, bool truncateMillions = true, bool showAll = false)
+    {
+        var scale = 1;
+        while (Math.Abs((long)value) / scale >= Thousand)
+            scale *= 10;
+        var amount = value / scale * scale;
+
+        var culture = showAll ? PlayerCulture() : CultureInfo.InvariantCulture;
+        var (unit, symbol) =
+            amount >= Million && (truncateMillions || showAll)
+                ? (Million, "millionSymbol")
+                : (Thousand, "thousandSymbol");
+        if (amount < Thousand || (showAll && amount % (unit / 10) != 0))
+            return amount.ToString(showAll ? "0" : "#,0", culture);
+        return ((decimal)amount / unit).ToString("0.##", culture) + symbol.Translate();
+    }
+
+    private static CultureInfo PlayerCulture()
+    {
+        try
+        {
+            return CultureInfo.GetCultureInfo(LocalizationManager.Instance.GetCurrentCountryCode());
+        }
+        catch (CultureNotFoundException)
+        {
+            return CultureInfo.InvariantCulture;
+        }
+    }
+}
