@@ -25,7 +25,6 @@ public sealed class GameHost : IDisposable
             Server = StartServer(options);
             settings = ClientSettings(Server.Url, Server.Settings);
         }
-        EngineLoop.Start(typeof(GameInfo).Assembly);
     }
 
     /// <summary>The server in this process, unless the game plays on another.</summary>
