@@ -21,7 +21,10 @@ public sealed class PlayerContext
     public bool StationLogin { get; set; }
 
     /// <summary>The account is one that mission ships are authored with, so construction takes no time.</summary>
-    public bool IsMissionUser { get; set; }
+    public bool IsMissionUser => User.UserType == UserType.Mission;
+
+    public Availability Account =>
+        User.UserType == UserType.UserTypeAlliance ? Availability.Alliance : Availability.Player;
 
     /// <summary>Counts the markers of a kind on the galaxy map that the player has not collected.</summary>
     public Func<MarkerType, int> CountOpenMarkers { get; set; } = _ => 0;

@@ -1,0 +1,113 @@
+namespace Vantor.Game;
+
+// Building and arranging rooms. Callers have changed the records and the scene already, or do so on success.
+public sealed partial class RoomManager
+{
+    /// <summary>Buys the room that a locked placeholder stands for, and gives it the server's id.</summary>
+    public void BuyRoom(VnMainRoom placeholder, Action<VnServerMessage?>? done)
+    {
+        var ship = PlayerShip;
+        Post("/RoomService/BuyRoom2")
+            .Key("roomDesignId", placeholder.RoomDesignId)
+            .Key("column", placeholder.Column)
+            .Key("row", placeholder.Row)
+            .Key("constructionStartDate", placeholder.ConstructionStartDate)
+            .Token()
+            .Reads<VnMainRoom>(Adopt)
+            .Requires("Room")
+            .ReadsAchievements()
+            .SendForOutcome(outcome =>
+            {
+                if (outcome.Answered)
+                    ship.VnMainRooms = VnRoom.SortRoomsByID(ship.VnMainRooms);
+                done?.Invoke(outcome.Error);
+            });
+
+        void Adopt(VnMainRoom stored)
+        {
+            if (placeholder.RoomId > 0)
+                return;
+            placeholder.RoomId = stored.RoomId;
+            placeholder.Locked = false;
+            placeholder.RoomActions = stored.RoomActions;
+        }
+    }
+
+    /// <summary>Fetches the player's rooms in the server's order. It is for the caller to put them on the ship.</summary>
+    public void DownloadRooms(VnsDownloadObjectCompletionHandler<List<VnMainRoom>>? handler)
+    {
+        List<VnMainRoom> rooms = [];
+        Get("/RoomService/ListRoomsViaAccessToken")
+            .Token()
+            .ClientDate()
+            .ReadsList<VnMainRoom>("Rooms", rooms.AddRange)
+            .ParseErrorText("XML Parse Error")
+            .SuccessText("ReadRooms Success")
+            .Send(handler, () => rooms);
+    }
+
+    public void UpgradeRoom(int roomId, int upgradeRoomDesignId, Action<VnServerMessage?>? done) =>
+        Post("/RoomService/UpgradeRoom2")
+            .Key("roomId", roomId)
+            .Key("upgradeRoomDesignId", upgradeRoomDesignId)
+            .Token()
+            .ReadsAchievements()
+            .Send(done);
+
+    public void SetRoomSkin(int roomId, int skinKey, Action<VnServerMessage?>? done) =>
+        Post("/RoomService/SetRoomSkin")
+            .Key("roomId", roomId)
+            .Key("skinKey", skinKey)
+            .Token()
+            .ReadsAchievements()
+            .Send(done);
+
+    public void MoveRoom(VnRoom room, int row, int column, Action<VnServerMessage?>? done) =>
+        Post("/RoomService/MoveRoom")
+            .Key("roomId", room.RoomId)
+            .Key("row", row)
+            .Key("column", column)
+            .Token()
+            .Reads<VnMainRoom>(moved =>
+            {
+                if (moved.RoomId == room.RoomId)
+                    room.ManufactureStartDate = moved.ManufactureStartDate;
+            })
+            .ParseErrorText("XML Parse Error. Please check your Internet connection.")
+            .Send(done);
+
+    public void SwapRoom(VnRoom pickedUp, VnRoom other, Action<VnServerMessage?>? done) =>
+        Post("/RoomService/SwapRoom")
+            .Key("roomId", pickedUp.RoomId)
+            .Key("newRoomId", other.RoomId)
+            .Token()
+            .Reads<VnMainRoom>(moved =>
+                Array.Find([pickedUp, other], room => room.RoomId == moved.RoomId)?.MapFrom(moved)
+            )
+            .Send(done);
+
+    public void RemoveRoom(int shipId, int roomId, Action<VnServerMessage?>? done) =>
+        Post("/RoomService/RemoveRoom").Key("shipId", shipId).Key("roomId", roomId).Token().Send(done);
+
+    /// <summary>Cancels a first construction or an upgrade.</summary>
+    public void CancelRoomConstruction(int roomId, Action<VnServerMessage?>? done) =>
+        Post("/RoomService/CancelRoomUpgrade").Key("roomId", roomId).Token().Send(done);
+
+    public void RushRoomConstruction(int roomId, TypedActionCompletionHandler<VnServerMessage?>? handler) =>
+        Post("/RoomService/SpeedUpRoomConstructionUsingCredits").Key("roomId", roomId).Token().Send(handler);
+
+    public void RushRoomBoostGaugeConstruction(int roomId, TypedActionCompletionHandler<VnServerMessage?>? handler) =>
+        Post("/RoomService/SpeedUpRoomConstructionUsingBoostGauge")
+            .Key("roomId", roomId)
+            .ClientDate()
+            .Token()
+            .ReadsBoostGauge()
+            .Reads<VnMainRoom>(rushed => HeldRoom(rushed).ConstructionStartDate = rushed.ConstructionStartDate)
+            .FailureText(_ => "Connection Failure.".Translate())
+            .Send(handler);
+
+    /// <summary>The player's record of a room in an answer. An answer about some other room counts as unreadable.</summary>
+    internal static VnMainRoom HeldRoom(VnRoom answered) =>
+        PlayerShip.GetRoomByRoomId(answered.RoomId)
+        ?? throw new KeyNotFoundException($"The ship has no room {answered.RoomId}.");
+}

@@ -1,0 +1,126 @@
+namespace Vantor.Game;
+
+// What rooms produce and hold. Callers charge, credit and move things locally in the same step.
+public sealed partial class RoomManager
+{
+    public delegate void RearmCompleteDelegate(List<VnMainRoom> returnedRooms, List<VnMainItem> returnedItems);
+
+    /// <summary>Raised after a rearm with the ship's own records that it changed.</summary>
+    public event RearmCompleteDelegate? rearmCompleteDelegate;
+
+    public void RefillRoom(int roomId) =>
+        Post("/RoomService/Refill2")
+            .Key("roomId", roomId)
+            .ClientDate()
+            .Checksum(roomId, Signed.Date, Signed.Token)
+            .Token()
+            .Send(RestartIfFailed);
+
+    /// <summary>Sets a room's whole manufacture queue. The rooms are null when no answer came.</summary>
+    public void BuyMissile(
+        int roomId,
+        string itemDesignString,
+        DateTime manufactureStartDate,
+        Action<VnServerMessage?, List<VnMainRoom>?>? done
+    )
+    {
+        List<VnMainRoom> rooms = [];
+        Post("/RoomService/BuyMissile3")
+            .Key("roomId", roomId)
+            .Key("itemDesignString", itemDesignString)
+            .Key("manufactureStartDate", WireDate.Write(manufactureStartDate))
+            .Token()
+            .Reads<VnMainRoom>(rooms.Add)
+            .SendForOutcome(outcome => done?.Invoke(outcome.Error, outcome.Answered ? rooms : null));
+    }
+
+    public void RushMissileBuild(int roomId) =>
+        Post("/RoomService/SpeedUpBuildingMissilesUsingCredits").Key("roomId", roomId).Token().Send(RestartIfFailed);
+
+    public void CollectResources(int roomId, int amount, DateTime collectDate) =>
+        Post("/RoomService/CollectResources3")
+            .Key("roomId", roomId)
+            .Key("amount", amount)
+            .Key("collectDate", collectDate)
+            .Checksum(collectDate, roomId, amount)
+            .Token()
+            .Send(RestartIfFailed);
+
+    /// <param name="itemType">One kind of resource, or None for every kind.</param>
+    public void CollectAllResources(ItemType itemType, Action<VnServerMessage?>? done) =>
+        Post("/RoomService/CollectAllResources")
+            .Key("itemType", itemType)
+            .ClientDate("collectDate")
+            .Token()
+            .UpdatesUser((user, newer) => user.Credits = newer.Credits)
+            .ReadsItems()
+            .Send(done);
+
+    public void CollectSalvage(int roomId, Action<VnServerMessage?>? done) =>
+        Post("/RoomService/CollectSalvageItems", "CollectSalvageItems").Key("roomId", roomId).Token().Send(done);
+
+    /// <summary>Tells the server all the modules that a room now has.</summary>
+    public void UpdateItemsForRoom(int roomId, List<int> itemIds) =>
+        Post("/RoomService/UpdateItemIdsForRoom2")
+            .Key("roomId", roomId)
+            .Key("itemIds", itemIds)
+            .Checksum(roomId, itemIds, Signed.Date, Signed.Token)
+            .ClientDate()
+            .Token()
+            .Send(RestartIfFailed);
+
+    public void MoveItemToRoom(int roomId, int toRoomId, int itemId) =>
+        Post("/RoomService/MoveItemIdToRoom2")
+            .Key("roomId", roomId)
+            .Key("toRoomId", toRoomId)
+            .Key("itemId", itemId)
+            .Checksum(roomId, toRoomId, itemId, Signed.Date, Signed.Token)
+            .ClientDate()
+            .Token()
+            .Send(RestartIfFailed);
+
+    /// <summary>Restocks one category on the whole ship. The handler hears of it before the records change.</summary>
+    public void RebuildAmmo(AmmoCategory ammoCategory, VnsDownloadCompletionHandler? handler)
+    {
+        List<VnMainRoom> rooms = [];
+        List<VnMainItem> items = [];
+        Post("/RoomService/RebuildAmmo2")
+            .Key("ammoCategory", ammoCategory)
+            .ClientDate()
+            .Checksum(ammoCategory, Signed.Date, Signed.Token)
+            .Token()
+            .ReadsList<VnMainRoom>("Rooms", list => rooms = list)
+            .Reads<VnMainItem>(items.Add)
+            .Send(error =>
+            {
+                handler?.Invoke(error?.Message ?? "", error is null);
+                if (error is null)
+                    ApplyRearm(rooms, items);
+            });
+    }
+
+    private void ApplyRearm(List<VnMainRoom> rooms, List<VnMainItem> items)
+    {
+        var heldItems = items.ConvertAll(item => (VnMainItem)PlayerShip.AddItemToShip(item));
+        List<VnMainRoom> heldRooms = [];
+        foreach (var room in rooms)
+        {
+            if (PlayerShip.GetRoomByRoomId(room.RoomId) is not { } held)
+                continue;
+            held.CapacityUsed = room.CapacityUsed;
+            held.ModuleItemIds = room.ModuleItemIds;
+            held.ManufactureString = room.ManufactureString;
+            held.ManufactureStartDate = room.ManufactureStartDate;
+            heldRooms.Add(held);
+        }
+        rearmCompleteDelegate?.Invoke(heldRooms, heldItems);
+    }
+
+    // The local change cannot be taken back piece by piece, so only a fresh start agrees with the server again.
+    private static void RestartIfFailed(VnServerMessage? error)
+    {
+        if (error is null)
+            return;
+        Log.Error(error.Message);
+    }
+}

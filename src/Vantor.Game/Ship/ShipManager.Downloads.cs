@@ -1,0 +1,116 @@
+using System.Xml.Linq;
+
+namespace Vantor.Game;
+
+// Fetching ships: the player's own, and other players' to look at.
+public sealed partial class ShipManager
+{
+    private const int ScanTimeout = 30;
+
+    /// <summary>Fetches a user's ship. It is for the caller to make it the player's.</summary>
+    public void DownloadShip(VnsDownloadObjectCompletionHandler<VnMainShip>? handler, int userId)
+    {
+        VnMainShip? ship = null;
+        Get("/ShipService/GetShipByUserId")
+            .Key("userId", userId)
+            .Token()
+            .ClientDate()
+            .ReadsRoot(root => ship = ShipWithAllItems(root.AncestorsAndSelf().Last()))
+            .SuccessText("ReadShip Success")
+            .Send(handler, () => ship);
+    }
+
+    /// <summary>Asks for a new player's first ship, which arrives with the next <see cref="DownloadShip"/>.</summary>
+    public void ChooseShip(int shipDesignId, GenderType gender, RaceType race, DownloadDelegate? done) =>
+        Post("/ShipService/ChooseShip2")
+            .Key("genderType", (int)gender)
+            .Key("raceType", (int)race)
+            .Key("shipDesignId", shipDesignId)
+            .Token()
+            .ReadsAchievements()
+            .Send(error => done?.Invoke(error?.Message ?? "ChooseShip Success", error is null, ErrorCode.NoError));
+
+    public void InspectShip(int userId, VnsDownloadObjectCompletionHandler<InspectData>? handler) =>
+        Inspect<VnMainShip>(
+            Get("/ShipService/InspectShip2").Key("userId", userId).Token(),
+            "InspectShip Success",
+            outcome => outcome.Answered ? outcome.Error?.ErrorCode ?? ErrorCode.NoError : ErrorCode.CriticalError,
+            handler
+        );
+
+    public void ScanShip<T>(
+        int inspectedUserId,
+        int battleId,
+        bool isTournament,
+        VnsDownloadObjectCompletionHandler<InspectData>? handler
+    )
+        where T : VnShip, new() =>
+        Inspect<T>(
+            Post("/ShipService/ScanShip4")
+                .Key("inspectedUserId", inspectedUserId)
+                .Query("battleId", battleId)
+                .Key("isTournament", isTournament)
+                .Token()
+                .Timeout(ScanTimeout),
+            "ScanShip Success",
+            _ => ErrorCode.NoError,
+            handler
+        );
+
+    /// <summary>Refreshes the player's stocks, and calls back whatever comes of it.</summary>
+    public void GetCurrentResources(Action? done) =>
+        Get("/ShipService/GetCurrentResources")
+            .Key("userId", UserManager.Instance.user.Id)
+            .Token()
+            .ReadsRoot(TakeStocks)
+            .SendForOutcome(_ => done?.Invoke());
+
+    private static VnMainShip ShipWithAllItems(XElement answer)
+    {
+        var ship = answer.DescendantsAndSelf("Ship").Select(ParseShip<VnMainShip>).LastOrDefault() ?? new();
+        foreach (var item in answer.Descendants("Item").Select(VnObject.Deserialize<VnMainItem>))
+            ship.AddItemToShip(item);
+        return ship;
+    }
+
+    private static void Inspect<T>(
+        ServerCall call,
+        string success,
+        Func<CallOutcome, ErrorCode> codeOf,
+        VnsDownloadObjectCompletionHandler<InspectData>? handler
+    )
+        where T : VnShip, new()
+    {
+        var data = new InspectData();
+        call.Reads<VnUser>(user => data.user = user)
+            .Reads(
+                "Ship",
+                ship => (data.ship, data.shipXML) = (ParseShip<T>(ship), ship.ToString(SaveOptions.DisableFormatting))
+            )
+            .SendForOutcome(outcome =>
+            {
+                if (data is { user: { } owner, ship: { } ship })
+                    CopyAlliance(owner, ship);
+                handler?.Invoke(
+                    outcome.Answered ? data : null,
+                    outcome.Error?.Message ?? success,
+                    outcome.Error is null,
+                    codeOf(outcome)
+                );
+            });
+    }
+
+    private void TakeStocks(XElement stocks)
+    {
+        var user = UserManager.Instance.user;
+        PlayerShip.TotalMinerals = Stock("Minerals") ?? PlayerShip.TotalMinerals;
+        PlayerShip.TotalGas = Stock("Gas") ?? PlayerShip.TotalGas;
+        if (UserManager.stationLogin && user.Alliance is { } alliance)
+            (user.Credits, alliance.Credits) = (Stock("Supply") ?? user.Credits, Stock("Credits") ?? alliance.Credits);
+        else
+            user.Credits = Stock("Credits") ?? user.Credits;
+
+        int? Stock(string name) =>
+            int.TryParse(stocks.Attribute(name)?.Value, CultureInfo.InvariantCulture, out var amount) ? amount : null;
+    }
+}

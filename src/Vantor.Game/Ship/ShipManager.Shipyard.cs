@@ -1,0 +1,73 @@
+namespace Vantor.Game;
+
+// Upgrading, repairing and decorating the hull. Callers change the ship record themselves.
+public sealed partial class ShipManager
+{
+    public void UpgradeShip(int shipDesignId, Action<VnServerMessage?>? done) =>
+        Post("/ShipService/UpgradeShip").Key("shipDesignId", shipDesignId).Token().Send(done);
+
+    /// <summary>Changes into another hull of the same level.</summary>
+    public void TransformShip(int shipDesignId, Action<VnServerMessage?>? done) =>
+        Post("/ShipService/TransformShip").Key("shipDesignId", shipDesignId).Token().Send(done);
+
+    public void RushShipUpgrade(int shipId, Action<VnServerMessage?>? done) =>
+        Post("/ShipService/SpeedUpShipUpgradeUsingCredits2")
+            .Key("shipId", shipId)
+            .Token()
+            .ReadsAchievements()
+            .Send(done);
+
+    /// <param name="done">Is also told whether to restart, which is false only for an upgrade known to be still running.</param>
+    public void RushShipBoostGaugeUpgrade(int shipId, Action<VnServerMessage?, bool>? done)
+    {
+        var restart = true;
+        Post("/ShipService/SpeedUpShipConstructionUsingBoostGauge")
+            .Key("shipId", shipId)
+            .Query("clientDateTime", Signed.Date)
+            .Token()
+            .ReadsAchievements()
+            .ReadsBoostGauge()
+            .Reads<VnMainShip>(ship =>
+            {
+                PlayerShip.UpgradeStartDate = ship.UpgradeStartDate;
+                restart = PlayerShip.UpgradeTimeRemaining <= 0;
+            })
+            .ReadsOnError()
+            .FailureText(_ => "Connection Failure.".Translate())
+            .Send(error => done?.Invoke(error, restart));
+    }
+
+    public void RushShipRepair(Action<VnServerMessage?>? done) =>
+        Post("/ShipService/SpeedUpShipHp").Token().ReadsAchievements().Send(done);
+
+    public void UpdateShipPaint(
+        int shipId,
+        float brightness,
+        float saturation,
+        float hue,
+        float skinOpacity,
+        Action<VnServerMessage?>? done
+    ) =>
+        Post("/ShipService/CustomiseShip3")
+            .Key("shipId", shipId)
+            .Key("brightnessValue", brightness)
+            .Key("saturationValue", saturation)
+            .Key("hueValue", hue)
+            .Key("skinOpacityValue", skinOpacity)
+            .Token()
+            .Send(done);
+
+    public void UpdateShipSkin(int shipId, int skinItemDesignId, Action<VnServerMessage?>? done) =>
+        Post("/ShipService/UpdateShipSkin")
+            .Key("shipId", shipId)
+            .Key("skinItemDesignId", skinItemDesignId)
+            .Token()
+            .Send(done);
+
+    public void UpdateShipStickers(int shipId, string stickerString, Action<VnServerMessage?>? done) =>
+        Post("/ShipService/UpdateShipStickers")
+            .Key("shipId", shipId)
+            .Key("stickerString", stickerString)
+            .Token()
+            .Send(done);
+}
