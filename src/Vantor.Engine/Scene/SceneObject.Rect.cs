@@ -106,6 +106,7 @@ public sealed partial class SceneObject
         if (rect == Rect)
             return;
         Rect = rect;
+        LayoutPass.SizeChanged(this);
         for (var i = 0; i < children.Count; i++)
             children[i].RefreshRect();
         foreach (var component in components)

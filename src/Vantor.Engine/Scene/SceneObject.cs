@@ -199,6 +199,7 @@ public sealed partial class SceneObject : IDestroyable
 
     private static void NotifyChildrenChanged(SceneObject? parent)
     {
+        LayoutPass.MarkDirty(parent);
         foreach (var component in parent?.components ?? [])
             component.RaiseChildrenChanged();
     }

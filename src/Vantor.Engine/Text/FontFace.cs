@@ -1,0 +1,76 @@
+using HarfBuzzSharp;
+using SkiaSharp;
+using SkiaSharp.HarfBuzz;
+
+namespace Vantor.Engine;
+
+/// <summary>A typeface ready for shaping and drawing: one of the two built in, or a system font standing in.</summary>
+internal sealed class FontFace
+{
+    /// <summary>The shaper works in whole numbers; this many make one em.</summary>
+    public const int UnitsPerEm = 2048;
+
+    private const float ItalicSkew = -0.2f;
+
+    private static readonly FontFace Regular = Embedded("Fonts.Regular.ttf");
+    private static readonly FontFace Bold = Embedded("Fonts.Bold.ttf");
+    private static readonly List<(FontFace Face, bool Bold)> Fallbacks = [];
+    private static readonly Dictionary<(int CodePoint, bool Bold), FontFace> FallbackByCharacter = [];
+
+    private readonly SKTypeface typeface;
+
+    private FontFace(SKTypeface typeface)
+    {
+        this.typeface = typeface;
+        using var blob = typeface.OpenStream(out var index).ToHarfBuzzBlob();
+        using var face = new Face(blob, index) { UnitsPerEm = typeface.UnitsPerEm };
+        Shaper = new Font(face);
+        Shaper.SetScale(UnitsPerEm, UnitsPerEm);
+        Shaper.SetFunctionsOpenType();
+    }
+
+    public Font Shaper { get; }
+
+    public static FontFace Main(bool bold) => bold ? Bold : Regular;
+
+    public static FontFace For(int codePoint, bool bold)
+    {
+        if (codePoint < 0x80 || Main(bold).Has(codePoint))
+            return Main(bold);
+        if (!FallbackByCharacter.TryGetValue((codePoint, bold), out var face))
+            FallbackByCharacter[(codePoint, bold)] = face = FindFallback(codePoint, bold);
+        return face;
+    }
+
+    public bool Has(int codePoint) => Shaper.TryGetGlyph(codePoint, out _);
+
+    public SKFont CreateFont(float size, bool italic) =>
+        new(typeface, size, skewX: italic ? ItalicSkew : 0)
+        {
+            Subpixel = true,
+            LinearMetrics = true,
+            Hinting = SKFontHinting.None,
+            Edging = SKFontEdging.Antialias,
+        };
+
+    private static FontFace FindFallback(int codePoint, bool bold)
+    {
+        // Staying with a font already in use keeps a word in one face, which joined scripts need.
+        foreach (var known in Fallbacks)
+            if (known.Bold == bold && known.Face.Has(codePoint))
+                return known.Face;
+
+        var style = bold ? SKFontStyle.Bold : SKFontStyle.Normal;
+        if (SKFontManager.Default.MatchCharacter("sans-serif", style, ["zh-Hans"], codePoint) is not { } match)
+            return Main(bold);
+        Fallbacks.Add((new FontFace(match), bold));
+        return Fallbacks[^1].Face;
+    }
+
+    private static FontFace Embedded(string name)
+    {
+        using var stream = typeof(FontFace).Assembly.GetManifestResourceStream(name)!;
+        using var data = SKData.Create(stream);
+        return new FontFace(SKTypeface.FromData(data));
+    }
+}

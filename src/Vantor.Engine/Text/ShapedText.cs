@@ -1,0 +1,143 @@
+using System.Globalization;
+using System.Text;
+using HarfBuzzSharp;
+using Buffer = HarfBuzzSharp.Buffer;
+
+namespace Vantor.Engine;
+
+/// <summary>One glyph, measured in ems. An odd <paramref name="Level"/> runs right to left; icons and line ends have no face.</summary>
+internal readonly record struct ShapedGlyph(
+    FontFace? Face,
+    ushort Id,
+    int Character,
+    float Advance,
+    Vector2 Offset,
+    byte Level
+);
+
+/// <summary>Text turned into glyphs in reading order. It does not depend on size or width, so resizing never reshapes.</summary>
+internal sealed class ShapedText
+{
+    private static readonly Buffer Buffer = new();
+
+    public ShapedText(string text, bool bold, bool literal, bool allCaps, IReadOnlyList<InlineIcon> icons)
+    {
+        BaseStyle = new TextStyle(bold);
+        Text = literal ? text : RichText.Parse(text, BaseStyle, icons, Styles);
+        if (literal)
+            Styles.AddRange(Enumerable.Repeat(BaseStyle, text.Length));
+        if (allCaps)
+            Text = Text.ToUpperInvariant();
+        ShapeRuns(DirectionLevels(Text));
+    }
+
+    public string Text { get; }
+    public TextStyle BaseStyle { get; }
+    public List<TextStyle> Styles { get; } = [];
+    public List<ShapedGlyph> Glyphs { get; } = [];
+
+    private void ShapeRuns(byte[] levels)
+    {
+        var start = 0;
+        FontFace? runFace = null;
+        for (var i = 0; i < Text.Length; )
+        {
+            Rune.DecodeFromUtf16(Text.AsSpan(i), out var rune, out var length);
+            var face = FaceAt(i, rune, runFace);
+            if (
+                i > start
+                && (face is null || face != runFace || levels[i] != levels[start] || Styles[i] != Styles[start])
+            )
+            {
+                Shape(start, i, runFace, levels[start]);
+                start = i;
+            }
+            runFace = face;
+            i += length;
+        }
+        if (start < Text.Length)
+            Shape(start, Text.Length, runFace, levels[start]);
+    }
+
+    private FontFace? FaceAt(int index, Rune rune, FontFace? previous)
+    {
+        if (Styles[index].Icon is not null || Rune.IsControl(rune))
+            return null;
+        var joinsPrevious = Rune.GetUnicodeCategory(rune) is UnicodeCategory.NonSpacingMark or UnicodeCategory.Format;
+        return joinsPrevious && previous is not null ? previous : FontFace.For(rune.Value, Styles[index].Bold);
+    }
+
+    private void Shape(int start, int end, FontFace? face, byte level)
+    {
+        if (face is null)
+        {
+            var advance = Styles[start].Icon?.Advance ?? (Text[start] == '\t' ? 1 : 0);
+            Glyphs.Add(new(null, 0, start, advance, Vector2.Zero, level));
+            return;
+        }
+
+        var rightToLeft = level % 2 == 1;
+        Buffer.ClearContents();
+        Buffer.AddUtf16(Text, start, end - start);
+        Buffer.Direction = rightToLeft ? Direction.RightToLeft : Direction.LeftToRight;
+        Buffer.GuessSegmentProperties();
+        face.Shaper.Shape(Buffer);
+        if (rightToLeft)
+            Buffer.Reverse();
+
+        var infos = Buffer.GetGlyphInfoSpan();
+        var positions = Buffer.GetGlyphPositionSpan();
+        for (var i = 0; i < infos.Length; i++)
+        {
+            var offset = new Vector2(positions[i].XOffset, -positions[i].YOffset) / FontFace.UnitsPerEm;
+            var advance = (float)positions[i].XAdvance / FontFace.UnitsPerEm;
+            Glyphs.Add(new(face, (ushort)infos[i].Codepoint, (int)infos[i].Cluster, advance, offset, level));
+        }
+    }
+
+    /// <summary>The two-direction rules without explicit embeddings: enough for Arabic with numbers and Latin names in it.</summary>
+    private static byte[] DirectionLevels(string text)
+    {
+        var levels = new byte[text.Length];
+        if (!text.Any(IsRightToLeft))
+            return levels;
+
+        var baseRightToLeft = IsRightToLeft(text.FirstOrDefault(char.IsLetter));
+        var leftToRight = (byte)(baseRightToLeft ? 2 : 0);
+        var before = baseRightToLeft;
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (char.IsLetter(text[i]))
+            {
+                before = IsRightToLeft(text[i]);
+                levels[i] = before ? (byte)1 : leftToRight;
+            }
+            else if (IsPartOfNumber(text, i))
+                levels[i] = before ? (byte)2 : leftToRight;
+            else
+            {
+                var next = text.Skip(i).FirstOrDefault(char.IsLetterOrDigit);
+                var after =
+                    next == 0 ? baseRightToLeft
+                    : char.IsDigit(next) ? before
+                    : IsRightToLeft(next);
+                var isMark = char.GetUnicodeCategory(text[i]) == UnicodeCategory.NonSpacingMark;
+                levels[i] = (before == after || isMark ? before : baseRightToLeft) ? (byte)1 : leftToRight;
+            }
+        }
+        return levels;
+    }
+
+    private static bool IsPartOfNumber(string text, int i) =>
+        char.IsDigit(text[i])
+        || (
+            text[i] is '.' or ',' or ':' or '/'
+            && i > 0
+            && i + 1 < text.Length
+            && char.IsDigit(text[i - 1])
+            && char.IsDigit(text[i + 1])
+        );
+
+    private static bool IsRightToLeft(char c) =>
+        c is (>= '\u0590' and <= '\u08FF') or (>= '\uFB1D' and <= '\uFDFF') or (>= '\uFE70' and <= '\uFEFC');
+}

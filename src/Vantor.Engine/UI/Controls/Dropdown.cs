@@ -1,0 +1,95 @@
+namespace Vantor.Engine;
+
+/// <summary>Picks one of several options from a list that opens next to it. It reports only real changes.</summary>
+public abstract class Dropdown : Control
+{
+    private const int ListSortingOrder = 30_000;
+    private const float ListGap = 2;
+
+    private SceneObject? blocker;
+    private int chosen;
+
+    public Action<int>? ValueChanged { get; set; }
+    public Label? Caption { get; set; }
+    public bool IsOpen => blocker.Exists();
+
+    public IReadOnlyList<string> Options
+    {
+        get;
+        set
+        {
+            field = value;
+            SetValueWithoutNotify(chosen);
+        }
+    } = [];
+
+    public int Value
+    {
+        get => chosen;
+        set
+        {
+            var before = chosen;
+            SetValueWithoutNotify(value);
+            if (chosen != before)
+                ValueChanged?.Invoke(chosen);
+        }
+    }
+
+    public void SetValueWithoutNotify(int value)
+    {
+        chosen = Math.Clamp(value, 0, Math.Max(0, Options.Count - 1));
+        Caption?.Text = Options.ElementAtOrDefault(chosen);
+    }
+
+    public void Open()
+    {
+        if (IsOpen || Options.Count == 0 || GetComponentInParent<Canvas>()?.RootCanvas is not { } canvas)
+            return;
+        blocker = new SceneObject("Dropdown blocker", canvas.Owner);
+        blocker.SetRect(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        blocker.AddComponent<Canvas>(above => (above.OverrideSorting, above.SortingOrder) = (true, ListSortingOrder));
+        blocker.AddComponent<PointerTrigger>().Clicked = _ => Close();
+        PlaceList(Templates.Build(BuildList, blocker), blocker);
+    }
+
+    public void Close()
+    {
+        blocker?.SetActive(false);
+        blocker?.Destroy();
+        blocker = null;
+    }
+
+    /// <summary>Builds the list of options, each of which calls <see cref="Choose"/>.</summary>
+    protected abstract SceneObject BuildList();
+
+    protected void Choose(int index)
+    {
+        Close();
+        Value = index;
+    }
+
+    protected override void OnUsed(PointerEventType type, PointerEvent pointer)
+    {
+        if (type == PointerEventType.Click)
+            Open();
+    }
+
+    protected override void OnDeactivated()
+    {
+        base.OnDeactivated();
+        Close();
+    }
+
+    /// <summary>Below the control if it fits there, else above; always on the screen.</summary>
+    private void PlaceList(SceneObject list, SceneObject screen)
+    {
+        var onScreen = Owner.ScreenRect();
+        var control = Rect.FromCorners(screen.ScreenToLocal(onScreen.Min), screen.ScreenToLocal(onScreen.Max));
+        list.Pivot = Vector2.Zero;
+        list.Size = new(Math.Max(control.Width, LayoutPass.Measure(list, Axis.Horizontal).Preferred), 0);
+        list.Size = list.Size with { Y = LayoutPass.PreferredHeight(list) };
+        var below = control.Y - ListGap - list.Size.Y;
+        var corner = new Vector2(control.X, below >= screen.Rect.Y ? below : control.YMax + ListGap);
+        list.LocalPosition = Vector2.Min(corner, screen.Rect.Max - list.Size).WithZ();
+    }
+}

@@ -1,0 +1,102 @@
+using SkiaSharp;
+
+namespace Vantor.Engine;
+
+/// <summary>A sprite over its object's rectangle. Without a sprite it is a plain rectangle of its colour.</summary>
+public class Image : Graphic
+{
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>Shown in place of <see cref="Sprite"/> while set, as a button's state pictures are.</summary>
+    public Sprite? OverrideSprite { get; set; }
+
+    /// <summary>Draws nothing, instead of a plain rectangle, while there is no sprite.</summary>
+    public bool HideWhenEmpty { get; set; }
+    public DrawMode Mode { get; set; }
+    public FillMethod FillMethod { get; set; }
+
+    /// <summary>0 to 1. A ratio of nothing to nothing counts as empty.</summary>
+    public float FillAmount
+    {
+        get;
+        set => field = Maths.Clamp01(value);
+    } = 1;
+    public bool FillReversed { get; set; }
+    public bool KeepAspect { get; set; }
+
+    /// <summary>With <see cref="KeepAspect"/>, enlarges only by whole screen pixels, so that pixel art stays even.</summary>
+    public bool WholePixels { get; set; }
+    public bool FlipX { get; set; }
+    public bool FlipY { get; set; }
+
+    /// <summary>Leaves out the middle of a sliced sprite.</summary>
+    public bool Hollow { get; set; }
+
+    /// <summary>Units for each pixel of the sprite, at its native size and in borders and tiles.</summary>
+    public float PixelSize { get; set; } = 1;
+
+    /// <summary>Multiplies the picture.</summary>
+    public GradientFill? Gradient { get; set; }
+
+    public void SetNativeSize()
+    {
+        if (!Sprite.Exists())
+            return;
+        var size = Sprite.Size * PixelSize;
+        Owner.Size = size;
+        if (GetComponent<LayoutElement>() is { } element)
+            (element.PreferredWidth, element.PreferredHeight) = (size.X, size.Y);
+    }
+
+    internal override void Draw(DrawContext context)
+    {
+        if ((OverrideSprite ?? Sprite ?? (HideWhenEmpty ? null : Sprite.White)) is not { IsDestroyed: false } sprite)
+            return;
+        var area =
+            KeepAspect && Mode is (DrawMode.Simple or DrawMode.Filled)
+                ? Fit(sprite, context.PixelsPerUnit)
+                : Owner.Rect;
+        var style = new SpriteStyle
+        {
+            Mode = Mode,
+            FillMethod = FillMethod,
+            FillAmount = FillAmount,
+            FillReversed = FillReversed,
+            FlipX = FlipX,
+            FlipY = FlipY,
+            Hollow = Hollow,
+            PixelSize = PixelSize,
+        };
+        if (Gradient is null)
+            context.DrawSprite(sprite, area, Color, Material, style);
+        else
+            DrawThroughGradient(context, sprite, area, style, Gradient);
+    }
+
+    private Rect Fit(Sprite sprite, float pixelsPerUnit)
+    {
+        var ratio = Owner.Size / sprite.Size;
+        var scale = Math.Min(ratio.X, ratio.Y);
+        if (WholePixels && scale * pixelsPerUnit >= 2)
+            scale = MathF.Floor(scale * pixelsPerUnit + 0.01f) / pixelsPerUnit;
+        return Rect.FromCenter(Owner.Rect.Center, sprite.Size * scale);
+    }
+
+    private void DrawThroughGradient(
+        DrawContext context,
+        Sprite sprite,
+        Rect area,
+        in SpriteStyle style,
+        GradientFill gradient
+    )
+    {
+        var saved = context.Save();
+        context.ClipRect(area);
+        context.Canvas.SaveLayer();
+        context.DrawSprite(sprite, area, Color, Material, style);
+        using var shader = gradient.CreateShader(DrawContext.ToSkia(area), Color.White);
+        using var paint = new SKPaint { Shader = shader, BlendMode = SKBlendMode.Modulate };
+        context.UseLocalSpace().DrawPaint(paint);
+        context.Restore(saved);
+    }
+}

@@ -1,0 +1,127 @@
+namespace Vantor.Engine;
+
+/// <summary>Lays out what changed, once a frame before drawing: all widths first, then the heights that follow from them.</summary>
+public static class LayoutPass
+{
+    /// <summary>One layout may resize the next; past this many rounds the rest waits, so a cycle cannot hang the frame.</summary>
+    private const int MaxRounds = 12;
+
+    private static readonly List<SceneObject> Dirty = [];
+    private static readonly HashSet<SceneObject> DirtySet = [];
+    private static SceneObject? beingSized;
+    private static bool flushing;
+
+    /// <summary>Asks for a new layout of the object and of every layout that depends on its size.</summary>
+    public static void MarkDirty(SceneObject? target)
+    {
+        // Layout components ask again when they are activated.
+        if (target is not { ActiveInHierarchy: true })
+            return;
+        target = RootOf(target);
+        if ((GroupOf(target) is not null || target.GetComponent<SizeFitter>() is not null) && DirtySet.Add(target))
+            Dirty.Add(target);
+    }
+
+    /// <summary>Lays the object out now, for code that reads sizes straight after changing content.</summary>
+    public static void Rebuild(SceneObject target)
+    {
+        Flush();
+        LayOut(RootOf(target));
+        Flush();
+    }
+
+    /// <summary>Carries out every pending layout.</summary>
+    public static void Flush()
+    {
+        if (flushing)
+            return;
+        flushing = true;
+        for (var round = 0; round < MaxRounds && Dirty.Count > 0; round++)
+            RunRound();
+        flushing = false;
+    }
+
+    /// <summary>What the object asks for. With nothing to say about it, that is the size it has.</summary>
+    public static Extent Measure(SceneObject target, Axis axis)
+    {
+        var content = GroupOf(target)?.Measure(axis) ?? target.GetComponent<ILayoutSource>()?.Measure(axis);
+        var size = target.Size[(int)axis];
+        return target.GetComponent<LayoutElement>() is { Enabled: true } element
+            ? element.Override(axis, content, size)
+            : content ?? Extent.Fixed(size);
+    }
+
+    /// <summary>The height the object would need at its present width.</summary>
+    public static float PreferredHeight(SceneObject target)
+    {
+        Arrange(target, Axis.Horizontal);
+        var height = Measure(target, Axis.Vertical).Preferred;
+        Arrange(target, Axis.Vertical);
+        return height;
+    }
+
+    internal static void SizeChanged(SceneObject target)
+    {
+        if (target != beingSized)
+            MarkDirty(target);
+    }
+
+    internal static bool TakesPart(SceneObject child) =>
+        child.ActiveSelf && child.GetComponent<LayoutElement>() is not { Enabled: true, IgnoreLayout: true };
+
+    internal static void SetSize(SceneObject target, Axis axis, float size)
+    {
+        var outer = beingSized;
+        beingSized = target;
+        target.Size = target.Size.WithElement((int)axis, size);
+        beingSized = outer;
+    }
+
+    internal static void Arrange(SceneObject target, Axis axis) => GroupOf(target)?.Run(axis);
+
+    internal static void Reset()
+    {
+        Dirty.Clear();
+        DirtySet.Clear();
+    }
+
+    private static void RunRound()
+    {
+        var count = Dirty.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var root = Dirty[i];
+            DirtySet.Remove(root);
+            try
+            {
+                if (IsPlacedByParent(root))
+                    MarkDirty(root);
+                else if (root.ActiveInHierarchy)
+                    LayOut(root);
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception);
+            }
+        }
+        Dirty.RemoveRange(0, count);
+    }
+
+    private static void LayOut(SceneObject root)
+    {
+        for (var axis = Axis.Horizontal; axis <= Axis.Vertical; axis++)
+        {
+            if (root.GetComponent<SizeFitter>()?.Fits(axis) == true)
+                SetSize(root, axis, Measure(root, axis).Preferred);
+            Arrange(root, axis);
+        }
+    }
+
+    private static SceneObject RootOf(SceneObject target) => IsPlacedByParent(target) ? RootOf(target.Parent!) : target;
+
+    private static bool IsPlacedByParent(SceneObject target) =>
+        target.Parent is { } parent && GroupOf(parent) is not null && TakesPart(target);
+
+    private static LayoutGroup? GroupOf(SceneObject target) =>
+        target.GetComponent<LayoutGroup>() is { Enabled: true } group ? group : null;
+}

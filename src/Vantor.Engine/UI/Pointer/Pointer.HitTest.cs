@@ -1,0 +1,95 @@
+namespace Vantor.Engine;
+
+// Finding what is topmost at a point: overlays, then camera by camera from the front, its canvases before its boxes.
+public static partial class Pointer
+{
+    public static PointerHit? HitTest(Vector2 screen)
+    {
+        if (HitCanvases(screen, null) is { } overlay)
+            return overlay;
+        for (var i = Camera.All.Count - 1; i >= 0; i--)
+        {
+            var camera = Camera.All[i];
+            if (HitCanvases(screen, camera) is { } hit)
+                return hit;
+            if (BoxCollider.Pick(camera.ScreenPointToRay(screen), camera.LayerMask) is { } box)
+                return new(box.Collider.Owner, box.Point, camera, IsInterface: false);
+        }
+        return null;
+    }
+
+    public static bool IsInterfaceAt(Vector2 screen) => HitTest(screen) is { IsInterface: true };
+
+    private static PointerHit? HitCanvases(Vector2 screen, Camera? camera)
+    {
+        var ray = ScreenSpace.RayThrough(screen, camera);
+        PointerHit? best = null;
+        Canvas? bestCanvas = null;
+        for (var i = 0; i < Canvas.All.Count; i++)
+        {
+            var canvas = Canvas.All[i];
+            if (!canvas.TakesPointer || !canvas.SortsItself || !IsShownBy(canvas, camera))
+                continue;
+            if (
+                (bestCanvas is null || IsInFront(canvas, bestCanvas, camera))
+                && HitTree(canvas.Owner, ray) is { } target
+            )
+            {
+                ray.TryHit(target, out _, out var distance);
+                (best, bestCanvas) = (new(target, ray.PointAt(distance), camera, IsInterface: true), canvas);
+            }
+        }
+        return best;
+    }
+
+    private static bool IsShownBy(Canvas canvas, Camera? camera) =>
+        canvas.IsOverlay ? camera is null
+        : canvas.DrawingCamera is { } only ? camera == only
+        : camera?.Sees(canvas.Owner.Layer) == true;
+
+    /// <summary>The renderer's order: layer, order, nearness, then place in the scene tree.</summary>
+    private static bool IsInFront(Canvas canvas, Canvas other, Camera? camera)
+    {
+        (int, int, float) Key(Canvas of) =>
+            (of.SortingLayerIndex, of.SortingOrder, -(camera?.WorldToScreenPoint(of.Owner.Position).Z ?? 0));
+        var order = Key(canvas).CompareTo(Key(other));
+        return order != 0 ? order > 0 : ComesLater(canvas.Owner, other.Owner);
+    }
+
+    private static bool ComesLater(SceneObject node, SceneObject other)
+    {
+        if (node.IsChildOf(other) || other.IsChildOf(node))
+            return node.IsChildOf(other);
+        while (node.Parent is { } parent && !other.IsChildOf(parent))
+            node = parent;
+        while (other.Parent != node.Parent)
+            other = other.Parent!;
+        return node.SiblingIndex > other.SiblingIndex;
+    }
+
+    private static SceneObject? HitTree(SceneObject node, Ray ray)
+    {
+        if (node.GetComponent<RectClip>() is { Enabled: true } && !Covers(node, ray))
+            return null;
+        for (var i = node.ChildCount - 1; i >= 0; i--)
+        {
+            var child = node.GetChild(i);
+            var standsApart =
+                child.GetComponent<Canvas>() is { SortsItself: true } or { Enabled: false } or { TakesPointer: false };
+            if (child.ActiveInHierarchy && !standsApart && HitTree(child, ray) is { } hit)
+                return hit;
+        }
+        return IsSolid(node) && Covers(node, ray) && CanvasGroup.AllowsHits(node) ? node : null;
+    }
+
+    private static bool IsSolid(SceneObject node)
+    {
+        foreach (var component in node.Components)
+            if (component.IsActiveAndEnabled && component is Graphic { TakesPointer: true } or IPointerHandler)
+                return true;
+        return false;
+    }
+
+    private static bool Covers(SceneObject node, Ray ray) =>
+        ray.TryHit(node, out var local, out _) && node.Rect.Contains(local);
+}

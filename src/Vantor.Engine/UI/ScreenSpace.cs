@@ -1,0 +1,39 @@
+namespace Vantor.Engine;
+
+/// <summary>Goes between an object's own space and screen pixels, through whichever canvas or camera shows it.</summary>
+public static class ScreenSpace
+{
+    /// <summary>The camera that shows the object, or null for one on an overlay.</summary>
+    public static Camera? ViewingCamera(this SceneObject target)
+    {
+        var canvas = target.GetComponentInParent<Canvas>()?.RootCanvas;
+        if (canvas is { IsOverlay: true } or { DrawingCamera: not null })
+            return canvas.DrawingCamera;
+        var layer = (canvas?.Owner ?? target).Layer;
+        return Camera.Main is { } main && main.Sees(layer)
+            ? main
+            : Camera.All.LastOrDefault(camera => camera.Sees(layer));
+    }
+
+    public static Vector2 LocalToScreen(this SceneObject target, Vector2 local = default)
+    {
+        var world = target.TransformPoint(local.WithZ());
+        return (target.ViewingCamera()?.WorldToScreenPoint(world) ?? world).XY();
+    }
+
+    public static Vector2 ScreenToLocal(this SceneObject target, Vector2 screen)
+    {
+        RayThrough(screen, target.ViewingCamera()).TryHit(target, out var local, out _);
+        return local;
+    }
+
+    /// <summary>The object's rectangle in screen pixels.</summary>
+    public static Rect ScreenRect(this SceneObject target) =>
+        Rect.FromCorners(target.LocalToScreen(target.Rect.Min), target.LocalToScreen(target.Rect.Max));
+
+    internal static Ray RayThrough(Vector2 screen, Camera? camera)
+    {
+        const float FarInFront = -10_000;
+        return camera?.ScreenPointToRay(screen) ?? new(screen.WithZ(FarInFront), Vector3.UnitZ);
+    }
+}
