@@ -14,8 +14,10 @@ public abstract partial class Component : IDestroyable
         get;
         set
         {
+            if (field == value)
+                return;
             field = value;
-            if (Owner is not null)
+            if (isCreated)
                 Synchronize();
         }
     } = true;

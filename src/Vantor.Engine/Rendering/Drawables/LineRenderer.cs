@@ -6,6 +6,8 @@ namespace Vantor.Engine;
 public class LineRenderer : Drawable
 {
     private static readonly SKPaint Paint = new() { IsAntialias = true };
+    private static readonly SKPathBuilder Outline = new();
+    private static readonly List<(Vector2 Point, float Radius)> Joints = [];
 
     public List<Vector3> Points { get; } = [];
 
@@ -32,74 +34,115 @@ public class LineRenderer : Drawable
         Points.AddRange(points);
     }
 
+    private int SegmentCount => IsClosed ? Points.Count : Points.Count - 1;
+
     internal override void Draw(DrawContext context)
     {
-        var segments = IsClosed ? Points.Count : Points.Count - 1;
-        for (var i = 0; i < segments; i++)
+        if (Points.Count < 2)
+            return;
+        if (Sprite is not null)
+            DrawSprites(context, Sprite);
+        else if (Project(context))
+            Stroke(context);
+    }
+
+    private Matrix4x4 ToWorld(in Matrix4x4 space) => InWorldSpace ? space : space * Owner.LocalToWorld;
+
+    private void DrawSprites(DrawContext context, Sprite sprite)
+    {
+        for (var i = 0; i < SegmentCount; i++)
         {
-            var (from, to) = (JointAt(i, segments), JointAt(i + 1, segments));
-            var length = Vector3.Distance(from.Point, to.Point);
-            if (length > 0 && context.Enter(SpaceAlong(from.Point, to.Point, length)))
-                DrawSegment(context, from, to, length);
+            var span = Points[(i + 1) % Points.Count] - Points[i];
+            var across = Maths.Direction(span.XY().Angle() + 90);
+            if (
+                !context.Enter(
+                    ToWorld(Matrix4x4.Create(new(span, 0), new(across, 0, 0), Vector4.UnitZ, new Vector4(Points[i], 1)))
+                )
+            )
+                continue;
+            var t = (i + 0.5f) / SegmentCount;
+            var width = float.Lerp(StartWidth, EndWidth, t);
+            context.DrawSprite(
+                sprite,
+                new(0, -width / 2, 1, width),
+                Color * Color.Lerp(StartColor, EndColor, t),
+                Material,
+                new()
+            );
         }
     }
 
-    private Joint JointAt(int index, int segments)
+    /// <summary>Fills <see cref="Joints"/> in device pixels; false when nothing of the line can be seen.</summary>
+    private bool Project(DrawContext context)
     {
-        var t = (float)index / segments;
-        return new(
-            Points[index % Points.Count],
-            float.Lerp(StartWidth, EndWidth, t),
-            Color * Color.Lerp(StartColor, EndColor, t)
-        );
+        Joints.Clear();
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        for (var i = 0; i <= SegmentCount; i++)
+        {
+            if (!context.Enter(ToWorld(Matrix4x4.CreateTranslation(Points[i % Points.Count]))))
+                continue;
+            var point = new Vector2(context.LocalToDevice.TransX, context.LocalToDevice.TransY);
+            var radius = float.Lerp(StartWidth, EndWidth, (float)i / SegmentCount) * context.PixelsPerUnit / 2;
+            if (Joints.Count == 0 || Joints[^1].Point != point)
+                Joints.Add((point, radius));
+            (min, max) = (Vector2.Min(min, point - new Vector2(radius)), Vector2.Max(max, point + new Vector2(radius)));
+        }
+        return Joints.Count > 1 && context.VisibleArea.IntersectsWith(new(min.X, min.Y, max.X, max.Y));
     }
 
-    /// <summary>A space whose x axis runs along the segment, from the origin.</summary>
-    private Matrix4x4 SpaceAlong(Vector3 from, Vector3 to, float length)
+    /// <summary>One shape for the whole line, because separate segments would show hairlines where they meet.</summary>
+    private void Stroke(DrawContext context)
     {
-        var along = (to - from) / length;
-        var across = Maths.Direction(along.XY().Angle() + 90);
-        var space = Matrix4x4.Create(new(along, 0), new(across, 0, 0), Vector4.UnitZ, new Vector4(from, 1));
-        return InWorldSpace ? space : space * Owner.LocalToWorld;
-    }
+        for (var i = 0; i < Joints.Count * 2; i++)
+        {
+            var index = i < Joints.Count ? i : Joints.Count * 2 - 1 - i;
+            var edge = Joints[index].Point + Mitre(index) * (i < Joints.Count ? 1 : -1);
+            if (i == 0)
+                Outline.MoveTo(edge.X, edge.Y);
+            else
+                Outline.LineTo(edge.X, edge.Y);
+        }
+        using var shape = Outline.Detach();
 
-    private void DrawSegment(DrawContext context, Joint from, Joint to, float length)
-    {
-        var width = (from.Width + to.Width) / 2;
-        var area = new Rect(0, -width / 2, length, width);
-        if (Sprite is not null)
-            context.DrawSprite(Sprite, area, Color.Lerp(from.Color, to.Color, 0.5f), Material, new());
-        else if (context.IsVisible(area.Inflate(width)))
-            Stroke(context, from, to, length);
-    }
-
-    private void Stroke(DrawContext context, Joint from, Joint to, float length)
-    {
-        var tint = context.Tint * (Material?.Tint ?? Color.White);
-        var (start, end) = (DrawContext.ToSkia(from.Color * tint), DrawContext.ToSkia(to.Color * tint));
+        var tint = context.Tint * Color * (Material?.Tint ?? Color.White);
+        var (start, end) = (DrawContext.ToSkia(StartColor * tint), DrawContext.ToSkia(EndColor * tint));
+        var (first, last) = (Joints[0].Point, Joints[^1].Point);
         using var blend =
             start == end
                 ? null
-                : SKShader.CreateLinearGradient(default, new(length, 0), [start, end], SKShaderTileMode.Clamp);
+                : SKShader.CreateLinearGradient(
+                    new(first.X, first.Y),
+                    new(last.X, last.Y),
+                    [start, end],
+                    SKShaderTileMode.Clamp
+                );
         (Paint.Color, Paint.Shader, Paint.BlendMode) = (
             blend is null ? start : SKColors.White,
             blend,
             SpritePaint.BlendOf(Material)
         );
-        if (from.Width == to.Width)
-        {
-            context.UseLocalSpace().DrawRect(0, -from.Width / 2, length, from.Width, Paint);
-            return;
-        }
-
-        using var builder = new SKPathBuilder();
-        builder.MoveTo(0, -from.Width / 2);
-        builder.LineTo(length, -to.Width / 2);
-        builder.LineTo(length, to.Width / 2);
-        builder.LineTo(0, from.Width / 2);
-        using var taper = builder.Detach();
-        context.UseLocalSpace().DrawPath(taper, Paint);
+        context.UseDeviceSpace().DrawPath(shape, Paint);
     }
 
-    private readonly record struct Joint(Vector3 Point, float Width, Color Color);
+    /// <summary>The way from a joint to the line's edge. Sharp corners are blunted.</summary>
+    private Vector2 Mitre(int index)
+    {
+        var before = Normal(
+            index > 0 ? index - 1
+            : IsClosed ? Joints.Count - 2
+            : 0
+        );
+        var after = Normal(
+            index < Joints.Count - 1 ? index
+            : IsClosed ? 0
+            : index - 1
+        );
+        return (before + after) * Joints[index].Radius / MathF.Max(1 + Vector2.Dot(before, after), 0.25f);
+
+        static Vector2 Normal(int segment)
+        {
+            var along = Vector2.Normalize(Joints[segment + 1].Point - Joints[segment].Point);
+            return new(-along.Y, along.X);
+        }
+    }
 }

@@ -103,7 +103,7 @@ public static class Scenes
     private static void Activate(SceneLoad load)
     {
         if (!load.IsAdditive)
-            foreach (var name in LoadedNames.Append(ActiveName).Append("").Distinct().ToArray())
+            foreach (var name in LoadedNames.Union(RootList.Select(root => root.SceneName).OfType<string>()).ToArray())
                 Unload(name);
         ActiveName = load.Name;
         LoadedNames.Add(load.Name);

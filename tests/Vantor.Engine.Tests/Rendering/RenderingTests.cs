@@ -1,0 +1,142 @@
+namespace Vantor.Engine.Tests;
+
+public sealed class RenderingTests : EngineTest
+{
+    private const int ScreenSize = 100;
+
+    private readonly Camera camera = new SceneObject().AddComponent<Camera>();
+
+    public RenderingTests()
+    {
+        Screen.Resize(ScreenSize, ScreenSize);
+        Zoom(1);
+    }
+
+    [Fact]
+    public void SpritesSortByLayerThenOrderThenDepth()
+    {
+        var (red, blue) = (Square(Color.Red), Square(Color.Blue));
+        AssertPixels((0, 0, Color.Blue));
+        red.Owner.Position = new(0, 0, -1);
+        AssertPixels((0, 0, Color.Red));
+        blue.SortingOrder = 1;
+        AssertPixels((0, 0, Color.Blue));
+        red.SortingLayer = SortingLayers.Exterior;
+        AssertPixels((0, 0, Color.Red));
+        (red.Owner.Layer, camera.LayerMask) = (5, 1);
+        AssertPixels((0, 0, Color.Blue));
+    }
+
+    [Fact]
+    public void UnderARootTheHierarchyDecidesExceptInsideASortingGroup()
+    {
+        var root = new SceneObject().AddComponent<WorldRoot>().Owner;
+        var (red, blue) = (Square(Color.Red), Square(Color.Blue));
+        red.SortingOrder = 1;
+        var view = new SceneObject("view", root).Add(red.Owner, blue.Owner);
+        root.AddComponent<DrawGroup>().Alpha = 0.5f;
+        AssertPixels((0, 0, new(0.25f, 0, 0.5f)));
+        view.AddComponent<SortingGroup>();
+        AssertPixels((0, 0, new(0.5f, 0, 0.25f)));
+    }
+
+    [Theory]
+    [InlineData(0.63f)]
+    [InlineData(1.5f)]
+    [InlineData(2.37f)]
+    public void NeighboursNeitherPartNorOverlapNorBleed(float zoom)
+    {
+        var sheet = Texture.Generate(
+            27,
+            27,
+            (x, y) => x % 26 == 0 || y % 26 == 0 ? Color.Red : Color.Green.WithAlpha(0.5f)
+        );
+        var tile = new Sprite(sheet, new Rect(1, 1, 25, 25));
+        for (var i = 0; i < 81; i++)
+            new SceneObject { Position = new(i % 9 * 25 - 100.3f, i / 9 * 25 - 100.5f, 0) }
+                .AddComponent<SpriteRenderer>()
+                .Sprite = tile;
+        Zoom(zoom);
+
+        using var picture = Render();
+        Assert.Single(picture.Pixels.Distinct());
+    }
+
+    [Fact]
+    public void SlicingFillingAndFlippingPutPixelsWhereTheyBelong()
+    {
+        var texture = Texture.Generate(6, 6, (x, y) => x < 2 && y < 2 ? Color.Red : Color.Blue);
+        var renderer = Square(Color.White);
+        renderer.Sprite = new Sprite(Texture.Decode(texture.EncodePng())!, border: new(2));
+        renderer.DrawMode = DrawMode.Sliced;
+        AssertPixels((-9, -9, Color.Red), (-8, -9, Color.Blue));
+        renderer.FlipX = true;
+        AssertPixels((8, -9, Color.Red), (-9, -9, Color.Blue));
+
+        (renderer.FlipX, renderer.DrawMode) = (false, DrawMode.Tiled);
+        AssertPixels((-4, -4, Color.Red), (-2, -4, Color.Blue));
+        (renderer.DrawMode, renderer.FillAmount) = (DrawMode.Filled, 0.25f);
+        AssertPixels((-6, 5, Color.Blue), (-5, 5, Color.Black));
+        renderer.FillMethod = FillMethod.Radial;
+        AssertPixels((5, 5, Color.Blue), (-5, 5, Color.Black), (5, -5, Color.Black));
+
+        renderer.Sprite.Texture.Destroy();
+        Assert.False(renderer.Sprite.Exists());
+        AssertPixels((5, 5, Color.Black));
+    }
+
+    [Fact]
+    public void MasksKeepASpriteInsideOrOutside()
+    {
+        var mask = new SceneObject().AddComponent<SpriteMask>();
+        (mask.Sprite, mask.Size) = (Sprite.White, new(10));
+        var renderer = Square(Color.Red);
+        renderer.MaskInteraction = MaskInteraction.VisibleInside;
+        AssertPixels((0, 0, Color.Red), (8, 0, Color.Black));
+        renderer.MaskInteraction = MaskInteraction.VisibleOutside;
+        AssertPixels((0, 0, Color.Black), (8, 0, Color.Red));
+    }
+
+    [Fact]
+    public void MaterialsChangeWhatIsDrawn()
+    {
+        var renderer = Square(Color.White);
+        renderer.Sprite = new(Texture.Generate(20, 20, (_, _) => Color.Red));
+        renderer.Material = new Material(MaterialEffect.Hsb).SetFloat(Material.Hue, 1 / 3f);
+        AssertPixels((0, 0, Color.Green));
+        renderer.Material.SetFloat(Material.Saturation, -1).SetFloat(Material.Brightness, 0.1f);
+        AssertPixels((0, 0, new(0.69f, 0.69f, 0.69f)));
+
+        renderer.Material = new Material(MaterialEffect.Outline)
+            .SetColor(Material.OutlineColor, Color.Cyan)
+            .SetFloat(Material.FlashAmount, 0.5f);
+        AssertPixels((9, 0, new(1, 0.5f, 0.5f)), (10, 0, Color.Cyan), (11, 0, Color.Black));
+
+        renderer.Material = null;
+        Square(Color.Blue).Material = new(MaterialEffect.Additive);
+        AssertPixels((0, 0, Color.Magenta));
+    }
+
+    private static SpriteRenderer Square(Color color) =>
+        new SceneObject().AddComponent<SpriteRenderer>(square =>
+            (square.Sprite, square.Size, square.Color) = (Sprite.White, new(20), color)
+        );
+
+    /// <summary>Each pixel is named by the world point at its bottom left.</summary>
+    private static void AssertPixels(params (int X, int Y, Color Color)[] expected)
+    {
+        using var picture = Render();
+        foreach (var (x, y, color) in expected)
+        {
+            var pixel = picture.GetPixel(ScreenSize / 2 + x, ScreenSize / 2 - 1 - y);
+            AssertNear(new(color.R, color.G, color.B), new Vector3(pixel.Red, pixel.Green, pixel.Blue) / 255);
+        }
+    }
+
+    private void Zoom(float pixelsPerUnit) => camera.Owner.Position = new(0, 0, -camera.FocalLength / pixelsPerUnit);
+
+    private sealed class WorldRoot : DrawRoot
+    {
+        internal override bool IsOverlay => false;
+    }
+}
