@@ -12,9 +12,6 @@ public sealed partial class LocalizationManager : DesignManager<LocalizationMana
     private Dictionary<string, string?> translations = [];
     private string packageLanguage = English;
 
-    /// <summary>Gives the signed-in player's language key, when there is one.</summary>
-    public Func<string?> UserLanguage { get; set; } = () => null;
-
     /// <summary>The language key that the server is asked for, derived afresh on each read.</summary>
     public string CurrentServerLanguage
     {
@@ -23,7 +20,9 @@ public sealed partial class LocalizationManager : DesignManager<LocalizationMana
             if (Configuration.isChinaBuild)
                 return ChinaLanguage;
             var forced = SettingsManager.Instance.settings.IsFlagEnabled(SettingFlags.ForceClientLanguageKey);
-            string?[] chosen = forced ? [] : [Preferences.GetString("LastServerLanguage"), UserLanguage()];
+            string?[] chosen = forced
+                ? []
+                : [Preferences.GetString("LastServerLanguage"), PlayerContext.Current.User.LanguageKey];
             return chosen.FirstOrDefault(key => !string.IsNullOrEmpty(key))
                 ?? ConvertLanguageStringToServerLanguageKey(DeviceLanguage);
         }

@@ -4,21 +4,33 @@ namespace Vantor.Game;
 public abstract class TempSingleton<T> : Component
     where T : TempSingleton<T>
 {
-    // Each enlists itself, so that asking every frame for one that is absent does not search the scene.
-    private static readonly List<T> Made = [];
     private static T? held;
 
-    protected TempSingleton() => Made.Add((T)this);
+    protected TempSingleton() => SceneBound.Enlist(this);
 
     /// <summary>Null when no loaded scene has one.</summary>
     public static T? Instance => held.Exists() ? held : held = Find();
 
     private static T? Find()
     {
-        Made.RemoveAll(made => made.IsDestroyed);
-        var active = Made.Where(made => made.Owner is { ActiveInHierarchy: true });
+        var active = SceneBound.All<T>().Where(found => found.Owner.ActiveInHierarchy);
         if (active.Count() > 1)
             Log.Error(SingletonSlot.TooMany);
         return active.FirstOrDefault();
     }
+}
+
+/// <summary>The scene-bound singletons, listed so that asking every frame for an absent one does not search the scene.</summary>
+internal static class SceneBound
+{
+    private static readonly List<Component> Made = [];
+
+    public static void Enlist(Component component)
+    {
+        Made.RemoveAll(made => made.IsDestroyed);
+        Made.Add(component);
+    }
+
+    // A component has no owner while it is still building its tree.
+    public static IEnumerable<T> All<T>() => Made.Where(made => made.Exists() && made.Owner is not null).OfType<T>();
 }

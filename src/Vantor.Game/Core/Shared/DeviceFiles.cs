@@ -21,6 +21,15 @@ internal static class DeviceFiles
         return path.Length > root.Length && path.StartsWith(root, StringComparison.Ordinal) ? path : null;
     }
 
+    /// <summary>Deletes everything in a folder and keeps the folder, if there is one.</summary>
+    public static bool Empty(string folder) =>
+        !Directory.Exists(folder)
+        || Attempt(() =>
+        {
+            Array.ForEach(Directory.GetFiles(folder), File.Delete);
+            Array.ForEach(Directory.GetDirectories(folder), inner => Directory.Delete(inner, recursive: true));
+        });
+
     /// <summary>Runs a file operation, and logs its failure instead of throwing.</summary>
     public static bool Attempt(Action operation)
     {

@@ -1,0 +1,60 @@
+namespace Vantor.Game;
+
+/// <summary>Finds the controller and UI manager of whichever scene is running, and restarts the game.</summary>
+public static class GameController
+{
+    public const int CurrentUISortingLayerID = 15;
+
+    public enum GameSceneName
+    {
+        Unknown,
+        AdventureScene,
+        BattleScene,
+        CrewDisplayScene,
+        CrewMergeScene,
+        InspectScene,
+        IntroScene,
+        LoadingScene,
+        LotteryScene,
+        MainScene,
+        RewardCollectionScene,
+        StoryScene,
+        TournamentRewardScene,
+        QuizScene,
+        CrateRewardScene,
+    }
+
+    public static GameSceneName CurrentScene =>
+        Enum.TryParse<GameSceneName>(Scenes.ActiveName, out var scene) ? scene : GameSceneName.Unknown;
+
+    public static UIManagerInterface? CurrentUIManager => InCharge<UIManagerInterface>();
+
+    public static SceneControllerInterface? CurrentSceneController => InCharge<SceneControllerInterface>();
+
+    /// <summary>Starts over from the loading scene; with <paramref name="clearCache"/>, everything is downloaded again.</summary>
+    public static void ReloadGame(bool clearCache)
+    {
+        PlayerContext.Current.StationLogin = false;
+        if (clearCache)
+        {
+            SharedManager.ClearPrefVersionNumbers();
+            SharedManager.DeleteTempFiles();
+        }
+        AssetFileManager.Instance.StopAllRoutines();
+        if (CurrentSceneController is { } controller)
+            controller.LoadNextScene(nameof(GameSceneName.LoadingScene));
+        else
+            Scenes.Load(nameof(GameSceneName.LoadingScene));
+        MvDebugMethodCall.Clear();
+    }
+
+    private static T? InCharge<T>()
+        where T : class
+    {
+        if (CurrentScene == GameSceneName.Unknown)
+            return null;
+        var candidates = SceneBound.All<T>().Where(found => (found as Component)?.Owner.SceneName == Scenes.ActiveName);
+        return candidates.FirstOrDefault(found => found is ISceneOverlay { IsShowing: true })
+            ?? candidates.FirstOrDefault(found => found is not ISceneOverlay);
+    }
+}

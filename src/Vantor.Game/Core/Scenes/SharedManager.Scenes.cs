@@ -1,0 +1,68 @@
+using System.Collections;
+
+namespace Vantor.Game;
+
+// The one way from scene to scene, and the reset of what the device has cached.
+public sealed partial class SharedManager
+{
+    /// <summary>Starts the switch and returns at once.</summary>
+    /// <param name="operation">A load that was started ahead and held back. It takes the place of the name.</param>
+    public static void GoToSceneAsync(
+        string scene,
+        string? bottomMessage = "",
+        string? middleMessage = "",
+        SceneLoad? operation = null
+    ) => Routine.Start(SwitchScene(scene, bottomMessage ?? "", middleMessage ?? "", operation));
+
+    /// <summary>Reloads the game and keeps the caches.</summary>
+    public static void ForceRestart() => GameController.ReloadGame(clearCache: false);
+
+    /// <summary>Makes the next start-up take every design table of the current server for out of date.</summary>
+    public static void ClearPrefVersionNumbers()
+    {
+        foreach (var key in DesignKinds.All.Select(kind => kind.VersionKey))
+            PrefsHelper.SetVersion(key, 0);
+        PrefsHelper.SetVersion(nameof(Setting.ServerSettingVersion), 0);
+        PrefsHelper.Save();
+    }
+
+    public static bool DeleteDataFiles() => DeviceFiles.Empty(SimpleManager.GetDataServerPath);
+
+    public static bool DeleteAssetFiles(bool deleteLanguageOnly = false) =>
+        deleteLanguageOnly
+            ? DeviceFiles.Attempt(DeleteLanguageFiles)
+            : DeviceFiles.Empty(AssetFileManager.GetAssetRootPath);
+
+    public static bool DeleteTempFiles(bool deleteLanguageOnly = false) =>
+        DeleteDataFiles() & DeleteAssetFiles(deleteLanguageOnly);
+
+    private static void DeleteLanguageFiles()
+    {
+        var files = DesignCatalog.Current.Files.Where(file => file.IsLanguageSpecific);
+        foreach (var path in files.Select(AssetFileManager.PathOf).Where(File.Exists))
+            File.Delete(path!);
+    }
+
+    private static IEnumerator SwitchScene(
+        string scene,
+        string bottomMessage,
+        string middleMessage,
+        SceneLoad? preloaded
+    )
+    {
+        VnsDebug.Log($"Changing scene to {scene}");
+        var previous = Scenes.ActiveName;
+        Speech.Stop();
+        SpriteManager.Instance.ClearRenderSpriteData();
+        AnimationManager.Instance.ResetAnimationData();
+
+        Configuration.sceneTransitioning = preloaded is not null;
+        var load = preloaded ?? Scenes.Load(scene);
+        load.AllowActivation = true;
+        yield return load;
+
+        Configuration.sceneTransitioning = false;
+        if (previous != Scenes.ActiveName && Scenes.IsLoaded(previous))
+            Scenes.Unload(previous);
+    }
+}

@@ -1,0 +1,29 @@
+namespace Vantor.Game;
+
+/// <summary>What any code may ask of the current scene's interface. A scene implements only what it reacts to.</summary>
+public interface UIManagerInterface
+{
+    void UpdateUI() { }
+
+    SceneObject? OpenMenuPanel(string name, Action<SceneObject>? opened = null) => null;
+
+    void DestroyMenu(SceneObject menuObject, Action? endAction = null)
+    {
+        menuObject.Destroy();
+        endAction?.Invoke();
+    }
+
+    void UpdateAllResourcePanels() { }
+
+    void HandleEscapeButtonPress() { }
+
+    void HandleEnterButtonPress() { }
+
+    void HandleBackspaceButtonPress() { }
+
+    void HandleTabButtonPress() { }
+
+    void BattlePassProgressUpdate() { }
+
+    void SetUIState(bool state) { }
+}
