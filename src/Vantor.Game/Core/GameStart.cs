@@ -15,10 +15,12 @@ public static class GameStart
         Configuration.Settings = settings;
         ServerClock.Current.Device = Application.Clock;
         ServerClock.Current.Offset = TimeSpan.Zero;
+        ModelLog.Warned = Log.Warning;
         FeatureManager.Reset();
         SettingsManager.DownloadDesignType = DownloadDesignTypeEnum.Separate;
         LocalizationManager.NoteDeviceLanguage(CultureInfo.CurrentUICulture);
         _ = Configuration.Instance;
         _ = ThreadHelper.Instance;
+        ServerConnection.Instance.AccessToken = () => UserManager.Instance.userLogin.accessToken;
     }
 }

@@ -42,15 +42,9 @@ public sealed partial class UserManager : SingletonManager<UserManager>
         set => PlayerContext.Current.User = value;
     }
 
-    public UserLogin userLogin
-    {
-        get;
-        set
-        {
-            field = value;
-            ServerConnection.Instance.AccessToken = () => value.accessToken;
-        }
-    } = new();
+    public UserLogin userLogin { get; set; } = new();
 
     public static VnUser ParseUser(XElement element) => VnObject.Deserialize<VnUser>(element);
+
+    protected override void OnCreated() => LocalizationManager.Instance.UserLanguage = () => user.LanguageKey;
 }

@@ -1,0 +1,255 @@
+using System.Text.RegularExpressions;
+
+namespace Vantor.Game.Tests;
+
+/// <summary>The operations on the player's ship, rooms and crew.</summary>
+public sealed class ShipOperationTests : GameTest
+{
+    private const string Now = "2030-05-06T07:08:09";
+
+    // The request of each signed or irregular operation. "#(text)" stands for the checksum of the text, "$" for the token.
+    private static readonly Dictionary<string, Action> Requests = new()
+    {
+        ["ShipService/ChooseShip2?genderType=2&raceType=6&shipDesignId=3"] = () =>
+            Ships.ChooseShip(3, GenderType.Female, RaceType.Robot, null),
+        ["ShipService/ScanShip4?inspectedUserId=1&battleId=2&isTournament=True"] = () =>
+            Ships.ScanShip<VnMainShip>(1, 2, true, null),
+        ["ShipService/CustomiseShip3?shipId=7&brightnessValue=0.5&saturationValue=-1&hueValue=0&skinOpacityValue=1"] =
+            () => Ships.UpdateShipPaint(7, 0.5f, -1, 0, 1, null),
+        [$"RoomService/Refill2?roomId=4&clientDateTime={Now}&checksum=#(4{Now}$)"] = () => Rooms.RefillRoom(4),
+        [$"RoomService/CollectResources3?roomId=4&amount=90&collectDate={Now}&checksum=#({Now}490)"] = () =>
+            Rooms.CollectResources(4, 90, ServerClock.Now),
+        [$"RoomService/CollectAllResources?itemType=None&collectDate={Now}"] = () =>
+            Rooms.CollectAllResources(ItemType.None, null),
+        [$"RoomService/UpdateItemIdsForRoom2?roomId=4&itemIds=8,9&checksum=#(48,9{Now}$)&clientDateTime={Now}"] = () =>
+            Rooms.UpdateItemsForRoom(4, [8, 9]),
+        [$"RoomService/MoveItemIdToRoom2?roomId=4&toRoomId=5&itemId=8&checksum=#(458{Now}$)&clientDateTime={Now}"] =
+            () => Rooms.MoveItemToRoom(4, 5, 8),
+        [$"RoomService/RebuildAmmo2?ammoCategory=Module&clientDateTime={Now}&checksum=#(Module{Now}$)"] = () =>
+            Rooms.RebuildAmmo(AmmoCategory.Module, null),
+        ["RoomService/CreateRoomAction?roomId=4&roomActionIndex=0&actionTypeId=2&conditionTypeId=3"] = () =>
+            Rooms.CreateRoomAction(4, 0, 2, 3, null),
+        ["CharacterService/MoveCharacterAction?characterActionId=6&newIndex=1"] = () =>
+            Crew.MoveCharacterAction(6, 1, null),
+        ["CharacterService/CopyCharacterActions?characterId=1&toCharacterId=2"] = () =>
+            Crew.PasteCharacterActions(1, 2, null),
+        [$"CharacterService/Draw?drawDesignId=5&clientDateTime={Now}&checksum=#({Now}5)"] = () =>
+            Crew.DrawNewCharacter(new() { DrawDesignId = 5 }, null),
+        [$"CharacterService/BlendCharacter?roomId=4&characterId=1&clientDateTime={Now}&checksum=#({Now}41)"] = () =>
+            Crew.BlendCharacter(4, 1, null),
+        [$"CharacterService/RedeemItem2?roomId=4&itemDesignId=2&quantity=9&clientDateTime={Now}&checksum=#({Now}42)"] =
+            () => Crew.RedeemItem(4, 2, 9, null),
+        [$"CharacterService/MarkCharactersNotNew?checksum=#({Now}$)&clientDateTime={Now}"] = () =>
+            Crew.MarkCharactersNotNew(),
+        [$"CharacterService/SpeedUpEgg?characterId=1&clientTime={Now}"] = () => Crew.SpeedUpMerge(1, null),
+        ["CharacterService/SetFlags?characterId=1&flags=2"] = () =>
+            Crew.SetCharacterFlags(new() { CharacterId = 1, Flags = 3 }, null),
+        [$"TrainingService/SpeedUpTrainingUsingBoostGauge?characterId=1&clientDateTime={Now}"] = () =>
+            TrainingManager.Instance.RushTrainingBoostGauge(1, null),
+    };
+
+    public ShipOperationTests()
+    {
+        DesignCatalog.Current.ItemDesigns.Add(new() { ItemDesignId = 2, ItemType = ItemType.Gas });
+        Ships.ResetPlayerShip(
+            new()
+            {
+                ShipId = 7,
+                VnMainRooms = [new() { RoomId = 4, RoomStatus = RoomStatus.Normal }],
+                VnMainItems =
+                [
+                    new()
+                    {
+                        ItemId = 20,
+                        ShipId = 7,
+                        ItemDesignId = 2,
+                        Quantity = 500,
+                    },
+                ],
+            }
+        );
+    }
+
+    private static ShipManager Ships => ShipManager.Instance;
+    private static RoomManager Rooms => RoomManager.Instance;
+    private static CharacterManager Crew => CharacterManager.Instance;
+    private static VnMainShip Ship => Ships.PlayerShip;
+
+    [Fact]
+    public void RequestsCarryTheirKeysAndChecksumsInOrder()
+    {
+        foreach (var send in Requests.Values)
+            send();
+        RunUntil(() => Server.Requests.Count == Requests.Count);
+
+        var expected = Requests.Keys.Select(request =>
+            Regex.Replace(
+                $"/{request}&accessToken=$".Replace("$", Token),
+                @"#\((.*?)\)",
+                signed => (signed.Groups[1].Value + Settings.ChecksumKey + Settings.ChecksumSalt).Md5Sum()
+            )
+        );
+        Assert.Equal(
+            expected.Order(),
+            Server.Requests.Select(sent => sent.Path + Uri.UnescapeDataString(sent.Query)).Order()
+        );
+        Assert.DoesNotContain("battleId", Server.Requests.Single(sent => sent.Path.EndsWith("ScanShip4")).Body);
+    }
+
+    [Fact]
+    public void ADownloadedShipGathersItsItemsWhateverItIsCalled()
+    {
+        Server.Answer(
+            "/ShipService/GetShipByUserId",
+            """
+            <GetShipByUserId>
+              <Ship ShipId="7" ShipName="errorMessage"><Items><Item ItemId="1" Quantity="1" /></Items></Ship>
+              <Item ItemId="1" Quantity="5" /><Item ItemId="2" Quantity="2" />
+            </GetShipByUserId>
+            """
+        );
+        var ship = Await<VnMainShip?>(done => Ships.DownloadShip(new(Ships.Owner, (ship, _, _, _) => done(ship)), 1));
+        Assert.Equal([5, 2], ship!.Items.Select(item => item.Quantity));
+    }
+
+    [Fact]
+    public void AStockThatTheAnswerLacksKeepsItsValue()
+    {
+        UserManager.Ravuvez = 30;
+        Server.Answer("/ShipService/GetCurrentResources", """<GetCurrentResources Gas="12" Credits="lots" />""");
+        Await<bool>(done => Ships.GetCurrentResources(() => done(true)));
+        Assert.Equal((12, 30), (Ship.TotalGas, UserManager.Ravuvez));
+    }
+
+    [Theory]
+    [InlineData("""<BuyRoom><Room RoomId="9" /></BuyRoom>""", true)]
+    [InlineData("""<BuyRoom errorMessage="No space" />""", false)]
+    [InlineData("<BuyRoom />", false)]
+    [InlineData("""<BuyRoom><Room RoomId="9" /><Achie""", false)]
+    public void APlaceholderIsUnlockedOnlyByTheServersRoom(string answer, bool bought)
+    {
+        var placeholder = new VnMainRoom
+        {
+            RoomId = -258,
+            Column = 2,
+            Row = 1,
+            Locked = true,
+        };
+        Ship.AddRoom(placeholder);
+        Server.Answer("/RoomService/BuyRoom2", answer);
+        Assert.Equal(bought, AwaitError(done => Rooms.BuyRoom(placeholder, done)) is null);
+        Assert.Equal(!bought, placeholder.Locked);
+        Assert.Equal(bought ? [4, 9] : [-258, 4], Ship.Rooms.Select(room => room.RoomId));
+    }
+
+    [Fact]
+    public void ARefusedCollectionDoesNotPassUnnoticed()
+    {
+        Server.Answer("/RoomService/CollectResources3", """<CollectResources errorMessage="Too much" />""");
+        Rooms.CollectResources(4, 90, ServerClock.Now);
+        RunUntil(() => Logged.Any(entry => entry.Message == "Too much"));
+    }
+
+    [Fact]
+    public void ARearmTellsItsHandlerFirstAndThenAnnouncesTheShipsOwnRecords()
+    {
+        Server.Answer(
+            "/RoomService/RebuildAmmo2",
+            """
+            <RebuildAmmo>
+              <Rooms><Room RoomId="4" CapacityUsed="10" /><Room RoomId="99" /></Rooms>
+              <Item ItemId="20" ShipId="7" ItemDesignId="2" Quantity="350" />
+            </RebuildAmmo>
+            """
+        );
+        (VnMainRoom, VnMainItem)? announced = null;
+        Rooms.rearmCompleteDelegate += (rooms, items) => announced = (rooms.Single(), items.Single());
+        Assert.Equal(
+            500,
+            Await<int>(done => Rooms.RebuildAmmo(AmmoCategory.Charge, new((_, _, _, _) => done(Ship.TotalGas))))
+        );
+        Assert.Equal((Ship.Rooms[0], Ship.Items[0]), announced);
+        Assert.Equal((10, 350), (Ship.Rooms[0].CapacityUsed, Ship.TotalGas));
+    }
+
+    [Fact]
+    public void DownloadedRulesJoinTheirOwnersOnce()
+    {
+        Ship.Rooms[0].RoomActions.Add(new() { RoomActionId = 1, ActionTypeId = 5 });
+        Server.Answer(
+            "/RoomService/ListAllRoomActionsOfShip",
+            """
+            <ListAllRoomActionsOfShip><RoomActions>
+              <RoomAction RoomActionId="1" RoomId="4" ActionTypeId="6" /><RoomAction RoomActionId="2" RoomId="4" ActionTypeId="7" />
+              <RoomAction RoomActionId="2" RoomId="4" ActionTypeId="8" /><RoomAction RoomActionId="3" RoomId="99" />
+            </RoomActions></ListAllRoomActionsOfShip>
+            """
+        );
+        Assert.True(AwaitDownload(handler => Rooms.DownloadRoomActions(handler, 7)).Success);
+        Assert.Equal([5, 7], Ship.Rooms[0].RoomActions.Select(rule => rule.ActionTypeId));
+    }
+
+    [Theory]
+    [InlineData("", 1)]
+    [InlineData("""errorMessage="No beds" """, 0)]
+    public void ADrawAlwaysUpdatesWhatPaidForItButRecruitsOnlyOnSuccess(string refusal, int recruits)
+    {
+        Server.Answer(
+            "/CharacterService/Draw",
+            $"""<Draw {refusal}><Character CharacterId="3" /><Item ItemId="20" Quantity="400" /><User DrawsUsedToday="2" Credits="9" /></Draw>"""
+        );
+        var (url, success) = Await<(string, bool)>(done =>
+            Crew.DrawNewCharacter(new(), (_, _, url, _, success) => done((url, success)))
+        );
+        Assert.Equal(
+            (recruits == 1, recruits, recruits),
+            (success, Ship.Characters.Length, Crew.GetAllCharacters().Count)
+        );
+        Assert.Equal((400, 2, 0), (Ship.TotalGas, UserManager.Instance.user.DrawsUsedToday, UserManager.Ravuvez));
+        Assert.DoesNotContain(Token, url);
+    }
+
+    [Fact]
+    public void AMissionDrawGivesUpOnASilentServer()
+    {
+        Server.NeverAnswer("/CharacterService/CreateMissionCharacter");
+        Assert.False(Await<bool>(done => Crew.DrawNewMissionCharacter(new(), 1, (_, _, _, success) => done(success))));
+    }
+
+    [Fact]
+    public void ATrainingUpdateComesWithItsGainsApplied()
+    {
+        Server.Answer(
+            "/TrainingService/GetTrainingUpdate",
+            """
+            <GetTrainingUpdate><Character HpImprovement="1" TrainingData='[{"TrainingStat":1},{"TrainingStat":1},{"TrainingStat":10}]' /></GetTrainingUpdate>
+            """
+        );
+        var trainee = Await<VnCharacter?>(done =>
+            TrainingManager.Instance.GetTrainingUpdate(1, new(Ships.Owner, (member, _, _, _) => done(member)))
+        );
+        Assert.Equal((3, 3), (trainee!.HpImprovement, trainee.TrainingUsed));
+    }
+
+    [Fact]
+    public void ListingsShowHeldVariantsInPlaceOfTheirRoot()
+    {
+        foreach (var id in new[] { 10, 11, 12 })
+            DesignCatalog.Current.CharacterDesigns.Add(
+                new()
+                {
+                    CharacterDesignId = id,
+                    RootCharacterDesignId = 10,
+                    CollectionDesignId = 1,
+                }
+            );
+        Assert.Equal([10], Crew.ListCharacterDesignsInCollection(1).Select(design => design.CharacterDesignId));
+
+        Ship.AddCharacterToShip(new() { CharacterDesignId = 11 });
+        Assert.Equal([11], Crew.ListCharacterDesignsInCollection(1).Select(design => design.CharacterDesignId));
+        Assert.Equal(
+            [11, 12],
+            Crew.GetAllCharacterDesignsWithRootDesignCheck(true).Select(design => design.CharacterDesignId)
+        );
+    }
+}
