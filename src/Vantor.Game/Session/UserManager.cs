@@ -45,6 +45,4 @@ public sealed partial class UserManager : SingletonManager<UserManager>
     public UserLogin userLogin { get; set; } = new();
 
     public static VnUser ParseUser(XElement element) => VnObject.Deserialize<VnUser>(element);
-
-    protected override void OnCreated() => LocalizationManager.Instance.UserLanguage = () => user.LanguageKey;
 }
