@@ -93,8 +93,8 @@ public static partial class RuleArithmetic
     // The rule parser divides by multiplying with a reciprocal, which can land just below a whole number.
     private static double Calculate(string arithmetic)
     {
-        if (arithmetic.Length > MaxArithmeticLength)
-            throw new ParseException("The calculation is too long.");
+        if (arithmetic.Length > MaxArithmeticLength || arithmetic.AsSpan().ContainsAnyExcept("0123456789.+-*/%() "))
+            throw new ParseException("Not plain arithmetic: " + arithmetic.Truncate(MaxArithmeticLength));
         try
         {
             using var table = new DataTable { Locale = CultureInfo.InvariantCulture };

@@ -1,0 +1,94 @@
+using Kind = Vantor.Model.RequirementConditionType;
+using Op = Vantor.Model.RequirementOperator;
+
+namespace Vantor.Model.Tests;
+
+public class RequirementTests : Shipyard
+{
+    public RequirementTests()
+    {
+        Hull(10, 6).ShipLevel = 5;
+        Stock(new() { ItemDesignId = 12 }, quantity: 2);
+        Hire(new() { Rarity = Rarity.Epic }, level: 10);
+        var room = new RoomDesign
+        {
+            RoomDesignId = 10,
+            RootRoomDesignId = 10,
+            Level = 1,
+            Columns = 1,
+            Rows = 1,
+        };
+        Catalog.RoomDesigns.Add(room);
+        Place(room);
+        Ship.UserStarSystems.Add(new() { StarSystemId = 250, ExplorationPercentage = 60 });
+        Player.CountOpenMarkers = type => type == MarkerType.Mining ? 1 : 0;
+        Player.User = new()
+        {
+            Credits = 100,
+            Trophy = 40,
+            CompletedMissionDesignIds = [7],
+            CompletedMissionEventIds = [8],
+            ActivatedPromotions = [9],
+            LastPurchaseDate = ServerClock.Now.AddHours(-1),
+        };
+    }
+
+    [Theory]
+    [InlineData(" ", true)]
+    [InlineData("SHIPLEVEL>=5", true)]
+    [InlineData("item:12x2 and !isvip", true)]
+    [InlineData("item:1 >= 1 && item:12 >= 1", false)]
+    [InlineData("room:10 and ravuvez > 100", false)]
+    [InlineData("room:10 or ravuvez > 100", true)]
+    [InlineData("(ravuvez+trophy*2)==180", true)]
+    [InlineData("mission:7&&event:8&&promotion:9&&!mission:8", true)]
+    [InlineData("allcharactersoflevel:10 && !allcharactersofrarity:4", true)]
+    [InlineData("secondssincelastpurchase < 0", true)]
+    [InlineData("gas == 0", true)]
+    [InlineData("item:abc", false)]
+    [InlineData("foo:3 > 0", false)]
+    [InlineData("!room:404", false)]
+    public void TextsAreEvaluated(string text, bool holds) =>
+        Assert.Equal(holds, ExpressionHelper.EvaluateExpression(text));
+
+    [Theory]
+    [InlineData("shiplevel>3", Kind.ShipLevel, "3", Op.Greater, 3)]
+    [InlineData("item:123x2", Kind.Item, "123", Op.GreaterOrEquals, 2)]
+    [InlineData("room:10", Kind.Room, "10", Op.Equals, 1)]
+    [InlineData("gascapacity<=1000", Kind.Capacity, "2", Op.LessOrEquals, 1000)]
+    [InlineData("mission:7", Kind.Mission, "7", Op.Equals, 7)]
+    [InlineData("isvip==0", Kind.Membership, "0", Op.Equals, 0)]
+    [InlineData("trophy>=50", Kind.Trophies, "50", Op.GreaterOrEquals, 50)]
+    [InlineData("marker:3>=1", Kind.Marker, "3", Op.GreaterOrEquals, 1)]
+    [InlineData("system:250x50", Kind.SystemExploration, "250", Op.GreaterOrEquals, 50)]
+    [InlineData("allcharactersoflevel:5<2", Kind.AllCharactersOfLevel, "5", Op.Less, 2)]
+    [InlineData("(item:1+item:2)>=5", Kind.Mixed, "item:1+item:2", Op.GreaterOrEquals, 5)]
+    [InlineData("whatever", Kind.Unknown, "0", Op.Equals, 0)]
+    public void TermsAreRead(string term, Kind kind, string argument, Op comparison, int goal)
+    {
+        var leaf = Assert.IsType<VnRequirement>(
+            Assert.Single(Assert.Single(VnRequirementSet.ParseRequirementSets(term)).requirements)
+        );
+        Assert.Equal(
+            (kind, argument, comparison, goal),
+            (leaf.type, leaf.argument, leaf.requirementOperator, leaf.goal)
+        );
+    }
+
+    [Theory]
+    [InlineData("ravuvez>=100 && trophy>=50", "trophy>=50")]
+    [InlineData("event:8 and promotion:9 and promotion:4", "promotion:4")]
+    [InlineData("(item:1x1 || item:12x1) && shiplevel>5", "shiplevel>5")]
+    [InlineData("item:1x1 || item:12x3", "item:1x1")]
+    [InlineData("shiplevel>1 && ((room:10 && mission:1) || (marker:3>=1 && system:250>=50))", null)]
+    [InlineData("(ravuvez+trophy)>=140 && (ravuvez-trophy)>60", "(ravuvez-trophy)>60")]
+    [InlineData("secondssincelastpurchase<-7200", "secondssincelastpurchase<-7200")]
+    public void TheTermThatFailsIsBlamed(string text, string? blamed)
+    {
+        Assert.Equal(blamed is null, ExpressionHelper.EvaluateExpression(text));
+        Assert.Equal(
+            blamed,
+            RequirementsHelper.GetFirstUnsatisfiedRequirement(VnRequirementSet.ParseRequirementSets(text))?.Term
+        );
+    }
+}

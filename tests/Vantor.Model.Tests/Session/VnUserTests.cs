@@ -1,0 +1,118 @@
+using System.Globalization;
+
+namespace Vantor.Model.Tests;
+
+public class VnUserTests : Shipyard
+{
+    [Fact]
+    public void ARecordRoundTripsUnderAnotherCulture()
+    {
+        var before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new("ar-SA");
+        try
+        {
+            var user = VnObject.DeepClone(
+                VnObject.Deserialize<VnUser>(
+                    """
+                    <User Alignment="-3" Status="1048576" UserType="Moderator" AuthenticationType="?" UnlockedShipDesignIds=" 3,,5 "
+                          CooldownExpiry="2030-01-02T03:04:05.9" DailyMissionsAttempted="4, 4,6">
+                      <Alliance AllianceId="8" /><UserSeason UnlockedRewardDesignIds="4, 9" PurchaseVIPDate="2030-02-03T00:00:00" />
+                    </User>
+                    """
+                )
+            );
+
+            Assert.Equal(
+                (-3, UserType.Unverified, AuthenticationType.Basic),
+                (user.Alignment, user.UserType, user.AuthenticationType)
+            );
+            Assert.True(user.SubscriptionOnHold);
+            Assert.Equal([3, 5], user.UnlockedShipDesignIds);
+            Assert.Equal(new DateTime(2030, 1, 2, 3, 4, 5), user.CooldownExpiryDate);
+            Assert.Equal(2, user.DailyMissionsAttempted[4]);
+            Assert.Equal(8, user.Alliance?.AllianceId);
+            Assert.Equal(new DateTime(2030, 2, 3), user.UserSeason?.PurchaseVIPDate);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    [Theory]
+    [InlineData("2030-05-01T00:00:00", 3)]
+    [InlineData("2030-04-30T23:59:59", 0)]
+    [InlineData("2029-12-31T12:00:00", 0)]
+    public void DailyCountersLapseWithTheDate(string updated, int draws) =>
+        Assert.Equal(
+            draws,
+            new VnUser { UpdateDate = WireDate.Read(updated), DrawsUsedToday = 3 }.ClientDrawsUsedToday
+        );
+
+    [Fact]
+    public void ANewerRecordLeavesWhatOnlyALoginBrings()
+    {
+        var season = new UserSeason();
+        var user = new VnUser
+        {
+            IsUnderAge = true,
+            UnlockedSkinKeys = [1],
+            Alliance = new(),
+            UserSeason = season,
+        };
+
+        user.MapAllDataFromUser(
+            new()
+            {
+                Credits = 5,
+                UnlockedShipDesignIds = [2],
+                UserSeason = new() { Points = 7 },
+            }
+        );
+
+        Assert.Equal((5, 7, true), (user.Credits, season.Points, user.IsUnderAge));
+        Assert.Equal([2], user.UnlockedShipDesignIds);
+        Assert.Equal([1], user.UnlockedSkinKeys);
+        Assert.NotNull(user.Alliance);
+    }
+
+    [Fact]
+    public void ASeasonPassFollowsTheSeasonItWasBoughtFor()
+    {
+        var now = ServerClock.Now;
+        Catalog.SeasonDesigns.Replace([
+            new()
+            {
+                SeasonDesignId = 1,
+                FromDate = now.AddDays(-9),
+                EndDate = now,
+            },
+            new()
+            {
+                SeasonDesignId = 2,
+                FromDate = now.AddDays(-1),
+                EndDate = now.AddDays(9),
+            },
+        ]);
+        var season = new UserSeason { SeasonDesignId = 1, PurchaseVIPStatus = PurchaseVIPStatus.VIP };
+        Assert.False(season.IsVIP);
+
+        season.MapFromClient(new() { SeasonDesignId = 2, PurchaseVIPStatus = PurchaseVIPStatus.VIP });
+        Assert.True(season.IsVIP);
+    }
+
+    [Fact]
+    public void AlliancesRankByDivisionThenScore()
+    {
+        VnAlliance[] top = [Alliance(1, 2, 10), Alliance(2, 1, 5), Alliance(3, 1, 7), Alliance(4, 0, 99)];
+        Assert.Equal([3, 2, 1, 0], top.Select(alliance => VnAlliance.DivisionRanking(alliance.AllianceId, top)));
+
+        static VnAlliance Alliance(int id, int division, int score) =>
+            new()
+            {
+                AllianceId = id,
+                DivisionDesignId = division,
+                Score = score,
+            };
+    }
+}
