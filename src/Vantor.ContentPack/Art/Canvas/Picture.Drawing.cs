@@ -1,0 +1,177 @@
+namespace Vantor.ContentPack;
+
+public sealed partial class Picture
+{
+    public Picture Dot(int x, int y, Rgba colour)
+    {
+        if (!colour.IsClear && Contains(x, y))
+            pixels[y * Width + x] = colour.Over(pixels[y * Width + x]);
+        return this;
+    }
+
+    /// <summary>Draws whatever a function gives for each pixel of a rectangle.</summary>
+    public Picture Fill(int left, int top, int w, int h, Func<int, int, Rgba> colourAt)
+    {
+        for (var y = Math.Max(top, 0); y < Math.Min(top + h, Height); y++)
+        for (var x = Math.Max(left, 0); x < Math.Min(left + w, Width); x++)
+            Dot(x, y, colourAt(x, y));
+        return this;
+    }
+
+    public Picture Rect(int x, int y, int w, int h, Rgba colour) => Fill(x, y, w, h, (_, _) => colour);
+
+    public Picture Frame(int x, int y, int w, int h, Rgba colour) =>
+        Rect(x, y, w, 1, colour)
+            .Rect(x, y + h - 1, w, 1, colour)
+            .Rect(x, y + 1, 1, h - 2, colour)
+            .Rect(x + w - 1, y + 1, 1, h - 2, colour);
+
+    /// <summary>A block lit from the top left, with an outline just outside the given rectangle.</summary>
+    public Picture Box(int x, int y, int w, int h, Rgba colour) =>
+        Frame(x - 1, y - 1, w + 2, h + 2, colour.Shade(-4))
+            .Rect(x, y, w, h, colour)
+            .Rect(x, y, 1, h, colour.Shade(0.7))
+            .Rect(x + w - 1, y, 1, h, colour.Shade(-1))
+            .Rect(x, y + h - 1, w, 1, colour.Shade(-1.5))
+            .Rect(x, y, w, 1, colour.Shade(1.6));
+
+    /// <summary>An outlined cylinder, standing or lying.</summary>
+    public Picture Tube(int left, int top, int w, int h, Rgba colour, bool upright) =>
+        Frame(left - 1, top - 1, w + 2, h + 2, colour.Shade(-4))
+            .Fill(
+                left,
+                top,
+                w,
+                h,
+                (x, y) => colour.Shade(Roundness(upright ? (x - left + 0.5) / w : (y - top + 0.5) / h))
+            );
+
+    public Picture Line(double x0, double y0, double x1, double y1, Rgba colour, int thickness = 1)
+    {
+        var steps = Math.Max(1, (int)Math.Ceiling(Math.Max(Math.Abs(x1 - x0), Math.Abs(y1 - y0))));
+        for (var i = 0; i <= steps; i++)
+        {
+            var x = (int)Math.Floor(x0 + (x1 - x0) * i / steps + 0.5);
+            var y = (int)Math.Floor(y0 + (y1 - y0) * i / steps + 0.5);
+            Rect(x - thickness / 2, y - thickness / 2, thickness, thickness, colour);
+        }
+        return this;
+    }
+
+    /// <summary>Fills an ellipse from a function of the offset from its centre, which runs from -1 to 1.</summary>
+    public Picture Oval(double cx, double cy, double rx, double ry, Func<double, double, Rgba> colourAt) =>
+        Fill(
+            (int)(cx - rx) - 1,
+            (int)(cy - ry) - 1,
+            (int)(rx * 2) + 3,
+            (int)(ry * 2) + 3,
+            (x, y) =>
+            {
+                double u = (x + 0.5 - cx) / rx,
+                    v = (y + 0.5 - cy) / ry;
+                return u * u + v * v <= 1 ? colourAt(u, v) : default;
+            }
+        );
+
+    public Picture Disc(double cx, double cy, double radius, Rgba colour) =>
+        Oval(cx, cy, radius, radius, (_, _) => colour);
+
+    public Picture Ring(double cx, double cy, double rx, double ry, Rgba colour, double thickness = 1)
+    {
+        double innerX = Math.Max(rx - thickness, 0.01) / rx,
+            innerY = Math.Max(ry - thickness, 0.01) / ry;
+        return Oval(cx, cy, rx, ry, (u, v) => double.Hypot(u / innerX, v / innerY) > 1 ? colour : default);
+    }
+
+    /// <summary>An outlined sphere in four shades.</summary>
+    public Picture Ball(double cx, double cy, double radius, Rgba colour) =>
+        Disc(cx, cy, radius + 1, colour.Shade(-4))
+            .Oval(
+                cx,
+                cy,
+                radius,
+                radius,
+                (u, v) =>
+                    colour.Shade(
+                        double.Hypot(u + 0.35, v + 0.4) switch
+                        {
+                            < 0.28 => 3,
+                            < 0.6 => 1,
+                            < 1.1 => 0,
+                            _ => -1.4,
+                        }
+                    )
+            );
+
+    /// <summary>Light that fades outwards in bands.</summary>
+    public Picture Glow(double cx, double cy, double radius, Rgba colour, double strength = 0.5) =>
+        Oval(
+            cx,
+            cy,
+            radius,
+            radius,
+            (u, v) => colour.Fade(strength * Math.Pow(Math.Ceiling((1 - double.Hypot(u, v)) * 6) / 6, 2))
+        );
+
+    public Picture Polygon(Rgba colour, params ReadOnlySpan<(double X, double Y)> corners)
+    {
+        var crossings = new List<double>();
+        for (var y = 0; y < Height; y++)
+        {
+            crossings.Clear();
+            for (var i = 0; i < corners.Length; i++)
+            {
+                var (a, b) = (corners[i], corners[(i + 1) % corners.Length]);
+                if (a.Y <= y + 0.5 != b.Y <= y + 0.5)
+                    crossings.Add(a.X + (y + 0.5 - a.Y) / (b.Y - a.Y) * (b.X - a.X));
+            }
+            crossings.Sort();
+            for (var i = 0; i + 1 < crossings.Count; i += 2)
+            for (var x = (int)Math.Ceiling(crossings[i] - 0.5); x + 0.5 < crossings[i + 1]; x++)
+                Dot(x, y, colour);
+        }
+        return this;
+    }
+
+    /// <summary>A jagged spark between two points.</summary>
+    public Picture Bolt(double x0, double y0, double x1, double y1, Rgba colour, int seed)
+    {
+        var joints = Math.Max(2, (int)(double.Hypot(x1 - x0, y1 - y0) / 4));
+        var (x, y) = (x0, y0);
+        for (var i = 1; i <= joints; i++)
+        {
+            var sway = i == joints ? 0 : 5;
+            var nextX = x0 + (x1 - x0) * i / joints + (Noise.At(i, 0, seed) - 0.5) * sway;
+            var nextY = y0 + (y1 - y0) * i / joints + (Noise.At(i, 1, seed) - 0.5) * sway;
+            Line(x, y, nextX, nextY, colour.Fade(0.12), 3).Line(x, y, nextX, nextY, colour.Shade(2.5));
+            (x, y) = (nextX, nextY);
+        }
+        return this;
+    }
+
+    /// <summary>A four-pointed glint.</summary>
+    public Picture Sparkle(int x, int y, int reach, Rgba colour)
+    {
+        for (var i = -reach; i <= reach; i++)
+        {
+            var faded = colour.Fade(1 - Math.Abs(i) / (reach + 1.5));
+            Dot(x + i, y, faded).Dot(x, y + i, faded);
+        }
+        return Dot(x, y, Palette.White);
+    }
+
+    public Picture Stamp(Picture other, int left, int top) =>
+        Fill(left, top, other.Width, other.Height, (x, y) => other[x - left, y - top]);
+
+    public Picture StampCentred(Picture other) => Stamp(other, (Width - other.Width) / 2, (Height - other.Height) / 2);
+
+    private static double Roundness(double across) =>
+        across switch
+        {
+            < 0.15 => 0.4,
+            < 0.38 => 1.8,
+            < 0.65 => 0,
+            < 0.85 => -0.9,
+            _ => -1.8,
+        };
+}

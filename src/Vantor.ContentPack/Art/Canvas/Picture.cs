@@ -1,0 +1,53 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Vantor.ContentPack;
+
+/// <summary>A small pixel canvas, with y down. Drawing is clipped, blends by alpha and returns the picture.</summary>
+public sealed partial class Picture(int width, int height)
+{
+    private const int FastCompression = 2;
+
+    private readonly Rgba[] pixels = new Rgba[width * height];
+
+    public int Width => width;
+    public int Height => height;
+
+    /// <summary>Red, green, blue and straight alpha, row by row from the top.</summary>
+    public ReadOnlySpan<byte> Bytes => MemoryMarshal.AsBytes(pixels.AsSpan());
+
+    /// <summary>Reads or replaces a pixel. Everything beyond the edges is clear.</summary>
+    public Rgba this[int x, int y]
+    {
+        get => Contains(x, y) ? pixels[y * width + x] : default;
+        set
+        {
+            if (Contains(x, y))
+                pixels[y * width + x] = value;
+        }
+    }
+
+    public static Picture Of(int width, int height, Func<int, int, Rgba> colourAt)
+    {
+        var picture = new Picture(width, height);
+        for (var y = 0; y < height; y++)
+        for (var x = 0; x < width; x++)
+            picture.pixels[y * width + x] = colourAt(x, y);
+        return picture;
+    }
+
+    public bool Has(int x, int y) => !this[x, y].IsClear;
+
+    public byte[] ToPng()
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        Bytes.CopyTo(bitmap.GetPixelSpan());
+        using var pixmap = bitmap.PeekPixels();
+        using var data =
+            pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.NoFilters, FastCompression))
+            ?? throw new InvalidOperationException($"A picture of {width}x{height} could not be encoded.");
+        return data.ToArray();
+    }
+
+    private bool Contains(int x, int y) => (uint)x < (uint)width && (uint)y < (uint)height;
+}

@@ -1,0 +1,104 @@
+using static Vantor.ContentPack.Palette;
+
+namespace Vantor.ContentPack;
+
+public static partial class NamedSprites
+{
+    private static IEnumerable<NamedSprite> Plates() =>
+        [
+            .. Plate(
+                "alertWindow roomSelectionBG MainMissonBox pveMissionDialog StarSystemPanel GxyBottomTab",
+                Panel,
+                Edge
+            ),
+            .. Plate(
+                "leftSideUiFrame RoomStatesBar RewardBoxSmall RoomSkinList NPCShipRewardBox TourBattleStarlog",
+                Panel,
+                Edge
+            ),
+            .. Plate("buttonOptionsWeaponBG buttonPowerControlBG NewsFrame01 NewsFrame02 NewsFrame03", Panel, Edge),
+            .. Plate("OptionLoginBox OptionFcebookBox chatTextBox LockTextBg", Night, Edge),
+            .. Plate("InvalidInputBox", Night, Red),
+            .. Plate("LockedMissionFrame OpponentButtonDisabled buttonGreenDisabled", Panel, Iron),
+            .. Plate("pveMissionFrame pveMissionFrameExtend RoomSkinListSelect", Panel, Cyan),
+            .. Plate(
+                "pvpMissionFrame pvpMissionFrameExtend galaxy_pvp_box galaxy_pvp_singlebox NPCShipMarkerFrame",
+                Panel,
+                Red
+            ),
+            .. Plate("SpecialMissionFrame SpecialMissionFrameExtend", Panel, Violet),
+            .. Plate(
+                "MarkerFrame_Yellow HazardDescriptionFrame LegendaryPVPInfoFrame NPCShipButtonHighlight",
+                Panel,
+                Amber
+            ),
+            .. Plate("MarkerFrame_white", Panel, Ink),
+            .. Plate("RoomSkinListCurrent", Panel, Green),
+            .. Plate(
+                "OpponentButton chatTagFrame buttonMessage buttonManufactureQueue skill_button_standard",
+                Raised,
+                Edge
+            ),
+            .. Plate("newMenuCharacterButton newMenuRoomButton newMenuLeftSideButton OptionMenubutton", Raised, Edge),
+            .. Plate("MainMenuMiddleInventoryButtonStandard buttonTargetCell buttonLeftTargetCell", Raised, Edge),
+            .. Plate("EscapeButton battleKeyTurnningButton", Raised, Edge),
+            .. Plate(
+                "OpponentButtonActive chatTagFrameActive ButtonMessageHighlight buttonManufactureQueueClick",
+                Edge,
+                Cyan
+            ),
+            .. Plate(
+                "newMenuCharacterButtonActive newMenuRoomButtonActive MainMenuMiddleInventoryButtonActive",
+                Edge,
+                Cyan
+            ),
+            .. Plate(
+                "skill_button_Active buttonTargetCellClick buttonLeftTargetCellClick EscapeButtonActive",
+                Edge,
+                Cyan
+            ),
+            .. Button("buttonGreen FreeRushButton StartMissionButton", Green),
+            .. Button("RushExplorationButton LegendaryPVPButton LegendaryPVPButton2", Amber),
+            .. Button("CancelButton_pve CancelButton_pvp CancelButton_special", Red),
+            .. Button("EventHorizon_EnterButton", Violet),
+            new("buttonDelete", () => Chrome.Button(Red), new(4, 4, 4, 4)),
+            new("buttonBack", () => Chrome.Button(Raised), new(4, 4, 4, 3)),
+            Sized("shipUpgradeDisplayFrame", 24, 24, new(9, 12, 7, 6)),
+            Sized("Starbar_Background", 24, 84, new(8, 54, 8, 24)),
+            Sized("RevengeBattleStarlogBg", 120, 32, new(58, 0, 58, 0)),
+            Sized("TourBattleStarlogBg", 120, 52, new(0, 24, 0, 24)),
+            Sized("formWithBackButton", 13, 13, new(6, 6, 6, 6)),
+            Sized("formWithoutBackButton", 13, 13, new(6, 6, 6, 6)),
+            Sized("galaxy_info_box", 36, 24, new(24, 0, 10, 0)),
+            Sized("galaxy_info_box_extend", 36, 24, new(24, 8, 10, 8)),
+            Sized("RoomStatFrameTab01", 12, 12, new(4, 1, 4, 0)),
+        ];
+
+    private static IEnumerable<NamedSprite> Bars() =>
+        [
+            .. Bar("statusBarBG color_statusBarBG energyBarBG buttonPowerControlBarBG", Night),
+            .. Bar("shipUpgradingBarFrame upgradeShipDetailinfoBarFrame buttonPowerControlLoadingBG", Raised),
+            .. Bar("statusBarHP shipUpgradingBar upgradeBar", Green),
+            .. Bar(
+                "statusBarShield upgradeShipDetailinfoBar buttonPowerControlBarCellLightBlue GxyMissionListLine_Blue",
+                Cyan
+            ),
+            .. Bar(
+                "buttonPowerControlBarCellYellow buttonPowerControlBarCellYellowBig GxyMissionListLine_Yellow",
+                Amber
+            ),
+            .. Bar("attributeBarCellDarkYellow", Amber.Shade(-1.5)),
+            new("roomHpBar", () => Chrome.Solid(White, 2, 5)),
+            new("ColumnChartBar", () => Chrome.Bar(White), new(2, 0, 2, 4)),
+        ];
+
+    private static IEnumerable<NamedSprite> Plate(string keys, Rgba fill, Rgba edge) =>
+        Same(keys, () => Chrome.Plate(fill, edge));
+
+    private static IEnumerable<NamedSprite> Button(string keys, Rgba colour) => Same(keys, () => Chrome.Button(colour));
+
+    private static IEnumerable<NamedSprite> Bar(string keys, Rgba colour) => Same(keys, () => Chrome.Bar(colour));
+
+    private static NamedSprite Sized(string key, int width, int height, SliceBorder border) =>
+        new(key, () => Chrome.Plate(Panel, Edge, width, height), border);
+}

@@ -1,0 +1,131 @@
+using static Vantor.ContentPack.Palette;
+
+namespace Vantor.ContentPack;
+
+/// <summary>The widths of a nine-slice's edges, in pixels.</summary>
+public readonly record struct SliceBorder(int Left, int Bottom, int Right, int Top);
+
+/// <summary>A picture the game asks for by key. Without a border of its own, it is sliced at thirds.</summary>
+public sealed record NamedSprite(string Key, Func<Picture> Paint, SliceBorder? Border = null);
+
+/// <summary>Every sprite that the game's code names. To add one, add a line to the fitting table.</summary>
+public static partial class NamedSprites
+{
+    /// <summary>The sprites served with the content, by key.</summary>
+    public static IReadOnlyList<NamedSprite> All { get; } =
+    [.. Icons(), .. Skills(), .. Plates(), .. Bars(), .. Pictures()];
+
+    /// <summary>The pictures the game carries itself, by resource path.</summary>
+    public static IReadOnlyList<NamedSprite> BuiltIn { get; } =
+    [
+        new("Props/whiteDot", () => Chrome.Solid(White, 2, 2)),
+        new("Props/splash", ScenePainter.Splash),
+        new("Props/loading", () => ScenePainter.Scene(SceneLook.Departure)),
+        new("Textures/1537", () => SkyPainter.Tile(SkyMood.Home)),
+        .. Same("Props/title Props/Vns-bpass2-title Props/Vns-main-title-default_ZH_nosub", ScenePainter.Logo),
+        .. Same(
+            "Props/Vns-main-title-2021-cht Props/Vns-main-title-2021-jpn Props/Vns-main-title-2021-kor",
+            ScenePainter.Logo
+        ),
+        .. Enumerable
+            .Range(1, 5)
+            .Select(i => new NamedSprite(
+                $"Props/charactersUpgradeEffect{i}",
+                () => new Picture(9, 9).Sparkle(4, 4, 2 + i % 3, Amber.Shade(i - 1))
+            )),
+    ];
+
+    /// <summary>The sprites that the game's code names by id.</summary>
+    public static IReadOnlyDictionary<int, NamedSprite> ById { get; } =
+        new Dictionary<int, NamedSprite>
+        {
+            [110] = new("thrustParticleMeridian", () => HullPainter.ThrustParticle(HullStyle.Meridian)),
+            [454] = new("thrustParticleOruun", () => HullPainter.ThrustParticle(HullStyle.Oruun)),
+            [725] = new("introFrame", () => Chrome.Plate(Panel, Edge)),
+            [1274] = new("thrustParticleKethra", () => HullPainter.ThrustParticle(HullStyle.Kethra)),
+            [1275] = new("thrustParticlePirate", () => HullPainter.ThrustParticle(HullStyle.Pirate)),
+            [1278] = RacePortrait(1, CrewGender.Male),
+            [1279] = RacePortrait(3, CrewGender.Male),
+            [1280] = RacePortrait(2, CrewGender.Male),
+            [1281] = RacePortrait(1, CrewGender.Female),
+            [1282] = RacePortrait(3, CrewGender.Female),
+            [1283] = RacePortrait(2, CrewGender.Female),
+            [2364] = new("adventureMarker", () => IconPainter.Paint(Icon.Flag)),
+            [8028] = new("unknownDesign", () => IconPainter.Tile(Icon.Question, Dim)),
+            [11947] = new("activityIcon", () => IconPainter.Paint(Icon.Gift)),
+            [12057] = new("galaxyFlare", () => ProjectilePainter.Particle(64, White)),
+            [12079] = new("noLeague", () => IconPainter.Badge(Icon.Ship, Iron.Shade(1))),
+            [14864] = new("missionMarker", () => PlanetPainter.Marker(Icon.Flag, Amber)),
+            [16454] = new("systemSender", () => IconPainter.Tile(Icon.Robot, Cyan)),
+            [18117] = new("galaxyObjective", () => PlanetPainter.Marker(Icon.Target, Red)),
+        };
+
+    /// <summary>The picture for a key or a built-in path; null when there is none.</summary>
+    public static Picture? Find(string key) => BuiltIn.Concat(All).FirstOrDefault(sprite => sprite.Key == key)?.Paint();
+
+    private static NamedSprite RacePortrait(int raceId, CrewGender gender) =>
+        new($"racePortrait{raceId}{gender}", () => CrewPainter.Portrait(CrewLook.Captain(raceId, gender, 2)));
+
+    /// <summary>One picture under several keys, separated by spaces.</summary>
+    private static IEnumerable<NamedSprite> Same(string keys, Func<Picture> paint, SliceBorder? border = null) =>
+        keys.Split(' ').Select(key => new NamedSprite(key, paint, border));
+
+    private static IEnumerable<NamedSprite> Pictures() =>
+        [
+            new("blankPixel", () => new Picture(1, 1)),
+            new("Space_Background_1", () => SkyPainter.Tile(SkyMood.Deep)),
+            new("zoomInMaskLayer", Chrome.Vignette),
+            new("Shield", () => EffectPainter.Shield(400, 240, Cyan, 0.45)),
+            new("ShieldActive", () => EffectPainter.Shield(400, 240, Cyan.Shade(1.5), 1)),
+            new("RedLaser", () => EffectPainter.Beam(Red)[0]),
+            new("RoomBuildPartical", () => EffectPainter.Cloud(16, 16, Ink)[3]),
+            new("RoomTargetWhiteCross", () => IconPainter.Large(Icon.Target, White)),
+            .. Same("RoomTargetWhite RoomTargetingEffectFrame select_frame_2", Chrome.Brackets),
+            new("room_invulnerability_Animation_asset", () => IconPainter.Large(Icon.Shield)),
+            new("superPowerIconLarge", () => IconPainter.Large(Icon.Burst)),
+            new("laserGun", () => CrewPainter.HeldTool(Icon.Pistol)),
+            new("powerDrill", () => CrewPainter.HeldTool(Icon.Drill)),
+            new("extinguisher", () => CrewPainter.HeldTool(Icon.Extinguisher)),
+            new("CharactersBreedingTube", Chrome.Capsule),
+            new("CharacterRarityLevelIcon", () => IconPainter.Small(Icon.Star)),
+            new("CharacterRarityLevelIcon_2", () => IconPainter.Small(Icon.Star, Violet)),
+            new("CircleFull_8x8", () => new Picture(8, 8).Disc(4, 4, 4, White)),
+            new("CircleEmpty_8x8", () => new Picture(8, 8).Ring(4, 4, 4, 4, White)),
+            new("notificationBadge", () => new Picture(12, 12).Disc(6, 6, 6, Red)),
+            new("MarkerArrow_white", () => Chrome.Pointer(Ink)),
+            new("MarkerArrow_Yellow", () => Chrome.Pointer(Amber)),
+            .. Same("LevelDown_icon MarketPriceArrowDown", () => IconPainter.Paint(Icon.ArrowUp, Red).Flipped()),
+            new("VisibilityOffIcon", () => Chrome.StruckOut(IconPainter.Paint(Icon.Eye))),
+            new("AI_Voice_Off", () => Chrome.StruckOut(IconPainter.Paint(Icon.Speaker))),
+            new(
+                "New-AI-Assistant",
+                () => CrewPainter.Portrait(CrewLook.FromSeed(1, CrewSpecies.Android, CrewGender.Female))
+            ),
+            new("StarSystemsIcon_Proxima01", () => PlanetPainter.Star(Amber, 32)),
+            new("Vns_Galaxy_KS_Skin", () => SkyPainter.Haze(Violet)),
+            new("CasinoMarker", () => PlanetPainter.Marker(Icon.Coin, Pink)),
+            new("CombatObjectiveMarker", () => PlanetPainter.Marker(Icon.Sword, Red)),
+            new("MainObjectiveMarker", () => PlanetPainter.Marker(Icon.Star, Amber)),
+            new("MineProbeReadyMarker", () => PlanetPainter.Marker(Icon.Minerals, Green)),
+            new("StoryMarker", () => PlanetPainter.Marker(Icon.Book, Cyan)),
+            new("TraderMarker", () => PlanetPainter.Marker(Icon.Cart, Violet)),
+            new("NoneAllianceIcon", () => IconPainter.Badge(Icon.Question, Dim)),
+            new("PvP_Badge_Legend", () => IconPainter.Badge(Icon.Crown, Amber, 3)),
+            new("victory", () => ScenePainter.Lettering("VICTORY", Amber)),
+            new("defeat", () => ScenePainter.Lettering("DEFEAT", Red)),
+            new("timeout", () => ScenePainter.Lettering("TIMEOUT", Dim)),
+            new("escape", () => ScenePainter.Lettering("ESCAPED", Cyan)),
+            new("versus_screen_asset1", () => Chrome.Stripes(Raised)),
+            new("versus_screen_asset2", () => Chrome.Stripes(Edge)),
+            new("versus_screen_asset3", () => ScenePainter.Lettering("VS", Orange)),
+            .. Enumerable
+                .Range(1, 6)
+                .Select(count => new NamedSprite(
+                    $"inAppPurchaseRavuVez_{count}",
+                    () => IconPainter.Heap(Icon.Ravuvez, count)
+                )),
+            .. Enumerable
+                .Range(0, 11)
+                .Select(step => new NamedSprite($"Character_fatigue_emoji_{step:00}", () => IconPainter.Mood(step))),
+        ];
+}

@@ -1,0 +1,130 @@
+using static Vantor.ContentPack.Palette;
+
+namespace Vantor.ContentPack;
+
+/// <summary>The colour and weather of a region of space.</summary>
+public enum SkyMood
+{
+    Home,
+    Deep,
+    Ember,
+    Verdant,
+    Frost,
+    Storm,
+    Gold,
+}
+
+public enum SkyLayer
+{
+    Far,
+    Medium,
+    Close,
+}
+
+/// <summary>Paints the backdrop of space and what drifts across it.</summary>
+public static class SkyPainter
+{
+    public const int TileSize = 768;
+
+    private const int CloudsAcross = 3;
+
+    /// <summary>Nebula and stars that repeat without a seam in both directions.</summary>
+    public static Picture Tile(SkyMood mood) => Sky(mood, TileSize, TileSize);
+
+    /// <summary>Stars alone on a clear, repeating tile.</summary>
+    public static Picture Stars(int seed, int size = 512) => Sprinkle(new Picture(size, size), seed);
+
+    /// <summary>The objects of one drifting layer; nearer ones are larger and brighter.</summary>
+    public static IReadOnlyList<Picture> Objects(SkyMood mood, SkyLayer layer)
+    {
+        var (first, second) = Colours(mood);
+        var seed = (int)mood * 10;
+        var rock = Iron.Mix(first, 0.2);
+        return layer switch
+        {
+            SkyLayer.Far =>
+            [
+                new Picture(9, 9).Sparkle(4, 4, 4, first.Shade(3)),
+                new Picture(7, 7).Sparkle(3, 3, 3, second.Shade(3)),
+                PlanetPainter.Spiral(40, second.Shade(1)),
+                Dimmed(PlanetPainter.Asteroid(9, rock, seed)),
+            ],
+            SkyLayer.Medium =>
+            [
+                Dimmed(PlanetPainter.Asteroid(14, rock, seed + 1)),
+                Dimmed(PlanetPainter.Asteroid(20, rock, seed + 2)),
+                Dimmed(PlanetPainter.Asteroid(11, rock, seed + 3)),
+            ],
+            _ =>
+            [
+                PlanetPainter.Asteroid(30, rock, seed + 4),
+                PlanetPainter.Asteroid(42, rock, seed + 5),
+                PlanetPainter.Asteroid(22, rock, seed + 6),
+            ],
+        };
+    }
+
+    /// <summary>A translucent, repeating haze for a battle hazard.</summary>
+    public static Picture Haze(Rgba colour) =>
+        Picture.Of(
+            256,
+            256,
+            (x, y) => colour.Fade(Noise.Dither(Noise.Clouds(x / 64.0, y / 32.0, 8, 3, 4) * 8 - 3, x, y) * 0.09)
+        );
+
+    internal static Picture Sky(SkyMood mood, int width, int height)
+    {
+        var (first, second) = Colours(mood);
+        var seed = (int)mood * 17 + 4;
+        // The clouds are soft, so one sample serves four pixels.
+        var sky = new Picture(width, height);
+        for (var top = 0; top < height; top += 2)
+        for (var left = 0; left < width; left += 2)
+        {
+            double u = (double)left * CloudsAcross / TileSize,
+                v = (double)top * CloudsAcross / TileSize;
+            var band = Math.Sin((u + v) * Math.Tau / CloudsAcross) * 0.1;
+            var density = Math.Max(0, Noise.Clouds(u, v, seed, 5, CloudsAcross) + band - 0.4);
+            var hue = Math.Clamp(Noise.Clouds(u, v, seed + 9, 2, CloudsAcross) * 3 - 1, 0, 1);
+            for (var i = 0; i < 4; i++)
+            {
+                int x = left + i % 2,
+                    y = top + i / 2;
+                sky[x, y] = Night.Mix(
+                    first.Mix(second, Noise.Dither(hue * 6, x + 1, y) / 6.0),
+                    Noise.Dither(density * 26, x, y) * 0.04
+                );
+            }
+        }
+        return Sprinkle(sky, seed);
+    }
+
+    private static Picture Dimmed(Picture picture) => picture.Recoloured(colour => colour.Mix(Night, 0.35));
+
+    private static Picture Sprinkle(Picture sky, int seed)
+    {
+        Rgba[] tints = [Ink, Ink, Cyan.Shade(3), Amber.Shade(3)];
+        for (var i = 0; i < sky.Width * sky.Height / 650; i++)
+        {
+            int x = 2 + Noise.Below(sky.Width - 4, i, 1, seed),
+                y = 2 + Noise.Below(sky.Height - 4, i, 2, seed);
+            if (i % 43 == 0)
+                sky.Sparkle(x, y, 1 + i % 2, tints[i % 4].Fade(0.7));
+            else
+                sky.Dot(x, y, tints[i % 4].Fade(0.15 + Math.Pow(Noise.At(i, 3, seed), 3) * 0.8));
+        }
+        return sky;
+    }
+
+    private static (Rgba, Rgba) Colours(SkyMood mood) =>
+        mood switch
+        {
+            SkyMood.Home => (0x7a3fc0, 0x1f8fc0),
+            SkyMood.Deep => (0x25357f, 0x3f55a8),
+            SkyMood.Ember => (0xb02f4f, 0xd9702f),
+            SkyMood.Verdant => (0x1f8070, 0x5f9e3f),
+            SkyMood.Frost => (0x3f70c9, 0x7fc9e0),
+            SkyMood.Storm => (0xb03f9e, 0x4f3fc9),
+            _ => (0xb8862f, 0x8f4560),
+        };
+}
