@@ -77,6 +77,10 @@ public static class DesignKinds
         c => c.TrainingDesigns,
         "/TrainingService/ListAllTrainingDesigns2"
     );
+    public static readonly DesignKind<ChallengeDesign> ChallengeDesigns = new(
+        c => c.ChallengeDesigns,
+        "/ChallengeService/ListAllChallengeDesigns2"
+    );
     public static readonly DesignKind<RewardDesign> RewardDesigns = new(
         c => c.RewardDesigns,
         "/RewardService/ListAllRewardDesigns2"
@@ -118,6 +122,14 @@ public static class DesignKinds
         c => c.SituationDesigns,
         "/SituationService/ListSituationDesigns"
     );
+    public static readonly DesignKind<SeasonDesign> SeasonDesigns = new(
+        c => c.SeasonDesigns,
+        "/SeasonService/ListAllSeasonDesigns"
+    );
+    public static readonly DesignKind<StarSystemMarkerGenerator> MarkerGeneratorDesigns = new(
+        c => c.MarkerGeneratorDesigns,
+        "/GalaxyService/ListMarkerGeneratorDesigns"
+    );
     public static readonly DesignKind<ConditionTypeDesign> ConditionTypes = new(
         c => c.ConditionTypes,
         "/RoomService/ListConditionTypes2"
@@ -127,6 +139,14 @@ public static class DesignKinds
         "/RoomService/ListActionTypes2"
     );
     public static readonly DesignKind<PlanetDesign> Planets = new(c => c.Planets, "/GalaxyService/ListPlanets");
+    public static readonly DesignKind<ProductDesign> ProductDesigns = new(
+        c => c.ProductDesigns,
+        "/UserService/ListProductDesigns"
+    );
+    public static readonly DesignKind<ProductKeyDesign> ProductKeyDesigns = new(
+        c => c.ProductKeyDesigns,
+        "/UserService/ListProductKeyDesigns"
+    );
 
     /// <summary>The tables of the union document, in its order.</summary>
     public static readonly IReadOnlyList<DesignKind> InUnion =
@@ -150,6 +170,7 @@ public static class DesignKinds
         Animations,
         ResearchDesigns,
         TrainingDesigns,
+        ChallengeDesigns,
         RewardDesigns,
         DivisionDesigns,
         CollectionDesigns,
@@ -160,7 +181,17 @@ public static class DesignKinds
         TaskDesigns,
         NewsDesigns,
         SituationDesigns,
+        SeasonDesigns,
+        MarkerGeneratorDesigns,
     ];
 
-    public static readonly IReadOnlyList<DesignKind> All = [.. InUnion, ConditionTypes, ActionTypes, Planets];
+    public static readonly IReadOnlyList<DesignKind> All =
+    [
+        .. InUnion,
+        ConditionTypes,
+        ActionTypes,
+        Planets,
+        ProductDesigns,
+        ProductKeyDesigns,
+    ];
 }

@@ -29,6 +29,9 @@ public sealed class ResearchLog : IEnumerable<VnResearch>
     public bool HasCompletedResearch(int designId) =>
         this.Any(record => record.ResearchDesignId == designId && record.IsCompleted);
 
+    /// <summary>Whether something that requires this research, or with 0 none, is unlocked.</summary>
+    public bool Unlocks(int requiredDesignId) => requiredDesignId == 0 || HasCompletedResearch(requiredDesignId);
+
     public List<VnResearch> GetAllCompletedResearchOfType(ResearchDesignType type) =>
         [.. this.Where(record => record.IsCompleted && record.ResearchDesign?.ResearchDesignType == type)];
 

@@ -152,4 +152,31 @@ public sealed class DesignRulesTests : IDisposable
                 AvailableEveryXDays = cycle,
             }.IsAvailable
         );
+
+    [Theory]
+    [InlineData("purchaseRewardPoints > 100", 101)]
+    [InlineData("shipLevel >= 3 && purchaseRewardPoints >= 100", 100)]
+    [InlineData("", 0)]
+    public void APromotionKnowsThePointsItAsksFor(string requirement, int points) =>
+        Assert.Equal(points, new VnPromotionDesign { RequirementString = requirement }.RequiredPromotionPoints);
+
+    [Fact]
+    public void AMissionOffersEachEventThatThePlayerQualifiesForOnce()
+    {
+        using var player = new PlayerContext { User = new() { Trophy = 100 } }.Use();
+        var mission = VnObject.Deserialize<MissionDesign>(
+            """
+            <MissionDesign MissionDesignId="5"><InstantMissionEvents>
+              <MissionEvent MissionEventId="1" MissionDesignId="5" RequirementString="trophy >= 50" />
+              <MissionEvent MissionEventId="1" MissionDesignId="5" />
+              <MissionEvent MissionEventId="2" MissionDesignId="5" RequirementString="trophy >= 500" />
+              <MissionEvent MissionEventId="3" MissionDesignId="6" />
+              <MissionEvent MissionEventId="4" MissionDesignId="6" ParentMissionEventId="1" />
+            </InstantMissionEvents></MissionDesign>
+            """
+        );
+
+        Assert.Same(mission.MissionEvents[0], Assert.Single(mission.GetChildMissionEvents()));
+        Assert.Equal(4, Assert.Single(mission.GetChildMissionEventsOfMissionEvent(1)).MissionEventId);
+    }
 }

@@ -31,6 +31,8 @@ public sealed class ActionTypeDesign : VnObject
     /// <summary>Whether the action picks an item by its place in the room's list.</summary>
     public bool IsOrderIndexAction =>
         ActionTypeCategory == ActionTypeCategory.SetItem && ConditionTypeParameter == ConditionTypeParameter.OrderIndex;
+
+    public bool IsAvailable => PlayerContext.Current.Research.Unlocks(RequiredResearchDesignId);
 }
 
 /// <summary>The kind of an action, which decides the rule list it joins.</summary>

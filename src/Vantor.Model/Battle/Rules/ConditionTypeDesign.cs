@@ -28,6 +28,8 @@ public sealed class ConditionTypeDesign : VnObject
     public int ImageSpriteId { get; set; }
     public string ColorString { get; set; } = "";
     public int OrderIndex { get; set; }
+
+    public bool IsAvailable => PlayerContext.Current.Research.Unlocks(RequiredResearchDesignId);
 }
 
 /// <summary>Whose object a condition examines or an action aims at.</summary>

@@ -15,6 +15,7 @@ public sealed class StarSystemDesign : VnObject
     /// <summary>The seconds that a ship must stay to explore the system; below 1 it is explored at once.</summary>
     public int ExplorationDuration { get; set; }
     public string RequirementString { get; set; } = "";
+    public List<VnRequirementSet> RequirementSets => field ??= VnRequirementSet.ParseRequirementSets(RequirementString);
 
     public SpriteDesign? IconSprite => SpriteDesign.Find(IconSpriteId);
 }

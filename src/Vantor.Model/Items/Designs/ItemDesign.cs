@@ -26,6 +26,7 @@ public sealed class ItemDesign : VnObject
     public int MinShipLevel { get; set; }
     public int MaxCount { get; set; }
     public string RequirementString { get; set; } = "";
+    public List<VnRequirementSet> RequirementSets => field ??= VnRequirementSet.ParseRequirementSets(RequirementString);
     public EnhancementType EnhancementType { get; set; }
     public double EnhancementValue { get; set; }
 
@@ -116,6 +117,7 @@ public sealed class ItemDesign : VnObject
     public CharacterDesign? CharacterDesign => DesignCatalog.Current.CharacterDesigns.Find(CharacterDesignId);
     public TrainingDesign? TrainingDesign => DesignCatalog.Current.TrainingDesigns.Find(TrainingDesignId);
     public SituationDesign? SituationDesign => DesignCatalog.Current.SituationDesigns.Find(SituationDesignId);
+    public VnResearch? RequiredVnResearch => PlayerContext.Current.Research.GetResearch(RequiredResearchDesignId);
 
     public SpriteDesign? ImageSprite => SpriteDesign.Find(ImageSpriteId);
     public SpriteDesign? LogoSprite => SpriteDesign.Find(LogoSpriteId);

@@ -28,6 +28,16 @@ public sealed class ResearchDesign : VnObject
         1 + DesignCatalog.Current.ResearchOfLine(RootResearchDesignId).Count(step => step.Argument < Argument);
 
     public SpriteDesign? Sprite => SpriteDesign.Find(ImageSpriteId);
+
+    /// <summary>Whether the player may take this up. One that is running still counts.</summary>
+    public bool IsOpenToPlayer(int labLevel)
+    {
+        var player = PlayerContext.Current;
+        return (AvailabilityMask & (int)(player.StationLogin ? Availability.Alliance : Availability.Player)) != 0
+            && labLevel >= RequiredLabLevel
+            && !player.Research.HasCompletedResearch(ResearchDesignId)
+            && player.Research.Unlocks(RequiredResearchDesignId);
+    }
 }
 
 /// <summary>What a research's argument means.</summary>

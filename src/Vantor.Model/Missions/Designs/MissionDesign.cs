@@ -56,14 +56,36 @@ public sealed class MissionDesign : VnObject
     public bool CanBeSurprise => MissionType is MissionDesignType.Surprise or MissionDesignType.Hybrid;
     public SpriteDesign? BackgroundSprite => SpriteDesign.Find(BackgroundSpriteId);
 
-    /// <summary>The events that the mission may begin with.</summary>
-    public List<VnMissionEvent> FirstEvents(Func<VnMissionEvent, bool> isOpen) =>
-        EventsUnder(0, step => step.MissionDesignId == MissionDesignId && isOpen(step));
+    /// <summary>The player's attempts today.</summary>
+    public int Attempts => PlayerContext.Current.User.ClientDailyMissionsAttempted.GetValueOrDefault(MissionDesignId);
 
-    public List<VnMissionEvent> EventsUnder(int parentEventId, Func<VnMissionEvent, bool> isOpen) =>
+    public bool HasValidAttempts() => MaxAttemptsPerDay < 1 || Attempts < MaxAttemptsPerDay;
+
+    /// <param name="exploredPercentage">How much of the mission's star system the player has explored.</param>
+    public bool IsLockedAt(double exploredPercentage)
+    {
+        var shipLevel = PlayerContext.Current.Ship.ShipDesign.ShipLevel;
+        return shipLevel < MinShipLevel
+            || shipLevel > MaxShipLevel
+            || exploredPercentage < ExplorationPercentage
+            || !ExpressionHelper.EvaluateExpression(Condition);
+    }
+
+    /// <summary>The events that the mission may begin with.</summary>
+    public List<VnMissionEvent> GetChildMissionEvents(bool checkRequirements = true) =>
+        OpenEvents(
+            step => step.ParentMissionEventId == 0 && step.MissionDesignId == MissionDesignId,
+            checkRequirements
+        );
+
+    public List<VnMissionEvent> GetChildMissionEventsOfMissionEvent(int parentEventId, bool checkRequirements = true) =>
+        OpenEvents(step => step.ParentMissionEventId == parentEventId, checkRequirements);
+
+    private List<VnMissionEvent> OpenEvents(Func<VnMissionEvent, bool> isCandidate, bool checkRequirements) =>
         [
             .. MissionEvents
-                .Where(step => step.ParentMissionEventId == parentEventId && isOpen(step))
+                .Where(isCandidate)
+                .Where(step => !checkRequirements || ExpressionHelper.EvaluateExpression(step.RequirementString))
                 .DistinctBy(step => step.MissionEventId),
         ];
 }

@@ -21,6 +21,7 @@ public sealed class VnMissionEvent : VnObject
     public RequirementType RequirementType { get; set; }
     public int RequirementArgument { get; set; }
     public string RequirementString { get; set; } = "";
+    public List<VnRequirementSet> RequirementSets => field ??= VnRequirementSet.ParseRequirementSets(RequirementString);
     public int ShipId { get; set; }
     public int CharacterDesignId { get; set; }
     public int RoomDesignId { get; set; }

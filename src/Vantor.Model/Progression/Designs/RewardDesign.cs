@@ -55,7 +55,14 @@ public sealed class RewardDesign : VnObject
     }
 
     /// <summary>A reward far beyond a player's means is shown without saying what it is.</summary>
-    public bool IsMysteryFor(int rewardPoints) => Price > 2L * rewardPoints + MysteryMargin;
+    public bool IsMystery => Price > 2L * PlayerContext.Current.User.TotalPoints + MysteryMargin;
+
+    public bool HasClaimed =>
+        IsBattlePassReward
+            ? PlayerContext.Current.User.UserSeason?.UnlockedRewardDesignIds.Contains(RewardDesignId) ?? false
+            : RewardType == RewardType.Tournament && (PlayerContext.Current.User.UserStatus & Flags) > 0;
+
+    public bool EvaluateRequirementStringExpression() => ExpressionHelper.EvaluateExpression(RequirementString);
 }
 
 /// <summary>How a reward's card is drawn.</summary>

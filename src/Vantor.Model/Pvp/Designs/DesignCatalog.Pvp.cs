@@ -4,6 +4,7 @@ public sealed partial class DesignCatalog
 {
     public DesignTable<VnLeague> Leagues { get; } = new(d => d.LeagueId);
     public DesignTable<DivisionDesign> DivisionDesigns { get; } = new(d => d.DivisionDesignId);
+    public DesignTable<ChallengeDesign> ChallengeDesigns { get; } = new(d => d.ChallengeDesignId);
 
     /// <summary>The highest league that the trophies reach. The table's first league takes whoever reaches none.</summary>
     public VnLeague? LeagueForTrophies(int trophies) =>

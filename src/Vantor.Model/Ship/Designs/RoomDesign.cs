@@ -43,6 +43,8 @@ public sealed class RoomDesign : VnObject
     public bool Rotate { get; set; }
     public bool FlipOnEnemyShip { get; set; }
     public string RequirementString { get; set; } = "";
+    public List<VnRequirementSet> RequirementSets => field ??= VnRequirementSet.ParseRequirementSets(RequirementString);
+    public bool RequirementsMet => ExpressionHelper.EvaluateExpression(RequirementString);
 
     [Wire("MaxSystemPower")]
     public int SystemPowerUnits { get; set; }

@@ -19,6 +19,7 @@ public sealed class RoomDesignSprite : VnObject
     public string SkinName { get; set; } = "";
     public string SkinDescription { get; set; } = "";
     public string RequirementString { get; set; } = "";
+    public List<VnRequirementSet> RequirementSets => field ??= VnRequirementSet.ParseRequirementSets(RequirementString);
     public int Flags { get; set; }
 
     [Wire("Metadata")]

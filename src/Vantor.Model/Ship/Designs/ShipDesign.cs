@@ -17,6 +17,7 @@ public sealed class ShipDesign : VnObject
     public int UnlockFromShipDesignId { get; set; }
     public int RequiredResearchDesignId { get; set; }
     public string RequirementString { get; set; } = "";
+    public List<VnRequirementSet> RequirementSets => field ??= VnRequirementSet.ParseRequirementSets(RequirementString);
     public int Rows { get; set; }
     public int Columns { get; set; }
 

@@ -13,6 +13,13 @@ public sealed class VnRoomDesignPurchase : VnObject
 
     public RoomDesign? RoomDesign => DesignCatalog.Current.RoomDesigns.Find(RoomDesignId);
 
+    public int TotalQuantity =>
+        TotalQuantityFor(
+            PlayerContext.Current.User.UserType == UserType.UserTypeAlliance
+                ? Availability.Alliance
+                : Availability.Player
+        );
+
     /// <summary>The whole limit at this row's level for one kind of account.</summary>
     public int TotalQuantityFor(Availability account) =>
         DesignCatalog

@@ -18,6 +18,7 @@ public sealed class VnPromotionDesign : VnObject
     public int Flags { get; set; }
     public int OrderIndex { get; set; }
     public string RequirementString { get; set; } = "";
+    public List<VnRequirementSet> RequirementSets => field ??= VnRequirementSet.ParseRequirementSets(RequirementString);
     public DateTime FromDate { get; set; }
     public DateTime ToDate { get; set; }
     public int AvailableEveryXDays { get; set; }
@@ -52,6 +53,18 @@ public sealed class VnPromotionDesign : VnObject
     public double PromotionTimeRemaining =>
         Math.Max(0, Math.Min((ToDate - ServerClock.Now).TotalSeconds, SecondsLeftInWindow()));
 
+    /// <summary>The doves that the requirement asks for. Where several of its sets name some, the last counts.</summary>
+    public int RequiredPromotionPoints =>
+        RequirementSets
+            .Select(set =>
+                set.requirements.OfType<VnRequirement>()
+                    .FirstOrDefault(term => term.type == RequirementConditionType.Doves)
+            )
+            .LastOrDefault(term => term is not null)
+            is { } doves
+            ? doves.goal + (doves.requirementOperator == RequirementOperator.Greater ? 1 : 0)
+            : 0;
+
     public SpriteDesign? IconSprite => SpriteDesign.Find(IconSpriteId);
     public SpriteDesign? Sprite => SpriteDesign.Find(SpriteId);
     public SpriteDesign? BackgroundSprite => SpriteDesign.Find(BackgroundSpriteId);
@@ -60,6 +73,15 @@ public sealed class VnPromotionDesign : VnObject
     public SpriteDesign? ButtonSprite => SpriteDesign.Find(ButtonSpriteId);
     public SpriteDesign? BonusFrameSprite => SpriteDesign.Find(BonusFrameSpriteId);
     public SpriteDesign? PurchaseSprite => SpriteDesign.Find(PurchaseSpriteId);
+
+    public bool IsOfferedTo(VnUser user, VnShip ship) =>
+        PromotionType == PromotionType.LevelGift
+        || (
+            IsInPeriod
+            && IsInWindow
+            && (RequiredPromotionDesignId == 0 || user.UserHasActivatedPromotion(RequiredPromotionDesignId))
+            && ExpressionHelper.EvaluateExpression(ship, user, RequirementString)
+        );
 
     public bool HasFlag(PromotionDesignFlag flag) => (Flags & (int)flag) != 0;
 

@@ -1,0 +1,36 @@
+namespace Vantor.Game.Tests;
+
+public class DesignPresentationTests : GameTest
+{
+    [Theory]
+    [InlineData(0, 35, 1)]
+    [InlineData(0, 44, 3)]
+    [InlineData(2, 44, 2)]
+    [InlineData(99, 44, 3)]
+    public void TheBackgroundIsForcedOrFollowsTheTimeOfDay(int forcedId, double seconds, int chosenId)
+    {
+        BackgroundType[] types = [BackgroundType.Main, BackgroundType.Battle, BackgroundType.Both, BackgroundType.Main];
+        DesignCatalog.Current.Backgrounds.Replace(
+            types.Select((type, index) => new VnBackground { BackgroundDesignId = index + 1, BackgroundType = type })
+        );
+        SettingsManager.Instance.settings.BackgroundDesignId = forcedId;
+
+        SceneViewManager.Instance.SetRandomBackground(BackgroundType.Main, seconds);
+
+        Assert.Equal(chosenId, SceneViewManager.Instance.CurrentVnBackground!.BackgroundDesignId);
+    }
+
+    [Theory]
+    [InlineData(SpecialAbilityType.DeductReload, false, "by <color=yellow>3.0</color> seconds")]
+    [InlineData(SpecialAbilityType.DeductReload, true, "by <color=yellow>0.3</color> seconds")]
+    [InlineData(SpecialAbilityType.AddReload, false, "by <color=yellow>120.0</color>%.")]
+    [InlineData(SpecialAbilityType.HealSameRoomCharacters, true, "<color=lime>60.0</color> hp")]
+    [InlineData(SpecialAbilityType.Bloodlust, true, "for <color=yellow>3.0</color> seconds")]
+    public void AnAbilityIsWordedInItsOwnUnits(SpecialAbilityType type, bool adventure, string phrase) =>
+        Assert.Contains(
+            phrase,
+            new CharacterDesign { SpecialAbilityType = type, SpecialAbilityArgument = 120 }.GetAbilityDescriptionString(
+                adventure
+            )
+        );
+}

@@ -1,0 +1,156 @@
+namespace Vantor.Game.Tests;
+
+public class ItemManagerTests : GameTest
+{
+    private const string Date = "2030-05-06T07:08:09";
+
+    private static ItemManager Items => ItemManager.Instance;
+    private static VnMainShip Ship => PlayerContext.Current.Ship;
+
+    [Fact]
+    public void WhatAnActivationGrantsTakesThePlaceOfTheTermsThatAnnouncedIt()
+    {
+        DesignCatalog.Current.ItemDesigns.Replace([
+            new() { ItemDesignId = 20 },
+            new()
+            {
+                ItemDesignId = 21,
+                ParentItemDesignId = 20,
+                RequiredResearchDesignId = 8,
+            },
+        ]);
+        var ammunition = new VnMainItem
+        {
+            ItemId = 1,
+            ItemDesignId = 20,
+            Quantity = 3,
+        };
+        Ship.AddItemToShip(ammunition);
+        Server.Answer(
+            "/ItemService/ActivateItem3",
+            """
+            <ItemService><ActivateItem result="item:12x2|gas:50|research:8">
+              <Item ItemId="77" ItemDesignId="12" Quantity="9" />
+              <Research ResearchId="4" ResearchDesignId="8" ResearchState="Completed" />
+              <RoomActions><RoomAction RoomActionId="6" /></RoomActions>
+            </ActivateItem></ItemService>
+            """
+        );
+        List<VnRoomAction> rules = [];
+
+        var rewards = Await<List<VnResourceGroup>>(done =>
+            Items.UseItem(5, 0, (groups, _) => done(groups), endRoomAction: (_, read) => rules = read)
+        );
+
+        Assert.Equal(
+            [(CurrencyType.Gas, 50, 0), (CurrencyType.Item, 9, 77), (CurrencyType.Research, 1, 4)],
+            rewards.Select(reward => (reward.resourceType, reward.quantity, reward.databaseId))
+        );
+        Assert.Equal(6, Assert.Single(rules).RoomActionId);
+        Assert.True(ResearchManager.Instance.HasCompletedResearch(8));
+        Assert.Equal(21, Assert.Single(Ship.Items).ItemDesignId);
+    }
+
+    [Fact]
+    public void AnActivationReportsARefusalToAllButALostConnectionOnlyOnce()
+    {
+        var ruleCallbacks = 0;
+        VnServerMessage? Use() =>
+            AwaitError(done => Items.UseItem(5, 0, (_, error) => done(error), (_, _) => ruleCallbacks++));
+
+        Server.Answer("/ItemService/ActivateItem3", """<ActivateItem errorMessage="No." errorCode="403" />""");
+        var refusal = Use()!;
+        Server.Answer("/ItemService/ActivateItem3", "", status: 503);
+
+        Assert.Equal(("No.", 403), (refusal.Message, (int)refusal.ErrorCode));
+        Assert.StartsWith("(ItemManager:UseItem) ", Use()!.Message);
+        Assert.Equal(1, ruleCallbacks);
+    }
+
+    [Fact]
+    public void CombiningUpdatesHeldStacksInPlaceAndSendsTheServersOwnKeys()
+    {
+        var held = Ship.AddItemToShip(
+            new VnMainItem
+            {
+                ItemId = 1,
+                ItemDesignId = 20,
+                Quantity = 3,
+            }
+        );
+        Server.Answer(
+            "/ItemService/CombineItem4",
+            """<CombineItem><Item ItemId="1" ItemDesignId="20" Quantity="1" /><Item ItemId="2" ItemDesignId="30" Quantity="1" /></CombineItem>"""
+        );
+
+        Assert.Null(AwaitError(done => Items.CombineItem("1", 30, 1, (error, _) => done(error))));
+
+        var request = Assert.Single(Server.Requests);
+        var tail =
+            $"=1&itemDesignId=30&quantity=1&clientDateTime={Date}&checksum={Configuration.Signer.Salted(Date, Settings.ChecksumKey)}&accessToken={Token}";
+        Assert.EndsWith("itemIds" + tail, Uri.UnescapeDataString(request.Query));
+        Assert.EndsWith("&itemId" + tail, Uri.UnescapeDataString(request.Body));
+        Assert.Equal((1, 2), (held.Quantity, Ship.Items.Length));
+    }
+
+    [Theory]
+    [InlineData("""<List><Items><Item ItemId="1" Note="errorMessage" /></Items><Item ItemId="2" /></List>""", 2)]
+    [InlineData("""<List errorMessage="No."><Item ItemId="1" /></List>""", null)]
+    [InlineData("""<List><Item ItemId="1" /><Item ItemId="x" /></List>""", null)]
+    public void OnlyAWholeItemListCountsAsDownloaded(string answer, int? count)
+    {
+        Server.Answer("/ItemService/ListItemsOfAShip", answer);
+
+        var items = Await<List<VnMainItem>?>(done =>
+            Items.DownloadItems<VnMainItem>(new(Items, (list, _, _, _) => done(list)))
+        );
+
+        Assert.Equal((count, count is not null), (items?.Count, Items.downloaded));
+    }
+
+    [Fact]
+    public void TheSearchFindsTradableDesignsWithTheShortestNamesFirst()
+    {
+        (string Name, string English, int Flags)[] rows =
+        [
+            ("Heavy Ion Coil", "", 1),
+            ("Ion", "", 0),
+            ("Spule", "ion coil", 1),
+            ("Ionium", "", 1),
+        ];
+        DesignCatalog.Current.ItemDesigns.Replace(
+            rows.Select(
+                (row, id) =>
+                    new ItemDesign
+                    {
+                        ItemDesignId = id,
+                        ItemDesignName = row.Name,
+                        ItemDesignNameEN = row.English,
+                        Flags = row.Flags,
+                    }
+            )
+        );
+
+        var found = Await<List<ItemDesign>>(done =>
+            Items.SearchForItemDesignByName("ION", 2, 0, (designs, _) => done(designs))
+        );
+
+        Assert.Equal(["Ionium", "Spule"], found.Select(design => design.ItemDesignName));
+    }
+
+    [Fact]
+    public void KindsOfItemAreNamedForThePlayer()
+    {
+        Assert.Equal("<color=#9768D1FF>Epic</color>", ItemManager.RarityEnumString(Rarity.Epic, true));
+        Assert.Equal("Material", ItemManager.SubTypeEnumString(ItemSubType.Artifact, true));
+        Assert.Equal("", ItemManager.SubTypeEnumString(ItemSubType.Rearm));
+        Assert.Equal(
+            "Speed Ups",
+            ItemManager.MarketFilterItemTypeEnumString(MarketFilterItemCategory.Consumables, 1, true)
+        );
+        Assert.Equal(
+            (ItemSubType.GasPack, 39),
+            (ItemManager.SubTypeEnumForIndex(7), ItemManager.SequentialIndexForSubType(ItemSubType.InstantXP))
+        );
+    }
+}
