@@ -1,0 +1,53 @@
+using System.Collections.Concurrent;
+using System.Xml.Linq;
+using Microsoft.AspNetCore.Http;
+
+namespace Vantor.Journeys;
+
+/// <summary>What lies between the game and its server: it lists the requests, and can spoil those whose path holds a text.</summary>
+public sealed class Network
+{
+    private readonly ConcurrentQueue<string> requests = [];
+    private readonly ConcurrentDictionary<string, Func<HttpContext, Func<Task>, Task>> faults = [];
+
+    public IEnumerable<string> Requests => requests;
+
+    public int Count(string pathPart) => requests.Count(path => path.Contains(pathPart));
+
+    /// <summary>Cuts the connection before the server sees the request.</summary>
+    public void Drop(string pathPart) => faults[pathPart] = (http, _) => Task.Run(http.Abort);
+
+    public void Fail(string pathPart, int status) =>
+        faults[pathPart] = (http, _) => Task.FromResult(http.Response.StatusCode = status);
+
+    public void Answer(string pathPart, string text) => faults[pathPart] = (http, _) => http.Response.WriteAsync(text);
+
+    public void Refuse(string pathPart, string message) =>
+        faults[pathPart] = (http, _) =>
+        {
+            var root = http.Request.Path.Value!.Split('/')[^1].TrimEnd("0123456789".ToCharArray());
+            return http.Response.WriteAsync(new XElement(root, new XAttribute("errorMessage", message)).ToString());
+        };
+
+    /// <summary>Lets the server answer, and edits the answer on its way back.</summary>
+    public void Rewrite(string pathPart, Func<string, string> edit) =>
+        faults[pathPart] = async (http, serve) =>
+        {
+            var (wire, held) = (http.Response.Body, new MemoryStream());
+            http.Response.Body = held;
+            await serve();
+            http.Response.Body = wire;
+            await http.Response.WriteAsync(edit(System.Text.Encoding.UTF8.GetString(held.ToArray())));
+        };
+
+    public void Mend() => faults.Clear();
+
+    internal Task Intercept(HttpContext http, Func<Task> serve)
+    {
+        var path = http.Request.Path.Value ?? "";
+        requests.Enqueue(path);
+        return faults.FirstOrDefault(fault => path.Contains(fault.Key)).Value is { } spoil
+            ? spoil(http, serve)
+            : serve();
+    }
+}
