@@ -1,0 +1,46 @@
+namespace Vantor.Battle;
+
+public sealed partial class BattleSimulation
+{
+    private readonly List<VnCommand> replayCommands = [];
+
+    /// <summary>The attacker's manual commands as the server stores them.</summary>
+    public string ManualCommandsString => VnCommand.WriteList(attackingShipEntity.manualCommands);
+
+    /// <summary>
+    /// Files a manual command, which its actor carries out in the frame after the next. This is the only way for a
+    /// player to change a battle; a replay, and a battle that has ended, ignore it.
+    /// </summary>
+    /// <param name="parameter">The bars of a SetPower, or the item design of a SetItem (0 unloads).</param>
+    public void AddCommand(BattleEntity actor, BattleEntity? target, BattleCommandType type, int parameter = 0)
+    {
+        if (Battle.isReplay || Result is not null)
+            return;
+        var command = new VnCommand
+        {
+            CommandType = type,
+            Frame = currentFrame + 1,
+            Parameter = type == BattleCommandType.SetPower ? parameter : 0,
+            ItemDesignId = type is BattleCommandType.SetItem or BattleCommandType.UseItem ? parameter : 0,
+            RoomId = actor is RoomBattleEntity ? actor.Id : 0,
+            CharacterId = actor is CharacterBattleEntity ? actor.Id : 0,
+            TargetRoomId = target is RoomBattleEntity ? target.Id : 0,
+        };
+        actor.Receive(command);
+        actor.ShipBattleEntity.RecordManualCommand(command);
+    }
+
+    /// <summary>Hands stored commands to their actors, who then treat them exactly like live ones.</summary>
+    private void ArrangeReplayCommands()
+    {
+        replayCommands.AddRange(VnCommand.ReadList(Battle.Commands));
+        foreach (var command in replayCommands)
+        {
+            var actor =
+                (BattleEntity?)FindCharacterEntity(command.CharacterId) ?? FindRoomEntityByRoomId(command.RoomId);
+            actor?.Receive(command);
+            if (command.CommandType == BattleCommandType.Escape)
+                escapeFrame = command.Frame;
+        }
+    }
+}

@@ -1,0 +1,21 @@
+namespace Vantor.Battle;
+
+/// <summary>A rule bound to the room or crew member that follows it.</summary>
+internal class BattleRule(AIRule rule, BattleEntity owner)
+{
+    public RuleCondition Condition { get; } = new(rule.Condition, owner);
+
+    public ActionTypeDesign Action { get; } = rule.Action;
+
+    public static BattleRule[] Bind(IEnumerable<AIRule> rules, BattleEntity owner) =>
+        [.. rules.Select(rule => new BattleRule(rule, owner))];
+
+    /// <summary>The action of the first rule whose condition holds.</summary>
+    public static ActionTypeDesign? FirstSatisfied(BattleRule[] rules)
+    {
+        foreach (var rule in rules)
+            if (rule.Condition.IsConditionSatisfied())
+                return rule.Action;
+        return null;
+    }
+}

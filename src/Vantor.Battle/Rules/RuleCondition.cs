@@ -1,0 +1,150 @@
+using static Vantor.Model.ConditionTypeComparison;
+
+namespace Vantor.Battle;
+
+/// <summary>The condition of one rule of one room or crew member. It is asked every frame, so it allocates nothing.</summary>
+internal sealed class RuleCondition
+{
+    private const int NoStopValue = 99999;
+
+    private readonly BattleEntity asker;
+    private readonly ConditionTypeDesign design;
+    private readonly ConditionTypeCategory category;
+    private readonly ConditionTypeParameter parameter;
+    private readonly ConditionTypeComparison comparison;
+    private readonly int value;
+    private readonly ShipBattleEntity ship;
+
+    // Ships neither gain nor lose rooms in battle, so most conditions always look at the same entities.
+    private readonly BattleEntity[] fixedSubjects;
+
+    public RuleCondition(ConditionTypeDesign design, BattleEntity asker)
+    {
+        (this.design, this.asker) = (design, asker);
+        (category, parameter) = (design.ConditionTypeCategory, design.ConditionTypeParameter);
+        (comparison, value) = (design.ConditionTypeComparison, design.ConditionTypeParameterValue);
+        var aboutEnemy =
+            category
+            is ConditionTypeCategory.EnemyShip
+                or ConditionTypeCategory.EnemyRoom
+                or ConditionTypeCategory.EnemyCraft;
+        ship = aboutEnemy ? asker.ShipBattleEntity.enemyShipEntity : asker.ShipBattleEntity;
+        fixedSubjects = category switch
+        {
+            ConditionTypeCategory.YourShip or ConditionTypeCategory.EnemyShip => [ship],
+            ConditionTypeCategory.Current => [asker],
+            ConditionTypeCategory.YourRoom or ConditionTypeCategory.EnemyRoom =>
+            [
+                .. ship.GetRoomEntitiesByType(design.RoomType).Where(IsOfKind),
+            ],
+            _ => [],
+        };
+    }
+
+    /// <param name="matches">
+    /// When given, receives the id of every entity that satisfies the condition, or 1 for a condition that only counts.
+    /// </param>
+    public bool IsConditionSatisfied(List<int>? matches = null)
+    {
+        matches?.Clear();
+        if (category == ConditionTypeCategory.None)
+        {
+            matches?.Add(1);
+            return true;
+        }
+
+        var examined = 0;
+        var holds = category switch
+        {
+            ConditionTypeCategory.YourCraft or ConditionTypeCategory.EnemyCraft => ExamineCrafts(matches, ref examined),
+            ConditionTypeCategory.TargetRoom or ConditionTypeCategory.CurrentRoom or ConditionTypeCategory.OriginRoom =>
+                RoomInQuestion() is { } room && IsOfKind(room) && Examine([room], matches, ref examined),
+            _ => Examine(fixedSubjects, matches, ref examined),
+        };
+        if (parameter != ConditionTypeParameter.Count || !Compare(examined, maximum: 0))
+            return holds;
+        matches?.Add(1);
+        return true;
+    }
+
+    private RoomBattleEntity? RoomInQuestion() =>
+        (asker, category) switch
+        {
+            (RoomBattleEntity room, ConditionTypeCategory.TargetRoom) => room.TargetRoom,
+            (RoomBattleEntity room, _) => room,
+            (CharacterBattleEntity crew, ConditionTypeCategory.TargetRoom) => crew.TargetRoom,
+            (CharacterBattleEntity crew, ConditionTypeCategory.OriginRoom) => crew.OriginRoom,
+            (CharacterBattleEntity crew, _) when !crew.CurrentRoom.RoomDesign.IsSingleGrid => crew.CurrentRoom,
+            _ => null,
+        };
+
+    private bool IsOfKind(RoomBattleEntity room) => room.IsOfKind(design.RoomCategory, design.RoomType);
+
+    private bool ExamineCrafts(List<int>? matches, ref int examined)
+    {
+        var holds = false;
+        foreach (var carrier in ship.Carriers)
+            holds |= Examine(carrier.CraftSpan, matches, ref examined);
+        return holds;
+    }
+
+    private bool Examine(ReadOnlySpan<BattleEntity> subjects, List<int>? matches, ref int examined)
+    {
+        examined += subjects.Length;
+        if (parameter == ConditionTypeParameter.Count)
+            return false;
+        var holds = false;
+        foreach (var subject in subjects)
+        {
+            if (!Matches(subject))
+                continue;
+            if (matches is null)
+                return true;
+            matches.Add(subject.Id);
+            holds = true;
+        }
+        return holds;
+    }
+
+    private bool Matches(BattleEntity subject) =>
+        parameter switch
+        {
+            ConditionTypeParameter.Hp => Compare((int)subject.Hp, (int)subject.MaxHp),
+            ConditionTypeParameter.Shield => Compare((int)subject.Shield, (int)subject.MaxShield),
+            ConditionTypeParameter.FriendlyCount => Compare(subject.CrewCountWithReference(asker, true, StopValue), 0),
+            ConditionTypeParameter.EnemyCount => Compare(subject.CrewCountWithReference(asker, false, StopValue), 0),
+            ConditionTypeParameter.CloakingDuration => Compare(subject.ShipBattleEntity.CloakingFrame, 0),
+            ConditionTypeParameter.EMPLength => Compare(subject.PauseCount, 0),
+            ConditionTypeParameter.FireLength => Compare(subject.BurningCount, 0),
+            ConditionTypeParameter.ReloadTime => Compare(
+                (int)(subject.ReloadProgressRemaining * 100),
+                (int)(subject.MaxReload * 100)
+            ),
+            ConditionTypeParameter.CooldownTime => Compare(subject.CooldownRemaining, subject.CooldownTime),
+            ConditionTypeParameter.DeployCount => Compare(subject.DeployCount, subject.MaxDeploy),
+            _ => false,
+        };
+
+    private int StopValue =>
+        comparison switch
+        {
+            Higher or Equal or NotEqual => value + 1,
+            Lower => value,
+            _ => NoStopValue,
+        };
+
+    private bool Compare(int current, int maximum) =>
+        comparison switch
+        {
+            Higher => current > value,
+            Lower => current < value,
+            Equal => current == value,
+            NotEqual => current != value,
+            HigherPercentage => maximum > 0 && current * 100 > maximum * value,
+            LowerPercentage => maximum > 0 && current * 100 < maximum * value,
+            EqualPercentage => maximum > 0 && current * 100 == maximum * value,
+            HigherOrEqualPercentage => maximum > 0 && current * 100 >= maximum * value,
+            LowerOrEqualPercentage => maximum > 0 && current * 100 <= maximum * value,
+            _ => false,
+        };
+}

@@ -1,0 +1,56 @@
+namespace Vantor.Battle;
+
+/// <summary>A rule that aims a weapon or sends a crew member somewhere.</summary>
+internal sealed class TargetRule : BattleRule
+{
+    private const string ConditionRoomKey = "TargetConditionRoom";
+    private const string CurrentTargetKey = "TargetCurrentTarget";
+
+    private readonly BattleSimulation simulation;
+    private readonly ShipBattleEntity? ship;
+    private readonly List<int>? matches;
+
+    private TargetRule(AIRule rule, BattleEntity owner)
+        : base(rule, owner)
+    {
+        simulation = owner.Simulation;
+        KeepsTarget = Action.ActionTypeKey == CurrentTargetKey;
+        matches = Action.ActionTypeKey == ConditionRoomKey ? [] : null;
+        ship = Action.ConditionTypeCategory switch
+        {
+            ConditionTypeCategory.YourShip => owner.ShipBattleEntity,
+            ConditionTypeCategory.EnemyShip => owner.ShipBattleEntity.enemyShipEntity,
+            _ => null,
+        };
+        Rooms = [.. ship?.TargetableRoomEntities.Where(Names) ?? []];
+    }
+
+    public bool KeepsTarget { get; }
+
+    public bool AimsAtConditionRooms => matches is not null;
+
+    /// <summary>The rooms of the kind that the action names, by ascending id, whatever their state.</summary>
+    public RoomBattleEntity[] Rooms { get; }
+
+    public static new TargetRule[] Bind(IEnumerable<AIRule> rules, BattleEntity owner) =>
+        [.. rules.Select(rule => new TargetRule(rule, owner))];
+
+    public bool IsSatisfied() => Condition.IsConditionSatisfied(matches);
+
+    /// <summary>Fills a list with the rooms that satisfied the condition just now and are open to the seeker.</summary>
+    public void CollectConditionRooms(BattleEntity seeker, List<RoomBattleEntity> rooms)
+    {
+        rooms.Clear();
+        foreach (var id in matches!)
+            if (simulation.FindRoomEntityByRoomId(id) is { } room && room.IsOpenTo(seeker))
+                rooms.Add(room);
+    }
+
+    /// <summary>Whether a room is one of <see cref="Rooms"/>.</summary>
+    public bool Names(RoomBattleEntity room) =>
+        room.ShipBattleEntity == ship && room.MaxHp > 0 && room.IsOfKind(Action.RoomCategoryType, Action.RoomType);
+
+    /// <summary>One's own wrecked rooms are still worth going to; the enemy's are not.</summary>
+    public static bool IsValidTarget(RoomBattleEntity room, BattleEntity seeker) =>
+        room.IsOpenTo(seeker) && (room.Hp > 0 || room.IsFriendOf(seeker));
+}
