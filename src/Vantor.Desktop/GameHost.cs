@@ -16,6 +16,7 @@ public sealed class GameHost : IDisposable
         folderLock = new(options.DataFolder);
         log = new(Path.Combine(options.DataFolder, "vantor.log"));
         Application.Open(options.DataFolder, options.Clock);
+        Scenes.Loaded += scene => Log.Info($"Scene: {scene}");
         if (options.RemoteServer is var (url, shared))
         {
             settings = ClientSettings(url, shared);

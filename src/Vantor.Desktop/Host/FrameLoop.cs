@@ -23,6 +23,8 @@ internal sealed class FrameLoop(GameWindow window)
         Input.TextHost = window;
         Speech.Voice = new SystemVoice();
 
+        // Journeys seed this themselves; real play should differ from run to run.
+        Chance.Seed((int)SDL_GetPerformanceCounter());
         launch();
         loop.RunFrames();
         Speech.Stop();
