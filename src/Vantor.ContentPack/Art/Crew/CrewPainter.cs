@@ -101,7 +101,7 @@ public static class CrewPainter
                 head.Dot(7, top, White).Dot(11, top, White);
                 break;
             case CrewSpecies.Reptile:
-                head.Rect(7, top - 1, 2, height, Amber).Rect(9, top - 1, 1, height, Night);
+                head.Rect(7, top - 1, 3, height, Amber.Shade(2)).Rect(8, top - 1, 1, height, Night);
                 break;
             default:
                 var white = look.Species switch

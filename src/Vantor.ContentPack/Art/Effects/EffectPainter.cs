@@ -5,6 +5,7 @@ namespace Vantor.ContentPack;
 /// <summary>Paints the frames of effects. Each is drawn from its progress, which runs from 0 towards 1.</summary>
 public static class EffectPainter
 {
+    /// <summary>A flash, then a ring of fireballs that drift apart and cool to smoke.</summary>
     public static IReadOnlyList<Picture> Explosion(int size, Rgba colour) =>
         Frames(
             10,
@@ -14,33 +15,32 @@ public static class EffectPainter
             {
                 Rgba[] heat =
                 [
-                    default,
-                    Iron.Shade(-1.5).Fade(0.8),
-                    colour.Shade(-2),
+                    Iron.Shade(-2),
+                    Iron.Shade(-0.6),
+                    colour.Mix(Red, 0.6).Shade(-1.6),
                     colour,
-                    colour.Mix(Amber, 0.5).Shade(1.5),
+                    colour.Mix(Amber, 0.7).Shade(0.6),
+                    Amber.Shade(3.5),
                     White,
                 ];
                 var centre = size / 2.0;
-                var radius = centre * (0.4 + 0.6 * Math.Sqrt(t));
-                picture.Oval(
-                    centre,
-                    centre,
-                    radius,
-                    radius,
-                    (u, v) =>
-                    {
-                        var billow = Noise.Clouds(u * 3, v * 3 + t, size);
-                        var value = (0.55 + billow * 0.8 - double.Hypot(u, v)) * 2.2;
-                        return heat[
-                            Math.Clamp(
-                                (int)Math.Ceiling(Math.Min(value, 0.5 + billow) * (6.5 - t * 5) - t * t * 2),
-                                0,
-                                5
-                            )
-                        ];
-                    }
-                );
+                picture.Glow(centre, centre, centre, colour, 1 - t * 1.3);
+                var puffs = 8 + size / 8;
+                for (var i = puffs; i >= 0; i--)
+                {
+                    var (sin, cos) = Math.SinCos(i * 2.4);
+                    var outward = Math.Sqrt((double)i / puffs);
+                    var distance = centre * outward * (0.2 + Math.Sqrt(t) * 0.55);
+                    var radius = size * (0.1 + Noise.At(i, size) * 0.07) * Math.Sin((0.2 + t * 0.8) * Math.PI);
+                    var warmth = 7 - t * 6.5 - outward * 2;
+                    picture.Oval(
+                        centre + cos * distance,
+                        centre + sin * distance,
+                        radius,
+                        radius,
+                        (u, v) => heat[Math.Clamp((int)(warmth + 1.2 - double.Hypot(u + 0.3, v + 0.35) * 1.5), 0, 6)]
+                    );
+                }
                 Scatter(picture, t, 10, Amber);
             }
         );
@@ -368,16 +368,18 @@ public static class EffectPainter
                 )
         );
 
-    /// <summary>An energy bubble, clear in the middle and bright at the rim.</summary>
-    public static Picture Shield(int width, int height, Rgba colour, double strength) =>
-        new Picture(width, height).Oval(
-            width / 2.0,
-            height / 2.0,
-            width / 2.0,
-            height / 2.0,
-            (u, v) =>
+    /// <summary>An energy bubble, bright at the rim. A squareness above 2 swells it to clear a hull's corners.</summary>
+    public static Picture Shield(int width, int height, Rgba colour, double strength, double squareness = 2) =>
+        Picture.Of(
+            width,
+            height,
+            (x, y) =>
             {
-                var rim = double.Hypot(u, v);
+                double u = Math.Abs((x + 0.5) * 2 / width - 1),
+                    v = Math.Abs((y + 0.5) * 2 / height - 1);
+                var rim = Math.Pow(Math.Pow(u, squareness) + Math.Pow(v, squareness), 1 / squareness);
+                if (rim > 1)
+                    return default;
                 return rim > 1 - 2.4 / height
                     ? colour.Shade(2).Fade(strength)
                     : colour.Fade(strength * (0.05 + Math.Round(Math.Pow(rim, 9) * 8) / 16));

@@ -49,6 +49,7 @@ internal sealed partial class Shipyard
         );
         Vent(bow + 14, line + 15, 36, Night);
         Fittings();
+        WedgeFlank(line);
 
         Rgba Paint(int x, int y, double depth) =>
             (y - line) switch
@@ -96,6 +97,7 @@ internal sealed partial class Shipyard
                 var y = (deck.Row + 1) * Cell + Math.Sin(x / 70.0 + deck.Row) * 9;
                 hull.Glow(x, y, 11, livery.Light, 0.35).Ball(x, y, 2.5 + Noise.Below(3, x, deck.Row), livery.Light);
             }
+        CreatureFlank();
 
         IEnumerable<(double X, double Y)> Pinned((double X, double Y) point) =>
             point.X <= bow + 4 ? [point, point] : [point];
@@ -184,6 +186,7 @@ internal sealed partial class Shipyard
         Vent(bow + 18, Top + 10, 32, livery.Light);
         Vent(bow + 18, jaw - 11, 28, livery.Light);
         Fittings();
+        RamFlank();
 
         Rgba Tusk(int x, int y, double depth) =>
             x > bow + 62 && x < bow + 86 && (x + y) / 6 % 2 == 0 ? livery.Stripe : livery.Trim.Shade(0.4);
@@ -221,5 +224,6 @@ internal sealed partial class Shipyard
             Wrap((bow + 20, Middle - 42), (bow + 20, Middle + 42))
         );
         Fittings();
+        StationFlank();
     }
 }

@@ -43,6 +43,10 @@ public static class NamedAnimations
         new("FlagAnimation", 30, () => Flag(Ink), Loops: true),
         new("WarpAnimation", 30, Warp),
         new("GxyPVPButtonShine", 60, () => Shine(64, 24), Loops: true),
-        new("PVP_Button_Animation", 60, () => Shine(64, 24), Loops: true),
+        new("PVP_Button_Animation", 30, () => Shine(64, 24)),
+        new("PVP-UI-Shine-animation", 40, () => Shine(64, 24), Loops: true),
+        new("GalaxyEvent-Button-animation", 30, () => Shine(64, 24)),
+        new("Event-UI-animation", 30, () => Shine(64, 24)),
+        new("BlasterAnimation_middile", 9, () => ProjectilePainter.Flight(ProjectileLook.Bolt, Amber), Loops: true),
     ];
 }

@@ -26,13 +26,15 @@ public static partial class NamedSprites
                 Panel,
                 Red
             ),
-            .. Plate("SpecialMissionFrame SpecialMissionFrameExtend", Panel, Violet),
+            .. Plate("SpecialMissionFrame SpecialMissionFrameExtend SpecialMissionDialogBox", Panel, Violet),
             .. Plate(
                 "MarkerFrame_Yellow HazardDescriptionFrame LegendaryPVPInfoFrame NPCShipButtonHighlight",
                 Panel,
                 Amber
             ),
             .. Plate("MarkerFrame_white", Panel, Ink),
+            .. Plate("pveMissionDialogOrange", Panel, Orange),
+            .. Plate("AdventureUI AdventureUI_2 conditionCellClick", Raised, Cyan),
             .. Plate("RoomSkinListCurrent", Panel, Green),
             .. Plate(
                 "OpponentButton chatTagFrame buttonMessage buttonManufactureQueue skill_button_standard",

@@ -12,7 +12,7 @@ public static partial class NamedSprites
             .. Shape("Supply_Icon SupplyItem_Icon", Icon.Supplies),
             .. Shape("iconCrew newMenuCharacterButtonIcon buttonIcon_Profile", Icon.Crew),
             .. Shape("itemIcon All_itemCrate", Icon.Crate),
-            .. Shape("iconTrophy trophyIcon NewsTourIcon", Icon.Trophy),
+            .. Shape("iconTrophy trophyIcon NewsTourIcon GxyTournamentIcon", Icon.Trophy),
             .. Shape("Tour_Point_Icon DoveGlowIcon", Icon.Medal),
             .. Shape("TourPoint_Star_icon iconXP Training_XP_icon FavouriteLock_On MissionProgressFilled", Icon.Star),
             .. Shape("FavouriteLock_OFF", Icon.Star, Iron),

@@ -75,8 +75,8 @@ public static partial class NamedSprites
             new("blankPixel", () => new Picture(1, 1)),
             new("Space_Background_1", () => SkyPainter.Tile(SkyMood.Deep)),
             new("zoomInMaskLayer", Chrome.Vignette),
-            new("Shield", () => EffectPainter.Shield(400, 240, Cyan, 0.45)),
-            new("ShieldActive", () => EffectPainter.Shield(400, 240, Cyan.Shade(1.5), 1)),
+            new("Shield", () => EffectPainter.Shield(600, 240, Cyan, 0.45, squareness: 4)),
+            new("ShieldActive", () => EffectPainter.Shield(600, 240, Cyan.Shade(1.5), 1, squareness: 4)),
             new("RedLaser", () => EffectPainter.Beam(Red)[0]),
             new("RoomBuildPartical", () => EffectPainter.Cloud(16, 16, Ink)[3]),
             new("RoomTargetWhiteCross", () => IconPainter.Large(Icon.Target, White)),
@@ -118,6 +118,11 @@ public static partial class NamedSprites
             new("versus_screen_asset1", () => Chrome.Stripes(Raised)),
             new("versus_screen_asset2", () => Chrome.Stripes(Edge)),
             new("versus_screen_asset3", () => ScenePainter.Lettering("VS", Orange)),
+            .. Same("warp_effect_1 warp_effect_2", () => EffectPainter.Warp()[4]),
+            .. Same(
+                "warp_effect_1_red warp_effect_2_red",
+                () => EffectPainter.Warp()[4].Recoloured(c => c.Mix(Red, 0.8))
+            ),
             .. Enumerable
                 .Range(1, 6)
                 .Select(count => new NamedSprite(

@@ -111,9 +111,10 @@ internal static partial class Machinery
         for (var x = -12; x <= 12; x += 12)
         {
             var top = 18 + s.Tier * 2 + (x == 0 ? s.Swing : 0);
-            s.Shape(s.Trim, (x - 5, 3), (x, 14), (x + 5, 3));
+            s.Shape(s.Trim, (x - 6, 4), (x - 6, 10), (x, 18), (x + 6, 10), (x + 6, 4));
             s.Shape(Red, (x - 3, top), (x - 2, top + 4), (x, top + 7), (x + 2, top + 4), (x + 3, top));
-            s.Tank(x - 3, 5, 6, top - 5, Ink.Shade(-0.5));
+            s.Tank(x - 2, 6, 4, top - 6, Ink.Shade(-0.5));
+            s.Rect(x - 2, top - 4, 4, 2, s.Dark);
         }
         s.Box(-19, 0, 38, 4, s.Dark);
         s.Hazard(-18, 1, 36);

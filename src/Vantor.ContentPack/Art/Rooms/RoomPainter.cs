@@ -98,7 +98,7 @@ public static partial class RoomPainter
 
     private static Picture Walls(int width, int height, Rgba accent)
     {
-        var wall = Raised.Mix(accent, 0.2);
+        var wall = Raised.Mix(accent, 0.22);
         return Picture.Of(
             width,
             height,

@@ -60,15 +60,14 @@ internal sealed class RoomStage(Picture picture, int centre, int floor, Rgba acc
     public void Sparkle(int x, int y) => picture.Sparkle(centre + x, floor - y, 1 + Swing, accent.Shade(2));
 
     /// <summary>An outlined, bevelled shape.</summary>
-    public void Shape(Rgba colour, params (double X, double Y)[] corners) =>
-        picture.Stamp(
-            new Picture(picture.Width, picture.Height)
-                .Polygon(colour, [.. corners.Select(c => (centre + c.X, floor - c.Y))])
-                .Bevelled()
-                .Outlined(),
-            0,
-            0
-        );
+    public void Shape(Rgba colour, params (double X, double Y)[] corners)
+    {
+        int left = (int)corners.Min(c => c.X) - 2,
+            top = (int)corners.Max(c => c.Y) + 2;
+        var shape = new Picture((int)corners.Max(c => c.X) + 2 - left, top + 2 - (int)corners.Min(c => c.Y));
+        shape.Polygon(colour, [.. corners.Select(c => (c.X - left, top - c.Y))]);
+        picture.Stamp(shape.Bevelled().Outlined(), centre + left, floor - top);
+    }
 
     /// <summary>Stands a picture with the middle of its lower edge at a point.</summary>
     public void Put(Picture prop, int x, int y) =>

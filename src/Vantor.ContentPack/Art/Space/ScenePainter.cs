@@ -60,19 +60,19 @@ public static class ScenePainter
 
     public static Picture Logo()
     {
-        var word = Lettering("VANTOR", Cyan, doublings: 2);
-        var logo = new Picture(word.Width + 48, word.Height + 28);
+        var word = Chromed(Wordmark(), Cyan);
+        var logo = new Picture(word.Width + 64, word.Height + 52);
         double cx = logo.Width / 2.0,
             cy = logo.Height / 2.0;
         logo.Ring(cx, cy + 4, cx - 2, cy - 6, Amber.Shade(-0.5), 2).StampCentred(word);
-        return logo.Ball(logo.Width - 14, cy - 6, 4, Orange).Sparkle(28, 15, 7, White);
+        return logo.Ball(logo.Width - 14, cy - 6, 4, Orange).Sparkle(36, 29, 7, White);
     }
 
     /// <summary>The logo over a quiet sky.</summary>
     public static Picture Splash() => Sky(SkyMood.Deep).StampCentred(Logo());
 
     /// <summary>A word in chrome capitals. Only the letters in letters.grids exist.</summary>
-    public static Picture Lettering(string word, Rgba colour, int doublings = 2)
+    public static Picture Lettering(string word, Rgba colour)
     {
         var glyphs = word.Select(letter => Letters.Paint(letter.ToString())).ToList();
         var shape = new Picture(glyphs.Sum(glyph => glyph.Width + 1) + 1, 9);
@@ -82,8 +82,34 @@ public static class ScenePainter
             shape.Stamp(glyph, left, 1);
             left += glyph.Width + 1;
         }
-        for (var i = 0; i < doublings; i++)
-            shape = shape.Doubled();
+        return Chromed(shape.Doubled().Doubled(), colour);
+    }
+
+    /// <summary>The game's name in slanted strokes, each letter on a grid six units high.</summary>
+    private static Picture Wordmark()
+    {
+        const int Unit = 6;
+        (int X, int Y)[][] letters =
+        [
+            [(0, 0), (3, 6), (6, 0)],
+            [(-1, 6), (2, 0), (5, 6), (2, 6)],
+            [(0, 6), (0, 0), (5, 6), (5, 0)],
+            [(-1, 0), (5, 0), (2, 0), (2, 6)],
+            [(0, 0), (4, 0), (5, 1), (5, 5), (4, 6), (0, 6), (-1, 5), (-1, 1), (0, 0)],
+            [(-1, 6), (-1, 0), (3, 0), (4, 1), (4, 2), (3, 3), (1, 3), (4, 6)],
+        ];
+        var upright = new Picture(284, 50);
+        for (var i = 0; i < letters.Length; i++)
+        {
+            var left = 6 + i * 47;
+            foreach (var (from, to) in letters[i].Zip(letters[i][1..]))
+                upright.Line(left + from.X * Unit, 6 + from.Y * Unit, left + to.X * Unit, 6 + to.Y * Unit, White, 7);
+        }
+        return Picture.Of(upright.Width, upright.Height, (x, y) => upright[x - (upright.Height - y) / 5, y]);
+    }
+
+    private static Picture Chromed(Picture shape, Rgba colour)
+    {
         var face = Picture.Of(
             shape.Width,
             shape.Height,

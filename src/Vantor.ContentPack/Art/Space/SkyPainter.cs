@@ -84,7 +84,7 @@ public static class SkyPainter
             double u = (double)left * CloudsAcross / TileSize,
                 v = (double)top * CloudsAcross / TileSize;
             var band = Math.Sin((u + v) * Math.Tau / CloudsAcross) * 0.1;
-            var density = Math.Max(0, Noise.Clouds(u, v, seed, 5, CloudsAcross) + band - 0.4);
+            var density = Math.Max(0, Noise.Clouds(u, v, seed, 5, CloudsAcross) + band - 0.37);
             var hue = Math.Clamp(Noise.Clouds(u, v, seed + 9, 2, CloudsAcross) * 3 - 1, 0, 1);
             for (var i = 0; i < 4; i++)
             {
