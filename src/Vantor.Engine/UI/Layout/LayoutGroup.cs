@@ -16,6 +16,13 @@ public abstract class LayoutGroup : LayoutComponent
         set => Set(ref field, value);
     }
 
+    /// <summary>Shifts every child (y up) without changing the room asked for.</summary>
+    public Vector2 ContentOffset
+    {
+        get;
+        set => Set(ref field, value);
+    }
+
     /// <summary>The children being laid out, valid during a measure or an arrange.</summary>
     protected List<SceneObject> Items { get; } = [];
 
@@ -59,7 +66,7 @@ public abstract class LayoutGroup : LayoutComponent
         LayoutPass.SetSize(item, axis, size);
         start += Padding.Before(axis);
         var pivot = axis == Axis.Horizontal ? start + size * item.Pivot.X : -start - size * (1 - item.Pivot.Y);
-        item.AnchoredPosition = item.AnchoredPosition.WithElement((int)axis, pivot);
+        item.AnchoredPosition = item.AnchoredPosition.WithElement((int)axis, pivot + ContentOffset[(int)axis]);
         LayoutPass.Arrange(item, axis);
     }
 

@@ -83,9 +83,9 @@ public abstract class LinearLayout(Axis direction) : LayoutGroup
             shrinkable += extents[^1].Flexible > 0 ? 0 : extents[^1].Preferred - extents[^1].Min;
         }
 
-        // Flexible children give way first. Only when everything fits are they promised their preferred size.
-        var fits = preferred <= room + TextLines.Tolerance;
-        var kept = fits || shrinkable <= 0 ? 1 : Math.Clamp((room - min) / shrinkable, 0, 1);
+        // Flexible children give way first. Only in a layout sized to its content do they keep their preferred size.
+        var hugs = Math.Abs(preferred - room) <= TextLines.Tolerance;
+        var kept = hugs || shrinkable <= 0 ? 1 : Math.Clamp((room - min) / shrinkable, 0, 1);
         for (var i = 0; i < sizes.Length; i++)
         {
             var extent = extents[i];
@@ -93,7 +93,7 @@ public abstract class LinearLayout(Axis direction) : LayoutGroup
                 extent.Min,
                 extent.Preferred,
                 extent.Flexible <= 0 ? kept
-                    : fits ? 1
+                    : hugs ? 1
                     : 0
             );
         }

@@ -1,0 +1,51 @@
+namespace Vantor.Game;
+
+/// <summary>An amount with its currency's icon, red while the player cannot pay it.</summary>
+public class CostLabel : Component
+{
+    public Image Icon { get; private set; } = null!;
+    public Label Amount { get; private set; } = null!;
+
+    public bool Affordable
+    {
+        get;
+        set => Recolour(ref field, value);
+    } = true;
+
+    internal bool OnBrightFace
+    {
+        get;
+        set => Recolour(ref field, value);
+    }
+
+    public CostLabel Show(VnResourceGroup cost, bool affordable = true) =>
+        Show(cost.GetSpriteForReward()?.RenderSprite, cost.quantity.ToFormattedString(), affordable);
+
+    public CostLabel Show(CurrencyType currency, int amount, bool affordable = true) =>
+        Show(new VnResourceGroup(currency, amount), affordable);
+
+    public CostLabel Show(Sprite? icon, string amount, bool affordable = true)
+    {
+        (Icon.Sprite, Amount.Text, Affordable) = (icon, amount, affordable);
+        return this;
+    }
+
+    internal void Compose()
+    {
+        Owner.AddComponent<RowLayout>();
+        Icon = Kit.Icon(sprite: null).Hidden();
+        Amount = Text().Bold();
+        this.With(Icon, Amount).Gap(2).Align(Alignment.Left).Rigid();
+    }
+
+    protected override void OnLateFrame() => Icon.Hidden(Icon.Sprite is null);
+
+    private void Recolour(ref bool field, bool value)
+    {
+        field = value;
+        Amount.Color =
+            Affordable ? (OnBrightFace ? Theme.Void : Theme.Ink)
+            : OnBrightFace ? Color.FromRgb(0x9c0f26)
+            : Theme.Red;
+    }
+}

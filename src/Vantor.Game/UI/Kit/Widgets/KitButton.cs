@@ -1,0 +1,169 @@
+namespace Vantor.Game;
+
+public enum ButtonShape
+{
+    Raised,
+
+    /// <summary>For list cells and tabs, where a tone only washes the face.</summary>
+    Flat,
+}
+
+/// <summary>A button or list cell drawn from the theme. Change its look through its tone and its switches.</summary>
+public class KitButton : Button
+{
+    private const float EdgeDepth = 1.5f;
+
+    private ButtonShape shape;
+    private Box face = null!;
+    private DrawGroup fade = null!;
+
+    /// <summary>The caption, on a button that has one.</summary>
+    public Label? Label { get; private set; }
+
+    public string Text
+    {
+        get => Label?.Text ?? "";
+        set => Label?.Text = value;
+    }
+
+    public Tone Tone
+    {
+        get;
+        set => Restyle(ref field, value);
+    }
+    public bool Selected
+    {
+        get;
+        set => Restyle(ref field, value);
+    }
+
+    /// <summary>Looks disabled but still takes clicks, so that it can explain why it is locked.</summary>
+    public bool Dimmed
+    {
+        get;
+        set => Restyle(ref field, value);
+    }
+
+    /// <summary>Outlines the face in a colour of its own, such as a rarity's.</summary>
+    public Color? Accent
+    {
+        get;
+        set => Restyle(ref field, value);
+    }
+
+    /// <summary>For a handler that plays a sound of its own.</summary>
+    public bool Silent { get; set; }
+
+    public KitButton Primary() => Toned(Tone.Primary);
+
+    public KitButton Amber() => Toned(Tone.Amber);
+
+    public KitButton Cyan() => Toned(Tone.Cyan);
+
+    public KitButton Danger() => Toned(Tone.Danger);
+
+    public KitButton Quiet() => Toned(Tone.Quiet);
+
+    public KitButton Toned(Tone tone) => this.Set(self => self.Tone = tone);
+
+    /// <summary>The size for rows and title bars.</summary>
+    public KitButton Small()
+    {
+        Label?.FontSize(Theme.CaptionSize);
+        return Label is null ? this.Size(16) : this.Height(17).MinWidth(32).Pad(6, 0);
+    }
+
+    public KitButton WithIcon(Glyph glyph) => Restyled(Icon(glyph, 10).PutFirstIn(this));
+
+    public KitButton WithIcon(string spriteKey) => Restyled(Icon(spriteKey).PutFirstIn(this));
+
+    public KitButton WithCost(out CostLabel cost) => Restyled(CostLabel(out cost));
+
+    public KitButton WithBadge(out Badge badge) => this.With(Badge(out badge).Anchor(Alignment.TopRight, -3, -4));
+
+    internal void Compose(ButtonShape buttonShape, Action? onClick)
+    {
+        (shape, Clicked) = (buttonShape, onClick);
+        Label = Owner.ChildCount == 1 ? Owner.GetChild(0).GetComponent<Label>() : null;
+        face = Owner.AddComponent<Box>(box => box.Radius = Theme.Radius);
+        fade = Owner.AddComponent<DrawGroup>();
+        Restyle();
+    }
+
+    protected override void OnClicked()
+    {
+        if (!Silent)
+            KitHooks.PlayClick?.Invoke();
+        base.OnClicked();
+    }
+
+    protected override void OnStateChanged()
+    {
+        Restyle();
+        base.OnStateChanged();
+    }
+
+    private KitButton Restyled(ISceneNode added)
+    {
+        this.With(added).Restyle();
+        return this;
+    }
+
+    private void Restyle<T>(ref T field, T value)
+    {
+        field = value;
+        Restyle();
+    }
+
+    private void Restyle()
+    {
+        var muted = Dimmed || State == ControlState.Disabled;
+        var tone = muted && Tone != Tone.Quiet ? Tone.Neutral : Tone;
+        var solid = shape == ButtonShape.Raised && Theme.IsBright(tone);
+        var accent =
+            Selected && !solid ? Theme.Cyan : Accent ?? (Theme.IsBright(tone) && !solid ? Theme.ColorOf(tone) : null);
+        var fill =
+            solid ? Theme.ColorOf(tone)
+            : accent is { } wash ? Theme.Washed(Theme.Raised, wash)
+            : Theme.Raised;
+        var bare = tone == Tone.Quiet && accent is null;
+
+        face.Color = State switch
+        {
+            ControlState.Hovered => solid ? Theme.Lighten(fill, 0.22f) : Color.Lerp(fill, accent ?? Theme.Dim, 0.14f),
+            ControlState.Pressed => Theme.Darken(fill, 0.18f),
+            _ => bare ? Color.Clear : fill,
+        };
+        face.BorderColor = solid
+            ? Theme.Lighten(fill, Selected ? 1 : 0.3f)
+            : accent
+                ?? (
+                    shape == ButtonShape.Flat || bare ? Color.Clear
+                    : State == ControlState.Hovered ? Theme.Dim
+                    : Theme.Edge
+                );
+        face.EdgeDepth = shape == ButtonShape.Raised && tone != Tone.Quiet ? EdgeDepth : 0;
+        face.EdgeColor = Theme.Darken(fill, solid ? 0.5f : 0.6f);
+        face.Sink = State == ControlState.Pressed ? Math.Min(1, face.EdgeDepth) : 0;
+        GetComponent<LayoutGroup>()!.ContentOffset = new(0, face.EdgeDepth / 3 - face.Sink);
+        fade.Tint = Color.White.WithAlpha(muted ? 0.5f : 1);
+        Letter(
+            solid ? Theme.Void
+                : bare && State == ControlState.Normal ? Theme.Dim
+                : Theme.Ink,
+            solid
+        );
+    }
+
+    private void Letter(Color ink, bool onBrightFace)
+    {
+        if (shape == ButtonShape.Flat && Label is not { AllCaps: true })
+            return;
+        Label?.Color = ink;
+        foreach (var child in Owner.Children)
+        {
+            child.GetComponent<VectorIcon>()?.Color = ink;
+            child.GetComponent<CostLabel>()?.OnBrightFace = onBrightFace;
+        }
+    }
+}

@@ -1,0 +1,51 @@
+namespace Vantor.Game;
+
+/// <summary>A dropdown that shows the chosen option and ticks it in the list.</summary>
+public class KitDropdown : Dropdown
+{
+    private const float TallestList = 150;
+
+    private Box face = null!;
+
+    internal void Compose()
+    {
+        face = Owner.AddComponent<Box>(box => box.Radius = Theme.Radius);
+        Caption = Text().Grow();
+        Owner.AddComponent<RowLayout>();
+        this.With(Caption, Icon(Glyph.Down, 9).Dim())
+            .Gap(Theme.Gap)
+            .Pad(6, 0)
+            .Align(Alignment.Left)
+            .Height(Theme.ControlHeight)
+            .MinWidth(90);
+        OnStateChanged();
+    }
+
+    protected override SceneObject BuildList()
+    {
+        KitHooks.PlayClick?.Invoke();
+        var options = Options.Select(BuildOption).ToList();
+        var width = options.Max(option => LayoutPass.Measure(option, Axis.Horizontal).Preferred) + Theme.Margin * 2;
+        var list = ScrollList(options).Gap(1).MinWidth(width).MaxHeight(TallestList);
+        return Plate(list).Named("Options").Pad(2).Tint(Theme.Panel);
+    }
+
+    protected override void OnStateChanged()
+    {
+        face.Color = State == ControlState.Pressed ? Theme.Panel : Theme.Raised;
+        face.BorderColor = State == ControlState.Hovered ? Theme.Dim : Theme.Edge;
+        Caption?.Color = State == ControlState.Disabled ? Theme.Dim : Theme.Ink;
+        base.OnStateChanged();
+    }
+
+    private KitButton BuildOption(string text, int index)
+    {
+        var caption = Text().Set(label => label.Text = text).Tint(index == Value ? Theme.Cyan : Theme.Ink).Grow();
+        var tick = index == Value ? Icon(Glyph.Tick, 9).Tint(Theme.Cyan) : null;
+        return Cell(() => Choose(index), caption, tick)
+            .Named(text)
+            .Quiet()
+            .Height(Theme.ControlHeight)
+            .Pad(Theme.Gap, 0);
+    }
+}
