@@ -9,6 +9,7 @@ public enum TranslationType
 }
 
 /// <summary>One row of a language's translation file.</summary>
+[WireRoot("Translation")]
 public sealed class VnTranslation : VnObject
 {
     public int TranslationId { get; set; }

@@ -17,6 +17,62 @@ public sealed partial class SharedManager
     public static void SetLayerForAllChildren(SceneObject? obj, int newLayer) =>
         obj.OrNull()?.SetLayerRecursively(newLayer);
 
+    public static SceneObject? CreateObjectWithSprite(
+        string template,
+        SceneObject parent,
+        SpriteDesign? sprite,
+        Vector3 scale,
+        bool nativeSize = true,
+        DrawMode imageType = DrawMode.Simple
+    )
+    {
+        if (Templates.Instantiate(template, parent) is not { } made)
+            return null;
+        (made.LocalScale, made.LocalPosition) = (scale, Vector3.Zero);
+        made.SetImageSprite(sprite, nativeSize, imageType);
+        return made;
+    }
+
+    public static SceneObject CreateFloatingText(
+        SceneObject parent,
+        string name,
+        string text,
+        Vector3 worldPosition,
+        float fontSize,
+        Color color
+    ) =>
+        new SceneObject(name, parent) { Position = worldPosition }.AddComponent<Label>(label =>
+        {
+            (label.Text, label.FontSize, label.Color) = (text, fontSize, color);
+            (label.Alignment, label.Wrap, label.TakesPointer) = (Alignment.Center, false, false);
+        });
+
+    /// <summary>A state whose design is null keeps its picture.</summary>
+    public static void SetImageSpriteStates(
+        Button button,
+        SpriteDesign? pressedSprite,
+        SpriteDesign? disabledSprite,
+        SpriteDesign? highlightedSprite = null
+    ) =>
+        button.StateSprites = new(
+            highlightedSprite?.RenderSprite ?? button.StateSprites.Hovered,
+            pressedSprite?.RenderSprite ?? button.StateSprites.Pressed,
+            disabledSprite?.RenderSprite ?? button.StateSprites.Disabled
+        );
+
+    public static void SetImageSpriteStates(
+        SpriteDesign? pressedSprite,
+        SpriteDesign? disabledSprite,
+        params Button[] buttons
+    ) => Array.ForEach(buttons, button => SetImageSpriteStates(button, pressedSprite, disabledSprite));
+
+    /// <summary>Adds a listener beside any that the object has for this event.</summary>
+    public static void SetEventTrigger(
+        SceneObject buttonObject,
+        PointerEventType triggerType,
+        Action<PointerEvent> action
+    ) => buttonObject.GetOrAddComponent<PointerTrigger>()[triggerType] += action;
+
     /// <summary>Reads "red,green,blue" from 0 to 255. A part that is no integer counts as 0.</summary>
     public static Color ConvertStringToColor(string colorString) =>
         colorString.Split(',').Select(part => int.TryParse(part, out var value) ? value : 0).ToList()

@@ -25,7 +25,17 @@ public sealed partial class SharedManager
 
     /// <summary>The world point on the canvas that lies under a screen point.</summary>
     public static Vector3 ConvertScreenToCanvasPosition(Vector2 screenPos, SceneObject canvas) =>
-        Camera.Main?.ScreenToPlane(screenPos, canvas.Position.Z) ?? screenPos.WithZ();
+        canvas.TransformPoint(canvas.ScreenToLocal(screenPos).WithZ());
+
+    /// <summary>The world point on the canvas that covers a world point, as the given camera or the canvas's own sees it.</summary>
+    public static Vector3 ConvertWorldToCanvasPosition(
+        Vector3 worldPos,
+        Canvas targetCanvas,
+        Camera? targetCamera = null
+    ) =>
+        (targetCamera ?? targetCanvas.Camera ?? Camera.Main) is { } camera
+            ? ConvertScreenToCanvasPosition(camera.WorldToScreenPoint(worldPos).XY(), targetCanvas.Owner)
+            : worldPos;
 
     public static Vector3 GetWorldPositionOnPlane(Camera camera, Vector2 screenPosition, float z) =>
         camera.ScreenToPlane(screenPosition, z);

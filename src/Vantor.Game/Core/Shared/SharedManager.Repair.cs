@@ -1,0 +1,41 @@
+namespace Vantor.Game;
+
+// The instant repair of the player's ship.
+public sealed partial class SharedManager
+{
+    private const int HundredthsPerHullPoint = 100;
+
+    /// <summary>One ravuvez for each missing hull point begun; null when the hull is whole.</summary>
+    public static VnResourceGroup? GetInstantRepairCost()
+    {
+        var ship = PlayerContext.Current.Ship;
+        var fullHull = ship.MaxHp / HundredthsPerHullPoint;
+        return ship.ShipCurrentHP >= Math.Floor(fullHull)
+            ? null
+            : ((int)Math.Ceiling(fullHull - ship.ShipCurrentHP)).ToRavuvezObject();
+    }
+
+    /// <summary>Charges and mends at once, and takes both back when the server does not agree.</summary>
+    public static void RepairShip(VnResourceGroup ravuvezCost, Action<VnServerMessage?>? endAction)
+    {
+        if (UserManager.Ravuvez < ravuvezCost.quantity)
+            return;
+        var ship = PlayerContext.Current.Ship;
+        var damaged = (ship.Hp, ship.ConvertedHp, ship.InitialHP);
+        UserManager.Ravuvez -= ravuvezCost.quantity;
+        (ship.Hp, ship.ConvertedHp, ship.InitialHP) = (ship.MaxHp / HundredthsPerHullPoint, ship.MaxHp, ship.MaxHp);
+        ShipManager.Instance.RushShipRepair(error =>
+        {
+            if (error is null)
+            {
+                NotificationController.Instance.CancelNotification(NotificationType.HealShip);
+            }
+            else
+            {
+                UserManager.Ravuvez += ravuvezCost.quantity;
+                (ship.Hp, ship.ConvertedHp, ship.InitialHP) = damaged;
+            }
+            endAction?.Invoke(error);
+        });
+    }
+}

@@ -1,0 +1,195 @@
+namespace Vantor.Game.Tests;
+
+public sealed class AssetTests : GameTest
+{
+    private const string SheetPath = "/assets/art/sheet.png";
+
+    private static readonly byte[] Sheet = Texture
+        .Generate(64, 256, (x, y) => (x, y) == (10, 196) ? Color.Red : Color.Blue)
+        .EncodePng();
+
+    private readonly VnFile file = new() { Id = 5, AwsFilename = "art/sheet.png" };
+
+    public AssetTests()
+    {
+        file.DateUpdated = ServerClock.Now.AddSeconds(-1);
+        DesignCatalog.Current.Files.Add(file);
+    }
+
+    private AssetReport Download() =>
+        Await<AssetReport>(done =>
+            AssetFileManager.Instance.downloadAssets(
+                [file],
+                report =>
+                {
+                    if (report.Percent == 100)
+                        done(report);
+                },
+                downloadSeed: 1,
+                threadLimit: 3
+            )
+        );
+
+    private static SpriteDesign AddSprite(int id, int x = 10)
+    {
+        var design = new SpriteDesign
+        {
+            SpriteId = id,
+            ImageFileId = 5,
+            X = x,
+            Y = 20,
+            Width = 30,
+            Height = 40,
+        };
+        DesignCatalog.Current.Sprites.Add(design);
+        return design;
+    }
+
+    [Fact]
+    public void A_downloaded_file_is_current_and_replaces_the_stand_in_of_its_sprites()
+    {
+        var (gem, tooWide) = (AddSprite(1), AddSprite(2, x: 50));
+        Server.Answer(SheetPath, Sheet);
+        Assert.Same(SpriteManager.Instance.WhiteDot, gem.RenderSprite);
+
+        Assert.True(Download().Success);
+
+        Assert.Equal(new Rect(10, 196, 30, 40), gem.RenderSprite.Rect);
+        Assert.Equal(Color.Red, gem.RenderSprite.Texture.GetPixel(10, 196));
+        Assert.Same(SpriteManager.Instance.WhiteDot, tooWide.RenderSprite);
+        Assert.True(FileManager.Instance.DoesFileExist(5));
+        file.DateUpdated = ServerClock.Now.AddSeconds(1);
+        Assert.False(FileManager.Instance.DoesFileExist(5));
+    }
+
+    [Fact]
+    public void Releasing_a_sprite_spares_its_neighbours_and_persistent_files()
+    {
+        var (released, shown) = (AddSprite(1), AddSprite(2));
+        Server.Answer(SheetPath, Sheet);
+        Download();
+        var (before, onScreen) = (released.RenderSprite, shown.RenderSprite);
+
+        SpriteManager.Instance.ClearRenderSpriteDataForSpriteIds([99, 1]);
+        Assert.NotSame(before, released.RenderSprite);
+        Assert.True(onScreen.Exists());
+
+        shown.PersistTexture();
+        SpriteManager.Instance.ClearRenderSpriteData();
+        Assert.Same(onScreen, shown.RenderSprite);
+    }
+
+    [Fact]
+    public void A_failing_file_is_tried_four_times_and_last_at_the_fallback()
+    {
+        Restart(Settings with { AssetFallbackUrl = Server.Url + "/bucket" });
+
+        Assert.False(Download().Success);
+
+        Assert.Equal(
+            [
+                $"{SheetPath}?version=0&attempt=0",
+                $"{SheetPath}?version=0&attempt=0",
+                $"{SheetPath}?version=0&attempt=1",
+                "/bucket/art/sheet.png?version=0&attempt=2&timestamp=2030-05-06T07:08:09",
+            ],
+            Server.Requests.Select(request => request.Path + request.Query)
+        );
+        Assert.Equal(1, AssetFileManager.Instance.totalFailedFiles);
+    }
+
+    [Fact]
+    public void Stalls_count_as_tries()
+    {
+        Server.NeverAnswer(SheetPath);
+        var started = Clock.GetUtcNow();
+
+        Assert.False(Download().Success);
+
+        Assert.InRange((Clock.GetUtcNow() - started).TotalSeconds, 60, 62);
+    }
+
+    [Theory]
+    [InlineData("../x")]
+    [InlineData("a/../../x")]
+    [InlineData("..\\x")]
+    [InlineData("../ChinaPellix2/x")]
+    [InlineData("/x")]
+    [InlineData(".")]
+    [InlineData("")]
+    public void A_name_that_leaves_the_store_is_neither_fetched_nor_deleted(string name)
+    {
+        Directory.CreateDirectory(AssetFileManager.GetAssetRootPath);
+        var outside = Path.Combine(AssetFileManager.GetAssetRootPath, "..", "x");
+        File.WriteAllText(outside, "mine");
+        (file.AwsFilename, file.IsLanguageSpecific) = (name, true);
+
+        Assert.False(Download().Success);
+        Assert.True(SharedManager.DeleteAssetFiles(deleteLanguageOnly: true));
+
+        Assert.Empty(Server.Requests);
+        Assert.Null(AssetFileManager.ReadBytes(file));
+        Assert.Equal("mine", File.ReadAllText(outside));
+    }
+
+    [Fact]
+    public void Items_that_are_each_others_ingredients_give_their_files_once()
+    {
+        AddSprite(1);
+        var designs = DesignCatalog.Current.ItemDesigns;
+        designs.Add(
+            new()
+            {
+                ItemDesignId = 1,
+                SoundFileId = 8,
+                IngredientsString = "2x1",
+            }
+        );
+        designs.Add(
+            new()
+            {
+                ItemDesignId = 2,
+                ImageSpriteId = 1,
+                IngredientsString = "1x1",
+            }
+        );
+        HashSet<int> fileIds = [];
+
+        AssetDownloadHelper.ExtractFileIds(fileIds, "item:1x3|ravuvez:5");
+
+        Assert.Equal([5, 8], fileIds.Order());
+    }
+
+    [Fact]
+    public void An_animation_plays_once_and_ends_or_loops_across_deactivation()
+    {
+        var frames = Enumerable.Range(1, 4).Select(id => AddSprite(id)).ToList();
+        var animation = new VnAnimation
+        {
+            Key = "spark",
+            FrameIds = [1, 2, 3, 4],
+            Duration = 40,
+        };
+        Server.Answer(SheetPath, Sheet);
+        Download();
+        var (manager, ends) = (AnimationManager.Instance, 0);
+        var once = manager.CreateAnimationObjectNew(
+            animation,
+            "AnimationObjectNew",
+            default,
+            null,
+            endAction: () => ends++
+        );
+        var looping = manager.CreateAnimationObject(animation, "AnimationObject", default, null, loop: true);
+
+        Run(0.6);
+        Assert.Same(frames[2].RenderSprite, once.GetComponent<SpriteRenderer>()!.Sprite);
+        looping.SetActive(false);
+        Run(1);
+        Assert.Equal((false, 1), (once.Exists(), ends));
+
+        looping.SetActive(true);
+        Run(0.6);
+        Assert.Same(frames[0].RenderSprite, looping.GetComponent<Image>()!.Sprite);
+    }
+}

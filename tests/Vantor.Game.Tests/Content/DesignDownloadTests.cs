@@ -1,0 +1,101 @@
+namespace Vantor.Game.Tests;
+
+public sealed class DesignDownloadTests : GameTest
+{
+    private const string UnionPath = "/DesignService/ListAllDesigns4";
+    private const string Union = """
+        <DesignService><ListAllDesigns>
+          <Sprites version="3"><Sprite SpriteId="7" SpriteKey="gem"/></Sprites>
+          <NewsDesigns version="4"><NewsDesign NewsDesignId="2"/></NewsDesigns>
+          <TaskDesigns version="50"/>
+        </ListAllDesigns></DesignService>
+        """;
+
+    private static DesignUnionManager Manager => DesignUnionManager.Instance;
+
+    [Fact]
+    public void The_union_is_parsed_cached_and_read_back_at_the_next_start()
+    {
+        Server.Answer(UnionPath, Union);
+        SettingsManager.Instance.settings = new()
+        {
+            SpriteVersion = 3,
+            NewsDesignVersion = 4,
+            TaskDesignVersion = 50,
+        };
+
+        Assert.Equal(("ListAllDesigns Success", true, ""), AwaitDownload(Manager.DownloadAllDesigns));
+
+        Assert.StartsWith("?LanguageKey=zh-Hans&ListFileVersion=0&ListSpriteVersion=3&", Server.Requests[0].Query);
+        Assert.Equal(7, SettingsManager.Instance.UnionDesignVersion());
+        Assert.True(Manager.HasLoadedDesignsHelper("ListAllDesigns"));
+
+        Restart();
+        Assert.Null(SpriteDesign.Find("gem"));
+        Assert.Equal(7, Preferences.GetInt("ChinaPellixListAllDesigns"));
+        Assert.Equal(7, Manager.GetDesignTableVersionOnDisk());
+        Assert.Equal(7, SpriteDesign.Find("gem")?.SpriteId);
+        Assert.True(AwaitDownload(Manager.LoadAllDesigns).Success);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("\0\0\0")]
+    [InlineData("<Other/>")]
+    [InlineData("""<ListAllDesigns><Sprites version="3"><Spr""")]
+    [InlineData(
+        """<ListAllDesigns><Sprites version="3"><Sprite SpriteId="x" SpriteKey="a"/></Sprites></ListAllDesigns>"""
+    )]
+    public void A_damaged_cache_leads_to_a_new_download(string damaged)
+    {
+        Server.Answer(UnionPath, Union);
+        AwaitDownload(Manager.DownloadAllDesigns);
+        File.WriteAllText(SimpleManager.CachePath("ListAllDesigns"), damaged);
+
+        Assert.Equal(0, Manager.GetDesignTableVersionOnDisk());
+
+        Assert.False(SimpleManager.IsCached("ListAllDesigns"));
+        Assert.NotNull(SpriteDesign.Find("gem"));
+        Assert.True(AwaitDownload(Manager.DownloadAllDesigns).Success);
+        Assert.Equal(7, Manager.GetDesignTableVersionOnDisk());
+    }
+
+    [Fact]
+    public void One_table_is_saved_and_read_under_one_name_and_key()
+    {
+        var news = DesignKinds.NewsDesigns;
+        Server.Answer(news.Path, Union);
+        SettingsManager.Instance.settings = new() { NewsDesignVersion = 4 };
+
+        Assert.True(AwaitDownload(done => DesignTables.Instance.Download(news, done)).Success);
+        Assert.Equal("?languageKey=zh-Hans&designVersion=4", Server.Requests[0].Query);
+
+        Restart();
+        Assert.Equal((4, 4), (DesignTables.VersionOnDisk(news), PrefsHelper.GetVersion("NewsDesignVersion")));
+        Assert.True(AwaitDownload(done => DesignTables.Instance.Load(news, done)).Success);
+        Assert.Single(SettingsManager.Instance.NewsDesigns);
+    }
+
+    [Fact]
+    public void Every_table_of_the_union_has_a_version_in_the_settings() =>
+        Assert.All(DesignKinds.InUnion, kind => Assert.NotNull(typeof(Setting).GetProperty(kind.VersionKey)));
+
+    [Theory]
+    [InlineData("""<GetLatestSetting errorMessage="Closed"/>""")]
+    [InlineData("<GetLatestSetting/>")]
+    [InlineData("<GetLatestSetting><Sett")]
+    public void A_bad_settings_answer_fails_and_spares_the_cache(string bad)
+    {
+        const string Path = "/SettingService/GetLatestVersion3";
+        Server.Answer(Path, """<GetLatestSetting><Setting FileVersion="9"/></GetLatestSetting>""");
+        Assert.Equal("DownloadSettings Success", AwaitDownload(SettingsManager.Instance.DownloadSettings).Message);
+        Restart();
+        Server.Answer(Path, bad);
+
+        var (_, success, source) = AwaitDownload(SettingsManager.Instance.DownloadSettings);
+
+        Assert.Equal((false, "Settings", false), (success, source, SettingsManager.Instance.settingsDownloaded));
+        Assert.True(AwaitDownload(SettingsManager.Instance.LoadSettings).Success);
+        Assert.Equal(9, SettingsManager.Instance.settings.FileVersion);
+    }
+}

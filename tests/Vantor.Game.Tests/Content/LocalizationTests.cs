@@ -1,0 +1,64 @@
+namespace Vantor.Game.Tests;
+
+public sealed class LocalizationTests : GameTest
+{
+    private static LocalizationManager Manager => LocalizationManager.Instance;
+
+    [Fact]
+    public void Served_texts_come_before_built_in_ones_and_survive_a_restart()
+    {
+        Server.Answer(
+            "/assets/ChinaPellix/Files/zh-China.xml",
+            """
+            <Translations>
+              <Translation SentenceKey="Oops" TranslatedValue="first"/>
+              <Translation SentenceKey="Oops" TranslatedValue="哎呀"/>
+              <Translation SentenceKey="daysSymbol" TranslatedValue=""/>
+              <Translation SentenceKey="Level {0}" TranslatedValue="等级 {1"/>
+            </Translations>
+            """
+        );
+        Assert.True(AwaitDownload(Manager.DownloadTranslations).Success);
+        Restart();
+        Assert.Equal("Oops", "Oops".Translate());
+
+        Assert.True(AwaitDownload(Manager.LoadTranslations).Success);
+
+        Assert.Equal(
+            ["哎呀", "daysSymbol", "h", "Level 3"],
+            new[] { "Oops".Translate(), "daysSymbol".Translate(), "hoursSymbol".Translate(), "Level {0}".Translate(3) }
+        );
+    }
+
+    [Fact]
+    public void Outside_the_china_edition_the_stored_language_beats_the_players()
+    {
+        Preferences.SetString("LastServerLanguage", "de");
+        Assert.Equal("zh-Hans", Manager.CurrentServerLanguage);
+        Assert.Equal("en", LocalizationManager.ConvertLanguageStringToServerLanguageKey("ChineseSimplified"));
+
+        Restart(Settings with { IsChinaBuild = false });
+        PlayerContext.Current.User.LanguageKey = "fr";
+        Assert.Equal("de", Manager.CurrentServerLanguage);
+        Preferences.DeleteKey("LastServerLanguage");
+        Assert.Equal("fr", Manager.CurrentServerLanguage);
+        Assert.Equal("zh-Hans", LocalizationManager.ConvertLanguageStringToServerLanguageKey("ChineseSimplified"));
+    }
+
+    [Theory]
+    [InlineData("pt", "pt", "pt-PT", "pt-BR")]
+    [InlineData("es-ES", "es", "es-ES", "es-ES")]
+    [InlineData("sv", "en", "en", "en-US")]
+    [InlineData("zh-Hant", "zh-CHT", "zh-TW", "en-US")]
+    [InlineData("eu", "en", "eu", "en-US")]
+    [InlineData("xx", "en", "en", "en-US")]
+    public void A_server_key_has_its_other_codes(string key, string package, string file, string country) =>
+        Assert.Equal(
+            (package, file, country),
+            (
+                LocalizationManager.GetSupportedPackageLanguage(key),
+                LocalizationManager.ConvertServerLanguageKeyToCrowdinLanguageKey(key),
+                LocalizationManager.GetSupportedCountryCode(key)
+            )
+        );
+}

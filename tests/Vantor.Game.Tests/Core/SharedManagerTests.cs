@@ -1,0 +1,97 @@
+namespace Vantor.Game.Tests;
+
+public sealed class SharedManagerTests : GameTest
+{
+    private const int Day = 86400;
+    private const int Week = 7 * Day;
+
+    [Fact]
+    public void Durations_read_in_each_layout()
+    {
+        (int Seconds, string Suffix, string Clock, string Single)[] cases =
+        [
+            (-5, "0s", "00:00:00", "0s"),
+            (61, "1m 1s", "00:01:01", "1m+"),
+            (3661, "1h 1m", "01:01:01", "1h+"),
+            (5460, "1h 31m", "01:31:00", "2h"),
+            (90061, "1d 1h", "01:01:01:01", "1d+"),
+            (Week, "1w", "01:00:00:00:00", "1w+"),
+            (10 * Day + 5, "1w 3d", "01:03:00:00:05", "1w+"),
+            (53 * Week + 7200, "1y 1w 2h", "01:01:00:02:00:00", "1y+"),
+            (79 * Week, "1y 27w", "01:27:00:00:00:00", "2y"),
+        ];
+        foreach (var (seconds, suffix, clock, single) in cases)
+        {
+            var texts = Enum.GetValues<TimeFormat>()
+                .Select(format => SharedManager.ConvertTimeToString(seconds, format));
+            Assert.Equal([suffix, clock, single], texts);
+        }
+        Assert.Equal("2h 1m", SharedManager.ConvertTimeToString(7205, showSeconds: false));
+        Assert.Equal(
+            ["<1m", "24h", "1d", "2w", ">2w"],
+            new[] { 59, 86459, 86460, 1209600, 1209660 }.Select(age => SharedManager.ConvertTimeToChatDateString(age))
+        );
+    }
+
+    [Fact]
+    public void A_sequence_runs_step_by_step_past_a_vanished_target()
+    {
+        var (queue, done) = (new Queue<Action>(), false);
+        var (ship, gone) = (new SceneObject { LocalScale = new(2, 2, 1) }, new SceneObject());
+        ship.AddComponent<SpriteRenderer>();
+        gone.DestroyImmediate();
+
+        SharedManager.CompileAndRunActions(
+            queue,
+            () => SharedManager.ScaleByAction(queue, ship, new(1, 1, 0), 1),
+            () => SharedManager.DoFadeSprite(gone, 0, 1, actionQueue: queue),
+            () => SharedManager.DoFadeSprite(ship, 0, 1, actionQueue: queue),
+            () => done = true
+        );
+
+        Run(1.5);
+        Assert.Equal((new Vector3(3, 3, 1), true, false), (ship.LocalScale, ship.ActiveSelf, done));
+        Run(1);
+        Assert.Equal((false, true), (ship.ActiveSelf, done));
+    }
+
+    [Theory]
+    [InlineData("<SpeedUpShipHp/>", 44, 10)]
+    [InlineData("""<SpeedUpShipHp errorMessage="No"/>""", 50, 4.5)]
+    public void An_instant_repair_is_taken_back_when_refused(string answer, int ravuvez, double hull)
+    {
+        DesignCatalog.Current.ShipDesigns.Add(
+            new()
+            {
+                ShipDesignId = 1,
+                HpUnits = 10,
+                RepairTime = 1_000_000,
+            }
+        );
+        var ship = PlayerContext.Current.Ship = new()
+        {
+            ShipDesignId = 1,
+            InitialHP = 450,
+            UpdateDate = ServerClock.Now,
+        };
+        UserManager.Ravuvez = 50;
+        Server.Answer("/ShipService/SpeedUpShipHp", answer);
+
+        AwaitError(done => SharedManager.RepairShip(SharedManager.GetInstantRepairCost()!, done));
+
+        Assert.Equal(ravuvez, UserManager.Ravuvez);
+        Assert.Equal(hull, ship.ShipCurrentHP, precision: 2);
+    }
+
+    [Fact]
+    public void A_pushed_user_replaces_only_the_player()
+    {
+        var player = PlayerContext.Current.User = new() { Id = 4, Trophy = 100 };
+
+        SettingsManager.ParseMessageXML("""<User Id="5" Trophy="1"/>""");
+        Assert.Equal((4, 100), (player.Id, player.Trophy));
+
+        SettingsManager.ParseMessageXML("""<User Id="4" Trophy="130"/>""");
+        Assert.Equal(130, player.Trophy);
+    }
+}
