@@ -98,6 +98,26 @@ public sealed class AssetTests : GameTest
         Assert.Equal(1, AssetFileManager.Instance.totalFailedFiles);
     }
 
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    public void The_panel_ends_overlapping_batches_together_and_fails_at_the_third_lost_file(int lost, bool success)
+    {
+        Server.Answer(SheetPath, Sheet);
+        var absent = Enumerable.Range(10, lost).Select(id => new VnFile { Id = id, AwsFilename = $"{id}.png" });
+        var panel = Templates.Instantiate<AssetDownloadPanelController>("AssetDownloadPanel")!;
+        List<bool> ends = [];
+
+        panel.StartDownloadAssets([0, 5, 99], 20, null, ends.Add);
+        panel.StartDownloadAssets(absent, 20, null, ends.Add);
+        Assert.True(panel.IsOpen());
+        RunUntil(() => !panel.IsOpen());
+        panel.StartDownloadAssets([5], 20, null, ends.Add);
+
+        Assert.Equal([success, success, true], ends);
+        Assert.False(panel.IsOpen());
+    }
+
     [Fact]
     public void Stalls_count_as_tries()
     {

@@ -26,7 +26,8 @@ public sealed partial class AssetFileManager
     public int totalFailedFiles => currentBatch?.Failed ?? 0;
 
     /// <summary>Fetches the files, <paramref name="threadLimit"/> at a time. A batch still running carries on beside it.</summary>
-    public void downloadAssets(
+    /// <returns>The chains. Stopping them ends the batch without another report.</returns>
+    public IReadOnlyList<Routine> downloadAssets(
         IEnumerable<VnFile> files,
         DownloadAssetsDelegate? callback,
         int downloadSeed,
@@ -34,8 +35,7 @@ public sealed partial class AssetFileManager
     )
     {
         var batch = currentBatch = new(new(files), callback, downloadSeed);
-        for (var chain = 0; chain < Math.Max(threadLimit, 1); chain++)
-            StartRoutine(Chain(batch));
+        return [.. Enumerable.Range(0, Math.Max(threadLimit, 1)).Select(_ => StartRoutine(Chain(batch)))];
     }
 
     private static IEnumerator Chain(Batch batch)

@@ -41,6 +41,7 @@ public static class GameController
             SharedManager.DeleteTempFiles();
         }
         AssetFileManager.Instance.StopAllRoutines();
+        Scenes.Find<AssetDownloadPanelController>(includeInactive: true)?.Cancel();
         if (CurrentSceneController is { } controller)
             controller.LoadNextScene(nameof(GameSceneName.LoadingScene));
         else

@@ -1,0 +1,18 @@
+namespace Vantor.Game;
+
+/// <summary>Adds a child, made from a template, that shows the sprite with a given key.</summary>
+public sealed class SpriteGenerator : Component
+{
+    public string SpriteKey { get; set; } = "";
+
+    public string Template { get; set; } = "";
+
+    public void GenerateSprite()
+    {
+        if (SpriteManager.Instance.GetSpriteByKey(SpriteKey) is not { } design)
+            return;
+        var made = Templates.Instantiate(Template, Owner);
+        made?.LocalPosition = Vector3.Zero;
+        made?.GetComponent<SpriteRenderer>()?.Sprite = design.RenderSprite;
+    }
+}
