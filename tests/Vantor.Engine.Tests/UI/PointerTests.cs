@@ -1,0 +1,126 @@
+namespace Vantor.Engine.Tests;
+
+public class PointerTests : InterfaceTest
+{
+    private readonly List<string> heard = [];
+
+    [Fact]
+    public void AClickQueuedInOneFrameReachesOnlyTheTopmostUsableButton()
+    {
+        Area(0, 0, 50, 50).AddComponent<Button>().Clicked = () => heard.Add("under");
+        var over = Area(0, 0, 50, 50).AddComponent<Button>(button => button.Clicked = () => heard.Add("over"));
+        var group = over.Owner.AddComponent<CanvasGroup>();
+
+        Click(10, 10);
+        group.Interactable = false;
+        Click(10, 10);
+        group.BlocksPointer = false;
+        Click(10, 10);
+        Drag(new(10, 10), new(90, 10));
+
+        Assert.Equal(["over", "under"], heard);
+    }
+
+    [Fact]
+    public void ADragFromTheInterfaceEntersWorldBoxesAndIsNoClick()
+    {
+        new SceneObject { Position = new(0, 0, -500) }.AddComponent<Camera>();
+        Listen("room", new SceneObject().AddComponent<BoxCollider>(box => box.Size = new(50)));
+        Listen("card", Area(0, 0, 50, 50));
+
+        Drag(new(10, 10), Screen.Size / 2);
+
+        Assert.Equal(
+            [
+                "card Enter",
+                "card Down",
+                "card Exit",
+                "room Enter",
+                "card BeginDrag",
+                "card Drag",
+                "card Up",
+                "card EndDrag",
+            ],
+            heard
+        );
+        Assert.False(Pointer.IsOverInterface);
+    }
+
+    [Fact]
+    public void ACameraCanvasCoversTheScreenAndSortsUnderOverlays()
+    {
+        var camera = new SceneObject { Position = new(30, 40, -500) }.AddComponent<Camera>(added => added.Pitch = 20);
+        var canvas = new SceneObject().AddComponent<Canvas>(added =>
+            (added.Mode, added.Camera, added.SortingOrder) = (CanvasMode.Camera, camera, 9)
+        );
+        canvas.Owner.AddComponent<CanvasScaler>();
+        var behind = Area(0, 0, 50, 50, canvas).AddComponent<Box>();
+        var front = Area(0, 0, 20, 20).AddComponent<Box>();
+        Step();
+
+        Assert.Equal(
+            [front.Owner, behind.Owner, null],
+            new[] { 10f, 95, 105 }.Select(at => Pointer.HitTest(new(at))?.Target)
+        );
+    }
+
+    [Fact]
+    public void DraggingACellScrollsItsListToExactlyTheEnd()
+    {
+        var view = ScrollViewOf(contentHeight: 300);
+        view.Inertia = false;
+        Area(0, 0, 100, 300, view.Content).AddComponent<Button>().Clicked = () => heard.Add("cell");
+
+        Drag(new(50, 10), new(50, 60));
+        Assert.Equal(0.75f, view.VerticalNormalizedPosition, 0.001);
+        Drag(new(50, 10), new(50, 600));
+        Assert.Equal(0, view.VerticalNormalizedPosition);
+        Click(50, 150);
+        Assert.Empty(heard);
+
+        view.Movement = ScrollMovement.Elastic;
+        Drag(new(50, 10), new(50, 90));
+        Assert.True(view.VerticalNormalizedPosition < 0);
+        StepSeconds(1);
+        Assert.Equal(0, view.VerticalNormalizedPosition);
+    }
+
+    [Fact]
+    public void ARecyclingListKeepsOnlyTheCellsInView()
+    {
+        var view = ScrollViewOf(contentHeight: 0);
+        var list = view.Owner.AddComponent<RecyclingList>(added => added.Source = new AlternatingRows());
+        list.Reload();
+        list.JumpTo(501);
+        Step();
+
+        Assert.Equal([501, 502, 503, 504], list.VisibleCells.Keys);
+        Assert.Equal(new Rect(0, 60, 100, 40), list.VisibleCells[501].ScreenRect());
+        Assert.InRange(view.Content.ChildCount, 4, 5);
+    }
+
+    private ScrollView ScrollViewOf(float contentHeight)
+    {
+        var viewport = Area(0, 0, 100, 100);
+        viewport.AddComponent<RectClip>();
+        return viewport.AddComponent<ScrollView>(view =>
+            view.Content = Area(0, 100 - contentHeight, 100, contentHeight, viewport)
+        );
+    }
+
+    private void Listen(string name, SceneObject target)
+    {
+        var trigger = target.AddComponent<PointerTrigger>();
+        foreach (var type in Enum.GetValues<PointerEventType>())
+            trigger[type] = _ => heard.Add($"{name} {type}");
+    }
+
+    private sealed class AlternatingRows : IRecyclingListSource
+    {
+        public int CellCount => 1000;
+
+        public float CellSize(int index) => index % 2 == 0 ? 20 : 40;
+
+        public SceneObject GetCell(RecyclingList list, int index) => list.TakeCell("row", () => new());
+    }
+}
