@@ -64,7 +64,7 @@ public abstract class GameTest : IDisposable
     /// <summary>Runs one frame, once the network has delivered whatever it is going to.</summary>
     protected void Step()
     {
-        Assert.True(SpinWait.SpinUntil(() => NetworkActivity.InFlight <= Server.Held, TimeSpan.FromSeconds(30)));
+        Assert.True(SpinWait.SpinUntil(() => NetworkActivity.InFlight == Server.Held, TimeSpan.FromSeconds(30)));
         Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
         EngineLoop.Step(FrameSeconds);
     }

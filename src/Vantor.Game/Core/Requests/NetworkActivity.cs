@@ -16,7 +16,12 @@ public static class NetworkActivity
         where TTask : Task
     {
         Interlocked.Increment(ref inFlight);
-        operation.ContinueWith(_ => Interlocked.Decrement(ref inFlight), TaskScheduler.Default);
+        operation.ContinueWith(
+            _ => Interlocked.Decrement(ref inFlight),
+            CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously,
+            TaskScheduler.Default
+        );
         return operation;
     }
 }

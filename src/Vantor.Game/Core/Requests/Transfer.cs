@@ -25,8 +25,12 @@ public sealed class Transfer : IDisposable
     private long received;
     private long expected;
 
-    internal Transfer(HttpClient client, HttpRequestMessage request) =>
-        exchange = NetworkActivity.Track(Task.Run(() => ExchangeAsync(client, request)));
+    internal Transfer(HttpClient client, HttpRequestMessage request)
+    {
+        exchange = Task.Run(() => ExchangeAsync(client, request));
+        // An aborted exchange stops counting at once, however long it takes to wind down.
+        NetworkActivity.Track(exchange.WaitAsync(abort.Token));
+    }
 
     /// <summary>Null while the exchange is under way.</summary>
     public TransferResult? Result => exchange.IsCompleted ? exchange.Result : null;
