@@ -23,6 +23,10 @@ public class LayoutTests : InterfaceTest
         row.Reversed = true;
         Step();
         Assert.Equal([(5, 80), (95, 100)], [Span(two), Span(one)]);
+
+        two.MaxWidth = 30;
+        Step();
+        Assert.Equal((5, 30), Span(two));
     }
 
     [Fact]

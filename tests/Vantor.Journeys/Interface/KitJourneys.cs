@@ -10,7 +10,8 @@ public class KitJourneys
         Journey.Once(game =>
         {
             Start(game);
-            var screen = ScreenCanvas("Screen", 0, Sky(), Hud(), Shop(out var window));
+            var screen = ScreenCanvas("Screen", 0, Sky(), Hud());
+            var window = Templates.Build(() => Shop(), screen).GetComponent<KitWindow>()!;
             game.Step(2);
             game.Screenshot("1280x720");
             Assert.False(game.CanClick("Galaxy"));
@@ -199,7 +200,7 @@ public class KitJourneys
         );
     }
 
-    private static KitWindow Shop(out KitWindow window)
+    private static KitWindow Shop()
     {
         KitButton Weapon(RoomLook look, string name, string note, bool locked = false) =>
             Cell(
@@ -229,7 +230,7 @@ public class KitJourneys
             StatRow("Power").Show("2", 0.4f),
             StatRow("Build time").Show("30s", 0.1f)
         );
-        window = Window(
+        var window = Window(
             "Weapons",
             Row(list.Width(160), details.Gap(3).Grow()).Gap(12).Grow(),
             Row(Button("Back"), Spacer(), Button("Build").Primary().WithCost(out var price).MinWidth(100))

@@ -23,9 +23,6 @@ public class Image : Graphic
     } = 1;
     public bool FillReversed { get; set; }
     public bool KeepAspect { get; set; }
-
-    /// <summary>With <see cref="KeepAspect"/>, enlarges only by whole screen pixels, so that pixel art stays even.</summary>
-    public bool WholePixels { get; set; }
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
 
@@ -52,10 +49,7 @@ public class Image : Graphic
     {
         if ((OverrideSprite ?? Sprite ?? (HideWhenEmpty ? null : Sprite.White)) is not { IsDestroyed: false } sprite)
             return;
-        var area =
-            KeepAspect && Mode is (DrawMode.Simple or DrawMode.Filled)
-                ? Fit(sprite, context.PixelsPerUnit)
-                : Owner.Rect;
+        var area = KeepAspect && Mode is (DrawMode.Simple or DrawMode.Filled) ? Fit(sprite) : Owner.Rect;
         var style = new SpriteStyle
         {
             Mode = Mode,
@@ -73,12 +67,10 @@ public class Image : Graphic
             DrawThroughGradient(context, sprite, area, style, Gradient);
     }
 
-    private Rect Fit(Sprite sprite, float pixelsPerUnit)
+    private Rect Fit(Sprite sprite)
     {
         var ratio = Owner.Size / sprite.Size;
         var scale = Math.Min(ratio.X, ratio.Y);
-        if (WholePixels && scale * pixelsPerUnit >= 2)
-            scale = MathF.Floor(scale * pixelsPerUnit + 0.01f) / pixelsPerUnit;
         return Rect.FromCenter(Owner.Rect.Center, sprite.Size * scale);
     }
 

@@ -60,6 +60,13 @@ public class LayoutElement : LayoutComponent
         set => Set(ref field, value);
     }
 
+    /// <summary>Stays as large as its content in a layout that stretches its children.</summary>
+    public bool NeverStretch
+    {
+        get;
+        set => Set(ref field, value);
+    }
+
     internal Extent Override(Axis axis, Extent? content, float currentSize)
     {
         var (min, preferred, max, flexible) =
@@ -75,6 +82,12 @@ public class LayoutElement : LayoutComponent
             Rigid ? wanted
             : min >= 0 && preferred >= 0 ? min
             : Math.Min(wanted, Math.Max(min, extent.Min));
-        return new(least, wanted, Math.Max(0, flexible), extent.IsFixed);
+        return new(
+            least,
+            wanted,
+            Math.Max(0, flexible),
+            extent.IsFixed || NeverStretch,
+            max >= 0 ? max : float.MaxValue
+        );
     }
 }

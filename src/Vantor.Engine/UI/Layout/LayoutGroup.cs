@@ -90,7 +90,7 @@ public abstract class LayoutGroup : LayoutComponent
         {
             var extent = LayoutPass.Measure(Items[i], axis);
             var fills = extent.Flexible > 0 || (stretch && !extent.IsFixed);
-            var size = Math.Max(extent.Min, fills ? room : Math.Min(room, extent.Preferred));
+            var size = Math.Max(extent.Min, Math.Min(room, fills ? extent.Max : extent.Preferred));
             Place(Items[i], axis, Lead(axis, room - size), size);
         }
     }

@@ -46,7 +46,13 @@ public readonly record struct Padding(float Left, float Right, float Top, float 
 }
 
 /// <summary>The room something asks for along one axis. A fixed extent is never stretched.</summary>
-public readonly record struct Extent(float Min, float Preferred, float Flexible = 0, bool IsFixed = false)
+public readonly record struct Extent(
+    float Min,
+    float Preferred,
+    float Flexible = 0,
+    bool IsFixed = false,
+    float Max = float.MaxValue
+)
 {
     public static Extent Fixed(float size) => new(size, size, IsFixed: true);
 }

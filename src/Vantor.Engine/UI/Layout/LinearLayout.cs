@@ -119,7 +119,7 @@ public abstract class LinearLayout(Axis direction) : LayoutGroup
             (previous, unit) = (unit, weight > 0 ? Math.Min(unit, free / weight) : unit);
         }
         for (var i = 0; i < sizes.Length; i++)
-            sizes[i] = Math.Max(sizes[i], extents[i].Flexible * unit);
+            sizes[i] = Math.Max(sizes[i], Math.Min(extents[i].Max, extents[i].Flexible * unit));
     }
 }
 

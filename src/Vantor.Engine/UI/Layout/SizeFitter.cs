@@ -14,5 +14,21 @@ public class SizeFitter : LayoutComponent
         set => Set(ref field, value);
     } = true;
 
-    internal bool Fits(Axis axis) => Enabled && (axis == Axis.Horizontal ? FitsWidth : FitsHeight);
+    /// <summary>Leaves an axis with a set size alone, so that code can resize the object directly.</summary>
+    public bool SkipsFixedSizes
+    {
+        get;
+        set => Set(ref field, value);
+    }
+
+    internal bool Fits(Axis axis)
+    {
+        var element = SkipsFixedSizes ? GetComponent<LayoutElement>() : null;
+        return Enabled
+            && (
+                axis == Axis.Horizontal
+                    ? FitsWidth && element is not { PreferredWidth: >= 0 }
+                    : FitsHeight && element is not { PreferredHeight: >= 0 }
+            );
+    }
 }

@@ -46,10 +46,13 @@ public static class KitLayout
         /// <summary>Never shrinks below its content; its siblings give way instead.</summary>
         public T Rigid() => self.Element(element => element.Rigid = true);
 
+        /// <summary>Keeps the width of its content in a column, which would otherwise stretch it.</summary>
+        public T Snug() => self.Element(element => element.NeverStretch = true);
+
         /// <summary>Sizes itself to its content where no parent layout does.</summary>
         public T Hug()
         {
-            self.Node.GetOrAddComponent<SizeFitter>();
+            self.Node.GetOrAddComponent<SizeFitter>().SkipsFixedSizes = true;
             return self;
         }
 

@@ -42,6 +42,6 @@ public class Badge : Component
         pill = Owner.AddComponent<Box>(box => (box.Radius, box.TakesPointer) = (Side / 2, false));
         Owner.AddComponent<RowLayout>();
         Label = Kit.Text(text).FontSize(Theme.SmallestSize).Bold().AllCaps();
-        this.With(Label).Center().Pad(3.5f, 0).Height(Side).MinWidth(Side).Rigid().Tone = tone;
+        this.With(Label).Center().Pad(3.5f, 0).Height(Side).MinWidth(Side).Rigid().Snug().Tone = tone;
     }
 }
