@@ -22,5 +22,7 @@ public static class GameStart
         _ = Configuration.Instance;
         _ = ThreadHelper.Instance;
         ServerConnection.Instance.AccessToken = () => UserManager.Instance.userLogin.accessToken;
+        ServerConnection.Instance.EmbeddedReaders["Situations"] = list =>
+            SituationManager.Instance.ParseSituations(list);
     }
 }

@@ -14,6 +14,7 @@ internal sealed class ItemActivation
             .Reads<VnMainRoom>(TakeRoom)
             .Reads<VnMainItem>(TakeItem)
             .Reads<VnResearch>(TakeResearch)
+            .Reads("Situation", SituationManager.Instance.ParseSituation)
             .ReadsOnError();
 
     public VnActivateItem Result { get; private set; } = new();

@@ -12,6 +12,15 @@ public static class PlayerAnswers
         public ServerCall ReadsItems() =>
             call.Reads<VnMainItem>(item => PlayerContext.Current.Ship.AddItemToShip(item));
 
+        /// <summary>Takes in the crew and rooms that a reward or a purchase has brought.</summary>
+        public ServerCall ReadsCrewAndRooms() =>
+            call.ReadsAs(
+                    "Character",
+                    CharacterManager.ParseCharacter<VnMainCharacter>,
+                    CharacterManager.Instance.AddCharacter
+                )
+                .Reads<VnMainRoom>(room => PlayerContext.Current.Ship.AddRoom(room));
+
         /// <summary>Lets the signed-in player's record take values from the answer's, along with its update date.</summary>
         public ServerCall UpdatesUser(Action<VnUser, VnUser> copyToHeldFromNewer) =>
             call.Reads<VnUser>(newer =>

@@ -8,6 +8,8 @@ public sealed class PlayerContext
 {
     private static readonly Ambient<PlayerContext> Ambient = new(new PlayerContext());
 
+    public PlayerContext() => Exploration = new(this);
+
     public static PlayerContext Current => Ambient.Current;
 
     public VnUser User { get; set; } = new();
@@ -16,6 +18,8 @@ public sealed class PlayerContext
     public VnMainShip Ship { get; set; } = new();
 
     public ResearchLog Research { get; } = new();
+
+    public ExplorationLog Exploration { get; }
 
     /// <summary>The player is running the alliance's station, where supplies pay for everything.</summary>
     public bool StationLogin { get; set; }

@@ -12,7 +12,7 @@ public enum ShipStatus
 
 /// <summary>A ship as the server describes it. Its subclasses supply the rooms, crew and items.</summary>
 [WireRoot("Ship")]
-public partial class VnShip : VnObject
+public partial class VnShip : VnObject, IStarTraveller
 {
     private ShipDesign? design;
     private (ShipDesign Design, int[,] Cells)? hull;

@@ -3,6 +3,10 @@ namespace Vantor.Model;
 /// <summary>A mission: when and where it is offered, its story, and the tree of its events.</summary>
 public sealed class MissionDesign : VnObject
 {
+    /// <summary>The opening mission, which is on offer everywhere until it has been played.</summary>
+    public const int FirstMissionId = 1;
+
+    private const int HideWhenLockedFlag = 1;
     private const int ShowWhenUnexploredFlag = 4;
     private const int SkipHpCheckFlag = 8;
     private const int VotingFlag = 16;
@@ -60,6 +64,24 @@ public sealed class MissionDesign : VnObject
     public int Attempts => PlayerContext.Current.User.ClientDailyMissionsAttempted.GetValueOrDefault(MissionDesignId);
 
     public bool HasValidAttempts() => MaxAttemptsPerDay < 1 || Attempts < MaxAttemptsPerDay;
+
+    public bool IsLocked => IsLockedAt(PlayerContext.Current.Exploration.Percentage(StarSystemId));
+
+    /// <summary>The player's story has reached this mission and not passed it, and its dates are open.</summary>
+    public bool IsDue
+    {
+        get
+        {
+            var (completed, now) = (PlayerContext.Current.User.CompletedMissionDesignIds, ServerClock.Now);
+            return MissionType != MissionDesignType.Surprise
+                && !(IsSinglePlay && completed.Contains(MissionDesignId))
+                && (RequiredMissionDesignId == 0 || completed.Contains(RequiredMissionDesignId))
+                && now > AvailableFrom
+                && now < AvailableTo;
+        }
+    }
+
+    public bool IsHidden => (Flags & HideWhenLockedFlag) != 0 && !ExpressionHelper.EvaluateExpression(Condition);
 
     /// <param name="exploredPercentage">How much of the mission's star system the player has explored.</param>
     public bool IsLockedAt(double exploredPercentage)

@@ -58,6 +58,15 @@ public sealed class VnMissionEvent : VnObject
         BackgroundDesignId == 0 ? null : DesignCatalog.Current.Backgrounds.Find(BackgroundDesignId);
     public VnAnimation? StartAnimation => VnAnimation.Find(StartAnimationId);
     public VnAnimation? EndAnimation => VnAnimation.Find(EndAnimationId);
+
+    /// <summary>The events that count as completed along with this one, itself first.</summary>
+    public List<VnMissionEvent> WithSinglePlayAncestors(Func<int, VnMissionEvent?> find)
+    {
+        List<VnMissionEvent> line = [this];
+        while (find(line[^1].ParentMissionEventId) is { IsSinglePlay: true } parent && !line.Contains(parent))
+            line.Add(parent);
+        return line;
+    }
 }
 
 /// <summary>The kind of a mission's step.</summary>

@@ -1,0 +1,13 @@
+namespace Vantor.Game;
+
+/// <summary>The trophy leagues, and how they stand to one another.</summary>
+public sealed class LeagueManager : DesignManager<LeagueManager>
+{
+    public List<VnLeague> GetLeagueList() => [.. Designs.Leagues];
+
+    public VnLeague? GetLeagueForTrophyCount(int trophies) => Designs.LeagueForTrophies(trophies);
+
+    public VnLeague? GetNextLeagueFromLeague(VnLeague league) => Designs.LeagueAbove(league);
+
+    public VnLeague? GetBehindLeagueFromLeague(VnLeague league) => Designs.LeagueBelow(league);
+}

@@ -1,0 +1,54 @@
+namespace Vantor.Model;
+
+/// <summary>
+/// How far the player has explored each star system. A record holds the percentage at the ship's arrival; in the system
+/// where the ship is, the time since then counts on top.
+/// </summary>
+public sealed class ExplorationLog(PlayerContext player)
+{
+    public const int Complete = 100;
+
+    private OrderedDictionary<int, VnUserStarSystem> records = [];
+
+    public IEnumerable<VnUserStarSystem> Records => records.Values;
+
+    private double SecondsSinceArrival => (ServerClock.Now - player.Ship.NextStarSystemArrivalDate).TotalSeconds;
+
+    public VnUserStarSystem? Find(int starSystemId) => records.GetValueOrDefault(starSystemId);
+
+    public void Store(VnUserStarSystem record) => records[record.StarSystemId] = record;
+
+    /// <summary>Two records of one system are an error, and leave the log as it was.</summary>
+    public void Replace(IEnumerable<VnUserStarSystem> all) =>
+        records = new(all.Select(record => KeyValuePair.Create(record.StarSystemId, record)));
+
+    public bool IsExplored(int starSystemId) => Percentage(starSystemId) >= Complete;
+
+    public double Percentage(int starSystemId)
+    {
+        if (Find(starSystemId) is not { ExplorationPercentage: var stored } record)
+            return 0;
+        if (starSystemId != player.Ship.DestinationStarSystemId)
+            return stored;
+
+        var left = SecondsLeftAtArrival(record);
+        return left < 1
+            ? Complete
+            : Math.Max(0, stored + Math.Min(SecondsSinceArrival, left) / left * (Complete - stored));
+    }
+
+    /// <summary>Negative once the ship has finished exploring the system it is in.</summary>
+    public double TimeRemaining(int starSystemId)
+    {
+        if (Find(starSystemId) is not { StarSystemDesign.ExplorationDuration: > 0 } record)
+            return 0;
+        return SecondsLeftAtArrival(record)
+            - (starSystemId == player.Ship.DestinationStarSystemId ? SecondsSinceArrival : 0);
+    }
+
+    private static int SecondsLeftAtArrival(VnUserStarSystem record)
+    {
+        var duration = record.StarSystemDesign?.ExplorationDuration ?? 0;
+        return duration - (int)(record.ExplorationPercentage / (double)Complete * duration);
+    }
+}
