@@ -188,7 +188,7 @@ public sealed partial class CharacterBattleEntity
         currentShip.CharacterReleaseLift(this);
         ShipBattleEntity.CharacterReleaseTeleportRoom(this);
         CurrentRoom.CharacterLeave(this);
-        TargetRoom.CharacterCancelTarget(this);
+        reservedRoom.CharacterCancelTarget(this);
         if (IsAndroid)
         {
             ((AndroidRoomEntity)OriginRoom).AndroidDied();

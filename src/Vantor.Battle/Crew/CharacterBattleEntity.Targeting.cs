@@ -9,6 +9,9 @@ public sealed partial class CharacterBattleEntity
     private Grid? preferredTargetGrid;
     private bool hasFoundTeleporter;
 
+    // The target room, except in the moments after being fetched home.
+    private RoomBattleEntity reservedRoom;
+
     /// <summary>The room asks it to take another slot, if that is still where it is going.</summary>
     internal void ShiftTo(RoomBattleEntity room, Grid slot)
     {
@@ -18,6 +21,12 @@ public sealed partial class CharacterBattleEntity
             preferredTargetGrid = slot;
         else
             targetGrid = slot;
+    }
+
+    private void ReserveSlotIn(RoomBattleEntity room)
+    {
+        reservedRoom.CharacterCancelTarget(this);
+        (reservedRoom = room).CharacterTargeting(this);
     }
 
     private void FollowDeferredOrders()

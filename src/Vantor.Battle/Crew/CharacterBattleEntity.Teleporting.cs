@@ -31,9 +31,8 @@ public sealed partial class CharacterBattleEntity
             return;
         LeaveShip();
         path.Clear();
-        TargetRoom.CharacterCancelTarget(this);
+        ReserveSlotIn(wantedIn);
         TargetRoom = teleporter;
-        wantedIn.CharacterTargeting(this);
         justTeleported = true;
         noPathRoom.Clear();
         ArriveAt(teleporter.teleportGrid, teleporter);

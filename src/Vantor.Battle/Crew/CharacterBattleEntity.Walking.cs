@@ -78,8 +78,7 @@ public sealed partial class CharacterBattleEntity
             preferredTargetRoom = newTarget;
             return true;
         }
-        TargetRoom.CharacterCancelTarget(this);
-        newTarget.CharacterTargeting(this);
+        ReserveSlotIn(newTarget);
         TargetRoom = newTarget;
         return true;
     }

@@ -35,7 +35,7 @@ public sealed partial class CharacterBattleEntity : BattleEntity
         Position = new(room.Position.x + Grid.GRID_WIDTH * slot, room.Position.y + (FigureHeight - room.Height));
         currentShip = ShipBattleEntity;
         currentGrid = targetGrid = currentShip.ConvertPositionToGrid(Position);
-        CurrentRoom = OriginRoom = TargetRoom = room;
+        CurrentRoom = OriginRoom = TargetRoom = reservedRoom = room;
         IsFacingLeft = currentShip.isFlipped;
         room.CharacterEnter(this);
         room.CharacterTargeting(this);

@@ -1,0 +1,130 @@
+namespace Vantor.Battle.Tests;
+
+public class OutcomeTests
+{
+    private readonly Arena arena = new();
+
+    [Fact]
+    public void NobodyWinsAfterThreeMinutes()
+    {
+        var battle = arena.Start();
+        var endings = battle.FramesOf(BattleEnded);
+        Assert.Equal(new(OutcomeType.Draw, BattleEnding.Timeout, 7200, null), battle.RunToEnd());
+        battle.Step();
+        Assert.Equal(
+            (OutcomeType.Draw, 7200, 1),
+            (battle.Report.battleOutcome, battle.Report.lastFrame, endings.Count)
+        );
+    }
+
+    [Theory]
+    [InlineData(true, 0, OutcomeType.AttackerRetreated)]
+    [InlineData(true, 799, OutcomeType.AttackerRetreated)]
+    [InlineData(true, 800, OutcomeType.DefenderWon)]
+    [InlineData(false, 0, OutcomeType.DefenderWon)]
+    public void AnEscapeNeedsABridgeAndMoreThanAThirdOfTheReactors(
+        bool hasBridge,
+        int reactorDamage,
+        OutcomeType outcome
+    )
+    {
+        if (hasBridge)
+            arena.Attacker.Room(RoomType.Bridge, d => d.Capacity = 3);
+        arena.Defender.Weapon(
+            Laser(m => m.SystemDamage = reactorDamage / 100.0),
+            at: RoomType.Reactor,
+            d => d.CooldownTime = 9999
+        );
+        var live = arena.Start().Run(499);
+        live.AddCommand(live.attackingShipEntity, null, BattleCommandType.Escape);
+        Assert.All(
+            [live.RunToEnd(), arena.Replay(live).RunToEnd()],
+            result => Assert.Equal((outcome, 500), (result.Outcome, result.EndFrame))
+        );
+    }
+
+    [Fact]
+    public void AKillInTheFrameOfAnEscapeComesTooLate()
+    {
+        arena.Attacker.Room(RoomType.Bridge, d => d.Capacity = 3);
+        arena.Defender.Weapon(Laser(m => m.HullDamage = 5000), at: RoomType.Reactor);
+        var battle = arena.Start().Run(37);
+        battle.AddCommand(battle.attackingShipEntity, null, BattleCommandType.Escape);
+        Assert.Equal(OutcomeType.AttackerRetreated, battle.RunToEnd().Outcome);
+        Assert.Equal(41, battle.currentFrame);
+    }
+
+    [Fact]
+    public void TheClockStopsForAReviveAndDecliningLoses()
+    {
+        arena.Battle.MissionEventId = 1;
+        arena.Attacker.Item(new() { ItemSubType = ItemSubType.Revive });
+        arena.Defender.Weapon(Laser(m => m.HullDamage = 5000), at: RoomType.Reactor);
+        var battle = arena.Start();
+        Assert.Equal(40, new BattleClock(battle).Advance(seconds: 10));
+        Assert.True(battle.IsAwaitingRevive);
+        battle.ReviveConfirm(null);
+        Assert.Equal(
+            new(OutcomeType.DefenderWon, BattleEnding.ShipDestroyed, 40, battle.attackingShipEntity),
+            battle.Result
+        );
+    }
+
+    [Fact]
+    public void TheClockCarriesRemaindersAndStepsSingly()
+    {
+        var clock = new BattleClock(arena.Start());
+        Assert.Equal([4, 0, 1], new[] { 0.11, 0.01, 0.01 }.Select(clock.Advance));
+        clock.ForwardOneFrame();
+        Assert.Equal([1, 0], new[] { 1.0, 1.0 }.Select(clock.Advance));
+    }
+
+    [Theory]
+    [InlineData(true, BattleType.PVP, 40, 20, 75, 45, 0)]
+    [InlineData(false, BattleType.PVP, 0, -7, 0, 0, 50)]
+    [InlineData(true, BattleType.Friendly, 30, 0, 75, 0, 0)]
+    public void StakesAreSettledOnce(
+        bool wins,
+        BattleType type,
+        int minerals,
+        int trophies,
+        int xp,
+        long loggedWon,
+        long loggedLost
+    )
+    {
+        var player = new VnUser { Id = arena.Attacker.Ship.UserId, VipExpiryDate = arena.Battle.BattleDate.AddDays(1) };
+        (arena.Battle.BattleType, arena.Battle.AttackingUserXml) = (type, player.Serialize());
+        (arena.Battle.WinTrophyResult, arena.Battle.LoseTrophyResult) = (20, 7);
+        (arena.Battle.AttackerWinRewardsString, arena.Battle.AttackerLoseRewardsString) = (
+            "mineral:10|mineral:20|xp:50",
+            "mineral:50"
+        );
+        arena.Attacker.Design.MineralCapacity = 40;
+        var stock = arena.Attacker.Item(new() { ItemType = ItemType.Mineral, ItemDesignKey = "Mineral" }, quantity: 30);
+        var member = arena.Attacker.Crew(arena.Attacker.Reactor);
+        (wins ? arena.Attacker : arena.Defender).Weapon(Laser(m => m.HullDamage = 5000), at: RoomType.Reactor);
+        var battle = arena.Start();
+        battle.RunToEnd();
+
+        using var designs = arena.Designs.Use();
+        var settlement = new BattleSettlement(
+            battle,
+            player,
+            arena.Attacker.Ship.ShipId,
+            new Setting(),
+            arena.Battle.BattleDate
+        );
+        settlement.Apply();
+        Assert.Equal(wins, settlement.Apply().PlayerWon);
+        Assert.Equal(
+            (minerals, trophies, xp),
+            (battle.attackingShipEntity.VnShip.TotalMinerals, player.Trophy, battle.Of(member).Character.Xp)
+        );
+        var key = stock.ItemDesignId.ToInvariantString();
+        Assert.Equal(
+            (loggedWon, loggedLost),
+            (battle.Report.winItems.GetValueOrDefault(key), battle.Report.loseItems.GetValueOrDefault(key))
+        );
+    }
+}
