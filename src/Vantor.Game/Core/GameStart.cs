@@ -21,6 +21,7 @@ public static class GameStart
         LocalizationManager.NoteDeviceLanguage(CultureInfo.CurrentUICulture);
         _ = Configuration.Instance;
         _ = ThreadHelper.Instance;
+        ServerConnection.Instance.ServerLoad += AlertController.CountServerLoad;
         ServerConnection.Instance.AccessToken = () => UserManager.Instance.userLogin.accessToken;
         ServerConnection.Instance.EmbeddedReaders["Situations"] = list =>
             SituationManager.Instance.ParseSituations(list);

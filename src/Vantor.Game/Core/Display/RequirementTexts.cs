@@ -51,7 +51,7 @@ public static class RequirementTexts
             ),
             Kind.ShipLevel => ShipLevel(leaf),
             Kind.Faction => "You must be part of the {0} Faction.".Translate(
-                (Factions.ElementAtOrDefault(leaf.goal) ?? Factions[0]).Translate()
+                FactionName(leaf.goal)
             ),
             Kind.Division => "You must qualify in {0}.".Translate(Yellow(SubjectOf(leaf))),
             Kind.Membership when leaf.goal == 0 => "You must not have a Membership Subscription.".Translate(),
@@ -62,6 +62,8 @@ public static class RequirementTexts
             Kind.Situation => "{0} must be active.".Translate(Quoted(leaf)),
             _ => General.Translate(),
         };
+
+    internal static string FactionName(int faction) => (Factions.ElementAtOrDefault(faction) ?? Factions[0]).Translate();
 
     // The pieces are joined before they are translated, so each key is a whole sentence.
     private static string Counted(VnRequirement leaf, string opening, string ending) =>
@@ -95,7 +97,7 @@ public static class RequirementTexts
     private static string Quoted(VnRequirement leaf) => $"\"{Yellow(SubjectOf(leaf))}\"";
 
     /// <summary>The name of what a requirement is about, or null when its design is unknown.</summary>
-    private static string? SubjectOf(VnRequirement leaf) =>
+    internal static string? SubjectOf(VnRequirement leaf) =>
         leaf.type switch
         {
             Kind.Room or Kind.AllRooms => Designs.RoomDesigns.Find(leaf.Id)?.RoomName,

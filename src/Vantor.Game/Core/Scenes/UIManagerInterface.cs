@@ -5,7 +5,17 @@ public interface UIManagerInterface
 {
     void UpdateUI() { }
 
-    SceneObject? OpenMenuPanel(string name, Action<SceneObject>? opened = null) => null;
+    SceneObject? OpenMenuPanel(string name, Action<SceneObject>? opened = null)
+    {
+        var panel = MenuPanelController.OpenMenuPanel(name);
+        if (panel is not null)
+            opened?.Invoke(panel);
+        return panel;
+    }
+
+    void UIMenuVisible(bool isVisible, UIMenuEvent menuEvent, MenuPanel? panel) { }
+
+    ServerLoadIcon? GetServerLoadIcon() => null;
 
     void DestroyMenu(SceneObject menuObject, Action? endAction = null)
     {

@@ -44,6 +44,9 @@ public sealed record GameSettings
     /// <summary>The image file of a picture that ships with the client, by its path, or null when there is none.</summary>
     public Func<string, byte[]?> BuiltInPicture { get; init; } = _ => null;
 
+    /// <summary>The same for sounds and music. It may be called on any thread.</summary>
+    public Func<string, byte[]?> BuiltInSound { get; init; } = _ => null;
+
     // The generated text would spell out the secrets.
     public override string ToString() => ServerUrl;
 }

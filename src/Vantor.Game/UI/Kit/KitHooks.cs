@@ -10,5 +10,5 @@ public static class KitHooks
         key => SpriteManager.Instance.GetSpriteByKey(key)?.RenderSprite;
 
     /// <summary>Runs when any kit control is clicked.</summary>
-    public static Action? PlayClick { get; set; }
+    public static Action? PlayClick { get; set; } = SoundManager.PlayClick;
 }

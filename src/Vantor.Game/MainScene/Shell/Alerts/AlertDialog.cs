@@ -1,0 +1,50 @@
+using System.Collections;
+
+namespace Vantor.Game;
+
+/// <summary>What the dialogs of the alert layer share. Each is made once, hidden, and shown again with new content.</summary>
+public abstract class AlertDialog : Component
+{
+    protected const float ButtonWidth = 84;
+
+    private const float TallestMessage = 170;
+
+    public bool IsOpen() => Owner.ActiveSelf;
+
+    /// <summary>A hidden dialog window. It has no backdrop, since the layer's grey screen lies behind it.</summary>
+    protected static KitWindow Frame(out Label title, params IEnumerable<ISceneNode?> children) =>
+        Dialog("", children).Width(280).Titled(out title).NoClose().NoBackdrop().Gap(Theme.Margin).Pad(10).Hidden();
+
+    /// <summary>A picture beside a text, with further rows beneath. It scrolls once it outgrows the screen.</summary>
+    protected static KitScroll Message(out Image icon, out Label text, params IEnumerable<ISceneNode?> rows) =>
+        ScrollList([Row(Picture(out icon, 44, 44).Hidden(), Paragraph(out text).Tint(Theme.Ink).Grow()).Gap(10).MinHeight(22), .. rows])
+            .Gap(Theme.Margin).MaxHeight(TallestMessage);
+
+    protected static void ShowOrHide(Image image, Sprite? sprite) => image.Hidden(sprite is null).Sprite = sprite;
+
+    protected static string TextOr(string? text, string fallbackKey) => string.IsNullOrEmpty(text) ? fallbackKey.Translate() : text;
+
+    /// <summary>Shows the dialog, and ends the timers of the content it replaces.</summary>
+    protected void Appear()
+    {
+        StopAllRoutines();
+        GetComponentInChildren<ScrollView>(includeInactive: true)?.Offset = Vector2.Zero;
+        if (IsOpen())
+            return;
+        Owner.SetActive(true);
+        WindowMotion.Open(Owner, MenuPanel.AnimationMode.ScaleMiddle);
+    }
+
+    /// <summary>Enables a button under its caption, after counting the seconds of any delay down on it.</summary>
+    protected void Offer(KitButton button, Label label, string caption, float delay) => StartRoutine(Countdown(button, label, caption, delay));
+
+    private static IEnumerator Countdown(KitButton button, Label label, string caption, float seconds)
+    {
+        for (; seconds > 0; seconds -= Time.RealDelta)
+        {
+            (button.Interactable, label.Text) = (false, $"{MathF.Ceiling(seconds)}");
+            yield return null;
+        }
+        (button.Interactable, label.Text) = (true, caption);
+    }
+}

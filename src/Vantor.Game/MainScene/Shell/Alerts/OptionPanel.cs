@@ -1,0 +1,94 @@
+namespace Vantor.Game;
+
+/// <summary>One choice of a multiple-choice dialog.</summary>
+public sealed record AlertOptionButton(string buttonText, Action? onClickAction = null);
+
+/// <summary>A question in one of four forms: yes or no, a purchase, a line of text, or a list of choices.</summary>
+public partial class OptionPanel : AlertDialog
+{
+    public const string TemplatePath = "MenuPrefabs/OptionPanel";
+    public const int Cancel = -1;
+    public const int Yes = 0;
+
+    private Action<int>? answered;
+
+    public string InputText => inputField.Text;
+
+    /// <summary>The multiple-choice form.</summary>
+    public void ShowOptionPanel(string? newTitle, string? contentString, IReadOnlyList<AlertOptionButton> buttons, Action<int>? optionAction, Action? cancelAction = null, float autoCancel = 0, bool showCancelButton = true)
+    {
+        Begin(newTitle, contentString, isMultipleOptions: true);
+        optionButtons.PureDestroyChildren();
+        optionButtons.With(buttons.Select(OptionButton));
+        optionCancelButton.Hidden(!showCancelButton);
+        if (autoCancel > 0)
+            StartRoutine(SharedManager.DelayActionRoutine(() => HideOptionPanel(), autoCancel));
+        answered = index =>
+        {
+            if (index == Cancel)
+            {
+                cancelAction?.Invoke();
+                return;
+            }
+            buttons[index].onClickAction?.Invoke();
+            optionAction?.Invoke(index);
+        };
+    }
+
+    /// <summary>The yes-or-no form, with or without a text field.</summary>
+    public void ShowOptionPanel(string? newTitle, string? contentString, string? yesString = null, string? noString = null, string? spriteKey = null, float delay = 0, Action<bool>? afterAction = null, bool showInputField = false, string inputFieldPlaceholderText = "", string? giantString = "")
+    {
+        BeginQuestion(newTitle, contentString, noString, spriteKey, afterAction, isPurchase: false);
+        giantText.Hidden(string.IsNullOrWhiteSpace(giantString)).Text = giantString ?? "";
+        Offer(okButton, okButton.Label!, TextOr(yesString, "Yes"), delay);
+        if (!showInputField)
+            return;
+        inputField.Hidden(false).Placeholder?.Text = inputFieldPlaceholderText;
+        inputField.Text = "";
+        inputField.Focus();
+    }
+
+    /// <summary>The purchase form, whose yes button shows the price.</summary>
+    public void ShowOptionPanel(string? newTitle, string? contentString, VnResourceGroup price, string? noString = null, string? spriteKey = null, float delay = 0, Action<bool>? afterAction = null, IReadOnlyList<InlineIcon>? icons = null)
+    {
+        BeginQuestion(newTitle, contentString, noString, spriteKey, afterAction, isPurchase: true);
+        content.Icons = icons ?? [];
+        okPurchaseCost.Show(price);
+        Offer(okPurchaseButton, okPurchaseCost.Amount, $"{price.quantity}", delay);
+    }
+
+    /// <summary>Closes the dialog and then reports the answer, so that whoever hears it may ask the next question.</summary>
+    public void HideOptionPanel(int index = Cancel)
+    {
+        if (!IsOpen())
+            return;
+        SoundManager.PlayClick();
+        var report = answered;
+        answered = null;
+        Owner.SetActive(false);
+        report?.Invoke(index);
+    }
+
+    private void BeginQuestion(string? newTitle, string? contentString, string? noString, string? spriteKey, Action<bool>? afterAction, bool isPurchase)
+    {
+        Begin(newTitle, contentString, isMultipleOptions: false);
+        okButton.Hidden(isPurchase);
+        okPurchaseButton.Hidden(!isPurchase);
+        noButton.Text = TextOr(noString, "No");
+        if (!string.IsNullOrEmpty(spriteKey))
+            icon.Hidden(false).SetImageSprite(SpriteManager.Instance.GetSpriteByKey(spriteKey), nativeSize: false);
+        answered = index => afterAction?.Invoke(index != Cancel);
+    }
+
+    private void Begin(string? newTitle, string? contentString, bool isMultipleOptions)
+    {
+        SoundManager.Instance.PlaySound(SoundManager.OpenSound);
+        Appear();
+        (title.Text, content.Text, content.Icons) = (newTitle ?? "", contentString ?? "", []);
+        icon.Hidden();
+        giantText.Hidden();
+        inputField.Hidden();
+        singleOptionButtonContainer.Hidden(isMultipleOptions);
+        optionButtonContainer.Hidden(!isMultipleOptions);
+    }
+}
