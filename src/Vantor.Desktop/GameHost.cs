@@ -65,5 +65,6 @@ public sealed class GameHost : IDisposable
             ChecksumSalt = shared.ChecksumSalt,
             PassPhrase = shared.PassPhrase,
             PassPhraseSalt = shared.PassPhraseSalt,
+            BuiltInSound = path => ContentPack.Soundbank.Render(Path.GetFileName(path)),
         };
 }

@@ -50,9 +50,7 @@ public static class RequirementTexts
                 Yellow(SharedManager.ConvertTimeToString(Threshold(leaf)))
             ),
             Kind.ShipLevel => ShipLevel(leaf),
-            Kind.Faction => "You must be part of the {0} Faction.".Translate(
-                FactionName(leaf.goal)
-            ),
+            Kind.Faction => "You must be part of the {0} Faction.".Translate(FactionName(leaf.goal)),
             Kind.Division => "You must qualify in {0}.".Translate(Yellow(SubjectOf(leaf))),
             Kind.Membership when leaf.goal == 0 => "You must not have a Membership Subscription.".Translate(),
             Kind.Membership => "You must have a Membership Subscription.".Translate(),
@@ -63,7 +61,8 @@ public static class RequirementTexts
             _ => General.Translate(),
         };
 
-    internal static string FactionName(int faction) => (Factions.ElementAtOrDefault(faction) ?? Factions[0]).Translate();
+    internal static string FactionName(int faction) =>
+        (Factions.ElementAtOrDefault(faction) ?? Factions[0]).Translate();
 
     // The pieces are joined before they are translated, so each key is a whole sentence.
     private static string Counted(VnRequirement leaf, string opening, string ending) =>

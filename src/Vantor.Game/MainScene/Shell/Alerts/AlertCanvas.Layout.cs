@@ -10,18 +10,28 @@ public sealed partial class AlertCanvas
     private Label transitionOverlayBottomText = null!;
 
     protected override SceneObject Build() =>
-        ScreenCanvas(TemplatePath, SortingOrder,
+        ScreenCanvas(
+            TemplatePath,
+            SortingOrder,
             alarmEffect = Alarm().Hidden(),
             Transition(),
-            greyScreen = Block(Theme.Backdrop.WithAlpha(0), radius: 0).Named("GreyScreen").Fill());
+            greyScreen = Block(Theme.Backdrop.WithAlpha(0), radius: 0).Named("GreyScreen").Fill()
+        );
 
     private SceneObject Transition()
     {
         var overlay = Overlay(
-            Block(Theme.Void, radius: 0).Fill().Set(black => black.TakesPointer = true),
-            Paragraph(out transitionOverlayMiddleText).FontSize(Theme.TitleSize).Tint(Theme.Ink).Center().Width(420).Anchor(Alignment.Center),
-            Paragraph(out transitionOverlayBottomText).Center().Width(420).Anchor(Alignment.Bottom, 0, 28)
-        ).Named("Transition").Attach(out transitionOverlay);
+                Block(Theme.Void, radius: 0).Fill().Set(black => black.TakesPointer = true),
+                Paragraph(out transitionOverlayMiddleText)
+                    .FontSize(Theme.TitleSize)
+                    .Tint(Theme.Ink)
+                    .Center()
+                    .Width(420)
+                    .Anchor(Alignment.Center),
+                Paragraph(out transitionOverlayBottomText).Center().Width(420).Anchor(Alignment.Bottom, 0, 28)
+            )
+            .Named("Transition")
+            .Attach(out transitionOverlay);
         (transitionOverlay.Alpha, transitionOverlay.BlocksPointer) = (0, false);
         return overlay;
     }
@@ -30,10 +40,19 @@ public sealed partial class AlertCanvas
     {
         var (edge, clear) = (Theme.Red.WithAlpha(0.4f), Theme.Red.WithAlpha(0));
         var alarm = Overlay(Glow(Axis.Horizontal), Glow(Axis.Vertical)).Named("Alarm").Attach(out DrawGroup pulse);
-        alarm.AddComponent<Animator>().State("Pulse", new AnimationClip(1.2f).Keys(alpha => pulse.Alpha = alpha, Ease.InOutSine, (0, 0.15f), (0.6f, 1), (1.2f, 0.15f)).Looped());
+        alarm
+            .AddComponent<Animator>()
+            .State(
+                "Pulse",
+                new AnimationClip(1.2f)
+                    .Keys(alpha => pulse.Alpha = alpha, Ease.InOutSine, (0, 0.15f), (0.6f, 1), (1.2f, 0.15f))
+                    .Looped()
+            );
         return alarm;
 
         Box Glow(Axis direction) =>
-            Block(Color.White, radius: 0).Fill().Set(box => box.Gradient = new(direction, [edge, clear, clear, edge], [0, 0.2f, 0.8f, 1]));
+            Block(Color.White, radius: 0)
+                .Fill()
+                .Set(box => box.Gradient = new(direction, [edge, clear, clear, edge], [0, 0.2f, 0.8f, 1]));
     }
 }

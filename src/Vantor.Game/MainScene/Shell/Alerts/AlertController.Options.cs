@@ -8,45 +8,152 @@ public static partial class AlertController
     private static OptionPanel? optionPanel;
 
     /// <summary>Yes or no, with an action for each.</summary>
-    public static void ShowOptionPanel(string? title, string? message, Action? yesAction, Action? noAction = null, float countdownTime = 0, string? spriteKey = null) =>
-        ShowOptionPanel(title, message, Either(yesAction, noAction), spriteKey: spriteKey, countdownTime: countdownTime);
+    public static void ShowOptionPanel(
+        string? title,
+        string? message,
+        Action? yesAction,
+        Action? noAction = null,
+        float countdownTime = 0,
+        string? spriteKey = null
+    ) =>
+        ShowOptionPanel(
+            title,
+            message,
+            Either(yesAction, noAction),
+            spriteKey: spriteKey,
+            countdownTime: countdownTime
+        );
 
     /// <summary>Yes or no, with one action that hears which.</summary>
     [OverloadResolutionPriority(1)]
-    public static void ShowOptionPanel(string? title, string? message, Action<bool>? yesAction = null, string? yesString = null, string? noString = null, string? spriteKey = null, float countdownTime = 0) =>
-        BringUpOptions().ShowOptionPanel(title, message, yesString, noString, spriteKey, countdownTime, Unblocking(yesAction));
+    public static void ShowOptionPanel(
+        string? title,
+        string? message,
+        Action<bool>? yesAction = null,
+        string? yesString = null,
+        string? noString = null,
+        string? spriteKey = null,
+        float countdownTime = 0
+    ) =>
+        BringUpOptions()
+            .ShowOptionPanel(title, message, yesString, noString, spriteKey, countdownTime, Unblocking(yesAction));
 
     /// <summary>A list of choices.</summary>
     /// <param name="autoCancel">Seconds after which the dialog cancels itself; 0 for never.</param>
-    public static void ShowOptionPanel(string? title, string? message, IEnumerable<AlertOptionButton> buttons, Action<int>? optionAction = null, Action? cancelAction = null, float autoCancel = 0, bool showCancelButton = true)
+    public static void ShowOptionPanel(
+        string? title,
+        string? message,
+        IEnumerable<AlertOptionButton> buttons,
+        Action<int>? optionAction = null,
+        Action? cancelAction = null,
+        float autoCancel = 0,
+        bool showCancelButton = true
+    )
     {
         // The grey screen goes before the first action runs, so that a dialog which it opens keeps its own.
-        AlertOptionButton[] choices = [.. buttons.Select(button => button with { onClickAction = Unblocking(button.onClickAction) })];
-        BringUpOptions().ShowOptionPanel(title, message, choices, optionAction, Unblocking(cancelAction), autoCancel, showCancelButton);
+        AlertOptionButton[] choices =
+        [
+            .. buttons.Select(button => button with { onClickAction = Unblocking(button.onClickAction) }),
+        ];
+        BringUpOptions()
+            .ShowOptionPanel(
+                title,
+                message,
+                choices,
+                optionAction,
+                Unblocking(cancelAction),
+                autoCancel,
+                showCancelButton
+            );
     }
 
     /// <summary>Asks for a line of text. The action runs only on a yes.</summary>
-    public static void ShowOptionPanel(string? title, string? message, Action<string> yesAction, string? yesString = null, string? noString = null, string inputFieldPlaceholderText = "", string giantString = "")
+    public static void ShowOptionPanel(
+        string? title,
+        string? message,
+        Action<string> yesAction,
+        string? yesString = null,
+        string? noString = null,
+        string inputFieldPlaceholderText = "",
+        string giantString = ""
+    )
     {
         var panel = BringUpOptions();
         var answered = Unblocking(Either(() => yesAction(panel.InputText), null));
-        panel.ShowOptionPanel(title, message, yesString, noString, null, 0, answered, showInputField: true, inputFieldPlaceholderText, giantString);
+        panel.ShowOptionPanel(
+            title,
+            message,
+            yesString,
+            noString,
+            null,
+            0,
+            answered,
+            showInputField: true,
+            inputFieldPlaceholderText,
+            giantString
+        );
     }
 
     /// <param name="item">The price.</param>
-    public static void ShowPurchaseOptionPanel(string? title, VnResourceGroup item, string? message, Action<bool>? yesAction = null, string? noString = null, string? spriteKey = null, float countdownTime = 0) =>
-        BringUpOptions().ShowOptionPanel(title, message, item, noString, spriteKey, countdownTime, Unblocking(yesAction));
+    public static void ShowPurchaseOptionPanel(
+        string? title,
+        VnResourceGroup item,
+        string? message,
+        Action<bool>? yesAction = null,
+        string? noString = null,
+        string? spriteKey = null,
+        float countdownTime = 0
+    ) =>
+        BringUpOptions()
+            .ShowOptionPanel(title, message, item, noString, spriteKey, countdownTime, Unblocking(yesAction));
 
     /// <summary>Offers to make up a shortfall with ravuvez.</summary>
-    public static void ShowMissingResourceOptionPanel(string? title, VnResourceGroup leftoverCost, VnResourceGroup ravuvezCost, Action? yesAction, Action? noAction = null, float countdownTime = 0, string? spriteKey = null) =>
-        ShowMissingResourceOptionPanel(title, VnResourceGroup.GetRewardRavuvezCostString(leftoverCost, ravuvezCost), leftoverCost, ravuvezCost, yesAction, noAction, countdownTime, spriteKey);
+    public static void ShowMissingResourceOptionPanel(
+        string? title,
+        VnResourceGroup leftoverCost,
+        VnResourceGroup ravuvezCost,
+        Action? yesAction,
+        Action? noAction = null,
+        float countdownTime = 0,
+        string? spriteKey = null
+    ) =>
+        ShowMissingResourceOptionPanel(
+            title,
+            VnResourceGroup.GetRewardRavuvezCostString(leftoverCost, ravuvezCost),
+            leftoverCost,
+            ravuvezCost,
+            yesAction,
+            noAction,
+            countdownTime,
+            spriteKey
+        );
 
-    public static void ShowMissingResourceOptionPanel(string? title, string? message, VnResourceGroup? leftoverCost, VnResourceGroup ravuvezCost, Action? yesAction, Action? noAction = null, float countdownTime = 0, string? spriteKey = null)
+    public static void ShowMissingResourceOptionPanel(
+        string? title,
+        string? message,
+        VnResourceGroup? leftoverCost,
+        VnResourceGroup ravuvezCost,
+        Action? yesAction,
+        Action? noAction = null,
+        float countdownTime = 0,
+        string? spriteKey = null
+    )
     {
         InlineIcon[] icons = [IconOf("[reward-sprite]", leftoverCost), IconOf("[cost-sprite]", ravuvezCost)];
-        BringUpOptions().ShowOptionPanel(title, message, ravuvezCost, null, spriteKey, countdownTime, Unblocking(Either(yesAction, noAction)), icons);
+        BringUpOptions()
+            .ShowOptionPanel(
+                title,
+                message,
+                ravuvezCost,
+                null,
+                spriteKey,
+                countdownTime,
+                Unblocking(Either(yesAction, noAction)),
+                icons
+            );
 
-        static InlineIcon IconOf(string marker, VnResourceGroup? group) => new(marker, group?.GetSpriteForReward()?.RenderSprite);
+        static InlineIcon IconOf(string marker, VnResourceGroup? group) =>
+            new(marker, group?.GetSpriteForReward()?.RenderSprite);
     }
 
     /// <summary>Closes an open question as cancelled.</summary>
@@ -57,5 +164,6 @@ public static partial class AlertController
 
     private static OptionPanel BringUpOptions() => BringUp(ref optionPanel, OptionPanel.TemplatePath);
 
-    private static Action<bool> Either(Action? yesAction, Action? noAction) => yes => (yes ? yesAction ?? noAction : noAction)?.Invoke();
+    private static Action<bool> Either(Action? yesAction, Action? noAction) =>
+        yes => (yes ? yesAction ?? noAction : noAction)?.Invoke();
 }

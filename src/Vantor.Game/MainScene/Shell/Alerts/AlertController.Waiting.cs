@@ -19,7 +19,8 @@ public static partial class AlertController
 
     private static ServerLoadIcon? LoadIcon => GameController.CurrentUIManager?.GetServerLoadIcon().OrNull();
 
-    public static void ShowWaitPanel(string? message) => BringUp(ref waitPanel, WaitPanel.TemplatePath).ShowWaitPanel(message);
+    public static void ShowWaitPanel(string? message) =>
+        BringUp(ref waitPanel, WaitPanel.TemplatePath).ShowWaitPanel(message);
 
     public static void HideWaitPanel()
     {
@@ -31,20 +32,39 @@ public static partial class AlertController
 
     /// <summary>Fetches those of the files that the device lacks; the end action hears whether all arrived.</summary>
     [OverloadResolutionPriority(1)]
-    public static void StartAssetDownload(HashSet<int> requiredFileIDs, int threadLimit = DownloadThreads, AssetFileManager.DownloadAssetsDelegate? downloadDel = null, Action<bool>? endAction = null, bool showBlackOverlay = true)
+    public static void StartAssetDownload(
+        HashSet<int> requiredFileIDs,
+        int threadLimit = DownloadThreads,
+        AssetFileManager.DownloadAssetsDelegate? downloadDel = null,
+        Action<bool>? endAction = null,
+        bool showBlackOverlay = true
+    )
     {
         if (requiredFileIDs.Count == 0)
             endAction?.Invoke(true);
         else
-            BringUp(ref assetDownloadPanel, DownloadTemplate, showBlackOverlay).StartDownloadAssets(requiredFileIDs, threadLimit, downloadDel, Unblocking(endAction));
+            BringUp(ref assetDownloadPanel, DownloadTemplate, showBlackOverlay)
+                .StartDownloadAssets(requiredFileIDs, threadLimit, downloadDel, Unblocking(endAction));
     }
 
-    public static void StartAssetDownload(HashSet<int> requiredFileIDs, int threadLimit = DownloadThreads, AssetFileManager.DownloadAssetsDelegate? downloadDel = null, VnsTypedActionCompletionHandler<bool>? vnsTypedEndAction = null, bool showBlackOverlay = true) =>
-        StartAssetDownload(requiredFileIDs, threadLimit, downloadDel, success => vnsTypedEndAction?.Invoke(success), showBlackOverlay);
+    public static void StartAssetDownload(
+        HashSet<int> requiredFileIDs,
+        int threadLimit = DownloadThreads,
+        AssetFileManager.DownloadAssetsDelegate? downloadDel = null,
+        VnsTypedActionCompletionHandler<bool>? vnsTypedEndAction = null,
+        bool showBlackOverlay = true
+    ) =>
+        StartAssetDownload(
+            requiredFileIDs,
+            threadLimit,
+            downloadDel,
+            success => vnsTypedEndAction?.Invoke(success),
+            showBlackOverlay
+        );
 
     public static void PreshowDownloadOverlay() => BringUp(ref assetDownloadPanel, DownloadTemplate);
 
-    public static void HideAssetDownloadPanel() => assetDownloadPanel.OrNull()?.Owner.SetActive(false);
+    public static void HideAssetDownloadPanel() => assetDownloadPanel.OrNull()?.Cancel();
 
     public static void ToggleStaticLoadingIndicator(bool shouldShow, string? text = null)
     {
@@ -56,10 +76,15 @@ public static partial class AlertController
     }
 
     /// <summary>The title and the button are given as translation keys; the message is shown as it is.</summary>
-    public static void ShowDisconnectPanel(string titleText = "TRY LOG IN AGAIN", string? messageText = "", string reconnectText = "RECONNECT")
+    public static void ShowDisconnectPanel(
+        string titleText = "TRY LOG IN AGAIN",
+        string? messageText = "",
+        string reconnectText = "RECONNECT"
+    )
     {
         UserManager.stationLogin = false;
-        BringUp(ref disconnectPanel, DisconnectionPanel.TemplatePath).ShowPanel(titleText.Translate(), messageText, reconnectText.Translate());
+        BringUp(ref disconnectPanel, DisconnectionPanel.TemplatePath)
+            .ShowPanel(titleText.Translate(), messageText, reconnectText.Translate());
         Log.Warning("Disconnect Panel displayed");
     }
 

@@ -28,34 +28,116 @@ public static partial class AlertController
     public static void HideGreyScreen() => SetupAlertCanvas().HideScreenBlocker();
 
     /// <param name="delay">Seconds for which the button counts down before it can be pressed.</param>
-    public static void ShowAlert(string? title, string? message, bool isError = false, Action? closeAction = null, SpriteDesign? sprite = null, Action<bool>? checkBoxAction = null, string checkBoxMessage = "", string? okString = null, float delay = 0, Color? titleColor = null, bool canClickExterior = true, IEnumerable<VnRequirementSet>? requirements = null) =>
-        ShowAlertWithTitleIcon(title, null, message, isError, closeAction, sprite, checkBoxAction, checkBoxMessage, okString, delay, titleColor, canClickExterior, requirements);
+    public static void ShowAlert(
+        string? title,
+        string? message,
+        bool isError = false,
+        Action? closeAction = null,
+        SpriteDesign? sprite = null,
+        Action<bool>? checkBoxAction = null,
+        string checkBoxMessage = "",
+        string? okString = null,
+        float delay = 0,
+        Color? titleColor = null,
+        bool canClickExterior = true,
+        IEnumerable<VnRequirementSet>? requirements = null
+    ) =>
+        ShowAlertWithTitleIcon(
+            title,
+            null,
+            message,
+            isError,
+            closeAction,
+            sprite,
+            checkBoxAction,
+            checkBoxMessage,
+            okString,
+            delay,
+            titleColor,
+            canClickExterior,
+            requirements
+        );
 
-    public static void ShowAlertWithTitleIcon(string? title, SpriteDesign? titleIcon, string? message, bool isError = false, Action? closeAction = null, SpriteDesign? sprite = null, Action<bool>? checkBoxAction = null, string checkBoxMessage = "", string? okString = null, float delay = 0, Color? titleColor = null, bool canClickExterior = true, IEnumerable<VnRequirementSet>? requirements = null)
+    public static void ShowAlertWithTitleIcon(
+        string? title,
+        SpriteDesign? titleIcon,
+        string? message,
+        bool isError = false,
+        Action? closeAction = null,
+        SpriteDesign? sprite = null,
+        Action<bool>? checkBoxAction = null,
+        string checkBoxMessage = "",
+        string? okString = null,
+        float delay = 0,
+        Color? titleColor = null,
+        bool canClickExterior = true,
+        IEnumerable<VnRequirementSet>? requirements = null
+    )
     {
         if (SkipsAlert(closeAction))
             return;
         var panel = BringUp(ref alertPanel, AlertPanel.TemplatePath);
-        panel.ShowAlertPanel(title, message, isError, AlertClosed(closeAction), sprite, checkBoxAction, checkBoxMessage, okString, delay, titleColor, canClickExterior, requirements);
+        panel.ShowAlertPanel(
+            title,
+            message,
+            isError,
+            AlertClosed(closeAction),
+            sprite,
+            checkBoxAction,
+            checkBoxMessage,
+            okString,
+            delay,
+            titleColor,
+            canClickExterior,
+            requirements
+        );
         panel.SetTitleIcon(titleIcon);
     }
 
-    public static void ShowRewardsAlert(string? title, string? message, IEnumerable<VnResourceGroup> resourceGroups, bool isError = false, Action? closeAction = null, string? okString = null, float delay = 0, Color? titleColor = null, bool canClickExterior = true)
+    public static void ShowRewardsAlert(
+        string? title,
+        string? message,
+        IEnumerable<VnResourceGroup> resourceGroups,
+        bool isError = false,
+        Action? closeAction = null,
+        string? okString = null,
+        float delay = 0,
+        Color? titleColor = null,
+        bool canClickExterior = true
+    )
     {
         if (!SkipsAlert(closeAction))
-            BringUp(ref rewardsAlertPanel, RewardsAlertPanel.TemplatePath).ShowAlertPanel(title, message, resourceGroups, isError, AlertClosed(closeAction), okString, delay, titleColor, canClickExterior);
+            BringUp(ref rewardsAlertPanel, RewardsAlertPanel.TemplatePath)
+                .ShowAlertPanel(
+                    title,
+                    message,
+                    resourceGroups,
+                    isError,
+                    AlertClosed(closeAction),
+                    okString,
+                    delay,
+                    titleColor,
+                    canClickExterior
+                );
     }
 
     /// <summary>Reports a failed request under the usual title.</summary>
-    public static void ShowError(string? message, Action? closeAction = null) => ShowAlert("Oops".Translate(), message, isError: true, closeAction);
+    public static void ShowError(string? message, Action? closeAction = null) =>
+        ShowAlert("Oops".Translate(), message, isError: true, closeAction);
 
     /// <summary>The answer of every button that leads to something the game does not have.</summary>
-    public static void ShowNotAvailableAlert() => ShowAlert("Coming Soon".Translate(), "This is not available yet.".Translate());
+    public static void ShowNotAvailableAlert() =>
+        ShowAlert("Coming Soon".Translate(), "This is not available yet.".Translate());
 
     public static void ShowItemInfoPopup(ItemDesign? itemDesign)
     {
         if (itemDesign is not null)
-            ShowAlert(itemDesign.ItemDesignName, itemDesign.ItemDesignDescription + BonusLines(itemDesign), sprite: itemDesign.ImageSprite, titleColor: itemDesign.Rarity.RarityColor());
+            ShowAlert(
+                itemDesign.ItemDesignName,
+                itemDesign.ItemDesignDescription + BonusLines(itemDesign),
+                sprite: itemDesign.ImageSprite,
+                titleColor: itemDesign.Rarity.RarityColor()
+            );
     }
 
     public static void HideAlert() => alertPanel.OrNull()?.HideAlertPanel();
@@ -97,8 +179,12 @@ public static partial class AlertController
     internal static string BonusLines(ItemDesign item)
     {
         var unit = item.EnhancementType == EnhancementType.Ability ? "%" : "";
-        var stat = item.EnhancementType == EnhancementType.None ? ""
-            : FormattableString.Invariant($"\n<color=lime>{item.EnhancementType.ToShortString()} +{item.EnhancementValue:##.##}{unit}</color>");
+        var stat =
+            item.EnhancementType == EnhancementType.None
+                ? ""
+                : FormattableString.Invariant(
+                    $"\n<color=lime>{item.EnhancementType.ToShortString()} +{item.EnhancementValue:##.##}{unit}</color>"
+                );
         return item is { Rarity: > Rarity.Epic, IsGear: true } ? stat + "\n<color=red>+??</color>" : stat;
     }
 

@@ -17,12 +17,19 @@ public abstract class AlertDialog : Component
 
     /// <summary>A picture beside a text, with further rows beneath. It scrolls once it outgrows the screen.</summary>
     protected static KitScroll Message(out Image icon, out Label text, params IEnumerable<ISceneNode?> rows) =>
-        ScrollList([Row(Picture(out icon, 44, 44).Hidden(), Paragraph(out text).Tint(Theme.Ink).Grow()).Gap(10).MinHeight(22), .. rows])
-            .Gap(Theme.Margin).MaxHeight(TallestMessage);
+        ScrollList([
+                Row(Picture(out icon, 44, 44).Hidden(), Paragraph(out text).Tint(Theme.Ink).Grow())
+                    .Gap(10)
+                    .MinHeight(22),
+                .. rows,
+            ])
+            .Gap(Theme.Margin)
+            .MaxHeight(TallestMessage);
 
     protected static void ShowOrHide(Image image, Sprite? sprite) => image.Hidden(sprite is null).Sprite = sprite;
 
-    protected static string TextOr(string? text, string fallbackKey) => string.IsNullOrEmpty(text) ? fallbackKey.Translate() : text;
+    protected static string TextOr(string? text, string fallbackKey) =>
+        string.IsNullOrEmpty(text) ? fallbackKey.Translate() : text;
 
     /// <summary>Shows the dialog, and ends the timers of the content it replaces.</summary>
     protected void Appear()
@@ -36,7 +43,8 @@ public abstract class AlertDialog : Component
     }
 
     /// <summary>Enables a button under its caption, after counting the seconds of any delay down on it.</summary>
-    protected void Offer(KitButton button, Label label, string caption, float delay) => StartRoutine(Countdown(button, label, caption, delay));
+    protected void Offer(KitButton button, Label label, string caption, float delay) =>
+        StartRoutine(Countdown(button, label, caption, delay));
 
     private static IEnumerator Countdown(KitButton button, Label label, string caption, float seconds)
     {

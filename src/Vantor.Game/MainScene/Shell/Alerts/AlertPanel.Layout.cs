@@ -16,12 +16,15 @@ public partial class AlertPanel
 
     protected override SceneObject Build()
     {
-        var window = Frame(out title,
+        var window = Frame(
+            out title,
             Message(out icon, out message, requirementsPanel = Templates.Create<RequirementsPanel>(), BuildDetails()),
             Toggle(out checkBox, ""),
-            Row(Button(out button, "Ok", HideAlertPanel).Primary().MinWidth(ButtonWidth)).Center());
+            Row(Button(out button, "Ok", HideAlertPanel).Primary().MinWidth(ButtonWidth)).Center()
+        );
         Icon(out titleIcon, 16).PutFirstIn(window.TitleBar);
-        window.Backdrop.Named("Exterior").Hidden(false).Tint(Color.Clear).Owner.AddComponent<Button>().Clicked = ExternalClicked;
+        window.Backdrop.Named("Exterior").Hidden(false).Tint(Color.Clear).Owner.AddComponent<Button>().Clicked =
+            ExternalClicked;
         return window;
     }
 }

@@ -9,7 +9,20 @@ public partial class AlertPanel : AlertDialog
     private Action<bool>? checkBoxAction;
     private bool externalClickable = true;
 
-    public void ShowAlertPanel(string? titleString, string? messageString, bool isError = false, Action? newCloseAction = null, SpriteDesign? sprite = null, Action<bool>? newCheckBoxAction = null, string checkBoxMessage = "", string? okString = null, float delay = 0, Color? titleColor = null, bool canClickExterior = true, IEnumerable<VnRequirementSet>? requirements = null)
+    public void ShowAlertPanel(
+        string? titleString,
+        string? messageString,
+        bool isError = false,
+        Action? newCloseAction = null,
+        SpriteDesign? sprite = null,
+        Action<bool>? newCheckBoxAction = null,
+        string checkBoxMessage = "",
+        string? okString = null,
+        float delay = 0,
+        Color? titleColor = null,
+        bool canClickExterior = true,
+        IEnumerable<VnRequirementSet>? requirements = null
+    )
     {
         SoundManager.Instance.PlaySound(isError ? SoundManager.ErrorSound : SoundManager.OpenSound);
         (closeAction, checkBoxAction, externalClickable) = (newCloseAction, newCheckBoxAction, canClickExterior);

@@ -10,10 +10,36 @@ public sealed class ChinaAlertPanel : MenuPanel
 
     public bool IsOpen() => isShown && alert.IsOpen();
 
-    public void ShowAlertPanel(string? titleString, string? messageString, bool isError = false, Action? newCloseAction = null, SpriteDesign? sprite = null, Action<bool>? newCheckBoxAction = null, string checkBoxMessage = "", string? okString = null, float delay = 0, Color? titleColor = null, bool canClickExterior = true, IEnumerable<VnRequirementSet>? requirements = null)
+    public void ShowAlertPanel(
+        string? titleString,
+        string? messageString,
+        bool isError = false,
+        Action? newCloseAction = null,
+        SpriteDesign? sprite = null,
+        Action<bool>? newCheckBoxAction = null,
+        string checkBoxMessage = "",
+        string? okString = null,
+        float delay = 0,
+        Color? titleColor = null,
+        bool canClickExterior = true,
+        IEnumerable<VnRequirementSet>? requirements = null
+    )
     {
         Owner.SetActive(true);
-        alert.ShowAlertPanel(titleString, messageString, isError, () => CloseMenu(newCloseAction), sprite, newCheckBoxAction, checkBoxMessage, okString, delay, titleColor, canClickExterior, requirements);
+        alert.ShowAlertPanel(
+            titleString,
+            messageString,
+            isError,
+            () => CloseMenu(newCloseAction),
+            sprite,
+            newCheckBoxAction,
+            checkBoxMessage,
+            okString,
+            delay,
+            titleColor,
+            canClickExterior,
+            requirements
+        );
     }
 
     public void SetTitleIcon(SpriteDesign? sprite) => alert.SetTitleIcon(sprite);

@@ -24,7 +24,15 @@ public sealed class DisconnectionPanel : AlertDialog
     }
 
     protected override SceneObject Build() =>
-        Frame(out titleText,
+        Frame(
+            out titleText,
             Paragraph(out messageText).Tint(Theme.Ink).Center().Lines(12),
-            Row(Button(out reconnectButton, "RECONNECT", ReconnectClicked).Amber().WithIcon(Glyph.Refresh).MinWidth(ButtonWidth)).Center());
+            Row(
+                    Button(out reconnectButton, "RECONNECT", ReconnectClicked)
+                        .Amber()
+                        .WithIcon(Glyph.Refresh)
+                        .MinWidth(ButtonWidth)
+                )
+                .Center()
+        );
 }

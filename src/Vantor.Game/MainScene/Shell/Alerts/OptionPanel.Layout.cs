@@ -18,19 +18,29 @@ public partial class OptionPanel
     private KitButton optionCancelButton = null!;
 
     protected override SceneObject Build() =>
-        Frame(out title,
+        Frame(
+            out title,
             Message(out icon, out content),
             Title(out giantText).FontSize(20).Tint(Theme.Amber).Center(),
             TextField(out inputField).Named("Answer").Set(field => field.Submitted = _ => okButton.Press()),
             singleOptionButtonContainer = Row(
-                Button(out noButton, "No", () => HideOptionPanel(Cancel)).MinWidth(ButtonWidth),
-                Button(out okButton, "Yes", () => HideOptionPanel(Yes)).Primary().MinWidth(ButtonWidth),
-                Button(out okPurchaseButton, "Buy", () => HideOptionPanel(Yes)).Primary().WithCost(out okPurchaseCost).MinWidth(ButtonWidth)
-            ).Gap(Theme.Margin).Center(),
+                    Button(out noButton, "No", () => HideOptionPanel(Cancel)).MinWidth(ButtonWidth),
+                    Button(out okButton, "Yes", () => HideOptionPanel(Yes)).Primary().MinWidth(ButtonWidth),
+                    Button(out okPurchaseButton, "Buy", () => HideOptionPanel(Yes))
+                        .Primary()
+                        .WithCost(out okPurchaseCost)
+                        .MinWidth(ButtonWidth)
+                )
+                .Gap(Theme.Margin)
+                .Center(),
             optionButtonContainer = Column(
                 optionButtons = Column(),
-                Button(out optionCancelButton, "Cancel", () => HideOptionPanel(Cancel)).Quiet()));
+                Button(out optionCancelButton, "Cancel", () => HideOptionPanel(Cancel)).Quiet()
+            )
+        );
 
     private KitButton OptionButton(AlertOptionButton option, int index) =>
-        Button("", () => HideOptionPanel(index)).Named(option.buttonText).Set(button => button.Text = option.buttonText);
+        Button("", () => HideOptionPanel(index))
+            .Named(option.buttonText)
+            .Set(button => button.Text = option.buttonText);
 }

@@ -15,7 +15,15 @@ public partial class OptionPanel : AlertDialog
     public string InputText => inputField.Text;
 
     /// <summary>The multiple-choice form.</summary>
-    public void ShowOptionPanel(string? newTitle, string? contentString, IReadOnlyList<AlertOptionButton> buttons, Action<int>? optionAction, Action? cancelAction = null, float autoCancel = 0, bool showCancelButton = true)
+    public void ShowOptionPanel(
+        string? newTitle,
+        string? contentString,
+        IReadOnlyList<AlertOptionButton> buttons,
+        Action<int>? optionAction,
+        Action? cancelAction = null,
+        float autoCancel = 0,
+        bool showCancelButton = true
+    )
     {
         Begin(newTitle, contentString, isMultipleOptions: true);
         optionButtons.PureDestroyChildren();
@@ -36,7 +44,18 @@ public partial class OptionPanel : AlertDialog
     }
 
     /// <summary>The yes-or-no form, with or without a text field.</summary>
-    public void ShowOptionPanel(string? newTitle, string? contentString, string? yesString = null, string? noString = null, string? spriteKey = null, float delay = 0, Action<bool>? afterAction = null, bool showInputField = false, string inputFieldPlaceholderText = "", string? giantString = "")
+    public void ShowOptionPanel(
+        string? newTitle,
+        string? contentString,
+        string? yesString = null,
+        string? noString = null,
+        string? spriteKey = null,
+        float delay = 0,
+        Action<bool>? afterAction = null,
+        bool showInputField = false,
+        string inputFieldPlaceholderText = "",
+        string? giantString = ""
+    )
     {
         BeginQuestion(newTitle, contentString, noString, spriteKey, afterAction, isPurchase: false);
         giantText.Hidden(string.IsNullOrWhiteSpace(giantString)).Text = giantString ?? "";
@@ -49,7 +68,16 @@ public partial class OptionPanel : AlertDialog
     }
 
     /// <summary>The purchase form, whose yes button shows the price.</summary>
-    public void ShowOptionPanel(string? newTitle, string? contentString, VnResourceGroup price, string? noString = null, string? spriteKey = null, float delay = 0, Action<bool>? afterAction = null, IReadOnlyList<InlineIcon>? icons = null)
+    public void ShowOptionPanel(
+        string? newTitle,
+        string? contentString,
+        VnResourceGroup price,
+        string? noString = null,
+        string? spriteKey = null,
+        float delay = 0,
+        Action<bool>? afterAction = null,
+        IReadOnlyList<InlineIcon>? icons = null
+    )
     {
         BeginQuestion(newTitle, contentString, noString, spriteKey, afterAction, isPurchase: true);
         content.Icons = icons ?? [];
@@ -69,7 +97,14 @@ public partial class OptionPanel : AlertDialog
         report?.Invoke(index);
     }
 
-    private void BeginQuestion(string? newTitle, string? contentString, string? noString, string? spriteKey, Action<bool>? afterAction, bool isPurchase)
+    private void BeginQuestion(
+        string? newTitle,
+        string? contentString,
+        string? noString,
+        string? spriteKey,
+        Action<bool>? afterAction,
+        bool isPurchase
+    )
     {
         Begin(newTitle, contentString, isMultipleOptions: false);
         okButton.Hidden(isPurchase);

@@ -18,5 +18,9 @@ public sealed class WaitPanel : AlertDialog
 
     protected override SceneObject Build() =>
         Plate(Row(Templates.Create<Spinner>()).Center(), Paragraph(out messageText).Tint(Theme.Ink).Center())
-            .Pad(14).Gap(10).Width(200).Anchor(Alignment.Center).Hidden();
+            .Pad(14)
+            .Gap(10)
+            .Width(200)
+            .Anchor(Alignment.Center)
+            .Hidden();
 }

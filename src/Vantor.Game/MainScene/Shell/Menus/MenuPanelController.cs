@@ -33,11 +33,17 @@ public static class MenuPanelController
         return panel;
     }
 
-    public static SceneObject? OpenMenuPanel(string templateName, SceneObject? parent = null, bool allowDuplicate = false) =>
-        Open(MenuFolder, templateName, parent, allowDuplicate);
+    public static SceneObject? OpenMenuPanel(
+        string templateName,
+        SceneObject? parent = null,
+        bool allowDuplicate = false
+    ) => Open(MenuFolder, templateName, parent, allowDuplicate);
 
-    public static SceneObject? OpenChinaMenuPanel(string templateName, SceneObject? parent = null, bool allowDuplicate = false) =>
-        Open(ChinaFolder, templateName, parent, allowDuplicate);
+    public static SceneObject? OpenChinaMenuPanel(
+        string templateName,
+        SceneObject? parent = null,
+        bool allowDuplicate = false
+    ) => Open(ChinaFolder, templateName, parent, allowDuplicate);
 
     /// <summary>Puts a panel on the stack but leaves it inactive: the caller activates it and calls its ShowMenu.</summary>
     public static SceneObject? CreateMenuPanel(string templateName, SceneObject? parent = null) =>
@@ -46,7 +52,11 @@ public static class MenuPanelController
     public static SceneObject? CreateChinaMenuPanel(string templateName, SceneObject? parent = null) =>
         Create(ChinaFolder + templateName, parent)?.Owner;
 
-    public static SceneObject? ReplaceWithMenuPanel(string templateName, SceneObject? parent = null, bool allowDuplicate = false)
+    public static SceneObject? ReplaceWithMenuPanel(
+        string templateName,
+        SceneObject? parent = null,
+        bool allowDuplicate = false
+    )
     {
         if (!AllowMenuPanelOpening)
             return null;

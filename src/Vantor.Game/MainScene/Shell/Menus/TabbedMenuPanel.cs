@@ -58,7 +58,17 @@ public abstract class TabbedMenuPanel : MenuPanel
     }
 
     private KitButton TabButton(string title, int index) =>
-        Cell(() => { if (index != currentTab) ShowTab(index); }, Heading(title).FontSize(Theme.BodySize).AllCaps().Center())
-            .Named(title).Height(Theme.ControlHeight).Grow().Center()
+        Cell(
+                () =>
+                {
+                    if (index != currentTab)
+                        ShowTab(index);
+                },
+                Heading(title).FontSize(Theme.BodySize).AllCaps().Center()
+            )
+            .Named(title)
+            .Height(Theme.ControlHeight)
+            .Grow()
+            .Center()
             .Set(button => (button.Silent, button.Selected) = (true, index == 0));
 }

@@ -71,11 +71,13 @@ public sealed class RequirementsConditionElement : Component
             Kind.Mixed => $"{ExpressionHelper.GetMixedConditionFromString(condition.argument)} {symbol} {goal}",
             Kind.Ravuvez or Kind.Doves or Kind.Trophies => $" {amount}",
             Kind.Faction => $"{RequirementTexts.FactionName(goal)} {"Faction".Translate()}",
-            Kind.Division => $"{Designs.DivisionDesigns.Find(goal)?.DivisionName ?? "Unknown".Translate()} {"Qualifications".Translate()}",
+            Kind.Division =>
+                $"{Designs.DivisionDesigns.Find(goal)?.DivisionName ?? "Unknown".Translate()} {"Qualifications".Translate()}",
             Kind.Membership => "Membership Subscription".Translate(),
             Kind.ShipLevel => $"{"Ship Level".Translate()} {exact}",
             Kind.Capacity => $"{amount} {subject ?? "Unknown".Translate()} {"Capacity".Translate()}",
-            Kind.LastPurchase => $"{"Last Bank Purchase Time".Translate()} {symbol} {SharedManager.ConvertTimeToString(goal)}",
+            Kind.LastPurchase =>
+                $"{"Last Bank Purchase Time".Translate()} {symbol} {SharedManager.ConvertTimeToString(goal)}",
             Kind.Promotion => subject ?? Designs.PromotionDesigns.Find(goal)?.Title,
             Kind.Situation => subject ?? Designs.SituationDesigns.Find(goal)?.SituationName,
             _ when subject is null => null,

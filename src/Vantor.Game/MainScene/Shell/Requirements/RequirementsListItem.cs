@@ -14,12 +14,14 @@ public sealed class RequirementsListItem : Component
         {
             if (results.Count > 0)
                 Owner.With(Section(anyWillDo ? "Or" : "And").Center());
-            results.Add(child is VnRequirement condition
-                ? Templates.Create<RequirementsConditionElement>(Owner).SetConditionDisplay(condition)
-                : Templates.Create<RequirementsListItem>(Owner).UpdateRequirementSet(child));
+            results.Add(
+                child is VnRequirement condition
+                    ? Templates.Create<RequirementsConditionElement>(Owner).SetConditionDisplay(condition)
+                    : Templates.Create<RequirementsListItem>(Owner).UpdateRequirementSet(child)
+            );
         }
         var satisfied = results.Contains(true) && (anyWillDo || !results.Contains(false));
-        background.Color = Color.FromRgb(satisfied ? 0x1a3d7bu : 0x39455cu);
+        background.Color = Color.FromRgb(satisfied ? 0x1a3d7b : 0x39455c);
         return satisfied;
     }
 

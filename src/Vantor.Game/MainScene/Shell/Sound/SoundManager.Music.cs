@@ -21,7 +21,9 @@ public sealed partial class SoundManager
         if (LoadTrack(fileKey) is not { } track)
             return;
         StopRoutine(pendingTrack);
-        pendingTrack = StartRoutine(PlayOnceLoaded(fileKey, track, volMod, transitionOverride > 0 ? transitionOverride : transitionTime));
+        pendingTrack = StartRoutine(
+            PlayOnceLoaded(fileKey, track, volMod, transitionOverride > 0 ? transitionOverride : transitionTime)
+        );
     }
 
     public void PreloadMusic(string fileKey) => LoadTrack(fileKey);

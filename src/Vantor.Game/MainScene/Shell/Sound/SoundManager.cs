@@ -25,7 +25,15 @@ public sealed partial class SoundManager : SingletonManager<SoundManager>
     /// <summary>Plays an effect by file name; with no further arguments, as an interface sound.</summary>
     /// <param name="startTime">A delay, in seconds.</param>
     /// <param name="endTime">How much of the clip to play, in samples.</param>
-    public AudioSource? PlaySound(string fileKey, Vector3 pos = default, float volMod = 1, bool loop = false, bool isGlobal = true, float startTime = 0, float endTime = 0)
+    public AudioSource? PlaySound(
+        string fileKey,
+        Vector3 pos = default,
+        float volMod = 1,
+        bool loop = false,
+        bool isGlobal = true,
+        float startTime = 0,
+        float endTime = 0
+    )
     {
         if (!EffectsAreAudible() || IsRepeatedClick(fileKey))
             return null;
@@ -59,7 +67,13 @@ public sealed partial class SoundManager : SingletonManager<SoundManager>
     }
 
     /// <summary>Fetches and plays the recording of a text, cutting off the one before.</summary>
-    public void PlaySoundForText(string speechString, Vector3 pos = default, float volMod = 1, bool loop = false, bool isGlobal = true)
+    public void PlaySoundForText(
+        string speechString,
+        Vector3 pos = default,
+        float volMod = 1,
+        bool loop = false,
+        bool isGlobal = true
+    )
     {
         if (!EffectsAreAudible())
             return;
@@ -112,7 +126,8 @@ public sealed partial class SoundManager : SingletonManager<SoundManager>
         return repeated;
     }
 
-    private AudioClip? EffectOf(VnFile file) => Cached(soundAudioClipDict, file.AwsFilename) ?? LoadEffect(file.AwsFilename, file);
+    private AudioClip? EffectOf(VnFile file) =>
+        Cached(soundAudioClipDict, file.AwsFilename) ?? LoadEffect(file.AwsFilename, file);
 
     private AudioClip? LoadEffect(string name, VnFile? file)
     {
@@ -126,7 +141,16 @@ public sealed partial class SoundManager : SingletonManager<SoundManager>
         return null;
     }
 
-    private void Play(AudioSource source, AudioClip clip, Vector3 position, float volMod, bool loop, bool isGlobal, float delay = 0, float samples = 0)
+    private void Play(
+        AudioSource source,
+        AudioClip clip,
+        Vector3 position,
+        float volMod,
+        bool loop,
+        bool isGlobal,
+        float delay = 0,
+        float samples = 0
+    )
     {
         source.Owner.Position = position;
         (source.Clip, source.Loop, source.Volume) = (clip, loop, volMod * soundVolume);

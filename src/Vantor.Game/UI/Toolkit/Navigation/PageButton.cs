@@ -20,5 +20,12 @@ public sealed class PageButton : Component
     public void PageClicked() => clickAction?.Invoke(pageIndex, true);
 
     protected override SceneObject Build() =>
-        ButtonOf(PageClicked, Block(Color.Clear, DotSize / 2).Size(DotSize).Capture(out dot).Set(ring => ring.BorderColor = Theme.Cyan)).Quiet();
+        ButtonOf(
+                PageClicked,
+                Block(Color.Clear, DotSize / 2)
+                    .Size(DotSize)
+                    .Capture(out dot)
+                    .Set(ring => ring.BorderColor = Theme.Cyan)
+            )
+            .Quiet();
 }
