@@ -21,7 +21,7 @@ internal static class WindowMotion
         group.BlocksPointer = to > 0;
         root.StopTweens(TweenKind.Value);
         Pose(from);
-        return root.TweenValue(from, to, from == to ? 0 : seconds, Pose).Eased(Ease.OutQuad).InRealTime();
+        return root.TweenValue(from, to, from == to ? 0 : seconds, Pose).Eased(Ease.Out).InRealTime();
 
         void Pose(float shown)
         {
