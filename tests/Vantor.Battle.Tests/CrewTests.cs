@@ -41,6 +41,18 @@ public class CrewTests
     }
 
     [Fact]
+    public void TheLengthsThatCrewWeighAreThoseOfThePathsTheyWalk()
+    {
+        var ship = Warships.Durable(seed: 1, rooms: 25, crew: 0).Start().defendingShipEntity;
+        Grid[] cells = [.. ship.gridMap.grid.Cast<Grid>()];
+        foreach (var start in cells.Where(cell => cell.ID % 5 == 0))
+            Assert.Equal(
+                cells.Select(goal => ship.gridMap.ImproveFromStart(start, goal).Count),
+                cells.Select(goal => ship.Paths.LengthBetween(start, goal))
+            );
+    }
+
+    [Fact]
     public void RunningSpendsStamina()
     {
         var goal = Enumerable.Range(0, 6).Select(_ => arena.Attacker.Passive(RoomType.Bedroom)).ToList()[^1];

@@ -14,8 +14,12 @@ public sealed partial class BattleSimulation
     /// <param name="parameter">The bars of a SetPower, or the item design of a SetItem (0 unloads).</param>
     public void AddCommand(BattleEntity actor, BattleEntity? target, BattleCommandType type, int parameter = 0)
     {
-        if (Battle.isReplay || Result is not null)
-            return;
+        if (!Battle.isReplay && Result is null)
+            FileCommand(actor, target, type, parameter);
+    }
+
+    internal void FileCommand(BattleEntity actor, BattleEntity? target, BattleCommandType type, int parameter)
+    {
         var command = new VnCommand
         {
             CommandType = type,

@@ -18,6 +18,7 @@ public sealed partial class BattleSimulation
     private int recordCraftId = 1;
 
     /// <exception cref="InvalidDataException">One of the ships cannot be read.</exception>
+    /// <exception cref="System.Xml.XmlException">A replay's commands cannot be read.</exception>
     /// <exception cref="KeyNotFoundException">The design of a ship, room or crew member is unknown.</exception>
     public BattleSimulation(BattleContext context)
     {

@@ -126,7 +126,7 @@ public sealed partial class CharacterBattleEntity
             hasFoundTeleporter
             || (
                 currentShip.GetClosestTeleportRoomToGrid(currentGrid) is { } teleporter
-                && currentShip.FindingPathFromStart(currentGrid, teleporter.teleportGrid).Length > 0
+                && currentShip.Paths.LengthBetween(currentGrid, teleporter.teleportGrid) > 0
             );
 
     /// <param name="viaTeleporter">Measure from where it would arrive on its own ship, not from where it stands.</param>
@@ -142,7 +142,7 @@ public sealed partial class CharacterBattleEntity
             var goal = room.GetGridByPositionNum(room.GetCharacterPositionFromRoom(this, getTrue: true));
             if ((viaTeleporter ? ship.GetClosestTeleportRoomToGrid(goal)?.teleportGrid : currentGrid) is not { } start)
                 continue;
-            var length = ship.FindingPathFromStart(start, goal).Length;
+            var length = ship.Paths.LengthBetween(start, goal);
             if (length == 0)
                 noPathRoom.Add(room);
             else if (length < shortest)
@@ -161,7 +161,7 @@ public sealed partial class CharacterBattleEntity
     {
         if (cell == targetGrid)
             return;
-        SetPath(currentShip.FindingPathFromStart(currentGrid, cell));
+        SetPath(currentShip.Paths.FindingPathFromStart(currentGrid, cell));
         GoToPoint(cell, newTarget: null);
     }
 

@@ -40,7 +40,7 @@ public sealed partial class CharacterBattleEntity
 
     private ReadOnlySpan<Grid> FindPathToTeleportRoom() =>
         currentShip.GetClosestTeleportRoomToGrid(currentGrid) is { } teleporter
-            ? currentShip.FindingPathFromStart(currentGrid, teleporter.teleportGrid)
+            ? currentShip.Paths.FindingPathFromStart(currentGrid, teleporter.teleportGrid)
             : [];
 
     private void LeaveShip()

@@ -56,7 +56,7 @@ public sealed partial class CharacterBattleEntity
     {
         ReadOnlySpan<Grid> cells =
             IsOnAnotherShip == isTargetingAnotherShip
-                ? currentShip.FindingPathFromStart(currentGrid, goal)
+                ? currentShip.Paths.FindingPathFromStart(currentGrid, goal)
                 : FindPathToTeleportRoom();
         if (cells.Length > 1 && IsPastFirstWaypoint)
             cells = cells[1..];

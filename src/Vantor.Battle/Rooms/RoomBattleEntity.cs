@@ -136,7 +136,7 @@ public partial class RoomBattleEntity : BattleEntity
     {
         // The tutorial teaches power by starting without any.
         if (CurrentFrame == 1 && Simulation.TutorialStep <= LastTutorialStepWithoutPower)
-            Simulation.AddCommand(this, this, BattleCommandType.SetPower);
+            Simulation.FileCommand(this, this, BattleCommandType.SetPower, 0);
         if (IsInService)
         {
             RunCommands();

@@ -9,7 +9,6 @@ public sealed partial class ShipBattleEntity
     private readonly List<CharacterBattleEntity> crewList = [];
     private readonly LiftBattleEntity[] battleLifts;
     private readonly TeleportRoomEntity[] teleportRooms;
-    private readonly Dictionary<(int Start, int Goal), Grid[]> cachedPaths = [];
     private int androidCount;
 
     /// <summary>The ship's own crew and androids, wherever they are, dead or alive.</summary>
@@ -19,6 +18,8 @@ public sealed partial class ShipBattleEntity
     public CrewCollections Collections { get; }
 
     public IReadOnlyList<LiftBattleEntity> Lifts => battleLifts;
+
+    internal PathCache Paths { get; }
 
     internal CharacterBattleEntity DeployAndroid(VnBattleItem item, CharacterDesign design, AndroidRoomEntity room)
     {
@@ -46,16 +47,6 @@ public sealed partial class ShipBattleEntity
         return android;
     }
 
-    /// <summary>The cells from start to goal, both included; none when there is no way.</summary>
-    internal Grid[] FindingPathFromStart(Grid start, Grid goal)
-    {
-        if (!Holds(start) || !Holds(goal))
-            return [];
-        if (!cachedPaths.TryGetValue((start.ID, goal.ID), out var path))
-            cachedPaths[(start.ID, goal.ID)] = path = [.. gridMap.ImproveFromStart(start, goal)];
-        return path;
-    }
-
     internal TeleportRoomEntity? GetClosestTeleportRoomToGrid(Grid start)
     {
         TeleportRoomEntity? closest = null;
@@ -68,7 +59,7 @@ public sealed partial class ShipBattleEntity
                 return room;
 
             // A teleporter that cannot be reached is still an answer, but never a better one than one that can.
-            var length = FindingPathFromStart(start, room.teleportGrid).Length;
+            var length = Paths.LengthBetween(start, room.teleportGrid);
             if (closest is null || (length > 0 && length < shortest))
                 (closest, shortest) = (room, length > 0 ? length : int.MaxValue);
         }

@@ -70,10 +70,9 @@ public sealed partial class ShipBattleEntity
         return GridAt((int)(across / CellSize), (int)(down / CellSize));
     }
 
-    internal bool Holds(Grid cell) => GridAt(cell.column, cell.row) == cell;
-
     /// <summary>The room that covers a cell; none for a cell of the other ship.</summary>
-    internal RoomBattleEntity? RoomAt(Grid cell) => Holds(cell) ? roomAtCell[cell.column, cell.row] : null;
+    internal RoomBattleEntity? RoomAt(Grid cell) =>
+        gridMap.CellAt(cell.column, cell.row) == cell ? roomAtCell[cell.column, cell.row] : null;
 
     /// <summary>
     /// The room of every cell in a blast, column by column, so a room appears once for each of its cells. Rooms one

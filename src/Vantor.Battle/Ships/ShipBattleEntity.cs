@@ -24,6 +24,7 @@ public sealed partial class ShipBattleEntity : BattleEntity
         Collections = new CrewCollections(ship.Characters.Where(member => RoomOf(member) is not null));
         OpenReport();
         gridMap = GridMap.Of(ship, isFlipped);
+        Paths = new PathCache(gridMap);
         roomAtCell = new RoomBattleEntity?[Columns, Rows];
         rooms = CreateRooms();
         targetableRooms = [.. rooms.Where(room => room.MaxHp > 0)];
