@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Xml.Linq;
 
 namespace Vantor.Game;
 
@@ -13,7 +14,7 @@ public sealed partial class GalaxyManager
     private bool generatorUpdating;
     private int fakeMarkerCount = 1;
 
-    /// <summary>Raised in the main scene once a refresh has brought the map's markers up to date.</summary>
+    /// <summary>Raised once a push, or a refresh in the main scene, has brought the map's markers up to date.</summary>
     public event Action? MarkersRefreshed;
 
     public List<VnSystemMarker> GetAllSystemMarkersForMission(int missionDesignId) =>
@@ -38,6 +39,12 @@ public sealed partial class GalaxyManager
                 && Exploration.Percentage(mission.StarSystemId) < mission.ExplorationPercentage
             );
         galaxyMap.AddMarkers(unmarked.Select(FakeMarkerFor));
+    }
+
+    public void TakePushedMarkers(XElement list)
+    {
+        ParseSystemMarkers(list);
+        MarkersRefreshed?.Invoke();
     }
 
     public void CheckGeneratorsForUpdate()

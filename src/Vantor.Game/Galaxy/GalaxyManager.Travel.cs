@@ -16,7 +16,11 @@ public sealed partial class GalaxyManager
         if (traveller.SetCourse(starSystemId) is { } path)
             return path;
         if (traveller.NextStarSystemArrivalDate > ServerClock.Now)
-            Log.Warning("No hyperspace path found.");
+            AlertController.ShowAlert(
+                "Navigation Error".Translate(),
+                "No hyperspace path found.".Translate(),
+                isError: true
+            );
         return new();
     }
 

@@ -36,6 +36,7 @@ internal sealed class AssetCollector(ISet<int> fileIds)
                 RewardDesign reward => Reward(reward),
                 VnPromotionDesign promotion => Promotion(promotion),
                 SeasonDesign season => Season(season),
+                VnSystemMarker marker => Marker(marker),
                 _ => throw new ArgumentException($"A {source.GetType().Name} has no asset files.", nameof(source)),
             };
 
@@ -80,6 +81,15 @@ internal sealed class AssetCollector(ISet<int> fileIds)
 
     private AssetCollector Challenge(ChallengeDesign challenge) =>
         Sprites(challenge.PosterSpriteId).Animations(challenge.ButtonAnimationId).Entries(challenge.Rewards);
+
+    private AssetCollector Marker(VnSystemMarker marker) =>
+        Add(marker.IconSprite)
+            .Entries([.. marker.Costs, .. marker.Rewards])
+            .Sprites(
+                marker.Metadata?.BackgroundSpriteId,
+                marker.Metadata?.TitleImageSpriteId,
+                marker.Metadata?.NPCSpriteId
+            );
 
     private AssetCollector Settings(Setting settings) =>
         Sprites(settings.TournamentSpriteId, settings.LeftLoadingSpriteId, settings.RightLoadingSpriteId)

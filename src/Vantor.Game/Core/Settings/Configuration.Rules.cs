@@ -6,7 +6,9 @@ public sealed partial class Configuration
     /// <summary>No sale is advertised up to and including this step of the tutorial.</summary>
     private const int LastStepWithoutSales = 57;
 
-    public static bool BattleVerificationMode => User.UserType == UserType.SyncUser;
+    public static bool BattleVerificationMode =>
+        User.UserType == UserType.SyncUser
+        || (BattleManager.HasInstance && BattleManager.Instance.unfinalizedBattle is not null);
 
     public static bool IsSyncTestBuild => BattleVerificationMode && syncTestBuild;
 

@@ -9,6 +9,8 @@ public sealed partial class SettingsManager
     {
         ["Room"] = UpdateRoom,
         ["User"] = UpdateUser,
+        ["StarSystemMarkers"] = list => GalaxyManager.Instance.TakePushedMarkers(list),
+        ["UserMarkers"] = list => GalaxyManager.Instance.ParseUserMarkers(list),
         ["UpdateBattleStarlog"] = UpdateStarlog,
     };
 
@@ -42,6 +44,11 @@ public sealed partial class SettingsManager
 
     private static void UpdateStarlog(XElement element)
     {
+        if (
+            (int?)element.Attribute("BattleId") is { } battleId
+            && Enum.TryParse((string?)element.Attribute("OutcomeType"), out OutcomeType outcome)
+        )
+            BattleManager.Instance.UpdateBattleOutcome(battleId, outcome);
         if (OwnRecord(element.Element("User")) is { } pushed)
             (Player.Trophy, Player.AllianceScore, Player.UpdateDate) = (
                 pushed.Trophy,

@@ -1,0 +1,63 @@
+using System.Collections;
+
+namespace Vantor.Game;
+
+// Simulating a battle for the server, with nobody watching.
+public sealed partial class BattleFrameController
+{
+    private const int StallChecks = 10;
+    private static readonly TimeSpan StallLimit = TimeSpan.FromSeconds(5);
+
+    private DateTime lastFrameUpdate;
+    private Routine? stallGuard;
+
+    /// <summary>The verification has been reported, whatever the server answered. The scene goes on to the next battle.</summary>
+    public event Action? Verified;
+
+    protected override void OnActivated() => Log.Written += HandleLog;
+
+    protected override void OnDeactivated() => Log.Written -= HandleLog;
+
+    /// <summary>An error may have stopped the frames, and the queue of battles to verify must not wait on it for ever.</summary>
+    private void HandleLog(LogEntry entry)
+    {
+        if (
+            entry.Level < LogLevel.Error
+            || !MainThread.IsCurrent
+            || !battleRunning
+            || stallGuard is { IsRunning: true }
+        )
+            return;
+        if (Configuration.BattleVerificationMode && Service.unfinalizedBattle is null)
+            stallGuard = StartRoutine(ErrorCheckRoutine());
+    }
+
+    private IEnumerator ErrorCheckRoutine()
+    {
+        for (var check = 0; check < StallChecks && battleRunning; check++)
+        {
+            if (Application.UtcNow - lastFrameUpdate > StallLimit)
+                CompleteServerSyncTest(OutcomeType.Reviewing, currentFrame - 1, SyncStatus.Failed);
+            yield return Wait.Seconds(1);
+        }
+    }
+
+    private void CompleteServerSyncTest(OutcomeType outcome, int endFrame, SyncStatus status)
+    {
+        if (battleAlreadyEnded)
+            return;
+        battleAlreadyEnded = true;
+        StopRunning();
+
+        var defenderHasReported =
+            CurrentBattle is not { DefendingClientOutcomeType: OutcomeType.Playing, DefendingClientEndFrame: 0 };
+        var ship = defenderHasReported ? Simulation.attackingShipEntity : Simulation.defendingShipEntity;
+        // No frames are compared, so there is never a difference to describe.
+        var report = new BattleVerification(outcome, endFrame, (int)ship.VnShip.ConvertedHp, status)
+        {
+            Description = " Frame:0",
+        };
+        var next = new CompletionHandler(Owner, () => Verified?.Invoke());
+        Service.VerifyBattle(CurrentBattle, report, _ => next.Invoke());
+    }
+}

@@ -1,0 +1,125 @@
+using System.Collections;
+using Vantor.Battle;
+
+namespace Vantor.Game;
+
+/// <summary>
+/// Plays one battle in real time: steps its simulation, keeps the server up to date and books the result. A scene calls
+/// <see cref="InitFrameController"/>, builds its views on <see cref="Simulation"/>, and then calls <see cref="StartBattle"/>.
+/// </summary>
+public sealed partial class BattleFrameController : Component
+{
+    public const double ReplaySpeedUp = 3;
+
+    private const double VerificationSpeed = 100;
+    private const float UploadInterval = 10;
+
+    private Routine? serverHandler;
+
+    /// <summary>A developer's switch: frames run back to back.</summary>
+    public static bool debugMode { get; set; }
+
+    public BattleSimulation Simulation
+    {
+        get => field ?? throw new InvalidOperationException("No battle has been set up.");
+        private set;
+    }
+
+    /// <summary>Speed, the viewer's pause and frame-by-frame stepping.</summary>
+    public BattleClock Clock
+    {
+        get => field ?? throw new InvalidOperationException("No battle has been set up.");
+        private set;
+    }
+
+    public VnBattle CurrentBattle => Simulation.Battle;
+    public int currentFrame => Simulation.currentFrame;
+    public bool battleRunning { get; private set; }
+    public bool battleAlreadyEnded { get; private set; }
+
+    /// <summary>Holds the battle without making up for the time afterwards. A revive on offer does so by itself.</summary>
+    public bool battlePause { get; set; }
+
+    private static BattleManager Service => BattleManager.Instance;
+
+    /// <param name="tutorialStep">The tutorial's current step, or null while it is not running.</param>
+    public void InitFrameController(VnBattle battle, Func<int?>? tutorialStep = null)
+    {
+        ResetBattle();
+        Simulation = new(
+            new(battle)
+            {
+                EngineEfficiencyLoss = SettingsManager.Instance.settings.EngineEfficiencyLoss,
+                HazardsEnabled = FeatureManager.hazardsEnabled,
+                KamikazeCraftEvasion = FeatureManager.kamikazeCraftEvasion,
+                TutorialStep = tutorialStep ?? (() => null),
+            }
+        );
+        Clock = new(Simulation) { OptimizerEnabled = Configuration.BattleOptimizerEnabled };
+        battleAlreadyEnded = false;
+    }
+
+    public void StartBattle()
+    {
+        Service.currentBattleReport = Simulation.Report;
+        Application.KeepScreenAwake = true;
+        UpdateFrameSizeModifier(
+            Configuration.BattleVerificationMode && !Configuration.IsSyncTestBuild ? VerificationSpeed : 1
+        );
+        lastFrameUpdate = Application.UtcNow;
+        battleRunning = true;
+        if (!CurrentBattle.isReplay)
+            serverHandler = StartRoutine(ServerHandler());
+    }
+
+    public void UpdateFrameSizeModifier(double factor) =>
+        Clock.frameSizeModifier = debugMode ? double.PositiveInfinity : factor;
+
+    /// <summary>Abandons the battle with no result, as when its scene is left.</summary>
+    public void StopBattleImmediate(bool clearBattleData)
+    {
+        if (battleAlreadyEnded)
+            return;
+        battleAlreadyEnded = true;
+        Service.ClearShipReferences();
+        if (clearBattleData)
+            Service.ClearBattleData();
+        ResetBattle();
+    }
+
+    public void ResetBattle()
+    {
+        StopRunning();
+        gameOver?.Stop();
+        battlePause = false;
+        Application.KeepScreenAwake = false;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!battleRunning || battlePause)
+            return;
+        if (Clock.Advance(Time.Delta) > 0)
+            lastFrameUpdate = Application.UtcNow;
+        if (Simulation.Result is { } result)
+            Conclude(result);
+    }
+
+    protected override void OnDestroyed() => Application.KeepScreenAwake = false;
+
+    private void StopRunning()
+    {
+        battleRunning = false;
+        serverHandler?.Stop();
+    }
+
+    private IEnumerator ServerHandler()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(UploadInterval);
+            if (Simulation.attackingShipEntity.manualCommands.Count > 0)
+                Service.SendCommandsToServer(CurrentBattle.BattleId, Simulation.ManualCommandsString);
+        }
+    }
+}

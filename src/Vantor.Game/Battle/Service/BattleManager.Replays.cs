@@ -1,0 +1,92 @@
+using System.Runtime.CompilerServices;
+
+namespace Vantor.Game;
+
+// Stored battles: fetching one to watch or to verify, and reporting how it came out here.
+public sealed partial class BattleManager
+{
+    /// <summary>The battle to verify came without its ships, and has to be reported as failed.</summary>
+    public const ErrorCode MissingShipData = (ErrorCode)401;
+
+    /// <param name="getLiveAI">Fetches a challenge battle that is yet to be fought, instead of a replay.</param>
+    public void GetBattle(int battleId, DownloadDelegate? del, bool getLiveAI = false) =>
+        Fetch(
+            Get(getLiveAI ? "/BattleService/GetLiveAIBattle" : "/BattleService/GetBattle2")
+                .Key("battleId", battleId)
+                .Root("GetBattle"),
+            isReplay: !getLiveAI,
+            ErrorCode.NoError,
+            del
+        );
+
+    /// <summary>Fetches the next battle that the server wants simulated again.</summary>
+    public void GetUnsyncBattle(DownloadDelegate? del) =>
+        Fetch(Get("/BattleService/GetUnsyncBattle"), isReplay: true, MissingShipData, del);
+
+    public void SetUnsyncBattle(VnBattle battle, bool isReplay) =>
+        (currentBattle, battle.isReplay) = (battle, isReplay);
+
+    /// <summary>The defender's second opinion on a battle, from watching its replay.</summary>
+    public void VerifyReplayBattle(
+        VnBattle battle,
+        OutcomeType outcome,
+        int endFrame,
+        TypedActionCompletionHandler<VnServerMessage?>? endAction = null
+    ) =>
+        Post("/BattleService/VerifyReplayBattle")
+            .Key("battleId", battle.BattleId)
+            .Query("clientDateTime", Signed.Date)
+            .Key("defendingClientOutcomeType", (int)outcome)
+            .Key("defendingClientEndFrame", endFrame)
+            .Checksum(Signed.Date)
+            .Token()
+            .FailureText(CodedFailure(nameof(VerifyReplayBattle)))
+            .Send(endAction);
+
+    public void VerifyBattle(VnBattle battle, BattleVerification result, Action<VnServerMessage?>? done) =>
+        Post("/BattleService/VerifyBattle")
+            .Key("battleId", battle.BattleId)
+            .Key("clientOutcomeType", (int)result.Outcome)
+            .Key("clientEndFrame", result.EndFrame)
+            .Key("clientResultString", result.ResultString)
+            .Key("attackingShipHp", result.ShipHp)
+            .Key("checksum", FinaliseChecksumWithDesigns(battle, result.ShipHp, result.EndFrame))
+            .Key("syncStatus", result.Status)
+            .Key("battleSyncEntity", result.Entity)
+            .Key("syncErrorType", result.ErrorType)
+            .Key("description", result.Description)
+            .Token()
+            .FailureText(CodedFailure(nameof(VerifyBattle)))
+            .Send(done);
+
+    /// <summary>Tells the server that the player has scanned the enemy of an adventure.</summary>
+    public void ScanBattle(int battleId) => Post("/BattleService/ScanBattle").Key("battleId", battleId).Token().Send();
+
+    private void Fetch(
+        ServerCall call,
+        bool isReplay,
+        ErrorCode withoutShips,
+        DownloadDelegate? del,
+        [CallerMemberName] string operation = ""
+    )
+    {
+        VnBattle? battle = null;
+        runAwayClicked = false;
+        call.Token().Reads<VnBattle>(read => battle = read).SendForOutcome(Fetched);
+
+        void Fetched(CallOutcome outcome)
+        {
+            if (outcome.Answered && runAwayClicked)
+                return;
+            if (battle is not null)
+                SetUnsyncBattle(battle, isReplay);
+
+            if (outcome.Error is { } error)
+                del?.Invoke(error.Message, false, ErrorCode.NoError);
+            else if (battle is null || !HasShipTexts(battle))
+                del?.Invoke(TryAgainLater.Translate(), false, battle is null ? ErrorCode.NoError : withoutShips);
+            else
+                del?.Invoke($"{operation} Success", true, ErrorCode.NoError);
+        }
+    }
+}
