@@ -23,6 +23,7 @@ public static class GameStart
         _ = ThreadHelper.Instance;
         ServerConnection.Instance.ServerLoad += AlertController.CountServerLoad;
         ServerConnection.Instance.AccessToken = () => UserManager.Instance.userLogin.accessToken;
+        ServerConnection.Instance.EmbeddedReaders["Tasks"] = list => TaskManager.Instance.ParseTasks(list);
         ServerConnection.Instance.EmbeddedReaders["Situations"] = list =>
             SituationManager.Instance.ParseSituations(list);
     }

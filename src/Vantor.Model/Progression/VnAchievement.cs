@@ -11,4 +11,6 @@ public sealed class VnAchievement : VnObject
     public bool Collected { get; set; }
 
     public AchievementDesign? AchievementDesign => DesignCatalog.Current.AchievementDesigns.Find(AchievementDesignId);
+
+    public bool IsCollectable => !Collected && ProgressValue >= AchievementDesign?.AchievementGoal;
 }

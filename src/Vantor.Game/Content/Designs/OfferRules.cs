@@ -41,4 +41,9 @@ public static class OfferRules
 
         public bool IsPurged => task.IsPurgedAfter(SettingsManager.Instance.settings.GracePeriod);
     }
+
+    extension(VnTask task)
+    {
+        public bool IsCollectable => task is { IsComplete: true, Collected: false } && !task.TaskDesign!.IsPurged;
+    }
 }
