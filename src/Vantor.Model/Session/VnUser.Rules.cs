@@ -77,6 +77,10 @@ public sealed partial class VnUser
 
     public bool UserHasStatus(UserStatus bits) => ((int)bits & UserStatus) > 0;
 
+    /// <summary>The seconds in the boost gauge, which fills in real time up to its cap.</summary>
+    public int BoostGaugeAt(DateTime time, int cap) =>
+        time <= LastBoostDate ? 0 : (int)Math.Min(BoostAmount + (long)(time - LastBoostDate).TotalSeconds, cap);
+
     public bool UserHasActivatedPromotion(int promotionDesignId) => ActivatedPromotions.Contains(promotionDesignId);
 
     public bool HasUnlockedShipDesign(int shipDesignId) =>

@@ -15,7 +15,7 @@ public sealed partial class Call(
     public DesignCatalog Designs => Server.Designs;
 
     /// <summary>The time of the request, in the whole seconds that the wire carries.</summary>
-    public DateTime Now { get; } = ServerClock.Now.WholeSeconds();
+    public DateTime Now => Store.Now;
 
     /// <summary>The body of a request that sent JSON, plain or enciphered, in place of a form.</summary>
     public string Body { get; } = body;

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -21,6 +22,7 @@ public sealed partial class GameServer : IAsyncDisposable
     {
         Options = options;
         Clock = new() { Device = options.Clock };
+        Dice = new(options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue));
         folderLock = new(options.DataFolder);
         certificate = LoopbackCertificate.LoadOrCreate(Path.Combine(options.DataFolder, "certificate.pfx"));
         Settings = SharedSettings.LoadOrCreate(SettingsFile, certificate.RawData);
@@ -38,8 +40,16 @@ public sealed partial class GameServer : IAsyncDisposable
 
     public ServerClock Clock { get; }
 
+    public RequestSigner Signer => new(Settings.ChecksumKey, Settings.ChecksumSalt);
+
     /// <summary>The server's own designs, apart from those of a client in the same process.</summary>
     public DesignCatalog Designs { get; } = new();
+
+    /// <summary>The game's one source of chance, for use inside transactions only.</summary>
+    public Random Dice { get; }
+
+    /// <summary>What clients are told at start-up. A change reaches them with their next request for it.</summary>
+    public Setting Setting { get; } = new();
 
     /// <exception cref="IOException">The folder or the port is in use.</exception>
     public static async Task<GameServer> StartAsync(ServerOptions options)
@@ -54,7 +64,8 @@ public sealed partial class GameServer : IAsyncDisposable
     {
         using var designs = Designs.Use();
         using var clock = Clock.Use();
-        return store.Transact(work);
+        using var nobody = new PlayerContext().Use();
+        return store.Transact(this, work);
     }
 
     public async ValueTask DisposeAsync()

@@ -13,6 +13,9 @@ public sealed record ServerOptions
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
+    /// <summary>Makes draws, loot and matchmaking repeatable.</summary>
+    public int? Seed { get; init; }
+
     /// <summary>Told of faults in the server itself. Refusals are not faults.</summary>
     public Action<string>? LogError { get; init; }
 

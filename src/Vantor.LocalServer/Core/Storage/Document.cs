@@ -7,4 +7,7 @@ public abstract class Document
 
     /// <summary>Texts by which <see cref="Transaction.FindByKey"/> finds this document, unique among its kind.</summary>
     public virtual IEnumerable<string> Keys() => [];
+
+    /// <summary>Runs when a transaction first reads or adds this document.</summary>
+    protected internal virtual void Opened(Transaction store) { }
 }

@@ -30,12 +30,12 @@ internal sealed class Store : IDisposable
             throw new IOException($"{path} was saved by a newer version of Vantor.");
     }
 
-    public T Transact<T>(Func<Transaction, T> work)
+    public T Transact<T>(GameServer server, Func<Transaction, T> work)
     {
         lock (gate)
         {
             using var scope = connection.BeginTransaction();
-            var transaction = new Transaction(this);
+            var transaction = new Transaction(server, this);
             var result = work(transaction);
             transaction.WriteChanges();
             scope.Commit();

@@ -1,3 +1,4 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -9,16 +10,22 @@ public sealed class Transaction
     private static readonly JsonSerializerOptions Json = new()
     {
         IgnoreReadOnlyProperties = true,
-        Converters = { new JsonStringEnumConverter() },
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        Converters = { new JsonStringEnumConverter(), new WireRecordConverter() },
     };
 
     private readonly Store store;
     private readonly Dictionary<(string Kind, int Id), (Document Document, string? Stored)> open = [];
 
-    internal Transaction(Store store) => this.store = store;
+    internal Transaction(GameServer server, Store store) => (Server, this.store) = (server, store);
 
     /// <summary>For what must happen only if the changes are kept, such as pushing a message.</summary>
     public event Action? Committed;
+
+    public GameServer Server { get; }
+
+    /// <summary>The time of the transaction, in the whole seconds that the wire carries.</summary>
+    public DateTime Now { get; } = ServerClock.Now.WholeSeconds();
 
     public T? Find<T>(int id)
         where T : Document
@@ -31,6 +38,7 @@ public sealed class Transaction
 
         var document = JsonSerializer.Deserialize<T>(stored, Json)!;
         open[(kind, id)] = (document, stored);
+        document.Opened(this);
         return document;
     }
 
@@ -55,6 +63,7 @@ public sealed class Transaction
         if (document.Id == 0)
             document.Id = NextId(typeof(T).Name);
         open.Add((typeof(T).Name, document.Id), (document, null));
+        document.Opened(this);
         return document;
     }
 

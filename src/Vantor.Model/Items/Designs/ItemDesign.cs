@@ -97,6 +97,7 @@ public sealed class ItemDesign : VnObject
     public ItemDesignMetadata? Metadata { get; private set; } = new();
 
     public bool IsGear => ItemSubType is >= ItemSubType.EquipmentHead and < ItemSubType.GasPack;
+    public bool IsAmmunition => ItemType is ItemType.Missile or ItemType.Craft or ItemType.Android;
     public bool IsRecyclable => ItemSubType is >= ItemSubType.EquipmentHead and <= ItemSubType.EquipmentPet;
     public bool IsBattleItem => ItemSubType is >= ItemSubType.IncreaseXPReward and <= ItemSubType.IncreaseLootReward;
     public bool IsStackable => ItemSubType == ItemSubType.AIBook;

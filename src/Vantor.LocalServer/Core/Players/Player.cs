@@ -1,0 +1,83 @@
+using System.Text.Json.Serialization;
+
+namespace Vantor.LocalServer;
+
+/// <summary>
+/// All that one player has. It is made of the model's own records, so that the server applies the very rules that the
+/// client does. Each area adds its state and its verbs in a part of its own.
+/// </summary>
+public sealed partial class Player : Document
+{
+    private const int FirstRecordId = 1000;
+
+    private PlayerContext context = null!;
+    private Func<int> nextRecordId = null!;
+
+    public VnUser User { get; init; } = new();
+
+    /// <summary>The ship with its rooms, crew and items; empty until the intro is over.</summary>
+    public VnMainShip Ship { get; init; } = new();
+
+    public List<VnResearch> Researches { get; init; } = [];
+
+    public bool HasShip => Ship.ShipId != 0;
+
+    [JsonIgnore]
+    public Transaction Store { get; private set; } = null!;
+
+    private DesignCatalog Designs => Store.Server.Designs;
+
+    private Random Dice => Store.Server.Dice;
+
+    private DateTime Now => Store.Now;
+
+    /// <summary>Makes this the player that the model's rules see. <see cref="Call.Player"/> does so for the caller.</summary>
+    public IDisposable Acting() => context.Use();
+
+    public bool Meets(string requirement)
+    {
+        using var _ = Acting();
+        return ExpressionHelper.EvaluateExpression(Ship, User, requirement);
+    }
+
+    /// <summary>An id for a room, crew member, item, rule or research. No two records of any players share one.</summary>
+    public int NextRecordId() => nextRecordId();
+
+    protected internal override void Opened(Transaction store)
+    {
+        Attach(store, () => store.NextId("Record", FirstRecordId));
+        using var _ = Acting();
+        BeginDay();
+        if (HasShip)
+            Settle();
+    }
+
+    private void Attach(Transaction store, Func<int> recordIds)
+    {
+        (Store, nextRecordId) = (store, recordIds);
+        context = new() { User = User, Ship = Ship };
+        context.Research.Replace(Researches);
+        Ship.InitializeShip();
+        Ship.ResetWorkingHull();
+    }
+
+    /// <summary>Nothing runs between requests: whatever the clock has finished since the last one is applied here.</summary>
+    private void Settle()
+    {
+        SettleConstruction();
+        SettleShipUpgrade();
+        SettleManufacture();
+        SettleResearch();
+    }
+
+    private void BeginDay()
+    {
+        if (!User.IsUpdateDateInThePast)
+            return;
+        User.UpdateDate = Now;
+        User.FreeRavuvezReceivedToday = User.DailyRewardStatus = User.DailyChallengeWinStreak = 0;
+        User.DrawsUsedToday = User.TaskRerollCount = User.DailyPVPAttacks = 0;
+        User.DailyMissionAttempts = [];
+        User.SituationOccurrencesString = "";
+    }
+}

@@ -1,0 +1,122 @@
+namespace Vantor.LocalServer;
+
+// Rooms: adding, placing, finishing and emptying them.
+public sealed partial class Player
+{
+    private const int NoCell = -1;
+
+    /// <summary>Adds a finished room, asking neither price nor place.</summary>
+    public VnMainRoom AddRoom(RoomDesign design, int column, int row)
+    {
+        var room = new VnMainRoom
+        {
+            RoomId = NextRecordId(),
+            ShipId = Ship.ShipId,
+            RoomDesignId = design.RoomDesignId,
+            RoomStatus = RoomStatus.Normal,
+            Column = column,
+            Row = row,
+            ManufactureStartDate = Now,
+            CapacityUsed = design.HoldsCharges ? design.Capacity : 0,
+        };
+        Ship.AddRoom(room);
+        return room;
+    }
+
+    public VnMainRoom AddStoredRoom(RoomDesign design)
+    {
+        var room = AddRoom(design, NoCell, NoCell);
+        room.RoomStatus = RoomStatus.Inventory;
+        return room;
+    }
+
+    /// <summary>Whether a room may stand at a cell, once the rooms that are <paramref name="leaving"/> have left.</summary>
+    public bool HasSpace(RoomDesign design, int column, int row, params VnRoom[] leaving)
+    {
+        var map = GridMap.Of(Ship);
+        Array.ForEach(leaving, map.Vacate);
+        return Fits(map, design, column, row);
+    }
+
+    /// <summary>Takes a room off the ship, and its crew off duty.</summary>
+    internal void Stow(VnMainRoom room)
+    {
+        if (room.UpgradeRoomDesignId != 0)
+            FinishConstruction(room, Now);
+        CollectProduction(room);
+        (room.RoomStatus, room.Column, room.Row) = (RoomStatus.Inventory, NoCell, NoCell);
+        Evacuate(room);
+    }
+
+    internal void Evacuate(VnRoom room)
+    {
+        foreach (var member in Ship.Characters.Where(member => member.RoomId == room.RoomId))
+            member.RoomId = 0;
+    }
+
+    internal void FinishConstruction(VnMainRoom room, DateTime when)
+    {
+        if (room.UpgradeRoomDesignId != room.RoomDesignId)
+            Record(Deed.RoomUpgraded);
+        else if (room.PreviousSkinKey == room.CurrentSkinKey)
+            Record(Deed.RoomBuilt);
+        (room.RoomDesignId, room.UpgradeRoomDesignId) = (room.UpgradeRoomDesignId, 0);
+        (room.RoomStatus, room.ConstructionStartDate) = (RoomStatus.Normal, WireDate.Origin);
+        (room.PreviousSkinKey, room.ManufactureStartDate) = (room.CurrentSkinKey, when);
+    }
+
+    /// <summary>Takes seconds off a construction, finishing it if that is all it needed.</summary>
+    internal void HastenConstruction(VnMainRoom room, double seconds)
+    {
+        if (seconds >= room.ConstructionTimeRemaining)
+            FinishConstruction(room, Now);
+        else
+            room.ConstructionStartDate = room.ConstructionStartDate.AddSeconds(-seconds);
+    }
+
+    /// <summary>Stores what a mining room has produced, up to <paramref name="limit"/>, and starts it afresh.</summary>
+    internal void CollectProduction(VnMainRoom room, int limit = int.MaxValue, DateTime? when = null)
+    {
+        if (room is not { RoomStatus: RoomStatus.Normal, RoomDesign.ManufactureType: ItemType.Mineral or ItemType.Gas })
+            return;
+
+        var multiplier = Store.Server.Setting.BoostMultiplier;
+        var amount = Math.Min(limit, room.ProducedAt(Now, User.BoostEndDate, multiplier));
+        var isGas = room.RoomDesign.ManufactureType == ItemType.Gas;
+        Receive(minerals: isGas ? 0 : amount, gas: isGas ? amount : 0);
+        Record(isGas ? Deed.GasCollected : Deed.MineralsCollected, amount);
+        // Never back, or the same seconds could be collected twice.
+        room.ManufactureStartDate = new[] { room.ManufactureStartDate, when ?? Now }.Max();
+    }
+
+    internal void CollectSalvage(VnMainRoom room)
+    {
+        Grant(room.SalvageItems);
+        room.SalvageString = "";
+    }
+
+    private static bool Fits(GridMap map, RoomDesign design, int column, int row) =>
+        map.CellAt(column, row) is { } cell && !cell.IsAreaInvalid(movingRoom: null, design, out _);
+
+    // A room under construction names the design that it is becoming, even when that is its own.
+    private void SettleConstruction()
+    {
+        foreach (
+            var room in Ship.Rooms.Where(room =>
+                room is { UpgradeRoomDesignId: not 0, ConstructionTimeRemaining: <= 0 }
+            )
+        )
+            if (Designs.RoomDesigns.Find(room.UpgradeRoomDesignId) is { } target)
+                FinishConstruction(room, room.ConstructionStartDate.AddSeconds(target.ConstructionTime));
+    }
+
+    private void SettleManufacture()
+    {
+        foreach (var room in Ship.Rooms.Where(room => room is { IsBuilt: true, RoomDesign.IsAmmoRoom: true }))
+        {
+            var queued = room.ManufactureItemQueue.Sum(entry => entry.quantity);
+            room.UpdateManufactureQueue();
+            Record(Deed.AmmunitionBuilt, queued - room.ManufactureItemQueue.Sum(entry => entry.quantity));
+        }
+    }
+}
