@@ -1,0 +1,62 @@
+namespace Vantor.Game;
+
+/// <summary>Counts down to a server time on a label, and runs an action on arriving.</summary>
+public sealed class Timer : Component
+{
+    private const float RefreshSeconds = 0.3f;
+
+    private bool deactivateOnEnd;
+    private Action? endAction;
+    private float sinceRefresh;
+
+    public Label timerText { get => field ??= GetComponentInChildren<Label>(includeInactive: true)!; set; }
+    public DateTime endDate { get; private set; }
+    public bool started { get; private set; }
+
+    public void SetTimer(DateTime end, bool deactivate = false, Action? action = null)
+    {
+        if (deactivateOnEnd)
+            RunEndAction();
+        (endDate, deactivateOnEnd, endAction) = (end, deactivate, action);
+    }
+
+    public void StartTimer()
+    {
+        started = true;
+        Owner.SetActive(true);
+        timerText.Hidden(false);
+    }
+
+    public void StopTimer(bool runEndAction)
+    {
+        (endDate, started) = (SharedManager.CurrentTime(), false);
+        if (deactivateOnEnd)
+        {
+            timerText.Hidden();
+            Owner.SetActive(false);
+        }
+        // Last, since it may start the next countdown.
+        if (runEndAction)
+            RunEndAction();
+    }
+
+    public double GetTimeRemaining() => (endDate - SharedManager.CurrentTime()).TotalSeconds;
+
+    protected override void OnLateFrame()
+    {
+        if ((sinceRefresh += Time.Delta) <= RefreshSeconds || !started)
+            return;
+        sinceRefresh = 0;
+        if (GetTimeRemaining() is > 0 and var seconds)
+            timerText.Text = SharedManager.ConvertTimeToString((int)seconds);
+        else
+            StopTimer(runEndAction: true);
+    }
+
+    private void RunEndAction()
+    {
+        var action = endAction;
+        endAction = null;
+        action?.Invoke();
+    }
+}

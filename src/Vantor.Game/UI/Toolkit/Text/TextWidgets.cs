@@ -1,0 +1,76 @@
+namespace Vantor.Game;
+
+/// <summary>Shows on its label how much of a text field's limit is used.</summary>
+public sealed class TextLengthIndicator : Component
+{
+    public TextField? inputField { get; set; }
+    public Color normalColor { get; set; } = Theme.Dim;
+    public Color limitColor { get; set; } = Theme.Red;
+
+    protected override void OnFrame()
+    {
+        if (inputField is not { Text.Length: var length, CharacterLimit: var limit } || GetComponent<Label>() is not { } label)
+            return;
+        label.Text = limit < 1 ? $"{length}/~" : $"{length}/{limit}";
+        label.Color = limit >= 1 && length >= limit ? limitColor : normalColor;
+    }
+}
+
+/// <summary>Gives each link of its label an action of its own.</summary>
+public sealed class TextHyperlinkHandler : LabelLinks
+{
+    private readonly Dictionary<string, Action> actionsDictionary = [];
+
+    public TextHyperlinkHandler() => Clicked = link => actionsDictionary.GetValueOrDefault(link)?.Invoke();
+
+    public void SetLinkAction(string linkId, Action action) => actionsDictionary[linkId] = action;
+}
+
+/// <summary>Blinks its object, leaving it its place in the layout.</summary>
+public sealed class BlinkText : DrawGroup
+{
+    private float age;
+
+    public float blinkTime { get; set; } = 0.5f;
+
+    protected override void OnActivated() => age = 0;
+
+    protected override void OnFrame() => Alpha = (int)((age += Time.Delta) / blinkTime) % 2 == 0 ? 1 : 0;
+}
+
+/// <summary>Animates its label by adding suffixes, such as dots, one after another.</summary>
+public sealed class LoadingText : Component
+{
+    private const float StepSeconds = 0.5f;
+
+    private float age;
+
+    public string preLoadingText { get; set; } = "";
+    public IReadOnlyList<string> postLoadingText { get; set; } = [".", ".", "."];
+
+    public void SetPrimaryTextAndAnimateText(string text, IReadOnlyList<string>? suffixes = null)
+    {
+        (preLoadingText, postLoadingText, age) = (text, suffixes ?? postLoadingText, 0);
+        GetComponent<Label>()?.Text = text;
+    }
+
+    protected override void OnFrame()
+    {
+        if (postLoadingText.Count == 0)
+            return;
+        var shown = (int)((age += Time.Delta) / StepSeconds) % postLoadingText.Count + 1;
+        GetComponent<Label>()?.Text = preLoadingText + string.Concat(postLoadingText.Take(shown));
+    }
+}
+
+/// <summary>A spinner beside an animated waiting text.</summary>
+public sealed class LoadingUI : Component
+{
+    private LoadingText loadingText = null!;
+
+    public void SetPrimaryTextAndAnimateText(string text, IReadOnlyList<string>? suffixes = null) => loadingText.SetPrimaryTextAndAnimateText(text, suffixes);
+
+    public void Remove() => Owner.Destroy();
+
+    protected override SceneObject Build() => Row(Templates.Create<Spinner>(), Text().Attach(out loadingText)).Gap(Theme.Margin);
+}
