@@ -10,7 +10,8 @@ public static partial class Kit
     public static Canvas ScreenCanvas(string name, int sortingOrder = 0, params IEnumerable<ISceneNode?> children)
     {
         var root = new SceneObject(name);
-        root.AddComponent<CanvasScaler>().ReferenceResolution = Theme.ScreenSize;
+        root.AddComponent<CanvasScaler>();
+        root.AddComponent<CanvasWidthResolutionSetting>(scaling => scaling.SmallestCanvas = Theme.ScreenSize);
         return root.AddComponent<Canvas>(canvas => canvas.SortingOrder = sortingOrder).With(children);
     }
 

@@ -25,19 +25,28 @@ public sealed class ControlSettingsTab : Component
 
     protected override SceneObject Build() =>
         Column(
-            Row(Heading("Keyboard Controls").Grow(), Button("Reset to Default", Reset).Small()),
-            Row(Caption("Key").Grow(), Caption("Primary Key").Center().Width(SlotWidth), Caption("Secondary Key").Center().Width(SlotWidth)),
-            ScrollList(Bindings.Map.Keys.GroupBy(action => Bindings.CategoryMap[action]).Select(Category))
-        ).Grow();
+                Row(Heading("Keyboard Controls").Grow(), Button("Reset to Default", Reset).Small()),
+                Row(
+                    Caption("Key").Grow(),
+                    Caption("Primary Key").Center().Width(SlotWidth),
+                    Caption("Secondary Key").Center().Width(SlotWidth)
+                ),
+                ScrollList(Bindings.Map.Keys.GroupBy(action => Bindings.CategoryMap[action]).Select(Category))
+            )
+            .Grow();
 
     private SceneObject Category(IGrouping<string, string> actions) =>
         Column([Section(actions.Key), .. actions.Reverse().Select(ActionRow)]).Gap(2);
 
-    private SceneObject ActionRow(string action) => Row(Text(action).Grow(), Slot(action, primary: true), Slot(action, primary: false)).Named(action);
+    private SceneObject ActionRow(string action) =>
+        Row(Text(action).Grow(), Slot(action, primary: true), Slot(action, primary: false)).Named(action);
 
     private KeyboardControlButton Slot(string action, bool primary)
     {
-        var slot = Templates.Create<KeyboardControlButton>().Named(primary ? "PrimaryButton" : "SecondaryButton").Width(SlotWidth);
+        var slot = Templates
+            .Create<KeyboardControlButton>()
+            .Named(primary ? "PrimaryButton" : "SecondaryButton")
+            .Width(SlotWidth);
         (slot.ActionName, slot.Primary) = (action, primary);
         slot.OnKeyCapture = keys =>
         {

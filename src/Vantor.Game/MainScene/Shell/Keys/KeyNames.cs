@@ -34,9 +34,11 @@ public static class KeyNames
             KeyCode.Space => "Spacebar",
             >= KeyCode.Digit0 and <= KeyCode.Digit9 => $"{key - KeyCode.Digit0}",
             >= KeyCode.A and <= KeyCode.Z or >= KeyCode.F1 and <= KeyCode.F15 => key.ToString(),
-            >= KeyCode.Keypad0 and <= KeyCode.KeypadPlus => $"{"Number Pad".Translate()} {KeypadCaps[key - KeyCode.Keypad0]}",
+            >= KeyCode.Keypad0 and <= KeyCode.KeypadPlus =>
+                $"{"Number Pad".Translate()} {KeypadCaps[key - KeyCode.Keypad0]}",
             _ => Names.GetValueOrDefault(key, key.ToString()).Translate(),
         };
 
-    public static string GetDescription(this IEnumerable<KeyCode> combination) => string.Join(" + ", combination.Select(GetDescription));
+    public static string GetDescription(this IEnumerable<KeyCode> combination) =>
+        string.Join(" + ", combination.Select(GetDescription));
 }

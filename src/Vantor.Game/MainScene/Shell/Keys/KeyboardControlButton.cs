@@ -6,8 +6,28 @@ namespace Vantor.Game;
 public sealed class KeyboardControlButton : Component
 {
     private static readonly KeyCode[] AllKeys = Enum.GetValues<KeyCode>();
-    private static readonly KeyCode[] bannedKeys = [KeyCode.Escape, KeyCode.Mouse0, KeyCode.Mouse1, KeyCode.Mouse2, KeyCode.Mouse3, KeyCode.Return, KeyCode.LeftWindows, KeyCode.RightWindows];
-    private static readonly KeyCode[] modifierKeys = [KeyCode.CapsLock, KeyCode.Tab, KeyCode.LeftControl, KeyCode.LeftAlt, KeyCode.LeftShift, KeyCode.RightControl, KeyCode.RightAlt, KeyCode.RightShift];
+    private static readonly KeyCode[] bannedKeys =
+    [
+        KeyCode.Escape,
+        KeyCode.Mouse0,
+        KeyCode.Mouse1,
+        KeyCode.Mouse2,
+        KeyCode.Mouse3,
+        KeyCode.Return,
+        KeyCode.LeftWindows,
+        KeyCode.RightWindows,
+    ];
+    private static readonly KeyCode[] modifierKeys =
+    [
+        KeyCode.CapsLock,
+        KeyCode.Tab,
+        KeyCode.LeftControl,
+        KeyCode.LeftAlt,
+        KeyCode.LeftShift,
+        KeyCode.RightControl,
+        KeyCode.RightAlt,
+        KeyCode.RightShift,
+    ];
 
     private KitButton button = null!;
     private bool listeningForKey;
@@ -30,7 +50,8 @@ public sealed class KeyboardControlButton : Component
             StartRoutine(Capture());
     }
 
-    protected override SceneObject Build() => Button(out button, "", ListenKeyPresses).Small().Set(made => made.Label!.AllCaps = false);
+    protected override SceneObject Build() =>
+        Button(out button, "", ListenKeyPresses).Small().Set(made => made.Label!.AllCaps = false);
 
     private IEnumerator Capture()
     {
@@ -38,7 +59,8 @@ public sealed class KeyboardControlButton : Component
         AlertController.ShowWaitPanel($"{ActionName}\r\nPrimary Key: {Primary}\r\nPress your desired new key(s).");
         try
         {
-            List<KeyCode> held = [], released = [];
+            List<KeyCode> held = [],
+                released = [];
             while (released.Count == 0 || held.Count > 0)
             {
                 yield return null;
@@ -47,7 +69,10 @@ public sealed class KeyboardControlButton : Component
                 held.RemoveAll(key => !Input.GetKey(key));
             }
             released.RemoveAll(bannedKeys.Contains);
-            OnKeyCapture?.Invoke([.. released.Where(modifierKeys.Contains).TakeLast(1), .. released.Where(key => !modifierKeys.Contains(key)).TakeLast(1)]);
+            OnKeyCapture?.Invoke([
+                .. released.Where(modifierKeys.Contains).TakeLast(1),
+                .. released.Where(key => !modifierKeys.Contains(key)).TakeLast(1),
+            ]);
         }
         finally
         {

@@ -3,8 +3,6 @@ namespace Vantor.Game;
 /// <summary>Turns the back key, Return, Backspace and Tab into interface actions, in every scene.</summary>
 public sealed class VnsInputManager : Singleton<VnsInputManager>
 {
-    private bool wasTyping;
-
     /// <summary>Makes the next frame act as if the back key went down.</summary>
     public static bool backKeyPressedTest { get; set; }
 
@@ -20,7 +18,7 @@ public sealed class VnsInputManager : Singleton<VnsInputManager>
             backKeyPressedTest = false;
             GoBack(ui);
         }
-        if (wasTyping)
+        if (Input.IsTyping)
             return;
         if (Input.GetKeyDown(KeyCode.Return))
             ui?.HandleEnterButtonPress();
@@ -30,14 +28,11 @@ public sealed class VnsInputManager : Singleton<VnsInputManager>
             ui?.HandleTabButtonPress();
     }
 
-    // A text field may let go of the keyboard before this component sees the key that made it do so.
-    protected override void OnLateFrame() => wasTyping = Input.IsTyping;
-
-    private void GoBack(UIManagerInterface? ui)
+    private static void GoBack(UIManagerInterface? ui)
     {
         if (AlertController.IsOptionalAlertOpen())
             AlertController.CloseOptionalAlert();
-        else if (AlertController.IsEnforcedAlertOpen() || wasTyping)
+        else if (AlertController.IsEnforcedAlertOpen())
             return;
         else if (MenuPanelController.IsMenuPanelOpen)
             MenuPanelController.GoBack();

@@ -52,7 +52,11 @@ public sealed class VnsKeyBindings : SingletonManager<VnsKeyBindings>
         bool Holds(KeyCode[] slot) => taken.Length > 0 && slot.SequenceEqual(taken);
 
         VnsKeyInput Released(VnsKeyInput old, VnsKeyInput next) =>
-            next with { Primary = Holds(old.Primary) ? [] : next.Primary, Secondary = Holds(old.Secondary) ? [] : next.Secondary };
+            next with
+            {
+                Primary = Holds(old.Primary) ? [] : next.Primary,
+                Secondary = Holds(old.Secondary) ? [] : next.Secondary,
+            };
     }
 
     public void ResetToDefault()
@@ -67,9 +71,11 @@ public sealed class VnsKeyBindings : SingletonManager<VnsKeyBindings>
     // A combination goes down or up with any one of its keys, while the others are held.
     private static bool Test(string action, Func<KeyCode, bool> test)
     {
-        return Instance.Map.TryGetValue(action, out var binding) && (Passes(binding.Primary) || Passes(binding.Secondary));
+        return Instance.Map.TryGetValue(action, out var binding)
+            && (Passes(binding.Primary) || Passes(binding.Secondary));
 
-        bool Passes(KeyCode[] keys) => Array.Exists(keys, key => test(key)) && keys.All(key => test(key) || Input.GetKey(key));
+        bool Passes(KeyCode[] keys) =>
+            Array.Exists(keys, key => test(key)) && keys.All(key => test(key) || Input.GetKey(key));
     }
 
     private static VnsKeyInput? Stored(string action)
@@ -87,10 +93,20 @@ public sealed class VnsKeyBindings : SingletonManager<VnsKeyBindings>
 
     private void LoadTable()
     {
-        AddAxis("Weapons", ChangeWeaponPage, new("Previous", [KeyCode.PageUp], []), new("Next", [KeyCode.PageDown], []));
+        AddAxis(
+            "Weapons",
+            ChangeWeaponPage,
+            new("Previous", [KeyCode.PageUp], []),
+            new("Next", [KeyCode.PageDown], [])
+        );
         for (var slot = WeaponSlots; slot >= 1; slot--)
             LoadAction("Weapons", new($"Weapon {slot}", [KeyCode.Digit0 + slot % WeaponSlots], []));
-        AddAxis("Camera", "Camera Zoom", new("In", [KeyCode.Equals], [KeyCode.KeypadPlus]), new("Out", [KeyCode.Minus], [KeyCode.KeypadMinus]));
+        AddAxis(
+            "Camera",
+            "Camera Zoom",
+            new("In", [KeyCode.Equals], [KeyCode.KeypadPlus]),
+            new("Out", [KeyCode.Minus], [KeyCode.KeypadMinus])
+        );
         LoadAction("Camera", new(PanCameraRight, [KeyCode.D], [KeyCode.RightArrow]));
         LoadAction("Camera", new(PanCameraLeft, [KeyCode.A], [KeyCode.LeftArrow]));
         LoadAction("Camera", new(PanCameraDown, [KeyCode.S], [KeyCode.DownArrow]));

@@ -2,13 +2,48 @@ namespace Vantor.Game;
 
 public sealed partial class SelectionMenu
 {
-    protected override SceneObject Build() => Plate(RoomActions(), CharacterActions(), ModuleActions()).Pad(Theme.Gap).Hug();
+    protected override SceneObject Build() =>
+        Plate(RoomActions(), CharacterActions(), ModuleActions()).Pad(Theme.Gap).Hug();
 
-    private static KitButton Action(out KitButton button, string caption, Glyph glyph) => Button(out button, caption).WithIcon(glyph).Hidden();
+    private static KitButton Action(out KitButton button, string caption, Glyph glyph) =>
+        Button(out button, caption).WithIcon(glyph).Hidden();
 
-    private SceneObject RoomActions() => roomMenuPanel = Row(Action(out roomRemoveButton, "Remove", Glyph.Trash), Action(out roomUpgradeButton, "Upgrade", Glyph.Up).Primary(), Action(out roomCancelButton, "Cancel", Glyph.Close), Action(out roomRushButton, "Rush", Glyph.Clock).Amber(), Action(out roomRushAdButton, "Watch Ad", Glyph.Play), Action(out roomRushFreeButton, "Free", Glyph.Clock).Primary(), Action(out roomAIButton, "AI", Glyph.Edit), Action(out roomBuildButton, "Build", Glyph.Plus), Action(out roomResearchButton, "Research", Glyph.Search), Action(out roomAllianceButton, "Alliance", Glyph.Star), Action(out roomRefillButton, "Refill", Glyph.Refresh).WithCost(out roomRefillCost), Action(out roomRefillRushButton, "Rush", Glyph.Clock).Amber(), Action(out roomRequestButton, "Request", Glyph.Help), Action(out roomPrestigeButton, "Prestige", Glyph.Star), Action(out roomRecycleButton, "Recycle", Glyph.Refresh)).Hidden();
+    private SceneObject RoomActions() =>
+        roomMenuPanel = Row(
+                Action(out roomRemoveButton, "Remove", Glyph.Trash),
+                Action(out roomUpgradeButton, "Upgrade", Glyph.Up).Primary(),
+                Action(out roomCancelButton, "Cancel", Glyph.Close),
+                Action(out roomRushButton, "Rush", Glyph.Clock).Amber(),
+                Action(out roomRushAdButton, "Watch Ad", Glyph.Play),
+                Action(out roomRushFreeButton, "Free", Glyph.Clock).Primary(),
+                Action(out roomAIButton, "AI", Glyph.Edit),
+                Action(out roomBuildButton, "Build", Glyph.Plus),
+                Action(out roomResearchButton, "Research", Glyph.Search),
+                Action(out roomAllianceButton, "Alliance", Glyph.Star),
+                Action(out roomRefillButton, "Refill", Glyph.Refresh).WithCost(out roomRefillCost),
+                Action(out roomRefillRushButton, "Rush", Glyph.Clock).Amber(),
+                Action(out roomRequestButton, "Request", Glyph.Help),
+                Action(out roomPrestigeButton, "Prestige", Glyph.Star),
+                Action(out roomRecycleButton, "Recycle", Glyph.Refresh)
+            )
+            .Hidden();
 
-    private SceneObject CharacterActions() => characterMenuPanel = Row(Action(out characterCancelButton, "Cancel", Glyph.Close), Action(out characterRemoveButton, "Remove", Glyph.Trash), Action(out characterProfileButton, "Profile", Glyph.Info), Action(out characterAIButton, "AI", Glyph.Edit), Action(out characterTrainButton, "Train", Glyph.Up), Action(out characterRushButton, "Rush", Glyph.Clock).Amber()).Hidden();
+    private SceneObject CharacterActions() =>
+        characterMenuPanel = Row(
+                Action(out characterCancelButton, "Cancel", Glyph.Close),
+                Action(out characterRemoveButton, "Remove", Glyph.Trash),
+                Action(out characterProfileButton, "Profile", Glyph.Info),
+                Action(out characterAIButton, "AI", Glyph.Edit),
+                Action(out characterTrainButton, "Train", Glyph.Up),
+                Action(out characterRushButton, "Rush", Glyph.Clock).Amber()
+            )
+            .Hidden();
 
-    private SceneObject ModuleActions() => moduleMenuPanel = Row(Action(out moduleRemoveButton, "Remove", Glyph.Trash), Action(out moduleProfileButton, "Info", Glyph.Info), Action(out moduleRepairButton, "Repair", Glyph.Refresh).WithCost(out moduleRepairCost)).Hidden();
+    private SceneObject ModuleActions() =>
+        moduleMenuPanel = Row(
+                Action(out moduleRemoveButton, "Remove", Glyph.Trash),
+                Action(out moduleProfileButton, "Info", Glyph.Info),
+                Action(out moduleRepairButton, "Repair", Glyph.Refresh).WithCost(out moduleRepairCost)
+            )
+            .Hidden();
 }

@@ -38,7 +38,8 @@ public sealed class DialogBehaviour : Component
     {
         var tail = Block(Theme.Ink, radius: 0).Size(TailHeight * MathF.Sqrt(2));
         (tail.Owner.AnchoredPosition, tail.Owner.LocalRotation) = (new(0, TailHeight), 45);
-        bubble = Block(Theme.Ink, radius: 2).With(Text(out text).FontSize(6).Tint(Theme.Void).Center().Attach(out fitter));
+        bubble = Block(Theme.Ink, radius: 2)
+            .With(Text(out text).FontSize(6).Tint(Theme.Void).Center().Attach(out fitter));
         var root = new SceneObject().With(tail, bubble).Hidden();
         root.AddComponent<SortingGroup>().SortingLayer = SortingLayers.UI;
         return root;

@@ -49,7 +49,9 @@ public sealed class SpriteButton : Button
     protected override void OnStarted() => OnStateChanged();
 
     protected override void OnStateChanged() =>
-        GetComponent<SpriteRenderer>()?.Color = State is ControlState.Hovered or ControlState.Pressed ? buttonHColor : buttonNColor;
+        GetComponent<SpriteRenderer>()?.Color = State is ControlState.Hovered or ControlState.Pressed
+            ? buttonHColor
+            : buttonNColor;
 }
 
 /// <summary>A world sprite that changes to another while it is held. Its object needs a collider.</summary>
@@ -61,7 +63,9 @@ public sealed class SpriteRendererButton : Button
     protected override void OnStarted() => OnStateChanged();
 
     protected override void OnStateChanged() =>
-        GetComponent<SpriteRenderer>()?.Sprite = KitHooks.FindSprite(State == ControlState.Pressed ? SPRITE_KEY_BUTTON_ON : SPRITE_KEY_BUTTON_OFF);
+        GetComponent<SpriteRenderer>()?.Sprite = KitHooks.FindSprite(
+            State == ControlState.Pressed ? SPRITE_KEY_BUTTON_ON : SPRITE_KEY_BUTTON_OFF
+        );
 }
 
 /// <summary>Gives the button of its object an action and a sound to go with it.</summary>
@@ -70,7 +74,8 @@ public sealed class GenericUIButton : Component
     private Action? buttonAction;
     private string buttonSound = SoundManager.ClickSound;
 
-    public void SetButtonAction(Action? action, string sound = SoundManager.ClickSound) => (buttonAction, buttonSound) = (action, sound);
+    public void SetButtonAction(Action? action, string sound = SoundManager.ClickSound) =>
+        (buttonAction, buttonSound) = (action, sound);
 
     public void ButtonClicked()
     {

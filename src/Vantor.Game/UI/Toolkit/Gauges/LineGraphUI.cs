@@ -22,15 +22,21 @@ public sealed class LineGraphUI : Component
 
     protected override SceneObject Build() =>
         Column(
-            Row(Icon(out iconImage), Heading(out titleLabel).Grow()),
-            Row(Column(Caption(out maxLabel).Right(), Spacer(), Caption(out minLabel).Right()).Width(32), Well(Overlay().Fill(Theme.Gap).Attach(out line)).Grow()).Stretch().Grow(),
-            Caption(out xLabel).Center()
-        ).Grow();
+                Row(Icon(out iconImage), Heading(out titleLabel).Grow()),
+                Row(
+                        Column(Caption(out maxLabel).Right(), Spacer(), Caption(out minLabel).Right()).Width(32),
+                        Well(Overlay().Fill(Theme.Gap).Attach(out line)).Grow()
+                    )
+                    .Stretch()
+                    .Grow(),
+                Caption(out xLabel).Center()
+            )
+            .Grow();
 
     protected override void OnLateFrame()
     {
         var plot = line.Owner.Rect;
-        line.Color = Theme.Cyan;
+        (line.Color, line.InWorldSpace) = (Theme.Cyan, false);
         line.Points.Clear();
         line.Points.AddRange(shares.Select(share => new Vector3(plot.Min + share * plot.Size, 0)));
     }

@@ -9,7 +9,11 @@ public sealed class Timer : Component
     private Action? endAction;
     private float sinceRefresh;
 
-    public Label timerText { get => field ??= GetComponentInChildren<Label>(includeInactive: true)!; set; }
+    public Label timerText
+    {
+        get => field ??= GetComponentInChildren<Label>(includeInactive: true)!;
+        set;
+    }
     public DateTime endDate { get; private set; }
     public bool started { get; private set; }
 

@@ -32,7 +32,11 @@ public sealed class VnsProgressBar : Component
         for (var index = 0; index < value; index++)
         {
             var x = margin.Left + (width - size.X) / 2 + index * (width + spacing);
-            var block = new SceneObject("Block", Owner) { LocalPosition = new(x, 0, 0), Layer = Owner.Layer }.AddComponent<SpriteRenderer>();
+            var block = new SceneObject("Block", Owner)
+            {
+                LocalPosition = new(x, 0, 0),
+                Layer = Owner.Layer,
+            }.AddComponent<SpriteRenderer>();
             (block.Sprite, block.Size) = (Sprite.White, new(width, size.Y - margin.Along(Axis.Vertical)));
             (block.SortingLayer, block.SortingOrder) = (bar.SortingLayer, bar.SortingOrder + 1);
             blocks.Add(block);

@@ -4,7 +4,11 @@ namespace Vantor.Game;
 public abstract class Resizer : Component
 {
     /// <summary>The rectangle to measure; by default its own.</summary>
-    public SceneObject referenceRect { get => field ?? Owner; set; }
+    public SceneObject referenceRect
+    {
+        get => field ?? Owner;
+        set;
+    }
 
     protected Vector2 Room => referenceRect.Size;
 

@@ -33,10 +33,19 @@ public sealed class StableSpriteRenderScript : KeyedSprite
     public string? disabledSpriteKey { get; set; }
     public string? highlightedSpriteKey { get; set; }
 
-    public void SetSprite(SpriteDesign design, bool nativeSize = true, DrawMode imageType = DrawMode.Simple, bool isBar = false) =>
-        SetSpriteKey(design.SpriteKey, nativeSize, imageType, isBar);
+    public void SetSprite(
+        SpriteDesign design,
+        bool nativeSize = true,
+        DrawMode imageType = DrawMode.Simple,
+        bool isBar = false
+    ) => SetSpriteKey(design.SpriteKey, nativeSize, imageType, isBar);
 
-    public void SetSpriteKey(string? key, bool nativeSize = true, DrawMode imageType = DrawMode.Simple, bool isBar = false)
+    public void SetSpriteKey(
+        string? key,
+        bool nativeSize = true,
+        DrawMode imageType = DrawMode.Simple,
+        bool isBar = false
+    )
     {
         (spriteKey, this.nativeSize, this.imageType, this.isBar) = (key, nativeSize, imageType, isBar);
         UpdateSprite();
@@ -50,9 +59,15 @@ public sealed class StableSpriteRenderScript : KeyedSprite
         image.SetImageSprite(design, nativeSize, isBar ? DrawMode.Filled : imageType);
         image.FillMethod = fillMethod;
         if (GetComponent<Button>() is { } button)
-            SharedManager.SetImageSpriteStates(button, Find(pressedSpriteKey), Find(disabledSpriteKey), Find(highlightedSpriteKey));
+            SharedManager.SetImageSpriteStates(
+                button,
+                Find(pressedSpriteKey),
+                Find(disabledSpriteKey),
+                Find(highlightedSpriteKey)
+            );
 
-        static SpriteDesign? Find(string? key) => string.IsNullOrEmpty(key) ? null : SpriteManager.Instance.GetSpriteByKey(key);
+        static SpriteDesign? Find(string? key) =>
+            string.IsNullOrEmpty(key) ? null : SpriteManager.Instance.GetSpriteByKey(key);
     }
 }
 

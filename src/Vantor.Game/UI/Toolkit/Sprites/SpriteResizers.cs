@@ -64,5 +64,6 @@ public sealed class UW : Component
 
     protected override void OnStarted() => GetComponent<Drawable>()?.Material = material;
 
-    protected override void OnFrame() => material.SetVector(Material.Offset, new Vector2(ScrollX, ScrollY) * (float)Time.Elapsed);
+    protected override void OnFrame() =>
+        material.SetVector(Material.Offset, new Vector2(ScrollX, ScrollY) * (float)Time.Elapsed);
 }

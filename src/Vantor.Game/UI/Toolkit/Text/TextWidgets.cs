@@ -9,7 +9,10 @@ public sealed class TextLengthIndicator : Component
 
     protected override void OnFrame()
     {
-        if (inputField is not { Text.Length: var length, CharacterLimit: var limit } || GetComponent<Label>() is not { } label)
+        if (
+            inputField is not { Text.Length: var length, CharacterLimit: var limit }
+            || GetComponent<Label>() is not { } label
+        )
             return;
         label.Text = limit < 1 ? $"{length}/~" : $"{length}/{limit}";
         label.Color = limit >= 1 && length >= limit ? limitColor : normalColor;
@@ -68,9 +71,11 @@ public sealed class LoadingUI : Component
 {
     private LoadingText loadingText = null!;
 
-    public void SetPrimaryTextAndAnimateText(string text, IReadOnlyList<string>? suffixes = null) => loadingText.SetPrimaryTextAndAnimateText(text, suffixes);
+    public void SetPrimaryTextAndAnimateText(string text, IReadOnlyList<string>? suffixes = null) =>
+        loadingText.SetPrimaryTextAndAnimateText(text, suffixes);
 
     public void Remove() => Owner.Destroy();
 
-    protected override SceneObject Build() => Row(Templates.Create<Spinner>(), Text().Attach(out loadingText)).Gap(Theme.Margin);
+    protected override SceneObject Build() =>
+        Row(Templates.Create<Spinner>(), Text().Attach(out loadingText)).Gap(Theme.Margin);
 }
