@@ -6,6 +6,7 @@ public static class GameStart
     public static void Launch(GameSettings settings)
     {
         Configure(settings);
+        Scenes.Load(StartingSceneController.SceneName);
     }
 
     /// <summary>Starts the engine and the core services, without a scene.</summary>

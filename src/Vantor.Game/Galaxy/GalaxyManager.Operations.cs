@@ -77,7 +77,7 @@ public sealed partial class GalaxyManager
                 .Reads<UserMarker>(StoreUserMarker)
                 .ReadsItems()
                 .ReadsCrewAndRooms()
-                .UpdatesUser((user, newer) => user.MapAllDataFromUser(newer)),
+                .Reads<VnUser>(UserManager.Instance.RefreshUser),
             done
         );
 

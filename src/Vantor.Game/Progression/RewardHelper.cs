@@ -78,7 +78,7 @@ public static class RewardHelper
         public ServerCall ReadsRewardedPlayer() =>
             call.Reads<VnUser>(newer =>
                 {
-                    UserManager.Instance.user.MapAllDataFromUser(newer);
+                    UserManager.Instance.RefreshUser(newer);
                     PromotionManager.Instance.ResetPromotionCache();
                 })
                 .Reads(

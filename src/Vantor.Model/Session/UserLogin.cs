@@ -4,6 +4,7 @@ namespace Vantor.Model;
 public sealed class UserLogin : VnObject
 {
     public string accessToken { get; set; } = "";
+    public int UserId { get; set; }
     public DateTime PreviousLastLoginDate
     {
         get;

@@ -20,7 +20,14 @@ public static partial class NamedSprites
     [
         new("Props/whiteDot", () => Chrome.Solid(White, 2, 2)),
         new("Props/splash", ScenePainter.Splash),
-        new("Props/loading", () => ScenePainter.Scene(SceneLook.Departure)),
+        new("Props/loading", ScenePainter.Orbit),
+        new("Props/loadingDeck", ScenePainter.Deck),
+        new("Props/loadingShip", ScenePainter.Flagship),
+        new("Props/loadingCrewLeft", () => CrewPainter.Figure(CrewLook.Captain(1, CrewGender.Female, 0))),
+        new("Props/loadingCrewRight", () => CrewPainter.Figure(CrewLook.Captain(2, CrewGender.Male, 2)).Mirrored()),
+        new("Props/storyDeparture", () => ScenePainter.Scene(SceneLook.Departure)),
+        .. Same("Props/storyConvoy channelIMG/pellix/SplashChineseLv", () => ScenePainter.Scene(SceneLook.Convoy)),
+        .. Same("Props/storyStation channelIMG/pellix/SplashChineseErr", () => ScenePainter.Scene(SceneLook.Station)),
         new("Textures/1537", () => SkyPainter.Tile(SkyMood.Home)),
         .. Same("Props/title Props/Vns-bpass2-title Props/Vns-main-title-default_ZH_nosub", ScenePainter.Logo),
         .. Same(

@@ -71,6 +71,29 @@ public static class ScenePainter
     /// <summary>The logo over a quiet sky.</summary>
     public static Picture Splash() => Sky(SkyMood.Deep).StampCentred(Logo());
 
+    /// <summary>The loading screen's sky, empty where its ship and logo go.</summary>
+    public static Picture Orbit() =>
+        Sky(SkyMood.Home)
+            .Stamp(PlanetPainter.Planet(PlanetLook.Ocean, 330), 380, 150)
+            .Stamp(PlanetPainter.Planet(PlanetLook.Moon, 36), 90, 120);
+
+    public static Picture Flagship() => Ship(HullStyle.Meridian, 4, 2);
+
+    /// <summary>One repeating section of the observation deck that the loading screen's crew stand on.</summary>
+    public static Picture Deck()
+    {
+        var steel = Iron.Mix(Edge, 0.6);
+        return new Picture(64, 64)
+            .Rect(0, 0, 64, 64, Panel)
+            .Rect(0, 0, 64, 9, steel.Shade(-1))
+            .Rect(0, 0, 64, 2, steel.Shade(1.5))
+            .Rect(0, 9, 64, 2, Night)
+            .Rect(0, 2, 1, 7, steel.Shade(-2.5))
+            .Rect(26, 4, 12, 2, Cyan)
+            .Rect(5, 5, 1, 1, steel.Shade(1))
+            .Rect(59, 5, 1, 1, steel.Shade(1));
+    }
+
     /// <summary>A word in chrome capitals. Only the letters in letters.grids exist.</summary>
     public static Picture Lettering(string word, Rgba colour)
     {

@@ -47,6 +47,9 @@ public sealed partial class LocalizationManager
     /// <summary>The name of the device's language, as noted before the process turned to the invariant culture.</summary>
     public static string DeviceLanguage { get; private set; } = "Unknown";
 
+    /// <summary>The device's culture name, noted at the same moment.</summary>
+    public static string DeviceLocale { get; private set; } = "";
+
     public static string ConvertLanguageStringToServerLanguageKey(string language)
     {
         var name = language == "Chinese" ? "ChineseSimplified" : language;
@@ -87,6 +90,7 @@ public sealed partial class LocalizationManager
             : culture.Name.Split('-').Intersect(["Hant", "TW", "HK", "MO"]).Any() ? "zh-Hant"
             : ChinaLanguage;
         DeviceLanguage = Find(key)?.Name ?? "Unknown";
+        DeviceLocale = culture.Name;
     }
 
     private static Language? Find(string key) => Array.Find(Languages, language => language.Key == key);

@@ -53,6 +53,9 @@ public sealed partial class ServerCall
 
     public ServerCall Token(string name = "accessToken") => Key(name, Signed.Token);
 
+    /// <summary>Sends the token in the form alone.</summary>
+    public ServerCall FormToken() => Field("accessToken", Signed.Token);
+
     /// <summary>The server time at which the call was begun; checksums use the same instant.</summary>
     public ServerCall ClientDate(string name = "clientDateTime") => Key(name, Signed.Date);
 

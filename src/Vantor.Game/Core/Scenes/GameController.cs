@@ -27,6 +27,8 @@ public static class GameController
     public static GameSceneName CurrentScene =>
         Enum.TryParse<GameSceneName>(Scenes.ActiveName, out var scene) ? scene : GameSceneName.Unknown;
 
+    public static bool IsLoading => CurrentScene == GameSceneName.LoadingScene;
+
     public static UIManagerInterface? CurrentUIManager => InCharge<UIManagerInterface>();
 
     public static SceneControllerInterface? CurrentSceneController => InCharge<SceneControllerInterface>();
@@ -34,7 +36,7 @@ public static class GameController
     /// <summary>Starts over from the loading scene; with <paramref name="clearCache"/>, everything is downloaded again.</summary>
     public static void ReloadGame(bool clearCache)
     {
-        PlayerContext.Current.StationLogin = false;
+        UserManager.EndStarbaseVisit();
         if (clearCache)
         {
             SharedManager.ClearPrefVersionNumbers();

@@ -41,6 +41,11 @@ public sealed record GameSettings
 
     public bool IsChinaBuild { get; init; } = true;
 
+    public string WebAddress { get; init; } = "vantor.example";
+
+    /// <summary>Names the players' chat group to the channel.</summary>
+    public string QQGroupKey { get; init; } = "";
+
     /// <summary>The image file of a picture that ships with the client, by its path, or null when there is none.</summary>
     public Func<string, byte[]?> BuiltInPicture { get; init; } = _ => null;
 

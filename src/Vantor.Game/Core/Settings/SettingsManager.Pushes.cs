@@ -39,7 +39,7 @@ public sealed partial class SettingsManager
     private static void UpdateUser(XElement element)
     {
         if (OwnRecord(element) is { UserType: not UserType.UserTypeDisabled } pushed)
-            Player.MapAllDataFromUser(pushed);
+            UserManager.Instance.RefreshUser(pushed);
     }
 
     private static void UpdateStarlog(XElement element)

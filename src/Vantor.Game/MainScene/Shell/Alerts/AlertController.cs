@@ -126,8 +126,8 @@ public static partial class AlertController
         ShowAlert("Oops".Translate(), message, isError: true, closeAction);
 
     /// <summary>The answer of every button that leads to something the game does not have.</summary>
-    public static void ShowNotAvailableAlert() =>
-        ShowAlert("Coming Soon".Translate(), "This is not available yet.".Translate());
+    public static void ShowNotAvailableAlert(Action? closeAction = null) =>
+        ShowAlert("Coming Soon".Translate(), "This is not available yet.".Translate(), closeAction: closeAction);
 
     public static void ShowItemInfoPopup(ItemDesign? itemDesign)
     {

@@ -1,0 +1,91 @@
+using System.Collections;
+
+namespace Vantor.Game;
+
+// A purchase succeeds only once both the channel, on the device, and the game server have confirmed it, in either order.
+public abstract partial class BaseChannelSDK
+{
+    private const int ServerConfirmationSeconds = 3;
+
+    private Action<bool>? payCallBack;
+    private Routine? payCallbackWait;
+    private bool isClientPayCallback;
+    private bool isServerPayCallback;
+    private bool isHavePurchaseMessages;
+
+    /// <summary>Raised with every payment's result, for whatever shows offers, even when the buyer has stopped listening.</summary>
+    public event Action<bool>? PaymentEnded;
+
+    /// <summary>An order outlives its receiver, so that a payment still shows after its panel has closed.</summary>
+    protected bool HasOpenOrder { get; private set; }
+
+    /// <param name="amount">The price in fen.</param>
+    /// <param name="ext">The game's user id and the two design ids, joined by "|".</param>
+    public abstract void Purchase(
+        int promotionDesignId,
+        int productDesignId,
+        int amount,
+        string desc,
+        string ext,
+        Action<bool>? callback
+    );
+
+    /// <summary>For a panel that closes while its purchase is under way.</summary>
+    public void CancelPayCallBack() => payCallBack = null;
+
+    /// <summary>Notes that the server's purchase message has come over the real-time channel.</summary>
+    public void SetIsHavePurchaseMessages(bool value) => isHavePurchaseMessages = value;
+
+    /// <summary>The first fresh player record after a purchase message is the server's confirmation.</summary>
+    public void PlayerRefreshed()
+    {
+        if (!isHavePurchaseMessages)
+            return;
+        if (isClientPayCallback || platformType == PlatformType.Channel17)
+            InvokePayCallBack(true);
+        else
+            isServerPayCallback = true;
+    }
+
+    /// <summary>Ends the pending payment.</summary>
+    public void InvokePayCallBack(bool success)
+    {
+        VnsDebug.Log($"InvokePayCallBack {success}");
+        payCallbackWait?.Stop();
+        var receiver = payCallBack;
+        payCallBack = null;
+        HasOpenOrder = false;
+        ForgetConfirmations();
+
+        receiver?.Invoke(success);
+        PaymentEnded?.Invoke(success);
+        GameController.CurrentUIManager?.UpdateUI();
+    }
+
+    protected void OpenOrder(Action<bool>? receiver)
+    {
+        payCallBack = receiver ?? payCallBack;
+        HasOpenOrder = true;
+    }
+
+    protected void ForgetConfirmations() => isClientPayCallback = isServerPayCallback = isHavePurchaseMessages = false;
+
+    protected void DeviceConfirmed()
+    {
+        if (isServerPayCallback)
+        {
+            InvokePayCallBack(true);
+            return;
+        }
+        isClientPayCallback = true;
+        payCallbackWait?.Stop();
+        payCallbackWait = StartRoutine(PayCallbackTimer());
+    }
+
+    private IEnumerator PayCallbackTimer()
+    {
+        yield return Wait.Seconds(ServerConfirmationSeconds);
+        payCallbackWait = null;
+        InvokePayCallBack(false);
+    }
+}

@@ -1,0 +1,116 @@
+namespace Vantor.Game;
+
+/// <summary>Where the game meets the store that distributes it: login state, statistics and payment results.</summary>
+public abstract partial class BaseChannelSDK : Component
+{
+    /// <summary>The channel addresses its answers to the object of this name.</summary>
+    public const string ObjectName = $"(singleton) {nameof(PellixSDK)}";
+
+    private static BaseChannelSDK? instance;
+
+    private RestartType restartType = RestartType.Default;
+    private PlatformType platformType = PlatformType.Pellix;
+    private string? token;
+    private string? userId;
+    private string? platformUserId;
+    private string phoneNumber = "";
+    private int channelId;
+    private bool isTokenValid;
+    private Action<bool>? privacyCallBack;
+
+    public static BaseChannelSDK Instance => instance.OrNull() ?? Create();
+
+    /// <summary>The channel's server. On the desktop the game's own server plays that part too.</summary>
+    public string domain1 => Configuration.PellixURL;
+
+    protected Action<bool, string?>? LoginCallBack { get; set; }
+
+    public static long GetTimeStampSecond() => GetTimeStampSecond(Application.UtcNow);
+
+    public static long GetTimeStampSecond(DateTime utcDateTime) =>
+        Convert.ToInt64((utcDateTime - DateTime.UnixEpoch).TotalSeconds);
+
+    public static string MD5Encrypt32(string text) => text.Md5Sum();
+
+    /// <summary>The middle eight bytes of the digest, in upper case.</summary>
+    public static string MD5Encrypt16(string text) => text.Md5Sum()[8..24].ToUpperInvariant();
+
+    public static void QuitGame() => Application.Quit();
+
+    /// <summary>A channel without a consent dialog of its own agrees at once.</summary>
+    public virtual void showPrivacy(Action<bool>? callback, bool skip)
+    {
+        privacyCallBack = callback ?? privacyCallBack;
+        privacyCallBack?.Invoke(true);
+    }
+
+    public virtual void init() => platformType = FeatureManager.GetPType();
+
+    /// <returns>True when the callback will come; false when the device login should be used instead.</returns>
+    public abstract bool Login(Action<bool, string?>? loginCallBack);
+
+    public abstract void Logout();
+
+    public abstract void ReportRoleInfo(ReportRoleType type);
+
+    public abstract void joinQQGroup();
+
+    /// <summary>Opens the game's page in the store, for a review.</summary>
+    public abstract void Comment();
+
+    public PlatformType GetPlatformType() => platformType;
+
+    /// <summary>No channel of this build reports to an advertising platform.</summary>
+    public string GetAdsUserid() => "";
+
+    public string? GetToken() => token;
+
+    public void SetToken(string? value) => token = value;
+
+    public bool GetToken_validity() => isTokenValid;
+
+    public void SetToken_validity(bool value) => isTokenValid = value;
+
+    /// <summary>The game's own user id.</summary>
+    public string? GetUserID() => userId;
+
+    public void SetUserID(string? value) => userId = value;
+
+    /// <summary>The user's id at the channel. It is known from the first login on, so it tells a reload from a launch.</summary>
+    public string? GetPlatformUserID() => platformUserId;
+
+    public void SetPlatformUserID(string? value) => platformUserId = value;
+
+    public int GetChannelID() => channelId;
+
+    public void SetChannelID(int value) => channelId = value;
+
+    public string GetPhoneNumber() => phoneNumber;
+
+    public void SetPhoneNumber(string value) => phoneNumber = value;
+
+    public RestartType GetRestartType() => restartType;
+
+    public void SetRestartType(RestartType value) => restartType = value;
+
+    public void SwitchAccount()
+    {
+        ClearCache();
+        AlertController.ForceDisconnect(true);
+    }
+
+    public void ClearCache()
+    {
+        channelId = 0;
+        platformUserId = token = userId = null;
+        isTokenValid = false;
+        payCallBack = privacyCallBack = null;
+        LoginCallBack = null;
+    }
+
+    private static PellixSDK Create()
+    {
+        Application.KeepScreenAwake = true;
+        return SceneObject.CreatePersistent(ObjectName).AddComponent<PellixSDK>(made => instance = made);
+    }
+}

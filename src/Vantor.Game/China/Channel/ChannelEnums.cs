@@ -1,0 +1,61 @@
+namespace Vantor.Game;
+
+/// <summary>Why the loading scene is being entered again.</summary>
+public enum RestartType
+{
+    None,
+    Default,
+    LevelUp,
+    Error,
+}
+
+public enum ReportRoleType
+{
+    None,
+    CreateRole,
+    EnterGame,
+    UpdateRole,
+    LogoutRole,
+}
+
+public enum ChannelStatus
+{
+    LoggedIn,
+    Alive,
+}
+
+/// <summary>The publisher's statistics events, by the numbers that its server counts them under.</summary>
+public enum BuriedPointType
+{
+    StartLoadingScript = 1,
+    LoadingSDK,
+    SDKLoginSucceeded,
+    SDKLoginFailed,
+    GSLoginSucceeded,
+    GSLoginFailed,
+    MinorUpdate,
+    MajorUpdate,
+    UpdateCompleted,
+    ShowProgressBar,
+    ProgressBarCompleted,
+    PreCreateRole,
+    CRFirstStep,
+    CRSecondStep,
+    CRThirdStep,
+    CRFourStep,
+    PreEnterMainScene,
+    EnterMainScene,
+    PopAnnouncement,
+    CloseAnnouncement,
+    InDoveShop,
+    InBankPanel,
+    ClickTrophyIcon,
+    ClickChatIcon,
+    ClickShopIcon,
+    ClickGalaxyIcon,
+    ClickQuarterlyActivity,
+    ClickPVP,
+    ClickPVPBattle,
+    ClickBattleIcon,
+    InMarketPanel,
+}

@@ -1,0 +1,142 @@
+using System.Collections;
+using System.Net.WebSockets;
+using System.Text;
+
+namespace Vantor.Game;
+
+// Beats over one long-lived WebSocket, when the server's settings ask for it.
+public sealed partial class UserManager
+{
+    private const int SocketOpenSeconds = 30;
+    private const int SocketReplySeconds = 16;
+    private const int SocketReplyBytes = 1024;
+
+    private ClientWebSocket? webSocket;
+    private bool hasGivenUpOnSockets;
+    private bool isSocketBusy;
+
+    private IEnumerator OpenSocket()
+    {
+        heartbeatAttempting = true;
+        lastRegisteredTime = Application.UtcNow;
+        var socket = webSocket = new();
+        var address = new UriBuilder($"{Configuration.SSLServerURL}/heartbeatSocket")
+        {
+            Scheme = Uri.UriSchemeWss,
+            Query = $"accessToken={Uri.EscapeDataString(userLogin.accessToken)}",
+        };
+        _ = ServerConnection.Instance.ConnectAsync(socket, address.Uri, CancellationToken.None);
+
+        for (var waited = 0f; socket.State != WebSocketState.Open && waited <= SocketOpenSeconds; waited += Time.Delta)
+            yield return null;
+
+        if (socket.State != WebSocketState.Open)
+        {
+            useOldHeartbeatApi = hasGivenUpOnSockets = true;
+            CloseSocket();
+        }
+        heartbeatAttempting = false;
+    }
+
+    private void CloseSocket()
+    {
+        if (webSocket is not { } socket)
+            return;
+        webSocket = null;
+        if (isSocketBusy)
+            beatInFlight?.Stop();
+        _ = Task.Run(() => DisconnectClient(socket));
+    }
+
+    private IEnumerator BeatOverSocket(ClientWebSocket socket, BeatDelegate? endAction)
+    {
+        var request = NewBeatRequest();
+        var exchange = NetworkActivity.Track(Task.Run(() => SendHeartbeat(request, socket)));
+        isSocketBusy = true;
+        AlertController.ShowServerLoadIcon();
+        try
+        {
+            for (var waited = 0f; !exchange.IsCompleted && waited < SocketReplySeconds; waited += Time.Delta)
+                yield return null;
+        }
+        finally
+        {
+            isSocketBusy = false;
+            AlertController.HideServerLoadIcon();
+        }
+
+        if (!exchange.IsCompleted)
+            ReinitializeHeartbeat();
+        else if (!exchange.IsCompletedSuccessfully)
+        {
+            Log.Warning("Heartbeat had no result.");
+            SocketBeatAnswered(BeatReply.Failed(ErrorCode.Warning), endAction);
+        }
+        else if (string.IsNullOrWhiteSpace(exchange.Result))
+            endAction?.Invoke(false, null, ErrorCode.NoError);
+        else
+            SocketBeatAnswered(BeatReply.Read(exchange.Result, ErrorCode.Warning), endAction);
+    }
+
+    private HeartbeatRequestApi NewBeatRequest()
+    {
+        var now = ServerClock.Now;
+        return new()
+        {
+            ClientDateTime = WireDate.Sortable(now),
+            Checksum = $"{RequestSigner.IntegerChecksum(userLogin.accessToken, now)}",
+            PingPongInfo = TakePing() ?? new(),
+            AccessToken = Guid.TryParse(userLogin.accessToken, out var token) ? token : Guid.Empty,
+        };
+    }
+
+    private void SocketBeatAnswered(BeatReply reply, BeatDelegate? endAction)
+    {
+        heartBeat = reply.Record;
+        switch (reply)
+        {
+            case { Error: not null, Code: ErrorCode.NonCriticalError }:
+                ReinitializeHeartbeat();
+                break;
+            case { Error: not null, Code: ErrorCode.Maintenance }:
+                AskToReconnect(reply.Error, "Maintenance");
+                break;
+            case { Error: not null, Code: ErrorCode.CriticalError }:
+                if (!GameController.IsLoading)
+                    AskToReconnect(title: reply.Error);
+                break;
+            default:
+                endAction?.Invoke(reply.Error is null, reply.Error, reply.Code);
+                break;
+        }
+    }
+
+    /// <returns>The reply, or null when the server closed the socket instead.</returns>
+    private static async Task<string?> SendHeartbeat(HeartbeatRequestApi request, ClientWebSocket socket)
+    {
+        // The server reads frame by frame: all beats of a connection are parts of one message that never ends.
+        var beat = Encoding.UTF8.GetBytes(request.ToJson());
+        await socket.SendAsync(beat, WebSocketMessageType.Binary, endOfMessage: false, CancellationToken.None);
+
+        var buffer = new byte[SocketReplyBytes];
+        var received = await socket.ReceiveAsync(buffer, CancellationToken.None);
+        if (received.MessageType != WebSocketMessageType.Close)
+            return Encoding.UTF8.GetString(buffer, 0, received.Count);
+        await socket.CloseAsync(WebSocketCloseStatus.NormalClosure, "", CancellationToken.None);
+        return null;
+    }
+
+    private static async Task DisconnectClient(ClientWebSocket socket)
+    {
+        using (socket)
+        {
+            if (socket.State != WebSocketState.Open)
+                return;
+            using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(SocketReplySeconds));
+            // The connection is being dropped anyway, so a close that fails changes nothing.
+            await socket
+                .CloseAsync(WebSocketCloseStatus.NormalClosure, "Connection Disconnect", patience.Token)
+                .ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        }
+    }
+}

@@ -1,0 +1,160 @@
+using static Vantor.Model.DesignKinds;
+
+namespace Vantor.Game;
+
+// The design tables, as one union document or table by table, and the count of completions that moves the chain on.
+public sealed partial class DownloadSceneController
+{
+    private const int UnionAttempts = 3;
+    private const int UnionModeTables = 2;
+    private const int PercentBeforeTables = 10;
+
+    private static readonly DesignKind[] FirstTables = [Files, Sprites];
+
+    private static readonly DesignKind[] PrimaryTables =
+    [
+        Backgrounds,
+        ShipDesigns,
+        RoomDesigns,
+        CharacterDesigns,
+        CharacterDesignActions,
+        ItemDesigns,
+        ItemDesignActions,
+        CraftDesigns,
+        MissileDesigns,
+        StarSystems,
+        StarSystemLinks,
+        NewsDesigns,
+    ];
+
+    private static readonly DesignKind[] SecondaryTables =
+    [
+        Leagues,
+        AchievementDesigns,
+        RoomDesignPurchases,
+        RoomDesignSprites,
+        MissionDesigns,
+        Animations,
+        ResearchDesigns,
+        TrainingDesigns,
+        ChallengeDesigns,
+        RewardDesigns,
+        DivisionDesigns,
+        CollectionDesigns,
+        DrawDesigns,
+        PromotionDesigns,
+        SituationDesigns,
+        SeasonDesigns,
+        MarkerGeneratorDesigns,
+    ];
+
+    /// <summary>Failures in union mode. They count across reloads, for the life of the process.</summary>
+    private static int retryWithListAllDesignAPI;
+
+    private bool usesUnion;
+    private int completedDownloadCount;
+    private int numberOfDesignTables;
+
+    private static IEnumerable<Action<VnsDownloadCompletionHandler>> ActivityDownloads =>
+        ActivityConfigManager.Instance.ShownActivities.SelectMany(ActivityManager.Instance.DownloadsOf);
+
+    private static Download TableDownload(DesignKind table) => handler => DesignTables.Instance.Download(table, handler);
+
+    private static void ResetManagerStates()
+    {
+        AchievementManager.Instance.ClearAchievements();
+        ItemManager.Instance.downloaded = false;
+    }
+
+    private void StartFileDataDownloads()
+    {
+        Report(BuriedPointType.ShowProgressBar);
+        ResetManagerStates();
+        screen.Percent = PercentBeforeTables;
+
+        usesUnion =
+            SettingsManager.DownloadDesignType == DownloadDesignTypeEnum.Union
+            && retryWithListAllDesignAPI < UnionAttempts;
+        if (usesUnion)
+        {
+            numberOfDesignTables = UnionModeTables;
+            DownloadUnion();
+        }
+        else
+        {
+            DesignKind[] all = [.. FirstTables, .. PrimaryTables, .. SecondaryTables, TaskDesigns];
+            numberOfDesignTables = all.Length + ActivityDownloads.Count();
+            DownloadBatch("Files and Sprites", FirstTables);
+        }
+    }
+
+    private void DownloadUnion()
+    {
+        screen.DebugStatus = "Debug: Currently downloading all design tables.";
+        var union = DesignUnionManager.Instance;
+        // Finding out the cached document's version also fills the tables from it.
+        var cached = union.GetDesignTableVersionOnDisk();
+        PrefsHelper.SetVersion(DesignUnionManager.DocumentName, cached);
+        PrefsHelper.Save();
+
+        var isCurrent = cached != 0 && cached == SettingsManager.Instance.UnionDesignVersion();
+        Count(Freshest(isCurrent, hasLoaded: true, union.DownloadAllDesigns, union.LoadAllDesigns));
+        Count(TableDownload(TaskDesigns));
+    }
+
+    private void DownloadBatch(string name, DesignKind[] batch)
+    {
+        screen.DebugStatus = $"Debug: Currently downloading {name}";
+        var tables = DesignTables.Instance;
+        foreach (var table in batch)
+        {
+            var cached = DesignTables.VersionOnDisk(table);
+            PrefsHelper.SetVersion(table.VersionKey, cached);
+            var isCurrent = cached == DesignTables.ServerVersion(table) && SimpleManager.IsCached(table.Name);
+            Count(Freshest(isCurrent, tables.HasLoaded(table), TableDownload(table), h => tables.Load(table, h)));
+        }
+    }
+
+    private void DownloadSecondaryDesignTables()
+    {
+        DownloadBatch("Secondary Design Tables", SecondaryTables);
+        foreach (var download in ActivityDownloads)
+            Count(download.Invoke);
+        if (Configuration.isChinaBuild && Channel.GetPlatformType() == PlatformType.Pellix)
+            ActivityManager.Instance.RequestCommentInvitationData();
+        Count(TableDownload(TaskDesigns));
+    }
+
+    /// <summary>Starts a download that counts towards the progress.</summary>
+    private void Count(Download download) => download(Handler(CompleteXMLDownload));
+
+    private void CompleteXMLDownload(string message, bool success, ErrorCode errorCode, string source)
+    {
+        if (success)
+        {
+            CheckTableProgress();
+            return;
+        }
+        screen.DebugStatus = $"Debug Fail: {message}";
+        Fail($"({source}) {message}");
+        if (SettingsManager.DownloadDesignType == DownloadDesignTypeEnum.Union && ++retryWithListAllDesignAPI >= UnionAttempts)
+            SettingsManager.DownloadDesignType = DownloadDesignTypeEnum.Separate;
+    }
+
+    private void CheckTableProgress(int completed = 1)
+    {
+        var count = completedDownloadCount += completed;
+        var target = numberOfDesignTables + NumberOfUserTables;
+        screen.Percent = PercentBeforeTables + count * (100 - PercentBeforeTables) / target;
+
+        if (count == target)
+            Attempt(CompleteTables);
+        else if (count == numberOfDesignTables)
+            Attempt(DownloadShip);
+        // The last batch does not wait for the slowest table of the one before it.
+        else if (!usesUnion && count == FirstTables.Length + PrimaryTables.Length - 1)
+            Attempt(DownloadSecondaryDesignTables);
+        else if (!usesUnion && count == FirstTables.Length)
+            Attempt(() => DownloadBatch("Primary Design Tables", PrimaryTables));
+    }
+}

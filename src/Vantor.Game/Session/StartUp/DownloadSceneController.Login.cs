@@ -1,0 +1,186 @@
+namespace Vantor.Game;
+
+// The login and its outcomes, the China edition's own designs, and the player's language.
+public sealed partial class DownloadSceneController
+{
+    private const string SavedLanguageKey = "currentSavedLanguageKey";
+    private const string ChinaLanguageKey = "zh-Hans";
+
+    private void DownloadUser()
+    {
+        if (Configuration.isChinaBuild && Channel.Login(StartLoginUser))
+            return;
+        screen.DebugStatus = "Debug: Currently downloading User";
+        UserManager.Instance.DownloadUserLogin(Handler(CompleteUserDownload));
+    }
+
+    private void StartLoginUser(bool success, string? message)
+    {
+        if (!this.Exists())
+            return;
+        if (!success)
+        {
+            Fail(message ?? "");
+            return;
+        }
+        Report(BuriedPointType.SDKLoginSucceeded);
+        screen.DebugStatus = "VnsDebug: Currently downloading User";
+        UserManager.Instance.DownloadPlatformUserLogin(Handler(CompleteUserDownload));
+    }
+
+    private void CompleteUserDownload(string message, bool success, ErrorCode errorCode, string source)
+    {
+        Report(success ? BuriedPointType.GSLoginSucceeded : BuriedPointType.GSLoginFailed);
+        if (!success)
+            LoginFailed(message, errorCode);
+        else if (IsInMaintenance && !User.IsAdmin)
+            ShowMaintenanceMessage();
+        else
+        {
+            if (Settings.IsFlagEnabled(SettingFlags.CheckAge) && User.IsUnderAge)
+                AlertController.ShowAlert("Placeholder Underage Warning", "This is a placeholder underage warning message");
+            if (Configuration.isChinaBuild)
+                DownloadChinaDesigns();
+            else
+                DownloadTranslations();
+        }
+    }
+
+    private void LoginFailed(string message, ErrorCode errorCode)
+    {
+        if (Configuration.isChinaBuild)
+            Channel.SetToken("");
+        switch (errorCode)
+        {
+            case ErrorCode.UserAccountBanned:
+                ShowBanMessage();
+                break;
+            case ErrorCode.TimeLimitReached:
+                ShowTimeLimitReachedDialog(message);
+                break;
+            case ErrorCode.AuthenticationJWTFailed:
+                HandleJWTAuth(email: message);
+                break;
+            default:
+                UserManager.EndStarbaseVisit();
+                Fail(message);
+                break;
+        }
+    }
+
+    private void ShowBanMessage() =>
+        AlertController.ShowAlert(
+            "Account Banned".Translate(),
+            "Your account has been banned. Please contact support via {0} if you believe to be in error.".Translate(
+                Settings.SupportEmail
+            ),
+            closeAction: () => ReloadScene(deleteData: false),
+            okString: "Retry".Translate().ToUpperInvariant()
+        );
+
+    private void ShowTimeLimitReachedDialog(string message)
+    {
+        List<AlertOptionButton> buttons = [new("Retry".Translate(), Retry)];
+        if (!string.IsNullOrWhiteSpace(User.Email))
+            buttons.Add(new("Switch Account".Translate(), () => OpenAccountPanel("LoginPanel")));
+        AlertController.ShowOptionPanel("Oops".Translate(), message, [.. buttons], cancelAction: Retry, showCancelButton: false);
+
+        void Retry() => ReloadScene(deleteData: true);
+    }
+
+    private void HandleJWTAuth(string email) =>
+        OpenAccountPanel("JWTLoginPanel", panel => panel.SendMessage("SetEmailAddress", email));
+
+    /// <summary>The chain stops here, and the panel carries the session on. In a build without it, start-up begins again.</summary>
+    private void OpenAccountPanel(string name, Action<SceneObject>? opened = null)
+    {
+        if (Templates.Contains($"MenuPrefabs/{name}"))
+            OpenMenuPanel(name, opened);
+        else
+            AlertController.ShowNotAvailableAlert(closeAction: () => ReloadScene(deleteData: false));
+    }
+
+    private void DownloadChinaDesigns()
+    {
+        Step("ProductDesign", TableDownload(DesignKinds.ProductDesigns), ProductKeys);
+
+        void ProductKeys() => Step("ProductKeyDesign", TableDownload(DesignKinds.ProductKeyDesigns), Activities);
+
+        void Activities() =>
+            Step("ConfigDesign", ActivityConfigManager.Instance.DownloadConfigDesign, DownloadTranslations);
+
+        void Step(string name, Download download, Action next)
+        {
+            screen.DebugStatus = $"Debug: Currently downloading {name}";
+            InitiateDownload(
+                download,
+                next,
+                message =>
+                {
+                    VnsDebug.Log($"{name} download failed: {message}");
+                    Fail(message);
+                }
+            );
+        }
+    }
+
+    private void DownloadTranslations()
+    {
+        var texts = LocalizationManager.Instance;
+        if (!FeatureManager.enableTranslationTable)
+        {
+            CompleteTranslationsDownload(success: false);
+            return;
+        }
+        screen.DebugStatus = "Debug: Currently downloading Translations";
+        if (texts.CurrentServerLanguage == "en")
+        {
+            texts.ClearTranslations();
+            CompleteTranslationsDownload(success: true);
+            return;
+        }
+
+        screen.ShowsTranslationNotice = true;
+        var fetch = Freshest(
+            isCurrent: PrefsHelper.GetVersion(LocalizationManager.TranslationVersionKey) == Settings.ClientTranslationVersion
+                && SimpleManager.IsCached(LocalizationManager.TranslationsName),
+            hasLoaded: texts.HasLoadedDesignsHelper(LocalizationManager.TranslationsName) && texts.ClientLanguageMatch,
+            texts.DownloadTranslations,
+            texts.LoadTranslations
+        );
+        fetch(Handler((_, success, _, _) => CompleteTranslationsDownload(success)));
+    }
+
+    /// <summary>Without translations the game still starts, on whatever texts it holds.</summary>
+    private void CompleteTranslationsDownload(bool success)
+    {
+        screen.ShowsTranslationNotice = false;
+        if (success)
+            Preferences.SetString("CurrentServerLanguage", LocalizationManager.Instance.CurrentServerLanguage);
+        SettleLanguage();
+        PrefsHelper.Save();
+        Log.Info($"user-id: {User.Id}");
+
+        screen.ShowHints();
+        Attempt(StartFileDataDownloads);
+    }
+
+    private static void SettleLanguage()
+    {
+        if (Configuration.isChinaBuild || User.LanguageKey == "")
+        {
+            User.LanguageKey = Configuration.isChinaBuild
+                ? ChinaLanguageKey
+                : LocalizationManager.ConvertLanguageStringToServerLanguageKey(UserManager.GetLanguage());
+            UserManager.Instance.UpdateUserLanguageKey(User.LanguageKey);
+        }
+        LocalizationManager.Instance.ChangeLanguage(User.LanguageKey);
+
+        // The cached designs are written in the previous language.
+        if (Preferences.GetString(SavedLanguageKey) == User.LanguageKey)
+            return;
+        SharedManager.ClearPrefVersionNumbers();
+        SharedManager.DeleteTempFiles(deleteLanguageOnly: true);
+        Preferences.SetString(SavedLanguageKey, User.LanguageKey);
+    }
+}

@@ -1,0 +1,18 @@
+namespace Vantor.Model;
+
+/// <summary>Whether the player is invited to review the game in the store, and for what reward.</summary>
+public sealed class CommentInvitationInfo : VnJsonObject
+{
+    public int Code { get; set; }
+    public CommentInvitationInfoMsg? Msg { get; set; }
+}
+
+public sealed class CommentInvitationInfoMsg
+{
+    public string? ServerTime { get; set; }
+    public bool isHide { get; set; }
+
+    /// <summary>Empty while the reward is still to be taken.</summary>
+    public string? RewardTime { get; set; }
+    public string? RewardString { get; set; }
+}
