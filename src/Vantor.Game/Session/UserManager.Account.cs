@@ -91,7 +91,10 @@ public sealed partial class UserManager
     }
 
     public void VIPBoost(Action<VnServerMessage?>? endAction) =>
-        SendOrReload(Post("/UserService/VIPBoost").ClientDate().Checksum(Signed.Date, user.Id, Signed.Token), endAction);
+        SendOrReload(
+            Post("/UserService/VIPBoost").ClientDate().Checksum(Signed.Date, user.Id, Signed.Token),
+            endAction
+        );
 
     public void RedeemCode(string code, Action<VnServerMessage?>? endAction)
     {

@@ -48,7 +48,11 @@ public sealed class ActivityConfigManager : SingletonManager<ActivityConfigManag
 
     public void DownloadConfigDesign(VnsDownloadCompletionHandler? handler)
     {
-        var body = new JObject { ["time"] = $"{BaseChannelSDK.GetTimeStampSecond()}", ["clientVer"] = BuildInfo.Version };
+        var body = new JObject
+        {
+            ["time"] = $"{BaseChannelSDK.GetTimeStampSecond()}",
+            ["clientVer"] = BuildInfo.Version,
+        };
         Post("/php/setting/global.php")
             .JsonBody(body.ToString())
             .Timeout(Timeout)

@@ -64,7 +64,10 @@ public sealed class ActivityManager : SingletonManager<ActivityManager>
     {
         foreach (var design in documents.Values.SelectMany(document => document.Illustrated))
         {
-            var (icon, picture) = (SafeParse.IntOrZero(design.IconSpriteID), SafeParse.IntOrZero(design.PurchaseSpriteId));
+            var (icon, picture) = (
+                SafeParse.IntOrZero(design.IconSpriteID),
+                SafeParse.IntOrZero(design.PurchaseSpriteId)
+            );
             foreach (var rewards in design.RewardStrings.DefaultIfEmpty())
                 AssetDownloadHelper.ExtractFileIds(fileIds, rewards, icon, picture);
         }

@@ -36,7 +36,9 @@ public sealed class HeartbeatServerLoadIcon : Component
     protected override void OnStarted()
     {
         var animations = AnimationManager.Instance;
-        animations.AddAnimationToObject(Owner, animations.GetAnimationByKey("LoadingAnimation")).PlayAnimation(loop: true);
+        animations
+            .AddAnimationToObject(Owner, animations.GetAnimationByKey("LoadingAnimation"))
+            .PlayAnimation(loop: true);
     }
 
     protected override void OnActivated()

@@ -75,7 +75,13 @@ public sealed partial class DownloadSceneController
             return;
         }
         var ended = Tracked(new VnsTypedActionCompletionHandler<bool>(Owner, AssetFileDownloadComplete));
-        AlertController.StartAssetDownload(fileIds, ParallelDownloads, AssetFileDownloaded, ended.Invoke, showBlackOverlay: false);
+        AlertController.StartAssetDownload(
+            fileIds,
+            ParallelDownloads,
+            AssetFileDownloaded,
+            ended.Invoke,
+            showBlackOverlay: false
+        );
     }
 
     private void AssetFileDownloaded(AssetReport report)

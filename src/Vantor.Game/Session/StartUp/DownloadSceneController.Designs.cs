@@ -58,7 +58,8 @@ public sealed partial class DownloadSceneController
     private static IEnumerable<Action<VnsDownloadCompletionHandler>> ActivityDownloads =>
         ActivityConfigManager.Instance.ShownActivities.SelectMany(ActivityManager.Instance.DownloadsOf);
 
-    private static Download TableDownload(DesignKind table) => handler => DesignTables.Instance.Download(table, handler);
+    private static Download TableDownload(DesignKind table) =>
+        handler => DesignTables.Instance.Download(table, handler);
 
     private static void ResetManagerStates()
     {
@@ -137,7 +138,10 @@ public sealed partial class DownloadSceneController
         }
         screen.DebugStatus = $"Debug Fail: {message}";
         Fail($"({source}) {message}");
-        if (SettingsManager.DownloadDesignType == DownloadDesignTypeEnum.Union && ++retryWithListAllDesignAPI >= UnionAttempts)
+        if (
+            SettingsManager.DownloadDesignType == DownloadDesignTypeEnum.Union
+            && ++retryWithListAllDesignAPI >= UnionAttempts
+        )
             SettingsManager.DownloadDesignType = DownloadDesignTypeEnum.Separate;
     }
 

@@ -38,7 +38,10 @@ public sealed partial class DownloadSceneController
         else
         {
             if (Settings.IsFlagEnabled(SettingFlags.CheckAge) && User.IsUnderAge)
-                AlertController.ShowAlert("Placeholder Underage Warning", "This is a placeholder underage warning message");
+                AlertController.ShowAlert(
+                    "Placeholder Underage Warning",
+                    "This is a placeholder underage warning message"
+                );
             if (Configuration.isChinaBuild)
                 DownloadChinaDesigns();
             else
@@ -83,7 +86,13 @@ public sealed partial class DownloadSceneController
         List<AlertOptionButton> buttons = [new("Retry".Translate(), Retry)];
         if (!string.IsNullOrWhiteSpace(User.Email))
             buttons.Add(new("Switch Account".Translate(), () => OpenAccountPanel("LoginPanel")));
-        AlertController.ShowOptionPanel("Oops".Translate(), message, [.. buttons], cancelAction: Retry, showCancelButton: false);
+        AlertController.ShowOptionPanel(
+            "Oops".Translate(),
+            message,
+            [.. buttons],
+            cancelAction: Retry,
+            showCancelButton: false
+        );
 
         void Retry() => ReloadScene(deleteData: true);
     }
@@ -142,7 +151,8 @@ public sealed partial class DownloadSceneController
 
         screen.ShowsTranslationNotice = true;
         var fetch = Freshest(
-            isCurrent: PrefsHelper.GetVersion(LocalizationManager.TranslationVersionKey) == Settings.ClientTranslationVersion
+            isCurrent: PrefsHelper.GetVersion(LocalizationManager.TranslationVersionKey)
+                == Settings.ClientTranslationVersion
                 && SimpleManager.IsCached(LocalizationManager.TranslationsName),
             hasLoaded: texts.HasLoadedDesignsHelper(LocalizationManager.TranslationsName) && texts.ClientLanguageMatch,
             texts.DownloadTranslations,

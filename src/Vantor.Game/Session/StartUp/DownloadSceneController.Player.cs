@@ -30,13 +30,20 @@ public sealed partial class DownloadSceneController
     private void DownloadShip()
     {
         GalaxyManager.Instance.galaxyMap.InitializeMapData();
-        ShipManager.Instance.DownloadShip(Receiver<VnMainShip>(CompleteShipDownload), UserManager.Instance.userLogin.UserId);
+        ShipManager.Instance.DownloadShip(
+            Receiver<VnMainShip>(CompleteShipDownload),
+            UserManager.Instance.userLogin.UserId
+        );
     }
 
     private void CompleteShipDownload(VnMainShip? ship)
     {
         if (ship is not null)
-            (ship.AllianceId, ship.AllianceName, ship.AllianceSpriteId) = (User.AllianceId, User.AllianceName, User.AllianceSpriteId);
+            (ship.AllianceId, ship.AllianceName, ship.AllianceSpriteId) = (
+                User.AllianceId,
+                User.AllianceName,
+                User.AllianceSpriteId
+            );
         ShipManager.Instance.ResetPlayerShip(ship);
 
         screen.DebugStatus = "Debug: Currently downloading User Tables";
@@ -55,7 +62,6 @@ public sealed partial class DownloadSceneController
         Count(TableDownload(DesignKinds.ActionTypes));
         Count(TableDownload(DesignKinds.ConditionTypes));
         Count(ResearchManager.Instance.DownloadResearches);
-        MessageManager.Instance.ListImportantMessagesFromServer(Handler(CompleteDownloadImportantMessages));
         Count(GalaxyManager.Instance.DownloadUserStarSystems);
         Count(GalaxyManager.Instance.DownloadMarkerData);
         Count(TaskManager.Instance.DownloadTasks);

@@ -47,7 +47,11 @@ public sealed partial class DownloadSceneController
             const string UpdateNeeded =
                 "A new version of Vantor is available. Please update to version {0} or above when available.";
             Report(BuriedPointType.MajorUpdate);
-            AlertController.ShowAlert("New Version".Translate(), UpdateNeeded.Translate(minimum), closeAction: GoToAppStore);
+            AlertController.ShowAlert(
+                "New Version".Translate(),
+                UpdateNeeded.Translate(minimum),
+                closeAction: GoToAppStore
+            );
             return false;
         }
         if (recommended > own && !Configuration.isChinaBuild)
@@ -60,7 +64,9 @@ public sealed partial class DownloadSceneController
 
     private void ShowMaintenanceMessage() =>
         AlertController.ShowAlert(
-            string.IsNullOrWhiteSpace(Settings.MaintenanceTitle) ? "Maintenance".Translate() : Settings.MaintenanceTitle,
+            string.IsNullOrWhiteSpace(Settings.MaintenanceTitle)
+                ? "Maintenance".Translate()
+                : Settings.MaintenanceTitle,
             Settings.MaintenanceMessage,
             closeAction: () => ReloadScene(deleteData: false)
         );

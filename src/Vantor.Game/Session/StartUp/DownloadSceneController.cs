@@ -80,12 +80,9 @@ public sealed partial class DownloadSceneController : StartUpScene<DownloadScene
         AlertController.ResetServerLoadQueue();
         if (!Settings.IsFlagEnabled(SettingFlags.UseHeartbeatWebsocket))
             UserManager.Instance.StopHeartbeatCheck();
-        MessageManager.Instance.ClearAllMessages();
-        UserManager.Instance.userFriends.Clear();
         User.Alliance = null;
         CharacterManager.Instance.ClearCharacterCollection();
         ShipManager.Instance.ResetPlayerShip(null);
-        PusherManager.Instance.UnSubscribeFromAllChannels();
         User.TutorialStatus = 0;
         PromotionManager.Instance.ResetPromotionCache();
         BattleManager.Instance.ClearBattleData();
@@ -133,7 +130,8 @@ public sealed partial class DownloadSceneController : StartUpScene<DownloadScene
         InitiateDownload(
             load,
             () => isDone = true,
-            message => AlertController.ShowAlert("Error".Translate(), message, isError: true, closeAction: () => isDone = true)
+            message =>
+                AlertController.ShowAlert("Error".Translate(), message, isError: true, closeAction: () => isDone = true)
         );
         yield return Wait.Until(() => isDone);
     }

@@ -33,7 +33,15 @@ public sealed partial class LoadingScreen
     protected override SceneObject Build() =>
         Overlay(
             Block(Theme.Void, radius: 0).Fill(),
-            Overlay(CoverPicture.Create("Props/loading"), Templates.Create<StarStream>(), Ship(), Logo(), Deck(), Footer(), Corners())
+            Overlay(
+                    CoverPicture.Create("Props/loading"),
+                    Templates.Create<StarStream>(),
+                    Ship(),
+                    Logo(),
+                    Deck(),
+                    Footer(),
+                    Corners()
+                )
                 .Attach(out loadingPanel),
             Overlay(Block(Theme.Void, radius: 0).Fill(), CoverPicture.Create("Props/splash").Capture(out splashChina))
                 .Attach(out splashBackground),
@@ -93,8 +101,15 @@ public sealed partial class LoadingScreen
 
     private SceneObject Corners() =>
         Overlay(
-            Caption(out versionText).Outlined().Right().Size(90, 10).Anchor(Alignment.BottomRight, Theme.Margin, Theme.Margin),
-            Button("12+", ShowAgeAppropriatePanel).Small().Hug().Anchor(Alignment.BottomLeft, Theme.Margin, Theme.Margin),
+            Caption(out versionText)
+                .Outlined()
+                .Right()
+                .Size(90, 10)
+                .Anchor(Alignment.BottomRight, Theme.Margin, Theme.Margin),
+            Button("12+", ShowAgeAppropriatePanel)
+                .Small()
+                .Hug()
+                .Anchor(Alignment.BottomLeft, Theme.Margin, Theme.Margin),
             Button(out newVersionNotificationButton, "New Version")
                 .Amber()
                 .Hug()

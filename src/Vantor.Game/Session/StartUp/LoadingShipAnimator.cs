@@ -16,6 +16,8 @@ public sealed class LoadingShipAnimator : Component
             .TweenAnchoredPosition(Vector2.Zero, ArrivalSeconds)
             .Eased(Ease.Out)
             .Delayed(ArrivalSeconds)
-            .OnComplete(() => Owner.TweenAnchoredPosition(Drift, DriftSeconds).Eased(Ease.InOut).PingPong(Tween.Forever));
+            .OnComplete(() =>
+                Owner.TweenAnchoredPosition(Drift, DriftSeconds).Eased(Ease.InOut).PingPong(Tween.Forever)
+            );
     }
 }

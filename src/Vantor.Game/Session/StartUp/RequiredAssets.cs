@@ -48,7 +48,11 @@ internal sealed class RequiredAssets
     {
         var designsMissions = user.UserType == UserType.Mission;
         Add(user.CaptainCharacterDesign, ship.ShipDesign, ship.AllianceId == 0 ? null : ship.AllianceSprite);
-        Add(Designs.RoomDesigns.Where(room => designsMissions || room.Level == 1 || room.MinShipLevel <= ship.ShipDesign.ShipLevel));
+        Add(
+            Designs.RoomDesigns.Where(room =>
+                designsMissions || room.Level == 1 || room.MinShipLevel <= ship.ShipDesign.ShipLevel
+            )
+        );
         Add(ship.Rooms.Select(room => room.RoomDesign));
         Add(ship.Characters.Select(member => member.CharacterDesign));
         Add(ship.Items.Select(item => item.ItemDesign));
@@ -63,7 +67,11 @@ internal sealed class RequiredAssets
         AddSprites(today.NewsSpriteId);
         AssetDownloadHelper.ExtractFileIds(fileIds, today.CargoItems);
         if (!string.IsNullOrWhiteSpace(today.DailyItemRewards))
-            Add(today.DailyItemRewards.Split('|').Select(reward => Designs.ItemDesigns.Find(SafeParse.IntParse(reward.Split('x')[0]))));
+            Add(
+                today
+                    .DailyItemRewards.Split('|')
+                    .Select(reward => Designs.ItemDesigns.Find(SafeParse.IntParse(reward.Split('x')[0])))
+            );
         if (today.SaleType == SaleType.FleetGift && !string.IsNullOrWhiteSpace(today.SaleRewardString))
         {
             var gift = RuleArithmetic.ReplaceFunction(today.SaleRewardString, Constant.FleetGiftVariable, 1);
