@@ -1,0 +1,55 @@
+namespace Vantor.ContentPack;
+
+// Leagues and achievements.
+internal sealed partial class Pack
+{
+    private const int MostTrophies = 99_999;
+
+    private void AddProgression()
+    {
+        var leagues = new RowIndex("progression", "leagues");
+        foreach (var (index, row) in leagues.Index())
+            tables.Add(
+                "Leagues",
+                row,
+                new
+                {
+                    LeagueId = row.Id,
+                    LeagueName = row.Name,
+                    MaxTrophy = leagues.ElementAtOrDefault(index + 1)?.Int("MinTrophy") - 1 ?? MostTrophies,
+                    LogoSpriteId = Badge(row),
+                    LargeLogoSpriteId = Badge(row, scale: 3),
+                    BackgroundSpriteId = Banner(row),
+                }
+            );
+        foreach (var (index, line) in new RowIndex("progression", "achievements").Index())
+        {
+            foreach (var row in line.Levels)
+                AddAchievement(row, index);
+        }
+    }
+
+    private void AddAchievement(Row row, int order)
+    {
+        var (icon, tier) = (row.Choice<Icon>("icon"), row.Level - 1);
+        var title = row.LevelCount > 1 ? $"{row.Name} {row.Level}" : row.Name;
+        tables.Add(
+            "AchievementDesigns",
+            row,
+            new
+            {
+                AchievementDesignId = row.Id,
+                RootAchievementDesignId = row.RootId,
+                ParentAchievementDesignId = row.PreviousId,
+                AchievementKey = $"{row["counts"]}{row.Level}",
+                AchievementTitle = title,
+                AchievementOriginalTitle = title,
+                AchievementDescription = row["description"].Replace("{goal}", row["AchievementGoal"]),
+                GuideArgument = rooms.IdIn(row, "room"),
+                OrderIndex = order,
+                RewardString = Goods(row, "reward"),
+                SpriteId = gallery.Sprite(Sheet.Icons, $"medal-{icon}-{tier}", () => IconPainter.Medal(icon, tier)),
+            }
+        );
+    }
+}

@@ -1,0 +1,113 @@
+using System.Collections.Concurrent;
+using System.IO.Compression;
+
+namespace Vantor.ContentPack;
+
+/// <summary>Keeps the made pack on disk. Several processes may use one folder at once.</summary>
+internal sealed class PackCache(string folder)
+{
+    private const string Prefix = "pack-";
+
+    private readonly ConcurrentDictionary<string, Lazy<byte[]>> sounds = new();
+
+    /// <summary>Builds are deterministic, so this is a hash of the painters and of the embedded tables.</summary>
+    public static string Fingerprint { get; } = typeof(PackCache).Module.ModuleVersionId.ToString("N")[..12];
+
+    public Dictionary<string, byte[]> ReadOrMake(Func<Dictionary<string, byte[]>> make)
+    {
+        var path = PathOf("zip");
+        try
+        {
+            return Unzip(path);
+        }
+        catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            var files = make();
+            TryWrite(path, Zip(files));
+            RemoveStale();
+            return files;
+        }
+    }
+
+    /// <summary>Music takes long to render, so each sound is made when first asked for.</summary>
+    public byte[]? Sound(string name) =>
+        Gallery.SoundNames.Contains(name) ? sounds.GetOrAdd(name, _ => new(() => ReadOrRender(name))).Value : null;
+
+    private byte[] ReadOrRender(string name)
+    {
+        var path = PathOf(name + ".wav");
+        byte[]? bytes = null;
+        if (Try(() => bytes = File.ReadAllBytes(path)) && bytes is { Length: > 0 })
+            return bytes;
+        bytes = Soundbank.Render(name)!;
+        TryWrite(path, bytes);
+        return bytes;
+    }
+
+    private string PathOf(string ending) => Path.Combine(folder, $"{Prefix}{Fingerprint}.{ending}");
+
+    private void TryWrite(string path, byte[] bytes)
+    {
+        var draft = $"{path}.{Guid.NewGuid():N}.tmp";
+        Try(() =>
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllBytes(draft, bytes);
+            File.Move(draft, path, overwrite: true);
+        });
+        Try(() => File.Delete(draft));
+    }
+
+    private void RemoveStale() =>
+        Try(() =>
+        {
+            foreach (var path in Directory.GetFiles(folder, Prefix + "*"))
+            {
+                if (!Path.GetFileName(path).StartsWith(Prefix + Fingerprint))
+                    File.Delete(path);
+            }
+        });
+
+    // The cache only saves time: the game runs without it.
+    private static bool Try(Action diskWork)
+    {
+        try
+        {
+            diskWork();
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private static byte[] Zip(Dictionary<string, byte[]> files)
+    {
+        using var buffer = new MemoryStream();
+        using (var archive = new ZipArchive(buffer, ZipArchiveMode.Create))
+        {
+            foreach (var (name, bytes) in files)
+            {
+                using var entry = archive.CreateEntry(name, CompressionLevel.NoCompression).Open();
+                entry.Write(bytes);
+            }
+        }
+        return buffer.ToArray();
+    }
+
+    private static Dictionary<string, byte[]> Unzip(string path)
+    {
+        using var archive = ZipFile.OpenRead(path);
+        return archive.Entries.ToDictionary(
+            entry => entry.FullName,
+            entry =>
+            {
+                var bytes = new byte[entry.Length];
+                using var stream = entry.Open();
+                stream.ReadExactly(bytes);
+                return bytes;
+            }
+        );
+    }
+}

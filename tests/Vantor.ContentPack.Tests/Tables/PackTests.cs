@@ -1,0 +1,7 @@
+namespace Vantor.ContentPack.Tests;
+
+public class PackTests
+{
+    [Fact]
+    public void Loads() => Assert.NotEmpty(LoadedPack.Catalog.RoomDesigns);
+}
