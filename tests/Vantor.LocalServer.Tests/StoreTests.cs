@@ -5,6 +5,7 @@ public sealed class StoreTests : IDisposable
     private readonly ServerOptions options = new()
     {
         DataFolder = Directory.CreateTempSubdirectory("vantor-").FullName,
+        ContentFolder = ServerTest.ContentFolder,
     };
 
     public void Dispose() => Directory.Delete(options.DataFolder, recursive: true);

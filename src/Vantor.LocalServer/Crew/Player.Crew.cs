@@ -21,6 +21,7 @@ public sealed partial class Player
             IsNew = room is null,
         };
         Ship.AddCharacterToShip(member);
+        RuleBook.Of(this, member).Set(Designs.ActionsOfCharacterDesign(design.CharacterDesignId));
         if (!User.UnlockedCharacterDesignIds.Contains(design.CharacterDesignId))
             User.UnlockedCharacterDesignIds.Add(design.CharacterDesignId);
         return member;

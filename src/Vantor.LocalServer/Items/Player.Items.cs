@@ -63,7 +63,7 @@ public sealed partial class Player
         {
             if (AmmunitionStack(best) is not { } stack)
                 NewStack(best);
-            else if (stack.ItemDesignId != best.ItemDesignId)
+            else if (stack.ItemDesign!.Level < best.Level)
                 UpgradeAmmunition(stack.ItemDesignId, best.ItemDesignId);
         }
     }

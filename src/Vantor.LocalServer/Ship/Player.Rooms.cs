@@ -20,6 +20,7 @@ public sealed partial class Player
             CapacityUsed = design.HoldsCharges ? design.Capacity : 0,
         };
         Ship.AddRoom(room);
+        RuleBook.Of(this, room).Set(RulesOf(Store.Server.Content.RoomRules(design.RoomDesignId)));
         return room;
     }
 

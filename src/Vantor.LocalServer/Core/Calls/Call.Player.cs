@@ -44,14 +44,10 @@ public sealed partial class Call
     }
 
     /// <summary>Checks the "checksum" argument against these fields, the checksum key and the salt.</summary>
-    public void RequireChecksum(params ReadOnlySpan<object?> fields) =>
-        Require(Text("checksum") == Server.Signer.Sign(fields), "The request's checksum is wrong.");
+    public void RequireChecksum(params ReadOnlySpan<object?> fields) => RequireChecksumOf(Server.Signer.Sign(fields));
 
     public void RequireIntegerChecksum() =>
-        Require(
-            Int("checksum") == RequestSigner.IntegerChecksum(Token, Date("clientDateTime")),
-            "The request's checksum is wrong."
-        );
+        RequireChecksumOf(RequestSigner.IntegerChecksum(Token, Date("clientDateTime")).ToInvariantString());
 
     /// <summary>When the client says that something began, kept within <see cref="ClockSlack"/> of now.</summary>
     public DateTime RecentDate(string key) => Recent(Date(key));
@@ -77,4 +73,7 @@ public sealed partial class Call
     /// <summary>The caller's ship, for a request that also names it.</summary>
     public VnMainShip OwnShip(string key = "shipId") =>
         Ship.ShipId == Int(key) ? Ship : throw new Refusal("That is not your ship.");
+
+    private void RequireChecksumOf(string expected) =>
+        Require(Server.Options.SkipsChecksums || Text("checksum") == expected, "The request's checksum is wrong.");
 }

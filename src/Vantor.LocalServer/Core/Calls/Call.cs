@@ -4,6 +4,7 @@ namespace Vantor.LocalServer;
 public sealed partial class Call(
     GameServer server,
     Transaction store,
+    string path,
     IReadOnlyDictionary<string, string> arguments,
     string body
 )
@@ -11,6 +12,8 @@ public sealed partial class Call(
     public GameServer Server { get; } = server;
 
     public Transaction Store { get; } = store;
+
+    public string Path { get; } = path;
 
     public DesignCatalog Designs => Server.Designs;
 

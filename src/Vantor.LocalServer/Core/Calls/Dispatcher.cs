@@ -11,7 +11,9 @@ public sealed class Dispatcher(GameServer server)
     private const string JsonType = "application/json; charset=utf-8";
 
     private static readonly Dictionary<string, (string Root, MethodInfo Method)> Operations =
-        Marked<OperationAttribute>().ToDictionary(found => found.Mark.Path, found => (found.Mark.Root, found.Method));
+        Marked<OperationAttribute>()
+            .Concat(DesignService.TableOperations)
+            .ToDictionary(found => found.Mark.Path, found => (found.Mark.Root, found.Method));
     private static readonly List<(RouteAttribute Mark, MethodInfo Method)> Routes = [.. Marked<RouteAttribute>()];
 
     public static IEnumerable<string> OperationPaths => Operations.Keys;
@@ -47,7 +49,9 @@ public sealed class Dispatcher(GameServer server)
         {
             var (arguments, body) = await ReadRequest(http.Request);
             // Written inside the transaction, so that an answer which cannot be written changes nothing either.
-            answer = server.Transact(store => Write(root, Invoke(method, new Call(server, store, arguments, body))));
+            answer = server.Transact(store =>
+                Write(root, Invoke(method, new Call(server, store, http.Request.Path.Value!, arguments, body)))
+            );
         }
         catch (Refusal refusal)
         {
@@ -83,14 +87,7 @@ public sealed class Dispatcher(GameServer server)
         content switch
         {
             string json => (JsonType, json),
-            Refusal refusal => Write(
-                root,
-                new XAttribute?[]
-                {
-                    new("errorMessage", refusal.Message),
-                    refusal.Code == ErrorCode.NoError ? null : new("errorCode", (int)refusal.Code),
-                }
-            ),
+            Refusal refusal => Write(root, refusal.ToAttributes()),
             _ => (XmlType, new XElement(root, content).ToString(SaveOptions.DisableFormatting)),
         };
 }

@@ -17,4 +17,7 @@ public sealed class Refusal(string message, ErrorCode code = ErrorCode.NoError) 
         if (!condition)
             throw new Refusal(message, code);
     }
+
+    internal XAttribute?[] ToAttributes() =>
+        [new("errorMessage", Message), Code == ErrorCode.NoError ? null : new("errorCode", (int)Code)];
 }

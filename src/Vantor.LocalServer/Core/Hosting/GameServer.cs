@@ -5,6 +5,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
+using Vantor.ContentPack;
 
 namespace Vantor.LocalServer;
 
@@ -27,6 +28,11 @@ public sealed partial class GameServer : IAsyncDisposable
         certificate = LoopbackCertificate.LoadOrCreate(Path.Combine(options.DataFolder, "certificate.pfx"));
         Settings = SharedSettings.LoadOrCreate(SettingsFile, certificate.RawData);
         store = new(Path.Combine(options.DataFolder, "vantor.db"));
+        Content = GameContent.Open(options.ContentFolder ?? Path.Combine(options.DataFolder, "content"));
+        Setting = SettingService.Initial(Content);
+        using (Designs.Use())
+            foreach (var kind in DesignKinds.All)
+                kind.Read(Content.Table(kind.Name)).Fill(Designs);
         web = BuildWeb();
     }
 
@@ -42,6 +48,8 @@ public sealed partial class GameServer : IAsyncDisposable
 
     public RequestSigner Signer => new(Settings.ChecksumKey, Settings.ChecksumSalt);
 
+    public GameContent Content { get; }
+
     /// <summary>The server's own designs, apart from those of a client in the same process.</summary>
     public DesignCatalog Designs { get; } = new();
 
@@ -49,7 +57,7 @@ public sealed partial class GameServer : IAsyncDisposable
     public Random Dice { get; }
 
     /// <summary>What clients are told at start-up. A change reaches them with their next request for it.</summary>
-    public Setting Setting { get; } = new();
+    public Setting Setting { get; }
 
     /// <exception cref="IOException">The folder or the port is in use.</exception>
     public static async Task<GameServer> StartAsync(ServerOptions options)

@@ -28,6 +28,11 @@ public sealed class TrainingDesign : VnObject
     public int TrainingSpriteId { get; set; }
     public TrainingAnimationStyle TrainingAnimationStyle { get; set; }
 
+    /// <summary>The training that this one's chain begins with.</summary>
+    public TrainingDesign RootDesign =>
+        DesignChain
+            .From(this, step => DesignCatalog.Current.TrainingDesigns.Find(step.RequiredTrainingDesignId))
+            .Last();
     public SpriteDesign? Sprite => SpriteDesign.Find(TrainingSpriteId);
 }
 

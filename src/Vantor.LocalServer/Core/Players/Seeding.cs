@@ -1,0 +1,116 @@
+namespace Vantor.LocalServer;
+
+/// <summary>Puts a player at any stage without playing there, for tests, journeys and benchmarks. No request reaches it.</summary>
+public static class Seeding
+{
+    private const int FirstRaceId = 1;
+
+    /// <summary>Prepares the player behind a channel login, first seeing them through the intro if need be.</summary>
+    public static int Seed(
+        this GameServer server,
+        string channelUserId,
+        string token,
+        Action<Player>? prepare = null
+    ) =>
+        server.Transact(store =>
+        {
+            var player = Player.OfChannel(store, channelUserId, token);
+            using var _ = player.Acting();
+            if (!player.HasShip)
+            {
+                player.Rename($"Tester {player.Id}");
+                player.Launch(FirstRaceId, GenderType.Female, RaceType.Asian);
+            }
+            prepare?.Invoke(player);
+            return player.Id;
+        });
+
+    private static DesignCatalog Designs => DesignCatalog.Current;
+
+    extension(Player player)
+    {
+        /// <summary>With the tutorial finished and every tip seen.</summary>
+        public Player PastTutorial()
+        {
+            (player.User.TutorialStatus, player.User.TipStatus) = (Player.LastTutorialStep, int.MaxValue);
+            return player;
+        }
+
+        /// <summary>In a larger hull, with the same rooms.</summary>
+        public Player AtShipLevel(int level)
+        {
+            while (player.Ship.ShipDesign.ShipLevel < level)
+                player.ChangeHull(
+                    Designs.ShipDesigns.First(hull => hull.RequiredShipDesignId == player.Ship.ShipDesignId)
+                );
+            return player;
+        }
+
+        /// <summary>With the rooms, crew and ammunition of someone who has built all that a ship level allows.</summary>
+        public Player FullyBuilt(int level)
+        {
+            var captain = player.Ship.Characters.First(member => member.IsCaptain).CharacterDesign;
+            player.Build(player.Store.Server.Content.Yardstick(level));
+            if (!player.Ship.Characters.Any(member => member.IsCaptain))
+            {
+                var replaced = player.Ship.VnMainCharacters[0];
+                player.Ship.VnMainCharacters.Remove(replaced);
+                player.AddMember(captain, player.Ship.GetRoomByRoomId(replaced.RoomId), replaced.Level);
+            }
+            player.Appoint(player.Ship.Characters.First(member => member.IsCaptain));
+            return player;
+        }
+
+        /// <summary>With exactly these stocks, even beyond what the stores hold.</summary>
+        public Player WithStocks(int? minerals = null, int? gas = null, int? ravuvez = null)
+        {
+            player.Ship.TotalMinerals = minerals ?? player.Ship.TotalMinerals;
+            player.Ship.TotalGas = gas ?? player.Ship.TotalGas;
+            player.User.Credits = ravuvez ?? player.User.Credits;
+            return player;
+        }
+
+        public Player WithRoom(RoomType type, int level = 1) =>
+            player.WithRoom(design => design.RoomType == type && design.Level == level);
+
+        /// <summary>With the first such room, finished, at the first cell where it fits.</summary>
+        public Player WithRoom(Func<RoomDesign, bool> matches)
+        {
+            var design = Designs.RoomDesigns.First(matches);
+            var cell = player.FreeCellFor(design);
+            player.AddRoom(design, cell.column, cell.row);
+            return player;
+        }
+
+        public Grid FreeCellFor(RoomDesign design) =>
+            GridMap.Of(player.Ship).grid.Cast<Grid>().First(cell => !cell.IsAreaInvalid(null, design, out _));
+
+        /// <summary>With a crew member of a rarity, in a room of the given type or else in the inventory.</summary>
+        public Player WithCrew(Rarity rarity = Rarity.Common, int level = 1, RoomType room = RoomType.None)
+        {
+            var design = Designs.CharacterDesigns.First(design =>
+                design.Rarity == rarity && design.HasFlag(CharacterDesignFlagType.IsCrew)
+            );
+            player.AddMember(
+                design,
+                room == RoomType.None ? null : player.Ship.GetRoomsByType(room).First(player.HasPlaceIn),
+                level
+            );
+            return player;
+        }
+
+        public Player WithItem(ItemSubType kind, int quantity = 1)
+        {
+            player.AddItems(Designs.ItemDesigns.First(design => design.ItemSubType == kind), quantity);
+            return player;
+        }
+
+        /// <summary>With all such research completed.</summary>
+        public Player WithResearch(Func<ResearchDesign, bool> matches)
+        {
+            foreach (var design in Designs.ResearchDesigns.Where(matches))
+                player.Learn(design);
+            return player;
+        }
+    }
+}

@@ -1,0 +1,108 @@
+namespace Vantor.LocalServer;
+
+/// <summary>Listing, levelling, placing, equipping and marking crew.</summary>
+internal static class CrewService
+{
+    [Operation("/CharacterService/ListAllCharactersOfUser")]
+    private static XElement List(Call call) => call.Player.Ship.Characters.ToXml("Characters");
+
+    [Operation("/CharacterService/UpgradeCharacter")]
+    private static XElement LevelUp(Call call)
+    {
+        var member = call.Member();
+        // The tutorial shows the captain's first level, whatever the first battle earned.
+        if (member is { IsCaptain: true, Level: 1 })
+            member.Xp = Math.Max(member.Xp, member.MaxXP);
+        Require(member.IsAvailable && member.CanLevelUp, "This crew cannot level up yet.");
+
+        call.Player.Pay(gas: CrewPrices.LevelUpCost(member));
+        member.Level++;
+        call.Player.Record(Deed.CrewLevelled);
+        return member.ToXml();
+    }
+
+    /// <summary>Room 0 is the inventory.</summary>
+    [Operation("/CharacterService/MoveCharacterToRoom")]
+    private static void Move(Call call)
+    {
+        var (ship, member, roomId) = (call.Ship, call.Member(), call.Int("roomId"));
+        if (roomId == member.RoomId)
+            return;
+        if (roomId == 0)
+        {
+            RequireSomeoneStays(ship, member);
+        }
+        else
+        {
+            Require(call.Player.HasPlaceIn(call.Room()), "There is no space in that room.");
+            Require(
+                member.IsPlaced || ship.TotalOwnedCrewOnShip < ship.CrewCapacity,
+                "You need more beds for more crew."
+            );
+        }
+        member.RoomId = roomId;
+    }
+
+    [Operation("/CharacterService/WearItem")]
+    private static void Wear(Call call)
+    {
+        var (member, item) = (call.Member(), call.Item());
+        Require(CanWear(member, item), "This crew cannot wear that.");
+        member.EquippedItems = member.EquippedItems.FindAll(worn =>
+            worn.ItemDesign?.ItemSubType != item.ItemDesign!.ItemSubType
+        );
+        Require(call.Player.Spare(item) > 0, "Someone else is wearing that.");
+        member.EquippedItems = [.. member.EquippedItems, item];
+    }
+
+    [Operation("/CharacterService/RemoveItem")]
+    private static void TakeOff(Call call)
+    {
+        var (member, item) = (call.Member(), call.Item());
+        member.EquippedItems = member.EquippedItems.FindAll(worn => worn != item);
+    }
+
+    [Operation("/CharacterService/UnequipItems")]
+    private static void TakeOffAll(Call call) => call.Member().EquippedItems = [];
+
+    [Operation("/CharacterService/FixInvalidEquipment")]
+    private static XElement FixEquipment(Call call)
+    {
+        var (ship, ids) = (call.Ship, call.Ids("characterIds"));
+        var crew = Array.FindAll(ship.Characters, member => ids.Contains(member.CharacterId));
+        foreach (var member in crew)
+        {
+            member.EquippedItems =
+            [
+                .. member
+                    .EquippedItems.Where(item => CanWear(member, item) && ship.GetQuantityInUse(item) <= item.Quantity)
+                    .DistinctBy(item => item.ItemDesign!.ItemSubType),
+            ];
+        }
+        return crew.ToXml("Characters");
+    }
+
+    [Operation("/CharacterService/SetFlags")]
+    private static XElement SetFlags(Call call)
+    {
+        var member = call.Member();
+        member.Flags = (int)call.Choice<CharacterFlags>("flags");
+        return member.ToXml();
+    }
+
+    [Operation("/CharacterService/MarkCharactersNotNew")]
+    private static void MarkNotNew(Call call)
+    {
+        call.RequireChecksum(call.SignedDate, call.Token);
+        Array.ForEach(call.Ship.Characters, member => member.IsNew = false);
+    }
+
+    internal static void RequireSomeoneStays(VnShip ship, VnCharacter leaving) =>
+        Require(
+            !leaving.IsPlaced || ship.TotalOwnedCrewOnShip > 1,
+            "You need to keep at least one crew on your ship to keep it safe and running!"
+        );
+
+    private static bool CanWear(VnCharacter member, VnItem item) =>
+        item.ItemDesign is { IsGear: true } gear && (member.CharacterDesign.EquipmentMask & (int)gear.ItemSubType) != 0;
+}

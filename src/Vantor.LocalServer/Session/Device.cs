@@ -1,0 +1,17 @@
+namespace Vantor.LocalServer;
+
+/// <summary>An installation of the game, and the player who last signed in on it.</summary>
+internal sealed class Device : Document
+{
+    public required string KeyHash { get; init; }
+
+    public int PlayerId { get; set; }
+
+    public static Device WithKey(Transaction store, string deviceKey)
+    {
+        var hash = Player.Hash(deviceKey);
+        return store.FindByKey<Device>(hash) ?? store.Add(new Device { KeyHash = hash });
+    }
+
+    public override IEnumerable<string> Keys() => [KeyHash];
+}

@@ -1,0 +1,52 @@
+namespace Vantor.LocalServer;
+
+/// <summary>Moving, swapping and storing rooms.</summary>
+internal static class LayoutService
+{
+    [Operation("/RoomService/MoveRoom")]
+    private static XElement MoveRoom(Call call)
+    {
+        var room = call.Room();
+        Place(call, room, call.Int("column"), call.Int("row"));
+        return room.ToXml();
+    }
+
+    /// <summary>The picked-up room takes the other's place, and the other takes its own, be that the inventory.</summary>
+    [Operation("/RoomService/SwapRoom")]
+    private static XElement[] SwapRoom(Call call)
+    {
+        var (pickedUp, other) = (call.Room(), call.Room("newRoomId"));
+        var (mine, theirs) = (pickedUp.RoomDesign, other.RoomDesign);
+        Require(
+            pickedUp != other
+                && other.RoomStatus == RoomStatus.Normal
+                && (mine.Columns, mine.Rows) == (theirs.Columns, theirs.Rows),
+            "These rooms cannot be swapped."
+        );
+
+        var (wasStored, column, row) = (pickedUp.IsStored, pickedUp.Column, pickedUp.Row);
+        Place(call, pickedUp, other.Column, other.Row, other);
+        if (wasStored)
+            call.Player.Stow(other);
+        else
+            Place(call, other, column, row, pickedUp);
+        return [pickedUp.ToXml(), other.ToXml()];
+    }
+
+    [Operation("/RoomService/RemoveRoom")]
+    private static void RemoveRoom(Call call)
+    {
+        call.OwnShip();
+        var room = call.Room();
+        Require(room.RoomStatus is RoomStatus.Normal or RoomStatus.Inventory, "This room is under construction.");
+        call.Player.Stow(room);
+    }
+
+    private static void Place(Call call, VnMainRoom room, int column, int row, params VnRoom[] swapped)
+    {
+        Require(call.Player.HasSpace(room.RoomDesign, column, row, [room, .. swapped]), "The room does not fit there.");
+        (room.Column, room.Row) = (column, row);
+        if (room.IsStored)
+            (room.RoomStatus, room.ManufactureStartDate) = (RoomStatus.Normal, call.Now);
+    }
+}

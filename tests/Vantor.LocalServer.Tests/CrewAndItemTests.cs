@@ -1,0 +1,190 @@
+namespace Vantor.LocalServer.Tests;
+
+public sealed class CrewAndItemTests : ServerTest
+{
+    [Fact]
+    public async Task TheCaptainsFirstLevelIsGivenAndTheFirstRecruitArrivesInBed()
+    {
+        var client = await SignIn(player => player.WithRoom(RoomType.Bedroom, level: 2).WithStocks(5000, 5000, 0));
+        var captain = new { characterId = client.Read(player => player.Ship.Characters[0].CharacterId) };
+        await client.Send("/CharacterService/UpgradeCharacter", captain);
+        await client.Refused("/CharacterService/UpgradeCharacter", captain);
+
+        var draw = Designs.DrawDesigns.MinBy(design => design.OrderIndex)!;
+        await client.Send(
+            "/CharacterService/Draw",
+            new { drawDesignId = draw.DrawDesignId, checksum = client.Sign(Now, draw.DrawDesignId) }
+        );
+
+        Assert.Equal(
+            10_000 - draw.Cost.quantity,
+            client.Read(player => player.Ship.TotalMinerals + player.Ship.TotalGas)
+        );
+        Assert.Equal(
+            RoomType.Bedroom,
+            client.Read(player => player.Ship.GetRoomByRoomId(player.Ship.VnMainCharacters[^1].RoomId)!.RoomType)
+        );
+        await client.Refused("/CharacterService/DeleteCharacter", captain);
+    }
+
+    [Theory]
+    [InlineData(0, 1000)]
+    [InlineData(5, 1600)]
+    [InlineData(40, 5000)]
+    public async Task ADrawCostsMoreWithEveryCrewOwned(int crew, int price)
+    {
+        var draw = new DrawDesign
+        {
+            CostString = "mineral:1000",
+            CostPercentageIncrease = 10,
+            MaxCostPercentageIncrease = 500,
+        };
+        var client = await SignIn(player => Enumerable.Range(0, crew).ToList().ForEach(_ => player.WithCrew()));
+
+        Assert.Equal(price, client.Read(player => CrewPrices.DrawPrice(draw, player.Ship)));
+    }
+
+    [Fact]
+    public async Task TwoVeteransMergeIntoOneOfTheNextRarityWhoNeedsTime()
+    {
+        var client = await SignIn(player =>
+            player.WithCrew(level: 40).WithCrew(level: 40).WithStocks(minerals: 125_000)
+        );
+        var ids = client.Read(player => player.Ship.CharactersInInventory.ConvertAll(member => member.CharacterId));
+        await client.Refused("/CharacterService/MergeCharacters", new { characterId1 = ids[0], characterId2 = ids[0] });
+
+        await client.Send("/CharacterService/MergeCharacters", new { characterId1 = ids[0], characterId2 = ids[1] });
+
+        Assert.Equal(
+            (Rarity.Elite, false, 0),
+            client.Read(player =>
+                player
+                    .Ship.CharactersInInventory.Select(merged =>
+                        (merged.CharacterDesign.Rarity, merged.IsAvailable, player.Ship.TotalMinerals)
+                    )
+                    .Single()
+            )
+        );
+    }
+
+    [Fact]
+    public async Task ATrainingPaysItsPointsOnceAndOnlyWhenItIsOver()
+    {
+        var client = await SignIn(player =>
+            player
+                .AtShipLevel(5)
+                .WithRoom(RoomType.Training)
+                .WithCrew(room: RoomType.Training)
+                .WithStocks(50_000, 50_000)
+        );
+        var (characterId, gym) = client.Read(player =>
+            (player.Ship.VnMainCharacters[^1].CharacterId, player.Ship.Rooms[^1].RoomDesign)
+        );
+        var training = Designs.TrainingDesigns.First(design =>
+            design.Rank == gym.ItemRank && design is { RequiredResearchDesignId: 0, Duration: > 30 }
+        );
+        var start = new
+        {
+            characterId,
+            trainingDesignId = training.TrainingDesignId,
+            trainingStartDate = Now,
+        };
+
+        await client.Send("/TrainingService/AddTraining", start);
+        var points = client.Read(player => player.Ship.VnMainCharacters[^1].TrainingData.Count);
+        await client.Refused("/TrainingService/AddTraining", start);
+        await client.Refused("/TrainingService/FinishTraining", new { characterId });
+        Wait(training.Duration);
+        await client.Send("/TrainingService/FinishTraining", new { characterId });
+        await client.Refused("/TrainingService/FinishTraining", new { characterId });
+
+        Assert.NotEqual(0, points);
+        Assert.Equal(points, client.Read(player => player.Ship.VnMainCharacters[^1].TrainingUsed));
+    }
+
+    [Fact]
+    public async Task OnePieceOfGearIsWornByOneAndCannotBeThrownAwayMeanwhile()
+    {
+        var client = await SignIn(player => player.WithCrew(Rarity.Hero).WithCrew(Rarity.Hero));
+        var (crew, itemId) = client.Read(player =>
+        {
+            var wearers = player.Ship.CharactersInInventory;
+            var gear = Designs.ItemDesigns.First(design =>
+                design.IsGear && (wearers[0].CharacterDesign.EquipmentMask & (int)design.ItemSubType) != 0
+            );
+            return (wearers, player.AddItems(gear, 1)[0].ItemId);
+        });
+
+        await client.Send("/CharacterService/WearItem", new { characterId = crew[0].CharacterId, itemId });
+        await client.Refused("/CharacterService/WearItem", new { characterId = crew[1].CharacterId, itemId });
+        await client.Refused("/ItemService/DeleteItem3", new { itemId, remainingQuantity = 0 });
+        await client.Send("/CharacterService/UnequipItems", new { characterId = crew[0].CharacterId });
+        await client.Send("/ItemService/DeleteItem3", new { itemId, remainingQuantity = 0 });
+    }
+
+    [Fact]
+    public async Task ResearchEndsByTheClockAndUpgradesTheAmmunitionInStock()
+    {
+        var better = Designs.ItemDesigns.First(design =>
+            design is { ItemType: ItemType.Missile, ParentItemDesignId: not 0 }
+        );
+        var research = Designs.ResearchDesigns.Find(better.RequiredResearchDesignId)!;
+        var client = await SignIn(player =>
+            player
+                .AtShipLevel(8)
+                .WithRoom(RoomType.Missile)
+                .WithRoom(RoomType.Research, research.RequiredLabLevel)
+                .WithStocks(gas: research.GasCost)
+                .Grant($"item:{better.ParentItemDesignId}x2")
+        );
+        var start = new { researchDesignId = research.ResearchDesignId, researchStartDate = Now.AddDays(-1) };
+
+        await client.Send("/ResearchService/AddResearch", start);
+        Assert.NotNull(client.Read(player => player.CurrentResearch));
+        Wait(research.ResearchTime);
+
+        Assert.Equal(
+            (0, 2),
+            client.Read(player => (player.Ship.TotalGas, player.Ship.GetItemCountByItemDesignId(better.ItemDesignId)))
+        );
+        Assert.Contains("cannot research", await client.Refused("/ResearchService/AddResearch", start));
+    }
+
+    [Fact]
+    public async Task EveryRecipeUsesUpItsIngredientsAndEveryPackOpensOnce()
+    {
+        var client = await SignIn();
+        foreach (var product in Designs.ItemDesigns.Where(design => design.Ingredients.Count > 0))
+        {
+            client = await SignIn(player => player.Grant(product.Ingredients));
+            var order = new
+            {
+                itemIds = "",
+                itemDesignId = product.ItemDesignId,
+                quantity = 1,
+                checksum = client.Sign(Now),
+            };
+            var answer = await client.Send("/ItemService/CombineItem4", order);
+            Assert.Equal(product.ItemDesignId, (int)answer.Descendants("Item").Last().Attribute("ItemDesignId")!);
+            await client.Refused("/ItemService/CombineItem4", order);
+        }
+
+        foreach (
+            var pack in Designs.ItemDesigns.Where(design =>
+                design.ItemSubType is ItemSubType.GasPack or ItemSubType.MineralPack or ItemSubType.InstantPrize
+            )
+        )
+        {
+            var itemId = client.Read(player => player.WithStocks(0, 0).AddItems(pack, 1)[0].ItemId);
+            var use = new
+            {
+                itemId,
+                targetId = 0,
+                checksum = client.Sign(Now),
+            };
+            var answer = await client.Send("/ItemService/ActivateItem3", use);
+            Assert.True(answer.HasElements || answer.Attribute("result")!.Value != "", pack.ItemDesignName);
+            await client.Refused("/ItemService/ActivateItem3", use);
+        }
+    }
+}

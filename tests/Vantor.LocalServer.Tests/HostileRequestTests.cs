@@ -1,0 +1,131 @@
+using System.Net;
+using System.Text.RegularExpressions;
+using Microsoft.Data.Sqlite;
+
+namespace Vantor.LocalServer.Tests;
+
+public sealed partial class HostileRequestTests : ServerTest
+{
+    private static readonly string?[] Nonsense =
+    [
+        null,
+        "",
+        "0",
+        "-1",
+        "-2147483648",
+        "2147483647",
+        "99999999999999999999",
+        "NaN",
+        "1x2147483647|1x-5",
+        "0001-01-01T00:00:00",
+        "9999-12-31T23:59:59",
+        "<b>|[x]\"",
+        new('9', 5000),
+    ];
+
+    protected override bool SkipsChecksums => true;
+
+    [Fact]
+    public async Task NoOperationFaultsAndNoRefusalChangesAnything()
+    {
+        var bystander = await SignIn(Equip);
+        var (foreign, belongings) = (bystander.Read(IdsOf), bystander.Read(Belongings));
+        var newcomer = Connect();
+        await newcomer.LogIn("newcomer", "secret");
+
+        foreach (var path in Dispatcher.OperationPaths.Except(DesignKinds.All.Select(kind => kind.Path)))
+        {
+            var client = await SignIn(Equip);
+            var arguments = await DiscoverArguments(client, path);
+            foreach (var key in arguments.Keys)
+            foreach (var value in Nonsense.Prepend(Plausible(key, foreign)))
+                await PostForm(client, path, new(arguments) { [key] = value });
+
+            await PostForm(newcomer, path, new(arguments) { ["accessToken"] = newcomer.Token });
+            foreach (var json in new[] { "", "[", "null", "{}", $$"""{"AccessToken":"{{client.Token}}"}""" })
+                await Post(client, path, new StringContent(json, null, "application/json"));
+        }
+
+        Assert.Equal(belongings, bystander.Read(Belongings));
+    }
+
+    [Theory]
+    [InlineData("/RoomService/NoSuchThing")]
+    [InlineData("/assets/missing.png")]
+    [InlineData("/assets/..%2Fclient-settings.json")]
+    public async Task AnUnknownPathIsNotFound(string path) =>
+        Assert.Equal(HttpStatusCode.NotFound, (await Connect().Http.GetAsync(path)).StatusCode);
+
+    private static void Equip(Player player) =>
+        player
+            .PastTutorial()
+            .AtShipLevel(4)
+            .WithRoom(RoomType.Command)
+            .WithRoom(RoomType.Missile)
+            .WithRoom(RoomType.Research)
+            .WithCrew(room: RoomType.Bedroom)
+            .WithItem(ItemSubType.EquipmentHead, 3)
+            .WithStocks(minerals: 50_000, gas: 50_000, ravuvez: 500);
+
+    private static string Belongings(Player player) =>
+        $"{player.Ship.Rooms.ToXml("Rooms")}{player.Ship.Characters.ToXml("Crew")}{player.User.Credits}";
+
+    // By the ending of an argument's name, the longest first.
+    private static Dictionary<string, string> IdsOf(Player player) =>
+        new()
+        {
+            ["accessToken"] = Guid.Empty.ToString(),
+            ["roomActionId"] = $"{player.Ship.Rooms.SelectMany(room => room.RoomActions).First().RoomActionId}",
+            ["characterActionId"] =
+                $"{player.Ship.Characters.SelectMany(member => member.CharacterActions).First().CharacterActionId}",
+            ["roomId"] = $"{player.Ship.GetRoomsByType(RoomType.Missile)[0].RoomId}",
+            ["characterId"] = $"{player.Ship.VnMainCharacters[^1].CharacterId}",
+            ["itemId"] = $"{player.Ship.VnMainItems[^1].ItemId}",
+            ["userId"] = $"{player.Id}",
+            ["shipId"] = $"{player.Id}",
+        };
+
+    [GeneratedRegex("has no valid '(\\w+)'")]
+    private static partial Regex MissingArgument();
+
+    private string Plausible(string key, Dictionary<string, string> ids) =>
+        key.Contains("Date")
+            ? WireDate.Sortable(Now)
+            : ids.FirstOrDefault(id => key.Contains(id.Key, StringComparison.OrdinalIgnoreCase)).Value ?? "1";
+
+    /// <summary>Adds a likely value for each argument that the server says it misses.</summary>
+    private async Task<Dictionary<string, string?>> DiscoverArguments(TestClient client, string path)
+    {
+        var own = client.Read(IdsOf);
+        Dictionary<string, string?> arguments = [];
+        own["accessToken"] = client.Token;
+        while (MissingArgument().Match(await PostForm(client, path, arguments)) is { Success: true } missing)
+        {
+            var key = missing.Groups[1].Value;
+            if (!arguments.TryAdd(key, Plausible(key, own)))
+                break;
+        }
+        return arguments;
+    }
+
+    private Task<string> PostForm(TestClient client, string path, Dictionary<string, string?> arguments) =>
+        Post(client, path, new FormUrlEncodedContent(arguments.Where(argument => argument.Value is not null)));
+
+    private async Task<string> Post(TestClient client, string path, HttpContent content)
+    {
+        using var database = new SqliteConnection($"Data Source={Server.Options.DataFolder}/vantor.db;Pooling=False");
+        database.Open();
+        // SQLite raises this number whenever another connection commits a change.
+        using var version = new SqliteCommand("PRAGMA data_version", database);
+        var before = version.ExecuteScalar();
+
+        using var response = await client.Http.PostAsync(path, content);
+        var answer = await response.Content.ReadAsStringAsync();
+        Assert.True(response.IsSuccessStatusCode, $"{path} answered {response.StatusCode}");
+        Assert.False(
+            answer.Contains("errorMessage") && !before!.Equals(version.ExecuteScalar()),
+            $"{path} refused, but saved"
+        );
+        return answer;
+    }
+}

@@ -1,0 +1,112 @@
+using System.Net.WebSockets;
+using System.Text;
+using System.Xml.Linq;
+
+namespace Vantor.LocalServer.Tests;
+
+public sealed class SessionTests : ServerTest
+{
+    [Fact]
+    public async Task ANewcomerPlaysTheIntroAndGetsAShipWithTheChosenCaptain()
+    {
+        var taken = (await SignIn()).Read(player => player.User.Name);
+        var client = Connect();
+        var login = TestClient.Accepted(await client.LogIn("ida", "secret"));
+        Assert.Equal(Now, (DateTime)login.Element("User")!.Attribute("LastLoginDate")!);
+        Assert.Empty((await client.Send("/ShipService/GetShipByUserId", new { userId = client.Id })).Elements());
+
+        await client.Refused("/UserService/SetStarshipName2", new { starshipName = "<b>Ida</b>" });
+        var clash = await client.Send("/UserService/SetStarshipName2", new { starshipName = taken.ToLowerInvariant() });
+        var name = clash.Attribute("suggestedName")!.Value;
+        await client.Send("/UserService/SetStarshipName2", new { starshipName = name });
+        var hull = Designs.ShipDesigns.First(design => design is { ShipLevel: 1, RaceId: 2 });
+        await client.Send(
+            "/ShipService/ChooseShip2",
+            new
+            {
+                shipDesignId = hull.ShipDesignId,
+                genderType = 1,
+                raceType = 3,
+            }
+        );
+
+        var answer = await client.Send("/ShipService/GetShipByUserId", new { userId = client.Id });
+        using var _ = Designs.Use();
+        var ship = VnObject.Deserialize<VnMainShip>(answer.Element("Ship")!);
+        var captain = Assert.Single(ship.Characters).CharacterDesign;
+        Assert.Equal((name, hull), (ship.ShipName, ship.ShipDesign));
+        Assert.Equal(
+            (GenderType.Male, RaceType.Black, 7),
+            (captain.GenderType, captain.RaceType, captain.CollectionDesignId)
+        );
+        Assert.True(ship is { MineralVnItem: not null, GasVnItem: not null, TotalCrewOnShip: 1 });
+    }
+
+    [Fact]
+    public async Task OnlyTheOwnerSignsInAndOnlyTheLatestSessionCounts()
+    {
+        var (first, second) = (Connect(), Connect());
+        await first.LogIn("ida", "secret");
+        Assert.NotNull((await second.LogIn("ida", "guess")).Attribute("errorMessage"));
+
+        await second.LogIn("ida", "", "/UserService/DeviceLogin15");
+        Assert.Equal(first.Id, second.Id);
+        await first.Refused("/UserService/GetCurrentUser");
+        await second.Send("/UserService/GetCurrentUser");
+        Assert.NotEqual(second.Token, second.Read(player => player.AccessTokenHash));
+
+        second.Read(player => player.IsBanned = true);
+        Assert.Equal(
+            (int)ErrorCode.UserAccountBanned,
+            (int?)(await second.LogIn("ida", "secret")).Attribute("errorCode")
+        );
+    }
+
+    [Fact]
+    public async Task TheSocketAnswersUnendedBeatsAndTellsOfMaintenance()
+    {
+        var client = await SignIn();
+        using var socket = new ClientWebSocket();
+        await socket.ConnectAsync(new(Server.Url.Replace("http", "ws") + "/heartbeatSocket"), client.Http, default);
+
+        Assert.Null((await Beat()).Attribute("errorMessage"));
+        Server.Setting.MaintenanceMessage = "Back soon.";
+        Assert.Equal((int)ErrorCode.Maintenance, (int?)(await Beat()).Attribute("errorCode"));
+
+        async Task<XElement> Beat()
+        {
+            var beat = new HeartbeatRequestApi
+            {
+                AccessToken = new(client.Token),
+                ClientDateTime = client.Date,
+                Checksum = $"{RequestSigner.IntegerChecksum(client.Token, Now)}",
+            };
+            await socket.SendAsync(
+                Encoding.UTF8.GetBytes(beat.ToJson()),
+                WebSocketMessageType.Binary,
+                false,
+                default(CancellationToken)
+            );
+            var buffer = new byte[1024];
+            return XElement.Parse(
+                Encoding.UTF8.GetString(buffer, 0, (await socket.ReceiveAsync(buffer, default)).Count)
+            );
+        }
+    }
+
+    [Fact]
+    public async Task EveryTableIsServedAtTheVersionThatTheSettingsName()
+    {
+        var client = Connect();
+        Server.Setting.RoomDesignVersion++;
+        var setting = VnObject.Deserialize<Setting>(
+            (await client.Send("/SettingService/GetLatestVersion3")).Element("Setting")!
+        );
+
+        var union = UnionContainer.Read(await client.Send("/DesignService/ListAllDesigns4"));
+        Assert.All(DesignKinds.InUnion, kind => Assert.Equal(setting.VersionOf(kind), union[kind]!.Version));
+        foreach (var kind in DesignKinds.All)
+            Assert.Equal(kind.From(Designs, 0).Rows.Count, kind.Read(await client.Send(kind.Path)).Rows.Count);
+        Assert.NotEmpty(await client.Http.GetByteArrayAsync($"/assets/{Designs.Files.First().AwsFilename}"));
+    }
+}

@@ -1,0 +1,92 @@
+using System.Globalization;
+using System.Xml.Linq;
+
+namespace Vantor.LocalServer.Tests;
+
+/// <summary>Talks to the server over HTTPS. Arguments are an anonymous object; the token and the date are added.</summary>
+public sealed class TestClient(GameServer server) : IDisposable
+{
+    public HttpClient Http { get; } =
+        new(
+            new HttpClientHandler
+            {
+                ServerCertificateCustomValidationCallback = (_, certificate, _, _) =>
+                    certificate!.RawData.AsSpan().SequenceEqual(server.Settings.Certificate),
+            }
+        )
+        {
+            BaseAddress = new(server.Url),
+        };
+
+    public int Id { get; private set; }
+
+    public string Token { get; set; } = "";
+
+    /// <summary>The time now, as requests and checksums spell it.</summary>
+    public string Date => WireDate.Sortable(server.Clock.DeviceTime);
+
+    public static XElement Accepted(XElement answer)
+    {
+        Assert.Null((string?)answer.Attribute("errorMessage"));
+        return answer;
+    }
+
+    public string Sign(params object?[] fields) => server.Signer.Sign(fields);
+
+    /// <summary>Looks at the player as the server has it, or changes it.</summary>
+    public T Read<T>(Func<Player, T> look) =>
+        server.Transact(store =>
+        {
+            var player = store.Find<Player>(Id)!;
+            using var _ = player.Acting();
+            return look(player);
+        });
+
+    public async Task<XElement> LogIn(string channelUserId, string channelToken, string path = "/UserService/UserLogin")
+    {
+        var request = new PlatformLoginRequestApi
+        {
+            DeviceKey = $"device-{channelUserId}",
+            DeviceType = DeviceType.DeviceTypeAndroid,
+            ClientDateTime = server.Clock.DeviceTime,
+            PlatformUserId = channelUserId,
+            PlatformToken = channelToken,
+        };
+        request.Checksum = Sign(request.DeviceKey, Date, request.DeviceType);
+        var answer = await SendJson(path, request.ToJson());
+        (Id, Token) = ((int?)answer.Attribute("UserId") ?? Id, (string?)answer.Attribute("accessToken") ?? Token);
+        return answer;
+    }
+
+    /// <summary>Sends a request that must succeed.</summary>
+    public async Task<XElement> Send(string path, object? arguments = null) => Accepted(await Try(path, arguments));
+
+    /// <summary>Sends a request that must be refused, and answers why.</summary>
+    public async Task<string> Refused(string path, object? arguments = null) =>
+        Assert.IsType<XAttribute>((await Try(path, arguments)).Attribute("errorMessage")).Value;
+
+    public Task<XElement> Try(string path, object? arguments = null)
+    {
+        Dictionary<string, string> form = new() { ["accessToken"] = Token, ["clientDateTime"] = Date };
+        foreach (var property in arguments?.GetType().GetProperties() ?? [])
+        {
+            form[property.Name] = property.GetValue(arguments) switch
+            {
+                DateTime date => WireDate.Sortable(date),
+                var value => Convert.ToString(value, CultureInfo.InvariantCulture)!,
+            };
+        }
+        return Post(path, new FormUrlEncodedContent(form));
+    }
+
+    public Task<XElement> SendJson(string path, string json) =>
+        Post(path, new StringContent(json, null, "application/json"));
+
+    public void Dispose() => Http.Dispose();
+
+    private async Task<XElement> Post(string path, HttpContent content)
+    {
+        using var response = await Http.PostAsync(path, content);
+        return XElement.Parse(await response.EnsureSuccessStatusCode().Content.ReadAsStringAsync());
+    }
+}
