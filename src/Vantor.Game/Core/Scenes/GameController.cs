@@ -36,6 +36,8 @@ public static class GameController
     /// <summary>Starts over from the loading scene; with <paramref name="clearCache"/>, everything is downloaded again.</summary>
     public static void ReloadGame(bool clearCache)
     {
+        MessageManager.Instance.ResetInboxClaimQueue();
+        MessageManager.Instance.ResetInboxNotificationQueue();
         UserManager.EndStarbaseVisit();
         if (clearCache)
         {

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using System.Xml.Linq;
 
 namespace Vantor.Game;
@@ -16,6 +17,32 @@ public sealed partial class SettingsManager
 
     private static VnUser Player => PlayerContext.Current.User;
 
+    /// <summary>Acts on the notices that change the player's account.</summary>
+    public static void ServerMessageReceived(VnMessage message, bool fromPusher)
+    {
+        if (!fromPusher || !CameOnOwnChannel(message))
+            return;
+        switch (message.ActivityType)
+        {
+            case ActivityType.MembershipChanged:
+                ChangeMembership(message);
+                break;
+            case ActivityType.DeviceLogin when message.ActivityArgument != UserManager.Instance.deviceKey.Md5Sum():
+                AlertController.ShowDisconnectPanel(
+                    "Disconnected".Translate(),
+                    message.MessageString,
+                    "Reload".Translate()
+                );
+                break;
+            case ActivityType.ReloadUserData:
+                UserManager.Instance.GetCurrentUser();
+                break;
+            case ActivityType.ModelUpdate when message is { MessageType: MessageType.System, ActivityArgument: not "" }:
+                ParseMessageXML(Regex.Unescape(message.ActivityArgument));
+                break;
+        }
+    }
+
     /// <summary>Applies a model update. A fault ends it and is logged; what was applied before it stays.</summary>
     public static void ParseMessageXML(string xml)
     {
@@ -30,6 +57,29 @@ public sealed partial class SettingsManager
         }
     }
 
+    protected override void OnStarted() =>
+        MessageManager.Instance.SafeRegisterNewMessageDelegate(ServerMessageReceived);
+
+    protected override void onDestroySingleton()
+    {
+        if (MessageManager.HasInstance)
+            MessageManager.Instance.newMessageDelegate -= ServerMessageReceived;
+    }
+
+    // What is said on a channel that everybody shares must not steer this player's account.
+    private static bool CameOnOwnChannel(VnMessage message) =>
+        message.SourceChannel is not { } channel
+        || channel == ChannelNames.User(Player.Id)
+        || (Player.AllianceId != 0 && channel == ChannelNames.Alliance(Player.AllianceId));
+
+    private static void ChangeMembership(VnMessage message)
+    {
+        if (message.ToUserId == Player.Id)
+            Player.AllianceMembership = AllianceRanks.MembershipStringToEnum(message.ActivityArgument);
+        if (Player.AllianceMembership == AllianceMembership.None)
+            AllianceManager.Instance.ResetCurrentAlliance();
+    }
+
     private static void UpdateRoom(XElement element)
     {
         var pushed = VnObject.Deserialize<VnMainRoom>(element);
@@ -38,7 +88,15 @@ public sealed partial class SettingsManager
 
     private static void UpdateUser(XElement element)
     {
-        if (OwnRecord(element) is { UserType: not UserType.UserTypeDisabled } pushed)
+        if (OwnRecord(element) is not { } pushed)
+            return;
+        if (pushed.UserType == UserType.UserTypeDisabled)
+            AlertController.ShowAlert(
+                "Account Deletion".Translate(),
+                "Your account has been successfully deleted!".Translate(),
+                closeAction: () => GameController.ReloadGame(clearCache: true)
+            );
+        else
             UserManager.Instance.RefreshUser(pushed);
     }
 

@@ -10,7 +10,12 @@ public sealed class PersistentBlockedUsers
     private int ownerUserId;
 
     private string FilePath =>
-        Path.Combine(Configuration.DeviceStoragePath, "blockedUsers", $"{ownerUserId.ToInvariantString()}.gd");
+        Path.Combine(
+            SimpleManager.GetDataRootPath,
+            Configuration.Server,
+            "blockedUsers",
+            $"{ownerUserId.ToInvariantString()}.gd"
+        );
 
     private List<int> Loaded
     {

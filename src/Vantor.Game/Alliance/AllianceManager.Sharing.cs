@@ -1,0 +1,93 @@
+namespace Vantor.Game;
+
+// What members share: crew, donations and the starbase.
+public sealed partial class AllianceManager
+{
+    private const string CheckConnection = "XML Parse Error. Please check your Internet connection.";
+
+    public void DonateCharacter(int characterId, TypedActionCompletionHandler<VnServerMessage?>? endAction) =>
+        Post("/AllianceService/GiveCharacter")
+            .Key("characterId", characterId)
+            .Token()
+            .ReadsAchievements()
+            .Send(endAction);
+
+    public void DownloadAllianceDonatedCharacters(
+        Action<List<VnMainCharacter>>? del,
+        int allianceId,
+        int skip,
+        int take
+    )
+    {
+        List<VnMainCharacter>? crew = null;
+        Paged(Get("/AllianceService/ListCharactersGivenInAlliance").Key("allianceId", allianceId), skip, take)
+            .ReadsAs("Characters", CharacterManager.ParseCharacters<VnMainCharacter>, listed => crew ??= listed)
+            .Send(_ => del?.Invoke(crew ?? []));
+    }
+
+    public void BorrowCharacter(int characterId, Action<VnServerMessage?, VnMainCharacter?>? endAction)
+    {
+        VnMainCharacter? borrowed = null;
+        Post("/AllianceService/BorrowCharacter")
+            .Key("characterId", characterId)
+            .Token()
+            .ReadsItems()
+            .ReadsAs("Character", CharacterManager.ParseCharacter<VnMainCharacter>, member => borrowed = member)
+            .ParseErrorText(CheckConnection)
+            .Send(error => endAction?.Invoke(error, borrowed));
+    }
+
+    public void DonateItemsToAlliance(int itemId, int quantity, Action<VnServerMessage?>? endAction) =>
+        Post("/AllianceService/DonateItems")
+            .Key("itemId", itemId)
+            .Key("quantity", quantity)
+            .Token()
+            .ReadsAchievements()
+            .Send(endAction);
+
+    public void DonateRavuvezToAlliance(int quantity, Action<VnServerMessage?>? endAction) =>
+        Post("/AllianceService/DonateRavuvez")
+            .Key("quantity", quantity)
+            .ClientDate()
+            .Checksum(Signed.Date)
+            .Token()
+            .Reads<VnAlliance>(alliance => PlayerVnAlliance = alliance)
+            .ReadsAchievements()
+            .Send(endAction);
+
+    public void PurchaseAllianceStation(
+        int shipDesignId,
+        string shipName,
+        CurrencyType currencyType,
+        Action<VnServerMessage?>? endAction
+    ) =>
+        Post("/AllianceService/CreateStarbase")
+            .Key("shipDesignId", shipDesignId)
+            .Key("shipName", shipName)
+            .Key("currencyType", currencyType)
+            .Token()
+            .UpdatesUser((held, newer) => held.Credits = newer.Credits)
+            .Reads<VnAlliance>(alliance => PlayerVnAlliance?.AllianceShipUserId = alliance.AllianceShipUserId)
+            .ReadsItems()
+            .ParseErrorText(CheckConnection)
+            .Send(endAction);
+
+    /// <summary>Collects the ravuvez that a starbase room has printed.</summary>
+    public void InteractWithStarbaseRoom(int roomId, Action<VnServerMessage?>? endAction) =>
+        Post("/AllianceService/InteractWithStarbaseRoom")
+            .Key("roomId", roomId)
+            .ClientDate()
+            .Checksum(Signed.Date)
+            .Token()
+            .UpdatesUser(
+                (held, newer) => (held.Credits, held.DailyRewardStatus) = (newer.Credits, newer.DailyRewardStatus)
+            )
+            .Send(endAction);
+
+    /// <summary>Finds the member who is running the starbase now.</summary>
+    public void GetCurrentStarbaseUser(int starbaseUserId, Action<VnServerMessage?, VnUser?>? endAction) =>
+        SendForFirst(
+            Get("/AllianceService/GetControllingStarbaseUser").Key("starbaseUserId", starbaseUserId).Token(),
+            endAction
+        );
+}

@@ -1,0 +1,123 @@
+using System.Xml.Linq;
+
+namespace Vantor.Game;
+
+/// <summary>The player's alliance, the alliance leaderboards, and the look-ups of other alliances and their members.</summary>
+public sealed partial class AllianceManager : SingletonManager<AllianceManager>
+{
+    private List<VnAlliance> topAlliances = [];
+    private List<VnAlliance> topAlliancesSeasonal = [];
+
+    public delegate void DownloadAllianceMembersDelegate(
+        VnServerMessage? error,
+        VnAlliance? alliance,
+        List<VnUser>? members
+    );
+
+    public event Action? leaveAllianceDelegate;
+
+    public event Action? joinedAllianceDelegate;
+
+    /// <summary>Kept for the fleet gift panel, which fills it.</summary>
+    public List<VnUser>? userFleetMembers { get; set; }
+
+    /// <summary>A new leaderboard has arrived that the ladder has yet to draw.</summary>
+    public bool topAlliancesUpdateRequired { get; set; }
+
+    public bool topAlliancesSeasonalUpdateRequired { get; set; }
+
+    public VnAlliance? PlayerVnAlliance
+    {
+        get => Player.Alliance;
+        set => Player.Alliance = value;
+    }
+
+    public bool PlayerIsInDivision => PlayerVnAlliance is { DivisionDesignId: not 0 };
+
+    private static VnUser Player => UserManager.Instance.user;
+
+    private static VnMainShip Ship => PlayerContext.Current.Ship;
+
+    public static VnAlliance ParseAlliance(XElement element) => VnObject.Deserialize<VnAlliance>(element);
+
+    public static List<VnAlliance> ParseAlliances(XElement list) => VnObject.DeserializeList<VnAlliance>(list);
+
+    public List<VnAlliance> GetTopAlliances() => [.. topAlliances];
+
+    public List<VnAlliance> GetTopAlliancesSeasonal() => [.. topAlliancesSeasonal];
+
+    /// <summary>Clears all that the player held as a member, the rank and its rights included.</summary>
+    public void ResetCurrentAlliance()
+    {
+        (Player.AllianceId, Player.AllianceName, Player.AllianceSpriteId) = (0, "", 0);
+        Player.AllianceMembership = AllianceMembership.None;
+        if (SettingsManager.Instance.settings.IsFlagEnabled(SettingFlags.NewTournamentChanges))
+            Player.TournamentBonusScore = 0;
+        PlayerVnAlliance = null;
+        (Ship.AllianceId, Ship.AllianceName, Ship.AllianceSpriteId) = (0, "", 0);
+        MessageManager.Instance.allianceMessageDict.Clear();
+        leaveAllianceDelegate?.Invoke();
+    }
+
+    /// <summary>Completes whatever the outcome; after a failure the old list stands.</summary>
+    public void DownloadAllianceLeaderboards(int skip, int take, CompletionHandler? endDel) =>
+        (
+            TournamentManager.Instance.IsLastTournamentPhase
+                ? Get("/AllianceService/ListAlliancesWithDivision")
+                : Get("/AllianceService/ListAlliancesByRanking").Key("skip", skip).Key("take", take)
+        )
+            .ReadsList<VnAlliance>("Alliances", list => (topAlliances, topAlliancesUpdateRequired) = (list, true))
+            .Send(_ => endDel?.Invoke());
+
+    public void DownloadAllianceLeaderboardsSeasonal(int from, int to, CompletionHandler? endDel) =>
+        Get("/AllianceService/ListAlliancesByChampionshipScoreRanking")
+            .Key("from", from)
+            .Key("to", to)
+            .Token()
+            .ReadsList<VnAlliance>(
+                "Alliances",
+                list => (topAlliancesSeasonal, topAlliancesSeasonalUpdateRequired) = (list, true)
+            )
+            .Send(_ => endDel?.Invoke());
+
+    /// <summary>Members come by rank and then by trophies, highest first.</summary>
+    public void DownloadAllianceMembers(DownloadAllianceMembersDelegate? del, int allianceId, int skip, int take)
+    {
+        VnAlliance? alliance = null;
+        Paged(Get("/AllianceService/ListUsers2").Key("allianceId", allianceId), skip, take)
+            .Reads("Messages", FileOwnMessages)
+            .Reads<VnAlliance>(found => alliance ??= found)
+            .SendForAll<VnUser>(Report);
+
+        void FileOwnMessages(XElement list)
+        {
+            if (PlayerVnAlliance?.AllianceId == allianceId)
+                MessageManager.Instance.ParseXMLMessages(list);
+        }
+
+        void Report(VnServerMessage? error, List<VnUser> members)
+        {
+            // The alliance may come inside a member's record.
+            alliance ??= members.Find(member => member.Alliance is not null)?.Alliance;
+            var ranked = members.OrderByDescending(member => (member.AllianceMembership, member.Trophy));
+            del?.Invoke(error, alliance, error is null ? [.. ranked] : null);
+        }
+    }
+
+    public void SearchAlliances(Action<List<VnAlliance>>? del, string name, int skip, int take) =>
+        Paged(Get("/AllianceService/SearchAlliances").Key("name", name), skip, take)
+            .SendForAll<VnAlliance>((_, found) => del?.Invoke(found));
+
+    public void GetAlliance(int allianceId, Action<VnServerMessage?, VnAlliance?>? endAction) =>
+        SendForFirst(Get("/AllianceService/GetAlliance").Key("allianceId", allianceId).Token(), endAction);
+
+    public void GetAllianceUser(int userId, Action<VnServerMessage?, VnUser?>? endAction) =>
+        SendForFirst(Get("/AllianceService/GetUser").Key("userId", userId).Token(), endAction);
+
+    private static ServerCall Paged(ServerCall call, int skip, int take) =>
+        call.Key("skip", skip).Key("take", take).Token();
+
+    private static void SendForFirst<T>(ServerCall call, Action<VnServerMessage?, T?>? done)
+        where T : VnObject, new() =>
+        call.SendForAll<T>((error, records) => done?.Invoke(error, records.FirstOrDefault()));
+}

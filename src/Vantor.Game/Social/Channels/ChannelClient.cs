@@ -1,0 +1,165 @@
+using System.Collections;
+using Newtonsoft.Json.Linq;
+
+namespace Vantor.Game;
+
+/// <summary>The states of the real-time connection.</summary>
+public enum ChannelConnectionState
+{
+    Uninitialized,
+    Connecting,
+    Connected,
+    Disconnecting,
+    Disconnected,
+    WaitingToReconnect,
+}
+
+/// <summary>A channel that the client holds, and subscribes on every connection.</summary>
+public sealed class HeldChannel(string name, string eventName)
+{
+    public string Name { get; } = name;
+    public string EventName { get; } = eventName;
+    public bool IsSubscribed { get; internal set; }
+}
+
+/// <summary>
+/// Keeps a connection to the real-time channels open, reconnecting with a growing back-off. It lives on the main
+/// thread, in routines of <paramref name="host"/>, and nothing ever waits for it.
+/// </summary>
+public sealed class ChannelClient(Component host, Uri address)
+{
+    private const float FirstBackOff = 1;
+    private const float LongestBackOff = 60;
+
+    private readonly OrderedDictionary<string, HeldChannel> channels = [];
+    private Routine? connection;
+    private ChannelSocket? socket;
+    private string? socketId;
+    private float backOff;
+
+    public event Action<ChannelConnectionState>? StateChanged;
+    public event Action<string>? Failed;
+    public event Action<HeldChannel>? Subscribed;
+
+    /// <summary>Raised with the whole JSON text of each event that a held channel is bound to.</summary>
+    public event Action<string>? EventReceived;
+
+    public ChannelConnectionState State
+    {
+        get;
+        private set
+        {
+            field = value;
+            StateChanged?.Invoke(value);
+        }
+    }
+
+    public IReadOnlyList<HeldChannel> Channels => [.. channels.Values];
+
+    public void Connect()
+    {
+        if (State is ChannelConnectionState.Connecting or ChannelConnectionState.Connected)
+            return;
+        connection?.Stop();
+        backOff = FirstBackOff;
+        connection = host.StartRoutine(StayConnected());
+    }
+
+    public void Disconnect()
+    {
+        State = ChannelConnectionState.Disconnecting;
+        connection?.Stop();
+        Drop();
+        State = ChannelConnectionState.Disconnected;
+    }
+
+    /// <summary>May be called before there is a connection. A subscription that was refused is asked for again.</summary>
+    public void Subscribe(string name, string eventName)
+    {
+        channels.TryAdd(name, new(name, eventName));
+        if (socketId is not null && !channels[name].IsSubscribed)
+            Request(channels[name]);
+    }
+
+    public void Unsubscribe(string name)
+    {
+        if (channels.Remove(name) && socketId is not null)
+            socket?.Send(new(ChannelFrame.Unsubscribe, new JObject { ["channel"] = name }));
+    }
+
+    private IEnumerator StayConnected()
+    {
+        while (true)
+        {
+            var current = socket = new(address);
+            State = ChannelConnectionState.Connecting;
+            while (!current.HasEnded)
+            {
+                yield return null;
+                while (socket == current && current.Take() is { } text)
+                    Receive(text);
+            }
+            Drop();
+            Failed?.Invoke("The connection was lost.");
+            State = ChannelConnectionState.WaitingToReconnect;
+            yield return Wait.RealSeconds(backOff);
+            backOff = Math.Min(backOff * 2, LongestBackOff);
+        }
+    }
+
+    private void Drop()
+    {
+        socket?.Dispose();
+        (socket, socketId) = (null, null);
+        foreach (var channel in channels.Values)
+            channel.IsSubscribed = false;
+    }
+
+    private void Receive(string text)
+    {
+        if (ChannelFrame.Read(text) is not { } frame)
+            return;
+        var channel = channels.GetValueOrDefault(frame.Channel ?? "");
+        switch (frame.Event)
+        {
+            case ChannelFrame.Established:
+                (socketId, backOff) = (frame.Field("socket_id") ?? "", FirstBackOff);
+                foreach (var held in Channels)
+                    Request(held);
+                State = ChannelConnectionState.Connected;
+                break;
+            case ChannelFrame.Subscribed when channel is not null:
+                channel.IsSubscribed = true;
+                Subscribed?.Invoke(channel);
+                break;
+            case ChannelFrame.Ping:
+                socket?.Send(new(ChannelFrame.Pong));
+                break;
+            case ChannelFrame.Error:
+                Failed?.Invoke(frame.Field("message") ?? "");
+                break;
+            case var name when name == channel?.EventName:
+                EventReceived?.Invoke(text);
+                break;
+        }
+    }
+
+    private void Request(HeldChannel channel)
+    {
+        var asking = socket;
+        if (ChannelNames.IsPrivate(channel.Name))
+            host.StartRoutine(
+                VnsPusherAuthorizer.Authorize(channel.Name, socketId, Send, error => Failed?.Invoke(error))
+            );
+        else
+            Send([]);
+
+        void Send(JObject data)
+        {
+            data["channel"] = channel.Name;
+            // The channel may have been given up while the server was signing.
+            if (channels.GetValueOrDefault(channel.Name) == channel)
+                asking?.Send(new(ChannelFrame.Subscribe, data));
+        }
+    }
+}

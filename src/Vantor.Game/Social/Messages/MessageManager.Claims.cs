@@ -1,0 +1,143 @@
+using System.Collections;
+
+namespace Vantor.Game;
+
+// Claiming the rewards of letters, one request at a time, and of fleet gifts.
+public sealed partial class MessageManager
+{
+    private readonly Queue<Func<Routine>> inboxClaimQueue = [];
+    private Routine? claimInFlight;
+
+    public delegate void ClaimDelegate(VnServerMessage? error, ReceivedGoods goods, VnMessage? updated);
+
+    public delegate void GiftDelegate(VnServerMessage? error, VnMessage? updated, bool items, bool crew, bool rooms);
+
+    /// <summary>Checks storage, downloads the reward's pictures and claims it.</summary>
+    public void BeginInboxClaim(
+        VnMessage message,
+        Action<string>? errorAction,
+        Action? resourceErrorAction,
+        Action? successAction
+    )
+    {
+        if (message.ActivityArgument == "")
+        {
+            errorAction?.Invoke("Unavailable".Translate());
+            return;
+        }
+        var rewards = SharedManager.ParseRewardStrings(message.ActivityArgument);
+        RewardHelper.ProcessResourceGroup(
+            rewards,
+            acceptPartialLosses: true,
+            out var reason,
+            out var blocked,
+            out var files
+        );
+        if (blocked == rewards.Length)
+        {
+            AlertController.ShowAlert("Storage Full".Translate(), reason);
+            resourceErrorAction?.Invoke();
+            return;
+        }
+        StartRoutine(DownloadAndClaim());
+
+        IEnumerator DownloadAndClaim()
+        {
+            yield return null;
+            AlertController.StartAssetDownload(
+                files,
+                endAction: _ => ProcessClaim(message, resourceErrorAction, successAction)
+            );
+        }
+    }
+
+    public void ProcessClaim(VnMessage message, Action? resourceErrorAction, Action? successAction) =>
+        collectRewardFromMessage(
+            message.MessageId,
+            (error, goods, updated) =>
+            {
+                if (error is not null)
+                {
+                    resourceErrorAction?.Invoke();
+                    AlertController.ShowError(error.Message);
+                    return;
+                }
+                RewardHelper.ProcessRewards(goods);
+                SoundManager.Instance.PlaySound("ravuvez.ogg");
+                message.ActivityType = updated?.ActivityType ?? ActivityType.RewardCollected;
+                if (updated is not null)
+                    (message.ActivityArgument, message.Argument) = (updated.ActivityArgument, updated.Argument);
+                successAction?.Invoke();
+                if (GameController.CurrentScene == GameController.GameSceneName.MainScene)
+                    GameController.CurrentUIManager?.UpdateAllResourcePanels();
+            }
+        );
+
+    public void collectRewardFromMessage(int messageId, ClaimDelegate? endAction)
+    {
+        inboxClaimQueue.Enqueue(() => SendClaim(messageId, endAction));
+        if (claimInFlight is null)
+            StartNextClaim();
+    }
+
+    /// <summary>Drops the waiting claims, and the answer to the one in flight.</summary>
+    public void ResetInboxClaimQueue()
+    {
+        inboxClaimQueue.Clear();
+        claimInFlight?.Stop();
+        claimInFlight = null;
+    }
+
+    /// <summary>It is for the caller to put the updated gift in the store.</summary>
+    public void CollectGiftRewardFromFleet(int messageId, GiftDelegate? endAction)
+    {
+        var goods = new ReceivedGoods();
+        Collect("/MessageService/CollectGiftReward", messageId, goods)
+            .SendFor<VnMessage>(
+                (error, updated) =>
+                {
+                    goods.Items.ForEach(item => item.IsNew = true);
+                    goods.Crew.ForEach(member => member.IsNew = true);
+                    RewardHelper.ProcessRewards(goods);
+                    endAction?.Invoke(
+                        error,
+                        updated,
+                        goods.Items.Count > 0,
+                        goods.Crew.Count > 0,
+                        goods.Rooms.Count > 0
+                    );
+                }
+            );
+    }
+
+    private void StartNextClaim() => claimInFlight = inboxClaimQueue.TryDequeue(out var send) ? send() : null;
+
+    private Routine SendClaim(int messageId, ClaimDelegate? endAction)
+    {
+        var goods = new ReceivedGoods();
+        return Collect("/MessageService/CollectReward2", messageId, goods)
+            .ReadsRewardedPlayer()
+            .SendFor<VnMessage>(
+                (error, updated) =>
+                {
+                    try
+                    {
+                        endAction?.Invoke(error, goods, updated);
+                    }
+                    finally
+                    {
+                        StartNextClaim();
+                    }
+                }
+            );
+    }
+
+    private ServerCall Collect(string path, int messageId, ReceivedGoods goods) =>
+        Post(path)
+            .Query("messageId", messageId)
+            .ClientDate()
+            .IntegerChecksum()
+            .Query("accessToken", Signed.Token)
+            .FailureText(failure => "Connection Failure. Response Code: ".Translate() + failure.responseCode)
+            .Gathers(goods);
+}
