@@ -1,4 +1,5 @@
 using System.Security.Cryptography.X509Certificates;
+using Vantor.ContentPack;
 using Vantor.LocalServer;
 
 namespace Vantor.Desktop;
@@ -19,12 +20,12 @@ public sealed class GameHost : IDisposable
         Scenes.Loaded += scene => Log.Info($"Scene: {scene}");
         if (options.RemoteServer is var (url, shared))
         {
-            settings = ClientSettings(url, shared);
+            settings = ClientSettings(url, shared, GameContent.Open(Path.Combine(options.DataFolder, "content")));
         }
         else
         {
             Server = StartServer(options);
-            settings = ClientSettings(Server.Url, Server.Settings);
+            settings = ClientSettings(Server.Url, Server.Settings, Server.Content);
         }
     }
 
@@ -53,7 +54,7 @@ public sealed class GameHost : IDisposable
         return GameServer.StartAsync(options.ConfigureServer(server)).GetAwaiter().GetResult();
     }
 
-    private static GameSettings ClientSettings(string url, SharedSettings shared) =>
+    private static GameSettings ClientSettings(string url, SharedSettings shared, GameContent content) =>
         new()
         {
             ServerUrl = url.TrimEnd('/'),
@@ -65,6 +66,7 @@ public sealed class GameHost : IDisposable
             ChecksumSalt = shared.ChecksumSalt,
             PassPhrase = shared.PassPhrase,
             PassPhraseSalt = shared.PassPhraseSalt,
-            BuiltInSound = path => ContentPack.Soundbank.Render(Path.GetFileName(path)),
+            BuiltInPicture = content.BuiltIn,
+            BuiltInSound = content.BuiltIn,
         };
 }

@@ -13,9 +13,12 @@ internal sealed partial class Pack
 
     private void AddBackgrounds()
     {
+        // Backgrounds of one mood share their pictures, so the intro needs those of its mood, whoever asks first.
+        var introMood = backgrounds.First(row => row.Id == IntroBackgroundId).Choice<SkyMood>("mood");
         foreach (var row in backgrounds)
         {
-            var (mood, forIntro) = (row.Choice<SkyMood>("mood"), row.Id == IntroBackgroundId);
+            var mood = row.Choice<SkyMood>("mood");
+            var forIntro = mood == introMood;
             var design = tables.Add(
                 "Backgrounds",
                 row,

@@ -8,7 +8,12 @@ public sealed class HullCarousel : Component
     private const float NozzleOffset = 30;
 
     // By how many places a hull comes after the selected one.
-    private static readonly Place[] Places = [new(new(0, 14), 0.5f, 1), new(new(-205, 78), 0.35f, 0.5f), new(new(205, 78), 0.35f, 0.5f)];
+    private static readonly Place[] Places =
+    [
+        new(new(0, 14), 0.5f, 1),
+        new(new(-205, 78), 0.35f, 0.5f),
+        new(new(205, 78), 0.35f, 0.5f),
+    ];
 
     private readonly List<Hull> hulls = [];
 
@@ -63,7 +68,12 @@ public sealed class HullCarousel : Component
         var size = sprite?.Size ?? Vector2.Zero;
         var ship = new SceneObject(design.ShipDesignName, Owner) { Size = size };
 
-        var flame = new SceneObject("Thrusters", ship) { AnchorMin = new(0, 1), AnchorMax = new(0, 1), Pivot = new(1, 0.5f) };
+        var flame = new SceneObject("Thrusters", ship)
+        {
+            AnchorMin = new(0, 1),
+            AnchorMax = new(0, 1),
+            Pivot = new(1, 0.5f),
+        };
         flame.AnchoredPosition = new(design.EngineX + NozzleOffset, -design.EngineY);
         flame.LocalScale = new(design.ThrustScale, design.ThrustScale, 1);
         var flameImage = flame.AddComponent<Image>(image => (image.Alpha, image.TakesPointer) = (0, false));

@@ -11,10 +11,11 @@ public sealed partial class IntroSceneController
     private void EnterHullStep()
     {
         carousel.Offer(
-            Peoples.Select((_, index) =>
-                ShipManager
-                    .Instance.GetShipDesignList()
-                    .Last(hull => hull is { ShipLevel: 1, ShipType: ShipType.Player } && hull.RaceId == index + 1)
+            Peoples.Select(
+                (_, index) =>
+                    ShipManager
+                        .Instance.GetShipDesignList()
+                        .Last(hull => hull is { ShipLevel: 1, ShipType: ShipType.Player } && hull.RaceId == index + 1)
             )
         );
         UpdateShipInfo();
@@ -27,7 +28,8 @@ public sealed partial class IntroSceneController
             ChangeShipSelection(Math.Sign(distance));
     }
 
-    private void CarouselClicked(PointerEvent click) => ChangeShipSelection(click.Position.X > Screen.Width / 2f ? -1 : 1);
+    private void CarouselClicked(PointerEvent click) =>
+        ChangeShipSelection(click.Position.X > Screen.Width / 2f ? -1 : 1);
 
     private void ChangeShipSelection(int step)
     {

@@ -10,7 +10,8 @@ public sealed partial class IntroSceneController
     private const string PeoplesText =
         "Three peoples share these stars: the shipwrights of the Meridian Compact, the sea folk of the Oruun Bloom and "
         + "the smiths of the Kethra Foundry. They agree on nothing, except that a good captain is hard to find.";
-    private const string JobText = "Nobody hires a captain on foot. Luckily, the shipyard has three hulls it would like to see the back of.";
+    private const string JobText =
+        "Nobody hires a captain on foot. Luckily, the shipyard has three hulls it would like to see the back of.";
     private const string FarewellText =
         "The harbour falls away behind you. Ahead lie pirates, fortunes and a great deal of empty space. "
         + "Build your ship, gather your crew, and make a name that the lanes will remember.";
@@ -49,22 +50,37 @@ public sealed partial class IntroSceneController
             "IntroScene",
             0,
             Sky(),
-            AddPage(Story.Opening, back: null, entered: null, Tale("Props/storyDeparture", Title("A licence to fly"), OpeningText)),
+            AddPage(
+                Story.Opening,
+                back: null,
+                entered: null,
+                Tale("Props/storyDeparture", Title("A licence to fly"), OpeningText)
+            ),
             AddPage(Story.Gender, Story.Opening, EnterGenderStep, GenderPage()),
-            AddPage(Story.Peoples, Story.Gender, entered: null, Tale("Props/storyConvoy", Title("Three peoples"), PeoplesText)),
+            AddPage(
+                Story.Peoples,
+                Story.Gender,
+                entered: null,
+                Tale("Props/storyConvoy", Title("Three peoples"), PeoplesText)
+            ),
             AddPage(Story.Race, Story.Gender, () => raceOptions.Reset(), RacePage()),
             AddPage(Story.Name, Story.Race, PrepareNameStep, NamePage()),
             AddPage(Story.Job, Story.Name, entered: null, Tale("Props/storyStation", Title(out jobText), JobText)),
             AddPage(Story.Hull, Story.Name, EnterHullStep, HullPage()),
             AddPage(Story.Farewell, back: null, entered: null, FarewellPage()),
-            Row(Button("Login", () => OpenMenuPanel("LoginPanel")), Button("Settings", () => OpenMenuPanel("SettingsMenuPanel")))
+            Row(
+                    Button("Login", () => OpenMenuPanel("LoginPanel")),
+                    Button("Settings", () => OpenMenuPanel("SettingsMenuPanel"))
+                )
                 .Hug()
                 .Anchor(Alignment.TopRight, Theme.Margin, Theme.Margin)
                 .CaptureObject(out accountButtons)
         );
 
     private static Box Wash(params Color[] topToBottom) =>
-        Block(Color.White, radius: 0).Fill().Set(box => (box.Gradient, box.Alpha) = (GradientFill.Vertical(topToBottom), 0));
+        Block(Color.White, radius: 0)
+            .Fill()
+            .Set(box => (box.Gradient, box.Alpha) = (GradientFill.Vertical(topToBottom), 0));
 
     private static SceneObject Question(string text, string note) =>
         Column(Title(text).FontSize(18).Outlined().Center(), Text(note).Dim().Outlined().Center())
@@ -77,7 +93,8 @@ public sealed partial class IntroSceneController
             Block(Theme.Void, radius: 0).Fill(),
             CoverPicture.Create().Capture(out background),
             Wash(Theme.Void, Color.Lerp(Theme.Void, Theme.Cyan, 0.45f), Theme.Void).Capture(out blueBackground),
-            Wash(Theme.Violet.WithAlpha(0), Theme.Violet.WithAlpha(0.3f), Theme.Violet.WithAlpha(0)).Capture(out warpEffect),
+            Wash(Theme.Violet.WithAlpha(0), Theme.Violet.WithAlpha(0.3f), Theme.Violet.WithAlpha(0))
+                .Capture(out warpEffect),
             Templates.Create<StarStream>().Capture(out stars)
         );
 
@@ -89,7 +106,10 @@ public sealed partial class IntroSceneController
         {
             // On the hull page the button leaves with the other controls, before the warp.
             (story == Story.Hull ? hullControls.Owner : page).With(
-                Button("Back", () => GoToStory(previous)).WithIcon(Glyph.Left).Hug().Anchor(Alignment.TopLeft, Theme.Margin, Theme.Margin)
+                Button("Back", () => GoToStory(previous))
+                    .WithIcon(Glyph.Left)
+                    .Hug()
+                    .Anchor(Alignment.TopLeft, Theme.Margin, Theme.Margin)
             );
         }
         return page;
@@ -170,8 +190,14 @@ public sealed partial class IntroSceneController
             Templates.Create<HullCarousel>().Capture(out carousel),
             Overlay(
                     Question("Pick your first hull", "It starts small. It will not stay that way."),
-                    IconButton(Glyph.Left, () => ChangeShipSelection(1)).Named("LeftHull").Size(26).Anchor(Alignment.Left, 90),
-                    IconButton(Glyph.Right, () => ChangeShipSelection(-1)).Named("RightHull").Size(26).Anchor(Alignment.Right, 90),
+                    IconButton(Glyph.Left, () => ChangeShipSelection(1))
+                        .Named("LeftHull")
+                        .Size(26)
+                        .Anchor(Alignment.Left, 90),
+                    IconButton(Glyph.Right, () => ChangeShipSelection(-1))
+                        .Named("RightHull")
+                        .Size(26)
+                        .Anchor(Alignment.Right, 90),
                     HullFacts()
                 )
                 .Attach(out hullControls)
@@ -181,7 +207,11 @@ public sealed partial class IntroSceneController
         Plate(
                 Row(
                         Well(Picture(out captainPortrait, 64, 64)).Pad(2),
-                        Column(Section().Capture(out shipRace), Title(out shipName).FontSize(15), Paragraph(out shipDescription).Dim())
+                        Column(
+                                Section().Capture(out shipRace),
+                                Title(out shipName).FontSize(15),
+                                Paragraph(out shipDescription).Dim()
+                            )
                             .Gap(1)
                             .Grow(),
                         Button("Launch", SelectShip).Primary().Size(84, 28)

@@ -83,7 +83,9 @@ public sealed partial class IntroSceneController
     private void UserValidated(NameVerdict verdict, bool autoConfirm)
     {
         if (verdict.Error is { } error)
-            ShowInvalid(string.IsNullOrWhiteSpace(nameField.Text) ? "Invalid".Translate() : RichText.Escape(error.Message));
+            ShowInvalid(
+                string.IsNullOrWhiteSpace(nameField.Text) ? "Invalid".Translate() : RichText.Escape(error.Message)
+            );
         else if (verdict.SuggestedName != "")
             Suggest(verdict.SuggestedName, asksInDialog: autoConfirm);
         else

@@ -52,7 +52,10 @@ public sealed class PortraitChoice : Component
         var button = Cell(
                 clicked,
                 Column(
-                        Overlay(glow.Fill(), Picture(out var portrait, PortraitSide, PortraitSide).Anchor(Alignment.Bottom))
+                        Overlay(
+                                glow.Fill(),
+                                Picture(out var portrait, PortraitSide, PortraitSide).Anchor(Alignment.Bottom)
+                            )
                             .Set(frame => frame.Anchor(Alignment.Top, 0, 6).Size(CardWidth - 12, PortraitSide + 6)),
                         Spacer(PortraitSide + 8),
                         Title(option.Name).Tint(option.Accent).Center(),

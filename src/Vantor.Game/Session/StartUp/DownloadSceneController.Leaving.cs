@@ -12,6 +12,7 @@ public sealed partial class DownloadSceneController
     private static GameSceneName NextScene =>
         !HasShip ? GameSceneName.IntroScene
         : Configuration.BattleVerificationMode ? GameSceneName.BattleScene
+        : MessageManager.Instance.DoesUserHaveImportantMessage() ? GameSceneName.TournamentRewardScene
         : GameSceneName.MainScene;
 
     /// <summary>Whatever scene is named, other than this one, the one that start-up has chosen is entered.</summary>
@@ -25,6 +26,7 @@ public sealed partial class DownloadSceneController
             return;
         }
 
+        PusherManager.Instance.SetupPusher();
         if (HasShip)
         {
             Report(BuriedPointType.PreEnterMainScene);

@@ -62,6 +62,7 @@ public sealed partial class DownloadSceneController
         Count(TableDownload(DesignKinds.ActionTypes));
         Count(TableDownload(DesignKinds.ConditionTypes));
         Count(ResearchManager.Instance.DownloadResearches);
+        MessageManager.Instance.ListImportantMessagesFromServer(Handler(CompleteDownloadImportantMessages));
         Count(GalaxyManager.Instance.DownloadUserStarSystems);
         Count(GalaxyManager.Instance.DownloadMarkerData);
         Count(TaskManager.Instance.DownloadTasks);

@@ -80,9 +80,12 @@ public sealed partial class DownloadSceneController : StartUpScene<DownloadScene
         AlertController.ResetServerLoadQueue();
         if (!Settings.IsFlagEnabled(SettingFlags.UseHeartbeatWebsocket))
             UserManager.Instance.StopHeartbeatCheck();
+        MessageManager.Instance.ClearAllMessages();
+        UserManager.Instance.userFriends.Clear();
         User.Alliance = null;
         CharacterManager.Instance.ClearCharacterCollection();
         ShipManager.Instance.ResetPlayerShip(null);
+        PusherManager.Instance.UnSubscribeFromAllChannels();
         User.TutorialStatus = 0;
         PromotionManager.Instance.ResetPromotionCache();
         BattleManager.Instance.ClearBattleData();

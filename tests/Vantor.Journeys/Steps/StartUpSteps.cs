@@ -1,0 +1,69 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+/// <summary>The ways from a launch to the player's own ship.</summary>
+public static class StartUpSteps
+{
+    private const string AssetPrompt = "Additional Game Content";
+
+    extension(Driver game)
+    {
+        /// <summary>Launches as a player who is past the intro and the tutorial, and waits for the main scene.</summary>
+        public void LaunchToShip(Action<Player>? prepare = null)
+        {
+            game.Seed(player =>
+            {
+                player.PastTutorial();
+                prepare?.Invoke(player);
+            });
+            game.Launch();
+            game.FinishLoading();
+        }
+
+        /// <summary>Sits through the loading screen, agreeing to a large download, until the scene is there and uncovered.</summary>
+        public void FinishLoading(string scene = "MainScene")
+        {
+            game.WaitUntil(() => Scenes.ActiveName == scene || game.Sees(AssetPrompt), 60, scene);
+            if (game.Sees(AssetPrompt))
+                game.Click("Continue");
+            game.WaitForScene(scene);
+            game.Wait(2);
+        }
+
+        /// <summary>Plays the intro from the loading screen to its last button. The loading screen follows once more.</summary>
+        /// <param name="hull">The first word of the hull's name.</param>
+        public void PlayIntro(string name = "Juniper", string hull = "Meridian")
+        {
+            game.PlayIntroToName();
+            game.Type(name);
+            game.WaitFor("Valid");
+            game.Click("Confirm");
+            game.Click("Continue");
+            game.ChooseHull(hull);
+            game.Click("Launch");
+            game.Click("Take the helm");
+            game.WaitForScene("LoadingScene");
+        }
+
+        public void PlayIntroToName()
+        {
+            game.FinishLoading("IntroScene");
+            game.Click("Continue");
+            game.Click("Female");
+            game.Click("Continue");
+            game.Click("Oruun Bloom");
+            game.Click("NameField");
+        }
+
+        public void ChooseHull(string hull)
+        {
+            game.WaitUntil(() => game.CanClick("Launch"));
+            while (!game.WaitFor<HullCarousel>().Design.ShipDesignName.StartsWith(hull))
+            {
+                game.Click("RightHull");
+                game.Wait(1);
+            }
+        }
+    }
+}
