@@ -71,6 +71,7 @@ public sealed class GameContent
         if (!path.StartsWith(SoundFolder))
             return null;
         var name = path[SoundFolder.Length..];
-        return cache.Sound(name) ?? cache.Sound(name + ".ogg");
+        // A design names its sound by file, whose stored name is asked for here too: that saves the download.
+        return cache.Sound(Gallery.SoundOf(name) ?? name) ?? cache.Sound(name + ".ogg");
     }
 }

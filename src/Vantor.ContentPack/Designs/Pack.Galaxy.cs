@@ -27,7 +27,7 @@ internal sealed partial class Pack
                     BackgroundId = row.Id,
                     // A repeating backdrop needs a file to itself.
                     BackgroundSpriteId = gallery.Sprite(
-                        new($"sky-{mood}", forIntro),
+                        new($"sky-{mood}", forIntro ? Download.NewGame : Download.MainScene),
                         $"sky-{mood}",
                         () => SkyPainter.Tile(mood)
                     ),

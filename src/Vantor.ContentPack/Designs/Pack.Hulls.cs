@@ -93,8 +93,11 @@ internal sealed partial class Pack
         );
     }
 
+    // Hulls are large, so each has a file that is fetched when someone flies it. The intro shows the three first ones.
     private static Sheet HullSheet(HullStyle style, int level) =>
-        style <= HullStyle.Kethra ? new($"hulls-{level}", ForIntro: level == 1) : new($"foreign-hulls-{level}");
+        style <= HullStyle.Kethra && level == 1
+            ? new("first-hulls", Download.NewGame)
+            : new($"hull-{style}-{level}", Download.None);
 
     private Task<HullArt> PaintHull(HullStyle style, int level)
     {

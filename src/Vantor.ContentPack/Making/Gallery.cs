@@ -1,11 +1,19 @@
 namespace Vantor.ContentPack;
 
-/// <summary>One image file. Files that a new player needs before having a ship are marked for the intro.</summary>
-internal sealed record Sheet(string Name, bool ForIntro = false, int FileId = 0)
+/// <summary>When the client downloads a file: once a design needs it, at every start, or once the player has a ship.</summary>
+internal enum Download
 {
-    public static readonly Sheet Interface = new("interface", ForIntro: true);
-    public static readonly Sheet Portraits = new("portraits", ForIntro: true);
-    public static readonly Sheet Effects = new("effects", ForIntro: true);
+    None,
+    NewGame,
+    MainScene,
+}
+
+/// <summary>One image file.</summary>
+internal sealed record Sheet(string Name, Download Download = Download.MainScene)
+{
+    public static readonly Sheet Interface = new("interface", Download.NewGame);
+    public static readonly Sheet Portraits = new("portraits", Download.NewGame);
+    public static readonly Sheet Effects = new("effects", Download.NewGame);
     public static readonly Sheet Icons = new("icons");
     public static readonly Sheet Crew = new("crew");
     public static readonly Sheet Fittings = new("fittings");
@@ -56,17 +64,16 @@ internal sealed class Gallery
         var files = new Dictionary<string, byte[]>();
         foreach (var (sheet, atlas) in sheets.Zip(atlases))
         {
-            var (name, fileId) = (sheet.Key.Name, IdOf("file", sheet.Key.Name, sheet.Key.FileId));
+            var (name, fileId) = (sheet.Key.Name, IdOf("file", sheet.Key.Name));
             var stored = $"{name}-{Digest.Text(atlas.Png)}.png";
             files[stored] = atlas.Png;
-            var category = sheet.Key.ForIntro ? "NewGame" : "MainScene";
-            AddFile(tables, fileId, name + ".png", stored, "TextureAtlas", category, atlas.Png.Length);
+            AddFile(tables, fileId, name + ".png", stored, "TextureAtlas", sheet.Key.Download, atlas.Png.Length);
             var places = new Queue<(int X, int Y)>(atlas.Places);
             foreach (var job in sheet)
                 AddSprites(tables, job, fileId, places);
         }
         foreach (var name in SoundNames)
-            AddFile(tables, IdOf("file", name), name, SoundFilename(name), "Sound", "None", size: 0);
+            AddFile(tables, IdOf("file", name), name, SoundFilename(name), "Sound", Download.None, size: 0);
         return files;
     }
 
@@ -78,7 +85,7 @@ internal sealed class Gallery
         string name,
         string stored,
         string type,
-        string category,
+        Download category,
         int size
     ) =>
         tables.Add(

@@ -1,7 +1,208 @@
+using System.Diagnostics;
+using System.Reflection;
+using System.Xml.Linq;
+using SkiaSharp;
+using static Vantor.ContentPack.Tests.LoadedPack;
+
 namespace Vantor.ContentPack.Tests;
 
-public class PackTests
+public sealed class PackTests : IDisposable
 {
+    // What an attribute refers to, by the end of its name. The first fit counts.
+    private static readonly (string Ending, string Table)[] References =
+    [
+        ("RoomDesignSpriteId", "RoomDesignSprites"),
+        ("SpriteId", "Sprites"),
+        ("SpriteIds", "Sprites"),
+        ("AnimationSprites", "Sprites"),
+        ("AnimationId", "Animations"),
+        ("FileId", "Files"),
+        ("BackgroundId", "Backgrounds"),
+        ("StarSystemId", "StarSystems"),
+        ("ConditionTypeId", "ConditionTypes"),
+        ("ActionTypeId", "ActionTypes"),
+        .. DesignKinds
+            .All.Where(kind => kind.Name.EndsWith("Designs"))
+            .Select(kind => (kind.Name[..^1] + "Id", kind.Name)),
+    ];
+
+    private readonly IDisposable catalogInUse = Catalog.Use();
+
+    public void Dispose() => catalogInUse.Dispose();
+
     [Fact]
-    public void Loads() => Assert.NotEmpty(LoadedPack.Catalog.RoomDesigns);
+    public void Every_reference_resolves()
+    {
+        var ids = DesignKinds.All.ToDictionary(kind => kind.Name, kind => IdsOf(kind.Name));
+        var dangling =
+            from attribute in AllElements().Attributes()
+            let table = References.FirstOrDefault(known => attribute.Name.LocalName.EndsWith(known.Ending)).Table
+            where table is not null
+            from id in attribute.Value.Split(',').Select(int.Parse)
+            where id != 0 && !ids[table].Contains(id)
+            select $"{attribute.Parent!.Name} {attribute}";
+
+        Assert.Empty(dangling);
+        Assert.All(
+            AllElements().Attributes("ShipId").Select(id => (int)id).Where(id => id != 0),
+            id => Assert.Contains(Content.Opponents, opponent => opponent.Id == id && opponent.IsMissionOnly)
+        );
+    }
+
+    // The client passes over an unknown attribute and falls back on an unknown name, so a slip would go unseen.
+    [Fact]
+    public void Every_attribute_and_enum_name_is_one_the_client_reads()
+    {
+        var records = typeof(VnObject)
+            .Assembly.GetTypes()
+            .Where(type => type.IsSubclassOf(typeof(VnObject)))
+            .ToLookup(type => type.GetCustomAttribute<WireRootAttribute>()?.Name ?? type.Name);
+        var unread =
+            from attribute in AllElements().Attributes().DistinctBy(each => $"{each.Parent!.Name} {each}")
+            let property = records[attribute.Parent!.Name.LocalName]
+                .SelectMany(type => type.GetProperties())
+                .FirstOrDefault(each => (each.GetCustomAttribute<WireAttribute>()?.Name ?? each.Name) == attribute.Name)
+            where
+                property?.SetMethod is null
+                || (property.PropertyType.IsEnum && !Enum.IsDefined(property.PropertyType, attribute.Value))
+            select $"{attribute.Parent!.Name} {attribute}";
+
+        Assert.Empty(unread);
+    }
+
+    [Theory]
+    [InlineData("ItemDesigns", 2, 3, 563)]
+    [InlineData("RoomDesigns", 4, 6)]
+    [InlineData("ShipDesigns", 1, 77, 84)]
+    [InlineData("CharacterDesigns", 17)]
+    [InlineData("ResearchDesigns", 9, 47, 63, 65, 80, 97, 108, 154, 156, 168)]
+    [InlineData("Sprites", 110, 454, 725, 1274, 1275, 1278, 1283, 2364, 8028, 11947, 12057, 12079, 14864, 16454, 18117)]
+    [InlineData("Animations", 8)]
+    [InlineData("Backgrounds", 4, 7)]
+    [InlineData("Leagues", 1, 16)]
+    [InlineData("MissionDesigns", 1)]
+    public void The_ids_that_the_game_names_exist(string table, params int[] ids) =>
+        Assert.Empty(ids.Except(IdsOf(table)));
+
+    [Fact]
+    public void Sprites_lie_inside_files_that_are_served()
+    {
+        foreach (var sprites in Catalog.Sprites.GroupBy(sprite => sprite.ImageFileId))
+        {
+            var image = SKBitmap.DecodeBounds(Content.AssetFile(Catalog.Files.Find(sprites.Key)!.AwsFilename));
+            Assert.All(
+                sprites,
+                each => Assert.True(each.X + each.Width <= image.Width && each.Y + each.Height <= image.Height)
+            );
+        }
+        Assert.NotNull(Content.AssetFile(Catalog.FileByName("Click.ogg")!.AwsFilename));
+        Assert.All(["Props/Click.ogg", "Props/title"], path => Assert.NotNull(Content.BuiltIn(path)));
+        Assert.All(["designs.xml", "../secret.png", ""], name => Assert.Null(Content.AssetFile(name)));
+    }
+
+    [Fact]
+    public void Pictures_fit_their_cells()
+    {
+        const int cell = 25;
+        foreach (var room in Catalog.RoomDesigns)
+            Assert.All(
+                [room.InteriorSprite!, room.ConstructionSprite!],
+                sprite => Assert.Equal((room.Columns * cell, room.Rows * cell), (sprite.Width, sprite.Height))
+            );
+        foreach (var hull in Catalog.ShipDesigns)
+            Assert.All(
+                [hull.InteriorSprite!, hull.ExteriorSprite!],
+                sprite => Assert.Equal((hull.Columns * cell, hull.Rows * cell), (sprite.Width, sprite.Height))
+            );
+    }
+
+    [Fact]
+    public void The_intro_has_its_captains_and_downloads_its_pictures()
+    {
+        var captains = Catalog.CharacterDesigns.Where(design => design.IsCaptain).ToList();
+        Assert.Equal(18, captains.CountBy(each => (each.GenderType, each.RaceType, each.CollectionDesignId)).Count());
+
+        var hulls = Enumerable
+            .Range(1, 3)
+            .Select(race => Catalog.ShipDesigns.Find(Content.Starter(race).ShipDesignId)!);
+        var sky = Catalog.Backgrounds.Find(7)!;
+        int[] shown =
+        [
+            .. captains.Select(captain => captain.ProfileSpriteId),
+            .. hulls.SelectMany(hull =>
+                VnAnimation.Find(hull.ThrustLineAnimationId)!.FrameIds.Append(hull.ExteriorSpriteId)
+            ),
+            .. sky.FarObjectSpriteIds.Append(sky.BackgroundSpriteId),
+        ];
+        Assert.All(
+            shown.Select(id => Catalog.Files.Find(SpriteDesign.Find(id)!.ImageFileId)!),
+            file => Assert.Equal(FileDownloadCategory.NewGame, file.FileDownloadCategory)
+        );
+    }
+
+    [Fact]
+    public void Every_kind_of_room_exists_and_every_price_fits_the_stores()
+    {
+        Assert.Equal(
+            [RoomType.None],
+            Enum.GetValues<RoomType>().Except(Catalog.RoomDesigns.Select(room => room.RoomType))
+        );
+        Assert.All(
+            Catalog.RoomDesigns,
+            room => Assert.InRange(room.MineralCost, 0, MineralCapacityAt(room.MinShipLevel))
+        );
+        Assert.All(
+            Catalog.ShipDesigns.Where(hull => hull is { ShipType: ShipType.Player, ShipLevel: > 1 }),
+            hull => Assert.InRange(hull.UpgradeCost[0].quantity, 1, MineralCapacityAt(hull.ShipLevel - 1))
+        );
+    }
+
+    [Fact]
+    public void The_pack_is_made_once_and_replaces_older_ones()
+    {
+        var first = Directory.CreateTempSubdirectory("vantor-pack");
+        var second = first.CreateSubdirectory("copy");
+        try
+        {
+            File.WriteAllText(Path.Combine(first.FullName, "pack-older.zip"), "");
+            var watch = Stopwatch.StartNew();
+            var made = GameContent.Open(first.FullName);
+            // Several times what it takes alone, since other tests share the machine.
+            Assert.InRange(watch.Elapsed.TotalSeconds, 0, 30);
+            Assert.Equal(Content.Setting.ToString(), made.Setting.ToString());
+
+            var copy = Assert.Single(first.GetFiles()).CopyTo(Path.Combine(second.FullName, first.GetFiles()[0].Name));
+            var written = copy.LastWriteTimeUtc;
+            Assert.Equal(made.Setting.ToString(), GameContent.Open(second.FullName).Setting.ToString());
+            Assert.Equal(written, File.GetLastWriteTimeUtc(copy.FullName));
+        }
+        finally
+        {
+            first.Delete(recursive: true);
+        }
+    }
+
+    private static int MineralCapacityAt(int shipLevel)
+    {
+        var plan = Content.Yardstick(shipLevel);
+        return Catalog.ShipDesigns.Find(plan.ShipDesignId)!.MineralCapacity
+            + plan.Rooms.Select(room => Catalog.RoomDesigns.Find(room.RoomDesignId)!)
+                .Where(room => room is { RoomType: RoomType.Storage, ManufactureType: ItemType.Mineral })
+                .Sum(room => room.Capacity);
+    }
+
+    private static HashSet<int> IdsOf(string table) =>
+        [
+            .. Content
+                .Table(table)
+                .Elements()
+                .Select(row => (int)(row.Attribute(row.Name + "Id") ?? row.Attribute("Id")!)),
+        ];
+
+    private static IEnumerable<XElement> AllElements() =>
+        DesignKinds
+            .All.Select(kind => Content.Table(kind.Name))
+            .Concat(Catalog.MissionDesigns.Select(mission => Content.MissionEvents(mission.MissionDesignId)))
+            .Descendants()
+            .Append(Content.Setting);
 }
