@@ -34,6 +34,9 @@ public sealed class GameHost : IDisposable
 
     public void Launch() => GameStart.Launch(settings);
 
+    /// <summary>Starts the managers and no scene, for a caller that drives them itself.</summary>
+    public void LaunchWithoutScenes() => GameStart.Configure(settings);
+
     public void Dispose()
     {
         EngineLoop.Shutdown();

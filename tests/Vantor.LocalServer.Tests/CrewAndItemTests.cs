@@ -151,6 +151,32 @@ public sealed class CrewAndItemTests : ServerTest
     }
 
     [Fact]
+    public async Task TheBoostGaugeFillsOnlyOnceResearchedAndGivesWhatItHolds()
+    {
+        var slow = Designs.ResearchDesigns.First(design =>
+            design is { RequiredResearchDesignId: 0, ResearchTime: > 400 }
+        );
+        var client = await SignIn(player =>
+            player.AtShipLevel(10).WithRoom(RoomType.Research, slow.RequiredLabLevel).WithStocks(gas: slow.GasCost)
+        );
+        Wait(1000);
+        client.Read(player =>
+            player.WithResearch(design => design.ResearchDesignType == ResearchDesignType.BoostGauge)
+        );
+        Wait(400);
+        await client.Send(
+            "/ResearchService/AddResearch",
+            new { researchDesignId = slow.ResearchDesignId, researchStartDate = Now }
+        );
+        var rush = new { researchId = client.Read(player => player.CurrentResearch!.ResearchId) };
+
+        await client.Send("/ResearchService/SpeedUpResearchUsingBoostGauge", rush);
+        await client.Refused("/ResearchService/SpeedUpResearchUsingBoostGauge", rush);
+
+        Assert.Equal(slow.ResearchTime - 400, client.Read(player => player.CurrentResearch!.ResearchTimeRemaining));
+    }
+
+    [Fact]
     public async Task EveryRecipeUsesUpItsIngredientsAndEveryPackOpensOnce()
     {
         var client = await SignIn();

@@ -10,7 +10,7 @@ public static class GameStart
     }
 
     /// <summary>Starts the engine and the core services, without a scene.</summary>
-    internal static void Configure(GameSettings settings)
+    public static void Configure(GameSettings settings)
     {
         EngineLoop.Start(typeof(GameStart).Assembly);
         Configuration.Settings = settings;

@@ -19,4 +19,37 @@ public sealed partial class Driver
         Seed(player => seen = look(player));
         return seen;
     }
+
+    /// <summary>Seeds a player and fetches designs, ship and research through the managers alone, with no scene.</summary>
+    public void SignInWithoutScenes(Action<Player>? prepare = null)
+    {
+        Seed(prepare);
+        host.LaunchWithoutScenes();
+        var account = DesktopChannel.AccountOf(Folder).Split('|');
+        BaseChannelSDK.Instance.SetPlatformUserID(account[0]);
+        BaseChannelSDK.Instance.SetToken(account[1]);
+
+        Download(SettingsManager.Instance.DownloadSettings);
+        Download(UserManager.Instance.DownloadPlatformUserLogin);
+        Download(DesignUnionManager.Instance.DownloadAllDesigns);
+        Download(ResearchManager.Instance.DownloadResearches);
+        ShipManager.Instance.DownloadShip(
+            new(ShipManager.Instance, (ship, _, _, _) => ShipManager.Instance.ResetPlayerShip(ship)),
+            UserManager.Instance.user.Id
+        );
+        WaitUntil(() => ShipManager.Instance.HasPlayerShip);
+        ShipManager.Instance.PlayerShip.InitializeShip();
+
+        void Download(Action<VnsDownloadCompletionHandler> start) =>
+            Await(done => start(new((message, success, _, _) => done(success ? null : new(message)))));
+    }
+
+    /// <summary>Starts a manager's operation and waits for it to succeed.</summary>
+    public void Await(Action<Action<VnServerMessage?>> start)
+    {
+        var (isDone, error) = (false, (VnServerMessage?)null);
+        start(result => (isDone, error) = (true, result));
+        WaitUntil(() => isDone);
+        Assert.Null(error?.Message);
+    }
 }
