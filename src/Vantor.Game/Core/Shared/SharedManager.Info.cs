@@ -1,77 +1,68 @@
-using System.Runtime.InteropServices;
-
 namespace Vantor.Game;
 
-// The pictures that stand for stats and for today's sale, and the support e-mail.
+// Pop-ups that explain a reward.
 public sealed partial class SharedManager
 {
-    private static readonly string[] EmailKinds = ["Bug Report", "Game Feedback", "Account Support"];
-
-    public static SpriteDesign? GetStatSpriteIconByEnhanceType(EnhancementType type)
+    public static void ShowItemInfoPanel(ItemDesign? itemDesign, Action? buttonAction = null, string actionButtonText = "")
     {
-        var stat = type switch
+        if (itemDesign is null)
+            return;
+        MenuPanelController.Open<BPItemInfoPanel>(BPItemInfoPanel.PanelName, panel =>
         {
-            EnhancementType.None => "Unknown",
-            EnhancementType.Hp => "HP",
-            EnhancementType.Attack => "ATK",
-            EnhancementType.Pilot => "PILOT",
-            EnhancementType.Repair => "REPAIR",
-            EnhancementType.Weapon => "WEAPON",
-            EnhancementType.Science => "SCI",
-            EnhancementType.Engine => "ENGINE",
-            EnhancementType.Stamina => "STA",
-            EnhancementType.FireResistance => "RST",
-            _ => "ABILITY",
-        };
-        return SpriteManager.Instance.GetSpriteByKey($"Training_{stat}_icon");
+            panel.itemDesign = itemDesign;
+            panel.SetActionButton(buttonAction, actionButtonText);
+        });
     }
 
-    public static SpriteDesign? GetCurrentSaleSprite(bool characterProfile = false, string productId = "")
+    public static void ShowInfoPanel(VnResourceGroup reward)
     {
-        var (sale, designs) = (SettingsManager.Instance.liveOps, DesignCatalog.Current);
-        var crew = designs.CharacterDesigns.Find(sale.SaleArgument);
-        return sale.SaleType switch
+        if (reward.resourceType != CurrencyType.Research)
+            ShowInformationOfObjectTypeCurrency(reward.resourceType, reward.resourceId);
+    }
+
+    public static void ShowInformationOfObjectTypeSale(SaleType type, int id)
+    {
+        CurrencyType? currency = type switch
         {
-            SaleType.Character when characterProfile => crew?.ProfileSprite,
-            SaleType.Character => crew?.CharacterParts.FirstOrDefault()?.StandardSprite,
-            SaleType.Bonus => SpriteManager.Instance.GetSpriteByKey("iconCash"),
-            SaleType.Room => designs.RoomDesigns.Find(sale.SaleArgument)?.LogoSprite,
-            SaleType.FleetGift when !string.IsNullOrWhiteSpace(sale.SaleRewardString) => FleetGiftSprite(
-                sale,
-                productId
-            ),
-            SaleType.Item or SaleType.FleetGift => designs.ItemDesigns.Find(sale.SaleArgument)?.ImageSprite,
+            SaleType.Character => CurrencyType.Character,
+            SaleType.Bonus => CurrencyType.Ravuvez,
+            SaleType.Room => CurrencyType.Room,
+            SaleType.Item => CurrencyType.Item,
             _ => null,
         };
+        if (currency is not null)
+            ShowInformationOfObjectTypeCurrency(currency.Value, id);
     }
 
-    /// <summary>Opens a support e-mail: 0 for a bug report, 1 for feedback, 2 for help with the account.</summary>
-    public static void UserSendEmail(int type)
+    public static void ShowInformationOfObjectTypeCurrency(CurrencyType type, int id)
     {
-        var subject =
-            $"{GameInfo.Title} V{BuildInfo.Version} {EmailKinds.ElementAtOrDefault(type)} ({BuildInfo.BUILD_NUMBER})";
-        string[] paragraphs =
-        [
-            "Please Enter your message here and attach relevant screenshots if possible\n\n",
-            "________",
-            "Please Do Not Modify This",
-            $"Username: {PlayerContext.Current.Ship.ShipName}",
-            $"Model: {RuntimeInformation.RuntimeIdentifier}",
-            $"OS: {RuntimeInformation.OSDescription}",
-            "________",
-        ];
-        var (address, body) = (SettingsManager.Instance.settings.SupportEmailString, string.Join("\n\n", paragraphs));
-        Application.OpenUrl($"mailto:{address}?subject={EmailEscapeURL(subject)}&body={EmailEscapeURL(body)}");
-    }
-
-    public static string EmailEscapeURL(string url) => Uri.EscapeDataString(url);
-
-    private static SpriteDesign? FleetGiftSprite(LiveOps sale, string productId)
-    {
-        var price = PurchaseMaskHelper.GetRoundedCostForProductId(productId);
-        var rewards = RuleArithmetic.ReplaceFunction(sale.SaleRewardString, Constant.FleetGiftVariable, price);
-        return ParseRewardStrings(rewards) is [var first, ..]
-            ? first.GetSpriteForReward()
-            : SpriteManager.Instance.GetSpriteByKey("unknown_Item_icon");
+        var designs = DesignCatalog.Current;
+        switch (type)
+        {
+            case CurrencyType.Gas:
+                ShowItemInfoPanel(designs.ItemDesigns.Find(Constant.GasItemDesignId));
+                break;
+            case CurrencyType.Mineral:
+                ShowItemInfoPanel(designs.ItemDesigns.Find(Constant.MineralItemDesignId));
+                break;
+            case CurrencyType.Item:
+                ShowItemInfoPanel(designs.ItemDesigns.Find(id));
+                break;
+            case CurrencyType.Ravuvez:
+                AlertController.ShowAlert("Ravuvez".Translate(), "A currency used for trading in-game.".Translate());
+                break;
+            case CurrencyType.Points or CurrencyType.PurchasePoints:
+                AlertController.ShowAlert("Reward Points".Translate(), "A special currency obtained from tournament and promotion purchases.".Translate());
+                break;
+            case CurrencyType.Character:
+                MenuPanelController.OpenMenuPanel("CharacterInfoPopupPanel");
+                break;
+            case CurrencyType.Room:
+                MenuPanelController.OpenMenuPanel("RoomInfoPopupPanel");
+                break;
+            case CurrencyType.Research when designs.ResearchDesigns.Find(id) is { } research:
+                AlertController.ShowAlert($"{"Research".Translate()} - {research.ResearchName}", research.ResearchDescription, sprite: research.Sprite);
+                break;
+        }
     }
 }

@@ -1,0 +1,28 @@
+namespace Vantor.Game;
+
+/// <summary>Describes an item that the player need not own, with an optional button that acts on it.</summary>
+public sealed partial class BPItemInfoPanel : MenuPanel
+{
+    public const string PanelName = "BattlePass/BPItemInfoPanel";
+
+    public BPItemInfoPanel() => animationMode = AnimationMode.ScaleMiddle;
+
+    public ItemDesign itemDesign { get; set; } = null!;
+
+    /// <summary>Without an action there is no button.</summary>
+    public void SetActionButton(Action? action, string actionButtonText, string actionDescriptionTextString = "")
+    {
+        actionRow.Hidden(action is null);
+        (actionButton.Clicked, actionButton.Text, actionDescription.Text) = (action, actionButtonText, actionDescriptionTextString);
+    }
+
+    public override void ShowMenu()
+    {
+        var color = itemDesign.Rarity.RarityColor();
+        titleText!.Tint(color).Text = itemDesign.ItemDesignName;
+        rarity.Tint(color).Text = itemDesign.Rarity.ToString().Translate();
+        description.Text = itemDesign.ItemDesignDescription + AlertController.BonusLines(itemDesign);
+        picture.Show(itemDesign.ImageSprite);
+        base.ShowMenu();
+    }
+}

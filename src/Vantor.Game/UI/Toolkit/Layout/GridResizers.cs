@@ -1,0 +1,98 @@
+namespace Vantor.Game;
+
+/// <summary>Adapts a grid, by default the one on its own object, to the room there is.</summary>
+public abstract class GridResizer : Resizer
+{
+    public GridLayout gridLayoutGroup { get => field ??= GetComponent<GridLayout>()!; set; }
+}
+
+/// <summary>Makes a cell as wide or as tall as the reference, less a padding on both sides.</summary>
+public sealed class GridCellResizer : GridResizer
+{
+    public bool resizeGridCellWidth { get; set; }
+    public bool resizeGridCellHeight { get; set; }
+    public Vector2 sizeClamp { get; set; } = new(float.MaxValue);
+    public Vector2 padding { get; set; }
+
+    public override void Refresh()
+    {
+        var (fitted, cell) = (Vector2.Clamp(Room - 2 * padding, Vector2.Zero, sizeClamp), gridLayoutGroup.CellSize);
+        gridLayoutGroup.CellSize = new(resizeGridCellWidth ? fitted.X : cell.X, resizeGridCellHeight ? fitted.Y : cell.Y);
+    }
+}
+
+/// <summary>Centres as many columns as fit, up to a limit.</summary>
+public sealed class GridLayoutAligner : GridResizer
+{
+    public int maxColumnCount { get; set; } = 1;
+    public Action<Padding>? paddingUpdated { get; set; }
+
+    public override void Refresh()
+    {
+        var grid = gridLayoutGroup;
+        var pitch = grid.CellSize.X + grid.Spacing.X;
+        var columns = Math.Max(1, Math.Min((int)(Room.X / pitch), maxColumnCount));
+        var side = Math.Max(0, (int)((Room.X - columns * pitch + grid.Spacing.X) / 2));
+        grid.Padding = grid.Padding with { Left = side, Right = side };
+        paddingUpdated?.Invoke(grid.Padding);
+    }
+}
+
+/// <summary>Keeps a grid's fixed count of columns or rows at as many as fit.</summary>
+public sealed class GridLayoutDynamicConstraints : GridResizer
+{
+    public int minConstraint { get; set; } = 1;
+
+    public override void Refresh()
+    {
+        var grid = gridLayoutGroup;
+        var axis = grid.Constraint == GridConstraint.FixedColumnCount ? Axis.Horizontal : Axis.Vertical;
+        var count = (Room[(int)axis] - grid.Padding.Along(axis)) / (grid.CellSize + grid.Spacing)[(int)axis];
+        grid.ConstraintCount = Math.Max(minConstraint, (int)count);
+    }
+}
+
+/// <summary>Fits a set number of cells into a row, keeping their proportions or their height.</summary>
+public sealed class GridFixedNumberCellResizer : GridResizer
+{
+    public Vector2 originalSize { get; set; } = Vector2.One;
+    public int fixedCellInRow { get; set; } = 1;
+    public bool keepNativeHeight { get; set; }
+
+    public override void Refresh()
+    {
+        var grid = gridLayoutGroup;
+        var width = (Room.X - grid.Spacing.X * (fixedCellInRow - 1) - grid.Padding.Along(Axis.Horizontal)) / fixedCellInRow;
+        grid.CellSize = new(width, keepNativeHeight ? originalSize.Y : originalSize.Y * width / originalSize.X);
+    }
+}
+
+/// <summary>Sizes cells so that a set number of them fits across the reference, down it, or both.</summary>
+public sealed class ChinaGridLayoutGroup : GridResizer
+{
+    public enum AdaptiveType
+    {
+        Width,
+        Height,
+        Mixed,
+    }
+
+    public AdaptiveType aType { get; set; }
+    public Vector2 offset { get; set; }
+    public Vector2 childCount { get; set; } = Vector2.One;
+    public float aspectratio { get; set; } = 1;
+
+    public void ResizeGrid(Vector2 newGridSize) => (gridLayoutGroup.CellSize, gridLayoutGroup.Spacing) = (newGridSize, newGridSize / 10);
+
+    public override void Refresh()
+    {
+        var fit = (Room - offset) / childCount / new Vector2(aspectratio, 1);
+        var height = aType switch
+        {
+            AdaptiveType.Width => fit.X,
+            AdaptiveType.Height => fit.Y,
+            _ => Math.Min(fit.X, fit.Y),
+        };
+        gridLayoutGroup.CellSize = new(height * aspectratio, height);
+    }
+}

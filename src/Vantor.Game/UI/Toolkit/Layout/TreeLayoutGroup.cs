@@ -1,0 +1,43 @@
+namespace Vantor.Game;
+
+/// <summary>Shows a tree as one centred row of objects for each of its levels.</summary>
+public abstract class TreeLayoutGroup<T> : Component
+    where T : GenericTree<T>
+{
+    public int horizontalPadding { get; set; } = 5;
+    public int verticalPadding { get; set; } = 5;
+    public Action<Vector2>? resizeContentDelegate { get; set; }
+
+    public void LayoutTree(T? tree)
+    {
+        Owner.Gap(verticalPadding).PureDestroyChildren();
+        tree?.TraverseBFS(node =>
+        {
+            if (node.depth == Owner.ChildCount)
+                Owner.With(Row().Gap(horizontalPadding).Center());
+            Owner.GetChild(node.depth).With(node.nodeObject = CreateNodeObject(node));
+        });
+        LayoutPass.Rebuild(Owner);
+        resizeContentDelegate?.Invoke(Owner.Size);
+    }
+
+    protected abstract SceneObject CreateNodeObject(T node);
+
+    protected override SceneObject Build() => Column().Hug();
+}
+
+/// <summary>A node of a tree of room designs.</summary>
+public sealed class RoomDesignGenericTree(RoomDesign roomDesign) : GenericTree<RoomDesignGenericTree>
+{
+    public RoomDesign roomDesign { get; } = roomDesign;
+}
+
+/// <summary>Shows a tree of room designs by their pictures.</summary>
+public sealed class RoomTreeLayoutGroup : TreeLayoutGroup<RoomDesignGenericTree>
+{
+    protected override SceneObject CreateNodeObject(RoomDesignGenericTree node)
+    {
+        var (design, sprite) = (node.roomDesign, node.roomDesign.ImageSprite?.RenderSprite);
+        return Picture(sprite, sprite?.Width ?? 0, sprite?.Height ?? 0).Named($"Tree-{node.depth}-{design.RoomName}-lvl{design.Level}");
+    }
+}

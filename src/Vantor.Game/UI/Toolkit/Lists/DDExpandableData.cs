@@ -1,0 +1,29 @@
+namespace Vantor.Game;
+
+/// <summary>The record behind a row of a recycled list that can open up to show more.</summary>
+public sealed class DDExpandableData<T>(T coreData, float collapsedSize, float expandedSize)
+{
+    private Tween? tween;
+
+    public T coreData { get; } = coreData;
+    public bool isExpanded { get; private set; }
+    public Ease tweenType { get; init; } = Ease.Out;
+    public float tweenTimeExpand { get; init; } = 0.2f;
+    public float tweenTimeCollapse { get; init; } = 0.15f;
+
+    /// <summary>What the list's source should answer as the row's size.</summary>
+    public float Size { get; private set; } = collapsedSize;
+
+    /// <summary>Opens or closes the row, moving the rows after it along.</summary>
+    public void Toggle(RecyclingList list)
+    {
+        isExpanded = !isExpanded;
+        var (size, seconds) = isExpanded ? (expandedSize, tweenTimeExpand) : (collapsedSize, tweenTimeCollapse);
+        tween?.Stop();
+        tween = list.Owner.TweenValue(Size, size, seconds, value =>
+        {
+            Size = value;
+            list.Reload(normalizedPosition: null);
+        }).Eased(tweenType);
+    }
+}

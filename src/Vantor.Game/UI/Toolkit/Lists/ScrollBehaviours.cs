@@ -1,0 +1,81 @@
+namespace Vantor.Game;
+
+/// <summary>A bottom sheet that slides between two heights as the player drags the lists inside it.</summary>
+public sealed class ScrollerInsetResizer : Resizer
+{
+    private (float Pointer, float Lowered) dragStart;
+
+    public List<ScrollView> referenceScrollRects { get; } = [];
+    public float minSize { get; set; }
+    public float maxSize { get; set; }
+    public float startingPosition { get; set; }
+
+    private float Lowered
+    {
+        get => -Owner.AnchoredPosition.Y;
+        set => Owner.AnchoredPosition = Owner.AnchoredPosition with { Y = -Maths.Clamp(value, 0, maxSize - minSize) };
+    }
+
+    public override void Refresh()
+    {
+        if (referenceRect != Owner)
+            Owner.Size = Owner.Size with { Y = Room.Y - minSize };
+    }
+
+    protected override void OnStarted()
+    {
+        base.OnStarted();
+        Lowered = (maxSize - minSize) * startingPosition;
+    }
+
+    protected override void OnFrame()
+    {
+        var pointer = Input.MousePosition.Y / (GetComponentInParent<Canvas>()?.ScaleFactor ?? 1);
+        var dragged = referenceScrollRects.Find(list => list.IsDragging);
+        if (dragged is null || (Lowered == 0 && dragged.Offset.Y > 0))
+            dragStart = (pointer, Lowered);
+        else
+            Lowered = dragStart.Pointer - pointer + dragStart.Lowered;
+    }
+}
+
+/// <summary>Switches its scroll view from a small size to a large one once the content outgrows the small.</summary>
+public sealed class ScrollRectDynamicResizer : Component
+{
+    public Vector2 minSize { get; set; }
+    public Vector2 maxSize { get; set; }
+
+    protected override void OnFrame()
+    {
+        var content = GetComponent<ScrollView>()!.Content.Size;
+        if (minSize.X > 0 && maxSize.X > 0)
+            Owner.MinWidth(content.X > minSize.X ? maxSize.X : minSize.X);
+        if (minSize.Y > 0 && maxSize.Y > 0)
+            Owner.MinHeight(content.Y > minSize.Y ? maxSize.Y : minSize.Y);
+    }
+}
+
+/// <summary>Applies the player's wheel sensitivity to its scroll view.</summary>
+public sealed class ScrollSensitivityModifier : Component
+{
+    protected override void OnStarted() => GetComponent<ScrollView>()?.WheelStep *= Math.Max(1, VnsKeyBindings.ScrollSensitivityModifier);
+}
+
+/// <summary>A marquee: its scroll view rests, travels to the end, rests again and jumps back.</summary>
+public sealed class AutoInfiniteScroller : Component
+{
+    private float age;
+
+    public float scrollSpeed { get; set; } = 10;
+    public float delay { get; set; } = 3;
+
+    protected override void OnActivated() => age = 0;
+
+    protected override void OnFrame()
+    {
+        var view = GetComponent<ScrollView>()!;
+        var distance = view.Range.Length();
+        age = (age + Time.Delta) % Math.Max(Time.Delta, 2 * delay + distance / scrollSpeed);
+        view.Offset = distance > 0 ? new(Maths.Clamp((age - delay) * scrollSpeed, 0, distance)) : (view.Content.Size - view.Viewport.Size) / 2;
+    }
+}

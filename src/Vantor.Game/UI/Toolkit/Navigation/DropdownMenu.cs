@@ -1,0 +1,66 @@
+namespace Vantor.Game;
+
+/// <summary>A pop-up list of choices that any control can open beneath itself. For a plain choice, use the kit's Dropdown.</summary>
+public class DropdownMenu : Component
+{
+    private const float FadeSeconds = 0.1f;
+    private const float CellHeight = 18;
+    private const float CellGap = 1;
+
+    private SceneObject dropdownListContainer = null!;
+    private KitScroll scroll = null!;
+    private CanvasGroup group = null!;
+
+    public Func<int>? numberOfCellsDelegate { get; set; }
+    public Func<int, string>? titleAtIndexDelegate { get; set; }
+    public Func<int, SpriteDesign?>? spriteAtIndexDelegate { get; set; }
+    public Action<int>? cellClickedDelegate { get; set; }
+    public int currentSelectedIndex { get; private set; }
+
+    public void SetCurrentIndex(int index) => currentSelectedIndex = index;
+
+    /// <summary>Opens a closed list with the top of it at a world position, and closes an open one.</summary>
+    public virtual void OpenPanel(Vector3 position, int selectedIndex, float verticalModifier = 0)
+    {
+        currentSelectedIndex = selectedIndex;
+        if (group.Alpha >= 1)
+            HideControlPanel();
+        if (group.Alpha > 0)
+            return;
+        Owner.SetActive(true);
+        ReloadFilters();
+        Owner.Position = new(position.X, position.Y + verticalModifier, Owner.Position.Z);
+        LayoutPass.Flush();
+        scroll.Offset = Vector2.Clamp(new(0, (CellHeight + CellGap) * selectedIndex), Vector2.Zero, scroll.Range);
+        group.TweenAlpha(1, FadeSeconds);
+    }
+
+    public void HideControlPanel()
+    {
+        Owner.StopTweens();
+        if (Owner.ActiveSelf)
+            group.TweenAlpha(0, FadeSeconds).OnComplete(() => Owner.SetActive(false));
+    }
+
+    public void ReloadFilters()
+    {
+        if (numberOfCellsDelegate is null)
+            return;
+        dropdownListContainer.PureDestroyChildren();
+        for (var index = 0; index < numberOfCellsDelegate(); index++)
+            CreateCell(titleAtIndexDelegate?.Invoke(index), spriteAtIndexDelegate?.Invoke(index), index);
+    }
+
+    public void CreateCell(string? cellText, SpriteDesign? sprite, int index) =>
+        dropdownListContainer.With(
+            Cell(() => cellClickedDelegate?.Invoke(index), sprite is null ? null : Icon(sprite.RenderSprite), Text().Grow().Set(label => label.Text = cellText ?? ""))
+                .Height(CellHeight).Pad(Theme.Gap, 0).Toned(index == currentSelectedIndex ? Tone.Primary : Tone.Neutral));
+
+    protected override SceneObject Build()
+    {
+        scroll = ScrollList(out dropdownListContainer, empty: "").Gap(CellGap).MaxHeight(140);
+        var list = Plate(scroll).Pad(2).Width(120).Anchor(Alignment.Top).Attach(out group).Hidden();
+        group.Alpha = 0;
+        return list;
+    }
+}
