@@ -21,6 +21,7 @@ internal sealed class FrameLoop(GameWindow window)
         Application.QuitRequested += () => loop.quitting = true;
         Application.UrlRequested += url => SDL_OpenURL(url.AbsoluteUri);
         Input.TextHost = window;
+        IDisplay.Current = window.Display;
         Speech.Voice = new SystemVoice();
 
         // Journeys seed this themselves; real play should differ from run to run.

@@ -25,6 +25,8 @@ internal sealed unsafe class GameWindow : ITextInputHost, IDisposable
 
     public string Description => $"{surface.GetType().Name} on {SDL_GetCurrentVideoDriver()}";
 
+    public IDisplay Display => new WindowDisplay(window);
+
     public (int Width, int Height) PixelSize
     {
         get

@@ -28,6 +28,19 @@ public sealed partial class CharacterManager
         ("Bloodlust", "Bloodlust"),
     ];
 
+    /// <summary>Downloads the pictures and sounds of a crew design, and calls back however that ends.</summary>
+    public void FetchCharacterImageAsset(int id, Action? del)
+    {
+        HashSet<int> files = [];
+        AssetDownloadHelper.ExtractFileIds(
+            files,
+            DesignCatalog.Current.CharacterDesigns.Find(id),
+            characterSpritesOnly: false,
+            includeActionSprites: true
+        );
+        AlertController.StartAssetDownload(files, endAction: _ => del?.Invoke());
+    }
+
     /// <summary>The untranslated name of each <see cref="SpecialAbilityType"/>.</summary>
     public static IReadOnlyList<string> specialAbilityNames { get; } = [.. Abilities.Select(ability => ability.Name)];
 

@@ -119,8 +119,7 @@ public sealed partial class RoomManager
     // The local change cannot be taken back piece by piece, so only a fresh start agrees with the server again.
     private static void RestartIfFailed(VnServerMessage? error)
     {
-        if (error is null)
-            return;
-        Log.Error(error.Message);
+        if (error is not null)
+            AlertController.ShowError(error.Message, () => AlertController.ForceDisconnect());
     }
 }

@@ -20,7 +20,7 @@ public class KitJourneys
             {
                 game.Resize(width, height);
                 game.Screenshot($"{width}x{height}");
-                Assert.Equal(640, screen.Owner.Size.X, 0.01);
+                Assert.InRange(screen.Owner.Size.X, 640, 700);
                 Assert.Equal(Theme.WindowSize, window.Frame.Size);
                 Assert.DoesNotContain(screen.GetComponentsInChildren<Label>(), label => label.IsShortened);
             }

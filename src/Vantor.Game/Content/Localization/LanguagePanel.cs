@@ -10,7 +10,18 @@ public sealed class LanguagePanel : MenuPanel
     public static LanguageSelectionDelegate? onLanguageSelected { get; set; }
 
     protected override SceneObject Build() =>
-        Dialog("Language", Grid(100, Theme.ButtonHeight, LocalizationManager.OfferedLanguages.Select(language => Choice(language.Name, language.NativeName))).Columns(3)).Width(340);
+        Dialog(
+                "Language",
+                Grid(
+                        100,
+                        Theme.ButtonHeight,
+                        LocalizationManager.OfferedLanguages.Select(language =>
+                            Choice(language.Name, language.NativeName)
+                        )
+                    )
+                    .Columns(3)
+            )
+            .Width(340);
 
     private KitButton Choice(string language, string nativeName) =>
         Cell(() => Select(language, nativeName), Text().Set(label => label.Text = nativeName)).Named(language).Center();

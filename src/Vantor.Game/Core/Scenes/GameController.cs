@@ -45,6 +45,7 @@ public static class GameController
             SharedManager.DeleteTempFiles();
         }
         AssetFileManager.Instance.StopAllRoutines();
+        AlertController.HideAssetDownloadPanel();
         Scenes.Find<AssetDownloadPanelController>(includeInactive: true)?.Cancel();
         if (CurrentSceneController is { } controller)
             controller.LoadNextScene(nameof(GameSceneName.LoadingScene));

@@ -53,8 +53,11 @@ public sealed partial class SharedManager
         VnsDebug.Log($"Changing scene to {scene}");
         var previous = Scenes.ActiveName;
         Speech.Stop();
+        AlertController.ToggleTransitionScreen(true, bottomMessage, middleMessage);
+        yield return Wait.Until(() => AlertController.GetTransitionProgress() >= 1);
         SpriteManager.Instance.ClearRenderSpriteData();
         AnimationManager.Instance.ResetAnimationData();
+        SoundManager.Instance.ResetSoundMemoryPool();
 
         Configuration.sceneTransitioning = preloaded is not null;
         var load = preloaded ?? Scenes.Load(scene);
@@ -62,6 +65,11 @@ public sealed partial class SharedManager
         yield return load;
 
         Configuration.sceneTransitioning = false;
+        // The battle scene lifts the cover itself, once it has caught up with a battle that was under way.
+        AlertController.ToggleTransitionScreen(
+            GameController.CurrentScene == GameController.GameSceneName.BattleScene
+                && BattleManager.Instance.unfinalizedBattle is not null
+        );
         if (previous != Scenes.ActiveName && Scenes.IsLoaded(previous))
             Scenes.Unload(previous);
     }

@@ -3,15 +3,22 @@ namespace Vantor.Game;
 // Pop-ups that explain a reward.
 public sealed partial class SharedManager
 {
-    public static void ShowItemInfoPanel(ItemDesign? itemDesign, Action? buttonAction = null, string actionButtonText = "")
+    public static void ShowItemInfoPanel(
+        ItemDesign? itemDesign,
+        Action? buttonAction = null,
+        string actionButtonText = ""
+    )
     {
         if (itemDesign is null)
             return;
-        MenuPanelController.Open<BPItemInfoPanel>(BPItemInfoPanel.PanelName, panel =>
-        {
-            panel.itemDesign = itemDesign;
-            panel.SetActionButton(buttonAction, actionButtonText);
-        });
+        MenuPanelController.Open<BPItemInfoPanel>(
+            BPItemInfoPanel.PanelName,
+            panel =>
+            {
+                panel.itemDesign = itemDesign;
+                panel.SetActionButton(buttonAction, actionButtonText);
+            }
+        );
     }
 
     public static void ShowInfoPanel(VnResourceGroup reward)
@@ -52,7 +59,10 @@ public sealed partial class SharedManager
                 AlertController.ShowAlert("Ravuvez".Translate(), "A currency used for trading in-game.".Translate());
                 break;
             case CurrencyType.Points or CurrencyType.PurchasePoints:
-                AlertController.ShowAlert("Reward Points".Translate(), "A special currency obtained from tournament and promotion purchases.".Translate());
+                AlertController.ShowAlert(
+                    "Reward Points".Translate(),
+                    "A special currency obtained from tournament and promotion purchases.".Translate()
+                );
                 break;
             case CurrencyType.Character:
                 MenuPanelController.OpenMenuPanel("CharacterInfoPopupPanel");
@@ -61,7 +71,11 @@ public sealed partial class SharedManager
                 MenuPanelController.OpenMenuPanel("RoomInfoPopupPanel");
                 break;
             case CurrencyType.Research when designs.ResearchDesigns.Find(id) is { } research:
-                AlertController.ShowAlert($"{"Research".Translate()} - {research.ResearchName}", research.ResearchDescription, sprite: research.Sprite);
+                AlertController.ShowAlert(
+                    $"{"Research".Translate()} - {research.ResearchName}",
+                    research.ResearchDescription,
+                    sprite: research.Sprite
+                );
                 break;
         }
     }

@@ -15,11 +15,27 @@ public sealed partial class SharedManager
             : ((int)Math.Ceiling(fullHull - ship.ShipCurrentHP)).ToRavuvezObject();
     }
 
+    public static void RepairShipRequested(Action<VnServerMessage?>? endAction)
+    {
+        if (GetInstantRepairCost() is not { } cost)
+            return;
+        var question = "Do you wish to spend {0} {1} to fully restore the {2} of your ship?".Translate(
+            cost.quantity,
+            cost.GetRewardName(),
+            "HP".Translate()
+        );
+        AlertController.ShowOptionPanel("Ship Repairs".Translate(), question, () => RepairShip(cost, endAction));
+    }
+
     /// <summary>Charges and mends at once, and takes both back when the server does not agree.</summary>
     public static void RepairShip(VnResourceGroup ravuvezCost, Action<VnServerMessage?>? endAction)
     {
         if (UserManager.Ravuvez < ravuvezCost.quantity)
+        {
+            ShowInsufficientRavuvezDialogue(ravuvezCost);
             return;
+        }
+        SoundManager.Instance.PlaySound("SpeedUp.ogg");
         var ship = PlayerContext.Current.Ship;
         var damaged = (ship.Hp, ship.ConvertedHp, ship.InitialHP);
         UserManager.Ravuvez -= ravuvezCost.quantity;

@@ -11,11 +11,17 @@ public sealed partial class BPItemInfoPanel
     private KitButton actionButton = null!;
 
     protected override SceneObject Build() =>
-        Dialog("",
-            Row(
-                Well(Picture(out picture, 48, 48)).Rigid(),
-                Column(Section().Capture(out rarity), Paragraph(out description).Tint(Theme.Ink).Lines(12)).Gap(2).Grow()
-            ).Gap(Theme.Margin).Align(Alignment.TopLeft),
-            actionRow = Row(Caption(out actionDescription).Grow(), Button(out actionButton, "").Primary()).Hidden()
-        ).Width(280);
+        Dialog(
+                "",
+                Row(
+                        Well(Picture(out picture, 48, 48)).Rigid(),
+                        Column(Section().Capture(out rarity), Paragraph(out description).Tint(Theme.Ink).Lines(12))
+                            .Gap(2)
+                            .Grow()
+                    )
+                    .Gap(Theme.Margin)
+                    .Align(Alignment.TopLeft),
+                actionRow = Row(Caption(out actionDescription).Grow(), Button(out actionButton, "").Primary()).Hidden()
+            )
+            .Width(280);
 }

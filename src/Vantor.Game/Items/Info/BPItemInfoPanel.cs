@@ -13,7 +13,11 @@ public sealed partial class BPItemInfoPanel : MenuPanel
     public void SetActionButton(Action? action, string actionButtonText, string actionDescriptionTextString = "")
     {
         actionRow.Hidden(action is null);
-        (actionButton.Clicked, actionButton.Text, actionDescription.Text) = (action, actionButtonText, actionDescriptionTextString);
+        (actionButton.Clicked, actionButton.Text, actionDescription.Text) = (
+            action,
+            actionButtonText,
+            actionDescriptionTextString
+        );
     }
 
     public override void ShowMenu()

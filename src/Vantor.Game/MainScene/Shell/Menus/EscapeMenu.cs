@@ -27,7 +27,9 @@ public sealed class EscapeMenu : Component
     protected override void OnCreated() => AlertController.escapePanel = Owner;
 
     protected override SceneObject Build() =>
-        Dialog("Menu", Choice(Option.Resume).Primary(), Choice(Option.Settings), Choice(Option.Exit)).Width(150).NoClose();
+        Dialog("Menu", Choice(Option.Resume).Primary(), Choice(Option.Settings), Choice(Option.Exit))
+            .Width(150)
+            .NoClose();
 
     private static KitButton Choice(Option option) => Button(option.ToString(), () => ActivateOption(option));
 }

@@ -13,7 +13,9 @@ public sealed partial class HelpMenuPanel : MenuPanel
 {
     /// <summary>Opens a page of help over the panel that it explains.</summary>
     public static void Open(HelpMenuType menuType) =>
-        MenuPanelController.Open<HelpMenuPanel>(nameof(HelpMenuPanel), panel => panel.ToggleBackButton(true))?.DisplayHelp(menuType);
+        MenuPanelController
+            .Open<HelpMenuPanel>(nameof(HelpMenuPanel), panel => panel.ToggleBackButton(true))
+            ?.DisplayHelp(menuType);
 
     public void DisplayHelp(HelpMenuType menuType)
     {

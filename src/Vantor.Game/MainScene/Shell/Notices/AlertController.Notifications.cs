@@ -23,13 +23,21 @@ public static partial class AlertController
     public static bool notificationsCanStack { get; set; }
 
     public static void ShowNotification(VnMessage message) =>
-        Announce(CreateNotification<InboxNotification>(InboxNotification.TemplatePath).Set(card => card.SetMessage(message)));
+        Announce(
+            CreateNotification<InboxNotification>(InboxNotification.TemplatePath).Set(card => card.SetMessage(message))
+        );
 
     public static void ShowNotification(TaskProgress taskProgress)
     {
         var wanted = Configuration.TaskProgressionDisplay;
-        if (wanted == TaskProgressionDisplay.Always || (wanted == TaskProgressionDisplay.Completion && taskProgress.task.IsCollectable))
-            Announce(CreateNotification<TaskProgressNotification>(TaskProgressNotification.TemplatePath).Set(card => card.SetTaskProgress(taskProgress)));
+        if (
+            wanted == TaskProgressionDisplay.Always
+            || (wanted == TaskProgressionDisplay.Completion && taskProgress.task.IsCollectable)
+        )
+            Announce(
+                CreateNotification<TaskProgressNotification>(TaskProgressNotification.TemplatePath)
+                    .Set(card => card.SetTaskProgress(taskProgress))
+            );
     }
 
     /// <param name="delay">In milliseconds.</param>
@@ -54,7 +62,9 @@ public static partial class AlertController
     {
         if (!notificationMessageStack.TryDequeue(out var card) || !card.Exists())
             return;
-        SoundManager.Instance.PlaySound(card.alertType == AlertType.Task ? "TaskNotification.ogg" : "AlertNotification.ogg");
+        SoundManager.Instance.PlaySound(
+            card.alertType == AlertType.Task ? "TaskNotification.ogg" : "AlertNotification.ogg"
+        );
         if (notificationsCanStack)
             foreach (var older in activeNotifications)
                 Slide(older, older.Owner.AnchoredPosition.Y - CardPitch);
@@ -77,13 +87,16 @@ public static partial class AlertController
         if (!activeNotifications.Remove(card) || !card.Exists())
             return;
         card.SetButtonState(false);
-        Slide(card, CardPitch).Delayed(delay).OnComplete(() =>
-        {
-            card.Owner.Destroy();
-            if (notificationsCanStack || activeNotifications.Count == 0)
-                BeginNextNotification();
-        });
+        Slide(card, CardPitch)
+            .Delayed(delay)
+            .OnComplete(() =>
+            {
+                card.Owner.Destroy();
+                if (notificationsCanStack || activeNotifications.Count == 0)
+                    BeginNextNotification();
+            });
     }
 
-    private static Tween Slide(NotificationCard card, float height) => card.Owner.TweenAnchoredPosition(new(0, height), CardSlideSeconds);
+    private static Tween Slide(NotificationCard card, float height) =>
+        card.Owner.TweenAnchoredPosition(new(0, height), CardSlideSeconds);
 }

@@ -10,7 +10,11 @@ public sealed class FlashPanelController : Component
     private float elapseTime;
 
     /// <summary>Where banners are made; by default under its own object.</summary>
-    public SceneObject Container { get => field ?? Owner; set; }
+    public SceneObject Container
+    {
+        get => field ?? Owner;
+        set;
+    }
 
     public void CreateFlashPanelWithMessage(string msg)
     {
@@ -25,7 +29,12 @@ public sealed class FlashPanelController : Component
             return;
         elapseTime = 0;
         var blocked = AlertController.IsEnforcedAlertOpen() && AlertController.IsOptionalAlertOpen();
-        if (!blocked && !MenuPanelController.IsMenuPanelOpen && Container.ChildCount == 0 && TakeAnnouncement() is { } text)
+        if (
+            !blocked
+            && !MenuPanelController.IsMenuPanelOpen
+            && Container.ChildCount == 0
+            && TakeAnnouncement() is { } text
+        )
             CreateFlashPanelWithMessage(text);
     }
 
@@ -39,14 +48,20 @@ public sealed class FlashPanelController : Component
             var label = curTaskContext == TaskContext.Season ? "Season Tasks" : "Objectives";
             return $"<color=orange>{total} {label.Translate()}</color> <color=white>{"Completed".Translate()}!</color>";
         }
-        return total == 1 && tasks.GetAvaiableCompleteTask(curTaskContext) is { IsCollectable: true, TaskDesign: { } design }
-            ? "{0} successfully completed!".Translate($"<color=orange>{design.Name.Translate()} ({design.ObjectiveAmount}/{design.ObjectiveAmount})</color>")
+        return
+            total == 1
+            && tasks.GetAvaiableCompleteTask(curTaskContext) is { IsCollectable: true, TaskDesign: { } design }
+            ? "{0} successfully completed!".Translate(
+                $"<color=orange>{design.Name.Translate()} ({design.ObjectiveAmount}/{design.ObjectiveAmount})</color>"
+            )
             : null;
     }
 
     private void OnFlashPanelClicked()
     {
-        MenuPanelController.OpenMenuPanel(curTaskContext == TaskContext.Season ? "BattlePass/BattlePassUI" : "LadderMenuPanel");
+        MenuPanelController.OpenMenuPanel(
+            curTaskContext == TaskContext.Season ? "BattlePass/BattlePassUI" : "LadderMenuPanel"
+        );
         currentFlashPanel.OrNull()?.Owner.Destroy();
     }
 }

@@ -14,5 +14,8 @@ public sealed class InboxNotification : NotificationCard
     public void SetMessage(VnMessage message) => (sender.Text, text.Text) = (message.UserName, message.MessageString);
 
     protected override SceneObject Build() =>
-        Frame(Icon(Glyph.Info, 16).Tint(Theme.Cyan), Column(Text(out sender).Bold().Literal(), Caption(out text).Literal()).Gap(0).Grow().Align(Alignment.Left));
+        Frame(
+            Icon(Glyph.Info, 16).Tint(Theme.Cyan),
+            Column(Text(out sender).Bold().Literal(), Caption(out text).Literal()).Gap(0).Grow().Align(Alignment.Left)
+        );
 }

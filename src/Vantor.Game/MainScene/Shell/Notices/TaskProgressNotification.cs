@@ -27,8 +27,15 @@ public sealed class TaskProgressNotification : NotificationCard
         bar.Color = task.IsComplete ? Theme.Green : Theme.Cyan;
     }
 
-    public override void AnimateUI() => Owner.TweenValue(0, share, FillSeconds, fill => bar.FillAmount = fill).Eased(Ease.Out);
+    public override void AnimateUI() =>
+        Owner.TweenValue(0, share, FillSeconds, fill => bar.FillAmount = fill).Eased(Ease.Out);
 
     protected override SceneObject Build() =>
-        Frame(Icon(out icon, 22), Column(Text(out description), Row(ProgressBar(out bar), Caption(out count).Rigid())).Gap(1).Grow().Align(Alignment.Left));
+        Frame(
+            Icon(out icon, 22),
+            Column(Text(out description), Row(ProgressBar(out bar), Caption(out count).Rigid()))
+                .Gap(1)
+                .Grow()
+                .Align(Alignment.Left)
+        );
 }

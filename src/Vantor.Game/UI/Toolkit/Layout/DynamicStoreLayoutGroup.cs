@@ -25,5 +25,7 @@ public sealed class DynamicStoreLayoutGroup : Resizer
     }
 
     private static OfferSize SizeOf(SceneObject offer) =>
-        offer.GetComponent<LayoutElement>() is { } cells ? new((int)cells.FlexibleWidth, (int)cells.FlexibleHeight) : default;
+        offer.GetComponent<LayoutElement>() is { } cells
+            ? new((int)cells.FlexibleWidth, (int)cells.FlexibleHeight)
+            : default;
 }

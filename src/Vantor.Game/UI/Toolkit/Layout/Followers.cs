@@ -38,13 +38,15 @@ public sealed class FollowSize : Follower
 /// <summary>Stays over its target, at a depth of its own.</summary>
 public sealed class FollowTargetXY : Follower
 {
-    protected override void Follow(SceneObject leader) => Owner.Position = leader.Position with { Z = Owner.Position.Z };
+    protected override void Follow(SceneObject leader) =>
+        Owner.Position = leader.Position with { Z = Owner.Position.Z };
 }
 
 /// <summary>Stays one unit behind its target in depth.</summary>
 public sealed class FollowTargetZ : Follower
 {
-    protected override void Follow(SceneObject leader) => Owner.Position = Owner.Position with { Z = leader.Position.Z + 1 };
+    protected override void Follow(SceneObject leader) =>
+        Owner.Position = Owner.Position with { Z = leader.Position.Z + 1 };
 }
 
 /// <summary>Keeps a piece of interface over an object of the world.</summary>
@@ -60,5 +62,6 @@ public sealed class FollowTargetUI : Follower
 /// <summary>Copies its target's local scale and position.</summary>
 public sealed class ScaleFollow : Follower
 {
-    protected override void Follow(SceneObject leader) => (Owner.LocalScale, Owner.LocalPosition) = (leader.LocalScale, leader.LocalPosition);
+    protected override void Follow(SceneObject leader) =>
+        (Owner.LocalScale, Owner.LocalPosition) = (leader.LocalScale, leader.LocalPosition);
 }

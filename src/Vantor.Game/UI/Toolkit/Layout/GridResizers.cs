@@ -3,7 +3,11 @@ namespace Vantor.Game;
 /// <summary>Adapts a grid, by default the one on its own object, to the room there is.</summary>
 public abstract class GridResizer : Resizer
 {
-    public GridLayout gridLayoutGroup { get => field ??= GetComponent<GridLayout>()!; set; }
+    public GridLayout gridLayoutGroup
+    {
+        get => field ??= GetComponent<GridLayout>()!;
+        set;
+    }
 }
 
 /// <summary>Makes a cell as wide or as tall as the reference, less a padding on both sides.</summary>
@@ -17,7 +21,10 @@ public sealed class GridCellResizer : GridResizer
     public override void Refresh()
     {
         var (fitted, cell) = (Vector2.Clamp(Room - 2 * padding, Vector2.Zero, sizeClamp), gridLayoutGroup.CellSize);
-        gridLayoutGroup.CellSize = new(resizeGridCellWidth ? fitted.X : cell.X, resizeGridCellHeight ? fitted.Y : cell.Y);
+        gridLayoutGroup.CellSize = new(
+            resizeGridCellWidth ? fitted.X : cell.X,
+            resizeGridCellHeight ? fitted.Y : cell.Y
+        );
     }
 }
 
@@ -62,7 +69,8 @@ public sealed class GridFixedNumberCellResizer : GridResizer
     public override void Refresh()
     {
         var grid = gridLayoutGroup;
-        var width = (Room.X - grid.Spacing.X * (fixedCellInRow - 1) - grid.Padding.Along(Axis.Horizontal)) / fixedCellInRow;
+        var width =
+            (Room.X - grid.Spacing.X * (fixedCellInRow - 1) - grid.Padding.Along(Axis.Horizontal)) / fixedCellInRow;
         grid.CellSize = new(width, keepNativeHeight ? originalSize.Y : originalSize.Y * width / originalSize.X);
     }
 }
@@ -82,7 +90,8 @@ public sealed class ChinaGridLayoutGroup : GridResizer
     public Vector2 childCount { get; set; } = Vector2.One;
     public float aspectratio { get; set; } = 1;
 
-    public void ResizeGrid(Vector2 newGridSize) => (gridLayoutGroup.CellSize, gridLayoutGroup.Spacing) = (newGridSize, newGridSize / 10);
+    public void ResizeGrid(Vector2 newGridSize) =>
+        (gridLayoutGroup.CellSize, gridLayoutGroup.Spacing) = (newGridSize, newGridSize / 10);
 
     public override void Refresh()
     {

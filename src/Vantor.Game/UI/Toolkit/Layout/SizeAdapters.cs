@@ -60,7 +60,14 @@ public sealed class PercentagePadding : Resizer
     public Padding Shares { get; set; }
 
     public override void Refresh() =>
-        Owner.Pad(new Padding((int)(Room.X * Shares.Left), (int)(Room.X * Shares.Right), (int)(Room.Y * Shares.Top), (int)(Room.Y * Shares.Bottom)));
+        Owner.Pad(
+            new Padding(
+                (int)(Room.X * Shares.Left),
+                (int)(Room.X * Shares.Right),
+                (int)(Room.Y * Shares.Top),
+                (int)(Room.Y * Shares.Bottom)
+            )
+        );
 }
 
 /// <summary>Sizes a picture of known proportions to the width or the height of the reference.</summary>
@@ -71,5 +78,8 @@ public sealed class ChinaImgAdaptive : Resizer
     public float adaptiveScale { get; set; } = 1;
 
     public override void Refresh() =>
-        Owner.Size = aType == Axis.Horizontal ? new Vector2(1, adaptiveScale) * Room.X : new Vector2(adaptiveScale, 1) * (Room.Y - padding.Along(Axis.Vertical));
+        Owner.Size =
+            aType == Axis.Horizontal
+                ? new Vector2(1, adaptiveScale) * Room.X
+                : new Vector2(adaptiveScale, 1) * (Room.Y - padding.Along(Axis.Vertical));
 }

@@ -53,10 +53,14 @@ public sealed class StoreGrid
             if (feature is not null)
                 return feature;
         }
-        return (opensBlock ? First(OfferSize.Wide) : null) ?? First(OfferSize.Normal) ?? First(OfferSize.Wide) ?? First(OfferSize.Feature);
+        return (opensBlock ? First(OfferSize.Wide) : null)
+            ?? First(OfferSize.Normal)
+            ?? First(OfferSize.Wide)
+            ?? First(OfferSize.Feature);
     }
 
-    private (int, OfferSize)? First(OfferSize size) => waiting.FindIndex(offer => offer.Size == size) is >= 0 and var at ? waiting[at] : null;
+    private (int, OfferSize)? First(OfferSize size) =>
+        waiting.FindIndex(offer => offer.Size == size) is >= 0 and var at ? waiting[at] : null;
 
     private void SkipCell()
     {

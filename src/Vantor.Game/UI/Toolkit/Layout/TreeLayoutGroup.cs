@@ -37,7 +37,8 @@ public sealed class RoomTreeLayoutGroup : TreeLayoutGroup<RoomDesignGenericTree>
 {
     protected override SceneObject CreateNodeObject(RoomDesignGenericTree node)
     {
-        var (design, sprite) = (node.roomDesign, node.roomDesign.ImageSprite?.RenderSprite);
-        return Picture(sprite, sprite?.Width ?? 0, sprite?.Height ?? 0).Named($"Tree-{node.depth}-{design.RoomName}-lvl{design.Level}");
+        var (design, sprite) = (node.roomDesign, SpriteDesign.Find(node.roomDesign.ImageSpriteId)?.RenderSprite);
+        return Picture(sprite, sprite?.Width ?? 0, sprite?.Height ?? 0)
+            .Named($"Tree-{node.depth}-{design.RoomName}-lvl{design.Level}");
     }
 }

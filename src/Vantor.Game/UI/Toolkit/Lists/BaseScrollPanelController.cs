@@ -22,7 +22,11 @@ public abstract class BaseScrollPanelController<T> : Component
     public FilterControllerBase? filterController { get; set; }
 
     /// <summary>By default the panel itself, if it is one.</summary>
-    public IScrollPanelDataSource<T>? dataSource { get => field ?? this as IScrollPanelDataSource<T>; set; }
+    public IScrollPanelDataSource<T>? dataSource
+    {
+        get => field ?? this as IScrollPanelDataSource<T>;
+        set;
+    }
 
     /// <summary>Reloads only if the panel has started and there is data, and says whether it did.</summary>
     public virtual bool SafeReloadData()

@@ -4,6 +4,7 @@ namespace Vantor.Game;
 public sealed class DDExpandableData<T>(T coreData, float collapsedSize, float expandedSize)
 {
     private Tween? tween;
+    private float? size;
 
     public T coreData { get; } = coreData;
     public bool isExpanded { get; private set; }
@@ -12,18 +13,25 @@ public sealed class DDExpandableData<T>(T coreData, float collapsedSize, float e
     public float tweenTimeCollapse { get; init; } = 0.15f;
 
     /// <summary>What the list's source should answer as the row's size.</summary>
-    public float Size { get; private set; } = collapsedSize;
+    public float Size => size ?? collapsedSize;
 
     /// <summary>Opens or closes the row, moving the rows after it along.</summary>
     public void Toggle(RecyclingList list)
     {
         isExpanded = !isExpanded;
-        var (size, seconds) = isExpanded ? (expandedSize, tweenTimeExpand) : (collapsedSize, tweenTimeCollapse);
+        var (goal, seconds) = isExpanded ? (expandedSize, tweenTimeExpand) : (collapsedSize, tweenTimeCollapse);
         tween?.Stop();
-        tween = list.Owner.TweenValue(Size, size, seconds, value =>
-        {
-            Size = value;
-            list.Reload(normalizedPosition: null);
-        }).Eased(tweenType);
+        tween = list
+            .Owner.TweenValue(
+                Size,
+                goal,
+                seconds,
+                value =>
+                {
+                    size = value;
+                    list.Reload(normalizedPosition: null);
+                }
+            )
+            .Eased(tweenType);
     }
 }

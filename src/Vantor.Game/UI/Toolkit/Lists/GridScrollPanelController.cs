@@ -49,5 +49,6 @@ public abstract class GridScrollPanelController<T> : BaseScrollPanelController<T
     }
 
     private SceneObject CreateRow() =>
-        Grid(CellSize.X, CellSize.Y, Enumerable.Range(0, cellsInARow).Select(_ => CreateCell())).Columns(listView.ScrollView.Vertical ? cellsInARow : 1);
+        Grid(CellSize.X, CellSize.Y, Enumerable.Range(0, cellsInARow).Select(_ => CreateCell()))
+            .Columns(listView.ScrollView.Vertical ? cellsInARow : 1);
 }

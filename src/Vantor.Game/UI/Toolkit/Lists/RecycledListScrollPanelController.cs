@@ -78,7 +78,8 @@ public abstract class RecycledListScrollPanelController<T> : BaseScrollPanelCont
 
     public void SnapToDataIndex(int index) => listView.JumpTo(index);
 
-    float IRecyclingListSource.CellSize(int index) => ElementIndex(index) is { } at ? modelData[at].Size : loadMoreCellHeight;
+    float IRecyclingListSource.CellSize(int index) =>
+        ElementIndex(index) is { } at ? modelData[at].Size : loadMoreCellHeight;
 
     SceneObject IRecyclingListSource.GetCell(RecyclingList list, int index)
     {
@@ -106,7 +107,8 @@ public abstract class RecycledListScrollPanelController<T> : BaseScrollPanelCont
 
     protected override SceneObject Build() => RecycledList(out listView);
 
-    private int? ElementIndex(int index) => index - FirstElementIndex is var at && at >= 0 && at < modelData.Count ? at : null;
+    private int? ElementIndex(int index) =>
+        index - FirstElementIndex is var at && at >= 0 && at < modelData.Count ? at : null;
 
     private void Reload(float? normalizedPosition)
     {

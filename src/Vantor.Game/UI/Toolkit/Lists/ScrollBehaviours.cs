@@ -58,7 +58,8 @@ public sealed class ScrollRectDynamicResizer : Component
 /// <summary>Applies the player's wheel sensitivity to its scroll view.</summary>
 public sealed class ScrollSensitivityModifier : Component
 {
-    protected override void OnStarted() => GetComponent<ScrollView>()?.WheelStep *= Math.Max(1, VnsKeyBindings.ScrollSensitivityModifier);
+    protected override void OnStarted() =>
+        GetComponent<ScrollView>()?.WheelStep *= Math.Max(1, VnsKeyBindings.ScrollSensitivityModifier);
 }
 
 /// <summary>A marquee: its scroll view rests, travels to the end, rests again and jumps back.</summary>
@@ -76,6 +77,9 @@ public sealed class AutoInfiniteScroller : Component
         var view = GetComponent<ScrollView>()!;
         var distance = view.Range.Length();
         age = (age + Time.Delta) % Math.Max(Time.Delta, 2 * delay + distance / scrollSpeed);
-        view.Offset = distance > 0 ? new(Maths.Clamp((age - delay) * scrollSpeed, 0, distance)) : (view.Content.Size - view.Viewport.Size) / 2;
+        view.Offset =
+            distance > 0
+                ? new(Maths.Clamp((age - delay) * scrollSpeed, 0, distance))
+                : (view.Content.Size - view.Viewport.Size) / 2;
     }
 }

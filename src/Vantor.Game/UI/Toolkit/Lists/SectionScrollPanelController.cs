@@ -17,7 +17,8 @@ public abstract class SectionScrollPanelController<T> : BasicScrollPanelControll
             ExtraActionForEachHeader(header, section);
         }
         foreach (var element in updateElements)
-            AddCell(element, checkFilters: false, shouldRecycle: false)?.SetParent(sectionContainers[SectionIndexForModel(element)]);
+            AddCell(element, checkFilters: false, shouldRecycle: false)
+                ?.SetParent(sectionContainers[SectionIndexForModel(element)]);
     }
 
     public SceneObject? AddExtraCellForSectionContainer(int index) => sectionContainers.ElementAtOrDefault(index);

@@ -53,8 +53,15 @@ public class DropdownMenu : Component
 
     public void CreateCell(string? cellText, SpriteDesign? sprite, int index) =>
         dropdownListContainer.With(
-            Cell(() => cellClickedDelegate?.Invoke(index), sprite is null ? null : Icon(sprite.RenderSprite), Text().Grow().Set(label => label.Text = cellText ?? ""))
-                .Height(CellHeight).Pad(Theme.Gap, 0).Toned(index == currentSelectedIndex ? Tone.Primary : Tone.Neutral));
+            Cell(
+                    () => cellClickedDelegate?.Invoke(index),
+                    sprite is null ? null : Icon(sprite.RenderSprite),
+                    Text().Grow().Set(label => label.Text = cellText ?? "")
+                )
+                .Height(CellHeight)
+                .Pad(Theme.Gap, 0)
+                .Toned(index == currentSelectedIndex ? Tone.Primary : Tone.Neutral)
+        );
 
     protected override SceneObject Build()
     {

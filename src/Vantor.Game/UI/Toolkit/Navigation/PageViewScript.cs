@@ -41,7 +41,11 @@ public sealed class PageViewScript : Component
         var content = Grid(1, 1).Dock(Alignment.Left);
         gridLayout = content.GetComponent<GridLayout>()!;
         (gridLayout.Constraint, gridLayout.ConstraintCount) = (GridConstraint.FixedRowCount, 1);
-        var root = Block(Color.Clear).Set(area => area.TakesPointer = true).Grow().With(Overlay(content).Clip()).Attach(out view);
+        var root = Block(Color.Clear)
+            .Set(area => area.TakesPointer = true)
+            .Grow()
+            .With(Overlay(content).Clip())
+            .Attach(out view);
         (view.Content, view.Horizontal, view.Vertical, view.Inertia, view.WheelStep) = (content, true, false, false, 0);
         return root;
     }
@@ -72,7 +76,9 @@ public sealed class PageViewScript : Component
         currentPageIndex = page;
         onPagePosStartChangeDelegate?.Invoke(page);
         Owner.StopTweens();
-        var move = Owner.TweenValue(view.Offset.X, Pitch * page, seconds, x => view.Offset = new(x, 0)).OnComplete(() => OnEndDragDelegate?.Invoke());
+        var move = Owner
+            .TweenValue(view.Offset.X, Pitch * page, seconds, x => view.Offset = new(x, 0))
+            .OnComplete(() => OnEndDragDelegate?.Invoke());
         if (seconds <= 0)
             move.Finish();
     }

@@ -3,7 +3,11 @@ namespace Vantor.Game;
 /// <summary>Works the kit's tabs from code, for a strip whose tabs come and go.</summary>
 public class TabPanelController : Component
 {
-    public KitTabs Tabs { get => field ??= GetComponentInChildren<KitTabs>(includeInactive: true)!; set; }
+    public KitTabs Tabs
+    {
+        get => field ??= GetComponentInChildren<KitTabs>(includeInactive: true)!;
+        set;
+    }
 
     public int SelectedTab => Tabs.Selected;
 

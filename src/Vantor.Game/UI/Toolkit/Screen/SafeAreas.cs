@@ -36,7 +36,10 @@ public sealed class VnsInvertedSafeArea : VnsSafeArea
     public bool InverseBottom { get; set; }
 
     protected override void ApplySafeArea(Vector2 low, Vector2 high, Vector2 screen) =>
-        Owner.SetOffsets(new(InverseLeft ? -low.X : 0, InverseBottom ? -low.Y : 0), new(InverseRight ? high.X : 0, InverseTop ? high.Y : 0));
+        Owner.SetOffsets(
+            new(InverseLeft ? -low.X : 0, InverseBottom ? -low.Y : 0),
+            new(InverseRight ? high.X : 0, InverseTop ? high.Y : 0)
+        );
 }
 
 /// <summary>Turns the covered margins of the screen into the padding of its layout.</summary>
@@ -45,5 +48,10 @@ public sealed class SafeAreaPadding : VnsSafeArea
     public Padding extraPadding { get; set; }
 
     protected override void ApplySafeArea(Vector2 low, Vector2 high, Vector2 screen) =>
-        GetComponent<LayoutGroup>()?.Padding = new(extraPadding.Left + (int)low.X, extraPadding.Right + (int)high.X, extraPadding.Top + (int)high.Y, extraPadding.Bottom + (int)low.Y);
+        GetComponent<LayoutGroup>()?.Padding = new(
+            extraPadding.Left + (int)low.X,
+            extraPadding.Right + (int)high.X,
+            extraPadding.Top + (int)high.Y,
+            extraPadding.Bottom + (int)low.Y
+        );
 }

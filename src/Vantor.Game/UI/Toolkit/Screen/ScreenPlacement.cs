@@ -11,7 +11,9 @@ public sealed class ScreenSpaceAnchor : Component
         if (GetComponentInParent<Canvas>()?.RootCanvas.Owner is not { } canvas)
             return;
         var (at, corner) = (canvas.InverseTransformPoint(Owner.Position), canvas.Rect.Min);
-        Owner.Position = canvas.TransformPoint(new(corner.X + anchorXInset ?? at.X, corner.Y + anchorYInset ?? at.Y, at.Z));
+        Owner.Position = canvas.TransformPoint(
+            new(corner.X + anchorXInset ?? at.X, corner.Y + anchorYInset ?? at.Y, at.Z)
+        );
     }
 }
 
