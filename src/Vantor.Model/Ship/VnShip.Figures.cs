@@ -124,7 +124,7 @@ public partial class VnShip
 
     protected static int CapacityOf(IEnumerable<VnRoom> rooms) => rooms.Sum(room => room.RoomDesign.Capacity);
 
-    protected static bool IsResearched(ItemDesign item) =>
+    public static bool IsResearched(ItemDesign item) =>
         item.RequiredResearchDesignId == 0
         || PlayerContext.Current.Research.HasCompletedResearch(item.RequiredResearchDesignId);
 

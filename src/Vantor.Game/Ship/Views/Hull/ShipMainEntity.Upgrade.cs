@@ -1,0 +1,68 @@
+namespace Vantor.Game;
+
+public sealed partial class ShipMainEntity
+{
+    private const int UnlockedSwitchSeconds = 3600;
+
+    private SceneObject shipUiCanvas = null!;
+    private SceneObject shipUpgradeTimerPanel = null!;
+    private Label shipUpgradeTimerText = null!;
+    private Bar shipUpgradeTimerBar = null!;
+    private int upgradeSeconds;
+
+    /// <summary>The countdown has run out.</summary>
+    public event Action? UpgradeCompleted;
+
+    public Action? rushUpgradeAction { get; set; }
+    public bool isUpgrading { get; private set; }
+
+    public void StartShipUpgradeTimer()
+    {
+        var isSwitch =
+            VnShip.UpgradeShipDesign?.ShipLevel == VnShip.ShipDesign.ShipLevel
+            && UserManager.Instance.user.HasUnlockedShipDesign(VnShip.UpgradeShipDesignId);
+        (upgradeSeconds, isUpgrading) = (isSwitch ? UnlockedSwitchSeconds : VnShip.UpgradeDuration, true);
+        shipUiCanvas.SetActive(true);
+    }
+
+    public void DisplayShipUpgradeTimer() => shipUpgradeTimerPanel.SetActive(true);
+
+    public void RushShipUpgrade() => rushUpgradeAction?.Invoke();
+
+    protected override SceneObject Build()
+    {
+        var root = base.Build();
+        shipUiCanvas = WorldParts.Cover("ShipCanvas", root);
+        shipUiCanvas.AddComponent<Canvas>().Mode = CanvasMode.World;
+        shipUiCanvas.SetActive(false);
+        shipUpgradeTimerPanel = Plate(
+                Heading(out shipUpgradeTimerText).Center(),
+                ProgressBar(out shipUpgradeTimerBar),
+                Button("Speed Up", RushShipUpgrade).Amber()
+            )
+            .Width(150)
+            .Anchor(Alignment.Center)
+            .Hidden()
+            .Owner;
+        shipUiCanvas.Add(shipUpgradeTimerPanel);
+        return root;
+    }
+
+    protected override void OnFixedStep()
+    {
+        if (!isUpgrading)
+            return;
+        var elapsed = (float)(ServerClock.Now - VnShip.UpgradeStartDate).TotalSeconds;
+        if (elapsed < upgradeSeconds)
+        {
+            shipUpgradeTimerText.Text = "{0} remaining".Translate(
+                SharedManager.ConvertTimeToString((int)(upgradeSeconds - elapsed))
+            );
+            shipUpgradeTimerBar.Show(elapsed, upgradeSeconds);
+            return;
+        }
+        isUpgrading = false;
+        shipUpgradeTimerPanel.SetActive(false);
+        UpgradeCompleted?.Invoke();
+    }
+}

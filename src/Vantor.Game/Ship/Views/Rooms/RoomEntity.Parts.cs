@@ -1,0 +1,167 @@
+namespace Vantor.Game;
+
+public partial class RoomEntity
+{
+    private const float ProgressBarInset = 20;
+
+    private static readonly Vector2 PlateSize = new(44, 13);
+
+    public SpriteRenderer Interior { get; private set; } = null!;
+    public SceneObject? moduleContainer { get; private set; }
+
+    /// <summary>The frame with its doors and banner. A one-cell room has none, nor any of the parts below.</summary>
+    public RoomFrame? Frame
+    {
+        get => field.OrNull();
+        private set;
+    }
+    public SceneObject? frame => Frame?.Owner;
+    public SceneObject? exterior
+    {
+        get => field.OrNull();
+        private set;
+    }
+    public SpriteRenderer? overlay
+    {
+        get => field.OrNull();
+        private set;
+    }
+    public SpriteRenderer? overlayIcon { get; private set; }
+    public SceneObject? roomTargetingOverlay { get; private set; }
+    public SceneObject? notification { get; private set; }
+    public Label? notificationText { get; private set; }
+    public Label? timerText
+    {
+        get => field.OrNull();
+        private set;
+    }
+    public RoomProgressBar? progressBar { get; private set; }
+    public PointLight? roomLight { get; private set; }
+
+    public IReadOnlyList<SpriteRenderer> hpBars => Frame?.powerBarContainer.Bars ?? [];
+
+    /// <summary>Brings the parts that lie in the ship's other layers to where the view is.</summary>
+    public void AlignParts()
+    {
+        foreach (var part in (ReadOnlySpan<SceneObject?>)[frame, overlay?.Owner, exterior])
+        {
+            // Those layers share the room layer's space, which stays true while the ship is scaled to nothing.
+            if (part is not null && !part.IsChildOf(Owner))
+                part.LocalPosition = Owner.LocalPosition;
+        }
+    }
+
+    /// <summary>Destroys everything but the view's own object.</summary>
+    public void DestroyAll()
+    {
+        Frame?.DestroyAll();
+        exterior?.Destroy();
+        overlay?.Owner.Destroy();
+    }
+
+    internal void BuildInterior(RoomDesign design)
+    {
+        Interior = RoomFrame.AddInterior(Owner, design, shipEntity!.VnShip);
+        player = Owner.AddComponent<AnimationObjectNew>();
+        moduleContainer = WorldParts.Cover("Modules", Owner);
+    }
+
+    internal void BuildFrame(SceneObject layer) =>
+        Frame = RoomFrame.Create(Owner, layer, RoomDesign, shipEntity!.VnShip);
+
+    /// <summary>Adds what a room of several cells needs on a ship.</summary>
+    internal void BuildFittings()
+    {
+        var ship = shipEntity!;
+        BuildFrame(ship.frameLayer);
+        BuildTargetingOverlay(ship.IsPlayerShip);
+
+        overlay = WorldParts.Sprite($"{Owner.Name}-Overlay", ship.overlayLayer, SortingLayers.RoomOuter, order: 1);
+        (overlay.Sprite, overlay.Size, overlay.Color) = (Sprite.White, Owner.Size, Shaded);
+        overlayIcon = WorldParts.Sprite(
+            $"{Owner.Name}-OverlayIcon",
+            overlay.Owner,
+            SortingLayers.RoomOuter,
+            1,
+            WorldParts.Keyed("Weapon_Stun_Icon")
+        );
+        overlay.Owner.SetActive(false);
+
+        timerText = WorldParts.Text($"{Owner.Name}-Timer", frame!, 9, new(Owner.Size.X - 8, 13)).Outlined().Hidden();
+        timerText.Owner.LocalPosition = new(0, -RoomFrame.BannerHeight / 2, 0);
+        if (Configuration.LightingFeatureEnabled)
+            BuildLight();
+        if (!ship.IsInBattle)
+            BuildNotices();
+    }
+
+    internal void BuildExterior(SpriteDesign picture)
+    {
+        exterior = RoomExterior.Create($"{Owner.Name}-Exterior", shipEntity!, picture);
+        AlignParts();
+    }
+
+    protected override void OnDestroyed()
+    {
+        DestroyAll();
+        shipEntity?.gridMap.Vacate(this);
+    }
+
+    private void BuildLight()
+    {
+        roomLight = WorldParts.Child("Light", Owner).AddComponent<PointLight>();
+        (roomLight.SortingLayer, roomLight.SortingOrder, roomLight.Alpha) = (SortingLayers.RoomOuter, -1, 0.3f);
+        (roomLight.Intensity, roomLight.OuterRadius) = (
+            0.02f * MathF.Sqrt(Owner.Size.X * Owner.Size.Y),
+            Owner.Size.Y * 0.6f
+        );
+        roomLight.Owner.AddComponent<LightRangeAutoScale>();
+    }
+
+    private void BuildTargetingOverlay(bool isOwnShip)
+    {
+        var outline = WorldParts.Sliced(
+            $"{Owner.Name}-TargetingOverlay",
+            frame!,
+            SortingLayers.RoomOuter,
+            3,
+            WorldParts.Keyed("RoomTargetWhite"),
+            Owner.Size + new Vector2(3)
+        );
+        roomTargetingOverlay = outline.Owner;
+        roomTargetingOverlay.SetActive(false);
+        roomTargetingOverlay.AddComponent<FadeSpriteAnimator>(pulse => (pulse.autoInit, pulse.minFade) = (true, 0.25f));
+        outline.Color = isOwnShip ? Color.Green : Theme.Red;
+        if (isOwnShip)
+            return;
+        var cross = WorldParts.Sprite(
+            "Cross",
+            outline.Owner,
+            SortingLayers.RoomOuter,
+            3,
+            WorldParts.Keyed("RoomTargetWhiteCross")
+        );
+        cross.Color = Theme.Red;
+        cross.Owner.AddComponent<RotateSpriteAnimator>().rotateVector = new(0, 0, -25);
+    }
+
+    private void BuildNotices()
+    {
+        var plate = WorldParts.Sliced(
+            $"{Owner.Name}-Notification",
+            Owner,
+            SortingLayers.RoomOuter,
+            5,
+            WorldParts.Keyed("RoomStatesBar"),
+            PlateSize
+        );
+        (plate.Alpha, plate.Owner.LocalPosition) = (0.9f, new(0, -4, 0));
+        notification = plate.Owner;
+        notificationText = WorldParts
+            .Text($"{Owner.Name}-NotificationText", notification, 8, PlateSize - new Vector2(6, 0))
+            .Tint(Theme.Amber);
+        notification.SetActive(false);
+        if (RoomDesign is { ManufactureType: ItemType.Capacity } or { RoomType: RoomType.Research })
+            progressBar = RoomProgressBar.Create(Owner, Owner.Size.X - ProgressBarInset);
+    }
+}

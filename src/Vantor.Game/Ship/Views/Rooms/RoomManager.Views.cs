@@ -1,0 +1,265 @@
+namespace Vantor.Game;
+
+public sealed partial class RoomManager
+{
+    public delegate void RoomButtonClickDelegate(SceneObject view, PointerEventType type, PointerEvent pointer);
+
+    private static readonly PointerEventType[] RoomEvents =
+    [
+        PointerEventType.Click,
+        PointerEventType.BeginDrag,
+        PointerEventType.Drag,
+        PointerEventType.EndDrag,
+        PointerEventType.Enter,
+        PointerEventType.Exit,
+        PointerEventType.Scroll,
+    ];
+
+    private static bool IsMissionUser => PlayerContext.Current.IsMissionUser;
+
+    /// <summary>A skin without rows gives the default skin's. Key 0 gives every skin's, unless it is meant exactly.</summary>
+    public List<RoomDesignSprite> GetRoomDesignSpritesWithRoomDesignId(
+        int roomDesignId,
+        int skinKey = 0,
+        bool exactId = false
+    )
+    {
+        var rows = DesignCatalog.Current.SpritesOfRoom(roomDesignId).ToList();
+        if (skinKey == 0 && !exactId)
+            return rows;
+        return rows.FindAll(row => row.SkinKey == skinKey) is [_, ..] skin
+            ? skin
+            : rows.FindAll(row => row.SkinKey == 0);
+    }
+
+    /// <summary>Builds a view for every placed room and, given a container, a tile for the stored ones.</summary>
+    public void CreateRendererRooms(
+        ShipEntity ship,
+        RoomButtonClickDelegate? buttonDel = null,
+        SceneObject? inventory = null,
+        bool createSmoke = false,
+        bool isMainSceneEntity = false
+    )
+    {
+        foreach (var room in ship.VnShip.Rooms)
+        {
+            var constructing = room.RoomStatus != RoomStatus.Normal && !IsMissionUser;
+            if (!room.IsStored)
+                CreateRoom(ship, room, buttonDel, constructing, createSmoke, isMainSceneEntity);
+            else if (inventory is not null)
+                CreateRoomInInventory(ship, room, buttonDel, inventory);
+        }
+        ship.SortRoomsSiblingOrder();
+    }
+
+    /// <summary>Builds only the turrets, for a ship whose hull stays closed.</summary>
+    public void CreateCanvasRooms(ShipEntity ship, bool persistSprites = false)
+    {
+        foreach (var room in ship.VnShip.Rooms.Where(room => !room.IsStored).OrderByDescending(room => room.Column))
+            CreateRoomExteriorOnly(ship, room, persistSprites);
+    }
+
+    /// <summary>The ship chooses the view's class; see <see cref="ShipEntity.AddRoomEntity"/>.</summary>
+    public RoomEntity CreateRoom(
+        ShipEntity ship,
+        VnRoom room,
+        RoomButtonClickDelegate? del = null,
+        bool constructing = false,
+        bool createSmoke = false,
+        bool isMainSceneEntity = false
+    )
+    {
+        var design = room.RoomDesign;
+        constructing = (constructing && design.ConstructionTime > 0) || room.ConstructionTimeRemaining > 0;
+        if (!ship.IsInBattle)
+            Commission(room, constructing);
+
+        var view = ship.AddRoomEntity(
+            WorldParts.Child($"{ship.Owner.Name}{design.RoomName}-{room.RoomId}", ship.roomLayer),
+            design
+        );
+        (view.shipEntity, view.Room, view.isMainSceneEntity) = (ship, room, isMainSceneEntity);
+        view.Sprites = RoomDesignSpriteHelper.For(design, ship.VnShip, room.CurrentSkinKey);
+        view.BuildInterior(design);
+        if (!design.IsSingleGrid)
+            view.BuildFittings();
+        if (view.Sprites.exteriorSprite is { } turret)
+            view.BuildExterior(turret);
+        ShowBanner(view, room.MaxHp);
+        view.PlaceOnGrid();
+        view.SetUnderConstruction(constructing);
+        if (ship is not ShipCanvasEntity)
+        {
+            view.Owner.AddComponent<BoxCollider>().Size = view.Owner.Size;
+            AddRoomEventTriggers(view.Owner, del);
+        }
+        ship.roomEntities.Add(view);
+
+        if (view is RoomMainEntity { IsUnderConstruction: true, isMainSceneEntity: true } building)
+            building.StartRoomConstructionTimer();
+        if (constructing && createSmoke)
+            view.CreateBuildSmokeParticles();
+        if (design.RoomType == RoomType.Lift)
+            ship.BuildLift();
+        RefreshContents(view);
+        return view;
+    }
+
+    public void AddRoomEventTriggers(SceneObject view, RoomButtonClickDelegate? del)
+    {
+        view.GetOrAddComponent<ButtonData>().buttonType = ButtonType.Room;
+        if (del is null)
+            return;
+        foreach (var type in RoomEvents)
+            SharedManager.SetEventTrigger(view, type, pointer => del(view, type, pointer));
+    }
+
+    /// <summary>Gives a placed room another design or skin, at once or by starting a construction.</summary>
+    public void ReplaceRoomNew(
+        VnShip ship,
+        RoomMainEntity view,
+        RoomDesign? design,
+        bool constructing,
+        bool isMainSceneEntity,
+        int skinKey
+    )
+    {
+        if (design is null || view.Room is not { } room)
+            return;
+        (room.PreviousSkinKey, room.CurrentSkinKey) = (room.CurrentSkinKey, skinKey);
+        view.Sprites = RoomDesignSpriteHelper.For(design, ship, skinKey);
+        if (!design.IsSingleGrid)
+            room.ManufactureStartDate = ServerClock.Now;
+        if (view is { exterior: null, Sprites.exteriorSprite: { } turret })
+        {
+            view.BuildExterior(turret);
+            SharedManager.DoFadeSprite(view.exterior, 1, 0.5f, zeroAlpha: true);
+        }
+        view.exterior?.GetComponent<RoomExterior>()!.ShowSkin(view.shipEntity!.SkinSprite, view.shipEntity);
+
+        if (constructing && design is { ConstructionTime: > 0, IsSingleGrid: false } && !IsMissionUser)
+            BeginConstruction(view, design, isMainSceneEntity);
+        else
+            ApplyDesign(view, design);
+        view.UpdateSurroundingGrids();
+        RefreshContents(view);
+    }
+
+    /// <summary>Stored rooms of one design and skin share a tile.</summary>
+    public RoomUIEntity CreateRoomInInventory(
+        ShipEntity ship,
+        VnRoom room,
+        RoomButtonClickDelegate? del,
+        SceneObject inventory,
+        bool setAsFirstSibling = false
+    )
+    {
+        var tile = ship
+            .roomEntities.OfType<RoomUIEntity>()
+            .FirstOrDefault(tile =>
+                tile.Exists()
+                && (tile.RoomDesign.RoomDesignId, tile.skinKey) == (room.RoomDesignId, room.CurrentSkinKey)
+            );
+        if (tile is null)
+        {
+            tile = CreateTile(ship, room, inventory);
+            AddRoomEventTriggers(tile.Owner, del);
+            if (setAsFirstSibling)
+                tile.Owner.SetAsFirstSibling();
+            ship.roomEntities.Add(tile);
+        }
+        tile.CheckNotifications();
+        return tile;
+    }
+
+    public SceneObject? CreateRoomExteriorOnly(ShipEntity ship, VnRoom room, bool persistSprites = false)
+    {
+        var design = room.RoomDesign;
+        if (RoomDesignSpriteHelper.For(design, ship.VnShip, room.CurrentSkinKey).exteriorSprite is not { } picture)
+            return null;
+        if (persistSprites)
+            picture.PersistTexture();
+        var turret = RoomExterior.Create($"{ship.Owner.Name}{design.RoomName}-{room.RoomId}-Exterior", ship, picture);
+        var toCentre = new Vector2(design.Columns - 1, 1 - design.Rows) * GameEntity.CellSize / 2;
+        turret.LocalPosition = (ship.AnchorCell(room, design).localPos + toCentre).WithZ();
+        turret.LocalScale = new(ship.gridMap.isFlipped ? -1 : 1, 1, 1);
+        return turret;
+    }
+
+    /// <summary>A room on its own, for the caller to put in a panel, a list or the world.</summary>
+    public RoomPreview CreateRoomPreview(RoomDesign roomDesign, VnShip ship, bool ghostRoom = false, int skinKey = 0) =>
+        new(roomDesign, ship, ghostRoom, skinKey);
+
+    /// <summary>Sets the working figures of a room that is being put on show.</summary>
+    private static void Commission(VnRoom room, bool constructing)
+    {
+        var design = room.RoomDesign;
+        (room.SystemPower, room.PowerGenerated) = (design.MaxSystemPower, design.MaxPowerGenerated);
+        if (design.IsSingleGrid)
+        {
+            room.RoomStatus = RoomStatus.Normal;
+            return;
+        }
+        if (design.LogoSprite is not null)
+            room.Hp = room.MaxHp;
+        if (!constructing)
+            return;
+        var target = room.RoomStatus == RoomStatus.Upgrading ? room.UpgradeToRoomDesign ?? design : design;
+        (room.UpgradeToRoomDesign, room.UpgradeRoomDesignId) = (target, target.RoomDesignId);
+    }
+
+    private static void BeginConstruction(RoomMainEntity view, RoomDesign design, bool countsDown)
+    {
+        var room = view.Room!;
+        // A switch to another design of the same level is dated back, so that it takes an hour at most.
+        var headStart = room.Level == design.Level ? Math.Max(0, design.ConstructionTime - VnRoom.ROOM_SWITCH_TIME) : 0;
+        room.ConstructionStartDate = ServerClock.Now.AddSeconds(-headStart);
+        (room.UpgradeToRoomDesign, room.UpgradeRoomDesignId) = (design, design.RoomDesignId);
+        view.SetUnderConstruction(true);
+        view.progressBar?.Owner.SetActive(false);
+        if (countsDown)
+            view.StartRoomConstructionTimer();
+    }
+
+    private static void ApplyDesign(RoomMainEntity view, RoomDesign design)
+    {
+        var room = view.Room!;
+        (room.RoomDesignId, room.MissileDesign) = (design.RoomDesignId, design.MissileDesign);
+        view.Owner.Name = $"{design.RoomName}{room.RoomId}";
+        if (!room.IsStored)
+            room.RoomStatus = RoomStatus.Normal;
+        Commission(room, constructing: false);
+        ShowBanner(view, room.MaxHp);
+        view.StopRoomConstructionTimer();
+        view.SetUnderConstruction(false);
+    }
+
+    private static void ShowBanner(RoomEntity view, double maxHp) =>
+        view.Frame?.ShowBanner(view.RoomDesign, (int)maxHp / 100, view.shipEntity!.VnShip.ShipDesign);
+
+    private static void RefreshContents(RoomEntity view)
+    {
+        view.ArrangeModules();
+        view.CheckNotifications();
+        if (view.Room is VnMainRoom { ManufactureTimeRemaining: > 0 and var seconds })
+            view.DelayedNotificationCheck(seconds);
+    }
+
+    private static RoomUIEntity CreateTile(ShipEntity ship, VnRoom room, SceneObject inventory)
+    {
+        var design = room.RoomDesign;
+        var tile = WorldParts
+            .Child($"{ship.Owner.Name}-Inventory{design.RoomName}-{design.RoomDesignId}", inventory)
+            .AddComponent<RoomUIEntity>();
+        (tile.shipEntity, tile.inventoryRoomDesign, tile.skinKey) = (ship, design, room.CurrentSkinKey);
+        tile.Sprites = RoomDesignSpriteHelper.For(design, ship.VnShip, room.CurrentSkinKey);
+        tile.BuildInterior(design);
+        if (!design.IsSingleGrid)
+            tile.BuildFrame(tile.Owner);
+        ShowBanner(tile, room.MaxHp);
+        tile.BuildQuantity();
+        tile.RefreshImage();
+        WorldPicture.MakeListable(tile.Owner);
+        return tile;
+    }
+}

@@ -1,0 +1,42 @@
+namespace Vantor.Game;
+
+public enum AdjusterMode
+{
+    Ship,
+    Pointlight,
+}
+
+/// <summary>Brightens a scene's light and dims the rooms' own as the hull closes over them.</summary>
+public sealed class LightingAdjuster : Component
+{
+    private PointLight? light;
+    private float startIntensity;
+    private (ShipEntity Ship, float Alpha)? applied;
+
+    public AdjusterMode Mode { get; set; }
+    public float multiplier { get; set; } = 1;
+
+    /// <summary>The scene's ships. The hull of the first decides for all.</summary>
+    public Func<IReadOnlyList<ShipEntity?>> Ships { get; set; } = () => [];
+
+    protected override void OnStarted()
+    {
+        if (!Configuration.LightingFeatureEnabled)
+            Owner.Destroy();
+        light = GetComponent<PointLight>();
+        startIntensity = light?.Intensity ?? 0;
+    }
+
+    protected override void OnFrame()
+    {
+        if (Mode != AdjusterMode.Ship || Ships() is not [var first, ..] ships || !first.Exists())
+            return;
+        var alpha = first.exSkinControlGroup.Alpha;
+        if (applied == (first, alpha))
+            return;
+        applied = (first, alpha);
+        foreach (var room in ships.SelectMany(ship => ship.OrNull()?.roomEntities ?? []))
+            room.roomLight?.Intensity = 1 - multiplier * alpha;
+        light?.Intensity = startIntensity * (1 + multiplier * alpha);
+    }
+}

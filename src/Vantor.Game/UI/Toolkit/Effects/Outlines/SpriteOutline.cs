@@ -1,0 +1,116 @@
+using System.Collections;
+
+namespace Vantor.Game;
+
+/// <summary>Outlines a sprite, and pulses it red when its carrier is hurt.</summary>
+public class SpriteOutline : Component
+{
+    public const float BleedDuration = 0.35f;
+    private const float BleedRise = 0.07f;
+    private const float BleedStart = 0.64f;
+    private const float BleedPeak = 0.8f;
+
+    private Routine? bleeding;
+
+    public Color OutlineColor
+    {
+        get;
+        set
+        {
+            field = value;
+            UpdateColor();
+        }
+    } = Color.Black;
+
+    public float OutlineSize
+    {
+        get;
+        set
+        {
+            field = value;
+            UpdateColor();
+        }
+    } = 1;
+
+    public bool MaterialUnset { get; private set; }
+    public bool Flashing => bleeding is { IsRunning: true };
+
+    protected Material Material { get; } = new(MaterialEffect.Outline);
+    protected virtual IEnumerable<Drawable> Targets => Owner.GetComponents<Drawable>();
+
+    public void UpdateColor()
+    {
+        Material.SetColor(Material.OutlineColor, OutlineColor).SetFloat(Material.OutlineWidth, OutlineSize);
+        if (!MaterialUnset && Owner.Exists())
+            Dress(Material);
+    }
+
+    public void UnsetMaterial()
+    {
+        MaterialUnset = true;
+        Dress(null);
+    }
+
+    public void Bleed()
+    {
+        StopRoutine(bleeding);
+        if (Owner.ActiveInHierarchy)
+            bleeding = StartRoutine(Pulse());
+    }
+
+    public void SetBleedValue(float opacity) => Flash(Color.Red, opacity);
+
+    protected void Flash(Color color, float amount) =>
+        Material.SetColor(Material.FlashColor, color).SetFloat(Material.FlashAmount, amount);
+
+    protected override void OnStarted() => UpdateColor();
+
+    protected override void OnDeactivated() => SetBleedValue(0);
+
+    private void Dress(Material? material)
+    {
+        foreach (var target in Targets)
+            target.Material = material;
+    }
+
+    private IEnumerator Pulse()
+    {
+        for (var time = 0f; time < BleedRise + BleedDuration; time += Time.Delta)
+        {
+            SetBleedValue(
+                time < BleedRise
+                    ? Maths.Lerp(BleedStart, BleedPeak, time / BleedRise)
+                    : Maths.Lerp(BleedPeak, 0, (time - BleedRise) / BleedDuration)
+            );
+            yield return null;
+        }
+        SetBleedValue(0);
+    }
+}
+
+/// <summary>The outline of a crew member's body part in battle, which also glows while that member is selected.</summary>
+public sealed class SpriteFlashEffect : SpriteOutline
+{
+    public Color FlashColor { get; set; } = SpriteFlashBorderEffect.Orange;
+    public Func<bool>? IsSelected { get; set; }
+
+    protected override void OnFrame()
+    {
+        if (!Flashing)
+            Flash(FlashColor, IsSelected?.Invoke() == true ? 0.3f + 0.2f * MathF.Sin(8 * Time.Elapsed) : 0);
+    }
+}
+
+/// <summary>One outline shared by several interface images.</summary>
+public class SpriteOutlineImageGroup : SpriteOutline
+{
+    public Image[] Parts { get; set; } = [];
+
+    protected override IEnumerable<Drawable> Targets => Parts;
+}
+
+/// <summary>One outline shared by several interface images and the active images below them.</summary>
+public sealed class SpriteOutlineImageGroupWithChildren : SpriteOutlineImageGroup
+{
+    protected override IEnumerable<Drawable> Targets => Parts.SelectMany(part => part.GetComponentsInChildren<Image>());
+}

@@ -1,0 +1,112 @@
+namespace Vantor.Game;
+
+/// <summary>Plays the particles that a ship's skin brings: one effect over the hull and, apart from it, the galaxy flares.</summary>
+public sealed class ShipSkinParticleManager : Component
+{
+    public enum SkinParticleType
+    {
+        None,
+        Normal,
+        ColorFul,
+        Galaxy,
+        Lava,
+        Liquid,
+        LiquidTemplate,
+    }
+
+    private const float ActivationDelay = 0.1f;
+
+    private static readonly (string Key, SkinParticleType Type)[] SkinKeys =
+    [
+        ("SnowflakeWrap", SkinParticleType.Normal),
+        ("YearoftheOxWrap", SkinParticleType.ColorFul),
+        ("Ooze_Wrap", SkinParticleType.Liquid),
+        ("Snowball_Wrap", SkinParticleType.LiquidTemplate),
+    ];
+
+    private SceneObject? currentActiveSkin;
+    private SceneObject? galaxySkin;
+    private Routine? pending;
+    private ItemDesign? wanted;
+    private float opacity = 1;
+
+    public static SkinParticleType getSkinParticleType(ItemDesign skin) =>
+        SkinKeys.FirstOrDefault(row => skin.ItemDesignKey.StartsWith(row.Key, StringComparison.Ordinal)).Type;
+
+    public SceneObject? GetCurrentActiveSkin() => currentActiveSkin.OrNull();
+
+    public void ActivateSkinParticle(ItemDesign? skin)
+    {
+        pending?.Stop();
+        wanted = skin;
+        if (skin is not { ParticleSpriteId: > 0 })
+        {
+            Show(skin?.Metadata is { MetaSkinType: not 0 } ? skin : null);
+            return;
+        }
+        WhenDownloaded(
+            skin.SkinParticleSprite,
+            () =>
+            {
+                if (wanted == skin)
+                    pending = SharedManager.DelayAction(() => this.OrNull()?.Show(skin), ActivationDelay);
+            }
+        );
+    }
+
+    public void Deactivate() => ActivateSkinParticle(null);
+
+    public void ActivateGalaxySkin(Vector2 skinSize)
+    {
+        DeactivateGalaxySkin();
+        galaxySkin = WorldParts.Cover("GalaxySkin", Owner);
+        galaxySkin.AddComponent<GSShipSkinGalaxy>().Init(Vector2.Min(skinSize, Owner.Size));
+    }
+
+    public void DeactivateGalaxySkin() => galaxySkin.OrNull()?.Destroy();
+
+    public void OnShipOpacityChanged(float alpha)
+    {
+        opacity = alpha;
+        foreach (var effect in GetComponentsInChildren<ShipSkinParticleBehaviour>())
+            effect.SetOpacity(alpha);
+    }
+
+    /// <summary>Fetches a picture that is not on this machine yet. The action runs even if that fails.</summary>
+    internal static void WhenDownloaded(SpriteDesign? picture, Action action)
+    {
+        if (picture?.ImageVnFile is null || picture.RenderSprite != SpriteManager.Instance.WhiteDot)
+            action();
+        else
+            AlertController.StartAssetDownload([picture.ImageFileId], endAction: _ => action());
+    }
+
+    private void Show(ItemDesign? skin)
+    {
+        currentActiveSkin.OrNull()?.Destroy();
+        currentActiveSkin = null;
+        if (skin is null || getSkinParticleType(skin) is not (var type and not SkinParticleType.None))
+            return;
+        currentActiveSkin = WorldParts.Cover($"{type}Skin", Owner);
+        if (type == SkinParticleType.LiquidTemplate)
+            ShowLiquid(currentActiveSkin, skin.Metadata ?? new());
+        else
+            ShipSkinParticleBehaviour.Add(currentActiveSkin, type).Activate(skin.SkinParticleSprite);
+        OnShipOpacityChanged(opacity);
+    }
+
+    private static void ShowLiquid(SceneObject effect, ItemDesignMetadata look)
+    {
+        ShipSkinParticleBehaviour
+            .Add(effect, SkinParticleType.ColorFul)
+            .Customise(
+                look.MetaLiquidFloatingCount,
+                look.MetaLiquidFloatingSpriteId,
+                look.MetaLiquidFloatingColor,
+                look
+            );
+        ShipSkinParticleBehaviour
+            .Add(effect, SkinParticleType.Liquid)
+            .Customise(look.MetaLiquidFallingCount, look.MetaLiquidFallingSpriteId, look.MetaLiquidFallingColor, look);
+    }
+}
