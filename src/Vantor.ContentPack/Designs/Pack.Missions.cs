@@ -10,6 +10,8 @@ internal sealed partial class Pack
     private const int MissionBattleSeconds = 300;
     private const string PlayerSpeaker = "Captain";
 
+    private static readonly (string From, string To) Always = ("2016-01-06T00:00:00", "2999-01-01T00:00:00");
+
     private readonly RowIndex missions = new("missions", "missions");
 
     private void AddMissions()
@@ -56,8 +58,8 @@ internal sealed partial class Pack
                 MaxShipLevel = AnyShipLevel,
                 IsSinglePlay = isOnce,
                 MaxAttemptsPerDay = row.Int("daily"),
-                AvailableFrom = "2016-01-06T00:00:00",
-                AvailableTo = "2999-01-01T00:00:00",
+                AvailableFrom = Always.From,
+                AvailableTo = Always.To,
                 BackgroundSpriteId = SceneSprite(row),
                 Metadata = $$"""{"PlanetSpriteId":{{PlanetSprite(star, row.Id)}}}""",
             }
@@ -90,6 +92,7 @@ internal sealed partial class Pack
                 MissionDesignId = mission.Id,
                 ParentMissionEventId = 0,
                 PercentWeight = 100,
+                IsSinglePlay = mission.Int("daily") == 0,
                 BackgroundId = backgrounds.IdIn(stars.In(mission, "star"), "sky"),
                 BackgroundSpriteId = SceneSprite(mission),
             },

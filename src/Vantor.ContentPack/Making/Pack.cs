@@ -33,6 +33,8 @@ internal sealed partial class Pack
         AddBackgrounds();
         AddGalaxy();
         AddMissions();
+        AddGifts();
+        AddMarkerGenerators();
         AddProgression();
         AddSetting();
         var fleet = BuildFleet();

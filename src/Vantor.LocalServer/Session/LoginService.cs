@@ -6,7 +6,7 @@ internal static class LoginService
     private const int MaxIdLength = 256;
 
     [Operation("/UserService/UserLogin")]
-    private static object[] ChannelLogin(Call call)
+    private static object?[] ChannelLogin(Call call)
     {
         var request = SignedRequest<PlatformLoginRequestApi>(call);
         Require(
@@ -20,7 +20,7 @@ internal static class LoginService
     }
 
     [Operation("/UserService/DeviceLogin15", Root = "UserLogin")]
-    private static object[] DeviceLogin(Call call)
+    private static object?[] DeviceLogin(Call call)
     {
         var device = Device.WithKey(call.Store, SignedRequest<AndroidDeviceLoginRequestApi>(call).DeviceKey!);
         var player = call.Store.Find<Player>(device.PlayerId) ?? Player.Register(call.Store);
@@ -42,11 +42,12 @@ internal static class LoginService
         return request;
     }
 
-    private static object[] BeginSession(Player player) =>
+    private static object?[] BeginSession(Player player) =>
         [
             new XAttribute(nameof(UserLogin.PreviousLastLoginDate), WireDate.Write(player.User.LastLoginDate)),
             new XAttribute(nameof(UserLogin.accessToken), player.IssueToken()),
             new XAttribute("UserId", player.Id),
+            player.UnfinishedBattleXml(),
             player.UserXml(),
         ];
 }

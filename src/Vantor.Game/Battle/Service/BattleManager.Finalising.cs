@@ -36,7 +36,7 @@ public sealed partial class BattleManager
         var endFrame = Math.Max(1, battle.BattleEndFrame);
         var body = new BattleReportRequestApi
         {
-            battleReport = evaluateBattleReport ? currentBattleReport : null,
+            battleReport = evaluateBattleReport ? EvaluateReport(battle) : null,
             manualCommands = manualCommands,
             z = FinaliseChecksumWithDesigns(battle, attackingShipHp, endFrame),
         };
@@ -94,5 +94,15 @@ public sealed partial class BattleManager
         if (Configuration.BattlePassProgressUIEnabled)
             GameController.CurrentUIManager?.BattlePassProgressUpdate();
         MarkStarlogSeen();
+    }
+
+    private BattleReport? EvaluateReport(VnBattle battle)
+    {
+        var countsForTasks =
+            PlayerShip.ShipDesign.ShipLevel >= Constant.MinShipLevelForSeason
+            && battle.BattleType != BattleType.Friendly;
+        if (currentBattleReport is not null && countsForTasks)
+            TaskManager.Instance.EvaluateBattleReport(currentBattleReport, isReplayValidation: false);
+        return currentBattleReport;
     }
 }

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Vantor.Battle;
 
 namespace Vantor.Game;
 
@@ -62,6 +63,17 @@ public sealed partial class BattleManager
     /// <summary>Tells the server that the player has scanned the enemy of an adventure.</summary>
     public void ScanBattle(int battleId) => Post("/BattleService/ScanBattle").Key("battleId", battleId).Token().Send();
 
+    /// <summary>A mission's own time limit is not stored, but a battle's end shows how long it must have been allowed.</summary>
+    private static VnBattle WithOwnTimeLimit(VnBattle battle)
+    {
+        if (battle is { MissionEventId: not 0, BattleEndFrame: > 1 and var end })
+            battle.timeLimit =
+                battle.OutcomeType == OutcomeType.Draw
+                    ? end
+                    : Math.Max(battle.timeLimit, end + BattleTime.FramesPerSecond);
+        return battle;
+    }
+
     private void Fetch(
         ServerCall call,
         bool isReplay,
@@ -79,7 +91,7 @@ public sealed partial class BattleManager
             if (outcome.Answered && runAwayClicked)
                 return;
             if (battle is not null)
-                SetUnsyncBattle(battle, isReplay);
+                SetUnsyncBattle(WithOwnTimeLimit(battle), isReplay);
 
             if (outcome.Error is { } error)
                 del?.Invoke(error.Message, false, ErrorCode.NoError);

@@ -74,6 +74,6 @@ public sealed partial class Call
     public VnMainShip OwnShip(string key = "shipId") =>
         Ship.ShipId == Int(key) ? Ship : throw new Refusal("That is not your ship.");
 
-    private void RequireChecksumOf(string expected) =>
+    public void RequireChecksumOf(string expected) =>
         Require(Server.Options.SkipsChecksums || Text("checksum") == expected, "The request's checksum is wrong.");
 }

@@ -46,6 +46,8 @@ public sealed partial class GameServer : IAsyncDisposable
 
     public ServerClock Clock { get; }
 
+    public EncryptionHelper Cipher => new(Settings.PassPhrase, Settings.PassPhraseSalt);
+
     public RequestSigner Signer => new(Settings.ChecksumKey, Settings.ChecksumSalt);
 
     public GameContent Content { get; }

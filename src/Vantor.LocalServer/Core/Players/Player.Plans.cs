@@ -48,6 +48,7 @@ public sealed partial class Player
 
         var plan = Store.Server.Content.Starter(shipRaceId);
         Build(plan);
+        BeginAtHome();
         Appoint(AddMember(captain, Ship.Rooms[0]));
         (User.GenderType, User.RaceType, User.Credits) = (gender, race, plan.Ravuvez);
     }

@@ -68,6 +68,7 @@ public sealed partial class Player : Document
         SettleShipUpgrade();
         SettleManufacture();
         SettleResearch();
+        SettleTravel();
     }
 
     private void BeginDay()

@@ -10,6 +10,7 @@ public sealed class MissionDesign : VnObject
     private const int ShowWhenUnexploredFlag = 4;
     private const int SkipHpCheckFlag = 8;
     private const int VotingFlag = 16;
+    private const int IgnoreStarSystemFlag = 32;
 
     public int MissionDesignId { get; set; }
     public string MissionTitle { get; set; } = "";
@@ -57,6 +58,8 @@ public sealed class MissionDesign : VnObject
     public bool ShowWhenUnexplored => (Flags & ShowWhenUnexploredFlag) != 0 && StarSystemId != 0;
     public bool RequireHPCheck => (Flags & SkipHpCheckFlag) == 0;
     public bool IsVotingMission => (Flags & VotingFlag) != 0;
+    public bool IsPlayableAnywhere =>
+        MissionDesignId == FirstMissionId || StarSystemId < 1 || (Flags & IgnoreStarSystemFlag) != 0;
     public bool CanBeSurprise => MissionType is MissionDesignType.Surprise or MissionDesignType.Hybrid;
     public SpriteDesign? BackgroundSprite => SpriteDesign.Find(BackgroundSpriteId);
 

@@ -1,0 +1,96 @@
+namespace Vantor.LocalServer;
+
+/// <summary>How far a battle has come. Only one that is being fought can be paid out, and only once.</summary>
+public enum BattleStage
+{
+    Offered,
+    Fighting,
+    Settled,
+    Declined,
+}
+
+/// <summary>A battle from the offer to its replays. A mission's run is one too, even when nobody fights.</summary>
+public sealed class BattleRecord : Document
+{
+    /// <summary>Larger seeds make the simulation's dice wrap to negative numbers.</summary>
+    public const int HighestSeed = 20_000;
+
+    public VnBattle Battle { get; init; } = new();
+
+    public BattleStage Stage { get; set; }
+
+    /// <summary>The galaxy marker that is fought over, if any.</summary>
+    public int? MarkerId { get; set; }
+
+    /// <summary>The lost defence that this avenges, if any.</summary>
+    public int? AvengedBattleId { get; set; }
+
+    /// <summary>The extra experience, in percent, from the item taken along.</summary>
+    public double XpBonusPercentage { get; set; }
+
+    /// <summary>An event of the story or an adventure: no ships fight, so none are damaged.</summary>
+    public bool IsFoughtOnFoot { get; set; }
+
+    /// <summary>A login has already handed it back to be finished.</summary>
+    public bool WasHandedBack { get; set; }
+
+    public MissionDesign? Mission => DesignCatalog.Current.MissionDesigns.Find(Battle.MissionDesignId);
+
+    public void SetAttacker(Player attacker)
+    {
+        (Battle.AttackingUserId, Battle.AttackingShipId, Battle.AttackingShipName) = (
+            attacker.Id,
+            attacker.Ship.ShipId,
+            attacker.User.Name
+        );
+        (Battle.AttackingAllianceName, Battle.AttackingAllianceSpriteId) = (
+            attacker.User.AllianceName,
+            attacker.User.AllianceSpriteId
+        );
+        // The client works out the VIP share of the winnings from this date.
+        var user = attacker.PublicUserXml();
+        user.SetAttributeValue(nameof(VnUser.VipExpiryDate), WireDate.Write(attacker.User.VipExpiryDate));
+        (Battle.AttackingUserXml, Battle.AttackingShipXml) = (Text(user), Text(attacker.BattleShipXml()));
+    }
+
+    /// <summary>Defenders always fight with a whole hull.</summary>
+    public void SetDefender(Player defender)
+    {
+        using var _ = defender.Acting();
+        (Battle.DefendingUserId, Battle.DefendingShipId, Battle.DefendingShipName) = (
+            defender.Id,
+            defender.Ship.ShipId,
+            defender.User.Name
+        );
+        (Battle.DefendingAllianceName, Battle.DefendingAllianceSpriteId) = (
+            defender.User.AllianceName,
+            defender.User.AllianceSpriteId
+        );
+        var ship = defender.BattleShipXml();
+        ship.SetAttributeValue(nameof(VnShip.Hp), defender.MaxHull);
+        (Battle.DefendingUserXml, Battle.DefendingShipXml) = (Text(defender.PublicUserXml()), Text(ship));
+    }
+
+    public void Decline()
+    {
+        Stage = BattleStage.Declined;
+        Battle.AttackingShipXml = Battle.DefendingShipXml = "";
+    }
+
+    public XElement ToXml() => Battle.ToElement();
+
+    /// <summary>A row of a battle log: both hulls, but not what is inside them, nor the commands.</summary>
+    public XElement LogXml()
+    {
+        var row = ToXml();
+        row.SetAttributeValue(nameof(VnBattle.Commands), "");
+        row.SetAttributeValue(nameof(VnBattle.AttackingShipXml), HullOnly(Battle.AttackingShipXml));
+        row.SetAttributeValue(nameof(VnBattle.DefendingShipXml), HullOnly(Battle.DefendingShipXml));
+        return row;
+    }
+
+    private static string HullOnly(string ship) =>
+        ship == "" ? "" : Text(new("Ship", VnObject.ParseElement(ship).Attributes()));
+
+    private static string Text(XElement element) => element.ToString(SaveOptions.DisableFormatting);
+}

@@ -1,0 +1,81 @@
+using System.Security.Cryptography;
+using System.Xml;
+
+namespace Vantor.LocalServer;
+
+/// <summary>What the attacker's client reports during a battle, and at its end.</summary>
+internal static class FinalisingService
+{
+    [Operation("/BattleService/UpdateManualCommands")]
+    private static void UpdateCommands(Call call)
+    {
+        var record = call.Player.OpenBattleNamed(call.Int("battleId"));
+        Require(record.Stage == BattleStage.Fighting, "That battle has not begun.");
+        record.Battle.Commands = ReadBody(call).manualCommands ?? "";
+    }
+
+    /// <summary>A battle that is already settled gets the same answer, and pays nothing more.</summary>
+    [Operation("/BattleService/FinaliseBattle13")]
+    private static object?[] Finalise(Call call)
+    {
+        var (player, record) = (call.Player, call.Store.Find<BattleRecord>(call.Int("battleId")));
+        Require(
+            record is { Stage: BattleStage.Fighting or BattleStage.Settled }
+                && record.Battle.AttackingUserId == player.Id,
+            "You are not in that battle."
+        );
+        var (outcome, endFrame, hull) = (
+            call.Choice<OutcomeType>("clientOutcomeType"),
+            call.Int("clientEndFrame"),
+            call.Int("attackingShipHp")
+        );
+        Require(
+            outcome is >= OutcomeType.AttackerWon and <= OutcomeType.Draw && endFrame > 0,
+            "That is not how a battle ends."
+        );
+        call.RequireChecksumOf(BattleChecksum.Of(record.Battle, hull, endFrame, call.Token, call.Server.Signer));
+
+        List<VnMissionEvent> completed = [];
+        if (record.Stage == BattleStage.Fighting)
+        {
+            var body = ReadBody(call);
+            record.Battle.Commands = body.manualCommands ?? "";
+            completed = player.Settle(
+                record,
+                new(outcome, endFrame, hull / 100.0, body.battleReport?.attackingShipReport)
+            );
+        }
+
+        // An instant mission's panel adds its prize after this answer, and would add it to totals that hold it already.
+        var creditsItself = record is { IsFoughtOnFoot: true, Mission.MissionType: MissionDesignType.Instant };
+        return
+        [
+            creditsItself ? null : new[] { player.ShipXml(), player.UserXml() },
+            player.Markers.Where(marker => marker.StarSystemMarkerId == record.MarkerId).ToXml("StarSystemMarkers"),
+            completed.Select(step => step.ToXml()),
+            player.ProgressXml(),
+        ];
+    }
+
+    private static BattleReportRequestApi ReadBody(Call call)
+    {
+        try
+        {
+            var body = BattleReportRequestApi.FromJson(call.Body, call.Server.Cipher);
+            // Whoever watches the replay has to be able to read them.
+            _ = VnCommand.ReadList(XmlConvert.VerifyXmlChars(body.manualCommands ?? ""));
+            return body;
+        }
+        catch (Exception e)
+            when (e
+                    is FormatException
+                        or OverflowException
+                        or CryptographicException
+                        or XmlException
+                        or Newtonsoft.Json.JsonException
+            )
+        {
+            throw new Refusal("The request could not be read.");
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using Vantor.ContentPack;
+
+namespace Vantor.LocalServer;
+
+/// <summary>Whom a player can meet: the built-in ships, and the other players.</summary>
+internal static class Opponents
+{
+    private const int Shortlist = 4;
+
+    /// <summary>A level of difference counts like this many trophies.</summary>
+    private const int TrophiesPerLevel = 400;
+
+    public static IEnumerable<Opponent> OnLadder(GameServer server) =>
+        server.Content.Opponents.Where(opponent => !opponent.IsMissionOnly);
+
+    /// <summary>A built-in ship, by its id in the content.</summary>
+    public static Player? Find(Transaction store, int opponentId) =>
+        BuiltIn(store, opponent => opponent.Id == opponentId);
+
+    /// <summary>The owner of a ship, built-in or not.</summary>
+    public static Player WithUserId(Transaction store, int userId) =>
+        (store.Find<Player>(userId) ?? BuiltIn(store, opponent => Player.UserIdOf(opponent) == userId))
+            is { HasShip: true } owner
+            ? owner
+            : throw new Refusal("That ship cannot be found.", ErrorCode.NonCriticalError);
+
+    /// <summary>One of the few nearest in level and trophies, other than the last one met.</summary>
+    public static Player Match(Player attacker)
+    {
+        var store = attacker.Store;
+        var lastMet = (attacker.OpenBattle ?? store.Find<BattleRecord>(attacker.PvpLog.FirstOrDefault()))
+            ?.Battle
+            .DefendingUserId;
+        var builtIn = OnLadder(store.Server)
+            .Select(opponent => (Id: Player.UserIdOf(opponent), opponent.Level, opponent.Trophies));
+        var players = store
+            .All<Player>()
+            .Where(other => other != attacker && other is { HasShip: true, IsBanned: false, User.IsAdmin: false })
+            .Where(other => other.Ship.ImmunityDate <= store.Now)
+            .Select(other => (other.Id, Level: other.Ship.ShipDesign.ShipLevel, Trophies: other.User.Trophy));
+        var nearest = builtIn
+            .Concat(players)
+            .Where(candidate => candidate.Id != lastMet)
+            .OrderBy(candidate =>
+                Math.Abs(candidate.Level - attacker.Ship.ShipDesign.ShipLevel) * TrophiesPerLevel
+                + Math.Abs(candidate.Trophies - attacker.User.Trophy)
+            )
+            .Take(Shortlist)
+            .ToList();
+        Require(nearest.Count > 0, "Failed to find a match.", ErrorCode.NonCriticalError);
+        return WithUserId(store, store.Server.Dice.Pick(nearest).Id);
+    }
+
+    private static Player? BuiltIn(Transaction store, Func<Opponent, bool> matches) =>
+        store.Server.Content.Opponents.FirstOrDefault(matches) is { } found ? Player.Of(store, found) : null;
+}

@@ -1,0 +1,151 @@
+namespace Vantor.LocalServer;
+
+/// <summary>How the attacker's client says a battle ended.</summary>
+/// <param name="Hull">The attacker's hull points at the end.</param>
+internal sealed record ReportedResult(OutcomeType Outcome, int EndFrame, double Hull, ShipReport? Usage = null);
+
+// Paying a battle out. The client's word on the outcome is taken; the stakes are the server's own.
+public sealed partial class Player
+{
+    /// <returns>The single-play mission events that it completed.</returns>
+    internal List<VnMissionEvent> Settle(BattleRecord record, ReportedResult result)
+    {
+        using var _ = Acting();
+        var battle = record.Battle;
+        (record.Stage, OpenBattleId, battle.BattleEndDate) = (BattleStage.Settled, 0, Now);
+        battle.OutcomeType = battle.ClientOutcomeType = battle.ServerOutcomeType = result.Outcome;
+        battle.BattleEndFrame = battle.ClientEndFrame = result.EndFrame;
+        WriteLogs(record);
+        if (battle.BattleType == BattleType.Friendly)
+            return [];
+
+        if (!record.IsFoughtOnFoot)
+            BearWear(battle, result);
+        if (battle.BattleType is BattleType.PVP or BattleType.PVPRevenge)
+            CountOnLadder(battle);
+        if (result.Outcome == OutcomeType.AttackerWon)
+            CollectWinnings(record);
+        else if (result.Outcome == OutcomeType.DefenderWon)
+            Pay(
+                Math.Min(Ship.TotalMinerals, battle.AttackerLose.Minerals),
+                Math.Min(Ship.TotalGas, battle.AttackerLose.Gas)
+            );
+        return AdvanceStory(record);
+    }
+
+    private void WriteLogs(BattleRecord record)
+    {
+        if (record.Battle.BattleType is BattleType.Mission or BattleType.PVE)
+        {
+            if (record.Battle.DefendingShipId != 0)
+                AddToLog(MissionLog, record.Id);
+            return;
+        }
+        AddToLog(PvpLog, record.Id);
+        if (Store.Find<Player>(record.Battle.DefendingUserId) is { } defender)
+            AddToLog(defender.PvpLog, record.Id);
+    }
+
+    /// <summary>Damage, ammunition, charges and revives. A report can only ever take away.</summary>
+    private void BearWear(VnBattle battle, ReportedResult result)
+    {
+        Hull = Math.Min(Hull, result.Hull);
+        foreach (var stack in Ship.Items.Where(stack => stack.ItemDesign is { IsAmmunition: true }))
+            stack.Quantity -= Math.Clamp(
+                result.Usage?.itemReports?.GetValueOrDefault(stack.ItemId)?.quantityUsed ?? 0,
+                0,
+                stack.Quantity
+            );
+        foreach (var room in Ship.Rooms.Where(room => room is { IsStored: false, RoomDesign.HoldsCharges: true }))
+        {
+            var used =
+                room.RoomDesign.RoomType == RoomType.Reactor
+                    ? room.MaxPowerGeneratable / 100
+                    : result.Usage?.roomReports?.GetValueOrDefault(room.RoomId)?.chargesUsed ?? 0;
+            room.CapacityUsed -= Math.Clamp(used, 0, Math.Max(0, room.CapacityUsed));
+        }
+        foreach (
+            var revive in VnCommand
+                .ReadList(battle.Commands)
+                .Where(command => command.CommandType == BattleCommandType.UseItem)
+        )
+            if (Ship.GetAllItemsByItemDesignId(revive.ItemDesignId).Find(stack => stack.Quantity > 0) is { } stack)
+                stack.Quantity--;
+    }
+
+    /// <summary>A defender's standing changes with the battle, but never their ship or stocks.</summary>
+    private void CountOnLadder(VnBattle battle)
+    {
+        var defender = Store.Find<Player>(battle.DefendingUserId);
+        User.DailyPVPAttacks++;
+        switch (battle.OutcomeType)
+        {
+            case OutcomeType.AttackerWon:
+                User.PVPAttackWins++;
+                defender?.User.PVPDefenceLosses += 1;
+                MoveTrophies(battle.WinTrophyResult, defender);
+                break;
+            case OutcomeType.DefenderWon:
+                User.PVPAttackLosses++;
+                defender?.User.PVPDefenceWins += 1;
+                MoveTrophies(-battle.LoseTrophyResult, defender);
+                break;
+            default:
+                User.PVPAttackDraws++;
+                defender?.User.PVPDefenceDraws += 1;
+                break;
+        }
+    }
+
+    private void MoveTrophies(int won, Player? defender)
+    {
+        AddTrophies(won);
+        defender?.AddTrophies(-won);
+    }
+
+    private void AddTrophies(int trophies)
+    {
+        User.Trophy = Math.Max(0, User.Trophy + trophies);
+        User.HighestTrophy = Math.Max(User.HighestTrophy, User.Trophy);
+    }
+
+    private void CollectWinnings(BattleRecord record)
+    {
+        var battle = record.Battle;
+        var league = battle.BattleType is BattleType.PVP or BattleType.PVPRevenge
+            ? battle.AttackingVnUser?.VnLeague
+            : null;
+        Grant(battle.AttackerWin.Entries.Select(WithBonuses));
+
+        VnResourceGroup WithBonuses(VnResourceGroup prize)
+        {
+            var amount =
+                prize.quantity
+                + prize.resourceType switch
+                {
+                    CurrencyType.Mineral => league?.MineralReward ?? 0,
+                    CurrencyType.Gas => league?.GasReward ?? 0,
+                    CurrencyType.XP => (int)(prize.quantity * record.XpBonusPercentage / 100),
+                    _ => 0,
+                };
+            return new(prize) { quantity = User.IsVIP ? amount + amount / 2 : amount };
+        }
+    }
+
+    private List<VnMissionEvent> AdvanceStory(BattleRecord record)
+    {
+        var hasWon = record.Battle.OutcomeType == OutcomeType.AttackerWon;
+        if (hasWon && Markers.Find(marker => marker.StarSystemMarkerId == record.MarkerId) is { } beaten)
+            Defeat(beaten);
+        if (record.Mission is not { } mission)
+            return [];
+
+        // A story's ending is an ending, however badly it went.
+        var tree = new MissionTree(Store.Server, mission);
+        return
+            tree.Find(record.Battle.MissionEventId) is { } step
+            && (hasWon || step.MissionEventType == MissionEventType.Story)
+            ? Complete(tree, step)
+            : [];
+    }
+}

@@ -1,0 +1,124 @@
+namespace Vantor.LocalServer;
+
+/// <summary>Mining spots, raiders and merchants on the galaxy map.</summary>
+internal static class MarkerService
+{
+    /// <summary>The marker that a request names, which must be live and where the caller's ship is.</summary>
+    internal static VnSystemMarker WithinReach(Call call)
+    {
+        var marker = Named(call);
+        Require(
+            marker is { IsExpired: false, IsCollectedLocal: false },
+            "It is no longer there.",
+            ErrorCode.NonCriticalError
+        );
+        Require(call.Player.IsAt(marker.NextStarSystemId), "You are too far away.", ErrorCode.NonCriticalError);
+        Require(
+            call.Player.Meets(marker.RequirementString),
+            "You do not meet its requirements.",
+            ErrorCode.NonCriticalError
+        );
+        return marker;
+    }
+
+    [Operation("/GalaxyService/ListStarSystemMarkers")]
+    [Operation("/GalaxyService/ListStarSystemMarkersAndUserMarkers")]
+    private static XElement List(Call call)
+    {
+        if (call.Player.HasShip)
+            call.Player.RefreshMarkers();
+        return call.Player.Markers.ToXml("StarSystemMarkers");
+    }
+
+    /// <summary>Only markers that all players share have a state for each of them, and no marker here is shared.</summary>
+    [Operation("/GalaxyService/ListUserMarkers2")]
+    private static XElement ListUserMarkers(Call call)
+    {
+        _ = call.Player;
+        return new("UserMarkers");
+    }
+
+    [Operation("/GalaxyService/CheckMarker")]
+    [Operation("/GalaxyService/UpdateMarkerMovement")]
+    private static XElement Check(Call call)
+    {
+        RequireSigned(call);
+        var marker = Named(call);
+        call.Player.MoveOn(marker);
+        return marker.ToXml();
+    }
+
+    [Operation("/GalaxyService/SpeedUpMining")]
+    private static XElement RushMining(Call call)
+    {
+        RequireSigned(call);
+        var marker = Named(call);
+        Require(marker.MarkerType == MarkerType.Mining, "Nothing is being mined there.");
+        if (!marker.IsCompleted)
+        {
+            call.Player.PayToRush(marker.CompletionTimeRemaining);
+            marker.CompletionDate = call.Now;
+        }
+        return marker.ToXml();
+    }
+
+    [Operation("/GalaxyService/CollectMarker2")]
+    private static object[] Collect(Call call)
+    {
+        RequireSigned(call);
+        var marker = WithinReach(call);
+        Require(marker.IsCompleted, "There is nothing to collect yet.");
+        marker.IsCollectedLocal = true;
+        return [marker.ToXml(), call.Player.Grant(marker.Rewards).ToXml(), call.Player.UserXml()];
+    }
+
+    [Operation("/GalaxyService/PurchaseFromMarker3")]
+    private static object[] Purchase(Call call)
+    {
+        var (player, marker, offer) = (call.Player, WithinReach(call), call.Int("argument"));
+        var (goods, price) = (marker.Rewards.ElementAtOrDefault(offer), marker.Costs.ElementAtOrDefault(offer));
+        Require(
+            marker.MarkerType == MarkerType.MerchantShip
+                && price is not null
+                && goods?.rewardString == call.Text("purchaseItemString"),
+            "That is not on offer."
+        );
+        Require((marker.ServerPurchaseFlags & (1 << offer)) == 0, "You have already bought that.");
+        marker.ServerPurchaseFlags |= 1 << offer;
+
+        if (price.resourceType == CurrencyType.Item && call.Value<bool>("ravuvezConversion"))
+            price = AfterBuyingShortfall(player, price);
+        player.Pay([price]);
+        var paidFrom = player.Ship.GetAllItemsByItemDesignId(price.resourceId);
+        return
+        [
+            marker.ToXml(),
+            player.Grant([goods]).ToXml(),
+            paidFrom.Select(stack => stack.ToXml()),
+            player.UserXml(),
+        ];
+    }
+
+    /// <summary>Charges ravuvez for the items that the player lacks, and answers what is left to pay in kind.</summary>
+    private static VnResourceGroup AfterBuyingShortfall(Player player, VnResourceGroup price)
+    {
+        var held = Math.Min(price.quantity, player.Ship.GetAllItemsByItemDesignId(price.resourceId).Sum(player.Spare));
+        if (held < price.quantity)
+            player.Pay(
+                ravuvez: player.Prices.GetRavuvezRequiredToPurchaseResources(
+                    new VnResourceGroup(price) { quantity = price.quantity - held }
+                )
+            );
+        return new(price) { quantity = held };
+    }
+
+    private static void RequireSigned(Call call) =>
+        call.RequireChecksum(call.Int("starSystemMarkerId"), call.SignedDate, call.Token);
+
+    private static VnSystemMarker Named(Call call)
+    {
+        var id = call.Int("starSystemMarkerId");
+        return call.Player.Markers.Find(marker => marker.StarSystemMarkerId == id)
+            ?? throw new Refusal("It is no longer there.", ErrorCode.NonCriticalError);
+    }
+}

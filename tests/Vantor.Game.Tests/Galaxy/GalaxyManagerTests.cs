@@ -1,0 +1,70 @@
+namespace Vantor.Game.Tests;
+
+public sealed class GalaxyManagerTests : GameTest
+{
+    private const string Markers = "/GalaxyService/ListStarSystemMarkersAndUserMarkers";
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("<GoTo><Ship")]
+    public void AnUnreadableAnswerToAJourneyIsAFailure(string answer)
+    {
+        Server.Answer("/GalaxyService/GoTo", answer);
+        Assert.NotNull(AwaitError(done => GalaxyManager.Instance.GoToSystem(2, done)));
+    }
+
+    [Fact]
+    public void MarkersAreRefreshedAgainAfterARefreshHasFailed()
+    {
+        DesignCatalog.Current.MarkerGeneratorDesigns.Add(new() { GenerationInterval = 30 });
+        var galaxy = GalaxyManager.Instance;
+        Server.Answer(Markers, "", status: 503);
+        RunUntil(() => Server.Requests.Count == 1);
+        Run(1);
+
+        Server.Answer(
+            Markers,
+            """<List><StarSystemMarkers><StarSystemMarker StarSystemMarkerId="7" /></StarSystemMarkers></List>"""
+        );
+        RunUntil(() => galaxy.galaxyMap.GetMarkerById(7) is not null);
+    }
+
+    [Fact]
+    public void ARefusalKeepsTheSituationsAndTheLeaderboardThatWereHeld()
+    {
+        const string Situations = "/SituationService/ListSituations";
+        const string Ladder = "/LadderService/ListUsersByRanking";
+        bool[] DownloadBoth() =>
+            [
+                AwaitDownload(SituationManager.Instance.DownloadSituations).Success,
+                AwaitDownload(handler => UserManager.Instance.DownloadPlayerLeaderboards(0, 100, handler)).Success,
+            ];
+
+        Server.Answer(
+            Situations,
+            """<ListSituations><Situations><Situation SituationId="1" /></Situations></ListSituations>"""
+        );
+        Server.Answer(Ladder, """<ListUsersByRanking><Users><User Id="3" /></Users></ListUsersByRanking>""");
+        Assert.Equal([true, true], DownloadBoth());
+        Server.Answer(Situations, """<ListSituations errorMessage="No." />""");
+        Server.Answer(Ladder, """<ListUsersByRanking errorMessage="No." />""");
+        Assert.Equal([false, false], DownloadBoth());
+
+        Assert.Single(SituationManager.Instance.Situations);
+        Assert.Single(UserManager.Instance.GetTopUsers());
+    }
+
+    [Theory]
+    [InlineData(7, "2030-06-10T00:00:00", TournamentPhase.Preseason)]
+    [InlineData(7, "2030-06-10T00:00:01", TournamentPhase.Drafting)]
+    [InlineData(7, "2030-06-24T00:00:00", TournamentPhase.Qualify)]
+    [InlineData(0, "2030-06-24T00:00:01", TournamentPhase.Finals)]
+    [InlineData(3, "2030-06-27T12:00:00", TournamentPhase.Qualify)]
+    public void TheTournamentCountsBackFromTheEndOfTheMonth(int finalsDays, string now, TournamentPhase phase)
+    {
+        SettingsManager.Instance.settings.TournamentFinalDuration = finalsDays;
+        Clock.SetUtcNow(new(WireDate.Read(now), TimeSpan.Zero));
+        Assert.Equal(phase, TournamentManager.Instance.CalculateCurrentPhase());
+        Assert.False(TournamentManager.Instance.IsLastTournamentPhase);
+    }
+}

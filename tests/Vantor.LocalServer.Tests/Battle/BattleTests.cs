@@ -1,0 +1,150 @@
+using System.Xml.Linq;
+
+namespace Vantor.LocalServer.Tests;
+
+public sealed class BattleTests : ServerTest
+{
+    private const string Search = "/BattleService/CreateBattle8";
+    private const string CreateMission = "/MissionService/CreateMission2";
+
+    protected override bool SkipsChecksums => true;
+
+    [Fact]
+    public async Task AVictoryPaysOnceAndCostsHullAndAmmunition()
+    {
+        var client = await SignIn(player => player.FullyBuilt(3).WithStocks(minerals: 0));
+        var ammo = client.Read(player =>
+            player.Ship.Items.First(item => item is { ItemDesign.IsAmmunition: true, Quantity: > 1 })
+        );
+        var xp = client.Read(player => player.Ship.Characters[0].Xp);
+        var battle = BattleIn(await client.Send(Search));
+        Assert.NotNull((await Finalise(client, battle, OutcomeType.AttackerWon)).Attribute("errorMessage"));
+
+        await Accept(client, battle);
+        var report = new BattleReport();
+        report.attackingShipReport.AddNewItemReport(ammo.ItemId, ammo.ItemDesignId).quantityUsed = 2;
+        for (var time = 0; time < 2; time++)
+            TestClient.Accepted(await Finalise(client, battle, OutcomeType.AttackerWon, report));
+
+        var league = client.Read(_ => battle.AttackingVnUser!.VnLeague!.MineralReward);
+        Assert.Equal(
+            (battle.AttackerWin.Minerals + league, xp + battle.AttackerWin.XP, 1, 1.5, ammo.Quantity - 2),
+            client.Read(p =>
+                (
+                    p.Ship.TotalMinerals,
+                    p.Ship.Characters[0].Xp,
+                    p.User.PVPAttackWins,
+                    p.Hull,
+                    p.Ship.GetItemByItemId(ammo.ItemId)!.Quantity
+                )
+            )
+        );
+    }
+
+    [Fact]
+    public async Task ADefeatedPlayerLosesOnlyTrophiesAndMayTakeRevengeOnce()
+    {
+        var defender = await SignIn(player => player.User.Trophy = 60);
+        var attacker = await SignIn(player => player.User.Trophy = 60);
+        var ship = defender.Read(player => player.Ship.Serialize());
+        var battle = BattleIn(await attacker.Send(Search));
+        for (var search = 0; search < 50 && battle.DefendingUserId != defender.Id; search++)
+            battle = BattleIn(await attacker.Send(Search));
+
+        await Accept(attacker, battle);
+        Assert.NotNull((await Finalise(defender, battle, OutcomeType.DefenderWon)).Attribute("errorMessage"));
+        await Finalise(attacker, battle, OutcomeType.AttackerWon);
+        Assert.Equal(
+            (ship, 60 - battle.WinTrophyResult),
+            defender.Read(player => (player.Ship.Serialize(), player.User.Trophy))
+        );
+
+        var lost = new
+        {
+            battleId = BattleIn(
+                await defender.Send("/BattleService/ListPvPBattles2", new { take = 25, skip = 0 })
+            ).BattleId,
+        };
+        await attacker.Refused("/BattleService/RevengeBattle6", lost);
+        await Accept(defender, BattleIn(await defender.Send("/BattleService/RevengeBattle6", lost)));
+        await defender.Refused("/BattleService/RevengeBattle6", lost);
+    }
+
+    [Fact]
+    public async Task AnUnfinishedBattleIsHandedBackOnceAndThenCountsAsARetreat()
+    {
+        var client = await SignIn();
+        var battle = BattleIn(await client.Send(Search));
+        await Accept(client, battle);
+
+        Assert.Equal(battle.BattleId, BattleIn(await client.LogIn("account-1", "secret")).BattleId);
+        Assert.Null((await client.LogIn("account-1", "secret")).Element("Battle"));
+
+        await Finalise(client, battle, OutcomeType.AttackerWon);
+        Assert.Equal((0, 1), client.Read(player => (player.User.PVPAttackWins, player.User.PVPAttackDraws)));
+    }
+
+    [Fact]
+    public async Task TheStoryGoesOnOnlyByWinningAndOnlyOnce()
+    {
+        var client = await SignIn();
+        await client.Refused(CreateMission, new { missionDesignId = 2 });
+
+        await PlayFirstMission(client, OutcomeType.AttackerRetreated);
+        await client.Refused(CreateMission, new { missionDesignId = 2 });
+        await PlayFirstMission(client, OutcomeType.AttackerWon);
+
+        await client.Refused(CreateMission, new { missionDesignId = 1 });
+        var second = BattleIn(await client.Send(CreateMission, new { missionDesignId = 2 }));
+        var opening = (int)Server.Content.MissionEvents(2).Elements().First().Attribute("MissionEventId")!;
+        await client.Refused(
+            "/MissionService/SelectEvent3",
+            new { battleId = second.BattleId, missionEventId = opening }
+        );
+    }
+
+    [Fact]
+    public async Task TheLadderRanksPlayersAmongShipsThatCanBeInspected()
+    {
+        var client = await SignIn(player => player.User.Trophy = 99_999);
+        Assert.Equal(1, (int?)(await client.Send("/LadderService/FindUserRanking")).Attribute("Ranking"));
+
+        var top = VnObject.DeserializeList<VnUser>(
+            (await client.Send("/LadderService/ListUsersByRanking", new { from = 0, to = 3 })).Element("Users")!
+        );
+        Assert.Equal((3, client.Id), (top.Count, top[0].Id));
+        Assert.NotEmpty(
+            (await client.Send("/ShipService/InspectShip2", new { userId = top[1].Id })).Descendants("Room")
+        );
+    }
+
+    private static VnBattle BattleIn(XElement answer) =>
+        VnObject.Deserialize<VnBattle>(answer.Descendants("Battle").First());
+
+    private static Task<XElement> Accept(TestClient client, VnBattle battle) =>
+        client.Send("/BattleService/AcceptBattle4", new { battleId = battle.BattleId, itemDesignId = 0 });
+
+    private async Task PlayFirstMission(TestClient client, OutcomeType outcome)
+    {
+        var created = await client.Send(CreateMission, new { missionDesignId = 1 });
+        var (battle, fight) = (
+            BattleIn(created),
+            (int)created.Descendants("MissionEvent").Last().Attribute("MissionEventId")!
+        );
+        await client.Send("/MissionService/SelectEvent3", new { battleId = battle.BattleId, missionEventId = fight });
+        await Accept(client, battle);
+        TestClient.Accepted(await Finalise(client, battle, outcome));
+    }
+
+    private Task<XElement> Finalise(
+        TestClient client,
+        VnBattle battle,
+        OutcomeType outcome,
+        BattleReport? report = null
+    ) =>
+        client.SendJson(
+            $"/BattleService/FinaliseBattle13?battleId={battle.BattleId}&clientOutcomeType={(int)outcome}"
+                + $"&clientEndFrame=900&attackingShipHp=150&accessToken={client.Token}",
+            new BattleReportRequestApi { battleReport = report }.ToJson(Server.Cipher)
+        );
+}

@@ -1,0 +1,95 @@
+namespace Vantor.LocalServer.Tests;
+
+public sealed class GalaxyTests : ServerTest
+{
+    private const int Home = 1;
+    private const int TinkersRest = 2;
+    private const int Millpond = 4;
+    private const int Bellows = 8;
+    private const string GoTo = "/GalaxyService/GoTo";
+    private const string Gift = "/MissionService/CollectExplorationReward";
+
+    protected override bool SkipsChecksums => true;
+
+    [Fact]
+    public async Task ExplorationKeepsWhatWasDoneAndItsGiftIsGivenOnce()
+    {
+        var client = await SignIn();
+        var gift = new
+        {
+            missionDesignId = Designs
+                .MissionsInStarSystem(TinkersRest)
+                .Single(m => m.MissionType == MissionDesignType.Exploration)
+                .MissionDesignId,
+        };
+        var flight = Designs.StarSystemLinks.First(link => link.ToStarSystemId == TinkersRest).TravelTime;
+        var half = Designs.StarSystems.Find(TinkersRest)!.ExplorationDuration / 2;
+        await client.Refused(GoTo, new { starSystemId = Millpond });
+
+        await client.Send(GoTo, new { starSystemId = TinkersRest });
+        Wait(flight + half);
+        await client.Refused(Gift, gift);
+        await client.Send(GoTo, new { starSystemId = Home });
+        Wait(flight);
+        await client.Send(GoTo, new { starSystemId = TinkersRest });
+        Assert.Equal(50, client.Read(player => player.Ship.UserStarSystems[1].ExplorationPercentage));
+
+        Wait(flight + half);
+        var credits = client.Read(player => player.User.Credits);
+        await client.Send(Gift, gift);
+        await client.Refused(Gift, gift);
+        Assert.True(client.Read(player => player.User.Credits) > credits);
+    }
+
+    [Fact]
+    public async Task AnUnexploredSystemBlocksTheWayUntilItIsRushed()
+    {
+        var client = await SignIn(player => player.AtShipLevel(4));
+        await client.Refused(GoTo, new { starSystemId = Bellows });
+
+        await client.Send(GoTo, new { starSystemId = TinkersRest });
+        var record = new { userStarSystemId = client.Read(player => player.Ship.UserStarSystems[1].UserStarSystemId) };
+        await client.Refused("/GalaxyService/SpeedUpExploring", record);
+        await client.Send("/GalaxyService/SpeedUpTravelling");
+        await client.Send("/GalaxyService/SpeedUpExploring", record);
+        await client.Send(GoTo, new { starSystemId = Bellows });
+    }
+
+    [Fact]
+    public async Task MarkersComeOnceAnIntervalAndPayOnce()
+    {
+        const string Collect = "/GalaxyService/CollectMarker2";
+        const string Purchase = "/GalaxyService/PurchaseFromMarker3";
+        var client = await SignIn(player => player.AtShipLevel(2).WithStocks(minerals: 500));
+        var markers = await ListMarkers(client);
+        Assert.Equal(markers.Count, (await ListMarkers(client)).Count);
+
+        var merchant = markers.Single(marker => marker.MarkerType == MarkerType.MerchantShip);
+        var offer = new
+        {
+            starSystemMarkerId = merchant.StarSystemMarkerId,
+            argument = 0,
+            ravuvezConversion = false,
+            purchaseItemString = merchant.Rewards[0].rewardString,
+        };
+        await client.Refused(Purchase, offer with { argument = 1 });
+        await client.Send(Purchase, offer);
+        Assert.Contains("already", await client.Refused(Purchase, offer));
+
+        var mine = markers.Single(marker => marker.MarkerType == MarkerType.Mining);
+        var spot = new { starSystemMarkerId = mine.StarSystemMarkerId };
+        await client.Refused(Collect, spot);
+        Wait(mine.CompletionOriginalValue);
+        await client.Send(Collect, spot);
+        await client.Refused(Collect, spot);
+        Assert.Equal(
+            500 - merchant.Costs[0].quantity + mine.Rewards[0].quantity,
+            client.Read(player => player.Ship.TotalMinerals)
+        );
+    }
+
+    private static async Task<List<VnSystemMarker>> ListMarkers(TestClient client) =>
+        VnObject.DeserializeList<VnSystemMarker>(
+            (await client.Send("/GalaxyService/ListStarSystemMarkersAndUserMarkers")).Element("StarSystemMarkers")!
+        );
+}
