@@ -19,9 +19,7 @@ public sealed class PromotionManager : DesignManager<PromotionManager>
         validPromotions ??= [
             .. Designs
                 .PromotionDesigns.Where(offer =>
-                    offer.PromotionType != PromotionType.VIP
-                    && CheckPromoIsValid(offer.PromotionDesignId)
-                    && offer.IsAvailable(Player.User, Player.Ship)
+                    CheckPromoIsValid(offer.PromotionDesignId) && offer.IsAvailable(Player.User, Player.Ship)
                 )
                 .OrderBy(offer => offer.OrderIndex),
         ];

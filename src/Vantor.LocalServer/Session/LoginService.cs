@@ -16,15 +16,18 @@ internal static class LoginService
         var player = Player.OfChannel(call.Store, request.PlatformUserId, request.PlatformToken);
         // The game signs in again by device after a while, and must come back to the same account.
         Device.WithKey(call.Store, request.DeviceKey!).PlayerId = player.Id;
+        player.AnnounceLogin(request.DeviceKey!);
         return [new XAttribute("PlatformUserId", request.PlatformUserId), .. BeginSession(player)];
     }
 
     [Operation("/UserService/DeviceLogin15", Root = "UserLogin")]
     private static object?[] DeviceLogin(Call call)
     {
-        var device = Device.WithKey(call.Store, SignedRequest<AndroidDeviceLoginRequestApi>(call).DeviceKey!);
+        var deviceKey = SignedRequest<AndroidDeviceLoginRequestApi>(call).DeviceKey!;
+        var device = Device.WithKey(call.Store, deviceKey);
         var player = call.Store.Find<Player>(device.PlayerId) ?? Player.Register(call.Store);
         device.PlayerId = player.Id;
+        player.AnnounceLogin(deviceKey);
         return BeginSession(player);
     }
 

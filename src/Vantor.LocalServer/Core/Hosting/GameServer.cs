@@ -52,6 +52,8 @@ public sealed partial class GameServer : IAsyncDisposable
 
     public GameContent Content { get; }
 
+    public ChannelHub Channels { get; } = new();
+
     /// <summary>The server's own designs, apart from those of a client in the same process.</summary>
     public DesignCatalog Designs { get; } = new();
 

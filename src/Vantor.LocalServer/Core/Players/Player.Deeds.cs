@@ -30,14 +30,4 @@ public sealed partial class Player
         if (amount > 0)
             Deeds[deed] = Deeds.GetValueOrDefault(deed) + amount;
     }
-
-    /// <summary>The "Achievements" element that answers carry when they may have advanced one.</summary>
-    public XElement? ProgressXml()
-    {
-        XElement? achievements = null;
-        DescribeAchievements(ref achievements);
-        return achievements;
-    }
-
-    partial void DescribeAchievements(ref XElement? achievements);
 }

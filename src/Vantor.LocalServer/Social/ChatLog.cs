@@ -1,0 +1,22 @@
+namespace Vantor.LocalServer;
+
+/// <summary>The latest lines of a shared channel.</summary>
+public sealed class ChatLog : Document
+{
+    private const int LinesKept = 40;
+
+    public string Channel { get; init; } = "";
+
+    public List<VnMessage> Lines { get; init; } = [];
+
+    public static void Post(Transaction store, string channel, VnMessage line)
+    {
+        var log = store.FindByKey<ChatLog>(channel) ?? store.Add(new ChatLog { Channel = channel });
+        log.Lines.Add(line);
+        if (log.Lines.Count > LinesKept)
+            log.Lines.RemoveAt(0);
+        store.Push(channel, line);
+    }
+
+    public override IEnumerable<string> Keys() => [Channel];
+}

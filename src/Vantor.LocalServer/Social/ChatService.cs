@@ -1,0 +1,90 @@
+using System.Text.RegularExpressions;
+using System.Xml;
+
+namespace Vantor.LocalServer;
+
+/// <summary>Public chat and private conversations.</summary>
+internal static partial class ChatService
+{
+    private const int MaxLineLength = 500;
+
+    [Operation("/MessageService/ListMessagesForChannelKey")]
+    private static XElement List(Call call)
+    {
+        var channel = call.Text("channelKey");
+        Require(
+            channel == ChannelNames.Alliance(call.Player.User.AllianceId) || PublicChannel().IsMatch(channel),
+            "You cannot read that channel."
+        );
+        return (call.Store.FindByKey<ChatLog>(channel)?.Lines ?? []).ToXml("Messages");
+    }
+
+    [Operation("/MessageService/SendMessage3")]
+    private static XElement Send(Call call)
+    {
+        var (request, text) = Line<SendMessageRequestApi>(call);
+        var channel = request.ChannelKey ?? "";
+        Require(PublicChannel().IsMatch(channel), "You cannot write to that channel.");
+        var line = call.Player.Says(channel == ChannelNames.Global ? MessageType.Global : MessageType.Public, text);
+        ChatLog.Post(call.Store, channel, line);
+        return line.ToXml();
+    }
+
+    [Operation("/MessageService/ListPrivateMessages")]
+    private static XElement ListPrivate(Call call) => call.Player.PrivateMessages.ToXml("Messages");
+
+    [Operation("/MessageService/SendPrivateMessage3", Root = "SendMessage")]
+    private static XElement SendPrivate(Call call)
+    {
+        var (request, text) = Line<SendPrivateMessageRequestApi>(call);
+        return call.Player.Tell(Friend(call, request.ToUserId), text).ToXml();
+    }
+
+    [Operation("/MessageService/ShareReplayFriend")]
+    private static void ShareReplay(Call call) =>
+        call.Player.Tell(
+            Friend(call, call.Int("toUserId")),
+            Checked(call.Text("message")),
+            ActivityType.Replay,
+            call.Int("battleId").ToInvariantString()
+        );
+
+    [Operation("/MessageService/UpdateUnreadMessages")]
+    private static void MarkRead(Call call)
+    {
+        var friendId = call.Int("toUserId");
+        call.Player.Relations.Find(relation => relation.FriendUserId == friendId)?.UnreadMessages = 0;
+    }
+
+    private static Player Friend(Call call, int userId)
+    {
+        var other = call.Store.Find<Player>(userId);
+        Require(other?.StandsTo(call.Player, FriendType.Friend) == true, "You can only write to your friends.");
+        return other;
+    }
+
+    private static (T Request, string Text) Line<T>(Call call)
+        where T : MessageRequestApi
+    {
+        var request = call.Json<T>();
+        call.SignIn(request.AccessToken.ToString());
+        return (request, Checked(request.Message));
+    }
+
+    private static string Checked(string? text)
+    {
+        Require(
+            text?.Trim() is { Length: > 0 and <= MaxLineLength },
+            $"A message has 1 to {MaxLineLength} characters."
+        );
+        // JSON can carry characters that XML cannot, and the line is kept and answered as XML.
+        Require(
+            text.EnumerateRunes().All(rune => !rune.IsBmp || XmlConvert.IsXmlChar((char)rune.Value)),
+            "The message could not be read."
+        );
+        return text.Trim();
+    }
+
+    [GeneratedRegex(@"\Apublic-[A-Za-z-]{2,16}\z")]
+    private static partial Regex PublicChannel();
+}

@@ -1,0 +1,97 @@
+namespace Vantor.LocalServer;
+
+/// <summary>Friend requests, blocks, and the search for other players.</summary>
+internal static class FriendService
+{
+    private const int MaxSearchResults = 25;
+
+    [Operation("/UserService/ListFriends")]
+    private static XElement List(Call call)
+    {
+        foreach (var relation in call.Player.Relations)
+        {
+            if (call.Store.Find<Player>(relation.FriendUserId) is { } other)
+                (relation.Name, relation.FriendTrophy) = (other.User.Name, other.User.Trophy);
+        }
+        return call.Player.Relations.ToXml("Friends");
+    }
+
+    [Operation("/UserService/SearchUsers")]
+    private static XElement Search(Call call)
+    {
+        var text = call.Text("searchString");
+        var found = call
+            .Store.All<Player>()
+            .Where(player => player.HasShip && player.User.Name.Contains(text, StringComparison.OrdinalIgnoreCase));
+        return new("Users", found.Take(MaxSearchResults).Select(player => player.PublicUserXml()));
+    }
+
+    [Operation("/UserService/AddFriend2")]
+    private static XElement Invite(Call call)
+    {
+        var (player, other) = Pair(call);
+        Require(!other.StandsTo(player, FriendType.Ignore), "That player does not take friend requests.");
+        Require(player.RelationTo(other) is null, "That player is already on your list.");
+        var request = other.Relate(player, FriendType.Approval);
+        player.Tell(other, $"{player.User.Name} wants to be your friend.", ActivityType.Invited, request.Serialize());
+        return player.Relate(other, FriendType.Invited).ToXml();
+    }
+
+    [Operation("/UserService/AcceptFriendRequest")]
+    private static void Accept(Call call)
+    {
+        var (player, other) = Pair(call);
+        Require(player.StandsTo(other, FriendType.Approval), "There is no such friend request.");
+        player.Relate(other, FriendType.Friend);
+        other.Relate(player, FriendType.Friend);
+        player.Tell(other, $"{player.User.Name} is now your friend.", ActivityType.FriendRequestAccept);
+    }
+
+    [Operation("/UserService/DeclineFriendRequest")]
+    private static void Decline(Call call) => End(call, ActivityType.FriendRequestDecline, FriendType.Approval);
+
+    [Operation("/UserService/CancelFriendRequest")]
+    private static void Cancel(Call call) => End(call, ActivityType.FriendRequestCancel, FriendType.Invited);
+
+    [Operation("/UserService/RemoveFriend")]
+    private static void Remove(Call call) => End(call, ActivityType.Unfriended, FriendType.Friend, FriendType.Invited);
+
+    [Operation("/UserService/ReportUser2")]
+    private static XElement Block(Call call)
+    {
+        var (player, other) = Pair(call);
+        if (other.RelationTo(player) is { FriendType: not FriendType.Ignore })
+            Part(player, other, ActivityType.Unfriended);
+        return player.Relate(other, FriendType.Ignore).ToXml();
+    }
+
+    [Operation("/UserService/UnignoreUser")]
+    private static void Unblock(Call call)
+    {
+        var (player, other) = Pair(call);
+        Require(player.StandsTo(other, FriendType.Ignore), "That player is not blocked.");
+        player.Forget(other);
+    }
+
+    private static void End(Call call, ActivityType notice, params FriendType[] from)
+    {
+        var (player, other) = Pair(call);
+        Require(from.Any(type => player.StandsTo(other, type)), "That player is not on your list.");
+        Part(player, other, notice);
+    }
+
+    private static void Part(Player player, Player other, ActivityType notice)
+    {
+        player.Forget(other);
+        other.Forget(player);
+        player.Tell(other, "", notice);
+    }
+
+    private static (Player Caller, Player Other) Pair(Call call)
+    {
+        var player = call.Player;
+        var other = call.Store.Find<Player>(call.Int("friendUserId"));
+        Require(other is not null && other != player, "There is no such player.");
+        return (player, other);
+    }
+}

@@ -1,0 +1,48 @@
+namespace Vantor.LocalServer;
+
+/// <summary>The letters that the game sends a player, and their rewards.</summary>
+internal static class InboxService
+{
+    /// <summary>Newest first, from below the given id; 0 begins at the top.</summary>
+    [Operation("/MessageService/ListSystemMessagesForUser3")]
+    private static XElement List(Call call)
+    {
+        var from = call.Int("fromMessageId");
+        return call
+            .Player.Inbox.Where(letter => from == 0 || letter.MessageId < from)
+            .Reverse()
+            .Take(call.Int("take"))
+            .ToXml("Messages");
+    }
+
+    [Operation("/MessageService/ListImportantMessagesForUser")]
+    private static XElement ListImportant(Call call) =>
+        call
+            .Player.Inbox.Where(letter => letter.MessageType is MessageType.Tournament or MessageType.Mission)
+            .ToXml("Messages");
+
+    [Operation("/MessageService/ActionMessage")]
+    private static void Action(Call call)
+    {
+        // A reward stays until it is claimed.
+        if (Letter(call) is { ActivityType: not (ActivityType.Reward or ActivityType.RewardCollected) } letter)
+            letter.ActivityType = ActivityType.Actioned;
+    }
+
+    [Operation("/MessageService/CollectReward2")]
+    private static object?[] Claim(Call call)
+    {
+        call.RequireIntegerChecksum();
+        var letter = Letter(call);
+        Require(letter.ActivityType == ActivityType.Reward, "This reward has already been collected.");
+        letter.ActivityType = ActivityType.RewardCollected;
+        return [letter.ToXml(), call.Reward(letter.ActivityArgument)];
+    }
+
+    private static VnMessage Letter(Call call)
+    {
+        var id = call.Int("messageId");
+        return call.Player.Inbox.Find(letter => letter.MessageId == id)
+            ?? throw new Refusal("You have no such message.");
+    }
+}
