@@ -84,7 +84,7 @@ public sealed class AssetDownloadPanelController : Component
         Plate(Heading(out loadingText).Center(), ProgressBar(out progressBar))
             .Pad(10)
             .Width(150)
-            .Anchor(Alignment.Center)
+            .Anchor(Alignment.Bottom, 0, 76)
             .Hidden();
 
     protected override void OnFrame()

@@ -79,7 +79,7 @@ public sealed partial class UserManager
             yield return Wait.Until(() => succeeded.HasValue);
             if (succeeded is true)
                 yield break;
-            yield return Wait.Seconds(LiveOpsRetryDelay);
+            yield return Wait.RealSeconds(LiveOpsRetryDelay);
         }
     }
 }

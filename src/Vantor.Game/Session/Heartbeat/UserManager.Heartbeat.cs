@@ -120,10 +120,10 @@ public sealed partial class UserManager
             yield return OpenSocket();
 
         heartbeating = true;
-        yield return Wait.Seconds(0.1f);
+        yield return Wait.RealSeconds(0.1f);
         lastInputTime = lastRegisteredTime = Application.UtcNow;
         lastHeartbeatTime = Application.UtcNow.AddSeconds(-HEARTBEAT_INTERVAL);
-        yield return Wait.Seconds(delaySeconds);
+        yield return Wait.RealSeconds(delaySeconds);
 
         // Each run has a state of its own, so that a late reply to an earlier run cannot disturb it.
         var run = new HeartbeatRun();
@@ -131,7 +131,7 @@ public sealed partial class UserManager
         {
             if (run is { IsWaiting: false, Failures: > 0 })
             {
-                yield return Wait.Seconds(BeatRetryDelay);
+                yield return Wait.RealSeconds(BeatRetryDelay);
                 Beat(run);
             }
             else if (!run.IsWaiting && (Application.UtcNow - lastHeartbeatTime).TotalSeconds >= HEARTBEAT_INTERVAL)

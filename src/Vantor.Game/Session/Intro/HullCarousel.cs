@@ -4,7 +4,7 @@ namespace Vantor.Game;
 public sealed class HullCarousel : Component
 {
     public const float TurnSeconds = 0.5f;
-    private const float ChosenScale = 0.75f;
+    private const float ChosenScale = 0.6f;
     private const float NozzleOffset = 30;
 
     // By how many places a hull comes after the selected one.

@@ -85,7 +85,7 @@ public sealed partial class IntroSceneController
         var ship = carousel.Ignite();
         warpEffect.TweenAlpha(1, 1);
         Owner.TweenValue(1, WarpSpeed, 3, speed => stars.Speed = speed).Eased(Ease.In);
-        yield return ship.TweenAnchoredPosition(new(Owner.Size.X * -0.35f, 0), 2).Eased(Ease.Out);
+        yield return ship.TweenAnchoredPosition(new(Owner.Size.X * -0.08f, 0), 2).Eased(Ease.Out);
 
         SoundManager.Instance.PlaySound("warp_transition.ogg");
         blueBackground.TweenAlpha(1, 1);

@@ -19,9 +19,9 @@ public sealed partial class IntroSceneController
     /// <summary>In the order of their race numbers.</summary>
     private static readonly PortraitChoice.Option[] Peoples =
     [
-        new("Meridian Compact", "Humans, with a form for everything and a plan for the rest.", Theme.Cyan),
+        new("Meridian Compact", "Humans, who have a form for everything.", Theme.Cyan),
         new("Oruun Bloom", "Sea folk, who grow their ships and sing to them.", Theme.Green),
-        new("Kethra Foundry", "Horned smiths. If it is broken, hit it harder.", Theme.Amber),
+        new("Kethra Foundry", "Horned smiths. If it breaks, they hit it harder.", Theme.Amber),
     ];
 
     private Image background = null!;
@@ -120,15 +120,18 @@ public sealed partial class IntroSceneController
             CoverPicture.Create(picture),
             Plate(
                     Row(
-                            Column(heading.Tint(Theme.Cyan), Paragraph(text).FontSize(Theme.HeadingSize)).Grow(),
+                            Column(heading.Tint(Theme.Cyan), Paragraph(text).FontSize(Theme.HeadingSize))
+                                .Gap(2)
+                                .Align(Alignment.Left)
+                                .Grow(),
                             Button("Continue", ContinueClicked).Cyan().Size(84, 28)
                         )
                         .Gap(14)
                         .Grow()
                 )
-                .Pad(14, 10)
-                .Size(540, 80)
-                .Anchor(Alignment.Bottom, 0, PageMargin)
+                .Pad(14, 4)
+                .Size(Theme.ScreenSize.X - 2 * Theme.Margin, 64)
+                .Anchor(Alignment.Bottom, 0, Theme.Margin)
         );
 
     private SceneObject GenderPage() =>
@@ -213,6 +216,7 @@ public sealed partial class IntroSceneController
                                 Paragraph(out shipDescription).Dim()
                             )
                             .Gap(1)
+                            .Align(Alignment.Left)
                             .Grow(),
                         Button("Launch", SelectShip).Primary().Size(84, 28)
                     )

@@ -3,10 +3,11 @@ namespace Vantor.Game;
 /// <summary>A row of portrait cards, of which the chosen one steps into the middle while the others fade.</summary>
 public sealed class PortraitChoice : Component
 {
-    private const float CardWidth = 132;
-    private const float CardHeight = 160;
+    private const float CardWidth = 140;
+    private const float CardHeight = 190;
     private const float Pitch = CardWidth + 16;
-    private const float PortraitSide = 96;
+    private const float PortraitSide = 128;
+    private const float Height = -24;
     private const float ChosenScale = 1.5f;
 
     private readonly List<(KitButton Button, CanvasGroup Group, Image Portrait)> cards = [];
@@ -29,7 +30,7 @@ public sealed class PortraitChoice : Component
     {
         foreach (var (index, (button, group, _)) in cards.Index())
         {
-            button.Owner.AnchoredPosition = new((index - (cards.Count - 1) / 2f) * Pitch, 0);
+            button.Owner.AnchoredPosition = new((index - (cards.Count - 1) / 2f) * Pitch, Height);
             button.Owner.LocalScale = Vector3.One;
             (button.Selected, group.Alpha) = (false, 1);
         }
@@ -42,27 +43,22 @@ public sealed class PortraitChoice : Component
         var card = cards[chosen].Button;
         card.Selected = true;
         card.Owner.TweenScale(ChosenScale, 1).Eased(Ease.Out);
-        card.Owner.TweenAnchoredPosition(Vector2.Zero, 1).Eased(Ease.Out);
+        card.Owner.TweenAnchoredPosition(new(0, Height), 1).Eased(Ease.Out);
     }
 
     private KitButton AddCard(Option option, Action clicked)
     {
-        var glow = Block(Color.White).Set(box => box.TakesPointer = false);
-        glow.Gradient = GradientFill.Vertical(Theme.Sunken, Color.Lerp(Theme.Sunken, option.Accent, 0.45f));
         var button = Cell(
                 clicked,
                 Column(
-                        Overlay(
-                                glow.Fill(),
-                                Picture(out var portrait, PortraitSide, PortraitSide).Anchor(Alignment.Bottom)
-                            )
-                            .Set(frame => frame.Anchor(Alignment.Top, 0, 6).Size(CardWidth - 12, PortraitSide + 6)),
-                        Spacer(PortraitSide + 8),
+                        Picture(out var portrait, PortraitSide, PortraitSide),
+                        Block(option.Accent, radius: 0).Height(2).Set(line => line.TakesPointer = false),
+                        Spacer(4),
                         Title(option.Name).Tint(option.Accent).Center(),
-                        Paragraph(option.Description).FontSize(Theme.CaptionSize).Dim().Center()
+                        Paragraph(option.Description).Dim().Center()
                     )
-                    .Gap(2)
-                    .Pad(6)
+                    .Gap(0)
+                    .Pad((CardWidth - PortraitSide) / 2)
                     .Fill()
             )
             .Size(CardWidth, CardHeight)

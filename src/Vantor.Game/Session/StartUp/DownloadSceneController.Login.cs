@@ -135,6 +135,8 @@ public sealed partial class DownloadSceneController
 
     private void DownloadTranslations()
     {
+        // First, since a change of language empties the cache that the translations are about to go into.
+        SettleLanguage();
         var texts = LocalizationManager.Instance;
         if (!FeatureManager.enableTranslationTable)
         {
@@ -167,11 +169,10 @@ public sealed partial class DownloadSceneController
         screen.ShowsTranslationNotice = false;
         if (success)
             Preferences.SetString("CurrentServerLanguage", LocalizationManager.Instance.CurrentServerLanguage);
-        SettleLanguage();
         PrefsHelper.Save();
         Log.Info($"user-id: {User.Id}");
 
-        screen.ShowHints();
+        screen.TranslateHint();
         Attempt(StartFileDataDownloads);
     }
 

@@ -121,7 +121,7 @@ public sealed partial class DownloadSceneController : StartUpScene<DownloadScene
         foreach (var table in FirstTables.Where(table => !DesignTables.Instance.HasLoaded(table)))
             yield return Preload(table.Name, handler => DesignTables.Instance.Load(table, handler));
 
-        screen.ShowImages(Settings);
+        yield return screen.PlayEntrance(Settings);
         DownloadSettings();
     }
 

@@ -31,7 +31,7 @@ internal static class LoadingHints
         "Lv.40 crews of the same rarity can be merged into a higher rarity crew.",
     ];
 
-    /// <summary>Hints without end, never the same one twice in a row.</summary>
+    /// <summary>Sentence keys without end, never the same one twice in a row.</summary>
     public static IEnumerable<string> Shuffled()
     {
         var previous = -1;
@@ -41,7 +41,7 @@ internal static class LoadingHints
             if (index == previous)
                 continue;
             previous = index;
-            yield return Keys[index].Translate(Configuration.Settings.WebAddress);
+            yield return Keys[index];
         }
     }
 }

@@ -7,8 +7,11 @@ public sealed partial class LoadingScreen : Component
 {
     private const float AnimTime = 1.5f;
     private const float SplashSeconds = 4.5f;
+    private const float EntranceSeconds = 3.2f;
     private const float HintSeconds = 30;
     private const float TitleMargin = 16;
+
+    private string hint = "";
 
     /// <summary>From 0 to 100.</summary>
     public int Percent
@@ -26,6 +29,8 @@ public sealed partial class LoadingScreen : Component
     {
         set => loadingFirstText.Owner.SetActive(value);
     }
+
+    private static bool HasSplash => Configuration.isChinaBuild || UserManager.GetLanguage() == "ChineseSimplified";
 
     /// <summary>A reload goes without the title and its entrance.</summary>
     private static bool IsReload => !string.IsNullOrEmpty(BaseChannelSDK.Instance.GetPlatformUserID());
@@ -51,7 +56,7 @@ public sealed partial class LoadingScreen : Component
         versionText.Text = $"{"versionSymbol".Translate()}{BuildInfo.Version}.{BuildInfo.BUILD_NUMBER}";
         yield return Wait.Seconds(0.5f);
 
-        if (Configuration.isChinaBuild || UserManager.GetLanguage() == "ChineseSimplified")
+        if (HasSplash)
         {
             if (IsReload)
             {
@@ -59,38 +64,37 @@ public sealed partial class LoadingScreen : Component
                 splashChina.Sprite = BuiltIn($"channelIMG/pellix/SplashChinese{kind}");
             }
             splashChina.TweenAlpha(1, 0.5f);
-            yield return Wait.Seconds(SplashSeconds);
+            yield return Wait.Seconds(IsReload ? SplashSeconds : SplashSeconds - EntranceSeconds);
         }
         splashBackground.TweenAlpha(0, 1).OnComplete(() => splashBackground.Owner.SetActive(false));
         yield return null;
     }
 
     /// <summary>Puts up the pictures that the cached settings choose, or the built-in ones, and brings them on.</summary>
-    public void ShowImages(Setting settings)
+    public IEnumerator PlayEntrance(Setting settings)
     {
+        StartRoutine(Hints());
         if (IsReload)
-            return;
-        titleImage.Sprite = Configuration.isChinaBuild
-            ? BuiltIn("Props/title")
-            : OnDevice(settings.LoadingTitleSprite, ignoreModifiedDate: true) ?? BuiltIn(TitleForLanguage());
-        subTitleImage.Sprite = OnDevice(settings.LoadingSubtitleSprite, ignoreModifiedDate: true);
-        subTitleImage.Owner.SetActive(subTitleImage.Sprite is not null);
-        tagline.Owner.SetActive(subTitleImage.Sprite is null);
-        loadingCrewLeft.Sprite = OnDevice(settings.LeftLoadingSprite) ?? BuiltIn("Props/loadingCrewLeft");
-        loadingCrewRight.Sprite = OnDevice(settings.RightLoadingSprite) ?? BuiltIn("Props/loadingCrewRight");
-        loadingShip.Sprite = OnDevice(settings.LoadingShipSprite) ?? BuiltIn("Props/loadingShip");
+            yield break;
+        ShowImages(settings);
 
         titleImage.Owner.TweenAnchoredPosition(new(0, -TitleMargin), 1).Eased(Ease.Out);
         subTitle.TweenAlpha(1, AnimTime).Delayed(1).Eased(Ease.Out);
         loadingObj.SetActive(true);
         loadingFG.TweenAnchoredPosition(Vector2.Zero, AnimTime);
+
+        // A local server is done in a moment, so the title is given part of the splash's time to be seen in.
+        if (HasSplash)
+            yield return Wait.Seconds(EntranceSeconds);
     }
 
-    public void ShowHints() => StartRoutine(Hints());
+    /// <summary>Shows the current hint again, in the language that has just been settled.</summary>
+    public void TranslateHint() => hintText.Text = hint.Translate(Configuration.Settings.WebAddress);
 
     protected override void OnCreated()
     {
         chinaISBNText.Owner.SetActive(Configuration.isChinaBuild && !IsReload);
+        reloadNotice.SetActive(IsReload);
         splashChina.Alpha = subTitle.Alpha = loadingPanel.Alpha = 0;
         loadingPanel.TweenAlpha(1, AnimTime / 2);
         if (!IsReload)
@@ -117,11 +121,25 @@ public sealed partial class LoadingScreen : Component
             _ => "Props/Vns-bpass2-title",
         };
 
+    private void ShowImages(Setting settings)
+    {
+        titleImage.Sprite = Configuration.isChinaBuild
+            ? BuiltIn("Props/title")
+            : OnDevice(settings.LoadingTitleSprite, ignoreModifiedDate: true) ?? BuiltIn(TitleForLanguage());
+        subTitleImage.Sprite = OnDevice(settings.LoadingSubtitleSprite, ignoreModifiedDate: true);
+        subTitleImage.Owner.SetActive(subTitleImage.Sprite is not null);
+        tagline.Owner.SetActive(subTitleImage.Sprite is null);
+        loadingCrewLeft.Sprite = OnDevice(settings.LeftLoadingSprite) ?? BuiltIn("Props/loadingCrewLeft");
+        loadingCrewRight.Sprite = OnDevice(settings.RightLoadingSprite) ?? BuiltIn("Props/loadingCrewRight");
+        loadingShip.Sprite = OnDevice(settings.LoadingShipSprite) ?? BuiltIn("Props/loadingShip");
+    }
+
     private IEnumerator Hints()
     {
-        foreach (var hint in LoadingHints.Shuffled())
+        foreach (var key in LoadingHints.Shuffled())
         {
-            hintText.Text = hint;
+            hint = key;
+            TranslateHint();
             yield return Wait.Seconds(HintSeconds);
         }
     }

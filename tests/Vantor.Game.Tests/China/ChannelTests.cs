@@ -1,0 +1,103 @@
+namespace Vantor.Game.Tests;
+
+public class ChannelTests : GameTest
+{
+    private static PellixSDK Channel => (PellixSDK)BaseChannelSDK.Instance;
+
+    [Fact]
+    public void AFolderKeepsItsAccountAndABlankedTokenIsAskedForAgain()
+    {
+        var first = LogIn();
+        Channel.SetToken("");
+        Assert.Equal(first, LogIn());
+        Restart();
+        Assert.Equal(first, LogIn());
+
+        (string?, string?) LogIn()
+        {
+            Assert.True(Await<bool>(done => Channel.Login((success, _) => done(success))));
+            return (Channel.GetPlatformUserID(), Channel.GetToken());
+        }
+    }
+
+    [Theory]
+    [InlineData("paid confirmed", true)]
+    [InlineData("confirmed paid", true)]
+    [InlineData("paid", false)]
+    [InlineData("declined confirmed", false)]
+    [InlineData("closed paid confirmed", true)]
+    public void APurchaseNeedsBothTheDeviceAndTheServer(string events, bool succeeds)
+    {
+        Server.Answer("/UserService/CanMakePurchase", "<CanMakePurchase />");
+        var bridge = new RecordingBridge();
+        List<bool> announced = [];
+        List<bool> received = [];
+        Channel.Bridge = bridge;
+        Channel.PaymentEnded += announced.Add;
+        Channel.Purchase(0, 5, 600, "sale3", "7|0|5", received.Add);
+        RunUntil(() => bridge.Calls.Count > 0);
+        Assert.Matches(@"^SDK_Pay sale3 (7\|0\|5\|[0-9A-F]{16}) \1$", bridge.Calls[0]);
+
+        foreach (var happening in events.Split(' '))
+        {
+            if (happening == "closed")
+                Channel.CancelPayCallBack();
+            else if (happening == "confirmed")
+            {
+                Channel.SetIsHavePurchaseMessages(true);
+                UserManager.Instance.RefreshUser(new());
+            }
+            else
+                Channel.A2U_PayCallBack(happening == "paid" ? "1|order" : "1x");
+        }
+        Run(4);
+
+        Assert.Equal([succeeds], announced);
+        Assert.Equal(events.Contains("closed") ? [] : announced, received);
+    }
+
+    [Fact]
+    public void TheFirstConfigurationDecidesTheActivitiesAndAnUnreadableOneChangesNothing()
+    {
+        var config = ActivityConfigManager.Instance;
+        Assert.True(Download("""{"ActivityType":"5","ActivityInfo":{"RavuVezStore":1,"Theme":31,"DysonSphere":5}}"""));
+        Assert.True(Download("""{"ActivityType":"1","isQQ":"641023"}"""));
+        Assert.False(Download("<html>"));
+
+        Assert.Equal(
+            [ActivityID.RavuVezStore, ActivityID.DysonSphere, ActivityID.DailyStageReward],
+            config.ShownActivities
+        );
+        Assert.Equal((false, true), (config.GetIsQQ(), config.GetIsCDK()));
+
+        bool Download(string document)
+        {
+            Server.Answer("/php/setting/global.php", document);
+            return AwaitDownload(config.DownloadConfigDesign).Success;
+        }
+    }
+
+    [Theory]
+    [InlineData("1", true)]
+    [InlineData("\"1\"", false)]
+    [InlineData("0", false)]
+    public void AnActivityDocumentIsAcceptedOnlyWithTheNumberOne(string code, bool isAccepted)
+    {
+        Server.Answer(
+            "/php/activity/dailyshop-getdesigns.json",
+            """{"Code":""" + code + ""","Data":{"4":{"price":30}}}"""
+        );
+
+        Assert.True(AwaitDownload(ActivityManager.Instance.DownloadsOf(ActivityID.RavuVezStore).Single()).Success);
+
+        Assert.Equal(isAccepted ? "30" : null, ActivityManager.Instance.Document<RavuVezStoreData>()?.Data?["4"].Price);
+    }
+
+    private sealed class RecordingBridge : IChannelBridge
+    {
+        public List<string> Calls { get; } = [];
+
+        public void Call(string method, params string?[] arguments) =>
+            Calls.Add(string.Join(' ', [method, .. arguments]));
+    }
+}

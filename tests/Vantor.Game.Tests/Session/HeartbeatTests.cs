@@ -1,0 +1,73 @@
+using System.Net.WebSockets;
+
+namespace Vantor.Game.Tests;
+
+public class HeartbeatTests : GameTest
+{
+    private const string BeatPath = "/UserService/HeartBeat4";
+    private const string SocketPath = "/heartbeatSocket";
+
+    public HeartbeatTests()
+    {
+        UserManager.Instance.userLogin.accessToken = Token;
+        RefreshDateHelper.SetRefresh(RefreshDateHelper.LiveOpsRefresh);
+        Server.Answer(BeatPath, """<HeartBeat number="41" success="true" />""");
+    }
+
+    private List<ReceivedRequest> Beats => [.. Server.Requests.Where(request => request.Path == BeatPath)];
+
+    [Fact]
+    public void EachBeatEchoesTheLastReplyAndASuccessForgivesEarlierFailures()
+    {
+        UserManager.Instance.InitializeHeartbeat(delay: true);
+        Run(29);
+        Assert.Empty(Beats);
+        RunUntil(() => Beats.Count == 2);
+        Assert.Equal("""{"Number":41}""", string.Concat(Beats[1].Body.Where(letter => !char.IsWhiteSpace(letter))));
+
+        Server.Answer(BeatPath, "", status: 503);
+        RunUntil(() => Beats.Count == 5);
+        Server.Answer(BeatPath, "<HeartBeat />");
+        RunUntil(() => Beats.Count == 6, withinSeconds: 6);
+
+        Server.Answer(BeatPath, "", status: 503);
+        Run(150);
+        Assert.Equal(10, Beats.Count);
+        Assert.DoesNotContain(Logged, entry => entry.ToString().Contains(Token));
+    }
+
+    [Fact]
+    public void ASocketThatNeverOpensGivesWayToHttp()
+    {
+        UseSockets();
+        Run(29);
+        Assert.Empty(Beats);
+        RunUntil(() => Beats.Count == 1, withinSeconds: 2);
+    }
+
+    [Fact]
+    public void ASocketThatStopsServingIsReplaced()
+    {
+        Server.Handle(
+            SocketPath,
+            async context =>
+            {
+                using var socket = await context.WebSockets.AcceptWebSocketAsync();
+                var buffer = new byte[1024];
+                await socket.ReceiveAsync(buffer, context.RequestAborted);
+                var reply = """<HeartBeat errorMessage="Timed out" errorCode="100" />"""u8.ToArray();
+                await socket.SendAsync(reply, WebSocketMessageType.Text, true, context.RequestAborted);
+                await socket.ReceiveAsync(buffer, context.RequestAborted);
+            }
+        );
+        UseSockets();
+
+        RunUntil(() => Server.Requests.Count(request => request.Path == SocketPath) == 2, withinSeconds: 5);
+    }
+
+    private static void UseSockets()
+    {
+        SettingsManager.Instance.settings.Flags = (int)SettingFlags.UseHeartbeatWebsocket;
+        UserManager.Instance.InitializeHeartbeat(delay: false);
+    }
+}
