@@ -29,9 +29,6 @@ public sealed class TaskManager : DesignManager<TaskManager>
     /// <summary>Raised with the design's id.</summary>
     public event Action<int>? TaskDesignUpdated;
 
-    /// <summary>Raised when progress deserves a notice.</summary>
-    public event Action<TaskProgress>? TaskProgressed;
-
     /// <summary>Off during start-up, when every task looks new.</summary>
     public bool CanCreateTaskNotifications { get; set; }
 
@@ -135,7 +132,7 @@ public sealed class TaskManager : DesignManager<TaskManager>
         if (task.IsCollectable && task is { IsAvailable: true, IsTemplate: false } && announced.Add(task.TaskId))
             completed[task.TaskDesign!.IsBattlePassTask ? TaskContext.Season : TaskContext.Objective].Push(task);
         if (progressed && CanCreateTaskNotifications)
-            TaskProgressed?.Invoke(new(task));
+            AlertController.ShowNotification(new TaskProgress(task));
         TaskUpdated?.Invoke(task.TaskId);
     }
 }

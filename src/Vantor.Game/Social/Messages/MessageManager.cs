@@ -25,9 +25,6 @@ public sealed partial class MessageManager : SingletonManager<MessageManager>
     /// <summary>Raised with the id of the user whom the player has unfriended.</summary>
     public event Action<int>? removeFriendDelegate;
 
-    /// <summary>Raised, at most once a second, with each pushed message that deserves a notice card.</summary>
-    public event Action<VnMessage>? NoticeDue;
-
     public enum ChatChannel
     {
         Public,
@@ -204,7 +201,7 @@ public sealed partial class MessageManager : SingletonManager<MessageManager>
         {
             yield return Wait.Seconds(SecondsBetweenNotices);
             if (!BlockInboxAlertMessages && inboxMessageNotificationQueue.TryDequeue(out var message))
-                NoticeDue?.Invoke(message);
+                AlertController.ShowNotification(message);
         }
     }
 }

@@ -1,0 +1,55 @@
+namespace Vantor.Game.Tests;
+
+public class SoundManagerTests : GameTest
+{
+    private static SoundManager Sounds => SoundManager.Instance;
+
+    private static List<AudioSource> Playing => Sounds.GetComponentsInChildren<AudioSource>().FindAll(source => source.IsPlaying);
+
+    [Fact]
+    public void EffectsShareAPoolAndFollowTheVolume()
+    {
+        var before = Sounds.Owner.ChildCount;
+        Preferences.SetFloat(SoundManager.SoundVolumeKey, 0.5f);
+        for (var i = 0; i < 8; i++)
+        {
+            Sounds.PlaySound("laser.ogg", volMod: 0.5f);
+            SoundManager.PlayClick();
+        }
+        Assert.Equal([.. Enumerable.Repeat(0.25f, 8), 0.5f], Playing.Select(source => source.Volume).Order());
+
+        Run(1);
+        Sounds.ResetSoundMemoryPool();
+        Step();
+        Assert.Equal(before, Sounds.Owner.ChildCount);
+
+        Preferences.SetFloat(SoundManager.SoundVolumeKey, 0);
+        Assert.Null(Sounds.PlaySound("laser.ogg"));
+    }
+
+    [Fact]
+    public void ANameCannotLeadOutOfTheAssetFolder()
+    {
+        var folder = Directory.CreateDirectory(AssetFileManager.GetAssetRootPath);
+        File.WriteAllBytes(Path.Combine(folder.FullName, "unknown.wav"), Beep);
+        File.WriteAllBytes(Path.Combine(folder.Parent!.FullName, "unknown.wav"), Beep);
+
+        Assert.False(Sounds.PlaySound("../unknown.wav")!.IsPlaying);
+        Assert.True(Sounds.PlaySound("unknown.wav")!.IsPlaying);
+    }
+
+    [Fact]
+    public void TheTrackAskedForLastIsTheOneLeftPlaying()
+    {
+        foreach (var track in new[] { "Loading", "Battle", "Win" })
+        {
+            Sounds.PlayMusic(track);
+            Assert.True(SpinWait.SpinUntil(() => { Step(); return Playing.Exists(source => source.Clip!.Name == track); }, 10_000));
+            Run(0.5);
+        }
+        Run(2);
+
+        Assert.Equal([Sounds.musicSource], Playing);
+        Assert.Equal(("Win", 1), (Sounds.musicSource.Clip!.Name, Sounds.musicSource.Volume));
+    }
+}

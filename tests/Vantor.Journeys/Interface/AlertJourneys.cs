@@ -1,0 +1,118 @@
+namespace Vantor.Journeys;
+
+public class AlertJourneys
+{
+    private const string Sentence = "The salvage crew found more in the wreck than the hold can take. ";
+
+    private static bool IsBlocked => AlertController.SetupAlertCanvas().IsScreenBlocked;
+
+    [Fact]
+    public void AlertsFitTheirContentAndReportOnce() =>
+        Journey.Once(game =>
+        {
+            game.Launch();
+            game.FinishLoading("IntroScene");
+            List<string> heard = [];
+            var item = DesignCatalog.Current.ItemDesigns.Last(design => design.IsGear);
+
+            AlertController.ShowError("The hold is full.", () => heard.Add("replaced"));
+            Look(game, "short");
+            AlertController.ShowAlert("Salvage", string.Concat(Enumerable.Repeat(Sentence, 30)), closeAction: () => heard.Add("closed"), checkBoxAction: on => heard.Add($"{on}"), checkBoxMessage: "Do not show again", okString: "Retry", delay: 3, canClickExterior: false);
+            Look(game, "long");
+            game.ClickAt(new(5, 5));
+            Assert.False(game.CanClick("Retry"));
+            game.Click("Do not show again");
+            game.Click("Retry");
+            Assert.Equal(["True", "closed"], heard);
+
+            AlertController.ShowAlertWithTitleIcon("Locked", item.ImageSprite, "This hull needs more.", requirements: VnRequirementSet.ParseRequirementSets("shipLevel >= 4 && (trophies < 500 || ravuvez >= 900)"));
+            Look(game, "requirements");
+            game.ClickAt(new(5, 5));
+            Assert.False(IsBlocked);
+
+            AlertController.ShowRewardsAlert("Rewards", "You have received:", [new(CurrencyType.Mineral, 12500), new(CurrencyType.Ravuvez, 20)]);
+            Look(game, "rewards");
+            game.Click("Ok");
+            AlertController.ShowItemInfoPopup(item);
+            Look(game, "item");
+            game.Click("Ok");
+
+            AlertController.ShowWaitPanel("Contacting the shipyard");
+            game.Press(KeyCode.Escape);
+            Look(game, "wait");
+            Assert.False(game.Sees("quit the game"));
+            AlertController.HideWaitPanel();
+
+            AlertController.ShowDisconnectPanel(messageText: "The server did not answer.");
+            Look(game, "disconnected");
+            game.Click("RECONNECT");
+            game.WaitForScene("LoadingScene");
+        });
+
+    [Fact]
+    public void QuestionsCloseBeforeTheyAnswer() =>
+        Journey.Once(game =>
+        {
+            game.Launch();
+            game.FinishLoading("IntroScene");
+            List<string> heard = [];
+            void AskName() => AlertController.ShowOptionPanel("Rename", "What shall she be called?", (string name) => heard.Add(name), inputFieldPlaceholderText: "Name", giantString: "Long Way Home");
+            AlertOptionButton[] choices = [new("Scrap"), new("Give a name", AskName), new("Store")];
+
+            AlertController.ShowOptionPanel("Old Hull", Sentence, choices, index => heard.Add($"{index}"), () => heard.Add("cancelled"), autoCancel: 5);
+            Look(game, "choices");
+            game.Click("Give a name");
+            game.Wait(6);
+            game.Type("Wren");
+            Look(game, "input");
+            Assert.True(IsBlocked);
+            game.Press(KeyCode.Return);
+            AlertController.CloseAllAlertPanels();
+            Assert.Equal(["1", "Wren"], heard);
+
+            AlertController.ShowOptionPanel("Old Hull", Sentence, choices, cancelAction: () => heard.Add("cancelled"), autoCancel: 1);
+            game.Wait(2);
+            AlertController.ShowMissingResourceOptionPanel("Not enough minerals", new VnResourceGroup(CurrencyType.Mineral, 1200), new VnResourceGroup(CurrencyType.Ravuvez, 15), () => heard.Add("bought"));
+            Look(game, "missing");
+            game.Click("Buy");
+            Assert.Equal(["cancelled", "bought"], heard[2..]);
+            Assert.False(IsBlocked);
+        });
+
+    [Fact]
+    public void NoticesTakeTurnsUnlessTheyMayStack() =>
+        Journey.Once(game =>
+        {
+            game.Launch();
+            game.FinishLoading("IntroScene");
+            var task = new VnTask { TaskDesignId = DesignCatalog.Current.TaskDesigns.First().TaskDesignId, ProgressValue = 1 };
+            static int Cards() => Scenes.FindAll<NotificationCard>().Count(card => card.IsActiveAndEnabled);
+
+            AlertController.ShowNotification(new VnMessage { UserName = "Marlowe", MessageString = "First <b>" });
+            AlertController.ShowNotification(new VnMessage { UserName = "Marlowe", MessageString = Sentence });
+            game.Wait(3.5f);
+            Assert.False(game.Sees(Sentence.Trim()));
+            game.Wait(1);
+            game.Click(game.WaitFor<InboxNotification>());
+            game.Wait(0.5f);
+            Assert.Equal(0, Cards());
+
+            AlertController.notificationsCanStack = true;
+            AlertController.ShowNotification(new VnMessage { UserName = "Marlowe", MessageString = Sentence });
+            AlertController.ShowNotification(new TaskProgress(task));
+            AlertController.ShowTemporaryAlarm();
+            AlertController.SetupAlertCanvas().Owner.AddComponent<FlashPanelController>().CreateFlashPanelWithMessage("<color=orange>2 Objectives</color> Completed!");
+            Templates.Create<DialogBehaviour>(AlertController.SetupAlertCanvas()).ShowDialogAtPosition(new(200, 200, 0), "Who left the airlock open again?", 5);
+            game.Wait(1);
+            Look(game, "stacked");
+            Assert.Equal(2, Cards());
+            game.Wait(4);
+            Assert.Equal(0, Cards());
+        });
+
+    internal static void Look(Driver game, string name)
+    {
+        game.Wait(0.5f);
+        game.Screenshot(name);
+    }
+}

@@ -1,0 +1,98 @@
+using static Vantor.Journeys.AlertJourneys;
+
+namespace Vantor.Journeys;
+
+public class MenuPanelJourneys
+{
+    [Fact]
+    public void EscapeWorksDownFromAlertToPanelToQuit() =>
+        Journey.Once(game =>
+        {
+            game.Launch();
+            game.FinishLoading("IntroScene");
+            var (quit, heard) = (false, false);
+            Application.QuitRequested += () => quit = true;
+            var item = DesignCatalog.Current.ItemDesigns.Last(design => design.IsGear);
+
+            SharedManager.ShowItemInfoPanel(item, () => HelpMenuPanel.Open(HelpMenuType.RoomMenu), "Explain");
+            Look(game, "item");
+            game.Click("Explain");
+            Look(game, "help");
+            Assert.Null(MenuPanelController.OpenMenuPanel("NoSuchPanel"));
+            foreach (var text in new[] { "not available yet", "Upgrading", "Explain" })
+            {
+                game.WaitFor(text);
+                game.Press(KeyCode.Escape);
+                game.WaitForGone(text, 1);
+            }
+
+            SharedManager.ShowItemInfoPanel(item);
+            HelpMenuPanel.Open(HelpMenuType.LeagueMenu);
+            game.Click("Close");
+            Assert.Equal(0, UIHierarchyController.NumberOfElementsInHierarchy());
+
+            MenuPanelController.OpenChinaMenuPanel("ChinaAlertPanel")!.GetComponent<ChinaAlertPanel>()!.ShowAlertPanel("Notice", "Take a break.", newCloseAction: () => heard = true);
+            game.Click("Ok");
+            Assert.True(heard && MenuPanelController.IsCameraPlayerInputAllowed);
+
+            MenuPanelController.OpenMenuPanel("OptionsMenuLanguagePanel");
+            Look(game, "languages");
+            game.Click("Svenska");
+            game.Press(KeyCode.Escape);
+            Look(game, "quit");
+            game.Click("Yes");
+            Assert.True(quit);
+        });
+
+    [Fact]
+    public void TheBackKeyCanBeReboundToTwoKeys() =>
+        Journey.Once(game =>
+        {
+            game.Launch();
+            game.FinishLoading("IntroScene");
+            Templates.Build(() => Kit.Window("Controls", Templates.Create<ControlSettingsTab>()), GameController.CurrentSceneController!.GetMenuPanel());
+            Look(game, "controls");
+
+            game.Click("Escape");
+            game.WaitFor("Press your desired");
+            game.Press(KeyCode.LeftShift, KeyCode.Q);
+            game.WaitFor("Shift (Left) + Q");
+            game.Press(KeyCode.Escape);
+            game.Press(KeyCode.Q);
+            Assert.False(AlertController.IsOptionalAlertOpen());
+
+            InputFeed.Key(KeyCode.LeftShift, true);
+            game.Wait(0.3f);
+            game.Press(KeyCode.Q);
+            game.WaitFor("quit the game");
+        });
+
+    [Fact]
+    public void PagesSnapAndDropdownsReportTheirChoice() =>
+        Journey.Once(game =>
+        {
+            game.Launch();
+            game.FinishLoading("IntroScene");
+            var (pages, graph) = (Templates.Create<PageViewScript>(), Templates.Create<LineGraphUI>());
+            var window = Kit.Window("Pages", pages).Set(made => GameController.CurrentSceneController!.GetMenuPanel().With(made));
+            pages.Content.With(Kit.Card(Kit.Text("One")), graph);
+            graph.UpdateGuide(10, 90, "Days", "Price", null);
+            graph.GenerateGraph([new(0, 0.2f), new(0.4f, 1), new(1, 0)]);
+            game.Wait(0.5f);
+
+            var view = pages.Owner.ScreenRect();
+            foreach (var (share, page) in new[] { (0.3f, 0), (0.4f, 1), (-0.3f, 1) })
+            {
+                game.Drag(view.Center, view.Center with { X = view.Center.X - share * view.Width });
+                game.Wait(0.3f);
+                Assert.Equal(page, pages.currentPageIndex);
+            }
+
+            var (menu, chosen) = (Templates.Create<DropdownMenu>(window), -1);
+            (menu.numberOfCellsDelegate, menu.titleAtIndexDelegate, menu.cellClickedDelegate) = (() => 12, index => $"Level {index}", index => chosen = index);
+            menu.OpenPanel(window.TitleBar.Position, selectedIndex: 3);
+            Look(game, "graph");
+            game.Click("Level 11");
+            Assert.Equal(11, chosen);
+        });
+}
