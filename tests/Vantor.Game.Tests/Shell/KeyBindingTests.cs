@@ -15,7 +15,10 @@ public class KeyBindingTests : GameTest
         Assert.Empty(Bindings.Map["Pan Camera Up"].Primary);
         Assert.Empty(Bindings.Map["Weapon 2"].Primary);
         Assert.Equal([KeyCode.Digit3], Bindings.Map["Weapon 3"].Primary);
-        Assert.Equal("""{"Action":"Weapon 1","Primary":[49],"Secondary":[119]}""", Preferences.GetString("VnsAction$Weapon 1"));
+        Assert.Equal(
+            """{"Action":"Weapon 1","Primary":[49],"Secondary":[119]}""",
+            Preferences.GetString("VnsAction$Weapon 1")
+        );
 
         Bindings.ResetToDefault();
         Assert.Equal([KeyCode.W], Bindings.Map["Pan Camera Up"].Primary);

@@ -4,7 +4,8 @@ public class SoundManagerTests : GameTest
 {
     private static SoundManager Sounds => SoundManager.Instance;
 
-    private static List<AudioSource> Playing => Sounds.GetComponentsInChildren<AudioSource>().FindAll(source => source.IsPlaying);
+    private static List<AudioSource> Playing =>
+        Sounds.GetComponentsInChildren<AudioSource>().FindAll(source => source.IsPlaying);
 
     [Fact]
     public void EffectsShareAPoolAndFollowTheVolume()
@@ -44,7 +45,16 @@ public class SoundManagerTests : GameTest
         foreach (var track in new[] { "Loading", "Battle", "Win" })
         {
             Sounds.PlayMusic(track);
-            Assert.True(SpinWait.SpinUntil(() => { Step(); return Playing.Exists(source => source.Clip!.Name == track); }, 10_000));
+            Assert.True(
+                SpinWait.SpinUntil(
+                    () =>
+                    {
+                        Step();
+                        return Playing.Exists(source => source.Clip!.Name == track);
+                    },
+                    10_000
+                )
+            );
             Run(0.5);
         }
         Run(2);

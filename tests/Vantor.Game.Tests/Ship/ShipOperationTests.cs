@@ -147,7 +147,7 @@ public sealed class ShipOperationTests : GameTest
     {
         Server.Answer("/RoomService/CollectResources3", """<CollectResources errorMessage="Too much" />""");
         Rooms.CollectResources(4, 90, ServerClock.Now);
-        RunUntil(() => Logged.Any(entry => entry.Message == "Too much"));
+        RunUntil(AlertController.IsOptionalAlertOpen);
     }
 
     [Fact]

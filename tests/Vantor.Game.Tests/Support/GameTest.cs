@@ -18,7 +18,13 @@ public abstract class GameTest : IDisposable
     private static readonly X509Certificate2 Certificate = ScriptedServer.NewCertificate();
 
     // A tenth of a second of silence as a WAV file.
-    protected static readonly byte[] Beep = [.. Convert.FromHexString("524946466406000057415645666D74201000000001000100401F0000803E0000020010006461746140060000"), .. new byte[1600]];
+    protected static readonly byte[] Beep =
+    [
+        .. Convert.FromHexString(
+            "524946466406000057415645666D74201000000001000100401F0000803E0000020010006461746140060000"
+        ),
+        .. new byte[1600],
+    ];
 
     private readonly string dataPath = Directory.CreateTempSubdirectory("vantor-test-").FullName;
     private readonly ConcurrentQueue<LogEntry> logged = [];

@@ -12,9 +12,21 @@ public class LayoutRuleTests
     [InlineData("", "", 1)]
     public void OffersArePackedBlockByBlock(string offers, string places, int rows)
     {
-        var grid = new StoreGrid(offers.Select(kind => kind == 'F' ? OfferSize.Feature : kind == 'w' ? OfferSize.Wide : OfferSize.Normal));
+        var grid = new StoreGrid(
+            offers.Select(kind =>
+                kind == 'F' ? OfferSize.Feature
+                : kind == 'w' ? OfferSize.Wide
+                : OfferSize.Normal
+            )
+        );
 
-        Assert.Equal(places, string.Join(' ', grid.Places.OrderBy(place => place.Key).Select(place => $"{place.Value.Column}{place.Value.Row}")));
+        Assert.Equal(
+            places,
+            string.Join(
+                ' ',
+                grid.Places.OrderBy(place => place.Key).Select(place => $"{place.Value.Column}{place.Value.Row}")
+            )
+        );
         Assert.Equal(rows, grid.Rows);
     }
 
@@ -24,5 +36,8 @@ public class LayoutRuleTests
     [InlineData(1024, 768, 1.5)]
     [InlineData(800, 450, 1.25)]
     public void TheCanvasScalesInStepsButAlwaysFitsALayout(int width, int height, float scale) =>
-        Assert.Equal(scale, new CanvasWidthResolutionSetting { SmallestCanvas = Theme.ScreenSize }.ScaleFor(new(width, height)));
+        Assert.Equal(
+            scale,
+            new CanvasWidthResolutionSetting { SmallestCanvas = Theme.ScreenSize }.ScaleFor(new(width, height))
+        );
 }

@@ -62,7 +62,8 @@ public class ScrollPanelTests : GameTest
 
     private static List<int> Numbers(int count) => [.. Enumerable.Range(0, count)];
 
-    private static List<int> Visible(Component list) => [.. list.GetComponentsInChildren<NumberCell>().Select(cell => cell.Number).Order()];
+    private static List<int> Visible(Component list) =>
+        [.. list.GetComponentsInChildren<NumberCell>().Select(cell => cell.Number).Order()];
 
     private T Shown<T>()
         where T : Component, new()

@@ -17,7 +17,16 @@ public class AlertJourneys
 
             AlertController.ShowError("The hold is full.", () => heard.Add("replaced"));
             Look(game, "short");
-            AlertController.ShowAlert("Salvage", string.Concat(Enumerable.Repeat(Sentence, 30)), closeAction: () => heard.Add("closed"), checkBoxAction: on => heard.Add($"{on}"), checkBoxMessage: "Do not show again", okString: "Retry", delay: 3, canClickExterior: false);
+            AlertController.ShowAlert(
+                "Salvage",
+                string.Concat(Enumerable.Repeat(Sentence, 30)),
+                closeAction: () => heard.Add("closed"),
+                checkBoxAction: on => heard.Add($"{on}"),
+                checkBoxMessage: "Do not show again",
+                okString: "Retry",
+                delay: 3,
+                canClickExterior: false
+            );
             Look(game, "long");
             game.ClickAt(new(5, 5));
             Assert.False(game.CanClick("Retry"));
@@ -25,12 +34,23 @@ public class AlertJourneys
             game.Click("Retry");
             Assert.Equal(["True", "closed"], heard);
 
-            AlertController.ShowAlertWithTitleIcon("Locked", item.ImageSprite, "This hull needs more.", requirements: VnRequirementSet.ParseRequirementSets("shipLevel >= 4 && (trophies < 500 || ravuvez >= 900)"));
+            AlertController.ShowAlertWithTitleIcon(
+                "Locked",
+                item.ImageSprite,
+                "This hull needs more.",
+                requirements: VnRequirementSet.ParseRequirementSets(
+                    "shipLevel >= 4 && (trophy < 500 || ravuvez >= 900)"
+                )
+            );
             Look(game, "requirements");
             game.ClickAt(new(5, 5));
             Assert.False(IsBlocked);
 
-            AlertController.ShowRewardsAlert("Rewards", "You have received:", [new(CurrencyType.Mineral, 12500), new(CurrencyType.Ravuvez, 20)]);
+            AlertController.ShowRewardsAlert(
+                "Rewards",
+                "You have received:",
+                [new(CurrencyType.Mineral, 12500), new(CurrencyType.Ravuvez, 20)]
+            );
             Look(game, "rewards");
             game.Click("Ok");
             AlertController.ShowItemInfoPopup(item);
@@ -56,10 +76,24 @@ public class AlertJourneys
             game.Launch();
             game.FinishLoading("IntroScene");
             List<string> heard = [];
-            void AskName() => AlertController.ShowOptionPanel("Rename", "What shall she be called?", (string name) => heard.Add(name), inputFieldPlaceholderText: "Name", giantString: "Long Way Home");
+            void AskName() =>
+                AlertController.ShowOptionPanel(
+                    "Rename",
+                    "What shall she be called?",
+                    (string name) => heard.Add(name),
+                    inputFieldPlaceholderText: "Name",
+                    giantString: "Long Way Home"
+                );
             AlertOptionButton[] choices = [new("Scrap"), new("Give a name", AskName), new("Store")];
 
-            AlertController.ShowOptionPanel("Old Hull", Sentence, choices, index => heard.Add($"{index}"), () => heard.Add("cancelled"), autoCancel: 5);
+            AlertController.ShowOptionPanel(
+                "Old Hull",
+                Sentence,
+                choices,
+                index => heard.Add($"{index}"),
+                () => heard.Add("cancelled"),
+                autoCancel: 5
+            );
             Look(game, "choices");
             game.Click("Give a name");
             game.Wait(6);
@@ -70,9 +104,20 @@ public class AlertJourneys
             AlertController.CloseAllAlertPanels();
             Assert.Equal(["1", "Wren"], heard);
 
-            AlertController.ShowOptionPanel("Old Hull", Sentence, choices, cancelAction: () => heard.Add("cancelled"), autoCancel: 1);
+            AlertController.ShowOptionPanel(
+                "Old Hull",
+                Sentence,
+                choices,
+                cancelAction: () => heard.Add("cancelled"),
+                autoCancel: 1
+            );
             game.Wait(2);
-            AlertController.ShowMissingResourceOptionPanel("Not enough minerals", new VnResourceGroup(CurrencyType.Mineral, 1200), new VnResourceGroup(CurrencyType.Ravuvez, 15), () => heard.Add("bought"));
+            AlertController.ShowMissingResourceOptionPanel(
+                "Not enough minerals",
+                new VnResourceGroup(CurrencyType.Mineral, 1200),
+                new VnResourceGroup(CurrencyType.Ravuvez, 15),
+                () => heard.Add("bought")
+            );
             Look(game, "missing");
             game.Click("Buy");
             Assert.Equal(["cancelled", "bought"], heard[2..]);
@@ -85,7 +130,15 @@ public class AlertJourneys
         {
             game.Launch();
             game.FinishLoading("IntroScene");
-            var task = new VnTask { TaskDesignId = DesignCatalog.Current.TaskDesigns.First().TaskDesignId, ProgressValue = 1 };
+            DesignCatalog.Current.TaskDesigns.Add(
+                new()
+                {
+                    TaskDesignId = 1,
+                    Description = "Win three battles",
+                    ObjectiveAmount = 3,
+                }
+            );
+            var task = new VnTask { TaskDesignId = 1, ProgressValue = 1 };
             static int Cards() => Scenes.FindAll<NotificationCard>().Count(card => card.IsActiveAndEnabled);
 
             AlertController.ShowNotification(new VnMessage { UserName = "Marlowe", MessageString = "First <b>" });
@@ -101,8 +154,13 @@ public class AlertJourneys
             AlertController.ShowNotification(new VnMessage { UserName = "Marlowe", MessageString = Sentence });
             AlertController.ShowNotification(new TaskProgress(task));
             AlertController.ShowTemporaryAlarm();
-            AlertController.SetupAlertCanvas().Owner.AddComponent<FlashPanelController>().CreateFlashPanelWithMessage("<color=orange>2 Objectives</color> Completed!");
-            Templates.Create<DialogBehaviour>(AlertController.SetupAlertCanvas()).ShowDialogAtPosition(new(200, 200, 0), "Who left the airlock open again?", 5);
+            AlertController
+                .SetupAlertCanvas()
+                .Owner.AddComponent<FlashPanelController>()
+                .CreateFlashPanelWithMessage("<color=orange>2 Objectives</color> Completed!");
+            Templates
+                .Create<DialogBehaviour>(AlertController.SetupAlertCanvas())
+                .ShowDialogAtPosition(new(200, 200, 0), "Who left the airlock open again?", 5);
             game.Wait(1);
             Look(game, "stacked");
             Assert.Equal(2, Cards());

@@ -31,7 +31,10 @@ public class MenuPanelJourneys
             game.Click("Close");
             Assert.Equal(0, UIHierarchyController.NumberOfElementsInHierarchy());
 
-            MenuPanelController.OpenChinaMenuPanel("ChinaAlertPanel")!.GetComponent<ChinaAlertPanel>()!.ShowAlertPanel("Notice", "Take a break.", newCloseAction: () => heard = true);
+            MenuPanelController
+                .OpenChinaMenuPanel("ChinaAlertPanel")!
+                .GetComponent<ChinaAlertPanel>()!
+                .ShowAlertPanel("Notice", "Take a break.", newCloseAction: () => heard = true);
             game.Click("Ok");
             Assert.True(heard && MenuPanelController.IsCameraPlayerInputAllowed);
 
@@ -50,7 +53,10 @@ public class MenuPanelJourneys
         {
             game.Launch();
             game.FinishLoading("IntroScene");
-            Templates.Build(() => Kit.Window("Controls", Templates.Create<ControlSettingsTab>()), GameController.CurrentSceneController!.GetMenuPanel());
+            Templates.Build(
+                () => Kit.Window("Controls", Templates.Create<ControlSettingsTab>()),
+                GameController.CurrentSceneController!.GetMenuPanel()
+            );
             Look(game, "controls");
 
             game.Click("Escape");
@@ -61,7 +67,7 @@ public class MenuPanelJourneys
             game.Press(KeyCode.Q);
             Assert.False(AlertController.IsOptionalAlertOpen());
 
-            InputFeed.Key(KeyCode.LeftShift, true);
+            InputFeed.KeyDown(KeyCode.LeftShift);
             game.Wait(0.3f);
             game.Press(KeyCode.Q);
             game.WaitFor("quit the game");
@@ -74,7 +80,8 @@ public class MenuPanelJourneys
             game.Launch();
             game.FinishLoading("IntroScene");
             var (pages, graph) = (Templates.Create<PageViewScript>(), Templates.Create<LineGraphUI>());
-            var window = Kit.Window("Pages", pages).Set(made => GameController.CurrentSceneController!.GetMenuPanel().With(made));
+            var window = Kit.Window("Pages", pages)
+                .Set(made => GameController.CurrentSceneController!.GetMenuPanel().With(made));
             pages.Content.With(Kit.Card(Kit.Text("One")), graph);
             graph.UpdateGuide(10, 90, "Days", "Price", null);
             graph.GenerateGraph([new(0, 0.2f), new(0.4f, 1), new(1, 0)]);
@@ -89,7 +96,11 @@ public class MenuPanelJourneys
             }
 
             var (menu, chosen) = (Templates.Create<DropdownMenu>(window), -1);
-            (menu.numberOfCellsDelegate, menu.titleAtIndexDelegate, menu.cellClickedDelegate) = (() => 12, index => $"Level {index}", index => chosen = index);
+            (menu.numberOfCellsDelegate, menu.titleAtIndexDelegate, menu.cellClickedDelegate) = (
+                () => 12,
+                index => $"Level {index}",
+                index => chosen = index
+            );
             menu.OpenPanel(window.TitleBar.Position, selectedIndex: 3);
             Look(game, "graph");
             game.Click("Level 11");

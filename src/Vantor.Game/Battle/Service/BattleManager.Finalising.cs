@@ -33,6 +33,7 @@ public sealed partial class BattleManager
         VnsDownloadCompletionHandler? endAction
     )
     {
+        AlertController.notificationsCanStack = true;
         var endFrame = Math.Max(1, battle.BattleEndFrame);
         var body = new BattleReportRequestApi
         {
