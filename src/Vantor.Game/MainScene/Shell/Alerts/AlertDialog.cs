@@ -18,9 +18,7 @@ public abstract class AlertDialog : Component
     /// <summary>A picture beside a text, with further rows beneath. It scrolls once it outgrows the screen.</summary>
     protected static KitScroll Message(out Image icon, out Label text, params IEnumerable<ISceneNode?> rows) =>
         ScrollList([
-                Row(Picture(out icon, 44, 44).Hidden(), Paragraph(out text).Tint(Theme.Ink).Grow())
-                    .Gap(10)
-                    .MinHeight(22),
+                Row(Picture(out icon, 44, 44).Hidden(), Paragraph(out text).Tint(Theme.Ink).Grow()).Gap(10),
                 .. rows,
             ])
             .Gap(Theme.Margin)
