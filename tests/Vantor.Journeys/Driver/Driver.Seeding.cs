@@ -24,6 +24,13 @@ public sealed partial class Driver
     public void SignInWithoutScenes(Action<Player>? prepare = null)
     {
         Seed(prepare);
+        SignInAsIs();
+        FetchShip();
+    }
+
+    /// <summary>Signs in and fetches the designs, without seeding: a new player has no ship yet.</summary>
+    public void SignInAsIs()
+    {
         host.LaunchWithoutScenes();
         var account = DesktopChannel.AccountOf(Folder).Split('|');
         BaseChannelSDK.Instance.SetPlatformUserID(account[0]);
@@ -32,6 +39,10 @@ public sealed partial class Driver
         Download(SettingsManager.Instance.DownloadSettings);
         Download(UserManager.Instance.DownloadPlatformUserLogin);
         Download(DesignUnionManager.Instance.DownloadAllDesigns);
+    }
+
+    public void FetchShip()
+    {
         Download(ResearchManager.Instance.DownloadResearches);
         ShipManager.Instance.DownloadShip(
             new(ShipManager.Instance, (ship, _, _, _) => ShipManager.Instance.ResetPlayerShip(ship)),
@@ -39,10 +50,11 @@ public sealed partial class Driver
         );
         WaitUntil(() => ShipManager.Instance.HasPlayerShip);
         ShipManager.Instance.PlayerShip.InitializeShip();
-
-        void Download(Action<VnsDownloadCompletionHandler> start) =>
-            Await(done => start(new((message, success, _, _) => done(success ? null : new(message)))));
     }
+
+    /// <summary>Starts a download and waits for it to succeed.</summary>
+    public void Download(Action<VnsDownloadCompletionHandler> start) =>
+        Await(done => start(new((message, success, _, _) => done(success ? null : new(message)))));
 
     /// <summary>Starts a manager's operation and waits for it to succeed.</summary>
     public void Await(Action<Action<VnServerMessage?>> start)

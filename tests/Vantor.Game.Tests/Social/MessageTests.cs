@@ -1,0 +1,138 @@
+namespace Vantor.Game.Tests;
+
+public sealed class MessageTests : GameTest
+{
+    private const int PlayerId = 7;
+
+    public MessageTests() => UserManager.Instance.user.Id = PlayerId;
+
+    private static MessageManager Messages => MessageManager.Instance;
+
+    [Theory]
+    [InlineData(MessageType.Public, ActivityType.None, 1, "first")]
+    [InlineData(MessageType.Private, ActivityType.None, 1, "second")]
+    [InlineData(MessageType.Alliance, ActivityType.None, 1, "second")]
+    [InlineData(MessageType.Alliance, ActivityType.Gift, 2, "second")]
+    [InlineData(MessageType.Market, ActivityType.MarketListed, 2, "second")]
+    [InlineData(MessageType.Tournament, ActivityType.None, 2, "first")]
+    [InlineData(MessageType.System, ActivityType.DeviceLogin, 2, null)]
+    public void ARepeatIsDroppedOrReplacesByItsKind(MessageType type, ActivityType activity, int told, string? kept)
+    {
+        var count = 0;
+        Messages.newMessageDelegate += (_, _) => count++;
+        foreach (var text in new[] { "first", "second" })
+            Messages.AddNewMessage(
+                new()
+                {
+                    MessageId = 5,
+                    MessageType = type,
+                    ActivityType = activity,
+                    MessageString = text,
+                },
+                false
+            );
+
+        Assert.Equal((told, kept), (count, Messages.GetLatestMessageOfTypes(type, activity)?.MessageString));
+        Messages.ClearAllMessages();
+        Assert.False(Messages.DoesUserHaveImportantMessage());
+    }
+
+    [Fact]
+    public void AGiftCountsItsCollectors()
+    {
+        var gift = VnMessage.FromJson(
+            """{"ActivityType":"Gift","UserId":15,"Argument":"12,15,12,x, 7","Message":"A,,B","ActivityArgument":"gas:0|item:4x3","MessageDate":"2030-01-02T03:04:05","Other":[1]}"""
+        );
+
+        Assert.Equal([12, 15, 7], gift.GetCollectedGiftUserIds());
+        Assert.Equal(
+            (6, false, 3),
+            (gift.GetMaxFleetGiftQuantity(), gift.HasThisUserCollectedGift(15), gift.MessageDate.Hour)
+        );
+    }
+
+    [Fact]
+    public void OnlyTheLatestMarketQueryIsDelivered()
+    {
+        Server.Answer(
+            "/MessageService/ListActiveMarketplaceMessages5",
+            """<ListActiveMarketplaceMessages><Messages><Message MessageId="1" MessageType="Market"/></Messages></ListActiveMarketplaceMessages>"""
+        );
+        List<Rarity> delivered = [];
+        foreach (var rarity in new[] { Rarity.Common, Rarity.Hero })
+            Messages.ListActiveMarketplaceMessagesFromServerBySubType(
+                ItemSubType.None,
+                new(rarity),
+                null,
+                _ => delivered.Add(rarity)
+            );
+        Run(1);
+
+        Assert.Equal([Rarity.Hero], delivered);
+        Assert.Empty(Messages.marketMessageDict);
+    }
+
+    [Fact]
+    public void ClaimsGoOneAtATimeAndAResetDropsThem()
+    {
+        Server.Answer("/MessageService/CollectReward2", "", status: 503);
+        List<int> ended = [];
+        foreach (var id in new[] { 1, 2, 3 })
+            Messages.collectRewardFromMessage(id, (_, _, _) => ended.Add(id));
+        RunUntil(() => ended.Count == 2);
+        Messages.ResetInboxClaimQueue();
+        Run(1);
+
+        Assert.Equal([1, 2], ended);
+    }
+
+    [Theory]
+    [InlineData("public-global", AllianceMembership.Commander)]
+    [InlineData("alliance-4", AllianceMembership.Commander)]
+    [InlineData("alliance-3", AllianceMembership.None)]
+    [InlineData("private-user-7", AllianceMembership.None)]
+    public void OnlyThePlayersOwnChannelsSteerTheAccount(string channel, AllianceMembership expected)
+    {
+        var user = UserManager.Instance.user;
+        (user.AllianceId, user.AllianceMembership) = (3, AllianceMembership.Commander);
+        _ = SettingsManager.Instance;
+        Run(0.2);
+        VnMessage removal = new()
+        {
+            ActivityType = ActivityType.MembershipChanged,
+            ToUserId = PlayerId,
+            ActivityArgument = "None",
+        };
+        Messages.HandlePusherMessage(
+            PusherMessageObject.FromJson(new ChannelFrame("message", removal.ToJson(), channel).ToJson())
+        );
+
+        Assert.Equal((expected, expected == AllianceMembership.None), (user.AllianceMembership, user.AllianceId == 0));
+    }
+
+    [Fact]
+    public void LeavingAnAllianceEndsItsRights()
+    {
+        UserManager.Instance.user.AllianceMembership = AllianceMembership.FleetAdmiral;
+        AllianceManager.Instance.ResetCurrentAlliance();
+
+        Assert.False(UserManager.Instance.user.AlliancePermissions.canKick);
+    }
+
+    [Fact]
+    public void ARefusedFriendRequestIsReportedAndABlockIsConfirmed()
+    {
+        var users = UserManager.Instance;
+        Server.Answer("/UserService/AddFriend2", """<AddFriend errorMessage="No."/>""");
+        Server.Answer(
+            "/UserService/ReportUser2",
+            """<ReportUser><Friend Id="4" FriendUserId="9" FriendType="Ignore"/></ReportUser>"""
+        );
+        Assert.Equal("No.", AwaitError(done => users.AddFriend(9, done))?.Message);
+
+        users.BlockUser(9, 0, "Pest");
+        Assert.True(users.IsUserBlocked(9));
+        Run(1);
+        Assert.Equal(4, Assert.Single(users.userFriends).Id);
+    }
+}

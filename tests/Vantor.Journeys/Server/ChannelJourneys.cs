@@ -1,0 +1,61 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+/// <summary>The channel client against the real server.</summary>
+public sealed class ChannelJourneys
+{
+    private static PusherManager Pusher => PusherManager.Instance;
+    private static MessageManager Messages => MessageManager.Instance;
+
+    [Fact]
+    public void PushesArriveOnlyForTheirOwnerOnlyAfterACommitAndAgainAfterADrop() =>
+        Journey.Once(game =>
+        {
+            game.SignInWithoutScenes();
+            Messages.BlockInboxAlertMessages = true;
+            var stranger = ChannelNames.User(game.Server.Seed("stranger", "secret"));
+            game.Listen();
+            var signed = game.Network.Count("PusherAuth");
+            Pusher.SubscribeToChannel(stranger, ChannelFrame.Message);
+            game.WaitForPush(() => game.Network.Count("PusherAuth") > signed);
+            game.Step(2);
+            // Frames are answered in order, so the stranger's channel has been refused once this one is subscribed.
+            Pusher.SubscribeToChannel(PusherManager.PusherChannelType.Market);
+            game.WaitForPush(() => Pusher.Channels[^1].IsSubscribed);
+            Assert.Equal(0, game.Server.Channels.ListenersOf(stranger));
+            Pusher.UnsubscribeFromChannel(stranger);
+
+            game.Server.Channels.DropAll();
+            game.WaitForPush(() => Pusher.ConnectionState == ChannelConnectionState.WaitingToReconnect);
+            game.WaitForPush(() => Pusher.Channels.All(channel => channel.IsSubscribed));
+
+            List<string> heard = [];
+            Messages.newMessageDelegate += (message, _) => heard.Add(message.MessageString);
+            Assert.Throws<Refusal>(() =>
+                game.Seed(player =>
+                {
+                    player.MailReward("Undone", "gas:1");
+                    throw new Refusal("No.");
+                })
+            );
+            game.Seed(player => player.MailReward("Kept: \"<ü>\"", "gas:1"));
+            game.WaitForPush(() => heard.Count > 0);
+            Assert.Equal(["Kept: \"<ü>\""], heard);
+        });
+
+    [Fact]
+    public void NothingWaitsForAConnectionThatNeverComes() =>
+        Journey.Once(game =>
+        {
+            game.SignInWithoutScenes();
+            game.Network.Fail("/app/", 503);
+            Pusher.SetupPusher();
+            game.Download(UserManager.Instance.GetFriends);
+            game.Idle(TimeSpan.FromMinutes(2));
+            Assert.InRange(game.Network.Count("/app/"), 1, 8);
+
+            game.Network.Mend();
+            game.WaitForPush(() => Pusher.ConnectionState == ChannelConnectionState.Connected);
+        });
+}

@@ -1,0 +1,267 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+/// <summary>The player's state through the managers alone: what is done is kept, and what fails changes nothing.</summary>
+public sealed class PlayerStateJourneys
+{
+    private const int StarterHull = 1;
+    private const int ConveyorBelts = 3;
+
+    private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
+    private static DesignCatalog Designs => DesignCatalog.Current;
+    private static RoomManager Rooms => RoomManager.Instance;
+    private static CharacterManager Crew => CharacterManager.Instance;
+    private static VnMainCharacter Captain => Ship.Characters.First(member => member.IsCaptain);
+
+    private static int NeighbouringStar =>
+        Designs.StarSystemLinks.First(link => link.FromStarSystemId == Ship.DestinationStarSystemId).ToStarSystemId;
+
+    [Fact]
+    public void ASecondSignInFindsAllThatWasDone()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.SignInAsIs();
+            game.Await(done =>
+                ShipManager.Instance.ChooseShip(
+                    StarterHull,
+                    GenderType.Female,
+                    RaceType.Asian,
+                    (message, ok, _) => done(ok ? null : new(message))
+                )
+            );
+            game.OnServer(player =>
+                player.AtShipLevel(3).WithRoom(RoomType.Command).WithRoom(RoomType.Research).WithStocks(5000, 5000).Id
+            );
+            game.FetchShip();
+
+            var mine = BuildAMine(game);
+            RaiseTheCrew(game);
+            var firstRule = WriteRules(game, mine);
+            game.Await(done =>
+                ResearchManager.Instance.StartResearch(ConveyorBelts, ServerClock.Now, (error, _) => done(error))
+            );
+            var star = NeighbouringStar;
+            game.Download(GalaxyManager.Instance.DownloadUserStarSystems);
+            game.Await(done => GalaxyManager.Instance.GoToSystem(star, done));
+            game.Idle(TimeSpan.FromSeconds(Ship.NextStarSystemTravelTimeRemaining + 60));
+            CollectMinerals(game, mine);
+            ClaimALetterAndAnAchievement(game);
+            game.Remember(
+                "done",
+                new[] { mine.RoomId, mine.Column, mine.Row, firstRule, star, UserManager.Ravuvez, Ship.TotalMinerals }
+            );
+        });
+
+        journey.Play(game =>
+        {
+            game.SignInAsIs();
+            game.FetchShip();
+            game.Download(AchievementManager.Instance.DownloadAchievements);
+            game.Download(done => MessageManager.Instance.ListSystemMessageFromServer(0, 25, done));
+
+            var done = game.Recall<int[]>("done");
+            var mine = Ship.GetRoomByRoomId(done[0])!;
+            var firstRule = mine.RoomActions.MinBy(rule => rule.RoomActionIndex)!.RoomActionId;
+            Assert.Equal(
+                done,
+                new[]
+                {
+                    mine.RoomId,
+                    mine.Column,
+                    mine.Row,
+                    firstRule,
+                    Ship.DestinationStarSystemId,
+                    UserManager.Ravuvez,
+                    Ship.TotalMinerals,
+                }
+            );
+            Assert.Equal((2, RoomStatus.Normal, 2, 2), (mine.Level, mine.RoomStatus, Ship.TotalCrew, Captain.Level));
+            Assert.False(Ship.IsTraveling);
+            Assert.True(ResearchManager.Instance.HasCompletedResearch(ConveyorBelts));
+            Assert.Single(AchievementManager.Instance.GetAchievementList(), achievement => achievement.Collected);
+            Assert.Equal(
+                ActivityType.RewardCollected,
+                Assert.Single(MessageManager.Instance.inboxMessageDict.Values).ActivityType
+            );
+        });
+    }
+
+    [Fact]
+    public void AFailedOperationCompletesOnceAndChangesNothing() =>
+        Journey.Once(game =>
+        {
+            game.SignInWithoutScenes(player =>
+                player
+                    .AtShipLevel(3)
+                    .WithRoom(RoomType.Research)
+                    .WithStocks(400, 400, 500)
+                    .MailReward("A gift", "ravuvez:5")
+            );
+            game.Download(AchievementManager.Instance.DownloadAchievements);
+            game.Download(done => MessageManager.Instance.ListSystemMessageFromServer(0, 25, done));
+            game.Download(GalaxyManager.Instance.DownloadUserStarSystems);
+            foreach (var expected in new[] { "Error:", "responseCode", "Xml" })
+                game.Tolerate(expected);
+
+            const string everyCall = "Service/";
+            Action[] faults =
+            [
+                () => game.Network.Refuse(everyCall, "No."),
+                () => game.Network.Drop(everyCall),
+                () => game.Network.Rewrite(everyCall, answer => answer[..^2]),
+            ];
+            var held = HeldState();
+            foreach (var fault in faults)
+            {
+                fault();
+                foreach (var (name, start) in Operations())
+                {
+                    List<bool> outcomes = [];
+                    start(outcomes.Add);
+                    game.WaitUntil(() => outcomes.Count > 0, what: name);
+                    game.Step(5);
+                    Assert.Equal((name, false), (name, Assert.Single(outcomes)));
+                    Assert.Equal(name + held, name + HeldState());
+                }
+            }
+        });
+
+    private static Dictionary<string, Action<Action<bool>>> Operations() =>
+        new()
+        {
+            ["settings"] = ok => SettingsManager.Instance.DownloadSettings(Handler(ok)),
+            ["design table"] = ok => DesignTables.Instance.Download(DesignKinds.RoomDesigns, Handler(ok)),
+            ["player"] = ok => UserManager.Instance.GetCurrentUser((_, success, _) => ok(success)),
+            ["ship"] = ok =>
+                ShipManager.Instance.DownloadShip(new(Rooms, (_, _, success, _) => ok(success)), Ship.UserId),
+            ["room"] = ok => Rooms.RushRoomConstruction(Ship.Rooms[0].RoomId, new(Rooms, error => ok(error is null))),
+            ["collection"] = ok => Rooms.CollectAllResources(ItemType.None, error => ok(error is null)),
+            ["draw"] = ok => Crew.DrawNewCharacter(Crew.GetAllDrawDesigns()[0], (_, _, _, _, success) => ok(success)),
+            ["level"] = ok => Crew.UpgradeCharacter(Captain, error => ok(error is null)),
+            ["rules"] = ok => Rooms.DownloadRoomActions(Handler(ok), Ship.ShipId),
+            ["research"] = ok =>
+                ResearchManager.Instance.StartResearch(ConveyorBelts, ServerClock.Now, (error, _) => ok(error is null)),
+            ["travel"] = ok => GalaxyManager.Instance.GoToSystem(NeighbouringStar, error => ok(error is null)),
+            ["exploration"] = ok => GalaxyManager.Instance.DownloadUserStarSystems(Handler(ok)),
+            ["situations"] = ok => SituationManager.Instance.DownloadSituations(Handler(ok)),
+            ["achievements"] = ok => AchievementManager.Instance.DownloadAchievements(Handler(ok)),
+            ["conversion"] = ok =>
+                UserManager.Instance.BuyItemWithRavuvez(
+                    Constant.GasItemDesignId,
+                    10,
+                    new(Rooms, purchase => ok(purchase?.error is null)),
+                    null
+                ),
+            ["chat"] = ok => MessageManager.Instance.ListMessagesInChannelFromServer(ChannelNames.Global, Handler(ok)),
+            ["claim"] = ok =>
+                MessageManager.Instance.collectRewardFromMessage(
+                    MessageManager.Instance.inboxMessageDict.Keys.First(),
+                    (error, _, _) => ok(error is null)
+                ),
+            ["friends"] = ok => UserManager.Instance.GetFriends(Handler(ok)),
+            ["alliance"] = ok => AllianceManager.Instance.JoinAlliance((alliance, _) => ok(alliance is not null), 1),
+        };
+
+    private static VnsDownloadCompletionHandler Handler(Action<bool> ok) => new((_, success, _, _) => ok(success));
+
+    private static string HeldState() =>
+        string.Concat(
+            Ship.Serialize(),
+            UserManager.Instance.user.Serialize(),
+            SettingsManager.Instance.settings.Serialize(),
+            VnObject.SerializeList(ResearchManager.Instance.GetAllResearches()),
+            VnObject.SerializeList(GalaxyManager.Instance.GetAllUserStarSystems()),
+            VnObject.SerializeList(AchievementManager.Instance.GetAchievementList()),
+            VnObject.SerializeList(MessageManager.Instance.inboxMessageDict.Values),
+            Designs.RoomDesigns.Count
+        );
+
+    private static VnMainRoom BuildAMine(Driver game)
+    {
+        var design = Designs.RoomDesigns.First(room =>
+            room is { RoomType: RoomType.Laser, ManufactureType: ItemType.Mineral, Level: 1 }
+        );
+        var cells = GridMap.Of(Ship).grid.Cast<Grid>().Where(cell => !cell.IsAreaInvalid(null, design, out _)).ToList();
+        VnMainRoom mine = new()
+        {
+            RoomDesignId = design.RoomDesignId,
+            Column = cells[0].column,
+            Row = cells[0].row,
+            ConstructionStartDate = ServerClock.Now,
+        };
+        Ship.AddRoom(mine);
+        game.Await(done => Rooms.BuyRoom(mine, done));
+        game.Await(done => Rooms.RushRoomConstruction(mine.RoomId, new(Rooms, done)));
+        game.Await(done => Rooms.MoveRoom(mine, cells[^1].row, cells[^1].column, done));
+        (mine.Column, mine.Row) = (cells[^1].column, cells[^1].row);
+
+        var upgrade = Rooms.GetNextLevelRoomDesigns(design.RoomDesignId)[0];
+        game.Await(done => Rooms.UpgradeRoom(mine.RoomId, upgrade.RoomDesignId, done));
+        game.Await(done => Rooms.RushRoomConstruction(mine.RoomId, new(Rooms, done)));
+        return mine;
+    }
+
+    private static void RaiseTheCrew(Driver game)
+    {
+        game.Await(done =>
+            Crew.DrawNewCharacter(Crew.GetAllDrawDesigns()[0], (_, _, _, message, ok) => done(ok ? null : new(message)))
+        );
+        game.Await(done => Crew.UpgradeCharacter(Captain, done));
+        Assert.Equal(2, Captain.Level);
+    }
+
+    /// <returns>The id of the rule that was moved to the top.</returns>
+    private static int WriteRules(Driver game, VnMainRoom room)
+    {
+        var (model, added) = (room.RoomActions[0], 0);
+        game.Await(done =>
+            Rooms.CreateRoomAction(
+                room.RoomId,
+                room.RoomActions.Count(),
+                model.ActionTypeId,
+                model.ConditionTypeId,
+                (error, rule) =>
+                {
+                    added = rule?.RoomActionId ?? 0;
+                    done(error);
+                }
+            )
+        );
+        game.Await(done => Rooms.MoveRoomAction(added, 0, done));
+        return added;
+    }
+
+    private static void CollectMinerals(Driver game, VnMainRoom mine)
+    {
+        Ship.TotalMinerals = game.OnServer(player => player.WithStocks(minerals: 0).Ship.TotalMinerals);
+        Rooms.CollectResources(mine.RoomId, 5, ServerClock.Now);
+        game.Step(2);
+        game.Await(done => ShipManager.Instance.GetCurrentResources(() => done(null)));
+        Assert.Equal(5, Ship.TotalMinerals);
+    }
+
+    private static void ClaimALetterAndAnAchievement(Driver game)
+    {
+        game.Listen();
+        game.OnServer(player => player.MailReward("Welcome aboard", "ravuvez:7"));
+        game.WaitForPush(() => MessageManager.Instance.GetInboxMessages() == 1);
+        var (letter, before) = (MessageManager.Instance.inboxMessageDict.Values.Single(), UserManager.Ravuvez);
+        game.Await(done =>
+            MessageManager.Instance.collectRewardFromMessage(letter.MessageId, (error, _, _) => done(error))
+        );
+        Assert.Equal(before + 7, UserManager.Ravuvez);
+
+        var achievements = AchievementManager.Instance;
+        var reached = achievements
+            .GetAvailableAchievements()
+            .First(held => held.AchievementDesign!.GuideType == GuideType.UpgradeRoom);
+        game.Await(done => achievements.CollectAchievement(reached.AchievementId, done));
+        Assert.DoesNotContain(
+            achievements.GetAvailableAchievements(),
+            held => held.AchievementId == reached.AchievementId
+        );
+    }
+}

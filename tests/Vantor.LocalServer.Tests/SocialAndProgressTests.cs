@@ -1,0 +1,111 @@
+namespace Vantor.LocalServer.Tests;
+
+public sealed class SocialAndProgressTests : ServerTest
+{
+    private const string Collect = "/AchievementService/CollectAchievement";
+
+    protected override bool SkipsChecksums => true;
+
+    [Fact]
+    public async Task AnAchievementPaysOnceAndInOrder()
+    {
+        var client = await SignIn(player => player.WithStocks(ravuvez: 0));
+        var chain = Designs.AchievementDesigns.Where(design => design.GuideType == GuideType.BuyShip).ToList();
+        var (first, second) = (
+            new { achievementId = chain[0].AchievementDesignId },
+            new { achievementId = chain[1].AchievementDesignId }
+        );
+        await client.Refused(Collect, first);
+
+        client.Read(player => player.AtShipLevel(3));
+        await client.Refused(Collect, second);
+        await client.Send(Collect, first);
+        await client.Refused(Collect, first);
+        Assert.Equal(chain[0].RewardStringParsed[0].quantity, client.Read(player => player.User.Credits));
+        await client.Send(Collect, second);
+    }
+
+    [Fact]
+    public async Task ATaskCountsOnlyWhatIsDoneAfterItWasGiven()
+    {
+        Designs.TaskDesigns.Add(
+            new()
+            {
+                TaskDesignId = 1,
+                ObjectiveType = ObjectiveType.SpendRavuvez,
+                ObjectiveAmount = 2,
+                AvailableTo = Now.AddDays(1),
+                RewardString = "ravuvez:9",
+            }
+        );
+        var client = await SignIn(player => player.WithStocks(gas: 0, ravuvez: 12).Pay(ravuvez: 10));
+        var (path, task) = ("/TaskService/CollectTaskCompletion", new { taskDesignId = 1 });
+        await client.Send("/TaskService/ListTasksOfAUser");
+        await client.Refused(path, task);
+
+        await client.Send(
+            "/UserService/ConvertRavuvezToItem",
+            new { itemDesignId = Constant.GasItemDesignId, itemQuantity = 100 }
+        );
+        await client.Send(path, task);
+        await client.Refused(path, task);
+        Assert.Equal((100, 9), client.Read(player => (player.Ship.TotalGas, player.User.Credits)));
+    }
+
+    [Theory]
+    [InlineData(100, 1, "enough ravuvez")]
+    [InlineData(1_000_000, 5000, "cannot hold")]
+    public async Task AConversionNeedsTheRavuvezAndTheSpace(int itemQuantity, int ravuvez, string reason)
+    {
+        var client = await SignIn(player => player.WithStocks(gas: 0, ravuvez: ravuvez));
+        Assert.Contains(
+            reason,
+            await client.Refused(
+                "/UserService/ConvertRavuvezToItem",
+                new { itemDesignId = Constant.GasItemDesignId, itemQuantity }
+            )
+        );
+    }
+
+    [Fact]
+    public async Task ALetterIsClaimedOnceAndOnlyByItsOwner()
+    {
+        var (owner, thief) = (await SignIn(player => player.WithStocks(ravuvez: 0)), await SignIn());
+        var claim = new { messageId = owner.Read(player => player.MailReward("A gift", "ravuvez:5").MessageId) };
+
+        await thief.Refused("/MessageService/CollectReward2", claim);
+        await owner.Send("/MessageService/CollectReward2", claim);
+        await owner.Refused("/MessageService/CollectReward2", claim);
+        Assert.Equal(5, owner.Read(player => player.User.Credits));
+    }
+
+    [Fact]
+    public async Task FriendshipTakesBothSidesAndABlockEndsIt()
+    {
+        var (ann, bob) = (await SignIn(), await SignIn());
+        var (toAnn, toBob) = (new { friendUserId = ann.Id }, new { friendUserId = bob.Id });
+        await ann.Send("/UserService/AddFriend2", toBob);
+        await ann.Refused("/UserService/AcceptFriendRequest", toBob);
+        Assert.False(await AnnCanWrite());
+
+        await bob.Send("/UserService/AcceptFriendRequest", toAnn);
+        Assert.True(await AnnCanWrite());
+        Assert.Contains("Hello", (await bob.Send("/MessageService/ListPrivateMessages")).ToString());
+
+        await bob.Send("/UserService/ReportUser2", toAnn);
+        Assert.False(await AnnCanWrite());
+        await ann.Refused("/UserService/AddFriend2", toBob);
+
+        async Task<bool> AnnCanWrite()
+        {
+            SendPrivateMessageRequestApi line = new()
+            {
+                AccessToken = new(ann.Token),
+                ToUserId = bob.Id,
+                Message = "Hello",
+            };
+            return (await ann.SendJson("/MessageService/SendPrivateMessage3", line.ToJson())).Element("Message")
+                is not null;
+        }
+    }
+}
