@@ -196,7 +196,13 @@ public sealed class PackTests : IDisposable
             .. Content
                 .Table(table)
                 .Elements()
-                .Select(row => (int)(row.Attribute(row.Name + "Id") ?? row.Attribute("Id")!)),
+                .Select(row =>
+                    (int)(
+                        row.Attribute(row.Name + "Id")
+                        ?? row.Attribute("Id")
+                        ?? row.Attribute("StarSystemMarkerGeneratorId")!
+                    )
+                ),
         ];
 
     private static IEnumerable<XElement> AllElements() =>

@@ -10,4 +10,8 @@ public sealed class LeagueManager : DesignManager<LeagueManager>
     public VnLeague? GetNextLeagueFromLeague(VnLeague league) => Designs.LeagueAbove(league);
 
     public VnLeague? GetBehindLeagueFromLeague(VnLeague league) => Designs.LeagueBelow(league);
+
+    /// <summary>The neighbour that a player comes from on rising, or falling, into a league.</summary>
+    public VnLeague? GetLeagueLeftFor(VnLeague league, bool isUp) =>
+        isUp ? Designs.LeagueBelow(league) : Designs.LeagueAbove(league);
 }
