@@ -41,7 +41,7 @@ public sealed partial class ShipMainEntity
                 Button("Speed Up", RushShipUpgrade).Amber()
             )
             .Width(150)
-            .Anchor(Alignment.Center)
+            .Anchor(Alignment.Bottom, 0, -12)
             .Hidden()
             .Owner;
         shipUiCanvas.Add(shipUpgradeTimerPanel);

@@ -87,8 +87,16 @@ public partial class RoomEntity
         );
         overlay.Owner.SetActive(false);
 
-        timerText = WorldParts.Text($"{Owner.Name}-Timer", frame!, 9, new(Owner.Size.X - 8, 13)).Outlined().Hidden();
+        timerText = WorldParts.Text($"{Owner.Name}-Timer", frame!, 8, PlateSize - new Vector2(4, 0)).Hidden();
         timerText.Owner.LocalPosition = new(0, -RoomFrame.BannerHeight / 2, 0);
+        WorldParts.Sliced(
+            "Plate",
+            timerText.Owner,
+            SortingLayers.RoomOuter,
+            5,
+            WorldParts.Keyed("RoomStatesBar"),
+            PlateSize
+        );
         if (Configuration.LightingFeatureEnabled)
             BuildLight();
         if (!ship.IsInBattle)

@@ -31,7 +31,7 @@ public sealed class RoomUIEntity : RoomEntity
 
     internal void BuildQuantity()
     {
-        var size = new Vector2(16, 12);
+        var size = new Vector2(14, 11);
         var border = WorldParts
             .Sliced(
                 $"{Owner.Name}-QuantityTextBorder",
@@ -42,7 +42,7 @@ public sealed class RoomUIEntity : RoomEntity
                 size
             )
             .Owner;
-        border.LocalPosition = ((Owner.Size - size) / 2 * new Vector2(1, -1)).WithZ();
+        border.LocalPosition = ((Owner.Size - size + new Vector2(6)) / 2 * new Vector2(1, -1)).WithZ();
         quantityText = WorldParts.Text($"{Owner.Name}-QuantityText", border, 8, size);
     }
 

@@ -62,7 +62,7 @@ public sealed class RoomFrame : Component
     {
         var hasBanner = design.LogoSprite is not null;
         logo.Sprite = design.LogoSprite?.RenderSprite;
-        frameText.Text = hasBanner ? design.RoomShortName : "";
+        frameText.Text = hasBanner ? Caption(design.RoomShortName) : "";
 
         var middle = -BannerHeight / 2 - 0.5f;
         var freeWidth = Owner.Size.X - NameStart - BannerMargin;
@@ -80,7 +80,7 @@ public sealed class RoomFrame : Component
 
     public void ShowWrecked(bool isWrecked)
     {
-        frameText.Color = logo.Color = isWrecked ? Color.Red : Color.White;
+        frameText.Color = logo.Color = isWrecked ? Theme.Red : Color.White;
         doors.LastOrDefault()?.Alpha = isWrecked ? 0.5f : 1;
         group.Alpha = 1;
     }
@@ -96,6 +96,10 @@ public sealed class RoomFrame : Component
         doors.ForEach(side => side.Owner.Destroy());
         Owner.Destroy();
     }
+
+    /// <summary>A short name ends in a colon and the level, which is set apart more quietly.</summary>
+    private static string Caption(string shortName) =>
+        shortName.Split(':', 2) is [var name, var level] ? $"{name} <color=#FFFFFFA0>{level}</color>" : shortName;
 
     private SpriteRenderer AddDoor(string name, SceneObject parent, string layer, SpriteDesign? picture, float inset)
     {

@@ -19,7 +19,7 @@ public sealed class ParticleTextureModifier : Component
 
     protected override SceneObject Build()
     {
-        dust = new SceneObject("EngineDust") { Size = new(60) }.AddComponent<ParticleEmitter>();
+        dust = new SceneObject("EngineDust").AddComponent<ParticleEmitter>();
         (dust.SortingLayer, dust.Sprite, dust.Material) = (
             SortingLayers.Thrusters,
             PointLight.Glow,

@@ -10,7 +10,7 @@ public sealed class ThrusterAnimator : Thruster
     private const float NozzleOverlap = 10;
 
     /// <summary>A ship places its thruster by the width of this rectangle.</summary>
-    private const float MountWidth = 80;
+    private const float MountWidth = 16;
 
     private SpriteRenderer flame = null!;
     private SceneObject? parentObject;
