@@ -42,8 +42,7 @@ public sealed partial class BattleFrameController : Component
 
     private static BattleManager Service => BattleManager.Instance;
 
-    /// <param name="tutorialStep">The tutorial's current step, or null while it is not running.</param>
-    public void InitFrameController(VnBattle battle, Func<int?>? tutorialStep = null)
+    public void InitFrameController(VnBattle battle)
     {
         ResetBattle();
         Simulation = new(
@@ -52,7 +51,7 @@ public sealed partial class BattleFrameController : Component
                 EngineEfficiencyLoss = SettingsManager.Instance.settings.EngineEfficiencyLoss,
                 HazardsEnabled = FeatureManager.hazardsEnabled,
                 KamikazeCraftEvasion = FeatureManager.kamikazeCraftEvasion,
-                TutorialStep = tutorialStep ?? (() => null),
+                TutorialStep = () => (int?)TutorialManager.RunningStep,
             }
         );
         Clock = new(Simulation) { OptimizerEnabled = Configuration.BattleOptimizerEnabled };

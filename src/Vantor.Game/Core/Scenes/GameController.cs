@@ -44,6 +44,7 @@ public static class GameController
             SharedManager.ClearPrefVersionNumbers();
             SharedManager.DeleteTempFiles();
         }
+        TutorialManager.Instance.FadeOutTutorial();
         AssetFileManager.Instance.StopAllRoutines();
         AlertController.HideAssetDownloadPanel();
         Scenes.Find<AssetDownloadPanelController>(includeInactive: true)?.Cancel();

@@ -52,6 +52,7 @@ public sealed partial class SharedManager
     {
         VnsDebug.Log($"Changing scene to {scene}");
         var previous = Scenes.ActiveName;
+        TutorialManager.Instance.SceneChangedResetTutorialState();
         Speech.Stop();
         AlertController.ToggleTransitionScreen(true, bottomMessage, middleMessage);
         yield return Wait.Until(() => AlertController.GetTransitionProgress() >= 1);

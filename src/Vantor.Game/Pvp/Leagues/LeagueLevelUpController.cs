@@ -8,7 +8,6 @@ public sealed class LeagueLevelUpController : Component
     public const string STORE_KEY = "user_current_league";
 
     private const int LowestLeagueId = 1;
-    private const int LastTutorialStep = 59;
     private const float CheckInterval = 5;
 
     private LeagueLevelUp? effect;
@@ -39,7 +38,7 @@ public sealed class LeagueLevelUpController : Component
     {
         var user = UserManager.Instance.user;
         var celebrated = DesignCatalog.Current.Leagues.Find(Preferences.GetInt(STORE_KEY, LowestLeagueId));
-        return user.TutorialStatus > LastTutorialStep && celebrated?.MinTrophy < user.VnLeague?.MinTrophy
+        return TutorialManager.TutorialCompleted && celebrated?.MinTrophy < user.VnLeague?.MinTrophy
             ? user.VnLeague
             : null;
     }

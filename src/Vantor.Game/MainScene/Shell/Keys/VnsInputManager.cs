@@ -34,6 +34,13 @@ public sealed class VnsInputManager : Singleton<VnsInputManager>
             AlertController.CloseOptionalAlert();
         else if (AlertController.IsEnforcedAlertOpen())
             return;
+        else if (TutorialManager.showingTip)
+            TutorialManager.Instance.FadeOutTutorial();
+        // The panel that is open may be the one that the tutorial's step needs.
+        else if (TutorialManager.Instance.ScreenLock)
+            return;
+        else if (TutorialManager.Instance.ShortcutsDisabled)
+            ui?.HandleEscapeButtonPress();
         else if (MenuPanelController.IsMenuPanelOpen)
             MenuPanelController.GoBack();
         else if (UIHierarchyController.NumberOfElementsInHierarchy() > 0)

@@ -53,6 +53,7 @@ public abstract class MenuPanel : Component, HierarchyableInterface, IWindowOwne
     {
         var wasShown = isShown;
         isShown = true;
+        GuideController.Instance.HideGuide();
         window?.Backdrop.Hidden(disableUIBlocker);
         window?.BackButton.Clicked ??= BackButtonPressed;
         SoundManager.Instance.PlaySound(SoundManager.OpenSound);
@@ -78,7 +79,11 @@ public abstract class MenuPanel : Component, HierarchyableInterface, IWindowOwne
 
     public virtual void BackButtonPressed() => MenuPanelController.GoBack();
 
-    public virtual void CloseMenu() => CloseMenu(null);
+    public virtual void CloseMenu()
+    {
+        TutorialManager.Instance.StepComplete(TutorialStep.CloseAchievementPanel);
+        CloseMenu(null);
+    }
 
     public virtual void CloseMenu(Action? endAction)
     {

@@ -31,6 +31,7 @@ public sealed class FlashPanelController : Component
         var blocked = AlertController.IsEnforcedAlertOpen() && AlertController.IsOptionalAlertOpen();
         if (
             !blocked
+            && TutorialManager.TutorialCompleted
             && !MenuPanelController.IsMenuPanelOpen
             && Container.ChildCount == 0
             && TakeAnnouncement() is { } text

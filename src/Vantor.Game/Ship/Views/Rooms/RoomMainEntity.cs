@@ -13,6 +13,7 @@ public partial class RoomMainEntity : RoomEntity
     {
         (isCountingDown, shownSeconds) = (timerText is not null, null);
         timerText?.Owner.SetActive(true);
+        timerText?.Teaches(TutorialStep.WaitConstruction, TutorialStep.WaitBedroomUpgrade);
         SetUnderConstruction(true);
     }
 
@@ -36,6 +37,10 @@ public partial class RoomMainEntity : RoomEntity
             ship.CreateOrRefreshThrusters();
         if (design.RoomType == RoomType.Hull)
             ship.VnShip.ClearBonusHpCache();
+        if (GetComponent<TutorialObject>() is null)
+            return;
+        TutorialManager.Instance.StepComplete(TutorialStep.WaitConstruction);
+        TutorialManager.Instance.StepComplete(TutorialStep.WaitBedroomUpgrade);
     }
 
     public override void CheckNotifications()

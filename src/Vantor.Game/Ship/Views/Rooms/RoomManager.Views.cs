@@ -94,6 +94,7 @@ public sealed partial class RoomManager
             AddRoomEventTriggers(view.Owner, del);
         }
         ship.roomEntities.Add(view);
+        (ship as ShipMainEntity)?.AddTutorialSteps(view);
 
         if (view is RoomMainEntity { IsUnderConstruction: true, isMainSceneEntity: true } building)
             building.StartRoomConstructionTimer();

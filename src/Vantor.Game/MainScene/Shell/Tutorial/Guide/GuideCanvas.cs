@@ -1,0 +1,51 @@
+namespace Vantor.Game;
+
+/// <summary>The guide's arrow, which bobs over its target wherever that goes.</summary>
+[Template("GuideCanvas")]
+public sealed class GuideCanvas : Component
+{
+    private const float ArrowSize = 20;
+    private const float Bob = 3;
+
+    private SceneObject arrow = null!;
+
+    public SceneObject? Target { get; set; }
+
+    protected override SceneObject Build() =>
+        ScreenCanvas(
+            "GuideCanvas",
+            TutorialBlocker.SortingOrder - 1,
+            arrow = new SceneObject("GuideArrow").With(Shape(Theme.Void, 2.2f), Shape(Theme.Amber, 0.8f)).Hidden()
+        );
+
+    protected override void OnLateFrame()
+    {
+        if (!Target.Exists() || !Target.ActiveInHierarchy)
+            Target = null;
+        arrow.SetActive(Target is not null);
+        if (Target is null)
+            return;
+        var area = Target.ScreenRect();
+        var (bottom, top) = (
+            Owner.ScreenToLocal(area.Center with { Y = area.Min.Y }),
+            Owner.ScreenToLocal(area.Center with { Y = area.Max.Y })
+        );
+        var lift = new Vector2(0, ArrowSize / 2 + Bob * (1 + MathF.Sin((float)Time.RealElapsed * MathF.Tau)));
+        // A target at the top of the screen is pointed at from below.
+        var fitsAbove = top.Y + ArrowSize + 2 * Bob <= Owner.Rect.Max.Y;
+        arrow.AnchoredPosition = fitsAbove ? top + lift : bottom - lift;
+        arrow.LocalScale = new(1, fitsAbove ? 1 : -1, 1);
+    }
+
+    private static VectorIcon Shape(Color color, float lineWidth) =>
+        Icon(Glyph.Down, ArrowSize)
+            .Tint(color)
+            .Anchor(Alignment.Center)
+            .Set(icon =>
+                (icon.PathData, icon.LineWidth, icon.Filled) = (
+                    "M4.2 1.2H7.8V5.6H10.4L6 10.8L1.6 5.6H4.2Z",
+                    lineWidth,
+                    true
+                )
+            );
+}

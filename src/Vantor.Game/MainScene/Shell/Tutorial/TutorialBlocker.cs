@@ -1,0 +1,151 @@
+namespace Vantor.Game;
+
+/// <summary>The tutorial's overlay: darkens all but one object, points at it, and has the assistant explain.</summary>
+public sealed partial class TutorialBlocker : Component
+{
+    private const float SlideSeconds = 1;
+    private const float FadeSeconds = 0.5f;
+    private const float SmallestHole = 12;
+
+    private SceneObject? referenceObject;
+    private bool dragsDown;
+    private bool keepsLeft;
+    private Tween? fade;
+
+    public Action? blackTouched { get; set; }
+
+    /// <summary>The object left uncovered, if any.</summary>
+    public SceneObject? Focus { get; private set; }
+
+    /// <summary>The ends of the drag being shown, in screen pixels.</summary>
+    public (Vector2 From, Vector2 To)? DragPath
+    {
+        get
+        {
+            if (!Focus.Exists() || !referenceObject.Exists())
+                return null;
+            var area = ScreenAreaOf(Focus);
+            if (referenceObject != Focus)
+                return (area.Center, ScreenAreaOf(referenceObject).Center);
+            var (bottom, top) = (area.Center with { Y = area.Min.Y }, area.Center with { Y = area.Max.Y });
+            return dragsDown ? (top, bottom) : (bottom, top);
+        }
+    }
+
+    public TutorialStoryPanel StoryPanel => storyPanel;
+
+    /// <param name="reference">Where to drag to; the object itself for a drag across it; null for a press.</param>
+    public void RevealObject(
+        SceneObject focus,
+        string description,
+        SceneObject? reference,
+        bool reverse,
+        bool keepsLeft = false
+    )
+    {
+        (Focus, referenceObject, dragsDown, this.keepsLeft) = (focus, reference, reverse, keepsLeft);
+        CancelFade();
+        storyPanel.Say(description, showsContinue: false);
+        ExposeObject();
+    }
+
+    public void RevealObject(string description, bool showsContinue = true)
+    {
+        CancelFade();
+        ResetBlockers();
+        storyPanel.Say(description, showsContinue);
+        storyPanel.IsLeft = true;
+    }
+
+    public void UpdateFocusObjectOfPhase(SceneObject focus) =>
+        (referenceObject, Focus) = (referenceObject == Focus && Focus is not null ? focus : referenceObject, focus);
+
+    /// <summary>Covers the whole screen.</summary>
+    public void ResetBlockers()
+    {
+        (Focus, referenceObject) = (null, null);
+        ExposeObject();
+    }
+
+    public void AnimateDown() => storyPanel.Lower();
+
+    public void SkipTextAnimation() => storyPanel.SkipTyping();
+
+    public void FadeStoryPanel(float alpha) => storyPanel.FadeTo(alpha);
+
+    public void FadeOut()
+    {
+        if (!Owner.ActiveInHierarchy || fade is { IsRunning: true })
+            return;
+        AnimateDown();
+        fade = overlay.TweenAlpha(0, FadeSeconds).InRealTime().OnComplete(() => Owner.SetActive(false));
+    }
+
+    protected override void OnLateFrame() => ExposeObject();
+
+    protected override void OnDeactivated() => CancelFade();
+
+    private void CancelFade()
+    {
+        fade?.Stop();
+        overlay.Alpha = 1;
+    }
+
+    private void ChildTouched()
+    {
+        if (storyPanel.IsRaised)
+            blackTouched?.Invoke();
+    }
+
+    private static Rect ScreenAreaOf(SceneObject target) =>
+        target.GetComponent<BoxCollider>() is { Bounds: var bounds }
+            ? Rect.FromCorners(target.LocalToScreen(bounds.Min), target.LocalToScreen(bounds.Max))
+            : target.ScreenRect();
+
+    private void ExposeObject()
+    {
+        var isFocusShown = Focus.Exists() && Focus.ActiveInHierarchy;
+        // With its object gone a step cannot be done, and the player must not be shut out of the game.
+        blocks.SetActive(isFocusShown || Focus is null);
+        highlight.Owner.SetActive(isFocusShown);
+        hand.SetActive(isFocusShown);
+        if (!isFocusShown)
+        {
+            FrameHole(Vector2.Zero, Vector2.Zero);
+            return;
+        }
+
+        var area = ScreenAreaOf(Focus!);
+        var centre = Owner.ScreenToLocal(area.Center);
+        var half = Vector2.Max(Owner.ScreenToLocal(area.Max) - centre, new(SmallestHole / 2));
+        FrameHole(centre - half, centre + half);
+        PointHand(centre);
+        // The panel stays put while a drag carries the object across the screen.
+        if (!Input.GetMouseButton(MouseButton.Left) || !storyPanel.IsRaised)
+            storyPanel.IsLeft = keepsLeft || centre.X >= 0;
+    }
+
+    private void FrameHole(Vector2 min, Vector2 max)
+    {
+        var far = Vector2.Max(Owner.Size, Vector2.Max(Vector2.Abs(min), Vector2.Abs(max)));
+        Span(northBlock, new(-far.X, max.Y), far);
+        Span(southBlock, -far, new(far.X, min.Y));
+        Span(westBlock, new(-far.X, min.Y), new(min.X, max.Y));
+        Span(eastBlock, new(max.X, min.Y), new(far.X, max.Y));
+        var glow = new Vector2(2 + MathF.Sin((float)Time.RealElapsed * MathF.Tau));
+        Span(highlight, min - glow, max + glow);
+
+        static void Span(SceneObject block, Vector2 from, Vector2 to) =>
+            (block.AnchoredPosition, block.Size) = ((from + to) / 2, to - from);
+    }
+
+    private void PointHand(Vector2 centre)
+    {
+        var beat = (float)(Time.RealElapsed / SlideSeconds % 1);
+        var path = DragPath;
+        hand.AnchoredPosition = path is var (from, to) ? Owner.ScreenToLocal(Vector2.Lerp(from, to, beat)) : centre;
+        tapCircleEffect.Owner.SetActive(path is null);
+        tapCircleEffect.Owner.LocalScale = new(0.3f + beat);
+        tapCircleEffect.BorderColor = Theme.Ink.WithAlpha(1 - beat);
+    }
+}

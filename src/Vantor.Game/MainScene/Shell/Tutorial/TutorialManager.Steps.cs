@@ -1,0 +1,153 @@
+using System.Collections;
+using static Vantor.Game.TutorialStep;
+
+namespace Vantor.Game;
+
+// A step's life: offered, accepted, read text by text, then completed, passed by a click or dropped.
+public sealed partial class TutorialManager
+{
+    /// <summary>The click that brought a step about must not also turn its first page.</summary>
+    private const float FreshSeconds = 1;
+
+    /// <summary>Abandoning a step, while between the first and last step, goes back to just before the sequence.</summary>
+    private static readonly Dictionary<
+        TutorialStep,
+        (TutorialStep First, TutorialStep Last, TutorialStep BackTo)
+    > Drops = new()
+    {
+        [PlaceMiningRoom] = (PlaceMiningRoom, PlaceMiningRoom, None),
+        [FirstBattleStart] = (TapMissionButton, BattleEnd, CollectMineral),
+        [Aim] = (Aim, Aim, ShowEnemyShip),
+        [DragCharacterToLaserRoom] = (DragCharacterToLaserRoom, DragCharacterToLaserRoom, AssignJobOverview),
+        [MidBreak] = (TapSecondMission, AdvanceBattleIncreaseLaserPower, SecondBattleTapMissionButton),
+        [AdvancedBattleIntro] = (AdvancedBattleIntro, AdvanceBattleMonitor, MidBreak),
+    };
+
+    private TutorialLesson? lesson;
+    private SceneObject? currentPhaseObject;
+    private SceneObject? tutorialReferenceObject;
+    private int currentDescriptionIndex;
+    private bool isCurrentPhaseEnd;
+    private long startFrame = -1;
+    private double startTime;
+
+    private bool IsOnLastDescription => currentDescriptionIndex >= lesson?.Descriptions.Count - 1;
+
+    /// <summary>Starts the step if it is exactly the next one and the last has had its say.</summary>
+    public bool RunTutorial(TutorialStep step, SceneObject focusObject, Func<SceneObject?>? reference = null)
+    {
+        if (!isRunning || !isCurrentPhaseEnd || startFrame == Time.FrameCount)
+            return false;
+        if (step == TapBootCamp && CurrentStep == TapMissionButton)
+            CurrentStep = TapGalaxySystemNode;
+        else if (step >= ExpGoodLuck && CurrentStep == ExpGoodLuck && User.HasUserRegisterAccount)
+            CurrentStep = TapOption;
+        if (step != CurrentStep + 1)
+            return false;
+
+        SaveStep(CurrentStep);
+        CurrentStep = step;
+        (lesson, currentPhaseObject, tutorialReferenceObject) = (
+            TutorialScript.LessonOf(step),
+            focusObject,
+            reference?.Invoke()
+        );
+        (startFrame, startTime, isShowingTip) = (Time.FrameCount, Time.RealElapsed, false);
+        RevealDescription(0);
+        return true;
+    }
+
+    /// <summary>The player did what the step asks. Any step but the current one is ignored.</summary>
+    public void StepComplete(TutorialStep step)
+    {
+        if (isRunning && step == CurrentStep)
+            CallForNextStep();
+    }
+
+    /// <summary>The player gave up on what the step was waiting for, so its sequence is offered again.</summary>
+    public void DropTutorialStep(TutorialStep dropStep)
+    {
+        if (Drops.TryGetValue(dropStep, out var drop) && CurrentStep >= drop.First && CurrentStep <= drop.Last)
+            CurrentStep = drop.BackTo;
+        isCurrentPhaseEnd = true;
+        BroadcastDoTutorial();
+    }
+
+    public void UpdateFocusObjectOfPhase(SceneObject focus, TutorialStep step)
+    {
+        if (step != CurrentStep || isShowingTip || lesson is not { Type: not TutorialType.Wait })
+            return;
+        currentPhaseObject = focus;
+        if (IsOnLastDescription)
+            Blocker?.UpdateFocusObjectOfPhase(focus);
+    }
+
+    public void BroadcastDoTutorial()
+    {
+        if (!isRunning)
+            return;
+        foreach (var carrier in Scenes.FindAll<TutorialObject>().ToList())
+            carrier.runCallTutorial();
+    }
+
+    public void BlockerTouched()
+    {
+        Blocker?.SkipTextAnimation();
+        if (isShowingTip)
+            FadeOutTutorial();
+        else if (lesson is null || Time.RealElapsed - startTime < FreshSeconds)
+            return;
+        else if (!IsOnLastDescription)
+            RevealDescription(currentDescriptionIndex + 1);
+        else if (lesson.BreakTutorial)
+            FadeOutTutorial();
+        else if (lesson.TapBlackPass)
+            CallForNextStep();
+    }
+
+    private void RevealDescription(int index)
+    {
+        currentDescriptionIndex = index;
+        var (blocker, text) = (ShowOverlay(), lesson!.Descriptions[index]);
+        // A text that waits for a click is not cut short by an object that happens to appear with the next step.
+        isCurrentPhaseEnd = IsOnLastDescription && (!lesson.TapBlackPass || lesson.BreakTutorial);
+        if (!IsOnLastDescription || lesson.Type == TutorialType.Wait)
+        {
+            blocker.RevealObject(text, showsContinue: !IsOnLastDescription || lesson.TapBlackPass);
+            return;
+        }
+        var dragTo = lesson.Type == TutorialType.Drag ? tutorialReferenceObject.OrNull() ?? currentPhaseObject : null;
+        blocker.RevealObject(
+            currentPhaseObject!,
+            text,
+            dragTo,
+            lesson.ReverseDrag,
+            keepsLeft: CurrentStep == PlaceMiningRoom
+        );
+    }
+
+    private void CallForNextStep()
+    {
+        isCurrentPhaseEnd = true;
+        BroadcastDoTutorial();
+        StartRoutine(HideUnlessFollowed(CurrentStep));
+    }
+
+    private IEnumerator HideUnlessFollowed(TutorialStep step)
+    {
+        // Offers are made at the end of a frame, so their outcome is known in the next.
+        yield return Wait.Until(() => IsSceneReady);
+        yield return Wait.EndOfFrame;
+        yield return null;
+        if (CurrentStep != step || isShowingTip)
+            yield break;
+        if (step == EndPhase)
+        {
+            SaveStep(EndPhase);
+            FadeOutTutorial();
+            isRunning = false;
+        }
+        else
+            SetTutorialVisible(false);
+    }
+}

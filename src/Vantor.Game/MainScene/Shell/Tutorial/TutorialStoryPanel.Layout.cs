@@ -1,0 +1,37 @@
+namespace Vantor.Game;
+
+public sealed partial class TutorialStoryPanel
+{
+    private const string PortraitKey = "New-AI-Assistant";
+
+    private CanvasGroup group = null!;
+    private Image portrait = null!;
+    private Image voiceIcon = null!;
+    private Label dialogText = null!;
+    private SceneObject continueHint = null!;
+
+    protected override SceneObject Build() =>
+        Plate(Row(Picture(out portrait, 54, 54), Bubble().Grow()).Gap(8).Align(Alignment.TopLeft))
+            .Pad(6)
+            .Width(264)
+            .Anchor(Alignment.BottomLeft)
+            // Clicks go through to whatever lies behind: the dark screen, or the object being pointed at.
+            .Set(plate => (plate.Accent, plate.TakesPointer) = (Theme.Cyan, false))
+            .Named("TutorialStoryPanel")
+            .Attach(out group);
+
+    private SceneObject Bubble() =>
+        Column(
+                Row(
+                    Section("Ship's assistant").Tint(Theme.Cyan).Grow(),
+                    continueHint = Row(
+                            Caption("Click to continue").Tint(Theme.Amber),
+                            Icon(Glyph.Right, 8).Tint(Theme.Amber)
+                        )
+                        .Gap(1),
+                    ButtonOf(MuteTutorial, Icon(out voiceIcon, 8)).Quiet().Pad(0).Size(14).Named("MuteTutorial")
+                ),
+                Paragraph(out dialogText).Tint(Theme.Ink).FontSize(Theme.HeadingSize)
+            )
+            .Gap(1);
+}

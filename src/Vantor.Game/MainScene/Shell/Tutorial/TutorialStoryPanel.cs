@@ -1,0 +1,109 @@
+namespace Vantor.Game;
+
+/// <summary>The ship's assistant and her speech bubble. She rises from the bottom edge, then types and speaks her line.</summary>
+public sealed partial class TutorialStoryPanel : Component
+{
+    private const string VolumeKey = "TutorialVolume";
+    private const float RiseSeconds = 0.5f;
+    private const float AlphaSeconds = 0.1f;
+
+    private bool isWanted;
+    private bool standsLeft = true;
+    private float height;
+    private int typedLength;
+
+    /// <summary>The whole line, however much of it is typed.</summary>
+    public string Line { get; private set; } = "";
+
+    /// <summary>To change sides she sinks out of sight and rises again.</summary>
+    public bool IsLeft { get; set; } = true;
+
+    public bool IsRaised => isWanted && height >= 1;
+    public bool IsTyping => typedLength < Line.Length;
+
+    private static float Volume => Preferences.GetFloat(VolumeKey, 1);
+
+    public void Say(string description, bool showsContinue)
+    {
+        (Line, isWanted) = (description.Translate(), true);
+        // Scene changes release pictures, so they are asked for afresh.
+        portrait.Show(PortraitKey);
+        ShowVoice();
+        continueHint.Hidden(!showsContinue);
+        FadeTo(1);
+        ShowTyped(0);
+    }
+
+    public void Lower() => isWanted = false;
+
+    public void FadeTo(float alpha)
+    {
+        Owner.StopTweens(TweenKind.Alpha);
+        group.TweenAlpha(alpha, AlphaSeconds);
+    }
+
+    public void SkipTyping()
+    {
+        if (!IsTyping)
+            return;
+        ShowTyped(Line.Length);
+        Speech.Stop();
+    }
+
+    protected override void OnDeactivated()
+    {
+        (isWanted, height) = (false, 0);
+        Place();
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (height <= 0)
+            standsLeft = IsLeft;
+        var direction = isWanted && standsLeft == IsLeft ? 1 : -1;
+        height = Math.Clamp(height + direction * Time.RealDelta / RiseSeconds, 0, 1);
+        Place();
+        if (!IsRaised || !IsTyping)
+            return;
+        if (typedLength == 0)
+            Speak();
+        ShowTyped(typedLength + 1);
+    }
+
+    private void Place()
+    {
+        var side = standsLeft ? 0 : 1;
+        var sunk = MathF.Pow(1 - height, 3);
+        Owner.AnchorMin = Owner.AnchorMax = new(side, 0);
+        Owner.Pivot = new(side, sunk);
+        Owner.AnchoredPosition = new(standsLeft ? Theme.Margin : -Theme.Margin, float.Lerp(Theme.Margin, -1, sunk));
+    }
+
+    // The rest of the line is there but clear, so that no word jumps to the next row as it grows.
+    private void ShowTyped(int length)
+    {
+        typedLength = length;
+        dialogText.Text = IsTyping ? $"{Line[..length]}<color=#00000000>{Line[length..]}</color>" : Line;
+    }
+
+    private void Speak()
+    {
+        Speech.Stop();
+        var isAudible = Preferences.GetFloat(SoundManager.SoundVolumeKey, 1) * Volume > 0;
+        var hasVoice =
+            FeatureManager.enableSpeechService
+            && FeatureManager.supportedSpeechLanguages.Contains(LocalizationManager.Instance.CurrentServerLanguage);
+        if (isAudible && hasVoice)
+            SoundManager.Instance.PlaySoundForText(Line);
+    }
+
+    private void MuteTutorial()
+    {
+        Preferences.SetFloat(VolumeKey, Volume > 0 ? 0 : 1);
+        PrefsHelper.Save();
+        Speech.Stop();
+        ShowVoice();
+    }
+
+    private void ShowVoice() => voiceIcon.Show(Volume > 0 ? "AI_Voice_On" : "AI_Voice_Off");
+}
