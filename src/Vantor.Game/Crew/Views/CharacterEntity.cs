@@ -1,13 +1,185 @@
 namespace Vantor.Game;
 
-/// <summary>The figure of one crew member.</summary>
+/// <summary>What a crew list is ordered by, and so what a figure's bar shows.</summary>
+public enum SortType
+{
+    ORD,
+    LVL,
+    ID,
+    RAR,
+    SET,
+    HP,
+    ATK,
+    RPR,
+    ABL,
+    STA,
+    PLT,
+    SCI,
+    ENG,
+    WPN,
+    RST,
+}
+
+/// <summary>The figure of one crew member. It is drawn the same way in the world and on a canvas.</summary>
 public partial class CharacterEntity : GameEntity
 {
-    public virtual VnCharacter Character { get; set; } = null!;
+    /// <summary>How far a figure stands above the centre of its floor cell.</summary>
+    private const double Lift = 2;
 
-    /// <summary>The cell that the figure stands on.</summary>
-    public Grid? currentGrid { get; set; }
+    private VnCharacter character = null!;
 
-    /// <summary>The figure's slot in its room; -1 for none.</summary>
-    public int currentGridPosition { get; set; } = -1;
+    public CharacterEntity() => gameEntityType = GameEntityType.Character;
+
+    public delegate void CharacterDeathDelegate(CharacterEntity figure);
+
+    public virtual VnCharacter Character
+    {
+        get => character;
+        set
+        {
+            character = value;
+            CharacterUpdate();
+            ResetLevelUpAnimation();
+        }
+    }
+
+    /// <summary>Null while the crew member is in no room.</summary>
+    public RoomEntity? CurrentRoom
+    {
+        get => field.OrNull();
+        set;
+    }
+
+    /// <summary>The room that is told when this figure dies.</summary>
+    public RoomEntity? delegateRoomEntity
+    {
+        get => field.OrNull();
+        set;
+    }
+
+    public bool IsAlive { get; set; } = true;
+    public virtual bool IsUI => false;
+    public override int Id => Character.CharacterId;
+
+    /// <summary>In hundredths.</summary>
+    public virtual double Hp
+    {
+        get => Character.Hp;
+        set => Character.Hp = Math.Clamp(value, 0, MaxHp);
+    }
+    public virtual double MaxHp => Character.MaxHp;
+
+    public override double Width => container.Exists() ? Math.Abs(container.Size.X) : 0;
+    public override double Height => container.Exists() ? Math.Abs(container.Size.Y) : 0;
+    public double GridPositionOffset => (Height - CellSize / 2) / 2;
+
+    public override Vector2Double Position
+    {
+        get => base.Position;
+        set
+        {
+            StopWalking();
+            base.Position = value;
+            Owner.LocalPosition = new((float)LocalPosition.x, (float)LocalPosition.y, Owner.LocalPosition.Z);
+        }
+    }
+
+    public override Vector2Double LocalPosition => Position + new Vector2Double(0, Lift);
+
+    public virtual double XCoordinateShipRelative =>
+        shipEntity is { } ship
+            ? Math.Round(ship.Width / 2 + (ship.Owner.LocalScale.X < 0 ? -Position.x : Position.x), 2)
+            : 0;
+
+    public virtual double YCoordinateShipRelative =>
+        shipEntity is { } ship ? Math.Round(ship.Height / 2 + Position.y, 2) : 0;
+
+    /// <summary>While a battle catches up, effects are neither shown nor heard.</summary>
+    protected virtual bool IsSkippingFrames => false;
+
+    protected bool IsBound => character is not null;
+
+    public virtual void SetCharacterEntity(ShipEntity? ship, RoomEntity? room, VnCharacter crewMember)
+    {
+        (shipEntity, CurrentRoom) = (ship, room);
+        Character = crewMember;
+        Position = new(Owner.LocalPosition.X, Owner.LocalPosition.Y);
+        Scale = Owner.LocalScale;
+        UpdateUI();
+    }
+
+    public virtual void CharacterUpdate()
+    {
+        TakeOwnParts();
+        Array.ForEach(parts, part => part.animTime = CharacterPartObject.IdleFrameSeconds);
+        ResetToDefault();
+        if (superPowerIcon.Exists())
+            superPowerIcon.SpriteView.Sprite = GetSuperPowerSprite()?.RenderSprite;
+    }
+
+    public virtual void UpdateUI()
+    {
+        DefaultBarUpdate();
+        ResetLevelUpAnimation();
+        SetMergeState(!Character.IsAvailable);
+    }
+
+    public virtual void ResetToDefault()
+    {
+        barColor = Character.CharacterDesign.Rarity.RarityColor();
+        SetBarColor(barColor);
+        Array.ForEach(parts, part => part.SetPartSprite(standard: true));
+    }
+
+    /// <summary>Stacks the parts, and fits the hit area to them.</summary>
+    public override void ResizeView()
+    {
+        Body.Owner.AnchoredPosition = new(0, Leg.Owner.Size.Y);
+        Head.Owner.AnchoredPosition = new(0, Leg.Owner.Size.Y + Body.Owner.Size.Y);
+        var height = parts.Sum(part => part.Owner.Size.Y);
+        container.Size = new(parts.Max(part => part.Owner.Size.X), height);
+        (hitBox.Size, hitBox.Center) = (new(HitWidth, height * 1.25f), new(0, height / 2));
+    }
+
+    public SpriteDesign? GetSuperPowerSprite() => Character.CharacterDesign.GetSuperPowerSprite();
+
+    protected override void OnStarted()
+    {
+        hasStarted = true;
+        ResumeCountdowns();
+    }
+
+    protected override void OnActivated()
+    {
+        if (!hasStarted || !IsBound)
+            return;
+        ResumeCountdowns();
+        ResetLevelUpAnimation();
+        pet?.SetActive(wearsPet);
+        if (resumesWander)
+            BeginWander(WanderDelay);
+    }
+
+    protected override void OnDeactivated()
+    {
+        var wasWandering = wanderRoutine is not null;
+        StopWander();
+        resumesWander = wasWandering;
+        TintToWhite(false);
+        pet?.SetActive(false);
+        CloseStatsPanel();
+    }
+
+    protected override void OnDestroyed()
+    {
+        StopWatchingAlliance();
+        RemovePetEntities();
+        CloseStatsPanel();
+    }
+
+    private void TakeOwnParts()
+    {
+        foreach (var (part, own) in parts.Zip(Character.parts))
+            part.VnCharacterPart = own;
+    }
 }

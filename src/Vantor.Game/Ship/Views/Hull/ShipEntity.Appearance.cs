@@ -122,6 +122,7 @@ public abstract partial class ShipEntity
         shipExterior.Owner.LocalScale = exteriorWeaponsLayer.LocalScale = new(-1, 1, 1);
         foreach (var room in roomEntities.Where(view => view.Room is { IsStored: false }))
             room.Flip();
+        characterEntities.ForEach(figure => figure.SwitchFacing(-1));
         if (thrustAnimation is not null || engineDustParticles.Count > 0)
             CreateOrRefreshThrusters();
     }

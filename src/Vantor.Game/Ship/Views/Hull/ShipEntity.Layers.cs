@@ -34,7 +34,6 @@ public abstract partial class ShipEntity
     public SceneObject gridLayer { get; private set; } = null!;
     public SceneObject roomLayer { get; private set; } = null!;
     public SceneObject characterLayer { get; private set; } = null!;
-    public SceneObject batchingContainer { get; private set; } = null!;
     public SceneObject frameLayer { get; private set; } = null!;
     public SceneObject overlayLayer { get; private set; } = null!;
     public SceneObject particleLayer { get; private set; } = null!;
@@ -70,7 +69,6 @@ public abstract partial class ShipEntity
         gridLayer = Grouped("Grid", innerLayer);
         roomLayer = Grouped("Rooms", innerLayer);
         characterLayer = WorldParts.Cover("Characters", innerLayer);
-        batchingContainer = WorldParts.Cover("Batching", innerLayer);
         frameLayer = Grouped("Frames", innerLayer);
         overlayLayer = WorldParts.Cover("Overlays", innerLayer);
     }

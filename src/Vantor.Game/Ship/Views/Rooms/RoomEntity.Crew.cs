@@ -28,6 +28,17 @@ public partial class RoomEntity
 
     private List<VnCharacter> Crew => friendlyCharactersInRoom.ConvertAll(figure => figure.Character);
 
+    /// <summary>The height at which crew stand: that of the room's lowest cells.</summary>
+    public double FloorY => Position.y + CellSize - Owner.Size.Y;
+
+    public void ReorderCrewPositions() =>
+        friendlyCharactersInRoom.ForEach(figure => figure.SetToAvailableGridPosition(doNotRandomize: true));
+
+    public void ResetCrewPositions() =>
+        friendlyCharactersInRoom.ForEach(figure =>
+            CharacterManager.Instance.ResetCrewPosition(figure, shipEntity!, doNotRandomize: true)
+        );
+
     public bool HasPrestigingCrew() => Crew.Exists(member => !member.IsAvailable);
 
     public List<int> GetAvailableGridPositionNums() =>

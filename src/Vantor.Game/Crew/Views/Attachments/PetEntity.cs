@@ -1,0 +1,113 @@
+namespace Vantor.Game;
+
+public enum AnimationState
+{
+    None,
+    Instant,
+    Follow,
+    Attack,
+    Die,
+    Revive,
+}
+
+/// <summary>A small companion that follows its owner. Positions are in its parent's space, so a ship may move or scale.</summary>
+public sealed class PetEntity : GameEntity
+{
+    private const float DrawnScale = 0.6f;
+    private const float movementThreshold = 1;
+    private const float instantAnimationThreshold = 10;
+    private const float HopSeconds = 0.2f;
+    private const float TurnSeconds = 0.4f;
+
+    /// <summary>How far behind its owner the pet stops, so as not to be hidden.</summary>
+    private const float Heel = 9;
+
+    private float walkingSpeed = 20;
+    private Vector2 spritePosOffset;
+
+    public ItemDesign? petItemDesign { get; private set; }
+    public AnimationState currentAnimationState { get; private set; }
+    public Vector2 currentAnimationFinalPosition { get; private set; }
+
+    /// <summary>A hop or a turn is under way; a new state waits for its end.</summary>
+    public bool isWaitingForAnimation { get; private set; }
+    public Func<Vector2>? animationGetPositionDelegate { get; set; }
+    public Func<Vector2>? animationGetAttackPositionDelegate { get; set; }
+
+    private VnAnimation? Animation => AnimationManager.Instance.GetAnimationByID(petItemDesign?.AnimationId ?? 0);
+
+    public static PetEntity Create(SceneObject? parent)
+    {
+        var pet = WorldParts.Sprite("Pet", parent, SortingLayers.CharacterParts, 1).Owner.AddComponent<PetEntity>();
+        (pet.gameEntityType, pet.Owner.LocalScale) = (GameEntityType.Pet, new(DrawnScale, DrawnScale, 1));
+        return pet;
+    }
+
+    public void SetItemDesignModel(ItemDesign itemDesign)
+    {
+        petItemDesign = itemDesign;
+        var picture = Owner.SpriteView.Sprite = itemDesign.ImageSprite?.RenderSprite;
+        spritePosOffset = new(Heel, (picture?.Height ?? 0) * DrawnScale / 2);
+        CharacterEntity.Loop(Owner, Animation);
+    }
+
+    public void SetWalkingSpeed(float speed) => walkingSpeed = speed;
+
+    public void ToggleAnimationState(AnimationState state)
+    {
+        currentAnimationState = state;
+        if (isWaitingForAnimation)
+            return;
+        if (state == AnimationState.Attack)
+            StartAttackAnimation();
+        else if (state is AnimationState.Die or AnimationState.Revive)
+            TurnOver(state);
+    }
+
+    protected override void OnFrame()
+    {
+        if (
+            isWaitingForAnimation
+            || currentAnimationState is not (AnimationState.Follow or AnimationState.Instant or AnimationState.Revive)
+        )
+            return;
+        var here = Owner.LocalPosition.XY();
+        var wanted = animationGetPositionDelegate?.Invoke() + spritePosOffset ?? currentAnimationFinalPosition;
+        var moved = Vector2.Distance(wanted, currentAnimationFinalPosition);
+        if (moved >= movementThreshold)
+        {
+            currentAnimationFinalPosition = wanted;
+            Owner.LocalScale = Owner.LocalScale with { X = here.X < wanted.X ? DrawnScale : -DrawnScale };
+        }
+        var jumps = moved > instantAnimationThreshold || currentAnimationState == AnimationState.Instant;
+        var reach = jumps ? float.MaxValue : walkingSpeed * Time.Delta;
+        var goal = currentAnimationFinalPosition;
+        Owner.LocalPosition = new(here.X + Math.Clamp(goal.X - here.X, -reach, reach), goal.Y, 0);
+    }
+
+    private void StartAttackAnimation()
+    {
+        isWaitingForAnimation = true;
+        currentAnimationFinalPosition = animationGetAttackPositionDelegate?.Invoke() ?? currentAnimationFinalPosition;
+        Owner.TweenLocalPosition(new(currentAnimationFinalPosition + spritePosOffset, 0), HopSeconds).Queued();
+        Owner.TweenRotation(90, HopSeconds).Queued();
+        Owner.TweenRotation(0, HopSeconds).Queued().OnComplete(() => MoveEnded(AnimationState.Attack));
+    }
+
+    private void TurnOver(AnimationState state)
+    {
+        var dies = state == AnimationState.Die;
+        isWaitingForAnimation = true;
+        CharacterEntity.Loop(Owner, dies ? null : Animation);
+        Owner.TweenRotation(dies ? 180 : 0, TurnSeconds).OnComplete(() => MoveEnded(state));
+    }
+
+    private void MoveEnded(AnimationState move)
+    {
+        isWaitingForAnimation = false;
+        if (move == AnimationState.Attack && currentAnimationState != AnimationState.Die)
+            currentAnimationState = AnimationState.Follow;
+        else if (currentAnimationState != move)
+            ToggleAnimationState(currentAnimationState);
+    }
+}

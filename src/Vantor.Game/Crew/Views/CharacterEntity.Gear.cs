@@ -1,0 +1,121 @@
+namespace Vantor.Game;
+
+public partial class CharacterEntity
+{
+    private bool wearsPet;
+
+    public ItemDesign? weaponDesign { get; private set; }
+    public PetEntity? petEntity
+    {
+        get => field.OrNull();
+        private set;
+    }
+    public SceneObject? pet => petEntity?.Owner;
+
+    /// <summary>Set while the figure crawls through a corridor.</summary>
+    public bool IsWorming
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            if (value)
+                return;
+            ShowGears();
+            Array.ForEach(parts, part => part.ShowWalk());
+        }
+    }
+
+    public void ShowGears()
+    {
+        RemoveGears();
+        var gear = Character
+            .EquippedItems.Select(item => item.ItemDesign)
+            .OfType<ItemDesign>()
+            .Where(design => design.IsGear)
+            .ToList();
+        weaponDesign = gear.FindLast(design => design.ItemSubType == ItemSubType.EquipmentWeapon);
+        gear.ForEach(design => WearView(design, design.ItemSubType));
+        ApplyGroupColor();
+    }
+
+    public void RemoveGears()
+    {
+        TakeOwnParts();
+        foreach (var part in parts)
+        {
+            part.DestroySubPart();
+            part.ShowStandardSprite();
+        }
+        accessory.Owner.SetActive(false);
+        wearsPet = false;
+        pet?.SetActive(false);
+    }
+
+    public void WearView(ItemDesign itemDesign, ItemSubType subType)
+    {
+        switch (subType)
+        {
+            case ItemSubType.EquipmentHead:
+                Head.WearView(itemDesign.CharacterPart?.StandardSprite ?? itemDesign.ImageSprite);
+                break;
+            case ItemSubType.EquipmentBody:
+                Dress(Body, itemDesign);
+                break;
+            case ItemSubType.EquipmentLeg:
+                Dress(Leg, itemDesign);
+                break;
+            case ItemSubType.EquipmentWeapon:
+                Body.CarryWeapon(itemDesign.ImageSprite);
+                break;
+            case ItemSubType.EquipmentAccessory:
+                accessory.Owner.SetActive(true);
+                accessory.Owner.SpriteView.Sprite = itemDesign.ImageSprite?.RenderSprite;
+                Loop(accessory.Owner, AnimationManager.Instance.GetAnimationByID(itemDesign.AnimationId));
+                break;
+            case ItemSubType.EquipmentPet:
+                wearsPet = true;
+                petEntity ??= CreatePet();
+                petEntity.Owner.SetActive(Owner.ActiveSelf);
+                petEntity.SetItemDesignModel(itemDesign);
+                if (petEntity.animationGetPositionDelegate is not null)
+                    petEntity.ToggleAnimationState(AnimationState.Follow);
+                break;
+        }
+    }
+
+    public void RemovePetEntities()
+    {
+        petEntity?.ToggleAnimationState(AnimationState.None);
+        pet?.Destroy();
+        petEntity = null;
+    }
+
+    /// <summary>The spot on the floor that the pet makes for, in the space of the figure's parent.</summary>
+    public Vector2 GivePetCharPos() => Owner.LocalPosition.XY() + new Vector2(0, FootRoom - FrameSize.Y / 2);
+
+    /// <summary>The pet lives beside the figure, not under it, so that it can trail behind.</summary>
+    protected virtual PetEntity CreatePet()
+    {
+        var made = PetEntity.Create(Owner.Parent);
+        made.Owner.LocalPosition = Owner.LocalPosition;
+        made.animationGetPositionDelegate = GivePetCharPos;
+        return made;
+    }
+
+    protected override void OnParentChanged()
+    {
+        if (petEntity is { animationGetPositionDelegate: not null })
+            petEntity.Owner.SetParent(Owner.Parent);
+    }
+
+    private static void Dress(CharacterPartObject part, ItemDesign item)
+    {
+        if (item.CharacterPart is null)
+            part.WearView(item.ImageSprite);
+        else
+            part.VnCharacterPart = item.CharacterPart;
+    }
+}

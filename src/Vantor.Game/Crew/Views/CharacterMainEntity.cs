@@ -1,0 +1,72 @@
+namespace Vantor.Game;
+
+/// <summary>A crew member aboard a ship outside battle.</summary>
+public sealed class CharacterMainEntity : CharacterEntity
+{
+    private ParticleEmitter levelUpFlash = null!;
+
+    public VnMainCharacter? VnMainCharacter => Character as VnMainCharacter;
+
+    protected override bool KeepsCountdowns => Character is VnMainCharacter;
+
+    public override void BeginWander(float delay)
+    {
+        base.BeginWander(delay);
+        petEntity?.ToggleAnimationState(AnimationState.Follow);
+    }
+
+    public override void StopWander()
+    {
+        base.StopWander();
+        petEntity?.ToggleAnimationState(AnimationState.Instant);
+    }
+
+    /// <summary>The new crew member steps out of a capsule.</summary>
+    public override void MergeTimerExpired()
+    {
+        base.MergeTimerExpired();
+        controlGroup.Alpha = 0;
+        shouldWander = false;
+        CrewMergeCapsule.Open(container, ShowPrestigeCrew, () => shouldWander = true);
+    }
+
+    public void RushMerge()
+    {
+        Character.AvailableDate = ServerClock.Now;
+        MergeTimerExpired();
+    }
+
+    public override void RemoveDonatedCrew(bool destroy, RoomEntity? teleportTarget)
+    {
+        base.RemoveDonatedCrew(destroy, teleportTarget);
+        if (destroy && VnMainCharacter is { } member)
+            ShipManager.Instance.PlayerShip.VnMainCharacters.Remove(member);
+    }
+
+    protected override SceneObject Build()
+    {
+        var root = base.Build();
+        levelUpFlash = WorldParts.Child("LevelUpFlash", levelUpIcon).AddComponent<ParticleEmitter>();
+        (levelUpFlash.SortingLayer, levelUpFlash.PlaysOnActivation, levelUpFlash.MaxParticles) = (
+            SortingLayers.Text,
+            false,
+            6
+        );
+        (levelUpFlash.Direction, levelUpFlash.Speed, levelUpFlash.Lifetime, levelUpFlash.Size) = (
+            new FloatRange(0, 360),
+            14,
+            0.6f,
+            1
+        );
+        (levelUpFlash.Sprite, levelUpFlash.ColorOverLife) = (Sprite.White, new(Theme.Amber, Theme.Amber.WithAlpha(0)));
+        return root;
+    }
+
+    protected override void LevelUpSignShown()
+    {
+        if (levelUpFlash.ParticleCount == 0)
+            levelUpFlash.Emit(levelUpFlash.MaxParticles);
+    }
+
+    private void ShowPrestigeCrew() => controlGroup.TweenAlpha(1, 0.2f);
+}

@@ -1,0 +1,95 @@
+using System.Collections;
+using System.Globalization;
+
+namespace Vantor.Game;
+
+/// <summary>A crew member in a list or a panel.</summary>
+public class CharacterUIEntity : CharacterEntity
+{
+    private bool clicking;
+
+    public override bool IsUI => true;
+
+    /// <summary>The bar shows hit points instead of what the list is sorted by.</summary>
+    public bool InBattle { get; set; }
+    public SceneObject newMarker { get; private set; } = null!;
+
+    protected override Vector2 FrameSize => new(30, 36);
+    protected override float FootRoom => 2;
+    protected override bool KeepsCountdowns => Character is VnMainCharacter && shipEntity is not null;
+
+    public override void UpdateUI()
+    {
+        base.UpdateUI();
+        if (!InBattle)
+            return;
+        var points = Hp / 100;
+        SetBarState(true);
+        ShowBarText(points.ToString(points < 0.1 ? "0.00#" : "##.0", CultureInfo.InvariantCulture));
+        bar.FillAmount = (float)(Hp / MaxHp);
+    }
+
+    /// <summary>Reveals a recruit: the outline of a silhouette brightens, then the colours come in.</summary>
+    public void FadeBlackToWhite(float borderFadeTime, float partFadeTime) =>
+        StartRoutine(Reveal(borderFadeTime, partFadeTime));
+
+    public override void OnPointerDown()
+    {
+        SoundManager.Instance.PlaySound("RoomSelection.ogg");
+        SetSpriteClickState(false);
+        clicking = true;
+        base.OnPointerDown();
+    }
+
+    public override void OnPointerUp()
+    {
+        SetSpriteClickState(true);
+        if (clicking)
+            base.OnPointerUp();
+        clicking = false;
+    }
+
+    public override void OnPointerBeginDrag()
+    {
+        SetSpriteClickState(true);
+        base.OnPointerBeginDrag();
+        clicking = false;
+    }
+
+    public override void OnPointerExit() => clicking = false;
+
+    /// <summary>The figure darkens while it is held down.</summary>
+    public void SetSpriteClickState(bool state) => controlGroup.Tint = state ? Color.White : new(0.75f, 0.75f, 0.75f);
+
+    public override void ShowStatsPanel()
+    {
+        Character.IsNewThisSession = false;
+        newMarker.SetActive(false);
+        base.ShowStatsPanel();
+    }
+
+    protected override SceneObject Build()
+    {
+        var root = base.Build();
+        container.GetComponent<BoxCollider>()!.Enabled = false;
+        newMarker = Patch("New", Standing("Marker", container, 3), Theme.Red, new(14, 6), new(7, 0)).Owner.Hidden();
+        Writing("Text", newMarker, new(13, 6)).Text = "NEW".Translate();
+        WorldPicture.MakeListable(root);
+        return root;
+    }
+
+    protected override PetEntity CreatePet()
+    {
+        var made = PetEntity.Create(container);
+        made.Owner.LocalPosition = new(-CellSize / 2, 5, 0);
+        return made;
+    }
+
+    private IEnumerator Reveal(float borderFadeTime, float partFadeTime)
+    {
+        SetPartsColor(Color.Black);
+        yield return Owner.TweenValue(Color.Black, Color.White, borderFadeTime, UpdateBorderColor);
+        UpdateBorderColor(Color.Black);
+        Owner.TweenValue(Color.Black, Color.White, partFadeTime, color => SetPartsColor(color));
+    }
+}

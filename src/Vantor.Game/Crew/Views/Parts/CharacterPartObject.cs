@@ -1,0 +1,181 @@
+namespace Vantor.Game;
+
+/// <summary>The head, body or leg of a figure: two frames, with what is worn over them and held in hand.</summary>
+public sealed class CharacterPartObject : Component
+{
+    public const float IdleFrameSeconds = 0.5f;
+    private const float WalkFrameSeconds = 0.3f;
+    private const float RunFrameSeconds = 0.1f;
+
+    private const int WornOrder = 1;
+    private const int HeldOrder = 2;
+
+    /// <summary>Items are drawn larger in lists than they are carried.</summary>
+    private const float HeldSize = 11;
+    private const float RestingWeaponAngle = -30;
+
+    private CharacterEntity characterEntity = null!;
+    private OutlinedSprite picture = null!;
+    private OutlinedSprite? subPart,
+        weapon,
+        wieldItem;
+    private float sinceFrame;
+    private bool onSecondFrame;
+
+    public CharacterPartType Kind { get; private set; }
+
+    public VnCharacterPart? VnCharacterPart
+    {
+        get;
+        set
+        {
+            field = value;
+            Show(value?.StandardSprite);
+        }
+    }
+
+    /// <summary>Whether the endless animation alternates the two frames, or rests on the standard one.</summary>
+    public bool active { get; set; }
+    public float animTime { get; set; }
+    public bool animating { get; private set; }
+    public bool IsShown => picture.Visible;
+    public Sprite? ShownSprite => picture.Sprite;
+    public Color OutlineColor => picture.OutlineColor;
+
+    private IEnumerable<OutlinedSprite> Pictures =>
+        new[] { picture, subPart, weapon, wieldItem }.OfType<OutlinedSprite>();
+
+    public static CharacterPartObject Create(CharacterPartType kind, SceneObject parent, CharacterEntity owner)
+    {
+        var part = CharacterEntity.Standing($"{kind}", parent).AddComponent<CharacterPartObject>();
+        (part.Kind, part.characterEntity, part.picture) = (kind, owner, OutlinedSprite.AddTo(part.Owner, 0));
+        return part;
+    }
+
+    public void ShowStandard() => Pose(moves: false, animTime);
+
+    public void ShowWalk() => Pose(Kind != CharacterPartType.Body, WalkFrameSeconds);
+
+    public void ShowRun() => Pose(Kind != CharacterPartType.Body, RunFrameSeconds);
+
+    public void ShowAction() => Pose(Kind == CharacterPartType.Head, WalkFrameSeconds);
+
+    /// <summary>Also puts away the held item, and brings the weapon back to rest.</summary>
+    public void ShowStandardSprite()
+    {
+        wieldItem?.Owner.SetActive(false);
+        weapon?.Owner.SetActive(true);
+        Show(VnCharacterPart?.StandardSprite);
+    }
+
+    public void ShowActionSprite() => Show(VnCharacterPart?.ActionSprite);
+
+    public void SetPartSprite(bool standard)
+    {
+        active = !standard;
+        if (standard)
+            ShowStandardSprite();
+        else
+            ShowActionSprite();
+    }
+
+    public void SetState(bool state) => ForEachPicture(shown => shown.Visible = state);
+
+    public void Hide()
+    {
+        active = false;
+        SetState(false);
+    }
+
+    public void AnimatePartForever() => (animating, sinceFrame, onSecondFrame) = (true, 0, false);
+
+    public void StopAnimation() => animating = false;
+
+    /// <summary>Lays a piece of gear over the part.</summary>
+    public void WearView(SpriteDesign? itemSprite)
+    {
+        subPart ??= Attach("Worn", WornOrder);
+        subPart.Show(itemSprite, Owner.Size.X);
+    }
+
+    public void CarryWeapon(SpriteDesign? itemSprite)
+    {
+        weapon ??= Attach("Weapon", HeldOrder);
+        weapon.Show(itemSprite, HeldSize);
+        (weapon.Owner.LocalPosition, weapon.Owner.LocalRotation) = (new(4, 2, 0), RestingWeaponAngle);
+    }
+
+    public void DestroySubPart()
+    {
+        subPart?.Owner.DestroyImmediate();
+        weapon?.Owner.DestroyImmediate();
+        subPart = weapon = null;
+    }
+
+    public void WieldItem(SpriteDesign item)
+    {
+        ShowActionSprite();
+        weapon?.Owner.SetActive(false);
+        wieldItem ??= Attach("Held", HeldOrder);
+        wieldItem.Owner.SetActive(true);
+        wieldItem.Show(item, HeldSize);
+        wieldItem.Owner.LocalPosition = new(
+            (Owner.Size.X + wieldItem.Owner.Size.X) / 2 - 3,
+            Owner.Size.Y * 0.75f + 1,
+            0
+        );
+    }
+
+    public void HideItem() => ShowStandardSprite();
+
+    public void SetOutlineColor(Color color) => ForEachPicture(shown => shown.OutlineColor = color);
+
+    public void SetColor(Color color, bool includeSubPart)
+    {
+        picture.Color = color;
+        if (includeSubPart)
+            ForEachPicture(shown => shown.Color = color);
+    }
+
+    public void Bleed() => picture.Bleed();
+
+    /// <summary>Lets the part glow while its figure is selected.</summary>
+    public void SetFlashyEffect(bool enable) => picture.GlowWhile(enable ? () => characterEntity.isSelected : null);
+
+    protected override void OnFrame()
+    {
+        if (!animating || (!active && !onSecondFrame) || (sinceFrame += Time.Delta) < animTime)
+            return;
+        (sinceFrame, onSecondFrame) = (0, !onSecondFrame);
+        Show(onSecondFrame ? VnCharacterPart?.ActionSprite : VnCharacterPart?.StandardSprite);
+    }
+
+    private void Pose(bool moves, float frameSeconds)
+    {
+        ShowStandardSprite();
+        active = moves;
+        if (moves)
+            animTime = frameSeconds;
+    }
+
+    private void Show(SpriteDesign? frame)
+    {
+        var before = Owner.Size;
+        picture.Show(frame);
+        if (Owner.Size != before)
+            characterEntity.ResizeView();
+    }
+
+    private OutlinedSprite Attach(string name, int order)
+    {
+        var made = OutlinedSprite.AddTo(WorldParts.Child(name, Owner), order);
+        (made.OutlineColor, made.Visible) = (picture.OutlineColor, picture.Visible);
+        return made;
+    }
+
+    private void ForEachPicture(Action<OutlinedSprite> change)
+    {
+        foreach (var shown in Pictures)
+            change(shown);
+    }
+}

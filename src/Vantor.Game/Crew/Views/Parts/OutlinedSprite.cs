@@ -1,0 +1,55 @@
+namespace Vantor.Game;
+
+/// <summary>One picture of a figure. Its outline is drawn behind all the pictures, so no seam shows where they meet.</summary>
+public sealed class OutlinedSprite : Component
+{
+    private const int OutlineOrder = -1;
+
+    private SpriteRenderer back = null!;
+    private SpriteRenderer front = null!;
+    private SpriteOutline outline = null!;
+    private SpriteFlashEffect? flash;
+
+    public Color Color
+    {
+        get => front.Color;
+        set => front.Color = value;
+    }
+    public Color OutlineColor
+    {
+        get => outline.OutlineColor;
+        set => outline.OutlineColor = value;
+    }
+    public bool Visible
+    {
+        get => front.Enabled;
+        set => front.Enabled = back.Enabled = value;
+    }
+    public Sprite? Sprite => front.Sprite;
+
+    /// <summary>Made on first use: it costs a little every frame.</summary>
+    private SpriteFlashEffect Flash =>
+        flash ??= front.Owner.AddComponent<SpriteFlashEffect>(effect => effect.OutlineSize = 0);
+
+    public static OutlinedSprite AddTo(SceneObject target, int order)
+    {
+        var made = target.AddComponent<OutlinedSprite>();
+        made.back = WorldParts.Cover("Outline", target).AddSprite(SortingLayers.CharacterParts, OutlineOrder);
+        made.front = WorldParts.Cover("Picture", target).AddSprite(SortingLayers.CharacterParts, order);
+        made.back.FitsRect = made.front.FitsRect = true;
+        made.outline = made.back.Owner.AddComponent<SpriteOutline>();
+        return made;
+    }
+
+    /// <param name="longestSide">A larger picture is shrunk to this.</param>
+    public void Show(SpriteDesign? design, float longestSide = float.MaxValue)
+    {
+        front.Sprite = back.Sprite = design?.RenderSprite;
+        var size = front.Sprite?.Size ?? Vector2.Zero;
+        Owner.Size = size * MathF.Min(1, longestSide / MathF.Max(1, MathF.Max(size.X, size.Y)));
+    }
+
+    public void Bleed() => Flash.Bleed();
+
+    public void GlowWhile(Func<bool>? condition) => (condition is null ? flash : Flash)?.IsSelected = condition;
+}

@@ -1,0 +1,30 @@
+namespace Vantor.Game;
+
+/// <summary>Small things that every crew panel shows the same way.</summary>
+public static class CrewPictures
+{
+    /// <summary>A star for each step of rarity, or the one badge of a special or legendary crew member.</summary>
+    public static IEnumerable<SceneObject> RarityBadges(Rarity rarity) =>
+        (
+            rarity switch
+            {
+                Rarity.Legendary => ["LegendaryCharactersBadge"],
+                Rarity.Special => ["CharacterRarityLevelIcon_2"],
+                _ => Enumerable.Repeat("CharacterRarityLevelIcon", (int)rarity + 1),
+            }
+        ).Select(key => Icon(key).Size(9).Owner);
+
+    extension(VnCharacter member)
+    {
+        /// <summary>The share of the way to the next level; 1 at the top.</summary>
+        public float LevelProgress =>
+            member.Level >= CrewLevels.MAX_CHARACTER_LEVEL || member.MaxXP <= member.MinXP
+                ? 1
+                : Maths.Clamp01((float)(member.Xp - member.MinXP) / (member.MaxXP - member.MinXP));
+    }
+
+    extension(CharacterDesign design)
+    {
+        public string AbilityName => CharacterManager.specialAbilityNames[(int)design.SpecialAbilityType].Translate();
+    }
+}
