@@ -34,6 +34,14 @@ public sealed partial class AlertCanvas : Component
         FadeOverlay(show, QuickFadeSeconds).OnComplete(AlertController.QuickTransitionEnded);
     }
 
+    /// <summary>It lies over the fade between scenes and under the dialogs.</summary>
+    public VSTransitionScreen CreateVersusScreen()
+    {
+        var screen = Templates.Create<VSTransitionScreen>(Owner);
+        screen.Owner.SiblingIndex = greyScreen.Owner.SiblingIndex;
+        return screen;
+    }
+
     private void SetBlocker(bool show)
     {
         greyScreen.TakesPointer = show;

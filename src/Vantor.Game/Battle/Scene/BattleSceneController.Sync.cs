@@ -1,0 +1,138 @@
+namespace Vantor.Game;
+
+// Side roads: restarting a replay, verifying battles for the server, and fetching the player's records afresh.
+public sealed partial class BattleSceneController
+{
+    private const float unsyncFailDelayTime = 30;
+    private const int MaxDownloadFails = 3;
+
+    private bool downloadingBattleData;
+    private int downloadFails;
+
+    private static VnMainShip PlayerShip => PlayerContext.Current.Ship;
+
+    public void RestartReplay()
+    {
+        Service.ClearShipReferences();
+        Frames.ResetBattle();
+        var inspects = BattleFrameController.debugMode && !Configuration.BattleVerificationMode;
+        GoToScene(inspects ? nameof(GameController.GameSceneName.InspectScene) : SceneName);
+    }
+
+    public void NextSyncTestBattle()
+    {
+        Frames.ResetBattle();
+        Service.ClearBattleData();
+        GoToScene(SceneName);
+    }
+
+    public void EndBattleRedownloadUserData()
+    {
+        if (downloadingBattleData)
+            return;
+        (downloadingBattleData, downloadFails) = (true, 0);
+        ResearchManager.Instance.DownloadResearches(null);
+        AchievementManager.Instance.DownloadAchievements(null);
+        CharacterManager.Instance.ClearCharacterCollection();
+        Redownload([
+            new(done => UserManager.Instance.GetCurrentUser((text, ok, _) => done(text, ok)), ResetsFails: false),
+            new(
+                done => ShipManager.Instance.DownloadShip(Reading<VnMainShip>(AdoptShip, done), PlayerShip.UserId),
+                ResetsFails: false
+            ),
+            new(done => ItemManager.Instance.DownloadItems(Reading<List<VnMainItem>>(AddItems, done))),
+            new(done => RoomManager.Instance.DownloadRooms(Reading<List<VnMainRoom>>(AddRooms, done))),
+            new(done => RoomManager.Instance.DownloadRoomActions(Plain(done), PlayerShip.ShipId)),
+            new(done =>
+                CharacterManager.Instance.DownloadCharacters(
+                    Reading<List<VnMainCharacter>>(crew => PlayerShip.VnMainCharacters = [.. crew], done)
+                )
+            ),
+            new(done => CharacterManager.Instance.DownloadCharacterActions(Plain(done), PlayerShip.ShipId)),
+        ]);
+    }
+
+    private static void AdoptShip(VnMainShip ship)
+    {
+        var user = PlayerContext.Current.User;
+        (ship.AllianceId, ship.AllianceName, ship.AllianceSpriteId) = (
+            user.AllianceId,
+            user.AllianceName,
+            user.AllianceSpriteId
+        );
+        ShipManager.Instance.ResetPlayerShip(ship);
+    }
+
+    private static void AddItems(List<VnMainItem> items) => items.ForEach(item => PlayerShip.AddItemToShip(item));
+
+    private static void AddRooms(List<VnMainRoom> rooms) =>
+        rooms.FindAll(room => PlayerShip.Rooms.All(held => held.RoomId != room.RoomId)).ForEach(PlayerShip.AddRoom);
+
+    private void GetSyncTestBattle()
+    {
+        if (Service.unfinalizedBattle is { } leftOver)
+        {
+            Service.SetUnsyncBattle(leftOver, isReplay: false);
+            StartBattleScene();
+        }
+        else
+            Service.GetUnsyncBattle((_, success, code) => SyncTestBattleDownloaded(success, code));
+    }
+
+    private void SyncTestBattleDownloaded(bool success, ErrorCode code)
+    {
+        if (!this.Exists() || changingScenes)
+            return;
+        if (success)
+        {
+            StartBattleScene();
+            return;
+        }
+        if (code == BattleManager.MissingShipData && Service.currentBattle is { } battle)
+            Service.VerifyBattle(battle, BattleVerification.Unplayable, null);
+        VnsDebug.Log($"Getting next sync battle in {unsyncFailDelayTime} seconds...");
+        After(unsyncFailDelayTime, GetSyncTestBattle);
+    }
+
+    private void Redownload(DownloadStep[] steps)
+    {
+        if (steps is not [var step, .. var rest])
+        {
+            EndSync();
+            return;
+        }
+        step.Request(
+            (message, success) =>
+            {
+                if (!this.Exists())
+                    return;
+                if (success)
+                {
+                    downloadFails = step.ResetsFails ? 0 : downloadFails;
+                    Redownload(rest);
+                }
+                else if (downloadFails++ < MaxDownloadFails)
+                    Redownload(steps);
+                else
+                    AlertController.ShowError(message, SharedManager.ForceRestart);
+            }
+        );
+    }
+
+    private VnsDownloadCompletionHandler Plain(Action<string?, bool> done) =>
+        new(Owner, (message, success, _, _) => done(message, success));
+
+    private VnsDownloadObjectCompletionHandler<T> Reading<T>(Action<T> take, Action<string?, bool> done)
+        where T : class =>
+        new(
+            Owner,
+            (result, message, success, _) =>
+            {
+                if (success && result is not null)
+                    take(result);
+                done(message, success);
+            }
+        );
+
+    private sealed record DownloadStep(Action<Action<string?, bool>> Request, bool ResetsFails = true);
+}

@@ -1,0 +1,200 @@
+using System.Collections;
+
+namespace Vantor.Game;
+
+/// <summary>
+/// The spine of the battle scene: builds the current battle's views, starts it, and leaves when asked. The interface
+/// follows it through its events, in the order they are declared here.
+/// </summary>
+public sealed partial class BattleSceneController : TempSingleton<BattleSceneController>, SceneControllerInterface
+{
+    private const string SceneName = nameof(GameController.GameSceneName.BattleScene);
+    private const int DownloadThreads = 20;
+    private const float StepSeconds = 0.5f;
+    private const float ScaleInSeconds = 2;
+    private const float CountdownSeconds = 3;
+
+    /// <summary>The battle is known, and its assets are about to be fetched.</summary>
+    public event Action? BattleChosen;
+
+    /// <summary>The simulation and its views exist. The first frame runs three seconds later.</summary>
+    public event Action? LaidOut;
+
+    public event Action? BattleStarted;
+
+    /// <summary>The server has booked the result, and the player's records are up to date.</summary>
+    public event Action? SyncEnded;
+
+    /// <summary>The kind of battle about to be entered. The screens that lead to one set it.</summary>
+    public static BattleType battleType { get; set; } = BattleType.PVP;
+
+    public BattleFrameController Frames { get; private set; } = null!;
+    public BattleEffectsController Effects { get; private set; } = null!;
+
+    /// <summary>Null until the battle is laid out.</summary>
+    public ShipBattleView? attackingShipEntity { get; private set; }
+    public ShipBattleView? defendingShipEntity { get; private set; }
+    public StationView? supportStationShipEntity { get; private set; }
+    public bool changingScenes { get; private set; }
+
+    private static BattleManager Service => BattleManager.Instance;
+
+    public SceneObject GetMenuPanel() => uiCanvas;
+
+    public SceneObject GetUICanvas() => uiCanvas;
+
+    public Camera? GetCamera(CameraType type) => type == CameraType.Background ? backdrop.Camera : gameCamera;
+
+    public void GoToScene(string scene) => LoadNextScene(scene);
+
+    public void ReturnToMainSceneAfterBattle() =>
+        LoadNextScene(nameof(GameController.GameSceneName.MainScene), "Returning from battle...".Translate());
+
+    public void LoadNextScene(string scene, string? message = "", SceneLoad? operation = null)
+    {
+        if (changingScenes)
+            return;
+        changingScenes = true;
+        StopAllRoutines();
+        AlertController.StopAlarm();
+        AlertController.ToggleVSTransitionScreen(false);
+        Frames.StopBattleImmediate(clearBattleData: scene != SceneName);
+        SharedManager.GoToSceneAsync(scene, message, operation: operation);
+    }
+
+    public void StartBattleScene()
+    {
+        downloadingBattleData = false;
+        if (Service.currentBattle is not { } battle || !BattleManager.TryReadShips(battle))
+        {
+            Abandon();
+            return;
+        }
+        if (battle is { isReplay: true, ChallengeDesign: not null })
+            BattleFrameController.debugMode = false;
+        BattleChosen?.Invoke();
+        var sky = ChooseBackground(battle);
+        AlertController.StartAssetDownload(
+            BattleAssets.Of(battle, Service.missionEvent, sky),
+            DownloadThreads,
+            endAction: success => AssetsLoaded(success, () => InitializeBattle(battle, sky))
+        );
+    }
+
+    public void EndSync()
+    {
+        PlayerContext.Current.Ship.InitializeShip();
+        // Nobody has watched a battle left over from the last run, so it has no result screens to sit through.
+        var wasLeftOver = Service.unfinalizedBattle is not null;
+        SyncEnded?.Invoke();
+        if (!wasLeftOver)
+            return;
+        Service.ClearBattleData();
+        ReturnToMainSceneAfterBattle();
+    }
+
+    protected override void OnStarted()
+    {
+        Frames.Decided += PresentEnding;
+        Frames.Finalised += FinalizeBattleComplete;
+        Frames.Verified += NextSyncTestBattle;
+        StartRoutine(SceneReady());
+    }
+
+    private static VnBackground? ChooseBackground(VnBattle battle)
+    {
+        var skies = SceneViewManager.Instance;
+        if (skies.CurrentVnBackground is null)
+            skies.SetRandomBackground(BackgroundType.Main, battle.BattleDate.TimeOfDay.TotalSeconds);
+        var missionSky = skies.GetBackgroundById(Service.missionEvent?.BackgroundDesignId ?? 0);
+        return missionSky?.BackgroundSprite is null ? skies.CurrentVnBackground : missionSky;
+    }
+
+    private IEnumerator SceneReady()
+    {
+        yield return Wait.Until(() => Scenes.ActiveName == SceneName);
+        if (Service.replayId == 0 && Configuration.BattleVerificationMode)
+            GetSyncTestBattle();
+        else
+            After(StepSeconds, StartBattleScene);
+    }
+
+    private void After(float seconds, Action action) => StartRoutine(SharedManager.DelayActionRoutine(action, seconds));
+
+    private void Abandon()
+    {
+        AlertController.ToggleVSTransitionScreen(false);
+        AlertController.ShowError(BattleManager.UnreadableBattle.Translate(), ReturnToMainSceneAfterBattle);
+    }
+
+    private void AssetsLoaded(bool success, Action build)
+    {
+        if (success)
+        {
+            Continue();
+            return;
+        }
+        var message = "Failed to download some assets from server.".Translate();
+        AlertController.ShowAlert("Error".Translate(), message, isError: true, closeAction: Continue);
+
+        void Continue()
+        {
+            if (this.Exists() && !changingScenes)
+                build();
+        }
+    }
+
+    private void InitializeBattle(VnBattle battle, VnBackground? sky)
+    {
+        backdrop.Show(sky);
+        Frames.InitFrameController(battle);
+        Frames.Simulation.Happened += Present;
+        Effects.InitMemoryPoolingNew();
+
+        attackingShipEntity = CreateShip(Frames.Simulation.attackingShipEntity);
+        defendingShipEntity = CreateShip(Frames.Simulation.defendingShipEntity);
+        if (Frames.Simulation.supportStationShipEntity is { stationShipDesign: not null } station)
+            supportStationShipEntity = StationView.Create(station, stationLayerNew);
+        SetupCameraDefaults();
+        After(StepSeconds, PreBattleStart);
+    }
+
+    private void PreBattleStart()
+    {
+        foreach (var ship in Ships)
+            ship.ShowShip(showExterior: true, animateScale: true, ScaleInSeconds);
+        if (defendingShipEntity!.IsPlayerShip)
+            supportStationShipEntity?.ShowShipNew(ScaleInSeconds);
+        ViewShip(attacker: defendingShipEntity.IsPlayerShip && Frames.CurrentBattle.ChallengeDesign is not null);
+        Owner.TweenValue(currentScale, zoomDefault, StepSeconds, SetCurrentScale);
+        viewPortNew.TweenAlpha(1, StepSeconds);
+        LaidOut?.Invoke();
+        After(StepSeconds, () => AlertController.ToggleVSTransitionScreen(false));
+        After(CountdownSeconds, StartBattle);
+    }
+
+    private void StartBattle()
+    {
+        VnsDebug.Log("Battle Started");
+        foreach (var ship in Ships)
+            Owner.TweenValue(1, 0, StepSeconds, ship.SetShipExteriorOpacity);
+        Frames.StartBattle();
+        allowInput = true;
+        BattleStarted?.Invoke();
+    }
+
+    private void FinalizeBattleComplete(VnServerMessage? error)
+    {
+        if (changingScenes)
+            return;
+        if (error is not null)
+        {
+            AlertController.ShowError(error.Message, SharedManager.ForceRestart);
+            return;
+        }
+        // The second battle's lessons cannot be taken again once it is over.
+        if (TutorialManager.RunningStep is > TutorialStep.BattleEnd and <= TutorialStep.AdvanceBattleMonitor)
+            PlayerContext.Current.User.TutorialStatus = (int)TutorialStep.AdvanceBattleMonitor;
+        EndSync();
+    }
+}

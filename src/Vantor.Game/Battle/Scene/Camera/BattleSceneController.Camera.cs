@@ -1,0 +1,190 @@
+namespace Vantor.Game;
+
+// Where the camera looks and how near it is. A zoom scale of 1 makes the attacker just fill the view.
+public sealed partial class BattleSceneController
+{
+    private const float NearestDistance = 150;
+    private const float FarthestDistance = 5000;
+    private const float ZoomPerWheelUnit = 1.5f;
+    private const float HullStartsClosing = 1.5f;
+    private const float HullClosed = 1.8f;
+    private const float SideChangeMargin = 10;
+    private const float FocusSeconds = 0.5f;
+
+    /// <summary>Leaves room for the bars and buttons round the ship.</summary>
+    private const float RoomyZoom = 1.15f;
+
+    /// <summary>How much further the view can be dragged for each step of zoom, as a share of the ship's size.</summary>
+    private static readonly Vector2 DragReach = new(0.25f, 0.05f);
+
+    private InputHandler inputHandler = null!;
+    private float shipFitDistance = NearestDistance;
+    private float shipFitDistanceRatio = 1;
+    private (float Distance, float Scale) pinchStart;
+
+    /// <summary>The camera has set off for the other ship, or has arrived: see <see cref="changingView"/>.</summary>
+    public event Action? ViewChanged;
+
+    /// <summary>True while the interface needs the pointer or the keys for itself, as when a weapon is being aimed.</summary>
+    public Func<bool> IsCameraHeld { get; set; } = () => false;
+
+    /// <summary>The camera shows the attacking ship.</summary>
+    public bool viewingPlayerShip { get; private set; }
+    public SceneObject? focusTarget { get; private set; }
+    public bool changingView { get; private set; }
+    public bool allowInput { get; private set; }
+    public bool mouseDragging { get; private set; }
+    public bool ignoreMouse { get; private set; }
+    public float currentScale { get; private set; } = 1;
+    public float zoomDefault { get; private set; } = RoomyZoom;
+    public float zoomMin { get; private set; }
+    public float zoomMax { get; private set; } = 1;
+
+    public bool MouseClick => !ignoreMouse && IsPointerHeld;
+
+    private static bool IsTutorialInTheWay => TutorialManager.tutorialing && TutorialController.IsShowing;
+
+    private static bool IsPointerHeld => Input.GetMouseButton() || Input.Touches is [{ Phase: TouchPhase.Moved }];
+
+    /// <summary>Glides over to one of the two ships.</summary>
+    public void ViewShip(bool attacker)
+    {
+        viewingPlayerShip = attacker;
+        SetFocusTargetNew((attacker ? attackingShipEntity : defendingShipEntity)!.Berth, animate: true, FocusSeconds);
+    }
+
+    public void SetFocusTargetNew(SceneObject target, bool animate, float animTime)
+    {
+        (changingView, focusTarget) = (true, target);
+        ViewChanged?.Invoke();
+        var camera = gameCamera.Owner;
+        camera.StopTweens();
+        camera
+            .TweenValue(
+                camera.Position,
+                target.Position,
+                animate ? animTime : 0,
+                to => camera.Position = to with { Z = camera.Position.Z }
+            )
+            .Eased(Ease.InOutSine)
+            .OnComplete(ViewChangeDone);
+    }
+
+    public void SetCurrentScale(float scale)
+    {
+        currentScale = scale;
+        UpdateShipZoomEffect();
+        var distance = Maths.Clamp(scale * shipFitDistance, NearestDistance, FarthestDistance);
+        gameCamera.Owner.Position = gameCamera.Owner.Position with { Z = -distance };
+    }
+
+    protected override void OnFrame()
+    {
+        if (!allowInput)
+            return;
+        UpdateMouseTrackerPosition();
+        if (focusTarget is null || changingView || Input.IsTyping || IsCameraHeld() || IsTutorialInTheWay)
+        {
+            inputHandler.CancelPan();
+            return;
+        }
+        if (CheckScaling() is { } scale)
+        {
+            SetCurrentScale(scale);
+            (mouseDragging, ignoreMouse) = (false, true);
+            return;
+        }
+        InputUpdate(focusTarget);
+        ignoreMouse = false;
+    }
+
+    protected override void OnLateFrame() =>
+        backdrop.Follow(gameCamera.Owner.Position.XY() - FieldCentre, Maths.InverseLerp(0, zoomMax, currentScale));
+
+    private Vector2 FieldCentre => ships.Count == 0 ? default : Frames.Simulation.fieldSize / 2;
+
+    private void ViewChangeDone()
+    {
+        (changingView, mouseDragging, ignoreMouse) = (false, false, true);
+        ViewChanged?.Invoke();
+        if (
+            !viewingPlayerShip
+            || !attackingShipEntity!.IsPlayerShip
+            || Frames.CurrentBattle.isReplay
+            || !Frames.battleRunning
+        )
+            return;
+        TutorialManager.Instance.ShowTip(TutorialTip.CrewOrder);
+        if (attackingShipEntity.Entity.characterEntities.Any(member => member.IsPowerReady))
+            TutorialManager.Instance.ShowTip(TutorialTip.SpecialAbility);
+    }
+
+    private void SetupCameraDefaults()
+    {
+        var (attacker, defender) = (FitDistance(attackingShipEntity!), FitDistance(defendingShipEntity!));
+        (shipFitDistance, shipFitDistanceRatio) = (attacker, attacker / defender);
+        (zoomMin, zoomMax) = (NearestDistance / Math.Max(attacker, defender), FarthestDistance / attacker);
+        zoomDefault = Maths.Clamp(RoomyZoom / shipFitDistanceRatio, RoomyZoom, HullStartsClosing);
+        gameCamera.Owner.Position = FieldCentre.WithZ();
+        SetCurrentScale(zoomDefault);
+    }
+
+    private float FitDistance(ShipBattleView ship)
+    {
+        var distances = ship.Owner.Size / gameCamera.ViewSizeAt(1);
+        return Math.Max(distances.X, distances.Y);
+    }
+
+    private void UpdateMouseTrackerPosition()
+    {
+        var pointer = Input.Touches is [var only] ? only.Position : Input.MousePosition;
+        mouseTrackerNew.Position = gameCamera.ScreenToPlane(Vector2.Clamp(pointer, default, Screen.Size));
+    }
+
+    /// <returns>The scale that the wheel or a pinch asks for, or null when neither zooms.</returns>
+    private float? CheckScaling()
+    {
+        if (Input.Touches is [var first, var second])
+        {
+            var distance = Vector2.Distance(first.Position, second.Position);
+            if (second.Phase == TouchPhase.Began)
+                pinchStart = (distance, currentScale);
+            var spread = (distance - pinchStart.Distance) / Screen.Size.Length();
+            return Maths.Clamp(pinchStart.Scale - spread * (zoomMax - zoomMin), zoomMin, zoomMax);
+        }
+        var wheel = Configuration.MouseInputEnabled && !Pointer.IsOverInterface ? VnsKeyBindings.GetMWheel() : 0;
+        var scale = Maths.Clamp(currentScale * MathF.Exp(wheel * ZoomPerWheelUnit), zoomMin, zoomMax);
+        return scale == currentScale ? null : scale;
+    }
+
+    private void InputUpdate(SceneObject focus)
+    {
+        var (centre, reach) = (focus.Position, focus.Size * (new Vector2(0.5f) + DragReach * currentScale));
+        inputHandler.XBoundaries = (centre.X - reach.X, centre.X + reach.X);
+        inputHandler.YBoundaries = (centre.Y - reach.Y, centre.Y + reach.Y);
+        inputHandler.HandleInput();
+
+        if (MouseClick && mouseDragging)
+            CheckBattleSideTransition();
+        mouseDragging = MouseClick && !changingView;
+    }
+
+    private void CheckBattleSideTransition()
+    {
+        var pastMiddle = (gameCamera.Owner.Position.X - FieldCentre.X) * (viewingPlayerShip ? 1 : -1);
+        if (pastMiddle > SideChangeMargin)
+            ViewShip(attacker: !viewingPlayerShip);
+    }
+
+    private void UpdateShipZoomEffect()
+    {
+        if (!Frames.battleRunning)
+            return;
+        attackingShipEntity!.CloseHull(Maths.InverseLerp(HullStartsClosing, HullClosed, currentScale));
+
+        // A much smaller enemy would otherwise stay closed however near the camera came.
+        var closed = Maths.InverseLerp(HullStartsClosing, HullClosed, currentScale * shipFitDistanceRatio);
+        var zoomedOut = Maths.InverseLerp(zoomMin, zoomMax, currentScale);
+        defendingShipEntity!.CloseHull(zoomedOut <= 0.1f && closed > 0.1f ? zoomedOut : closed);
+    }
+}

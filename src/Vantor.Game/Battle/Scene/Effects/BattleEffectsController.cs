@@ -1,0 +1,163 @@
+namespace Vantor.Game;
+
+/// <summary>Keeps the battlefield's reusable objects and shows the effects that belong to no one ship.</summary>
+public sealed class BattleEffectsController : TempSingleton<BattleEffectsController>
+{
+    private const float BlastSeconds = 1;
+    private const float MissRise = 100;
+    private const float BeamOvershoot = 5;
+    private const float VolleyBeamThickness = 5;
+
+    /// <summary>In hundredths. Anything less would read as no damage at all.</summary>
+    private const double LeastShownDamage = 5;
+
+    private readonly EffectPool<MissileView> missilePool;
+    private readonly EffectPool<CraftView> craftPool;
+    private readonly EffectPool<EffectEntity> effectPool;
+    private readonly EffectPool<DamageTextController> damageTextPool;
+    private readonly EffectPool<RoomDamageEffectController> roomDamageEffectPool;
+    private readonly EffectPool<LightFlashOnce> flashLightObjectsPool;
+    private readonly Dictionary<RoomBattleEntity, int> lastFrameHit = [];
+    private readonly Dictionary<RoomBattleEntity, EffectEntity> volleyBeams = [];
+
+    public BattleEffectsController()
+    {
+        (missilePool, craftPool, effectPool) = (PoolOf<MissileView>(), PoolOf<CraftView>(), PoolOf<EffectEntity>());
+        (damageTextPool, roomDamageEffectPool) = (PoolOf<DamageTextController>(), PoolOf<RoomDamageEffectController>());
+        flashLightObjectsPool = new(() =>
+            Templates.Create<LightFlashOnce>(Owner).Set(flash => flash.Recycled = flashLightObjectsPool!.Trim)
+        );
+    }
+
+    public BattleFrameController Frames { get; set; } = null!;
+
+    /// <summary>Frames are racing by, so passing effects and sounds are left out.</summary>
+    public bool IsSkipping => Frames.Clock.frameSkipping || Configuration.BattleVerificationMode;
+
+    private static bool ShowsDamageText => FeatureManager.showDamageText && Configuration.BattleShowingDamageText;
+
+    public static VnAnimation? Animation(string key) => AnimationManager.Instance.GetAnimationByKey(key);
+
+    /// <summary>Some beams go right through a ship that has no shield.</summary>
+    public static Vector2 BeamEnd(MissileEntity shot, Vector2 from, Vector2 to) =>
+        shot is { missileDesign.Metadata.ExtendLaserBeamDistance: true, Target.ShipBattleEntity.Shield: <= 0 }
+            ? from + (to - from) * BeamOvershoot
+            : to;
+
+    public void InitMemoryPoolingNew()
+    {
+        missilePool.Preload();
+        craftPool.Preload();
+        effectPool.Preload();
+        roomDamageEffectPool.Preload();
+        if (Configuration.LightingFeatureEnabled)
+            flashLightObjectsPool.Preload();
+        if (ShowsDamageText)
+            damageTextPool.Preload();
+    }
+
+    public MissileView ShowMissile(BattleSceneController scene, ProjectileEntity missile) =>
+        missilePool.Take().Set(view => view.Launch(scene, missile));
+
+    public CraftView ShowCraft(CraftEntity craft, bool isFriend) =>
+        craftPool.Take().Set(view => view.Launch(craft, isFriend));
+
+    /// <returns>Null when nothing is shown.</returns>
+    public EffectEntity? Play(VnAnimation? animation, Vector2 place, Color? tint = null, bool loop = false) =>
+        animation is null || IsSkipping
+            ? null
+            : effectPool.Take().Set(effect => effect.Play(animation, place, tint ?? Color.White, loop));
+
+    /// <summary>Some weapons hold one beam on their target for a whole volley.</summary>
+    public void ShowVolley(MissileEntity shot)
+    {
+        if (shot is not { firingRoom: { } room, missileDesign.Metadata: { } look })
+            return;
+        var (from, to) = (shot.Position.ConvertToVector2(), shot.Target.PositionInWorld.ConvertToVector2());
+        if (shot.Shot.Number <= 1)
+        {
+            EndVolley(room);
+            var muzzle = Play(look.VolleyLaunchAnimation, from);
+            if (shot.missileDesign.ExplosionType == ExplosionType.All)
+                muzzle?.SetHeight((float)shot.Target.ShipBattleEntity.Height);
+            if (Play(look.VolleyAnimation, from, loop: true) is { } started)
+                (volleyBeams[room], started.Owner.LocalScale) = (started, new(1, VolleyBeamThickness, 1));
+        }
+        volleyBeams.GetValueOrDefault(room)?.Span(from, BeamEnd(shot, from, to));
+        if (shot.Shot.Number >= shot.Shot.Of)
+            EndVolley(room);
+    }
+
+    public void ShowDamageText(Vector3 worldPos, double damage)
+    {
+        if (ShowsDamageText && !IsSkipping && damage > LeastShownDamage)
+            damageTextPool.Take().Show(worldPos, damage);
+    }
+
+    /// <summary>A room shows at most one blast a frame.</summary>
+    public void RoomBlast(RoomBattleEntity room, Vector3 place)
+    {
+        if (lastFrameHit.GetValueOrDefault(room) != Frames.currentFrame)
+            ShowSparks(place);
+        lastFrameHit[room] = Frames.currentFrame;
+    }
+
+    public void ShowSparks(Vector3 place)
+    {
+        if (!IsSkipping)
+            roomDamageEffectPool.Take().ResetEffect(place, BlastSeconds);
+    }
+
+    public void CreateLightFlashOnce(Vector3 place)
+    {
+        if (!Configuration.LightingFeatureEnabled)
+            return;
+        var flash = flashLightObjectsPool.Take();
+        flash.Owner.Position = place;
+        flash.Owner.SetActive(true);
+        flash.StartFadeOut();
+    }
+
+    public void MissEffect(Vector3 place)
+    {
+        if (IsSkipping)
+            return;
+        var label = WorldParts.Text("MissText", Owner, 16, new(90, 24)).Outlined().Tint(Theme.Red);
+        (label.Text, label.SortingLayer, label.Owner.Position) = ("MISS".Translate(), SortingLayers.Outside, place);
+        label.Owner.TweenMoveBy(Vector3.UnitY * MissRise, 1);
+        label.TweenAlpha(0, 1).Eased(Ease.In).OnComplete(() => label.Owner.Destroy());
+    }
+
+    /// <summary>Once the simulation has stopped, whatever is in flight would hang there for ever.</summary>
+    public void ClearTheSky()
+    {
+        missilePool.Busy.ForEach(missile => missile.Vanish());
+        craftPool.Busy.ForEach(craft => craft.Release());
+        volleyBeams.Keys.ToList().ForEach(EndVolley);
+    }
+
+    protected override void OnLateFrame()
+    {
+        // A volley that is cut short has no last shot.
+        foreach (var room in volleyBeams.Keys)
+        {
+            if (room.volley <= 0 || !room.CanFunction)
+                EndVolley(room);
+        }
+    }
+
+    private void EndVolley(RoomBattleEntity room)
+    {
+        if (volleyBeams.Remove(room, out var beam))
+            beam.OrNull()?.EndLoop();
+    }
+
+    private EffectPool<T> PoolOf<T>()
+        where T : PooledEffect, new()
+    {
+        EffectPool<T> pool = null!;
+        return pool = new(() =>
+            Templates.Create<T>(Owner).Set(made => (made.Effects, made.Released) = (this, () => pool.Trim(made)))
+        );
+    }
+}

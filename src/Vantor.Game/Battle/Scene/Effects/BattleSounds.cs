@@ -1,0 +1,60 @@
+using static Vantor.Battle.BattleEventKind;
+
+namespace Vantor.Game;
+
+/// <summary>What the moments of a battle sound like.</summary>
+internal static class BattleSounds
+{
+    private const float WorkVolume = 0.5f;
+
+    public static void Play(BattleEvent happening)
+    {
+        var place = happening.Subject.PositionInWorld.ConvertToVector3();
+        var volume = happening.Kind is CrewExtinguished or CrewRepaired or CrewSabotaged ? WorkVolume : 1;
+        if (OwnSoundOf(happening) is > 0 and var fileId)
+            SoundManager.Instance.PlaySound(fileId, place, volume);
+        else if (StockSoundOf(happening) is { } key)
+            SoundManager.Instance.PlaySound(key, place, volume);
+    }
+
+    /// <summary>The file that the design of a weapon or a trap names.</summary>
+    private static int? OwnSoundOf(BattleEvent happening) =>
+        (happening.Kind, happening.Subject) switch
+        {
+            (MissileLaunched, ProjectileEntity missile) => missile.missileDesign.LaunchSoundFileId,
+            (TrapExploded, ModuleBattleEntity trap) => trap.ItemDesign.SoundFileId,
+            (CrewFired or CrewSabotaged, CharacterBattleEntity member) => member
+                .Character.EquippedItems.FirstOrDefault(item =>
+                    item.ItemDesign?.ItemSubType == ItemSubType.EquipmentWeapon
+                )
+                ?.ItemDesign?.SoundFileId,
+            _ => null,
+        };
+
+    private static string? StockSoundOf(BattleEvent happening) =>
+        happening.Kind switch
+        {
+            MissileLaunched when happening.Subject is StationMissileEntity shot => shot.missileDesign.MissileType
+            == MissileType.Rocket
+                ? "missileLaunch.ogg"
+                : "laser.ogg",
+            PowerSetByHand when happening is { Amount: not 0, Subject: RoomBattleEntity room } =>
+                $"energy{room.AssignedPower * 100}",
+            CrewHealed when happening.Other is CharacterBattleEntity => "Healing.ogg",
+            CloakRaised => "CloakingRiser.ogg",
+            CloakDropped => "Cloaking.ogg",
+            ShieldPoweredDown => "PowerDown.ogg",
+            RadarSwept => "Radar.ogg",
+            TrapRoomSprung => "LightSaber.ogg",
+            TrapArmed => "Beep.ogg",
+            TrapExploded => "Grenade.ogg",
+            CrewFired or CrewSabotaged => "crewLaser.ogg",
+            CriticalHit => "CriticalHit.ogg",
+            CrewExtinguished => "FireExtinguisher.ogg",
+            CrewRepaired => "PowerDrill.ogg",
+            CrewResurrected => "Hallelujah.ogg",
+            PowerCast => "LimitBreak.ogg",
+            CraftLaunched => "craftLaunch.ogg",
+            _ => null,
+        };
+}

@@ -1,0 +1,38 @@
+namespace Vantor.Game;
+
+/// <summary>An explosion, a muzzle flash or a beam: one animation on the battlefield.</summary>
+public sealed class EffectEntity : PooledEffect
+{
+    private SpriteRenderer picture = null!;
+    private AnimationObjectNew? player;
+
+    protected override int RestFrames => 10;
+
+    public void Play(VnAnimation animation, Vector2 place, Color tint, bool loop)
+    {
+        (Owner.LocalPosition, Owner.LocalRotation, Owner.LocalScale, picture.Color) = (
+            place.WithZ(),
+            0,
+            Vector3.One,
+            tint
+        );
+        Owner.SetActive(true);
+        player = AnimationManager.Instance.AddAnimationToObjectNew(Owner, animation);
+        player.PlayAnimation(loop, endAction: Release);
+    }
+
+    public void EndLoop() => player?.StopAnimationLoop();
+
+    /// <summary>Stretches the picture from one point to another.</summary>
+    public void Span(Vector2 from, Vector2 to)
+    {
+        (Owner.LocalPosition, Owner.LocalRotation) = (((from + to) / 2).WithZ(), (to - from).Angle());
+        Owner.LocalScale = Owner.LocalScale with { X = Vector2.Distance(from, to) / Math.Max(1, picture.Bounds.Width) };
+    }
+
+    public void SetHeight(float height) =>
+        Owner.LocalScale = Owner.LocalScale with { Y = height / Math.Max(1, picture.Bounds.Height) };
+
+    protected override SceneObject Build() =>
+        picture = WorldParts.Sprite("Effect", null, SortingLayers.Outside, order: 4);
+}

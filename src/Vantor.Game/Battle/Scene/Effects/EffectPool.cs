@@ -1,0 +1,40 @@
+namespace Vantor.Game;
+
+/// <summary>Reusable objects of one kind. It grows when all are busy and shrinks when too many lie free.</summary>
+internal sealed class EffectPool<T>(Func<T> make)
+    where T : Component, MemoryPoolObject
+{
+    public const int MEMORY_POOL_SURPLUS_THRESHOLD = 5;
+
+    private readonly List<T> objects = [];
+
+    public List<T> Busy => objects.FindAll(item => item.InUse);
+
+    public void Preload()
+    {
+        while (objects.Count < MEMORY_POOL_SURPLUS_THRESHOLD)
+            Add();
+    }
+
+    /// <summary>The object is inactive until its user shows it.</summary>
+    public T Take()
+    {
+        var taken = objects.Find(item => item.CanReuse) ?? Add();
+        taken.InUse = true;
+        return taken;
+    }
+
+    public void Trim(T released)
+    {
+        if (objects.Count(item => !item.InUse) > MEMORY_POOL_SURPLUS_THRESHOLD && objects.Remove(released))
+            released.Owner.Destroy();
+    }
+
+    private T Add()
+    {
+        var made = make();
+        made.Owner.SetActive(false);
+        objects.Add(made);
+        return made;
+    }
+}

@@ -1,0 +1,21 @@
+namespace Vantor.Game;
+
+/// <summary>Reads out how far the aim is from its weapon. Both objects are on the battlefield.</summary>
+[Template("TargetRangeText")]
+public sealed class TargetRangeUpdater : Component
+{
+    private Label text = null!;
+
+    public SceneObject? source { get; set; }
+    public SceneObject? target { get; set; }
+
+    protected override SceneObject Build() => Caption(out text).Outlined().Center().Size(80, 12);
+
+    protected override void OnFrame()
+    {
+        if (source.Exists() && target.Exists())
+            text.Text = FormattableString.Invariant(
+                $"{Vector2.Distance(source.Position.XY(), target.Position.XY()):0.#}{"distanceUnits".Translate()}"
+            );
+    }
+}

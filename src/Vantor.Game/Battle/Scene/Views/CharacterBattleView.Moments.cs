@@ -1,0 +1,131 @@
+namespace Vantor.Game;
+
+// What a crew member shows when something happens to it.
+public sealed partial class CharacterBattleView
+{
+    private const float ShotSeconds = 0.2f;
+    private const float HandReach = 9;
+    private const int HealSparkKinds = 3;
+
+    private int Facing => Entity.IsFacingLeft ? -1 : 1;
+
+    void IBattleView.Present(BattleEvent happening)
+    {
+        if (happening.Kind == BattleEventKind.CrewDied)
+        {
+            HideDialogPanel();
+            CharacterDie();
+            petEntity?.ToggleAnimationState(AnimationState.Die);
+        }
+        if (happening.Kind == BattleEventKind.PowerCast)
+            DeactivateSuperPower();
+        if (!IsSkippingFrames)
+            ShowMoment(happening);
+    }
+
+    private void ShowMoment(BattleEvent happening)
+    {
+        switch (happening.Kind)
+        {
+            case BattleEventKind.CrewCommanded:
+                HideDialogPanel();
+                break;
+            case BattleEventKind.OrderAccepted:
+                ShowDialogWithMessage(GetValidCommandResponse());
+                break;
+            case BattleEventKind.OrderRefusedRoomFull:
+                ShowDialogWithMessage(ROOM_IS_FULL);
+                break;
+            case BattleEventKind.OrderRefusedNoPath:
+                ShowDialogWithMessage(NO_PATH);
+                break;
+            case BattleEventKind.CrewFired:
+                FireWeaponAtTarget((CharacterBattleEntity)happening.Other!);
+                break;
+            case BattleEventKind.CrewExtinguished:
+                Spray(Theme.Ink, PointLight.Glow, size: new(5, 10));
+                break;
+            case BattleEventKind.CrewRepaired or BattleEventKind.CrewSabotaged:
+                Spray(happening.Kind == BattleEventKind.CrewRepaired ? Theme.Amber : Theme.Red, Sprite.White, size: 1);
+                break;
+            case BattleEventKind.CrewDamaged:
+                scene.Effects.ShowDamageText(Owner.Position, happening.Amount);
+                break;
+            case BattleEventKind.CrewBled:
+                Bleed();
+                break;
+            case BattleEventKind.CrewHealed:
+                HealAnimation();
+                break;
+            case BattleEventKind.CrewResurrected:
+                Owner.Animate("ResurrectionAnimation");
+                petEntity?.ToggleAnimationState(AnimationState.Revive);
+                break;
+            case BattleEventKind.PowerCast:
+                Owner.Animate("SuperPower_Efx");
+                break;
+            case BattleEventKind.TeleportSent or BattleEventKind.TeleportArrived:
+                var key =
+                    happening.Kind == BattleEventKind.TeleportSent
+                        ? "TeleportAnimationSent"
+                        : "TeleportAnimationArrived";
+                scene.ViewOf(Entity.currentShip).characterLayer.Animate(key, Entity.Position.ConvertToVector2());
+                break;
+        }
+    }
+
+    private void FireWeaponAtTarget(CharacterBattleEntity target)
+    {
+        lastTarget = target;
+        var reach = (float)(target.Position.x - Entity.Position.x);
+        var muzzle = MathF.CopySign(HandReach, reach);
+        Owner.Animate("CharacterShootsLaser", new(muzzle, -2));
+        var tracer = WorldParts.Sprite("Tracer", Owner, SortingLayers.RoomOuter);
+        (tracer.Sprite, tracer.Color, tracer.Size) = (Sprite.White, barColor, new(MathF.Abs(reach - muzzle), 1));
+        tracer.Owner.LocalPosition = new((muzzle + reach) / 2, -2, 0);
+        tracer.TweenAlpha(0, ShotSeconds).OnComplete(() => tracer.Owner.Destroy());
+        petEntity?.ToggleAnimationState(AnimationState.Attack);
+    }
+
+    private void Spray(Color color, Sprite sprite, FloatRange size)
+    {
+        var spray = Particles(sprite, new(Facing * HandReach, -3), count: 8);
+        var ahead = Entity.IsFacingLeft ? 180 : 0;
+        (spray.Color, spray.Size, spray.Lifetime) = (color, size, 0.4f);
+        (spray.Direction, spray.Speed) = (new(ahead - 35, ahead + 35), new(20, 50));
+    }
+
+    private void HealAnimation()
+    {
+        for (var kind = 1; kind <= HealSparkKinds; kind++)
+        {
+            var sprite = SpriteManager.Instance.GetBuiltInSprite($"Props/charactersUpgradeEffect{kind}");
+            var motes = Particles(sprite, new(Chance.Range(-0.5f, 0.5f) * (float)Width, -8), count: 2 * kind);
+            (motes.Color, motes.Size, motes.Lifetime, motes.Direction, motes.Speed) = (
+                Theme.Green,
+                new(2, 5),
+                0.7f,
+                90,
+                30
+            );
+        }
+    }
+
+    private ParticleEmitter Particles(Sprite? sprite, Vector2 at, int count)
+    {
+        const float Seconds = 0.3f;
+        var emitter = WorldParts.Child("Particles", Owner).AddComponent<ParticleEmitter>();
+        (emitter.Owner.LocalPosition, emitter.Sprite, emitter.SortingLayer) = (
+            at.WithZ(),
+            sprite,
+            SortingLayers.RoomOuter
+        );
+        (emitter.Duration, emitter.Rate, emitter.Loops, emitter.DestroysWhenDone) = (
+            Seconds,
+            count / Seconds,
+            false,
+            true
+        );
+        return emitter;
+    }
+}

@@ -1,0 +1,186 @@
+namespace Vantor.Game;
+
+/// <summary>A shot from its launch to its end: a beam, a bolt, a rocket, or a missile from the station.</summary>
+public sealed class MissileView : PooledEffect, IBattleView
+{
+    private const float LingerSeconds = 1;
+    private const float StationMissileScale = 3;
+
+    private BattleSceneController scene = null!;
+    private ProjectileEntity missile = null!;
+    private SpriteRenderer picture = null!;
+    private TrailRenderer streak = null!;
+    private ParticleEmitter smoke = null!;
+
+    private MissileDesign Design => missile.missileDesign;
+
+    private Vector2 Place =>
+        missile is StationMissileEntity far
+            ? Vector2.Lerp(
+                scene.supportStationShipEntity?.Owner.Position.XY() ?? default,
+                far.targetShipEntity.Position.ConvertToVector2(),
+                far.progress
+            )
+            : missile.Position.ConvertToVector2();
+
+    public void Launch(BattleSceneController owner, ProjectileEntity entity)
+    {
+        (scene, missile) = (owner, entity);
+        Owner.LocalPosition = Place.WithZ();
+        Owner.SetActive(true);
+        if (entity is MissileEntity shot)
+        {
+            Aim(shot.Target.PositionInWorld.ConvertToVector2() - Place);
+            scene.ViewOf(shot.firingRoom)?.RotateLauncher(shot.Target.PositionInWorld.ConvertToVector2());
+            Effects.ShowVolley(shot);
+        }
+        SetFlying(entity is not LaserMissileEntity);
+        if (entity is RocketMissileEntity)
+            Effects.Play(Design.LaunchVnAnimation, Place, Tint(Design.Metadata?.LaunchTintColorString));
+    }
+
+    void IBattleView.Present(BattleEvent happening)
+    {
+        switch (happening.Kind)
+        {
+            case BattleEventKind.LaserFired:
+                ShowLaser((MissileEntity)missile);
+                break;
+            case BattleEventKind.MissileExploded:
+                Explode(Place, DefaultExplosion);
+                break;
+            case BattleEventKind.MissileHitRoom:
+                Effects.RoomBlast(
+                    (RoomBattleEntity)happening.Other!,
+                    ((MissileEntity)missile).TargetLocation.ConvertToVector3()
+                );
+                break;
+            case BattleEventKind.MissileDodged:
+                Effects.MissEffect(Place.WithZ());
+                break;
+            case BattleEventKind.MissileRemoved:
+                Vanish();
+                break;
+        }
+    }
+
+    /// <summary>Hides the shot, and lets its streak and smoke die away before the view is used again.</summary>
+    public void Vanish()
+    {
+        if (!picture.Enabled)
+        {
+            if (missile is LaserMissileEntity)
+                Release();
+            return;
+        }
+        SetFlying(false);
+        ReleaseAfter(LingerSeconds);
+    }
+
+    protected override SceneObject Build()
+    {
+        var root = new SceneObject("Missile");
+        streak = root.AddComponent<TrailRenderer>(trail => trail.SortingLayer = SortingLayers.Outside);
+        smoke = root.AddComponent<ParticleEmitter>();
+        (smoke.SortingLayer, smoke.Sprite, smoke.Color) = (
+            SortingLayers.Outside,
+            PointLight.Glow,
+            Theme.Dim.WithAlpha(0.7f)
+        );
+        (smoke.InWorldSpace, smoke.PlaysOnActivation, smoke.Loops, smoke.Rate) = (true, false, true, 60);
+        (smoke.Lifetime, smoke.Speed, smoke.Direction) = (new(0.4f, 0.8f), new(2, 12), new(0, 360));
+        (smoke.Size, smoke.EndScale) = (new(8, 12), 2.2f);
+        picture = WorldParts.Sprite("Picture", root, SortingLayers.Outside, order: 3);
+        return root;
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (!picture.Enabled)
+            return;
+        Aim(Place - Owner.LocalPosition.XY());
+        Owner.GlideTo(Place);
+    }
+
+    internal static Color Tint(string? text) =>
+        string.IsNullOrEmpty(text) ? Color.White : SharedManager.ConvertStringToColor(text);
+
+    private string DefaultExplosion =>
+        Design.EMPLength < (int)(Design.HullDamage + Design.SystemDamage + Design.CharacterDamage)
+            ? "MissileHitExplosion"
+            : "EMP_efx";
+
+    private void Aim(Vector2 direction)
+    {
+        if (direction.LengthSquared() > 1)
+            (picture.Owner.LocalRotation, picture.FlipY) = (direction.Angle(), direction.X < 0);
+    }
+
+    private void SetFlying(bool isFlying)
+    {
+        picture.Enabled = streak.IsEmitting = isFlying;
+        var flight = AnimationManager.Instance.AddAnimationToObjectNew(
+            picture.Owner,
+            isFlying ? Design.VnAnimation : null
+        );
+        smoke.Stop();
+        if (!isFlying)
+        {
+            flight.StopAnimation();
+            return;
+        }
+        flight.PlayAnimation(loop: true);
+        picture.Sprite ??= Design.Sprite?.RenderSprite;
+        picture.Color = Tint(Design.Metadata?.FlightTintColorString);
+        picture.Owner.LocalScale = new(missile is StationMissileEntity ? StationMissileScale : 1);
+
+        var isTrailing = Design.VnAnimation?.AnimationEffectType == AnimationEffectType.Trail;
+        (streak.StartColor, streak.EndColor) = (picture.Color.WithAlpha(0.35f), picture.Color.WithAlpha(0));
+        streak.StartWidth = picture.Bounds.Height / (isTrailing ? 1 : 3);
+        streak.Lifetime = isTrailing ? Maths.Clamp(Design.Speed / 100f, 0.1f, LingerSeconds) : 0.1f;
+        if (Design.MissileType == MissileType.Rocket)
+            smoke.Play();
+    }
+
+    private void Explode(Vector2 place, string defaultAnimation)
+    {
+        if (Effects.IsSkipping)
+            return;
+        var blast = Effects.Play(
+            Design.HitVnAnimation ?? BattleEffectsController.Animation(defaultAnimation),
+            place,
+            Tint(Design.Metadata?.HitTintColorString)
+        );
+        Envelop(blast);
+        Effects.CreateLightFlashOnce(place.WithZ());
+        if (Design.HitSoundFileId != 0)
+            SoundManager.Instance.PlaySound(Design.HitSoundFileId, place.WithZ());
+    }
+
+    private void ShowLaser(MissileEntity laser)
+    {
+        var (from, to) = (laser.shootStartLocation.ConvertToVector2(), laser.TargetLocation.ConvertToVector2());
+        // The shots of a volley without a delay would all draw the same beam.
+        if (
+            Design.Metadata is { DisableDefaultLaserAnimation: true }
+            || (laser.Shot.Number > 1 && Design.VolleyDelay == 0)
+        )
+            return;
+        var muzzle = Design.LaunchVnAnimation ?? BattleEffectsController.Animation("ShipLaserFireLv1");
+        Envelop(Effects.Play(muzzle, from, Tint(Design.Metadata?.LaunchTintColorString)));
+        var beam = Effects.Play(
+            Design.VnAnimation ?? BattleEffectsController.Animation("RedLaserAnimation"),
+            from,
+            Tint(Design.Metadata?.FlightTintColorString)
+        );
+        Envelop(beam);
+        beam?.Span(from, BattleEffectsController.BeamEnd(laser, from, to));
+        Explode(to, "LaserHitExplosion");
+    }
+
+    private void Envelop(EffectEntity? effect)
+    {
+        if (Design.Metadata is { EnvelopExplosionSizeToShip: true } && missile is MissileEntity shot)
+            effect?.SetHeight((float)shot.Target.ShipBattleEntity.Height);
+    }
+}

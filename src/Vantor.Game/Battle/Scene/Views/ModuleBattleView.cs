@@ -1,0 +1,109 @@
+using System.Collections;
+
+namespace Vantor.Game;
+
+/// <summary>A module in battle.</summary>
+public sealed class ModuleBattleView : ModuleEntity, IBattleView
+{
+    private const int DefaultBlastAnimationId = 8;
+    private const float BarWidth = 14;
+
+    private BattleSceneController scene = null!;
+    private WorldBar? hpBar;
+
+    /// <summary>Null for a module that takes no part in the fight.</summary>
+    public ModuleBattleEntity? Entity { get; private set; }
+
+    private ItemDesign Design => Item.ItemDesign!;
+    private VnAnimation? Blast =>
+        VnAnimation.Find(Design.ActiveAnimationId) ?? VnAnimation.Find(DefaultBlastAnimationId);
+
+    void IBattleView.Present(BattleEvent happening)
+    {
+        switch (happening.Kind)
+        {
+            case BattleEventKind.ModuleTriggered when Entity is { IsAlive: true, Disabled: false }:
+                PlayTriggerAnimation();
+                break;
+            case BattleEventKind.TurretFired:
+                image.FlipX = happening.Other!.PositionInWorld.x < Owner.Position.X;
+                PlayTriggerAnimation();
+                break;
+            case BattleEventKind.TrapExploded:
+                Detonate();
+                break;
+            case BattleEventKind.ModuleSpent:
+                ShowDestroyed(Blast);
+                break;
+            case BattleEventKind.ModuleWrecked:
+                ShowDestroyed(BattleEffectsController.Animation("MissileHitExplosion"));
+                StartRoutine(ModuleDestroyedAnimation());
+                break;
+        }
+    }
+
+    internal void PrepareForBattle(BattleSceneController owner, ModuleBattleEntity? entity)
+    {
+        (scene, Entity) = (owner, entity);
+        if (entity is null)
+            return;
+        scene.Register(entity, this);
+        if (entity.ModuleMaxHp <= 0)
+            return;
+        hpBar = new(Owner, BarWidth, SortingLayers.RoomOuter);
+        hpBar.Owner.LocalPosition = image.Owner.LocalPosition + Vector3.UnitY * (image.Bounds.Height / 2 + 3);
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (Entity is null)
+            return;
+        image.Color = Entity.IsAlive ? Color.White : Color.Gray;
+        hpBar?.Owner.SetActive(Entity.IsAlive && Entity.HpRemaining > 0 && Entity.HpRemaining < Entity.ModuleMaxHp);
+        hpBar?.Show(Entity.HpRemaining, Entity.ModuleMaxHp, Theme.Cyan);
+    }
+
+    private void PlayTriggerAnimation()
+    {
+        if (scene.Effects.IsSkipping || VnAnimation.Find(Design.AnimationId) is not { } animation)
+            return;
+        animationObjectNew = AnimationManager.Instance.AddAnimationToObjectNew(image.Owner, animation);
+        animationObjectNew.PlayAnimation(
+            loop: false,
+            endAction: () =>
+            {
+                image.Sprite = Design.ImageSprite?.RenderSprite;
+                PlayIdleAnimation();
+            }
+        );
+    }
+
+    private void Detonate()
+    {
+        Owner.SetActive(false);
+        if (scene.Effects.IsSkipping)
+            return;
+        var room = roomEntity.Owner;
+        for (var x = (CellSize - room.Size.X) / 2; x < room.Size.X / 2; x += CellSize)
+            room.Animate(Blast, new(x + Chance.Range(-4f, 4f), -RoomFrame.BannerHeight / 2));
+    }
+
+    private void ShowDestroyed(VnAnimation? blast)
+    {
+        animationObjectNew?.Enabled = false;
+        animationObjectNew?.StopAllRoutines();
+        image.Sprite = (Design.Metadata?.DestroyedSprite ?? Design.ImageSprite)?.RenderSprite;
+        if (!scene.Effects.IsSkipping)
+            image.Owner.Animate(blast);
+    }
+
+    private IEnumerator ModuleDestroyedAnimation()
+    {
+        for (var flames = Chance.Range(1, 4); ; )
+        {
+            for (var i = 0; i < flames && !scene.Effects.IsSkipping; i++)
+                image.Owner.Animate("FireSpot01", Chance.InsideUnitCircle * image.Bounds.Size * 0.4f);
+            yield return Wait.Seconds(Chance.Range(0.5f, 2f));
+        }
+    }
+}

@@ -1,0 +1,111 @@
+using System.Collections;
+
+namespace Vantor.Game;
+
+// What stays on show while a room burns, is stunned, breached, protected, wrecked or charging.
+public sealed partial class RoomBattleView
+{
+    private const float FireFadeSeconds = 0.5f;
+    private const float SparkInterval = 0.5f;
+    private const float BannerAllowance = 10;
+
+    private LastingEffect[] lastingEffects = [];
+
+    private Vector2 InsideSize => Owner.Size - new Vector2(0, BannerAllowance);
+    private static Vector2 InsideCentre => new(0, -BannerAllowance / 2);
+
+    private LastingEffect[] CreateLastingEffects() =>
+        [
+            new(() => Entity.BurningCount > 0, FireAnimation, FireFadeSeconds),
+            new(() => Entity.IsPaused, () => Owner.Animate("EmpWaveAnimation", InsideCentre, loop: true, InsideSize)),
+            new(() => Entity.IsDisabled, BreachAnimation),
+            new(() => Entity.IsInvulnerable, InvulnerableAnimation),
+            new(() => IsWrecked, Smoulder),
+            new(
+                () =>
+                    Entity is WeaponRoomEntity { IsCharging: true }
+                    && RoomDesign.CategoryType == CategoryType.Superweapon,
+                ChargingEffect
+            ),
+        ];
+
+    private SceneObject FireAnimation()
+    {
+        const float Step = CellSize / 2;
+        var fire = WorldParts.Child("Fire", Owner);
+        for (var x = Step; x < Owner.Size.X - Step / 2; x += Step * Chance.Range(0.5f, 1f))
+        {
+            var flame = fire.Animate(Chance.Value < 0.5f ? "Fire1" : "Fire2", loop: true);
+            flame.Owner.LocalPosition = new(x - Owner.Size.X / 2, (flame.Bounds.Height - Owner.Size.Y) / 2, 0);
+            // Behind the crew who come to put it out.
+            (flame.SortingLayer, flame.SortingOrder) = (SortingLayers.RoomInner, 4);
+        }
+        return fire;
+    }
+
+    private SceneObject BreachAnimation()
+    {
+        var breach = Owner.Animate("Nuke_destroy_animation_type2", loop: true, size: Owner.Size).Owner;
+        if (RoomDesign.Columns > 1)
+            breach.Animate(
+                "Nuke_destroy_animation_type2_hole_animation",
+                InsideCentre,
+                loop: true,
+                InsideSize,
+                SortingLayers.RoomInner
+            );
+        return breach;
+    }
+
+    private SceneObject InvulnerableAnimation()
+    {
+        var field = Owner.Animate("room_invulnerability_frame_Animation", loop: true, size: Owner.Size).Owner;
+        var emblem = WorldParts.Sprite(
+            "Emblem",
+            field,
+            SortingLayers.RoomOuter,
+            2,
+            WorldParts.Keyed("room_invulnerability_Animation_asset")
+        );
+        emblem.Owner.LocalPosition = InsideCentre.WithZ();
+        emblem.TweenAlpha(0.2f, 0.5f).PingPong();
+        return field;
+    }
+
+    private SceneObject Smoulder()
+    {
+        var embers = WorldParts.Child("Sparks", Owner);
+        StartRoutine(Sparks(embers));
+        return embers;
+    }
+
+    private IEnumerator Sparks(SceneObject embers)
+    {
+        while (embers.Exists())
+        {
+            foreach (var cell in occupiedGrids.Where(_ => Chance.Range(0, occupiedGrids.Count) == 0))
+            {
+                var place = cell.localPos - Owner.LocalPosition.XY() + Chance.InsideUnitCircle * CellSize / 4;
+                embers.Animate(Chance.Value < 0.5f ? "FireSpot01" : "FireSpot02", place);
+            }
+            yield return Wait.Seconds(SparkInterval);
+        }
+    }
+
+    private SceneObject ChargingEffect()
+    {
+        var muzzle = (Sprites.exteriorSprite?.Width ?? Owner.Size.X) / 2f;
+        var motes = WorldParts.Child("Charging", Owner).AddComponent<ParticleEmitter>();
+        motes.Owner.LocalPosition = new(ship.isFlipped ? -muzzle : muzzle, 0, 0);
+        motes.Sprite =
+            SpriteDesign.Find(RoomDesign.Metadata?.ChargingParticleMainTextureId ?? 0)?.RenderSprite ?? PointLight.Glow;
+        (motes.SortingLayer, motes.Color, motes.Material) = (
+            SortingLayers.Outside,
+            Theme.Amber,
+            new(MaterialEffect.Additive)
+        );
+        (motes.Rate, motes.Lifetime, motes.Speed, motes.Direction) = (60, 0.5f, new(10, 50), new(0, 360));
+        (motes.Size, motes.EndScale, motes.Loops) = (new(12, 26), 0.1f, true);
+        return motes.Owner;
+    }
+}

@@ -1,0 +1,183 @@
+namespace Vantor.Game;
+
+/// <summary>A room in battle: its bars, its wreck, and the moments when it works or is hit.</summary>
+public sealed partial class RoomBattleView : RoomEntity, IBattleView
+{
+    private const float HighlightSeconds = 0.5f;
+    private const float RecoilShift = CellSize / 4;
+    private const float RecoilSeconds = 0.2f;
+
+    private ShipBattleView ship = null!;
+    private (bool IsWrecked, bool IsPaused) shownStatus;
+
+    public RoomBattleEntity Entity { get; private set; } = null!;
+
+    /// <summary>Shows how far the reload has come, in percent.</summary>
+    public bool showProgress { get; set; }
+
+    /// <summary>Outlines the room whether or not a weapon aims at it, as when the pointer is about to choose it.</summary>
+    public bool IsMarked { get; set; }
+
+    public override float HpPoints => Entity is null ? base.HpPoints : (float)Entity.VisualHp;
+
+    private BattleEffectsController Effects => ship.Scene.Effects;
+    private bool IsWrecked => Entity is { IsInService: true, MaxHp: > 0, Hp: <= 0 };
+
+    /// <summary>Turns the turret towards a point of the battlefield.</summary>
+    public void RotateLauncher(Vector2 target)
+    {
+        var aim = target - Owner.Position.XY();
+        if (Entity.RoomType != RoomType.AntiCraft)
+            exterior?.LocalRotation = (ship.isFlipped ? -aim : aim).Angle();
+    }
+
+    public override void UpdateHPBars()
+    {
+        base.UpdateHPBars();
+        for (var i = 0; i < hpBars.Count; i++)
+        {
+            var color =
+                i >= HpPoints ? Theme.Red.WithAlpha(0.6f)
+                : i < Entity.AssignedPower ? Theme.Amber
+                : Theme.Green;
+            hpBars[i].Color = i >= HpPoints ? color : color.WithAlpha(hpBars[i].Alpha);
+        }
+    }
+
+    public override void UpdateRoomStatusOverlay()
+    {
+        base.UpdateRoomStatusOverlay();
+        if (overlay is null || shownStatus is not (IsWrecked: false, IsPaused: true))
+            return;
+        overlay.Owner.SetActive(true);
+        overlayIcon!.Owner.SetActive(true);
+        frame!.GetComponent<ControlGroup>()!.Alpha = 0.5f;
+    }
+
+    void IBattleView.Present(BattleEvent happening)
+    {
+        if (happening is { Kind: BattleEventKind.AndroidDeployed, Other: CharacterBattleEntity android })
+            ship.Deploy(android, Entity.Room.AmmoItem?.ItemDesign);
+        if (Effects.IsSkipping)
+            return;
+        switch (happening.Kind)
+        {
+            case BattleEventKind.RoomDamaged:
+                Effects.ShowDamageText(Owner.Position, happening.Amount);
+                Flash(Theme.Red);
+                break;
+            case BattleEventKind.RoomDestroyed:
+                Owner.Animate("MissileHitExplosion", layer: SortingLayers.Outside);
+                break;
+            case BattleEventKind.RoomActivated when !IsWrecked:
+                RunActivateAnimation();
+                break;
+            case BattleEventKind.PowerSetByHand:
+                Flash(Theme.Amber);
+                break;
+            case BattleEventKind.WeaponFired when Entity.RoomType != RoomType.AntiCraft:
+                Recoil();
+                break;
+            case BattleEventKind.RoomRushed:
+                Owner.Animate("FlagAnimation", new(0, (CellSize - Owner.Size.Y) / 2 + RoomFrame.BannerHeight / 2));
+                break;
+            case BattleEventKind.RoomPoisoned:
+                Owner.Animate("PoisonGas");
+                break;
+        }
+    }
+
+    internal void PrepareForBattle(ShipBattleView owner, RoomBattleEntity entity)
+    {
+        (ship, Entity) = (owner, entity);
+        ship.Scene.Register(entity, this);
+        foreach (var module in modules.Cast<ModuleBattleView>())
+            module.PrepareForBattle(ship.Scene, entity.Modules.FirstOrDefault(fitted => fitted.Item == module.Item));
+        lastingEffects = Frame is null ? [] : CreateLastingEffects();
+    }
+
+    protected override ModuleEntity CreateModule(SceneObject container, VnItem item) =>
+        Templates.Create<ModuleBattleView>(container);
+
+    protected override void EndInteriorActivateAnimation()
+    {
+        if (!shownStatus.IsWrecked)
+            base.EndInteriorActivateAnimation();
+    }
+
+    protected override void EndExteriorActivateAnimation()
+    {
+        if (!shownStatus.IsWrecked)
+            base.EndExteriorActivateAnimation();
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (Frame is null)
+            return;
+        UpdateStatus();
+        UpdateHPBars();
+        UpdateProgressText();
+        var isAimedAt =
+            FeatureManager.showRoomTargetingFrame
+            && Entity.NumberOfTargetingRooms > 0
+            && ship.Scene.Frames.battleRunning;
+        roomTargetingOverlay!.SetActive(IsMarked || isAimedAt);
+        foreach (var effect in lastingEffects)
+            effect.Update(Effects.IsSkipping);
+    }
+
+    private void UpdateStatus()
+    {
+        var before = shownStatus;
+        shownStatus = (IsWrecked, Entity is { IsInService: true, MaxHp: > 0, IsPaused: true });
+        if (shownStatus == before)
+            return;
+        UpdateRoomStatusOverlay();
+        if (shownStatus.IsWrecked == before.IsWrecked)
+            return;
+        if (IsWrecked)
+            ShowWreck();
+        else
+            RefreshImage();
+    }
+
+    private void ShowWreck()
+    {
+        GetComponent<AnimationObjectNew>()!.StopAnimation();
+        ExteriorPlayer?.StopAnimation();
+        if (!IsUnderConstruction && Sprites.interiorDestroyedSprite is { } inside)
+            Interior.Sprite = inside.RenderSprite;
+        if (Sprites.exteriorDestroyedSprite is { } outside)
+            exterior?.SpriteView.Sprite = outside.RenderSprite;
+    }
+
+    private void UpdateProgressText()
+    {
+        var isShown =
+            RoomDesign.ReloadTime > 0 && (showProgress || BattleFrameController.debugMode || Configuration.TestMode);
+        timerText!.Owner.SetActive(isShown);
+        if (isShown)
+            timerText.Text = FormattableString.Invariant(
+                $"{Math.Min(100, 100 * (1 - Entity.ReloadProgressRemaining)):0.00}%"
+            );
+    }
+
+    private void Flash(Color color)
+    {
+        if (frame is null)
+            return;
+        var flash = WorldParts.Sprite("Flash", frame, SortingLayers.RoomOuter);
+        (flash.Sprite, flash.Size, flash.Color) = (Sprite.White, Owner.Size, color.WithAlpha(0.35f));
+        flash.TweenAlpha(0, HighlightSeconds).OnComplete(() => flash.Owner.Destroy());
+    }
+
+    private void Recoil()
+    {
+        if (exterior is null)
+            return;
+        exterior.StopTweens(TweenKind.Position);
+        exterior.LocalPosition = Owner.LocalPosition + Vector3.UnitX * (ship.isFlipped ? RecoilShift : -RecoilShift);
+        exterior.TweenLocalPosition(Owner.LocalPosition, RecoilSeconds);
+    }
+}

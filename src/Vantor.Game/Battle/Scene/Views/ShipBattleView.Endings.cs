@@ -1,0 +1,82 @@
+using System.Collections;
+
+namespace Vantor.Game;
+
+// How a ship leaves a battle. All of it runs on the engine's clock, after the simulation has stopped.
+public sealed partial class ShipBattleView
+{
+    private const int EscapeSwings = 8;
+    private const float EscapeSwing = 10;
+    private const float SwingSeconds = 0.3f;
+    private const float GrowSeconds = 0.5f;
+    private const int MostBlinks = 20;
+    private const float BlastInterval = 0.3f;
+    private const float BlastSeconds = 10;
+
+    /// <summary>The wreck's fall, in units a second, and what it gains each second.</summary>
+    private const float SinkSpeed = 6;
+    private const float SinkGain = 14;
+    private const float SinkDepth = 10_000;
+
+    public void EscapeShake(bool success) => StartRoutine(TryToJump(success));
+
+    public void Defeated()
+    {
+        hasLostShield = true;
+        thrusterLayer.SetActive(false);
+        StartRoutine(AnimateShipDefeatExplosionsNew());
+        StartRoutine(ShipMoveOut());
+    }
+
+    private IEnumerator TryToJump(bool success)
+    {
+        for (var swing = 0; swing < EscapeSwings; swing++)
+            yield return Owner
+                .TweenMoveBy(Vector3.UnitX * (swing % 2 == 0 ? -EscapeSwing : EscapeSwing), SwingSeconds)
+                .Eased(Ease.InOut);
+        hasLostShield = true;
+        if (!success)
+        {
+            roomEntities.ForEach(room => room.AnimateBlink(Chance.Range(0, MostBlinks), Chance.Range(1, 3)));
+            yield break;
+        }
+        yield return Owner.TweenScale(1.1f, GrowSeconds);
+        SoundManager.Instance.PlaySound("ionCannon4.ogg");
+        var flash = Berth.Animate("TeleportAnimationSent", layer: SortingLayers.Outside);
+        flash.Owner.LocalScale = new(Owner.Size.Y / Math.Max(1, flash.Bounds.Height));
+        Owner.SetActive(false);
+    }
+
+    private IEnumerator ShipMoveOut()
+    {
+        var side = isFlipped ? 1 : -1;
+        for (var speed = SinkSpeed; Owner.LocalPosition.Y > -SinkDepth; speed += SinkGain * Time.Delta)
+        {
+            Owner.LocalPosition -= Vector3.UnitY * speed * Time.Delta;
+            Owner.LocalRotation = side * Math.Min(20, -Owner.LocalPosition.Y / 12);
+            yield return null;
+        }
+    }
+
+    private IEnumerator AnimateShipDefeatExplosionsNew()
+    {
+        var cells = gridMap.grid.Cast<Grid>().Where(cell => cell.IsActive).ToList();
+        SoundManager.Instance.PlaySound("largeExplosion.ogg", Owner.Position);
+        // The first salvo is in proportion to the ship, so that a dreadnought does not go out with a pop.
+        for (var blast = 0; blast < Entity.Columns / 5; blast++)
+            Explode();
+        for (var time = 0f; time < BlastSeconds; time += BlastInterval)
+        {
+            yield return Wait.Seconds(BlastInterval);
+            Explode();
+            shipControlGroup.Tint = Color.Lerp(shipControlGroup.Tint, Color.Gray, 0.08f);
+        }
+
+        void Explode()
+        {
+            var place = Chance.Pick(cells).localPos + Chance.InsideUnitCircle * CellSize / 2;
+            Owner.Animate("ShipDestroy", place, layer: SortingLayers.Outside);
+            Scene.Effects.ShowSparks(Owner.TransformPoint(place.WithZ()));
+        }
+    }
+}

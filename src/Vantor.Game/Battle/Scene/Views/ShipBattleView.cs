@@ -1,0 +1,139 @@
+namespace Vantor.Game;
+
+/// <summary>A ship in battle, with the views of everything aboard.</summary>
+public sealed partial class ShipBattleView : ShipEntity, IBattleView
+{
+    private const float FaintestShield = 0.3f;
+    private const float StrongestShield = 0.75f;
+    private const float ShieldFadeRate = 3;
+    private const float PulseSeconds = 0.35f;
+
+    private SpriteRenderer innerShield = null!;
+    private bool hasLostShield;
+
+    public ShipBattleEntity Entity { get; private set; } = null!;
+    public BattleSceneController Scene { get; private set; } = null!;
+    public CloakEntity Cloak { get; private set; } = null!;
+
+    /// <summary>Stands where the simulation has the ship. Shakes and the wreck's fall move the ship within it.</summary>
+    public SceneObject Berth => Owner.Parent!;
+
+    public override bool IsInBattle => true;
+
+    public static ShipBattleView Create(BattleSceneController scene, ShipBattleEntity entity)
+    {
+        var berth = new SceneObject("Berth", scene.shipLayerNew) { LocalPosition = entity.Position.ConvertToVector3() };
+        var view = ShipManager.Instance.CreateShip<ShipBattleView>(entity.VnShip, berth);
+        (view.Scene, view.Entity, view.Owner.LocalPosition, berth.Size) = (scene, entity, default, view.Owner.Size);
+        scene.Register(entity, view);
+        view.Furnish();
+        return view;
+    }
+
+    /// <param name="alpha">0 shows the rooms, 1 the hull.</param>
+    public void CloseHull(float alpha)
+    {
+        SetShipExteriorOpacity(alpha);
+        Cloak.SetMaxOpacity(alpha);
+    }
+
+    /// <summary>Shows an android that has just been built.</summary>
+    internal void Deploy(CharacterBattleEntity android, ItemDesign? source)
+    {
+        CreateFigure(android);
+        var arrival =
+            VnAnimation.Find(source?.AnimationId ?? 0) ?? BattleEffectsController.Animation("TeleportAnimationArrived");
+        if (!Scene.Effects.IsSkipping)
+            characterLayer.Animate(arrival, android.Position.ConvertToVector2());
+    }
+
+    void IBattleView.Present(BattleEvent happening)
+    {
+        switch (happening.Kind)
+        {
+            case BattleEventKind.ShieldHit when !Scene.Effects.IsSkipping:
+                ShieldPulse();
+                break;
+            case BattleEventKind.ShipShaken:
+                ShipShake((int)happening.Amount);
+                break;
+            case BattleEventKind.HullDamaged when IsPlayerShip && Entity.IsHullCritical:
+                Scene.CameraFX.StartLowHealthIndicator();
+                break;
+            case BattleEventKind.ShipRevived when !Entity.IsHullCritical:
+                Scene.CameraFX.StopLowHealthIndicator();
+                break;
+        }
+    }
+
+    protected internal override RoomEntity AddRoomEntity(SceneObject view, RoomDesign design) =>
+        view.AddComponent<RoomBattleView>();
+
+    protected override LiftMainEntity AddLiftEntity(SceneObject view) => view.AddComponent<LiftBattleView>();
+
+    protected override void OnLateFrame()
+    {
+        Berth.GlideTo(Entity.Position.ConvertToVector2());
+        var isUp = Entity.Shield > 0 && !hasLostShield;
+        var strength = Entity.isWhiteShield
+            ? 1
+            : Maths.Lerp(FaintestShield, StrongestShield, (float)(Entity.Shield / Math.Max(1, Entity.MaxShield)));
+        shipShield.Alpha = Maths.MoveTowards(shipShield.Alpha, isUp ? strength : 0, ShieldFadeRate * Time.Delta);
+        shipShield.Enabled = shipShield.Alpha > 0;
+        shipShield.Sprite = (Entity.isWhiteShield ? VnShip.ShieldActiveSprite : VnShip.ShieldSprite)?.RenderSprite;
+    }
+
+    private void Furnish()
+    {
+        // Presses on the bare hull belong to the battlefield behind it.
+        clickDetector.SetActive(false);
+        CreateGridsNew(flip: Entity.isFlipped);
+        RoomManager.Instance.CreateRendererRooms(this, Scene.ReportRoomPointer);
+        gridMap.Initialize();
+        InitializeShip();
+        if (Entity.isFlipped)
+            FlipShip();
+        CreateOrRefreshThrusters();
+        thrustAnimation?.SetActive(false);
+        foreach (var room in roomEntities.Cast<RoomBattleView>())
+            room.PrepareForBattle(this, Entity.roomEntities.First(entity => entity.Room == room.Room));
+        foreach (var car in lifts.Cast<LiftBattleView>())
+            car.Entity = Entity.Lifts.FirstOrDefault(lift => lift.tracks.Any(track => track.Id == car.originRoomId));
+
+        foreach (var member in Entity.characterEntities)
+            CreateFigure(member);
+
+        Cloak = CloakEntity.Create(this);
+        shipShield.Alpha = 0;
+        shipShield.Owner.SetActive(true);
+        innerShield = WorldParts.Sprite(
+            "InnerShield",
+            shipShield.Owner,
+            SortingLayers.Shield,
+            1,
+            VnShip.ShieldActiveSprite
+        );
+        (innerShield.Size, innerShield.Alpha) = (shipShield.Size, 0);
+    }
+
+    private void CreateFigure(CharacterBattleEntity member) =>
+        CharacterManager
+            .Instance.CreateCharacter<CharacterBattleView>(this, null, member.Character, Scene.ReportCrewPointer)
+            .PrepareForBattle(Scene, member, isFriend: Scene.IsViewersSide(Entity));
+
+    private void ShieldPulse()
+    {
+        innerShield.Owner.StopTweens();
+        (innerShield.Alpha, innerShield.Owner.LocalScale) = (1, new(0.9f));
+        innerShield.Owner.TweenScale(1.01f, PulseSeconds).Eased(Ease.Out);
+        innerShield.TweenAlpha(0, PulseSeconds);
+    }
+
+    private void ShipShake(int shakeRatePercent)
+    {
+        if (Scene.Effects.IsSkipping || !Configuration.BattleShakeEnabled)
+            return;
+        Scene.CameraFX.Shake(Owner, shakeRatePercent);
+        SoundManager.Instance.PlaySound("largeExplosion.ogg", Owner.Position);
+    }
+}
