@@ -31,6 +31,8 @@ public static class BattleSteps
 
         private void DownloadEverything()
         {
+            game.Download(AIManager.Instance.DownloadConditionTypes);
+            game.Download(AIManager.Instance.DownloadActionTypes);
             var isDone = false;
             AlertController.StartAssetDownload(
                 [.. FileManager.Instance.GetAllFiles().Select(file => file.Id)],
