@@ -1,7 +1,9 @@
+using Vantor.Battle;
 using Vantor.LocalServer;
 
 namespace Vantor.Journeys;
 
+/// <summary>Battles as a spectator sees them.</summary>
 public class BattleViewJourneys
 {
     [Theory]
@@ -11,38 +13,46 @@ public class BattleViewJourneys
         Journey.Once(game =>
         {
             game.LaunchToVersusScreen(player => player.FullyBuilt(level));
-            game.Wait(1);
-            game.Screenshot($"{level}-versus");
+            game.Wait(1.2f);
+            game.Screenshot($"{level}-0-versus");
             var scene = game.WaitForBattle();
-            game.Wait(5);
-            File.WriteAllText(
-                "/tmp/fight/dbg",
-                $"{scene.Frames.currentFrame} "
-                    + string.Join(
-                        ",",
-                        scene
-                            .Frames.Simulation.Rooms.Where(r => r.MaxHp > 0)
-                            .Select(r =>
-                                $"{r.RoomType}:{r.AssignedPower}:{r.TargetRoom?.Id}:{r.ReloadProgressRemaining:0.0}"
-                            )
-                    )
-                    + scene.Frames.CurrentBattle.DefendingShipXml
-            );
-            for (var shot = 0; shot < 8 && scene.Frames.battleRunning; shot++)
+            for (var shot = 1; shot <= 8 && scene.Frames.battleRunning; shot++)
             {
-                scene.ViewShip(attacker: shot % 4 == 3);
-                game.Wait(3);
+                scene.ViewShip(attacker: shot % 4 == 0);
+                game.Wait(2);
                 game.WaitUntil(() => !scene.Frames.battleRunning || Scenes.Find<EffectEntity>() is not null, 60);
                 game.Wait(0.1f);
                 game.Screenshot($"{level}-{shot}");
             }
-            game.MoveTo(Screen.Size / 2);
-            game.Scroll(-10);
-            game.Wait(1);
-            game.Screenshot($"{level}-far");
-            game.Scroll(10);
             game.WaitUntil(() => !scene.Frames.battleRunning, 200);
-            game.Wait(1.2f);
+            game.Wait(0.7f);
             game.Screenshot($"{level}-end");
+            game.Wait(2);
+            game.Screenshot($"{level}-wreck");
+        });
+
+    [Fact]
+    public void TheWheelClosesTheHullsAndADragCrossesToTheOtherShip() =>
+        Journey.Once(game =>
+        {
+            var scene = game.LaunchToBattle(player => player.FullyBuilt(5));
+            var sky = new Vector2(300, 520);
+            game.Wait(6);
+            game.MoveTo(sky);
+            game.Scroll(-4);
+            game.Wait(1);
+            game.Screenshot("closed");
+            game.Scroll(-20);
+            game.Wait(1);
+            game.Screenshot("far");
+            Assert.All(scene.Ships, ship => Assert.Equal(1, ship.exSkinControlGroup.Alpha));
+
+            game.Drag(sky, sky + new Vector2(500, 0));
+            game.Wait(1);
+            Assert.True(scene.viewingPlayerShip);
+            game.Scroll(30);
+            game.Wait(1);
+            game.Screenshot("near");
+            Assert.Equal(0, scene.attackingShipEntity!.exSkinControlGroup.Alpha);
         });
 }
