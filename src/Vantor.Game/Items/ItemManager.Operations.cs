@@ -62,8 +62,6 @@ public sealed partial class ItemManager
         call.SendForOutcome(outcome =>
         {
             endAction?.Invoke(activation.Rewards, outcome.Error);
-            if (!outcome.Answered)
-                return;
             endCharacterAction?.Invoke(outcome.Error, activation.Result.CharacterActions);
             endRoomAction?.Invoke(outcome.Error, activation.Result.RoomActions);
         });

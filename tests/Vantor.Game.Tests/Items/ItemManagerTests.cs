@@ -52,7 +52,7 @@ public class ItemManagerTests : GameTest
     }
 
     [Fact]
-    public void AnActivationReportsARefusalToAllButALostConnectionOnlyOnce()
+    public void AnActivationReportsEveryFailureToEveryCompletion()
     {
         var ruleCallbacks = 0;
         VnServerMessage? Use() =>
@@ -64,7 +64,7 @@ public class ItemManagerTests : GameTest
 
         Assert.Equal(("No.", 403), (refusal.Message, (int)refusal.ErrorCode));
         Assert.StartsWith("(ItemManager:UseItem) ", Use()!.Message);
-        Assert.Equal(1, ruleCallbacks);
+        Assert.Equal(2, ruleCallbacks);
     }
 
     [Fact]

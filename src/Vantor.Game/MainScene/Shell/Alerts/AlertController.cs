@@ -25,7 +25,12 @@ public static partial class AlertController
 
     public static void ShowGreyScreen() => SetupAlertCanvas().ShowScreenBlocker();
 
-    public static void HideGreyScreen() => SetupAlertCanvas().HideScreenBlocker();
+    public static void HideGreyScreen()
+    {
+        // A book stays open under the wait panel and the alerts that it raises.
+        if (!IsOpen(aiItemPanel))
+            SetupAlertCanvas().HideScreenBlocker();
+    }
 
     /// <param name="delay">Seconds for which the button counts down before it can be pressed.</param>
     public static void ShowAlert(
@@ -151,7 +156,8 @@ public static partial class AlertController
     }
 
     /// <summary>Whether a dialog is open that the back key may close.</summary>
-    public static bool IsOptionalAlertOpen() => IsOpen(alertPanel) || IsOpen(rewardsAlertPanel) || IsOpen(optionPanel);
+    public static bool IsOptionalAlertOpen() =>
+        IsOpen(alertPanel) || IsOpen(rewardsAlertPanel) || IsOpen(optionPanel) || IsOpen(aiItemPanel);
 
     /// <summary>Whether a dialog is open that the player cannot dismiss.</summary>
     public static bool IsEnforcedAlertOpen() => IsOpen(disconnectPanel) || IsOpen(waitPanel) || IsDownloading;
@@ -162,6 +168,8 @@ public static partial class AlertController
             HideAlert();
         else if (IsOpen(rewardsAlertPanel))
             HideRewardsAlert();
+        else if (IsOpen(aiItemPanel))
+            HideAIItemPanel();
         else
             HideOptionPanel();
     }

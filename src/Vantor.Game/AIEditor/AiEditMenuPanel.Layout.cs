@@ -1,0 +1,97 @@
+namespace Vantor.Game;
+
+[Template("MenuPrefabs/" + PanelName)]
+public sealed partial class AiEditMenuPanel
+{
+    private const float ChoiceWidth = 174;
+    private const float ChoiceHeight = 21;
+
+    private KitButton conditionTab = null!;
+    private KitButton actionTab = null!;
+    private KitButton readyTab = null!;
+    private SceneObject choicePage = null!;
+    private KitScroll choiceScroll = null!;
+    private SceneObject choiceList = null!;
+    private Label descriptionText = null!;
+    private KitButton confirmButton = null!;
+    private SceneObject confirmPage = null!;
+    private SceneObject sentence = null!;
+
+    protected override SceneObject Build() =>
+        Window(
+                "",
+                Row(
+                    conditionTab = Tab(CurrentAIEditStep.Condition).Set(AIMenuSelection.ShareEqually),
+                    Icon(Glyph.Arrow).Dim(),
+                    actionTab = Tab(CurrentAIEditStep.Action).Set(AIMenuSelection.ShareEqually),
+                    Icon(Glyph.Arrow).Dim(),
+                    readyTab = Tab(CurrentAIEditStep.Confirm)
+                        .With(Icon(Glyph.Tick).Tint(Theme.Green), Text("Ready").Bold())
+                        .Rigid()
+                ),
+                choicePage = Column(
+                        Well(
+                                choiceScroll = ScrollList(
+                                    out choiceList,
+                                    empty: "Nothing goes with this condition. Try another."
+                                )
+                            )
+                            .Grow(),
+                        Row(
+                                Paragraph(out descriptionText).Tint(Theme.Ink).Lines(2).Grow(),
+                                Button(out confirmButton, "Next", ConfirmAISelection).Cyan().Width(84)
+                            )
+                            .Height(26)
+                    )
+                    .Grow(),
+                confirmPage = Column(
+                        Well(Spacer(), sentence = Column().Width(340).Gap(6), Spacer()).Center().Grow(),
+                        Row(Spacer(), Button("Save", ConfirmAICommand).Primary().Width(84)).Height(26)
+                    )
+                    .Grow()
+            )
+            .Size(AIMenuPanel.WindowSize.X, AIMenuPanel.WindowSize.Y);
+
+    private KitButton Tab(CurrentAIEditStep step) =>
+        Cell(() => TabClicked(step))
+            .Named($"{step}Tab")
+            .Height(AIMenuSelection.Height)
+            .Pad(6, 0)
+            .Set(tab => tab.Silent = true);
+
+    private static void FillTab(KitButton tab, string leadIn, RulePhrase? phrase, string prompt)
+    {
+        const string Name = "Phrase";
+        tab.Owner.Find(Name)?.DestroyImmediate();
+        tab.With((phrase?.Words(leadIn) ?? Row(RulePhrase.LeadIn(leadIn), Text(prompt).Dim())).Named(Name));
+    }
+
+    private static SceneObject ChoiceGroup(string heading, List<KitButton> cells) =>
+        Column(Section(heading), Grid(ChoiceWidth, ChoiceHeight, cells).Columns(3).Gap(2)).Gap(2);
+
+    private void ShowSentence(RulePhrase when, RulePhrase then)
+    {
+        sentence.PureDestroyChildren();
+        sentence.With(Clause(RulePhrase.If, when), Row(Icon(Glyph.Down).Dim()).Center(), Clause(RulePhrase.Then, then));
+    }
+
+    private static KitCard Clause(string leadIn, RulePhrase phrase) =>
+        Card(
+                Row(
+                        Title(leadIn).AllCaps().Tint(phrase.Color).Width(38),
+                        Picture(phrase.Picture?.RenderSprite, 30, 30),
+                        Column(
+                                Title()
+                                    .Set(name => name.AllCaps = false)
+                                    .Literal()
+                                    .Set(name => name.Text = phrase.Name),
+                                Paragraph().Set(text => text.Text = phrase.Description)
+                            )
+                            .Gap(1)
+                            .Grow()
+                    )
+                    .Gap(Theme.Margin)
+            )
+            .Pad(Theme.Margin)
+            .Set(card => card.Accent = phrase.Color);
+}

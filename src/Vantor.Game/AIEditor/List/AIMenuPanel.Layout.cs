@@ -1,0 +1,83 @@
+namespace Vantor.Game;
+
+[Template("MenuPrefabs/" + PanelName)]
+public sealed partial class AIMenuPanel
+{
+    /// <summary>The step editor is as large, so that it seems to replace the list.</summary>
+    internal static readonly Vector2 WindowSize = new(560, 320);
+
+    private const float RowGap = 2;
+    private const float SideWidth = 116;
+    private const float PreviewHeight = 84;
+
+    private KitDropdown picker = null!;
+    private SceneObject preview = null!;
+    private StatRow ruleCount = null!;
+    private KitButton copyButton = null!;
+    private KitButton pasteButton = null!;
+    private KitButton bookButton = null!;
+    private KitButton newCommandButton = null!;
+    private DropdownMenu bookList = null!;
+    private KitScroll scroll = null!;
+    private SceneObject content = null!;
+    private SceneObject warningLine = null!;
+    private VectorIcon warningIcon = null!;
+    private Label warningText = null!;
+
+    protected override SceneObject Build()
+    {
+        var panel = Window("", Row(Side(), RuleList()).Gap(Theme.Margin).Stretch().Grow())
+            .Size(WindowSize.X, WindowSize.Y)
+            .Tools(
+                IconButton(Glyph.Left, () => NextEntitySelect(-1)).Named("PreviousOwner"),
+                Dropdown(out picker, SwitchTo).Width(230),
+                IconButton(Glyph.Right, () => NextEntitySelect(1)).Named("NextOwner"),
+                Spacer(Theme.Margin)
+            );
+        bookList = Templates.Create<DropdownMenu>(panel);
+        return panel;
+    }
+
+    private SceneObject Side() =>
+        Column(
+                Well(preview = Stack().Height(PreviewHeight).Center()),
+                StatRow(out ruleCount, "Rules"),
+                Button(out copyButton, "Copy AI", CopyAICommands),
+                Button(out pasteButton, "Paste AI", PasteAICommands).Cyan(),
+                Button(out bookButton, "AI books", OpenAIBookDropdown).WithIcon(Glyph.Down),
+                Spacer(),
+                Paragraph("Rules are tried from the top. Click either half to change it; drag a rule to move it.")
+                    .FontSize(Theme.CaptionSize)
+            )
+            .Width(SideWidth);
+
+    private SceneObject RuleList() =>
+        Column(
+                Well(
+                        scroll = ScrollList(out content, empty: "No rules yet. Add one to say what to do in battle.")
+                            .Gap(RowGap)
+                    )
+                    .Grow(),
+                Row(
+                    warningLine = Row(warningIcon = Icon(Glyph.Info), Text(out warningText).Bold()),
+                    Spacer(),
+                    Button(out newCommandButton, "New rule", NewAICommandClicked).Primary().WithIcon(Glyph.Plus).Rigid()
+                )
+            )
+            .Grow();
+
+    private void ShowPreview()
+    {
+        preview.PureDestroyChildren();
+        if (ruleOwner is RoomRuleOwner { Room: var room })
+            WorldPicture
+                .Create(SideWidth - 16, PreviewHeight)
+                .Set(picture => preview.With(picture))
+                .ShowRoom(room.RoomDesign, room.CurrentSkinKey, ShipManager.Instance.PlayerShip);
+        else if (ruleOwner is CrewRuleOwner { Member: var member })
+            CharacterManager
+                .Instance.CreateNonStandardCrew(null, preview, member)
+                .Anchor(Alignment.Center)
+                .Owner.LocalScale = new(2, 2, 1);
+    }
+}

@@ -1,0 +1,62 @@
+namespace Vantor.Game;
+
+/// <summary>One rule in a list, read as a sentence: its number, IF this, THEN that.</summary>
+public sealed class AIMenuSelection : Component
+{
+    public const float Height = 25;
+
+    private const float LiftedAlpha = 0.3f;
+
+    private Label number = null!;
+    private CanvasGroup group = null!;
+
+    /// <summary>The rule's place in its owner's list, which a drag does not change until the server agrees.</summary>
+    public int index { get; private set; }
+    public KitButton conditionButton { get; private set; } = null!;
+    public KitButton actionButton { get; private set; } = null!;
+    public KitButton deleteButton { get; private set; } = null!;
+    public SceneObject moveButton { get; private set; } = null!;
+
+    public static AIMenuSelection Create(int index, VnAIAction rule, RuleOwner? owner, bool isEditable)
+    {
+        var (condition, action) = (
+            RulePhrase.Of(rule.ConditionTypeDesign),
+            RulePhrase.Of(rule.ActionTypeDesign, owner)
+        );
+        var row = Row().Named($"Rule{index + 1}").Gap(2).Height(Height).Stretch().AddComponent<AIMenuSelection>();
+        row.With(
+                row.moveButton = Row(
+                        Icon(Glyph.Menu, 9).Dim().Hidden(!isEditable),
+                        Heading(out row.number).Center().Width(13)
+                    )
+                    .Gap(1)
+                    .Pad(2, 0)
+                    .Rigid(),
+                row.conditionButton = condition.ToCell(RulePhrase.If, null).Set(ShareEqually),
+                row.actionButton = action.ToCell(RulePhrase.Then, null).Set(ShareEqually),
+                row.deleteButton = IconButton(Glyph.Trash).Quiet().Size(20, Height).Hidden(!isEditable)
+            )
+            .Attach(out row.group);
+        (row.index, row.number.Text, row.group.BlocksPointer) = (index, $"{index + 1}", isEditable);
+        return row;
+    }
+
+    /// <summary>Shows the number of the place where the row now stands.</summary>
+    public void Refresh() => ShowNumberOf(Owner.SiblingIndex);
+
+    public void ShowNumberOf(int place) => number.Text = $"{place + 1}";
+
+    /// <summary>A lifted row stays in the list as a pale slot, to show where it would land.</summary>
+    public void SetLifted(bool isLifted) => group.Alpha = isLifted ? LiftedAlpha : 1;
+
+    /// <summary>Makes this the copy that the pointer carries.</summary>
+    public AIMenuSelection Carried()
+    {
+        (conditionButton.Selected, actionButton.Selected, group.BlocksPointer) = (true, true, false);
+        return this;
+    }
+
+    // Both halves start from nothing, so that the THENs line up whatever the length of the conditions.
+    internal static void ShareEqually(KitButton cell) =>
+        cell.Grow().Owner.GetOrAddComponent<LayoutElement>().PreferredWidth = 0;
+}

@@ -1,0 +1,65 @@
+using static Vantor.Game.TutorialStep;
+
+namespace Vantor.Game.Tests;
+
+public class TutorialProgressTests
+{
+    private static readonly TutorialProgress Armed = new() { HasLaser = true };
+    private static readonly TutorialProgress Blooded = Armed with { HasCompletedMission = true, MissionWins = 1 };
+
+    private static readonly TutorialProgress Crewed = Blooded with
+    {
+        HasLevelledCrew = true,
+        HasUpgradedBedroom = true,
+        HasRecruit = true,
+        HasCollectedAchievement = true,
+        HasGunner = true,
+    };
+
+    private static readonly TutorialProgress Victor = Crewed with { PvPWins = 1 };
+
+    [Fact]
+    public void TheTutorialGoesOnFromWhatThePlayerHasReallyDone()
+    {
+        (TutorialStep Stored, TutorialProgress Done, TutorialStep Resumed)[] cases =
+        [
+            (WaitConstruction, new(), None),
+            (PowerUp, Armed, CollectMineral),
+            (WaitForBattleEnd, Blooded, BattleEnd),
+            (TapUpgradeBedRoom, Blooded with { HasLevelledCrew = true }, CrewDescription),
+            (DragCharacterToLaserRoom, Crewed with { HasGunner = false }, CloseAchievementPanel),
+            (AdvanceBattleMonitor, Crewed with { CanAffordNextShip = true }, PostAssigningCharacter2),
+            (AdvanceBattleMonitor, Victor with { CanAffordNextShip = true }, AdvanceBattleMonitor),
+            (TapShipUpgradeButton, Victor with { IsUpgradingShip = true }, TapShipUpgradeButton),
+            (TapShipUpgradeButton, Victor with { ShipLevel = 2 }, ShipUpgradingExplaination),
+            (TapShipUpgradeButton, Victor with { ShipLevel = 2, PvPWins = 2 }, EndPhase),
+            (EndPhase, Victor with { ShipLevel = 2 }, EndPhase),
+            (None, new() { ShipLevel = 4 }, EndPhase),
+        ];
+        Assert.All(cases, each => Assert.Equal(each.Resumed, each.Done.Resume(each.Stored)));
+    }
+
+    [Fact]
+    public void EveryStepHasSomethingToSay() =>
+        Assert.All(
+            Enum.GetValues<TutorialStep>().Skip(1),
+            step => Assert.NotEmpty(TutorialScript.LessonOf(step).Descriptions)
+        );
+
+    [Fact]
+    public void AGuideWalksItsSequenceAndNeverGoesBack()
+    {
+        var start = new GuideHandler(GuideType.StartGuide);
+        Assert.Equal(GuideEvent.LadderButtonClicked, start.GetNextEvent(GuideEvent.None));
+        Assert.Equal(GuideEvent.LadderAchievementButtonClicked, start.GetNextEvent(GuideEvent.LadderButtonClicked));
+        Assert.Equal(
+            GuideEvent.AchievementGuideButtonClicked,
+            start.GetNextEvent(GuideEvent.LadderAchievementButtonClicked)
+        );
+        Assert.Equal(GuideEvent.End, start.GetNextEvent(GuideEvent.AchievementGuideButtonClicked));
+
+        var buy = new GuideHandler(GuideType.BuyRoom);
+        Assert.Equal(GuideEvent.ShopItemBuyButtonClicked, buy.GetNextEvent(GuideEvent.ShopItemClicked));
+        Assert.Equal(GuideEvent.ShopItemBuyButtonClicked, buy.GetNextEvent(GuideEvent.ShopButtonClicked));
+    }
+}
