@@ -31,6 +31,8 @@ internal sealed partial class Pack
                         $"sky-{mood}",
                         () => SkyPainter.Tile(mood)
                     ),
+                    OrbitAnimationId = row.Id == IntroBackgroundId ? 0 : Orbit(mood),
+                    OrbitAnchorAlignment = "BottomRight",
                     FarObjectSpriteId = SkyObjects(mood, SkyLayer.Far, forIntro),
                     MediumObjectSpriteId = SkyObjects(mood, SkyLayer.Medium, forIntro),
                     CloseObjectSpriteId = SkyObjects(mood, SkyLayer.Close, forIntro),
@@ -43,6 +45,9 @@ internal sealed partial class Pack
             DesignTables.Fill(design, new { HazardIconSpriteId = Tile(row), HazardEffectSpriteId = haze });
         }
     }
+
+    private int Orbit(SkyMood mood) =>
+        gallery.Animation(new("sky-objects"), $"orbit-{mood}", 40, () => [SkyPainter.Orbit(mood)]);
 
     private List<int> SkyObjects(SkyMood mood, SkyLayer layer, bool forIntro) =>
         [

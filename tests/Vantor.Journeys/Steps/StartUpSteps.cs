@@ -28,7 +28,9 @@ public static class StartUpSteps
             if (game.Sees(AssetPrompt))
                 game.Click("Continue");
             game.WaitForScene(scene);
-            game.Wait(2);
+            if (scene == "MainScene")
+                game.WaitUntil(() => MainSceneController.Instance is { gameReady: true });
+            game.Wait(scene == "MainScene" ? 1 : 2);
         }
 
         /// <summary>Plays the intro from the loading screen to its last button. The loading screen follows once more.</summary>

@@ -31,6 +31,22 @@ public static class SkyPainter
     /// <summary>Nebula and stars that repeat without a seam in both directions.</summary>
     public static Picture Tile(SkyMood mood) => Sky(mood, TileSize, TileSize);
 
+    /// <summary>A planet rising from the bottom right corner of a clear picture as tall as the screen.</summary>
+    public static Picture Orbit(SkyMood mood)
+    {
+        var look = mood switch
+        {
+            SkyMood.Deep => PlanetLook.Ocean,
+            SkyMood.Ember => PlanetLook.Lava,
+            SkyMood.Verdant => PlanetLook.Jungle,
+            SkyMood.Frost => PlanetLook.Ice,
+            SkyMood.Storm => PlanetLook.Toxic,
+            SkyMood.Gold => PlanetLook.Desert,
+            _ => PlanetLook.GasGiant,
+        };
+        return new Picture(364, 360).Stamp(PlanetPainter.Planet(look, 190, (int)mood), 190, 225);
+    }
+
     /// <summary>Stars alone on a clear, repeating tile.</summary>
     public static Picture Stars(int seed, int size = 512) => Sprinkle(new Picture(size, size), seed);
 

@@ -27,6 +27,9 @@ public sealed partial class ShipMainEntity
 
     public void DisplayShipUpgradeTimer() => shipUpgradeTimerPanel.SetActive(true);
 
+    /// <summary>Lets the timer keep its size on screen, whatever the zoom.</summary>
+    public void ScaleUpgradeTimer(float scale) => shipUpgradeTimerPanel.LocalScale = new(scale, scale, 1);
+
     public void RushShipUpgrade() => rushUpgradeAction?.Invoke();
 
     protected override SceneObject Build()

@@ -1,0 +1,126 @@
+namespace Vantor.Game;
+
+// Rushing a crew member's training or merge.
+public sealed partial class MainSceneUIManager
+{
+    public void RushCharacterClicked()
+    {
+        if (selectedObject?.GetComponent<CharacterMainEntity>() is not { } crew)
+            return;
+        if (!crew.Character.IsAvailable)
+            OfferRush(
+                crew.Character.AvailableDate,
+                "Speed up crew prestige merge for {0} Ravuvez?",
+                price => RushCharacterMerge(crew, price)
+            );
+        else if (crew.CurrentRoom?.RoomDesign.RoomType == RoomType.Training)
+            OfferTrainingRush(crew);
+    }
+
+    private static void OfferRush(DateTime end, string question, Action<VnResourceGroup> rush)
+    {
+        var price = SharedManager.GetSpeedUpCostWithConstructionTime((end - ServerClock.Now).TotalSeconds);
+        if (price < 1)
+            rush(0.ToRavuvezObject());
+        else
+            AlertController.ShowOptionPanel(
+                "Rush".Translate(),
+                question.Translate(price),
+                () => rush(price.ToRavuvezObject())
+            );
+    }
+
+    private void OfferTrainingRush(CharacterMainEntity crew)
+    {
+        var end = crew.Character.TrainingEndDate;
+        var remaining = (end - ServerClock.Now).TotalSeconds;
+        if (!BoostGaugeUI.CanUseBoostGauge || SharedManager.GetSpeedUpCostWithConstructionTime(remaining) < 1)
+        {
+            OfferRush(end, "Speed up crew training for {0} Ravuvez?", price => RushCharacterTraining(crew, price));
+            return;
+        }
+        var saved = BoostGaugeUI.GetCappedTimeString(Math.Min(BoostGaugeUI.GetBoostGaugeAmount(), remaining));
+        AlertController.ShowOptionPanel(
+            "Rush".Translate(),
+            "Speed up crew training by {0}?".Translate(saved),
+            () => RushCharacterTrainingBoostGauge(crew)
+        );
+    }
+
+    private void RushCharacterTraining(CharacterMainEntity crew, VnResourceGroup price)
+    {
+        if (!CanSpend(price))
+            return;
+        UserManager.Ravuvez -= price.quantity;
+        crew.StopTraining();
+        OpenTrainingResults(crew, true, null, null);
+    }
+
+    private void RushCharacterTrainingBoostGauge(CharacterMainEntity crew) =>
+        TrainingManager.Instance.RushTrainingBoostGauge(
+            crew.Character.CharacterId,
+            new(
+                crew.Owner,
+                (returned, _, handler, error) => RushCharacterTrainingBoostGaugeComplete(crew, returned, handler, error)
+            )
+        );
+
+    private void RushCharacterTrainingBoostGaugeComplete(
+        CharacterMainEntity crew,
+        VnCharacter? returned,
+        CompletionHandler? handler,
+        VnServerMessage? error
+    )
+    {
+        if (error is not null)
+            ShowErrorAndRestart(error);
+        else if (returned?.TrainingEndDate <= ServerClock.Now)
+        {
+            crew.StopTraining();
+            OpenTrainingResults(crew, false, returned, handler);
+        }
+        else if (returned is not null)
+            ShortenTraining(crew, returned.TrainingEndDate);
+    }
+
+    private void ShortenTraining(CharacterMainEntity crew, DateTime end)
+    {
+        ClearSelection();
+        crew.Character.TrainingEndDate = end;
+        crew.ResetTrainTimer();
+        NotificationController.Instance.SendNotification(
+            "Crew Training Complete".Translate(),
+            "Training for {0} is now complete.".Translate(crew.Character.CharacterName),
+            Application.UtcNow + (end - ServerClock.Now),
+            NotificationType.Training,
+            crew.Character.CharacterId
+        );
+    }
+
+    private void RushCharacterMerge(CharacterMainEntity crew, VnResourceGroup price)
+    {
+        if (!CanSpend(price))
+            return;
+        AlertController.ShowWaitPanel("Please wait..".Translate());
+        CharacterManager.Instance.SpeedUpMerge(
+            crew.Character.CharacterId,
+            error => RushCharacterMergeComplete(crew, price, error)
+        );
+    }
+
+    private void RushCharacterMergeComplete(CharacterMainEntity crew, VnResourceGroup price, VnServerMessage? error)
+    {
+        AlertController.HideWaitPanel();
+        if (error is not null)
+        {
+            ShowErrorAndRestart(error);
+            return;
+        }
+        UserManager.Ravuvez -= price.quantity;
+        if (!crew.Exists())
+            return;
+        crew.RushMerge();
+        ClearSelection();
+        UpdateResourcePanel();
+    }
+}

@@ -1,0 +1,183 @@
+namespace Vantor.Game;
+
+// Refilling charges, repairing hull and modules, and the ways to ammunition.
+public sealed partial class MainSceneUIManager
+{
+    public void RushRefillRoomChargesClicked()
+    {
+        if (SelectedRoomView is not { Room: { } room, RoomDesign: var design } view)
+            return;
+        var missing = design.Capacity - room.ChargesAt(ServerClock.Now);
+        if (missing < 1)
+            return;
+        var seconds = (int)(missing / design.ManufactureRate);
+        var price = SharedManager.GetSpeedUpCostWithConstructionTime(seconds, freeTime: false).ToRavuvezObject();
+        if (CanSpend(price))
+            AlertController.ShowOptionPanel(
+                "Rush".Translate(),
+                $"Speed up ammo refill for {price.quantity} {price.GetRawRewardName()}?",
+                () => RushRefillConfirmed(view, price)
+            );
+    }
+
+    public void RefillRoomChargesClicked()
+    {
+        if (SelectedRoomView is not { Room: { } room, RoomDesign: var design } view)
+            return;
+        selectionMenu.roomRefillButton.Interactable = false;
+        var currency = UserManager.stationLogin ? CurrencyType.Supply : CurrencyType.Gas;
+        var cost = new VnResourceGroup(currency, design.ChargePrice * (design.Capacity - room.CapacityUsed));
+        BuyShortfall(cost, () => RefillRoomCharges(view, cost));
+    }
+
+    public void RepairShipClicked()
+    {
+        SharedManager.RepairShipRequested(error =>
+        {
+            if (error is not null)
+                ShowErrorAndRestart(error);
+            else if (this.Exists())
+                UpdateAllResourcePanels(refreshInventory: false);
+        });
+    }
+
+    public void RepairModule()
+    {
+        if (selectedObject?.GetComponent<ModuleEntity>() is not { } module)
+            return;
+        if (module.Item.ItemDesign?.ManufactureCost is not [var cost, ..])
+        {
+            SendForRepair(module);
+            return;
+        }
+        AlertController.ShowOptionPanel(
+            "Item Repair".Translate(),
+            "Do you want to repair this module for {0} {1}?".Translate(cost.quantity, cost.GetRewardName()),
+            () => PaymentHelper.AutoPayment(cost, OncePaid(() => SendForRepair(module)), shouldMakePayment: true)
+        );
+    }
+
+    public void RebuildAmmoClicked()
+    {
+        RoomManager.Instance.CollectAllResources(ItemType.None, error => CollectAllResourcesComplete(error));
+        foreach (var room in RoomsWithGoods)
+        {
+            if (room.RoomDesign.RoomType == RoomType.Bridge)
+                room.resourceObject!.Destroy();
+            else if (HasSalvage(room))
+            {
+                room.VnMainRoom!.SalvageItems.ForEach(Ship.StowSalvage);
+                CollectCrate(room);
+            }
+            else
+                CollectProduce(room, animate: true, checkCapacity: false);
+        }
+        OpenMenuPanel("RearmMenuPanel");
+    }
+
+    public void ShowAmmoCraftingMenu()
+    {
+        CollectKind(ItemType.Missile, HasSalvage);
+        OpenForSelectedRoom("AmmoCraftingMenuPanel");
+    }
+
+    /// <summary>Tells the player when the ravuvez do not suffice.</summary>
+    private static bool CanSpend(VnResourceGroup ravuvez)
+    {
+        if (UserManager.Ravuvez >= ravuvez.quantity)
+            return true;
+        SharedManager.ShowInsufficientRavuvezDialogue(ravuvez);
+        return false;
+    }
+
+    /// <summary>Goes on once the ship holds the whole cost, offering what it lacks for ravuvez.</summary>
+    private void BuyShortfall(VnResourceGroup cost, Action proceed)
+    {
+        var lacking = new VnResourceGroup(cost.resourceType, PaymentHelper.CurrencyLackAmount(cost));
+        if (lacking.quantity <= 0)
+        {
+            proceed();
+            return;
+        }
+        var price = SharedManager.GetRavuvezRequiredToPurchaseResources(lacking).ToRavuvezObject();
+        AlertController.ShowMissingResourceOptionPanel("Not enough resources".Translate(), lacking, price, Buy);
+
+        void Buy()
+        {
+            if (cost.resourceType == CurrencyType.Supply)
+                SharedManager.ConvertRavuvezToSupplies(lacking.quantity, price, OncePaid(proceed));
+            else
+                SharedManager.ConvertRavuvezToResource(lacking, price, OncePaid(proceed));
+        }
+    }
+
+    private TypedActionCompletionHandler<ServerPurchase?> OncePaid(Action proceed) =>
+        new(
+            Owner,
+            purchase =>
+            {
+                if (purchase?.error is { } error)
+                    ShowErrorAndRestart(error);
+                else
+                    proceed();
+            }
+        );
+
+    private void RushRefillConfirmed(RoomMainEntity view, VnResourceGroup price)
+    {
+        if (!CanSpend(price))
+            return;
+        selectionMenu.roomRefillRushButton.Hidden();
+        UserManager.Ravuvez -= price.quantity;
+        view.Room!.ManufactureStartDate = ServerClock.Now;
+        Refill(view);
+    }
+
+    private void RefillRoomCharges(RoomMainEntity view, VnResourceGroup cost)
+    {
+        if (cost.resourceType == CurrencyType.Supply)
+            UserManager.Supplies -= cost.quantity;
+        else
+            Ship.TotalGas -= cost.quantity;
+        selectionMenu.roomRefillButton.Interactable = false;
+        selectionMenu.roomRefillCost.Show(null, "Full".Translate());
+        selectionBlocker.SetActive(false);
+        Refill(view);
+    }
+
+    private void Refill(RoomMainEntity view)
+    {
+        RoomManager.Instance.RefillRoom(view.Room!.RoomId);
+        view.Room.CapacityUsed = view.RoomDesign.Capacity;
+        view.CheckNotifications();
+        UpdateResourcePanel();
+    }
+
+    private void SendForRepair(ModuleEntity module)
+    {
+        module.selectable = false;
+        ItemManager.Instance.RepairItem(module.roomEntity.Id, module.Item.ItemId, 1, RepairModuleComplete);
+        ClearSelection();
+    }
+
+    private void RepairModuleComplete(VnServerMessage? error, List<VnMainRoom> rooms, List<VnItem> items)
+    {
+        if (error is not null)
+            ShowErrorAndRestart(error);
+        if (error is not null || !this.Exists())
+            return;
+        // The items go first: a room's new module list names them.
+        foreach (var stack in items.Select(Ship.AddItemToShip).OfType<VnMainItem>())
+            RefreshEquipmentInInventory(stack);
+        foreach (var returned in rooms)
+        {
+            if (Ship.GetRoomByRoomId(returned.RoomId) is not { } room)
+                continue;
+            room.ModuleItemIds = returned.ModuleItemIds;
+            room.InitializeModules(Ship);
+            if (!room.IsStored)
+                ShipView.GetRoomEntityOnShipByID(room.RoomId)?.ArrangeModules();
+        }
+        UpdateResourcePanel();
+    }
+}

@@ -1,0 +1,129 @@
+using System.Collections;
+
+namespace Vantor.Game;
+
+// What the player does to the camera.
+public sealed partial class MainSceneController
+{
+    private const float KeyStep = 10;
+    private const float MarginPerScale = 0.1f;
+
+    /// <summary>A drag that moves the camera farther than this is no longer a click on the ship.</summary>
+    private const float ClickTolerance = 10;
+
+    private CameraPan pan = null!;
+    private bool isLeaving;
+    private bool pressedOnInterface;
+
+    /// <summary>A drag or a focus move is under way.</summary>
+    public static bool mouseDragging { get; set; }
+
+    /// <summary>Skips the next pan step.</summary>
+    public static bool ignorePanning { get; set; }
+
+    /// <summary>Where the camera may stand.</summary>
+    public Rect PanBounds
+    {
+        get
+        {
+            var target = focusTarget.OrNull() ?? playerShipEntity.Owner;
+            var reach = target.Size * (0.5f + MarginPerScale * currentScale);
+            var low = Vector2.Min(target.Position.XY(), default) - reach;
+            var size = Vector2.Max(target.Position.XY(), default) + reach - low;
+            return new(low.X, low.Y, size.X, size.Y);
+        }
+    }
+
+    private bool TakesCameraInput =>
+        gameReady
+        && !isLeaving
+        && MenuPanelController.IsCameraPlayerInputAllowed
+        && !MainSceneUIManager.mouseDragging
+        && !MainSceneUIManager.mouseAttached
+        && !TutorialManager.Instance.ScreenLock
+        && currentMainSceneState == MainSceneState.Default;
+
+    /// <summary>The point of the ship plane under a screen point.</summary>
+    public Vector3 GetTouchPositionInMainscene(Vector2 screenPoint) => focusCamera.ScreenToPlane(screenPoint);
+
+    public void DoScalingWhenMovingWithObject()
+    {
+        if (currentMainSceneState == MainSceneState.Default && !isLeaving && Zoom.CheckScaling())
+            SetCurrentScale(currentScale);
+    }
+
+    /// <summary>Pans by a step, within the bounds.</summary>
+    public void MoveDirection(Vector3 moveVector)
+    {
+        var share = Math.Min(currentScale * Zoom.FitDistance / CameraZoom.NearestDistance, 1);
+        PanTo((CameraRig.Position + moveVector * share).XY());
+    }
+
+    private IEnumerator InputHandler()
+    {
+        while (true)
+        {
+            yield return Wait.EndOfFrame;
+            mouseTracker.Position = GetTouchPositionInMainscene(CameraPan.PointerPosition);
+            if (Input.GetMouseButtonDown() || Input.Touches is [{ Phase: TouchPhase.Began }])
+                pressedOnInterface = Pointer.IsOverInterface;
+            if (TakesCameraInput)
+                ReadCameraInput();
+            else
+                EndDrag();
+            yield return null;
+        }
+    }
+
+    private void ReadCameraInput()
+    {
+        // Over a list, the wheel belongs to the list.
+        if (!Pointer.IsOverInterface && Zoom.CheckScaling())
+        {
+            SetCurrentScale(currentScale);
+            EndDrag();
+            ignorePanning = true;
+            return;
+        }
+        if (!ignorePanning)
+            InputUpdate();
+        ignorePanning = false;
+    }
+
+    private void InputUpdate()
+    {
+        if (CameraPan.KeyDirection != default)
+        {
+            EndDrag();
+            MoveDirection((CameraPan.KeyDirection * KeyStep).WithZ());
+        }
+        else if (!CameraPan.IsPressed || pressedOnInterface)
+            EndDrag();
+        else if (pan.IsDragging)
+        {
+            PanTo(pan.Wanted);
+            viewPort.interactable &= pan.Travelled <= ClickTolerance;
+        }
+        else if (!CameraRig.IsTweening(TweenKind.Position))
+        {
+            pan.Begin();
+            mouseDragging = true;
+        }
+    }
+
+    private void EndDrag()
+    {
+        if (!pan.IsDragging)
+            return;
+        pan.End();
+        (mouseDragging, viewPort.interactable) = (false, true);
+    }
+
+    private void PanTo(Vector2 wanted)
+    {
+        var bounds = PanBounds;
+        var position = Vector2.Clamp(wanted, bounds.Min, bounds.Max);
+        CameraRig.Position = position.WithZ(CameraRig.Position.Z);
+        background.FollowPan(position, (position - bounds.Min) / bounds.Size);
+    }
+}

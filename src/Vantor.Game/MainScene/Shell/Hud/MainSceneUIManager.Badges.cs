@@ -1,0 +1,120 @@
+using System.Globalization;
+
+namespace Vantor.Game;
+
+// The counts and nudges that say where something is waiting.
+public sealed partial class MainSceneUIManager
+{
+    private const string TasksSeenKey = "tasksLastSeenDate";
+    private const float NewTasksSeconds = 10;
+    private const int PromotedOnHudFlag = 1;
+
+    private static readonly CategoryType[] ShopCategories =
+    [
+        CategoryType.Weapon,
+        CategoryType.Superweapon,
+        CategoryType.Defence,
+        CategoryType.Support,
+        CategoryType.Resources,
+    ];
+
+    private static MessageManager Messages => MessageManager.Instance;
+
+    private static bool HasOffer =>
+        Configuration.ShouldShowRavuvezSale()
+        || PromotionManager.Instance.GetValidDailySalePromotion() is { } daily
+            && !User.UserHasActivatedPromotion(daily.PromotionDesignId)
+        || (PromotionManager.Instance.GetValidSpecialPromotion()?.Flags & PromotedOnHudFlag) > 0;
+
+    public static bool HasSinglePlayMissionsAvailable()
+    {
+        var completed = User.CompletedMissionDesignIds;
+        return MissionManager
+            .Instance.GetMissionsAtLevel(ShipLevel)
+            .Exists(mission =>
+                mission.MissionType != MissionDesignType.Surprise
+                && MissionManager.Instance.MissionConditionsCheck(mission.Condition)
+                && !(mission.IsSinglePlay && completed.Contains(mission.MissionDesignId))
+                && (mission.RequiredMissionDesignId == 0 || completed.Contains(mission.RequiredMissionDesignId))
+                && mission.AvailableTo > ServerClock.Now
+            );
+    }
+
+    public void UpdateShopAvailablePurchases() =>
+        shopAvailablePurchases.Count = ShopCategories.Sum(category =>
+            RoomManager.Instance.GetNumberOfRoomsAvailableToPurchase(category, Ship)
+        );
+
+    public void UpdateCompletedAchievements()
+    {
+        if (!UserManager.stationLogin)
+            availableAchievements.Count =
+                AchievementManager.Instance.GetNumberOfCollectableAchievements()
+                + BattleManager.Instance.GetUnseenStarlogBattles().Count;
+    }
+
+    public void UpdateInboxMessageAvailable() => Messages.FetchInboxMessages(Owner, MessagesFetched());
+
+    public void UpdatePrivateMessageAvailable() => Messages.FetchPrivateMessages(Owner, MessagesFetched());
+
+    public void UpdateAnnouncementMessageAvailable() => Messages.FetchAnnouncementMessages(Owner, MessagesFetched());
+
+    /// <summary>Counts the unread messages, and outlines the button while a fleet gift waits.</summary>
+    public void RefreshNewAvailableMessageUI()
+    {
+        newMessages.Count =
+            Messages.GetInboxMessages() + Messages.GetPrivateMessages() + Messages.GetAnnouncementMessages();
+        messageButton.Accent = Messages.HasFleetGiftMessage(out _) ? Theme.Amber : null;
+    }
+
+    private static DateTime StoredDate(string key, DateTime fallback) =>
+        DateTime.TryParse(Preferences.GetString(key), CultureInfo.InvariantCulture, out var date) ? date : fallback;
+
+    private static void Nudge(SceneObject icon) =>
+        (icon.GetComponent<PunchAnimator>() ?? icon.AddComponent<PunchAnimator>()).StartAnimation(0.5f);
+
+    private void UpdateMessageCounts()
+    {
+        UpdateInboxMessageAvailable();
+        UpdatePrivateMessageAvailable();
+        UpdateAnnouncementMessageAvailable();
+    }
+
+    private VnsDownloadCompletionHandler MessagesFetched() =>
+        new(
+            Owner,
+            (_, success, _, _) =>
+            {
+                if (success)
+                    RefreshNewAvailableMessageUI();
+            }
+        );
+
+    private void NewMessageReceived(VnMessage message, bool isPusher)
+    {
+        if (isPusher)
+            RefreshNewAvailableMessageUI();
+    }
+
+    private void DrawAttention()
+    {
+        if (UserManager.stationLogin)
+            Nudge(resources.IconOf(HudResource.Supplies));
+        else if (AchievementManager.Instance.GetNumberOfCollectableAchievements() > 0)
+            Nudge(trophyButton.GetComponentInChildren<Image>()!);
+        if (HasOffer)
+            Nudge(resources.IconOf(HudResource.Ravuvez));
+        CheckNewTasksAmount();
+    }
+
+    private void CheckNewTasksAmount()
+    {
+        var lastSeen = StoredDate(TasksSeenKey, Configuration.OriginDate);
+        var count = TaskManager
+            .Instance.GetAvailableTasks()
+            .Count(task => task.TaskDesign is { IsBattlePassTask: false } design && design.AvailableFrom > lastSeen);
+        newTasksAmount.Count = count;
+        newTasksPanel.Hidden(count == 0);
+        StartRoutine(SharedManager.DelayActionRoutine(() => newTasksCaption.Hidden(), NewTasksSeconds));
+    }
+}

@@ -1,0 +1,35 @@
+namespace Vantor.Game;
+
+// Keeps the item inventory's tiles in step with the ship's stock.
+public sealed partial class MainSceneUIManager
+{
+    /// <summary>The tiles by item id.</summary>
+    public Dictionary<int, EquipmentInventoryItem> dictEquipmentInventory { get; } = [];
+
+    /// <summary>Creates, redraws or removes the tile of an item that has changed.</summary>
+    public void RefreshEquipmentInInventory(VnMainItem item)
+    {
+        if (dictEquipmentInventory.GetValueOrDefault(item.ItemId).OrNull() is not { } tile)
+        {
+            if (MainSceneController.DeservesTile(item))
+                Controller.CreateEquipment(item);
+        }
+        else if (item.Quantity > 0)
+            tile.Show(item);
+        else
+        {
+            dictEquipmentInventory.Remove(item.ItemId);
+            tile.Owner.Destroy();
+        }
+        UpdateAllResourcePanels(refreshInventory: false);
+    }
+
+    internal void AddEquipmentTile(EquipmentInventoryItem tile)
+    {
+        if (!dictEquipmentInventory.GetValueOrDefault(tile.item.ItemId).Exists())
+            dictEquipmentInventory[tile.item.ItemId] = tile;
+        var trigger = tile.Owner.AddComponent<PointerTrigger>();
+        foreach (var type in Enum.GetValues<PointerEventType>())
+            trigger[type] = pointer => EquipmentInputEvent(tile.Owner, type, pointer);
+    }
+}

@@ -1,0 +1,127 @@
+using static Vantor.Game.GameController;
+
+namespace Vantor.Game;
+
+// The ways into panels and other scenes.
+public sealed partial class MainSceneUIManager
+{
+    private bool galaxyButtonDisabled;
+
+    /// <returns>Null when the panel could not be opened.</returns>
+    public SceneObject? OpenMenuPanel(string name, Action<SceneObject>? opened = null) =>
+        Opened(MenuPanelController.OpenMenuPanel(name), opened);
+
+    public SceneObject? OpenChinaMenuPanel(string name, Action<SceneObject>? opened = null) =>
+        Opened(MenuPanelController.OpenChinaMenuPanel(name), opened);
+
+    public void OpenBankMenu()
+    {
+        ClearSelection();
+        DeactivateAllMenus();
+        selectionBlocker.SetActive(false);
+        OpenMenuPanel("BankMenuPanel");
+    }
+
+    public void ShowShopMenu() => OpenReported("ShopMenuPanel", BuriedPointType.ClickShopIcon);
+
+    public void ShowAchievements() => OpenReported("LadderMenuPanel", BuriedPointType.ClickTrophyIcon);
+
+    public void ShowMessages() => OpenReported("ChatMenuPanel", BuriedPointType.ClickChatIcon);
+
+    public void ShowOptionsMenu() => OpenMenuPanel("OptionsMenuPanel");
+
+    public void ShowDonationMenu() => OpenMenuPanel("DonationMenuPanel");
+
+    public void ShowRepairMenu() => OpenMenuPanel("RepairMenuPanel");
+
+    public void OpenUserProfileMenu() => OpenMenuPanel("UserProfileMenuPanel");
+
+    public void ShowAllianceMenu() => OpenMenuPanel("AllianceMenuPanel");
+
+    public void ShowAllianceCouncilMenu() => OpenMenuPanel("AllianceCouncilMenuPanel");
+
+    public void OpenShipColorPickerMenu() => OpenMenuPanel("ShipColorPickerPanel");
+
+    public void OpenLeagueMenu() => OpenMenuPanel("LeagueMenuPanel");
+
+    public void ShowResearchMenu() => OpenForSelectedRoom("ResearchMenuPanel");
+
+    public void ShowBlenderMenu() => OpenForSelectedRoom("BlenderMenuPanel");
+
+    public void ShowAIMenu() => OpenMenuPanel("AIMenuPanel");
+
+    public void OpenAllianceRequestMenu()
+    {
+        if (UserManager.stationLogin)
+            AlertController.ShowAlert(
+                "Crew".Translate(),
+                "You can deploy donated crews from your Inventory.".Translate(),
+                closeAction: () => ShowCharacterInventory()
+            );
+        else if (ShipView.AlliedCharacterEntities.Count < SelectedRoomView?.RoomDesign.Capacity)
+            OpenForSelectedRoom("AllianceRequestMenuPanel");
+        else
+            AlertController.ShowError(
+                "You can't borrow anymore Crew from your Fleet as you have reached maximum capacity for this room!".Translate()
+            );
+    }
+
+    public void MissionButtonClicked()
+    {
+        if (!UserManager.stationLogin)
+        {
+            OpenMenuPanel("MissionsMenuPanel");
+            return;
+        }
+        UserManager.EndStarbaseVisit();
+        GoToScene(nameof(GameSceneName.LoadingScene));
+    }
+
+    public void GalaxyButtonClicked()
+    {
+        if (galaxyButtonDisabled)
+            return;
+        BaseChannelSDK.Instance.ReportPlatformUserLoginInfo(BuriedPointType.ClickGalaxyIcon);
+        HideInventory();
+        galaxyButtonDisabled = true;
+        ShowGalaxyScene();
+    }
+
+    public void ShowGalaxyScene()
+    {
+        SetUIState(false);
+        Controller.ToggleRaycasters(false);
+        ToggleGalaxyTransition();
+    }
+
+    public void GoToScene(string scene, string message = "") => MainSceneController.Instance?.GoToScene(scene, message);
+
+    public void ShowImmunityInfoPopup() =>
+        AlertController.ShowAlert(
+            "Immunity".Translate(),
+            "You are currently under Immunity and you can't be attacked through PvP battles. This does not prevent Revenge attacks.".Translate()
+        );
+
+    private RoomMainEntity? SelectedRoomView => selectedObject?.GetComponent<RoomMainEntity>();
+
+    private SceneObject? Opened(SceneObject? panel, Action<SceneObject>? opened)
+    {
+        resources.CloseResourceSubMenu();
+        ClearSelection();
+        if (panel is not null)
+            opened?.Invoke(panel);
+        return panel;
+    }
+
+    private void OpenReported(string name, BuriedPointType point)
+    {
+        BaseChannelSDK.Instance.ReportPlatformUserLoginInfo(point);
+        OpenMenuPanel(name);
+    }
+
+    private void OpenForSelectedRoom(string name)
+    {
+        selectedRoom = SelectedRoomView;
+        OpenMenuPanel(name);
+    }
+}

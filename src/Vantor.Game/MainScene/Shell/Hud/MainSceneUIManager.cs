@@ -1,0 +1,212 @@
+using System.Collections;
+
+namespace Vantor.Game;
+
+/// <summary>
+/// The interface of the ship view: the HUD, and the flows that start from it. Each feature has its own file, beside
+/// what it serves. This one holds the life cycle and the gates on input.
+/// </summary>
+public sealed partial class MainSceneUIManager : TempSingleton<MainSceneUIManager>, UIManagerInterface
+{
+    private const float FadeSeconds = 0.5f;
+
+    /// <summary>The room that is handed to a panel being opened.</summary>
+    public static RoomMainEntity? selectedRoom
+    {
+        get => field.OrNull();
+        set;
+    }
+
+    /// <summary>An object is being dragged, so the camera stays put.</summary>
+    public static bool mouseDragging { get; set; }
+
+    /// <summary>An object hangs on the pointer, so the camera stays put.</summary>
+    public static bool mouseAttached { get; set; }
+
+    /// <summary>How many resources are flying to their counters, which meanwhile keep their figures.</summary>
+    public static int animatingResources { get; set; }
+
+    public SceneObject? selectedObject
+    {
+        get => field.OrNull();
+        set;
+    }
+
+    private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
+    private static VnUser User => UserManager.Instance.user;
+    private static int ShipLevel => Ship.ShipDesign.ShipLevel;
+    private static MainSceneController Controller => MainSceneController.Instance!;
+    private static ShipMainEntity ShipView => Controller.playerShipEntity;
+
+    /// <summary>Drops the selection and whatever hangs on the pointer.</summary>
+    public void ClearSelection()
+    {
+        Deselect(selectedObject);
+        ClearMouseAttachments();
+    }
+
+    public void SetUIState(bool state) => uiLayerCanvasGroup.Interactable = state;
+
+    public void EnableUILayer() => SetUIState(true);
+
+    public void CheckUILayerEnable()
+    {
+        if (
+            TutorialManager.TutorialUIUnlocked
+            || (ShipLevel != 1 || Controller.gameReady) && TutorialController.IsShowing
+        )
+            EnableUILayer();
+    }
+
+    public void CheckUILayerShouldEnable() => StartRoutine(EnableLayerWhenReady());
+
+    public void ToggleUIGreyScreen(bool show) => uiGreyScreen.SetActive(show);
+
+    // Every window brings its own backdrop, so the grey screen stays out of this.
+    public void UIMenuVisible(bool isVisible, UIMenuEvent menuEvent, MenuPanel? panel)
+    {
+        HideInventoryCompletely(isVisible && MenuPanelController.ShouldHideInventory);
+        if (!isVisible)
+            AllowMainSceneUpdate();
+    }
+
+    public void HideInventoryCompletely(bool hide)
+    {
+        if (hide)
+            HideInventory();
+        inventoryPanel.SetActive(!hide);
+    }
+
+    /// <summary>Hands the scene back to the player once a panel or a flow has ended.</summary>
+    public void AllowMainSceneUpdate()
+    {
+        (MainSceneController.mouseDragging, MainSceneController.ignorePanning) = (false, true);
+        (MenuPanelController.AllowMenuPanelOpening, mouseDragging) = (true, false);
+        selectionBlocker.SetActive(false);
+        if (!MenuPanelController.IsMenuPanelOpen)
+            ToggleUIGreyScreen(false);
+        ShipView.OrNull()?.SetInnerLayerState(true);
+        selectedRoom?.CheckNotifications();
+    }
+
+    public void DeactivateAllMenus()
+    {
+        resources.CloseResourceSubMenu();
+        AlertController.CloseAllAlertPanels();
+        MenuPanelController.CloseAllMenuPanels();
+    }
+
+    /// <summary>Fades the HUD's frames out, for a panel that wants the ship seen, or back in.</summary>
+    public void SetNonMenuPanelUIState(bool show)
+    {
+        foreach (
+            var frame in new[] { statsPanel, resources.Owner, topRightUIFrame, bottomRightUIFrame, inventoryPanel }
+        )
+        {
+            var group = frame.GetComponent<CanvasGroup>() ?? frame.AddComponent<CanvasGroup>();
+            group.Interactable = group.BlocksPointer = show;
+            group.TweenAlpha(show ? 1 : 0, FadeSeconds);
+        }
+    }
+
+    public ServerLoadIcon GetServerLoadIcon() => serverLoadIcon;
+
+    public void HandleEscapeButtonPress()
+    {
+        if (MenuPanelController.IsMenuPanelOpen)
+            MenuPanelController.GetVisibleMenuPanel()?.HandleClose();
+        else if (resources.Selection is not null)
+            resources.CloseResourceSubMenu();
+        else
+            AlertController.ShowQuitDialog();
+    }
+
+    internal void InitializeUI()
+    {
+        CheckBetaOptIn();
+        CheckRearm();
+    }
+
+    internal void DisplayUI()
+    {
+        uiLayer.SetActive(true);
+        ShipView.rushUpgradeAction = () => RushShipUpgradeClicked();
+        UpdateInfoPanel();
+        UpdateShopAvailablePurchases();
+        UpdateCompletedAchievements();
+        UpdateAllResourcePanels();
+        UpdateMessageCounts();
+        if (Ship.ImmunityTimeRemaining > 0)
+            StartScheduleImmunityTimer();
+        StartRoutine(RefreshResourcesRegularly());
+        uiLayerCanvasGroup.Alpha = 0;
+        uiLayerCanvasGroup.TweenAlpha(1, FadeSeconds);
+        DrawAttention();
+        StartRoutine(PromptGuideWhenIdle());
+        CheckUILayerShouldEnable();
+    }
+
+    internal void FadeOutForExit()
+    {
+        mainSceneUIContainer.Interactable = false;
+        mainSceneUIContainer.TweenAlpha(0, FadeSeconds);
+    }
+
+    internal void ReturnedFromGalaxy()
+    {
+        galaxyButtonDisabled = false;
+        UpdateInventories(true, false, false, true);
+        UpdateResourcePanel();
+        CheckUILayerEnable();
+    }
+
+    protected override void OnCreated()
+    {
+        (mouseDragging, mouseAttached, animatingResources) = (false, false, 0);
+        RoomManager.Instance.rearmCompleteDelegate += RearmCompleteDelegate;
+        AllianceManager.Instance.joinedAllianceDelegate += UpdateInfoPanel;
+        AllianceManager.Instance.leaveAllianceDelegate += UpdateInfoPanel;
+        AchievementManager.Instance.OnAchievementUpdate += UpdateCompletedAchievements;
+        MessageManager.Instance.SafeRegisterNewMessageDelegate(NewMessageReceived);
+    }
+
+    protected override void OnFrame() => UpdateEx();
+
+    protected override void OnDestroyed()
+    {
+        if (RoomManager.HasInstance)
+            RoomManager.Instance.rearmCompleteDelegate -= RearmCompleteDelegate;
+        if (AchievementManager.HasInstance)
+            AchievementManager.Instance.OnAchievementUpdate -= UpdateCompletedAchievements;
+        if (MessageManager.HasInstance)
+            MessageManager.Instance.newMessageDelegate -= NewMessageReceived;
+        if (!AllianceManager.HasInstance)
+            return;
+        AllianceManager.Instance.joinedAllianceDelegate -= UpdateInfoPanel;
+        AllianceManager.Instance.leaveAllianceDelegate -= UpdateInfoPanel;
+    }
+
+    /// <summary>The client has already acted on its own, so only a fresh start brings the two sides together again.</summary>
+    private static void ShowErrorAndRestart(VnServerMessage error) =>
+        AlertController.ShowError(error.Message, SharedManager.ForceRestart);
+
+    private IEnumerator EnableLayerWhenReady()
+    {
+        yield return Wait.Until(() =>
+            Controller.gameReady && (TutorialManager.TutorialUIUnlocked || TutorialController.IsShowing)
+        );
+        EnableUILayer();
+        yield return null;
+        if (MainSceneController.returningFromMission && Configuration.GalaxyMapIsEnabled)
+        {
+            MainSceneController.returningFromMission = false;
+            if (!TutorialManager.tutorialing)
+            {
+                Controller.SetFocusTarget(ShipView, animate: false);
+                ShowGalaxyScene();
+            }
+        }
+        flashPanelController ??= Owner.AddComponent<FlashPanelController>(flash => flash.Container = flashPanelLayer);
+        CheckActiveBattlePass();
+    }
+}

@@ -1,0 +1,110 @@
+namespace Vantor.Game;
+
+// Emptying many rooms at once.
+public sealed partial class MainSceneUIManager
+{
+    private static bool CanCollectAll =>
+        ResearchManager.Instance.GetHighestCompletedResearchOfType(ResearchDesignType.CollectAll) is not null;
+
+    private static List<RoomMainEntity> RoomsWithGoods =>
+        [.. ShipView.PlacedRooms.Where(room => room.resourceObject.Exists())];
+
+    public void CollectAllResources(Action? endAction = null, bool animate = true, bool serverCall = true)
+    {
+        foreach (var room in RoomsWithGoods)
+        {
+            if (room.RoomDesign.RoomType == RoomType.Bridge)
+                room.resourceObject!.Destroy();
+            else if (HasSalvage(room))
+                CollectCrate(room);
+            else
+                CollectProduce(room, animate, checkCapacity: true);
+        }
+        if (serverCall)
+            RoomManager.Instance.CollectAllResources(
+                ItemType.None,
+                error => CollectAllResourcesComplete(error, endAction)
+            );
+        else
+            CollectAllResourcesComplete(null, endAction);
+    }
+
+    private static bool HasSalvage(RoomMainEntity room) => room.VnMainRoom?.SalvageItems.Count > 0;
+
+    private static bool HasSalvagedAmmo(RoomMainEntity room) =>
+        HasSalvage(room) && room.RoomDesign.RoomType != RoomType.Recycling;
+
+    private static ResourceSummary DescribeResource(HudResource resource) =>
+        ResourceSummary.Of(resource) with
+        {
+            Collect = resource switch
+            {
+                HudResource.Minerals => CollectOffer(design => design.ManufactureType == ItemType.Mineral),
+                HudResource.Gas => CollectOffer(design => design.ManufactureType == ItemType.Gas),
+                HudResource.Supplies => CollectOffer(design => design.RoomType == RoomType.Supply),
+                HudResource.Items => SalvageOffer(),
+                _ => null,
+            },
+        };
+
+    private static ResourceAction? CollectOffer(Func<RoomDesign, bool> produces)
+    {
+        var waiting = RoomsWithGoods.Where(room => produces(room.RoomDesign)).Sum(WaitingIn);
+        return CanCollectAll ? new($"{"Collect".Translate()}: {waiting.ToFormattedString()}", waiting > 0) : null;
+    }
+
+    private static int WaitingIn(RoomMainEntity room) =>
+        room.Room!.ProducedAt(ServerClock.Now, User.BoostEndDate, SettingsManager.Instance.settings.BoostMultiplier);
+
+    private static ResourceAction SalvageOffer()
+    {
+        var rounds = ShipView
+            .PlacedRooms.Where(HasSalvagedAmmo)
+            .Sum(room => room.VnMainRoom!.SalvageItems.Sum(item => item.quantity));
+        return CanCollectAll
+            ? new($"{"Salvage".Translate()}: {rounds.ToFormattedString()} {"Ammo".Translate()}", rounds > 0)
+            : new("Locked".Translate(), Enabled: false);
+    }
+
+    private void CollectResource(HudResource resource)
+    {
+        var type = resource == HudResource.Gas ? ItemType.Gas : ItemType.Mineral;
+        if (resource == HudResource.Supplies)
+            CollectAllResources();
+        else if (resource == HudResource.Items)
+            CollectKind(ItemType.Missile, HasSalvagedAmmo);
+        else
+            CollectKind(type, room => room.RoomDesign.ManufactureType == type);
+    }
+
+    /// <summary>Missiles stand for salvage. The bridge's collect-all marker goes with any kind.</summary>
+    private void CollectKind(ItemType type, Func<RoomMainEntity, bool> holdsIt)
+    {
+        RoomManager.Instance.CollectAllResources(type, error => CollectAllResourcesComplete(error));
+        foreach (var room in RoomsWithGoods)
+        {
+            var goods = room.resourceObject!;
+            if (room.RoomDesign.RoomType == RoomType.Bridge)
+                goods.AddComponent<DrawGroup>().TweenAlpha(0, 1).OnComplete(() => goods.Destroy());
+            else if (holdsIt(room) && type == ItemType.Missile)
+                CollectCrate(room);
+            else if (holdsIt(room))
+                CollectProduce(room, animate: true, checkCapacity: true);
+        }
+    }
+
+    private void CollectAllResourcesComplete(VnServerMessage? error, Action? endAction = null)
+    {
+        if (error is not null)
+        {
+            AlertController.HideWaitPanel();
+            ShowErrorAndRestart(error);
+        }
+        else if (this.Exists())
+        {
+            UpdateInventories(true, false, false, true);
+            UpdateResourcePanel();
+            endAction?.Invoke();
+        }
+    }
+}

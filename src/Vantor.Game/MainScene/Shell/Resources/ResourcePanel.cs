@@ -1,0 +1,127 @@
+namespace Vantor.Game;
+
+/// <summary>The resource counters at the top left of a HUD, and the sub-menu that each of them opens.</summary>
+public sealed partial class ResourcePanel : Component
+{
+    private const float FadeSeconds = 0.2f;
+    private const int MarketTab = 2;
+
+    /// <summary>The resource whose sub-menu is open.</summary>
+    public HudResource? Selection { get; private set; }
+
+    /// <summary>Lets a HUD add to a sub-menu, or take from it.</summary>
+    public Func<HudResource, ResourceSummary> Describe { get; set; } = ResourceSummary.Of;
+    public Action? Toggled { get; set; }
+    public Action<HudResource>? Collect { get; set; }
+    public string OpenSound { get; set; } = "RoomSelection.ogg";
+
+    /// <summary>Where collected goods fly to.</summary>
+    public SceneObject IconOf(HudResource resource) => counters[resource].Icon;
+
+    public void UpdateResourcePanel()
+    {
+        var (ship, atStation) = (ShipManager.Instance.PlayerShip, UserManager.stationLogin);
+        counters[HudResource.Ravuvez].Show(UserManager.Ravuvez.ToFormattedString());
+        counters[HudResource.Supplies].Show(UserManager.Supplies.ToFormattedString()).Hidden(!atStation);
+        ShowStock(
+            HudResource.Minerals,
+            Math.Min(ship.TotalMinerals, ship.MineralCapacity),
+            atStation ? 0 : ship.MineralCapacity
+        );
+        ShowStock(HudResource.Gas, Math.Min(ship.TotalGas, ship.GasCapacity), atStation ? 0 : ship.GasCapacity);
+        ShowStock(HudResource.Items, ship.TotalItemSpaceUsed, ship.ItemCapacity);
+        ShowStock(HudResource.Crew, ship.TotalOwnedCrewOnShip, ship.CrewCapacity);
+        counters[HudResource.Crew].Hidden(false).Amount.Text = $"{ship.TotalOwnedCrewOnShip}/{ship.CrewCapacity}";
+    }
+
+    /// <summary>Opens a resource's sub-menu, or closes it when it is the open one.</summary>
+    public void ShowResourceSubMenu(HudResource resource)
+    {
+        if (Selection == resource)
+        {
+            SoundManager.PlayClick();
+            CloseResourceSubMenu();
+        }
+        else
+        {
+            SoundManager.Instance.PlaySound(OpenSound);
+            Select(resource);
+            UpdateResourceSubMenu();
+            subMenu.Alpha = 0;
+            subMenu.TweenAlpha(1, FadeSeconds);
+        }
+        Toggled?.Invoke();
+    }
+
+    public void CloseResourceSubMenu() => Select(null);
+
+    public void UpdateResourceSubMenu()
+    {
+        if (Selection is not { } resource)
+            return;
+        var summary = Describe(resource);
+        icon.Show(IconKey(resource));
+        (title.Text, amount.Text) = ($"{resource}".Translate(), summary.Amount);
+        bar.Tint(ColorOf(resource)).Hidden(summary.Fill is null).FillAmount = summary.Fill ?? 0;
+        heading.Tint(summary.IsSale ? Theme.Amber : Theme.Dim).Hidden(summary.Heading == "").Text = summary.Heading;
+        lines.PureDestroyChildren();
+        lines.With(summary.Lines.Select(CapacityLine)).Hidden(summary.Lines.Count == 0);
+        ShowAction(mainButton, summary.Main);
+        ShowAction(collectButton, summary.Collect);
+
+        var counter = counters[resource].Owner;
+        var depth = counter.Parent!.Rect.YMax - counter.LocalPosition.Y - counter.Rect.YMax;
+        subMenu.Owner.AnchoredPosition = subMenu.Owner.AnchoredPosition with { Y = -Theme.Margin - depth };
+    }
+
+    private static void ShowAction(KitButton button, ResourceAction? action) =>
+        button.Hidden(action is null).Disabled(action is { Enabled: false }).Text = action?.Text ?? "";
+
+    private void ShowStock(HudResource resource, int stock, int capacity)
+    {
+        var counter = counters[resource].Hidden(capacity < 1);
+        counter.Show(stock.ToFormattedString(), (float)stock / Math.Max(capacity, 1));
+        counter.Icon.GetComponent<UltimateOutline>()!.EnableOutline(stock >= capacity);
+    }
+
+    private void Select(HudResource? resource)
+    {
+        Selection = resource;
+        subMenu.Hidden(resource is null);
+        uiInvisibleScreen.Hidden(resource is null);
+        foreach (var (kind, counter) in counters)
+            counter.GetComponent<KitCard>()!.Selected = kind == resource;
+    }
+
+    private void ResourceSubMenuButtonClicked()
+    {
+        SoundManager.Instance.PlaySound(SoundManager.OpenSound);
+        var resource = Selection;
+        CloseResourceSubMenu();
+        Action act = resource switch
+        {
+            HudResource.Ravuvez => () => GameController.CurrentUIManager?.OpenMenuPanel("BankMenuPanel"),
+            HudResource.Crew => OpenRecruiting,
+            HudResource.Minerals => ResourceFills.OfferMinerals,
+            HudResource.Gas => ResourceFills.OfferGas,
+            HudResource.Items => OpenMarket,
+            _ => ResourceFills.OfferSupplies,
+        };
+        act();
+    }
+
+    private static void OpenRecruiting() => MenuPanelController.OpenMenuPanel("ShopMenuPanel");
+
+    private static void OpenMarket()
+    {
+        BaseChannelSDK.Instance.ReportPlatformUserLoginInfo(BuriedPointType.InMarketPanel);
+        MenuPanelController.Open<TabbedMenuPanel>("ChatMenuPanel", chat => chat.ShowTab(MarketTab, playSound: false));
+    }
+
+    private void ResourceSubMenuCollectButtonClicked()
+    {
+        if (Selection is { } resource)
+            Collect?.Invoke(resource);
+        CloseResourceSubMenu();
+    }
+}

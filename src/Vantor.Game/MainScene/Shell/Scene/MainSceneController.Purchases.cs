@@ -1,0 +1,39 @@
+namespace Vantor.Game;
+
+// What the player is told when a payment in the store ends.
+public sealed partial class MainSceneController
+{
+    public void PurchaseCompleted(
+        VnResourceGroup reward,
+        string productId,
+        int indexPackage,
+        bool isSalePackage,
+        bool subscription,
+        VnPromotionDesign? promotionDesign
+    )
+    {
+        var pack = $"<color=yellow>{RichText.Escape(promotionDesign?.Title ?? productId)}</color>";
+        var text =
+            subscription ? "You have successfully subscribed to Monthly Membership!".Translate()
+            : productId.Contains("ravuvez")
+                ? "{0} have been added to your account.".Translate(reward.GetFormatString().Translate(reward.quantity))
+            : "You have successfully purchased {0} pack.".Translate(pack);
+        AlertController.ShowAlert("Purchase Successful".Translate(), text, closeAction: subscription ? null : Deliver);
+        SoundManager.Instance.PlaySound("ravuvez.ogg");
+
+        void Deliver() =>
+            uiManager.CreateUINotificationForPurchasingSuccessfully(
+                indexPackage,
+                isSalePackage,
+                uiCanvas,
+                uiManager.resources.IconOf(HudResource.Ravuvez),
+                uiManager.MessageIcon
+            );
+    }
+
+    public void PurchaseFailed()
+    {
+        BaseChannelSDK.Instance.InvokePayCallBack(false);
+        GameController.CurrentUIManager?.UpdateUI();
+    }
+}

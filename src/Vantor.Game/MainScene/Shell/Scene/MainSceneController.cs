@@ -1,0 +1,107 @@
+namespace Vantor.Game;
+
+/// <summary>Runs the scene that shows the player's own ship and, in its place, the galaxy map.</summary>
+[Scene(nameof(GameController.GameSceneName.MainScene))]
+public sealed partial class MainSceneController : TempSingleton<MainSceneController>, SceneControllerInterface
+{
+    private const int December = 12;
+
+    public enum MainSceneState
+    {
+        Default,
+        GalaxyMap,
+    }
+
+    /// <summary>The next visit opens the galaxy map by itself.</summary>
+    public static bool returningFromMission { get; set; }
+
+    /// <summary>The next visit skips the warp-in.</summary>
+    public static bool noWarpAnimation { get; set; }
+
+    public MainSceneState currentMainSceneState { get; private set; }
+
+    /// <summary>The ship has arrived and the player may act.</summary>
+    public bool gameReady { get; private set; }
+    public ShipMainEntity playerShipEntity { get; private set; } = null!;
+
+    private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
+
+    public SceneObject GetUICanvas() => uiCanvas;
+
+    public SceneObject GetMenuPanel() => uiManager.menuPanel;
+
+    public Camera? GetCamera(CameraType type) =>
+        type switch
+        {
+            CameraType.Ui => uiCamera,
+            CameraType.Scene => focusCamera,
+            CameraType.Background => background.backgroundCamera,
+            _ => null,
+        };
+
+    public void GoToScene(string scene, string? message = "") => LoadNextScene(scene, message);
+
+    public void LoadNextScene(string scene, string? message = "", SceneLoad? operation = null)
+    {
+        uiManager.FadeOutForExit();
+        uiManager.DeactivateAllMenus();
+        isLeaving = true;
+        MessageManager.Instance.newMessageDelegate -= passingShips.PusherMessageReceived;
+        uiManager.AllowMainSceneUpdate();
+        SharedManager.GoToSceneAsync(scene, message, operation: operation);
+    }
+
+    public void DisableControls()
+    {
+        viewPort.interactable = false;
+        uiManager.SetUIState(false);
+    }
+
+    /// <summary>Switches the pointer on or off for the ship view's interface.</summary>
+    public void ToggleRaycasters(bool active) => uiManager.mainSceneUIContainer.BlocksPointer = active;
+
+    public void TransitionedToGalaxyScene()
+    {
+        currentMainSceneState = MainSceneState.GalaxyMap;
+        mainSceneContainer.SetActive(false);
+        galaxyMapContainer.SetActive(true);
+    }
+
+    public void TransitionedFromGalaxyScene()
+    {
+        currentMainSceneState = MainSceneState.Default;
+        mainSceneContainer.SetActive(true);
+        galaxyMapContainer.SetActive(false);
+        BattleManager.Instance.ClearBattleData();
+        ReactivateCrews();
+        playerShipEntity.shipControlGroup.Alpha = 1;
+        UpdateShipZoomEffect();
+        PlayMusic();
+        uiManager.ReturnedFromGalaxy();
+        ToggleRaycasters(true);
+    }
+
+    protected override void OnCreated()
+    {
+        AlertController.StopAlarm();
+        if (GameController.CurrentScene == GameController.GameSceneName.MainScene)
+            Configuration.sceneTransitioning = false;
+    }
+
+    protected override void OnStarted()
+    {
+        BaseChannelSDK.Instance.ReportPlatformUserLoginInfo(BuriedPointType.EnterMainScene);
+        StartMainScene();
+    }
+
+    protected override void OnFrame() => FollowWindowSize();
+
+    protected override void OnDestroyed()
+    {
+        if (MessageManager.HasInstance)
+            MessageManager.Instance.newMessageDelegate -= passingShips.PusherMessageReceived;
+    }
+
+    private static void PlayMusic() =>
+        SoundManager.Instance.PlayMusic(Application.UtcNow.Month == December ? "MainSceneChristmas" : "MainScene");
+}
