@@ -52,7 +52,6 @@ public sealed class PortraitChoice : Component
                 clicked,
                 Column(
                         Picture(out var portrait, PortraitSide, PortraitSide),
-                        Block(option.Accent, radius: 0).Height(2).Set(line => line.TakesPointer = false),
                         Spacer(4),
                         Title(option.Name).Tint(option.Accent).Center(),
                         Paragraph(option.Description).Dim().Center()

@@ -65,6 +65,7 @@ public sealed partial class DownloadSceneController
     {
         AchievementManager.Instance.ClearAchievements();
         ItemManager.Instance.downloaded = false;
+        MainSceneController.returningFromMission = false;
     }
 
     private void StartFileDataDownloads()

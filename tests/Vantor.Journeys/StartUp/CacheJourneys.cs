@@ -1,0 +1,59 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+public class CacheJourneys
+{
+    private const string Union = "ListAllDesigns";
+    private const string Pictures = ".png";
+
+    [Fact]
+    public void DesignsAndAssetsAreFetchedOnlyWhenTheyHaveChanged()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip();
+            Assert.Equal(1, game.Network.Count(Union));
+            Assert.NotEqual(0, game.Network.Count(Pictures));
+        });
+        journey.Play(game =>
+        {
+            game.LaunchToShip();
+            Assert.DoesNotContain(game.Network.Requests, path => path.Contains(Union) || path.StartsWith("/assets/"));
+        });
+        journey.Play(game =>
+        {
+            game.Server.Setting.RoomDesignVersion++;
+            game.LaunchToShip();
+            Assert.Equal((1, 0), (game.Network.Count(Union), game.Network.Count(Pictures)));
+        });
+    }
+
+    [Fact]
+    public void AfterThreeFailedUnionsTheTablesComeOneByOneAndAreCached()
+    {
+        const string OneTable = "ListRoomDesigns";
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.Seed(player => player.PastTutorial());
+            game.Network.Refuse(Union, "Out of order");
+            game.Launch();
+            for (var attempt = 0; attempt < 3; attempt++)
+            {
+                game.WaitFor("Out of order");
+                game.Click("Ok");
+                game.WaitForGone("Out of order");
+            }
+            game.FinishLoading();
+            Assert.Equal((3, 1), (game.Network.Count(Union), game.Network.Count(OneTable)));
+        });
+        journey.Play(game =>
+        {
+            game.Server.Setting.Flags &= ~(int)SettingFlags.DownloadAllDesigns;
+            game.LaunchToShip();
+            Assert.Equal((0, 0), (game.Network.Count(Union), game.Network.Count(OneTable)));
+        });
+    }
+}

@@ -1,0 +1,103 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+public class IntroJourneys
+{
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    public void AnEmptyFolderLeadsToTheChosenHull(int width, int height) =>
+        Journey.Once(game =>
+        {
+            game.Server.Seed("somebody", "else", player => player.User.Name = "Juniper");
+            game.Launch();
+            game.Resize(width, height);
+            game.Wait(1.5f);
+            Shot("0-splash");
+            game.WaitUntil(() => DownloadSceneController.dataDownloadComplete);
+            Shot("1-loading");
+
+            game.FinishLoading("IntroScene");
+            Pass("2-opening", "Continue");
+            Pass("3-gender", "Female");
+            Pass("4-peoples", "Continue");
+            Pass("5-race", "Kethra Foundry");
+
+            game.Click("NameField");
+            game.Type("Juniper");
+            game.WaitFor("Try Juniper2 instead?");
+            Pass("6-name", "使用 Juniper2");
+            game.WaitFor("Captain Juniper2, time to look for your first Job!");
+            Pass("7-job", "Continue");
+
+            game.ChooseHull("Oruun");
+            Pass("8-hull", "Launch");
+            game.Wait(2.8f);
+            Shot("9-warp");
+            Pass("10-farewell", "Take the helm");
+            game.WaitForScene("LoadingScene");
+            game.Wait(3);
+            Shot("11-reload");
+
+            game.FinishLoading();
+            Shot("12-ship");
+            var ship = ShipManager.Instance.PlayerShip;
+            Assert.StartsWith("Oruun", ship.ShipDesign.ShipDesignName);
+            var captain = Assert.Single(ship.Characters, member => member.IsCaptain);
+            Assert.Equal(
+                (GenderType.Female, (RaceType)3),
+                (captain.CharacterDesign.GenderType, captain.CharacterDesign.RaceType)
+            );
+            Assert.True(ship.HasRoom(captain.RoomId));
+            game.WaitFor<CharacterEntity>(figure => figure.Character == captain);
+
+            void Shot(string name) => game.Screenshot($"{width}-{name}");
+
+            void Pass(string page, string button)
+            {
+                game.WaitUntil(() => game.CanClick(button));
+                Shot(page);
+                game.Click(button);
+            }
+        });
+
+    [Fact]
+    public void ANameChangedWhileItIsBeingCheckedIsCheckedAgain() =>
+        Journey.Once(game =>
+        {
+            game.Server.Seed("somebody", "else", player => player.User.Name = "Juniper");
+            game.Launch();
+            game.PlayIntroToName();
+
+            game.Type("Junipe");
+            game.WaitUntil(() => NetworkActivity.InFlight > 0 || game.Network.Count("SetStarshipName") > 0);
+            game.WaitFor<KitTextField>().Text = "Juniper";
+            game.Wait(1);
+            Assert.False(game.Sees("Valid"));
+            game.WaitFor("Username already taken.");
+
+            game.Press(KeyCode.Escape);
+            game.Press(KeyCode.Escape);
+            game.WaitFor("Where are you from?");
+        });
+
+    [Fact]
+    public void AChoiceThatKeepsFailingEndsAtTheDisconnectPanel() =>
+        Journey.Once(game =>
+        {
+            game.Network.Refuse("SetGenderType", "Not now");
+            game.Launch();
+            game.FinishLoading("IntroScene");
+            game.Click("Continue");
+            game.Click("Male");
+            game.WaitFor("TRY LOG IN AGAIN");
+            Assert.Equal(6, game.Network.Count("SetGenderType"));
+
+            game.Network.Mend();
+            game.Click("RECONNECT");
+            game.WaitForScene("LoadingScene");
+            game.PlayIntro();
+        });
+}
