@@ -67,10 +67,10 @@ public sealed partial class MainSceneUIManager
             else if (HasSalvage(room))
             {
                 room.VnMainRoom!.SalvageItems.ForEach(Ship.StowSalvage);
-                CollectCrate(room);
+                room.CollectCrate();
             }
             else
-                CollectProduce(room, animate: true, checkCapacity: false);
+                room.CollectResources(animate: true, notifyServer: false, checkCapacity: false);
         }
         OpenMenuPanel("RearmMenuPanel");
     }

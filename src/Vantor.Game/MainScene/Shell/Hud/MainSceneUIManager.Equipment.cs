@@ -30,6 +30,6 @@ public sealed partial class MainSceneUIManager
             dictEquipmentInventory[tile.item.ItemId] = tile;
         var trigger = tile.Owner.AddComponent<PointerTrigger>();
         foreach (var type in Enum.GetValues<PointerEventType>())
-            trigger[type] = pointer => EquipmentInputEvent(tile.Owner, type, pointer);
+            trigger[type] = pointer => EquipmentInputEvent(tile.Owner, tile.item, type, pointer);
     }
 }

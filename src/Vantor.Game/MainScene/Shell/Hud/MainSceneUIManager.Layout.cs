@@ -88,6 +88,7 @@ public sealed partial class MainSceneUIManager
         );
         AttachLessons();
         BindSelectionActions();
+        BindEditingActions(selectionMenu);
         return Canvas;
     }
 

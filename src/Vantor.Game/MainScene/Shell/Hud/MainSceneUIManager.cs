@@ -10,27 +10,11 @@ public sealed partial class MainSceneUIManager : TempSingleton<MainSceneUIManage
 {
     private const float FadeSeconds = 0.5f;
 
-    /// <summary>The room that is handed to a panel being opened.</summary>
-    public static RoomMainEntity? selectedRoom
-    {
-        get => field.OrNull();
-        set;
-    }
-
     /// <summary>An object is being dragged, so the camera stays put.</summary>
     public static bool mouseDragging { get; set; }
 
-    /// <summary>An object hangs on the pointer, so the camera stays put.</summary>
-    public static bool mouseAttached { get; set; }
-
     /// <summary>How many resources are flying to their counters, which meanwhile keep their figures.</summary>
     public static int animatingResources { get; set; }
-
-    public SceneObject? selectedObject
-    {
-        get => field.OrNull();
-        set;
-    }
 
     private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
     private static VnUser User => UserManager.Instance.user;
@@ -130,7 +114,8 @@ public sealed partial class MainSceneUIManager : TempSingleton<MainSceneUIManage
     internal void DisplayUI()
     {
         uiLayer.SetActive(true);
-        ShipView.rushUpgradeAction = () => RushShipUpgradeClicked();
+        ShipView.rushUpgradeAction = RushShipUpgradeClicked;
+        ShipView.UpgradeCompleted += ShipUpgradeComplete;
         UpdateInfoPanel();
         UpdateShopAvailablePurchases();
         UpdateCompletedAchievements();

@@ -11,7 +11,6 @@ public sealed partial class SelectionMenu : Component
     public KitButton roomUpgradeButton = null!;
     public KitButton roomCancelButton = null!;
     public KitButton roomRushButton = null!;
-    public KitButton roomRushAdButton = null!;
     public KitButton roomRushFreeButton = null!;
     public KitButton roomAIButton = null!;
     public KitButton roomBuildButton = null!;
@@ -23,6 +22,8 @@ public sealed partial class SelectionMenu : Component
     public KitButton roomPrestigeButton = null!;
     public KitButton roomRecycleButton = null!;
     public CostLabel roomRefillCost = null!;
+    public CostLabel roomRefillRushCost = null!;
+    public CostLabel roomRushCost = null!;
 
     public SceneObject characterMenuPanel = null!;
     public KitButton characterCancelButton = null!;

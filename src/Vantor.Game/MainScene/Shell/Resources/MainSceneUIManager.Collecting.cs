@@ -16,9 +16,9 @@ public sealed partial class MainSceneUIManager
             if (room.RoomDesign.RoomType == RoomType.Bridge)
                 room.resourceObject!.Destroy();
             else if (HasSalvage(room))
-                CollectCrate(room);
+                room.CollectCrate();
             else
-                CollectProduce(room, animate, checkCapacity: true);
+                room.CollectResources(animate, notifyServer: false);
         }
         if (serverCall)
             RoomManager.Instance.CollectAllResources(
@@ -83,13 +83,12 @@ public sealed partial class MainSceneUIManager
         RoomManager.Instance.CollectAllResources(type, error => CollectAllResourcesComplete(error));
         foreach (var room in RoomsWithGoods)
         {
-            var goods = room.resourceObject!;
             if (room.RoomDesign.RoomType == RoomType.Bridge)
-                goods.AddComponent<DrawGroup>().TweenAlpha(0, 1).OnComplete(() => goods.Destroy());
+                room.FadeCollectible();
             else if (holdsIt(room) && type == ItemType.Missile)
-                CollectCrate(room);
+                room.CollectCrate();
             else if (holdsIt(room))
-                CollectProduce(room, animate: true, checkCapacity: true);
+                room.CollectResources(animate: true, notifyServer: false);
         }
     }
 

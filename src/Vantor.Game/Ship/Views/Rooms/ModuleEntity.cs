@@ -7,6 +7,14 @@ public class ModuleEntity : GameEntity
     private const float FloorHeight = 3;
     private const float CeilingDrop = 15;
 
+    private static readonly PointerEventType[] InputEvents =
+    [
+        PointerEventType.Click,
+        PointerEventType.BeginDrag,
+        PointerEventType.Drag,
+        PointerEventType.EndDrag,
+    ];
+
     public SpriteRenderer border { get; private set; } = null!;
     public SpriteRenderer image { get; private set; } = null!;
     public VnItem Item { get; private set; } = null!;
@@ -25,7 +33,7 @@ public class ModuleEntity : GameEntity
         SetId(index);
         visible = shipEntity is { IsPlayerShip: true };
         (image.Sprite, border.Sprite) = (design.ImageSprite?.RenderSprite, design.BorderSprite?.RenderSprite);
-        border.Color = design.HasFlag(ItemDesignFlagType.UsedItem) ? Color.Clear : Color.Black;
+        ShowSelected(false);
 
         var size = image.Bounds.Size;
         Owner.SetLayerRecursively(room.Owner.Layer);
@@ -41,11 +49,28 @@ public class ModuleEntity : GameEntity
             // Just in front of the room, so that the pointer finds the module first.
             image.Owner.LocalPosition -= Vector3.UnitZ * 0.1f;
             image.Owner.AddComponent<BoxCollider>().Size = size;
+            Owner.AddComponent<ButtonData>().buttonType = ButtonType.Module;
+            foreach (var type in InputEvents)
+                SharedManager.SetEventTrigger(
+                    Owner,
+                    type,
+                    pointer => MainSceneUIManager.Instance?.ModuleInputEvent(this, type, pointer)
+                );
             return;
         }
         border.Owner.SetActive(false);
         idleAnimation = design.Metadata?.IdleAnimation;
         PlayIdleAnimation();
+    }
+
+    public void ShowSelected(bool selected)
+    {
+        isSelected = selected;
+        var isSpent = Item.ItemDesign!.HasFlag(ItemDesignFlagType.UsedItem);
+        border.Color =
+            selected ? Color.White
+            : isSpent ? Color.Clear
+            : Color.Black;
     }
 
     /// <summary>Sprinklers hang from the ceiling.</summary>

@@ -9,6 +9,8 @@ public partial class RoomMainEntity : RoomEntity
     public VnMainRoom? VnMainRoom => Room as VnMainRoom;
     public ShipMainEntity? ShipMainEntity => shipEntity as ShipMainEntity;
 
+    public bool IsBeingBuilt => this.Exists() && Room?.RoomStatus is RoomStatus.Building or RoomStatus.Upgrading;
+
     public void StartRoomConstructionTimer()
     {
         (isCountingDown, shownSeconds) = (timerText is not null, null);
@@ -37,6 +39,8 @@ public partial class RoomMainEntity : RoomEntity
             ship.CreateOrRefreshThrusters();
         if (design.RoomType == RoomType.Hull)
             ship.VnShip.ClearBonusHpCache();
+        if (ship is ShipMainEntity)
+            Hud?.RoomFinished(this);
         if (GetComponent<TutorialObject>() is null)
             return;
         TutorialManager.Instance.StepComplete(TutorialStep.WaitConstruction);
@@ -47,6 +51,7 @@ public partial class RoomMainEntity : RoomEntity
     {
         if (shipEntity is not { IsPlayerShip: true } || VnMainRoom is not { } room)
             return;
+        CheckSalvage();
         if (room.RoomStatus == RoomStatus.Normal)
             room.UpdateManufactureQueue();
         var notice = RoomNotices.For(room, ShipManager.Instance.PlayerShip);
@@ -59,6 +64,7 @@ public partial class RoomMainEntity : RoomEntity
 
     protected override void OnStarted()
     {
+        CheckRoomResources();
         if (Room?.RoomType != RoomType.Council)
             return;
         AllianceManager.Instance.joinedAllianceDelegate += CheckNotifications;
@@ -76,6 +82,7 @@ public partial class RoomMainEntity : RoomEntity
 
     protected override void OnFrame()
     {
+        Work();
         if (!isCountingDown || Room?.ConstructionTimeRemaining is not { } remaining)
             return;
         if (remaining <= 0)

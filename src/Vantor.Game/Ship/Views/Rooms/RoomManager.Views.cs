@@ -217,7 +217,7 @@ public sealed partial class RoomManager
         room.ConstructionStartDate = ServerClock.Now.AddSeconds(-headStart);
         (room.UpgradeToRoomDesign, room.UpgradeRoomDesignId) = (design, design.RoomDesignId);
         view.SetUnderConstruction(true);
-        view.progressBar?.Owner.SetActive(false);
+        view.StopProgressBarRoutine(hideProgressBar: true);
         if (countsDown)
             view.StartRoomConstructionTimer();
     }
@@ -233,6 +233,7 @@ public sealed partial class RoomManager
         ShowBanner(view, room.MaxHp);
         view.StopRoomConstructionTimer();
         view.SetUnderConstruction(false);
+        view.CheckRoomResources();
     }
 
     private static void ShowBanner(RoomEntity view, double maxHp) =>

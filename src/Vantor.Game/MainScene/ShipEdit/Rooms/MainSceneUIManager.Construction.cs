@@ -1,0 +1,199 @@
+namespace Vantor.Game;
+
+// Upgrading rooms, and cancelling or rushing what is being built.
+public sealed partial class MainSceneUIManager
+{
+    public void OpenRoomProfileMenu()
+    {
+        selectedRoom = SelectedRoomView;
+        OpenMenuPanel("RoomMenuPanel");
+    }
+
+    /// <summary>Starts an upgrade or a change of skin whose price is known to be covered.</summary>
+    /// <param name="skinKey">0 with the room's own design takes its skin off.</param>
+    public void StartRoomUpgrade(RoomMainEntity view, RoomDesign design, VnResourceGroup[] price, int skinKey = 0)
+    {
+        var room = view.Room!;
+        // The server collects before it charges, so a full store takes nothing here either.
+        view.CollectResources(animate: false, notifyServer: false);
+        if (skinKey == 0 && design.RoomDesignId != room.RoomDesignId)
+            RoomManager.Instance.UpgradeRoom(
+                room.RoomId,
+                design.RoomDesignId,
+                error => RoomUpgradeComplete(error, view)
+            );
+        else
+            RoomManager.Instance.SetRoomSkin(room.RoomId, skinKey, error => RoomUpgradeComplete(error, view));
+        SoundManager.Instance.PlaySound("constructionComplete.ogg", view.Owner.Position);
+        Stocks.Charge(price);
+
+        (room.RoomStatus, room.Locked) = (RoomStatus.Upgrading, true);
+        RoomManager.Instance.ReplaceRoomNew(Ship, view, design, constructing: true, isMainSceneEntity: true, skinKey);
+        view.CreateBuildSmokeParticles();
+        UpdateResourcePanel();
+        RoomSelected(view);
+    }
+
+    public void RoomFinished(RoomMainEntity view)
+    {
+        // A room that is being carried keeps its highlight until the drop.
+        if (selectedObject == view.Owner && !mouseAttached)
+            Deselect(selectedObject);
+        UpdateStatusPanel();
+        UpdateResourcePanel();
+    }
+
+    public void SelectionMenuRoomCancel()
+    {
+        if (SelectedRoomView is not { } room)
+            return;
+        DeselectRoom(selectedObject);
+        AlertController.ShowOptionPanel(
+            "Cancel Construction".Translate(),
+            "Are you sure you want to cancel the construction of this room? Only half of the construction costs will be refunded.".Translate(),
+            () => CancelRoomConstruction(room),
+            countdownTime: SecondThoughtSeconds
+        );
+    }
+
+    public void SelectionMenuRush()
+    {
+        if (
+            !EditAlerts.CheckAllowed(rights => rights.canSpeedUpBuild)
+            || SelectedRoomView is not { Room: { Locked: false } room } view
+        )
+            return;
+        var (title, cost) = ("Rush Room Construction".Translate(), RushCostOf(room));
+        DeselectRoom(selectedObject);
+        if (cost.quantity < 1)
+            RushRoomConstruction(view);
+        else if (BoostGaugeUI.CanUseBoostGauge)
+            AlertController.ShowOptionPanel(
+                title,
+                "Speed up room construction by {0}?".Translate(GaugeTimeFor(room.ConstructionTimeRemaining)),
+                () => RushRoomBoostGaugeConstruction(view)
+            );
+        else
+            AlertController.ShowMissingResourceOptionPanel(
+                title,
+                "Speed up room construction for [cost-sprite] {0} {1}?".Translate(cost.quantity, cost.GetRewardName()),
+                leftoverCost: null,
+                cost,
+                () => RushRoomConstruction(view)
+            );
+    }
+
+    private static VnResourceGroup RushCostOf(VnRoom room) =>
+        SharedManager.GetSpeedUpCostWithConstructionTime((int)room.ConstructionTimeRemaining).ToRavuvezObject();
+
+    private static string GaugeTimeFor(double seconds) =>
+        BoostGaugeUI.GetCappedTimeString(
+            Math.Min(BoostGaugeUI.GetBoostGaugeAmount(), (int)seconds),
+            BoostGaugeUI.GetBoostGaugeCap()
+        );
+
+    private static void ScheduleConstructionNotice(VnRoom room)
+    {
+        if (room.ConstructionTimeRemaining > 0)
+            NotificationController.Instance.SendNotification(
+                "Room Construction Complete".Translate(),
+                "{0} construction is now complete.".Translate(room.RoomName),
+                Application.UtcNow.AddSeconds(room.ConstructionTimeRemaining),
+                NotificationType.UpgradeRoom,
+                room.RoomId
+            );
+    }
+
+    private void RoomUpgradeComplete(VnServerMessage? error, RoomMainEntity view)
+    {
+        view.Room!.Locked = false;
+        if (EditAlerts.ReloadIfFailed(error))
+            return;
+        ReenableRoomSelectionMenu(view);
+        ScheduleConstructionNotice(view.Room);
+    }
+
+    private void CancelRoomConstruction(RoomMainEntity view)
+    {
+        // It may have finished while the question was open.
+        if (!view.IsBeingBuilt)
+            return;
+        var room = view.Room!;
+        RoomManager.Instance.CancelRoomConstruction(room.RoomId, error => EditAlerts.ReloadIfFailed(error));
+        NotificationController.Instance.CancelNotification(NotificationType.UpgradeRoom, room.RoomId);
+        var (minerals, gas) = room.CancellationRefund;
+        Stocks.Credit(CurrencyType.Mineral, minerals);
+        Stocks.Credit(CurrencyType.Gas, gas);
+        if (room.RoomStatus == RoomStatus.Upgrading)
+            view.ConstructionFinished(canceled: true);
+        else
+            RoomManager.Instance.DemolishRoom(view);
+        UpdateShopAvailablePurchases();
+        UpdateAllResourcePanels(true);
+    }
+
+    private void RushRoomConstruction(RoomMainEntity view)
+    {
+        if (!view.IsBeingBuilt)
+            return;
+        // Priced now, because the price falls while the question is open and the server charges what is due.
+        var (room, cost) = (view.Room!, RushCostOf(view.Room!));
+        if (!Stocks.Covers(cost))
+        {
+            SharedManager.ShowInsufficientRavuvezDialogue(cost);
+            return;
+        }
+        room.Locked = true;
+        RoomManager.Instance.RushRoomConstruction(
+            room.RoomId,
+            new(
+                Owner,
+                error =>
+                {
+                    room.Locked = false;
+                    if (EditAlerts.ReloadIfFailed(error))
+                        return;
+                    Stocks.Charge(cost);
+                    room.ConstructionStartDate = Configuration.OriginDate;
+                    view.ConstructionFinished(canceled: false);
+                    ShowRushed(view);
+                    NotificationController.Instance.CancelNotification(NotificationType.UpgradeRoom, room.RoomId);
+                }
+            )
+        );
+    }
+
+    /// <summary>The answer moves the start date back, and the room's own countdown does the rest.</summary>
+    private void RushRoomBoostGaugeConstruction(RoomMainEntity view)
+    {
+        if (!view.IsBeingBuilt)
+            return;
+        var room = view.Room!;
+        room.Locked = true;
+        RoomManager.Instance.RushRoomBoostGaugeConstruction(
+            room.RoomId,
+            new(
+                Owner,
+                error =>
+                {
+                    room.Locked = false;
+                    if (error is not null)
+                    {
+                        AlertController.ShowError(error.Message);
+                        return;
+                    }
+                    ShowRushed(view);
+                    ScheduleConstructionNotice(room);
+                }
+            )
+        );
+    }
+
+    private void ShowRushed(RoomMainEntity view)
+    {
+        SoundManager.Instance.PlaySound("SpeedUp.ogg");
+        view.CreateBuildSmokeParticles();
+        UpdateResourcePanel();
+        UpdateStatusPanel();
+    }
+}

@@ -1,0 +1,184 @@
+namespace Vantor.Game;
+
+// Selecting rooms and carrying them to a cell. A room stays where it is until the drop: what moves is a picture of it.
+public sealed partial class MainSceneUIManager
+{
+    /// <summary>Half the diagonal of a cell.</summary>
+    private const float CellReach = 17.67767f;
+
+    private static readonly Color OwnCellColor = new(1, 1, 0);
+
+    public void CreateRooms(ShipEntity ship) =>
+        RoomManager.Instance.CreateRendererRooms(ship, RoomInputEvent, inventoryRoomList, isMainSceneEntity: true);
+
+    public void RoomInputEvent(SceneObject target, PointerEventType type, PointerEvent pointer)
+    {
+        var isCrewLesson =
+            TutorialManager.RunningStep
+            is TutorialStep.SelectUpgradeCharacter
+                or TutorialStep.SelectCharacterForAssigningJob;
+        if (
+            mouseAttached
+            || isCrewLesson
+            || MenuPanelController.IsMenuPanelOpen
+            || type is PointerEventType.Enter or PointerEventType.Exit
+        )
+            return;
+        if (target.GetComponent<RoomUIEntity>() is { } tile)
+            TileInputEvent(
+                target,
+                type,
+                pointer,
+                () => ShowStoredRoomInfo(tile),
+                () => DragStoredRoom(tile),
+                target.Size.X
+            );
+        else if (
+            target.GetComponent<RoomMainEntity>() is { Room.Locked: false } room
+            && pointer.Button == MouseButton.Left
+        )
+            PlacedRoomInputEvent(room, type);
+    }
+
+    public void RoomSelected(RoomMainEntity room)
+    {
+        Deselect(selectedObject);
+        (selectedObject, room.isSelected) = (room.Owner, true);
+        ShowHighlight(room.Owner.Position, room.Owner.Size, Color.White);
+        ShowRoomSelectionMenu(room);
+        if (room.RoomDesign.RoomType == RoomType.AntiCraft)
+            room.ToggleRangeMarker(true);
+    }
+
+    /// <summary>From the centre of a room's top left cell to its own.</summary>
+    private static Vector2 CentreOffsetOf(RoomDesign design) =>
+        new Vector2(design.Columns - 1, 1 - design.Rows) * GameEntity.CellSize / 2;
+
+    /// <param name="point">In the ship's space.</param>
+    private static Grid? GetNearestGridAtPoint(Vector2 point) =>
+        ShipView
+            .gridMap.grid.Cast<Grid>()
+            .Where(cell => cell.IsActive && Vector2.Distance(cell.localPos, point) <= CellReach)
+            .MinBy(cell => Vector2.Distance(cell.localPos, point));
+
+    private void ShowStoredRoomInfo(RoomUIEntity tile) => OpenMenuPanel("RoomInfoPopupPanel");
+
+    private void PlacedRoomInputEvent(RoomMainEntity room, PointerEventType type)
+    {
+        if (selectedObject != room.Owner)
+        {
+            if (selectedObject is not null)
+                Deselect(selectedObject);
+            if (type == PointerEventType.Click && !purchasingRoomWithTouchInput && Controller.viewPort.interactable)
+                RoomSelected(room);
+        }
+        else if (type == PointerEventType.BeginDrag)
+        {
+            if (EditAlerts.IsAllowed(rights => rights.canMoveRoom))
+                DragPlacedRoom(room);
+        }
+        else if (type != PointerEventType.EndDrag)
+        {
+            SoundManager.Instance.PlaySound(SoundManager.ErrorSound, room.Owner.Position);
+            Deselect(room.Owner);
+        }
+    }
+
+    private void DragPlacedRoom(RoomMainEntity room)
+    {
+        // Its own cells must not stand in the way of its move.
+        ShipView.gridMap.Vacate(room);
+        room.overlay?.Owner.SetActive(true);
+        AttachRoom(room.RoomDesign, room.Room!.CurrentSkinKey);
+        CarryRoom(
+            room.RoomDesign,
+            room,
+            cell =>
+            {
+                room.UpdateRoomStatusOverlay();
+                if (cell is null)
+                    room.PlaceOnGrid();
+                else if (cell.Room is RoomMainEntity other)
+                    SwapRoom(room, other, cell);
+                else
+                    MoveRoom(room, cell);
+            }
+        );
+    }
+
+    private void DragStoredRoom(RoomUIEntity tile)
+    {
+        var design = tile.RoomDesign;
+        SoundManager.Instance.PlaySound("RoomSelection.ogg");
+        selectedObject = tile.Owner;
+        AttachRoom(design, tile.skinKey);
+        CarryRoom(
+            design,
+            tile,
+            cell =>
+            {
+                var stored = Array.Find(
+                    Ship.Rooms,
+                    room =>
+                        room.IsStored && (room.RoomDesignId, room.CurrentSkinKey) == (design.RoomDesignId, tile.skinKey)
+                );
+                if (cell is null || stored is null)
+                    return;
+                if (cell.Room is RoomMainEntity placed)
+                    CheckSwapRoomFromInventory(tile, placed, cell, stored);
+                else
+                    MoveRoomFromInventory(tile, cell, stored);
+            }
+        );
+    }
+
+    private SceneObject AttachRoom(RoomDesign design, int skinKey = 0)
+    {
+        var picture = RoomManager.Instance.CreateRoomPreview(design, Ship, skinKey: skinKey).container;
+        Attach(picture, picture.Size, Color.White);
+        return picture;
+    }
+
+    /// <param name="moving">The view or tile being moved; null for a purchase.</param>
+    /// <param name="drop">Gets the top left cell, or null where the room may not stand.</param>
+    private void CarryRoom(RoomDesign design, RoomEntity? moving, Action<Grid?> drop)
+    {
+        var toCentre = CentreOffsetOf(design);
+        var wash = WorldParts.Sprite("PlacementWash", mouseAttachment, SortingLayers.Outside, order: 2);
+        (wash.Sprite, wash.Size) = (Sprite.White, selectionHighlight.Size - new Vector2(HighlightMargin));
+        var swapIcon = WorldParts.Sprite(
+            "RoomSwapIcon",
+            mouseAttachment,
+            SortingLayers.Outside,
+            3,
+            WorldParts.Keyed("iconMove")
+        );
+        Grid? target = null;
+        Carry(Hover, Drop);
+
+        void Hover()
+        {
+            var cell = GetNearestGridAtPoint(selectionHighlight.LocalPosition.XY() - toCentre);
+            var isSwap = false;
+            target = cell is null || cell.IsAreaInvalid(moving, design, out isSwap) ? null : cell;
+            if (cell is not null)
+                selectionHighlight.LocalPosition = (cell.localPos + toCentre).WithZ();
+            var color =
+                target is null ? Color.Red
+                : (target.column, target.row) == (moving?.Room?.Column, moving?.Room?.Row) ? OwnCellColor
+                : Color.Green;
+            TintHighlight(color);
+            wash.Color = color.WithAlpha(0.3f);
+            swapIcon.Owner.SetActive(isSwap);
+        }
+
+        void Drop()
+        {
+            DeselectRoom(selectedObject);
+            ClearMouseAttachments();
+            drop(target);
+            UpdateAllResourcePanels(false);
+            AllowMainSceneUpdate();
+        }
+    }
+}

@@ -1,0 +1,176 @@
+using System.Collections;
+
+namespace Vantor.Game;
+
+// Carrying things with the pointer, and sending them flying to the HUD.
+public sealed partial class MainSceneUIManager
+{
+    private const float INVENTORY_DRAG_THRESHOLD_X = 50;
+    private const float INVENTORY_DRAG_THRESHOLD_Y = 50;
+    private const float EdgePanStart = 0.85f;
+    private const float EdgePanLimit = 10;
+    private const float FlightSeconds = 1;
+
+    /// <summary>The screen that the drag thresholds are measured on.</summary>
+    private static readonly Vector2 ThresholdScreen = new(480, 320);
+
+    private Vector2? tileDragStart;
+
+    /// <summary>Something hangs on the pointer. Cleared in the frame of its release.</summary>
+    public static bool mouseAttached { get; set; }
+
+    private static Camera ShipCamera => Controller.GetCamera(CameraType.Scene)!;
+
+    private static Vector3 PointerOnShip => ShipCamera.ScreenToPlane(Input.MousePosition, ShipView.Owner.Position.Z);
+
+    /// <summary>Hangs the highlight on the pointer, with the HUD switched off, until the next release.</summary>
+    /// <param name="hover">Runs every frame after the highlight has moved, and once more before the drop.</param>
+    public void Carry(Action hover, Action drop) => StartRoutine(CarryRoutine(hover, drop));
+
+    /// <summary>A drag on an inventory tile scrolls its list, until it rises out of the bar.</summary>
+    /// <param name="sidewaysLimit">How far aside the drag may have strayed and still lift the tile.</param>
+    public void TileInputEvent(
+        SceneObject tile,
+        PointerEventType type,
+        PointerEvent pointer,
+        Action click,
+        Action lift,
+        float sidewaysLimit = INVENTORY_DRAG_THRESHOLD_X
+    )
+    {
+        IPointerHandler? list = tile.GetComponentInParent<ScrollView>();
+        switch (type)
+        {
+            case PointerEventType.Click when pointer.Button == MouseButton.Left:
+                click();
+                break;
+            case PointerEventType.BeginDrag when pointer.Button == MouseButton.Left:
+                Deselect(selectedObject);
+                tileDragStart = pointer.Position;
+                list?.OnPointer(type, pointer);
+                break;
+            case PointerEventType.Drag when tileDragStart is { } start:
+                var unit = Screen.Size / ThresholdScreen;
+                var rises =
+                    pointer.Position.Y > INVENTORY_DRAG_THRESHOLD_Y * unit.Y
+                    && Math.Abs(pointer.Position.X - start.X) < sidewaysLimit * unit.X;
+                list?.OnPointer(rises ? PointerEventType.EndDrag : type, pointer);
+                if (!rises)
+                    break;
+                tileDragStart = null;
+                lift();
+                break;
+            case PointerEventType.EndDrag when tileDragStart is not null:
+            case PointerEventType.Scroll:
+                tileDragStart = null;
+                list?.OnPointer(type, pointer);
+                break;
+        }
+    }
+
+    /// <summary>Flies a collected resource to its counter, which shows the new total when it lands.</summary>
+    public void FlyToCounter(SpriteRenderer collected, CurrencyType currency)
+    {
+        var icon = resources.IconOf(
+            currency switch
+            {
+                CurrencyType.Gas => HudResource.Gas,
+                CurrencyType.Supply => HudResource.Supplies,
+                _ => HudResource.Minerals,
+            }
+        );
+        animatingResources++;
+        FlyToHud(
+            CopyOf(collected),
+            collected.Owner,
+            icon,
+            () =>
+            {
+                animatingResources--;
+                icon.LocalScale = new(1.5f);
+                icon.TweenScale(1, 0.2f);
+                UpdateResourcePanel();
+            }
+        );
+    }
+
+    private static SceneObject CopyOf(SpriteRenderer original)
+    {
+        var copy = WorldParts.Sprite(original.Owner.Name + "-Copy", null, SortingLayers.Outside);
+        (copy.Sprite, copy.Owner.Size) = (original.Sprite, original.Bounds.Size);
+        return copy.Owner;
+    }
+
+    /// <summary>The picture starts at the place and size that <paramref name="from"/> has on screen, and shrinks on its way.</summary>
+    private void FlyToHud(SceneObject picture, SceneObject from, SceneObject target, Action? landed = null)
+    {
+        var canvas = foreLayer;
+        Vector2 OnCanvas(Vector2 local) =>
+            canvas.ScreenToLocal(ShipCamera.WorldToScreenPoint(from.TransformPoint(local.WithZ())).XY());
+
+        picture.SetParent(canvas);
+        picture.SetLayerRecursively(canvas.Layer);
+        picture.LocalPosition = OnCanvas(Vector2.Zero).WithZ();
+        picture.LocalScale = new(Vector2.Distance(OnCanvas(Vector2.UnitX), OnCanvas(Vector2.Zero)));
+        picture.TweenScale(0.3f, FlightSeconds).Eased(Ease.InBack);
+        picture
+            .TweenLocalPosition(canvas.ScreenToLocal(target.ScreenRect().Center).WithZ(), FlightSeconds)
+            .Eased(Ease.InOut)
+            .OnComplete(() =>
+            {
+                picture.Destroy();
+                landed?.Invoke();
+            });
+    }
+
+    private static void PanAtScreenEdge()
+    {
+        var half = Screen.Size / 2;
+        var offset = Input.MousePosition - half;
+        var inner = half * EdgePanStart;
+        var pan = Vector2.Clamp(offset - Vector2.Clamp(offset, -inner, inner), new(-EdgePanLimit), new(EdgePanLimit));
+        if (pan != Vector2.Zero)
+            Controller.MoveDirection(pan.WithZ());
+    }
+
+    private void Attach(SceneObject picture, Vector2 size, Color frameColor)
+    {
+        picture.SetParent(ShowHighlight(PointerOnShip, size, frameColor));
+        picture.SetLayerRecursively(selectionHighlight.Layer);
+        picture.LocalPosition = Vector3.Zero;
+    }
+
+    private IEnumerator CarryRoutine(Action hover, Action drop)
+    {
+        mouseAttached = true;
+        HideSelectionMenu();
+        SetUIState(false);
+        HideInventoryWhileOpening(true);
+        ShipView.exSkinControlGroup.TweenAlpha(0, 0.5f);
+        try
+        {
+            // The release of the click that began the carry must not end it.
+            var firstFrame = Time.FrameCount;
+            while (true)
+            {
+                selectionHighlight.Position = PointerOnShip;
+                hover();
+                if (Time.FrameCount > firstFrame && Input.GetMouseButtonUp())
+                    break;
+                if (!TutorialManager.tutorialing)
+                {
+                    PanAtScreenEdge();
+                    Controller.DoScalingWhenMovingWithObject();
+                }
+                yield return null;
+            }
+        }
+        finally
+        {
+            mouseAttached = false;
+        }
+        HideInventoryWhileOpening(false);
+        SetUIState(true);
+        drop();
+    }
+}

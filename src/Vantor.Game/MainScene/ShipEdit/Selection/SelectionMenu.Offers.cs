@@ -1,0 +1,157 @@
+namespace Vantor.Game;
+
+// Which buttons a room or a module is offered, and where the menu stands.
+public sealed partial class SelectionMenu
+{
+    private const int PrestigeResearchId = 65;
+
+    private SceneObject? subject;
+    private Camera? camera;
+
+    private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
+
+    public void Open(SceneObject panel, SceneObject beside, Camera seenBy)
+    {
+        (subject, camera) = (beside, seenBy);
+        foreach (var other in (SceneObject[])[roomMenuPanel, characterMenuPanel, moduleMenuPanel])
+            other.SetActive(other == panel);
+        Owner.SetActive(true);
+        LayoutPass.Rebuild(Owner);
+        OnLateFrame();
+        Owner.LocalScale = new(0.5f);
+        Owner.TweenScale(1, 0.1f);
+    }
+
+    public void Offer(RoomMainEntity view)
+    {
+        var (room, design) = (view.Room!, view.RoomDesign);
+        foreach (var button in roomMenuPanel.Children)
+            button.SetActive(false);
+        roomMenuPanel.GetOrAddComponent<CanvasGroup>().Interactable = !room.Locked;
+        Show(
+            roomAIButton,
+            room.RoomStatus != RoomStatus.Building
+                && Ship.HasRoomOfType(RoomType.Command)
+                && design
+                    is { RoomType: not RoomType.Reactor }
+                        and ({ MaxPowerGenerated: > 0 } or { MaxSystemPower: > 0 })
+        );
+        if (room.RoomStatus is RoomStatus.Building or RoomStatus.Upgrading)
+        {
+            OfferRush(room);
+            return;
+        }
+        var isCouncil = design.RoomType == RoomType.Council;
+        var isLearning =
+            TutorialManager.tutorialing
+            && UserManager.Instance.user.TutorialStatus < (int)TutorialStep.UpgradeShipTapShop;
+        Show(roomRemoveButton, !isLearning && !(UserManager.stationLogin && isCouncil));
+        Show(roomAllianceButton, isCouncil);
+        Show(roomRequestButton, isCouncil && (UserManager.stationLogin || UserManager.Instance.user.AllianceId != 0));
+        roomRequestButton.Text = (UserManager.stationLogin ? "Deploy" : "Request").Translate();
+        Show(roomBuildButton, design.IsAmmoRoom).Interactable = !room.rearming;
+        Show(roomResearchButton, design.RoomType == RoomType.Research);
+        Show(roomRecycleButton, design.RoomType == RoomType.Recycling);
+        Show(
+            roomPrestigeButton,
+            design.RoomType == RoomType.Bedroom
+                && ResearchManager.Instance.HasCompletedResearch(PrestigeResearchId)
+                && view.CanPrestigeCharacters
+        );
+        OfferUpgrade(design);
+        OfferRefill(room);
+    }
+
+    public void Offer(ItemDesign module)
+    {
+        Show(moduleProfileButton, true);
+        Show(moduleRemoveButton, true);
+        Show(moduleRepairButton, module.HasFlag(ItemDesignFlagType.UsedItem));
+        moduleRepairCost.Owner.SetActive(module.ManufactureCost is [_, ..]);
+        if (module.ManufactureCost is [var cost, ..])
+            ShowCost(moduleRepairCost, cost);
+    }
+
+    /// <summary>Stands above its subject, or below where that would cover the counters, and never off screen.</summary>
+    protected override void OnLateFrame()
+    {
+        const float HudTop = 40;
+        if (!subject.Exists() || camera is null || Owner.Parent is not { } area)
+            return;
+        var clearance = new Vector2(0, Owner.Size.Y / 2 + Theme.Gap);
+        var place = EdgeOfSubject(+1) + clearance;
+        if (place.Y + clearance.Y > area.Rect.Max.Y - HudTop)
+            place = EdgeOfSubject(-1) - clearance;
+        var inset = Owner.Size / 2 + new Vector2(Theme.Gap);
+        Owner.LocalPosition = Vector2.Clamp(place, area.Rect.Min + inset, area.Rect.Max - inset).WithZ();
+
+        Vector2 EdgeOfSubject(int side) =>
+            area.ScreenToLocal(
+                camera.WorldToScreenPoint(subject.TransformPoint(new(0, side * subject.Size.Y / 2, 0))).XY()
+            );
+    }
+
+    private static KitButton Show(KitButton button, bool shown)
+    {
+        button.Owner.SetActive(shown);
+        return button;
+    }
+
+    private static void ShowCost(CostLabel label, VnResourceGroup cost) => label.Show(cost, Stocks.Covers(cost));
+
+    private void OfferRush(VnRoom room)
+    {
+        var cost = SharedManager.GetSpeedUpCostWithConstructionTime(room.ConstructionTimeRemaining);
+        var usesGauge = BoostGaugeUI.CanUseBoostGauge;
+        Show(roomCancelButton, true);
+        Show(roomRushFreeButton, cost < 1 || usesGauge).Text = (usesGauge && cost > 0 ? "Boost" : "Free").Translate();
+        Show(roomRushButton, cost > 0 && !usesGauge);
+        ShowCost(roomRushCost, cost.ToRavuvezObject());
+    }
+
+    private void OfferUpgrade(RoomDesign design)
+    {
+        var upgrades = design.UpgradedRoomDesigns;
+        var canUpgrade = upgrades.Any(next => next.MinShipLevel <= Ship.ShipDesign.ShipLevel && next.RequirementsMet);
+        Show(roomUpgradeButton, true).Text = (canUpgrade ? "Upgrade" : "Profile").Translate();
+        roomUpgradeButton.GetComponentInChildren<VectorIcon>()!.Show(canUpgrade ? Glyph.Up : Glyph.Info);
+        var isGuided =
+            GuideController.Instance.GetCurrentGuideAchievementDesign(out var goal)
+            && goal.GuideArgument == design.RoomDesignId;
+        roomUpgradeButton.Guides(isGuided ? GuideEvent.ProfileButtonClicked : GuideEvent.None);
+        if (!canUpgrade)
+            roomUpgradeButton.Toned(Tone.Neutral);
+        else if (Stocks.PriceOf(upgrades.First()).All(Stocks.Covers))
+            roomUpgradeButton.Primary();
+        else
+            roomUpgradeButton.Danger();
+    }
+
+    private void OfferRefill(VnRoom room)
+    {
+        var design = room.RoomDesign;
+        if (design.RefillCost is [_, ..])
+        {
+            var missing = design.Capacity - room.CapacityUsed;
+            Show(roomRefillButton, true).Interactable = missing > 0;
+            roomRefillButton.Text = (missing > 0 ? "Refill" : "FULL").Translate();
+            roomRefillCost.Owner.SetActive(missing > 0);
+            ShowCost(
+                roomRefillCost,
+                new(UserManager.stationLogin ? CurrencyType.Supply : CurrencyType.Gas, design.ChargePrice * missing)
+            );
+        }
+        else if (
+            design.ManufactureType == ItemType.Capacity
+            && design.Capacity - room.ChargesAt(ServerClock.Now) is > 0 and var growing
+        )
+        {
+            var cost = SharedManager.GetSpeedUpCostWithConstructionTime(
+                (int)(growing / design.ManufactureRate),
+                freeTime: false
+            );
+            Show(roomRefillRushButton, cost > 0);
+            ShowCost(roomRefillRushCost, cost.ToRavuvezObject());
+        }
+    }
+}

@@ -1,0 +1,42 @@
+namespace Vantor.Game;
+
+/// <summary>Something that waits on a room to be collected.</summary>
+public abstract class ItemEntity : GameEntity
+{
+    public const float Side = 20;
+
+    public RoomMainEntity? sourceRoom { get; set; }
+    public int maximum { get; set; }
+    public SpriteRenderer Picture { get; private set; } = null!;
+
+    /// <summary>Off once it has been clicked.</summary>
+    public BoxCollider hitbox { get; private set; } = null!;
+
+    /// <summary>Never above <see cref="maximum"/>. An empty collectible hides.</summary>
+    public int Quantity
+    {
+        get;
+        set
+        {
+            field = Math.Min(maximum, value);
+            Owner.SetActive(field > 0);
+        }
+    }
+
+    protected abstract void Clicked();
+
+    protected override SceneObject Build()
+    {
+        var root = new SceneObject(GetType().Name) { Size = new(Side) };
+        root.AddComponent<ControlGroup>();
+        Picture = root.AddSprite(SortingLayers.Text, order: 2);
+        hitbox = root.AddComponent<BoxCollider>();
+        hitbox.Size = root.Size;
+        root.AddComponent<PointerTrigger>().Clicked = pointer =>
+        {
+            if (pointer.Button == MouseButton.Left && !MainSceneUIManager.mouseAttached)
+                Clicked();
+        };
+        return root;
+    }
+}

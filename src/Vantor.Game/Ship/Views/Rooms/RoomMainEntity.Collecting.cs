@@ -1,0 +1,183 @@
+namespace Vantor.Game;
+
+// Collecting produce, printed ravuvez and salvage.
+public partial class RoomMainEntity
+{
+    private const int PrintCollected = 0x80;
+
+    private static readonly Color GasColor = new(205 / 255f, 107 / 255f, 245 / 255f);
+    private static readonly Color MineralColor = new(84 / 255f, 219 / 255f, 221 / 255f);
+
+    private static MainSceneUIManager? Hud => MainSceneUIManager.Instance;
+
+    /// <param name="notifyServer">False when the caller's own request has the server collect.</param>
+    public void CollectResources(bool animate, bool notifyServer, bool checkCapacity = true)
+    {
+        if (Room is not { RoomStatus: RoomStatus.Normal } room || !IsProducer)
+            return;
+        // Counted now, as the server will count it; the collectible may be half a second behind.
+        var amount = Produced;
+        if (amount < 1)
+        {
+            DropCollectible();
+            return;
+        }
+        TutorialManager.Instance.StepComplete(TutorialStep.CollectMineral);
+        if (notifyServer)
+            RoomManager.Instance.CollectResources(room.RoomId, amount, ServerClock.Now);
+        room.ManufactureStartDate = ServerClock.Now;
+
+        var currency = RoomDesign switch
+        {
+            { RoomType: RoomType.Supply } => CurrencyType.Supply,
+            { ManufactureType: ItemType.Gas } => CurrencyType.Gas,
+            _ => CurrencyType.Mineral,
+        };
+        var hadSpace =
+            currency == CurrencyType.Supply || !shipEntity!.VnShip.HasFullResources(RoomDesign.ManufactureType);
+        Stocks.Credit(currency, amount, checkCapacity);
+        if (Collectible is ResourceItemMainEntity produce)
+        {
+            AnnounceCollection(produce.Owner.Position, currency, amount);
+            DropCollectible();
+            if (animate && hadSpace)
+            {
+                Hud?.FlyToCounter(produce.Picture, currency);
+                return;
+            }
+        }
+        Hud?.UpdateResourcePanel();
+    }
+
+    /// <summary>Collects from every room with one request.</summary>
+    public void CollectAllResources()
+    {
+        RoomManager.Instance.CollectAllResources(ItemType.None, CollectAllResourcesComplete);
+        FadeCollectible();
+        nextCrateCheck = Time.Elapsed + CrateCheckSeconds;
+        foreach (var room in ShipMainEntity!.PlacedRooms.ToList())
+        {
+            room.CollectCrate();
+            room.CollectResources(animate: true, notifyServer: false);
+        }
+    }
+
+    /// <summary>Opens the salvage crate, if there is one, for a caller whose own request collects it.</summary>
+    public void CollectCrate() => (Collectible as SalvageEntity)?.CollectSalvage(updateItems: false);
+
+    /// <summary>Offers a visited starbase's daily print.</summary>
+    public void CheckPrint()
+    {
+        var isCollected = (UserManager.Instance.user.ClientDailyRewardStatus & PrintCollected) != 0;
+        if (Room?.RoomType != RoomType.Printer || isCollected || resourceObject is not null)
+            return;
+        var print = AddCollectible<ResourceItemMainEntity>("PrintedRavuvezItem", "iconCash").Owner;
+        print.LocalScale = new(0.8f, 0.8f, 1);
+        print.AddComponent<PunchAnimator>().StartAnimation(0.5f);
+    }
+
+    public void CollectPrintedRavuvez()
+    {
+        var user = UserManager.Instance.user;
+        user.DailyRewardStatus = user.ClientDailyRewardStatus | PrintCollected;
+        AllianceManager.Instance.InteractWithStarbaseRoom(Id, PrintedRavuvezCollected);
+        ShowRisingText(Owner.Position, $"{RoomDesign.ManufactureCapacity}", Color.Green);
+        FadeCollectible();
+    }
+
+    public void CheckSalvage()
+    {
+        if (
+            resourceObject is null
+            && ShipMainEntity is not null
+            && VnMainRoom is { IsStored: false, SalvageItems: [_, ..] }
+        )
+            AddCollectible<SalvageEntity>("SalvageCrate", "AmmoRecycleBoxIcon");
+    }
+
+    /// <param name="updateItems">False when the caller's own request credits the salvage.</param>
+    public void CollectSalvage(bool updateItems)
+    {
+        var (room, ship) = (VnMainRoom!, ShipManager.Instance.PlayerShip);
+        var salvage = room.SalvageItems;
+        (room.SalvageString, resourceObject) = ("", null);
+        if (!updateItems)
+            return;
+        var overflows = Salvage.Credit(ship, salvage);
+        if (overflows)
+            AlertController.ShowWaitPanel("Please wait...".Translate());
+        else
+            Hud?.UpdateAllResourcePanels(true);
+        RoomManager.Instance.CollectSalvage(
+            room.RoomId,
+            error =>
+            {
+                if (error is not null || overflows)
+                    ItemManager.Instance.DownloadItems<VnMainItem>(new(ItemManager.Instance.Owner, ItemsReloaded));
+            }
+        );
+    }
+
+    /// <summary>Removes what waits on the room. Nothing is lost: it shows again when the room next checks.</summary>
+    internal void DropCollectible()
+    {
+        resourceObject?.Destroy();
+        resourceObject = null;
+    }
+
+    private static void PrintedRavuvezCollected(VnServerMessage? error)
+    {
+        if (error is not null)
+            AlertController.ShowError(error.Message);
+        else
+            GameController.CurrentUIManager?.UpdateUI();
+    }
+
+    private void CollectAllResourcesComplete(VnServerMessage? error)
+    {
+        if (EditAlerts.ReloadIfFailed(error) || !this.Exists())
+            return;
+        Hud?.UpdateAllResourcePanels(true);
+        CheckNotifications();
+    }
+
+    private void ItemsReloaded(List<VnMainItem>? items, string message, bool success, ErrorCode errorCode)
+    {
+        AlertController.HideWaitPanel();
+        if (EditAlerts.ReloadIfFailed(success ? null : new(message)))
+            return;
+        var ship = ShipManager.Instance.PlayerShip;
+        foreach (var item in (items ?? []).Where(item => item.ShipId == ship.ShipId))
+            ship.AddItemToShip(item);
+        this.OrNull()?.CheckNotifications();
+        Hud?.UpdateAllResourcePanels(true);
+    }
+
+    private void AnnounceCollection(Vector3 at, CurrencyType currency, int amount)
+    {
+        var (sound, color) = currency switch
+        {
+            CurrencyType.Gas => ("gas.ogg", GasColor),
+            CurrencyType.Mineral => ("mineral.ogg", MineralColor),
+            _ => ("Supply.ogg", (Color?)null),
+        };
+        SoundManager.Instance.PlaySound(sound, at);
+        if (color is { } tint)
+            ShowRisingText(at, $"+ {amount.ToFormattedString()}", tint);
+    }
+
+    private void ShowRisingText(Vector3 at, string text, Color color)
+    {
+        var label = WorldParts.Text("Collected", shipEntity!.characterLayer, 10, new(60, 14)).Outlined();
+        (label.Text, label.Color, label.SortingOrder, label.Owner.Position) = (text, color, 3, at);
+        label.Owner.TweenMoveBy(new(0, CellSize, 0), 1.2f).OnComplete(() => label.Owner.Destroy());
+        label.TweenAlpha(0, 0.5f).Delayed(0.7f);
+    }
+
+    internal void FadeCollectible()
+    {
+        if (Collectible is { } item)
+            item.Picture.TweenAlpha(0, 1).OnComplete(() => item.Owner.Destroy());
+        resourceObject = null;
+    }
+}

@@ -1,0 +1,139 @@
+namespace Vantor.Game;
+
+// The local side of editing the player's layout.
+public sealed partial class RoomManager
+{
+    private const int PlaceholderRowStride = 256;
+
+    /// <summary>Shows a bought room at once, locked until the server has given it an id.</summary>
+    public RoomMainEntity BuildNewRoom(
+        ShipMainEntity ship,
+        RoomDesign design,
+        Grid cell,
+        RoomButtonClickDelegate? buttonDel,
+        Action<VnServerMessage?, RoomMainEntity> endAction
+    )
+    {
+        var room = new VnMainRoom
+        {
+            RoomId = -(cell.column + PlaceholderRowStride * cell.row),
+            RoomDesignId = design.RoomDesignId,
+            ShipId = PlayerShip.ShipId,
+            Row = cell.row,
+            Column = cell.column,
+            Locked = true,
+            RoomStatus = RoomStatus.Building,
+            ConstructionStartDate = ServerClock.Now,
+            ManufactureStartDate = ServerClock.Now,
+            CapacityUsed = design.HoldsCharges ? design.Capacity : 0,
+        };
+        PlayerShip.AddRoom(room);
+        var view = (RoomMainEntity)CreateRoom(
+            ship,
+            room,
+            buttonDel,
+            !IsMissionUser,
+            createSmoke: true,
+            isMainSceneEntity: true
+        );
+        LayoutChanged(ship, design);
+        BuyRoom(room, error => endAction(error, view));
+        return view;
+    }
+
+    /// <summary>Brings a stored room back. It starts producing a minute later, unless the server says otherwise.</summary>
+    public void PlaceStoredRoom(VnRoom room, Grid cell, ShipMainEntity ship, RoomButtonClickDelegate? buttonDel)
+    {
+        (room.RoomStatus, room.Row, room.Column) = (RoomStatus.Normal, cell.row, cell.column);
+        room.ManufactureStartDate = ServerClock.Now.AddMinutes(1);
+        CreateRoom(ship, room, buttonDel, isMainSceneEntity: true).CreateBuildSmokeParticles();
+        LayoutChanged(ship, room.RoomDesign);
+    }
+
+    public void MoveRoomToGrid(RoomMainEntity view, Grid cell)
+    {
+        var (room, ship) = (view.Room!, view.ShipMainEntity!);
+        (room.Row, room.Column) = (cell.row, cell.column);
+        view.PlaceOnGrid();
+        view.DropCollectible();
+        view.CheckRoomResources();
+        view.CheckNotifications();
+        view.CreateBuildSmokeParticles();
+        LayoutChanged(ship, room.RoomDesign);
+        foreach (var figure in view.friendlyCharactersInRoom)
+        {
+            figure.StopWander();
+            CharacterManager.Instance.ResetCrewPosition(figure, ship, doNotRandomize: true);
+            figure.InitializeAnimation();
+        }
+    }
+
+    /// <summary>Takes a room off the ship, with its produce collected and its modules freed, and destroys its view.</summary>
+    public void StoreRoom(RoomMainEntity view)
+    {
+        var (room, ship) = (view.Room!, view.ShipMainEntity!);
+        view.CollectResources(animate: false, notifyServer: false);
+        (room.RoomStatus, room.Row, room.Column) = (RoomStatus.Inventory, -1, -1);
+        room.ModuleItems = [];
+        RemoveView(view, ship);
+    }
+
+    /// <summary>Gives up a room that was never finished.</summary>
+    public void DemolishRoom(RoomMainEntity view)
+    {
+        PlayerShip.RemoveRoom(view.VnMainRoom!);
+        RemoveView(view, view.ShipMainEntity!);
+    }
+
+    /// <summary>Pays for a construction and finishes it at once, to free its builder for another.</summary>
+    public void ConfirmNewBuildRushRoom(RoomMainEntity view, VnResourceGroup rushCost, Action endAction)
+    {
+        if (!Stocks.Covers(rushCost))
+        {
+            SharedManager.ShowInsufficientRavuvezDialogue(rushCost);
+            return;
+        }
+        // It may have finished while the player was being asked, and then the builder is free for nothing.
+        if (!view.IsBeingBuilt)
+        {
+            endAction();
+            return;
+        }
+        Stocks.Charge(rushCost);
+        view.ConstructionFinished(canceled: false);
+        RushRoomConstruction(
+            view.Id,
+            new(
+                view.Owner,
+                error =>
+                {
+                    RestartIfFailed(error);
+                    if (error is null)
+                        endAction();
+                }
+            )
+        );
+    }
+
+    private static void RemoveView(RoomMainEntity view, ShipMainEntity ship)
+    {
+        MainSceneUIManager.Instance?.StoreCrewOf(view);
+        view.DropCollectible();
+        ship.gridMap.Vacate(view);
+        ship.roomEntities.Remove(view);
+        view.Owner.Destroy();
+        LayoutChanged(ship, view.RoomDesign);
+    }
+
+    private static void LayoutChanged(ShipMainEntity ship, RoomDesign design)
+    {
+        ship.gridMap.Initialize();
+        ship.SortRoomsSiblingOrder();
+        if (design.RoomType == RoomType.Lift)
+            ship.BuildLift();
+        if (design.RoomType == RoomType.Hull)
+            ship.VnShip.ClearBonusHpCache();
+        if (design.RoomType == RoomType.Engine)
+            ship.CreateOrRefreshThrusters();
+    }
+}
