@@ -228,7 +228,7 @@ public class ShipViewJourneys
             Assert.DoesNotContain(tiles, tile => tile.Exists());
         });
 
-    private static SceneObject OpenStage(Driver game, float zoom)
+    internal static SceneObject OpenStage(Driver game, float zoom)
     {
         game.SignInWithoutScenes(player => player.FullyBuilt(4));
         var hasAssets = false;
@@ -282,7 +282,7 @@ public class ShipViewJourneys
     private static ShipEntity Show(VnShip ship, SceneObject stage, Vector2 position, bool flip = false) =>
         Furnish(ShipManager.Instance.CreateLightShip(ship, stage), position, flip);
 
-    private static ShipEntity Furnish(ShipEntity view, Vector2 position, bool flip)
+    internal static ShipEntity Furnish(ShipEntity view, Vector2 position, bool flip)
     {
         view.Owner.Position = position.WithZ();
         view.CreateGridsNew(flip: flip, createGridObjects: view is ShipMainEntity);

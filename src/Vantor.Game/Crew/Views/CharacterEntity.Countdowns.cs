@@ -108,6 +108,9 @@ public partial class CharacterEntity
         }
         else if (destroy)
             Owner.Destroy();
+        if (destroy && Character is VnMainCharacter member)
+            ShipManager.Instance.PlayerShip.VnMainCharacters.Remove(member);
+        MainSceneUIManager.Instance?.UpdateAllResourcePanels();
     }
 
     public void RunTeleportAnimation(bool destroy, RoomEntity? teleportTarget)

@@ -92,7 +92,7 @@ public partial class CharacterEntity
         statsPanel = null;
     }
 
-    public void OpenCrewStatsProfileMenu() => AlertController.ShowNotAvailableAlert();
+    public void OpenCrewStatsProfileMenu() => MenuPanelController.OpenMenuPanel("CharacterInfoPopupPanel");
 
     private IEnumerator HoldTimer()
     {

@@ -179,7 +179,9 @@ public partial class CharacterEntity : GameEntity
 
     private void TakeOwnParts()
     {
-        foreach (var (part, own) in parts.Zip(Character.parts))
+        // A record that only stands for a design has no parts of its own.
+        var owned = Character.parts.Count > 0 ? Character.parts : Character.CharacterDesign.CharacterParts;
+        foreach (var (part, own) in parts.Zip(owned))
             part.VnCharacterPart = own;
     }
 }

@@ -25,6 +25,7 @@ public sealed class CharacterMainEntity : CharacterEntity
     public override void MergeTimerExpired()
     {
         base.MergeTimerExpired();
+        MainSceneController.Instance?.SetFocusTarget(Owner, animate: true, 0.8f, refocusOnShip: true);
         controlGroup.Alpha = 0;
         shouldWander = false;
         CrewMergeCapsule.Open(container, ShowPrestigeCrew, () => shouldWander = true);
@@ -34,13 +35,6 @@ public sealed class CharacterMainEntity : CharacterEntity
     {
         Character.AvailableDate = ServerClock.Now;
         MergeTimerExpired();
-    }
-
-    public override void RemoveDonatedCrew(bool destroy, RoomEntity? teleportTarget)
-    {
-        base.RemoveDonatedCrew(destroy, teleportTarget);
-        if (destroy && VnMainCharacter is { } member)
-            ShipManager.Instance.PlayerShip.VnMainCharacters.Remove(member);
     }
 
     protected override SceneObject Build()

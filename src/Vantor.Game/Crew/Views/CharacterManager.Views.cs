@@ -18,6 +18,7 @@ public sealed partial class CharacterManager
             return figure;
         roomEntity.friendlyCharactersInRoom.Add(figure);
         ResetCrewPlacement(figure, roomEntity);
+        (shipEntity as ShipMainEntity)?.AddTutorialSteps(figure);
         return figure;
     }
 
@@ -170,6 +171,7 @@ public sealed partial class CharacterManager
         );
         placed.showsStats = false;
         ResetCrewPlacement(placed, room);
+        (ship as ShipMainEntity)?.AddTutorialSteps(placed);
         figure.Owner.DestroyImmediate();
         return placed;
     }

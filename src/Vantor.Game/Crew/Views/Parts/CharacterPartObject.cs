@@ -95,7 +95,15 @@ public sealed class CharacterPartObject : Component
     public void WearView(SpriteDesign? itemSprite)
     {
         subPart ??= Attach("Worn", WornOrder);
-        subPart.Show(itemSprite, Owner.Size.X);
+        subPart.Show(itemSprite);
+        // An item's picture is square, so it is squeezed to the shape of the part.
+        (subPart.Owner.Size, subPart.Owner.AnchoredPosition) = Kind switch
+        {
+            _ when subPart.Owner.Size == Owner.Size => (Owner.Size, Vector2.Zero),
+            CharacterPartType.Head => (new Vector2(14), new Vector2(0, 1)),
+            CharacterPartType.Body => (new(12, 9), Vector2.Zero),
+            _ => (new(11, 6), new(0, 0.5f)),
+        };
     }
 
     public void CarryWeapon(SpriteDesign? itemSprite)

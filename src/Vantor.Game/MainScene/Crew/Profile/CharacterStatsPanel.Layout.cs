@@ -5,39 +5,37 @@ public sealed partial class CharacterStatsPanel
     /// <summary>Over the HUD and the open panels, under alerts.</summary>
     private const int CanvasOrder = 50;
 
-    private SceneObject card = null!;
+    private KitCard card = null!;
 
-    protected override SceneObject Build() =>
-        ScreenCanvas(
-            nameof(CharacterStatsPanel),
-            CanvasOrder,
-            Plate(
-                    Row(
-                        Design.CollectionDesign is { } collection
-                            ? Icon(out _).Set(icon => icon.Show(collection.IconSprite))
-                            : null,
-                        Heading(out _)
-                            .Literal()
-                            .Tint(Design.Rarity.RarityColor())
-                            .Grow()
-                            .Set(name => name.Text = IsPreview ? Design.CharacterDesignName : Member.CharacterName),
-                        IconButton(Glyph.Close, ClosePanel).Size(14).Named("CloseStats")
-                    ),
-                    Row(CrewPictures.RarityBadges(Design.Rarity)).Gap(1),
-                    Caption($"{"Ability".Translate()}: {Design.AbilityName}"),
-                    Grid(
-                            66,
-                            11,
-                            Lines().Select(line => Row(Caption(line.Label), Text(line.Value).Bold().Right().Grow()))
-                        )
-                        .Columns(2)
-                        .Gap(2),
-                    OffersLevelUp ? Button("Level Up", LevelUpClicked).Primary().Small() : null
-                )
-                .Width(148)
-                .Hug()
-                .CaptureObject(out card)
-        );
+    protected override SceneObject Build() => ScreenCanvas(nameof(CharacterStatsPanel), CanvasOrder);
+
+    private KitCard StatsCard() =>
+        Plate(
+                Row(
+                    Design.CollectionDesign is { } collection
+                        ? Icon(out _).Set(icon => icon.Show(collection.IconSprite))
+                        : null,
+                    Heading(out _)
+                        .Literal()
+                        .Tint(Design.Rarity.RarityColor())
+                        .Grow()
+                        .Set(name => name.Text = IsPreview ? Design.CharacterDesignName : Member.CharacterName),
+                    IconButton(Glyph.Close, ClosePanel).Size(14).Named("CloseStats")
+                ),
+                Row(CrewPictures.RarityBadges(Design.Rarity)).Gap(1),
+                Caption($"{"Ability".Translate()}: {Design.AbilityName}"),
+                Grid(
+                        66,
+                        11,
+                        Lines()
+                            .Select(line => Row(Caption(line.Label), Text(line.Value).Bold().Right().Grow()).Pad(3, 0))
+                    )
+                    .Columns(2)
+                    .Gap(2),
+                OffersLevelUp ? Button("Level Up", LevelUpClicked).Primary().Small() : null
+            )
+            .Width(148)
+            .Hug();
 
     /// <summary>Stays over the figure, or under it where there is no room, and within the screen.</summary>
     protected override void OnLateFrame()
@@ -46,9 +44,9 @@ public sealed partial class CharacterStatsPanel
             return;
         var figure = characterEntity.Owner.ScreenRect();
         var (low, high) = (Owner.ScreenToLocal(figure.Min), Owner.ScreenToLocal(figure.Max));
-        var half = card.Size / 2 + new Vector2(Theme.Gap);
+        var half = card.Owner.Size / 2 + new Vector2(Theme.Gap);
         var limit = Vector2.Max(Vector2.Zero, Owner.Size / 2 - half);
         var y = high.Y + half.Y <= limit.Y ? high.Y + half.Y : low.Y - half.Y;
-        card.LocalPosition = new(Vector2.Clamp(new((low.X + high.X) / 2, y), -limit, limit), 0);
+        card.Owner.LocalPosition = new(Vector2.Clamp(new((low.X + high.X) / 2, y), -limit, limit), 0);
     }
 }

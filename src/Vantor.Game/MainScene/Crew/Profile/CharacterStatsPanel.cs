@@ -15,18 +15,27 @@ public sealed partial class CharacterStatsPanel : Component
         Member is VnMainCharacter
         && Member.Level < Design.MaxCharacterLevel
         && Member.Xp >= Member.MaxXP
-        && Member.Level < ShipManager.Instance.PlayerShip.ShipDesign.ShipLevel * CrewLevels.LEVELS_PER_SHIP;
+        && Member.Level < CrewLevelUp.HighestLevel;
 
     /// <summary>Takes the place of any other figure's card.</summary>
     public static CharacterStatsPanel Open(CharacterEntity figure)
     {
         Scenes.FindAll<CharacterStatsPanel>().ForEach(other => other.characterEntity.CloseStatsPanel());
-        return Templates.Create<CharacterStatsPanel>(configure: panel => panel.characterEntity = figure);
+        var panel = Templates.Create<CharacterStatsPanel>();
+        panel.characterEntity = figure;
+        panel.Owner.With(panel.card = panel.StatsCard());
+        LayoutPass.Rebuild(panel.card);
+        return panel;
     }
 
     public void ClosePanel() => characterEntity.CloseStatsPanel();
 
-    public void LevelUpClicked() => MenuPanelController.OpenMenuPanel("CharacterMenuPanel");
+    public void LevelUpClicked()
+    {
+        // Left open, the card would lie over the profile.
+        ClosePanel();
+        CharacterMenuPanel.Open(characterEntity);
+    }
 
     private (string Label, string Value)[] Lines()
     {

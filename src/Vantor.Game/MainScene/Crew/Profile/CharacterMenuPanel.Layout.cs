@@ -1,0 +1,105 @@
+namespace Vantor.Game;
+
+[Template("MenuPrefabs/CharacterMenuPanel")]
+public sealed partial class CharacterMenuPanel
+{
+    private const float FigureScale = 2.5f;
+
+    private SceneObject figureStand = null!;
+    private SceneObject badges = null!;
+    private Image portrait = null!;
+    private Image favouriteIcon = null!;
+    private KitButton favouriteButton = null!;
+    private Label nameText = null!;
+    private Label descriptionText = null!;
+    private Label levelText = null!;
+    private StatRow xpRow = null!;
+    private StatRow trainingRow = null!;
+    private KitButton levelUpButton = null!;
+    private CostLabel levelUpCost = null!;
+    private Image abilityIcon = null!;
+    private Label abilityText = null!;
+    private KitButton collectionCell = null!;
+    private Image collectionBanner = null!;
+    private Image collectionIcon = null!;
+    private Label collectionText = null!;
+    private KitButton perkCell = null!;
+    private Image perkIcon = null!;
+    private Label perkText = null!;
+    private CharacterMenuStatsPanel stats = null!;
+    private CrewEquipmentPage equipment = null!;
+
+    protected override SceneObject Build() =>
+        Window(
+                "Profile",
+                Row(
+                        Identity().Width(170),
+                        TabPages(
+                                out _,
+                                ("Details", Details()),
+                                ("Equipment", equipment = Templates.Create<CrewEquipmentPage>())
+                            )
+                            .Grow()
+                    )
+                    .Gap(10)
+                    .Stretch()
+                    .Grow()
+            )
+            .Size(540, 300)
+            .Tools(IconButton(Glyph.Help, () => HelpMenuPanel.Open(HelpMenuType.CharacterMenu)).Named("CrewHelp"));
+
+    private SceneObject Identity() =>
+        Column(
+            Row(Well(Picture(out portrait, 72, 72)).Pad(2), Stage().Grow()).Stretch(),
+            Row(
+                Column(Title(out nameText).Literal(), Row().Gap(1).CaptureObject(out badges)).Gap(1).Grow(),
+                favouriteButton = ButtonOf(ToggleCharacterLock, Icon(out favouriteIcon)).Named("Favourite")
+            ),
+            Paragraph(out descriptionText).Lines(3),
+            Spacer(),
+            Picture(out collectionBanner, 170, 20),
+            Heading(out levelText),
+            StatRow(out xpRow, "Xp"),
+            StatRow(out trainingRow, "Training"),
+            Button(out levelUpButton, "Level Up", UpgradeCharacter)
+                .Primary()
+                .WithCost(out levelUpCost)
+                .Named("LevelUpButton")
+                .Teaches(TutorialStep.TapCharacterUpgradeButton)
+        );
+
+    private KitCard Stage() =>
+        Card(
+            figureStand = new SceneObject("Figure") { LocalScale = new(FigureScale, FigureScale, 1) }.Anchor(
+                Alignment.Center,
+                0,
+                10
+            )
+        );
+
+    private SceneObject Details() =>
+        Column(
+            Row(
+                Trait("Ability", out abilityIcon, out abilityText, CharacterAbilityInfoButtonClicked),
+                collectionCell = Trait(
+                    "Collection",
+                    out collectionIcon,
+                    out collectionText,
+                    () => MenuPanelController.OpenMenuPanel("CollectionDetailMenuPanel")
+                ),
+                perkCell = Trait("Perk", out perkIcon, out perkText, ShowPerkInfo)
+            ),
+            stats = Templates.Create<CharacterMenuStatsPanel>()
+        );
+
+    private static KitButton Trait(string title, out Image icon, out Label text, Action explain) =>
+        Cell(
+                explain,
+                Icon(out icon, 16),
+                Column(Caption(title), Text(out text).Bold()).Gap(0).Grow(),
+                Icon(Glyph.Info, 9).Dim()
+            )
+            .Height(30)
+            .Grow()
+            .Named($"{title}Info");
+}

@@ -1,0 +1,189 @@
+namespace Vantor.Game;
+
+/// <summary>A crew member's profile: level, ability, collection and stats on one page, equipment on the other.</summary>
+public sealed partial class CharacterMenuPanel : MenuPanel
+{
+    private CharacterEntity selectedCrew = null!;
+    private CharacterUIEntity duplicatedCharacter = null!;
+
+    private VnCharacter Member => selectedCrew.Character;
+    private CharacterDesign Design => Member.CharacterDesign;
+    private bool HasAbilityUnlocked => Member.Level >= CrewLevels.FirstAbilityLevel;
+
+    /// <summary>Does nothing while another profile is open.</summary>
+    public static CharacterMenuPanel? Open(CharacterEntity figure) =>
+        MenuPanelController.GetOpenMenuPanelOfType<CharacterMenuPanel>() is null
+            ? MenuPanelController.Open<CharacterMenuPanel>(
+                nameof(CharacterMenuPanel),
+                panel => panel.selectedCrew = figure
+            )
+            : null;
+
+    public override void ShowMenu()
+    {
+        if (
+            GuideController.Instance.GetCurrentGuideAchievementDesign(out var goal)
+            && goal.GuideArgument == Member.CharacterDesignId
+        )
+            levelUpButton.Guides(GuideEvent.ProfileUpgradeButtonClicked);
+        ShowFigure();
+        portrait.Show(Member.ProfileSprite);
+        SharedManager.DestroyAllChildObjects(badges);
+        badges.With(CrewPictures.RarityBadges(Design.Rarity));
+        stats.AssignCharacter(Member);
+        equipment.Assign(selectedCrew, EquipmentChanged);
+        UpdateProfile();
+        base.ShowMenu();
+    }
+
+    public override void CloseMenu()
+    {
+        base.CloseMenu();
+        GuideController.Instance.EndGuide();
+    }
+
+    private void ShowFigure()
+    {
+        SharedManager.DestroyAllChildObjects(figureStand);
+        duplicatedCharacter = CharacterManager.Instance.CreateNonStandardCrew(null, figureStand, Member);
+        duplicatedCharacter.barContainer.SetActive(false);
+        duplicatedCharacter.eventTrigger.Enabled = false;
+    }
+
+    private void UpdateProfile()
+    {
+        if (!selectedCrew.Exists())
+            return;
+        (nameText.Text, nameText.Color) = (Member.CharacterName, Design.Rarity.RarityColor());
+        descriptionText.Text = Design.CharacterDesignDescription;
+        levelText.Text = $"{"Level".Translate()}: {Member.Level}/{CrewLevels.MAX_CHARACTER_LEVEL}";
+        xpRow.Show($"{Member.Xp.ToFormattedString()}/{Member.MaxXP.ToFormattedString()}", Member.LevelProgress);
+        trainingRow.Hidden(Design.TrainingCapacity <= 0);
+        trainingRow.Show(
+            $"{Member.TrainingUsed}/{Design.TrainingCapacity}",
+            (float)Member.TrainingUsed / Math.Max(1, Design.TrainingCapacity)
+        );
+        ShowFavourite();
+        PopulateAbilities();
+        stats.canToggleStats = stats.displayUpgradeStats = ShowLevelUp();
+        stats.UpdateStats();
+        equipment.Refresh();
+    }
+
+    private void ShowFavourite()
+    {
+        favouriteButton.Hidden(!Member.IsOwnedByPlayer);
+        favouriteIcon.Show(Member.IsFavourite ? "FavouriteLock_On" : "FavouriteLock_OFF");
+    }
+
+    private void PopulateAbilities()
+    {
+        (abilityText.Text, abilityText.Color) = (Design.AbilityName, HasAbilityUnlocked ? Theme.Ink : Color.Gray);
+        abilityIcon.Hidden(Design.SpecialAbilityType == SpecialAbilityType.None).Show(Design.GetSuperPowerSprite());
+
+        var collection = Design.CollectionDesign;
+        var isActive =
+            CollectionManager.Instance.GetCharacterCollection(
+                Design.CollectionDesignId,
+                CollectionManager.MainSceneGroup
+            ) is
+            { IsActive: true };
+        collectionCell.Hidden(collection is null);
+        collectionBanner.Hidden(collection?.BannerSprite is null);
+        perkCell.Hidden(collection is null || !isActive);
+        if (collection is null)
+            return;
+        collectionBanner.Show(collection.BannerSprite);
+        collectionIcon.Show(collection.IconSprite);
+        collectionText.Text = collection.CollectionName;
+        perkIcon.Show(collection.GetIconName());
+        perkText.Text = collection.GetPassiveAbilityName();
+    }
+
+    /// <returns>Whether the next level can be bought now.</returns>
+    private bool ShowLevelUp()
+    {
+        var (obstacle, price) = (CrewLevelUp.Obstacle(Member), CrewPrices.LevelUpCost(Member));
+        var isOffered = obstacle is null && !Member.IsBorrowedCrew;
+        levelUpButton.Hidden(UserManager.stationLogin || Member.IsBorrowedCrew);
+        (levelUpButton.Interactable, levelUpButton.Text) = (isOffered, obstacle ?? "Level Up".Translate());
+        levelUpCost.Hidden(!isOffered);
+        if (price < 1)
+            levelUpCost.Show(null, "FREE".Translate());
+        else
+            levelUpCost.Show(CurrencyType.Gas, price, ShipManager.Instance.PlayerShip.TotalGas >= price);
+        return isOffered;
+    }
+
+    private void UpgradeCharacter()
+    {
+        levelUpButton.Interactable = false;
+        CrewLevelUp.Start(
+            selectedCrew,
+            CheckPostUpgrade,
+            cancelAction: () => levelUpButton.OrNull()?.Interactable = true
+        );
+    }
+
+    private void CheckPostUpgrade()
+    {
+        if (!this.Exists())
+            return;
+        if (Member.Xp < Member.MaxXP || Member.Level == CrewLevels.MAX_CHARACTER_LEVEL)
+            HandleClose();
+        else
+            UpdateProfile();
+    }
+
+    private void EquipmentChanged()
+    {
+        duplicatedCharacter.ShowGears();
+        if (duplicatedCharacter.weaponDesign is not null)
+            duplicatedCharacter.WieldWeapon(resetAction: false);
+        UpdateProfile();
+    }
+
+    private void ToggleCharacterLock()
+    {
+        AlertController.ShowWaitPanel("Please wait...".Translate());
+        CharacterManager.Instance.SetCharacterFlags(Member, CharacterLockChanged);
+    }
+
+    private void CharacterLockChanged(VnServerMessage? error, VnCharacter? returned)
+    {
+        AlertController.HideWaitPanel();
+        if (error is not null || returned is null)
+        {
+            AlertController.ShowError(error?.Message);
+            return;
+        }
+        CharacterManager.Instance.UpdateCharacter(selectedCrew, returned);
+        if (this.Exists())
+            ShowFavourite();
+    }
+
+    private void CharacterAbilityInfoButtonClicked()
+    {
+        if (Design.SpecialAbilityType == SpecialAbilityType.None)
+        {
+            AlertController.ShowAlert("Ability".Translate(), "This crew has no special abilities.".Translate());
+            return;
+        }
+        var note = HasAbilityUnlocked ? "" : $" (<color=red> {"Unlocked at crew Lv.10".Translate()}</color> )";
+        AlertController.ShowAlert(
+            Design.AbilityName,
+            Design.GetAbilityDescriptionString(stats: Member.currentStats) + note,
+            sprite: Design.GetSuperPowerSprite()
+        );
+    }
+
+    private void ShowPerkInfo()
+    {
+        if (Design.CollectionDesign is { } collection)
+            AlertController.ShowAlert(
+                collection.GetPassiveAbilityName(),
+                collection.GetPassiveAbilityDescription(Member.collectionBonus),
+                sprite: WorldParts.Keyed(collection.GetIconName())
+            );
+    }
+}

@@ -1,0 +1,114 @@
+namespace Vantor.Game;
+
+public sealed partial class CrewEquipmentPage
+{
+    private static readonly (ItemSubType Type, string Name)[] SlotKinds =
+    [
+        (ItemSubType.EquipmentHead, "Head"),
+        (ItemSubType.EquipmentBody, "Chest"),
+        (ItemSubType.EquipmentLeg, "Leg"),
+        (ItemSubType.EquipmentAccessory, "Accessory"),
+        (ItemSubType.EquipmentWeapon, "Weapon"),
+        (ItemSubType.EquipmentPet, "Pet"),
+    ];
+
+    private List<Slot> slots = [];
+    private KitButton unequipAllButton = null!;
+    private KitButton allTypesButton = null!;
+    private SceneObject list = null!;
+    private Image itemPicture = null!;
+    private Label itemName = null!;
+    private Label itemType = null!;
+    private Label itemDescription = null!;
+    private SceneObject itemStats = null!;
+    private KitButton equipButton = null!;
+    private KitButton itemUpgradeButton = null!;
+
+    private sealed record Slot(ItemSubType Type, KitButton Frame, Image Picture, Label Placeholder, KitButton Filter);
+
+    private static IEnumerable<string> StatFilters =>
+        Enum.GetValues<EnhancementType>()
+            .Where(type => type <= EnhancementType.FireResistance)
+            .Select(type =>
+                type == EnhancementType.None ? "None".Translate().ToUpperInvariant() : type.ToShortString()
+            );
+
+    protected override SceneObject Build()
+    {
+        slots = [.. SlotKinds.Select(kind => MakeSlot(kind.Type, kind.Name))];
+        return Column(
+                Row(
+                    Row(slots.Select(slot => slot.Frame)).Gap(3),
+                    Spacer(),
+                    Button(out unequipAllButton, "Unequip All", UnequipAllItems).Small()
+                ),
+                Row(
+                        allTypesButton = Filter("All", ItemSubType.None),
+                        Row(slots.Select(slot => slot.Filter)).Gap(2),
+                        Spacer(),
+                        Dropdown(out _, EnhancementTypeSelected, StatFilters).Width(58).Named("StatFilter")
+                    )
+                    .Gap(2),
+                Row(ScrollList(out list, "No equipment fits.").Width(165), Details().Grow()).Stretch().Grow()
+            )
+            .Grow();
+    }
+
+    private Slot MakeSlot(ItemSubType type, string name) =>
+        new(
+            type,
+            Cell(() => CrewSlotSelected(type), Icon(out var picture, 24), Caption(out var placeholder, name).Center())
+                .Center()
+                .Pad(1)
+                .Size(40, 32)
+                .Named($"{name}Slot"),
+            picture,
+            placeholder,
+            Filter(name, type)
+        );
+
+    private KitButton Filter(string name, ItemSubType type) =>
+        Cell(() => ItemTypeSelected(type), Caption(name).Tint(Theme.Ink))
+            .Pad(5, 0)
+            .Height(Theme.ControlHeight)
+            .Named($"{name}Filter");
+
+    private KitCard Details() =>
+        Card(
+            Row(Picture(out itemPicture, 32, 32), Column(Heading(out itemName), Caption(out itemType)).Gap(0).Grow()),
+            Paragraph(out itemDescription).Lines(3),
+            itemStats = Column().Gap(2),
+            Spacer(),
+            Row(
+                Button(
+                        out itemUpgradeButton,
+                        "Upgrade",
+                        () => MenuPanelController.OpenMenuPanel("ItemOptionsMenuPanelWithStat")
+                    )
+                    .Grow(),
+                Button(out equipButton, "Equip", EquipButtonClicked).Primary().Grow().Named("EquipButton")
+            )
+        );
+
+    private KitButton Entry(VnItem item)
+    {
+        var design = item.ItemDesign!;
+        return Cell(
+            () => ItemSelected(item),
+            Icon(design.ImageSprite?.RenderSprite, 16),
+            Text(design.ItemDesignName).Tint(design.Rarity.RarityColor()).Grow(),
+            Wears(item) ? Icon(Glyph.Tick, 9).Tint(Theme.Green) : null,
+            Caption($"{item.QuantityAvailable}/{item.Quantity}")
+        );
+    }
+
+    private static SceneObject? Bonus(EnhancementType type, double value, Color color) =>
+        type == EnhancementType.None
+            ? null
+            : Row(
+                Icon(type.ToSpriteDesign()?.RenderSprite),
+                Text($"{type.ToShortString()} +{value:0.##}{(type == EnhancementType.Ability ? "%" : "")}")
+                    .Bold()
+                    .Tint(color)
+            );
+}

@@ -1,0 +1,172 @@
+namespace Vantor.Game;
+
+/// <summary>The page of a profile on which a crew member puts gear on and takes it off.</summary>
+public sealed partial class CrewEquipmentPage : Component
+{
+    private readonly List<(VnItem Item, KitButton Cell)> entries = [];
+    private CharacterEntity figure = null!;
+    private Action changed = null!;
+    private List<VnItem> availableItems = [];
+    private ItemSubType currentItemTypeSelected;
+    private EnhancementType currentEnhancementTypeSelected;
+    private VnItem? selectedItem;
+    private bool isWaiting;
+
+    private VnCharacter Member => figure.Character;
+
+    /// <param name="onChanged">Called after each change of gear, while the page still exists.</param>
+    public void Assign(CharacterEntity crew, Action onChanged) => (figure, changed) = (crew, onChanged);
+
+    /// <summary>Starts again on all types. The stat filter and the selection stay.</summary>
+    public void Refresh()
+    {
+        unequipAllButton.Interactable = !isWaiting && !Member.IsBorrowedCrew && Member.EquippedItems.Count > 0;
+        slots.ForEach(ShowSlot);
+        availableItems =
+        [
+            .. ShipManager
+                .Instance.PlayerShip.ItemsBelongingToShip.Where(item =>
+                    item is VnMainItem { Quantity: > 0, ItemDesign.IsGear: true }
+                    && Allows(item.ItemDesign!.ItemSubType)
+                )
+                .OrderBy(Wears)
+                .ThenByDescending(item => item.ItemDesign!.Rarity),
+        ];
+        ItemTypeSelected(ItemSubType.None);
+    }
+
+    private bool Allows(ItemSubType type) => (Member.CharacterDesign.EquipmentMask & (int)type) != 0;
+
+    private bool Wears(VnItem item) => Member.IsWearingItem(item.ItemId);
+
+    private bool PassesFilters(VnItem item) =>
+        (currentItemTypeSelected == ItemSubType.None || item.ItemDesign!.ItemSubType == currentItemTypeSelected)
+        && (
+            currentEnhancementTypeSelected == EnhancementType.None
+            || item.ItemDesign!.EnhancementType == currentEnhancementTypeSelected
+            || item.BonusEnhancementType == currentEnhancementTypeSelected
+        );
+
+    private void ShowSlot(Slot slot)
+    {
+        var worn = Member.GetFirstEquippedItemOfItemSubType(slot.Type)?.ItemDesign;
+        slot.Frame.Hidden(!Allows(slot.Type)).Accent = worn?.Rarity.RarityColor();
+        slot.Filter.Hidden(!Allows(slot.Type));
+        slot.Placeholder.Hidden(worn is not null);
+        slot.Picture.Hidden(worn is null).Show(worn?.ImageSprite);
+    }
+
+    private void CrewSlotSelected(ItemSubType type)
+    {
+        selectedItem = Member.GetFirstEquippedItemOfItemSubType(type);
+        ItemTypeSelected(type);
+    }
+
+    private void ItemTypeSelected(ItemSubType type)
+    {
+        currentItemTypeSelected = type;
+        allTypesButton.Selected = type == ItemSubType.None;
+        slots.ForEach(slot => slot.Filter.Selected = slot.Type == type);
+        UpdateItemList();
+    }
+
+    private void EnhancementTypeSelected(int index)
+    {
+        currentEnhancementTypeSelected = (EnhancementType)index;
+        UpdateItemList();
+    }
+
+    /// <summary>A selected item that is worn leads the list.</summary>
+    private void UpdateItemList()
+    {
+        var listed = availableItems.FindAll(PassesFilters);
+        var selected = listed.Find(item => item.ItemId == selectedItem?.ItemId);
+        SharedManager.DestroyAllChildObjects(list);
+        entries.Clear();
+        entries.AddRange(
+            listed.OrderByDescending(item => item == selected && Wears(item)).Select(item => (item, Entry(item)))
+        );
+        list.With(entries.Select(entry => entry.Cell));
+        ItemSelected(selected ?? listed.FirstOrDefault());
+    }
+
+    private void ItemSelected(VnItem? item)
+    {
+        selectedItem = item;
+        entries.ForEach(entry => entry.Cell.Selected = entry.Item == item);
+        var design = item?.ItemDesign;
+        var isWorn = item is not null && Wears(item);
+        (itemName.Text, itemName.Color) = (
+            design?.ItemDesignName ?? "No Item Selected".Translate(),
+            design?.Rarity.RarityColor() ?? Theme.Dim
+        );
+        itemType.Text = design?.ItemSubType.ToReadableString().Translate() ?? "";
+        itemDescription.Text = design?.ItemDesignDescription ?? "";
+        itemPicture.Hidden(design is null).Show(design?.LogoSprite ?? design?.ImageSprite);
+        itemUpgradeButton.Hidden(design is not { CanUpgrade: true });
+        equipButton.Hidden(Member.IsBorrowedCrew).Text = (isWorn ? "Remove" : "Equip").Translate();
+        equipButton.Tone = isWorn ? Tone.Neutral : Tone.Primary;
+        equipButton.Interactable = !isWaiting && (isWorn || item?.QuantityAvailable > 0);
+        SharedManager.DestroyAllChildObjects(itemStats);
+        if (item is not null && design is not null)
+            itemStats.With(
+                Bonus(design.EnhancementType, design.EnhancementValue, Theme.Green),
+                Bonus(item.BonusEnhancementType, item.BonusEnhancementValue, Theme.Red)
+            );
+    }
+
+    private void EquipButtonClicked()
+    {
+        if (selectedItem is not { } item)
+            return;
+        var isWorn = Wears(item);
+        equipButton.Text = (isWorn ? "Removing" : "Equipping").Translate() + "...";
+        if (isWorn)
+            CharacterManager.Instance.RemoveItem(
+                Member.CharacterId,
+                item.ItemId,
+                Change(worn => worn.ItemId == item.ItemId)
+            );
+        else
+            CharacterManager.Instance.WearItem(
+                Member.CharacterId,
+                item.ItemId,
+                Change(worn => worn.ItemDesign?.ItemSubType == item.ItemDesign?.ItemSubType, putOn: item)
+            );
+    }
+
+    private void UnequipAllItems() => CharacterManager.Instance.RemoveAllItems(Member.CharacterId, Change(_ => true));
+
+    /// <summary>Locks the page for a request, and returns its completion, which works even after the page has closed.</summary>
+    private Action<VnServerMessage?> Change(Predicate<VnItem> comesOff, VnItem? putOn = null)
+    {
+        SoundManager.Instance.PlaySound("Arm.ogg");
+        isWaiting = true;
+        equipButton.Interactable = unequipAllButton.Interactable = false;
+        return error =>
+        {
+            isWaiting = false;
+            if (error is null)
+                Apply(Member.EquippedItems.FindAll(comesOff), putOn is null ? [] : [putOn]);
+            else
+                AlertController.ShowError(
+                    error.Message,
+                    () => GameController.CurrentSceneController?.LoadNextScene("LoadingScene")
+                );
+        };
+    }
+
+    private void Apply(List<VnItem> takenOff, List<VnItem> putOn)
+    {
+        Member.EquippedItems = [.. Member.EquippedItems.Except(takenOff), .. putOn];
+        if (figure.Exists())
+        {
+            figure.ShowGears();
+            figure.InitializeAnimation();
+        }
+        if (this.Exists())
+            changed();
+        foreach (var item in takenOff.Concat(putOn).OfType<VnMainItem>())
+            MainSceneUIManager.Instance?.RefreshEquipmentInInventory(item);
+    }
+}

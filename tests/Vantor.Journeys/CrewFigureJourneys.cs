@@ -1,0 +1,142 @@
+using Vantor.LocalServer;
+using static Vantor.Game.Kit;
+
+namespace Vantor.Journeys;
+
+/// <summary>Crew figures from the content pack, on a bare stage.</summary>
+public class CrewFigureJourneys
+{
+    private static CharacterManager Crew => CharacterManager.Instance;
+
+    [Fact]
+    public void FiguresShowEveryState() =>
+        Journey.Once(game =>
+        {
+            var stage = ShipViewJourneys.OpenStage(game, zoom: 4);
+            Camera.Main!.Background = Theme.Edge;
+            var gear = DesignCatalog
+                .Current.ItemDesigns.Where(item => item.IsGear)
+                .DistinctBy(item => item.ImageSpriteId)
+                .DistinctBy(item => item.ItemDesignName.Split(' ')[1])
+                .ToList();
+            Action<CharacterEntity>[] states =
+            [
+                figure => figure.Status = CharacterStatus.Move,
+                figure => figure.WieldPowerDrill(),
+                figure =>
+                {
+                    figure.SwitchFacing(true);
+                    figure.WieldWeapon(false);
+                },
+                figure => figure.SetBorderState(true),
+                figure => figure.OverrideGroupColor(CharacterPartBorderColor.Green),
+                figure => figure.SetLevelUpIconState(true),
+                figure => figure.RunLevelUpEffect(),
+                figure => figure.PauseCount++,
+                figure => figure.BloodlustCount++,
+                figure => figure.InvulnerableCount++,
+                figure => figure.CharacterDie(),
+                figure => figure.Bleed(),
+                figure => figure.ShowHalo(DesignCatalog.Current.CollectionDesigns.First()),
+                figure =>
+                {
+                    figure.sortType = SortType.ATK;
+                    figure.UpdateUI();
+                },
+                figure => figure.ShowBubbleAnimation(),
+                figure =>
+                {
+                    (figure.Character.TrainingDesignId, figure.Character.TrainingEndDate) = (
+                        1,
+                        ServerClock.Now.AddHours(2)
+                    );
+                    figure.StartTraining();
+                },
+                figure =>
+                {
+                    figure.Character.AvailableDate = ServerClock.Now.AddSeconds(2);
+                    figure.UpdateUI();
+                    figure.StartMergeTimer();
+                },
+                figure => figure.RunTrainingStatGainAnimation(new(TrainingStat.Attack, 0)),
+                figure => figure.ShowDialogWithMessage("Roger that!"),
+                .. gear.Take(21)
+                    .Select(item => (Action<CharacterEntity>)(figure => figure.WearView(item, item.ItemSubType))),
+            ];
+            var figures = states
+                .Zip(
+                    DesignCatalog.Current.CharacterDesigns.Reverse(),
+                    (_, design) =>
+                        Crew.CreateNonStandardCrewNew(
+                            null,
+                            stage,
+                            new VnCharacter(design) { Level = 7, Xp = CrewLevels.GetXPRequired(7, design.Rarity) + 400 }
+                        )
+                )
+                .ToList();
+            foreach (var (index, figure) in figures.Index())
+            {
+                figure.Position = new(index % 10 * 31 - 140, 56 - index / 10 * 44);
+                states[index](figure);
+            }
+            game.Wait(0.3f);
+            game.Screenshot("line-up");
+
+            var (merging, enraged) = (figures[16], figures[8]);
+            Assert.False(merging.Head.IsShown);
+            game.Wait(3.5f);
+            game.Screenshot("capsule");
+            game.WaitUntil(() => merging is { shouldWander: true, controlGroup.Alpha: 1, notification: null }, 5);
+            Assert.True(merging.Head.IsShown);
+
+            enraged.BloodlustCount++;
+            Assert.Single(enraged.GetComponentsInChildren<AnimationObjectNew>());
+            enraged.BloodlustCount = 0;
+            game.Step();
+            Assert.Empty(enraged.GetComponentsInChildren<AnimationObjectNew>());
+        });
+
+    [Fact]
+    public void CrewWanderMoveBetweenRoomsAndLeaveWhenTheirLoanEnds() =>
+        Journey.Once(game =>
+        {
+            var stage = ShipViewJourneys.OpenStage(game, zoom: 2);
+            var ship = ShipManager.Instance.CreateMainShip(ShipManager.Instance.PlayerShip, stage);
+            ShipViewJourneys.Furnish(ship, default, flip: false);
+            ScreenCanvas(
+                "Inventory",
+                0,
+                Plate(Row().CaptureObject(out var inventory)).Hug().Anchor(Alignment.Bottom, 0, 8)
+            );
+            ship.InitializeCrew(inventory: inventory);
+            ship.characterEntities.ForEach(figure => figure.InitializeAnimation());
+
+            var walker = ship.characterEntities[0];
+            game.Wait(2);
+            walker.Owner.SetActive(false);
+            walker.Owner.SetActive(true);
+            var slot = walker.currentGridPosition;
+            game.WaitUntil(() => walker.currentGridPosition != slot, 60);
+
+            var (leaving, home) = (ship.characterEntities[1], ship.characterEntities[1].CurrentRoom!);
+            home.friendlyCharactersInRoom.Remove(leaving);
+            var stored = Crew.StoreCharacter(leaving);
+            leaving.Owner.Destroy();
+            stored.Owner.SetParent(inventory);
+            game.Click(stored.container);
+            game.WaitFor("ATK");
+            game.Screenshot("aboard");
+
+            var placed = Crew.MoveCrewToRoom(stored, home, ship);
+            Assert.Same(placed, Assert.Single(ship.characterEntities, figure => figure.Id == placed.Id));
+            Assert.Same(home, ship.FindRoomEntityWithCharacter(placed));
+            game.WaitForGone("ATK", 1);
+
+            placed.Character.OwnerShipId = ship.VnShip.ShipId + 1;
+            placed.Character.DeploymentDate = ServerClock.Now - VnCharacter.DeploymentLength + TimeSpan.FromSeconds(1);
+            placed.StartDonationTimer();
+            game.WaitUntil(() => !placed.Exists(), 3);
+            Assert.DoesNotContain(placed, home.friendlyCharactersInRoom);
+            Assert.DoesNotContain(placed.Character, ship.VnShip.Characters);
+        });
+}

@@ -1,0 +1,82 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+/// <summary>A crew member's profile: levelling up and equipment.</summary>
+public class CrewProfileJourneys
+{
+    private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
+
+    private static CharacterEntity Veteran =>
+        Scenes.FindAll<CharacterMainEntity>().First(figure => figure.Character.CharacterDesign.Rarity == Rarity.Hero);
+
+    [Fact]
+    public void GearLevelsAndTheFavouriteMarkSurviveARestart()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(Seed);
+            game.Wait(3);
+            CharacterMenuPanel.Open(Veteran);
+            game.Click("Favourite");
+            game.WaitUntil(() => Veteran.Character.IsFavourite);
+            game.Wait(0.5f);
+            game.Screenshot("details");
+
+            game.Click("Equipment");
+            foreach (var (worn, slot) in ((string[])["WeaponSlot", "HeadSlot"]).Index())
+            {
+                game.Click(slot);
+                game.Click("EquipButton");
+                game.WaitUntil(() => Veteran.Character.EquippedItems.Count == worn + 1);
+            }
+            game.Wait(0.3f);
+            game.Screenshot("equipment");
+            game.Resize(1024, 768);
+            game.Screenshot("equipment-small");
+            game.Click("Unequip All");
+            game.WaitUntil(() => Veteran.Character.EquippedItems.Count == 0);
+            game.Click("WeaponSlot");
+            game.Click("EquipButton");
+            game.WaitUntil(() => Veteran.weaponDesign is not null);
+
+            // The first level is paid from stock; for the second, the missing gas is bought.
+            game.Click("LevelUpButton");
+            game.WaitUntil(() => Veteran.Character.Level == 6);
+            game.Click("LevelUpButton");
+            game.WaitFor("Not enough resources");
+            game.Screenshot("short-of-gas");
+            game.Click("Buy");
+            game.WaitUntil(() => !MenuPanelController.IsMenuPanelOpen);
+            game.Wait(0.6f);
+            game.Screenshot("levelled");
+            game.Remember("stocks", $"{Ship.TotalGas} {UserManager.Ravuvez}");
+        });
+        journey.Play(game =>
+        {
+            game.Launch();
+            game.FinishLoading();
+            game.Wait(3);
+            Assert.True(Veteran is { Character: { Level: 7, IsFavourite: true }, weaponDesign: not null });
+            Assert.Equal(game.Recall<string>("stocks"), $"{Ship.TotalGas} {UserManager.Ravuvez}");
+        });
+    }
+
+    private static void Seed(Player player)
+    {
+        player.AtShipLevel(3).WithCrew(Rarity.Hero, level: 5, RoomType.Reactor).WithStocks(gas: 300, ravuvez: 100);
+        foreach (
+            var kind in (ItemSubType[])
+                [
+                    ItemSubType.EquipmentHead,
+                    ItemSubType.EquipmentBody,
+                    ItemSubType.EquipmentWeapon,
+                    ItemSubType.EquipmentPet,
+                ]
+        )
+            player.WithItem(kind);
+        var veteran = player.Ship.Characters.First(member => member.CharacterDesign.Rarity == Rarity.Hero);
+        (veteran.Xp, veteran.AttackImprovement) = (CrewLevels.GetXPRequired(7, Rarity.Hero), 5);
+    }
+}
