@@ -50,7 +50,7 @@ public sealed partial class DownloadSceneController
         Configuration.sceneTransitioning = true;
         var scene = Scenes.Contains($"{NextScene}") ? NextScene : GameSceneName.MainScene;
         if (scene == GameSceneName.BattleScene)
-            BattleManager.ClearBattleStaticData();
+            MatchmakingController.ClearEncounter();
         operation = Scenes.LoadInBackground($"{scene}");
         operation.AllowActivation = false;
     }

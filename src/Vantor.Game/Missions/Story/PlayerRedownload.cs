@@ -1,0 +1,82 @@
+namespace Vantor.Game;
+
+/// <summary>Fetches the player's ship afresh, part by part. A part that keeps failing restarts the game.</summary>
+internal sealed class PlayerRedownload(SceneObject scene, Action done)
+{
+    private const int Repeats = 3;
+
+    private int downloadFails;
+
+    private delegate void Step(Action<string, bool> ended);
+
+    private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
+
+    public void Start()
+    {
+        ResearchManager.Instance.DownloadResearches(null);
+        AchievementManager.Instance.DownloadAchievements(null);
+        Run([
+            Fetch<VnMainShip>(
+                handler => ShipManager.Instance.DownloadShip(handler, UserManager.Instance.userLogin.UserId),
+                TakeShip
+            ),
+            Fetch<List<VnMainItem>>(
+                ItemManager.Instance.DownloadItems,
+                items => items.ForEach(item => Ship.AddItemToShip(item))
+            ),
+            Fetch<List<VnMainRoom>>(
+                RoomManager.Instance.DownloadRooms,
+                rooms => rooms.FindAll(room => !Ship.HasRoom(room.RoomId)).ForEach(Ship.AddRoom)
+            ),
+            FetchRules(RoomManager.Instance.DownloadRoomActions),
+            Fetch<List<VnMainCharacter>>(
+                CharacterManager.Instance.DownloadCharacters,
+                crew => Ship.VnMainCharacters = [.. crew]
+            ),
+            FetchRules(CharacterManager.Instance.DownloadCharacterActions),
+        ]);
+    }
+
+    private static void TakeShip(VnMainShip ship)
+    {
+        ShipManager.CopyAlliance(UserManager.Instance.user, ship);
+        ShipManager.Instance.ResetPlayerShip(ship);
+    }
+
+    private Step Fetch<T>(Action<VnsDownloadObjectCompletionHandler<T>> download, Action<T> take) =>
+        ended =>
+            download(
+                new(
+                    scene,
+                    (answer, message, success, _) =>
+                    {
+                        if (success)
+                            take(answer!);
+                        ended(message, success);
+                    }
+                )
+            );
+
+    private Step FetchRules(Action<VnsDownloadCompletionHandler, int> download) =>
+        ended => download(new(scene, (message, success, _, _) => ended(message, success)), Ship.ShipId);
+
+    private void Run(Step[] steps)
+    {
+        if (steps is [var step, ..])
+            step(Ended);
+        else
+        {
+            Ship.InitializeShip();
+            done();
+        }
+
+        void Ended(string message, bool success)
+        {
+            downloadFails = success ? 0 : downloadFails + 1;
+            if (downloadFails > Repeats)
+                AlertController.ShowError(message, SharedManager.ForceRestart);
+            else
+                Run(success ? steps[1..] : steps);
+        }
+    }
+}

@@ -1,0 +1,22 @@
+namespace Vantor.Game;
+
+/// <summary>One page of a story, written as "[portrait]Speaker: words". The portrait and the speaker are optional.</summary>
+public sealed record StoryPage(string PortraitTag, string? Speaker, string Body)
+{
+    private const string CaptainTag = "userprofile";
+
+    public SpriteDesign? Portrait =>
+        PortraitTag.Equals(CaptainTag, StringComparison.OrdinalIgnoreCase)
+            ? PlayerContext.Current.Ship.PlayerVnCharacter?.CharacterDesign.ProfileSprite
+        : int.TryParse(PortraitTag, out var spriteId) ? SpriteDesign.Find(spriteId)
+        : null;
+
+    public static StoryPage Parse(string text, string playerName)
+    {
+        var parts = MissionManager.SeparateSpecialCaseFromStoryText(
+            MissionManager.ParseUsernameInStoryTexts(text, playerName)
+        );
+        var speech = parts[^1].Split(": ", 2);
+        return new(parts.Length > 1 ? parts[0] : "", speech.Length > 1 ? speech[0] : null, speech[^1].TrimStart());
+    }
+}

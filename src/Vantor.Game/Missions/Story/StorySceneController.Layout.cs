@@ -1,0 +1,71 @@
+namespace Vantor.Game;
+
+public sealed partial class StorySceneController
+{
+    private SceneObject storyPanel = null!,
+        storySelectionPanel = null!,
+        endPanel = null!,
+        gameOverButton = null!,
+        startTransitionOverlay = null!;
+    private KitButton cancelButton = null!,
+        continueButton = null!;
+    private Label missionTitle = null!,
+        syncText = null!;
+    private Image storyBackground = null!;
+    private CanvasGroup selectionGroup = null!;
+    private StoryTeller teller = null!;
+    private VoteResultsPanel voteResultsPanel = null!;
+
+    protected override SceneObject Build() =>
+        ScreenCanvas(
+            "StoryScene",
+            0,
+            Block(Theme.Void, 0).Fill(),
+            CoverPicture.Create().Capture(out storyBackground),
+            Story().CaptureObject(out storyPanel).Hidden(),
+            Ending().CaptureObject(out endPanel).Hidden(),
+            Overlay(Block(Theme.Void, 0).Fill(), Heading("Starting Mission...").Center().Dock(Alignment.Bottom, 24))
+                .CaptureObject(out startTransitionOverlay)
+        );
+
+    private SceneObject Story() =>
+        Overlay(
+            Plate(Title(out missionTitle).AllCaps()).Pad(8, 4).Anchor(Alignment.TopLeft, Theme.Margin, Theme.Margin),
+            Templates.Create<StoryTeller>().Capture(out teller).Set(told => told.Finished = UpdateStorySelections),
+            Column()
+                .Width(300)
+                .Anchor(Alignment.Bottom, 0, 138)
+                .Attach(out selectionGroup)
+                .CaptureObject(out storySelectionPanel),
+            Templates
+                .Create<VoteResultsPanel>()
+                .Capture(out voteResultsPanel)
+                .Anchor(Alignment.Bottom, 0, 138)
+                .Hidden(),
+            Button(out cancelButton, "Cancel", Cancel)
+                .Size(84, 28)
+                .Anchor(Alignment.BottomLeft, Theme.Margin, Theme.Margin)
+                .Hidden(),
+            Button(out continueButton, "Continue", FinishMissionStory)
+                .Primary()
+                .Size(100, 28)
+                .Anchor(Alignment.BottomRight, Theme.Margin, Theme.Margin)
+                .Hidden()
+        );
+
+    private SceneObject Ending() =>
+        Overlay(
+            Block(Theme.Backdrop, 0).Fill(),
+            Heading(out syncText, "Syncing...").Center().Dock(Alignment.Bottom, 16).Hidden(),
+            Overlay(
+                    Block(Color.Clear).Fill().Named("GameOverButton").OnClick(GameOverButtonClicked),
+                    Heading("TAP to continue")
+                        .Tint(Theme.Cyan)
+                        .Center()
+                        .Dock(Alignment.Bottom, 16)
+                        .Attach(out BlinkText _)
+                )
+                .CaptureObject(out gameOverButton)
+                .Hidden()
+        );
+}

@@ -1,0 +1,116 @@
+namespace Vantor.Game;
+
+// A mission that ends without a fight. The credits made here only stand in until the server's figures arrive.
+public sealed partial class StorySceneController
+{
+    private const string NoCommands = "<UserCommands><Commands></Commands></UserCommands>";
+
+    private bool downloadingBattleData;
+
+    private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
+
+    public static void OpenSubscriptionInfoPanel() => MenuPanelController.OpenMenuPanel("SubscriptionInfoPanel");
+
+    public void ShowDefeat()
+    {
+        var battle = missionBattle!;
+        endPanel.Hidden(false);
+        SoundManager.Instance.PlayMusic("Loose");
+        Ship.MineralVnItem?.Quantity = Math.Max(0, Ship.TotalMinerals - battle.AttackerLose.Minerals);
+        Ship.GasVnItem?.Quantity = Math.Max(0, Ship.TotalGas - battle.AttackerLose.Gas);
+        User.Credits -= battle.AttackerLose.Ravuvez;
+        if (missionEvent is not null)
+            Missions.CompleteMissionEvent(missionEvent);
+        if (!battle.isReplay)
+            battle.OutcomeType = OutcomeType.DefenderWon;
+    }
+
+    /// <summary>Counts this run among today's attempts at a repeatable mission.</summary>
+    public void RecordMissionDesignId()
+    {
+        if (Missions.GetMissionDesignById(missionBattle?.MissionDesignId ?? 0) is { IsSinglePlay: false } mission)
+            User.DailyMissionAttempts.Add(mission.MissionDesignId);
+    }
+
+    public void EndBattleRedownloadUserData()
+    {
+        if (downloadingBattleData)
+            return;
+        downloadingBattleData = true;
+        new PlayerRedownload(Owner, EnableGameOverButton).Start();
+    }
+
+    private static int WithVipShare(int amount) => User.IsVIP && amount > 0 ? amount + amount / 2 : amount;
+
+    private static void Credit(VnItem? stock, int amount, int capacity) =>
+        stock?.Quantity = Math.Min(capacity, stock.Quantity + WithVipShare(amount));
+
+    private static void EventReward(VnMissionEvent ending)
+    {
+        foreach (var reward in ending.RewardItems.Where(reward => reward.resourceType == CurrencyType.Item))
+            if (Ship.GetItemByItemDesignId(reward.resourceId) is { ItemDesign: { } design } stock)
+                Credit(stock, reward.quantity, Ship.GetCapacityOfItem(design.ItemType, design.Rank));
+    }
+
+    private void EndWithStory(VnBattle battle, VnMissionEvent ending)
+    {
+        Missions.CompleteMissionEvent(ending);
+        endPanel.Hidden(false);
+        if (ending.RewardItems.Count > 0)
+            ShowVictory(battle, ending);
+        FinalizeBattle(battle, OutcomeType.AttackerWon);
+    }
+
+    private void ShowVictory(VnBattle battle, VnMissionEvent ending)
+    {
+        SoundManager.Instance.PlayMusic("Win");
+        Credit(Ship.MineralVnItem, battle.AttackerWinMineralsResult, Ship.MineralCapacity);
+        Credit(Ship.GasVnItem, battle.AttackerWinGasResult, Ship.GasCapacity);
+        User.Credits += WithVipShare(Math.Max(0, battle.AttackerWinRavuvezResult));
+        EventReward(ending);
+    }
+
+    private void FinalizeBattle(VnBattle battle, OutcomeType outcome)
+    {
+        continueButton.Hidden();
+        cancelButton.Hidden();
+        syncText.Hidden(false);
+        battle.OutcomeType = outcome;
+        Battles.FinaliseBattle(
+            battle,
+            0,
+            NoCommands,
+            null,
+            evaluateBattleReport: false,
+            new(Owner, FinalizeBattleComplete)
+        );
+    }
+
+    private void FinalizeBattleComplete(string message, bool success, ErrorCode errorCode, string source)
+    {
+        if (!success)
+        {
+            AlertController.ShowError(message, Restart);
+            return;
+        }
+        Ship.InitializeShip();
+        EnableGameOverButton();
+    }
+
+    private void EnableGameOverButton()
+    {
+        syncText.Hidden();
+        continueButton.Hidden();
+        cancelButton.Hidden();
+        gameOverButton.Hidden(false);
+    }
+
+    private void GameOverButtonClicked()
+    {
+        gameOverButton.Hidden();
+        SharedManager.DoFadePanel(endPanel, 0, FadeSeconds);
+        storyPanel.Hidden(false);
+        endStory = true;
+        teller.Tell(missionEvent?.EndDescriptionTexts ?? []);
+    }
+}

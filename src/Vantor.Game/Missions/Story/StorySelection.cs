@@ -1,0 +1,98 @@
+namespace Vantor.Game;
+
+/// <summary>A choice in a story. It passes its event on once the player is eligible and can pay.</summary>
+public class StorySelection : Component
+{
+    private KitButton button = null!,
+        infoButton = null!;
+    private Image buttonIcon = null!;
+    private Label buttonText = null!;
+    private CostLabel price = null!;
+
+    public VnMissionEvent VnMissionEvent { get; set; } = null!;
+    public Action<VnMissionEvent>? selectAction { get; set; }
+
+    private SituationDesign? Situation =>
+        VnMissionEvent.EventXmlString.Split(':') is ["situation", var id, ..]
+            ? SituationManager.Instance.GetSituationDesignById(int.TryParse(id, out var designId) ? designId : 0)
+            : null;
+
+    protected virtual bool IsEligible => ExpressionHelper.EvaluateExpression(VnMissionEvent.RequirementString);
+
+    protected virtual bool ExplainsVotes => true;
+
+    /// <summary>The server takes only the first of an event's costs, so that is the one shown and checked.</summary>
+    public static VnResourceGroup? PriceOf(VnMissionEvent choice) => choice.CostItems.FirstOrDefault();
+
+    public void UpdateUI()
+    {
+        buttonText.Text = VnMissionEvent.Title != "" ? VnMissionEvent.Title : "Continue".Translate();
+        button.Dimmed = !IsEligible;
+        if (PriceOf(VnMissionEvent) is { } cost)
+            price.Hidden(false).Show(cost, PaymentHelper.CurrencyLackAmount(cost) == 0);
+        if (
+            !ExplainsVotes
+            || VnMissionEvent.MissionEventType != MissionEventType.Votes
+            || string.IsNullOrWhiteSpace(VnMissionEvent.EventXmlString)
+        )
+            return;
+        buttonIcon.Hidden(Situation is null).Show(Situation?.IconSprite);
+        infoButton.Hidden(false);
+    }
+
+    public void SelectStory()
+    {
+        if (!IsEligible)
+            ExplainRequirements();
+        else if (PriceOf(VnMissionEvent) is { } cost)
+            PaymentHelper.HandlePayment(
+                new(cost.resourceType, cost.quantity),
+                cost.resourceId,
+                null,
+                new(Owner, PriceCovered)
+            );
+        else
+            selectAction?.Invoke(VnMissionEvent);
+    }
+
+    public void InfoButtonClicked() =>
+        AlertController.ShowAlert(VnMissionEvent.Title, Situation?.SituationDescription ?? "");
+
+    protected override SceneObject Build() =>
+        Cell(
+                out button,
+                SelectStory,
+                Icon(Glyph.Right).Tint(Theme.Cyan),
+                Icon(out buttonIcon).Hidden(),
+                Paragraph(out buttonText).Bold().Grow(),
+                CostLabel(out price).Hidden(),
+                IconButton(Glyph.Info, InfoButtonClicked).Capture(out infoButton).Hidden()
+            )
+            .MinHeight(26);
+
+    private void ExplainRequirements()
+    {
+        if (VnMissionEvent.RequirementSets.Count > 0)
+            AlertController.ShowAlert(
+                "Requirements Not Met".Translate(),
+                "You are not eligible to select this option until the following requirements have been fulfilled:".Translate(),
+                requirements: VnMissionEvent.RequirementSets
+            );
+    }
+
+    private void PriceCovered(ServerPurchase? purchase)
+    {
+        if (purchase?.error is { } error)
+            AlertController.ShowError(error.Message);
+        else
+            selectAction?.Invoke(VnMissionEvent);
+    }
+}
+
+/// <summary>A choice in an instant mission, which has neither requirements nor votes.</summary>
+public sealed class InstantStorySelection : StorySelection
+{
+    protected override bool IsEligible => true;
+
+    protected override bool ExplainsVotes => false;
+}

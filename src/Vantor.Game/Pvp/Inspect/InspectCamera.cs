@@ -1,0 +1,106 @@
+namespace Vantor.Game;
+
+/// <summary>Frames an inspected ship, and lets the player pan and zoom around it.</summary>
+public sealed class InspectCamera : Component
+{
+    private const float ZoomDefault = 0.85f;
+    private const float ZoomSettled = 1.2f;
+    private const float ZoomSpeed = 0.05f;
+    private const float ScrollSensitivity = 10;
+    private const float NearestDistance = 150;
+    private const float FarthestDistance = 3000;
+
+    /// <summary>How far past the ship's edge the camera may go, in ship sizes for each unit of scale.</summary>
+    private const float DragMargin = 0.1f;
+
+    private Camera camera = null!;
+    private SceneObject? focusTarget;
+    private float shipCameraFitDistance = 400;
+    private float zoomMin = 0.2f;
+    private float zoomMax = 4;
+    private float screenRatio = 1;
+    private Vector3? grabbedPoint;
+    private (float Distance, float Scale)? pinch;
+
+    /// <summary>At 1 the ship just fills the screen; larger is farther away.</summary>
+    public float currentScale { get; private set; } = ZoomDefault;
+
+    public void Frame(SceneObject ship, bool keepZoom)
+    {
+        (focusTarget, grabbedPoint) = (ship, null);
+        var share = ship.Size / camera.ViewSizeAt(1);
+        shipCameraFitDistance = Math.Max(share.X, share.Y);
+        screenRatio =
+            ship.Size.X > ship.Size.Y ? Screen.Width / Theme.ScreenSize.X : Screen.Height / Theme.ScreenSize.Y;
+        zoomMin = NearestDistance / shipCameraFitDistance;
+        zoomMax = Math.Max(Math.Max(zoomMin, ZoomSettled), ship.Size.X * 3 / Theme.ScreenSize.X);
+        Owner.LocalPosition = ship.LocalPosition;
+        SetCurrentScale(currentScale);
+        if (!keepZoom)
+            Owner.TweenValue(currentScale, ZoomSettled, 0.5f, SetCurrentScale);
+    }
+
+    public void SetCurrentScale(float scale)
+    {
+        currentScale = Math.Clamp(scale, zoomMin, zoomMax);
+        var distance = Math.Clamp(currentScale * shipCameraFitDistance, NearestDistance, FarthestDistance);
+        Owner.LocalPosition = Owner.LocalPosition with { Z = -distance };
+    }
+
+    protected override void OnCreated()
+    {
+        camera = GetComponent<Camera>()!;
+        SetCurrentScale(currentScale);
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (
+            !focusTarget.Exists()
+            || MenuPanelController.IsMenuPanelOpen
+            || TutorialManager.Instance.ScreenLock
+            || Zoom()
+        )
+            grabbedPoint = null;
+        else
+            Pan(focusTarget);
+    }
+
+    private bool Zoom()
+    {
+        if (Input.Touches is [var first, var second])
+        {
+            var distance = Vector2.Distance(first.Position, second.Position);
+            var start = pinch ??= (distance, currentScale);
+            SetCurrentScale(start.Scale - (distance - start.Distance) / Screen.Size.Length() * (zoomMax - zoomMin));
+            return true;
+        }
+        pinch = null;
+        var wheel = Pointer.IsOverInterface ? 0 : VnsKeyBindings.GetMWheel();
+        if (wheel != 0)
+            SetCurrentScale(currentScale + wheel * ZoomSpeed * ScrollSensitivity * screenRatio);
+        return wheel != 0;
+    }
+
+    private void Pan(SceneObject ship)
+    {
+        var underPointer = camera.ScreenToPlane(
+            Input.Touches is [var touch] ? touch.Position : Input.MousePosition,
+            ship.Position.Z
+        );
+        if (!Input.GetMouseButton() && Input.TouchCount == 0)
+            grabbedPoint = null;
+        else if (grabbedPoint is { } grabbed)
+        {
+            var reach = (ship.Size * (0.5f + DragMargin * currentScale)).WithZ();
+            var wanted = Vector3.Clamp(
+                Owner.LocalPosition + grabbed - underPointer,
+                ship.LocalPosition - reach,
+                ship.LocalPosition + reach
+            );
+            Owner.LocalPosition = wanted with { Z = Owner.LocalPosition.Z };
+        }
+        else if (!Pointer.IsOverInterface)
+            grabbedPoint = underPointer;
+    }
+}

@@ -1,0 +1,37 @@
+namespace Vantor.Game;
+
+/// <summary>The inspect scene's interface. What its buttons do is in <see cref="OpponentActions"/>.</summary>
+public sealed class InspectSceneUIManager : TempSingleton<InspectSceneUIManager>, UIManagerInterface
+{
+    private ServerLoadIcon serverLoadIcon = null!;
+
+    public InspectUI inspectUI { get; private set; } = null!;
+
+    public static void ExitInspect()
+    {
+        MainSceneController.noWarpAnimation = true;
+        InspectSceneController.Instance?.GoToScene(nameof(GameController.GameSceneName.MainScene));
+    }
+
+    public void BattleCanceled()
+    {
+        BattleManager.Instance.runAwayClicked = true;
+        inspectUI.ResetMatchmakingUI(showCancelButton: false);
+    }
+
+    public void UpdateUI() => inspectUI.Actions.ShowTarget();
+
+    public ServerLoadIcon? GetServerLoadIcon() => serverLoadIcon;
+
+    public void HandleEscapeButtonPress() => inspectUI.HandleEscapeButtonPress();
+
+    protected override SceneObject Build() =>
+        ScreenCanvas(
+            "InspectInterface",
+            0,
+            inspectUI = Templates.Create<InspectUI>(),
+            (serverLoadIcon = Templates.Create<ServerLoadIcon>()).Anchor(Alignment.Right, Theme.Margin)
+        );
+
+    protected override void OnCreated() => BattleManager.Instance.runAwayClicked = false;
+}

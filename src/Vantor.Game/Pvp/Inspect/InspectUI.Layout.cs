@@ -1,0 +1,157 @@
+namespace Vantor.Game;
+
+public sealed partial class InspectUI
+{
+    private const float ButtonWidth = 84;
+    private const float ButtonHeight = 28;
+
+    private readonly List<Stake> stakes = [];
+    private Stake minerals = null!,
+        gas = null!,
+        supply = null!,
+        ravuvez = null!,
+        trophies = null!,
+        score = null!,
+        starChance = null!,
+        starAttempts = null!;
+    private SceneObject targetInfoPanel = null!,
+        targetStatsPanel = null!,
+        targetHpPanel = null!,
+        targetAlliance = null!,
+        activeHazardsPanel = null!,
+        scanEffect = null!;
+    private SceneObject inspectButtonsPanel = null!,
+        matchmakingButtonsPanel = null!,
+        battleNotice = null!,
+        countdownPanel = null!;
+    private Label targetNameText = null!,
+        targetShipText = null!,
+        targetAllianceText = null!,
+        targetHpText = null!,
+        adminPanel = null!,
+        battleNoticeText = null!,
+        countdownText = null!,
+        matchmakingMiddleScreenText = null!;
+    private KitButton scanButton = null!,
+        toggleViewButton = null!,
+        reportPlayerButton = null!,
+        backButton = null!,
+        matchmakingKeepLookingButton = null!,
+        matchmakingStartBattleButton = null!,
+        matchmakingDebugButton = null!;
+    private Image targetAllianceIcon = null!,
+        hazardEffect = null!;
+    private CostLabel scanPrice = null!;
+    private Bar targetHpBar = null!;
+
+    public KitButton matchmakingCancelButton { get; private set; } = null!;
+
+    protected override SceneObject Build() =>
+        Overlay(
+            CoverPicture.Create().Capture(out hazardEffect).Hidden(),
+            Block(Theme.Cyan.WithAlpha(0.18f), 0).Fill().CaptureObject(out scanEffect).Hidden(),
+            Title(out matchmakingMiddleScreenText)
+                .FontSize(26)
+                .Center()
+                .Outlined()
+                .Size(500, 40)
+                .Anchor(Alignment.Center),
+            Column(Identity(), Row().Snug().CaptureObject(out activeHazardsPanel))
+                .Width(190)
+                .Anchor(Alignment.TopLeft, Theme.Margin, Theme.Margin),
+            Stakes().Anchor(Alignment.TopRight, Theme.Margin, Theme.Margin),
+            Plate(Row(Icon(Glyph.Clock), Title(out countdownText).FontSize(16).Center().Width(30)))
+                .Anchor(Alignment.Top, 0, Theme.Margin)
+                .CaptureObject(out countdownPanel)
+                .Hidden(),
+            Row(
+                    Button(out scanButton, "Scan", Actions.ScanEnemyShip)
+                        .Cyan()
+                        .WithCost(out scanPrice)
+                        .Size(ButtonWidth, ButtonHeight)
+                        .Disabled()
+                        .Hidden(),
+                    Button(out toggleViewButton, "Hull", Actions.ToggleShipView)
+                        .WithIcon("VisibilityIcon")
+                        .Size(ButtonWidth, ButtonHeight)
+                        .Hidden()
+                )
+                .Anchor(Alignment.Bottom, 0, Theme.Margin),
+            Overlay(
+                    Button(out backButton, "Back", OpponentActions.Leave)
+                        .Size(ButtonWidth, ButtonHeight)
+                        .Anchor(Alignment.BottomLeft, Theme.Margin, Theme.Margin)
+                )
+                .CaptureObject(out inspectButtonsPanel)
+                .Hidden(),
+            MatchmakingButtons().Teaches(TutorialStep.MidBreak).CaptureObject(out matchmakingButtonsPanel).Hidden()
+        );
+
+    protected override void OnCreated() => scanPrice.Show(CurrencyType.Ravuvez, OpponentActions.ScanPrice);
+
+    private SceneObject Identity() =>
+        Plate(
+                Row(
+                    Title(out targetNameText).Grow(),
+                    IconButton("newMenuMissionButtonIcon", OpponentActions.ReportPlayer)
+                        .Quiet()
+                        .Named("Report")
+                        .Capture(out reportPlayerButton)
+                ),
+                Text(out targetShipText).Dim(),
+                Row(Icon(out targetAllianceIcon), Text(out targetAllianceText).Literal().Tint(Theme.Amber).Grow())
+                    .CaptureObject(out targetAlliance),
+                Column(Caption(out targetHpText), SegmentedBar(out targetHpBar).Tint(Theme.Green))
+                    .Gap(2)
+                    .CaptureObject(out targetHpPanel)
+                    .Hidden(),
+                Caption(out adminPanel)
+            )
+            .CaptureObject(out targetInfoPanel)
+            .Hidden();
+
+    private SceneObject Stakes() =>
+        Plate(
+                StakeRow(out minerals, "iconMineral"),
+                StakeRow(out gas, "iconFuel"),
+                StakeRow(out supply, "Supply_Icon"),
+                StakeRow(out ravuvez, "iconCash"),
+                StakeRow(out trophies, "iconTrophy"),
+                StakeRow(out score, "TourPoint_Star_icon"),
+                StakeRow(out starChance, "GxyTournamentIcon").With(IconButton(Glyph.Info, ShowStarChanceInfo).Quiet()),
+                StakeRow(out starAttempts, "GxyTournamentIcon")
+            )
+            .Width(140)
+            .CaptureObject(out targetStatsPanel)
+            .Hidden();
+
+    private SceneObject StakeRow(out Stake stake, string iconKey)
+    {
+        var row = Row(Icon(iconKey), Text(out var win).Bold().Grow(), Text(out var loss).Tint(Theme.Red));
+        stakes.Add(stake = new(row, win, loss));
+        return row;
+    }
+
+    private SceneObject MatchmakingButtons()
+    {
+        matchmakingCancelButton = Button("Cancel", CancelBattleButtonClicked).Size(ButtonWidth, ButtonHeight);
+        return Overlay(
+            Plate(Paragraph(out battleNoticeText).Center())
+                .Width(300)
+                .Anchor(Alignment.Bottom, 0, 44)
+                .CaptureObject(out battleNotice),
+            matchmakingCancelButton.Anchor(Alignment.BottomLeft, Theme.Margin, Theme.Margin),
+            Row(
+                    Button(out matchmakingDebugButton, "Debug", Actions.StartDebugMode).Quiet(),
+                    Button(out matchmakingKeepLookingButton, "Keep Looking", Actions.SearchForAnotherEnemy)
+                        .Amber()
+                        .Size(ButtonWidth + 10, ButtonHeight),
+                    Button(out matchmakingStartBattleButton, "Attack", Actions.StartBattleButtonClicked)
+                        .Danger()
+                        .Size(ButtonWidth, ButtonHeight)
+                        .Named("StartBattleButton")
+                )
+                .Anchor(Alignment.BottomRight, Theme.Margin, Theme.Margin)
+        );
+    }
+}

@@ -1,0 +1,25 @@
+namespace Vantor.Game;
+
+/// <summary>A crew collection in a list, which opens its details.</summary>
+public sealed class CollectionCategoryListItem : Component
+{
+    private Image collectionIcon = null!;
+    private Label collectionNameText = null!;
+    private CollectionDesign? collectionDesign;
+
+    public void SetCollectionDesign(CollectionDesign design)
+    {
+        collectionDesign = design;
+        collectionIcon.Show(design.IconSprite);
+        collectionNameText.Tint(design.Color).Text = design.CollectionName;
+    }
+
+    public void ShowCollectionInfo()
+    {
+        if (collectionDesign is not null)
+            MenuPanelController.OpenMenuPanel("CollectionDetailMenuPanel");
+    }
+
+    protected override SceneObject Build() =>
+        Cell(ShowCollectionInfo, Picture(out collectionIcon, 28, 28), Heading(out collectionNameText).Grow());
+}

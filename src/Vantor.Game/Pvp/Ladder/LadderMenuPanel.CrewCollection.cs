@@ -1,0 +1,88 @@
+namespace Vantor.Game;
+
+// Every kind of crew, as silhouettes until they have served, and the collections that they form.
+public sealed partial class LadderMenuPanel
+{
+    private const float FigureScale = 2;
+
+    private bool crewCategoryCreated;
+    private bool collectionCategoryCreated;
+
+    /// <summary>Opens the tab on neither of its pages, since each has pictures to download.</summary>
+    public void ShowCrewCollectionsPanel()
+    {
+        ShowTopTab(crewCollectionTabButton);
+        categoryButtons[LadderMenuTab.CrewCategory].Selected = categoryButtons[
+            LadderMenuTab.CollectionCategory
+        ].Selected = false;
+        ShowOnly(crewCollectionsDefaultText);
+    }
+
+    private void ShowOnly(SceneObject part)
+    {
+        foreach (
+            var other in (SceneObject[])[crewCategoryScroller, collectionCategoryScroller, crewCollectionsDefaultText]
+        )
+            other.SetActive(other == part);
+    }
+
+    private void ShowCrewCategory()
+    {
+        ShowOnly(crewCategoryScroller);
+        if (crewCategoryCreated)
+            return;
+        crewCategoryCreated = true;
+        HashSet<int> files = [];
+        foreach (var design in CharacterManager.Instance.GetAllCharacterDesigns())
+            AssetDownloadHelper.ExtractFileIds(files, design, characterSpritesOnly: true, includeActionSprites: false);
+        AlertController.StartAssetDownload(files, endAction: _ => this.OrNull()?.CreateCrewRows());
+    }
+
+    private void CreateCrewRows()
+    {
+        var unlocked = UserManager.Instance.user.UnlockedCharacterDesigns;
+        var designs = CharacterManager
+            .Instance.GetAllCharacterDesignsWithRootDesignCheck(excludeOtherCaptains: true)
+            .Where(design => design.HasFlag(CharacterDesignFlagType.IsCrew))
+            .OrderByDescending(unlocked.Contains);
+        foreach (var design in designs)
+            AddFigure(design, unlocked.Contains(design));
+    }
+
+    private void AddFigure(CharacterDesign design, bool isUnlocked)
+    {
+        var card = Card(Caption(isUnlocked ? design.CharacterDesignName : "???").Center().Dock(Alignment.Bottom, 2));
+        crewCategoryList.With(card.Named($"{design.CharacterDesignName}Container"));
+        var member = new VnCharacter
+        {
+            CharacterDesignId = design.CharacterDesignId,
+            CharacterName = design.CharacterDesignName,
+            Level = 1,
+        };
+        var figure = CharacterManager.Instance.CreateNonStandardCrew(null, card, member, showsStats: isUnlocked);
+        figure.Anchor(Alignment.Center, 0, 10).Owner.LocalScale = new(FigureScale, FigureScale, 1);
+        if (!isUnlocked)
+            figure.SetPartsColor(Color.Black);
+    }
+
+    private void ShowCollectionCategory()
+    {
+        ShowOnly(collectionCategoryScroller);
+        if (collectionCategoryCreated)
+            return;
+        collectionCategoryCreated = true;
+        HashSet<int> files = [];
+        var collections = CollectionManager.Instance.GetCollectionDesignList();
+        collections.ForEach(design =>
+            AssetDownloadHelper.ExtractFileIds(files, null, design.IconSpriteId, design.SpriteId)
+        );
+        AlertController.StartAssetDownload(files, endAction: _ => this.OrNull()?.CreateCollectionRows(collections));
+    }
+
+    private void CreateCollectionRows(List<CollectionDesign> collections)
+    {
+        foreach (var design in collections)
+            if (CharacterManager.Instance.ListCharacterDesignsInCollection(design.CollectionDesignId).Count > 0)
+                Templates.Create<CollectionCategoryListItem>(collectionCategoryList).SetCollectionDesign(design);
+    }
+}

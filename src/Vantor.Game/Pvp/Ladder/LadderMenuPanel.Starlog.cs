@@ -1,0 +1,67 @@
+namespace Vantor.Game;
+
+// The player's rank and their latest battles.
+public sealed partial class LadderMenuPanel
+{
+    private bool starlogUpdated;
+
+    public void UpdateStarlog()
+    {
+        starlogUpdated = true;
+        var battles = BattleManager.Instance;
+        FillStarlog(
+            starlogPvPList,
+            battles.GetPvPBattleList().Where(battle => battle.BattleType != BattleType.Friendly)
+        );
+        FillStarlog(starlogMissionList, battles.GetMissionBattleList());
+    }
+
+    private static void FillStarlog(SceneObject list, IEnumerable<VnBattle> battles)
+    {
+        list.PureDestroyChildren();
+        var shown = battles.Where(battle =>
+            battle.ReplayAvailable(SettingsManager.Instance.settings)
+            && battle.OutcomeType is not (OutcomeType.Waiting or OutcomeType.Processing)
+        );
+        foreach (var battle in shown)
+        {
+            var row = Templates.Create<StarlogMenuItem>(list);
+            row.SetBattleLog(battle, hasDefeatWins: battle.LeagueType == LeagueType.Legendary);
+            row.shareReplayAction = () => AlertController.ShowNotAvailableAlert();
+        }
+    }
+
+    private void ShowStarlog()
+    {
+        if (UserManager.stationLogin)
+            starlogRankText.Hidden();
+        else
+            ShowRank();
+        if (!starlogUpdated)
+            UpdateStarlog();
+        BattleManager.MarkStarlogSeen();
+        UpdateNotificationBadge();
+    }
+
+    private void ShowRank()
+    {
+        var users = UserManager.Instance;
+        starlogRankText.Text = "Rank: Updating...".Translate();
+        if (UserManager.PlayerRankingsUpdated && IsRanked())
+            UpdatePlayerRankings();
+        else
+            Persist(users.GetPlayerRankings, UpdatePlayerRankings, IsRanked);
+
+        bool IsRanked() => users.user.UserRanking > 0;
+
+        void UpdatePlayerRankings() => starlogRankText.Text = users.GetPlayerRankingText();
+    }
+
+    private void BattleUpdated()
+    {
+        starlogUpdated = false;
+        if (currentTab == LadderMenuTab.Starlog)
+            UpdateStarlog();
+        UpdateNotificationBadge();
+    }
+}

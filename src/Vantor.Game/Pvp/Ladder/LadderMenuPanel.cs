@@ -1,0 +1,125 @@
+namespace Vantor.Game;
+
+public enum LadderMenuTab
+{
+    Starlog,
+    TopCaptains,
+    TopAlliances,
+    Tasks,
+    Achievements,
+    CrewCategory,
+    TopCaptainsSeasonal,
+    TopAlliancesSeasonal,
+    CollectionCategory,
+}
+
+/// <summary>Where the player follows their standing: starlog, leaderboards, objectives, achievements and crew collection.</summary>
+[Template("MenuPrefabs/LadderMenuPanel")]
+public sealed partial class LadderMenuPanel : MenuPanel
+{
+    private const int MostAttempts = 4;
+    private const float FirstRetrySeconds = 1;
+
+    /// <summary>The page that the next opening starts on.</summary>
+    public static LadderMenuTab defaultTab { get; set; }
+    public static LadderMenuTab currentTab { get; private set; }
+
+    /// <summary>Leaves the main scene to look at a ship, or to fight it.</summary>
+    public static void GoToInspectScene(string message = "") =>
+        MainSceneUIManager.Instance?.GoToScene(nameof(GameController.GameSceneName.InspectScene), message);
+
+    public static void OpenNewsMenu() => GameController.CurrentUIManager?.OpenMenuPanel("AnnouncementsMenuPanel");
+
+    public override void ShowMenu()
+    {
+        base.ShowMenu();
+        achievementsTabButton.Hidden(UserManager.stationLogin);
+        crewCollectionTabButton.Hidden(UserManager.stationLogin);
+        DownloadLeaderboards();
+        if (SettingsManager.Instance.settings.TaskDesignVersion < 1)
+            tasksTabButton.Hidden();
+        else
+            Persist(TaskManager.Instance.DownloadTaskDesigns, TaskDesignsDownloaded);
+        OpenTab(defaultTab);
+        UpdateNotificationBadge();
+    }
+
+    public override void CloseMenu(Action? endAction)
+    {
+        base.CloseMenu(endAction);
+        if (GuideController.Instance.GetCurrentGuideType() == GuideType.StartGuide)
+            GuideController.Instance.EndGuide();
+    }
+
+    public void OpenTab(LadderMenuTab tab)
+    {
+        if (!pages.TryGetValue(tab, out var page))
+            return;
+        currentTab = tab;
+        ShowTopTab(page.TopTab);
+        foreach (var (other, button) in categoryButtons)
+            button.Selected = other == tab;
+        page.Show();
+    }
+
+    public void UpdateNotificationBadge()
+    {
+        collectableAchievementsBadge.Count = AchievementManager.Instance.GetNumberOfCollectableAchievements();
+        unseenStarlogBadge.Count = BattleManager.Instance.GetUnseenStarlogBattles().Count;
+        MainSceneUIManager.Instance?.UpdateCompletedAchievements();
+    }
+
+    protected override void OnActivated()
+    {
+        base.OnActivated();
+        AchievementManager.Instance.OnAchievementUpdate += UpdateNotificationBadge;
+        BattleManager.Instance.PvPBattlesUpdateDel += BattleUpdated;
+        BattleManager.Instance.MissionBattlesUpdateDel += BattleUpdated;
+    }
+
+    protected override void OnDeactivated()
+    {
+        base.OnDeactivated();
+        AchievementManager.Instance.OnAchievementUpdate -= UpdateNotificationBadge;
+        BattleManager.Instance.PvPBattlesUpdateDel -= BattleUpdated;
+        BattleManager.Instance.MissionBattlesUpdateDel -= BattleUpdated;
+        UnsubscribeFromTasks();
+    }
+
+    private void TabClicked(Action open)
+    {
+        SoundManager.Instance.PlaySound("RoomSelection.ogg");
+        open();
+    }
+
+    private void ShowTopTab(KitButton tabButton)
+    {
+        foreach (var (button, panel) in tabPanels)
+            panel.SetActive(button.Selected = button == tabButton);
+    }
+
+    /// <summary>Repeats a request, a few times and ever more slowly, until it succeeds or the panel closes.</summary>
+    /// <param name="isSettled">What counts as success, where the answer alone does not tell.</param>
+    private void Persist(
+        Action<VnsDownloadCompletionHandler> request,
+        Action succeeded,
+        Func<bool>? isSettled = null,
+        int attempt = 1
+    )
+    {
+        request(new(Owner, Answered));
+
+        void Answered(string message, bool success, ErrorCode errorCode, string source)
+        {
+            if (isSettled?.Invoke() ?? success)
+                succeeded();
+            else if (isShown && attempt < MostAttempts)
+                StartRoutine(
+                    SharedManager.DelayActionRoutine(
+                        () => Persist(request, succeeded, isSettled, attempt + 1),
+                        FirstRetrySeconds * attempt
+                    )
+                );
+        }
+    }
+}

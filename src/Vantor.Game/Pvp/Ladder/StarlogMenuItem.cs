@@ -1,0 +1,155 @@
+namespace Vantor.Game;
+
+/// <summary>One battle of the starlog, from which to watch it, look at the opponent, share it or strike back.</summary>
+public sealed class StarlogMenuItem : Component
+{
+    private const int LegendLeagueId = 16;
+
+    private KitCard card = null!;
+    private Image infoIcon = null!,
+        challengeResultIcon = null!;
+    private Label infoText = null!;
+    private SceneObject resultPanel = null!,
+        buttonsPanel = null!;
+    private KitButton replayButton = null!,
+        inspectButton = null!,
+        shareButton = null!,
+        revengeButton = null!;
+    private StarlogEntry entry = null!;
+
+    public VnBattle VnBattle { get; private set; } = null!;
+
+    /// <summary>How a member of a fleet shares the replay.</summary>
+    public Action? shareReplayAction { get; set; }
+
+    private static VnUser Player => UserManager.Instance.user;
+
+    public void SetBattleLog(
+        VnBattle thisBattle,
+        bool showButtons = true,
+        bool showTime = true,
+        bool showTrophyRewardsOnly = false,
+        bool hasDefeatWins = false
+    )
+    {
+        (VnBattle, entry) = (thisBattle, new(thisBattle, ShipManager.Instance.PlayerShip.ShipId, hasDefeatWins));
+        card.Accent =
+            thisBattle.IsStarBattle ? Theme.Amber
+            : thisBattle.BattleType == BattleType.PVPRevenge ? Theme.Violet
+            : entry.PlayerLost ? Theme.Red
+            : null;
+        infoIcon.Hidden(!showButtons).Show(LeagueBadge());
+        var age = SharedManager.ConvertTimeToString(
+            (int)(ServerClock.Now - thisBattle.BattleDate).TotalSeconds,
+            showSeconds: false
+        );
+        infoText.Text = showTime ? $"{"{0} ago".Translate(age.TrimEnd())}: {entry.Sentence}" : entry.Sentence;
+        if (entry.ChallengeIconKey is { } verdict)
+            challengeResultIcon.Hidden(false).Show(verdict);
+        ShowRewards(showTrophyRewardsOnly);
+
+        buttonsPanel.SetActive(showButtons);
+        shareButton.Interactable = replayButton.Interactable = thisBattle.RandomSeed != 0;
+        revengeButton.Interactable = thisBattle.CanBeRevenged;
+    }
+
+    public void ViewReplay() => Leave(replayButton, () => BattleManager.Instance.replayId = VnBattle.BattleId);
+
+    public void InspectShip() =>
+        Leave(
+            inspectButton,
+            () =>
+                MatchmakingController.inspectedUserId = entry.PlayerAttacked
+                    ? VnBattle.DefendingUserId
+                    : VnBattle.AttackingUserId
+        );
+
+    public void Revenge() =>
+        Leave(
+            revengeButton,
+            () =>
+                (BattleManager.Instance.RevengeVnBattle, BattleSceneController.battleType) = (
+                    VnBattle,
+                    BattleType.PVPRevenge
+                )
+        );
+
+    public void ShareReplay()
+    {
+        if (Player.AllianceId != 0)
+            shareReplayAction?.Invoke();
+        else if (
+            UserManager.Instance.userFriends.Exists(friend =>
+                friend.FriendType is not (FriendType.Ignore or FriendType.Approval or FriendType.Abuse)
+            )
+        )
+            MenuPanelController.OpenMenuPanel("shareReplayFriendPanel");
+        else
+            AlertController.ShowAlert(
+                "No Friends Available".Translate(),
+                "You have no available friends to share this replay with!".Translate()
+            );
+    }
+
+    protected override SceneObject Build() =>
+        card = Card(
+            Row(
+                    Picture(out infoIcon, 24, 24),
+                    Column(Paragraph(out infoText).Dim(), Row().Gap(8).CaptureObject(out resultPanel)).Gap(2).Grow(),
+                    Icon(out challengeResultIcon, 20).Hidden(),
+                    Row(
+                            Button(out replayButton, "Replay", ViewReplay).Cyan().Small(),
+                            Button(out inspectButton, "Inspect", InspectShip).Small(),
+                            Button(out shareButton, "Share", ShareReplay).Small(),
+                            Button(out revengeButton, "Revenge", Revenge).Danger().Small()
+                        )
+                        .Rigid()
+                        .CaptureObject(out buttonsPanel)
+                )
+                .Gap(6)
+        );
+
+    private static void Leave(KitButton pressed, Action setUpEncounter)
+    {
+        pressed.Interactable = false;
+        MatchmakingController.ClearEncounter();
+        BattleManager.Instance.ClearBattleData();
+        setUpEncounter();
+        LadderMenuPanel.GoToInspectScene();
+    }
+
+    private SpriteDesign? LeagueBadge() =>
+        VnBattle.IsStarBattle ? WorldParts.Keyed("GxyTournamentIcon")
+        : VnBattle.LeagueType == LeagueType.Legendary ? WorldParts.Keyed("PvP_Badge_Legend")
+        : Player.VnLeague is { LeagueId: LegendLeagueId } legend
+            ? LeagueManager.Instance.GetBehindLeagueFromLeague(legend)?.LogoSprite
+        : Player.VnLeague?.LogoSprite;
+
+    private void ShowRewards(bool trophiesOnly)
+    {
+        resultPanel.Hidden().PureDestroyChildren();
+        if (entry.Rewards is not var (won, trophies, goods))
+            return;
+        List<(string Icon, int Amount)> cells = [("iconTrophy", trophies)];
+        if (!trophiesOnly)
+            cells.AddRange(
+                ("iconMineral", goods.Minerals),
+                ("iconFuel", goods.Gas),
+                ("Supply_Icon", goods.Supply),
+                ("TourPoint_Star_icon", won ? goods.Score : 0)
+            );
+        cells.RemoveAll(cell => cell.Amount <= 0);
+        resultPanel
+            .Hidden(cells.Count == 0)
+            .With(Caption($"{(won ? "YOU WON" : "YOU LOST").Translate()}:"))
+            .With(
+                cells.Select(cell =>
+                    Row(
+                            Icon(cell.Icon),
+                            Text(won ? cell.Amount.ToFormattedString() : $"<color=red>{cell.Amount}</color>").Bold()
+                        )
+                        .Gap(2)
+                )
+            );
+    }
+}

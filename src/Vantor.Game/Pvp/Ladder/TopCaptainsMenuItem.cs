@@ -1,0 +1,58 @@
+namespace Vantor.Game;
+
+/// <summary>A captain on a leaderboard.</summary>
+public sealed class TopCaptainsMenuItem : Component
+{
+    private KitCard card = null!;
+    private Label indexText = null!,
+        playerNameText = null!,
+        allianceNameText = null!,
+        figureText = null!;
+    private Image playerIcon = null!,
+        allianceIcon = null!,
+        figureIcon = null!;
+    private SceneObject alliancePanel = null!;
+    private KitButton inspectButton = null!;
+    private int userId;
+
+    /// <param name="isSeasonal">Shows the year's championship score in place of the trophies.</param>
+    public SceneObject SetData(int dataIndex, VnUser user, bool isSeasonal)
+    {
+        var isOwn = (userId = user.Id) == UserManager.Instance.user.Id;
+        indexText.Text = $"{dataIndex + 1}";
+        playerNameText.Text = MatchTexts.NameOf(user, user.Name);
+        playerIcon.Show(user.IconSprite);
+        alliancePanel.SetActive(user.AllianceId != 0);
+        allianceNameText.Text = user.AllianceName;
+        allianceIcon.Show(user.AllianceSprite);
+        figureIcon.Show(isSeasonal ? "Tour_Point_Icon" : "iconTrophy");
+        figureText.Text = $"{(isSeasonal ? user.ChampionshipScore : user.Trophy)}";
+        (inspectButton.Interactable, card.Accent) = (!isOwn, isOwn ? Theme.Green : null);
+        return Owner.Named($"{user.Name}[dataIndex: {dataIndex}]");
+    }
+
+    public void InspectShip()
+    {
+        MatchmakingController.ClearEncounter();
+        BattleManager.Instance.ClearBattleData();
+        MatchmakingController.inspectedUserId = userId;
+        LadderMenuPanel.GoToInspectScene("Searching for target...".Translate());
+    }
+
+    protected override SceneObject Build() =>
+        card = Card(
+                Row(
+                        Heading(out indexText).Center().Width(24),
+                        Picture(out playerIcon, 24, 24),
+                        Heading(out playerNameText).Grow(),
+                        Row(Icon(out allianceIcon), Text(out allianceNameText).Literal().Dim().Grow())
+                            .Width(130)
+                            .CaptureObject(out alliancePanel),
+                        Row(Icon(out figureIcon), Text(out figureText).Bold()).Width(56),
+                        Button(out inspectButton, "Inspect", InspectShip).Small()
+                    )
+                    .Gap(6)
+                    .Grow()
+            )
+            .Pad(6, 2);
+}
