@@ -57,7 +57,6 @@ public sealed partial class CharacterMenuPanel
             ),
             Paragraph(out descriptionText).Lines(3),
             Spacer(),
-            Picture(out collectionBanner, 170, 20),
             Heading(out levelText),
             StatRow(out xpRow, "Xp"),
             StatRow(out trainingRow, "Training"),
@@ -70,6 +69,9 @@ public sealed partial class CharacterMenuPanel
 
     private KitCard Stage() =>
         Card(
+            Picture(out collectionBanner, 0, 0)
+                .Set(banner => (banner.KeepAspect, banner.Mode, banner.Alpha) = (false, DrawMode.Sliced, 0.6f))
+                .Fill(),
             figureStand = new SceneObject("Figure") { LocalScale = new(FigureScale, FigureScale, 1) }.Anchor(
                 Alignment.Center,
                 0,
