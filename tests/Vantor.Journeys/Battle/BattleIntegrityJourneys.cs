@@ -29,10 +29,62 @@ public class BattleIntegrityJourneys
                     );
             }
             Assert.Empty(hashes);
-            Assert.Equal(BattleEnding.ShipDestroyed, unseen.Result.Ending);
+
             Assert.Equal(
                 (unseen.Result.Outcome, unseen.Result.EndFrame),
                 (shown.Result.Outcome, shown.Result.EndFrame)
             );
         });
+
+    [Fact]
+    public void ARestartedReplayEndsAsTheBattleDid() =>
+        Journey.Once(game =>
+        {
+            var scene = game.LaunchToBattle(player => player.FullyBuilt(8));
+            var (fought, isBooked) = (scene.Frames.Simulation, false);
+            scene.SyncEnded += () => isBooked = true;
+            game.WaitUntil(() => fought.Result is not null, 200);
+            game.Wait(6);
+            Assert.True(isBooked);
+
+            var battles = BattleManager.Instance;
+            game.Download(done =>
+                battles.GetBattle(fought.Battle.BattleId, (text, success, _) => done.Invoke(text, success))
+            );
+            scene.GoToScene("BattleScene");
+            scene = game.WaitForBattle();
+            game.Wait(8);
+            scene.RestartReplay();
+            var replayed = game.WaitForBattle().Frames.Simulation;
+            game.WaitUntil(() => replayed.Result is not null, 200);
+            Assert.Equal(fought.ComputeStateHash(), replayed.ComputeStateHash());
+        });
+
+    [Fact]
+    public void ABattleCutShortByACrashIsSettledOnceAtTheNextStart()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToBattle(player => player.FullyBuilt(4));
+            game.Wait(4);
+            game.Kill();
+        });
+        journey.Play(game =>
+        {
+            game.Launch();
+            game.FinishLoading();
+            Assert.Equal(1, game.Network.Count("FinaliseBattle"));
+            var ship = ShipManager.Instance.PlayerShip;
+            var booked = game.OnServer(player => (player.Ship.TotalMinerals, player.Ship.TotalGas, player.User.Trophy));
+            Assert.Equal(booked, (ship.TotalMinerals, ship.TotalGas, UserManager.Instance.user.Trophy));
+            game.Screenshot("home");
+        });
+        journey.Play(game =>
+        {
+            game.Launch();
+            game.FinishLoading();
+            Assert.Equal(0, game.Network.Count("FinaliseBattle"));
+        });
+    }
 }

@@ -32,12 +32,75 @@ public class BattleViewJourneys
         });
 
     [Fact]
+    public void EveryKindOfMomentInAnEvenFightIsSeenUpClose() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToVersusScreen(player => ArmToTheTeeth(player.FullyBuilt(10)));
+            Preferences.SetInt("BattleShowingDamageText", 1);
+            AddSupportStation(BattleManager.Instance.currentBattle!);
+            var scene = game.WaitForBattle();
+            SendBoarders(scene.Frames.Simulation);
+            HashSet<BattleEventKind> seen = [];
+            BattleEvent? news = null;
+            Dictionary<string, Func<RoomBattleEntity, bool>> states = new()
+            {
+                ["Burning"] = room => room.BurningCount > 40,
+                ["Stunned"] = room => room.IsPaused,
+                ["Breached"] = room => room.IsDisabled,
+            };
+            scene.Frames.Simulation.Happened += happening => news ??= seen.Add(happening.Kind) ? happening : null;
+            scene.IsCameraHeld = () => true;
+            scene.SetCurrentScale(0.25f);
+            for (; scene.Frames.battleRunning; game.Step())
+            {
+                if (news is { Kind: var kind, Subject: var subject })
+                    LookAt((subject as ModuleBattleEntity)?.roomEntity ?? subject, $"{kind}");
+                foreach (var (name, holds) in states.ToList())
+                {
+                    if (scene.Frames.Simulation.Rooms.FirstOrDefault(holds) is { } room && states.Remove(name))
+                        LookAt(room, name);
+                }
+                news = null;
+            }
+            Assert.Superset(
+                new HashSet<BattleEventKind>
+                {
+                    BattleEventKind.LaserFired,
+                    BattleEventKind.MissileExploded,
+                    BattleEventKind.CraftLaunched,
+                },
+                seen
+            );
+
+            void LookAt(BattleEntity entity, string name)
+            {
+                var camera = scene.gameCamera.Owner;
+                camera.Position = entity.PositionInWorld.ConvertToVector2().WithZ(camera.Position.Z);
+                game.Wait(0.15f);
+                game.Screenshot(name);
+            }
+        });
+
+    [Fact]
+    public void AShipThatFleesShakesAndThenJumpsOrStalls() =>
+        Journey.Once(game =>
+        {
+            var scene = game.LaunchToBattle(player => player.FullyBuilt(3));
+            var (battle, ship) = (scene.Frames.Simulation, scene.attackingShipEntity!);
+            battle.AddCommand(ship.Entity, null, BattleCommandType.Escape);
+            game.WaitUntil(() => battle.Result is not null);
+            game.Wait(3.1f);
+            game.Screenshot($"{battle.Result!.Ending}");
+            Assert.Equal(battle.Result.Ending == BattleEnding.EscapeFailed, ship.Owner.ActiveSelf);
+        });
+
+    [Fact]
     public void TheWheelClosesTheHullsAndADragCrossesToTheOtherShip() =>
         Journey.Once(game =>
         {
             var scene = game.LaunchToBattle(player => player.FullyBuilt(5));
             var sky = new Vector2(300, 520);
-            game.Wait(6);
+            game.Wait(1);
             game.MoveTo(sky);
             game.Scroll(-4);
             game.Wait(1);
@@ -55,4 +118,31 @@ public class BattleViewJourneys
             game.Screenshot("near");
             Assert.Equal(0, scene.attackingShipEntity!.exSkinControlGroup.Alpha);
         });
+
+    private static void AddSupportStation(VnBattle battle)
+    {
+        var designs = DesignCatalog.Current;
+        battle.StationShipDesignId = designs.ShipDesigns.First(hull => hull.ShipType == ShipType.Alliance).ShipDesignId;
+        battle.StationRoomDesignIds =
+            $"{designs.RoomDesigns.First(room => room.RoomType == RoomType.StationMissile).RoomDesignId}";
+    }
+
+    private static void SendBoarders(BattleSimulation battle)
+    {
+        var bridgehead = battle.defendingShipEntity.GetRoomEntitiesByType(RoomType.Laser).First();
+        foreach (var member in battle.attackingShipEntity.characterEntities.Take(3))
+            battle.AddCommand(member, bridgehead, BattleCommandType.SetTarget);
+    }
+
+    /// <summary>Earns the strongest opponents, and fits modules of every kind for their boarders to meet.</summary>
+    private static void ArmToTheTeeth(Player player)
+    {
+        player.User.Trophy = player.Store.Server.Content.Opponents.Max(rival => rival.Trophies);
+        var modules = DesignCatalog
+            .Current.ItemDesigns.Where(item => item.ModuleType != ModuleType.None)
+            .DistinctBy(item => item.ModuleType)
+            .ToList();
+        foreach (var (index, room) in player.Ship.Rooms.Where(room => room.MaxHp > 0).Index())
+            room.ModuleItemIds = [player.AddItems(modules[index % modules.Count], 1)[0].ItemId];
+    }
 }

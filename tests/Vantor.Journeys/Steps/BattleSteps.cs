@@ -16,29 +16,12 @@ public static class BattleSteps
 
         public void LaunchToVersusScreen(Action<Player>? prepare = null)
         {
-            game.SignInWithoutScenes(player =>
-            {
-                player.PastTutorial();
-                prepare?.Invoke(player);
-            });
-            game.DownloadEverything();
+            game.LaunchToShip(prepare);
             var battles = BattleManager.Instance;
             var hull = game.OnServer(player => (int)player.Ship.MaxHp);
             game.Download(done => battles.CreateBattle(done, hull));
             game.Download(done => battles.AcceptBattle(done, battles.currentBattle!.BattleId, itemDesignId: 0));
             AlertController.ToggleVSTransitionScreen(true, battles.currentBattle);
-        }
-
-        private void DownloadEverything()
-        {
-            game.Download(AIManager.Instance.DownloadConditionTypes);
-            game.Download(AIManager.Instance.DownloadActionTypes);
-            var isDone = false;
-            AlertController.StartAssetDownload(
-                [.. FileManager.Instance.GetAllFiles().Select(file => file.Id)],
-                endAction: _ => isDone = true
-            );
-            game.WaitUntil(() => isDone);
         }
 
         public BattleSceneController WaitForBattle()

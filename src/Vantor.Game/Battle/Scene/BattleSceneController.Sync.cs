@@ -35,12 +35,20 @@ public sealed partial class BattleSceneController
         AchievementManager.Instance.DownloadAchievements(null);
         CharacterManager.Instance.ClearCharacterCollection();
         Redownload([
-            new(done => UserManager.Instance.GetCurrentUser((text, ok, _) => done(text, ok)), ResetsFails: false),
+            new(
+                done => UserManager.Instance.GetCurrentUser((text, ok, _) => done(text, ok)),
+                ResetsFails: false,
+                Failure: "Failed User Download"
+            ),
             new(
                 done => ShipManager.Instance.DownloadShip(Reading<VnMainShip>(AdoptShip, done), PlayerShip.UserId),
-                ResetsFails: false
+                ResetsFails: false,
+                Failure: "Failed Ship Download"
             ),
-            new(done => ItemManager.Instance.DownloadItems(Reading<List<VnMainItem>>(AddItems, done))),
+            new(
+                done => ItemManager.Instance.DownloadItems(Reading<List<VnMainItem>>(AddItems, done)),
+                Failure: "Failed Items Download"
+            ),
             new(done => RoomManager.Instance.DownloadRooms(Reading<List<VnMainRoom>>(AddRooms, done))),
             new(done => RoomManager.Instance.DownloadRoomActions(Plain(done), PlayerShip.ShipId)),
             new(done =>
@@ -106,6 +114,8 @@ public sealed partial class BattleSceneController
             {
                 if (!this.Exists())
                     return;
+                if (!success && step.Failure is { } failure)
+                    VnsDebug.Log(failure);
                 if (success)
                 {
                     downloadFails = step.ResetsFails ? 0 : downloadFails;
@@ -134,5 +144,9 @@ public sealed partial class BattleSceneController
             }
         );
 
-    private sealed record DownloadStep(Action<Action<string?, bool>> Request, bool ResetsFails = true);
+    private sealed record DownloadStep(
+        Action<Action<string?, bool>> Request,
+        bool ResetsFails = true,
+        string? Failure = null
+    );
 }

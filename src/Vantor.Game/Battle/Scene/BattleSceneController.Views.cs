@@ -76,15 +76,19 @@ public sealed partial class BattleSceneController
     {
         CameraFX.StopLowHealthIndicator();
         Effects.ClearTheSky();
-        if (result.DefeatedShip is { } wreck)
-        {
-            ViewShip(attacker: !wreck.isDefendingShip);
-            ViewOf(wreck).Defeated();
-        }
-        else if (result.Ending is BattleEnding.Escaped or BattleEnding.EscapeFailed)
+        if (result.Ending is BattleEnding.Escaped or BattleEnding.EscapeFailed)
         {
             ViewShip(attacker: true);
             attackingShipEntity!.EscapeShake(result.Ending == BattleEnding.Escaped);
         }
+        else if (result.DefeatedShip is { } wreck)
+            ViewShip(attacker: !wreck.isDefendingShip);
+    }
+
+    /// <summary>A ship that fails to flee is seen trying before it blows up.</summary>
+    private void PresentWreck(BattleResult result, BattleSpoils spoils)
+    {
+        if (result.DefeatedShip is { } wreck)
+            ViewOf(wreck).Defeated();
     }
 }

@@ -96,6 +96,7 @@ public sealed partial class BattleSceneController : TempSingleton<BattleSceneCon
     protected override void OnStarted()
     {
         Frames.Decided += PresentEnding;
+        Frames.Ended += PresentWreck;
         Frames.Finalised += FinalizeBattleComplete;
         Frames.Verified += NextSyncTestBattle;
         StartRoutine(SceneReady());

@@ -12,7 +12,7 @@ public sealed partial class BattleSceneController
     private const float FocusSeconds = 0.5f;
 
     /// <summary>Leaves room for the bars and buttons round the ship.</summary>
-    private const float RoomyZoom = 1.15f;
+    private const float RoomyZoom = 1.1f;
 
     /// <summary>How much further the view can be dragged for each step of zoom, as a share of the ship's size.</summary>
     private static readonly Vector2 DragReach = new(0.25f, 0.05f);
@@ -76,6 +76,7 @@ public sealed partial class BattleSceneController
         UpdateShipZoomEffect();
         var distance = Maths.Clamp(scale * shipFitDistance, NearestDistance, FarthestDistance);
         gameCamera.Owner.Position = gameCamera.Owner.Position with { Z = -distance };
+        Effects.Magnification = MathF.Sqrt(Math.Max(1, distance / gameCamera.FocalLength));
     }
 
     protected override void OnFrame()

@@ -9,7 +9,8 @@ internal static class BattleSounds
 
     public static void Play(BattleEvent happening)
     {
-        var place = happening.Subject.PositionInWorld.ConvertToVector3();
+        var source = happening.Subject is ModuleBattleEntity module ? module.roomEntity : happening.Subject;
+        var place = source.PositionInWorld.ConvertToVector3();
         var volume = happening.Kind is CrewExtinguished or CrewRepaired or CrewSabotaged ? WorkVolume : 1;
         if (OwnSoundOf(happening) is > 0 and var fileId)
             SoundManager.Instance.PlaySound(fileId, place, volume);

@@ -15,7 +15,7 @@ public sealed class DamageTextController : PooledEffect
     public void Show(Vector3 worldPos, double damage)
     {
         (Owner.Position, worldText.Text, worldText.Alpha) = (worldPos, Format(damage), 1);
-        body.Velocity = new(Chance.Range(-14f, 14f), Chance.Range(45f, 65f));
+        body.Velocity = new(Chance.Range(-30f, 30f), Chance.Range(40f, 80f));
         Owner.SetActive(true);
         worldText.TweenAlpha(0, FadeSeconds).Delayed(HoldSeconds).OnComplete(Release);
     }
@@ -24,7 +24,7 @@ public sealed class DamageTextController : PooledEffect
     {
         var root = new SceneObject("DamageText");
         body = root.AddComponent<FallingBody>(falling => falling.Gravity = new(0, -50));
-        worldText = WorldParts.Text("Text", root, 11, new(50, 16)).Outlined().Tint(Theme.Amber);
+        worldText = WorldParts.Text("Text", root, 10, new(50, 16)).Outlined().Tint(Theme.Amber);
         (worldText.SortingLayer, worldText.SortingOrder) = (SortingLayers.Outside, 10);
         return root;
     }

@@ -13,7 +13,7 @@ public sealed class EffectEntity : PooledEffect
         (Owner.LocalPosition, Owner.LocalRotation, Owner.LocalScale, picture.Color) = (
             place.WithZ(),
             0,
-            Vector3.One,
+            new(Effects.Magnification),
             tint
         );
         Owner.SetActive(true);

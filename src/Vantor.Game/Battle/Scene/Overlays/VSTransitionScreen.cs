@@ -80,7 +80,7 @@ public sealed class VSTransitionScreen : Component
     {
         Title(out name).Literal().FontSize(18).Alignment = edge;
         var slot = Stack().Height(140).Attach(out ship);
-        return Column(slot, Block(color).Height(2), name).Size(260, 180);
+        return Column(slot, Block(color, radius: 0).Size(260, 2), name).Size(260, 180);
     }
 
     private void AnimationEnded()

@@ -156,7 +156,8 @@ public sealed partial class CharacterBattleView : CharacterEntity, IBattleView
     {
         if (superPowerIcon is not { } icon)
             return;
-        icon.LocalPosition += new Vector3(0, 3, -1);
+        // Beside the head: above it, the icon would cover the name of the room.
+        icon.LocalPosition = new(15, -12, -1);
         icon.AddComponent<BoxCollider>().Size = new(PowerButtonSide);
         icon.AddComponent<PointerTrigger>().Clicked = _ =>
         {

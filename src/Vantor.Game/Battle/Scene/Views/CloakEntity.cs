@@ -3,9 +3,9 @@ namespace Vantor.Game;
 /// <summary>A ship's cloak: a shimmer in the shape of its hull, through which the sky shows.</summary>
 public sealed class CloakEntity : Component
 {
-    private const float FaintestShip = 0.45f;
+    private const float FaintestShip = 0.6f;
     private const float OuterAlpha = 0.75f;
-    private const float InnerAlpha = 0.3f;
+    private const float InnerAlpha = 0.18f;
 
     private ShipBattleView ship = null!;
     private SpriteRenderer shimmer = null!;

@@ -132,7 +132,9 @@ public sealed class MissileView : PooledEffect, IBattleView
         flight.PlayAnimation(loop: true);
         picture.Sprite ??= Design.Sprite?.RenderSprite;
         picture.Color = Tint(Design.Metadata?.FlightTintColorString);
-        picture.Owner.LocalScale = new(missile is StationMissileEntity ? StationMissileScale : 1);
+        picture.Owner.LocalScale = new(
+            Effects.Magnification * (missile is StationMissileEntity ? StationMissileScale : 1)
+        );
 
         var isTrailing = Design.VnAnimation?.AnimationEffectType == AnimationEffectType.Trail;
         (streak.StartColor, streak.EndColor) = (picture.Color.WithAlpha(0.35f), picture.Color.WithAlpha(0));

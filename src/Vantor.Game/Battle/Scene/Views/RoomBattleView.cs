@@ -8,12 +8,16 @@ public sealed partial class RoomBattleView : RoomEntity, IBattleView
     private const float RecoilSeconds = 0.2f;
 
     private ShipBattleView ship = null!;
+    private SpriteRenderer? flash;
     private (bool IsWrecked, bool IsPaused) shownStatus;
 
     public RoomBattleEntity Entity { get; private set; } = null!;
 
     /// <summary>Shows how far the reload has come, in percent.</summary>
     public bool showProgress { get; set; }
+
+    /// <summary>Where the enemy has put its power is not for the player to see.</summary>
+    public bool showAssignedPower { get; set; }
 
     /// <summary>Outlines the room whether or not a weapon aims at it, as when the pointer is about to choose it.</summary>
     public bool IsMarked { get; set; }
@@ -38,7 +42,7 @@ public sealed partial class RoomBattleView : RoomEntity, IBattleView
         {
             var color =
                 i >= HpPoints ? Theme.Red.WithAlpha(0.6f)
-                : i < Entity.AssignedPower ? Theme.Amber
+                : showAssignedPower && i < Entity.AssignedPower ? Theme.Amber
                 : Theme.Green;
             hpBars[i].Color = i >= HpPoints ? color : color.WithAlpha(hpBars[i].Alpha);
         }
@@ -89,7 +93,7 @@ public sealed partial class RoomBattleView : RoomEntity, IBattleView
 
     internal void PrepareForBattle(ShipBattleView owner, RoomBattleEntity entity)
     {
-        (ship, Entity) = (owner, entity);
+        (ship, Entity, showAssignedPower) = (owner, entity, owner.Scene.IsViewersSide(owner.Entity));
         ship.Scene.Register(entity, this);
         foreach (var module in modules.Cast<ModuleBattleView>())
             module.PrepareForBattle(ship.Scene, entity.Modules.FirstOrDefault(fitted => fitted.Item == module.Item));
@@ -167,9 +171,10 @@ public sealed partial class RoomBattleView : RoomEntity, IBattleView
     {
         if (frame is null)
             return;
-        var flash = WorldParts.Sprite("Flash", frame, SortingLayers.RoomOuter);
+        flash ??= WorldParts.Sprite("Flash", frame, SortingLayers.RoomOuter);
+        flash.Owner.StopTweens();
         (flash.Sprite, flash.Size, flash.Color) = (Sprite.White, Owner.Size, color.WithAlpha(0.35f));
-        flash.TweenAlpha(0, HighlightSeconds).OnComplete(() => flash.Owner.Destroy());
+        flash.TweenAlpha(0, HighlightSeconds);
     }
 
     private void Recoil()

@@ -12,6 +12,7 @@ public sealed partial class ShipBattleView
     private const int MostBlinks = 20;
     private const float BlastInterval = 0.3f;
     private const float BlastSeconds = 10;
+    private const float FlareSeconds = 1.2f;
 
     /// <summary>The wreck's fall, in units a second, and what it gains each second.</summary>
     private const float SinkSpeed = 6;
@@ -44,7 +45,16 @@ public sealed partial class ShipBattleView
         SoundManager.Instance.PlaySound("ionCannon4.ogg");
         var flash = Berth.Animate("TeleportAnimationSent", layer: SortingLayers.Outside);
         flash.Owner.LocalScale = new(Owner.Size.Y / Math.Max(1, flash.Bounds.Height));
+        Flare(Theme.Cyan);
         Owner.SetActive(false);
+    }
+
+    private void Flare(Color color)
+    {
+        var glare = WorldParts.Sprite("Flare", Berth, SortingLayers.Outside);
+        (glare.Sprite, glare.Size, glare.Material) = (PointLight.Glow, Owner.Size * 2, new(MaterialEffect.Additive));
+        glare.Color = Theme.Lighten(color, 0.5f);
+        glare.TweenAlpha(0, FlareSeconds).OnComplete(() => glare.Owner.Destroy());
     }
 
     private IEnumerator ShipMoveOut()
@@ -62,7 +72,9 @@ public sealed partial class ShipBattleView
     {
         var cells = gridMap.grid.Cast<Grid>().Where(cell => cell.IsActive).ToList();
         SoundManager.Instance.PlaySound("largeExplosion.ogg", Owner.Position);
-        // The first salvo is in proportion to the ship, so that a dreadnought does not go out with a pop.
+        // Everything is in proportion to the ship, so that a dreadnought does not go out with a pop.
+        var scale = Math.Max(1, Owner.Size.Y / 300);
+        Flare(Theme.Amber);
         for (var blast = 0; blast < Entity.Columns / 5; blast++)
             Explode();
         for (var time = 0f; time < BlastSeconds; time += BlastInterval)
@@ -75,7 +87,9 @@ public sealed partial class ShipBattleView
         void Explode()
         {
             var place = Chance.Pick(cells).localPos + Chance.InsideUnitCircle * CellSize / 2;
-            Owner.Animate("ShipDestroy", place, layer: SortingLayers.Outside);
+            Owner.Animate("ShipDestroy", place, layer: SortingLayers.Outside).Owner.LocalScale = new(
+                scale * Chance.Range(0.7f, 1.2f)
+            );
             Scene.Effects.ShowSparks(Owner.TransformPoint(place.WithZ()));
         }
     }

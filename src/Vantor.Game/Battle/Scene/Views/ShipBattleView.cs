@@ -3,8 +3,9 @@ namespace Vantor.Game;
 /// <summary>A ship in battle, with the views of everything aboard.</summary>
 public sealed partial class ShipBattleView : ShipEntity, IBattleView
 {
-    private const float FaintestShield = 0.3f;
-    private const float StrongestShield = 0.75f;
+    private const float FaintestShield = 0.45f;
+    private const float StrongestShield = 0.9f;
+    private const float StruckShield = 0.55f;
     private const float ShieldFadeRate = 3;
     private const float PulseSeconds = 0.35f;
 
@@ -76,7 +77,7 @@ public sealed partial class ShipBattleView : ShipEntity, IBattleView
         Berth.GlideTo(Entity.Position.ConvertToVector2());
         var isUp = Entity.Shield > 0 && !hasLostShield;
         var strength = Entity.isWhiteShield
-            ? 1
+            ? StruckShield
             : Maths.Lerp(FaintestShield, StrongestShield, (float)(Entity.Shield / Math.Max(1, Entity.MaxShield)));
         shipShield.Alpha = Maths.MoveTowards(shipShield.Alpha, isUp ? strength : 0, ShieldFadeRate * Time.Delta);
         shipShield.Enabled = shipShield.Alpha > 0;
@@ -124,7 +125,7 @@ public sealed partial class ShipBattleView : ShipEntity, IBattleView
     private void ShieldPulse()
     {
         innerShield.Owner.StopTweens();
-        (innerShield.Alpha, innerShield.Owner.LocalScale) = (1, new(0.9f));
+        (innerShield.Alpha, innerShield.Owner.LocalScale) = (StruckShield, new(0.9f));
         innerShield.Owner.TweenScale(1.01f, PulseSeconds).Eased(Ease.Out);
         innerShield.TweenAlpha(0, PulseSeconds);
     }

@@ -39,16 +39,7 @@ public sealed partial class AlertCanvas
     private static SceneObject Alarm()
     {
         var (edge, clear) = (Theme.Red.WithAlpha(0.4f), Theme.Red.WithAlpha(0));
-        var alarm = Overlay(Glow(Axis.Horizontal), Glow(Axis.Vertical)).Named("Alarm").Attach(out DrawGroup pulse);
-        alarm
-            .AddComponent<Animator>()
-            .State(
-                "Pulse",
-                new AnimationClip(1.2f)
-                    .Keys(alpha => pulse.Alpha = alpha, Ease.InOutSine, (0, 0.15f), (0.6f, 1), (1.2f, 0.15f))
-                    .Looped()
-            );
-        return alarm;
+        return Overlay(Glow(Axis.Horizontal), Glow(Axis.Vertical)).Named("Alarm").AddComponent<AlarmEffect>();
 
         Box Glow(Axis direction) =>
             Block(Color.White, radius: 0)

@@ -1,0 +1,18 @@
+namespace Vantor.Game.Tests;
+
+public class BattleFiguresTests
+{
+    [Theory]
+    [InlineData(1250, "-12.5")]
+    [InlineData(1225, "-12.2")]
+    [InlineData(1000, "-10")]
+    public void DamageIsShownToOneDecimalWithTiesToEven(double hundredths, string shown) =>
+        Assert.Equal(shown, DamageTextController.Format(hundredths));
+
+    [Theory]
+    [InlineData(4, "0.04")]
+    [InlineData(50, ".5")]
+    [InlineData(1200, "12.0")]
+    public void ASliverOfHealthIsNotShownAsNone(double hundredths, string shown) =>
+        Assert.Equal(shown, CharacterBattleView.FormatHp(hundredths));
+}
