@@ -4,7 +4,7 @@ namespace Vantor.ContentPack;
 internal sealed partial class Pack
 {
     private const int IntroBackgroundId = 7;
-    private const int StarSize = 32;
+    private const int StarSize = 64;
     private const int PlanetSize = 64;
     private const int PlanetsPerStar = 10;
 

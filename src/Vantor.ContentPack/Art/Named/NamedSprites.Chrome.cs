@@ -11,11 +11,7 @@ public static partial class NamedSprites
                 Panel,
                 Edge
             ),
-            .. Plate(
-                "leftSideUiFrame RoomStatesBar RewardBoxSmall RoomSkinList NPCShipRewardBox TourBattleStarlog",
-                Panel,
-                Edge
-            ),
+            .. Plate("leftSideUiFrame RoomStatesBar RewardBoxSmall RoomSkinList TourBattleStarlog", Panel, Edge),
             .. Plate("buttonOptionsWeaponBG buttonPowerControlBG NewsFrame01 NewsFrame02 NewsFrame03", Panel, Edge),
             .. Plate("OptionLoginBox OptionFcebookBox chatTextBox LockTextBg", Night, Edge),
             .. Plate("InvalidInputBox", Night, Red),

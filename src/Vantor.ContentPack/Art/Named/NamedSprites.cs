@@ -28,6 +28,7 @@ public static partial class NamedSprites
         new("Props/storyDeparture", () => ScenePainter.Scene(SceneLook.Departure)),
         .. Same("Props/storyConvoy channelIMG/pellix/SplashChineseLv", () => ScenePainter.Scene(SceneLook.Convoy)),
         .. Same("Props/storyStation channelIMG/pellix/SplashChineseErr", () => ScenePainter.Scene(SceneLook.Station)),
+        new("Props/galaxySky", () => SkyPainter.Tile(SkyMood.Deep)),
         new("Textures/1537", () => SkyPainter.Tile(SkyMood.Home)),
         .. Same("Props/title Props/Vns-bpass2-title Props/Vns-main-title-default_ZH_nosub", ScenePainter.Logo),
         .. Same(
@@ -62,7 +63,7 @@ public static partial class NamedSprites
             [11947] = new("activityIcon", () => IconPainter.Paint(Icon.Gift)),
             [12057] = new("galaxyFlare", () => ProjectilePainter.Particle(64, White)),
             [12079] = new("noLeague", () => IconPainter.Badge(Icon.Ship, Iron.Shade(1))),
-            [14864] = new("missionMarker", () => PlanetPainter.Marker(Icon.Flag, Amber)),
+            [14864] = new("missionMarker", () => IconPainter.Paint(Icon.Flag)),
             [16454] = new("systemSender", () => IconPainter.Tile(Icon.Robot, Cyan)),
             [18117] = new("galaxyObjective", () => PlanetPainter.Marker(Icon.Target, Red)),
         };
@@ -110,6 +111,11 @@ public static partial class NamedSprites
             ),
             new("StarSystemsIcon_Proxima01", () => PlanetPainter.Star(Amber, 32)),
             new("Vns_Galaxy_KS_Skin", () => SkyPainter.Haze(Violet)),
+            new("GalaxyMarkerFrame", () => new Picture(32, 32).Disc(16, 16, 16, White).Disc(16, 16, 14, Night)),
+            new("GalaxyMarkerArrow", () => new Picture(10, 10).Polygon(White, (0, 0), (9, 5), (0, 10))),
+            new("GalaxyAstray1", () => PlanetPainter.Asteroid(42, Iron, 1)),
+            new("GalaxyAstray2", () => PlanetPainter.Asteroid(30, Brown, 2)),
+            new("NPCShipRewardBox", () => IconPainter.Paint(Icon.Gift)),
             new("CasinoMarker", () => PlanetPainter.Marker(Icon.Coin, Pink)),
             new("CombatObjectiveMarker", () => PlanetPainter.Marker(Icon.Sword, Red)),
             new("MainObjectiveMarker", () => PlanetPainter.Marker(Icon.Star, Amber)),

@@ -91,7 +91,7 @@ public sealed partial class MainSceneUIManager
     {
         SetUIState(false);
         Controller.ToggleRaycasters(false);
-        ToggleGalaxyTransition();
+        GalaxyTransitionController.Instance!.ToggleTransition();
     }
 
     public void GoToScene(string scene, string message = "") => MainSceneController.Instance?.GoToScene(scene, message);

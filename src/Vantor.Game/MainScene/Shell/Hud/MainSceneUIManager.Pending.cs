@@ -30,6 +30,4 @@ public sealed partial class MainSceneUIManager
     partial void ShowEquipmentInventory();
 
     partial void ShowRoomInventory();
-
-    partial void ToggleGalaxyTransition();
 }

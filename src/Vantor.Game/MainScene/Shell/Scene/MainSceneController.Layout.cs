@@ -43,6 +43,7 @@ public sealed partial class MainSceneController
         (uiCamera.Depth, uiCamera.LayerMask) = (10, 1 << InterfaceLayer);
         BuildShipView(mainSceneContainer);
         uiManager = Templates.Create<MainSceneUIManager>(root);
+        Templates.Create<GalaxyTransitionController>(root);
         return root;
     }
 

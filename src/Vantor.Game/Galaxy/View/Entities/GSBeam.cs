@@ -1,0 +1,40 @@
+namespace Vantor.Game;
+
+/// <summary>A glow along one link of a route, with sparks that run the way the ship flies.</summary>
+public sealed class GSBeam : Component
+{
+    private const float SparkSpacing = 45;
+    private const float SparkSpeed = 60;
+
+    private readonly List<SceneObject> sparks = [];
+    private Vector3 origin;
+    private Vector3 destination;
+
+    /// <summary>One beam for each link of a route, under an object of their own.</summary>
+    public static SceneObject Along(IEnumerable<Vector3> stops, SceneObject parent, Color color)
+    {
+        var route = WorldParts.Child("TravelBeams", parent);
+        List<Vector3> points = [.. stops];
+        foreach (var (from, to) in points.Zip(points.Skip(1)))
+            WorldParts.Child("Beam", route).AddComponent<GSBeam>().StartFromPosToPos(from, to, color);
+        return route;
+    }
+
+    protected override void OnFrame()
+    {
+        var travelled = (float)Time.Elapsed * SparkSpeed / SparkSpacing % 1;
+        for (var i = 0; i < sparks.Count; i++)
+            sparks[i].Position = Vector3.Lerp(origin, destination, (i + travelled) / sparks.Count);
+    }
+
+    private void StartFromPosToPos(Vector3 from, Vector3 to, Color color)
+    {
+        (origin, destination) = (from, to);
+        MapStage.Line(Owner, MapStage.Order.Beam, 14, color.WithAlpha(0.16f)).SetPoints(from, to);
+        for (var i = 0; i < Vector3.Distance(from, to) / SparkSpacing; i++)
+        {
+            sparks.Add(MapStage.Upright("Spark", Owner));
+            MapStage.Glow(sparks[^1], MapStage.Order.Beam, 22, Color.White);
+        }
+    }
+}

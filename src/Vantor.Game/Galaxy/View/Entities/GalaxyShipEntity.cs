@@ -1,0 +1,175 @@
+namespace Vantor.Game;
+
+/// <summary>The player's ship, or a marker's, as it flies between stars. At rest it gives way to its marker.</summary>
+public sealed partial class GalaxyShipEntity : GalaxySystemIndicator
+{
+    private const int MarkerRetries = 3;
+
+    /// <summary>Leaves the server time to agree that a marker has arrived.</summary>
+    private const float ArrivalGrace = 1;
+
+    private GalaxySceneController map = null!;
+    private List<SystemLinkEntity> colouredLinks = [];
+    private int lastTravelPassSystemId;
+    private int failedMarkerUpdates;
+    private bool updatingData;
+
+    /// <summary>Null for a marker's ship.</summary>
+    public VnShip? shipModel { get; private set; }
+    public GalaxyMarkerEntity ShipMarker { get; private set; } = null!;
+    public GalaxyPath currentPath { get; private set; } = new();
+    public bool IsTravelling { get; private set; }
+    public bool isWarping { get; set; }
+    public Action? arriveAction { get; set; }
+
+    public IStarTraveller Traveller => shipModel ?? (IStarTraveller)Marker;
+
+    /// <summary>Where it rests, or will.</summary>
+    public SystemNodeEntity? Berth =>
+        map.NodeOf(Marker.IsWaitingForTravelCooldown ? Marker.OriginStarSystemId : Traveller.DestinationStarSystemId);
+
+    public double StarSystemTotalTravelPercentage =>
+        Traveller.TotalTravelTime is > 0 and var total
+            ? Math.Clamp(100 - (ArrivalDate - ServerClock.Now).TotalSeconds / total * 100, 0, 100)
+            : 0;
+
+    private VnSystemMarker Marker => ShipMarker.SystemMarker;
+    private DateTime ArrivalDate => shipModel?.OriginalStarSystemArrivalDate ?? Marker.OriginalStarSystemArrivalDate;
+
+    public void Init(GalaxySceneController controller, GalaxyMarkerEntity marker, VnShip? ship)
+    {
+        (map, ShipMarker, shipModel) = (controller, marker, ship);
+        Owner.Name = ship is null ? $"Marker Ship - {Marker.Title}" : "PlayerShip";
+    }
+
+    /// <summary>Takes up the course that the ship's record now holds.</summary>
+    public void RefreshPath()
+    {
+        var hasLeft = !Marker.IsWaitingForTravelCooldown && ArrivalDate > ServerClock.Now;
+        if (hasLeft)
+        {
+            currentPath = GalaxyManager.Instance.CalculateShipTravelPath(Traveller.DestinationStarSystemId, Traveller);
+            IsTravelling = true;
+            StartTravelTimer();
+            RefreshLinkStates();
+        }
+        UpdateUI();
+        UpdatePosition();
+    }
+
+    public void StopTravelTimer() => notification.StopTimer(runEndAction: false);
+
+    /// <summary>Asks where a marker's ship goes next, once it has arrived.</summary>
+    public void GetUpdatedMarkerDataFromServer()
+    {
+        if (updatingData || ServerClock.Now <= ArrivalDate || Marker.LastUpdateDate >= ArrivalDate)
+            return;
+        updatingData = true;
+        GalaxyManager.Instance.UpdateMarkerMovement(Marker.StarSystemMarkerId, MarkerDataUpdated);
+    }
+
+    protected override void OnFrame()
+    {
+        if (updatingData || ShipMarker.ExpireIfDue())
+            return;
+        CheckTravelStatus();
+        UpdatePosition();
+    }
+
+    private void CheckTravelStatus()
+    {
+        var isUnderWay = ServerClock.Now >= Marker.TravelStartDate && ArrivalDate > ServerClock.Now;
+        if (isUnderWay && !IsTravelling)
+            RefreshPath();
+        else if (!isUnderWay && IsTravelling)
+            ShipArrivedAtDestination();
+    }
+
+    private void ShipArrivedAtDestination()
+    {
+        IsTravelling = false;
+        Traveller.FromStarSystemId = Traveller.NextStarSystemId = Traveller.DestinationStarSystemId;
+        StopTravelTimer();
+        RefreshLinkStates();
+        if (shipModel is null)
+            StartRoutine(SharedManager.DelayActionRoutine(GetUpdatedMarkerDataFromServer, ArrivalGrace));
+        arriveAction?.Invoke();
+    }
+
+    private void UpdatePosition()
+    {
+        if (isWarping)
+            return;
+        ShowHull(IsTravelling);
+        if (IsTravelling)
+            Fly();
+        else if (Berth is { } star)
+        {
+            Owner.Position = star.Owner.Position;
+            star.AttachObject(ShipMarker);
+        }
+    }
+
+    private void Fly()
+    {
+        ShipMarker.Star?.UnattachObject(ShipMarker);
+        Traveller.RecalculateFromStarSystemId(ServerClock.Now, out var flown, currentPath);
+        if (
+            map.NodeOf(Traveller.FromStarSystemId) is not { } from
+            || map.NodeOf(Traveller.NextStarSystemId) is not { } to
+        )
+            return;
+        if (from.Id != lastTravelPassSystemId)
+        {
+            lastTravelPassSystemId = from.Id;
+            RefreshLinkStates();
+        }
+        var seconds = StarChart.LinkTime(from.Id, to.Id) * Traveller.TimeScale;
+        var share = seconds > 0 ? (float)Math.Clamp(flown / seconds, 0, 1) : 1;
+        Owner.Position = Vector3.Lerp(from.systemNode.Location, to.systemNode.Location, share);
+        Picture.FlipX = to.systemNode.Location.X < from.systemNode.Location.X;
+    }
+
+    // Only the player's route is coloured: green as far as the link being flown, cyan beyond it.
+    private void RefreshLinkStates()
+    {
+        colouredLinks.ForEach(link => link.SetDefaultColor());
+        if (!IsTravelling || shipModel is null)
+            return;
+        var ahead = map.GetSystemLinkEntitiesFromPathIds(currentPath.Path);
+        colouredLinks = [.. map.GetSystemLinkEntitiesFromPathIds(Traveller.FullTravelPath).Union(ahead)];
+        colouredLinks.ForEach(link => link.SetCurrentTravelColor());
+        ahead.ForEach(link => link.SetFutureTravelColor());
+        map.GetSystemLinkEntitiesFromPathIds(currentPath.LocalPath(Traveller).Path)
+            .ForEach(link => link.SetCurrentTravelColor());
+    }
+
+    private void StartTravelTimer()
+    {
+        notification.SetTimer(ArrivalDate.AddSeconds(ArrivalGrace), deactivate: true);
+        notification.StartTimer();
+        if (shipModel is not null && Berth is { } destination)
+            NotificationController.Instance.SendNotification(
+                "Destination Reached".Translate(),
+                "You have arrived at {0}.".Translate(destination.Design.StarSystemTitle),
+                notification.endDate,
+                NotificationType.Travel
+            );
+    }
+
+    private void MarkerDataUpdated(VnServerMessage? error, VnSystemMarker? marker)
+    {
+        updatingData = false;
+        if (!this.Exists())
+            return;
+        if (error is null)
+        {
+            ShipMarker.Show(marker ?? Marker);
+            RefreshPath();
+        }
+        else if (failedMarkerUpdates++ < MarkerRetries)
+            GetUpdatedMarkerDataFromServer();
+        else
+            AlertController.ShowError(error.Message, () => AlertController.ForceDisconnect(false));
+    }
+}

@@ -1,0 +1,34 @@
+namespace Vantor.Game;
+
+/// <summary>A clickable marker or ship of the map.</summary>
+public abstract class GalaxySystemIndicator : Component
+{
+    public const int PlayerPriority = 1;
+    public const int DefaultPriority = 99;
+
+    /// <summary>Its place in the arc around a star; the lowest stands on top.</summary>
+    public int displayPriority { get; set; } = DefaultPriority;
+    public Action? buttonClickedAction { get; set; }
+
+    /// <summary>The star that it is attached to, which places it.</summary>
+    public SystemNodeEntity? Star { get; set; }
+
+    protected SpriteRenderer Picture { get; private set; } = null!;
+    protected GSSpriteClickDetection Click { get; private set; } = null!;
+
+    public virtual void PointAtStar(float degrees) { }
+
+    public void Remove()
+    {
+        Star?.UnattachObject(this);
+        Owner.Destroy();
+    }
+
+    protected SceneObject BuildIndicator(float size)
+    {
+        var root = MapStage.Upright("Indicator");
+        Picture = MapStage.Picture("Picture", root, MapStage.Order.Icon);
+        Click = GSSpriteClickDetection.On(root, size, () => buttonClickedAction?.Invoke());
+        return root;
+    }
+}

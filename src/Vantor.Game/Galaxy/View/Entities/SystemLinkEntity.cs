@@ -1,0 +1,42 @@
+namespace Vantor.Game;
+
+/// <summary>The lane between two stars. One that can be flown only one way reddens towards its end.</summary>
+public sealed class SystemLinkEntity : Component
+{
+    private static readonly Color VisitedColour = Color.FromRgb(0x4a7aa6);
+
+    private LineRenderer line = null!;
+
+    public VnSystemLink systemLink { get; private set; } = null!;
+    public SystemNodeEntity Node1 { get; private set; } = null!;
+    public SystemNodeEntity Node2 { get; private set; } = null!;
+
+    public void SetSystemLink(VnSystemLink link, SystemNodeEntity from, SystemNodeEntity to)
+    {
+        (systemLink, Node1, Node2) = (link, from, to);
+        Owner.Name = $"SystemLink-{link.Id}:{from.systemNode.Name}{(link.IsTwoWay ? "<->" : "->")}{to.systemNode.Name}";
+        var (start, end) = (from.systemNode.Position, to.systemNode.Position);
+        line.SetPoints(start, (start + end) / 2, end);
+        SetDefaultColor();
+    }
+
+    /// <summary>Whether this lane leads to a star from one that is fully explored.</summary>
+    public bool LeadsFromExploredTo(SystemNodeEntity star) =>
+        star == Node2
+            ? Node1.ExploredPercentage >= ExplorationLog.Complete
+            : systemLink.IsTwoWay && Node2.ExploredPercentage >= ExplorationLog.Complete;
+
+    public void SetDefaultColor() =>
+        (line.StartColor, line.EndColor) = (VisitedColour, systemLink.IsTwoWay ? VisitedColour : Theme.Red);
+
+    public void SetCurrentTravelColor() => line.StartColor = line.EndColor = Theme.Green;
+
+    public void SetFutureTravelColor() => line.StartColor = line.EndColor = Theme.Cyan;
+
+    protected override SceneObject Build()
+    {
+        var root = new SceneObject("Link") { Layer = MapStage.MapLayer };
+        line = MapStage.Line(root, MapStage.Order.Link, 4, VisitedColour);
+        return root;
+    }
+}

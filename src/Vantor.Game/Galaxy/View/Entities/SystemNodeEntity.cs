@@ -1,0 +1,152 @@
+namespace Vantor.Game;
+
+/// <summary>A star on the map. It brightens as it is explored, and arranges the markers at it in an arc.</summary>
+public sealed class SystemNodeEntity : Component
+{
+    private const float StarSize = 96;
+    private const float ClickSize = 64;
+    private const float GlowScale = 5;
+    private const float ReachableGlow = 20;
+    private const float ExploredGlow = 40;
+    private const float ArcRadius = 50;
+    private const float ArcDegrees = 270;
+
+    private readonly List<GalaxySystemIndicator> registeredAttachedObjects = [];
+    private SpriteRenderer star = null!;
+    private SpriteRenderer horizonGlow = null!;
+    private Label systemNameText = null!;
+    private GSSpriteClickDetection click = null!;
+    private Color? missionColor;
+    private float glowSize;
+
+    public VnSystemNode systemNode { get; private set; } = null!;
+    public List<SystemLinkEntity> systemLinksList { get; } = [];
+    public bool HasExplored { get; private set; }
+
+    /// <summary>Whether a link to it can be travelled, or a marker has drawn attention to it.</summary>
+    public bool Explorable { get; set; }
+
+    public int Id => systemNode.Id;
+    public StarSystemDesign Design => systemNode.starSystemDesign;
+    public double ExploredPercentage => GalaxyManager.Instance.GetStarSystemExploredPercentage(Id);
+
+    /// <summary>Off while the star is selected, when its own view shows what is there.</summary>
+    public bool ShowsMarkers
+    {
+        get;
+        set
+        {
+            field = value;
+            registeredAttachedObjects.ForEach(attached => attached.Owner.SetActive(value));
+        }
+    } = true;
+
+    public void Initialise(VnSystemNode node, Action<SystemNodeEntity> clicked)
+    {
+        (systemNode, Owner.Name, Owner.LocalPosition) = (node, $"{node.Name}-{node.Id}", node.Position);
+        star.ShowFitted(Design.IconSprite, StarSize);
+        systemNameText.Text = node.Name;
+        click.callback = () => clicked(this);
+    }
+
+    public void InvalidateTouch() => click.InvalidateTouch();
+
+    public void UpdateDisplayFromExplorationProgress(double exploreProgress)
+    {
+        HasExplored = exploreProgress >= ExplorationLog.Complete;
+        systemNode.isMarkedAsExplored |= HasExplored;
+        var share = (float)Math.Clamp(exploreProgress / ExplorationLog.Complete, 0, 1);
+        var isKnown = Explorable || HasExplored;
+        star.Color = Color.Lerp(Color.Gray, Color.White, share);
+        star.Owner.LocalScale = new(isKnown ? 1 : 0.5f);
+        horizonGlow.Color = (star.Color * (missionColor ??= MissionColor())).WithAlpha(0.4f);
+        glowSize = GlowScale * float.Lerp(isKnown ? ReachableGlow : 0, ExploredGlow, share);
+        systemNameText.Owner.SetActive(HasExplored);
+        click.Area.Enabled = isKnown;
+    }
+
+    public void SetNameOpacity(float alpha)
+    {
+        systemNameText.Color = Color.White.WithAlpha(alpha);
+        systemNameText.Owner.LocalScale = new(alpha, alpha, 1);
+    }
+
+    public void Wakeup()
+    {
+        (Explorable, missionColor) = (true, null);
+        UpdateDisplayFromExplorationProgress(ExploredPercentage);
+    }
+
+    /// <summary>Shows every link of this star, and wakes the stars at their ends.</summary>
+    public void OpenAllLinks()
+    {
+        foreach (var link in systemLinksList)
+        {
+            link.Owner.SetActive(true);
+            link.Node1.Wakeup();
+            link.Node2.Wakeup();
+        }
+    }
+
+    public void AttachObject(GalaxySystemIndicator indicator)
+    {
+        if (indicator.Star == this)
+            return;
+        indicator.Star?.UnattachObject(indicator);
+        indicator.Star = this;
+        indicator.Owner.SetActive(ShowsMarkers);
+        var place = registeredAttachedObjects.FindLastIndex(other =>
+            other.displayPriority <= indicator.displayPriority
+        );
+        registeredAttachedObjects.Insert(place + 1, indicator);
+        UpdateAttachedObjectPositions();
+        if (!Explorable)
+            Wakeup();
+    }
+
+    public void UnattachObject(GalaxySystemIndicator indicator)
+    {
+        registeredAttachedObjects.Remove(indicator);
+        indicator.Star = null;
+        indicator.Owner.SetActive(false);
+        UpdateAttachedObjectPositions();
+    }
+
+    protected override SceneObject Build()
+    {
+        var root = MapStage.Upright("Star");
+        horizonGlow = MapStage.Glow(root, MapStage.Order.Glow, 0, Color.White);
+        star = MapStage.Picture("Sun", root, MapStage.Order.Star);
+        systemNameText = WorldParts.Text("Name", root, 28, new(320, 40)).Outlined();
+        systemNameText.Owner.LocalPosition = new(0, -46, 0);
+        click = GSSpriteClickDetection.On(root, ClickSize, () => { });
+        return root;
+    }
+
+    // Each star breathes at its own moment.
+    protected override void OnFrame() =>
+        horizonGlow.Size = new Vector2(glowSize * (1 + 0.08f * MathF.Sin((float)Time.Elapsed * 1.5f + Id)));
+
+    private Color MissionColor() =>
+        VnSystemNode.GetAllMissions().FindLast(mission => mission.StarSystemId == Id) switch
+        {
+            null => Theme.Dim,
+            { } mission when mission.Condition.Contains("isVip") => Theme.Violet,
+            { IsSinglePlay: true } => Theme.Amber,
+            _ => Theme.Cyan,
+        };
+
+    // The first stands straight above the star, and the others take turns left and right of it.
+    private void UpdateAttachedObjectPositions()
+    {
+        var step = ArcDegrees / registeredAttachedObjects.Count;
+        foreach (var (index, attached) in registeredAttachedObjects.Index())
+        {
+            var degrees = 90 + step * ((index + 1) / 2) * (index % 2 == 1 ? 1 : -1);
+            var outward = new Vector3(float.CosPi(degrees / 180), float.SinPi(degrees / 180), 0);
+            attached.Owner.Position =
+                Owner.Position + Vector3.Normalize(Owner.TransformPoint(outward) - Owner.Position) * ArcRadius;
+            attached.PointAtStar(degrees + 180);
+        }
+    }
+}

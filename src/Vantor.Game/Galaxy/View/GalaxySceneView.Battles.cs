@@ -1,0 +1,110 @@
+using static Vantor.Game.GameController;
+
+namespace Vantor.Game;
+
+// The ways from the map into a fight: another captain, a marker's ship, or a mission's story.
+public sealed partial class GalaxySceneView
+{
+    private const TutorialStep FirstStepAfterBootcamp = (TutorialStep)20;
+    private const TutorialStep LastStepOfSecondBattle = (TutorialStep)51;
+
+    private static Setting Settings => SettingsManager.Instance.settings;
+    private static bool IsLegendary =>
+        Settings.IsFlagEnabled(SettingFlags.LegendaryLeague) && User.LeagueType == LeagueType.Legendary;
+
+    public void StartStoryScene(MissionDesign mission)
+    {
+        ShowUIBlocker();
+        (StorySceneController.currentMission, StorySceneController.isSurpriseMission) = (mission, false);
+        if (TutorialManager.tutorialing)
+            TutorialManager.Instance.FadeOutTutorial();
+        HashSet<int> files = [];
+        AssetDownloadHelper.ExtractFileIds(files, rewardString: null, mission.BackgroundSpriteId);
+        AlertController.StartAssetDownload(
+            files,
+            endAction: _ =>
+            {
+                NoteSecondBattle();
+                MainSceneController.returningFromMission = true;
+                controller.LoadNextScene(nameof(GameSceneName.StoryScene), "Starting Mission...".Translate());
+            }
+        );
+    }
+
+    public void BattleCanceled()
+    {
+        BattleManager.Instance.runAwayClicked = true;
+        inspectUI.ResetMatchmakingUI(showCancelButton: false);
+        inspectUI.SetAnimateString("RUN AWAY", animate: true);
+    }
+
+    public void ExitInspect()
+    {
+        uiBlocker.Hidden();
+        inspectUI.ResetMatchmakingUI(showCancelButton: true);
+        inspectUI.Owner.StopTweens();
+        inspectUI.Hidden();
+        controller.EndInspection();
+        AlertController.CloseAllAlertPanels();
+        SoundManager.Instance.PlayMusic(GalaxySceneController.Music, transitionOverride: 0.1f);
+        AnimateStarSystemName(fadeOut: false);
+        SetUILayerVisibility(true);
+    }
+
+    private static void NoteSecondBattle()
+    {
+        if (
+            TutorialManager.tutorialing
+            && (TutorialStep)User.TutorialStatus is >= FirstStepAfterBootcamp and <= LastStepOfSecondBattle
+        )
+            User.TutorialStatus = (int)TutorialStep.TapSecondMission;
+    }
+
+    private void ShowPvpButton()
+    {
+        pvpButton.Tone = IsLegendary ? Tone.Violet : Tone.Danger;
+        pvpLimit.Text = $"{Settings.LegendaryBattleCount - User.DailyPVPAttacks}/{Settings.LegendaryBattleCount}";
+        pvpLimit.Hidden(!IsLegendary);
+    }
+
+    private void PVPButtonClicked()
+    {
+        BaseChannelSDK.Instance.ReportPlatformUserLoginInfo(BuriedPointType.ClickPVP);
+        if (IsLegendary)
+            MenuPanelController.OpenMenuPanel("LegendaryPvPMenuPanel");
+        else
+            HullCheck.Before(StartPvPMatch);
+    }
+
+    private void StartPvPMatch()
+    {
+        NoteSecondBattle();
+        StartEncounter(BattleType.PVP);
+    }
+
+    private void AttackMarker(VnSystemMarker marker)
+    {
+        MainSceneController.returningFromMission = true;
+        StartEncounter(BattleType.PVE, marker.StarSystemMarkerId);
+    }
+
+    private void StartEncounter(BattleType type, int markerId = 0)
+    {
+        ResetUIToDefault();
+        AnimateStarSystemName(fadeOut: true);
+        SetUILayerVisibility(false);
+        MatchmakingController.ClearEncounter();
+        (BattleSceneController.battleType, MatchmakingController.battleMarkerId) = (type, markerId);
+        controller.SetupMatchmaking();
+    }
+
+    private void ShowUIBlocker() => uiBlocker.Hidden(false).Tint(Theme.Void.WithAlpha(0)).TweenAlpha(0.5f, 0.5f);
+
+    private void RunTestMission(string missionId, string eventId)
+    {
+        StorySceneController.testMissionDesignId = int.TryParse(missionId, out var mission) ? mission : 0;
+        StorySceneController.testMissionEventId = int.TryParse(eventId, out var missionEvent) ? missionEvent : 0;
+        StorySceneController.testMission = true;
+        controller.GoToScene(nameof(GameSceneName.StoryScene));
+    }
+}

@@ -1,0 +1,122 @@
+namespace Vantor.Game;
+
+public sealed partial class GalaxySceneView
+{
+    private const float Edge = Theme.Margin;
+    private const float InfoPanelLeft = 92;
+
+    private CanvasGroup uiLayer = null!;
+    private SceneObject hud = null!;
+    private SceneObject systemLayer = null!;
+    private SceneObject playerPlate = null!;
+    private GSMissionPanelCanvas starControls = null!;
+    private ShipSelectionMenu selectionMenu = null!;
+    private PlayerShipIndicator playerShipIndicator = null!;
+    private GalaxyMapSystemInfoPanel systemInfo = null!;
+    private GalaxyMapChallengePanel galaxyEventTaskPanel = null!;
+    private ResourcePanel resources = null!;
+    private KitButton returnToShipButton = null!;
+    private KitButton pvpButton = null!;
+    private Badge pvpLimit = null!;
+    private Label playerNameText = null!;
+    private Label playerRankingText = null!;
+    private Box uiBlocker = null!;
+
+    public InspectUI inspectUI { get; private set; } = null!;
+
+    protected override SceneObject Build()
+    {
+        playerShipIndicator = Templates.Create<PlayerShipIndicator>();
+        playerShipIndicator.clickAction = ShipIndicatorClicked;
+        resources = Templates.Create<ResourcePanel>();
+        (resources.OpenSound, resources.Describe) = (SoundManager.OpenSound, DescribeResource);
+        systemInfo = Templates.Create<GalaxyMapSystemInfoPanel>().Anchor(Alignment.TopLeft, InfoPanelLeft, Edge);
+        hud = Overlay(systemInfo, PlayerPlate(), Fighting(), Departure(), resources);
+
+        var map = Overlay(
+            systemLayer = Overlay().Named("SystemLayer"),
+            starControls = Templates.Create<GSMissionPanelCanvas>().Hidden(),
+            selectionMenu = Templates.Create<ShipSelectionMenu>().Hidden(),
+            playerShipIndicator,
+            hud
+        );
+        return Overlay(
+                map.Attach(out uiLayer),
+                uiBlocker = Block(Color.Clear).Fill().Hidden(),
+                inspectUI = Templates.Create<InspectUI>().Hidden()
+            )
+            .Named("GalaxyMapView")
+            .Hidden();
+    }
+
+    // On the map a sub-menu only states the amount; where the room comes from is the ship view's business.
+    private static ResourceSummary DescribeResource(HudResource resource)
+    {
+        var summary = ResourceSummary.Of(resource) with { Lines = [] };
+        return resource switch
+        {
+            HudResource.Crew => summary with { Main = null },
+            HudResource.Items when summary is { Main: not null, Fill: >= 1 } => summary with
+            {
+                Main = new("FULL".Translate(), false),
+            },
+            _ => summary,
+        };
+    }
+
+    private SceneObject PlayerPlate() =>
+        Column(
+                galaxyEventTaskPanel = Templates.Create<GalaxyMapChallengePanel>().Hidden(),
+                playerPlate = Column(
+                        Heading(out playerNameText).Literal().Outlined().Center(),
+                        Caption(out playerRankingText).Outlined().Center()
+                    )
+                    .Gap(0),
+                Templates.Create<GalaxyMapShipInfoPanel>().Snug()
+            )
+            .Center()
+            .Width(180)
+            .Anchor(Alignment.Bottom, 0, Edge);
+
+    private SceneObject Fighting() =>
+        Column(
+                Templates.Create<GalaxyEventPanels>(),
+                Button(out pvpButton, "PvP", PVPButtonClicked)
+                    .Danger()
+                    .WithIcon("Training_ATK_icon")
+                    .WithBadge(out pvpLimit)
+                    .Size(78, 26)
+                    .Disabled()
+                    .Named("PvpButton")
+                    .Teaches(TutorialStep.TapSecondMission)
+            )
+            .Gap(6)
+            .Anchor(Alignment.BottomLeft, Edge, Edge);
+
+    private SceneObject Departure() =>
+        Column(
+                MissionLauncher(),
+                Button(out returnToShipButton, "Ship", ReturnToShipClicked)
+                    .Cyan()
+                    .WithIcon("ReturnToShipIcon")
+                    .Size(78, 26)
+                    .Named("ReturnToShipButton")
+            )
+            .Anchor(Alignment.BottomRight, Edge, Edge);
+
+    /// <summary>Lets the staff play any mission from any of its events.</summary>
+    private KitCard? MissionLauncher()
+    {
+        if (
+            User.UserType
+            is not (UserType.Administrator or UserType.UserTypeCommunityManager or UserType.UserTypeModerator)
+        )
+            return null;
+        return Plate(
+                TextField(out var mission, "Mission id"),
+                TextField(out var missionEvent, "Event id"),
+                Button("Run", () => RunTestMission(mission.Text, missionEvent.Text)).Small()
+            )
+            .Width(78);
+    }
+}

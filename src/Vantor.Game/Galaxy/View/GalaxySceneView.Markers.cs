@@ -1,0 +1,210 @@
+using System.Collections;
+
+namespace Vantor.Game;
+
+// What there is to be had at a star: markers, the ships that carry them, and the finds of exploring.
+public sealed partial class GalaxySceneView
+{
+    private const float GiftCheckSeconds = 3;
+
+    private bool isCollectingGift;
+
+    public void SystemMarkerClicked(GalaxyMarkerEntity entity)
+    {
+        if (!uiLayer.Interactable)
+            return;
+        var marker = entity.SystemMarker;
+        if (
+            marker.MarkerType == MarkerType.MissionObjective
+            && !marker.IsFakeMarker
+            && User.CompletedMissionDesignIds.Contains(marker.MissionDesignId)
+        )
+            Galaxy.CheckMarker(marker.StarSystemMarkerId, MarkersUpdated);
+        var isRoaming = marker.IsGalaxyShipMarker && !marker.IsCompleted;
+        if (isRoaming)
+            InspectMarker(marker);
+        if (entity.Star is { } star && (!isRoaming || Ship.HasValidPathToStarSystem(star.Id)))
+            SystemNodeClicked(star);
+    }
+
+    public void NPCShipSelected(GalaxyShipEntity ship)
+    {
+        ResetUIToDefault();
+        if (ship.IsTravelling)
+        {
+            OpenSelectionMenu(ship);
+            selectionMenu.ShowInspect(() => InspectMarker(ship.ShipMarker.SystemMarker));
+            markerTravelBeams = BeamsAlong(ship.Traveller.FullTravelPath, Theme.Amber);
+        }
+        else if (ship.Berth is { } star)
+            SystemNodeClicked(star);
+    }
+
+    public void NPCShipArrivedAtDestination(GalaxyShipEntity ship)
+    {
+        if (ship == currentSelectedShipEntity)
+            DeselectSelectionMenu();
+    }
+
+    public void InspectMarker(VnSystemMarker marker, Action? closed = null)
+    {
+        Play("Click.ogg");
+        if (controller.markerShipEntitiesDictionary.ContainsKey(marker.StarSystemMarkerId))
+            MenuPanelController.OpenMenuPanel("MarkerInfoMenuPanel");
+        closed?.Invoke();
+    }
+
+    /// <summary>Meets a marker's ship where the player is, or else shows the way to it.</summary>
+    public void InterceptMarker(VnSystemMarker marker)
+    {
+        if (controller.NodeOf(marker.NextStarSystemId) is not { } star || !CheckInReach(star))
+            return;
+        if (!Ship.IsAt(star.Id))
+            SystemNodeSelected(star);
+        else if (marker.MarkerType == MarkerType.MerchantShip)
+            MenuPanelController.OpenMenuPanel("GalaxyMerchantMenuPanel");
+        else if (marker.MarkerType == MarkerType.NPCShip)
+            HullCheck.Before(() => AttackMarker(marker));
+    }
+
+    /// <param name="refused">Runs when nothing is collected after all.</param>
+    public void CollectMarker(VnSystemMarker marker, Action refused)
+    {
+        if (!Ship.IsAt(marker.NextStarSystemId))
+        {
+            InterceptMarker(marker);
+            refused();
+            return;
+        }
+        RewardHelper.ProcessResourceGroup(marker.Rewards, true, out var problems, out var full, out var files);
+        if (full >= marker.Rewards.Length)
+        {
+            AlertController.ShowAlert("Storage Full".Translate(), problems);
+            refused();
+        }
+        else if (full > 0)
+            AlertController.ShowOptionPanel(
+                "Not enough storage".Translate(),
+                "You don't have enough storage to collect all rewards. You will lose some of the rewards permanently. Are you sure you want to continue?".Translate(),
+                Collect,
+                refused
+            );
+        else
+            Collect();
+
+        void Collect() =>
+            AlertController.StartAssetDownload(
+                files,
+                endAction: _ => Galaxy.CollectMarker(marker.StarSystemMarkerId, MarkerCollected)
+            );
+    }
+
+    public void RushMarker(VnSystemMarker marker, Action declined) =>
+        RushOffer.Make(
+            marker.CompletionTimeRemaining,
+            "Rush {0}".Translate(marker.Title.Translate()),
+            (price, currency) => "Speed up {0} for {1} {2}?".Translate(marker.Title.Translate(), price, currency),
+            () =>
+            {
+                DeselectSelectionMenu();
+                Galaxy.SpeedUpMining(marker.StarSystemMarkerId, MarkersUpdated);
+                UpdateAllResourcePanels();
+            },
+            declined
+        );
+
+    private void MarkersUpdated(VnServerMessage? error, List<VnSystemMarker> markers)
+    {
+        if (!Accepted(error))
+            return;
+        controller.CreateAndUpdateMarkers(markers);
+        systemInfo.UpdateMarkerList();
+    }
+
+    private void MarkerCollected(VnServerMessage? error, List<VnSystemMarker> markers)
+    {
+        if (!Accepted(error))
+            return;
+        var received = string.Join(
+            '\n',
+            markers
+                .Where(marker => marker.IsCollected)
+                .SelectMany(marker => marker.Rewards)
+                .Select(reward =>
+                    $"<color=lime>{reward.GetRewardName()}</color> x<color=yellow>{reward.quantity}</color>"
+                )
+        );
+        if (received.Length > 0)
+            AlertController.ShowAlert("You have received:".Translate(), received);
+        controller.CreateAndUpdateMarkers(markers);
+        MainHud.UpdateAllResourcePanels();
+        UpdateAllResourcePanels();
+        RefreshMissionPanel();
+    }
+
+    private void ExplorationGiftClicked(GSExplorationGift gift)
+    {
+        Play("ravuvez.ogg");
+        CollectGift(
+            gift.currentMissionDesign,
+            (rewards, message) =>
+            {
+                gift.OrNull()?.Owner.Destroy();
+                if (rewards is null)
+                {
+                    AlertController.ShowError(message);
+                    return;
+                }
+                Templates.Create<GSExplorationGiftOpenPanel>(flashPanelLayer).Rewards = rewards;
+                Play("BoxOpen.ogg");
+            }
+        );
+    }
+
+    private IEnumerator ScheduleAutoCollectExplorationGift()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(GiftCheckSeconds);
+            if (
+                MenuPanelController.IsMenuPanelOpen
+                || flashPanelLayer.ChildCount > 0
+                || Ship.IsTraveling
+                || isCollectingGift
+                || !uiLayer.Interactable
+            )
+                continue;
+            var finds = MissionManager.Instance.GetValidExplorationMissionForStarSystem(Destination.Id);
+            if (finds?.Find(candidate => candidate.ExplorationPercentage <= Destination.ExploredPercentage) is { } find)
+                CollectGift(find, (rewards, _) => ShowGift(rewards));
+        }
+    }
+
+    private void ShowGift(List<VnResourceGroup>? rewards)
+    {
+        if (rewards is not null)
+            Templates.Create<GSGiftBoxDetailPanel>(flashPanelLayer).Rewards = rewards;
+    }
+
+    /// <param name="done">Gets the rewards, or none and the server's reason.</param>
+    private void CollectGift(MissionDesign find, Action<List<VnResourceGroup>?, string> done)
+    {
+        isCollectingGift = true;
+        // Tied to the manager, so that the gift is booked even if the player has left the map by then.
+        Galaxy.CollectExplorationReward(
+            find.MissionDesignId,
+            new(Galaxy.Owner, (gift, message, success, _) => Collected(success ? gift : null, message))
+        );
+
+        void Collected(VnMissionEvent? gift, string message)
+        {
+            isCollectingGift = false;
+            if (gift is not null)
+                MissionManager.Instance.CompleteMissionEvent(gift);
+            if (!this.Exists())
+                return;
+            UpdateAllResourcePanels();
+            done(gift?.RewardItems, message);
+        }
+    }
+}

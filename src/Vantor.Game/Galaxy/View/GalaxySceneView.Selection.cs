@@ -1,0 +1,221 @@
+using System.Collections;
+
+namespace Vantor.Game;
+
+// Picking a star: the camera goes to it, its system opens, and the information panel follows its exploration.
+public sealed partial class GalaxySceneView
+{
+    private const float PanSeconds = 0.25f;
+
+    /// <summary>The camera's distance at which an open system would have shrunk to nothing; it closes at half of it.</summary>
+    private const float VanishingDistance = 1000;
+
+    private GSMissionControllerCanvas? systemView;
+    private Vector3 lastCameraPosition;
+    private Tween? pan;
+
+    public SystemNodeEntity? selectedSystemNodeEntity { get; private set; }
+
+    /// <summary>Tells the release of a drag from a click on empty space.</summary>
+    public bool didCameraPanned { get; set; }
+
+    private SystemNodeEntity Destination => controller.systemNodeEntitiesDictionary[Ship.DestinationStarSystemId];
+
+    public void SystemNodeClicked(SystemNodeEntity star)
+    {
+        if (!uiLayer.Interactable)
+            return;
+        Play("Click.ogg");
+        if (!CheckInReach(star))
+            return;
+        var isInspectable =
+            star == Destination
+            || star.ExploredPercentage >= ExplorationLog.Complete
+            || star.systemLinksList.Any(link => link.LeadsFromExploredTo(star));
+        if (isInspectable)
+            SystemNodeSelected(star);
+        else
+            AlertController.ShowAlert(
+                "Unknown {0}".Translate("Star System".Translate()),
+                "You must first fully explore an adjacent system before you can inspect this system!".Translate(),
+                sprite: star.Design.IconSprite
+            );
+    }
+
+    public void SystemTextLinkClicked(int starSystemId)
+    {
+        if (controller.NodeOf(starSystemId) is { } star && CheckInReach(star))
+            SystemNodeSelected(star);
+    }
+
+    public void SystemNodeSelected(SystemNodeEntity star)
+    {
+        DeselectSelectionMenu();
+        ReleaseStar();
+        selectedSystemNodeEntity = star;
+        star.ShowsMarkers = false;
+        RefreshSystemInfoPanel();
+        pan = controller.PanTo(star.Owner.Position, PanSeconds).OnComplete(() => OpenSystemView(star));
+        TutorialManager.Instance.ShowTip(TutorialTip.WelcomeGalaxyMap);
+    }
+
+    /// <summary>Also closes the star's system.</summary>
+    public void SystemNodeDeselected()
+    {
+        ReleaseStar();
+        RefreshSystemInfoPanel();
+    }
+
+    public void ResetUIToDefault()
+    {
+        SystemNodeDeselected();
+        DeselectSelectionMenu();
+    }
+
+    public void OnCameraPan()
+    {
+        didCameraPanned = true;
+        DeselectSelectionMenu();
+        if (systemView is null)
+            return;
+        var scale = 1 - Vector3.Distance(lastCameraPosition, controller.gameCamera.Owner.Position) / VanishingDistance;
+        if (scale > 0.5f)
+            systemView.Owner.LocalScale = new(scale);
+        else
+            SystemNodeDeselected();
+    }
+
+    public void OnFakeSpaceClicked()
+    {
+        if (
+            TutorialManager.Instance.ScreenLock
+            || didCameraPanned
+            || (systemView is null && currentSelectedShipEntity is null)
+        )
+            return;
+        Play("RoomSelection.ogg");
+        ResetUIToDefault();
+    }
+
+    public void RefreshMissionPanel()
+    {
+        if (selectedSystemNodeEntity is { } star)
+            systemView?.StartWithStarsystem(star.Design);
+        RefreshSystemInfoPanel();
+    }
+
+    private static bool CheckSystemRequirement(SystemNodeEntity star) =>
+        star.Design.RequirementString.Length < 2
+        || ExpressionHelper.EvaluateExpression(Ship, User, star.Design.RequirementString);
+
+    private static void ShowRequirements(SystemNodeEntity star)
+    {
+        if (star.Design.RequirementSets.Count > 0)
+            AlertController.ShowAlert(
+                "System Requirements".Translate(),
+                "You cannot access this star system until the following requirements have been fulfilled:".Translate(),
+                requirements: star.Design.RequirementSets
+            );
+    }
+
+    /// <summary>Tells the player why, when the ship has no route to a star.</summary>
+    private static bool CheckInReach(SystemNodeEntity star)
+    {
+        if (Ship.HasValidPathToStarSystem(star.Id))
+            return true;
+        if (CheckSystemRequirement(star))
+            AlertController.ShowAlert(
+                "System out of range".Translate(),
+                "We can't access {0} at the moment! Hopefully we can visit here soon.".Translate(
+                    $"<color=lime>{star.systemNode.Name}</color>"
+                ),
+                sprite: star.Design.IconSprite
+            );
+        else
+            ShowRequirements(star);
+        return false;
+    }
+
+    private IEnumerator SelectCurrentStarSystem(float delay)
+    {
+        yield return Wait.Seconds(delay);
+        if (selectedSystemNodeEntity is null && uiLayer.Interactable)
+            SystemNodeSelected(Destination);
+    }
+
+    private void OpenSystemView(SystemNodeEntity star)
+    {
+        lastCameraPosition = controller.gameCamera.Owner.Position;
+        star.Owner.SetActive(false);
+        systemView = Templates.Create<GSMissionControllerCanvas>(systemLayer);
+        systemView.Owner.AddComponent<MapFollower>().Follow(star.Owner, controller.gameCamera);
+        systemView.giftClicked = ExplorationGiftClicked;
+        systemView.StartWithStarsystem(star.Design);
+        starControls.Owner.GetOrAddComponent<MapFollower>().Follow(star.Owner, controller.gameCamera);
+        starControls.OnSystemNodeSelected(star);
+    }
+
+    private void ReleaseStar()
+    {
+        pan?.Stop();
+        systemView?.Close();
+        starControls.Owner.SetActive(false);
+        if (selectedSystemNodeEntity is { } star)
+        {
+            star.Owner.SetActive(true);
+            star.ShowsMarkers = true;
+        }
+        (selectedSystemNodeEntity, systemView) = (null, null);
+    }
+
+    private void RefreshSystemInfoPanel()
+    {
+        if (selectedSystemNodeEntity is { } star)
+            systemInfo.ShowStar(star.Design, isOpen: true);
+        else if (Ship.IsTraveling)
+            systemInfo.ShowJourney(controller.NodeOf(Ship.OriginStarSystemId)?.Design, Destination.Design);
+        else
+            systemInfo.ShowStar(Destination.Design, isOpen: false);
+    }
+
+    private void UpdateProgress()
+    {
+        var star = selectedSystemNodeEntity ?? Destination;
+        // The ship goes on exploring while the player looks at another star.
+        if (!Ship.IsTraveling && star != Destination)
+            UpdateExplorationProgress(Destination);
+        if (star == Destination && Ship.IsTraveling)
+        {
+            systemInfo.ShowProgress(
+                "Progress",
+                controller.playerShipEntity.StarSystemTotalTravelPercentage,
+                canRush: false
+            );
+            return;
+        }
+        var explored = UpdateExplorationProgress(star);
+        var canRush =
+            star == Destination
+            && !star.HasExplored
+            && !IsRushingExploration
+            && RushOffer.IsOffered(Galaxy.GetStarSystemExplorationTimeRemaining(star.Id));
+        systemInfo.ShowProgress("Explored", explored, canRush);
+    }
+
+    private double UpdateExplorationProgress(SystemNodeEntity star)
+    {
+        if (star.HasExplored)
+            return ExplorationLog.Complete;
+        var explored = star.ExploredPercentage;
+        star.UpdateDisplayFromExplorationProgress(explored);
+        if (star.HasExplored)
+            star.OpenAllLinks();
+        if (star == selectedSystemNodeEntity)
+        {
+            systemView?.OnExplorationUpdated();
+            if (star.HasExplored)
+                starControls.ShowExplorationAnimation();
+        }
+        return explored;
+    }
+}

@@ -1,0 +1,185 @@
+namespace Vantor.Game;
+
+// Setting out, turning back and hurrying.
+public sealed partial class GalaxySceneView
+{
+    private const float NamesFadeFrom = 35;
+    private const float NamesGoneAt = 55;
+
+    private GalaxyShipEntity? currentSelectedShipEntity;
+    private SceneObject? playerTravelBeams;
+    private SceneObject? markerTravelBeams;
+    private Tween? nameFade;
+    private float starNameAlpha = 1;
+
+    public bool IsRushingExploration { get; private set; }
+
+    private GalaxyShipEntity PlayerEntity => controller.playerShipEntity;
+
+    public void PlayerShipSelected()
+    {
+        if (!uiLayer.Interactable)
+            return;
+        ResetUIToDefault();
+        if (!PlayerEntity.IsTravelling)
+        {
+            SystemNodeClicked(Destination);
+            return;
+        }
+        OpenSelectionMenu(PlayerEntity);
+        var remaining = Ship.NextStarSystemTravelTimeRemaining;
+        selectionMenu.ShowTravel(
+            canCancel: Ship.DestinationStarSystemId != Ship.NextStarSystemId,
+            rushPrice: Destination.HasExplored && RushOffer.IsOffered(remaining) ? RushOffer.PriceOf(remaining) : null
+        );
+    }
+
+    public void SystemTravelButtonClicked()
+    {
+        if (Ship.IsTraveling && (selectedSystemNodeEntity ?? Destination) == Destination)
+            RushTravelClicked();
+        else if (selectedSystemNodeEntity is { } star)
+            StartRequestToTravel(star);
+    }
+
+    /// <summary>Ends the journey at the star that the ship is about to reach.</summary>
+    public void CancelTravelClicked()
+    {
+        DeselectSelectionMenu();
+        Ship.RecalculateFromStarSystemId();
+        GoTo(Ship.NextStarSystemId, "Cancelling travel");
+    }
+
+    public void RushTravelClicked()
+    {
+        DeselectSelectionMenu();
+        RushOffer.Make(
+            Ship.NextStarSystemTravelTimeRemaining,
+            "Rush Travel".Translate(),
+            (price, currency) => "Speed up travel for {0} {1}?".Translate(price, currency),
+            RushTravelConfirmed
+        );
+    }
+
+    public void RushExplorationClicked()
+    {
+        if (IsRushingExploration || Galaxy.GetUserStarSystemByStarSystemId(Destination.Id) is not { } record)
+            return;
+        RushOffer.Make(
+            Galaxy.GetStarSystemExplorationTimeRemaining(Destination.Id),
+            "Rush Exploration".Translate(),
+            (price, currency) => "Speed up exploration for {0} {1}?".Translate(price, currency),
+            () => RushExplorationConfirmed(record)
+        );
+    }
+
+    public void UpdateStarSystemNameBaseOnCameraZoom(float fieldOfView)
+    {
+        starNameAlpha = Math.Clamp((NamesGoneAt - fieldOfView) / (NamesGoneAt - NamesFadeFrom), 0, 1);
+        SetOpacityForStarSystemName(starNameAlpha);
+    }
+
+    private void AnimateStarSystemName(bool fadeOut)
+    {
+        nameFade?.Stop();
+        if (fadeOut)
+            nameFade = Owner.TweenValue(starNameAlpha, 0, 1, SetOpacityForStarSystemName);
+        else
+            SetOpacityForStarSystemName(starNameAlpha);
+    }
+
+    private void SetOpacityForStarSystemName(float alpha)
+    {
+        foreach (var star in controller.systemNodeEntities)
+            star.SetNameOpacity(alpha);
+    }
+
+    private void StartRequestToTravel(SystemNodeEntity star)
+    {
+        if (!CheckSystemRequirement(star))
+        {
+            ShowRequirements(star);
+            return;
+        }
+        GoTo(star.Id, "Initiating travel");
+        SystemNodeDeselected();
+    }
+
+    private void GoTo(int starSystemId, string waitText)
+    {
+        AlertController.ShowWaitPanel(waitText.Translate() + "...");
+        Galaxy.GoToSystem(starSystemId, StartTravel);
+    }
+
+    private void StartTravel(VnServerMessage? error)
+    {
+        AlertController.HideWaitPanel();
+        if (!Accepted(error))
+            return;
+        PlayerEntity.RefreshPath();
+        SystemNodeSelected(Destination);
+        CreatePlayerTravelBeamEffect();
+        TutorialManager.Instance.ShowTip(TutorialTip.FirstTravelStarting);
+        Play("engine.ogg");
+    }
+
+    private void OnShipFinishTravelling()
+    {
+        playerTravelBeams.OrNull()?.Destroy();
+        UpdateAllResourcePanels();
+        if (uiLayer.Interactable)
+            SystemNodeSelected(Destination);
+    }
+
+    private void RushTravelConfirmed()
+    {
+        Play("warp_transition.ogg");
+        Galaxy.SpeedUpTravelling(error => Accepted(error));
+        controller.RushTravel();
+    }
+
+    private void RushExplorationConfirmed(VnUserStarSystem record)
+    {
+        IsRushingExploration = true;
+        Play("warp_cooldown.ogg");
+        Galaxy.SpeedUpExploring(
+            record.UserStarSystemId,
+            error =>
+            {
+                IsRushingExploration = false;
+                Accepted(error);
+            }
+        );
+        UpdateAllResourcePanels();
+    }
+
+    private void CreatePlayerTravelBeamEffect()
+    {
+        playerTravelBeams.OrNull()?.Destroy();
+        if (PlayerEntity.IsTravelling)
+            playerTravelBeams = BeamsAlong(PlayerEntity.currentPath.Path, Theme.Cyan);
+    }
+
+    private SceneObject BeamsAlong(List<int> path, Color color) =>
+        GSBeam.Along(
+            path.Select(id => controller.systemNodeEntitiesDictionary[id].Owner.Position),
+            controller.gameLayer,
+            color
+        );
+
+    private void OpenSelectionMenu(GalaxyShipEntity ship)
+    {
+        Play("Click.ogg");
+        currentSelectedShipEntity = ship;
+        ship.ToggleNotification(false);
+        selectionMenu.OpenOver(ship.Owner, controller.gameCamera);
+    }
+
+    private void DeselectSelectionMenu()
+    {
+        selectionMenu.Owner.SetActive(false);
+        currentSelectedShipEntity.OrNull()?.ToggleNotification(true);
+        currentSelectedShipEntity = null;
+        markerTravelBeams.OrNull()?.Destroy();
+    }
+}

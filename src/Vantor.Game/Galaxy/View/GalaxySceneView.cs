@@ -1,0 +1,171 @@
+namespace Vantor.Game;
+
+/// <summary>The galaxy map's interface. It takes over from the ship view's while the map shows.</summary>
+public sealed partial class GalaxySceneView : TempSingleton<GalaxySceneView>, UIManagerInterface, ISceneOverlay
+{
+    private const float ResourceRefreshSeconds = 2;
+    private const float ButtonDelay = 1;
+    private const float FirstSelectionDelay = 0.75f;
+    private const float SelectionDelay = 0.2f;
+    private const float FadeSeconds = 0.2f;
+    private const int RankAttempts = 3;
+    private const float RankRetrySeconds = 10;
+
+    private SceneObject? playerCornerHome;
+    private bool firstLoad = true;
+
+    public GalaxySceneController controller { get; set; } = null!;
+
+    public bool IsShowing => Owner.ActiveInHierarchy;
+
+    private static GalaxyManager Galaxy => GalaxyManager.Instance;
+    private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
+    private static VnUser User => UserManager.Instance.user;
+
+    /// <summary>The ship view's interface, whose canvas, upper layers and player corner the map shares.</summary>
+    private static MainSceneUIManager MainHud => MainSceneUIManager.Instance!;
+    private static SceneObject flashPanelLayer => MainHud.flashPanelLayer;
+
+    public void SetupSceneView()
+    {
+        PlayerEntity.arriveAction = OnShipFinishTravelling;
+        playerShipIndicator.icon.Show(Ship.ShipDesign.MiniShipSprite);
+        CreatePlayerTravelBeamEffect();
+        ShowPvpButton();
+        UpdatePlayerRankings(RankAttempts);
+    }
+
+    public void Open()
+    {
+        Owner.SetActive(true);
+        playerCornerHome = MainHud.topRightUIFrame.Parent;
+        MainHud.topRightUIFrame.SetParent(hud);
+        playerNameText.Text = "Lv.{0} {1}".Translate(Ship.ShipDesign.ShipLevel, User.Name);
+        SetUILayerVisibility(true);
+        RefreshSystemInfoPanel();
+        ShowEventGoal();
+
+        this.Every(ResourceRefreshSeconds, resources.UpdateResourcePanel);
+        StartRoutine(SharedManager.DelayActionRoutine(() => pvpButton.Interactable = true, ButtonDelay));
+        StartRoutine(SelectCurrentStarSystem(firstLoad ? FirstSelectionDelay : SelectionDelay));
+        firstLoad = false;
+        if (FeatureManager.enableAutoCollectExplorationGift)
+            StartRoutine(ScheduleAutoCollectExplorationGift());
+    }
+
+    public void Close()
+    {
+        MainHud.topRightUIFrame.SetParent(playerCornerHome);
+        resources.CloseResourceSubMenu();
+        Owner.SetActive(false);
+    }
+
+    public void SetUILayerVisibility(bool shown)
+    {
+        uiLayer.Interactable = uiLayer.BlocksPointer = shown;
+        uiLayer.Owner.StopTweens(TweenKind.Alpha);
+        uiLayer.TweenAlpha(shown ? 1 : 0, FadeSeconds);
+    }
+
+    public void UpdateAllResourcePanels()
+    {
+        resources.UpdateResourcePanel();
+        resources.UpdateResourceSubMenu();
+    }
+
+    public ServerLoadIcon? GetServerLoadIcon() => MainHud.GetServerLoadIcon();
+
+    public void BattlePassProgressUpdate() => MainHud.BattlePassProgressUpdate();
+
+    public void HandleEscapeButtonPress()
+    {
+        if (inspectUI.Owner.ActiveInHierarchy)
+            inspectUI.matchmakingCancelButton.Press();
+        else
+            returnToShipButton.Press();
+    }
+
+    public void CreateAstrayEvaluateText(string text, Color color)
+    {
+        var rating = Title(text).Tint(color).Outlined().Hug().Anchor(Alignment.Center, 0, hud.Size.Y / 4);
+        hud.With(rating);
+        rating.TweenAlpha(0, 1).OnComplete(() => rating.Owner.Destroy());
+    }
+
+    protected override void OnFrame()
+    {
+        UpdateProgress();
+        if (selectedSystemNodeEntity is null)
+            playerShipIndicator.UpdateLocation(
+                controller.gameCamera.WorldToScreenPoint(PlayerEntity.Owner.Position).XY()
+            );
+        else
+            playerShipIndicator.SetOpacity(0);
+    }
+
+    private static void Play(string sound) => SoundManager.Instance.PlaySound(sound);
+
+    /// <summary>After a refusal the player's own records cannot be trusted, so the game is loaded again.</summary>
+    private bool Accepted(VnServerMessage? error)
+    {
+        if (!this.Exists())
+            return false;
+        if (error is not null)
+            AlertController.ShowError(
+                error.Message,
+                () => controller.GoToScene(nameof(GameController.GameSceneName.LoadingScene))
+            );
+        return error is null;
+    }
+
+    private void ReturnToShipClicked()
+    {
+        if (TutorialManager.RunningStep < TutorialStep.SecondBattleTapMissionButton)
+            return;
+        ResetUIToDefault();
+        GalaxyTransitionController.Instance!.ToggleTransition();
+    }
+
+    private void ShipIndicatorClicked()
+    {
+        PlayerShipSelected();
+        if (PlayerEntity.IsTravelling)
+            controller.PanToShip();
+    }
+
+    private void ShowEventGoal()
+    {
+        var challenges = ChallengeManager.Instance;
+        var isEvent = challenges.HasActiveGalaxyMapChallenge();
+        playerPlate.Hidden(isEvent);
+        galaxyEventTaskPanel.Hidden(
+            !(
+                isEvent
+                && TaskManager.Instance.GetCurrentGlobalTask() is not null
+                && challenges.CurrentChallenge?.StartDate < ServerClock.Now
+            )
+        );
+    }
+
+    private void UpdatePlayerRankings(int attemptsLeft)
+    {
+        playerRankingText.Text = "Rank: Updating...".Translate();
+        if (UserManager.PlayerRankingsUpdated && User.UserRanking > 0)
+            Answered();
+        else
+            UserManager.Instance.GetPlayerRankings(new(Owner, (_, _, _, _) => Answered()));
+
+        void Answered()
+        {
+            if (User.UserRanking > 0)
+                playerRankingText.Text = UserManager.Instance.GetPlayerRankingText();
+            else if (attemptsLeft > 1)
+                SharedManager.DelayAction(
+                    new VnsDownloadCompletionHandler(Owner, (_, _, _, _) => UpdatePlayerRankings(attemptsLeft - 1)),
+                    RankRetrySeconds
+                );
+            else
+                playerRankingText.Text = "";
+        }
+    }
+}

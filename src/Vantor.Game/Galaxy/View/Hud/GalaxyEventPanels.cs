@@ -1,0 +1,105 @@
+namespace Vantor.Game;
+
+/// <summary>The map's notices of the monthly tournament and of challenge events, with their countdowns.</summary>
+public sealed class GalaxyEventPanels : Component
+{
+    private const int TournamentLevel = 2;
+    private const int ChallengeLevel = 4;
+
+    private KitButton tournamentPanel = null!;
+    private KitButton tournamentBattleButton = null!;
+    private KitButton bonusStarsPanel = null!;
+    private KitButton challengePanel = null!;
+    private Label tournamentTimeText = null!;
+    private Label challengeNameText = null!;
+    private Label challengeTimeText = null!;
+
+    private static VnUser User => UserManager.Instance.user;
+    private static Setting Settings => SettingsManager.Instance.settings;
+    private static int ShipLevel => ShipManager.Instance.PlayerShip.ShipDesign.ShipLevel;
+
+    protected override SceneObject Build() =>
+        Column(
+                Notice(
+                    out challengePanel,
+                    "Training_ATK_icon",
+                    () => Open("ChallengeMenuPanel"),
+                    Text(out challengeNameText),
+                    Caption(out challengeTimeText)
+                ),
+                Button(out tournamentBattleButton, "Tournament Battle", OpenTournamentBattleMenu).Amber(),
+                Button(out bonusStarsPanel, "", BonusStarsInfoButtonClicked).Small().WithIcon(Glyph.Star),
+                Notice(
+                    out tournamentPanel,
+                    "GxyTournamentIcon",
+                    TournamentInfoButtonClicked,
+                    Text("Tournament"),
+                    Caption(out tournamentTimeText)
+                )
+            )
+            .Width(136);
+
+    protected override void OnActivated() => this.Every(1, Refresh);
+
+    private static KitButton Notice(out KitButton notice, string iconKey, Action open, Label name, Label time) =>
+        Cell(out notice, open, Icon(iconKey, 16), Column(name.Bold(), time).Gap(0).Grow());
+
+    private static void Open(string panel) => MenuPanelController.OpenMenuPanel(panel);
+
+    private static string TimeUntil(DateTime date) =>
+        SharedManager.ConvertTimeToString((int)(date - ServerClock.Now).TotalSeconds);
+
+    private static void TournamentInfoButtonClicked() =>
+        Open(Settings.TournamentFinalDuration < 1 ? "TournamentMenuPanel" : "DivisionTournamentMenuPanel");
+
+    private static void OpenTournamentBattleMenu()
+    {
+        BaseChannelSDK.Instance.ReportPlatformUserLoginInfo(BuriedPointType.ClickBattleIcon);
+        Open("TournamentBattleMenuPanel");
+    }
+
+    private static void BonusStarsInfoButtonClicked() =>
+        AlertController.ShowAlert(
+            "Bonus Stars".Translate(),
+            "You have {0} battles that will receive bonus stars remaining.".Translate(User.TournamentBonusScore)
+        );
+
+    /// <summary>A challenge that the player has joined and that is over comes first, as it still has to be collected.</summary>
+    private static ChallengeDesign? ShownChallenge()
+    {
+        var challenges = ChallengeManager.Instance;
+        if (challenges.GetChallengeDesignById(User.ChallengeDesignId) is { } joined && joined.EndDate < ServerClock.Now)
+            return joined;
+        return
+            challenges.CurrentChallenge is { } current && ExpressionHelper.EvaluateExpression(current.RequirementString)
+            ? current
+            : null;
+    }
+
+    private void Refresh()
+    {
+        var now = ServerClock.Now;
+        var month = CultureInfo.InvariantCulture.DateTimeFormat.GetMonthName(now.Month);
+        tournamentPanel.Hidden(ShipLevel < TournamentLevel);
+        tournamentTimeText.Text = $"{month.Translate()} {TimeUntil(now.Date.AddDays(1 - now.Day).AddMonths(1))}";
+
+        var isFinal = TournamentManager.Instance.IsLastTournamentPhase;
+        var hasFinalBattles = isFinal && Settings.IsFlagEnabled(SettingFlags.NewTournamentChanges);
+        tournamentBattleButton.Hidden(!hasFinalBattles);
+        bonusStarsPanel.Hidden(!isFinal || hasFinalBattles || !AllianceManager.Instance.PlayerIsInDivision);
+        bonusStarsPanel.Text = $"{User.TournamentBonusScore}/{Settings.TournamentBonusScore} {"Bonus".Translate()}";
+        ShowChallenge(hasFinalBattles || ShipLevel < ChallengeLevel ? null : ShownChallenge());
+    }
+
+    private void ShowChallenge(ChallengeDesign? challenge)
+    {
+        challengePanel.Hidden(challenge is null);
+        if (challenge is null)
+            return;
+        challengeNameText.Text = challenge.Name;
+        challengeTimeText.Text =
+            challenge.StartDate > ServerClock.Now ? $"{"Starts in:".Translate()} {TimeUntil(challenge.StartDate)}"
+            : challenge.EndDate > ServerClock.Now ? $"{"Expires in:".Translate()} {TimeUntil(challenge.EndDate)}"
+            : "Expired".Translate();
+    }
+}

@@ -1,0 +1,106 @@
+namespace Vantor.Game;
+
+/// <summary>Names the selected star or the journey under way. It drops down to a description and the star's markers.</summary>
+public sealed class GalaxyMapSystemInfoPanel : Component
+{
+    private const float PanelWidth = 136;
+
+    private Label nameText = null!;
+    private Label descriptionText = null!;
+    private Label progressText = null!;
+    private Bar progressBar = null!;
+    private VectorIcon chevron = null!;
+    private KitButton rushButton = null!;
+    private KitButton originButton = null!;
+    private KitButton destinationButton = null!;
+    private SceneObject details = null!;
+    private SceneObject journeyButtons = null!;
+    private SceneObject markers = null!;
+    private int? listedStarId;
+
+    private static GalaxySceneView View => GalaxySceneView.Instance!;
+
+    public void ShowStar(StarSystemDesign star, bool isOpen) =>
+        Show(star.StarSystemTitle.Translate(), star.StarSystemDescription, star.StarSystemId, isOpen);
+
+    public void ShowJourney(StarSystemDesign? from, StarSystemDesign to)
+    {
+        static string Marked(StarSystemDesign star) => $"<color=yellow>{star.StarSystemTitle}</color>";
+        var origin = from == to ? null : from;
+        var description = origin is null
+            ? "Currently travelling to {0}.".Translate(Marked(to))
+            : "Currently travelling from {0} to {1}.".Translate(Marked(origin), Marked(to));
+        Show("Traveling".Translate() + "...", description, null, isOpen: true);
+        Link(originButton, origin);
+        Link(destinationButton, to);
+    }
+
+    public void ShowProgress(string what, double percentage, bool canRush)
+    {
+        progressText.Text = $"{what.Translate()}: {Math.Clamp(Math.Ceiling(percentage), 0, 100)}%";
+        progressBar.Show(percentage, 100);
+        progressBar.Color = percentage >= 100 ? Theme.Green : Theme.Cyan;
+        rushButton.Hidden(!canRush);
+    }
+
+    public void UpdateMarkerList()
+    {
+        SharedManager.DestroyAllChildObjects(markers);
+        var listed = listedStarId is { } id
+            ? GalaxyManager.Instance.GetAllSystemMarkersForStarSystem(id).FindAll(marker => marker.IsListedAt(id))
+            : [];
+        markers.Hidden(listed.Count == 0);
+        foreach (var marker in listed)
+            Templates.Create<GalaxyMapInfoMarkerPanel>(markers).InitializeMarkerPanel(marker);
+    }
+
+    protected override SceneObject Build() =>
+        Plate(
+                Row(Heading(out nameText).Grow(), chevron = Icon(Glyph.Down, 9))
+                    .Named("SystemInfoToggle")
+                    .OnClick(Toggle),
+                Row(
+                    Column(Caption(out progressText), ProgressBar(out progressBar).Height(3)).Gap(2).Grow(),
+                    IconButton("iconRush", () => View.RushExplorationClicked()).Amber().Small().Capture(out rushButton)
+                ),
+                Column(
+                        Paragraph(out descriptionText).FontSize(Theme.CaptionSize),
+                        Row(
+                                Button(out originButton, "").Small().Grow(),
+                                Button(out destinationButton, "").Small().Grow()
+                            )
+                            .CaptureObject(out journeyButtons),
+                        Column().CaptureObject(out markers)
+                    )
+                    .CaptureObject(out details)
+            )
+            .Gap(3)
+            .Width(PanelWidth);
+
+    private static void Link(KitButton button, StarSystemDesign? star)
+    {
+        button.Hidden(star is null);
+        if (star is not null)
+            (button.Text, button.Clicked) = (star.StarSystemTitle, () => View.SystemTextLinkClicked(star.StarSystemId));
+    }
+
+    private void Show(string title, string description, int? starId, bool isOpen)
+    {
+        (nameText.Text, descriptionText.Text, listedStarId) = (title, description, starId);
+        journeyButtons.Hidden(starId is not null);
+        UpdateMarkerList();
+        SetOpen(isOpen);
+    }
+
+    private void Toggle()
+    {
+        SoundManager.Instance.PlaySound("Click.ogg");
+        SetOpen(!details.ActiveSelf);
+    }
+
+    private void SetOpen(bool isOpen)
+    {
+        details.SetActive(isOpen);
+        chevron.Show(isOpen ? Glyph.Up : Glyph.Down);
+    }
+}

@@ -1,0 +1,170 @@
+namespace Vantor.Game;
+
+// Turns the galaxy's records into things on the map, and keeps its markers in step with them.
+public sealed partial class GalaxySceneController
+{
+    private const int LowestLevelForShipMarkers = 3;
+
+    public Dictionary<int, SystemNodeEntity> systemNodeEntitiesDictionary { get; } = [];
+    public Dictionary<int, SystemLinkEntity> systemLinkEntitiesDictionary { get; } = [];
+    public Dictionary<int, GalaxyMarkerEntity> systemMarkerEntitiesDictionary { get; } = [];
+    public Dictionary<int, GalaxyShipEntity> markerShipEntitiesDictionary { get; } = [];
+
+    public IReadOnlyCollection<SystemNodeEntity> systemNodeEntities => systemNodeEntitiesDictionary.Values;
+
+    public SystemNodeEntity? NodeOf(int starSystemId) => systemNodeEntitiesDictionary.GetValueOrDefault(starSystemId);
+
+    public List<SystemLinkEntity> GetSystemLinkEntitiesFromPathIds(List<int> path) =>
+        [
+            .. path.Zip(path.Skip(1))
+                .Where(step => step.First != step.Second)
+                .Select(step =>
+                    systemLinkEntitiesDictionary[Galaxy.galaxyMap.GetSystemLink(step.First, step.Second).Id]
+                ),
+        ];
+
+    /// <summary>Fetches the markers' pictures, then shows each marker or takes it off the map.</summary>
+    public void CreateAndUpdateMarkers(List<VnSystemMarker> markers)
+    {
+        HashSet<int> files = [];
+        markers.ForEach(marker => AssetDownloadHelper.ExtractFileIds(files, marker));
+        AlertController.StartAssetDownload(
+            files,
+            endAction: _ =>
+            {
+                if (this.Exists())
+                    markers.ForEach(UpdateMarker);
+            }
+        );
+    }
+
+    public void RemoveMarker(int markerId)
+    {
+        if (systemMarkerEntitiesDictionary.Remove(markerId, out var marker))
+            marker.Remove();
+        if (markerShipEntitiesDictionary.Remove(markerId, out var ship))
+        {
+            view.NPCShipArrivedAtDestination(ship);
+            ship.Remove();
+        }
+    }
+
+    private void InitializeGalaxyMap()
+    {
+        var map = Galaxy.galaxyMap;
+        map.InitializeMapData();
+        map.GetAllSystemNodes().ForEach(AddStar);
+        foreach (var link in systemNodeEntitiesDictionary.Keys.SelectMany(map.GetSystemLinksBySystemNodeId))
+            if (!systemLinkEntitiesDictionary.ContainsKey(link.Id))
+                AddLink(link);
+        Galaxy.CreateFakeMissionMarkers();
+        CreateAndUpdateMarkers(map.GetAllSystemMarkers());
+        foreach (var star in systemNodeEntities)
+            star.UpdateDisplayFromExplorationProgress(star.ExploredPercentage);
+    }
+
+    private void AddStar(VnSystemNode node)
+    {
+        var star = systemNodeEntitiesDictionary[node.Id] = Templates.Create<SystemNodeEntity>(nodesContainer);
+        star.Initialise(node, view.SystemNodeClicked);
+        inputHandler.panDelegate += star.InvalidateTouch;
+    }
+
+    private void AddLink(VnSystemLink link)
+    {
+        var line = systemLinkEntitiesDictionary[link.Id] = Templates.Create<SystemLinkEntity>(linksContainer);
+        var (from, to) = (NodeOf(link.FromStarSystemNode)!, NodeOf(link.ToStarSystemNode)!);
+        line.SetSystemLink(link, from, to);
+        line.Owner.SetActive(link.CanTravel);
+        foreach (var end in new[] { from, to })
+        {
+            end.systemLinksList.Add(line);
+            end.Explorable |= link.CanTravel;
+        }
+    }
+
+    private void InitializePlayerShip()
+    {
+        var marker = AddMarker(new() { Title = PlayerShip.ShipName });
+        marker.displayPriority = GalaxySystemIndicator.PlayerPriority;
+        marker.Initialise(
+            marker.SystemMarker,
+            PlayerShip.ShipDesign.MiniShipSprite,
+            GalaxyMarkerEntity.DefaultFrameColor
+        );
+        marker.buttonClickedAction = view.PlayerShipSelected;
+
+        playerShipEntity = AddShip(marker, PlayerShip);
+        playerShipEntity.buttonClickedAction = view.PlayerShipSelected;
+        playerShipEntity.RefreshPath();
+    }
+
+    private void MarkersRefreshed()
+    {
+        // The pictures' download would darken the ship view, so a hidden map catches up when it is next shown.
+        if (!IsShowing)
+            return;
+        CreateAndUpdateMarkers(Galaxy.galaxyMap.GetAllSystemMarkers());
+        view.RefreshMissionPanel();
+    }
+
+    protected override void OnActivated()
+    {
+        if (galaxyMapInitialized)
+            CreateAndUpdateMarkers(Galaxy.galaxyMap.GetAllSystemMarkers());
+    }
+
+    private void UpdateMarker(VnSystemMarker marker)
+    {
+        if (!marker.IsOnMap)
+            RemoveMarker(marker.StarSystemMarkerId);
+        else if (!marker.IsGalaxyShipMarker || PlayerShip.ShipDesign.ShipLevel >= LowestLevelForShipMarkers)
+            CreateGalaxyMarker(marker);
+    }
+
+    private void CreateGalaxyMarker(VnSystemMarker marker)
+    {
+        var id = marker.StarSystemMarkerId;
+        if (!systemMarkerEntitiesDictionary.TryGetValue(id, out var entity))
+        {
+            entity = AddMarker(marker);
+            entity.buttonClickedAction = () => view.SystemMarkerClicked(entity);
+            entity.expireAction = () => RemoveMarker(id);
+        }
+        entity.Show(marker);
+
+        if (marker.IsGalaxyShipMarker)
+            UpdateMarkerShip(entity);
+        else if (NodeOf(marker.DestinationStarSystemId) is { } star)
+            star.AttachObject(entity);
+    }
+
+    private void UpdateMarkerShip(GalaxyMarkerEntity marker)
+    {
+        var id = marker.SystemMarker.StarSystemMarkerId;
+        if (!markerShipEntitiesDictionary.TryGetValue(id, out var ship))
+        {
+            ship = markerShipEntitiesDictionary[id] = AddShip(marker, null);
+            ship.buttonClickedAction = () => view.NPCShipSelected(ship);
+            ship.arriveAction = () => view.NPCShipArrivedAtDestination(ship);
+        }
+        ship.RefreshPath();
+        if (!ship.IsTravelling && marker.SystemMarker.MovementType is MovementType.TwoWay or MovementType.Wander)
+            ship.GetUpdatedMarkerDataFromServer();
+    }
+
+    private GalaxyMarkerEntity AddMarker(VnSystemMarker marker)
+    {
+        var entity = Templates.Create<GalaxyMarkerEntity>(objectsContainer);
+        (entity.SystemMarker, entity.Owner.Name) = (marker, $"Marker {marker.Title}");
+        entity.Owner.SetActive(false);
+        return systemMarkerEntitiesDictionary[marker.StarSystemMarkerId] = entity;
+    }
+
+    private GalaxyShipEntity AddShip(GalaxyMarkerEntity marker, VnShip? model)
+    {
+        var ship = Templates.Create<GalaxyShipEntity>(objectsContainer);
+        ship.Init(this, marker, model);
+        return ship;
+    }
+}

@@ -1,0 +1,110 @@
+namespace Vantor.Game;
+
+/// <summary>Switches the main scene between the ship and the galaxy map, with a short flight behind a cover.</summary>
+public sealed class GalaxyTransitionController : TempSingleton<GalaxyTransitionController>
+{
+    private const float FlightSeconds = 0.2f;
+    private const float CoverSeconds = 0.1f;
+    private const float CoverDelay = 0.05f;
+    private const float FarCameraZ = -4000;
+    private const float ShutFieldOfView = 1;
+    private const int CoverOrder = 40;
+
+    private CanvasGroup transitionBlocker = null!;
+    private GalaxySceneController? map;
+    private float mainSceneInitialZ;
+    private float galaxyMapInitialFOV = MapStage.FieldOfView;
+    private bool isToggeling;
+
+    /// <summary>Whether the map is showing, or on its way in.</summary>
+    public bool IsGalaxyMapVisible { get; private set; }
+
+    private static MainSceneController Main => MainSceneController.Instance!;
+    private static SceneObject ShipCamera => Main.focusCamera.Owner;
+
+    public void ToggleTransition()
+    {
+        if (isToggeling)
+            return;
+        isToggeling = true;
+        GuideController.Instance.guideDisabled = true;
+        GuideController.Instance.EndGuide();
+        IsGalaxyMapVisible = !IsGalaxyMapVisible;
+        if (IsGalaxyMapVisible)
+            FlyOutMainScene();
+        else
+            FlyOutGalaxyMap(map!);
+    }
+
+    protected override SceneObject Build() =>
+        ScreenCanvas(
+            "GalaxyTransition",
+            CoverOrder,
+            Block(Theme.Void, 0).Fill().Attach(out transitionBlocker).Hidden()
+        );
+
+    private static void ReenableGuide() => GuideController.Instance.guideDisabled = false;
+
+    private static Tween FlyShipCamera(float z) =>
+        ShipCamera.TweenLocalPosition(ShipCamera.LocalPosition with { Z = z }, FlightSeconds);
+
+    private static Tween Zoom(Camera camera, float from, float to) =>
+        camera.Owner.TweenValue(from, to, FlightSeconds, angle => camera.FieldOfView = angle);
+
+    private void FlyOutMainScene()
+    {
+        if (TutorialManager.RunningStep is TutorialStep.TapMissionButton or TutorialStep.TapSecondMission)
+            TutorialManager.Instance.HideTutorialElements();
+        mainSceneInitialZ = ShipCamera.LocalPosition.Z;
+        FlyShipCamera(FarCameraZ).OnComplete(ShowGalaxyMap);
+        FadeCover(0, 1).Delayed(CoverDelay);
+    }
+
+    // The map is built on the first visit, which spares the main scene's load.
+    private void ShowGalaxyMap()
+    {
+        Main.uiManager.mainSceneUIContainer.Hidden();
+        Main.TransitionedToGalaxyScene();
+        ShipCamera.LocalPosition = ShipCamera.LocalPosition with { Z = mainSceneInitialZ };
+        map ??= Templates.Create<GalaxySceneController>(Main.galaxyMapContainer);
+        map.TransitionedFromMainScene();
+        Uncover();
+        map.gameCamera.FieldOfView = ShutFieldOfView;
+        Zoom(map.gameCamera, ShutFieldOfView, galaxyMapInitialFOV).OnComplete(Arrived);
+    }
+
+    private void FlyOutGalaxyMap(GalaxySceneController shown)
+    {
+        galaxyMapInitialFOV = shown.gameCamera.FieldOfView;
+        shown.view.SetUILayerVisibility(false);
+        FadeCover(0, 1).Delayed(CoverDelay);
+        Zoom(shown.gameCamera, galaxyMapInitialFOV, ShutFieldOfView).OnComplete(ShowMainScene);
+    }
+
+    private void ShowMainScene()
+    {
+        map!.gameCamera.FieldOfView = galaxyMapInitialFOV;
+        map.view.Close();
+        Main.uiManager.mainSceneUIContainer.Hidden(false);
+        Main.TransitionedFromGalaxyScene();
+        ShipCamera.LocalPosition = ShipCamera.LocalPosition with { Z = FarCameraZ };
+        FlyShipCamera(mainSceneInitialZ).OnComplete(Arrived);
+        Uncover();
+    }
+
+    private void Arrived()
+    {
+        isToggeling = false;
+        ReenableGuide();
+    }
+
+    private void Uncover() => FadeCover(1, 0).OnComplete(() => transitionBlocker.Owner.SetActive(false));
+
+    private Tween FadeCover(float from, float to)
+    {
+        transitionBlocker.Owner.StopTweens();
+        transitionBlocker.Owner.SetActive(true);
+        transitionBlocker.Alpha = from;
+        return transitionBlocker.TweenAlpha(to, CoverSeconds);
+    }
+}

@@ -1,0 +1,79 @@
+using System.Collections;
+
+namespace Vantor.Game;
+
+/// <summary>Lays out what an exploration gift held, one reward after another.</summary>
+public sealed class GSGiftBoxDetailPanel : Component
+{
+    private const float RewardInterval = 0.1f;
+
+    private SceneObject giftContainer = null!;
+
+    public IReadOnlyList<VnResourceGroup> Rewards { get; set; } = [];
+
+    protected override SceneObject Build() =>
+        Dialog(
+                "Discovery",
+                Paragraph("Your survey crew found something out there.").Center(),
+                Row().Center().Height(58).CaptureObject(out giftContainer),
+                Button("Collect", Close).Primary()
+            )
+            .OnClose(Close);
+
+    protected override void OnStarted()
+    {
+        SoundManager.Instance.PlaySound("collect.ogg");
+        StartRoutine(CreateGift());
+    }
+
+    private static KitCard RewardCell(VnResourceGroup reward)
+    {
+        var item =
+            reward.resourceType == CurrencyType.Item ? DesignCatalog.Current.ItemDesigns.Find(reward.resourceId) : null;
+        return Card(
+                Picture(reward.GetSpriteForReward()?.RenderSprite, 24, 24),
+                Text(reward.quantity.ToFormattedString()).Bold().Center(),
+                Caption(reward.GetRewardName()).Center().Width(50)
+            )
+            .Gap(0)
+            .Pad(2, 4)
+            .Center()
+            .Set(cell => cell.Accent = (item?.Rarity ?? Rarity.Common).RarityColor());
+    }
+
+    private IEnumerator CreateGift()
+    {
+        foreach (var reward in Rewards)
+        {
+            giftContainer.With(RewardCell(reward));
+            yield return Wait.Seconds(RewardInterval);
+        }
+    }
+
+    private void Close() => Owner.Destroy();
+}
+
+/// <summary>A picked-up gift that swells and bursts, and then shows what it held.</summary>
+public sealed class GSExplorationGiftOpenPanel : Component
+{
+    private const float OpenSeconds = 0.8f;
+
+    private Image box = null!;
+
+    public IReadOnlyList<VnResourceGroup> Rewards { get; set; } = [];
+
+    protected override SceneObject Build() =>
+        Block(Theme.Backdrop, 0).Fill().With(Picture(out box, 32, 32).Anchor(Alignment.Center));
+
+    protected override void OnStarted()
+    {
+        box.Show(GalaxyMarkerEntity.RewardBoxKey);
+        box.Owner.TweenScale(3, OpenSeconds).Eased(Ease.InBack).OnComplete(OpenDetailPanel);
+    }
+
+    private void OpenDetailPanel()
+    {
+        Templates.Create<GSGiftBoxDetailPanel>(Owner.Parent).Rewards = Rewards;
+        Owner.Destroy();
+    }
+}

@@ -1,0 +1,30 @@
+namespace Vantor.Game;
+
+public sealed partial class GSMissionLayerCanvas
+{
+    private KitButton card = null!;
+    private VectorIcon lockIcon = null!;
+    private Label title = null!;
+    private Label description = null!;
+    private Bar attempts = null!;
+    private SceneObject buttons = null!;
+
+    protected override SceneObject Build() =>
+        Cell(
+                out card,
+                OnPanelClick,
+                Column(
+                        Row(lockIcon = Icon(Glyph.Lock, 9), Text(out title).Bold().Grow()),
+                        SegmentedBar(out attempts).Height(3),
+                        Paragraph(out description).FontSize(Theme.CaptionSize).Dim(),
+                        Row(Button("Start", ValidateStartMission).Primary().Grow(), IconButton(Glyph.Close, Toggle))
+                            .CaptureObject(out buttons)
+                    )
+                    .Gap(3)
+                    .Grow()
+            )
+            .Pad(6, 5)
+            .Width(122)
+            .Hug()
+            .Set(cell => cell.Silent = true);
+}

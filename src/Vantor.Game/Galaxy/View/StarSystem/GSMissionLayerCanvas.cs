@@ -1,0 +1,131 @@
+namespace Vantor.Game;
+
+/// <summary>A mission's card: what it is or why it is locked, today's attempts, and the way to start it.</summary>
+public sealed partial class GSMissionLayerCanvas : Component
+{
+    private enum CardState
+    {
+        Locked,
+        Unlocked,
+        Extended,
+    }
+
+    private CardState? currentState;
+    private bool meetsConditions;
+    private bool validating;
+
+    public MissionDesign mission { get; private set; } = null!;
+
+    private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
+
+    private bool FitsShipLevel =>
+        Ship.ShipDesign.ShipLevel >= mission.MinShipLevel && Ship.ShipDesign.ShipLevel <= mission.MaxShipLevel;
+
+    private bool IsDiscovered =>
+        GalaxyManager.Instance.GetStarSystemExploredPercentage(mission.StarSystemId) >= mission.ExplorationPercentage;
+
+    private string LockReason =>
+        !FitsShipLevel ? $"{"Requires ship level".Translate()} {mission.MinShipLevel}-{mission.MaxShipLevel}."
+        : meetsConditions ? $"{"Requires exploration".Translate()} {mission.ExplorationPercentage}%."
+        : "Requirements Not Met".Translate();
+
+    private Color Accent =>
+        mission.Condition.Contains("isVip=1") ? Theme.Violet
+        : mission.IsSinglePlay ? Theme.Amber
+        : Theme.Cyan;
+
+    public void StartWith(MissionDesign design)
+    {
+        (mission, currentState, Owner.Name) = (design, null, $"MissionCard{design.MissionDesignId}");
+        meetsConditions = MissionManager.Instance.MissionConditionsCheck(design.Condition);
+        attempts.Segments = design.MaxAttemptsPerDay;
+        attempts.Show(design.MaxAttemptsPerDay - design.Attempts, design.MaxAttemptsPerDay);
+        OnExplorationUpdated();
+        if (design.MissionDesignId == MissionDesign.FirstMissionId)
+            Owner.Teaches(TutorialStep.TapBootCamp);
+    }
+
+    public void OnExplorationUpdated()
+    {
+        var isOpen = meetsConditions && FitsShipLevel && IsDiscovered;
+        if (!isOpen && currentState != CardState.Locked)
+            SetMissionState(CardState.Locked);
+        else if (isOpen && currentState is null or CardState.Locked)
+            SetMissionState(CardState.Unlocked);
+    }
+
+    public void Toggle()
+    {
+        if (currentState == CardState.Locked)
+            return;
+        var opens = currentState == CardState.Unlocked;
+        SoundManager.Instance.PlaySound(opens ? "menuOpen.ogg" : "RoomSelection.ogg");
+        SetMissionState(opens ? CardState.Extended : CardState.Unlocked);
+        Owner.Parent!.SetAsLastSibling();
+    }
+
+    private void OnPanelClick()
+    {
+        if (currentState == CardState.Locked)
+            SoundManager.Instance.PlaySound("locked.ogg");
+        else if (TutorialManager.tutorialing)
+            ValidateStartMission();
+        else
+            Toggle();
+    }
+
+    private void SetMissionState(CardState state)
+    {
+        currentState = state;
+        var (isLocked, isExtended) = (state == CardState.Locked, state == CardState.Extended);
+        var isSecret = FitsShipLevel && meetsConditions && !IsDiscovered;
+        title.Text = (isSecret ? "????" : mission.MissionTitle).Translate();
+        description.Text = isLocked ? LockReason : mission.MissionDescription.Translate();
+        description.Hidden(!isLocked && !isExtended);
+        lockIcon.Hidden(!isLocked);
+        buttons.Hidden(!isExtended);
+        attempts.Hidden(isLocked || mission.MaxAttemptsPerDay < 1);
+        (card.Dimmed, card.Accent, attempts.Color) = (isLocked, isLocked ? null : Accent, Accent);
+    }
+
+    private void ValidateStartMission()
+    {
+        if (validating)
+            return;
+        SoundManager.Instance.PlaySound("Click.ogg");
+        if (Obstacle() is var (heading, message))
+            AlertController.ShowAlert(heading.Translate(), message.Translate(), isError: true);
+        else if (mission.RequireHPCheck)
+            HullCheck.Before(StartMission);
+        else
+            StartMission();
+    }
+
+    private (string Heading, string Message)? Obstacle()
+    {
+        if (!IsDiscovered)
+            return (
+                "Insufficient Exploration",
+                "You must explore more of this system before you can attempt this mission."
+            );
+        var isElsewhere =
+            mission.MissionDesignId != MissionDesign.FirstMissionId
+            && Ship.DestinationStarSystemId != mission.StarSystemId;
+        if (isElsewhere || Ship.IsTraveling)
+            return ("You are too far away", "You must travel to this star system before you can attempt this mission.");
+        if (!mission.HasValidAttempts())
+            return ("Daily Limit Reached", "You have exceeded the daily limit for attempting this mission.");
+        return null;
+    }
+
+    private void StartMission()
+    {
+        if (mission.MissionType == MissionDesignType.Instant)
+        {
+            MenuPanelController.OpenMenuPanel("InstantMissionPanel");
+            return;
+        }
+        validating = true;
+        GalaxySceneView.Instance!.StartStoryScene(mission);
+    }
+}

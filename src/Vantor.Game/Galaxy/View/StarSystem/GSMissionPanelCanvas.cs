@@ -1,0 +1,91 @@
+namespace Vantor.Game;
+
+/// <summary>What the ship can do about the selected star: fly there, hurry, or finish exploring it.</summary>
+public sealed partial class GSMissionPanelCanvas : Component
+{
+    private const float RefreshSeconds = 0.25f;
+
+    private SystemNodeEntity star = null!;
+    private float sinceRefresh;
+
+    private static GalaxySceneView View => GalaxySceneView.Instance!;
+    private static GalaxyManager Galaxy => GalaxyManager.Instance;
+    private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
+
+    public void OnSystemNodeSelected(SystemNodeEntity node)
+    {
+        star = node;
+        shipIcon.Show(Ship.ShipDesign.MiniShipSprite);
+        completeText.Hidden();
+        Owner.SetActive(true);
+        Refresh();
+        if (travelButton.Owner.ActiveSelf)
+            TutorialManager.Instance.ShowTip(TutorialTip.FirstTravel);
+        else if (explorationButton.Owner.ActiveSelf)
+            TutorialManager.Instance.ShowTip(TutorialTip.FirstExloration);
+    }
+
+    public void ShowExplorationAnimation()
+    {
+        completeText.Hidden(false);
+        completeText.Owner.LocalScale = Vector3.Zero;
+        completeText.Owner.TweenScale(1, 0.4f).Eased(Ease.OutBack);
+    }
+
+    protected override void OnFrame()
+    {
+        if ((sinceRefresh += Time.Delta) >= RefreshSeconds)
+            Refresh();
+    }
+
+    private static string Duration(double seconds) => SharedManager.ConvertTimeToString((int)Math.Max(0, seconds));
+
+    private void Refresh()
+    {
+        sinceRefresh = 0;
+        var isDestination = star.Id == Ship.DestinationStarSystemId;
+        var (isInbound, isHere) = (isDestination && Ship.IsTraveling, isDestination && !Ship.IsTraveling);
+        var isExploring = isHere && !star.HasExplored;
+        var canRush =
+            (star.HasExplored && RushOffer.IsOffered(Ship.NextStarSystemTravelTimeRemaining))
+            || UserManager.Instance.user.IsAdmin;
+        travelButton.Hidden(isDestination);
+        rushButton.Hidden(!isInbound || !canRush);
+        travellingButton.Hidden(!isInbound || canRush);
+        explorationButton.Hidden(!isExploring);
+        shipIcon.Hidden(!isHere);
+        progress.Hidden(!isInbound && !isExploring);
+        timeText.Hidden(isHere && !isExploring);
+
+        if (isInbound)
+            ShowProgress(
+                View.controller.playerShipEntity.StarSystemTotalTravelPercentage,
+                Ship.NextStarSystemTravelTimeRemaining,
+                Theme.Green
+            );
+        else if (isExploring)
+            ShowExploration();
+        else if (!isDestination)
+            timeText.Text = Duration(Galaxy.GetEstimateTravelTime(star.Id));
+    }
+
+    private void ShowExploration()
+    {
+        var remaining = Galaxy.GetStarSystemExplorationTimeRemaining(star.Id);
+        ShowProgress(star.ExploredPercentage, remaining, Theme.Cyan);
+        explorationButton.Interactable = RushOffer.IsOffered(remaining) && !View.IsRushingExploration;
+        explorationButton.Text = (RushOffer.IsOffered(remaining) ? "Rush" : "Exploring").Translate();
+    }
+
+    private void ShowProgress(double percentage, double secondsLeft, Color color)
+    {
+        progress.Show(percentage, 100);
+        (progress.Color, timeText.Text) = (color, Duration(secondsLeft));
+    }
+
+    private void OnGSTravelingButtonClicked() =>
+        AlertController.ShowAlert(
+            star.Design.StarSystemTitle,
+            "You are currently in hyperspace travel to this star system. You can still participate in PVP during hyperspace.".Translate()
+        );
+}

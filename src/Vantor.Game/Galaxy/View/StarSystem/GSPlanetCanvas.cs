@@ -1,0 +1,62 @@
+namespace Vantor.Game;
+
+/// <summary>A planet of the selected star. It carries a mission's card on the side away from the star.</summary>
+public sealed class GSPlanetCanvas : Component
+{
+    private const float PlanetSize = 40;
+
+    private MissionDesign mission = null!;
+    private Image planet = null!;
+    private SceneObject backgroundLock = null!;
+
+    public GSOrbit Orbit { get; private set; } = null!;
+    public GSMissionLayerCanvas Card { get; private set; } = null!;
+
+    public void StartWithMissionDesign(MissionDesign design)
+    {
+        mission = design;
+        planet.Show(
+            design.Metadata?.PlanetSprite
+                ?? GalaxyManager.Instance.GetStarSystemDesignById(design.StarSystemId)?.IconSprite
+                ?? WorldParts.Keyed("StarSystemsIcon_Proxima01")
+        );
+        SetLocked(design.IsLocked);
+        Card.Owner.SetActive(false);
+        Card.StartWith(design);
+        Orbit.SpinIn(() => Card.Owner.SetActive(true));
+    }
+
+    public void OnExplorationUpdated(double explored)
+    {
+        SetLocked(explored < mission.ExplorationPercentage);
+        Card.OnExplorationUpdated();
+    }
+
+    protected override SceneObject Build()
+    {
+        var root = new SceneObject("Planet").With(
+            Picture(out planet, PlanetSize, PlanetSize).Anchor(Alignment.Center).OnClick(() => Card.Toggle()),
+            Column(Icon(Glyph.Lock), Caption("Locked").Tint(Theme.Ink).Outlined())
+                .Gap(0)
+                .Center()
+                .Hug()
+                .Anchor(Alignment.Center)
+                .CaptureObject(out backgroundLock)
+        );
+        Card = Templates.Create<GSMissionLayerCanvas>(root);
+        Orbit = root.AddComponent<GSOrbit>();
+        return root;
+    }
+
+    protected override void OnLateFrame()
+    {
+        Card.Owner.Pivot = new(Orbit.IsOnRight ? 0 : 1, 0.5f);
+        Card.Owner.AnchoredPosition = new((PlanetSize / 2 + 2) * (Orbit.IsOnRight ? 1 : -1), 0);
+    }
+
+    private void SetLocked(bool isLocked)
+    {
+        backgroundLock.SetActive(isLocked);
+        planet.Color = isLocked ? Color.Gray : Color.White;
+    }
+}

@@ -1,0 +1,100 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+public class GalaxyMapJourneys
+{
+    private const int Home = 1;
+    private const int TinkersRest = 2;
+    private const int Lantern = 3;
+
+    private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
+
+    [Fact]
+    public void AMissionIsStartedFromItsCard() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(2));
+            game.OpenGalaxy();
+            game.Screenshot("home");
+            game.CloseStar();
+            game.Screenshot("map");
+            game.Click("ReturnToShipButton");
+            game.Wait(1);
+            game.Screenshot("ship");
+
+            game.Resize(1024, 768);
+            game.OpenGalaxy();
+            game.Screenshot("small");
+            game.StartMission(MissionDesign.FirstMissionId);
+            game.Screenshot("card");
+            game.WaitForScene("StoryScene");
+        });
+
+    [Fact]
+    public void AVoyageOutlastsARestartAndItsGiftIsGivenOnce()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(2).WithStocks(minerals: 0).PlaceAt(TinkersRest));
+            game.OpenGalaxy();
+            game.Click("Collect");
+            game.CloseStar();
+            game.SelectStar(Lantern);
+            game.Screenshot("destination");
+            game.Click("TravelButton");
+            game.WaitUntil(() => Ship.IsTraveling);
+            game.Wait(8);
+            game.Screenshot("under-way");
+            game.CloseStar();
+            game.Screenshot("route");
+            Assert.Equal((TinkersRest, Home), (Ship.FromStarSystemId, Ship.NextStarSystemId));
+            game.Remember("arrival", Ship.OriginalStarSystemArrivalDate);
+        });
+        journey.Play(game =>
+        {
+            game.LaunchToShip();
+            game.OpenGalaxy();
+            Assert.True(Ship.IsTraveling);
+            Assert.Equal(game.Recall<DateTime>("arrival"), Ship.NextStarSystemArrivalDate, TimeSpan.FromSeconds(1));
+            game.WaitUntil(() => Ship.IsAt(Lantern), 70);
+            game.Wait(10);
+            game.Screenshot("exploring");
+            game.WaitFor("Discovery", 40);
+            game.Wait(1);
+            game.Screenshot("gift");
+            game.Click("Collect");
+            game.Wait(10);
+            game.Screenshot("explored");
+            Assert.Equal(1, game.Network.Count("CollectExplorationReward"));
+            Assert.Equal(
+                game.OnServer(player => (player.Ship.TotalMinerals, player.User.Credits)),
+                (Ship.TotalMinerals, UserManager.Ravuvez)
+            );
+        });
+        journey.Play(game =>
+        {
+            game.LaunchToShip();
+            game.OpenGalaxy();
+            game.Wait(7);
+            Assert.Equal(0, game.Network.Count("CollectExplorationReward"));
+        });
+    }
+
+    [Fact]
+    public void AnOpponentIsLookedOverAndLeftOrAttacked() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3));
+            game.OpenGalaxy();
+            game.Click("PvpButton");
+            game.WaitUntil(() => game.CanClick("Attack"));
+            game.Wait(2);
+            game.Screenshot("opponent");
+            game.Press(KeyCode.Escape);
+            game.Click("PvpButton");
+            game.Click("Attack");
+            game.WaitForScene("BattleScene");
+        });
+}

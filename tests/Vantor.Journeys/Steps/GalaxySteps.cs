@@ -1,0 +1,40 @@
+namespace Vantor.Journeys;
+
+/// <summary>What a player does on the galaxy map.</summary>
+public static class GalaxySteps
+{
+    private const float SettleSeconds = 2.5f;
+
+    extension(Driver game)
+    {
+        /// <summary>From the ship view to the map, with the ship's star open and its planets at rest.</summary>
+        public void OpenGalaxy()
+        {
+            game.Click("GalaxyButton");
+            game.WaitFor<GSMissionControllerCanvas>();
+            game.Wait(SettleSeconds);
+        }
+
+        public void CloseStar()
+        {
+            game.ClickAt(Screen.Size * new Vector2(0.93f, 0.3f));
+            game.WaitUntil(() => GalaxySceneView.Instance!.selectedSystemNodeEntity is null);
+            game.Wait(1);
+        }
+
+        public void SelectStar(int starId)
+        {
+            game.Click(GalaxySceneController.Instance!.NodeOf(starId)!);
+            game.Wait(SettleSeconds);
+        }
+
+        /// <summary>Opens a mission's card at the selected star, and starts it.</summary>
+        public void StartMission(int missionId)
+        {
+            var card = game.WaitFor<GSMissionLayerCanvas>(found => found.mission.MissionDesignId == missionId);
+            // The card drifts with its planet until the pointer is on it.
+            game.ClickAt(card.Owner.ScreenRect().Center);
+            game.Click("Start");
+        }
+    }
+}
