@@ -19,7 +19,7 @@ internal sealed partial class Pack
                 {
                     ConditionTypeId = row.Id,
                     ConditionTypeName = row.Name,
-                    ConditionTypeDescription = row.Has("description") ? row["description"] : $"When: {row.Name}.",
+                    ConditionTypeDescription = ConditionHelp(row),
                     ConditionTypeCategory = row["subject"],
                     ConditionTypeParameter = row["value"],
                     ConditionTypeComparison = row["is"],
@@ -42,7 +42,7 @@ internal sealed partial class Pack
                 {
                     ActionTypeId = row.Id,
                     ActionTypeName = row.Name,
-                    ActionTypeDescription = row.Has("description") ? row["description"] : $"{row.Name}.",
+                    ActionTypeDescription = ActionHelp(row),
                     ActionTypeCategory = row["kind"],
                     ConditionTypeCategory = row.Has("whose") ? row["whose"] : "None",
                     ActionTypeParameterRelativity = row.Has("how") ? row["how"] : "None",
@@ -51,6 +51,34 @@ internal sealed partial class Pack
                 }
             );
     }
+
+    // The names say what a rule does, so the descriptions say how each family of them is best used.
+    private static string ConditionHelp(Row row) =>
+        row["subject"] switch
+        {
+            "None" => "Holds at all times. Put it last, as the rule to fall back on.",
+            "YourRoom" => "Looks at every room of our ship. Crew can be sent to the room that matches.",
+            "EnemyRoom" => "Looks at every room of the enemy ship. The room that matches can be made the target.",
+            "YourShip" => "Looks at our ship as a whole.",
+            "EnemyShip" => "Looks at the enemy ship as a whole.",
+            "YourCraft" or "EnemyCraft" => "Looks at the craft that are in flight.",
+            "TargetRoom" => "Looks at the room that is being aimed at or walked to.",
+            "CurrentRoom" => "Looks at the room where the rule's owner is right now.",
+            "OriginRoom" => "Looks at the room where this crew member began the battle.",
+            _ => "Looks at the room or crew member whose rule this is.",
+        };
+
+    private static string ActionHelp(Row row) =>
+        (row["kind"], row.Has("whose") ? row["whose"] : "") switch
+        {
+            ("SetPower", _) => "Changes this room's share of the reactor's energy. More power means faster work.",
+            ("SetItem", _) => "Chooses what this room launches next, from what the ship has in store.",
+            ("UseSpecialPower", _) => "Decides the moment for this crew member's special ability.",
+            (_, "EnemyShip") =>
+                "Weapons aim there; crew board it by teleporter. Without such a room, the next rule is tried.",
+            (_, "YourShip") => "Sends this crew member there. Without such a room, the next rule is tried.",
+            _ => "Settles the target, so that the target rules below this one are not tried.",
+        };
 
     private object RuleLook(Row row, int index) =>
         new

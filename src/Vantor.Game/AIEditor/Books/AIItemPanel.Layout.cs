@@ -9,6 +9,7 @@ public sealed partial class AIItemPanel
     private Image titleIcon = null!;
     private Label descriptionText = null!;
     private SceneObject contentList = null!;
+    private CanvasGroup buttons = null!;
     private KitButton applyButton = null!;
 
     protected override SceneObject Build() =>
@@ -22,6 +23,7 @@ public sealed partial class AIItemPanel
                         Button(out applyButton, "Apply", ApplyAI).Primary().MinWidth(ButtonWidth)
                     )
                     .Center()
+                    .Attach(out buttons)
             )
             .Width(440);
 }

@@ -22,6 +22,7 @@ public sealed partial class AIItemPanel : AlertDialog
                     AIMenuSelection.Create(rule.ItemDesignActionIndex, rule, owner: null, isEditable: false)
                 )
         );
+        buttons.Interactable = true;
         applyButton.Text = (target is null ? "Copy AI" : "Apply").Translate();
         Appear();
     }
@@ -32,7 +33,7 @@ public sealed partial class AIItemPanel : AlertDialog
             return;
         AIManager.Instance.CopyAIBookItem(book);
         if (target is { } owner)
-            RuleRequest.Send(this, done => owner.ApplyBook(book, done), () => HidePanel(pasted: true));
+            Apply(book, owner);
         else
             AlertController.ShowAlert(
                 "AI Copied".Translate(),
@@ -46,5 +47,17 @@ public sealed partial class AIItemPanel : AlertDialog
         (aiItem, target, closeAction) = (null, null, null);
         Owner.SetActive(false);
         close?.Invoke(pasted);
+    }
+
+    // The wait panel shares this dialog's layer, so it does not cover the buttons.
+    private void Apply(VnItem book, RuleOwner owner)
+    {
+        buttons.Interactable = false;
+        RuleRequest.Send(
+            this,
+            done => owner.ApplyBook(book, done),
+            succeeded: () => HidePanel(pasted: true),
+            failed: () => buttons.Interactable = true
+        );
     }
 }

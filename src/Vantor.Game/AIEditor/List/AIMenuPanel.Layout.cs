@@ -75,9 +75,10 @@ public sealed partial class AIMenuPanel
                 .Set(picture => preview.With(picture))
                 .ShowRoom(room.RoomDesign, room.CurrentSkinKey, ShipManager.Instance.PlayerShip);
         else if (ruleOwner is CrewRuleOwner { Member: var member })
-            CharacterManager
-                .Instance.CreateNonStandardCrew(null, preview, member)
-                .Anchor(Alignment.Center)
-                .Owner.LocalScale = new(2, 2, 1);
+            CharacterManager.Instance.CreateCrewView(preview, member).Anchor(Alignment.Center).Owner.LocalScale = new(
+                2,
+                2,
+                1
+            );
     }
 }

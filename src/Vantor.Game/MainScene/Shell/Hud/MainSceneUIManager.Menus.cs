@@ -48,7 +48,13 @@ public sealed partial class MainSceneUIManager
 
     public void ShowBlenderMenu() => OpenForSelectedRoom("BlenderMenuPanel");
 
-    public void ShowAIMenu() => OpenMenuPanel("AIMenuPanel");
+    public void ShowAIMenu()
+    {
+        if (selectedObject is not { } selected)
+            return;
+        AIMenuPanel.Open(selected);
+        Deselect(selected);
+    }
 
     public void OpenAllianceRequestMenu()
     {

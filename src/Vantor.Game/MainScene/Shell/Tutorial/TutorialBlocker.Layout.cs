@@ -17,6 +17,7 @@ public sealed partial class TutorialBlocker
     private SceneObject westBlock = null!;
     private SceneObject eastBlock = null!;
     private Box highlight = null!;
+    private Box destination = null!;
     private SceneObject hand = null!;
     private Box tapCircleEffect = null!;
     private TutorialStoryPanel storyPanel = null!;
@@ -29,6 +30,7 @@ public sealed partial class TutorialBlocker
                 "TutorialCanvas",
                 SortingOrder,
                 blocks = Overlay(northBlock = Shade(), southBlock = Shade(), westBlock = Shade(), eastBlock = Shade()),
+                destination = Ring(Theme.Green, radius: 2).Tint(Theme.Green.WithAlpha(0.2f)),
                 highlight = Ring(Theme.Amber, radius: 4),
                 storyPanel = Templates.Create<TutorialStoryPanel>(),
                 hand = new SceneObject("Hand").With(

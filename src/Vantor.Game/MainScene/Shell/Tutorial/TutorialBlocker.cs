@@ -97,9 +97,10 @@ public sealed partial class TutorialBlocker : Component
             blackTouched?.Invoke();
     }
 
+    /// <summary>In the world, only what a collider covers can be pressed.</summary>
     private static Rect ScreenAreaOf(SceneObject target) =>
-        target.GetComponent<BoxCollider>() is { Bounds: var bounds }
-            ? Rect.FromCorners(target.LocalToScreen(bounds.Min), target.LocalToScreen(bounds.Max))
+        target.GetComponentInParent<Canvas>() is null && target.GetComponentInChildren<BoxCollider>() is { } box
+            ? Rect.FromCorners(box.Owner.LocalToScreen(box.Bounds.Min), box.Owner.LocalToScreen(box.Bounds.Max))
             : target.ScreenRect();
 
     private void ExposeObject()
@@ -109,6 +110,7 @@ public sealed partial class TutorialBlocker : Component
         blocks.SetActive(isFocusShown || Focus is null);
         highlight.Owner.SetActive(isFocusShown);
         hand.SetActive(isFocusShown);
+        ExposeDestination();
         if (!isFocusShown)
         {
             FrameHole(Vector2.Zero, Vector2.Zero);
@@ -125,6 +127,18 @@ public sealed partial class TutorialBlocker : Component
             storyPanel.IsLeft = keepsLeft || centre.X >= 0;
     }
 
+    private void ExposeDestination()
+    {
+        var hasDestination = Focus.Exists() && referenceObject.Exists() && referenceObject != Focus;
+        // The place to drop on has to feel the pointer arrive, though it lies in the dark.
+        overlay.BlocksPointer = !(hasDestination && Pointer.IsDragging);
+        destination.Owner.SetActive(hasDestination);
+        if (!hasDestination)
+            return;
+        var area = ScreenAreaOf(referenceObject!);
+        Span(destination, Owner.ScreenToLocal(area.Min), Owner.ScreenToLocal(area.Max));
+    }
+
     private void FrameHole(Vector2 min, Vector2 max)
     {
         var far = Vector2.Max(Owner.Size, Vector2.Max(Vector2.Abs(min), Vector2.Abs(max)));
@@ -134,10 +148,10 @@ public sealed partial class TutorialBlocker : Component
         Span(eastBlock, new(max.X, min.Y), new(far.X, max.Y));
         var glow = new Vector2(2 + MathF.Sin((float)Time.RealElapsed * MathF.Tau));
         Span(highlight, min - glow, max + glow);
-
-        static void Span(SceneObject block, Vector2 from, Vector2 to) =>
-            (block.AnchoredPosition, block.Size) = ((from + to) / 2, to - from);
     }
+
+    private static void Span(SceneObject block, Vector2 from, Vector2 to) =>
+        (block.AnchoredPosition, block.Size) = ((from + to) / 2, to - from);
 
     private void PointHand(Vector2 centre)
     {

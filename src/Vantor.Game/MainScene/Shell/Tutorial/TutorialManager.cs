@@ -26,7 +26,11 @@ public sealed partial class TutorialManager : SingletonManager<TutorialManager>
     public TutorialStep CurrentStep
     {
         get;
-        set => (field, isCurrentPhaseEnd) = (value, true);
+        set
+        {
+            (field, isCurrentPhaseEnd) = (value, true);
+            VnsDebug.Log($"Current Tutorial Step set to: {value}({(int)value})");
+        }
     }
 
     public bool ScreenLock => isRunning && CurrentStep < EndPhase && TutorialController.IsShowing;

@@ -11,12 +11,12 @@ public sealed partial class TutorialStoryPanel
     private SceneObject continueHint = null!;
 
     protected override SceneObject Build() =>
-        Plate(Row(Picture(out portrait, 54, 54), Bubble().Grow()).Gap(8).Align(Alignment.TopLeft))
+        Card(Row(Picture(out portrait, 54, 54), Bubble().Grow()).Gap(8).Align(Alignment.TopLeft))
             .Pad(6)
             .Width(264)
             .Anchor(Alignment.BottomLeft)
             // Clicks go through to whatever lies behind: the dark screen, or the object being pointed at.
-            .Set(plate => (plate.Accent, plate.TakesPointer) = (Theme.Cyan, false))
+            .Set(card => (card.Accent, card.TakesPointer) = (Theme.Cyan, false))
             .Named("TutorialStoryPanel")
             .Attach(out group);
 

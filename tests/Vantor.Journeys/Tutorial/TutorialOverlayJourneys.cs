@@ -1,0 +1,84 @@
+using Vantor.LocalServer;
+using static Vantor.Game.TutorialStep;
+
+namespace Vantor.Journeys;
+
+public class TutorialOverlayJourneys
+{
+    private static TutorialBlocker Overlay => TutorialController.Blocker!;
+
+    [Fact]
+    public void ANewPlayerIsWelcomedAndCanPressOnlyWhatIsPointedAt() =>
+        Journey.Once(game =>
+        {
+            game.Seed();
+            game.Launch();
+            game.FinishLoading();
+            game.WaitForStep(ShowWelcome);
+            game.Screenshot("welcome");
+            game.FollowTutorial();
+            game.ReadTutorial();
+            Assert.Equal(ShowWelcome, TutorialManager.RunningStep);
+            game.FollowTutorial();
+
+            game.WaitForStep(TapStore);
+            game.Screenshot("shop");
+            var clickable = Scenes
+                .FindAll<KitButton>()
+                .Where(button => game.CanClick(button.Owner) && !button.Owner.IsChildOf(Overlay));
+            Assert.Equal(Overlay.Focus, Assert.Single(clickable).Owner);
+            game.ClickAt(Overlay.Owner.ScreenRect().Center);
+            game.Press(KeyCode.Escape);
+            game.Wait(1);
+            Assert.Equal(TapStore, TutorialManager.RunningStep);
+            Assert.False(AlertController.IsOptionalAlertOpen());
+            Assert.Equal((int)ShowWelcome, game.OnServer(player => player.User.TutorialStatus));
+        });
+
+    [Fact]
+    public void TheOverlayPointsIntoTheShipAndShowsADrag() =>
+        Journey.Once(game =>
+        {
+            game.Seed(player => player.WithRoom(RoomType.Laser).WithCrew(room: RoomType.Bedroom));
+            game.Launch();
+            game.FinishLoading();
+            game.ReadTutorial();
+            TutorialManager.Instance.CurrentStep = AssignJobOverview;
+            TutorialManager.Instance.BroadcastDoTutorial();
+            game.WaitForStep(SelectCharacterForAssigningJob);
+            game.Screenshot("recruit");
+            Assert.True(game.CanClick(Overlay.Focus!));
+
+            TutorialManager.Instance.StepComplete(SelectCharacterForAssigningJob);
+            game.WaitForStep(DragCharacterToLaserRoom);
+            game.Resize(1024, 768);
+            game.Wait(1);
+            game.Screenshot("drag-1024");
+            Assert.NotNull(Overlay.DragPath);
+
+            TutorialManager.Instance.DropTutorialStep(DragCharacterToLaserRoom);
+            game.WaitForStep(SelectCharacterForAssigningJob);
+        });
+
+    [Fact]
+    public void ATipIsShownOnceAndTheGuidePointsTheWay() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(2).User.TipStatus = 0);
+            TutorialManager.Instance.ShowTip(TutorialTip.FleetCouncil);
+            game.ReadTutorial();
+            game.Screenshot("tip");
+            game.FollowTutorial();
+            game.WaitUntil(() => !TutorialController.IsShowing);
+            TutorialManager.Instance.ShowTip(TutorialTip.FleetCouncil);
+            Assert.False(TutorialController.IsShowing);
+            Assert.Equal((int)TutorialTip.FleetCouncil, game.OnServer(player => player.User.TipStatus));
+
+            var guide = GuideController.Instance;
+            guide.StartGuide(GuideType.BuyShip);
+            game.Step();
+            game.Screenshot("guide");
+            game.Click(guide.Target!);
+            Assert.Equal(GuideEvent.ShopShipCategoryClicked, guide.currentGuideEvent);
+        });
+}
