@@ -26,7 +26,9 @@ public sealed class AchievementsMenuItem : GoalRow
     {
         var row = base.Build();
         collectButton.Teaches(TutorialStep.CollectAchievementReward);
-        actionSlot.With(Button(out guideButton, "Show me", StartGuide).Small());
+        actionSlot.With(
+            Button(out guideButton, "Show me", StartGuide).Small().Guides(GuideEvent.AchievementGuideButtonClicked)
+        );
         return row;
     }
 

@@ -36,7 +36,8 @@ public sealed partial class LadderMenuPanel
                 ScrollList(out achievementsList, "Loading...")
             )
             .WithBadge(out collectableAchievementsBadge)
-            .Teaches(TutorialStep.SelectAchievementLabel);
+            .Teaches(TutorialStep.SelectAchievementLabel)
+            .Guides(GuideEvent.LadderAchievementButtonClicked);
         crewCollectionTabButton = TopTab("Crew Collection", ShowCrewCollectionsPanel, CrewCollectionPage());
 
         pages[Starlog] = (starlog, ShowStarlog);

@@ -193,7 +193,7 @@ public sealed partial class MainSceneUIManager
                 headquartersButton = Tool("HeadquartersButton", "BF_Point", HeadquartersButtonClicked)
                     .Width(30)
                     .Hidden(),
-                newTasksPanel = ButtonOf(ShowAchievements, Icon("iconRules"), Caption(out newTasksCaption, "New tasks"))
+                newTasksPanel = ButtonOf(ShowTasks, Icon("iconRules"), Caption(out newTasksCaption, "New tasks"))
                     .WithBadge(out newTasksAmount)
                     .Pad(6, 0)
                     .MinWidth(30)

@@ -24,7 +24,15 @@ public sealed partial class MainSceneUIManager
 
     public void ShowShopMenu() => OpenReported("ShopMenuPanel", BuriedPointType.ClickShopIcon);
 
-    public void ShowAchievements() => OpenReported("LadderMenuPanel", BuriedPointType.ClickTrophyIcon);
+    public void ShowAchievements() => ShowLadder(LadderMenuTab.Starlog);
+
+    public void ShowTasks() => ShowLadder(LadderMenuTab.Tasks);
+
+    public void ShowLadder(LadderMenuTab tab)
+    {
+        LadderMenuPanel.defaultTab = tab;
+        OpenReported("LadderMenuPanel", BuriedPointType.ClickTrophyIcon);
+    }
 
     public void ShowMessages() => OpenReported("ChatMenuPanel", BuriedPointType.ClickChatIcon);
 

@@ -60,6 +60,7 @@ public sealed class FlashPanelController : Component
 
     private void OnFlashPanelClicked()
     {
+        LadderMenuPanel.defaultTab = LadderMenuTab.Tasks;
         MenuPanelController.OpenMenuPanel(
             curTaskContext == TaskContext.Season ? "BattlePass/BattlePassUI" : "LadderMenuPanel"
         );

@@ -1,0 +1,79 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+public class LadderJourneys
+{
+    [Fact]
+    public void CollectAnAchievementAndBrowseTheHub() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3).WithStocks(0, 0));
+            game.Click("TrophyButton");
+            foreach (var page in (string[])["Crew Collection", "Crew", "Collections", "Achievements"])
+                Visit(game, page);
+
+            var before = Stocks(ShipManager.Instance.PlayerShip, UserManager.Instance.user);
+            game.Click("Collect");
+            game.WaitUntil(() => AchievementManager.Instance.GetAchievementList().Exists(held => held.Collected));
+            var after = Stocks(ShipManager.Instance.PlayerShip, UserManager.Instance.user);
+            Assert.NotEqual(before, after);
+            Assert.Equal(game.OnServer(player => Stocks(player.Ship, player.User)), after);
+
+            Visit(game, "Leaderboards");
+            Visit(game, "Fleets");
+            game.Click("Captains");
+            game.Click("Inspect");
+            game.WaitForScene("InspectScene");
+            game.WaitFor("Back");
+            game.Wait(2.5f);
+            game.Screenshot("inspected");
+            game.Press(KeyCode.Escape);
+            game.WaitForScene("MainScene");
+        });
+
+    [Fact]
+    public void TheStarlogReplaysABattle()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            var frames = game.LaunchToBattle(player => player.FullyBuilt(3)).Frames;
+            var isSettled = false;
+            frames.Finalised += delegate
+            {
+                isSettled = true;
+            };
+            game.FramesPerSecond = 10;
+            game.WaitUntil(() => isSettled, 400);
+            game.Remember("battle", BattleManager.Instance.currentBattle!.BattleId);
+        });
+        journey.Play(game =>
+        {
+            game.Launch();
+            game.FinishLoading();
+            game.Click("TrophyButton");
+            game.WaitFor("Replay");
+            game.Wait(1);
+            game.Screenshot("starlog");
+            game.Click("Replay");
+            game.Click("GO!");
+            game.WaitForBattle();
+            Assert.Equal(
+                (game.Recall<int>("battle"), true),
+                (BattleManager.Instance.currentBattle!.BattleId, BattleManager.Instance.currentBattle.isReplay)
+            );
+            Assert.Equal(0, game.Network.Count("AcceptBattle"));
+        });
+    }
+
+    private static (int, int, int) Stocks(VnShip ship, VnUser user) =>
+        (ship.TotalMinerals, ship.TotalGas, user.Credits);
+
+    private static void Visit(Driver game, string page)
+    {
+        game.Click(page);
+        game.Wait(1.5f);
+        game.Screenshot(page.Replace(' ', '-'));
+    }
+}

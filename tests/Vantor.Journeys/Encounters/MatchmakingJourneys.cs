@@ -1,0 +1,56 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+public class MatchmakingJourneys
+{
+    private const int ScanResearch = 9;
+
+    [Fact]
+    public void SearchSearchAgainScanAndAttack() =>
+        Journey.Once(game =>
+        {
+            LaunchToSearch(game);
+            game.WaitFor("SEARCHING");
+            game.WaitUntil(() => game.CanClick("Keep Looking"));
+            game.Wait(1.5f);
+            game.Screenshot("found");
+            var first = BattleManager.Instance.currentBattle!.BattleId;
+            game.Click("Keep Looking");
+            game.Wait(0.9f);
+            game.Click("Scan");
+            Assert.NotEqual(first, BattleManager.Instance.currentBattle!.BattleId);
+
+            game.WaitFor("Hull");
+            game.Wait(35);
+            game.Screenshot("scanned");
+            Assert.Equal((8, 8), (UserManager.Ravuvez, game.OnServer(player => player.User.Credits)));
+            game.Click("Attack");
+            game.WaitForBattle();
+        });
+
+    [Fact]
+    public void AFailedScanCostsNothingAndAnUndecidedMatchLapses() =>
+        Journey.Once(game =>
+        {
+            LaunchToSearch(game);
+            game.Network.Refuse("ScanShip", "The scanner is jammed.");
+            game.Click("Scan");
+            game.Click("OK");
+            game.WaitForScene("MainScene");
+            Assert.Equal(10, UserManager.Ravuvez);
+
+            game.Wait(1);
+            game.OpenSearch();
+            game.WaitForScene("MainScene", 40);
+            Assert.Equal(1, game.Network.Count("RejectBattle"));
+        });
+
+    private static void LaunchToSearch(Driver game)
+    {
+        game.LaunchToShip(player =>
+            player.FullyBuilt(4).WithStocks(ravuvez: 10).WithResearch(design => design.ResearchDesignId == ScanResearch)
+        );
+        game.OpenSearch();
+    }
+}

@@ -1,0 +1,84 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+public class StoryJourneys
+{
+    [Fact]
+    public void TheFirstMissionLeadsThroughItsStoryToItsBattle() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.WithRoom(RoomType.Laser));
+            game.OpenMission("Target Practice");
+            game.WaitFor(
+                $"Harbour control to {UserManager.Instance.user.Name}. There is a dead hulk in my shipping lane."
+            );
+            game.Screenshot("page");
+            game.ReadUntil("Open fire");
+            game.Click("Open fire");
+            game.ReadUntil("Continue");
+            game.Click("Continue");
+
+            game.WaitUntil(() => game.CanClick("Attack"));
+            game.Wait(2);
+            game.Screenshot("opponent");
+            Assert.False(game.Sees("Keep Looking"));
+            game.Click("Attack");
+            game.WaitForBattle();
+            Assert.Equal(MissionDesign.FirstMissionId, BattleManager.Instance.currentBattle!.MissionDesignId);
+        });
+
+    [Fact]
+    public void APeacefulEndingIsPaidForAndRewardedOnce() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .FullyBuilt(3)
+                    .WithStocks(minerals: 500, gas: 0)
+                    .PlaceAt(
+                        DesignCatalog
+                            .Current.MissionDesigns.First(mission => mission.MissionTitle == "Finders Keepers")
+                            .StarSystemId
+                    )
+            );
+            game.OpenMission("Finders Keepers");
+            game.ReadUntil("Buy Pip another wreck");
+            game.Resize(1024, 768);
+            game.Wait(0.2f);
+            game.Screenshot("choices");
+            game.Resize(1280, 720);
+            game.Click("Buy Pip another wreck");
+            game.ReadUntil("Continue");
+            game.Click("Continue");
+            game.WaitFor("TAP to continue");
+            game.Wait(4);
+            game.Screenshot("rewards");
+            game.Click("GameOverButton");
+            game.ReadUntil("Continue");
+            Assert.True(game.Sees("Oh, it is dreadful. I love it. Take my spare drill."));
+            game.Click("Continue");
+            game.WaitForScene("MainScene");
+
+            var ship = ShipManager.Instance.PlayerShip;
+            Assert.Equal((350, 400), (ship.TotalMinerals, ship.TotalGas));
+            Assert.Equal((350, 400), game.OnServer(player => (player.Ship.TotalMinerals, player.Ship.TotalGas)));
+            Assert.Equal(1, game.Network.Count("FinaliseBattle"));
+        });
+
+    [Fact]
+    public void ARefusedChoiceEndsTheMission() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip();
+            game.OpenMission("Target Practice");
+            game.Network.Refuse("SelectEvent", "Not today.");
+            game.ReadUntil("Open fire");
+            game.Click("Open fire");
+            game.ReadUntil("Continue");
+            game.Click("Continue");
+            game.WaitFor("Not today.");
+            game.Click("OK");
+            game.WaitForScene("MainScene");
+        });
+}
