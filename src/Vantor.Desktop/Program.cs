@@ -23,6 +23,11 @@ internal static class Program
         HelpName = "FILE",
     };
     private static readonly Option<bool> Software = new("--software") { Description = "Draw without OpenGL." };
+    private static readonly Option<string> Link = new("--link")
+    {
+        Description = "A vns:// link to follow once the ship is on screen.",
+        HelpName = "URL",
+    };
 
     private static int Main(string[] args)
     {
@@ -32,6 +37,7 @@ internal static class Program
             Server,
             ServerSettings,
             Software,
+            Link,
         };
         command.Validators.Add(given =>
         {
@@ -53,6 +59,7 @@ internal static class Program
         if (window is null)
             return Fail("Vantor needs a display, and none could be opened.");
 
+        Application.LaunchLink = given.GetValue(Link);
         GameHost game;
         try
         {

@@ -14,6 +14,9 @@ public static class Application
     /// <summary>The device's clock. Tests bring one of their own.</summary>
     public static TimeProvider Clock { get; private set; } = TimeProvider.System;
 
+    /// <summary>The link that the program was started with, if any.</summary>
+    public static string? LaunchLink { get; set; }
+
     public static DateTime UtcNow => Clock.GetUtcNow().UtcDateTime;
 
     public static DateTime LocalNow => Clock.GetLocalNow().DateTime;

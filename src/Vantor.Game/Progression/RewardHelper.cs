@@ -47,13 +47,15 @@ public static class RewardHelper
     public static void ProcessRewards(IEnumerable<VnMainItem> items)
     {
         foreach (var item in items)
-            Ship.AddItemToShip(item);
+            if (Ship.AddItemToShip(item) is VnMainItem stack)
+                MainSceneUIManager.Instance?.RefreshEquipmentInInventory(stack);
     }
 
     public static void ProcessRewards(IEnumerable<VnMainRoom> rooms)
     {
         foreach (var room in rooms)
             Ship.AddRoom(room);
+        MainSceneUIManager.Instance?.UpdateAllResourcePanels();
     }
 
     public static void ProcessRewards(IEnumerable<VnMainCharacter> crew)
@@ -64,6 +66,7 @@ public static class RewardHelper
             Ship.AddCharacterToShip(member);
             Ship.InitializeItemsForCharacter(member);
         }
+        MainSceneUIManager.Instance?.UpdateAllResourcePanels();
     }
 
     extension(ServerCall call)

@@ -43,4 +43,32 @@ public class ShipViewCameraJourneys
                 game.Screenshot($"{width}x{height}");
             }
         });
+
+    [Fact]
+    public void ChatLinesFlyPastAndWaitTheirTurnWhenTheSkyIsFull() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip();
+            for (var sender = 1; sender <= 21; sender++)
+                MessageManager.Instance.AddNewMessage(ChatFrom(sender), isPusher: true);
+            Assert.Equal(Enumerable.Range(1, 20), Senders().Order());
+
+            game.Wait(28);
+            game.Screenshot("traffic");
+            game.WaitUntil(() => Senders().Contains(21), 90);
+        });
+
+    private static IEnumerable<int> Senders() =>
+        Scenes.FindAll<BackgroundShip>().Where(ship => ship.inUse).Select(ship => ship.userId);
+
+    private static VnMessage ChatFrom(int sender) =>
+        new()
+        {
+            MessageId = sender,
+            UserId = sender,
+            UserName = $"Pilot {sender}",
+            MessageString = "Fair winds!",
+            MessageDate = ServerClock.Now,
+            ShipDesignId = 1,
+        };
 }

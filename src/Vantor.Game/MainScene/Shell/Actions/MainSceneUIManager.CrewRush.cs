@@ -3,6 +3,8 @@ namespace Vantor.Game;
 // Rushing a crew member's training or merge.
 public sealed partial class MainSceneUIManager
 {
+    private const string TrainingResultsPanel = "TrainingResultsMenuPanel";
+
     public void RushCharacterClicked()
     {
         if (selectedObject?.GetComponent<CharacterMainEntity>() is not { } crew)
@@ -49,26 +51,22 @@ public sealed partial class MainSceneUIManager
 
     private void RushCharacterTraining(CharacterMainEntity crew, VnResourceGroup price)
     {
-        if (!CanSpend(price))
+        // The results panel settles the rush with the server, so nothing is charged unless it opens.
+        if (!CanSpend(price) || OpenMenuPanel(TrainingResultsPanel) is null)
             return;
         UserManager.Ravuvez -= price.quantity;
         crew.StopTraining();
-        OpenTrainingResults(crew, true, null, null);
     }
 
     private void RushCharacterTrainingBoostGauge(CharacterMainEntity crew) =>
         TrainingManager.Instance.RushTrainingBoostGauge(
             crew.Character.CharacterId,
-            new(
-                crew.Owner,
-                (returned, _, handler, error) => RushCharacterTrainingBoostGaugeComplete(crew, returned, handler, error)
-            )
+            new(crew.Owner, (returned, _, _, error) => RushCharacterTrainingBoostGaugeComplete(crew, returned, error))
         );
 
     private void RushCharacterTrainingBoostGaugeComplete(
         CharacterMainEntity crew,
         VnCharacter? returned,
-        CompletionHandler? handler,
         VnServerMessage? error
     )
     {
@@ -77,7 +75,7 @@ public sealed partial class MainSceneUIManager
         else if (returned?.TrainingEndDate <= ServerClock.Now)
         {
             crew.StopTraining();
-            OpenTrainingResults(crew, false, returned, handler);
+            OpenMenuPanel(TrainingResultsPanel);
         }
         else if (returned is not null)
             ShortenTraining(crew, returned.TrainingEndDate);

@@ -70,14 +70,21 @@ public sealed partial class MainSceneUIManager
             (error, merged, _) =>
             {
                 if (error is null && merged is not null)
-                    AlertController.StartAssetDownload(
-                        FilesForMerge(merged),
-                        endAction: _ => ShowMerge(first, second, merged)
-                    );
+                    AlertController.StartAssetDownload(FilesForMerge(merged), endAction: _ => ShowMerge());
                 else
                     PrestigeMergeFailed(cost, error);
             }
         );
+    }
+
+    /// <summary>Without a scene to show the merge in, a fresh start brings its result aboard.</summary>
+    private void ShowMerge()
+    {
+        const string scene = nameof(GameController.GameSceneName.CrewMergeScene);
+        if (Scenes.Contains(scene))
+            GoToScene(scene);
+        else
+            SharedManager.ForceRestart();
     }
 
     private void PrestigeMergeFailed(int cost, VnServerMessage? error)

@@ -71,7 +71,11 @@ public sealed class BoostGaugeUI : TempSingleton<BoostGaugeUI>
         (fillGlowPs.Sprite, fillGlowPs.Color) = (PointLight.Glow, Theme.Cyan.WithAlpha(0.3f));
         (fillGlowPs.Size, fillGlowPs.Speed, fillGlowPs.Lifetime, fillGlowPs.InWorldSpace) = (3, 12, 0.6f, false);
         var figures = Column(Caption(out valueText).Tint(Theme.Ink).Right(), ProgressBar(out fill).Height(2));
-        face = Cell(OpenBoxUI, icon, figures.Gap(0).Grow()).Pad(4, 0).Fill().Named("BoostGauge");
+        face = ButtonOf(OpenBoxUI, icon, figures.Gap(0).Align(Alignment.Right).Grow())
+            .Pad(4, 0)
+            .Height(19)
+            .Fill()
+            .Named("BoostGauge");
         return Stack(face).Size(62, 19);
     }
 

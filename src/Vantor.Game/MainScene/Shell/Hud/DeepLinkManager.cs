@@ -22,4 +22,10 @@ public sealed class DeepLinkManager : SingletonManager<DeepLinkManager>
         else if (GameController.IsLoading)
             checkDeepLink = true;
     }
+
+    protected override void OnCreated()
+    {
+        if (Application.LaunchLink is { } link)
+            (deeplinkURL, checkDeepLink) = (link, true);
+    }
 }

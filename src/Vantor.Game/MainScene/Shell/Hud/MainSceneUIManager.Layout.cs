@@ -176,6 +176,7 @@ public sealed partial class MainSceneUIManager
                         Icon(out leagueIcon, 18),
                         Column(Caption(out leagueText), Row(Icon("iconTrophy", 9), Text(out trophyText).Bold()).Gap(2))
                             .Gap(-1)
+                            .Align(Alignment.Left)
                             .Grow()
                     )
                     .Pad(4, 0)

@@ -8,15 +8,6 @@ public sealed partial class MainSceneUIManager
 
     partial void CrewInputEvent(SceneObject crew, PointerEventType type, PointerEvent pointer);
 
-    partial void OpenTrainingResults(
-        CharacterEntity crew,
-        bool rushed,
-        VnCharacter? gaugeRushCharacter,
-        CompletionHandler? gaugeRushHandler
-    );
-
-    partial void ShowMerge(VnCharacter first, VnCharacter second, VnMainCharacter merged);
-
     partial void DeselectCrew(SceneObject figure);
 
     partial void UpdateInventories(bool refreshItems, bool refreshCrews, bool refreshRooms, bool fullScreenInven);

@@ -54,14 +54,19 @@ public sealed partial class ResourcePanel
             _ => Theme.Amber,
         };
 
+    // A room's short name has its level after a colon.
     private static SceneObject CapacityLine((string Source, string Adds) line) =>
-        Row(Caption(line.Source).Tint(Theme.Ink).Grow(), Caption("").Set(adds => adds.Text = line.Adds));
+        Row(
+            Caption(line.Source.Replace(':', ' ')).Tint(Theme.Ink).Grow(),
+            Caption("").Set(adds => adds.Text = line.Adds)
+        );
 
     private ResourceCounter Counter(HudResource resource)
     {
         ResourceCounter(out var counter, IconKey(resource), ColorOf(resource)).Width(CounterWidth);
         counter.Icon.Owner.AddComponent<UltimateOutline>();
-        return counters[resource] = counter.Named($"{resource}Counter").OnClick(() => ShowResourceSubMenu(resource));
+        counter.Owner.AddComponent<Button>().Clicked = () => ShowResourceSubMenu(resource);
+        return counters[resource] = counter.Named($"{resource}Counter");
     }
 
     private SceneObject SubMenu() =>

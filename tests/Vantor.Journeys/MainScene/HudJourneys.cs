@@ -1,0 +1,99 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+public class HudJourneys
+{
+    private const string QuitQuestion = "Are you sure you want to quit the game?";
+
+    private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
+
+    [Fact]
+    public void FillingMineralsChargesRavuvezAndGasIsRefusedWhenTheyRunOut() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3).WithStocks(minerals: 700, gas: 0, ravuvez: 500));
+            foreach (var resource in new[] { "Ravuvez", "Crew", "Items", "Minerals" })
+            {
+                game.Click($"{resource}Counter");
+                game.Wait(0.5f);
+                game.Screenshot(resource);
+            }
+            var price = SharedManager.GetRavuvezRequiredToPurchaseResources(Ship.MineralCapacity - 700);
+            game.Click("FILL");
+            game.WaitFor("Fill Minerals");
+            game.Wait(0.5f);
+            game.Screenshot("offer");
+            game.Click("Buy");
+            game.WaitUntil(() => UserManager.Ravuvez == 500 - price);
+            Assert.Equal(Ship.MineralCapacity, Ship.TotalMinerals);
+            Assert.Equal(
+                (Ship.TotalMinerals, 500 - price),
+                game.OnServer(player => (player.Ship.TotalMinerals, player.User.Credits))
+            );
+
+            game.Click("MineralsCounter");
+            game.WaitFor("FULL");
+            Assert.False(game.CanClick("FULL"));
+            game.Click("MineralsCounter");
+            game.WaitForGone("FULL");
+
+            UserManager.Ravuvez = 0;
+            game.Click("GasCounter");
+            game.Click("FILL");
+            game.Click("Buy");
+            game.Wait(1);
+            game.Screenshot("short");
+            Assert.Equal((0, 0), (Ship.TotalGas, game.OnServer(player => player.Ship.TotalGas)));
+        });
+
+    [Fact]
+    public void EscapeClosesTheAlertThenThePanelThenAsksToQuit() =>
+        Journey.Once(game =>
+        {
+            var hasQuit = false;
+            game.LaunchToShip();
+            Application.QuitRequested += () => hasQuit = true;
+            HelpMenuPanel.Open(HelpMenuType.RoomMenu);
+            AlertController.ShowNotAvailableAlert();
+            game.Wait(1);
+
+            game.Press(KeyCode.Escape);
+            game.WaitForGone("Coming Soon");
+            Assert.True(MenuPanelController.IsMenuPanelOpen);
+            game.Press(KeyCode.Escape);
+            game.Wait(1);
+            Assert.False(MenuPanelController.IsMenuPanelOpen || game.Sees(QuitQuestion));
+            game.Press(KeyCode.Escape);
+            game.WaitFor(QuitQuestion);
+            game.Click("Yes");
+            game.WaitUntil(() => hasQuit);
+        });
+
+    [Fact]
+    public void ADamagedShipWarpsInAndIsRepairedFromTheHud() =>
+        Journey.Once(game =>
+        {
+            game.Seed(player =>
+            {
+                player.PastTutorial().FullyBuilt(9).WithStocks(ravuvez: 500);
+                (player.Ship.Hp, player.Ship.ImmunityDate) = (2, game.Clock.GetUtcNow().UtcDateTime.AddHours(2));
+            });
+            game.Launch();
+            game.WaitUntil(() => Scenes.ActiveName == "MainScene" || game.Sees("Continue"), 60);
+            if (game.Sees("Continue"))
+                game.Click("Continue");
+            game.WaitForScene("MainScene");
+            game.Wait(2);
+            game.Screenshot("warp");
+            game.FinishLoading();
+            game.Wait(40);
+            game.Screenshot("damaged");
+
+            game.Click("RepairButton");
+            game.Click("Yes");
+            game.WaitUntil(() => !game.CanClick("RepairButton") && game.Sees($"HP: {Ship.MaxHp / 100}"));
+            Assert.True(UserManager.Ravuvez < 500);
+            Assert.Equal(UserManager.Ravuvez, game.OnServer(player => player.User.Credits));
+        });
+}
