@@ -48,6 +48,30 @@ public class HudJourneys
         });
 
     [Fact]
+    public void CollectingFromTheGasMenuLeavesClientAndServerAgreed() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .FullyBuilt(3)
+                    .WithStocks(minerals: 0, gas: 0)
+                    .WithResearch(design => design.ResearchDesignType == ResearchDesignType.CollectAll)
+            );
+            game.Idle(TimeSpan.FromMinutes(3));
+            game.Click("GasCounter");
+            game.Wait(1);
+            game.Screenshot("waiting");
+            game.Click("CollectButton");
+            game.Wait(3);
+
+            Assert.True(Ship.TotalGas > 0);
+            Assert.Equal(
+                (0, Ship.TotalGas),
+                game.OnServer(player => (player.Ship.TotalMinerals, player.Ship.TotalGas))
+            );
+        });
+
+    [Fact]
     public void EscapeClosesTheAlertThenThePanelThenAsksToQuit() =>
         Journey.Once(game =>
         {
@@ -80,10 +104,7 @@ public class HudJourneys
                 (player.Ship.Hp, player.Ship.ImmunityDate) = (2, game.Clock.GetUtcNow().UtcDateTime.AddHours(2));
             });
             game.Launch();
-            game.WaitUntil(() => Scenes.ActiveName == "MainScene" || game.Sees("Continue"), 60);
-            if (game.Sees("Continue"))
-                game.Click("Continue");
-            game.WaitForScene("MainScene");
+            game.ReachScene("MainScene");
             game.Wait(2);
             game.Screenshot("warp");
             game.FinishLoading();

@@ -18,19 +18,29 @@ public static class StartUpSteps
                 prepare?.Invoke(player);
             });
             game.Launch();
+            game.ReachScene("MainScene");
+            // A level 1 ship would hear the tutorial's closing words again, however far its captain has come.
+            if (UserManager.Instance.user.TutorialStatus >= (int)TutorialStep.EndPhase)
+                TutorialManager.Instance.SkipTutorial();
             game.FinishLoading();
         }
 
-        /// <summary>Sits through the loading screen, agreeing to a large download, until the scene is there and uncovered.</summary>
+        /// <summary>Sits through the loading screen until the scene is there, uncovered and ready for the player.</summary>
         public void FinishLoading(string scene = "MainScene")
+        {
+            game.ReachScene(scene);
+            if (scene == "MainScene")
+                game.WaitUntil(() => MainSceneController.Instance is { gameReady: true });
+            game.Wait(scene == "MainScene" ? 1 : 2);
+        }
+
+        /// <summary>Agrees to a large download, and stops as soon as the scene is the active one.</summary>
+        public void ReachScene(string scene)
         {
             game.WaitUntil(() => Scenes.ActiveName == scene || game.Sees(AssetPrompt), 60, scene);
             if (game.Sees(AssetPrompt))
                 game.Click("Continue");
             game.WaitForScene(scene);
-            if (scene == "MainScene")
-                game.WaitUntil(() => MainSceneController.Instance is { gameReady: true });
-            game.Wait(scene == "MainScene" ? 1 : 2);
         }
 
         /// <summary>Plays the intro from the loading screen to its last button. The loading screen follows once more.</summary>

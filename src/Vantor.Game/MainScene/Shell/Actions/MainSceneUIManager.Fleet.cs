@@ -42,6 +42,7 @@ public sealed partial class MainSceneUIManager
     private void StartRaidBattle(VnAlliance alliance)
     {
         BattleManager.ClearBattleStaticData();
+        MatchmakingController.ClearStaticMatchmakingData();
         BattleSceneController.battleType = BattleType.Raid;
         BattleManager.Instance.RaidedVnAlliance = alliance;
         GoToScene(nameof(GameController.GameSceneName.InspectScene));

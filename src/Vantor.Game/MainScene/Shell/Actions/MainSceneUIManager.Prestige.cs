@@ -29,8 +29,9 @@ public sealed partial class MainSceneUIManager
                 "Minerals".Translate()
             ),
             () =>
-                BuyShortfall(
-                    new(CurrencyType.Mineral, cost),
+                Stocks.WhenCovered(
+                    [new(CurrencyType.Mineral, cost)],
+                    Owner,
                     () => StartPrestigeMerge(first.Character, second.Character, cost)
                 ),
             countdownTime: PrestigeCountdown

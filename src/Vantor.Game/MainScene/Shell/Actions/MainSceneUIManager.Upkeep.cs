@@ -27,7 +27,7 @@ public sealed partial class MainSceneUIManager
         selectionMenu.roomRefillButton.Interactable = false;
         var currency = UserManager.stationLogin ? CurrencyType.Supply : CurrencyType.Gas;
         var cost = new VnResourceGroup(currency, design.ChargePrice * (design.Capacity - room.CapacityUsed));
-        BuyShortfall(cost, () => RefillRoomCharges(view, cost));
+        Stocks.WhenCovered([cost], Owner, () => RefillRoomCharges(view, cost));
     }
 
     public void RepairShipClicked()
@@ -63,10 +63,10 @@ public sealed partial class MainSceneUIManager
         foreach (var room in RoomsWithGoods)
         {
             if (room.RoomDesign.RoomType == RoomType.Bridge)
-                room.resourceObject!.Destroy();
+                room.DropCollectible();
             else if (HasSalvage(room))
             {
-                room.VnMainRoom!.SalvageItems.ForEach(Ship.StowSalvage);
+                Salvage.Credit(Ship, room.VnMainRoom!.SalvageItems);
                 room.CollectCrate();
             }
             else
@@ -88,27 +88,6 @@ public sealed partial class MainSceneUIManager
             return true;
         SharedManager.ShowInsufficientRavuvezDialogue(ravuvez);
         return false;
-    }
-
-    /// <summary>Goes on once the ship holds the whole cost, offering what it lacks for ravuvez.</summary>
-    private void BuyShortfall(VnResourceGroup cost, Action proceed)
-    {
-        var lacking = new VnResourceGroup(cost.resourceType, PaymentHelper.CurrencyLackAmount(cost));
-        if (lacking.quantity <= 0)
-        {
-            proceed();
-            return;
-        }
-        var price = SharedManager.GetRavuvezRequiredToPurchaseResources(lacking).ToRavuvezObject();
-        AlertController.ShowMissingResourceOptionPanel("Not enough resources".Translate(), lacking, price, Buy);
-
-        void Buy()
-        {
-            if (cost.resourceType == CurrencyType.Supply)
-                SharedManager.ConvertRavuvezToSupplies(lacking.quantity, price, OncePaid(proceed));
-            else
-                SharedManager.ConvertRavuvezToResource(lacking, price, OncePaid(proceed));
-        }
     }
 
     private TypedActionCompletionHandler<ServerPurchase?> OncePaid(Action proceed) =>
@@ -135,10 +114,7 @@ public sealed partial class MainSceneUIManager
 
     private void RefillRoomCharges(RoomMainEntity view, VnResourceGroup cost)
     {
-        if (cost.resourceType == CurrencyType.Supply)
-            UserManager.Supplies -= cost.quantity;
-        else
-            Ship.TotalGas -= cost.quantity;
+        Stocks.Charge(cost);
         selectionMenu.roomRefillButton.Interactable = false;
         selectionMenu.roomRefillCost.Show(null, "Full".Translate());
         selectionBlocker.SetActive(false);
@@ -149,6 +125,7 @@ public sealed partial class MainSceneUIManager
     {
         RoomManager.Instance.RefillRoom(view.Room!.RoomId);
         view.Room.CapacityUsed = view.RoomDesign.Capacity;
+        view.UpdateManufactureProgressBar();
         view.CheckNotifications();
         UpdateResourcePanel();
     }

@@ -14,7 +14,7 @@ public sealed partial class MainSceneUIManager
         foreach (var room in RoomsWithGoods)
         {
             if (room.RoomDesign.RoomType == RoomType.Bridge)
-                room.resourceObject!.Destroy();
+                room.DropCollectible();
             else if (HasSalvage(room))
                 room.CollectCrate();
             else
@@ -54,7 +54,7 @@ public sealed partial class MainSceneUIManager
     }
 
     private static int WaitingIn(RoomMainEntity room) =>
-        room.Room!.ProducedAt(ServerClock.Now, User.BoostEndDate, SettingsManager.Instance.settings.BoostMultiplier);
+        room.resourceObject!.GetComponent<ResourceItemMainEntity>()?.Quantity ?? 0;
 
     private static ResourceAction SalvageOffer()
     {
