@@ -40,6 +40,7 @@ public sealed partial class GalaxyManager
                 .UpdatesUser(
                     (user, newer) =>
                     {
+                        user.Credits = newer.Credits;
                         user.CompletedMissionDesignIds = newer.CompletedMissionDesignIds;
                         user.CompletedMissionEventIds = newer.CompletedMissionEventIds;
                     }
@@ -90,6 +91,7 @@ public sealed partial class GalaxyManager
             .ClientDate()
             .Checksum(Signed.Date, missionDesignId, Signed.Token)
             .Token()
+            .ReadsRewards()
             .ReadsOnError()
             .SendFor<VnMissionEvent>((error, reward) => handler?.Invoke(reward, error?.Message ?? "", error is null));
 

@@ -48,7 +48,7 @@ internal static class MissionService
     }
 
     [Operation("/MissionService/CollectExplorationReward")]
-    private static XElement CollectGift(Call call)
+    private static object[] CollectGift(Call call)
     {
         var (player, _, mission) = (
             call.Player,
@@ -68,9 +68,9 @@ internal static class MissionService
         player.RequireOpen(mission);
 
         var gift = tree.Events[0];
-        player.Grant(gift.RewardItems);
+        var goods = player.Grant(gift.RewardItems);
         player.Complete(tree, gift);
-        return gift.ToXml();
+        return [gift.ToXml(), goods.ToXml(), player.UserXml()];
     }
 
     private static (BattleRecord Record, MissionDesign Mission) Begin(Call call)

@@ -27,7 +27,6 @@ public class GalaxyMapJourneys
             game.OpenGalaxy();
             game.Screenshot("small");
             game.StartMission(MissionDesign.FirstMissionId);
-            game.Screenshot("card");
             game.WaitForScene("StoryScene");
         });
 

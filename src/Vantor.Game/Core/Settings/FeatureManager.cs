@@ -24,7 +24,7 @@ public static class FeatureManager
     public static bool enableLighting => true;
     public static bool animateGrid => false;
     public static bool galaxyFreeRush => true;
-    public static bool enableAutoCollectExplorationGift => true;
+    public static bool enableAutoCollectExplorationGift { get; private set; } = true;
     public static bool enableScrollViewAI => true;
     public static bool enableTranslationTable => true;
     public static bool showRoomTargetingFrame => true;
@@ -68,6 +68,10 @@ public static class FeatureManager
         messagePollingInterval = remote.Get("MessagePollingInterval", messagePollingInterval);
         usernameValidationInterval = remote.Get("UsernameValidationInterval", usernameValidationInterval);
         useAdvancedMarketFilters = remote.Get("UseAdvancedMarketFilters", useAdvancedMarketFilters);
+        enableAutoCollectExplorationGift = remote.Get(
+            "EnableAutoCollectExplorationGift",
+            enableAutoCollectExplorationGift
+        );
         showRedeemCode = remote.Get("ShowRedeemCode", showRedeemCode);
         showTestServerNotification = remote.Get("ShowTestServerNotification", showTestServerNotification);
         enableSpeechService = remote.Get("EnableSpeechService", enableSpeechService);

@@ -89,6 +89,7 @@ public sealed partial class GalaxySceneView
                     .Disabled()
                     .Named("PvpButton")
                     .Teaches(TutorialStep.TapSecondMission)
+                    .Guides(GuideEvent.PVPButtonClicked)
             )
             .Gap(6)
             .Anchor(Alignment.BottomLeft, Edge, Edge);

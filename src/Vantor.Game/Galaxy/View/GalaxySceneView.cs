@@ -64,7 +64,7 @@ public sealed partial class GalaxySceneView : TempSingleton<GalaxySceneView>, UI
     {
         uiLayer.Interactable = uiLayer.BlocksPointer = shown;
         uiLayer.Owner.StopTweens(TweenKind.Alpha);
-        uiLayer.TweenAlpha(shown ? 1 : 0, FadeSeconds);
+        uiLayer.Hidden(false).TweenAlpha(shown ? 1 : 0, FadeSeconds).OnComplete(() => uiLayer.Hidden(!shown));
     }
 
     public void UpdateAllResourcePanels()

@@ -8,17 +8,19 @@ public sealed class GalaxyMarkerEntity : GalaxySystemIndicator
     public static readonly Color DefaultFrameColor = Color.FromBytes(0, 183, 255);
 
     private const float FrameSize = 46;
-    private const float IconShare = 0.74f;
+    private const float IconSize = 34;
+
+    /// <summary>A hull is long and low, so it reaches out of the frame.</summary>
+    private const float HullSize = 68;
 
     private static readonly Color MinedFrameColor = Color.FromBytes(58, 255, 139);
 
     private SpriteRenderer frame = null!;
+    private SpriteRenderer markerArrow = null!;
 
     public VnSystemMarker SystemMarker { get; set; } = null!;
     public SpriteDesign? IconSprite { get; private set; }
     public Action? expireAction { get; set; }
-
-    private SpriteRenderer markerArrow = null!;
 
     public void Show(VnSystemMarker marker)
     {
@@ -36,7 +38,7 @@ public sealed class GalaxyMarkerEntity : GalaxySystemIndicator
         IconSprite = marker is { IsCompleted: true, MarkerType: not MarkerType.None }
             ? WorldParts.Keyed(RewardBoxKey)
             : overrideSprite ?? marker.IconSprite;
-        Picture.ShowFitted(IconSprite, FrameSize * IconShare);
+        Picture.ShowFitted(IconSprite, marker.MarkerType == MarkerType.None ? HullSize : IconSize);
         frame.Color = markerArrow.Color = frameColor;
     }
 

@@ -2,7 +2,7 @@ namespace Vantor.Game;
 
 public sealed partial class GalaxyShipEntity
 {
-    private const float HullSize = 72;
+    private const float HullSize = 84;
     private const float BadgeSize = 26;
     private const float WarpSeconds = 0.3f;
 

@@ -10,6 +10,7 @@ public sealed class SystemNodeEntity : Component
     private const float ExploredGlow = 40;
     private const float ArcRadius = 50;
     private const float ArcDegrees = 270;
+    private const float NameDrop = 46;
 
     private readonly List<GalaxySystemIndicator> registeredAttachedObjects = [];
     private SpriteRenderer star = null!;
@@ -118,7 +119,7 @@ public sealed class SystemNodeEntity : Component
         horizonGlow = MapStage.Glow(root, MapStage.Order.Glow, 0, Color.White);
         star = MapStage.Picture("Sun", root, MapStage.Order.Star);
         systemNameText = WorldParts.Text("Name", root, 28, new(320, 40)).Outlined();
-        systemNameText.Owner.LocalPosition = new(0, -46, 0);
+        systemNameText.Owner.LocalPosition = new(0, -NameDrop, 0);
         click = GSSpriteClickDetection.On(root, ClickSize, () => { });
         return root;
     }
@@ -140,6 +141,8 @@ public sealed class SystemNodeEntity : Component
     private void UpdateAttachedObjectPositions()
     {
         var step = ArcDegrees / registeredAttachedObjects.Count;
+        var reachesBelow = step * (registeredAttachedObjects.Count / 2) > 90;
+        systemNameText.Owner.LocalPosition = new(0, -NameDrop - (reachesBelow ? ArcRadius * 0.7f : 0), 0);
         foreach (var (index, attached) in registeredAttachedObjects.Index())
         {
             var degrees = 90 + step * ((index + 1) / 2) * (index % 2 == 1 ? 1 : -1);

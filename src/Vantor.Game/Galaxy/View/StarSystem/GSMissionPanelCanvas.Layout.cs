@@ -18,7 +18,10 @@ public sealed partial class GSMissionPanelCanvas
                     Button(out travelButton, "Travel", () => View.SystemTravelButtonClicked())
                         .Primary()
                         .Named("TravelButton"),
-                    Button(out rushButton, "Rush", () => View.RushTravelClicked()).Amber().WithIcon("iconRush"),
+                    Button(out rushButton, "Rush", () => View.RushTravelClicked())
+                        .Amber()
+                        .WithIcon("iconRush")
+                        .Named("RushTravelButton"),
                     Button(out travellingButton, "Traveling", OnGSTravelingButtonClicked),
                     Button(out explorationButton, "Rush", () => View.RushExplorationClicked())
                         .Amber()

@@ -1,0 +1,92 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+public class GalaxyRushJourneys
+{
+    private const int Home = 1;
+    private const int TinkersRest = 2;
+    private const int Lantern = 3;
+
+    private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
+
+    [Fact]
+    public void ACaptainTurnsBackRushesAndPicksUpAGiftByHand() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(2).WithStocks(minerals: 0).PlaceAt(TinkersRest));
+            File.WriteAllText(
+                Path.Combine(Application.DataPath, RemoteConfiguration.FileName),
+                """{ "EnableAutoCollectExplorationGift": false }"""
+            );
+            FeatureManager.FetchRemoteConfig();
+            game.OpenGalaxy();
+            TravelTo(game, Lantern);
+            game.CloseStar();
+
+            game.Drag(new(1100, 300), new(60, 300));
+            game.Drag(new(1100, 300), new(700, 300));
+            game.Screenshot("pointer");
+            game.Click("ShipPointer");
+            game.Wait(1);
+            game.Screenshot("ship-menu");
+            game.ClickAt(game.WaitFor<KitButton>(button => button.Text == "Cancel").Owner.ScreenRect().Center);
+            game.WaitUntil(() => Ship.DestinationStarSystemId == Home);
+            game.Wait(2);
+            game.Click("RushTravelButton");
+            game.Wait(4);
+            Assert.True(game.OnServer(player => player.Ship.IsAt(Home)));
+
+            TravelTo(game, Lantern);
+            game.WaitUntil(() => Ship.IsAt(Lantern), 40);
+            game.Click("RushExplorationButton");
+            var gift = game.WaitFor<GSExplorationGift>(seconds: 5);
+            game.Wait(2);
+            game.Screenshot("gift");
+            game.ClickAt(gift.Owner.ScreenRect().Center);
+            game.Click("Collect");
+            AssertStocksAgree(game);
+        });
+
+    [Fact]
+    public void AMiningProbeIsRushedAndCollected() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3).WithStocks(minerals: 0));
+            game.OpenGalaxy();
+            game.Click("Rush");
+            game.WaitFor("Collect");
+            game.Wait(1.5f);
+            game.Click("Collect");
+            game.WaitFor("You have received:");
+            game.Press(KeyCode.Escape);
+            AssertStocksAgree(game);
+            Assert.False(game.Sees("Loose Ore"));
+
+            game.Wait(1);
+            game.CloseStar();
+            game.Screenshot("markers");
+            game.Scroll(-20);
+            game.Click("MineralsCounter");
+            game.Wait(1);
+            game.Screenshot("zoomed");
+        });
+
+    private static void TravelTo(Driver game, int starId)
+    {
+        game.CloseStar();
+        game.SelectStar(starId);
+        game.Click("TravelButton");
+        game.WaitUntil(() => Ship.IsTraveling);
+        game.Wait(1);
+    }
+
+    private static void AssertStocksAgree(Driver game)
+    {
+        Assert.True(Ship.TotalMinerals > 0);
+        Assert.Equal(
+            game.OnServer(player => (player.Ship.TotalMinerals, player.Ship.TotalItemSpaceUsed, player.User.Credits)),
+            (Ship.TotalMinerals, Ship.TotalItemSpaceUsed, UserManager.Ravuvez)
+        );
+    }
+}
