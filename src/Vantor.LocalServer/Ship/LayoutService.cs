@@ -25,10 +25,12 @@ internal static class LayoutService
         );
 
         var (wasStored, column, row) = (pickedUp.IsStored, pickedUp.Column, pickedUp.Row);
-        Place(call, pickedUp, other.Column, other.Row, other);
+        var (otherColumn, otherRow) = (other.Column, other.Row);
+        // First, as on the client, which counts the loss without the room that is coming in.
         if (wasStored)
-            call.Player.Stow(other);
-        else
+            call.Player.StowAndDiscard(other);
+        Place(call, pickedUp, otherColumn, otherRow, other);
+        if (!wasStored)
             Place(call, other, column, row, pickedUp);
         return [pickedUp.ToXml(), other.ToXml()];
     }
@@ -39,7 +41,7 @@ internal static class LayoutService
         call.OwnShip();
         var room = call.Room();
         Require(room.RoomStatus is RoomStatus.Normal or RoomStatus.Inventory, "This room is under construction.");
-        call.Player.Stow(room);
+        call.Player.StowAndDiscard(room);
     }
 
     private static void Place(Call call, VnMainRoom room, int column, int row, params VnRoom[] swapped)

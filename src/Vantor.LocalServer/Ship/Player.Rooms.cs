@@ -46,7 +46,23 @@ public sealed partial class Player
             FinishConstruction(room, Now);
         CollectProduction(room);
         (room.RoomStatus, room.Column, room.Row) = (RoomStatus.Inventory, NoCell, NoCell);
+        room.ModuleItems = [];
         Evacuate(room);
+    }
+
+    /// <summary>Stows a room at the player's wish, who has agreed to lose what the other rooms cannot hold.</summary>
+    internal void StowAndDiscard(VnMainRoom room)
+    {
+        if (room.IsStored)
+            return;
+        var (type, goods) = (room.RoomType, room.RoomDesign.ManufactureType);
+        if (goods is ItemType.Missile or ItemType.Craft or ItemType.Android && type != RoomType.Storage)
+            new AmmoOverflow(Ship, room).Discard();
+        Stow(room);
+        if ((type, goods) is (RoomType.Storage, ItemType.Mineral))
+            Ship.TotalMinerals = Math.Min(Ship.TotalMinerals, Ship.MineralCapacity);
+        if ((type, goods) is (RoomType.Storage, ItemType.Gas))
+            Ship.TotalGas = Math.Min(Ship.TotalGas, Ship.GasCapacity);
     }
 
     internal void Evacuate(VnRoom room)

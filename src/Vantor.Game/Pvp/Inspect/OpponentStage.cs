@@ -64,6 +64,9 @@ public sealed class OpponentStage : Component
         match.shipScanned = wasScanned || TargetIsComrade;
         if (match.shipScanned)
             ship.SetRoomLayersOpacity(1);
+        if (TargetIsComrade && ship.VnShip.ShipDesign.ShipType == ShipType.Alliance)
+            foreach (var room in ship.roomEntities.OfType<RoomMainEntity>())
+                room.CheckPrint();
         if (wasScanned)
             match.oldShipEntity.OrNull()?.Owner.Destroy();
         framing.Frame(ship.Owner, keepZoom: wasScanned);

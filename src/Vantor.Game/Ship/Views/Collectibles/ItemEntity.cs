@@ -9,6 +9,8 @@ public abstract class ItemEntity : GameEntity
     public int maximum { get; set; }
     public SpriteRenderer Picture { get; private set; } = null!;
 
+    protected SceneObject Backing { get; private set; } = null!;
+
     /// <summary>Off once it has been clicked.</summary>
     public BoxCollider hitbox { get; private set; } = null!;
 
@@ -23,12 +25,19 @@ public abstract class ItemEntity : GameEntity
         }
     }
 
+    public void FadeAway(float delay = 0) =>
+        GetComponent<ControlGroup>()!.TweenAlpha(0, 1).Delayed(delay).OnComplete(() => Owner.Destroy());
+
     protected abstract void Clicked();
 
     protected override SceneObject Build()
     {
         var root = new SceneObject(GetType().Name) { Size = new(Side) };
         root.AddComponent<ControlGroup>();
+        // Without a backing, minerals would be lost against the room that mines them.
+        Backing = WorldParts
+            .Sliced("Backing", root, SortingLayers.Text, 1, WorldParts.Keyed("RoomStatesBar"), root.Size)
+            .Owner;
         Picture = root.AddSprite(SortingLayers.Text, order: 2);
         hitbox = root.AddComponent<BoxCollider>();
         hitbox.Size = root.Size;

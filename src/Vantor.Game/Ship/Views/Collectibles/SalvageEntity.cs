@@ -17,9 +17,10 @@ public sealed class SalvageEntity : ItemEntity
             WorldParts.Keyed("AmmoRecycleIcon")?.RenderSprite,
             SortingLayers.RoomOuter
         );
+        Backing.SetActive(false);
         Spread(room.SalvageItems);
         sourceRoom.CollectSalvage(updateItems);
-        GetComponent<ControlGroup>()!.TweenAlpha(0, 1).Delayed(ShownSeconds).OnComplete(() => Owner.Destroy());
+        FadeAway(ShownSeconds);
     }
 
     protected override void Clicked() => CollectSalvage(updateItems: true);

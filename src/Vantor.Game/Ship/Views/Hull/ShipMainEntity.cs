@@ -29,11 +29,6 @@ public sealed partial class ShipMainEntity : ShipRendererEntity
             .Where(view => view.Room!.ConstructionTimeRemaining > 0)
             .MinBy(view => view.Room!.ConstructionTimeRemaining);
 
-    /// <summary>How many rounds, stored or queued, are lost if a room leaves the ship.</summary>
-    public int CountAmmoRemoved(RoomEntity removingRoom) => new AmmoOverflow(VnShip, removingRoom.Room!).Count;
-
-    public void RemoveExcessAmmo(RoomMainEntity removingRoom) => new AmmoOverflow(VnShip, removingRoom.Room!).Discard();
-
     public void UpdateAllRoomExteriorSkins(SpriteDesign? skinSprite)
     {
         foreach (var room in RoomsWithExterior)

@@ -104,6 +104,7 @@ public partial class RoomMainEntity
         if (!updateItems)
             return;
         var overflows = Salvage.Credit(ship, salvage);
+        CheckNotifications();
         if (overflows)
             AlertController.ShowWaitPanel("Please wait...".Translate());
         else
@@ -176,8 +177,7 @@ public partial class RoomMainEntity
 
     internal void FadeCollectible()
     {
-        if (Collectible is { } item)
-            item.Picture.TweenAlpha(0, 1).OnComplete(() => item.Owner.Destroy());
+        Collectible?.FadeAway();
         resourceObject = null;
     }
 }

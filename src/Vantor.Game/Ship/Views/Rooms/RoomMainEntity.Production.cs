@@ -57,7 +57,7 @@ public partial class RoomMainEntity
 
     private void Work()
     {
-        if (isSelected || Time.Elapsed < nextCheck || Room is not { RoomStatus: RoomStatus.Normal })
+        if (isSelected || isCountingDown || Time.Elapsed < nextCheck || Room is not { RoomStatus: RoomStatus.Normal })
             return;
         nextCheck = Time.Elapsed + CheckSeconds;
         showProgress?.Invoke();
@@ -112,7 +112,8 @@ public partial class RoomMainEntity
     {
         var item = Templates.Create<T>(shipEntity!.characterLayer);
         (item.sourceRoom, item.Picture.Sprite) = (this, WorldParts.Keyed(spriteKey)?.RenderSprite);
-        (item.Owner.Name, item.Owner.Layer, resourceObject) = (Owner.Name + nameSuffix, Owner.Layer, item.Owner);
+        (item.Owner.Name, resourceObject) = (Owner.Name + nameSuffix, item.Owner);
+        item.Owner.SetLayerRecursively(Owner.Layer);
         item.Owner.LocalPosition =
             Owner.LocalPosition + (new Vector2(CellSize / 1.5f, CellSize / 2.5f) - Owner.Size / 2).WithZ(-1);
         return item;

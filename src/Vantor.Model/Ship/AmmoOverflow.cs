@@ -1,4 +1,4 @@
-namespace Vantor.Game;
+namespace Vantor.Model;
 
 /// <summary>What no longer fits when a room that stores missiles, crafts or androids leaves a ship.</summary>
 public sealed class AmmoOverflow

@@ -1,0 +1,104 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+public class RoomLayoutJourneys
+{
+    private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
+
+    [Fact]
+    public void RoomsAreMovedSwappedAndStored()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player =>
+                player.AtShipLevel(3).WithRoom(RoomType.Laser).WithRoom(RoomType.Bedroom).WithCrew(room: RoomType.Laser)
+            );
+            var (laser, bedroom) = (game.RoomOf(RoomType.Laser), game.RoomOf(RoomType.Bedroom));
+            game.Select(laser);
+            game.Screenshot("selected");
+            game.Drag(game.TopOf(laser), game.FreePlaceFor(laser.RoomDesign));
+            game.AgreesWithServer();
+            Assert.Equal(1, game.Network.Count("MoveRoom"));
+
+            var bedroomPlace = bedroom.Owner.Position;
+            game.Select(laser);
+            game.Grab(game.TopOf(laser));
+            game.GlideTo(game.OnScreen(bedroomPlace));
+            game.Screenshot("swapping");
+            game.Release();
+            game.AgreesWithServer();
+            Assert.Equal(bedroomPlace, laser.Owner.Position);
+
+            game.Select(game.RoomOf(RoomType.Reactor));
+            game.Click("Remove");
+            game.WaitFor("You need at least one functioning reactor to power the ship.");
+            game.Click("OK");
+            game.Wait(0.5f);
+            game.Select(laser);
+            game.Click("Remove");
+            game.Wait(0.5f);
+            game.Screenshot("storing");
+            game.AgreesWithServer();
+            Assert.True(laser.Room!.IsStored);
+        });
+        journey.Play(game => game.FindsTheSameShip());
+    }
+
+    [Fact]
+    public void StoringAFullStoreAsksBeforeDiscardingItsShare() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .AtShipLevel(3)
+                    .WithRoom(design => design is { RoomType: RoomType.Storage, ManufactureType: ItemType.Mineral })
+                    .WithStocks(player.Ship.MineralCapacity)
+            );
+            game.Select(game.RoomOf(RoomType.Storage));
+            game.Click("Remove");
+            game.Wait(1);
+            game.Screenshot("question");
+            game.Click("Yes");
+            game.AgreesWithServer();
+            Assert.Equal(Ship.MineralCapacity, Ship.TotalMinerals);
+        });
+
+    [Fact]
+    public void AnUpgradeIsCancelledForHalfOrRushed()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.Resize(1024, 768);
+            game.LaunchToShip(player =>
+                player
+                    .AtShipLevel(8)
+                    .WithRoom(design =>
+                        design is { RoomType: RoomType.Storage, ManufactureType: ItemType.Mineral, Level: 8 }
+                    )
+                    .WithRoom(RoomType.Laser, 6)
+                    .WithStocks(player.Ship.MineralCapacity, ravuvez: 500)
+            );
+            var laser = game.RoomOf(RoomType.Laser);
+            var (next, minerals) = (laser.RoomDesign.UpgradedRoomDesigns.First(), Ship.TotalMinerals);
+            game.Upgrade(laser);
+            game.Screenshot("upgrading");
+            game.Click("Cancel");
+            game.Click("Yes");
+            game.AgreesWithServer();
+            Assert.Equal(minerals - next.MineralCost + next.MineralCost / 2, Ship.TotalMinerals);
+
+            game.Upgrade(laser);
+            game.Click("Rush");
+            game.Wait(0.5f);
+            game.Screenshot("rush");
+            game.Click("Buy");
+            game.AgreesWithServer();
+            Assert.Equal(next, laser.RoomDesign);
+            Assert.InRange(UserManager.Ravuvez, 0, 499);
+        });
+        journey.Play(game => game.FindsTheSameShip());
+    }
+}

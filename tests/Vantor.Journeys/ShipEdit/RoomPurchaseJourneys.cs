@@ -1,0 +1,120 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+public class RoomPurchaseJourneys
+{
+    private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
+
+    [Fact]
+    public void ABoughtRoomIsBuiltAndProducesUpToCapacity()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(player.Ship.MineralCapacity - 10));
+            var design = OnSale(design =>
+                design is { ManufactureType: ItemType.Mineral, RoomType: not RoomType.Storage }
+            );
+            var offHull = new Vector2(200, 560);
+            game.TakeFromShop(design);
+            game.GlideTo(offHull);
+            game.Screenshot("off-hull");
+            Assert.Equal(Color.Red, HighlightColor);
+            game.ClickAt(offHull);
+            Assert.Equal(0, game.Network.Count("BuyRoom2"));
+
+            game.TakeFromShop(design);
+            game.GlideTo(game.FreePlaceFor(design));
+            game.Screenshot("free-cells");
+            Assert.Equal(Color.Green, HighlightColor);
+            game.ClickAt(game.FreePlaceFor(design));
+            game.AgreesWithServer();
+            game.Screenshot("building");
+
+            var room = game.RoomOf(design.RoomType);
+            Assert.True(room.IsBeingBuilt);
+            game.Idle(TimeSpan.FromSeconds(design.ConstructionTime + 1));
+            game.WaitUntil(() => !room.IsBeingBuilt);
+            for (var round = 0; round < 10 && !Ship.HasFullResources(ItemType.Mineral); round++)
+            {
+                game.Idle(TimeSpan.FromMinutes(2));
+                game.WaitUntil(() => room.resourceObject is not null);
+                game.ClickAt(game.OnScreen(room.resourceObject!.Position));
+                game.Wait(0.4f);
+                game.Screenshot("collected");
+                game.AgreesWithServer();
+            }
+            Assert.Equal(Ship.MineralCapacity, Ship.TotalMinerals);
+        });
+        journey.Play(game => game.FindsTheSameShip());
+    }
+
+    [Fact]
+    public void AShortfallIsBoughtAndTheLimitOffersARush()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .AtShipLevel(10)
+                    .WithRoom(design =>
+                        design is { RoomType: RoomType.Storage, ManufactureType: ItemType.Mineral, Level: 9 }
+                    )
+                    .WithStocks(0, 0, 5000)
+            );
+            for (var built = 0; built < 3; built++)
+            {
+                var design = OnSale(design => design is { ConstructionTime: > 350, MineralCost: > 0 });
+                game.TakeFromShop(design);
+                game.ClickAt(game.FreePlaceFor(design));
+                if (built == 2)
+                {
+                    game.WaitFor("Construction Limit Reached");
+                    game.Wait(0.5f);
+                    game.Screenshot("limit");
+                    game.Click("Yes");
+                }
+                game.WaitFor("Not enough resources");
+                game.Wait(0.5f);
+                game.Screenshot("shortfall");
+                game.Click("Buy");
+                game.WaitUntil(() => game.Network.Count("BuyRoom2") > built);
+                game.AgreesWithServer();
+            }
+            Assert.Equal(2, Ship.TotalRoomsUnderConstruction);
+        });
+        journey.Play(game => game.FindsTheSameShip());
+    }
+
+    [Fact]
+    public void ARefusedPurchaseCostsNothing() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.WithStocks(player.Ship.MineralCapacity));
+            var (minerals, rooms) = (Ship.TotalMinerals, Ship.Rooms.Length);
+            var design = OnSale(design => !design.IsSingleGrid);
+            game.Network.Refuse("BuyRoom2", "The yard is closed.");
+            game.TakeFromShop(design);
+            game.ClickAt(game.FreePlaceFor(design));
+            game.WaitFor("The yard is closed.");
+            game.Wait(0.5f);
+            game.Screenshot("refused");
+            game.Click("OK");
+            game.WaitUntil(() => Scenes.ActiveName == "LoadingScene");
+            game.FinishLoading();
+            Assert.Equal((minerals, rooms), (Ship.TotalMinerals, Ship.Rooms.Length));
+        });
+
+    private static Color? HighlightColor =>
+        MainSceneUIManager.Instance!.selectionHighlight.GetComponent<FadeSpriteAnimator>()!.Tint;
+
+    private static RoomDesign OnSale(Func<RoomDesign, bool> matches) =>
+        DesignCatalog
+            .Current.RoomDesigns.Where(design =>
+                new RoomAllowance(Ship, Availability.Player, _ => true).Remaining(design.RoomDesignId) > 0
+            )
+            .Where(matches)
+            .MinBy(design => design.MineralCost)!;
+}

@@ -1,0 +1,47 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+public class SalvageJourneys
+{
+    private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
+
+    [Fact]
+    public void ACrateGivesWhatFitsAndTheBridgeCollectsEverything() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3).WithRoom(RoomType.Missile).WithRoom(RoomType.Laser).WithStocks(0, 0);
+                player.WithResearch(design => design.ResearchDesignType == ResearchDesignType.CollectAll);
+                var missile = DesignCatalog.Current.ItemDesigns.First(design => design.ItemType == ItemType.Missile);
+                player.Ship.GetRoomsByType(RoomType.Missile)[0].SalvageString = $"item:{missile.ItemDesignId}x500";
+            });
+            var (launcher, bridge) = (game.RoomOf(RoomType.Missile), game.RoomOf(RoomType.Bridge));
+            game.ClickAt(game.OnScreen(launcher.resourceObject!.Position));
+            game.Wait(1);
+            game.Screenshot("opened");
+            Assert.Equal(launcher.RoomDesign.Capacity, Ship.GetTotalItemStorageUsedByRoomDesign(launcher.RoomDesign));
+            Assert.Equal(
+                launcher.RoomDesign.Capacity,
+                game.OnServer(player => player.Ship.GetTotalItemStorageUsedByRoomDesign(launcher.RoomDesign))
+            );
+
+            game.Idle(TimeSpan.FromMinutes(2));
+            game.WaitUntil(() => bridge.resourceObject is not null);
+            game.Screenshot("waiting");
+            game.ClickAt(game.OnScreen(bridge.resourceObject!.Position));
+            game.AgreesWithServer();
+            Assert.True(Ship is { TotalMinerals: > 0, TotalGas: > 0 });
+            Assert.Equal((1, 0), (game.Network.Count("CollectAllResources"), game.Network.Count("CollectResources3")));
+
+            game.Select(launcher);
+            game.Click("Remove");
+            game.Click("Yes");
+            game.AgreesWithServer();
+            Assert.Equal(
+                0,
+                game.OnServer(player => player.Ship.GetTotalItemStorageUsedByRoomDesign(launcher.RoomDesign))
+            );
+        });
+}

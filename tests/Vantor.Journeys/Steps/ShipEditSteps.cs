@@ -1,0 +1,84 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+/// <summary>Pointing at the player's ship, and checking that client and server agree about it.</summary>
+public static class ShipEditSteps
+{
+    private const string Ledger = "ship";
+
+    extension(Driver game)
+    {
+        public ShipMainEntity ShipView => MainSceneController.Instance!.playerShipEntity;
+
+        public RoomMainEntity RoomOf(RoomType type) =>
+            game.ShipView.PlacedRooms.Last(room => room.Room!.RoomType == type);
+
+        public Vector2 OnScreen(Vector3 world) =>
+            MainSceneController.Instance!.focusCamera.WorldToScreenPoint(world).XY();
+
+        /// <summary>A point on the room's banner, clear of its crew and collectible.</summary>
+        public Vector2 TopOf(RoomEntity room) =>
+            game.OnScreen(room.Owner.Position + new Vector3(0, room.Owner.Size.Y / 2 - 4, 0));
+
+        /// <summary>Where to hold a room for it to land on the last place where it fits.</summary>
+        public Vector2 FreePlaceFor(RoomDesign design)
+        {
+            var cell = game.ShipView.gridMap.grid.Cast<Grid>().Last(cell => !cell.IsAreaInvalid(null, design, out _));
+            var toCentre = new Vector3(design.Columns - 1, 1 - design.Rows, 0) * GameEntity.CellSize / 2;
+            return game.OnScreen(game.ShipView.WorldPositionOf(cell) + toCentre);
+        }
+
+        public void TakeFromShop(RoomDesign design)
+        {
+            MainSceneUIManager.Instance!.BuyRoom(design);
+            game.WaitUntil(() => MainSceneUIManager.mouseAttached);
+        }
+
+        public void Upgrade(RoomMainEntity room)
+        {
+            var next = room.RoomDesign.UpgradedRoomDesigns.First();
+            MainSceneUIManager.Instance!.StartRoomUpgrade(room, next, Stocks.PriceOf(next));
+            game.AgreesWithServer();
+        }
+
+        public void Select(RoomEntity room)
+        {
+            if (!room.isSelected)
+                game.ClickAt(game.TopOf(room));
+            game.WaitUntil(() => room.isSelected, 2);
+            game.Wait(0.3f);
+        }
+
+        /// <summary>Checks the client against the server, and notes the ship for <c>FindsTheSameShip</c>.</summary>
+        public void AgreesWithServer()
+        {
+            game.Wait(1);
+            var held = Describe(ShipManager.Instance.PlayerShip, UserManager.Ravuvez);
+            Assert.Equal(game.OnServer(player => Describe(player.Ship, player.User.Credits)), held);
+            game.Remember(Ledger, held);
+        }
+
+        public void FindsTheSameShip()
+        {
+            game.Launch();
+            game.FinishLoading();
+            Assert.Equal(game.Recall<string[]>(Ledger), Describe(ShipManager.Instance.PlayerShip, UserManager.Ravuvez));
+        }
+    }
+
+    private static string[] Describe(VnMainShip ship, int ravuvez) =>
+        [
+            $"hull {ship.ShipDesignId}: {ship.TotalMinerals} m, {ship.TotalGas} g, {ravuvez} r",
+            .. ship
+                .Rooms.OrderBy(room => room.RoomId)
+                .Select(room =>
+                    $"{room.RoomId}: {room.RoomDesignId} {room.RoomStatus} {room.Column},{room.Row} [{string.Join(',', room.ModuleItemIds)}]"
+                ),
+            .. ship
+                .Characters.OrderBy(member => member.CharacterId)
+                .Select(member =>
+                    $"crew {member.CharacterId} in {member.RoomId} [{string.Join(',', member.EquippedItemIds)}]"
+                ),
+        ];
+}
