@@ -1,0 +1,64 @@
+namespace Vantor.Game;
+
+/// <summary>The screen of a defeat: the banner, a word from the host and what was lost.</summary>
+public sealed class DefeatPanel : Component
+{
+    private ResultBanner defeatImage = null!;
+    private Label defeatText = null!;
+    private SceneObject container = null!,
+        defeatLossPanel = null!;
+
+    public void ShowDefeat(string defeatMessage, bool showDefeatLosses)
+    {
+        SoundManager.Instance.PlayMusic("Loose");
+        defeatImage.Hidden(false).Show("defeat");
+        defeatText.Hidden(defeatMessage == "").Text = defeatMessage;
+        container.SetActive(false);
+        if (showDefeatLosses && BattleManager.Instance.currentBattle is { } battle)
+            ShowDefeatLosses(battle);
+        defeatImage.SlideIn();
+        defeatImage.AnimateGameOverExplosions();
+    }
+
+    public void ShowStoryLosses(VnBattle battle) => ShowLosses(battle.AttackerLose, battle.LoseTrophyResult);
+
+    protected override SceneObject Build() =>
+        Overlay(
+            Templates.Create<ResultBanner>().Capture(out defeatImage).Anchor(Alignment.Top, 0, 90).Hidden(),
+            Column(
+                    Heading(out defeatText).Outlined().Hidden(),
+                    Plate(Section("YOU LOSE:"), Row().Gap(12).CaptureObject(out defeatLossPanel))
+                        .Center()
+                        .Pad(14, 8)
+                        .CaptureObject(out container)
+                        .Hidden()
+                )
+                .Center()
+                .Gap(8)
+                .Anchor(Alignment.Top, 0, 146)
+        );
+
+    private void ShowDefeatLosses(VnBattle battle)
+    {
+        if (battle.DefendingShipId == PlayerContext.Current.Ship.ShipId)
+            ShowLosses(battle.DefenderLose, battle.WinTrophyResult);
+        else
+            ShowStoryLosses(battle);
+    }
+
+    private void ShowLosses(BattleRewards lost, int trophies)
+    {
+        (string Icon, int Amount)[] all =
+        [
+            ("iconMineral", lost.Minerals),
+            ("iconFuel", lost.Gas),
+            ("iconTrophy", trophies),
+        ];
+        var losses = Array.FindAll(all, loss => loss.Amount != 0);
+        container.SetActive(losses.Length > 0);
+        defeatLossPanel.DestroyChildObjects();
+        defeatLossPanel.With(
+            losses.Select(loss => Row(Icon(loss.Icon, 14), Heading($"{loss.Amount}").Tint(Theme.Red)))
+        );
+    }
+}

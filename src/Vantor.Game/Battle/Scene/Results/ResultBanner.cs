@@ -1,0 +1,46 @@
+using System.Collections;
+
+namespace Vantor.Game;
+
+/// <summary>The big word that ends a battle. It drops in from above the screen.</summary>
+public sealed class ResultBanner : Component
+{
+    private const float DropHeight = 110;
+    private const float DropSeconds = 1;
+    private const int Bursts = 15;
+    private const float BurstInterval = 0.1f;
+    private static readonly Vector2 Area = new(220, 44);
+
+    private Image image = null!;
+
+    public void Show(string spriteKey) => image.Show(spriteKey);
+
+    public void SlideIn()
+    {
+        image.Owner.AnchoredPosition = new(0, DropHeight);
+        Owner.TweenValue(DropHeight, 0, DropSeconds, y => image.Owner.AnchoredPosition = new(0, y));
+    }
+
+    public void Flash()
+    {
+        image.Color = Color.White;
+        image.TweenColor(new(1, 0, 0), 0.5f);
+        image.TweenColor(Color.White, 0.5f).Delayed(2.5f);
+    }
+
+    public void AnimateGameOverExplosions() => StartRoutine(Explode());
+
+    protected override SceneObject Build() =>
+        Stack(Picture(out image, Area.X, Area.Y).Anchor(Alignment.Center)).Size(Area.X, Area.Y);
+
+    private IEnumerator Explode()
+    {
+        yield return Wait.Seconds(DropSeconds);
+        for (var burst = 0; burst < Bursts; burst++)
+        {
+            var place = Area / 2 * new Vector2(Chance.Range(-0.8f, 0.8f), Chance.Range(-0.6f, 0.6f));
+            image.Owner.Animate("LaserHitExplosion", place);
+            yield return Wait.Seconds(BurstInterval);
+        }
+    }
+}

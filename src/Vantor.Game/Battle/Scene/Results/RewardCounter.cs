@@ -1,0 +1,64 @@
+namespace Vantor.Game;
+
+/// <summary>One reward being counted up: its icon, the amount so far and, for a stored resource, how full the store gets.</summary>
+public sealed class RewardCounter : Component
+{
+    public const int Ticks = 50;
+
+    private const float IconSide = 14;
+
+    private Image icon = null!;
+    private Label text = null!;
+    private Bar store = null!;
+    private int shown;
+
+    public int Amount { get; private set; }
+    public string Text
+    {
+        get => text.Text;
+        set => text.Text = value;
+    }
+
+    public static int ShareAt(int tick, int amount) => (int)((long)amount * tick / Ticks);
+
+    public void Begin(string iconKey, int amount, bool isShown)
+    {
+        icon.Show(iconKey);
+        (Amount, shown, Text) = (amount, 0, "0");
+        Owner.SetActive(isShown);
+    }
+
+    public void CountTo(int tick, bool throwsIcons = true)
+    {
+        var value = ShareAt(tick, Amount);
+        if (Amount > 0 || tick == Ticks)
+            Text = $"+{value}";
+        if (value > shown && throwsIcons && Owner.ActiveInHierarchy)
+            ThrowIcon();
+        shown = value;
+    }
+
+    public void ShowStore(int before, int gained, int capacity)
+    {
+        var room = (float)Math.Max(1, capacity);
+        store.Hidden(false).FillAmount = Maths.Clamp01(before / room);
+        store.PreviewAmount = Maths.Clamp01((before + gained) / room);
+    }
+
+    protected override SceneObject Build() =>
+        Row(
+                Icon(out icon, IconSide),
+                Heading(out text).MinWidth(40).Grow(),
+                ProgressBar(out store).Size(64, 6).Set(bar => bar.PreviewColor = Theme.Green).Hidden()
+            )
+            .Height(16);
+
+    private void ThrowIcon()
+    {
+        var flier = Icon(icon.Sprite, IconSide).Anchor(Alignment.Center);
+        flier.Owner.SetParent(icon.Owner);
+        var way = IconSide * new Vector2(Chance.Range(-0.7f, 0.7f), Chance.Range(0.5f, 1));
+        flier.Owner.TweenValue(0, 1, 0.5f, share => flier.Owner.AnchoredPosition = way * share);
+        flier.TweenAlpha(0, 0.6f).OnComplete(() => flier.Owner.Destroy());
+    }
+}

@@ -1,0 +1,57 @@
+namespace Vantor.Game;
+
+/// <summary>What a win pays, as the victory panel shows it.</summary>
+/// <param name="MissionEvent">Pays its own rewards in place of loot, and no league bonus.</param>
+public sealed record VictoryRewards(
+    VnBattle Battle,
+    VnMissionEvent? MissionEvent,
+    ResourceWon Minerals,
+    ResourceWon Gas
+)
+{
+    public int Xp { get; init; }
+    public int XpVipBonus { get; init; }
+    public int Trophies { get; init; }
+
+    public VnUser Attacker => Battle.AttackingVnUser ?? PlayerContext.Current.User;
+    public int Ravuvez => Battle.AttackerWinRavuvezResult + (Attacker.IsVIP ? Battle.AttackerWinRavuvezResult / 2 : 0);
+
+    public int Score =>
+        MissionEvent is null
+            ? Battle.AttackerWin.Entries.LastOrDefault(entry => entry.resourceType == CurrencyType.Score)?.quantity ?? 0
+            : 0;
+
+    /// <summary>The items that the ship has room for.</summary>
+    public IEnumerable<(VnResourceGroup Reward, ItemDesign Design)> Items =>
+        from entry in Battle.AttackerWin.Entries
+        where entry.resourceType is not (CurrencyType.Gas or CurrencyType.Mineral or CurrencyType.Score)
+        let design = DesignCatalog.Current.ItemDesigns.Find(entry.resourceId)
+        where design is not null && (design.ItemSpace < 1 || PlayerShip.ItemSpaceRemaining > 0)
+        select (entry, design);
+
+    private static VnShip PlayerShip => PlayerContext.Current.Ship;
+
+    /// <summary>Minerals and gas, in that order.</summary>
+    public StoredReward[] Stored()
+    {
+        var ship = Battle.AttackingVnShip ?? PlayerShip;
+        return
+        [
+            new("iconMineral", Won(CurrencyType.Mineral, Minerals, Battle.DefenderLose.Minerals), ship.MineralCapacity),
+            new("iconFuel", Won(CurrencyType.Gas, Gas, Battle.DefenderLose.Gas), ship.GasCapacity),
+        ];
+    }
+
+    private ResourceWon Won(CurrencyType type, ResourceWon loot, int defendersLoss) =>
+        MissionEvent is { RewardItems: var paid }
+            ? new(loot.Before, paid.Where(entry => entry.resourceType == type).Sum(entry => entry.quantity), 0)
+        : Battle.AttackingShipId == PlayerShip.ShipId ? loot
+        : new(loot.Before, defendersLoss, 0);
+}
+
+/// <summary>A resource that was won, and the store that it goes into.</summary>
+public sealed record StoredReward(string IconKey, ResourceWon Stock, int Capacity)
+{
+    public int Total => Stock.Won + Stock.LeagueBonus;
+    public int VipShare => Total / 2;
+}
