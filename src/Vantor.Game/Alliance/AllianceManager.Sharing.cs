@@ -16,13 +16,19 @@ public sealed partial class AllianceManager
         Action<List<VnMainCharacter>>? del,
         int allianceId,
         int skip,
-        int take
+        int take,
+        Action<VnServerMessage>? failed = null
     )
     {
         List<VnMainCharacter>? crew = null;
         Paged(Get("/AllianceService/ListCharactersGivenInAlliance").Key("allianceId", allianceId), skip, take)
             .ReadsAs("Characters", CharacterManager.ParseCharacters<VnMainCharacter>, listed => crew ??= listed)
-            .Send(_ => del?.Invoke(crew ?? []));
+            .Send(error =>
+            {
+                del?.Invoke(crew ?? []);
+                if (error is not null)
+                    failed?.Invoke(error);
+            });
     }
 
     public void BorrowCharacter(int characterId, Action<VnServerMessage?, VnMainCharacter?>? endAction)

@@ -9,6 +9,13 @@ public sealed partial class MainSceneUIManager
     /// <summary>Creates, redraws or removes the tile of an item that has changed.</summary>
     public void RefreshEquipmentInInventory(VnMainItem item)
     {
+        RefreshItemTile(item);
+        FilterInventoryItems();
+        UpdateAllResourcePanels(refreshInventory: false);
+    }
+
+    private void RefreshItemTile(VnMainItem item)
+    {
         if (dictEquipmentInventory.GetValueOrDefault(item.ItemId).OrNull() is not { } tile)
         {
             if (MainSceneController.DeservesTile(item))
@@ -21,7 +28,6 @@ public sealed partial class MainSceneUIManager
             dictEquipmentInventory.Remove(item.ItemId);
             tile.Owner.Destroy();
         }
-        UpdateAllResourcePanels(refreshInventory: false);
     }
 
     internal void AddEquipmentTile(EquipmentInventoryItem tile)

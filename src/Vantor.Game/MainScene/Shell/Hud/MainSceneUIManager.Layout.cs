@@ -89,6 +89,7 @@ public sealed partial class MainSceneUIManager
         AttachLessons();
         BindSelectionActions();
         BindEditingActions(selectionMenu);
+        BindCrewActions(selectionMenu);
         return Canvas;
     }
 

@@ -23,7 +23,7 @@ public sealed partial class MainSceneUIManager
         UpdateStatusPanel();
         UpdateResourcePanel();
         UpdateResourceSubMenu();
-        UpdateInventories(refreshInventory, refreshInventory, refreshInventory, true);
+        UpdateInventories(refreshInventory, refreshInventory, refreshInventory);
     }
 
     public void UpdateResourcePanel()

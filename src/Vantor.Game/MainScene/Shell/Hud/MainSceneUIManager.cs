@@ -140,7 +140,7 @@ public sealed partial class MainSceneUIManager : TempSingleton<MainSceneUIManage
     internal void ReturnedFromGalaxy()
     {
         galaxyButtonDisabled = false;
-        UpdateInventories(true, false, false, true);
+        UpdateInventories(true, false, false);
         UpdateResourcePanel();
         CheckUILayerEnable();
     }

@@ -29,12 +29,11 @@ public sealed partial class SelectionMenu
 
     private SceneObject CharacterActions() =>
         characterMenuPanel = Row(
-                Action(out characterCancelButton, "Cancel", Glyph.Close),
                 Action(out characterRemoveButton, "Remove", Glyph.Trash),
                 Action(out characterProfileButton, "Profile", Glyph.Info),
                 Action(out characterAIButton, "AI", Glyph.Edit),
                 Action(out characterTrainButton, "Train", Glyph.Up),
-                Action(out characterRushButton, "Rush", Glyph.Clock).Amber()
+                Action(out characterRushButton, "Rush", Glyph.Clock).Amber().WithCost(out characterRushCost)
             )
             .Hidden();
 

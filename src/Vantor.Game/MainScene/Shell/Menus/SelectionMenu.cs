@@ -26,12 +26,12 @@ public sealed partial class SelectionMenu : Component
     public CostLabel roomRushCost = null!;
 
     public SceneObject characterMenuPanel = null!;
-    public KitButton characterCancelButton = null!;
     public KitButton characterRemoveButton = null!;
     public KitButton characterProfileButton = null!;
     public KitButton characterAIButton = null!;
     public KitButton characterTrainButton = null!;
     public KitButton characterRushButton = null!;
+    public CostLabel characterRushCost = null!;
 
     public SceneObject moduleMenuPanel = null!;
     public KitButton moduleRemoveButton = null!;

@@ -101,7 +101,7 @@ public sealed partial class MainSceneUIManager
         }
         else if (this.Exists())
         {
-            UpdateInventories(true, false, false, true);
+            UpdateInventories(true, false, false);
             UpdateResourcePanel();
             endAction?.Invoke();
         }

@@ -15,7 +15,7 @@ public sealed partial class MainSceneUIManager
     public void OpenItemOptionsMenu(VnMainItem item)
     {
         item.IsNewThisSession = false;
-        UpdateInventories(true, false, false, true);
+        UpdateInventories(true, false, false);
         Deselect(selectedObject);
         SharedManager.ShowItemInfoPanel(item.ItemDesign);
     }
@@ -62,7 +62,7 @@ public sealed partial class MainSceneUIManager
     {
         DeselectComplete();
         use();
-        UpdateInventories(true, false, false, true);
+        UpdateInventories(true, false, false);
         UpdateAllResourcePanels(false);
     }
 

@@ -47,7 +47,7 @@ public sealed partial class MainSceneUIManager
         DeselectModule(selectedObject);
         ChangeModules(room, items => items.Remove(module.Item));
         RoomManager.Instance.UpdateItemsForRoom(room.Id, room.Room!.ModuleItemIds);
-        UpdateInventories(true, false, false, true);
+        UpdateInventories(true, false, false);
         CheckRearm();
     }
 

@@ -33,7 +33,7 @@ public sealed partial class MainSceneUIManager
         SceneObject tile,
         PointerEventType type,
         PointerEvent pointer,
-        Action click,
+        Action? click,
         Action lift,
         float sidewaysLimit = INVENTORY_DRAG_THRESHOLD_X
     )
@@ -42,7 +42,7 @@ public sealed partial class MainSceneUIManager
         switch (type)
         {
             case PointerEventType.Click when pointer.Button == MouseButton.Left:
-                click();
+                click?.Invoke();
                 break;
             case PointerEventType.BeginDrag when pointer.Button == MouseButton.Left:
                 Deselect(selectedObject);

@@ -1,0 +1,84 @@
+namespace Vantor.Game;
+
+/// <summary>One list of the inventory bar, with its tab and the remembered choices that arrange it.</summary>
+public sealed class InventoryShelf
+{
+    private const float LeastHeight = 52;
+
+    private readonly KitDropdown dropdown;
+    private readonly KitButton orderButton;
+    private readonly string orderKey;
+    private readonly Action arrange;
+
+    /// <param name="choiceKey">The preference that keeps the chosen filter or sort type.</param>
+    public InventoryShelf(string name, string choiceKey, string[] choices, KitButton tab, Action arrange)
+    {
+        (Tab, this.arrange, orderKey) = (tab, arrange, $"Last{name}SortOrder");
+        Scroller = ScrollRow(out var list).MinHeight(LeastHeight).Hidden();
+        List = list;
+        Controls = Row(
+                Dropdown(out dropdown, index => Store(choiceKey, index), choices).MinWidth(52).Named($"{name}Choice"),
+                IconButton(Glyph.Right, Next).Named($"{name}NextChoice"),
+                Button(out orderButton, "", ToggleOrder).Size(36, Theme.ControlHeight).Named($"{name}Order")
+            )
+            .Hidden();
+        var stored = Preferences.GetInt(choiceKey);
+        dropdown.SetValueWithoutNotify(stored >= 0 && stored < choices.Length ? stored : 0);
+        ShowOrder();
+    }
+
+    public KitButton Tab { get; }
+    public SceneObject Controls { get; }
+    public KitScroll Scroller { get; }
+    public SceneObject List { get; }
+    public int Choice => dropdown.Value;
+    public bool Descending => Preferences.GetInt(orderKey) == 1;
+
+    /// <summary>What the list says while it shows no tile.</summary>
+    public string Notice
+    {
+        set => Scroller.EmptyLabel.Text = value;
+    }
+
+    /// <summary>Moves the tiles to the end of the list, in the given order.</summary>
+    public static void LineUp(IEnumerable<Component> tiles)
+    {
+        foreach (var tile in tiles.ToList())
+            tile.Owner.SetAsLastSibling();
+    }
+
+    /// <summary>Shows the tiles that pass and hides the rest.</summary>
+    public List<T> Filter<T>(Predicate<T> passes)
+        where T : Component
+    {
+        var tiles = Tiles<T>();
+        tiles.ForEach(tile => tile.Owner.SetActive(passes(tile)));
+        return tiles.FindAll(passes);
+    }
+
+    public List<T> Tiles<T>()
+        where T : Component =>
+        [.. List.Children.Where(child => child.Exists()).Select(child => child.GetComponent<T>()).OfType<T>()];
+
+    /// <summary>Unlike a pick from the dropdown, a step is not remembered.</summary>
+    private void Next()
+    {
+        dropdown.SetValueWithoutNotify((Choice + 1) % dropdown.Options.Count);
+        arrange();
+    }
+
+    private void ToggleOrder()
+    {
+        Store(orderKey, Descending ? 0 : 1);
+        ShowOrder();
+    }
+
+    private void ShowOrder() => orderButton.Text = (Descending ? "DSC" : "ASC").Translate();
+
+    private void Store(string key, int value)
+    {
+        Preferences.SetInt(key, value);
+        Preferences.Save();
+        arrange();
+    }
+}

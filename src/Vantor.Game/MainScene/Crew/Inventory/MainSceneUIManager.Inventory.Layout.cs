@@ -1,0 +1,59 @@
+namespace Vantor.Game;
+
+public sealed partial class MainSceneUIManager
+{
+    public SceneObject inventoryPanel = null!;
+    public KitButton characterInventoryButton = null!;
+    public KitButton equipmentInventoryButton = null!;
+    public KitButton roomInventoryButton = null!;
+
+    private SceneObject inventorySlider = null!;
+    private CanvasGroup inventoryTray = null!;
+    private InventoryShelf crewShelf = null!;
+    private InventoryShelf itemShelf = null!;
+    private InventoryShelf roomShelf = null!;
+
+    public SceneObject inventoryCharacterList => crewShelf.List;
+    public SceneObject inventoryEquipmentList => itemShelf.List;
+    public SceneObject inventoryRoomList => roomShelf.List;
+
+    private InventoryShelf[] Shelves => [crewShelf, itemShelf, roomShelf];
+
+    private SceneObject InventoryBar()
+    {
+        characterInventoryButton = BigButton("CrewButton", "Crew", "iconCrew", ShowCharacterInventory).Width(64);
+        equipmentInventoryButton = BigButton("ItemsButton", "Items", "itemIcon", ShowEquipmentInventory).Width(64);
+        roomInventoryButton = BigButton("RoomsButton", "Rooms", "iconRooms", ShowRoomInventory).Width(64);
+        crewShelf = new("Crew", "LastCrewSortType", Enum.GetNames<SortType>(), characterInventoryButton, SortCrewList);
+        itemShelf = new(
+            "Item",
+            "LastItemFilter",
+            Enum.GetNames<ItemFilter>(),
+            equipmentInventoryButton,
+            FilterInventoryItems
+        );
+        roomShelf = new(
+            "Room",
+            "LastRoomFilter",
+            Enum.GetNames<RoomFilter>(),
+            roomInventoryButton,
+            FilterInventoryRooms
+        );
+
+        crewShelf.Notice = "Nobody is off duty.".Translate();
+        crewShelf.List.Pad(new Padding(4, 4, 14, 0));
+        itemShelf.Notice = "There are no available items matching the current filter.".Translate();
+        itemShelf.Controls.With(IconButton(Glyph.Menu, () => OpenMenuPanel("FullInventoryPanel")));
+        roomShelf.Notice = "There are no available rooms matching the current filter.".Translate();
+        roomShelf.List.Gap(16).Pad(new Padding(2, 16, 2, 6));
+
+        inventorySlider = Column(
+                Row([.. Shelves.Select(shelf => shelf.Tab), Spacer(), .. Shelves.Select(shelf => shelf.Controls)])
+                    .Align(Alignment.BottomLeft),
+                Plate(Shelves.Select(shelf => shelf.Scroller)).Pad(Theme.Gap).Attach(out inventoryTray).Hidden()
+            )
+            .Pad(new Padding(Edge, BigButtonWidth + Edge + 6, 0, Edge))
+            .Dock(Alignment.Bottom);
+        return inventoryPanel = Overlay(inventorySlider).Named("InventoryPanel");
+    }
+}

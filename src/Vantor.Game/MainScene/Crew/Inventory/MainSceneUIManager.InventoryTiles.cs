@@ -1,0 +1,92 @@
+namespace Vantor.Game;
+
+// Keeps the inventory's tiles in step with the ship, filtered and in order.
+public sealed partial class MainSceneUIManager
+{
+    public void CreateCrew(ShipEntity ship) => ship.InitializeCrew(CrewInputEvent, inventoryCharacterList);
+
+    /// <summary>Makes only the tiles that are missing, and hides the tabs that have none.</summary>
+    public void UpdateInventories(bool refreshItems, bool refreshCrews, bool refreshRooms)
+    {
+        if (!ShipView.Exists())
+            return;
+        if (refreshItems)
+            RefreshItemTiles();
+        if (refreshCrews)
+            RefreshCrewTiles();
+        if (refreshRooms)
+            RefreshRoomTiles();
+
+        foreach (var shelf in Shelves)
+            shelf.Tab.Hidden(
+                !shelf.List.Children.Any(tile => tile.Exists()) && !(shelf == crewShelf && UserManager.stationLogin)
+            );
+        if (openShelf is { Tab.Owner.ActiveSelf: false })
+            HideInventory();
+    }
+
+    public void FilterInventoryItems()
+    {
+        var filter = (ItemFilter)itemShelf.Choice;
+        var tiles = itemShelf
+            .Filter<EquipmentInventoryItem>(tile => filter.Passes(tile.item.ItemDesign!.ItemSubType))
+            .OrderBy(tile => Rank(tile.item.ItemDesign!))
+            .ThenBy(tile => tile.item.ItemId);
+        InventoryShelf.LineUp(itemShelf.Descending ? tiles.Reverse() : tiles);
+
+        static (ItemType, ItemSubType, Rarity, EnhancementType) Rank(ItemDesign design) =>
+            (design.ItemType, design.ItemSubType, design.Rarity, design.EnhancementType);
+    }
+
+    public void FilterInventoryRooms()
+    {
+        var filter = (RoomFilter)roomShelf.Choice;
+        var tiles = roomShelf
+            .Filter<RoomUIEntity>(tile => filter.Passes(tile.RoomDesign.CategoryType))
+            .OrderBy(tile => (tile.RoomDesign.CategoryType, tile.RoomDesign.RoomType, tile.RoomDesign.RoomDesignId));
+        InventoryShelf.LineUp(roomShelf.Descending ? tiles.Reverse() : tiles);
+    }
+
+    public void SortCrewList()
+    {
+        var sort = (SortType)crewShelf.Choice;
+        var figures = crewShelf
+            .Tiles<CharacterUIEntity>()
+            .FindAll(figure => UserManager.stationLogin || figure.Character.OwnerShipId == Ship.ShipId);
+        InventoryShelf.LineUp(InventoryOrder.SortCrew(figures, figure => figure.Character, sort, crewShelf.Descending));
+        foreach (var figure in figures)
+        {
+            figure.sortType = sort;
+            figure.SwitchFacing(facingLeft: false);
+            figure.newMarker.SetActive(figure.Character.IsNewThisSession);
+            figure.UpdateUI();
+        }
+    }
+
+    private CharacterEntity CreateCrewTile(VnCharacter member) =>
+        CharacterManager.Instance.CreateNonStandardCrew(ShipView, inventoryCharacterList, member, CrewInputEvent);
+
+    private void RefreshCrewTiles()
+    {
+        var listed = crewShelf.Tiles<CharacterEntity>().Select(figure => figure.Id).ToHashSet();
+        foreach (var member in Ship.CharactersInInventory.Where(member => !listed.Contains(member.CharacterId)))
+            CreateCrewTile(member);
+        SortCrewList();
+    }
+
+    private void RefreshItemTiles()
+    {
+        foreach (var item in Ship.Items.OfType<VnMainItem>())
+            RefreshItemTile(item);
+        FilterInventoryItems();
+    }
+
+    private void RefreshRoomTiles()
+    {
+        roomShelf.Tiles<RoomUIEntity>().ForEach(tile => tile.CheckNotifications());
+        var stored = Ship.Rooms.Where(room => room.RoomStatus == RoomStatus.Inventory);
+        foreach (var room in stored.DistinctBy(room => (room.RoomDesignId, room.CurrentSkinKey)))
+            RoomManager.Instance.CreateRoomInInventory(ShipView, room, RoomInputEvent, inventoryRoomList);
+        FilterInventoryRooms();
+    }
+}

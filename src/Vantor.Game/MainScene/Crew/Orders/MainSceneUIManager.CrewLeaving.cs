@@ -1,0 +1,181 @@
+namespace Vantor.Game;
+
+// The ways off the ship: into the inventory, on an expedition, or out of the airlock.
+public sealed partial class MainSceneUIManager
+{
+    private const float DriftSeconds = 20;
+    private const float DriftSpeed = 100;
+    private const float DriftSpin = 50;
+
+    public void StoreCharacterToInventory()
+    {
+        if (SelectedFigure is not { } figure || !EditAlerts.CheckAllowed(rights => rights.canDeployCrew))
+            return;
+        if (!UserManager.stationLogin && CrewDismissal.IsLastAboard(figure.Character))
+        {
+            EditAlerts.Refuse("Oops", CrewDismissal.LastCrewText.Translate());
+            return;
+        }
+        ClearSelection();
+        CharacterManager.Instance.MoveCharacterToRoom(figure.Id, 0, error => EditAlerts.ReloadIfFailed(error));
+        SoundManager.Instance.PlaySound("Rooms_removed.ogg");
+        TutorialManager.Instance.ShowTip(TutorialTip.RemoveCrew);
+        StoreCrew(figure);
+    }
+
+    private static void DiscardFigure(CharacterEntity figure)
+    {
+        ShipView.characterEntities.Remove(figure);
+        if (figure.CurrentRoom is { } room && room.friendlyCharactersInRoom.Remove(figure))
+        {
+            room.ReorderCrewPositions();
+            room.ResetCrewPositions();
+        }
+        figure.OrNull()?.Owner.Destroy();
+    }
+
+    private static void BeamAway(CharacterEntity figure)
+    {
+        CharacterEntity.PlayEffect("TeleportAnimationSent", figure.Owner.Position, figure.Owner.Parent);
+        DiscardFigure(figure);
+        figure.Character.RoomId = 0;
+    }
+
+    /// <summary>A picture of the figure alone, to fly or drift while the figure itself is gone.</summary>
+    private static CharacterEntity LikenessOf(CharacterEntity figure)
+    {
+        var likeness = CharacterManager.Instance.CreateCrewView(ShipView.characterLayer, figure.Character);
+        likeness.SetLevelUpIconState(false);
+        likeness.eventTrigger.Clear();
+        likeness.Owner.Position = figure.Owner.Position;
+        return likeness;
+    }
+
+    private static void EjectCrew(CharacterEntity figure)
+    {
+        var likeness = LikenessOf(figure);
+        var drifting = likeness.Owner.Named("EjectedCrew");
+        var (sin, cos) = MathF.SinCos(Chance.Range(0f, MathF.Tau));
+        drifting.TweenMoveBy(new Vector3(cos, sin, 0) * DriftSpeed * DriftSeconds, DriftSeconds);
+        drifting.TweenValue(0, DriftSpin * DriftSeconds, DriftSeconds, angle => drifting.LocalRotation = angle);
+        likeness.controlGroup.TweenAlpha(0, DriftSeconds).OnComplete(() => drifting.Destroy());
+        SoundManager.Instance.PlaySound("MaleScream.ogg", drifting.Position, isGlobal: false);
+    }
+
+    private void StoreCrew(CharacterEntity figure)
+    {
+        var member = figure.Character;
+        if (!member.IsBorrowedCrew)
+        {
+            FlyToHud(LikenessOf(figure).Owner, figure.Owner, characterInventoryButton);
+            DiscardFigure(figure);
+            member.RoomId = 0;
+        }
+        else if (UserManager.stationLogin)
+        {
+            BeamAway(figure);
+            Ship.VnMainCharacters.Remove((VnMainCharacter)member);
+            unborrowedCharacters.Add(CreateCrewTile(member));
+        }
+        else
+            figure.RemoveDonatedCrew(destroy: true, teleportTarget: null);
+        CrewChanged();
+    }
+
+    private void AskToFireCrew(CharacterEntity figure)
+    {
+        if (CrewDismissal.Obstacle(figure.Character) is { } obstacle)
+        {
+            EditAlerts.Refuse("Error", obstacle.Translate());
+            return;
+        }
+        SoundManager.Instance.PlaySound("error.ogg");
+        AlertController.ShowOptionPanel(
+            $"<color=#ff2b2b>{"Fire Crew".Translate()}</color>",
+            CrewDismissal.Question(figure.Character),
+            () => FireCrew(figure),
+            countdownTime: SecondThoughtSeconds
+        );
+    }
+
+    private void FireCrew(CharacterEntity figure)
+    {
+        if (!figure.Exists())
+            return;
+        if (figure.CurrentRoom is not null)
+            EjectCrew(figure);
+        CrewDismissal.Fire(figure.Character);
+        DiscardFigure(figure);
+        CrewChanged();
+    }
+
+    /// <summary>Whoever cannot or will not go takes a place in the council room instead.</summary>
+    private void OfferExpedition(CharacterEntity figure, RoomMainEntity council)
+    {
+        var member = figure.Character;
+        if (!member.IsOwnedByPlayer)
+            Refuse("Error", "You can't donate this Crew as it belongs to another player.");
+        else if (CrewDismissal.IsLastAboard(member))
+            Refuse("Error", CrewDismissal.LastCrewText);
+        else if (User.AllianceId == 0)
+            PlaceNormally();
+        else if (member is not { IsCaptain: false, IsBorrowedCrew: false, DeploymentExpired: true, IsAvailable: true })
+            Refuse("Error", "This crew cannot be donated!");
+        else if (ShipView.CrewDonatedToAlliance.Count >= council.RoomDesign.ManufactureCapacity)
+            Refuse("Maximum Reached", "You can't donate anymore crew to your Fleet as you have reached the limit!");
+        else
+            AlertController.ShowOptionPanel(
+                "Expedition".Translate(),
+                "Send this crew on an expedition? Other members of your Fleet can use this crew for 24 hours.".Translate(),
+                () => DonateCrewToAlliance(figure, council),
+                PlaceNormally
+            );
+
+        void Refuse(string title, string text) =>
+            AlertController.ShowAlert(title.Translate(), text.Translate(), isError: true, PlaceNormally);
+
+        void PlaceNormally()
+        {
+            if (figure.Exists() && CheckCrewValidPlacement(council) && !LacksLivingSpace(member))
+                MoveCrewCheck(figure, council);
+        }
+    }
+
+    private void DonateCrewToAlliance(CharacterEntity figure, RoomMainEntity council)
+    {
+        if (!figure.Exists())
+        {
+            AlertController.ShowAlert(
+                "Error".Translate(),
+                "An error has occurred.".Translate(),
+                isError: true,
+                SharedManager.ForceRestart
+            );
+            return;
+        }
+        AllianceManager.Instance.DonateCharacter(figure.Id, new(Owner, error => EditAlerts.ReloadIfFailed(error)));
+        PlayActionSound(figure);
+        figure.Character.DeploymentDate = ServerClock.Now;
+        if (figure.IsUI)
+            figure.StartDonationTimer();
+        else
+            BeamAway(figure);
+        CrewChanged();
+        council.CheckNotifications();
+    }
+
+    /// <summary>Two crew members give way to the egg of the one that they become.</summary>
+    private void ShowMerge(VnCharacter first, VnCharacter second, VnMainCharacter merged)
+    {
+        Array.ForEach([first, second], CrewDismissal.Forget);
+        if (!this.Exists())
+            return;
+        ShipView
+            .characterEntities.FindAll(figure => figure.Character == first || figure.Character == second)
+            .ForEach(BeamAway);
+        if (ShipView.PlacedRooms.FirstOrDefault(room => room.Id == merged.RoomId) is { } nursery)
+            CharacterManager.Instance.CreateCrew<CharacterMainEntity>(ShipView, nursery, merged, CrewInputEvent);
+        ToggleUIGreyScreen(false);
+        CrewChanged();
+    }
+}

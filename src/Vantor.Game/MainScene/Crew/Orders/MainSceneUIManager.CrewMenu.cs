@@ -1,0 +1,57 @@
+namespace Vantor.Game;
+
+// The selection menu of a crew member.
+public sealed partial class MainSceneUIManager
+{
+    private CharacterEntity? SelectedFigure => selectedObject?.GetComponent<CharacterEntity>();
+
+    private void BindCrewActions(SelectionMenu menu)
+    {
+        menu.characterRemoveButton.Clicked = StoreCharacterToInventory;
+        menu.characterProfileButton.Clicked = OpenCharacterProfileMenu;
+        menu.characterTrainButton.Clicked = SelectionTrainingButtonClicked;
+        menu.characterProfileButton.Teaches(TutorialStep.TapProfileButton).Guides(GuideEvent.ProfileButtonClicked);
+    }
+
+    private void ShowCrewSelectionMenu(CharacterEntity figure)
+    {
+        figure.ShowBubbleAnimation();
+        selectionMenu.Offer(figure);
+        ShowSelectionMenu(selectionMenu.characterMenuPanel);
+    }
+
+    private static void DeselectCrew(SceneObject selected)
+    {
+        var figure = selected.GetComponent<CharacterEntity>()!;
+        figure.isSelected = false;
+        figure.ApplyGroupColor();
+        figure.SetBorderState(false);
+        figure.DestroyBubbleAnimation();
+        if (figure.CurrentRoom is not { } room)
+            return;
+        CharacterManager.Instance.ResetCrewPosition(figure, ShipView, doNotRandomize: true);
+        figure.InitializeAnimation();
+        if (
+            TutorialManager.RunningStep == TutorialStep.DragCharacterToLaserRoom
+            && room.RoomDesign.RoomType == RoomType.Bedroom
+        )
+            TutorialManager.Instance.DropTutorialStep(TutorialStep.DragCharacterToLaserRoom);
+    }
+
+    private void OpenCharacterProfileMenu()
+    {
+        if (SelectedFigure is { } figure)
+            CharacterMenuPanel.Open(figure);
+        ClearSelection();
+    }
+
+    private void SelectionTrainingButtonClicked()
+    {
+        if (SelectedFigure?.Character.TrainingDesignId == 0)
+            OpenMenuPanel("GymMenuPanel");
+        else
+            OpenTrainingResultsMenu();
+    }
+
+    private void OpenTrainingResultsMenu() => OpenMenuPanel("TrainingResultsMenuPanel");
+}

@@ -1,0 +1,151 @@
+namespace Vantor.Game;
+
+// Selecting crew, and dragging them into rooms.
+public sealed partial class MainSceneUIManager
+{
+    private const float LeftBehindAlpha = 0.3f;
+
+    private static bool MayDeployCrew => EditAlerts.IsAllowed(rights => rights.canDeployCrew);
+
+    public void CrewInputEvent(SceneObject crew, PointerEventType type, PointerEvent pointer)
+    {
+        if (mouseAttached || purchasingRoomWithTouchInput || MenuPanelController.IsMenuPanelOpen)
+            return;
+        var figure = crew.GetComponent<CharacterEntity>()!;
+        var member = figure.Character;
+        if (figure.CurrentRoom is null)
+        {
+            if ((UserManager.stationLogin || member.IsBorrowedCrew || member.DeploymentExpired) && MayDeployCrew)
+                TileInputEvent(crew, type, pointer, click: null, lift: () => DraggingCrew(figure));
+        }
+        else if (pointer.Button == MouseButton.Left && type is PointerEventType.Click or PointerEventType.BeginDrag)
+            PlacedCrewInputEvent(figure, isClick: type == PointerEventType.Click);
+    }
+
+    private static bool IsTraining(CharacterEntity figure) =>
+        figure is { CurrentRoom.RoomDesign.RoomType: RoomType.Training, Character.TrainingDesignId: not 0 };
+
+    private static void PlayActionSound(CharacterEntity figure) =>
+        SoundManager.Instance.PlaySound(figure.Character.CharacterDesign.ActionSoundFileId, figure.Owner.Position);
+
+    private static bool CheckCrewValidPlacement(RoomEntity room)
+    {
+        var places = room.RoomDesign.Columns;
+        var fits = room.friendlyCharactersInRoom.Count < places;
+        if (!fits)
+            EditAlerts.Refuse("Error", "You can only put {0} characters in this room!".Translate(places));
+        return fits;
+    }
+
+    private static bool LacksLivingSpace(VnCharacter member) =>
+        member.RoomId == 0
+        && (UserManager.stationLogin || member.OwnerShipId == Ship.ShipId)
+        && Ship.TotalOwnedCrewOnShip >= Ship.CrewCapacity;
+
+    private void PlacedCrewInputEvent(CharacterEntity figure, bool isClick)
+    {
+        var isMerging = !figure.Character.IsAvailable;
+        if (selectedObject is not null && (isMerging || IsTraining(figure)))
+        {
+            if (!isMerging || figure.CurrentRoom!.RoomDesign.RoomType != RoomType.Bedroom)
+                return;
+        }
+        else if (selectedObject == figure.Owner)
+        {
+            if (isClick)
+            {
+                PlayActionSound(figure);
+                Deselect(selectedObject);
+            }
+            else if (MayDeployCrew)
+                DraggingCrew(figure);
+            return;
+        }
+        Deselect(selectedObject);
+        if (isClick && Controller.viewPort.interactable)
+            SelectCrew(figure);
+    }
+
+    private void SelectCrew(CharacterEntity figure)
+    {
+        SoundManager.Instance.PlaySound(figure.Character.CharacterDesign.TapSoundFileId, figure.Owner.Position);
+        if (IsTraining(figure) && figure.Character.TrainingEndDate < ServerClock.Now)
+        {
+            figure.DestroyNotification();
+            OpenTrainingResultsMenu();
+            return;
+        }
+        figure.StopWander();
+        figure.SetBorderState(true);
+        (selectedObject, figure.isSelected) = (figure.Owner, true);
+        ShowHighlight(figure.Owner.Position, figure.Owner.Size + new Vector2(0, GameEntity.CellSize / 2), Color.Clear);
+        ShowCrewSelectionMenu(figure);
+        TutorialManager.Instance.StepComplete(TutorialStep.SelectCharacterForAssigningJob);
+    }
+
+    /// <summary>A stand-in is carried, so a refused drop has nothing to put back.</summary>
+    private void DraggingCrew(CharacterEntity figure)
+    {
+        var holder = ShowHighlight(PointerOnShip, figure.Owner.Size, Color.Clear);
+        var standIn = CharacterManager.Instance.CreateNonStandardCrewNew(null, holder, figure.Character);
+        standIn.Owner.AddComponent<SortingGroup>().SortingLayer = SortingLayers.Outside;
+        standIn.container.GetComponent<BoxCollider>()!.Enabled = false;
+        standIn.SetBorderState(true);
+        figure.controlGroup.Alpha = LeftBehindAlpha;
+        CarryToRoom(
+            room => room.RoomDesign is { IsSingleGrid: false },
+            room =>
+            {
+                if (figure.Exists())
+                {
+                    figure.controlGroup.Alpha = 1;
+                    DropCrew(figure, room);
+                }
+                ClearSelection();
+                UpdateAllResourcePanels(false);
+                AllowMainSceneUpdate();
+            }
+        );
+    }
+
+    private void DropCrew(CharacterEntity figure, RoomMainEntity? room)
+    {
+        if (room is null)
+        {
+            if (!UserManager.stationLogin && !(TutorialManager.RunningStep < TutorialStep.UpgradeShipTapShop))
+                AskToFireCrew(figure);
+        }
+        else if (room == figure.CurrentRoom)
+            return;
+        else if (room.RoomDesign.RoomType == RoomType.Council && !UserManager.stationLogin)
+            OfferExpedition(figure, room);
+        else if (room.RoomDesign.RoomType == RoomType.Council || CheckCrewValidPlacement(room))
+        {
+            if (LacksLivingSpace(figure.Character))
+                EditAlerts.Refuse(
+                    "Error",
+                    "You don't have enough living space to accommodate this crew member. Build or Upgrade a bedroom to increase space.".Translate()
+                );
+            else
+                MoveCrewCheck(figure, room);
+        }
+    }
+
+    private void MoveCrewCheck(CharacterEntity figure, RoomMainEntity room)
+    {
+        CharacterManager.Instance.MoveCharacterToRoom(figure.Id, room.Id, error => EditAlerts.ReloadIfFailed(error));
+        PlayActionSound(figure);
+        if (unborrowedCharacters.Remove(figure) && figure.Character is VnMainCharacter borrowed)
+            Ship.VnMainCharacters.Add(borrowed);
+        CharacterManager.Instance.MoveCrewToRoom(figure, room, ShipView);
+        if (room.RoomDesign.RoomType == RoomType.Laser)
+            TutorialManager.Instance.StepComplete(TutorialStep.DragCharacterToLaserRoom);
+        CrewChanged();
+    }
+
+    private void CrewChanged()
+    {
+        Controller.CheckCharacterCollections();
+        UpdateAllResourcePanels();
+    }
+}

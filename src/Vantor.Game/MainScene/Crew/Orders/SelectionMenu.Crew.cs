@@ -1,0 +1,36 @@
+namespace Vantor.Game;
+
+// Which buttons a crew member is offered.
+public sealed partial class SelectionMenu
+{
+    public void Offer(CharacterEntity figure)
+    {
+        var member = figure.Character;
+        var isInGym =
+            member is { IsAvailable: true, IsBorrowedCrew: false }
+            && figure.CurrentRoom?.Room is { RoomType: RoomType.Training, RoomStatus: RoomStatus.Normal };
+        var isTraining = isInGym && member.TrainingDesignId != 0;
+        Show(characterRemoveButton, member.IsAvailable && !isTraining);
+        Show(characterProfileButton, member.IsAvailable);
+        Show(characterAIButton, member.IsAvailable && Ship.HasRoomOfType(RoomType.Command));
+        Show(characterTrainButton, isInGym).Text = (isTraining ? "Progress" : "Train").Translate();
+        Show(characterRushButton, isTraining || !member.IsAvailable);
+        OfferLevelUp(member);
+
+        var end = member.IsAvailable ? member.TrainingEndDate : member.AvailableDate;
+        var cost = SharedManager.GetSpeedUpCostWithConstructionTime(Math.Max(0, (end - ServerClock.Now).TotalSeconds));
+        characterRushCost.Hidden(cost < 1 || (member.IsAvailable && BoostGaugeUI.CanUseBoostGauge));
+        ShowCost(characterRushCost, cost.ToRavuvezObject());
+    }
+
+    private void OfferLevelUp(VnCharacter member)
+    {
+        var isReady = member is VnMainCharacter { CanLevelUp: true, IsBorrowedCrew: false };
+        characterProfileButton.Text = (isReady ? "Level Up" : "Profile").Translate();
+        characterProfileButton.GetComponentInChildren<VectorIcon>()!.Show(isReady ? Glyph.Up : Glyph.Info);
+        characterProfileButton.Tone =
+            !isReady ? Tone.Neutral
+            : Ship.TotalGas >= CrewPrices.LevelUpCost(member) ? Tone.Primary
+            : Tone.Danger;
+    }
+}
