@@ -83,4 +83,8 @@ public sealed partial class BattleManager : SingletonManager<BattleManager>
     /// <summary>The failure text "(request name) (503) reason".</summary>
     private static Func<VnsWebRequest, string> CodedFailure(string operation) =>
         failure => $"({nameof(BattleManager)}:{operation}) {ServerCall.CodeAndError(failure)}";
+
+    /// <summary>The evasion, in percent, that this much engine capacity gives.</summary>
+    public static double DodgeFormulaDefault(double totalDodge) =>
+        BattleMath.DodgeFormula(totalDodge, SettingsManager.Instance.settings.EngineEfficiencyLoss);
 }

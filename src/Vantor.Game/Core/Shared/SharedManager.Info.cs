@@ -67,8 +67,8 @@ public sealed partial class SharedManager
             case CurrencyType.Character:
                 MenuPanelController.OpenMenuPanel("CharacterInfoPopupPanel");
                 break;
-            case CurrencyType.Room:
-                MenuPanelController.OpenMenuPanel("RoomInfoPopupPanel");
+            case CurrencyType.Room when designs.RoomDesigns.Find(id) is { } room:
+                RoomInfoPopupPanel.Open(room);
                 break;
             case CurrencyType.Research when designs.ResearchDesigns.Find(id) is { } research:
                 AlertController.ShowAlert(

@@ -110,7 +110,7 @@ public sealed partial class ResourcePanel : Component
         act();
     }
 
-    private static void OpenRecruiting() => MenuPanelController.OpenMenuPanel("ShopMenuPanel");
+    private static void OpenRecruiting() => ShopMenuPanel.Open()?.OpenCrewsSubMenu();
 
     private static void OpenMarket()
     {

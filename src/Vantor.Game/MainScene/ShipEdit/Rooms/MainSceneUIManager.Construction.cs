@@ -6,7 +6,8 @@ public sealed partial class MainSceneUIManager
     public void OpenRoomProfileMenu()
     {
         selectedRoom = SelectedRoomView;
-        OpenMenuPanel("RoomMenuPanel");
+        if (selectedRoom is not null)
+            RoomMenuPanel.Open(selectedRoom);
     }
 
     /// <summary>Starts an upgrade or a change of skin whose price is known to be covered.</summary>

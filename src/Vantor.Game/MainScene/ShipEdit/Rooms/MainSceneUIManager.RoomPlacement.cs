@@ -61,7 +61,8 @@ public sealed partial class MainSceneUIManager
             .Where(cell => cell.IsActive && Vector2.Distance(cell.localPos, point) <= CellReach)
             .MinBy(cell => Vector2.Distance(cell.localPos, point));
 
-    private void ShowStoredRoomInfo(RoomUIEntity tile) => OpenMenuPanel("RoomInfoPopupPanel");
+    private static void ShowStoredRoomInfo(RoomUIEntity tile) =>
+        RoomInfoPopupPanel.Open(tile.RoomDesign, tile.Room?.CurrentSkinKey ?? 0);
 
     private void PlacedRoomInputEvent(RoomMainEntity room, PointerEventType type)
     {

@@ -1,0 +1,46 @@
+namespace Vantor.Game;
+
+public enum RoomSkinSelectionState
+{
+    Unselected,
+    Selected,
+
+    /// <summary>The skin that the room wears, while another is selected.</summary>
+    Current,
+}
+
+/// <summary>One look in a room's list of skins, with what it takes to wear it.</summary>
+public sealed class RoomSkinSelection : Component
+{
+    private KitButton cell = null!;
+
+    public int roomSkinKey { get; private set; }
+
+    /// <param name="skin">Null for the default look.</param>
+    public static RoomSkinSelection Create(RoomDesign design, RoomDesignSprite? skin, Action clickAction)
+    {
+        var key = skin?.SkinKey ?? 0;
+        var requirements = Templates.Create<RequirementsPanel>();
+        requirements.InitializeRequirementsDisplay(skin?.RequirementSets ?? []);
+        var cell = Cell(
+            clickAction,
+            WorldPicture.Create(51, 34).ShowRoom(design, key),
+            Column(
+                    Text(skin?.SkinName ?? design.RoomName).Bold(),
+                    Caption(skin is null ? "Default" : "Requirements"),
+                    requirements
+                )
+                .Gap(1)
+                .Grow()
+        );
+        var selection = cell.Named($"Skin{key}").Owner.AddComponent<RoomSkinSelection>();
+        (selection.cell, selection.roomSkinKey) = (cell, key);
+        return selection;
+    }
+
+    public void SetSelectionState(RoomSkinSelectionState state)
+    {
+        cell.Selected = state == RoomSkinSelectionState.Selected;
+        cell.Accent = state == RoomSkinSelectionState.Current ? Theme.Green : null;
+    }
+}

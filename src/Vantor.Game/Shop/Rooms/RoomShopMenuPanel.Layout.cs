@@ -1,0 +1,62 @@
+namespace Vantor.Game;
+
+[Template("MenuPrefabs/ShopRoomsMenuPanel")]
+public sealed partial class RoomShopMenuPanel
+{
+    private SceneObject roomsSubMenuRoomList = null!;
+    private SceneObject details = null!;
+    private WorldPicture preview = null!;
+    private Label nameText = null!;
+    private Label descriptionText = null!;
+    private RoomStatsView stats = null!;
+    private SceneObject buildTimePanel = null!;
+    private Label buildTimeText = null!;
+    private SceneObject levelChoice = null!;
+    private KitButton roomsSubMenuBuyButton = null!;
+    private CostLabel priceLabel = null!;
+
+    protected override SceneObject Build() =>
+        Window(
+                "Rooms",
+                Row(ScrollList(out roomsSubMenuRoomList, "No rooms are available yet.").Width(164), Details())
+                    .Gap(10)
+                    .Stretch()
+                    .Grow()
+                    .Teaches(TutorialStep.DescripUpgradeBedroom)
+            )
+            .Size(ShopParts.WindowWidth, ShopParts.WindowHeight);
+
+    private SceneObject Details() =>
+        details = Column(
+                Row(
+                        ShopParts.RoomWell(out preview, 78, 54),
+                        Column(Title(out nameText), Paragraph(out descriptionText).Dim().Lines(4)).Gap(2).Grow()
+                    )
+                    .Gap(8)
+                    .Align(Alignment.TopLeft),
+                stats = Templates.Create<RoomStatsView>(),
+                Row(
+                    buildTimePanel = ShopParts.BuildTime(out buildTimeText),
+                    levelChoice = Row(),
+                    Spacer(),
+                    Button(out roomsSubMenuBuyButton, "Build", BuyRoom)
+                        .Primary()
+                        .WithCost(out priceLabel)
+                        .MinWidth(110)
+                        .Named("BuyRoomButton")
+                        .Teaches(TutorialStep.PurchaseWeaponRoom, TutorialStep.TapUpgradeBedRoom)
+                )
+            )
+            .Gap(6)
+            .Grow()
+            .Hidden();
+
+    private static KitButton RoomCell(RoomDesign design, ISceneNode? note) =>
+        Cell(
+                null,
+                WorldPicture.Create(51, 34).Set(picture => picture.MaxScale = 1).ShowRoom(design),
+                Column(Text(design.RoomNameWithoutLevel).Bold(), note).Gap(1).Grow()
+            )
+            .Named($"ShopRoom{design.RoomDesignId}")
+            .Set(cell => cell.Silent = true);
+}

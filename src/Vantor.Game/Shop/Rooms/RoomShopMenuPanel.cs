@@ -1,0 +1,107 @@
+namespace Vantor.Game;
+
+/// <summary>Lists the rooms of a category to build, or what a placed room can become, and sells the chosen one.</summary>
+public sealed partial class RoomShopMenuPanel : MenuPanel
+{
+    private KitButton? currentSelectedRoomButton;
+    private RoomDesign? chosenDesign;
+    private RoomOffer? offer;
+
+    // Null while the list is one of rooms to build.
+    private VnRoom? roomUpgradingFrom;
+
+    private static RoomManager Rooms => RoomManager.Instance;
+
+    private static MainSceneUIManager Hud => MainSceneUIManager.Instance!;
+
+    public static RoomShopMenuPanel? Open() => ShopParts.OpenPage<RoomShopMenuPanel>("ShopRoomsMenuPanel");
+
+    public void BuyRoom()
+    {
+        if (chosenDesign is not { } design || !EditAlerts.CheckAllowed(rights => rights.canBuildRoom))
+            return;
+        MainSceneUIManager.WhenBuilderIsFree(() =>
+        {
+            if (roomUpgradingFrom is null)
+                StartPlacing(design);
+            else
+                UpgradeRoom(design);
+        });
+    }
+
+    public void UpgradeRoom(RoomDesign upgradeRoomDesign, int skinKey = 0)
+    {
+        if (roomUpgradingFrom is not { } room || !this.Exists())
+            return;
+        TutorialManager.Instance.StepComplete(TutorialStep.TapUpgradeBedRoom);
+        var price = upgradeRoomDesign.Level == room.Level ? [] : Stocks.PriceOf(upgradeRoomDesign);
+        Stocks.WhenCovered(price, Owner, Start);
+
+        void Start()
+        {
+            roomsSubMenuBuyButton.Interactable = false;
+            MenuPanelController.CloseAllMenuPanels();
+            if (MainSceneController.Instance?.playerShipEntity.GetRoomEntityOnShipByID(room.RoomId) is { } view)
+                Hud.StartRoomUpgrade(view, upgradeRoomDesign, price, skinKey);
+        }
+    }
+
+    public override void DDRefreshCurrentView()
+    {
+        if (offer?.Price is { } cost)
+            priceLabel.Affordable = Stocks.Covers(cost);
+    }
+
+    private static void StartPlacing(RoomDesign design)
+    {
+        MainSceneController.Instance?.EnvelopCanvasOverShip(1, 0.5f);
+        Hud.BuyRoom(design);
+        MenuPanelController.CloseAllMenuPanels();
+    }
+
+    private void SelectRoomItem(KitButton cell, Action fillPage)
+    {
+        SoundManager.Instance.PlaySound("UISelect.ogg");
+        currentSelectedRoomButton?.Selected = false;
+        (currentSelectedRoomButton, cell.Selected) = (cell, true);
+        fillPage();
+    }
+
+    private void UpdateRoomSelectionBuild(RoomDesign design, VnRoomDesignPurchase row)
+    {
+        stats.Show(design, StatView.Build);
+        ShowDesign(design, design.ConstructionTime, RoomOffer.ToBuild(design, row));
+    }
+
+    private void UpdateRoomSelectionUpgrade(RoomDesign current, RoomDesign chosen)
+    {
+        var seconds = RoomCatalogue.IsSwitch(current, chosen)
+            ? Math.Min(chosen.ConstructionTime, VnRoom.ROOM_SWITCH_TIME)
+            : chosen.ConstructionTime;
+        stats.Compare(current, chosen);
+        ShowDesign(chosen, seconds, RoomOffer.ToUpgrade(current, chosen));
+    }
+
+    private void ShowDesign(RoomDesign design, int buildSeconds, RoomOffer terms)
+    {
+        (chosenDesign, offer) = (design, terms);
+        details.SetActive(true);
+        preview.ShowRoom(design);
+        (nameText.Text, descriptionText.Text) = (design.RoomName, design.RoomDescription);
+        buildTimePanel.SetActive(buildSeconds > 0);
+        buildTimeText.Text = SharedManager.ConvertTimeToString(buildSeconds);
+
+        (roomsSubMenuBuyButton.Interactable, roomsSubMenuBuyButton.Text) = (terms.CanBuy, terms.Label);
+        priceLabel.Hidden(terms.Price is null);
+        if (terms.Price is { } cost)
+            priceLabel.Show(cost, Stocks.Covers(cost));
+        roomsSubMenuBuyButton.Guides(
+            IsGuided(GuideType.BuyRoom) ? GuideEvent.ShopItemBuyButtonClicked
+            : IsGuided(GuideType.UpgradeRoom) ? GuideEvent.ShopUpgradeButtonClicked
+            : GuideEvent.None
+        );
+
+        bool IsGuided(GuideType type) =>
+            ShopParts.GuidedRoom(type) is { } goal && (goal == design || goal == roomUpgradingFrom?.RoomDesign);
+    }
+}

@@ -1,0 +1,76 @@
+namespace Vantor.Game;
+
+public sealed partial class ShipShopTab
+{
+    private Label unavailableText = null!;
+    private SceneObject defaultPanel = null!;
+    private HullViewer viewer = null!;
+    private KitButton previousButton = null!;
+    private KitButton nextButton = null!;
+    private Label positionText = null!;
+    private KitButton viewButton = null!;
+    private Label nameText = null!;
+    private Label descriptionText = null!;
+    private SceneObject statRows = null!;
+    private Label requirementsTitle = null!;
+    private RequirementsPanel shipRequirementsPanel = null!;
+    private KitCard requirementPanel = null!;
+    private Label requirementText = null!;
+    private KitButton requirementInfoButton = null!;
+    private Label buildTimeText = null!;
+    private SceneObject costs = null!;
+    private KitButton buyButton = null!;
+
+    protected override SceneObject Build() =>
+        Column(
+                unavailableText = Text("No other ships are available.").Dim().Center().Grow(),
+                defaultPanel = Column(Row(Showroom(), Facts()).Gap(10).Stretch().Grow(), Footer()).Gap(6).Grow()
+            )
+            .Grow();
+
+    private SceneObject Showroom() =>
+        Column(
+                viewer = Templates.Create<HullViewer>(),
+                previousButton = IconButton(Glyph.Left, PreviousShip)
+                    .Named("PreviousShip")
+                    .Anchor(Alignment.BottomLeft, 4, 4),
+                nextButton = IconButton(Glyph.Right, NextShip).Named("NextShip").Anchor(Alignment.BottomRight, 4, 4),
+                Caption(out positionText).Center().Width(60).Anchor(Alignment.Bottom, 0, 7),
+                Button(out viewButton, "Interior", SwitchShipImage).Small().Anchor(Alignment.TopRight, 4, 4)
+            )
+            .Grow();
+
+    private SceneObject Facts() =>
+        Column(
+                Title(out nameText),
+                ScrollList(
+                    Paragraph(out descriptionText).Dim(),
+                    statRows = Column().Gap(2),
+                    requirementsTitle = Section("Requirements"),
+                    shipRequirementsPanel = Templates.Create<RequirementsPanel>()
+                ),
+                requirementPanel = Card(
+                    Row(
+                        Icon(Glyph.Lock).Tint(Theme.Amber),
+                        Paragraph(out requirementText).Grow(),
+                        requirementInfoButton = IconButton(Glyph.Info, ShowShipRequirementsInfo)
+                    )
+                )
+            )
+            .Width(186);
+
+    private SceneObject Footer() =>
+        Row(
+                Button("Paint", PaintShip).WithIcon("drawingButton"),
+                Spacer(),
+                ShopParts.BuildTime(out buildTimeText),
+                costs = Row().Gap(8),
+                Button(out buyButton, "Build", BuyShip)
+                    .Primary()
+                    .MinWidth(100)
+                    .Named("BuyShipButton")
+                    .Teaches(TutorialStep.TapShipUpgradeButton)
+                    .Guides(GuideEvent.ShopUpgradeButtonClicked)
+            )
+            .Gap(10);
+}

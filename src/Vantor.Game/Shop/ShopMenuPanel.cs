@@ -1,0 +1,20 @@
+namespace Vantor.Game;
+
+/// <summary>The shop's front page, which leads to the rooms of each category, to recruiting and to the shipyard.</summary>
+public sealed partial class ShopMenuPanel : MenuPanel
+{
+    public static ShopMenuPanel? Open() => MenuPanelController.Open<ShopMenuPanel>("ShopMenuPanel");
+
+    public void OpenRoomSubMenu(CategoryType category)
+    {
+        var shop = RoomShopMenuPanel.Open();
+        if (RoomCatalogue.IsUngated)
+            shop?.UpdateDeveloperRoomsList(category);
+        else
+            shop?.UpdateRoomsList(category);
+    }
+
+    public void OpenCrewsSubMenu() => ShopParts.OpenPage<MenuPanel>("CrewDrawShopMenuPanel");
+
+    public void OpenShipsSubMenu() => ShopParts.OpenPage<ShipShopMenuPanel>("ShopShipMenuPanel");
+}

@@ -1,0 +1,42 @@
+namespace Vantor.Game;
+
+/// <summary>The small pieces that the shop's panels have in common.</summary>
+internal static class ShopParts
+{
+    public const float WindowWidth = 470;
+    public const float WindowHeight = 296;
+
+    /// <summary>The old children are hidden as well, so that the layout does not count them for one more frame.</summary>
+    public static void Refill(this SceneObject container, IEnumerable<ISceneNode?> children)
+    {
+        foreach (var child in container.Children.ToList())
+            child.Hidden().Destroy();
+        container.With(children);
+    }
+
+    public static void ShowStats(this SceneObject container, IEnumerable<StatLine> lines) =>
+        container.Refill(lines.Select(line => line.CreateRow()));
+
+    public static SceneObject BuildTime(out Label time) => Row(Icon("clock"), Text(out time).Dim()).Gap(3).Rigid();
+
+    public static KitCard RoomWell(out WorldPicture picture, float width, float height) =>
+        Well(picture = WorldPicture.Create(width, height)).Pad(3).Rigid();
+
+    /// <summary>Opens a panel over the one that leads to it, with a way back.</summary>
+    public static T? OpenPage<T>(string templateName)
+        where T : MenuPanel =>
+        MenuPanelController.Open<T>(
+            templateName,
+            page =>
+            {
+                page.ToggleBackButton(true);
+                page.animationMode = MenuPanel.AnimationMode.Instant;
+            }
+        );
+
+    /// <summary>The room that the running guide is about, if the guide is of that type.</summary>
+    public static RoomDesign? GuidedRoom(GuideType type) =>
+        GuideController.Instance.GetCurrentGuideAchievementDesign(out var goal) && goal.GuideType == type
+            ? RoomManager.Instance.GetRoomDesignByID(goal.GuideArgument)
+            : null;
+}
