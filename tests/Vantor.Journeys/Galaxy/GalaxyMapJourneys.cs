@@ -28,6 +28,13 @@ public class GalaxyMapJourneys
             game.Screenshot("small");
             game.StartMission(MissionDesign.FirstMissionId);
             game.WaitForScene("StoryScene");
+
+            // However a mission ends, the way back leads to the map.
+            game.Wait(3);
+            GameController.CurrentSceneController!.LoadNextScene("MainScene");
+            game.WaitFor<GSMissionControllerCanvas>();
+            game.Wait(2.5f);
+            game.Screenshot("back");
         });
 
     [Fact]

@@ -49,10 +49,10 @@ public sealed partial class GalaxySceneView
             .Hidden();
     }
 
-    // On the map a sub-menu only states the amount; where the room comes from is the ship view's business.
+    // Nobody is recruited from the map, and a full hold closes the market.
     private static ResourceSummary DescribeResource(HudResource resource)
     {
-        var summary = ResourceSummary.Of(resource) with { Lines = [] };
+        var summary = ResourceSummary.Of(resource);
         return resource switch
         {
             HudResource.Crew => summary with { Main = null },

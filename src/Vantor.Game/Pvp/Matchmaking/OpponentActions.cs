@@ -61,6 +61,8 @@ public sealed partial class OpponentActions(InspectUI panel)
 
     public void StartBattleButtonClicked()
     {
+        if (CurrentUIManager is GalaxySceneView)
+            BaseChannelSDK.Instance.ReportPlatformUserLoginInfo(BuriedPointType.ClickPVPBattle);
         BattleFrameController.debugMode = false;
         if (Battles.currentBattle is not { isReplay: false, DefendingVnUser.IsAdmin: true })
         {

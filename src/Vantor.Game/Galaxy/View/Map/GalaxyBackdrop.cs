@@ -11,16 +11,19 @@ public sealed class GalaxyBackdrop : Component
     private const int RingCount = 4;
     private const int RingPoints = 72;
     private const int Bearings = 12;
+    private const int CloudPixels = 256;
+    private const int CloudShades = 14;
+    private const float CloudOpacity = 0.26f;
 
     private static readonly Color ChartColor = Theme.Cyan.WithAlpha(0.07f);
     private static readonly Color[] DustColors = [Theme.Ink, Theme.Cyan, Theme.Dim, Theme.Amber, Theme.Violet];
-    private static readonly (Vector3 Place, float Size, Color Color)[] Clouds =
+    private static readonly (Vector3 Place, float Size, Sprite Picture)[] Clouds =
     [
-        (new(0, 150, 150), 1200, Theme.Cyan),
-        (new(-650, -100, 200), 1100, Theme.Green),
-        (new(700, 450, 200), 1200, Theme.Red),
-        (new(-400, 1050, 250), 1400, Theme.Violet),
-        (new(400, -450, 150), 900, Theme.Amber),
+        (new(0, 150, 150), 1200, PaintCloud(Theme.Cyan)),
+        (new(-650, -100, 200), 1100, PaintCloud(Theme.Green)),
+        (new(700, 450, 200), 1200, PaintCloud(Theme.Red)),
+        (new(-400, 1050, 250), 1400, PaintCloud(Theme.Violet)),
+        (new(400, -450, 150), 900, PaintCloud(Theme.Amber)),
     ];
 
     public Camera SkyCamera { get; private set; } = null!;
@@ -32,8 +35,8 @@ public sealed class GalaxyBackdrop : Component
     {
         var root = new SceneObject("Backdrop") { Layer = MapStage.MapLayer };
         AddSky(root);
-        foreach (var (place, size, color) in Clouds)
-            MapStage.Glow(Standing(root, place), MapStage.Order.Nebula, size, color.WithAlpha(0.26f));
+        foreach (var (place, size, picture) in Clouds)
+            MapStage.Picture("Cloud", Standing(root, place), MapStage.Order.Nebula, picture).Size = new(size);
         for (var i = 0; i < DustCount; i++)
             AddDust(root, i);
         AddChart(root);
@@ -44,6 +47,20 @@ public sealed class GalaxyBackdrop : Component
     {
         if (Viewer is not null)
             SkyCamera.Owner.LocalPosition = (Viewer.Position.XY() * SkyParallax).WithZ(-SkyDistance);
+    }
+
+    // Painted in its own colour and dithered: a tinted, smoothed glow of this size takes 8 ms to draw without a GPU.
+    private static Sprite PaintCloud(Color color)
+    {
+        Color PixelAt(int x, int y)
+        {
+            var offset = new Vector2(x, y) * 2 / CloudPixels - Vector2.One;
+            var billow = 0.1f * MathF.Sin(7 * offset.X + 9 * color.R) * MathF.Sin(6 * offset.Y + 9 * color.B);
+            var density = Ease.InOutSine.Apply(Maths.Clamp01(1 - offset.Length() * (1.1f + billow)));
+            var dither = (2 * (x % 2) + 3 * (y % 2)) % 4 / 4f;
+            return color.WithAlpha(CloudOpacity * MathF.Floor(density * CloudShades + dither) / CloudShades);
+        }
+        return new(Texture.Generate(CloudPixels, CloudPixels, PixelAt));
     }
 
     private static SceneObject Standing(SceneObject parent, Vector3 place) =>

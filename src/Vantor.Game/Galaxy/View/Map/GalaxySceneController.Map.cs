@@ -108,12 +108,6 @@ public sealed partial class GalaxySceneController
         view.RefreshMissionPanel();
     }
 
-    protected override void OnActivated()
-    {
-        if (galaxyMapInitialized)
-            CreateAndUpdateMarkers(Galaxy.galaxyMap.GetAllSystemMarkers());
-    }
-
     private void UpdateMarker(VnSystemMarker marker)
     {
         if (!marker.IsOnMap)

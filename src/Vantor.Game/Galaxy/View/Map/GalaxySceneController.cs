@@ -50,7 +50,9 @@ public sealed partial class GalaxySceneController
     /// <summary>Runs each time the player opens the map; the first time also draws it.</summary>
     public void TransitionedFromMainScene()
     {
-        if (!galaxyMapInitialized)
+        if (galaxyMapInitialized)
+            CreateAndUpdateMarkers(Galaxy.galaxyMap.GetAllSystemMarkers());
+        else
             InitScene();
         SoundManager.Instance.PlayMusic(Music);
         view.Open();

@@ -192,6 +192,7 @@ public sealed partial class MainSceneUIManager : TempSingleton<MainSceneUIManage
             }
         }
         flashPanelController ??= Owner.AddComponent<FlashPanelController>(flash => flash.Container = flashPanelLayer);
+        Owner.GetOrAddComponent<LeagueLevelUpController>().Container = flashPanelLayer;
         CheckActiveBattlePass();
     }
 }
