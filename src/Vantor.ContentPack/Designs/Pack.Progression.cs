@@ -1,6 +1,6 @@
 namespace Vantor.ContentPack;
 
-// Leagues and achievements.
+// Leagues, achievements and tasks.
 internal sealed partial class Pack
 {
     private const int MostTrophies = 99_999;
@@ -27,6 +27,27 @@ internal sealed partial class Pack
             foreach (var row in line.Levels)
                 AddAchievement(row, index);
         }
+        foreach (var row in new RowIndex("progression", "tasks"))
+            AddTask(row);
+    }
+
+    private void AddTask(Row row)
+    {
+        var icon = row.Choice<Icon>("icon");
+        tables.Add(
+            "TaskDesigns",
+            row,
+            new
+            {
+                TaskDesignId = row.Id,
+                row.Name,
+                TaskCategory = "Standard",
+                AvailableFrom = Always.From,
+                AvailableTo = Always.To,
+                RewardString = Goods(row, "reward"),
+                IconSpriteId = gallery.Sprite(Sheet.Icons, $"medal-{icon}-0", () => IconPainter.Medal(icon, 0)),
+            }
+        );
     }
 
     private void AddAchievement(Row row, int order)

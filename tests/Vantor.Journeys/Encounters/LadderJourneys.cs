@@ -67,6 +67,18 @@ public class LadderJourneys
         });
     }
 
+    [Fact]
+    public void AFinishedObjectivePaysItsReward() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3).WithStocks(ravuvez: 0).TaskBaselines[1] = -5);
+            game.Click("TrophyButton");
+            Visit(game, "Objectives");
+            game.Click("Collect");
+            game.WaitFor("Collected");
+            Assert.Equal((25, 25), (UserManager.Ravuvez, game.OnServer(player => player.User.Credits)));
+        });
+
     private static (int, int, int) Stocks(VnShip ship, VnUser user) =>
         (ship.TotalMinerals, ship.TotalGas, user.Credits);
 

@@ -37,13 +37,12 @@ public class MatchmakingJourneys
             game.Network.Refuse("ScanShip", "The scanner is jammed.");
             game.Click("Scan");
             game.Click("OK");
-            game.WaitForScene("MainScene");
             Assert.Equal(10, UserManager.Ravuvez);
 
-            game.Wait(1);
-            game.OpenSearch();
-            game.WaitForScene("MainScene", 40);
-            Assert.Equal(1, game.Network.Count("RejectBattle"));
+            game.Click("PvpButton");
+            game.WaitUntil(() => game.CanClick("Attack"));
+            game.WaitUntil(() => game.CanClick("PvpButton"), 40);
+            game.WaitUntil(() => game.Network.Count("RejectBattle") == 1);
         });
 
     private static void LaunchToSearch(Driver game)
@@ -51,6 +50,8 @@ public class MatchmakingJourneys
         game.LaunchToShip(player =>
             player.FullyBuilt(4).WithStocks(ravuvez: 10).WithResearch(design => design.ResearchDesignId == ScanResearch)
         );
-        game.OpenSearch();
+        game.OpenGalaxy();
+        game.CloseStar();
+        game.Click("PvpButton");
     }
 }

@@ -8,7 +8,7 @@ public class StoryJourneys
     public void TheFirstMissionLeadsThroughItsStoryToItsBattle() =>
         Journey.Once(game =>
         {
-            game.LaunchToShip(player => player.WithRoom(RoomType.Laser));
+            game.LaunchToShip(player => player.FullyBuilt(2));
             game.OpenMission("Target Practice");
             game.WaitFor(
                 $"Harbour control to {UserManager.Instance.user.Name}. There is a dead hulk in my shipping lane."
@@ -36,13 +36,11 @@ public class StoryJourneys
                 player
                     .FullyBuilt(3)
                     .WithStocks(minerals: 500, gas: 0)
-                    .PlaceAt(
-                        DesignCatalog
-                            .Current.MissionDesigns.First(mission => mission.MissionTitle == "Finders Keepers")
-                            .StarSystemId
-                    )
+                    .PlaceAt(StorySteps.MissionTitled("Finders Keepers").StarSystemId)
             );
             game.OpenMission("Finders Keepers");
+            var ship = ShipManager.Instance.PlayerShip;
+            var expected = (ship.TotalMinerals - 150, ship.TotalGas + 400);
             game.ReadUntil("Buy Pip another wreck");
             game.Resize(1024, 768);
             game.Wait(0.2f);
@@ -60,9 +58,8 @@ public class StoryJourneys
             game.Click("Continue");
             game.WaitForScene("MainScene");
 
-            var ship = ShipManager.Instance.PlayerShip;
-            Assert.Equal((350, 400), (ship.TotalMinerals, ship.TotalGas));
-            Assert.Equal((350, 400), game.OnServer(player => (player.Ship.TotalMinerals, player.Ship.TotalGas)));
+            Assert.Equal(expected, (ship.TotalMinerals, ship.TotalGas));
+            Assert.Equal(expected, game.OnServer(player => (player.Ship.TotalMinerals, player.Ship.TotalGas)));
             Assert.Equal(1, game.Network.Count("FinaliseBattle"));
         });
 
@@ -70,7 +67,7 @@ public class StoryJourneys
     public void ARefusedChoiceEndsTheMission() =>
         Journey.Once(game =>
         {
-            game.LaunchToShip();
+            game.LaunchToShip(player => player.FullyBuilt(2));
             game.OpenMission("Target Practice");
             game.Network.Refuse("SelectEvent", "Not today.");
             game.ReadUntil("Open fire");

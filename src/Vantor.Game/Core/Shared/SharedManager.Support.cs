@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Text.RegularExpressions;
 
 namespace Vantor.Game;
 
@@ -50,17 +51,30 @@ public sealed partial class SharedManager
     {
         var subject =
             $"{GameInfo.Title} V{BuildInfo.Version} {EmailKinds.ElementAtOrDefault(type)} ({BuildInfo.BUILD_NUMBER})";
+        SendSupportEmail(subject, $"Username: {PlayerContext.Current.Ship.ShipName}");
+    }
+
+    /// <summary>Opens a prepared message to the support desk in the player's mail program.</summary>
+    public static void SendSupportEmail(string subject, params string[] details)
+    {
+        // The address is the server's. Anything but a plain one could add recipients or headers to the link.
+        var address = SettingsManager.Instance.settings.SupportEmail;
+        if (!Regex.IsMatch(address, @"\A[\w.+-]+@[\w.-]+\z"))
+        {
+            AlertController.ShowError("An error has occurred.".Translate());
+            return;
+        }
         string[] paragraphs =
         [
             "Please Enter your message here and attach relevant screenshots if possible\n\n",
             "________",
             "Please Do Not Modify This",
-            $"Username: {PlayerContext.Current.Ship.ShipName}",
+            .. details,
             $"Model: {RuntimeInformation.RuntimeIdentifier}",
             $"OS: {RuntimeInformation.OSDescription}",
             "________",
         ];
-        var (address, body) = (SettingsManager.Instance.settings.SupportEmailString, string.Join("\n\n", paragraphs));
+        var body = string.Join("\n\n", paragraphs);
         Application.OpenUrl($"mailto:{address}?subject={EmailEscapeURL(subject)}&body={EmailEscapeURL(body)}");
     }
 

@@ -64,7 +64,7 @@ public class StorySelection : Component
                 SelectStory,
                 Icon(Glyph.Right).Tint(Theme.Cyan),
                 Icon(out buttonIcon).Hidden(),
-                Paragraph(out buttonText).Bold().Grow(),
+                Heading(out buttonText).Grow(),
                 CostLabel(out price).Hidden(),
                 IconButton(Glyph.Info, InfoButtonClicked).Capture(out infoButton).Hidden()
             )

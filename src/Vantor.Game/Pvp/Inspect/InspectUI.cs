@@ -54,6 +54,7 @@ public sealed partial class InspectUI : Component
 
     public void ShowMatchmakingUI(bool isReplay)
     {
+        GuideController.Instance.HideGuide();
         inspectButtonsPanel.Hidden();
         FadeIn(Owner);
         FadeIn(matchmakingButtonsPanel);

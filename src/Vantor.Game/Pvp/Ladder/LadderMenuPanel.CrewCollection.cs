@@ -61,6 +61,7 @@ public sealed partial class LadderMenuPanel
         };
         var figure = CharacterManager.Instance.CreateNonStandardCrew(null, card, member, showsStats: isUnlocked);
         figure.Anchor(Alignment.Center, 0, 10).Owner.LocalScale = new(FigureScale, FigureScale, 1);
+        figure.barContainer.SetActive(false);
         if (!isUnlocked)
             figure.SetPartsColor(Color.Black);
     }

@@ -93,7 +93,7 @@ public sealed class TopAlliancesMenuItem : Component
 
     private static void BrowseAlliance() => GameController.CurrentUIManager?.OpenMenuPanel("AllianceMenuPanel");
 
-    private void RaidAlliance() => AlertController.ShowNotAvailableAlert();
+    private void RaidAlliance() => MainSceneUIManager.Instance?.RaidAlliance(fleet);
 
     private void ShowActions()
     {

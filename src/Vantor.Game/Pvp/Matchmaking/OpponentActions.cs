@@ -1,10 +1,9 @@
-using System.Text.RegularExpressions;
 using static Vantor.Game.GameController;
 
 namespace Vantor.Game;
 
 /// <summary>What the buttons of the inspect panel do, in the inspect scene and over the galaxy map alike.</summary>
-public sealed partial class OpponentActions(InspectUI panel)
+public sealed class OpponentActions(InspectUI panel)
 {
     public const int ScanPrice = 2;
 
@@ -126,32 +125,12 @@ public sealed partial class OpponentActions(InspectUI panel)
 
     private static void StartBattleScene() => CurrentSceneController?.LoadNextScene(nameof(GameSceneName.BattleScene));
 
-    private static void ConfirmReportPlayer()
-    {
-        // The address is the server's. Anything but a plain one could add recipients or headers to the link.
-        var address = SettingsManager.Instance.settings.SupportEmail;
-        if (!PlainAddress().IsMatch(address))
-        {
-            AlertController.ShowError("An error has occurred.".Translate());
-            return;
-        }
-        var body = string.Join(
-            "\n\n",
-            "Please Enter your message here and attach relevant screenshots if possible\n\n",
-            "________",
-            "Please Do Not Modify This",
+    private static void ConfirmReportPlayer() =>
+        SharedManager.SendSupportEmail(
+            "Reporting Inappropriate Username",
             $"Reported Player Username: {Match.TargetVnShip?.ShipName}",
-            $"Reporting Player Username: {ShipManager.Instance.PlayerShip.ShipName}",
-            $"Model: {System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}",
-            $"OS: {Environment.OSVersion}",
-            "________"
+            $"Reporting Player Username: {ShipManager.Instance.PlayerShip.ShipName}"
         );
-        var subject = Uri.EscapeDataString("Reporting Inappropriate Username");
-        Application.OpenUrl($"mailto:{address}?subject={subject}&body={Uri.EscapeDataString(body)}");
-    }
-
-    [GeneratedRegex(@"\A[\w.+-]+@[\w.-]+\z")]
-    private static partial Regex PlainAddress();
 
     private void ScanSuccess(InspectData? data, string message, bool success, ErrorCode errorCode)
     {
