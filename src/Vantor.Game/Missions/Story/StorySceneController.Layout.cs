@@ -13,6 +13,8 @@ public sealed partial class StorySceneController
         syncText = null!;
     private Image storyBackground = null!;
     private CanvasGroup selectionGroup = null!;
+    private VictoryPanel victoryPanel = null!;
+    private DefeatPanel defeatPanel = null!;
     private StoryTeller teller = null!;
     private VoteResultsPanel voteResultsPanel = null!;
 
@@ -66,6 +68,8 @@ public sealed partial class StorySceneController
                         .Attach(out BlinkText _)
                 )
                 .CaptureObject(out gameOverButton)
-                .Hidden()
+                .Hidden(),
+            Templates.Create<VictoryPanel>().Capture(out victoryPanel).Hidden(),
+            Templates.Create<DefeatPanel>().Capture(out defeatPanel).Hidden()
         );
 }

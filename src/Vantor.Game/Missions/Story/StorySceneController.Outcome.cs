@@ -1,3 +1,5 @@
+using Vantor.Battle;
+
 namespace Vantor.Game;
 
 // A mission that ends without a fight. The credits made here only stand in until the server's figures arrive.
@@ -9,13 +11,12 @@ public sealed partial class StorySceneController
 
     private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
 
-    public static void OpenSubscriptionInfoPanel() => MenuPanelController.OpenMenuPanel("SubscriptionInfoPanel");
-
     public void ShowDefeat()
     {
         var battle = missionBattle!;
         endPanel.Hidden(false);
-        SoundManager.Instance.PlayMusic("Loose");
+        defeatPanel.Hidden(false).ShowDefeat("", showDefeatLosses: false);
+        defeatPanel.ShowStoryLosses(battle);
         Ship.MineralVnItem?.Quantity = Math.Max(0, Ship.TotalMinerals - battle.AttackerLose.Minerals);
         Ship.GasVnItem?.Quantity = Math.Max(0, Ship.TotalGas - battle.AttackerLose.Gas);
         User.Credits -= battle.AttackerLose.Ravuvez;
@@ -64,9 +65,18 @@ public sealed partial class StorySceneController
     private void ShowVictory(VnBattle battle, VnMissionEvent ending)
     {
         SoundManager.Instance.PlayMusic("Win");
+        var (minerals, gas) = (
+            new ResourceWon(Ship.TotalMinerals, battle.AttackerWinMineralsResult, 0),
+            new ResourceWon(Ship.TotalGas, battle.AttackerWinGasResult, 0)
+        );
         Credit(Ship.MineralVnItem, battle.AttackerWinMineralsResult, Ship.MineralCapacity);
         Credit(Ship.GasVnItem, battle.AttackerWinGasResult, Ship.GasCapacity);
         User.Credits += WithVipShare(Math.Max(0, battle.AttackerWinRavuvezResult));
+        var xp = battle.AttackerWinXPResult;
+        victoryPanel.Hidden(false).victoryImage.Hidden();
+        victoryPanel.AnimateVictoryRewards(
+            new(battle, ending, minerals, gas) { Xp = xp, XpVipBonus = WithVipShare(xp) - xp }
+        );
         EventReward(ending);
     }
 
