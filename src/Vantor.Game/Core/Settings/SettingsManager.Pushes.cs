@@ -113,6 +113,7 @@ public sealed partial class SettingsManager
                 pushed.AllianceScore,
                 pushed.UpdateDate
             );
+        MainSceneUIManager.Instance?.UpdateInfoPanel();
     }
 
     /// <summary>Null for anybody else's record, which must never replace the player's.</summary>
