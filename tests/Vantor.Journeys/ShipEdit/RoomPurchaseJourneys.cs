@@ -67,15 +67,8 @@ public class RoomPurchaseJourneys
             for (var built = 0; built < 3; built++)
             {
                 var design = OnSale(design => design is { ConstructionTime: > 350, MineralCost: > 0 });
-                game.TakeFromShop(design);
+                game.TakeFromShop(design, built == 2 ? RushToMakeWay : null);
                 game.ClickAt(game.FreePlaceFor(design));
-                if (built == 2)
-                {
-                    game.WaitFor("Construction Limit Reached");
-                    game.Wait(0.5f);
-                    game.Screenshot("limit");
-                    game.Click("Yes");
-                }
                 game.WaitFor("Not enough resources");
                 game.Wait(0.5f);
                 game.Screenshot("shortfall");
@@ -84,9 +77,36 @@ public class RoomPurchaseJourneys
                 game.AgreesWithServer();
             }
             Assert.Equal(2, Ship.TotalRoomsUnderConstruction);
+
+            void RushToMakeWay()
+            {
+                game.WaitFor("Construction Limit Reached");
+                game.Wait(0.5f);
+                game.Screenshot("limit");
+                game.Click("Yes");
+            }
         });
         journey.Play(game => game.FindsTheSameShip());
     }
+
+    [Fact]
+    public void ArmourIsLaidOneCellAfterAnotherUpToItsLimit() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(2).WithStocks(1000));
+            var armour = OnSale(design => design.RoomType == RoomType.Wall);
+            var allowed = new RoomAllowance(Ship, Availability.Player, _ => true).Remaining(armour.RoomDesignId);
+            game.TakeFromShop(armour);
+            for (var laid = 0; laid < allowed; laid++)
+            {
+                Assert.True(MainSceneUIManager.mouseAttached);
+                game.ClickAt(game.FreePlaceFor(armour));
+                game.AgreesWithServer();
+            }
+            game.Screenshot("laid");
+            Assert.False(MainSceneUIManager.mouseAttached);
+            Assert.Equal(allowed, Ship.GetRoomsByType(RoomType.Wall).Count);
+        });
 
     [Fact]
     public void ARefusedPurchaseCostsNothing() =>

@@ -29,16 +29,24 @@ public static class ShipEditSteps
             return game.OnScreen(game.ShipView.WorldPositionOf(cell) + toCentre);
         }
 
-        public void TakeFromShop(RoomDesign design)
+        /// <param name="answer">Deals with a question that the shop asks before it hands the room over.</param>
+        public void TakeFromShop(RoomDesign design, Action? answer = null)
         {
-            MainSceneUIManager.Instance!.BuyRoom(design);
+            game.Click("ShopButton");
+            game.Click($"Shop{design.CategoryType}");
+            game.Click($"ShopRoom{design.RoomDesignId}");
+            game.Click("BuyRoomButton");
+            answer?.Invoke();
             game.WaitUntil(() => MainSceneUIManager.mouseAttached);
+            game.Wait(0.5f);
         }
 
         public void Upgrade(RoomMainEntity room)
         {
-            var next = room.RoomDesign.UpgradedRoomDesigns.First();
-            MainSceneUIManager.Instance!.StartRoomUpgrade(room, next, Stocks.PriceOf(next));
+            game.Select(room);
+            game.Click("Upgrade");
+            game.Click("ProfileUpgradeButton");
+            game.Click("BuyRoomButton");
             game.AgreesWithServer();
         }
 

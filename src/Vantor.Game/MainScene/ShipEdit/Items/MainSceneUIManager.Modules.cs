@@ -94,7 +94,7 @@ public sealed partial class MainSceneUIManager
         SoundManager.Instance.PlaySound("RoomSelection.ogg", module.Owner.Position);
         selectedObject = module.Owner;
         module.ShowSelected(true);
-        ShowHighlight(module.image.Owner.Position, module.Owner.Size, Color.Clear);
+        ShowHighlight(module.image.Owner.Position, module.Owner.Size, Color.White);
         selectionMenu.Offer(module.Item.ItemDesign!);
         ShowSelectionMenu(selectionMenu.moduleMenuPanel);
     }

@@ -123,14 +123,13 @@ public sealed partial class MainSceneUIManager
             });
     }
 
-    private static void PanAtScreenEdge()
+    /// <summary>The step that the view pans by; zero unless the pointer is near the edge of the screen.</summary>
+    private static Vector2 EdgePan()
     {
         var half = Screen.Size / 2;
         var offset = Input.MousePosition - half;
         var inner = half * EdgePanStart;
-        var pan = Vector2.Clamp(offset - Vector2.Clamp(offset, -inner, inner), new(-EdgePanLimit), new(EdgePanLimit));
-        if (pan != Vector2.Zero)
-            Controller.MoveDirection(pan.WithZ());
+        return Vector2.Clamp(offset - Vector2.Clamp(offset, -inner, inner), new(-EdgePanLimit), new(EdgePanLimit));
     }
 
     private void Attach(SceneObject picture, Vector2 size, Color frameColor)
@@ -151,6 +150,8 @@ public sealed partial class MainSceneUIManager
         {
             // The release of the click that began the carry must not end it.
             var firstFrame = Time.FrameCount;
+            // Tiles start at the edge, and lifting one must not send the ship sliding away.
+            var hasLeftEdge = false;
             while (true)
             {
                 selectionHighlight.Position = PointerOnShip;
@@ -159,7 +160,11 @@ public sealed partial class MainSceneUIManager
                     break;
                 if (!TutorialManager.tutorialing)
                 {
-                    PanAtScreenEdge();
+                    var pan = EdgePan();
+                    if (pan == Vector2.Zero)
+                        hasLeftEdge = true;
+                    else if (hasLeftEdge)
+                        Controller.MoveDirection(pan.WithZ());
                     Controller.DoScalingWhenMovingWithObject();
                 }
                 yield return null;

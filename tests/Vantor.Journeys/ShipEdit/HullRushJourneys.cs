@@ -1,0 +1,28 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+public class HullRushJourneys
+{
+    [Fact]
+    public void ALongRefitIsRushedForRavuvez() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(6).WithStocks(ravuvez: 500);
+                var next = DesignCatalog.Current.ShipDesigns.First(hull =>
+                    hull.RequiredShipDesignId == player.Ship.ShipDesignId
+                );
+                (player.Ship.UpgradeShipDesignId, player.Ship.UpgradeStartDate) = (next.ShipDesignId, ServerClock.Now);
+            });
+            game.Screenshot("refit");
+            game.Click("Speed Up");
+            game.Click("Yes");
+            game.WaitUntil(() => Scenes.ActiveName == "LoadingScene");
+            game.FinishLoading();
+            game.AgreesWithServer();
+            Assert.Equal(7, ShipManager.Instance.PlayerShip.ShipDesign.ShipLevel);
+            Assert.InRange(UserManager.Ravuvez, 0, 499);
+        });
+}

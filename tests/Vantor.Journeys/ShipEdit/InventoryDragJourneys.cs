@@ -1,0 +1,117 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+public class InventoryDragJourneys
+{
+    private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
+
+    [Fact]
+    public void AStoredRoomIsPlacedOrReplacesAnother()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithRoom(RoomType.Laser).WithRoom(RoomType.Shield));
+            var (laser, shield) = (game.RoomOf(RoomType.Laser).Room!, game.RoomOf(RoomType.Shield).Room!);
+            game.Select(game.RoomOf(RoomType.Laser));
+            game.Click("Remove");
+            game.Click("RoomsButton");
+            Lift(game, StoredTile(game), game.OnScreen(game.RoomOf(RoomType.Shield).Owner.Position), "replacing");
+            Assert.Equal((false, true), (laser.IsStored, shield.IsStored));
+
+            Lift(game, StoredTile(game), game.FreePlaceFor(shield.RoomDesign), "placing");
+            Assert.DoesNotContain(Ship.Rooms, room => room.IsStored);
+        });
+        journey.Play(game => game.FindsTheSameShip());
+    }
+
+    [Fact]
+    public void AModuleIsFittedMovedAndStored()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .AtShipLevel(3)
+                    .WithRoom(IsItemStore)
+                    .WithItem(ItemSubType.Module, 2)
+                    .WithResearch(design =>
+                        design is { ResearchDesignType: ResearchDesignType.ModuleCapacity, Argument: 1 }
+                    )
+            );
+            var (engine, reactor) = (game.RoomOf(RoomType.Engine), game.RoomOf(RoomType.Reactor));
+            game.Click("ItemsButton");
+            Lift(game, ItemTile(ItemSubType.Module), game.TopOf(engine), "fitting");
+            Lift(game, ItemTile(ItemSubType.Module), game.TopOf(engine), "full");
+            game.WaitFor("This room has reached maximum Module capacity.");
+            game.Click("Ok");
+            game.Wait(0.5f);
+
+            var module = game.OnScreen(engine.modules.Single().image.Owner.Position);
+            game.ClickAt(module);
+            game.Wait(0.3f);
+            game.Screenshot("selected");
+            game.Drag(module, game.TopOf(reactor));
+            game.AgreesWithServer();
+            Assert.Equal((0, 1), (engine.modules.Count, reactor.modules.Count));
+
+            Lift(game, ItemTile(ItemSubType.Module), game.TopOf(engine), "second");
+            game.ClickAt(module);
+            game.Click("Remove");
+            game.AgreesWithServer();
+            Assert.Empty(engine.modules);
+        });
+        journey.Play(game => game.FindsTheSameShip());
+    }
+
+    [Fact]
+    public void GearIsDroppedOnCrewAndAVoucherOnAConstruction() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .AtShipLevel(3)
+                    .WithRoom(IsItemStore)
+                    .WithItem(ItemSubType.EquipmentWeapon)
+                    .WithItem(ItemSubType.SpeedUpConstruction)
+                    .WithStocks(3000)
+            );
+            var (captain, engine) = (game.ShipView.characterEntities[0], game.RoomOf(RoomType.Engine));
+            captain.StopWander();
+            game.Click("ItemsButton");
+            Lift(game, ItemTile(ItemSubType.EquipmentWeapon), game.OnScreen(captain.Owner.Position), "arming");
+            Assert.Single(captain.Character.EquippedItems);
+
+            game.Upgrade(engine);
+            if (!game.CanClick(ItemTile(ItemSubType.SpeedUpConstruction)))
+                game.Click("ItemsButton");
+            Lift(game, ItemTile(ItemSubType.SpeedUpConstruction), game.TopOf(engine), "hurrying");
+            game.Click("Yes");
+            game.AgreesWithServer();
+            Assert.Equal(2, engine.RoomDesign.Level);
+        });
+
+    private static bool IsItemStore(RoomDesign design) =>
+        design is { RoomType: RoomType.Storage, ManufactureType: ItemType.Equipment };
+
+    private static SceneObject StoredTile(Driver game) => game.ShipView.roomEntities.OfType<RoomUIEntity>().Single();
+
+    private static SceneObject ItemTile(ItemSubType kind) =>
+        MainSceneUIManager.Instance!.dictEquipmentInventory.Values.First(tile =>
+            tile.item.ItemDesign!.ItemSubType == kind
+        );
+
+    /// <summary>Straight up out of the bar first, since a sideways drag scrolls it.</summary>
+    private static void Lift(Driver game, SceneObject tile, Vector2 to, string screenshot)
+    {
+        var from = game.PointOf(tile);
+        game.Grab(from);
+        game.GlideTo(from + new Vector2(0, 120));
+        game.GlideTo(to);
+        game.Screenshot(screenshot);
+        game.Release();
+        game.AgreesWithServer();
+    }
+}
