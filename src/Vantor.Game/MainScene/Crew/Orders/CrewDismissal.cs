@@ -36,12 +36,6 @@ public static class CrewDismissal
         var refund = RefundFor(member);
         Stocks.Credit(refund.resourceType, refund.quantity);
         CharacterManager.Instance.DeleteCharacter(member.CharacterId, error => EditAlerts.ReloadIfFailed(error));
-        Forget(member);
-    }
-
-    /// <summary>Drops the client's record of someone who has left.</summary>
-    public static void Forget(VnCharacter member)
-    {
         Ship.VnMainCharacters.Remove((VnMainCharacter)member);
         CharacterManager.Instance.RemoveCharacter(member.CharacterId);
     }

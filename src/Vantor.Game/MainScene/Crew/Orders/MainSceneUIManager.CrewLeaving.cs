@@ -163,19 +163,4 @@ public sealed partial class MainSceneUIManager
         CrewChanged();
         council.CheckNotifications();
     }
-
-    /// <summary>Two crew members give way to the egg of the one that they become.</summary>
-    private void ShowMerge(VnCharacter first, VnCharacter second, VnMainCharacter merged)
-    {
-        Array.ForEach([first, second], CrewDismissal.Forget);
-        if (!this.Exists())
-            return;
-        ShipView
-            .characterEntities.FindAll(figure => figure.Character == first || figure.Character == second)
-            .ForEach(BeamAway);
-        if (ShipView.PlacedRooms.FirstOrDefault(room => room.Id == merged.RoomId) is { } nursery)
-            CharacterManager.Instance.CreateCrew<CharacterMainEntity>(ShipView, nursery, merged, CrewInputEvent);
-        ToggleUIGreyScreen(false);
-        CrewChanged();
-    }
 }

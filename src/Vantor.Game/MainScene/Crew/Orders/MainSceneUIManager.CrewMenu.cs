@@ -53,5 +53,5 @@ public sealed partial class MainSceneUIManager
             OpenTrainingResultsMenu();
     }
 
-    private void OpenTrainingResultsMenu() => OpenMenuPanel("TrainingResultsMenuPanel");
+    private void OpenTrainingResultsMenu() => OpenMenuPanel(TrainingResultsPanel);
 }

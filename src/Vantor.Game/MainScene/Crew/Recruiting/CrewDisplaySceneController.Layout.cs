@@ -1,0 +1,72 @@
+namespace Vantor.Game;
+
+public sealed partial class CrewDisplaySceneController
+{
+    private const float InfoWidth = 230;
+
+    private RecruitStage stage = null!;
+    private CanvasGroup crewPurchaseInfoPanel = null!,
+        buttons = null!,
+        fadePanel = null!;
+    private SceneObject statRows = null!,
+        drawsRemainingPanel = null!;
+    private Label crewNameText = null!,
+        rarityText = null!,
+        stockText = null!,
+        drawsRemainingText = null!;
+    private Image crewCollectionIcon = null!,
+        stockIcon = null!;
+    private KitButton redrawCrewButton = null!,
+        fireCrewButton = null!,
+        crewPurchaseDoneButton = null!;
+    private CostLabel redrawCost = null!;
+
+    protected override SceneObject Build()
+    {
+        var root = ScreenCanvas(
+            "CrewDisplayScene",
+            0,
+            Block(Theme.Void, 0).Fill(),
+            CoverPicture.Create("Props/galaxySky"),
+            stage = Templates.Create<RecruitStage>().Anchor(Alignment.Center, -130, -56),
+            Counters().Anchor(Alignment.TopRight, Theme.Margin, Theme.Margin),
+            Info().Anchor(Alignment.Center, 140, 10).Attach(out crewPurchaseInfoPanel),
+            Choices().Dock(Alignment.Bottom, Theme.Margin).Attach(out buttons),
+            Block(Theme.Void, 0).Fill().Attach(out fadePanel)
+        );
+        (crewPurchaseInfoPanel.Alpha, buttons.Alpha, fadePanel.Alpha, fadePanel.BlocksPointer) = (0, 0, 0, false);
+        return root;
+    }
+
+    private SceneObject Counters() =>
+        Row(
+                drawsRemainingPanel = Plate(Row(Text("Draws left").Dim(), Text(out drawsRemainingText).Bold()))
+                    .Pad(6, 4),
+                Plate(Row(Icon(out stockIcon), Text(out stockText).Bold())).Pad(6, 4)
+            )
+            .Stretch();
+
+    private KitCard Info() =>
+        Plate(
+                Row(
+                    Column(Heading(out rarityText).AllCaps(), Title(out crewNameText).FontSize(18).Literal())
+                        .Gap(0)
+                        .Grow(),
+                    Icon(out crewCollectionIcon, 22)
+                ),
+                Divider(),
+                statRows = Column().Gap(2)
+            )
+            .Pad(10)
+            .Gap(6)
+            .Width(InfoWidth);
+
+    private SceneObject Choices() =>
+        Row(
+                Button(out fireCrewButton, "Fire", FireCrew).Danger().WithIcon(Glyph.Trash).Size(84, 28),
+                Spacer(),
+                Button(out redrawCrewButton, "Redraw", RedrawCrew).Amber().WithCost(out redrawCost).Size(120, 28),
+                Button(out crewPurchaseDoneButton, "Accept", ReturnToMainScene).Primary().Size(104, 28)
+            )
+            .Gap(8);
+}

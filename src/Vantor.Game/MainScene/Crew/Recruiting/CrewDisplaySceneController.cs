@@ -1,0 +1,164 @@
+using System.Collections;
+using static Vantor.Game.GameController;
+
+namespace Vantor.Game;
+
+/// <summary>Presents a new recruit, who can be kept, fired at once, or followed by another draw.</summary>
+[Scene(nameof(GameSceneName.CrewDisplayScene))]
+public sealed partial class CrewDisplaySceneController
+    : TempSingleton<CrewDisplaySceneController>,
+        SceneControllerInterface,
+        UIManagerInterface
+{
+    private const float FadeSeconds = 0.5f;
+
+    private bool changingScenes;
+    private bool isFired;
+
+    /// <summary>Null for a recruit who was not drawn, who can then be neither redrawn nor fired here.</summary>
+    public static DrawDesign? currentDrawDesign { get; set; }
+    public static VnMainCharacter? PurchasedVnCharacter { get; set; }
+
+    public SceneObject GetMenuPanel() => Owner;
+
+    public SceneObject GetUICanvas() => Owner;
+
+    public Camera? GetCamera(CameraType type) => null;
+
+    public void HandleEscapeButtonPress()
+    {
+        if (buttons.Interactable)
+            ReturnToMainScene();
+    }
+
+    public void LoadNextScene(string scene, string? message = "", SceneLoad? operation = null)
+    {
+        if (changingScenes)
+            return;
+        changingScenes = true;
+        SharedManager.GoToSceneAsync(scene, message, operation: operation);
+    }
+
+    public void UpdateAllResourcePanels()
+    {
+        var ship = ShipManager.Instance.PlayerShip;
+        var (iconKey, stock) = currentDrawDesign?.Cost.resourceType switch
+        {
+            CurrencyType.Mineral => ("iconMineral", ship.TotalMinerals),
+            CurrencyType.Gas => ("iconFuel", ship.TotalGas),
+            _ => ("iconCash", UserManager.Ravuvez),
+        };
+        stockIcon.Show(iconKey);
+        stockText.Text = stock.ToFormattedString();
+        drawsRemainingPanel.Hidden(!CrewDraw.IsLimited || currentDrawDesign is null);
+        drawsRemainingText.Text = CrewDraw.DrawsText;
+    }
+
+    protected override void OnStarted()
+    {
+        UpdateAllResourcePanels();
+        if (PurchasedVnCharacter is { } recruit)
+            StartRoutine(DisplayCrew(recruit));
+        else
+            ReturnToMainScene();
+    }
+
+    // The statics must not carry one player's recruit over to the next login.
+    protected override void OnDestroyed() => (PurchasedVnCharacter, currentDrawDesign) = (null, null);
+
+    private void ReturnToMainScene()
+    {
+        buttons.Interactable = false;
+        fadePanel.TweenAlpha(1, FadeSeconds);
+        MainSceneController.noWarpAnimation = true;
+        LoadNextScene(nameof(GameSceneName.MainScene));
+    }
+
+    private void OfferChoices()
+    {
+        var mayChoose = currentDrawDesign is not null && !(TutorialManager.RunningStep < TutorialStep.ExpGoodLuck);
+        redrawCrewButton.Hidden(!mayChoose).Interactable = CrewDraw.IsLimited && CrewDraw.DrawsRemaining > 0;
+        fireCrewButton.Hidden(!mayChoose).Interactable = !isFired;
+        crewPurchaseDoneButton.Text = (isFired ? "Return" : "Accept").Translate();
+        if (currentDrawDesign is { } draw && CrewDraw.PriceOf(draw) is var price)
+            redrawCost.Show(price, Stocks.Covers(price));
+        buttons.Interactable = true;
+        buttons.TweenAlpha(1, FadeSeconds);
+    }
+
+    private void RedrawCrew()
+    {
+        if (currentDrawDesign is not { } draw || !CrewDraw.CheckCrewLimit())
+            return;
+        var question = "Are you sure you want to purchase {0} for {1} {2}?".Translate(
+            $"<color=lime>{draw.DrawName}</color>",
+            $"<color=yellow>{CrewDraw.PriceOf(draw).quantity}</color>",
+            draw.Cost.GetRewardName()
+        );
+        if (!isFired)
+            question += $"\n<color=red>({"This does not fire the current drawn crew!".Translate()})</color>";
+        AlertController.ShowOptionPanel(
+            "Crew Hire".Translate(),
+            question,
+            () => CrewDraw.Hire(draw, Owner, recruit => StartRoutine(DisplayCrew(recruit)))
+        );
+    }
+
+    private void FireCrew()
+    {
+        var recruit = PurchasedVnCharacter!;
+        AlertController.ShowOptionPanel(
+            "Fire Crew".Translate(),
+            CrewDismissal.Question(recruit),
+            () => StartRoutine(FireCrewConfirmed(recruit))
+        );
+    }
+
+    private IEnumerator FireCrewConfirmed(VnMainCharacter recruit)
+    {
+        CrewDismissal.Fire(recruit);
+        isFired = true;
+        yield return ClearStage();
+        OfferChoices();
+    }
+
+    private IEnumerator DisplayCrew(VnMainCharacter recruit)
+    {
+        (PurchasedVnCharacter, isFired) = (recruit, false);
+        yield return ClearStage();
+        yield return stage.BeamIn(recruit);
+        ShowStats(recruit);
+        OfferChoices();
+    }
+
+    private IEnumerator ClearStage()
+    {
+        UpdateAllResourcePanels();
+        buttons.Interactable = false;
+        crewPurchaseInfoPanel.Owner.StopTweens();
+        crewPurchaseInfoPanel.Alpha = 0;
+        yield return stage.BeamOut();
+    }
+
+    private void ShowStats(VnCharacter recruit)
+    {
+        var (stats, design) = (recruit.currentStats, recruit.CharacterDesign);
+        statRows.PureDestroyChildren();
+        statRows.With(
+            Stat("Attack", "ATK", stats.ATK, design.FinalAttack),
+            Stat("Repair", "REPAIR", stats.RPR, design.FinalRepair),
+            Stat("Pilot", "PILOT", stats.PLT, design.FinalPilot),
+            Stat("Science", "SCI", stats.SCI, design.FinalScience),
+            Stat("Engine", "ENGINE", stats.ENG, design.FinalEngine),
+            Stat("Weapon", "WEAPON", stats.WPN, design.FinalWeapon)
+        );
+        crewNameText.Text = recruit.CharacterName;
+        rarityText.Tint(design.Rarity.RarityColor()).Text = $"{design.Rarity}".Translate();
+        var collection = CollectionManager.Instance.GetCollectionDesignById(design.CollectionDesignId);
+        crewCollectionIcon.Hidden(collection is null).Show(collection?.IconSprite);
+        crewPurchaseInfoPanel.TweenAlpha(1, 1);
+
+        static StatRow Stat(string name, string icon, double now, double final) =>
+            StatRow(name, $"Training_{icon}_icon").Show($"{now:0.0}/{final:0.0}", final > 0 ? (float)(now / final) : 0);
+    }
+}

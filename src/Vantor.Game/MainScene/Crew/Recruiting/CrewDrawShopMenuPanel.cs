@@ -1,0 +1,34 @@
+namespace Vantor.Game;
+
+/// <summary>The shop's ways of recruiting, side by side.</summary>
+public sealed partial class CrewDrawShopMenuPanel : MenuPanel
+{
+    private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
+
+    public override void ShowMenu()
+    {
+        var draws = CharacterManager.Instance.GetAllDrawDesigns().Where(draw => draw.DrawType == DrawType.Character);
+        offers.PureDestroyChildren();
+        offers.With(draws.OrderBy(draw => draw.OrderIndex).Select((draw, index) => Offer(draw, isFirst: index == 0)));
+        bedsText.Text = "Beds taken: {0}/{1}".Translate(Ship.TotalOwnedCrewOnShip, Ship.CrewCapacity);
+        drawsText.Text = CrewDraw.IsLimited ? "Draws left today: {0}".Translate(CrewDraw.DrawsText) : "";
+        base.ShowMenu();
+    }
+
+    private static bool IsResearched(DrawDesign draw) =>
+        PlayerContext.Current.Research.Unlocks(draw.RequiredResearchDesignId);
+
+    private void Recruit(DrawDesign draw)
+    {
+        if (CrewDraw.IsLimited && CrewDraw.DrawsRemaining < 1)
+            AlertController.ShowError("You have used all of today's draws.".Translate());
+        else if (CrewDraw.CheckCrewLimit())
+            CrewDraw.Hire(draw, Owner, Present);
+    }
+
+    private static void Present(VnMainCharacter recruit)
+    {
+        MenuPanelController.CloseAllMenuPanels();
+        MainSceneUIManager.Instance?.CrewDownloaded(recruit);
+    }
+}

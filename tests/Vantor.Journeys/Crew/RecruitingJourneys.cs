@@ -1,0 +1,75 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+/// <summary>Drawing crew in the shop, and keeping, redrawing or firing them.</summary>
+public class RecruitingJourneys
+{
+    private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
+
+    [Fact]
+    public void DrawsAndARefundAgreeWithTheServer()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(minerals: 120, ravuvez: 500));
+            var crew = Ship.TotalCrew;
+            OpenDraws(game);
+            game.Screenshot("draws");
+            game.Click("RecruitButton1");
+            game.WaitForScene("CrewDisplayScene");
+            game.Wait(1.3f);
+            game.Screenshot("beaming");
+            game.Wait(4);
+            game.Screenshot("recruit");
+
+            game.Click("Redraw");
+            game.Click("Yes");
+            game.WaitFor("Not enough resources");
+            game.Click("Buy");
+            game.WaitUntil(() => Ship.TotalCrew == crew + 2);
+            game.Wait(1);
+            game.Click("Fire");
+            game.Click("Yes");
+            game.Click("Return");
+            game.FinishLoading();
+            Assert.Equal((crew + 1, 100), (Ship.TotalCrew, Ship.TotalMinerals));
+
+            OpenDraws(game);
+            game.Click("RecruitButton3");
+            game.WaitForScene("CrewDisplayScene");
+            game.Resize(1024, 768);
+            game.Wait(7);
+            game.Screenshot("rare-recruit");
+            game.Click("Accept");
+            game.FinishLoading();
+            Assert.Equal(crew + 2, game.ShipView.characterEntities.Count);
+            game.AgreesWithServer();
+        });
+        journey.Play(game => game.FindsTheSameShip());
+    }
+
+    [Fact]
+    public void ARefusedDrawCostsNothing() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(minerals: 500));
+            game.Network.Refuse("/CharacterService/Draw", "Nobody came.");
+            OpenDraws(game);
+            game.Click("RecruitButton1");
+            game.WaitFor("Nobody came.");
+            game.Click("OK");
+            game.WaitForScene("LoadingScene");
+            game.FinishLoading();
+            Assert.Equal(500, Ship.TotalMinerals);
+        });
+
+    private static void OpenDraws(Driver game)
+    {
+        game.Click("ShopButton");
+        game.Click("ShopCrew");
+        game.WaitUntil(() => game.CanClick("RecruitButton1"));
+        game.Wait(0.5f);
+    }
+}
