@@ -27,6 +27,25 @@ public sealed class AudioTests : IDisposable
         Assert.False(source.IsPlaying);
     }
 
+    // Both hold a quarter of a second of one tone at half of full level.
+    [Theory]
+    [InlineData("tone.ogg")]
+    [InlineData("tone.mp3")]
+    public void CompressedSoundIsDecoded(string file)
+    {
+        using var bytes = new MemoryStream();
+        typeof(AudioTests).Assembly.GetManifestResourceStream(file)!.CopyTo(bytes);
+        var source = new SceneObject().AddComponent<AudioSource>();
+        source.Clip = AudioClip.Decode(bytes.ToArray());
+        source.Play();
+
+        var output = new float[AudioMixer.SampleRate];
+        AudioMixer.Mix(output);
+
+        Assert.InRange(source.Clip!.Length, 0.24, 0.35);
+        Assert.InRange(output.Max(), 0.4, 0.55);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("RIFF....WAVEfmt ")]

@@ -11,7 +11,7 @@ public sealed class LanguagePanel : MenuPanel
 
     protected override SceneObject Build() =>
         Dialog(
-                "Language",
+                "Languages",
                 Grid(
                         100,
                         Theme.ButtonHeight,

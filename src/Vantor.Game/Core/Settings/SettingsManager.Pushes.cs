@@ -38,7 +38,7 @@ public sealed partial class SettingsManager
                 UserManager.Instance.GetCurrentUser();
                 break;
             case ActivityType.ModelUpdate when message is { MessageType: MessageType.System, ActivityArgument: not "" }:
-                ParseMessageXML(Regex.Unescape(message.ActivityArgument));
+                ParseEscapedUpdate(message.ActivityArgument);
                 break;
         }
     }
@@ -68,9 +68,21 @@ public sealed partial class SettingsManager
 
     // What is said on a channel that everybody shares must not steer this player's account.
     private static bool CameOnOwnChannel(VnMessage message) =>
-        message.SourceChannel is not { } channel
-        || channel == ChannelNames.User(Player.Id)
-        || (Player.AllianceId != 0 && channel == ChannelNames.Alliance(Player.AllianceId));
+        message.SourceChannel == ChannelNames.User(Player.Id)
+        || (Player.AllianceId != 0 && message.SourceChannel == ChannelNames.Alliance(Player.AllianceId));
+
+    // A fault here must not keep the message from the listeners that come after this one.
+    private static void ParseEscapedUpdate(string escaped)
+    {
+        try
+        {
+            ParseMessageXML(Regex.Unescape(escaped));
+        }
+        catch (RegexParseException)
+        {
+            Log.Error("A pushed update holds an unknown escape.");
+        }
+    }
 
     private static void ChangeMembership(VnMessage message)
     {

@@ -3,29 +3,20 @@ using System.Text.RegularExpressions;
 
 namespace Vantor.Game;
 
+/// <summary>What a support e-mail is about.</summary>
+public enum SupportTopic
+{
+    BugReport,
+    GameFeedback,
+    AccountSupport,
+}
+
 // The pictures that stand for stats and for today's sale, and the support e-mail.
 public sealed partial class SharedManager
 {
-    private static readonly string[] EmailKinds = ["Bug Report", "Game Feedback", "Account Support"];
-
-    public static SpriteDesign? GetStatSpriteIconByEnhanceType(EnhancementType type)
-    {
-        var stat = type switch
-        {
-            EnhancementType.None => "Unknown",
-            EnhancementType.Hp => "HP",
-            EnhancementType.Attack => "ATK",
-            EnhancementType.Pilot => "PILOT",
-            EnhancementType.Repair => "REPAIR",
-            EnhancementType.Weapon => "WEAPON",
-            EnhancementType.Science => "SCI",
-            EnhancementType.Engine => "ENGINE",
-            EnhancementType.Stamina => "STA",
-            EnhancementType.FireResistance => "RST",
-            _ => "ABILITY",
-        };
-        return SpriteManager.Instance.GetSpriteByKey($"Training_{stat}_icon");
-    }
+    /// <summary>As <see cref="EnumExtensions.ToSpriteDesign"/>, but a passive skill shows as an ability.</summary>
+    public static SpriteDesign? GetStatSpriteIconByEnhanceType(EnhancementType type) =>
+        (type > EnhancementType.FireResistance ? EnhancementType.Ability : type).ToSpriteDesign();
 
     public static SpriteDesign? GetCurrentSaleSprite(bool characterProfile = false, string productId = "")
     {
@@ -46,11 +37,16 @@ public sealed partial class SharedManager
         };
     }
 
-    /// <summary>Opens a support e-mail: 0 for a bug report, 1 for feedback, 2 for help with the account.</summary>
-    public static void UserSendEmail(int type)
+    public static void UserSendEmail(SupportTopic topic)
     {
-        var subject =
-            $"{GameInfo.Title} V{BuildInfo.Version} {EmailKinds.ElementAtOrDefault(type)} ({BuildInfo.BUILD_NUMBER})";
+        var kind = topic switch
+        {
+            SupportTopic.BugReport => "Bug Report",
+            SupportTopic.GameFeedback => "Game Feedback",
+            SupportTopic.AccountSupport => "Account Support",
+            _ => "",
+        };
+        var subject = $"{GameInfo.Title} V{BuildInfo.Version} {kind} ({BuildInfo.BUILD_NUMBER})";
         SendSupportEmail(subject, $"Username: {PlayerContext.Current.Ship.ShipName}");
     }
 

@@ -47,6 +47,14 @@ public sealed partial class SharedManager
             (label.Alignment, label.Wrap, label.TakesPointer) = (Alignment.Center, false, false);
         });
 
+    public static void SetSpriteKey(
+        SceneObject obj,
+        string spriteKey,
+        bool nativeSize = true,
+        DrawMode imageType = DrawMode.Simple,
+        bool isBar = false
+    ) => obj.GetOrAddComponent<StableSpriteRenderScript>().SetSpriteKey(spriteKey, nativeSize, imageType, isBar);
+
     /// <summary>A state whose design is null keeps its picture.</summary>
     public static void SetImageSpriteStates(
         Button button,

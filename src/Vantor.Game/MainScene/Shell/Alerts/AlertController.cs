@@ -27,8 +27,8 @@ public static partial class AlertController
 
     public static void HideGreyScreen()
     {
-        // A book stays open under the wait panel and the alerts that it raises.
-        if (!IsOpen(aiItemPanel))
+        // A book and the code pad stay open under the alerts that they raise.
+        if (!IsOpen(aiItemPanel) && !IsOpen(featureLockedPanel))
             SetupAlertCanvas().HideScreenBlocker();
     }
 
@@ -180,6 +180,7 @@ public static partial class AlertController
         HideWaitPanel();
         HideOptionPanel();
         HideAlert();
+        HideFeatureLockPanel();
         StopAlarm();
     }
 

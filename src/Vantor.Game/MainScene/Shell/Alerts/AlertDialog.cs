@@ -15,6 +15,14 @@ public abstract class AlertDialog : Component
     protected static KitWindow Frame(out Label title, params IEnumerable<ISceneNode?> children) =>
         Dialog("", children).Width(280).Titled(out title).NoClose().NoBackdrop().Gap(Theme.Margin).Pad(10).Hidden();
 
+    /// <summary>Lets a click beside the window count.</summary>
+    protected static KitWindow DismissedFromOutside(KitWindow window, Action clicked)
+    {
+        window.Backdrop.Named("Exterior").Hidden(false).Tint(Color.Clear).Owner.AddComponent<Button>().Clicked =
+            clicked;
+        return window;
+    }
+
     /// <summary>A picture beside a text, with further rows beneath. It scrolls once it outgrows the screen.</summary>
     protected static KitScroll Message(out Image icon, out Label text, params IEnumerable<ISceneNode?> rows) =>
         ScrollList([

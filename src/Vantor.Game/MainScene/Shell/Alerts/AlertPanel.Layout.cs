@@ -23,8 +23,6 @@ public partial class AlertPanel
             Row(Button(out button, "Ok", HideAlertPanel).Primary().MinWidth(ButtonWidth)).Center()
         );
         Icon(out titleIcon, 16).PutFirstIn(window.TitleBar);
-        window.Backdrop.Named("Exterior").Hidden(false).Tint(Color.Clear).Owner.AddComponent<Button>().Clicked =
-            ExternalClicked;
-        return window;
+        return DismissedFromOutside(window, ExternalClicked);
     }
 }

@@ -23,7 +23,7 @@ public static class ReviewPrompt
                 if (yes && lovesIt)
                     Application.OpenUrl(Configuration.AppStoreLink);
                 else if (yes)
-                    SharedManager.UserSendEmail(1);
+                    SharedManager.UserSendEmail(SupportTopic.GameFeedback);
                 ReviewCompleted();
             }
         );

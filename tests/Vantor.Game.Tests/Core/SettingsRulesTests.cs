@@ -1,0 +1,102 @@
+namespace Vantor.Game.Tests;
+
+public sealed class SettingsRulesTests : GameTest
+{
+    [Fact]
+    public void Only_the_players_own_channel_steers_the_account()
+    {
+        var player = PlayerContext.Current.User = new() { Id = 4, Trophy = 100 };
+        (string Channel, string Update, int Trophies)[] pushes =
+        [
+            ("public-en", """<User Id="4" Trophy="1"/>""", 100),
+            (ChannelNames.User(5), """<User Id="4" Trophy="2"/>""", 100),
+            (ChannelNames.User(4), """<User Id="4" Trophy="3" Name="\q"/>""", 100),
+            (ChannelNames.User(4), """<User Id=\"4\" Trophy=\"130\"/>""", 130),
+        ];
+        foreach (var (channel, update, trophies) in pushes)
+        {
+            var push = new VnMessage
+            {
+                SourceChannel = channel,
+                MessageType = MessageType.System,
+                ActivityType = ActivityType.ModelUpdate,
+                ActivityArgument = update,
+            };
+            SettingsManager.ServerMessageReceived(push, fromPusher: true);
+            Assert.Equal(trophies, player.Trophy);
+        }
+    }
+
+    [Theory]
+    [InlineData(57, 1, SaleType.Item, 1, false, false)]
+    [InlineData(58, 1, SaleType.None, -1, false, true)]
+    [InlineData(58, 3, SaleType.None, 1, false, false)]
+    [InlineData(58, 3, SaleType.Item, 1, false, true)]
+    [InlineData(58, 3, SaleType.Item, -1, false, false)]
+    [InlineData(58, 3, SaleType.Item, 1, true, false)]
+    public void A_sale_is_shown_to_newcomers_and_while_it_is_open(
+        int tutorialStep,
+        int daysPlayed,
+        SaleType type,
+        int hoursLeft,
+        bool onceOnly,
+        bool shown
+    )
+    {
+        var now = ServerClock.Now;
+        PlayerContext.Current.User = new()
+        {
+            TutorialStatus = tutorialStep,
+            CreationDate = now.AddDays(-daysPlayed),
+            LastPurchaseDate = now.AddHours(-2),
+        };
+        SettingsManager.Instance.liveOps = new()
+        {
+            SaleType = type,
+            SaleOnceOnly = onceOnly,
+            SaleStartDate = now.AddDays(-1),
+            SaleEndDate = now.AddHours(hoursLeft),
+        };
+
+        Assert.Equal(shown, Configuration.ShouldShowRavuvezSale());
+    }
+
+    [Fact]
+    public void A_support_mail_goes_to_the_built_in_address_while_the_server_names_none()
+    {
+        List<Uri> opened = [];
+        Application.UrlRequested += opened.Add;
+        PlayerContext.Current.Ship = new() { ShipName = "Salt & Iron" };
+
+        SharedManager.UserSendEmail(SupportTopic.BugReport);
+
+        Application.UrlRequested -= opened.Add;
+        var link = Assert.Single(opened).AbsoluteUri;
+        Assert.StartsWith($"mailto:{Settings.SupportEmail}?subject=Vantor%20V", link);
+        Assert.Contains("Username%3A%20Salt%20%26%20Iron", link);
+    }
+
+    [Fact]
+    public void The_collectors_reminder_is_moved_kept_or_cancelled_by_the_time_left()
+    {
+        DesignCatalog.Current.RoomDesigns.Add(
+            new()
+            {
+                RoomDesignId = 1,
+                RoomType = RoomType.Gas,
+                ManufactureCapacity = 3600,
+                ManufactureRate = 1,
+            }
+        );
+        var collector = new VnMainRoom { RoomDesignId = 1 };
+        PlayerContext.Current.Ship = new() { VnMainRooms = [collector] };
+
+        foreach (var (minutesLeft, reminder) in new (int, double?)[] { (50, 50), (31, 31), (20, 31), (5, null) })
+        {
+            collector.ManufactureStartDate = ServerClock.Now.AddMinutes(minutesLeft - 60);
+            NotificationController.UpdateResourceNotification();
+            var due = Notifications.Scheduled.SingleOrDefault()?.LocalFireTime - Application.LocalNow;
+            Assert.Equal(reminder, due?.TotalMinutes);
+        }
+    }
+}
