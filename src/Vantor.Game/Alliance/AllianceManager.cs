@@ -67,7 +67,7 @@ public sealed partial class AllianceManager : SingletonManager<AllianceManager>
                 : Get("/AllianceService/ListAlliancesByRanking").Key("skip", skip).Key("take", take)
         )
             .ReadsList<VnAlliance>("Alliances", list => (topAlliances, topAlliancesUpdateRequired) = (list, true))
-            .Send(_ => endDel?.Invoke());
+            .SendAndComplete(endDel);
 
     public void DownloadAllianceLeaderboardsSeasonal(int from, int to, CompletionHandler? endDel) =>
         Get("/AllianceService/ListAlliancesByChampionshipScoreRanking")
@@ -78,7 +78,7 @@ public sealed partial class AllianceManager : SingletonManager<AllianceManager>
                 "Alliances",
                 list => (topAlliancesSeasonal, topAlliancesSeasonalUpdateRequired) = (list, true)
             )
-            .Send(_ => endDel?.Invoke());
+            .SendAndComplete(endDel);
 
     /// <summary>Members come by rank and then by trophies, highest first.</summary>
     public void DownloadAllianceMembers(DownloadAllianceMembersDelegate? del, int allianceId, int skip, int take)
@@ -104,9 +104,8 @@ public sealed partial class AllianceManager : SingletonManager<AllianceManager>
         }
     }
 
-    public void SearchAlliances(Action<List<VnAlliance>>? del, string name, int skip, int take) =>
-        Paged(Get("/AllianceService/SearchAlliances").Key("name", name), skip, take)
-            .SendForAll<VnAlliance>((_, found) => del?.Invoke(found));
+    public void SearchAlliances(Action<VnServerMessage?, List<VnAlliance>>? del, string name, int skip, int take) =>
+        Paged(Get("/AllianceService/SearchAlliances").Key("name", name), skip, take).SendForAll(del);
 
     public void GetAlliance(int allianceId, Action<VnServerMessage?, VnAlliance?>? endAction) =>
         SendForFirst(Get("/AllianceService/GetAlliance").Key("allianceId", allianceId).Token(), endAction);

@@ -50,12 +50,9 @@ public sealed partial class CharacterManager
             .Send(error => done?.Invoke(error, returned));
     }
 
-    // The checksum comes before the date in the query, and after it in the form.
     public void MarkCharactersNotNew(Action<VnServerMessage?>? done = null) =>
         Post("/CharacterService/MarkCharactersNotNew")
-            .Field("clientDateTime", Signed.Date)
-            .Checksum(Signed.Date, Signed.Token)
-            .Query("clientDateTime", Signed.Date)
+            .ChecksumAndDateCrossed(Signed.Date, Signed.Token)
             .Token()
             .Send(done);
 

@@ -34,7 +34,7 @@ public sealed partial class GalaxyManager
 
     public void CollectMarker(int starSystemMarkerId, MarkersDelegate? done) =>
         SendForMarkers(
-            MarkerCall("CollectMarker2", starSystemMarkerId)
+            CrossedMarkerCall("CollectMarker2", starSystemMarkerId)
                 .ReadsItems()
                 .ReadsCrewAndRooms()
                 .UpdatesUser(
@@ -56,7 +56,7 @@ public sealed partial class GalaxyManager
 
     public void UpdateMarkerMovement(int starSystemMarkerId, Action<VnServerMessage?, VnSystemMarker?>? done) =>
         SendForMarkers(
-            MarkerCall("UpdateMarkerMovement", starSystemMarkerId).Reads<UserMarker>(StoreUserMarker),
+            CrossedMarkerCall("UpdateMarkerMovement", starSystemMarkerId).Reads<UserMarker>(StoreUserMarker),
             (error, markers) => done?.Invoke(error, markers.LastOrDefault())
         );
 
@@ -106,6 +106,12 @@ public sealed partial class GalaxyManager
             .Key("starSystemMarkerId", markerId)
             .Checksum(markerId, Signed.Date, Signed.Token)
             .ClientDate()
+            .Token();
+
+    private ServerCall CrossedMarkerCall(string endpoint, int markerId, [CallerMemberName] string operation = "") =>
+        Post($"/GalaxyService/{endpoint}", operation)
+            .Key("starSystemMarkerId", markerId)
+            .ChecksumAndDateCrossed(markerId, Signed.Date, Signed.Token)
             .Token();
 
     private void SendForMarkers(ServerCall call, MarkersDelegate? done) =>

@@ -22,7 +22,7 @@ public sealed partial class ItemManager
         where T : VnItem, new()
     {
         List<T> items = [];
-        var reader = new AnswerReader("ListItemsOfAShip");
+        var reader = new AnswerReader("ListItemsOfAShip") { FailsOnAnyError = true };
         reader.Add(name, element => () => items.Add(VnObject.Deserialize<T>(element)));
         var error = reader.Read(webRequest);
         del?.Invoke(error is null ? items : null, error?.Message ?? ReadItemsSuccess, error is null);
@@ -37,6 +37,7 @@ public sealed partial class ItemManager
             .Token()
             .ClientDate()
             .Reads<T>(items.Add)
+            .FailsOnAnyError()
             .OnSuccess(() => downloaded = true)
             .SuccessText(ReadItemsSuccess)
             .Send(del, () => items);
@@ -175,10 +176,5 @@ public sealed partial class ItemManager
     }
 
     public void MarkItemsNotNew(Action<VnServerMessage?>? endAction) =>
-        Post("/ItemService/MarkItemsNotNew")
-            .Field("clientDateTime", Signed.Date)
-            .Checksum(Signed.Date, Signed.Token)
-            .Query("clientDateTime", Signed.Date)
-            .Token()
-            .Send(endAction);
+        Post("/ItemService/MarkItemsNotNew").ChecksumAndDateCrossed(Signed.Date, Signed.Token).Token().Send(endAction);
 }

@@ -60,7 +60,7 @@ public sealed partial class ItemManager : DesignManager<ItemManager>
             .Sum(item => item.Quantity) < maximum;
 
     /// <summary>
-    /// <summary>Finds tradable designs by part of their name, the shortest names first. The answer comes on a later frame with</summary>
+    /// Finds tradable designs by part of their name, the shortest names first. The answer comes on a later frame with
     /// <paramref name="searchId"/>, so that the caller can drop those to searches it has moved on from.
     /// </summary>
     public void SearchForItemDesignByName(

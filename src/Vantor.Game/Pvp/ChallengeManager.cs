@@ -35,18 +35,22 @@ public sealed class ChallengeManager : DesignManager<ChallengeManager>
             .Send(done);
 
     /// <summary>Succeeds with no current battle while the server is still looking for an opponent.</summary>
-    public void CreateChallengeBattle(int challengeDesignId, Action<VnServerMessage?>? done) =>
+    public void CreateChallengeBattle(int challengeDesignId, Action<VnServerMessage?>? done)
+    {
+        VnBattle? battle = null;
         ChallengeCall("CreateChallengeBattle", challengeDesignId)
+            .Reads<VnBattle>(read => battle = read)
             .ParseErrorText(BattleManager.UnreadableBattle)
-            .SendFor<VnBattle>(
-                (error, battle) =>
-                {
-                    if (battle is not null && !BattleManager.TryReadShips(battle))
-                        (error, battle) = (new(BattleManager.TryAgainLater.Translate()), null);
+            .SendForOutcome(outcome =>
+            {
+                var error = outcome.Error;
+                if (battle is not null && !BattleManager.TryReadShips(battle))
+                    (error, battle) = (new(BattleManager.TryAgainLater.Translate()), null);
+                if (outcome.Answered)
                     BattleManager.Instance.currentBattle = battle;
-                    done?.Invoke(error);
-                }
-            );
+                done?.Invoke(error);
+            });
+    }
 
     public void CancelChallenge(int challengeDesignId, Action<VnServerMessage?>? done) =>
         ChallengeCall("CancelChallengeBattle", challengeDesignId).Send(done);

@@ -65,19 +65,13 @@ public sealed partial class UserManager
         Action<List<VnUser>> keep,
         CompletionHandler? handler,
         [CallerMemberName] string operation = ""
-    )
-    {
-        var call = Get($"/LadderService/{endpoint}", operation)
+    ) =>
+        Get($"/LadderService/{endpoint}", operation)
             .Key("from", from)
             .Key("to", to)
             .Token()
-            .ReadsList("Users", keep);
-        // A download handler can be told of a failure; a plain one only hears that the call is over.
-        if (handler is VnsDownloadCompletionHandler download)
-            call.Send(download);
-        else
-            call.SendForOutcome(_ => handler?.Invoke());
-    }
+            .ReadsList("Users", keep)
+            .SendAndComplete(handler);
 
     private void TakeRanking(XElement element)
     {

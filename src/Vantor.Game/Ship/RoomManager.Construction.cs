@@ -41,6 +41,7 @@ public sealed partial class RoomManager
             .Token()
             .ClientDate()
             .ReadsList<VnMainRoom>("Rooms", rooms.AddRange)
+            .FailsOnAnyError()
             .ParseErrorText("XML Parse Error")
             .SuccessText("ReadRooms Success")
             .Send(handler, () => rooms);
@@ -73,6 +74,7 @@ public sealed partial class RoomManager
                 if (moved.RoomId == room.RoomId)
                     room.ManufactureStartDate = moved.ManufactureStartDate;
             })
+            .FailsOnAnyError()
             .ParseErrorText("XML Parse Error. Please check your Internet connection.")
             .Send(done);
 

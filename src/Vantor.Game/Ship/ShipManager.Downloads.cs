@@ -16,6 +16,7 @@ public sealed partial class ShipManager
             .Token()
             .ClientDate()
             .ReadsRoot(root => ship = ShipWithAllItems(root.AncestorsAndSelf().Last()))
+            .FailsOnAnyError()
             .SuccessText("ReadShip Success")
             .Send(handler, () => ship);
     }

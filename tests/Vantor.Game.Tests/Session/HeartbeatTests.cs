@@ -65,6 +65,27 @@ public class HeartbeatTests : GameTest
         RunUntil(() => Server.Requests.Count(request => request.Path == SocketPath) == 2, withinSeconds: 5);
     }
 
+    [Theory]
+    [InlineData(false, 4, false)]
+    [InlineData(true, 2, false)]
+    [InlineData(true, 4, true)]
+    public void OnlyAStartedSessionIsJudgedByItsTimeAway(bool hasStarted, int minutesAway, bool restarts)
+    {
+        var session = UserManager.Instance;
+        if (hasStarted)
+            session.InitializeHeartbeat(delay: true);
+        session.StopHeartbeatCheck();
+        Step();
+        // A restart is known by its ending any visit to the starbase.
+        UserManager.stationLogin = true;
+
+        EngineLoop.NotifyFocus(false);
+        Clock.Advance(TimeSpan.FromMinutes(minutesAway));
+        EngineLoop.NotifyFocus(true);
+
+        Assert.Equal(restarts, !UserManager.stationLogin);
+    }
+
     private static void UseSockets()
     {
         SettingsManager.Instance.settings.Flags = (int)SettingFlags.UseHeartbeatWebsocket;

@@ -70,6 +70,16 @@ public sealed class MessageTests : GameTest
 
         Assert.Equal([Rarity.Hero], delivered);
         Assert.Empty(Messages.marketMessageDict);
+
+        Messages.ListActiveMarketplaceMessagesFromServerBySubType(
+            ItemSubType.Module,
+            new(),
+            null,
+            _ => delivered.Clear()
+        );
+        Messages.ListActiveMarketplaceMessagesFromServerBySubType(ItemSubType.None, new(), null, null);
+        Run(1);
+        Assert.Equal((1, 1), (delivered.Count, Messages.marketMessageDict.Count));
     }
 
     [Fact]

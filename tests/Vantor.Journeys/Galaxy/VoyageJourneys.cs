@@ -42,29 +42,17 @@ public class VoyageJourneys
     public void ANewLeagueIsCelebratedOnceAndShownInTheTable() =>
         Journey.Once(game =>
         {
-            game.SignInWithoutScenes(player => player.PastTutorial().User.Trophy = 250);
-            game.Await(done =>
-                AlertController.StartAssetDownload(
-                    [
-                        .. DesignCatalog
-                            .Current.Files.Where(file =>
-                                file.Filename.EndsWith(".png") || file.Filename is "League.ogg" or "ionCannon4.ogg"
-                            )
-                            .Select(file => file.Id),
-                    ],
-                    endAction: _ => done(null)
-                )
-            );
-            var layer = Kit.Overlay();
-            Kit.ScreenCanvas("Flash", 1, layer);
-            new SceneObject().AddComponent<LeagueLevelUpController>().Container = layer;
-            game.WaitFor(UserManager.Instance.user.VnLeague!.LeagueName);
-            game.Wait(1.5f);
+            game.LaunchToShip(player => player.PastTutorial().User.Trophy = 250);
+            var effect = game.WaitFor<LeagueLevelUp>();
+            game.Wait(3.5f);
             game.Screenshot("promotion");
+            game.WaitUntil(() => !effect.Exists());
+            game.Screenshot("changeover");
             game.Wait(10);
-            Assert.Empty(layer.Children);
+            Assert.Empty(MainSceneUIManager.Instance!.flashPanelLayer.Children);
+            Assert.True(game.Sees(UserManager.Instance.user.VnLeague!.LeagueName));
 
-            MenuPanelController.OpenMenuPanel(nameof(LeagueMenuPanel), layer);
+            game.Click("LeagueButton");
             game.WaitFor("50 - 199");
             game.Wait(1);
             game.Screenshot("leagues");

@@ -161,6 +161,27 @@ public sealed class PlayerStateJourneys
                     MessageManager.Instance.inboxMessageDict.Keys.First(),
                     (error, _, _) => ok(error is null)
                 ),
+            ["items"] = ok =>
+                ItemManager.Instance.DownloadItems<VnMainItem>(new(Rooms, (_, _, success, _) => ok(success))),
+            ["item use"] = ok => ItemManager.Instance.UseItem(Ship.Items[0].ItemId, 0, (_, error) => ok(error is null)),
+            ["crew"] = ok => Crew.DownloadCharacters(new(Rooms, (_, _, success, _) => ok(success))),
+            ["rule"] = ok => Crew.CreateCharacterAction(Captain.CharacterId, 0, 1, 1, (error, _) => ok(error is null)),
+            ["training"] = ok =>
+                TrainingManager.Instance.FinishTraining(
+                    Captain.CharacterId,
+                    new(Rooms, (_, _, _, error) => ok(error is null))
+                ),
+            ["markers"] = ok => GalaxyManager.Instance.DownloadMarkerData(Handler(ok)),
+            ["mission"] = ok =>
+                MissionManager.Instance.CreateMission(
+                    (_, _, error, _, _, _) => ok(error is null),
+                    MissionDesign.FirstMissionId
+                ),
+            ["challenge"] = ok => ChallengeManager.Instance.JoinChallenge(1, error => ok(error is null)),
+            ["rank"] = ok => UserManager.Instance.GetPlayerRankings(Handler(ok)),
+            ["leaderboard"] = ok => AllianceManager.Instance.DownloadAllianceLeaderboards(0, 100, Handler(ok)),
+            ["search"] = ok => AllianceManager.Instance.SearchAlliances((error, _) => ok(error is null), "", 0, 25),
+            ["tasks"] = ok => TaskManager.Instance.DownloadTasks(Handler(ok)),
             ["friends"] = ok => UserManager.Instance.GetFriends(Handler(ok)),
             ["alliance"] = ok => AllianceManager.Instance.JoinAlliance((alliance, _) => ok(alliance is not null), 1),
         };

@@ -17,6 +17,8 @@ internal sealed class AnswerReader(string rootName)
 
     public bool ReadsOnError { get; set; }
 
+    public bool FailsOnAnyError { get; set; }
+
     public List<string> Required { get; } = [];
 
     public Action<XElement>? RootReader { get; set; }
@@ -39,7 +41,9 @@ internal sealed class AnswerReader(string rootName)
         {
             var document = answer.Document ?? VnObject.ParseElement(answer.xmlText);
             var root = document.DescendantsAndSelf(RootName).FirstOrDefault() ?? document;
-            var error = ErrorOn(root) ?? ErrorOn(document);
+            var error = FailsOnAnyError
+                ? document.DescendantsAndSelf().Select(ErrorOn).FirstOrDefault(found => found is not null)
+                : ErrorOn(root) ?? ErrorOn(document);
             if (error is null && Required.Find(name => !document.DescendantsAndSelf(name).Any()) is { } missing)
                 throw new XmlException($"The answer to {RootName} has no <{missing}>.");
             if (error is null || ReadsOnError)

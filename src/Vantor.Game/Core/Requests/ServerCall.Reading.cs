@@ -45,6 +45,9 @@ public sealed partial class ServerCall
     /// <summary>An answer without this element counts as unreadable.</summary>
     public ServerCall Requires(string element) => With(() => reader.Required.Add(element));
 
+    /// <summary>An error on any element fails the call, so that a list with a broken entry is not taken for whole.</summary>
+    public ServerCall FailsOnAnyError() => With(() => reader.FailsOnAnyError = true);
+
     /// <summary>Runs the readers even when the server refuses.</summary>
     public ServerCall ReadsOnError() => With(() => reader.ReadsOnError = true);
 

@@ -47,6 +47,10 @@ public sealed partial class ServerCall
             handler?.Invoke(MessageOf(outcome), outcome.Error is null, CodeOf(outcome), SourceOf(outcome))
         );
 
+    /// <summary>A download handler is told of a failure; a plain one only hears that the call is over.</summary>
+    public Routine SendAndComplete(CompletionHandler? handler) =>
+        handler is VnsDownloadCompletionHandler download ? Send(download) : SendForOutcome(_ => handler?.Invoke());
+
     /// <param name="result">Asked for the handler's object on success only.</param>
     public Routine Send<T>(VnsDownloadObjectCompletionHandler<T>? handler, Func<T?> result) =>
         SendForOutcome(outcome =>

@@ -27,6 +27,7 @@ public sealed partial class ServerCall
     private string requestName;
     private int timeout = SimpleManager.DefaultTimeout;
     private bool allowMultipleCalls = true;
+    private bool repeatsKeysInForm = true;
     private string? jsonBody;
 
     internal ServerCall(SimpleManager manager, string path, PostForm? form, string requestName)
@@ -42,7 +43,11 @@ public sealed partial class ServerCall
     private string Url => query.Count == 0 ? address : $"{address}?{string.Join('&', query)}";
 
     /// <summary>Adds a key to the query and, for a POST, to the form.</summary>
-    public ServerCall Key(string name, object? value) => Query(name, value).Field(name, value);
+    public ServerCall Key(string name, object? value) =>
+        repeatsKeysInForm ? Query(name, value).Field(name, value) : Query(name, value);
+
+    /// <summary>Keeps the keys that follow out of the form.</summary>
+    public ServerCall QueryOnly() => With(() => repeatsKeysInForm = false);
 
     /// <summary>Adds a key to the query alone.</summary>
     public ServerCall Query(string name, object? value) =>
@@ -63,6 +68,10 @@ public sealed partial class ServerCall
 
     /// <summary>Adds the salted digest of the parts followed by the checksum key.</summary>
     public ServerCall Checksum(params object?[] parts) => ChecksumWithoutKey([.. parts, Signed.Key]);
+
+    /// <summary>For the services that want the checksum before the date in the query, and after it in the form.</summary>
+    public ServerCall ChecksumAndDateCrossed(params object?[] parts) =>
+        Field("clientDateTime", Signed.Date).Checksum(parts).Query("clientDateTime", Signed.Date);
 
     /// <summary>Adds the salted digest of exactly these parts.</summary>
     public ServerCall ChecksumWithoutKey(params object?[] parts) =>

@@ -15,19 +15,12 @@ public sealed class LeagueLevelUpController : Component
     /// <summary>The layer that effects play on. The watch waits while anything else is on it.</summary>
     public SceneObject? Container { get; set; }
 
-    /// <summary>The top bar's label, which changes over at the end of the effect.</summary>
-    public LeaguePlayerInfo? PlayerInfo { get; set; }
-
     private SceneObject Layer => Container ?? Owner;
 
     public LeagueLevelUp CreateLeagueEffect(VnLeague league, bool isUp)
     {
         var created = Templates.Create<LeagueLevelUp>(Layer);
-        created.Revealed += () =>
-        {
-            if (PlayerInfo.Exists())
-                PlayerInfo.UpdateUI(league, isUp);
-        };
+        created.Revealed += () => MainSceneUIManager.Instance?.UpdateTopRightLeaguePlayerInfoRankChanged(league, isUp);
         created.UpdateUI(league, isUp);
         return created;
     }

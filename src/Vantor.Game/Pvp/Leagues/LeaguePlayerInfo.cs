@@ -1,6 +1,6 @@
 namespace Vantor.Game;
 
-/// <summary>The league's badge and name in the top bar.</summary>
+/// <summary>The league's badge and name, and the trophy count, in the top bar.</summary>
 public sealed class LeaguePlayerInfo : Component
 {
     private const float FadeSeconds = 1;
@@ -9,13 +9,14 @@ public sealed class LeaguePlayerInfo : Component
 
     private Image leagueIcon = null!;
     private Label leagueName = null!;
+    private Label trophyText = null!;
     private SceneObject padding = null!;
     private VectorIcon glow = null!;
 
-    public void Show(VnLeague league)
+    public void Show(VnLeague? league, int trophies)
     {
-        leagueIcon.Show(league.LogoSprite);
-        leagueName.Text = league.LeagueName;
+        Show(league);
+        trophyText.Text = $"{trophies}";
     }
 
     /// <summary>Fades from the neighbouring league to this one, behind a glow.</summary>
@@ -33,10 +34,23 @@ public sealed class LeaguePlayerInfo : Component
 
     protected override SceneObject Build() =>
         Row(
-            Stack(Icon(out leagueIcon), glow = Icon(Glyph.Star).Set(star => star.Color = Color.White.WithAlpha(0))),
-            Spacer(0).CaptureObject(out padding),
-            Text(out leagueName)
-        );
+                Stack(
+                    Icon(out leagueIcon, 18),
+                    glow = Icon(Glyph.Star).Set(star => star.Color = Color.White.WithAlpha(0))
+                ),
+                Spacer(0).CaptureObject(out padding),
+                Column(Caption(out leagueName), Row(Icon("iconTrophy", 9), Text(out trophyText).Bold()).Gap(2))
+                    .Gap(-1)
+                    .Align(Alignment.Left)
+                    .Grow()
+            )
+            .Gap(2);
+
+    private void Show(VnLeague? league)
+    {
+        leagueIcon.Show(league?.LogoSprite);
+        leagueName.Text = league?.LeagueName ?? "";
+    }
 
     private void Veil(float amount)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Xml.Linq;
 
 namespace Vantor.Game;
@@ -57,23 +58,23 @@ public sealed partial class UserManager
 
     /// <param name="done">Hears of a refusal, so that a request is not announced as sent when it was not.</param>
     public void AddFriend(int friendUserId, Action<VnServerMessage?>? done = null) =>
-        WithToken(About(friendUserId, Post("/UserService/AddFriend2"))).Reads("Friend", ParseXMLFriend).Send(done);
+        About(friendUserId, "/UserService/AddFriend2").Token().Reads("Friend", ParseXMLFriend).Send(done);
 
     public void AcceptFriend(int friendUserId) =>
-        WithToken(About(friendUserId, Post("/UserService/AcceptFriendRequest"))).Send();
+        About(friendUserId, "/UserService/AcceptFriendRequest").Token().Send();
 
     public void DeclineFriend(int friendUserId) =>
-        WithToken(About(friendUserId, Post("/UserService/DeclineFriendRequest"))).Send();
+        About(friendUserId, "/UserService/DeclineFriendRequest").Token().Send();
 
     public void CancelFriend(int friendUserId) =>
-        WithToken(About(friendUserId, Post("/UserService/CancelFriendRequest"))).Send();
+        About(friendUserId, "/UserService/CancelFriendRequest").Token().Send();
 
-    public void UnIgnoreUser(int friendUserId) =>
-        WithToken(About(friendUserId, Post("/UserService/UnignoreUser"))).Send();
+    public void UnIgnoreUser(int friendUserId) => About(friendUserId, "/UserService/UnignoreUser").Token().Send();
 
     /// <summary>It is for the listeners to drop the relation.</summary>
     public void RemoveFriend(int friendUserId) =>
-        WithToken(About(friendUserId, Post("/UserService/RemoveFriend")))
+        About(friendUserId, "/UserService/RemoveFriend")
+            .Token()
             .Send(error =>
             {
                 if (error is null)
@@ -83,7 +84,9 @@ public sealed partial class UserManager
             });
 
     public void ReportUser(int friendUserId, int messageId) =>
-        WithToken(About(friendUserId, Post("/UserService/ReportUser2")).Query("messageId", messageId))
+        About(friendUserId, "/UserService/ReportUser2")
+            .Key("messageId", messageId)
+            .Token()
             .Reads("Friend", ParseXMLFriend)
             .Send();
 
@@ -130,9 +133,8 @@ public sealed partial class UserManager
             });
     }
 
-    private static ServerCall About(int friendUserId, ServerCall call) => call.Query("friendUserId", friendUserId);
-
-    private static ServerCall WithToken(ServerCall call) => call.Query("accessToken", Signed.Token);
+    private ServerCall About(int friendUserId, string path, [CallerMemberName] string operation = "") =>
+        Post(path, operation).QueryOnly().Key("friendUserId", friendUserId);
 
     private void ReportFriends(VnFriend? changed)
     {

@@ -134,10 +134,11 @@ public sealed partial class MessageManager
 
     private ServerCall Collect(string path, int messageId, ReceivedGoods goods) =>
         Post(path)
-            .Query("messageId", messageId)
+            .QueryOnly()
+            .Key("messageId", messageId)
             .ClientDate()
             .IntegerChecksum()
-            .Query("accessToken", Signed.Token)
+            .Token()
             .FailureText(failure => "Connection Failure. Response Code: ".Translate() + failure.responseCode)
             .Gathers(goods);
 }

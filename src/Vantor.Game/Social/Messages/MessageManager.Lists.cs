@@ -49,6 +49,8 @@ public sealed partial class MessageManager
             .Key("currencyType", CurrencyType.Unknown)
             .Key("itemDesignId", 0)
             .Key("userId", 0);
+        // The plain list supersedes a search that is still on its way.
+        latestMarketQuery++;
         Download(call.Token(), del);
     }
 

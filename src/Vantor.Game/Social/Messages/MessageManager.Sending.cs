@@ -53,8 +53,9 @@ public sealed partial class MessageManager
 
     public void PostUpdateUnreadMessage(int toFriendId) =>
         Post("/MessageService/UpdateUnreadMessages", "UpdateUnreadMessage")
-            .Query("toUserId", toFriendId)
-            .Query("accessToken", Signed.Token)
+            .QueryOnly()
+            .Key("toUserId", toFriendId)
+            .Token()
             .SendForOutcome(outcome => Conclude(outcome, null));
 
     public void ActionMessage(int messageId, Action<VnServerMessage?>? endAction) =>

@@ -44,9 +44,7 @@ public sealed partial class MainSceneUIManager
     private Label shipRepairTimerText = null!;
     private KitButton immunityPanel = null!;
     private Label immunityText = null!;
-    private Image leagueIcon = null!;
-    private Label leagueText = null!;
-    private Label trophyText = null!;
+    private LeaguePlayerInfo leaguePlayerInfo = null!;
     private KitButton trophyButton = null!;
     private KitButton optionsButton = null!;
     private KitButton allianceButton = null!;
@@ -172,14 +170,7 @@ public sealed partial class MainSceneUIManager
 
     private SceneObject PlayerCorner() =>
         topRightUIFrame = Column(
-                ButtonOf(
-                        OpenLeagueMenu,
-                        Icon(out leagueIcon, 18),
-                        Column(Caption(out leagueText), Row(Icon("iconTrophy", 9), Text(out trophyText).Bold()).Gap(2))
-                            .Gap(-1)
-                            .Align(Alignment.Left)
-                            .Grow()
-                    )
+                ButtonOf(OpenLeagueMenu, (leaguePlayerInfo = Templates.Create<LeaguePlayerInfo>(null)).Grow())
                     .Pad(4, 0)
                     .Size(CornerWidth, 28)
                     .Named("LeagueButton"),

@@ -48,7 +48,7 @@ public sealed partial class MainSceneUIManager
     {
         playerNameText.Text = "Lv.{0} {1}".Translate(ShipLevel, User.Name);
         UpdateUserIcon();
-        UpdateTopRightLeaguePlayerInfoRankChanged(User.VnLeague, isUp: false);
+        leaguePlayerInfo.Show(User.VnLeague, User.Trophy);
 
         var alliance = AllianceManager.Instance.PlayerVnAlliance;
         allianceButton.Hidden(alliance is null);
@@ -63,13 +63,8 @@ public sealed partial class MainSceneUIManager
 
     public void UpdateUserIcon() => raceIcon.Show(User.IconSprite);
 
-    public void UpdateTopRightLeaguePlayerInfoRankChanged(VnLeague? league, bool isUp)
-    {
-        leagueIcon.Show(league?.LogoSprite);
-        (leagueText.Text, trophyText.Text) = (league?.LeagueName ?? "", $"{User.Trophy}");
-        if (isUp)
-            leagueIcon.Owner.Pulse();
-    }
+    public void UpdateTopRightLeaguePlayerInfoRankChanged(VnLeague league, bool isUp) =>
+        leaguePlayerInfo.UpdateUI(league, isUp);
 
     /// <summary>At the fleet's station, the way back takes the place of the galaxy map.</summary>
     public void CheckBetaOptIn()
