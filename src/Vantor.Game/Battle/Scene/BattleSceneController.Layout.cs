@@ -42,7 +42,12 @@ public sealed partial class BattleSceneController
         Effects = frontLayerNew.AddComponent<BattleEffectsController>(effects => effects.Frames = Frames);
         root.AddComponent<LightingAdjuster>().Ships = () => Ships;
 
-        uiCanvas = ScreenCanvas("BattleCanvas", 0, CameraFX.CreateLowHealthEffect());
+        uiCanvas = ScreenCanvas(
+            "BattleCanvas",
+            0,
+            CameraFX.CreateLowHealthEffect(),
+            Templates.Create<BattleSceneUIManager>()
+        );
         uiCanvas.SetParent(root);
         return root;
     }

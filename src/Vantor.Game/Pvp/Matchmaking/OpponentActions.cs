@@ -15,11 +15,13 @@ public sealed class OpponentActions(InspectUI panel)
 
     public static void Leave() => Match.exitInspectDel?.Invoke();
 
-    public static void ReportPlayer() =>
+    public static void ReportPlayer() => ReportPlayer(Match.TargetVnShip);
+
+    public static void ReportPlayer(VnShip? reported) =>
         AlertController.ShowOptionPanel(
             "Report".Translate(),
             "Do you want to report this player for inappropriate username?".Translate(),
-            ConfirmReportPlayer
+            () => ConfirmReportPlayer(reported)
         );
 
     /// <summary>Fills the panel for the ship that is about to be built: an opponent, or a ship only to look at.</summary>
@@ -125,10 +127,10 @@ public sealed class OpponentActions(InspectUI panel)
 
     private static void StartBattleScene() => CurrentSceneController?.LoadNextScene(nameof(GameSceneName.BattleScene));
 
-    private static void ConfirmReportPlayer() =>
+    private static void ConfirmReportPlayer(VnShip? reported) =>
         SharedManager.SendSupportEmail(
             "Reporting Inappropriate Username",
-            $"Reported Player Username: {Match.TargetVnShip?.ShipName}",
+            $"Reported Player Username: {reported?.ShipName}",
             $"Reporting Player Username: {ShipManager.Instance.PlayerShip.ShipName}"
         );
 

@@ -1,0 +1,162 @@
+namespace Vantor.Game;
+
+// From the verdict to the way home. Leaving takes both the player's click and the server's answer, in either order.
+public sealed partial class BattleSceneUIManager
+{
+    private const float ExpDelaySeconds = 4.5f;
+
+    private bool finalizing;
+    private bool endTapped;
+
+    private bool IsLegendary => Battle.LeagueType == LeagueType.Legendary;
+
+    private void BattleDecided(BattleResult result)
+    {
+        SetBattleButtonsState(false);
+        AlertController.HideWaitPanel();
+        AlertController.HideOptionPanel();
+        AlertController.StopAlarm();
+        crewOrders.CancelCrewTarget();
+        weaponsPanel.DeselectWeapon();
+        UpdateViewButtons();
+    }
+
+    private void BattleEnded(BattleResult result, BattleSpoils spoils)
+    {
+        crewSidebar.Hidden();
+        weaponsPanel.Hidden();
+        energyBarFrame.Hidden();
+        escapeButton.Hidden();
+        SharedManager.DoFadePanel(resultsBackdrop.Hidden(false), 1, 1, zeroAlpha: true);
+        ShowOutcome(result, spoils);
+        if (!Battle.isReplay)
+            StartFinalizeBattle(result);
+        StartRoutine(SharedManager.DelayActionRoutine(() => gameOverButton.Hidden(false), FadeSeconds));
+    }
+
+    private void ShowOutcome(BattleResult result, BattleSpoils spoils)
+    {
+        if (result.DefeatedShip is null)
+            ShowStandOff(result.Ending);
+        else
+        {
+            MainSceneController.noWarpAnimation = true;
+            if (spoils.PlayerWon)
+                ShowVictory(spoils.XpGains + spoils.XpBonus);
+            else
+                ShowDefeat();
+        }
+
+        if (Battle.ChallengeDesign is { } challenge && result.Ending != BattleEnding.Escaped)
+            ShowChallengeResults(challenge);
+        else if (spoils.HasWinnings && victoryPanel.Owner.ActiveSelf)
+            victoryPanel.AnimateVictoryRewards(
+                new(Battle, Service.missionEvent, spoils.Minerals, spoils.Gas)
+                {
+                    Xp = spoils.XpGains,
+                    XpVipBonus = spoils.XpBonus,
+                    Trophies = spoils.Trophies,
+                }
+            );
+    }
+
+    private void ShowVictory(int exp)
+    {
+        var crew = uiShipEntity!
+            .characterEntities.Where(member => member.CharacterDesign.HasFlag(CharacterDesignFlagType.IsCrew))
+            .ToLookup(member => member.IsAlive, VnCharacter (member) => member.Character);
+        victoryPanel.Hidden(false).victoryImage.Show("victory");
+        victoryPanel.ShowVictory(crew[true], crew[false]);
+        ExpText.Text = $"EXP +{exp}";
+        StartRoutine(SharedManager.DelayActionRoutine(() => ExpText.Hidden(endTapped), ExpDelaySeconds));
+    }
+
+    private void ShowDefeat()
+    {
+        if (Battle.isReplay || Battle.ChallengeDesign is null)
+            AbandonSecondLesson();
+        // The legendary league pays for the damage done, even to the loser.
+        if (IsLegendary)
+        {
+            victoryPanel.Hidden(false).victoryImage.Show("defeat");
+            return;
+        }
+        var advice = Service.missionEvent is null ? "" : "OPTIMIZE YOUR ROOMS AND TRY AGAIN!".Translate();
+        defeatPanel.Hidden(false).ShowDefeat(advice, showDefeatLosses: Battle.ChallengeDesign is null);
+    }
+
+    private void ShowStandOff(BattleEnding ending)
+    {
+        if (ending == BattleEnding.Escaped && Battle.isReplay)
+            return;
+        victoryPanel.Hidden(!IsLegendary || Battle.isReplay).victoryImage.Hidden();
+        escapePanel.Hidden(false).Show(ending == BattleEnding.Timeout ? "timeout" : "escape");
+        escapePanel.SlideIn();
+    }
+
+    private void ShowChallengeResults(ChallengeDesign challenge)
+    {
+        defeatPanel.Hidden();
+        victoryPanel.Hidden();
+        challengeResultsWinText.Text = $"{User.ChallengeWins}/{challenge.ChallengeScoringArgument}";
+        challengeResultsLossesText.Text = $"{User.ChallengeLosses}/{challenge.Lives}";
+        SharedManager.DoFadePanel(challengeResultsPanel.Hidden(false), 1, FadeSeconds, zeroAlpha: true);
+    }
+
+    private void StartFinalizeBattle(BattleResult result)
+    {
+        finalizing = true;
+        syncText.Hidden(false);
+        if (
+            TutorialManager.RunningStep
+            is not (>= TutorialStep.AdvancedBattleIntro and < TutorialStep.AdvanceBattleMonitor)
+        )
+            return;
+        if (result.Outcome == OutcomeType.AttackerWon)
+            TutorialManager.Instance.CurrentStep = TutorialStep.AdvanceBattleMonitor;
+        TutorialManager.Instance.FadeOutTutorial();
+    }
+
+    private void GameOverButtonClicked()
+    {
+        gameOverButton.Hidden();
+        ExpText.Hidden();
+        endTapped = true;
+        TutorialManager.Instance.StepComplete(TutorialStep.BattleEnd);
+        if (Battle.isReplay)
+            gameManager.ReturnToMainSceneAfterBattle();
+        else if (!finalizing)
+            EndPhase();
+    }
+
+    private void SyncEnd()
+    {
+        finalizing = false;
+        syncText.Hidden();
+        if (endTapped)
+            EndPhase();
+    }
+
+    private void EndPhase()
+    {
+        if (
+            Battle.OutcomeType != OutcomeType.AttackerWon
+            || Service.missionEvent?.EndDescriptionTexts is not [_, ..] texts
+        )
+        {
+            ExitBattleScene();
+            return;
+        }
+        SharedManager.DoFadePanel(victoryPanel.Owner, 0, FadeSeconds);
+        storyEndPanel.Hidden(false).Finished = OfferWayHome;
+        storyEndPanel.Tell(texts);
+    }
+
+    private void OfferWayHome() => gameOverButton.Hidden(false).Clicked = ExitBattleScene;
+
+    private void ExitBattleScene()
+    {
+        Service.ClearBattleData();
+        gameManager.ReturnToMainSceneAfterBattle();
+    }
+}

@@ -1,0 +1,80 @@
+namespace Vantor.Game;
+
+// The two questions of a battle going badly: whether to run, and whether to spend a revive.
+public sealed partial class BattleSceneUIManager
+{
+    private const string SurrenderQuestion = "\n\nDo you wish to surrender?";
+
+    private bool isOfferingRevive;
+
+    private int EscapeChance => Simulation.attackingShipEntity.GetEscapeProbability(Simulation.defendingShipEntity);
+
+    private static void Ask(string title, string question, Action yes) =>
+        AlertController.ShowOptionPanel(title.Translate(), question.Translate(), yes);
+
+    private void EscapeButtonClicked()
+    {
+        if (Configuration.BattleVerificationMode)
+            return;
+        if (Battle.isReplay)
+        {
+            MainSceneController.noWarpAnimation = true;
+            gameManager.ReturnToMainSceneAfterBattle();
+        }
+        else if (EscapeChance > 0)
+            Ask("ESCAPE", "Attempt to escape from this battle?", ConfirmAttemptEscape);
+        else
+            Ask("No Escape", "You have a 0% chance of escaping this battle." + SurrenderQuestion, ConfirmAttemptEscape);
+    }
+
+    private void ConfirmAttemptEscape()
+    {
+        const string Warning = "Your reactors are critically damaged! You are unable to escape!";
+        if (Simulation.attackingShipEntity.CheckReactorsCritical())
+            Ask("Reactor Critical", Warning + SurrenderQuestion, AttemptEscape);
+        else
+            AttemptEscape();
+    }
+
+    private void AttemptEscape()
+    {
+        if (!Frames.battleRunning)
+            return;
+        escapeButton.Interactable = false;
+        Simulation.AddCommand(Simulation.attackingShipEntity, null, BattleCommandType.Escape);
+        TutorialManager.Instance.DropTutorialStep(TutorialStep.FirstBattleStart);
+        AbandonSecondLesson();
+    }
+
+    private static void AbandonSecondLesson()
+    {
+        TutorialManager.Instance.DropTutorialStep(TutorialStep.AdvancedBattleIntro);
+        TutorialManager.Instance.FadeOutTutorial();
+    }
+
+    private void AskToUseRevive()
+    {
+        if (Simulation.ReviveItems.MaxBy(item => item.Quantity) is not { Quantity: > 0, ItemDesign: { } design } item)
+        {
+            Simulation.ReviveConfirm(null);
+            return;
+        }
+        isOfferingRevive = true;
+        AlertController.HideOptionPanel();
+        var question = "You are about to be defeated! Do you want to use a {0} to repair your ship to full hp?";
+        AlertController.ShowOptionPanel(
+            "CRITICAL DAMAGE".Translate(),
+            string.Format(question.Translate(), design.ItemDesignName),
+            Answered,
+            "Yes".Translate(),
+            "No".Translate(),
+            design.ImageSprite?.SpriteKey
+        );
+
+        void Answered(bool yes)
+        {
+            isOfferingRevive = false;
+            Simulation.ReviveConfirm(yes ? item : null);
+        }
+    }
+}

@@ -1,0 +1,202 @@
+namespace Vantor.Game;
+
+/// <summary>The battle's interface. It reads the simulation each frame, and changes it only by filing commands.</summary>
+public sealed partial class BattleSceneUIManager
+    : TempSingleton<BattleSceneUIManager>,
+        UIManagerInterface,
+        IAPPurchaseInterface
+{
+    private const int AlarmSeconds = 20;
+    private const float FadeSeconds = 0.5f;
+    private const float OpeningHazardSeconds = 3;
+
+    private BattleSceneController gameManager = null!;
+
+    /// <summary>The ship whose rooms and energy are shown. Null until the battle is laid out.</summary>
+    public ShipBattleEntity? uiShipEntity { get; private set; }
+
+    private static BattleManager Service => BattleManager.Instance;
+    private static VnUser User => PlayerContext.Current.User;
+    private BattleFrameController Frames => gameManager.Frames;
+    private BattleSimulation Simulation => Frames.Simulation;
+    private VnBattle Battle => Frames.CurrentBattle;
+    private bool mouseAttached => weaponsPanel.Aim.IsAiming || crewOrders.IsDragging;
+
+    public void HandleEscapeButtonPress()
+    {
+        if (escapeButton is { Owner.ActiveInHierarchy: true, Interactable: true })
+            EscapeButtonClicked();
+    }
+
+    public void HandleEnterButtonPress() => replayOptionsPanel.PauseResumeReplay();
+
+    public void HandleBackspaceButtonPress() => replayOptionsPanel.RestartReplay();
+
+    public void HandleTabButtonPress()
+    {
+        if (uiShipEntity is not null && Battle.isReplay)
+            battleUILayer.SetActive(!battleUILayer.ActiveSelf);
+    }
+
+    public ServerLoadIcon? GetServerLoadIcon() => serverLoadIcon;
+
+    public void PurchaseCompleted(ProductDesign? product, string? reward, VnPromotionDesign? promotionDesign) =>
+        victoryPanel.SetVipOffered(false);
+
+    // Only a purchase that went through changes anything on this screen.
+    void IAPPurchaseInterface.TestPurchaseCompleted(
+        string productId,
+        string? reward,
+        VnPromotionDesign? promotionDesign
+    ) { }
+
+    void IAPPurchaseInterface.PurchaseFailed(string error) { }
+
+    protected override void OnCreated()
+    {
+        gameManager = GetComponentInParent<BattleSceneController>()!;
+        gameManager.LaidOut += ShowBattleUI;
+        gameManager.BattleStarted += BattleStarted;
+        gameManager.ViewChanged += UpdateViewButtons;
+        gameManager.SyncEnded += SyncEnd;
+        gameManager.IsCameraHeld = () => mouseAttached || Pointer.IsDragging && Pointer.IsOverInterface;
+        Frames.Decided += BattleDecided;
+        Frames.Ended += BattleEnded;
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (uiShipEntity is null)
+            return;
+        var frame = Simulation.Result?.EndFrame ?? Math.Max(0, Simulation.currentFrame - 1);
+        var seconds = (Simulation.TimeLimit - frame) / BattleTime.FramesPerSecond;
+        battleTimeLeft.Text = $"{seconds / 60}:{seconds % 60:00}";
+        battleTimeLeft.Color = seconds <= AlarmSeconds ? Theme.Red : Theme.Ink;
+        if (frameText.Owner.ActiveSelf)
+            frameText.Text = $"Frame: {frame}";
+        if (!Battle.isReplay)
+            escapeButton.Text = $"{"ESCAPE".Translate()}: {EscapeChance}%";
+        if (!Frames.battleRunning)
+            return;
+        if (seconds <= AlarmSeconds && !Configuration.BattleAlarmDisabled && !Configuration.BattleVerificationMode)
+            AlertController.ShowAlarm();
+        if (Simulation.IsAwaitingRevive && !isOfferingRevive)
+            AskToUseRevive();
+    }
+
+    private void ShowBattleUI()
+    {
+        var (attacker, defender) = (Simulation.attackingShipEntity, Simulation.defendingShipEntity);
+        uiShipEntity = gameManager.IsViewersSide(defender) ? defender : attacker;
+        playerStatus.Show(attacker, Battle.AttackingVnUser);
+        enemyStatus.Show(defender, Battle.DefendingVnUser);
+        energyBarFrame.Show(uiShipEntity);
+        weaponsPanel.Show(gameManager, uiShipEntity, cancelCrewTarget: crewOrders.CancelCrewTarget);
+        crewOrders.Serve(gameManager, crewSidebar, roomClicked: weaponsPanel.RoomClicked);
+        crewSidebar.Reload(
+            attacker.characterEntities.Select(gameManager.ViewOf).OfType<CharacterBattleView>(),
+            crewOrders.Toggle
+        );
+        ShowWhatTheViewerMayUse(uiShipEntity);
+        SetBattleButtonsState(false);
+        UpdateViewButtons();
+        battleUILayer.SetActive(true);
+        ShowHazard();
+        Simulation.Happened += Notice;
+        StartRoutine(SharedManager.DelayActionRoutine(AnimateStartImages, FadeSeconds));
+    }
+
+    private void ShowWhatTheViewerMayUse(ShipBattleEntity ship)
+    {
+        var isOwn = ship.Id == PlayerContext.Current.Ship.ShipId || ship.OwnerId == Service.replayViewerUserId;
+        var showsControls = Battle.AllowsManualCommands && (isOwn || User.IsAdmin);
+        crewSidebar.Hidden(!showsControls || Battle.IsAIBattle);
+        weaponsPanel.Hidden(!showsControls);
+        energyBarFrame.Hidden(!showsControls && Battle.ChallengeDesign is null);
+        if (Battle.isReplay)
+        {
+            escapeButton.Text = "BACK".Translate();
+            replayOptionsPanel.Show(gameManager);
+        }
+        var isStaff = Configuration.isChinaBuild ? User.IsAdmin : User.HasSpecialDebugAccess || Configuration.TestMode;
+        battleIdText.Hidden(!isStaff).Text = $"Battle Id: {Battle.BattleId}";
+        frameText.Hidden(!isStaff || !Configuration.TestMode);
+    }
+
+    private void BattleStarted()
+    {
+        SetBattleButtonsState(true);
+        battleUILayer.Teaches(
+            TutorialStep.FirstBattleStart,
+            TutorialStep.BattleOverView,
+            TutorialStep.WaitForBattleEnd,
+            TutorialStep.AdvancedBattleIntro,
+            TutorialStep.AdvanceBattleMonitor
+        );
+        energyBarFrame.Teaches(TutorialStep.BattleEnergyBarDescription, TutorialStep.AdvanceBattleIntroEnergyBar);
+    }
+
+    private void SetBattleButtonsState(bool state)
+    {
+        controls.Interactable = state;
+        escapeButton.Interactable =
+            state
+            && (Battle.isReplay || Battle.AllowsManualCommands)
+            && TutorialManager.RunningStep is null or > TutorialStep.ShipUpgradingExplaination;
+    }
+
+    private void UpdateViewButtons()
+    {
+        var isSettled = !gameManager.changingView && Simulation.Result is null;
+        viewPlayerShipButton.Hidden(!isSettled || gameManager.viewingPlayerShip);
+        viewEnemyShipButton.Hidden(!isSettled || !gameManager.viewingPlayerShip);
+    }
+
+    private void ViewShip(bool attacker)
+    {
+        if (TutorialManager.Instance.ScreenLock && TutorialManager.RunningStep == TutorialStep.Aim)
+            return;
+        gameManager.ViewShip(attacker);
+        TutorialManager.Instance.StepComplete(attacker ? TutorialStep.ShowSelfShip : TutorialStep.ShowEnemyShip);
+    }
+
+    private void AnimateStartImages()
+    {
+        SoundManager.Instance.PlaySound("alarm.ogg");
+        SoundManager.Instance.PlayMusic("Battle");
+        battleStartPanel.SetActive(true);
+        battleStartPanel.LocalScale = new(3, 3, 1);
+        battleStartPanel.TweenScale(1, 1.5f).Eased(Ease.OutBack).OnComplete(Dissolve);
+
+        void Dissolve()
+        {
+            battleStartPanel.TweenScale(1.5f, 1);
+            SharedManager.DoFadePanel(battleStartPanel, 0, 1);
+        }
+    }
+
+    private void ShowHazard()
+    {
+        if (!FeatureManager.hazardsEnabled || Battle.Background is not { HazardType: not HazardType.None } sky)
+            return;
+        Templates.Create<HazardInfoButton>(activeHazardsPanel.Hidden(false)).SetHazardBackground(sky);
+        hazardEffect.Show(sky.HazardEffectSprite);
+        ShowHazardEffect(OpeningHazardSeconds);
+    }
+
+    private void Notice(BattleEvent happening)
+    {
+        if (happening.Kind == BattleEventKind.HazardWarning && !Frames.Clock.frameSkipping)
+            ShowHazardEffect(FadeSeconds);
+    }
+
+    private void ShowHazardEffect(float lifeTime)
+    {
+        hazardLife.lifetime = lifeTime;
+        hazardLife.Reset();
+        hazardEffect.Hidden(false).Alpha = 0;
+        SharedManager.DoFadeImage(hazardEffect.Owner, 1, FadeSeconds);
+    }
+
+    private void ReportPlayer() => OpponentActions.ReportPlayer(uiShipEntity?.enemyShipEntity.VnShip);
+}

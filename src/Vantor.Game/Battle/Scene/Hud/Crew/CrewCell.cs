@@ -1,0 +1,54 @@
+namespace Vantor.Game;
+
+/// <summary>One crew member in the sidebar: head, health and special power.</summary>
+public sealed class CrewCell : Component
+{
+    public const float Height = 24;
+
+    private const int FirstLevelWithPower = 10;
+    private static readonly Color DeadCrewColor = new(1, 0, 0, 0.5f);
+
+    private KitButton cell = null!;
+    private Image HeadImage = null!,
+        PowerIcon = null!;
+    private Bar HealthFill = null!;
+    private Label HealthText = null!;
+    private CharacterBattleEntity? member;
+
+    public void SetData(CharacterBattleView figure, Action clicked)
+    {
+        member = figure.Entity;
+        Owner.Name = $"CrewCell{member.Id}";
+        cell.Clicked = clicked;
+        HeadImage.Show(figure.Head.VnCharacterPart?.StandardSprite);
+        var hasPower = member.Character.Level >= FirstLevelWithPower && member.CharacterDesign.SpecialAbilityType != 0;
+        PowerIcon.Hidden(!hasPower).Show(hasPower ? figure.GetSuperPowerSprite() : null);
+    }
+
+    public void SetSelectionState(bool state) => cell.Selected = state;
+
+    protected override SceneObject Build() =>
+        Cell(
+                out cell,
+                null,
+                Picture(out HeadImage, 16, 16),
+                Column(Caption(out HealthText).Tint(Theme.Ink), ProgressBar(out HealthFill).Tint(Theme.Green).Height(3))
+                    .Gap(1)
+                    .Grow(),
+                Icon(out PowerIcon, 8).Anchor(Alignment.BottomLeft, 1, 1)
+            )
+            .Pad(3, 2)
+            .Gap(2)
+            .Height(Height);
+
+    protected override void OnLateFrame()
+    {
+        if (member is null)
+            return;
+        var hp = Math.Max(0, member.Hp);
+        HealthFill.Show(hp, member.MaxHp);
+        HealthText.Text = FormattableString.Invariant($"{hp / 100:F1}");
+        HeadImage.Color = member.IsAlive ? Color.White : DeadCrewColor;
+        PowerIcon.Alpha = member.usePowerFrame == 0 ? 1 : 0.2f;
+    }
+}

@@ -1,0 +1,50 @@
+namespace Vantor.Game;
+
+/// <summary>The reactors' output: bright cells are free to give, faint ones are in use, and missing ones were shot away.</summary>
+public sealed class EnergyBar : Component
+{
+    private const int CriticalShare = 3;
+    private const float CellWidth = 7;
+    private const float Widest = 220;
+
+    private Bar cells = null!;
+    private Box criticalMark = null!;
+    private Label text = null!,
+        warning = null!;
+    private ShipBattleEntity? ship;
+    private int count;
+
+    public void Show(ShipBattleEntity entity)
+    {
+        (ship, count) = (entity, Math.Max(1, entity.VnShip.MaxPower));
+        var width = Math.Min(Widest, count * CellWidth);
+        cells.Width(width).Segments = count;
+        criticalMark.Owner.AnchoredPosition = new(width * (count / CriticalShare) / count - 1, 0);
+    }
+
+    protected override SceneObject Build() =>
+        Plate(
+                Row(
+                    Section("Energy"),
+                    SegmentedBar(out cells)
+                        .Height(8)
+                        .Set(bar => bar.PreviewColor = Theme.Amber.WithAlpha(0.3f))
+                        .With(Block(Theme.Red, 0).Size(1, 12).Anchor(Alignment.Left).Capture(out criticalMark)),
+                    Text(out text).Bold(),
+                    Caption(out warning, "Reactor Critical").Hidden()
+                )
+            )
+            .Pad(6, 2);
+
+    protected override void OnLateFrame()
+    {
+        if (ship is null)
+            return;
+        var isCritical = ship.VnShip.MaxPower > 0 && ship.TotalPowerGenerated * CriticalShare <= count;
+        cells.Color = isCritical ? Theme.Red : Theme.Amber;
+        cells.FillAmount = (float)ship.TotalPowerAvailable / count;
+        cells.PreviewAmount = (float)ship.TotalPowerGenerated / count;
+        text.Text = $"{ship.TotalPowerAvailable}/{ship.TotalPowerGenerated}";
+        warning.Hidden(!isCritical).Color = Theme.Red.WithAlpha(MathF.Sin(4.5f * (float)Time.Elapsed) / 3 + 0.67f);
+    }
+}

@@ -1,0 +1,50 @@
+namespace Vantor.Game;
+
+/// <summary>Restart, pause, single step and speed. They do nothing in a live battle.</summary>
+public sealed class ReplayControls : Component
+{
+    private BattleSceneController? scene;
+    private SceneObject replayOptionsFrame = null!;
+    private VectorIcon pauseIcon = null!,
+        toggleIcon = null!;
+    private KitButton replaySpeedUpButton = null!;
+
+    private BattleClock Clock => scene!.Frames.Clock;
+
+    public void Show(BattleSceneController replay)
+    {
+        scene = replay;
+        Owner.SetActive(true);
+    }
+
+    public void PauseResumeReplay() => scene?.Frames.Clock.replayPause = !Clock.replayPause;
+
+    public void RestartReplay() => scene?.RestartReplay();
+
+    protected override SceneObject Build() =>
+        Row(
+            Row(
+                    IconButton(Glyph.Refresh, RestartReplay).Size(24).Named("ReplayRestart"),
+                    ButtonOf(PauseResumeReplay, pauseIcon = Icon(Glyph.Pause)).Size(24).Named("ReplayPause"),
+                    Button("+1", () => Clock.ForwardOneFrame()).Pad(0).Size(24).Named("ReplayStep"),
+                    Button(out replaySpeedUpButton, "3x", ToggleReplaySpeed).Pad(0).Size(24).Named("ReplaySpeed")
+                )
+                .CaptureObject(out replayOptionsFrame),
+            ButtonOf(ToggleReplayPanel, toggleIcon = Icon(Glyph.Right, 8)).Pad(0).Size(14, 24).Named("ReplayToggle")
+        );
+
+    protected override void OnLateFrame() => pauseIcon.Show(Clock.replayPause ? Glyph.Play : Glyph.Pause);
+
+    private void ToggleReplaySpeed()
+    {
+        var isFast = Clock.frameSizeModifier <= 1;
+        scene!.Frames.UpdateFrameSizeModifier(isFast ? BattleFrameController.ReplaySpeedUp : 1);
+        replaySpeedUpButton.Tone = isFast ? Tone.Amber : Tone.Neutral;
+    }
+
+    private void ToggleReplayPanel()
+    {
+        replayOptionsFrame.SetActive(!replayOptionsFrame.ActiveSelf);
+        toggleIcon.Show(replayOptionsFrame.ActiveSelf ? Glyph.Right : Glyph.Left);
+    }
+}

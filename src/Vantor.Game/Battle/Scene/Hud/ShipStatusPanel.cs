@@ -1,0 +1,80 @@
+using static Vantor.Game.StatusBarPanel;
+
+namespace Vantor.Game;
+
+/// <summary>One side's name, alliance, hull, shield and evasion.</summary>
+public sealed class ShipStatusPanel : Component
+{
+    private const int EvasionPoints = 10;
+
+    private Label nameText = null!,
+        allianceNameText = null!;
+    private Image allianceIcon = null!;
+    private StatusBarPanel hull = null!,
+        shield = null!,
+        evasion = null!;
+    private ShipBattleEntity? ship;
+    private (double Hull, double Shield, double Dodge)? shown;
+
+    public void Show(ShipBattleEntity entity, VnUser? owner)
+    {
+        ship = entity;
+        nameText.Text = entity.VnShip.ShipName;
+        nameText.Color = owner switch
+        {
+            { IsAdmin: true } => new(1, 0, 0),
+            { IsCommunityManager: true } => new(1, 0, 1),
+            _ => Theme.Ink,
+        };
+        var isAllied = owner is { AllianceId: not 0 };
+        allianceIcon.Hidden(!isAllied).Show(owner?.AllianceSprite);
+        allianceNameText.Text = isAllied ? owner!.AllianceName : "";
+        hull.InitBar(BarType.Hull, Points(entity.MaxHp));
+        shield.Hidden(entity.MaxShield <= 0).InitBar(BarType.Shield, Points(entity.MaxShield));
+        evasion.Hidden(entity.TotalAvailableEngines < 1).InitBar(BarType.Evasion, EvasionPoints);
+    }
+
+    protected override SceneObject Build() =>
+        Plate(
+                Row(
+                    Icon(out allianceIcon),
+                    Heading(out nameText).Literal(),
+                    Caption(out allianceNameText).Literal().Grow(),
+                    Spacer(10)
+                ),
+                hull = Templates.Create<StatusBarPanel>(),
+                shield = Templates.Create<StatusBarPanel>(),
+                evasion = Templates.Create<StatusBarPanel>().OnClick(DodgeInfoClicked)
+            )
+            .Gap(1)
+            .Pad(6, 4)
+            .Width(200);
+
+    protected override void OnLateFrame()
+    {
+        if (ship is null)
+            return;
+        var now = (Hull: Math.Max(0, (double)ship.VnShip.ConvertedHp), ship.Shield, Dodge: ship.TotalDodge);
+        if (now == shown)
+            return;
+        shown = now;
+        // A ship that still flies never reads 0.
+        hull.UpdateBar(Points(now.Hull), Figure(now.Hull is > 0 and < 10 ? 10 : now.Hull));
+        shield.UpdateBar(Points(now.Shield), Figure(now.Shield));
+        evasion.UpdateBar((float)Math.Ceiling(now.Dodge / EvasionPoints), $"{(int)now.Dodge}%");
+    }
+
+    private static int Points(double hundredths) => (int)Math.Ceiling(hundredths / 100);
+
+    private static string Figure(double hundredths) =>
+        (Math.Round(hundredths / 10) / 10).ToString(CultureInfo.InvariantCulture);
+
+    private static void DodgeInfoClicked()
+    {
+        SoundManager.PlayClick();
+        AlertController.ShowAlert(
+            "Evasion".Translate(),
+            "The total chance of completely evading an opponent's missile attack.".Translate()
+        );
+    }
+}

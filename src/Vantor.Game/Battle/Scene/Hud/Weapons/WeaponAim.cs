@@ -1,0 +1,80 @@
+namespace Vantor.Game;
+
+/// <summary>The crosshair on the pointer while a weapon is aimed. A drop or a click locks on; the right button gives up.</summary>
+public sealed class WeaponAim : Component
+{
+    private SceneObject dragAimIcon = null!;
+    private TargetRangeUpdater range = null!;
+    private RoomBattleView? enteredRoom;
+    private bool isDragged;
+    private long startFrame;
+
+    public BattleSceneController Scene { get; set; } = null!;
+    public RoomBattleEntity? Weapon { get; private set; }
+    public bool IsAiming => Weapon is not null;
+
+    public void BeginAimDrag(RoomBattleEntity weapon, bool dragging)
+    {
+        (Weapon, isDragged, startFrame) = (weapon, dragging, Time.FrameCount);
+        (range.source, range.target) = (Scene.mouseTrackerNew, Scene.ViewOf(weapon)?.Owner);
+        dragAimIcon.SetActive(true);
+        if (Scene.viewingPlayerShip)
+            Scene.ViewShip(attacker: false);
+        TutorialManager.Instance.SetTutorialPanelAlpha(0.5f);
+    }
+
+    public void StopAimDrag(bool cancel)
+    {
+        if (Weapon is not { } weapon)
+            return;
+        var target = cancel ? null : TargetUnderPointer();
+        Weapon = null;
+        dragAimIcon.SetActive(false);
+        TargetingAids.Mark(ref enteredRoom, null);
+        TutorialManager.Instance.SetTutorialPanelAlpha(1);
+        if (target is not null)
+        {
+            LockOn(weapon, target);
+            return;
+        }
+        if (!cancel)
+            SoundManager.Instance.PlaySound(SoundManager.ErrorSound);
+        if (TutorialManager.RunningStep == TutorialStep.Aim)
+            TutorialManager.Instance.DropTutorialStep(TutorialStep.Aim);
+    }
+
+    protected override SceneObject Build() =>
+        Overlay(
+            Icon("iconAiming", 24)
+                .With(Templates.Create<TargetRangeUpdater>().Capture(out range).Anchor(Alignment.Top, 0, 24))
+                .Anchor(Alignment.Center)
+                .CaptureObject(out dragAimIcon)
+                .Hidden()
+        );
+
+    protected override void OnFrame()
+    {
+        if (!IsAiming)
+            return;
+        dragAimIcon.LocalPosition = Owner.ScreenToLocal(Input.MousePosition).WithZ();
+        TargetingAids.Mark(ref enteredRoom, TargetUnderPointer());
+        if (Input.GetMouseButtonDown(MouseButton.Right))
+            StopAimDrag(cancel: true);
+        else if (!isDragged && Input.GetMouseButtonDown() && Time.FrameCount > startFrame)
+            StopAimDrag(cancel: Pointer.IsOverInterface);
+    }
+
+    private static void LockOn(RoomBattleEntity weapon, RoomBattleView target)
+    {
+        target.FlashAsTarget(TargetingAids.OrderFlashes);
+        SoundManager.Instance.PlaySound("locked.ogg");
+        weapon.Simulation.AddCommand(weapon, target.Entity, BattleCommandType.SetTarget);
+        TutorialManager.Instance.StepComplete(TutorialStep.Aim);
+    }
+
+    private RoomBattleView? TargetUnderPointer() =>
+        Scene.RoomUnderPointer() is { Entity: { RoomDesign.Rows: > 1, IsDisabled: false, IsInvulnerable: false } } room
+        && room.Entity.ShipBattleEntity != Weapon!.ShipBattleEntity
+            ? room
+            : null;
+}

@@ -1,0 +1,189 @@
+namespace Vantor.Game;
+
+/// <summary>What a room was selected for. Selecting it again in the same way lets go of it, unless that was to aim.</summary>
+public enum RoomSelectionMode
+{
+    None,
+    Direct,
+    Power,
+    Aim,
+}
+
+/// <summary>The row of rooms along the bottom of the screen: its pages, its keys and the selected room.</summary>
+public sealed class WeaponListManager : Component
+{
+    public const float WeaponWidthMinimum = 80;
+    public const int KeyedSlots = 10;
+
+    private const int DefaultNumWeapons = 7;
+    private const int SelectionFlashes = 5;
+    private const float PagerWidth = 16;
+
+    private BattleSceneController scene = null!;
+    private Action cancelCrew = null!;
+    private List<RoomBattleEntity> battleUIRoomEntities = [];
+    private List<WeaponUI> slots = [];
+    private SceneObject row = null!,
+        weaponsPageButtonsPanel = null!;
+    private KitButton weaponsPageUp = null!,
+        weaponsPageDown = null!;
+    private LineRenderer targetLine = null!;
+    private RoomBattleView? selectedView;
+    private RoomSelectionMode lastRoomSelectionMode;
+    private int slotCount;
+    private int currentWeaponPage;
+    private int heldPageKey;
+
+    public WeaponAim Aim { get; private set; } = null!;
+    public WeaponsAmmoSelectionPanel weaponsAmmoSelectionPanel { get; private set; } = null!;
+    public RoomBattleEntity? currentSelectedRoomEntity => selectedView?.Entity;
+
+    /// <summary>The battle is live and running, so its rooms take commands.</summary>
+    public bool TakesCommands => scene.Frames is { battleRunning: true, CurrentBattle.isReplay: false };
+
+    /// <summary>The tutorial keeps power, keys and aiming by click back until it has taught aiming by drag.</summary>
+    public static bool IsUnlocked => TutorialManager.RunningStep is null or >= TutorialStep.PowerUp;
+
+    private int maxWeaponPage => Math.Max(0, (battleUIRoomEntities.Count - 1) / slotCount);
+
+    public void Show(BattleSceneController battleScene, ShipBattleEntity ship, Action cancelCrewTarget)
+    {
+        (scene, cancelCrew, Aim.Scene) = (battleScene, cancelCrewTarget, battleScene);
+        battleUIRoomEntities = [.. ship.battleRooms.OrderBy(room => room.RoomType)];
+        targetLine = scene.CreateTargetLine(Theme.Red);
+        row.AddComponent<CanvasGroup>().BlocksPointer = !scene.Frames.CurrentBattle.isReplay;
+    }
+
+    public void RoomClicked(RoomBattleView room)
+    {
+        RoomSelected(room.Entity, RoomSelectionMode.Direct);
+        if (room.Entity.RoomType == RoomType.AntiCraft && room != selectedView)
+            room.ToggleRangeMarker();
+    }
+
+    public void RoomSelected(RoomBattleEntity room, RoomSelectionMode mode)
+    {
+        var isRepeat =
+            room == currentSelectedRoomEntity && mode == lastRoomSelectionMode && mode != RoomSelectionMode.Aim;
+        var isOwn = room.ShipBattleEntity.Id == PlayerContext.Current.Ship.ShipId;
+        Select(room.CanBeSelected && isOwn && !isRepeat ? room : null);
+        selectedView?.FlashAsTarget(mode == RoomSelectionMode.Direct ? 1 : SelectionFlashes);
+        lastRoomSelectionMode = mode;
+    }
+
+    public void BeginAim(RoomBattleEntity room, bool dragging)
+    {
+        if (!TakesCommands)
+            return;
+        cancelCrew();
+        RoomSelected(room, RoomSelectionMode.Aim);
+        if (room.RoomDesign.HasFlag(RoomFlags.RequireTarget) && (dragging || IsUnlocked))
+            Aim.BeginAimDrag(room, dragging);
+    }
+
+    public void DeselectWeapon()
+    {
+        Aim.StopAimDrag(cancel: true);
+        weaponsAmmoSelectionPanel.Close();
+        Select(null);
+    }
+
+    protected override SceneObject Build() =>
+        Overlay(
+            Row(
+                    Row().Gap(2).CaptureObject(out row),
+                    Column(
+                            weaponsPageUp = IconButton(Glyph.Up, () => ChangeWeaponPage(-1))
+                                .Size(PagerWidth, 24)
+                                .Named("WeaponsPageUp"),
+                            weaponsPageDown = IconButton(Glyph.Down, () => ChangeWeaponPage(1))
+                                .Size(PagerWidth, 24)
+                                .Named("WeaponsPageDown")
+                        )
+                        .Gap(2)
+                        .CaptureObject(out weaponsPageButtonsPanel)
+                )
+                .Anchor(Alignment.BottomLeft, Theme.Margin, Theme.Margin),
+            weaponsAmmoSelectionPanel = Templates.Create<WeaponsAmmoSelectionPanel>().Hidden(),
+            Aim = Templates.Create<WeaponAim>()
+        );
+
+    protected override void OnFrame()
+    {
+        var fitting = (int)((Owner.Size.X - 2 * Theme.Margin - PagerWidth) / WeaponWidthMinimum);
+        if (Math.Max(DefaultNumWeapons, fitting) is var count && count != slotCount)
+        {
+            slotCount = count;
+            ShowPage(0);
+        }
+        if (
+            IsUnlocked
+            && TakesCommands
+            && scene.Frames.CurrentBattle.ChallengeDesign is null
+            && !AlertController.IsOptionalAlertOpen()
+        )
+            ReadKeys();
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (FeatureManager.enableTargetingLine && scene.ViewOf(currentSelectedRoomEntity?.TargetRoom) is { } target)
+            targetLine.SetPoints(selectedView!.Owner.Position, target.Owner.Position);
+        else
+            targetLine.SetPoints();
+    }
+
+    private void Select(RoomBattleEntity? room)
+    {
+        ShowRange(false);
+        TargetingAids.Mark(ref selectedView, scene.ViewOf(room));
+        ShowRange(true);
+
+        void ShowRange(bool shown)
+        {
+            if (selectedView?.Entity.RoomType == RoomType.AntiCraft)
+                selectedView.ToggleRangeMarker(shown);
+        }
+    }
+
+    private void ReadKeys()
+    {
+        var pageKey = VnsKeyBindings.GetAxis(VnsKeyBindings.ChangeWeaponPage);
+        if (pageKey != 0 && pageKey != heldPageKey)
+        {
+            SoundManager.PlayClick();
+            ChangeWeaponPage(pageKey);
+        }
+        heldPageKey = pageKey;
+        for (var slot = 0; slot < Math.Min(KeyedSlots, slots.Count); slot++)
+        {
+            if (VnsKeyBindings.GetButtonDown($"Weapon {slot + 1}"))
+                BeginAim(slots[slot].Room, dragging: false);
+        }
+    }
+
+    private void ChangeWeaponPage(int delta)
+    {
+        DeselectWeapon();
+        ShowPage(Math.Clamp(currentWeaponPage + delta, 0, maxWeaponPage));
+    }
+
+    private void ShowPage(int page)
+    {
+        currentWeaponPage = page;
+        slots.ForEach(slot => slot.Owner.DestroyImmediate());
+        slots = [.. battleUIRoomEntities.Skip(page * slotCount).Take(slotCount).Select(CreateSlot)];
+        weaponsPageButtonsPanel.SetActive(maxWeaponPage > 0);
+        (weaponsPageUp.Interactable, weaponsPageDown.Interactable) = (page > 0, page < maxWeaponPage);
+    }
+
+    private WeaponUI CreateSlot(RoomBattleEntity room, int index)
+    {
+        var slot = Templates.Create<WeaponUI>(row);
+        slot.Show(this, room, index);
+        slot.Teach(() =>
+            scene.ViewOf(room.ShipBattleEntity.enemyShipEntity.TargetableRoomEntities.FirstOrDefault())?.Owner
+        );
+        return slot;
+    }
+}

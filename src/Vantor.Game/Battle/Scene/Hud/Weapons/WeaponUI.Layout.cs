@@ -1,0 +1,93 @@
+namespace Vantor.Game;
+
+public sealed partial class WeaponUI
+{
+    public const float Height = 50;
+
+    private KitCard frame = null!;
+    private Label keyText = null!,
+        nameText = null!,
+        chargeText = null!,
+        ammoText = null!;
+    private SceneObject powerControlPanel = null!,
+        powerAdjustPanel = null!;
+    private Image powerControlIcon = null!,
+        powerControlIconFill = null!,
+        ammoIcon = null!;
+    private VectorIcon powerControlDisableIcon = null!;
+    private Bar powerCells = null!;
+    private KitButton aimButton = null!,
+        ammoButton = null!;
+
+    protected override SceneObject Build() =>
+        Plate(
+                Row(
+                        Caption(out keyText).Tint(Theme.Cyan).Rigid(),
+                        Caption(out nameText).Tint(Theme.Ink).Bold().Grow(),
+                        Caption(out chargeText).Tint(Theme.Ink).Rigid()
+                    )
+                    .Gap(3),
+                Row(
+                        PowerControl(),
+                        AimButton(),
+                        ammoButton = ButtonOf(
+                                OpenAmmoSelectionPanel,
+                                Column(Icon(out ammoIcon), Caption(out ammoText)).Center().Gap(0)
+                            )
+                            .Pad(0)
+                            .Width(20)
+                            .Named("Ammo")
+                    )
+                    .Gap(2)
+                    .Stretch()
+                    .Grow(),
+                Row(
+                        IconButton(Glyph.Minus, () => OnPowerClick(-1)).Amber().Size(37, 18).Named("PowerMinus"),
+                        IconButton(Glyph.Plus, () => OnPowerClick(1)).Amber().Size(37, 18).Named("PowerPlus")
+                    )
+                    .Anchor(Alignment.Bottom, 0, Height + 2)
+                    .CaptureObject(out powerAdjustPanel)
+                    .Hidden()
+            )
+            .Pad(3)
+            .Gap(1)
+            .Size(WeaponListManager.WeaponWidthMinimum - 2, Height)
+            .Capture(out frame);
+
+    private SceneObject PowerControl()
+    {
+        powerControlIconFill = Icon(Sprite.White).Fill(1);
+        (powerControlIconFill.Mode, powerControlIconFill.FillMethod) = (DrawMode.Filled, FillMethod.Vertical);
+        powerControlIconFill.KeepAspect = false;
+        powerControlPanel = Well(
+                Stack(powerControlIconFill, Icon(out powerControlIcon, 14).Anchor(Alignment.Center)).Grow(),
+                SegmentedBar(out powerCells).Tint(Theme.Amber).Height(6),
+                powerControlDisableIcon = Icon(Glyph.Lock).Anchor(Alignment.TopRight)
+            )
+            .Pad(2)
+            .Gap(1)
+            .Grow()
+            .Named("Power")
+            .Attach(out PointerTrigger pointer);
+        powerCells.PreviewColor = Theme.Amber.WithAlpha(0.25f);
+        (pointer.Clicked, pointer.DragBegan, pointer.Dragged) = (
+            PowerControlClicked,
+            PowerControlBeginDrag,
+            PowerControlDrag
+        );
+        pointer.DragEnded = _ => ReportToTutorial();
+        return powerControlPanel;
+    }
+
+    private KitButton AimButton()
+    {
+        aimButton = ButtonOf(() => list.BeginAim(Room, dragging: false), Icon("iconAiming", 14))
+            .Pad(0)
+            .Width(22)
+            .Named("Aim")
+            .Attach(out PointerTrigger pointer);
+        pointer.DragBegan = _ => list.BeginAim(Room, dragging: true);
+        pointer.DragEnded = _ => list.Aim.StopAimDrag(cancel: false);
+        return aimButton;
+    }
+}

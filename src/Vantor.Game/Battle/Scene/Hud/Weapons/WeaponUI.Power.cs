@@ -1,0 +1,66 @@
+namespace Vantor.Game;
+
+// Giving and taking power: left and right click, a drag up or down, and the plus and minus over a selected slot.
+public sealed partial class WeaponUI
+{
+    private const float POWER_CONTROL_DRAG_THRESHOLD = 10;
+    private const float mouseDragTimeDelay = 0.2f;
+
+    private float lastMouseDragPosY;
+    private double nextDragStepTime;
+    private int originalAssignedPower;
+    private int newAssignedPower;
+
+    private bool CanSetPower =>
+        WeaponListManager.IsUnlocked && list.TakesCommands && Room is { Hp: > 0, IsPaused: false };
+
+    private void PowerControlClicked(PointerEvent pointer)
+    {
+        if (pointer.Button != MouseButton.Middle)
+            OnPowerClick(pointer.Button == MouseButton.Left ? 1 : -1);
+        if (list.TakesCommands && list.currentSelectedRoomEntity != Room)
+            list.RoomSelected(Room, RoomSelectionMode.Power);
+    }
+
+    private void OnPowerClick(int delta)
+    {
+        originalAssignedPower = newAssignedPower = Room.AssignedPower;
+        StepPower(delta);
+        ReportToTutorial();
+    }
+
+    private void PowerControlBeginDrag(PointerEvent pointer)
+    {
+        originalAssignedPower = newAssignedPower = Room.AssignedPower;
+        (lastMouseDragPosY, nextDragStepTime) = (Owner.ScreenToLocal(pointer.PressPosition).Y, 0);
+    }
+
+    private void PowerControlDrag(PointerEvent pointer)
+    {
+        var y = Owner.ScreenToLocal(pointer.Position).Y;
+        if (Time.Elapsed < nextDragStepTime || Math.Abs(y - lastMouseDragPosY) <= POWER_CONTROL_DRAG_THRESHOLD)
+            return;
+        StepPower(Math.Sign(y - lastMouseDragPosY));
+        (lastMouseDragPosY, nextDragStepTime) = (y, Time.Elapsed + mouseDragTimeDelay);
+    }
+
+    private void StepPower(int delta)
+    {
+        if (!CanSetPower)
+            return;
+        newAssignedPower = Math.Clamp(newAssignedPower + delta, 0, Math.Max(0, (int)Room.VisualHp));
+        Room.Simulation.AddCommand(Room, null, BattleCommandType.SetPower, newAssignedPower);
+    }
+
+    private void ReportToTutorial()
+    {
+        var tutorial = TutorialManager.Instance;
+        if (newAssignedPower > originalAssignedPower)
+        {
+            tutorial.StepComplete(TutorialStep.PowerUp);
+            tutorial.StepComplete(TutorialStep.AdvanceBattleIncreaseLaserPower);
+        }
+        else if (newAssignedPower == 0 || newAssignedPower < originalAssignedPower)
+            tutorial.StepComplete(TutorialStep.AdvanceBattleReduceEngine);
+    }
+}

@@ -1,0 +1,69 @@
+namespace Vantor.Game;
+
+/// <summary>The ammunition that a room can load, shown over its slot. Choosing what is loaded unloads it.</summary>
+public sealed class WeaponsAmmoSelectionPanel : Component
+{
+    private const float ListWidth = 130;
+
+    private SceneObject choices = null!;
+
+    public void Open(RoomBattleEntity room, SceneObject slot)
+    {
+        choices.DestroyChildObjects();
+        var stock = room.ShipBattleEntity.VnShip.ItemsBelongingToShip.FindAll(item =>
+            Fits(item.ItemDesign, room.RoomDesign)
+        );
+        choices.With(stock.Select(item => Choice(room, item)));
+        if (stock.Count == 0)
+            choices.With(Caption("No ammunition"));
+        Owner.SetActive(true);
+        var left = Owner.Size.X / 2 + Owner.ScreenToLocal(slot.LocalToScreen(default)).X - ListWidth / 2;
+        choices.AnchoredPosition = choices.AnchoredPosition with
+        {
+            X = Maths.Clamp(left, Theme.Margin, Owner.Size.X - ListWidth - Theme.Margin),
+        };
+    }
+
+    public void Close() => Owner.SetActive(false);
+
+    protected override SceneObject Build() =>
+        Overlay(
+            Block(Color.Clear).Fill().OnClick(Close),
+            Plate()
+                .Pad(3)
+                .Gap(2)
+                .Width(ListWidth)
+                .Anchor(Alignment.BottomLeft, 0, WeaponUI.Height + 10)
+                .CaptureObject(out choices)
+        );
+
+    private static bool Fits(ItemDesign? item, RoomDesign room) =>
+        item is not null
+        && item.ItemType == room.ManufactureType
+        && item.MinRoomLevel <= room.Level
+        && item.Rank == room.ItemRank
+        && VnShip.IsResearched(item);
+
+    private KitButton Choice(RoomBattleEntity room, VnItem item)
+    {
+        var design = item.ItemDesign!;
+        return Cell(
+                () => ChangeAmmo(room, item),
+                Icon(design.ImageSprite?.RenderSprite, 14),
+                Text(design.ItemDesignName).Grow(),
+                Text($"{item.Quantity}").Bold().Rigid(),
+                IsLoaded(room, item) ? Icon(Glyph.Close, 8) : null
+            )
+            .Set(cell => cell.Selected = IsLoaded(room, item))
+            .Disabled(item.Quantity < 1);
+    }
+
+    private static bool IsLoaded(RoomBattleEntity room, VnItem item) =>
+        room.Room.AmmoItem?.ItemDesignId == item.ItemDesignId;
+
+    private void ChangeAmmo(RoomBattleEntity room, VnItem item)
+    {
+        Close();
+        room.Simulation.AddCommand(room, null, BattleCommandType.SetItem, IsLoaded(room, item) ? 0 : item.ItemDesignId);
+    }
+}

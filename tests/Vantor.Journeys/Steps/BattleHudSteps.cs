@@ -1,0 +1,43 @@
+using Vantor.Battle;
+
+namespace Vantor.Journeys;
+
+/// <summary>Working the battle's interface.</summary>
+public static class BattleHudSteps
+{
+    extension(Driver game)
+    {
+        /// <param name="control">"Power", "Aim", "Ammo", "PowerPlus" or "PowerMinus".</param>
+        public SceneObject ControlOf(RoomBattleEntity room, string control) =>
+            game.WaitFor<WeaponUI>(slot => slot.Room == room)
+                .Owner.GetComponentsInChildren<Component>()
+                .First(part => part.Owner.Name == control)
+                .Owner;
+
+        public Vector2 PointOf(RoomBattleEntity room) =>
+            game.PointInBattle(BattleSceneController.Instance!.ViewOf(room)!);
+
+        public Vector2 PointInBattle(Component view) =>
+            BattleSceneController.Instance!.gameCamera.WorldToScreenPoint(view.Owner.Position).XY();
+
+        /// <summary>Waits for the result, photographs it once it has played out, and presses on.</summary>
+        public void DismissResult(string screenshot)
+        {
+            game.WaitUntil(() => game.CanClick("GameOverButton"), 200);
+            game.Wait(5);
+            game.Screenshot(screenshot);
+            game.Click("GameOverButton");
+        }
+
+        public void ExpectHomeAndSettledOnce()
+        {
+            game.WaitForScene("MainScene");
+            Assert.Equal(1, game.Network.Count("FinaliseBattle"));
+            var ship = ShipManager.Instance.PlayerShip;
+            Assert.Equal(
+                game.OnServer(player => (player.Ship.TotalMinerals, player.Ship.TotalGas, player.User.Trophy)),
+                (ship.TotalMinerals, ship.TotalGas, UserManager.Instance.user.Trophy)
+            );
+        }
+    }
+}
