@@ -42,6 +42,11 @@ public static class RewardHelper
         ProcessRewards(goods.Items);
         ProcessRewards(goods.Rooms);
         ProcessRewards(goods.Crew);
+        MainSceneUIManager.Instance?.UpdateInventories(
+            goods.Items.Count > 0,
+            goods.Crew.Count > 0,
+            goods.Rooms.Count > 0
+        );
     }
 
     public static void ProcessRewards(IEnumerable<VnMainItem> items)

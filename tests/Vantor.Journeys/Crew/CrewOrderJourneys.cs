@@ -16,9 +16,7 @@ public class CrewOrderJourneys
         using var journey = new Journey();
         journey.Play(game =>
         {
-            game.LaunchToShip(player =>
-                player.FullyBuilt(3).WithStocks(minerals: 50, ravuvez: 10).WithCrew(Rarity.Hero)
-            );
+            game.LaunchToShip(SeedCrew);
             game.Wait(3);
             var captain = Ship.PlayerVnCharacter!;
             var hands = Ship.Characters.Where(member => member is { IsCaptain: false, RoomId: not 0 }).ToList();
@@ -33,6 +31,12 @@ public class CrewOrderJourneys
             Dismiss(game, "You can only put 2 characters in this room!");
             Carry(game, captain, Space);
             Dismiss(game, "You can't fire yourself!");
+
+            Select(game, captain);
+            game.Click("Level Up");
+            game.Click("LevelUpButton");
+            game.WaitUntil(() => captain.Level == 2 && !MenuPanelController.IsMenuPanelOpen);
+            game.Wait(4);
 
             Select(game, hands[0]);
             game.Screenshot("selected");
@@ -72,6 +76,8 @@ public class CrewOrderJourneys
             Assert.Equal([9, 7, 5, 2], ListedLevels());
             game.Wait(0.3f);
             game.Screenshot("crew");
+            Carry(game, Ship.CharactersInInventory[0], game.TopOf(game.RoomOf(RoomType.Reactor)));
+            Dismiss(game, "You don't have enough living space");
 
             game.Click("RoomsButton");
             game.Wait(0.3f);
@@ -106,6 +112,14 @@ public class CrewOrderJourneys
             game.Click("ItemsButton");
             game.WaitFor("WEP");
         });
+    }
+
+    private static void SeedCrew(Player player)
+    {
+        player.FullyBuilt(3).WithStocks(minerals: 50, ravuvez: 10).WithCrew(Rarity.Hero);
+        var captain = player.Ship.Characters.First(member => member.IsCaptain);
+        captain.Level = 1;
+        captain.Xp = captain.MaxXP;
     }
 
     private static void SeedInventory(Player player)

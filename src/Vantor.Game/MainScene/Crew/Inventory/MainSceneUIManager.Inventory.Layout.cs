@@ -41,16 +41,20 @@ public sealed partial class MainSceneUIManager
         );
 
         crewShelf.Notice = "Nobody is off duty.".Translate();
-        crewShelf.List.Pad(new Padding(4, 4, 14, 0));
+        crewShelf.List.Pad(new Padding(4, 4, 8, 0));
         itemShelf.Notice = "There are no available items matching the current filter.".Translate();
         itemShelf.Controls.With(IconButton(Glyph.Menu, () => OpenMenuPanel("FullInventoryPanel")));
         roomShelf.Notice = "There are no available rooms matching the current filter.".Translate();
-        roomShelf.List.Gap(16).Pad(new Padding(2, 16, 2, 6));
+        roomShelf.List.Gap(16).Pad(new Padding(2, 16, 0, 2));
 
         inventorySlider = Column(
                 Row([.. Shelves.Select(shelf => shelf.Tab), Spacer(), .. Shelves.Select(shelf => shelf.Controls)])
                     .Align(Alignment.BottomLeft),
-                Plate(Shelves.Select(shelf => shelf.Scroller)).Pad(Theme.Gap).Attach(out inventoryTray).Hidden()
+                Plate(Shelves.Select(shelf => shelf.Scroller))
+                    .Pad(Theme.Gap)
+                    .Tint(Theme.Panel)
+                    .Attach(out inventoryTray)
+                    .Hidden()
             )
             .Pad(new Padding(Edge, BigButtonWidth + Edge + 6, 0, Edge))
             .Dock(Alignment.Bottom);

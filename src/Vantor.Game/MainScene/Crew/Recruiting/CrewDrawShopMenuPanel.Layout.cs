@@ -37,15 +37,14 @@ public sealed partial class CrewDrawShopMenuPanel
         var rarities = Enum.GetValues<Rarity>()
             .Where(rarity => (int)rarity >= draw.MinCrewRarity && (int)rarity <= draw.MaxCrewRarity);
         return Card(
-                Stack(Overlay(banner).Clip(), Picture(draw.DrawSprite?.RenderSprite, 56, 56).Anchor(Alignment.Center))
-                    .Height(84),
+                Stack(Overlay(banner).Clip(), Picture(draw.DrawSprite?.RenderSprite, 64, 64).Anchor(Alignment.Center))
+                    .Height(100),
                 Title(draw.DrawName).Center(),
                 Divider(),
                 Column(rarities.Select(RarityLine)).Gap(2).Grow(),
                 recruit
             )
             .Pad(6)
-            .Width(146)
-            .Set(card => card.Accent = ((Rarity)draw.MaxCrewRarity).RarityColor());
+            .Width(146);
     }
 }

@@ -82,7 +82,7 @@ public sealed class RecruitStage : Component
     private IEnumerator Teleport(string animationKey)
     {
         var effect = CharacterEntity.PlayEffect(animationKey, spot.Position, spot);
-        effect.LocalPosition = new(0, -4, 0);
+        effect.LocalPosition = Vector3.Zero;
         while (effect.Exists())
             yield return null;
     }
