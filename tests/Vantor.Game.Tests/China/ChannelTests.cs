@@ -57,6 +57,18 @@ public class ChannelTests : GameTest
     }
 
     [Fact]
+    public void ARefusedOrderShowsTheServersReasonAndNeverReachesTheDevice()
+    {
+        Server.Answer("/UserService/CanMakePurchase", """<CanMakePurchase errorMessage="Sold out" />""");
+        var bridge = new RecordingBridge();
+        Channel.Bridge = bridge;
+
+        Assert.False(Await<bool>(done => Channel.Purchase(0, 5, 600, "sale3", "7|0|5", done)));
+        Assert.Empty(bridge.Calls);
+        Assert.Contains(Scenes.FindAll<Label>(), label => label.Text == "Sold out");
+    }
+
+    [Fact]
     public void TheFirstConfigurationDecidesTheActivitiesAndAnUnreadableOneChangesNothing()
     {
         var config = ActivityConfigManager.Instance;

@@ -31,6 +31,27 @@ public sealed class PaymentTests : GameTest
     private static VnMainShip Ship => PlayerContext.Current.Ship;
     private static VnUser User => PlayerContext.Current.User;
 
+    [Fact]
+    public void AShortfallOfGasIsOfferedForRavuvezAndThenTaken()
+    {
+        User.Credits = 1000;
+        var price = SharedManager.GetRavuvezRequiredToPurchaseResources(50.ToGasObject());
+
+        var purchase = Await<ServerPurchase?>(done =>
+        {
+            PaymentHelper.AutoPayment(
+                150.ToGasObject(),
+                new(UserManager.Instance, done),
+                shouldMakePayment: true,
+                ignoreServerCall: true
+            );
+            Run(1);
+            Scenes.FindAll<KitButton>().Single(button => button.Owner.Name == "Buy").Press();
+        });
+
+        Assert.Equal((true, 0, 1000 - price), (purchase?.useRavuvezConversion, Ship.TotalGas, User.Credits));
+    }
+
     [Theory]
     [InlineData(CurrencyType.Gas, 40, true, "60 3 10 20")]
     [InlineData(CurrencyType.Item, 2, true, "100 1 10 20")]
