@@ -10,10 +10,10 @@ public sealed partial class ShopMenuPanel
                 "Shop",
                 Section("Rooms"),
                 Row(
-                        Category(CategoryType.Weapon, "Lasers, missiles and craft", Theme.Red)
+                        Category(CategoryType.Weapon, "Guns and hangars", Theme.Red)
                             .Teaches(TutorialStep.PurchaseWeaponRoom),
-                        Category(CategoryType.Defence, "Shields, engines and armor", Theme.Cyan),
-                        Category(CategoryType.Support, "Power, beds and lifts", Theme.Green),
+                        Category(CategoryType.Defence, "Shields and engines", Theme.Cyan),
+                        Category(CategoryType.Support, "Power and quarters", Theme.Green),
                         Category(CategoryType.Resources, "Mining and storage", Theme.Amber)
                     )
                     .Gap(6)
@@ -44,12 +44,8 @@ public sealed partial class ShopMenuPanel
 
         var tile = Cell(
                 () => OpenRoomSubMenu(category),
-                Column(
-                        picture,
-                        Heading(RoomCatalogue.TitleOf(category)).Tint(accent),
-                        Paragraph(blurb).Dim().FontSize(Theme.CaptionSize).Center().Width(80)
-                    )
-                    .Center()
+                Column(picture, Heading(RoomCatalogue.TitleOf(category)).Tint(accent).Center(), Caption(blurb).Center())
+                    .Align(Alignment.Center)
                     .Grow()
             )
             .Named($"Shop{category}")
@@ -65,7 +61,14 @@ public sealed partial class ShopMenuPanel
     }
 
     private static KitButton Department(string title, string blurb, SceneObject picture, Action open) =>
-        Cell(open, picture, Column(Heading(title), Paragraph(blurb).Dim().FontSize(Theme.CaptionSize)).Gap(2).Grow())
+        Cell(
+                open,
+                picture,
+                Column(Heading(title), Paragraph(blurb).Dim().FontSize(Theme.CaptionSize))
+                    .Gap(2)
+                    .Align(Alignment.Left)
+                    .Grow()
+            )
             .Named($"Shop{title}")
             .Height(62)
             .Grow();
@@ -74,7 +77,7 @@ public sealed partial class ShopMenuPanel
     {
         var stand = Row().Align(Alignment.Center).Size(78, 50);
         if (Ship.PlayerVnCharacter is { } captain)
-            CharacterManager.Instance.CreateNonStandardCrew(null, stand, captain);
+            CharacterManager.Instance.CreateCrewView(stand, captain);
         return stand;
     }
 

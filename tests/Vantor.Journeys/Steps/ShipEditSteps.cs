@@ -50,6 +50,13 @@ public static class ShipEditSteps
             game.AgreesWithServer();
         }
 
+        public void OpenProfile(RoomMainEntity room)
+        {
+            game.Select(room);
+            game.Click(MainSceneUIManager.Instance!.selectionMenu.roomUpgradeButton);
+            game.WaitFor<RoomMenuPanel>();
+        }
+
         public void Select(RoomEntity room)
         {
             if (!room.isSelected)

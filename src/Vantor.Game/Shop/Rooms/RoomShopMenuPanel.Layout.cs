@@ -55,7 +55,7 @@ public sealed partial class RoomShopMenuPanel
         Cell(
                 null,
                 WorldPicture.Create(51, 34).Set(picture => picture.MaxScale = 1).ShowRoom(design),
-                Column(Text(design.RoomNameWithoutLevel).Bold(), note).Gap(1).Grow()
+                Column(Text(design.RoomNameWithoutLevel).Bold(), note).Gap(1).Align(Alignment.Left).Grow()
             )
             .Named($"ShopRoom{design.RoomDesignId}")
             .Set(cell => cell.Silent = true);

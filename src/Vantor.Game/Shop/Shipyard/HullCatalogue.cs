@@ -57,7 +57,7 @@ public static class HullCatalogue
             return Required($"{research?.ResearchName} {"Research".Translate()}");
         }
         var hasForerunner = Owns(hull.RequiredShipDesignId) || hull.RequiredShipDesignId == hull.ShipDesignId;
-        if (IsOnPath(hull) && (hasForerunner || Qualifies(hull)))
+        if (IsOnPath(hull) && (hasForerunner || hull.RequiredShipDesignId == Ship.ShipDesignId))
             return null;
         return hull.RequiredShipDesign is { } required
             ? Required(required.ShipDesignName)

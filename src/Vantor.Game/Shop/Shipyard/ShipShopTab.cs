@@ -86,7 +86,7 @@ public sealed partial class ShipShopTab : Component
         currentShopShip = Math.Clamp(currentShopShip + step, 0, shopShips.Count - 1);
         previousButton.Hidden(currentShopShip == 0);
         nextButton.Hidden(currentShopShip == shopShips.Count - 1);
-        positionText.Text = $"{currentShopShip + 1}/{shopShips.Count}";
+        positionText.Hidden(shopShips.Count < 2).Text = $"{currentShopShip + 1}/{shopShips.Count}";
         DisplayShopShip(Shown);
         ShowPicture(Shown, step);
     }

@@ -1,0 +1,129 @@
+namespace Vantor.Game.Tests;
+
+public sealed class ShopRulesTests : GameTest
+{
+    private static DesignCatalog Designs => DesignCatalog.Current;
+
+    [Theory]
+    [InlineData(RoomType.Storage, "Capacity", 10, 12, "12", "+2", StatChange.Gain)]
+    [InlineData(RoomType.Storage, "Capacity", 12, 10, "10", "-2", StatChange.Loss)]
+    [InlineData(RoomType.Storage, "Capacity", 12, 12, "12", "", StatChange.None)]
+    [InlineData(RoomType.Mineral, "Capacity", 5, 8, "8%", "+3%", StatChange.Gain)]
+    [InlineData(RoomType.Lift, "Capacity", 20, 40, "0.4", "+0.2", StatChange.Gain)]
+    [InlineData(RoomType.Shield, "ManufactureCapacity", 300, 250, "2.5", "-0.5", StatChange.Loss)]
+    [InlineData(RoomType.Laser, "CooldownTime", 400, 320, "8s", "-2", StatChange.Gain)]
+    [InlineData(RoomType.Laser, "ReloadTime", 0, 200, "5s", "5", StatChange.Gain)]
+    [InlineData(RoomType.Laser, "ReloadTime", 160, 200, "5s", "+1", StatChange.Loss)]
+    public void AComparisonShowsTheChosenValueAndItsDifference(
+        RoomType type,
+        string property,
+        int from,
+        int to,
+        string value,
+        string delta,
+        StatChange change
+    )
+    {
+        var (current, chosen) = (Room(1, type), Room(2, type));
+        typeof(RoomDesign).GetProperty(property)!.SetValue(current, from);
+        typeof(RoomDesign).GetProperty(property)!.SetValue(chosen, to);
+        Designs.RoomDesigns.Replace([current, chosen]);
+
+        var line = Assert.Single(RoomStatistics.Compare(current, chosen, weaponPage: false));
+
+        Assert.Equal((value, delta, change), (line.Value, line.Delta, line.Change));
+    }
+
+    [Fact]
+    public void OnlyUpgradesWithinReachAndMarkedSwitchesAreListed()
+    {
+        OwnHull(new() { ShipDesignId = 1, ShipLevel = 2 });
+        var rooms = Enumerable.Range(1, 6).Select(id => Room(id, RoomType.Laser)).ToArray();
+        rooms[2].MinShipLevel = 3;
+        rooms[3].Flags = (int)RoomFlags.DontAllowUpgrade;
+        (rooms[4].Level, rooms[4].UpgradeFromRoomDesignId, rooms[4].Flags) = (1, 0, (int)RoomFlags.AllowDesignSwitch);
+        (rooms[5].Level, rooms[5].UpgradeFromRoomDesignId) = (1, 0);
+        rooms[4].PriceString = "mineral:500";
+        Designs.RoomDesigns.Replace(rooms);
+
+        var (upgrades, switches) = RoomCatalogue.ToUpgrade(rooms[0]);
+
+        Assert.Equal([rooms[1]], upgrades);
+        Assert.Equal([rooms[4]], switches);
+        Assert.Equal(new(true, "FREE"), RoomOffer.ToUpgrade(rooms[0], rooms[4]));
+    }
+
+    [Fact]
+    public void HullsAreListedInOrderAndOnlyOwnedOnesAreFree()
+    {
+        ShipDesign[] others =
+        [
+            new()
+            {
+                ShipDesignId = 2,
+                ShipLevel = 1,
+                RequiredResearchDesignId = 9,
+            },
+            new()
+            {
+                ShipDesignId = 3,
+                ShipLevel = 1,
+                UnlockCostString = "ravuvez:90",
+            },
+            new()
+            {
+                ShipDesignId = 4,
+                ShipLevel = 1,
+                UnlockCostString = "ravuvez:10|item:7x1",
+            },
+            new()
+            {
+                ShipDesignId = 5,
+                ShipLevel = 2,
+                RequiredShipDesignId = 1,
+            },
+            new()
+            {
+                ShipDesignId = 6,
+                ShipLevel = 1,
+                RequiredResearchDesignId = 63,
+            },
+            new()
+            {
+                ShipDesignId = 7,
+                ShipLevel = 1,
+                RaceId = 2,
+            },
+        ];
+        OwnHull(
+            new()
+            {
+                ShipDesignId = 1,
+                ShipLevel = 1,
+                UnlockFromShipDesignId = 3,
+            },
+            others
+        );
+
+        Assert.Equal([5, 4, 3, 2], HullCatalogue.List().Select(hull => hull.ShipDesignId));
+        Assert.Equal([others[2]], HullCatalogue.List(new() { ItemDesignId = 7 }));
+        Assert.NotNull(HullCatalogue.ObstacleTo(others[0]));
+        Assert.Equal(90, Assert.Single(HullCatalogue.PriceOf(others[1])).quantity);
+    }
+
+    private static RoomDesign Room(int id, RoomType type) =>
+        new()
+        {
+            RoomDesignId = id,
+            RootRoomDesignId = 1,
+            RoomType = type,
+            Level = id == 1 ? 1 : 2,
+            UpgradeFromRoomDesignId = id == 1 ? 0 : 1,
+        };
+
+    private static void OwnHull(ShipDesign hull, params ShipDesign[] others)
+    {
+        Designs.ShipDesigns.Replace([hull, .. others]);
+        ShipManager.Instance.ResetPlayerShip(new() { ShipDesignId = hull.ShipDesignId });
+    }
+}

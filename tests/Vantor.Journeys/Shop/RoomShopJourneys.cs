@@ -1,0 +1,126 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+public class RoomShopJourneys
+{
+    [Fact]
+    public void EveryCategoryListsItsRoomsAndSaysWhyOneCannotBeBuilt() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(minerals: 400));
+            game.Click("ShopButton");
+            Look(game, "hub");
+            foreach (var category in Enum.GetValues<CategoryType>().Where(kind => kind < CategoryType.Superweapon))
+            {
+                game.Click($"Shop{category}");
+                Look(game, $"{category}");
+                var (available, later) = RoomCatalogue.ToBuild(category);
+                foreach (var row in available.Concat(later))
+                {
+                    game.Click($"ShopRoom{row.RoomDesignId}");
+                    var isOpen =
+                        available.Contains(row)
+                        && RoomManager.Instance.CanPurchaseRoom(row.RoomDesignId, row.TotalQuantity);
+                    Assert.Equal(isOpen, game.CanClick("BuyRoomButton"));
+                }
+                Look(game, $"{category}-last");
+                game.Click(game.WaitFor<RoomShopMenuPanel>().backButton!);
+            }
+            game.Click(game.WaitFor<ShopMenuPanel>().closeButton!);
+
+            var hangar = RoomManager.Instance.GetRoomDesignByType(RoomType.Carrier)![0];
+            SharedManager.ShowInformationOfObjectTypeCurrency(CurrencyType.Room, hangar.RoomDesignId);
+            game.WaitFor(hangar.RoomName);
+            Look(game, "information");
+        });
+
+    [Fact]
+    public void AnUpgradeIsComparedAndItsShortfallBought()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player =>
+                player.AtShipLevel(3).WithRoom(RoomType.Laser).WithStocks(minerals: 10, ravuvez: 500)
+            );
+            var laser = game.RoomOf(RoomType.Laser);
+            game.OpenProfile(laser);
+            Look(game, "profile");
+            game.Click("ProfileUpgradeButton");
+            Look(game, "comparison");
+            game.Click("Weapon Stats");
+            game.Resize(1024, 768);
+            Look(game, "weapon-comparison");
+
+            game.Click("BuyRoomButton");
+            game.WaitFor("Not enough resources");
+            Look(game, "shortfall");
+            game.Click("Buy");
+            game.WaitUntil(() => laser.Room!.RoomStatus == RoomStatus.Upgrading);
+            game.AgreesWithServer();
+            Assert.False(MenuPanelController.IsMenuPanelOpen);
+            game.Idle(TimeSpan.FromMinutes(2));
+            game.AgreesWithServer();
+        });
+        journey.Play(game => game.FindsTheSameShip());
+    }
+
+    [Fact]
+    public void OnlyAnUnlockedSkinCanBeApplied() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3));
+            var room = game.RoomOf(RoomType.Reactor);
+            var design = room.RoomDesign;
+            AddSkins();
+            game.OnServer(_ => AddSkins());
+
+            game.OpenProfile(room);
+            game.Click("Skins");
+            game.Click("Skin2");
+            Look(game, "skins");
+            Assert.False(game.Sees("Apply"));
+            game.Click("Skin1");
+            game.Click("Apply");
+            game.AgreesWithServer();
+            Assert.Equal(1, game.OnServer(player => player.Ship.GetRoomByRoomId(room.Id)!.CurrentSkinKey));
+
+            bool AddSkins()
+            {
+                foreach (var (key, name, requirement) in new[] { (1, "Brass", ""), (2, "Gold", "shipLevel >= 9") })
+                    DesignCatalog.Current.RoomDesignSprites.Add(
+                        new()
+                        {
+                            RoomDesignSpriteId = 900_000 + key,
+                            RoomDesignId = design.RoomDesignId,
+                            SpriteId = design.ImageSpriteId,
+                            SkinKey = key,
+                            SkinName = name,
+                            RequirementString = requirement,
+                        }
+                    );
+                return true;
+            }
+        });
+
+    [Fact]
+    public void AMissionAuthorMayPickAnyLevel() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3));
+            UserManager.Instance.user.UserType = UserType.Mission;
+            game.Click("ShopButton");
+            game.Click("ShopWeapon");
+            game.Click("Lv.1");
+            game.Click("Lv.3");
+            game.WaitFor("Mining Laser Lv3");
+            Assert.True(game.CanClick("ADD"));
+        });
+
+    private static void Look(Driver game, string name)
+    {
+        game.Wait(0.6f);
+        game.Screenshot(name);
+    }
+}

@@ -1,0 +1,75 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+public class ShipyardJourneys
+{
+    private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
+
+    [Fact]
+    public void TheSecondHullIsBoughtAndBuilt()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player => player.WithStocks(minerals: 5, ravuvez: 500));
+            OpenShipyard(game);
+            game.Screenshot("second-hull");
+            game.Click("Interior");
+            var viewer = game.WaitFor<HullViewer>();
+            var middle = viewer.Owner.ScreenRect().Center;
+            game.MoveTo(middle);
+            game.Scroll(30);
+            game.Drag(middle, middle + new Vector2(150, 0));
+            Assert.Equal(3, viewer.Zoom);
+            game.Screenshot("zoomed");
+
+            game.Click("BuyShipButton");
+            game.Click("Buy");
+            game.WaitUntil(() => Ship.UpgradeShipDesignId != 0);
+            game.AgreesWithServer();
+            OpenShipyard(game);
+            game.WaitFor("Ship is currently under construction.");
+            Assert.False(game.CanClick("BuyShipButton"));
+            game.Screenshot("under-construction");
+
+            var bought = Ship.UpgradeShipDesignId;
+            game.Idle(TimeSpan.FromSeconds(Ship.UpgradeTimeRemaining + 2));
+            game.WaitUntil(() => ShipManager.Instance.HasPlayerShip && Ship.ShipDesignId == bought, 60);
+            game.FinishLoading();
+            Assert.Equal(2, Ship.ShipDesign.ShipLevel);
+            game.AgreesWithServer();
+        });
+        journey.Play(game => game.FindsTheSameShip());
+    }
+
+    [Fact]
+    public void ALockedHullCannotBeBoughtAndARefusedOneCostsNothing() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(5).WithStocks(minerals: 1_000_000, gas: 1_000_000));
+            var foreign = ShipManager
+                .Instance.GetShipDesignList()
+                .First(hull => hull.ShipLevel == 5 && hull.RaceId != Ship.OriginalRaceId);
+            (foreign.AllowInteracial, foreign.RequiredShipDesignId) = (true, foreign.ShipDesignId + 1);
+            OpenShipyard(game);
+            game.Click("NextShip");
+            game.Wait(2);
+            Assert.False(game.CanClick("BuyShipButton"));
+            game.Screenshot("locked-hull");
+            game.Click("PreviousShip");
+            game.Network.Refuse("UpgradeShip", "The yard is closed.");
+            var minerals = Ship.TotalMinerals;
+            game.Click("BuyShipButton");
+            game.WaitFor("The yard is closed.");
+            Assert.Equal((minerals, 0), (Ship.TotalMinerals, Ship.UpgradeShipDesignId));
+        });
+
+    private static void OpenShipyard(Driver game)
+    {
+        game.Click("ShopButton");
+        game.Click("ShopShips");
+        game.WaitUntil(() => game.CanClick("Interior"));
+        game.Wait(1);
+    }
+}
