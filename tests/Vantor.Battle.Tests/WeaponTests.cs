@@ -229,6 +229,34 @@ public class WeaponTests
     }
 
     [Fact]
+    public void AUniqueAntiCraftSpreadForgetsItsTargetsAsSoonAsTheServerDoes()
+    {
+        const int Crafts = 3;
+        AddCarrier(CraftAttackType.Default, Crafts);
+        var flak = Harmless(m => (m.Volley, m.ExplosionType) = (Crafts, ExplosionType.RandomUnique));
+        arena.Defender.Room(RoomType.AntiCraft, d => (d.Range, d.MissileDesignId) = (9000, arena.Add(flak)));
+        var battle = arena.Start();
+        battle.RunUntil(() => battle.Crafts.Count == Crafts);
+        List<(int Frame, int Craft)> shots = [];
+        battle.Happened += happening =>
+        {
+            if (happening is { Kind: MissileLaunched, Subject: MissileEntity { targetCraft: { } craft } })
+                shots.Add((battle.currentFrame, craft.Id));
+        };
+        battle.RunUntil(() => shots.Count >= 10 * Crafts);
+
+        var random = new BattleRandom(arena.Battle.RandomSeed);
+        Assert.All(
+            shots.Chunk(Crafts),
+            volley =>
+            {
+                Assert.NotEqual(volley[0].Craft, volley[1].Craft);
+                Assert.Equal(1 + random.GetRandomNumber(volley[2].Frame, Crafts, id: 3), volley[2].Craft);
+            }
+        );
+    }
+
+    [Fact]
     public void TheStationFiresOnSchedule()
     {
         var gun = new RoomDesign
@@ -246,11 +274,11 @@ public class WeaponTests
         Assert.Equal(2 * (150 + 1000), battle.Report.attackingShipReport.hullDamage);
     }
 
-    private VnItem AddCarrier(CraftAttackType kind)
+    private VnItem AddCarrier(CraftAttackType kind, int crafts = 2)
     {
         arena.Attacker.Weapon(
             RoomType.Carrier,
-            d => (d.Range, d.ManufactureType) = (2, ItemType.Craft),
+            d => (d.Range, d.ManufactureType) = (crafts, ItemType.Craft),
             Always(Load()),
             Always(Enemy(RoomType.Reactor))
         );
@@ -264,7 +292,7 @@ public class WeaponTests
         };
         return arena.Attacker.Item(
             new() { ItemType = ItemType.Craft, CraftDesignId = arena.Add(craft, Laser()) },
-            quantity: 2
+            quantity: crafts
         );
     }
 }

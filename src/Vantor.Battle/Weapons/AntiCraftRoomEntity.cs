@@ -46,12 +46,11 @@ public sealed class AntiCraftRoomEntity : WeaponRoomEntity
         if (targetCraft is null)
             return;
         var shot = new Shot(++shotsInVolley, maxVolley);
-        MissileEntity.Launch(
-            this,
-            craftSpread.Choose(targetCraft, craftsInRange, Scatter, shot),
-            Room.MissileDesign!,
-            shot
-        );
+        var target = craftSpread.Choose(targetCraft, craftsInRange, Scatter, shot);
+        // The server notes a craft once when it is picked and again at the launch, except for a volley's opening shot.
+        if (!shot.OpensVolley)
+            craftSpread.Remember(target);
+        MissileEntity.Launch(this, target, Room.MissileDesign!, shot);
     }
 
     /// <summary>Prefers a nearer craft, but only when it does not attack from further out than the best so far.</summary>

@@ -14,7 +14,7 @@ internal sealed class VolleySpread<T>(bool forCraftGuns = false)
         var random = aimed.Simulation.Random;
         var index = (scatter == Scatter.Random) != forCraftGuns ? shot.Number : 0;
         var target = aimed;
-        if (shot is { Number: 1, Of: not 1 })
+        if (shot.OpensVolley)
             targeted.Clear();
         else if (scatter == Scatter.Random)
             target = random.Pick(candidates, shot.Number, index) ?? aimed;
@@ -23,6 +23,9 @@ internal sealed class VolleySpread<T>(bool forCraftGuns = false)
         targeted.Add(target);
         return target;
     }
+
+    /// <summary>Counts a target once more, which fills the memory sooner.</summary>
+    public void Remember(T target) => targeted.Add(target);
 
     private List<T> NotYetTargeted(IReadOnlyList<T> candidates)
     {
@@ -37,7 +40,11 @@ internal sealed class VolleySpread<T>(bool forCraftGuns = false)
 }
 
 /// <summary>One shot of a volley, counted from 1.</summary>
-public readonly record struct Shot(int Number, int Of);
+public readonly record struct Shot(int Number, int Of)
+{
+    /// <summary>The first of several.</summary>
+    internal bool OpensVolley => Number == 1 && Of != 1;
+}
 
 internal enum Scatter
 {

@@ -21,6 +21,18 @@ public sealed class BattleManagerTests : GameTest
     }
 
     [Fact]
+    public void ARevengeWithoutShipsIsNotReportedAsFound()
+    {
+        Server.Answer(
+            "/BattleService/RevengeBattle6",
+            """<RevengeBattle><Battle BattleId="5" BattleType="PVP" AttackingShipXml="x" /></RevengeBattle>"""
+        );
+        Battles.RevengeBattle(4, 100, new((_, _, _, _) => Assert.Fail("The alert takes the place of the answer.")));
+        RunUntil(() => Battles.currentBattle is not null);
+        Run(1);
+    }
+
+    [Fact]
     public void AReplayThatDoesNotComeIsNotStoodInForByTheLastBattle()
     {
         Battles.currentBattle = VnObject.Deserialize<VnBattle>(Offer);

@@ -8,11 +8,15 @@ namespace Vantor.Journeys;
 public sealed class Network
 {
     private readonly ConcurrentQueue<string> requests = [];
+    private readonly ConcurrentDictionary<string, string> lastQueries = [];
     private readonly ConcurrentDictionary<string, Func<HttpContext, Func<Task>, Task>> faults = [];
 
     public IEnumerable<string> Requests => requests;
 
     public int Count(string pathPart) => requests.Count(path => path.Contains(pathPart));
+
+    /// <summary>The query of the latest request to the one path that holds this text.</summary>
+    public string LastQuery(string pathPart) => lastQueries.Single(last => last.Key.Contains(pathPart)).Value;
 
     /// <summary>Cuts the connection before the server sees the request.</summary>
     public void Drop(string pathPart) => faults[pathPart] = (http, _) => Task.Run(http.Abort);
@@ -45,6 +49,7 @@ public sealed class Network
     internal Task Intercept(HttpContext http, Func<Task> serve)
     {
         var path = http.Request.Path.Value ?? "";
+        lastQueries[path] = http.Request.QueryString.Value ?? "";
         requests.Enqueue(path);
         return faults.FirstOrDefault(fault => path.Contains(fault.Key)).Value is { } spoil
             ? spoil(http, serve)

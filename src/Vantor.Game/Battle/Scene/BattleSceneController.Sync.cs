@@ -92,15 +92,31 @@ public sealed partial class BattleSceneController
         if (!this.Exists() || changingScenes)
             return;
         if (success)
-        {
             StartBattleScene();
-            return;
+        else if (code == BattleManager.MissingShipData && Service.currentBattle is { } battle)
+            ReportUnplayable(battle);
+        else
+        {
+            VnsDebug.Log($"Getting next sync battle in {unsyncFailDelayTime} seconds...");
+            After(unsyncFailDelayTime, GetSyncTestBattle);
         }
-        if (code == BattleManager.MissingShipData && Service.currentBattle is { } battle)
-            Service.VerifyBattle(battle, BattleVerification.Unplayable, null);
-        VnsDebug.Log($"Getting next sync battle in {unsyncFailDelayTime} seconds...");
-        After(unsyncFailDelayTime, GetSyncTestBattle);
     }
+
+    /// <summary>A server that will not take the report would only hand the same battle out again.</summary>
+    private void ReportUnplayable(VnBattle battle) =>
+        Service.VerifyBattle(
+            battle,
+            BattleVerification.Unplayable,
+            error =>
+            {
+                if (!this.Exists() || changingScenes)
+                    return;
+                if (error is null)
+                    NextSyncTestBattle();
+                else
+                    AlertController.ForceDisconnect();
+            }
+        );
 
     private void Redownload(DownloadStep[] steps)
     {

@@ -124,6 +124,13 @@ public sealed partial class BattleSceneController : TempSingleton<BattleSceneCon
 
     private void Abandon()
     {
+        if (
+            Configuration.BattleVerificationMode && Service is { replayId: 0, currentBattle: { isReplay: true } battle }
+        )
+        {
+            ReportUnplayable(battle);
+            return;
+        }
         AlertController.ToggleVSTransitionScreen(false);
         AlertController.ShowError(BattleManager.UnreadableBattle.Translate(), ReturnToMainSceneAfterBattle);
     }
@@ -147,8 +154,12 @@ public sealed partial class BattleSceneController : TempSingleton<BattleSceneCon
 
     private void InitializeBattle(VnBattle battle, VnBackground? sky)
     {
+        if (!Frames.InitFrameController(battle))
+        {
+            Abandon();
+            return;
+        }
         backdrop.Show(sky);
-        Frames.InitFrameController(battle);
         Frames.Simulation.Happened += Present;
         Effects.InitMemoryPoolingNew();
 

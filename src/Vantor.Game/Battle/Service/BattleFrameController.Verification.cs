@@ -8,6 +8,7 @@ public sealed partial class BattleFrameController
     private const int StallChecks = 10;
     private static readonly TimeSpan StallLimit = TimeSpan.FromSeconds(5);
 
+    private DateTime startedAt;
     private DateTime lastFrameUpdate;
     private Routine? stallGuard;
 
@@ -48,6 +49,9 @@ public sealed partial class BattleFrameController
             return;
         battleAlreadyEnded = true;
         StopRunning();
+        VnsDebug.Log(
+            $"Battle Sync Verification Time Elapsed: {(int)(Application.UtcNow - startedAt).TotalSeconds} seconds"
+        );
 
         var defenderHasReported =
             CurrentBattle is not { DefendingClientOutcomeType: OutcomeType.Playing, DefendingClientEndFrame: 0 };

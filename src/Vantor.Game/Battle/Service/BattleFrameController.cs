@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Xml;
 using Vantor.Battle;
 
 namespace Vantor.Game;
@@ -42,20 +43,22 @@ public sealed partial class BattleFrameController : Component
 
     private static BattleManager Service => BattleManager.Instance;
 
-    public void InitFrameController(VnBattle battle)
+    /// <returns>False for a record whose ships, designs or commands cannot be read.</returns>
+    public bool InitFrameController(VnBattle battle)
     {
         ResetBattle();
-        Simulation = new(
-            new(battle)
-            {
-                EngineEfficiencyLoss = SettingsManager.Instance.settings.EngineEfficiencyLoss,
-                HazardsEnabled = FeatureManager.hazardsEnabled,
-                KamikazeCraftEvasion = FeatureManager.kamikazeCraftEvasion,
-                TutorialStep = () => (int?)TutorialManager.RunningStep,
-            }
-        );
+        try
+        {
+            Simulation = new(ContextOf(battle));
+        }
+        catch (Exception e) when (e is InvalidDataException or KeyNotFoundException or XmlException or FormatException)
+        {
+            VnsDebug.LogWarning($"Battle {battle.BattleId} cannot be set up: {e.Message}");
+            return false;
+        }
         Clock = new(Simulation) { OptimizerEnabled = Configuration.BattleOptimizerEnabled };
         battleAlreadyEnded = false;
+        return true;
     }
 
     public void StartBattle()
@@ -65,7 +68,7 @@ public sealed partial class BattleFrameController : Component
         UpdateFrameSizeModifier(
             Configuration.BattleVerificationMode && !Configuration.IsSyncTestBuild ? VerificationSpeed : 1
         );
-        lastFrameUpdate = Application.UtcNow;
+        lastFrameUpdate = startedAt = Application.UtcNow;
         battleRunning = true;
         if (!CurrentBattle.isReplay)
             serverHandler = StartRoutine(ServerHandler());
@@ -105,6 +108,15 @@ public sealed partial class BattleFrameController : Component
     }
 
     protected override void OnDestroyed() => Application.KeepScreenAwake = false;
+
+    private static BattleContext ContextOf(VnBattle battle) =>
+        new(battle)
+        {
+            EngineEfficiencyLoss = SettingsManager.Instance.settings.EngineEfficiencyLoss,
+            HazardsEnabled = FeatureManager.hazardsEnabled,
+            KamikazeCraftEvasion = FeatureManager.kamikazeCraftEvasion,
+            TutorialStep = () => (int?)TutorialManager.RunningStep,
+        };
 
     private void StopRunning()
     {

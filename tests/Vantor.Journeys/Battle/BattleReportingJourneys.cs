@@ -1,0 +1,81 @@
+using Vantor.Battle;
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+/// <summary>What the server hears of a battle besides its finalisation: orders under way, and second opinions.</summary>
+public class BattleReportingJourneys
+{
+    private const string Report = "/VerifyBattle";
+
+    [Fact]
+    public void OrdersAreUploadedEveryTenSecondsOnceThereAreAny() =>
+        Journey.Once(game =>
+        {
+            var frames = game.LaunchToBattle(player => player.FullyBuilt(4)).Frames;
+            frames.battlePause = true;
+            game.Wait(11);
+            var battle = frames.Simulation;
+            battle.AddCommand(battle.attackingShipEntity.battleRooms.First(), null, BattleCommandType.SetPower, 1);
+            Assert.Equal(0, game.Network.Count("UpdateManualCommands"));
+            game.Wait(20);
+            Assert.Equal(2, game.Network.Count("UpdateManualCommands"));
+        });
+
+    [Fact]
+    public void AVerifierReportsEachBattleOnceWhetherItEndsStallsOrCannotBePlayed() =>
+        Journey.Once(game =>
+        {
+            var record = BecomeVerifier(game);
+            var expected = new BattleSimulation(
+                game.WaitForBattle().Frames.Simulation.Context with
+                {
+                    Battle = Copy(record),
+                }
+            ).RunToEnd();
+            AwaitReport(1, $"clientOutcomeType={(int)expected.Outcome}&clientEndFrame={expected.EndFrame}&");
+            Assert.Contains(
+                "syncStatus=Passed&battleSyncEntity=None&syncErrorType=None&description=%20Frame%3A0&",
+                game.Network.LastQuery(Report)
+            );
+
+            game.WaitForBattle().Frames.battlePause = true;
+            game.Tolerate("Stalled");
+            Log.Error("Stalled");
+            Log.Error("Stalled again");
+            record.Commands = "<UserCommands";
+            Offer(game, record);
+            AwaitReport(2, $"clientOutcomeType={(int)OutcomeType.Reviewing}&");
+            Assert.Contains("syncStatus=Failed", game.Network.LastQuery(Report));
+
+            const string Unplayable = "clientOutcomeType=8&clientEndFrame=0&";
+            AwaitReport(3, Unplayable);
+            record.DefendingShipXml = "";
+            Offer(game, record);
+            AwaitReport(4, Unplayable);
+            AwaitReport(5, Unplayable);
+
+            void AwaitReport(int number, string saying)
+            {
+                game.WaitUntil(() => game.Network.Count(Report) >= number, 25);
+                Assert.Equal(number, game.Network.Count(Report));
+                Assert.Contains(saying, game.Network.LastQuery(Report));
+            }
+        });
+
+    private static VnBattle BecomeVerifier(Driver game)
+    {
+        var scene = game.LaunchToBattle(player => player.FullyBuilt(4));
+        var record = Copy(scene.Frames.CurrentBattle);
+        Offer(game, record);
+        game.Network.Answer(Report, "<VerifyBattle />");
+        PlayerContext.Current.User.UserType = UserType.SyncUser;
+        scene.NextSyncTestBattle();
+        return record;
+    }
+
+    private static void Offer(Driver game, VnBattle record) =>
+        game.Network.Answer("GetUnsyncBattle", $"<GetUnsyncBattle>{record.ToElement()}</GetUnsyncBattle>");
+
+    private static VnBattle Copy(VnBattle battle) => VnObject.Deserialize<VnBattle>(battle.Serialize());
+}
