@@ -1,10 +1,56 @@
+using Xunit.Sdk;
+
 namespace Vantor.Journeys;
 
 /// <summary>Doing as the tutorial says.</summary>
 public static class TutorialSteps
 {
+    private const int MostPrompts = 120;
+    private const float LongestSilenceSeconds = 240;
+
+    /// <summary>What moves the game on while the assistant is silent: in stories, matchmaking and battle results.</summary>
+    private static readonly string[] WaysOn = ["GameOverButton", "Accept", "Attack", "StoryTapButton"];
+
+    private static bool IsAsking =>
+        TutorialController.IsShowing
+        && TutorialController.Blocker!.StoryPanel is { IsRaised: true, IsTyping: false }
+        && (TutorialController.Blocker.Focus is not null || TutorialController.Blocker.StoryPanel.AwaitsClick);
+
     extension(Driver game)
     {
+        /// <summary>From an empty data folder to the main scene.</summary>
+        public void BeginNewGame(string hull = "Meridian")
+        {
+            game.Launch();
+            game.PlayIntro(hull: hull);
+            game.FinishLoading();
+        }
+
+        /// <summary>Does whatever the assistant asks, until she begins the given step or has nothing left to teach.</summary>
+        /// <param name="album">If given, every prompt is saved as a screenshot whose name starts with this.</param>
+        public void PlayTutorial(TutorialStep? stopAt = null, string? album = null)
+        {
+            List<TutorialStep?> seen = [];
+            while (seen.Count < MostPrompts)
+            {
+                var step = TutorialManager.RunningStep;
+                if (step is null || step == stopAt)
+                    return;
+                seen.Add(step);
+                var wayOn = game.WaitForPrompt();
+                if (TutorialManager.RunningStep != step)
+                    continue;
+                if (album is not null)
+                    game.Screenshot($"{album}-{seen.Count:000}-step{(int)step:00}");
+                if (wayOn is not null)
+                    game.Click(wayOn);
+                else if (IsAsking)
+                    game.FollowTutorial();
+                game.Wait(0.6f);
+            }
+            throw new XunitException($"The tutorial goes round in circles: {string.Join(' ', seen.Cast<int>())}");
+        }
+
         /// <summary>Waits until the step runs and its text can be read in full.</summary>
         public void WaitForStep(TutorialStep step, float seconds = 30)
         {
@@ -28,6 +74,21 @@ public static class TutorialSteps
                 game.Click(focus);
             else
                 game.ClickAt(overlay.Owner.ScreenRect().Center);
+        }
+
+        /// <summary>Waits for something to do or for another step. Answers the button to press, if the assistant is away.</summary>
+        private string? WaitForPrompt()
+        {
+            var step = TutorialManager.RunningStep;
+            for (var waited = 0f; waited < LongestSilenceSeconds; waited += 0.5f)
+            {
+                game.Wait(0.5f);
+                if (IsAsking || TutorialManager.RunningStep != step)
+                    return null;
+                if (!TutorialController.IsShowing && WaysOn.FirstOrDefault(game.CanClick) is { } button)
+                    return button;
+            }
+            throw new XunitException($"Nothing to do at step {step}.");
         }
     }
 }

@@ -20,6 +20,7 @@ public sealed partial class TutorialStoryPanel : Component
 
     public bool IsRaised => isWanted && height >= 1;
     public bool IsTyping => typedLength < Line.Length;
+    public bool AwaitsClick => continueHint.ActiveSelf;
 
     private static float Volume => Preferences.GetFloat(VolumeKey, 1);
 
