@@ -9,9 +9,9 @@ public class StoryJourneys
         Journey.Once(game =>
         {
             game.LaunchToShip(player => player.FullyBuilt(2));
-            game.OpenMission("Target Practice");
+            game.OpenMission("Bootcamp");
             game.WaitFor(
-                $"Harbour control to {UserManager.Instance.user.Name}. There is a dead hulk in my shipping lane."
+                $"Harbour control to {UserManager.Instance.user.Name}. There is a dead satellite in my shipping lane."
             );
             game.Screenshot("page");
             game.ReadUntil("Open fire");
@@ -68,7 +68,7 @@ public class StoryJourneys
         Journey.Once(game =>
         {
             game.LaunchToShip(player => player.FullyBuilt(2));
-            game.OpenMission("Target Practice");
+            game.OpenMission("Bootcamp");
             game.Network.Refuse("SelectEvent", "Not today.");
             game.ReadUntil("Open fire");
             game.Click("Open fire");

@@ -9,12 +9,13 @@ public static class TutorialSteps
     private const float LongestSilenceSeconds = 240;
 
     /// <summary>What moves the game on while the assistant is silent: in stories, matchmaking and battle results.</summary>
-    private static readonly string[] WaysOn = ["GameOverButton", "Accept", "Attack", "StoryTapButton"];
+    private static readonly string[] WaysOn = ["GameOverButton", "Accept", "Attack", "Continue", "StorySelection(Clone)", "StoryTapButton"];
+
+    private static bool HasSpoken =>
+        TutorialController.IsShowing && TutorialController.Blocker!.StoryPanel is { IsRaised: true, IsTyping: false };
 
     private static bool IsAsking =>
-        TutorialController.IsShowing
-        && TutorialController.Blocker!.StoryPanel is { IsRaised: true, IsTyping: false }
-        && (TutorialController.Blocker.Focus is not null || TutorialController.Blocker.StoryPanel.AwaitsClick);
+        HasSpoken && (TutorialController.Blocker!.Focus is not null || TutorialController.Blocker.StoryPanel.AwaitsClick);
 
     extension(Driver game)
     {
@@ -37,7 +38,7 @@ public static class TutorialSteps
                 if (step is null || step == stopAt)
                     return;
                 seen.Add(step);
-                var wayOn = game.WaitForPrompt();
+                var wayOn = game.WaitForPrompt(isNewStep: seen is not [.., var before, _] || before != step);
                 if (TutorialManager.RunningStep != step)
                     continue;
                 if (album is not null)
@@ -70,20 +71,20 @@ public static class TutorialSteps
             var overlay = TutorialController.Blocker!;
             if (overlay.DragPath is var (from, to))
                 game.Drag(Vector2.Lerp(from, to, 0.05f), to, holdSeconds: 0.5f);
-            else if (overlay.Focus is { } focus)
+            else if (overlay.Focus is { } focus && !overlay.StoryPanel.AwaitsClick)
                 game.Click(focus);
             else
                 game.ClickAt(overlay.Owner.ScreenRect().Center);
         }
 
         /// <summary>Waits for something to do or for another step. Answers the button to press, if the assistant is away.</summary>
-        private string? WaitForPrompt()
+        private string? WaitForPrompt(bool isNewStep)
         {
             var step = TutorialManager.RunningStep;
             for (var waited = 0f; waited < LongestSilenceSeconds; waited += 0.5f)
             {
                 game.Wait(0.5f);
-                if (IsAsking || TutorialManager.RunningStep != step)
+                if (IsAsking || (isNewStep && HasSpoken) || TutorialManager.RunningStep != step)
                     return null;
                 if (!TutorialController.IsShowing && WaysOn.FirstOrDefault(game.CanClick) is { } button)
                     return button;

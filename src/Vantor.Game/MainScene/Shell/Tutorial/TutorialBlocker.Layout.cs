@@ -16,6 +16,7 @@ public sealed partial class TutorialBlocker
     private SceneObject southBlock = null!;
     private SceneObject westBlock = null!;
     private SceneObject eastBlock = null!;
+    private SceneObject glass = null!;
     private Box highlight = null!;
     private Box destination = null!;
     private SceneObject hand = null!;
@@ -32,6 +33,7 @@ public sealed partial class TutorialBlocker
                 blocks = Overlay(northBlock = Shade(), southBlock = Shade(), westBlock = Shade(), eastBlock = Shade()),
                 destination = Ring(Theme.Green, radius: 2).Tint(Theme.Green.WithAlpha(0.2f)),
                 highlight = Ring(Theme.Amber, radius: 4),
+                glass = Shade().Fill().Set(pane => pane.GetComponent<Box>()!.Tint(Color.Clear)),
                 storyPanel = Templates.Create<TutorialStoryPanel>(),
                 hand = new SceneObject("Hand").With(
                     tapCircleEffect = Ring(Theme.Ink, radius: 12).Size(24).Anchor(Alignment.Center),

@@ -40,12 +40,13 @@ public sealed partial class TutorialBlocker : Component
         string description,
         SceneObject? reference,
         bool reverse,
-        bool keepsLeft = false
+        bool keepsLeft = false,
+        bool showsContinue = false
     )
     {
         (Focus, referenceObject, dragsDown, this.keepsLeft) = (focus, reference, reverse, keepsLeft);
         CancelFade();
-        storyPanel.Say(description, showsContinue: false);
+        storyPanel.Say(description, showsContinue);
         ExposeObject();
     }
 
@@ -109,7 +110,9 @@ public sealed partial class TutorialBlocker : Component
         // With its object gone a step cannot be done, and the player must not be shut out of the game.
         blocks.SetActive(isFocusShown || Focus is null);
         highlight.Owner.SetActive(isFocusShown);
-        hand.SetActive(isFocusShown);
+        hand.SetActive(isFocusShown && !storyPanel.AwaitsClick);
+        // An object that is only being talked about takes no clicks.
+        glass.SetActive(isFocusShown && storyPanel.AwaitsClick);
         ExposeDestination();
         if (!isFocusShown)
         {

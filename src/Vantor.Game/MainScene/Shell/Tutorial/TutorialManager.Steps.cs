@@ -122,7 +122,8 @@ public sealed partial class TutorialManager
             text,
             dragTo,
             lesson.ReverseDrag,
-            keepsLeft: CurrentStep == PlaceMiningRoom
+            keepsLeft: CurrentStep == PlaceMiningRoom,
+            showsContinue: lesson.TapBlackPass
         );
     }
 

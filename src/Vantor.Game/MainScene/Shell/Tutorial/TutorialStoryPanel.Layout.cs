@@ -29,7 +29,7 @@ public sealed partial class TutorialStoryPanel
                             Icon(Glyph.Right, 8).Tint(Theme.Amber)
                         )
                         .Gap(1),
-                    ButtonOf(MuteTutorial, Icon(out voiceIcon, 8)).Quiet().Pad(0).Size(14).Named("MuteTutorial")
+                    ButtonOf(MuteTutorial, Icon(out voiceIcon, 12)).Quiet().Pad(0).Size(14).Named("MuteTutorial")
                 ),
                 Paragraph(out dialogText).Tint(Theme.Ink).FontSize(Theme.HeadingSize)
             )
