@@ -5,17 +5,27 @@ namespace Vantor.Journeys;
 /// <summary>Doing as the tutorial says.</summary>
 public static class TutorialSteps
 {
-    private const int MostPrompts = 120;
+    private const int MostPrompts = 150;
+    private const int MostRepeats = 25;
     private const float LongestSilenceSeconds = 240;
 
     /// <summary>What moves the game on while the assistant is silent: in stories, matchmaking and battle results.</summary>
-    private static readonly string[] WaysOn = ["GameOverButton", "Accept", "Attack", "Continue", "StorySelection(Clone)", "StoryTapButton"];
+    private static readonly string[] WaysOn =
+    [
+        "GameOverButton",
+        "Accept",
+        "Attack",
+        "Continue",
+        "StorySelection(Clone)",
+        "StoryTapButton",
+    ];
 
     private static bool HasSpoken =>
         TutorialController.IsShowing && TutorialController.Blocker!.StoryPanel is { IsRaised: true, IsTyping: false };
 
     private static bool IsAsking =>
-        HasSpoken && (TutorialController.Blocker!.Focus is not null || TutorialController.Blocker.StoryPanel.AwaitsClick);
+        HasSpoken
+        && (TutorialController.Blocker!.Focus is not null || TutorialController.Blocker.StoryPanel.AwaitsClick);
 
     extension(Driver game)
     {
@@ -32,7 +42,7 @@ public static class TutorialSteps
         public void PlayTutorial(TutorialStep? stopAt = null, string? album = null)
         {
             List<TutorialStep?> seen = [];
-            while (seen.Count < MostPrompts)
+            while (seen.Count < MostPrompts && seen.Count(step => step == TutorialManager.RunningStep) < MostRepeats)
             {
                 var step = TutorialManager.RunningStep;
                 if (step is null || step == stopAt)
@@ -70,7 +80,7 @@ public static class TutorialSteps
         {
             var overlay = TutorialController.Blocker!;
             if (overlay.DragPath is var (from, to))
-                game.Drag(Vector2.Lerp(from, to, 0.05f), to, holdSeconds: 0.5f);
+                game.Drag(from + Vector2.Normalize(to - from) * 3, to, holdSeconds: 0.5f);
             else if (overlay.Focus is { } focus && !overlay.StoryPanel.AwaitsClick)
                 game.Click(focus);
             else

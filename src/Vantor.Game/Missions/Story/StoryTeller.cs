@@ -65,7 +65,7 @@ public sealed class StoryTeller : Component
                                 .Hidden(),
                             Column(
                                     Title(out storyCharacterNameText).Literal().Tint(Theme.Amber),
-                                    Paragraph(out storyMainText).FontSize(11).Literal()
+                                    Paragraph(out storyMainText).Tint(Theme.Ink).FontSize(11).Literal()
                                 )
                                 .Grow()
                                 .CaptureObject(out storyMainTextPanel)

@@ -61,7 +61,7 @@ public sealed class WeaponAim : Component
         if (Input.GetMouseButtonDown(MouseButton.Right))
             StopAimDrag(cancel: true);
         else if (!isDragged && Input.GetMouseButtonDown() && Time.FrameCount > startFrame)
-            StopAimDrag(cancel: Pointer.IsOverInterface);
+            StopAimDrag(cancel: Pointer.IsOverInterface && !TutorialController.IsShowing);
     }
 
     private static void LockOn(RoomBattleEntity weapon, RoomBattleView target)
