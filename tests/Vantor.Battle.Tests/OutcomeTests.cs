@@ -43,15 +43,22 @@ public class OutcomeTests
         );
     }
 
-    [Fact]
-    public void AKillInTheFrameOfAnEscapeComesTooLate()
+    [Theory]
+    [InlineData(37, OutcomeType.AttackerRetreated)]
+    [InlineData(38, OutcomeType.DefenderWon)]
+    public void AKillBeatsAnEscapeOnlyInTheFrameOfItsOrderAndReplaysSo(int framesBefore, OutcomeType outcome)
     {
         arena.Attacker.Room(RoomType.Bridge, d => d.Capacity = 3);
         arena.Defender.Weapon(Laser(m => m.HullDamage = 5000), at: RoomType.Reactor);
-        var battle = arena.Start().Run(37);
-        battle.AddCommand(battle.attackingShipEntity, null, BattleCommandType.Escape);
-        Assert.Equal(OutcomeType.AttackerRetreated, battle.RunToEnd().Outcome);
-        Assert.Equal(41, battle.currentFrame);
+        var live = arena.Start().Run(framesBefore);
+        live.AddCommand(live.attackingShipEntity, null, BattleCommandType.Escape);
+        live.RunToEnd();
+        var replay = arena.Replay(live);
+        Assert.All(
+            [live.RunToEnd(), replay.RunToEnd()],
+            result => Assert.Equal((outcome, framesBefore + 1), (result.Outcome, result.EndFrame))
+        );
+        Assert.Equal((41, live.ComputeStateHash()), (replay.currentFrame, replay.ComputeStateHash()));
     }
 
     [Fact]

@@ -39,12 +39,11 @@ public sealed partial class BattleSimulation
     {
         replayCommands.AddRange(VnCommand.ReadList(Battle.Commands));
         foreach (var command in replayCommands)
-        {
-            var actor =
-                (BattleEntity?)FindCharacterEntity(command.CharacterId) ?? FindRoomEntityByRoomId(command.RoomId);
-            actor?.Receive(command);
-            if (command.CommandType == BattleCommandType.Escape)
-                escapeFrame = command.Frame;
-        }
+            ActorOf(command)?.Receive(command);
     }
+
+    private BattleEntity? ActorOf(VnCommand command) =>
+        command.CommandType == BattleCommandType.Escape
+            ? attackingShipEntity
+            : (BattleEntity?)FindCharacterEntity(command.CharacterId) ?? FindRoomEntityByRoomId(command.RoomId);
 }
