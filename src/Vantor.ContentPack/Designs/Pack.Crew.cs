@@ -75,7 +75,7 @@ internal sealed partial class Pack
                 RootCharacterDesignId = row.Id,
                 CharacterDesignName = row.Name,
                 CharacterDesignDescription = row["description"],
-                Flags = IsCaptain(row) ? CaptainFlag
+                Flags = IsCaptain(row) ? CrewFlag | CaptainFlag
                 : IsRecruit(row) ? CrewFlag
                 : 0,
                 CollectionDesignId = collections.IdIn(row, "collection"),

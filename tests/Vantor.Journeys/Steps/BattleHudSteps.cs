@@ -20,6 +20,17 @@ public static class BattleHudSteps
         public Vector2 PointInBattle(Component view) =>
             BattleSceneController.Instance!.gameCamera.WorldToScreenPoint(view.Owner.Position).XY();
 
+        /// <summary>From the first mission's story into its battle.</summary>
+        public BattleSceneController OpenFireOnTheHulk()
+        {
+            game.ReadUntil("Open fire");
+            game.Click("Open fire");
+            game.ReadUntil("Continue");
+            game.Click("Continue");
+            game.Click("Attack");
+            return game.WaitForBattle();
+        }
+
         /// <summary>Waits for the result, photographs it once it has played out, and presses on.</summary>
         public void DismissResult(string screenshot)
         {

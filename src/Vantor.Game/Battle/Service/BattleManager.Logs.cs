@@ -108,6 +108,8 @@ public sealed partial class BattleManager
             fought.BattleType = RevengeVnBattle is null ? BattleType.PVPLocked : BattleType.PVPRevenge;
             RevengeVnBattle?.BattleType = BattleType.PVPLocked;
         }
+        // The starlog lists only battles that have ended, and this record was made before the fight.
+        fought.BattleEndDate = ServerClock.Now;
         var log = fought.BattleType is BattleType.Mission or BattleType.PVE ? missionBattles : pvpBattles;
         log.RemoveAll(battle => battle.BattleId == fought.BattleId);
         log.Insert(0, fought);

@@ -89,7 +89,7 @@ public static class Seeding
         public Player WithCrew(Rarity rarity = Rarity.Common, int level = 1, RoomType room = RoomType.None)
         {
             var design = Designs.CharacterDesigns.First(design =>
-                design.Rarity == rarity && design.HasFlag(CharacterDesignFlagType.IsCrew)
+                design.Rarity == rarity && design.HasFlag(CharacterDesignFlagType.IsCrew) && !design.IsCaptain
             );
             player.AddMember(
                 design,

@@ -85,7 +85,7 @@ public sealed partial class BattleSceneUIManager
                 Templates.Create<CrewSidebarMenu>().Capture(out crewSidebar),
                 ViewButton(out viewPlayerShipButton, attacker: true).Anchor(Alignment.Left, 62, 0),
                 ViewButton(out viewEnemyShipButton, attacker: false).Anchor(Alignment.Right, 8, 0),
-                Templates.Create<EnergyBar>().Capture(out energyBarFrame).Anchor(Alignment.BottomLeft, 8, 62),
+                Templates.Create<EnergyBar>().Capture(out energyBarFrame).Anchor(Alignment.TopLeft, 8, 62),
                 Templates.Create<WeaponListManager>().Capture(out weaponsPanel)
             )
             .Attach(out controls);
@@ -129,7 +129,7 @@ public sealed partial class BattleSceneUIManager
                 .Anchor(Alignment.Bottom, 0, 42),
             Button(out gameOverButton, "Continue", GameOverButtonClicked)
                 .Primary()
-                .Size(120, 28)
+                .Size(92, 28)
                 .Named("GameOverButton")
                 .Anchor(Alignment.Bottom, 0, 10)
                 .Teaches(TutorialStep.BattleEnd)

@@ -20,7 +20,7 @@ internal static class TargetingAids
         {
             var line = new SceneObject("TargetingLine", scene.frontLayerNew).AddComponent<LineRenderer>();
             (line.InWorldSpace, line.Width, line.SortingLayer) = (true, 2, SortingLayers.Outside);
-            (line.StartColor, line.EndColor) = (color.WithAlpha(0.3f), color);
+            (line.StartColor, line.EndColor) = (color.WithAlpha(0.6f), color);
             return line;
         }
     }

@@ -136,6 +136,7 @@ public sealed class WeaponListManager : Component
     private void Select(RoomBattleEntity? room)
     {
         ShowRange(false);
+        targetLine.SetPoints();
         TargetingAids.Mark(ref selectedView, scene.ViewOf(room));
         ShowRange(true);
 

@@ -33,7 +33,7 @@ public sealed class WeaponsAmmoSelectionPanel : Component
                 .Pad(3)
                 .Gap(2)
                 .Width(ListWidth)
-                .Anchor(Alignment.BottomLeft, 0, WeaponUI.Height + 10)
+                .Anchor(Alignment.BottomLeft, 0, Theme.Margin + WeaponUI.Height + 2)
                 .CaptureObject(out choices)
         );
 

@@ -1,0 +1,104 @@
+using Vantor.Battle;
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+/// <summary>Steering a battle by hand.</summary>
+public class ManualBattleJourneys
+{
+    [Fact]
+    public void TheFirstMissionIsWonByHandWithALaserThatHasNoRules() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player.FullyBuilt(2).WithStocks(0, 0).Ship.Rooms.ToList().ForEach(room => room.RoomActions.Clear())
+            );
+            game.OpenGalaxy();
+            game.StartMission(MissionDesign.FirstMissionId);
+            var scene = game.OpenFireOnTheHulk();
+            var (own, enemy) = (scene.attackingShipEntity!.Entity, scene.defendingShipEntity!.Entity);
+            var laser = own.GetRoomEntitiesByType(RoomType.Laser).First();
+            var shots = 0;
+            laser.Happened += happening => shots += happening.Kind == BattleEventKind.WeaponFired ? 1 : 0;
+            game.Wait(10);
+            Assert.Equal(0, shots);
+
+            game.Click("ViewPlayerShip");
+            game.Wait(1);
+            var member = own.characterEntities.First(crew => crew.CurrentRoom != laser);
+            game.Grab(game.PointInBattle(scene.ViewOf(member)!));
+            game.GlideTo(game.PointOf(laser));
+            game.Screenshot("crew");
+            game.Release();
+            game.WaitUntil(() => member.CurrentRoom == laser);
+
+            var target = enemy.TargetableRoomEntities[0];
+            game.Grab(game.PointOf(game.ControlOf(laser, "Aim")));
+            game.GlideTo(Screen.Size / 2);
+            game.Wait(1);
+            game.GlideTo(game.PointOf(target));
+            game.Screenshot("aim");
+            game.Release();
+            game.Click(game.ControlOf(laser, "Power"));
+            game.WaitUntil(() => shots > 0);
+            Assert.Equal(target, laser.TargetRoom);
+            game.Screenshot("firing");
+
+            game.DismissResult("victory");
+            Assert.Equal(OutcomeType.AttackerWon, scene.Frames.CurrentBattle.OutcomeType);
+            game.Wait(3);
+            game.Screenshot("story");
+            game.ReadUntil("Continue");
+            game.Click("Continue");
+            game.ExpectHomeAndSettledOnce();
+            Assert.True(ShipManager.Instance.PlayerShip.TotalMinerals > 0);
+        });
+
+    [Fact]
+    public void RulesFireUnaidedAndKeysAndClicksOverrideThem() =>
+        Journey.Once(game =>
+        {
+            var scene = game.LaunchToBattle(player =>
+                player.FullyBuilt(7).WithResearch(design => design.ResearchName.Contains("Rocket"))
+            );
+            var (own, enemy) = (scene.attackingShipEntity!.Entity, scene.defendingShipEntity!.Entity);
+            var laser = own.GetRoomEntitiesByType(RoomType.Laser).First();
+            var hasFired = false;
+            laser.Happened += happening => hasFired |= happening.Kind == BattleEventKind.WeaponFired;
+            game.WaitUntil(() => hasFired);
+
+            var key =
+                KeyCode.Digit1 + game.ControlOf(laser, "Aim").GetComponentInParent<WeaponUI>()!.Owner.SiblingIndex;
+            var target = enemy.TargetableRoomEntities.First(room =>
+                room != laser.TargetRoom && room.RoomDesign.Rows > 1
+            );
+            game.Press(key);
+            game.ClickAt(game.PointOf(target), MouseButton.Right);
+            Assert.Empty(own.manualCommands);
+            game.Press(key);
+            game.ClickAt(game.PointOf(target));
+            game.WaitUntil(() => laser.TargetRoom == target, 2);
+
+            var power = laser.AssignedPower;
+            game.ClickAt(game.PointOf(game.ControlOf(laser, "Power")), MouseButton.Right);
+            game.WaitUntil(() => laser.AssignedPower == power - 1, 1);
+            game.Screenshot("power");
+            game.Click(game.ControlOf(laser, "PowerPlus"));
+            game.WaitUntil(() => laser.AssignedPower == power, 1);
+
+            game.Press(KeyCode.PageDown);
+            var launcher = own.battleRooms.First(room => room.Room.AmmoItem is not null);
+            game.Click(game.ControlOf(launcher, "Ammo"));
+            game.Wait(0.2f);
+            game.Screenshot("ammunition");
+            game.Click(launcher.Room.AmmoItem!.ItemDesign!.ItemDesignName);
+            game.WaitUntil(() => launcher.Room.AmmoItem is null, 1);
+
+            game.Resize(1024, 768);
+            game.Click("ViewPlayerShip");
+            game.Click($"CrewCell{own.characterEntities[0].Id}");
+            game.Wait(1);
+            game.MoveTo(game.PointOf(laser));
+            game.Screenshot("small");
+        });
+}
