@@ -20,7 +20,7 @@ public sealed class LocalizationTests : GameTest
         );
         Assert.True(AwaitDownload(Manager.DownloadTranslations).Success);
         Restart();
-        Assert.Equal("Oops", "Oops".Translate());
+        Assert.Equal(("Oops", "Use Ada"), ("Oops".Translate(), "使用 {0}".Translate("Ada")));
 
         Assert.True(AwaitDownload(Manager.LoadTranslations).Success);
 
@@ -28,6 +28,7 @@ public sealed class LocalizationTests : GameTest
             ["哎呀", "daysSymbol", "h", "Level 3"],
             new[] { "Oops".Translate(), "daysSymbol".Translate(), "hoursSymbol".Translate(), "Level {0}".Translate(3) }
         );
+        Assert.Equal("使用 Ada", "使用 {0}".Translate("Ada"));
     }
 
     [Fact]

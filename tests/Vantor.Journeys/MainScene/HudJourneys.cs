@@ -78,7 +78,7 @@ public class HudJourneys
             var hasQuit = false;
             game.LaunchToShip();
             Application.QuitRequested += () => hasQuit = true;
-            HelpMenuPanel.Open(HelpMenuType.RoomMenu);
+            game.Click("ShopButton");
             AlertController.ShowNotAvailableAlert();
             game.Wait(1);
 

@@ -25,6 +25,10 @@ public class ShipViewCameraJourneys
             Assert.Equal(-CameraZoom.NearestDistance, camera.Position.Z, 0.01f);
             Assert.Equal(0, hull.Alpha);
 
+            Pinch(game, fromPixels: 400, toPixels: 100);
+            Assert.True(scene.currentScale > scene.Zoom.Min);
+            game.Scroll(30);
+
             var grabbed = scene.GetTouchPositionInMainscene(OpenSky);
             game.Drag(OpenSky, OpenSky + new Vector2(120, 60));
             Assert.True(Vector3.Distance(grabbed, scene.GetTouchPositionInMainscene(Input.MousePosition)) < 1);
@@ -57,6 +61,25 @@ public class ShipViewCameraJourneys
             game.Screenshot("traffic");
             game.WaitUntil(() => Senders().Contains(21), 90);
         });
+
+    private static void Pinch(Driver game, int fromPixels, int toPixels)
+    {
+        InputFeed.Touch(1, TouchPhase.Began, OpenSky);
+        foreach (
+            var (phase, apart) in new[]
+            {
+                (TouchPhase.Began, fromPixels),
+                (TouchPhase.Moved, toPixels),
+                (TouchPhase.Ended, toPixels),
+            }
+        )
+        {
+            game.Step();
+            InputFeed.Touch(2, phase, OpenSky + new Vector2(apart, 0));
+        }
+        InputFeed.Touch(1, TouchPhase.Ended, OpenSky);
+        game.Step(2);
+    }
 
     private static IEnumerable<int> Senders() =>
         Scenes.FindAll<BackgroundShip>().Where(ship => ship.inUse).Select(ship => ship.userId);

@@ -28,7 +28,7 @@ public class IntroJourneys
             game.Click("NameField");
             game.Type("Juniper");
             game.WaitFor("Try Juniper2 instead?");
-            Pass("6-name", "使用 Juniper2");
+            Pass("6-name", "Use Juniper2");
             game.WaitFor("Captain Juniper2, time to look for your first Job!");
             Pass("7-job", "Continue");
 

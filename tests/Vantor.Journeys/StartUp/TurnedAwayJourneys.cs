@@ -54,8 +54,12 @@ public class TurnedAwayJourneys
                 if (!game.Sees(text))
                     game.Click("Continue");
                 game.WaitFor(text);
-                game.Wait(1);
-                game.Screenshot(name);
+                foreach (var (width, height) in new[] { (1920, 1080), (1024, 768), (1280, 720) })
+                {
+                    game.Resize(width, height);
+                    game.Wait(0.3f);
+                    game.Screenshot($"{width}-{name}");
+                }
                 meanwhile();
                 game.Click(button);
                 game.WaitForGone(text);

@@ -92,7 +92,7 @@ public sealed class PellixSDK : BaseChannelSDK
     public void A2U_joinQQGroupCallBack(string text)
     {
         if (text != "true")
-            AlertController.ShowAlert("Oops", "未安装手Q或安装的版本不支持", isError: true);
+            AlertController.ShowError("未安装手Q或安装的版本不支持".Translate());
     }
 
     public void A2U_LogoutCallBack(string text) => VnsDebug.Log($"Logout: {text}");
@@ -120,7 +120,9 @@ public sealed class PellixSDK : BaseChannelSDK
         if (error is not null)
         {
             InvokePayCallBack(false);
-            var reason = error.Message is { Length: > 0 } given ? given : "不能重复购买该物品，请重新启动游戏！";
+            var reason = error.Message is { Length: > 0 } given
+                ? given
+                : "不能重复购买该物品，请重新启动游戏！".Translate();
             AlertController.ShowAlert("Oops".Translate(), reason, isError: true);
             return;
         }

@@ -16,6 +16,19 @@ internal static class BuiltInTexts
         ["versionSymbol"] = "v",
         ["distanceUnits"] = "ly",
         ["StarSystems"] = "Star Systems",
+        ["Tips are supposed to go here..."] =
+            "Rooms and crew follow their rules from the top down: put the urgent ones first",
+    };
+
+    // The sentences of the China edition that are keyed by their Chinese text.
+    private static readonly Dictionary<string, string> FromChinese = new()
+    {
+        ["使用 {0}"] = "Use {0}",
+        ["有未领取奖励"] = "Unclaimed Rewards",
+        ["请及时到邮箱领取奖励"] = "There are rewards waiting in your inbox.",
+        ["未安装手Q或安装的版本不支持"] = "The chat app is not installed, or its version is not supported.",
+        ["不能重复购买该物品，请重新启动游戏！"] = "This item cannot be bought again. Please restart the game.",
+        ["一个文件解析出错了，请重试."] = "A file could not be read. Please try again.",
     };
 
     // Only what differs from English. Chinese has no entry: until a translation is served its sentences are English too.
@@ -31,6 +44,9 @@ internal static class BuiltInTexts
         [("fr", "distanceUnits")] = "al",
     };
 
-    public static string? Find(string packageLanguage, string key) =>
-        Others.GetValueOrDefault((packageLanguage, key)) ?? English.GetValueOrDefault(key);
+    /// <param name="readsChinese">The rest of the game is in Chinese, so a Chinese key can stand as it is.</param>
+    public static string? Find(string packageLanguage, string key, bool readsChinese) =>
+        Others.GetValueOrDefault((packageLanguage, key))
+        ?? English.GetValueOrDefault(key)
+        ?? (readsChinese ? null : FromChinese.GetValueOrDefault(key));
 }

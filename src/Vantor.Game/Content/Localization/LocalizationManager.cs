@@ -36,7 +36,11 @@ public sealed partial class LocalizationManager : DesignManager<LocalizationMana
     {
         var text = translations.TryGetValue(key, out var translated)
             ? translated
-            : BuiltInTexts.Find(packageLanguage, key);
+            : BuiltInTexts.Find(
+                packageLanguage,
+                key,
+                readsChinese: translations.Count > 0 && Configuration.isChinaBuild
+            );
         return string.IsNullOrEmpty(text) ? key : text;
     }
 

@@ -14,7 +14,6 @@ public sealed partial class GalaxySceneView
     private PlayerShipIndicator playerShipIndicator = null!;
     private GalaxyMapSystemInfoPanel systemInfo = null!;
     private GalaxyMapChallengePanel galaxyEventTaskPanel = null!;
-    private ResourcePanel resources = null!;
     private KitButton returnToShipButton = null!;
     private KitButton pvpButton = null!;
     private Badge pvpLimit = null!;
@@ -22,6 +21,7 @@ public sealed partial class GalaxySceneView
     private Label playerRankingText = null!;
     private Box uiBlocker = null!;
 
+    public ResourcePanel resources { get; private set; } = null!;
     public InspectUI inspectUI { get; private set; } = null!;
 
     protected override SceneObject Build()

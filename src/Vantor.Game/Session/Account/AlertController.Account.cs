@@ -40,15 +40,43 @@ public static partial class AlertController
             action,
             isCodeVerification,
             UserManager.Instance.VerifyEmailVerificationCode,
-            forceClosed =>
-            {
-                if (!forceClosed)
-                    ShowAlert(
-                        "Account Verification".Translate(),
-                        "Your account has been successfully verified!".Translate()
-                    );
-            }
+            OnceVerified(() =>
+                ShowAlert(
+                    "Account Verification".Translate(),
+                    "Your account has been successfully verified!".Translate()
+                )
+            )
+        );
+
+    public static void ShowDeleteAccountCodeVerificationPanel(
+        string title,
+        string desc,
+        string buttonTitle,
+        Action? action,
+        bool isCodeVerification = true
+    ) =>
+        ShowFeatureLockedPanel(
+            title,
+            desc,
+            buttonTitle,
+            action,
+            isCodeVerification,
+            UserManager.Instance.ConfirmAccountDeletionCode,
+            OnceVerified(() =>
+                ShowAlert(
+                    "Account Deletion".Translate(),
+                    "Your account has been successfully deleted!".Translate(),
+                    closeAction: () => ForceDisconnect(clearCache: true)
+                )
+            )
         );
 
     public static void HideFeatureLockPanel() => featureLockedPanel.OrNull()?.ForceClosePanel();
+
+    private static Action<bool> OnceVerified(Action verified) =>
+        forceClosed =>
+        {
+            if (!forceClosed)
+                verified();
+        };
 }

@@ -16,4 +16,8 @@ public sealed partial class UserManager
 
     public void VerifyEmailVerificationCode(string code, Action<VnServerMessage?>? done) =>
         Post("/UserService/VerifyEmailVerificationCode").Field("emailVerificationCode", code).FormToken().Send(done);
+
+    /// <summary>An answer without an error means that the account is gone.</summary>
+    public void ConfirmAccountDeletionCode(string code, Action<VnServerMessage?>? done) =>
+        Post("/UserService/ConfirmAccountDeletionCode").Field("verificationCode", code).FormToken().Send(done);
 }

@@ -102,7 +102,7 @@ public sealed partial class IntroSceneController
     {
         nameField.SetTextWithoutNotify(suggestion);
         ShowInvalid("Username already taken. Try {0} instead?".Translate(Highlighted(suggestion)), canConfirm: true);
-        confirmName.Text = $"使用 {RichText.Escape(suggestion)}";
+        confirmName.Text = "使用 {0}".Translate(RichText.Escape(suggestion));
         if (!asksInDialog)
             return;
         AlertController.ShowOptionPanel(

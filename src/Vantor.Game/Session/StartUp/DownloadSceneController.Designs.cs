@@ -64,6 +64,8 @@ public sealed partial class DownloadSceneController
     private static void ResetManagerStates()
     {
         AchievementManager.Instance.ClearAchievements();
+        AllianceManager.Instance.topAlliancesUpdateRequired = false;
+        AllianceManager.Instance.topAlliancesSeasonalUpdateRequired = false;
         ItemManager.Instance.downloaded = false;
         MainSceneController.returningFromMission = false;
     }

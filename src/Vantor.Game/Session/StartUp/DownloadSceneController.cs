@@ -88,6 +88,7 @@ public sealed partial class DownloadSceneController : StartUpScene<DownloadScene
         PusherManager.Instance.UnSubscribeFromAllChannels();
         User.TutorialStatus = 0;
         PromotionManager.Instance.ResetPromotionCache();
+        CrewDisplaySceneController.PurchasedVnCharacter = null;
         BattleManager.Instance.ClearBattleData();
         TaskManager.Instance.ClearAllTasks();
         GalaxyManager.Instance.ClearAllData();

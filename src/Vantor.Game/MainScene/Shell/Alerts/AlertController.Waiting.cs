@@ -82,7 +82,7 @@ public static partial class AlertController
         string reconnectText = "RECONNECT"
     )
     {
-        UserManager.stationLogin = false;
+        UserManager.EndStarbaseVisit();
         BringUp(ref disconnectPanel, DisconnectionPanel.TemplatePath)
             .ShowPanel(titleText.Translate(), messageText, reconnectText.Translate());
         Log.Warning("Disconnect Panel displayed");

@@ -168,10 +168,10 @@ public static partial class AlertController
             HideAlert();
         else if (IsOpen(rewardsAlertPanel))
             HideRewardsAlert();
-        else if (IsOpen(aiItemPanel))
-            HideAIItemPanel();
-        else
+        else if (IsOpen(optionPanel))
             HideOptionPanel();
+        else
+            HideAIItemPanel();
     }
 
     public static void CloseAllAlertPanels()

@@ -110,7 +110,7 @@ public sealed partial class MainSceneUIManager
         ActivityManager.Instance.isShowFirstAlertReward = false;
         OpenChinaMenuPanel("ChinaAlertPanel")
             ?.GetComponent<ChinaAlertPanel>()
-            ?.ShowAlertPanel("有未领取奖励", "请及时到邮箱领取奖励");
+            ?.ShowAlertPanel("有未领取奖励".Translate(), "请及时到邮箱领取奖励".Translate());
     }
 
     private void CheckNews()

@@ -83,6 +83,9 @@ public sealed partial class MainSceneUIManager
         return available;
     }
 
+    /// <summary>Shows on the HUD what a finished research has unlocked.</summary>
+    public void CheckResearches() => CheckRearm();
+
     public void StartScheduleImmunityTimer()
     {
         immunityCountdown?.Stop();

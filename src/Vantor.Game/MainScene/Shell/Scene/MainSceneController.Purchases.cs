@@ -12,6 +12,10 @@ public sealed partial class MainSceneController
         VnPromotionDesign? promotionDesign
     )
     {
+        var counters =
+            currentMainSceneState == MainSceneState.GalaxyMap
+                ? GalaxySceneView.Instance!.resources
+                : uiManager.resources;
         var pack = $"<color=yellow>{RichText.Escape(promotionDesign?.Title ?? productId)}</color>";
         var text =
             subscription ? "You have successfully subscribed to Monthly Membership!".Translate()
@@ -26,7 +30,7 @@ public sealed partial class MainSceneController
                 indexPackage,
                 isSalePackage,
                 uiCanvas,
-                uiManager.resources.IconOf(HudResource.Ravuvez),
+                counters.IconOf(HudResource.Ravuvez),
                 uiManager.MessageIcon
             );
     }

@@ -1,0 +1,78 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+public class ArrivalJourneys
+{
+    private const string NotAvailable = "This is not available yet.";
+
+    [Fact]
+    public void ALaunchLinkIsFollowedOnceAndAPurchaseIsAnnouncedAsTitled() =>
+        Journey.Once(game =>
+        {
+            Application.LaunchLink = "vns://iap?from=mail";
+            game.LaunchToShip(player => player.AtShipLevel(3));
+            game.WaitFor(NotAvailable);
+            game.Click("Ok");
+            DeepLinkManager.Instance.OnDeepLinkActivated("News");
+            Assert.False(DeepLinkManager.Instance.checkDeepLink || AlertController.IsOptionalAlertOpen());
+
+            var sale = SettingsManager.Instance.liveOps;
+            (sale.SaleType, sale.SaleArgument) = (
+                SaleType.Character,
+                DesignCatalog.Current.CharacterDesigns.First().CharacterDesignId
+            );
+            MainSceneController.Instance!.PurchaseCompleted(
+                100.ToRavuvezObject(),
+                "pack1",
+                indexPackage: 0,
+                isSalePackage: true,
+                subscription: false,
+                new() { Title = "{Starter} {0}" }
+            );
+            game.WaitFor("You have successfully purchased {Starter} {0} pack.");
+            game.Click("Ok");
+            game.Wait(0.9f);
+            game.Screenshot("flying");
+            Assert.Equal(2, Scenes.FindAll<FloatTargetAnimate>().Count());
+            game.Wait(2);
+            Assert.Empty(Scenes.FindAll<FloatTargetAnimate>());
+        });
+
+    [Fact]
+    public void TheInternationalEditionLogsInByDeviceWarnsOfATestServerAndAsksForAReview() =>
+        Journey.Once(game =>
+        {
+            List<Uri> opened = [];
+            game.Launch();
+            var international = Configuration.Settings with { IsChinaBuild = false };
+            EngineLoop.Shutdown();
+            GameStart.Launch(international);
+            Application.UrlRequested += opened.Add;
+            game.Network.Answer("DeviceLogin", """<UserLogin errorMessage="Time for bed." errorCode="403" />""");
+            game.WaitFor("Time for bed.");
+            Assert.False(game.Sees("Switch Account"));
+            game.Network.Mend();
+            game.Click("Retry");
+
+            game.WaitUntil(() => game.Sees("Running Staging Version") || game.Sees("Additional Game Content"));
+            if (game.Sees("Additional Game Content"))
+                game.Click("Continue");
+            game.Click("Don't show this again");
+            game.Screenshot("staging");
+            game.Click("I Understand");
+            game.PlayIntro();
+            game.FinishLoading();
+            Assert.Equal(0, game.Network.Count("/UserService/UserLogin"));
+
+            TutorialManager.Instance.SkipTutorial();
+            ReviewPrompt.AskIfDue(shipLevel: 4);
+            game.Click("Yes");
+            game.Click("Yes");
+            game.WaitFor("Would you like to go there now?");
+            game.Click("No");
+            ReviewPrompt.AskIfDue(shipLevel: 4);
+            Assert.Single(opened);
+            Assert.False(AlertController.IsOptionalAlertOpen());
+        });
+}

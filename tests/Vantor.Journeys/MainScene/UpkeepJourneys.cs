@@ -1,0 +1,122 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+public class UpkeepJourneys
+{
+    private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
+
+    [Fact]
+    public void ChargesAreRefilledWithBoughtGasOrRushed() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.FullyBuilt(7).WithStocks(gas: 12, ravuvez: 500);
+                EmptyCannon(player.Ship);
+            });
+            var cannon = game.RoomOf(RoomType.Cannon);
+            game.Select(cannon);
+            game.Screenshot("empty");
+            game.Click("Refill");
+            game.Click("Buy");
+            game.AgreesWithServer();
+            Assert.Equal((0, cannon.RoomDesign.Capacity), (Ship.TotalGas, cannon.Room!.CapacityUsed));
+            game.Screenshot("full");
+
+            // Without a price in gas, the charges grow back by themselves and can only be rushed.
+            EmptyCannon(Ship).RoomDesign.RefillCostString = "";
+            game.OnServer(player => EmptyCannon(player.Ship).RoomDesign.RefillCostString = "");
+            var before = UserManager.Ravuvez;
+            MainSceneUIManager.Instance!.ClearSelection();
+            game.Select(cannon);
+            game.Click("Rush");
+            game.Click("Yes");
+            game.AgreesWithServer();
+            Assert.True(UserManager.Ravuvez < before);
+            Assert.Equal(cannon.RoomDesign.Capacity, cannon.Room.CapacityUsed);
+        });
+
+    [Fact]
+    public void RearmingTakesNothingFromStoresThatOverflow() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3).WithRoom(RoomType.Missile);
+                player.WithStocks(minerals: player.Ship.MineralCapacity + 100);
+                player.Ship.GetRoomsByType(RoomType.Missile)[0].SalvageString = "mineral:50";
+            });
+            var before = Ship.TotalMinerals;
+            MainSceneUIManager.Instance!.RebuildAmmoClicked();
+            Assert.InRange(Ship.TotalMinerals, before, before + 49);
+            game.AgreesWithServer();
+        });
+
+    [Fact]
+    public void TwoVeteransMergeAndTheMergeIsRushed() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .AtShipLevel(5)
+                    .WithStocks(minerals: 1_000_000, ravuvez: 5000)
+                    .WithResearch(design => design.ResearchName == "Prestige")
+                    .WithCrew(level: 40, room: RoomType.Bedroom)
+                    .WithCrew(level: 40, room: RoomType.Bedroom)
+            );
+            game.Select(game.RoomOf(RoomType.Bedroom));
+            game.Click("Prestige");
+            game.Wait(1);
+            game.Screenshot("question");
+            game.Click("Yes");
+            game.WaitForScene("LoadingScene");
+            game.FinishLoading();
+
+            var merged = game.ShipView.characterEntities.Single(figure => !figure.Character.IsAvailable);
+            Assert.Equal(Rarity.Elite, merged.Character.CharacterDesign.Rarity);
+            game.ClickAt(game.OnScreen(merged.Owner.Position));
+            game.Wait(0.5f);
+            game.Screenshot("merging");
+            game.Click("Rush");
+            game.Click("Yes");
+            game.AgreesWithServer();
+            Assert.True(merged.Character.IsAvailable);
+        });
+
+    [Fact]
+    public void ABrokenModuleIsPaidForOnceAndReplaced() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3).WithStocks(minerals: 500).WithItem(ItemSubType.Module);
+                var module = player.Ship.Items.Single(item => item.ItemDesign!.ItemSubType == ItemSubType.Module);
+                player.Ship.GetRoomsByType(RoomType.Engine)[0].ModuleItems = [module];
+            });
+            var whole = Wreck(DesignCatalog.Current);
+            game.OnServer(_ => Wreck(DesignCatalog.Current));
+            var engine = game.RoomOf(RoomType.Engine);
+            game.ClickAt(game.OnScreen(engine.modules.Single().image.Owner.Position));
+            game.Click("Repair");
+            game.Click("Yes");
+            game.AgreesWithServer();
+            Assert.Equal(whole, engine.modules.Single().Item.ItemDesignId);
+        });
+
+    /// <summary>Makes the first module design the wreck of the second, whose id it returns.</summary>
+    private static int Wreck(DesignCatalog designs)
+    {
+        var modules = designs.ItemDesigns.Where(design => design.ItemSubType == ItemSubType.Module).ToList();
+        modules[0].Flags |= (int)ItemDesignFlagType.UsedItem;
+        modules[0].ManufactureCostString = "mineral:100";
+        return modules[0].ParentItemDesignId = modules[1].ItemDesignId;
+    }
+
+    private static VnRoom EmptyCannon(VnShip ship)
+    {
+        var cannon = ship.GetRoomsByType(RoomType.Cannon)[^1];
+        (cannon.CapacityUsed, cannon.ManufactureStartDate) = (0, ServerClock.Now);
+        return cannon;
+    }
+}
