@@ -16,6 +16,9 @@ public static class Screen
     /// <summary>The part that nothing covers; in a window, all of it.</summary>
     public static Rect SafeArea => new(0, 0, Width, Height);
 
+    /// <summary>The pixels that an on-screen keyboard covers, for a host that has one to report.</summary>
+    public static int KeyboardHeight { get; set; }
+
     public static void Resize(int width, int height)
     {
         if (width <= 0 || height <= 0 || (width, height) == (Width, Height))
@@ -24,5 +27,5 @@ public static class Screen
         Guarded.Run(Resized);
     }
 
-    internal static void Reset() => (Width, Height, Resized) = (DefaultWidth, DefaultHeight, null);
+    internal static void Reset() => (Width, Height, KeyboardHeight, Resized) = (DefaultWidth, DefaultHeight, 0, null);
 }

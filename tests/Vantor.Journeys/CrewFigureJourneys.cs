@@ -60,7 +60,8 @@ public class CrewFigureJourneys
                 },
                 figure => figure.RunTrainingStatGainAnimation(new(TrainingStat.Attack, 0)),
                 figure => figure.ShowDialogWithMessage("Roger that!"),
-                .. gear.Take(21)
+                figure => Array.ForEach(figure.parts, part => part.SetFlashyEffect(true)),
+                .. gear.Take(20)
                     .Select(item => (Action<CharacterEntity>)(figure => figure.WearView(item, item.ItemSubType))),
             ];
             var figures = states
@@ -138,5 +139,37 @@ public class CrewFigureJourneys
             game.WaitUntil(() => !placed.Exists(), 3);
             Assert.DoesNotContain(placed, home.friendlyCharactersInRoom);
             Assert.DoesNotContain(placed.Character, ship.VnShip.Characters);
+        });
+
+    [Fact]
+    public void ABorrowedFigureWearsItsFleetsEmblemAndItsPetPlaysDead() =>
+        Journey.Once(game =>
+        {
+            var stage = ShipViewJourneys.OpenStage(game, zoom: 2);
+            var ship = ShipManager.Instance.CreateMainShip(ShipManager.Instance.PlayerShip, stage);
+            ShipViewJourneys.Furnish(ship, default, flip: false).InitializeCrew();
+            var (figure, designs) = (ship.characterEntities[1], DesignCatalog.Current);
+
+            var tall = designs.Sprites.First(art => art.Height > art.Width && art.Width > art.Height / 2);
+            (ship.VnShip.AllianceId, ship.VnShip.AllianceSpriteId) = (1, tall.SpriteId);
+            (figure.Character.OwnerShipId, figure.Character.DeploymentDate) = (ship.VnShip.ShipId + 1, ServerClock.Now);
+            figure.InitializeAlliance();
+            Assert.InRange(figure.allianceIcon.SpriteView.Bounds.Width, 1, 6);
+
+            var petItem = designs.ItemDesigns.First(item => item.ItemSubType == ItemSubType.EquipmentPet);
+            figure.WearView(petItem, petItem.ItemSubType);
+            figure.TintToWhite(true);
+            var pet = figure.petEntity!;
+            pet.ToggleAnimationState(AnimationState.Attack);
+            pet.ToggleAnimationState(AnimationState.Die);
+            game.Wait(1.5f);
+            Assert.Equal(180, Math.Abs(pet.Owner.LocalRotation), 0.1);
+            pet.ToggleAnimationState(AnimationState.Revive);
+            figure.TintToWhite(false);
+            game.Wait(1);
+            Assert.Equal((0, Color.Green), (pet.Owner.LocalRotation, figure.Leg.OutlineColor));
+
+            figure.ForceDonationExpire();
+            game.WaitUntil(() => !figure.Exists() && !pet.Exists(), 3);
         });
 }

@@ -40,7 +40,7 @@ public sealed partial class BattleSceneController
         mouseTrackerNew = new("MouseTracker", root);
         Frames = root.AddComponent<BattleFrameController>();
         Effects = frontLayerNew.AddComponent<BattleEffectsController>(effects => effects.Frames = Frames);
-        root.AddComponent<LightingAdjuster>().Ships = () => Ships;
+        LightingAdjuster.AddTo(root, () => Ships);
 
         uiCanvas = ScreenCanvas(
             "BattleCanvas",

@@ -20,7 +20,7 @@ public partial class CharacterEntity
         {
             field = value;
             barFrame.Owner.SetActive(value);
-            hitBox.Enabled = value;
+            hitBox.Enabled = value && !IsUI;
         }
     } = true;
 

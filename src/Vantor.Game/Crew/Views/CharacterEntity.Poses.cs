@@ -119,7 +119,7 @@ public partial class CharacterEntity
             weaponResetFrameTimer = WEAPON_RESET_TIME;
     }
 
-    private void TakeInput(bool takes) => controlGroup.interactable = hitBox.Enabled = takes;
+    private void TakeInput(bool takes) => (controlGroup.interactable, hitBox.Enabled) = (takes, takes && !IsUI);
 
     private IEnumerator Bounce()
     {

@@ -37,6 +37,7 @@ public sealed class OpponentStage : Component
         shipLayer = new("ShipLayer", root);
         FocusCamera = new SceneObject("FocusCamera", root).AddComponent<Camera>();
         framing = FocusCamera.Owner.AddComponent<InspectCamera>();
+        LightingAdjuster.AddTo(root, () => [match?.targetShipEntity]);
         return root;
     }
 

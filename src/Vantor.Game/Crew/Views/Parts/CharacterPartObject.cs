@@ -147,8 +147,8 @@ public sealed class CharacterPartObject : Component
 
     public void Bleed() => picture.Bleed();
 
-    /// <summary>Lets the part glow while its figure is selected.</summary>
-    public void SetFlashyEffect(bool enable) => picture.GlowWhile(enable ? () => characterEntity.isSelected : null);
+    /// <summary>Lets the part glow, to say that a special power is ready.</summary>
+    public void SetFlashyEffect(bool enable) => picture.Glow(enable ? () => characterEntity.isSelected : null);
 
     protected override void OnFrame()
     {

@@ -51,5 +51,6 @@ public sealed class OutlinedSprite : Component
 
     public void Bleed() => Flash.Bleed();
 
-    public void GlowWhile(Func<bool>? condition) => (condition is null ? flash : Flash)?.IsSelected = condition;
+    /// <param name="isSelected">Null ends the glow.</param>
+    public void Glow(Func<bool>? isSelected) => (isSelected is null ? flash : Flash)?.IsSelected = isSelected;
 }

@@ -37,6 +37,12 @@ public sealed partial class ShipMainEntity : ShipRendererEntity
 
     public override void ShowShip(bool showExterior, bool animateScale = false, float scaleTime = 0)
     {
+        if (GalaxyTransitionController.Instance is { IsGalaxyMapVisible: true })
+        {
+            shipControlGroup.Alpha = 1;
+            base.ShowShip(showExterior);
+            return;
+        }
         var alpha = showExterior ? 1 : 0;
         shipControlGroup.TweenAlpha(1, FadeSeconds);
         exSkinControlGroup.TweenAlpha(alpha, FadeSeconds).Delayed(FadeSeconds);

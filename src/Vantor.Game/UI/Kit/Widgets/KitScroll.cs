@@ -24,6 +24,8 @@ public class KitScroll : ScrollView, ILayoutSource
     internal static KitScroll Create(SceneObject content, Axis direction, string empty) =>
         new SceneObject("Scroll").AddComponent<KitScroll>(scroll => scroll.Compose(content, direction, empty)).Grow();
 
+    protected override void OnCreated() => Owner.AddComponent<ScrollSensitivityModifier>();
+
     protected override void OnLateFrame()
     {
         LayoutPass.Flush();

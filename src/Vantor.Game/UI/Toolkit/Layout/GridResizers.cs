@@ -105,3 +105,34 @@ public sealed class ChinaGridLayoutGroup : GridResizer
         gridLayoutGroup.CellSize = new(height * aspectratio, height);
     }
 }
+
+/// <summary>Shares the reference's height among several grids, one row of cells to each.</summary>
+public sealed class ChinaUIGridLayoutGroupParent : Resizer
+{
+    public List<ChinaGridLayoutGroup> childGridLayoutGroups { get; } = [];
+    public Axis startAxis { get; set; }
+    public int spacing { get; set; } = 10;
+
+    public void UpdateGridGroup() => Refresh();
+
+    public override void Refresh()
+    {
+        foreach (var child in childGridLayoutGroups)
+        {
+            var side = Room.Y / childGridLayoutGroups.Count - spacing;
+            child.gridLayoutGroup.CellSize =
+                startAxis == Axis.Vertical ? new(side * child.aspectratio, side) : new(side, side / child.aspectratio);
+        }
+    }
+}
+
+/// <summary>Makes cells of fixed proportions a share of the reference's height.</summary>
+public sealed class ChinaUIGridLayoutGroupParent2 : GridResizer
+{
+    public float aspectratio { get; set; } = 1;
+    public float ratio { get; set; } = 1;
+
+    public void UpdateGridGroup() => Refresh();
+
+    public override void Refresh() => gridLayoutGroup.CellSize = new Vector2(aspectratio, 1) * Room.Y * ratio;
+}

@@ -32,13 +32,11 @@ public sealed class RoomDesignGenericTree(RoomDesign roomDesign) : GenericTree<R
     public RoomDesign roomDesign { get; } = roomDesign;
 }
 
-/// <summary>Shows a tree of room designs by their pictures.</summary>
+/// <summary>Shows a tree of room designs as rooms of the player's ship.</summary>
 public sealed class RoomTreeLayoutGroup : TreeLayoutGroup<RoomDesignGenericTree>
 {
-    protected override SceneObject CreateNodeObject(RoomDesignGenericTree node)
-    {
-        var (design, sprite) = (node.roomDesign, SpriteDesign.Find(node.roomDesign.ImageSpriteId)?.RenderSprite);
-        return Picture(sprite, sprite?.Width ?? 0, sprite?.Height ?? 0)
-            .Named($"Tree-{node.depth}-{design.RoomName}-lvl{design.Level}");
-    }
+    protected override SceneObject CreateNodeObject(RoomDesignGenericTree node) =>
+        RoomManager
+            .Instance.CreateRoomPreview(node.roomDesign, ShipManager.Instance.PlayerShip)
+            .container.Named($"Tree-{node.depth}-{node.roomDesign.RoomName}-lvl{node.roomDesign.Level}");
 }

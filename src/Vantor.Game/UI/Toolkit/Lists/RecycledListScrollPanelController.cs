@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Vantor.Game;
 
 public enum LoadMoreDirection
@@ -9,6 +11,8 @@ public enum LoadMoreDirection
 /// <summary>A long list whose cells may differ in height. It can ask for more elements when scrolled to one end.</summary>
 public abstract class RecycledListScrollPanelController<T> : BaseScrollPanelController<T>, IRecyclingListSource
 {
+    private const float SettleSeconds = 0.1f;
+
     protected RecyclingList listView = null!;
 
     private List<(T Element, float Size)> modelData = [];
@@ -30,6 +34,14 @@ public abstract class RecycledListScrollPanelController<T> : BaseScrollPanelCont
     public int CellCount => modelData.Count + (modelData.Count > 0 && loadMoreEvent is not null ? 1 : 0);
 
     private int FirstElementIndex => loadMoreEvent is not null && loadMoreDirection == LoadMoreDirection.Top ? 1 : 0;
+
+    public override bool SafeReloadData()
+    {
+        var reloaded = base.SafeReloadData();
+        if (reloaded && Owner.ActiveInHierarchy)
+            StartRoutine(HoldAtStart());
+        return reloaded;
+    }
 
     /// <param name="scrollPositionFactor">Where to scroll to, from 0 to 1; null stays in place.</param>
     public void ReloadData(float? scrollPositionFactor)
@@ -106,6 +118,20 @@ public abstract class RecycledListScrollPanelController<T> : BaseScrollPanelCont
         Row(noMoreToLoad ? Divider() : Templates.Create<Spinner>()).Center();
 
     protected override SceneObject Build() => RecycledList(out listView);
+
+    /// <summary>Ends a drag or a fling that would carry the new list away from its start.</summary>
+    private IEnumerator HoldAtStart()
+    {
+        listView.ScrollView.Enabled = false;
+        try
+        {
+            yield return Wait.Seconds(SettleSeconds);
+        }
+        finally
+        {
+            listView.ScrollView.OrNull()?.Enabled = true;
+        }
+    }
 
     private int? ElementIndex(int index) =>
         index - FirstElementIndex is var at && at >= 0 && at < modelData.Count ? at : null;

@@ -11,13 +11,17 @@ public sealed class LightingAdjuster : Component
 {
     private PointLight? light;
     private float startIntensity;
-    private (ShipEntity Ship, float Alpha)? applied;
+    private (ShipEntity Ship, int Rooms, float Alpha)? applied;
 
     public AdjusterMode Mode { get; set; }
     public float multiplier { get; set; } = 1;
 
     /// <summary>The scene's ships. The hull of the first decides for all.</summary>
     public Func<IReadOnlyList<ShipEntity?>> Ships { get; set; } = () => [];
+
+    /// <summary>Gives the adjuster an object of its own, since it destroys its object when lighting is off.</summary>
+    public static void AddTo(SceneObject scene, Func<IReadOnlyList<ShipEntity?>> ships) =>
+        new SceneObject("Lighting", scene).AddComponent<LightingAdjuster>().Ships = ships;
 
     protected override void OnStarted()
     {
@@ -32,9 +36,9 @@ public sealed class LightingAdjuster : Component
         if (Mode != AdjusterMode.Ship || Ships() is not [var first, ..] ships || !first.Exists())
             return;
         var alpha = first.exSkinControlGroup.Alpha;
-        if (applied == (first, alpha))
+        if (applied == (first, first.roomEntities.Count, alpha))
             return;
-        applied = (first, alpha);
+        applied = (first, first.roomEntities.Count, alpha);
         foreach (var room in ships.SelectMany(ship => ship.OrNull()?.roomEntities ?? []))
             room.roomLight?.Intensity = 1 - multiplier * alpha;
         light?.Intensity = startIntensity * (1 + multiplier * alpha);

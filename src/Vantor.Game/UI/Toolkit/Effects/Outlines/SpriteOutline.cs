@@ -88,16 +88,25 @@ public class SpriteOutline : Component
     }
 }
 
-/// <summary>The outline of a crew member's body part in battle, which also glows while that member is selected.</summary>
+/// <summary>The outline of a crew member's body part in battle, which pulses while a power is ready and holds still once selected.</summary>
 public sealed class SpriteFlashEffect : SpriteOutline
 {
+    private const float FullGlow = 0.35f;
+
     public Color FlashColor { get; set; } = SpriteFlashBorderEffect.Orange;
+
+    /// <summary>Null while there is nothing to glow for.</summary>
     public Func<bool>? IsSelected { get; set; }
+
+    private float Glow =>
+        IsSelected is null ? 0
+        : IsSelected() ? FullGlow
+        : FullGlow * (1 + MathF.Sin(4 * Time.Elapsed)) / 2;
 
     protected override void OnFrame()
     {
         if (!Flashing)
-            Flash(FlashColor, IsSelected?.Invoke() == true ? 0.3f + 0.2f * MathF.Sin(8 * Time.Elapsed) : 0);
+            Flash(FlashColor, Glow);
     }
 }
 

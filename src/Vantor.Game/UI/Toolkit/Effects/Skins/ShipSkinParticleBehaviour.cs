@@ -1,6 +1,6 @@
 namespace Vantor.Game;
 
-/// <summary>One swarm of a skin's particles. It fills the hull's rectangle and thins out as the hull fades.</summary>
+/// <summary>One swarm of a skin's particles. It covers the hull and thins out as the hull fades.</summary>
 public sealed class ShipSkinParticleBehaviour : Component
 {
     private const int AreaPerParticle = 1500;
@@ -18,6 +18,10 @@ public sealed class ShipSkinParticleBehaviour : Component
         (emitter.Sprite, emitter.Material) = (PointLight.Glow, new(MaterialEffect.Additive));
         (emitter.SpawnArea, emitter.Lifetime, emitter.Size) = (effect.Size, Lifetime, new(4, 9));
         (emitter.Direction, emitter.Speed, emitter.Gravity, emitter.StartColors) = Manner(type);
+        (emitter.MaskInteraction, emitter.Mask) = (
+            MaskInteraction.VisibleInside,
+            effect.GetComponentInParent<SpriteMask>()
+        );
         swarm.maximumParticle = (int)(effect.Size.X * effect.Size.Y) / AreaPerParticle;
         return swarm;
     }

@@ -68,7 +68,7 @@ public sealed class ShipSkinParticleManager : Component
     public void OnShipOpacityChanged(float alpha)
     {
         opacity = alpha;
-        foreach (var effect in GetComponentsInChildren<ShipSkinParticleBehaviour>())
+        foreach (var effect in GetComponentsInChildren<ShipSkinParticleBehaviour>(includeInactive: true))
             effect.SetOpacity(alpha);
     }
 

@@ -1,0 +1,54 @@
+using static Vantor.Game.Kit;
+
+namespace Vantor.Journeys;
+
+public class ToolkitJourneys
+{
+    [Fact]
+    public void PagesSnapListsDropDownAndGaugesShow() =>
+        Journey.Once(game =>
+        {
+            ShipViewJourneys.OpenStage(game, zoom: 1);
+            var pages = Templates.Create<PageViewScript>();
+            pages.Content.With(((string[])["One", "Two", "Three"]).Select(title => Card(Heading(title))));
+            var graph = Templates.Create<LineGraphUI>();
+            graph.UpdateGuide(10, 90, "Days", "Price", icon: null);
+            graph.GenerateGraph([new(0, 0.2f), new(0.5f, 1), new(1, 0)]);
+            var points = Templates.Create<DivisionBarUI>();
+            (points.MAXPoints, points.Point, points.Damages) = (10, 6, 2);
+            var tree = Templates.Create<RoomTreeLayoutGroup>();
+            var (menu, chosen) = (Templates.Create<DropdownMenu>(), -1);
+            (menu.numberOfCellsDelegate, menu.titleAtIndexDelegate) = (() => 12, index => $"Choice {index}");
+            menu.cellClickedDelegate = index => chosen = index;
+            var screen = ScreenCanvas(
+                "Screen",
+                0,
+                Column(Row(pages, graph).Stretch().Height(120), points, Row(tree)).Pad(8).Fill(),
+                menu
+            );
+            var rooms = ShipManager.Instance.PlayerShip.Rooms.Select(room => new RoomDesignGenericTree(
+                room.RoomDesign
+            ));
+            var root = rooms.First();
+            rooms.Skip(1).Take(3).ToList().ForEach(root.AddChild);
+            tree.LayoutTree(root);
+            game.Step(2);
+
+            var (middle, width) = (pages.Owner.ScreenRect().Center, pages.Owner.ScreenRect().Width);
+            foreach (var (share, page) in new[] { (-0.25f, 0), (-0.42f, 1), (0.25f, 1), (0.42f, 0) })
+            {
+                game.Drag(middle, middle + Vector2.UnitX * width * share);
+                game.Wait(0.3f);
+                Assert.Equal(page, pages.currentPageIndex);
+            }
+
+            pages.ScrollToPage(3, animate: false, 0);
+            menu.OpenPanel(screen.Owner.TransformPoint(new(240, 0, 0)), selectedIndex: 3);
+            game.Wait(0.3f);
+            game.Screenshot("toolkit");
+            game.Click("Choice 5");
+            Assert.Equal(5, chosen);
+            menu.OpenPanel(default, chosen);
+            game.WaitForGone("Choice 5", 1);
+        });
+}

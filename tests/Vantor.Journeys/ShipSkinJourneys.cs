@@ -1,0 +1,59 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+/// <summary>The effects around a ship that the content pack's own designs do not call for.</summary>
+public class ShipSkinJourneys
+{
+    [Fact]
+    public void SkinsBringParticlesThatGoWithTheHull() =>
+        Journey.Once(game =>
+        {
+            var stage = ShipViewJourneys.OpenStage(game, zoom: 0.6f);
+            var picture = DesignCatalog.Current.ItemDesigns.First(item => item.ItemSubType == ItemSubType.Sticker);
+            string[] keys = ["SnowflakeWrap", "Ooze_Wrap2", "Snowball_Wrap", "Plain_Parallax"];
+            List<ShipEntity> ships = [];
+            foreach (var (index, key) in keys.Index())
+            {
+                var skin = new ItemDesign { ItemDesignKey = key, ParticleSpriteId = picture.LogoSpriteId };
+                (skin.Metadata!.MetaLiquidFloatingCount, skin.Metadata.MetaLiquidFallingCount) = (20, 40);
+                var ship = ShipManager.Instance.CreateLightShip(ShipManager.Instance.PlayerShip, stage);
+                ShipViewJourneys.Furnish(ship, new(index % 2 * 1000 - 500, 280 - index / 2 * 560), flip: false);
+                ship.Materials.Skin.SetColor(Material.Color, Color.White);
+                ship.UpdateSkin(WorldParts.Keyed(ShipEntity.BlankSkinKey), skin);
+                ship.ActivateSkinParticle(skin);
+                ship.ShowShip(showExterior: true);
+                ships.Add(ship);
+            }
+            ships[0].CreateEngineDustParticleWithTexture(picture.LogoSprite);
+            var gun = ships[1].GetFirstRoomEntityOfType(RoomType.Laser)!;
+            (gun.RoomDesign.Range, gun.RoomDesign.MinRange) = (1200, 400);
+            gun.ToggleRangeMarker();
+            ships[3].GetComponentInChildren<ShipSkinParticleManager>()!.ActivateGalaxySkin(ships[3].Owner.Size);
+            game.Wait(3);
+            game.Screenshot("skins");
+            Assert.Equal([true, true, true, false], ships.Select(HasParticles));
+
+            ships.ForEach(ship => ship.SetShipExteriorOpacity(0));
+            game.Wait(0.5f);
+            Assert.DoesNotContain(ships, HasParticles);
+
+            static bool HasParticles(ShipEntity ship) =>
+                ship.GetComponentsInChildren<ShipSkinParticleBehaviour>()
+                    .Exists(swarm => swarm.GetComponent<ParticleEmitter>()!.ParticleCount > 0);
+        });
+
+    [Fact]
+    public void ABattleIsShownWithLightingSwitchedOff() =>
+        Journey.Once(game =>
+        {
+            var scene = game.LaunchToBattle(player =>
+            {
+                Preferences.SetInt("LightingModeEnabled", 0);
+                player.FullyBuilt(2);
+            });
+            game.Wait(1);
+            Assert.True(scene.Exists());
+            Assert.Empty(Scenes.FindAll<PointLight>());
+        });
+}
