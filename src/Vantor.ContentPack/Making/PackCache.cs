@@ -8,6 +8,8 @@ internal sealed class PackCache(string folder)
 {
     private const string Prefix = "pack-";
 
+    private static readonly TimeSpan LongestWait = TimeSpan.FromSeconds(30);
+
     private readonly ConcurrentDictionary<string, Lazy<byte[]>> sounds = new();
 
     /// <summary>Builds are deterministic, so this is a hash of the painters and of the embedded tables.</summary>
@@ -16,17 +18,17 @@ internal sealed class PackCache(string folder)
     public Dictionary<string, byte[]> ReadOrMake(Func<Dictionary<string, byte[]>> make)
     {
         var path = PathOf("zip");
-        try
-        {
-            return Unzip(path);
-        }
-        catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
-        {
-            var files = make();
-            TryWrite(path, Zip(files));
-            RemoveStale();
-            return files;
-        }
+        if (TryUnzip(path) is { } cached)
+            return cached;
+
+        // Painting takes every core, so of several processes that start together one paints and the others wait.
+        using var turn = WaitForTurn();
+        if (TryUnzip(path) is { } justMade)
+            return justMade;
+        var files = make();
+        TryWrite(path, Zip(files));
+        RemoveStale();
+        return files;
     }
 
     /// <summary>Music takes long to render, so each sound is made when first asked for.</summary>
@@ -42,6 +44,33 @@ internal sealed class PackCache(string folder)
         bytes = Soundbank.Render(name)!;
         TryWrite(path, bytes);
         return bytes;
+    }
+
+    private FileStream? WaitForTurn()
+    {
+        FileStream? turn = null;
+        if (Try(() => Directory.CreateDirectory(folder)))
+            SpinWait.SpinUntil(TakeTurn, LongestWait);
+        return turn;
+
+        bool TakeTurn()
+        {
+            if (!Try(() => turn = File.Open(PathOf("lock"), FileMode.OpenOrCreate, FileAccess.Write, FileShare.None)))
+                Task.Delay(100).Wait();
+            return turn is not null;
+        }
+    }
+
+    private static Dictionary<string, byte[]>? TryUnzip(string path)
+    {
+        try
+        {
+            return Unzip(path);
+        }
+        catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     private string PathOf(string ending) => Path.Combine(folder, $"{Prefix}{Fingerprint}.{ending}");
