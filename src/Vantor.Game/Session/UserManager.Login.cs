@@ -119,7 +119,7 @@ public sealed partial class UserManager
     private void SignedIn(VnUser player)
     {
         user = player;
-        ServerClock.Current.Offset = player.LastLoginDate - Application.UtcNow;
+        ServerClock.Current.Synchronise(player.LastLoginDate - Application.UtcNow);
         Preferences.SetString("LastServerLanguage", player.LanguageKey);
         PrefsHelper.Save();
     }

@@ -98,7 +98,7 @@ public sealed partial class Player
             return;
 
         var multiplier = Store.Server.Setting.BoostMultiplier;
-        var amount = Math.Min(limit, room.ProducedAt(Now, User.BoostEndDate, multiplier));
+        var amount = Math.Min(limit, room.ProducedAt(when ?? Now, User.BoostEndDate, multiplier));
         var isGas = room.RoomDesign.ManufactureType == ItemType.Gas;
         Receive(minerals: isGas ? 0 : amount, gas: isGas ? amount : 0);
         Record(isGas ? Deed.GasCollected : Deed.MineralsCollected, amount);

@@ -16,7 +16,8 @@ public static class RoomFigures
         /// <summary>The minerals, gas or supplies waiting in a room.</summary>
         public int ProducedAt(DateTime now, DateTime boostEnd, int boostMultiplier)
         {
-            var start = room.ManufactureStartDate;
+            // The server keeps whole seconds, so a fraction would yield a unit that only the client sees.
+            (var start, now) = (room.ManufactureStartDate.WholeSeconds(), now.WholeSeconds());
             if (now < start)
                 return 0;
             var boostedUntil = new DateTime(Math.Clamp(boostEnd.Ticks, start.Ticks, now.Ticks));

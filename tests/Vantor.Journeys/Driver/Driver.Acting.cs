@@ -28,6 +28,10 @@ public sealed partial class Driver
 
     public bool CanClick(SceneObject target) => ReachablePoint(target) is not null;
 
+    /// <summary>Where the pointer could reach this text or name right now.</summary>
+    public Vector2? PointIfReachable(string textOrName) =>
+        Matching(textOrName).Select(ReachablePoint).FirstOrDefault(point => point is not null);
+
     public void ClickAt(Vector2 screen, MouseButton button = MouseButton.Left)
     {
         MoveTo(screen);
@@ -112,7 +116,7 @@ public sealed partial class Driver
 
     public Vector2 PointOf(SceneObject target) => Reach(() => [target], target.Name);
 
-    private static Vector2? ReachablePoint(SceneObject target)
+    internal static Vector2? ReachablePoint(SceneObject target)
     {
         if (!target.Exists() || !target.ActiveInHierarchy || GroupAlpha(target) < FaintestAlpha)
             return null;

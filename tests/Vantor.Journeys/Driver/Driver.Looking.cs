@@ -32,7 +32,7 @@ public sealed partial class Driver
         return found!;
     }
 
-    private static IEnumerable<Label> VisibleLabels() =>
+    internal static IEnumerable<Label> VisibleLabels() =>
         ShownLabels().Where(label => label.Owner.ScreenRect().Inflate(1).Overlaps(new(Vector2.Zero, Screen.Size)));
 
     private static IEnumerable<Label> ShownLabels() =>

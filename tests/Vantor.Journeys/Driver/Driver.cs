@@ -59,6 +59,9 @@ public sealed partial class Driver : IDisposable
 
     public int FramesPerSecond { get; set; } = 40;
 
+    /// <summary>Takes the logged errors, on any thread, for a journey that plays on and reports them at its end.</summary>
+    public Action<LogEntry>? ErrorCollector { get; set; }
+
     /// <summary>Starts the game as the executable does. Seed the server first.</summary>
     public void Launch() => host.Launch();
 
@@ -100,6 +103,13 @@ public sealed partial class Driver : IDisposable
         FramesPerSecond = 1;
         Step((int)span.TotalSeconds);
         FramesPerSecond = usual;
+    }
+
+    /// <summary>Runs the renderer, which frames otherwise do without.</summary>
+    public void Draw()
+    {
+        using var canvas = new SKNoDrawCanvas(Screen.Width, Screen.Height);
+        EngineLoop.Draw(canvas);
     }
 
     /// <summary>Saves artifacts/screens/(journey)/(name).png.</summary>
@@ -156,7 +166,11 @@ public sealed partial class Driver : IDisposable
 
     private void NoteError(LogEntry entry)
     {
-        if (entry.Level >= LogLevel.Error && !tolerated.Any(entry.ToString().Contains))
+        if (entry.Level < LogLevel.Error || tolerated.Any(entry.ToString().Contains))
+            return;
+        if (ErrorCollector is { } collect)
+            collect(entry);
+        else
             errors.Enqueue(entry.ToString());
     }
 }

@@ -11,7 +11,10 @@ public sealed class Network
     private readonly ConcurrentDictionary<string, string> lastQueries = [];
     private readonly ConcurrentDictionary<string, Func<HttpContext, Func<Task>, Task>> faults = [];
 
-    public IEnumerable<string> Requests => requests;
+    /// <summary>Raised, on a server thread, with the path of a request that the server does not know.</summary>
+    public event Action<string>? NotFound;
+
+    public IReadOnlyCollection<string> Requests => requests;
 
     public int Count(string pathPart) => requests.Count(path => path.Contains(pathPart));
 
@@ -46,13 +49,15 @@ public sealed class Network
 
     public void Mend() => faults.Clear();
 
-    internal Task Intercept(HttpContext http, Func<Task> serve)
+    internal async Task Intercept(HttpContext http, Func<Task> serve)
     {
         var path = http.Request.Path.Value ?? "";
         lastQueries[path] = http.Request.QueryString.Value ?? "";
         requests.Enqueue(path);
-        return faults.FirstOrDefault(fault => path.Contains(fault.Key)).Value is { } spoil
-            ? spoil(http, serve)
-            : serve();
+        await (
+            faults.FirstOrDefault(fault => path.Contains(fault.Key)).Value is { } spoil ? spoil(http, serve) : serve()
+        );
+        if (http.Response.StatusCode == StatusCodes.Status404NotFound)
+            NotFound?.Invoke(path);
     }
 }

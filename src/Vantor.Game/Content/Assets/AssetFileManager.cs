@@ -4,6 +4,7 @@ namespace Vantor.Game;
 public sealed partial class AssetFileManager : SingletonManager<AssetFileManager>
 {
     private readonly Dictionary<VnFile, Texture> textures = [];
+    private readonly Dictionary<VnFile, WeakReference<Texture>> released = [];
 
     public static string GetAssetRootPath =>
         Path.Combine(Configuration.DeviceStoragePath, "AssetFiles", Configuration.Server);
@@ -46,6 +47,8 @@ public sealed partial class AssetFileManager : SingletonManager<AssetFileManager
     {
         if (textures.GetValueOrDefault(file).OrNull() is { } cached)
             return cached;
+        if (released.Remove(file, out var lingering) && lingering.TryGetTarget(out var kept) && kept.Exists())
+            return textures[file] = kept;
         if (ReadBytes(file) is not { } bytes || Texture.Decode(bytes) is not { } texture)
             return null;
         texture.Name = file.Filename;
@@ -54,9 +57,24 @@ public sealed partial class AssetFileManager : SingletonManager<AssetFileManager
 
     /// <summary>
     /// Forgets a texture rather than destroying it: other sprites of the same sheet may still be on screen, and its
-    /// pixels are freed with the last of them.
+    /// pixels are freed with the last of them. Until then it can be taken back, as the next scene often does at once.
     /// </summary>
-    internal void ReleaseTexture(VnFile file) => textures.Remove(file);
+    internal void ReleaseTexture(VnFile file)
+    {
+        if (textures.Remove(file, out var texture))
+            released[file] = new(texture);
+    }
 
-    internal void ReleaseAllTextures() => textures.Clear();
+    /// <summary>For a texture that is out of date, and must not be taken back.</summary>
+    internal void ForgetTexture(VnFile file)
+    {
+        textures.Remove(file);
+        released.Remove(file);
+    }
+
+    internal void ReleaseAllTextures()
+    {
+        textures.Clear();
+        released.Clear();
+    }
 }

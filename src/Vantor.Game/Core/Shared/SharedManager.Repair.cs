@@ -30,6 +30,8 @@ public sealed partial class SharedManager
     /// <summary>Charges and mends at once, and takes both back when the server does not agree.</summary>
     public static void RepairShip(VnResourceGroup ravuvezCost, Action<VnServerMessage?>? endAction)
     {
+        // The hull has gone on mending since the price was named, and the server charges for what is missing now.
+        ravuvezCost = Math.Min(ravuvezCost.quantity, GetInstantRepairCost()?.quantity ?? 0).ToRavuvezObject();
         if (UserManager.Ravuvez < ravuvezCost.quantity)
         {
             ShowInsufficientRavuvezDialogue(ravuvezCost);

@@ -72,7 +72,7 @@ public static class RushOffer
         Action? declined = null
     )
     {
-        var price = PriceOf(seconds);
+        var (price, end) = (PriceOf(seconds), ServerClock.Now.AddSeconds(seconds));
         if (price.quantity < 1)
             rush();
         else
@@ -80,6 +80,8 @@ public static class RushOffer
 
         void Pay()
         {
+            // The price falls while the question is open, and the server charges what is due.
+            price = PriceOf((end - ServerClock.Now).TotalSeconds);
             if (UserManager.Ravuvez < price.quantity)
             {
                 SharedManager.ShowInsufficientRavuvezDialogue(price);

@@ -14,10 +14,12 @@ public sealed class GalaxyTransitionController : TempSingleton<GalaxyTransitionC
     private GalaxySceneController? map;
     private float mainSceneInitialZ;
     private float galaxyMapInitialFOV = MapStage.FieldOfView;
-    private bool isToggeling;
 
     /// <summary>Whether the map is showing, or on its way in.</summary>
     public bool IsGalaxyMapVisible { get; private set; }
+
+    /// <summary>A flight is under way, and no other can start.</summary>
+    public bool isToggeling { get; private set; }
 
     private static MainSceneController Main => MainSceneController.Instance!;
     private static SceneObject ShipCamera => Main.focusCamera.Owner;

@@ -21,14 +21,16 @@ public sealed partial class MainSceneUIManager
 
     private static void OfferRush(DateTime end, string question, Action<VnResourceGroup> rush)
     {
-        var price = SharedManager.GetSpeedUpCostWithConstructionTime((end - ServerClock.Now).TotalSeconds);
+        // Priced again on a yes: the price falls while the question is open, and the server charges what is due.
+        int Price() => SharedManager.GetSpeedUpCostWithConstructionTime((end - ServerClock.Now).TotalSeconds);
+        var price = Price();
         if (price < 1)
             rush(0.ToRavuvezObject());
         else
             AlertController.ShowOptionPanel(
                 "Rush".Translate(),
                 question.Translate(price),
-                () => rush(price.ToRavuvezObject())
+                () => rush(Price().ToRavuvezObject())
             );
     }
 

@@ -7,16 +7,14 @@ public sealed partial class MainSceneUIManager
     {
         if (SelectedRoomView is not { Room: { } room, RoomDesign: var design } view)
             return;
-        var missing = design.Capacity - room.ChargesAt(ServerClock.Now);
-        if (missing < 1)
+        if (room.ChargesAt(ServerClock.Now) >= design.Capacity)
             return;
-        var seconds = (int)(missing / design.ManufactureRate);
-        var price = SharedManager.GetSpeedUpCostWithConstructionTime(seconds, freeTime: false).ToRavuvezObject();
+        var price = RefillRushPrice(room);
         if (CanSpend(price))
             AlertController.ShowOptionPanel(
                 "Rush".Translate(),
                 $"Speed up ammo refill for {price.quantity} {price.GetRawRewardName()}?",
-                () => RushRefillConfirmed(view, price)
+                () => RushRefillConfirmed(view, RefillRushPrice(room))
             );
     }
 
@@ -82,6 +80,14 @@ public sealed partial class MainSceneUIManager
     }
 
     /// <summary>Tells the player when the ravuvez do not suffice.</summary>
+    private static VnResourceGroup RefillRushPrice(VnRoom room)
+    {
+        var missing = room.RoomDesign.Capacity - room.ChargesAt(ServerClock.Now);
+        var seconds = (int)(missing / room.RoomDesign.ManufactureRate);
+        var price = missing < 1 ? 0 : SharedManager.GetSpeedUpCostWithConstructionTime(seconds, freeTime: false);
+        return price.ToRavuvezObject();
+    }
+
     private static bool CanSpend(VnResourceGroup ravuvez)
     {
         if (UserManager.Ravuvez >= ravuvez.quantity)

@@ -93,7 +93,8 @@ public sealed partial class MainSceneUIManager
 
     public void GalaxyButtonClicked()
     {
-        if (galaxyButtonDisabled)
+        // The HUD is back a moment before the flight home has ended.
+        if (galaxyButtonDisabled || GalaxyTransitionController.Instance!.isToggeling)
             return;
         BaseChannelSDK.Instance.ReportPlatformUserLoginInfo(BuriedPointType.ClickGalaxyIcon);
         HideInventory();

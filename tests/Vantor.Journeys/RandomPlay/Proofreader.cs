@@ -1,0 +1,32 @@
+using System.Text.RegularExpressions;
+
+namespace Vantor.Journeys;
+
+/// <summary>Looks for texts that are cut short, or that were never meant for a player's eyes.</summary>
+internal static partial class Proofreader
+{
+    /// <param name="typed">The player's own words, which may be anything.</param>
+    public static void Read(Findings findings, string[] typed)
+    {
+        foreach (var label in Driver.VisibleLabels())
+        {
+            var text = label.Icons.Aggregate(label.PlainText, (rest, icon) => rest.Replace(icon.Marker, ""));
+            if (typed.Any(phrase => phrase.Length > 6 && text.Contains(phrase[..3])))
+                continue;
+            if (RawText().Match(FailedRequest().Replace(text, "")) is { Success: true } raw)
+                findings.Add($"Raw \"{raw.Value}\" in {Targets.PlaceOf(label.Owner)}", text);
+            if (label.IsShortened)
+                findings.Add($"Cut short in {Targets.PlaceOf(label.Owner)}", $"\"{text}\" in {label.Owner.Size}");
+        }
+    }
+
+    // A failure names its request on purpose, for whoever is asked to help.
+    [GeneratedRegex(@"^\(\w+:\w+\)")]
+    private static partial Regex FailedRequest();
+
+    // Placeholders, markers, tags, identifiers, type names, currency codes and the results of bad arithmetic.
+    [GeneratedRegex(
+        @"\{\w*(:.*)?\}|\[[a-z-]+\]|</?[a-z]+[=>]|\b[A-Z]?[a-z]{2,}[A-Z][a-z]+\w*|\w_\w+|\b(Vantor|System)\.[A-Z]|\b[a-z]+:\d|\\n|\bNaN\b|Infinity|\b0001\b|(?<!\.)\b\d+\.\d{5}"
+    )]
+    private static partial Regex RawText();
+}
