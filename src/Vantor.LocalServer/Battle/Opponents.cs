@@ -31,12 +31,15 @@ internal static class Opponents
         var lastMet = (attacker.OpenBattle ?? store.Find<BattleRecord>(attacker.PvpLog.FirstOrDefault()))
             ?.Battle
             .DefendingUserId;
+        // The tutorial's second battle has to be won before it goes on, so it is fought against a beatable ship.
+        var isLearning = attacker is { User.TutorialStatus: < Player.LastTutorialStep, Ship.ShipDesign.ShipLevel: 1 };
         var builtIn = OnLadder(store.Server)
+            .Where(opponent => !isLearning || opponent is { Level: 1, Grade: not OpponentGrade.Hard })
             .Select(opponent => (Id: Player.UserIdOf(opponent), opponent.Level, opponent.Trophies));
         var players = store
             .All<Player>()
             .Where(other => other != attacker && other is { HasShip: true, IsBanned: false, User.IsAdmin: false })
-            .Where(other => other.Ship.ImmunityDate <= store.Now)
+            .Where(other => !isLearning && other.Ship.ImmunityDate <= store.Now)
             .Select(other => (other.Id, Level: other.Ship.ShipDesign.ShipLevel, Trophies: other.User.Trophy));
         var nearest = builtIn
             .Concat(players)

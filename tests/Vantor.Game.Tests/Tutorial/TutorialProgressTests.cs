@@ -24,6 +24,8 @@ public class TutorialProgressTests
         (TutorialStep Stored, TutorialProgress Done, TutorialStep Resumed)[] cases =
         [
             (WaitConstruction, new(), None),
+            (PlaceMiningRoom, new() { IsBuildingLaser = true }, PlaceMiningRoom),
+            (TapUpgradeBedRoom, Blooded with { IsUpgradingBedroom = true }, TapUpgradeBedRoom),
             (PowerUp, Armed, CollectMineral),
             (WaitForBattleEnd, Blooded, BattleEnd),
             (TapUpgradeBedRoom, Blooded with { HasLevelledCrew = true }, CrewDescription),

@@ -12,6 +12,7 @@ public static class TutorialSteps
     /// <summary>What moves the game on while the assistant is silent: in stories, matchmaking and battle results.</summary>
     private static readonly string[] WaysOn =
     [
+        "Yes",
         "GameOverButton",
         "Accept",
         "Attack",
@@ -29,6 +30,8 @@ public static class TutorialSteps
 
     extension(Driver game)
     {
+        public string? WayOn => WaysOn.FirstOrDefault(game.CanClick);
+
         /// <summary>From an empty data folder to the main scene.</summary>
         public void BeginNewGame(string hull = "Meridian")
         {
@@ -62,6 +65,16 @@ public static class TutorialSteps
             throw new XunitException($"The tutorial goes round in circles: {string.Join(' ', seen.Cast<int>())}");
         }
 
+        public void ExpectTutorialFinished()
+        {
+            game.WaitUntil(() => !TutorialController.IsShowing);
+            Assert.Equal(
+                ((int)TutorialStep.EndPhase, 2),
+                game.OnServer(player => (player.User.TutorialStatus, player.Ship.ShipDesign.ShipLevel))
+            );
+            game.AgreesWithServer();
+        }
+
         /// <summary>Waits until the step runs and its text can be read in full.</summary>
         public void WaitForStep(TutorialStep step, float seconds = 30)
         {
@@ -87,17 +100,17 @@ public static class TutorialSteps
                 game.ClickAt(overlay.Owner.ScreenRect().Center);
         }
 
-        /// <summary>Waits for something to do or for another step. Answers the button to press, if the assistant is away.</summary>
+        /// <summary>Waits for something to do or for another step. Answers the button to press, if there is one.</summary>
         private string? WaitForPrompt(bool isNewStep)
         {
             var step = TutorialManager.RunningStep;
             for (var waited = 0f; waited < LongestSilenceSeconds; waited += 0.5f)
             {
                 game.Wait(0.5f);
+                if (game.WayOn is { } button)
+                    return button;
                 if (IsAsking || (isNewStep && HasSpoken) || TutorialManager.RunningStep != step)
                     return null;
-                if (!TutorialController.IsShowing && WaysOn.FirstOrDefault(game.CanClick) is { } button)
-                    return button;
             }
             throw new XunitException($"Nothing to do at step {step}.");
         }

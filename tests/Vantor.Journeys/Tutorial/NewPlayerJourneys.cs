@@ -1,12 +1,30 @@
 namespace Vantor.Journeys;
 
-public class MeridianTutorialJourney
+/// <summary>From an empty data folder to the tutorial's last step. A class for each race lets them play side by side.</summary>
+public abstract class NewPlayerJourneys(string race)
 {
     [Fact]
-    public void AMeridianCaptainFinishesTheTutorial() =>
-        Journey.Once(game =>
+    public void TheTutorialIsPlayedToItsEnd() => Play(race);
+
+    private static void Play(string race)
+    {
+        using var journey = new Journey($"Tutorial{race}");
+        journey.Play(game =>
         {
-            game.BeginNewGame();
-            game.PlayTutorial(album: "m");
+            game.BeginNewGame(race);
+            game.PlayTutorial(album: "tutorial");
+            game.ExpectTutorialFinished();
         });
+        journey.Play(game =>
+        {
+            game.FindsTheSameShip();
+            Assert.False(TutorialManager.tutorialing);
+        });
+    }
+
+    public class Meridian() : NewPlayerJourneys("Meridian");
+
+    public class Oruun() : NewPlayerJourneys("Oruun");
+
+    public class Kethra() : NewPlayerJourneys("Kethra");
 }

@@ -120,8 +120,8 @@ public sealed partial class GalaxySceneView : TempSingleton<GalaxySceneView>, UI
 
     private void ReturnToShipClicked()
     {
-        if (TutorialManager.RunningStep < TutorialStep.SecondBattleTapMissionButton)
-            return;
+        // The tutorial's shade covers this button for as long as it has something to point at.
+        TutorialManager.Instance.DropTutorialStep(TutorialStep.FirstBattleStart);
         ResetUIToDefault();
         GalaxyTransitionController.Instance!.ToggleTransition();
     }

@@ -14,6 +14,9 @@ public sealed class AchievementsMenuItem : GoalRow
         var design = (achievement = shown).AchievementDesign!;
         ShowGoal(design.Sprite, design.AchievementTitle, design.AchievementDescription, design.RewardStringParsed);
         ShowProgress(shown.ProgressValue, design.AchievementGoal, shown.IsCollectable, shown.Collected);
+        // Finished achievements are listed first, and the top row is sure to be in view.
+        if (Owner.SiblingIndex == 0)
+            collectButton.Teaches(TutorialStep.CollectAchievementReward);
         guideButton.Hidden(
             shown.Collected
                 || shown.IsCollectable
@@ -25,7 +28,6 @@ public sealed class AchievementsMenuItem : GoalRow
     protected override SceneObject Build()
     {
         var row = base.Build();
-        collectButton.Teaches(TutorialStep.CollectAchievementReward);
         actionSlot.With(
             Button(out guideButton, "Show me", StartGuide).Small().Guides(GuideEvent.AchievementGuideButtonClicked)
         );

@@ -73,8 +73,6 @@ public sealed partial class BattleSceneUIManager
 
     private void ShowDefeat()
     {
-        if (Battle.isReplay || Battle.ChallengeDesign is null)
-            AbandonSecondLesson();
         // The legendary league pays for the damage done, even to the loser.
         if (IsLegendary)
         {
@@ -107,14 +105,7 @@ public sealed partial class BattleSceneUIManager
     {
         finalizing = true;
         syncText.Hidden(false);
-        if (
-            TutorialManager.RunningStep
-            is not (>= TutorialStep.AdvancedBattleIntro and < TutorialStep.AdvanceBattleMonitor)
-        )
-            return;
-        if (result.Outcome == OutcomeType.AttackerWon)
-            TutorialManager.Instance.CurrentStep = TutorialStep.AdvanceBattleMonitor;
-        TutorialManager.Instance.FadeOutTutorial();
+        EndLessons(result);
     }
 
     private void GameOverButtonClicked()

@@ -42,14 +42,7 @@ public sealed partial class BattleSceneUIManager
             return;
         escapeButton.Interactable = false;
         Simulation.AddCommand(Simulation.attackingShipEntity, null, BattleCommandType.Escape);
-        TutorialManager.Instance.DropTutorialStep(TutorialStep.FirstBattleStart);
-        AbandonSecondLesson();
-    }
-
-    private static void AbandonSecondLesson()
-    {
-        TutorialManager.Instance.DropTutorialStep(TutorialStep.AdvancedBattleIntro);
-        TutorialManager.Instance.FadeOutTutorial();
+        AbandonLessons();
     }
 
     private void AskToUseRevive()

@@ -126,14 +126,7 @@ public sealed partial class BattleSceneUIManager
     private void BattleStarted()
     {
         SetBattleButtonsState(true);
-        battleUILayer.Teaches(
-            TutorialStep.FirstBattleStart,
-            TutorialStep.BattleOverView,
-            TutorialStep.WaitForBattleEnd,
-            TutorialStep.AdvancedBattleIntro,
-            TutorialStep.AdvanceBattleMonitor
-        );
-        energyBarFrame.Teaches(TutorialStep.BattleEnergyBarDescription, TutorialStep.AdvanceBattleIntroEnergyBar);
+        BeginLessons();
     }
 
     private void SetBattleButtonsState(bool state)
@@ -188,6 +181,7 @@ public sealed partial class BattleSceneUIManager
     {
         if (happening.Kind == BattleEventKind.HazardWarning && !Frames.Clock.frameSkipping)
             ShowHazardEffect(FadeSeconds);
+        ExplainDamage(happening);
     }
 
     private void ShowHazardEffect(float lifeTime)

@@ -55,7 +55,12 @@ public sealed class GalaxyTransitionController : TempSingleton<GalaxyTransitionC
 
     private void FlyOutMainScene()
     {
-        if (TutorialManager.RunningStep is TutorialStep.TapMissionButton or TutorialStep.TapSecondMission)
+        if (
+            TutorialManager.RunningStep
+            is TutorialStep.TapMissionButton
+                or TutorialStep.SecondBattleTapMissionButton
+                or TutorialStep.TapSecondMission
+        )
             TutorialManager.Instance.HideTutorialElements();
         mainSceneInitialZ = ShipCamera.LocalPosition.Z;
         FlyShipCamera(FarCameraZ).OnComplete(ShowGalaxyMap);

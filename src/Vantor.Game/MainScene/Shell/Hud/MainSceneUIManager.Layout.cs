@@ -107,7 +107,9 @@ public sealed partial class MainSceneUIManager
         shopButton
             .Teaches(TutorialStep.TapStore, TutorialStep.TapStoreForRecruit, TutorialStep.UpgradeShipTapShop)
             .Guides(GuideEvent.ShopButtonClicked);
-        galaxyButton.Teaches(TutorialStep.TapMissionButton, TutorialStep.SecondBattleTapMissionButton);
+        galaxyButton
+            .Teaches(TutorialStep.TapMissionButton, TutorialStep.SecondBattleTapMissionButton)
+            .Guides(GuideEvent.MissionButtonClicked);
         trophyButton.Teaches(TutorialStep.TapTrophyButton).Guides(GuideEvent.LadderButtonClicked);
         optionsButton.Teaches(TutorialStep.TapOption);
     }

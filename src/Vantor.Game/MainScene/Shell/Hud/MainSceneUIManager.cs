@@ -25,6 +25,9 @@ public sealed partial class MainSceneUIManager : TempSingleton<MainSceneUIManage
     /// <summary>Drops the selection and whatever hangs on the pointer.</summary>
     public void ClearSelection()
     {
+        // A carry ends with the left button's release, and not with a stray click of another.
+        if (mouseAttached)
+            return;
         Deselect(selectedObject);
         ClearMouseAttachments();
     }
@@ -37,7 +40,7 @@ public sealed partial class MainSceneUIManager : TempSingleton<MainSceneUIManage
     {
         if (
             TutorialManager.TutorialUIUnlocked
-            || (ShipLevel != 1 || Controller.gameReady) && TutorialController.IsShowing
+            || (ShipLevel != 1 || Controller.gameReady) && TutorialManager.tutorialing
         )
             EnableUILayer();
     }

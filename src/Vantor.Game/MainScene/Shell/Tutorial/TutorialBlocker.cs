@@ -109,6 +109,7 @@ public sealed partial class TutorialBlocker : Component
         var isFocusShown = Focus.Exists() && Focus.ActiveInHierarchy;
         // With its object gone a step cannot be done, and the player must not be shut out of the game.
         blocks.SetActive(isFocusShown || Focus is null);
+        shade.Alpha = isFocusShown ? 1 : TalkingShade / PointingShade;
         highlight.Owner.SetActive(isFocusShown);
         hand.SetActive(isFocusShown && !storyPanel.AwaitsClick);
         // An object that is only being talked about takes no clicks.

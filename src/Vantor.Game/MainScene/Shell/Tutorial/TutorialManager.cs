@@ -5,6 +5,8 @@ namespace Vantor.Game;
 /// <summary>Runs the tutorial, one step after the other as <see cref="TutorialObject"/>s offer them, and shows tips.</summary>
 public sealed partial class TutorialManager : SingletonManager<TutorialManager>
 {
+    private const float LongestFlightSeconds = 8;
+
     private bool isRunning;
     private bool isSkipped;
     private bool isShowingTip;
@@ -154,6 +156,15 @@ public sealed partial class TutorialManager : SingletonManager<TutorialManager>
     {
         Blocker?.ResetBlockers();
         Blocker?.AnimateDown();
+        var step = CurrentStep;
+        StartRoutine(SharedManager.DelayActionRoutine(UncoverUnlessFollowed, LongestFlightSeconds));
+
+        // A map that offers no next step must at least let the player turn back.
+        void UncoverUnlessFollowed()
+        {
+            if (CurrentStep == step && Blocker is { Focus: null })
+                SetTutorialVisible(false);
+        }
     }
 
     public void SetTutorialPanelAlpha(float alpha)

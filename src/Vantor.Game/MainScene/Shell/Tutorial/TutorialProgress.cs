@@ -26,8 +26,10 @@ public sealed record TutorialProgress
 
     public int ShipLevel { get; init; } = 1;
     public bool HasLaser { get; init; }
+    public bool IsBuildingLaser { get; init; }
     public bool HasCompletedMission { get; init; }
     public bool HasLevelledCrew { get; init; }
+    public bool IsUpgradingBedroom { get; init; }
     public bool HasUpgradedBedroom { get; init; }
     public bool HasRecruit { get; init; }
     public bool HasCollectedAchievement { get; init; }
@@ -48,6 +50,12 @@ public sealed record TutorialProgress
         {
             ShipLevel = ship.ShipDesign.ShipLevel,
             HasLaser = ship.Rooms.Any(room => room is { RoomType: RoomType.Laser, RoomStatus: RoomStatus.Normal }),
+            IsBuildingLaser = ship.Rooms.Any(room =>
+                room is { RoomType: RoomType.Laser, RoomStatus: RoomStatus.Building }
+            ),
+            IsUpgradingBedroom = ship.Rooms.Any(room =>
+                room is { RoomType: RoomType.Bedroom, RoomStatus: RoomStatus.Upgrading }
+            ),
             HasCompletedMission = user.CompletedMissionDesignIds.Count > 0,
             HasLevelledCrew = ship.Characters.Any(member => member.Level > 1),
             HasUpgradedBedroom = ship.Rooms.Any(room => room is { RoomType: RoomType.Bedroom, RoomDesign.Level: > 1 }),
@@ -81,14 +89,16 @@ public sealed record TutorialProgress
     {
         if (step < TapGalaxySystemNode && HasLaser)
             step = CollectMineral;
+        // Work under way is waited for: the shop would refuse to sell it a second time.
         else if (step <= WaitForBattleEnd)
-            return None;
+            return IsBuildingLaser ? PlaceMiningRoom : None;
         if (IsVeteran)
             return EndPhase;
         if (HasCompletedMission)
             step = BattleEnd;
 
         Reach(CrewDescription, HasLevelledCrew);
+        Reach(TapUpgradeBedRoom, IsUpgradingBedroom);
         Reach(WaitBedroomUpgrade, HasUpgradedBedroom);
         Reach(TapRecruit, HasRecruit);
         Reach(CloseAchievementPanel, HasCollectedAchievement);

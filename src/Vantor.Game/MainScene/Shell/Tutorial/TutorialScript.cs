@@ -40,7 +40,7 @@ public static class TutorialScript
             "Look! You've gained enough experience to level up. SELECT your captain now to do so."
         ),
         [TapProfileButton] = Tap("TAP here to open your profile."),
-        [TapCharacterUpgradeButton] = Tap("Levelling up costs a little gas. TAP here to do it."),
+        [TapCharacterUpgradeButton] = Tap("This level is on the house. Later ones cost gas. TAP here!"),
         [UpgradeDescription] = Tell("Nice! You're now a level 2 star capt'n."),
         [CrewDescription] = Tell(
             "Crews are super awesome. They can enhance your ship, repair rooms, and even battle with enemy crew."
@@ -80,7 +80,7 @@ public static class TutorialScript
         // The second battle
         [SecondBattleTapMissionButton] = Tap("Ready for a target that shoots back? TAP here to open the galaxy map."),
         [TapSecondMission] = Tap("TAP here to challenge another captain."),
-        [MidBreak] = Tell("Take your time, Captain. I'll meet you on the bridge when the shooting starts.") with
+        [MidBreak] = Tell("Here's a rival. ATTACK before the clock runs out, or KEEP LOOKING for another.") with
         {
             BreakTutorial = true,
         },

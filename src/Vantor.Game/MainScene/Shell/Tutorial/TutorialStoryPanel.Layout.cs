@@ -13,7 +13,7 @@ public sealed partial class TutorialStoryPanel
     protected override SceneObject Build() =>
         Card(Row(Picture(out portrait, 54, 54), Bubble().Grow()).Gap(8).Align(Alignment.TopLeft))
             .Pad(6)
-            .Width(264)
+            .Width(246)
             .Anchor(Alignment.BottomLeft)
             // Clicks go through to whatever lies behind: the dark screen, or the object being pointed at.
             .Set(card => (card.Accent, card.TakesPointer) = (Theme.Cyan, false))

@@ -79,7 +79,8 @@ public partial class RoomMainEntity
             };
             var produce = AddCollectible<ResourceItemMainEntity>(" - ResourceItem", sprite);
             produce.maximum = RoomDesign.ManufactureCapacity;
-            produce.Teaches(TutorialStep.CollectMineral);
+            if (RoomDesign.RoomType == RoomType.Laser)
+                produce.Teaches(TutorialStep.CollectMineral);
         }
         if (Collectible is ResourceItemMainEntity shown)
             shown.Quantity = amount;

@@ -86,6 +86,7 @@ public sealed class WeaponListManager : Component
         Aim.StopAimDrag(cancel: true);
         weaponsAmmoSelectionPanel.Close();
         Select(null);
+        targetLine.SetPoints();
     }
 
     protected override SceneObject Build() =>

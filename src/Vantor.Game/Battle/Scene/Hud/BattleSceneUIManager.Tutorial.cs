@@ -1,0 +1,57 @@
+using static Vantor.Game.TutorialStep;
+
+namespace Vantor.Game;
+
+// The two battles of the tutorial, and the tips that any battle may bring up.
+public sealed partial class BattleSceneUIManager
+{
+    private static TutorialManager Tutorial => TutorialManager.Instance;
+
+    private void BeginLessons()
+    {
+        battleUILayer.Teaches(
+            FirstBattleStart,
+            BattleOverView,
+            WaitForBattleEnd,
+            AdvancedBattleIntro,
+            AdvanceBattleMonitor
+        );
+        energyBarFrame.Teaches(BattleEnergyBarDescription, AdvanceBattleIntroEnergyBar);
+    }
+
+    /// <summary>A lesson that the battle has cut short is given again in the next one, and not over this one's result.</summary>
+    private void AbandonLessons()
+    {
+        battleUILayer.GetComponent<TutorialObject>()?.tutorialSteps.Clear();
+        Tutorial.DropTutorialStep(FirstBattleStart);
+        Tutorial.DropTutorialStep(AdvancedBattleIntro);
+        Tutorial.FadeOutTutorial();
+    }
+
+    private void EndLessons(BattleResult result)
+    {
+        if (!TutorialManager.tutorialing || Battle.ChallengeDesign is not null)
+            return;
+        if (result.Outcome != OutcomeType.AttackerWon)
+            AbandonLessons();
+        else if (Tutorial.CurrentStep is >= AdvancedBattleIntro and <= AdvanceBattleMonitor)
+        {
+            Tutorial.CurrentStep = AdvanceBattleMonitor;
+            Tutorial.FadeOutTutorial();
+        }
+    }
+
+    private void ExplainDamage(BattleEvent happening)
+    {
+        if (Battle.isReplay)
+            return;
+        if (happening is { Kind: BattleEventKind.RoomDestroyed, Subject: EngineRoomEntity engine } && IsOwn(engine))
+            Tutorial.StepComplete(AdvanceBattleReduceEngine);
+        if (
+            happening is { Kind: BattleEventKind.MissileHitRoom, Other: RoomBattleEntity { Hp: <= 0, MaxHp: > 0 } room }
+        )
+            Tutorial.ShowTip(IsOwn(room) ? TutorialTip.RepairReactor : TutorialTip.HullDamage);
+
+        bool IsOwn(RoomBattleEntity room) => room.ShipBattleEntity == uiShipEntity;
+    }
+}

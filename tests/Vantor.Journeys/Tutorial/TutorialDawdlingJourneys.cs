@@ -1,0 +1,40 @@
+using static Vantor.Game.TutorialStep;
+
+namespace Vantor.Journeys;
+
+/// <summary>The tutorial is never left waiting for something that will not come.</summary>
+public class TutorialDawdlingJourneys
+{
+    [Fact]
+    public void ClocksThatRunOutUnderTheAssistantLeaveAWayOn() =>
+        Journey.Once(game =>
+        {
+            game.BeginNewGame("Oruun");
+            foreach (var step in (TutorialStep[])[Aim, MidBreak, AdvanceBattleReduceEngine])
+            {
+                game.PlayTutorial(stopAt: step);
+                game.WaitUntil(() => TutorialManager.RunningStep != step, 200);
+                game.Wait(3);
+                game.Screenshot($"outwaited-{(int)step}");
+            }
+            game.PlayTutorial();
+            game.ExpectTutorialFinished();
+        });
+
+    [Fact]
+    public void AMapWithNothingToPointAtCanBeLeft() =>
+        Journey.Once(game =>
+        {
+            game.BeginNewGame();
+            game.PlayTutorial(stopAt: TapMissionButton);
+            game.ReadTutorial();
+            game.FollowTutorial();
+            // This stands for any slip that leaves the map without the first mission's card.
+            var completed = UserManager.Instance.user.CompletedMissionDesignIds;
+            completed.Add(MissionDesign.FirstMissionId);
+            game.Click("ReturnToShipButton");
+            completed.Clear();
+            game.WaitForStep(TapMissionButton);
+            game.PlayTutorial(stopAt: FirstBattleStart);
+        });
+}

@@ -1,0 +1,77 @@
+using static Vantor.Game.TutorialStep;
+
+namespace Vantor.Journeys;
+
+/// <summary>A player who does not do as they are told is still brought to the end.</summary>
+public class TutorialDetourJourneys
+{
+    private static TutorialBlocker Overlay => TutorialController.Blocker!;
+
+    [Fact]
+    public void EscapeShutsNoPanelThatAStepNeeds() =>
+        Journey.Once(game =>
+        {
+            game.BeginNewGame();
+            foreach (var step in Enum.GetValues<TutorialStep>().Where(IsAsked))
+            {
+                game.PlayTutorial(stopAt: step);
+                game.ReadTutorial();
+                var wasPanelOpen = MenuPanelController.IsMenuPanelOpen;
+                game.Press(KeyCode.Escape);
+                game.ClickAt(Screen.Size * new Vector2(0.01f, 0.5f), MouseButton.Right);
+                game.Wait(0.5f);
+                Assert.Equal((step, wasPanelOpen), (TutorialManager.RunningStep, MenuPanelController.IsMenuPanelOpen));
+            }
+            game.PlayTutorial();
+            game.ExpectTutorialFinished();
+        });
+
+    [Fact]
+    public void FumbledDragsAndCancelledBattlesAreAskedForAgain() =>
+        Journey.Once(game =>
+        {
+            game.Resize(1024, 768);
+            game.BeginNewGame("Kethra");
+            Fumble(game, PlaceMiningRoom, backTo: ShowWelcome);
+            // A bought room hangs on the pointer, so a click places it as well as a drag does.
+            game.PlayTutorial(stopAt: PlaceMiningRoom);
+            game.ReadTutorial();
+            var place = Overlay.DragPath!.Value.To;
+            game.GlideTo(place);
+            game.ClickAt(place);
+            game.WaitForStep(WaitConstruction, 3);
+
+            CancelBattle(game, TapBootCamp, backTo: TapMissionButton);
+            Fumble(game, Aim, backTo: Aim);
+            Fumble(game, DragCharacterToLaserRoom, backTo: SelectCharacterForAssigningJob);
+            game.PlayTutorial(stopAt: MidBreak);
+            game.ReadTutorial();
+            CancelBattle(game, MidBreak, backTo: TapSecondMission);
+            game.PlayTutorial(album: "1024");
+            game.ExpectTutorialFinished();
+        });
+
+    private static bool IsAsked(TutorialStep step) =>
+        step is > None and < TapOption and not TapGalaxySystemNode
+        && TutorialScript.LessonOf(step) is { Type: not TutorialType.Wait, TapBlackPass: false };
+
+    private static void Fumble(Driver game, TutorialStep step, TutorialStep backTo)
+    {
+        game.PlayTutorial(stopAt: step);
+        game.ReadTutorial();
+        game.Drag(Overlay.DragPath!.Value.From, Screen.Size * new Vector2(0.5f, 0.8f), holdSeconds: 0.5f);
+        game.Wait(1);
+        game.Screenshot($"fumbled-{(int)step}");
+        game.WaitForStep(backTo, 3);
+    }
+
+    private static void CancelBattle(Driver game, TutorialStep step, TutorialStep backTo)
+    {
+        game.PlayTutorial(stopAt: step);
+        game.ReadTutorial();
+        game.FollowTutorial();
+        game.Click("Cancel");
+        game.WaitForStep(backTo);
+        game.Screenshot($"cancelled-{(int)step}");
+    }
+}
