@@ -52,6 +52,7 @@ public sealed partial class RoomManager
             .Key("roomId", roomId)
             .Key("upgradeRoomDesignId", upgradeRoomDesignId)
             .Token()
+            .ReadsItems()
             .ReadsAchievements()
             .Send(done);
 
@@ -60,6 +61,7 @@ public sealed partial class RoomManager
             .Key("roomId", roomId)
             .Key("skinKey", skinKey)
             .Token()
+            .ReadsItems()
             .ReadsAchievements()
             .Send(done);
 
@@ -83,13 +85,14 @@ public sealed partial class RoomManager
             .Key("roomId", pickedUp.RoomId)
             .Key("newRoomId", other.RoomId)
             .Token()
+            .ReadsItems()
             .Reads<VnMainRoom>(moved =>
                 Array.Find([pickedUp, other], room => room.RoomId == moved.RoomId)?.MapFrom(moved)
             )
             .Send(done);
 
     public void RemoveRoom(int shipId, int roomId, Action<VnServerMessage?>? done) =>
-        Post("/RoomService/RemoveRoom").Key("shipId", shipId).Key("roomId", roomId).Token().Send(done);
+        Post("/RoomService/RemoveRoom").Key("shipId", shipId).Key("roomId", roomId).Token().ReadsItems().Send(done);
 
     /// <summary>Cancels a first construction or an upgrade.</summary>
     public void CancelRoomConstruction(int roomId, Action<VnServerMessage?>? done) =>

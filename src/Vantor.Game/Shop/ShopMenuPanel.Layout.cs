@@ -77,7 +77,7 @@ public sealed partial class ShopMenuPanel
     {
         var stand = Row().Align(Alignment.Center).Size(78, 50);
         if (Ship.PlayerVnCharacter is { } captain)
-            CharacterManager.Instance.CreateCrewView(stand, captain);
+            CharacterManager.Instance.CreateCrewView(stand, captain).Owner.LocalScale = new(1.5f, 1.5f, 1);
         return stand;
     }
 

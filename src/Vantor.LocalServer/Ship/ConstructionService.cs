@@ -25,7 +25,7 @@ internal static class ConstructionService
     }
 
     [Operation("/RoomService/UpgradeRoom2")]
-    private static XElement? UpgradeRoom(Call call)
+    private static XElement[] UpgradeRoom(Call call)
     {
         var (player, room) = (call.Player, IdleRoom(call));
         var (current, target) = (room.RoomDesign, call.Design(call.Designs.RoomDesigns, "upgradeRoomDesignId"));
@@ -45,11 +45,11 @@ internal static class ConstructionService
         if (target.Level != current.Level)
             player.Pay(target.MineralCost, target.GasCost, target.RavuvezCost);
         Begin(call, room, target, RoomStatus.Upgrading, call.Now);
-        return player.ProgressXml();
+        return [player.ProgressXml(), .. player.StocksAfterCollecting(room)];
     }
 
     [Operation("/RoomService/SetRoomSkin")]
-    private static XElement? SetRoomSkin(Call call)
+    private static XElement[] SetRoomSkin(Call call)
     {
         var (player, room, key) = (call.Player, IdleRoom(call), call.Int("skinKey"));
         var skins = call.Designs.SpritesOfRoom(room.RoomDesignId).Where(skin => skin.SkinKey == key);
@@ -59,7 +59,7 @@ internal static class ConstructionService
         player.CollectProduction(room);
         (room.PreviousSkinKey, room.CurrentSkinKey) = (room.CurrentSkinKey, key);
         Begin(call, room, room.RoomDesign, RoomStatus.Upgrading, call.Now);
-        return player.ProgressXml();
+        return [player.ProgressXml(), .. player.StocksAfterCollecting(room)];
     }
 
     [Operation("/RoomService/CancelRoomUpgrade")]

@@ -32,16 +32,17 @@ internal static class LayoutService
         Place(call, pickedUp, otherColumn, otherRow, other);
         if (!wasStored)
             Place(call, other, column, row, pickedUp);
-        return [pickedUp.ToXml(), other.ToXml()];
+        return [pickedUp.ToXml(), other.ToXml(), .. wasStored ? call.Player.StocksAfterCollecting(other) : []];
     }
 
     [Operation("/RoomService/RemoveRoom")]
-    private static void RemoveRoom(Call call)
+    private static IEnumerable<XElement> RemoveRoom(Call call)
     {
         call.OwnShip();
         var room = call.Room();
         Require(room.RoomStatus is RoomStatus.Normal or RoomStatus.Inventory, "This room is under construction.");
         call.Player.StowAndDiscard(room);
+        return call.Player.StocksAfterCollecting(room);
     }
 
     private static void Place(Call call, VnMainRoom room, int column, int row, params VnRoom[] swapped)

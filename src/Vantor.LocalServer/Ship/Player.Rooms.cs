@@ -106,6 +106,10 @@ public sealed partial class Player
         room.ManufactureStartDate = new[] { room.ManufactureStartDate, when ?? Now }.Max();
     }
 
+    /// <summary>For requests that collect in passing: the client's clock may have made it a unit more or less.</summary>
+    internal IEnumerable<XElement> StocksAfterCollecting(VnRoom room) =>
+        room.RoomDesign.ManufactureType is ItemType.Mineral or ItemType.Gas ? StocksXml() : [];
+
     internal void CollectSalvage(VnMainRoom room)
     {
         Grant(room.SalvageItems);

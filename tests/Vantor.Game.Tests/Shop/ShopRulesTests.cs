@@ -35,6 +35,39 @@ public sealed class ShopRulesTests : GameTest
     }
 
     [Fact]
+    public void AHangarsWeaponPageDescribesItsCraftAndWhatThatFires()
+    {
+        var hangar = Room(1, RoomType.Carrier);
+        hangar.CraftDesignId = 1;
+        Designs.RoomDesigns.Replace([hangar]);
+        Designs.CraftDesigns.Replace([
+            new()
+            {
+                CraftDesignId = 1,
+                MissileDesignId = 1,
+                Hp = 3,
+                Reload = 50,
+                AttackDistance = 9,
+            },
+        ]);
+        Designs.MissileDesigns.Replace([
+            new()
+            {
+                MissileDesignId = 1,
+                HullDamage = 0.5,
+                ExplosionRadius = 3,
+            },
+        ]);
+
+        Assert.Equal(
+            ["Type Craft", "HP 3", "Attack Speed 1.3s", "Hull Dmg 0.5", "AOE 0.8", "Attack Distance 9"],
+            RoomStatistics
+                .Describe(hangar, StatView.Profile, weaponPage: true)
+                .Select(line => $"{line.Title} {line.Value}")
+        );
+    }
+
+    [Fact]
     public void OnlyUpgradesWithinReachAndMarkedSwitchesAreListed()
     {
         OwnHull(new() { ShipDesignId = 1, ShipLevel = 2 });

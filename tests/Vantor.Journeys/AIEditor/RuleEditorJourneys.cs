@@ -7,15 +7,18 @@ public class RuleEditorJourneys
     private const string Gunnery = "Always: Add one power | Always: Target enemy weapon | Always: Target enemy reactor";
 
     private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
-    private static VnRoom Laser => Ship.GetRoomsByType(RoomType.Laser)[0];
+    private static VnRoom Laser => Ship.GetRoomsByType(RoomType.Laser)[^1];
 
     [Fact]
-    public void RulesAreWrittenReorderedCopiedAndKept()
+    public void ACommandRoomIsBuiltAndARoomGetsItsRules()
     {
         using var journey = new Journey();
         journey.Play(game =>
         {
-            game.LaunchToShip(player => player.FullyBuilt(4));
+            game.LaunchToShip(player => player.AtShipLevel(2).WithRoom(RoomType.Laser).WithRoom(RoomType.Laser));
+            game.Select(game.RoomOf(RoomType.Laser));
+            Assert.False(game.CanClick("AI"));
+            BuildCommandRoom(game);
             var panel = OpenLaserRules(game);
             DeleteAll(game, panel);
             game.WaitFor("WARNING: set power, set target command is missing");
@@ -44,54 +47,65 @@ public class RuleEditorJourneys
             game.Click("ConfirmTab");
             game.Click("Save");
 
-            game.WaitUntil(() => game.CanClick("New rule"));
-            game.Grab(game.PointOf(panel.Rows[0].conditionButton));
-            game.GlideTo(game.PointOf(panel.Rows[2].actionButton) + new Vector2(0, 16));
-            game.Screenshot("dragging");
-            game.Release();
-            const string Written =
-                "Always: Add one power | Our hull below 50%: Target enemy engine | Enemy shield is up: Target enemy shield room";
-            game.WaitUntil(() => Read(Laser.RoomActions) == Written);
-
-            game.Click("Copy AI");
-            Assert.False(game.Sees("Paste AI"));
-            do game.Click("NextOwner");
-            while (!game.Sees("Paste AI"));
-            game.Click("Paste AI");
-            game.WaitFor("Pasted");
-            Assert.Equal(Written, Read(panel.ruleOwner.Rules));
-            game.Press(KeyCode.Escape);
-            game.WaitUntil(() => !panel.Exists());
-
-            panel = AIMenuPanel.Open(Ship.PlayerVnCharacter!)!;
-            DeleteAll(game, panel);
-            for (var count = 0; count < Ship.MaximumAICommands; count++)
-                AddRule(
-                    game,
-                    count % 2 == 0 ? "I am hurt" : "Always",
-                    count % 2 == 0 ? "Go to our sick bay" : "Return to my post"
-                );
-            game.Click("New rule");
-            game.WaitFor("Maximum Reached");
-            game.Press(KeyCode.Escape);
-            game.Resize(1024, 768);
-            game.Wait(1);
-            game.Screenshot("crew-1024");
-            game.Remember("rules", AllRules());
+            MoveFirstRuleToThird(game, panel);
+            Assert.Equal(
+                "Always: Add one power | Our hull below 50%: Target enemy engine | Enemy shield is up: Target enemy shield room",
+                Read(Laser.RoomActions)
+            );
+            FillAndCopy(game, panel, "Power off");
         });
+        journey.Play(game => game.FindsTheSameShip());
+    }
+
+    [Fact]
+    public void ACommandRoomIsBuiltAndACrewMemberGetsTheirRules()
+    {
+        using var journey = new Journey();
         journey.Play(game =>
         {
-            game.Launch();
-            game.FinishLoading();
-            Assert.Equal(game.Recall<string>("rules"), AllRules());
+            game.Resize(1024, 768);
+            game.LaunchToShip(player =>
+                player.AtShipLevel(2).WithRoom(RoomType.Bedroom).WithCrew(room: RoomType.Reactor)
+            );
+            BuildCommandRoom(game);
+            var captain = Ship.PlayerVnCharacter!;
+            game.Select(captain);
+            game.Click("AI");
+            var panel = game.WaitFor<AIMenuPanel>();
+            DeleteAll(game, panel);
+            AddRule(game, "Always", "Return to my post");
+            AddRule(game, "I am hurt", "Go to our sick bay");
+            AddRule(game, "A friendly room is on fire", "Stay in this room");
+            game.Click(panel.Rows[2].actionButton);
+            Assert.False(game.Sees("Full power"));
+            game.Click("Target the room in the condition");
+            game.Click("Next");
+            game.Click("Save");
+
+            MoveFirstRuleToThird(game, panel);
+            Assert.Equal(
+                "I am hurt: Go to our sick bay | A friendly room is on fire: Target the room in the condition | Always: Return to my post",
+                Read(captain.CharacterActions)
+            );
+            FillAndCopy(game, panel, "Stay in this room");
         });
+        journey.Play(game => game.FindsTheSameShip());
     }
 
     [Fact]
     public void AFailedEditChangesNothingAndABookReplacesTheRules() =>
         Journey.Once(game =>
         {
-            game.LaunchToShip(player => player.FullyBuilt(4).WithItem(ItemSubType.AIBook));
+            game.LaunchToShip(player =>
+                player.AtShipLevel(4).WithRoom(RoomType.Laser).WithRoom(RoomType.Command).WithItem(ItemSubType.AIBook)
+            );
+            game.Click("ItemsButton");
+            game.Click(game.WaitFor<EquipmentInventoryItem>());
+            game.Click("Copy AI");
+            game.Dismiss("AI Copied");
+            game.Click("Close");
+            game.Wait(0.5f);
+
             var panel = OpenLaserRules(game);
             DeleteAll(game, panel);
             AddRule(game, "Always", "Full power");
@@ -99,8 +113,7 @@ public class RuleEditorJourneys
             game.WaitUntil(() => game.CanClick("New rule"));
             game.Network.Refuse("MoveRoomAction", "Not now.");
             game.Drag(game.PointOf(panel.Rows[0].conditionButton), game.PointOf(panel.Rows[1].conditionButton));
-            game.WaitFor("Not now.");
-            game.Press(KeyCode.Escape);
+            game.Dismiss("Not now.");
             Assert.Equal("Always: Full power | Always: Power off", Read(Laser.RoomActions));
             Assert.Equal([0, 1], panel.Rows.Select(row => row.index));
 
@@ -120,14 +133,56 @@ public class RuleEditorJourneys
             game.Click("Apply");
             game.WaitFor("Pasted");
             Assert.Equal(Gunnery, Read(Laser.RoomActions));
+
+            game.Network.Answer("ActivateItem", "<ItemService><ActivateItem /></ItemService>");
+            OpenBook(game);
+            game.Click("Apply");
+            game.WaitFor("No rules yet");
         });
+
+    private static void BuildCommandRoom(Driver game)
+    {
+        var design = RoomManager.Instance.GetRoomDesignByType(RoomType.Command)![0];
+        game.TakeFromShop(design);
+        game.ClickAt(game.FreePlaceFor(design));
+        game.Idle(TimeSpan.FromSeconds(design.ConstructionTime + 1));
+        game.WaitUntil(() => Ship.MaximumAICommands > 0);
+    }
+
+    private static void MoveFirstRuleToThird(Driver game, AIMenuPanel panel)
+    {
+        game.WaitUntil(() => game.CanClick("New rule"));
+        game.Grab(game.PointOf(panel.Rows[0].conditionButton));
+        game.GlideTo(game.PointOf(panel.Rows[2].actionButton) + new Vector2(0, 10));
+        game.Screenshot("dragging");
+        game.Release();
+        game.Wait(0.5f);
+    }
+
+    /// <summary>Adds rules up to the limit, gives them all to the next of the same kind, and closes the editor.</summary>
+    private static void FillAndCopy(Driver game, AIMenuPanel panel, string action)
+    {
+        while (panel.Rows.Count < Ship.MaximumAICommands)
+            AddRule(game, "Always", action);
+        game.Click("New rule");
+        game.Dismiss("Maximum Reached");
+        game.Screenshot("full");
+
+        var written = Read(panel.ruleOwner.Rules);
+        game.Click("Copy AI");
+        Assert.False(game.Sees("Paste AI"));
+        do game.Click("NextOwner");
+        while (!game.Sees("Paste AI"));
+        game.Click("Paste AI");
+        game.WaitFor("Pasted");
+        Assert.Equal(written, Read(panel.ruleOwner.Rules));
+        game.Click(panel.closeButton!);
+        game.AgreesWithServer();
+    }
 
     private static AIMenuPanel OpenLaserRules(Driver game)
     {
-        var view = game.WaitFor<ShipMainEntity>().GetRoomEntityOnShipByID(Laser.RoomId)!;
-        // The banner is the one part of a room that no crew member stands in front of.
-        var area = view.Owner.ScreenRect();
-        game.ClickAt(area.Center with { Y = area.Max.Y - 3 });
+        game.Select(game.ShipView.GetRoomEntityOnShipByID(Laser.RoomId)!);
         game.Click("AI");
         return game.WaitFor<AIMenuPanel>();
     }
@@ -159,13 +214,6 @@ public class RuleEditorJourneys
         game.Click("Save");
         game.WaitForGone("Save");
     }
-
-    private static string AllRules() =>
-        string.Join(
-            '\n',
-            Ship.Rooms.Select(room => Read(room.RoomActions))
-                .Concat(Ship.Characters.Select(member => Read(member.CharacterActions)))
-        );
 
     private static string Read(IEnumerable<VnAIAction> rules) =>
         string.Join(

@@ -24,21 +24,21 @@ public class CrewOrderJourneys
                 room is { RoomDesign.Columns: 2, friendlyCharactersInRoom: [] }
             );
 
-            Carry(game, hands[0], game.TopOf(room), "carrying");
-            Carry(game, hands[1], game.TopOf(room));
+            game.Carry(hands[0], game.TopOf(room), "carrying");
+            game.Carry(hands[1], game.TopOf(room));
             Assert.All(hands[..2], member => Assert.Equal(room.Id, member.RoomId));
-            Carry(game, captain, game.TopOf(room));
-            Dismiss(game, "You can only put 2 characters in this room!");
-            Carry(game, captain, Space);
-            Dismiss(game, "You can't fire yourself!");
+            game.Carry(captain, game.TopOf(room));
+            game.Dismiss("You can only put 2 characters in this room!");
+            game.Carry(captain, Space);
+            game.Dismiss("You can't fire yourself!");
 
-            Select(game, captain);
+            game.Select(captain);
             game.Click("Level Up");
             game.Click("LevelUpButton");
             game.WaitUntil(() => captain.Level == 2 && !MenuPanelController.IsMenuPanelOpen);
             game.Wait(4);
 
-            Select(game, hands[0]);
+            game.Select(hands[0]);
             game.Screenshot("selected");
             game.Click("Remove");
             game.Wait(0.4f);
@@ -46,10 +46,17 @@ public class CrewOrderJourneys
             Assert.Equal(0, hands[0].RoomId);
             game.Click("CrewButton");
             game.Wait(0.5f);
-            Carry(game, hands[0], game.TopOf(room));
+            game.Carry(hands[0], game.TopOf(room));
             Assert.Equal(room.Id, hands[0].RoomId);
 
-            Carry(game, hands[1], Space);
+            // Whoever has been listed once is listed again.
+            game.Select(hands[0]);
+            game.Click("Remove");
+            game.Wait(1.5f);
+            game.Carry(hands[0], game.TopOf(room));
+            Assert.Equal(room.Id, hands[0].RoomId);
+
+            game.Carry(hands[1], Space);
             game.WaitFor("Fire Crew");
             game.Screenshot("fire");
             game.Click("Yes");
@@ -76,8 +83,8 @@ public class CrewOrderJourneys
             Assert.Equal([9, 7, 5, 2], ListedLevels());
             game.Wait(0.3f);
             game.Screenshot("crew");
-            Carry(game, Ship.CharactersInInventory[0], game.TopOf(game.RoomOf(RoomType.Reactor)));
-            Dismiss(game, "You don't have enough living space");
+            game.Carry(Ship.CharactersInInventory[0], game.TopOf(game.RoomOf(RoomType.Reactor)));
+            game.Dismiss("You don't have enough living space");
 
             game.Click("RoomsButton");
             game.Wait(0.3f);
@@ -88,13 +95,9 @@ public class CrewOrderJourneys
             game.Click("ItemChoice");
             game.Click("WEP");
             var weapon = Assert.Single(Hud.inventoryEquipmentList.Children, tile => tile.ActiveSelf);
-            var captain = FigureOf(game, Ship.PlayerVnCharacter!);
-            captain.StopWander();
-            game.Wait(0.3f);
-            Lift(game, game.PointOf(weapon));
-            game.GlideTo(PointOn(game, captain));
-            game.Release();
-            Assert.Single(captain.Character.EquippedItems);
+            var captain = Ship.PlayerVnCharacter!;
+            game.Give(weapon, captain);
+            Assert.Single(captain.EquippedItems);
 
             game.Click("ItemNextChoice");
             game.WaitFor("There are no available items matching the current filter.");
@@ -113,6 +116,20 @@ public class CrewOrderJourneys
             game.WaitFor("WEP");
         });
     }
+
+    [Fact]
+    public void AStationsCrewListThatCannotBeFetchedSaysSo() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.WithCrew());
+            game.Network.Drop("/AllianceService/");
+            game.Tolerate("responseCode 0");
+            game.Tolerate("The connection was lost");
+            UserManager.stationLogin = true;
+            game.Click("CrewButton");
+            game.Dismiss("Oops");
+            Assert.False(game.Sees("Please wait"));
+        });
 
     private static void SeedCrew(Player player)
     {
@@ -142,43 +159,4 @@ public class CrewOrderJourneys
 
     private static IEnumerable<int> ListedLevels() =>
         Hud.inventoryCharacterList.Children.Select(tile => tile.GetComponent<CharacterEntity>()!.Character.Level);
-
-    private static CharacterEntity FigureOf(Driver game, VnCharacter member) =>
-        game.ShipView.characterEntities.Single(figure => figure.Character == member);
-
-    private static Vector2 PointOn(Driver game, CharacterEntity figure) =>
-        figure.IsUI ? figure.Owner.ScreenRect().Center : game.OnScreen(figure.Owner.Position);
-
-    private static void Select(Driver game, VnCharacter member)
-    {
-        var figure = FigureOf(game, member);
-        game.ClickAt(PointOn(game, figure));
-        game.WaitUntil(() => figure.isSelected, 2);
-        game.Wait(0.3f);
-    }
-
-    private static void Lift(Driver game, Vector2 from)
-    {
-        game.Grab(from);
-        game.GlideTo(from + new Vector2(0, 120));
-    }
-
-    private static void Carry(Driver game, VnCharacter member, Vector2 to, string? screenshot = null)
-    {
-        if (member.RoomId != 0)
-            Select(game, member);
-        Lift(game, PointOn(game, FigureOf(game, member)));
-        game.GlideTo(to);
-        if (screenshot is not null)
-            game.Screenshot(screenshot);
-        game.Release();
-        game.Wait(0.3f);
-    }
-
-    private static void Dismiss(Driver game, string alert)
-    {
-        game.WaitFor(alert);
-        game.Click("OK");
-        game.Wait(0.5f);
-    }
 }

@@ -38,6 +38,7 @@ public class RecruitingJourneys
 
             OpenDraws(game);
             game.Click("RecruitButton3");
+            game.Click("Yes");
             game.WaitForScene("CrewDisplayScene");
             game.Resize(1024, 768);
             game.Wait(7);
@@ -51,19 +52,29 @@ public class RecruitingJourneys
     }
 
     [Fact]
-    public void ARefusedDrawCostsNothing() =>
-        Journey.Once(game =>
+    public void ARefusedDrawOrFiringChangesNothing()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
         {
             game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(minerals: 500));
             game.Network.Refuse("/CharacterService/Draw", "Nobody came.");
             OpenDraws(game);
             game.Click("RecruitButton1");
-            game.WaitFor("Nobody came.");
-            game.Click("OK");
-            game.WaitForScene("LoadingScene");
-            game.FinishLoading();
-            Assert.Equal(500, Ship.TotalMinerals);
+            game.AcceptRefusal("Nobody came.");
+            Assert.Equal((500, 1), (Ship.TotalMinerals, Ship.TotalCrew));
+
+            game.Network.Mend();
+            game.Network.Refuse("DeleteCharacter", "They will not go.");
+            OpenDraws(game);
+            game.Click("RecruitButton1");
+            game.Click("Fire");
+            game.Click("Yes");
+            game.AcceptRefusal("They will not go.");
+            Assert.Equal((400, 2), (Ship.TotalMinerals, Ship.TotalCrew));
         });
+        journey.Play(game => game.FindsTheSameShip());
+    }
 
     private static void OpenDraws(Driver game)
     {

@@ -27,6 +27,23 @@ public class InventoryDragJourneys
     }
 
     [Fact]
+    public void ATileStandsForTheStoredRoomWithItsSkin() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3).WithRoom(RoomType.Shield);
+                var laser = DesignCatalog.Current.RoomDesigns.First(design => design.RoomType == RoomType.Laser);
+                player.AddStoredRoom(laser);
+                player.AddStoredRoom(laser).CurrentSkinKey = 1;
+            });
+            game.Click("RoomsButton");
+            var skinned = game.WaitFor<RoomUIEntity>(tile => tile.skinKey == 1);
+            Lift(game, skinned, game.OnScreen(game.RoomOf(RoomType.Shield).Owner.Position), "replacing");
+            Assert.Equal(1, game.RoomOf(RoomType.Laser).Room!.CurrentSkinKey);
+        });
+
+    [Fact]
     public void AModuleIsFittedMovedAndStored()
     {
         using var journey = new Journey();
@@ -78,11 +95,10 @@ public class InventoryDragJourneys
                     .WithItem(ItemSubType.SpeedUpConstruction)
                     .WithStocks(3000)
             );
-            var (captain, engine) = (game.ShipView.characterEntities[0], game.RoomOf(RoomType.Engine));
-            captain.StopWander();
+            var (captain, engine) = (Ship.PlayerVnCharacter!, game.RoomOf(RoomType.Engine));
             game.Click("ItemsButton");
-            Lift(game, ItemTile(ItemSubType.EquipmentWeapon), game.OnScreen(captain.Owner.Position), "arming");
-            Assert.Single(captain.Character.EquippedItems);
+            game.Give(ItemTile(ItemSubType.EquipmentWeapon), captain);
+            Assert.Single(captain.EquippedItems);
 
             game.Upgrade(engine);
             if (!game.CanClick(ItemTile(ItemSubType.SpeedUpConstruction)))
@@ -103,12 +119,9 @@ public class InventoryDragJourneys
             tile.item.ItemDesign!.ItemSubType == kind
         );
 
-    /// <summary>Straight up out of the bar first, since a sideways drag scrolls it.</summary>
     private static void Lift(Driver game, SceneObject tile, Vector2 to, string screenshot)
     {
-        var from = game.PointOf(tile);
-        game.Grab(from);
-        game.GlideTo(from + new Vector2(0, 120));
+        game.Lift(game.PointOf(tile));
         game.GlideTo(to);
         game.Screenshot(screenshot);
         game.Release();

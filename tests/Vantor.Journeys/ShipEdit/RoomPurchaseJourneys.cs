@@ -106,11 +106,21 @@ public class RoomPurchaseJourneys
             game.Screenshot("laid");
             Assert.False(MainSceneUIManager.mouseAttached);
             Assert.Equal(allowed, Ship.GetRoomsByType(RoomType.Wall).Count);
+
+            // A design that the tables set no limit for counts as being at it.
+            var lift = OnSale(design => design.RoomType == RoomType.Lift);
+            game.TakeFromShop(lift);
+            DesignCatalog.Current.RoomDesignPurchases.Replace([]);
+            game.ClickAt(game.FreePlaceFor(lift));
+            game.AgreesWithServer();
+            Assert.False(MainSceneUIManager.mouseAttached);
         });
 
     [Fact]
-    public void ARefusedPurchaseCostsNothing() =>
-        Journey.Once(game =>
+    public void ARefusedPurchaseCostsNothing()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
         {
             game.LaunchToShip(player => player.WithStocks(player.Ship.MineralCapacity));
             var (minerals, rooms) = (Ship.TotalMinerals, Ship.Rooms.Length);
@@ -121,11 +131,11 @@ public class RoomPurchaseJourneys
             game.WaitFor("The yard is closed.");
             game.Wait(0.5f);
             game.Screenshot("refused");
-            game.Click("OK");
-            game.WaitUntil(() => Scenes.ActiveName == "LoadingScene");
-            game.FinishLoading();
+            game.AcceptRefusal("The yard is closed.");
             Assert.Equal((minerals, rooms), (Ship.TotalMinerals, Ship.Rooms.Length));
         });
+        journey.Play(game => game.FindsTheSameShip());
+    }
 
     private static Color? HighlightColor =>
         MainSceneUIManager.Instance!.selectionHighlight.GetComponent<FadeSpriteAnimator>()!.Tint;

@@ -61,7 +61,7 @@ public class ShipyardJourneys
             game.Network.Refuse("UpgradeShip", "The yard is closed.");
             var minerals = Ship.TotalMinerals;
             game.Click("BuyShipButton");
-            game.WaitFor("The yard is closed.");
+            game.AcceptRefusal("The yard is closed.");
             Assert.Equal((minerals, 0), (Ship.TotalMinerals, Ship.UpgradeShipDesignId));
         });
 

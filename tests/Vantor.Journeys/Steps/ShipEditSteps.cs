@@ -65,6 +65,23 @@ public static class ShipEditSteps
             game.Wait(0.3f);
         }
 
+        public void Dismiss(string alert)
+        {
+            game.WaitFor(alert);
+            game.Click("OK");
+            game.Wait(0.5f);
+        }
+
+        /// <summary>Reads the server's refusal, and sits through the reload that follows it.</summary>
+        public void AcceptRefusal(string message)
+        {
+            game.WaitFor(message);
+            game.Click("OK");
+            game.WaitForScene("LoadingScene");
+            game.FinishLoading();
+            game.AgreesWithServer();
+        }
+
         /// <summary>Checks the client against the server, and notes the ship for <c>FindsTheSameShip</c>.</summary>
         public void AgreesWithServer()
         {
@@ -88,12 +105,15 @@ public static class ShipEditSteps
             .. ship
                 .Rooms.OrderBy(room => room.RoomId)
                 .Select(room =>
-                    $"{room.RoomId}: {room.RoomDesignId} {room.RoomStatus} {room.Column},{room.Row} [{string.Join(',', room.ModuleItemIds)}]"
+                    $"{room.RoomId}: {room.RoomDesignId} {room.RoomStatus} {room.Column},{room.Row} [{string.Join(',', room.ModuleItemIds)}] {Describe(room.RoomActions)}"
                 ),
             .. ship
                 .Characters.OrderBy(member => member.CharacterId)
                 .Select(member =>
-                    $"crew {member.CharacterId} in {member.RoomId} [{string.Join(',', member.EquippedItemIds)}]"
+                    $"crew {member.CharacterId} level {member.Level} in {member.RoomId} [{string.Join(',', member.EquippedItemIds)}] {Describe(member.CharacterActions)}"
                 ),
         ];
+
+    private static string Describe(IEnumerable<VnAIAction> rules) =>
+        string.Join(' ', rules.Select(rule => $"{rule.ConditionTypeId}>{rule.ActionTypeId}"));
 }

@@ -43,7 +43,11 @@ public sealed partial class RoomMenuPanel
                             Text(out supportBonusText),
                             IconButton(Glyph.Info, SupportBonusInfoClicked).Quiet().Size(14)
                         ),
-                        chargesPanel = Row(ProgressBar(out chargesBar).Grow(), Text(out chargesText).Rigid())
+                        chargesPanel = Row(
+                            Caption("Holding").Rigid(),
+                            ProgressBar(out chargesBar).Grow(),
+                            Text(out chargesText).Rigid()
+                        )
                     )
                     .Width(170),
                 Column(

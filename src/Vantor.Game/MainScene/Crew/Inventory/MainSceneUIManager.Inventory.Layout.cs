@@ -2,6 +2,8 @@ namespace Vantor.Game;
 
 public sealed partial class MainSceneUIManager
 {
+    private const float CrewTileScale = 1.5f;
+
     public SceneObject inventoryPanel = null!;
     public KitButton characterInventoryButton = null!;
     public KitButton equipmentInventoryButton = null!;
@@ -41,7 +43,7 @@ public sealed partial class MainSceneUIManager
         );
 
         crewShelf.Notice = "Nobody is off duty.".Translate();
-        crewShelf.List.Pad(new Padding(4, 4, 8, 0));
+        crewShelf.List.Gap(15).Pad(new Padding(10, 10, 10, 10));
         itemShelf.Notice = "There are no available items matching the current filter.".Translate();
         itemShelf.Controls.With(IconButton(Glyph.Menu, () => OpenMenuPanel("FullInventoryPanel")));
         roomShelf.Notice = "There are no available rooms matching the current filter.".Translate();

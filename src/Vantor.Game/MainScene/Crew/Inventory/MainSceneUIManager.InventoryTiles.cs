@@ -56,7 +56,7 @@ public sealed partial class MainSceneUIManager
         InventoryShelf.LineUp(InventoryOrder.SortCrew(figures, figure => figure.Character, sort, crewShelf.Descending));
         foreach (var figure in figures)
         {
-            figure.sortType = sort;
+            (figure.sortType, figure.Owner.LocalScale) = (sort, new(CrewTileScale, CrewTileScale, 1));
             figure.SwitchFacing(facingLeft: false);
             figure.newMarker.SetActive(figure.Character.IsNewThisSession);
             figure.UpdateUI();

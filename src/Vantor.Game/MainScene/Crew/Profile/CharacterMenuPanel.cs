@@ -19,6 +19,9 @@ public sealed partial class CharacterMenuPanel : MenuPanel
             )
             : null;
 
+    /// <summary>Redraws the open profile, if any, after its crew member's gear was changed elsewhere.</summary>
+    public static void StatsUpdated() => MenuPanelController.GetOpenMenuPanelOfType<CharacterMenuPanel>()?.RefreshUI();
+
     public override void ShowMenu()
     {
         if (
@@ -31,7 +34,7 @@ public sealed partial class CharacterMenuPanel : MenuPanel
         SharedManager.DestroyAllChildObjects(badges);
         badges.With(CrewPictures.RarityBadges(Design.Rarity));
         stats.AssignCharacter(Member);
-        equipment.Assign(selectedCrew, EquipmentChanged);
+        equipment.Assign(selectedCrew, RefreshUI);
         UpdateProfile();
         base.ShowMenu();
     }
@@ -135,7 +138,7 @@ public sealed partial class CharacterMenuPanel : MenuPanel
             UpdateProfile();
     }
 
-    private void EquipmentChanged()
+    public void RefreshUI()
     {
         duplicatedCharacter.ShowGears();
         if (duplicatedCharacter.weaponDesign is not null)

@@ -90,11 +90,7 @@ public sealed partial class CrewDisplaySceneController
     {
         if (currentDrawDesign is not { } draw || !CrewDraw.CheckCrewLimit())
             return;
-        var question = "Are you sure you want to purchase {0} for {1} {2}?".Translate(
-            $"<color=lime>{draw.DrawName}</color>",
-            $"<color=yellow>{CrewDraw.PriceOf(draw).quantity}</color>",
-            draw.Cost.GetRewardName()
-        );
+        var question = CrewDraw.Question(draw);
         if (!isFired)
             question += $"\n<color=red>({"This does not fire the current drawn crew!".Translate()})</color>";
         AlertController.ShowOptionPanel(

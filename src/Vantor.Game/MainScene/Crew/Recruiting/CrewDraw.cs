@@ -28,6 +28,13 @@ public static class CrewDraw
         return hasRoom;
     }
 
+    public static string Question(DrawDesign draw) =>
+        "Are you sure you want to purchase {0} for {1} {2}?".Translate(
+            $"<color=lime>{draw.DrawName}</color>",
+            $"<color=yellow>{PriceOf(draw).quantity}</color>",
+            draw.Cost.GetRewardName()
+        );
+
     /// <param name="drawn">Runs once the recruit's pictures are at hand, if <paramref name="owner"/> still exists.</param>
     public static void Hire(DrawDesign draw, SceneObject owner, Action<VnMainCharacter> drawn)
     {

@@ -23,7 +23,16 @@ public sealed partial class CrewDrawShopMenuPanel : MenuPanel
         if (CrewDraw.IsLimited && CrewDraw.DrawsRemaining < 1)
             AlertController.ShowError("You have used all of today's draws.".Translate());
         else if (CrewDraw.CheckCrewLimit())
-            CrewDraw.Hire(draw, Owner, Present);
+            Confirm(draw, () => CrewDraw.Hire(draw, Owner, Present));
+    }
+
+    // Ravuvez are scarce, so a stray click must not spend them.
+    private static void Confirm(DrawDesign draw, Action hire)
+    {
+        if (draw.Cost.resourceType == CurrencyType.Ravuvez)
+            AlertController.ShowOptionPanel("Crew Hire".Translate(), CrewDraw.Question(draw), hire);
+        else
+            hire();
     }
 
     private static void Present(VnMainCharacter recruit)

@@ -57,14 +57,23 @@ public sealed partial class MainSceneUIManager
 
     public void UpdatePrivateMessageAvailable() => Messages.FetchPrivateMessages(Owner, MessagesFetched());
 
-    public void UpdateAnnouncementMessageAvailable() => Messages.FetchAnnouncementMessages(Owner, MessagesFetched());
+    public void UpdateAnnouncementMessageAvailable() =>
+        Messages.FetchAnnouncementMessages(Owner, MessagesFetched(mayHoldGift: true));
 
-    /// <summary>Counts the unread messages, and outlines the button while a fleet gift waits.</summary>
     public void RefreshNewAvailableMessageUI()
     {
         newMessages.Count =
             Messages.GetInboxMessages() + Messages.GetPrivateMessages() + Messages.GetAnnouncementMessages();
-        messageButton.Accent = Messages.HasFleetGiftMessage(out _) ? Theme.Amber : null;
+    }
+
+    /// <summary>Turns the message button into a present while a fleet gift waits, until the player has looked.</summary>
+    public void RefreshGiftMessageUI(bool enable)
+    {
+        var isShown = Messages.HasFleetGiftMessage(out var gift) && enable;
+        if (isShown)
+            stardateText.NewMessageReceived(gift, isPusher: true);
+        messageButton.Accent = isShown ? Theme.Amber : null;
+        messageButton.GetComponentInChildren<Image>()!.Show(isShown ? "RewardBoxSmall" : "iconMessage");
     }
 
     private static DateTime StoredDate(string key, DateTime fallback) =>
@@ -80,20 +89,25 @@ public sealed partial class MainSceneUIManager
         UpdateAnnouncementMessageAvailable();
     }
 
-    private VnsDownloadCompletionHandler MessagesFetched() =>
+    private VnsDownloadCompletionHandler MessagesFetched(bool mayHoldGift = false) =>
         new(
             Owner,
             (_, success, _, _) =>
             {
                 if (success)
                     RefreshNewAvailableMessageUI();
+                if (success && mayHoldGift)
+                    RefreshGiftMessageUI(true);
             }
         );
 
     private void NewMessageReceived(VnMessage message, bool isPusher)
     {
-        if (isPusher)
-            RefreshNewAvailableMessageUI();
+        if (!isPusher)
+            return;
+        if (message.ActivityType == ActivityType.Gift)
+            RefreshGiftMessageUI(true);
+        RefreshNewAvailableMessageUI();
     }
 
     private void DrawAttention()

@@ -32,6 +32,7 @@ public sealed partial class MainSceneUIManager
     public KitButton missionButton = null!;
     public KitButton rebuildAmmoButton = null!;
     public KitButton messageButton = null!;
+    private MessageReceivedHelper stardateText = null!;
 
     private SceneObject uiGreyScreen = null!;
     private ServerLoadIcon serverLoadIcon = null!;
@@ -184,7 +185,7 @@ public sealed partial class MainSceneUIManager
                         optionsButton = Tool("OptionsButton", "iconOptions", ShowOptionsMenu)
                     )
                     .Width(CornerWidth),
-                Caption("").Right().Lines(2).Outlined().Width(CornerWidth).Attach(out MessageReceivedHelper _),
+                Caption("").Right().Lines(2).Outlined().Width(CornerWidth).Attach(out stardateText),
                 headquartersButton = Tool("HeadquartersButton", "BF_Point", HeadquartersButtonClicked)
                     .Width(30)
                     .Hidden(),

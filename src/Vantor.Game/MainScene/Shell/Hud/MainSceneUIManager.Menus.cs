@@ -34,7 +34,11 @@ public sealed partial class MainSceneUIManager
         OpenReported("LadderMenuPanel", BuriedPointType.ClickTrophyIcon);
     }
 
-    public void ShowMessages() => OpenReported("ChatMenuPanel", BuriedPointType.ClickChatIcon);
+    public void ShowMessages()
+    {
+        RefreshGiftMessageUI(false);
+        OpenReported("ChatMenuPanel", BuriedPointType.ClickChatIcon);
+    }
 
     public void ShowOptionsMenu() => OpenMenuPanel("OptionsMenuPanel");
 

@@ -17,7 +17,10 @@ public sealed partial class MainSceneUIManager
         item.IsNewThisSession = false;
         UpdateInventories(true, false, false);
         Deselect(selectedObject);
-        SharedManager.ShowItemInfoPanel(item.ItemDesign);
+        if (item.ItemDesign?.ItemSubType == ItemSubType.AIBook)
+            AlertController.ShowAIItemPanel(item);
+        else
+            SharedManager.ShowItemInfoPanel(item.ItemDesign);
     }
 
     private static bool CanWear(VnCharacter member, VnMainItem item) =>

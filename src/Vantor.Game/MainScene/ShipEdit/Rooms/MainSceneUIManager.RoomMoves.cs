@@ -34,7 +34,11 @@ public sealed partial class MainSceneUIManager
         room.friendlyCharactersInRoom.Clear();
     }
 
-    private static void MoveRoomComplete(VnServerMessage? error) => EditAlerts.ReloadIfFailed(error);
+    private static void MoveRoomComplete(VnServerMessage? error)
+    {
+        if (!EditAlerts.ReloadIfFailed(error))
+            Instance?.UpdateResourcePanel();
+    }
 
     private static void MoveRoom(RoomMainEntity room, Grid cell)
     {

@@ -27,8 +27,6 @@ public sealed class RoomUIEntity : RoomEntity
         RefreshStackRoomUI();
     }
 
-    public void EnableStackEffect(bool enable) => stackRooms.ForEach(copy => copy.SetActive(enable));
-
     internal void BuildQuantity()
     {
         var size = new Vector2(14, 11);

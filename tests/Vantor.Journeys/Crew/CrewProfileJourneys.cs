@@ -5,8 +5,6 @@ namespace Vantor.Journeys;
 /// <summary>A crew member's profile: levelling up and equipment.</summary>
 public class CrewProfileJourneys
 {
-    private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
-
     private static CharacterEntity Veteran =>
         Scenes.FindAll<CharacterMainEntity>().First(figure => figure.Character.CharacterDesign.Rarity == Rarity.Hero);
 
@@ -18,7 +16,8 @@ public class CrewProfileJourneys
         {
             game.LaunchToShip(Seed);
             game.Wait(3);
-            CharacterMenuPanel.Open(Veteran);
+            game.Select(Veteran.Character);
+            game.Click("Level Up");
             game.Click("Favourite");
             game.WaitUntil(() => Veteran.Character.IsFavourite);
             game.Wait(0.5f);
@@ -38,7 +37,9 @@ public class CrewProfileJourneys
             game.Click("Unequip All");
             game.WaitUntil(() => Veteran.Character.EquippedItems.Count == 0);
             game.Click("WeaponSlot");
-            game.Click("EquipButton");
+            // Another item is selected before the answer is in, which no pointer is quick enough for here.
+            game.WaitFor<KitButton>(button => button.Owner.Name == "EquipButton").Clicked!();
+            game.WaitFor<KitButton>(button => button.Owner.Name == "HeadSlot").Clicked!();
             game.WaitUntil(() => Veteran.weaponDesign is not null);
 
             // The first level is paid from stock; for the second, the missing gas is bought.
@@ -51,15 +52,13 @@ public class CrewProfileJourneys
             game.WaitUntil(() => !MenuPanelController.IsMenuPanelOpen);
             game.Wait(0.6f);
             game.Screenshot("levelled");
-            game.Remember("stocks", $"{Ship.TotalGas} {UserManager.Ravuvez}");
+            game.AgreesWithServer();
         });
         journey.Play(game =>
         {
-            game.Launch();
-            game.FinishLoading();
+            game.FindsTheSameShip();
             game.Wait(3);
             Assert.True(Veteran is { Character: { Level: 7, IsFavourite: true }, weaponDesign: not null });
-            Assert.Equal(game.Recall<string>("stocks"), $"{Ship.TotalGas} {UserManager.Ravuvez}");
         });
     }
 

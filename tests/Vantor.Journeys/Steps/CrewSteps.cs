@@ -1,0 +1,51 @@
+namespace Vantor.Journeys;
+
+/// <summary>Pointing at crew, aboard or in the inventory bar.</summary>
+public static class CrewSteps
+{
+    extension(Driver game)
+    {
+        public CharacterEntity FigureOf(VnCharacter member) =>
+            game.ShipView.characterEntities.Single(figure => figure.Character == member);
+
+        public Vector2 PointOn(VnCharacter member) =>
+            game.FigureOf(member) is var figure && figure.IsUI
+                ? figure.Owner.ScreenRect().Center
+                : game.OnScreen(figure.Owner.Position);
+
+        public void Select(VnCharacter member)
+        {
+            game.ClickAt(game.PointOn(member));
+            game.WaitUntil(() => game.FigureOf(member).isSelected, 2);
+            game.Wait(0.3f);
+        }
+
+        /// <summary>Picks something up. Straight up first, since a sideways drag scrolls the inventory bar.</summary>
+        public void Lift(Vector2 from)
+        {
+            game.Grab(from);
+            game.GlideTo(from + new Vector2(0, 120));
+        }
+
+        public void Carry(VnCharacter member, Vector2 to, string? screenshot = null)
+        {
+            if (member.RoomId != 0)
+                game.Select(member);
+            game.Lift(game.PointOn(member));
+            game.GlideTo(to);
+            if (screenshot is not null)
+                game.Screenshot(screenshot);
+            game.Release();
+            game.Wait(0.3f);
+        }
+
+        public void Give(SceneObject tile, VnCharacter member)
+        {
+            game.Lift(game.PointOf(tile));
+            game.GlideTo(game.PointOn(member));
+            // They may have strolled on meanwhile.
+            game.MoveTo(game.PointOn(member));
+            game.Release();
+        }
+    }
+}
