@@ -4,6 +4,7 @@ using Vantor.LocalServer;
 
 namespace Vantor.Desktop;
 
+/// <summary>Reads the command line and runs the game in a window.</summary>
 internal static class Program
 {
     private static readonly Option<string> DataFolder = new("--data-dir")

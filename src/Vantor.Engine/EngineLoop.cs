@@ -4,7 +4,7 @@ using SkiaSharp;
 namespace Vantor.Engine;
 
 /// <summary>What a host calls to run the engine: start once, then step and draw for every frame.</summary>
-public static partial class EngineLoop
+public static class EngineLoop
 {
     private static float fixedTimeOwed;
 
@@ -31,7 +31,7 @@ public static partial class EngineLoop
         InputFeed.Advance();
         Scenes.AdvanceLoads();
         Lifecycle.RunStarts();
-        DispatchInput();
+        Pointer.Dispatch();
         MainThread.RunPosted();
         RunFixedSteps();
 
@@ -69,7 +69,8 @@ public static partial class EngineLoop
         Tween.Reset();
         Lifecycle.Reset();
         Templates.Blueprints.Clear();
-        ResetInterface();
+        Pointer.Reset();
+        LayoutPass.Reset();
         InputFeed.Reset();
         Guarded.Run(ShutDown);
         MainThread.Uninstall();
@@ -88,9 +89,9 @@ public static partial class EngineLoop
         }
     }
 
-    static partial void DispatchInput();
-
-    static partial void UpdateLayout();
-
-    static partial void ResetInterface();
+    private static void UpdateLayout()
+    {
+        Canvas.FitAll();
+        LayoutPass.Flush();
+    }
 }

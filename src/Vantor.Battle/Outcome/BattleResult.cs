@@ -8,6 +8,7 @@ public sealed record BattleResult(
     ShipBattleEntity? DefeatedShip
 );
 
+/// <summary>What brought a battle to its end.</summary>
 public enum BattleEnding
 {
     Timeout,

@@ -46,6 +46,7 @@ public readonly record struct Shot(int Number, int Of)
     internal bool OpensVolley => Number == 1 && Of != 1;
 }
 
+/// <summary>How the shots of a volley are spread over rooms.</summary>
 internal enum Scatter
 {
     None,
@@ -53,6 +54,7 @@ internal enum Scatter
     RandomUnique,
 }
 
+/// <summary>Reads the scatter out of a missile's design.</summary>
 internal static class ScatterExtensions
 {
     public static Scatter AsScatter(this ExplosionType type) =>

@@ -1,5 +1,6 @@
 namespace Vantor.ContentPack;
 
+/// <summary>The shape of a tone, which gives it its timbre.</summary>
 internal enum Wave
 {
     Sine,

@@ -1,5 +1,6 @@
 namespace Vantor.Engine;
 
+/// <summary>What a tween changes, so that those of one kind can be stopped together.</summary>
 public enum TweenKind
 {
     Value,

@@ -4,6 +4,7 @@ using NVorbis;
 
 namespace Vantor.Engine;
 
+/// <summary>Turns the bytes of a sound file into a clip, with one method for each format.</summary>
 internal static class AudioDecoders
 {
     private const int IntegerFormat = 1;

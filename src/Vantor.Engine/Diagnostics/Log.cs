@@ -1,5 +1,6 @@
 namespace Vantor.Engine;
 
+/// <summary>How serious a log entry is.</summary>
 public enum LogLevel
 {
     Info,
@@ -8,6 +9,7 @@ public enum LogLevel
     Exception,
 }
 
+/// <summary>One line of the log.</summary>
 public readonly record struct LogEntry(LogLevel Level, string Message, Exception? Exception = null)
 {
     public override string ToString() => $"[{Level}] {Exception?.ToString() ?? Message}";

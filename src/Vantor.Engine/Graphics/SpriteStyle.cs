@@ -1,5 +1,6 @@
 namespace Vantor.Engine;
 
+/// <summary>How a sprite covers its rectangle.</summary>
 public enum DrawMode
 {
     Simple,
@@ -8,6 +9,7 @@ public enum DrawMode
     Filled,
 }
 
+/// <summary>The way in which a filled sprite is uncovered.</summary>
 public enum FillMethod
 {
     Horizontal,

@@ -3,12 +3,14 @@ using SkiaSharp;
 
 namespace Vantor.Engine;
 
+/// <summary>How a texture is sampled between its pixels.</summary>
 public enum FilterMode
 {
     Point,
     Bilinear,
 }
 
+/// <summary>What a texture shows beyond its edges.</summary>
 public enum WrapMode
 {
     Clamp,

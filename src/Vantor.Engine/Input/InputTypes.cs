@@ -1,5 +1,6 @@
 namespace Vantor.Engine;
 
+/// <summary>The mouse buttons that the engine hears.</summary>
 public enum MouseButton
 {
     Left,
@@ -8,6 +9,7 @@ public enum MouseButton
     Back,
 }
 
+/// <summary>What a finger did in this frame.</summary>
 public enum TouchPhase
 {
     Began,
@@ -19,6 +21,7 @@ public enum TouchPhase
 /// <summary>A finger on the screen, in pixels with y up.</summary>
 public readonly record struct Touch(long Id, TouchPhase Phase, Vector2 Position, Vector2 Delta);
 
+/// <summary>The keys held down with another.</summary>
 [Flags]
 public enum KeyModifiers
 {

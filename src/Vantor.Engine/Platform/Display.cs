@@ -9,6 +9,7 @@ public enum WindowMode
     Windowed = 3,
 }
 
+/// <summary>A size and refresh rate that the display offers.</summary>
 public readonly record struct Resolution(int Width, int Height, int RefreshRate);
 
 /// <summary>A host's window, as far as the player's settings may change it.</summary>

@@ -1,5 +1,6 @@
 namespace Vantor.Engine;
 
+/// <summary>A reminder, and when it falls due.</summary>
 public sealed record Notification(string Channel, string Title, string Text, DateTime LocalFireTime);
 
 /// <summary>Reminders for the player. They last as long as the program runs; the host collects those that are due.</summary>

@@ -1,5 +1,6 @@
 namespace Vantor.Engine;
 
+/// <summary>The point in a frame at which a waiting routine resumes.</summary>
 internal enum RoutinePhase
 {
     Frame,

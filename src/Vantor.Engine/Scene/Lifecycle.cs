@@ -2,6 +2,7 @@ using System.Reflection;
 
 namespace Vantor.Engine;
 
+/// <summary>The recurring callbacks that a component overrides.</summary>
 [Flags]
 internal enum Hook
 {

@@ -1,5 +1,6 @@
 namespace Vantor.Engine;
 
+/// <summary>Where a canvas is drawn.</summary>
 public enum CanvasMode
 {
     /// <summary>Covers the screen, over everything the cameras draw.</summary>

@@ -1,5 +1,6 @@
 namespace Vantor.Engine;
 
+/// <summary>How a canvas's units follow the size of the screen.</summary>
 public enum ScaleMode
 {
     /// <summary>As large as lets the whole reference resolution fit; the canvas grows along the other axis.</summary>

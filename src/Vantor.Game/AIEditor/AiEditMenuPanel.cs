@@ -1,5 +1,6 @@
 namespace Vantor.Game;
 
+/// <summary>The steps of writing a rule, in order.</summary>
 public enum CurrentAIEditStep
 {
     Condition,

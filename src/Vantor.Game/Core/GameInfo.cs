@@ -1,5 +1,6 @@
 namespace Vantor.Game;
 
+/// <summary>What the game is called.</summary>
 public static class GameInfo
 {
     public const string Title = "Vantor";

@@ -7,6 +7,7 @@ public sealed class CommentInvitationInfo : VnJsonObject
     public CommentInvitationInfoMsg? Msg { get; set; }
 }
 
+/// <summary>Where a player stands with the invitation to review the game.</summary>
 public sealed class CommentInvitationInfoMsg
 {
     public string? ServerTime { get; set; }

@@ -1,9 +1,12 @@
 namespace Vantor.Model;
 
+/// <summary>The table of the sphere's levels.</summary>
 public sealed class DysonSphereData : ActivityDocument<DysonSphereDesign>;
 
+/// <summary>The table of the sphere's tasks.</summary>
 public sealed class DysonSphereTaskData : ActivityDocument<DysonSphereTaskDesign>;
 
+/// <summary>The table of the sphere's task stages.</summary>
 public sealed class DysonSphereTaskStageData : ActivityDocument<DysonSphereTaskStageDesign>;
 
 /// <summary>A level of the sphere. It has one upgrade and one mature reward for each element that can be chosen.</summary>
@@ -20,6 +23,7 @@ public sealed class DysonSphereDesign : ActivityDesign
     public override IEnumerable<string?> RewardStrings => [.. RewardStringUpgrade ?? [], .. RewardStringMature ?? []];
 }
 
+/// <summary>A task of the sphere event.</summary>
 public sealed class DysonSphereTaskDesign : TimedActivityDesign
 {
     public string? DysonSphereTaskDesignID { get; set; }

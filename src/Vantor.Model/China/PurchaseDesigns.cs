@@ -1,9 +1,12 @@
 namespace Vantor.Model;
 
+/// <summary>The table of the daily store's items.</summary>
 public sealed class RavuVezStoreData : ActivityDocument<RavuVezStoreItem>;
 
+/// <summary>The table of purchase rebates.</summary>
 public sealed class PurchaseRebateData : ActivityDocument<PurchaseRebateDesign>;
 
+/// <summary>The table of monthly supplies.</summary>
 public sealed class MonthlySupplyData : ActivityDocument<SupplyItemDesign>;
 
 /// <summary>An item of the daily store, bought for ravuvez.</summary>

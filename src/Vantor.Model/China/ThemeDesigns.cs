@@ -1,13 +1,18 @@
 namespace Vantor.Model;
 
+/// <summary>The table of the theme event's progress levels.</summary>
 public sealed class ThemeActivityData : ActivityDocument<ThemeActivity>;
 
+/// <summary>The table of the theme event's limited gifts.</summary>
 public sealed class ThemeLimitedGiftData : ActivityDocument<ThemeGiftItem>;
 
+/// <summary>The table of the theme event's daily offers.</summary>
 public sealed class ThemeDailyOfferData : ActivityDocument<ThemeDailyOfferDesign>;
 
+/// <summary>The table of the theme event's shop.</summary>
 public sealed class ThemeShopData : ActivityDocument<ThemeShopDesign>;
 
+/// <summary>The table of the theme event's tasks.</summary>
 public sealed class ThemeTaskData : ActivityDocument<ThemeTaskDesign>;
 
 /// <summary>A progress level of the theme event.</summary>
@@ -30,6 +35,7 @@ public sealed class ThemeGiftItem : TimedActivityDesign
     public string? PromotionType { get; set; }
 }
 
+/// <summary>A daily offer of the theme event.</summary>
 public sealed class ThemeDailyOfferDesign : TimedActivityDesign
 {
     public string? ThemeDailyGiftDesignID { get; set; }
@@ -44,6 +50,7 @@ public sealed class ThemeShopDesign : TimedActivityDesign
     public string? PromotionType { get; set; }
 }
 
+/// <summary>A task of the theme event.</summary>
 public sealed class ThemeTaskDesign : TimedActivityDesign
 {
     public string? ThemeTaskDesignID { get; set; }

@@ -1,5 +1,6 @@
 namespace Vantor.Model;
 
+/// <summary>Which side uses a translated text.</summary>
 public enum TranslationType
 {
     Both,

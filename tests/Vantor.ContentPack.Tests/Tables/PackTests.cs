@@ -31,7 +31,7 @@ public sealed class PackTests : IDisposable
     public void Dispose() => catalogInUse.Dispose();
 
     [Fact]
-    public void Every_reference_resolves()
+    public void EveryReferenceResolves()
     {
         var ids = DesignKinds.All.ToDictionary(kind => kind.Name, kind => IdsOf(kind.Name));
         var dangling =
@@ -51,7 +51,7 @@ public sealed class PackTests : IDisposable
 
     // The client passes over an unknown attribute and falls back on an unknown name, so a slip would go unseen.
     [Fact]
-    public void Every_attribute_and_enum_name_is_one_the_client_reads()
+    public void EveryAttributeAndEnumNameIsOneTheClientReads()
     {
         var records = typeof(VnObject)
             .Assembly.GetTypes()
@@ -81,11 +81,10 @@ public sealed class PackTests : IDisposable
     [InlineData("Backgrounds", 4, 7)]
     [InlineData("Leagues", 1, 16)]
     [InlineData("MissionDesigns", 1)]
-    public void The_ids_that_the_game_names_exist(string table, params int[] ids) =>
-        Assert.Empty(ids.Except(IdsOf(table)));
+    public void TheIdsThatTheGameNamesExist(string table, params int[] ids) => Assert.Empty(ids.Except(IdsOf(table)));
 
     [Fact]
-    public void Sprites_lie_inside_files_that_are_served()
+    public void SpritesLieInsideFilesThatAreServed()
     {
         foreach (var sprites in Catalog.Sprites.GroupBy(sprite => sprite.ImageFileId))
         {
@@ -101,7 +100,7 @@ public sealed class PackTests : IDisposable
     }
 
     [Fact]
-    public void Pictures_fit_their_cells()
+    public void PicturesFitTheirCells()
     {
         const int cell = 25;
         foreach (var room in Catalog.RoomDesigns)
@@ -117,7 +116,7 @@ public sealed class PackTests : IDisposable
     }
 
     [Fact]
-    public void The_intro_has_its_captains_and_downloads_its_pictures()
+    public void TheIntroHasItsCaptainsAndDownloadsItsPictures()
     {
         var captains = Catalog.CharacterDesigns.Where(design => design.IsCaptain).ToList();
         Assert.Equal(18, captains.CountBy(each => (each.GenderType, each.RaceType, each.CollectionDesignId)).Count());
@@ -141,7 +140,7 @@ public sealed class PackTests : IDisposable
     }
 
     [Fact]
-    public void Every_kind_of_room_exists_and_every_price_fits_the_stores()
+    public void EveryKindOfRoomExistsAndEveryPriceFitsTheStores()
     {
         Assert.Equal(
             [RoomType.None],
@@ -158,7 +157,7 @@ public sealed class PackTests : IDisposable
     }
 
     [Fact]
-    public void The_pack_is_made_once_and_replaces_older_ones()
+    public void ThePackIsMadeOnceAndReplacesOlderOnes()
     {
         var first = Directory.CreateTempSubdirectory("vantor-pack");
         var second = first.CreateSubdirectory("copy");

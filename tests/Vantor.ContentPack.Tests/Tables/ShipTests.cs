@@ -16,7 +16,7 @@ public sealed class ShipTests : IDisposable
     public void Dispose() => catalogInUse.Dispose();
 
     [Fact]
-    public void Every_ship_is_laid_out_validly_and_can_be_walked()
+    public void EveryShipIsLaidOutValidlyAndCanBeWalked()
     {
         ShipPlan[] plans =
         [
@@ -45,7 +45,7 @@ public sealed class ShipTests : IDisposable
 
     [Theory]
     [MemberData(nameof(ShipLevels))]
-    public void A_well_built_ship_beats_the_easy_opponents_of_its_level_and_loses_to_the_hard(int level)
+    public void AWellBuiltShipBeatsTheEasyOpponentsOfItsLevelAndLosesToTheHard(int level)
     {
         var rivals = Content.Opponents.Where(opponent => opponent.Level == level).ToList();
         var wins = rivals.ToDictionary(rival => rival, rival => WinsAgainst(rival, Content.Yardstick(level)));
@@ -61,7 +61,7 @@ public sealed class ShipTests : IDisposable
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
-    public void The_tutorial_ship_wins_the_tutorial_missions(int missionId)
+    public void TheTutorialShipWinsTheTutorialMissions(int missionId)
     {
         var fight = Content.MissionEvents(missionId).Elements().Last();
         var rival = Content.Opponents.Single(opponent => opponent.Id == (int)fight.Attribute("ShipId")!);

@@ -8,7 +8,7 @@ public class TableFileTests
     [InlineData("100*1.8", "100 180 320 580")]
     [InlineData("1/1/3", "1 1 3 3")]
     [InlineData("Wait... / go", "Wait... / go Wait... / go Wait... / go Wait... / go")]
-    public void A_cell_gives_a_figure_for_every_level(string cell, string expected)
+    public void ACellGivesAFigureForEveryLevel(string cell, string expected)
     {
         var row = TableFile.Parse("t.table", $"[a]\nlevels | Hp\n4\n  | {cell}", "a").Single();
 
@@ -19,7 +19,7 @@ public class TableFileTests
     [InlineData("1 | | one too many")]
     [InlineData("1 | NoValue")]
     [InlineData("many")]
-    public void A_bad_row_names_its_file_and_line(string row)
+    public void ABadRowNamesItsFileAndLine(string row)
     {
         var error = Assert.Throws<InvalidDataException>(() =>
             TableFile.Parse("t.table", $"# A comment\n[a]\nid | more\n\n{row}", "a").Single().Id

@@ -46,7 +46,7 @@ public sealed class AssetTests : GameTest
     }
 
     [Fact]
-    public void A_downloaded_file_is_current_and_replaces_the_stand_in_of_its_sprites()
+    public void ADownloadedFileIsCurrentAndReplacesTheStandInOfItsSprites()
     {
         var (gem, tooWide) = (AddSprite(1), AddSprite(2, x: 50));
         Server.Answer(SheetPath, Sheet);
@@ -63,7 +63,7 @@ public sealed class AssetTests : GameTest
     }
 
     [Fact]
-    public void Releasing_a_sprite_spares_its_neighbours_and_persistent_files()
+    public void ReleasingASpriteSparesItsNeighboursAndPersistentFiles()
     {
         var (released, shown) = (AddSprite(1), AddSprite(2));
         Server.Answer(SheetPath, Sheet);
@@ -80,7 +80,7 @@ public sealed class AssetTests : GameTest
     }
 
     [Fact]
-    public void A_failing_file_is_tried_four_times_and_last_at_the_fallback()
+    public void AFailingFileIsTriedFourTimesAndLastAtTheFallback()
     {
         Restart(Settings with { AssetFallbackUrl = Server.Url + "/bucket" });
 
@@ -101,7 +101,7 @@ public sealed class AssetTests : GameTest
     [Theory]
     [InlineData(2, true)]
     [InlineData(3, false)]
-    public void The_panel_ends_overlapping_batches_together_and_fails_at_the_third_lost_file(int lost, bool success)
+    public void ThePanelEndsOverlappingBatchesTogetherAndFailsAtTheThirdLostFile(int lost, bool success)
     {
         Server.Answer(SheetPath, Sheet);
         var absent = Enumerable.Range(10, lost).Select(id => new VnFile { Id = id, AwsFilename = $"{id}.png" });
@@ -119,7 +119,7 @@ public sealed class AssetTests : GameTest
     }
 
     [Fact]
-    public void Stalls_count_as_tries()
+    public void StallsCountAsTries()
     {
         Server.NeverAnswer(SheetPath);
         var started = Clock.GetUtcNow();
@@ -137,7 +137,7 @@ public sealed class AssetTests : GameTest
     [InlineData("/x")]
     [InlineData(".")]
     [InlineData("")]
-    public void A_name_that_leaves_the_store_is_neither_fetched_nor_deleted(string name)
+    public void ANameThatLeavesTheStoreIsNeitherFetchedNorDeleted(string name)
     {
         Directory.CreateDirectory(AssetFileManager.GetAssetRootPath);
         var outside = Path.Combine(AssetFileManager.GetAssetRootPath, "..", "x");
@@ -153,7 +153,7 @@ public sealed class AssetTests : GameTest
     }
 
     [Fact]
-    public void Items_that_are_each_others_ingredients_give_their_files_once()
+    public void ItemsThatAreEachOthersIngredientsGiveTheirFilesOnce()
     {
         AddSprite(1);
         var designs = DesignCatalog.Current.ItemDesigns;
@@ -181,7 +181,7 @@ public sealed class AssetTests : GameTest
     }
 
     [Fact]
-    public void An_animation_plays_once_and_ends_or_loops_across_deactivation()
+    public void AnAnimationPlaysOnceAndEndsOrLoopsAcrossDeactivation()
     {
         var frames = Enumerable.Range(1, 4).Select(id => AddSprite(id)).ToList();
         var animation = new VnAnimation

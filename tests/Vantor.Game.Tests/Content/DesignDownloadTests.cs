@@ -14,7 +14,7 @@ public sealed class DesignDownloadTests : GameTest
     private static DesignUnionManager Manager => DesignUnionManager.Instance;
 
     [Fact]
-    public void The_union_is_parsed_cached_and_read_back_at_the_next_start()
+    public void TheUnionIsParsedCachedAndReadBackAtTheNextStart()
     {
         Server.Answer(UnionPath, Union);
         SettingsManager.Instance.settings = new()
@@ -46,7 +46,7 @@ public sealed class DesignDownloadTests : GameTest
     [InlineData(
         """<ListAllDesigns><Sprites version="3"><Sprite SpriteId="x" SpriteKey="a"/></Sprites></ListAllDesigns>"""
     )]
-    public void A_damaged_cache_leads_to_a_new_download(string damaged)
+    public void ADamagedCacheLeadsToANewDownload(string damaged)
     {
         Server.Answer(UnionPath, Union);
         AwaitDownload(Manager.DownloadAllDesigns);
@@ -61,7 +61,7 @@ public sealed class DesignDownloadTests : GameTest
     }
 
     [Fact]
-    public void One_table_is_saved_and_read_under_one_name_and_key()
+    public void OneTableIsSavedAndReadUnderOneNameAndKey()
     {
         var news = DesignKinds.NewsDesigns;
         Server.Answer(news.Path, Union);
@@ -77,14 +77,14 @@ public sealed class DesignDownloadTests : GameTest
     }
 
     [Fact]
-    public void Every_table_of_the_union_has_a_version_in_the_settings() =>
+    public void EveryTableOfTheUnionHasAVersionInTheSettings() =>
         Assert.All(DesignKinds.InUnion, kind => Assert.NotNull(typeof(Setting).GetProperty(kind.VersionKey)));
 
     [Theory]
     [InlineData("""<GetLatestSetting errorMessage="Closed"/>""")]
     [InlineData("<GetLatestSetting/>")]
     [InlineData("<GetLatestSetting><Sett")]
-    public void A_bad_settings_answer_fails_and_spares_the_cache(string bad)
+    public void ABadSettingsAnswerFailsAndSparesTheCache(string bad)
     {
         const string Path = "/SettingService/GetLatestVersion3";
         Server.Answer(Path, """<GetLatestSetting><Setting FileVersion="9"/></GetLatestSetting>""");

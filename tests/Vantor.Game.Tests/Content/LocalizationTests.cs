@@ -5,7 +5,7 @@ public sealed class LocalizationTests : GameTest
     private static LocalizationManager Manager => LocalizationManager.Instance;
 
     [Fact]
-    public void Served_texts_come_before_built_in_ones_and_survive_a_restart()
+    public void ServedTextsComeBeforeBuiltInOnesAndSurviveARestart()
     {
         Server.Answer(
             "/assets/ChinaPellix/Files/zh-China.xml",
@@ -32,7 +32,7 @@ public sealed class LocalizationTests : GameTest
     }
 
     [Fact]
-    public void Outside_the_china_edition_the_stored_language_beats_the_players()
+    public void OutsideTheChinaEditionTheStoredLanguageBeatsThePlayers()
     {
         Preferences.SetString("LastServerLanguage", "de");
         Assert.Equal("zh-Hans", Manager.CurrentServerLanguage);
@@ -53,7 +53,7 @@ public sealed class LocalizationTests : GameTest
     [InlineData("zh-Hant", "zh-CHT", "zh-TW", "en-US")]
     [InlineData("eu", "en", "eu", "en-US")]
     [InlineData("xx", "en", "en", "en-US")]
-    public void A_server_key_has_its_other_codes(string key, string package, string file, string country) =>
+    public void AServerKeyHasItsOtherCodes(string key, string package, string file, string country) =>
         Assert.Equal(
             (package, file, country),
             (

@@ -8,7 +8,7 @@ public sealed class TextFittingTests : GameTest
     [InlineData(400, 12, false)]
     [InlineData(100, 7, false)]
     [InlineData(40, 6, true)]
-    public void A_world_label_shrinks_to_its_frame_before_it_is_cut(float frameWidth, float leastSize, bool isCut)
+    public void AWorldLabelShrinksToItsFrameBeforeItIsCut(float frameWidth, float leastSize, bool isCut)
     {
         var frame = new SceneObject().AddComponent<SpriteRenderer>();
         (frame.Sprite, frame.DrawMode, frame.Size) = (Sprite.White, DrawMode.Sliced, new(frameWidth, 20));
@@ -23,7 +23,7 @@ public sealed class TextFittingTests : GameTest
     }
 
     [Fact]
-    public void Wrapping_drops_the_lines_beyond_the_limit()
+    public void WrappingDropsTheLinesBeyondTheLimit()
     {
         var label = LabelOn(null, LongName);
         var fit = label.Owner.AddComponent<VnsTextMeshFit>();
@@ -34,7 +34,7 @@ public sealed class TextFittingTests : GameTest
     }
 
     [Fact]
-    public void A_group_takes_the_size_at_which_its_longest_text_fits()
+    public void AGroupTakesTheSizeAtWhichItsLongestTextFits()
     {
         var canvas = new SceneObject().AddComponent<Canvas>().Owner;
         List<Label> labels = [LabelOn(canvas, "Gas"), LabelOn(canvas, LongName)];

@@ -21,7 +21,7 @@ public sealed class SceneSwitchTests : GameTest
     private sealed class Service : Singleton<Service>;
 
     [Fact]
-    public void Controllers_come_and_go_with_their_scene_while_services_stay()
+    public void ControllersComeAndGoWithTheirSceneWhileServicesStay()
     {
         var service = Service.Instance;
         Assert.Null(Quiz.Instance);

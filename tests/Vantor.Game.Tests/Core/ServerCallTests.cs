@@ -24,7 +24,7 @@ public sealed class ServerCallTests : GameTest
     }
 
     [Fact]
-    public void Keys_travel_in_order_in_query_and_form_under_a_checksum()
+    public void KeysTravelInOrderInQueryAndFormUnderAChecksum()
     {
         Server.Answer(Path, "<MoveRoom/>");
         var call = Rooms.Instance.Move().Key("roomId", -7).Key("name", "a&b é").Field("password", "secret");
@@ -42,7 +42,7 @@ public sealed class ServerCallTests : GameTest
     }
 
     [Fact]
-    public void Readers_run_in_document_order_after_embedded_updates()
+    public void ReadersRunInDocumentOrderAfterEmbeddedUpdates()
     {
         List<string> order = [];
         ServerConnection.Instance.EmbeddedReaders["Tasks"] = _ => order.Add("tasks");
@@ -66,7 +66,7 @@ public sealed class ServerCallTests : GameTest
     [InlineData(200, "<MoveRoom/>", ParseError)]
     [InlineData(200, "", ParseError)]
     [InlineData(500, "No route for accessToken=" + Token, "(Rooms:Move) HTTP 500 Internal Server Error")]
-    public void A_failed_call_reports_once_and_changes_nothing(int status, string answer, string expected)
+    public void AFailedCallReportsOnceAndChangesNothing(int status, string answer, string expected)
     {
         Server.Answer(Path, answer, status);
 
@@ -77,7 +77,7 @@ public sealed class ServerCallTests : GameTest
     }
 
     [Fact]
-    public void A_refusal_carries_its_code_and_can_be_read()
+    public void ARefusalCarriesItsCodeAndCanBeRead()
     {
         Server.Answer(Path, """<MoveRoom errorMessage="No" errorCode="403"><Room RoomId="1"/></MoveRoom>""");
 
@@ -87,7 +87,7 @@ public sealed class ServerCallTests : GameTest
     }
 
     [Fact]
-    public void A_dropped_connection_is_a_failure()
+    public void ADroppedConnectionIsAFailure()
     {
         Server.Handle(
             Path,
@@ -104,7 +104,7 @@ public sealed class ServerCallTests : GameTest
     }
 
     [Fact]
-    public void A_silent_server_times_out_while_a_duplicate_is_refused()
+    public void ASilentServerTimesOutWhileADuplicateIsRefused()
     {
         var (load, started) = (0, Clock.GetUtcNow());
         ServerConnection.Instance.ServerLoad += began => load += began ? 1 : -1;
@@ -128,7 +128,7 @@ public sealed class ServerCallTests : GameTest
     }
 
     [Fact]
-    public void Only_the_given_certificate_is_trusted_and_only_at_its_endpoint()
+    public void OnlyTheGivenCertificateIsTrustedAndOnlyAtItsEndpoint()
     {
         const string Refused = "(Rooms:Move) Cannot establish a secure connection.";
         using var elsewhere = new ScriptedServer(Settings.ServerCertificate!);
@@ -141,7 +141,7 @@ public sealed class ServerCallTests : GameTest
     }
 
     [Fact]
-    public void A_socket_shares_the_trust_of_requests()
+    public void ASocketSharesTheTrustOfRequests()
     {
         Server.Handle("/app", context => context.WebSockets.AcceptWebSocketAsync());
         using var socket = new ClientWebSocket();
@@ -153,7 +153,7 @@ public sealed class ServerCallTests : GameTest
     }
 
     [Fact]
-    public void Json_replaces_the_form_and_is_not_searched_for_errors()
+    public void JsonReplacesTheFormAndIsNotSearchedForErrors()
     {
         Server.Answer(Path, """{"errorMessage":"x"}""");
         string? read = null;
@@ -165,7 +165,7 @@ public sealed class ServerCallTests : GameTest
     }
 
     [Fact]
-    public void A_connection_error_is_retried_three_times_when_asked()
+    public void AConnectionErrorIsRetriedThreeTimesWhenAsked()
     {
         Server.Handle(Path, context => Task.Run(context.Abort));
         var rooms = Rooms.Instance;
@@ -180,7 +180,7 @@ public sealed class ServerCallTests : GameTest
     }
 
     [Fact]
-    public void A_handler_whose_object_is_gone_stays_silent_but_the_answer_is_read()
+    public void AHandlerWhoseObjectIsGoneStaysSilentButTheAnswerIsRead()
     {
         Server.Answer(Path, """<MoveRoom><Room RoomId="1"/></MoveRoom>""");
         var panel = new SceneObject();

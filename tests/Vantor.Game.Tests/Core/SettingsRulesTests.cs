@@ -3,7 +3,7 @@ namespace Vantor.Game.Tests;
 public sealed class SettingsRulesTests : GameTest
 {
     [Fact]
-    public void Only_the_players_own_channel_steers_the_account()
+    public void OnlyThePlayersOwnChannelSteersTheAccount()
     {
         var player = PlayerContext.Current.User = new() { Id = 4, Trophy = 100 };
         (string Channel, string Update, int Trophies)[] pushes =
@@ -34,7 +34,7 @@ public sealed class SettingsRulesTests : GameTest
     [InlineData(58, 3, SaleType.Item, 1, false, true)]
     [InlineData(58, 3, SaleType.Item, -1, false, false)]
     [InlineData(58, 3, SaleType.Item, 1, true, false)]
-    public void A_sale_is_shown_to_newcomers_and_while_it_is_open(
+    public void ASaleIsShownToNewcomersAndWhileItIsOpen(
         int tutorialStep,
         int daysPlayed,
         SaleType type,
@@ -62,7 +62,7 @@ public sealed class SettingsRulesTests : GameTest
     }
 
     [Fact]
-    public void A_support_mail_goes_to_the_built_in_address_while_the_server_names_none()
+    public void ASupportMailGoesToTheBuiltInAddressWhileTheServerNamesNone()
     {
         List<Uri> opened = [];
         Application.UrlRequested += opened.Add;
@@ -77,7 +77,7 @@ public sealed class SettingsRulesTests : GameTest
     }
 
     [Fact]
-    public void The_collectors_reminder_is_moved_kept_or_cancelled_by_the_time_left()
+    public void TheCollectorsReminderIsMovedKeptOrCancelledByTheTimeLeft()
     {
         DesignCatalog.Current.RoomDesigns.Add(
             new()

@@ -6,7 +6,7 @@ public sealed class SharedManagerTests : GameTest
     private const int Week = 7 * Day;
 
     [Fact]
-    public void Durations_read_in_each_layout()
+    public void DurationsReadInEachLayout()
     {
         (int Seconds, string Suffix, string Clock, string Single)[] cases =
         [
@@ -34,7 +34,7 @@ public sealed class SharedManagerTests : GameTest
     }
 
     [Fact]
-    public void A_sequence_runs_step_by_step_past_a_vanished_target()
+    public void ASequenceRunsStepByStepPastAVanishedTarget()
     {
         var (queue, done) = (new Queue<Action>(), false);
         var (ship, gone) = (new SceneObject { LocalScale = new(2, 2, 1) }, new SceneObject());
@@ -58,7 +58,7 @@ public sealed class SharedManagerTests : GameTest
     [Theory]
     [InlineData("<SpeedUpShipHp/>", 44, 10)]
     [InlineData("""<SpeedUpShipHp errorMessage="No"/>""", 50, 4.5)]
-    public void An_instant_repair_is_taken_back_when_refused(string answer, int ravuvez, double hull)
+    public void AnInstantRepairIsTakenBackWhenRefused(string answer, int ravuvez, double hull)
     {
         DesignCatalog.Current.ShipDesigns.Add(
             new()
@@ -84,7 +84,7 @@ public sealed class SharedManagerTests : GameTest
     }
 
     [Fact]
-    public void A_pushed_user_replaces_only_the_player()
+    public void APushedUserReplacesOnlyThePlayer()
     {
         var player = PlayerContext.Current.User = new() { Id = 4, Trophy = 100 };
 

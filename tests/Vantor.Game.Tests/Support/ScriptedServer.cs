@@ -8,6 +8,7 @@ using Microsoft.AspNetCore.Http;
 
 namespace Vantor.Game.Tests;
 
+/// <summary>A request as the scripted server saw it.</summary>
 public sealed record ReceivedRequest(string Method, string Path, string Query, string? ContentType, string Body);
 
 /// <summary>A real HTTPS listener on loopback that gives the answers a test has scripted, and 404 otherwise.</summary>

@@ -1,5 +1,6 @@
 namespace Vantor.ContentPack;
 
+/// <summary>The kinds of being that the crew painter can draw.</summary>
 public enum CrewSpecies
 {
     Human,
@@ -12,12 +13,14 @@ public enum CrewSpecies
     Cyclops,
 }
 
+/// <summary>Which of a species' two builds a figure has.</summary>
 public enum CrewGender
 {
     Male,
     Female,
 }
 
+/// <summary>The hair styles.</summary>
 public enum CrewHair
 {
     None,
@@ -32,6 +35,7 @@ public enum CrewHair
     Bun,
 }
 
+/// <summary>What marks or covers a face.</summary>
 public enum CrewFace
 {
     Plain,
@@ -45,6 +49,7 @@ public enum CrewFace
     Moustache,
 }
 
+/// <summary>What a figure wears on its body.</summary>
 public enum CrewOutfit
 {
     Uniform,
@@ -58,6 +63,7 @@ public enum CrewOutfit
     Chassis,
 }
 
+/// <summary>What a figure wears on its head.</summary>
 public enum CrewHat
 {
     None,

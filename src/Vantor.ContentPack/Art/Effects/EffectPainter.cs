@@ -3,7 +3,7 @@ using static Vantor.ContentPack.Palette;
 namespace Vantor.ContentPack;
 
 /// <summary>Paints the frames of effects. Each is drawn from its progress, which runs from 0 towards 1.</summary>
-public static class EffectPainter
+public static partial class EffectPainter
 {
     /// <summary>A flash, then a ring of fireballs that drift apart and cool to smoke.</summary>
     public static IReadOnlyList<Picture> Explosion(int size, Rgba colour) =>
@@ -148,52 +148,6 @@ public static class EffectPainter
             }
         );
 
-    /// <summary>A shaft of light around a figure, which swells and then dissolves upwards.</summary>
-    public static IReadOnlyList<Picture> Column(Rgba colour) =>
-        Frames(
-            10,
-            25,
-            36,
-            (picture, t) =>
-            {
-                var half = 1 + Math.Sin(t * Math.PI) * 9;
-                picture.Fill(
-                    0,
-                    0,
-                    25,
-                    34,
-                    (x, y) =>
-                        Math.Abs(x - 12) < half
-                            ? colour.Shade(4 - Math.Abs(x - 12) * 0.5).Fade(y / 34.0 * (1.1 - t * 0.6))
-                            : default
-                );
-                picture.Ring(12.5, 32 - t * 28, 11, 3, colour.Shade(2));
-                Rise(picture, t, colour, 1);
-            }
-        );
-
-    /// <summary>Looping motes that rise around a figure.</summary>
-    public static IReadOnlyList<Picture> Aura(Rgba colour) =>
-        Frames(
-            8,
-            25,
-            30,
-            (picture, t) =>
-                Rise(picture.Glow(12.5, 17, 12.5, colour, 0.4 + Math.Sin(t * Math.Tau) * 0.12), t, colour, 2)
-        );
-
-    /// <summary>A looping bubble around a figure.</summary>
-    public static IReadOnlyList<Picture> Bubble(Rgba colour) =>
-        Frames(
-            8,
-            30,
-            30,
-            (picture, t) =>
-                picture
-                    .Stamp(Shield(30, 30, colour, 0.8), 0, 0)
-                    .Sparkle(15 + (int)(Math.Cos(t * Math.Tau) * 12), 15 + (int)(Math.Sin(t * Math.Tau) * 12), 2, White)
-        );
-
     /// <summary>A puff of gas or smoke that spreads and thins.</summary>
     public static IReadOnlyList<Picture> Cloud(int width, int height, Rgba colour) =>
         Frames(
@@ -214,20 +168,6 @@ public static class EffectPainter
                         return depth > 0 ? colour.Shade(depth * 0.6 - 2).Fade(0.95 - t * 0.8) : default;
                     }
                 )
-        );
-
-    /// <summary>Ice that encases a figure, with a travelling glint.</summary>
-    public static IReadOnlyList<Picture> Ice() =>
-        Frames(
-            6,
-            24,
-            29,
-            (picture, t) =>
-                picture
-                    .Polygon(Cyan.Fade(0.5), (1, 29), (2, 9), (7, 3), (11, 5), (16, 0), (22, 8), (23, 29))
-                    .Polygon(White.Fade(0.35), (3, 27), (3, 10), (7, 4), (9, 14))
-                    .Line(16, 1, 18, 28, Ink.Fade(0.6))
-                    .Sparkle(6 + (int)(t * 13), 6 + (int)(t * 18), 2, White)
         );
 
     /// <summary>A looping border of energy, stretched over a room.</summary>

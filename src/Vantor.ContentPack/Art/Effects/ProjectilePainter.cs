@@ -2,6 +2,7 @@ using static Vantor.ContentPack.Palette;
 
 namespace Vantor.ContentPack;
 
+/// <summary>The shapes of shot that can be painted.</summary>
 public enum ProjectileLook
 {
     Rocket,
@@ -13,6 +14,7 @@ public enum ProjectileLook
     Orb,
 }
 
+/// <summary>The shapes of craft that can be painted.</summary>
 public enum CraftLook
 {
     Fighter,

@@ -2,6 +2,7 @@ using static Vantor.ContentPack.Palette;
 
 namespace Vantor.ContentPack;
 
+/// <summary>The kinds of planet that can be painted.</summary>
 public enum PlanetLook
 {
     Ocean,

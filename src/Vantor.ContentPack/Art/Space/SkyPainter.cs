@@ -14,6 +14,7 @@ public enum SkyMood
     Gold,
 }
 
+/// <summary>How far off an object in the sky is painted to be.</summary>
 public enum SkyLayer
 {
     Far,

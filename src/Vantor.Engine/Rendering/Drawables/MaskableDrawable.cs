@@ -2,6 +2,7 @@ using SkiaSharp;
 
 namespace Vantor.Engine;
 
+/// <summary>On which side of a <see cref="SpriteMask"/> a drawable shows.</summary>
 public enum MaskInteraction
 {
     None,

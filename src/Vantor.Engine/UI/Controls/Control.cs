@@ -1,5 +1,6 @@
 namespace Vantor.Engine;
 
+/// <summary>The look that a control should have.</summary>
 public enum ControlState
 {
     Normal,

@@ -1,5 +1,6 @@
 namespace Vantor.Engine;
 
+/// <summary>What a scroll view does at its ends.</summary>
 public enum ScrollMovement
 {
     Clamped,

@@ -1,5 +1,6 @@
 namespace Vantor.Engine;
 
+/// <summary>What a text field accepts, and how it shows it.</summary>
 public enum TextFieldContent
 {
     Standard,

@@ -1,5 +1,6 @@
 namespace Vantor.Engine;
 
+/// <summary>What decides a grid's number of columns and rows.</summary>
 public enum GridConstraint
 {
     /// <summary>As many columns as fit.</summary>

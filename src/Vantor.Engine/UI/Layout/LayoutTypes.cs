@@ -7,6 +7,7 @@ public enum Axis
     Vertical,
 }
 
+/// <summary>The nine places in a rectangle.</summary>
 public enum Alignment
 {
     TopLeft,
@@ -20,6 +21,7 @@ public enum Alignment
     BottomRight,
 }
 
+/// <summary>Turns an alignment into fractions of a rectangle.</summary>
 public static class AlignmentExtensions
 {
     /// <summary>From (0, 0) at the top left to (1, 1) at the bottom right: the order things are read and laid out in.</summary>

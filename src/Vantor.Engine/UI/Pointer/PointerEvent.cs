@@ -1,5 +1,6 @@
 namespace Vantor.Engine;
 
+/// <summary>What the pointer did to an object.</summary>
 public enum PointerEventType
 {
     Enter,

@@ -1,5 +1,6 @@
 namespace Vantor.Game;
 
+/// <summary>Whose rules are being edited.</summary>
 public enum AIEntityType
 {
     None,

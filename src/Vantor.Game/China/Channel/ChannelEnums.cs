@@ -9,6 +9,7 @@ public enum RestartType
     Error,
 }
 
+/// <summary>The moments of a player's career that are reported to the channel.</summary>
 public enum ReportRoleType
 {
     None,
@@ -18,6 +19,7 @@ public enum ReportRoleType
     LogoutRole,
 }
 
+/// <summary>The states of a session with the channel.</summary>
 public enum ChannelStatus
 {
     LoggedIn,

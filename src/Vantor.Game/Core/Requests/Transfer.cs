@@ -2,6 +2,7 @@ using System.Text;
 
 namespace Vantor.Game;
 
+/// <summary>How a transfer ended, whatever its answer says.</summary>
 public enum TransferOutcome
 {
     Success,

@@ -1,5 +1,6 @@
 namespace Vantor.Game;
 
+/// <summary>The cameras that a scene can be asked for.</summary>
 public enum CameraType
 {
     Ui,

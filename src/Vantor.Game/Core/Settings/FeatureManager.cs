@@ -1,5 +1,6 @@
 namespace Vantor.Game;
 
+/// <summary>When progress on a task is announced.</summary>
 public enum TaskProgressionDisplay
 {
     Always,

@@ -1,5 +1,6 @@
 namespace Vantor.Game;
 
+/// <summary>What a reminder is about.</summary>
 public enum NotificationType
 {
     None,

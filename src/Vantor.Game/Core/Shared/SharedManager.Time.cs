@@ -1,5 +1,6 @@
 namespace Vantor.Game;
 
+/// <summary>The ways of writing a duration.</summary>
 public enum TimeFormat
 {
     /// <summary>1d 2h</summary>

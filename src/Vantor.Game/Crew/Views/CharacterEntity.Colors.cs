@@ -2,6 +2,7 @@ using System.Collections;
 
 namespace Vantor.Game;
 
+/// <summary>The colours of a figure's outline.</summary>
 public enum CharacterPartBorderColor
 {
     Black,

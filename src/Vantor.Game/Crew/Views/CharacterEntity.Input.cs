@@ -2,6 +2,7 @@ using System.Collections;
 
 namespace Vantor.Game;
 
+/// <summary>How the pointer handles a figure.</summary>
 public enum CharacterControlMode
 {
     None,

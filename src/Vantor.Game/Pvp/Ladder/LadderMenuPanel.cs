@@ -1,5 +1,6 @@
 namespace Vantor.Game;
 
+/// <summary>The pages of the ladder hub.</summary>
 public enum LadderMenuTab
 {
     Starlog,

@@ -1,5 +1,6 @@
 namespace Vantor.Game;
 
+/// <summary>What a view in the world stands for.</summary>
 public enum GameEntityType
 {
     Ship,

@@ -1,5 +1,6 @@
 namespace Vantor.Game;
 
+/// <summary>How a skin's tile is marked.</summary>
 public enum RoomSkinSelectionState
 {
     Unselected,

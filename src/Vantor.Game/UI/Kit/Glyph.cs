@@ -26,6 +26,7 @@ public enum Glyph
     Pause,
 }
 
+/// <summary>The outlines of the glyphs.</summary>
 public static class GlyphExtensions
 {
     private const string Ring = "M6 1A5 5 0 1 0 6 11A5 5 0 1 0 6 1Z";

@@ -1,5 +1,6 @@
 namespace Vantor.Game;
 
+/// <summary>The kind of record that a button stands for.</summary>
 public enum ButtonType
 {
     None,

@@ -1,5 +1,6 @@
 namespace Vantor.Game;
 
+/// <summary>What a pet is doing.</summary>
 public enum AnimationState
 {
     None,

@@ -1,5 +1,6 @@
 namespace Vantor.Game;
 
+/// <summary>The screen that a help page explains.</summary>
 public enum HelpMenuType
 {
     None,

@@ -1,5 +1,6 @@
 namespace Vantor.Game;
 
+/// <summary>What has just happened to a menu.</summary>
 public enum UIMenuEvent
 {
     None,

@@ -1,5 +1,6 @@
 namespace Vantor.Game;
 
+/// <summary>What a notification card announces.</summary>
 public enum AlertType
 {
     Inbox,

@@ -1,5 +1,6 @@
 namespace Vantor.Game;
 
+/// <summary>The counters of the resource panel.</summary>
 public enum HudResource
 {
     Ravuvez,

@@ -1,5 +1,6 @@
 namespace Vantor.Game;
 
+/// <summary>The depths at which objects drift through the sky.</summary>
 public enum BackgroundLayer
 {
     Far,

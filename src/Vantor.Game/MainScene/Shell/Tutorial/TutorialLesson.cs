@@ -1,5 +1,6 @@
 namespace Vantor.Game;
 
+/// <summary>What a lesson asks of the player.</summary>
 public enum TutorialType
 {
     /// <summary>The last text points at the object to press.</summary>

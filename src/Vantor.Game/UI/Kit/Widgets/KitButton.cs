@@ -1,5 +1,6 @@
 namespace Vantor.Game;
 
+/// <summary>Whether a button stands out from its surface.</summary>
 public enum ButtonShape
 {
     Raised,

@@ -2,6 +2,7 @@ using System.Collections;
 
 namespace Vantor.Game;
 
+/// <summary>The end of a list at which more rows are fetched.</summary>
 public enum LoadMoreDirection
 {
     Bottom,

@@ -1,5 +1,6 @@
 namespace Vantor.Game;
 
+/// <summary>What a lighting adjuster acts on.</summary>
 public enum AdjusterMode
 {
     Ship,
