@@ -144,7 +144,7 @@ public sealed partial class AiEditMenuPanel : MenuPanel
 
     private void TabClicked(CurrentAIEditStep step)
     {
-        SoundManager.Instance.PlaySound("RoomSelection.ogg");
+        SoundManager.Instance.PlaySound(SoundManager.SelectSound);
         ShowAISetupMenu(step);
     }
 }

@@ -12,7 +12,7 @@ public class CrewFigureJourneys
     public void FiguresShowEveryState() =>
         Journey.Once(game =>
         {
-            var stage = ShipViewJourneys.OpenStage(game, zoom: 4);
+            var stage = game.OpenStage(zoom: 4);
             Camera.Main!.Background = Theme.Edge;
             var gear = DesignCatalog
                 .Current.ItemDesigns.Where(item => item.IsGear)
@@ -101,9 +101,9 @@ public class CrewFigureJourneys
     public void CrewWanderMoveBetweenRoomsAndLeaveWhenTheirLoanEnds() =>
         Journey.Once(game =>
         {
-            var stage = ShipViewJourneys.OpenStage(game, zoom: 2);
+            var stage = game.OpenStage(zoom: 2);
             var ship = ShipManager.Instance.CreateMainShip(ShipManager.Instance.PlayerShip, stage);
-            ShipViewJourneys.Furnish(ship, default, flip: false);
+            ship.Furnish(default, flip: false);
             ScreenCanvas(
                 "Inventory",
                 0,
@@ -145,9 +145,9 @@ public class CrewFigureJourneys
     public void ABorrowedFigureWearsItsFleetsEmblemAndItsPetPlaysDead() =>
         Journey.Once(game =>
         {
-            var stage = ShipViewJourneys.OpenStage(game, zoom: 2);
+            var stage = game.OpenStage(zoom: 2);
             var ship = ShipManager.Instance.CreateMainShip(ShipManager.Instance.PlayerShip, stage);
-            ShipViewJourneys.Furnish(ship, default, flip: false).InitializeCrew();
+            ship.Furnish(default, flip: false).InitializeCrew();
             var (figure, designs) = (ship.characterEntities[1], DesignCatalog.Current);
 
             var tall = designs.Sprites.First(art => art.Height > art.Width && art.Width > art.Height / 2);

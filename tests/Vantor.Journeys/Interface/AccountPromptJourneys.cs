@@ -28,13 +28,13 @@ public class AccountPromptJourneys
             game.Network.Answer(CodeCheck, "<VerifyEmailVerificationCode/>");
             game.Press(KeyCode.Backspace);
             game.Press(KeyCode.Digit2);
-            AlertJourneys.Look(game, "code");
+            game.Look("code");
             game.Press(KeyCode.KeypadEnter);
             game.WaitFor("successfully verified");
             game.Click("Ok");
 
             SharedManager.RequestRegisterAccount();
-            AlertJourneys.Look(game, "register");
+            game.Look("register");
             Assert.False(game.CanClick("Submit"));
             game.ClickAt(new(5, 5));
             Assert.False(IsBlocked || game.Sees("Feature Locked"));

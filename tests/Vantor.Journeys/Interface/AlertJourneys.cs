@@ -16,7 +16,7 @@ public class AlertJourneys
             var item = DesignCatalog.Current.ItemDesigns.Last(design => design.IsGear);
 
             AlertController.ShowError("The hold is full.", () => heard.Add("replaced"));
-            Look(game, "short");
+            game.Look("short");
             AlertController.ShowAlert(
                 "Salvage",
                 string.Concat(Enumerable.Repeat(Sentence, 30)),
@@ -27,7 +27,7 @@ public class AlertJourneys
                 delay: 3,
                 canClickExterior: false
             );
-            Look(game, "long");
+            game.Look("long");
             game.ClickAt(new(5, 5));
             Assert.False(game.CanClick("Retry"));
             game.Click("Do not show again");
@@ -42,7 +42,7 @@ public class AlertJourneys
                     "shipLevel >= 4 && (trophy < 500 || ravuvez >= 900)"
                 )
             );
-            Look(game, "requirements");
+            game.Look("requirements");
             game.ClickAt(new(5, 5));
             Assert.False(IsBlocked);
 
@@ -51,20 +51,20 @@ public class AlertJourneys
                 "You have received:",
                 [new(CurrencyType.Mineral, 12500), new(CurrencyType.Ravuvez, 20)]
             );
-            Look(game, "rewards");
+            game.Look("rewards");
             game.Click("Ok");
             AlertController.ShowItemInfoPopup(item);
-            Look(game, "item");
+            game.Look("item");
             game.Click("Ok");
 
             AlertController.ShowWaitPanel("Contacting the shipyard");
             game.Press(KeyCode.Escape);
-            Look(game, "wait");
+            game.Look("wait");
             Assert.False(game.Sees("quit the game"));
             AlertController.HideWaitPanel();
 
             AlertController.ShowDisconnectPanel(messageText: "The server did not answer.");
-            Look(game, "disconnected");
+            game.Look("disconnected");
             game.Click("RECONNECT");
             game.WaitForScene("LoadingScene");
         });
@@ -94,11 +94,11 @@ public class AlertJourneys
                 () => heard.Add("cancelled"),
                 autoCancel: 5
             );
-            Look(game, "choices");
+            game.Look("choices");
             game.Click("Give a name");
             game.Wait(6);
             game.Type("Wren");
-            Look(game, "input");
+            game.Look("input");
             Assert.True(IsBlocked);
             game.Press(KeyCode.Return);
             AlertController.CloseAllAlertPanels();
@@ -118,7 +118,7 @@ public class AlertJourneys
                 new VnResourceGroup(CurrencyType.Ravuvez, 15),
                 () => heard.Add("bought")
             );
-            Look(game, "missing");
+            game.Look("missing");
             game.Click("Buy");
             Assert.Equal(["cancelled", "bought"], heard[2..]);
             Assert.False(IsBlocked);
@@ -162,15 +162,9 @@ public class AlertJourneys
                 .Create<DialogBehaviour>(AlertController.SetupAlertCanvas())
                 .ShowDialogAtPosition(new(200, 200, 0), "Who left the airlock open again?", 5);
             game.Wait(1);
-            Look(game, "stacked");
+            game.Look("stacked");
             Assert.Equal(2, Cards());
             game.Wait(4);
             Assert.Equal(0, Cards());
         });
-
-    internal static void Look(Driver game, string name)
-    {
-        game.Wait(0.5f);
-        game.Screenshot(name);
-    }
 }

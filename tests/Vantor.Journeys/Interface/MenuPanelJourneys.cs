@@ -1,5 +1,3 @@
-using static Vantor.Journeys.AlertJourneys;
-
 namespace Vantor.Journeys;
 
 public class MenuPanelJourneys
@@ -15,9 +13,9 @@ public class MenuPanelJourneys
             var item = DesignCatalog.Current.ItemDesigns.Last(design => design.IsGear);
 
             SharedManager.ShowItemInfoPanel(item, () => HelpMenuPanel.Open(HelpMenuType.RoomMenu), "Explain");
-            Look(game, "item");
+            game.Look("item");
             game.Click("Explain");
-            Look(game, "help");
+            game.Look("help");
             Assert.Null(MenuPanelController.OpenMenuPanel("NoSuchPanel"));
             foreach (var text in new[] { "not available yet", "Upgrading", "Explain" })
             {
@@ -39,10 +37,10 @@ public class MenuPanelJourneys
             Assert.True(heard && MenuPanelController.IsCameraPlayerInputAllowed);
 
             MenuPanelController.OpenMenuPanel("OptionsMenuLanguagePanel");
-            Look(game, "languages");
+            game.Look("languages");
             game.Click("Svenska");
             game.Press(KeyCode.Escape);
-            Look(game, "quit");
+            game.Look("quit");
             game.Click("Yes");
             Assert.True(quit);
         });
@@ -57,7 +55,7 @@ public class MenuPanelJourneys
                 () => Kit.Window("Controls", Templates.Create<ControlSettingsTab>()),
                 GameController.CurrentSceneController!.GetMenuPanel()
             );
-            Look(game, "controls");
+            game.Look("controls");
 
             game.Click("Escape");
             game.WaitFor("Press your desired");
@@ -102,7 +100,7 @@ public class MenuPanelJourneys
                 index => chosen = index
             );
             menu.OpenPanel(window.TitleBar.Position, selectedIndex: 3);
-            Look(game, "graph");
+            game.Look("graph");
             game.Click("Level 11");
             Assert.Equal(11, chosen);
         });

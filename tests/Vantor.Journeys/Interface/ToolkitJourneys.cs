@@ -8,7 +8,7 @@ public class ToolkitJourneys
     public void PagesSnapListsDropDownAndGaugesShow() =>
         Journey.Once(game =>
         {
-            ShipViewJourneys.OpenStage(game, zoom: 1);
+            game.OpenStage(zoom: 1);
             var pages = Templates.Create<PageViewScript>();
             pages.Content.With(((string[])["One", "Two", "Three"]).Select(title => Card(Heading(title))));
             var graph = Templates.Create<LineGraphUI>();

@@ -9,7 +9,7 @@ public class ShipSkinJourneys
     public void SkinsBringParticlesThatGoWithTheHull() =>
         Journey.Once(game =>
         {
-            var stage = ShipViewJourneys.OpenStage(game, zoom: 0.6f);
+            var stage = game.OpenStage(zoom: 0.6f);
             var picture = DesignCatalog.Current.ItemDesigns.First(item => item.ItemSubType == ItemSubType.Sticker);
             string[] keys = ["SnowflakeWrap", "Ooze_Wrap2", "Snowball_Wrap", "Plain_Parallax"];
             List<ShipEntity> ships = [];
@@ -18,7 +18,7 @@ public class ShipSkinJourneys
                 var skin = new ItemDesign { ItemDesignKey = key, ParticleSpriteId = picture.LogoSpriteId };
                 (skin.Metadata!.MetaLiquidFloatingCount, skin.Metadata.MetaLiquidFallingCount) = (20, 40);
                 var ship = ShipManager.Instance.CreateLightShip(ShipManager.Instance.PlayerShip, stage);
-                ShipViewJourneys.Furnish(ship, new(index % 2 * 1000 - 500, 280 - index / 2 * 560), flip: false);
+                ship.Furnish(new(index % 2 * 1000 - 500, 280 - index / 2 * 560), flip: false);
                 ship.Materials.Skin.SetColor(Material.Color, Color.White);
                 ship.UpdateSkin(WorldParts.Keyed(ShipEntity.BlankSkinKey), skin);
                 ship.ActivateSkinParticle(skin);

@@ -11,7 +11,7 @@ public class ShipViewJourneys
     public void EveryRacesShipIsShownOpenClosedMirroredAndPainted() =>
         Journey.Once(game =>
         {
-            var stage = OpenStage(game, zoom: 0.75f);
+            var stage = game.OpenStage(zoom: 0.75f);
             foreach (var race in (int[])[1, 2, 3])
             {
                 var plan = game
@@ -43,7 +43,7 @@ public class ShipViewJourneys
     public void ThePlayersRoomsAreUpgradedFilledAndCountedDown() =>
         Journey.Once(game =>
         {
-            var stage = OpenStage(game, zoom: 2);
+            var stage = game.OpenStage(zoom: 2);
             var ship = ShipManager.Instance.PlayerShip;
             var view = ShipManager.Instance.CreateMainShip(ship, stage);
             var modules = DesignCatalog.Current.ItemDesigns.Where(item =>
@@ -55,7 +55,7 @@ public class ShipViewJourneys
                     .DistinctBy(item => item.ModuleType)
                     .Select(item => new VnMainItem { ItemDesignId = item.ItemDesignId }),
             ];
-            Furnish(view, default, flip: false);
+            view.Furnish(default, flip: false);
             var store = view.PlacedRooms.First(room =>
                 room.RoomDesign is { RoomType: RoomType.Storage, ManufactureType: ItemType.Mineral }
             );
@@ -107,7 +107,7 @@ public class ShipViewJourneys
     public void ArmourLiftsAndBlastsFollowTheGrid() =>
         Journey.Once(game =>
         {
-            var stage = OpenStage(game, zoom: 1);
+            var stage = game.OpenStage(zoom: 1);
             var (reactor, wall, lift) = (First(RoomType.Reactor), First(RoomType.Wall), First(RoomType.Lift));
             (RoomDesign Design, int Column, int Row)[] rooms =
             [
@@ -176,7 +176,7 @@ public class ShipViewJourneys
     public void RoomsAndShipsFitInLists() =>
         Journey.Once(game =>
         {
-            var stage = OpenStage(game, zoom: 1);
+            var stage = game.OpenStage(zoom: 1);
             var ship = ShipManager.Instance.PlayerShip;
             var designs = DesignCatalog.Current.RoomDesigns.Where(design => design.Level == 1).ToList();
             var hulls = game.Server.Content.Opponents.DistinctBy(rival => rival.Ship.ShipDesignId).Take(12);
@@ -228,21 +228,6 @@ public class ShipViewJourneys
             Assert.DoesNotContain(tiles, tile => tile.Exists());
         });
 
-    internal static SceneObject OpenStage(Driver game, float zoom)
-    {
-        game.SignInWithoutScenes(player => player.FullyBuilt(4));
-        var hasAssets = false;
-        AlertController.StartAssetDownload(
-            [.. DesignCatalog.Current.Files.Select(file => file.Id)],
-            endAction: _ => hasAssets = true
-        );
-        game.WaitUntil(() => hasAssets);
-        game.Wait(1);
-        var camera = new SceneObject("Camera").AddComponent<Camera>();
-        (camera.Background, camera.Owner.Position) = (Theme.Void, new(0, 0, -camera.FocalLength / zoom));
-        return new("Stage");
-    }
-
     private static ShipDesign Hull(ShipPlan plan) => DesignCatalog.Current.ShipDesigns.Find(plan.ShipDesignId)!;
 
     private static VnMainShip ShipOf(ShipPlan plan)
@@ -280,20 +265,7 @@ public class ShipViewJourneys
     }
 
     private static ShipEntity Show(VnShip ship, SceneObject stage, Vector2 position, bool flip = false) =>
-        Furnish(ShipManager.Instance.CreateLightShip(ship, stage), position, flip);
-
-    internal static ShipEntity Furnish(ShipEntity view, Vector2 position, bool flip)
-    {
-        view.Owner.Position = position.WithZ();
-        view.CreateGridsNew(flip: flip, createGridObjects: view is ShipMainEntity);
-        RoomManager.Instance.CreateRendererRooms(view, isMainSceneEntity: view is ShipMainEntity);
-        view.InitializeShip();
-        view.CreateOrRefreshThrusters();
-        if (flip)
-            view.FlipShip();
-        view.ShowShip(showExterior: false);
-        return view;
-    }
+        ShipManager.Instance.CreateLightShip(ship, stage).Furnish(position, flip);
 
     private static (RoomMainEntity Room, RoomDesign Next) Upgrade(ShipMainEntity ship, RoomType type)
     {

@@ -10,11 +10,11 @@ public class RoomShopJourneys
         {
             game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(minerals: 400));
             game.Click("ShopButton");
-            Look(game, "hub");
+            game.Look("hub");
             foreach (var category in Enum.GetValues<CategoryType>().Where(kind => kind < CategoryType.Superweapon))
             {
                 game.Click($"Shop{category}");
-                Look(game, $"{category}");
+                game.Look($"{category}");
                 var (available, later) = RoomCatalogue.ToBuild(category);
                 foreach (var row in available.Concat(later))
                 {
@@ -24,7 +24,7 @@ public class RoomShopJourneys
                         && RoomManager.Instance.CanPurchaseRoom(row.RoomDesignId, row.TotalQuantity);
                     Assert.Equal(isOpen, game.CanClick("BuyRoomButton"));
                 }
-                Look(game, $"{category}-last");
+                game.Look($"{category}-last");
                 game.Click(game.WaitFor<RoomShopMenuPanel>().backButton!);
             }
             game.Click(game.WaitFor<ShopMenuPanel>().closeButton!);
@@ -32,7 +32,7 @@ public class RoomShopJourneys
             var hangar = RoomManager.Instance.GetRoomDesignByType(RoomType.Carrier)![0];
             SharedManager.ShowInformationOfObjectTypeCurrency(CurrencyType.Room, hangar.RoomDesignId);
             game.WaitFor(hangar.RoomName);
-            Look(game, "information");
+            game.Look("information");
         });
 
     [Fact]
@@ -46,16 +46,16 @@ public class RoomShopJourneys
             );
             var laser = game.RoomOf(RoomType.Laser);
             game.OpenProfile(laser);
-            Look(game, "profile");
+            game.Look("profile");
             game.Click("ProfileUpgradeButton");
-            Look(game, "comparison");
+            game.Look("comparison");
             game.Click("Weapon Stats");
             game.Resize(1024, 768);
-            Look(game, "weapon-comparison");
+            game.Look("weapon-comparison");
 
             game.Click("BuyRoomButton");
             game.WaitFor("Not enough resources");
-            Look(game, "shortfall");
+            game.Look("shortfall");
             game.Click("Buy");
             game.WaitUntil(() => laser.Room!.RoomStatus == RoomStatus.Upgrading);
             game.AgreesWithServer();
@@ -79,7 +79,7 @@ public class RoomShopJourneys
             game.OpenProfile(room);
             game.Click("Skins");
             game.Click("Skin2");
-            Look(game, "skins");
+            game.Look("skins");
             Assert.False(game.Sees("Apply"));
             game.Click("Skin1");
             game.Click("Apply");
@@ -117,10 +117,4 @@ public class RoomShopJourneys
             game.WaitFor("Mining Laser Lv3");
             Assert.True(game.CanClick("ADD"));
         });
-
-    private static void Look(Driver game, string name)
-    {
-        game.Wait(0.6f);
-        game.Screenshot(name);
-    }
 }

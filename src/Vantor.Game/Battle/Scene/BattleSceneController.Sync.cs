@@ -98,7 +98,7 @@ public sealed partial class BattleSceneController
         else
         {
             VnsDebug.Log($"Getting next sync battle in {unsyncFailDelayTime} seconds...");
-            After(unsyncFailDelayTime, GetSyncTestBattle);
+            this.After(unsyncFailDelayTime, GetSyncTestBattle);
         }
     }
 

@@ -117,10 +117,8 @@ public sealed partial class BattleSceneController : TempSingleton<BattleSceneCon
         if (Service.replayId == 0 && Configuration.BattleVerificationMode)
             GetSyncTestBattle();
         else
-            After(StepSeconds, StartBattleScene);
+            this.After(StepSeconds, StartBattleScene);
     }
-
-    private void After(float seconds, Action action) => StartRoutine(SharedManager.DelayActionRoutine(action, seconds));
 
     private void Abandon()
     {
@@ -168,7 +166,7 @@ public sealed partial class BattleSceneController : TempSingleton<BattleSceneCon
         if (Frames.Simulation.supportStationShipEntity is { stationShipDesign: not null } station)
             supportStationShipEntity = StationView.Create(station, stationLayerNew);
         SetupCameraDefaults();
-        After(StepSeconds, PreBattleStart);
+        this.After(StepSeconds, PreBattleStart);
     }
 
     private void PreBattleStart()
@@ -181,8 +179,8 @@ public sealed partial class BattleSceneController : TempSingleton<BattleSceneCon
         Owner.TweenValue(currentScale, zoomDefault, StepSeconds, SetCurrentScale);
         viewPortNew.TweenAlpha(1, StepSeconds);
         LaidOut?.Invoke();
-        After(StepSeconds, () => AlertController.ToggleVSTransitionScreen(false));
-        After(CountdownSeconds, StartBattle);
+        this.After(StepSeconds, () => AlertController.ToggleVSTransitionScreen(false));
+        this.After(CountdownSeconds, StartBattle);
     }
 
     private void StartBattle()

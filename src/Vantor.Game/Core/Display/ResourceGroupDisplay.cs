@@ -3,8 +3,6 @@ namespace Vantor.Game;
 /// <summary>The name, icon, picture and colour of a reward or a cost.</summary>
 public static class ResourceGroupDisplay
 {
-    private const string StationRavuvezIcon = "iconCash2";
-
     private static DesignCatalog Designs => DesignCatalog.Current;
 
     private static PlayerContext Player => PlayerContext.Current;
@@ -76,10 +74,10 @@ public static class ResourceGroupDisplay
     private static string IconKey(CurrencyType type) =>
         type switch
         {
-            CurrencyType.Gas => "iconFuel",
-            CurrencyType.Mineral => "iconMineral",
-            CurrencyType.Ravuvez => Player.StationLogin ? StationRavuvezIcon : "iconCash",
-            CurrencyType.Supply => "Supply_Icon",
+            CurrencyType.Gas => CurrencyIcons.Gas,
+            CurrencyType.Mineral => CurrencyIcons.Minerals,
+            CurrencyType.Ravuvez => Player.StationLogin ? CurrencyIcons.StationRavuvez : CurrencyIcons.Ravuvez,
+            CurrencyType.Supply => CurrencyIcons.Supply,
             CurrencyType.Points or CurrencyType.PurchasePoints => "Tour_Point_Icon",
             CurrencyType.Score => "TourPoint_Star_icon",
             CurrencyType.XP => "Training_XP_icon",

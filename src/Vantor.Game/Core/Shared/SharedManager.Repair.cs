@@ -37,7 +37,7 @@ public sealed partial class SharedManager
             ShowInsufficientRavuvezDialogue(ravuvezCost);
             return;
         }
-        SoundManager.Instance.PlaySound("SpeedUp.ogg");
+        SoundManager.Instance.PlaySound(SoundManager.SpeedUpSound);
         var ship = PlayerContext.Current.Ship;
         var damaged = (ship.Hp, ship.ConvertedHp, ship.InitialHP);
         UserManager.Ravuvez -= ravuvezCost.quantity;

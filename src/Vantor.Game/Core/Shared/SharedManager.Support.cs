@@ -26,7 +26,7 @@ public sealed partial class SharedManager
         {
             SaleType.Character when characterProfile => crew?.ProfileSprite,
             SaleType.Character => crew?.CharacterParts.FirstOrDefault()?.StandardSprite,
-            SaleType.Bonus => SpriteManager.Instance.GetSpriteByKey("iconCash"),
+            SaleType.Bonus => SpriteManager.Instance.GetSpriteByKey(CurrencyIcons.Ravuvez),
             SaleType.Room => designs.RoomDesigns.Find(sale.SaleArgument)?.LogoSprite,
             SaleType.FleetGift when !string.IsNullOrWhiteSpace(sale.SaleRewardString) => FleetGiftSprite(
                 sale,

@@ -35,7 +35,7 @@ public class CharacterUIEntity : CharacterEntity
 
     public override void OnPointerDown()
     {
-        SoundManager.Instance.PlaySound("RoomSelection.ogg");
+        SoundManager.Instance.PlaySound(SoundManager.SelectSound);
         SetSpriteClickState(false);
         clicking = true;
         base.OnPointerDown();

@@ -48,7 +48,7 @@ public sealed partial class GalaxySceneView
 
     public void InspectMarker(VnSystemMarker marker, Action? closed = null)
     {
-        Play("Click.ogg");
+        Play(SoundManager.ClickSound);
         if (controller.markerShipEntitiesDictionary.ContainsKey(marker.StarSystemMarkerId))
             MenuPanelController.OpenMenuPanel("MarkerInfoMenuPanel");
         closed?.Invoke();
@@ -144,7 +144,7 @@ public sealed partial class GalaxySceneView
 
     private void ExplorationGiftClicked(GSExplorationGift gift)
     {
-        Play("ravuvez.ogg");
+        Play(SoundManager.RavuvezSound);
         CollectGift(
             gift.currentMissionDesign,
             (rewards, message) =>

@@ -25,7 +25,7 @@ public sealed partial class GalaxySceneView
     {
         if (!uiLayer.Interactable)
             return;
-        Play("Click.ogg");
+        Play(SoundManager.ClickSound);
         if (!CheckInReach(star))
             return;
         var isInspectable =
@@ -93,7 +93,7 @@ public sealed partial class GalaxySceneView
             || (systemView is null && currentSelectedShipEntity is null)
         )
             return;
-        Play("RoomSelection.ogg");
+        Play(SoundManager.SelectSound);
         ResetUIToDefault();
     }
 

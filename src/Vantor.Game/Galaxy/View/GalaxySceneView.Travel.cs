@@ -133,7 +133,7 @@ public sealed partial class GalaxySceneView
 
     private void RushTravelConfirmed()
     {
-        Play("warp_transition.ogg");
+        Play(SoundManager.WarpSound);
         Galaxy.SpeedUpTravelling(error => Accepted(error));
         controller.RushTravel();
     }
@@ -141,7 +141,7 @@ public sealed partial class GalaxySceneView
     private void RushExplorationConfirmed(VnUserStarSystem record)
     {
         IsRushingExploration = true;
-        Play("warp_cooldown.ogg");
+        Play(SoundManager.WarpCooldownSound);
         Galaxy.SpeedUpExploring(
             record.UserStarSystemId,
             error =>
@@ -169,7 +169,7 @@ public sealed partial class GalaxySceneView
 
     private void OpenSelectionMenu(GalaxyShipEntity ship)
     {
-        Play("Click.ogg");
+        Play(SoundManager.ClickSound);
         currentSelectedShipEntity = ship;
         ship.ToggleNotification(false);
         selectionMenu.OpenOver(ship.Owner, controller.gameCamera);

@@ -46,7 +46,7 @@ public sealed partial class GalaxySceneView : TempSingleton<GalaxySceneView>, UI
         ShowEventGoal();
 
         this.Every(ResourceRefreshSeconds, resources.UpdateResourcePanel);
-        StartRoutine(SharedManager.DelayActionRoutine(() => pvpButton.Interactable = true, ButtonDelay));
+        this.After(ButtonDelay, () => pvpButton.Interactable = true);
         StartRoutine(SelectCurrentStarSystem(firstLoad ? FirstSelectionDelay : SelectionDelay));
         firstLoad = false;
         if (FeatureManager.enableAutoCollectExplorationGift)

@@ -185,7 +185,7 @@ public sealed partial class StorySceneController
         cancelButton.Hidden(storySelectionPanel.Children.Count == 0).Disabled().Text = "Back".Translate();
         continueButton.Interactable = false;
         SharedManager.DoFadePanel(voteResultsPanel.Hidden(false), 1, FadeSeconds, zeroAlpha: true);
-        StartRoutine(SharedManager.DelayActionRoutine(AllowExit, FadeSeconds));
+        this.After(FadeSeconds, AllowExit);
 
         void AllowExit()
         {

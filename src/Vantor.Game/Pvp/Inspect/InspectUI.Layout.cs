@@ -112,10 +112,10 @@ public sealed partial class InspectUI
 
     private SceneObject Stakes() =>
         Plate(
-                StakeRow(out minerals, "iconMineral"),
-                StakeRow(out gas, "iconFuel"),
-                StakeRow(out supply, "Supply_Icon"),
-                StakeRow(out ravuvez, "iconCash"),
+                StakeRow(out minerals, CurrencyIcons.Minerals),
+                StakeRow(out gas, CurrencyIcons.Gas),
+                StakeRow(out supply, CurrencyIcons.Supply),
+                StakeRow(out ravuvez, CurrencyIcons.Ravuvez),
                 StakeRow(out trophies, "iconTrophy"),
                 StakeRow(out score, "TourPoint_Star_icon"),
                 StakeRow(out starChance, "GxyTournamentIcon").With(IconButton(Glyph.Info, ShowStarChanceInfo).Quiet()),

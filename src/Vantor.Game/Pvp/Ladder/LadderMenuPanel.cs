@@ -89,7 +89,7 @@ public sealed partial class LadderMenuPanel : MenuPanel
 
     private void TabClicked(Action open)
     {
-        SoundManager.Instance.PlaySound("RoomSelection.ogg");
+        SoundManager.Instance.PlaySound(SoundManager.SelectSound);
         open();
     }
 

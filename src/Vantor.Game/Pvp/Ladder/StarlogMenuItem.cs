@@ -133,9 +133,9 @@ public sealed class StarlogMenuItem : Component
         List<(string Icon, int Amount)> cells = [("iconTrophy", trophies)];
         if (!trophiesOnly)
             cells.AddRange(
-                ("iconMineral", goods.Minerals),
-                ("iconFuel", goods.Gas),
-                ("Supply_Icon", goods.Supply),
+                (CurrencyIcons.Minerals, goods.Minerals),
+                (CurrencyIcons.Gas, goods.Gas),
+                (CurrencyIcons.Supply, goods.Supply),
                 ("TourPoint_Star_icon", won ? goods.Score : 0)
             );
         cells.RemoveAll(cell => cell.Amount <= 0);

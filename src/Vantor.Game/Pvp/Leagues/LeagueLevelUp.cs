@@ -40,9 +40,9 @@ public sealed class LeagueLevelUp : Component
                         Row(Icon("iconTrophy"), Text(out leagueTrophy)),
                         Row(
                                 Text($"{"Bonus".Translate()}: ").Dim(),
-                                Icon("iconMineral"),
+                                Icon(CurrencyIcons.Minerals),
                                 Text(out mineralBonus),
-                                Icon("iconFuel"),
+                                Icon(CurrencyIcons.Gas),
                                 Text(out gasBonus)
                             )
                             .CaptureObject(out bonuses)
@@ -66,7 +66,7 @@ public sealed class LeagueLevelUp : Component
         group.TweenAlpha(1, FadeSeconds);
         yield return Wait.Seconds(OldLeagueSeconds);
 
-        SoundManager.Instance.PlaySound("ionCannon4.ogg");
+        SoundManager.Instance.PlaySound(SoundManager.IonBlastSound);
         leagueImage.Owner.TweenScale(0, FadeSeconds).Eased(Ease.InBack);
         yield return Wait.Seconds(FadeSeconds);
 

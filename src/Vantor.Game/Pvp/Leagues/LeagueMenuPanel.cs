@@ -22,7 +22,10 @@ public sealed class LeagueMenuPanel : MenuPanel
                 Row(
                         Picture(league.LogoSprite?.RenderSprite, 24, 24),
                         Heading(league.LeagueName).Tint(ink).Grow(),
-                        Row(Icon("iconMineral"), Text($"{"Bonus".Translate()}: {league.MineralReward}").Tint(ink))
+                        Row(
+                                Icon(CurrencyIcons.Minerals),
+                                Text($"{"Bonus".Translate()}: {league.MineralReward}").Tint(ink)
+                            )
                             .Width(100),
                         Row(Icon("iconTrophy"), Text(range).Tint(ink)).Width(90)
                     )

@@ -39,7 +39,7 @@ public sealed partial class IntroSceneController
         animating = true;
         carousel.Turn(step);
         UpdateShipInfo();
-        After(HullCarousel.TurnSeconds, () => animating = false);
+        this.After(HullCarousel.TurnSeconds, () => animating = false);
     }
 
     private void UpdateShipInfo()
@@ -87,7 +87,7 @@ public sealed partial class IntroSceneController
         Owner.TweenValue(1, WarpSpeed, 3, speed => stars.Speed = speed).Eased(Ease.In);
         yield return ship.TweenAnchoredPosition(new(Owner.Size.X * -0.08f, 0), 2).Eased(Ease.Out);
 
-        SoundManager.Instance.PlaySound("warp_transition.ogg");
+        SoundManager.Instance.PlaySound(SoundManager.WarpSound);
         blueBackground.TweenAlpha(1, 1);
         yield return ship.TweenAnchoredPosition(new(Owner.Size.X * 4, 0), 1).Eased(Ease.InStrong);
         TurnTo(Story.Farewell);
@@ -100,6 +100,6 @@ public sealed partial class IntroSceneController
         Channel.ReportRoleInfo(ReportRoleType.CreateRole);
         warpEffect.TweenAlpha(0, 1);
         HideCurrentStory();
-        After(FadeSeconds, ReturnToLoadingScene);
+        this.After(FadeSeconds, ReturnToLoadingScene);
     }
 }

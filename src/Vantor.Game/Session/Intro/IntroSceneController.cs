@@ -120,7 +120,7 @@ public sealed partial class IntroSceneController : StartUpScene<IntroSceneContro
     {
         HideCurrentStory();
         currentStory = story;
-        After(FadeSeconds, () => StartRoutine(ActivateCurrentStory()));
+        this.After(FadeSeconds, () => StartRoutine(ActivateCurrentStory()));
     }
 
     private void HideCurrentStory()
@@ -146,8 +146,6 @@ public sealed partial class IntroSceneController : StartUpScene<IntroSceneContro
         page.Group.BlocksPointer = true;
         animating = false;
     }
-
-    private void After(float seconds, Action action) => StartRoutine(SharedManager.DelayActionRoutine(action, seconds));
 
     /// <summary>Sends one of the player's choices, and again after a failure, until it is time to give up on the connection.</summary>
     private void SendChoice(Action<Action<bool>> send, Action accepted, int failCount = 0) =>

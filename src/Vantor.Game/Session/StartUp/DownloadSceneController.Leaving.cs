@@ -69,7 +69,7 @@ public sealed partial class DownloadSceneController
         if (!isTestServer || !FeatureManager.showTestServerNotification)
             Leave();
         else if (Configuration.isChinaBuild || BetaPanel.IsSuppressed)
-            StartRoutine(SharedManager.DelayActionRoutine(Leave, 0.5f));
+            this.After(0.5f, Leave);
         else
             Templates.Create<BetaPanel>(Owner).Closed = Leave;
     }

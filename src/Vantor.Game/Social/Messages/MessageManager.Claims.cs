@@ -63,7 +63,7 @@ public sealed partial class MessageManager
                     return;
                 }
                 RewardHelper.ProcessRewards(goods);
-                SoundManager.Instance.PlaySound("ravuvez.ogg");
+                SoundManager.Instance.PlaySound(SoundManager.RavuvezSound);
                 message.ActivityType = updated?.ActivityType ?? ActivityType.RewardCollected;
                 if (updated is not null)
                     (message.ActivityArgument, message.Argument) = (updated.ActivityArgument, updated.Argument);

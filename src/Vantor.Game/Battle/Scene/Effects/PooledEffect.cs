@@ -22,5 +22,5 @@ public abstract class PooledEffect : Component, MemoryPoolObject
         Released?.Invoke();
     }
 
-    protected void ReleaseAfter(float seconds) => StartRoutine(SharedManager.DelayActionRoutine(Release, seconds));
+    protected void ReleaseAfter(float seconds) => this.After(seconds, Release);
 }

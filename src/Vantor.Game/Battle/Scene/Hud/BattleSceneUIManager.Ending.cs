@@ -31,7 +31,7 @@ public sealed partial class BattleSceneUIManager
         ShowOutcome(result, spoils);
         if (!Battle.isReplay)
             StartFinalizeBattle(result);
-        StartRoutine(SharedManager.DelayActionRoutine(() => gameOverButton.Hidden(false), FadeSeconds));
+        this.After(FadeSeconds, () => gameOverButton.Hidden(false));
     }
 
     private void ShowOutcome(BattleResult result, BattleSpoils spoils)
@@ -68,7 +68,7 @@ public sealed partial class BattleSceneUIManager
         victoryPanel.Hidden(false).victoryImage.Show("victory");
         victoryPanel.ShowVictory(crew[true], crew[false]);
         ExpText.Text = $"EXP +{exp}";
-        StartRoutine(SharedManager.DelayActionRoutine(() => ExpText.Hidden(endTapped), ExpDelaySeconds));
+        this.After(ExpDelaySeconds, () => ExpText.Hidden(endTapped));
     }
 
     private void ShowDefeat()

@@ -103,7 +103,7 @@ public sealed partial class BattleSceneUIManager
         battleUILayer.SetActive(true);
         ShowHazard();
         Simulation.Happened += Notice;
-        StartRoutine(SharedManager.DelayActionRoutine(AnimateStartImages, FadeSeconds));
+        this.After(FadeSeconds, AnimateStartImages);
     }
 
     private void ShowWhatTheViewerMayUse(ShipBattleEntity ship)
@@ -155,7 +155,7 @@ public sealed partial class BattleSceneUIManager
 
     private void AnimateStartImages()
     {
-        SoundManager.Instance.PlaySound("alarm.ogg");
+        SoundManager.Instance.PlaySound(SoundManager.AlarmSound);
         SoundManager.Instance.PlayMusic("Battle");
         battleStartPanel.SetActive(true);
         battleStartPanel.LocalScale = new(3, 3, 1);

@@ -15,7 +15,7 @@ public sealed class AlarmEffect : Component
         if (increasing && timer >= RepeatInterval)
         {
             increasing = false;
-            SoundManager.Instance.PlaySound("alarm.ogg");
+            SoundManager.Instance.PlaySound(SoundManager.AlarmSound);
         }
         increasing |= timer <= -RepeatDelay;
         Owner.GetOrAddComponent<DrawGroup>().Alpha = Maths.Clamp01(timer / RepeatInterval);

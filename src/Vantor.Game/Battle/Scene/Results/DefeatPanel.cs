@@ -50,8 +50,8 @@ public sealed class DefeatPanel : Component
     {
         (string Icon, int Amount)[] all =
         [
-            ("iconMineral", lost.Minerals),
-            ("iconFuel", lost.Gas),
+            (CurrencyIcons.Minerals, lost.Minerals),
+            (CurrencyIcons.Gas, lost.Gas),
             ("iconTrophy", trophies),
         ];
         var losses = Array.FindAll(all, loss => loss.Amount != 0);

@@ -45,7 +45,7 @@ public sealed partial class VictoryPanel
         xpRow.Begin("Training_XP_icon", rewards.Xp, rewards.Xp != 0);
         trophyRow.Begin("iconTrophy", rewards.Trophies, rewards is { Trophies: not 0, MissionEvent: null });
         scoreRow.Begin("TourPoint_Star_icon", rewards.Score, rewards.Score != 0);
-        ravuvezRow.Begin("iconCash", rewards.Ravuvez, rewards.Ravuvez != 0);
+        ravuvezRow.Begin(CurrencyIcons.Ravuvez, rewards.Ravuvez, rewards.Ravuvez != 0);
 
         var isVip = rewards.Attacker.IsVIP;
         var addsAnything =

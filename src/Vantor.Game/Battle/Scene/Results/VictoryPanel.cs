@@ -63,7 +63,7 @@ public sealed partial class VictoryPanel : Component
             figure.SetLevelUpIconState(false);
             figure.barContainer.SetActive(false);
             figure.Owner.Animate("TeleportAnimationArrived");
-            SoundManager.Instance.PlaySound("newCharacter.ogg");
+            SoundManager.Instance.PlaySound(SoundManager.NewCrewSound);
         }
         AlertController.ShowAlert("SURPRISE!".Translate(), "New members have joined your crew!".Translate());
     }

@@ -37,8 +37,12 @@ public sealed record VictoryRewards(
         var ship = Battle.AttackingVnShip ?? PlayerShip;
         return
         [
-            new("iconMineral", Won(CurrencyType.Mineral, Minerals, Battle.DefenderLose.Minerals), ship.MineralCapacity),
-            new("iconFuel", Won(CurrencyType.Gas, Gas, Battle.DefenderLose.Gas), ship.GasCapacity),
+            new(
+                CurrencyIcons.Minerals,
+                Won(CurrencyType.Mineral, Minerals, Battle.DefenderLose.Minerals),
+                ship.MineralCapacity
+            ),
+            new(CurrencyIcons.Gas, Won(CurrencyType.Gas, Gas, Battle.DefenderLose.Gas), ship.GasCapacity),
         ];
     }
 

@@ -42,7 +42,7 @@ public sealed partial class ShipBattleView
             yield break;
         }
         yield return Owner.TweenScale(1.1f, GrowSeconds);
-        SoundManager.Instance.PlaySound("ionCannon4.ogg");
+        SoundManager.Instance.PlaySound(SoundManager.IonBlastSound);
         var flash = Berth.Animate("TeleportAnimationSent", layer: SortingLayers.Outside);
         flash.Owner.LocalScale = new(Owner.Size.Y / Math.Max(1, flash.Bounds.Height));
         Flare(Theme.Cyan);
@@ -71,7 +71,7 @@ public sealed partial class ShipBattleView
     private IEnumerator AnimateShipDefeatExplosionsNew()
     {
         var cells = gridMap.grid.Cast<Grid>().Where(cell => cell.IsActive).ToList();
-        SoundManager.Instance.PlaySound("largeExplosion.ogg", Owner.Position);
+        SoundManager.Instance.PlaySound(SoundManager.ExplosionSound, Owner.Position);
         // Everything is in proportion to the ship, so that a dreadnought does not go out with a pop.
         var scale = Math.Max(1, Owner.Size.Y / 300);
         Flare(Theme.Amber);

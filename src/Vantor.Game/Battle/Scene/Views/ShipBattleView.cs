@@ -135,6 +135,6 @@ public sealed partial class ShipBattleView : ShipEntity, IBattleView
         if (Scene.Effects.IsSkipping || !Configuration.BattleShakeEnabled)
             return;
         Scene.CameraFX.Shake(Owner, shakeRatePercent);
-        SoundManager.Instance.PlaySound("largeExplosion.ogg", Owner.Position);
+        SoundManager.Instance.PlaySound(SoundManager.ExplosionSound, Owner.Position);
     }
 }

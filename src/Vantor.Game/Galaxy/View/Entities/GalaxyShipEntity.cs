@@ -92,7 +92,7 @@ public sealed partial class GalaxyShipEntity : GalaxySystemIndicator
         StopTravelTimer();
         RefreshLinkStates();
         if (shipModel is null)
-            StartRoutine(SharedManager.DelayActionRoutine(GetUpdatedMarkerDataFromServer, ArrivalGrace));
+            this.After(ArrivalGrace, GetUpdatedMarkerDataFromServer);
         arriveAction?.Invoke();
     }
 

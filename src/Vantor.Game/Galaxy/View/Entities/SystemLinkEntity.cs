@@ -3,7 +3,7 @@ namespace Vantor.Game;
 /// <summary>The lane between two stars. One that can be flown only one way reddens towards its end.</summary>
 public sealed class SystemLinkEntity : Component
 {
-    private static readonly Color VisitedColour = Color.FromRgb(0x4a7aa6);
+    private static readonly Color VisitedColor = Color.FromRgb(0x4a7aa6);
 
     private LineRenderer line = null!;
 
@@ -27,7 +27,7 @@ public sealed class SystemLinkEntity : Component
             : systemLink.IsTwoWay && Node2.ExploredPercentage >= ExplorationLog.Complete;
 
     public void SetDefaultColor() =>
-        (line.StartColor, line.EndColor) = (VisitedColour, systemLink.IsTwoWay ? VisitedColour : Theme.Red);
+        (line.StartColor, line.EndColor) = (VisitedColor, systemLink.IsTwoWay ? VisitedColor : Theme.Red);
 
     public void SetCurrentTravelColor() => line.StartColor = line.EndColor = Theme.Green;
 
@@ -36,7 +36,7 @@ public sealed class SystemLinkEntity : Component
     protected override SceneObject Build()
     {
         var root = new SceneObject("Link") { Layer = MapStage.MapLayer };
-        line = MapStage.Line(root, MapStage.Order.Link, 4, VisitedColour);
+        line = MapStage.Line(root, MapStage.Order.Link, 4, VisitedColor);
         return root;
     }
 }

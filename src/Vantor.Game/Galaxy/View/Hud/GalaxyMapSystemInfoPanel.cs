@@ -94,7 +94,7 @@ public sealed class GalaxyMapSystemInfoPanel : Component
 
     private void Toggle()
     {
-        SoundManager.Instance.PlaySound("Click.ogg");
+        SoundManager.Instance.PlaySound(SoundManager.ClickSound);
         SetOpen(!details.ActiveSelf);
     }
 

@@ -22,7 +22,7 @@ public sealed class GSGiftBoxDetailPanel : Component
 
     protected override void OnStarted()
     {
-        SoundManager.Instance.PlaySound("collect.ogg");
+        SoundManager.Instance.PlaySound(SoundManager.CollectSound);
         StartRoutine(CreateGift());
     }
 

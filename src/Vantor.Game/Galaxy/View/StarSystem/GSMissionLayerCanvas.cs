@@ -59,7 +59,7 @@ public sealed partial class GSMissionLayerCanvas : Component
         if (currentState == CardState.Locked)
             return;
         var opens = currentState == CardState.Unlocked;
-        SoundManager.Instance.PlaySound(opens ? "menuOpen.ogg" : "RoomSelection.ogg");
+        SoundManager.Instance.PlaySound(opens ? SoundManager.OpenSound : SoundManager.SelectSound);
         SetMissionState(opens ? CardState.Extended : CardState.Unlocked);
         Owner.Parent!.SetAsLastSibling();
     }
@@ -67,7 +67,7 @@ public sealed partial class GSMissionLayerCanvas : Component
     private void OnPanelClick()
     {
         if (currentState == CardState.Locked)
-            SoundManager.Instance.PlaySound("locked.ogg");
+            SoundManager.Instance.PlaySound(SoundManager.LockedSound);
         else if (TutorialManager.tutorialing)
             ValidateStartMission();
         else
@@ -92,7 +92,7 @@ public sealed partial class GSMissionLayerCanvas : Component
     {
         if (validating)
             return;
-        SoundManager.Instance.PlaySound("Click.ogg");
+        SoundManager.Instance.PlaySound(SoundManager.ClickSound);
         if (Obstacle() is var (heading, message))
             AlertController.ShowAlert(heading.Translate(), message.Translate(), isError: true);
         else if (mission.RequireHPCheck)

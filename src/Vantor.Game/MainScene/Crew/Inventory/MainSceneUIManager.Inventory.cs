@@ -65,7 +65,7 @@ public sealed partial class MainSceneUIManager
 
     private void ToggleShelf(InventoryShelf shelf)
     {
-        SoundManager.Instance.PlaySound("RoomSelection.ogg");
+        SoundManager.Instance.PlaySound(SoundManager.SelectSound);
         ClearSelection();
         if (openShelf == shelf)
         {

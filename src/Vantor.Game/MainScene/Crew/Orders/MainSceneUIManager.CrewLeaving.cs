@@ -18,7 +18,7 @@ public sealed partial class MainSceneUIManager
         }
         ClearSelection();
         CharacterManager.Instance.MoveCharacterToRoom(figure.Id, 0, error => EditAlerts.ReloadIfFailed(error));
-        SoundManager.Instance.PlaySound("Rooms_removed.ogg");
+        SoundManager.Instance.PlaySound(SoundManager.RemovalSound);
         TutorialManager.Instance.ShowTip(TutorialTip.RemoveCrew);
         StoreCrew(figure);
     }
@@ -89,7 +89,7 @@ public sealed partial class MainSceneUIManager
             EditAlerts.Refuse("Error", obstacle.Translate());
             return;
         }
-        SoundManager.Instance.PlaySound("error.ogg");
+        SoundManager.Instance.PlaySound(SoundManager.ErrorSound);
         AlertController.ShowOptionPanel(
             $"<color=#ff2b2b>{"Fire Crew".Translate()}</color>",
             CrewDismissal.Question(figure.Character),

@@ -140,7 +140,7 @@ public sealed partial class CrewEquipmentPage : Component
     /// <summary>Locks the page for a request, and returns its completion, which works even after the page has closed.</summary>
     private Action<VnServerMessage?> Change(Predicate<VnItem> comesOff, VnItem? putOn = null)
     {
-        SoundManager.Instance.PlaySound("Arm.ogg");
+        SoundManager.Instance.PlaySound(SoundManager.EquipSound);
         isWaiting = true;
         equipButton.Interactable = unequipAllButton.Interactable = false;
         return error =>

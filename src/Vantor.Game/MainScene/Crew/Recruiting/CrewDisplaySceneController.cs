@@ -44,9 +44,9 @@ public sealed partial class CrewDisplaySceneController
         var ship = ShipManager.Instance.PlayerShip;
         var (iconKey, stock) = currentDrawDesign?.Cost.resourceType switch
         {
-            CurrencyType.Mineral => ("iconMineral", ship.TotalMinerals),
-            CurrencyType.Gas => ("iconFuel", ship.TotalGas),
-            _ => ("iconCash", UserManager.Ravuvez),
+            CurrencyType.Mineral => (CurrencyIcons.Minerals, ship.TotalMinerals),
+            CurrencyType.Gas => (CurrencyIcons.Gas, ship.TotalGas),
+            _ => (CurrencyIcons.Ravuvez, UserManager.Ravuvez),
         };
         stockIcon.Show(iconKey);
         stockText.Text = stock.ToFormattedString();

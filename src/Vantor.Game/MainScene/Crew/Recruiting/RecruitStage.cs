@@ -24,7 +24,7 @@ public sealed class RecruitStage : Component
         Illuminate(Theme.Cyan);
         lightGroup.TweenAlpha(1, LightSeconds).Delayed(LightSeconds);
         yield return Wait.Seconds(2 * LightSeconds);
-        SoundManager.Instance.PlaySound("newCharacter.ogg");
+        SoundManager.Instance.PlaySound(SoundManager.NewCrewSound);
         yield return Teleport("TeleportAnimationArrived");
 
         figure = CharacterManager.Instance.CreateCrewView(spot, recruit);

@@ -28,7 +28,7 @@ public static partial class AlertController
             return;
         StopAlarm();
         ShowAlarm();
-        alarmStop = alertCanvas!.StartRoutine(SharedManager.DelayActionRoutine(StopAlarm, duration));
+        alarmStop = alertCanvas!.After(duration, StopAlarm);
     }
 
     public static void StopAlarm()

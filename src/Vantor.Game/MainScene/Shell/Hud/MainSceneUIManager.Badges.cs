@@ -129,6 +129,6 @@ public sealed partial class MainSceneUIManager
             .Count(task => task.TaskDesign is { IsBattlePassTask: false } design && design.AvailableFrom > lastSeen);
         newTasksAmount.Count = count;
         newTasksPanel.Hidden(count == 0);
-        StartRoutine(SharedManager.DelayActionRoutine(() => newTasksCaption.Hidden(), NewTasksSeconds));
+        this.After(NewTasksSeconds, () => newTasksCaption.Hidden());
     }
 }

@@ -101,7 +101,7 @@ public abstract class MenuPanel : Component, HierarchyableInterface, IWindowOwne
                 return;
             }
             WindowMotion.Close(Owner, animationMode);
-            StartRoutine(SharedManager.DelayActionRoutine(() => DestroyMenu(endAction), ClosingSeconds));
+            this.After(ClosingSeconds, () => DestroyMenu(endAction));
         }
         catch (Exception exception)
         {

@@ -4,7 +4,6 @@ namespace Vantor.Game;
 public abstract class TabbedMenuPanel : MenuPanel
 {
     private const int NoTab = -1;
-    private const string TabSound = "RoomSelection.ogg";
 
     public delegate void TabStateChangedDelegate(bool shown, int index);
 
@@ -19,7 +18,7 @@ public abstract class TabbedMenuPanel : MenuPanel
     public virtual void ShowTab(int tabIndex, bool playSound)
     {
         if (playSound)
-            SoundManager.Instance.PlaySound(TabSound);
+            SoundManager.Instance.PlaySound(SoundManager.SelectSound);
         HideAllTabPanels();
         if (tabIndex < 0 || tabIndex >= Math.Min(tabButtons.Count, tabPanels.Count))
         {

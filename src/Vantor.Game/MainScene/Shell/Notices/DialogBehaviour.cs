@@ -29,7 +29,7 @@ public sealed class DialogBehaviour : Component
         bubble.Owner.Size = text.Owner.Size + 2 * Inset;
         bubble.Owner.AnchoredPosition = new(0, TailHeight + bubble.Owner.Size.Y / 2);
         if (Owner.ActiveInHierarchy)
-            StartRoutine(SharedManager.DelayActionRoutine(Hide, duration));
+            this.After(duration, Hide);
     }
 
     public void Hide() => Owner.SetActive(false);

@@ -23,7 +23,7 @@ public sealed class FlashPanelBehaviour : Component
 
     protected override void OnActivated()
     {
-        SoundManager.Instance.PlaySound("collect.ogg");
+        SoundManager.Instance.PlaySound(SoundManager.CollectSound);
         Owner.LocalScale = new(0.6f);
         Owner.TweenScale(1, PopSeconds).Eased(Ease.OutBack);
         fade.TweenAlpha(0, PopSeconds).Delayed(StaySeconds).OnComplete(() => Owner.Destroy());

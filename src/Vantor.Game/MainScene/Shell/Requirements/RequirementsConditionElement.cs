@@ -53,7 +53,7 @@ public sealed class RequirementsConditionElement : Component
     private static SpriteDesign? IconOf(VnRequirement condition) =>
         condition.type switch
         {
-            Kind.Ravuvez => SpriteManager.Instance.GetSpriteByKey("iconCash"),
+            Kind.Ravuvez => SpriteManager.Instance.GetSpriteByKey(CurrencyIcons.Ravuvez),
             Kind.Doves => SpriteManager.Instance.GetSpriteByKey("Tour_Point_Icon"),
             Kind.Trophies => SpriteManager.Instance.GetSpriteByKey("iconTrophy"),
             Kind.Item => Designs.ItemDesigns.Find(condition.Id)?.ImageSprite,

@@ -37,12 +37,12 @@ public sealed partial class ResourcePanel
     private static string IconKey(HudResource resource) =>
         resource switch
         {
-            HudResource.Ravuvez => UserManager.stationLogin ? "iconCash2" : "iconCash",
+            HudResource.Ravuvez => UserManager.stationLogin ? CurrencyIcons.StationRavuvez : CurrencyIcons.Ravuvez,
             HudResource.Crew => "iconCrew",
-            HudResource.Minerals => "iconMineral",
-            HudResource.Gas => "iconFuel",
+            HudResource.Minerals => CurrencyIcons.Minerals,
+            HudResource.Gas => CurrencyIcons.Gas,
             HudResource.Items => "itemIcon",
-            _ => "Supply_Icon",
+            _ => CurrencyIcons.Supply,
         };
 
     private static Color ColorOf(HudResource resource) =>

@@ -13,7 +13,7 @@ public sealed partial class ResourcePanel : Component
     public Func<HudResource, ResourceSummary> Describe { get; set; } = ResourceSummary.Of;
     public Action? Toggled { get; set; }
     public Action<HudResource>? Collect { get; set; }
-    public string OpenSound { get; set; } = "RoomSelection.ogg";
+    public string OpenSound { get; set; } = SoundManager.SelectSound;
 
     /// <summary>Where collected goods fly to.</summary>
     public SceneObject IconOf(HudResource resource) => counters[resource].Icon;

@@ -129,12 +129,12 @@ public sealed partial class MainSceneController
         SetWarpAnimationSpeed(WarpSpeed);
         yield return Wait.Seconds(0.5f);
 
-        SoundManager.Instance.PlaySound("warp_transition.ogg");
+        SoundManager.Instance.PlaySound(SoundManager.WarpSound);
         playerShipEntity.ShowShip(showExterior: true);
         Owner.TweenValue(currentScale, WarpZoom, 0.5f, SetCurrentScale);
         yield return Owner.TweenValue(400, -60, 1, SweepCamera).Eased(Ease.InOut);
 
-        SoundManager.Instance.PlaySound("warp_cooldown.ogg");
+        SoundManager.Instance.PlaySound(SoundManager.WarpCooldownSound);
         SetFocusTarget(playerShipEntity, animate: true, SettleSeconds);
         Owner.TweenValue(WarpSpeed, 1, SettleSeconds, SetWarpAnimationSpeed).Eased(Ease.In);
         yield return Wait.Seconds(1);

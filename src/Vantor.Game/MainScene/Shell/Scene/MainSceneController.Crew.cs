@@ -22,7 +22,7 @@ public sealed partial class MainSceneController
             else if (figure.CurrentRoom is { } room)
                 PutToWork(figure, room);
         }
-        StartRoutine(SharedManager.DelayActionRoutine(CheckCharacterCollections, 0.5f));
+        this.After(0.5f, CheckCharacterCollections);
     }
 
     private static void PutToWork(CharacterEntity figure, RoomEntity room)

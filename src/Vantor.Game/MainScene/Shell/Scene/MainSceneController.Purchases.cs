@@ -23,7 +23,7 @@ public sealed partial class MainSceneController
                 ? "{0} have been added to your account.".Translate(reward.GetFormatString().Translate(reward.quantity))
             : "You have successfully purchased {0} pack.".Translate(pack);
         AlertController.ShowAlert("Purchase Successful".Translate(), text, closeAction: subscription ? null : Deliver);
-        SoundManager.Instance.PlaySound("ravuvez.ogg");
+        SoundManager.Instance.PlaySound(SoundManager.RavuvezSound);
 
         void Deliver() =>
             uiManager.CreateUINotificationForPurchasingSuccessfully(

@@ -7,9 +7,6 @@ public sealed partial class SoundManager : SingletonManager<SoundManager>
 {
     public const string SoundVolumeKey = "SoundVolume";
     public const string MusicVolumeKey = "MusicVolume";
-    public const string ClickSound = "Click.ogg";
-    public const string OpenSound = "menuOpen.ogg";
-    public const string ErrorSound = "error.ogg";
 
     private const int IdlePoolSize = 5;
     private const string SpeechFolder = "Speech";

@@ -157,7 +157,7 @@ public sealed partial class TutorialManager : SingletonManager<TutorialManager>
         Blocker?.ResetBlockers();
         Blocker?.AnimateDown();
         var step = CurrentStep;
-        StartRoutine(SharedManager.DelayActionRoutine(UncoverUnlessFollowed, LongestFlightSeconds));
+        this.After(LongestFlightSeconds, UncoverUnlessFollowed);
 
         // A map that offers no next step must at least let the player turn back.
         void UncoverUnlessFollowed()

@@ -165,7 +165,7 @@ public sealed partial class MainSceneUIManager
     private static void Wear(CharacterEntity figure, VnMainItem item)
     {
         var member = figure.Character;
-        SoundManager.Instance.PlaySound("Arm.ogg");
+        SoundManager.Instance.PlaySound(SoundManager.EquipSound);
         CharacterManager.Instance.WearItem(member.CharacterId, item.ItemId, error => EditAlerts.ReloadIfFailed(error));
         member.EquippedItems =
         [

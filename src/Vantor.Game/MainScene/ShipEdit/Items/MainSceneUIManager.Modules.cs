@@ -42,7 +42,7 @@ public sealed partial class MainSceneUIManager
         if (!EditAlerts.CheckAllowed(rights => rights.canDeployItem) || SelectedModule is not { } module)
             return;
         var room = module.roomEntity;
-        SoundManager.Instance.PlaySound("Rooms_removed.ogg");
+        SoundManager.Instance.PlaySound(SoundManager.RemovalSound);
         FlyToHud(CopyOf(module.image), module.image.Owner, equipmentInventoryButton);
         DeselectModule(selectedObject);
         ChangeModules(room, items => items.Remove(module.Item));
@@ -91,7 +91,7 @@ public sealed partial class MainSceneUIManager
 
     private void SelectModule(ModuleEntity module)
     {
-        SoundManager.Instance.PlaySound("RoomSelection.ogg", module.Owner.Position);
+        SoundManager.Instance.PlaySound(SoundManager.SelectSound, module.Owner.Position);
         selectedObject = module.Owner;
         module.ShowSelected(true);
         ShowHighlight(module.image.Owner.Position, module.Owner.Size, Color.White);

@@ -25,7 +25,7 @@ public sealed partial class MainSceneUIManager
             );
         else
             RoomManager.Instance.SetRoomSkin(room.RoomId, skinKey, error => RoomUpgradeComplete(error, view));
-        SoundManager.Instance.PlaySound("constructionComplete.ogg", view.Owner.Position);
+        SoundManager.Instance.PlaySound(SoundManager.BuiltSound, view.Owner.Position);
         Stocks.Charge(price);
 
         (room.RoomStatus, room.Locked) = (RoomStatus.Upgrading, true);
@@ -193,7 +193,7 @@ public sealed partial class MainSceneUIManager
 
     private void ShowRushed(RoomMainEntity view)
     {
-        SoundManager.Instance.PlaySound("SpeedUp.ogg");
+        SoundManager.Instance.PlaySound(SoundManager.SpeedUpSound);
         view.CreateBuildSmokeParticles();
         UpdateResourcePanel();
         UpdateStatusPanel();

@@ -42,7 +42,7 @@ public sealed partial class MainSceneUIManager
 
     private static void MoveRoom(RoomMainEntity room, Grid cell)
     {
-        SoundManager.Instance.PlaySound("construction.ogg", room.Owner.Position);
+        SoundManager.Instance.PlaySound(SoundManager.ConstructionSound, room.Owner.Position);
         RoomManager.Instance.MoveRoomToGrid(room, cell);
         RoomManager.Instance.MoveRoom(room.Room!, cell.row, cell.column, MoveRoomComplete);
     }
@@ -50,7 +50,7 @@ public sealed partial class MainSceneUIManager
     private static void SwapRoom(RoomMainEntity pickedUp, RoomMainEntity other, Grid cell)
     {
         var vacated = ShipView.NearestCell(pickedUp.Room!.Column, pickedUp.Room.Row);
-        SoundManager.Instance.PlaySound("construction.ogg", other.Owner.Position);
+        SoundManager.Instance.PlaySound(SoundManager.ConstructionSound, other.Owner.Position);
         RoomManager.Instance.MoveRoomToGrid(pickedUp, cell);
         RoomManager.Instance.MoveRoomToGrid(other, vacated);
         RoomManager.Instance.SwapRoom(pickedUp.Room, other.Room!, MoveRoomComplete);
@@ -103,7 +103,7 @@ public sealed partial class MainSceneUIManager
 
     private void PlaceStoredRoom(RoomUIEntity tile, Grid cell, VnRoom stored)
     {
-        SoundManager.Instance.PlaySound("construction.ogg", ShipView.WorldPositionOf(cell));
+        SoundManager.Instance.PlaySound(SoundManager.ConstructionSound, ShipView.WorldPositionOf(cell));
         RoomManager.Instance.PlaceStoredRoom(stored, cell, ShipView, RoomInputEvent);
         tile.CheckNotifications();
         UpdateAllResourcePanels(true);
@@ -112,7 +112,7 @@ public sealed partial class MainSceneUIManager
     private void RemoveRoom(RoomMainEntity view)
     {
         var room = view.Room!;
-        SoundManager.Instance.PlaySound("Rooms_removed.ogg");
+        SoundManager.Instance.PlaySound(SoundManager.RemovalSound);
         RoomManager.Instance.RemoveRoom(room.ShipId, room.RoomId, MoveRoomComplete);
         DeselectRoom(selectedObject);
         RoomManager.Instance.StoreRoom(view);

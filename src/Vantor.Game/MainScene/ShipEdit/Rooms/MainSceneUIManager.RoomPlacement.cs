@@ -110,7 +110,7 @@ public sealed partial class MainSceneUIManager
     private void DragStoredRoom(RoomUIEntity tile)
     {
         var design = tile.RoomDesign;
-        SoundManager.Instance.PlaySound("RoomSelection.ogg");
+        SoundManager.Instance.PlaySound(SoundManager.SelectSound);
         selectedObject = tile.Owner;
         AttachRoom(design, tile.skinKey);
         CarryRoom(

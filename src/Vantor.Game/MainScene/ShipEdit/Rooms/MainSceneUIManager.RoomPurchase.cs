@@ -141,7 +141,7 @@ public sealed partial class MainSceneUIManager
     private void BuildNewRoom(RoomDesign design, Grid cell, VnResourceGroup[] price)
     {
         Stocks.Charge(price);
-        SoundManager.Instance.PlaySound("constructionComplete.ogg", ShipView.WorldPositionOf(cell));
+        SoundManager.Instance.PlaySound(SoundManager.BuiltSound, ShipView.WorldPositionOf(cell));
         if (FirstRoomTips.TryGetValue(design.RoomType, out var tip))
             TutorialManager.Instance.ShowTip(tip);
         var room = RoomManager.Instance.BuildNewRoom(ShipView, design, cell, RoomInputEvent, BuildNewRoomComplete);

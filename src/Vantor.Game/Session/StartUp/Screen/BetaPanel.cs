@@ -25,7 +25,7 @@ public sealed class BetaPanel : Component
             .NoClose();
     }
 
-    protected override void OnCreated() => SoundManager.Instance.PlaySound("menuOpen.ogg");
+    protected override void OnCreated() => SoundManager.Instance.PlaySound(SoundManager.OpenSound);
 
     private void Close()
     {

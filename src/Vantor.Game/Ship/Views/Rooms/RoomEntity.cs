@@ -122,7 +122,7 @@ public partial class RoomEntity : GameEntity, IGridOccupant
     public void DelayedNotificationCheck(double delay)
     {
         if (Owner.ActiveInHierarchy)
-            StartRoutine(SharedManager.DelayActionRoutine(CheckNotifications, (float)delay + Chance.Range(0.5f, 1f)));
+            this.After((float)delay + Chance.Range(0.5f, 1f), CheckNotifications);
     }
 
     public void ArrangeModules()

@@ -29,7 +29,7 @@ public partial class RoomMainEntity : RoomEntity
     public void ConstructionFinished(bool canceled)
     {
         var (room, ship) = (Room!, shipEntity!);
-        SoundManager.Instance.PlaySound("constructionComplete.ogg", Owner.Position);
+        SoundManager.Instance.PlaySound(SoundManager.BuiltSound, Owner.Position);
         var design = canceled ? RoomDesign : room.UpgradeToRoomDesign ?? RoomDesign;
         // A target left behind would make a rushed room look as if it were still being built.
         (room.RoomStatus, room.UpgradeToRoomDesign, room.UpgradeRoomDesignId) = (RoomStatus.Normal, null, 0);

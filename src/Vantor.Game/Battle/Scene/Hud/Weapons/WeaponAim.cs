@@ -67,7 +67,7 @@ public sealed class WeaponAim : Component
     private static void LockOn(RoomBattleEntity weapon, RoomBattleView target)
     {
         target.FlashAsTarget(TargetingAids.OrderFlashes);
-        SoundManager.Instance.PlaySound("locked.ogg");
+        SoundManager.Instance.PlaySound(SoundManager.LockedSound);
         weapon.Simulation.AddCommand(weapon, target.Entity, BattleCommandType.SetTarget);
         TutorialManager.Instance.StepComplete(TutorialStep.Aim);
     }

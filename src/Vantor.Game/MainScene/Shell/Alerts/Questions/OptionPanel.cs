@@ -30,7 +30,7 @@ public partial class OptionPanel : AlertDialog
         optionButtons.With(buttons.Select(OptionButton));
         optionCancelButton.Hidden(!showCancelButton);
         if (autoCancel > 0)
-            StartRoutine(SharedManager.DelayActionRoutine(() => HideOptionPanel(), autoCancel));
+            this.After(autoCancel, () => HideOptionPanel());
         answered = index =>
         {
             if (index == Cancel)

@@ -19,7 +19,7 @@ public sealed class FloatTargetAnimate : Component
         Owner
             .TweenPosition(targetAnimate.Position, 1)
             .Delayed(Delay)
-            .OnComplete(() => SoundManager.Instance.PlaySound("ravuvez.ogg"));
+            .OnComplete(() => SoundManager.Instance.PlaySound(SoundManager.RavuvezSound));
         Owner.TweenScale(Vector3.Zero, 1.75f).Delayed(Delay).OnComplete(() => Owner.Destroy());
     }
 }

@@ -22,7 +22,7 @@ public sealed class TabLineAnimator : Component
         if (positions is null)
         {
             InitializeLine();
-            StartRoutine(SharedManager.DelayActionRoutine(BeginAnimation, 0.1f));
+            this.After(0.1f, BeginAnimation);
             return;
         }
         ResetAnimation();
