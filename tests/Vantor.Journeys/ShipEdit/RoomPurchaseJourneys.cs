@@ -22,6 +22,11 @@ public class RoomPurchaseJourneys
             game.Screenshot("off-hull");
             Assert.Equal(Color.Red, HighlightColor);
             game.ClickAt(offHull);
+
+            game.TakeFromShop(design);
+            game.GlideTo(game.FreePlaceFor(design));
+            game.Press(KeyCode.Escape);
+            Assert.False(MainSceneUIManager.mouseAttached || game.Sees("quit the game"));
             Assert.Equal(0, game.Network.Count("BuyRoom2"));
 
             game.TakeFromShop(design);

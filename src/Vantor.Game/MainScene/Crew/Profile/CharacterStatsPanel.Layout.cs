@@ -34,6 +34,7 @@ public sealed partial class CharacterStatsPanel
                     .Gap(2),
                 OffersLevelUp ? Button("Level Up", LevelUpClicked).Primary().Small() : null
             )
+            .Tint(Theme.Panel)
             .Width(148)
             .Hug();
 

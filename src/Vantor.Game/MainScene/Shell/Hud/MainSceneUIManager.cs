@@ -100,7 +100,10 @@ public sealed partial class MainSceneUIManager : TempSingleton<MainSceneUIManage
 
     public void HandleEscapeButtonPress()
     {
-        if (MenuPanelController.IsMenuPanelOpen)
+        // The click that answered the quit question would also drop what is being carried.
+        if (mouseAttached)
+            isPurchaseAbandoned = purchasingRoomDesign is not null;
+        else if (MenuPanelController.IsMenuPanelOpen)
             MenuPanelController.GetVisibleMenuPanel()?.HandleClose();
         else if (resources.Selection is not null)
             resources.CloseResourceSubMenu();

@@ -20,6 +20,7 @@ public sealed partial class MainSceneUIManager
     };
 
     private RoomDesign? purchasingRoomDesign;
+    private bool isPurchaseAbandoned;
     private SceneObject? ghostRoom;
 
     /// <summary>Without a mouse, a bought room waits over the ship until it is tapped.</summary>
@@ -125,6 +126,8 @@ public sealed partial class MainSceneUIManager
             moving: null,
             cell =>
             {
+                cell = isPurchaseAbandoned ? null : cell;
+                (purchasingRoomDesign, isPurchaseAbandoned) = (null, false);
                 if (cell is null)
                     TutorialManager.Instance.DropTutorialStep(TutorialStep.PlaceMiningRoom);
                 else

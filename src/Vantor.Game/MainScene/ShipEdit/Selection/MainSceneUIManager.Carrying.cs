@@ -156,7 +156,7 @@ public sealed partial class MainSceneUIManager
             {
                 selectionHighlight.Position = PointerOnShip;
                 hover();
-                if (Time.FrameCount > firstFrame && Input.GetMouseButtonUp())
+                if (isPurchaseAbandoned || (Time.FrameCount > firstFrame && Input.GetMouseButtonUp()))
                     break;
                 if (!TutorialManager.tutorialing)
                 {

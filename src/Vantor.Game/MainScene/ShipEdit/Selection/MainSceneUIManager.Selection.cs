@@ -45,7 +45,7 @@ public sealed partial class MainSceneUIManager
         switch (selected.OrNull()?.GetComponent<ButtonData>()?.buttonType)
         {
             case null:
-                purchasingRoomWithTouchInput = false;
+                (purchasingRoomDesign, purchasingRoomWithTouchInput) = (null, false);
                 DeselectComplete();
                 break;
             case ButtonType.Room:
