@@ -78,8 +78,6 @@ public sealed class Animator : Component
 
     public void SetTrigger(string name) => SetInteger(name, 1);
 
-    public void ResetTrigger(string name) => parameters.Remove(name);
-
     /// <summary>Enters a state at once, skipping the events before the point given.</summary>
     public void Play(string state, float normalizedTime = 0)
     {

@@ -65,17 +65,6 @@ public static class Tweens
 
         public Tween TweenScale(float to, float seconds) => target.TweenScale(new Vector3(to, to, 1), seconds);
 
-        /// <summary>Adds an amount to the scale.</summary>
-        public Tween TweenScaleBy(Vector3 amount, float seconds) =>
-            Between(
-                target,
-                TweenKind.Scale,
-                seconds,
-                () => target.LocalScale,
-                from => from + amount,
-                v => target.LocalScale = v
-            );
-
         public Tween TweenRotation(float toDegrees, float seconds) =>
             Between(
                 target,

@@ -45,10 +45,6 @@ public sealed class Sprite : IDestroyable
     /// <summary>The sprite's own pixels, cut out so that its neighbours on the texture can never bleed in.</summary>
     internal SKImage? Image => IsDestroyed ? null : image ??= Cut(Texture.Image!);
 
-    public Sprite WithPivot(Vector2 pivot) => new(Texture, Rect, pivot, Border) { Name = Name, image = image };
-
-    public Sprite WithBorder(SpriteBorder border) => new(Texture, Rect, Pivot, border) { Name = Name, image = image };
-
     public void Destroy() => (isDestroyed, image) = (true, null);
 
     internal Sprite? Outline(int width)

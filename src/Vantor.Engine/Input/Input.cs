@@ -26,9 +26,6 @@ public static class Input
     /// <summary>This frame's typed text and key presses (repeats included), in order.</summary>
     public static IReadOnlyList<Keystroke> Keystrokes => KeystrokeList;
 
-    public static string TypedText =>
-        KeystrokeList.Count == 0 ? "" : string.Concat(KeystrokeList.Select(stroke => stroke.Text));
-
     /// <summary>The IME's unfinished text.</summary>
     public static string Composition { get; internal set; } = "";
 

@@ -39,10 +39,6 @@ public static class Maths
 
     public static int RoundToInt(float value) => (int)MathF.Round(value);
 
-    public static int FloorToInt(float value) => (int)MathF.Floor(value);
-
-    public static int CeilToInt(float value) => (int)MathF.Ceiling(value);
-
     /// <summary>The unit vector at an angle in degrees, anticlockwise from the x axis.</summary>
     public static Vector2 Direction(float degrees) =>
         new(MathF.Cos(degrees * DegreesToRadians), MathF.Sin(degrees * DegreesToRadians));

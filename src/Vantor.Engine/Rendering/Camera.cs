@@ -101,8 +101,6 @@ public sealed class Camera : Component
 
     public Vector3 WorldToViewportPoint(Vector3 world) => WorldToScreenPoint(world) / Screen.Size.WithZ(1);
 
-    public Vector3 ViewportToWorldPoint(Vector3 viewport) => ScreenToWorldPoint(viewport * Screen.Size.WithZ(1));
-
     public Ray ScreenPointToRay(Vector2 screen) => new(Owner.Position, Vector3.Normalize(Through(screen)));
 
     /// <summary>The point of the plane at a depth that lies under a screen point; below the camera if none does.</summary>

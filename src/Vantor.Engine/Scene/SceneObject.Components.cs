@@ -92,12 +92,6 @@ public sealed partial class SceneObject
             node.SendMessage(method, argument);
     }
 
-    public void BroadcastMessage(string method, object? argument = null)
-    {
-        foreach (var node in SelfAndDescendants())
-            node.SendMessage(method, argument);
-    }
-
     internal void Attach(Component component)
     {
         component.Owner = this;

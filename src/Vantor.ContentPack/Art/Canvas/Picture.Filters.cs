@@ -18,8 +18,6 @@ public sealed partial class Picture
 
     public Picture Flipped() => Of(Width, Height, (x, y) => this[x, Height - 1 - y]);
 
-    public Picture TurnedRight() => Of(Height, Width, (x, y) => this[y, Height - 1 - x]);
-
     public Picture Scaled(int factor) => Of(Width * factor, Height * factor, (x, y) => this[x / factor, y / factor]);
 
     /// <summary>Twice the size, with stair steps rounded off.</summary>

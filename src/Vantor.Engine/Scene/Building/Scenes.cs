@@ -59,8 +59,6 @@ public static class Scenes
 
     public static SceneObject? FindWithTag(string tag) => AllObjects().FirstOrDefault(node => node.Tag == tag);
 
-    public static List<SceneObject> FindAllWithTag(string tag) => [.. AllObjects().Where(node => node.Tag == tag)];
-
     public static T? Find<T>(bool includeInactive = false)
         where T : class =>
         AllObjects(includeInactive).Select(node => node.GetComponent<T>()).FirstOrDefault(found => found is not null);

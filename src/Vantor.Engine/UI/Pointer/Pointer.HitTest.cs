@@ -18,8 +18,6 @@ public static partial class Pointer
         return null;
     }
 
-    public static bool IsInterfaceAt(Vector2 screen) => HitTest(screen) is { IsInterface: true };
-
     private static PointerHit? HitCanvases(Vector2 screen, Camera? camera)
     {
         var ray = ScreenSpace.RayThrough(screen, camera);

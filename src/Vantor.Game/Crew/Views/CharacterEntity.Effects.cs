@@ -117,16 +117,6 @@ public partial class CharacterEntity
             SoundManager.Instance.PlaySound("CharacterExplosion.ogg", Owner.Position, isGlobal: false);
     }
 
-    /// <summary>Undoes what dying did to the figure.</summary>
-    public void ShowAlive()
-    {
-        IsAlive = true;
-        TakeInput(true);
-        barContainer.SetActive(true);
-        SetMergeState(!Character.IsAvailable);
-        ShowGears();
-    }
-
     public void RunLevelUpEffect()
     {
         for (var kind = 1; kind <= LevelUpSparkKinds; kind++)

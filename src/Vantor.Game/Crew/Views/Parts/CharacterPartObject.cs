@@ -39,7 +39,6 @@ public sealed class CharacterPartObject : Component
     public float animTime { get; set; }
     public bool animating { get; private set; }
     public bool IsShown => picture.Visible;
-    public Sprite? ShownSprite => picture.Sprite;
     public Color OutlineColor => picture.OutlineColor;
 
     private IEnumerable<OutlinedSprite> Pictures =>
