@@ -62,6 +62,7 @@ internal static class ItemService
         return changed.Distinct().Concat(player.AddItems(product, quantity)).ToXml("Items");
     }
 
+    /// <summary>A gift waits in the inbox: nobody but its owner changes a ship.</summary>
     [Operation("/ItemService/GiftItem")]
     private static void Give(Call call)
     {
@@ -72,6 +73,12 @@ internal static class ItemService
         Require(friend is { HasShip: true } && friend != call.Player, "There is no such player.");
 
         call.Player.Take(item, quantity);
-        friend.AddItems(item.ItemDesign, quantity, item.BonusEnhancementType, item.BonusEnhancementValue);
+        var gift = new VnResourceGroup(CurrencyType.Item, quantity)
+        {
+            resourceId = item.ItemDesignId,
+            enhancementString = item.BonusEnhancementType == EnhancementType.None ? "" : $"{item.BonusEnhancementType}",
+            enhancementValue = item.BonusEnhancementValue,
+        };
+        friend.MailReward($"{call.Player.User.Name} has sent you a gift.", gift.ConvertCurrencyTypeToStringFormat());
     }
 }

@@ -28,6 +28,8 @@ internal static class MissionService
             "Your choice is already made.",
             ErrorCode.NonCriticalError
         );
+        var tree = TreeOf(call, record);
+        call.Player.RequireFairPicks(tree, NamedEvent(call, tree), record.Id, call.Int("clientNumber"));
         return Choose(call, record);
     }
 
@@ -85,15 +87,17 @@ internal static class MissionService
     // No event goes back: the client would take one without a parent in place of the one it chose.
     private static XElement[] Choose(Call call, BattleRecord record)
     {
-        var mission = record.Mission ?? throw new Refusal("This mission is not available.");
-        var tree = new MissionTree(call.Server, mission);
+        var tree = TreeOf(call, record);
         var step = NamedEvent(call, tree);
-        if (step.MissionEventType == MissionEventType.Battle && mission.RequireHPCheck)
+        if (step.MissionEventType == MissionEventType.Battle && record.Mission is { RequireHPCheck: true })
             call.Player.RequireSpaceworthy();
         call.Player.Choose(tree, step);
         call.Player.Stage(record, step);
         return [record.ToXml(), call.Player.UserXml()];
     }
+
+    private static MissionTree TreeOf(Call call, BattleRecord record) =>
+        new(call.Server, record.Mission ?? throw new Refusal("This mission is not available."));
 
     private static VnMissionEvent NamedEvent(Call call, MissionTree tree) =>
         tree.Find(call.Int("missionEventId"))

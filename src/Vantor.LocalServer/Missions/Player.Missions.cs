@@ -21,12 +21,33 @@ public sealed partial class Player
         );
     }
 
+    /// <summary>Repeats the picks that chance made on the way to this event, so that a client cannot choose its luck.</summary>
+    /// <param name="clientNumber">How many picks the client made before its last one.</param>
+    internal void RequireFairPicks(MissionTree tree, VnMissionEvent last, int battleId, int clientNumber)
+    {
+        var (dice, isFair) = (new MissionDice(), true);
+        foreach (var step in Enumerable.Reverse(tree.PathTo(last)).Skip(1))
+        {
+            var offered = tree.Events.FindAll(sibling =>
+                sibling.ParentMissionEventId == step.ParentMissionEventId
+                && (sibling.ShowIfRequirementNotMet || Meets(sibling.RequirementString))
+            );
+            if (offered is not [var first, ..] || !string.IsNullOrWhiteSpace(first.Title))
+                continue;
+            offered.RemoveAll(IsUsedUp);
+            isFair &= step == dice.SelectRandomMissionEvent(offered, battleId, User.DailyMissionAttempts.Count);
+        }
+        Require(
+            isFair && dice.lastMissionCount == clientNumber,
+            "That is not how the story went.",
+            ErrorCode.NonCriticalError
+        );
+    }
+
     /// <summary>Takes the way through a mission that ends in this event, paying each choice's cost.</summary>
     internal void Choose(MissionTree tree, VnMissionEvent last)
     {
-        bool IsOpen(VnMissionEvent step) =>
-            Meets(step.RequirementString)
-            && !(step.IsSinglePlay && User.CompletedMissionEventIds.Contains(step.MissionEventId));
+        bool IsOpen(VnMissionEvent step) => Meets(step.RequirementString) && !IsUsedUp(step);
 
         var path = tree.PathTo(last);
         Require(
@@ -59,4 +80,7 @@ public sealed partial class Player
         );
         return completed;
     }
+
+    private bool IsUsedUp(VnMissionEvent step) =>
+        step.IsSinglePlay && User.CompletedMissionEventIds.Contains(step.MissionEventId);
 }

@@ -170,7 +170,8 @@ public sealed class PackTests : IDisposable
             Assert.InRange(watch.Elapsed.TotalSeconds, 0, 30);
             Assert.Equal(Content.Setting.ToString(), made.Setting.ToString());
 
-            var copy = Assert.Single(first.GetFiles()).CopyTo(Path.Combine(second.FullName, first.GetFiles()[0].Name));
+            var pack = Assert.Single(first.GetFiles("*.zip"));
+            var copy = pack.CopyTo(Path.Combine(second.FullName, pack.Name));
             var written = copy.LastWriteTimeUtc;
             Assert.Equal(made.Setting.ToString(), GameContent.Open(second.FullName).Setting.ToString());
             Assert.Equal(written, File.GetLastWriteTimeUtc(copy.FullName));

@@ -59,6 +59,24 @@ public sealed class ShipTests : IDisposable
     }
 
     [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void The_first_hours_can_be_won_without_ammunition_or_research(int level)
+    {
+        var unarmed = Content.Yardstick(level) with { Items = [] };
+
+        Assert.Empty(
+            Content
+                .Opponents.Where(rival =>
+                    rival.Level == level && (rival.IsMissionOnly || rival.Grade == OpponentGrade.Easy)
+                )
+                .Where(rival => WinsAgainst(rival, unarmed) * 2 < Seeds.Length)
+                .Select(rival => rival.Name)
+        );
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(2)]
     public void TheTutorialShipWinsTheTutorialMissions(int missionId)

@@ -12,6 +12,9 @@ namespace Vantor.Journeys;
 /// <summary>The real game and its server with no display, on a virtual clock. This file runs them; the others act.</summary>
 public sealed partial class Driver : IDisposable
 {
+    /// <summary>The note that names a server to play on, as its address and its settings file.</summary>
+    internal const string ServerNote = "server";
+
     private const string ClockNote = "clock";
 
     private static readonly DateTimeOffset FirstDay = new(2027, 3, 1, 12, 0, 0, TimeSpan.Zero);
@@ -38,6 +41,10 @@ public sealed partial class Driver : IDisposable
             {
                 DataFolder = folder,
                 Clock = Clock,
+                RemoteServer =
+                    File.Exists(NotePath(ServerNote)) && Recall<string[]>(ServerNote) is [var url, var settings]
+                        ? (url, SharedSettings.Load(settings))
+                        : null,
                 ConfigureServer = options =>
                     options with
                     {
@@ -162,7 +169,9 @@ public sealed partial class Driver : IDisposable
             Last requests: {string.Join(", ", Network.Requests.TakeLast(8))}
             """;
 
-    private string NotePath(string note) => Path.Combine(Folder, $"journey-{note}.json");
+    internal static string NotePath(string folder, string note) => Path.Combine(folder, $"journey-{note}.json");
+
+    private string NotePath(string note) => NotePath(Folder, note);
 
     private void NoteError(LogEntry entry)
     {

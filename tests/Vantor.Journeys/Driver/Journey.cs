@@ -22,6 +22,13 @@ public sealed class Journey([CallerMemberName] string name = "") : IDisposable
         journey.Play(script);
     }
 
+    /// <summary>From now on the game plays on this server, and starts none of its own.</summary>
+    public void Join(ServerProcess server) =>
+        File.WriteAllText(
+            Driver.NotePath(folder, Driver.ServerNote),
+            JsonSerializer.Serialize(new[] { server.Url, server.SettingsFile })
+        );
+
     /// <param name="script">It may capture plain values, which are copied to the other process, but not the test itself.</param>
     public void Play(Action<Driver> script)
     {

@@ -90,17 +90,101 @@ public sealed class BattleTests : ServerTest
         var client = await SignIn();
         await client.Refused(CreateMission, new { missionDesignId = 2 });
 
-        await PlayFirstMission(client, OutcomeType.AttackerRetreated);
+        await PlayMission(client, 1, OutcomeType.AttackerRetreated);
         await client.Refused(CreateMission, new { missionDesignId = 2 });
-        await PlayFirstMission(client, OutcomeType.AttackerWon);
+        await PlayMission(client, 1, OutcomeType.AttackerWon);
 
         await client.Refused(CreateMission, new { missionDesignId = 1 });
         var second = BattleIn(await client.Send(CreateMission, new { missionDesignId = 2 }));
         var opening = (int)Server.Content.MissionEvents(2).Elements().First().Attribute("MissionEventId")!;
         await client.Refused(
             "/MissionService/SelectEvent3",
-            new { battleId = second.BattleId, missionEventId = opening }
+            new
+            {
+                battleId = second.BattleId,
+                missionEventId = opening,
+                clientNumber = 0,
+            }
         );
+    }
+
+    [Fact]
+    public async Task OnlyTheEndingThatChancePickedIsAccepted()
+    {
+        const string Select = "/MissionService/SelectEvent3";
+        var client = await SignIn();
+        // Battle 1 of a day without attempts aims at weight 1, which the first of two equal events reaches.
+        Designs
+            .MissionDesigns.Find(1)!
+            .MissionEvents.AddRange(
+                from link in new (int Id, int Parent)[] { (1, 0), (2, 1), (3, 1), (4, 2), (5, 2) }
+                select new VnMissionEvent
+                {
+                    MissionDesignId = 1,
+                    MissionEventId = link.Id,
+                    ParentMissionEventId = link.Parent,
+                    MissionEventType = MissionEventType.Story,
+                    PercentWeight = 50,
+                }
+            );
+        var battleId = BattleIn(await client.Send(CreateMission, new { missionDesignId = 1 })).BattleId;
+        var picked = new
+        {
+            battleId,
+            missionEventId = 4,
+            clientNumber = 1,
+        };
+
+        await client.Refused(Select, picked with { missionEventId = 3, clientNumber = 0 });
+        await client.Refused(Select, picked with { missionEventId = 5 });
+        await client.Refused(Select, picked with { clientNumber = 0 });
+        await client.Send(Select, picked);
+    }
+
+    [Fact]
+    public async Task TheHarbourFillsALauncherForGas()
+    {
+        const int PowderRun = 27;
+        var client = await SignIn(player =>
+            player.AtShipLevel(2).WithRoom(RoomType.Missile).WithStocks(gas: 80).User.CompletedMissionDesignIds.Add(2)
+        );
+
+        await PlayMission(client, PowderRun, OutcomeType.AttackerWon);
+
+        Assert.Equal(
+            (0, 16),
+            client.Read(player =>
+                (
+                    player.Ship.TotalGas,
+                    player.Ship.Items.Where(item => item.ItemDesign!.IsAmmunition).Sum(item => item.Quantity)
+                )
+            )
+        );
+    }
+
+    [Fact]
+    public async Task ARaiderIsScannedForAPriceAndLeavesItsPrizeOnlyWhenBeaten()
+    {
+        const string Scan = "/ShipService/ScanShip4";
+        const string Collect = "/GalaxyService/CollectMarker2";
+        var client = await SignIn(player => player.AtShipLevel(2).WithStocks(ravuvez: 2));
+        await client.Send("/GalaxyService/ListStarSystemMarkers");
+        var raider = client.Read(player => player.Markers.Single(marker => marker.MarkerType == MarkerType.NPCShip));
+        var spot = new { starSystemMarkerId = raider.StarSystemMarkerId };
+        var battle = BattleIn(await client.Send("/BattleService/CreateBattleFromMarker", spot));
+        var enemy = new { inspectedUserId = battle.DefendingUserId };
+
+        Assert.Contains("researched", await client.Refused(Scan, enemy));
+        client.Read(player => player.WithResearch(_ => true));
+        Assert.NotEmpty((await client.Send(Scan, enemy)).Descendants("Room"));
+        Assert.Contains("ravuvez", await client.Refused(Scan, enemy));
+
+        await Accept(client, battle);
+        await client.Refused(Collect, spot);
+        TestClient.Accepted(await Finalise(client, battle, OutcomeType.AttackerWon));
+        await client.Send(Collect, spot);
+        await client.Refused("/BattleService/CreateBattleFromMarker", spot);
+        Assert.Equal(raider.Rewards[^1].quantity, client.Read(player => player.User.Credits));
     }
 
     [Fact]
@@ -124,15 +208,24 @@ public sealed class BattleTests : ServerTest
     private static Task<XElement> Accept(TestClient client, VnBattle battle) =>
         client.Send("/BattleService/AcceptBattle4", new { battleId = battle.BattleId, itemDesignId = 0 });
 
-    private async Task PlayFirstMission(TestClient client, OutcomeType outcome)
+    private async Task PlayMission(TestClient client, int missionDesignId, OutcomeType outcome)
     {
-        var created = await client.Send(CreateMission, new { missionDesignId = 1 });
+        var created = await client.Send(CreateMission, new { missionDesignId });
         var (battle, fight) = (
             BattleIn(created),
             (int)created.Descendants("MissionEvent").Last().Attribute("MissionEventId")!
         );
-        await client.Send("/MissionService/SelectEvent3", new { battleId = battle.BattleId, missionEventId = fight });
-        await Accept(client, battle);
+        var staged = await client.Send(
+            "/MissionService/SelectEvent3",
+            new
+            {
+                battleId = battle.BattleId,
+                missionEventId = fight,
+                clientNumber = 0,
+            }
+        );
+        if (BattleIn(staged).DefendingShipId != 0)
+            await Accept(client, battle);
         TestClient.Accepted(await Finalise(client, battle, outcome));
     }
 

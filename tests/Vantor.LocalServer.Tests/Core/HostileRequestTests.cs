@@ -68,7 +68,7 @@ public sealed partial class HostileRequestTests : ServerTest
             .WithStocks(minerals: 50_000, gas: 50_000, ravuvez: 500);
 
     private static string Belongings(Player player) =>
-        $"{player.Ship.Rooms.ToXml("Rooms")}{player.Ship.Characters.ToXml("Crew")}{player.User.Credits}";
+        $"{player.Ship.Rooms.ToXml("Rooms")}{player.Ship.Characters.ToXml("Crew")}{player.Ship.Items.ToXml("Items")}{player.User.Credits}";
 
     // By the ending of an argument's name, the longest first.
     private static Dictionary<string, string> IdsOf(Player player) =>

@@ -94,6 +94,20 @@ public sealed class SessionTests : ServerTest
         }
     }
 
+    // A table's version is a digest of its rows; one that the settings did not repeat would stay cached for ever.
+    [Fact]
+    public void TheSettingsNameEachTablesOwnDigest() =>
+        Assert.All(
+            DesignKinds
+                .All.Select(kind => (kind, table: Server.Content.Table(kind.Name)))
+                .Where(entry => entry.table.HasElements),
+            entry =>
+                Assert.Equal(
+                    (entry.kind.Name, (int)entry.table.Attribute("version")!),
+                    (entry.kind.Name, Server.Setting.VersionOf(entry.kind))
+                )
+        );
+
     [Fact]
     public async Task EveryTableIsServedAtTheVersionThatTheSettingsName()
     {

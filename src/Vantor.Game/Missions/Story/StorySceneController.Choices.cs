@@ -77,6 +77,8 @@ public sealed partial class StorySceneController
 
     private void TakeAutomaticStep(List<VnMissionEvent> children)
     {
+        if (children.Count == 0)
+            VnsDebug.Log("No Child Mission Events found!");
         var attempts = User.ClientDailyMissionsAttempted.Values.Sum();
         if (dice.SelectRandomMissionEvent(children, missionBattle?.BattleId ?? 0, attempts) is { } picked)
             SelectStoryEvent(picked, pause: true);

@@ -1,6 +1,6 @@
-namespace Vantor.Game;
+namespace Vantor.Model;
 
-/// <summary>Picks among a mission's untitled events by weight. The server repeats the pick from the number sent to it.</summary>
+/// <summary>Picks among a mission's untitled events by weight. Client and server make the same picks.</summary>
 public sealed class MissionDice
 {
     private const int PickOffset = 123;
@@ -15,10 +15,7 @@ public sealed class MissionDice
     public VnMissionEvent? SelectRandomMissionEvent(List<VnMissionEvent> events, int battleId, int attempts)
     {
         if (events.Count == 0)
-        {
-            VnsDebug.Log("No Child Mission Events found!");
             return null;
-        }
         lastMissionCount = missionCount++;
         var weighted = events.FindAll(step => step.PercentWeight > 0);
         var total = weighted.Sum(step => step.PercentWeight);

@@ -1,0 +1,38 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+/// <summary>The stand-alone server in a process of its own, on the real clock. Disposing of it kills it.</summary>
+public sealed partial class ServerProcess : IDisposable
+{
+    private readonly Process process;
+
+    public ServerProcess(string folder)
+    {
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        string[] arguments = [typeof(GameServer).Assembly.Location, "--data-dir", folder, "--port", "0"];
+        process = Process.Start(new ProcessStartInfo(host, arguments) { RedirectStandardOutput = true })!;
+        var advice = ClientArguments().Match(process.StandardOutput.ReadLine() ?? "");
+        if (!advice.Success)
+        {
+            Dispose();
+            Assert.Fail("The server did not say how to reach it.");
+        }
+        (Url, SettingsFile) = (advice.Groups[1].Value, advice.Groups[2].Value);
+    }
+
+    public string Url { get; }
+    public string SettingsFile { get; }
+
+    public void Dispose()
+    {
+        process.Kill();
+        process.WaitForExit();
+        process.Dispose();
+    }
+
+    [GeneratedRegex("--server (\\S+) --server-settings \"(.+)\"")]
+    private static partial Regex ClientArguments();
+}

@@ -1,0 +1,134 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+public sealed class StandAloneServerJourneys : IDisposable
+{
+    private const int Players = 4;
+    private const int Ravuvez = 100_000;
+    private const int PurchasesBeforeTheKill = 100;
+
+    private readonly string folder = Directory.CreateTempSubdirectory("vantor-server-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public async Task TwoGamesShareOneServerAndMeetOnItsLadder()
+    {
+        using var server = new ServerProcess(folder);
+
+        await Task.WhenAll(Task.Run(() => Play("Ann", "Bob")), Task.Run(() => Play("Bob", "Ann")));
+
+        void Play(string name, string rival)
+        {
+            using var journey = new Journey($"SharedServer{name}");
+            journey.Join(server);
+            journey.Play(MeetOnTheLadder(name, rival));
+        }
+    }
+
+    [Fact]
+    public async Task AKillInTheMiddleOfWritingLosesNothingThatWasAcknowledged()
+    {
+        var tokens = await InStore(server =>
+            Enumerable.Range(0, Players).Select(number => SignInRich(server, $"buyer-{number}")).ToList()
+        );
+        var (total, busy) = (0, new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously));
+        Task<int[]> buying;
+        using var http = PinnedClient();
+        using (var server = new ServerProcess(folder))
+        {
+            buying = Task.WhenAll(tokens.Select(token => BuyGasUntilCutOff(server.Url, token)));
+            await Task.WhenAny(busy.Task, buying);
+        }
+        var acknowledged = await buying;
+
+        var kept = await InStore(server =>
+            server.Transact(store =>
+                tokens
+                    .Select(token => Player.WithToken(store, token))
+                    .Select(player => (Gas: player.Ship.TotalGas, Spent: Ravuvez - player.User.Credits))
+                    .ToList()
+            )
+        );
+        Assert.InRange(acknowledged.Sum(), PurchasesBeforeTheKill, int.MaxValue);
+        foreach (var (purchases, (gas, spent)) in acknowledged.Zip(kept))
+        {
+            // The purchase that was cut off may have been kept too, but only whole.
+            Assert.InRange(gas, purchases, purchases + 1);
+            Assert.Equal(gas, spent);
+        }
+
+        async Task<int> BuyGasUntilCutOff(string url, string token)
+        {
+            var order = $"itemDesignId={Constant.GasItemDesignId}&itemQuantity=1&accessToken={token}";
+            var purchases = 0;
+            try
+            {
+                while (
+                    !(await http.GetStringAsync($"{url}/UserService/ConvertRavuvezToItem?{order}")).Contains(
+                        "errorMessage"
+                    )
+                )
+                {
+                    purchases++;
+                    if (Interlocked.Increment(ref total) == PurchasesBeforeTheKill)
+                        busy.SetResult();
+                }
+            }
+            catch (Exception e) when (e is HttpRequestException or IOException)
+            {
+                // The server is gone.
+            }
+            return purchases;
+        }
+    }
+
+    private static Action<Driver> MeetOnTheLadder(string name, string rival) =>
+        game =>
+        {
+            game.Launch();
+            game.PlayIntro(name);
+            game.FinishLoading();
+            var users = UserManager.Instance;
+            Assert.Equal(name, users.user.Name);
+
+            // The other game keeps a pace of its own, so its ship may not be there yet.
+            var patience = TimeProvider.System.GetUtcNow().AddMinutes(3);
+            do
+            {
+                Assert.True(TimeProvider.System.GetUtcNow() < patience, $"{rival} never appeared on the ladder.");
+                users.DownloadPlayerLeaderboards(0, 100, null);
+                game.Wait(1);
+            } while (!users.GetTopUsers().Any(user => user.Name == rival));
+        };
+
+    private static string SignInRich(GameServer server, string account)
+    {
+        var token = "";
+        server.Seed(
+            account,
+            "secret",
+            player => token = player.AtShipLevel(10).WithStocks(gas: 0, ravuvez: Ravuvez).IssueToken()
+        );
+        return token;
+    }
+
+    private HttpClient PinnedClient()
+    {
+        var trusted = SharedSettings.Load(Path.Combine(folder, "client-settings.json")).Certificate;
+        return new(
+            new HttpClientHandler
+            {
+                ServerCertificateCustomValidationCallback = (_, certificate, _, _) =>
+                    certificate!.RawData.AsSpan().SequenceEqual(trusted),
+            }
+        );
+    }
+
+    private async Task<T> InStore<T>(Func<GameServer, T> work)
+    {
+        await using var server = await GameServer.StartAsync(new() { DataFolder = folder });
+        return work(server);
+    }
+}
