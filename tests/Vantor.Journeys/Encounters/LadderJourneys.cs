@@ -21,8 +21,6 @@ public class LadderJourneys
             Assert.Equal(game.OnServer(player => Stocks(player.Ship, player.User)), after);
 
             Visit(game, "Leaderboards");
-            Visit(game, "Fleets");
-            game.Click("Captains");
             game.Click("Inspect");
             game.WaitForScene("InspectScene");
             game.WaitFor("Back");
@@ -77,6 +75,31 @@ public class LadderJourneys
             game.Click("Collect");
             game.WaitFor("Collected");
             Assert.Equal((25, 25), (UserManager.Ravuvez, game.OnServer(player => player.User.Credits)));
+        });
+
+    [Fact]
+    public void FleetsAreListedAndAMissingRankIsGivenUpOn() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(4));
+            game.Network.Refuse("FindUserRanking", "The ladder is down.");
+            game.Network.Answer(
+                "ListAlliancesByRanking",
+                """
+                <AllianceService><ListAlliancesByRanking><Alliances>
+                <Alliance AllianceId="1" AllianceName="&lt;b&gt;Full House" NumberOfMembers="100" Trophy="91000" />
+                <Alliance AllianceId="2" AllianceName="Night Ferry" NumberOfMembers="12" Trophy="800" />
+                </Alliances></ListAlliancesByRanking></AllianceService>
+                """
+            );
+            var asked = game.Network.Count("FindUserRanking");
+            game.Click("TrophyButton");
+            game.Wait(15);
+            Assert.Equal((4, false), (game.Network.Count("FindUserRanking") - asked, game.Sees("Rank: Updating...")));
+
+            game.Click("Leaderboards");
+            Visit(game, "Fleets");
+            Assert.True(game.Sees("<b>Full House"));
         });
 
     private static (int, int, int) Stocks(VnShip ship, VnUser user) =>

@@ -24,6 +24,7 @@ public class MatchmakingJourneys
             game.WaitFor("Hull");
             game.Wait(35);
             game.Screenshot("scanned");
+            LookCloser(game);
             Assert.Equal((8, 8), (UserManager.Ravuvez, game.OnServer(player => player.User.Credits)));
             game.Click("Attack");
             game.WaitForBattle();
@@ -44,6 +45,17 @@ public class MatchmakingJourneys
             game.WaitUntil(() => game.CanClick("PvpButton"), 40);
             game.WaitUntil(() => game.Network.Count("RejectBattle") == 1);
         });
+
+    private static void LookCloser(Driver game)
+    {
+        var camera = game.WaitFor<InspectCamera>().Owner;
+        var framed = camera.Position;
+        game.MoveTo(Screen.Size / 2);
+        game.Scroll(4);
+        game.Drag(Screen.Size / 2, Screen.Size * new Vector2(0.3f, 0.5f));
+        game.Screenshot("closer");
+        Assert.True(camera.Position.X > framed.X && camera.Position.Z > framed.Z);
+    }
 
     private static void LaunchToSearch(Driver game)
     {

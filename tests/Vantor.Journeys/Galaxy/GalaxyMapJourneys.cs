@@ -65,13 +65,17 @@ public class GalaxyMapJourneys
             Assert.True(Ship.IsTraveling);
             Assert.Equal(game.Recall<DateTime>("arrival"), Ship.NextStarSystemArrivalDate, TimeSpan.FromSeconds(1));
             game.WaitUntil(() => Ship.IsAt(Lantern), 70);
-            game.Wait(10);
+            game.Wait(3);
+            game.ClickAt(game.WaitFor<GSMissionLayerCanvas>().Owner.ScreenRect().Center);
+            game.Wait(7);
             game.Screenshot("exploring");
+            Assert.True(game.CanClick("Start"));
             game.WaitFor("Discovery", 40);
             game.Wait(1);
             game.Screenshot("gift");
-            game.Click("Collect");
+            game.Press(KeyCode.Escape);
             game.Wait(10);
+            Assert.Equal((false, true), (game.Sees("Discovery"), game.CanClick("PvpButton")));
             game.Screenshot("explored");
             Assert.Equal(1, game.Network.Count("CollectExplorationReward"));
             Assert.Equal(

@@ -72,6 +72,28 @@ public class GalaxyRushJourneys
             game.Screenshot("zoomed");
         });
 
+    [Fact]
+    public void ARushCostsWhatIsLeftOfTheWaitWhenItIsConfirmed() =>
+        Journey.Once(game =>
+        {
+            const int GamblersRuin = 18, Chrysalis = 20, TheHum = 22;
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(10).WithStocks(ravuvez: 50);
+                Array.ForEach([GamblersRuin, TheHum, Chrysalis], player.PlaceAt);
+                player.TravelTo(GamblersRuin);
+            });
+            game.OpenGalaxy();
+            game.Click("RushTravelButton");
+            var quoted = RushOffer.PriceOf(Ship.NextStarSystemTravelTimeRemaining).quantity;
+            game.Idle(TimeSpan.FromSeconds(240));
+            game.Screenshot("offer");
+            game.Click("Yes");
+            game.WaitUntil(() => game.OnServer(player => player.IsAt(GamblersRuin)));
+            Assert.InRange(50 - UserManager.Ravuvez, 1, quoted - 1);
+            Assert.Equal(game.OnServer(player => player.User.Credits), UserManager.Ravuvez);
+        });
+
     private static void TravelTo(Driver game, int starId)
     {
         game.CloseStar();

@@ -34,6 +34,8 @@ public static class GalaxyRules
 /// <summary>Keeps a wrecked ship out of a fight, and asks before a damaged one enters it.</summary>
 public static class HullCheck
 {
+    private const int HundredthsPerPoint = 100;
+
     public static void Before(Action fight)
     {
         var (ship, title) = (ShipManager.Instance.PlayerShip, "Ship Damaged".Translate());
@@ -43,7 +45,7 @@ public static class HullCheck
                 "Your ship is in a critical state! Please repair your ship first before going into battle.".Translate(),
                 isError: true
             );
-        else if (ship.ShipCurrentHP < ship.MaxHp / 100)
+        else if (ship.ShipCurrentHP < ship.MaxHp / HundredthsPerPoint)
             AlertController.ShowOptionPanel(
                 title,
                 "Your ship is under repair. Are you sure you want to engage in combat?".Translate(),
@@ -63,33 +65,36 @@ public static class RushOffer
     public static bool IsOffered(double seconds) => FeatureManager.galaxyFreeRush || PriceOf(seconds).quantity > 0;
 
     /// <summary>Asks first unless it is free. The price has been taken by the time <paramref name="rush"/> runs.</summary>
+    /// <param name="secondsLeft">Read again on a yes, since the wait runs on while the player thinks it over.</param>
     /// <param name="question">Words the question from the amount and the currency's name.</param>
     public static void Make(
-        double seconds,
+        Func<double> secondsLeft,
         string title,
         Func<int, string, string> question,
         Action rush,
         Action? declined = null
     )
     {
-        var (price, end) = (PriceOf(seconds), ServerClock.Now.AddSeconds(seconds));
-        if (price.quantity < 1)
-            rush();
+        if (PriceOf(secondsLeft()) is { quantity: > 0 } quote)
+            AlertController.ShowOptionPanel(title, question(quote.quantity, quote.GetRewardName()), Pay, declined);
         else
-            AlertController.ShowOptionPanel(title, question(price.quantity, price.GetRewardName()), Pay, declined);
+            Pay();
 
         void Pay()
         {
-            // The price falls while the question is open, and the server charges what is due.
-            price = PriceOf((end - ServerClock.Now).TotalSeconds);
-            if (UserManager.Ravuvez < price.quantity)
+            var price = PriceOf(secondsLeft());
+            if (secondsLeft() <= 0)
+                declined?.Invoke();
+            else if (UserManager.Ravuvez < price.quantity)
             {
                 SharedManager.ShowInsufficientRavuvezDialogue(price);
                 declined?.Invoke();
-                return;
             }
-            UserManager.Ravuvez -= price.quantity;
-            rush();
+            else
+            {
+                UserManager.Ravuvez -= price.quantity;
+                rush();
+            }
         }
     }
 }

@@ -5,8 +5,8 @@ namespace Vantor.Game;
 // The ways from the map into a fight: another captain, a marker's ship, or a mission's story.
 public sealed partial class GalaxySceneView
 {
-    private const TutorialStep FirstStepAfterBootcamp = (TutorialStep)20;
-    private const TutorialStep LastStepOfSecondBattle = (TutorialStep)51;
+    private const TutorialStep FirstStepAfterBootcamp = TutorialStep.SelectUpgradeCharacter;
+    private const TutorialStep LastStepOfSecondBattle = TutorialStep.AdvanceBattleMonitor;
 
     private static Setting Settings => SettingsManager.Instance.settings;
     private static bool IsLegendary =>
@@ -29,6 +29,12 @@ public sealed partial class GalaxySceneView
                 controller.LoadNextScene(nameof(GameSceneName.StoryScene), "Starting Mission...".Translate());
             }
         );
+    }
+
+    public void StartPvPMatch()
+    {
+        NoteSecondBattle();
+        StartEncounter(BattleType.PVP);
     }
 
     public void BattleCanceled()
@@ -74,12 +80,6 @@ public sealed partial class GalaxySceneView
             MenuPanelController.OpenMenuPanel("LegendaryPvPMenuPanel");
         else
             HullCheck.Before(StartPvPMatch);
-    }
-
-    private void StartPvPMatch()
-    {
-        NoteSecondBattle();
-        StartEncounter(BattleType.PVP);
     }
 
     private void AttackMarker(VnSystemMarker marker)

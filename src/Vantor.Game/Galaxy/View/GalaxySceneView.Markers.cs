@@ -101,7 +101,7 @@ public sealed partial class GalaxySceneView
 
     public void RushMarker(VnSystemMarker marker, Action declined) =>
         RushOffer.Make(
-            marker.CompletionTimeRemaining,
+            () => marker.CompletionTimeRemaining,
             "Rush {0}".Translate(marker.Title.Translate()),
             (price, currency) => "Speed up {0} for {1} {2}?".Translate(marker.Title.Translate(), price, currency),
             () =>

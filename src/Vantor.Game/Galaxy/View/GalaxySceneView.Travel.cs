@@ -54,7 +54,7 @@ public sealed partial class GalaxySceneView
     {
         DeselectSelectionMenu();
         RushOffer.Make(
-            Ship.NextStarSystemTravelTimeRemaining,
+            () => Ship.NextStarSystemTravelTimeRemaining,
             "Rush Travel".Translate(),
             (price, currency) => "Speed up travel for {0} {1}?".Translate(price, currency),
             RushTravelConfirmed
@@ -66,7 +66,7 @@ public sealed partial class GalaxySceneView
         if (IsRushingExploration || Galaxy.GetUserStarSystemByStarSystemId(Destination.Id) is not { } record)
             return;
         RushOffer.Make(
-            Galaxy.GetStarSystemExplorationTimeRemaining(Destination.Id),
+            () => Galaxy.GetStarSystemExplorationTimeRemaining(record.StarSystemId),
             "Rush Exploration".Translate(),
             (price, currency) => "Speed up exploration for {0} {1}?".Translate(price, currency),
             () => RushExplorationConfirmed(record)

@@ -11,7 +11,7 @@ public sealed class CollectionCategoryListItem : Component
     {
         collectionDesign = design;
         collectionIcon.Show(design.IconSprite);
-        collectionNameText.Tint(Theme.Lighten(design.Color, 0.3f)).Text = design.CollectionName;
+        collectionNameText.Tint(Theme.Lighten(design.Color, 0.45f)).Text = design.CollectionName;
     }
 
     public void ShowCollectionInfo()

@@ -50,7 +50,7 @@ public sealed partial class LadderMenuPanel
         if (UserManager.PlayerRankingsUpdated && IsRanked())
             UpdatePlayerRankings();
         else
-            Persist(users.GetPlayerRankings, UpdatePlayerRankings, IsRanked);
+            Persist(users.GetPlayerRankings, UpdatePlayerRankings, IsRanked, () => starlogRankText.Text = "");
 
         bool IsRanked() => users.user.UserRanking > 0;
 

@@ -105,6 +105,7 @@ public sealed partial class LadderMenuPanel : MenuPanel
         Action<VnsDownloadCompletionHandler> request,
         Action succeeded,
         Func<bool>? isSettled = null,
+        Action? gaveUp = null,
         int attempt = 1
     )
     {
@@ -117,10 +118,12 @@ public sealed partial class LadderMenuPanel : MenuPanel
             else if (isShown && attempt < MostAttempts)
                 StartRoutine(
                     SharedManager.DelayActionRoutine(
-                        () => Persist(request, succeeded, isSettled, attempt + 1),
+                        () => Persist(request, succeeded, isSettled, gaveUp, attempt + 1),
                         FirstRetrySeconds * attempt
                     )
                 );
+            else
+                gaveUp?.Invoke();
         }
     }
 }

@@ -109,7 +109,8 @@ public sealed partial class MatchmakingController
     {
         oldShipEntity.OrNull()?.Owner.Destroy();
         targetShipEntity.OrNull()?.Owner.Destroy();
-        (oldShipEntity, targetShipEntity, shipScanned) = (null, null, false);
+        (oldShipEntity, targetShipEntity) = (null, null);
+        shipScanned = isScanning = false;
     }
 
     private static AssetCollector Collect(AssetCollector assets, VnShip ship)

@@ -119,7 +119,7 @@ public sealed class OpponentActions(InspectUI panel)
 
     public void StartEnemySearch()
     {
-        panel.matchmakingCancelButton.Interactable = MatchmakingController.isScanning = false;
+        panel.matchmakingCancelButton.Interactable = false;
         panel.SetAnimateString("SEARCHING", animate: true);
         Match.RemoveAllShipEntities();
         Match.StartEnemySearch();

@@ -3,13 +3,19 @@ using System.Collections;
 namespace Vantor.Game;
 
 /// <summary>Lays out what an exploration gift held, one reward after another.</summary>
-public sealed class GSGiftBoxDetailPanel : Component
+public sealed class GSGiftBoxDetailPanel : Component, HierarchyableInterface
 {
     private const float RewardInterval = 0.1f;
 
     private SceneObject giftContainer = null!;
 
     public IReadOnlyList<VnResourceGroup> Rewards { get; set; } = [];
+
+    bool HierarchyableInterface.isFocused { get; set; }
+
+    void HierarchyableInterface.RemovedFromHierarchy() => Owner.Destroy();
+
+    bool HierarchyableInterface.IsValid() => this.Exists();
 
     protected override SceneObject Build() =>
         Dialog(
@@ -22,6 +28,7 @@ public sealed class GSGiftBoxDetailPanel : Component
 
     protected override void OnStarted()
     {
+        UIHierarchyController.AddToHierarchy(this);
         SoundManager.Instance.PlaySound(SoundManager.CollectSound);
         StartRoutine(CreateGift());
     }
@@ -50,7 +57,7 @@ public sealed class GSGiftBoxDetailPanel : Component
         }
     }
 
-    private void Close() => Owner.Destroy();
+    private void Close() => UIHierarchyController.RemoveFromHierarchy(this);
 }
 
 /// <summary>A picked-up gift that swells and bursts, and then shows what it held.</summary>

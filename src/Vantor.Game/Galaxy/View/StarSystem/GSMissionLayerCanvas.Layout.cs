@@ -3,7 +3,8 @@ namespace Vantor.Game;
 public sealed partial class GSMissionLayerCanvas
 {
     private KitButton card = null!;
-    private VectorIcon lockIcon = null!;
+    private VectorIcon stateIcon = null!;
+    private VectorIcon chevron = null!;
     private Label title = null!;
     private Label description = null!;
     private Bar attempts = null!;
@@ -14,7 +15,7 @@ public sealed partial class GSMissionLayerCanvas
                 out card,
                 OnPanelClick,
                 Column(
-                        Row(lockIcon = Icon(Glyph.Lock, 9), Text(out title).Bold().Grow()),
+                        Row(stateIcon = Icon(Glyph.Lock, 9), Text(out title).Bold().Grow(), chevron = Icon(Glyph.Down, 8).Tint(Theme.Dim)),
                         SegmentedBar(out attempts).Height(3),
                         Paragraph(out description).FontSize(Theme.CaptionSize).Dim(),
                         Row(Button("Start", ValidateStartMission).Primary().Grow(), IconButton(Glyph.Close, Toggle))

@@ -82,10 +82,11 @@ public sealed partial class GSMissionLayerCanvas : Component
         title.Text = (isSecret ? "????" : mission.MissionTitle).Translate();
         description.Text = isLocked ? LockReason : mission.MissionDescription.Translate();
         description.Hidden(!isLocked && !isExtended);
-        lockIcon.Hidden(!isLocked);
+        stateIcon.Tint(isLocked ? Theme.Dim : Accent).Show(isLocked ? Glyph.Lock : Glyph.Star);
+        chevron.Hidden(state != CardState.Unlocked);
         buttons.Hidden(!isExtended);
         attempts.Hidden(isLocked || mission.MaxAttemptsPerDay < 1);
-        (card.Dimmed, card.Accent, attempts.Color) = (isLocked, isLocked ? null : Accent, Accent);
+        (card.Dimmed, attempts.Color) = (isLocked, Accent);
     }
 
     private void ValidateStartMission()

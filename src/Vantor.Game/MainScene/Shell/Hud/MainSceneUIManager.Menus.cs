@@ -24,7 +24,9 @@ public sealed partial class MainSceneUIManager
 
     public void ShowShopMenu() => OpenReported("ShopMenuPanel", BuriedPointType.ClickShopIcon);
 
-    public void ShowAchievements() => ShowLadder(LadderMenuTab.Starlog);
+    /// <summary>From the galaxy map, the ladder opens where it last did.</summary>
+    public void ShowAchievements() =>
+        ShowLadder(GameController.CurrentUIManager is GalaxySceneView ? LadderMenuPanel.defaultTab : LadderMenuTab.Starlog);
 
     public void ShowTasks() => ShowLadder(LadderMenuTab.Tasks);
 

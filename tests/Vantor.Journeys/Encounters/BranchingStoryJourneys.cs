@@ -1,0 +1,69 @@
+using System.Xml.Linq;
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+/// <summary>The built-in missions have neither votes nor chance, so these edit the first one on its way to the game.</summary>
+public class BranchingStoryJourneys
+{
+    private const int VotingFlag = 16;
+
+    [Fact]
+    public void AnUntitledStepIsTakenUnasked() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(2));
+            EditChoices(
+                game,
+                choice =>
+                {
+                    choice.SetAttributeValue("Title", "");
+                    choice.SetAttributeValue("PercentWeight", 50);
+                }
+            );
+            game.OpenMission("Bootcamp");
+            game.ReadUntil("Continue");
+            game.Click("Continue");
+            game.WaitUntil(() => game.CanClick("Attack"));
+        });
+
+    [Fact]
+    public void AVoteIsCountedAndItsResultsCanBeLeftBothWays() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(2));
+            StorySteps.MissionTitled("Bootcamp").Flags |= VotingFlag;
+            EditChoices(
+                game,
+                choice =>
+                {
+                    choice.SetAttributeValue("MissionEventType", MissionEventType.Votes);
+                    choice.Document!.Root!.Add(new VoteResult((int)choice.Attribute("MissionEventId")!, 3).ToXml());
+                }
+            );
+            game.Network.Answer("SelectEvent", "<MissionService><SelectEvent /></MissionService>");
+            game.OpenMission("Bootcamp");
+            game.ReadUntil("Open fire");
+            game.Screenshot("options");
+            game.Click("Open fire");
+            game.ReadUntil("Exit");
+            game.Screenshot("results");
+            Assert.True(game.Sees("Total votes: 4"));
+
+            game.Click("Back");
+            game.Click("View Results");
+            game.Click("Exit");
+            game.WaitForScene("MainScene");
+        });
+
+    private static void EditChoices(Driver game, Action<XElement> edit) =>
+        game.Network.Rewrite(
+            "CreateMission",
+            text =>
+            {
+                var answer = XDocument.Parse(text);
+                answer.Descendants("MissionEvent").Where(step => (int?)step.Attribute("ParentMissionEventId") > 0).ToList().ForEach(edit);
+                return answer.ToString();
+            }
+        );
+}

@@ -1,0 +1,64 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+public class MarkerShipJourneys
+{
+    private const int Home = 1;
+    private const int TinkersRest = 2;
+
+    private static GalaxySceneController Map => GalaxySceneController.Instance!;
+
+    [Fact]
+    public void APirateIsBeatenAndLeavesTheMapWithItsPrize() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(4).WithStocks(0, 0));
+            game.OpenGalaxy();
+            game.Screenshot("markers");
+            var pirate = MarkerOf(MarkerType.NPCShip);
+            // No panel leads here yet.
+            Map.view.InterceptMarker(pirate);
+            game.Click("Attack");
+            game.WaitForBattle();
+            game.FramesPerSecond = 10;
+            game.DismissResult("result");
+            game.ExpectHomeAndSettledOnce();
+
+            game.WaitFor("Defeated");
+            game.Wait(1.5f);
+            game.Screenshot("prize");
+            game.Click("Collect");
+            game.WaitFor("You have received:");
+            game.Wait(1);
+            Assert.DoesNotContain(pirate.StarSystemMarkerId, Map.markerShipEntitiesDictionary.Keys);
+            Assert.Equal(game.OnServer(player => player.User.Credits), UserManager.Ravuvez);
+        });
+
+    [Fact]
+    public void AMerchantFliesOnAndAsksForItsNextCourseOnce() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => Array.ForEach([TinkersRest, Home], player.AtShipLevel(3).PlaceAt));
+            game.OpenGalaxy();
+            game.CloseStar();
+            var merchant = Map.markerShipEntitiesDictionary[MarkerOf(MarkerType.MerchantShip).StarSystemMarkerId];
+            var route = merchant.ShipMarker.SystemMarker;
+            var destination = route.DestinationStarSystemId;
+            game.Clock.Advance(route.TravelStartDate.AddSeconds(route.TotalTravelTime / 3) - ServerClock.Now);
+            game.WaitUntil(() => merchant.IsTravelling);
+            game.Wait(1);
+            game.ClickAt(Map.gameCamera.WorldToScreenPoint(merchant.Owner.Position).XY());
+            game.Wait(1);
+            game.Screenshot("in-flight");
+            Assert.True(game.Sees("Inspect"));
+
+            game.FramesPerSecond = 5;
+            game.WaitUntil(() => !merchant.IsTravelling, 120);
+            game.Wait(5);
+            Assert.Equal((destination, 1), (merchant.ShipMarker.Star?.Id, game.Network.Count("UpdateMarkerMovement")));
+        });
+
+    private static VnSystemMarker MarkerOf(MarkerType type) =>
+        GalaxyManager.Instance.galaxyMap.GetAllSystemMarkers().First(marker => marker.MarkerType == type);
+}
