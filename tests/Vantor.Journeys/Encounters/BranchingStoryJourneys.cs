@@ -48,7 +48,7 @@ public class BranchingStoryJourneys
             game.Click("Open fire");
             game.ReadUntil("Exit");
             game.Screenshot("results");
-            Assert.True(game.Sees("Total votes: 4"));
+            Assert.True(game.Sees("Total votes: 4") && game.Sees("Open fire"));
 
             game.Click("Back");
             game.Click("View Results");

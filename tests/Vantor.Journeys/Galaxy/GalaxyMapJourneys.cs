@@ -93,6 +93,22 @@ public class GalaxyMapJourneys
     }
 
     [Fact]
+    public void ALongListOfMarkersNeverCoversAMission() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(4));
+            game.OpenGalaxy();
+            var planet = game.WaitFor<GSPlanetCanvas>();
+            foreach (var angle in (int[])[100, 125, 160, 200])
+            {
+                planet.Orbit.Angle = angle;
+                game.Step(2);
+                game.Screenshot($"at-{angle}");
+                Assert.False(planet.Card.Owner.ScreenRect().Overlaps(GalaxySceneView.Instance!.systemInfo.Owner.ScreenRect()));
+            }
+        });
+
+    [Fact]
     public void AnOpponentIsLookedOverAndLeftOrAttacked() =>
         Journey.Once(game =>
         {

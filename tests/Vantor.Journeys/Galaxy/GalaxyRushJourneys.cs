@@ -86,8 +86,7 @@ public class GalaxyRushJourneys
             game.OpenGalaxy();
             game.Click("RushTravelButton");
             var quoted = RushOffer.PriceOf(Ship.NextStarSystemTravelTimeRemaining).quantity;
-            game.Idle(TimeSpan.FromSeconds(240));
-            game.Screenshot("offer");
+            game.Idle(TimeSpan.FromSeconds(100));
             game.Click("Yes");
             game.WaitUntil(() => game.OnServer(player => player.IsAt(GamblersRuin)));
             Assert.InRange(50 - UserManager.Ravuvez, 1, quoted - 1);

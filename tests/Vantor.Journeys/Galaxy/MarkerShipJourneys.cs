@@ -15,7 +15,6 @@ public class MarkerShipJourneys
         {
             game.LaunchToShip(player => player.FullyBuilt(4).WithStocks(0, 0));
             game.OpenGalaxy();
-            game.Screenshot("markers");
             var pirate = MarkerOf(MarkerType.NPCShip);
             // No panel leads here yet.
             Map.view.InterceptMarker(pirate);

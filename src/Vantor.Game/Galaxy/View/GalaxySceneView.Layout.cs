@@ -12,7 +12,6 @@ public sealed partial class GalaxySceneView
     private GSMissionPanelCanvas starControls = null!;
     private ShipSelectionMenu selectionMenu = null!;
     private PlayerShipIndicator playerShipIndicator = null!;
-    private GalaxyMapSystemInfoPanel systemInfo = null!;
     private GalaxyMapChallengePanel galaxyEventTaskPanel = null!;
     private KitButton returnToShipButton = null!;
     private KitButton pvpButton = null!;
@@ -22,6 +21,7 @@ public sealed partial class GalaxySceneView
     private Box uiBlocker = null!;
 
     public ResourcePanel resources { get; private set; } = null!;
+    public GalaxyMapSystemInfoPanel systemInfo { get; private set; } = null!;
     public InspectUI inspectUI { get; private set; } = null!;
 
     protected override SceneObject Build()

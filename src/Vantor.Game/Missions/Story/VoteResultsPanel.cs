@@ -14,10 +14,9 @@ public sealed class VoteResultsPanel : Component
         options.PureDestroyChildren();
         foreach (var result in ballot.CalculateVoteResultPercentages())
         {
-            var option = result.MissionEvent ?? MissionManager.Instance.GetMissionEventById(result.MissionEventId);
             var share = result.TotalVotePercentage;
             options.With(
-                Card(Row(Text(option?.Title ?? "").Grow(), Text($"{share:0.#}%").Bold()), ProgressBar(share / 100))
+                Card(Row(Text(result.MissionEvent?.Title ?? "").Grow(), Text($"{share:0.#}%").Bold()), ProgressBar(share / 100))
                     .Capture(out var card)
             );
             card.Selected = result.MissionEventId == ballot.playerVote?.MissionEventId;

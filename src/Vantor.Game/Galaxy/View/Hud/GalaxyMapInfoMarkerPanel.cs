@@ -3,6 +3,8 @@ namespace Vantor.Game;
 /// <summary>One marker in a star's list: how far along it is, and a button for what can be done about it.</summary>
 public sealed class GalaxyMapInfoMarkerPanel : Component
 {
+    public const float RowHeight = 31;
+
     /// <summary>The list is rebuilt under the pointer, so a double click must not reach the new button.</summary>
     private const float ClickPause = 1;
 
@@ -38,7 +40,8 @@ public sealed class GalaxyMapInfoMarkerPanel : Component
                 ProgressBar(out progressBar).Height(2)
             )
             .Gap(2)
-            .Pad(3);
+            .Pad(3)
+            .Height(RowHeight);
 
     protected override void OnFrame()
     {

@@ -5,6 +5,9 @@ public sealed class GalaxyMapSystemInfoPanel : Component
 {
     private const float PanelWidth = 136;
 
+    /// <summary>Two markers and a glimpse of a third. A longer list would crowd out the missions' cards.</summary>
+    private const float MostListHeight = 80;
+
     private Label nameText = null!;
     private Label descriptionText = null!;
     private Label progressText = null!;
@@ -15,6 +18,7 @@ public sealed class GalaxyMapSystemInfoPanel : Component
     private KitButton destinationButton = null!;
     private SceneObject details = null!;
     private SceneObject journeyButtons = null!;
+    private SceneObject markerList = null!;
     private SceneObject markers = null!;
     private int? listedStarId;
 
@@ -49,7 +53,9 @@ public sealed class GalaxyMapSystemInfoPanel : Component
         var listed = listedStarId is { } id
             ? GalaxyManager.Instance.GetAllSystemMarkersForStarSystem(id).FindAll(marker => marker.IsListedAt(id))
             : [];
-        markers.Hidden(listed.Count == 0);
+        markerList
+            .Hidden(listed.Count == 0)
+            .Height(Math.Min(MostListHeight, listed.Count * (GalaxyMapInfoMarkerPanel.RowHeight + Theme.Gap) - Theme.Gap));
         foreach (var marker in listed)
             Templates.Create<GalaxyMapInfoMarkerPanel>(markers).InitializeMarkerPanel(marker);
     }
@@ -70,7 +76,7 @@ public sealed class GalaxyMapSystemInfoPanel : Component
                                 Button(out destinationButton, "").Small().Grow()
                             )
                             .CaptureObject(out journeyButtons),
-                        Column().CaptureObject(out markers)
+                        ScrollList(out markers).CaptureObject(out markerList)
                     )
                     .CaptureObject(out details)
             )

@@ -4,6 +4,10 @@ namespace Vantor.Game;
 public sealed class GSPlanetCanvas : Component
 {
     private const float PlanetSize = 40;
+    private const float CardOffset = PlanetSize / 2 + 2;
+
+    /// <summary>Up to this angle a planet is near enough to the top for its card to hang on either side.</summary>
+    private const float TopArcEnd = 120;
 
     private MissionDesign mission = null!;
     private Image planet = null!;
@@ -48,10 +52,22 @@ public sealed class GSPlanetCanvas : Component
         return root;
     }
 
+    // A card that the star's information panel would cover changes sides, or else ducks under it.
     protected override void OnLateFrame()
     {
-        Card.Owner.Pivot = new(Orbit.IsOnRight ? 0 : 1, 0.5f);
-        Card.Owner.AnchoredPosition = new((PlanetSize / 2 + 2) * (Orbit.IsOnRight ? 1 : -1), 0);
+        var drop = Orbit.IsOnRight ? 0 : DropToClearInfoPanel();
+        var isOnRight = Orbit.IsOnRight || (drop > 0 && Orbit.Angle < TopArcEnd);
+        Card.Owner.Pivot = new(isOnRight ? 0 : 1, 0.5f);
+        Card.Owner.AnchoredPosition = isOnRight ? new(CardOffset, 0) : new(-CardOffset, -drop);
+    }
+
+    private float DropToClearInfoPanel()
+    {
+        if (!Card.Owner.ActiveSelf)
+            return 0;
+        var panel = GalaxySceneView.Instance!.systemInfo.Owner.ScreenRect();
+        var (corner, size) = (Owner.ScreenToLocal(new(panel.Max.X, panel.Min.Y)), Card.Owner.Size);
+        return corner.X > -CardOffset - size.X ? Math.Max(0, size.Y / 2 + Theme.Gap - corner.Y) : 0;
     }
 
     private void SetLocked(bool isLocked)
