@@ -3,10 +3,14 @@ namespace Vantor.LocalServer;
 // Where the ship is, and what it has explored. The records travel inside the ship.
 public sealed partial class Player
 {
+    /// <summary>The client's clock is only near this one, so it may see its ship arrive a moment early.</summary>
+    private const double ArrivalGraceSeconds = 2;
+
     private ExplorationLog Exploration => context.Exploration;
 
     /// <summary>The ship has arrived in this system, and has not left it.</summary>
-    public bool IsAt(int starSystemId) => Ship.DestinationStarSystemId == starSystemId && !Ship.IsTraveling;
+    public bool IsAt(int starSystemId) =>
+        Ship.DestinationStarSystemId == starSystemId && Ship.NextStarSystemTravelTimeRemaining <= ArrivalGraceSeconds;
 
     /// <summary>Puts the ship in a system at once, and counts that system as explored.</summary>
     public void PlaceAt(int starSystemId)

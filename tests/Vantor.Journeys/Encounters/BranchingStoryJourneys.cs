@@ -62,7 +62,11 @@ public class BranchingStoryJourneys
             text =>
             {
                 var answer = XDocument.Parse(text);
-                answer.Descendants("MissionEvent").Where(step => (int?)step.Attribute("ParentMissionEventId") > 0).ToList().ForEach(edit);
+                answer
+                    .Descendants("MissionEvent")
+                    .Where(step => (int?)step.Attribute("ParentMissionEventId") > 0)
+                    .ToList()
+                    .ForEach(edit);
                 return answer.ToString();
             }
         );

@@ -63,7 +63,7 @@ public class GalaxyMapJourneys
             game.LaunchToShip();
             game.OpenGalaxy();
             Assert.True(Ship.IsTraveling);
-            Assert.Equal(game.Recall<DateTime>("arrival"), Ship.NextStarSystemArrivalDate, TimeSpan.FromSeconds(1));
+            Assert.Equal(game.Recall<DateTime>("arrival"), Ship.NextStarSystemArrivalDate);
             game.WaitUntil(() => Ship.IsAt(Lantern), 70);
             game.Wait(3);
             game.ClickAt(game.WaitFor<GSMissionLayerCanvas>().Owner.ScreenRect().Center);
@@ -104,7 +104,9 @@ public class GalaxyMapJourneys
                 planet.Orbit.Angle = angle;
                 game.Step(2);
                 game.Screenshot($"at-{angle}");
-                Assert.False(planet.Card.Owner.ScreenRect().Overlaps(GalaxySceneView.Instance!.systemInfo.Owner.ScreenRect()));
+                Assert.False(
+                    planet.Card.Owner.ScreenRect().Overlaps(GalaxySceneView.Instance!.systemInfo.Owner.ScreenRect())
+                );
             }
         });
 

@@ -76,7 +76,9 @@ public class GalaxyRushJourneys
     public void ARushCostsWhatIsLeftOfTheWaitWhenItIsConfirmed() =>
         Journey.Once(game =>
         {
-            const int GamblersRuin = 18, Chrysalis = 20, TheHum = 22;
+            const int GamblersRuin = 18,
+                Chrysalis = 20,
+                TheHum = 22;
             game.LaunchToShip(player =>
             {
                 player.AtShipLevel(10).WithStocks(ravuvez: 50);

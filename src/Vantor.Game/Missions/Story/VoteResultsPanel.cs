@@ -16,7 +16,10 @@ public sealed class VoteResultsPanel : Component
         {
             var share = result.TotalVotePercentage;
             options.With(
-                Card(Row(Text(result.MissionEvent?.Title ?? "").Grow(), Text($"{share:0.#}%").Bold()), ProgressBar(share / 100))
+                Card(
+                        Row(Text(result.MissionEvent?.Title ?? "").Grow(), Text($"{share:0.#}%").Bold()),
+                        ProgressBar(share / 100)
+                    )
                     .Capture(out var card)
             );
             card.Selected = result.MissionEventId == ballot.playerVote?.MissionEventId;

@@ -17,11 +17,13 @@ public sealed class AchievementsMenuItem : GoalRow
         // Finished achievements are listed first, and the top row is sure to be in view.
         if (Owner.SiblingIndex == 0)
             collectButton.Teaches(TutorialStep.CollectAchievementReward);
+        // The guide's ways all start in the ship view.
         guideButton.Hidden(
             shown.Collected
                 || shown.IsCollectable
                 || design.GuideType == GuideType.None
                 || !TutorialManager.TutorialCompleted
+                || GameController.CurrentUIManager is GalaxySceneView
         );
     }
 

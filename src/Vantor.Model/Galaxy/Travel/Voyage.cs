@@ -76,8 +76,11 @@ public static class Voyage
                 seconds += Math.Max(0, traveller.CurrentLinkTime - flown);
             else
                 (traveller.FromStarSystemId, traveller.NextStarSystemId) = (start, route[1].SystemId);
+
+            // The date is cut to whole seconds, so working it out again for the same journey could lose one.
+            if (!inFlight || starSystemId != traveller.DestinationStarSystemId)
+                traveller.NextStarSystemArrivalDate = now.AddSeconds(seconds);
             traveller.DestinationStarSystemId = starSystemId;
-            traveller.NextStarSystemArrivalDate = now.AddSeconds(seconds);
             return new GalaxyPath().SetPath(route, traveller);
         }
 

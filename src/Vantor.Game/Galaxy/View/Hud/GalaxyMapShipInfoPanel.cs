@@ -19,8 +19,7 @@ public sealed class GalaxyMapShipInfoPanel : Component
                 shieldPanel = Figure("iconShield", out shieldText),
                 Figure("iconPower", out energyText)
             )
-            .Gap(6)
-            .Named("ShipInfoPanel");
+            .Gap(6);
 
     protected override void OnActivated() => this.Every(1, UpdateUI);
 

@@ -55,8 +55,10 @@ public sealed class GalaxyMapSystemInfoPanel : Component
             : [];
         markerList
             .Hidden(listed.Count == 0)
-            .Height(Math.Min(MostListHeight, listed.Count * (GalaxyMapInfoMarkerPanel.RowHeight + Theme.Gap) - Theme.Gap));
-        foreach (var marker in listed)
+            .Height(
+                Math.Min(MostListHeight, listed.Count * (GalaxyMapInfoMarkerPanel.RowHeight + Theme.Gap) - Theme.Gap)
+            );
+        foreach (var marker in listed.OrderByDescending(marker => marker.IsCompleted))
             Templates.Create<GalaxyMapInfoMarkerPanel>(markers).InitializeMarkerPanel(marker);
     }
 

@@ -15,7 +15,11 @@ public sealed partial class GSMissionLayerCanvas
                 out card,
                 OnPanelClick,
                 Column(
-                        Row(stateIcon = Icon(Glyph.Lock, 9), Text(out title).Bold().Grow(), chevron = Icon(Glyph.Down, 8).Tint(Theme.Dim)),
+                        Row(
+                            stateIcon = Icon(Glyph.Lock, 9),
+                            Text(out title).Bold().Grow(),
+                            chevron = Icon(Glyph.Down, 8).Tint(Theme.Dim)
+                        ),
                         SegmentedBar(out attempts).Height(3),
                         Paragraph(out description).FontSize(Theme.CaptionSize).Dim(),
                         Row(Button("Start", ValidateStartMission).Primary().Grow(), IconButton(Glyph.Close, Toggle))

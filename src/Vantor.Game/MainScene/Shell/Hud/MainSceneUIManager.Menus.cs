@@ -26,7 +26,9 @@ public sealed partial class MainSceneUIManager
 
     /// <summary>From the galaxy map, the ladder opens where it last did.</summary>
     public void ShowAchievements() =>
-        ShowLadder(GameController.CurrentUIManager is GalaxySceneView ? LadderMenuPanel.defaultTab : LadderMenuTab.Starlog);
+        ShowLadder(
+            GameController.CurrentUIManager is GalaxySceneView ? LadderMenuPanel.defaultTab : LadderMenuTab.Starlog
+        );
 
     public void ShowTasks() => ShowLadder(LadderMenuTab.Tasks);
 
