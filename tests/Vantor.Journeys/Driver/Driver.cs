@@ -18,7 +18,6 @@ public sealed partial class Driver : IDisposable
     private const string ClockNote = "clock";
 
     private static readonly DateTimeOffset FirstDay = new(2027, 3, 1, 12, 0, 0, TimeSpan.Zero);
-    private static readonly TimeSpan NetworkPatience = TimeSpan.FromSeconds(30);
 
     // The build's output lies in artifacts/bin/Vantor.Journeys/<configuration>.
     private static readonly string Artifacts = Path.GetFullPath(
@@ -80,7 +79,7 @@ public sealed partial class Driver : IDisposable
         for (var i = 0; i < frames; i++)
         {
             // Virtual time stands still during a round trip, or a slow machine would look like a time-out.
-            SpinWait.SpinUntil(() => NetworkActivity.InFlight == 0, NetworkPatience);
+            Network.AwaitQuiet();
             Clock.Advance(TimeSpan.FromSeconds(1.0 / FramesPerSecond));
             EngineLoop.Step(1f / FramesPerSecond);
             FailOnLoggedErrors();

@@ -7,7 +7,10 @@ namespace Vantor.Journeys;
 /// <summary>What lies between the game and its server: it lists the requests, and can spoil those whose path holds a text.</summary>
 public sealed class Network
 {
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
     private readonly ConcurrentQueue<string> requests = [];
+    private readonly ConcurrentQueue<TaskCompletionSource> delayed = [];
     private readonly ConcurrentDictionary<string, string> lastQueries = [];
     private readonly ConcurrentDictionary<string, Func<HttpContext, Func<Task>, Task>> faults = [];
 
@@ -38,16 +41,29 @@ public sealed class Network
 
     /// <summary>Lets the server answer, and edits the answer on its way back.</summary>
     public void Rewrite(string pathPart, Func<string, string> edit) =>
+        faults[pathPart] = async (http, serve) => await http.Response.WriteAsync(edit(await AnswerOf(http, serve)));
+
+    /// <summary>Lets the server answer, and keeps the answer back until <see cref="Mend"/> while the game runs on.</summary>
+    public void Delay(string pathPart) =>
         faults[pathPart] = async (http, serve) =>
         {
-            var (wire, held) = (http.Response.Body, new MemoryStream());
-            http.Response.Body = held;
-            await serve();
-            http.Response.Body = wire;
-            await http.Response.WriteAsync(edit(System.Text.Encoding.UTF8.GetString(held.ToArray())));
+            var gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            var answer = await AnswerOf(http, serve);
+            delayed.Enqueue(gate);
+            await gate.Task;
+            await http.Response.WriteAsync(answer);
         };
 
-    public void Mend() => faults.Clear();
+    public void Mend()
+    {
+        AwaitQuiet();
+        faults.Clear();
+        while (delayed.TryDequeue(out var gate))
+            gate.SetResult();
+    }
+
+    /// <summary>Waits in real time until every request has its answer, or has it kept back.</summary>
+    internal void AwaitQuiet() => SpinWait.SpinUntil(() => NetworkActivity.InFlight <= delayed.Count, Patience);
 
     internal async Task Intercept(HttpContext http, Func<Task> serve)
     {
@@ -59,5 +75,14 @@ public sealed class Network
         );
         if (http.Response.StatusCode == StatusCodes.Status404NotFound)
             NotFound?.Invoke(path);
+    }
+
+    private static async Task<string> AnswerOf(HttpContext http, Func<Task> serve)
+    {
+        var (wire, held) = (http.Response.Body, new MemoryStream());
+        http.Response.Body = held;
+        await serve();
+        http.Response.Body = wire;
+        return System.Text.Encoding.UTF8.GetString(held.ToArray());
     }
 }

@@ -5,6 +5,8 @@ namespace Vantor.Journeys;
 /// <summary>Looks for texts that are cut short, or that were never meant for a player's eyes.</summary>
 internal static partial class Proofreader
 {
+    private const float Slack = 3;
+
     /// <param name="typed">The player's own words, which may be anything.</param>
     public static void Read(Findings findings, string[] typed)
     {
@@ -17,8 +19,15 @@ internal static partial class Proofreader
                 findings.Add($"Raw \"{raw.Value}\" in {Targets.PlaceOf(label.Owner)}", text);
             if (label.IsShortened)
                 findings.Add($"Cut short in {Targets.PlaceOf(label.Owner)}", $"\"{text}\" in {label.Owner.Size}");
+            else if (Spills(label))
+                findings.Add($"Cut or spilling in {Targets.PlaceOf(label.Owner)}", $"\"{text}\" in {label.Owner.Size}");
         }
     }
+
+    // A rectangle without width is an anchor point, and sets no limit.
+    private static bool Spills(Label label) =>
+        label is { BestFit: false, Owner.Size: { X: > 0 } box }
+        && (label.MeasureText(box.X).X > box.X + Slack || (label.Wrap && label.PreferredHeight > box.Y + Slack));
 
     // A failure names its request on purpose, for whoever is asked to help.
     [GeneratedRegex(@"^\(\w+:\w+\)")]

@@ -172,7 +172,7 @@ internal sealed partial class RandomPlayer
 
     private void Linger()
     {
-        if (dice.Next(25) > 0 || Scenes.ActiveName != "MainScene")
+        if (dice.Next(25) > 0 || isLineSlow || Scenes.ActiveName != "MainScene")
         {
             Pause(dice.Next(1, 4));
             return;
@@ -180,7 +180,7 @@ internal sealed partial class RandomPlayer
         // Long enough for timers to end, as when the computer has slept.
         var minutes = dice.Next(1, 90);
         findings.Note($"sleep {minutes} min");
-        SpinWait.SpinUntil(() => NetworkActivity.InFlight == 0, TimeSpan.FromSeconds(30));
+        game.Network.AwaitQuiet();
         game.Clock.Advance(TimeSpan.FromMinutes(minutes));
         game.Step(2);
     }

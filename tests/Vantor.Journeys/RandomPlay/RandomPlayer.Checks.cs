@@ -1,11 +1,10 @@
 namespace Vantor.Journeys;
 
-// What the random player insists on: a way home, the server's stocks, and buttons that do something.
+// What the random player insists on: a way home, and the server's stocks.
 internal sealed partial class RandomPlayer
 {
     private const int StepsHome = 400;
     private const int LooksAtADispute = 4;
-    private const int TriesOfAButton = 3;
 
     private static readonly string[] WaysOut =
     [
@@ -16,9 +15,6 @@ internal sealed partial class RandomPlayer
         "Continue",
     ];
 
-    private readonly Dictionary<string, int> idleClicks = [];
-    private readonly HashSet<string> workingButtons = [];
-    private int departures;
     private int requestsChecked;
     private List<string> knownDisputes = [];
 
@@ -74,7 +70,7 @@ internal sealed partial class RandomPlayer
 
     private void CheckStocksAfterRequests()
     {
-        if (game.Network.Requests.Count == requestsChecked || !IsAboard)
+        if (game.Network.Requests.Count == requestsChecked || !IsAboard || isLineSlow)
             return;
         CheckStocks();
         requestsChecked = game.Network.Requests.Count;
@@ -98,51 +94,5 @@ internal sealed partial class RandomPlayer
             knownDisputes = disputes;
             return;
         }
-    }
-
-    private bool NeedsTrying(Target target) =>
-        target.Node.GetComponent<Button>() is not (null or KitButton { Selected: true })
-        && !workingButtons.Contains(target.Name);
-
-    private void TryButton(Target target)
-    {
-        findings.Note($"click {target.Name} {target.Point:0}");
-        var button = target.Node.GetComponent<Button>()!;
-        var wasClicked = false;
-        void Notice() => wasClicked = true;
-        button.Clicked += Notice;
-        game.MoveTo(target.Point);
-        var before = Appearance();
-        PressAndRelease(MouseButton.Left);
-        button.Clicked -= Notice;
-        if (!wasClicked)
-            return;
-        for (var look = 0; look < 4 && Appearance() == before; look++)
-            game.Wait(0.4f);
-        if (Appearance() != before)
-            workingButtons.Add(target.Name);
-        else if ((idleClicks[target.Name] = idleClicks.GetValueOrDefault(target.Name) + 1) == TriesOfAButton)
-            findings.Add($"Nothing happens on a click of {target.Name}");
-    }
-
-    /// <summary>A digest of what a click could change, leaving out what moves by itself.</summary>
-    private int Appearance()
-    {
-        var digest = new HashCode();
-        digest.Add((game.Network.Requests.Count, NetworkActivity.InFlight, departures));
-        foreach (var part in Scenes.AllObjects().SelectMany(node => node.GetComponents<Component>()))
-            if (part is Graphic or Control or Camera or ShipEntity)
-                digest.Add<object?>(
-                    part switch
-                    {
-                        Label label => (label, label.Text),
-                        KitButton button => (button, button.Selected, button.Tone, button.Interactable),
-                        Image image => (image, image.Sprite),
-                        Camera camera => camera.Owner.Position,
-                        ShipEntity ship => ship.exSkinControlGroup.Alpha,
-                        _ => part,
-                    }
-                );
-        return digest.ToHashCode();
     }
 }

@@ -7,16 +7,12 @@ internal sealed partial class RandomPlayer
     private const int ActionsBetweenHomecomings = 500;
     private const int ActionsBetweenReadings = 3;
     private const int ActionsBetweenDrawings = 20;
-    private const double OutageChance = 0.02;
-    private const string Services = "Service/";
 
     private readonly Driver game;
     private readonly Random dice;
     private readonly Findings findings;
     private readonly Targets targets;
     private readonly Action[] repertoire;
-    private int outageActionsLeft;
-    private bool hasDroppedRequests;
 
     public RandomPlayer(Driver game, int seed)
     {
@@ -44,6 +40,7 @@ internal sealed partial class RandomPlayer
         game.FramesPerSecond = FramesPerSecond;
         game.ErrorCollector = NoteError;
         game.Network.NotFound += path => findings.Add($"The server does not know {path}");
+        MendNetwork();
         Application.UrlRequested += _ => departures++;
         Application.QuitRequested += () => departures++;
     }
@@ -68,41 +65,4 @@ internal sealed partial class RandomPlayer
     }
 
     private T AnyOf<T>(T[] choices) => choices[dice.Next(choices.Length)];
-
-    private void DisturbNetwork()
-    {
-        if (outageActionsLeft > 0)
-        {
-            if (--outageActionsLeft == 0)
-                MendNetwork();
-            return;
-        }
-        if (dice.NextDouble() >= OutageChance)
-            return;
-        outageActionsLeft = dice.Next(1, 6);
-        var drops = dice.Next(2) == 0;
-        findings.Note(drops ? "(requests are dropped)" : "(requests are refused)");
-        hasDroppedRequests |= drops;
-        if (drops)
-            game.Network.Drop(Services);
-        else
-            game.Network.Refuse(Services, "The server says no.");
-    }
-
-    private void MendNetwork()
-    {
-        outageActionsLeft = 0;
-        game.Network.Mend();
-        findings.Note("(the line is sound)");
-    }
-
-    private void NoteError(LogEntry entry)
-    {
-        // The game is right to log a request that got no answer.
-        var reportsLostRequest = entry.Message.EndsWith("responseCode 0") || entry.Message.EndsWith("\n\nData: ");
-        if (entry.Exception is { } fault)
-            findings.Add(string.Join('\n', fault.ToString().Split('\n').Take(2)), fault.ToString());
-        else if (!(hasDroppedRequests && reportsLostRequest))
-            findings.Add($"Logged: {entry.Message}", Environment.StackTrace);
-    }
 }

@@ -125,7 +125,7 @@ internal sealed partial class Targets(Random dice)
         float Inside() => 0.1f + 0.8f * dice.NextSingle();
     }
 
-    [GeneratedRegex("^(Kit|Canvas|ControlGroup|TutorialObject|GuideObject)")]
+    [GeneratedRegex("^(Kit|Canvas|ControlGroup|TutorialObject|GuideObject|ScrollSensitivity|ButtonData)")]
     private static partial Regex Fitting();
 
     [GeneratedRegex(@"\d+")]

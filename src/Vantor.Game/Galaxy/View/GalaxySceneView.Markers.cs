@@ -170,6 +170,8 @@ public sealed partial class GalaxySceneView
                 MenuPanelController.IsMenuPanelOpen
                 || flashPanelLayer.ChildCount > 0
                 || Ship.IsTraveling
+                // The server may have sent the ship on its way already.
+                || AlertController.IsEnforcedAlertOpen()
                 || isCollectingGift
                 || !uiLayer.Interactable
             )

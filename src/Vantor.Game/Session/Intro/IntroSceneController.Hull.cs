@@ -8,6 +8,8 @@ public sealed partial class IntroSceneController
     private const float SwipePixels = 50;
     private const float WarpSpeed = 300;
 
+    private bool isTurning;
+
     private void EnterHullStep()
     {
         carousel.Offer(
@@ -33,13 +35,13 @@ public sealed partial class IntroSceneController
 
     private void ChangeShipSelection(int step)
     {
-        if (animating)
+        if (animating || isTurning)
             return;
         SoundManager.PlayClick();
-        animating = true;
+        isTurning = true;
         carousel.Turn(step);
         UpdateShipInfo();
-        this.After(HullCarousel.TurnSeconds, () => animating = false);
+        this.After(HullCarousel.TurnSeconds, () => isTurning = false);
     }
 
     private void UpdateShipInfo()

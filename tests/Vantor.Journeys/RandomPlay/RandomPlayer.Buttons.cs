@@ -1,0 +1,73 @@
+namespace Vantor.Journeys;
+
+// Watching each kind of button until it has been seen to do something.
+internal sealed partial class RandomPlayer
+{
+    private const int TriesOfAButton = 3;
+    private const float WatchSeconds = 1.25f;
+
+    private readonly Dictionary<string, int> idleClicks = [];
+    private readonly HashSet<string> workingButtons = [];
+    private int departures;
+
+    private bool NeedsTrying(Target target) =>
+        target.Node.GetComponent<Button>() is not (null or KitButton { Selected: true })
+        && !workingButtons.Contains(target.Name);
+
+    private void TryButton(Target target)
+    {
+        var button = target.Node.GetComponent<Button>()!;
+        game.MoveTo(target.Point);
+        var earlier = Appearance();
+        Pause(WatchSeconds);
+        var before = Appearance();
+        var restless = Changes(earlier, before).ToHashSet();
+
+        findings.Note($"click {target.Name} {target.Point:0}");
+        var wasClicked = false;
+        void Notice() => wasClicked = true;
+        button.Clicked += Notice;
+        PressAndRelease(MouseButton.Left);
+        button.Clicked -= Notice;
+        if (!wasClicked)
+            return;
+        if (!HasEffect())
+            Pause(WatchSeconds);
+        if (HasEffect())
+            workingButtons.Add(target.Name);
+        else if ((idleClicks[target.Name] = idleClicks.GetValueOrDefault(target.Name) + 1) == TriesOfAButton)
+            findings.Add($"Nothing happens on a click of {target.Name}");
+
+        bool HasEffect() => !restless.IsSupersetOf(Changes(before, Appearance()));
+    }
+
+    private static IEnumerable<object> Changes(Dictionary<object, object?> was, Dictionary<object, object?> now) =>
+        was.Keys.Union(now.Keys).Where(part => !Equals(was.GetValueOrDefault(part), now.GetValueOrDefault(part)));
+
+    /// <summary>The state of everything that a click could be seen to change.</summary>
+    private Dictionary<object, object?> Appearance()
+    {
+        var states = new Dictionary<object, object?>
+        {
+            [game.Network] = game.Network.Count(Services),
+            [this] = departures,
+        };
+        foreach (var node in Scenes.AllObjects())
+        foreach (var part in node.Components)
+            if (StateOf(part) is { } state)
+                states[part] = state;
+        return states;
+    }
+
+    private static object? StateOf(Component part) =>
+        part switch
+        {
+            Label label => label.Text,
+            KitButton button => (button.Selected, button.Tone, button.Interactable),
+            Image image => (image.Sprite, image.Color),
+            Camera camera => camera.Owner.Position,
+            ShipEntity ship => ship.exSkinControlGroup.Alpha,
+            Graphic or Control => true,
+            _ => null,
+        };
+}

@@ -1,0 +1,73 @@
+using System.Text.RegularExpressions;
+
+namespace Vantor.Journeys;
+
+// The random player's bad line, and what the game may log about it.
+internal sealed partial class RandomPlayer
+{
+    private const double OutageChance = 0.05;
+    private const string Services = "Service/";
+
+    private int outageActionsLeft;
+    private bool hasDroppedRequests;
+    private bool isLineSlow;
+
+    private void DisturbNetwork()
+    {
+        if (outageActionsLeft > 0)
+        {
+            if (--outageActionsLeft == 0)
+                MendNetwork();
+            return;
+        }
+        if (dice.NextDouble() >= OutageChance)
+            return;
+        outageActionsLeft = dice.Next(1, 6);
+        switch (dice.Next(5))
+        {
+            case 0:
+                findings.Note("(requests are dropped)");
+                hasDroppedRequests = true;
+                game.Network.Drop(Services);
+                break;
+            case 1:
+                findings.Note("(requests are refused)");
+                game.Network.Refuse(Services, "The server says no.");
+                break;
+            default:
+                findings.Note("(answers are delayed)");
+                isLineSlow = true;
+                game.Network.Delay(Services);
+                break;
+        }
+    }
+
+    private void MendNetwork()
+    {
+        (outageActionsLeft, isLineSlow) = (0, false);
+        game.Network.Mend();
+        game.Network.Rewrite(Services, NoteRefusal);
+        findings.Note("(the line is sound)");
+    }
+
+    // The client knows the rules, so a refusal of the server's own means that the two have parted ways.
+    private string NoteRefusal(string answer)
+    {
+        if (Refusal().Match(answer) is { Success: true } refusal)
+            findings.Add($"The server refuses {refusal.Groups["operation"]}: {refusal.Groups["reason"]}");
+        return answer;
+    }
+
+    private void NoteError(LogEntry entry)
+    {
+        // The game is right to log a request that got no answer.
+        var reportsLostRequest = entry.Message.EndsWith("responseCode 0") || entry.Message.EndsWith("\n\nData: ");
+        if (entry.Exception is { } fault)
+            findings.Add(string.Join('\n', fault.ToString().Split('\n').Take(2)), fault.ToString());
+        else if (!(hasDroppedRequests && reportsLostRequest))
+            findings.Add($"Logged: {entry.Message}", Environment.StackTrace);
+    }
+
+    [GeneratedRegex("<(?<operation>\\w+) [^>]*errorMessage=\"(?<reason>[^\"]+)")]
+    private static partial Regex Refusal();
+}
