@@ -10,19 +10,26 @@ public class BattleEndingJourneys
     [InlineData(OutcomeType.AttackerWon)]
     [InlineData(OutcomeType.DefenderWon)]
     [InlineData(OutcomeType.Draw)]
-    public void ABattleLeftToItselfEnds(OutcomeType outcome) =>
+    public void ABattleLeftToItselfEndsAndOnlyALaserWithRulesFires(OutcomeType outcome) =>
         Journey.Once(game =>
         {
-            game.LaunchToVersusScreen(player => player.FullyBuilt(5).WithStocks(2000, 2000));
-            var battle = BattleManager.Instance.currentBattle!;
-            if (outcome != OutcomeType.AttackerWon)
-                Disarm(battle.AttackingVnShip!);
+            const int Level = 3,
+                Trophies = 137;
             if (outcome != OutcomeType.DefenderWon)
-                Disarm(battle.DefendingVnShip!);
-            game.WaitForBattle();
+                game.SeedHarmlessRivals(Level, Trophies);
+            var hasRules = outcome == OutcomeType.AttackerWon;
+            var battle = game.LaunchToBattle(player =>
+            {
+                player.FullyBuilt(Level).WithStocks(2000, 2000).User.Trophy = Trophies;
+                if (!hasRules)
+                    player.WithoutRules();
+            }).Frames.Simulation;
+            var hasFired = false;
+            battle.attackingShipEntity.GetRoomEntitiesByType(RoomType.Laser).First().Happened += happening =>
+                hasFired |= happening.Kind == BattleEventKind.WeaponFired;
             game.FramesPerSecond = 20;
             game.DismissResult(outcome.ToString());
-            Assert.Equal(outcome, battle.OutcomeType);
+            Assert.Equal((outcome, hasRules), (battle.Battle.OutcomeType, hasFired));
             game.ExpectHomeAndSettledOnce();
         });
 
@@ -30,11 +37,23 @@ public class BattleEndingJourneys
     public void ASurrenderIsReplayedToTheSameEndAtEitherSpeed() =>
         Journey.Once(game =>
         {
-            var fought = game.LaunchToBattle(player => player.FullyBuilt(3)).Frames.Simulation;
-            game.Wait(12);
+            // With no bridge there is no chance of escape.
+            var fought = game.LaunchToBattle(player =>
+                player
+                    .FullyBuilt(3)
+                    .Ship.RemoveRoom(player.Ship.VnMainRooms.First(room => room.RoomDesign.RoomType == RoomType.Bridge))
+            ).Frames.Simulation;
+            game.Wait(4);
+            var laser = fought.attackingShipEntity.GetRoomEntitiesByType(RoomType.Laser).First();
+            game.ClickAt(game.PointOf(game.ControlOf(laser, "Power")), MouseButton.Right);
+            game.Wait(4);
             game.Press(KeyCode.Escape);
+            game.WaitFor("Do you wish to surrender?");
             game.Click("Yes");
-            game.DismissResult("escape");
+            if (fought.attackingShipEntity.CheckReactorsCritical())
+                game.Click("Yes");
+            game.DismissResult("surrender");
+            Assert.Equal(BattleEnding.EscapeFailed, fought.Result!.Ending);
             game.ExpectHomeAndSettledOnce();
 
             game.Click("TrophyButton");
@@ -70,10 +89,9 @@ public class BattleEndingJourneys
         Journey.Once(game =>
         {
             const int StormySky = 6;
-            game.LaunchToVersusScreen(player => player.FullyBuilt(5).WithItem(ItemSubType.Revive, 2));
+            game.LaunchToVersusScreen(player => player.FullyBuilt(5).WithoutRules().WithItem(ItemSubType.Revive, 2));
             var battle = BattleManager.Instance.currentBattle!;
             (battle.MissionEventId, battle.BackgroundId) = (1, StormySky);
-            Disarm(battle.AttackingVnShip!);
             var ship = game.WaitForBattle().attackingShipEntity!.Entity;
             game.Click("Hazard");
             game.Screenshot("hazard");
@@ -90,15 +108,11 @@ public class BattleEndingJourneys
             Assert.Equal(OutcomeType.DefenderWon, battle.OutcomeType);
         });
 
-    private static (int, double, double) EndOf(BattleSimulation battle) =>
-        (battle.Result!.EndFrame, battle.attackingShipEntity.Hp, battle.defendingShipEntity.Hp);
-
-    private static void Disarm(VnShip ship)
-    {
-        foreach (var room in ship.Rooms)
-        {
-            room.RoomActions.Clear();
-            room.ArrangeActions();
-        }
-    }
+    private static (int, double, double, ulong) EndOf(BattleSimulation battle) =>
+        (
+            battle.Result!.EndFrame,
+            battle.attackingShipEntity.Hp,
+            battle.defendingShipEntity.Hp,
+            battle.ComputeStateHash()
+        );
 }

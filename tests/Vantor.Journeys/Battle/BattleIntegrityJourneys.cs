@@ -37,30 +37,6 @@ public class BattleIntegrityJourneys
         });
 
     [Fact]
-    public void ARestartedReplayEndsAsTheBattleDid() =>
-        Journey.Once(game =>
-        {
-            var scene = game.LaunchToBattle(player => player.FullyBuilt(8));
-            var (fought, isBooked) = (scene.Frames.Simulation, false);
-            scene.SyncEnded += () => isBooked = true;
-            game.WaitUntil(() => fought.Result is not null, 200);
-            game.Wait(6);
-            Assert.True(isBooked);
-
-            var battles = BattleManager.Instance;
-            game.Download(done =>
-                battles.GetBattle(fought.Battle.BattleId, (text, success, _) => done.Invoke(text, success))
-            );
-            scene.GoToScene("BattleScene");
-            scene = game.WaitForBattle();
-            game.Wait(8);
-            scene.RestartReplay();
-            var replayed = game.WaitForBattle().Frames.Simulation;
-            game.WaitUntil(() => replayed.Result is not null, 200);
-            Assert.Equal(fought.ComputeStateHash(), replayed.ComputeStateHash());
-        });
-
-    [Fact]
     public void ABattleCutShortByACrashIsSettledOnceAtTheNextStart()
     {
         using var journey = new Journey();

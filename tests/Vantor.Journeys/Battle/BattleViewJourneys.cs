@@ -16,19 +16,23 @@ public class BattleViewJourneys
             game.Wait(1.2f);
             game.Screenshot($"{level}-0-versus");
             var scene = game.WaitForBattle();
-            for (var shot = 1; shot <= 8 && scene.Frames.battleRunning; shot++)
+            game.Wait(4);
+            for (var shot = 1; shot <= 6 && scene.Frames.battleRunning; shot++)
             {
-                scene.ViewShip(attacker: shot % 4 == 0);
-                game.Wait(2);
+                if (shot == 5)
+                    game.Click("ViewPlayerShip");
+                game.Wait(0.6f);
                 game.WaitUntil(() => !scene.Frames.battleRunning || Scenes.Find<EffectEntity>() is not null, 60);
                 game.Wait(0.1f);
                 game.Screenshot($"{level}-{shot}");
             }
             game.WaitUntil(() => !scene.Frames.battleRunning, 200);
-            game.Wait(0.7f);
-            game.Screenshot($"{level}-end");
-            game.Wait(2);
-            game.Screenshot($"{level}-wreck");
+            for (var shot = 1; shot <= 3; shot++)
+            {
+                game.Wait(0.75f);
+                game.Screenshot($"{level}-wreck-{shot}");
+            }
+            Assert.Null(Scenes.Find<ResultBanner>());
         });
 
     [Fact]

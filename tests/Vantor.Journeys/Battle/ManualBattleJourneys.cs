@@ -10,9 +10,7 @@ public class ManualBattleJourneys
     public void TheFirstMissionIsWonByHandWithALaserThatHasNoRules() =>
         Journey.Once(game =>
         {
-            game.LaunchToShip(player =>
-                player.FullyBuilt(2).WithStocks(0, 0).Ship.Rooms.ToList().ForEach(room => room.RoomActions.Clear())
-            );
+            game.LaunchToShip(player => player.FullyBuilt(2).WithStocks(0, 0).WithoutRules());
             game.OpenGalaxy();
             game.StartMission(MissionDesign.FirstMissionId);
             var scene = game.OpenFireOnTheHulk();
@@ -44,14 +42,18 @@ public class ManualBattleJourneys
             Assert.Equal(target, laser.TargetRoom);
             game.Screenshot("firing");
 
+            var minerals = game.WaitFor<RewardCounter>(counter => counter.Amount > 0, 200);
+            game.Wait(0.3f);
+            Assert.InRange(int.Parse(minerals.Text), 1, minerals.Amount - 1);
             game.DismissResult("victory");
+            Assert.Equal($"+{minerals.Amount}", minerals.Text);
             Assert.Equal(OutcomeType.AttackerWon, scene.Frames.CurrentBattle.OutcomeType);
             game.Wait(3);
             game.Screenshot("story");
             game.ReadUntil("Continue");
             game.Click("Continue");
             game.ExpectHomeAndSettledOnce();
-            Assert.True(ShipManager.Instance.PlayerShip.TotalMinerals > 0);
+            Assert.Equal(minerals.Amount, ShipManager.Instance.PlayerShip.TotalMinerals);
         });
 
     [Fact]
@@ -100,5 +102,24 @@ public class ManualBattleJourneys
             game.Wait(1);
             game.MoveTo(game.PointOf(laser));
             game.Screenshot("small");
+            game.Click("CrewSidebarTab");
+            Assert.False(game.CanClick($"CrewCell{own.characterEntities[0].Id}"));
+        });
+
+    [Fact]
+    public void AClickOnItsIconCastsASpecialPower() =>
+        Journey.Once(game =>
+        {
+            var scene = game.LaunchToBattle(player => player.FullyBuilt(8).WithoutRules());
+            var crew = scene.attackingShipEntity!.Entity.characterEntities;
+            game.Click("ViewPlayerShip");
+            game.Wait(1);
+            CharacterBattleEntity? caster = null;
+            game.WaitUntil(() => (caster = crew.FirstOrDefault(member => member is { IsPowerReady: true, CanCharacterCastSuperPower: true })) is not null);
+            game.Step();
+            game.Screenshot("ready");
+            game.ClickAt(game.PointInBattle(scene.ViewOf(caster)!.superPowerIcon!.SpriteView));
+            game.WaitUntil(() => !caster!.IsPowerReady, 1);
+            Assert.Contains(scene.attackingShipEntity.Entity.manualCommands, command => command.CommandType == BattleCommandType.UseSpecialPower);
         });
 }

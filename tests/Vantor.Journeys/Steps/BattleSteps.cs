@@ -2,7 +2,7 @@ using Vantor.LocalServer;
 
 namespace Vantor.Journeys;
 
-/// <summary>A short cut into a battle, for journeys that are not about the way there.</summary>
+/// <summary>Getting into a battle against another captain.</summary>
 public static class BattleSteps
 {
     extension(Driver game)
@@ -10,10 +10,27 @@ public static class BattleSteps
         /// <summary>Seeds a player, attacks the first opponent offered, and waits for the battle's first frame.</summary>
         public BattleSceneController LaunchToBattle(Action<Player>? prepare = null)
         {
-            game.LaunchToVersusScreen(prepare);
+            game.LaunchToShip(prepare);
+            game.OpenGalaxy();
+            game.CloseStar();
+            game.Click("PvpButton");
+            game.Click("Attack");
             return game.WaitForBattle();
         }
 
+        /// <summary>Fills the search's shortlist with captains of this level who have written no rules.</summary>
+        public void SeedHarmlessRivals(int level, int trophies)
+        {
+            const int Shortlist = 4;
+            for (var rival = 0; rival < Shortlist; rival++)
+                game.Server.Seed(
+                    $"rival{rival}",
+                    "token",
+                    player => player.FullyBuilt(level).WithoutRules().User.Trophy = trophies
+                );
+        }
+
+        /// <summary>A short cut past the map, for journeys that change the battle's record before it is laid out.</summary>
         public void LaunchToVersusScreen(Action<Player>? prepare = null)
         {
             game.LaunchToShip(prepare);

@@ -4,6 +4,7 @@ namespace Vantor.Game;
 public sealed partial class BattleSceneController
 {
     private const float unsyncFailDelayTime = 30;
+    private const int SyncTestFrameSkips = 50;
     private const int MaxDownloadFails = 3;
 
     private bool downloadingBattleData;
@@ -11,10 +12,12 @@ public sealed partial class BattleSceneController
 
     private static VnMainShip PlayerShip => PlayerContext.Current.Ship;
 
-    public void RestartReplay()
+    public void RestartReplay(int overrideStartFrame = 0)
     {
         Service.ClearShipReferences();
         Frames.ResetBattle();
+        BattleFrameController.debugFrame = overrideStartFrame;
+        BattleFrameController.replayIterationId++;
         var inspects = BattleFrameController.debugMode && !Configuration.BattleVerificationMode;
         GoToScene(inspects ? nameof(GameController.GameSceneName.InspectScene) : SceneName);
     }
@@ -23,6 +26,7 @@ public sealed partial class BattleSceneController
     {
         Frames.ResetBattle();
         Service.ClearBattleData();
+        BattleFrameController.debugFrameSkips = SyncTestFrameSkips;
         GoToScene(SceneName);
     }
 

@@ -14,9 +14,6 @@ public sealed partial class BattleSceneController : TempSingleton<BattleSceneCon
     private const float ScaleInSeconds = 2;
     private const float CountdownSeconds = 3;
 
-    /// <summary>The battle is known, and its assets are about to be fetched.</summary>
-    public event Action? BattleChosen;
-
     /// <summary>The simulation and its views exist. The first frame runs three seconds later.</summary>
     public event Action? LaidOut;
 
@@ -72,7 +69,6 @@ public sealed partial class BattleSceneController : TempSingleton<BattleSceneCon
         }
         if (battle is { isReplay: true, ChallengeDesign: not null })
             BattleFrameController.debugMode = false;
-        BattleChosen?.Invoke();
         var sky = ChooseBackground(battle);
         AlertController.StartAssetDownload(
             BattleAssets.Of(battle, Service.missionEvent, sky),
@@ -165,6 +161,7 @@ public sealed partial class BattleSceneController : TempSingleton<BattleSceneCon
         defendingShipEntity = CreateShip(Frames.Simulation.defendingShipEntity);
         if (Frames.Simulation.supportStationShipEntity is { stationShipDesign: not null } station)
             supportStationShipEntity = StationView.Create(station, stationLayerNew);
+        gameCamera.Owner.Position = FieldCentre.WithZ();
         SetupCameraDefaults();
         this.After(StepSeconds, PreBattleStart);
     }
@@ -176,7 +173,6 @@ public sealed partial class BattleSceneController : TempSingleton<BattleSceneCon
         if (defendingShipEntity!.IsPlayerShip)
             supportStationShipEntity?.ShowShipNew(ScaleInSeconds);
         ViewShip(attacker: defendingShipEntity.IsPlayerShip && Frames.CurrentBattle.ChallengeDesign is not null);
-        Owner.TweenValue(currentScale, zoomDefault, StepSeconds, SetCurrentScale);
         viewPortNew.TweenAlpha(1, StepSeconds);
         LaidOut?.Invoke();
         this.After(StepSeconds, () => AlertController.ToggleVSTransitionScreen(false));

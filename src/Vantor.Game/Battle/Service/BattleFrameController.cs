@@ -20,6 +20,13 @@ public sealed partial class BattleFrameController : Component
     /// <summary>A developer's switch: frames run back to back.</summary>
     public static bool debugMode { get; set; }
 
+    /// <summary>Where a comparison with the server's frames begins, and how many frames apart its checks are.</summary>
+    public static int debugFrame { get; set; }
+    public static int debugFrameSkips { get; set; } = 1;
+
+    /// <summary>Counts a replay's restarts, so that answers meant for an earlier run can be told apart.</summary>
+    public static int replayIterationId { get; set; }
+
     public BattleSimulation Simulation
     {
         get => field ?? throw new InvalidOperationException("No battle has been set up.");
@@ -93,6 +100,7 @@ public sealed partial class BattleFrameController : Component
     {
         StopRunning();
         gameOver?.Stop();
+        debugFrameSkips = 1;
         battlePause = false;
         Application.KeepScreenAwake = false;
     }

@@ -22,6 +22,7 @@ public enum Glyph
     Trash,
     Refresh,
     Star,
+    Flag,
     Play,
     Pause,
 }
@@ -55,6 +56,7 @@ public static class GlyphExtensions
             Glyph.Trash => ("M2 3.2H10M4.6 3V1.5H7.4V3M3 3.4L3.5 10.5H8.5L9 3.4M6 5.4V8.4", Thin, false),
             Glyph.Refresh => ("M9.8 7.4A4 4 0 1 1 9.3 3.7M10 1.4V4.4H7", 1.4f, false),
             Glyph.Star => ("M6 1.4L7.4 4.5L10.7 4.9L8.2 7.1L8.9 10.4L6 8.7L3.1 10.4L3.8 7.1L1.3 4.9L4.6 4.5Z", 1, true),
+            Glyph.Flag => ("M3 10.8V1.6M3 2.2H9.8L8.2 4.4L9.8 6.6H3", Thin, false),
             Glyph.Play => ("M3.6 2.4L9.6 6L3.6 9.6Z", Thin, true),
             _ => ("M3 2.5H4.4V9.5H3ZM7.6 2.5H9V9.5H7.6Z", Thin, true),
         };

@@ -61,6 +61,14 @@ public static class Seeding
             return player;
         }
 
+        /// <summary>No room does anything in battle unless it is told to.</summary>
+        public Player WithoutRules()
+        {
+            foreach (var room in player.Ship.Rooms)
+                room.RoomActions.Clear();
+            return player;
+        }
+
         /// <summary>With exactly these stocks, even beyond what the stores hold.</summary>
         public Player WithStocks(int? minerals = null, int? gas = null, int? ravuvez = null)
         {

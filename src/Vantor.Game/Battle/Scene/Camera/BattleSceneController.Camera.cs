@@ -20,6 +20,8 @@ public sealed partial class BattleSceneController
     private InputHandler inputHandler = null!;
     private float shipFitDistance = NearestDistance;
     private float shipFitDistanceRatio = 1;
+    private Vector2 fittedScreen;
+    private bool hasOwnZoom;
     private (float Distance, float Scale) pinchStart;
 
     /// <summary>The camera has set off for the other ship, or has arrived: see <see cref="changingView"/>.</summary>
@@ -36,7 +38,10 @@ public sealed partial class BattleSceneController
     public bool mouseDragging { get; private set; }
     public bool ignoreMouse { get; private set; }
     public float currentScale { get; private set; } = 1;
-    public float zoomDefault { get; private set; } = RoomyZoom;
+
+    /// <summary>Fits the ship in view, as far as that leaves its hull open.</summary>
+    public float zoomDefault =>
+        viewingPlayerShip ? RoomyZoom : Maths.Clamp(RoomyZoom / shipFitDistanceRatio, zoomMin, HullStartsClosing);
     public float zoomMin { get; private set; }
     public float zoomMax { get; private set; } = 1;
 
@@ -46,11 +51,13 @@ public sealed partial class BattleSceneController
 
     private static bool IsPointerHeld => Input.GetMouseButton() || Input.Touches is [{ Phase: TouchPhase.Moved }];
 
-    /// <summary>Glides over to one of the two ships.</summary>
+    /// <summary>Glides over to one of the two ships, and fits it unless the player has chosen a zoom.</summary>
     public void ViewShip(bool attacker)
     {
         viewingPlayerShip = attacker;
         SetFocusTargetNew((attacker ? attackingShipEntity : defendingShipEntity)!.Berth, animate: true, FocusSeconds);
+        if (!hasOwnZoom)
+            Owner.TweenValue(currentScale, zoomDefault, FocusSeconds, SetCurrentScale).Eased(Ease.InOutSine);
     }
 
     public void SetFocusTargetNew(SceneObject target, bool animate, float animTime)
@@ -81,6 +88,8 @@ public sealed partial class BattleSceneController
 
     protected override void OnFrame()
     {
+        if (ships.Count > 0 && fittedScreen != Screen.Size)
+            SetupCameraDefaults();
         if (!allowInput)
             return;
         UpdateMouseTrackerPosition();
@@ -92,7 +101,7 @@ public sealed partial class BattleSceneController
         if (CheckScaling() is { } scale)
         {
             SetCurrentScale(scale);
-            (mouseDragging, ignoreMouse) = (false, true);
+            (mouseDragging, ignoreMouse, hasOwnZoom) = (false, true, true);
             return;
         }
         InputUpdate(focusTarget);
@@ -125,8 +134,7 @@ public sealed partial class BattleSceneController
         var (attacker, defender) = (FitDistance(attackingShipEntity!), FitDistance(defendingShipEntity!));
         (shipFitDistance, shipFitDistanceRatio) = (attacker, attacker / defender);
         (zoomMin, zoomMax) = (NearestDistance / Math.Max(attacker, defender), FarthestDistance / attacker);
-        zoomDefault = Maths.Clamp(RoomyZoom / shipFitDistanceRatio, RoomyZoom, HullStartsClosing);
-        gameCamera.Owner.Position = FieldCentre.WithZ();
+        fittedScreen = Screen.Size;
         SetCurrentScale(zoomDefault);
     }
 

@@ -1,9 +1,14 @@
+using System.Collections;
+
 namespace Vantor.Game;
 
 // From the verdict to the way home. Leaving takes both the player's click and the server's answer, in either order.
 public sealed partial class BattleSceneUIManager
 {
     private const float ExpDelaySeconds = 4.5f;
+
+    /// <summary>A ship that blows up has the screen to itself for this long.</summary>
+    private const float WreckSeconds = 2.4f;
 
     private bool finalizing;
     private bool endTapped;
@@ -27,37 +32,40 @@ public sealed partial class BattleSceneUIManager
         weaponsPanel.Hidden();
         energyBarFrame.Hidden();
         escapeButton.Hidden();
-        SharedManager.DoFadePanel(resultsBackdrop.Hidden(false), 1, 1, zeroAlpha: true);
-        ShowOutcome(result, spoils);
+        if (result.DefeatedShip is not null)
+            MainSceneController.noWarpAnimation = true;
+        // Drawn up now, before the server's answer puts the winnings aboard.
+        VictoryRewards rewards = new(Battle, Service.missionEvent, spoils.Minerals, spoils.Gas)
+        {
+            Xp = spoils.XpGains,
+            XpVipBonus = spoils.XpBonus,
+            Trophies = spoils.Trophies,
+        };
         if (!Battle.isReplay)
             StartFinalizeBattle(result);
-        this.After(FadeSeconds, () => gameOverButton.Hidden(false));
+        StartRoutine(ShowResults(result, spoils, rewards));
     }
 
-    private void ShowOutcome(BattleResult result, BattleSpoils spoils)
+    private IEnumerator ShowResults(BattleResult result, BattleSpoils spoils, VictoryRewards rewards)
     {
+        if (result.DefeatedShip is not null)
+            yield return Wait.Seconds(WreckSeconds);
+        if (gameManager.changingScenes)
+            yield break;
+        SharedManager.DoFadePanel(resultsBackdrop.Hidden(false), 1, 1, zeroAlpha: true);
         if (result.DefeatedShip is null)
             ShowStandOff(result.Ending);
+        else if (spoils.PlayerWon)
+            ShowVictory(spoils.XpGains + spoils.XpBonus);
         else
-        {
-            MainSceneController.noWarpAnimation = true;
-            if (spoils.PlayerWon)
-                ShowVictory(spoils.XpGains + spoils.XpBonus);
-            else
-                ShowDefeat();
-        }
+            ShowDefeat();
 
         if (Battle.ChallengeDesign is { } challenge && result.Ending != BattleEnding.Escaped)
             ShowChallengeResults(challenge);
         else if (spoils.HasWinnings && victoryPanel.Owner.ActiveSelf)
-            victoryPanel.AnimateVictoryRewards(
-                new(Battle, Service.missionEvent, spoils.Minerals, spoils.Gas)
-                {
-                    Xp = spoils.XpGains,
-                    XpVipBonus = spoils.XpBonus,
-                    Trophies = spoils.Trophies,
-                }
-            );
+            victoryPanel.AnimateVictoryRewards(rewards);
+        yield return Wait.Seconds(FadeSeconds);
+        gameOverButton.Hidden(false);
     }
 
     private void ShowVictory(int exp)

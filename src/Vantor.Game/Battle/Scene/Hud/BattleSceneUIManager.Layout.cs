@@ -2,6 +2,9 @@ namespace Vantor.Game;
 
 public sealed partial class BattleSceneUIManager
 {
+    /// <summary>Below the ships' bows, and above the power and replay buttons.</summary>
+    private const float ViewButtonHeight = 90;
+
     private SceneObject battleUILayer = null!,
         activeHazardsPanel = null!,
         battleStartPanel = null!,
@@ -20,6 +23,8 @@ public sealed partial class BattleSceneUIManager
         viewEnemyShipButton = null!,
         gameOverButton = null!;
     private Label battleTimeLeft = null!,
+        viewPlayerShipText = null!,
+        viewEnemyShipText = null!,
         frameText = null!,
         battleIdText = null!,
         syncText = null!,
@@ -47,7 +52,8 @@ public sealed partial class BattleSceneUIManager
                             .Capture(out replayOptionsPanel)
                             .Anchor(Alignment.BottomRight, 8, 62)
                             .Hidden(),
-                        Column(Caption(out battleIdText), Caption(out frameText)).Anchor(Alignment.TopRight, 8, 76)
+                        Column(Caption(out battleIdText), Caption(out frameText), DebugFields())
+                            .Anchor(Alignment.TopRight, 8, 76)
                     )
                     .CaptureObject(out battleUILayer)
                     .Hidden(),
@@ -77,24 +83,47 @@ public sealed partial class BattleSceneUIManager
                     )
                     .Center()
                     .Anchor(Alignment.Top, 0, 8),
-                IconButton(Glyph.Help, ReportPlayer)
+                IconButton(Glyph.Flag, ReportPlayer)
                     .Quiet()
                     .Size(14)
                     .Named("ReportButton")
                     .Anchor(Alignment.TopRight, 11, 11),
                 Templates.Create<CrewSidebarMenu>().Capture(out crewSidebar),
-                ViewButton(out viewPlayerShipButton, attacker: true).Anchor(Alignment.Left, 62, 0),
-                ViewButton(out viewEnemyShipButton, attacker: false).Anchor(Alignment.Right, 8, 0),
-                Templates.Create<EnergyBar>().Capture(out energyBarFrame).Anchor(Alignment.TopLeft, 8, 62),
+                ViewButton(out viewPlayerShipButton, out viewPlayerShipText, attacker: true)
+                    .Anchor(Alignment.BottomLeft, 62, ViewButtonHeight),
+                ViewButton(out viewEnemyShipButton, out viewEnemyShipText, attacker: false)
+                    .Anchor(Alignment.BottomRight, 8, ViewButtonHeight),
+                Templates.Create<EnergyBar>().Capture(out energyBarFrame).Anchor(Alignment.TopLeft, 8, 65),
                 Templates.Create<WeaponListManager>().Capture(out weaponsPanel)
             )
             .Attach(out controls);
 
-    private KitButton ViewButton(out KitButton button, bool attacker)
+    private static SceneObject? DebugFields() =>
+        BattleFrameController.debugMode
+            ? Column(
+                DebugField("Go to frame", frame => BattleFrameController.debugFrame = frame),
+                DebugField("Skip frames", skips => BattleFrameController.debugFrameSkips = Math.Max(0, skips))
+            )
+            : null;
+
+    private static KitTextField DebugField(string name, Action<int> set)
     {
-        button = IconButton(attacker ? Glyph.Left : Glyph.Right, () => ViewShip(attacker))
-            .Toned(attacker ? Tone.Cyan : Tone.Danger)
-            .Size(22, 40)
+        return TextField(out _, name, Changed, content: TextFieldContent.Integer).Width(80);
+
+        void Changed(string text)
+        {
+            if (int.TryParse(string.IsNullOrWhiteSpace(text) ? "0" : text, out var number))
+                set(number);
+        }
+    }
+
+    private KitButton ViewButton(out KitButton button, out Label caption, bool attacker)
+    {
+        var arrow = Icon(attacker ? Glyph.Left : Glyph.Right, 9);
+        caption = Caption("").Tint(Theme.Ink).Bold();
+        button = ButtonOf(() => ViewShip(attacker), attacker ? Row(arrow, caption) : Row(caption, arrow))
+            .Set(made => made.Accent = attacker ? Theme.Cyan : Theme.Red)
+            .Height(22)
             .Named(attacker ? "ViewPlayerShip" : "ViewEnemyShip")
             .Teaches(attacker ? TutorialStep.ShowSelfShip : TutorialStep.ShowEnemyShip);
 

@@ -90,6 +90,7 @@ public sealed partial class BattleSceneUIManager
         uiShipEntity = gameManager.IsViewersSide(defender) ? defender : attacker;
         playerStatus.Show(attacker, Battle.AttackingVnUser);
         enemyStatus.Show(defender, Battle.DefendingVnUser);
+        (viewPlayerShipText.Text, viewEnemyShipText.Text) = (SideName(attacker), SideName(defender));
         energyBarFrame.Show(uiShipEntity);
         weaponsPanel.Show(gameManager, uiShipEntity, cancelCrewTarget: crewOrders.CancelCrewTarget);
         crewOrders.Serve(gameManager, crewSidebar, roomClicked: weaponsPanel.RoomClicked);
@@ -105,6 +106,8 @@ public sealed partial class BattleSceneUIManager
         Simulation.Happened += Notice;
         this.After(FadeSeconds, AnimateStartImages);
     }
+
+    private string SideName(ShipBattleEntity ship) => (ship == uiShipEntity ? "Our ship" : "Enemy").Translate();
 
     private void ShowWhatTheViewerMayUse(ShipBattleEntity ship)
     {
@@ -174,7 +177,8 @@ public sealed partial class BattleSceneUIManager
             return;
         Templates.Create<HazardInfoButton>(activeHazardsPanel.Hidden(false)).SetHazardBackground(sky);
         hazardEffect.Show(sky.HazardEffectSprite);
-        ShowHazardEffect(OpeningHazardSeconds);
+        if (sky.HazardCategory == HazardCategory.Initial)
+            ShowHazardEffect(OpeningHazardSeconds);
     }
 
     private void Notice(BattleEvent happening)

@@ -44,7 +44,7 @@ public sealed class EnergyBar : Component
         cells.Color = isCritical ? Theme.Red : Theme.Amber;
         cells.FillAmount = (float)ship.TotalPowerAvailable / count;
         cells.PreviewAmount = (float)ship.TotalPowerGenerated / count;
-        text.Text = $"{ship.TotalPowerAvailable}/{ship.TotalPowerGenerated}";
+        text.Text = $"{ship.TotalPowerAvailable}/{ship.TotalPowerGenerated} {"free".Translate()}";
         warning.Hidden(!isCritical).Color = Theme.Red.WithAlpha(MathF.Sin(4.5f * (float)Time.Elapsed) / 3 + 0.67f);
     }
 }

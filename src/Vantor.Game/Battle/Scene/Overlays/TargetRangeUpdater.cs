@@ -9,7 +9,8 @@ public sealed class TargetRangeUpdater : Component
     public SceneObject? source { get; set; }
     public SceneObject? target { get; set; }
 
-    protected override SceneObject Build() => Caption(out text).Outlined().Center().Size(80, 12);
+    protected override SceneObject Build() =>
+        Plate(Caption(out text).Tint(Theme.Ink)).Pad(4, 1).Set(plate => plate.TakesPointer = false);
 
     protected override void OnFrame()
     {

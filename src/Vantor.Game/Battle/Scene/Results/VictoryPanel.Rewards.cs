@@ -15,7 +15,7 @@ public sealed partial class VictoryPanel
     private IEnumerator CountUp(VictoryRewards rewards, StoredReward[] stored)
     {
         Prepare(rewards, stored);
-        var items = rewards.Items.ToList();
+        var items = rewards.Items;
         Component[] rows = [.. storeRows, xpRow, trophyRow, scoreRow, ravuvezRow];
         if (items.Count > 0 || rewards.Battle.AttackerWin.Supply != 0 || rows.Any(row => row.Owner.ActiveSelf))
         {

@@ -22,12 +22,14 @@ public sealed record VictoryRewards(
             : 0;
 
     /// <summary>The items that the ship has room for.</summary>
-    public IEnumerable<(VnResourceGroup Reward, ItemDesign Design)> Items =>
-        from entry in Battle.AttackerWin.Entries
+    public IReadOnlyList<(VnResourceGroup Reward, ItemDesign Design)> Items { get; } =
+    [
+        .. from entry in Battle.AttackerWin.Entries
         where entry.resourceType is not (CurrencyType.Gas or CurrencyType.Mineral or CurrencyType.Score)
         let design = DesignCatalog.Current.ItemDesigns.Find(entry.resourceId)
         where design is not null && (design.ItemSpace < 1 || PlayerShip.ItemSpaceRemaining > 0)
-        select (entry, design);
+        select (entry, design),
+    ];
 
     private static VnShip PlayerShip => PlayerContext.Current.Ship;
 

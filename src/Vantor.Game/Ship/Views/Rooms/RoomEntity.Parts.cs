@@ -149,7 +149,8 @@ public partial class RoomEntity
             3,
             WorldParts.Keyed("RoomTargetWhiteCross")
         );
-        cross.Color = Theme.Red;
+        // Small enough to leave the crew and the damage in the room visible.
+        (cross.Color, cross.Owner.LocalScale) = (Theme.Red, new(0.65f));
         cross.Owner.AddComponent<RotateSpriteAnimator>().rotateVector = new(0, 0, -25);
     }
 

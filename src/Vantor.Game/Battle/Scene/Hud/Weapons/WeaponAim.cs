@@ -46,7 +46,7 @@ public sealed class WeaponAim : Component
     protected override SceneObject Build() =>
         Overlay(
             Icon("iconAiming", 24)
-                .With(Templates.Create<TargetRangeUpdater>().Capture(out range).Anchor(Alignment.Top, 0, 24))
+                .With(Templates.Create<TargetRangeUpdater>().Capture(out range).Anchor(Alignment.Top, 0, 30))
                 .Anchor(Alignment.Center)
                 .CaptureObject(out dragAimIcon)
                 .Hidden()

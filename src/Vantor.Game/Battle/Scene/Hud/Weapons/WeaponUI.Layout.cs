@@ -13,6 +13,7 @@ public sealed partial class WeaponUI
         powerAdjustPanel = null!;
     private Image powerControlIcon = null!,
         powerControlIconFill = null!,
+        aimIcon = null!,
         ammoIcon = null!;
     private VectorIcon powerControlDisableIcon = null!;
     private Bar powerCells = null!;
@@ -41,10 +42,7 @@ public sealed partial class WeaponUI
                     .Gap(2)
                     .Stretch()
                     .Grow(),
-                Row(
-                        IconButton(Glyph.Minus, () => OnPowerClick(-1)).Amber().Size(37, 18).Named("PowerMinus"),
-                        IconButton(Glyph.Plus, () => OnPowerClick(1)).Amber().Size(37, 18).Named("PowerPlus")
-                    )
+                Row(PowerButton(Glyph.Minus, -1).Named("PowerMinus"), PowerButton(Glyph.Plus, 1).Named("PowerPlus"))
                     .Anchor(Alignment.Bottom, 0, Height + 2)
                     .CaptureObject(out powerAdjustPanel)
                     .Hidden()
@@ -53,6 +51,19 @@ public sealed partial class WeaponUI
             .Gap(1)
             .Size(WeaponListManager.WeaponWidthMinimum - 2, Height)
             .Capture(out frame);
+
+    private KitButton PowerButton(Glyph glyph, int delta)
+    {
+        const float PulseSeconds = 0.075f;
+        var sign = Icon(glyph).Tint(Theme.Amber);
+        return ButtonOf(Step, sign).Set(button => button.Accent = Theme.Amber).Pad(0).Size(37, 18);
+
+        void Step()
+        {
+            OnPowerClick(delta);
+            sign.Owner.TweenScale(2, PulseSeconds).OnComplete(() => sign.Owner.TweenScale(1, PulseSeconds));
+        }
+    }
 
     private SceneObject PowerControl()
     {
@@ -81,7 +92,7 @@ public sealed partial class WeaponUI
 
     private KitButton AimButton()
     {
-        aimButton = ButtonOf(() => list.BeginAim(Room, dragging: false), Icon("iconAiming", 14))
+        aimButton = ButtonOf(() => list.BeginAim(Room, dragging: false), aimIcon = Icon("iconAiming", 14))
             .Pad(0)
             .Width(22)
             .Named("Aim")

@@ -47,6 +47,7 @@ public sealed partial class WeaponUI : Component
             list.Aim.Weapon == Room ? Tone.Amber
             : Room.TargetRoom is null ? Tone.Cyan
             : Tone.Neutral;
+        aimIcon.Owner.LocalScale = new(frame.Selected ? 1.1f + 0.1f * MathF.Sin(4 * (float)Time.Elapsed) : 1);
         ShowProgress();
         ShowCharge();
         if (ammoButton.Owner.ActiveSelf)
