@@ -115,11 +115,21 @@ public class ManualBattleJourneys
             game.Click("ViewPlayerShip");
             game.Wait(1);
             CharacterBattleEntity? caster = null;
-            game.WaitUntil(() => (caster = crew.FirstOrDefault(member => member is { IsPowerReady: true, CanCharacterCastSuperPower: true })) is not null);
+            game.WaitUntil(() =>
+                (
+                    caster = crew.FirstOrDefault(member =>
+                        member is { IsPowerReady: true, CanCharacterCastSuperPower: true }
+                    )
+                )
+                    is not null
+            );
             game.Step();
             game.Screenshot("ready");
             game.ClickAt(game.PointInBattle(scene.ViewOf(caster)!.superPowerIcon!.SpriteView));
             game.WaitUntil(() => !caster!.IsPowerReady, 1);
-            Assert.Contains(scene.attackingShipEntity.Entity.manualCommands, command => command.CommandType == BattleCommandType.UseSpecialPower);
+            Assert.Contains(
+                scene.attackingShipEntity.Entity.manualCommands,
+                command => command.CommandType == BattleCommandType.UseSpecialPower
+            );
         });
 }
