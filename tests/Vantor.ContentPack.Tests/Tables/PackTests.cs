@@ -140,6 +140,15 @@ public sealed class PackTests : IDisposable
     }
 
     [Fact]
+    public void NoStarHasMoreMissionsThanItsViewHasPlanets() =>
+        Assert.All(
+            Catalog
+                .MissionDesigns.Where(mission => mission.MissionType != MissionDesignType.Exploration)
+                .CountBy(mission => mission.StarSystemId),
+            star => Assert.InRange(star.Value, 1, 4)
+        );
+
+    [Fact]
     public void EveryKindOfRoomExistsAndEveryPriceFitsTheStores()
     {
         Assert.Equal(

@@ -29,6 +29,59 @@ public class StoryJourneys
         });
 
     [Fact]
+    public void TheHarbourStocksALauncher() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player.AtShipLevel(2).WithRoom(RoomType.Missile).User.CompletedMissionDesignIds.AddRange([1, 2])
+            );
+            game.OpenMission("Powder Run");
+            game.ReadUntil("Buy a crate");
+            game.Click("Buy a crate");
+            game.ReadUntil("Continue");
+            game.Click("Continue");
+            game.WaitFor("TAP to continue");
+            game.Wait(4);
+            game.Screenshot("rewards");
+            game.Click("GameOverButton");
+
+            Assert.Equal(
+                (16, 16),
+                (Rockets(ShipManager.Instance.PlayerShip), game.OnServer(player => Rockets(player.Ship)))
+            );
+
+            static int Rockets(VnShip ship) =>
+                ship.Items.Where(item => item.ItemDesign!.IsAmmunition).Sum(item => item.Quantity);
+        });
+
+    [Fact]
+    public void TheServerAgreesWithEveryTurnThatChanceGivesAStory() =>
+        Journey.Once(game =>
+        {
+            // Untitled events three deep, each of them forking in two.
+            game.Server.Designs.MissionDesigns.Find(MissionDesign.FirstMissionId)!
+                .MissionEvents.AddRange(
+                    Enumerable
+                        .Range(1, 15)
+                        .Select(id => new VnMissionEvent
+                        {
+                            MissionDesignId = MissionDesign.FirstMissionId,
+                            MissionEventId = id,
+                            ParentMissionEventId = id / 2,
+                            MissionEventType = MissionEventType.Story,
+                            StartDescription = $"Turn {id}",
+                            PercentWeight = 3,
+                            RewardString = "ravuvez:1",
+                        })
+                );
+            game.LaunchToShip(player => player.FullyBuilt(3).User.DailyMissionAttempts.AddRange([3, 3, 3]));
+            game.OpenMission("Bootcamp");
+            game.ReadUntil("Continue");
+            game.Click("Continue");
+            game.WaitFor("TAP to continue");
+        });
+
+    [Fact]
     public void APeacefulEndingIsPaidForAndRewardedOnce() =>
         Journey.Once(game =>
         {
