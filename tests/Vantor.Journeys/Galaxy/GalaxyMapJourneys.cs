@@ -93,11 +93,16 @@ public class GalaxyMapJourneys
     }
 
     [Fact]
-    public void ALongListOfMarkersNeverCoversAMission() =>
+    public void ALongListOfMarkersScrollsAndNeverCoversAMission() =>
         Journey.Once(game =>
         {
             game.LaunchToShip(player => player.AtShipLevel(4));
             game.OpenGalaxy();
+            game.MoveTo(game.PointOf("Rush"));
+            game.Scroll(-3);
+            game.Wait(1);
+            Assert.Equal(MapStage.FieldOfView, GalaxySceneController.Instance!.gameCamera.FieldOfView);
+
             var planet = game.WaitFor<GSPlanetCanvas>();
             foreach (var angle in (int[])[100, 125, 160, 200])
             {

@@ -70,7 +70,7 @@ public sealed class InputHandler(Camera cam, bool enableZoom)
             Pan(Input.MousePosition, MousePanThreshold);
         if (Input.GetMouseButtonUp())
             EndPan();
-        if (enableZoom && VnsKeyBindings.GetMWheel() is not 0 and var wheel)
+        if (enableZoom && !Pointer.IsOverInterface && VnsKeyBindings.GetMWheel() is not 0 and var wheel)
             Zoom(Maths.Clamp(wheel * ZoomSpeedMouse, -MaxWheelDegrees, MaxWheelDegrees), NarrowestByWheel);
     }
 
