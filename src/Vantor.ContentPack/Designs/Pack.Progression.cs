@@ -66,6 +66,8 @@ internal sealed partial class Pack
                 AchievementTitle = title,
                 AchievementOriginalTitle = title,
                 AchievementDescription = row["description"].Replace("{goal}", row["AchievementGoal"]),
+                // The client hides a goal whose room cannot be built, and by the second tier that room is aboard.
+                GuideType = tier > 0 && row["room"] != "" ? "None" : row["GuideType"],
                 GuideArgument = rooms.IdIn(row, "room"),
                 OrderIndex = order,
                 RewardString = Goods(row, "reward"),

@@ -5,6 +5,12 @@ public sealed partial class ShopMenuPanel : MenuPanel
 {
     public static ShopMenuPanel? Open() => MenuPanelController.Open<ShopMenuPanel>("ShopMenuPanel");
 
+    public override void CloseMenu(Action? endAction)
+    {
+        base.CloseMenu(endAction);
+        GuideController.Instance.EndGuide();
+    }
+
     public void OpenRoomSubMenu(CategoryType category)
     {
         var shop = RoomShopMenuPanel.Open();

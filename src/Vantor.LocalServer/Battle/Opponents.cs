@@ -32,7 +32,8 @@ internal static class Opponents
             ?.Battle
             .DefendingUserId;
         // The tutorial's second battle has to be won before it goes on, so it is fought against a beatable ship.
-        var isLearning = attacker is { User.TutorialStatus: < Player.LastTutorialStep, Ship.ShipDesign.ShipLevel: 1 };
+        var isLearning =
+            attacker is { User.TutorialStatus: > 0 and < Player.LastTutorialStep, Ship.ShipDesign.ShipLevel: 1 };
         var builtIn = OnLadder(store.Server)
             .Where(opponent => !isLearning || opponent is { Level: 1, Grade: not OpponentGrade.Hard })
             .Select(opponent => (Id: Player.UserIdOf(opponent), opponent.Level, opponent.Trophies));

@@ -42,6 +42,18 @@ public sealed class BattleTests : ServerTest
     }
 
     [Fact]
+    public async Task TheTutorialsBattleIsAgainstABeatableShip()
+    {
+        await SignIn();
+        var learner = await SignIn(player => player.User.TutorialStatus = 44);
+        var beatable = Server
+            .Content.Opponents.Where(opponent => opponent is { Level: 1, Grade: < ContentPack.OpponentGrade.Hard })
+            .Select(Player.UserIdOf);
+        for (var search = 0; search < 30; search++)
+            Assert.Contains(BattleIn(await learner.Send(Search)).DefendingUserId, beatable);
+    }
+
+    [Fact]
     public async Task ADefeatedPlayerLosesOnlyTrophiesAndMayTakeRevengeOnce()
     {
         var defender = await SignIn(player => player.User.Trophy = 60);

@@ -9,6 +9,10 @@ public sealed class AchievementsMenuItem : GoalRow
     /// <summary>Tells whether the server granted the reward.</summary>
     public event Action<bool>? AchievementCollectedDelegate;
 
+    public bool OffersGuide => guideButton.Owner.ActiveSelf;
+
+    public void AttractGuide() => guideButton.Guides(GuideEvent.AchievementGuideButtonClicked);
+
     public void UpdateUI(VnAchievement shown)
     {
         var design = (achievement = shown).AchievementDesign!;
@@ -30,9 +34,7 @@ public sealed class AchievementsMenuItem : GoalRow
     protected override SceneObject Build()
     {
         var row = base.Build();
-        actionSlot.With(
-            Button(out guideButton, "Show me", StartGuide).Small().Guides(GuideEvent.AchievementGuideButtonClicked)
-        );
+        actionSlot.With(Button(out guideButton, "Show me", StartGuide).Small());
         return row;
     }
 

@@ -97,6 +97,10 @@ public sealed partial class LadderMenuPanel
             row.AchievementCollectedDelegate += AchievementCollected;
             row.UpdateUI(achievement);
         }
+        achievementsList
+            .GetComponentsInChildren<AchievementsMenuItem>()
+            .FirstOrDefault(row => row.OffersGuide)
+            ?.AttractGuide();
         UpdateNotificationBadge();
     }
 

@@ -30,7 +30,9 @@ public sealed class GalaxyTransitionController : TempSingleton<GalaxyTransitionC
             return;
         isToggeling = true;
         GuideController.Instance.guideDisabled = true;
-        GuideController.Instance.EndGuide();
+        // Only the guide to the PvP button has a reason to come along to the map.
+        if (IsGalaxyMapVisible || GuideController.Instance.GetCurrentGuideType() != GuideType.PVP)
+            GuideController.Instance.EndGuide();
         IsGalaxyMapVisible = !IsGalaxyMapVisible;
         if (IsGalaxyMapVisible)
             FlyOutMainScene();

@@ -109,8 +109,12 @@ public sealed partial class TutorialManager
     {
         currentDescriptionIndex = index;
         var (blocker, text) = (ShowOverlay(), lesson!.Descriptions[index]);
-        // A text that waits for a click is not cut short by an object that happens to appear with the next step.
-        isCurrentPhaseEnd = IsOnLastDescription && (!lesson.TapBlackPass || lesson.BreakTutorial);
+        // A text that waits for a click or an event is not cut short by an object that appears with the next step.
+        isCurrentPhaseEnd =
+            IsOnLastDescription
+            && lesson is { BreakTutorial: true } or { Type: not TutorialType.Wait, TapBlackPass: false };
+        if (lesson.ReadingSeconds is { } seconds)
+            StartRoutine(OfferNextStepAfter(seconds, CurrentStep));
         if (!IsOnLastDescription || lesson.Type == TutorialType.Wait)
         {
             blocker.RevealObject(text, showsContinue: !IsOnLastDescription || lesson.TapBlackPass);
@@ -125,6 +129,15 @@ public sealed partial class TutorialManager
             keepsLeft: CurrentStep == PlaceMiningRoom,
             showsContinue: lesson.TapBlackPass
         );
+    }
+
+    private IEnumerator OfferNextStepAfter(float seconds, TutorialStep step)
+    {
+        yield return Wait.Seconds(seconds);
+        if (CurrentStep != step)
+            yield break;
+        isCurrentPhaseEnd = true;
+        BroadcastDoTutorial();
     }
 
     private void CallForNextStep()

@@ -16,7 +16,10 @@ public static class TutorialScript
         [PurchaseWeaponRoom] = Tap("The mining laser digs up minerals and fights, too. TAP here to get one."),
         [PlaceMiningRoom] = Drag("DRAG the room onto an empty space on your ship to build it."),
         [WaitConstruction] = Await("A perfect fit! The builders only need a moment."),
-        [WaitMineral] = Await("This room will produce minerals. WAIT for a mineral to be produced."),
+        [WaitMineral] = Await("This room will produce minerals. WAIT for a mineral to be produced.") with
+        {
+            ReadingSeconds = 4,
+        },
         [CollectMineral] = Tap("SELECT the mineral to collect it."),
 
         // The first battle

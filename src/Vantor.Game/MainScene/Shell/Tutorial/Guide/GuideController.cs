@@ -11,7 +11,20 @@ public sealed class GuideController : Singleton<GuideController>
     private GuideCanvas? canvas;
 
     /// <summary>Set during the flight between the ship and the galaxy map.</summary>
-    public bool guideDisabled { get; set; }
+    public bool guideDisabled
+    {
+        get;
+        set
+        {
+            field = value;
+            if (
+                !value
+                && currentGuideHandler is not null
+                && registeredObjects.TryGetValue(currentGuideEvent, out var target)
+            )
+                PointAt(target);
+        }
+    }
 
     public GuideEvent currentGuideEvent { get; private set; }
 

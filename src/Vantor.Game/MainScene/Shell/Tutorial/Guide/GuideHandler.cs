@@ -31,13 +31,8 @@ public sealed class GuideHandler(GuideType guideType)
     private readonly GuideEvent[] guideEvents = guideType switch
     {
         GuideType.BuyRoom => [ShopButtonClicked, ShopRoomCategoryClicked, ShopItemClicked, ShopItemBuyButtonClicked],
-        GuideType.BuyCharacter =>
-        [
-            ShopButtonClicked,
-            ShopCrewCategoryClicked,
-            ShopItemClicked,
-            ShopItemBuyButtonClicked,
-        ],
+        // The offers show their buttons at once, so there is none to select first.
+        GuideType.BuyCharacter => [ShopButtonClicked, ShopCrewCategoryClicked, ShopItemBuyButtonClicked],
         GuideType.UpgradeRoom =>
         [
             RoomSelected,
