@@ -30,6 +30,8 @@ public sealed class GameContent
     /// <summary>Every computer-run ship, those of the ladder and those of missions.</summary>
     public IReadOnlyList<Opponent> Opponents => fleet.Value.Opponents;
 
+    public int HighestShipLevel => fleet.Value.Yardsticks.Keys.Max();
+
     /// <summary>Reads the pack from the folder, making it first if this build has not yet done so.</summary>
     public static GameContent Open(string cacheFolder) =>
         Opened.GetOrAdd(Path.GetFullPath(cacheFolder), folder => new(() => new(folder))).Value;

@@ -5,6 +5,9 @@ namespace Vantor.Game;
 // From the empty scene to the moment at which the player can act.
 public sealed partial class MainSceneController
 {
+    /// <summary>Logged when the player can first act.</summary>
+    public const string ReadyLogLine = "The ship is ready.";
+
     private const float WarpSpeed = 300;
     private const float WarpZoom = 10;
     private const float SettleSeconds = 2;
@@ -162,5 +165,6 @@ public sealed partial class MainSceneController
         TutorialManager.Instance.InitTutorialStatus();
         uiManager.InitComplete();
         StartRoutine(InputHandler());
+        Log.Info(ReadyLogLine);
     }
 }

@@ -1,0 +1,100 @@
+using System.Diagnostics;
+using SkiaSharp;
+using Vantor.Journeys;
+using Vantor.LocalServer;
+
+namespace Vantor.Benchmarks;
+
+/// <summary>Plays the largest ship's main scene and its battles with a twin, with the server, drawing in software.</summary>
+internal sealed class FrameBenchmark(Driver game, SKCanvas canvas)
+{
+    private const int Width = 1280;
+    private const int Height = 720;
+    private const int FrameRate = 60;
+    private const int HurriedFrameRate = 10;
+    private const int MainSceneSeconds = 20;
+    private const int Battles = 20;
+    private const double Megabyte = 1 << 20;
+
+    private readonly int rivalId = game.Server.Seed("rival", "rival's token", LargestShip.Build);
+
+    [Benchmark("frame")]
+    public static void Run()
+    {
+        var folder = Directory.CreateTempSubdirectory("vantor-frame-");
+        try
+        {
+            using var game = new Driver("frame", folder.FullName) { FramesPerSecond = FrameRate };
+            using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
+            Screen.Resize(Width, Height);
+            new FrameBenchmark(game, surface.Canvas).Play();
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static void PrintMemory(string when)
+    {
+        using var process = Process.GetCurrentProcess();
+        Console.WriteLine(
+            $"memory MB {when}: {process.WorkingSet64 / Megabyte:F0} (peak {process.PeakWorkingSet64 / Megabyte:F0}, "
+                + $"managed and alive {GC.GetTotalMemory(forceFullCollection: true) / Megabyte:F0})"
+        );
+    }
+
+    private void Play()
+    {
+        var (home, battle) = (new FrameRecorder(game, canvas), new FrameRecorder(game, canvas));
+        game.LaunchToShip(LargestShip.Build);
+        var ship = ShipManager.Instance.PlayerShip;
+        Console.WriteLine($"ship level {ship.ShipDesign.ShipLevel}: {ship.Rooms.Count()} rooms, {ship.Characters.Count()} crew");
+        home.Record(MainSceneSeconds);
+        game.Screenshot("main-scene");
+        home.Print("main scene");
+        PrintMemory("in the main scene");
+
+        var fight = StartBattle().Frames.Simulation;
+        battle.Record(seconds: 15);
+        game.Screenshot("battle");
+        battle.RecordWhile(() => fight.Result is null);
+        battle.Print("battle");
+        if (Environment.GetEnvironmentVariable("QUICK") != null) return;
+        FinishBattle();
+        PrintMemory("after 1 battle");
+
+        game.FramesPerSecond = HurriedFrameRate;
+        for (var fought = 1; fought < Battles; fought++)
+        {
+            StartBattle();
+            FinishBattle();
+        }
+        PrintMemory($"after {Battles} battles");
+        Console.WriteLine($"frame p99 ms: {Math.Max(home.P99, battle.P99):F1}");
+    }
+
+    // A friendly battle leaves both ships whole for the next.
+    private BattleSceneController StartBattle()
+    {
+        var battles = BattleManager.Instance;
+        var hull = game.OnServer(player => (int)player.Ship.MaxHp);
+        game.Download(done => battles.CreateFriendlyBattle(done, rivalId, hull));
+        game.Download(done => battles.AcceptBattle(done, battles.currentBattle!.BattleId, itemDesignId: 0));
+        AlertController.ToggleVSTransitionScreen(true, battles.currentBattle);
+        return game.WaitForBattle();
+    }
+
+    /// <summary>Plays on to the result and goes home, drawing now and then, since drawing fills caches too.</summary>
+    private void FinishBattle()
+    {
+        while (!game.CanClick("GameOverButton"))
+        {
+            game.Wait(seconds: 3);
+            EngineLoop.Draw(canvas);
+        }
+        game.Click("GameOverButton");
+        game.FinishLoading();
+        EngineLoop.Draw(canvas);
+    }
+}

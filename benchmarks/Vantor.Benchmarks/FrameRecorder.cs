@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using SkiaSharp;
+using Vantor.Journeys;
+
+namespace Vantor.Benchmarks;
+
+/// <summary>Steps the game, draws each frame into a bitmap, and keeps what each frame cost.</summary>
+internal sealed class FrameRecorder(Driver game, SKCanvas canvas)
+{
+    private readonly List<Cost> frames = [];
+
+    public double P99 => Percentile(99, frame => frame.Whole);
+
+    public void RecordWhile(Func<bool> goesOn)
+    {
+        while (goesOn())
+            frames.Add(PlayFrame());
+    }
+
+    public void Record(int seconds)
+    {
+        var last = frames.Count + seconds * game.FramesPerSecond;
+        RecordWhile(() => frames.Count < last);
+    }
+
+    public void Print(string scene)
+    {
+        Console.WriteLine($"{scene}, {frames.Count} frames ({Machine.Load})");
+        Print("update and layout ms", frame => frame.Update);
+        Print("  of processor time", frame => frame.UpdateCpu);
+        Print("whole frame ms", frame => frame.Whole);
+        Print("  of processor time", frame => frame.WholeCpu);
+        Print("allocated KB", frame => frame.Bytes / 1024.0);
+    }
+
+    private void Print(string what, Func<Cost, double> figure) =>
+        Console.WriteLine(
+            $"  {what, -22} median {Percentile(50, figure), 6:F2}  mean {frames.Average(figure), 6:F2}"
+                + $"  p99 {Percentile(99, figure), 6:F2}  worst {frames.Max(figure), 7:F2}"
+        );
+
+    private double Percentile(int percent, Func<Cost, double> figure) =>
+        frames.Select(figure).Order().ElementAt(frames.Count * percent / 100);
+
+    private Cost PlayFrame()
+    {
+        // The driver holds its clock until the server has answered, which a real frame does not wait for.
+        SpinWait.SpinUntil(() => NetworkActivity.InFlight == 0);
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var (start, startCpu) = (Stopwatch.GetTimestamp(), Machine.ThreadMilliseconds);
+        game.Step();
+        var (update, updateCpu) = (Stopwatch.GetElapsedTime(start), Machine.ThreadMilliseconds - startCpu);
+        EngineLoop.Draw(canvas);
+        return new(
+            update.TotalMilliseconds,
+            updateCpu,
+            Stopwatch.GetElapsedTime(start).TotalMilliseconds,
+            Machine.ThreadMilliseconds - startCpu,
+            GC.GetAllocatedBytesForCurrentThread() - bytes
+        );
+    }
+
+    private readonly record struct Cost(double Update, double UpdateCpu, double Whole, double WholeCpu, long Bytes);
+}
