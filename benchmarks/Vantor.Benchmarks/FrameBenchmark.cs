@@ -49,7 +49,9 @@ internal sealed class FrameBenchmark(Driver game, SKCanvas canvas)
         var (home, battle) = (new FrameRecorder(game, canvas), new FrameRecorder(game, canvas));
         game.LaunchToShip(LargestShip.Build);
         var ship = ShipManager.Instance.PlayerShip;
-        Console.WriteLine($"ship level {ship.ShipDesign.ShipLevel}: {ship.Rooms.Count()} rooms, {ship.Characters.Count()} crew");
+        Console.WriteLine(
+            $"ship level {ship.ShipDesign.ShipLevel}: {ship.Rooms.Count()} rooms, {ship.Characters.Count()} crew"
+        );
         home.Record(MainSceneSeconds);
         game.Screenshot("main-scene");
         home.Print("main scene");
@@ -60,7 +62,6 @@ internal sealed class FrameBenchmark(Driver game, SKCanvas canvas)
         game.Screenshot("battle");
         battle.RecordWhile(() => fight.Result is null);
         battle.Print("battle");
-        if (Environment.GetEnvironmentVariable("QUICK") != null) return;
         FinishBattle();
         PrintMemory("after 1 battle");
 

@@ -34,7 +34,9 @@ internal static class StartupBenchmark
             List<double> starts = [];
             while (starts.Count < LaterStarts)
                 starts.Add(await TimeStart("later start", folder.FullName));
-            Console.WriteLine($"the median later start, less {FixedSeconds} s of splash, cover and warp ({Machine.Load})");
+            Console.WriteLine(
+                $"the median later start, less {FixedSeconds} s of splash, cover and warp ({Machine.Load})"
+            );
             Console.WriteLine($"startup seconds: {starts.Order().ElementAt(LaterStarts / 2) - FixedSeconds:F2}");
         }
         finally
@@ -52,6 +54,8 @@ internal static class StartupBenchmark
         );
         var account = DesktopChannel.AccountOf(folder).Split('|');
         host.Server!.Seed(account[0], account[1], LargestShip.Build);
+        // Nobody is there to agree to the first download, and the game does not ask soon after another.
+        Preferences.SetString(DownloadSceneController.LastDownloadKey, WireDate.Sortable(Application.LocalNow));
     }
 
     private static async Task<double> TimeStart(string name, string folder)

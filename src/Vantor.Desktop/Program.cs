@@ -61,18 +61,15 @@ internal static class Program
             return Fail("Vantor needs a display, and none could be opened.");
 
         Application.LaunchLink = given.GetValue(Link);
+        var starting = Task.Run(() => new GameHost(OptionsOf(given)));
+        // Whatever is cut short is made again at the next start.
+        if (!WaitingScreen.ShowUntil(starting, window))
+            return 0;
+
         GameHost game;
         try
         {
-            game = new(
-                new()
-                {
-                    DataFolder = given.GetRequiredValue(DataFolder),
-                    RemoteServer = given.GetValue(Server) is { } url
-                        ? (url, SharedSettings.Load(given.GetValue(ServerSettings)!))
-                        : null,
-                }
-            );
+            game = starting.GetAwaiter().GetResult();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
@@ -83,6 +80,15 @@ internal static class Program
             FrameLoop.Run(window, game.Launch);
         return 0;
     }
+
+    private static LaunchOptions OptionsOf(ParseResult given) =>
+        new()
+        {
+            DataFolder = given.GetRequiredValue(DataFolder),
+            RemoteServer = given.GetValue(Server) is { } url
+                ? (url, SharedSettings.Load(given.GetValue(ServerSettings)!))
+                : null,
+        };
 
     private static int Fail(string reason)
     {

@@ -36,8 +36,8 @@ public abstract class EngineTest : IDisposable
     protected static SKBitmap Render()
     {
         var bitmap = new SKBitmap(Screen.Width, Screen.Height);
-        using var canvas = new SKCanvas(bitmap);
-        EngineLoop.Draw(canvas);
+        using var surface = SKSurface.Create(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes);
+        EngineLoop.Draw(surface.Canvas);
         return bitmap;
     }
 

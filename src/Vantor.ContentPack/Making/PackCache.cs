@@ -28,6 +28,8 @@ internal sealed class PackCache(string folder)
         var files = make();
         TryWrite(path, Zip(files));
         RemoveStale();
+        // Painting leaves hundreds of megabytes of canvases behind, which the runtime would keep for itself.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         return files;
     }
 

@@ -8,7 +8,7 @@ namespace Vantor.Desktop;
 internal sealed unsafe class SoftwareSurface(SDL_Window* window) : IWindowSurface
 {
     private SKBitmap? bitmap;
-    private SKCanvas? canvas;
+    private SKSurface? surface;
 
     public SKCanvas? Begin(int width, int height)
     {
@@ -16,9 +16,9 @@ internal sealed unsafe class SoftwareSurface(SDL_Window* window) : IWindowSurfac
         {
             Dispose();
             bitmap = new SKBitmap(width, height, SKColorType.Bgra8888, SKAlphaType.Premul);
-            canvas = new SKCanvas(bitmap);
+            surface = SKSurface.Create(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes);
         }
-        return canvas;
+        return surface?.Canvas;
     }
 
     public void Present()
@@ -41,7 +41,7 @@ internal sealed unsafe class SoftwareSurface(SDL_Window* window) : IWindowSurfac
 
     public void Dispose()
     {
-        canvas?.Dispose();
+        surface?.Dispose();
         bitmap?.Dispose();
     }
 }

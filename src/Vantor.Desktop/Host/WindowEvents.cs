@@ -14,6 +14,16 @@ internal static unsafe class WindowEvents
             Handle(window, next);
     }
 
+    /// <summary>For the time before the engine runs. True when the player wants to leave.</summary>
+    public static bool DiscardUnlessQuit()
+    {
+        SDL_Event next;
+        while (SDL_PollEvent(&next))
+            if (next.Type == SDL_EVENT_QUIT)
+                return true;
+        return false;
+    }
+
     private static void Handle(GameWindow window, in SDL_Event e)
     {
         switch (e.Type)

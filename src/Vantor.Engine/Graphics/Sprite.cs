@@ -13,6 +13,7 @@ public readonly record struct SpriteBorder(float Left, float Bottom, float Right
 public sealed class Sprite : IDestroyable
 {
     private SKImage? image;
+    private PixelBlock pixels;
     private (int Width, Sprite? Sprite) outline;
     private bool isDestroyed;
 
@@ -45,12 +46,27 @@ public sealed class Sprite : IDestroyable
     /// <summary>The sprite's own pixels, cut out so that its neighbours on the texture can never bleed in.</summary>
     internal SKImage? Image => IsDestroyed ? null : image ??= Cut(Texture.Image!);
 
+    /// <summary>The memory of <see cref="Image"/>.</summary>
+    internal PixelBlock Pixels =>
+        Image is not { } cut ? default
+        : pixels.IsEmpty ? pixels = PixelBlock.Of(cut.PeekPixels())
+        : pixels;
+
+    /// <summary>A copy in the colours of a hologram.</summary>
+    internal Sprite? Pale =>
+        Image is { } cut
+            ? field ??= new(Texture.Recolored(cut, ColorFilters.Pale), border: Border)
+            {
+                Texture = { Filter = Texture.Filter },
+            }
+            : null;
+
     public void Destroy() => (isDestroyed, image) = (true, null);
 
     internal Sprite? Outline(int width)
     {
-        if (outline.Width != width && Image is { } pixels)
-            outline = (width, SpriteOutlines.Trace(pixels, Border, width));
+        if (outline.Width != width && Image is { } cut)
+            outline = (width, SpriteOutlines.Trace(cut, Border, width));
         return outline.Sprite;
     }
 

@@ -89,6 +89,15 @@ public sealed class Texture : IDestroyable
     /// <summary>Frees the pixels. Sprites cut from them stop existing and draw nothing.</summary>
     public void Destroy() => Interlocked.Exchange(ref image, null)?.Dispose();
 
+    internal static Texture Recolored(SKImage picture, Recoloring change)
+    {
+        using var bitmap = new SKBitmap(NativeFormat(picture.Width, picture.Height));
+        using (var canvas = new SKCanvas(bitmap))
+        using (var paint = new SKPaint { ColorFilter = ColorFilters.For(change), BlendMode = SKBlendMode.Src })
+            canvas.DrawImage(picture, 0, 0, SKSamplingOptions.Default, paint);
+        return FromBitmap(bitmap);
+    }
+
     private static SKImageInfo NativeFormat(int width, int height) =>
         new(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
 

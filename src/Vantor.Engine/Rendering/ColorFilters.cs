@@ -21,6 +21,9 @@ internal static class ColorFilters
 
     public static Recoloring Unchanged { get; } = new(SKColors.White);
 
+    /// <summary>The colours of a hologram, before its tint.</summary>
+    public static Recoloring Pale { get; } = new(SKColors.White, Saturation: -1, Brightness: 0.35f);
+
     public static SKColorFilter? For(Recoloring change)
     {
         if (change == Unchanged)

@@ -5,6 +5,9 @@ namespace Vantor.Engine;
 // The material effects that take more than a colour filter.
 internal sealed partial class DrawContext
 {
+    private const float ScanLinePitch = 3;
+    private const byte ScanLineAlpha = 150;
+
     private static readonly SKColor Unlit = SKColors.White.WithAlpha(0);
     private static readonly SKPaint ShineBand = Stripe(
         [Unlit, SKColors.White.WithAlpha(170), Unlit],
@@ -12,12 +15,14 @@ internal sealed partial class DrawContext
         SKBlendMode.SrcATop
     );
     private static readonly SKPaint ScanLines = Stripe(
-        [Unlit, SKColors.White.WithAlpha(150), Unlit],
+        [Unlit, SKColors.White.WithAlpha(ScanLineAlpha), Unlit],
         SKShaderTileMode.Repeat,
         SKBlendMode.DstOut
     );
 
     private readonly SKPaint layerPaint = new();
+
+    private static float ScanLineShift => Time.Elapsed * -6 % ScanLinePitch;
 
     /// <summary>Sends drawing to a clear sheet, which <see cref="Restore"/> blends into what was there.</summary>
     public SavedState BeginLayer(SKRect deviceArea, SKBlendMode blend)
@@ -27,6 +32,7 @@ internal sealed partial class DrawContext
         VisibleArea = SKRect.Intersect(VisibleArea, deviceArea);
         UseDeviceSpace().ClipRect(VisibleArea);
         Canvas.SaveLayer(layerPaint);
+        isInLayer = true;
         return saved;
     }
 
@@ -49,13 +55,7 @@ internal sealed partial class DrawContext
                 DrawStriped(brush, area, style, ShineBand, ShinePlacement(area, material));
                 break;
             case MaterialEffect.Hologram:
-                DrawStriped(
-                    brush,
-                    area,
-                    style,
-                    ScanLines,
-                    SKMatrix.CreateScaleTranslation(1, 3, 0, Time.Elapsed * -6 % 3)
-                );
+                DrawHologram(brush, area, style);
                 break;
             default:
                 DrawShape(brush, area, style);
@@ -72,6 +72,21 @@ internal sealed partial class DrawContext
         var pixel = style.Mode == DrawMode.Sliced ? new Vector2(style.PixelSize) : area.Size / sprite.Size;
         var grown = Rect.FromCenter(area.Center, area.Size + (outline.Size - sprite.Size) * pixel);
         DrawShape(new(outline, image, spritePaint.For(color.WithAlpha(color.A * alpha), null)), grown, style);
+    }
+
+    private void DrawHologram(in Brush brush, Rect area, in SpriteStyle style)
+    {
+        if (brush.Sprite.Pale is not { Image: { } image } sprite)
+            return;
+        var pale = new Brush(sprite, image, brush.Paint);
+        if (!TryBlitScanned(pale, area, style))
+            DrawStriped(
+                pale,
+                area,
+                style,
+                ScanLines,
+                SKMatrix.CreateScaleTranslation(1, ScanLinePitch, 0, ScanLineShift)
+            );
     }
 
     private void DrawScrolled(in Brush brush, Rect area, Vector2 offset, in SpriteStyle style)

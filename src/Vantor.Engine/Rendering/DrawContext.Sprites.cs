@@ -85,10 +85,13 @@ internal sealed partial class DrawContext
 
     private void DrawRepeating(in Brush brush, Rect area, SKMatrix imageToLocal)
     {
+        var sampling = SamplingFor(brush.Sprite, PixelsPerUnit * imageToLocal.ScaleY);
+        if (TryBlitTiles(brush, area, imageToLocal, sampling))
+            return;
         using var shader = brush.Image.ToShader(
             SKShaderTileMode.Repeat,
             SKShaderTileMode.Repeat,
-            SamplingFor(brush.Sprite, PixelsPerUnit * imageToLocal.ScaleY),
+            sampling,
             imageToLocal
         );
         brush.Paint.Shader = shader;
@@ -133,6 +136,8 @@ internal sealed partial class DrawContext
 
         var target = SnapToPixels(ToDevice(area));
         var sampling = SamplingFor(brush.Sprite, MathF.Max(target.Width / source.Width, target.Height / source.Height));
+        if (TryBlitPatch(brush, source, target, sampling))
+            return;
         var canvas = UseDeviceSpace();
         if (localToDevice.ScaleX < 0 || localToDevice.ScaleY < 0)
         {

@@ -81,17 +81,17 @@ internal sealed partial class DrawContext
         VisibleArea = SKRect.Intersect(VisibleArea, ToDevice(local));
     }
 
-    public SavedState Save() => new(Canvas.Save(), VisibleArea);
+    public SavedState Save() => new(Canvas.Save(), VisibleArea, isInLayer);
 
     public void Restore(SavedState state)
     {
         Canvas.RestoreToCount(state.SaveCount);
-        (VisibleArea, isCanvasInDeviceSpace) = (state.VisibleArea, false);
+        (VisibleArea, isInLayer, isCanvasInDeviceSpace) = (state.VisibleArea, state.IsInLayer, false);
     }
 
     public void Begin(SKCanvas canvas, Camera? camera)
     {
-        (Canvas, Camera, isCanvasInDeviceSpace) = (canvas, camera, false);
+        (Canvas, Camera, isInLayer, isCanvasInDeviceSpace) = (canvas, camera, false, false);
         VisibleArea = SKRect.Create(Screen.Width, Screen.Height);
         var flip = Matrix4x4.CreateScale(1, -1, 1) * Matrix4x4.CreateTranslation(0, Screen.Height, 0);
         worldToDevice = (camera?.WorldToScreenMatrix ?? Matrix4x4.Identity) * flip;
@@ -116,5 +116,5 @@ internal sealed partial class DrawContext
         return m.M11 * m.M22 != m.M12 * m.M21;
     }
 
-    public readonly record struct SavedState(int SaveCount, SKRect VisibleArea);
+    public readonly record struct SavedState(int SaveCount, SKRect VisibleArea, bool IsInLayer);
 }

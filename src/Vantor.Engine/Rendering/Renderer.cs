@@ -69,6 +69,7 @@ internal static class Renderer
         Context.Begin(canvas, camera);
         if (camera?.Background is { } background)
             canvas.DrawColor(DrawContext.ToSkia(background), SKBlendMode.SrcOver);
+        Context.FindBitmap();
         World.Draw(Context, isWholeView: true);
     }
 

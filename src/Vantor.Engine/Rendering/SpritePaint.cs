@@ -10,6 +10,12 @@ internal sealed class SpritePaint
     private SKBlendMode blend = SKBlendMode.SrcOver;
     private byte alpha = byte.MaxValue;
 
+    /// <summary>The paint as it stands, when it is plain enough for the <see cref="Blitter"/>.</summary>
+    public BlitInk? Ink =>
+        blend is SKBlendMode.SrcOver or SKBlendMode.Plus && recoloring == new Recoloring(recoloring.Tint)
+            ? new(recoloring.Tint.WithAlpha(alpha), Adds: blend == SKBlendMode.Plus)
+            : null;
+
     public static SKBlendMode BlendOf(Material? material) =>
         material?.Effect switch
         {
@@ -45,7 +51,6 @@ internal sealed class SpritePaint
                 tint,
                 DrawContext.ToSkia(material.GetColor(Material.FlashColor).WithAlpha(amount))
             ),
-            MaterialEffect.Hologram => new(tint, Saturation: -1, Brightness: 0.35f),
             _ => new(tint),
         };
 }

@@ -84,7 +84,7 @@ public class Image : Graphic
     {
         var saved = context.Save();
         context.ClipRect(area);
-        context.Canvas.SaveLayer();
+        context.BeginLayer(context.VisibleArea, SKBlendMode.SrcOver);
         context.DrawSprite(sprite, area, Color, Material, style);
         using var shader = gradient.CreateShader(DrawContext.ToSkia(area), Color.White);
         using var paint = new SKPaint { Shader = shader, BlendMode = SKBlendMode.Modulate };

@@ -3,7 +3,8 @@ namespace Vantor.Game;
 // The asset files, with a word of warning before a large download.
 public sealed partial class DownloadSceneController
 {
-    private const string LastDownloadKey = "LastAssetDownloadDate";
+    public const string LastDownloadKey = "LastAssetDownloadDate";
+
     private const double PromptMegabytes = 3;
     private const int ParallelDownloads = 20;
     private const int FailedIdsLength = 24;

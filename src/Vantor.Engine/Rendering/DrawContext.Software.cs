@@ -1,0 +1,68 @@
+using SkiaSharp;
+
+namespace Vantor.Engine;
+
+// The short cut for upright sprites when the canvas belongs to a surface in main memory.
+internal sealed partial class DrawContext
+{
+    private readonly Blitter blitter = new();
+    private PixelBlock bitmap;
+    private bool isInLayer;
+    private Func<int, float>? scanLineOpacity;
+    private bool isScanning;
+
+    private bool CanBlit => !bitmap.IsEmpty && !isInLayer && Canvas.IsClipRect;
+
+    /// <summary>Call it once Skia has drawn in this frame: that is when a surface parts from its last snapshot.</summary>
+    public void FindBitmap() => bitmap = PixelBlock.Of(Canvas.Surface?.PeekPixels());
+
+    private bool TryBlitPatch(in Brush brush, SKRect source, SKRect target, SKSamplingOptions sampling) =>
+        TryBlit(
+            brush,
+            target,
+            BlitAxis.Stretch(source.Left, source.Right, target.Left, target.Right, localToDevice.ScaleX < 0),
+            BlitAxis.Stretch(source.Top, source.Bottom, target.Top, target.Bottom, localToDevice.ScaleY < 0),
+            sampling
+        );
+
+    private bool TryBlitTiles(in Brush brush, Rect area, SKMatrix imageToLocal, SKSamplingOptions sampling)
+    {
+        var placement = localToDevice.PreConcat(imageToLocal);
+        return IsUpright
+            && TryBlit(
+                brush,
+                SnapToPixels(ToDevice(area)),
+                BlitAxis.Tile(brush.Image.Width, placement.ScaleX, placement.TransX),
+                BlitAxis.Tile(brush.Image.Height, placement.ScaleY, placement.TransY),
+                sampling
+            );
+    }
+
+    /// <summary>Spares a hologram its layer, which over a whole hull takes most of a frame.</summary>
+    private bool TryBlitScanned(in Brush brush, Rect area, in SpriteStyle style)
+    {
+        if (!IsUpright || !CanBlit || style.Mode == DrawMode.Filled)
+            return false;
+        isScanning = true;
+        DrawShape(brush, area, style);
+        isScanning = false;
+        return true;
+    }
+
+    private float ScanLineOpacity(int row)
+    {
+        var lines = ((row + 0.5f - localToDevice.TransY) / localToDevice.ScaleY - ScanLineShift) / ScanLinePitch;
+        var depth = 2 * MathF.Abs(lines - MathF.Round(lines));
+        return 1 - depth * ScanLineAlpha / byte.MaxValue;
+    }
+
+    private bool TryBlit(in Brush brush, SKRect target, BlitAxis x, BlitAxis y, SKSamplingOptions sampling)
+    {
+        if (spritePaint.Ink is not { } ink || !CanBlit)
+            return false;
+        if (isScanning)
+            ink = ink with { RowOpacity = scanLineOpacity ??= ScanLineOpacity };
+        var area = SKRectI.Truncate(SKRect.Intersect(target, Canvas.DeviceClipBounds));
+        return blitter.TryDraw(bitmap, area, brush.Sprite.Pixels, x, y, sampling.Filter == SKFilterMode.Linear, ink);
+    }
+}

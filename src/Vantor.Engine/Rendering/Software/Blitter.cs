@@ -1,0 +1,208 @@
+using System.Runtime.CompilerServices;
+using SkiaSharp;
+
+namespace Vantor.Engine;
+
+/// <summary>How a blit colours its pixels, and whether it adds them to the ground or lays them over it.</summary>
+internal readonly record struct BlitInk(SKColor Tint, bool Adds)
+{
+    /// <summary>How much of each device row shows, from 0 to 1; null for all of it.</summary>
+    public Func<int, float>? RowOpacity { get; init; }
+}
+
+/// <summary>
+/// Draws upright pictures straight into a bitmap. Skia samples every pixel anew; here a source row is stretched and
+/// tinted once for all the device rows that show it, and clear stretches are skipped, which is several times faster.
+/// </summary>
+internal sealed unsafe class Blitter
+{
+    private const int MaxWidth = 8192;
+    private const uint Opaque = 0xFF000000;
+
+    // Pinned and never replaced, so that the pointers into it stay good.
+    private readonly uint[] scratch = GC.AllocateArray<uint>(7 * MaxWidth, pinned: true);
+    private readonly uint* nearColumns;
+    private readonly uint* farColumns;
+    private readonly uint* shares;
+    private readonly uint* spare;
+    private readonly uint* edge;
+    private Line upper;
+    private Line lower;
+    private PixelBlock source;
+    private SKColor tint;
+    private bool isSmooth;
+    private int width;
+    private int paddedWidth;
+
+    public Blitter()
+    {
+        uint* Buffer(int index) => (uint*)Unsafe.AsPointer(ref scratch[index * MaxWidth]);
+        nearColumns = Buffer(0);
+        farColumns = Buffer(1);
+        shares = Buffer(2);
+        spare = Buffer(3);
+        edge = Buffer(4);
+        upper.Pixels = Buffer(5);
+        lower.Pixels = Buffer(6);
+    }
+
+    private static int Lanes => Vector<uint>.Count;
+
+    /// <summary>False, with nothing drawn, for what is better left to Skia.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public bool TryDraw(
+        PixelBlock target,
+        SKRectI area,
+        PixelBlock picture,
+        BlitAxis x,
+        BlitAxis y,
+        bool smooth,
+        BlitInk ink
+    )
+    {
+        if (target.Width > MaxWidth || !Fits(x, picture.Width) || !Fits(y, picture.Height))
+            return false;
+        var (left, top, bottom) = (Math.Max(area.Left, 0), Math.Max(area.Top, 0), Math.Min(area.Bottom, target.Height));
+        width = Math.Min(area.Right, target.Width) - left;
+        if (width <= 0 || top >= bottom)
+            return true;
+
+        (source, tint, isSmooth) = (picture, ink.Tint, smooth);
+        paddedWidth = (width + Lanes - 1) / Lanes * Lanes;
+        upper.SourceRow = lower.SourceRow = -1;
+        ChooseColumns(x, left);
+        for (var row = top; row < bottom; row++)
+        {
+            var line = smooth ? SmoothLine(y.Between(row)) : Stretched(ref upper, y.Nearest(row));
+            if (ink.RowOpacity is { } opacity)
+                line = Faded(line, opacity(row));
+            if (left + paddedWidth <= target.Width)
+                Blend(line, target.Row(row) + left, paddedWidth, ink.Adds);
+            else
+                BlendAtEdge(line, target.Row(row) + left, ink.Adds);
+        }
+        return true;
+    }
+
+    private static bool Fits(BlitAxis axis, int size) => axis.First >= 0 && axis.First < axis.End && axis.End <= size;
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Blend(uint* line, uint* ground, int count, bool adds)
+    {
+        for (var i = 0; i < count; i += Lanes)
+        {
+            var pixels = Vector.Load(line + i);
+            if (pixels == Vector<uint>.Zero)
+                continue;
+            if (adds)
+                pixels = PixelMaths.Add(pixels, Vector.Load(ground + i));
+            else if ((pixels & new Vector<uint>(Opaque)) != new Vector<uint>(Opaque))
+                pixels = PixelMaths.Over(pixels, Vector.Load(ground + i));
+            pixels.Store(ground + i);
+        }
+    }
+
+    /// <summary>The padding would reach past the bitmap's row, so the last few pixels are blended on a copy.</summary>
+    private void BlendAtEdge(uint* line, uint* ground, bool adds)
+    {
+        var whole = paddedWidth - Lanes;
+        Blend(line, ground, whole, adds);
+        var rest = width - whole;
+        var copy = new Span<uint>(edge, Lanes);
+        new Span<uint>(ground + whole, rest).CopyTo(copy);
+        Blend(line + whole, edge, Lanes, adds);
+        copy[..rest].CopyTo(new(ground + whole, rest));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void ChooseColumns(BlitAxis x, int left)
+    {
+        for (var i = 0; i < width; i++)
+        {
+            var (near, far, share) = isSmooth ? x.Between(left + i) : (x.Nearest(left + i), 0, 0);
+            nearColumns[i] = (uint)near;
+            farColumns[i] = (uint)far;
+            shares[i] = (uint)share * PixelMaths.BothHalves;
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private uint* SmoothLine((int Near, int Far, int Share) rows)
+    {
+        if (lower.SourceRow == rows.Near || upper.SourceRow == rows.Far)
+            (upper, lower) = (lower, upper);
+        var near = Stretched(ref upper, rows.Near);
+        if (rows.Share == 0 || rows.Near == rows.Far)
+            return near;
+        var far = Stretched(ref lower, rows.Far);
+        var share = new Vector<ushort>((ushort)rows.Share);
+        for (var i = 0; i < paddedWidth; i += Lanes)
+            PixelMaths.Mix(Vector.Load(near + i), Vector.Load(far + i), share).Store(spare + i);
+        return spare;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private uint* Faded(uint* line, float opacity)
+    {
+        var factor = new Vector<ushort>((ushort)(opacity * 256));
+        for (var i = 0; i < paddedWidth; i += Lanes)
+            PixelMaths.Scale(Vector.Load(line + i), factor, factor).Store(spare + i);
+        return spare;
+    }
+
+    /// <summary>A source row at the device's width, tinted, and padded to whole vectors with clear pixels.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private uint* Stretched(ref Line line, int sourceRow)
+    {
+        var pixels = line.Pixels;
+        if (line.SourceRow == sourceRow)
+            return pixels;
+        line.SourceRow = sourceRow;
+        Gather(source.Row(sourceRow), nearColumns, pixels);
+        if (isSmooth)
+        {
+            Gather(source.Row(sourceRow), farColumns, spare);
+            for (var i = 0; i < paddedWidth; i += Lanes)
+                PixelMaths
+                    .Mix(Vector.Load(pixels + i), Vector.Load(spare + i), Vector.Load((ushort*)(shares + i)))
+                    .Store(pixels + i);
+        }
+        if ((uint)tint != uint.MaxValue)
+            Tint(pixels);
+        return pixels;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Gather(uint* row, uint* columns, uint* line)
+    {
+        Vector<uint>.Zero.Store(line + paddedWidth - Lanes);
+        var (i, count) = (0, width);
+        for (; i + 4 <= count; i += 4)
+        {
+            line[i] = row[columns[i]];
+            line[i + 1] = row[columns[i + 1]];
+            line[i + 2] = row[columns[i + 2]];
+            line[i + 3] = row[columns[i + 3]];
+        }
+        for (; i < count; i++)
+            line[i] = row[columns[i]];
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Tint(uint* line)
+    {
+        uint Factor(byte channel) => (uint)(channel * tint.Alpha * 256 + 255 * 255 / 2) / (255 * 255);
+        var (first, third) =
+            SKImageInfo.PlatformColorType == SKColorType.Bgra8888 ? (tint.Blue, tint.Red) : (tint.Red, tint.Blue);
+        var even = Vector.AsVectorUInt16(new Vector<uint>(Factor(first) | Factor(third) << 16));
+        var odd = Vector.AsVectorUInt16(new Vector<uint>(Factor(tint.Green) | Factor(byte.MaxValue) << 16));
+        for (var i = 0; i < paddedWidth; i += Lanes)
+            PixelMaths.Scale(Vector.Load(line + i), even, odd).Store(line + i);
+    }
+
+    private struct Line
+    {
+        public uint* Pixels;
+        public int SourceRow;
+    }
+}
