@@ -84,7 +84,7 @@ internal static class StartupBenchmark
         }
         finally
         {
-            game.Kill();
+            Machine.End(game);
             await game.WaitForExitAsync();
         }
     }

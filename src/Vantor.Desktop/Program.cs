@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Runtime;
 using System.Text.Json;
 using Vantor.LocalServer;
 
@@ -56,6 +57,10 @@ internal static class Program
 
     private static int Play(ParseResult given)
     {
+        // The runtime notes which methods a run needs, and next time compiles them on another core during the splash.
+        ProfileOptimization.SetProfileRoot(given.GetRequiredValue(DataFolder));
+        ProfileOptimization.StartProfile("start.jit");
+
         using var window = GameWindow.TryOpen(GameInfo.Title, given.GetValue(Software));
         if (window is null)
             return Fail("Vantor needs a display, and none could be opened.");

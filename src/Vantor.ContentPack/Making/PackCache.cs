@@ -10,7 +10,7 @@ internal sealed class PackCache(string folder)
 
     private static readonly TimeSpan LongestWait = TimeSpan.FromSeconds(30);
 
-    private readonly ConcurrentDictionary<string, Lazy<byte[]>> sounds = new();
+    private readonly ConcurrentDictionary<string, Lock> soundLocks = new();
 
     /// <summary>Builds are deterministic, so this is a hash of the painters and of the embedded tables.</summary>
     public static string Fingerprint { get; } = typeof(PackCache).Module.ModuleVersionId.ToString("N")[..12];
@@ -34,8 +34,13 @@ internal sealed class PackCache(string folder)
     }
 
     /// <summary>Music takes long to render, so each sound is made when first asked for.</summary>
-    public byte[]? Sound(string name) =>
-        Gallery.SoundNames.Contains(name) ? sounds.GetOrAdd(name, _ => new(() => ReadOrRender(name))).Value : null;
+    public byte[]? Sound(string name)
+    {
+        if (!Gallery.SoundNames.Contains(name))
+            return null;
+        lock (soundLocks.GetOrAdd(name, _ => new()))
+            return ReadOrRender(name);
+    }
 
     private byte[] ReadOrRender(string name)
     {

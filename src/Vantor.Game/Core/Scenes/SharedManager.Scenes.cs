@@ -64,6 +64,8 @@ public sealed partial class SharedManager
         var load = preloaded ?? Scenes.Load(scene);
         load.AllowActivation = true;
         yield return load;
+        // Behind the cover nobody sees the pause, and the old scene's pictures are freed only by a full collection.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
         Configuration.sceneTransitioning = false;
         // The battle scene lifts the cover itself, once it has caught up with a battle that was under way.

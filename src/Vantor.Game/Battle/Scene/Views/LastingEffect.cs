@@ -13,9 +13,14 @@ internal sealed class LastingEffect(Func<bool> holds, Func<SceneObject> create, 
                 shown ??= create();
             return;
         }
-        if (shown is not { } ended)
-            return;
+        if (shown is not null)
+            FadeAway(shown);
         shown = null;
+    }
+
+    // Apart from Update, which would otherwise allocate the closure in every frame.
+    private void FadeAway(SceneObject ended)
+    {
         ended.GetOrAddComponent<DrawGroup>().TweenAlpha(0, fadeSeconds).OnComplete(() => ended.Destroy());
     }
 }

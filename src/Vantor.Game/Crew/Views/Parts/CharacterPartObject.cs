@@ -135,7 +135,11 @@ public sealed class CharacterPartObject : Component
 
     public void HideItem() => ShowStandardSprite();
 
-    public void SetOutlineColor(Color color) => ForEachPicture(shown => shown.OutlineColor = color);
+    public void SetOutlineColor(Color color)
+    {
+        foreach (var shown in (ReadOnlySpan<OutlinedSprite?>)[picture, subPart, weapon, wieldItem])
+            shown?.OutlineColor = color;
+    }
 
     public void SetColor(Color color, bool includeSubPart)
     {

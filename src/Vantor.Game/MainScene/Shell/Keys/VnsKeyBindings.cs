@@ -74,8 +74,19 @@ public sealed class VnsKeyBindings : SingletonManager<VnsKeyBindings>
         return Instance.Map.TryGetValue(action, out var binding)
             && (Passes(binding.Primary) || Passes(binding.Secondary));
 
-        bool Passes(KeyCode[] keys) =>
-            Array.Exists(keys, key => test(key)) && keys.All(key => test(key) || Input.GetKey(key));
+        // A plain loop, since every action is asked about in every frame.
+        bool Passes(KeyCode[] keys)
+        {
+            var anyPasses = false;
+            foreach (var key in keys)
+            {
+                if (test(key))
+                    anyPasses = true;
+                else if (!Input.GetKey(key))
+                    return false;
+            }
+            return anyPasses;
+        }
     }
 
     private static VnsKeyInput? Stored(string action)

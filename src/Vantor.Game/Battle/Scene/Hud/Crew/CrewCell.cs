@@ -14,6 +14,7 @@ public sealed class CrewCell : Component
     private Bar HealthFill = null!;
     private Label HealthText = null!;
     private CharacterBattleEntity? member;
+    private double shownHp = -1;
 
     public void SetData(CharacterBattleView figure, Action clicked)
     {
@@ -47,7 +48,8 @@ public sealed class CrewCell : Component
             return;
         var hp = Math.Max(0, member.Hp);
         HealthFill.Show(hp, member.MaxHp);
-        HealthText.Text = FormattableString.Invariant($"{hp / 100:F1}");
+        if (hp != shownHp)
+            (shownHp, HealthText.Text) = (hp, FormattableString.Invariant($"{hp / 100:F1}"));
         HeadImage.Color = member.IsAlive ? Color.White : DeadCrewColor;
         PowerIcon.Alpha = member.usePowerFrame == 0 ? 1 : 0.2f;
     }
