@@ -12,6 +12,7 @@ internal sealed class FrameBenchmark(Driver game, SKCanvas canvas)
     private const int Height = 720;
     private const int FrameRate = 60;
     private const int HurriedFrameRate = 10;
+    private const int WarmUpSeconds = 3;
     private const int MainSceneSeconds = 20;
     private const int Battles = 20;
     private const double Megabyte = 1 << 20;
@@ -52,6 +53,8 @@ internal sealed class FrameBenchmark(Driver game, SKCanvas canvas)
         Console.WriteLine(
             $"ship level {ship.ShipDesign.ShipLevel}: {ship.Rooms.Count()} rooms, {ship.Characters.Count()} crew"
         );
+        // The driver has drawn nothing so far, where the game would have drawn its loading screen and the warp.
+        new FrameRecorder(game, canvas).Record(WarmUpSeconds);
         home.Record(MainSceneSeconds);
         game.Screenshot("main-scene");
         home.Print("main scene");
