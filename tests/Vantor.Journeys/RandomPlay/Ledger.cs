@@ -34,7 +34,7 @@ internal sealed record Ledger(Dictionary<string, int> Amounts, Dictionary<string
         foreach (var room in ship.Rooms)
             things[$"{room.RoomType} {room.RoomId}"] = room.IsStored
                 ? "in the inventory"
-                : $"at {room.Column},{room.Row} with [{string.Join(',', room.ModuleItemIds)}]";
+                : $"as design {room.RoomDesignId} at {room.Column},{room.Row} with [{string.Join(',', room.ModuleItemIds)}]";
         foreach (var member in ship.Characters)
             things[$"crew {member.CharacterId}"] =
                 $"at level {member.Level} in room {member.RoomId} with [{string.Join(',', member.EquippedItemIds.Order())}]";

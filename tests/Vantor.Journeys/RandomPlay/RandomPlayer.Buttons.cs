@@ -12,6 +12,7 @@ internal sealed partial class RandomPlayer
 
     private bool NeedsTrying(Target target) =>
         target.Node.GetComponent<Button>() is not (null or KitButton { Selected: true })
+        && !(TutorialController.IsShowing && TutorialController.Blocker?.DragPath is not null)
         && !workingButtons.Contains(target.Name);
 
     private void TryButton(Target target)

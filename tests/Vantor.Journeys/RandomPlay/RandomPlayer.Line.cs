@@ -51,9 +51,13 @@ internal sealed partial class RandomPlayer
     }
 
     // The client knows the rules, so a refusal of the server's own means that the two have parted ways.
+    // Only names are left to the server to judge.
     private string NoteRefusal(string answer)
     {
-        if (Refusal().Match(answer) is { Success: true } refusal)
+        if (
+            Refusal().Match(answer) is { Success: true } refusal
+            && refusal.Groups["operation"].Value != "SetStarshipName"
+        )
             findings.Add($"The server refuses {refusal.Groups["operation"]}: {refusal.Groups["reason"]}");
         return answer;
     }

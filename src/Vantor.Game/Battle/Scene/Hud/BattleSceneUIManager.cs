@@ -11,6 +11,7 @@ public sealed partial class BattleSceneUIManager
     private const float OpeningHazardSeconds = 3;
 
     private BattleSceneController gameManager = null!;
+    private bool isPutAway;
 
     /// <summary>The ship whose rooms and energy are shown. Null until the battle is laid out.</summary>
     public ShipBattleEntity? uiShipEntity { get; private set; }
@@ -24,7 +25,10 @@ public sealed partial class BattleSceneUIManager
 
     public void HandleEscapeButtonPress()
     {
-        if (escapeButton is { Owner.ActiveInHierarchy: true, Interactable: true })
+        // A paused replay with its interface put away would otherwise look like a hung game.
+        if (isPutAway)
+            HandleTabButtonPress();
+        else if (escapeButton is { Owner.ActiveInHierarchy: true, Interactable: true })
             EscapeButtonClicked();
     }
 
@@ -34,8 +38,10 @@ public sealed partial class BattleSceneUIManager
 
     public void HandleTabButtonPress()
     {
-        if (uiShipEntity is not null && Battle.isReplay)
-            battleUILayer.SetActive(!battleUILayer.ActiveSelf);
+        if (uiShipEntity is null || !Battle.isReplay)
+            return;
+        isPutAway = battleUILayer.ActiveSelf;
+        battleUILayer.SetActive(!isPutAway);
     }
 
     public ServerLoadIcon? GetServerLoadIcon() => serverLoadIcon;

@@ -5,6 +5,7 @@ public sealed class GalaxyMapShipInfoPanel : Component
 {
     private const int Hundredths = 100;
 
+    private KitButton repairButton = null!;
     private Label hpText = null!;
     private Label shieldText = null!;
     private Label energyText = null!;
@@ -19,7 +20,8 @@ public sealed class GalaxyMapShipInfoPanel : Component
                 shieldPanel = Figure("iconShield", out shieldText),
                 Figure("iconPower", out energyText)
             )
-            .Gap(6);
+            .Gap(6)
+            .Capture(out repairButton);
 
     protected override void OnActivated() => this.Every(1, UpdateUI);
 
@@ -30,6 +32,7 @@ public sealed class GalaxyMapShipInfoPanel : Component
     {
         var ship = ShipManager.Instance.PlayerShip;
         hpRepairIcon.SetActive(ship.ShipCurrentHP * Hundredths < ship.MaxHp);
+        repairButton.Enabled = SharedManager.GetInstantRepairCost() is not null;
         hpText.Text = FormattableString.Invariant(
             $"{Math.Max(0, Math.Round(ship.ShipCurrentHP, 1))}/{ship.MaxHp / Hundredths}"
         );

@@ -69,6 +69,8 @@ public sealed partial class RoomManager
         bool isMainSceneEntity = false
     )
     {
+        if (isMainSceneEntity && !constructing)
+            CatchUpConstruction(room);
         var design = room.RoomDesign;
         constructing = (constructing && design.ConstructionTime > 0) || room.ConstructionTimeRemaining > 0;
         if (!ship.IsInBattle)
@@ -190,6 +192,16 @@ public sealed partial class RoomManager
     /// <summary>A room on its own, for the caller to put in a panel, a list or the world.</summary>
     public RoomPreview CreateRoomPreview(RoomDesign roomDesign, VnShip ship, bool ghostRoom = false, int skinKey = 0) =>
         new(roomDesign, ship, ghostRoom, skinKey);
+
+    /// <summary>Finishes, as the server has, a construction that ran out while the player was in another scene.</summary>
+    private static void CatchUpConstruction(VnRoom room)
+    {
+        if (room is not { UpgradeRoomDesignId: not 0, UpgradeToRoomDesign: { } target, RoomStatus: RoomStatus.Normal })
+            return;
+        (room.RoomDesignId, room.MissileDesign) = (target.RoomDesignId, target.MissileDesign);
+        (room.RoomStatus, room.UpgradeToRoomDesign, room.UpgradeRoomDesignId) = (RoomStatus.Normal, null, 0);
+        room.ManufactureStartDate = room.ConstructionStartDate.AddSeconds(target.ConstructionTime);
+    }
 
     /// <summary>Sets the working figures of a room that is being put on show.</summary>
     private static void Commission(VnRoom room, bool constructing)
