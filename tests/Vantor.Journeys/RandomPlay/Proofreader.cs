@@ -30,7 +30,7 @@ internal static partial class Proofreader
         && (label.MeasureText(box.X).X > box.X + Slack || (label.Wrap && label.PreferredHeight > box.Y + Slack));
 
     // A failure names its request on purpose, for whoever is asked to help.
-    [GeneratedRegex(@"^\(\w+:\w+\)")]
+    [GeneratedRegex(@"^\([\w:]+\)")]
     private static partial Regex FailedRequest();
 
     // Placeholders, markers, tags, identifiers, type names, currency codes and the results of bad arithmetic.

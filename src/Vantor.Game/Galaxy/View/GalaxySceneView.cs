@@ -45,6 +45,7 @@ public sealed partial class GalaxySceneView : TempSingleton<GalaxySceneView>, UI
         RefreshSystemInfoPanel();
         ShowEventGoal();
 
+        this.Every(1, RoomManager.CatchUpConstructions);
         this.Every(ResourceRefreshSeconds, resources.UpdateResourcePanel);
         this.After(ButtonDelay, () => pvpButton.Interactable = true);
         StartRoutine(SelectCurrentStarSystem(firstLoad ? FirstSelectionDelay : SelectionDelay));

@@ -51,7 +51,9 @@ public sealed class GalaxyMapSystemInfoPanel : Component
     {
         SharedManager.DestroyAllChildObjects(markers);
         var listed = listedStarId is { } id
-            ? GalaxyManager.Instance.GetAllSystemMarkersForStarSystem(id).FindAll(marker => marker.IsListedAt(id))
+            ? GalaxyManager
+                .Instance.GetAllSystemMarkersForStarSystem(id)
+                .FindAll(marker => marker.IsListedAt(id) && GalaxySceneController.IsRevealed(marker))
             : [];
         markerList
             .Hidden(listed.Count == 0)

@@ -12,6 +12,10 @@ public sealed partial class GalaxySceneController
 
     public IReadOnlyCollection<SystemNodeEntity> systemNodeEntities => systemNodeEntitiesDictionary.Values;
 
+    /// <summary>Other ships stay off a beginner's map.</summary>
+    public static bool IsRevealed(VnSystemMarker marker) =>
+        !marker.IsGalaxyShipMarker || PlayerShip.ShipDesign.ShipLevel >= LowestLevelForShipMarkers;
+
     public SystemNodeEntity? NodeOf(int starSystemId) => systemNodeEntitiesDictionary.GetValueOrDefault(starSystemId);
 
     public List<SystemLinkEntity> GetSystemLinkEntitiesFromPathIds(List<int> path) =>
@@ -112,7 +116,7 @@ public sealed partial class GalaxySceneController
     {
         if (!marker.IsOnMap)
             RemoveMarker(marker.StarSystemMarkerId);
-        else if (!marker.IsGalaxyShipMarker || PlayerShip.ShipDesign.ShipLevel >= LowestLevelForShipMarkers)
+        else if (IsRevealed(marker))
             CreateGalaxyMarker(marker);
     }
 

@@ -193,7 +193,10 @@ public sealed partial class RoomManager
     public RoomPreview CreateRoomPreview(RoomDesign roomDesign, VnShip ship, bool ghostRoom = false, int skinKey = 0) =>
         new(roomDesign, ship, ghostRoom, skinKey);
 
-    /// <summary>Finishes, as the server has, a construction that ran out while the player was in another scene.</summary>
+    /// <summary>For while the ship's views, which count constructions down, are out of sight.</summary>
+    public static void CatchUpConstructions() => PlayerShip.Rooms.ToList().ForEach(CatchUpConstruction);
+
+    /// <summary>Finishes, as the server has, a construction that ran out while the player was elsewhere.</summary>
     private static void CatchUpConstruction(VnRoom room)
     {
         if (room is not { UpgradeRoomDesignId: not 0, UpgradeToRoomDesign: { } target, RoomStatus: RoomStatus.Normal })
@@ -201,6 +204,8 @@ public sealed partial class RoomManager
         (room.RoomDesignId, room.MissileDesign) = (target.RoomDesignId, target.MissileDesign);
         (room.RoomStatus, room.UpgradeToRoomDesign, room.UpgradeRoomDesignId) = (RoomStatus.Normal, null, 0);
         room.ManufactureStartDate = room.ConstructionStartDate.AddSeconds(target.ConstructionTime);
+        if (target.RoomType == RoomType.Hull)
+            PlayerShip.ClearBonusHpCache();
     }
 
     /// <summary>Sets the working figures of a room that is being put on show.</summary>
