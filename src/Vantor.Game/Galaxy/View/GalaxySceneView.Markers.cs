@@ -170,8 +170,9 @@ public sealed partial class GalaxySceneView
                 MenuPanelController.IsMenuPanelOpen
                 || flashPanelLayer.ChildCount > 0
                 || Ship.IsTraveling
-                // The server may have sent the ship on its way already.
+                // While a journey is being asked for, or its rush was refused, the server has the ship elsewhere.
                 || AlertController.IsEnforcedAlertOpen()
+                || AlertController.IsOptionalAlertOpen()
                 || isCollectingGift
                 || !uiLayer.Interactable
             )
