@@ -69,6 +69,7 @@ public sealed partial class ShopMenuPanel
                     .Align(Alignment.Left)
                     .Grow()
             )
+            .Gap(10)
             .Named($"Shop{title}")
             .Height(62)
             .Grow();

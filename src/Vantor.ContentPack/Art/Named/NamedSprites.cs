@@ -71,8 +71,23 @@ public static partial class NamedSprites
     /// <summary>The picture for a key or a built-in path; null when there is none.</summary>
     public static Picture? Find(string key) => BuiltIn.Concat(All).FirstOrDefault(sprite => sprite.Key == key)?.Paint();
 
-    private static NamedSprite RacePortrait(int raceId, CrewGender gender) =>
-        new($"racePortrait{raceId}{gender}", () => CrewPainter.Portrait(CrewLook.Captain(raceId, gender, 2)));
+    private static NamedSprite RacePortrait(int raceId, CrewGender gender)
+    {
+        var (outfit, cloth) = raceId switch
+        {
+            1 => (CrewOutfit.Uniform, Blue),
+            2 => (CrewOutfit.Robe, Green.Shade(-1)),
+            _ => (CrewOutfit.Armour, Orange.Shade(-1)),
+        };
+        var look = CrewLook.Captain(raceId, gender, 2) with
+        {
+            Face = CrewFace.Plain,
+            Outfit = outfit,
+            Primary = cloth,
+            Secondary = Amber,
+        };
+        return new($"racePortrait{raceId}{gender}", () => CrewPainter.Portrait(look));
+    }
 
     /// <summary>One picture under several keys, separated by spaces.</summary>
     private static IEnumerable<NamedSprite> Same(string keys, Func<Picture> paint, SliceBorder? border = null) =>

@@ -29,33 +29,34 @@ public static class ScenePainter
             SceneLook.Departure => Sky(SkyMood.Home)
                 .Stamp(PlanetPainter.Planet(PlanetLook.Ocean, 330), 360, 150)
                 .Stamp(PlanetPainter.Planet(PlanetLook.Moon, 36), 540, 60)
-                .Stamp(Ship(HullStyle.Meridian, 4, 2), 10, 140),
+                .Stamp(Ship(HullStyle.Meridian, 4, 2), 10, 70),
             SceneLook.AsteroidField => Rocks(Sky(SkyMood.Gold).Stamp(PlanetPainter.Star(Amber, 150), 440, 10))
-                .Stamp(Ship(HullStyle.Kethra, 3, 3), 150, 130),
+                .Stamp(Ship(HullStyle.Kethra, 3, 3), 90, 100),
             SceneLook.Station => Sky(SkyMood.Frost)
                 .Stamp(PlanetPainter.Planet(PlanetLook.Ringed, 150), 10, 20)
-                .Stamp(Ship(HullStyle.Station, 4, 2), 280, 110)
-                .Stamp(Ship(HullStyle.Trader, 1, 4), 70, 250),
+                .Stamp(Ship(HullStyle.Station, 4, 2), 250, 30)
+                .Stamp(Ship(HullStyle.Trader, 1, 4), 70, 195),
             SceneLook.Ambush => Sky(SkyMood.Ember)
                 .Stamp(PlanetPainter.Planet(PlanetLook.Lava, 180), 220, 230)
-                .Line(220, 208, 400, 130, Red, 2)
-                .Stamp(Ship(HullStyle.Patrol, 2, 3), 0, 160)
-                .Stamp(Ship(HullStyle.Pirate, 4, 3).Mirrored(), 350, 70)
-                .Stamp(EffectPainter.Explosion(56, Orange)[3], 170, 175),
+                .Line(220, 178, 400, 100, Red, 2)
+                .Stamp(Ship(HullStyle.Patrol, 2, 3), 0, 130)
+                .Stamp(Ship(HullStyle.Pirate, 4, 3).Mirrored(), 350, 40)
+                .Stamp(EffectPainter.Explosion(56, Orange)[3], 170, 145),
             SceneLook.Derelict => Rocks(Sky(SkyMood.Deep))
-                .Stamp(HullPainter.Paint(HullStyle.Trader, 5).Interior.Shrunk(2).Scorched(), 120, 100),
+                .Stamp(HullPainter.Paint(HullStyle.Trader, 4).Exterior.Shrunk(2).Scorched(), 70, 60),
             SceneLook.Surface => Ridges(
                     Sky(SkyMood.Storm).Stamp(PlanetPainter.Planet(PlanetLook.GasGiant, 190), 380, 40)
                 )
                 .Stamp(Ship(HullStyle.Meridian, 1, 3), 70, 110),
             SceneLook.Swarm => Sky(SkyMood.Verdant)
                 .Stamp(PlanetPainter.Planet(PlanetLook.Toxic, 220), -40, 170)
-                .Stamp(Ship(HullStyle.Swarm, 1, 5).Mirrored(), 200, 50)
-                .Stamp(Ship(HullStyle.Swarm, 5, 3).Mirrored(), 280, 130),
+                .Stamp(Ship(HullStyle.Swarm, 1, 5).Mirrored(), 90, 120)
+                .Stamp(Ship(HullStyle.Swarm, 5, 3).Mirrored(), 280, 40),
             _ => Sky(SkyMood.Home)
                 .Stamp(PlanetPainter.Planet(PlanetLook.Desert, 130), 470, 30)
-                .Stamp(Ship(HullStyle.Oruun, 1, 5), 60, 70)
-                .Stamp(Ship(HullStyle.Oruun, 4, 2), 60, 150),
+                .Stamp(Ship(HullStyle.Kethra, 2, 4), 90, 40)
+                .Stamp(Ship(HullStyle.Meridian, 2, 4), 300, 60)
+                .Stamp(Ship(HullStyle.Oruun, 2, 2), 20, 120),
         };
 
     public static Picture Logo()
@@ -114,8 +115,8 @@ public static class ScenePainter
         const int Unit = 6;
         (int X, int Y)[][] letters =
         [
-            [(0, 0), (3, 6), (6, 0)],
-            [(-1, 6), (2, 0), (5, 6), (2, 6)],
+            [(1, 0), (4, 6), (7, 0)],
+            [(0, 6), (3, 0), (6, 6), (3, 6)],
             [(0, 6), (0, 0), (5, 6), (5, 0)],
             [(-1, 0), (5, 0), (2, 0), (2, 6)],
             [(0, 0), (4, 0), (5, 1), (5, 5), (4, 6), (0, 6), (-1, 5), (-1, 1), (0, 0)],
@@ -124,7 +125,7 @@ public static class ScenePainter
         var upright = new Picture(284, 50);
         for (var i = 0; i < letters.Length; i++)
         {
-            var left = 6 + i * 47;
+            var left = 3 + i * 47;
             foreach (var (from, to) in letters[i].Zip(letters[i][1..]))
                 upright.Line(left + from.X * Unit, 6 + from.Y * Unit, left + to.X * Unit, 6 + to.Y * Unit, White, 7);
         }

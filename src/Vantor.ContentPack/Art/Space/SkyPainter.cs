@@ -100,8 +100,10 @@ public static class SkyPainter
         {
             double u = (double)left * CloudsAcross / TileSize,
                 v = (double)top * CloudsAcross / TileSize;
-            var band = Math.Sin((u + v) * Math.Tau / CloudsAcross) * 0.1;
-            var density = Math.Max(0, Noise.Clouds(u, v, seed, 5, CloudsAcross) + band - 0.37);
+            var band = Math.Sin((u + v) * Math.Tau / CloudsAcross) * 0.12;
+            var cloud = Noise.Clouds(u, v, seed, 5, CloudsAcross) + band - 0.28;
+            // The gaps between clouds keep a faint glow, since one gap can fill the whole screen.
+            var density = Math.Max(cloud, cloud * 0.3 + 0.08);
             var hue = Math.Clamp(Noise.Clouds(u, v, seed + 9, 2, CloudsAcross) * 3 - 1, 0, 1);
             for (var i = 0; i < 4; i++)
             {
@@ -109,7 +111,7 @@ public static class SkyPainter
                     y = top + i / 2;
                 sky[x, y] = Night.Mix(
                     first.Mix(second, Noise.Dither(hue * 6, x + 1, y) / 6.0),
-                    Noise.Dither(density * 26, x, y) * 0.04
+                    Noise.Dither(density * 28, x, y) * 0.04
                 );
             }
         }
@@ -121,14 +123,14 @@ public static class SkyPainter
     private static Picture Sprinkle(Picture sky, int seed)
     {
         Rgba[] tints = [Ink, Ink, Cyan.Shade(3), Amber.Shade(3)];
-        for (var i = 0; i < sky.Width * sky.Height / 650; i++)
+        for (var i = 0; i < sky.Width * sky.Height / 330; i++)
         {
             int x = 2 + Noise.Below(sky.Width - 4, i, 1, seed),
                 y = 2 + Noise.Below(sky.Height - 4, i, 2, seed);
-            if (i % 43 == 0)
+            if (i % 53 == 0)
                 sky.Sparkle(x, y, 1 + i % 2, tints[i % 4].Fade(0.7));
             else
-                sky.Dot(x, y, tints[i % 4].Fade(0.15 + Math.Pow(Noise.At(i, 3, seed), 3) * 0.8));
+                sky.Dot(x, y, tints[i % 4].Fade(0.25 + Math.Pow(Noise.At(i, 3, seed), 2) * 0.75));
         }
         return sky;
     }
@@ -137,11 +139,11 @@ public static class SkyPainter
         mood switch
         {
             SkyMood.Home => (0x7a3fc0, 0x1f8fc0),
-            SkyMood.Deep => (0x25357f, 0x3f55a8),
-            SkyMood.Ember => (0xb02f4f, 0xd9702f),
-            SkyMood.Verdant => (0x1f8070, 0x5f9e3f),
+            SkyMood.Deep => (0x2f48b0, 0x5a4fc9),
+            SkyMood.Ember => (0xb82f5f, 0xd9503f),
+            SkyMood.Verdant => (0x1f70a0, 0x2fa880),
             SkyMood.Frost => (0x3f70c9, 0x7fc9e0),
             SkyMood.Storm => (0xb03f9e, 0x4f3fc9),
-            _ => (0xb8862f, 0x8f4560),
+            _ => (0xe06a6a, 0x7f3fb0),
         };
 }

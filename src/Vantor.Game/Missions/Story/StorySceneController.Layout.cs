@@ -2,6 +2,8 @@ namespace Vantor.Game;
 
 public sealed partial class StorySceneController
 {
+    private const float AboveDialogue = 100;
+
     private SceneObject storyPanel = null!,
         storySelectionPanel = null!,
         endPanel = null!,
@@ -35,14 +37,14 @@ public sealed partial class StorySceneController
             Plate(Title(out missionTitle).AllCaps()).Pad(8, 4).Anchor(Alignment.TopLeft, Theme.Margin, Theme.Margin),
             Templates.Create<StoryTeller>().Capture(out teller).Set(told => told.Finished = UpdateStorySelections),
             Column()
-                .Width(300)
-                .Anchor(Alignment.Bottom, 0, 138)
+                .Width(230)
+                .Anchor(Alignment.BottomRight, Theme.Margin, AboveDialogue)
                 .Attach(out selectionGroup)
                 .CaptureObject(out storySelectionPanel),
             Templates
                 .Create<VoteResultsPanel>()
                 .Capture(out voteResultsPanel)
-                .Anchor(Alignment.Bottom, 0, 138)
+                .Anchor(Alignment.BottomRight, Theme.Margin, AboveDialogue)
                 .Hidden(),
             Button(out cancelButton, "Cancel", Cancel)
                 .Size(84, 28)
@@ -50,7 +52,7 @@ public sealed partial class StorySceneController
                 .Hidden(),
             Button(out continueButton, "Continue", FinishMissionStory)
                 .Primary()
-                .Size(100, 28)
+                .Size(84, 28)
                 .Anchor(Alignment.BottomRight, Theme.Margin, Theme.Margin)
                 .Hidden()
         );
@@ -58,13 +60,13 @@ public sealed partial class StorySceneController
     private SceneObject Ending() =>
         Overlay(
             Block(Theme.Backdrop, 0).Fill(),
-            Heading(out syncText, "Syncing...").Center().Dock(Alignment.Bottom, 16).Hidden(),
+            Heading(out syncText, "Syncing...").Center().Dock(Alignment.Bottom, AboveDialogue).Hidden(),
             Overlay(
                     Block(Color.Clear).Fill().Named("GameOverButton").OnClick(GameOverButtonClicked),
                     Heading("TAP to continue")
                         .Tint(Theme.Cyan)
                         .Center()
-                        .Dock(Alignment.Bottom, 16)
+                        .Dock(Alignment.Bottom, AboveDialogue)
                         .Attach(out BlinkText _)
                 )
                 .CaptureObject(out gameOverButton)

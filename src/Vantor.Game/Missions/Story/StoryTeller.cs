@@ -81,9 +81,9 @@ public sealed class StoryTeller : Component
                         .CaptureObject(out tapHint)
                 )
                 .Pad(8)
-                .Width(500)
+                .Width(440)
                 .MinHeight(84)
-                .Anchor(Alignment.Bottom, 0, 44),
+                .Anchor(Alignment.Bottom, 0, Theme.Margin),
             Block(Color.Clear)
                 .Fill()
                 .Named("StoryTapButton")

@@ -27,5 +27,5 @@ public sealed class VoteResultsPanel : Component
     }
 
     protected override SceneObject Build() =>
-        Plate(Row(Title(out title).Grow(), Caption(out total)), ScrollList(out options)).Pad(8).Size(320, 180);
+        Plate(Row(Title(out title).Grow(), Caption(out total)), ScrollList(out options)).Pad(8).Size(230, 160);
 }

@@ -151,7 +151,9 @@ public sealed partial class BattleSceneUIManager
         storyEndPanel.Tell(texts);
     }
 
-    private void OfferWayHome() => gameOverButton.Hidden(false).Clicked = ExitBattleScene;
+    private void OfferWayHome() =>
+        gameOverButton.Size(84, 28).Anchor(Alignment.BottomRight, Theme.Margin, Theme.Margin).Hidden(false).Clicked =
+            ExitBattleScene;
 
     private void ExitBattleScene()
     {

@@ -93,7 +93,7 @@ public sealed partial class CharacterMenuPanel : MenuPanel
             { IsActive: true };
         collectionCell.Hidden(collection is null);
         collectionBanner.Hidden(collection?.BannerSprite is null);
-        perkCell.Hidden(collection is null || !isActive);
+        perkCell.Hidden(!isActive || string.IsNullOrEmpty(collection?.GetPassiveAbilityName()));
         if (collection is null)
             return;
         collectionBanner.Show(collection.BannerSprite);

@@ -28,7 +28,8 @@ public sealed partial class AlertCanvas
                     .Center()
                     .Width(420)
                     .Anchor(Alignment.Center),
-                Paragraph(out transitionOverlayBottomText).Center().Width(420).Anchor(Alignment.Bottom, 0, 28)
+                // It fades in over the loading screen too, so it stands clear of that screen's footer.
+                Paragraph(out transitionOverlayBottomText).Center().Width(420).Anchor(Alignment.Bottom, 0, 66)
             )
             .Named("Transition")
             .Attach(out transitionOverlay);

@@ -6,6 +6,7 @@ public sealed partial class TutorialBlocker : Component
     private const float SlideSeconds = 1;
     private const float FadeSeconds = 0.5f;
     private const float SmallestHole = 12;
+    private const float FingertipInset = 9;
 
     private SceneObject? referenceObject;
     private bool dragsDown;
@@ -55,7 +56,8 @@ public sealed partial class TutorialBlocker : Component
         CancelFade();
         ResetBlockers();
         storyPanel.Say(description, showsContinue);
-        storyPanel.IsLeft = true;
+        // In battle the left corner belongs to the weapons.
+        storyPanel.IsLeft = !BattleSceneController.Instance.Exists();
     }
 
     public void UpdateFocusObjectOfPhase(SceneObject focus) =>
@@ -125,7 +127,7 @@ public sealed partial class TutorialBlocker : Component
         var centre = Owner.ScreenToLocal(area.Center);
         var half = Vector2.Max(Owner.ScreenToLocal(area.Max) - centre, new(SmallestHole / 2));
         FrameHole(centre - half, centre + half);
-        PointHand(centre);
+        PointHand(Vector2.Max(centre + FingertipOffset(half), Owner.Rect.Min + new Vector2(0, HandSize)));
         // The panel stays put while a drag carries the object across the screen.
         if (!Input.GetMouseButton(MouseButton.Left) || !storyPanel.IsRaised)
             storyPanel.IsLeft = keepsLeft || centre.X >= 0;
@@ -157,11 +159,15 @@ public sealed partial class TutorialBlocker : Component
     private static void Span(SceneObject block, Vector2 from, Vector2 to) =>
         (block.AnchoredPosition, block.Size) = ((from + to) / 2, to - from);
 
-    private void PointHand(Vector2 centre)
+    /// <summary>Towards the lower right corner, where the hand hides no lettering.</summary>
+    private static Vector2 FingertipOffset(Vector2 half) =>
+        Vector2.Max(half - new Vector2(FingertipInset), half / 2) * new Vector2(1, -1);
+
+    private void PointHand(Vector2 fingertip)
     {
         var beat = (float)(Time.RealElapsed / SlideSeconds % 1);
         var path = DragPath;
-        hand.AnchoredPosition = path is var (from, to) ? Owner.ScreenToLocal(Vector2.Lerp(from, to, beat)) : centre;
+        hand.AnchoredPosition = path is var (from, to) ? Owner.ScreenToLocal(Vector2.Lerp(from, to, beat)) : fingertip;
         tapCircleEffect.Owner.SetActive(path is null);
         tapCircleEffect.Owner.LocalScale = new(0.3f + beat);
         tapCircleEffect.BorderColor = Theme.Ink.WithAlpha(1 - beat);

@@ -44,9 +44,11 @@ public sealed partial class ShipMainEntity
                 Button("Speed Up", RushShipUpgrade).Amber()
             )
             .Width(150)
-            .Anchor(Alignment.Bottom, 0, -12)
+            .Anchor(Alignment.Bottom, 0, 20)
             .Hidden()
             .Owner;
+        // It hangs under the keel, and grows away from the rooms.
+        shipUpgradeTimerPanel.Pivot = new(0.5f, 1);
         shipUiCanvas.Add(shipUpgradeTimerPanel);
         return root;
     }

@@ -6,6 +6,7 @@ public sealed class GuideCanvas : Component
 {
     private const float ArrowSize = 20;
     private const float Bob = 3;
+    private const float Headroom = 48;
 
     private SceneObject arrow = null!;
 
@@ -31,8 +32,8 @@ public sealed class GuideCanvas : Component
             Owner.ScreenToLocal(area.Center with { Y = area.Max.Y })
         );
         var lift = new Vector2(0, ArrowSize / 2 + Bob * (1 + MathF.Sin((float)Time.RealElapsed * MathF.Tau)));
-        // A target at the top of the screen is pointed at from below.
-        var fitsAbove = top.Y + ArrowSize + 2 * Bob <= Owner.Rect.Max.Y;
+        // A target among the plates at the top of the screen is pointed at from below.
+        var fitsAbove = top.Y + Headroom <= Owner.Rect.Max.Y;
         arrow.AnchoredPosition = fitsAbove ? top + lift : bottom - lift;
         arrow.LocalScale = new(1, fitsAbove ? 1 : -1, 1);
     }
