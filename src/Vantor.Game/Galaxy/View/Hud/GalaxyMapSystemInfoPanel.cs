@@ -75,10 +75,7 @@ public sealed class GalaxyMapSystemInfoPanel : Component
                 ),
                 Column(
                         Paragraph(out descriptionText).FontSize(Theme.CaptionSize),
-                        Row(
-                                Button(out originButton, "").Small().Grow(),
-                                Button(out destinationButton, "").Small().Grow()
-                            )
+                        Column(Button(out originButton, "").Small(), Button(out destinationButton, "").Small())
                             .CaptureObject(out journeyButtons),
                         ScrollList(out markers).CaptureObject(out markerList)
                     )

@@ -63,7 +63,11 @@ public static class CrewLevelUp
             {
                 if (error is not null)
                 {
-                    AlertController.ShowError(error.Message, closeAction);
+                    // The tutorial has moved on already, and finds its place again only at a fresh start.
+                    AlertController.ShowError(
+                        error.Message,
+                        TutorialManager.tutorialing ? SharedManager.ForceRestart : closeAction
+                    );
                     return;
                 }
                 Ship.TotalGas -= cost;
