@@ -143,7 +143,7 @@ public sealed class ServerCallTests : GameTest
     [Fact]
     public void ASocketSharesTheTrustOfRequests()
     {
-        Server.Handle("/app", context => context.WebSockets.AcceptWebSocketAsync());
+        Server.Handle("/app", async context => await context.WebSockets.AcceptWebSocketAsync());
         using var socket = new ClientWebSocket();
 
         var opening = ServerConnection.Instance.ConnectAsync(socket, new(Configuration.ChannelUrl + "/app"), default);
