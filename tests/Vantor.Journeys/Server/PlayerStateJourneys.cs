@@ -276,9 +276,7 @@ public sealed class PlayerStateJourneys
         Assert.Equal(before + 7, UserManager.Ravuvez);
 
         var achievements = AchievementManager.Instance;
-        var reached = achievements
-            .GetAvailableAchievements()
-            .First(held => held.AchievementDesign!.GuideType == GuideType.UpgradeRoom);
+        var reached = achievements.GetAvailableAchievements().First(held => held.IsCollectable);
         game.Await(done => achievements.CollectAchievement(reached.AchievementId, done));
         Assert.DoesNotContain(
             achievements.GetAvailableAchievements(),
