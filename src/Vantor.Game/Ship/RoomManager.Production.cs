@@ -46,15 +46,32 @@ public sealed partial class RoomManager
             .Token()
             .Send(RestartIfFailed);
 
+    /// <summary>Callers collect locally first: the answer corrects the stocks as they stood when it was asked.</summary>
     /// <param name="itemType">One kind of resource, or None for every kind.</param>
-    public void CollectAllResources(ItemType itemType, Action<VnServerMessage?>? done) =>
+    public void CollectAllResources(ItemType itemType, Action<VnServerMessage?>? done)
+    {
+        // The answer counts as the server did when it collected. What the player spent while it was on its way
+        // has been charged on both sides since, so it stays spent.
+        var sentRavuvez = UserManager.Instance.user.Credits;
+        Dictionary<int, int> sentStacks = [];
+        foreach (var item in PlayerShip.Items)
+            sentStacks[item.ItemId] = item.Quantity;
         Post("/RoomService/CollectAllResources")
             .Key("itemType", itemType)
             .ClientDate("collectDate")
             .Token()
-            .UpdatesUser((user, newer) => user.Credits = newer.Credits)
-            .ReadsItems()
+            .UpdatesUser((user, newer) => user.Credits = newer.Credits + user.Credits - sentRavuvez)
+            .Reads<VnMainItem>(item =>
+            {
+                if (
+                    PlayerShip.GetItemByItemId(item.ItemId) is { } held
+                    && sentStacks.TryGetValue(item.ItemId, out var sent)
+                )
+                    item.Quantity += held.Quantity - sent;
+                PlayerShip.AddItemToShip(item);
+            })
             .Send(done);
+    }
 
     public void CollectSalvage(int roomId, Action<VnServerMessage?>? done) =>
         Post("/RoomService/CollectSalvageItems", "CollectSalvageItems").Key("roomId", roomId).Token().Send(done);

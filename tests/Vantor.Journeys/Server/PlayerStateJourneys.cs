@@ -90,6 +90,26 @@ public sealed class PlayerStateJourneys
     }
 
     [Fact]
+    public void ACollectionAnsweredLateKeepsWhatWasSpentMeanwhile() =>
+        Journey.Once(game =>
+        {
+            game.SignInWithoutScenes(player => player.WithStocks(400, 400, 500));
+            game.Network.Delay("Service/");
+            var answered = false;
+            Rooms.CollectAllResources(ItemType.None, _ => answered = true);
+            game.Step(5);
+
+            // A rush and a room paid for while the answer is kept back: both sides have charged them.
+            game.OnServer(player => (player.User.Credits, player.Ship.TotalMinerals) = (480, 370));
+            (UserManager.Ravuvez, Ship.TotalMinerals) = (480, 370);
+            game.Network.Mend();
+            game.WaitUntil(() => answered, what: "the collection's answer");
+
+            Assert.Equal((480, 370), game.OnServer(player => (player.User.Credits, player.Ship.TotalMinerals)));
+            Assert.Equal((480, 370), (UserManager.Ravuvez, Ship.TotalMinerals));
+        });
+
+    [Fact]
     public void AFailedOperationCompletesOnceAndChangesNothing() =>
         Journey.Once(game =>
         {

@@ -57,7 +57,6 @@ public sealed partial class MainSceneUIManager
 
     public void RebuildAmmoClicked()
     {
-        RoomManager.Instance.CollectAllResources(ItemType.None, error => CollectAllResourcesComplete(error));
         foreach (var room in RoomsWithGoods)
         {
             if (room.RoomDesign.RoomType == RoomType.Bridge)
@@ -70,6 +69,7 @@ public sealed partial class MainSceneUIManager
             else
                 room.CollectResources(animate: true, notifyServer: false, checkCapacity: false);
         }
+        RoomManager.Instance.CollectAllResources(ItemType.None, error => CollectAllResourcesComplete(error));
         OpenMenuPanel("RearmMenuPanel");
     }
 

@@ -80,7 +80,6 @@ public sealed partial class MainSceneUIManager
     /// <summary>Missiles stand for salvage. The bridge's collect-all marker goes with any kind.</summary>
     private void CollectKind(ItemType type, Func<RoomMainEntity, bool> holdsIt)
     {
-        RoomManager.Instance.CollectAllResources(type, error => CollectAllResourcesComplete(error));
         foreach (var room in RoomsWithGoods)
         {
             if (room.RoomDesign.RoomType == RoomType.Bridge)
@@ -90,6 +89,7 @@ public sealed partial class MainSceneUIManager
             else if (holdsIt(room))
                 room.CollectResources(animate: true, notifyServer: false);
         }
+        RoomManager.Instance.CollectAllResources(type, error => CollectAllResourcesComplete(error));
     }
 
     private void CollectAllResourcesComplete(VnServerMessage? error, Action? endAction = null)

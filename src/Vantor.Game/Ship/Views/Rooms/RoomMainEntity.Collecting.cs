@@ -52,7 +52,6 @@ public partial class RoomMainEntity
     /// <summary>Collects from every room with one request.</summary>
     public void CollectAllResources()
     {
-        RoomManager.Instance.CollectAllResources(ItemType.None, CollectAllResourcesComplete);
         FadeCollectible();
         nextCrateCheck = Time.Elapsed + CrateCheckSeconds;
         foreach (var room in ShipMainEntity!.PlacedRooms.ToList())
@@ -60,6 +59,7 @@ public partial class RoomMainEntity
             room.CollectCrate();
             room.CollectResources(animate: true, notifyServer: false);
         }
+        RoomManager.Instance.CollectAllResources(ItemType.None, CollectAllResourcesComplete);
     }
 
     /// <summary>Opens the salvage crate, if there is one, for a caller whose own request collects it.</summary>
