@@ -76,6 +76,27 @@ public sealed class SettingsRulesTests : GameTest
         Assert.Contains("Username%3A%20Salt%20%26%20Iron", link);
     }
 
+    [Theory]
+    [InlineData("help@vantor.test", true)]
+    [InlineData("help@vantor.test?bcc=all@vantor.test", false)]
+    [InlineData("help@vantor.test&body=Hello", false)]
+    [InlineData("help@vantor.test%0ABcc:all@vantor.test", false)]
+    [InlineData("help @vantor.test", false)]
+    public void OnlyAPlainSupportAddressFromTheServerIsMailed(string address, bool mailed)
+    {
+        List<Uri> opened = [];
+        Application.UrlRequested += opened.Add;
+        SettingsManager.Instance.settings.SupportEmailString = address;
+        PlayerContext.Current.Ship = new() { ShipName = "Salt" };
+
+        SharedManager.SendSupportEmail("Reporting Inappropriate Username", "Reported Player Username: <b>&?");
+
+        Application.UrlRequested -= opened.Add;
+        Assert.Equal(mailed, opened.Count == 1);
+        if (mailed)
+            Assert.Contains("Reported%20Player%20Username%3A%20%3Cb%3E%26%3F", opened[0].AbsoluteUri);
+    }
+
     [Fact]
     public void TheCollectorsReminderIsMovedKeptOrCancelledByTheTimeLeft()
     {

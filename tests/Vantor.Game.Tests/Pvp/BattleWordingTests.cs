@@ -44,6 +44,27 @@ public class BattleWordingTests : GameTest
     }
 
     [Fact]
+    public void NamesThatPlayersChoseReadAsTheyWroteThem()
+    {
+        const string Name = "<color=red>Ay</color>[1]",
+            Fleet = "<b>Ay's";
+        var battle = new VnBattle
+        {
+            AttackingShipId = Attacker,
+            DefendingShipId = Defender,
+            AttackingShipName = Name,
+            AttackingAllianceName = Fleet,
+            OutcomeType = DefenderWon,
+            BattleType = BattleType.PVP,
+        };
+        Assert.Equal(
+            $"SUCCESSFUL Defense against {Name} ({Fleet})",
+            RichText.Strip(new StarlogEntry(battle, Defender, false).Sentence)
+        );
+        Assert.Equal(Name, RichText.Strip(MatchTexts.NameOf(new() { UserType = UserType.Administrator }, Name)));
+    }
+
+    [Fact]
     public void StakesAreOnlyHintedAtBeforeAScan()
     {
         Assert.Equal("POOR", MatchTexts.LootHint(45, 45, 1000));

@@ -7,6 +7,7 @@ namespace Vantor.Journeys;
 public class BranchingStoryJourneys
 {
     private const int VotingFlag = 16;
+    private const int VotePrice = 5;
 
     [Fact]
     public void AnUntitledStepIsTakenUnasked() =>
@@ -31,13 +32,14 @@ public class BranchingStoryJourneys
     public void AVoteIsCountedAndItsResultsCanBeLeftBothWays() =>
         Journey.Once(game =>
         {
-            game.LaunchToShip(player => player.FullyBuilt(2));
+            game.LaunchToShip(player => player.FullyBuilt(2).WithStocks(minerals: 100));
             StorySteps.MissionTitled("Bootcamp").Flags |= VotingFlag;
             EditChoices(
                 game,
                 choice =>
                 {
                     choice.SetAttributeValue("MissionEventType", MissionEventType.Votes);
+                    choice.SetAttributeValue("CostString", $"mineral:{VotePrice}");
                     choice.Document!.Root!.Add(new VoteResult((int)choice.Attribute("MissionEventId")!, 3).ToXml());
                 }
             );
@@ -50,6 +52,12 @@ public class BranchingStoryJourneys
             game.Screenshot("results");
             Assert.True(game.Sees("Total votes: 4") && game.Sees("Open fire"));
 
+            // A second vote pays for itself, and not again for the first.
+            var minerals = ShipManager.Instance.PlayerShip.TotalMinerals;
+            game.Click("Back");
+            game.Click("Open fire");
+            game.ReadUntil("Exit");
+            Assert.Equal(minerals - VotePrice, ShipManager.Instance.PlayerShip.TotalMinerals);
             game.Click("Back");
             game.Click("View Results");
             game.Click("Exit");

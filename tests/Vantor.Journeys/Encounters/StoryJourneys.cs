@@ -1,3 +1,4 @@
+using System.Xml.Linq;
 using Vantor.LocalServer;
 
 namespace Vantor.Journeys;
@@ -85,6 +86,19 @@ public class StoryJourneys
     public void APeacefulEndingIsPaidForAndRewardedOnce() =>
         Journey.Once(game =>
         {
+            // Only a choice's first cost is charged, so the gas that the player lacks must not stand in the way.
+            game.Network.Rewrite(
+                "CreateMission",
+                text =>
+                {
+                    var answer = XDocument.Parse(text);
+                    answer
+                        .Descendants("MissionEvent")
+                        .Single(step => (string?)step.Attribute("Title") == "Buy Pip another wreck")
+                        .SetAttributeValue("CostString", "mineral:150|gas:999");
+                    return answer.ToString();
+                }
+            );
             game.LaunchToShip(player =>
                 player
                     .FullyBuilt(3)
@@ -98,6 +112,7 @@ public class StoryJourneys
             game.Resize(1024, 768);
             game.Wait(0.2f);
             game.Screenshot("choices");
+            Assert.False(game.Sees("999"));
             game.Resize(1280, 720);
             game.Click("Buy Pip another wreck");
             game.ReadUntil("Continue");
