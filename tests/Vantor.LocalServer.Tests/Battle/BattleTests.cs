@@ -23,8 +23,13 @@ public sealed class BattleTests : ServerTest
         await Accept(client, battle);
         var report = new BattleReport();
         report.attackingShipReport.AddNewItemReport(ammo.ItemId, ammo.ItemDesignId).quantityUsed = 2;
-        for (var time = 0; time < 2; time++)
-            TestClient.Accepted(await Finalise(client, battle, OutcomeType.AttackerWon, report));
+        // Sent twice at once, as a client does that retries a report whose answer was slow.
+        foreach (
+            var answer in await Task.WhenAll(
+                Enumerable.Range(0, 2).Select(_ => Finalise(client, battle, OutcomeType.AttackerWon, report))
+            )
+        )
+            TestClient.Accepted(answer);
 
         var league = client.Read(_ => battle.AttackingVnUser!.VnLeague!.MineralReward);
         Assert.Equal(

@@ -67,8 +67,8 @@ public sealed partial class HostileRequestTests : ServerTest
             .WithItem(ItemSubType.EquipmentHead, 3)
             .WithStocks(minerals: 50_000, gas: 50_000, ravuvez: 500);
 
-    private static string Belongings(Player player) =>
-        $"{player.Ship.Rooms.ToXml("Rooms")}{player.Ship.Characters.ToXml("Crew")}{player.Ship.Items.ToXml("Items")}{player.User.Credits}";
+    // The whole ship, with its rooms, crew and items, and the whole account.
+    private static string Belongings(Player player) => $"{player.ShipXml()}{player.UserXml()}";
 
     // By the ending of an argument's name, the longest first.
     private static Dictionary<string, string> IdsOf(Player player) =>
