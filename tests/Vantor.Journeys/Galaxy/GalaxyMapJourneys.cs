@@ -121,7 +121,15 @@ public class GalaxyMapJourneys
         {
             game.LaunchToShip(player => player.FullyBuilt(3));
             game.OpenGalaxy();
+            var shine = game.WaitFor<AnimationObject>(shine => shine.Owner.Name == "Shine");
+            game.WaitUntil(() => shine.currentSprite == 4);
+            game.Screenshot("shine");
+
+            game.Network.Delay("BattleService");
             game.Click("PvpButton");
+            game.Wait(2.2f);
+            game.Screenshot("searching");
+            game.Network.Mend();
             game.WaitUntil(() => game.CanClick("Attack"));
             game.Wait(2);
             game.Screenshot("opponent");

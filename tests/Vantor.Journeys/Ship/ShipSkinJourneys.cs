@@ -29,14 +29,18 @@ public class ShipSkinJourneys
             var gun = ships[1].GetFirstRoomEntityOfType(RoomType.Laser)!;
             (gun.RoomDesign.Range, gun.RoomDesign.MinRange) = (1200, 400);
             gun.ToggleRangeMarker();
-            ships[3].GetComponentInChildren<ShipSkinParticleManager>()!.ActivateGalaxySkin(ships[3].Owner.Size);
+            ships[3].GetComponentInChildren<ShipSkinParticleManager>()!.ActivateGalaxySkin(new(256, 256), null);
             game.Wait(3);
             game.Screenshot("skins");
             Assert.Equal([true, true, true, false], ships.Select(HasParticles));
 
+            var galaxyFlares = ships[3].GetComponentInChildren<GSShipSkinGalaxy>()!;
+            Assert.Contains(galaxyFlares.GetComponentsInChildren<ParticleEmitter>(), flare => flare.ParticleCount > 0);
+
             ships.ForEach(ship => ship.SetShipExteriorOpacity(0));
             game.Wait(0.5f);
             Assert.DoesNotContain(ships, HasParticles);
+            Assert.All(galaxyFlares.GetComponentsInChildren<ParticleEmitter>(), flare => Assert.Equal(0, flare.Alpha));
 
             static bool HasParticles(ShipEntity ship) =>
                 ship.GetComponentsInChildren<ShipSkinParticleBehaviour>()

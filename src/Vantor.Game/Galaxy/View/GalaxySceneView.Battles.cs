@@ -7,6 +7,10 @@ public sealed partial class GalaxySceneView
 {
     private const TutorialStep FirstStepAfterBootcamp = TutorialStep.SelectUpgradeCharacter;
     private const TutorialStep LastStepOfSecondBattle = TutorialStep.AdvanceBattleMonitor;
+    private const string PvpShineAnimation = "GxyPVPButtonShine";
+    private const float PvpShinePause = 3;
+
+    private AnimationObject? pvpShine;
 
     private static Setting Settings => SettingsManager.Instance.settings;
     private static bool IsLegendary =>
@@ -71,6 +75,32 @@ public sealed partial class GalaxySceneView
         pvpButton.Tone = IsLegendary ? Tone.Violet : Tone.Danger;
         pvpLimit.Text = $"{Settings.LegendaryBattleCount - User.DailyPVPAttacks}/{Settings.LegendaryBattleCount}";
         pvpLimit.Hidden(!IsLegendary);
+        ShinePvpButton(!IsLegendary);
+    }
+
+    // A legendary captain's button is set apart by its colour and its count instead.
+    private void ShinePvpButton(bool shines)
+    {
+        if (!shines)
+        {
+            pvpShine.OrNull()?.Owner.Destroy();
+            pvpShine = null;
+            return;
+        }
+        if (pvpShine.Exists())
+            return;
+        var picture = Picture(null, 0, 0).Fill().Named("Shine");
+        (picture.KeepAspect, picture.Color) = (false, Color.White.WithAlpha(0.8f));
+        pvpButton.With(picture);
+        var animations = AnimationManager.Instance;
+        pvpShine = animations.AddAnimationToObject(
+            picture.Owner,
+            animations.GetAnimationByKey(PvpShineAnimation),
+            nativeSize: false,
+            DrawMode.Simple,
+            repeatDelay: PvpShinePause
+        );
+        pvpShine.PlayAnimation(loop: true);
     }
 
     private void PVPButtonClicked()

@@ -9,6 +9,7 @@ public sealed partial class GalaxySceneView
     private SceneObject hud = null!;
     private SceneObject systemLayer = null!;
     private SceneObject playerPlate = null!;
+    private SceneObject shipCaption = null!;
     private GSMissionPanelCanvas starControls = null!;
     private ShipSelectionMenu selectionMenu = null!;
     private PlayerShipIndicator playerShipIndicator = null!;
@@ -76,7 +77,8 @@ public sealed partial class GalaxySceneView
             )
             .Center()
             .Width(180)
-            .Anchor(Alignment.Bottom, 0, Edge);
+            .Anchor(Alignment.Bottom, 0, Edge)
+            .CaptureObject(out shipCaption);
 
     private SceneObject Fighting() =>
         Column(

@@ -96,12 +96,27 @@ public sealed partial class GalaxySceneView : TempSingleton<GalaxySceneView>, UI
     protected override void OnFrame()
     {
         UpdateProgress();
+        ClearStarNames();
         if (selectedSystemNodeEntity is null)
             playerShipIndicator.UpdateLocation(
                 controller.gameCamera.WorldToScreenPoint(PlayerEntity.Owner.Position).XY()
             );
         else
             playerShipIndicator.SetOpacity(0);
+    }
+
+    /// <summary>Names are plain letters on the sky, so they give way to the open system and the caption of the ship.</summary>
+    private void ClearStarNames()
+    {
+        var caption = shipCaption.ScreenRect();
+        var disc = systemView?.DiscOnScreen;
+        foreach (var star in controller.systemNodeEntities)
+            star.NameCovered =
+                star.NameScreenRect is { } name
+                && (caption.Overlaps(name) || disc is { } open && Reaches(open.Centre, open.Radius, name));
+
+        static bool Reaches(Vector2 centre, float radius, Rect area) =>
+            Vector2.DistanceSquared(centre, Vector2.Clamp(centre, area.Min, area.Max)) < radius * radius;
     }
 
     private static void Play(string sound) => SoundManager.Instance.PlaySound(sound);

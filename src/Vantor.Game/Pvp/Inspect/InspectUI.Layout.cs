@@ -42,6 +42,7 @@ public sealed partial class InspectUI
     private Image targetAllianceIcon = null!,
         hazardEffect = null!;
     private CostLabel scanPrice = null!;
+    private GSAnimateText middleTextTyping = null!;
     private Bar targetHpBar = null!;
 
     public KitButton matchmakingCancelButton { get; private set; } = null!;
@@ -55,7 +56,8 @@ public sealed partial class InspectUI
                 .Center()
                 .Outlined()
                 .Size(500, 40)
-                .Anchor(Alignment.Center),
+                .Anchor(Alignment.Center)
+                .Attach(out middleTextTyping),
             Column(Identity(), Row().Snug().CaptureObject(out activeHazardsPanel))
                 .Width(190)
                 .Anchor(Alignment.TopLeft, Theme.Margin, Theme.Margin),

@@ -168,8 +168,11 @@ public sealed partial class InspectUI : Component
     public void SetAnimateString(string text, bool animate)
     {
         countdownPanel.Hidden();
+        RunMiddleText(null);
+        middleTextTyping.StopAnimate();
         matchmakingMiddleScreenText.Text = text == "" ? "" : text.Translate();
-        RunMiddleText(animate ? TypeOverAndOver(matchmakingMiddleScreenText.Text) : null);
+        if (animate)
+            middleTextTyping.StartAnimate();
     }
 
     public void HandleEscapeButtonPress()
@@ -216,16 +219,6 @@ public sealed partial class InspectUI : Component
     {
         middleTextRoutine?.Stop();
         middleTextRoutine = steps is not null && Owner.ActiveInHierarchy ? StartRoutine(steps) : null;
-    }
-
-    private IEnumerator TypeOverAndOver(string text)
-    {
-        for (var typed = 1; ; typed = typed % text.Length + 1)
-        {
-            // The letters still to come keep their room, so that the word does not creep sideways.
-            matchmakingMiddleScreenText.Text = $"{text[..typed]}<color=#93a0cf50>{text[typed..]}</color>";
-            yield return Wait.Seconds(typed == text.Length ? FadeSeconds : 0.08f);
-        }
     }
 
     private IEnumerator MatchMakingTimer(int seconds)

@@ -16,9 +16,20 @@ public sealed class GSMissionControllerCanvas : Component
     private GSExplorationGiftController gifts = null!;
     private CanvasGroup planetContainer = null!;
     private Image sun = null!;
+    private Box disc = null!;
     private int starSystemId;
 
     public Action<GSExplorationGift>? giftClicked { get; set; }
+
+    /// <summary>Where the view's disc lies on the screen.</summary>
+    public (Vector2 Centre, float Radius) DiscOnScreen
+    {
+        get
+        {
+            var area = disc.Owner.ScreenRect();
+            return (area.Center, Math.Max(area.Width, area.Height) / 2);
+        }
+    }
 
     /// <summary>The missions in reach, then those that need more exploring, then those that need a larger ship.</summary>
     public static List<MissionDesign> MissionsOf(int starSystemId)
@@ -68,7 +79,7 @@ public sealed class GSMissionControllerCanvas : Component
         gifts.giftClicked = gift => giftClicked?.Invoke(gift);
         planets.AddRange(SlotAngles.Select(_ => Templates.Create<GSPlanetCanvas>(orbits)));
         return new SceneObject("StarSystemView").With(
-            Ring(DiscRadius, Theme.Void.WithAlpha(0.72f), Theme.Cyan.WithAlpha(0.45f)),
+            disc = Ring(DiscRadius, Theme.Void.WithAlpha(0.72f), Theme.Cyan.WithAlpha(0.45f)),
             Ring(OrbitRadius, Color.Clear, Theme.Edge),
             Ring(GSExplorationGiftController.OrbitRadius, Color.Clear, Theme.Edge.WithAlpha(0.5f)),
             Picture(out sun, 112, 112).Anchor(Alignment.Center),

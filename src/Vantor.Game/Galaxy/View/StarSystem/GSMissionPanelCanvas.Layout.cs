@@ -10,10 +10,12 @@ public sealed partial class GSMissionPanelCanvas
     private Label timeText = null!;
     private Label completeText = null!;
     private Image shipIcon = null!;
+    private Image starSystemIcon = null!;
 
     protected override SceneObject Build() =>
         new SceneObject("StarControls").With(
             Picture(out shipIcon, 44, 24).Anchor(Alignment.Center, 0, 36),
+            Picture(out starSystemIcon, 26, 26).Anchor(Alignment.Center, -38, 38),
             Column(
                     Button(out travelButton, "Travel", () => View.SystemTravelButtonClicked())
                         .Primary()

@@ -5,6 +5,12 @@ public sealed partial class GSMissionPanelCanvas : Component
 {
     private const float RefreshSeconds = 0.25f;
 
+    /// <summary>The star's icon beside the ship at rest is a projection of it.</summary>
+    private static readonly Material Hologram = new Material(MaterialEffect.Hologram).SetColor(
+        Material.RimColor,
+        Theme.Cyan
+    );
+
     private SystemNodeEntity star = null!;
     private float sinceRefresh;
 
@@ -16,6 +22,8 @@ public sealed partial class GSMissionPanelCanvas : Component
     {
         star = node;
         shipIcon.Show(Ship.ShipDesign.MiniShipSprite);
+        starSystemIcon.Show(node.Design.IconSprite);
+        TurnOnMaterial();
         completeText.Hidden();
         Owner.SetActive(true);
         Refresh();
@@ -38,6 +46,10 @@ public sealed partial class GSMissionPanelCanvas : Component
             Refresh();
     }
 
+    protected override void OnDeactivated() => starSystemIcon.Material = null;
+
+    private void TurnOnMaterial() => starSystemIcon.Material = Hologram;
+
     private static string Duration(double seconds) => SharedManager.ConvertTimeToString((int)Math.Max(0, seconds));
 
     private void Refresh()
@@ -54,6 +66,7 @@ public sealed partial class GSMissionPanelCanvas : Component
         travellingButton.Hidden(!isInbound || canRush);
         explorationButton.Hidden(!isExploring);
         shipIcon.Hidden(!isHere);
+        starSystemIcon.Hidden(!isHere || !star.HasExplored);
         progress.Hidden(!isInbound && !isExploring);
         timeText.Hidden(isHere && !isExploring);
 

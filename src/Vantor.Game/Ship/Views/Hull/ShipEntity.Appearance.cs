@@ -67,7 +67,7 @@ public abstract partial class ShipEntity
             exteriorSkinSecondLayer.UpdateSprite(skinDesign!.SkinParticleSprite, Materials.Skin);
 
         if (skinSprite?.SpriteKey.StartsWith(GalaxySkinKey, StringComparison.Ordinal) == true)
-            skinParticles.ActivateGalaxySkin(size);
+            skinParticles.ActivateGalaxySkin(new(skinSprite.Width, skinSprite.Height), exteriorSkin.Owner);
         else
             skinParticles.DeactivateGalaxySkin();
     }

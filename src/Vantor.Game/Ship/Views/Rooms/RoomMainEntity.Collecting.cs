@@ -5,8 +5,8 @@ public partial class RoomMainEntity
 {
     private const int PrintCollected = 0x80;
 
-    private static readonly Color GasColor = new(205 / 255f, 107 / 255f, 245 / 255f);
-    private static readonly Color MineralColor = new(84 / 255f, 219 / 255f, 221 / 255f);
+    private static readonly (int R, int G, int B) GasColor = (205, 107, 245);
+    private static readonly (int R, int G, int B) MineralColor = (84, 219, 221);
 
     private static MainSceneUIManager? Hud => MainSceneUIManager.Instance;
 
@@ -81,7 +81,7 @@ public partial class RoomMainEntity
         var user = UserManager.Instance.user;
         user.DailyRewardStatus = user.ClientDailyRewardStatus | PrintCollected;
         AllianceManager.Instance.InteractWithStarbaseRoom(Id, PrintedRavuvezCollected);
-        ShowRisingText(Owner.Position, $"{RoomDesign.ManufactureCapacity}", Color.Green);
+        ShowRisingText(Owner.Position, $"{RoomDesign.ManufactureCapacity}", (0, 255, 0));
         FadeCollectible();
     }
 
@@ -160,19 +160,18 @@ public partial class RoomMainEntity
         {
             CurrencyType.Gas => ("gas.ogg", GasColor),
             CurrencyType.Mineral => ("mineral.ogg", MineralColor),
-            _ => ("Supply.ogg", (Color?)null),
+            _ => ("Supply.ogg", ((int, int, int)?)null),
         };
         SoundManager.Instance.PlaySound(sound, at);
         if (color is { } tint)
             ShowRisingText(at, $"+ {amount.ToFormattedString()}", tint);
     }
 
-    private void ShowRisingText(Vector3 at, string text, Color color)
+    private void ShowRisingText(Vector3 at, string text, (int R, int G, int B) color)
     {
-        var label = WorldParts.Text("Collected", shipEntity!.characterLayer, 10, new(60, 14)).Outlined();
-        (label.Text, label.Color, label.SortingOrder, label.Owner.Position) = (text, color, 3, at);
-        label.Owner.TweenMoveBy(new(0, CellSize, 0), 1.2f).OnComplete(() => label.Owner.Destroy());
-        label.TweenAlpha(0, 0.5f).Delayed(0.7f);
+        var effect = GSThreeDText.Create(shipEntity!.characterLayer, at, 10, new(60, 14), rise: CellSize);
+        effect.Text.SortingOrder = 3;
+        effect.SetText(text, 0, color.R, color.G, color.B);
     }
 
     internal void FadeCollectible()

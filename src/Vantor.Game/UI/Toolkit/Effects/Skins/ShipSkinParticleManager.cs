@@ -56,11 +56,14 @@ public sealed class ShipSkinParticleManager : Component
 
     public void Deactivate() => ActivateSkinParticle(null);
 
-    public void ActivateGalaxySkin(Vector2 skinSize)
+    /// <param name="textureSize">The skin picture's size in pixels.</param>
+    public void ActivateGalaxySkin(Vector2 textureSize, SceneObject? exteriorSkin)
     {
         DeactivateGalaxySkin();
         galaxySkin = WorldParts.Cover("GalaxySkin", Owner);
-        galaxySkin.AddComponent<GSShipSkinGalaxy>().Init(Vector2.Min(skinSize, Owner.Size));
+        var flares = galaxySkin.AddComponent<GSShipSkinGalaxy>();
+        flares.Init(textureSize, exteriorSkin);
+        flares.SetParticleAlphaPercentage(opacity);
     }
 
     public void DeactivateGalaxySkin() => galaxySkin.OrNull()?.Destroy();
@@ -70,6 +73,7 @@ public sealed class ShipSkinParticleManager : Component
         opacity = alpha;
         foreach (var effect in GetComponentsInChildren<ShipSkinParticleBehaviour>(includeInactive: true))
             effect.SetOpacity(alpha);
+        galaxySkin.OrNull()?.GetComponent<GSShipSkinGalaxy>()?.SetParticleAlphaPercentage(alpha);
     }
 
     /// <summary>Fetches a picture that is not on this machine yet. The action runs even if that fails.</summary>
