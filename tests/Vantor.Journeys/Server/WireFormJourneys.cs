@@ -29,6 +29,21 @@ public sealed class WireFormJourneys
             game.WaitUntil(() => game.CanClick("Attack"));
             game.Click("Attack");
             game.WaitForBattle();
+            var battle = BattleManager.Instance.currentBattle!;
+            Assert.Equal(
+                (BattleType.Mission, UserType.Mission, MissionDesign.FirstMissionId, ""),
+                (battle.BattleType, battle.DefendingVnUser!.UserType, battle.MissionDesignId, battle.Commands)
+            );
+            // The client takes the last opening event of a choice's answer for the event chosen.
+            Assert.DoesNotContain(
+                wire.Answers("SelectEvent").Descendants("MissionEvent"),
+                step => (int)step.Attribute("ParentMissionEventId")! == 0
+            );
+            Assert.All(
+                wire.Answers("CreateMission"),
+                answer =>
+                    Assert.Equal(["Battle", "MissionEvents", "User"], answer.Elements().Select(e => e.Name.LocalName))
+            );
             game.FramesPerSecond = 20;
             game.DismissResult("mission");
             game.ReadUntil("Continue");
@@ -192,6 +207,7 @@ internal sealed partial class WireWatch
         );
 
     private readonly ConcurrentQueue<string> faults = [];
+    private readonly ConcurrentQueue<XElement> answers = [];
     private readonly ConcurrentDictionary<string, int> seen = [];
 
     public static WireWatch On(Network network)
@@ -209,6 +225,14 @@ internal sealed partial class WireWatch
         return watch;
     }
 
+    /// <summary>The answers so far whose root bears this name.</summary>
+    public List<XElement> Answers(string root)
+    {
+        List<XElement> found = [.. answers.Where(answer => answer.Name == root)];
+        Assert.NotEmpty(found);
+        return found;
+    }
+
     /// <summary>Fails with every difference found, and unless each of these records was among the answers.</summary>
     public void ExpectFaithful(params string[] records)
     {
@@ -224,6 +248,7 @@ internal sealed partial class WireWatch
         if (!answer.StartsWith('<'))
             return;
         var root = XElement.Parse(answer);
+        answers.Enqueue(root);
         if (root.Attribute("errorMessage") is { Value: "" })
             faults.Enqueue($"{service}{root.Name} succeeds with an empty error message");
         Walk($"{service}{root.Name}", root);
