@@ -78,6 +78,8 @@ internal static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
+            // Started from a desktop, nobody reads the console: a second game on the same folder would just vanish.
+            window.Alert(GameInfo.Title, e.Message);
             return Fail(e.Message);
         }
 

@@ -97,6 +97,10 @@ internal sealed unsafe class GameWindow : ITextInputHost, IDisposable
             SDL_FlashWindow(window, SDL_FlashOperation.SDL_FLASH_UNTIL_FOCUSED);
     }
 
+    /// <summary>Tells the player why the game cannot go on, in the system's own box, and waits until it is closed.</summary>
+    public void Alert(string title, string message) =>
+        SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, title, message, window);
+
     public void Dispose()
     {
         surface.Dispose();
