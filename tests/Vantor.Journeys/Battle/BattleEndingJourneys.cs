@@ -52,7 +52,11 @@ public class BattleEndingJourneys
             game.Click("Yes");
             if (fought.attackingShipEntity.CheckReactorsCritical())
                 game.Click("Yes");
+            game.WaitFor("ESCAPE FAILED!");
+            game.Wait(1.5f);
+            game.Screenshot("escape-failed");
             game.DismissResult("surrender");
+            Assert.False(game.Sees("ESCAPE FAILED!"));
             Assert.Equal(BattleEnding.EscapeFailed, fought.Result!.Ending);
             game.ExpectHomeAndSettledOnce();
 

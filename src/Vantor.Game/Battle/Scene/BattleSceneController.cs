@@ -160,7 +160,10 @@ public sealed partial class BattleSceneController : TempSingleton<BattleSceneCon
         attackingShipEntity = CreateShip(Frames.Simulation.attackingShipEntity);
         defendingShipEntity = CreateShip(Frames.Simulation.defendingShipEntity);
         if (Frames.Simulation.supportStationShipEntity is { stationShipDesign: not null } station)
+        {
             supportStationShipEntity = StationView.Create(station, stationLayerNew);
+            StationView.UpdateSupportStationPositionNew(stationLayerNew, defendingShipEntity);
+        }
         gameCamera.Owner.Position = FieldCentre.WithZ();
         SetupCameraDefaults();
         this.After(StepSeconds, PreBattleStart);

@@ -5,6 +5,19 @@ public sealed class DamageTextController : PooledEffect
 {
     private const float HoldSeconds = 0.5f;
     private const float FadeSeconds = 1;
+    private const float FontSize = 10;
+
+    /// <summary>How tall the number stands on screen, in interface units, however near the camera is.</summary>
+    private const float ShownSize = 9;
+
+    /// <summary>The pull back down, in heights of the number a second, each second.</summary>
+    private const float Gravity = 1.5f;
+
+    /// <summary>
+    /// The upward kick, in heights of the number a second. Kicks of different strength make the
+    /// numbers of a burst of hits climb to different heights instead of covering each other.
+    /// </summary>
+    private static readonly FloatRange JumpForce = new(1.5f, 4.5f);
 
     private Label worldText = null!;
     private FallingBody body = null!;
@@ -14,8 +27,11 @@ public sealed class DamageTextController : PooledEffect
 
     public void Show(Vector3 worldPos, double damage)
     {
-        (Owner.Position, worldText.Text, worldText.Alpha) = (worldPos, Format(damage), 1);
-        body.Velocity = new(Chance.Range(-30f, 30f), Chance.Range(40f, 80f));
+        var scale = ScaleAt(worldPos);
+        (Owner.Position, Owner.LocalScale) = (worldPos, new(scale));
+        (worldText.Text, worldText.Alpha) = (Format(damage), 1);
+        var height = FontSize * scale;
+        (body.Velocity, body.Gravity) = (new(0, JumpForce.Draw() * height), new(0, -Gravity * height));
         Owner.SetActive(true);
         worldText.TweenAlpha(0, FadeSeconds).Delayed(HoldSeconds).OnComplete(Release);
     }
@@ -23,9 +39,19 @@ public sealed class DamageTextController : PooledEffect
     protected override SceneObject Build()
     {
         var root = new SceneObject("DamageText");
-        body = root.AddComponent<FallingBody>(falling => falling.Gravity = new(0, -50));
-        worldText = WorldParts.Text("Text", root, 10, new(50, 16)).Outlined().Tint(Theme.Amber);
+        body = root.AddComponent<FallingBody>();
+        worldText = WorldParts.Text("Text", root, FontSize, new(50, 16)).Outlined().Tint(Theme.Amber);
         (worldText.SortingLayer, worldText.SortingOrder) = (SortingLayers.Outside, 10);
         return root;
+    }
+
+    /// <summary>The scale that gives the number the same size on screen at any zoom.</summary>
+    private static float ScaleAt(Vector3 place)
+    {
+        if (Camera.Main is not { } camera || BattleSceneController.Instance is not { } scene)
+            return 1;
+        var worldPerPixel = Math.Max(0, place.Z - camera.Owner.Position.Z) / camera.FocalLength;
+        var pixelsPerUnit = scene.uiCanvas.GetComponent<Canvas>()?.ScaleFactor ?? 1;
+        return worldPerPixel * pixelsPerUnit * ShownSize / FontSize;
     }
 }

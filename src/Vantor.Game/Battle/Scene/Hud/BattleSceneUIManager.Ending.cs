@@ -24,6 +24,8 @@ public sealed partial class BattleSceneUIManager
         crewOrders.CancelCrewTarget();
         weaponsPanel.DeselectWeapon();
         UpdateViewButtons();
+        if (result.Ending == BattleEnding.EscapeFailed)
+            defeatPanel.Hidden(false).ShowDefeatText();
     }
 
     private void BattleEnded(BattleResult result, BattleSpoils spoils)
@@ -73,6 +75,7 @@ public sealed partial class BattleSceneUIManager
         var crew = uiShipEntity!
             .characterEntities.Where(member => member.CharacterDesign.HasFlag(CharacterDesignFlagType.IsCrew))
             .ToLookup(member => member.IsAlive, VnCharacter (member) => member.Character);
+        defeatPanel.Hidden();
         victoryPanel.Hidden(false).victoryImage.Show("victory");
         victoryPanel.ShowVictory(crew[true], crew[false]);
         ExpText.Text = $"EXP +{exp}";
@@ -84,15 +87,18 @@ public sealed partial class BattleSceneUIManager
         // The legendary league pays for the damage done, even to the loser.
         if (IsLegendary)
         {
+            defeatPanel.Hidden();
             victoryPanel.Hidden(false).victoryImage.Show("defeat");
             return;
         }
         var advice = Service.missionEvent is null ? "" : "OPTIMIZE YOUR ROOMS AND TRY AGAIN!".Translate();
+        victoryPanel.Hidden();
         defeatPanel.Hidden(false).ShowDefeat(advice, showDefeatLosses: Battle.ChallengeDesign is null);
     }
 
     private void ShowStandOff(BattleEnding ending)
     {
+        defeatPanel.Hidden();
         if (ending == BattleEnding.Escaped && Battle.isReplay)
             return;
         victoryPanel.Hidden(!IsLegendary || Battle.isReplay).victoryImage.Hidden();

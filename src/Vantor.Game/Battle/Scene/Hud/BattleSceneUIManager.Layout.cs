@@ -5,6 +5,11 @@ public sealed partial class BattleSceneUIManager
     /// <summary>Below the ships' bows, and above the power and replay buttons.</summary>
     private const float ViewButtonHeight = 90;
 
+    private const float PlateInset = 8;
+    private const float EnergyBarTop = 65;
+    private const float ReportFlagSize = 14;
+    private const float ReportFlagInset = 3;
+
     private SceneObject battleUILayer = null!,
         activeHazardsPanel = null!,
         battleStartPanel = null!,
@@ -18,7 +23,8 @@ public sealed partial class BattleSceneUIManager
     private CrewSidebarMenu crewSidebar = null!;
     private CrewOrders crewOrders = null!;
     private ReplayControls replayOptionsPanel = null!;
-    private KitButton escapeButton = null!,
+    private KitButton reportButton = null!,
+        escapeButton = null!,
         viewPlayerShipButton = null!,
         viewEnemyShipButton = null!,
         gameOverButton = null!;
@@ -53,7 +59,7 @@ public sealed partial class BattleSceneUIManager
                             .Anchor(Alignment.BottomRight, 8, 62)
                             .Hidden(),
                         Column(Caption(out battleIdText), Caption(out frameText), DebugFields())
-                            .Anchor(Alignment.TopRight, 8, 76)
+                            .Anchor(Alignment.TopRight, 8, 88)
                     )
                     .CaptureObject(out battleUILayer)
                     .Hidden(),
@@ -67,7 +73,7 @@ public sealed partial class BattleSceneUIManager
                     .CaptureObject(out battleStartPanel)
                     .Hidden(),
                 Results(),
-                Templates.Create<ServerLoadIcon>().Capture(out serverLoadIcon).Anchor(Alignment.TopRight, 8, 104)
+                Templates.Create<ServerLoadIcon>().Capture(out serverLoadIcon).Anchor(Alignment.TopRight, 8, 120)
             )
             .Attach(out crewOrders);
 
@@ -85,15 +91,15 @@ public sealed partial class BattleSceneUIManager
                     .Anchor(Alignment.Top, 0, 8),
                 IconButton(Glyph.Flag, ReportPlayer)
                     .Quiet()
-                    .Size(14)
+                    .Size(ReportFlagSize)
                     .Named("ReportButton")
-                    .Anchor(Alignment.TopRight, 11, 11),
+                    .Capture(out reportButton),
                 Templates.Create<CrewSidebarMenu>().Capture(out crewSidebar),
                 ViewButton(out viewPlayerShipButton, out viewPlayerShipText, attacker: true)
                     .Anchor(Alignment.BottomLeft, 62, ViewButtonHeight),
                 ViewButton(out viewEnemyShipButton, out viewEnemyShipText, attacker: false)
                     .Anchor(Alignment.BottomRight, 8, ViewButtonHeight),
-                Templates.Create<EnergyBar>().Capture(out energyBarFrame).Anchor(Alignment.TopLeft, 8, 65),
+                Templates.Create<EnergyBar>().Capture(out energyBarFrame),
                 Templates.Create<WeaponListManager>().Capture(out weaponsPanel)
             )
             .Attach(out controls);
@@ -115,6 +121,20 @@ public sealed partial class BattleSceneUIManager
             if (int.TryParse(string.IsNullOrWhiteSpace(text) ? "0" : text, out var number))
                 set(number);
         }
+    }
+
+    /// <summary>The energy bar goes under the plate of the side whose power it shows, the report flag on the other.</summary>
+    private void PlaceSideControls(bool viewerDefends)
+    {
+        var (own, other) = viewerDefends
+            ? (Alignment.TopRight, Alignment.TopLeft)
+            : (Alignment.TopLeft, Alignment.TopRight);
+        energyBarFrame.Anchor(own, PlateInset, EnergyBarTop);
+        // In the plate's top corner on the side away from the middle.
+        var flagX = viewerDefends
+            ? PlateInset + ShipStatusPanel.Width - ReportFlagInset - ReportFlagSize
+            : PlateInset + ReportFlagInset;
+        reportButton.Anchor(other, flagX, PlateInset + ReportFlagInset);
     }
 
     private KitButton ViewButton(out KitButton button, out Label caption, bool attacker)

@@ -94,6 +94,7 @@ public sealed partial class BattleSceneUIManager
     {
         var (attacker, defender) = (Simulation.attackingShipEntity, Simulation.defendingShipEntity);
         uiShipEntity = gameManager.IsViewersSide(defender) ? defender : attacker;
+        PlaceSideControls(viewerDefends: uiShipEntity == defender);
         playerStatus.Show(attacker, Battle.AttackingVnUser);
         enemyStatus.Show(defender, Battle.DefendingVnUser);
         (viewPlayerShipText.Text, viewEnemyShipText.Text) = (SideName(attacker), SideName(defender));

@@ -5,6 +5,7 @@ namespace Vantor.Game;
 /// <summary>One side's name, alliance, hull, shield and evasion.</summary>
 public sealed class ShipStatusPanel : Component
 {
+    public const float Width = 200;
     private const int EvasionPoints = 10;
     private const float AlertSeconds = 0.4f;
 
@@ -55,7 +56,7 @@ public sealed class ShipStatusPanel : Component
             )
             .Gap(1)
             .Pad(6, 4)
-            .Width(200)
+            .Width(Width)
             .Capture(out plate);
 
     protected override void OnLateFrame()

@@ -3,8 +3,14 @@ namespace Vantor.Game;
 /// <summary>The screen of a defeat: the banner, a word from the host and what was lost.</summary>
 public sealed class DefeatPanel : Component
 {
+    /// <summary>What the defeat text says until a host gives it a message.</summary>
+    private const string DefeatText = "ESCAPE FAILED!";
+
+    private const float DefeatTextSize = 24;
+
     private ResultBanner defeatImage = null!;
     private Label defeatText = null!;
+    private float messageSize;
     private SceneObject container = null!,
         defeatLossPanel = null!;
 
@@ -12,12 +18,22 @@ public sealed class DefeatPanel : Component
     {
         SoundManager.Instance.PlayMusic("Loose");
         defeatImage.Hidden(false).Show("defeat");
+        (defeatText.FontSize, defeatText.Color) = (messageSize, Theme.Ink);
         defeatText.Hidden(defeatMessage == "").Text = defeatMessage;
         container.SetActive(false);
         if (showDefeatLosses && BattleManager.Instance.currentBattle is { } battle)
             ShowDefeatLosses(battle);
         defeatImage.SlideIn();
         defeatImage.AnimateGameOverExplosions();
+    }
+
+    /// <summary>Only the defeat text, while a ship that failed to flee waits for its end.</summary>
+    public void ShowDefeatText()
+    {
+        defeatImage.Hidden();
+        container.SetActive(false);
+        (defeatText.FontSize, defeatText.Color) = (DefeatTextSize, Theme.Red);
+        defeatText.Hidden(false).Text = DefeatText.Translate();
     }
 
     public void ShowStoryLosses(VnBattle battle) => ShowLosses(battle.AttackerLose, battle.LoseTrophyResult);
@@ -37,6 +53,8 @@ public sealed class DefeatPanel : Component
                 .Gap(8)
                 .Anchor(Alignment.Top, 0, 146)
         );
+
+    protected override void OnCreated() => messageSize = defeatText.FontSize;
 
     private void ShowDefeatLosses(VnBattle battle)
     {

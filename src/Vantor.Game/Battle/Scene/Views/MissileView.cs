@@ -14,19 +14,28 @@ public sealed class MissileView : PooledEffect, IBattleView
 
     private MissileDesign Design => missile.missileDesign;
 
-    private Vector2 Place =>
+    /// <summary>The room that a missile from the station is drawn flying to. Only the hull is hit.</summary>
+    private RoomBattleEntity? aimRoom;
+
+    private Vector2 Place => Where.XY();
+
+    /// <summary>A missile from the station comes out of the depth, where the station stands.</summary>
+    private Vector3 Where =>
         missile is StationMissileEntity far
-            ? Vector2.Lerp(
-                scene.supportStationShipEntity?.Owner.Position.XY() ?? default,
-                far.targetShipEntity.Position.ConvertToVector2(),
+            ? Vector3.Lerp(
+                scene.supportStationShipEntity?.Owner.Position ?? default,
+                (aimRoom?.PositionInWorld ?? far.targetShipEntity.Position).ConvertToVector3(),
                 far.progress
             )
-            : missile.Position.ConvertToVector2();
+            : missile.Position.ConvertToVector3();
 
     public void Launch(BattleSceneController owner, ProjectileEntity entity)
     {
         (scene, missile) = (owner, entity);
-        Owner.LocalPosition = Place.WithZ();
+        aimRoom = entity is StationMissileEntity { targetShipEntity.TargetableRoomEntities: [_, ..] rooms }
+            ? Chance.Pick(rooms)
+            : null;
+        Owner.LocalPosition = Where;
         Owner.SetActive(true);
         if (entity is MissileEntity shot)
         {
@@ -100,6 +109,7 @@ public sealed class MissileView : PooledEffect, IBattleView
             return;
         Aim(Place - Owner.LocalPosition.XY());
         Owner.GlideTo(Place);
+        Owner.LocalPosition = Owner.LocalPosition with { Z = Where.Z };
     }
 
     internal static Color Tint(string? text) =>

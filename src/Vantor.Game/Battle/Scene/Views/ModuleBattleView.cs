@@ -7,6 +7,10 @@ public sealed class ModuleBattleView : ModuleEntity, IBattleView
 {
     private const int DefaultBlastAnimationId = 8;
     private const float BarWidth = 14;
+    private const float ShotSeconds = 0.25f;
+    private const float ShotWidth = 2;
+    private const int ShotOrder = 20;
+    private const float ChestHeight = 14;
 
     private BattleSceneController scene = null!;
     private WorldBar? hpBar;
@@ -26,8 +30,11 @@ public sealed class ModuleBattleView : ModuleEntity, IBattleView
                 PlayTriggerAnimation();
                 break;
             case BattleEventKind.TurretFired:
-                image.FlipX = happening.Other!.PositionInWorld.x < Owner.Position.X;
+                var target = (CharacterBattleEntity)happening.Other!;
+                var aim = scene.ViewOf(target)?.Owner.Position ?? target.PositionInWorld.ConvertToVector3();
+                image.FlipX = aim.X < image.Owner.Position.X;
                 PlayTriggerAnimation();
+                Shoot(aim);
                 break;
             case BattleEventKind.TrapExploded:
                 Detonate();
@@ -76,6 +83,30 @@ public sealed class ModuleBattleView : ModuleEntity, IBattleView
                 PlayIdleAnimation();
             }
         );
+    }
+
+    /// <summary>A tracer from the gun to the boarder, with a flash at each end.</summary>
+    private void Shoot(Vector3 aim)
+    {
+        if (scene.Effects.IsSkipping)
+            return;
+        // From the top of the gun to the boarder's chest, so that even a boarder beside it is seen being shot.
+        var muzzle = image.Owner.Position + Vector3.UnitY * image.Bounds.Height / 2;
+        aim += Vector3.UnitY * ChestHeight;
+        var path = (aim - muzzle).XY();
+        var layer = scene.frontLayerNew;
+        var tracer = WorldParts.Sprite("TurretShot", layer, SortingLayers.RoomOuter, order: ShotOrder);
+        (tracer.Sprite, tracer.Color, tracer.Size) = (Sprite.White, Theme.Amber, new(path.Length(), ShotWidth));
+        (tracer.Owner.Position, tracer.Owner.LocalRotation) = (((muzzle + aim) / 2) with { Z = 0 }, path.Angle());
+        tracer.TweenAlpha(0, ShotSeconds).OnComplete(() => tracer.Owner.Destroy());
+        foreach (var (place, size) in new[] { (muzzle, 10f), (aim, 12f) })
+        {
+            var flash = WorldParts.Sprite("TurretFlash", layer, SortingLayers.RoomOuter, order: ShotOrder + 1);
+            (flash.Sprite, flash.Size, flash.Color) = (PointLight.Glow, new(size), Theme.Lighten(Theme.Amber, 0.4f));
+            flash.Material = new(MaterialEffect.Additive);
+            flash.Owner.Position = place with { Z = 0 };
+            flash.TweenAlpha(0, ShotSeconds).OnComplete(() => flash.Owner.Destroy());
+        }
     }
 
     private void Detonate()

@@ -5,7 +5,14 @@ public sealed class StationView : Component
 {
     private const float Magnification = 6;
 
+    /// <summary>Where the station stands in its layer.</summary>
     private static readonly Vector3 Place = new(8000, 4000, 0);
+
+    /// <summary>
+    /// How far the layer lies behind the defender. From there the station shows above the defender's stern at every
+    /// zoom, and barely moves in the view as the camera comes nearer.
+    /// </summary>
+    private const float Depth = 12_000;
 
     public static StationView Create(StationEntity station, SceneObject layer)
     {
@@ -18,6 +25,12 @@ public sealed class StationView : Component
         );
         (picture.Owner.LocalPosition, picture.Owner.LocalScale) = (Place, new(Magnification));
         return picture.Owner.AddComponent<StationView>();
+    }
+
+    /// <summary>Puts the station's layer where the station belongs beside the defending ship.</summary>
+    public static void UpdateSupportStationPositionNew(SceneObject layer, ShipBattleView defender)
+    {
+        layer.LocalPosition = defender.Berth.LocalPosition.XY().WithZ(Depth);
     }
 
     public void ShowShipNew(float scaleTime)
