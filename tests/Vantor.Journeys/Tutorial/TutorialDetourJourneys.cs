@@ -27,6 +27,22 @@ public class TutorialDetourJourneys
         });
 
     [Fact]
+    public void APanelOpenedBeforeAStepCameCanBeShut() =>
+        Journey.Once(game =>
+        {
+            game.BeginNewGame();
+            game.PlayTutorial(stopAt: TapBootCamp);
+            game.ReadTutorial();
+            // As a quick player can in the moment between two steps: the panel lies over the mission's card.
+            MainSceneUIManager.Instance!.OpenLeagueMenu();
+            game.Wait(2);
+            game.Screenshot("league-over-the-card");
+            game.Click("Close");
+            game.WaitUntil(() => !MenuPanelController.IsMenuPanelOpen);
+            game.PlayTutorial(stopAt: FirstBattleStart);
+        });
+
+    [Fact]
     public void FumbledDragsAndCancelledBattlesAreAskedForAgain() =>
         Journey.Once(game =>
         {

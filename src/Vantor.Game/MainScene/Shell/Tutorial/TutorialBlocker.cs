@@ -7,11 +7,13 @@ public sealed partial class TutorialBlocker : Component
     private const float FadeSeconds = 0.5f;
     private const float SmallestHole = 12;
     private const float FingertipInset = 9;
+    private const float LongestCoverSeconds = 1;
 
     private SceneObject? referenceObject;
     private bool dragsDown;
     private bool keepsLeft;
     private Tween? fade;
+    private double? coveredSince;
 
     public Action? blackTouched { get; set; }
 
@@ -108,8 +110,8 @@ public sealed partial class TutorialBlocker : Component
 
     private void ExposeObject()
     {
-        var isFocusShown = Focus.Exists() && Focus.ActiveInHierarchy;
-        // With its object gone a step cannot be done, and the player must not be shut out of the game.
+        var isFocusShown = Focus.Exists() && Focus.ActiveInHierarchy && !IsCovered(Focus);
+        // With its object gone or lying under a panel a step cannot be done, and the player must not be shut out.
         blocks.SetActive(isFocusShown || Focus is null);
         shade.Alpha = isFocusShown ? 1 : TalkingShade / PointingShade;
         highlight.Owner.SetActive(isFocusShown);
@@ -131,6 +133,19 @@ public sealed partial class TutorialBlocker : Component
         // The panel stays put while a drag carries the object across the screen.
         if (!Input.GetMouseButton(MouseButton.Left) || !storyPanel.IsRaised)
             storyPanel.IsLeft = keepsLeft || centre.X >= 0;
+    }
+
+    /// <summary>A panel opened just before the step came may lie over its object, and only the player can shut it.</summary>
+    private bool IsCovered(SceneObject focus)
+    {
+        var isCovered =
+            Pointer.HitTest(ScreenAreaOf(focus).Center) is { IsInterface: true, Target: var hit }
+            && !hit.IsChildOf(focus)
+            && !focus.IsChildOf(hit)
+            && !hit.IsChildOf(Owner);
+        // Panels slide in and out over a step's object, and that takes nothing from the player.
+        coveredSince = isCovered ? coveredSince ?? Time.RealElapsed : null;
+        return Time.RealElapsed - coveredSince > LongestCoverSeconds;
     }
 
     private void ExposeDestination()
