@@ -52,6 +52,11 @@ internal sealed partial class RandomPlayer
         {
             [game.Network] = game.Network.Count(Services),
             [this] = departures,
+            // A battle moves in more ways than its labels and pictures show.
+            [typeof(BattleSceneController)] =
+                BattleSceneController.Instance is { } battle && battle.Exists()
+                    ? battle.Frames.Simulation.currentFrame
+                    : null,
         };
         foreach (var node in Scenes.AllObjects())
         foreach (var part in node.Components)
@@ -66,6 +71,7 @@ internal sealed partial class RandomPlayer
             Label label => label.Text,
             KitButton button => (button.Selected, button.Tone, button.Interactable),
             Image image => (image.Sprite, image.Color),
+            VectorIcon icon => (icon.PathData, icon.Color),
             Camera camera => camera.Owner.Position,
             ShipEntity ship => ship.exSkinControlGroup.Alpha,
             Graphic or Control => true,
