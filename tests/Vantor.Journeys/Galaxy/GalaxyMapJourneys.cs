@@ -53,6 +53,9 @@ public class GalaxyMapJourneys
             game.WaitUntil(() => Ship.IsTraveling);
             game.Wait(8);
             game.Screenshot("under-way");
+            // Home lies under the open system, and its name makes way.
+            var stars = GalaxySceneController.Instance!;
+            Assert.Equal((true, false), (stars.NodeOf(Home)!.NameCovered, stars.NodeOf(TinkersRest)!.NameCovered));
             game.CloseStar();
             game.Screenshot("route");
             Assert.Equal((TinkersRest, Home), (Ship.FromStarSystemId, Ship.NextStarSystemId));

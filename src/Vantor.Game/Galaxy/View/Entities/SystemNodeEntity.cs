@@ -38,23 +38,7 @@ public sealed class SystemNodeEntity : Component
     public bool NameCovered { get; set; }
 
     /// <summary>Where the name's letters are on the screen, while it is shown.</summary>
-    public Rect? NameScreenRect
-    {
-        get
-        {
-            if (!systemNameText.Owner.ActiveInHierarchy || nameOpacity <= 0)
-                return null;
-            var half =
-                new Vector2(
-                    Math.Min(systemNameText.PreferredWidth, systemNameText.Owner.Size.X),
-                    systemNameText.FontSize
-                ) / 2;
-            return Rect.FromCorners(
-                systemNameText.Owner.LocalToScreen(-half),
-                systemNameText.Owner.LocalToScreen(half)
-            );
-        }
-    }
+    public Rect? NameScreenRect => nameOpacity > 0 ? MapStage.LettersOnScreen(systemNameText) : null;
 
     /// <summary>Off while the star is selected, when its own view shows what is there.</summary>
     public bool ShowsMarkers
