@@ -18,7 +18,14 @@ public sealed class WireFormJourneys
         Journey.Once(game =>
         {
             var wire = WireWatch.On(game.Network);
-            game.LaunchToShip(player => player.FullyBuilt(2).WithStocks(2000, 2000).WithCrew(Rarity.Elite));
+            game.LaunchToShip(player =>
+                player
+                    .FullyBuilt(2)
+                    .WithStocks(2000, 2000)
+                    .WithCrew(Rarity.Elite)
+                    .WithResearch(design => design.ResearchDesignId == 3)
+                    .MailReward("A gift", "ravuvez:5")
+            );
             ExpectTheSameShip(game);
 
             game.OpenMission("Bootcamp");
@@ -53,6 +60,18 @@ public sealed class WireFormJourneys
 
             ExpectTheSameShip(game);
             Assert.Equal(game.OnServer(player => player.User.Serialize()), UserManager.Instance.user.Serialize());
+            // The starlog lists the battle just fought, and its row comes from the server's log.
+            game.Click("TrophyButton");
+            game.Click("Missions");
+            game.WaitFor("Dead Satellite");
+            var asked = game.Network.Count("ListMissionBattles");
+            BattleManager.Instance.GetMissionBattles(take: 10, skip: 0);
+            game.WaitUntil(() => game.Network.Count("ListMissionBattles") > asked);
+            game.Wait(1);
+            Assert.Contains(
+                wire.Answers("ListMissionBattles").Descendants("Battle"),
+                row => (int)row.Attribute("MissionDesignId")! == MissionDesign.FirstMissionId
+            );
             wire.ExpectFaithful(
                 "UserLogin",
                 "Ship",
@@ -63,7 +82,10 @@ public sealed class WireFormJourneys
                 "Battle",
                 "MissionEvent",
                 "UserStarSystem",
-                "StarSystemMarker"
+                "StarSystemMarker",
+                "Research",
+                "Message",
+                "Achievement"
             );
         });
 
