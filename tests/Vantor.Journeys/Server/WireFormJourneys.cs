@@ -133,6 +133,12 @@ public sealed class WireFormJourneys
             );
 
             game.Await(done =>
+                ShipManager.Instance.InspectShip(
+                    battle.DefendingUserId,
+                    new(ShipManager.Instance, (_, _, ok, _) => done(ok ? null : new("Nothing to inspect.")))
+                )
+            );
+            game.Await(done =>
                 ShipManager.Instance.DownloadShip(
                     new(
                         ShipManager.Instance,
