@@ -1,4 +1,5 @@
 using System.Xml;
+using System.Xml.Linq;
 
 namespace Vantor.Model;
 
@@ -151,6 +152,33 @@ public sealed partial class VnBattle : VnObject
     /// <summary>Forgets both ships and users, so that the battle can be fought again from its start.</summary>
     public void ClearShipReferences() =>
         (attacker.Ship, attacker.User, defender.Ship, defender.User) = (null, null, null, null);
+
+    /// <summary>
+    /// Keeps only what a row of a battle log carries: both hulls, but not what is inside them, nor the commands. A
+    /// replay fetches the whole battle again.
+    /// </summary>
+    public void ReduceToLogRow()
+    {
+        ClearShipReferences();
+        (AttackingShipXml, DefendingShipXml, Commands) = (HullOnly(AttackingShipXml), HullOnly(DefendingShipXml), "");
+    }
+
+    private static string HullOnly(string document)
+    {
+        if (string.IsNullOrWhiteSpace(document))
+            return document;
+        try
+        {
+            var ship = ParseElement(document).DescendantsAndSelf(RootName<VnBattleShip>()).FirstOrDefault();
+            return ship is null
+                ? document
+                : new XElement(ship.Name, ship.Attributes()).ToString(SaveOptions.DisableFormatting);
+        }
+        catch (XmlException)
+        {
+            return document;
+        }
+    }
 
     private static T? ReadEmbedded<T>(string document)
         where T : VnObject, new()

@@ -112,8 +112,8 @@ public sealed partial class BattleManager
         fought.BattleEndDate = ServerClock.Now;
         var log = fought.BattleType is BattleType.Mission or BattleType.PVE ? missionBattles : pvpBattles;
         log.RemoveAll(battle => battle.BattleId == fought.BattleId);
-        // A fought battle's ships weigh megabytes, and a replay reads them afresh.
-        log.ForEach(earlier => earlier.ClearShipReferences());
+        // A fought battle's ships and commands weigh megabytes, and a replay fetches them afresh.
+        log.ForEach(earlier => earlier.ReduceToLogRow());
         log.Insert(0, fought);
     }
 
