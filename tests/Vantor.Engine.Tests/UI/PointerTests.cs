@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vantor.Engine.Tests;
 
 public class PointerTests : InterfaceTest
@@ -106,6 +108,31 @@ public class PointerTests : InterfaceTest
         return viewport.AddComponent<ScrollView>(view =>
             view.Content = Area(0, 100 - contentHeight, 100, contentHeight, viewport)
         );
+    }
+
+    [Fact]
+    public void AQuickSecondClickCountsTwiceAndAnOldClickHoldsNothingAlive()
+    {
+        var clicks = new List<int>();
+        var gone = ClickTwiceAndDestroy(clicks);
+        StepSeconds(1);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.Equal([1, 2], clicks);
+        Assert.False(gone.TryGetTarget(out _));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference<SceneObject> ClickTwiceAndDestroy(List<int> clicks)
+    {
+        var button = Area(0, 0, 50, 50);
+        button.AddComponent<PointerTrigger>()[PointerEventType.Click] = pointer => clicks.Add(pointer.ClickCount);
+        Click(10, 10);
+        Click(10, 10);
+        button.Destroy();
+        Step();
+        return new(button);
     }
 
     private void Listen(string name, SceneObject target)

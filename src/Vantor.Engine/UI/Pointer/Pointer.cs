@@ -37,6 +37,9 @@ public static partial class Pointer
 
     internal static void Dispatch()
     {
+        // Once a press is too old to start a double click, it must not keep what it touched alive.
+        if (lastPress is { } last && Time.RealElapsed - last.StartTime >= DoubleClickSeconds)
+            lastPress = null;
         Current = Enabled ? HitTest(Input.MousePosition) : null;
         var target = Current?.Target;
         UpdateHover(target);
