@@ -31,6 +31,26 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public async Task ALongRecordInADocumentComesBackAsItWasWritten()
+    {
+        // Quotes, a line break, and characters of two halves that every third piece of the writing cuts in two.
+        var commands = "a\"b<c>\n" + string.Concat(Enumerable.Repeat("\U0001F680x", 5000)) + "é";
+        await using (var first = await GameServer.StartAsync(options))
+            first.Transact(store =>
+                store.Add(
+                    new Purse
+                    {
+                        Owner = "Ida",
+                        Battle = new() { Commands = commands },
+                    }
+                )
+            );
+
+        await using var second = await GameServer.StartAsync(options);
+        Assert.Equal(commands, second.Transact(store => store.FindByKey<Purse>("Ida")?.Battle.Commands));
+    }
+
+    [Fact]
     public async Task ASecondServerOnTheSameFolderIsToldWhy()
     {
         await using var first = await GameServer.StartAsync(options);
@@ -43,6 +63,7 @@ public sealed class StoreTests : IDisposable
     {
         public string Owner { get; set; } = "";
         public int Coins { get; set; }
+        public VnBattle Battle { get; set; } = new();
 
         public override IEnumerable<string> Keys() => [Owner];
     }

@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -13,6 +15,8 @@ public sealed class Transaction
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         Converters = { new JsonStringEnumConverter(), new WireRecordConverter() },
     };
+
+    private static readonly JsonWriterOptions Writing = new() { Encoder = Json.Encoder };
 
     private readonly Store store;
     private readonly Dictionary<(string Kind, int Id), (Document Document, string? Stored)> open = [];
@@ -36,7 +40,9 @@ public sealed class Transaction
         if (store.Scalar("SELECT json FROM documents WHERE kind = $0 AND id = $1", kind, id) is not string stored)
             return null;
 
-        var document = JsonSerializer.Deserialize<T>(stored, Json)!;
+        // A document can run to megabytes. Read and written through buffers of their own, its copies go with the
+        // garbage, instead of staying behind in the shared pools of every thread that has served a request.
+        var document = JsonSerializer.Deserialize<T>(Encoding.UTF8.GetBytes(stored), Json)!;
         open[(kind, id)] = (document, stored);
         document.Opened(this);
         return document;
@@ -79,9 +85,15 @@ public sealed class Transaction
 
     internal void WriteChanges()
     {
+        var buffer = new ArrayBufferWriter<byte>();
+        using var writer = new Utf8JsonWriter(buffer, Writing);
         foreach (var ((kind, id), (document, stored)) in open)
         {
-            var json = JsonSerializer.Serialize(document, document.GetType(), Json);
+            buffer.ResetWrittenCount();
+            writer.Reset();
+            JsonSerializer.Serialize(writer, document, document.GetType(), Json);
+            writer.Flush();
+            var json = Encoding.UTF8.GetString(buffer.WrittenSpan);
             if (json == stored)
                 continue;
             store.Scalar("INSERT OR REPLACE INTO documents VALUES ($0, $1, $2)", kind, id, json);

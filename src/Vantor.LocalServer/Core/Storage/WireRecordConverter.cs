@@ -14,10 +14,25 @@ internal sealed class WireRecordConverter : JsonConverterFactory
     private sealed class AsXml<T> : JsonConverter<T>
         where T : VnObject, new()
     {
+        private const int Piece = 4096;
+
         public override T Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options) =>
             VnObject.Deserialize<T>(reader.GetString()!);
 
-        public override void Write(Utf8JsonWriter writer, T record, JsonSerializerOptions options) =>
-            writer.WriteStringValue(record.Serialize());
+        /// <summary>In pieces, so that escaping a long record needs no buffer six times its length.</summary>
+        public override void Write(Utf8JsonWriter writer, T record, JsonSerializerOptions options)
+        {
+            var text = record.Serialize().AsSpan();
+            if (text.Length <= Piece)
+            {
+                writer.WriteStringValue(text);
+                return;
+            }
+            for (var start = 0; start < text.Length; start += Piece)
+                writer.WriteStringValueSegment(
+                    text.Slice(start, Math.Min(Piece, text.Length - start)),
+                    isFinalSegment: start + Piece >= text.Length
+                );
+        }
     }
 }
