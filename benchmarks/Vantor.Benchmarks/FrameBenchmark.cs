@@ -60,11 +60,7 @@ internal sealed class FrameBenchmark(Driver game, SKCanvas canvas)
         home.Print("main scene");
         PrintMemory("in the main scene");
 
-        var fight = StartBattle().Frames.Simulation;
-        battle.Record(seconds: 15);
-        game.Screenshot("battle");
-        battle.RecordWhile(() => fight.Result is null);
-        battle.Print("battle");
+        RecordBattle(battle);
         FinishBattle();
         PrintMemory("after 1 battle");
 
@@ -76,6 +72,16 @@ internal sealed class FrameBenchmark(Driver game, SKCanvas canvas)
         }
         PrintMemory($"after {Battles} battles");
         Console.WriteLine($"frame p99 ms: {Math.Max(home.P99, battle.P99):F1}");
+    }
+
+    /// <summary>In a method of its own, so that nothing here holds on to the battle once it is over.</summary>
+    private void RecordBattle(FrameRecorder battle)
+    {
+        var fight = StartBattle().Frames.Simulation;
+        battle.Record(seconds: 15);
+        game.Screenshot("battle");
+        battle.RecordWhile(() => fight.Result is null);
+        battle.Print("battle");
     }
 
     // A friendly battle leaves both ships whole for the next.
