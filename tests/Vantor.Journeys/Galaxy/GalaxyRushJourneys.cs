@@ -85,6 +85,9 @@ public class GalaxyRushJourneys
                 Array.ForEach([GamblersRuin, TheHum, Chrysalis], player.PlaceAt);
                 player.TravelTo(GamblersRuin);
             });
+            // The map asks for the player's rank a few times, some seconds apart, and then gives up.
+            game.Network.Refuse("FindUserRanking", "The ladder is down.");
+            var asked = game.Network.Count("FindUserRanking");
             game.OpenGalaxy();
             game.Click("RushTravelButton");
             var quoted = RushOffer.PriceOf(Ship.NextStarSystemTravelTimeRemaining).quantity;
@@ -93,6 +96,7 @@ public class GalaxyRushJourneys
             game.WaitUntil(() => game.OnServer(player => player.IsAt(GamblersRuin)));
             Assert.InRange(50 - UserManager.Ravuvez, 1, quoted - 1);
             Assert.Equal(game.OnServer(player => player.User.Credits), UserManager.Ravuvez);
+            Assert.Equal((3, false), (game.Network.Count("FindUserRanking") - asked, game.Sees("Rank: Updating...")));
         });
 
     private static void TravelTo(Driver game, int starId)
