@@ -6,7 +6,7 @@ internal sealed partial class Pack
     private const int ThrustDuration = 12;
 
     private readonly RowIndex hulls = new("hulls", "hulls");
-    private readonly Dictionary<(HullStyle, int), Task<HullArt>> hullArt = [];
+    private readonly Dictionary<(HullStyle, int), HullArtwork> hullArt = [];
     private readonly HashSet<int> flownHullIds = [];
 
     private static int HullId(Row hull) => hull.Int("first") + hull.Level - 1;
@@ -18,17 +18,15 @@ internal sealed partial class Pack
             .Where(hull => hull["ShipType"] != "None" || flownHullIds.Contains(HullId(hull)))
             .ToList();
         foreach (var hull in used)
-            PaintHull(hull.Choice<HullStyle>("style"), hull.Level);
-        foreach (var hull in used)
             AddHull(hull);
     }
 
     private void AddHull(Row row)
     {
         var style = row.Choice<HullStyle>("style");
-        var art = PaintHull(style, row.Level).Result;
+        var art = Artwork(style, row.Level);
         var (interior, exterior) = HullSprites(style, row.Level);
-        var mini = gallery.Sprite(Sheet.Fittings, $"hull-{style}-{row.Level}-mini", () => art.Mini);
+        var mini = HullSprite(Sheet.Fittings, $"hull-{style}-{row.Level}-mini", art, hull => hull.Mini);
         var isUpgrade = row.Level > 1 && row["ShipType"] != "None";
         tables.Add(
             "ShipDesigns",
@@ -41,10 +39,10 @@ internal sealed partial class Pack
             },
             new
             {
-                EngineX = art.Engine.X,
-                EngineY = art.Engine.Y,
-                FlagX = art.Flag.X,
-                FlagY = art.Flag.Y,
+                EngineX = HullPainter.Engine(art.Plan).X,
+                EngineY = HullPainter.Engine(art.Plan).Y,
+                FlagX = HullPainter.Flag(art.Plan).X,
+                FlagY = HullPainter.Flag(art.Plan).Y,
             },
             new
             {
@@ -69,14 +67,9 @@ internal sealed partial class Pack
                     () => HullPainter.ThrustParticle(style)
                 ),
                 ThrustScale = 1,
-                ThrustLineAnimationId = art.Thrusters.Count == 0
-                    ? 0
-                    : gallery.Animation(
-                        HullSheet(style, row.Level),
-                        $"thrust-{style}-{row.Level}",
-                        ThrustDuration,
-                        () => art.Thrusters
-                    ),
+                ThrustLineAnimationId = HullPainter.HasThrusters(style)
+                    ? HullAnimation(HullSheet(style, row.Level), $"thrust-{style}-{row.Level}", art)
+                    : 0,
             }
         );
 
@@ -86,11 +79,25 @@ internal sealed partial class Pack
 
     private (int Interior, int Exterior) HullSprites(HullStyle style, int level)
     {
-        var (sheet, art) = (HullSheet(style, level), PaintHull(style, level));
+        var (sheet, art) = (HullSheet(style, level), Artwork(style, level));
         return (
-            gallery.Sprite(sheet, $"hull-{style}-{level}-interior", () => art.Result.Interior),
-            gallery.Sprite(sheet, $"hull-{style}-{level}-exterior", () => art.Result.Exterior)
+            HullSprite(sheet, $"hull-{style}-{level}-interior", art, hull => hull.Interior),
+            HullSprite(sheet, $"hull-{style}-{level}-exterior", art, hull => hull.Exterior)
         );
+    }
+
+    private int HullSprite(Sheet sheet, string key, HullArtwork art, Func<HullArt, Picture> part)
+    {
+        if (!gallery.Knows(key))
+            art.Expect();
+        return gallery.Sprite(sheet, key, () => art.Take(part));
+    }
+
+    private int HullAnimation(Sheet sheet, string key, HullArtwork art)
+    {
+        if (!gallery.Knows(key))
+            art.Expect();
+        return gallery.Animation(sheet, key, ThrustDuration, () => art.Take(hull => hull.Thrusters));
     }
 
     // Hulls are large, so each has a file that is fetched when someone flies it. The intro shows the three first ones.
@@ -99,10 +106,38 @@ internal sealed partial class Pack
             ? new("first-hulls", Download.NewGame)
             : new($"hull-{style}-{level}", Download.None);
 
-    private Task<HullArt> PaintHull(HullStyle style, int level)
+    private HullArtwork Artwork(HullStyle style, int level)
     {
         if (!hullArt.TryGetValue((style, level), out var art))
-            hullArt[(style, level)] = art = Task.Run(() => HullPainter.Paint(style, level));
+            hullArt[(style, level)] = art = new(style, level);
         return art;
+    }
+
+    /// <summary>
+    /// One hull's pictures, painted when the gallery first asks for one and let go once it has taken the last: the
+    /// hulls are the largest pictures, and all of them at once would need hundreds of megabytes.
+    /// </summary>
+    private sealed class HullArtwork(HullStyle style, int level)
+    {
+        private readonly Lock gate = new();
+        private HullArt? art;
+        private int takers;
+
+        public HullPlan Plan { get; } = new(style, level);
+
+        /// <summary>Counts one more picture that the gallery will take.</summary>
+        public void Expect() => takers++;
+
+        public T Take<T>(Func<HullArt, T> part)
+        {
+            lock (gate)
+            {
+                art ??= HullPainter.Paint(style, level);
+                var taken = part(art);
+                if (--takers == 0)
+                    art = null;
+                return taken;
+            }
+        }
     }
 }

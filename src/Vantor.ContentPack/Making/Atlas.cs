@@ -25,7 +25,7 @@ internal sealed class Atlas
 
         var sheet = new Picture(width, height);
         foreach (var (picture, hash) in distinct)
-            Copy(picture, sheet, places[hash]);
+            sheet.Stamp(picture, places[hash].X, places[hash].Y);
         Places = [.. hashes.Select(hash => places[hash])];
         Png = sheet.ToPng();
     }
@@ -34,11 +34,4 @@ internal sealed class Atlas
     public IReadOnlyList<(int X, int Y)> Places { get; }
 
     public byte[] Png { get; }
-
-    private static void Copy(Picture picture, Picture sheet, (int X, int Y) place)
-    {
-        for (var y = 0; y < picture.Height; y++)
-        for (var x = 0; x < picture.Width; x++)
-            sheet[place.X + x, place.Y + y] = picture[x, y];
-    }
 }

@@ -40,6 +40,9 @@ internal sealed class Gallery
     public static string? SoundOf(string awsFilename) =>
         SoundNames.FirstOrDefault(name => SoundFilename(name) == awsFilename);
 
+    /// <summary>Whether a painter has been given for this key, whose later painters are not used.</summary>
+    public bool Knows(string key) => ids.ContainsKey($"sprite {key}") || ids.ContainsKey($"animation {key}");
+
     /// <summary>The id of the sprite with this key. Only the first painter given for a key is used.</summary>
     public int Sprite(Sheet sheet, string key, Func<Picture> paint, int fixedId = 0) =>
         Register("sprite", new(sheet, key, fixedId, () => [paint()], Duration: null));
@@ -56,10 +59,20 @@ internal sealed class Gallery
     /// <summary>Fills the Files, Sprites and Animations tables, and answers the image files by name.</summary>
     public Dictionary<string, byte[]> Paint(DesignTables tables)
     {
-        Parallel.ForEach(jobs, job => job.Frames = job.Paint());
+        // One sheet at a time is painted, packed and let go, so that only the pictures of those in hand are kept.
         var sheets = jobs.GroupBy(job => job.Sheet).ToList();
         var atlases = new Atlas[sheets.Count];
-        Parallel.For(0, sheets.Count, i => atlases[i] = new([.. sheets[i].SelectMany(job => job.Frames)]));
+        Parallel.ForEach(
+            Enumerable.Range(0, sheets.Count).OrderByDescending(i => sheets[i].Count()),
+            i =>
+            {
+                var painted = new IReadOnlyList<Picture>[sheets[i].Count()];
+                Parallel.ForEach(sheets[i].Index(), job => painted[job.Index] = job.Item.Paint());
+                atlases[i] = new([.. painted.SelectMany(frames => frames)]);
+                foreach (var (job, frames) in sheets[i].Zip(painted))
+                    job.Sizes = [.. frames.Select(frame => (frame.Width, frame.Height))];
+            }
+        );
 
         var files = new Dictionary<string, byte[]>();
         foreach (var (sheet, atlas) in sheets.Zip(atlases))
@@ -105,7 +118,7 @@ internal sealed class Gallery
     private void AddSprites(DesignTables tables, Job job, int fileId, Queue<(int X, int Y)> places)
     {
         var frameIds = new List<int>();
-        foreach (var (index, picture) in job.Frames.Index())
+        foreach (var (index, (width, height)) in job.Sizes.Index())
         {
             var key = job.Duration is null ? job.Key : $"{job.Key}#{index}";
             var (x, y) = places.Dequeue();
@@ -122,8 +135,8 @@ internal sealed class Gallery
                 {
                     X = x,
                     Y = y,
-                    picture.Width,
-                    picture.Height,
+                    Width = width,
+                    Height = height,
                 }
             );
         }
@@ -160,6 +173,6 @@ internal sealed class Gallery
 
     private sealed record Job(Sheet Sheet, string Key, int FixedId, Func<IReadOnlyList<Picture>> Paint, int? Duration)
     {
-        public IReadOnlyList<Picture> Frames { get; set; } = [];
+        public IReadOnlyList<(int Width, int Height)> Sizes { get; set; } = [];
     }
 }

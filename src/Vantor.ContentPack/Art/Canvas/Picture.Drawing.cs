@@ -12,13 +12,35 @@ public sealed partial class Picture
     /// <summary>Draws whatever a function gives for each pixel of a rectangle.</summary>
     public Picture Fill(int left, int top, int w, int h, Func<int, int, Rgba> colourAt)
     {
-        for (var y = Math.Max(top, 0); y < Math.Min(top + h, Height); y++)
-        for (var x = Math.Max(left, 0); x < Math.Min(left + w, Width); x++)
-            Dot(x, y, colourAt(x, y));
+        int right = Math.Min(left + w, Width),
+            bottom = Math.Min(top + h, Height);
+        for (var y = Math.Max(top, 0); y < bottom; y++)
+        for (var x = Math.Max(left, 0); x < right; x++)
+        {
+            var colour = colourAt(x, y);
+            if (!colour.IsClear)
+                pixels[y * Width + x] = colour.Over(pixels[y * Width + x]);
+        }
         return this;
     }
 
-    public Picture Rect(int x, int y, int w, int h, Rgba colour) => Fill(x, y, w, h, (_, _) => colour);
+    public Picture Rect(int x, int y, int w, int h, Rgba colour)
+    {
+        if (colour.IsClear)
+            return this;
+        int left = Math.Max(x, 0),
+            right = Math.Min(x + w, Width);
+        for (var row = Math.Max(y, 0); row < Math.Min(y + h, Height) && left < right; row++)
+        {
+            var span = pixels.AsSpan(row * Width + left, right - left);
+            if (colour.A == 255)
+                span.Fill(colour);
+            else
+                foreach (ref var pixel in span)
+                    pixel = colour.Over(pixel);
+        }
+        return this;
+    }
 
     public Picture Frame(int x, int y, int w, int h, Rgba colour) =>
         Rect(x, y, w, 1, colour)
@@ -115,21 +137,7 @@ public sealed partial class Picture
 
     public Picture Polygon(Rgba colour, params ReadOnlySpan<(double X, double Y)> corners)
     {
-        var crossings = new List<double>();
-        for (var y = 0; y < Height; y++)
-        {
-            crossings.Clear();
-            for (var i = 0; i < corners.Length; i++)
-            {
-                var (a, b) = (corners[i], corners[(i + 1) % corners.Length]);
-                if (a.Y <= y + 0.5 != b.Y <= y + 0.5)
-                    crossings.Add(a.X + (y + 0.5 - a.Y) / (b.Y - a.Y) * (b.X - a.X));
-            }
-            crossings.Sort();
-            for (var i = 0; i + 1 < crossings.Count; i += 2)
-            for (var x = (int)Math.Ceiling(crossings[i] - 0.5); x + 0.5 < crossings[i + 1]; x++)
-                Dot(x, y, colour);
-        }
+        Coverage.Scan(Height, corners, (y, from, to) => Rect(from, y, to - from, 1, colour));
         return this;
     }
 
@@ -160,8 +168,20 @@ public sealed partial class Picture
         return Dot(x, y, Palette.White);
     }
 
-    public Picture Stamp(Picture other, int left, int top) =>
-        Fill(left, top, other.Width, other.Height, (x, y) => other[x - left, y - top]);
+    public Picture Stamp(Picture other, int left, int top)
+    {
+        int from = Math.Max(left, 0),
+            to = Math.Min(left + other.Width, Width);
+        for (var y = Math.Max(top, 0); y < Math.Min(top + other.Height, Height) && from < to; y++)
+        {
+            var below = pixels.AsSpan(y * Width + from, to - from);
+            var above = other.pixels.AsSpan((y - top) * other.Width + from - left, to - from);
+            for (var x = 0; x < above.Length; x++)
+                if (!above[x].IsClear)
+                    below[x] = above[x].Over(below[x]);
+        }
+        return this;
+    }
 
     public Picture StampCentred(Picture other) => Stamp(other, (Width - other.Width) / 2, (Height - other.Height) / 2);
 

@@ -3,7 +3,12 @@ namespace Vantor.ContentPack;
 // Each filter returns a new picture and leaves this one as it was.
 public sealed partial class Picture
 {
-    public Picture Copy() => Crop(0, 0, Width, Height);
+    public Picture Copy()
+    {
+        var copy = new Picture(Width, Height);
+        pixels.CopyTo(copy.pixels);
+        return copy;
+    }
 
     public Picture Crop(int left, int top, int w, int h) => Of(w, h, (x, y) => this[left + x, top + y]);
 

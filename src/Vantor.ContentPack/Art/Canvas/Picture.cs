@@ -1,13 +1,10 @@
 using System.Runtime.InteropServices;
-using SkiaSharp;
 
 namespace Vantor.ContentPack;
 
 /// <summary>A small pixel canvas, with y down. Drawing is clipped, blends by alpha and returns the picture.</summary>
 public sealed partial class Picture(int width, int height)
 {
-    private const int FastCompression = 2;
-
     private readonly Rgba[] pixels = new Rgba[width * height];
 
     public int Width => width;
@@ -38,16 +35,7 @@ public sealed partial class Picture(int width, int height)
 
     public bool Has(int x, int y) => !this[x, y].IsClear;
 
-    public byte[] ToPng()
-    {
-        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-        Bytes.CopyTo(bitmap.GetPixelSpan());
-        using var pixmap = bitmap.PeekPixels();
-        using var data =
-            pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.NoFilters, FastCompression))
-            ?? throw new InvalidOperationException($"A picture of {width}x{height} could not be encoded.");
-        return data.ToArray();
-    }
+    public byte[] ToPng() => Png.Encode(width, height, Bytes);
 
     private bool Contains(int x, int y) => (uint)x < (uint)width && (uint)y < (uint)height;
 }

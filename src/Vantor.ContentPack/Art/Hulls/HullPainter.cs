@@ -35,13 +35,19 @@ public static class HullPainter
             CutAway(exterior, plan, Livery.Of(style)),
             exterior,
             mini,
-            (Shipyard.NozzleMouth + 3 - FlameOffset, exterior.Height / 2),
-            ((HullPlan.LiftColumn + 2) * Cell, exterior.Height / 2 - Cell),
-            style == HullStyle.Station
-                ? []
-                : Flames(yard.Nozzles, exterior.Height / 2, Livery.Of(style).Light, 84 + level * 5)
+            Engine(plan),
+            Flag(plan),
+            HasThrusters(style) ? Flames(yard.Nozzles, exterior.Height / 2, Livery.Of(style).Light, 84 + level * 5) : []
         );
     }
+
+    /// <summary>Where the thrust animation is anchored, as <see cref="HullArt.Engine"/> has it, without painting.</summary>
+    public static (int X, int Y) Engine(HullPlan plan) =>
+        (Shipyard.NozzleMouth + 3 - FlameOffset, plan.Rows * Cell / 2);
+
+    public static (int X, int Y) Flag(HullPlan plan) => ((HullPlan.LiftColumn + 2) * Cell, plan.Rows * Cell / 2 - Cell);
+
+    public static bool HasThrusters(HullStyle style) => style != HullStyle.Station;
 
     /// <summary>A nine-slice with a clear centre, to be cut at thirds.</summary>
     public static Picture RoomFrame(HullStyle style)
@@ -121,27 +127,32 @@ public static class HullPainter
         const int Radius = 12;
         var height = (nozzles.Max(y => Math.Abs(y - middle)) + Radius + 2) * 2;
         Rgba[] heat = [default, colour.Shade(-2).Fade(0.55), colour.Shade(-0.8), colour, colour.Shade(2.5), White];
+        // How far each row lies from the nearest nozzle's axis, and how far along each column is.
+        var across = Enumerable
+            .Range(0, height)
+            .Select(y =>
+                Math.Pow(nozzles.Min(nozzle => Math.Abs(y + 0.5 - height / 2 - (nozzle - middle))) / Radius, 1.6)
+            )
+            .ToArray();
+        var along = Enumerable.Range(0, length).Select(x => 1 - (x + 0.5) / length).ToArray();
         return
         [
             .. Enumerable
                 .Range(0, 4)
                 .Select(frame =>
-                    Picture.Of(
+                {
+                    var wave = along.Select(a => Math.Sin(a * 24 - frame * Math.PI / 2) * 0.05).ToArray();
+                    return Picture.Of(
                         length,
                         height,
                         (x, y) =>
                         {
-                            var across =
-                                nozzles.Min(nozzle => Math.Abs(y + 0.5 - height / 2 - (nozzle - middle))) / Radius;
-                            var along = 1 - (x + 0.5) / length;
-                            var flicker =
-                                Noise.Clouds(x / 16.0 + frame * 2, y / 2.5, 5, 1, 8) * 0.4
-                                + Math.Sin(along * 24 - frame * Math.PI / 2) * 0.05;
-                            var value = 1 - Math.Pow(across, 1.6) - along * (0.85 + flicker);
+                            var flicker = Noise.Clouds(x / 16.0 + frame * 2, y / 2.5, 5, 1, 8) * 0.4 + wave[x];
+                            var value = 1 - across[y] - along[x] * (0.85 + flicker);
                             return heat[Math.Clamp((int)Math.Ceiling(value * 5.4), 0, 5)];
                         }
-                    )
-                ),
+                    );
+                }),
         ];
     }
 }

@@ -112,31 +112,40 @@ internal sealed partial class Shipyard(HullPlan plan, Livery livery, int level)
     {
         int left = (int)outline.Min(p => p.X),
             top = (int)outline.Min(p => p.Y);
-        var shape = new Picture((int)outline.Max(p => p.X) - left + 1, (int)outline.Max(p => p.Y) - top + 1).Polygon(
-            White,
+        var shape = new Coverage(
+            (int)outline.Max(p => p.X) - left + 1,
+            (int)outline.Max(p => p.Y) - top + 1,
             [.. outline.Select(p => (p.X - left, p.Y - top))]
         );
+        // Depth runs down each column of the plate, from its first covered pixel to its last.
+        var (first, last) = (new int[shape.Width], new int[shape.Width]);
         for (var x = 0; x < shape.Width; x++)
         {
-            int first = 0,
-                last = shape.Height - 1;
-            while (first < last && !shape.Has(x, first))
-                first++;
-            while (last > first && !shape.Has(x, last))
-                last--;
-            for (var y = first; y <= last; y++)
-            {
-                if (!shape.Has(x, y))
-                    continue;
-                var depth = (y - first) / (last - first + 1.0);
-                var light =
-                    Rim(shape, x, y)
-                    ?? Noise.Dither((1 - depth) * 5, x, y) * 0.4 - 1.5 + Panelling(left + x, top + y, depth);
-                hull[left + x, top + y] = paint(left + x, top + y, depth).Shade(light);
-            }
-            if (shape.Has(x, last))
-                ShadowBelow(left + x, top + last);
+            (first[x], last[x]) = (0, shape.Height - 1);
+            while (first[x] < last[x] && !shape.Has(x, first[x]))
+                first[x]++;
+            while (last[x] > first[x] && !shape.Has(x, last[x]))
+                last[x]--;
         }
+        var (lastColour, lastLight, shaded) = (default(Rgba), double.NaN, default(Rgba));
+        for (var y = 0; y < shape.Height; y++)
+        for (var x = 0; x < shape.Width; x++)
+        {
+            if (!shape.Has(x, y))
+                continue;
+            var depth = (y - first[x]) / (last[x] - first[x] + 1.0);
+            var light =
+                Rim(shape, x, y)
+                ?? Noise.Dither((1 - depth) * 5, x, y) * 0.4 - 1.5 + Panelling(left + x, top + y, depth);
+            var colour = paint(left + x, top + y, depth);
+            // Neighbours mostly share their paint and light, and shading is the dearest step.
+            if (colour != lastColour || light != lastLight)
+                (lastColour, lastLight, shaded) = (colour, light, colour.Shade(light));
+            hull[left + x, top + y] = shaded;
+        }
+        for (var x = 0; x < shape.Width; x++)
+            if (shape.Has(x, last[x]))
+                ShadowBelow(left + x, top + last[x]);
     }
 
     private void ShadowBelow(int x, int edge)
@@ -146,7 +155,7 @@ internal sealed partial class Shipyard(HullPlan plan, Livery livery, int level)
                 hull[x, y] = hull[x, y].Shade(-1.2);
     }
 
-    private static double? Rim(Picture shape, int x, int y)
+    private static double? Rim(Coverage shape, int x, int y)
     {
         if (!shape.Has(x - 1, y) || !shape.Has(x + 1, y) || !shape.Has(x, y - 1) || !shape.Has(x, y + 1))
             return -4;
