@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vantor.ContentPack;
 
 /// <summary>Repeatable chance for painters: the same arguments always give the same value.</summary>
@@ -6,6 +8,7 @@ internal static class Noise
     private static readonly int[] Bayer = [0, 8, 2, 10, 12, 4, 14, 6, 3, 11, 1, 9, 15, 7, 13, 5];
 
     /// <summary>A value from 0 up to 1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static double At(int x, int y, int seed = 0)
     {
         var hash = (uint)(x * 374761393 + y * 668265263 + seed * 1442695041 + 1013904223);
@@ -21,6 +24,7 @@ internal static class Noise
         (int)Math.Floor(value + (Bayer[(y & 3) * 4 + (x & 3)] + 0.5) / 16);
 
     /// <summary>Cloudy values around one half, which repeat every <paramref name="period"/> units.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static double Clouds(double x, double y, int seed, int octaves = 3, int period = 256)
     {
         double sum = 0,
@@ -34,22 +38,27 @@ internal static class Noise
         return sum / total;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static double Smooth(double x, double y, int seed, int period)
     {
         int column = (int)Math.Floor(x),
             row = (int)Math.Floor(y);
         double u = Ease(x - column),
             v = Ease(y - row);
-        int left = (column % period + period) % period,
-            top = (row % period + period) % period;
-        int right = (left + 1) % period,
-            bottom = (top + 1) % period;
+        int left = Wrap(column, period),
+            top = Wrap(row, period);
+        int right = Wrap(left + 1, period),
+            bottom = Wrap(top + 1, period);
         return double.Lerp(
             double.Lerp(At(left, top, seed), At(right, top, seed), u),
             double.Lerp(At(left, bottom, seed), At(right, bottom, seed), u),
             v
         );
     }
+
+    // Periods are mostly powers of two, where a mask does what the slower remainder would.
+    private static int Wrap(int value, int period) =>
+        (period & (period - 1)) == 0 ? value & (period - 1) : (value % period + period) % period;
 
     private static double Ease(double t) => t * t * (3 - 2 * t);
 }

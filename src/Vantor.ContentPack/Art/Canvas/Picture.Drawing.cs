@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vantor.ContentPack;
 
 public sealed partial class Picture
@@ -10,6 +12,7 @@ public sealed partial class Picture
     }
 
     /// <summary>Draws whatever a function gives for each pixel of a rectangle.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Picture Fill(int left, int top, int w, int h, Func<int, int, Rgba> colourAt)
     {
         int right = Math.Min(left + w, Width),
@@ -24,6 +27,7 @@ public sealed partial class Picture
         return this;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Picture Rect(int x, int y, int w, int h, Rgba colour)
     {
         if (colour.IsClear)
@@ -168,6 +172,7 @@ public sealed partial class Picture
         return Dot(x, y, Palette.White);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Picture Stamp(Picture other, int left, int top)
     {
         int from = Math.Max(left, 0),

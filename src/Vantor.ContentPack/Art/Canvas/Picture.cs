@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Vantor.ContentPack;
@@ -24,6 +25,7 @@ public sealed partial class Picture(int width, int height)
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Picture Of(int width, int height, Func<int, int, Rgba> colourAt)
     {
         var picture = new Picture(width, height);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vantor.ContentPack;
 
 /// <summary>A colour with straight alpha. A number such as 0x4fd6ff converts to an opaque one.</summary>
@@ -10,6 +12,7 @@ public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
 
     public bool IsClear => A == 0;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Rgba Mix(Rgba other, double amount)
     {
         var t = Math.Clamp(amount, 0, 1);
@@ -27,6 +30,7 @@ public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
         return new(grey, grey, grey, A);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Rgba Over(Rgba below)
     {
         if (A == 255 || below.A == 0)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using static Vantor.ContentPack.Palette;
 
 namespace Vantor.ContentPack;
@@ -108,6 +109,7 @@ internal sealed partial class Shipyard(HullPlan plan, Livery livery, int level)
     private void Plate(Rgba colour, params (double X, double Y)[] outline) => Plate((_, _, _) => colour, outline);
 
     /// <summary>Lays a rounded, panelled plate. The paint is given x, y and the depth down the plate, 0 to 1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Plate(Func<int, int, double, Rgba> paint, (double X, double Y)[] outline)
     {
         int left = (int)outline.Min(p => p.X),
@@ -155,6 +157,7 @@ internal sealed partial class Shipyard(HullPlan plan, Livery livery, int level)
                 hull[x, y] = hull[x, y].Shade(-1.2);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static double? Rim(Coverage shape, int x, int y)
     {
         if (!shape.Has(x - 1, y) || !shape.Has(x + 1, y) || !shape.Has(x, y - 1) || !shape.Has(x, y + 1))
@@ -170,7 +173,8 @@ internal sealed partial class Shipyard(HullPlan plan, Livery livery, int level)
     {
         if (livery.Shape == HullStyle.Oruun)
         {
-            var segment = (x + (int)(Math.Pow(depth * 2 - 1, 2) * 26)) % 38;
+            var bend = depth * 2 - 1;
+            var segment = (x + (int)(bend * bend * 26)) % 38;
             return segment == 0 ? -1.4
                 : segment == 1 ? 0.7
                 : segment > 31 ? -0.35
