@@ -3,14 +3,16 @@ namespace Vantor.Game;
 // The two questions of a battle going badly: whether to run, and whether to spend a revive.
 public sealed partial class BattleSceneUIManager
 {
-    private const string SurrenderQuestion = "\n\nDo you wish to surrender?";
+    // Translated apart from the sentence before it, which it follows after an empty line.
+    private static string SurrenderQuestion => "\n\n" + "Do you wish to surrender?".Translate();
 
     private bool isOfferingRevive;
 
     private int EscapeChance => Simulation.attackingShipEntity.GetEscapeProbability(Simulation.defendingShipEntity);
 
+    /// <param name="question">Already translated.</param>
     private static void Ask(string title, string question, Action yes) =>
-        AlertController.ShowOptionPanel(title.Translate(), question.Translate(), yes);
+        AlertController.ShowOptionPanel(title.Translate(), question, yes);
 
     private void EscapeButtonClicked()
     {
@@ -22,16 +24,20 @@ public sealed partial class BattleSceneUIManager
             gameManager.ReturnToMainSceneAfterBattle();
         }
         else if (EscapeChance > 0)
-            Ask("ESCAPE", "Attempt to escape from this battle?", ConfirmAttemptEscape);
+            Ask("ESCAPE", "Attempt to escape from this battle?".Translate(), ConfirmAttemptEscape);
         else
-            Ask("No Escape", "You have a 0% chance of escaping this battle." + SurrenderQuestion, ConfirmAttemptEscape);
+            Ask(
+                "No Escape",
+                "You have a 0% chance of escaping this battle.".Translate() + SurrenderQuestion,
+                ConfirmAttemptEscape
+            );
     }
 
     private void ConfirmAttemptEscape()
     {
         const string Warning = "Your reactors are critically damaged! You are unable to escape!";
         if (Simulation.attackingShipEntity.CheckReactorsCritical())
-            Ask("Reactor Critical", Warning + SurrenderQuestion, AttemptEscape);
+            Ask("Reactor Critical", Warning.Translate() + SurrenderQuestion, AttemptEscape);
         else
             AttemptEscape();
     }
