@@ -17,16 +17,29 @@ public class TabPanelController : Component
 
     public virtual void EnableTab(int index) => ButtonAt(index, "enable")?.Hidden(false);
 
+    /// <summary>Hides a tab. When it is the selected one, the nearest shown tab is selected, the one before first.</summary>
     public virtual void DisableTab(int index)
     {
-        if (ButtonAt(index, "disable")?.Hidden() is not null && index == SelectedTab && Tabs.Buttons.Count > 1)
-            ChangeTab(index > 0 ? index - 1 : 1);
+        if (ButtonAt(index, "disable") is not { } button)
+            return;
+        if (index == SelectedTab && NearestShownTab(index) is { } other)
+            ChangeTab(other);
+        button.Hidden();
     }
 
     public virtual void DisableAllTabs()
     {
         foreach (var button in Tabs.Buttons)
             button.Hidden();
+    }
+
+    private int? NearestShownTab(int index)
+    {
+        for (var step = 1; step < Tabs.Buttons.Count; step++)
+            foreach (var other in (int[])[index - step, index + step])
+                if (Tabs.Buttons.ElementAtOrDefault(other) is { Owner.ActiveSelf: true })
+                    return other;
+        return null;
     }
 
     private KitButton? ButtonAt(int index, string verb)
