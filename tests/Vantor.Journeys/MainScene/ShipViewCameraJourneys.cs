@@ -49,6 +49,37 @@ public class ShipViewCameraJourneys
         });
 
     [Fact]
+    public void TheLargestHullArrivesClearOfTheCounters() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(player.Store.Server.Content.HighestShipLevel));
+            ExpectClear("arrived");
+            game.Resize(1024, 768);
+            var scene = MainSceneController.Instance!;
+            scene.EnvelopCanvasOverShip(scene.zoomDefault, 0.5f);
+            game.Wait(1);
+            ExpectClear("1024x768");
+
+            void ExpectClear(string name)
+            {
+                game.Screenshot(name);
+                var hull = MainSceneController.Instance!.playerShipEntity.Owner.ScreenRect();
+                foreach (var resource in Enum.GetValues<HudResource>())
+                    if (
+                        Counter(resource).Owner is { ActiveInHierarchy: true } counter
+                        && counter.ScreenRect() is var box
+                    )
+                        Assert.False(
+                            hull.Min.X < box.Max.X
+                                && box.Min.X < hull.Max.X
+                                && hull.Min.Y < box.Max.Y
+                                && box.Min.Y < hull.Max.Y,
+                            $"The hull {hull} lies under the {resource} counter {box}"
+                        );
+            }
+        });
+
+    [Fact]
     public void ChatLinesFlyPastAndWaitTheirTurnWhenTheSkyIsFull() =>
         Journey.Once(game =>
         {
@@ -61,6 +92,9 @@ public class ShipViewCameraJourneys
             game.Screenshot("traffic");
             game.WaitUntil(() => Senders().Contains(21), 90);
         });
+
+    private static ResourceCounter Counter(HudResource resource) =>
+        MainSceneController.Instance!.uiManager.resources.IconOf(resource).GetComponentInParent<ResourceCounter>()!;
 
     private static void Pinch(Driver game, int fromPixels, int toPixels)
     {

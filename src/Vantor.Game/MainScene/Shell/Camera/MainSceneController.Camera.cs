@@ -7,6 +7,9 @@ public sealed partial class MainSceneController
     private const float DefaultMargin = 1.5f;
     private const float TutorialZoom = 1.4f;
 
+    /// <summary>The view's width over the hull's that leaves the resource counters a column of their own.</summary>
+    private const float ClearOfCounters = 1.4f;
+
     private Vector2 fittedScreen;
 
     public CameraZoom Zoom { get; } = new();
@@ -98,8 +101,9 @@ public sealed partial class MainSceneController
     {
         Zoom.Fit(focusCamera, playerShipEntity.Owner.Size);
         var distance = Math.Max(Zoom.FitDistance, CameraZoom.NearestDistance) * DefaultMargin;
+        // However far that is, a big hull stands back until it clears the counters down the left edge.
         zoomDefault = TutorialManager.TutorialCompleted
-            ? Math.Min(distance, ShipViewportThresholdZ) / Zoom.FitDistance
+            ? Math.Max(Math.Min(distance, ShipViewportThresholdZ) / Zoom.FitDistance, ClearOfCounters)
             : TutorialZoom;
     }
 
