@@ -26,7 +26,7 @@ public sealed class EquipmentInventoryItem : Component
         Card(
                 Picture(out equipmentButton, 28, 26),
                 Caption(out equipmentText).Bold().Center(),
-                Badge("NEW", Tone.Primary).Capture(out newMarker).Anchor(Alignment.TopRight)
+                Badge("NEW").Capture(out newMarker).Anchor(Alignment.TopRight)
             )
             .Size(44)
             .Pad(2)
