@@ -43,6 +43,24 @@ public class TutorialDetourJourneys
         });
 
     [Fact]
+    public void EscapeShutsNoPanelWhileTheOverlayIsPutAway() =>
+        Journey.Once(game =>
+        {
+            game.BeginNewGame();
+            game.PlayTutorial(stopAt: PurchaseWeaponRoom);
+            game.ReadTutorial();
+            // This stands for the frames between two steps, when the overlay is put away.
+            TutorialManager.Instance.SetTutorialVisible(false);
+            game.Press(KeyCode.Escape);
+            game.Wait(0.5f);
+            Assert.Equal(
+                (PurchaseWeaponRoom, true),
+                (TutorialManager.RunningStep, MenuPanelController.IsMenuPanelOpen)
+            );
+            Assert.False(game.Sees("want to quit"));
+        });
+
+    [Fact]
     public void FumbledDragsAndCancelledBattlesAreAskedForAgain() =>
         Journey.Once(game =>
         {
@@ -50,7 +68,7 @@ public class TutorialDetourJourneys
             game.BeginNewGame("Kethra");
             Fumble(game, PlaceMiningRoom, backTo: ShowWelcome);
             // A bought room hangs on the pointer, so a click places it as well as a drag does.
-            game.PlayTutorial(stopAt: PlaceMiningRoom);
+            PlayOnTo(game, PlaceMiningRoom);
             game.ReadTutorial();
             var place = Overlay.DragPath!.Value.To;
             game.GlideTo(place);
@@ -60,7 +78,7 @@ public class TutorialDetourJourneys
             CancelBattle(game, TapBootCamp, backTo: TapMissionButton);
             Fumble(game, Aim, backTo: Aim);
             Fumble(game, DragCharacterToLaserRoom, backTo: SelectCharacterForAssigningJob);
-            game.PlayTutorial(stopAt: MidBreak);
+            PlayOnTo(game, MidBreak);
             game.ReadTutorial();
             CancelBattle(game, MidBreak, backTo: TapSecondMission);
             game.PlayTutorial(album: "1024");
@@ -71,9 +89,13 @@ public class TutorialDetourJourneys
         step is > None and < TapOption and not TapGalaxySystemNode
         && TutorialScript.LessonOf(step) is { Type: not TutorialType.Wait, TapBlackPass: false };
 
+    /// <summary>Photographs every step on the way, as the small screen is played nowhere else.</summary>
+    private static void PlayOnTo(Driver game, TutorialStep step) =>
+        game.PlayTutorial(stopAt: step, album: $"1024-to-{(int)step:00}");
+
     private static void Fumble(Driver game, TutorialStep step, TutorialStep backTo)
     {
-        game.PlayTutorial(stopAt: step);
+        PlayOnTo(game, step);
         game.ReadTutorial();
         game.Drag(Overlay.DragPath!.Value.From, Screen.Size * new Vector2(0.5f, 0.8f), holdSeconds: 0.5f);
         game.Wait(1);
@@ -83,7 +105,7 @@ public class TutorialDetourJourneys
 
     private static void CancelBattle(Driver game, TutorialStep step, TutorialStep backTo)
     {
-        game.PlayTutorial(stopAt: step);
+        PlayOnTo(game, step);
         game.ReadTutorial();
         game.FollowTutorial();
         game.Click("Cancel");

@@ -36,8 +36,16 @@ public sealed class VnsInputManager : Singleton<VnsInputManager>
             return;
         else if (TutorialManager.showingTip)
             TutorialManager.Instance.FadeOutTutorial();
-        // The panel that is open may be the one that the tutorial's step needs.
-        else if (TutorialManager.Instance.ScreenLock)
+        // The panel that is open may be the one that the tutorial's step needs, also between two steps while the
+        // overlay is put away.
+        else if (
+            TutorialManager.Instance.ScreenLock
+            || (
+                TutorialManager.tutorialing
+                && TutorialManager.Instance.ShortcutsDisabled
+                && MenuPanelController.IsMenuPanelOpen
+            )
+        )
             return;
         else if (TutorialManager.Instance.ShortcutsDisabled)
             ui?.HandleEscapeButtonPress();
