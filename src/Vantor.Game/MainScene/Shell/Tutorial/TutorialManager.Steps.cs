@@ -60,6 +60,7 @@ public sealed partial class TutorialManager
     /// <summary>The player did what the step asks. Any step but the current one is ignored.</summary>
     public void StepComplete(TutorialStep step)
     {
+        VnsDebug.Log($"Tutorial Step Completed: {(int)step}");
         if (isRunning && step == CurrentStep)
             CallForNextStep();
     }

@@ -141,7 +141,13 @@ public sealed partial class TutorialManager : SingletonManager<TutorialManager>
         SetTutorialVisible(false);
     }
 
-    public void SetTutorialVisible(bool visible) => Blocker?.Owner.SetActive(visible);
+    public void SetTutorialVisible(bool visible)
+    {
+        if (Blocker is not { } blocker)
+            return;
+        VnsDebug.Log("Tutorial Blocker disabled.");
+        blocker.Owner.SetActive(visible);
+    }
 
     public void FadeOutTutorial()
     {

@@ -87,6 +87,7 @@ public sealed record TutorialProgress
 
     private TutorialStep Forward(TutorialStep step)
     {
+        VnsDebug.Log("Forwarding Tutorial...");
         if (step < TapGalaxySystemNode && HasLaser)
             step = CollectMineral;
         // Work under way is waited for: the shop would refuse to sell it a second time.
