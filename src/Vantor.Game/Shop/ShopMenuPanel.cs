@@ -3,7 +3,21 @@ namespace Vantor.Game;
 /// <summary>The shop's front page, which leads to the rooms of each category, to recruiting and to the shipyard.</summary>
 public sealed partial class ShopMenuPanel : MenuPanel
 {
+    /// <summary>From this hull on, a captain is pointed at the fleets once.</summary>
+    private const int FleetCouncilTipLevel = 5;
+
     public static ShopMenuPanel? Open() => MenuPanelController.Open<ShopMenuPanel>("ShopMenuPanel");
+
+    public override void ShowMenu()
+    {
+        base.ShowMenu();
+        var ship = ShipManager.Instance.PlayerShip;
+        if (
+            ship.ShipDesign.ShipLevel >= FleetCouncilTipLevel
+            && !ship.Rooms.Any(room => room.RoomType == RoomType.Council)
+        )
+            TutorialManager.Instance.ShowTip(TutorialTip.FleetCouncil);
+    }
 
     public override void CloseMenu(Action? endAction)
     {

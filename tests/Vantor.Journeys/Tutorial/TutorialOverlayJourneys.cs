@@ -64,14 +64,22 @@ public class TutorialOverlayJourneys
     public void ATipIsShownOnceAndTheGuidePointsTheWay() =>
         Journey.Once(game =>
         {
-            game.LaunchToShip(player => player.AtShipLevel(2).User.TipStatus = 0);
-            TutorialManager.Instance.ShowTip(TutorialTip.FleetCouncil);
-            game.ReadTutorial();
-            game.Screenshot("tip");
-            game.FollowTutorial();
-            game.WaitUntil(() => !TutorialController.IsShowing);
-            TutorialManager.Instance.ShowTip(TutorialTip.FleetCouncil);
-            Assert.False(TutorialController.IsShowing);
+            game.LaunchToShip(player => player.AtShipLevel(5).User.TipStatus = 0);
+            for (var visit = 0; visit < 2; visit++)
+            {
+                game.Click("ShopButton");
+                game.Wait(1);
+                Assert.Equal(visit == 0, TutorialManager.showingTip);
+                if (visit == 0)
+                {
+                    game.ReadTutorial();
+                    game.Screenshot("tip");
+                    game.FollowTutorial();
+                    game.WaitUntil(() => !TutorialController.IsShowing);
+                }
+                game.Press(KeyCode.Escape);
+                game.WaitUntil(() => !MenuPanelController.IsMenuPanelOpen);
+            }
             Assert.Equal((int)TutorialTip.FleetCouncil, game.OnServer(player => player.User.TipStatus));
 
             var guide = GuideController.Instance;
