@@ -28,6 +28,9 @@ public class FirstHourJourneys
             game.Click("PvpButton");
             Fight(game, "pvp");
             Assert.Equal(2, BattleManager.Instance.PvPBattlesCount);
+            Assert.True(
+                ((TutorialTip)game.OnServer(player => player.User.TipStatus)).HasFlag(TutorialTip.LoseImmunity)
+            );
             Note("battles");
 
             OpenMap(game);

@@ -92,6 +92,9 @@ public sealed class OpponentActions(InspectUI panel)
             MatchmakingController.AlertAndReconnect();
             return;
         }
+        // Engaging a captain ends a newcomer's immunity, which is then no longer worth a tip.
+        if (!battle.isReplay && BattleSceneController.battleType is BattleType.PVP or BattleType.PVPRevenge)
+            TutorialManager.Instance.MarkTipSeen(TutorialTip.LoseImmunity);
         panel.ResetMatchmakingUI(showCancelButton: false);
         SharedManager.DoFadePanel(panel, 0, InspectUI.FadeSeconds);
         AlertController.ToggleVSTransitionScreen(

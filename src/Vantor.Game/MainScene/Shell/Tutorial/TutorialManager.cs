@@ -99,6 +99,8 @@ public sealed partial class TutorialManager : SingletonManager<TutorialManager>
 
     public void MarkTipSeen(TutorialTip tip)
     {
+        if (((TutorialTip)User.TipStatus).HasFlag(tip))
+            return;
         User.TipStatus |= (int)tip;
         UserManager.Instance.UpdateTutorialTipStatus(User.TipStatus);
     }
