@@ -7,7 +7,7 @@ public sealed class CameraFXController : Component
 {
     private const float FullShake = 6;
     private const int Shakes = 3;
-    private const float SwingSeconds = 0.075f;
+    private const float SwingSeconds = 0.3f;
     private const float PulseSeconds = 0.3f;
 
     private Routine? shaking;

@@ -11,13 +11,13 @@ public sealed class DamageTextController : PooledEffect
     private const float ShownSize = 9;
 
     /// <summary>The pull back down, in heights of the number a second, each second.</summary>
-    private const float Gravity = 1.5f;
+    private const float Gravity = 2;
 
     /// <summary>
     /// The upward kick, in heights of the number a second. Kicks of different strength make the
     /// numbers of a burst of hits climb to different heights instead of covering each other.
     /// </summary>
-    private static readonly FloatRange JumpForce = new(1.5f, 4.5f);
+    private static readonly FloatRange JumpForce = new(2, 6);
 
     private Label worldText = null!;
     private FallingBody body = null!;
