@@ -17,6 +17,8 @@ public sealed partial class Player
     {
         Ship.OriginStarSystemId = Ship.OriginNextStarSystemId = Ship.DestinationStarSystemId = starSystemId;
         Arrive();
+        // Arrived a while ago, so that a client whose clock is a moment behind never sees it still on its way.
+        Ship.StarSystemArrivalDate = Now - Call.ClockSlack;
         RecordOf(starSystemId).ExplorationPercentage = ExplorationLog.Complete;
     }
 

@@ -40,6 +40,23 @@ public sealed class SessionTests : ServerTest
             (captain.GenderType, captain.RaceType, captain.CollectionDesignId)
         );
         Assert.True(ship is { MineralVnItem: not null, GasVnItem: not null, TotalCrewOnShip: 1 });
+
+        // At home, arrived, and with home explored: without that record no route leads anywhere.
+        var home = Designs.MissionDesigns.Find(MissionDesign.FirstMissionId)!.StarSystemId;
+        Assert.Equal(
+            [home, home, home, home, home],
+            new[]
+            {
+                ship.OriginStarSystemId,
+                ship.OriginNextStarSystemId,
+                ship.DestinationStarSystemId,
+                ship.FromStarSystemId,
+                ship.NextStarSystemId,
+            }
+        );
+        Assert.True(ship.StarSystemArrivalDate < Now);
+        var explored = Assert.Single(ship.UserStarSystems);
+        Assert.Equal((home, 100), (explored.StarSystemId, explored.ExplorationPercentage));
     }
 
     [Fact]
