@@ -126,6 +126,7 @@ public static partial class NamedSprites
             ),
             new("StarSystemsIcon_Proxima01", () => PlanetPainter.Star(Amber, 32)),
             new("Vns_Galaxy_KS_Skin", () => SkyPainter.Haze(Violet)),
+            new("Vns_Galaxy_KS_Flare", () => new Picture(15, 15).Sparkle(7, 7, 7, White)),
             new("GalaxyMarkerFrame", () => new Picture(32, 32).Disc(16, 16, 16, White).Disc(16, 16, 14, Night)),
             new("GalaxyMarkerArrow", () => new Picture(10, 10).Polygon(White, (0, 0), (9, 5), (0, 10))),
             new("GalaxyAstray1", () => PlanetPainter.Asteroid(42, Iron, 1)),

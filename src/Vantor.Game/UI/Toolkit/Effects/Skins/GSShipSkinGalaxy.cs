@@ -13,6 +13,8 @@ public sealed class GSShipSkinGalaxy : Component
 
     private const float FlarePause = 1;
     private const int MostSpecialFlares = 4;
+    private const float StreakLength = 90;
+    private const string FlareKey = "Vns_Galaxy_KS_Flare";
 
     private static readonly Material Additive = new(MaterialEffect.Additive);
 
@@ -72,10 +74,11 @@ public sealed class GSShipSkinGalaxy : Component
 
     protected override void OnCreated()
     {
-        flareEffect = [.. FlarePlaces.Select(_ => Flare("Flare", burst: 1, size: new(22, 34), speed: 0))];
-        flareLineEffect = [.. FlarePlaces.Select(_ => Flare("FlareLine", burst: 8, size: new(2, 4), speed: 70))];
+        flareEffect = [.. FlarePlaces.Select(_ => Sparkle(Flare("Flare", burst: 1, size: new(30, 45), speed: 0)))];
+        flareLineEffect = [.. FlarePlaces.Select(_ => Flare("FlareLine", burst: 16, size: new(3, 5), speed: 6))];
+        // A streak is a short row of sparks across the star.
         foreach (var line in flareLineEffect)
-            line.GetComponent<ParticleEmitter>()!.Direction = new(175, 185);
+            line.GetComponent<ParticleEmitter>()!.SpawnArea = new(StreakLength, 1);
     }
 
     protected override void OnStarted()
@@ -120,8 +123,9 @@ public sealed class GSShipSkinGalaxy : Component
                     Chance.Range(-parentRect.Height / 2, parentRect.Height / 2)
                 );
                 var special = Emitter("SpecialFlare", place);
+                Sparkle(special.Owner);
                 (special.Loops, special.Burst, special.Rate, special.DestroysWhenDone) = (false, 1, 0, true);
-                (special.Lifetime, special.Size) = (new(0.5f, 0.9f), new(10, 16));
+                (special.Lifetime, special.Size) = (new(0.5f, 0.9f), new(15, 30));
                 special.Owner.LocalScale = new(Chance.Range(0.35f, 1.25f));
                 ModifyColor(special, _curAlpha);
                 yield return Wait.Seconds(Chance.Range(1, 11) / 100f);
@@ -132,11 +136,20 @@ public sealed class GSShipSkinGalaxy : Component
     private Vector2 ToLocal(Vector3 pixel) =>
         new((pixel.X - _textureSize.X / 2) * DEFAULT_RATIO, (_textureSize.Y / 2 - pixel.Y) * DEFAULT_RATIO);
 
+    // The great stars are glints of the skin's own kind; the rest are soft glows.
+    private static SceneObject Sparkle(SceneObject flare)
+    {
+        var particles = flare.GetComponent<ParticleEmitter>()!;
+        if (WorldParts.Keyed(FlareKey)?.RenderSprite is { } glint)
+            (particles.Sprite, particles.Material) = (glint, null);
+        return flare;
+    }
+
     private SceneObject Flare(string name, int burst, FloatRange size, float speed)
     {
         var flare = Emitter(name, Vector2.Zero);
         (flare.Loops, flare.PlaysOnActivation, flare.Burst, flare.Rate) = (false, false, burst, 0);
-        (flare.Size, flare.Speed, flare.Lifetime) = (size, speed, new(0.4f, 0.8f));
+        (flare.Size, flare.Speed, flare.Lifetime) = (size, speed, new(0.7f, 1.1f));
         return flare.Owner;
     }
 
@@ -146,7 +159,8 @@ public sealed class GSShipSkinGalaxy : Component
         emitter.Owner.LocalPosition = place.WithZ();
         (emitter.SortingLayer, emitter.SortingOrder) = (SortingLayers.Exterior, ShipEntity.HullOrder.Particles);
         (emitter.Sprite, emitter.Material) = (PointLight.Glow, Additive);
-        emitter.StartColors = new(Theme.Cyan, Theme.Violet);
+        emitter.StartColors = new(Color.White, Theme.Cyan);
+        (emitter.MaskInteraction, emitter.Mask) = (MaskInteraction.VisibleInside, GetComponentInParent<SpriteMask>());
         _particleComps.Add(emitter);
         return emitter;
     }
