@@ -52,17 +52,28 @@ internal sealed partial class RandomPlayer
         {
             [game.Network] = game.Network.Count(Services),
             [this] = departures,
-            // A battle moves in more ways than its labels and pictures show.
-            [typeof(BattleSceneController)] =
-                BattleSceneController.Instance is { } battle && battle.Exists()
-                    ? battle.Frames.Simulation.currentFrame
-                    : null,
+            [typeof(BattleSceneController)] = BattleFrame(),
         };
         foreach (var node in Scenes.AllObjects())
         foreach (var part in node.Components)
             if (StateOf(part) is { } state)
                 states[part] = state;
         return states;
+    }
+
+    // A battle moves in more ways than its labels and pictures show. It has no frames while it is being set up.
+    private static int? BattleFrame()
+    {
+        try
+        {
+            return BattleSceneController.Instance is { } battle && battle.Exists()
+                ? battle.Frames.Simulation.currentFrame
+                : null;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     private static object? StateOf(Component part) =>
