@@ -135,6 +135,11 @@ public class ArtTests
     {
         var icons = Enum.GetValues<Icon>();
         AssertAllDiffer(icons.Select(icon => IconPainter.Paint(icon, Palette.Ink)));
+        AssertAllDiffer(icons.Select(icon => IconPainter.Small(icon, Palette.Ink)));
+        Assert.All(
+            icons.Select(icon => IconPainter.Small(icon)),
+            small => Assert.Equal((IconPainter.SmallSize, IconPainter.SmallSize), (small.Width, small.Height))
+        );
         ContactSheet.Save(
             "icons",
             [
@@ -203,6 +208,15 @@ public class ArtTests
         using var decoded = SKBitmap.Decode(new Picture(2, 1).Dot(0, 0, 0xff8010).ToPng());
         Assert.Equal(new SKColor(0xff, 0x80, 0x10), decoded.GetPixel(0, 0));
         Assert.Equal(0, decoded.GetPixel(1, 0).Alpha);
+
+        // Many rows, half-clear pixels and more than one block of compressed data.
+        var hull = HullPainter.Paint(HullStyle.Oruun, 4);
+        foreach (var picture in new[] { hull.Exterior, hull.Thrusters[1], ScenePainter.Scene(SceneLook.Ambush) })
+        {
+            var straight = new SKImageInfo(picture.Width, picture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            using var read = SKBitmap.Decode(picture.ToPng(), straight);
+            Assert.Equal(picture.Bytes, read.GetPixelSpan());
+        }
     }
 
     private static string Fingerprint(Picture picture) => Convert.ToBase64String(picture.Bytes);

@@ -29,6 +29,8 @@ internal sealed class GridSheet
         }
     }
 
+    public bool Has(string name) => grids.ContainsKey(name);
+
     /// <summary>Paints a grid. <paramref name="ownColour"/> may claim letters; the rest are the shared colours.</summary>
     public Picture Paint(string name, Rgba? tint = null, Func<char, Rgba?>? ownColour = null)
     {

@@ -29,7 +29,7 @@ public static class HullPainter
         var plan = new HullPlan(style, level);
         var yard = new Shipyard(plan, Livery.Of(style), level);
         var exterior = yard.Build();
-        var mini = exterior.Shrunk(Math.Max(8, exterior.Width / 80)).Padded(1).Outlined();
+        var mini = exterior.Shrunk(Math.Max(8, exterior.Width / 80)).Padded(1).Bevelled().Outlined();
         return new HullArt(
             plan,
             CutAway(exterior, plan, Livery.Of(style)),

@@ -6,6 +6,7 @@ namespace Vantor.ContentPack;
 public static class IconPainter
 {
     public const int Size = 16;
+    public const int SmallSize = 9;
 
     private static readonly GridSheet Sheet = new("icons.grids");
 
@@ -15,9 +16,11 @@ public static class IconPainter
     /// <summary>32 px square.</summary>
     public static Picture Large(Icon icon, Rgba? tint = null) => Flat(icon, tint).Doubled().Bevelled().Outlined();
 
-    /// <summary>9 px square, without an outline.</summary>
+    /// <summary>9 px square, without an outline: a drawing of its own where shrinking would blur the shape.</summary>
     public static Picture Small(Icon icon, Rgba? tint = null) =>
-        Flat(icon, tint).Crop(1, 1, 14, 14).Scaled(9).Shrunk(14);
+        Sheet.Has($"{icon}.small")
+            ? new Picture(SmallSize, SmallSize).StampCentred(Sheet.Paint($"{icon}.small", tint))
+            : Flat(icon, tint).Crop(1, 1, 14, 14).Scaled(SmallSize).Shrunk(14);
 
     /// <summary>An item of a quality tier from 0 to 6; the best ones glint.</summary>
     public static Picture Item(Icon icon, int tier)
