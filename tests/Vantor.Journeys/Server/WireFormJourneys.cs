@@ -156,6 +156,38 @@ public sealed class WireFormJourneys
             wire.ExpectFaithful("Ship", "Character", "Item", "User", "Battle", "UserStarSystem", "StarSystemMarker");
         });
 
+    [Fact]
+    public void AnItemThatAStoryGivesIsHeldAlikeByBoth() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .FullyBuilt(3)
+                    .WithStocks(minerals: 500, gas: 0)
+                    .PlaceAt(StorySteps.MissionTitled("Finders Keepers").StarSystemId)
+            );
+            static bool IsDrill(VnItem item) =>
+                item.ItemDesign!.ItemDesignName.StartsWith("Power Drill", StringComparison.Ordinal);
+            Assert.DoesNotContain(ShipManager.Instance.PlayerShip.Items, IsDrill);
+
+            game.OpenMission("Finders Keepers");
+            game.ReadUntil("Buy Pip another wreck");
+            game.Click("Buy Pip another wreck");
+            game.ReadUntil("Continue");
+            game.Click("Continue");
+            game.WaitFor("TAP to continue");
+            game.Wait(4);
+            game.Screenshot("rewards");
+            game.Click("GameOverButton");
+            game.ReadUntil("Continue");
+            game.Click("Continue");
+            game.WaitForScene("MainScene");
+            game.Wait(3);
+
+            ExpectTheSameShip(game);
+            Assert.Contains(ShipManager.Instance.PlayerShip.Items, IsDrill);
+        });
+
     private static VnBattleShip[] Both(VnBattle battle) => [battle.AttackingVnShip!, battle.DefendingVnShip!];
 
     /// <summary>Hull, stocks, rooms, crew and items as the client shows them, against the server's own.</summary>
