@@ -42,7 +42,7 @@ public sealed class DefeatPanel : Component
         Overlay(
             Templates.Create<ResultBanner>().Capture(out defeatImage).Anchor(Alignment.Top, 0, 90).Hidden(),
             Column(
-                    Heading(out defeatText).Outlined().Hidden(),
+                    Heading(out defeatText).Outlined().Set(text => messageSize = text.FontSize).Hidden(),
                     Plate(Section("YOU LOSE:"), Row().Gap(12).CaptureObject(out defeatLossPanel))
                         .Center()
                         .Pad(14, 8)
@@ -53,8 +53,6 @@ public sealed class DefeatPanel : Component
                 .Gap(8)
                 .Anchor(Alignment.Top, 0, 146)
         );
-
-    protected override void OnCreated() => messageSize = defeatText.FontSize;
 
     private void ShowDefeatLosses(VnBattle battle)
     {
