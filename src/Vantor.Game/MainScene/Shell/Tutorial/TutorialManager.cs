@@ -94,7 +94,11 @@ public sealed partial class TutorialManager : SingletonManager<TutorialManager>
             return;
         isShowingTip = true;
         MarkTipSeen(tip);
-        ShowOverlay().RevealObject(text);
+        var blocker = ShowOverlay();
+        blocker.RevealObject(text);
+        // On the map a tip may speak of the PvP button, which has the lower left corner.
+        if (GalaxyTransitionController.Instance is { IsGalaxyMapVisible: true })
+            blocker.StoryPanel.IsLeft = false;
     }
 
     public void MarkTipSeen(TutorialTip tip)

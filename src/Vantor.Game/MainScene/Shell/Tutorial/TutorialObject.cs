@@ -46,9 +46,16 @@ public sealed class TutorialObject : Component
                 break;
     }
 
-    private static bool IsDue(TutorialStep step) =>
-        step != TutorialStep.ExpShipUpgraded
-        || ShipManager.Instance.PlayerShip.ShipDesign.ShipLevel >= UpgradedShipLevel;
+    private static bool IsDue(TutorialStep step)
+    {
+        if (
+            step != TutorialStep.ExpShipUpgraded
+            || ShipManager.Instance.PlayerShip.ShipDesign.ShipLevel >= UpgradedShipLevel
+        )
+            return true;
+        VnsDebug.Log("Tutorial Step is ExpShipUpgraded but Ship Level < 2!");
+        return false;
+    }
 }
 
 /// <summary>The words with which a layout gives its objects to the tutorial and the guide.</summary>
