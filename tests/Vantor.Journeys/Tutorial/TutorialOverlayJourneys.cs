@@ -79,6 +79,7 @@ public class TutorialOverlayJourneys
                 }
                 game.Press(KeyCode.Escape);
                 game.WaitUntil(() => !MenuPanelController.IsMenuPanelOpen);
+                game.Wait(1);
             }
             Assert.Equal((int)TutorialTip.FleetCouncil, game.OnServer(player => player.User.TipStatus));
 
