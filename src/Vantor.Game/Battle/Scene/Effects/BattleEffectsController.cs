@@ -3,10 +3,13 @@ namespace Vantor.Game;
 /// <summary>Keeps the battlefield's reusable objects and shows the effects that belong to no one ship.</summary>
 public sealed class BattleEffectsController : TempSingleton<BattleEffectsController>
 {
+    /// <summary>How much longer than its way to the target a beam is drawn when it goes straight through.</summary>
+    public const float BeamOvershoot = 5;
+
     private const float BlastSeconds = 1;
     private const float FlashIntensity = 0.3f;
     private const float MissRise = 100;
-    private const float BeamOvershoot = 5;
+    private const float MissFontSize = 20;
     private const float VolleyBeamThickness = 5;
 
     /// <summary>In hundredths. Anything less would read as no damage at all.</summary>
@@ -126,7 +129,7 @@ public sealed class BattleEffectsController : TempSingleton<BattleEffectsControl
     {
         if (IsSkipping)
             return;
-        var label = WorldParts.Text("MissText", Owner, 16, new(90, 24)).Outlined().Tint(Theme.Red);
+        var label = WorldParts.Text("MissText", Owner, MissFontSize, new(90, 28)).Outlined().Tint(Theme.Red);
         (label.Text, label.SortingLayer, label.Owner.Position) = ("MISS".Translate(), SortingLayers.Outside, place);
         label.Owner.TweenMoveBy(Vector3.UnitY * MissRise, 1);
         label.TweenAlpha(0, 1).Eased(Ease.In).OnComplete(() => label.Owner.Destroy());

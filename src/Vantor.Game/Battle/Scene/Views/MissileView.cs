@@ -186,8 +186,16 @@ public sealed class MissileView : PooledEffect, IBattleView
             Tint(Design.Metadata?.FlightTintColorString)
         );
         Envelop(beam);
-        beam?.Span(from, BattleEffectsController.BeamEnd(laser, from, to));
-        Explode(to, "LaserHitExplosion");
+        // A beam at a cloaked ship goes through where the ship would be, and hits nothing.
+        var missed = laser.Target is RoomBattleEntity && laser.ShipBattleEntity.enemyShipEntity.Cloaking;
+        beam?.Span(
+            from,
+            missed
+                ? from + (to - from) * BattleEffectsController.BeamOvershoot
+                : BattleEffectsController.BeamEnd(laser, from, to)
+        );
+        if (!missed)
+            Explode(to, "LaserHitExplosion");
     }
 
     private void Envelop(EffectEntity? effect)
