@@ -50,26 +50,14 @@ public sealed partial class RoomManager
     /// <param name="itemType">One kind of resource, or None for every kind.</param>
     public void CollectAllResources(ItemType itemType, Action<VnServerMessage?>? done)
     {
-        // The answer counts as the server did when it collected. What the player spent while it was on its way
-        // has been charged on both sides since, so it stays spent.
+        // Ravuvez spent while the answer is on its way have been charged on both sides since, so they stay spent.
         var sentRavuvez = UserManager.Instance.user.Credits;
-        Dictionary<int, int> sentStacks = [];
-        foreach (var item in PlayerShip.Items)
-            sentStacks[item.ItemId] = item.Quantity;
         Post("/RoomService/CollectAllResources")
             .Key("itemType", itemType)
             .ClientDate("collectDate")
             .Token()
             .UpdatesUser((user, newer) => user.Credits = newer.Credits + user.Credits - sentRavuvez)
-            .Reads<VnMainItem>(item =>
-            {
-                if (
-                    PlayerShip.GetItemByItemId(item.ItemId) is { } held
-                    && sentStacks.TryGetValue(item.ItemId, out var sent)
-                )
-                    item.Quantity += held.Quantity - sent;
-                PlayerShip.AddItemToShip(item);
-            })
+            .ReadsItems()
             .Send(done);
     }
 

@@ -90,23 +90,46 @@ public sealed class PlayerStateJourneys
     }
 
     [Fact]
-    public void ACollectionAnsweredLateKeepsWhatWasSpentMeanwhile() =>
+    public void AnAnswerHeldUpKeepsWhatWasSpentMeanwhile() =>
         Journey.Once(game =>
         {
-            game.SignInWithoutScenes(player => player.WithStocks(400, 400, 500));
-            game.Network.Delay("Service/");
-            var answered = false;
-            Rooms.CollectAllResources(ItemType.None, _ => answered = true);
-            game.Step(5);
+            game.SignInWithoutScenes(player =>
+                player
+                    .AtShipLevel(3)
+                    .WithRoom(design => design is { ManufactureType: ItemType.Mineral, Level: 1 })
+                    .WithStocks(4000, 4000, 500)
+            );
+            var mine = Ship.Rooms.First(room => room.RoomDesign.ManufactureType == ItemType.Mineral);
+            var upgrade = Rooms.GetNextLevelRoomDesigns(mine.RoomDesignId)[0];
+            Dictionary<string, Action<Action>> operations = new()
+            {
+                ["collection"] = answered => Rooms.CollectAllResources(ItemType.None, _ => answered()),
+                ["upgrade"] = answered =>
+                {
+                    Ship.TotalMinerals -= upgrade.MineralCost;
+                    Rooms.UpgradeRoom(mine.RoomId, upgrade.RoomDesignId, _ => answered());
+                },
+            };
+            foreach (var (name, start) in operations)
+            {
+                game.Network.Delay("Service/");
+                var isAnswered = false;
+                start(() => isAnswered = true);
+                game.Step(5);
 
-            // A rush and a room paid for while the answer is kept back: both sides have charged them.
-            game.OnServer(player => (player.User.Credits, player.Ship.TotalMinerals) = (480, 370));
-            (UserManager.Ravuvez, Ship.TotalMinerals) = (480, 370);
-            game.Network.Mend();
-            game.WaitUntil(() => answered, what: "the collection's answer");
+                // A rush and a room paid for while the answer is kept back: both sides have charged them.
+                var (ravuvez, minerals) = (UserManager.Ravuvez - 20, Ship.TotalMinerals - 30);
+                game.OnServer(player => (player.User.Credits, player.Ship.TotalMinerals) = (ravuvez, minerals));
+                (UserManager.Ravuvez, Ship.TotalMinerals) = (ravuvez, minerals);
+                game.Network.Mend();
+                game.WaitUntil(() => isAnswered, what: $"the {name}'s answer");
 
-            Assert.Equal((480, 370), game.OnServer(player => (player.User.Credits, player.Ship.TotalMinerals)));
-            Assert.Equal((480, 370), (UserManager.Ravuvez, Ship.TotalMinerals));
+                Assert.Equal((name, ravuvez, minerals), (name, UserManager.Ravuvez, Ship.TotalMinerals));
+                Assert.Equal(
+                    (ravuvez, minerals),
+                    game.OnServer(player => (player.User.Credits, player.Ship.TotalMinerals))
+                );
+            }
         });
 
     [Fact]
