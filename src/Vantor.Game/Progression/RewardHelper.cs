@@ -37,6 +37,9 @@ public static class RewardHelper
                 );
     }
 
+    /// <summary>Whether storage blocks every one of the rewards. A gift of nothing has nothing to block.</summary>
+    public static bool BlocksAll(int blocked, int rewardCount) => blocked > 0 && blocked >= rewardCount;
+
     public static void ProcessRewards(ReceivedGoods goods)
     {
         ProcessRewards(goods.Items);

@@ -77,7 +77,7 @@ public sealed partial class GalaxySceneView
             return;
         }
         RewardHelper.ProcessResourceGroup(marker.Rewards, true, out var problems, out var full, out var files);
-        if (full >= marker.Rewards.Length)
+        if (RewardHelper.BlocksAll(full, marker.Rewards.Length))
         {
             AlertController.ShowAlert("Storage Full".Translate(), problems);
             refused();

@@ -33,7 +33,7 @@ public sealed partial class MessageManager
             out var blocked,
             out var files
         );
-        if (blocked == rewards.Length)
+        if (RewardHelper.BlocksAll(blocked, rewards.Length))
         {
             AlertController.ShowAlert("Storage Full".Translate(), reason);
             resourceErrorAction?.Invoke();
