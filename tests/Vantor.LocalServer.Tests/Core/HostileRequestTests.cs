@@ -42,7 +42,19 @@ public sealed partial class HostileRequestTests : ServerTest
                 await PostForm(client, path, new(arguments) { [key] = value });
 
             await PostForm(newcomer, path, new(arguments) { ["accessToken"] = newcomer.Token });
-            foreach (var json in new[] { "", "[", "null", "{}", $$"""{"AccessToken":"{{client.Token}}"}""" })
+            // Text that JSON can carry and XML cannot.
+            const string Unwritable = "\\u0001";
+            foreach (
+                var json in new[]
+                {
+                    "",
+                    "[",
+                    "null",
+                    "{}",
+                    $$"""{"AccessToken":"{{client.Token}}"}""",
+                    $$"""{"AccessToken":"{{client.Token}}","Message":"{{Unwritable}}","PlatformUserId":"{{Unwritable}}"}""",
+                }
+            )
                 await Post(client, path, new StringContent(json, null, "application/json"));
         }
 

@@ -60,6 +60,10 @@ public sealed class SessionTests : ServerTest
     }
 
     [Fact]
+    public async Task AChannelIdThatXmlCannotHoldIsRefused() =>
+        Assert.NotNull((await Connect().LogIn("ida\u0001", "secret")).Attribute("errorMessage"));
+
+    [Fact]
     public async Task OnlyTheOwnerSignsInAndOnlyTheLatestSessionCounts()
     {
         var (first, second) = (Connect(), Connect());

@@ -1,4 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Xml;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 
 namespace Vantor.LocalServer;
 
@@ -31,13 +34,21 @@ public sealed partial class Call
         return caller;
     }
 
+    /// <summary>Reads a JSON body. Its texts may end up in answers, so one that XML cannot hold refuses the request.</summary>
     public T Json<T>()
     {
         try
         {
+            var root = JToken.Parse(Body);
+            IEnumerable<JToken> parts = root is JContainer whole ? whole.DescendantsAndSelf() : [root];
+            foreach (var part in parts)
+            {
+                if (part is JValue { Value: string text })
+                    XmlConvert.VerifyXmlChars(text);
+            }
             return Jsonable.FromJson<T>(Body);
         }
-        catch (Newtonsoft.Json.JsonException)
+        catch (Exception e) when (e is JsonException or XmlException)
         {
             throw new Refusal("The request could not be read.");
         }
