@@ -25,17 +25,21 @@ public sealed partial class CharacterStatsPanel
                 Row(CrewPictures.RarityBadges(Design.Rarity)).Gap(1),
                 Caption($"{"Ability".Translate()}: {Design.AbilityName}"),
                 Grid(
-                        66,
+                        74,
                         11,
                         Lines()
-                            .Select(line => Row(Caption(line.Label), Text(line.Value).Bold().Right().Grow()).Pad(3, 0))
+                            .Select(line =>
+                                Row(Icon(line.Icon, 8), Caption(line.Label), Text(line.Value).Bold().Right().Grow())
+                                    .Gap(2)
+                                    .Pad(3, 0)
+                            )
                     )
                     .Columns(2)
                     .Gap(2),
                 OffersLevelUp ? Button("Level Up", LevelUpClicked).Primary().Small() : null
             )
             .Tint(Theme.Panel)
-            .Width(148)
+            .Width(164)
             .Hug();
 
     /// <summary>Stays over the figure, or under it where there is no room, and within the screen.</summary>

@@ -37,26 +37,32 @@ public sealed partial class CharacterStatsPanel : Component
         CharacterMenuPanel.Open(characterEntity);
     }
 
-    private (string Label, string Value)[] Lines()
+    private (string Label, string Icon, string Value)[] Lines()
     {
         var (design, now) = (Design, Member.currentStats);
         return
         [
-            Line("LVL", Member.Level, 1, design.MaxCharacterLevel),
-            Line("HP", Member.MaxHp / 100, design.Hp, design.FinalHp),
-            Line("ATK", now.ATK, design.Attack, design.FinalAttack),
-            Line("RPR", now.RPR, design.Repair, design.FinalRepair),
-            Line("ABL", now.ABL, design.SpecialAbilityArgument / 100, design.SpecialAbilityFinalArgument / 100),
-            ("STA", $"{(IsPreview ? 0 : now.STA)}"),
-            Line("PLT", now.PLT, design.Pilot, design.FinalPilot),
-            Line("SCI", now.SCI, design.Science, design.FinalScience),
-            Line("ENG", now.ENG, design.Engine, design.FinalEngine),
-            Line("WPN", now.WPN, design.Weapon, design.FinalWeapon),
-            ("RST", $"{(IsPreview ? design.FireResistance : now.RST):0.##}"),
-            ("SPD", $"{design.WalkingSpeed:0.##}-{design.RunSpeed}"),
+            Line("LVL", "Training_XP_icon", Member.Level, 1, design.MaxCharacterLevel),
+            Line("HP", "Training_HP_icon", Member.MaxHp / 100, design.Hp, design.FinalHp),
+            Line("ATK", "Training_ATK_icon", now.ATK, design.Attack, design.FinalAttack),
+            Line("RPR", "Training_REPAIR_icon", now.RPR, design.Repair, design.FinalRepair),
+            Line(
+                "ABL",
+                "Training_ABILITY_icon",
+                now.ABL,
+                design.SpecialAbilityArgument / 100,
+                design.SpecialAbilityFinalArgument / 100
+            ),
+            ("STA", "Training_STA_icon", $"{(IsPreview ? 0 : now.STA)}"),
+            Line("PLT", "Training_PILOT_icon", now.PLT, design.Pilot, design.FinalPilot),
+            Line("SCI", "Training_SCI_icon", now.SCI, design.Science, design.FinalScience),
+            Line("ENG", "Training_ENGINE_icon", now.ENG, design.Engine, design.FinalEngine),
+            Line("WPN", "Training_WEAPON_icon", now.WPN, design.Weapon, design.FinalWeapon),
+            ("RST", "Training_RST_icon", $"{(IsPreview ? design.FireResistance : now.RST):0.##}"),
+            ("SPD", "RunSpeed_Icon", $"{design.WalkingSpeed:0.##}-{design.RunSpeed}"),
         ];
 
-        (string, string) Line(string label, double current, double first, double last) =>
-            (label, IsPreview ? $"{first:0.##}/{last:0.##}" : $"{current:0.##}");
+        (string, string, string) Line(string label, string icon, double current, double first, double last) =>
+            (label, icon, IsPreview ? $"{first:0.##}/{last:0.##}" : $"{current:0.##}");
     }
 }
