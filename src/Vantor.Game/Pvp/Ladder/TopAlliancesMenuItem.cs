@@ -23,6 +23,9 @@ public sealed class TopAlliancesMenuItem : Component
     private VnAlliance fleet = null!;
     private bool alternates;
 
+    /// <summary>Stands in for a fleet that has not chosen an emblem, so that no row has a hole.</summary>
+    private const string NoEmblem = "newMenuMissionButtonIcon";
+
     private static VnUser Player => UserManager.Instance.user;
     private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
 
@@ -38,7 +41,7 @@ public sealed class TopAlliancesMenuItem : Component
         var inFinals = TournamentManager.Instance.IsLastTournamentPhase;
         (fleet, alternates) = (alliance, inFinals && !isSeasonal);
         indexText.Text = $"{dataIndex + 1}.";
-        allianceIcon.Show(SpriteDesign.Find(fleet.AllianceSpriteId));
+        allianceIcon.Show(SpriteDesign.Find(fleet.AllianceSpriteId) ?? SpriteDesign.Find(NoEmblem));
         allianceNameText.Text = fleet.AllianceName;
         membersAmountText.Text = $"{fleet.NumberOfMembers}/{MostMembers}";
         trophyAmountText.Text = $"{fleet.Trophy}";
