@@ -86,6 +86,26 @@ public class BattleViewJourneys
         });
 
     [Fact]
+    public void DamageNumbersKeepTheirSizeOnScreenAtAnyZoom() =>
+        Journey.Once(game =>
+        {
+            Preferences.SetInt("BattleShowingDamageText", 1);
+            var scene = game.LaunchToBattle(player => player.FullyBuilt(5));
+            scene.IsCameraHeld = () => true;
+            var heights = new[] { scene.zoomMin, scene.zoomMax / 2 }
+                .Select(scale =>
+                {
+                    scene.SetCurrentScale(scale);
+                    game.Wait(0.5f);
+                    var shown = game.WaitFor<DamageTextController>(number => number.Owner.ActiveSelf, 60);
+                    return ScreenHeight(scene, shown.GetComponentInChildren<Label>()!);
+                })
+                .ToList();
+            // The number's box, which is taller than its digits.
+            Assert.All(heights, height => Assert.InRange(height, 24, 34));
+        });
+
+    [Fact]
     public void AShipThatFleesShakesAndThenJumpsOrStalls() =>
         Journey.Once(game =>
         {
@@ -122,6 +142,14 @@ public class BattleViewJourneys
             game.Screenshot("near");
             Assert.Equal(0, scene.attackingShipEntity!.exSkinControlGroup.Alpha);
         });
+
+    private static float ScreenHeight(BattleSceneController scene, Label label)
+    {
+        var (top, bottom) = (Vector3.UnitY * label.Owner.Size.Y / 2, -Vector3.UnitY * label.Owner.Size.Y / 2);
+        var camera = scene.gameCamera;
+        return camera.WorldToScreenPoint(label.Owner.TransformPoint(top)).Y
+            - camera.WorldToScreenPoint(label.Owner.TransformPoint(bottom)).Y;
+    }
 
     private static void AddSupportStation(VnBattle battle)
     {

@@ -14,35 +14,48 @@ public sealed class DamageTextController : PooledEffect
     private const float Gravity = 2;
 
     /// <summary>
-    /// The upward kick, in heights of the number a second. Kicks of different strength make the
-    /// numbers of a burst of hits climb to different heights instead of covering each other.
+    /// The upward kick, in heights of the number a second. Kicks of different strength make the numbers of a burst of
+    /// hits climb to different heights instead of covering each other.
     /// </summary>
     private static readonly FloatRange JumpForce = new(2, 6);
 
     private Label worldText = null!;
-    private FallingBody body = null!;
+    private Vector3 origin;
+    private float kick;
+    private float age;
 
     /// <param name="damage">In hundredths.</param>
     public static string Format(double damage) => FormattableString.Invariant($"-{Math.Round(damage / 10) / 10}");
 
     public void Show(Vector3 worldPos, double damage)
     {
-        var scale = ScaleAt(worldPos);
-        (Owner.Position, Owner.LocalScale) = (worldPos, new(scale));
+        (origin, kick, age) = (worldPos, JumpForce.Draw(), 0);
         (worldText.Text, worldText.Alpha) = (Format(damage), 1);
-        var height = FontSize * scale;
-        (body.Velocity, body.Gravity) = (new(0, JumpForce.Draw() * height), new(0, -Gravity * height));
         Owner.SetActive(true);
+        Place();
         worldText.TweenAlpha(0, FadeSeconds).Delayed(HoldSeconds).OnComplete(Release);
     }
 
     protected override SceneObject Build()
     {
         var root = new SceneObject("DamageText");
-        body = root.AddComponent<FallingBody>();
         worldText = WorldParts.Text("Text", root, FontSize, new(50, 16)).Outlined().Tint(Theme.Amber);
         (worldText.SortingLayer, worldText.SortingOrder) = (SortingLayers.Outside, 10);
         return root;
+    }
+
+    // The size and the climb follow the zoom, so that a number keeps its look while the player zooms.
+    protected override void OnLateFrame()
+    {
+        age += Time.Delta;
+        Place();
+    }
+
+    private void Place()
+    {
+        var scale = ScaleAt(origin);
+        var rise = kick * age - Gravity * age * age / 2;
+        (Owner.Position, Owner.LocalScale) = (origin + Vector3.UnitY * rise * FontSize * scale, new(scale));
     }
 
     /// <summary>The scale that gives the number the same size on screen at any zoom.</summary>
