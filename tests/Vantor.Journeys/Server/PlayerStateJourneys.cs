@@ -23,6 +23,7 @@ public sealed class PlayerStateJourneys
         using var journey = new Journey();
         journey.Play(game =>
         {
+            var wire = WireWatch.On(game.Network);
             game.SignInAsIs();
             game.Await(done =>
                 ShipManager.Instance.ChooseShip(
@@ -49,6 +50,16 @@ public sealed class PlayerStateJourneys
             game.Idle(TimeSpan.FromSeconds(Ship.NextStarSystemTravelTimeRemaining + 60));
             CollectMinerals(game, mine);
             ClaimALetterAndAnAchievement(game);
+            wire.ExpectFaithful(
+                "UserLogin",
+                "User",
+                "Room",
+                "RoomAction",
+                "Character",
+                "Research",
+                "Message",
+                "Achievement"
+            );
             game.Remember(
                 "done",
                 new[] { mine.RoomId, mine.Column, mine.Row, firstRule, star, UserManager.Ravuvez, Ship.TotalMinerals }
