@@ -83,6 +83,7 @@ public static class HullCatalogue
             return new(title.Translate(), $"{(int)(offered / unit)}", StatLine.Ratio(Math.Min(offered, held), highest))
             {
                 Preview = StatLine.Ratio(Math.Max(offered, held), highest),
+                IconKey = StatIcons.Of(title),
                 Change = offered >= held ? StatChange.Gain : StatChange.Loss,
             };
         }

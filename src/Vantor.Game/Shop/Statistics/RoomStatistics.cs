@@ -9,7 +9,11 @@ public static class RoomStatistics
         design.CraftDesign is not null || design.MissileDesign is not null;
 
     public static List<StatLine> Describe(RoomDesign design, StatView view, bool weaponPage) =>
-        [.. Page(design, view, weaponPage).Select(stat => stat.Describe(design, view)).OfType<StatLine>()];
+        [
+            .. Page(design, view, weaponPage)
+                .Select(stat => WithIcon(stat, stat.Describe(design, view)))
+                .OfType<StatLine>(),
+        ];
 
     /// <summary>The chosen design's figures, marked where they differ from the current one's.</summary>
     public static List<StatLine> Compare(RoomDesign current, RoomDesign chosen, bool weaponPage)
@@ -19,10 +23,13 @@ public static class RoomStatistics
         return
         [
             .. Page(current, StatView.Upgrade, weaponPage)
-                .Select(stat => stat.Compare(current, chosen))
+                .Select(stat => WithIcon(stat, stat.Compare(current, chosen)))
                 .OfType<StatLine>(),
         ];
     }
+
+    private static StatLine? WithIcon(RoomStat stat, StatLine? line) =>
+        line is null ? null : line with { IconKey = StatIcons.Of(stat.Title) };
 
     private static IEnumerable<RoomStat> Page(RoomDesign design, StatView view, bool weaponPage) =>
         (

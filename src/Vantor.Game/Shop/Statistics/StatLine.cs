@@ -22,6 +22,9 @@ public sealed record StatLine(string Title, string Value, float? Fill = null)
     /// <summary>The better of two compared values, drawn behind the fill.</summary>
     public float Preview { get; init; }
 
+    /// <summary>The sprite key of the icon in front of the title, if any.</summary>
+    public string? IconKey { get; init; }
+
     /// <summary>Null outside a comparison, which leaves the column out.</summary>
     public string? Delta { get; init; }
 
@@ -39,7 +42,7 @@ public sealed record StatLine(string Title, string Value, float? Fill = null)
 
     public StatRow CreateRow()
     {
-        var row = StatRow().Show(Value, Fill, Preview).Height(16);
+        var row = StatRow(iconKey: IconKey).Show(Value, Fill, Preview).Height(16);
         (row.NameLabel.Text, row.Bar.PreviewColor) = (Title, ChangeColor);
         row.NameLabel.Grow(5);
         if (Fill is null)
