@@ -1,8 +1,14 @@
 namespace Vantor.Engine;
 
-/// <summary>A decoded sound: interleaved samples between -1 and 1.</summary>
-public sealed class AudioClip(float[] samples, int channels, int sampleRate) : IDestroyable
+/// <summary>
+/// A decoded sound: interleaved samples of 16 bits, which is all that the game's own sounds have, at half the memory of
+/// floating point.
+/// </summary>
+public sealed class AudioClip(short[] samples, int channels, int sampleRate) : IDestroyable
 {
+    /// <summary>The value of a sample that stands for 1.</summary>
+    internal const float FullScale = 32768;
+
     public string Name { get; set; } = "";
 
     public int Channels { get; } = channels;
@@ -16,7 +22,7 @@ public sealed class AudioClip(float[] samples, int channels, int sampleRate) : I
 
     public bool IsDestroyed { get; private set; }
 
-    internal float[] Samples { get; private set; } = samples;
+    internal short[] Samples { get; private set; } = samples;
 
     /// <summary>Decodes WAV, Ogg Vorbis or MP3, told apart by content. Answers null for anything else.</summary>
     public static AudioClip? Decode(byte[] bytes)
@@ -40,4 +46,8 @@ public sealed class AudioClip(float[] samples, int channels, int sampleRate) : I
     }
 
     public void Destroy() => (Samples, IsDestroyed) = ([], true);
+
+    /// <summary>Rounds a sample between -1 and 1 to the nearest that a clip can hold.</summary>
+    internal static short Quantize(float sample) =>
+        (short)Math.Clamp(MathF.Round(sample * FullScale), short.MinValue, short.MaxValue);
 }

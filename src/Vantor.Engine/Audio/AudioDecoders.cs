@@ -31,15 +31,15 @@ internal static class AudioDecoders
         var width = BinaryPrimitives.ReadUInt16LittleEndian(format[14..]) / 8;
 
         var data = Chunk(bytes, "data"u8);
-        var samples = new float[data.Length / width];
+        var samples = new short[data.Length / width];
         for (var i = 0; i < samples.Length; i++)
         {
             var sample = data.Slice(i * width, width);
             samples[i] = (encoding, width) switch
             {
-                (IntegerFormat, 1) => (sample[0] - 128) / 128f,
-                (IntegerFormat, _) => BinaryPrimitives.ReadInt16LittleEndian(sample[^2..]) / 32768f,
-                (FloatFormat, 4) => BinaryPrimitives.ReadSingleLittleEndian(sample),
+                (IntegerFormat, 1) => (short)((sample[0] - 128) << 8),
+                (IntegerFormat, _) => BinaryPrimitives.ReadInt16LittleEndian(sample[^2..]),
+                (FloatFormat, 4) => AudioClip.Quantize(BinaryPrimitives.ReadSingleLittleEndian(sample)),
                 _ => throw new InvalidDataException($"WAV encoding {encoding} is not supported."),
             };
         }
@@ -58,12 +58,15 @@ internal static class AudioDecoders
         throw new InvalidDataException("The WAV file is incomplete.");
     }
 
-    private static float[] ReadAll(Func<float[], int, int, int> read)
+    private static short[] ReadAll(Func<float[], int, int, int> read)
     {
-        var samples = new List<float>();
+        var samples = new List<short>();
         var block = new float[16384];
         while (read(block, 0, block.Length) is > 0 and var count)
-            samples.AddRange(block.AsSpan(0, count));
+        {
+            foreach (var sample in block.AsSpan(0, count))
+                samples.Add(AudioClip.Quantize(sample));
+        }
         return [.. samples];
     }
 }

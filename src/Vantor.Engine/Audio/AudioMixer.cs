@@ -37,7 +37,7 @@ public static class AudioMixer
     /// <summary>One clip being played, resampled to the mixer's rate.</summary>
     internal sealed class Voice(AudioClip clip, bool loop, float delaySeconds)
     {
-        private readonly float[] samples = clip.Samples;
+        private readonly short[] samples = clip.Samples;
         private readonly int frames = clip.FrameCount;
         private readonly double step = (double)clip.SampleRate / SampleRate;
         private double position = -delaySeconds * clip.SampleRate;
@@ -66,10 +66,10 @@ public static class AudioMixer
             var frame = (int)position;
             var next = loop ? (frame + 1) % frames : Math.Min(frame + 1, frames - 1);
             return float.Lerp(
-                samples[frame * clip.Channels + channel],
-                samples[next * clip.Channels + channel],
-                (float)(position - frame)
-            );
+                    samples[frame * clip.Channels + channel],
+                    samples[next * clip.Channels + channel],
+                    (float)(position - frame)
+                ) / AudioClip.FullScale;
         }
     }
 }
