@@ -14,6 +14,7 @@ public sealed class GameHost : IDisposable
     /// <exception cref="IOException">The data folder cannot be used; the message is meant for the player.</exception>
     public GameHost(LaunchOptions options)
     {
+        NativeHeap.KeepLargeBlocksApart();
         folderLock = new(options.DataFolder);
         log = new(Path.Combine(options.DataFolder, "vantor.log"));
         Application.Open(options.DataFolder, options.Clock);
