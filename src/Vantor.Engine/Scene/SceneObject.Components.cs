@@ -41,7 +41,16 @@ public sealed partial class SceneObject
     }
 
     public List<T> GetComponents<T>()
-        where T : class => [.. components.OfType<T>()];
+        where T : class
+    {
+        List<T> found = [];
+        foreach (var component in components)
+        {
+            if (component is T match)
+                found.Add(match);
+        }
+        return found;
+    }
 
     /// <summary>Searches this object, then its descendants, depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false)

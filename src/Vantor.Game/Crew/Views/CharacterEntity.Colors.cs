@@ -44,7 +44,12 @@ public partial class CharacterEntity
         Head.Hide();
     }
 
-    public void UpdateBorderColor(Color color) => Array.ForEach(parts, part => part.SetOutlineColor(color));
+    /// <summary>A colour tween calls this every frame, so it makes nothing.</summary>
+    public void UpdateBorderColor(Color color)
+    {
+        foreach (var part in parts)
+            part.SetOutlineColor(color);
+    }
 
     public void BorderColorTo(Color color, float time, Ease easeType = Ease.Linear) =>
         Leg.Owner.TweenValue(Leg.OutlineColor, color, time, UpdateBorderColor).Eased(easeType);

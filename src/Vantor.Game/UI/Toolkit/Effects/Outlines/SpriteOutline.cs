@@ -36,7 +36,6 @@ public class SpriteOutline : Component
     public bool Flashing => bleeding is { IsRunning: true };
 
     protected Material Material { get; } = new(MaterialEffect.Outline);
-    protected virtual IEnumerable<Drawable> Targets => Owner.GetComponents<Drawable>();
 
     public void UpdateColor()
     {
@@ -67,10 +66,14 @@ public class SpriteOutline : Component
 
     protected override void OnDeactivated() => SetBleedValue(0);
 
-    private void Dress(Material? material)
+    /// <summary>Gives the drawables that the outline covers its material; a colour tween does so every frame.</summary>
+    protected virtual void Dress(Material? material)
     {
-        foreach (var target in Targets)
-            target.Material = material;
+        foreach (var component in Owner.Components)
+        {
+            if (component is Drawable target)
+                target.Material = material;
+        }
     }
 
     private IEnumerator Pulse()
@@ -115,11 +118,19 @@ public class SpriteOutlineImageGroup : SpriteOutline
 {
     public Image[] Parts { get; set; } = [];
 
-    protected override IEnumerable<Drawable> Targets => Parts;
+    protected override void Dress(Material? material)
+    {
+        foreach (var part in Parts)
+            part.Material = material;
+    }
 }
 
 /// <summary>One outline shared by several interface images and the active images below them.</summary>
 public sealed class SpriteOutlineImageGroupWithChildren : SpriteOutlineImageGroup
 {
-    protected override IEnumerable<Drawable> Targets => Parts.SelectMany(part => part.GetComponentsInChildren<Image>());
+    protected override void Dress(Material? material)
+    {
+        foreach (var image in Parts.SelectMany(part => part.GetComponentsInChildren<Image>()))
+            image.Material = material;
+    }
 }
