@@ -78,6 +78,8 @@ internal sealed class FrameBenchmark(Driver game, SKCanvas canvas)
     private void RecordBattle(FrameRecorder battle)
     {
         var fight = StartBattle().Frames.Simulation;
+        // The limits are for steady frames: not the first ones, which lay the scene out and fetch its pictures.
+        new FrameRecorder(game, canvas).Record(WarmUpSeconds);
         battle.Record(seconds: 15);
         game.Screenshot("battle");
         battle.RecordWhile(() => fight.Result is null);
