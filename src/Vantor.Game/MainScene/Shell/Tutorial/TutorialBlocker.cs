@@ -129,7 +129,7 @@ public sealed partial class TutorialBlocker : Component
         var centre = Owner.ScreenToLocal(area.Center);
         var half = Vector2.Max(Owner.ScreenToLocal(area.Max) - centre, new(SmallestHole / 2));
         FrameHole(centre - half, centre + half);
-        PointHand(Vector2.Max(centre + FingertipOffset(half), Owner.Rect.Min + new Vector2(0, HandSize)));
+        PointHand(centre + FingertipOffset(half));
         // The panel stays put while a drag carries the object across the screen.
         if (!Input.GetMouseButton(MouseButton.Left) || !storyPanel.IsRaised)
             storyPanel.IsLeft = keepsLeft || centre.X >= 0;
@@ -182,7 +182,9 @@ public sealed partial class TutorialBlocker : Component
     {
         var beat = (float)(Time.RealElapsed / SlideSeconds % 1);
         var path = DragPath;
-        hand.AnchoredPosition = path is var (from, to) ? Owner.ScreenToLocal(Vector2.Lerp(from, to, beat)) : fingertip;
+        var tip = path is var (from, to) ? Owner.ScreenToLocal(Vector2.Lerp(from, to, beat)) : fingertip;
+        // The hand hangs below its fingertip, and stays on screen even for a control at the bottom edge.
+        hand.AnchoredPosition = Vector2.Max(tip, Owner.Rect.Min + new Vector2(0, HandSize + Theme.Gap));
         tapCircleEffect.Owner.SetActive(path is null);
         tapCircleEffect.Owner.LocalScale = new(0.3f + beat);
         tapCircleEffect.BorderColor = Theme.Ink.WithAlpha(1 - beat);
