@@ -121,6 +121,9 @@ public class BattleSidesJourneys
                 "the report flag is not on the attacker's plate"
             );
             Assert.Same(scene.Frames.Simulation.defendingShipEntity, Scenes.Find<BattleSceneUIManager>()!.uiShipEntity);
+            game.Click("ReportButton");
+            game.WaitFor("Do you want to report this player");
+            game.Click("No");
         });
     }
 
