@@ -111,6 +111,7 @@ public sealed class WireFormJourneys
             game.Download(GalaxyManager.Instance.DownloadUserStarSystems);
             game.Download(GalaxyManager.Instance.DownloadMarkerData);
             game.Download(UserManager.Instance.GetPlayerRankings);
+            Assert.All(wire.Answers("FindUserRanking"), answer => Assert.True((int)answer.Attribute("Ranking")! > 0));
             var star = DesignCatalog
                 .Current.StarSystemLinks.First(link => link.FromStarSystemId == ship.DestinationStarSystemId)
                 .ToStarSystemId;
@@ -322,6 +323,16 @@ internal sealed partial class WireWatch
             return;
         foreach (var type in Readers[name])
             Compare($"{where} {name}", type, element);
+        // The client takes a marker without a completion date for a completed one, and one without an expiry for gone.
+        if (
+            name == "StarSystemMarker"
+            && (
+                element.Attribute("CompletionDate")?.Value is "" || element.Attribute("ExpiryDate")?.Value is "" or null
+            )
+        )
+            faults.Enqueue(
+                $"{where}: marker {element.Attribute("StarSystemMarkerId")} lacks a completion or expiry date"
+            );
         foreach (var attribute in element.Attributes())
         {
             if (ZonedDate().IsMatch(attribute.Value))
