@@ -26,7 +26,7 @@ internal sealed partial class Pack
         var style = row.Choice<HullStyle>("style");
         var art = Artwork(style, row.Level);
         var (interior, exterior) = HullSprites(style, row.Level);
-        var mini = HullSprite(Sheet.Fittings, $"hull-{style}-{row.Level}-mini", art, hull => hull.Mini);
+        var mini = HullSprite(Sheet.Fittings, $"hull-{style}-{row.Level}-mini", art, HullPainter.Mini);
         var isUpgrade = row.Level > 1 && row["ShipType"] != "None";
         tables.Add(
             "ShipDesigns",
@@ -81,24 +81,25 @@ internal sealed partial class Pack
     {
         var (sheet, art) = (HullSheet(style, level), Artwork(style, level));
         return (
-            HullSprite(sheet, $"hull-{style}-{level}-interior", art, hull => hull.Interior),
-            HullSprite(sheet, $"hull-{style}-{level}-exterior", art, hull => hull.Exterior)
+            HullSprite(
+                sheet,
+                $"hull-{style}-{level}-interior",
+                art,
+                exterior => HullPainter.Interior(art.Plan, exterior)
+            ),
+            HullSprite(sheet, $"hull-{style}-{level}-exterior", art, exterior => exterior)
         );
     }
 
-    private int HullSprite(Sheet sheet, string key, HullArtwork art, Func<HullArt, Picture> part)
+    private int HullSprite(Sheet sheet, string key, HullArtwork art, Func<Picture, Picture> part)
     {
         if (!gallery.Knows(key))
             art.Expect();
         return gallery.Sprite(sheet, key, () => art.Take(part));
     }
 
-    private int HullAnimation(Sheet sheet, string key, HullArtwork art)
-    {
-        if (!gallery.Knows(key))
-            art.Expect();
-        return gallery.Animation(sheet, key, ThrustDuration, () => art.Take(hull => hull.Thrusters));
-    }
+    private int HullAnimation(Sheet sheet, string key, HullArtwork art) =>
+        gallery.Animation(sheet, key, ThrustDuration, () => HullPainter.Thrusters(art.Plan));
 
     // Hulls are large, so each has a file that is fetched when someone flies it. The intro shows the three first ones.
     private static Sheet HullSheet(HullStyle style, int level) =>
@@ -114,30 +115,31 @@ internal sealed partial class Pack
     }
 
     /// <summary>
-    /// One hull's pictures, painted when the gallery first asks for one and let go once it has taken the last: the
-    /// hulls are the largest pictures, and all of them at once would need hundreds of megabytes.
+    /// The outside of a hull, which its other pictures start from. It is painted when the gallery first asks for one
+    /// and let go once the last has been made: hulls are the largest pictures, and all at once would take hundreds of
+    /// megabytes.
     /// </summary>
     private sealed class HullArtwork(HullStyle style, int level)
     {
         private readonly Lock gate = new();
-        private HullArt? art;
+        private Picture? exterior;
         private int takers;
 
         public HullPlan Plan { get; } = new(style, level);
 
-        /// <summary>Counts one more picture that the gallery will take.</summary>
+        /// <summary>Counts one more picture that the gallery will make from the outside.</summary>
         public void Expect() => takers++;
 
-        public T Take<T>(Func<HullArt, T> part)
+        public Picture Take(Func<Picture, Picture> part)
         {
+            Picture outside;
             lock (gate)
             {
-                art ??= HullPainter.Paint(style, level);
-                var taken = part(art);
+                outside = exterior ??= HullPainter.Exterior(Plan);
                 if (--takers == 0)
-                    art = null;
-                return taken;
+                    exterior = null;
             }
+            return part(outside);
         }
     }
 }

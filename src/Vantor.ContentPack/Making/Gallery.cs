@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Vantor.ContentPack;
 
 /// <summary>When the client downloads a file: once a design needs it, at every start, or once the player has a ship.</summary>
@@ -59,28 +61,38 @@ internal sealed class Gallery
     /// <summary>Fills the Files, Sprites and Animations tables, and answers the image files by name.</summary>
     public Dictionary<string, byte[]> Paint(DesignTables tables)
     {
-        // One sheet at a time is painted, packed and let go, so that only the pictures of those in hand are kept.
-        var sheets = jobs.GroupBy(job => job.Sheet).ToList();
+        // Jobs are handed out in order, sheet by sheet, and whoever paints a sheet's last job packs it and lets its
+        // pictures go: only the sheets in hand are held, and no thread waits for another.
+        var sheets = jobs.GroupBy(job => job.Sheet).Select(sheet => sheet.ToList()).ToList();
         var atlases = new Atlas[sheets.Count];
+        var painted = sheets.Select(sheet => new IReadOnlyList<Picture>[sheet.Count]).ToArray();
+        var unpainted = sheets.Select(sheet => sheet.Count).ToArray();
+        var slots = sheets
+            .SelectMany((sheet, i) => sheet.Select((job, j) => (job, (Sheet: i, Job: j))))
+            .ToDictionary(ReferenceEqualityComparer.Instance);
+        var queue = jobs.Select(job => slots[job]);
         Parallel.ForEach(
-            Enumerable.Range(0, sheets.Count).OrderByDescending(i => sheets[i].Count()),
-            i =>
+            Partitioner.Create(queue, EnumerablePartitionerOptions.NoBuffering),
+            next =>
             {
-                var painted = new IReadOnlyList<Picture>[sheets[i].Count()];
-                Parallel.ForEach(sheets[i].Index(), job => painted[job.Index] = job.Item.Paint());
-                atlases[i] = new([.. painted.SelectMany(frames => frames)]);
-                foreach (var (job, frames) in sheets[i].Zip(painted))
+                var (i, j) = next;
+                painted[i][j] = sheets[i][j].Paint();
+                if (Interlocked.Decrement(ref unpainted[i]) > 0)
+                    return;
+                atlases[i] = new([.. painted[i].SelectMany(frames => frames)]);
+                foreach (var (job, frames) in sheets[i].Zip(painted[i]))
                     job.Sizes = [.. frames.Select(frame => (frame.Width, frame.Height))];
+                painted[i] = [];
             }
         );
 
         var files = new Dictionary<string, byte[]>();
         foreach (var (sheet, atlas) in sheets.Zip(atlases))
         {
-            var (name, fileId) = (sheet.Key.Name, IdOf("file", sheet.Key.Name));
+            var (name, fileId) = (sheet[0].Sheet.Name, IdOf("file", sheet[0].Sheet.Name));
             var stored = $"{name}-{Digest.Text(atlas.Png)}.png";
             files[stored] = atlas.Png;
-            AddFile(tables, fileId, name + ".png", stored, "TextureAtlas", sheet.Key.Download, atlas.Png.Length);
+            AddFile(tables, fileId, name + ".png", stored, "TextureAtlas", sheet[0].Sheet.Download, atlas.Png.Length);
             var places = new Queue<(int X, int Y)>(atlas.Places);
             foreach (var job in sheet)
                 AddSprites(tables, job, fileId, places);

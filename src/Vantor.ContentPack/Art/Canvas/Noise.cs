@@ -47,8 +47,8 @@ internal static class Noise
             v = Ease(y - row);
         int left = Wrap(column, period),
             top = Wrap(row, period);
-        int right = Wrap(left + 1, period),
-            bottom = Wrap(top + 1, period);
+        int right = left + 1 == period ? 0 : left + 1,
+            bottom = top + 1 == period ? 0 : top + 1;
         return double.Lerp(
             double.Lerp(At(left, top, seed), At(right, top, seed), u),
             double.Lerp(At(left, bottom, seed), At(right, bottom, seed), u),
@@ -57,8 +57,13 @@ internal static class Noise
     }
 
     // Periods are mostly powers of two, where a mask does what the slower remainder would.
-    private static int Wrap(int value, int period) =>
-        (period & (period - 1)) == 0 ? value & (period - 1) : (value % period + period) % period;
+    private static int Wrap(int value, int period)
+    {
+        if ((period & (period - 1)) == 0)
+            return value & (period - 1);
+        var rest = value % period;
+        return rest < 0 ? rest + period : rest;
+    }
 
     private static double Ease(double t) => t * t * (3 - 2 * t);
 }

@@ -27,19 +27,30 @@ public static class HullPainter
     public static HullArt Paint(HullStyle style, int level)
     {
         var plan = new HullPlan(style, level);
-        var yard = new Shipyard(plan, Livery.Of(style), level);
-        var exterior = yard.Build();
-        var mini = exterior.Shrunk(Math.Max(8, exterior.Width / 80)).Padded(1).Bevelled().Outlined();
+        var exterior = Exterior(plan);
         return new HullArt(
             plan,
-            CutAway(exterior, plan, Livery.Of(style)),
+            Interior(plan, exterior),
             exterior,
-            mini,
+            Mini(exterior),
             Engine(plan),
             Flag(plan),
-            HasThrusters(style) ? Flames(yard.Nozzles, exterior.Height / 2, Livery.Of(style).Light, 84 + level * 5) : []
+            Thrusters(plan)
         );
     }
+
+    // The parts of Paint, for those that paint each picture of a hull on its own.
+    internal static Picture Exterior(HullPlan plan) => new Shipyard(plan, Livery.Of(plan.Style), plan.Level).Build();
+
+    internal static Picture Interior(HullPlan plan, Picture exterior) => CutAway(exterior, plan, Livery.Of(plan.Style));
+
+    internal static Picture Mini(Picture exterior) =>
+        exterior.Shrunk(Math.Max(8, exterior.Width / 80)).Padded(1).Bevelled().Outlined();
+
+    internal static IReadOnlyList<Picture> Thrusters(HullPlan plan) =>
+        HasThrusters(plan.Style)
+            ? Flames(Shipyard.NozzlesOf(plan), plan.Rows * Cell / 2, Livery.Of(plan.Style).Light, 84 + plan.Level * 5)
+            : [];
 
     /// <summary>Where the thrust animation is anchored, as <see cref="HullArt.Engine"/> has it, without painting.</summary>
     public static (int X, int Y) Engine(HullPlan plan) =>

@@ -25,6 +25,7 @@ public sealed class HullPlan
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(level, 1);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(level, MaxLevel);
+        (Style, Level) = (style, level);
         var earlier = level > 1 ? new HullPlan(style, level - 1).Decks : [];
         var count = DeckCounts[level - 1];
         var decks = new HullDeck[count];
@@ -42,6 +43,8 @@ public sealed class HullPlan
         Rows = count * 2 + MarginRows * 2;
     }
 
+    public HullStyle Style { get; }
+    public int Level { get; }
     public IReadOnlyList<HullDeck> Decks { get; }
     public int Columns { get; }
     public int Rows { get; }

@@ -16,12 +16,14 @@ internal sealed partial class Shipyard(HullPlan plan, Livery livery, int level)
     private readonly int bow = plan.Decks.Max(deck => deck.End) * Cell;
 
     /// <summary>The height of each engine's axis.</summary>
-    public IReadOnlyList<int> Nozzles { get; } =
-    [
-        .. plan
-            .Decks.Where(deck => deck.Start <= plan.Decks.Min(other => other.Start) + 1)
-            .Select(deck => (deck.Row + 1) * Cell),
-    ];
+    public IReadOnlyList<int> Nozzles { get; } = NozzlesOf(plan);
+
+    public static IReadOnlyList<int> NozzlesOf(HullPlan plan) =>
+        [
+            .. plan
+                .Decks.Where(deck => deck.Start <= plan.Decks.Min(other => other.Start) + 1)
+                .Select(deck => (deck.Row + 1) * Cell),
+        ];
 
     private int Top => plan.Decks[0].Row * Cell - Skin;
     private int Keel => (plan.Decks[^1].Row + 2) * Cell + Skin;
