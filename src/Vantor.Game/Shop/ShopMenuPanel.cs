@@ -17,6 +17,8 @@ public sealed partial class ShopMenuPanel : MenuPanel
             && !ship.Rooms.Any(room => room.RoomType == RoomType.Council)
         )
             TutorialManager.Instance.ShowTip(TutorialTip.FleetCouncil);
+        if (ResearchManager.Instance.GetHighestCompletedResearchOfType(ResearchDesignType.Paint) is not null)
+            TutorialManager.Instance.ShowTip(TutorialTip.PaintShop);
     }
 
     public override void CloseMenu(Action? endAction)

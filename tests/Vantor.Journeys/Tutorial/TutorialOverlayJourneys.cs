@@ -64,16 +64,22 @@ public class TutorialOverlayJourneys
     public void ATipIsShownOnceAndTheGuidePointsTheWay() =>
         Journey.Once(game =>
         {
-            game.LaunchToShip(player => player.AtShipLevel(5).User.TipStatus = 0);
-            for (var visit = 0; visit < 2; visit++)
+            game.LaunchToShip(player =>
+                player
+                    .AtShipLevel(5)
+                    .WithResearch(research => research.ResearchDesignType == ResearchDesignType.Paint)
+                    .User.TipStatus = 0
+            );
+            // One tip at a time: the fleets first, then the paint.
+            for (var visit = 0; visit < 3; visit++)
             {
                 game.Click("ShopButton");
                 game.Wait(1);
-                Assert.Equal(visit == 0, TutorialManager.showingTip);
-                if (visit == 0)
+                Assert.Equal(visit < 2, TutorialManager.showingTip);
+                if (visit < 2)
                 {
                     game.ReadTutorial();
-                    game.Screenshot("tip");
+                    game.Screenshot($"tip-{visit}");
                     game.FollowTutorial();
                     game.WaitUntil(() => !TutorialController.IsShowing);
                 }
@@ -81,7 +87,10 @@ public class TutorialOverlayJourneys
                 game.WaitUntil(() => !MenuPanelController.IsMenuPanelOpen);
                 game.Wait(1);
             }
-            Assert.Equal((int)TutorialTip.FleetCouncil, game.OnServer(player => player.User.TipStatus));
+            Assert.Equal(
+                (int)(TutorialTip.FleetCouncil | TutorialTip.PaintShop),
+                game.OnServer(player => player.User.TipStatus)
+            );
 
             var guide = GuideController.Instance;
             guide.StartGuide(GuideType.BuyShip);
