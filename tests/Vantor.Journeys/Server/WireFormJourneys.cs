@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using System.Reflection;
 using System.Text.RegularExpressions;
 using System.Xml.Linq;
@@ -7,9 +8,9 @@ using Vantor.LocalServer;
 namespace Vantor.Journeys;
 
 /// <summary>
-/// The server writes its answers from the same records that the client reads them into. These journeys prove that
-/// nothing changes on the way: every record of every answer, read by the client's own class for it, says again what
-/// the server sent, and what the client then holds is what the server holds.
+/// The server writes its answers, and its design tables, from the same records that the client reads them into. These
+/// journeys prove that nothing changes on the way: every record of every answer, read by the client's own class for it,
+/// says again what the server sent, and what the client then holds is what the server holds.
 /// </summary>
 public sealed class WireFormJourneys
 {
@@ -154,7 +155,19 @@ public sealed class WireFormJourneys
             );
             ShipManager.Instance.PlayerShip.InitializeShip();
             ExpectTheSameShip(game);
-            wire.ExpectFaithful("Ship", "Character", "Item", "User", "Battle", "UserStarSystem", "StarSystemMarker");
+            wire.ExpectFaithful(
+                "Ship",
+                "Character",
+                "Item",
+                "User",
+                "Battle",
+                "UserStarSystem",
+                "StarSystemMarker",
+                // Designs carry power and hull in the units that the client multiplies as it reads.
+                "RoomDesign",
+                "ShipDesign",
+                "CharacterDesign"
+            );
         });
 
     [Fact]
@@ -246,7 +259,7 @@ internal sealed partial class WireWatch
     // csharpier-ignore
     private static readonly string[] Services =
     [
-        "UserService/", "ShipService/", "RoomService/", "CharacterService/", "ItemService/", "GalaxyService/",
+        "DesignService/", "UserService/", "ShipService/", "RoomService/", "CharacterService/", "ItemService/", "GalaxyService/",
         "MissionService/", "BattleService/", "LadderService/", "MessageService/", "AchievementService/",
         "ResearchService/", "TrainingService/", "TaskService/", "ChallengeService/", "RewardService/",
     ];
@@ -318,9 +331,6 @@ internal sealed partial class WireWatch
     private void Walk(string where, XElement element)
     {
         var name = element.Name.LocalName;
-        // Design tables come from the content, not from the player's state.
-        if (name.EndsWith("Design", StringComparison.Ordinal) || name.EndsWith("Designs", StringComparison.Ordinal))
-            return;
         foreach (var type in Readers[name])
             Compare($"{where} {name}", type, element);
         // The client takes a marker without a completion date for a completed one, and one without an expiry for gone.
@@ -345,6 +355,12 @@ internal sealed partial class WireWatch
             Walk(where, child);
     }
 
+    /// <summary>The date that stands for "never" may be spelled out or left empty.</summary>
+    private static bool SameDate(XAttribute read, XAttribute sent) =>
+        read.Value == ""
+        && DateTime.TryParse(sent.Value, CultureInfo.InvariantCulture, out var date)
+        && date == WireDate.Origin;
+
     private void Compare(string where, Type type, XElement sent)
     {
         XElement back;
@@ -360,7 +376,11 @@ internal sealed partial class WireWatch
         seen.TryAdd(sent.Name.LocalName, 0);
         foreach (var attribute in sent.Attributes())
         {
-            if (back.Attribute(attribute.Name) is { } read && read.Value != attribute.Value)
+            if (
+                back.Attribute(attribute.Name) is { } read
+                && read.Value != attribute.Value
+                && !SameDate(read, attribute)
+            )
                 faults.Enqueue(
                     $"{where}: {type.Name}.{attribute.Name} is sent as '{attribute.Value}' and read as '{read.Value}'"
                 );
