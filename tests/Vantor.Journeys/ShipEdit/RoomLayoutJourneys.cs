@@ -81,7 +81,6 @@ public class RoomLayoutJourneys
                     .WithRoom(RoomType.Laser, 6)
                     .WithStocks(player.Ship.MineralCapacity, ravuvez: 500)
             );
-            game.Scroll(-5);
             game.Wait(1);
             var laser = game.RoomOf(RoomType.Laser);
             var (next, minerals) = (laser.RoomDesign.UpgradedRoomDesigns.First(), Ship.TotalMinerals);
