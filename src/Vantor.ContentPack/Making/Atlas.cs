@@ -25,17 +25,34 @@ internal sealed class Atlas
             x += picture.Width + Padding;
         }
 
-        var sheet = new Picture(width, height);
-        foreach (var (picture, (left, top)) in places)
-            sheet.Place(picture, left, top);
         Places = [.. original.Select(i => places[pictures[i]])];
-        Png = sheet.ToPng();
+        Png = Encode(width, height, places);
     }
 
     /// <summary>The top left corner of each picture, in the order given.</summary>
     public IReadOnlyList<(int X, int Y)> Places { get; }
 
     public byte[] Png { get; }
+
+    /// <summary>Writes the sheet row by row from the pictures themselves, without painting it whole.</summary>
+    private static byte[] Encode(int width, int height, Dictionary<Picture, (int X, int Y)> places)
+    {
+        var shelves = places.OrderBy(place => place.Value.Y).ToList();
+        var (next, across) = (0, new List<KeyValuePair<Picture, (int X, int Y)>>());
+        return ContentPack.Png.Encode(
+            width,
+            height,
+            (y, row) =>
+            {
+                row.Clear();
+                while (next < shelves.Count && shelves[next].Value.Y <= y)
+                    across.Add(shelves[next++]);
+                across.RemoveAll(place => place.Value.Y + place.Key.Height <= y);
+                foreach (var (picture, (left, top)) in across)
+                    picture.Bytes.Slice((y - top) * picture.Width * 4, picture.Width * 4).CopyTo(row[(left * 4)..]);
+            }
+        );
+    }
 
     /// <summary>Pictures of the same size and pixels are the same.</summary>
     private sealed class Sameness : IEqualityComparer<Picture>

@@ -100,6 +100,43 @@ public sealed class PackTests : IDisposable
     }
 
     [Fact]
+    public void ServedSheetsHoldThePicturesPaintedForThem()
+    {
+        var named = NamedSprites.All.ToDictionary(sprite => sprite.Key);
+        var checkedSheets = 0;
+        foreach (
+            var sprites in Catalog
+                .Sprites.Where(sprite => named.ContainsKey(sprite.SpriteKey))
+                .GroupBy(sprite => sprite.ImageFileId)
+        )
+        {
+            var png = Content.AssetFile(Catalog.Files.Find(sprites.Key)!.AwsFilename)!;
+            var size = SKBitmap.DecodeBounds(png);
+            using var sheet = SKBitmap.Decode(
+                png,
+                new(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul)
+            );
+            foreach (var sprite in sprites)
+            {
+                var painted = named[sprite.SpriteKey].Paint();
+                for (var row = 0; row < painted.Height; row++)
+                    Assert.True(
+                        painted
+                            .Bytes.Slice(row * painted.Width * 4, painted.Width * 4)
+                            .SequenceEqual(
+                                sheet
+                                    .GetPixelSpan()
+                                    .Slice(((sprite.Y + row) * sheet.Width + sprite.X) * 4, painted.Width * 4)
+                            ),
+                        $"{sprite.SpriteKey} differs in its row {row}."
+                    );
+            }
+            checkedSheets++;
+        }
+        Assert.True(checkedSheets >= 2);
+    }
+
+    [Fact]
     public void PicturesFitTheirCells()
     {
         const int cell = 25;

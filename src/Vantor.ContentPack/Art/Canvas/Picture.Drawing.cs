@@ -188,18 +188,6 @@ public sealed partial class Picture
         return this;
     }
 
-    /// <summary>Copies another picture in, its clear pixels too, with no blending.</summary>
-    public Picture Place(Picture other, int left, int top)
-    {
-        int from = Math.Max(left, 0),
-            to = Math.Min(left + other.Width, Width);
-        for (var y = Math.Max(top, 0); y < Math.Min(top + other.Height, Height) && from < to; y++)
-            other
-                .pixels.AsSpan((y - top) * other.Width + from - left, to - from)
-                .CopyTo(pixels.AsSpan(y * Width + from, to - from));
-        return this;
-    }
-
     public Picture StampCentred(Picture other) => Stamp(other, (Width - other.Width) / 2, (Height - other.Height) / 2);
 
     private static double Roundness(double across) =>

@@ -37,7 +37,7 @@ public sealed partial class Picture(int width, int height)
 
     public bool Has(int x, int y) => !this[x, y].IsClear;
 
-    public byte[] ToPng() => Png.Encode(width, height, Bytes);
+    public byte[] ToPng() => Png.Encode(width, height, (y, row) => Bytes.Slice(y * width * 4, width * 4).CopyTo(row));
 
     private bool Contains(int x, int y) => (uint)x < (uint)width && (uint)y < (uint)height;
 }

@@ -10,7 +10,10 @@ internal static class Png
     private static readonly byte[] Signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0d, 0x0a, 0x1a, 0x0a];
     private static readonly uint[] CrcTable = MakeCrcTable();
 
-    public static byte[] Encode(int width, int height, ReadOnlySpan<byte> rgba)
+    /// <summary>Fills one row, y from the top, with its straight RGBA.</summary>
+    public delegate void RowSource(int y, Span<byte> row);
+
+    public static byte[] Encode(int width, int height, RowSource rows)
     {
         using var file = new MemoryStream();
         file.Write(Signature);
@@ -25,12 +28,12 @@ internal static class Png
         using var data = new MemoryStream();
         using (var deflate = new ZLibStream(data, CompressionLevel.Fastest, leaveOpen: true))
         {
-            var stride = width * 4;
+            // Each row opens with its filter, none.
+            var row = new byte[1 + width * 4];
             for (var y = 0; y < height; y++)
             {
-                // Each row opens with its filter, none.
-                deflate.WriteByte(0);
-                deflate.Write(rgba.Slice(y * stride, stride));
+                rows(y, row.AsSpan(1));
+                deflate.Write(row);
             }
         }
         WriteChunk(file, "IDAT"u8, data.GetBuffer().AsSpan(0, (int)data.Length));
