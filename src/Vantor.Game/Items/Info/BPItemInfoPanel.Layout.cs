@@ -6,6 +6,7 @@ public sealed partial class BPItemInfoPanel
     private Image picture = null!;
     private Label rarity = null!;
     private Label description = null!;
+    private Label usageText = null!;
     private SceneObject actionRow = null!;
     private Label actionDescription = null!;
     private KitButton actionButton = null!;
@@ -15,7 +16,11 @@ public sealed partial class BPItemInfoPanel
                 "",
                 Row(
                         Well(Picture(out picture, 48, 48)).Rigid(),
-                        Column(Section().Capture(out rarity), Paragraph(out description).Tint(Theme.Ink).Lines(12))
+                        Column(
+                                Section().Capture(out rarity),
+                                Paragraph(out description).Tint(Theme.Ink).Lines(12),
+                                Paragraph(out usageText).Tint(Theme.Cyan).Hidden()
+                            )
                             .Gap(2)
                             .Grow()
                     )

@@ -9,6 +9,9 @@ public sealed partial class BPItemInfoPanel : MenuPanel
 
     public ItemDesign itemDesign { get; set; } = null!;
 
+    /// <summary>How an owned item is put to use, or nothing.</summary>
+    public string usage { get; set; } = "";
+
     /// <summary>Without an action there is no button.</summary>
     public void SetActionButton(Action? action, string actionButtonText, string actionDescriptionTextString = "")
     {
@@ -27,6 +30,7 @@ public sealed partial class BPItemInfoPanel : MenuPanel
         rarity.Tint(color).Text = itemDesign.Rarity.ToString().Translate();
         description.Text = itemDesign.ItemDesignDescription + AlertController.BonusLines(itemDesign);
         picture.Show(itemDesign.ImageSprite);
+        usageText.Hidden(usage == "").Text = usage;
         base.ShowMenu();
     }
 }

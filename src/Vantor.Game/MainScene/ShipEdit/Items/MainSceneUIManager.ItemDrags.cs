@@ -19,9 +19,27 @@ public sealed partial class MainSceneUIManager
         Deselect(selectedObject);
         if (item.ItemDesign?.ItemSubType == ItemSubType.AIBook)
             AlertController.ShowAIItemPanel(item);
-        else
-            SharedManager.ShowItemInfoPanel(item.ItemDesign);
+        else if (item.ItemDesign is { } design)
+            MenuPanelController.Open<BPItemInfoPanel>(
+                BPItemInfoPanel.PanelName,
+                panel =>
+                {
+                    (panel.itemDesign, panel.usage) = (design, UsageOf(item).Translate());
+                    panel.SetActionButton(null, "");
+                }
+            );
     }
+
+    /// <summary>Items are used by carrying them out of the inventory; this says where to.</summary>
+    private static string UsageOf(VnMainItem item) =>
+        item.ItemDesign!.ItemSubType switch
+        {
+            ItemSubType.Module => "This is a subsystem upgrade Module. You can use it by dragging it onto a Room.",
+            ItemSubType.SpeedUpConstruction => "Drag it onto a room that is being built.",
+            _ when item.CanBeWorn => "Drag it onto a crew member to wear it.",
+            _ when IsUsedOnCrew(item) => "Drag it onto a crew member to use it.",
+            _ => "",
+        };
 
     private static bool CanWear(VnCharacter member, VnMainItem item) =>
         item is { CanBeWorn: true, QuantityAvailable: > 0 }
