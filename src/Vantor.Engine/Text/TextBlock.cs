@@ -150,29 +150,66 @@ internal sealed class TextBlock : IDisposable
         }
     }
 
+    /// <summary>
+    /// One blob for each colour and, in it, one run for each face, size and slant, each in the order first met. Labels
+    /// that count change text every frame, so this makes nothing but the blobs.
+    /// </summary>
     private void Bake()
     {
-        Icons.AddRange(Glyphs.Where(glyph => glyph.Glyph.Face is null && glyph.Style.Icon is not null));
-        using var builder = new SKTextBlobBuilder();
-        foreach (
-            var sameColor in Glyphs.Where(glyph => glyph.Glyph.Face is not null).GroupBy(glyph => glyph.Style.Color)
-        )
+        foreach (var glyph in Glyphs)
         {
-            foreach (var run in sameColor.GroupBy(glyph => (glyph.Glyph.Face, glyph.Size, glyph.Style.Italic)))
+            if (glyph.Glyph.Face is null && glyph.Style.Icon is not null)
+                Icons.Add(glyph);
+        }
+        using var builder = new SKTextBlobBuilder();
+        Span<bool> baked = Glyphs.Count <= 256 ? stackalloc bool[Glyphs.Count] : new bool[Glyphs.Count];
+        for (var first = 0; first < Glyphs.Count; first++)
+        {
+            if (baked[first] || Glyphs[first].Glyph.Face is null)
+                continue;
+            var color = Glyphs[first].Style.Color;
+            for (var start = first; start < Glyphs.Count; start++)
             {
-                using var font = run.Key.Face!.CreateFont(run.Key.Size, run.Key.Italic);
-                ushort[] ids = [.. run.Select(glyph => glyph.Glyph.Id)];
-                SKPoint[] points =
-                [
-                    .. run.Select(glyph => new SKPoint(
-                        glyph.X + glyph.Glyph.Offset.X * glyph.Size,
-                        glyph.Baseline + glyph.Glyph.Offset.Y * glyph.Size
-                    )),
-                ];
-                builder.AddPositionedRun(ids, font, points);
+                if (!baked[start] && Glyphs[start].Glyph.Face is not null && Glyphs[start].Style.Color == color)
+                    AddRun(builder, baked, start, RunOf(Glyphs[start]));
             }
             if (builder.Build() is { } blob)
-                Blobs.Add((blob, sameColor.Key));
+                Blobs.Add((blob, color));
+        }
+    }
+
+    private static (FontFace? Face, float Size, bool Italic) RunOf(in PlacedGlyph glyph) =>
+        (glyph.Glyph.Face, glyph.Size, glyph.Style.Italic);
+
+    private void AddRun(
+        SKTextBlobBuilder builder,
+        Span<bool> baked,
+        int start,
+        (FontFace? Face, float Size, bool Italic) key
+    )
+    {
+        var color = Glyphs[start].Style.Color;
+        var count = 0;
+        for (var i = start; i < Glyphs.Count; i++)
+        {
+            if (!baked[i] && Glyphs[i].Style.Color == color && RunOf(Glyphs[i]).Equals(key))
+                count++;
+        }
+        using var font = key.Face!.CreateFont(key.Size, key.Italic);
+        var run = builder.AllocatePositionedRun(font, count);
+        var ids = run.Glyphs;
+        var points = run.Positions;
+        for (int i = start, placed = 0; placed < count; i++)
+        {
+            if (baked[i] || Glyphs[i].Style.Color != color || !RunOf(Glyphs[i]).Equals(key))
+                continue;
+            var glyph = Glyphs[i];
+            ids[placed] = glyph.Glyph.Id;
+            points[placed++] = new(
+                glyph.X + glyph.Glyph.Offset.X * glyph.Size,
+                glyph.Baseline + glyph.Glyph.Offset.Y * glyph.Size
+            );
+            baked[i] = true;
         }
     }
 }
