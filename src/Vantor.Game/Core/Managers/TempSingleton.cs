@@ -31,6 +31,9 @@ internal static class SceneBound
         Made.Add(component);
     }
 
+    /// <summary>Every one made and not yet let go, destroyed or not.</summary>
+    public static List<Component> Listed => Made;
+
     // A component has no owner while it is still building its tree.
     public static IEnumerable<T> All<T>() => Made.Where(made => made.Exists() && made.Owner is not null).OfType<T>();
 }

@@ -60,8 +60,22 @@ public static class GameController
     {
         if (CurrentScene == GameSceneName.Unknown)
             return null;
-        var candidates = SceneBound.All<T>().Where(found => (found as Component)?.Owner.SceneName == Scenes.ActiveName);
-        return candidates.FirstOrDefault(found => found is ISceneOverlay { IsShowing: true })
-            ?? candidates.FirstOrDefault(found => found is not ISceneOverlay);
+        // Asked in every frame, so a plain loop: a showing overlay first, then the first that is no overlay.
+        T? plain = null;
+        foreach (var component in SceneBound.Listed)
+        {
+            if (
+                !component.Exists()
+                || component is not T found
+                || component.Owner is not { } owner
+                || owner.SceneName != Scenes.ActiveName
+            )
+                continue;
+            if (found is ISceneOverlay { IsShowing: true })
+                return found;
+            if (found is not ISceneOverlay)
+                plain ??= found;
+        }
+        return plain;
     }
 }
