@@ -82,7 +82,7 @@ internal sealed class FrameBenchmark(Driver game, SKCanvas canvas)
         new FrameRecorder(game, canvas).Record(WarmUpSeconds);
         battle.Record(seconds: 15);
         game.Screenshot("battle");
-        battle.RecordWhile(() => fight.Result is null);
+        battle.RecordUntil(() => fight.Result is not null);
         battle.Print("battle");
     }
 

@@ -17,6 +17,17 @@ internal sealed class FrameRecorder(Driver game, SKCanvas canvas)
             frames.Add(PlayFrame());
     }
 
+    /// <summary>Leaves out the frame that ends it, which closes a scene rather than steadily playing it.</summary>
+    public void RecordUntil(Func<bool> isOver)
+    {
+        while (!isOver())
+        {
+            var frame = PlayFrame();
+            if (!isOver())
+                frames.Add(frame);
+        }
+    }
+
     public void Record(int seconds)
     {
         var last = frames.Count + seconds * game.FramesPerSecond;
