@@ -67,6 +67,23 @@ public class TurnedAwayJourneys
         });
 
     [Fact]
+    public void ADownloadLostAtStartNamesItsRequestOnce() =>
+        Journey.Once(game =>
+        {
+            game.Seed(player => player.PastTutorial());
+            game.Tolerate("responseCode");
+            game.Tolerate("The connection was lost.");
+            game.Network.Drop("ListAllRoomActionsOfShip");
+            game.Launch();
+            game.WaitFor("The connection was lost.", 60);
+            game.Screenshot("lost-download");
+            Assert.Contains("(RoomManager:DownloadRoomActions) The connection was lost.", game.Texts);
+            game.Network.Mend();
+            game.Click("Ok");
+            game.FinishLoading();
+        });
+
+    [Fact]
     public void AServerThatStopsMidPlayAsksToReconnect() =>
         Journey.Once(game =>
         {

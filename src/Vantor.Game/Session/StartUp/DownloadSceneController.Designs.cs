@@ -140,7 +140,8 @@ public sealed partial class DownloadSceneController
             return;
         }
         screen.DebugStatus = $"Debug Fail: {message}";
-        Fail($"({source}) {message}");
+        // Most requests name themselves in the message when they are lost, and then give no source of their own.
+        Fail(source.Length > 0 ? $"({source}) {message}" : message);
         if (
             SettingsManager.DownloadDesignType == DownloadDesignTypeEnum.Union
             && ++retryWithListAllDesignAPI >= UnionAttempts
