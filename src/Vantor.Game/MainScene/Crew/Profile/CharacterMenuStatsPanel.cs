@@ -6,7 +6,7 @@ public sealed class CharacterMenuStatsPanel : Component
     private const float TurnSeconds = 3;
     private const int Columns = 2;
 
-    private readonly List<(VectorIcon Arrow, Label Gain, Label Value, Bar Bar)> rows = [];
+    private readonly List<(Label Gain, Label Value, Bar Bar)> rows = [];
     private SceneObject grid = null!;
     private Label legend = null!;
     private KitButton toggle = null!;
@@ -45,7 +45,6 @@ public sealed class CharacterMenuStatsPanel : Component
         foreach (var (row, line) in rows.Zip(CrewStatLine.Of(vnCharacter)))
         {
             (row.Gain.Text, row.Gain.Color) = (previews ? line.Gain : line.Trained, accent);
-            row.Arrow.Tint(accent).Hidden(!previews || line.Gain == "");
             (row.Value.Text, row.Bar.FillAmount, row.Bar.PreviewAmount) = (
                 line.Value,
                 line.Fill,
@@ -89,16 +88,11 @@ public sealed class CharacterMenuStatsPanel : Component
 
     private KitCard StatCard(CrewStatLine line)
     {
-        VectorIcon arrow = null!;
         var card = Card(
             Row(
                 Icon(line.IconKey, 16),
                 Column(
-                        Row(
-                            Text(line.Name).Dim().Grow(),
-                            Row(arrow = Icon(Glyph.Up, 7), Text(out var gain).Bold()).Gap(1),
-                            Text(out var value)
-                        ),
+                        Row(Text(line.Name).Dim().Grow(), Text(out var gain).Bold(), Text(out var value)),
                         ProgressBar(out var bar).Height(3)
                     )
                     .Gap(1)
@@ -106,7 +100,7 @@ public sealed class CharacterMenuStatsPanel : Component
             )
         );
         bar.PreviewColor = Theme.Green;
-        rows.Add((arrow, gain, value, bar));
+        rows.Add((gain, value, bar));
         return card.Pad(5, 2).Align(Alignment.Left).Grow();
     }
 }

@@ -58,7 +58,7 @@ public sealed record CrewStatLine(
                 $"{now:0.#}/{top:0.#}",
                 Share(now),
                 trained < 1 ? "" : $"+{trained}%",
-                next > now ? $"+{next - now:0.#}" : "",
+                next > now ? $"^{next - now:0.#}" : "",
                 next > now ? Share(next) : 0
             );
 
