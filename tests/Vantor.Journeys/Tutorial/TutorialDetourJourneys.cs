@@ -61,6 +61,21 @@ public class TutorialDetourJourneys
         });
 
     [Fact]
+    public void AListScrolledBeforeAStepCameIsBroughtBack() =>
+        Journey.Once(game =>
+        {
+            game.BeginNewGame();
+            game.PlayTutorial(stopAt: CollectAchievementReward);
+            game.ReadTutorial();
+            // As a player's wheel can in the moment between two steps: the reward's button leaves the view.
+            var list = Overlay.Focus!.GetComponentInParent<ScrollView>()!;
+            list.Offset = list.Range;
+            game.Wait(1);
+            game.Screenshot("reward-in-view");
+            game.PlayTutorial(stopAt: DragCharacterToLaserRoom);
+        });
+
+    [Fact]
     public void FumbledDragsAndCancelledBattlesAreAskedForAgain() =>
         Journey.Once(game =>
         {

@@ -110,6 +110,8 @@ public sealed partial class TutorialBlocker : Component
 
     private void ExposeObject()
     {
+        if (Focus.Exists() && Focus.ActiveInHierarchy && !Pointer.IsDragging)
+            BringIntoView(Focus);
         var isFocusShown = Focus.Exists() && Focus.ActiveInHierarchy && !IsCovered(Focus);
         // With its object gone or lying under a panel a step cannot be done, and the player must not be shut out.
         blocks.SetActive(isFocusShown || Focus is null);
@@ -133,6 +135,16 @@ public sealed partial class TutorialBlocker : Component
         // The panel stays put while a drag carries the object across the screen.
         if (!Input.GetMouseButton(MouseButton.Left) || !storyPanel.IsRaised)
             storyPanel.IsLeft = keepsLeft || centre.X >= 0;
+    }
+
+    /// <summary>A list may have been scrolled before the step came, and under the shade it cannot be scrolled back.</summary>
+    private static void BringIntoView(SceneObject focus)
+    {
+        if (
+            focus.Parent?.GetComponentInParent<ScrollView>() is { } list
+            && !list.Viewport.ScreenRect().Contains(focus.ScreenRect().Center)
+        )
+            list.ScrollTo(focus);
     }
 
     /// <summary>A panel opened just before the step came may lie over its object, and only the player can shut it.</summary>
