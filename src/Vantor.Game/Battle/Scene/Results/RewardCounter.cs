@@ -7,6 +7,9 @@ public sealed class RewardCounter : Component
 
     private const float IconSide = 14;
 
+    /// <summary>How far a thrown icon rises at most: half its height.</summary>
+    public const float ThrowHeight = IconSide / 2;
+
     private Image icon = null!;
     private Label text = null!;
     private Bar store = null!;
@@ -57,7 +60,7 @@ public sealed class RewardCounter : Component
     {
         var flier = Icon(icon.Sprite, IconSide).Anchor(Alignment.Center);
         flier.Owner.SetParent(icon.Owner);
-        var way = IconSide * new Vector2(Chance.Range(-0.7f, 0.7f), Chance.Range(0.5f, 1));
+        var way = new Vector2(IconSide * Chance.Range(-1 / 3f, 1 / 3f), Chance.Range(ThrowHeight / 2, ThrowHeight));
         flier.Owner.TweenValue(0, 1, 0.5f, share => flier.Owner.AnchoredPosition = way * share);
         flier.TweenAlpha(0, 0.6f).OnComplete(() => flier.Owner.Destroy());
     }

@@ -38,9 +38,13 @@ public sealed partial class VictoryPanel
 
     private static RewardCounter Counter() => Templates.Create<RewardCounter>();
 
+    // The icons thrown by the first row rise into this room, short of the caption.
+    private static SceneObject FlightRoom() => Spacer(RewardCounter.ThrowHeight - Theme.Gap);
+
     private SceneObject Standard() =>
         Plate(
                 Section("Rewards"),
+                FlightRoom(),
                 storeRows[0],
                 storeRows[1],
                 Row(Icon(out victoryRewardsLeagueBonusIcon, 14), Caption("League bonus"))
@@ -55,6 +59,7 @@ public sealed partial class VictoryPanel
     private SceneObject Vip() =>
         Plate(
                 Section("VIP bonus").Tint(Theme.Amber),
+                FlightRoom(),
                 Column(vipRows[0], vipRows[1], Row().CaptureObject(out victoryRewardsVIPOthersPanel).Hidden())
                     .Attach(out victoryRewardsVIPBlocker),
                 Spacer(),
