@@ -19,6 +19,8 @@ public class GalaxyMapJourneys
             game.Screenshot("home");
             game.CloseStar();
             game.Screenshot("map");
+            // The first of March at noon: the month names the tournament, and thirty and a half days are left.
+            Assert.True(game.Sees("March Tournament") && game.Sees("Ends in: 4w 2d"));
             game.Click("ReturnToShipButton");
             game.Wait(1);
             game.Screenshot("ship");

@@ -10,6 +10,7 @@ public sealed class GalaxyEventPanels : Component
     private KitButton tournamentBattleButton = null!;
     private KitButton bonusStarsPanel = null!;
     private KitButton challengePanel = null!;
+    private Label tournamentNameText = null!;
     private Label tournamentTimeText = null!;
     private Label challengeNameText = null!;
     private Label challengeTimeText = null!;
@@ -33,7 +34,7 @@ public sealed class GalaxyEventPanels : Component
                     out tournamentPanel,
                     "GxyTournamentIcon",
                     TournamentInfoButtonClicked,
-                    Text("Tournament"),
+                    Text(out tournamentNameText),
                     Caption(out tournamentTimeText)
                 )
             )
@@ -78,10 +79,12 @@ public sealed class GalaxyEventPanels : Component
 
     private void Refresh()
     {
-        var now = ServerClock.Now;
-        var month = CultureInfo.InvariantCulture.DateTimeFormat.GetMonthName(now.Month);
+        // The month names the tournament and the countdown stands apart, or "March 4w 2d" reads like a date.
+        var month = CultureInfo.InvariantCulture.DateTimeFormat.GetMonthName(ServerClock.Now.Month);
         tournamentPanel.Hidden(ShipLevel < TournamentLevel);
-        tournamentTimeText.Text = $"{month.Translate()} {TimeUntil(now.Date.AddDays(1 - now.Day).AddMonths(1))}";
+        tournamentNameText.Text = $"{month.Translate()} {"Tournament".Translate()}";
+        tournamentTimeText.Text =
+            $"{"Ends in:".Translate()} {SharedManager.ConvertTimeToString(TournamentManager.Instance.TimeRemainingTillTournamentEnd)}";
 
         var isFinal = TournamentManager.Instance.IsLastTournamentPhase;
         var hasFinalBattles = isFinal && Settings.IsFlagEnabled(SettingFlags.NewTournamentChanges);
