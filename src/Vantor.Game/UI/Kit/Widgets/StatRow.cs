@@ -43,10 +43,20 @@ public class StatRow : Component
     protected override void OnLateFrame()
     {
         Icon.Hidden(Icon.Sprite is null);
-        var rowsAbove = 0;
-        for (var i = 0; i < Owner.SiblingIndex && Owner.Parent is { } parent; i++)
-            if (parent.GetChild(i).GetComponent<StatRow>() is { IsActiveAndEnabled: true })
+        var (rowsAbove, widestValue) = (0, HasGauge ? ValueLabel.PreferredWidth : 0);
+        for (var i = 0; Owner.Parent is { } parent && i < parent.ChildCount; i++)
+        {
+            if (parent.GetChild(i).GetComponent<StatRow>() is not { IsActiveAndEnabled: true } row)
+                continue;
+            if (i < Owner.SiblingIndex)
                 rowsAbove++;
+            if (HasGauge && row.HasGauge)
+                widestValue = Math.Max(widestValue, row.ValueLabel.PreferredWidth);
+        }
         stripe.Alpha = rowsAbove % 2 == 0 ? 1 : 0.45f;
+        // A value too wide for its share widens the column of every gauge in the list, or that one gauge starts early.
+        ValueLabel.GetComponent<LayoutElement>()!.MinWidth = HasGauge ? widestValue : LayoutElement.Unset;
     }
+
+    private bool HasGauge => Bar.Owner.ActiveSelf;
 }
