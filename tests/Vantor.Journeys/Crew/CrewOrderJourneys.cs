@@ -77,7 +77,7 @@ public class CrewOrderJourneys
             game.LaunchToShip(SeedInventory);
             game.Click("CrewButton");
             game.Click("CrewChoice");
-            game.Click("LVL");
+            game.Click("Level");
             Assert.Equal([2, 5, 7, 9], ListedLevels());
             game.Click("CrewOrder");
             Assert.Equal([9, 7, 5, 2], ListedLevels());
@@ -93,7 +93,7 @@ public class CrewOrderJourneys
             game.Wait(0.3f);
             game.Screenshot("items");
             game.Click("ItemChoice");
-            game.Click("WEP");
+            game.Click("Arms");
             var weapon = Assert.Single(Hud.inventoryEquipmentList.Children, tile => tile.ActiveSelf);
             var captain = Ship.PlayerVnCharacter!;
             game.Give(weapon, captain);
@@ -113,7 +113,7 @@ public class CrewOrderJourneys
             game.Click("CrewButton");
             Assert.Equal([9, 7, 5, 2], ListedLevels());
             game.Click("ItemsButton");
-            game.WaitFor("WEP");
+            game.WaitFor("Arms");
         });
     }
 

@@ -5,6 +5,47 @@ public sealed class InventoryShelf
 {
     private const float LeastHeight = 56;
 
+    // The sorts and filters are translated by their short names. Until a translation names them, English words stand
+    // in here: these keys are too short to share the game's built-in texts, where "AI" or "ATK" mean other things.
+    private static readonly Dictionary<string, string> Words = new()
+    {
+        ["ORD"] = "Name",
+        ["LVL"] = "Level",
+        ["ID"] = "Joined",
+        ["RAR"] = "Rarity",
+        ["SET"] = "Collection",
+        ["ATK"] = "Attack",
+        ["RPR"] = "Repair",
+        ["ABL"] = "Ability",
+        ["STA"] = "Stamina",
+        ["PLT"] = "Pilot",
+        ["SCI"] = "Science",
+        ["ENG"] = "Engine",
+        ["WPN"] = "Weapons",
+        ["RST"] = "Resist",
+        ["ALL"] = "All",
+        ["EQP"] = "Gear",
+        ["HEA"] = "Head",
+        ["BOD"] = "Body",
+        ["LEG"] = "Legs",
+        ["WEP"] = "Arms",
+        ["ACC"] = "Accessory",
+        ["PET"] = "Pets",
+        ["RES"] = "Resources",
+        ["MAT"] = "Artifacts",
+        ["IMU"] = "Immunity",
+        ["ITM"] = "Supplies",
+        ["PRZ"] = "Prizes",
+        ["MOD"] = "Modules",
+        ["COS"] = "Cosmetics",
+        ["AI"] = "Rule books",
+        ["BP"] = "Blueprints",
+        ["DEF"] = "Defence",
+        ["SUP"] = "Support",
+        ["ASC"] = "Up",
+        ["DSC"] = "Down",
+    };
+
     private readonly KitDropdown dropdown;
     private readonly KitButton orderButton;
     private readonly string orderKey;
@@ -17,9 +58,11 @@ public sealed class InventoryShelf
         Scroller = ScrollRow(out var list).MinHeight(LeastHeight).Hidden();
         List = list;
         Controls = Row(
-                Dropdown(out dropdown, index => Store(choiceKey, index), choices).MinWidth(52).Named($"{name}Choice"),
+                Dropdown(out dropdown, index => Store(choiceKey, index), [.. choices.Select(Word)])
+                    .MinWidth(52)
+                    .Named($"{name}Choice"),
                 IconButton(Glyph.Right, Next).Named($"{name}NextChoice"),
-                Button(out orderButton, "", ToggleOrder).Size(36, Theme.ControlHeight).Named($"{name}Order")
+                Button(out orderButton, "", ToggleOrder).Size(46, Theme.ControlHeight).Named($"{name}Order")
             )
             .Hidden();
         var stored = Preferences.GetInt(choiceKey);
@@ -73,7 +116,10 @@ public sealed class InventoryShelf
         ShowOrder();
     }
 
-    private void ShowOrder() => orderButton.Text = (Descending ? "DSC" : "ASC").Translate();
+    private void ShowOrder() => orderButton.Text = Word(Descending ? "DSC" : "ASC");
+
+    private static string Word(string key) =>
+        key.Translate() is var text && text == key ? Words.GetValueOrDefault(key, key) : text;
 
     private void Store(string key, int value)
     {
