@@ -162,19 +162,32 @@ internal static partial class Machinery
 
     public static void Hangar(RoomStage s)
     {
-        s.Box(-18 - s.Spare, 3, 37 + s.Spare * 2, 27, s.Dark);
-        s.Rect(-16 - s.Spare, 3, 33 + s.Spare * 2, 24, 0x0a1233);
-        s.Hazard(-17 - s.Spare, 27, 35 + s.Spare * 2);
-        for (var i = 0; i < 8; i++)
-            s.Rect(-15 + Noise.Below(30, i, 4), 8 + Noise.Below(18, i, 5), 1, 1, Dim);
-        var y = 9 + s.Swing / 2;
-        s.Glow(-13, y + 3, 7);
-        s.Shape(s.Trim, (-13, y + 12 + s.Tier), (-9, y + 12 + s.Tier), (-3, y + 5), (-11, y + 5));
-        s.Ball(3, y + 6, 3.5, Cyan);
-        s.Shape(Ink.Shade(-0.6), (-12, y), (-12, y + 6), (5, y + 6), (16, y + 1), (8, y - 1));
-        s.Shape(s.Trim, (-6, y + 3), (3, y + 3), (-7, y - 4), (-11, y - 4));
-        s.Box(-18, 0, 37, 3, s.Metal);
-        s.Lamps(-16, 1, 11);
+        // A hangar wider than most rooms opens a longer bay, with a second craft parked beside the first.
+        var wide = Math.Max(0, s.Width / 2 - 42 - s.Spare);
+        var half = 18 + s.Spare + wide;
+        s.Box(-half, 3, half * 2 + 1, 27, s.Dark);
+        s.Rect(-half + 2, 3, half * 2 - 3, 24, 0x0a1233);
+        s.Hazard(-half + 1, 27, half * 2 - 1);
+        for (var i = 0; i < 8 + wide / 2; i++)
+            s.Rect(-15 - wide + Noise.Below(30 + wide * 2, i, 4), 8 + Noise.Below(18, i, 5), 1, 1, Dim);
+        if (wide >= 10)
+        {
+            Craft(-half + 16, 9 + (2 - s.Swing) / 2, s.Metal.Shade(-0.8));
+            Craft(half - 20, 9 + s.Swing / 2, Ink.Shade(-0.6));
+        }
+        else
+            Craft(0, 9 + s.Swing / 2, Ink.Shade(-0.6));
+        s.Box(-18 - wide, 0, 37 + wide * 2, 3, s.Metal);
+        s.Lamps(-16 - wide, 1, (33 + wide * 2) / 3);
+
+        void Craft(int x, int y, Rgba body)
+        {
+            s.Glow(x - 13, y + 3, 7);
+            s.Shape(s.Trim, (x - 13, y + 12 + s.Tier), (x - 9, y + 12 + s.Tier), (x - 3, y + 5), (x - 11, y + 5));
+            s.Ball(x + 3, y + 6, 3.5, Cyan);
+            s.Shape(body, (x - 12, y), (x - 12, y + 6), (x + 5, y + 6), (x + 16, y + 1), (x + 8, y - 1));
+            s.Shape(s.Trim, (x - 6, y + 3), (x + 3, y + 3), (x - 7, y - 4), (x - 11, y - 4));
+        }
     }
 
     public static void Trap(RoomStage s)

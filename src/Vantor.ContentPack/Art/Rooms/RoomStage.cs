@@ -22,6 +22,8 @@ internal sealed class RoomStage(Picture picture, int centre, int floor, Rgba acc
     /// <summary>0, 1, 2, 1 over the four frames.</summary>
     public int Swing => frame == 3 ? 1 : frame;
 
+    public int Width => picture.Width;
+
     /// <summary>How much further a machine may reach on each side in this room.</summary>
     public int Spare => picture.Width >= 3 * RoomPainter.Cell ? 6 : 0;
 
