@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-
 namespace Vantor.ContentPack;
 
 /// <summary>When the client downloads a file: once a design needs it, at every start, or once the player has a ship.</summary>
@@ -61,8 +59,9 @@ internal sealed class Gallery
     /// <summary>Fills the Files, Sprites and Animations tables, and answers the image files by name.</summary>
     public Dictionary<string, byte[]> Paint(DesignTables tables)
     {
-        // Jobs are handed out in order, sheet by sheet, and whoever paints a sheet's last job packs it and lets its
-        // pictures go: only the sheets in hand are held, and no thread waits for another.
+        // Jobs are taken in the order they were given, and whoever paints a sheet's last job packs it and lets its
+        // pictures go, so that only the sheets in hand are held. One worker a core takes the next job by counting:
+        // many jobs take microseconds, and a shared lock handing them out would keep the cores spinning.
         var sheets = jobs.GroupBy(job => job.Sheet).Select(sheet => sheet.ToList()).ToList();
         var atlases = new Atlas[sheets.Count];
         var painted = sheets.Select(sheet => new IReadOnlyList<Picture>[sheet.Count]).ToArray();
@@ -70,21 +69,11 @@ internal sealed class Gallery
         var slots = sheets
             .SelectMany((sheet, i) => sheet.Select((job, j) => (job, (Sheet: i, Job: j))))
             .ToDictionary(ReferenceEqualityComparer.Instance);
-        var queue = jobs.Select(job => slots[job]);
-        Parallel.ForEach(
-            Partitioner.Create(queue, EnumerablePartitionerOptions.NoBuffering),
-            next =>
-            {
-                var (i, j) = next;
-                painted[i][j] = sheets[i][j].Paint();
-                if (Interlocked.Decrement(ref unpainted[i]) > 0)
-                    return;
-                atlases[i] = new([.. painted[i].SelectMany(frames => frames)]);
-                foreach (var (job, frames) in sheets[i].Zip(painted[i]))
-                    job.Sizes = [.. frames.Select(frame => (frame.Width, frame.Height))];
-                painted[i] = [];
-            }
-        );
+        var queue = jobs.ConvertAll(job => slots[job]);
+        var taken = -1;
+        var helpers = Enumerable.Range(1, Environment.ProcessorCount - 1).Select(_ => Task.Run(Work)).ToList();
+        Work();
+        Task.WaitAll(helpers);
 
         var files = new Dictionary<string, byte[]>();
         foreach (var (sheet, atlas) in sheets.Zip(atlases))
@@ -100,6 +89,25 @@ internal sealed class Gallery
         foreach (var name in SoundNames)
             AddFile(tables, IdOf("file", name), name, SoundFilename(name), "Sound", Download.None, size: 0);
         return files;
+
+        void Work()
+        {
+            for (
+                var next = Interlocked.Increment(ref taken);
+                next < queue.Count;
+                next = Interlocked.Increment(ref taken)
+            )
+            {
+                var (i, j) = queue[next];
+                painted[i][j] = sheets[i][j].Paint();
+                if (Interlocked.Decrement(ref unpainted[i]) > 0)
+                    continue;
+                atlases[i] = new([.. painted[i].SelectMany(frames => frames)]);
+                foreach (var (job, frames) in sheets[i].Zip(painted[i]))
+                    job.Sizes = [.. frames.Select(frame => (frame.Width, frame.Height))];
+                painted[i] = [];
+            }
+        }
     }
 
     private static string SoundFilename(string name) => $"{name}-{PackCache.Fingerprint}{SoundSuffix}";

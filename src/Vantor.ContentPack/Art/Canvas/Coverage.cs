@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vantor.ContentPack;
 
 /// <summary>Which pixels of a box a polygon covers: a pixel is in when its centre is.</summary>
@@ -23,6 +25,7 @@ internal sealed class Coverage
     public int Width { get; }
     public int Height { get; }
 
+    [MethodImpl(Hot.Pixels)]
     public bool Has(int x, int y) => (uint)x < (uint)Width && (uint)y < (uint)Height && inside[y * Width + x];
 
     /// <summary>Calls back with each row's runs of covered pixels, as y, first x and the x after the last.</summary>

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vantor.ContentPack;
 
 /// <summary>
@@ -41,6 +43,7 @@ internal sealed class GridSheet
         return Picture.Of(
             rows.Max(row => row.Length),
             rows.Count,
+            [MethodImpl(Hot.Pixels)]
             (x, y) =>
             {
                 var letter = x < rows[y].Length ? rows[y][x] : '.';

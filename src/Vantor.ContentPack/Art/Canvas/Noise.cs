@@ -8,7 +8,7 @@ internal static class Noise
     private static readonly int[] Bayer = [0, 8, 2, 10, 12, 4, 14, 6, 3, 11, 1, 9, 15, 7, 13, 5];
 
     /// <summary>A value from 0 up to 1.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(Hot.Pixels)]
     public static double At(int x, int y, int seed = 0)
     {
         var hash = (uint)(x * 374761393 + y * 668265263 + seed * 1442695041 + 1013904223);
@@ -17,14 +17,16 @@ internal static class Noise
         return (hash ^ (hash >> 15)) / 4294967296.0;
     }
 
+    [MethodImpl(Hot.Pixels)]
     public static int Below(int limit, int x, int y, int seed = 0) => (int)(At(x, y, seed) * limit);
 
     /// <summary>Rounds to a whole step, spreading the remainder in an ordered pattern.</summary>
+    [MethodImpl(Hot.Pixels)]
     public static int Dither(double value, int x, int y) =>
         (int)Math.Floor(value + (Bayer[(y & 3) * 4 + (x & 3)] + 0.5) / 16);
 
     /// <summary>Cloudy values around one half, which repeat every <paramref name="period"/> units.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(Hot.Pixels)]
     public static double Clouds(double x, double y, int seed, int octaves = 3, int period = 256)
     {
         double sum = 0,
@@ -38,7 +40,7 @@ internal static class Noise
         return sum / total;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(Hot.Pixels)]
     private static double Smooth(double x, double y, int seed, int period)
     {
         int column = (int)Math.Floor(x),

@@ -4,6 +4,7 @@ namespace Vantor.ContentPack;
 
 public sealed partial class Picture
 {
+    [MethodImpl(Hot.Pixels)]
     public Picture Dot(int x, int y, Rgba colour)
     {
         if (!colour.IsClear && Contains(x, y))
@@ -12,7 +13,7 @@ public sealed partial class Picture
     }
 
     /// <summary>Draws whatever a function gives for each pixel of a rectangle.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(Hot.Pixels)]
     public Picture Fill(int left, int top, int w, int h, Func<int, int, Rgba> colourAt)
     {
         int right = Math.Min(left + w, Width),
@@ -27,7 +28,7 @@ public sealed partial class Picture
         return this;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(Hot.Pixels)]
     public Picture Rect(int x, int y, int w, int h, Rgba colour)
     {
         if (colour.IsClear)
@@ -69,6 +70,7 @@ public sealed partial class Picture
                 top,
                 w,
                 h,
+                [MethodImpl(Hot.Pixels)]
                 (x, y) => colour.Shade(Roundness(upright ? (x - left + 0.5) / w : (y - top + 0.5) / h))
             );
 
@@ -91,6 +93,7 @@ public sealed partial class Picture
             (int)(cy - ry) - 1,
             (int)(rx * 2) + 3,
             (int)(ry * 2) + 3,
+            [MethodImpl(Hot.Pixels)]
             (x, y) =>
             {
                 double u = (x + 0.5 - cx) / rx,
@@ -100,13 +103,20 @@ public sealed partial class Picture
         );
 
     public Picture Disc(double cx, double cy, double radius, Rgba colour) =>
-        Oval(cx, cy, radius, radius, (_, _) => colour);
+        Oval(cx, cy, radius, radius, [MethodImpl(Hot.Pixels)] (_, _) => colour);
 
     public Picture Ring(double cx, double cy, double rx, double ry, Rgba colour, double thickness = 1)
     {
         double innerX = Math.Max(rx - thickness, 0.01) / rx,
             innerY = Math.Max(ry - thickness, 0.01) / ry;
-        return Oval(cx, cy, rx, ry, (u, v) => double.Hypot(u / innerX, v / innerY) > 1 ? colour : default);
+        return Oval(
+            cx,
+            cy,
+            rx,
+            ry,
+            [MethodImpl(Hot.Pixels)]
+            (u, v) => double.Hypot(u / innerX, v / innerY) > 1 ? colour : default
+        );
     }
 
     /// <summary>An outlined sphere in four shades.</summary>
@@ -117,6 +127,7 @@ public sealed partial class Picture
                 cy,
                 radius,
                 radius,
+                [MethodImpl(Hot.Pixels)]
                 (u, v) =>
                     colour.Shade(
                         double.Hypot(u + 0.35, v + 0.4) switch
@@ -136,6 +147,7 @@ public sealed partial class Picture
             cy,
             radius,
             radius,
+            [MethodImpl(Hot.Pixels)]
             (u, v) => colour.Fade(strength * Math.Pow(Math.Ceiling((1 - double.Hypot(u, v)) * 6) / 6, 2))
         );
 
@@ -172,7 +184,7 @@ public sealed partial class Picture
         return Dot(x, y, Palette.White);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(Hot.Pixels)]
     public Picture Stamp(Picture other, int left, int top)
     {
         int from = Math.Max(left, 0),

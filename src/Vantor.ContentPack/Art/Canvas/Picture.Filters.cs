@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vantor.ContentPack;
 
 // Each filter returns a new picture and leaves this one as it was.
@@ -10,26 +12,29 @@ public sealed partial class Picture
         return copy;
     }
 
-    public Picture Crop(int left, int top, int w, int h) => Of(w, h, (x, y) => this[left + x, top + y]);
+    public Picture Crop(int left, int top, int w, int h) =>
+        Of(w, h, [MethodImpl(Hot.Pixels)] (x, y) => this[left + x, top + y]);
 
     public Picture Padded(int margin) => Crop(-margin, -margin, Width + margin * 2, Height + margin * 2);
 
     public Picture Recoloured(Func<Rgba, Rgba> change) =>
-        Of(Width, Height, (x, y) => Has(x, y) ? change(this[x, y]) : default);
+        Of(Width, Height, [MethodImpl(Hot.Pixels)] (x, y) => Has(x, y) ? change(this[x, y]) : default);
 
     public Picture Faded(double opacity) => Recoloured(colour => colour.Fade(opacity));
 
-    public Picture Mirrored() => Of(Width, Height, (x, y) => this[Width - 1 - x, y]);
+    public Picture Mirrored() => Of(Width, Height, [MethodImpl(Hot.Pixels)] (x, y) => this[Width - 1 - x, y]);
 
-    public Picture Flipped() => Of(Width, Height, (x, y) => this[x, Height - 1 - y]);
+    public Picture Flipped() => Of(Width, Height, [MethodImpl(Hot.Pixels)] (x, y) => this[x, Height - 1 - y]);
 
-    public Picture Scaled(int factor) => Of(Width * factor, Height * factor, (x, y) => this[x / factor, y / factor]);
+    public Picture Scaled(int factor) =>
+        Of(Width * factor, Height * factor, [MethodImpl(Hot.Pixels)] (x, y) => this[x / factor, y / factor]);
 
     /// <summary>Twice the size, with stair steps rounded off.</summary>
     public Picture Doubled() =>
         Of(
             Width * 2,
             Height * 2,
+            [MethodImpl(Hot.Pixels)]
             (x, y) =>
             {
                 int column = x / 2,
@@ -50,6 +55,7 @@ public sealed partial class Picture
         Of(
             Width / factor,
             Height / factor,
+            [MethodImpl(Hot.Pixels)]
             (x, y) =>
             {
                 int r = 0,
@@ -73,6 +79,7 @@ public sealed partial class Picture
         Of(
             Width,
             Height,
+            [MethodImpl(Hot.Pixels)]
             (x, y) =>
                 Has(x, y) ? this[x, y]
                 : Has(x - 1, y) || Has(x + 1, y) || Has(x, y - 1) || Has(x, y + 1) ? Palette.Night
@@ -84,6 +91,7 @@ public sealed partial class Picture
         Of(
             Width,
             Height,
+            [MethodImpl(Hot.Pixels)]
             (x, y) =>
             {
                 var light =
@@ -100,6 +108,7 @@ public sealed partial class Picture
         Of(
             Width,
             Height,
+            [MethodImpl(Hot.Pixels)]
             (x, y) =>
             {
                 var colour = this[x, y];

@@ -17,7 +17,9 @@ public sealed partial class Picture(int width, int height)
     /// <summary>Reads or replaces a pixel. Everything beyond the edges is clear.</summary>
     public Rgba this[int x, int y]
     {
+        [MethodImpl(Hot.Pixels)]
         get => Contains(x, y) ? pixels[y * width + x] : default;
+        [MethodImpl(Hot.Pixels)]
         set
         {
             if (Contains(x, y))
@@ -25,7 +27,7 @@ public sealed partial class Picture(int width, int height)
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(Hot.Pixels)]
     public static Picture Of(int width, int height, Func<int, int, Rgba> colourAt)
     {
         var picture = new Picture(width, height);
@@ -35,6 +37,7 @@ public sealed partial class Picture(int width, int height)
         return picture;
     }
 
+    [MethodImpl(Hot.Pixels)]
     public bool Has(int x, int y) => !this[x, y].IsClear;
 
     public byte[] ToPng() => Png.Encode(width, height, (y, row) => Bytes.Slice(y * width * 4, width * 4).CopyTo(row));

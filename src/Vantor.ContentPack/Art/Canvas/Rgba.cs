@@ -12,7 +12,7 @@ public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
 
     public bool IsClear => A == 0;
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(Hot.Pixels)]
     public Rgba Mix(Rgba other, double amount)
     {
         var t = Math.Clamp(amount, 0, 1);
@@ -20,8 +20,10 @@ public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
     }
 
     /// <summary>Steps along the material's ramp: up towards warm light, down towards cold shadow.</summary>
+    [MethodImpl(Hot.Pixels)]
     public Rgba Shade(double steps) => steps >= 0 ? Mix(Sunlight, steps * 0.2) : Mix(Shadow, -steps * 0.2);
 
+    [MethodImpl(Hot.Pixels)]
     public Rgba Fade(double opacity) => this with { A = (byte)(A * Math.Clamp(opacity, 0, 1)) };
 
     public Rgba Grey()
@@ -30,7 +32,7 @@ public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
         return new(grey, grey, grey, A);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(Hot.Pixels)]
     public Rgba Over(Rgba below)
     {
         if (A == 255 || below.A == 0)

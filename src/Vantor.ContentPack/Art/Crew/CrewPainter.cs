@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using static Vantor.ContentPack.Palette;
 
 namespace Vantor.ContentPack;
@@ -21,7 +22,7 @@ public static class CrewPainter
         {
             var hair = Grid(look, $"Hair{look.Hair}");
             var brim = look.Hat is CrewHat.None or CrewHat.Headset or CrewHat.Goggles ? 0 : 3;
-            head.Fill(0, brim, Width, HeadHeight, (x, y) => hair[x, y]);
+            head.Fill(0, brim, Width, HeadHeight, [MethodImpl(Hot.Pixels)] (x, y) => hair[x, y]);
         }
         if (look.Face != CrewFace.Plain)
             head.Stamp(Grid(look, $"Face{look.Face}"), 0, 0);
@@ -72,7 +73,12 @@ public static class CrewPainter
     {
         var backdrop = Raised.Mix(look.Secondary, 0.3);
         return Picture
-            .Of(36, 36, (x, y) => backdrop.Shade(Noise.Dither(3 - double.Hypot(x - 18, y - 15) / 7, x, y) * 0.6 - 1.6))
+            .Of(
+                36,
+                36,
+                [MethodImpl(Hot.Pixels)]
+                (x, y) => backdrop.Shade(Noise.Dither(3 - double.Hypot(x - 18, y - 15) / 7, x, y) * 0.6 - 1.6)
+            )
             .Stamp(Stack(look, action: false).Doubled().Bevelled().Padded(1).Outlined(), 1, 1);
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using static Vantor.ContentPack.Palette;
 
 namespace Vantor.ContentPack;
@@ -19,6 +20,7 @@ public static partial class EffectPainter
                     0,
                     25,
                     34,
+                    [MethodImpl(Hot.Pixels)]
                     (x, y) =>
                         Math.Abs(x - 12) < half
                             ? colour.Shade(4 - Math.Abs(x - 12) * 0.5).Fade(y / 34.0 * (1.1 - t * 0.6))

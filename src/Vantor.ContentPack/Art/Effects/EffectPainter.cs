@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using static Vantor.ContentPack.Palette;
 
 namespace Vantor.ContentPack;
@@ -38,6 +39,7 @@ public static partial class EffectPainter
                         centre + sin * distance,
                         radius,
                         radius,
+                        [MethodImpl(Hot.Pixels)]
                         (u, v) => heat[Math.Clamp((int)(warmth + 1.2 - double.Hypot(u + 0.3, v + 0.35) * 1.5), 0, 6)]
                     );
                 }
@@ -59,6 +61,7 @@ public static partial class EffectPainter
                     0,
                     width,
                     height,
+                    [MethodImpl(Hot.Pixels)]
                     (x, y) =>
                     {
                         double across = (x + 0.5) / width * 2 - 1,
@@ -85,6 +88,7 @@ public static partial class EffectPainter
                     0,
                     32,
                     thickness,
+                    [MethodImpl(Hot.Pixels)]
                     (_, y) =>
                         (Math.Abs(y + 0.5 - thickness / 2.0) / (thickness / 2.0) / (1 - t * 0.8)) switch
                         {
@@ -160,6 +164,7 @@ public static partial class EffectPainter
                     height / 2.0,
                     width * (0.25 + t * 0.25),
                     height * (0.25 + t * 0.25),
+                    [MethodImpl(Hot.Pixels)]
                     (u, v) =>
                     {
                         var depth = Math.Ceiling(
@@ -182,6 +187,7 @@ public static partial class EffectPainter
                     0,
                     50,
                     50,
+                    [MethodImpl(Hot.Pixels)]
                     (x, y) =>
                     {
                         var inset = Math.Min(Math.Min(x, 49 - x), Math.Min(y, 49 - y));
@@ -210,6 +216,7 @@ public static partial class EffectPainter
                     20,
                     23,
                     18,
+                    [MethodImpl(Hot.Pixels)]
                     (u, v) =>
                         (double.Hypot(u, v) - Noise.Clouds(u * 4, v * 4, 2) * 0.6) switch
                         {
@@ -273,6 +280,7 @@ public static partial class EffectPainter
                     0,
                     width,
                     height,
+                    [MethodImpl(Hot.Pixels)]
                     (x, y) => White.Fade(0.4 - Math.Abs(x + y - t * 1.5 * (width + height)) / 14)
                 )
         );
@@ -313,6 +321,7 @@ public static partial class EffectPainter
         Picture.Of(
             width,
             height,
+            [MethodImpl(Hot.Pixels)]
             (x, y) =>
             {
                 double u = Math.Abs((x + 0.5) * 2 / width - 1),

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using static Vantor.ContentPack.Palette;
 
 namespace Vantor.ContentPack;
@@ -58,11 +59,12 @@ public static class ProjectilePainter
                 0,
                 10,
                 2,
+                [MethodImpl(Hot.Pixels)]
                 (x, _) => colour.Shade(x * 0.4).Fade(x / 7.0)
             ),
             ProjectileLook.Bolt => new Picture(22, 8)
-                .Oval(11, 4, 11, 4 - flicker * 0.4, (_, _) => colour.Fade(0.35))
-                .Oval(13, 4, 8, 2, (_, _) => colour)
+                .Oval(11, 4, 11, 4 - flicker * 0.4, [MethodImpl(Hot.Pixels)] (_, _) => colour.Fade(0.35))
+                .Oval(13, 4, 8, 2, [MethodImpl(Hot.Pixels)] (_, _) => colour)
                 .Rect(11, 3, 8, 2, White),
             _ => new Picture(18, 18)
                 .Glow(9, 9, 9, colour, 1)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using static Vantor.ContentPack.Palette;
 
 namespace Vantor.ContentPack;
@@ -121,6 +122,7 @@ public static class HullPainter
                 deck.Row * Cell,
                 (deck.End - deck.Start) * Cell,
                 Cell * 2,
+                [MethodImpl(Hot.Pixels)]
                 (x, y) => dark.Shade(Ribs(x % (Cell * 2), y - deck.Row * Cell))
             );
         return interior;
@@ -156,6 +158,7 @@ public static class HullPainter
                     return Picture.Of(
                         length,
                         height,
+                        [MethodImpl(Hot.Pixels)]
                         (x, y) =>
                         {
                             var flicker = Noise.Clouds(x / 16.0 + frame * 2, y / 2.5, 5, 1, 8) * 0.4 + wave[x];

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using static Vantor.ContentPack.Palette;
 
 namespace Vantor.ContentPack;
@@ -34,6 +35,7 @@ internal sealed partial class Shipyard
             root = Math.Max(Top + Skin + 6, line - 34 - plan.Decks.Count * 16),
             tip = line - 6;
         Plate(
+            [MethodImpl(Hot.Pixels)]
             (x, y, _) => Math.Abs(x + (y - root) - left - span + 34) < 7 ? livery.Stripe : livery.Trim.Shade(0.4),
             [(left + 50, root), (left + span + 20, root), (left + span - 50, tip), (left + 6, tip)]
         );
@@ -73,6 +75,7 @@ internal sealed partial class Shipyard
         var (rootX, rootY) = (bow - 110 - last * 22, Middle + 2 + last * 3);
         var (reach, fall) = (130 + last * 34, 26 + last * 17);
         Plate(
+            [MethodImpl(Hot.Pixels)]
             (x, y, _) =>
                 livery.Trim.Shade(
                     (int)(Math.Atan2(y - rootY + 20, rootX + 60 - x) * 40) % 4 == 0 ? -1 : (rootX - x) / 150.0
@@ -122,6 +125,7 @@ internal sealed partial class Shipyard
                 cy,
                 radius - 8,
                 radius - 8,
+                [MethodImpl(Hot.Pixels)]
                 (u, _) => (int)((u + 1) * (radius - 8)) % 9 < 3 ? livery.Trim.Shade(-2) : default
             );
     }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using static Vantor.ContentPack.Palette;
 
 namespace Vantor.ContentPack;
@@ -13,6 +14,7 @@ internal sealed partial class Shipyard
             rise = 18 + level;
         Engines();
         Plate(
+            [MethodImpl(Hot.Pixels)]
             (_, y, _) => y < Top - rise + 4 ? livery.Stripe : livery.Trim,
             [(fin + 8, Top + 6), (fin - 22, Top - rise - 6), (fin + 8, Top - rise - 6), (fin + 80, Top + 6)]
         );
@@ -44,6 +46,7 @@ internal sealed partial class Shipyard
         Windows(AlongKeel(0.45), Keel + 7, 3 + level / 2);
         Plate(Paint, Wrap((Tip, line - 3), (Tip - 4, line + 12), (Tip - 40, line + 36)));
         Plate(
+            [MethodImpl(Hot.Pixels)]
             (x, _, _) => (x - bow) % 19 == 0 ? livery.Trim : livery.Light,
             [(bow + 14, line - 46), (bow + 34, line - 42), (bow + 82, line - 15), (bow + 14, line - 15)]
         );
@@ -51,6 +54,7 @@ internal sealed partial class Shipyard
         Fittings();
         WedgeFlank(line);
 
+        [MethodImpl(Hot.Pixels)]
         Rgba Paint(int x, int y, double depth) =>
             (y - line) switch
             {
@@ -87,7 +91,7 @@ internal sealed partial class Shipyard
         hull.Glow(bow + 58, Middle - 8, 27, livery.Light)
             .Ball(bow + 58, Middle - 8, 17, livery.Trim)
             .Ball(bow + 58, Middle - 8, 13, livery.Light)
-            .Oval(bow + 61, Middle - 8, 3, 9, (_, _) => Night);
+            .Oval(bow + 61, Middle - 8, 3, 9, [MethodImpl(Hot.Pixels)] (_, _) => Night);
         hull.Ball(bow + 92, Middle + 2, 5, livery.Light).Ball(bow + 27, Middle - 30, 4, livery.Light);
         for (var gill = 0; gill < 3; gill++)
             hull.Line(bow + 20 + gill * 9, Middle + 16, bow + 14 + gill * 9, Middle + 36, livery.Trim.Shade(-1.5), 2);
@@ -102,6 +106,7 @@ internal sealed partial class Shipyard
         IEnumerable<(double X, double Y)> Pinned((double X, double Y) point) =>
             point.X <= bow + 4 ? [point, point] : [point];
 
+        [MethodImpl(Hot.Pixels)]
         Rgba Paint(int x, int y, double depth)
         {
             var wave = depth + Math.Sin(x / 19.0) * 0.018;
@@ -113,6 +118,7 @@ internal sealed partial class Shipyard
 
     private void Fin(int x, int root, int reach) =>
         Plate(
+            [MethodImpl(Hot.Pixels)]
             (column, y, _) =>
                 livery.Trim.Shade((column + Math.Abs(y - root) * 2) % 14 < 2 ? -1.2 : Math.Abs(y - root) / 30.0),
             Rounded(
@@ -155,6 +161,7 @@ internal sealed partial class Shipyard
             .Tube(bow, jaw - 62, 48, 24, Iron, upright: false)
             .Ball(bow + 50, jaw - 50, 10, livery.Light);
         Plate(
+            [MethodImpl(Hot.Pixels)]
             (_, y, _) =>
                 y > jaw - 8 && y < jaw ? livery.Stripe
                 : y >= jaw ? livery.Plate.Shade(-0.5)
@@ -188,6 +195,7 @@ internal sealed partial class Shipyard
         Fittings();
         RamFlank();
 
+        [MethodImpl(Hot.Pixels)]
         Rgba Tusk(int x, int y, double depth) =>
             x > bow + 62 && x < bow + 86 && (x + y) / 6 % 2 == 0 ? livery.Stripe : livery.Trim.Shade(0.4);
     }
@@ -204,6 +212,7 @@ internal sealed partial class Shipyard
                     top + 2,
                     34,
                     Middle - Top - 4,
+                    [MethodImpl(Hot.Pixels)]
                     (x, y) => Blue.Shade((x - left) % 9 == 1 || y % 8 == 0 ? -3 : (x + y) / 14 % 3 * 0.4 - 1.6)
                 );
         hull.Ball(centre, Top + 12, 42, livery.Light.Mix(Cyan, 0.85));
@@ -220,6 +229,7 @@ internal sealed partial class Shipyard
             (centre + 90, Keel - 4)
         );
         Plate(
+            [MethodImpl(Hot.Pixels)]
             (_, y, _) => Math.Abs(y - Middle) < 5 ? livery.Stripe : livery.Plate,
             Wrap((bow + 20, Middle - 42), (bow + 20, Middle + 42))
         );

@@ -108,10 +108,11 @@ internal sealed partial class Shipyard(HullPlan plan, Livery livery, int level)
             (near.X * 0.75 + far.X * 0.25, near.Y * 0.75 + far.Y * 0.25);
     }
 
-    private void Plate(Rgba colour, params (double X, double Y)[] outline) => Plate((_, _, _) => colour, outline);
+    private void Plate(Rgba colour, params (double X, double Y)[] outline) =>
+        Plate([MethodImpl(Hot.Pixels)] (_, _, _) => colour, outline);
 
     /// <summary>Lays a rounded, panelled plate. The paint is given x, y and the depth down the plate, 0 to 1.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(Hot.Pixels)]
     private void Plate(Func<int, int, double, Rgba> paint, (double X, double Y)[] outline)
     {
         int left = (int)outline.Min(p => p.X),
@@ -152,6 +153,7 @@ internal sealed partial class Shipyard(HullPlan plan, Livery livery, int level)
                 ShadowBelow(left + x, top + last[x]);
     }
 
+    [MethodImpl(Hot.Pixels)]
     private void ShadowBelow(int x, int edge)
     {
         for (var y = edge + 1; y <= edge + 3; y++)
@@ -159,7 +161,7 @@ internal sealed partial class Shipyard(HullPlan plan, Livery livery, int level)
                 hull[x, y] = hull[x, y].Shade(-1.2);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(Hot.Pixels)]
     private static double? Rim(Coverage shape, int x, int y)
     {
         if (!shape.Has(x - 1, y) || !shape.Has(x + 1, y) || !shape.Has(x, y - 1) || !shape.Has(x, y + 1))
@@ -171,6 +173,7 @@ internal sealed partial class Shipyard(HullPlan plan, Livery livery, int level)
         return shape.Has(x - 2, y) ? null : 1.2;
     }
 
+    [MethodImpl(Hot.Pixels)]
     private double Panelling(int x, int y, double depth)
     {
         if (livery.Shape == HullStyle.Oruun)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using static Vantor.ContentPack.Palette;
 
 namespace Vantor.ContentPack;
@@ -10,6 +11,7 @@ internal static class Chrome
         Picture.Of(
             width,
             height,
+            [MethodImpl(Hot.Pixels)]
             (x, y) =>
             {
                 int across = Math.Min(x, width - 1 - x),
@@ -36,6 +38,7 @@ internal static class Chrome
         Picture.Of(
             24,
             24,
+            [MethodImpl(Hot.Pixels)]
             (x, y) =>
             {
                 int across = Math.Min(x, 23 - x),
@@ -50,13 +53,25 @@ internal static class Chrome
         new Picture(12, 8).Polygon(colour, (0.5, 1), (11.5, 1), (6, 7.5)).Outlined();
 
     public static Picture Vignette() =>
-        Picture.Of(128, 72, (x, y) => Night.Fade(Math.Pow(double.Hypot(x / 64.0 - 1, y / 36.0 - 1) / 1.4, 3)));
+        Picture.Of(
+            128,
+            72,
+            [MethodImpl(Hot.Pixels)]
+            (x, y) => Night.Fade(Math.Pow(double.Hypot(x / 64.0 - 1, y / 36.0 - 1) / 1.4, 3))
+        );
 
     public static Picture StruckOut(Picture icon) => icon.Line(2, 13, 13, 2, Night, 3).Line(2, 13, 13, 2, Red);
 
     public static Picture Capsule() =>
         new Picture(36, 52)
-            .Fill(4, 7, 28, 38, (x, _) => Cyan.Shade(x is 8 or 9 ? 4 : 0).Fade(0.15 + Math.Abs(x - 17.5) / 36))
+            .Fill(
+                4,
+                7,
+                28,
+                38,
+                [MethodImpl(Hot.Pixels)]
+                (x, _) => Cyan.Shade(x is 8 or 9 ? 4 : 0).Fade(0.15 + Math.Abs(x - 17.5) / 36)
+            )
             .Tube(2, 1, 32, 6, Steel, upright: true)
             .Tube(1, 44, 34, 7, Steel, upright: true)
             .Rect(12, 47, 12, 1, Cyan);
@@ -66,6 +81,7 @@ internal static class Chrome
         Picture.Of(
             160,
             180,
+            [MethodImpl(Hot.Pixels)]
             (x, y) => colour.Shade((x + y / 3) / 12 % 2 * 0.3 - Noise.Dither(Math.Abs(y - 90) / 30.0, x, y) * 0.4)
         );
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using static Vantor.ContentPack.Palette;
 
 namespace Vantor.ContentPack;
@@ -28,6 +29,7 @@ public static partial class RoomPainter
             _ => Picture.Of(
                 Cell,
                 Cell,
+                [MethodImpl(Hot.Pixels)]
                 (x, y) =>
                     Accent(look).Shade(Noise.Dither(Noise.Clouds(x / 6.25, y / 6.25, level, 2, 4) * 5, x, y) * 0.8 - 3)
             ),

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using static Vantor.ContentPack.Palette;
 
 namespace Vantor.ContentPack;
@@ -43,7 +44,12 @@ public static partial class RoomPainter
         int width = columns * Cell,
             height = rows * Cell,
             top = rows > 1 ? BannerHeight : 0;
-        var site = Picture.Of(width, height, (x, y) => y >= top && (x % 5 == 0 || y % 5 == 0) ? 0x1d3260 : 0x152447);
+        var site = Picture.Of(
+            width,
+            height,
+            [MethodImpl(Hot.Pixels)]
+            (x, y) => y >= top && (x % 5 == 0 || y % 5 == 0) ? 0x1d3260 : 0x152447
+        );
         for (var x = 0; x < width; x += Cell)
             site.Line(x + 2, top + 2, x + 22, height - 4, Iron)
                 .Line(x + 22, top + 2, x + 2, height - 4, Iron)
@@ -70,7 +76,7 @@ public static partial class RoomPainter
         if (style.Machine is null)
         {
             var tile = Block(look, level, frame);
-            return Picture.Of(columns * Cell, rows * Cell, (x, y) => tile[x % Cell, y % Cell]);
+            return Picture.Of(columns * Cell, rows * Cell, [MethodImpl(Hot.Pixels)] (x, y) => tile[x % Cell, y % Cell]);
         }
         // Machinery needs two cells each way; a smaller room shows it at half size.
         if (columns < 2 || rows < 2)
@@ -102,6 +108,7 @@ public static partial class RoomPainter
         return Picture.Of(
             width,
             height,
+            [MethodImpl(Hot.Pixels)]
             (x, y) =>
             {
                 var light = 1 - double.Hypot((x - width / 2.0) / width * 1.3, (y - BannerHeight) / (double)height);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using static Vantor.ContentPack.Palette;
 
 namespace Vantor.ContentPack;
@@ -39,6 +40,7 @@ public static class PlanetPainter
             cy,
             radius,
             radius,
+            [MethodImpl(Hot.Pixels)]
             (u, v) =>
             {
                 int x = (int)(cx + u * radius),
@@ -78,6 +80,7 @@ public static class PlanetPainter
                 centre,
                 size * 0.2,
                 size * 0.2,
+                [MethodImpl(Hot.Pixels)]
                 (u, v) => colour.Shade(5 - Math.Floor(double.Hypot(u, v) * 4) * 1.3)
             );
     }
@@ -90,6 +93,7 @@ public static class PlanetPainter
             centre,
             centre - 1,
             centre - 1,
+            [MethodImpl(Hot.Pixels)]
             (u, v) =>
                 double.Hypot(u, v) > 0.5 + Noise.Clouds(u * 1.3, v * 1.3, seed, 2) * 0.65
                     ? default
@@ -111,6 +115,7 @@ public static class PlanetPainter
             width / 4.0,
             width / 2.0,
             width / 4.0,
+            [MethodImpl(Hot.Pixels)]
             (u, v) =>
             {
                 var distance = double.Hypot(u, v);
@@ -136,6 +141,7 @@ public static class PlanetPainter
             0,
             picture.Width,
             picture.Height,
+            [MethodImpl(Hot.Pixels)]
             (x, y) =>
             {
                 double u = (x + 0.5 - picture.Width / 2.0) / radius,

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using static Vantor.ContentPack.Palette;
 
 namespace Vantor.ContentPack;
@@ -129,7 +130,12 @@ public static class ScenePainter
             foreach (var (from, to) in letters[i].Zip(letters[i][1..]))
                 upright.Line(left + from.X * Unit, 6 + from.Y * Unit, left + to.X * Unit, 6 + to.Y * Unit, White, 7);
         }
-        return Picture.Of(upright.Width, upright.Height, (x, y) => upright[x - (upright.Height - y) / 5, y]);
+        return Picture.Of(
+            upright.Width,
+            upright.Height,
+            [MethodImpl(Hot.Pixels)]
+            (x, y) => upright[x - (upright.Height - y) / 5, y]
+        );
     }
 
     private static Picture Chromed(Picture shape, Rgba colour)
@@ -137,6 +143,7 @@ public static class ScenePainter
         var face = Picture.Of(
             shape.Width,
             shape.Height,
+            [MethodImpl(Hot.Pixels)]
             (x, y) =>
             {
                 var down = (double)y / shape.Height;

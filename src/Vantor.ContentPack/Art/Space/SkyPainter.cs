@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using static Vantor.ContentPack.Palette;
 
 namespace Vantor.ContentPack;
@@ -86,9 +87,11 @@ public static class SkyPainter
         Picture.Of(
             256,
             256,
+            [MethodImpl(Hot.Pixels)]
             (x, y) => colour.Fade(Noise.Dither(Noise.Clouds(x / 64.0, y / 32.0, 8, 3, 4) * 8 - 3, x, y) * 0.09)
         );
 
+    [MethodImpl(Hot.Pixels)]
     internal static Picture Sky(SkyMood mood, int width, int height)
     {
         var (first, second) = Colours(mood);
