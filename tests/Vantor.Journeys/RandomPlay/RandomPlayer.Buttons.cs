@@ -54,10 +54,11 @@ internal sealed partial class RandomPlayer
             [this] = departures,
             [typeof(BattleSceneController)] = BattleFrame(),
         };
+        // A button may answer with no more than a pulse, as when the rules refuse what it asks.
         foreach (var node in Scenes.AllObjects())
         foreach (var part in node.Components)
             if (StateOf(part) is { } state)
-                states[part] = state;
+                states[part] = (state, node.LocalScale);
         return states;
     }
 
