@@ -41,7 +41,22 @@ public static class HullPainter
     }
 
     // The parts of Paint, for those that paint each picture of a hull on its own.
-    internal static Picture Exterior(HullPlan plan) => new Shipyard(plan, Livery.Of(plan.Style), plan.Level).Build();
+    internal static Picture Exterior(HullPlan plan)
+    {
+        var hull = new Shipyard(plan, Livery.Of(plan.Style), plan.Level).Build();
+        return plan.Style == HullStyle.Derelict ? Wrecked(hull) : hull;
+    }
+
+    // A derelict has lost a solar wing at the bow, above its truss, and gone grey with soot.
+    private static Picture Wrecked(Picture hull) =>
+        Picture
+            .Of(
+                hull.Width,
+                hull.Height,
+                [MethodImpl(Hot.Pixels)]
+                (x, y) => x >= hull.Width - 44 && y < hull.Height / 2 - 4 ? default : hull[x, y]
+            )
+            .Scorched();
 
     internal static Picture Interior(HullPlan plan, Picture exterior) => CutAway(exterior, plan, Livery.Of(plan.Style));
 
@@ -59,7 +74,8 @@ public static class HullPainter
 
     public static (int X, int Y) Flag(HullPlan plan) => ((HullPlan.LiftColumn + 2) * Cell, plan.Rows * Cell / 2 - Cell);
 
-    public static bool HasThrusters(HullStyle style) => style != HullStyle.Station;
+    /// <summary>Whatever is built on a station's frame has no engines.</summary>
+    public static bool HasThrusters(HullStyle style) => Livery.Of(style).Shape != HullStyle.Station;
 
     /// <summary>A nine-slice with a clear centre, to be cut at thirds.</summary>
     public static Picture RoomFrame(HullStyle style)

@@ -39,7 +39,8 @@ public sealed class HullPlan
             decks[i] = new HullDeck(MarginRows + i * 2, start, end);
         }
         Decks = decks;
-        Columns = decks.Max(deck => deck.End) + (style == HullStyle.Station ? SternColumns : BowColumns);
+        Columns =
+            decks.Max(deck => deck.End) + (Livery.Of(style).Shape == HullStyle.Station ? SternColumns : BowColumns);
         Rows = count * 2 + MarginRows * 2;
     }
 

@@ -26,4 +26,7 @@ public enum HullStyle
 
     /// <summary>An orbital platform with solar wings and no engines.</summary>
     Station,
+
+    /// <summary>A station's frame gone cold and sooty: a satellite that nobody has answered for years.</summary>
+    Derelict,
 }

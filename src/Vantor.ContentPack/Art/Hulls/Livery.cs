@@ -14,6 +14,7 @@ internal sealed record Livery(HullStyle Shape, Rgba Plate, Rgba Trim, Rgba Strip
             HullStyle.Patrol => new(HullStyle.Meridian, 0xc9d2e6, 0x34488f, Palette.Blue, Palette.Cyan),
             HullStyle.Swarm => new(HullStyle.Oruun, 0x6b4a9e, 0x3b2f63, Palette.Lime, Palette.Lime),
             HullStyle.Station => new(style, 0xa5adc2, 0x4c5578, Palette.Teal, Palette.Amber),
+            HullStyle.Derelict => new(HullStyle.Station, 0x7d8294, 0x474b5c, 0x8a6a4a, 0x5d6478),
             _ => throw new ArgumentOutOfRangeException(nameof(style)),
         };
 }
