@@ -27,10 +27,12 @@ public static class ScenePainter
     public static Picture Scene(SceneLook look) =>
         look switch
         {
+            // The harbour and the dead satellite in its lane. The player's ship is left out: it is of their race.
             SceneLook.Departure => Sky(SkyMood.Home)
                 .Stamp(PlanetPainter.Planet(PlanetLook.Ocean, 330), 360, 150)
                 .Stamp(PlanetPainter.Planet(PlanetLook.Moon, 36), 540, 60)
-                .Stamp(Ship(HullStyle.Meridian, 4, 2), 10, 70),
+                .Stamp(Ship(HullStyle.Station, 2, 3), 310, 40)
+                .Stamp(Ship(HullStyle.Derelict, 1, 2), 30, 100),
             SceneLook.AsteroidField => Rocks(Sky(SkyMood.Gold).Stamp(PlanetPainter.Star(Amber, 150), 440, 10))
                 .Stamp(Ship(HullStyle.Kethra, 3, 3), 90, 100),
             SceneLook.Station => Sky(SkyMood.Frost)
