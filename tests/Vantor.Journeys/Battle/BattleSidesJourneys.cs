@@ -94,12 +94,7 @@ public class BattleSidesJourneys
             );
             game.LaunchToShip(player => player.FullyBuilt(2).User.Trophy = Trophies);
             game.FramesPerSecond = 10;
-            game.OpenGalaxy();
-            game.Click("PvpButton");
-            for (var searches = 0; searches < 60 && OfferedOpponent(game) != defender; searches++)
-                game.Click("Keep Looking");
-            game.Click("Attack");
-            game.WaitForBattle();
+            game.SearchOutAndAttack(defender);
             game.DismissResult("attacked");
             game.ExpectHomeAndSettledOnce();
         });
@@ -151,11 +146,5 @@ public class BattleSidesJourneys
         foreach (var room in player.Ship.Rooms.Where(room => room.MaxHp > 0))
             room.ModuleItemIds = [player.AddItems(turret, 1)[0].ItemId];
         return player;
-    }
-
-    private static int OfferedOpponent(Driver game)
-    {
-        game.WaitUntil(() => game.CanClick("Attack"));
-        return BattleManager.Instance.currentBattle!.DefendingUserId;
     }
 }

@@ -23,12 +23,7 @@ public class RevengeJourneys
             );
             game.LaunchToShip(player => player.FullyBuilt(2).User.Trophy = Trophies);
             game.FramesPerSecond = 10;
-            game.OpenGalaxy();
-            game.Click("PvpButton");
-            for (var searches = 0; searches < 60 && OfferedOpponent(game) != victim; searches++)
-                game.Click("Keep Looking");
-            game.Click("Attack");
-            game.WaitForBattle();
+            game.SearchOutAndAttack(victim);
             game.DismissResult("raid");
             game.ExpectHomeAndSettledOnce();
         });
@@ -41,17 +36,11 @@ public class RevengeJourneys
             game.Wait(1);
             game.Screenshot("starlog");
             game.Click("Revenge");
-            OfferedOpponent(game);
+            game.OfferedOpponent();
             Assert.False(game.Sees("Keep Looking"));
             game.Click("Attack");
             game.WaitForBattle();
             Assert.Equal(BattleType.PVPRevenge, BattleManager.Instance.currentBattle!.BattleType);
         });
-    }
-
-    private static int OfferedOpponent(Driver game)
-    {
-        game.WaitUntil(() => game.CanClick("Attack"));
-        return BattleManager.Instance.currentBattle!.DefendingUserId;
     }
 }

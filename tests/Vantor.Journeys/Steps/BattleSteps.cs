@@ -18,6 +18,24 @@ public static class BattleSteps
             return game.WaitForBattle();
         }
 
+        /// <summary>Searches from the map until this captain is offered, attacks, and waits for the battle's first frame.</summary>
+        public BattleSceneController SearchOutAndAttack(int opponentUserId)
+        {
+            game.OpenGalaxy();
+            game.Click("PvpButton");
+            for (var searches = 0; searches < 60 && game.OfferedOpponent() != opponentUserId; searches++)
+                game.Click("Keep Looking");
+            game.Click("Attack");
+            return game.WaitForBattle();
+        }
+
+        /// <summary>The captain whom the search offers, once the offer can be taken.</summary>
+        public int OfferedOpponent()
+        {
+            game.WaitUntil(() => game.CanClick("Attack"));
+            return BattleManager.Instance.currentBattle!.DefendingUserId;
+        }
+
         /// <summary>Fills the search's shortlist with captains of this level who have written no rules.</summary>
         public void SeedHarmlessRivals(int level, int trophies)
         {
