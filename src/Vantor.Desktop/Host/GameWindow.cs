@@ -12,6 +12,9 @@ internal sealed unsafe class GameWindow : ITextInputHost, IDisposable
     private const int MinWidth = 800;
     private const int MinHeight = 450;
 
+    // On a display too small for the usual size, the share of it the window takes, leaving room for the frame around it.
+    private const float FramedShare = 0.9f;
+
     private readonly SDL_Window* window;
     private readonly IWindowSurface surface;
 
@@ -126,14 +129,30 @@ internal sealed unsafe class GameWindow : ITextInputHost, IDisposable
         return window is null ? null : new(window, new SoftwareSurface(window));
     }
 
-    private static SDL_Window* Create(string title, SDL_WindowFlags flags) =>
-        SDL_CreateWindow(
+    private static SDL_Window* Create(string title, SDL_WindowFlags flags)
+    {
+        var (width, height) = StartSize();
+        return SDL_CreateWindow(
             title,
-            StartWidth,
-            StartHeight,
+            width,
+            height,
             flags
                 | SDL_WindowFlags.SDL_WINDOW_RESIZABLE
                 | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY
                 | SDL_WindowFlags.SDL_WINDOW_HIDDEN
         );
+    }
+
+    /// <summary>The usual size, or on a display too small for it, as much as fits in the same shape.</summary>
+    private static (int Width, int Height) StartSize()
+    {
+        SDL_Rect usable;
+        if (!SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &usable))
+            return (StartWidth, StartHeight);
+        var fit = Math.Min((float)usable.w / StartWidth, (float)usable.h / StartHeight);
+        if (fit >= 1)
+            return (StartWidth, StartHeight);
+        fit *= FramedShare;
+        return (Math.Max(MinWidth, (int)(StartWidth * fit)), Math.Max(MinHeight, (int)(StartHeight * fit)));
+    }
 }
