@@ -31,6 +31,7 @@ internal sealed partial class DrawContext
         layerPaint.BlendMode = blend;
         VisibleArea = SKRect.Intersect(VisibleArea, deviceArea);
         UseDeviceSpace().ClipRect(VisibleArea);
+        ClipChanged();
         Canvas.SaveLayer(layerPaint);
         isInLayer = true;
         return saved;

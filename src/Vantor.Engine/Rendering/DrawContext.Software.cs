@@ -11,7 +11,13 @@ internal sealed partial class DrawContext
     private Func<int, float>? scanLineOpacity;
     private bool isScanning;
 
-    private bool CanBlit => !bitmap.IsEmpty && !isInLayer && Canvas.IsClipRect;
+    private bool? clipIsRect;
+
+    // Asked for every patch of every sprite, so the answer is kept until the clip changes.
+    private bool CanBlit => !bitmap.IsEmpty && !isInLayer && (clipIsRect ??= Canvas.IsClipRect);
+
+    /// <summary>Whoever changes the canvas's clip, or restores an earlier one, calls this.</summary>
+    private void ClipChanged() => clipIsRect = null;
 
     /// <summary>Call it once Skia has drawn in this frame: that is when a surface parts from its last snapshot.</summary>
     public void FindBitmap() => bitmap = PixelBlock.Of(Canvas.Surface?.PeekPixels());

@@ -123,6 +123,7 @@ internal sealed partial class DrawContext
         builder.ArcTo(ToSkia(Rect.FromCenter(area.Center, area.Size * 2)), -90, degreesFromTop, forceMoveTo: false);
         using var sector = builder.Detach();
         UseLocalSpace().ClipPath(sector, antialias: true);
+        ClipChanged();
     }
 
     private void DrawPatch(in Brush brush, SKRect source, Rect area)

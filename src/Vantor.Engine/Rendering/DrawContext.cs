@@ -78,6 +78,7 @@ internal sealed partial class DrawContext
     public void ClipRect(Rect local)
     {
         UseLocalSpace().ClipRect(ToSkia(local));
+        ClipChanged();
         VisibleArea = SKRect.Intersect(VisibleArea, ToDevice(local));
     }
 
@@ -86,12 +87,14 @@ internal sealed partial class DrawContext
     public void Restore(SavedState state)
     {
         Canvas.RestoreToCount(state.SaveCount);
+        ClipChanged();
         (VisibleArea, isInLayer, isCanvasInDeviceSpace) = (state.VisibleArea, state.IsInLayer, false);
     }
 
     public void Begin(SKCanvas canvas, Camera? camera)
     {
         (Canvas, Camera, isInLayer, isCanvasInDeviceSpace) = (canvas, camera, false, false);
+        ClipChanged();
         VisibleArea = SKRect.Create(Screen.Width, Screen.Height);
         var flip = Matrix4x4.CreateScale(1, -1, 1) * Matrix4x4.CreateTranslation(0, Screen.Height, 0);
         worldToDevice = (camera?.WorldToScreenMatrix ?? Matrix4x4.Identity) * flip;
