@@ -54,16 +54,21 @@ internal sealed partial class RandomPlayer
     private void StepHomewards()
     {
         var isLearning = TutorialManager.tutorialing;
-        if (isLearning && TutorialController.IsShowing && dice.Next(4) > 0)
+        // The intro's only way home is on: going back and Escape lead to its start and to quitting.
+        var goesOnOnly = isLearning || Scenes.ActiveName == "IntroScene";
+        // The way on may need a word, as the intro needs the captain's name.
+        if (Input.IsTyping && dice.Next(2) == 0)
+            TypeSomething();
+        else if (isLearning && TutorialController.IsShowing && dice.Next(4) > 0)
             FollowTutorial();
         else if (
             dice.Next(3) > 0
             && WaysOut.Select(game.PointIfReachable).FirstOrDefault(way => way is not null) is { } point
         )
             Click(point, "a way out");
-        else if (!isLearning && dice.Next(2) == 0)
+        else if (!goesOnOnly && dice.Next(2) == 0)
             Press(KeyCode.Escape);
-        else if (targets.Pick(onwardOnly: isLearning) is { } target)
+        else if (targets.Pick(onwardOnly: goesOnOnly) is { } target)
             Click(target.Point, target.Name);
         Pause(Scenes.ActiveName == "BattleScene" ? 2 : 0.5f);
     }
