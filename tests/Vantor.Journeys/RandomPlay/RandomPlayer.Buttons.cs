@@ -21,8 +21,12 @@ internal sealed partial class RandomPlayer
         game.MoveTo(target.Point);
         var earlier = Appearance();
         Pause(WatchSeconds);
+        var settled = Appearance();
+        game.Step();
         var before = Appearance();
         var restless = Changes(earlier, before).ToHashSet();
+        // What changes from one frame to the next, as a text being typed, may answer a click by standing still.
+        var busy = Changes(settled, before).ToHashSet();
 
         findings.Note($"click {target.Name} {target.Point:0}");
         var wasClicked = false;
@@ -39,7 +43,12 @@ internal sealed partial class RandomPlayer
         else if ((idleClicks[target.Name] = idleClicks.GetValueOrDefault(target.Name) + 1) == TriesOfAButton)
             findings.Add($"Nothing happens on a click of {target.Name}");
 
-        bool HasEffect() => !restless.IsSupersetOf(Changes(before, Appearance()));
+        bool HasEffect()
+        {
+            var now = Appearance();
+            game.Step(2);
+            return !restless.IsSupersetOf(Changes(before, now)) || !busy.IsSubsetOf(Changes(now, Appearance()));
+        }
     }
 
     private static IEnumerable<object> Changes(Dictionary<object, object?> was, Dictionary<object, object?> now) =>
