@@ -76,6 +76,19 @@ public class TutorialDetourJourneys
         });
 
     [Fact]
+    public void ARecruitDroppedInTheWrongRoomIsAskedForAgain() =>
+        Journey.Once(game =>
+        {
+            game.BeginNewGame();
+            game.PlayTutorial(stopAt: DragCharacterToLaserRoom);
+            game.ReadTutorial();
+            game.Drag(Overlay.DragPath!.Value.From, game.TopOf(game.RoomOf(RoomType.Reactor)), holdSeconds: 0.5f);
+            game.WaitForStep(SelectCharacterForAssigningJob, 3);
+            game.Screenshot("wrong-room");
+            game.PlayTutorial(stopAt: MidBreak);
+        });
+
+    [Fact]
     public void FumbledDragsAndCancelledBattlesAreAskedForAgain() =>
         Journey.Once(game =>
         {
