@@ -85,6 +85,10 @@ public class RoomLayoutJourneys
             var laser = game.RoomOf(RoomType.Laser);
             var (next, minerals) = (laser.RoomDesign.UpgradedRoomDesigns.First(), Ship.TotalMinerals);
             game.Upgrade(laser);
+            Assert.Contains(
+                Notifications.Scheduled,
+                reminder => reminder.Text == $"{next.RoomName} construction is now complete."
+            );
             game.Screenshot("upgrading");
             game.Click("Cancel");
             game.Click("Yes");

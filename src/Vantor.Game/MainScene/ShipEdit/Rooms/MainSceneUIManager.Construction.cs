@@ -98,7 +98,8 @@ public sealed partial class MainSceneUIManager
         if (room.ConstructionTimeRemaining > 0)
             NotificationController.Instance.SendNotification(
                 "Room Construction Complete".Translate(),
-                "{0} construction is now complete.".Translate(room.RoomName),
+                // An upgrade is complete as the design that it builds, not the one it replaces.
+                "{0} construction is now complete.".Translate((room.UpgradeToRoomDesign ?? room.RoomDesign).RoomName),
                 Application.UtcNow.AddSeconds(room.ConstructionTimeRemaining),
                 NotificationType.UpgradeRoom,
                 room.RoomId
