@@ -85,23 +85,10 @@ public class BattleSidesJourneys
         const string Account = "defender";
         const string Token = "secret";
         using var journey = new Journey();
+        journey.Play(game => game.RaidSeededCaptain(Account, Token, Trophies, "attacked"));
         journey.Play(game =>
         {
-            var defender = game.Server.Seed(
-                Account,
-                Token,
-                player => player.PastTutorial().AtShipLevel(2).User.Trophy = Trophies
-            );
-            game.LaunchToShip(player => player.FullyBuilt(2).User.Trophy = Trophies);
-            game.FramesPerSecond = 10;
-            game.SearchOutAndAttack(defender);
-            game.DismissResult("attacked");
-            game.ExpectHomeAndSettledOnce();
-        });
-        journey.Play(game =>
-        {
-            File.WriteAllText(Path.Combine(game.Folder, DesktopChannel.AccountFile), $"{Account}|{Token}");
-            game.LaunchToShip();
+            game.LaunchAs(Account, Token);
             game.Click("TrophyButton");
             game.Click("Replay");
             game.Click("GO!");

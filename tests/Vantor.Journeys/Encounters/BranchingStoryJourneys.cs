@@ -65,17 +65,5 @@ public class BranchingStoryJourneys
         });
 
     private static void EditChoices(Driver game, Action<XElement> edit) =>
-        game.Network.Rewrite(
-            "CreateMission",
-            text =>
-            {
-                var answer = XDocument.Parse(text);
-                answer
-                    .Descendants("MissionEvent")
-                    .Where(step => (int?)step.Attribute("ParentMissionEventId") > 0)
-                    .ToList()
-                    .ForEach(edit);
-                return answer.ToString();
-            }
-        );
+        game.EditMissionSteps(step => (int?)step.Attribute("ParentMissionEventId") > 0, edit);
 }

@@ -14,23 +14,10 @@ public class RevengeJourneys
     public void ABeatenCaptainStrikesBackFromTheStarlog()
     {
         using var journey = new Journey();
+        journey.Play(game => game.RaidSeededCaptain(VictimAccount, VictimToken, Trophies, "raid"));
         journey.Play(game =>
         {
-            var victim = game.Server.Seed(
-                VictimAccount,
-                VictimToken,
-                player => player.PastTutorial().AtShipLevel(2).User.Trophy = Trophies
-            );
-            game.LaunchToShip(player => player.FullyBuilt(2).User.Trophy = Trophies);
-            game.FramesPerSecond = 10;
-            game.SearchOutAndAttack(victim);
-            game.DismissResult("raid");
-            game.ExpectHomeAndSettledOnce();
-        });
-        journey.Play(game =>
-        {
-            File.WriteAllText(Path.Combine(game.Folder, DesktopChannel.AccountFile), $"{VictimAccount}|{VictimToken}");
-            game.LaunchToShip();
+            game.LaunchAs(VictimAccount, VictimToken);
             game.Click("TrophyButton");
             game.WaitFor("YOU LOST:");
             game.Wait(1);

@@ -1,4 +1,3 @@
-using System.Xml.Linq;
 using Vantor.LocalServer;
 
 namespace Vantor.Journeys;
@@ -87,17 +86,9 @@ public class StoryJourneys
         Journey.Once(game =>
         {
             // Only a choice's first cost is charged, so the gas that the player lacks must not stand in the way.
-            game.Network.Rewrite(
-                "CreateMission",
-                text =>
-                {
-                    var answer = XDocument.Parse(text);
-                    answer
-                        .Descendants("MissionEvent")
-                        .Single(step => (string?)step.Attribute("Title") == "Buy Pip another wreck")
-                        .SetAttributeValue("CostString", "mineral:150|gas:999");
-                    return answer.ToString();
-                }
+            game.EditMissionSteps(
+                step => (string?)step.Attribute("Title") == "Buy Pip another wreck",
+                step => step.SetAttributeValue("CostString", "mineral:150|gas:999")
             );
             game.LaunchToShip(player =>
                 player
@@ -108,23 +99,17 @@ public class StoryJourneys
             game.OpenMission("Finders Keepers");
             var ship = ShipManager.Instance.PlayerShip;
             var expected = (ship.TotalMinerals - 150, ship.TotalGas + 400);
-            game.ReadUntil("Buy Pip another wreck");
-            game.Resize(1024, 768);
-            game.Wait(0.2f);
-            game.Screenshot("choices");
-            Assert.False(game.Sees("999"));
-            game.Resize(1280, 720);
-            game.Click("Buy Pip another wreck");
-            game.ReadUntil("Continue");
-            game.Click("Continue");
-            game.WaitFor("TAP to continue");
-            game.Wait(4);
-            game.Screenshot("rewards");
-            game.Click("GameOverButton");
-            game.ReadUntil("Continue");
-            Assert.True(game.Sees("Oh, it is dreadful. I love it. Take my spare drill."));
-            game.Click("Continue");
-            game.WaitForScene("MainScene");
+            game.BuyPipAnotherWreck(
+                atChoice: () =>
+                {
+                    game.Resize(1024, 768);
+                    game.Wait(0.2f);
+                    game.Screenshot("choices");
+                    Assert.False(game.Sees("999"));
+                    game.Resize(1280, 720);
+                },
+                atFarewell: () => Assert.True(game.Sees("Oh, it is dreadful. I love it. Take my spare drill."))
+            );
 
             Assert.Equal(expected, (ship.TotalMinerals, ship.TotalGas));
             Assert.Equal(expected, game.OnServer(player => (player.Ship.TotalMinerals, player.Ship.TotalGas)));

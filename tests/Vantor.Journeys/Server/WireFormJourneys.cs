@@ -185,17 +185,7 @@ public sealed class WireFormJourneys
             Assert.DoesNotContain(ShipManager.Instance.PlayerShip.Items, IsDrill);
 
             game.OpenMission("Finders Keepers");
-            game.ReadUntil("Buy Pip another wreck");
-            game.Click("Buy Pip another wreck");
-            game.ReadUntil("Continue");
-            game.Click("Continue");
-            game.WaitFor("TAP to continue");
-            game.Wait(4);
-            game.Screenshot("rewards");
-            game.Click("GameOverButton");
-            game.ReadUntil("Continue");
-            game.Click("Continue");
-            game.WaitForScene("MainScene");
+            game.BuyPipAnotherWreck();
             game.Wait(3);
 
             ExpectTheSameShip(game);

@@ -18,6 +18,31 @@ public static class BattleSteps
             return game.WaitForBattle();
         }
 
+        /// <summary>
+        /// Seeds a level 2 captain under this account, then, as a player of a fully built level 2 ship with the same
+        /// trophies, searches them out, beats them and goes home. The trophies should make the two each other's match.
+        /// </summary>
+        public void RaidSeededCaptain(string account, string token, int trophies, string resultShot)
+        {
+            var rival = game.Server.Seed(
+                account,
+                token,
+                player => player.PastTutorial().AtShipLevel(2).User.Trophy = trophies
+            );
+            game.LaunchToShip(player => player.FullyBuilt(2).User.Trophy = trophies);
+            game.FramesPerSecond = 10;
+            game.SearchOutAndAttack(rival);
+            game.DismissResult(resultShot);
+            game.ExpectHomeAndSettledOnce();
+        }
+
+        /// <summary>Starts as the captain of another account, as a second game on this folder would.</summary>
+        public void LaunchAs(string account, string token)
+        {
+            File.WriteAllText(Path.Combine(game.Folder, DesktopChannel.AccountFile), $"{account}|{token}");
+            game.LaunchToShip();
+        }
+
         /// <summary>Searches from the map until this captain is offered, attacks, and waits for the battle's first frame.</summary>
         public BattleSceneController SearchOutAndAttack(int opponentUserId)
         {

@@ -1,3 +1,5 @@
+using System.Xml.Linq;
+
 namespace Vantor.Journeys;
 
 /// <summary>Starting a mission and reading its story.</summary>
@@ -18,6 +20,40 @@ public static class StorySteps
             game.Wait(1);
             game.StartMission(MissionTitled(title).MissionDesignId);
             game.WaitForScene("StoryScene");
+        }
+
+        /// <summary>Changes the steps of every mission that the server sends, before the game reads them.</summary>
+        public void EditMissionSteps(Func<XElement, bool> which, Action<XElement> edit) =>
+            game.Network.Rewrite(
+                "CreateMission",
+                text =>
+                {
+                    var answer = XDocument.Parse(text);
+                    answer.Descendants("MissionEvent").Where(which).ToList().ForEach(edit);
+                    return answer.ToString();
+                }
+            );
+
+        /// <summary>
+        /// In "Finders Keepers", buys Pip another wreck and reads on to the farewell, photographing the rewards.
+        /// </summary>
+        /// <param name="atChoice">Runs while the choices are offered.</param>
+        /// <param name="atFarewell">Runs while the farewell page is shown.</param>
+        public void BuyPipAnotherWreck(Action? atChoice = null, Action? atFarewell = null)
+        {
+            game.ReadUntil("Buy Pip another wreck");
+            atChoice?.Invoke();
+            game.Click("Buy Pip another wreck");
+            game.ReadUntil("Continue");
+            game.Click("Continue");
+            game.WaitFor("TAP to continue");
+            game.Wait(4);
+            game.Screenshot("rewards");
+            game.Click("GameOverButton");
+            game.ReadUntil("Continue");
+            atFarewell?.Invoke();
+            game.Click("Continue");
+            game.WaitForScene("MainScene");
         }
 
         /// <summary>Taps through the pages, too slowly to skip any, until the named button can be pressed.</summary>

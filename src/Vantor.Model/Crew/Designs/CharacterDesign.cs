@@ -118,3 +118,28 @@ public enum CharacterDesignFlagType
     IsCaptain = 8,
     AvailableInDropship = 16,
 }
+
+/// <summary>A crew member's special ability.</summary>
+public enum SpecialAbilityType
+{
+    None,
+    HealSelfHp,
+    HealSameRoomCharacters,
+    AddReload,
+    DeductReload,
+    HealRoomHp,
+    DamageToRoom,
+    DamageToSameRoomCharacters,
+    DamageToCurrentEnemy,
+    SetFire,
+    Teleport,
+    Freeze,
+    FireWalk,
+    Clone,
+    Polymorph,
+    Mimic,
+    Summon,
+    Invulnerability,
+    ProtectRoom,
+    Bloodlust,
+}

@@ -5,47 +5,6 @@ public sealed class InventoryShelf
 {
     private const float LeastHeight = 56;
 
-    // The sorts and filters are translated by their short names. Until a translation names them, English words stand
-    // in here: these keys are too short to share the game's built-in texts, where "AI" or "ATK" mean other things.
-    private static readonly Dictionary<string, string> Words = new()
-    {
-        ["ORD"] = "Name",
-        ["LVL"] = "Level",
-        ["ID"] = "Joined",
-        ["RAR"] = "Rarity",
-        ["SET"] = "Collection",
-        ["ATK"] = "Attack",
-        ["RPR"] = "Repair",
-        ["ABL"] = "Ability",
-        ["STA"] = "Stamina",
-        ["PLT"] = "Pilot",
-        ["SCI"] = "Science",
-        ["ENG"] = "Engine",
-        ["WPN"] = "Weapons",
-        ["RST"] = "Resist",
-        ["ALL"] = "All",
-        ["EQP"] = "Gear",
-        ["HEA"] = "Head",
-        ["BOD"] = "Body",
-        ["LEG"] = "Legs",
-        ["WEP"] = "Arms",
-        ["ACC"] = "Accessory",
-        ["PET"] = "Pets",
-        ["RES"] = "Resources",
-        ["MAT"] = "Artifacts",
-        ["IMU"] = "Immunity",
-        ["ITM"] = "Supplies",
-        ["PRZ"] = "Prizes",
-        ["MOD"] = "Modules",
-        ["COS"] = "Cosmetics",
-        ["AI"] = "Rule books",
-        ["BP"] = "Blueprints",
-        ["DEF"] = "Defence",
-        ["SUP"] = "Support",
-        ["ASC"] = "Up",
-        ["DSC"] = "Down",
-    };
-
     private readonly KitDropdown dropdown;
     private readonly KitButton orderButton;
     private readonly string orderKey;
@@ -118,8 +77,9 @@ public sealed class InventoryShelf
 
     private void ShowOrder() => orderButton.Text = Word(Descending ? "DSC" : "ASC");
 
+    // Sorts and filters are translated by their short names; until a translation names them, built-in words stand in.
     private static string Word(string key) =>
-        key.Translate() is var text && text == key ? Words.GetValueOrDefault(key, key) : text;
+        key.Translate() is var text && text == key ? BuiltInTexts.ShortName(key) ?? key : text;
 
     private void Store(string key, int value)
     {

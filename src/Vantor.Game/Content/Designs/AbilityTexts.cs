@@ -1,7 +1,7 @@
 namespace Vantor.Game;
 
 /// <summary>The icon and the wording of each crew ability, in a ship battle and in an adventure.</summary>
-public static class SpecialAbilityTexts
+public static class AbilityTexts
 {
     private const double Frames = BattleTime.FramesPerSecond;
     private const string Helpful = "lime";
