@@ -36,14 +36,7 @@ public class StoryJourneys
                 player.AtShipLevel(2).WithRoom(RoomType.Missile).User.CompletedMissionDesignIds.AddRange([1, 2])
             );
             game.OpenMission("Powder Run");
-            game.ReadUntil("Buy a crate");
-            game.Click("Buy a crate");
-            game.ReadUntil("Continue");
-            game.Click("Continue");
-            game.WaitFor("TAP to continue");
-            game.Wait(4);
-            game.Screenshot("rewards");
-            game.Click("GameOverButton");
+            game.BuyPeace("Buy a crate");
 
             Assert.Equal(
                 (16, 16),
@@ -99,7 +92,8 @@ public class StoryJourneys
             game.OpenMission("Finders Keepers");
             var ship = ShipManager.Instance.PlayerShip;
             var expected = (ship.TotalMinerals - 150, ship.TotalGas + 400);
-            game.BuyPipAnotherWreck(
+            game.BuyPeace(
+                "Buy Pip another wreck",
                 atChoice: () =>
                 {
                     game.Resize(1024, 768);
@@ -107,8 +101,10 @@ public class StoryJourneys
                     game.Screenshot("choices");
                     Assert.False(game.Sees("999"));
                     game.Resize(1280, 720);
-                },
-                atFarewell: () => Assert.True(game.Sees("Oh, it is dreadful. I love it. Take my spare drill."))
+                }
+            );
+            game.ReadOnHome(atFarewell: () =>
+                Assert.True(game.Sees("Oh, it is dreadful. I love it. Take my spare drill."))
             );
 
             Assert.Equal(expected, (ship.TotalMinerals, ship.TotalGas));

@@ -185,7 +185,8 @@ public sealed class WireFormJourneys
             Assert.DoesNotContain(ShipManager.Instance.PlayerShip.Items, IsDrill);
 
             game.OpenMission("Finders Keepers");
-            game.BuyPipAnotherWreck();
+            game.BuyPeace("Buy Pip another wreck");
+            game.ReadOnHome();
             game.Wait(3);
 
             ExpectTheSameShip(game);

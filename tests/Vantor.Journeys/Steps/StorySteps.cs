@@ -34,22 +34,25 @@ public static class StorySteps
                 }
             );
 
-        /// <summary>
-        /// In "Finders Keepers", buys Pip another wreck and reads on to the farewell, photographing the rewards.
-        /// </summary>
+        /// <summary>Pays for a choice that ends the story in peace, and leaves its rewards once they are counted.</summary>
         /// <param name="atChoice">Runs while the choices are offered.</param>
-        /// <param name="atFarewell">Runs while the farewell page is shown.</param>
-        public void BuyPipAnotherWreck(Action? atChoice = null, Action? atFarewell = null)
+        public void BuyPeace(string choice, Action? atChoice = null)
         {
-            game.ReadUntil("Buy Pip another wreck");
+            game.ReadUntil(choice);
             atChoice?.Invoke();
-            game.Click("Buy Pip another wreck");
+            game.Click(choice);
             game.ReadUntil("Continue");
             game.Click("Continue");
             game.WaitFor("TAP to continue");
             game.Wait(4);
             game.Screenshot("rewards");
             game.Click("GameOverButton");
+        }
+
+        /// <summary>Reads the story's last page and goes home.</summary>
+        /// <param name="atFarewell">Runs while the last page is shown.</param>
+        public void ReadOnHome(Action? atFarewell = null)
+        {
             game.ReadUntil("Continue");
             atFarewell?.Invoke();
             game.Click("Continue");
