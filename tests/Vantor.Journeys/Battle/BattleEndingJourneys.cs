@@ -95,7 +95,8 @@ public class BattleEndingJourneys
             const int StormySky = 6;
             game.LaunchToVersusScreen(player => player.FullyBuilt(5).WithoutRules().WithItem(ItemSubType.Revive, 2));
             var battle = BattleManager.Instance.currentBattle!;
-            (battle.MissionEventId, battle.BackgroundId) = (1, StormySky);
+            // A fixed seed: on some others the storm keeps the rival's guns down until the clock runs out.
+            (battle.MissionEventId, battle.BackgroundId, battle.RandomSeed) = (1, StormySky, 4242);
             var ship = game.WaitForBattle().attackingShipEntity!.Entity;
             game.Click("Hazard");
             game.Screenshot("hazard");
