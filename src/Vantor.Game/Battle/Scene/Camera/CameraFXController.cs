@@ -10,8 +10,13 @@ public sealed class CameraFXController : Component
     private const float SwingSeconds = 0.3f;
     private const float PulseSeconds = 0.3f;
 
+    // Of the screen's width, the share at each side over which the tint fades out.
+    private const float EdgeShare = 0.12f;
+    private const float EdgeAlpha = 0.25f;
+    private const int StripWidth = 100;
+
     private Routine? shaking;
-    private Box lowHealthEffect = null!;
+    private Image lowHealthEffect = null!;
 
     public void Shake(SceneObject target, int shakeRatePercent = 100)
     {
@@ -33,11 +38,31 @@ public sealed class CameraFXController : Component
 
     internal SceneObject CreateLowHealthEffect()
     {
-        var (edge, clear) = (Theme.Red.WithAlpha(0.25f), Theme.Red.WithAlpha(0));
-        lowHealthEffect = Block(Color.White.WithAlpha(0), radius: 0).Named("LowHealth").Fill();
-        lowHealthEffect.Gradient = new(Axis.Horizontal, [edge, clear, clear, edge], [0, 0.12f, 0.88f, 1]);
-        lowHealthEffect.TakesPointer = false;
+        lowHealthEffect = Picture(EdgeStrip, 0, 0).Named("LowHealth").Fill();
+        (lowHealthEffect.KeepAspect, lowHealthEffect.Alpha) = (false, 0);
         return lowHealthEffect;
+    }
+
+    /// <summary>
+    /// A strip a pixel high, stretched over the screen. As a picture its clear middle costs next to nothing, where a
+    /// gradient would be worked out anew for every pixel of the screen in every frame.
+    /// </summary>
+    private static Sprite EdgeStrip => field ??= PaintEdgeStrip();
+
+    private static Sprite PaintEdgeStrip()
+    {
+        var strip = Texture.Generate(
+            StripWidth,
+            1,
+            (x, _) =>
+            {
+                var across = (x + 0.5f) / StripWidth;
+                var depth = Math.Max(1 - across / EdgeShare, 1 - (1 - across) / EdgeShare);
+                return Theme.Red.WithAlpha(EdgeAlpha * Math.Max(0, depth));
+            }
+        );
+        (strip.Filter, strip.Name) = (FilterMode.Bilinear, "LowHealth");
+        return new(strip);
     }
 
     private static IEnumerator Swing(SceneObject target, float amount)
