@@ -17,6 +17,14 @@ public class ShipViewCameraJourneys
             Assert.Equal(0, hull.Alpha, 0.01f);
 
             game.MoveTo(OpenSky);
+            // Each notch through the cross-fade comes to rest on one view, the one that takes the clicks.
+            while (scene.currentScale < CameraZoom.ExteriorThresholdMax)
+            {
+                game.Scroll(-1);
+                game.Wait(1);
+                game.Screenshot($"zoom {scene.currentScale:F2}");
+                Assert.Equal(scene.Zoom.ExteriorTakesClicks ? 1 : 0, hull.Alpha, 0.001f);
+            }
             game.Scroll(-30);
             game.Screenshot("far");
             Assert.Equal((scene.Zoom.Max, 1), (scene.currentScale, hull.Alpha));

@@ -10,7 +10,12 @@ public sealed partial class MainSceneController
     /// <summary>The view's width over the hull's that leaves the resource counters a column of their own.</summary>
     private const float ClearOfCounters = 1.4f;
 
+    /// <summary>How long a zoom rests inside the hull's cross-fade before the hull settles, and how long that takes.</summary>
+    private const float HullSettleDelay = 0.3f;
+    private const float HullSettleSeconds = 0.3f;
+
     private Vector2 fittedScreen;
+    private Tween? hullSettle;
 
     public CameraZoom Zoom { get; } = new();
     public float zoomDefault { get; private set; } = 1.1f;
@@ -28,13 +33,27 @@ public sealed partial class MainSceneController
 
     public void UpdateShipZoomEffect()
     {
+        hullSettle?.Stop();
         if (!uiManager.selectedObject.Exists())
         {
-            playerShipEntity.SetShipExteriorOpacity(Zoom.ExteriorOpacity);
+            var opacity = Zoom.ExteriorOpacity;
+            playerShipEntity.SetShipExteriorOpacity(opacity);
             exteriorCollider.Enabled = Zoom.ExteriorTakesClicks;
+            // The hull cross-fades while the zoom moves; a zoom that stops halfway shows the view that takes the clicks.
+            if (opacity is > 0 and < 1)
+                hullSettle = Owner
+                    .TweenValue(opacity, Zoom.ExteriorTakesClicks ? 1 : 0, HullSettleSeconds, SettleHull)
+                    .Delayed(HullSettleDelay);
         }
         zoomEffect.Color = zoomEffect.Color.WithAlpha(Zoom.Closeness);
         zoomEffect.Owner.SetActive(Zoom.Closeness > 0);
+    }
+
+    // A carried room owns the hull's look until it is dropped.
+    private void SettleHull(float opacity)
+    {
+        if (!MainSceneUIManager.mouseAttached)
+            playerShipEntity.SetShipExteriorOpacity(opacity);
     }
 
     public void UpdateCanvasScales()
