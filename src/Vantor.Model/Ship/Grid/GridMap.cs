@@ -6,11 +6,19 @@ namespace Vantor.Model;
 /// </summary>
 public sealed class GridMap
 {
+    private const int NoPath = -1;
+
     // The order decides between paths of equal length, and the server's replay of a battle uses the same.
     private static readonly (int X, int Y)[] Steps = [(0, 1), (1, 0), (0, -1), (-1, 0)];
 
     private readonly bool[,] floors;
     private readonly bool[,] lifts;
+
+    // The search keeps its buffers from one call to the next, since crew in a battle look for new ways all the time.
+    // Paths are found one at a time on a map.
+    private readonly PriorityQueue<int, (int Estimate, int Age)> open = new();
+    private readonly List<AStarPath> trail = [];
+    private int[]? shortestExtended;
 
     /// <summary>Lays out the empty cells of a ship's design.</summary>
     public GridMap(VnShip ship, bool isFlipped = false)
@@ -105,12 +113,15 @@ public sealed class GridMap
             return [start];
 
         // Of the paths with the lowest estimate, the oldest is extended first.
-        var open = new PriorityQueue<AStarPath, (int Estimate, int Age)>();
-        var shortestExtended = new int[Columns * Rows + 1];
+        open.Clear();
+        trail.Clear();
+        var shortestExtended = this.shortestExtended ??= new int[Columns * Rows + 1];
+        Array.Clear(shortestExtended);
         var age = 0;
-        open.Enqueue(new AStarPath(start, null), default);
-        while (open.TryDequeue(out var path, out _))
+        open.Enqueue(Extend(NoPath, start), default);
+        while (open.TryDequeue(out var extended, out _))
         {
+            var path = trail[extended];
             // A path that comes to a cell later and is no shorter can never overtake the one that came first.
             ref var shortest = ref shortestExtended[path.End.ID];
             if (shortest != 0 && shortest <= path.Length)
@@ -119,14 +130,15 @@ public sealed class GridMap
 
             // Measured from the cell being left, not the one entered. That decides ties, so it has to stay so.
             var estimate = path.Length + 1 + DistanceBetweenGridPoints(path.End, des);
+            var cameFrom = path.Before == NoPath ? null : trail[path.Before].End;
             foreach (var (x, y) in Steps)
             {
                 var next = CellAt(path.End.column + x, path.End.row + y);
-                if (next is null || next == path.Before?.End || !LinkAvailableFromPoint(path.End, next))
+                if (next is null || next == cameFrom || !LinkAvailableFromPoint(path.End, next))
                     continue;
-                var longer = new AStarPath(next, path);
+                var longer = Extend(extended, next);
                 if (next == des)
-                    return longer.ToList();
+                    return CellsOf(longer);
                 open.Enqueue(longer, (estimate, ++age));
             }
         }
@@ -135,18 +147,26 @@ public sealed class GridMap
 
     private bool Contains(int column, int row) => (uint)column < Columns && (uint)row < Rows;
 
-    /// <summary>A partial path, which shares all but its last cell with the path that it extends.</summary>
-    private sealed record AStarPath(Grid End, AStarPath? Before)
+    /// <summary>Adds a path that goes one cell further than another, and tells where it lies in the trail.</summary>
+    private int Extend(int before, Grid end)
     {
-        public int Length { get; } = (Before?.Length ?? 0) + 1;
-
-        public List<Grid> ToList()
-        {
-            var cells = new List<Grid>(Length);
-            for (var path = this; path is not null; path = path.Before)
-                cells.Add(path.End);
-            cells.Reverse();
-            return cells;
-        }
+        var length = before == NoPath ? 1 : trail[before].Length + 1;
+        trail.Add(new(end, before, length));
+        return trail.Count - 1;
     }
+
+    private List<Grid> CellsOf(int last)
+    {
+        var cells = new List<Grid>(trail[last].Length);
+        for (var path = last; path != NoPath; path = trail[path].Before)
+            cells.Add(trail[path].End);
+        cells.Reverse();
+        return cells;
+    }
+
+    /// <summary>
+    /// A partial path, which shares all but its last cell with the path that it extends: the one at
+    /// <see cref="Before"/> in the trail.
+    /// </summary>
+    private readonly record struct AStarPath(Grid End, int Before, int Length);
 }
