@@ -33,6 +33,19 @@ public sealed class SharedManagerTests : GameTest
         );
     }
 
+    [Theory]
+    [InlineData("255,0,51", 1, 0, 0.2f)]
+    [InlineData("51,x,255,9", 0.2f, 0, 1)]
+    [InlineData(" 255, 51 ,", 1, 0.2f, 0)]
+    public void AColourReadsItsFirstThreeParts(string text, float red, float green, float blue) =>
+        Assert.Equal(new Color(red, green, blue), SharedManager.ConvertStringToColor(text));
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("255,0")]
+    public void AColourOfFewerThanThreePartsIsRefused(string text) =>
+        Assert.Throws<ArgumentException>(() => SharedManager.ConvertStringToColor(text));
+
     [Fact]
     public void ASequenceRunsStepByStepPastAVanishedTarget()
     {

@@ -82,9 +82,19 @@ public sealed partial class SharedManager
     ) => buttonObject.GetOrAddComponent<PointerTrigger>()[triggerType] += action;
 
     /// <summary>Reads "red,green,blue" from 0 to 255. A part that is no integer counts as 0.</summary>
-    public static Color ConvertStringToColor(string colorString) =>
-        colorString.Split(',').Select(part => int.TryParse(part, out var value) ? value : 0).ToList()
-            is [var red, var green, var blue, ..]
-            ? new(red / 255f, green / 255f, blue / 255f)
+    /// <remarks>Battles read the tints of their shots all the time, so the text is read where it lies.</remarks>
+    public static Color ConvertStringToColor(string colorString)
+    {
+        Span<int> channels = stackalloc int[3];
+        var read = 0;
+        foreach (var part in colorString.AsSpan().Split(','))
+        {
+            if (read == channels.Length)
+                break;
+            channels[read++] = int.TryParse(colorString.AsSpan(part), out var value) ? value : 0;
+        }
+        return read == channels.Length
+            ? new(channels[0] / 255f, channels[1] / 255f, channels[2] / 255f)
             : throw new ArgumentException($"'{colorString}' is no colour.", nameof(colorString));
+    }
 }

@@ -28,9 +28,7 @@ public sealed class BattleEffectsController : TempSingleton<BattleEffectsControl
     {
         (missilePool, craftPool, effectPool) = (PoolOf<MissileView>(), PoolOf<CraftView>(), PoolOf<EffectEntity>());
         (damageTextPool, roomDamageEffectPool) = (PoolOf<DamageTextController>(), PoolOf<RoomDamageEffectController>());
-        flashLightObjectsPool = new(() =>
-            Templates.Create<LightFlashOnce>(Owner).Set(flash => flash.Recycled = flashLightObjectsPool!.Trim)
-        );
+        flashLightObjectsPool = new(() => Templates.Create<LightFlashOnce>(Owner));
     }
 
     public BattleFrameController Frames { get; set; } = null!;
@@ -63,17 +61,29 @@ public sealed class BattleEffectsController : TempSingleton<BattleEffectsControl
             damageTextPool.Preload();
     }
 
-    public MissileView ShowMissile(BattleSceneController scene, ProjectileEntity missile) =>
-        missilePool.Take().Set(view => view.Launch(scene, missile));
+    public MissileView ShowMissile(BattleSceneController scene, ProjectileEntity missile)
+    {
+        var view = missilePool.Take();
+        view.Launch(scene, missile);
+        return view;
+    }
 
-    public CraftView ShowCraft(CraftEntity craft, bool isFriend) =>
-        craftPool.Take().Set(view => view.Launch(craft, isFriend));
+    public CraftView ShowCraft(CraftEntity craft, bool isFriend)
+    {
+        var view = craftPool.Take();
+        view.Launch(craft, isFriend);
+        return view;
+    }
 
     /// <returns>Null when nothing is shown.</returns>
-    public EffectEntity? Play(VnAnimation? animation, Vector2 place, Color? tint = null, bool loop = false) =>
-        animation is null || IsSkipping
-            ? null
-            : effectPool.Take().Set(effect => effect.Play(animation, place, tint ?? Color.White, loop));
+    public EffectEntity? Play(VnAnimation? animation, Vector2 place, Color? tint = null, bool loop = false)
+    {
+        if (animation is null || IsSkipping)
+            return null;
+        var effect = effectPool.Take();
+        effect.Play(animation, place, tint ?? Color.White, loop);
+        return effect;
+    }
 
     /// <summary>Some weapons hold one beam on their target for a whole volley.</summary>
     public void ShowVolley(MissileEntity shot)
@@ -162,9 +172,6 @@ public sealed class BattleEffectsController : TempSingleton<BattleEffectsControl
     private EffectPool<T> PoolOf<T>()
         where T : PooledEffect, new()
     {
-        EffectPool<T> pool = null!;
-        return pool = new(() =>
-            Templates.Create<T>(Owner).Set(made => (made.Effects, made.Released) = (this, () => pool.Trim(made)))
-        );
+        return new(() => Templates.Create<T>(Owner).Set(made => made.Effects = this));
     }
 }

@@ -33,7 +33,7 @@ public sealed class DamageTextController : PooledEffect
         (worldText.Text, worldText.Alpha) = (Format(damage), 1);
         Owner.SetActive(true);
         Place();
-        worldText.TweenAlpha(0, FadeSeconds).Delayed(HoldSeconds).OnComplete(Release);
+        worldText.TweenAlpha(0, FadeSeconds).Delayed(HoldSeconds).OnComplete(ReleaseAction);
     }
 
     protected override SceneObject Build()

@@ -18,7 +18,7 @@ public sealed class EffectEntity : PooledEffect
         );
         Owner.SetActive(true);
         player = AnimationManager.Instance.AddAnimationToObjectNew(Owner, animation);
-        player.PlayAnimation(loop, endAction: Release);
+        player.PlayAnimation(loop, endAction: ReleaseAction);
     }
 
     public void EndLoop() => player?.StopAnimationLoop();

@@ -1,6 +1,9 @@
 namespace Vantor.Game;
 
-/// <summary>Reusable objects of one kind. It grows when all are busy and shrinks when too many lie free.</summary>
+/// <summary>
+/// Reusable objects of one kind. It grows when none is ready to be used again, and keeps what it has made while the
+/// battle lasts: fire comes in waves, and an object given up in a lull would only be made again for the next one.
+/// </summary>
 internal sealed class EffectPool<T>(Func<T> make)
     where T : Component, MemoryPoolObject
 {
@@ -22,12 +25,6 @@ internal sealed class EffectPool<T>(Func<T> make)
         var taken = objects.Find(item => item.CanReuse) ?? Add();
         taken.InUse = true;
         return taken;
-    }
-
-    public void Trim(T released)
-    {
-        if (objects.Count(item => !item.InUse) > MEMORY_POOL_SURPLUS_THRESHOLD && objects.Remove(released))
-            released.Owner.Destroy();
     }
 
     private T Add()

@@ -4,14 +4,17 @@ namespace Vantor.Game;
 public abstract class PooledEffect : Component, MemoryPoolObject
 {
     private int lastUseFrame;
+    private Action? release;
 
     public bool InUse { get; set; }
     public bool CanReuse => !InUse && (lastUseFrame == 0 || Effects.Frames.currentFrame - lastUseFrame > RestFrames);
 
     internal BattleEffectsController Effects { get; set; } = null!;
-    internal Action? Released { get; set; }
 
     protected virtual int RestFrames => BattleTime.FramesPerSecond;
+
+    /// <summary><see cref="Release"/>, made into an action once rather than at every use.</summary>
+    protected Action ReleaseAction => release ??= Release;
 
     public void Release()
     {
@@ -19,8 +22,7 @@ public abstract class PooledEffect : Component, MemoryPoolObject
             return;
         (InUse, lastUseFrame) = (false, Effects.Frames.currentFrame);
         Owner.SetActive(false);
-        Released?.Invoke();
     }
 
-    protected void ReleaseAfter(float seconds) => this.After(seconds, Release);
+    protected void ReleaseAfter(float seconds) => this.After(seconds, ReleaseAction);
 }

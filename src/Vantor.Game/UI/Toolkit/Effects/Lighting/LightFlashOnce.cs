@@ -13,9 +13,6 @@ public sealed class LightFlashOnce : Component, MemoryPoolObject
     public bool InUse { get; set; }
     public bool CanReuse => !InUse;
 
-    /// <summary>Tells the pool that the flash is free. A pool that has enough of them destroys it.</summary>
-    public Action<LightFlashOnce>? Recycled { get; set; }
-
     public void StartFadeOut() => StartRoutine(LinearFadeLight());
 
     protected override SceneObject Build() =>
@@ -38,6 +35,5 @@ public sealed class LightFlashOnce : Component, MemoryPoolObject
         }
         InUse = false;
         Owner.SetActive(false);
-        Recycled?.Invoke(this);
     }
 }
