@@ -51,6 +51,9 @@ public sealed class Tween
 
     internal static IEnumerable<Tween> All => Running.Where(tween => tween.IsRunning);
 
+    /// <summary>Every tween begun and not yet cleared away, running or not.</summary>
+    internal static IReadOnlyList<Tween> Started => Running;
+
     public Tween Eased(Ease curve) => With(() => ease = curve);
 
     public Tween Delayed(float seconds) => With(() => delay = seconds);

@@ -87,10 +87,15 @@ public static class Tweens
 
         public bool IsTweening(TweenKind? kind = null) => Of(target, kind, includeChildren: false).Any();
 
+        /// <remarks>A loop rather than a query, since views stop their tweens many times a frame.</remarks>
         public void StopTweens(TweenKind? kind = null, bool includeChildren = false)
         {
-            foreach (var tween in Of(target, kind, includeChildren))
-                tween.Stop();
+            var started = Tween.Started;
+            for (var i = 0; i < started.Count; i++)
+            {
+                if (started[i].IsRunning && IsOf(started[i], target, kind, includeChildren))
+                    started[i].Stop();
+            }
         }
     }
 
@@ -113,10 +118,11 @@ public static class Tweens
         Between(group.Owner, TweenKind.Alpha, seconds, () => group.Alpha, to, v => group.Alpha = v);
 
     private static IEnumerable<Tween> Of(SceneObject target, TweenKind? kind, bool includeChildren) =>
-        Tween.All.Where(tween =>
-            (kind ?? tween.Kind) == tween.Kind
-            && (includeChildren ? tween.Target?.IsChildOf(target) == true : tween.Target == target)
-        );
+        Tween.All.Where(tween => IsOf(tween, target, kind, includeChildren));
+
+    private static bool IsOf(Tween tween, SceneObject target, TweenKind? kind, bool includeChildren) =>
+        (kind ?? tween.Kind) == tween.Kind
+        && (includeChildren ? tween.Target?.IsChildOf(target) == true : tween.Target == target);
 
     private static Tween Between(
         SceneObject target,

@@ -12,6 +12,9 @@ public sealed partial class BattleSceneUIManager
 
     private BattleSceneController gameManager = null!;
     private bool isPutAway;
+    private int shownSecondsLeft = -1;
+    private int shownFrame = -1;
+    private int shownEscapeChance = -1;
 
     /// <summary>The ship whose rooms and energy are shown. Null until the battle is laid out.</summary>
     public ShipBattleEntity? uiShipEntity { get; private set; }
@@ -76,12 +79,13 @@ public sealed partial class BattleSceneUIManager
             return;
         var frame = Simulation.Result?.EndFrame ?? Math.Max(0, Simulation.currentFrame - 1);
         var seconds = (Simulation.TimeLimit - frame) / BattleTime.FramesPerSecond;
-        battleTimeLeft.Text = $"{seconds / 60}:{seconds % 60:00}";
+        if (seconds != shownSecondsLeft)
+            (shownSecondsLeft, battleTimeLeft.Text) = (seconds, $"{seconds / 60}:{seconds % 60:00}");
         battleTimeLeft.Color = seconds <= AlarmSeconds ? Theme.Red : Theme.Ink;
-        if (frameText.Owner.ActiveSelf)
-            frameText.Text = $"Frame: {frame}";
-        if (!Battle.isReplay)
-            escapeButton.Text = $"{"ESCAPE".Translate()}: {EscapeChance}%";
+        if (frameText.Owner.ActiveSelf && frame != shownFrame)
+            (shownFrame, frameText.Text) = (frame, $"Frame: {frame}");
+        if (!Battle.isReplay && EscapeChance is var chance && chance != shownEscapeChance)
+            (shownEscapeChance, escapeButton.Text) = (chance, $"{"ESCAPE".Translate()}: {chance}%");
         if (!Frames.battleRunning)
             return;
         if (seconds <= AlarmSeconds && !Configuration.BattleAlarmDisabled && !Configuration.BattleVerificationMode)

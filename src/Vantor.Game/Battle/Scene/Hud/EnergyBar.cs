@@ -13,6 +13,7 @@ public sealed class EnergyBar : Component
         warning = null!;
     private ShipBattleEntity? ship;
     private int count;
+    private (int Free, int Made) shownPower = (-1, -1);
 
     public void Show(ShipBattleEntity entity)
     {
@@ -44,7 +45,8 @@ public sealed class EnergyBar : Component
         cells.Color = isCritical ? Theme.Red : Theme.Amber;
         cells.FillAmount = (float)ship.TotalPowerAvailable / count;
         cells.PreviewAmount = (float)ship.TotalPowerGenerated / count;
-        text.Text = $"{ship.TotalPowerAvailable}/{ship.TotalPowerGenerated} {"free".Translate()}";
+        if ((ship.TotalPowerAvailable, ship.TotalPowerGenerated) is var power && power != shownPower)
+            (shownPower, text.Text) = (power, $"{power.Item1}/{power.Item2} {"free".Translate()}");
         warning.Hidden(!isCritical).Color = Theme.Red.WithAlpha(MathF.Sin(4.5f * (float)Time.Elapsed) / 3 + 0.67f);
     }
 }

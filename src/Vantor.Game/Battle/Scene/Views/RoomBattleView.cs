@@ -4,6 +4,7 @@ namespace Vantor.Game;
 public sealed partial class RoomBattleView : RoomEntity, IBattleView
 {
     private const float HighlightSeconds = 0.5f;
+    private const float FlashAlpha = 0.35f;
     private const float RecoilShift = CellSize / 4;
     private const float RecoilSeconds = 0.2f;
 
@@ -121,6 +122,7 @@ public sealed partial class RoomBattleView : RoomEntity, IBattleView
             return;
         UpdateStatus();
         UpdateHPBars();
+        FadeFlash();
         UpdateProgressText();
         var isAimedAt =
             FeatureManager.showRoomTargetingFrame
@@ -172,9 +174,14 @@ public sealed partial class RoomBattleView : RoomEntity, IBattleView
         if (frame is null)
             return;
         flash ??= WorldParts.Sprite("Flash", frame, SortingLayers.RoomOuter);
-        flash.Owner.StopTweens();
-        (flash.Sprite, flash.Size, flash.Color) = (Sprite.White, Owner.Size, color.WithAlpha(0.35f));
-        flash.TweenAlpha(0, HighlightSeconds);
+        (flash.Sprite, flash.Size, flash.Color) = (Sprite.White, Owner.Size, color.WithAlpha(FlashAlpha));
+    }
+
+    // Faded frame by frame rather than by a tween, since a room flashes at every hit.
+    private void FadeFlash()
+    {
+        if (flash is { Alpha: > 0 })
+            flash.Alpha = Maths.MoveTowards(flash.Alpha, 0, FlashAlpha / HighlightSeconds * Time.Delta);
     }
 
     private void Recoil()

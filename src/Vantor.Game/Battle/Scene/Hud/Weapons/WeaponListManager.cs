@@ -19,6 +19,8 @@ public sealed class WeaponListManager : Component
     private const int SelectionFlashes = 5;
     private const float PagerWidth = 16;
 
+    private static readonly string[] SlotKeys = [.. Enumerable.Range(1, KeyedSlots).Select(slot => $"Weapon {slot}")];
+
     private BattleSceneController scene = null!;
     private Action cancelCrew = null!;
     private List<RoomBattleEntity> battleUIRoomEntities = [];
@@ -159,7 +161,7 @@ public sealed class WeaponListManager : Component
         heldPageKey = pageKey;
         for (var slot = 0; slot < Math.Min(KeyedSlots, slots.Count); slot++)
         {
-            if (VnsKeyBindings.GetButtonDown($"Weapon {slot + 1}"))
+            if (VnsKeyBindings.GetButtonDown(SlotKeys[slot]))
                 BeginAim(slots[slot].Room, dragging: false);
         }
     }

@@ -16,6 +16,8 @@ public sealed partial class WeaponUI
         aimIcon = null!,
         ammoIcon = null!;
     private VectorIcon powerControlDisableIcon = null!;
+    private int shownCharge = -1;
+    private int? shownAmmo;
     private Bar powerCells = null!;
     private KitButton aimButton = null!,
         ammoButton = null!;

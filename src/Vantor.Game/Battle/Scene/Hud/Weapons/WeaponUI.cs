@@ -80,7 +80,9 @@ public sealed partial class WeaponUI : Component
         else if (Design is { Capacity: > 0 } and ({ RefillCost.Length: > 0 } or { ManufactureType: ItemType.Capacity }))
         {
             var percent = (int)Math.Ceiling(100.0 * Room.Room.CapacityUsed / Design.Capacity);
-            (chargeText.Text, chargeText.Color) = ($"{percent}%", percent > 0 ? Theme.Ink : Theme.Red);
+            if (percent != shownCharge)
+                (shownCharge, chargeText.Text) = (percent, $"{percent}%");
+            chargeText.Color = percent > 0 ? Theme.Ink : Theme.Red;
         }
     }
 
@@ -97,7 +99,10 @@ public sealed partial class WeaponUI : Component
         };
         ammoIcon.Show(picture ?? WorldParts.Keyed("missileDisableCrossSign"));
         var count = Room.GetAmmoCount();
-        (ammoText.Text, ammoText.Color) = (loaded is null ? "" : $"{count}", count > 0 ? Theme.Ink : Theme.Red);
+        int? shown = loaded is null ? null : count;
+        if (shown != shownAmmo)
+            (shownAmmo, ammoText.Text) = (shown, shown is null ? "" : $"{count}");
+        ammoText.Color = count > 0 ? Theme.Ink : Theme.Red;
     }
 
     private void OpenAmmoSelectionPanel()

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Vantor.Game;
 
 /// <summary>The flash of a hit: a pooled light that dies away in a second.</summary>
@@ -13,25 +11,32 @@ public sealed class LightFlashOnce : Component, MemoryPoolObject
     public bool InUse { get; set; }
     public bool CanReuse => !InUse;
 
-    public void StartFadeOut() => StartRoutine(LinearFadeLight());
+    private PointLight light = null!;
+    private float fadeLeft;
+
+    public void StartFadeOut()
+    {
+        fadeLeft = FadeSeconds;
+        light.Intensity = startIntensity;
+    }
 
     protected override SceneObject Build() =>
-        new SceneObject(nameof(LightFlashOnce))
-            .AddComponent<PointLight>(light =>
-                (light.OuterRadius, light.InnerRadius, light.Color) = (70, 12, Theme.Amber)
+        (
+            light = new SceneObject(nameof(LightFlashOnce)).AddComponent<PointLight>(made =>
+                (made.OuterRadius, made.InnerRadius, made.Color) = (70, 12, Theme.Amber)
             )
-            .Owner;
+        ).Owner;
 
-    private IEnumerator LinearFadeLight()
+    // Faded frame by frame rather than by a routine, since every hit of a battle flashes.
+    protected override void OnLateFrame()
     {
-        if (GetComponent<PointLight>() is { } light)
+        if (fadeLeft <= 0)
+            return;
+        fadeLeft -= Time.Delta;
+        if (fadeLeft > 0)
         {
-            light.Intensity = startIntensity;
-            for (var left = FadeSeconds; left > 0; left -= Time.Delta)
-            {
-                light.Intensity = Math.Min(light.Intensity, startIntensity * left / FadeSeconds);
-                yield return null;
-            }
+            light.Intensity = Math.Min(light.Intensity, startIntensity * fadeLeft / FadeSeconds);
+            return;
         }
         InUse = false;
         Owner.SetActive(false);
