@@ -85,6 +85,7 @@ public sealed partial class MainSceneUIManager
             serverLoadIcon,
             Templates.Create<HeartbeatServerLoadIcon>(null).Anchor(Alignment.TopRight, CornerWidth + 2 * Edge, 4 * Edge)
         );
+        selectionMenu.KeepsClearOf = [statsPanel, topRightUIFrame, resources.CounterColumn];
         AttachLessons();
         BindSelectionActions();
         BindEditingActions(selectionMenu);

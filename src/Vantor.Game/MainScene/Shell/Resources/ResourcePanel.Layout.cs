@@ -26,10 +26,15 @@ public sealed partial class ResourcePanel
     private KitButton mainButton = null!;
     private KitButton collectButton = null!;
 
+    /// <summary>The counters down the left edge, without the menu that opens from them.</summary>
+    public SceneObject CounterColumn { get; private set; } = null!;
+
     protected override SceneObject Build() =>
         Overlay(
                 uiInvisibleScreen = Block(Color.Clear).Fill().OnClick(CloseResourceSubMenu).Hidden(),
-                Column(TopToBottom.Select(Counter)).Gap(3).Anchor(Alignment.TopLeft, Theme.Margin, Theme.Margin),
+                CounterColumn = Column(TopToBottom.Select(Counter))
+                    .Gap(3)
+                    .Anchor(Alignment.TopLeft, Theme.Margin, Theme.Margin),
                 SubMenu()
             )
             .Named(nameof(ResourcePanel));

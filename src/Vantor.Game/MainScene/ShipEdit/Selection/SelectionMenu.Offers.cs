@@ -72,23 +72,44 @@ public sealed partial class SelectionMenu
             ShowCost(moduleRepairCost, cost);
     }
 
-    /// <summary>Stands above its subject, or below where that would cover the counters, and never off screen.</summary>
+    /// <summary>The HUD's plates, which the menu stands clear of where it can.</summary>
+    public SceneObject[] KeepsClearOf { get; set; } = [];
+
+    /// <summary>Stands above its subject, or below where that would cover the HUD or the subject, and never off screen.</summary>
     protected override void OnLateFrame()
     {
-        const float HudTop = 40;
         if (!subject.Exists() || camera is null || Owner.Parent is not { } area)
             return;
+        var half = subject.Size / 2;
+        var seen = Rect.FromCorners(OnArea(-half), OnArea(half));
         var clearance = new Vector2(0, Owner.Size.Y / 2 + Theme.Gap);
-        var place = EdgeOfSubject(+1) + clearance;
-        if (place.Y + clearance.Y > area.Rect.Max.Y - HudTop)
-            place = EdgeOfSubject(-1) - clearance;
         var inset = Owner.Size / 2 + new Vector2(Theme.Gap);
-        Owner.LocalPosition = Vector2.Clamp(place, area.Rect.Min + inset, area.Rect.Max - inset).WithZ();
+        var above = OnScreen(OnArea(half with { X = 0 }) + clearance);
+        var below = OnScreen(OnArea(-half with { X = 0 }) - clearance);
+        // Where neither side is clear, the side that covers less.
+        Owner.LocalPosition = (Covered(below) < Covered(above) ? below : above).WithZ();
 
-        Vector2 EdgeOfSubject(int side) =>
-            area.ScreenToLocal(
-                camera.WorldToScreenPoint(subject.TransformPoint(new(0, side * subject.Size.Y / 2, 0))).XY()
-            );
+        Vector2 OnScreen(Vector2 place) => Vector2.Clamp(place, area.Rect.Min + inset, area.Rect.Max - inset);
+
+        Vector2 OnArea(Vector2 local) =>
+            area.ScreenToLocal(camera.WorldToScreenPoint(subject.TransformPoint(local.WithZ())).XY());
+
+        float Covered(Vector2 place)
+        {
+            var menu = Rect.FromCenter(place, Owner.Size);
+            var covered = Area(menu.Intersect(seen));
+            foreach (var plate in KeepsClearOf)
+                if (plate.ActiveInHierarchy)
+                {
+                    var box = plate.ScreenRect();
+                    covered += Area(
+                        menu.Intersect(Rect.FromCorners(area.ScreenToLocal(box.Min), area.ScreenToLocal(box.Max)))
+                    );
+                }
+            return covered;
+        }
+
+        static float Area(Rect part) => part.Width * part.Height;
     }
 
     private static KitButton Show(KitButton button, bool shown)
