@@ -42,10 +42,18 @@ public class Bar : Graphic
         for (var i = 0; i < Segments; i++)
         {
             var segment = SKRect.Create(area.Left + i * pitch, area.Top, pitch - gap, area.Height);
-            DrawPart(context, segment, 1, TrackColor);
-            DrawPart(context, segment, PreviewAmount * Segments - i, PreviewColor);
-            DrawPart(context, segment, FillAmount * Segments - i, Color);
+            var (fill, preview) = (FillAmount * Segments - i, PreviewAmount * Segments - i);
+            // What a whole opaque segment in front hides is not drawn.
+            if (!Covers(fill, Color))
+            {
+                if (!Covers(preview, PreviewColor))
+                    DrawPart(context, segment, 1, TrackColor);
+                DrawPart(context, segment, preview, PreviewColor);
+            }
+            DrawPart(context, segment, fill, Color);
         }
+
+        bool Covers(float share, Color color) => share >= 1 && (color * context.Tint).A >= 1;
     }
 
     private void DrawPart(DrawContext context, SKRect segment, float share, Color color)
