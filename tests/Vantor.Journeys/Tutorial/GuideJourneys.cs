@@ -47,8 +47,22 @@ public class GuideJourneys
         foreach (var press in presses)
         {
             WaitForArrow(game, press);
+            game.Wait(1);
+            game.Screenshot($"{press}");
+            ExpectArrowClearOfTheTitle();
             game.Click(Guide.Target!);
         }
+    }
+
+    private static void ExpectArrowClearOfTheTitle()
+    {
+        if (Guide.Target!.GetComponentInParent<KitWindow>() is not { } window)
+            return;
+        var arrow = Scenes.Find<GuideCanvas>()!.Owner.Find("GuideArrow")!.Children.First();
+        Assert.False(
+            arrow.ScreenRect().Overlaps(window.TitleBar.ScreenRect()),
+            $"The arrow for {Guide.currentGuideEvent} lies on the title of {window.TitleLabel.PlainText}"
+        );
     }
 
     private static void WaitForArrow(Driver game, GuideEvent press) =>

@@ -32,10 +32,18 @@ public sealed class GuideCanvas : Component
             Owner.ScreenToLocal(area.Center with { Y = area.Max.Y })
         );
         var lift = new Vector2(0, ArrowSize / 2 + Bob * (1 + MathF.Sin((float)Time.RealElapsed * MathF.Tau)));
-        // A target among the plates at the top of the screen is pointed at from below.
-        var fitsAbove = top.Y + Headroom <= Owner.Rect.Max.Y;
+        // A target among the plates at the top of the screen, or just under its window's title, is pointed at from below.
+        var fitsAbove = top.Y + Headroom <= Owner.Rect.Max.Y && !IsJustUnderTitle(Target, top);
         arrow.AnchoredPosition = fitsAbove ? top + lift : bottom - lift;
         arrow.LocalScale = new(1, fitsAbove ? 1 : -1, 1);
+    }
+
+    private bool IsJustUnderTitle(SceneObject target, Vector2 top)
+    {
+        if (target.GetComponentInParent<KitWindow>() is not { } window || target.IsChildOf(window.TitleBar))
+            return false;
+        var titleBottom = Owner.ScreenToLocal(window.TitleBar.ScreenRect().Min).Y;
+        return top.Y < titleBottom && top.Y + ArrowSize + 2 * Bob > titleBottom;
     }
 
     private static VectorIcon Shape(Color color, float lineWidth) =>
