@@ -14,16 +14,24 @@ public sealed class EngineRoomEntity : RoomBattleEntity
     public double IndividualDodge => ShipBattleEntity.DodgeFormulaDefault(Dodge);
 
     /// <summary>The engine's own figure and, when engines lose by being several, its share of the ship's.</summary>
-    public string DisplayedDodge
+    public (int Own, int? Share) DodgeFigures
     {
         get
         {
             var (own, ship) = (IndividualDodge, ShipBattleEntity);
             if (own <= 0 || ship.TotalActiveEngines <= 1 || Simulation.Context.EngineEfficiencyLoss <= 0)
-                return $"{(int)own}%";
-            return $"{(int)own}(<color=yellow>{(int)(ship.TotalDodge * (own / ship.TotalIndividualDodge))}</color>)%";
+                return ((int)own, null);
+            return ((int)own, (int)(ship.TotalDodge * (own / ship.TotalIndividualDodge)));
         }
     }
+
+    /// <summary><see cref="DodgeFigures"/> as the engine's slot shows them.</summary>
+    public string DisplayedDodge =>
+        DodgeFigures switch
+        {
+            (var own, { } share) => $"{own}(<color=yellow>{share}</color>)%",
+            (var own, null) => $"{own}%",
+        };
 
     private double BaseDodge =>
         AssignedPower == 0 ? 0 : (double)(RoomDesign.Capacity * AssignedPower) / RoomDesign.MaxSystemPower;

@@ -26,7 +26,21 @@ public partial class VnShip
 
     public double MaxShield => Hundredths * CapacityOf(WorkingShields);
     public double AvailableShield => Hundredths * CapacityOf(WorkingShields.Where(room => room.Hp > 0));
-    public int MaxPower => BuiltRoomsOf(RoomType.Reactor).Sum(room => (int)(room.MaxHp / Hundredths));
+
+    /// <remarks>A loop rather than a query, since a battle's interface asks for it every frame.</remarks>
+    public int MaxPower
+    {
+        get
+        {
+            var power = 0;
+            foreach (var room in Rooms)
+            {
+                if (room.RoomType == RoomType.Reactor && room.IsBuilt)
+                    power += (int)(room.MaxHp / Hundredths);
+            }
+            return power;
+        }
+    }
 
     /// <summary>Seconds that the running upgrade takes in all.</summary>
     public int UpgradeDuration =>

@@ -156,6 +156,7 @@ public sealed partial class BattleSceneController : TempSingleton<BattleSceneCon
         backdrop.Show(sky);
         Frames.Simulation.Happened += Present;
         Effects.InitMemoryPoolingNew();
+        BattleSounds.Preload();
 
         attackingShipEntity = CreateShip(Frames.Simulation.attackingShipEntity);
         defendingShipEntity = CreateShip(Frames.Simulation.defendingShipEntity);

@@ -2,6 +2,8 @@ namespace Vantor.Game;
 
 public partial class CharacterEntity
 {
+    public const string DeathSound = "CharacterExplosion.ogg";
+
     private const string InvulnerableAnimation = "self_invulnerability_Animation";
     private const int LevelUpSparkKinds = 5;
     private const float LevelUpSparkSeconds = 5;
@@ -114,7 +116,7 @@ public partial class CharacterEntity
         SetLegsToIdle();
         barContainer.SetActive(false);
         if (!IsSkippingFrames)
-            SoundManager.Instance.PlaySound("CharacterExplosion.ogg", Owner.Position, isGlobal: false);
+            SoundManager.Instance.PlaySound(DeathSound, Owner.Position, isGlobal: false);
     }
 
     public void RunLevelUpEffect()

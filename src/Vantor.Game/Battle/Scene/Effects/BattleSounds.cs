@@ -6,6 +6,47 @@ namespace Vantor.Game;
 internal static class BattleSounds
 {
     private const float WorkVolume = 0.5f;
+    private const string StationRocketSound = "missileLaunch.ogg";
+    private const string StationLaserSound = "laser.ogg";
+    private const string HealingSound = "Healing.ogg";
+
+    /// <summary>The sounds of moments that sound the same whoever causes them.</summary>
+    private static readonly Dictionary<BattleEventKind, string> StockSounds = new()
+    {
+        [CloakRaised] = "CloakingRiser.ogg",
+        [CloakDropped] = "Cloaking.ogg",
+        [ShieldPoweredDown] = "PowerDown.ogg",
+        [RadarSwept] = "Radar.ogg",
+        [TrapRoomSprung] = "LightSaber.ogg",
+        [TrapArmed] = "Beep.ogg",
+        [TrapExploded] = "Grenade.ogg",
+        [CrewFired] = "crewLaser.ogg",
+        [CrewSabotaged] = "crewLaser.ogg",
+        [CriticalHit] = "CriticalHit.ogg",
+        [CrewExtinguished] = "FireExtinguisher.ogg",
+        [CrewRepaired] = "PowerDrill.ogg",
+        [CrewResurrected] = "Hallelujah.ogg",
+        [PowerCast] = "LimitBreak.ogg",
+        [CraftLaunched] = "craftLaunch.ogg",
+    };
+
+    /// <summary>
+    /// Loads the stock sounds before the fight, and the crew's death, so that the first cloak, sweep or death does not
+    /// wait to decode one.
+    /// </summary>
+    public static void Preload()
+    {
+        string[] keys =
+        [
+            .. StockSounds.Values,
+            StationRocketSound,
+            StationLaserSound,
+            HealingSound,
+            CharacterEntity.DeathSound,
+        ];
+        foreach (var key in keys)
+            SoundManager.Instance.PreloadSound(key);
+    }
 
     public static void Play(BattleEvent happening)
     {
@@ -37,25 +78,11 @@ internal static class BattleSounds
         {
             MissileLaunched when happening.Subject is StationMissileEntity shot => shot.missileDesign.MissileType
             == MissileType.Rocket
-                ? "missileLaunch.ogg"
-                : "laser.ogg",
+                ? StationRocketSound
+                : StationLaserSound,
             PowerSetByHand when happening is { Amount: not 0, Subject: RoomBattleEntity room } =>
                 $"energy{room.AssignedPower * 100}",
-            CrewHealed when happening.Other is CharacterBattleEntity => "Healing.ogg",
-            CloakRaised => "CloakingRiser.ogg",
-            CloakDropped => "Cloaking.ogg",
-            ShieldPoweredDown => "PowerDown.ogg",
-            RadarSwept => "Radar.ogg",
-            TrapRoomSprung => "LightSaber.ogg",
-            TrapArmed => "Beep.ogg",
-            TrapExploded => "Grenade.ogg",
-            CrewFired or CrewSabotaged => "crewLaser.ogg",
-            CriticalHit => "CriticalHit.ogg",
-            CrewExtinguished => "FireExtinguisher.ogg",
-            CrewRepaired => "PowerDrill.ogg",
-            CrewResurrected => "Hallelujah.ogg",
-            PowerCast => "LimitBreak.ogg",
-            CraftLaunched => "craftLaunch.ogg",
-            _ => null,
+            CrewHealed when happening.Other is CharacterBattleEntity => HealingSound,
+            var kind => StockSounds.GetValueOrDefault(kind),
         };
 }

@@ -6,6 +6,9 @@ public abstract class PooledEffect : Component, MemoryPoolObject
     private int lastUseFrame;
     private Action? release;
 
+    // Seconds left before a release that has been asked for.
+    private float? releaseDue;
+
     public bool InUse { get; set; }
     public bool CanReuse => !InUse && (lastUseFrame == 0 || Effects.Frames.currentFrame - lastUseFrame > RestFrames);
 
@@ -18,11 +21,22 @@ public abstract class PooledEffect : Component, MemoryPoolObject
 
     public void Release()
     {
+        releaseDue = null;
         if (!InUse)
             return;
         (InUse, lastUseFrame) = (false, Effects.Frames.currentFrame);
         Owner.SetActive(false);
     }
 
-    protected void ReleaseAfter(float seconds) => this.After(seconds, ReleaseAction);
+    /// <summary>Counted down frame by frame rather than by a routine, since a battle releases effects all the time.</summary>
+    protected void ReleaseAfter(float seconds) => releaseDue = seconds;
+
+    protected override void OnFrame()
+    {
+        if (releaseDue is not { } due)
+            return;
+        releaseDue = due - Time.Delta;
+        if (releaseDue <= 0)
+            Release();
+    }
 }

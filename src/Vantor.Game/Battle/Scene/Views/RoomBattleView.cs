@@ -10,6 +10,7 @@ public sealed partial class RoomBattleView : RoomEntity, IBattleView
 
     private ShipBattleView ship = null!;
     private SpriteRenderer? flash;
+    private float recoilLeft;
     private (bool IsWrecked, bool IsPaused) shownStatus;
 
     public RoomBattleEntity Entity { get; private set; } = null!;
@@ -118,6 +119,7 @@ public sealed partial class RoomBattleView : RoomEntity, IBattleView
 
     protected override void OnLateFrame()
     {
+        SpringBack();
         if (Frame is null)
             return;
         UpdateStatus();
@@ -189,7 +191,22 @@ public sealed partial class RoomBattleView : RoomEntity, IBattleView
         if (exterior is null)
             return;
         exterior.StopTweens(TweenKind.Position);
-        exterior.LocalPosition = Owner.LocalPosition + Vector3.UnitX * (ship.isFlipped ? RecoilShift : -RecoilShift);
-        exterior.TweenLocalPosition(Owner.LocalPosition, RecoilSeconds);
+        recoilLeft = RecoilSeconds;
+        PlaceRecoiled();
+    }
+
+    // Played frame by frame rather than by a tween, since a weapon recoils at every shot.
+    private void SpringBack()
+    {
+        if (recoilLeft <= 0 || exterior is null)
+            return;
+        recoilLeft = Math.Max(0, recoilLeft - Time.Delta);
+        PlaceRecoiled();
+    }
+
+    private void PlaceRecoiled()
+    {
+        var shift = (ship.isFlipped ? RecoilShift : -RecoilShift) * recoilLeft / RecoilSeconds;
+        exterior!.LocalPosition = Owner.LocalPosition + Vector3.UnitX * shift;
     }
 }

@@ -8,9 +8,12 @@ public sealed partial class ShipBattleView : ShipEntity, IBattleView
     private const float StruckShield = 0.55f;
     private const float ShieldFadeRate = 3;
     private const float PulseSeconds = 0.35f;
+    private const float PulseStartScale = 0.9f;
+    private const float PulseEndScale = 1.01f;
 
     private SpriteRenderer innerShield = null!;
     private bool hasLostShield;
+    private float pulseAge = PulseSeconds;
 
     public ShipBattleEntity Entity { get; private set; } = null!;
     public BattleSceneController Scene { get; private set; } = null!;
@@ -75,6 +78,11 @@ public sealed partial class ShipBattleView : ShipEntity, IBattleView
     protected override void OnLateFrame()
     {
         Berth.GlideTo(Entity.Position.ConvertToVector2());
+        if (pulseAge < PulseSeconds)
+        {
+            pulseAge += Time.Delta;
+            ShowPulse();
+        }
         var isUp = Entity.Shield > 0 && !hasLostShield;
         var strength = Entity.isWhiteShield
             ? StruckShield
@@ -124,10 +132,16 @@ public sealed partial class ShipBattleView : ShipEntity, IBattleView
 
     private void ShieldPulse()
     {
-        innerShield.Owner.StopTweens();
-        (innerShield.Alpha, innerShield.Owner.LocalScale) = (StruckShield, new(0.9f));
-        innerShield.Owner.TweenScale(1.01f, PulseSeconds).Eased(Ease.Out);
-        innerShield.TweenAlpha(0, PulseSeconds);
+        pulseAge = 0;
+        ShowPulse();
+    }
+
+    // Played frame by frame rather than by tweens, since a shield pulses at every hit.
+    private void ShowPulse()
+    {
+        var progress = Math.Min(1, pulseAge / PulseSeconds);
+        innerShield.Alpha = Maths.Lerp(StruckShield, 0, progress);
+        innerShield.Owner.LocalScale = new(Maths.Lerp(PulseStartScale, PulseEndScale, Ease.Out.Apply(progress)));
     }
 
     private void ShipShake(int shakeRatePercent)

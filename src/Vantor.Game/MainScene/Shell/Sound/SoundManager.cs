@@ -57,6 +57,17 @@ public sealed partial class SoundManager : SingletonManager<SoundManager>
             EffectOf(file);
     }
 
+    /// <summary>Loads an effect by file name ahead of its first play, which would otherwise decode it there and then.</summary>
+    public void PreloadSound(string fileKey)
+    {
+        if (Configuration.BattleVerificationMode)
+            return;
+        var file = FileManager.Instance.GetFileByName(fileKey);
+        var name = file?.AwsFilename ?? fileKey;
+        if (Cached(soundAudioClipDict, name) is null)
+            LoadEffect(name, file);
+    }
+
     public void PreloadSoundsByFiles(IEnumerable<VnFile> files)
     {
         foreach (var file in files)

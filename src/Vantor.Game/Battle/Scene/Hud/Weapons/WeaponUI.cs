@@ -76,7 +76,10 @@ public sealed partial class WeaponUI : Component
     private void ShowCharge()
     {
         if (Room is EngineRoomEntity engine)
-            chargeText.Text = engine.DisplayedDodge;
+        {
+            if (engine.DodgeFigures is var dodge && dodge != shownDodge)
+                (shownDodge, chargeText.Text) = (dodge, engine.DisplayedDodge);
+        }
         else if (Design is { Capacity: > 0 } and ({ RefillCost.Length: > 0 } or { ManufactureType: ItemType.Capacity }))
         {
             var percent = (int)Math.Ceiling(100.0 * Room.Room.CapacityUsed / Design.Capacity);

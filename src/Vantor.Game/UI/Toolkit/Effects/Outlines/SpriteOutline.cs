@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Vantor.Game;
 
 /// <summary>Outlines a sprite, and pulses it red when its carrier is hurt.</summary>
@@ -10,7 +8,8 @@ public class SpriteOutline : Component
     private const float BleedStart = 0.64f;
     private const float BleedPeak = 0.8f;
 
-    private Routine? bleeding;
+    // Seconds into the pulse of a hurt, while one runs.
+    private float? bleedAge;
 
     public Color OutlineColor
     {
@@ -33,7 +32,7 @@ public class SpriteOutline : Component
     } = 1;
 
     public bool MaterialUnset { get; private set; }
-    public bool Flashing => bleeding is { IsRunning: true };
+    public bool Flashing => bleedAge is not null;
 
     protected Material Material { get; } = new(MaterialEffect.Outline);
 
@@ -50,11 +49,12 @@ public class SpriteOutline : Component
         Dress(null);
     }
 
+    /// <remarks>The pulse is played frame by frame rather than by a routine, since every hit of a battle bleeds.</remarks>
     public void Bleed()
     {
-        StopRoutine(bleeding);
-        if (Owner.ActiveInHierarchy)
-            bleeding = StartRoutine(Pulse());
+        bleedAge = Owner.ActiveInHierarchy ? 0 : null;
+        if (bleedAge is not null)
+            SetBleedValue(BleedAt(0));
     }
 
     public void SetBleedValue(float opacity) => Flash(Color.Red, opacity);
@@ -64,7 +64,20 @@ public class SpriteOutline : Component
 
     protected override void OnStarted() => UpdateColor();
 
-    protected override void OnDeactivated() => SetBleedValue(0);
+    protected override void OnDeactivated()
+    {
+        bleedAge = null;
+        SetBleedValue(0);
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (bleedAge is not { } age)
+            return;
+        age += Time.Delta;
+        bleedAge = age < BleedRise + BleedDuration ? age : null;
+        SetBleedValue(bleedAge is null ? 0 : BleedAt(age));
+    }
 
     /// <summary>Gives the drawables that the outline covers its material; a colour tween does so every frame.</summary>
     protected virtual void Dress(Material? material)
@@ -76,19 +89,10 @@ public class SpriteOutline : Component
         }
     }
 
-    private IEnumerator Pulse()
-    {
-        for (var time = 0f; time < BleedRise + BleedDuration; time += Time.Delta)
-        {
-            SetBleedValue(
-                time < BleedRise
-                    ? Maths.Lerp(BleedStart, BleedPeak, time / BleedRise)
-                    : Maths.Lerp(BleedPeak, 0, (time - BleedRise) / BleedDuration)
-            );
-            yield return null;
-        }
-        SetBleedValue(0);
-    }
+    private static float BleedAt(float time) =>
+        time < BleedRise
+            ? Maths.Lerp(BleedStart, BleedPeak, time / BleedRise)
+            : Maths.Lerp(BleedPeak, 0, (time - BleedRise) / BleedDuration);
 }
 
 /// <summary>The outline of a crew member's body part in battle, which pulses while a power is ready and holds still once selected.</summary>
