@@ -5,6 +5,10 @@ public sealed partial class SceneObject : IDestroyable
 {
     public const string Untagged = "Untagged";
 
+    // The components that a change of activity reaches, kept for the next change. A callback may switch another
+    // object while one change is going on, so each change in progress borrows a list of its own.
+    private static readonly Stack<List<Component>> SpareLists = [];
+
     private readonly List<SceneObject> children = [];
     private string? sceneName = Scenes.ActiveName;
     private bool isHeld;
@@ -163,9 +167,17 @@ public sealed partial class SceneObject : IDestroyable
     {
         if (ActiveInHierarchy == ShouldBeActive)
             return;
-        var affected = new List<Component>();
-        PropagateActive(affected);
-        Lifecycle.Synchronize(affected);
+        var affected = SpareLists.TryPop(out var spare) ? spare : [];
+        try
+        {
+            PropagateActive(affected);
+            Lifecycle.Synchronize(affected);
+        }
+        finally
+        {
+            affected.Clear();
+            SpareLists.Push(affected);
+        }
     }
 
     /// <summary>Updates the flags of the whole subtree before any callback can look at them.</summary>
