@@ -156,7 +156,7 @@ public sealed partial class BattleSceneController : TempSingleton<BattleSceneCon
         backdrop.Show(sky);
         Frames.Simulation.Happened += Present;
         Effects.InitMemoryPoolingNew();
-        BattleSounds.Preload();
+        BattleSounds.Preload(Frames.Simulation);
 
         attackingShipEntity = CreateShip(Frames.Simulation.attackingShipEntity);
         defendingShipEntity = CreateShip(Frames.Simulation.defendingShipEntity);

@@ -31,11 +31,18 @@ internal static class BattleSounds
     };
 
     /// <summary>
-    /// Loads the stock sounds before the fight, and the crew's death, so that the first cloak, sweep or death does not
-    /// wait to decode one.
+    /// Loads the stock sounds, the crew's death and the sounds of the rooms' shots before the fight, so that the first
+    /// cloak, sweep, death or hit does not wait to decode one.
     /// </summary>
-    public static void Preload()
+    public static void Preload(BattleSimulation simulation)
     {
+        foreach (var room in simulation.Rooms)
+        {
+            if (room.Room.MissileDesign is not { } shot)
+                continue;
+            SoundManager.Instance.PreloadSound(FileManager.Instance.GetFileById(shot.LaunchSoundFileId));
+            SoundManager.Instance.PreloadSound(FileManager.Instance.GetFileById(shot.HitSoundFileId));
+        }
         string[] keys =
         [
             .. StockSounds.Values,

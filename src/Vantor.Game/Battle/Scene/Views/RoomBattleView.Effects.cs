@@ -83,8 +83,10 @@ public sealed partial class RoomBattleView
     {
         while (embers.Exists())
         {
-            foreach (var cell in occupiedGrids.Where(_ => Chance.Range(0, occupiedGrids.Count) == 0))
+            foreach (var cell in occupiedGrids)
             {
+                if (Chance.Range(0, occupiedGrids.Count) != 0)
+                    continue;
                 var place = cell.localPos - Owner.LocalPosition.XY() + Chance.InsideUnitCircle * CellSize / 4;
                 embers.Animate(Chance.Value < 0.5f ? "FireSpot01" : "FireSpot02", place);
             }
