@@ -8,7 +8,10 @@ namespace Vantor.Engine;
 /// </summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> stack = [];
+    // The iterator that runs now, and those that wait for it to finish. Most routines never nest, and then no stack
+    // is made: animations and delays start routines all the time.
+    private IEnumerator? running;
+    private Stack<IEnumerator>? waiting;
     private readonly Component? owner;
     private object? awaited;
     private double resumeTime;
@@ -18,7 +21,7 @@ public sealed class Routine
     internal Routine(Component? owner, IEnumerator steps)
     {
         this.owner = owner;
-        stack.Push(steps);
+        running = steps;
     }
 
     public bool IsRunning { get; private set; } = true;
@@ -47,8 +50,11 @@ public sealed class Routine
         IsRunning = false;
 
         // An iterator cannot be disposed from inside itself; Execute comes back here once it has yielded.
-        while (!isExecuting && stack.TryPop(out var steps))
+        while (!isExecuting && running is { } steps)
+        {
+            ReturnToOuter();
             Guarded.Run(static disposable => disposable?.Dispose(), steps as IDisposable);
+        }
     }
 
     internal void Resume(RoutinePhase phase)
@@ -71,7 +77,7 @@ public sealed class Routine
             Stop();
         }
         isExecuting = false;
-        if (!IsRunning || stack.Count == 0)
+        if (!IsRunning || running is null)
             Stop();
     }
 
@@ -79,16 +85,22 @@ public sealed class Routine
 
     private void RunToNextWait()
     {
-        while (IsRunning && stack.TryPeek(out var steps))
+        while (IsRunning && running is { } steps)
         {
             if (!steps.MoveNext())
-                stack.Pop();
+                ReturnToOuter();
             else if (steps.Current is IEnumerator nested)
-                stack.Push(nested);
+            {
+                (waiting ??= []).Push(steps);
+                running = nested;
+            }
             else if (BeginWait(steps.Current))
                 return;
         }
     }
+
+    /// <summary>Goes back to the iterator that the running one was nested in, if any.</summary>
+    private void ReturnToOuter() => running = waiting is { Count: > 0 } ? waiting.Pop() : null;
 
     /// <summary>Tells whether there is anything to wait for.</summary>
     private bool BeginWait(object? yielded)
