@@ -18,7 +18,7 @@ internal sealed class DrawList
         tint = Renderer.TintAt(node, tint);
         if (Renderer.HeadOf(node) is { } head)
         {
-            if (head.IsActiveAndEnabled && (head is DrawRoot || !rootsOnly))
+            if (head.IsActiveAndEnabled && (head.DrawRole == DrawRole.Root || !rootsOnly))
                 items.Add(new(head, tint));
             rootsOnly = true;
         }
@@ -39,7 +39,7 @@ internal sealed class DrawList
             var head = Renderer.HeadOf(child);
             if (head is null)
                 AddMembers(child, Renderer.TintAt(child, tint));
-            else if (head is SortingGroup)
+            else if (head.DrawRole == DrawRole.SortingGroup)
                 items.Add(new(head, Renderer.TintAt(child, tint)));
         }
     }
@@ -78,7 +78,7 @@ internal sealed class DrawList
         if (tint.A <= 0)
             return;
         foreach (var component in node.Components)
-            if (component is Drawable { IsActiveAndEnabled: true } drawable and not (DrawRoot or SortingGroup))
+            if (Renderer.DrawnAlone(component) is { IsActiveAndEnabled: true } drawable)
                 items.Add(new(drawable, tint));
     }
 

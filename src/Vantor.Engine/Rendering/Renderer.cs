@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 
 namespace Vantor.Engine;
@@ -42,27 +43,33 @@ internal static class Renderer
         }
     }
 
+    // These run for every object and component in every frame, so they read the component's role, and the casts
+    // below rest on it, rather than test types.
+
     /// <summary>The component, if any, that draws an object's whole subtree. A disabled root hides it instead.</summary>
     public static Drawable? HeadOf(SceneObject node)
     {
         foreach (var component in node.Components)
-            if (
-                component
-                is DrawRoot { SortsItself: true }
-                    or DrawRoot { Enabled: false }
-                    or SortingGroup { Enabled: true }
-            )
-                return (Drawable)component;
+            switch (component.DrawRole)
+            {
+                case DrawRole.Root when Unsafe.As<DrawRoot>(component) is { SortsItself: true } or { Enabled: false }:
+                case DrawRole.SortingGroup when component.Enabled:
+                    return Unsafe.As<Drawable>(component);
+            }
         return null;
     }
 
     public static Color TintAt(SceneObject node, Color tint)
     {
         foreach (var component in node.Components)
-            if (component is DrawGroup { Enabled: true } group)
-                tint = group.Apply(tint);
+            if (component is { DrawRole: DrawRole.Group, Enabled: true })
+                tint = Unsafe.As<DrawGroup>(component).Apply(tint);
         return tint;
     }
+
+    /// <summary>The component if it is a drawable that draws itself alone, rather than a root or group of others.</summary>
+    public static Drawable? DrawnAlone(Component component) =>
+        component.DrawRole == DrawRole.Drawable ? Unsafe.As<Drawable>(component) : null;
 
     private static void DrawView(SKCanvas canvas, Camera? camera)
     {
@@ -80,7 +87,7 @@ internal static class Renderer
         {
             if (!component.IsActiveAndEnabled)
                 continue;
-            if (tint.A > 0 && component is Drawable drawable and not (DrawRoot or SortingGroup))
+            if (tint.A > 0 && DrawnAlone(component) is { } drawable)
                 DrawOne(drawable, tint, context);
             clip ??= component as IDrawClip;
         }
@@ -107,7 +114,7 @@ internal static class Renderer
             var head = HeadOf(child);
             if (head is null)
                 DrawInOrder(child, TintAt(child, tint), context);
-            else if (head is SortingGroup)
+            else if (head.DrawRole == DrawRole.SortingGroup)
                 DrawOne(head, TintAt(child, tint), context);
         }
     }

@@ -25,6 +25,9 @@ public abstract partial class Component : IDestroyable
     /// <summary>True between <see cref="OnActivated"/> and <see cref="OnDeactivated"/>.</summary>
     public bool IsActiveAndEnabled { get; private set; }
 
+    /// <summary>What drawing makes of this component, fixed by its class: asked of every component in every frame.</summary>
+    internal DrawRole DrawRole { get; private protected init; }
+
     /// <summary>The name this was instantiated under, for classes that build several variants.</summary>
     protected string? TemplateName { get; private set; }
 

@@ -3,6 +3,8 @@ namespace Vantor.Engine;
 /// <summary>Fades and tints everything drawn by its object and below it, in the world or on a canvas.</summary>
 public class DrawGroup : Component
 {
+    public DrawGroup() => DrawRole = DrawRole.Group;
+
     public float Alpha { get; set; } = 1;
     public Color Tint { get; set; } = Color.White;
     public bool IgnoreParentGroups { get; set; }

@@ -3,6 +3,8 @@ namespace Vantor.Engine;
 /// <summary>A drawable that sorts as one item and draws its whole subtree in hierarchy order: the base of canvases.</summary>
 public abstract class DrawRoot : Drawable
 {
+    protected DrawRoot() => DrawRole = DrawRole.Root;
+
     /// <summary>Drawn after all cameras, with world units taken as screen pixels.</summary>
     internal abstract bool IsOverlay { get; }
 

@@ -6,6 +6,8 @@ namespace Vantor.Engine;
 /// </summary>
 public abstract class Drawable : Component
 {
+    protected Drawable() => DrawRole = DrawRole.Drawable;
+
     public virtual Color Color { get; set; } = Color.White;
 
     public float Alpha

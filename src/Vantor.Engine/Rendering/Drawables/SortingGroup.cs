@@ -6,6 +6,8 @@ namespace Vantor.Engine;
 /// </summary>
 public sealed class SortingGroup : Drawable
 {
+    public SortingGroup() => DrawRole = DrawRole.SortingGroup;
+
     internal DrawList Members { get; } = new();
 
     internal override void Draw(DrawContext context)
