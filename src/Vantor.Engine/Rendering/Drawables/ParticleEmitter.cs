@@ -77,6 +77,8 @@ public sealed class ParticleEmitter : MaskableDrawable
 
     public void Emit(int count)
     {
+        // A burst makes room once, rather than doubling the list again and again.
+        particles.EnsureCapacity(Math.Min(MaxParticles, particles.Count + count));
         for (; count > 0 && particles.Count < MaxParticles; count--)
             particles.Add(Spawn());
     }
