@@ -106,6 +106,36 @@ public class BattleViewJourneys
         });
 
     [Fact]
+    public void AWeaponsRecoilEndsAtOnceWhenFramesStartRacingBy() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3));
+            Preferences.SetInt("BattleOptimizerEnabled", 0);
+            game.OpenGalaxy();
+            game.CloseStar();
+            game.Click("PvpButton");
+            game.Click("Attack");
+            var scene = game.WaitForBattle();
+            RoomBattleView? fired = null;
+            scene.Frames.Simulation.Happened += happening =>
+                fired ??=
+                    happening is { Kind: BattleEventKind.WeaponFired, Subject: RoomBattleEntity room }
+                    && scene.ViewOf(room) is RoomBattleView { exterior: not null } view
+                    && room.RoomType != RoomType.AntiCraft
+                        ? view
+                        : null;
+            game.WaitUntil(() => fired is not null, 60, "a shot");
+            Assert.NotEqual(fired!.Owner.LocalPosition, fired.exterior!.LocalPosition);
+
+            // A frame four times as long as the battle's falls behind, and the launcher is put straight back, though
+            // the recoil had time left.
+            game.FramesPerSecond = 10;
+            game.Step();
+            Assert.True(scene.Effects.IsSkipping);
+            Assert.Equal(fired.Owner.LocalPosition, fired.exterior.LocalPosition);
+        });
+
+    [Fact]
     public void AShipThatFleesShakesAndThenJumpsOrStalls() =>
         Journey.Once(game =>
         {

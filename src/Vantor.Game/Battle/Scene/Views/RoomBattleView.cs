@@ -195,12 +195,13 @@ public sealed partial class RoomBattleView : RoomEntity, IBattleView
         PlaceRecoiled();
     }
 
-    // Played frame by frame rather than by a tween, since a weapon recoils at every shot.
+    // Played frame by frame rather than by a tween, since a weapon recoils at every shot. Once frames race by, the
+    // launcher is put straight back.
     private void SpringBack()
     {
         if (recoilLeft <= 0 || exterior is null)
             return;
-        recoilLeft = Math.Max(0, recoilLeft - Time.Delta);
+        recoilLeft = Effects.IsSkipping ? 0 : Math.Max(0, recoilLeft - Time.Delta);
         PlaceRecoiled();
     }
 

@@ -16,9 +16,6 @@ public sealed partial class WeaponUI
         aimIcon = null!,
         ammoIcon = null!;
     private VectorIcon powerControlDisableIcon = null!;
-    private int shownCharge = -1;
-    private (int, int?) shownDodge = (-1, null);
-    private int? shownAmmo;
     private Bar powerCells = null!;
     private KitButton aimButton = null!,
         ammoButton = null!;

@@ -8,6 +8,11 @@ public sealed partial class WeaponUI : Component
 
     private WeaponListManager list = null!;
 
+    // The figures on show, so that their texts are built again only when they change.
+    private int shownCharge = -1;
+    private (int Own, int? Share) shownDodge = (-1, null);
+    private int? shownAmmo;
+
     public RoomBattleEntity Room { get; private set; } = null!;
 
     private RoomDesign Design => Room.RoomDesign;
