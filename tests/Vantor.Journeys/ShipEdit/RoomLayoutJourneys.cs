@@ -66,6 +66,21 @@ public class RoomLayoutJourneys
         });
 
     [Fact]
+    public void AnUpgradeAskedForTwiceBeginsOnceAndIsPaidOnce() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(8).WithRoom(RoomType.Laser, 6).WithStocks(5000, 5000));
+            var laser = game.RoomOf(RoomType.Laser);
+            var next = laser.RoomDesign.UpgradedRoomDesigns.First();
+            // As the build that waited for a rush's late answer and a second press both do.
+            for (var asked = 0; asked < 2; asked++)
+                MainSceneUIManager.Instance!.StartRoomUpgrade(laser, next, Stocks.PriceOf(next));
+            game.Wait(1);
+            Assert.Equal(1, game.Network.Count("UpgradeRoom2"));
+            game.AgreesWithServer();
+        });
+
+    [Fact]
     public void AnUpgradeIsCancelledForHalfOrRushed()
     {
         using var journey = new Journey();

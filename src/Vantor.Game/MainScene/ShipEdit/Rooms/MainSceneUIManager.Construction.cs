@@ -15,6 +15,10 @@ public sealed partial class MainSceneUIManager
     public void StartRoomUpgrade(RoomMainEntity view, RoomDesign design, VnResourceGroup[] price, int skinKey = 0)
     {
         var room = view.Room!;
+        // A second request for a room that has begun, as when the answer to a rush that made way comes late, would
+        // be refused after its price was taken here.
+        if (room.RoomStatus is RoomStatus.Upgrading or RoomStatus.Building)
+            return;
         // The server collects before it charges, so a full store takes nothing here either.
         view.CollectResources(animate: false, notifyServer: false);
         if (skinKey == 0 && design.RoomDesignId != room.RoomDesignId)
