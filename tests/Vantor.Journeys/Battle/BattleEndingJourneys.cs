@@ -44,6 +44,9 @@ public class BattleEndingJourneys
                     .Ship.RemoveRoom(player.Ship.VnMainRooms.First(room => room.RoomDesign.RoomType == RoomType.Bridge))
             ).Frames.Simulation;
             game.Wait(4);
+            // A crew cell orders its member in the fight, and in the replay it cannot be pressed.
+            var crewCell = $"CrewCell{fought.attackingShipEntity.characterEntities.First(member => member.IsAlive).Id}";
+            Assert.True(game.CanClick(crewCell));
             var laser = fought.attackingShipEntity.GetRoomEntitiesByType(RoomType.Laser).First();
             game.ClickAt(game.PointOf(game.ControlOf(laser, "Power")), MouseButton.Right);
             game.Wait(4);
@@ -66,6 +69,7 @@ public class BattleEndingJourneys
             var replay = game.WaitForBattle().Frames.Simulation;
             game.Wait(2);
             game.Press(KeyCode.Return);
+            Assert.False(game.CanClick(crewCell));
             var paused = replay.currentFrame;
             game.Click("ReplayStep");
             game.Wait(1);

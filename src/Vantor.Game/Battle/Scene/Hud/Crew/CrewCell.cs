@@ -13,12 +13,13 @@ public sealed class CrewCell : Component
         PowerIcon = null!;
     private Bar HealthFill = null!;
     private Label HealthText = null!;
+    private CharacterBattleView? figure;
     private CharacterBattleEntity? member;
     private double shownHp = -1;
 
     public void SetData(CharacterBattleView figure, Action clicked)
     {
-        member = figure.Entity;
+        (this.figure, member) = (figure, figure.Entity);
         Owner.Name = $"CrewCell{member.Id}";
         cell.Clicked = clicked;
         HeadImage.Show(figure.Head.VnCharacterPart?.StandardSprite);
@@ -52,5 +53,8 @@ public sealed class CrewCell : Component
             (shownHp, HealthText.Text) = (hp, FormattableString.Invariant($"{hp / 100:F1}"));
         HeadImage.Color = member.IsAlive ? Color.White : DeadCrewColor;
         PowerIcon.Alpha = member.usePowerFrame == 0 ? 1 : 0.2f;
+        // In a replay, and once the member is down, a press could order nothing.
+        if (cell.Interactable != figure!.TakesOrders)
+            cell.Interactable = figure.TakesOrders;
     }
 }
