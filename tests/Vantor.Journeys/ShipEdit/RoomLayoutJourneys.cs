@@ -65,18 +65,22 @@ public class RoomLayoutJourneys
             Assert.Equal(Ship.MineralCapacity, Ship.TotalMinerals);
         });
 
-    [Fact]
-    public void AnUpgradeAskedForTwiceBeginsOnceAndIsPaidOnce() =>
+    // Armour is built at once, so the second request finds it already upgraded rather than under way.
+    [Theory]
+    [InlineData(RoomType.Laser, 6)]
+    [InlineData(RoomType.Wall, 1)]
+    public void AnUpgradeAskedForTwiceBeginsOnceAndIsPaidOnce(RoomType type, int level) =>
         Journey.Once(game =>
         {
-            game.LaunchToShip(player => player.AtShipLevel(8).WithRoom(RoomType.Laser, 6).WithStocks(5000, 5000));
-            var laser = game.RoomOf(RoomType.Laser);
-            var next = laser.RoomDesign.UpgradedRoomDesigns.First();
+            game.LaunchToShip(player => player.AtShipLevel(8).WithRoom(type, level).WithStocks(5000, 5000));
+            var room = game.RoomOf(type);
+            var next = room.RoomDesign.UpgradedRoomDesigns.First();
             // As the build that waited for a rush's late answer and a second press both do.
             for (var asked = 0; asked < 2; asked++)
-                MainSceneUIManager.Instance!.StartRoomUpgrade(laser, next, Stocks.PriceOf(next));
+                MainSceneUIManager.Instance!.StartRoomUpgrade(room, next, Stocks.PriceOf(next));
             game.Wait(1);
             Assert.Equal(1, game.Network.Count("UpgradeRoom2"));
+            Assert.Equal(0, game.Network.Count("SetRoomSkin"));
             game.AgreesWithServer();
         });
 

@@ -16,8 +16,11 @@ public sealed partial class MainSceneUIManager
     {
         var room = view.Room!;
         // A second request for a room that has begun, as when the answer to a rush that made way comes late, would
-        // be refused after its price was taken here.
-        if (room.RoomStatus is RoomStatus.Upgrading or RoomStatus.Building)
+        // be refused after its price was taken here. A room that is built at once, as armour is, is already done.
+        if (
+            room.RoomStatus is RoomStatus.Upgrading or RoomStatus.Building
+            || (design.RoomDesignId, skinKey) == (room.RoomDesignId, room.CurrentSkinKey)
+        )
             return;
         // The server collects before it charges, so a full store takes nothing here either.
         view.CollectResources(animate: false, notifyServer: false);
