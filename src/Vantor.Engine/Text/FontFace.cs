@@ -19,6 +19,10 @@ internal sealed class FontFace
 
     private readonly SKTypeface typeface;
 
+    /// <summary>Upright and slanted, resized for each run that is baked.</summary>
+    private SKFont? upright,
+        slanted;
+
     private FontFace(SKTypeface typeface)
     {
         this.typeface = typeface;
@@ -44,7 +48,16 @@ internal sealed class FontFace
 
     public bool Has(int codePoint) => Shaper.TryGetGlyph(codePoint, out _);
 
-    public SKFont CreateFont(float size, bool italic) =>
+    /// <summary>The face's font at a size, shared: it holds only until the next call.</summary>
+    public SKFont FontAt(float size, bool italic)
+    {
+        ref var font = ref italic ? ref slanted : ref upright;
+        font ??= CreateFont(size, italic);
+        font.Size = size;
+        return font;
+    }
+
+    private SKFont CreateFont(float size, bool italic) =>
         new(typeface, size, skewX: italic ? ItalicSkew : 0)
         {
             Subpixel = true,

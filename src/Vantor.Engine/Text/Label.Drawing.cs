@@ -25,7 +25,12 @@ public partial class Label
     public string? LinkAt(Vector2 screen)
     {
         var point = ToBlock(screen);
-        return Block.Glyphs.Find(glyph => Block.BoundsOf(glyph).Contains(point.X, point.Y)).Style.Link;
+        foreach (var glyph in Block.Glyphs)
+        {
+            if (Block.BoundsOf(glyph).Contains(point.X, point.Y))
+                return glyph.Style.Link;
+        }
+        return null;
     }
 
     internal int CharacterAt(Vector2 screen) => Block.CharacterAt(ToBlock(screen));

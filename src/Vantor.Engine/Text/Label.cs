@@ -5,11 +5,21 @@ public partial class Label : Graphic, ILayoutSource
 {
     private const float BestFitStep = 0.5f;
 
-    private ShapedText? shaped;
-    private TextLines? unwrapped;
-    private (TextLines Lines, float Width)? wrapped;
-    private TextBlock? block;
-    private Vector2 blockSize;
+    // What a new text or style makes stale is kept and filled again, so that a text that keeps changing allocates
+    // little; each is good while its flag is up.
+    private readonly ShapedText shaped = new();
+    private readonly TextLines unwrapped = new();
+    private readonly TextLines wrapped = new();
+    private readonly TextLines shrunk = new();
+    private readonly TextBlock block = new();
+    private bool isShaped,
+        isUnwrapped,
+        isWrapped,
+        isShrunk,
+        isBlock;
+    private float wrappedWidth;
+    private Vector2 shrunkBox,
+        blockSize;
 
     public Label() => TakesPointer = false;
 
@@ -94,18 +104,38 @@ public partial class Label : Graphic, ILayoutSource
     /// <summary>At the present width.</summary>
     public float PreferredHeight => LinesAt(Owner.Size.X).Height;
 
-    private ShapedText Shaped => shaped ??= new(Text, Bold, Literal, AllCaps, Icons);
-    private TextLines Unwrapped => unwrapped ??= Break(FontSize, float.PositiveInfinity);
+    private ShapedText Shaped
+    {
+        get
+        {
+            if (!isShaped)
+                shaped.Shape(Text, Bold, Literal, AllCaps, Icons);
+            isShaped = true;
+            return shaped;
+        }
+    }
+
+    private TextLines Unwrapped
+    {
+        get
+        {
+            if (!isUnwrapped)
+                Break(unwrapped, FontSize, float.PositiveInfinity);
+            isUnwrapped = true;
+            return unwrapped;
+        }
+    }
 
     private TextBlock Block
     {
         get
         {
-            if (block is not null && blockSize == Owner.Size)
+            if (isBlock && blockSize == Owner.Size)
                 return block;
-            block?.Dispose();
             blockSize = Owner.Size;
-            return block = new(FitLines(blockSize), blockSize, Alignment.FromTopLeft(), Overflow);
+            block.Build(FitLines(blockSize), blockSize, Alignment.FromTopLeft(), Overflow);
+            isBlock = true;
+            return block;
         }
     }
 
@@ -127,50 +157,56 @@ public partial class Label : Graphic, ILayoutSource
 
     protected override void OnActivated() => LayoutPass.MarkDirty(Owner);
 
-    protected override void OnDestroyed() => DropBlock();
+    protected override void OnDestroyed()
+    {
+        block.Dispose();
+        isBlock = false;
+    }
 
     // A rectangle without width is an anchor point, as for world text, and sets no limit.
     private TextLines LinesAt(float width)
     {
         if (!Wrap || width <= 0 || Unwrapped.Width <= width + TextLines.Tolerance)
             return Unwrapped;
-        if (wrapped?.Width != width)
-            wrapped = (Break(FontSize, width), width);
-        return wrapped.Value.Lines;
+        if (!isWrapped || wrappedWidth != width)
+            Break(wrapped, FontSize, width);
+        (isWrapped, wrappedWidth) = (true, width);
+        return wrapped;
     }
 
+    /// <summary>The lines at the label's size or, when best fit has to shrink them, at the size that fits.</summary>
     private TextLines FitLines(Vector2 box)
     {
+        if (isShrunk && shrunkBox == box)
+            return shrunk;
         var lines = LinesAt(box.X);
         while (BestFit && box.X > 0 && lines.FontSize > MinFontSize && !Fits(lines, box))
-            lines = Break(Math.Max(MinFontSize, lines.FontSize - BestFitStep), Wrap ? box.X : float.PositiveInfinity);
+        {
+            Break(shrunk, Math.Max(MinFontSize, lines.FontSize - BestFitStep), Wrap ? box.X : float.PositiveInfinity);
+            (lines, isShrunk, shrunkBox) = (shrunk, true, box);
+        }
         return lines;
     }
 
     private static bool Fits(TextLines lines, Vector2 box) =>
         !lines.SplitsWord && lines.Width <= box.X + TextLines.Tolerance && lines.Height <= box.Y + TextLines.Tolerance;
 
-    private TextLines Break(float size, float width) => new(Shaped, size, size / FontSize, width, LineSpacing);
+    private void Break(TextLines lines, float size, float width) =>
+        lines.Break(Shaped, size, size / FontSize, width, LineSpacing);
 
     private void Reshape<T>(ref T field, T value)
     {
         if (Reflow(ref field, value))
-            shaped = null;
+            isShaped = false;
     }
 
     private bool Reflow<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value))
             return false;
-        (field, unwrapped, wrapped) = (value, null, null);
-        DropBlock();
+        field = value;
+        isUnwrapped = isWrapped = isShrunk = isBlock = false;
         LayoutPass.MarkDirty(Owner);
         return true;
-    }
-
-    private void DropBlock()
-    {
-        block?.Dispose();
-        block = null;
     }
 }

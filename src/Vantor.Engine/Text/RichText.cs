@@ -52,39 +52,83 @@ public static class RichText
         ["fuchsia"] = 0xFFFF7AE0,
     };
 
+    private static readonly Dictionary<string, SKColor>.AlternateLookup<ReadOnlySpan<char>> ColorsBySpan =
+        NamedColors.GetAlternateLookup<ReadOnlySpan<char>>();
+
+    /// <summary>Kept from one parse to the next, one for each thread: a parse nests no other.</summary>
+    [ThreadStatic]
+    private static StringBuilder? plain;
+
+    [ThreadStatic]
+    private static List<OpenTag>? open;
+
+    private enum TagKind
+    {
+        Bold,
+        Italic,
+        Color,
+        Link,
+        Size,
+    }
+
     /// <summary>Makes a player's words safe to put inside marked-up text.</summary>
     public static string Escape(string? text) => (text ?? "").Replace("<", "<" + Guard).Replace("[", "[" + Guard);
 
     /// <summary>The text as it reads on screen, without its tags.</summary>
     public static string Strip(string text) =>
-        text.AsSpan().ContainsAny('<', Guard) ? Parse(text, default, [], []) : text;
+        text.AsSpan().ContainsAny('<', Guard) ? Parse(text, default, [], null) : text;
 
-    /// <summary>Returns the characters to show, and adds the style of each to <paramref name="styles"/>.</summary>
-    internal static string Parse(string text, TextStyle style, IReadOnlyList<InlineIcon> icons, List<TextStyle> styles)
+    /// <summary>
+    /// Returns the characters to show, and adds the style of each to <paramref name="styles"/>. A text without tags,
+    /// guards or icons is returned as it is.
+    /// </summary>
+    internal static string Parse(string text, TextStyle style, IReadOnlyList<InlineIcon> icons, List<TextStyle>? styles)
     {
-        var plain = new StringBuilder(text.Length);
-        var open = new List<(string Name, string Value)>();
+        var shown = plain ??= new StringBuilder();
+        var tags = open ??= [];
+        shown.Clear();
+        tags.Clear();
+        // Up to the first tag, guard or icon, the text is shown as written.
+        var copying = true;
         var current = style;
         for (var i = 0; i < text.Length; i++)
         {
-            if (text[i] == '<' && text.IndexOf('>', i) is > 0 and var end && TryTag(text[(i + 1)..end], open))
+            if (
+                text[i] == '<'
+                && text.IndexOf('>', i) is > 0 and var end
+                && TryTag(text.AsSpan(i + 1, end - i - 1), tags)
+            )
             {
-                current = open.Aggregate(style, (outer, tag) => Apply(outer, tag.Name, tag.Value)!.Value);
+                StopCopying(ref copying, text, i, shown);
+                current = style;
+                foreach (var tag in tags)
+                    current = Apply(current, tag);
                 i = end;
             }
             else if (IconAt(text.AsSpan(i), icons) is { } icon)
             {
-                plain.Append(IconPlaceholder);
-                styles.Add(current with { Icon = icon });
+                StopCopying(ref copying, text, i, shown);
+                shown.Append(IconPlaceholder);
+                styles?.Add(current with { Icon = icon });
                 i += icon.Marker.Length - 1;
             }
             else if (text[i] != Guard)
             {
-                plain.Append(text[i]);
-                styles.Add(current);
+                if (!copying)
+                    shown.Append(text[i]);
+                styles?.Add(current);
             }
+            else
+                StopCopying(ref copying, text, i, shown);
         }
-        return plain.ToString();
+        return copying ? text : shown.ToString();
+    }
+
+    private static void StopCopying(ref bool copying, string text, int at, StringBuilder shown)
+    {
+        if (copying)
+            shown.Append(text, 0, at);
+        copying = false;
     }
 
     private static InlineIcon? IconAt(ReadOnlySpan<char> text, IReadOnlyList<InlineIcon> icons)
@@ -95,56 +139,93 @@ public static class RichText
         return null;
     }
 
-    private static bool TryTag(string tag, List<(string Name, string Value)> open)
+    private static bool TryTag(ReadOnlySpan<char> tag, List<OpenTag> open)
     {
-        var parts = tag.Split('=', 2);
-        var name = parts[0].ToLowerInvariant() switch
-        {
-            "a href" => "link",
-            "/a" => "/link",
-            var other => other,
-        };
+        var equals = tag.IndexOf('=');
+        var name = equals < 0 ? tag : tag[..equals];
         if (name.StartsWith('/'))
         {
-            var index = open.FindLastIndex(entry => entry.Name == name[1..]);
-            if (index >= 0)
+            if (KindOf(name[1..], closing: true) is not { } closed)
+                return false;
+            for (var index = open.Count - 1; index >= 0; index--)
+            {
+                if (open[index].Kind != closed)
+                    continue;
                 open.RemoveAt(index);
-            return index >= 0;
+                return true;
+            }
+            return false;
         }
 
-        var value = parts.Length > 1 ? parts[1].Trim('"', '\'', ' ') : "";
-        if (Apply(default, name, value) is null)
-            return false;
-        open.Add((name, value));
-        return true;
+        var value = equals < 0 ? [] : tag[(equals + 1)..].Trim("\"' ");
+        switch (KindOf(name, closing: false))
+        {
+            case TagKind.Size:
+                if (!float.TryParse(value, CultureInfo.InvariantCulture, out var size) || size is not (> 0 and < 500))
+                    return false;
+                open.Add(new(TagKind.Size, Size: size));
+                return true;
+            case TagKind.Color:
+                open.Add(new(TagKind.Color, Color: ParseColor(value)));
+                return true;
+            case TagKind.Link:
+                open.Add(new(TagKind.Link, Link: value.ToString()));
+                return true;
+            case { } kind:
+                open.Add(new(kind));
+                return true;
+            default:
+                return false;
+        }
     }
 
-    private static TextStyle? Apply(TextStyle style, string name, string value) =>
+    private static TagKind? KindOf(ReadOnlySpan<char> name, bool closing) =>
         name switch
         {
-            "b" => style with { Bold = true },
-            "i" => style with { Italic = true },
-            "color" => style with { Color = ParseColor(value) },
-            "link" => style with { Link = value, Color = style.Color ?? NamedColors["cyan"] },
-            "size" when float.TryParse(value, CultureInfo.InvariantCulture, out var size) && size is > 0 and < 500 =>
-                style with
-                {
-                    Size = size,
-                },
+            _ when Is(name, "b") => TagKind.Bold,
+            _ when Is(name, "i") => TagKind.Italic,
+            _ when Is(name, "color") => TagKind.Color,
+            _ when Is(name, "link") || Is(name, closing ? "a" : "a href") => TagKind.Link,
+            _ when Is(name, "size") => TagKind.Size,
             _ => null,
         };
 
-    private static SKColor? ParseColor(string value)
+    private static bool Is(ReadOnlySpan<char> name, string known) =>
+        name.Equals(known, StringComparison.OrdinalIgnoreCase);
+
+    private static TextStyle Apply(TextStyle style, OpenTag tag) =>
+        tag.Kind switch
+        {
+            TagKind.Bold => style with { Bold = true },
+            TagKind.Italic => style with { Italic = true },
+            TagKind.Color => style with { Color = tag.Color },
+            TagKind.Link => style with { Link = tag.Link, Color = style.Color ?? NamedColors["cyan"] },
+            _ => style with { Size = tag.Size },
+        };
+
+    private static SKColor? ParseColor(ReadOnlySpan<char> value)
     {
-        if (NamedColors.TryGetValue(value, out var named))
+        if (ColorsBySpan.TryGetValue(value, out var named))
             return named;
-        var hex = value.TrimStart('#');
+        scoped var hex = value.TrimStart('#');
+        Span<char> digits = stackalloc char[8];
         if (hex.Length is 3 or 4)
-            hex = string.Concat(hex.Select(digit => new string(digit, 2)));
+        {
+            for (var i = 0; i < hex.Length; i++)
+                digits[2 * i] = digits[2 * i + 1] = hex[i];
+            hex = digits[..(2 * hex.Length)];
+        }
         if (hex.Length == 6)
-            hex += "FF";
+        {
+            hex.CopyTo(digits);
+            digits[6] = digits[7] = 'F';
+            hex = digits;
+        }
         return hex.Length == 8 && uint.TryParse(hex, NumberStyles.HexNumber, null, out var rgba)
             ? new SKColor(uint.RotateRight(rgba, 8))
             : null;
     }
+
+    /// <summary>A tag still open at some point of the text, with what it sets.</summary>
+    private readonly record struct OpenTag(TagKind Kind, SKColor? Color = null, float Size = 0, string? Link = null);
 }

@@ -15,28 +15,48 @@ internal readonly record struct ShapedGlyph(
     byte Level
 );
 
-/// <summary>Text turned into glyphs in reading order. It does not depend on size or width, so resizing never reshapes.</summary>
+/// <summary>
+/// Text turned into glyphs in reading order. It does not depend on size or width, so resizing never reshapes. A label
+/// shapes each new text into the same lists, so a figure that keeps changing keeps its memory.
+/// </summary>
 internal sealed class ShapedText
 {
     private static readonly Buffer Buffer = new();
 
-    public ShapedText(string text, bool bold, bool literal, bool allCaps, IReadOnlyList<InlineIcon> icons)
-    {
-        BaseStyle = new TextStyle(bold);
-        Text = literal ? text : RichText.Parse(text, BaseStyle, icons, Styles);
-        if (literal)
-            Styles.AddRange(Enumerable.Repeat(BaseStyle, text.Length));
-        if (allCaps)
-            Text = Text.ToUpperInvariant();
-        ShapeRuns(DirectionLevels(Text));
-    }
+    /// <summary>Only for text with right-to-left letters in it; everything else is at level 0.</summary>
+    private byte[]? levels;
+    private bool hasLevels;
 
-    public string Text { get; }
-    public TextStyle BaseStyle { get; }
+    public ShapedText() { }
+
+    public ShapedText(string text, bool bold, bool literal, bool allCaps, IReadOnlyList<InlineIcon> icons) =>
+        Shape(text, bold, literal, allCaps, icons);
+
+    public string Text { get; private set; } = "";
+    public TextStyle BaseStyle { get; private set; }
     public List<TextStyle> Styles { get; } = [];
     public List<ShapedGlyph> Glyphs { get; } = [];
 
-    private void ShapeRuns(byte[] levels)
+    public void Shape(string text, bool bold, bool literal, bool allCaps, IReadOnlyList<InlineIcon> icons)
+    {
+        Styles.Clear();
+        Glyphs.Clear();
+        BaseStyle = new TextStyle(bold);
+        Text = literal ? text : RichText.Parse(text, BaseStyle, icons, Styles);
+        if (literal)
+        {
+            for (var i = 0; i < text.Length; i++)
+                Styles.Add(BaseStyle);
+        }
+        if (allCaps)
+            Text = Text.ToUpperInvariant();
+        FindDirectionLevels();
+        ShapeRuns();
+    }
+
+    private byte LevelAt(int index) => hasLevels ? levels![index] : (byte)0;
+
+    private void ShapeRuns()
     {
         var start = 0;
         FontFace? runFace = null;
@@ -46,17 +66,17 @@ internal sealed class ShapedText
             var face = FaceAt(i, rune, runFace);
             if (
                 i > start
-                && (face is null || face != runFace || levels[i] != levels[start] || Styles[i] != Styles[start])
+                && (face is null || face != runFace || LevelAt(i) != LevelAt(start) || Styles[i] != Styles[start])
             )
             {
-                Shape(start, i, runFace, levels[start]);
+                Shape(start, i, runFace, LevelAt(start));
                 start = i;
             }
             runFace = face;
             i += length;
         }
         if (start < Text.Length)
-            Shape(start, Text.Length, runFace, levels[start]);
+            Shape(start, Text.Length, runFace, LevelAt(start));
     }
 
     private FontFace? FaceAt(int index, Rune rune, FontFace? previous)
@@ -96,13 +116,17 @@ internal sealed class ShapedText
     }
 
     /// <summary>The two-direction rules without explicit embeddings: enough for Arabic with numbers and Latin names in it.</summary>
-    private static byte[] DirectionLevels(string text)
+    private void FindDirectionLevels()
     {
-        var levels = new byte[text.Length];
-        if (!text.Any(IsRightToLeft))
-            return levels;
+        var text = Text;
+        hasLevels = text.AsSpan().IndexOfAnyInRange('\u0590', '\uFEFC') >= 0 && FirstIndex(text, 0, IsRightToLeft) >= 0;
+        if (!hasLevels)
+            return;
+        if (levels is null || levels.Length < text.Length)
+            levels = new byte[Math.Max(text.Length, 2 * (levels?.Length ?? 0))];
 
-        var baseRightToLeft = IsRightToLeft(text.FirstOrDefault(char.IsLetter));
+        var firstLetter = FirstIndex(text, 0, char.IsLetter);
+        var baseRightToLeft = firstLetter >= 0 && IsRightToLeft(text[firstLetter]);
         var leftToRight = (byte)(baseRightToLeft ? 2 : 0);
         var before = baseRightToLeft;
         for (var i = 0; i < text.Length; i++)
@@ -116,16 +140,25 @@ internal sealed class ShapedText
                 levels[i] = before ? (byte)2 : leftToRight;
             else
             {
-                var next = text.Skip(i).FirstOrDefault(char.IsLetterOrDigit);
+                var nextIndex = FirstIndex(text, i, char.IsLetterOrDigit);
                 var after =
-                    next == 0 ? baseRightToLeft
-                    : char.IsDigit(next) ? before
-                    : IsRightToLeft(next);
+                    nextIndex < 0 ? baseRightToLeft
+                    : char.IsDigit(text[nextIndex]) ? before
+                    : IsRightToLeft(text[nextIndex]);
                 var isMark = char.GetUnicodeCategory(text[i]) == UnicodeCategory.NonSpacingMark;
                 levels[i] = (before == after || isMark ? before : baseRightToLeft) ? (byte)1 : leftToRight;
             }
         }
-        return levels;
+    }
+
+    private static int FirstIndex(string text, int from, Func<char, bool> test)
+    {
+        for (var i = from; i < text.Length; i++)
+        {
+            if (test(text[i]))
+                return i;
+        }
+        return -1;
     }
 
     private static bool IsPartOfNumber(string text, int i) =>

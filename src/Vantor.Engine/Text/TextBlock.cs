@@ -16,33 +16,26 @@ internal readonly record struct PlacedGlyph(
     public bool IsRightToLeft => Glyph.Level % 2 == 1;
 }
 
-/// <summary>Lines of text aligned in a box and baked into blobs, ready to draw again and again.</summary>
+/// <summary>
+/// Lines of text aligned in a box and baked into blobs, ready to draw again and again. A label lays each new text out
+/// into the same lists, so that a figure that keeps changing makes nothing but its blobs.
+/// </summary>
 internal sealed class TextBlock : IDisposable
 {
     public const float CapitalHeight = 0.714f;
 
-    private readonly TextLines source;
+    /// <summary>Text is laid out and baked on one thread, one block at a time.</summary>
+    private static readonly SKTextBlobBuilder Builder = new();
+    private static readonly List<ShapedGlyph> LineGlyphs = [];
+
     private readonly List<(float Left, float Top, float Height, int FirstCharacter)> rows = [];
+    private ShapedText shaped = null!;
+
+    public TextBlock() { }
 
     /// <param name="alignment">From (0, 0) at the top left to (1, 1) at the bottom right.</param>
-    public TextBlock(TextLines source, Vector2 box, Vector2 alignment, TextOverflow overflow)
-    {
-        this.source = source;
-        var count = overflow == TextOverflow.Overflow ? source.Lines.Count : LinesThatFit(box.Y);
-        var top = (box.Y - source.Lines.Take(count).Sum(source.HeightOf)) * alignment.Y;
-        for (var index = 0; index < count; index++)
-        {
-            var line = source.Lines[index];
-            var glyphs = source.Shaped.Glyphs[line.Start..line.End];
-            var width = line.Width;
-            var hidesMore = index == count - 1 && count < source.Lines.Count;
-            if (overflow != TextOverflow.Overflow && (hidesMore || width > box.X + TextLines.Tolerance))
-                width = Shorten(glyphs, box.X, overflow == TextOverflow.Ellipsis);
-            Place(line, glyphs, (box.X - width) * alignment.X, top);
-            top += source.HeightOf(line);
-        }
-        Bake();
-    }
+    public TextBlock(TextLines source, Vector2 box, Vector2 alignment, TextOverflow overflow) =>
+        Build(source, box, alignment, overflow);
 
     public List<PlacedGlyph> Glyphs { get; } = [];
     public List<PlacedGlyph> Icons { get; } = [];
@@ -51,13 +44,56 @@ internal sealed class TextBlock : IDisposable
     /// <summary>Whether some of the text was left out for lack of room.</summary>
     public bool IsShortened { get; private set; }
 
+    /// <summary>Lays the lines out anew, in place of what the block held.</summary>
+    /// <param name="alignment">From (0, 0) at the top left to (1, 1) at the bottom right.</param>
+    public void Build(TextLines source, Vector2 box, Vector2 alignment, TextOverflow overflow)
+    {
+        Dispose();
+        (shaped, IsShortened) = (source.Shaped, false);
+        rows.Clear();
+        Glyphs.Clear();
+        Icons.Clear();
+        Blobs.Clear();
+
+        var count = overflow == TextOverflow.Overflow ? source.Lines.Count : LinesThatFit(source, box.Y);
+        // Summed in double, as the glyph widths of a shortened line are.
+        var height = 0d;
+        for (var index = 0; index < count; index++)
+            height += source.HeightOf(source.Lines[index]);
+        var top = (box.Y - (float)height) * alignment.Y;
+        var glyphs = LineGlyphs;
+        for (var index = 0; index < count; index++)
+        {
+            var line = source.Lines[index];
+            glyphs.Clear();
+            for (var i = line.Start; i < line.End; i++)
+                glyphs.Add(shaped.Glyphs[i]);
+            var width = line.Width;
+            var hidesMore = index == count - 1 && count < source.Lines.Count;
+            if (overflow != TextOverflow.Overflow && (hidesMore || width > box.X + TextLines.Tolerance))
+                width = Shorten(source, glyphs, box.X, overflow == TextOverflow.Ellipsis);
+            Place(source, line, glyphs, (box.X - width) * alignment.X, top);
+            top += source.HeightOf(line);
+        }
+        glyphs.Clear();
+        Bake();
+    }
+
     public SKRect BoundsOf(in PlacedGlyph glyph) =>
         SKRect.Create(glyph.X, rows[glyph.Line].Top, glyph.Width, rows[glyph.Line].Height);
 
     /// <summary>The caret before a character, as a rectangle without width.</summary>
     public SKRect CaretAt(int character)
     {
-        var line = Math.Max(0, rows.FindLastIndex(row => row.FirstCharacter <= character));
+        var line = 0;
+        for (var row = rows.Count - 1; row > 0; row--)
+        {
+            if (rows[row].FirstCharacter <= character)
+            {
+                line = row;
+                break;
+            }
+        }
         var x = rows[line].Left;
         var nearest = -1;
         foreach (var glyph in Glyphs)
@@ -74,23 +110,42 @@ internal sealed class TextBlock : IDisposable
     /// <summary>The caret position nearest to a point.</summary>
     public int CharacterAt(Vector2 point)
     {
-        var line = Math.Max(0, rows.FindLastIndex(row => row.Top <= point.Y));
+        var line = 0;
+        for (var row = rows.Count - 1; row > 0; row--)
+        {
+            if (rows[row].Top <= point.Y)
+            {
+                line = row;
+                break;
+            }
+        }
         var first = rows[line].FirstCharacter;
-        var last = line + 1 < rows.Count ? rows[line + 1].FirstCharacter - 1 : source.Shaped.Text.Length;
-        return Glyphs
-            .Where(glyph => glyph.Line == line)
-            .Select(glyph => glyph.Glyph.Character)
-            .Append(Math.Max(first, last))
-            .MinBy(character => Math.Abs(CaretAt(character).Left - point.X));
+        var last = line + 1 < rows.Count ? rows[line + 1].FirstCharacter - 1 : shaped.Text.Length;
+        var (best, distance) = (-1, float.PositiveInfinity);
+        foreach (var glyph in Glyphs)
+        {
+            if (glyph.Line == line)
+                Nearer(glyph.Glyph.Character);
+        }
+        Nearer(Math.Max(first, last));
+        return best;
+
+        void Nearer(int character)
+        {
+            var away = Math.Abs(CaretAt(character).Left - point.X);
+            if (away < distance)
+                (best, distance) = (character, away);
+        }
     }
 
     public void Dispose()
     {
         foreach (var (blob, _) in Blobs)
             blob.Dispose();
+        Blobs.Clear();
     }
 
-    private int LinesThatFit(float height)
+    private static int LinesThatFit(TextLines source, float height)
     {
         var count = 0;
         while (count < source.Lines.Count && (height -= source.HeightOf(source.Lines[count])) >= -TextLines.Tolerance)
@@ -98,7 +153,7 @@ internal sealed class TextBlock : IDisposable
         return Math.Max(1, count);
     }
 
-    private float Shorten(List<ShapedGlyph> glyphs, float maxWidth, bool withEllipsis)
+    private float Shorten(TextLines source, List<ShapedGlyph> glyphs, float maxWidth, bool withEllipsis)
     {
         IsShortened = true;
         if (glyphs.Count == 0)
@@ -108,7 +163,10 @@ internal sealed class TextBlock : IDisposable
         var advance = (float)face.Shaper.GetHorizontalGlyphAdvance(id) / FontFace.UnitsPerEm;
         var dots = glyphs[^1] with { Face = face, Id = (ushort)id, Advance = advance, Offset = Vector2.Zero };
 
-        var width = glyphs.Sum(glyph => source.AdvanceOf(glyph)) + (withEllipsis ? source.AdvanceOf(dots) : 0);
+        var sum = 0d;
+        foreach (var glyph in glyphs)
+            sum += source.AdvanceOf(glyph);
+        var width = (float)sum + (withEllipsis ? source.AdvanceOf(dots) : 0);
         while (glyphs.Count > 0 && (width > maxWidth || char.IsWhiteSpace(source.Shaped.Text[glyphs[^1].Character])))
         {
             width -= source.AdvanceOf(glyphs[^1]);
@@ -119,9 +177,8 @@ internal sealed class TextBlock : IDisposable
         return width;
     }
 
-    private void Place(TextLine line, List<ShapedGlyph> glyphs, float x, float top)
+    private void Place(TextLines source, TextLine line, List<ShapedGlyph> glyphs, float x, float top)
     {
-        var shaped = source.Shaped;
         var height = source.HeightOf(line);
         var firstCharacter =
             line.Start < shaped.Glyphs.Count ? shaped.Glyphs[line.Start].Character : shaped.Text.Length;
@@ -161,7 +218,6 @@ internal sealed class TextBlock : IDisposable
             if (glyph.Glyph.Face is null && glyph.Style.Icon is not null)
                 Icons.Add(glyph);
         }
-        using var builder = new SKTextBlobBuilder();
         Span<bool> baked = Glyphs.Count <= 256 ? stackalloc bool[Glyphs.Count] : new bool[Glyphs.Count];
         for (var first = 0; first < Glyphs.Count; first++)
         {
@@ -171,9 +227,9 @@ internal sealed class TextBlock : IDisposable
             for (var start = first; start < Glyphs.Count; start++)
             {
                 if (!baked[start] && Glyphs[start].Glyph.Face is not null && Glyphs[start].Style.Color == color)
-                    AddRun(builder, baked, start, RunOf(Glyphs[start]));
+                    AddRun(baked, start, RunOf(Glyphs[start]));
             }
-            if (builder.Build() is { } blob)
+            if (Builder.Build() is { } blob)
                 Blobs.Add((blob, color));
         }
     }
@@ -181,12 +237,7 @@ internal sealed class TextBlock : IDisposable
     private static (FontFace? Face, float Size, bool Italic) RunOf(in PlacedGlyph glyph) =>
         (glyph.Glyph.Face, glyph.Size, glyph.Style.Italic);
 
-    private void AddRun(
-        SKTextBlobBuilder builder,
-        Span<bool> baked,
-        int start,
-        (FontFace? Face, float Size, bool Italic) key
-    )
+    private void AddRun(Span<bool> baked, int start, (FontFace? Face, float Size, bool Italic) key)
     {
         var color = Glyphs[start].Style.Color;
         var count = 0;
@@ -195,8 +246,7 @@ internal sealed class TextBlock : IDisposable
             if (!baked[i] && Glyphs[i].Style.Color == color && RunOf(Glyphs[i]).Equals(key))
                 count++;
         }
-        using var font = key.Face!.CreateFont(key.Size, key.Italic);
-        var run = builder.AllocatePositionedRun(font, count);
+        var run = Builder.AllocateRawPositionedRun(key.Face!.FontAt(key.Size, key.Italic), count);
         var ids = run.Glyphs;
         var points = run.Positions;
         for (int i = start, placed = 0; placed < count; i++)

@@ -13,12 +13,30 @@ internal sealed class TextLines
 
     private const string NeverStartsLine = "，。、！？：；）」』】》…,.!?:;)";
 
-    private readonly float tagScale;
+    private float tagScale;
 
+    public TextLines() { }
+
+    public TextLines(ShapedText shaped, float fontSize, float tagScale, float maxWidth, float spacing) =>
+        Break(shaped, fontSize, tagScale, maxWidth, spacing);
+
+    public ShapedText Shaped { get; private set; } = null!;
+    public float FontSize { get; private set; }
+    public float Spacing { get; private set; }
+    public List<TextLine> Lines { get; } = [];
+    public float Width { get; private set; }
+    public float Height { get; private set; }
+
+    /// <summary>Whether a word was too long for a line of its own.</summary>
+    public bool SplitsWord { get; private set; }
+
+    /// <summary>Breaks the text anew into the same list.</summary>
     /// <param name="tagScale">How far best fit has shrunk the text, which size tags follow.</param>
-    public TextLines(ShapedText shaped, float fontSize, float tagScale, float maxWidth, float spacing)
+    public void Break(ShapedText shaped, float fontSize, float tagScale, float maxWidth, float spacing)
     {
         (Shaped, FontSize, Spacing, this.tagScale) = (shaped, fontSize, spacing, tagScale);
+        (Width, Height, SplitsWord) = (0, 0, false);
+        Lines.Clear();
         for (var start = 0; start < shaped.Glyphs.Count; )
         {
             var end = FindLineEnd(start, maxWidth + Tolerance);
@@ -28,16 +46,6 @@ internal sealed class TextLines
         if (Lines.Count == 0 || shaped.Text[^1] == '\n')
             Add(shaped.Glyphs.Count, shaped.Glyphs.Count);
     }
-
-    public ShapedText Shaped { get; }
-    public float FontSize { get; }
-    public float Spacing { get; }
-    public List<TextLine> Lines { get; } = [];
-    public float Width { get; private set; }
-    public float Height { get; private set; }
-
-    /// <summary>Whether a word was too long for a line of its own.</summary>
-    public bool SplitsWord { get; private set; }
 
     public float HeightOf(TextLine line) => line.FontSize * LineHeight * Spacing;
 
