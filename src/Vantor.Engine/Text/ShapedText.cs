@@ -119,7 +119,7 @@ internal sealed class ShapedText
     private void FindDirectionLevels()
     {
         var text = Text;
-        hasLevels = text.AsSpan().IndexOfAnyInRange('\u0590', '\uFEFC') >= 0 && FirstIndex(text, 0, IsRightToLeft) >= 0;
+        hasLevels = FirstIndex(text, 0, IsRightToLeft) >= 0;
         if (!hasLevels)
             return;
         if (levels is null || levels.Length < text.Length)
