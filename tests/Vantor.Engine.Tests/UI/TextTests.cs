@@ -1,7 +1,109 @@
+using SkiaSharp;
+
 namespace Vantor.Engine.Tests;
 
 public class TextTests : InterfaceTest
 {
+    /// <summary>Kinds of label, each with two texts to swap between.</summary>
+    public static TheoryData<string, string, string> Kinds =>
+        new()
+        {
+            { "plain", "HP: 88.7", "HP: 88.6" },
+            { "tagged", "<color=red>-12</color> <b>hits</b> <size=12>now</size>", "<color=red>-13</color> <b>hit</b>" },
+            { "icon", "[i] 120", "[i] 95 [i]" },
+            { "fitted", "A text far too long to stand on the lines of this box", "Two short lines" },
+            { "rightToLeft", "אב 12 גד", "مرحبا 3.5" },
+            { "caps", "escape: 69%", "escape: 70%" },
+        };
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void ATextThatChangesMakesOnlyItsBlobsAndOneAtRestNothing(string kind, string first, string second)
+    {
+        var label = KindOfLabel(Area(0, 0, 60, 40), kind);
+        using var bitmap = Render();
+        using var canvas = new SKCanvas(bitmap);
+        var shown = 0;
+        long AllocatedByFrame(bool changes)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            if (changes)
+                label.Text = shown++ % 2 == 0 ? first : second;
+            Step();
+            EngineLoop.Draw(canvas);
+            _ = (label.MeasureText(), label.MeasureText(40), label.FittedFontSize, label.IsShortened);
+            _ = (label.PreferredWidth, label.PreferredHeight, LayoutPass.PreferredHeight(label.Owner));
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        // Skia's wrapper for the blob of each colour (the tagged texts have two), and a text without its tags.
+        Assert.InRange(Enumerable.Range(0, 6).Min(_ => AllocatedByFrame(changes: true)), 1, 2 * 96 + 64);
+        Assert.Equal(0, Enumerable.Range(0, 5).Min(_ => AllocatedByFrame(changes: false)));
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void ALabelThatShowedOtherTextsDrawsANewOneAsAFreshLabelDoes(string kind, string first, string second)
+    {
+        var used = KindOfLabel(Area(10, 10, 60, 40), "fitted");
+        used.Icons = KindOfLabel(Area(0, 0, 0, 0), "icon").Icons;
+        var messy = "<b>مرحبا</b> 1 [i] <size=30>big</size> <color=red>words</color>, אב 12 and Overlongwordwithoutend";
+        foreach (var text in new[] { messy, first })
+        {
+            (used.Text, used.Owner.Size) = (text, new(30, 50));
+            Step();
+            Render().Dispose();
+        }
+        used.Owner.Size = new(60, 40);
+        var (wrap, bestFit, overflow) = KindOfLabel(Area(0, 0, 0, 0), kind) is var settings
+            ? (settings.Wrap, settings.BestFit, settings.Overflow)
+            : default;
+        (used.Wrap, used.BestFit, used.Overflow, used.AllCaps) = (wrap, bestFit, overflow, kind == "caps");
+        used.Icons = kind == "icon" ? used.Icons : [];
+        used.Text = second;
+        Step();
+        using var reused = Render();
+        var carets = Enumerable.Range(0, second.Length + 1).Select(used.CaretRect).ToList();
+        used.Owner.Destroy();
+
+        var label = KindOfLabel(Area(10, 10, 60, 40), kind);
+        label.Text = second;
+        Step();
+        using var fresh = Render();
+        Assert.True(fresh.Pixels.SequenceEqual(reused.Pixels));
+        Assert.Equal(Enumerable.Range(0, second.Length + 1).Select(label.CaretRect), carets);
+        Assert.Contains(fresh.Pixels, pixel => pixel.Red > 0);
+    }
+
+    [Theory]
+    [InlineData("<color=#0F0>a", 0xFF00FF00u)]
+    [InlineData("<color=#0F08>a", 0x8800FF00u)]
+    [InlineData("<color='#00FF0080'>a", 0x8000FF00u)]
+    [InlineData("<COLOR=Lime>a", 0xFF6BE88Au)]
+    [InlineData("<color=red><link=x>a</link></color>", 0xFFFF5D6Cu)]
+    [InlineData("<a href=\"x\">a</a>", 0xFF4FD6FFu)]
+    [InlineData("<color=nothing>a", null)]
+    [InlineData("<color=#12345>a", null)]
+    public void AColourTagTakesNamesAndEveryLengthOfHex(string text, uint? color)
+    {
+        var styles = new List<TextStyle>();
+        Assert.Equal("a", RichText.Parse(text, default, [], styles));
+        Assert.Equal(color, (uint?)styles.Single().Color);
+    }
+
+    [Fact]
+    public void TagsNestAndCloseTheLastOfTheirKind()
+    {
+        var styles = new List<TextStyle>();
+        var shown = RichText.Parse("<b><i>a</b>b<size=12>c</i><b>d</size></b>e</b><size=900>", default, [], styles);
+        Assert.Equal("abcde</b><size=900>", shown);
+        Assert.Equal(
+            [(true, true, 0f), (false, true, 0f), (false, true, 12f), (true, false, 12f), (false, false, 0f)],
+            styles.Take(5).Select(style => (style.Bold, style.Italic, style.Size))
+        );
+        Assert.Equal("x", RichText.Parse("<link=x>a</link>", default, [], styles = []) is "a" ? styles[0].Link : null);
+    }
+
     [Theory]
     [InlineData("<b>a<color=lime>b</b>c</color>", "abc")]
     [InlineData("<size=14><a href=x>a</a></size>", "a")]
@@ -83,5 +185,20 @@ public class TextTests : InterfaceTest
         Press(KeyCode.LeftControl, KeyCode.V);
         Press(KeyCode.Return);
         Assert.Equal(("你<b>hi<b>h", "你<b>hi<b>h", false), (submitted, field.Label.PlainText, Input.IsTyping));
+    }
+
+    /// <summary>A label set up as the kind in <see cref="Kinds"/> is shown, with outlines as on the battle's HUD.</summary>
+    private static Label KindOfLabel(SceneObject area, string kind)
+    {
+        var label = area.AddComponent<Label>(added =>
+            (added.FontSize, added.OutlineColor, added.Color) = (12, Color.Black, Color.White)
+        );
+        var sheet = Texture.Generate(8, 6, (x, _) => x < 4 ? Color.Red : Color.Blue);
+        if (kind == "icon")
+            label.Icons = [new InlineIcon("[i]", new Sprite(sheet, new Rect(0, 0, 8, 6)), new(0, 1), 1.2f)];
+        if (kind == "fitted")
+            (label.Wrap, label.BestFit, label.MinFontSize, label.Overflow) = (true, true, 8, TextOverflow.Ellipsis);
+        label.AllCaps = kind == "caps";
+        return label;
     }
 }
