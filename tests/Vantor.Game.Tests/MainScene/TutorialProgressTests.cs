@@ -32,6 +32,18 @@ public class TutorialProgressTests
             (DragCharacterToLaserRoom, Crewed with { HasGunner = false }, CloseAchievementPanel),
             (AdvanceBattleMonitor, Crewed with { CanAffordNextShip = true }, PostAssigningCharacter2),
             (AdvanceBattleMonitor, Victor with { CanAffordNextShip = true }, AdvanceBattleMonitor),
+            // Crew put to work by hand and a captain beaten do not stand in for the first mission.
+            (CollectMineral, Armed with { HasGunner = true }, CollectMineral),
+            (
+                AdvanceBattleMonitor,
+                Victor with
+                {
+                    HasCompletedMission = false,
+                    CanAffordNextShip = true,
+                },
+                CollectMineral
+            ),
+            (AdvanceBattleMonitor, Victor with { HasLaser = false, HasCompletedMission = false }, None),
             (TapShipUpgradeButton, Victor with { IsUpgradingShip = true }, TapShipUpgradeButton),
             (TapShipUpgradeButton, Victor with { ShipLevel = 2 }, ShipUpgradingExplaination),
             (TapShipUpgradeButton, Victor with { ShipLevel = 2, PvPWins = 2 }, EndPhase),

@@ -113,6 +113,38 @@ public class TutorialDetourJourneys
             game.ExpectTutorialFinished();
         });
 
+    [Fact]
+    public void CrewManningTheLaserEarlyDoNotSkipTheFirstMission()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.BeginNewGame();
+            game.PlayTutorial(stopAt: TapMissionButton);
+            game.ReadTutorial();
+            // In a moment when the overlay is put away, as between two steps, the captain goes to man the new laser.
+            TutorialManager.Instance.SetTutorialVisible(false);
+            var (captain, laser) = (ShipManager.Instance.PlayerShip.PlayerVnCharacter!, game.RoomOf(RoomType.Laser));
+            game.Carry(captain, game.TopOf(laser));
+            game.WaitUntil(() => captain.RoomId == laser.Room!.RoomId, 5);
+            game.AgreesWithServer();
+            game.Kill();
+        });
+        journey.Play(game =>
+        {
+            game.Launch();
+            game.WaitUntil(() => TutorialManager.tutorialing, 120);
+            game.PlayTutorial(stopAt: MidBreak);
+            game.ReadTutorial();
+            // The break: the rival on offer over the map is attacked.
+            game.FollowTutorial();
+            game.Click("Attack");
+            game.PlayTutorial(stopAt: SecondBattleTapMissionButton);
+            Assert.Null(TutorialManager.RunningStep);
+            game.ExpectTutorialFinished();
+        });
+    }
+
     private static bool IsAsked(TutorialStep step) =>
         step is > None and < TapOption and not TapGalaxySystemNode
         && TutorialScript.LessonOf(step) is { Type: not TutorialType.Wait, TapBlackPass: false };

@@ -95,8 +95,13 @@ public sealed record TutorialProgress
             return IsBuildingLaser ? PlaceMiningRoom : None;
         if (IsVeteran)
             return EndPhase;
-        if (HasCompletedMission)
-            step = BattleEnd;
+        // Whatever else was done by hand, the way on leads through the first mission: the lessons after it ask for a
+        // completed mission before they let the player go, so without one they would come round again and again.
+        if (!HasCompletedMission)
+            return HasLaser ? CollectMineral
+                : IsBuildingLaser ? PlaceMiningRoom
+                : None;
+        step = BattleEnd;
 
         Reach(CrewDescription, HasLevelledCrew);
         Reach(TapUpgradeBedRoom, IsUpgradingBedroom);
@@ -104,7 +109,7 @@ public sealed record TutorialProgress
         Reach(TapRecruit, HasRecruit);
         Reach(CloseAchievementPanel, HasCollectedAchievement);
         Reach(PostAssigningCharacter2, HasGunner);
-        if (HasCompletedMission && (MissionWins > 1 || PvPWins > 0))
+        if (MissionWins > 1 || PvPWins > 0)
         {
             Reach(AdvanceBattleMonitor, ShipLevel <= 1 && CanAffordNextShip);
             Reach(TapShipUpgradeButton, IsUpgradingShip);
