@@ -41,6 +41,9 @@ internal sealed class ShapedText
     {
         Styles.Clear();
         Glyphs.Clear();
+        // A text seldom has more glyphs than characters; growing by doubling would take twice the room.
+        Styles.EnsureCapacity(text.Length);
+        Glyphs.EnsureCapacity(text.Length);
         BaseStyle = new TextStyle(bold);
         Text = literal ? text : RichText.Parse(text, BaseStyle, icons, Styles);
         if (literal)

@@ -54,6 +54,7 @@ internal sealed class TextBlock : IDisposable
         Glyphs.Clear();
         Icons.Clear();
         Blobs.Clear();
+        Glyphs.EnsureCapacity(shaped.Glyphs.Count + 1);
 
         var count = overflow == TextOverflow.Overflow ? source.Lines.Count : LinesThatFit(source, box.Y);
         // Summed in double, as the glyph widths of a shortened line are.
