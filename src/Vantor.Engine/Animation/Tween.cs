@@ -54,23 +54,51 @@ public sealed class Tween
     /// <summary>Every tween begun and not yet cleared away, running or not.</summary>
     internal static IReadOnlyList<Tween> Started => Running;
 
-    public Tween Eased(Ease curve) => With(() => ease = curve);
+    public Tween Eased(Ease curve)
+    {
+        ease = curve;
+        return this;
+    }
 
-    public Tween Delayed(float seconds) => With(() => delay = seconds);
+    public Tween Delayed(float seconds)
+    {
+        delay = seconds;
+        return this;
+    }
 
     /// <summary>Plays this many times in all, from the start each time.</summary>
-    public Tween Looped(int times = Forever) => With(() => passes = times);
+    public Tween Looped(int times = Forever)
+    {
+        passes = times;
+        return this;
+    }
 
     /// <summary>Goes there and back this many times; each way takes the tween's duration.</summary>
-    public Tween PingPong(int times = Forever) => With(() => (isPingPong, passes) = (true, times * 2));
+    public Tween PingPong(int times = Forever)
+    {
+        (isPingPong, passes) = (true, times * 2);
+        return this;
+    }
 
-    public Tween InRealTime() => With(() => isRealTime = true);
+    public Tween InRealTime()
+    {
+        isRealTime = true;
+        return this;
+    }
 
     /// <summary>Waits for the earlier tweens that the same object has in the queue of this name.</summary>
-    public Tween Queued(string name = "") => With(() => queue = name);
+    public Tween Queued(string name = "")
+    {
+        queue = name;
+        return this;
+    }
 
     /// <summary>Runs when the tween reaches its end, but not when it is stopped.</summary>
-    public Tween OnComplete(Action action) => With(() => completed += action);
+    public Tween OnComplete(Action action)
+    {
+        completed += action;
+        return this;
+    }
 
     /// <summary>Leaves the value where it is.</summary>
     public void Stop() => IsRunning = false;
@@ -127,11 +155,5 @@ public sealed class Tween
             Finish();
         else
             (apply ??= begin())(ease.Apply(isPingPong ? Maths.PingPong(progress, 1) : progress % 1));
-    }
-
-    private Tween With(Action change)
-    {
-        change();
-        return this;
     }
 }

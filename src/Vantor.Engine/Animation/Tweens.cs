@@ -131,7 +131,17 @@ public static class Tweens
         Func<float> get,
         float to,
         Action<float> set
-    ) => Between(target, kind, seconds, () => new Vector3(get()), _ => new Vector3(to), v => set(v.X));
+    ) =>
+        new(
+            target,
+            kind,
+            seconds,
+            () =>
+            {
+                var (from, goal) = (new Vector3(get()), new Vector3(to));
+                return t => set(Vector3.Lerp(from, goal, t).X);
+            }
+        );
 
     private static Tween Between(
         SceneObject target,

@@ -33,6 +33,25 @@ public sealed class AnimationTests : EngineTest
     }
 
     [Fact]
+    public void ATweensSettingsTakeEffectAndCostNothing()
+    {
+        var glow = target.AddComponent<SpriteRenderer>();
+        var fade = glow.TweenAlpha(0, 1);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        fade.Eased(Ease.In).Delayed(0.5f).Looped(2);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // Held through the delay, then eased in, and played twice from the start.
+        var seen = new List<float>();
+        foreach (var seconds in (float[])[0.5f, 0.5f, 0.75f, 0.5f, 0.5f])
+        {
+            StepSeconds(seconds);
+            seen.Add(glow.Alpha);
+        }
+        Assert.Equal([1, 0.75f, 0.9375f, 0.4375f, 0], seen, (a, b) => MathF.Abs(a - b) < 0.01f);
+    }
+
+    [Fact]
     public void StoppedTweensDoNotComplete()
     {
         var (child, doomed) = (new SceneObject("child", target), new SceneObject());
