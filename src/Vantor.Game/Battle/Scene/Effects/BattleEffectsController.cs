@@ -8,8 +8,6 @@ public sealed class BattleEffectsController : TempSingleton<BattleEffectsControl
 
     private const float BlastSeconds = 1;
     private const float FlashIntensity = 0.3f;
-    private const float MissRise = 100;
-    private const float MissFontSize = 20;
     private const float VolleyBeamThickness = 5;
 
     /// <summary>In hundredths. Anything less would read as no damage at all.</summary>
@@ -21,6 +19,7 @@ public sealed class BattleEffectsController : TempSingleton<BattleEffectsControl
     private readonly EffectPool<DamageTextController> damageTextPool;
     private readonly EffectPool<RoomDamageEffectController> roomDamageEffectPool;
     private readonly EffectPool<LightFlashOnce> flashLightObjectsPool;
+    private readonly EffectPool<MissTextController> missTextPool;
     private readonly Dictionary<RoomBattleEntity, int> lastFrameHit = [];
     private readonly Dictionary<RoomBattleEntity, EffectEntity> volleyBeams = [];
 
@@ -28,6 +27,7 @@ public sealed class BattleEffectsController : TempSingleton<BattleEffectsControl
     {
         (missilePool, craftPool, effectPool) = (PoolOf<MissileView>(), PoolOf<CraftView>(), PoolOf<EffectEntity>());
         (damageTextPool, roomDamageEffectPool) = (PoolOf<DamageTextController>(), PoolOf<RoomDamageEffectController>());
+        missTextPool = PoolOf<MissTextController>();
         flashLightObjectsPool = new(() => Templates.Create<LightFlashOnce>(Owner));
     }
 
@@ -137,12 +137,8 @@ public sealed class BattleEffectsController : TempSingleton<BattleEffectsControl
 
     public void MissEffect(Vector3 place)
     {
-        if (IsSkipping)
-            return;
-        var label = WorldParts.Text("MissText", Owner, MissFontSize, new(90, 28)).Outlined().Tint(Theme.Red);
-        (label.Text, label.SortingLayer, label.Owner.Position) = ("MISS".Translate(), SortingLayers.Outside, place);
-        label.Owner.TweenMoveBy(Vector3.UnitY * MissRise, 1);
-        label.TweenAlpha(0, 1).Eased(Ease.In).OnComplete(() => label.Owner.Destroy());
+        if (!IsSkipping)
+            missTextPool.Take().Show(place);
     }
 
     /// <summary>Once the simulation has stopped, whatever is in flight would hang there for ever.</summary>

@@ -7,6 +7,9 @@ public sealed class DamageTextController : PooledEffect
     private const float FadeSeconds = 1;
     private const float FontSize = 10;
 
+    /// <summary>A fade this close to its end is over, as a tween's would be.</summary>
+    private const float FadeTolerance = 1e-5f;
+
     /// <summary>How tall the number stands on screen, in interface units, however near the camera is.</summary>
     private const float ShownSize = 9;
 
@@ -25,7 +28,8 @@ public sealed class DamageTextController : PooledEffect
     private float age;
 
     /// <param name="damage">In hundredths.</param>
-    public static string Format(double damage) => FormattableString.Invariant($"-{Math.Round(damage / 10) / 10}");
+    public static string Format(double damage) =>
+        string.Create(CultureInfo.InvariantCulture, $"-{Math.Round(damage / 10) / 10}");
 
     public void Show(Vector3 worldPos, double damage)
     {
@@ -33,7 +37,6 @@ public sealed class DamageTextController : PooledEffect
         (worldText.Text, worldText.Alpha) = (Format(damage), 1);
         Owner.SetActive(true);
         Place();
-        worldText.TweenAlpha(0, FadeSeconds).Delayed(HoldSeconds).OnComplete(ReleaseAction);
     }
 
     protected override SceneObject Build()
@@ -44,11 +47,22 @@ public sealed class DamageTextController : PooledEffect
         return root;
     }
 
-    // The size and the climb follow the zoom, so that a number keeps its look while the player zooms.
+    // The size and the climb follow the zoom, so that a number keeps its look while the player zooms. The fade is
+    // counted here too, since a battle shows numbers all the time.
     protected override void OnLateFrame()
     {
         age += Time.Delta;
         Place();
+        var fade = (age - HoldSeconds) / FadeSeconds;
+        if (fade < 0)
+            return;
+        if (fade < 1 - FadeTolerance)
+        {
+            worldText.Alpha = 1 - fade;
+            return;
+        }
+        worldText.Alpha = 0;
+        Release();
     }
 
     private void Place()

@@ -20,7 +20,11 @@ internal static class BattleViewExtensions
                 .Lerp(view.LocalPosition.XY(), place, 1 - MathF.Exp(-GlideRate * Time.Delta))
                 .WithZ(view.LocalPosition.Z);
 
-        /// <summary>Plays an animation on a new child, once or for as long as that exists.</summary>
+        /// <summary>
+        /// Plays an animation on a child, once or for as long as that exists. A play that runs once takes a child that an
+        /// earlier play of the same animation has finished with, if there is one: wrecks spark, and crews shoot, all
+        /// battle long.
+        /// </summary>
         /// <param name="size">Stretches the frames.</param>
         public SpriteRenderer Animate(
             VnAnimation? animation,
@@ -30,12 +34,40 @@ internal static class BattleViewExtensions
             string layer = SortingLayers.RoomOuter
         )
         {
-            var picture = WorldParts.Sprite(animation?.Key ?? "Animation", view, layer, order: 1);
+            var name = animation?.Key ?? "Animation";
+            var picture = loop || animation is null ? null : view.SpentPlay(name, layer);
+            if (picture is null)
+                picture = WorldParts.Sprite(name, view, layer, order: 1);
+            else
+            {
+                (picture.Owner.LocalScale, picture.Owner.LocalRotation) = (Vector3.One, 0);
+                picture.Owner.SetAsLastSibling();
+                picture.Owner.SetActive(true);
+            }
             (picture.Owner.LocalPosition, picture.Size) = (at.WithZ(), size);
-            AnimationManager
-                .Instance.AddAnimationToObjectNew(picture.Owner, animation)
-                .PlayAnimation(loop, destroy: !loop);
+            var player = AnimationManager.Instance.AddAnimationToObjectNew(picture.Owner, animation);
+            // In use, a player that runs out is put away for the next play instead of being destroyed.
+            player.InUse = !loop && animation is not null;
+            player.PlayAnimation(loop, destroy: !loop);
             return picture;
+        }
+
+        /// <summary>A child put away by a play of the animation that has ended.</summary>
+        private SpriteRenderer? SpentPlay(string name, string layer)
+        {
+            for (var i = 0; i < view.ChildCount; i++)
+            {
+                var child = view.GetChild(i);
+                if (
+                    !child.ActiveSelf
+                    && child.Name == name
+                    && child.GetComponent<AnimationObjectNew>() is { InUse: false, animating: false }
+                    && child.GetComponent<SpriteRenderer>() is { SortingLayer: var kept } picture
+                    && kept == layer
+                )
+                    return picture;
+            }
+            return null;
         }
 
         public SpriteRenderer Animate(

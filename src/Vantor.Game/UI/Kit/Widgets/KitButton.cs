@@ -161,8 +161,10 @@ public class KitButton : Button
         if (shape == ButtonShape.Flat && Label is not { AllCaps: true })
             return;
         Label?.Color = ink;
-        foreach (var child in Owner.Children)
+        // By index: a loop over the children as a list would box its enumerator, and buttons restyle every frame.
+        for (var i = 0; i < Owner.ChildCount; i++)
         {
+            var child = Owner.GetChild(i);
             child.GetComponent<VectorIcon>()?.Color = ink;
             child.GetComponent<CostLabel>()?.OnBrightFace = onBrightFace;
         }

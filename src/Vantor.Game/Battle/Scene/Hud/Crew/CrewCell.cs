@@ -50,7 +50,7 @@ public sealed class CrewCell : Component
         var hp = Math.Max(0, member.Hp);
         HealthFill.Show(hp, member.MaxHp);
         if (hp != shownHp)
-            (shownHp, HealthText.Text) = (hp, FormattableString.Invariant($"{hp / 100:F1}"));
+            (shownHp, HealthText.Text) = (hp, string.Create(CultureInfo.InvariantCulture, $"{hp / 100:F1}"));
         HeadImage.Color = member.IsAlive ? Color.White : DeadCrewColor;
         PowerIcon.Alpha = member.usePowerFrame == 0 ? 1 : 0.2f;
         // In a replay, and once the member is down, a press could order nothing.
