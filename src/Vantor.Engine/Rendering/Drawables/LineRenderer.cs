@@ -5,8 +5,14 @@ namespace Vantor.Engine;
 /// <summary>A line through points, whose width and colour change from its first point to its last.</summary>
 public class LineRenderer : Drawable
 {
+    private const int BlendCapacity = 256;
+
+    /// <summary>In pixels: a blend between ends closer than this is made for its line alone.</summary>
+    private const float ShortestBlend = 1;
+
     private static readonly SKPaint Paint = new() { IsAntialias = true };
     private static readonly SKPathBuilder Outline = new();
+    private static readonly Dictionary<(SKColor Start, SKColor End), SKShader> Blends = [];
     private static readonly List<(Vector2 Point, float Radius)> Joints = [];
 
     public List<Vector3> Points { get; } = [];
@@ -93,20 +99,25 @@ public class LineRenderer : Drawable
     /// <summary>One shape for the whole line, because separate segments would show hairlines where they meet.</summary>
     private void Stroke(DrawContext context)
     {
-        for (var i = 0; i < Joints.Count * 2; i++)
-        {
-            var index = i < Joints.Count ? i : Joints.Count * 2 - 1 - i;
-            var edge = Joints[index].Point + Mitre(index) * (i < Joints.Count ? 1 : -1);
-            if (i == 0)
-                Outline.MoveTo(edge.X, edge.Y);
-            else
-                Outline.LineTo(edge.X, edge.Y);
-        }
-        using var shape = Outline.Detach();
-
         var tint = context.Tint * Color * (Material?.Tint ?? Color.White);
         var (start, end) = (DrawContext.ToSkia(StartColor * tint), DrawContext.ToSkia(EndColor * tint));
         var (first, last) = (Joints[0].Point, Joints[^1].Point);
+        var canvas = context.UseDeviceSpace();
+        (Paint.Color, Paint.BlendMode) = (start == end ? start : SKColors.White, SpritePaint.BlendOf(Material));
+        if (start != end && Vector2.Distance(first, last) >= ShortestBlend)
+        {
+            // Traced where the line runs from (0, 0) to (1, 0), and taken onto the screen by the canvas, so that one
+            // shader serves every line of the same two colours.
+            var along = last - first;
+            Trace(first, along);
+            Paint.Shader = BlendOf(start, end);
+            canvas.SetMatrix(new SKMatrix(along.X, -along.Y, first.X, along.Y, along.X, first.Y, 0, 0, 1));
+            BuiltPaths.Draw(canvas, Outline, Paint);
+            canvas.ResetMatrix();
+            Paint.Shader = null;
+            return;
+        }
+
         using var blend =
             start == end
                 ? null
@@ -116,12 +127,46 @@ public class LineRenderer : Drawable
                     [start, end],
                     SKShaderTileMode.Clamp
                 );
-        (Paint.Color, Paint.Shader, Paint.BlendMode) = (
-            blend is null ? start : SKColors.White,
-            blend,
-            SpritePaint.BlendOf(Material)
+        Trace(Vector2.Zero, Vector2.UnitX);
+        Paint.Shader = blend;
+        BuiltPaths.Draw(canvas, Outline, Paint);
+        Paint.Shader = null;
+    }
+
+    /// <summary>Traces the outline into <see cref="Outline"/>, where one unit runs from the origin along x.</summary>
+    private void Trace(Vector2 origin, Vector2 unit)
+    {
+        var scale = 1 / unit.LengthSquared();
+        for (var i = 0; i < Joints.Count * 2; i++)
+        {
+            var index = i < Joints.Count ? i : Joints.Count * 2 - 1 - i;
+            var edge = Joints[index].Point + Mitre(index) * (i < Joints.Count ? 1 : -1) - origin;
+            var (x, y) = (Vector2.Dot(edge, unit) * scale, (edge.Y * unit.X - edge.X * unit.Y) * scale);
+            if (i == 0)
+                Outline.MoveTo(x, y);
+            else
+                Outline.LineTo(x, y);
+        }
+    }
+
+    /// <summary>A blend from one colour at (0, 0) to another at (1, 0), kept for the lines that use it again.</summary>
+    private static SKShader BlendOf(SKColor start, SKColor end)
+    {
+        if (Blends.TryGetValue((start, end), out var blend))
+            return blend;
+        // Only lines whose colours are being animated fill the cache, and those are not wanted again.
+        if (Blends.Count >= BlendCapacity)
+        {
+            foreach (var stale in Blends.Values)
+                stale.Dispose();
+            Blends.Clear();
+        }
+        return Blends[(start, end)] = SKShader.CreateLinearGradient(
+            default,
+            new(1, 0),
+            [start, end],
+            SKShaderTileMode.Clamp
         );
-        context.UseDeviceSpace().DrawPath(shape, Paint);
     }
 
     /// <summary>The way from a joint to the line's edge. Sharp corners are blunted.</summary>
