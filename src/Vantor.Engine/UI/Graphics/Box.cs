@@ -7,6 +7,8 @@ public class Box : Graphic
 {
     private static readonly SKPaint Paint = new() { IsAntialias = true };
 
+    private GradientShader? gradientShader;
+
     public float Radius { get; set; }
 
     /// <summary>Rounds the top corners only, as a title bar needs.</summary>
@@ -39,6 +41,8 @@ public class Box : Graphic
             Stroke(context, Snap(context, area));
     }
 
+    protected override void OnDestroyed() => gradientShader?.Dispose();
+
     /// <summary>Draws a plain rounded rectangle, for graphics made of several.</summary>
     internal static void Fill(DrawContext context, SKRect area, float radius, Color color)
     {
@@ -51,7 +55,7 @@ public class Box : Graphic
         if (color.A <= 0)
             return;
         area = Snap(context, area);
-        using var shader = gradient?.CreateShader(area, color * context.Tint);
+        var shader = gradient is null ? null : (gradientShader ??= new()).For(gradient, area, color * context.Tint);
         Paint.Color = shader is null ? DrawContext.ToSkia(color * context.Tint) : SKColors.White;
         Paint.Shader = shader;
         DrawOutline(context, area, Radius);

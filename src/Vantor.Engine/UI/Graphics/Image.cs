@@ -5,6 +5,10 @@ namespace Vantor.Engine;
 /// <summary>A sprite over its object's rectangle. Without a sprite it is a plain rectangle of its colour.</summary>
 public class Image : Graphic
 {
+    private static readonly SKPaint Modulate = new() { BlendMode = SKBlendMode.Modulate };
+
+    private GradientShader? gradientShader;
+
     public Sprite? Sprite { get; set; }
 
     /// <summary>Shown in place of <see cref="Sprite"/> while set, as a button's state pictures are.</summary>
@@ -67,6 +71,8 @@ public class Image : Graphic
             DrawThroughGradient(context, sprite, area, style, Gradient);
     }
 
+    protected override void OnDestroyed() => gradientShader?.Dispose();
+
     private Rect Fit(Sprite sprite)
     {
         var ratio = Owner.Size / sprite.Size;
@@ -86,9 +92,9 @@ public class Image : Graphic
         context.ClipRect(area);
         context.BeginLayer(context.VisibleArea, SKBlendMode.SrcOver);
         context.DrawSprite(sprite, area, Color, Material, style);
-        using var shader = gradient.CreateShader(DrawContext.ToSkia(area), Color.White);
-        using var paint = new SKPaint { Shader = shader, BlendMode = SKBlendMode.Modulate };
-        context.UseLocalSpace().DrawPaint(paint);
+        Modulate.Shader = (gradientShader ??= new()).For(gradient, DrawContext.ToSkia(area), Color.White);
+        context.UseLocalSpace().DrawPaint(Modulate);
+        Modulate.Shader = null;
         context.Restore(saved);
     }
 }
