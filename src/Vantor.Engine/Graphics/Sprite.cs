@@ -15,6 +15,7 @@ public sealed class Sprite : IDestroyable
     private SKImage? image;
     private PixelBlock pixels;
     private (int Width, Sprite? Sprite) outline;
+    private (SKShader Shader, SKSamplingOptions Sampling, SKMatrix Placement)? tiles;
     private bool isDestroyed;
 
     /// <param name="rect">In pixels from the texture's bottom left; all of it by default.</param>
@@ -49,7 +50,7 @@ public sealed class Sprite : IDestroyable
     /// <summary>The memory of <see cref="Image"/>.</summary>
     internal PixelBlock Pixels =>
         Image is not { } cut ? default
-        : pixels.IsEmpty ? pixels = PixelBlock.Of(cut.PeekPixels())
+        : pixels.IsEmpty ? pixels = PixelBlock.Of(cut)
         : pixels;
 
     /// <summary>A copy in the colours of a hologram.</summary>
@@ -61,7 +62,25 @@ public sealed class Sprite : IDestroyable
             }
             : null;
 
-    public void Destroy() => (isDestroyed, image) = (true, null);
+    public void Destroy()
+    {
+        (isDestroyed, image) = (true, null);
+        tiles?.Shader.Dispose();
+        tiles = null;
+    }
+
+    /// <summary>The sprite repeated over the plane. The last is kept, for a sprite tiled in one place frame after frame.</summary>
+    internal SKShader? Tiles(SKSamplingOptions sampling, SKMatrix imageToLocal)
+    {
+        if (Image is not { } cut)
+            return null;
+        if (tiles is { } kept && kept.Sampling == sampling && kept.Placement == imageToLocal)
+            return kept.Shader;
+        tiles?.Shader.Dispose();
+        var shader = cut.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat, sampling, imageToLocal);
+        tiles = (shader, sampling, imageToLocal);
+        return shader;
+    }
 
     internal Sprite? Outline(int width)
     {

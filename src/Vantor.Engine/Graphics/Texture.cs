@@ -60,15 +60,26 @@ public sealed class Texture : IDestroyable
     }
 
     /// <summary>Asks for the colour of every pixel; (0, 0) is the bottom left.</summary>
-    public static Texture Generate(int width, int height, Func<int, int, Color> colorAt)
+    public static unsafe Texture Generate(int width, int height, Func<int, int, Color> colorAt)
     {
-        var pixels = new Rgba[width * height];
-        for (var i = 0; i < pixels.Length; i++)
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(Math.Min(width, height));
+        // Outside the collected heap: glows and outlines are made while a scene is drawn.
+        var count = checked(width * height);
+        var memory = NativeMemory.Alloc((nuint)count, (nuint)sizeof(Rgba));
+        try
         {
-            var (r, g, b, a) = colorAt(i % width, height - 1 - i / width);
-            pixels[i] = new(Color.ToByte(r), Color.ToByte(g), Color.ToByte(b), Color.ToByte(a));
+            var pixels = new Span<Rgba>(memory, count);
+            for (var i = 0; i < pixels.Length; i++)
+            {
+                var (r, g, b, a) = colorAt(i % width, height - 1 - i / width);
+                pixels[i] = new(Color.ToByte(r), Color.ToByte(g), Color.ToByte(b), Color.ToByte(a));
+            }
+            return FromPixels(width, height, MemoryMarshal.AsBytes(pixels));
         }
-        return FromPixels(width, height, MemoryMarshal.AsBytes(pixels.AsSpan()));
+        finally
+        {
+            NativeMemory.Free(memory);
+        }
     }
 
     /// <summary>(0, 0) is the bottom left. Outside the picture, and once it is destroyed, all is clear.</summary>

@@ -66,8 +66,11 @@ internal static class ColorFilters
 
     private static SKColorFilter FromMatrix(Matrix4x4 m)
     {
-        ReadOnlySpan<float> Row(int i) => new[] { m[0, i], m[1, i], m[2, i], 0, m[3, i] };
-        float[] rows = [.. Row(0), .. Row(1), .. Row(2), 0, 0, 0, 1, 0];
+        // Rows of red, green, blue and alpha; the last column is the offset. Alpha stays as it is.
+        Span<float> rows = stackalloc float[20];
+        for (var i = 0; i < 3; i++)
+            (rows[i * 5], rows[i * 5 + 1], rows[i * 5 + 2], rows[i * 5 + 4]) = (m[0, i], m[1, i], m[2, i], m[3, i]);
+        rows[18] = 1;
         return SKColorFilter.CreateColorMatrix(rows);
     }
 }

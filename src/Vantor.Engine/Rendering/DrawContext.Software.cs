@@ -20,7 +20,7 @@ internal sealed partial class DrawContext
     private void ClipChanged() => clipIsRect = null;
 
     /// <summary>Call it once Skia has drawn in this frame: that is when a surface parts from its last snapshot.</summary>
-    public void FindBitmap() => bitmap = PixelBlock.Of(Canvas.Surface?.PeekPixels());
+    public void FindBitmap() => bitmap = PixelBlock.Of(Canvas.Surface);
 
     private bool TryBlitPatch(in Brush brush, SKRect source, SKRect target, SKSamplingOptions sampling) =>
         TryBlit(

@@ -9,6 +9,7 @@ internal sealed partial class DrawContext
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
 
     private readonly SpritePaint spritePaint = new();
+    private readonly SKPathBuilder sector = new();
 
     /// <summary>Covers a local rectangle with a sprite. The colour is multiplied by <see cref="Tint"/> here.</summary>
     public void DrawSprite(Sprite sprite, Rect area, Color color, Material? material, in SpriteStyle style)
@@ -88,13 +89,7 @@ internal sealed partial class DrawContext
         var sampling = SamplingFor(brush.Sprite, PixelsPerUnit * imageToLocal.ScaleY);
         if (TryBlitTiles(brush, area, imageToLocal, sampling))
             return;
-        using var shader = brush.Image.ToShader(
-            SKShaderTileMode.Repeat,
-            SKShaderTileMode.Repeat,
-            sampling,
-            imageToLocal
-        );
-        brush.Paint.Shader = shader;
+        brush.Paint.Shader = brush.Sprite.Tiles(sampling, imageToLocal);
         UseLocalSpace().DrawRect(ToSkia(area), brush.Paint);
         brush.Paint.Shader = null;
     }
@@ -118,11 +113,10 @@ internal sealed partial class DrawContext
 
     private void ClipSector(Rect area, float degreesFromTop)
     {
-        using var builder = new SKPathBuilder();
-        builder.MoveTo(ToSkia(area.Center));
-        builder.ArcTo(ToSkia(Rect.FromCenter(area.Center, area.Size * 2)), -90, degreesFromTop, forceMoveTo: false);
-        using var sector = builder.Detach();
-        UseLocalSpace().ClipPath(sector, antialias: true);
+        sector.MoveTo(ToSkia(area.Center));
+        sector.ArcTo(ToSkia(Rect.FromCenter(area.Center, area.Size * 2)), -90, degreesFromTop, forceMoveTo: false);
+        using var shape = sector.Detach();
+        UseLocalSpace().ClipPath(shape, antialias: true);
         ClipChanged();
     }
 

@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Vantor.Engine.Tests;
 
 public sealed class RenderingTests : EngineTest
@@ -115,6 +117,114 @@ public sealed class RenderingTests : EngineTest
         renderer.Material = null;
         Square(Color.Blue).Material = new(MaterialEffect.Additive);
         AssertPixels((0, 0, Color.Magenta));
+    }
+
+    [Theory]
+    [InlineData(-40, 0, 40, 0)]
+    [InlineData(0, 40, 0, -40)]
+    [InlineData(30, -30, -30, 30)]
+    [InlineData(-10, -40, 20, 35)]
+    public void ALineBlendsFromItsFirstColourToItsLastAlongItsWidth(float x0, float y0, float x1, float y1)
+    {
+        var (from, to) = (new Vector2(x0, y0), new Vector2(x1, y1));
+        var line = new SceneObject().AddComponent<LineRenderer>(line =>
+            (line.Width, line.StartColor, line.EndColor) = (10, Color.Red, Color.Blue)
+        );
+        line.SetPoints(new(from, 0), new(to, 0));
+        var across = Vector2.Normalize(new(from.Y - to.Y, to.X - from.X));
+
+        void AssertBlend(Color end)
+        {
+            using var picture = Render();
+            foreach (var share in (ReadOnlySpan<float>)[0.1f, 0.5f, 0.9f])
+            {
+                var point = Vector2.Lerp(from, to, share);
+                var (onLine, beside) = (Pixel(point), Pixel(point + across * 8));
+                var centre = new Vector2(MathF.Floor(point.X), MathF.Floor(point.Y)) + new Vector2(0.5f);
+                var blend = Vector2.Dot(centre - from, to - from) / (to - from).LengthSquared();
+                var expected = Color.Lerp(Color.Red, end, blend);
+                Assert.True(
+                    Vector3.Distance(new(expected.R, expected.G, expected.B), onLine) < 0.02f,
+                    $"At {point}: expected {expected}, but was {onLine}."
+                );
+                Assert.Equal(Vector3.Zero, beside);
+            }
+
+            Vector3 Pixel(Vector2 world)
+            {
+                var pixel = picture.GetPixel(
+                    ScreenSize / 2 + (int)MathF.Floor(world.X),
+                    ScreenSize / 2 - 1 - (int)MathF.Floor(world.Y)
+                );
+                return new Vector3(pixel.Red, pixel.Green, pixel.Blue) / 255;
+            }
+        }
+
+        AssertBlend(Color.Blue);
+        line.EndColor = Color.Green;
+        AssertBlend(Color.Green);
+    }
+
+    [Fact]
+    public void AKeptGradientFollowsItsBoxAndItsFading()
+    {
+        var area = new SceneObject("Area", new SceneObject("Canvas").AddComponent<Canvas>().Owner) { Pivot = default };
+        area.AddComponent<Box>().Gradient = GradientFill.Horizontal(Color.Red, Color.Blue);
+        void AssertBlend(float width, float alpha)
+        {
+            area.SetRect(Vector2.Zero, Vector2.Zero, default, new(width, 10));
+            Step();
+            using var picture = Render();
+            foreach (var x in (ReadOnlySpan<int>)[1, 30, (int)width - 2])
+            {
+                var blue = (x + 0.5f) / width;
+                var pixel = picture.GetPixel(x, ScreenSize - 5);
+                AssertNear(
+                    new Vector3(1 - blue, 0, blue) * alpha,
+                    new Vector3(pixel.Red, pixel.Green, pixel.Blue) / 255
+                );
+            }
+        }
+
+        AssertBlend(40, 1);
+        AssertBlend(80, 1);
+        area.AddComponent<DrawGroup>().Alpha = 0.5f;
+        AssertBlend(80, 0.5f);
+    }
+
+    [Fact]
+    public void DrawingTheSameSceneAgainAllocatesNothing()
+    {
+        // Each of these once made objects for Skia in every frame.
+        var line = new SceneObject().AddComponent<LineRenderer>(line =>
+            (line.Width, line.StartColor, line.EndColor) = (6, Color.Red, Color.Blue)
+        );
+        line.SetPoints(new(-40, -30, 0), new(10, -35, 0), new(40, -20, 0));
+        var tiles = Square(Color.Green);
+        tiles.Sprite = new(Texture.Generate(4, 4, (x, y) => x == y ? Color.White : Color.Gray));
+        (tiles.DrawMode, tiles.Owner.Position, tiles.Owner.Rotation) = (DrawMode.Tiled, new(25, 25, 0), 30);
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>().Owner;
+        var gradient = GradientFill.Vertical(Color.White, Color.Red.WithAlpha(0.5f));
+        Area(0).AddComponent<Box>().Gradient = gradient;
+        Area(50).AddComponent<Image>().Gradient = gradient;
+
+        SceneObject Area(float x)
+        {
+            var area = new SceneObject("Area", canvas) { Pivot = default };
+            area.SetRect(Vector2.Zero, Vector2.Zero, new(x, 0), new(40, 20));
+            return area;
+        }
+
+        Step();
+        using var surface = SKSurface.Create(new SKImageInfo(ScreenSize, ScreenSize));
+        long AllocatedByDrawing()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            EngineLoop.Draw(surface.Canvas);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        AllocatedByDrawing();
+        Assert.Equal(0, Enumerable.Range(0, 3).Min(_ => AllocatedByDrawing()));
     }
 
     private static SpriteRenderer Square(Color color) =>
