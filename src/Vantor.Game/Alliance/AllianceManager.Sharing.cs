@@ -57,7 +57,7 @@ public sealed partial class AllianceManager
             .ClientDate()
             .Checksum(Signed.Date)
             .Token()
-            .Reads<VnAlliance>(alliance => PlayerVnAlliance = alliance)
+            .ReadsAlliance(alliance => PlayerVnAlliance = alliance)
             .ReadsAchievements()
             .Send(endAction);
 
@@ -72,7 +72,7 @@ public sealed partial class AllianceManager
             .Key("shipName", shipName)
             .Key("currencyType", currencyType)
             .Token()
-            .UpdatesUser((held, newer) => held.Credits = newer.Credits)
+            .UpdatesRavuvez()
             .Reads<VnAlliance>(alliance => PlayerVnAlliance?.AllianceShipUserId = alliance.AllianceShipUserId)
             .ReadsItems()
             .ParseErrorText(CheckConnection)
@@ -85,9 +85,7 @@ public sealed partial class AllianceManager
             .ClientDate()
             .Checksum(Signed.Date)
             .Token()
-            .UpdatesUser(
-                (held, newer) => (held.Credits, held.DailyRewardStatus) = (newer.Credits, newer.DailyRewardStatus)
-            )
+            .UpdatesRavuvez((held, newer) => held.DailyRewardStatus = newer.DailyRewardStatus)
             .Send(endAction);
 
     /// <summary>Finds the member who is running the starbase now.</summary>

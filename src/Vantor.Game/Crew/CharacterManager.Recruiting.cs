@@ -112,7 +112,7 @@ public sealed partial class CharacterManager
     // Even a refused draw says what the player has left of the items that pay for it.
     private void Draw(ServerCall call, string success, NewMissionCharacterDelegate? done) =>
         Recruit(
-            call.Reads<VnMainItem>(TakeDrawItem).ReadsOnError(),
+            ReadsDrawItems(call).ReadsOnError(),
             (outcome, member) =>
                 done?.Invoke(
                     member,
@@ -121,6 +121,17 @@ public sealed partial class CharacterManager
                     outcome.Error is null
                 )
         );
+
+    // A stack counts what was spent or gained on it here since the draw was asked for, as while its answer was held up.
+    private static ServerCall ReadsDrawItems(ServerCall call)
+    {
+        var stocks = AskedStocks.Of(call);
+        return call.Reads<VnMainItem>(item =>
+        {
+            if (stocks.KeepInto(item))
+                TakeDrawItem(item);
+        });
+    }
 
     private static void TakeDrawItem(VnMainItem item)
     {

@@ -37,10 +37,9 @@ public sealed partial class GalaxyManager
             CrossedMarkerCall("CollectMarker2", starSystemMarkerId)
                 .ReadsItems()
                 .ReadsCrewAndRooms()
-                .UpdatesUser(
+                .UpdatesRavuvez(
                     (user, newer) =>
                     {
-                        user.Credits = newer.Credits;
                         user.CompletedMissionDesignIds = newer.CompletedMissionDesignIds;
                         user.CompletedMissionEventIds = newer.CompletedMissionEventIds;
                     }
@@ -78,7 +77,7 @@ public sealed partial class GalaxyManager
                 .Reads<UserMarker>(StoreUserMarker)
                 .ReadsItems()
                 .ReadsCrewAndRooms()
-                .Reads<VnUser>(UserManager.Instance.RefreshUser),
+                .ReadsPlayer(UserManager.Instance.RefreshUser),
             done
         );
 

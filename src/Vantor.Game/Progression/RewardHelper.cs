@@ -79,15 +79,25 @@ public static class RewardHelper
 
     extension(ServerCall call)
     {
-        /// <summary>Gathers an answer's goods, and leaves it to the caller to put them on the ship.</summary>
-        public ServerCall Gathers(ReceivedGoods goods) =>
-            call.Reads<VnMainItem>(goods.Items.Add)
+        /// <summary>
+        /// Gathers an answer's goods, and leaves it to the caller to put them on the ship as soon as the answer is in.
+        /// Each stack holds what the player will have of it, with what was spent or gained here since the call.
+        /// </summary>
+        public ServerCall Gathers(ReceivedGoods goods)
+        {
+            var stocks = AskedStocks.Of(call);
+            return call.Reads<VnMainItem>(item =>
+                {
+                    if (stocks.KeepInto(item))
+                        goods.Items.Add(item);
+                })
                 .Reads<VnMainRoom>(goods.Rooms.Add)
                 .ReadsAs("Character", CharacterManager.ParseCharacter<VnMainCharacter>, goods.Crew.Add);
+        }
 
         /// <summary>Takes in the player's new record and research, which a reward may change as well.</summary>
         public ServerCall ReadsRewardedPlayer() =>
-            call.Reads<VnUser>(newer =>
+            call.ReadsPlayer(newer =>
                 {
                     UserManager.Instance.RefreshUser(newer);
                     PromotionManager.Instance.ResetPromotionCache();

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Vantor.Game;
 
 /// <summary>The updates to the player's state that the answers of many operations carry.</summary>
@@ -16,27 +14,12 @@ public static class PlayerAnswers
         /// </summary>
         public ServerCall ReadsItems()
         {
-            var ship = PlayerContext.Current.Ship;
-            Dictionary<int, int>? sent = null;
-            Routine.Start(TakeStacks());
+            var stocks = AskedStocks.Of(call);
             return call.Reads<VnMainItem>(item =>
             {
-                if (
-                    sent?.TryGetValue(item.ItemId, out var was) == true
-                    && ship.GetItemByItemId(item.ItemId) is { } held
-                )
-                    item.Quantity += held.Quantity - was;
-                ship.AddItemToShip(item);
+                if (stocks.KeepInto(item))
+                    PlayerContext.Current.Ship.AddItemToShip(item);
             });
-
-            // The caller changes its records in the same step as the call, before or after making it.
-            IEnumerator TakeStacks()
-            {
-                yield return Wait.EndOfFrame;
-                sent = ship
-                    .Items.GroupBy(item => item.ItemId)
-                    .ToDictionary(stack => stack.Key, stack => stack.Last().Quantity);
-            }
         }
 
         /// <summary>Takes in the crew and rooms that a reward or a purchase has brought.</summary>
@@ -55,6 +38,52 @@ public static class PlayerAnswers
                 copyToHeldFromNewer(UserManager.Instance.user, newer);
                 UserManager.Instance.user.UpdateDate = newer.UpdateDate;
             });
+
+        /// <summary>
+        /// Takes the answer's ravuvez (a starbase's supplies), and whatever else <paramref name="alsoCopy"/> copies.
+        /// The answer counts them as the server did when it acted: what was spent or gained here since then stays.
+        /// </summary>
+        public ServerCall UpdatesRavuvez(Action<VnUser, VnUser>? alsoCopy = null)
+        {
+            var stocks = AskedStocks.Of(call);
+            return call.UpdatesUser(
+                (held, newer) =>
+                {
+                    held.Credits = stocks.KeptRavuvez(newer.Credits);
+                    alsoCopy?.Invoke(held, newer);
+                }
+            );
+        }
+
+        /// <summary>Takes the alliance's ravuvez from the answer, keeping what was spent or gained here since.</summary>
+        public ServerCall UpdatesAllianceRavuvez() =>
+            call.ReadsAlliance(alliance => PlayerContext.Current.User.Alliance?.Credits = alliance.Credits);
+
+        /// <summary>Reads the alliance in the answer, its ravuvez counted on from what was done here since.</summary>
+        public ServerCall ReadsAlliance(Action<VnAlliance> take)
+        {
+            var stocks = AskedStocks.Of(call);
+            return call.Reads<VnAlliance>(alliance =>
+            {
+                if (PlayerContext.Current.User.Alliance is { } held && held.AllianceId == alliance.AllianceId)
+                    alliance.Credits = stocks.KeptAllianceRavuvez(alliance.Credits, held.Credits);
+                take(alliance);
+            });
+        }
+
+        /// <summary>
+        /// Reads the player's own record in the answer, its ravuvez and reward points counted on from what was spent
+        /// or gained here since the call was made.
+        /// </summary>
+        public ServerCall ReadsPlayer(Action<VnUser> take)
+        {
+            var stocks = AskedStocks.Of(call);
+            return call.Reads<VnUser>(newer =>
+            {
+                stocks.KeepInto(newer);
+                take(newer);
+            });
+        }
 
         public ServerCall ReadsBoostGauge() =>
             call.UpdatesUser(

@@ -77,7 +77,7 @@ public sealed partial class UserManager
         VnAlliance? alliance = null;
         Get("/UserService/GetCurrentUser")
             .Token()
-            .Reads<VnUser>(newer =>
+            .ReadsPlayer(newer =>
             {
                 alliance ??= newer.Alliance;
                 RefreshUser(newer);
@@ -114,7 +114,7 @@ public sealed partial class UserManager
             Post("/UserService/OptOutLegendaryLeague")
                 .ClientDate()
                 .Checksum(Signed.Date, Signed.Token)
-                .Reads<VnUser>(RefreshUser),
+                .ReadsPlayer(RefreshUser),
             endAction
         );
 

@@ -48,18 +48,14 @@ public sealed partial class RoomManager
 
     /// <summary>Callers collect locally first: the answer corrects the stocks as they stood when it was asked.</summary>
     /// <param name="itemType">One kind of resource, or None for every kind.</param>
-    public void CollectAllResources(ItemType itemType, Action<VnServerMessage?>? done)
-    {
-        // Ravuvez spent while the answer is on its way have been charged on both sides since, so they stay spent.
-        var sentRavuvez = UserManager.Instance.user.Credits;
+    public void CollectAllResources(ItemType itemType, Action<VnServerMessage?>? done) =>
         Post("/RoomService/CollectAllResources")
             .Key("itemType", itemType)
             .ClientDate("collectDate")
             .Token()
-            .UpdatesUser((user, newer) => user.Credits = newer.Credits + user.Credits - sentRavuvez)
+            .UpdatesRavuvez()
             .ReadsItems()
             .Send(done);
-    }
 
     public void CollectSalvage(int roomId, Action<VnServerMessage?>? done) =>
         Post("/RoomService/CollectSalvageItems", "CollectSalvageItems").Key("roomId", roomId).Token().Send(done);

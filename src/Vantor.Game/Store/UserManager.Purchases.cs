@@ -81,8 +81,8 @@ public sealed partial class UserManager
         Action? endAction
     ) =>
         call.Query("accessToken", Signed.Token)
-            .UpdatesUser((held, newer) => held.Credits = newer.Credits)
-            .Reads<VnAlliance>(alliance => user.Alliance?.Credits = alliance.Credits)
+            .UpdatesRavuvez()
+            .UpdatesAllianceRavuvez()
             .ReadsItems()
             .ReadsAchievements()
             .SendForOutcome(outcome =>

@@ -75,6 +75,31 @@ public sealed class ScriptedServer : IDisposable
             }
         );
 
+    /// <summary>
+    /// Gives this answer once the test calls the returned action, and counts the request as held till then. The count
+    /// falls as the action is called, so that no frame runs before the answer is on its way.
+    /// </summary>
+    public Action AnswerWhenLetGo(string path, string text)
+    {
+        var gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var body = System.Text.Encoding.UTF8.GetBytes(text);
+        Handle(
+            path,
+            async context =>
+            {
+                Interlocked.Increment(ref held);
+                await gate.Task;
+                context.Response.ContentLength = body.Length;
+                await context.Response.Body.WriteAsync(body);
+            }
+        );
+        return () =>
+        {
+            Interlocked.Decrement(ref held);
+            gate.SetResult();
+        };
+    }
+
     public void Handle(string path, RequestDelegate handler) => script[path] = handler;
 
     public void Dispose() =>

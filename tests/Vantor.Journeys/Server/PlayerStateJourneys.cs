@@ -108,39 +108,95 @@ public sealed class PlayerStateJourneys
                 player
                     .AtShipLevel(3)
                     .WithRoom(design => design is { ManufactureType: ItemType.Mineral, Level: 1 })
-                    .WithStocks(4000, 4000, 500)
+                    .WithStocks(4000, 50, 500)
+                    .MailReward("A gift", "ravuvez:7")
             );
+            game.Download(done => MessageManager.Instance.ListSystemMessageFromServer(0, 25, done));
             var mine = Ship.Rooms.First(room => room.RoomDesign.ManufactureType == ItemType.Mineral);
             var upgrade = Rooms.GetNextLevelRoomDesigns(mine.RoomDesignId)[0];
-            Dictionary<string, Action<Action>> operations = new()
+            var gasPrice = SharedManager.GetRavuvezRequiredToPurchaseResources(10.ToGasObject());
+
+            // Each answer's own change to (ravuvez, minerals, gas), besides what is spent while it is held up. The two
+            // purchases, a step apart, are both on their way before either answer is back; the second's counts both.
+            (string Name, Action<Action> Start, (int, int, int) Brings)[] operations =
+            [
+                ("collection", answered => Rooms.CollectAllResources(ItemType.None, _ => answered()), (0, 0, 0)),
+                (
+                    "upgrade",
+                    answered =>
+                    {
+                        Ship.TotalMinerals -= upgrade.MineralCost;
+                        Rooms.UpgradeRoom(mine.RoomId, upgrade.RoomDesignId, _ => answered());
+                    },
+                    (0, -upgrade.MineralCost, 0)
+                ),
+                ("purchase", answered => BuyGas(answered), (-gasPrice, 0, 10)),
+                (
+                    "two purchases",
+                    answered =>
+                    {
+                        var left = 2;
+                        Action oneAnswered = () =>
+                        {
+                            if (--left == 0)
+                                answered();
+                        };
+                        BuyGas(oneAnswered);
+                        game.Step();
+                        BuyGas(oneAnswered);
+                    },
+                    (-2 * gasPrice, 0, 20)
+                ),
+                (
+                    "letter",
+                    answered =>
+                        MessageManager.Instance.collectRewardFromMessage(
+                            MessageManager.Instance.inboxMessageDict.Keys.Single(),
+                            (_, _, _) => answered()
+                        ),
+                    (7, 0, 0)
+                ),
+            ];
+            foreach (var (name, start, (ravuvez, minerals, gas)) in operations)
             {
-                ["collection"] = answered => Rooms.CollectAllResources(ItemType.None, _ => answered()),
-                ["upgrade"] = answered =>
-                {
-                    Ship.TotalMinerals -= upgrade.MineralCost;
-                    Rooms.UpgradeRoom(mine.RoomId, upgrade.RoomDesignId, _ => answered());
-                },
-            };
-            foreach (var (name, start) in operations)
-            {
+                var before = Stocks();
                 game.Network.Delay("Service/");
                 var isAnswered = false;
                 start(() => isAnswered = true);
                 game.Step(5);
 
                 // A rush and a room paid for while the answer is kept back: both sides have charged them.
-                var (ravuvez, minerals) = (UserManager.Ravuvez - 20, Ship.TotalMinerals - 30);
-                game.OnServer(player => (player.User.Credits, player.Ship.TotalMinerals) = (ravuvez, minerals));
-                (UserManager.Ravuvez, Ship.TotalMinerals) = (ravuvez, minerals);
+                game.OnServer(player =>
+                    (player.User.Credits, player.Ship.TotalMinerals) = (
+                        player.User.Credits - 20,
+                        player.Ship.TotalMinerals - 30
+                    )
+                );
+                (UserManager.Ravuvez, Ship.TotalMinerals) = (UserManager.Ravuvez - 20, Ship.TotalMinerals - 30);
                 game.Network.Mend();
                 game.WaitUntil(() => isAnswered, what: $"the {name}'s answer");
+                game.Step(5);
 
-                Assert.Equal((name, ravuvez, minerals), (name, UserManager.Ravuvez, Ship.TotalMinerals));
+                var expected = (before.Ravuvez + ravuvez - 20, before.Minerals + minerals - 30, before.Gas + gas);
+                Assert.Equal((name, expected), (name, Stocks()));
                 Assert.Equal(
-                    (ravuvez, minerals),
-                    game.OnServer(player => (player.User.Credits, player.Ship.TotalMinerals))
+                    (name, expected),
+                    (
+                        name,
+                        game.OnServer(player => (player.User.Credits, player.Ship.TotalMinerals, player.Ship.TotalGas))
+                    )
                 );
             }
+
+            void BuyGas(Action answered) =>
+                UserManager.Instance.BuyItemWithRavuvez(
+                    Constant.GasItemDesignId,
+                    10,
+                    new(Rooms, _ => answered()),
+                    null
+                );
+
+            (int Ravuvez, int Minerals, int Gas) Stocks() => (UserManager.Ravuvez, Ship.TotalMinerals, Ship.TotalGas);
         });
 
     [Fact]

@@ -63,16 +63,31 @@ public sealed partial class BattleManager
             });
     }
 
-    private static ServerCall ReadingPlayerUpdates(ServerCall call) =>
-        call.ReadsAs("Ship", ShipManager.ParseShip<VnMainShip>, ship => PlayerShip.AddDataFromShip(ship))
-            .Reads<VnUser>(ReplaceUser)
-            .Reads<VnAlliance>(ReplaceAlliance)
+    // Like any answer that carries stocks, it keeps what was spent or gained here since it was asked, and an earlier
+    // call's answer that comes in after it does not set them back.
+    private static ServerCall ReadingPlayerUpdates(ServerCall call)
+    {
+        var stocks = AskedStocks.Of(call);
+        return call.ReadsAs(
+                "Ship",
+                ShipManager.ParseShip<VnMainShip>,
+                ship =>
+                {
+                    foreach (var stack in ship.VnMainItems.Snapshot)
+                        if (!stocks.KeepInto(stack))
+                            ship.VnMainItems.Remove(stack);
+                    PlayerShip.AddDataFromShip(ship);
+                }
+            )
+            .ReadsPlayer(ReplaceUser)
+            .ReadsAlliance(ReplaceAlliance)
             .Reads("Researches", ResearchManager.Instance.ParseResearches)
             .ReadsAchievements()
             .Reads("StarSystemMarkers", list => GalaxyManager.Instance.ParseSystemMarkers(list))
             .Reads("UserMarker", GalaxyManager.Instance.ParseUserMarker)
             .Reads("MissionEvent", MissionManager.Instance.ParseCompletedMissionEvent)
             .ReadsOnError();
+    }
 
     private static void ReplaceUser(VnUser newer)
     {

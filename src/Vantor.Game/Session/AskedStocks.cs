@@ -1,0 +1,97 @@
+using System.Collections;
+using System.Runtime.CompilerServices;
+
+namespace Vantor.Game;
+
+/// <summary>
+/// The player's stocks as they stood when a call was made, so that its answer can be taken in without losing what was
+/// spent or gained here while it was on its way. The server acts on calls in the order they are sent, so an answer
+/// counts a stock as it stood just after its own call. What this device changed since then, and has told the server
+/// of in later calls, is added on top. What earlier answers have brought since is not: this answer counts it already.
+/// An answer that comes in after the answer to a later call sets nothing back.
+/// </summary>
+internal sealed class AskedStocks
+{
+    private static readonly (string, int) Ravuvez = ("Credits", 0);
+    private static readonly (string, int) AllianceRavuvez = ("Alliance.Credits", 0);
+    private static readonly (string, int) RewardPointsUsed = ("UsedRewardPoints", 0);
+
+    private static readonly ConditionalWeakTable<ServerCall, AskedStocks> OfCalls = [];
+    private static readonly Dictionary<(string, int), Tally> Tallies = [];
+    private static long calls;
+
+    private readonly long number = ++calls;
+    private Dictionary<(string, int), (int Held, long Brought)>? asked;
+
+    private AskedStocks() => Routine.Start(TakeStocks());
+
+    /// <summary>One count for each call, however many of its readers take stocks from the answer.</summary>
+    public static AskedStocks Of(ServerCall call) => OfCalls.GetValue(call, _ => new());
+
+    private static VnUser User => PlayerContext.Current.User;
+
+    private static VnMainShip Ship => PlayerContext.Current.Ship;
+
+    /// <summary>Gives the player's own record in the answer the ravuvez and reward points to hold now.</summary>
+    public void KeepInto(VnUser newer)
+    {
+        if (newer.Id != User.Id)
+            return;
+        newer.Credits = Kept(Ravuvez, newer.Credits, User.Credits);
+        newer.UsedRewardPoints = Kept(RewardPointsUsed, newer.UsedRewardPoints, User.UsedRewardPoints);
+    }
+
+    /// <summary>The ravuvez to hold now, or a starbase's supplies.</summary>
+    public int KeptRavuvez(int answered) => Kept(Ravuvez, answered, User.Credits);
+
+    /// <summary>The alliance's ravuvez to hold now.</summary>
+    public int KeptAllianceRavuvez(int answered, int held) => Kept(AllianceRavuvez, answered, held);
+
+    /// <summary>Gives a stack in the answer the quantity to hold now, or returns false for one that is gone here.</summary>
+    public bool KeepInto(VnItem stack)
+    {
+        var held = Ship.GetItemByItemId(stack.ItemId);
+        stack.Quantity = Kept(StackName(stack.ItemId), stack.Quantity, held?.Quantity ?? 0);
+        return held is not null || stack.Quantity > 0;
+    }
+
+    private static (string, int) StackName(int itemId) => ("Item", itemId);
+
+    private int Kept((string, int) stock, int answered, int held)
+    {
+        if (!Tallies.TryGetValue(stock, out var tally))
+            Tallies[stock] = tally = new();
+        if (number < tally.LatestCall)
+            return held;
+        var kept =
+            asked?.TryGetValue(stock, out var then) == true
+                ? answered + held - then.Held - (int)(tally.Brought - then.Brought)
+                : answered;
+        tally.Brought += kept - held;
+        tally.LatestCall = number;
+        return kept;
+    }
+
+    // The caller changes its records in the same step as the call, before or after making it.
+    private IEnumerator TakeStocks()
+    {
+        yield return Wait.EndOfFrame;
+        asked = [];
+        Take(Ravuvez, User.Credits);
+        Take(RewardPointsUsed, User.UsedRewardPoints);
+        if (User.Alliance is { } alliance)
+            Take(AllianceRavuvez, alliance.Credits);
+        foreach (var stack in Ship.Items)
+            Take(StackName(stack.ItemId), stack.Quantity);
+    }
+
+    private void Take((string, int) stock, int held) =>
+        asked![stock] = (held, Tallies.TryGetValue(stock, out var tally) ? tally.Brought : 0);
+
+    /// <summary>How much answers have changed a stock by in all, and the latest call whose answer set it.</summary>
+    private sealed class Tally
+    {
+        public long Brought;
+        public long LatestCall;
+    }
+}

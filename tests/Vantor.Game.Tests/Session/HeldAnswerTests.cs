@@ -1,0 +1,136 @@
+namespace Vantor.Game.Tests;
+
+/// <summary>Answers that carry the player's stocks, taken in after something was spent while they were on their way.</summary>
+public sealed class HeldAnswerTests : GameTest
+{
+    private const int PlayerId = 7;
+    private const int GasStackId = 1;
+
+    // Each call, the path of its answer, and whether it takes in the stacks that the answer carries. A battle's come
+    // in its ship.
+    private static readonly Dictionary<string, (string Path, Action Start, bool TakesStacks)> Calls = new()
+    {
+        ["purchase"] = (
+            "/UserService/ConvertRavuvezToItem",
+            () => UserManager.Instance.BuyItemWithRavuvez(Constant.GasItemDesignId, 30, null, null),
+            true
+        ),
+        ["collection"] = (
+            "/RoomService/CollectAllResources",
+            () => RoomManager.Instance.CollectAllResources(ItemType.None, null),
+            true
+        ),
+        ["marker"] = ("/GalaxyService/CollectMarker2", () => GalaxyManager.Instance.CollectMarker(3, null), true),
+        ["merchant"] = (
+            "/GalaxyService/PurchaseFromMarker3",
+            () => GalaxyManager.Instance.PurchaseFromMarker(3, 0, "", false, null),
+            true
+        ),
+        ["achievement"] = (
+            "/AchievementService/CollectAchievement",
+            () => AchievementManager.Instance.CollectAchievement(1, null),
+            true
+        ),
+        ["task"] = (
+            "/TaskService/CollectTaskCompletion",
+            () => TaskManager.Instance.CollectTaskCompletion(1, null),
+            true
+        ),
+        ["starbase"] = (
+            "/AllianceService/CreateStarbase",
+            () => AllianceManager.Instance.PurchaseAllianceStation(1, "Haven", CurrencyType.Ravuvez, null),
+            true
+        ),
+        ["starbase room"] = (
+            "/AllianceService/InteractWithStarbaseRoom",
+            () => AllianceManager.Instance.InteractWithStarbaseRoom(4, null),
+            false
+        ),
+        ["player"] = ("/UserService/GetCurrentUser", () => UserManager.Instance.GetCurrentUser(), false),
+        ["battle"] = (
+            "/BattleService/FinaliseBattle13",
+            () => BattleManager.Instance.FinaliseBattle(new() { BattleId = 5 }, 100, "", null, false, null),
+            true
+        ),
+    };
+
+    public HeldAnswerTests()
+    {
+        DesignCatalog.Current.ItemDesigns.Add(
+            new() { ItemDesignId = Constant.GasItemDesignId, ItemType = ItemType.Gas }
+        );
+        ShipManager.Instance.ResetPlayerShip(
+            new()
+            {
+                ShipId = 2,
+                VnMainItems =
+                [
+                    new()
+                    {
+                        ItemId = GasStackId,
+                        ShipId = 2,
+                        ItemDesignId = Constant.GasItemDesignId,
+                        Quantity = 100,
+                    },
+                ],
+            }
+        );
+        (User.Id, User.Credits) = (PlayerId, 100);
+    }
+
+    public static TheoryData<string> CallNames => [.. Calls.Keys];
+
+    private static VnUser User => PlayerContext.Current.User;
+
+    private static int Gas => PlayerContext.Current.Ship.GetItemByItemId(GasStackId)!.Quantity;
+
+    [Theory]
+    [MemberData(nameof(CallNames))]
+    public void WhatIsSpentWhileAnAnswerIsHeldUpStaysSpent(string name)
+    {
+        var (path, start, takesStacks) = Calls[name];
+        var root = path.Split('/')[^1].TrimEnd("0123456789".ToCharArray());
+        var stack = $"""<Item ItemId="{GasStackId}" ItemDesignId="{Constant.GasItemDesignId}" Quantity="130" />""";
+        if (name == "battle")
+            stack = $"""<Ship ShipId="2"><Items>{stack}</Items></Ship>""";
+        var letGo = Server.AnswerWhenLetGo(path, $"""<{root}><User Id="{PlayerId}" Credits="120" />{stack}</{root}>""");
+        start();
+        Run(0.5);
+
+        // A rush paid in ravuvez and a room paid in gas, charged here and told to the server after this call.
+        (User.Credits, PlayerContext.Current.Ship.GetItemByItemId(GasStackId)!.Quantity) = (User.Credits - 5, Gas - 5);
+        letGo();
+        RunUntil(() => Server.Held == 0 && NetworkActivity.InFlight == 0);
+        Run(0.5);
+
+        Assert.Equal((name, 115, takesStacks ? 125 : 95), (name, User.Credits, Gas));
+    }
+
+    [Fact]
+    public void AnEarlierAnswerThatComesInLastSetsNothingBack()
+    {
+        var collected = Server.AnswerWhenLetGo(
+            "/RoomService/CollectAllResources",
+            $"""<CollectAllResources><User Id="{PlayerId}" Credits="100" /></CollectAllResources>"""
+        );
+        var bought = Server.AnswerWhenLetGo(
+            "/UserService/ConvertRavuvezToItem",
+            $"""<ConvertRavuvezToItem><User Id="{PlayerId}" Credits="90" /></ConvertRavuvezToItem>"""
+        );
+        RoomManager.Instance.CollectAllResources(ItemType.None, null);
+        Run(0.2);
+        UserManager.Instance.BuyItemWithRavuvez(Constant.GasItemDesignId, 30, null, null);
+        Run(0.2);
+        User.Credits -= 5;
+
+        // The server acted on the collection first, so the purchase's answer counts it already.
+        bought();
+        RunUntil(() => Server.Held == 1 && NetworkActivity.InFlight == 1);
+        Run(0.5);
+        Assert.Equal(85, User.Credits);
+        collected();
+        RunUntil(() => Server.Held == 0 && NetworkActivity.InFlight == 0);
+        Run(0.5);
+        Assert.Equal(85, User.Credits);
+    }
+}
