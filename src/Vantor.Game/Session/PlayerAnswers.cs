@@ -31,7 +31,10 @@ public static class PlayerAnswers
                 )
                 .Reads<VnMainRoom>(room => PlayerContext.Current.Ship.AddRoom(room));
 
-        /// <summary>Lets the signed-in player's record take values from the answer's, along with its update date.</summary>
+        /// <summary>
+        /// Lets the signed-in player's record take values from the answer's, along with its update date. Stocks go
+        /// through <c>UpdatesRavuvez</c> or <c>ReadsPlayer</c> instead, which keep what was spent here meanwhile.
+        /// </summary>
         public ServerCall UpdatesUser(Action<VnUser, VnUser> copyToHeldFromNewer) =>
             call.Reads<VnUser>(newer =>
             {
