@@ -205,7 +205,9 @@ public sealed class RenderingTests : EngineTest
         (tiles.DrawMode, tiles.Owner.Position, tiles.Owner.Rotation) = (DrawMode.Tiled, new(25, 25, 0), 30);
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>().Owner;
         var gradient = GradientFill.Vertical(Color.White, Color.Red.WithAlpha(0.5f));
-        Area(0).AddComponent<Box>().Gradient = gradient;
+        var box = Area(0);
+        box.AddComponent<Box>().Gradient = gradient;
+        var pulse = box.AddComponent<DrawGroup>();
         Area(50).AddComponent<Image>().Gradient = gradient;
 
         SceneObject Area(float x)
@@ -217,14 +219,17 @@ public sealed class RenderingTests : EngineTest
 
         Step();
         using var surface = SKSurface.Create(new SKImageInfo(ScreenSize, ScreenSize));
-        long AllocatedByDrawing()
+        long AllocatedByDrawing(int frame)
         {
+            // A pulse comes back to the same colours.
+            pulse.Alpha = frame % 2 == 0 ? 0.4f : 0.7f;
             var before = GC.GetAllocatedBytesForCurrentThread();
             EngineLoop.Draw(surface.Canvas);
             return GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        AllocatedByDrawing();
-        Assert.Equal(0, Enumerable.Range(0, 3).Min(_ => AllocatedByDrawing()));
+        AllocatedByDrawing(0);
+        AllocatedByDrawing(1);
+        Assert.Equal(0, Enumerable.Range(0, 4).Min(AllocatedByDrawing));
     }
 
     private static SpriteRenderer Square(Color color) =>

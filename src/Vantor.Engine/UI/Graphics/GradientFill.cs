@@ -25,30 +25,52 @@ public sealed record GradientFill(Axis Direction, IReadOnlyList<Color> Colors, I
 }
 
 /// <summary>
-/// The shader of a graphic's gradient, made again only when the gradient, the area or the tint changes. The graphic
-/// disposes of it when it is destroyed.
+/// The shaders of a graphic's gradient, kept by the area and the colours they blend, since a graphic that fades in and
+/// out, as an alarm that pulses does, comes back to the same ones again and again. The graphic disposes of them when
+/// it is destroyed.
 /// </summary>
 internal sealed class GradientShader : IDisposable
 {
+    private const int Capacity = 128;
+    private const int KeyedStops = 4;
+
+    private readonly Dictionary<(SKRect Area, UInt128 Stops, Color Tint), SKShader> kept = [];
     private GradientFill? gradient;
-    private SKRect area;
-    private Color tint;
-    private SKShader? shader;
 
     public SKShader For(GradientFill gradient, SKRect area, Color tint)
     {
-        if (shader is null || !ReferenceEquals(gradient, this.gradient) || area != this.area || tint != this.tint)
+        if (!ReferenceEquals(gradient, this.gradient))
         {
-            shader?.Dispose();
-            (this.gradient, this.area, this.tint) = (gradient, area, tint);
-            shader = gradient.CreateShader(area, tint);
+            Clear();
+            this.gradient = gradient;
         }
-        return shader;
+        var key = (area, Stops(gradient, tint), gradient.Colors.Count > KeyedStops ? tint : default);
+        if (kept.TryGetValue(key, out var shader))
+            return shader;
+        if (kept.Count >= Capacity)
+            Clear();
+        return kept[key] = gradient.CreateShader(area, tint);
     }
 
     public void Dispose()
     {
-        shader?.Dispose();
-        (shader, gradient) = (null, null);
+        Clear();
+        gradient = null;
+    }
+
+    /// <summary>The first stops' colours as Skia is given them. Beyond those, the tint itself tells shaders apart.</summary>
+    private static UInt128 Stops(GradientFill gradient, Color tint)
+    {
+        UInt128 stops = 0;
+        for (var i = 0; i < Math.Min(gradient.Colors.Count, KeyedStops); i++)
+            stops = stops << 32 | (uint)DrawContext.ToSkia(gradient.Colors[i] * tint);
+        return stops;
+    }
+
+    private void Clear()
+    {
+        foreach (var shader in kept.Values)
+            shader.Dispose();
+        kept.Clear();
     }
 }
