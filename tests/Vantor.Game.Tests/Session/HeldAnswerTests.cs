@@ -6,8 +6,8 @@ public sealed class HeldAnswerTests : GameTest
     private const int PlayerId = 7;
     private const int GasStackId = 1;
 
-    // Each call, the path of its answer, and whether it takes in the stacks that the answer carries. A battle's come
-    // in its ship.
+    // Each call, the path of its answer, and whether it takes in the stacks that the answer carries. The battle's answer
+    // carries them in its ship.
     private static readonly Dictionary<string, (string Path, Action Start, bool TakesStacks)> Calls = new()
     {
         ["purchase"] = (
