@@ -5,13 +5,13 @@ public partial class Label : Graphic, ILayoutSource
 {
     private const float BestFitStep = 0.5f;
 
-    // What a new text or style makes stale is kept and filled again, so that a text that keeps changing allocates
-    // little; each is good while its flag is up.
-    private readonly ShapedText shaped = new();
-    private readonly TextLines unwrapped = new();
-    private readonly TextLines wrapped = new();
-    private readonly TextLines shrunk = new();
-    private readonly TextBlock block = new();
+    // Each is made when first needed, and what a new text or style makes stale is kept and filled again, so that a text
+    // that keeps changing allocates little; each is good while its flag is up.
+    private ShapedText? shaped;
+    private TextLines? unwrapped,
+        wrapped,
+        shrunk;
+    private TextBlock? block;
     private bool isShaped,
         isUnwrapped,
         isWrapped,
@@ -108,6 +108,7 @@ public partial class Label : Graphic, ILayoutSource
     {
         get
         {
+            shaped ??= new();
             if (!isShaped)
                 shaped.Shape(Text, Bold, Literal, AllCaps, Icons);
             isShaped = true;
@@ -120,9 +121,9 @@ public partial class Label : Graphic, ILayoutSource
         get
         {
             if (!isUnwrapped)
-                Break(unwrapped, FontSize, float.PositiveInfinity);
+                Break(ref unwrapped, FontSize, float.PositiveInfinity);
             isUnwrapped = true;
-            return unwrapped;
+            return unwrapped!;
         }
     }
 
@@ -131,8 +132,9 @@ public partial class Label : Graphic, ILayoutSource
         get
         {
             if (isBlock && blockSize == Owner.Size)
-                return block;
+                return block!;
             blockSize = Owner.Size;
+            block ??= new();
             block.Build(FitLines(blockSize), blockSize, Alignment.FromTopLeft(), Overflow);
             isBlock = true;
             return block;
@@ -159,7 +161,7 @@ public partial class Label : Graphic, ILayoutSource
 
     protected override void OnDestroyed()
     {
-        block.Dispose();
+        block?.Dispose();
         isBlock = false;
     }
 
@@ -169,21 +171,25 @@ public partial class Label : Graphic, ILayoutSource
         if (!Wrap || width <= 0 || Unwrapped.Width <= width + TextLines.Tolerance)
             return Unwrapped;
         if (!isWrapped || wrappedWidth != width)
-            Break(wrapped, FontSize, width);
+            Break(ref wrapped, FontSize, width);
         (isWrapped, wrappedWidth) = (true, width);
-        return wrapped;
+        return wrapped!;
     }
 
     /// <summary>The lines at the label's size or, when best fit has to shrink them, at the size that fits.</summary>
     private TextLines FitLines(Vector2 box)
     {
         if (isShrunk && shrunkBox == box)
-            return shrunk;
+            return shrunk!;
         var lines = LinesAt(box.X);
         while (BestFit && box.X > 0 && lines.FontSize > MinFontSize && !Fits(lines, box))
         {
-            Break(shrunk, Math.Max(MinFontSize, lines.FontSize - BestFitStep), Wrap ? box.X : float.PositiveInfinity);
-            (lines, isShrunk, shrunkBox) = (shrunk, true, box);
+            Break(
+                ref shrunk,
+                Math.Max(MinFontSize, lines.FontSize - BestFitStep),
+                Wrap ? box.X : float.PositiveInfinity
+            );
+            (lines, isShrunk, shrunkBox) = (shrunk!, true, box);
         }
         return lines;
     }
@@ -191,8 +197,8 @@ public partial class Label : Graphic, ILayoutSource
     private static bool Fits(TextLines lines, Vector2 box) =>
         !lines.SplitsWord && lines.Width <= box.X + TextLines.Tolerance && lines.Height <= box.Y + TextLines.Tolerance;
 
-    private void Break(TextLines lines, float size, float width) =>
-        lines.Break(Shaped, size, size / FontSize, width, LineSpacing);
+    private void Break(ref TextLines? lines, float size, float width) =>
+        (lines ??= new()).Break(Shaped, size, size / FontSize, width, LineSpacing);
 
     private void Reshape<T>(ref T field, T value)
     {
