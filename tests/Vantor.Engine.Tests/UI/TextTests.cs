@@ -160,6 +160,21 @@ public class TextTests : InterfaceTest
         Assert.Equal([3, 4, 2, 1, 0], block.Glyphs.Select(placed => placed.Glyph.Character));
     }
 
+    [Theory]
+    [InlineData("one two\nthree", 40)]
+    [InlineData("שלום עולם", 200)]
+    public void APointOnACaretFindsThatCaretOnEveryLine(string text, float width)
+    {
+        var label = Area(0, 0, width, 40)
+            .AddComponent<Label>(added => (added.Text, added.FontSize, added.Wrap) = (text, 10, true));
+        Step();
+        for (var character = 0; character <= text.Length; character++)
+        {
+            var caret = label.CaretRect(character);
+            Assert.Equal(character, label.CharacterAt(label.Owner.LocalToScreen(caret.Center)));
+        }
+    }
+
     [Fact]
     public void AFieldEditsWithSelectionClipboardCompositionAndLimit()
     {
