@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Vantor.Engine;
 
 // Position, scale and rotation. X points right, y up and z away from the viewer; angles are in degrees.
@@ -15,8 +17,12 @@ public sealed partial class SceneObject
         get => localPosition;
         set
         {
-            localPosition = value;
-            anchoredPosition = value.XY() - AnchorPoint;
+            // Views that follow a target set the same place frame after frame; that must not make a whole ship's
+            // tree work out its matrices again.
+            var anchored = value.XY() - AnchorPoint;
+            if (value == localPosition && anchored == anchoredPosition)
+                return;
+            (localPosition, anchoredPosition) = (value, anchored);
             InvalidateWorld();
         }
     }
@@ -26,6 +32,8 @@ public sealed partial class SceneObject
         get => localScale;
         set
         {
+            if (value == localScale)
+                return;
             localScale = value;
             InvalidateWorld();
         }
@@ -37,6 +45,8 @@ public sealed partial class SceneObject
         get => localAngles;
         set
         {
+            if (value == localAngles)
+                return;
             localAngles = value;
             InvalidateWorld();
         }
@@ -114,7 +124,8 @@ public sealed partial class SceneObject
         if (isWorldStale)
             return;
         isWorldStale = true;
-        foreach (var child in children)
+        // A ship hovers all battle long, which reaches thousands of objects below it in every frame.
+        foreach (var child in CollectionsMarshal.AsSpan(children))
             child.InvalidateWorld();
     }
 
