@@ -48,8 +48,30 @@ public sealed class BoxCollider : Component
 
     private RayHit? Hit(Ray ray, int layerMask) =>
         (layerMask & (1 << Owner.Layer)) != 0
-        && ray.TryHit(Owner, out var point, out var distance)
+        && (TryHitUnturned(ray, out var point, out var distance) ?? ray.TryHit(Owner, out point, out distance))
         && Bounds.Contains(point)
             ? new RayHit(this, ray.PointAt(distance), distance)
             : null;
+
+    /// <summary>
+    /// The hit on a box that is only moved and scaled, as rooms and crew are, without inverting its matrix: the
+    /// pointer tests every box in every frame. Null for a box that is turned.
+    /// </summary>
+    private bool? TryHitUnturned(Ray ray, out Vector2 localPoint, out float distance)
+    {
+        (localPoint, distance) = (default, 0);
+        ref readonly var world = ref Owner.LocalToWorld;
+        if (
+            world is not { M12: 0, M13: 0, M14: 0, M21: 0, M23: 0, M24: 0, M31: 0, M32: 0, M34: 0, M44: 1 }
+            || world.M11 == 0
+            || world.M22 == 0
+            || world.M33 == 0
+        )
+            return null;
+        var scale = new Vector3(world.M11, world.M22, world.M33);
+        var (origin, direction) = ((ray.Origin - world.Translation) / scale, ray.Direction / scale);
+        distance = -origin.Z / direction.Z;
+        localPoint = (origin + direction * distance).XY();
+        return distance is >= 0 and < float.PositiveInfinity;
+    }
 }

@@ -48,6 +48,29 @@ public class PointerTests : InterfaceTest
         Assert.False(Pointer.IsOverInterface);
     }
 
+    [Theory]
+    [InlineData(0, 1, 1, 0)]
+    [InlineData(30, 2, 0.5f, 0)]
+    [InlineData(-20, -1, 1, 0)]
+    [InlineData(10, 1.5f, 1.5f, 35)]
+    public void ABoxIsPickedWhereItLiesMovedScaledFlippedOrTurned(float x, float scaleX, float scaleY, float turn)
+    {
+        var camera = new SceneObject { Position = new(0, 0, -500) }.AddComponent<Camera>();
+        var ship = new SceneObject("ship") { LocalPosition = new(x, 5, 40), LocalScale = new(scaleX, scaleY, 0) };
+        var room = new SceneObject("room", ship) { LocalPosition = new(12, -8, 0), LocalRotation = turn };
+        var box = room.AddComponent<BoxCollider>(made => (made.Size, made.Center) = (new(40, 30), new(3, 2)));
+        for (var sx = 0; sx <= Screen.Width; sx += 8)
+        for (var sy = 0; sy <= Screen.Height; sy += 8)
+        {
+            var ray = camera.ScreenPointToRay(new(sx, sy));
+            var expected = ray.TryHit(room, out var local, out _) && box.Bounds.Contains(local);
+            var hit = BoxCollider.Pick(ray);
+            Assert.True(expected == (hit is not null), $"At {sx}, {sy} a hit was {(expected ? "missed" : "made up")}.");
+            if (hit is { Point: var point })
+                AssertNear(room.TransformPoint(local.WithZ()), point);
+        }
+    }
+
     [Fact]
     public void ACameraCanvasCoversTheScreenAndSortsUnderOverlays()
     {
