@@ -64,6 +64,11 @@ public sealed partial class SceneObject
         set => SetOffsets(OffsetMin, value);
     }
 
+    /// <summary>What the object asked of its parent's layout when that last placed it; null until then.</summary>
+    internal Extent? PlacedWidth { get; set; }
+
+    internal Extent? PlacedHeight { get; set; }
+
     /// <summary>The rectangle in the object's own space, where the pivot is the origin.</summary>
     public Rect Rect { get; private set; }
 

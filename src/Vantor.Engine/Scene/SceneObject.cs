@@ -107,6 +107,7 @@ public sealed partial class SceneObject : IDestroyable
 
         var oldParent = Parent;
         var pose = keepWorldPosition ? CapturePose() : default;
+        (PlacedWidth, PlacedHeight) = (null, null);
         sceneName = SceneName;
         Detach();
         Parent = parent;

@@ -47,6 +47,33 @@ public class LayoutTests : InterfaceTest
     }
 
     [Fact]
+    public void AChangeWithinTheRoomGivenLeavesThePanelAloneAndOneBeyondItMovesTheNeighbours()
+    {
+        var panel = Area(0, 0, 0, 0).AddComponent<ColumnLayout>();
+        panel.Owner.AddComponent<SizeFitter>();
+        var row = Area(0, 0, 0, 0, panel.Owner).AddComponent<RowLayout>(layout => layout.Spacing = 4);
+        var figure = Area(0, 0, 0, 0, row.Owner).AddComponent<Label>(label => (label.FontSize, label.Text) = (8, "12"));
+        var width = figure.Owner.AddComponent<LayoutElement>(element => element.PreferredWidth = 30);
+        var neighbour = Area(0, 0, 0, 0, row.Owner).AddComponent<Counted>();
+        var below = Area(0, 0, 0, 0, panel.Owner).AddComponent<Counted>();
+        Step();
+        var (measures, place) = (neighbour.Measures + below.Measures, neighbour.Owner.ScreenRect());
+
+        figure.Text = "34";
+        Step();
+        Assert.Equal(measures, neighbour.Measures + below.Measures);
+
+        width.PreferredWidth = 50;
+        Step();
+        Assert.Equal(place.X + 20, neighbour.Owner.ScreenRect().X, 0.01);
+
+        // A size set from outside is put right again, even though nothing asks for other room.
+        figure.Owner.Size = new(5, 5);
+        Step();
+        Assert.Equal(50, figure.Owner.Size.X, 0.01);
+    }
+
+    [Fact]
     public void AGridFitsAsManyColumnsAsItCan()
     {
         var grid = Area(0, 0, 100, 100)
@@ -73,5 +100,16 @@ public class LayoutTests : InterfaceTest
             return GC.GetAllocatedBytesForCurrentThread() - before;
         }
         Assert.InRange(Enumerable.Range(0, 5).Min(_ => AllocatedByFrame()), 0, 100);
+    }
+
+    private sealed class Counted : Component, ILayoutSource
+    {
+        public int Measures { get; private set; }
+
+        public Extent Measure(Axis axis)
+        {
+            Measures++;
+            return Extent.Fixed(10);
+        }
     }
 }

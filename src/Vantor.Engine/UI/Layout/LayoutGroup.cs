@@ -88,7 +88,7 @@ public abstract class LayoutGroup : LayoutComponent
     {
         for (var i = 0; i < Items.Count; i++)
         {
-            var extent = LayoutPass.Measure(Items[i], axis);
+            var extent = LayoutPass.MeasureToPlace(Items[i], axis);
             var fills = extent.Flexible > 0 || (stretch && !extent.IsFixed);
             var size = Math.Max(extent.Min, Math.Min(room, fills ? extent.Max : extent.Preferred));
             Place(Items[i], axis, Lead(axis, room - size), size);

@@ -11,14 +11,15 @@ public static class LayoutPass
     private static SceneObject? beingSized;
     private static bool flushing;
 
-    /// <summary>Asks for a new layout of the object and of every layout that depends on its size.</summary>
+    /// <summary>
+    /// Asks for a new layout of the object and of every layout that depends on its size. The layouts above it are
+    /// done again only as far up as the room asked for changes: a figure that changes within the width it had leaves
+    /// its panel as it is.
+    /// </summary>
     public static void MarkDirty(SceneObject? target)
     {
         // Layout components ask again when they are activated.
-        if (target is not { ActiveInHierarchy: true })
-            return;
-        target = RootOf(target);
-        if ((GroupOf(target) is not null || target.GetComponent<SizeFitter>() is not null) && DirtySet.Add(target))
+        if (target is { ActiveInHierarchy: true } && DirtySet.Add(target))
             Dirty.Add(target);
     }
 
@@ -60,10 +61,25 @@ public static class LayoutPass
         return height;
     }
 
+    /// <summary>A size set from outside is put right by every layout above, whatever the object asks for.</summary>
     internal static void SizeChanged(SceneObject target)
     {
-        if (target != beingSized)
-            MarkDirty(target);
+        if (target == beingSized || target is not { ActiveInHierarchy: true })
+            return;
+        target = RootOf(target);
+        if (DirtySet.Add(target))
+            Dirty.Add(target);
+    }
+
+    /// <summary>What a layout measures a child to place it, kept so that a change of content can tell whether it matters.</summary>
+    internal static Extent MeasureToPlace(SceneObject item, Axis axis)
+    {
+        var extent = Measure(item, axis);
+        if (axis == Axis.Horizontal)
+            item.PlacedWidth = extent;
+        else
+            item.PlacedHeight = extent;
+        return extent;
     }
 
     internal static bool TakesPart(SceneObject child) =>
@@ -90,14 +106,18 @@ public static class LayoutPass
         var count = Dirty.Count;
         for (var i = 0; i < count; i++)
         {
-            var root = Dirty[i];
-            DirtySet.Remove(root);
+            var node = Dirty[i];
+            DirtySet.Remove(node);
             try
             {
-                if (IsPlacedByParent(root))
-                    MarkDirty(root);
-                else if (root.ActiveInHierarchy)
-                    LayOut(root);
+                if (!node.ActiveInHierarchy)
+                    continue;
+                while (IsPlacedByParent(node) && AsksForOtherRoom(node))
+                    node = node.Parent!;
+                if (IsPlacedByParent(node))
+                    ArrangeInPlace(node);
+                else if (GroupOf(node) is not null || node.GetComponent<SizeFitter>() is not null)
+                    LayOut(node);
             }
             catch (Exception exception)
             {
@@ -105,6 +125,17 @@ public static class LayoutPass
             }
         }
         Dirty.RemoveRange(0, count);
+    }
+
+    /// <summary>Whether the object now asks for other room than its layout last placed it by.</summary>
+    private static bool AsksForOtherRoom(SceneObject node) =>
+        node.PlacedWidth != Measure(node, Axis.Horizontal) || node.PlacedHeight != Measure(node, Axis.Vertical);
+
+    /// <summary>Lays out the inside of an object whose place and size stand, as its parent's layout would.</summary>
+    private static void ArrangeInPlace(SceneObject node)
+    {
+        Arrange(node, Axis.Horizontal);
+        Arrange(node, Axis.Vertical);
     }
 
     private static void LayOut(SceneObject root)

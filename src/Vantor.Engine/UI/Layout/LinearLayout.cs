@@ -77,7 +77,7 @@ public abstract class LinearLayout(Axis direction) : LayoutGroup
             shrinkable = 0;
         foreach (var item in Items)
         {
-            extents.Add(LayoutPass.Measure(item, direction));
+            extents.Add(LayoutPass.MeasureToPlace(item, direction));
             min += extents[^1].Min;
             preferred += extents[^1].Preferred;
             shrinkable += extents[^1].Flexible > 0 ? 0 : extents[^1].Preferred - extents[^1].Min;
