@@ -14,13 +14,24 @@ public sealed partial class AchievementManager
             .Send(handler);
 
     /// <summary>Takes the reward of an achievement that has been reached.</summary>
-    public void CollectAchievement(int achievementId, Action<VnServerMessage?>? done) =>
+    public void CollectAchievement(int achievementId, Action<VnServerMessage?>? done)
+    {
+        collecting.Add(achievementId);
         Post("/AchievementService/CollectAchievement")
             .Key("achievementId", achievementId)
             .Token()
             .ReadsAchievements()
             .ReadsRewards()
-            .Send(done);
+            .Send(error =>
+            {
+                collecting.Remove(achievementId);
+                OnAchievementUpdate?.Invoke();
+                done?.Invoke(error);
+            });
+    }
+
+    /// <summary>Whether a request to collect it is on its way, so that it is not offered a second time.</summary>
+    public bool IsBeingCollected(int achievementId) => collecting.Contains(achievementId);
 
     /// <summary>Has the server recount each achievement that the client can see is reached. The handler hears of the first.</summary>
     public void CheckSync(TypedActionCompletionHandler<AchievementSyncResult>? handler)

@@ -6,6 +6,7 @@ namespace Vantor.Game;
 public sealed partial class AchievementManager : DesignManager<AchievementManager>
 {
     private readonly OrderedDictionary<int, VnAchievement> achievements = [];
+    private readonly HashSet<int> collecting = [];
 
     public event Action? OnAchievementUpdate;
 
@@ -62,6 +63,7 @@ public sealed partial class AchievementManager : DesignManager<AchievementManage
     public void ClearAchievements()
     {
         achievements.Clear();
+        collecting.Clear();
         achievementsDownloaded = false;
     }
 

@@ -31,6 +31,42 @@ public class LadderJourneys
         });
 
     [Fact]
+    public void AnAchievementOnItsWayIsNotOfferedAgainWhenItsListIsBuiltAfresh() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3).WithStocks(0, 0));
+            game.Click("TrophyButton");
+            Visit(game, "Achievements");
+            var (first, second) = (Offered()[0], Offered()[1]);
+            var (title, secondTitle) = (TitleOf(first), TitleOf(second));
+            var before = game.OnServer(player => player.ProgressXml().ToString());
+
+            // While the first is on its way, a failed second has the list fetched again, and the list is older.
+            game.Network.Delay("CollectAchievement");
+            game.Click(CollectButtonOf(first));
+            game.Network.Refuse("CollectAchievement", "The server says no.");
+            game.Network.Answer(
+                "ListAchievements",
+                $"<AchievementService><ListAchievements>{before}</ListAchievements></AchievementService>"
+            );
+            game.Click(CollectButtonOf(second));
+            game.Dismiss("The server says no.");
+            Assert.DoesNotContain(title, Offered().Select(TitleOf));
+            game.Network.Mend();
+            game.Wait(1);
+            Assert.DoesNotContain(title, Rows().Where(row => CollectButtonOf(row).Owner.ActiveSelf).Select(TitleOf));
+            Assert.Contains(secondTitle, Offered().Select(TitleOf));
+
+            AchievementsMenuItem[] Offered() => [.. Rows().Where(row => game.CanClick(CollectButtonOf(row).Owner))];
+
+            static IEnumerable<AchievementsMenuItem> Rows() =>
+                Scenes
+                    .AllObjects()
+                    .Select(node => node.GetComponent<AchievementsMenuItem>())
+                    .OfType<AchievementsMenuItem>();
+        });
+
+    [Fact]
     public void TheStarlogReplaysABattle()
     {
         using var journey = new Journey();
@@ -104,6 +140,11 @@ public class LadderJourneys
 
     private static (int, int, int) Stocks(VnShip ship, VnUser user) =>
         (ship.TotalMinerals, ship.TotalGas, user.Credits);
+
+    private static KitButton CollectButtonOf(AchievementsMenuItem row) =>
+        row.GetComponentsInChildren<KitButton>(includeInactive: true).First(button => button.Text == "Collect");
+
+    private static string TitleOf(AchievementsMenuItem row) => row.GetComponentsInChildren<Label>()[0].Text;
 
     private static void Visit(Driver game, string page)
     {

@@ -18,6 +18,8 @@ public sealed class AchievementsMenuItem : GoalRow
         var design = (achievement = shown).AchievementDesign!;
         ShowGoal(design.Sprite, design.AchievementTitle, design.AchievementDescription, design.RewardStringParsed);
         ShowProgress(shown.ProgressValue, design.AchievementGoal, shown.IsCollectable, shown.Collected);
+        // A row made afresh while its reward is being collected waits for the answer with the rest.
+        collectButton.Interactable = !AchievementManager.Instance.IsBeingCollected(shown.AchievementId);
         // Finished achievements are listed first, and the top row is sure to be in view.
         if (Owner.SiblingIndex == 0)
             collectButton.Teaches(TutorialStep.CollectAchievementReward);

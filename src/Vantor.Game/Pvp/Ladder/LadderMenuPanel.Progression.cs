@@ -122,6 +122,14 @@ public sealed partial class LadderMenuPanel
         Persist(AchievementService.DownloadAchievements, UpdateAchievements);
     }
 
+    // Any answer may bring them, and one that comes for a row since made afresh has no row of its own to tell.
+    private void AchievementsChanged()
+    {
+        UpdateNotificationBadge();
+        foreach (var achievementId in loadedAchievementItems.Keys)
+            UpdateAchievementItem(achievementId);
+    }
+
     private void UpdateAchievementItem(int achievementId)
     {
         if (

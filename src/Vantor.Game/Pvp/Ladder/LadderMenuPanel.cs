@@ -73,7 +73,7 @@ public sealed partial class LadderMenuPanel : MenuPanel
     protected override void OnActivated()
     {
         base.OnActivated();
-        AchievementManager.Instance.OnAchievementUpdate += UpdateNotificationBadge;
+        AchievementManager.Instance.OnAchievementUpdate += AchievementsChanged;
         BattleManager.Instance.PvPBattlesUpdateDel += BattleUpdated;
         BattleManager.Instance.MissionBattlesUpdateDel += BattleUpdated;
     }
@@ -81,7 +81,7 @@ public sealed partial class LadderMenuPanel : MenuPanel
     protected override void OnDeactivated()
     {
         base.OnDeactivated();
-        AchievementManager.Instance.OnAchievementUpdate -= UpdateNotificationBadge;
+        AchievementManager.Instance.OnAchievementUpdate -= AchievementsChanged;
         BattleManager.Instance.PvPBattlesUpdateDel -= BattleUpdated;
         BattleManager.Instance.MissionBattlesUpdateDel -= BattleUpdated;
         UnsubscribeFromTasks();
