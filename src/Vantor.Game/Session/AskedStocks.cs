@@ -8,7 +8,8 @@ namespace Vantor.Game;
 /// spent or gained here while it was on its way. The server acts on calls in the order they are sent, so an answer
 /// counts a stock as it stood just after its own call. What this device changed since then, and has told the server
 /// of in later calls, is added on top. What earlier answers have brought since is not: this answer counts it already.
-/// An answer that comes in after the answer to a later call sets nothing back.
+/// An answer that comes in after the answer to a later call sets nothing back, nor does one to a call made before a
+/// reload.
 /// </summary>
 internal sealed class AskedStocks
 {
@@ -19,6 +20,7 @@ internal sealed class AskedStocks
     private static readonly ConditionalWeakTable<ServerCall, AskedStocks> OfCalls = [];
     private static readonly Dictionary<(string, int), Tally> Tallies = [];
     private static long calls;
+    private static long forgottenUpTo;
 
     private readonly long number = ++calls;
     private Dictionary<(string, int), (int Held, long Brought)>? asked;
@@ -55,10 +57,22 @@ internal sealed class AskedStocks
         return held is not null || stack.Quantity > 0;
     }
 
+    /// <summary>
+    /// The player's data is about to be read afresh, and it will count whatever the calls made till now have changed,
+    /// so their answers, should any still come in, set no stock.
+    /// </summary>
+    public static void ForgetEarlierCalls()
+    {
+        forgottenUpTo = calls;
+        Tallies.Clear();
+    }
+
     private static (string, int) StackName(int itemId) => ("Item", itemId);
 
     private int Kept((string, int) stock, int answered, int held)
     {
+        if (number <= forgottenUpTo)
+            return held;
         if (!Tallies.TryGetValue(stock, out var tally))
             Tallies[stock] = tally = new();
         if (number < tally.LatestCall)

@@ -200,6 +200,32 @@ public sealed class PlayerStateJourneys
         });
 
     [Fact]
+    public void AnAnswerThatComesInAfterAReloadSetsNothingBack() =>
+        Journey.Once(game =>
+        {
+            game.Seed(player => player.AtShipLevel(3).WithStocks(4000, 50, 500));
+            game.Launch();
+            game.FinishLoading();
+            game.Network.Delay("ConvertRavuvezToItem");
+            var isAnswered = false;
+            UserManager.Instance.BuyItemWithRavuvez(
+                Constant.GasItemDesignId,
+                10,
+                new(Rooms, _ => isAnswered = true),
+                null
+            );
+            game.Step(5);
+
+            // The reload reads the purchase from the server, and only then does its own answer come in.
+            SharedManager.ForceRestart();
+            game.WaitForScene("LoadingScene");
+            game.FinishLoading();
+            game.Network.Mend();
+            game.WaitUntil(() => isAnswered, what: "the purchase's answer");
+            game.AgreesWithServer();
+        });
+
+    [Fact]
     public void AFailedOperationCompletesOnceAndChangesNothing() =>
         Journey.Once(game =>
         {

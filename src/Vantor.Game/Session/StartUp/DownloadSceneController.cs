@@ -78,6 +78,7 @@ public sealed partial class DownloadSceneController : StartUpScene<DownloadScene
     private static void ClearOldUserData()
     {
         AlertController.ResetServerLoadQueue();
+        AskedStocks.ForgetEarlierCalls();
         if (!Settings.IsFlagEnabled(SettingFlags.UseHeartbeatWebsocket))
             UserManager.Instance.StopHeartbeatCheck();
         MessageManager.Instance.ClearAllMessages();
