@@ -121,6 +121,42 @@ public class GalaxyMapJourneys
         });
 
     [Fact]
+    public void CrewStepOutOfTheirCapsulesWhileTheCameraFliesAndBothWaysStillEnd() =>
+        Journey.Once(game =>
+        {
+            var now = game.Clock.GetUtcNow().UtcDateTime;
+            game.LaunchToShip(player =>
+            {
+                player.FullyBuilt(2).WithCrew(room: RoomType.Bedroom).WithCrew(room: RoomType.Bedroom);
+                (player.Ship.VnMainCharacters[^2].AvailableDate, player.Ship.VnMainCharacters[^1].AvailableDate) = (
+                    now.AddMinutes(2),
+                    now.AddMinutes(3)
+                );
+            });
+            var (first, second) = (
+                Ship.VnMainCharacters.Single(member => member.AvailableDate == now.AddMinutes(2)),
+                Ship.VnMainCharacters.Single(member => member.AvailableDate == now.AddMinutes(3))
+            );
+
+            // The first steps out just after the map is asked for, and the camera turns to greet them.
+            game.WaitUntil(() => first.AvailableDate - ServerClock.Now < TimeSpan.FromSeconds(0.2), 150);
+            game.Click("GalaxyButton");
+            game.Wait(0.1f);
+            Assert.Same(first, MainSceneController.Instance!.focusTarget?.GetComponent<CharacterEntity>()?.Character);
+            game.WaitUntil(() => game.CanClick("ReturnToShipButton"), 5);
+            game.Wait(1);
+            game.Screenshot("map");
+
+            // The second comes out while the map is up, and is greeted as the camera flies back in.
+            game.WaitUntil(() => second.AvailableDate < ServerClock.Now, 90);
+            game.Click("ReturnToShipButton");
+            game.WaitUntil(() => game.CanClick("GalaxyButton"), 5);
+            game.Wait(2);
+            game.Screenshot("ship");
+            game.OpenGalaxy();
+        });
+
+    [Fact]
     public void AnOpponentIsLookedOverAndLeftOrAttacked() =>
         Journey.Once(game =>
         {

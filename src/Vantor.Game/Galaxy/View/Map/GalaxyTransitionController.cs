@@ -49,8 +49,15 @@ public sealed class GalaxyTransitionController : TempSingleton<GalaxyTransitionC
 
     private static void ReenableGuide() => GuideController.Instance.guideDisabled = false;
 
-    private static Tween FlyShipCamera(float z) =>
-        ShipCamera.TweenLocalPosition(ShipCamera.LocalPosition with { Z = z }, FlightSeconds);
+    // The flight moves the camera's depth alone, and is the transition's own: whatever turns the camera meanwhile,
+    // as a crew member stepping out of a capsule does, cannot stop it and leave the switch half done behind the cover.
+    private Tween FlyShipCamera(float z) =>
+        Owner.TweenValue(
+            ShipCamera.LocalPosition.Z,
+            z,
+            FlightSeconds,
+            depth => ShipCamera.LocalPosition = ShipCamera.LocalPosition with { Z = depth }
+        );
 
     private static Tween Zoom(Camera camera, float from, float to) =>
         camera.Owner.TweenValue(from, to, FlightSeconds, angle => camera.FieldOfView = angle);
