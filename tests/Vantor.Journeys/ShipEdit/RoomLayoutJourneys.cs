@@ -125,4 +125,37 @@ public class RoomLayoutJourneys
         });
         journey.Play(game => game.FindsTheSameShip());
     }
+
+    [Fact]
+    public void ARushIsChargedOnceWhenALaterAnswerCountsItToo() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .AtShipLevel(8)
+                    .WithRoom(RoomType.Laser, 6)
+                    .WithStocks(player.Ship.MineralCapacity, gas: 0, ravuvez: 500)
+            );
+            game.Wait(1);
+            var laser = game.RoomOf(RoomType.Laser);
+            game.Upgrade(laser);
+
+            // Both answers are held up, and the purchase asked for after the rush counts it when it comes.
+            game.Network.Delay("Service/");
+            game.Click("Rush");
+            game.Wait(0.5f);
+            game.Click("Buy");
+            game.Step(5);
+            var isBought = false;
+            UserManager.Instance.BuyItemWithRavuvez(
+                Constant.GasItemDesignId,
+                10,
+                new(RoomManager.Instance, _ => isBought = true),
+                null
+            );
+            game.Step(5);
+            game.Network.Mend();
+            game.WaitUntil(() => isBought && laser.Room!.RoomStatus == RoomStatus.Normal, what: "both answers");
+            game.AgreesWithServer();
+        });
 }

@@ -154,6 +154,10 @@ public sealed partial class MainSceneUIManager
             return;
         }
         room.Locked = true;
+        // Charged with the request, as the server charges it: the answer to any later request counts it already, and
+        // a refusal reloads the game.
+        Stocks.Charge(cost);
+        UpdateResourcePanel();
         RoomManager.Instance.RushRoomConstruction(
             room.RoomId,
             new(
@@ -163,7 +167,6 @@ public sealed partial class MainSceneUIManager
                     room.Locked = false;
                     if (EditAlerts.ReloadIfFailed(error))
                         return;
-                    Stocks.Charge(cost);
                     room.ConstructionStartDate = Configuration.OriginDate;
                     view.ConstructionFinished(canceled: false);
                     ShowRushed(view);
