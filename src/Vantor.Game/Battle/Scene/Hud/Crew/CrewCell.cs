@@ -36,7 +36,10 @@ public sealed class CrewCell : Component
                 Picture(out HeadImage, 16, 16),
                 Column(Caption(out HealthText).Tint(Theme.Ink), ProgressBar(out HealthFill).Tint(Theme.Green).Height(3))
                     .Gap(1)
-                    .Grow(),
+                    .Grow()
+                    // It takes the room the cell has left, whatever its figure asks for, so a change of health
+                    // is laid out within the cell rather than through the whole list.
+                    .Set(column => column.GetComponent<LayoutElement>()!.PreferredWidth = 0),
                 Icon(out PowerIcon, 8).Anchor(Alignment.BottomLeft, 1, 1)
             )
             .Pad(3, 2)
