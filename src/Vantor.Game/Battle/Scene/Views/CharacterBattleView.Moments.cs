@@ -7,6 +7,8 @@ public sealed partial class CharacterBattleView
     private const float HandReach = 9;
     private const int HealSparkKinds = 3;
 
+    private readonly List<ParticleEmitter> sprays = [];
+
     private int Facing => Entity.IsFacingLeft ? -1 : 1;
 
     void IBattleView.Present(BattleEvent happening)
@@ -111,21 +113,24 @@ public sealed partial class CharacterBattleView
         }
     }
 
+    /// <summary>A short spray, from an emitter that an earlier one has finished with if there is one: crews repair all battle.</summary>
     private ParticleEmitter Particles(Sprite? sprite, Vector2 at, int count)
     {
         const float Seconds = 0.3f;
-        var emitter = WorldParts.Child("Particles", Owner).AddComponent<ParticleEmitter>();
+        var emitter = sprays.Find(static spent => spent.Exists() && !spent.IsAlive);
+        if (emitter is null)
+            sprays.Add(emitter = WorldParts.Child("Particles", Owner).AddComponent<ParticleEmitter>());
+        else
+        {
+            emitter.Owner.SetAsLastSibling();
+            emitter.Play();
+        }
         (emitter.Owner.LocalPosition, emitter.Sprite, emitter.SortingLayer) = (
             at.WithZ(),
             sprite,
             SortingLayers.RoomOuter
         );
-        (emitter.Duration, emitter.Rate, emitter.Loops, emitter.DestroysWhenDone) = (
-            Seconds,
-            count / Seconds,
-            false,
-            true
-        );
+        (emitter.Duration, emitter.Rate, emitter.Loops) = (Seconds, count / Seconds, false);
         return emitter;
     }
 }

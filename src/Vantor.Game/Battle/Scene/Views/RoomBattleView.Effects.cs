@@ -20,7 +20,8 @@ public sealed partial class RoomBattleView
             new(() => Entity.IsPaused, () => Owner.Animate("EmpWaveAnimation", InsideCentre, loop: true, InsideSize)),
             new(() => Entity.IsDisabled, BreachAnimation),
             new(() => Entity.IsInvulnerable, InvulnerableAnimation),
-            new(() => IsWrecked, Smoulder),
+            // Its sparks come from a routine of the room's, which would go on under a spare.
+            new(() => IsWrecked, Smoulder, keeps: false),
             new(
                 () =>
                     Entity is WeaponRoomEntity { IsCharging: true }
