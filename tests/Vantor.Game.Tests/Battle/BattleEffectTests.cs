@@ -1,0 +1,80 @@
+namespace Vantor.Game.Tests;
+
+public sealed class BattleEffectTests : GameTest
+{
+    [Fact]
+    public void AOneOffAnimationTakesTheChildAnEarlierPlayPutAwayAndStartsItAfresh()
+    {
+        DesignCatalog.Current.Sprites.Add(
+            new SpriteDesign
+            {
+                SpriteId = 1,
+                Width = 4,
+                Height = 4,
+            }
+        );
+        DesignCatalog.Current.Sprites.Add(
+            new SpriteDesign
+            {
+                SpriteId = 2,
+                Width = 6,
+                Height = 6,
+            }
+        );
+        var blast = new VnAnimation
+        {
+            Key = "Blast",
+            FrameIds = [1, 2],
+            Duration = 4,
+        };
+        var room = new SceneObject("room");
+
+        var first = room.Animate(blast, new(3, 4));
+        first.Owner.LocalScale = new(2);
+        var looped = room.Animate(blast, loop: true);
+        Run(0.5);
+        Assert.False(first.Owner.ActiveSelf);
+        Assert.True(looped.Owner.ActiveSelf);
+
+        _ = new SceneObject("later", room);
+        var again = room.Animate(blast, new(5, 6));
+        var meanwhile = room.Animate(blast);
+        Assert.Same(first, again);
+        Assert.NotSame(again, meanwhile);
+        Assert.Equal(
+            (true, Vector3.One, new Vector3(5, 6, 0), new Vector2(4, 4)),
+            (again.Owner.ActiveSelf, again.Owner.LocalScale, again.Owner.LocalPosition, again.Owner.Size)
+        );
+        Assert.Equal(room.ChildCount - 2, again.Owner.SiblingIndex);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 2)]
+    public void ALastingEffectThatFadedIsShownAgainIfItMayBeKept(bool keeps, int made)
+    {
+        var (holds, count) = (true, 0);
+        var shown = new List<SceneObject>();
+        var effect = new LastingEffect(
+            () => holds,
+            () =>
+            {
+                count++;
+                shown.Add(new SceneObject("fire"));
+                return shown[^1];
+            },
+            fadeSeconds: 0.1f,
+            keeps
+        );
+        effect.Update(isSkipping: false);
+        holds = false;
+        effect.Update(isSkipping: false);
+        Run(0.5);
+        holds = true;
+        effect.Update(isSkipping: false);
+
+        Assert.Equal(made, count);
+        Assert.True(shown[^1].ActiveSelf);
+        Assert.Equal(1, shown[^1].GetComponent<DrawGroup>()?.Alpha ?? 1);
+    }
+}
