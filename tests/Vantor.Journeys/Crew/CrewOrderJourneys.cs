@@ -157,6 +157,37 @@ public class CrewOrderJourneys
             player.WithRoom(type).Ship.Rooms.Last().RoomStatus = RoomStatus.Inventory;
     }
 
+    [Fact]
+    public void AMergeRushIsChargedOnceWhenALaterAnswerCountsItToo() =>
+        Journey.Once(game =>
+        {
+            var now = game.Clock.GetUtcNow().UtcDateTime;
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3).WithCrew(room: RoomType.Bedroom).WithStocks(gas: 0, ravuvez: 500);
+                player.Ship.VnMainCharacters[^1].AvailableDate = now.AddHours(2);
+            });
+            var merging = Ship.VnMainCharacters.Single(member => !member.IsAvailable);
+            game.Select(merging);
+
+            // Both answers are held up, and the purchase asked for after the rush counts it when it comes.
+            game.Network.Delay("Service/");
+            game.Click(Hud.selectionMenu.characterRushButton);
+            game.Click("Yes");
+            game.Step(5);
+            var isBought = false;
+            UserManager.Instance.BuyItemWithRavuvez(
+                Constant.GasItemDesignId,
+                10,
+                new(RoomManager.Instance, _ => isBought = true),
+                null
+            );
+            game.Step(5);
+            game.Network.Mend();
+            game.WaitUntil(() => isBought && merging.IsAvailable, what: "both answers");
+            game.AgreesWithServer();
+        });
+
     private static IEnumerable<int> ListedLevels() =>
         Hud.inventoryCharacterList.Children.Select(tile => tile.GetComponent<CharacterEntity>()!.Character.Level);
 }
