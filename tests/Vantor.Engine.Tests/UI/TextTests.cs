@@ -76,6 +76,74 @@ public class TextTests : InterfaceTest
     }
 
     [Theory]
+    [InlineData("narrower")]
+    [InlineData("wider")]
+    [InlineData("lower")]
+    [InlineData("font size")]
+    [InlineData("spacing")]
+    [InlineData("alignment")]
+    [InlineData("least size")]
+    [InlineData("no fitting")]
+    [InlineData("no wrapping")]
+    public void ALabelLaidOutAgainForTheSameTextFitsAndDrawsAsAFreshLabelDoes(string change)
+    {
+        const string Text = "Shields up, all hands to stations";
+        void Change(Label label)
+        {
+            switch (change)
+            {
+                case "narrower" or "wider" or "lower":
+                    label.Owner.Size =
+                        change == "narrower" ? new(35, 40)
+                        : change == "wider" ? new(110, 40)
+                        : new(60, 20);
+                    break;
+                case "font size":
+                    label.FontSize = 10;
+                    break;
+                case "spacing":
+                    label.LineSpacing = 1.5f;
+                    break;
+                case "alignment":
+                    label.Alignment = Alignment.BottomRight;
+                    break;
+                case "least size":
+                    label.MinFontSize = 10;
+                    break;
+                case "no fitting":
+                    label.BestFit = false;
+                    break;
+                default:
+                    label.Wrap = false;
+                    break;
+            }
+        }
+        (SKBitmap Picture, List<Rect> Carets, (float, bool, float) Fit) Shown(Label label)
+        {
+            Step();
+            var carets = Enumerable.Range(0, Text.Length + 1).Select(label.CaretRect).ToList();
+            return (Render(), carets, (label.FittedFontSize, label.IsShortened, label.PreferredHeight));
+        }
+
+        var used = KindOfLabel(Area(10, 10, 60, 40), "fitted");
+        used.Text = Text;
+        Shown(used).Picture.Dispose();
+        Change(used);
+        var reused = Shown(used);
+        used.Owner.Destroy();
+
+        var label = KindOfLabel(Area(10, 10, 60, 40), "fitted");
+        Change(label);
+        label.Text = Text;
+        var fresh = Shown(label);
+        using (reused.Picture)
+        using (fresh.Picture)
+            Assert.True(fresh.Picture.Pixels.SequenceEqual(reused.Picture.Pixels));
+        Assert.Equal(fresh.Carets, reused.Carets);
+        Assert.Equal(fresh.Fit, reused.Fit);
+    }
+
+    [Theory]
     [InlineData("<color=#0F0>a", 0xFF00FF00u)]
     [InlineData("<color=#0F08>a", 0x8800FF00u)]
     [InlineData("<color='#00FF0080'>a", 0x8000FF00u)]
