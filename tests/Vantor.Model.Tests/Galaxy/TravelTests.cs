@@ -64,6 +64,20 @@ public sealed class TravelTests : Shipyard
         Assert.Equal(secondsLeft, Ship.NextStarSystemTravelTimeRemaining);
     }
 
+    // A ship that passed more than one stop while nobody looked, as while the map was closed, goes on from the last.
+    [Theory]
+    [InlineData(130, new[] { 2, 3, 4 })]
+    [InlineData(230, new[] { 3, 4 })]
+    public void TheRestOfARouteStartsAtTheStopLastPassed(int seconds, int[] rest)
+    {
+        Array.ForEach([1, 2, 3], id => Explored(id, 100));
+        var path = Ship.SetCourse(4)!;
+
+        Wait(seconds);
+        Ship.RecalculateFromStarSystemId(ServerClock.Now, out _, path);
+        Assert.Equal(rest, path.Path);
+    }
+
     [Fact]
     public void AShipWithNoRouteStaysWhereItIs()
     {

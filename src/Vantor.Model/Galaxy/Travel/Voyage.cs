@@ -52,6 +52,8 @@ public static class Voyage
             {
                 (traveller.FromStarSystemId, traveller.NextStarSystemId) = (passed.SystemId, ahead.SystemId);
                 elapsedTime -= passed.Cost * scale;
+                // The stops before the one just left are behind the traveller.
+                onward = onward[onward.IndexOf(passed)..];
             }
             path?.SetPath(onward, traveller);
         }
