@@ -12,6 +12,7 @@ public sealed partial class RoomBattleView : RoomEntity, IBattleView
     private SpriteRenderer? flash;
     private float recoilLeft;
     private (bool IsWrecked, bool IsPaused) shownStatus;
+    private (float Hp, int Power, int Bars)? shownBars;
 
     public RoomBattleEntity Entity { get; private set; } = null!;
 
@@ -37,14 +38,20 @@ public sealed partial class RoomBattleView : RoomEntity, IBattleView
             exterior?.LocalRotation = (ship.isFlipped ? -aim : aim).Angle();
     }
 
+    // Every room of both ships does this in every frame, and its figures seldom change.
     public override void UpdateHPBars()
     {
+        var power = ReferenceEquals(Entity, null) ? 0 : Entity.AssignedPower;
+        var figures = (HpPoints, power, Frame?.powerBarContainer.Version ?? -1);
+        if (figures == shownBars)
+            return;
+        shownBars = figures;
         base.UpdateHPBars();
         for (var i = 0; i < hpBars.Count; i++)
         {
             var color =
                 i >= HpPoints ? Theme.Red.WithAlpha(0.6f)
-                : showAssignedPower && i < Entity.AssignedPower ? Theme.Amber
+                : showAssignedPower && i < power ? Theme.Amber
                 : Theme.Green;
             hpBars[i].Color = i >= HpPoints ? color : color.WithAlpha(hpBars[i].Alpha);
         }
@@ -163,7 +170,7 @@ public sealed partial class RoomBattleView : RoomEntity, IBattleView
     private void UpdateProgressText()
     {
         var isShown =
-            RoomDesign.ReloadTime > 0 && (showProgress || BattleFrameController.debugMode || Configuration.TestMode);
+            (showProgress || BattleFrameController.debugMode || Configuration.TestMode) && RoomDesign.ReloadTime > 0;
         timerText!.Owner.SetActive(isShown);
         if (isShown)
             timerText.Text = FormattableString.Invariant(

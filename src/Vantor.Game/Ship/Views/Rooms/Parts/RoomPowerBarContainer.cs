@@ -9,11 +9,15 @@ public sealed class RoomPowerBarContainer : Component
 
     public IReadOnlyList<SpriteRenderer> Bars => bars;
 
+    /// <summary>Counts the times the bars were made afresh, so that a view can tell when to colour them again.</summary>
+    public int Version { get; private set; }
+
     /// <returns>The width taken.</returns>
     public float Show(int count, SpriteDesign? picture, float roomyWidth)
     {
         bars.ForEach(bar => bar.Owner.Destroy());
         bars.Clear();
+        Version++;
         var isOneRow = count * Pitch <= roomyWidth;
         var columns = isOneRow ? count : (count + 1) / 2;
         for (var i = 0; i < count; i++)
