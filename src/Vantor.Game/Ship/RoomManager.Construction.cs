@@ -65,7 +65,9 @@ public sealed partial class RoomManager
             .ReadsAchievements()
             .Send(done);
 
-    public void MoveRoom(VnRoom room, int row, int column, Action<VnServerMessage?>? done) =>
+    public void MoveRoom(VnRoom room, int row, int column, Action<VnServerMessage?>? done)
+    {
+        var asked = ProductionClock.Of(room);
         Post("/RoomService/MoveRoom")
             .Key("roomId", room.RoomId)
             .Key("row", row)
@@ -74,22 +76,44 @@ public sealed partial class RoomManager
             .Reads<VnMainRoom>(moved =>
             {
                 if (moved.RoomId == room.RoomId)
-                    room.ManufactureStartDate = moved.ManufactureStartDate;
+                    room.ManufactureStartDate = asked.Kept(moved.ManufactureStartDate);
             })
             .FailsOnAnyError()
             .ParseErrorText("XML Parse Error. Please check your Internet connection.")
             .Send(done);
+    }
 
-    public void SwapRoom(VnRoom pickedUp, VnRoom other, Action<VnServerMessage?>? done) =>
+    public void SwapRoom(VnRoom pickedUp, VnRoom other, Action<VnServerMessage?>? done)
+    {
+        ProductionClock[] asked = [ProductionClock.Of(pickedUp), ProductionClock.Of(other)];
         Post("/RoomService/SwapRoom")
             .Key("roomId", pickedUp.RoomId)
             .Key("newRoomId", other.RoomId)
             .Token()
             .ReadsItems()
             .Reads<VnMainRoom>(moved =>
-                Array.Find([pickedUp, other], room => room.RoomId == moved.RoomId)?.MapFrom(moved)
-            )
+            {
+                if (Array.Find(asked, clock => clock.Room.RoomId == moved.RoomId) is not { } clock)
+                    return;
+                var start = clock.Kept(moved.ManufactureStartDate);
+                clock.Room.MapFrom(moved);
+                clock.Room.ManufactureStartDate = start;
+            })
             .Send(done);
+    }
+
+    /// <summary>
+    /// When a room's production began, as the call that moves it is made. The answer tells it as the server had it
+    /// then; a collection made here while the answer was on its way has begun the room's production again since, and
+    /// the server has that collection from its own later call, so the later start stays.
+    /// </summary>
+    private sealed record ProductionClock(VnRoom Room, DateTime Asked)
+    {
+        public static ProductionClock Of(VnRoom room) => new(room, room.ManufactureStartDate);
+
+        public DateTime Kept(DateTime answered) =>
+            Room.ManufactureStartDate == Asked ? answered : Room.ManufactureStartDate;
+    }
 
     public void RemoveRoom(int shipId, int roomId, Action<VnServerMessage?>? done) =>
         Post("/RoomService/RemoveRoom").Key("shipId", shipId).Key("roomId", roomId).Token().ReadsItems().Send(done);

@@ -46,6 +46,40 @@ public class RoomLayoutJourneys
         journey.Play(game => game.FindsTheSameShip());
     }
 
+    // A move's answer tells when the room began producing as the server had it before the collection that follows.
+    [Theory]
+    [InlineData("MoveRoom")]
+    [InlineData("SwapRoom")]
+    public void GasCollectedWhileAMovesAnswerIsOnItsWayIsNotCollectedAgain(string move) =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithRoom(RoomType.Gas).WithStocks(100, 100));
+            var gas = game.RoomOf(RoomType.Gas);
+            // A room of another kind and the collector's size, for the swap.
+            var other = game.ShipView.PlacedRooms.First(room =>
+                room.RoomDesign.RoomType != RoomType.Gas
+                && (room.RoomDesign.Columns, room.RoomDesign.Rows) == (gas.RoomDesign.Columns, gas.RoomDesign.Rows)
+            );
+            game.Idle(TimeSpan.FromSeconds(40));
+
+            game.Network.Delay(move);
+            game.Select(gas);
+            game.Drag(
+                game.TopOf(gas),
+                move == "MoveRoom" ? game.FreePlaceFor(gas.RoomDesign) : game.OnScreen(other.Owner.Position)
+            );
+            game.Wait(0.5f);
+            game.ClickAt(game.PointOf(gas.resourceObject!));
+            game.Wait(1);
+            game.Network.Mend();
+            game.Wait(1);
+            Assert.Equal(1, game.Network.Count(move));
+
+            game.Idle(TimeSpan.FromSeconds(20));
+            game.ClickAt(game.PointOf(gas.resourceObject!));
+            game.AgreesWithServer();
+        });
+
     [Fact]
     public void StoringAFullStoreAsksBeforeDiscardingItsShare() =>
         Journey.Once(game =>
