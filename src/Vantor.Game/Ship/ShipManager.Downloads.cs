@@ -39,11 +39,13 @@ public sealed partial class ShipManager
             handler
         );
 
+    /// <param name="failed">Hears of a failure even once the handler's scene has gone, so that the price comes back.</param>
     public void ScanShip<T>(
         int inspectedUserId,
         int battleId,
         bool isTournament,
-        VnsDownloadObjectCompletionHandler<InspectData>? handler
+        VnsDownloadObjectCompletionHandler<InspectData>? handler,
+        Action failed
     )
         where T : VnShip, new() =>
         Inspect<T>(
@@ -55,7 +57,8 @@ public sealed partial class ShipManager
                 .Timeout(ScanTimeout),
             "ScanShip Success",
             _ => ErrorCode.NoError,
-            handler
+            handler,
+            failed
         );
 
     /// <summary>Refreshes the player's stocks, and calls back whatever comes of it.</summary>
@@ -78,7 +81,8 @@ public sealed partial class ShipManager
         ServerCall call,
         string success,
         Func<CallOutcome, ErrorCode> codeOf,
-        VnsDownloadObjectCompletionHandler<InspectData>? handler
+        VnsDownloadObjectCompletionHandler<InspectData>? handler,
+        Action? failed = null
     )
         where T : VnShip, new()
     {
@@ -90,6 +94,8 @@ public sealed partial class ShipManager
             )
             .SendForOutcome(outcome =>
             {
+                if (outcome.Error is not null)
+                    failed?.Invoke();
                 if (data is { user: { } owner, ship: { } ship })
                     CopyAlliance(owner, ship);
                 handler?.Invoke(

@@ -13,7 +13,7 @@ public sealed class ShipOperationTests : GameTest
         ["ShipService/ChooseShip2?genderType=2&raceType=6&shipDesignId=3"] = () =>
             Ships.ChooseShip(3, GenderType.Female, RaceType.Robot, null),
         ["ShipService/ScanShip4?inspectedUserId=1&battleId=2&isTournament=True"] = () =>
-            Ships.ScanShip<VnMainShip>(1, 2, true, null),
+            Ships.ScanShip<VnMainShip>(1, 2, true, null, () => { }),
         ["ShipService/CustomiseShip3?shipId=7&brightnessValue=0.5&saturationValue=-1&hueValue=0&skinOpacityValue=1"] =
             () => Ships.UpdateShipPaint(7, 0.5f, -1, 0, 1, null),
         [$"RoomService/Refill2?roomId=4&clientDateTime={Now}&checksum=#(4{Now}$)"] = () => Rooms.RefillRoom(4),

@@ -46,6 +46,31 @@ public class MatchmakingJourneys
             game.WaitUntil(() => game.Network.Count("RejectBattle") == 1);
         });
 
+    [Fact]
+    public void AScanRefusedAfterThePlayerHasGoneBackCostsNothing() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .FullyBuilt(4)
+                    .WithStocks(ravuvez: 10)
+                    .WithResearch(design => design.ResearchDesignId == ScanResearch)
+            );
+            game.Click("TrophyButton");
+            game.Click("Leaderboards");
+            game.Click("Inspect");
+            game.WaitForScene("InspectScene");
+            game.WaitUntil(() => game.CanClick("Scan"));
+            game.OnServer(player => player.User.Credits = 0);
+            game.Network.Delay("ScanShip");
+            game.Click("Scan");
+            game.Click("Back");
+            game.WaitForScene("MainScene");
+            game.Network.Mend();
+            game.Wait(1);
+            Assert.Equal(10, UserManager.Ravuvez);
+        });
+
     private static void LookCloser(Driver game)
     {
         var camera = game.WaitFor<InspectCamera>().Owner;

@@ -54,7 +54,8 @@ public sealed class OpponentActions(InspectUI panel)
             Match.TargetVnUser!.Id,
             battle?.BattleId ?? 0,
             isTournament,
-            Match.Track<InspectData>(ScanSuccess)
+            Match.Track<InspectData>(ScanSuccess),
+            failed: () => Player.Credits += ScanPrice
         );
     }
 
@@ -145,7 +146,6 @@ public sealed class OpponentActions(InspectUI panel)
             panel.FinishScanAnimation();
             return;
         }
-        Player.Credits += ScanPrice;
         MatchmakingController.isScanning = false;
         AlertController.ShowError(message, Leave);
     }
