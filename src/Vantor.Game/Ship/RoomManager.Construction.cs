@@ -122,8 +122,16 @@ public sealed partial class RoomManager
     public void CancelRoomConstruction(int roomId, Action<VnServerMessage?>? done) =>
         Post("/RoomService/CancelRoomUpgrade").Key("roomId", roomId).Token().Send(done);
 
+    /// <summary>
+    /// Callers charge the price they worked out as they send it. The server charges what is due when the call reaches
+    /// it, which may be less, or nothing for a room it has finished already, and its answer brings the ravuvez it left.
+    /// </summary>
     public void RushRoomConstruction(int roomId, TypedActionCompletionHandler<VnServerMessage?>? handler) =>
-        Post("/RoomService/SpeedUpRoomConstructionUsingCredits").Key("roomId", roomId).Token().Send(handler);
+        Post("/RoomService/SpeedUpRoomConstructionUsingCredits")
+            .Key("roomId", roomId)
+            .Token()
+            .UpdatesRavuvez()
+            .Send(handler);
 
     public void RushRoomBoostGaugeConstruction(int roomId, TypedActionCompletionHandler<VnServerMessage?>? handler) =>
         Post("/RoomService/SpeedUpRoomConstructionUsingBoostGauge")

@@ -83,14 +83,17 @@ internal static class ConstructionService
     }
 
     // The client's clock runs a little behind, so it may ask to rush what has just finished here. That is no error.
+    // The price follows the time left here, which is not quite what the client saw, so the answer tells the ravuvez.
     [Operation("/RoomService/SpeedUpRoomConstructionUsingCredits")]
-    private static void Rush(Call call)
+    private static XElement Rush(Call call)
     {
         var room = call.Room();
-        if (!IsUnderConstruction(room))
-            return;
-        call.Player.PayToRush((int)room.ConstructionTimeRemaining);
-        call.Player.FinishConstruction(room, call.Now);
+        if (IsUnderConstruction(room))
+        {
+            call.Player.PayToRush((int)room.ConstructionTimeRemaining);
+            call.Player.FinishConstruction(room, call.Now);
+        }
+        return call.Player.UserXml();
     }
 
     [Operation("/RoomService/SpeedUpRoomConstructionUsingBoostGauge")]

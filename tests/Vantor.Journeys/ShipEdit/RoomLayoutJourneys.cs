@@ -192,4 +192,48 @@ public class RoomLayoutJourneys
             game.WaitUntil(() => isBought && laser.Room!.RoomStatus == RoomStatus.Normal, what: "both answers");
             game.AgreesWithServer();
         });
+
+    // The server prices a rush by the time left when the call reaches it, which runs on from what the player was shown,
+    // and charges nothing for a room that it has finished already.
+    [Theory]
+    [InlineData(0.5, false)]
+    [InlineData(0.5, true)]
+    [InlineData(1.0, false)]
+    public void ARushLeavesThePlayerTheRavuvezThatTheServerLeft(double shareGoneByOnServer, bool isBuyingMeanwhile) =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .AtShipLevel(8)
+                    .WithRoom(RoomType.Laser, 6)
+                    .WithStocks(player.Ship.MineralCapacity, gas: 0, ravuvez: 500)
+            );
+            game.Wait(1);
+            var laser = game.RoomOf(RoomType.Laser);
+            var room = laser.Room!;
+            game.Upgrade(laser);
+            var gone = TimeSpan.FromSeconds(room.ConstructionTimeRemaining * shareGoneByOnServer);
+            game.OnServer(player => player.Ship.GetRoomByRoomId(room.RoomId)!.ConstructionStartDate -= gone);
+
+            if (isBuyingMeanwhile)
+                game.Network.Delay("Service/");
+            game.Click("Rush");
+            game.Wait(0.5f);
+            game.Click("Buy");
+            var isBought = !isBuyingMeanwhile;
+            if (isBuyingMeanwhile)
+            {
+                game.Step(5);
+                UserManager.Instance.BuyItemWithRavuvez(
+                    Constant.GasItemDesignId,
+                    10,
+                    new(RoomManager.Instance, _ => isBought = true),
+                    null
+                );
+                game.Step(5);
+                game.Network.Mend();
+            }
+            game.WaitUntil(() => isBought && room.RoomStatus == RoomStatus.Normal, what: "the answers");
+            game.AgreesWithServer();
+        });
 }
