@@ -62,6 +62,7 @@ public sealed partial class BattleSceneController : TempSingleton<BattleSceneCon
     public void StartBattleScene()
     {
         downloadingBattleData = false;
+        BattleCodeWarmUp.Start();
         if (Service.currentBattle is not { } battle || !BattleManager.TryReadShips(battle))
         {
             Abandon();
