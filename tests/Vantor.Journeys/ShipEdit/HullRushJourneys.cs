@@ -25,4 +25,26 @@ public class HullRushJourneys
             Assert.Equal(7, ShipManager.Instance.PlayerShip.ShipDesign.ShipLevel);
             Assert.InRange(UserManager.Ravuvez, 0, 499);
         });
+
+    [Fact]
+    public void ARecruitWhoArrivesAsTheRefitEndsWaitsForTheReloadedShip() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(6).WithCrew();
+                var next = DesignCatalog.Current.ShipDesigns.First(hull =>
+                    hull.RequiredShipDesignId == player.Ship.ShipDesignId
+                );
+                (player.Ship.UpgradeShipDesignId, player.Ship.UpgradeStartDate) = (next.ShipDesignId, ServerClock.Now);
+            });
+            var hud = MainSceneUIManager.Instance!;
+            // The refit's timer ends, and the answer to a draw comes in behind the cover of the reload.
+            hud.ShipUpgradeComplete();
+            game.Step(2);
+            hud.CrewDownloaded(ShipManager.Instance.PlayerShip.VnMainCharacters.First());
+            game.WaitForScene("LoadingScene");
+            game.FinishLoading();
+            game.AgreesWithServer();
+        });
 }

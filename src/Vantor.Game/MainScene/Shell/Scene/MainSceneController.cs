@@ -43,6 +43,10 @@ public sealed partial class MainSceneController : TempSingleton<MainSceneControl
 
     public void LoadNextScene(string scene, string? message = "", SceneLoad? operation = null)
     {
+        // The first way out holds, as when a draw's answer comes in behind a reload's cover, except that a reload
+        // goes ahead of any other: the other would find the player's ship already cleared for the loading scene.
+        if (isLeaving && scene != nameof(GameController.GameSceneName.LoadingScene))
+            return;
         uiManager.FadeOutForExit();
         uiManager.DeactivateAllMenus();
         isLeaving = true;
