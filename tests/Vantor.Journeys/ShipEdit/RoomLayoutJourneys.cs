@@ -236,4 +236,43 @@ public class RoomLayoutJourneys
             game.WaitUntil(() => isBought && room.RoomStatus == RoomStatus.Normal, what: "the answers");
             game.AgreesWithServer();
         });
+
+    // The server finishes a rushed store as the call reaches it, so what a collection brings while the answer is on
+    // its way fills the larger store there.
+    [Fact]
+    public void AStoreRushedWhileItsAnswerIsOnItsWayHoldsWhatIsCollectedMeanwhile() =>
+        Journey.Once(game =>
+        {
+            static bool IsStore(RoomDesign design) =>
+                design is { RoomType: RoomType.Storage, ManufactureType: ItemType.Mineral, Level: 5 };
+            static bool IsProducer(RoomDesign design) =>
+                design is { ManufactureType: ItemType.Mineral, RoomType: not RoomType.Storage, Level: 1 };
+            game.LaunchToShip(player =>
+                player
+                    .AtShipLevel(8)
+                    .WithRoom(IsStore)
+                    .WithRoom(IsProducer)
+                    .WithStocks(player.Ship.MineralCapacity, 500, ravuvez: 5000)
+            );
+            game.Wait(1);
+            var store = game.ShipView.PlacedRooms.First(room => IsStore(room.RoomDesign));
+            var producer = game.ShipView.PlacedRooms.First(room => IsProducer(room.RoomDesign));
+            game.Idle(TimeSpan.FromSeconds(40));
+            game.Upgrade(store);
+            Assert.Equal(RoomStatus.Upgrading, store.Room!.RoomStatus);
+            // Full on both sides, so that only the larger store has room for what the producer holds.
+            Stocks.Credit(CurrencyType.Mineral, Ship.MineralCapacity);
+            game.Seed(player => player.Receive(minerals: player.Ship.MineralCapacity));
+            game.WaitUntil(() => producer.resourceObject is not null, what: "minerals to collect");
+
+            // Its last minutes are rushed for free, with no question.
+            game.Network.Delay("Service/");
+            game.Click("Free");
+            game.Wait(0.5f);
+            game.ClickAt(game.PointOf(producer.resourceObject!));
+            game.Wait(1);
+            game.Network.Mend();
+            game.WaitUntil(() => !store.Room!.Locked, what: "the rush's answer");
+            game.AgreesWithServer();
+        });
 }

@@ -154,10 +154,14 @@ public sealed partial class MainSceneUIManager
             return;
         }
         room.Locked = true;
-        // Charged with the request, as the server charges it: the answer to any later request counts it already, and
-        // a refusal reloads the game.
+        // Charged and finished with the request, as the server charges and finishes it: the answer to any later
+        // request counts the charge already, a collection made meanwhile fills the finished store there, and a refusal
+        // reloads the game.
         Stocks.Charge(cost);
-        UpdateResourcePanel();
+        room.ConstructionStartDate = Configuration.OriginDate;
+        view.ConstructionFinished(canceled: false);
+        ShowRushed(view);
+        NotificationController.Instance.CancelNotification(NotificationType.UpgradeRoom, room.RoomId);
         RoomManager.Instance.RushRoomConstruction(
             room.RoomId,
             new(
@@ -165,12 +169,7 @@ public sealed partial class MainSceneUIManager
                 error =>
                 {
                     room.Locked = false;
-                    if (EditAlerts.ReloadIfFailed(error))
-                        return;
-                    room.ConstructionStartDate = Configuration.OriginDate;
-                    view.ConstructionFinished(canceled: false);
-                    ShowRushed(view);
-                    NotificationController.Instance.CancelNotification(NotificationType.UpgradeRoom, room.RoomId);
+                    EditAlerts.ReloadIfFailed(error);
                 }
             )
         );
