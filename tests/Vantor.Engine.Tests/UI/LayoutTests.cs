@@ -74,6 +74,31 @@ public class LayoutTests : InterfaceTest
     }
 
     [Fact]
+    public void AFigureThatGrowsInAFixedRowGivesItsWrappedNeighbourTheHeightItNowNeeds()
+    {
+        var outer = Area(0, 0, 100, 0);
+        outer.AddComponent<ColumnLayout>();
+        outer.AddComponent<SizeFitter>().FitsWidth = false;
+        var row = Area(0, 0, 0, 0, outer).AddComponent<RowLayout>();
+        row.Owner.AddComponent<LayoutElement>(element => (element.MinWidth, element.PreferredWidth) = (100, 100));
+        var figure = Area(0, 0, 0, 0, row.Owner).AddComponent<Label>(label => (label.FontSize, label.Text) = (8, "1"));
+        Area(0, 0, 0, 0, row.Owner)
+            .AddComponent<Label>(label =>
+                (label.Wrap, label.FontSize, label.Text) = (true, 8, "Words that fill the row")
+            )
+            .Owner.AddComponent<LayoutElement>(element => element.FlexibleWidth = 1);
+        Step();
+        var oneLine = outer.Size.Y;
+
+        figure.Text = "1,000,000,000";
+        Step();
+        var inPlace = outer.Size.Y;
+        LayoutPass.Rebuild(outer);
+        Assert.True(outer.Size.Y > oneLine, $"{oneLine} -> {outer.Size.Y}");
+        Assert.Equal(outer.Size.Y, inPlace, 0.01);
+    }
+
+    [Fact]
     public void AGridFitsAsManyColumnsAsItCan()
     {
         var grid = Area(0, 0, 100, 100)

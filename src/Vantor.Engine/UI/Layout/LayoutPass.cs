@@ -110,14 +110,8 @@ public static class LayoutPass
             DirtySet.Remove(node);
             try
             {
-                if (!node.ActiveInHierarchy)
-                    continue;
-                while (IsPlacedByParent(node) && AsksForOtherRoom(node))
-                    node = node.Parent!;
-                if (IsPlacedByParent(node))
-                    ArrangeInPlace(node);
-                else if (GroupOf(node) is not null || node.GetComponent<SizeFitter>() is not null)
-                    LayOut(node);
+                if (node.ActiveInHierarchy)
+                    LayOutFrom(node);
             }
             catch (Exception exception)
             {
@@ -127,15 +121,31 @@ public static class LayoutPass
         Dirty.RemoveRange(0, count);
     }
 
-    /// <summary>Whether the object now asks for other room than its layout last placed it by.</summary>
-    private static bool AsksForOtherRoom(SceneObject node) =>
-        node.PlacedWidth != Measure(node, Axis.Horizontal) || node.PlacedHeight != Measure(node, Axis.Vertical);
-
-    /// <summary>Lays out the inside of an object whose place and size stand, as its parent's layout would.</summary>
-    private static void ArrangeInPlace(SceneObject node)
+    // Widths come first: a height can only be asked once the widths inside are set, as a neighbour that grew
+    // leaves less room for wrapped text. So the walk goes up as far as the width asks, lays out the widths there,
+    // and then goes on up as far as the height asks.
+    private static void LayOutFrom(SceneObject node)
     {
+        while (IsPlacedByParent(node) && node.PlacedWidth != Measure(node, Axis.Horizontal))
+            node = node.Parent!;
+        if (!IsPlacedByParent(node))
+        {
+            LayOutRoot(node);
+            return;
+        }
         Arrange(node, Axis.Horizontal);
-        Arrange(node, Axis.Vertical);
+        while (IsPlacedByParent(node) && node.PlacedHeight != Measure(node, Axis.Vertical))
+            node = node.Parent!;
+        if (IsPlacedByParent(node))
+            Arrange(node, Axis.Vertical);
+        else
+            LayOutRoot(node);
+    }
+
+    private static void LayOutRoot(SceneObject root)
+    {
+        if (GroupOf(root) is not null || root.GetComponent<SizeFitter>() is not null)
+            LayOut(root);
     }
 
     private static void LayOut(SceneObject root)
