@@ -13,7 +13,8 @@ internal static class BattleCodeWarmUp
     private const BindingFlags Declared =
         BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance;
 
-    // The views that answer the simulation's events and what they show; their nested types come with them.
+    // The views that answer the simulation's events, what they show and the designs they read, each with its nested
+    // types. What the main scene runs as well is mostly compiled by then and costs nothing to ask for again.
     private static readonly Type[] Views =
     [
         typeof(BattleSceneController),
@@ -48,6 +49,32 @@ internal static class BattleCodeWarmUp
         typeof(TargetingAids),
         typeof(WeaponAim),
         typeof(TargetRangeUpdater),
+        typeof(CrewOrders),
+        typeof(BattleViewExtensions),
+        typeof(BattleFrameController),
+        typeof(CharacterEntity),
+        typeof(CharacterPartObject),
+        typeof(AnimationManager),
+        typeof(AnimationPlayer),
+        typeof(FadeAnimator),
+        typeof(FadeSpriteAnimator),
+        typeof(RotateSpriteAnimator),
+        typeof(LightFlashOnce),
+        typeof(OutlinedSprite),
+        typeof(SpriteOutline),
+        typeof(LineRenderer),
+        typeof(TrailRenderer),
+        typeof(GridMap),
+        typeof(VnShip),
+        typeof(VnRoom),
+        typeof(VnCraft),
+        typeof(RoomDesign),
+        typeof(CharacterDesign),
+        typeof(MissileDesign),
+        typeof(MissileDesignMetadata),
+        typeof(CraftDesign),
+        typeof(ItemDesign),
+        typeof(ActionTypeDesign),
     ];
 
     private static int started;
