@@ -65,12 +65,17 @@ public sealed partial class CharacterManager
             (outcome, merged) => done?.Invoke(outcome.Error, merged, prestigeCost)
         );
 
+    /// <summary>
+    /// Callers charge the price they worked out as they send it. The server charges what is due when the call reaches
+    /// it, which may be less, or nothing for a merge it has finished already, and its answer brings the ravuvez it left.
+    /// </summary>
     public void SpeedUpMerge(int characterId, Action<VnServerMessage?>? done) =>
         Post("/CharacterService/SpeedUpEgg")
             .Key("characterId", characterId)
             .ClientDate("clientTime")
             .Token()
             .ReadsAchievements()
+            .UpdatesRavuvez()
             .Send(done);
 
     public void DeleteCharacter(int characterId, Action<VnServerMessage?>? done = null) =>

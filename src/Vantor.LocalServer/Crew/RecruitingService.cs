@@ -68,13 +68,16 @@ internal static class RecruitingService
         return [merged.ToXml(), player.ProgressXml()];
     }
 
+    // The price follows the time left here, which is not quite what the client saw, and a merge that has finished
+    // here already costs nothing, so the answer tells the ravuvez.
     [Operation("/CharacterService/SpeedUpEgg")]
-    private static XElement? RushMerge(Call call)
+    private static XElement[] RushMerge(Call call)
     {
         var member = call.Member();
-        call.Player.PayToRush((member.AvailableDate - call.Now).TotalSeconds);
+        if (member.AvailableDate > call.Now)
+            call.Player.PayToRush((member.AvailableDate - call.Now).TotalSeconds);
         member.AvailableDate = WireDate.Origin;
-        return call.Player.ProgressXml();
+        return [call.Player.UserXml(), call.Player.ProgressXml()];
     }
 
     [Operation("/CharacterService/DeleteCharacter")]

@@ -188,6 +188,35 @@ public class CrewOrderJourneys
             game.AgreesWithServer();
         });
 
+    // The server prices a merge rush by the time left when the call reaches it, which runs on from what the player was
+    // shown, and charges nothing for a merge that it has finished already.
+    [Theory]
+    [InlineData(0.5)]
+    [InlineData(1.0)]
+    public void AMergeRushLeavesThePlayerTheRavuvezThatTheServerLeft(double shareGoneByOnServer) =>
+        Journey.Once(game =>
+        {
+            var now = game.Clock.GetUtcNow().UtcDateTime;
+            var left = TimeSpan.FromHours(2);
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3).WithCrew(room: RoomType.Bedroom).WithStocks(gas: 0, ravuvez: 500);
+                player.Ship.VnMainCharacters[^1].AvailableDate = now + left;
+            });
+            var merging = Ship.VnMainCharacters.Single(member => !member.IsAvailable);
+            game.OnServer(player =>
+                player
+                    .Ship.VnMainCharacters.Single(member => member.CharacterId == merging.CharacterId)
+                    .AvailableDate -= left * shareGoneByOnServer
+            );
+            game.Select(merging);
+
+            game.Click(Hud.selectionMenu.characterRushButton);
+            game.Click("Yes");
+            game.WaitUntil(() => merging.IsAvailable, what: "the answer");
+            game.AgreesWithServer();
+        });
+
     private static IEnumerable<int> ListedLevels() =>
         Hud.inventoryCharacterList.Children.Select(tile => tile.GetComponent<CharacterEntity>()!.Character.Level);
 }
