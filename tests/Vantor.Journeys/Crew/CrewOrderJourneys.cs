@@ -175,16 +175,10 @@ public class CrewOrderJourneys
             game.Click(Hud.selectionMenu.characterRushButton);
             game.Click("Yes");
             game.Step(5);
-            var isBought = false;
-            UserManager.Instance.BuyItemWithRavuvez(
-                Constant.GasItemDesignId,
-                10,
-                new(RoomManager.Instance, _ => isBought = true),
-                null
-            );
+            var isBought = game.BuysGas();
             game.Step(5);
             game.Network.Mend();
-            game.WaitUntil(() => isBought && merging.IsAvailable, what: "both answers");
+            game.WaitUntil(() => isBought() && merging.IsAvailable, what: "both answers");
             game.AgreesWithServer();
         });
 

@@ -207,13 +207,7 @@ public sealed class PlayerStateJourneys
             game.Launch();
             game.FinishLoading();
             game.Network.Delay("ConvertRavuvezToItem");
-            var isAnswered = false;
-            UserManager.Instance.BuyItemWithRavuvez(
-                Constant.GasItemDesignId,
-                10,
-                new(Rooms, _ => isAnswered = true),
-                null
-            );
+            var isAnswered = game.BuysGas();
             game.Step(5);
 
             // The reload reads the purchase from the server, and only then does its own answer come in.
@@ -221,7 +215,7 @@ public sealed class PlayerStateJourneys
             game.WaitForScene("LoadingScene");
             game.FinishLoading();
             game.Network.Mend();
-            game.WaitUntil(() => isAnswered, what: "the purchase's answer");
+            game.WaitUntil(isAnswered, what: "the purchase's answer");
             game.AgreesWithServer();
         });
 

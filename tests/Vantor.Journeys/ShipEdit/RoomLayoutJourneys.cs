@@ -180,16 +180,10 @@ public class RoomLayoutJourneys
             game.Wait(0.5f);
             game.Click("Buy");
             game.Step(5);
-            var isBought = false;
-            UserManager.Instance.BuyItemWithRavuvez(
-                Constant.GasItemDesignId,
-                10,
-                new(RoomManager.Instance, _ => isBought = true),
-                null
-            );
+            var isBought = game.BuysGas();
             game.Step(5);
             game.Network.Mend();
-            game.WaitUntil(() => isBought && laser.Room!.RoomStatus == RoomStatus.Normal, what: "both answers");
+            game.WaitUntil(() => isBought() && laser.Room!.RoomStatus == RoomStatus.Normal, what: "both answers");
             game.AgreesWithServer();
         });
 
@@ -220,20 +214,15 @@ public class RoomLayoutJourneys
             game.Click("Rush");
             game.Wait(0.5f);
             game.Click("Buy");
-            var isBought = !isBuyingMeanwhile;
+            Func<bool> isBought = () => true;
             if (isBuyingMeanwhile)
             {
                 game.Step(5);
-                UserManager.Instance.BuyItemWithRavuvez(
-                    Constant.GasItemDesignId,
-                    10,
-                    new(RoomManager.Instance, _ => isBought = true),
-                    null
-                );
+                isBought = game.BuysGas();
                 game.Step(5);
                 game.Network.Mend();
             }
-            game.WaitUntil(() => isBought && room.RoomStatus == RoomStatus.Normal, what: "the answers");
+            game.WaitUntil(() => isBought() && room.RoomStatus == RoomStatus.Normal, what: "the answers");
             game.AgreesWithServer();
         });
 

@@ -91,6 +91,19 @@ public static class ShipEditSteps
             game.Remember(Ledger, held);
         }
 
+        /// <summary>Buys gas with ravuvez, as the shop does, while the player goes on; true once its answer has come.</summary>
+        public Func<bool> BuysGas()
+        {
+            var isAnswered = false;
+            UserManager.Instance.BuyItemWithRavuvez(
+                Constant.GasItemDesignId,
+                10,
+                new(RoomManager.Instance, _ => isAnswered = true),
+                null
+            );
+            return () => isAnswered;
+        }
+
         public void FindsTheSameShip()
         {
             game.Launch();
