@@ -76,6 +76,25 @@ public sealed class ServerCallTests : GameTest
         Assert.False(SimpleManager.IsCached("Move"));
     }
 
+    [Theory]
+    [InlineData("""<MoveRoom><Room RoomId="1"/><Tasks><Task errorMessage="Late"/></Tasks></MoveRoom>""", null)]
+    [InlineData("""<MoveRoom><Situations><S errorMessage="Late"/></Situations><Room RoomId="1"/></MoveRoom>""", null)]
+    [InlineData("""<MoveRoom><Tasks errorMessage="Late"><Task/></Tasks><Room RoomId="1"/></MoveRoom>""", "Late")]
+    public void AnErrorInsideAHandedOnUpdateIsThatUpdatesOwn(string answer, string? expected)
+    {
+        List<string> handed = [];
+        foreach (var name in new[] { "Tasks", "Situations" })
+            ServerConnection.Instance.EmbeddedReaders[name] = update => handed.Add(update.Name.LocalName);
+        Server.Answer(Path, answer);
+
+        var outcome = Await<CallOutcome>(done => Call().FailsOnAnyError().SendForOutcome(done));
+
+        Assert.Equal(expected, outcome.Response.error);
+        Assert.Equal(expected, outcome.Error?.Message);
+        Assert.Single(handed);
+        Assert.Equal(expected is null ? [1] : [], roomsRead);
+    }
+
     [Fact]
     public void ARefusalCarriesItsCodeAndCanBeRead()
     {

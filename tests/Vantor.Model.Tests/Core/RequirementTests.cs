@@ -43,6 +43,7 @@ public class RequirementTests : Shipyard
     [InlineData("(ravuvez+trophy*2)==180", true)]
     [InlineData("mission:7&&event:8&&promotion:9&&!mission:8", true)]
     [InlineData("allcharactersoflevel:10 && !allcharactersofrarity:4", true)]
+    [InlineData("allcharactersofrarity:2 >= 1 && allcharactersofrarity:3x1", true)]
     [InlineData("secondssincelastpurchase < 0", true)]
     [InlineData("gas == 0", true)]
     [InlineData("item:abc", false)]
@@ -83,6 +84,7 @@ public class RequirementTests : Shipyard
     [InlineData("shiplevel>1 && ((room:10 && mission:1) || (marker:3>=1 && system:250>=50))", null)]
     [InlineData("(ravuvez+trophy)>=140 && (ravuvez-trophy)>60", "(ravuvez-trophy)>60")]
     [InlineData("secondssincelastpurchase<-7200", "secondssincelastpurchase<-7200")]
+    [InlineData("allcharactersofrarity:1x1 && allcharactersofrarity:4x1", "allcharactersofrarity:4x1")]
     public void TheTermThatFailsIsBlamed(string text, string? blamed)
     {
         Assert.Equal(blamed is null, ExpressionHelper.EvaluateExpression(text));

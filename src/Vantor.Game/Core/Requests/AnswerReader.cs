@@ -34,6 +34,18 @@ internal sealed class AnswerReader(string rootName)
                 .Where(element => names.Contains(element.Name.LocalName))
                 .Where(element => !element.Ancestors().Any(outer => names.Contains(outer.Name.LocalName)));
 
+    /// <summary>
+    /// The answer's elements in document order, without what lies inside an element that is handed on whole to
+    /// another manager: an error inside a task or situation update is that update's, not the answer's.
+    /// </summary>
+    public static IEnumerable<XElement> OutsideHandedOn(XElement document)
+    {
+        var handedOn = ServerConnection.Instance.EmbeddedReaders;
+        return document
+            .DescendantsAndSelf()
+            .Where(element => !element.Ancestors().Any(outer => handedOn.ContainsKey(outer.Name.LocalName)));
+    }
+
     /// <returns>The server's refusal, the parse error, or null when all went well.</returns>
     public VnServerMessage? Read(VnsWebRequest answer)
     {
@@ -42,7 +54,7 @@ internal sealed class AnswerReader(string rootName)
             var document = answer.Document ?? VnObject.ParseElement(answer.xmlText);
             var root = document.DescendantsAndSelf(RootName).FirstOrDefault() ?? document;
             var error = FailsOnAnyError
-                ? document.DescendantsAndSelf().Select(ErrorOn).FirstOrDefault(found => found is not null)
+                ? OutsideHandedOn(document).Select(ErrorOn).FirstOrDefault(found => found is not null)
                 : ErrorOn(root) ?? ErrorOn(document);
             if (error is null && Required.Find(name => !document.DescendantsAndSelf(name).Any()) is { } missing)
                 throw new XmlException($"The answer to {RootName} has no <{missing}>.");

@@ -152,8 +152,8 @@ public abstract partial class SimpleManager : Component
         try
         {
             var document = response.Document = VnObject.ParseElement(response.xmlText);
-            response.error = document
-                .DescendantsAndSelf()
+            response.error = AnswerReader
+                .OutsideHandedOn(document)
                 .Attributes(AnswerReader.ErrorAttribute)
                 .LastOrDefault()
                 ?.Value;
