@@ -19,6 +19,9 @@ internal sealed class AnswerReader(string rootName)
 
     public bool FailsOnAnyError { get; set; }
 
+    /// <summary>An error code on the root that is no integer makes the answer unreadable.</summary>
+    public bool StrictErrorCode { get; set; }
+
     public List<string> Required { get; } = [];
 
     public Action<XElement>? RootReader { get; set; }
@@ -53,6 +56,8 @@ internal sealed class AnswerReader(string rootName)
         {
             var document = answer.Document ?? VnObject.ParseElement(answer.xmlText);
             var root = document.DescendantsAndSelf(RootName).FirstOrDefault() ?? document;
+            if (StrictErrorCode && root.Attribute("errorCode") is { } code)
+                _ = int.Parse(code.Value, NumberStyles.Integer, CultureInfo.InvariantCulture);
             var error = FailsOnAnyError
                 ? OutsideHandedOn(document).Select(ErrorOn).FirstOrDefault(found => found is not null)
                 : ErrorOn(root) ?? ErrorOn(document);

@@ -48,6 +48,9 @@ public sealed partial class ServerCall
     /// <summary>An error on any element fails the call, so that a list with a broken entry is not taken for whole.</summary>
     public ServerCall FailsOnAnyError() => With(() => reader.FailsOnAnyError = true);
 
+    /// <summary>An error code on the root that is no integer makes the whole answer a parse failure.</summary>
+    public ServerCall StrictErrorCode() => With(() => reader.StrictErrorCode = true);
+
     /// <summary>Runs the readers even when the server refuses.</summary>
     public ServerCall ReadsOnError() => With(() => reader.ReadsOnError = true);
 

@@ -11,13 +11,25 @@ public sealed partial class UserManager
             .Field("clientDateTime", now)
             .Field("checksum", RequestSigner.IntegerChecksum(ServerConnection.Instance.AccessToken(), now))
             .FormToken()
+            .Requires("VerifyEmail")
+            .StrictErrorCode()
             .Send(done);
     }
 
     public void VerifyEmailVerificationCode(string code, Action<VnServerMessage?>? done) =>
-        Post("/UserService/VerifyEmailVerificationCode").Field("emailVerificationCode", code).FormToken().Send(done);
+        Post("/UserService/VerifyEmailVerificationCode")
+            .Field("emailVerificationCode", code)
+            .FormToken()
+            .Requires("VerifyEmailVerificationCode")
+            .StrictErrorCode()
+            .Send(done);
 
     /// <summary>An answer without an error means that the account is gone.</summary>
     public void ConfirmAccountDeletionCode(string code, Action<VnServerMessage?>? done) =>
-        Post("/UserService/ConfirmAccountDeletionCode").Field("verificationCode", code).FormToken().Send(done);
+        Post("/UserService/ConfirmAccountDeletionCode")
+            .Field("verificationCode", code)
+            .FormToken()
+            .Requires("ConfirmAccountDeletionCode")
+            .StrictErrorCode()
+            .Send(done);
 }
