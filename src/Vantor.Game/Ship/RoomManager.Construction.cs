@@ -1,3 +1,5 @@
+using System.Xml.Linq;
+
 namespace Vantor.Game;
 
 // Building and arranging rooms. Callers have changed the records and the scene already, or do so on success.
@@ -33,18 +35,30 @@ public sealed partial class RoomManager
         }
     }
 
-    /// <summary>Fetches the player's rooms in the server's order. It is for the caller to put them on the ship.</summary>
-    public void DownloadRooms(VnsDownloadObjectCompletionHandler<List<VnMainRoom>>? handler)
+    /// <summary>
+    /// Fetches the player's rooms as a stack, the server's last room on top. It is for the caller to put them on the
+    /// ship. An answer that breaks off hands over, with its failure, the rooms of the lists read before the break.
+    /// </summary>
+    public void DownloadRooms(VnsDownloadObjectCompletionHandler<Stack<VnMainRoom>>? handler)
     {
-        List<VnMainRoom> rooms = [];
+        Stack<VnMainRoom> rooms = new();
         Get("/RoomService/ListRoomsViaAccessToken")
             .Token()
             .ClientDate()
-            .ReadsList<VnMainRoom>("Rooms", rooms.AddRange)
+            .ReadsAs("Rooms", PushList, _ => { })
             .FailsOnAnyError()
             .ParseErrorText("XML Parse Error")
             .SuccessText("ReadRooms Success")
+            .HandsPartOnUnreadable()
             .Send(handler, () => rooms);
+
+        // Pushed as each list is read, so that a later list that cannot be read leaves the earlier ones.
+        List<VnMainRoom> PushList(XElement list)
+        {
+            var read = VnObject.DeserializeList<VnMainRoom>(list);
+            read.ForEach(rooms.Push);
+            return read;
+        }
     }
 
     public void UpgradeRoom(int roomId, int upgradeRoomDesignId, Action<VnServerMessage?>? done) =>

@@ -181,6 +181,41 @@ public sealed class AssetTests : GameTest
     }
 
     [Fact]
+    public void TheStartNeedsWhatTheShipsItemsHoldAndTheCrewThatAMissionAuthorHolds()
+    {
+        var catalog = DesignCatalog.Current;
+        catalog.ItemDesigns.Add(new() { ItemDesignId = 3, SoundFileId = 9 });
+        catalog.ItemDesigns.Add(new() { ItemDesignId = 4, ContentString = "item:3x1" });
+        catalog.CharacterDesigns.Add(new() { CharacterDesignId = 6, TapSoundFileId = 11 });
+        catalog.CharacterDesigns.Add(new() { CharacterDesignId = 7, TapSoundFileId = 12 });
+        catalog.ShipDesigns.Add(new() { ShipDesignId = 1 });
+        UserManager.Instance.user.UserType = UserType.Mission;
+        CharacterManager.Instance.AddCharacter(new VnMainCharacter { CharacterId = 1, CharacterDesignId = 6 });
+        ShipManager.Instance.ResetPlayerShip(
+            new()
+            {
+                ShipId = 7,
+                ShipDesignId = 1,
+                VnMainItems =
+                [
+                    new()
+                    {
+                        ItemId = 1,
+                        ItemDesignId = 4,
+                        Quantity = 1,
+                    },
+                ],
+            }
+        );
+
+        var required = RequiredAssets.Gather(null);
+
+        Assert.Contains(9, required);
+        Assert.Contains(11, required);
+        Assert.DoesNotContain(12, required);
+    }
+
+    [Fact]
     public void AnAnimationPlaysOnceAndEndsOrLoopsAcrossDeactivation()
     {
         var frames = Enumerable.Range(1, 4).Select(id => AddSprite(id)).ToList();

@@ -142,6 +142,39 @@ public sealed class ShipOperationTests : GameTest
         Assert.Equal(bought ? [4, 9] : [-258, 4], Ship.Rooms.Select(room => room.RoomId));
     }
 
+    [Theory]
+    [InlineData(
+        """<Rooms><Room RoomId="1" /><Room RoomId="2" /></Rooms><Rooms><Room RoomId="3" /></Rooms>""",
+        "3 2 1",
+        true
+    )]
+    [InlineData(
+        """<Rooms><Room RoomId="1" /><Room RoomId="2" /></Rooms><Rooms><Room RoomId="x" /></Rooms>""",
+        "2 1",
+        false
+    )]
+    [InlineData("""<Rooms errorMessage="Gone"><Room RoomId="1" /></Rooms>""", null, false)]
+    public void TheRoomListComesAsAStackWithTheLastRoomOnTop(string lists, string? popped, bool success)
+    {
+        Server.Answer(
+            "/RoomService/ListRoomsViaAccessToken",
+            $"<ListRoomsViaAccessToken>{lists}</ListRoomsViaAccessToken>"
+        );
+
+        var (rooms, message, read) = Await<(Stack<VnMainRoom>?, string, bool)>(done =>
+            Rooms.DownloadRooms(new(Rooms.Owner, (rooms, message, read, _) => done((rooms, message, read))))
+        );
+
+        Assert.Equal(popped, rooms is null ? null : string.Join(" ", rooms.Select(room => room.RoomId)));
+        Assert.Equal(success, read);
+        Assert.Equal(
+            success ? "ReadRooms Success"
+                : popped is null ? "Gone"
+                : "XML Parse Error",
+            message
+        );
+    }
+
     [Fact]
     public void ARefusedCollectionDoesNotPassUnnoticed()
     {

@@ -55,6 +55,8 @@ public static class ShipEditSteps
             game.Select(room);
             game.Click(MainSceneUIManager.Instance!.selectionMenu.roomUpgradeButton);
             game.WaitFor<RoomMenuPanel>();
+            Assert.False(room.isSelected);
+            Assert.Null(MainSceneUIManager.Instance.selectedObject);
         }
 
         public void Select(RoomEntity room)

@@ -53,7 +53,7 @@ public sealed partial class BattleSceneController
                 done => ItemManager.Instance.DownloadItems(Reading<List<VnMainItem>>(AddItems, done)),
                 Failure: "Failed Items Download"
             ),
-            new(done => RoomManager.Instance.DownloadRooms(Reading<List<VnMainRoom>>(AddRooms, done))),
+            new(done => RoomManager.Instance.DownloadRooms(Reading<Stack<VnMainRoom>>(AddRooms, done))),
             new(done => RoomManager.Instance.DownloadRoomActions(Plain(done), PlayerShip.ShipId)),
             new(done =>
                 CharacterManager.Instance.DownloadCharacters(
@@ -77,8 +77,11 @@ public sealed partial class BattleSceneController
 
     private static void AddItems(List<VnMainItem> items) => items.ForEach(item => PlayerShip.AddItemToShip(item));
 
-    private static void AddRooms(List<VnMainRoom> rooms) =>
-        rooms.FindAll(room => PlayerShip.Rooms.All(held => held.RoomId != room.RoomId)).ForEach(PlayerShip.AddRoom);
+    private static void AddRooms(Stack<VnMainRoom> rooms)
+    {
+        foreach (var room in rooms.Where(room => PlayerShip.Rooms.All(held => held.RoomId != room.RoomId)))
+            PlayerShip.AddRoom(room);
+    }
 
     private void GetSyncTestBattle()
     {

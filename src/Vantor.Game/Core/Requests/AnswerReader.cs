@@ -22,6 +22,9 @@ internal sealed class AnswerReader(string rootName)
     /// <summary>An error code on the root that is no integer makes the answer unreadable.</summary>
     public bool StrictErrorCode { get; set; }
 
+    /// <summary>Set when the last answer could not be read to its end.</summary>
+    public bool Unreadable { get; private set; }
+
     public List<string> Required { get; } = [];
 
     public Action<XElement>? RootReader { get; set; }
@@ -52,6 +55,7 @@ internal sealed class AnswerReader(string rootName)
     /// <returns>The server's refusal, the parse error, or null when all went well.</returns>
     public VnServerMessage? Read(VnsWebRequest answer)
     {
+        Unreadable = false;
         try
         {
             var document = answer.Document ?? VnObject.ParseElement(answer.xmlText);
@@ -69,6 +73,7 @@ internal sealed class AnswerReader(string rootName)
         }
         catch (Exception exception)
         {
+            Unreadable = true;
             SharedManager.LogException(answer.xmlText, exception);
             return new(ParseError.Translate());
         }

@@ -11,6 +11,7 @@ public sealed partial class ServerCall
     private string? refusalSource;
     private string? successText;
     private Action? succeeded;
+    private bool handsPartOnUnreadable;
 
     /// <summary>The failure text "(503) reason".</summary>
     public static string CodeAndError(VnsWebRequest failure) => $"({failure.responseCode}) {failure.error}";
@@ -35,6 +36,9 @@ public sealed partial class ServerCall
     /// <summary>Runs after the readers and before the callback, when there was no error of any kind.</summary>
     public ServerCall OnSuccess(Action action) => With(() => succeeded += action);
 
+    /// <summary>A download handler is given what was read before an unreadable part of the answer, with its failure.</summary>
+    public ServerCall HandsPartOnUnreadable() => With(() => handsPartOnUnreadable = true);
+
     public Routine Send() => SendForOutcome(_ => { });
 
     public Routine Send(Action<VnServerMessage?>? done) => SendForOutcome(outcome => done?.Invoke(outcome.Error));
@@ -55,7 +59,9 @@ public sealed partial class ServerCall
     public Routine Send<T>(VnsDownloadObjectCompletionHandler<T>? handler, Func<T?> result) =>
         SendForOutcome(outcome =>
             handler?.Invoke(
-                outcome.Error is null ? result() : default,
+                outcome.Error is null || (handsPartOnUnreadable && outcome.Answered && reader.Unreadable)
+                    ? result()
+                    : default,
                 MessageOf(outcome),
                 outcome.Error is null,
                 CodeOf(outcome)

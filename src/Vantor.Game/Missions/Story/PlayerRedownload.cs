@@ -24,9 +24,13 @@ internal sealed class PlayerRedownload(SceneObject scene, Action done)
                 ItemManager.Instance.DownloadItems,
                 items => items.ForEach(item => Ship.AddItemToShip(item))
             ),
-            Fetch<List<VnMainRoom>>(
+            Fetch<Stack<VnMainRoom>>(
                 RoomManager.Instance.DownloadRooms,
-                rooms => rooms.FindAll(room => !Ship.HasRoom(room.RoomId)).ForEach(Ship.AddRoom)
+                rooms =>
+                {
+                    foreach (var room in rooms.Where(room => !Ship.HasRoom(room.RoomId)))
+                        Ship.AddRoom(room);
+                }
             ),
             FetchRules(RoomManager.Instance.DownloadRoomActions),
             Fetch<List<VnMainCharacter>>(

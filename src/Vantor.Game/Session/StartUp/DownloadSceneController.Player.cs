@@ -71,7 +71,7 @@ public sealed partial class DownloadSceneController
         BattleManager.Instance.GetBattles();
         ItemManager.Instance.DownloadItems(Receiver<List<VnMainItem>>(CompleteItemDownload, failureDeletesData: false));
         CharacterManager.Instance.DownloadCharacters(Receiver<List<VnMainCharacter>>(CompleteCharacterDownload));
-        RoomManager.Instance.DownloadRooms(Receiver<List<VnMainRoom>>(CompleteRoomDownload));
+        RoomManager.Instance.DownloadRooms(Receiver<Stack<VnMainRoom>>(CompleteRoomDownload));
     }
 
     private void CompleteDownloadImportantMessages(string message, bool success, ErrorCode errorCode, string source)
@@ -96,9 +96,8 @@ public sealed partial class DownloadSceneController
         Count(handler => CharacterManager.Instance.DownloadCharacterActions(handler, Ship.ShipId));
     }
 
-    private void CompleteRoomDownload(List<VnMainRoom>? rooms)
+    private void CompleteRoomDownload(Stack<VnMainRoom>? rooms)
     {
-        rooms?.Reverse();
         foreach (var room in rooms?.Where(room => !Ship.HasRoom(room.RoomId)) ?? [])
             Ship.AddRoom(room);
         Ship.InitializeRoomModules();

@@ -42,6 +42,13 @@ internal sealed class RequiredAssets
             AssetDownloadHelper.ExtractFileIds(fileIds, source);
     }
 
+    // An item's files include those of what it holds, such as the crew of a crew card.
+    private void AddItems(params IEnumerable<ItemDesign?> items)
+    {
+        foreach (var item in items)
+            AssetDownloadHelper.ExtractFileIds(fileIds, item, includeContent: true);
+    }
+
     private void AddSprites(params IEnumerable<int> spriteIds) => Add(spriteIds.Select(SpriteDesign.Find));
 
     private void AddShip()
@@ -55,19 +62,23 @@ internal sealed class RequiredAssets
         );
         Add(ship.Rooms.Select(room => room.RoomDesign));
         Add(ship.Characters.Select(member => member.CharacterDesign));
-        Add(ship.Items.Select(item => item.ItemDesign));
+        AddItems(ship.Items.Select(item => item.ItemDesign));
         if (designsMissions)
-            Add(Designs.CharacterDesigns);
+            Add(CharacterManager.Instance.GetAllCharacters().Select(member => member.CharacterDesign));
     }
 
     private void AddOffers()
     {
         Add(Sold(today.LimitedCatalogType, today.LimitedCatalogArgument), Sold(today.SaleType, today.SaleArgument));
+        AddItems(
+            today.LimitedCatalogType == SaleType.Item ? Designs.ItemDesigns.Find(today.LimitedCatalogArgument) : null,
+            today.SaleType == SaleType.Item ? Designs.ItemDesigns.Find(today.SaleArgument) : null
+        );
         Add(Designs.CharacterDesigns.Find(today.CommonCrewId), Designs.CharacterDesigns.Find(today.HeroCrewId));
         AddSprites(today.NewsSpriteId);
         AssetDownloadHelper.ExtractFileIds(fileIds, today.CargoItems);
         if (!string.IsNullOrWhiteSpace(today.DailyItemRewards))
-            Add(
+            AddItems(
                 today
                     .DailyItemRewards.Split('|')
                     .Select(reward => Designs.ItemDesigns.Find(SafeParse.IntParse(reward.Split('x')[0])))

@@ -6,8 +6,11 @@ public sealed partial class MainSceneUIManager
     public void OpenRoomProfileMenu()
     {
         selectedRoom = SelectedRoomView;
-        if (selectedRoom is not null)
-            RoomMenuPanel.Open(selectedRoom);
+        if (selectedRoom is null)
+            return;
+        RoomMenuPanel.Open(selectedRoom);
+        // The panel keeps the room; the ship behind it is left with nothing selected.
+        DeselectRoom(selectedObject);
     }
 
     /// <summary>Starts an upgrade or a change of skin whose price is known to be covered.</summary>
