@@ -72,9 +72,10 @@ public sealed partial class CharacterBattleEntity
     {
         if (rule.KeepsTarget)
             return TargetRoom.IsOpenTo(this);
-        var whose = CollectCandidates(rule);
-        if (TargetRoom.CanFunction && candidates.Contains(TargetRoom))
+        // Most frames the room it is bound for still answers the rule, which needs no look at the others.
+        if (TargetRoom.CanFunction && IsCandidate(rule, TargetRoom))
             return TargetRoom.HasPlaceFor(this);
+        var whose = CollectCandidates(rule);
 
         for (var i = candidates.Count - 1; i >= 0; i--)
             if (!candidates[i].HasPlaceFor(this))
@@ -85,6 +86,20 @@ public sealed partial class CharacterBattleEntity
         return true;
     }
 
+    /// <summary>Whether <see cref="CollectCandidates"/> would collect the room.</summary>
+    private bool IsCandidate(TargetRule rule, RoomBattleEntity room)
+    {
+        if (rule.AimsAtConditionRooms)
+            return rule.IsConditionRoom(room, this);
+        return rule.Action.ConditionTypeCategory switch
+        {
+            _ when rule.Names(room) && TargetRule.IsValidTarget(room, this) => true,
+            ConditionTypeCategory.OriginRoom => room == OriginRoom && room.IsOpenTo(this),
+            ConditionTypeCategory.CurrentRoom => room == CurrentRoom && room.IsOpenTo(this) && room.RoomDesign.Rows > 1,
+            _ => false,
+        };
+    }
+
     /// <summary>Fills the candidates by ascending id, and says whose rooms they are.</summary>
     private ConditionTypeCategory CollectCandidates(TargetRule rule)
     {
@@ -92,7 +107,7 @@ public sealed partial class CharacterBattleEntity
         {
             rule.CollectConditionRooms(this, candidates);
             var areOwn = candidates.Count > 0 && IsFriendOf(candidates[^1]);
-            if (candidates.Count > 1)
+            if (!IsByAscendingId(candidates))
                 candidates.Sort(static (a, b) => a.Id.CompareTo(b.Id));
             return areOwn ? ConditionTypeCategory.YourShip : ConditionTypeCategory.EnemyShip;
         }
@@ -107,6 +122,14 @@ public sealed partial class CharacterBattleEntity
             if (TargetRule.IsValidTarget(room, this))
                 candidates.Add(room);
         return whose;
+    }
+
+    private static bool IsByAscendingId(List<RoomBattleEntity> rooms)
+    {
+        for (var i = 1; i < rooms.Count; i++)
+            if (rooms[i - 1].Id > rooms[i].Id)
+                return false;
+        return true;
     }
 
     private RoomBattleEntity? ChooseRoom(ConditionTypeCategory whose) =>

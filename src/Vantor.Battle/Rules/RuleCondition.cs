@@ -67,6 +67,38 @@ internal sealed class RuleCondition
         return true;
     }
 
+    /// <summary>
+    /// Whether the ids that <see cref="IsConditionSatisfied"/> would hand out now include the one given, without
+    /// gathering them all. Asked only while the condition holds.
+    /// </summary>
+    public bool Admits(int id)
+    {
+        if (category == ConditionTypeCategory.None || parameter == ConditionTypeParameter.Count)
+            return id == 1;
+        switch (category)
+        {
+            case ConditionTypeCategory.YourCraft or ConditionTypeCategory.EnemyCraft:
+                foreach (var carrier in ship.Carriers)
+                    if (Admits(carrier.CraftSpan, id))
+                        return true;
+                return false;
+            case ConditionTypeCategory.TargetRoom
+            or ConditionTypeCategory.CurrentRoom
+            or ConditionTypeCategory.OriginRoom:
+                return RoomInQuestion() is { } room && IsOfKind(room) && room.Id == id && Matches(room);
+            default:
+                return Admits(fixedSubjects, id);
+        }
+    }
+
+    private bool Admits(ReadOnlySpan<BattleEntity> subjects, int id)
+    {
+        foreach (var subject in subjects)
+            if (subject.Id == id && Matches(subject))
+                return true;
+        return false;
+    }
+
     private RoomBattleEntity? RoomInQuestion() =>
         (asker, category) switch
         {

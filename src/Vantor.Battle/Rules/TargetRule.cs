@@ -35,16 +35,24 @@ internal sealed class TargetRule : BattleRule
     public static new TargetRule[] Bind(IEnumerable<AIRule> rules, BattleEntity owner) =>
         [.. rules.Select(rule => new TargetRule(rule, owner))];
 
-    public bool IsSatisfied() => Condition.IsConditionSatisfied(matches);
+    public bool IsSatisfied() => Condition.IsConditionSatisfied();
 
-    /// <summary>Fills a list with the rooms that satisfied the condition just now and are open to the seeker.</summary>
+    /// <summary>Fills a list with the rooms that satisfy the condition now and are open to the seeker.</summary>
     public void CollectConditionRooms(BattleEntity seeker, List<RoomBattleEntity> rooms)
     {
         rooms.Clear();
+        Condition.IsConditionSatisfied(matches);
         foreach (var id in matches!)
             if (simulation.FindRoomEntityByRoomId(id) is { } room && room.IsOpenTo(seeker))
                 rooms.Add(room);
     }
+
+    /// <summary>
+    /// Whether <see cref="CollectConditionRooms"/> would collect the room, found without collecting the rest. Asked
+    /// only while the condition holds.
+    /// </summary>
+    public bool IsConditionRoom(RoomBattleEntity room, BattleEntity seeker) =>
+        room.IsOpenTo(seeker) && Condition.Admits(room.Id) && simulation.FindRoomEntityByRoomId(room.Id) == room;
 
     /// <summary>Whether a room is one of <see cref="Rooms"/>.</summary>
     public bool Names(RoomBattleEntity room) =>

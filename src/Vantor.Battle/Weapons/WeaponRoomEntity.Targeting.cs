@@ -88,6 +88,8 @@ public partial class WeaponRoomEntity
             return TargetRoom is { CanFunction: true };
         if (rule.AimsAtConditionRooms)
         {
+            if (TargetRoom is not null && !IsFriendOf(TargetRoom) && rule.IsConditionRoom(TargetRoom, this))
+                return true;
             rule.CollectConditionRooms(this, candidates);
             for (var i = candidates.Count - 1; i >= 0; i--)
                 if (IsFriendOf(candidates[i]))
