@@ -26,6 +26,8 @@ public class StoryJourneys
             game.Click("Attack");
             game.WaitForBattle();
             Assert.Equal(MissionDesign.FirstMissionId, BattleManager.Instance.currentBattle!.MissionDesignId);
+            // The pirate is flown by the game: there is nobody to report.
+            Assert.False(game.CanClick("ReportButton"));
         });
 
     [Fact]

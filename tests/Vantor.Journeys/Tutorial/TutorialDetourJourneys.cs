@@ -5,6 +5,8 @@ namespace Vantor.Journeys;
 /// <summary>A player who does not do as they are told is still brought to the end.</summary>
 public class TutorialDetourJourneys
 {
+    private const string Quit = "want to quit";
+
     private static TutorialBlocker Overlay => TutorialController.Blocker!;
 
     [Fact]
@@ -18,6 +20,9 @@ public class TutorialDetourJourneys
                 game.ReadTutorial();
                 var wasPanelOpen = MenuPanelController.IsMenuPanelOpen;
                 game.Press(KeyCode.Escape);
+                game.Wait(0.5f);
+                if (game.Sees(Quit))
+                    game.Click("No");
                 game.ClickAt(Screen.Size * new Vector2(0.01f, 0.5f), MouseButton.Right);
                 game.Wait(0.5f);
                 Assert.Equal((step, wasPanelOpen), (TutorialManager.RunningStep, MenuPanelController.IsMenuPanelOpen));
@@ -51,13 +56,15 @@ public class TutorialDetourJourneys
             game.ReadTutorial();
             // This stands for the frames between two steps, when the overlay is put away.
             TutorialManager.Instance.SetTutorialVisible(false);
+            // Only quitting is offered: a no leaves the panel that the step needs.
             game.Press(KeyCode.Escape);
+            game.WaitFor(Quit);
+            game.Click("No");
             game.Wait(0.5f);
             Assert.Equal(
                 (PurchaseWeaponRoom, true),
                 (TutorialManager.RunningStep, MenuPanelController.IsMenuPanelOpen)
             );
-            Assert.False(game.Sees("want to quit"));
         });
 
     [Fact]

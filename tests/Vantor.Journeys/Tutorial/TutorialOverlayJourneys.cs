@@ -28,7 +28,10 @@ public class TutorialOverlayJourneys
                 .Where(button => game.CanClick(button.Owner) && !button.Owner.IsChildOf(Overlay));
             Assert.Equal(Overlay.Focus, Assert.Single(clickable).Owner);
             game.ClickAt(Overlay.Owner.ScreenRect().Center);
+            // The back key has nothing to close here, so it offers to quit; a no leaves the step as it was.
             game.Press(KeyCode.Escape);
+            game.WaitFor("quit the game");
+            game.Click("No");
             game.Wait(1);
             Assert.Equal(TapStore, TutorialManager.RunningStep);
             Assert.False(AlertController.IsOptionalAlertOpen());

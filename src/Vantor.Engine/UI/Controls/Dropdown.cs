@@ -13,6 +13,11 @@ public abstract class Dropdown : Control
     public Label? Caption { get; set; }
     public bool IsOpen => blocker.Exists();
 
+    /// <summary>The list that is open, if any: the back key closes it before anything under it.</summary>
+    public static Dropdown? Opened => opened is { IsOpen: true } ? opened : null;
+
+    private static Dropdown? opened;
+
     public IReadOnlyList<string> Options
     {
         get;
@@ -50,6 +55,7 @@ public abstract class Dropdown : Control
         blocker.AddComponent<Canvas>(above => (above.OverrideSorting, above.SortingOrder) = (true, ListSortingOrder));
         blocker.AddComponent<PointerTrigger>().Clicked = _ => Close();
         PlaceList(Templates.Build(BuildList, blocker), blocker);
+        opened = this;
     }
 
     public void Close()
@@ -57,6 +63,8 @@ public abstract class Dropdown : Control
         blocker?.SetActive(false);
         blocker?.Destroy();
         blocker = null;
+        if (opened == this)
+            opened = null;
     }
 
     /// <summary>Builds the list of options, each of which calls <see cref="Choose"/>.</summary>

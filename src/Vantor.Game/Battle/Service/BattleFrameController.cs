@@ -45,7 +45,10 @@ public sealed partial class BattleFrameController : Component
     public bool battleRunning { get; private set; }
     public bool battleAlreadyEnded { get; private set; }
 
-    /// <summary>Holds the battle without making up for the time afterwards. A revive on offer does so by itself.</summary>
+    /// <summary>
+    /// Holds the battle without making up for the time afterwards. A revive on offer does so by itself, and so does any
+    /// question while it is open, so that nothing is lost while the player reads it.
+    /// </summary>
     public bool battlePause { get; set; }
 
     private static BattleManager Service => BattleManager.Instance;
@@ -107,7 +110,7 @@ public sealed partial class BattleFrameController : Component
 
     protected override void OnFrame()
     {
-        if (!battleRunning || battlePause)
+        if (!battleRunning || battlePause || AlertController.IsQuestionOpen)
             return;
         if (Clock.Advance(Time.Delta) > 0)
             lastFrameUpdate = Application.UtcNow;

@@ -31,6 +31,11 @@ public sealed partial class BattleSceneUIManager
         // A paused replay with its interface put away would otherwise look like a hung game.
         if (isPutAway)
             HandleTabButtonPress();
+        // An aim or an order being given is let go first, as the right button does.
+        else if (weaponsPanel.Aim.IsAiming)
+            weaponsPanel.Aim.StopAimDrag(cancel: true);
+        else if (crewOrders.HasSelection)
+            crewOrders.CancelCrewTarget();
         else if (escapeButton is { Owner.ActiveInHierarchy: true, Interactable: true })
             EscapeButtonClicked();
     }
@@ -99,6 +104,7 @@ public sealed partial class BattleSceneUIManager
         var (attacker, defender) = (Simulation.attackingShipEntity, Simulation.defendingShipEntity);
         uiShipEntity = gameManager.IsViewersSide(defender) ? defender : attacker;
         PlaceSideControls(viewerDefends: uiShipEntity == defender);
+        reportButton.Hidden(!IsReportable(uiShipEntity == defender ? Battle.AttackingVnUser : Battle.DefendingVnUser));
         playerStatus.Show(attacker, Battle.AttackingVnUser);
         enemyStatus.Show(defender, Battle.DefendingVnUser);
         (viewPlayerShipText.Text, viewEnemyShipText.Text) = (SideName(attacker), SideName(defender));
@@ -117,6 +123,11 @@ public sealed partial class BattleSceneUIManager
         Simulation.Happened += Notice;
         this.After(FadeSeconds, AnimateStartImages);
     }
+
+    /// <summary>As on the inspect panel: a mission's ship is flown by the game, with no player behind its name.</summary>
+    private bool IsReportable(VnUser? opponent) =>
+        Battle is { MissionDesignId: 0, BattleType: not (BattleType.Mission or BattleType.PVE), IsAIBattle: false }
+        && opponent is { UserType: not (UserType.Unverified or UserType.Mission) };
 
     private string SideName(ShipBattleEntity ship) => (ship == uiShipEntity ? "Our ship" : "Enemy").Translate();
 

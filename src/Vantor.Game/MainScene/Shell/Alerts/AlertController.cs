@@ -159,6 +159,9 @@ public static partial class AlertController
     public static bool IsOptionalAlertOpen() =>
         IsOpen(alertPanel) || IsOpen(rewardsAlertPanel) || IsOpen(optionPanel) || IsOpen(aiItemPanel);
 
+    /// <summary>Whether a question waits for an answer. A fight or a countdown under it holds until it is answered.</summary>
+    public static bool IsQuestionOpen => IsOpen(optionPanel);
+
     /// <summary>Whether a dialog is open that the player cannot dismiss.</summary>
     public static bool IsEnforcedAlertOpen() => IsOpen(disconnectPanel) || IsOpen(waitPanel) || IsDownloading;
 

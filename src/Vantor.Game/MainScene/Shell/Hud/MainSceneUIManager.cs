@@ -107,6 +107,8 @@ public sealed partial class MainSceneUIManager : TempSingleton<MainSceneUIManage
             MenuPanelController.GetVisibleMenuPanel()?.HandleClose();
         else if (resources.Selection is not null)
             resources.CloseResourceSubMenu();
+        else if (selectedObject is not null)
+            Deselect(selectedObject);
         else
             AlertController.ShowQuitDialog();
     }

@@ -30,14 +30,18 @@ public sealed class VnsInputManager : Singleton<VnsInputManager>
 
     private static void GoBack(UIManagerInterface? ui)
     {
-        if (AlertController.IsOptionalAlertOpen())
+        // A list that is open is closed first, before the panel or question that it belongs to.
+        if (Vantor.Engine.Dropdown.Opened is { } list)
+            list.Close();
+        else if (AlertController.IsOptionalAlertOpen())
             AlertController.CloseOptionalAlert();
         else if (AlertController.IsEnforcedAlertOpen())
             return;
         else if (TutorialManager.showingTip)
             TutorialManager.Instance.FadeOutTutorial();
         // The panel that is open may be the one that the tutorial's step needs, also between two steps while the
-        // overlay is put away.
+        // overlay is put away: it stays, and the back key only offers to quit. What a step has the player carry would be
+        // dropped by the click that answers, so then nothing is offered.
         else if (
             TutorialManager.Instance.ScreenLock
             || (
@@ -46,7 +50,10 @@ public sealed class VnsInputManager : Singleton<VnsInputManager>
                 && MenuPanelController.IsMenuPanelOpen
             )
         )
-            return;
+        {
+            if (!MainSceneUIManager.mouseAttached)
+                AlertController.ShowQuitDialog();
+        }
         else if (TutorialManager.Instance.ShortcutsDisabled)
             ui?.HandleEscapeButtonPress();
         else if (MenuPanelController.IsMenuPanelOpen)

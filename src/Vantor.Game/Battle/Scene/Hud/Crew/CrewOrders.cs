@@ -14,6 +14,9 @@ public sealed class CrewOrders : Component
 
     public bool IsDragging { get; private set; }
 
+    /// <summary>A figure has been picked and waits for the room that it is sent to.</summary>
+    public bool HasSelection => selectedCrew is not null;
+
     public void Serve(BattleSceneController battleScene, CrewSidebarMenu list, Action<RoomBattleView> roomClicked)
     {
         (scene, sidebar, roomSelected) = (battleScene, list, roomClicked);

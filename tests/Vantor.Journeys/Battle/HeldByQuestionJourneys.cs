@@ -1,0 +1,49 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+/// <summary>A question over a fight or a countdown holds it until it is answered.</summary>
+public class HeldByQuestionJourneys
+{
+    [Fact]
+    public void AFightWaitsWhileTheReportAndEscapeQuestionsAreOpen() =>
+        Journey.Once(game =>
+        {
+            var battle = game.LaunchToBattle(player => player.FullyBuilt(2)).Frames.Simulation;
+            game.Wait(3);
+            foreach (
+                var (ask, question) in new (Action Ask, string Question)[]
+                {
+                    (() => game.Click("ReportButton"), "Do you want to report this player"),
+                    (() => game.Press(KeyCode.Escape), "Attempt to escape from this battle?"),
+                }
+            )
+            {
+                ask();
+                game.WaitFor(question);
+                var (frame, hull) = (battle.currentFrame, battle.attackingShipEntity.Hp);
+                game.Wait(10);
+                Assert.Equal((frame, hull), (battle.currentFrame, battle.attackingShipEntity.Hp));
+                game.Click("No");
+                game.Wait(1);
+                Assert.True(battle.currentFrame > frame, $"the fight stood still after: {question}");
+            }
+        });
+
+    [Fact]
+    public void TheRivalWaitsWhileTheReportQuestionIsOpen() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(2));
+            game.OpenGalaxy();
+            game.CloseStar();
+            game.Click("PvpButton");
+            game.WaitUntil(() => game.CanClick("Attack"));
+            game.Click("Report");
+            game.WaitFor("Do you want to report this player");
+            game.Wait(40);
+            game.Click("No");
+            game.Wait(1);
+            Assert.True(game.CanClick("Attack"), "the rival was withdrawn while the player read the question");
+        });
+}

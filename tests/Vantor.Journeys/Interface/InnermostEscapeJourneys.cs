@@ -1,0 +1,79 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+/// <summary>The back key closes the innermost thing that is open, and offers to quit only when nothing is.</summary>
+public class InnermostEscapeJourneys
+{
+    private const string Quit = "quit the game";
+
+    [Fact]
+    public void OnTheShipAListThenAPanelThenASelectionCloseBeforeTheQuitQuestion() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .AtShipLevel(3)
+                    .WithCrew(Rarity.Hero, level: 5, RoomType.Reactor)
+                    .WithItem(ItemSubType.EquipmentHead)
+            );
+            game.Wait(3);
+            game.Select(
+                PlayerContext.Current.Ship.Characters.First(member => member.CharacterDesign.Rarity == Rarity.Hero)
+            );
+            game.Click("Profile");
+            game.Click("Equipment");
+            game.Click("StatFilter");
+            Assert.NotNull(Vantor.Engine.Dropdown.Opened);
+            game.Press(KeyCode.Escape);
+            game.Wait(0.5f);
+            Assert.Null(Vantor.Engine.Dropdown.Opened);
+            Assert.True(MenuPanelController.IsMenuPanelOpen, "the list took its panel with it");
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => !MenuPanelController.IsMenuPanelOpen, 2);
+            Assert.False(game.Sees(Quit));
+
+            var room = game.RoomOf(RoomType.Reactor);
+            game.Select(room);
+            game.Press(KeyCode.Escape);
+            game.Wait(0.5f);
+            Assert.False(room.isSelected || game.Sees(Quit), "the selection was left, or quitting was offered");
+            game.Press(KeyCode.Escape);
+            game.WaitFor(Quit);
+            game.Click("No");
+        });
+
+    [Fact]
+    public void InBattleAnAimIsLetGoBeforeTheEscapeQuestion() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToBattle(player => player.FullyBuilt(2));
+            game.Wait(3);
+            var aim = Scenes.Find<WeaponListManager>()!.Aim;
+            game.Press(KeyCode.Digit1);
+            game.WaitUntil(() => aim.IsAiming, 2);
+            game.Press(KeyCode.Escape);
+            game.Wait(0.5f);
+            Assert.False(aim.IsAiming || game.Sees("Attempt to escape"), "the aim was kept, or escape was offered");
+            game.Press(KeyCode.Escape);
+            game.WaitFor("Attempt to escape");
+            game.Click("No");
+        });
+
+    [Fact]
+    public void WhileTheAssistantTalksTheBackKeyOffersToQuitAndLeavesTheStep() =>
+        Journey.Once(game =>
+        {
+            game.BeginNewGame();
+            game.WaitUntil(() => TutorialController.IsShowing && TutorialManager.Instance.ScreenLock);
+            var step = TutorialManager.RunningStep;
+            game.Press(KeyCode.Escape);
+            game.WaitFor(Quit);
+            game.Look("quit-over-the-assistant");
+            game.Click("No");
+            game.WaitForGone(Quit, 2);
+            Assert.Equal(step, TutorialManager.RunningStep);
+            Assert.True(TutorialController.IsShowing);
+            game.PlayTutorial(stopAt: TutorialStep.PurchaseWeaponRoom);
+        });
+}
