@@ -70,7 +70,10 @@ public sealed partial class IntroSceneController
             AddPage(Story.Farewell, back: null, entered: null, FarewellPage()),
             Row(
                     Button("Login", () => OpenMenuPanel("LoginPanel")),
-                    Button("Settings", () => OpenMenuPanel("SettingsMenuPanel"))
+                    Button(
+                        "Settings",
+                        () => OpenMenuPanel("SettingsMenuPanel", SettingsMenuPanel.IntroSceneControllerCheck)
+                    )
                 )
                 .Hug()
                 .Anchor(Alignment.TopRight, Theme.Margin, Theme.Margin)

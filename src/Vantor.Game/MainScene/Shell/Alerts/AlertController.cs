@@ -14,6 +14,9 @@ public static partial class AlertController
 
     public static SceneObject? escapePanel { get; set; }
 
+    /// <summary>The settings window while it is open in the intro scene.</summary>
+    public static SceneObject? settingsPanel { get; set; }
+
     public static AlertCanvas SetupAlertCanvas()
     {
         if (alertCanvas.Exists())

@@ -1,7 +1,7 @@
 namespace Vantor.Game;
 
 /// <summary>Lists the keyboard actions by category, with a rebinding button for each slot.</summary>
-public sealed class ControlSettingsTab : Component
+public sealed class ControlSettingsTab : SerializableSettingTab
 {
     private const float SlotWidth = 104;
 
@@ -18,6 +18,12 @@ public sealed class ControlSettingsTab : Component
     public void Reset()
     {
         Bindings.ResetToDefault();
+        RefreshKeysUI();
+    }
+
+    public override void UpdateButtonStates()
+    {
+        base.UpdateButtonStates();
         RefreshKeysUI();
     }
 

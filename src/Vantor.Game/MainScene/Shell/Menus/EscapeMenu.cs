@@ -17,7 +17,10 @@ public sealed class EscapeMenu : Component
     {
         AlertController.HideEscapeMenu();
         if (option == Option.Settings)
-            GameController.CurrentUIManager?.OpenMenuPanel("SettingsMenuPanel");
+            GameController.CurrentUIManager?.OpenMenuPanel(
+                "SettingsMenuPanel",
+                SettingsMenuPanel.IntroSceneControllerCheck
+            );
         else if (option == Option.Exit)
             AlertController.ShowQuitDialog();
         else if (option != Option.Resume)
