@@ -50,6 +50,7 @@ internal static class Program
             Console.WriteLine(
                 $"Start a client with: --server {server.Url} --server-settings \"{server.SettingsFile}\""
             );
+            Console.WriteLine($"Mail to players is dropped in: {server.Mail.Folder}");
             await Task.Delay(Timeout.Infinite, stop).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
             return 0;
         }

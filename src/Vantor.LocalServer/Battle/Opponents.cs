@@ -39,7 +39,9 @@ internal static class Opponents
             .Select(opponent => (Id: Player.UserIdOf(opponent), opponent.Level, opponent.Trophies));
         var players = store
             .All<Player>()
-            .Where(other => other != attacker && other is { HasShip: true, IsBanned: false, User.IsAdmin: false })
+            .Where(other =>
+                other != attacker && other is { HasShip: true, IsBanned: false, IsDisabled: false, User.IsAdmin: false }
+            )
             .Where(other => !isLearning && other.Ship.ImmunityDate <= store.Now)
             .Select(other => (other.Id, Level: other.Ship.ShipDesign.ShipLevel, Trophies: other.User.Trophy));
         var nearest = builtIn

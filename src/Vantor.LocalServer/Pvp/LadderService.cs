@@ -52,7 +52,7 @@ internal static class LadderService
         [
             .. call
                 .Store.All<Player>()
-                .Where(player => player is { HasShip: true, IsBanned: false })
+                .Where(player => player is { HasShip: true, IsBanned: false, IsDisabled: false })
                 .Select(player => new Rung(
                     player.Id,
                     player.User.Trophy,

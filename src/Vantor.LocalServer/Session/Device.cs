@@ -7,6 +7,11 @@ internal sealed class Device : Document
 
     public int PlayerId { get; set; }
 
+    /// <summary>The channel user id that last signed in on this device, which moves with it to another account.</summary>
+    public string? ChannelUserId { get; set; }
+
+    public static Device? Find(Transaction store, string deviceKey) => store.FindByKey<Device>(Player.Hash(deviceKey));
+
     public static Device WithKey(Transaction store, string deviceKey)
     {
         var hash = Player.Hash(deviceKey);

@@ -15,7 +15,10 @@ internal static class LoginService
         );
         var player = Player.OfChannel(call.Store, request.PlatformUserId, request.PlatformToken);
         // The game signs in again by device after a while, and must come back to the same account.
-        Device.WithKey(call.Store, request.DeviceKey!).PlayerId = player.Id;
+        var device = Device.WithKey(call.Store, request.DeviceKey!);
+        (device.PlayerId, device.ChannelUserId) = (player.Id, request.PlatformUserId);
+        if (PasswordAsked(player, request) is { } asked)
+            return asked;
         player.AnnounceLogin(request.DeviceKey!);
         return [new XAttribute("PlatformUserId", request.PlatformUserId), .. BeginSession(player)];
     }
@@ -23,13 +26,31 @@ internal static class LoginService
     [Operation("/UserService/DeviceLogin15", Root = "UserLogin")]
     private static object?[] DeviceLogin(Call call)
     {
-        var deviceKey = SignedRequest<AndroidDeviceLoginRequestApi>(call).DeviceKey!;
+        var request = SignedRequest<AndroidDeviceLoginRequestApi>(call);
+        var deviceKey = request.DeviceKey!;
         var device = Device.WithKey(call.Store, deviceKey);
-        var player = call.Store.Find<Player>(device.PlayerId) ?? Player.Register(call.Store);
+        if (call.Store.Find<Player>(device.PlayerId) is not { IsDisabled: false } player)
+            player = Player.Register(call.Store);
         device.PlayerId = player.Id;
+        if (PasswordAsked(player, request) is { } asked)
+            return asked;
         player.AnnounceLogin(deviceKey);
         return BeginSession(player);
     }
+
+    /// <summary>
+    /// A protected account signs in only with the refresh token of its last password login. Without it the game is
+    /// told the address to ask the password for, and gets no session; the device stays bound, so that the password
+    /// can be proved by its key.
+    /// </summary>
+    private static object?[]? PasswordAsked(Player player, LoginRequestApi request) =>
+        player.User.AuthenticationType == AuthenticationType.JWT && !player.HoldsRefreshToken(request.RefreshToken)
+            ?
+            [
+                new XAttribute("errorMessage", player.User.Email),
+                new XAttribute("errorCode", (int)ErrorCode.AuthenticationJWTFailed),
+            ]
+            : null;
 
     private static T SignedRequest<T>(Call call)
         where T : LoginRequestApi

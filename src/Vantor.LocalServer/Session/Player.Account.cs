@@ -35,16 +35,40 @@ public sealed partial class Player
         return store.Add(new Player { Id = id, User = user });
     }
 
-    /// <summary>The player behind a channel login. Its first use makes the account and fixes the token.</summary>
+    /// <summary>
+    /// The player that a channel login is bound to. Its first use makes the account and fixes the token; a binding
+    /// freed by a deletion makes a new one.
+    /// </summary>
     public static Player OfChannel(Transaction store, string userId, string token)
     {
-        if (store.FindByKey<Player>(ChannelKey(userId)) is not { } player)
+        if (ChannelLink.Find(store, userId) is not { } link)
+        {
+            // Accounts made before bindings were kept hold their channel id themselves.
+            var first = store.FindByKey<Player>(ChannelKey(userId));
+            link = store.Add(
+                new ChannelLink
+                {
+                    ChannelUserId = userId,
+                    TokenHash = first?.ChannelTokenHash ?? Hash(token),
+                    PlayerId = first?.Id ?? 0,
+                }
+            );
+        }
+        Require(link.TokenHash == Hash(token), "The channel login is not valid.");
+        if (store.Find<Player>(link.PlayerId) is not { IsDisabled: false } player)
         {
             player = Register(store);
-            (player.ChannelUserId, player.ChannelTokenHash) = (userId, Hash(token));
+            (player.ChannelUserId, player.ChannelTokenHash) = (userId, link.TokenHash);
+            link.PlayerId = player.Id;
         }
-        Require(player.ChannelTokenHash == Hash(token), "The channel login is not valid.");
         return player;
+    }
+
+    /// <summary>From now on this channel id signs in to this player.</summary>
+    public void BindChannel(Transaction store, string userId)
+    {
+        if (ChannelLink.Find(store, userId) is { } link)
+            link.PlayerId = Id;
     }
 
     public static Player? Named(Transaction store, string name) => store.FindByKey<Player>(NameKey(name));
@@ -52,7 +76,11 @@ public sealed partial class Player
     public static Player WithToken(Transaction store, string token)
     {
         var player = store.FindByKey<Player>(TokenKey(Hash(token)));
-        Require(player is not null, "Your session has ended. Please log in again.", ErrorCode.CriticalError);
+        Require(
+            player is { IsDisabled: false },
+            "Your session has ended. Please log in again.",
+            ErrorCode.CriticalError
+        );
         player.RequireNotBanned();
         return player;
     }
@@ -77,6 +105,8 @@ public sealed partial class Player
             yield return TokenKey(AccessTokenHash);
         if (User.Name != "")
             yield return NameKey(User.Name);
+        if (User.Email != "")
+            yield return EmailKey(User.Email);
     }
 
     internal static string Hash(string secret) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));

@@ -29,6 +29,16 @@ public sealed partial class Player
             FromTheGame(ActivityType.DeviceLogin, deviceKey.Md5Sum(), "Your account has been opened on another device.")
         );
 
+    /// <summary>Hands a changed record to the player's running game, outside any request.</summary>
+    public void PushUpdate(XElement record) =>
+        Push(
+            FromTheGame(
+                ActivityType.ModelUpdate,
+                System.Text.RegularExpressions.Regex.Escape(record.ToString(SaveOptions.DisableFormatting)),
+                ""
+            )
+        );
+
     /// <summary>A new message in this player's name.</summary>
     public VnMessage Says(
         MessageType type,

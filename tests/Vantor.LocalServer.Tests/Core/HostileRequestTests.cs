@@ -23,6 +23,14 @@ public sealed partial class HostileRequestTests : ServerTest
         new('9', 5000),
     ];
 
+    // A wrong password or code is refused and counted, so that guessing ends in a block.
+    private static readonly string[] CountsTries =
+    [
+        "/UserService/UserEmailPasswordAuthorize4",
+        "/UserService/UserKeyPasswordAuthorize",
+        "/UserService/ConfirmAccountDeletionCode",
+    ];
+
     protected override bool SkipsChecksums => true;
 
     [Fact]
@@ -135,7 +143,7 @@ public sealed partial class HostileRequestTests : ServerTest
         var answer = await response.Content.ReadAsStringAsync();
         Assert.True(response.IsSuccessStatusCode, $"{path} answered {response.StatusCode}");
         Assert.False(
-            answer.Contains("errorMessage") && !before!.Equals(version.ExecuteScalar()),
+            answer.Contains("errorMessage") && !before!.Equals(version.ExecuteScalar()) && !CountsTries.Contains(path),
             $"{path} refused, but saved"
         );
         return answer;

@@ -18,7 +18,7 @@ public sealed class TestClient(GameServer server) : IDisposable
             BaseAddress = new(server.Url),
         };
 
-    public int Id { get; private set; }
+    public int Id { get; set; }
 
     public string Token { get; set; } = "";
 

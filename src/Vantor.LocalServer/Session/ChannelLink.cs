@@ -1,0 +1,16 @@
+namespace Vantor.LocalServer;
+
+/// <summary>A channel's user id, and the account that it signs in to. None once the account is deleted.</summary>
+internal sealed class ChannelLink : Document
+{
+    public required string ChannelUserId { get; init; }
+
+    public required string TokenHash { get; set; }
+
+    public int PlayerId { get; set; }
+
+    public static ChannelLink? Find(Transaction store, string channelUserId) =>
+        store.FindByKey<ChannelLink>(channelUserId);
+
+    public override IEnumerable<string> Keys() => [ChannelUserId];
+}
