@@ -100,7 +100,8 @@ public sealed partial class CharacterManager
                 .Key("quantity", quantity)
                 .ClientDate()
                 .Checksum(Signed.Date, roomId, itemDesignId)
-                .Token(),
+                .Token()
+                .ReadsItems(),
             done
         );
 

@@ -114,9 +114,16 @@ public sealed class ResearchManager : DesignManager<ResearchManager>
             .Send(error => endAction?.Invoke(error, added));
     }
 
-    /// <summary>The caller has already taken the price and completed the research, so the answer changes nothing.</summary>
+    /// <summary>
+    /// The caller has already taken the price and completed the research. The server charges what is due when the call
+    /// reaches it, and its answer brings the ravuvez it left.
+    /// </summary>
     public void RushResearch(int researchId, VnsTypedActionCompletionHandler<VnServerMessage?>? handler) =>
-        Post("/ResearchService/SpeedUpResearchUsingCredits").Key("researchId", researchId).Token().Send(handler);
+        Post("/ResearchService/SpeedUpResearchUsingCredits")
+            .Key("researchId", researchId)
+            .Token()
+            .UpdatesRavuvez()
+            .Send(handler);
 
     public void RushResearchBoostGauge(int researchId, VnsTypedActionCompletionHandler<VnServerMessage?>? handler) =>
         Post("/ResearchService/SpeedUpResearchUsingBoostGauge", "SpeedUpResearchUsingBoostGauge")

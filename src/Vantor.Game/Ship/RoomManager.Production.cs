@@ -34,8 +34,16 @@ public sealed partial class RoomManager
             .SendForOutcome(outcome => done?.Invoke(outcome.Error, outcome.Answered ? rooms : null));
     }
 
+    /// <summary>
+    /// The caller charges the price it worked out as it sends it; the server charges what is due when the call reaches
+    /// it, and its answer brings the ravuvez it left.
+    /// </summary>
     public void RushMissileBuild(int roomId) =>
-        Post("/RoomService/SpeedUpBuildingMissilesUsingCredits").Key("roomId", roomId).Token().Send(RestartIfFailed);
+        Post("/RoomService/SpeedUpBuildingMissilesUsingCredits")
+            .Key("roomId", roomId)
+            .Token()
+            .UpdatesRavuvez()
+            .Send(RestartIfFailed);
 
     public void CollectResources(int roomId, int amount, DateTime collectDate) =>
         Post("/RoomService/CollectResources3")

@@ -23,7 +23,7 @@ internal static class ResearchService
     }
 
     [Operation("/ResearchService/SpeedUpResearchUsingCredits")]
-    private static XElement Rush(Call call)
+    private static XElement[] Rush(Call call)
     {
         var research = Research(call);
         if (!research.IsCompleted)
@@ -31,7 +31,7 @@ internal static class ResearchService
             call.Player.PayToRush(research.ResearchTimeRemaining);
             call.Player.HastenResearch(research, double.PositiveInfinity);
         }
-        return research.ToXml();
+        return [call.Player.UserXml(), research.ToXml()];
     }
 
     [Operation("/ResearchService/SpeedUpResearchUsingBoostGauge")]

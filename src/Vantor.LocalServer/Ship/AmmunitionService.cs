@@ -13,7 +13,9 @@ internal static class AmmunitionService
         var (before, spaceBefore) = (room.ManufactureItemQueue, room.QueuedSpace);
         var after = ReadQueue(call, room);
         var start = call.Text("manufactureStartDate") == "" ? call.Now : call.Date("manufactureStartDate");
-        start = DropDelivered(after, start, room.ManufactureStartDate);
+        // Only a queue that was here could have been delivered meanwhile: an idle room's date is that of its last unit.
+        if (before.Count > 0)
+            start = DropDelivered(after, start, room.ManufactureStartDate);
 
         room.ManufactureItemQueue = after;
         if (before.Count == 0)
@@ -35,13 +37,15 @@ internal static class AmmunitionService
     }
 
     [Operation("/RoomService/SpeedUpBuildingMissilesUsingCredits")]
-    private static void Rush(Call call)
+    private static XElement Rush(Call call)
     {
         var room = Factory(call);
-        if (room.ManufactureItemQueue.Count == 0)
-            return;
-        call.Player.PayToRush(room.QueueTimeRemaining, freeTime: false);
-        call.Player.FinishQueue(room);
+        if (room.ManufactureItemQueue.Count > 0)
+        {
+            call.Player.PayToRush(room.QueueTimeRemaining, freeTime: false);
+            call.Player.FinishQueue(room);
+        }
+        return call.Player.UserXml();
     }
 
     [Operation("/RoomService/RebuildAmmo2")]

@@ -9,6 +9,7 @@ internal static class PaintService
     private static void Paint(Call call)
     {
         var ship = call.OwnShip();
+        RequirePaintResearch();
         ship.BrightnessValue = Within(call, "brightnessValue", -1, 1);
         ship.SaturationValue = Within(call, "saturationValue", -1, 1);
         ship.HueValue = Within(call, "hueValue", -MaxHue, MaxHue);
@@ -19,6 +20,7 @@ internal static class PaintService
     private static void SetSkin(Call call)
     {
         var (ship, designId) = (call.OwnShip(), call.Int("skinItemDesignId"));
+        RequirePaintResearch();
         Require(designId == 0 || Owned(ship, designId, ItemSubType.Skin) > 0, "You do not have that skin.");
         ship.SkinItemDesignId = designId;
     }
@@ -40,6 +42,12 @@ internal static class PaintService
         Require(stickers.All(sticker => float.IsFinite(sticker.xPos + sticker.yPos)), "A sticker is off the ship.");
         ship.UsedStickers = stickers;
     }
+
+    private static void RequirePaintResearch() =>
+        Require(
+            PlayerContext.Current.Research.GetHighestCompletedResearchOfType(ResearchDesignType.Paint) is not null,
+            "You need to research paint first."
+        );
 
     private static int Owned(VnShip ship, int designId, ItemSubType kind) =>
         ship.GetAllItemsBySubType(kind).Where(item => item.ItemDesignId == designId).Sum(item => item.Quantity);

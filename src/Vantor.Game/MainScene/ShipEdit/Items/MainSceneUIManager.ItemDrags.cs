@@ -89,6 +89,9 @@ public sealed partial class MainSceneUIManager
 
     private void AskToEjectItem() => OpenMenuPanel("EjectionMenuPanel");
 
+    /// <summary>Asks how much of a stack to throw away.</summary>
+    public void AskToEjectItem(VnMainItem item) => AskToEjectItem();
+
     private void DropModule(VnMainItem item, RoomMainEntity? room)
     {
         if (item.QuantityAvailable < 1)

@@ -52,7 +52,7 @@ public partial class RoomMainEntity : RoomEntity
         if (shipEntity is not { IsPlayerShip: true } || VnMainRoom is not { } room)
             return;
         CheckSalvage();
-        if (room.RoomStatus == RoomStatus.Normal)
+        if (room.RoomStatus == RoomStatus.Normal && !AmmoCraftingMenuPanel.HasUnsentQueue(room))
             room.UpdateManufactureQueue();
         var notice = RoomNotices.For(room, ShipManager.Instance.PlayerShip);
         notification?.SetActive(notice is not null);

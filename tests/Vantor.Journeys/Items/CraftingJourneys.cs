@@ -1,0 +1,134 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+public class CraftingJourneys
+{
+    private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
+
+    private static void Seed(Player player) =>
+        player
+            .PastTutorial()
+            .AtShipLevel(7)
+            .WithRoom(RoomType.Missile)
+            .WithRoom(RoomType.Missile)
+            .WithRoom(RoomType.Android)
+            .WithStocks(minerals: 20_000, gas: 20_000, ravuvez: 500);
+
+    private static string QueueOf(VnRoom room) => ((VnMainRoom)Ship.GetRoomByRoomId(room.RoomId)!).ManufactureString;
+
+    // Rockets take seconds to build, so what the queue held may already be in storage.
+    private static int Made(ItemDesign design) =>
+        Ship.GetItemByItemDesignId(design.ItemDesignId)!.Quantity
+        + Ship.Rooms.Sum(room => room.GetManufactureQueueItemCountById(design.ItemDesignId));
+
+    [Fact]
+    public void QueuesGoOutOnceForEveryRoomEditedAndAgreeWithTheServer()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(Seed);
+            var launchers = game
+                .ShipView.roomEntities.OfType<RoomMainEntity>()
+                .Where(view => view.RoomDesign.RoomType == RoomType.Missile)
+                .ToList();
+            game.Select(launchers[0]);
+            game.Click(MainSceneUIManager.Instance!.selectionMenu.roomBuildButton);
+            var panel = game.WaitFor<AmmoCraftingMenuPanel>();
+            game.Wait(1);
+            game.Screenshot("crafting");
+
+            var rocket = Ship
+                .ItemsBelongingToShip.First(item => item.ItemDesign!.ItemType == ItemType.Missile)
+                .ItemDesign!;
+            var first = panel.selectedRoom!.Room!;
+            var (minerals, gas, made) = (Ship.TotalMinerals, Ship.TotalGas, Made(rocket));
+            for (var i = 0; i < 3; i++)
+            {
+                game.Click("Build " + rocket.ItemDesignName);
+                game.Wait(0.2f);
+            }
+            game.Wait(0.6f);
+            Assert.Equal(1, game.Network.Count("BuyMissile3"));
+            Assert.Equal(made + 3, Made(rocket));
+            Assert.Equal(
+                (minerals - 3 * rocket.MineralCost, gas - 3 * rocket.GasCost),
+                (Ship.TotalMinerals, Ship.TotalGas)
+            );
+            game.Screenshot("queued");
+
+            // A cancel, then a page and an add in the other launcher, closed before either countdown ends.
+            game.Click("Queued " + rocket.ItemDesignName);
+            game.Click("NextFactory");
+            game.Wait(0.1f);
+            var second = panel.selectedRoom!.Room!;
+            Assert.NotEqual(first.RoomId, second.RoomId);
+            game.Click("Build " + rocket.ItemDesignName);
+            game.Press(KeyCode.Escape);
+            game.Wait(1.5f);
+            Assert.Equal(3, game.Network.Count("BuyMissile3"));
+            Assert.Equal(made + 3, Made(rocket));
+            game.AgreesWithServer();
+
+            // A rush finishes the rest of a longer queue.
+            game.Select(launchers[0]);
+            game.Click(MainSceneUIManager.Instance!.selectionMenu.roomBuildButton);
+            game.WaitFor<AmmoCraftingMenuPanel>();
+            for (var i = 0; i < 8; i++)
+                game.Click("Build " + rocket.ItemDesignName);
+            game.Wait(0.1f);
+            var ravuvez = UserManager.Ravuvez;
+            game.Click("RushQueue");
+            game.Wait(1);
+            Assert.Equal("", QueueOf(first));
+            Assert.True(UserManager.Ravuvez < ravuvez);
+            Assert.Equal(made + 11, Made(rocket));
+            game.Screenshot("rushed");
+            game.AgreesWithServer();
+
+            game.Click("About " + rocket.ItemDesignName);
+            game.WaitFor<AmmoInfoPanel>();
+            game.Wait(1);
+            game.Screenshot("information");
+            game.Press(KeyCode.Escape);
+            game.Wait(0.6f);
+
+            game.Resize(1024, 768);
+            game.Wait(0.5f);
+            game.Screenshot("crafting-small");
+            game.Resize(1920, 1080);
+            game.Wait(0.5f);
+            game.Screenshot("crafting-large");
+        });
+        journey.Play(game => game.FindsTheSameShip());
+    }
+
+    [Fact]
+    public void TheLimitsStopAddsAndTheAndroidBayShowsItsCrew() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(Seed);
+            game.Select(game.RoomOf(RoomType.Android));
+            game.Click(MainSceneUIManager.Instance!.selectionMenu.roomBuildButton);
+            var panel = game.WaitFor<AmmoCraftingMenuPanel>();
+            game.Wait(1);
+            var android = Ship
+                .ItemsBelongingToShip.First(item => item.ItemDesign!.ItemType == ItemType.Android)
+                .ItemDesign!;
+            var room = panel.selectedRoom!.Room!;
+            for (var i = 0; i <= room.RoomDesign.ManufactureCapacity; i++)
+                game.Click("Build " + android.ItemDesignName);
+            game.Wait(1);
+            Assert.Equal(room.RoomDesign.ManufactureCapacity, ((VnMainRoom)room).QueuedSpace);
+            game.Screenshot("full");
+            game.AgreesWithServer();
+
+            game.Click("About " + android.ItemDesignName);
+            game.WaitFor(android.CharacterDesign!.CharacterDesignName);
+            game.Wait(0.5f);
+            game.Screenshot("android");
+            game.Click("Back");
+            game.WaitFor("Queue limit");
+        });
+}
