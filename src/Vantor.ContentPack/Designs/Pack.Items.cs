@@ -8,7 +8,7 @@ internal sealed partial class Pack
 
     private static readonly string[] Tiers = ["Common", "Elite", "Unique", "Epic", "Hero", "Special", "Legendary"];
 
-    private readonly RowIndex items = new("items", "goods", "ammunition", "gear", "modules");
+    private readonly RowIndex items = new("items", "goods", "ammunition", "gear", "modules", "spent");
     private readonly RowIndex research = new("research", "research");
 
     private static bool IsAmmunition(Row item) => item["ItemType"] is "Missile" or "Craft" or "Android";
@@ -86,20 +86,28 @@ internal sealed partial class Pack
             // A book must say that it holds something, though its rules are in a table of their own.
             Content = row.Has("rules") ? $"item:{row.Id}x1" : Goods(row, "content"),
             TrainingDesignId = trainings.IdIn(row, "training"),
+            // What is left of a module that a battle used up, repaired into the module at the same level.
+            ParentItemDesignId = items.IdIn(row, "spends", row.Level),
         };
     }
 
-    private object Ammunition(Row row) =>
-        new
+    private object Ammunition(Row row)
+    {
+        var isAndroid = row["ItemType"] == "Android";
+        return new
         {
             ParentItemDesignId = row.PreviousId,
             RequiredResearchDesignId = AddAmmunitionResearch(row),
             MissileDesignId = row["ItemType"] == "Missile" ? missiles.IdIn(row, "name", row.Level) : 0,
             CraftDesignId = row["ItemType"] == "Craft" ? crafts.IdIn(row, "name", row.Level) : 0,
             CharacterDesignId = row["ItemType"] == "Android" ? crew.IdIn(row, "name") : 0,
-            ManufactureCost = $"gas:{row["GasCost"]}",
+            // Androids are built from minerals, everything else that a room makes from gas.
+            ManufactureCost = $"{(isAndroid ? "mineral" : "gas")}:{row["cost"]}",
+            MineralCost = isAndroid ? row.Int("cost") : 0,
+            GasCost = isAndroid ? 0 : row.Int("cost"),
             MinRoomLevel = 1,
         };
+    }
 
     private int AddAmmunitionResearch(Row row)
     {
@@ -126,6 +134,8 @@ internal sealed partial class Pack
         if (row["ItemType"] == "Craft")
             return CraftSprite(crafts.In(row, "name"));
         var (icon, tier) = (row.Choice<Icon>("icon"), TierOf(row));
+        if (row.Has("spends"))
+            return gallery.Sprite(Sheet.Icons, $"item-{icon}-{tier}-spent", () => IconPainter.Spent(icon, tier));
         if (!row.Has("colour"))
             return gallery.Sprite(Sheet.Icons, $"item-{icon}-{tier}", () => IconPainter.Item(icon, tier));
         var colour = row.Colour();

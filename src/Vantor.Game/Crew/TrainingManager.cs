@@ -65,11 +65,13 @@ public sealed class TrainingManager : DesignManager<TrainingManager>
             Tell(handler)
         );
 
+    /// <summary>The client charged the price it worked out; the answer brings the ravuvez the server left.</summary>
     public void RushTraining(int characterId, DateTime finishDate, TrainingResultsCompletionHandler? handler) =>
         SendForTrainee(
             Post("/TrainingService/SpeedUpTrainingUsingCredits")
                 .Key("characterId", characterId)
-                .Key("finishDate", finishDate),
+                .Key("finishDate", finishDate)
+                .UpdatesRavuvez(),
             Tell(handler)
         );
 

@@ -153,7 +153,10 @@ public sealed partial class ItemManager
                 }
             );
 
-    /// <summary>Repairs a room's broken modules. The caller applies the rooms and items that come back.</summary>
+    /// <summary>
+    /// Repairs broken modules of a room, or with room 0 of the inventory. The caller applies the rooms and items that
+    /// come back; each stack already counts what was spent or gained on it here since the call was made.
+    /// </summary>
     public void RepairItem(
         int roomId,
         int itemId,
@@ -162,17 +165,20 @@ public sealed partial class ItemManager
     )
     {
         List<VnMainRoom> rooms = [];
-        Post("/ItemService/RepairBrokenModules")
+        var call = Post("/ItemService/RepairBrokenModules")
             .Key("roomId", roomId)
             .Query("itemid", itemId)
             .Field("itemId", itemId)
             .Key("quantity", quantity)
             .ClientDate()
             .Checksum(Signed.Date, roomId, itemId, quantity)
-            .Token()
-            .ReadsList<VnMainRoom>("Rooms", read => rooms = read)
+            .Token();
+        var stocks = AskedStocks.Of(call);
+        call.ReadsList<VnMainRoom>("Rooms", read => rooms = read)
             .ReadsOnError()
-            .SendForAll<VnMainItem>((error, items) => endAction?.Invoke(error, rooms, [.. items]));
+            .SendForAll<VnMainItem>(
+                (error, items) => endAction?.Invoke(error, rooms, [.. items.Where(stocks.KeepInto)])
+            );
     }
 
     public void MarkItemsNotNew(Action<VnServerMessage?>? endAction) =>

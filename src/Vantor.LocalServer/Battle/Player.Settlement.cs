@@ -71,6 +71,26 @@ public sealed partial class Player
         )
             if (Ship.GetAllItemsByItemDesignId(revive.ItemDesignId).Find(stack => stack.Quantity > 0) is { } stack)
                 stack.Quantity--;
+        foreach (var wreck in result.Usage?.moduleReports?.Values.Where(module => module.isDestroyed) ?? [])
+            SpendModule(wreck);
+    }
+
+    /// <summary>A module that the battle used up becomes its spent design, in the same place of its room.</summary>
+    private void SpendModule(ModuleReport wreck)
+    {
+        if (Ship.GetRoomByRoomId(wreck.roomId) is not { } room)
+            return;
+        var slot = room.ModuleItems.FindIndex(module => module.ItemId == wreck.itemId);
+        if (slot < 0 || room.ModuleItems[slot] is not { ItemDesign: { } design, Quantity: > 0 } whole)
+            return;
+        var spentDesign = Designs.ItemDesigns.FirstOrDefault(spent =>
+            spent.HasFlag(ItemDesignFlagType.UsedItem) && spent.ParentItemDesignId == design.ItemDesignId
+        );
+        if (spentDesign is null)
+            return;
+        whole.Quantity--;
+        var spent = AddItems(spentDesign, 1).Single();
+        room.ModuleItems = [.. room.ModuleItems.Select((module, index) => index == slot ? spent : module)];
     }
 
     /// <summary>A defender's standing changes with the battle, but never their ship or stocks.</summary>

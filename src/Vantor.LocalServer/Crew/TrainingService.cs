@@ -68,12 +68,14 @@ internal static class TrainingService
         return [trainee.ToXml(), .. call.Player.StocksXml()];
     }
 
+    // The price follows the time left on arrival, which is not quite what the client charged, so the answer tells
+    // the ravuvez.
     [Operation("/TrainingService/SpeedUpTrainingUsingCredits")]
-    private static XElement Rush(Call call)
+    private static XElement[] Rush(Call call)
     {
         var trainee = Trainee(call);
         call.Player.PayToRush(trainee.TrainingTimeRemaining);
-        return Complete(call, trainee);
+        return [Complete(call, trainee), call.Player.UserXml()];
     }
 
     [Operation("/TrainingService/SpeedUpTrainingUsingBoostGauge")]

@@ -36,6 +36,8 @@ internal static class ModuleService
         var (broken, quantity) = (call.Item(), call.Quantity());
         var room = call.Int("roomId") == 0 ? null : call.Room();
         call.RequireChecksum(call.SignedDate, call.Int("roomId"), broken.ItemId, quantity);
+        // From the inventory only the copies that no room has fitted can be taken.
+        Require(room is not null || quantity <= call.Player.Spare(broken), "Those modules are fitted in rooms.");
         var repaired = Enumerable.Range(0, quantity).Select(_ => call.Player.RepairModule(room, broken)).ToHashSet();
         return
         [

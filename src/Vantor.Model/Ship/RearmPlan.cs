@@ -18,6 +18,10 @@ public sealed class RearmObject(AmmoCategory category)
     public int rearmCost { get; set; }
     public int currentAvailableItems { get; set; }
     public int maximumAvailableItems { get; set; }
+
+    /// <summary>The currency that a line of the rearm panel is shown and bought in.</summary>
+    public CurrencyType GetCurrencyType() =>
+        rearmType is AmmoCategory.Android or AmmoCategory.Module ? CurrencyType.Mineral : CurrencyType.Gas;
 }
 
 /// <summary>What it takes to bring a ship's ammunition, charges and modules back to the stock its owner wishes for.</summary>

@@ -47,6 +47,47 @@ public sealed class BattleTests : ServerTest
     }
 
     [Fact]
+    public async Task ABarrierThatTheBattleUsedUpStaysInItsRoomAsItsSpentDesign()
+    {
+        var barrier = Designs.ItemDesigns.First(design => design is { ModuleType: ModuleType.Sandbag, Priority: >= 1 });
+        var client = await SignIn(player => player.FullyBuilt(3));
+        var (roomId, itemId) = client.Read(player =>
+        {
+            var stack = player.AddItems(barrier, 2)[0];
+            var room = player.Ship.Rooms.First(room => room.IsBuilt);
+            room.ModuleItems = [stack, stack];
+            return (room.RoomId, stack.ItemId);
+        });
+        var battle = BattleIn(await client.Send(Search));
+        await Accept(client, battle);
+        var report = new BattleReport();
+        report.attackingShipReport.AddModule(roomId, 0, itemId, barrier.ItemDesignId).isDestroyed = true;
+
+        TestClient.Accepted(await Finalise(client, battle, OutcomeType.AttackerWon, report));
+
+        Assert.Equal(
+            ($"{SpentOf(barrier)},{barrier.ItemDesignId}", 1, 1),
+            client.Read(player =>
+                (
+                    string.Join(
+                        ',',
+                        player.Ship.GetRoomByRoomId(roomId)!.ModuleItems.Select(module => module.ItemDesignId)
+                    ),
+                    player.Ship.GetItemCountByItemDesignId(barrier.ItemDesignId),
+                    player.Ship.GetItemCountByItemDesignId(SpentOf(barrier))
+                )
+            )
+        );
+
+        int SpentOf(ItemDesign whole) =>
+            Designs
+                .ItemDesigns.Single(design =>
+                    design.HasFlag(ItemDesignFlagType.UsedItem) && design.ParentItemDesignId == whole.ItemDesignId
+                )
+                .ItemDesignId;
+    }
+
+    [Fact]
     public async Task TheTutorialsBattleIsAgainstABeatableShip()
     {
         await SignIn();

@@ -103,6 +103,54 @@ public sealed class CrewAndItemTests : ServerTest
     }
 
     [Fact]
+    public async Task ARushWithRavuvezIsPricedOnArrivalAndItsAnswerTellsTheRavuvezLeft()
+    {
+        var client = await SignIn(player =>
+            player
+                .AtShipLevel(5)
+                .WithRoom(RoomType.Training)
+                .WithCrew(room: RoomType.Training)
+                .WithStocks(50_000, 50_000, ravuvez: 500)
+                .WithResearch(_ => true)
+        );
+        var (characterId, gym) = client.Read(player =>
+            (player.Ship.VnMainCharacters[^1].CharacterId, player.Ship.GetRoomsByType(RoomType.Training)[0].RoomDesign)
+        );
+        // A later level of a chain that the gym offers, long enough to cost something.
+        var training = client.Read(_ =>
+            Designs.TrainingDesigns.First(design =>
+                design.Rank == gym.ItemRank
+                && design.Duration > 600
+                && design.RootDesign.RequiredRoomLevel <= gym.Capacity
+            )
+        );
+        await client.Send(
+            "/TrainingService/AddTraining",
+            new
+            {
+                characterId,
+                trainingDesignId = training.TrainingDesignId,
+                trainingStartDate = Now,
+            }
+        );
+        Wait(training.Duration / 2);
+        var price = client.Read(player =>
+            player.Prices.GetSpeedUpCostWithConstructionTime(training.Duration - training.Duration / 2)
+        );
+
+        var answer = await client.Send(
+            "/TrainingService/SpeedUpTrainingUsingCredits",
+            new { characterId, finishDate = Now }
+        );
+
+        Assert.Equal(500 - price, (int)answer.Descendants("User").Single().Attribute("Credits")!);
+        Assert.Equal(
+            (500 - price, 0),
+            client.Read(player => (player.User.Credits, player.Ship.VnMainCharacters[^1].TrainingDesignId))
+        );
+    }
+
+    [Fact]
     public async Task OnePieceOfGearIsWornByOneAndCannotBeThrownAwayMeanwhile()
     {
         var client = await SignIn(player => player.WithCrew(Rarity.Hero).WithCrew(Rarity.Hero));

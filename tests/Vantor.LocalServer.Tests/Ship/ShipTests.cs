@@ -203,6 +203,42 @@ public sealed class ShipTests : ServerTest
     }
 
     [Fact]
+    public async Task SpentModulesAreRepairedForTheirPriceButNeverFromUnderTheirRooms()
+    {
+        var spentDesign = Designs.ItemDesigns.First(design => design.HasFlag(ItemDesignFlagType.UsedItem));
+        var price = spentDesign.ManufactureCost[0].quantity;
+        var client = await SignIn(player => player.AtShipLevel(4).WithStocks(minerals: 10_000));
+        var spentId = client.Read(player =>
+        {
+            var spent = player.AddItems(spentDesign, 3)[0];
+            player.Ship.Rooms[0].ModuleItems = [spent];
+            return spent.ItemId;
+        });
+        object Repair(int quantity) =>
+            new
+            {
+                roomId = 0,
+                itemId = spentId,
+                quantity,
+                checksum = client.Sign(Now, 0, spentId, quantity),
+            };
+
+        Assert.Contains("fitted", await client.Refused("/ItemService/RepairBrokenModules", Repair(3)));
+        await client.Send("/ItemService/RepairBrokenModules", Repair(2));
+
+        Assert.Equal(
+            (10_000 - 2 * price, 1, 2),
+            client.Read(player =>
+                (
+                    player.Ship.TotalMinerals,
+                    player.Ship.GetItemCountByItemDesignId(spentDesign.ItemDesignId),
+                    player.Ship.GetItemCountByItemDesignId(spentDesign.ParentItemDesignId)
+                )
+            )
+        );
+    }
+
+    [Fact]
     public async Task RulesStayDenseAndWithinTheCommandRoomsLimit()
     {
         var client = await SignIn(player => player.AtShipLevel(4).WithRoom(RoomType.Command).WithResearch(_ => true));

@@ -29,6 +29,14 @@ public static class IconPainter
         return tier >= 4 ? item.Sparkle(13, 2, 2, White) : item;
     }
 
+    /// <summary>An item worn out in use: dimmed, with a crack across it.</summary>
+    public static Picture Spent(Icon icon, int tier) =>
+        Item(icon, tier)
+            .Recoloured(colour => colour.A == 0 ? colour : colour.Mix(Night, 0.55) with { A = colour.A })
+            .Line(5, 1, 8, 7, Night, 2)
+            .Line(8, 7, 6, 10, Night)
+            .Line(6, 10, 10, 15, Night);
+
     /// <summary>An icon on a 22 px plate, for skills and research. A rank from 1 to 5 shows as pips.</summary>
     public static Picture Tile(Icon icon, Rgba colour, int rank = 0)
     {

@@ -10,6 +10,7 @@ public sealed partial class BPItemInfoPanel
     private SceneObject actionRow = null!;
     private Label actionDescription = null!;
     private KitButton actionButton = null!;
+    private TrainingResultsPanel trainingGains = null!;
 
     protected override SceneObject Build() =>
         Dialog(
@@ -19,7 +20,8 @@ public sealed partial class BPItemInfoPanel
                         Column(
                                 Section().Capture(out rarity),
                                 Paragraph(out description).Tint(Theme.Ink).Lines(12),
-                                Paragraph(out usageText).Tint(Theme.Cyan).Hidden()
+                                Paragraph(out usageText).Tint(Theme.Cyan).Hidden(),
+                                (trainingGains = Templates.Create<TrainingResultsPanel>()).Owner.Hidden()
                             )
                             .Gap(2)
                             .Grow()

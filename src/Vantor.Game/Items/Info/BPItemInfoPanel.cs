@@ -31,6 +31,18 @@ public sealed partial class BPItemInfoPanel : MenuPanel
         description.Text = itemDesign.ItemDesignDescription + AlertController.BonusLines(itemDesign);
         picture.Show(itemDesign.ImageSprite);
         usageText.Hidden(usage == "").Text = usage;
+        ShowTrainingGains();
         base.ShowMenu();
+    }
+
+    /// <summary>What an item that trains or teaches may give the crew member it is used on.</summary>
+    private void ShowTrainingGains()
+    {
+        var teaches = itemDesign is { ItemSubType: ItemSubType.InstantXP, ModuleArgument: > 0 };
+        trainingGains.Owner.Hidden(itemDesign.TrainingDesign is null && !teaches);
+        if (itemDesign.TrainingDesign is { } training)
+            trainingGains.ShowTrainingResultsPanel(training);
+        else if (teaches)
+            trainingGains.ShowTrainingResultsPanelXPOnly(itemDesign.ModuleArgument);
     }
 }

@@ -47,11 +47,18 @@ public sealed partial class MainSceneUIManager
 
     private void SelectionTrainingButtonClicked()
     {
-        if (SelectedFigure?.Character.TrainingDesignId == 0)
+        if (SelectedFigure is not { } figure)
+            return;
+        if (figure.Character.TrainingDesignId == 0)
             OpenMenuPanel("GymMenuPanel");
         else
-            OpenTrainingResultsMenu();
+            OpenTrainingResultsMenu(figure, figure.Character.TrainingDesign);
     }
 
-    private void OpenTrainingResultsMenu() => OpenMenuPanel(TrainingResultsPanel);
+    /// <summary>A look at a crew member's training: how far it has come, or its results once it is over.</summary>
+    public void OpenTrainingResultsMenu(CharacterEntity figure, TrainingDesign? design)
+    {
+        TrainingResultsMenuPanel.Request(figure, design);
+        OpenMenuPanel(TrainingResultsPanel);
+    }
 }

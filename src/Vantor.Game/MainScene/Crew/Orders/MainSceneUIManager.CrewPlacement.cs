@@ -72,7 +72,7 @@ public sealed partial class MainSceneUIManager
         if (IsTraining(figure) && figure.Character.TrainingEndDate < ServerClock.Now)
         {
             figure.DestroyNotification();
-            OpenTrainingResultsMenu();
+            OpenTrainingResultsMenu(figure, figure.Character.TrainingDesign);
             return;
         }
         figure.StopWander();

@@ -54,7 +54,10 @@ public sealed partial class MainSceneUIManager
     private void RushCharacterTraining(CharacterMainEntity crew, VnResourceGroup price)
     {
         // The results panel settles the rush with the server, so nothing is charged unless it opens.
-        if (!CanSpend(price) || OpenMenuPanel(TrainingResultsPanel) is null)
+        if (!CanSpend(price))
+            return;
+        TrainingResultsMenuPanel.Request(crew, crew.Character.TrainingDesign, rush: true);
+        if (OpenMenuPanel(TrainingResultsPanel) is null)
             return;
         UserManager.Ravuvez -= price.quantity;
         crew.StopTraining();
@@ -77,6 +80,13 @@ public sealed partial class MainSceneUIManager
         else if (returned?.TrainingEndDate <= ServerClock.Now)
         {
             crew.StopTraining();
+            TrainingResultsMenuPanel.Request(crew, crew.Character.TrainingDesign);
+            (
+                TrainingResultsMenuPanel.boostGaugeRush,
+                TrainingResultsMenuPanel.gaugeRushCharacter,
+                TrainingResultsMenuPanel.gaugeRushHandler,
+                TrainingResultsMenuPanel.gaugeRushError
+            ) = (true, returned, null, null);
             OpenMenuPanel(TrainingResultsPanel);
         }
         else if (returned is not null)

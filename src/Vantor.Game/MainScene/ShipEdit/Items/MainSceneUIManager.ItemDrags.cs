@@ -25,9 +25,18 @@ public sealed partial class MainSceneUIManager
                 panel =>
                 {
                     (panel.itemDesign, panel.usage) = (design, UsageOf(item).Translate());
-                    panel.SetActionButton(null, "");
+                    if (design.HasFlag(ItemDesignFlagType.UsedItem))
+                        panel.SetActionButton(() => RepairButtonClicked(item), "Repair".Translate());
+                    else
+                        panel.SetActionButton(null, "");
                 }
             );
+    }
+
+    private void RepairButtonClicked(VnMainItem spent)
+    {
+        RepairMenuPanel.SelectedExpendedVnItem = spent;
+        ShowRepairMenu();
     }
 
     /// <summary>Items are used by carrying them out of the inventory; this says where to.</summary>

@@ -1,0 +1,52 @@
+namespace Vantor.Game;
+
+[Template("MenuPrefabs/" + PanelName)]
+public sealed partial class RepairMenuPanel
+{
+    private Label descriptionText = null!;
+    private KitSlider repairSlider = null!;
+    private Image sourceItemIcon = null!;
+    private Label sourceName = null!;
+    private Label sourceAmountText = null!;
+    private Image targetItemIcon = null!;
+    private Label targetName = null!;
+    private Label targetAmountText = null!;
+    private CostLabel totalCost = null!;
+    private KitButton confirmButton = null!;
+
+    protected override SceneObject Build() =>
+        Dialog(
+                "Repair",
+                Paragraph(out descriptionText),
+                Row(
+                        Stock(out sourceItemIcon, out sourceName, out sourceAmountText).Grow(),
+                        Icon(Glyph.Right, 12).Dim(),
+                        Stock(out targetItemIcon, out targetName, out targetAmountText).Grow()
+                    )
+                    .Gap(6),
+                Row(
+                        IconButton(Glyph.Minus, () => AddAmount(-1)).Named("Fewer"),
+                        Slider(out repairSlider, wholeNumbers: true, onChanged: _ => UpdateAmount())
+                            .Named("RepairAmount")
+                            .Grow(),
+                        IconButton(Glyph.Plus, () => AddAmount(1)).Named("More")
+                    )
+                    .Gap(4),
+                Row(
+                    Caption("Total"),
+                    CostLabel(out totalCost),
+                    Spacer(),
+                    Button(out confirmButton, "Repair", ConfirmRepair).Primary().Named("ConfirmRepair")
+                )
+            )
+            .Width(300);
+
+    private static KitCard Stock(out Image icon, out Label name, out Label amount) =>
+        Well(
+                Picture(out icon, 32, 32).Center(),
+                Caption(out name).Center().Lines(2),
+                Text(out amount).Bold().Center().Literal()
+            )
+            .Gap(2)
+            .Pad(4);
+}
