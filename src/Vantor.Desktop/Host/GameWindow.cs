@@ -125,6 +125,9 @@ internal sealed unsafe class GameWindow : ITextInputHost, IDisposable
 
     private static GameWindow? OpenWithSoftware(string title)
     {
+        // Otherwise SDL may hand the window's pixels on through OpenGL, which on a machine without a graphics card
+        // draws on a dozen threads of its own.
+        SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
         var window = Create(title, 0);
         return window is null ? null : new(window, new SoftwareSurface(window));
     }
