@@ -13,6 +13,8 @@ public static class VnUserExtensions
             || user.HasThirdPartyLogin
             || user.HasPurchased;
 
+        public VnLeague? PlayerLeague => LeagueManager.Instance.GetLeagueForTrophyCount(user.Trophy);
+
         public bool DailyPVPAttacksAvailable =>
             user.DailyPVPAttacks < SettingsManager.Instance.settings.LegendaryBattleCount;
     }

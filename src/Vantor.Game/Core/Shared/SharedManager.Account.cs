@@ -8,7 +8,7 @@ public sealed partial class SharedManager
             "Feature Locked".Translate(),
             "Please register your account to unlock all features.".Translate(),
             "Register".Translate(),
-            () => MenuPanelController.OpenMenuPanel("OptionsMenuPanel"),
+            () => MenuPanelController.Open<OptionsMenuPanel>("OptionsMenuPanel")?.ShowRegisterMenu(),
             isCodeVerification: false
         );
 
