@@ -98,6 +98,20 @@ public class ArtTests
         );
 
     [Fact]
+    public void TheCaptainsOfOneRaceAndGenderShareOneFace()
+    {
+        foreach (var race in Enumerable.Range(1, 3))
+        foreach (var gender in Enum.GetValues<CrewGender>())
+            Assert.Single(
+                Enumerable
+                    .Range(0, 3)
+                    .Select(calling => CrewLook.Captain(race, gender, calling))
+                    .Select(look => (look.Species, look.Skin, look.Hair, look.HairColour))
+                    .Distinct()
+            );
+    }
+
+    [Fact]
     public void CrewDifferAndTheirFramesKeepTheirSize()
     {
         var genders = Enum.GetValues<CrewGender>();

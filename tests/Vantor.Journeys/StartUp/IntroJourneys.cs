@@ -47,9 +47,11 @@ public class IntroJourneys
             Assert.StartsWith("Oruun", ship.ShipDesign.ShipDesignName);
             var captain = Assert.Single(ship.Characters, member => member.IsCaptain);
             Assert.Equal(
-                (GenderType.Female, (RaceType)3),
-                (captain.CharacterDesign.GenderType, captain.CharacterDesign.RaceType)
+                (GenderType.Female, (RaceType)3, "Juniper2"),
+                (captain.CharacterDesign.GenderType, captain.CharacterDesign.RaceType, captain.CharacterName)
             );
+            // The HUD shows this captain's face.
+            Assert.Equal(captain.CharacterDesign.ProfileSpriteId, UserManager.Instance.user.IconSpriteId);
             Assert.True(ship.HasRoom(captain.RoomId));
             game.WaitFor<CharacterEntity>(figure => figure.Character == captain);
 

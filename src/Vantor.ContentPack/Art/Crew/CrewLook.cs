@@ -158,10 +158,13 @@ public sealed record CrewLook
         T Pick<T>(int trait, T[] choices) => choices[Noise.Below(choices.Length, seed, trait)];
     }
 
-    /// <summary>One of the captains: race 1 to 3, and calling 0 (officer), 1 (scholar) or 2 (rover).</summary>
+    /// <summary>
+    /// One of the captains: race 1 to 3, and calling 0 (officer), 1 (scholar) or 2 (rover). The player chooses a race and
+    /// a gender before a hull, so the captains of one race and gender have one face, and only dress for their calling.
+    /// </summary>
     public static CrewLook Captain(int raceId, CrewGender gender, int calling)
     {
-        var look = FromSeed(raceId * 100 + (int)gender * 10 + calling, (CrewSpecies)(raceId - 1), gender) with
+        var look = FromSeed(raceId * 100 + (int)gender * 10, (CrewSpecies)(raceId - 1), gender) with
         {
             Face = CrewFace.Plain,
         };

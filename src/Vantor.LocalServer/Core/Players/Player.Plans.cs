@@ -49,7 +49,11 @@ public sealed partial class Player
         var plan = Store.Server.Content.Starter(shipRaceId);
         Build(plan);
         BeginAtHome();
-        Appoint(AddMember(captain, Ship.Rooms[0]));
+        // The captain is the player, who has named them in the intro.
+        var appointed = AddMember(captain, Ship.Rooms[0]);
+        if (User.Name is { Length: > 0 } name)
+            appointed.CharacterName = name;
+        Appoint(appointed);
         (User.GenderType, User.RaceType, User.Credits) = (gender, race, plan.Ravuvez);
     }
 
