@@ -6,6 +6,9 @@ internal sealed partial class Pack
     /// <summary>The research that unlocks ammunition has the item's id plus this.</summary>
     private const int AmmunitionResearchOffset = 100_000;
 
+    /// <summary>What a piece of the third level of gear takes of stardust.</summary>
+    private const int StardustPerPiece = 5;
+
     private static readonly string[] Tiers = ["Common", "Elite", "Unique", "Epic", "Hero", "Special", "Legendary"];
 
     private readonly RowIndex items = new("items", "goods", "ammunition", "gear", "modules", "spent");
@@ -77,11 +80,15 @@ internal sealed partial class Pack
 
     private object ItemLinks(Row row)
     {
-        // Each level of a line is made from two of the level below and the line's materials.
+        // Each level of a line is made from two of the level below and the line's materials; the third also takes
+        // stardust, which only recycling gear brings.
         var isCombined = row.Level > 1 && row.Has("materials");
+        var dust = row.Level >= 3 ? $"|item:{items.Named("Stardust", row).Id}x{StardustPerPiece}" : "";
         return new
         {
-            Ingredients = isCombined ? $"item:{row.PreviousId}x2|{Goods(row, "materials")}" : Goods(row, "recipe"),
+            Ingredients = isCombined
+                ? $"item:{row.PreviousId}x2|{Goods(row, "materials")}{dust}"
+                : Goods(row, "recipe"),
             ManufactureCost = Goods(row, "price"),
             // A book must say that it holds something, though its rules are in a table of their own.
             Content = row.Has("rules") ? $"item:{row.Id}x1" : Goods(row, "content"),

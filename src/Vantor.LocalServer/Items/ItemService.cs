@@ -28,6 +28,13 @@ internal static class ItemService
         Require(remaining >= 0, "That is no amount.");
         var (design, discarded) = (item.ItemDesign!, Math.Max(0, item.Quantity - remaining));
         call.Player.Take(item, discarded);
+        // Recycled gear comes back as stardust, after the stack it was taken from.
+        var yield =
+            discarded > 0
+            && GearRecycling.Recycles(design, PlayerContext.Current.Research)
+            && GearRecycling.Stardust is { } dust
+                ? call.Player.AddItems(dust, discarded * GearRecycling.StardustPerPiece(design.Rarity))
+                : [];
 
         var factories = Array.FindAll(ship.Rooms, room => room.RearmTarget(design) > 0);
         foreach (var room in factories)
@@ -36,7 +43,7 @@ internal static class ItemService
             room.ReviseRearmTarget(ship, design, -share);
             discarded -= share;
         }
-        return [item.ToXml(), factories.ToXml("Rooms")];
+        return [item.ToXml(), .. yield.Select(stack => stack.ToXml()), factories.ToXml("Rooms")];
     }
 
     /// <summary>Hand-picked pieces are used up first. The client takes the last item of the answer for the product.</summary>

@@ -97,6 +97,11 @@ public sealed partial class Configuration : SingletonManager<Configuration>
             "en",
         }.First(language => !string.IsNullOrWhiteSpace(language));
 
+    /// <summary>Where the odds of scratch cards are disclosed; the China publisher's iOS build has them under its own domain.</summary>
+    public static string ScratchProbabilityAddress => "https://www.vantor.example/ScratchyProbabilities.html";
+
+    public const string ScratchProbabilityPath = "/static/ScratchyProbabilities.html";
+
     public static string AppStoreLink => $"https://store.vantor.example/{FeatureManager.GetPType()}";
 
     private static ServerEnum Environment =>

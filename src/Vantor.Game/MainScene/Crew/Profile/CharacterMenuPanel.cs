@@ -138,6 +138,24 @@ public sealed partial class CharacterMenuPanel : MenuPanel
             UpdateProfile();
     }
 
+    /// <summary>Opens the item's upgrade page; a combination redraws this profile.</summary>
+    public void ItemUpgradeButtonClicked(VnItem? item)
+    {
+        ItemOptionsMenuPanel.selectedItem = item as VnMainItem;
+        // The pieces used up leave the list as well.
+        ItemOptionsMenuPanel.upgradeEndAction = () =>
+        {
+            if (!this.Exists())
+                return;
+            equipment.Refresh();
+            RefreshUI();
+        };
+        MenuPanelController
+            .OpenMenuPanel(ItemOptionsMenuPanel.PanelName)
+            ?.GetComponent<ItemOptionsMenuPanel>()
+            ?.ShowUpgradePanel();
+    }
+
     public void RefreshUI()
     {
         duplicatedCharacter.ShowGears();

@@ -80,12 +80,7 @@ public sealed partial class CrewEquipmentPage
             itemStats = Column().Gap(2),
             Spacer(),
             Row(
-                Button(
-                        out itemUpgradeButton,
-                        "Upgrade",
-                        () => MenuPanelController.OpenMenuPanel("ItemOptionsMenuPanelWithStat")
-                    )
-                    .Grow(),
+                Button(out itemUpgradeButton, "Upgrade", UpgradeSelectedItem).Grow().Named("ItemUpgradeButton"),
                 Button(out equipButton, "Equip", EquipButtonClicked).Primary().Grow().Named("EquipButton")
             )
         );

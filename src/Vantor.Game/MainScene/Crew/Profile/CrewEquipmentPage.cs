@@ -35,6 +35,9 @@ public sealed partial class CrewEquipmentPage : Component
         ItemTypeSelected(ItemSubType.None);
     }
 
+    private void UpgradeSelectedItem() =>
+        MenuPanelController.GetOpenMenuPanelOfType<CharacterMenuPanel>()?.ItemUpgradeButtonClicked(selectedItem);
+
     private bool Allows(ItemSubType type) => (Member.CharacterDesign.EquipmentMask & (int)type) != 0;
 
     private bool Wears(VnItem item) => Member.IsWearingItem(item.ItemId);

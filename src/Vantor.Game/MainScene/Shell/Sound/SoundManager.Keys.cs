@@ -15,6 +15,7 @@ public sealed partial class SoundManager
     public const string BuiltSound = "constructionComplete.ogg";
     public const string RemovalSound = "Rooms_removed.ogg";
     public const string EquipSound = "Arm.ogg";
+    public const string WeldSound = "weld.ogg";
     public const string NewCrewSound = "newCharacter.ogg";
     public const string AlarmSound = "alarm.ogg";
     public const string IonBlastSound = "ionCannon4.ogg";

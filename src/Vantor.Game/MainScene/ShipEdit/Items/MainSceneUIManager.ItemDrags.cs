@@ -4,51 +4,52 @@ namespace Vantor.Game;
 public sealed partial class MainSceneUIManager
 {
     /// <summary>Added to a construction's time by an item that finishes it outright.</summary>
-    private const int FinishingMarginSeconds = 1000;
+    internal const int FinishingMarginSeconds = 1000;
 
     public void EquipmentInputEvent(SceneObject tile, VnMainItem item, PointerEventType type, PointerEvent pointer)
     {
         if (!mouseAttached && !MenuPanelController.IsMenuPanelOpen)
-            TileInputEvent(tile, type, pointer, () => OpenItemOptionsMenu(item), () => DragItem(item));
-    }
-
-    public void OpenItemOptionsMenu(VnMainItem item)
-    {
-        item.IsNewThisSession = false;
-        UpdateInventories(true, false, false);
-        Deselect(selectedObject);
-        if (item.ItemDesign?.ItemSubType == ItemSubType.AIBook)
-            AlertController.ShowAIItemPanel(item);
-        else if (item.ItemDesign is { } design)
-            MenuPanelController.Open<BPItemInfoPanel>(
-                BPItemInfoPanel.PanelName,
-                panel =>
-                {
-                    (panel.itemDesign, panel.usage) = (design, UsageOf(item).Translate());
-                    if (design.HasFlag(ItemDesignFlagType.UsedItem))
-                        panel.SetActionButton(() => RepairButtonClicked(item), "Repair".Translate());
-                    else
-                        panel.SetActionButton(null, "");
-                }
+            TileInputEvent(
+                tile,
+                type,
+                pointer,
+                () => OpenItemOptionsMenu(tile.GetComponent<EquipmentInventoryItem>()!),
+                () => DragItem(item)
             );
     }
 
-    private void RepairButtonClicked(VnMainItem spent)
+    /// <summary>A tile's item panel. While one is open no other opens, until it is gone.</summary>
+    public void OpenItemOptionsMenu(EquipmentInventoryItem equipment)
     {
-        RepairMenuPanel.SelectedExpendedVnItem = spent;
-        ShowRepairMenu();
+        if (ItemOptionsMenuPanel.selectedEquipmentItem is not null)
+            return;
+        Deselect(selectedObject);
+        ItemOptionsMenuPanel.selectedEquipmentItem = equipment;
+        ItemOptionsMenuPanel.selectedItem = equipment.item;
+        equipment.item.IsNewThisSession = false;
+        equipment.newMarker.Hidden();
+        MenuPanelController.OpenMenuPanel(ItemOptionsMenuPanel.PanelName);
     }
 
-    /// <summary>Items are used by carrying them out of the inventory; this says where to.</summary>
-    private static string UsageOf(VnMainItem item) =>
-        item.ItemDesign!.ItemSubType switch
+    /// <summary>The panel of an item that may have no tile, as a module fitted in a room.</summary>
+    public void OpenItemOptionsMenu(VnMainItem item)
+    {
+        if (dictEquipmentInventory.GetValueOrDefault(item.ItemId).OrNull() is { } tile)
+            OpenItemOptionsMenu(tile);
+        else if (ItemOptionsMenuPanel.selectedEquipmentItem is null && !MenuPanelController.IsMenuPanelOpen)
         {
-            ItemSubType.Module => "This is a subsystem upgrade Module. You can use it by dragging it onto a Room.",
-            ItemSubType.SpeedUpConstruction => "Drag it onto a room that is being built.",
-            _ when item.CanBeWorn => "Drag it onto a crew member to wear it.",
-            _ when IsUsedOnCrew(item) => "Drag it onto a crew member to use it.",
-            _ => "",
-        };
+            Deselect(selectedObject);
+            ItemOptionsMenuPanel.selectedItem = item;
+            MenuPanelController.OpenMenuPanel(ItemOptionsMenuPanel.PanelName);
+        }
+    }
+
+    /// <summary>The China edition's panel, for a reward entry; not while the general one holds a tile.</summary>
+    public void OpenItemOptionsMenu(VnResourceGroup item)
+    {
+        if (ItemOptionsMenuPanel.selectedEquipmentItem is null)
+            ItemOptionsMenuPanelChina.Open(item);
+    }
 
     private static bool CanWear(VnCharacter member, VnMainItem item) =>
         item is { CanBeWorn: true, QuantityAvailable: > 0 }
@@ -96,17 +97,25 @@ public sealed partial class MainSceneUIManager
         UpdateAllResourcePanels(false);
     }
 
-    private void AskToEjectItem() => OpenMenuPanel("EjectionMenuPanel");
+    public void AskToEjectEquipment(EquipmentInventoryItem equipment) => AskToEjectItem(equipment.item);
 
     /// <summary>Asks how much of a stack to throw away.</summary>
-    public void AskToEjectItem(VnMainItem item) => AskToEjectItem();
+    public void AskToEjectItem(VnMainItem item) => OpenEjectionMenu(item);
+
+    /// <summary>Lets go of whatever is carried, and asks how many of the stack to throw out.</summary>
+    public void OpenEjectionMenu(VnMainItem item)
+    {
+        DeselectComplete();
+        EjectionMenuPanel.SelectedVnItem = item;
+        OpenMenuPanel(EjectionMenuPanel.PanelName);
+    }
 
     private void DropModule(VnMainItem item, RoomMainEntity? room)
     {
         if (item.QuantityAvailable < 1)
             EditAlerts.Refuse("Error", "All items of this type are currently in use!".Translate());
         else if (room is null)
-            AskToEjectItem();
+            AskToEjectItem(item);
         else if (TryFitModule(item, room))
         {
             RoomManager.Instance.UpdateItemsForRoom(room.Id, room.Room!.ModuleItemIds);
@@ -181,15 +190,33 @@ public sealed partial class MainSceneUIManager
     {
         if (figure is not null && CanWear(figure.Character, item))
             Wear(figure, item);
-        else if (
-            figure is not null
-            && item.QuantityAvailable > 0
-            && IsUsedOnCrew(item)
-            && figure.Character.CanConsumeItem(item)
-        )
-            OpenMenuPanel("ItemOptionsMenuPanelWithStat");
+        else if (figure is not null && item.QuantityAvailable > 0 && IsUsedOnCrew(item))
+            UseItemOnCrew(dictEquipmentInventory.GetValueOrDefault(item.ItemId), figure);
         else
-            AskToEjectItem();
+            AskToEjectItem(item);
+    }
+
+    /// <summary>An item dropped on a crew member opens its use page for them, or else is offered to the airlock.</summary>
+    public void UseItemOnCrew(EquipmentInventoryItem? slot, CharacterEntity crewEntity)
+    {
+        if (slot.OrNull() is not { } tile)
+            return;
+        var member = crewEntity.Character;
+        if (
+            member.IsOwnedByPlayer
+            && member.CanConsumeItem(tile.item)
+            && ItemOptionsMenuPanel.selectedEquipmentItem is null
+        )
+        {
+            ItemOptionsMenuPanel.selectedEquipmentItem = tile;
+            ItemOptionsMenuPanel.selectedItem = tile.item;
+            MenuPanelController
+                .OpenMenuPanel(ItemOptionsMenuPanel.PanelName)
+                ?.GetComponent<ItemOptionsMenuPanel>()
+                ?.ShowItemUseWithTarget(member);
+        }
+        else
+            AskToEjectItem(tile.item);
     }
 
     private static void Wear(CharacterEntity figure, VnMainItem item)

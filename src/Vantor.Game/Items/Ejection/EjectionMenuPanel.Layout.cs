@@ -1,0 +1,33 @@
+namespace Vantor.Game;
+
+[Template("MenuPrefabs/" + PanelName)]
+public sealed partial class EjectionMenuPanel
+{
+    private Label descriptionText = null!;
+    private Label itemName = null!;
+    private Image itemIcon = null!;
+    private KitSlider discardSlider = null!;
+    private Label discardAmountText = null!;
+    private KitButton confirmButton = null!;
+
+    private Label discardButtonText => confirmButton.Label!;
+
+    protected override SceneObject Build() =>
+        Dialog(
+                "Airlock",
+                Row(
+                        Well(Picture(out itemIcon, 40, 40)).Pad(2).Rigid(),
+                        Column(Heading(out itemName), Paragraph(out descriptionText)).Gap(2).Grow()
+                    )
+                    .Gap(Theme.Margin),
+                Row(
+                        IconButton(Glyph.Minus, () => AddAmount(-1)).Named("Fewer"),
+                        Slider(out discardSlider, 0, 1, _ => UpdateAmount(), wholeNumbers: true).Grow(),
+                        IconButton(Glyph.Plus, () => AddAmount(1)).Named("More")
+                    )
+                    .Gap(Theme.Gap),
+                Caption(out discardAmountText).Center(),
+                Row(Spacer(), Button(out confirmButton, "Discard", ConfirmDiscard).Danger().Named("ConfirmDiscard"))
+            )
+            .Width(280);
+}

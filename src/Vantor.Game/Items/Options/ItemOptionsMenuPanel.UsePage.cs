@@ -1,0 +1,393 @@
+namespace Vantor.Game;
+
+// The use page: an item used on one crew member or one room, picked with the arrows.
+public abstract partial class ItemOptionsMenuPanel<TPanel>
+{
+    private const float FigureScale = 1.6f;
+
+    public void ShowUseItemPanel()
+    {
+        currentUseQuantity = 1;
+        switch (Design.ItemSubType)
+        {
+            case ItemSubType.SpeedUpConstruction:
+                validUseItemRooms.Clear();
+                validUseItemRooms.AddRange(Ship.Rooms.Where(room => room.ConstructionTimeRemaining > 0));
+                ShowRoomTargets();
+                break;
+            case ItemSubType.BlueprintRoom:
+                validUseItemRooms.Clear();
+                var unlocked = RoomManager
+                    .Instance.GetRoomDesignList()
+                    .Where(design =>
+                        design.HasFlag(RoomFlags.AllowDesignSwitch)
+                        && design.RequirementSets.Exists(set =>
+                            set.ContainsRequirementArgument(RequirementConditionType.Item, Item.ItemDesignId)
+                        )
+                    )
+                    .Distinct()
+                    .ToList();
+                validUseItemRooms.AddRange(
+                    Ship.Rooms.Where(room =>
+                        unlocked.Exists(design =>
+                            design.RoomDesignId != room.RoomDesignId
+                            && design.RootRoomDesignId == room.RoomDesign.RootRoomDesignId
+                            && design.Level == room.RoomDesign.Level
+                        )
+                    )
+                );
+                ShowRoomTargets();
+                break;
+            case ItemSubType.RoomSkin:
+                validUseItemRooms.Clear();
+                var skinned = RoomManager
+                    .Instance.GetRoomDesignSpritesWithItemDesignId(Item.ItemDesignId)
+                    .Select(sprite => sprite.RoomDesignId)
+                    .ToHashSet();
+                validUseItemRooms.AddRange(Ship.Rooms.Where(room => skinned.Contains(room.RoomDesignId)));
+                ShowRoomTargets();
+                break;
+            default:
+                useItemQuantityPanel.Hidden(Design.ItemSubType != ItemSubType.InstantXP);
+                RefreshValidUseItemCharacters();
+                break;
+        }
+    }
+
+    public void RefreshValidUseItemCharacters()
+    {
+        validUseItemCharacters.Clear();
+        validUseItemCharacters.AddRange(
+            CrewInOrder.Where(member =>
+                member.ShipId == Ship.ShipId && member.IsOwnedByPlayer && member.CanConsumeItem(Item)
+            )
+        );
+        if (validUseItemCharacters.Count == 0)
+            NoTargets();
+        else
+            ShowUsePage();
+    }
+
+    public void UpdateUseItemPanel()
+    {
+        SharedManager.DestroyAllChildObjects(useItemTargetsContainer);
+        int count;
+        if (TargetsRooms)
+        {
+            count = validUseItemRooms.Count;
+            if (count == 0)
+                return;
+            var room = validUseItemRooms[CurrentUseItemTargetIndex];
+            var preview = RoomManager.Instance.CreateRoomPreview(room.RoomDesign, Ship, false, room.CurrentSkinKey);
+            preview.container.SetParent(useItemTargetsContainer);
+            preview.container.LocalScale = Vector3.One;
+            preview.container.LocalPosition = Vector3.Zero;
+            useItemTargetNameText.Text =
+                $"{room.RoomName}\n({SharedManager.ConvertTimeToString((int)room.ConstructionTimeRemaining, TimeFormat.Suffix, false)})";
+        }
+        else
+        {
+            count = validUseItemCharacters.Count;
+            if (count == 0)
+                return;
+            var member = validUseItemCharacters[CurrentUseItemTargetIndex];
+            var figure = ShowFigure(useItemTargetsContainer, member);
+            figure.UpdateUI();
+            selectedUseItemCharacterEntity = figure;
+            useItemTargetNameText.Text = NameAndLevel(member);
+        }
+        SetArrows(previousUseItemTargetButton, nextUseItemTargetButton, count);
+        if (Design.ItemSubType == ItemSubType.InstantXP)
+            UpdateUseItemQuantities();
+    }
+
+    public void SwitchUseItemCharacter(int mod)
+    {
+        SoundManager.Instance.PlaySound(SoundManager.SelectSound);
+        if (mod == 0)
+            return;
+        CurrentUseItemTargetIndex += mod;
+        UpdateUseItemPanel();
+    }
+
+    public void AddUseItemAmount(int mod) => useItemQuantitySlider.Value += mod;
+
+    public void UpdateUseItemAmount() => UpdateUseItemQuantities();
+
+    /// <summary>No more books than take the crew member to the top level, nor more than the ship holds.</summary>
+    public void UpdateUseItemQuantities()
+    {
+        if (validUseItemCharacters.Count == 0)
+            return;
+        var limit = BookLimit(validUseItemCharacters[CurrentUseItemTargetIndex], Design, Item.QuantityAvailable);
+        useItemQuantitySlider.MaxValue = limit;
+        useItemQuantitySlider.SetValueWithoutNotify(Math.Min(useItemQuantitySlider.Value, limit));
+        currentUseQuantity = (int)useItemQuantitySlider.Value;
+        useItemQuantityText.Text = $"{currentUseQuantity}/{limit}";
+        useItemButton.Interactable = limit >= currentUseQuantity && currentUseQuantity > 0;
+    }
+
+    /// <summary>How many books of a design the crew member can still take in.</summary>
+    public static int BookLimit(VnCharacter member, ItemDesign book, int available)
+    {
+        var needed =
+            CharacterManager.GetXPRequired(CrewLevels.MAX_CHARACTER_LEVEL, member.CharacterDesign.Rarity) - member.Xp;
+        var books = (int)Math.Ceiling(needed / (float)Math.Max(book.ModuleArgument, 1));
+        return Math.Min(available, books);
+    }
+
+    public void UseItem()
+    {
+        var design = Design;
+        if (design.ItemSubType is ItemSubType.BlueprintRoom or ItemSubType.RoomSkin)
+        {
+            OpenRoomSkins(validUseItemRooms[CurrentUseItemTargetIndex]);
+            return;
+        }
+        AlertController.ShowWaitPanel("Please wait...".Translate());
+        var stack = Item;
+        if (design.ItemSubType == ItemSubType.SpeedUpConstruction)
+        {
+            var room = validUseItemRooms[CurrentUseItemTargetIndex];
+            ItemManager.Instance.UseItem(
+                stack.ItemId,
+                room.RoomId,
+                (rewards, error) => UseItemCompleteGeneric(rewards, error, room)
+            );
+            return;
+        }
+        var figure = selectedUseItemCharacterEntity;
+        var quantity = currentUseQuantity;
+        ItemManager.Instance.ConsumeItem(
+            stack.ItemId,
+            figure!.Character.CharacterId,
+            quantity,
+            (error, member) => UseItemComplete(error, member, figure, quantity)
+        );
+    }
+
+    private void OpenRoomSkins(VnRoom room)
+    {
+        HandleClose();
+        if (MainSceneController.Instance?.playerShipEntity.GetRoomEntityOnShipByID(room.RoomId) is { } entity)
+            RoomMenuPanel.Open(entity)?.OpenSkinsPanel();
+    }
+
+    /// <summary>A room's construction hurried; the date moves here, once, as the server moved it.</summary>
+    public void UseItemCompleteGeneric(List<VnResourceGroup> rsGroup, VnServerMessage? error, VnRoom room)
+    {
+        AlertController.HideWaitPanel();
+        if (error is not null)
+        {
+            ShowError(error);
+            return;
+        }
+        if (UsedStack?.ItemDesign is not { } design)
+        {
+            AlertController.ShowAlert(
+                "Error".Translate(),
+                "An error has occurred.".Translate(),
+                isError: true,
+                () => AlertController.ForceDisconnect(false)
+            );
+            return;
+        }
+        var seconds =
+            design.EnhancementValue > 0
+                ? design.EnhancementValue
+                : (room.UpgradeToRoomDesign ?? room.RoomDesign).ConstructionTime
+                    + MainSceneUIManager.FinishingMarginSeconds;
+        var left = room.ConstructionTimeRemaining - seconds;
+        room.ConstructionStartDate = room.ConstructionStartDate.AddSeconds(-seconds);
+        string message;
+        if (left > 0)
+            message = "You have successfully sped up construction of {0} by {1}!"
+                .Translate()
+                .Replace("{0}", RichText.Escape(room.RoomName))
+                .Replace("{1}", SharedManager.ConvertTimeToString((int)design.EnhancementValue));
+        else
+        {
+            message = "You have successfully instantly completed the construction of {0}!"
+                .Translate()
+                .Replace("{0}", RichText.Escape(room.RoomName));
+            NotificationController.Instance.CancelNotification(NotificationType.UpgradeRoom, room.RoomId);
+        }
+        AlertController.ShowAlert(design.ItemDesignName, message, closeAction: AfterSpeedUp);
+        ConsumeOne();
+        Ui?.UpdateResourcePanel();
+
+        void AfterSpeedUp()
+        {
+            if (!this.Exists())
+                return;
+            if (room.ConstructionTimeRemaining > 0)
+                UpdateUseItemPanel();
+            else if (!Ship.Rooms.Any(other => other.ConstructionTimeRemaining > 0))
+                CloseMenu();
+            else
+                ShowUseItemPanel();
+        }
+    }
+
+    private void UseItemComplete(VnServerMessage? error, VnCharacter? trained, CharacterUIEntity? figure, int quantity)
+    {
+        AlertController.HideWaitPanel();
+        if (error is not null)
+        {
+            ShowError(error);
+            return;
+        }
+        if (UsedStack?.ItemDesign is not { } design)
+        {
+            AlertController.ShowAlert(
+                "Error".Translate(),
+                "An error has occurred.".Translate(),
+                isError: true,
+                () => AlertController.ForceDisconnect(false)
+            );
+            return;
+        }
+        switch (design.ItemSubType)
+        {
+            case ItemSubType.ReduceFatigue:
+                if (trained is null)
+                    return;
+                if (figure.Exists())
+                    figure.Character.Fatigue = trained.Fatigue;
+                Reduced(trained, "Fatigue", "{0}'s fatigue level has been successfully restored!");
+                break;
+            case ItemSubType.ReducePrestige:
+                if (trained is null)
+                    return;
+                if (figure.Exists())
+                {
+                    figure.Character.AvailableDate = trained.AvailableDate;
+                    figure.StartMergeTimer();
+                }
+                Reduced(trained, "Prestige", "{0}'s prestige merge successfully sped up!");
+                break;
+            case ItemSubType.ResetTraining:
+                if (trained is null)
+                    return;
+                if (figure.Exists())
+                    figure.Character.MapTrainingData(trained);
+                Reduced(trained, "Training", "{0}'s training stats have been successfully reset!");
+                break;
+            default:
+                TrainingItemUsed(trained, design, quantity);
+                break;
+        }
+    }
+
+    private void Reduced(VnCharacter trained, string title, string message)
+    {
+        AlertController.ShowAlert(
+            title.Translate(),
+            message.Translate().Replace("{0}", $"<color=yellow>{RichText.Escape(trained.CharacterName)}</color>")
+        );
+        UpdateOriginalCharacter(trained);
+        ConsumeOne();
+        Ui?.UpdateResourcePanel();
+        if (UsedStack is not { QuantityAvailable: >= 1 })
+            HandleClose();
+    }
+
+    /// <summary>Copies what the item changed onto the crew member's figure on the ship.</summary>
+    public static void UpdateOriginalCharacter(VnCharacter selectedVnCharacter)
+    {
+        if (
+            MainSceneController.Instance?.playerShipEntity.GetCharacterEntityByCharacterId(
+                selectedVnCharacter.CharacterId
+            )
+            is not { } entity
+        )
+            return;
+        var member = entity.Character;
+        if (member.CharacterId != selectedVnCharacter.CharacterId)
+            return;
+        member.MapTrainingData(selectedVnCharacter);
+        member.Fatigue = selectedVnCharacter.Fatigue;
+        member.AvailableDate = selectedVnCharacter.AvailableDate;
+        if (!selectedVnCharacter.IsAvailable)
+            entity.StartMergeTimer();
+    }
+
+    private void TrainingItemUsed(VnCharacter? trained, ItemDesign design, int quantity)
+    {
+        TrainingResultsMenuPanel.rushed = false;
+        if (trained is null || MainSceneController.Instance is not { } scene)
+            return;
+        if (scene.playerShipEntity.GetCharacterEntityByCharacterId(trained.CharacterId) is { } entity)
+        {
+            TrainingResultsMenuPanel.selectedCharacterEntity = entity;
+            entity.Character.MapTrainingData(trained);
+            entity.UpdateUI();
+        }
+        var xpOverride = design.ItemSubType == ItemSubType.InstantXP ? design.ModuleArgument : 0;
+        TrainingResultsMenuPanel.trainingDesign = design.TrainingDesign;
+        ConsumeOne(quantity);
+        Ui?.UpdateResourcePanel();
+        if (UsedStack is not { QuantityAvailable: >= 1 })
+            HandleClose();
+        OpenTrainingResultsMenu(trained, xpOverride > 0, new CompletionHandler(Owner, UpdateUseItemPanel));
+    }
+
+    public static void OpenTrainingResultsMenu(
+        VnCharacter trainedVnCharacter,
+        bool xpOverride,
+        CompletionHandler endAction
+    )
+    {
+        if (
+            MenuPanelController.CreateMenuPanel("TrainingResultsMenuPanel")?.GetComponent<TrainingResultsMenuPanel>()
+            is not { } results
+        )
+            return;
+        results.Owner.SetActive(true);
+        results.OpenMenuWithResults(trainedVnCharacter, xpOverride, endAction);
+    }
+
+    /// <summary>Opens the use page for one crew member, as when an item is dropped on them.</summary>
+    public void ShowItemUseWithTarget(VnCharacter targetCharacter)
+    {
+        if (Design.ItemSubType == ItemSubType.Rename)
+        {
+            OpenPage(renamePanel, previousRenameCharacterButton);
+            validRenameCharacters.Clear();
+            validRenameCharacters.Add(targetCharacter);
+            CurrentRenameCharacterIndex = 0;
+            UpdateRenamePanel();
+            return;
+        }
+        validUseItemCharacters.Clear();
+        validUseItemCharacters.Add(targetCharacter);
+        currentUseQuantity = 1;
+        OpenPage(useItemPanel, previousUseItemTargetButton);
+        CurrentUseItemTargetIndex = 0;
+        useItemQuantityPanel.Hidden(Design.ItemSubType != ItemSubType.InstantXP);
+        UpdateUseItemPanel();
+    }
+
+    private void ShowRoomTargets()
+    {
+        if (validUseItemRooms.Count == 0)
+            NoTargets();
+        else
+            ShowUsePage();
+    }
+
+    private void ShowUsePage()
+    {
+        OpenPage(useItemPanel, previousUseItemTargetButton);
+        CurrentUseItemTargetIndex = 0;
+        useItemButtonText.Text = "Use".Translate();
+        UpdateUseItemPanel();
+    }
+
+    private static void NoTargets() =>
+        AlertController.ShowAlert(
+            "No Targets Available".Translate(),
+            "There are currently no valid targets for this item!".Translate(),
+            isError: true
+        );
+}

@@ -1,0 +1,54 @@
+namespace Vantor.Game;
+
+// Giving an item to another player. The gift waits in their inbox.
+public sealed partial class MainSceneUIManager
+{
+    public void ShowGiftingUsersMenuForItem<TPanel>(ItemOptionsMenuPanel<TPanel> panel, VnMainItem item)
+        where TPanel : ItemOptionsMenuPanel<TPanel> =>
+        UserSearchMenuPanel.Open(
+            "Gift".Translate(),
+            user =>
+                AlertController.ShowOptionPanel(
+                    "Gift to {0}".Translate().Replace("{0}", user.Name),
+                    "Are you sure you want to gift this item?".Translate(),
+                    yes =>
+                    {
+                        if (yes)
+                            Give(panel, item, user);
+                    },
+                    "Gift".Translate(),
+                    "Cancel".Translate()
+                )
+        );
+
+    private void Give<TPanel>(ItemOptionsMenuPanel<TPanel> panel, VnMainItem item, VnUser user)
+        where TPanel : ItemOptionsMenuPanel<TPanel>
+    {
+        AlertController.ShowWaitPanel("Please wait...".Translate());
+        ItemManager.Instance.GiftItem(
+            item.ItemId,
+            user.Id,
+            error =>
+            {
+                AlertController.HideWaitPanel();
+                if (error is not null)
+                {
+                    AlertController.ShowError(error.Message);
+                    return;
+                }
+                item.Quantity--;
+                this.OrNull()?.RefreshEquipmentInInventory(item);
+                AlertController.ShowAlert("Gift".Translate(), "Item has been gifted".Translate());
+                if (!panel.Exists())
+                    return;
+                if (item.Quantity < 1)
+                {
+                    MenuPanelController.GetOpenMenuPanelOfType<UserSearchMenuPanel>()?.CloseMenu();
+                    panel.HandleClose();
+                }
+                else
+                    panel.UpdateGiftButton();
+            }
+        );
+    }
+}
