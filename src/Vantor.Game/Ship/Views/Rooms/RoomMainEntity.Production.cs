@@ -41,6 +41,9 @@ public partial class RoomMainEntity
             showProgress = () => ShowResearch(current);
     }
 
+    /// <summary>Restarts the laboratory's bar after a research has begun.</summary>
+    public void StartResearchCheck() => CheckRoomResources();
+
     public void StopProgressBarRoutine(bool hideProgressBar)
     {
         showProgress = null;

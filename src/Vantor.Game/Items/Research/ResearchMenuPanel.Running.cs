@@ -1,0 +1,190 @@
+namespace Vantor.Game;
+
+// Starting the selected research, following the one that runs, and rushing it.
+public sealed partial class ResearchMenuPanel
+{
+    public void InitResearchTimer()
+    {
+        if (Research.GetCurrentResearch() is { } running)
+            StartResearchTimer(running);
+    }
+
+    public void StartResearchTimer(VnResearch research)
+    {
+        if (timer is not null)
+            StopRoutine(timer);
+        timer = StartRoutine(StartResearchTimerCoroutine(research));
+    }
+
+    public IEnumerator<object?> StartResearchTimerCoroutine(VnResearch research)
+    {
+        var total = (float)(research.ResearchDesign?.ResearchTime ?? 0);
+        yield return null;
+        while (research.ResearchTimeRemaining > 0 && research.ResearchState == ResearchState.Researching)
+        {
+            var remaining = research.ResearchTimeRemaining;
+            researchMenuProgressText.Text = SharedManager.ConvertTimeToString((int)remaining);
+            researchMenuProgressBar.FillAmount = total > 0 ? (float)((total - remaining) / total) : 1;
+            yield return Wait.Seconds(RefreshSeconds);
+        }
+        SoundManager.Instance.PlaySound("chemistry.ogg");
+        Research.CompleteResearch(research);
+        timer = null;
+        UpdateResearchMenu();
+        MainSceneUIManager.Instance?.CheckResearches();
+    }
+
+    public IEnumerator<object?> ResearchRushChecker()
+    {
+        yield return null;
+        if (Research.GetCurrentResearch() is not { } running)
+            yield break;
+        while (currentResearchDesignSelection?.ResearchDesignId == running.ResearchDesignId && !running.IsCompleted)
+        {
+            ShowRushPrice(running);
+            yield return Wait.Seconds(RefreshSeconds);
+        }
+    }
+
+    private static bool Permitted(Func<AlliancePermissions, bool> allows) =>
+        !UserManager.stationLogin
+        || (UserManager.OriginalVnUser?.AlliancePermissions is { } granted && allows(granted));
+
+    private static void DenyAccess() =>
+        AlertController.ShowAlert(
+            "Access Denied".Translate(),
+            "You don't have permission to perform this action!".Translate(),
+            isError: true
+        );
+
+    public void BuyResearch()
+    {
+        if (currentResearchDesignSelection is not { } design)
+            return;
+        if (Research.GetCurrentResearch() is not { } running)
+        {
+            if (!Permitted(granted => granted.canResearch))
+            {
+                DenyAccess();
+                return;
+            }
+            VnResourceGroup[] price =
+            [
+                (UserManager.stationLogin ? CurrencyType.Supply : CurrencyType.Gas) is var currency
+                    ? new VnResourceGroup(currency, design.GasCost)
+                    : null!,
+                design.RavuvezCost.ToRavuvezObject(),
+            ];
+            price = [.. price.Where(term => term.quantity > 0)];
+            Stocks.WhenCovered(price, Owner, () => BeginResearch(design, price));
+            return;
+        }
+        if (!Permitted(granted => granted.canResearch && granted.canSpeedUpBuild))
+        {
+            DenyAccess();
+            return;
+        }
+        if (running.ResearchDesignId != design.ResearchDesignId)
+        {
+            AlertController.ShowAlert(
+                "Research In Progress".Translate(),
+                "There is currently a research in progress. Try again later once the research is completed.".Translate()
+            );
+            return;
+        }
+        var cost = SharedManager
+            .GetSpeedUpCostWithConstructionTime(running.ResearchTimeRemaining, true)
+            .ToRavuvezObject();
+        if (cost.quantity < 1)
+            RushResearch(running, cost);
+        else if (BoostGaugeUI.CanUseBoostGauge)
+        {
+            var seconds = Math.Min(BoostGaugeUI.GetBoostGaugeAmount(), (int)running.ResearchTimeRemaining);
+            AlertController.ShowOptionPanel(
+                "Rush Research".Translate(),
+                "Speed up research by {0}?".Translate(
+                    BoostGaugeUI.GetCappedTimeString(seconds, BoostGaugeUI.GetBoostGaugeCap())
+                ),
+                () => RushResearchBoostGauge(running, seconds)
+            );
+        }
+        else if (UserManager.Ravuvez < cost.quantity)
+            SharedManager.ShowInsufficientRavuvezDialogue(cost);
+        else
+            AlertController.ShowOptionPanel(
+                "Rush Research".Translate(),
+                "Speed up research for {0} {1}?".Translate(cost.quantity, cost.GetRewardName()),
+                () => RushResearch(running, cost)
+            );
+    }
+
+    /// <summary>Charges the whole price as the request goes out, and gives it back if the server refuses.</summary>
+    private void BeginResearch(ResearchDesign design, VnResourceGroup[] price)
+    {
+        if (!this.Exists())
+            return;
+        SoundManager.Instance.PlaySound("chemistry.ogg");
+        AlertController.ShowWaitPanel("Please wait...".Translate());
+        Stocks.Charge(price);
+        MainSceneUIManager.Instance?.UpdateResourcePanel();
+        ResearchManager.Instance.StartResearch(
+            design.ResearchDesignId,
+            ServerClock.Now,
+            (error, research) => StartResearchComplete(error, research, price)
+        );
+    }
+
+    private void StartResearchComplete(VnServerMessage? error, VnResearch? research, VnResourceGroup[] price)
+    {
+        AlertController.HideWaitPanel();
+        if (error is not null || research is null)
+        {
+            foreach (var term in price)
+                Stocks.Credit(term.resourceType, term.quantity, checkCapacity: false);
+            MainSceneUIManager.Instance?.UpdateResourcePanel();
+            AlertController.ShowAlert("Oops".Translate(), error?.Message, isError: true);
+            return;
+        }
+        if (!this.Exists())
+            return;
+        StartResearchTimer(research);
+        UpdateResearchMenu();
+        MainSceneUIManager.Instance?.UpdateResourcePanel();
+        MainSceneUIManager.Instance?.selectionBlocker.SetActive(false);
+        selectedRoom?.StartResearchCheck();
+    }
+
+    public void RushResearch(VnResearch research, VnResourceGroup rushCost)
+    {
+        UserManager.Ravuvez -= rushCost.quantity;
+        research.ResearchStartDate = research.ResearchStartDate.AddSeconds(
+            -(research.ResearchDesign?.ResearchTime ?? 0)
+        );
+        Research.CompleteResearch(research);
+        UpdateResearchMenu();
+        MainSceneUIManager.Instance?.CheckResearches();
+        MainSceneUIManager.Instance?.UpdateResourcePanel();
+        Research.RushResearch(research.ResearchId, new(Owner, ResearchRushed));
+    }
+
+    public void RushResearchBoostGauge(VnResearch research, int actualCost)
+    {
+        research.ResearchStartDate = research.ResearchStartDate.AddSeconds(-actualCost);
+        if (research.ResearchTimeRemaining <= 0)
+            Research.CompleteResearch(research);
+        UpdateResearchMenu();
+        MainSceneUIManager.Instance?.CheckResearches();
+        Research.RushResearchBoostGauge(research.ResearchId, new(Owner, ResearchRushed));
+    }
+
+    private static void ResearchRushed(VnServerMessage? error)
+    {
+        if (error is not null)
+            AlertController.ShowAlert(
+                "Oops".Translate(),
+                error.Message,
+                isError: true,
+                closeAction: () => AlertController.ForceDisconnect()
+            );
+    }
+}

@@ -1,0 +1,105 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+public class ResearchJourneys
+{
+    private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
+
+    private static VnResearch? Record(string name) =>
+        PlayerContext.Current.Research.FirstOrDefault(research => research.ResearchDesign?.ResearchName == name);
+
+    private static void OpenLab(Driver game)
+    {
+        game.Select(game.RoomOf(RoomType.Research));
+        game.Click(MainSceneUIManager.Instance!.selectionMenu.roomResearchButton);
+        game.WaitFor<ResearchMenuPanel>();
+        game.Wait(0.6f);
+    }
+
+    [Fact]
+    public void TheLabResearchesOneLineAtATimeAndRushesItBothWays()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player
+                    .PastTutorial()
+                    .AtShipLevel(5)
+                    .WithRoom(RoomType.Research, level: 5)
+                    .WithStocks(gas: 30_000, ravuvez: 300);
+                (player.User.BoostAmount, player.User.LastBoostDate) = (0, player.Store.Now);
+            });
+            OpenLab(game);
+            game.Screenshot("lab");
+
+            var gas = Ship.TotalGas;
+            game.Click("Hull Paint" + "Option");
+            game.Click("ResearchBuyButton");
+            game.WaitUntil(() => Record("Hull Paint") is { ResearchState: ResearchState.Researching });
+            Assert.Equal(gas - 200, Ship.TotalGas);
+            game.AgreesWithServer();
+            game.Screenshot("researching");
+
+            game.Click("Deep Scan" + "Option");
+            game.Click("ResearchBuyButton");
+            game.WaitFor("Research In Progress");
+            game.Screenshot("in-progress");
+            game.Click("OK");
+
+            // It ends by the clock, with the panel open and nothing asked of the server.
+            game.Idle(TimeSpan.FromSeconds(25));
+            game.WaitUntil(() => Record("Hull Paint")!.IsCompleted);
+            Assert.Equal(0, game.Network.Count("SpeedUpResearch"));
+            game.Wait(1);
+            game.Screenshot("completed");
+
+            // Ten minutes of research cost ravuvez while the gauge is nearly empty.
+            game.Click("Gene Sorting" + "Option");
+            game.Click("ResearchBuyButton");
+            game.WaitUntil(() => Record("Gene Sorting") is { ResearchState: ResearchState.Researching });
+            var ravuvez = UserManager.Ravuvez;
+            game.Click("ResearchBuyButton");
+            game.WaitFor("Rush Research");
+            game.Screenshot("rush-question");
+            game.Click("Yes");
+            game.Wait(1);
+            Assert.True(Record("Gene Sorting")!.IsCompleted);
+            Assert.True(UserManager.Ravuvez < ravuvez);
+            game.AgreesWithServer();
+
+            // Once the gauge holds time, it pays instead.
+            game.Idle(TimeSpan.FromMinutes(20));
+            game.Click("Prestige" + "Option");
+            game.Click("ResearchBuyButton");
+            game.WaitUntil(() => Record("Prestige") is { ResearchState: ResearchState.Researching });
+            ravuvez = UserManager.Ravuvez;
+            game.Click("ResearchBuyButton");
+            game.WaitFor("Speed up research by");
+            game.Click("Yes");
+            game.Wait(1);
+            Assert.True(Record("Prestige")!.IsCompleted);
+            Assert.Equal(ravuvez, UserManager.Ravuvez);
+            Assert.Equal(1, game.Network.Count("SpeedUpResearchUsingBoostGauge"));
+            game.AgreesWithServer();
+
+            game.Click("Rocket Lv2" + "Option");
+            game.Wait(0.5f);
+            game.Screenshot("comparison");
+            Assert.True(game.Sees("System Damage"));
+            game.Resize(1024, 768);
+            game.Wait(0.5f);
+            game.Screenshot("comparison-small");
+            game.Resize(1920, 1080);
+            game.Wait(0.5f);
+            game.Screenshot("comparison-large");
+        });
+        journey.Play(game =>
+        {
+            game.FindsTheSameShip();
+            Assert.True(Record("Prestige")!.IsCompleted);
+        });
+    }
+}
