@@ -49,6 +49,9 @@ public sealed partial class GalaxyManager
 
     public void CheckGeneratorsForUpdate()
     {
+        // Start-up fetches the markers itself, under the token of its own login.
+        if (GameController.IsLoading)
+            return;
         var now = ServerClock.Now;
         List<StarSystemMarkerGenerator> due =
         [

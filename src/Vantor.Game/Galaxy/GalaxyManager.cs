@@ -93,7 +93,7 @@ public sealed partial class GalaxyManager : DesignManager<GalaxyManager>
     public bool StoreMarker(VnSystemMarker marker) => galaxyMap.AddMarker(marker);
 
     /// <summary>Drops the map with its markers, when another player signs in.</summary>
-    public void ClearAllData() => galaxyMap = new();
+    public void ClearAllData() => (galaxyMap, generatorUpdating) = (new(), false);
 
     protected override void OnCreated()
     {

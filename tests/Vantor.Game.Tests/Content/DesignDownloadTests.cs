@@ -38,6 +38,43 @@ public sealed class DesignDownloadTests : GameTest
         Assert.True(AwaitDownload(Manager.LoadAllDesigns).Success);
     }
 
+    [Fact]
+    public void TheUnionCountsTheMarkerGeneratorsButLeavesThemToTheirOwnTable()
+    {
+        Server.Answer(
+            UnionPath,
+            """
+            <ListAllDesigns>
+              <Sprites version="3"><Sprite SpriteId="7" SpriteKey="gem"/></Sprites>
+              <MarkerGeneratorDesigns version="5"><MarkerGeneratorDesign StarSystemMarkerGeneratorId="1"/></MarkerGeneratorDesigns>
+            </ListAllDesigns>
+            """
+        );
+
+        Assert.True(AwaitDownload(Manager.DownloadAllDesigns).Success);
+
+        Assert.Equal(8, PrefsHelper.GetVersion("ListAllDesigns"));
+        Assert.NotNull(SpriteDesign.Find("gem"));
+        Assert.Empty(DesignCatalog.Current.MarkerGeneratorDesigns);
+    }
+
+    [Fact]
+    public void ARefusedUnionIsReadForItsErrorAndLeavesVersionNoneAndTheTablesAsTheyWere()
+    {
+        Server.Answer(UnionPath, Union);
+        AwaitDownload(Manager.DownloadAllDesigns);
+        Server.Answer(
+            UnionPath,
+            """<ListAllDesigns errorMessage="Busy"><NewsDesigns version="9"><NewsDesign NewsDesignId="3"/></NewsDesigns></ListAllDesigns>"""
+        );
+
+        Assert.Equal(("Busy", false, "ListAllDesigns"), AwaitDownload(Manager.DownloadAllDesigns));
+
+        Assert.Equal(0, PrefsHelper.GetVersion("ListAllDesigns"));
+        Assert.Equal([2], DesignCatalog.Current.NewsDesigns.Select(news => news.NewsDesignId));
+        Assert.Equal(7, Manager.GetDesignTableVersionOnDisk());
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("\0\0\0")]

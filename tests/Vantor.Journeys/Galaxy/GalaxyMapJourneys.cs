@@ -40,6 +40,34 @@ public class GalaxyMapJourneys
         });
 
     [Fact]
+    public void TheParkedShipsMarkerSelectsItsStarAndAVoyageTellsOfEachStarItReaches() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(2).WithStocks(minerals: 0).PlaceAt(TinkersRest));
+            game.OpenGalaxy();
+            game.Click("Collect");
+            game.CloseStar();
+            var (stars, view) = (GalaxySceneController.Instance!, GalaxySceneView.Instance!);
+            game.Click(stars.playerShipEntity.ShipMarker);
+            game.WaitUntil(() => view.selectedSystemNodeEntity?.Id == TinkersRest, 5, "the ship's star");
+            game.Wait(2);
+            game.CloseStar();
+
+            List<int> reached = [];
+            var told = stars.playerShipEntity.onSystemTravelPass;
+            Assert.NotNull(told);
+            stars.playerShipEntity.onSystemTravelPass = (ship, star) =>
+            {
+                reached.Add(star.Id);
+                told(ship, star);
+            };
+            game.SelectStar(Lantern);
+            game.Click("TravelButton");
+            game.WaitUntil(() => Ship.IsAt(Lantern), 120, "the arrival");
+            Assert.Equal([TinkersRest, Home], reached);
+        });
+
+    [Fact]
     public void AVoyageOutlastsARestartAndItsGiftIsGivenOnce()
     {
         using var journey = new Journey();

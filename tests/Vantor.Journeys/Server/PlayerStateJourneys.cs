@@ -210,12 +210,14 @@ public sealed class PlayerStateJourneys
             var isAnswered = game.BuysGas();
             game.Step(5);
 
-            // The reload reads the purchase from the server, and only then does its own answer come in.
+            // The reload reads the purchase from the server, and only then does its own answer come in: it belongs to
+            // the session before, and is left unread.
             SharedManager.ForceRestart();
             game.WaitForScene("LoadingScene");
             game.FinishLoading();
             game.Network.Mend();
-            game.WaitUntil(isAnswered, what: "the purchase's answer");
+            game.Wait(1);
+            Assert.False(isAnswered());
             game.AgreesWithServer();
         });
 

@@ -15,10 +15,10 @@ public sealed class DesignUnionManager : DesignManager<DesignUnionManager>
         Get("/DesignService/ListAllDesigns4" + QueryFor(SettingsManager.Instance.settings).ToQueryString())
             .Named("ListAllDesigns:DownloadAllDesigns")
             .Root(DocumentName)
-            .Reads(DocumentName, ParseAllDesigns)
+            .Reads(DocumentName, ParseDownloaded)
+            .ReadsOnError()
             .Requires(DocumentName)
             .Caches(DocumentName)
-            .OnSuccess(RecordDownload)
             .FailureNamesSource()
             .Send(del);
 
@@ -31,12 +31,24 @@ public sealed class DesignUnionManager : DesignManager<DesignUnionManager>
 
     public void ParseAllDesigns(XElement document)
     {
-        var union = UnionContainer.Read(document);
+        // A refused document is read as one that holds no table: every table stays as it was, and its version is 0.
+        var union = document.Attribute(AnswerReader.ErrorAttribute) is null ? UnionContainer.Read(document) : new([]);
         VnsDebug.Log(union);
-        union.Fill(DesignCatalog.Current);
-        foreach (var table in union.Containers)
+        // The marker generators count towards the version, but only their own table's download fills them.
+        var read = new UnionContainer(
+            union.Containers.Where(table => table.Kind != DesignKinds.MarkerGeneratorDesigns)
+        );
+        read.Fill(DesignCatalog.Current);
+        foreach (var table in read.Containers)
             DesignTables.Instance.Announce(table.Kind);
         version = union.Version;
+    }
+
+    /// <summary>A downloaded document, refused or not, leaves its version as the one on the device.</summary>
+    private void ParseDownloaded(XElement document)
+    {
+        ParseAllDesigns(document);
+        RecordDownload();
     }
 
     private void RecordDownload()

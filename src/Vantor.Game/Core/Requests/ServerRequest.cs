@@ -18,6 +18,11 @@ internal sealed record ServerRequest(
 
     public bool AnswersInXml { get; init; } = true;
 
+    /// <summary>The session in which the request was sent.</summary>
+    public int Session { get; init; } = ServerConnection.Instance.Session;
+
+    public bool IsOfEndedSession => Session != ServerConnection.Instance.Session;
+
     public HttpRequestMessage ToMessage()
     {
         var message = Form is null

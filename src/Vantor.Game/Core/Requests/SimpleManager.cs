@@ -122,11 +122,18 @@ public abstract partial class SimpleManager : Component
 
     private bool ShouldRetry(ServerRequest request, TransferResult result) =>
         request.RetryNetworkError
+        && !request.IsOfEndedSession
         && result.Outcome == TransferOutcome.ConnectionError
         && finaliseBattleRetries < MaxRetries;
 
     private void Conclude(ServerRequest request, TransferResult result)
     {
+        // The player, the ship and the token that the answer speaks of are gone; applying it would mix two sessions.
+        if (request.IsOfEndedSession)
+        {
+            Log.Info($"({request.Name}) was answered after its session ended, and is dropped.");
+            return;
+        }
         var response = new VnsWebRequest
         {
             url = request.Url,

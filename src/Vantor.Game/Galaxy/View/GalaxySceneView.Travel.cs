@@ -34,6 +34,16 @@ public sealed partial class GalaxySceneView
         );
     }
 
+    /// <summary>
+    /// The estimate of the selected star's travel time counts from the star the ship last reached. Other ships'
+    /// passes change nothing that the map shows about missions.
+    /// </summary>
+    public void OnSystemTravelPassed(GalaxyShipEntity ship, SystemNodeEntity star)
+    {
+        if (ship.shipModel?.ShipId == Ship.ShipId && starControls.Owner.ActiveInHierarchy)
+            starControls.UpdateCurrentEstimateTravelTime();
+    }
+
     public void SystemTravelButtonClicked()
     {
         if (Ship.IsTraveling && (selectedSystemNodeEntity ?? Destination) == Destination)

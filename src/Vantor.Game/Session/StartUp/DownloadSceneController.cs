@@ -77,6 +77,7 @@ public sealed partial class DownloadSceneController : StartUpScene<DownloadScene
     /// <summary>Managers outlive a reload, and the next login may be somebody else's.</summary>
     private static void ClearOldUserData()
     {
+        ServerConnection.Instance.EndSession();
         AlertController.ResetServerLoadQueue();
         AskedStocks.ForgetEarlierCalls();
         if (!Settings.IsFlagEnabled(SettingFlags.UseHeartbeatWebsocket))

@@ -22,6 +22,9 @@ public sealed partial class GalaxyShipEntity : GalaxySystemIndicator
     public bool isWarping { get; set; }
     public Action? arriveAction { get; set; }
 
+    /// <summary>Told once for each star that the ship reaches on its way, the first one included.</summary>
+    public Action<GalaxyShipEntity, SystemNodeEntity>? onSystemTravelPass { get; set; }
+
     public IStarTraveller Traveller => shipModel ?? (IStarTraveller)Marker;
 
     /// <summary>Where it rests, or will.</summary>
@@ -123,6 +126,7 @@ public sealed partial class GalaxyShipEntity : GalaxySystemIndicator
         {
             lastTravelPassSystemId = from.Id;
             RefreshLinkStates();
+            onSystemTravelPass?.Invoke(this, from);
         }
         var seconds = StarChart.LinkTime(from.Id, to.Id) * Traveller.TimeScale;
         var share = seconds > 0 ? (float)Math.Clamp(flown / seconds, 0, 1) : 1;

@@ -96,11 +96,19 @@ public sealed partial class GalaxySceneController
             PlayerShip.ShipDesign.MiniShipSprite,
             GalaxyMarkerEntity.DefaultFrameColor
         );
-        marker.buttonClickedAction = view.PlayerShipSelected;
+        marker.buttonClickedAction = PlayerShipMarkerSelected;
 
         playerShipEntity = AddShip(marker, PlayerShip);
         playerShipEntity.buttonClickedAction = view.PlayerShipSelected;
+        playerShipEntity.onSystemTravelPass = view.OnSystemTravelPassed;
         playerShipEntity.RefreshPath();
+    }
+
+    /// <summary>The marker of the parked ship stands for its star: a click on it selects that star.</summary>
+    public void PlayerShipMarkerSelected()
+    {
+        if (NodeOf(PlayerShip.DestinationStarSystemId) is { } star)
+            view.SystemNodeClicked(star);
     }
 
     private void MarkersRefreshed()
@@ -145,6 +153,7 @@ public sealed partial class GalaxySceneController
             ship = markerShipEntitiesDictionary[id] = AddShip(marker, null);
             ship.buttonClickedAction = () => view.NPCShipSelected(ship);
             ship.arriveAction = () => view.NPCShipArrivedAtDestination(ship);
+            ship.onSystemTravelPass = view.OnSystemTravelPassed;
         }
         ship.RefreshPath();
         if (!ship.IsTravelling && marker.SystemMarker.MovementType is MovementType.TwoWay or MovementType.Wander)

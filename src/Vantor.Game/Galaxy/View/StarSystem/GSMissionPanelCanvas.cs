@@ -33,6 +33,9 @@ public sealed partial class GSMissionPanelCanvas : Component
             TutorialManager.Instance.ShowTip(TutorialTip.FirstExloration);
     }
 
+    /// <summary>Shows the times again at once, as when the ship has just reached a star on its way.</summary>
+    public void UpdateCurrentEstimateTravelTime() => Refresh();
+
     public void ShowExplorationAnimation()
     {
         completeText.Hidden(false);

@@ -1,0 +1,47 @@
+namespace Vantor.Journeys;
+
+public class ReloadJourneys
+{
+    private const string Markers = "ListStarSystemMarkersAndUserMarkers";
+
+    [Fact]
+    public void AnAnswerHeldAcrossAReloadIsNotReadAndNothingIsSentUnderTheOldLogin() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip();
+            var (galaxy, oldToken) = (GalaxyManager.Instance, UserManager.Instance.userLogin.accessToken);
+            var sent = game.Network.Count(Markers);
+
+            // An answer of this session is held up until the next login has been answered.
+            var oldAnswerRead = false;
+            game.Network.Delay(Markers);
+            galaxy.DownloadMarkerData(new(galaxy.Owner, (_, _, _, _) => oldAnswerRead = true));
+            game.WaitUntil(() => game.Network.Count(Markers) == sent + 1);
+            game.Network.Delay("UserLogin");
+            GameController.ReloadGame(false);
+            game.WaitUntil(() => game.Network.Count("UserLogin") == 2, 60, "the second login");
+
+            // The server has begun the new session, and the game has not heard yet. The marker watch comes due.
+            var now = ServerClock.Now;
+            DesignCatalog.Current.MarkerGeneratorDesigns.Add(
+                new()
+                {
+                    StarSystemMarkerGeneratorId = 1,
+                    StartDate = now.AddHours(-1),
+                    GenerationInterval = 60,
+                    LastUpdateTime = now.AddMinutes(-10),
+                }
+            );
+            galaxy.CheckGeneratorsForUpdate();
+            game.Wait(1);
+            Assert.Equal(sent + 1, game.Network.Count(Markers));
+
+            game.Network.Mend();
+            game.FinishLoading();
+            Assert.False(oldAnswerRead);
+            var newToken = UserManager.Instance.userLogin.accessToken;
+            Assert.NotEqual(oldToken, newToken);
+            Assert.Equal(sent + 2, game.Network.Count(Markers));
+            Assert.Contains(newToken, game.Network.LastQuery(Markers));
+        });
+}
