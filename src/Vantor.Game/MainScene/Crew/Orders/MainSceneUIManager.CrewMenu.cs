@@ -50,10 +50,13 @@ public sealed partial class MainSceneUIManager
         if (SelectedFigure is not { } figure)
             return;
         if (figure.Character.TrainingDesignId == 0)
-            OpenMenuPanel("GymMenuPanel");
+            OpenGymMenu(figure);
         else
             OpenTrainingResultsMenu(figure, figure.Character.TrainingDesign);
+        ClearSelection();
     }
+
+    public void OpenGymMenu(CharacterEntity figure) => GymMenuPanel.Open(figure);
 
     /// <summary>A look at a crew member's training: how far it has come, or its results once it is over.</summary>
     public void OpenTrainingResultsMenu(CharacterEntity figure, TrainingDesign? design)

@@ -78,7 +78,7 @@ public sealed partial class TrainingResultsMenuPanel
                     .Named("Loading")
                     .Hidden()
             )
-            .Size(470, 270);
+            .Size(470, 250);
 
     private SceneObject Identity() =>
         Card(

@@ -29,6 +29,13 @@ public sealed partial class TrainingResultsMenuPanel : MenuPanel
 
     public TrainingResultsMenuPanel() => animationMode = AnimationMode.ScaleMiddle;
 
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        // Stamina and experience are counts, not shares.
+        staminaTrainingResult.isPercentage = xpTrainingResult.isPercentage = false;
+    }
+
     /// <summary>Sets the request for a look at a crew member's training, or its finish.</summary>
     public static void Request(
         CharacterEntity figure,
@@ -130,6 +137,9 @@ public sealed partial class TrainingResultsMenuPanel : MenuPanel
         var stats = TrainingStats.Of(trainingDesign ?? new());
         foreach (var (label, stat) in StatTexts.Zip(stats))
             (label.Text, label.Color) = (StatText(stat, member), Theme.Ink);
+        foreach (var (chip, stat) in StatChips.Zip(stats))
+            chip.icon.Show(stat.Icon);
+        xpTrainingResult.icon.Show(TrainingStats.XpIcon);
         if (trainingDesign is not null)
         {
             foreach (var (chip, stat) in StatChips.Zip(stats))
@@ -177,7 +187,8 @@ public sealed partial class TrainingResultsMenuPanel : MenuPanel
         before.MapTrainingData(trained);
         var stillRunning = before.TrainingTimeRemaining > CancelableSeconds && before.TrainingDesignId != 0;
         cancelButton.Hidden(!stillRunning);
-        closeButton?.SetActive(!stillRunning);
+        // Beside the cancel button too, or a pointer could leave a training only by cancelling it.
+        closeButton?.SetActive(true);
         SoundManager.Instance.PlaySound(SoundManager.NewCrewSound);
         endAction?.Invoke();
         delayedUpdateCoroutine = null;

@@ -1,12 +1,14 @@
 namespace Vantor.Game;
 
 /// <summary>One of the nine stats a training may raise, with what each panel shows of it.</summary>
+/// <param name="Curve">The crew design's value at the first and the top level; none for stamina, which is training alone.</param>
 public sealed record TrainableStat(
     string Label,
     string Icon,
     int Chance,
     Func<VnCharacter, int> Improvement,
     Func<VnCharacter.CharacterStats, double> Value,
+    Func<CharacterDesign, (double Base, double Final)>? Curve,
     bool IsStamina = false
 );
 
@@ -17,65 +19,82 @@ public static class TrainingStats
 
     public static TrainableStat[] Of(TrainingDesign design) =>
         [
-            new("HP", "Training_HP_icon", design.HpChance, member => member.HpImprovement, stats => stats.HP),
-            new(
+            Curved("HP", "HP", design.HpChance, m => m.HpImprovement, s => s.HP, d => (d.Hp, d.FinalHp)),
+            Curved(
                 "ATK",
-                "Training_ATK_icon",
+                "ATK",
                 design.AttackChance,
-                member => member.AttackImprovement,
-                stats => stats.ATK
+                m => m.AttackImprovement,
+                s => s.ATK,
+                d => (d.Attack, d.FinalAttack)
             ),
-            new(
+            Curved(
                 "RPR",
-                "Training_REPAIR_icon",
+                "REPAIR",
                 design.RepairChance,
-                member => member.RepairImprovement,
-                stats => stats.RPR
+                m => m.RepairImprovement,
+                s => s.RPR,
+                d => (d.Repair, d.FinalRepair)
             ),
-            new(
+            Curved(
                 "ABL",
-                "Training_ABILITY_icon",
+                "ABILITY",
                 design.AbilityChance,
-                member => member.AbilityImprovement,
-                stats => stats.ABL
+                m => m.AbilityImprovement,
+                s => s.ABL,
+                d => (d.SpecialAbilityArgument, d.SpecialAbilityFinalArgument)
             ),
             new(
                 "STA",
                 "Training_STA_icon",
                 design.StaminaChance,
-                member => member.StaminaImprovement,
-                stats => stats.STA,
+                m => m.StaminaImprovement,
+                s => s.STA,
+                null,
                 IsStamina: true
             ),
-            new(
+            Curved(
                 "PLT",
-                "Training_PILOT_icon",
+                "PILOT",
                 design.PilotChance,
-                member => member.PilotImprovement,
-                stats => stats.PLT
+                m => m.PilotImprovement,
+                s => s.PLT,
+                d => (d.Pilot, d.FinalPilot)
             ),
-            new(
+            Curved(
                 "SCI",
-                "Training_SCI_icon",
+                "SCI",
                 design.ScienceChance,
-                member => member.ScienceImprovement,
-                stats => stats.SCI
+                m => m.ScienceImprovement,
+                s => s.SCI,
+                d => (d.Science, d.FinalScience)
             ),
-            new(
+            Curved(
                 "ENG",
-                "Training_ENGINE_icon",
+                "ENGINE",
                 design.EngineChance,
-                member => member.EngineImprovement,
-                stats => stats.ENG
+                m => m.EngineImprovement,
+                s => s.ENG,
+                d => (d.Engine, d.FinalEngine)
             ),
-            new(
+            Curved(
                 "WPN",
-                "Training_WEAPON_icon",
+                "WEAPON",
                 design.WeaponChance,
-                member => member.WeaponImprovement,
-                stats => stats.WPN
+                m => m.WeaponImprovement,
+                s => s.WPN,
+                d => (d.Weapon, d.FinalWeapon)
             ),
         ];
+
+    private static TrainableStat Curved(
+        string label,
+        string icon,
+        int chance,
+        Func<VnCharacter, int> improvement,
+        Func<VnCharacter.CharacterStats, double> value,
+        Func<CharacterDesign, (double, double)> curve
+    ) => new(label, $"Training_{icon}_icon", chance, improvement, value, curve);
 
     /// <summary>
     /// What a stat's chip says a training may bring: the stats sharing the highest chance read as a range from the

@@ -1,0 +1,148 @@
+namespace Vantor.Game;
+
+[Template("MenuPrefabs/" + PanelName)]
+public sealed partial class GymMenuPanel
+{
+    private Image characterPortrait = null!;
+    private Label trainingTitleText = null!;
+    private Bar trainingBar = null!;
+    private Label trainingText = null!;
+    private CanvasGroup statsGroup = null!;
+    private GymStatRow[] statRows = [];
+    private GymStatRow shieldRow = null!;
+    private SceneObject itemsList = null!;
+    private Label emptyText = null!;
+    private SceneObject selectionArea = null!;
+    private Image selectedPicture = null!;
+    private Label selectedItemNameText = null!;
+    private Label selectedItemDescriptionText = null!;
+    private SceneObject trainingTime = null!;
+    private Label trainingTimeText = null!;
+    private KitButton confirmTrainingButton = null!;
+    private CostLabel mineralPrice = null!;
+    private CostLabel gasPrice = null!;
+    private TrainingResultsPanel chips = null!;
+
+    private GymMenuTrainingResultPanel[] StatChips =>
+        [
+            chips.hpTrainingResult,
+            chips.attackTrainingResult,
+            chips.repairTrainingResult,
+            chips.abilityTrainingResult,
+            chips.staminaTrainingResult,
+            chips.pilotTrainingResult,
+            chips.scienceTrainingResult,
+            chips.engineTrainingResult,
+            chips.weaponTrainingResult,
+        ];
+
+    private GymMenuTrainingResultPanel xpTrainingResult => chips.xpTrainingResult;
+
+    protected override SceneObject Build()
+    {
+        // The rows in the order they are read, the shield in its place among them; stats fill them in training order.
+        var rows = TrainingStats.Of(new()).Select(stat => GymStatRow.Create(stat.Label)).ToArray();
+        shieldRow = GymStatRow.Create("DEF");
+        statRows = rows;
+        return Window("", Row(Crew(rows).Width(230), Trainings().Grow()).Gap(10).Stretch().Grow()).Size(570, 300);
+    }
+
+    private SceneObject Crew(GymStatRow[] rows) =>
+        Column(
+                Row(
+                    Well(Picture(out characterPortrait, 36, 36)).Pad(2),
+                    Column(
+                            Row(Caption(out trainingTitleText).Grow(), Text(out trainingText).Bold()),
+                            ProgressBar(out trainingBar).Height(5)
+                        )
+                        .Gap(2)
+                        .Grow()
+                ),
+                Column(rows[0], rows[1], rows[2], rows[3], rows[4], rows[5], shieldRow, rows[7], rows[6], rows[8])
+                    .Gap(2)
+                    .Named("Stats")
+                    .Attach(out statsGroup)
+            )
+            .Gap(6);
+
+    private SceneObject Trainings() =>
+        Column(
+                Section("Trainings"),
+                Row(
+                        itemsList = Row().Gap(4).Named("Trainings"),
+                        Caption(out emptyText, "No trainings here yet.").Hidden()
+                    )
+                    .Height(40),
+                selectionArea = Column(
+                    Card(
+                            Row(
+                                    Well(Picture(out selectedPicture, 44, 44)).Pad(2),
+                                    Column(
+                                            Heading(out selectedItemNameText),
+                                            Paragraph(out selectedItemDescriptionText).Lines(3),
+                                            trainingTime = Row(
+                                                    Icon(Glyph.Clock, 10).Dim(),
+                                                    Caption(out trainingTimeText)
+                                                )
+                                                .Gap(3)
+                                        )
+                                        .Gap(2)
+                                        .Grow()
+                                )
+                                .Gap(8)
+                                .Align(Alignment.TopLeft)
+                        )
+                        .Pad(6),
+                    Section("Possible gains"),
+                    chips = Templates.Create<TrainingResultsPanel>()
+                ),
+                Spacer(),
+                Row(
+                        Spacer(),
+                        CostLabel(out mineralPrice),
+                        CostLabel(out gasPrice),
+                        Button(out confirmTrainingButton, "Train", ConfirmTraining).Primary().Named("StartTraining")
+                    )
+                    .Gap(6)
+            )
+            .Gap(5);
+}
+
+/// <summary>One stat of the gym: its bar of two fills, what it reads and the note beside it.</summary>
+public sealed class GymStatRow : Component
+{
+    private Label titleText = null!;
+    private Image upgradeIcon = null!;
+    private Bar bar = null!;
+    private Label barText = null!;
+    private Label upgradeText = null!;
+
+    public static GymStatRow Create(string title) =>
+        Templates.Create<GymStatRow>(configure: row => row.titleText.Text = title.Translate());
+
+    public void Show(GymStatView view, Color current, string iconKey, Color accent)
+    {
+        upgradeIcon.Show(iconKey);
+        (bar.FillAmount, bar.PreviewAmount, bar.Color, bar.PreviewColor) = (
+            view.CurrentFill,
+            view.UpgradeFill,
+            current,
+            accent
+        );
+        barText.Text = view.BarText;
+        (upgradeText.Text, upgradeText.Color) = (view.UpgradeText, view.Lit ? accent : Theme.Ink);
+    }
+
+    public void ShowIcon(string iconKey) => upgradeIcon.Show(iconKey);
+
+    protected override SceneObject Build() =>
+        Row(
+                Icon(out upgradeIcon, 11),
+                Caption(out titleText).Width(24),
+                ProgressBar(out bar).Height(4).Grow(),
+                Text(out barText).Width(62).Right().Literal(),
+                Text(out upgradeText).Width(40).Right().Literal()
+            )
+            .Gap(4)
+            .Height(15);
+}

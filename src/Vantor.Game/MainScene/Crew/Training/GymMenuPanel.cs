@@ -1,0 +1,258 @@
+using System.Collections;
+
+namespace Vantor.Game;
+
+/// <summary>
+/// The trainings a gym or academy offers a crew member standing in it, with their possible gains and price, and the
+/// crew member's stats as they are and at the most the selected training can bring.
+/// </summary>
+public sealed partial class GymMenuPanel : MenuPanel
+{
+    public const string PanelName = "GymMenuPanel";
+    private const float fadeTime = 5;
+    private const float FadeSeconds = 0.5f;
+
+    private readonly List<TrainingDesign> validTrainingDesigns = [];
+    private readonly List<KitButton> listButtons = [];
+    private Routine? statsRoutine;
+    private bool showingTrainedStats;
+
+    public SceneObject selectedCrew { get; set; } = null!;
+    public CharacterMainEntity? selectedCharacter { get; private set; }
+    public RoomMainEntity? gymRoomEntity { get; private set; }
+    public TrainingDesign? currentTrainingDesignSelection { get; private set; }
+
+    public IReadOnlyList<TrainingDesign> ValidTrainingDesigns => validTrainingDesigns;
+
+    private VnCharacter Member => selectedCharacter!.Character;
+
+    private static VnMainShip Ship => PlayerContext.Current.Ship;
+
+    public GymMenuPanel() => animationMode = AnimationMode.ScaleMiddle;
+
+    /// <summary>Opens the gym for a crew figure; a figure outside a training room gets nothing.</summary>
+    public static GymMenuPanel? Open(CharacterEntity figure) =>
+        figure.CurrentRoom?.RoomDesign.RoomType == RoomType.Training
+            ? MenuPanelController.Open<GymMenuPanel>(PanelName, panel => panel.selectedCrew = figure.Owner)
+            : null;
+
+    public override void ShowMenu()
+    {
+        selectedCharacter = selectedCrew.GetComponent<CharacterMainEntity>();
+        if (selectedCharacter?.CurrentRoom is not RoomMainEntity { RoomDesign.RoomType: RoomType.Training } room)
+        {
+            // Nothing to offer: the panel never shows.
+            DestroyMenu();
+            return;
+        }
+        gymRoomEntity = room;
+        titleText?.Text = Member.CharacterName;
+        characterPortrait.Show(Member.ProfileSprite);
+        trainingTitleText.Text = "Training".Translate() + ":";
+        UpdateGymList();
+        StartStatsPanelAnimation();
+        base.ShowMenu();
+    }
+
+    /// <summary>A gym offers the start of each chain of its rank that its capacity reaches, as far as research has taken it.</summary>
+    public void UpdateGymList()
+    {
+        validTrainingDesigns.Clear();
+        listButtons.Clear();
+        SharedManager.DestroyAllChildObjects(itemsList);
+        var gym = gymRoomEntity!.RoomDesign;
+        var trainings = TrainingManager.Instance;
+        foreach (var design in trainings.GetTrainingDesignList())
+            if (
+                design.RequiredTrainingDesignId == 0
+                && design.RequiredRoomLevel <= gym.Capacity
+                && trainings.TrainingDesignIsResearched(design)
+                && design.Rank == gym.ItemRank
+            )
+                validTrainingDesigns.Add(trainings.GetTopAvailableTrainingDesign(design));
+        foreach (var design in validTrainingDesigns)
+        {
+            KitButton button = null!;
+            button = Cell(() => SelectGymItem(button), Picture(design.Sprite?.RenderSprite, 34, 34))
+                .Named(design.TrainingName + "Option");
+            listButtons.Add(button);
+            itemsList.With(button);
+        }
+        emptyText.Hidden(validTrainingDesigns.Count > 0);
+        selectionArea.Hidden(validTrainingDesigns.Count == 0);
+        if (listButtons.Count > 0)
+            SelectGymItem(listButtons[0]);
+    }
+
+    public void SelectGymItem(KitButton button)
+    {
+        SoundManager.PlayClick();
+        ActivateTrainingSelector(button);
+        var design = validTrainingDesigns[listButtons.IndexOf(button)];
+        currentTrainingDesignSelection = design;
+        selectedPicture.Show(design.Sprite);
+        selectedItemNameText.Text = design.TrainingName;
+        selectedItemDescriptionText.Text = design.TrainingDescription;
+        trainingTime.Hidden(design.Duration < 1);
+        trainingTimeText.Text = SharedManager.ConvertTimeToString(design.Duration, TimeFormat.Suffix, true);
+        foreach (var (chip, stat) in StatChips.Zip(TrainingStats.Of(design)))
+        {
+            chip.Hidden(stat.Chance <= 0);
+            chip.icon.Show(stat.Icon);
+            chip.text.Text = GymStats.ChipText(stat);
+        }
+        xpTrainingResult.Hidden(design.XpChance <= 0);
+        xpTrainingResult.icon.Show(TrainingStats.XpIcon);
+        xpTrainingResult.text.Text = $"{design.XpChance}";
+        ShowPrice(design);
+        if (showingTrainedStats)
+            ShowTrainedCharacterStats();
+        else
+            ShowBaseCharacterStats();
+    }
+
+    public void ActivateTrainingSelector(KitButton button)
+    {
+        foreach (var each in listButtons)
+            each.Selected = each == button;
+    }
+
+    /// <summary>Each currency of the price stands on its own, red while the player holds less of it.</summary>
+    private void ShowPrice(TrainingDesign design)
+    {
+        var price = PriceOf(design);
+        mineralPrice.Hidden(true);
+        gasPrice.Hidden(true);
+        if (price.Length == 0)
+        {
+            mineralPrice.Hidden(false).Show(null, "FREE".Translate());
+            return;
+        }
+        foreach (var (label, term) in new[] { mineralPrice, gasPrice }.Zip(price))
+            label.Hidden(false).Show(term, Stocks.Covers(term));
+    }
+
+    /// <summary>What a training costs this player: supplies at a station, else its minerals and gas, each on its own.</summary>
+    public static VnResourceGroup[] PriceOf(TrainingDesign design)
+    {
+        if (UserManager.stationLogin)
+            return design.MineralCost + design.GasCost is var supplies and > 0 ? [supplies.ToSuppliesObject()] : [];
+        return
+        [
+            .. new[] { design.MineralCost.ToMineralObject(), design.GasCost.ToGasObject() }.Where(term =>
+                term.quantity > 0
+            ),
+        ];
+    }
+
+    public void ShowBaseCharacterStats()
+    {
+        ShowTrainingBar();
+        foreach (var (row, stat) in statRows.Zip(TrainingStats.Of(currentTrainingDesignSelection ?? new())))
+            row.Show(GymStats.Base(Member, stat), Theme.Cyan, stat.Icon, Theme.Amber);
+        shieldRow.ShowIcon("Training_DEF_icon");
+    }
+
+    public void ShowTrainedCharacterStats()
+    {
+        ShowTrainingBar();
+        foreach (var (row, stat) in statRows.Zip(TrainingStats.Of(currentTrainingDesignSelection ?? new())))
+            row.Show(
+                GymStats.Trained(Member, stat),
+                stat.Improvement(Member) < 1 ? Theme.Cyan : Theme.Amber,
+                "characterLevelUpSign",
+                Theme.Green
+            );
+    }
+
+    private void ShowTrainingBar()
+    {
+        var capacity = Member.CharacterDesign.TrainingCapacity;
+        trainingText.Text = $"{Member.TrainingUsed}/{capacity}";
+        trainingBar.FillAmount = capacity > 0 ? (float)Member.TrainingUsed / capacity : 0;
+    }
+
+    public void StartStatsPanelAnimation()
+    {
+        StopRoutine(statsRoutine);
+        statsRoutine = StartRoutine(StatsPanelAnimation());
+    }
+
+    /// <summary>The two views take turns for as long as the panel is open.</summary>
+    public IEnumerator StatsPanelAnimation()
+    {
+        while (this.Exists())
+        {
+            yield return Wait.Seconds(fadeTime);
+            statsGroup.TweenAlpha(0, FadeSeconds);
+            showingTrainedStats = !showingTrainedStats;
+            yield return Wait.Seconds(FadeSeconds);
+            if (showingTrainedStats)
+                ShowTrainedCharacterStats();
+            else
+                ShowBaseCharacterStats();
+            statsGroup.TweenAlpha(1, FadeSeconds);
+        }
+    }
+
+    public void ConfirmTraining()
+    {
+        SoundManager.PlayClick();
+        if (currentTrainingDesignSelection is not { } design || !selectedCharacter.Exists())
+            return;
+        var price = PriceOf(design);
+        // Each shortfall is offered in turn; the training starts once the whole price is held.
+        Stocks.WhenCovered(price, Owner, () => BeginTraining(design, price));
+    }
+
+    public void RunAction(Action action) => action();
+
+    /// <summary>Charged with the request, and given back should the server refuse.</summary>
+    private void BeginTraining(TrainingDesign design, VnResourceGroup[] price)
+    {
+        if (!this.Exists() || !selectedCharacter.Exists())
+            return;
+        AlertController.ShowWaitPanel("Please wait...".Translate());
+        var now = SharedManager.CurrentTime(false);
+        Stocks.Charge(price);
+        GameController.CurrentUIManager?.UpdateUI();
+        TrainingManager.Instance.AddTraining(
+            design.TrainingDesignId,
+            Member.CharacterId,
+            now,
+            (returned, error) => TrainingStarted(returned, design, price, error)
+        );
+    }
+
+    private void TrainingStarted(
+        VnCharacter? returnedCharacter,
+        TrainingDesign design,
+        VnResourceGroup[] price,
+        VnServerMessage? error
+    )
+    {
+        AlertController.HideWaitPanel();
+        if (error is not null || returnedCharacter is null)
+        {
+            foreach (var term in price)
+                Stocks.Credit(term.resourceType, term.quantity, checkCapacity: false);
+            GameController.CurrentUIManager?.UpdateUI();
+            AlertController.ShowError(error?.Message);
+            return;
+        }
+        if (!selectedCharacter.Exists())
+            return;
+        Member.MapTrainingData(returnedCharacter);
+        selectedCharacter!.StartTraining();
+        NotificationController.Instance.SendNotification(
+            "Crew Training Complete".Translate(),
+            "Training for {0} is now complete.".Translate(Member.CharacterName),
+            Application.UtcNow.AddSeconds(design.Duration),
+            NotificationType.Training,
+            Member.CharacterId
+        );
+        GameController.CurrentUIManager?.UpdateUI();
+        if (this.Exists())
+            HandleClose();
+    }
+}
