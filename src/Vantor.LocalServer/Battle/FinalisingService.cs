@@ -39,7 +39,18 @@ internal static class FinalisingService
         if (record.Stage == BattleStage.Fighting)
         {
             var body = ReadBody(call);
-            record.Battle.Commands = body.manualCommands ?? "";
+            // A battle finished from its replay after a restart reports none, and keeps those uploaded while it ran.
+            var commands = body.manualCommands is { Length: > 0 } given ? given : record.Battle.Commands;
+            // Several games may share this server and its ladder, so only the server's own replay is paid for.
+            if (!call.Server.Options.SkipsChecksums && BattleReplay.CanReplay(record, player))
+            {
+                var replayed = BattleReplay.Ending(record, call.Server, commands, call.Token);
+                Require(
+                    replayed.Outcome == outcome && replayed.Checksum == call.Text("checksum"),
+                    "The battle did not end that way."
+                );
+            }
+            record.Battle.Commands = commands;
             completed = player.Settle(
                 record,
                 new(outcome, endFrame, hull / 100.0, body.battleReport?.attackingShipReport)

@@ -101,6 +101,13 @@ public class BattleEndingJourneys
             var battle = BattleManager.Instance.currentBattle!;
             // A fixed seed: on some others the storm keeps the rival's guns down until the clock runs out.
             (battle.MissionEventId, battle.BackgroundId, battle.RandomSeed) = (1, StormySky, 4242);
+            // The server pays for its own replay, which has to fight the same battle.
+            game.OnServer(player =>
+            {
+                var stored = player.Store.Find<BattleRecord>(battle.BattleId)!.Battle;
+                (stored.MissionEventId, stored.BackgroundId, stored.RandomSeed) = (1, StormySky, 4242);
+                return 0;
+            });
             var ship = game.WaitForBattle().attackingShipEntity!.Entity;
             game.Click("Hazard");
             game.Screenshot("hazard");

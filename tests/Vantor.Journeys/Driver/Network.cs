@@ -43,6 +43,14 @@ public sealed class Network
     public void Rewrite(string pathPart, Func<string, string> edit) =>
         faults[pathPart] = async (http, serve) => await http.Response.WriteAsync(edit(await AnswerOf(http, serve)));
 
+    /// <summary>Edits the query of a request on its way to the server, as a game that lies about it would.</summary>
+    public void RewriteQuery(string pathPart, Func<string, string> edit) =>
+        faults[pathPart] = (http, serve) =>
+        {
+            http.Request.QueryString = new(edit(http.Request.QueryString.Value ?? ""));
+            return serve();
+        };
+
     /// <summary>Lets the server answer, and keeps the answer back until <see cref="Mend"/> while the game runs on.</summary>
     public void Delay(string pathPart) =>
         faults[pathPart] = async (http, serve) =>

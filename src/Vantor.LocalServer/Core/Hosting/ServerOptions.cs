@@ -19,7 +19,10 @@ public sealed record ServerOptions
     /// <summary>Told of faults in the server itself. Refusals are not faults.</summary>
     public Action<string>? LogError { get; init; }
 
-    /// <summary>A test's seam: made-up arguments reach the rules that a checksum would shield.</summary>
+    /// <summary>
+    /// A test's seam: made-up arguments reach the rules that a checksum would shield, and a battle's reported ending is
+    /// taken without replaying it.
+    /// </summary>
     public bool SkipsChecksums { get; init; }
 
     /// <summary>A test's seam: it sees each request first, and answers it itself or passes it on.</summary>

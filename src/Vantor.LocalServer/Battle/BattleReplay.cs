@@ -1,0 +1,48 @@
+using Vantor.Battle;
+
+namespace Vantor.LocalServer;
+
+/// <summary>A stored battle fought again here from its record and its commands, as the game played it back.</summary>
+internal static class BattleReplay
+{
+    /// <summary>The tutorial steers a battle frame by frame from the game, which the server cannot follow.</summary>
+    public static bool CanReplay(BattleRecord record, Player attacker) =>
+        !record.IsFoughtOnFoot && attacker.User.TutorialStatus >= Player.LastTutorialStep;
+
+    public static BattleSimulation Start(BattleRecord record, GameServer server, string commands)
+    {
+        var battle = VnObject.Deserialize<VnBattle>(record.Battle.ToElement());
+        (battle.Commands, battle.isReplay) = (commands, true);
+        if (
+            record.Mission is { } mission
+            && new MissionTree(server, mission).Find(battle.MissionEventId) is { TimeLimit: > 0 } step
+        )
+            battle.timeLimit = step.TimeLimit * BattleTime.FramesPerSecond;
+        return new BattleSimulation(
+            new BattleContext(battle)
+            {
+                Designs = server.Designs,
+                EngineEfficiencyLoss = server.Setting.EngineEfficiencyLoss,
+                HazardsEnabled = true,
+                KamikazeCraftEvasion = true,
+            }
+        );
+    }
+
+    /// <summary>The finalisation's checksum for the ending of the replay, as the attacker's game would sign it.</summary>
+    public static (OutcomeType Outcome, string Checksum) Ending(
+        BattleRecord record,
+        GameServer server,
+        string commands,
+        string token
+    )
+    {
+        var replay = Start(record, server, commands);
+        var result = replay.RunToEnd();
+        var hull = (int)replay.attackingShipEntity.VnShip.ConvertedHp;
+        return (
+            result.Outcome,
+            BattleChecksum.Of(record.Battle, hull, Math.Max(1, result.EndFrame), token, server.Signer)
+        );
+    }
+}
