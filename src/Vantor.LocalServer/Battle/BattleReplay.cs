@@ -3,7 +3,7 @@ using Vantor.Battle;
 namespace Vantor.LocalServer;
 
 /// <summary>A stored battle fought again here from its record and its commands, as the game played it back.</summary>
-internal static class BattleReplay
+public static class BattleReplay
 {
     /// <summary>The tutorial steers a battle frame by frame from the game, which the server cannot follow.</summary>
     public static bool CanReplay(BattleRecord record, Player attacker) =>
