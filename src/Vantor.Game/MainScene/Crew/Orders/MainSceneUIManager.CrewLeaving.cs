@@ -23,6 +23,17 @@ public sealed partial class MainSceneUIManager
         StoreCrew(figure);
     }
 
+    /// <summary>A crew member who went into the recycler leaves the ship's records and its view.</summary>
+    public void RemoveBlendedCrew(VnCharacter member)
+    {
+        Ship.VnMainCharacters.Remove((VnMainCharacter)member);
+        CharacterManager.Instance.RemoveCharacter(member.CharacterId);
+        if (ShipView.characterEntities.Find(figure => figure.Character.CharacterId == member.CharacterId) is { } figure)
+            DiscardFigure(figure);
+        UpdateInventories(false, true, false);
+        CrewChanged();
+    }
+
     private static void DiscardFigure(CharacterEntity figure)
     {
         ShipView.characterEntities.Remove(figure);
