@@ -15,4 +15,12 @@ public class BattleFiguresTests
     [InlineData(1200, "12.0")]
     public void ASliverOfHealthIsNotShownAsNone(double hundredths, string shown) =>
         Assert.Equal(shown, CharacterBattleView.FormatHp(hundredths));
+
+    [Theory]
+    [InlineData(5, 25)]
+    [InlineData(3, 16)]
+    [InlineData(0, 0)]
+    [InlineData(20, 100)]
+    public void AStoresChargeIsItsSingleShareRoundedUp(int used, int percent) =>
+        Assert.Equal(percent, WeaponUI.ChargePercent(used, 20));
 }

@@ -90,7 +90,8 @@ public class ManualBattleJourneys
 
             game.Press(KeyCode.PageDown);
             var launcher = own.battleRooms.First(room => room.Room.AmmoItem is not null);
-            game.Click(game.ControlOf(launcher, "Ammo"));
+            var isMissile = game.WaitFor<WeaponUI>(slot => slot.Room == launcher).IsMissile;
+            game.Click(game.ControlOf(launcher, isMissile ? "MissileAmmo" : "Ammo"));
             game.Wait(0.2f);
             game.Screenshot("ammunition");
             game.Click(launcher.Room.AmmoItem!.ItemDesign!.ItemDesignName);
@@ -104,6 +105,46 @@ public class ManualBattleJourneys
             game.Screenshot("small");
             game.Click("CrewSidebarTab");
             Assert.False(game.CanClick($"CrewCell{own.characterEntities[0].Id}"));
+        });
+
+    [Fact]
+    public void AHeldPageKeyLeafsThroughTheRowAndALauncherKeepsItsButtonsTogether() =>
+        Journey.Once(game =>
+        {
+            var scene = game.LaunchToBattle(player => player.FullyBuilt(7).WithoutRules());
+            game.Resize(640, 480);
+            game.Wait(0.5f);
+            var row = Scenes.Find<WeaponListManager>()!;
+            List<WeaponUI> Slots() => row.Owner.GetComponentsInChildren<WeaponUI>();
+            var rooms = scene.attackingShipEntity!.Entity.battleRooms.OrderBy(room => room.RoomType).ToList();
+            var perPage = Slots().Count;
+            var lastPage = (rooms.Count - 1) / perPage;
+            Assert.True(lastPage >= 2, $"{rooms.Count} rooms on {perPage} slots");
+            Assert.Equal((false, true), (game.CanClick("WeaponsPageUp"), game.CanClick("WeaponsPageDown")));
+
+            game.Hold(0.25f, KeyCode.PageDown);
+            game.Step();
+            Assert.Equal(rooms.Skip(lastPage * perPage), Slots().Select(slot => slot.Room));
+            Assert.Equal((true, false), (game.CanClick("WeaponsPageUp"), game.CanClick("WeaponsPageDown")));
+            game.Screenshot("last-page");
+
+            game.Press(KeyCode.PageUp);
+            game.Step();
+            Assert.Equal(rooms.Skip((lastPage - 1) * perPage).Take(perPage), Slots().Select(slot => slot.Room));
+            while (!Slots().Any(slot => slot.IsMissile))
+                game.Press(KeyCode.PageUp);
+            var launcher = Slots().First(slot => slot.IsMissile);
+            var shown = launcher.Owner.GetComponentsInChildren<Component>().Select(part => part.Owner.Name).ToHashSet();
+            Assert.Equal(
+                (true, true, false, false),
+                (
+                    shown.Contains("MissileAim"),
+                    shown.Contains("MissileAmmo"),
+                    shown.Contains("Aim"),
+                    shown.Contains("Ammo")
+                )
+            );
+            game.Screenshot("launcher");
         });
 
     [Fact]

@@ -34,7 +34,6 @@ public sealed class WeaponListManager : Component
     private RoomSelectionMode lastRoomSelectionMode;
     private int slotCount;
     private int currentWeaponPage;
-    private int heldPageKey;
 
     public WeaponAim Aim { get; private set; } = null!;
     public WeaponsAmmoSelectionPanel weaponsAmmoSelectionPanel { get; private set; } = null!;
@@ -152,13 +151,13 @@ public sealed class WeaponListManager : Component
 
     private void ReadKeys()
     {
+        // A held key turns a page on every frame, with its click, until the row's first or last page.
         var pageKey = VnsKeyBindings.GetAxis(VnsKeyBindings.ChangeWeaponPage);
-        if (pageKey != 0 && pageKey != heldPageKey)
+        if (pageKey != 0)
         {
             SoundManager.PlayClick();
             ChangeWeaponPage(pageKey);
         }
-        heldPageKey = pageKey;
         for (var slot = 0; slot < Math.Min(KeyedSlots, slots.Count); slot++)
         {
             if (VnsKeyBindings.GetButtonDown(SlotKeys[slot]))
@@ -178,7 +177,8 @@ public sealed class WeaponListManager : Component
         slots.ForEach(slot => slot.Owner.DestroyImmediate());
         slots = [.. battleUIRoomEntities.Skip(page * slotCount).Take(slotCount).Select(CreateSlot)];
         weaponsPageButtonsPanel.SetActive(maxWeaponPage > 0);
-        (weaponsPageUp.Interactable, weaponsPageDown.Interactable) = (page > 0, page < maxWeaponPage);
+        weaponsPageUp.Hidden(page == 0);
+        weaponsPageDown.Hidden(page == maxWeaponPage);
     }
 
     private WeaponUI CreateSlot(RoomBattleEntity room, int index)

@@ -14,11 +14,17 @@ public sealed partial class WeaponUI
     private Image powerControlIcon = null!,
         powerControlIconFill = null!,
         aimIcon = null!,
-        ammoIcon = null!;
+        ammoIcon = null!,
+        missileAimIcon = null!,
+        missileAmmoIcon = null!;
+    private Label missileAmmoText = null!;
     private VectorIcon powerControlDisableIcon = null!;
     private Bar powerCells = null!;
     private KitButton aimButton = null!,
-        ammoButton = null!;
+        ammoButton = null!,
+        missileAimButton = null!,
+        missileAmmoButton = null!;
+    private KitCard missileButton = null!;
 
     protected override SceneObject Build() =>
         Plate(
@@ -30,14 +36,9 @@ public sealed partial class WeaponUI
                     .Gap(3),
                 Row(
                         PowerControl(),
-                        AimButton(),
-                        ammoButton = ButtonOf(
-                                OpenAmmoSelectionPanel,
-                                Column(Icon(out ammoIcon), Caption(out ammoText)).Center().Gap(0)
-                            )
-                            .Pad(0)
-                            .Width(20)
-                            .Named("Ammo")
+                        aimButton = AimButton(out aimIcon, "Aim"),
+                        ammoButton = AmmoButton(out ammoIcon, out ammoText, "Ammo"),
+                        MissileButtons()
                     )
                     .Gap(2)
                     .Stretch()
@@ -90,15 +91,37 @@ public sealed partial class WeaponUI
         return powerControlPanel;
     }
 
-    private KitButton AimButton()
+    private KitButton AimButton(out Image icon, string name)
     {
-        aimButton = ButtonOf(() => list.BeginAim(Room, dragging: false), aimIcon = Icon("iconAiming", 14))
+        var button = ButtonOf(() => list.BeginAim(Room, dragging: false), icon = Icon("iconAiming", 14))
             .Pad(0)
             .Width(22)
-            .Named("Aim")
+            .Named(name)
             .Attach(out PointerTrigger pointer);
         pointer.DragBegan = _ => list.BeginAim(Room, dragging: true);
         pointer.DragEnded = _ => list.Aim.StopAimDrag(cancel: false);
-        return aimButton;
+        return button;
     }
+
+    private KitButton AmmoButton(out Image icon, out Label count, string name) =>
+        ButtonOf(OpenAmmoSelectionPanel, Column(Icon(out icon), Caption(out count)).Center().Gap(0))
+            .Pad(0)
+            .Width(20)
+            .Named(name);
+
+    // A launcher aims and loads in one place: its two buttons share a frame in the launcher's colour.
+    private KitCard MissileButtons() =>
+        Well(
+                Row(
+                        missileAimButton = AimButton(out missileAimIcon, "MissileAim"),
+                        missileAmmoButton = AmmoButton(out missileAmmoIcon, out missileAmmoText, "MissileAmmo")
+                    )
+                    .Gap(1)
+                    .Stretch()
+                    .Grow()
+            )
+            .Pad(1)
+            .Set(group => group.Accent = Theme.Amber)
+            .Named("Missile")
+            .Capture(out missileButton);
 }

@@ -15,6 +15,9 @@ public sealed partial class WeaponUI : Component
 
     public RoomBattleEntity Room { get; private set; } = null!;
 
+    /// <summary>A weapon that both aims and loads, as a launcher does: its buttons are the missile group.</summary>
+    public bool IsMissile { get; private set; }
+
     private RoomDesign Design => Room.RoomDesign;
     private int Bars => Math.Max(1, (int)(Room.MaxHp / 100));
 
@@ -24,10 +27,16 @@ public sealed partial class WeaponUI : Component
         keyText.Text = slot < WeaponListManager.KeyedSlots ? $"{(slot + 1) % WeaponListManager.KeyedSlots}" : "";
         nameText.Text = Design.RoomShortNameWithoutLevel;
         powerControlIcon.Show(Design.LogoSprite);
-        aimButton.Hidden(!Design.HasFlag(RoomFlags.RequireTarget));
-        ammoButton.Hidden(!Design.HasFlag(RoomFlags.RequireItem));
+        var (aims, loads) = (Design.HasFlag(RoomFlags.RequireTarget), Design.HasFlag(RoomFlags.RequireItem));
+        IsMissile = aims && loads;
+        aimButton.Hidden(!aims || IsMissile);
+        ammoButton.Hidden(!loads || IsMissile);
+        missileButton.Hidden(!IsMissile);
         powerCells.Segments = Bars;
     }
+
+    /// <summary>The charge of a store, as the slot shows it: the share in single precision, rounded up.</summary>
+    public static int ChargePercent(int used, int capacity) => (int)MathF.Ceiling((float)used / capacity * 100f);
 
     public void Teach(Func<SceneObject?> enemyRoom)
     {
@@ -42,21 +51,34 @@ public sealed partial class WeaponUI : Component
     protected override void OnLateFrame()
     {
         frame.Selected = list.currentSelectedRoomEntity == Room;
-        frame.Accent = Room.Hp <= 0 ? Theme.Red : null;
-        powerControlIcon.Color = Room.Hp <= 0 ? Theme.Red : Color.White;
-        powerControlDisableIcon.Hidden(Room.Hp <= 0 || !Room.IsPaused);
+        // Destroyed is red; paused is greyed out under a lock, as long as it lasts.
+        var isPaused = Room.Hp > 0 && Room.IsPaused;
+        frame.Accent =
+            Room.Hp <= 0 ? Theme.Red
+            : isPaused ? Theme.Dim
+            : null;
+        powerControlIcon.Color =
+            Room.Hp <= 0 ? Theme.Red
+            : isPaused ? Color.Gray
+            : Color.White;
+        nameText.Color = isPaused ? Theme.Dim : Theme.Ink;
+        powerControlDisableIcon.Hidden(!isPaused);
         powerAdjustPanel.SetActive(frame.Selected && CanSetPower && !list.Aim.IsAiming);
         powerCells.FillAmount = (float)Room.AssignedPower / Bars;
         powerCells.PreviewAmount = (float)Room.MaxSystemPower / Bars;
-        aimButton.Tone =
+        (IsMissile ? missileAimButton : aimButton).Tone =
             list.Aim.Weapon == Room ? Tone.Amber
             : Room.TargetRoom is null ? Tone.Cyan
             : Tone.Neutral;
-        aimIcon.Owner.LocalScale = new(frame.Selected ? 1.1f + 0.1f * MathF.Sin(4 * (float)Time.Elapsed) : 1);
+        (IsMissile ? missileAimIcon : aimIcon).Owner.LocalScale = new(
+            frame.Selected ? 1.1f + 0.1f * MathF.Sin(4 * (float)Time.Elapsed) : 1
+        );
         ShowProgress();
         ShowCharge();
-        if (ammoButton.Owner.ActiveSelf)
-            ShowAmmo();
+        if (IsMissile)
+            ShowAmmo(missileAmmoIcon, missileAmmoText);
+        else if (ammoButton.Owner.ActiveSelf)
+            ShowAmmo(ammoIcon, ammoText);
     }
 
     private void ShowProgress()
@@ -87,14 +109,14 @@ public sealed partial class WeaponUI : Component
         }
         else if (Design is { Capacity: > 0 } and ({ RefillCost.Length: > 0 } or { ManufactureType: ItemType.Capacity }))
         {
-            var percent = (int)Math.Ceiling(100.0 * Room.Room.CapacityUsed / Design.Capacity);
+            var percent = ChargePercent(Room.Room.CapacityUsed, Design.Capacity);
             if (percent != shownCharge)
                 (shownCharge, chargeText.Text) = (percent, $"{percent}%");
             chargeText.Color = percent > 0 ? Theme.Ink : Theme.Red;
         }
     }
 
-    private void ShowAmmo()
+    private void ShowAmmo(Image icon, Label count)
     {
         var loaded = Room.Room.AmmoItem?.ItemDesign;
         var picture = Design.ManufactureType switch
@@ -105,12 +127,12 @@ public sealed partial class WeaponUI : Component
             ItemType.Android => loaded.ImageSprite,
             _ => null,
         };
-        ammoIcon.Show(picture ?? WorldParts.Keyed("missileDisableCrossSign"));
-        var count = Room.GetAmmoCount();
-        int? shown = loaded is null ? null : count;
+        icon.Show(picture ?? WorldParts.Keyed("missileDisableCrossSign"));
+        var ammo = Room.GetAmmoCount();
+        int? shown = loaded is null ? null : ammo;
         if (shown != shownAmmo)
-            (shownAmmo, ammoText.Text) = (shown, shown is null ? "" : $"{count}");
-        ammoText.Color = count > 0 ? Theme.Ink : Theme.Red;
+            (shownAmmo, count.Text) = (shown, shown is null ? "" : $"{ammo}");
+        count.Color = ammo > 0 ? Theme.Ink : Theme.Red;
     }
 
     private void OpenAmmoSelectionPanel()
