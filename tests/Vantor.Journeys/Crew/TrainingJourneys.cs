@@ -93,6 +93,90 @@ public class TrainingJourneys
         });
     }
 
+    [Fact]
+    public void ATrainingIsCancelledForHalfItsPriceAndRushedWithRavuvezOrTheGauge()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player
+                    .AtShipLevel(5)
+                    .WithRoom(RoomType.Training)
+                    .WithRoom(RoomType.Training)
+                    .WithRoom(RoomType.Training)
+                    .WithCrew(Rarity.Elite, level: 5, RoomType.Training)
+                    .WithCrew(Rarity.Elite, level: 5, RoomType.Training)
+                    .WithCrew(Rarity.Elite, level: 5, RoomType.Training)
+                    .WithStocks(gas: 10_000, ravuvez: 300)
+                    .WithResearch(_ => true);
+                // One to a gym, so that none stands in front of another.
+                var gyms = player.Ship.GetRoomsByType(RoomType.Training);
+                foreach (var (index, member) in player.Ship.Characters.Where(member => !member.IsCaptain).Index())
+                    member.RoomId = gyms[index].RoomId;
+            });
+            game.Wait(3);
+            var crew = Trainees.Select(figure => figure.Character).ToList();
+
+            var price = StartTraining(game, crew[0]);
+            game.Select(crew[0]);
+            game.Click("Progress");
+            game.WaitFor("Training In Progress");
+            game.Click("Cancel Training");
+            game.WaitFor("Are you sure");
+            game.Screenshot("cancel-question");
+            game.Wait(3.2f);
+            game.Click("Yes");
+            game.WaitFor("Training Canceled");
+            game.WaitUntil(() => crew[0].TrainingDesignId == 0);
+            Assert.Equal(10_000 - price + price / 2, HeldGas);
+            game.Look("canceled");
+            game.Click("Close");
+            game.AgreesWithServer();
+
+            // The gauge is still nearly empty, so the rush is paid in ravuvez, which the server's answer settles.
+            StartTraining(game, crew[1]);
+            var ravuvez = UserManager.Ravuvez;
+            game.Select(crew[1]);
+            game.Click("Rush");
+            game.WaitFor("Speed up crew training for");
+            game.Click("Yes");
+            game.WaitFor("Training Complete");
+            game.Look("rushed");
+            game.Click("Close");
+            Assert.True(UserManager.Ravuvez < ravuvez);
+            game.AgreesWithServer();
+
+            game.Idle(TimeSpan.FromMinutes(30));
+            StartTraining(game, crew[2]);
+            ravuvez = UserManager.Ravuvez;
+            game.Select(crew[2]);
+            game.Click("Rush");
+            game.WaitFor("Speed up crew training by");
+            game.Click("Yes");
+            game.WaitUntil(() => game.Network.Count("SpeedUpTrainingUsingBoostGauge") == 1);
+            game.Wait(1);
+            game.Screenshot("gauge-rush");
+            Assert.Equal(ravuvez, UserManager.Ravuvez);
+            if (MenuPanelController.IsMenuPanelOpen)
+                game.Click("Close");
+            game.AgreesWithServer();
+        });
+    }
+
+    /// <returns>Its gas price.</returns>
+    private static int StartTraining(Driver game, VnCharacter member)
+    {
+        game.Select(member);
+        game.Click("Train");
+        var price = game.WaitFor<GymMenuPanel>().currentTrainingDesignSelection!.GasCost;
+        game.Click("StartTraining");
+        game.WaitUntil(() => member.TrainingDesignId != 0 && !MenuPanelController.IsMenuPanelOpen);
+        game.Wait(0.5f);
+        return price;
+    }
+
     private static void Seed(Player player) =>
         player
             .AtShipLevel(5)

@@ -145,7 +145,6 @@ public sealed partial class TrainingResultsMenuPanel : MenuPanel
             foreach (var (chip, stat) in StatChips.Zip(stats))
             {
                 chip.Hidden(stat.Chance < 1);
-                chip.bonusText.Hidden(true);
                 chip.text.Text = stat.IsStamina ? $"{stat.Improvement(member)}" : $"{stat.Improvement(member)}%";
             }
             xpTrainingResult.Hidden(trainingDesign.XpChance < 1);

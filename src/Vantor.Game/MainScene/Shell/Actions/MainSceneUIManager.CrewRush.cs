@@ -61,6 +61,7 @@ public sealed partial class MainSceneUIManager
             return;
         UserManager.Ravuvez -= price.quantity;
         crew.StopTraining();
+        ClearSelection();
     }
 
     private void RushCharacterTrainingBoostGauge(CharacterMainEntity crew) =>

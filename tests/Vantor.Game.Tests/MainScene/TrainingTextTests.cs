@@ -1,0 +1,70 @@
+namespace Vantor.Game.Tests;
+
+/// <summary>What the gym and the training panels write for a training's possible gains and a crew member's stats.</summary>
+public class TrainingTextTests
+{
+    private static readonly CharacterDesign Design = new()
+    {
+        // Level-free, so that the curve plays no part.
+        Hp = 30,
+        FinalHp = 30,
+        SpecialAbilityArgument = 0,
+        SpecialAbilityFinalArgument = 0,
+    };
+
+    [Theory]
+    [InlineData(10, 2, "2%-12%", "≤5%")]
+    [InlineData(10, 0, "≤10%", "≤5%")]
+    public void OnlyTheHighestChancesReadAsARangeAndOnlyWithAGuarantee(
+        int highest,
+        int guarantee,
+        string highText,
+        string lowText
+    )
+    {
+        Assert.Equal(highText, TrainingStats.ChanceText(highest, highest, guarantee));
+        Assert.Equal(lowText, TrainingStats.ChanceText(5, highest, guarantee));
+        Assert.Equal(
+            highest,
+            TrainingResultsPanel.GetHighestValueOfTraining(
+                new()
+                {
+                    HpChance = highest,
+                    AttackChance = highest,
+                    StaminaChance = 5,
+                }
+            )
+        );
+    }
+
+    [Fact]
+    public void TheGymsStaminaChipIsACountAndItsOtherChipsAShare()
+    {
+        var stats = TrainingStats.Of(new() { HpChance = 3, StaminaChance = 3 });
+        Assert.Equal(["≤3%", "≤3"], [GymStats.ChipText(stats[0]), GymStats.ChipText(stats[4])]);
+    }
+
+    [Fact]
+    public void NothingToNothingIsAnEmptyBarAndNeverNaN()
+    {
+        var member = new VnCharacter(Design) { Level = 1 };
+        var stats = TrainingStats.Of(new() { StaminaChance = 2 });
+        var (stamina, ability) = (stats[4], stats[3]);
+
+        Assert.Equal(new("0/0", 0, 0, "0", false), GymStats.Base(member, stamina));
+        Assert.Equal(new("0/2", 0, 1, "≤2", true), GymStats.Trained(member, stamina));
+        Assert.Equal(new("0/0", 0, 0, "0%", false), GymStats.Base(member, ability));
+        Assert.Equal(new("0/0", 0, 0, "≤0", false), GymStats.Trained(member, ability));
+    }
+
+    [Fact]
+    public void TheTrainedViewAddsTheMostTheChanceCanBringAboveTheStatAsItStands()
+    {
+        var member = new VnCharacter(Design) { Level = 40, HpImprovement = 10 };
+        var hp = TrainingStats.Of(new() { HpChance = 10 })[0];
+
+        // Raw 30, with training 33; the training may add a tenth of that.
+        Assert.Equal(new("33/33", 30 / 33f, 1, "10%", true), GymStats.Base(member, hp));
+        Assert.Equal(new("36.3/36.3", 33 / 36.3f, 1, "≤3.3", true), GymStats.Trained(member, hp));
+    }
+}
