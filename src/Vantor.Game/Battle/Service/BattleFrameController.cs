@@ -53,6 +53,8 @@ public sealed partial class BattleFrameController : Component
 
     private static BattleManager Service => BattleManager.Instance;
 
+    private bool IsHeldByLesson => TutorialManager.tutorialing && TutorialManager.Instance.HoldsClocks;
+
     /// <returns>False for a record whose ships, designs or commands cannot be read.</returns>
     public bool InitFrameController(VnBattle battle)
     {
@@ -110,7 +112,7 @@ public sealed partial class BattleFrameController : Component
 
     protected override void OnFrame()
     {
-        if (!battleRunning || battlePause || AlertController.IsQuestionOpen)
+        if (!battleRunning || battlePause || AlertController.IsQuestionOpen || IsHeldByLesson)
             return;
         if (Clock.Advance(Time.Delta) > 0)
             lastFrameUpdate = Application.UtcNow;

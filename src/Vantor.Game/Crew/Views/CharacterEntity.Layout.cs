@@ -3,6 +3,9 @@ namespace Vantor.Game;
 public partial class CharacterEntity
 {
     private const float HitWidth = 20;
+
+    /// <summary>How much larger the hit box grows while the assistant asks for the figure.</summary>
+    private const float LessonReach = 1.6f;
     private const float BarWidth = 13;
 
     /// <summary>Heights above the feet.</summary>

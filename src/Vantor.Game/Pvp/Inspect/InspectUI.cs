@@ -231,9 +231,10 @@ public sealed partial class InspectUI : Component
         {
             countdownText.Tint(left < HurrySeconds ? Theme.Red : Theme.Ink).Text = $"{(int)left}";
             yield return null;
-            // The decision time does not run out behind a question, such as whether to report the rival.
+            // The decision time does not run out behind a question, such as whether to report the rival, nor while the
+            // assistant explains the choice.
             var now = ServerClock.Now;
-            if (AlertController.IsQuestionOpen)
+            if (AlertController.IsQuestionOpen || TutorialManager.tutorialing && TutorialManager.Instance.HoldsClocks)
                 matchmakingTimerEndDate += now - lastSeen;
             lastSeen = now;
         }

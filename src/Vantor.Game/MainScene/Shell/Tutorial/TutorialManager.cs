@@ -37,6 +37,12 @@ public sealed partial class TutorialManager : SingletonManager<TutorialManager>
 
     public bool ScreenLock => isRunning && CurrentStep < EndPhase && TutorialController.IsShowing;
 
+    /// <summary>
+    /// The assistant is talking and nothing else can be pressed: a battle or a rival's countdown waits for the text to be
+    /// clicked away, rather than run on while it is read.
+    /// </summary>
+    public bool HoldsClocks => ScreenLock && TutorialScript.OnlyTalks(CurrentStep);
+
     public bool ShortcutsDisabled =>
         !isSkipped
         && (

@@ -112,6 +112,10 @@ public static class TutorialScript
 
     public static TutorialLesson LessonOf(TutorialStep step) => Lessons[step];
 
+    /// <summary>Whether the step only talks, with nothing to press or drag.</summary>
+    public static bool OnlyTalks(TutorialStep step) =>
+        Lessons.TryGetValue(step, out var lesson) && lesson.Type == TutorialType.Wait;
+
     private static TutorialLesson Tap(params string[] texts) => new(TutorialType.Tap, texts);
 
     private static TutorialLesson Drag(params string[] texts) => new(TutorialType.Drag, texts);
