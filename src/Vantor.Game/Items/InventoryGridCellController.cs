@@ -5,7 +5,25 @@ public sealed class InventoryGridCellController : BaseScrollCellController<VnMai
 {
     public EquipmentInventoryItem equipmentItem { get; private set; } = null!;
 
-    public override void UpdateCell(VnMainItem update, int index) => equipmentItem.Show(update);
+    /// <summary>Draws the stack as a tile of the strip does; anything but a stack of the ship keeps what it showed.</summary>
+    public override void UpdateCell(VnMainItem update, int index)
+    {
+        Owner.LocalScale = Vector3.One;
+        Owner.LocalPosition = Vector3.Zero;
+        equipmentItem.Show(update);
+    }
+
+    // A cell is handled as a tile of the strip: a click opens the item, a drag carries it onto the ship.
+    protected override void OnStarted()
+    {
+        var trigger = Owner.AddComponent<PointerTrigger>();
+        foreach (var type in Enum.GetValues<PointerEventType>())
+            trigger[type] = pointer =>
+            {
+                if (equipmentItem.item is { } item)
+                    MainSceneUIManager.Instance?.EquipmentInputEvent(Owner, item, type, pointer);
+            };
+    }
 
     protected override SceneObject Build() => (equipmentItem = Templates.Create<EquipmentInventoryItem>(null)).Owner;
 }

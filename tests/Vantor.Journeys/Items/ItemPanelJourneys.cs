@@ -7,16 +7,25 @@ public class ItemPanelJourneys
     private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
 
     [Fact]
-    public void ATileOpensItsPanelAndAPackIsOpened()
+    public void PacksStoresImmunityAndRepairsAreUsedFromTheirPanels()
     {
         using var journey = new Journey();
         journey.Play(game =>
         {
-            game.LaunchToShip(player => player.AtShipLevel(3).WithItem(ItemSubType.GasPack, 2).WithStocks(gas: 0));
+            game.LaunchToShip(player =>
+            {
+                player
+                    .AtShipLevel(3)
+                    .WithItem(ItemSubType.GasPack, 2)
+                    .WithItem(ItemSubType.FillMineralStorage)
+                    .WithItem(ItemSubType.Immunity)
+                    .WithItem(ItemSubType.Revive)
+                    .WithStocks(minerals: 0, gas: 0);
+                player.Hull = player.MaxHull / 2;
+            });
             var gasBefore = Ship.TotalGas;
             game.Click("ItemsButton");
-            game.Click(ItemTile(ItemSubType.GasPack));
-            game.WaitFor<ItemOptionsMenuPanel>();
+            Open(game, ItemSubType.GasPack);
             game.Resize(1024, 768);
             game.Look("gas-canister-1024");
             game.Resize(1920, 1080);
@@ -25,18 +34,112 @@ public class ItemPanelJourneys
             game.Click("Yes");
             game.WaitFor("You have received the following rewards:");
             game.Look("rewards");
-            game.Click("Ok");
+            game.Click("OK");
             Assert.True(Ship.TotalGas > gasBefore);
             Assert.Equal(1, Stack(ItemSubType.GasPack).Quantity);
+            game.ItemsAgreeWithServer();
+
+            Use(game, ItemSubType.FillMineralStorage);
+            game.WaitFor("You have received the following rewards:");
+            game.Click("OK");
+            Assert.Equal(Ship.MineralCapacity / 4, Ship.TotalMinerals);
+            game.ItemsAgreeWithServer();
+
+            Use(game, ItemSubType.Immunity);
+            game.WaitUntil(() => Ship.ImmunityTimeRemaining > 0);
+            game.WaitUntil(() => !ItemOptionsMenuPanel.selectedEquipmentItem.Exists());
+            Assert.Equal(
+                game.OnServer(player => player.User.CooldownExpiryDate),
+                PlayerContext.Current.User.CooldownExpiryDate,
+                TimeSpan.FromSeconds(2)
+            );
+            game.ItemsAgreeWithServer();
+
+            Use(game, ItemSubType.Revive);
+            game.WaitFor("Your ship has been successfully restored to full hp!");
+            game.Look("repaired");
+            game.Click("OK");
+            Assert.Equal(Ship.MaxHp, Ship.ConvertedHp);
             game.ItemsAgreeWithServer();
         });
         journey.Play(game => game.FindsTheSameShip());
     }
 
-    private static VnItem Stack(ItemSubType kind) => Ship.Items.First(item => item.ItemDesign!.ItemSubType == kind);
+    [Fact]
+    public void ABookIsDroppedOnCrewAndAVoucherHurriesARoom()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player
+                    .AtShipLevel(3)
+                    .WithItem(ItemSubType.InstantXP, 10)
+                    .WithItem(ItemSubType.SpeedUpConstruction, 3)
+                    .WithStocks(3000, 3000);
+                // 500 points short of the top level: two books of 300 take the captain there.
+                var captain = player.Ship.Characters.Single(member => member.IsCaptain);
+                captain.Xp =
+                    CrewLevels.GetXPRequired(CrewLevels.MAX_CHARACTER_LEVEL, captain.CharacterDesign.Rarity) - 500;
+            });
+            var captain = Ship.PlayerVnCharacter!;
+            game.Click("ItemsButton");
+            game.Give(Tile(ItemSubType.InstantXP).Owner, captain);
+            var panel = game.WaitFor<ItemOptionsMenuPanel>();
+            game.Look("book-on-captain");
+            // The slider stops where the captain would reach the top level.
+            var book = Stack(ItemSubType.InstantXP);
+            var limit = ItemOptionsMenuPanel.BookLimit(captain, book.ItemDesign!, book.QuantityAvailable);
+            Assert.Equal(2, limit);
+            for (var press = 0; press < 3; press++)
+                game.Click("More");
+            game.Click("UseTargetButton");
+            game.WaitFor<TrainingResultsMenuPanel>();
+            game.Look("book-results");
+            Assert.Equal(8, book.Quantity);
+            game.ItemsAgreeWithServer();
+            Assert.Equal(game.OnServer(player => player.Ship.Characters.Single(c => c.IsCaptain).Xp), captain.Xp);
+        });
+        journey.Play(game =>
+        {
+            game.FindsTheSameShip();
+            var engine = game.RoomOf(RoomType.Engine);
+            game.Upgrade(engine);
+            game.Click("ItemsButton");
+            Open(game, ItemSubType.SpeedUpConstruction);
+            game.Click("UseButton");
+            game.Wait(0.6f);
+            game.Look("room-target");
+            game.Click("UseTargetButton");
+            // The engine's first upgrade is shorter than the voucher's time.
+            game.WaitFor($"You have successfully instantly completed the construction of {engine.Room!.RoomName}!");
+            game.Click("OK");
+            Assert.Equal(2, Stack(ItemSubType.SpeedUpConstruction).Quantity);
+            game.ItemsAgreeWithServer();
+        });
+    }
 
-    private static SceneObject ItemTile(ItemSubType kind) =>
+    internal static void Open(Driver game, ItemSubType kind)
+    {
+        if (!game.CanClick(Tile(kind).Owner))
+            game.Click("ItemsButton");
+        game.Click(Tile(kind));
+        game.WaitFor<ItemOptionsMenuPanel>();
+        game.Wait(0.5f);
+    }
+
+    private static void Use(Driver game, ItemSubType kind)
+    {
+        Open(game, kind);
+        game.Click("UseButton");
+        game.Click("Yes");
+    }
+
+    internal static VnItem Stack(ItemSubType kind) => Ship.Items.First(item => item.ItemDesign!.ItemSubType == kind);
+
+    internal static EquipmentInventoryItem Tile(ItemSubType kind) =>
         MainSceneUIManager.Instance!.dictEquipmentInventory.Values.First(tile =>
-            tile.item.ItemDesign!.ItemSubType == kind
+            tile.Exists() && tile.item.ItemDesign!.ItemSubType == kind
         );
 }

@@ -68,9 +68,7 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
             upgradeIngredientItemList.Add(row);
         }
         upgradeAmountText.Text = $"x{currentUpgradeQuantity}";
-        upgradeSlider.MinValue = 1;
-        upgradeSlider.MaxValue = max;
-        upgradeSlider.SetValueWithoutNotify(currentUpgradeQuantity);
+        Bound(upgradeSlider, 1, max, currentUpgradeQuantity);
         ShowTraining(target.TrainingDesign);
 
         selectedIngredientItems.Clear();
@@ -164,8 +162,8 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
             pick |= pickable == true;
             ShowRow(row, row.ingredient, owned, ref allEnough, ref max);
         }
-        upgradeSlider.MaxValue = max;
-        upgradeSlider.SetValueWithoutNotify(Math.Min(upgradeSlider.Value, max));
+        Bound(upgradeSlider, 1, max, Math.Min(upgradeSlider.Value, max));
+        currentUpgradeQuantity = (int)upgradeSlider.Value;
         upgradeAmountText.Text = $"x{currentUpgradeQuantity}";
         if (pick)
             RefreshSelectionIngredientCounter();

@@ -82,6 +82,7 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
             preview.container.SetParent(useItemTargetsContainer);
             preview.container.LocalScale = Vector3.One;
             preview.container.LocalPosition = Vector3.Zero;
+            preview.container.Anchor(Alignment.Center);
             useItemTargetNameText.Text =
                 $"{room.RoomName}\n({SharedManager.ConvertTimeToString((int)room.ConstructionTimeRemaining, TimeFormat.Suffix, false)})";
         }
@@ -120,8 +121,7 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
         if (validUseItemCharacters.Count == 0)
             return;
         var limit = BookLimit(validUseItemCharacters[CurrentUseItemTargetIndex], Design, Item.QuantityAvailable);
-        useItemQuantitySlider.MaxValue = limit;
-        useItemQuantitySlider.SetValueWithoutNotify(Math.Min(useItemQuantitySlider.Value, limit));
+        Bound(useItemQuantitySlider, Math.Min(1, limit), limit, Math.Min(useItemQuantitySlider.Value, limit));
         currentUseQuantity = (int)useItemQuantitySlider.Value;
         useItemQuantityText.Text = $"{currentUseQuantity}/{limit}";
         useItemButton.Interactable = limit >= currentUseQuantity && currentUseQuantity > 0;

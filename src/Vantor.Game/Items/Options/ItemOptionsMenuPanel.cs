@@ -262,8 +262,19 @@ public abstract partial class ItemOptionsMenuPanel<TPanel> : ItemInfoMenuPanel<T
         var figure = CharacterManager.Instance.CreateNonStandardCrew(null, container, member, showsStats: true);
         figure.barContainer.SetActive(false);
         figure.showStatsViaProfile = true;
+        figure.Owner.Anchor(Alignment.Center);
         figure.Owner.LocalScale = new(FigureScale, FigureScale, 1);
         return figure;
+    }
+
+    /// <summary>Bounds a slider without hearing from it: a narrowed range would move its value and report it.</summary>
+    private static void Bound(KitSlider slider, float min, float max, float value)
+    {
+        var heard = slider.ValueChanged;
+        slider.ValueChanged = null;
+        (slider.MinValue, slider.MaxValue) = (min, max);
+        slider.Value = Math.Clamp(value, min, Math.Max(min, max));
+        slider.ValueChanged = heard;
     }
 
     private static string NameAndLevel(VnCharacter member) =>

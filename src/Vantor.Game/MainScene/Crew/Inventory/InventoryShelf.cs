@@ -3,7 +3,7 @@ namespace Vantor.Game;
 /// <summary>One list of the inventory bar, with its tab and the remembered choices that arrange it.</summary>
 public sealed class InventoryShelf
 {
-    private const float LeastHeight = 56;
+    public const float LeastHeight = 56;
 
     private readonly KitDropdown dropdown;
     private readonly KitButton orderButton;

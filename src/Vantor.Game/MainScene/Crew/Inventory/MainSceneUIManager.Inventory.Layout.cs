@@ -13,6 +13,7 @@ public sealed partial class MainSceneUIManager
     private CanvasGroup inventoryTray = null!;
     private InventoryShelf crewShelf = null!;
     private InventoryShelf itemShelf = null!;
+    private FullInventoryController fullInventory = null!;
     private InventoryShelf roomShelf = null!;
 
     public SceneObject inventoryCharacterList => crewShelf.List;
@@ -45,14 +46,19 @@ public sealed partial class MainSceneUIManager
         crewShelf.Notice = "Nobody is off duty.".Translate();
         crewShelf.List.Gap(15).Pad(new Padding(10, 10, 10, 10));
         itemShelf.Notice = "There are no available items matching the current filter.".Translate();
-        itemShelf.Controls.With(IconButton(Glyph.Menu, () => OpenMenuPanel("FullInventoryPanel")));
+        var grid = Templates.Create<InventoryGridScrollController>();
+        grid.Owner.Height(InventoryShelf.LeastHeight + FullInventoryController.ExtraHeight)
+            .Named("FullInventory")
+            .Hidden();
+        var gridButton = IconButton(Glyph.Up).Named("FullInventoryButton");
+        itemShelf.Controls.With(gridButton);
         roomShelf.Notice = "There are no available rooms matching the current filter.".Translate();
         roomShelf.List.Gap(16).Pad(new Padding(2, 16, 0, 2));
 
         inventorySlider = Column(
                 Row([.. Shelves.Select(shelf => shelf.Tab), Spacer(), .. Shelves.Select(shelf => shelf.Controls)])
                     .Align(Alignment.BottomLeft),
-                Plate(Shelves.Select(shelf => shelf.Scroller))
+                Plate([.. Shelves.Select(shelf => shelf.Scroller.Owner), grid.Owner])
                     .Pad(Theme.Gap)
                     .Tint(Theme.Panel)
                     .Attach(out inventoryTray)
@@ -60,6 +66,11 @@ public sealed partial class MainSceneUIManager
             )
             .Pad(new Padding(Edge, BigButtonWidth + Edge + 6, 0, Edge))
             .Dock(Alignment.Bottom);
-        return inventoryPanel = Overlay(inventorySlider).Named("InventoryPanel");
+        inventoryPanel = Overlay(inventorySlider).Named("InventoryPanel");
+        fullInventory = inventoryPanel.AddComponent<FullInventoryController>();
+        (fullInventory.inventoryGridScrollController, fullInventory.openInventoryButton) = (grid, gridButton);
+        (fullInventory.MinimiseObjects, fullInventory.NonMiniseObjects) = ([itemShelf.Scroller.Owner], [grid.Owner]);
+        gridButton.Clicked = fullInventory.OpenFullInventoryClick;
+        return inventoryPanel;
     }
 }

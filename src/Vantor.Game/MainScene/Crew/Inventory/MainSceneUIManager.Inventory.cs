@@ -10,6 +10,9 @@ public sealed partial class MainSceneUIManager
     /// <summary>At the fleet's station: the figures of the donated crew that nobody has borrowed.</summary>
     public List<CharacterEntity> unborrowedCharacters { get; } = [];
 
+    /// <summary>Whether the item strip shows as the tall grid.</summary>
+    public bool IsFullInventoryOn => fullInventory.IsOn;
+
     public void ShowRoomInventory() => ToggleShelf(roomShelf);
 
     public void ShowEquipmentInventory()
@@ -31,6 +34,7 @@ public sealed partial class MainSceneUIManager
     {
         if (openShelf is null)
             return;
+        fullInventory.Close();
         SelectShelf(null);
         Slide(-TrayHeight)
             .OnComplete(() =>
@@ -76,6 +80,11 @@ public sealed partial class MainSceneUIManager
         UpdateInventories(shelf == itemShelf, shelf == crewShelf, shelf == roomShelf);
         SelectShelf(shelf);
         Array.ForEach(Shelves, other => other.Scroller.Hidden(other != shelf));
+        if (shelf == itemShelf)
+            fullInventory.MinimiseInventoryUI(fullInventory.IsOn);
+        else
+            fullInventory.Close();
+        fullInventory.ShowButtonOpenFullScreenInventory(shelf == itemShelf);
         if (!inventoryTray.Owner.ActiveSelf)
         {
             inventoryTray.Hidden(false);

@@ -3,6 +3,8 @@ namespace Vantor.Game;
 // Keeps the inventory's tiles in step with the ship, filtered and in order.
 public sealed partial class MainSceneUIManager
 {
+    private readonly List<VnMainItem> fullInventoryItems = [];
+
     public void CreateCrew(ShipEntity ship) => ship.InitializeCrew(CrewInputEvent, inventoryCharacterList);
 
     /// <summary>Makes only the tiles that are missing, and hides the tabs that have none.</summary>
@@ -33,9 +35,20 @@ public sealed partial class MainSceneUIManager
             .OrderBy(tile => Rank(tile.item.ItemDesign!))
             .ThenBy(tile => tile.item.ItemId);
         InventoryShelf.LineUp(itemShelf.Descending ? tiles.Reverse() : tiles);
+        UpdateOrRefreshFullInventory();
 
         static (ItemType, ItemSubType, Rarity, EnhancementType) Rank(ItemDesign design) =>
             (design.ItemType, design.ItemSubType, design.Rarity, design.EnhancementType);
+    }
+
+    /// <summary>The grid shows the stacks that the strip shows, in its order.</summary>
+    public void UpdateOrRefreshFullInventory()
+    {
+        fullInventoryItems.Clear();
+        foreach (var child in itemShelf.List.Children)
+            if (child.ActiveSelf && child.GetComponent<EquipmentInventoryItem>() is { item: { Quantity: > 0 } stack })
+                fullInventoryItems.Add(stack);
+        fullInventory.UpdateFullScreenInventory(fullInventoryItems);
     }
 
     public void FilterInventoryRooms()

@@ -24,6 +24,8 @@ public sealed partial class MainSceneUIManager
         if (ItemOptionsMenuPanel.selectedEquipmentItem is not null)
             return;
         Deselect(selectedObject);
+        // A cell of the grid shows one stack after another; the strip's tile stays with its stack.
+        equipment = dictEquipmentInventory.GetValueOrDefault(equipment.item.ItemId).OrNull() ?? equipment;
         ItemOptionsMenuPanel.selectedEquipmentItem = equipment;
         ItemOptionsMenuPanel.selectedItem = equipment.item;
         equipment.item.IsNewThisSession = false;

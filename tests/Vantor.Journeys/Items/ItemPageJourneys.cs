@@ -1,0 +1,192 @@
+using Vantor.LocalServer;
+using static Vantor.Journeys.ItemPanelJourneys;
+
+namespace Vantor.Journeys;
+
+public class ItemPageJourneys
+{
+    private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
+
+    [Fact]
+    public void CrewIsRenamedAndGearWornRemovedAndCombined()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3).WithItem(ItemSubType.Rename);
+                var hat = DesignCatalog.Current.ItemDesigns.First(design => design.ItemDesignName == "Hard Hat Lv1");
+                player.AddItems(hat, 2);
+                foreach (var material in hat.ParentOf().Ingredients.Where(term => term.resourceId != hat.ItemDesignId))
+                    player.AddItems(DesignCatalog.Current.ItemDesigns.Find(material.resourceId)!, material.quantity);
+            });
+            var captain = Ship.PlayerVnCharacter!;
+            game.Click("ItemsButton");
+            Open(game, ItemSubType.Rename);
+            game.Click("UseButton");
+            game.Click("NameField");
+            game.Press(KeyCode.LeftControl, KeyCode.A);
+            game.Type("Skipper");
+            game.Look("rename");
+            game.Click("RenameButton");
+            game.WaitUntil(() => captain.CharacterName == "Skipper");
+            Assert.Equal(
+                "Skipper",
+                game.OnServer(player => player.Ship.Characters.Single(c => c.IsCaptain).CharacterName)
+            );
+            game.ItemsAgreeWithServer();
+
+            Open(game, ItemSubType.EquipmentHead);
+            game.Click("EquipButton");
+            game.Look("equip");
+            game.Click("WearButton");
+            game.WaitUntil(() => captain.EquippedItems.Count == 1);
+            game.Wait(0.3f);
+            game.Click("WearButton");
+            game.WaitUntil(() => captain.EquippedItems.Count == 0);
+            game.AgreesWithServer();
+            game.Click("Back");
+
+            game.Click("UpgradeButton");
+            game.Look("upgrade");
+            game.Click("CombineButton");
+            game.WaitUntil(() =>
+                Ship.Items.Any(item => item is { Quantity: > 0, ItemDesign.ItemDesignName: "Hard Hat Lv2" })
+            );
+            game.Look("combined");
+            game.ItemsAgreeWithServer();
+        });
+        journey.Play(game => game.FindsTheSameShip());
+    }
+
+    [Fact]
+    public void GearIsEjectedThenRecycledAndTheGridToggles()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithItem(ItemSubType.EquipmentHead, 4));
+            game.Click("ItemsButton");
+            game.Click("FullInventoryButton");
+            game.Wait(0.5f);
+            game.Resize(1024, 768);
+            game.Look("grid-1024");
+            game.Resize(1920, 1080);
+            game.Look("grid-1920");
+            var cell = game.WaitFor<InventoryGridCellController>();
+            game.Click(cell);
+            game.WaitFor<ItemOptionsMenuPanel>();
+            game.Click("CancelButton");
+            game.WaitUntil(() => !ItemOptionsMenuPanel.selectedEquipmentItem.Exists());
+            // Opening a panel put the inventory away, and the grid with it.
+            Assert.False(MainSceneUIManager.Instance!.IsFullInventoryOn);
+
+            game.Click("ItemsButton");
+            EjectOne(game);
+            game.Look("airlock");
+            game.Click("ConfirmDiscard");
+            game.WaitUntil(() => Stack(ItemSubType.EquipmentHead).Quantity == 3);
+            game.ItemsAgreeWithServer();
+        });
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player =>
+                player.WithResearch(design => design.ResearchDesignId == GearRecycling.ResearchDesignId)
+            );
+            Open(game, ItemSubType.EquipmentHead);
+            game.Click("RecycleButton");
+            game.Click("More");
+            game.Look("recycling");
+            game.Click("ConfirmDiscard");
+            game.WaitFor("You have received:");
+            game.Look("recycled");
+            game.Click("OK");
+            Assert.Contains(
+                Ship.Items,
+                item => item is { ItemDesign.ItemDesignKey: GearRecycling.StardustKey, Quantity: 1 }
+            );
+            game.ItemsAgreeWithServer();
+        });
+    }
+
+    [Theory]
+    [InlineData("ActivateItem3")]
+    [InlineData("CombineItem4")]
+    public void ARefusedUseOrCombinationReloadsToAgreeingStocks(string path)
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3).WithItem(ItemSubType.MineralPack).WithStocks(minerals: 0);
+                var hat = DesignCatalog.Current.ItemDesigns.First(design => design.ItemDesignName == "Hard Hat Lv1");
+                player.AddItems(hat, 2);
+                foreach (var material in hat.ParentOf().Ingredients.Where(term => term.resourceId != hat.ItemDesignId))
+                    player.AddItems(DesignCatalog.Current.ItemDesigns.Find(material.resourceId)!, material.quantity);
+            });
+            game.Network.Refuse(path, "Not now.");
+            game.Click("ItemsButton");
+            if (path == "ActivateItem3")
+            {
+                Open(game, ItemSubType.MineralPack);
+                game.Click("UseButton");
+                game.Click("Yes");
+            }
+            else
+            {
+                Open(game, ItemSubType.EquipmentHead);
+                game.Click("UpgradeButton");
+                game.Click("CombineButton");
+            }
+            game.Network.Mend();
+            game.AcceptRefusal("Not now.");
+            game.ItemsAgreeWithServer();
+        });
+    }
+
+    [Fact]
+    public void TheChinaPanelOpensForAnEntryAndOnlyDescribesOneTheShipLacks() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithItem(ItemSubType.EquipmentHead));
+            var held = Stack(ItemSubType.EquipmentHead);
+            MainSceneUIManager.Instance!.OpenItemOptionsMenu(
+                new VnResourceGroup(CurrencyType.Item, 1) { resourceId = held.ItemDesignId, databaseId = held.ItemId }
+            );
+            var panel = game.WaitFor<ItemOptionsMenuPanelChina>();
+            game.Look("china-held");
+            Assert.Equal(held.ItemDesign!.ItemDesignName, panel.titleText!.Text);
+            Assert.False(game.CanClick("EquipButton"));
+            Assert.True(game.CanClick("UpgradeButton"));
+            game.Click("CancelButton");
+
+            MainSceneUIManager.Instance.OpenItemOptionsMenu(
+                new VnResourceGroup(CurrencyType.Item, 1) { resourceId = held.ItemDesignId, databaseId = 999_999 }
+            );
+            game.WaitFor<ItemOptionsMenuPanelChina>();
+            game.Look("china-lacking");
+            Assert.False(game.CanClick("UpgradeButton"));
+            Assert.False(game.CanClick("GiftButton"));
+        });
+
+    private static void EjectOne(Driver game)
+    {
+        var tile = Tile(ItemSubType.EquipmentHead);
+        game.Lift(game.PointOf(tile.Owner));
+        game.GlideTo(new Vector2(Screen.Size.X * 0.8f, Screen.Size.Y * 0.6f));
+        game.Release();
+        game.WaitFor<EjectionMenuPanel>();
+        game.Click("More");
+    }
+}
+
+internal static class ItemDesignLookups
+{
+    /// <summary>The design made from two of this one.</summary>
+    public static ItemDesign ParentOf(this ItemDesign design) =>
+        DesignCatalog.Current.ItemDesigns.First(made =>
+            made.Ingredients.Exists(term => term.resourceId == design.ItemDesignId)
+        );
+}
