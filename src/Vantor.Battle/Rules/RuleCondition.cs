@@ -17,6 +17,7 @@ internal sealed class RuleCondition
 
     // Ships neither gain nor lose rooms in battle, so most conditions always look at the same entities.
     private readonly BattleEntity[] fixedSubjects;
+    private readonly int[] fixedIds;
 
     public RuleCondition(ConditionTypeDesign design, BattleEntity asker)
     {
@@ -39,6 +40,7 @@ internal sealed class RuleCondition
             ],
             _ => [],
         };
+        fixedIds = [.. fixedSubjects.Select(subject => subject.Id)];
     }
 
     /// <param name="matches">
@@ -87,7 +89,10 @@ internal sealed class RuleCondition
             or ConditionTypeCategory.OriginRoom:
                 return RoomInQuestion() is { } room && IsOfKind(room) && room.Id == id && Matches(room);
             default:
-                return Admits(fixedSubjects, id);
+                for (var start = 0; fixedIds.AsSpan(start).IndexOf(id) is >= 0 and var found; start += found + 1)
+                    if (Matches(fixedSubjects[start + found]))
+                        return true;
+                return false;
         }
     }
 
