@@ -46,7 +46,8 @@ internal static class StartupBenchmark
     }
 
     /// <summary>Leaves the content pack for the first start to make.</summary>
-    private static void SeedPlayer(string folder)
+    /// <param name="more">Seeds others on the same server.</param>
+    internal static void SeedPlayer(string folder, Action<GameServer>? more = null)
     {
         var spareContent = Path.Combine(folder, "seeding");
         using var host = new GameHost(
@@ -54,6 +55,7 @@ internal static class StartupBenchmark
         );
         var account = DesktopChannel.AccountOf(folder).Split('|');
         host.Server!.Seed(account[0], account[1], LargestShip.Build);
+        more?.Invoke(host.Server!);
         // Nobody is there to agree to the first download, and the game does not ask soon after another.
         Preferences.SetString(DownloadSceneController.LastDownloadKey, WireDate.Sortable(Application.LocalNow));
     }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -8,6 +9,10 @@ namespace Vantor.Desktop;
 internal sealed unsafe class OpenGlSurface : IWindowSurface
 {
     private const int StencilBits = 8;
+    private const uint RendererName = 0x1F01;
+
+    // The rasterisers that draw OpenGL on the processor: there the window's own surface costs less.
+    private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "swrast"];
 
     private readonly SDL_Window* window;
     private readonly SDL_GLContextState* glContext;
@@ -36,6 +41,12 @@ internal sealed unsafe class OpenGlSurface : IWindowSurface
         var glContext = SDL_GL_CreateContext(window);
         if (glContext is null)
             return null;
+        if (Renderer() is { } renderer && SoftwareRenderers.Any(renderer.Contains))
+        {
+            Log.Info($"OpenGL draws on the processor here ({renderer}), so the window's own surface is used.");
+            SDL_GL_DestroyContext(glContext);
+            return null;
+        }
 
         // X11's loader answers for any name, and Skia crashes on the EGL functions it is then handed.
         using var functions = GRGlInterface.Create(name =>
@@ -48,6 +59,13 @@ internal sealed unsafe class OpenGlSurface : IWindowSurface
         }
         SDL_GL_SetSwapInterval(1);
         return new(window, glContext, context);
+    }
+
+    /// <summary>The name of what draws OpenGL for the current context, or null if it cannot be asked.</summary>
+    private static string? Renderer()
+    {
+        var getString = (delegate* unmanaged<uint, byte*>)SDL_GL_GetProcAddress("glGetString");
+        return getString is null ? null : Marshal.PtrToStringUTF8((nint)getString(RendererName));
     }
 
     public SKCanvas? Begin(int width, int height)
