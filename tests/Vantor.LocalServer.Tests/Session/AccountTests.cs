@@ -97,6 +97,31 @@ public sealed class AccountTests : ServerTest
     }
 
     [Fact]
+    public async Task AFolderThatStartedAnewComesBackToItsFirstAccountByPassword()
+    {
+        var client = Connect();
+        await Registered(client, "ida");
+        var first = client.Id;
+        await client.Send("/UserService/NewAccount", new { deviceKey = "device-ida" });
+        await client.LogIn("ida", "secret");
+        Assert.NotEqual(first, client.Id);
+
+        await client.Send(
+            Login,
+            new
+            {
+                deviceKey = "device-ida",
+                email = Address,
+                password = Password,
+                checksum = client.Sign("device-ida", Address, client.Date, client.Token),
+            }
+        );
+
+        await client.LogIn("ida", "secret");
+        Assert.Equal(first, client.Id);
+    }
+
+    [Fact]
     public async Task AProtectedAccountSignsInOnlyWithTheTokenOfItsLastPasswordLogin()
     {
         var guest = await SignIn();

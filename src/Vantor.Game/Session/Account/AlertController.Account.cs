@@ -4,6 +4,15 @@ namespace Vantor.Game;
 public static partial class AlertController
 {
     private static FeatureLockedPanel? featureLockedPanel;
+    private static LoginPanel? loginPanel;
+
+    public static bool IsLoginPanelOpen => loginPanel.Exists() && loginPanel.IsOpen();
+
+    /// <summary>The address and password login, made once on the alert layer, without the grey screen.</summary>
+    public static void ShowLoginPanel() =>
+        BringUp(ref loginPanel, LoginPanel.TemplatePath, greyScreen: false).ShowLogin();
+
+    public static void CloseLoginPanel() => loginPanel.OrNull()?.CloseLoginPanel();
 
     /// <param name="verificationCompleteAction">Gets true when the dialog was dismissed instead of completed.</param>
     public static void ShowFeatureLockedPanel(
@@ -15,16 +24,16 @@ public static partial class AlertController
         CodeVerification? verificationAction = null,
         Action<bool>? verificationCompleteAction = null
     ) =>
-        BringUp(ref featureLockedPanel, FeatureLockedPanel.TemplatePath)
-            .SetContent(
-                title,
-                desc,
-                buttonTitle,
-                action,
-                Unblocking(verificationCompleteAction),
-                isCodeVerification,
-                verificationAction
-            );
+        ShowCodePad(
+            title,
+            desc,
+            buttonTitle,
+            action,
+            isCodeVerification,
+            verificationAction,
+            verificationCompleteAction,
+            emailVerification: false
+        );
 
     public static void ShowEmailCodeVerificationPanel(
         string title,
@@ -33,7 +42,7 @@ public static partial class AlertController
         Action? action,
         bool isCodeVerification = true
     ) =>
-        ShowFeatureLockedPanel(
+        ShowCodePad(
             title,
             desc,
             buttonTitle,
@@ -45,7 +54,8 @@ public static partial class AlertController
                     "Account Verification".Translate(),
                     "Your account has been successfully verified!".Translate()
                 )
-            )
+            ),
+            emailVerification: true
         );
 
     public static void ShowDeleteAccountCodeVerificationPanel(
@@ -70,6 +80,28 @@ public static partial class AlertController
                 )
             )
         );
+
+    private static void ShowCodePad(
+        string title,
+        string desc,
+        string buttonTitle,
+        Action? action,
+        bool isCodeVerification,
+        CodeVerification? verificationAction,
+        Action<bool>? verificationCompleteAction,
+        bool emailVerification
+    ) =>
+        BringUp(ref featureLockedPanel, FeatureLockedPanel.TemplatePath)
+            .SetContent(
+                title,
+                desc,
+                buttonTitle,
+                action,
+                Unblocking(verificationCompleteAction),
+                isCodeVerification,
+                verificationAction,
+                emailVerification
+            );
 
     public static void HideFeatureLockPanel() => featureLockedPanel.OrNull()?.ForceClosePanel();
 

@@ -34,6 +34,7 @@ public sealed partial class FeatureLockedPanel
                 .Center()
         );
         controls = window.Body.AddComponent<CanvasGroup>();
+        window.Owner.AddComponent<VerifyEmailMessageReceivedHelper>();
         return DismissedFromOutside(window, ExternalClicked);
     }
 

@@ -18,6 +18,9 @@ public sealed partial class FeatureLockedPanel : AlertDialog
 
     public bool IsCodeVerification { get; private set; }
 
+    /// <summary>The pad waits for the code of an e-mail verification, which a push of the verified record completes.</summary>
+    public bool IsEmailVerification { get; private set; }
+
     /// <param name="closeAction">Runs once, with true when the panel was dismissed instead of completed.</param>
     public void SetContent(
         string title,
@@ -26,13 +29,15 @@ public sealed partial class FeatureLockedPanel : AlertDialog
         Action? action,
         Action<bool>? closeAction,
         bool codeVerification,
-        CodeVerification? newVerificationAction
+        CodeVerification? newVerificationAction,
+        bool emailVerification = false
     )
     {
         SoundManager.Instance.PlaySound(SoundManager.OpenSound);
         (titleText.Text, descriptionText.Text, actionButton.Text) = (title, desc, buttonText);
         (callback, closeActionDel) = (action, closeAction);
         (IsCodeVerification, verificationAction) = (codeVerification, newVerificationAction);
+        IsEmailVerification = codeVerification && emailVerification;
         foreach (var part in new SceneObject[] { codeInputPanel, numpadPanel, laterButton, submitButton })
             part.SetActive(codeVerification);
         actionButton.Tone = codeVerification ? Tone.Neutral : Tone.Primary;
@@ -99,8 +104,10 @@ public sealed partial class FeatureLockedPanel : AlertDialog
         verificationAction?.Invoke(code, VerificationCompleted);
     }
 
-    private void VerificationCompleted(VnServerMessage? error)
+    internal void VerificationCompleted(VnServerMessage? error)
     {
+        if (!Owner.ActiveSelf)
+            return;
         controls.Interactable = true;
         if (error is null)
             ClosePanel(forceClosed: false);

@@ -69,7 +69,7 @@ public sealed partial class IntroSceneController
             AddPage(Story.Hull, Story.Name, EnterHullStep, HullPage()),
             AddPage(Story.Farewell, back: null, entered: null, FarewellPage()),
             Row(
-                    Button("Login", () => OpenMenuPanel("LoginPanel")),
+                    Button("Login", AlertController.ShowLoginPanel),
                     Button(
                         "Settings",
                         () => OpenMenuPanel("SettingsMenuPanel", SettingsMenuPanel.IntroSceneControllerCheck)

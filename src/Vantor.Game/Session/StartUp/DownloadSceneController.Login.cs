@@ -85,7 +85,7 @@ public sealed partial class DownloadSceneController
     {
         List<AlertOptionButton> buttons = [new("Retry".Translate(), Retry)];
         if (!string.IsNullOrWhiteSpace(User.Email))
-            buttons.Add(new("Switch Account".Translate(), () => OpenAccountPanel("LoginPanel")));
+            buttons.Add(new("Switch Account".Translate(), AlertController.ShowLoginPanel));
         AlertController.ShowOptionPanel(
             "Oops".Translate(),
             message,
@@ -97,16 +97,15 @@ public sealed partial class DownloadSceneController
         void Retry() => ReloadScene(deleteData: true);
     }
 
-    private void HandleJWTAuth(string email) =>
-        OpenAccountPanel("JWTLoginPanel", panel => panel.SendMessage("SetEmailAddress", email));
-
-    /// <summary>The chain stops here, and the panel carries the session on. In a build without it, start-up begins again.</summary>
-    private void OpenAccountPanel(string name, Action<SceneObject>? opened = null)
+    /// <summary>The chain stops here, and the panel carries the session on once the password is proved.</summary>
+    private void HandleJWTAuth(string email)
     {
-        if (Templates.Contains($"MenuPrefabs/{name}"))
-            OpenMenuPanel(name, opened);
-        else
-            AlertController.ShowNotAvailableAlert(closeAction: () => ReloadScene(deleteData: false));
+        var panel = MenuPanelController.CreateMenuPanel("JWTLoginPanel", GetUICanvas());
+        if (panel?.GetComponent<JWTLoginMenuPanel>() is not { } passwordCheck)
+            return;
+        panel.SetActive(true);
+        passwordCheck.SetEmailAddress(email);
+        passwordCheck.ShowMenu();
     }
 
     private void DownloadChinaDesigns()

@@ -18,7 +18,7 @@ public sealed class VnsInputManager : Singleton<VnsInputManager>
             backKeyPressedTest = false;
             GoBack(ui);
         }
-        if (Input.IsTyping)
+        if (Input.IsTyping || AlertController.IsLoginPanelOpen || JWTLoginMenuPanel.Current is not null)
             return;
         if (Input.GetKeyDown(KeyCode.Return))
             ui?.HandleEnterButtonPress();
@@ -37,6 +37,11 @@ public sealed class VnsInputManager : Singleton<VnsInputManager>
             AlertController.CloseOptionalAlert();
         else if (AlertController.IsEnforcedAlertOpen())
             return;
+        // The login panels lie above any menu, and answer the back key themselves.
+        else if (AlertController.IsLoginPanelOpen)
+            AlertController.CloseLoginPanel();
+        else if (JWTLoginMenuPanel.Current is { } passwordCheck)
+            passwordCheck.NewAccountPressed();
         else if (TutorialManager.showingTip)
             TutorialManager.Instance.FadeOutTutorial();
         // The panel that is open may be the one that the tutorial's step needs, also between two steps while the

@@ -1,0 +1,97 @@
+namespace Vantor.Game;
+
+/// <summary>Signs this device in to another account by its address and password. It lives on the alert layer.</summary>
+public sealed partial class LoginPanel : AlertDialog
+{
+    public const string TemplatePath = "MenuPrefabs/LoginPanel";
+
+    private bool waiting;
+
+    public void ShowLogin()
+    {
+        loginEmailTextField.Text = loginPasswordTextField.Text = "";
+        loginEmailErrorText.Text = loginPasswordErrorText.Text = "";
+        ShowPassword(false);
+        (waiting, controls.Interactable) = (false, true);
+        Appear();
+        loginEmailTextField.Focus();
+    }
+
+    public void ConfirmLogin()
+    {
+        if (waiting)
+            return;
+        SoundManager.PlayClick();
+        var email = loginEmailTextField.Text;
+        if (!TestEmail.IsEmail(email))
+        {
+            loginEmailErrorText.Text = Retry("Invalid e-mail address.");
+            return;
+        }
+        if (email == UserManager.Instance.user.Email)
+        {
+            loginEmailErrorText.Text = "You are already logged in to this account!".Translate();
+            return;
+        }
+        loginEmailErrorText.Text = loginPasswordErrorText.Text = "";
+        (waiting, controls.Interactable) = (true, false);
+        UserManager.Instance.LoginExistingAccount(email, loginPasswordTextField.Text, AccountLogin);
+    }
+
+    public void CloseLoginPanel()
+    {
+        SoundManager.PlayClick();
+        Owner.SetActive(false);
+    }
+
+    public static void ForgotPasswordPressed()
+    {
+        SoundManager.Instance.PlaySound(SoundManager.OpenSound);
+        Application.OpenUrl($"https://{Configuration.Settings.WebAddress}/Account/ForgotPassword");
+    }
+
+    public void TogglePasswordVisibility()
+    {
+        SoundManager.PlayClick();
+        ShowPassword(loginPasswordTextField.Content == TextFieldContent.Password);
+    }
+
+    protected override void OnFrame()
+    {
+        // A refusal's alert lies over the panel, and has the keys.
+        if (AlertController.IsOptionalAlertOpen())
+            return;
+        if (Input.GetKeyDown(KeyCode.Tab))
+        {
+            if (loginEmailTextField.IsFocused)
+                loginPasswordTextField.Focus();
+            else if (loginPasswordTextField.IsFocused)
+                loginEmailTextField.Focus();
+        }
+        else if (!Input.IsTyping && Input.GetKeyDown(KeyCode.Return))
+            ConfirmLogin();
+    }
+
+    private void AccountLogin(string message, bool success, ErrorCode errorCode)
+    {
+        (waiting, controls.Interactable) = (false, true);
+        if (success)
+        {
+            SharedManager.ClearPrefVersionNumbers();
+            GameController.CurrentSceneController?.LoadNextScene(nameof(GameController.GameSceneName.LoadingScene));
+            Owner.SetActive(false);
+            return;
+        }
+        AlertController.ShowAlert("Oops".Translate(), message, isError: true);
+        loginEmailErrorText.Text = Retry("Login Failed.");
+    }
+
+    private void ShowPassword(bool shown)
+    {
+        loginPasswordTextField.Content = shown ? TextFieldContent.Standard : TextFieldContent.Password;
+        loginPasswordTextField.SetTextWithoutNotify(loginPasswordTextField.Text);
+        loginPasswordVisibilityToggle.Sprite = KitHooks.FindSprite(shown ? "VisibilityOffIcon" : "VisibilityIcon");
+    }
+
+    internal static string Retry(string problem) => $"{problem.Translate()} {"Please try again.".Translate()}";
+}
