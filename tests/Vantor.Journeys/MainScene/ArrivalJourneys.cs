@@ -30,7 +30,7 @@ public class ArrivalJourneys
                 subscription: false,
                 new() { Title = "{Starter} {0}" }
             );
-            game.WaitFor("You have successfully purchased {Starter} {0} pack.");
+            game.WaitFor("You have successfully purchased {Starter} 100 pack.");
             game.Click("Ok");
             game.Wait(0.9f);
             game.Screenshot("flying");

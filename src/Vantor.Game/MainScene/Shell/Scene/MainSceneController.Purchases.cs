@@ -17,11 +17,15 @@ public sealed partial class MainSceneController
                 ? GalaxySceneView.Instance!.resources
                 : uiManager.resources;
         var pack = $"<color=yellow>{RichText.Escape(promotionDesign?.Title ?? productId)}</color>";
-        var text =
-            subscription ? "You have successfully subscribed to Monthly Membership!".Translate()
-            : productId.Contains("ravuvez")
-                ? "{0} have been added to your account.".Translate(reward.GetFormatString().Translate(reward.quantity))
-            : "You have successfully purchased {0} pack.".Translate(pack);
+        // The text is formatted once more with the quantity, so a title that holds "{0}" shows how many came.
+        // Only that one place holder is filled: a title's other braces are shown as they are.
+        var text = subscription
+            ? "You have successfully subscribed to Monthly Membership!".Translate()
+            : (
+                productId.Contains("ravuvez")
+                    ? "{0} have been added to your account.".Translate(reward.GetFormatString().Translate())
+                    : "You have successfully purchased {0} pack.".Translate(pack)
+            ).Replace("{0}", reward.quantity.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
         AlertController.ShowAlert("Purchase Successful".Translate(), text, closeAction: subscription ? null : Deliver);
         SoundManager.Instance.PlaySound(SoundManager.RavuvezSound);
 
