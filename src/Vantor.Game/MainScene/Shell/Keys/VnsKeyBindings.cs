@@ -11,9 +11,11 @@ public sealed class VnsKeyBindings : SingletonManager<VnsKeyBindings>
     public const string PanCameraRight = "Pan Camera Right";
     public const string PanCameraUp = "Pan Camera Up";
     public const string PanCameraDown = "Pan Camera Down";
+    public const string ZoomAxis = "Camera Zoom";
 
     private const int WeaponSlots = 10;
     private const float WheelNotch = 0.1f;
+    private const float KeyNotchesPerSecond = 6;
 
     public static float ScrollSensitivityModifier { get; set; } = 1;
 
@@ -34,8 +36,14 @@ public sealed class VnsKeyBindings : SingletonManager<VnsKeyBindings>
         : GetButton(actions.Positive) ? 1
         : 0;
 
-    /// <summary>A tenth for each notch that the wheel was turned towards the player in this frame.</summary>
-    public static float GetMWheel() => -Input.Wheel.Y * WheelNotch * ScrollSensitivityModifier;
+    /// <summary>
+    /// A tenth for each notch that the wheel was turned towards the player in this frame. The zoom keys turn it too,
+    /// steadily while they are held, so every camera that zooms by the wheel zooms by them.
+    /// </summary>
+    public static float GetMWheel() =>
+        (-Input.Wheel.Y + (Input.IsTyping ? 0 : GetAxis(ZoomAxis) * KeyNotchesPerSecond * Time.Delta))
+        * WheelNotch
+        * ScrollSensitivityModifier;
 
     public static string GetActionFormatted(string action) => $"VnsAction${action}";
 
@@ -114,7 +122,7 @@ public sealed class VnsKeyBindings : SingletonManager<VnsKeyBindings>
             LoadAction("Weapons", new($"Weapon {slot}", [KeyCode.Digit0 + slot % WeaponSlots], []));
         AddAxis(
             "Camera",
-            "Camera Zoom",
+            ZoomAxis,
             new("In", [KeyCode.Equals], [KeyCode.KeypadPlus]),
             new("Out", [KeyCode.Minus], [KeyCode.KeypadMinus])
         );
