@@ -118,6 +118,8 @@ public sealed partial class RoomManager
                 continue;
             held.CapacityUsed = room.CapacityUsed;
             held.ModuleItemIds = room.ModuleItemIds;
+            // The items came first, so the repaired modules are found by their ids.
+            held.InitializeModules(PlayerShip);
             held.ManufactureString = room.ManufactureString;
             held.ManufactureStartDate = room.ManufactureStartDate;
             heldRooms.Add(held);

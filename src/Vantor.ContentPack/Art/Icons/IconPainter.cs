@@ -33,9 +33,9 @@ public static class IconPainter
     public static Picture Spent(Icon icon, int tier) =>
         Item(icon, tier)
             .Recoloured(colour => colour.A == 0 ? colour : colour.Mix(Night, 0.55) with { A = colour.A })
-            .Line(5, 1, 8, 7, Night, 2)
-            .Line(8, 7, 6, 10, Night)
-            .Line(6, 10, 10, 15, Night);
+            .Line(5, 2, 8, 7, Dim)
+            .Line(8, 7, 6, 10, Dim)
+            .Line(6, 10, 10, 14, Dim);
 
     /// <summary>An icon on a 22 px plate, for skills and research. A rank from 1 to 5 shows as pips.</summary>
     public static Picture Tile(Icon icon, Rgba colour, int rank = 0)

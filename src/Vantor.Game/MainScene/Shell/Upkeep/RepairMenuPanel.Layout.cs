@@ -43,7 +43,7 @@ public sealed partial class RepairMenuPanel
 
     private static KitCard Stock(out Image icon, out Label name, out Label amount) =>
         Well(
-                Picture(out icon, 32, 32).Center(),
+                Picture(out icon, 32, 32).Snug(),
                 Caption(out name).Center().Lines(2),
                 Text(out amount).Bold().Center().Literal()
             )

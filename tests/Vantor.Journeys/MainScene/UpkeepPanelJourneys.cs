@@ -1,0 +1,150 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+/// <summary>The rearm panel, and the repair of modules that battles have used up.</summary>
+public class UpkeepPanelJourneys
+{
+    private static VnMainShip Ship => PlayerContext.Current.Ship;
+
+    private static ItemDesign Rocket =>
+        DesignCatalog.Current.ItemDesigns.First(design => design is { ItemType: ItemType.Missile, Rank: 1 });
+
+    private static ItemDesign SpentBarrier =>
+        DesignCatalog.Current.ItemDesigns.First(design => design.HasFlag(ItemDesignFlagType.UsedItem));
+
+    [Fact]
+    public void TheRearmButtonRestocksARowThenEverythingAndBuysBothShortfallsAtOnce()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player
+                    .AtShipLevel(5)
+                    .WithRoom(RoomType.Missile)
+                    .WithResearch(design => design.ResearchDesignType == ResearchDesignType.CollectAll)
+                    .WithStocks(minerals: 0, gas: 600);
+                var missiles = player.Ship.GetRoomsByType(RoomType.Missile)[0];
+                var rocket = player.Ship.Items.First(item => item.ItemDesign is { ItemType: ItemType.Missile });
+                missiles.TargetManufactureString = $"item:{rocket.ItemDesignId}x4";
+                // Two barriers that a battle used up, still in their room, make the module row cost minerals.
+                var spent = player.AddItems(
+                    DesignCatalog.Current.ItemDesigns.First(design => design.HasFlag(ItemDesignFlagType.UsedItem)),
+                    2
+                )[0];
+                player.Ship.Rooms[0].ModuleItems = [spent, spent];
+            });
+            game.Wait(3);
+            game.Click("RebuildAmmoButton");
+            var panel = game.WaitFor<RearmMenuPanel>();
+            game.Look("rearm");
+
+            var gas = Ship.TotalGas;
+            game.Click(game.WaitFor<RearmObjectPanel>(row => row.Owner.Name == "RearmAmmo").RearmButton);
+            game.WaitUntil(() => game.Network.Count("RebuildAmmo2") == 1);
+            Assert.True(Ship.TotalGas < gas);
+            game.Wait(0.5f);
+            var ammo = game.WaitFor<RearmObjectPanel>(row => row.Owner.Name == "RearmAmmo");
+            Assert.True(ammo is { IsFull: true, RearmButton.Interactable: false });
+            game.Screenshot("one-row");
+            game.Resize(1024, 768);
+            game.Look("one-row-small");
+            game.Resize(1280, 720);
+            game.AgreesWithServer();
+
+            // No minerals at all for the spent modules: both shortfalls are offered as one purchase.
+            game.Click("RearmAll");
+            game.WaitFor("Acquire");
+            game.Screenshot("shortfall");
+            game.Click("Yes");
+            game.WaitUntil(() => !panel.Exists());
+            game.WaitUntil(() => game.Network.Count("RebuildAmmo2") == 2);
+            game.Wait(1);
+            Assert.False(game.CanClick("RebuildAmmoButton"));
+            game.AgreesWithServer();
+        });
+        journey.Play(game =>
+        {
+            game.FindsTheSameShip();
+            Assert.All(
+                Ship.Rooms[0].ModuleItems,
+                module => Assert.False(module.ItemDesign!.HasFlag(ItemDesignFlagType.UsedItem))
+            );
+        });
+    }
+
+    [Fact]
+    public void ARefusedRebuildSaysOopsAndTheReloadAgrees()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player
+                    .AtShipLevel(5)
+                    .WithRoom(RoomType.Missile)
+                    .WithResearch(design => design.ResearchDesignType == ResearchDesignType.CollectAll)
+                    .WithStocks(gas: 600);
+                var rocket = player.Ship.Items.First(item => item.ItemDesign is { ItemType: ItemType.Missile });
+                player.Ship.GetRoomsByType(RoomType.Missile)[0].TargetManufactureString =
+                    $"item:{rocket.ItemDesignId}x4";
+            });
+            game.Wait(3);
+            game.Network.Refuse("RebuildAmmo2", "The missile room is busy.");
+            game.Click("RebuildAmmoButton");
+            game.WaitFor<RearmMenuPanel>();
+            game.Click("RearmAll");
+            game.WaitFor("The missile room is busy.");
+            game.Screenshot("refused");
+            game.Network.Mend();
+            game.Click("OK");
+            game.WaitForScene("LoadingScene");
+            game.WaitForScene("MainScene");
+            game.Wait(3);
+            game.AgreesWithServer();
+        });
+    }
+
+    [Fact]
+    public void SpentModulesInTheInventoryAreRepairedButNeverFromUnderTheirRooms()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3).WithStocks(minerals: 2000);
+                var spent = player.AddItems(
+                    DesignCatalog.Current.ItemDesigns.First(design => design.HasFlag(ItemDesignFlagType.UsedItem)),
+                    3
+                )[0];
+                player.Ship.Rooms[0].ModuleItems = [spent];
+            });
+            game.Wait(3);
+            var (minerals, whole) = (Ship.TotalMinerals, SpentBarrier.ParentDesign!);
+            game.Click("ItemsButton");
+            game.Click(
+                game.WaitFor<EquipmentInventoryItem>(tile => tile.item.ItemDesignId == SpentBarrier.ItemDesignId)
+            );
+            game.Click("RepairButton");
+            var slider = game.WaitFor<KitSlider>(found => found.Owner.Name == "RepairAmount");
+            Assert.Equal(2, slider.MaxValue);
+            game.Click("More");
+            game.Click("More");
+            game.Click("More");
+            Assert.Equal(2, slider.Value);
+            game.Look("repair");
+            game.Resize(1024, 768);
+            game.Look("repair-small");
+            game.Resize(1280, 720);
+            game.Click("ConfirmRepair");
+            game.WaitUntil(() => !MenuPanelController.IsMenuPanelOpen);
+            Assert.Equal(minerals - 2 * SpentBarrier.ManufactureCost[0].quantity, Ship.TotalMinerals);
+            Assert.Equal(2, Ship.GetItemCountByItemDesignId(whole.ItemDesignId));
+            game.AgreesWithServer();
+        });
+    }
+}
