@@ -8,6 +8,7 @@ public sealed partial class JWTLoginMenuPanel
     private KitButton loginButton = null!;
     private KitButton newAccountButton = null!;
     private Image loginPasswordVisibilityToggle = null!;
+    private Label passwordVisibilityText = null!;
     private Label loginPasswordPlaceholderText = null!;
     private Label loginButtonText = null!;
     private Label newAccountButtonText = null!;
@@ -28,11 +29,11 @@ public sealed partial class JWTLoginMenuPanel
                                     )
                                     .Set(field => field.Submitted = _ => ConfirmLogin())
                                     .Grow(),
-                                IconButton("VisibilityIcon", TogglePasswordVisibility)
-                                    .Named("PasswordVisibility")
-                                    .Set(eye =>
-                                        loginPasswordVisibilityToggle = eye.Owner.GetComponentInChildren<Image>()!
-                                    )
+                                LoginPanel.EyeButton(
+                                    out loginPasswordVisibilityToggle,
+                                    out passwordVisibilityText,
+                                    TogglePasswordVisibility
+                                )
                             )
                             .Gap(4),
                         Caption(out loginPasswordErrorText).Tint(Theme.Red).Literal(),

@@ -109,6 +109,6 @@ public sealed partial class JWTLoginMenuPanel : MenuPanel
     {
         loginPasswordTextField.Content = shown ? TextFieldContent.Standard : TextFieldContent.Password;
         loginPasswordTextField.SetTextWithoutNotify(loginPasswordTextField.Text);
-        loginPasswordVisibilityToggle.Sprite = KitHooks.FindSprite(shown ? "VisibilityOffIcon" : "VisibilityIcon");
+        LoginPanel.ShowEye(loginPasswordVisibilityToggle, passwordVisibilityText, shown);
     }
 }

@@ -11,6 +11,7 @@ public sealed partial class LoginPanel
     private Label loginEmailErrorText = null!;
     private Label loginPasswordErrorText = null!;
     private Image loginPasswordVisibilityToggle = null!;
+    private Label passwordVisibilityText = null!;
     private KitButton loginConfirmButton = null!;
     private KitButton loginCancelButton = null!;
     private CanvasGroup controls = null!;
@@ -33,9 +34,11 @@ public sealed partial class LoginPanel
                             )
                             .Set(field => field.Submitted = _ => ConfirmLogin())
                             .Grow(),
-                        IconButton("VisibilityIcon", TogglePasswordVisibility)
-                            .Named("PasswordVisibility")
-                            .Set(eye => loginPasswordVisibilityToggle = eye.Owner.GetComponentInChildren<Image>()!)
+                        LoginPanel.EyeButton(
+                            out loginPasswordVisibilityToggle,
+                            out passwordVisibilityText,
+                            TogglePasswordVisibility
+                        )
                     )
                     .Gap(4),
                 Caption(out loginPasswordErrorText).Tint(Theme.Red).Literal(),

@@ -90,7 +90,18 @@ public sealed partial class LoginPanel : AlertDialog
     {
         loginPasswordTextField.Content = shown ? TextFieldContent.Standard : TextFieldContent.Password;
         loginPasswordTextField.SetTextWithoutNotify(loginPasswordTextField.Text);
-        loginPasswordVisibilityToggle.Sprite = KitHooks.FindSprite(shown ? "VisibilityOffIcon" : "VisibilityIcon");
+        ShowEye(loginPasswordVisibilityToggle, passwordVisibilityText, shown);
+    }
+
+    /// <summary>The eye that shows or hides a password; before the pictures are in, it says so in words.</summary>
+    internal static KitButton EyeButton(out Image eye, out Label caption, Action toggle) =>
+        ButtonOf(toggle, Icon(out eye, 16), Caption(out caption)).Named("PasswordVisibility");
+
+    internal static void ShowEye(Image eye, Label caption, bool shown)
+    {
+        var sprite = SpriteDesign.Find(shown ? "VisibilityOffIcon" : "VisibilityIcon")?.RenderSprite;
+        eye.Hidden(sprite is null).Sprite = sprite;
+        caption.Hidden(sprite is not null).Text = (shown ? "Hide" : "Show").Translate();
     }
 
     internal static string Retry(string problem) => $"{problem.Translate()} {"Please try again.".Translate()}";

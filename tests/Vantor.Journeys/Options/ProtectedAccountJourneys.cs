@@ -1,0 +1,196 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+/// <summary>A captain protected by a password at each start, the loading screen's ways out of a refused login, and deletion.</summary>
+public class ProtectedAccountJourneys
+{
+    private const string Address = "ida@example.org";
+    private const string Password = "first-ship";
+
+    [Fact]
+    public void AProtectedCaptainIsAskedForThePasswordAtTheStartUntilItIsRight()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(2));
+            Register(game);
+            Assert.Null(
+                Await(game, done => UserManager.Instance.SetAuthenticationTypeOnServer(AuthenticationType.JWT, done))
+            );
+            Assert.Equal(AuthenticationType.JWT, UserManager.Instance.user.AuthenticationType);
+            game.Remember("id", UserManager.Instance.user.Id);
+        });
+        journey.Play(game =>
+        {
+            game.Resize(1024, 768);
+            International(game);
+            game.WaitFor<JWTLoginMenuPanel>();
+            game.WaitFor($"Email: {Address}");
+            game.Look("password asked");
+            Type(game, "wrong guess");
+            game.Press(KeyCode.Return);
+            game.WaitFor("Login Failed. Please try again.");
+            game.Look("wrong password");
+
+            Type(game, Password);
+            game.Click("Login");
+            PassStagingNotice(game);
+            game.FinishLoading();
+            Assert.Equal(game.Recall<int>("id"), UserManager.Instance.user.Id);
+            game.AgreesWithServer();
+        });
+        journey.Play(game =>
+        {
+            game.Resize(1920, 1080);
+            International(game);
+            // The password login left a token that the next start carries.
+            PassStagingNotice(game);
+            game.FinishLoading();
+            Assert.Equal(game.Recall<int>("id"), UserManager.Instance.user.Id);
+            Assert.Null(JWTLoginMenuPanel.Current);
+        });
+    }
+
+    [Fact]
+    public void TheLoadingScreenOffersAnotherAccountOrANewOneWhenTheLoginIsRefused() =>
+        Journey.Once(game =>
+        {
+            game.Resize(1024, 768);
+            game.Launch();
+            game.FinishLoading("IntroScene");
+            game.Network.Answer(
+                "DeviceLogin",
+                $"""<UserLogin errorMessage="Time for bed." errorCode="403"><User Id="9" Email="{Address}" /></UserLogin>"""
+            );
+            RelaunchInternational(game);
+            game.WaitFor("Time for bed.");
+            game.Click("Switch Account");
+            game.WaitUntil(() => AlertController.IsLoginPanelOpen);
+            Type(game, Address, "Email");
+            game.Look("switch account");
+            game.Press(KeyCode.Tab);
+            game.Type("x");
+            game.Press(KeyCode.Escape);
+            Assert.False(AlertController.IsLoginPanelOpen);
+
+            game.Network.Answer("DeviceLogin", $"""<UserLogin errorMessage="{Address}" errorCode="400" />""");
+            RelaunchInternational(game);
+            game.WaitFor<JWTLoginMenuPanel>();
+            game.WaitFor($"Email: {Address}");
+            game.Network.Mend();
+            game.Look("jwt");
+            var before = UserManager.Instance.deviceKey;
+            game.Press(KeyCode.Escape);
+            game.WaitForScene("LoadingScene");
+            game.WaitUntil(() => UserManager.Instance.deviceKey != before);
+        });
+
+    [Fact]
+    public void AnAccountIsDeletedWithItsCodeFromTheAnswerOrFromTheMailDrop()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(2));
+            var first = UserManager.Instance.user.Id;
+            var code = Await<string>(game, done => UserManager.Instance.DeleteAccount((_, given) => done(given)));
+            Assert.Matches("^[0-9]{5}$", code);
+            AlertController.ShowDeleteAccountCodeVerificationPanel("Delete Account", code, "Resend", null);
+            foreach (var digit in code)
+                game.Click($"Key{digit}");
+            game.Look("deletion code");
+            game.Click("Submit");
+            game.WaitFor("Your account has been successfully deleted!");
+            Assert.Equal(
+                UserType.UserTypeDisabled,
+                game.Server.Transact(store => store.Find<Player>(first)!.User.UserType)
+            );
+            game.Click("Ok");
+            game.FinishLoading("IntroScene");
+            Assert.NotEqual(first, UserManager.Instance.user.Id);
+        });
+        journey.Play(game =>
+        {
+            game.Launch();
+            game.PlayIntro("Second");
+            game.FinishLoading();
+            TutorialManager.Instance.SkipTutorial();
+            Register(game);
+            var mail = game.Server.Mail.Folder;
+            Assert.Empty(Await<string>(game, done => UserManager.Instance.DeleteAccount((_, given) => done(given))));
+            var code = System
+                .Text.RegularExpressions.Regex.Match(File.ReadAllText(Directory.GetFiles(mail).Single()), "[0-9]{5}")
+                .Value;
+            AlertController.ShowDeleteAccountCodeVerificationPanel(
+                "Delete Account",
+                "A code has been sent to your e-mail address.",
+                "Resend",
+                null
+            );
+            // A pushed record with the address verified is no answer to this pad.
+            Assert.Null(Await(game, UserManager.Instance.VerifyEmail));
+            game.Wait(2);
+            Assert.True(game.CanClick("Submit"));
+            foreach (var digit in code)
+                game.Press(KeyCode.Digit0 + (digit - '0'));
+            game.Click("Submit");
+            game.WaitFor("Your account has been successfully deleted!");
+            game.Click("Ok");
+            game.FinishLoading("IntroScene");
+        });
+    }
+
+    /// <summary>The international edition warns once that this is a test server.</summary>
+    private static void PassStagingNotice(Driver game)
+    {
+        game.WaitUntil(() => game.Sees("Running Staging Version") || Scenes.ActiveName == "MainScene", 60);
+        if (!game.Sees("Running Staging Version"))
+            return;
+        game.Click("Don't show this again");
+        game.Click("I Understand");
+    }
+
+    private static void Register(Driver game) =>
+        Assert.True(
+            Await<bool>(
+                game,
+                done => UserManager.Instance.RegisterAccount(Address, Password, false, (_, ok, _) => done(ok))
+            )
+        );
+
+    private static void International(Driver game)
+    {
+        game.Launch();
+        RelaunchInternational(game);
+    }
+
+    private static void RelaunchInternational(Driver game)
+    {
+        var international = Configuration.Settings with { IsChinaBuild = false };
+        EngineLoop.Shutdown();
+        GameStart.Launch(international);
+    }
+
+    private static VnServerMessage? Await(Driver game, Action<Action<VnServerMessage?>> start) =>
+        Await<VnServerMessage?>(game, start);
+
+    private static T Await<T>(Driver game, Action<Action<T>> start)
+    {
+        (T Value, bool Done) result = default;
+        start(value => result = (value, true));
+        game.WaitUntil(() => result.Done);
+        return result.Value;
+    }
+
+    private static void Type(Driver game, string text, string field = "Password")
+    {
+        var found = Scenes
+            .FindAll<KitTextField>()
+            .Last(each => each.Owner.Name == field && each.Owner.ActiveInHierarchy);
+        game.Click(found);
+        found.Text = "";
+        game.Type(text);
+    }
+}
