@@ -101,8 +101,12 @@ public class RuleEditorJourneys
             );
             game.Click("ItemsButton");
             game.Click(game.WaitFor<EquipmentInventoryItem>());
+            game.Click("Use");
             game.Click("Copy AI");
             game.Dismiss("AI Copied");
+            game.Click("Close");
+            game.Wait(0.5f);
+            // The item's own panel stays behind the book's.
             game.Click("Close");
             game.Wait(0.5f);
 
