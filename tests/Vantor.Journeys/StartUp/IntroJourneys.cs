@@ -66,6 +66,23 @@ public class IntroJourneys
         });
 
     [Fact]
+    public void AClickOnAPageThatIsFullyShownCounts() =>
+        Journey.Once(game =>
+        {
+            game.Launch();
+            game.FinishLoading("IntroScene");
+            game.Click("Continue");
+            // Half a second to fade the page out and half to fade the next in: then it looks ready, and is.
+            game.Wait(1.05f);
+            var female = Scenes
+                .FindAll<Label>()
+                .Single(label => label.PlainText == "Female" && label.Owner.ActiveInHierarchy);
+            game.ClickAt(female.Owner.ScreenRect().Center);
+            game.Wait(0.5f);
+            Assert.Equal(1, game.Network.Count("SetGenderType"));
+        });
+
+    [Fact]
     public void ANameChangedWhileItIsBeingCheckedIsCheckedAgain() =>
         Journey.Once(game =>
         {

@@ -7,7 +7,6 @@ namespace Vantor.Game;
 public sealed partial class IntroSceneController : StartUpScene<IntroSceneController>
 {
     private const float FadeSeconds = 0.5f;
-    private const float SettleSeconds = 1;
     private const int MaxRepeats = 5;
     private const int BackgroundDesignId = 7;
 
@@ -140,9 +139,9 @@ public sealed partial class IntroSceneController : StartUpScene<IntroSceneContro
         page.Group.TweenAlpha(1, FadeSeconds);
         page.Entered?.Invoke();
 
-        // The page looks alive as it fades in, but takes no clicks before it has settled.
+        // The page looks alive as it fades in, but takes no clicks before it is fully shown; from then on a click counts.
         page.Group.BlocksPointer = false;
-        yield return Wait.Seconds(SettleSeconds);
+        yield return Wait.Seconds(FadeSeconds);
         page.Group.BlocksPointer = true;
         animating = false;
     }
