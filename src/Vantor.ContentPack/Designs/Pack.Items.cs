@@ -52,6 +52,8 @@ internal sealed partial class Pack
             var design = tables.Add("ItemDesigns", ItemDefaults(row), row, ItemLinks(row));
             if (IsAmmunition(row))
                 DesignTables.Fill(design, Ammunition(row));
+            if (row.Has("skin"))
+                DesignTables.Fill(design, Skin(row));
             AddDesignActions("ItemDesign", row.Id, RulesOf(row));
         }
     }
@@ -95,6 +97,19 @@ internal sealed partial class Pack
             TrainingDesignId = trainings.IdIn(row, "training"),
             // What is left of a module that a battle used up, repaired into the module at the same level.
             ParentItemDesignId = items.IdIn(row, "spends", row.Level),
+        };
+    }
+
+    // A skin's logo is what it lays over the hull, and its particles what it scatters around it.
+    private object Skin(Row row)
+    {
+        var look = row.Choice<SkinLook>("skin");
+        return new
+        {
+            LogoSpriteId = gallery.Sprite(Sheet.Fittings, $"skin-{look}", () => SkinPainter.Overlay(look)),
+            ParticleSpriteId = row.Has("particles")
+                ? gallery.Sprite(Sheet.Fittings, $"skin-{row["particles"]}", SkinPainter.Flake)
+                : 0,
         };
     }
 

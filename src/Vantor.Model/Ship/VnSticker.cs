@@ -26,6 +26,15 @@ public sealed partial class VnSticker
         set => itemDesignId = value?.ItemDesignId ?? 0;
     }
 
+    public VnSticker Copy() =>
+        new()
+        {
+            itemDesignId = itemDesignId,
+            xPos = xPos,
+            yPos = yPos,
+            Scale = Scale,
+        };
+
     public static string Write(IEnumerable<VnSticker> stickers) => string.Join('|', stickers);
 
     /// <summary>Reads a ship's stickers. An entry that does not fit the form is left out.</summary>

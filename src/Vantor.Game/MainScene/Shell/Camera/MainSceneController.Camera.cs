@@ -34,7 +34,8 @@ public sealed partial class MainSceneController
     public void UpdateShipZoomEffect()
     {
         hullSettle?.Stop();
-        if (!uiManager.selectedObject.Exists())
+        // The paint panel shows the hull whatever the zoom, and fades it itself.
+        if (!uiManager.selectedObject.Exists() && !ShipColorPickerPanel.isAlive)
         {
             var opacity = Zoom.ExteriorOpacity;
             playerShipEntity.SetShipExteriorOpacity(opacity);

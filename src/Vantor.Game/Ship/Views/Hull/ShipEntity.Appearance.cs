@@ -98,6 +98,23 @@ public abstract partial class ShipEntity
         return view.Owner.AddComponent<StickerEntity>(entity => entity.VnSticker = sticker);
     }
 
+    /// <summary>The red copy of a sticker being edited, seen only where the sticker leaves the hull.</summary>
+    public SceneObject CreateStickerShadow(StickerEntity sticker)
+    {
+        var view = WorldParts.Sprite(
+            sticker.Owner.Name + "Shadow",
+            stickerLayer,
+            SortingLayers.Exterior,
+            HullOrder.Stickers
+        );
+        (view.Sprite, view.Color) = (sticker.spriteView.Sprite, Color.Red);
+        (view.MaskInteraction, view.Mask) = (MaskInteraction.VisibleOutside, hullMask);
+        view.Owner.Size = sticker.Owner.Size;
+        view.Owner.LocalScale = sticker.Owner.LocalScale;
+        view.Owner.AnchoredPosition = sticker.Owner.AnchoredPosition;
+        return view.Owner;
+    }
+
     public void UpdateFleetFlagIcon()
     {
         flagIcon.Owner.SetActive(VnShip.AllianceId != 0);

@@ -1,0 +1,108 @@
+namespace Vantor.Game;
+
+[Template("MenuPrefabs/ShipColorPickerPanel")]
+public sealed partial class ShipColorPickerPanel
+{
+    private const int BarsPerControl = 20;
+
+    private SceneObject paintCover = null!;
+    private Label paintCoverText = null!;
+    private SceneObject stickerCover = null!;
+    private Label stickerCoverText = null!;
+    private Label stickersUsedText = null!;
+    private SceneObject stickerDesignList = null!;
+    private Image skinIcon = null!;
+    private Label skinNameText = null!;
+    private SceneObject skinOpacityControl = null!;
+    private KitButton cancelButton = null!;
+    private KitButton saveButton = null!;
+    private KitButton exteriorButton = null!;
+    private StickerControlManager stickerControls = null!;
+    private readonly List<Box> hueBars = [];
+    private readonly List<Box> saturationBars = [];
+    private readonly List<Box> brightnessBars = [];
+    private readonly List<Box> skinOpacityBars = [];
+
+    protected override SceneObject Build()
+    {
+        var window = Window(
+                "Paint",
+                Row(
+                        Stack(
+                                Row(
+                                        ColorControl("Hue", ColorSettingType.Hue, hueBars),
+                                        ColorControl("Saturation", ColorSettingType.Saturation, saturationBars),
+                                        ColorControl("Brightness", ColorSettingType.Brightness, brightnessBars),
+                                        skinOpacityControl = ColorControl(
+                                            "Skin",
+                                            ColorSettingType.SkinOpacity,
+                                            skinOpacityBars
+                                        )
+                                    )
+                                    .Gap(6),
+                                paintCover = Cover(out paintCoverText)
+                            )
+                            .Rigid(),
+                        Column(
+                                Section("Skin"),
+                                Row(
+                                        IconButton(Glyph.Left, () => SwitchSkinIcon(-1)).Quiet().Named("PreviousSkin"),
+                                        Well(Picture(out skinIcon, 40, 40)).Rigid(),
+                                        IconButton(Glyph.Right, () => SwitchSkinIcon(1)).Quiet().Named("NextSkin")
+                                    )
+                                    .Gap(2),
+                                Caption(out skinNameText).Center()
+                            )
+                            .Gap(3)
+                            .Width(96),
+                        Stack(
+                                Column(
+                                        Caption(out stickersUsedText),
+                                        ScrollRow(out stickerDesignList, empty: "No stickers yet.").Height(56)
+                                    )
+                                    .Gap(3),
+                                stickerCover = Cover(out stickerCoverText)
+                            )
+                            .Grow(),
+                        Column(
+                                Button(out exteriorButton, "Rooms", ToggleShipExterior).Small().Named("ToggleExterior"),
+                                Button(out cancelButton, "Cancel", CancelButtonPress).Small().Named("PaintCancel"),
+                                Button(out saveButton, "Save", SaveButtonPress).Primary().Named("PaintSave")
+                            )
+                            .Gap(4)
+                            .Width(80)
+                    )
+                    .Gap(10)
+                    .Stretch()
+                    .Grow()
+            )
+            .NoBackdrop()
+            .Size(600, 112);
+        // Below the ship, which the camera keeps in view above it.
+        window.Frame.Anchor(Alignment.Bottom, 0, 4);
+        var controls = Overlay().Named("StickerControls");
+        stickerControls = controls.AddComponent<StickerControlManager>();
+        window.Owner.With(controls);
+        controls.SiblingIndex = 1;
+        return window;
+    }
+
+    private static SceneObject Cover(out Label text) => Well(Paragraph(out text).Center()).Fill().Owner;
+
+    private SceneObject ColorControl(string title, ColorSettingType type, List<Box> bars)
+    {
+        var column = Column().Gap(1).Width(22);
+        for (var i = BarsPerControl - 1; i >= 0; i--)
+        {
+            var bar = Block(Theme.Raised, radius: 1).Size(16, 2);
+            column.With(bar);
+            bars.Insert(0, bar);
+        }
+        var control = Well(column).Pad(3).Named(title + "Control");
+        var trigger = control.Owner.AddComponent<PointerTrigger>();
+        trigger.DragBegan = BeginColorChange;
+        trigger.Dragged = data => ColorChange(type, data);
+        trigger.DragEnded = EndColorChange;
+        return Column(control, Caption(title).Center()).Gap(2);
+    }
+}

@@ -1,0 +1,111 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+public class PaintJourneys
+{
+    private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
+
+    private static void OpenPaint(Driver game)
+    {
+        game.Click("Shop");
+        game.Click("Ships");
+        game.Click("Paint");
+        game.WaitFor<ShipColorPickerPanel>();
+        game.Wait(1);
+    }
+
+    // The colour controls take drags only, so they are found by name rather than reached for a click.
+    private static Vector2 ControlAt(string name) =>
+        MainSceneUIManager
+            .Instance!.Owner.GetComponentsInChildren<PointerTrigger>()
+            .First(trigger => trigger.Owner.Name == name)
+            .Owner.ScreenRect()
+            .Center;
+
+    [Fact]
+    public void TheHullIsPaintedSkinnedAndStickeredAndCancelPutsBackWhatWasSaved()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.PastTutorial().AtShipLevel(3);
+                player.WithResearch(design =>
+                    design.ResearchDesignId
+                        is ShipColorPickerPanel.PaintResearchId
+                            or ShipColorPickerPanel.StickerResearchId
+                );
+                player.WithItem(ItemSubType.Sticker, 2).WithItem(ItemSubType.Skin);
+            });
+            game.Screenshot("before");
+            OpenPaint(game);
+            game.Screenshot("opened");
+
+            // Forty pixels up the hue control is four steps.
+            var hue = ControlAt("HueControl");
+            game.Drag(hue, hue + new Vector2(0, 40));
+            game.Wait(0.3f);
+            game.Click("NextSkin");
+            var sticker = DesignCatalog.Current.ItemDesigns.First(design => design.ItemSubType == ItemSubType.Sticker);
+            game.Click(sticker.ItemDesignName);
+            game.Wait(0.5f);
+            // Half off the hull: its overhang shows red.
+            var handle = game.PointOf("StickerDragArea");
+            var edge = game.OnScreen(game.ShipView.Owner.TransformPoint(new(game.ShipView.Owner.Size.X / 2, 0, 0)));
+            game.Drag(handle, edge);
+            game.Wait(0.5f);
+            game.Screenshot("edited");
+            game.Click("PaintSave");
+            game.WaitUntil(() => !ShipColorPickerPanel.isAlive, 10);
+            game.Wait(0.5f);
+            Assert.Single(Ship.UsedStickers);
+            Assert.NotEqual(0, Ship.SkinItemDesignId);
+            Assert.NotEqual(0, Ship.HueValue);
+            Assert.Equal(Ship.StickerString, game.OnServer(player => player.Ship.StickerString));
+            Assert.Equal(
+                (Ship.HueValue, Ship.SkinItemDesignId),
+                game.OnServer(player => (player.Ship.HueValue, player.Ship.SkinItemDesignId))
+            );
+            var saved = (Ship.HueValue, Ship.SkinItemDesignId, Ship.StickerString);
+            game.Screenshot("saved");
+
+            // More changes, then cancel: the saved look comes back.
+            OpenPaint(game);
+            game.Drag(ControlAt("HueControl"), ControlAt("HueControl") + new Vector2(0, -30));
+            game.Click("NextSkin");
+            game.Click("PaintCancel");
+            game.WaitUntil(() => !ShipColorPickerPanel.isAlive, 10);
+            var view = game.ShipView;
+            Assert.Equal(saved.HueValue, view.Materials.Paint.GetFloat(Material.Hue));
+            Assert.Single(view.stickerEntities);
+
+            // A refused save stays open, and the next one goes through.
+            OpenPaint(game);
+            game.Network.Refuse("CustomiseShip3", "The paint is still wet.");
+            game.Click("PaintSave");
+            game.WaitFor("The paint is still wet.");
+            game.Click("OK");
+            Assert.True(ShipColorPickerPanel.isAlive);
+            game.Network.Mend();
+            game.Click("PaintSave");
+            game.WaitUntil(() => !ShipColorPickerPanel.isAlive, 10);
+            game.AgreesWithServer();
+            game.Remember("look", saved.StickerString);
+
+            OpenPaint(game);
+            game.Resize(1024, 768);
+            game.Wait(0.5f);
+            game.Screenshot("small");
+            game.Resize(1920, 1080);
+            game.Wait(0.5f);
+            game.Screenshot("large");
+        });
+        journey.Play(game =>
+        {
+            game.FindsTheSameShip();
+            Assert.Equal(game.Recall<string>("look"), Ship.StickerString);
+        });
+    }
+}
