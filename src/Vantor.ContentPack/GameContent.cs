@@ -27,6 +27,9 @@ public sealed class GameContent
     /// <summary>A Setting element with the attributes that follow from the content, every table's version among them.</summary>
     public XElement Setting => Table("Setting");
 
+    /// <summary>A LiveOps element with the day's notice: its text, picture and date.</summary>
+    public XElement LiveOps => designs.Element("LiveOps") is { } notice ? new(notice) : new("LiveOps");
+
     /// <summary>Every computer-run ship, those of the ladder and those of missions.</summary>
     public IReadOnlyList<Opponent> Opponents => fleet.Value.Opponents;
 

@@ -99,11 +99,10 @@ internal sealed partial class Pack
             details
         );
 
-    private int SceneSprite(Row mission)
-    {
-        var look = mission.Choice<SceneLook>("scene");
-        return gallery.Sprite(Sheet.Scenes, $"scene-{look}", () => ScenePainter.Scene(look));
-    }
+    private int SceneSprite(Row mission) => SceneSprite(mission.Choice<SceneLook>("scene"));
+
+    private int SceneSprite(SceneLook look) =>
+        gallery.Sprite(Sheet.Scenes, $"scene-{look}", () => ScenePainter.Scene(look));
 
     /// <summary>Pages are parted by "/". One that opens with a crew member's name and a colon shows their portrait.</summary>
     private string Pages(Row row, string column) =>

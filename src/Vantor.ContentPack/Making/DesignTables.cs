@@ -12,6 +12,9 @@ internal sealed class DesignTables
 
     public XElement Setting { get; } = new("Setting");
 
+    /// <summary>The day's notice, which the server sends with its live operations. It has no version.</summary>
+    public XElement LiveOps { get; } = new("LiveOps");
+
     /// <summary>An element with the attributes of table rows and of anonymous objects. Later ones win.</summary>
     public static XElement Fill(XElement element, params object[] sources)
     {
@@ -55,7 +58,7 @@ internal sealed class DesignTables
             if (table.Name != "MissionEvents")
                 Setting.SetAttributeValue(table.Name.LocalName[..^1] + "Version", version);
         }
-        root.Add(Setting);
+        root.Add(Setting, LiveOps);
         return root;
     }
 }

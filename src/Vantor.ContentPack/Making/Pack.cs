@@ -36,6 +36,7 @@ internal sealed partial class Pack
         AddGifts();
         AddMarkerGenerators();
         AddProgression();
+        AddNews();
         AddSetting();
         var fleet = BuildFleet();
         AddHulls();

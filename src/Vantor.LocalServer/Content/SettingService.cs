@@ -15,12 +15,23 @@ internal static class SettingService
         return setting;
     }
 
+    /// <summary>The settings, with the number of accounts made since midnight.</summary>
     [Operation("/SettingService/GetLatestVersion3", Root = "GetLatestSetting")]
-    private static XElement GetSetting(Call call) => call.Server.Setting.ToElement();
+    private static XElement GetSetting(Call call)
+    {
+        var setting = call.Server.Setting.ToElement();
+        var midnight = call.Now.Date;
+        setting.SetAttributeValue(
+            nameof(Setting.NewUserCount),
+            call.Store.All<Player>().Count(player => player.User.CreationDate >= midnight)
+        );
+        return setting;
+    }
 
-    // Nothing is on sale.
+    // The content's notice; nothing is on sale.
     [Operation("/LiveOpsService/GetTodayLiveOps2")]
-    private static XElement GetLiveOps(Call _) => new LiveOps().ToElement();
+    private static XElement GetLiveOps(Call call) =>
+        VnObject.Deserialize<LiveOps>(call.Server.Content.LiveOps).ToElement();
 
     [Operation("/LiveOpsService/GetCatalogQuantity")]
     private static XAttribute GetCatalogQuantity(Call _) => new(nameof(LiveOps.LimitedCatalogQuantity), 0);

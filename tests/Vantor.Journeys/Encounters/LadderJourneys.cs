@@ -117,8 +117,9 @@ public class LadderJourneys
     public void FleetsAreListedAndAMissingRankIsGivenUpOn() =>
         Journey.Once(game =>
         {
-            game.LaunchToShip(player => player.FullyBuilt(4));
+            // Down from the start: the captain's log at arrival asks for the rank too.
             game.Network.Refuse("FindUserRanking", "The ladder is down.");
+            game.LaunchToShip(player => player.FullyBuilt(4));
             game.Network.Answer(
                 "ListAlliancesByRanking",
                 """

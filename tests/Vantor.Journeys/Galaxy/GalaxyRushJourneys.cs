@@ -79,14 +79,15 @@ public class GalaxyRushJourneys
             const int GamblersRuin = 18,
                 Chrysalis = 20,
                 TheHum = 22;
+            // The map asks for the player's rank a few times, some seconds apart, and then gives up. The ladder is
+            // down from the start, as the captain's log at arrival asks for the rank too.
+            game.Network.Refuse("FindUserRanking", "The ladder is down.");
             game.LaunchToShip(player =>
             {
                 player.AtShipLevel(10).WithStocks(ravuvez: 50);
                 Array.ForEach([GamblersRuin, TheHum, Chrysalis], player.PlaceAt);
                 player.TravelTo(GamblersRuin);
             });
-            // The map asks for the player's rank a few times, some seconds apart, and then gives up.
-            game.Network.Refuse("FindUserRanking", "The ladder is down.");
             var asked = game.Network.Count("FindUserRanking");
             game.OpenGalaxy();
             game.Click("RushTravelButton");

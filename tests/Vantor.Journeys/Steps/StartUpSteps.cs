@@ -7,6 +7,10 @@ public static class StartUpSteps
 {
     private const string AssetPrompt = "Additional Game Content";
 
+    private static bool IsLogOpen() =>
+        MenuPanelController.GetOpenMenuPanelOfType<AnnouncementsMenuPanel>() is not null
+        || MenuPanelController.GetOpenMenuPanelOfType<WhatsNewMenuPanel>() is not null;
+
     extension(Driver game)
     {
         /// <summary>Launches as a player who is past the intro and the tutorial, and waits for the main scene.</summary>
@@ -32,6 +36,18 @@ public static class StartUpSteps
             if (scene == "MainScene")
                 game.WaitUntil(() => MainSceneController.Instance is { gameReady: true });
             game.Wait(scene == "MainScene" ? 1 : 2);
+            if (scene == "MainScene")
+                game.PutAwayTheLog();
+        }
+
+        /// <summary>Closes the captain's log, and the news pages over it, where they opened at arrival.</summary>
+        public void PutAwayTheLog()
+        {
+            for (var presses = 0; presses < 3 && IsLogOpen(); presses++)
+            {
+                game.Press(KeyCode.Escape);
+                game.Wait(0.6f);
+            }
         }
 
         /// <summary>Agrees to a large download, and stops as soon as the scene is the active one.</summary>

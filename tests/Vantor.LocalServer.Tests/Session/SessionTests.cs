@@ -144,4 +144,25 @@ public sealed class SessionTests : ServerTest
             Assert.Equal(kind.From(Designs, 0).Rows.Count, kind.Read(await client.Send(kind.Path)).Rows.Count);
         Assert.NotEmpty(await client.Http.GetByteArrayAsync($"/assets/{Designs.Files.First().AwsFilename}"));
     }
+
+    [Fact]
+    public async Task TheSettingsCountTodaysNewcomersAndTheLiveOpsCarryTheContentsNotice()
+    {
+        Wait(11.5 * 3600);
+        await SignIn();
+        Wait(3600);
+        var client = await SignIn();
+        Wait(3600);
+        var setting = (await client.Send("/SettingService/GetLatestVersion3")).Element("Setting")!;
+        Assert.Equal(1, (int)setting.Attribute("NewUserCount")!);
+
+        var answer = await client.Send("/LiveOpsService/GetTodayLiveOps2");
+        var liveOps = VnObject.Deserialize<LiveOps>(answer.DescendantsAndSelf("LiveOps").First());
+        using var _ = Designs.Use();
+        Assert.Contains("[color=yellow]", liveOps.News);
+        Assert.NotNull(SpriteDesign.Find(liveOps.NewsSpriteId));
+        Assert.True(liveOps.NewsUpdateDate > WireDate.Origin);
+        Assert.InRange(Designs.NewsDesigns.Count, 4, 6);
+        Assert.All(Designs.NewsDesigns, news => Assert.StartsWith("https://", news.Link));
+    }
 }

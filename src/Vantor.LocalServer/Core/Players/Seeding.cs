@@ -113,6 +113,25 @@ public static class Seeding
             return player;
         }
 
+        /// <summary>Raided by that many new captains, each raid settled as the raider's game would report it.</summary>
+        public Player RaidedBy(int raiders, OutcomeType outcome = OutcomeType.DefenderWon)
+        {
+            for (var raid = 0; raid < raiders; raid++)
+            {
+                var raider = Player.OfChannel(player.Store, $"raider-{player.Id}-{raid}", "raider");
+                using var _ = raider.Acting();
+                if (!raider.HasShip)
+                {
+                    raider.Rename($"Raider {raider.Id}");
+                    raider.Launch(FirstRaceId + 1, GenderType.Male, RaceType.Asian);
+                }
+                var record = raider.OfferBattle(BattleType.PVP, player);
+                record.Stage = BattleStage.Fighting;
+                raider.Settle(record, new(outcome, EndFrame: 1200, Hull: raider.Hull));
+            }
+            return player;
+        }
+
         /// <summary>With all such research completed.</summary>
         public Player WithResearch(Func<ResearchDesign, bool> matches)
         {

@@ -50,6 +50,7 @@ public sealed partial class MainSceneUIManager
     private KitButton optionsButton = null!;
     private KitButton allianceButton = null!;
     private KitButton headquartersButton = null!;
+    private KitButton debugButton = null!;
     private KitButton newTasksPanel = null!;
     private Label newTasksCaption = null!;
     private Badge newTasksAmount = null!;
@@ -189,6 +190,11 @@ public sealed partial class MainSceneUIManager
                 Caption("").Right().Lines(2).Outlined().Width(CornerWidth).Attach(out stardateText),
                 headquartersButton = Tool("HeadquartersButton", "BF_Point", HeadquartersButtonClicked)
                     .Width(30)
+                    .Hidden(),
+                debugButton = ButtonOf(OpenDebugMenuPanel, Icon(Glyph.Edit, 10))
+                    .Pad(0)
+                    .Size(30, 20)
+                    .Named("DebugButton")
                     .Hidden(),
                 newTasksPanel = ButtonOf(ShowTasks, Icon("iconRules"), Caption(out newTasksCaption, "New tasks"))
                     .WithBadge(out newTasksAmount)

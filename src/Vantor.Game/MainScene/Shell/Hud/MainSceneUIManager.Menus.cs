@@ -52,6 +52,8 @@ public sealed partial class MainSceneUIManager
 
     public void OpenUserProfileMenu() => OpenMenuPanel("UserProfileMenuPanel");
 
+    public void OpenDebugMenuPanel() => OpenMenuPanel("DebugMenuPanel");
+
     public void ShowAllianceMenu() => OpenMenuPanel("AllianceMenuPanel");
 
     public void ShowAllianceCouncilMenu() => OpenMenuPanel("AllianceCouncilMenuPanel");

@@ -113,15 +113,32 @@ public sealed partial class MainSceneUIManager
             ?.ShowAlertPanel("有未领取奖励".Translate(), "请及时到邮箱领取奖励".Translate());
     }
 
+    /// <summary>
+    /// The captain's log, once a run: for news, unread messages or attacks, else for what finished while away.
+    /// The market's listings are not served, so what was sold there is counted from the messages at hand.
+    /// </summary>
     private void CheckNews()
     {
-        if (newsAlreadyShown || !IsReadyForPrompts)
+        if (newsAlreadyShown)
+            return;
+        WhatsNewMenuPanel.SetInfoItemsFromNewsDesigns();
+        if (!IsReadyForPrompts)
             return;
         newsAlreadyShown = true;
-        if (!HasNews() || !Offer(AnnouncementsPanel))
+        if (HasNews())
+        {
+            if (!Offer(AnnouncementsPanel))
+                return;
+            BaseChannelSDK.Instance.ReportPlatformUserLoginInfo(BuriedPointType.PopAnnouncement);
+            Preferences.SetInt(MessagesReadKey, SecondsSinceOrigin(ServerClock.Now));
             return;
-        BaseChannelSDK.Instance.ReportPlatformUserLoginInfo(BuriedPointType.PopAnnouncement);
-        Preferences.SetInt(MessagesReadKey, SecondsSinceOrigin(ServerClock.Now));
+        }
+        AnnouncementsMenuPanel.CalculateSummaries();
+        if (!AnnouncementsMenuPanel.alreadySeenThisSession && AnnouncementsMenuPanel.HasSummaries())
+        {
+            BaseChannelSDK.Instance.ReportPlatformUserLoginInfo(BuriedPointType.PopAnnouncement);
+            Offer(AnnouncementsPanel);
+        }
     }
 
     /// <returns>True when a promotion takes the place of the season's introduction.</returns>

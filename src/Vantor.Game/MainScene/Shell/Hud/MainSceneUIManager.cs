@@ -117,6 +117,7 @@ public sealed partial class MainSceneUIManager : TempSingleton<MainSceneUIManage
     {
         CheckBetaOptIn();
         CheckRearm();
+        debugButton.Hidden(!DebugMenuPanel.IsOffered);
     }
 
     internal void DisplayUI()

@@ -43,7 +43,6 @@ public sealed partial class OptionsMenuPanel
 
     public void ConfirmLoginRegister()
     {
-        SoundManager.PlayClick();
         var (email, password) = (
             optionsRegisterLoginMenuEmailTextField.Text.Trim(),
             optionsRegisterLoginMenuPasswordTextField.Text

@@ -1,0 +1,64 @@
+namespace Vantor.Game;
+
+/// <summary>Sends an administrator into battle against any player, or into the replay of any battle.</summary>
+public sealed class BattleAdminPanel : Component
+{
+    private SceneObject customTargetUserPanel = null!;
+    private SceneObject customReplayInputPanel = null!;
+    private KitTextField customTargetUserInputField = null!;
+    private KitTextField customReplayInputField = null!;
+
+    /// <summary>Whatever is not a whole number stands for no id.</summary>
+    public static int ParseId(string text) =>
+        int.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) ? id : 0;
+
+    public void AttackCustomTargetUser()
+    {
+        var userId = ParseId(customTargetUserInputField.Text);
+        if (userId == 0)
+            return;
+        BattleManager.ClearBattleStaticData();
+        MatchmakingController.ClearStaticMatchmakingData();
+        BattleManager.Instance.forceTargetUserId = userId;
+        BattleSceneController.battleType = BattleType.PVPRevenge;
+        GameController.CurrentSceneController?.LoadNextScene(nameof(GameController.GameSceneName.InspectScene));
+    }
+
+    public void WatchCustomReplay()
+    {
+        var battleId = ParseId(customReplayInputField.Text);
+        if (battleId == 0)
+            return;
+        BattleManager.ClearBattleStaticData();
+        BattleManager.Instance.replayId = battleId;
+        MatchmakingController.ClearStaticMatchmakingData();
+        GameController.CurrentSceneController?.LoadNextScene(nameof(GameController.GameSceneName.InspectScene));
+    }
+
+    protected override void OnActivated() => customTargetUserPanel.SetActive(DebugMenuPanel.IsOffered);
+
+    protected override SceneObject Build() =>
+        Column(
+                Section("Battles"),
+                Row(
+                        TextField(
+                                out customTargetUserInputField,
+                                "Player id",
+                                limit: 10,
+                                content: TextFieldContent.Integer
+                            )
+                            .Grow(),
+                        Button("Attack", AttackCustomTargetUser).Danger().Small()
+                    )
+                    .Gap(6)
+                    .CaptureObject(out customTargetUserPanel),
+                Row(
+                        TextField(out customReplayInputField, "Battle id", limit: 10, content: TextFieldContent.Integer)
+                            .Grow(),
+                        Button("Watch", WatchCustomReplay).Cyan().Small()
+                    )
+                    .Gap(6)
+                    .CaptureObject(out customReplayInputPanel)
+            )
+            .Gap(6);
+}

@@ -1,0 +1,62 @@
+namespace Vantor.Game.Tests;
+
+public sealed class NewsTests : GameTest
+{
+    private static DesignCatalog Designs => DesignCatalog.Current;
+
+    [Fact]
+    public void OnlyRunningNewsBecomesItemsWithRealLineBreaks()
+    {
+        var now = ServerClock.Now;
+        Designs.NewsDesigns.Replace([
+            News(3, @"One\nTwo\ nThree", from: now.AddDays(-1)),
+            News(7, "Not yet", from: now.AddDays(1)),
+            News(9, "Over", from: now.AddDays(-3), expiry: now.AddDays(-1)),
+            News(12, "Open ended", from: now.AddDays(-1)),
+        ]);
+
+        WhatsNewMenuPanel.SetInfoItemsFromNewsDesigns();
+
+        Assert.Equal([3, 12], PagedMenuPanel.infoItemsDictionary.Keys);
+        Assert.Equal("One\nTwo\nThree", PagedMenuPanel.infoItemsDictionary[3].Description);
+        Assert.Equal(12, SettingsManager.Instance.GetNewsLastIndex());
+    }
+
+    [Theory]
+    [InlineData("[color=yellow]new[endcolor] pages", "<color=yellow>new</color> pages")]
+    [InlineData("plain", "plain")]
+    public void BracketedColoursBecomeMarkup(string description, string shown) =>
+        Assert.Equal(shown, WhatsNewCell.Markup(description));
+
+    [Theory]
+    [InlineData("https://vantor.example/news", true)]
+    [InlineData(" http://vantor.example/news ", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("mailto:crew@vantor.example", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("vantor.example/news", false)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    public void OnlyAWebPageGetsTheDetailsButton(string? link, bool offered) =>
+        Assert.Equal(offered, WhatsNewCell.IsWebLink(link));
+
+    [Theory]
+    [InlineData(90, "1", "hoursSymbol")]
+    [InlineData(1441, "1", "daysSymbol")]
+    [InlineData(60, "60", "minutesSymbol")]
+    public void ASubscriptionSaysWhenItEndsInTheLargestWholeUnit(int minutes, string amount, string symbol) =>
+        Assert.Equal(
+            "Expires in {0}{1}".Translate(amount, symbol.Translate()),
+            UserProfileMenuPanel.ExpiryText(minutes)
+        );
+
+    private static NewsDesign News(int id, string description, DateTime from, DateTime expiry = default) =>
+        new()
+        {
+            NewsDesignId = id,
+            Title = $"News {id}",
+            Description = description,
+            FromDate = from,
+            ExpiryDate = expiry,
+        };
+}

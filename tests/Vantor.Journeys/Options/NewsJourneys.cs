@@ -1,0 +1,90 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+public class NewsJourneys
+{
+    private const string NotAWebPage = "mailto:crew@vantor.example";
+
+    private static WhatsNewMenuPanel? Pages => MenuPanelController.GetOpenMenuPanelOfType<WhatsNewMenuPanel>();
+
+    private static AnnouncementsMenuPanel? Log => MenuPanelController.GetOpenMenuPanelOfType<AnnouncementsMenuPanel>();
+
+    [Fact]
+    public void TheCaptainsLogGreetsAReturningCaptainWithNewsAndDefencesOnce()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.Resize(1920, 1080);
+            // The last item's page names an address that is not a web page.
+            game.Network.Rewrite(
+                "ListAllDesigns",
+                answer => answer.Replace("https://vantor.example/news/captains-ladder", NotAWebPage)
+            );
+            game.Seed(player => player.PastTutorial().AtShipLevel(3).RaidedBy(2));
+            game.Launch();
+            game.ReachScene("MainScene");
+            game.WaitUntil(() => Pages is not null && Log is not null);
+            game.Look("first unseen");
+            var pages = Pages!;
+            Assert.Equal(PagedMenuPanel.GetLowestIndex(), pages.CurrentNewsIndex);
+            Assert.True(game.Sees("New charts of the frontier") && game.CanClick("View Details"));
+            Assert.DoesNotContain("[color", string.Join("|", game.Texts));
+
+            var dots = pages.Owner.GetComponentsInChildren<PageButton>().ToList();
+            game.Click(dots[2]);
+            game.Wait(0.5f);
+            Assert.Equal(2, pages.CurrentItemIndex);
+            var view = pages.Owner.GetComponentInChildren<PageViewScript>()!.Owner.ScreenRect();
+            game.Drag(view.Center, view.Center with { X = view.Center.X - 0.4f * view.Width });
+            game.Wait(0.5f);
+            Assert.Equal(3, pages.CurrentItemIndex);
+            game.Click(dots[^1]);
+            game.Wait(0.5f);
+            game.Look("not a web page");
+            Assert.False(game.CanClick("View Details"));
+            Assert.Equal(PagedMenuPanel.GetHighestIndex(), Preferences.GetInt(WhatsNewMenuPanel.LastSeenKey));
+
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => Pages is null);
+            game.Look("captain's log");
+            Assert.True(game.Sees(SettingsManager.Instance.liveOps.News.Split('[')[0]));
+            Assert.Equal(2, Log!.Owner.GetComponentsInChildren<StarlogMenuItem>().Count());
+            game.WaitUntil(() => game.Sees("Rank: ") && !game.Sees("Rank: Updating..."));
+            Assert.Contains(
+                Log.Owner.GetComponentsInChildren<AnnouncementsMenuNewsLog>(),
+                entry => entry.Text.Contains("new rookies")
+            );
+            game.Click("Close");
+            game.WaitUntil(() => Log is null);
+            game.AgreesWithServer();
+        });
+        journey.Play(game =>
+        {
+            game.Resize(1024, 768);
+            game.Launch();
+            game.ReachScene("MainScene");
+            game.WaitUntil(() => MainSceneController.Instance is { gameReady: true });
+            game.Wait(2);
+            Assert.True(Log is null && Pages is null);
+            game.AgreesWithServer();
+
+            game.Click("TrophyButton");
+            game.Click("News");
+            game.WaitUntil(() => Log is not null);
+            game.Look("from the ladder");
+            game.Click("What's New?");
+            game.WaitUntil(() => Pages is not null);
+            Assert.Equal(0, Pages!.CurrentItemIndex);
+            game.Look("pages small");
+            game.Press(KeyCode.Escape);
+            game.Press(KeyCode.Escape);
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => Log is null && !MenuPanelController.IsMenuPanelOpen);
+
+            DeepLinkManager.Instance.OnDeepLinkActivated("vns://news");
+            game.WaitUntil(() => Log is not null);
+        });
+    }
+}
