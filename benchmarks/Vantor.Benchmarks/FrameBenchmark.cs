@@ -16,6 +16,8 @@ internal sealed class FrameBenchmark(Driver game, SKCanvas canvas)
     private const int MainSceneSeconds = 20;
     private const int Battles = 20;
     private const double Megabyte = 1 << 20;
+    private const int InventoryStacks = 500;
+    private const int InventorySeconds = 10;
 
     private readonly int rivalId = game.Server.Seed("rival", "rival's token", LargestShip.Build);
 
@@ -48,7 +50,15 @@ internal sealed class FrameBenchmark(Driver game, SKCanvas canvas)
     private void Play()
     {
         var (home, battle) = (new FrameRecorder(game, canvas), new FrameRecorder(game, canvas));
-        game.LaunchToShip(LargestShip.Build);
+        game.LaunchToShip(player =>
+        {
+            LargestShip.Build(player);
+            // Rare gear is held piece by piece, so each is a stack of its own.
+            var gear = player.Store.Server.Designs.ItemDesigns.First(design =>
+                design is { IsGear: true, Rarity: >= Rarity.Hero }
+            );
+            player.AddItems(gear, InventoryStacks);
+        });
         var ship = ShipManager.Instance.PlayerShip;
         Console.WriteLine(
             $"ship level {ship.ShipDesign.ShipLevel}: {ship.Rooms.Count()} rooms, {ship.Characters.Count()} crew"
@@ -59,6 +69,7 @@ internal sealed class FrameBenchmark(Driver game, SKCanvas canvas)
         game.Screenshot("main-scene");
         home.Print("main scene");
         PrintMemory("in the main scene");
+        var inventory = RecordFullInventory();
 
         RecordBattle(battle);
         FinishBattle();
@@ -71,7 +82,31 @@ internal sealed class FrameBenchmark(Driver game, SKCanvas canvas)
             FinishBattle();
         }
         PrintMemory($"after {Battles} battles");
-        Console.WriteLine($"frame p99 ms: {Math.Max(home.P99, battle.P99):F1}");
+        Console.WriteLine($"frame p99 ms: {Math.Max(Math.Max(home.P99, battle.P99), inventory.P99):F1}");
+    }
+
+    /// <summary>Scrolls the full-screen inventory down and up through its stacks, a notch a frame.</summary>
+    private FrameRecorder RecordFullInventory()
+    {
+        game.Click("ItemsButton");
+        game.Click("FullInventoryButton");
+        var grid = game.WaitFor<InventoryGridScrollController>(shown => shown.Owner.ActiveInHierarchy);
+        game.MoveTo(game.PointOf(grid.Owner));
+        new FrameRecorder(game, canvas).Record(1);
+        var (inventory, frames) = (new FrameRecorder(game, canvas), 0);
+        inventory.RecordWhile(() =>
+        {
+            InputFeed.Wheel(new(0, frames / game.FramesPerSecond % 2 == 0 ? -1 : 1));
+            return ++frames <= InventorySeconds * game.FramesPerSecond;
+        });
+        game.Screenshot("full-inventory");
+        inventory.Print("full-screen inventory, scrolled");
+        var still = new FrameRecorder(game, canvas);
+        still.Record(2);
+        still.Print("full-screen inventory, still");
+        game.Click("FullInventoryButton");
+        game.Click("ItemsButton");
+        return inventory;
     }
 
     /// <summary>In a method of its own, so that nothing here holds on to the battle once it is over.</summary>

@@ -1,3 +1,4 @@
+using System.Xml.Linq;
 using Vantor.LocalServer;
 using static Vantor.Journeys.ItemPanelJourneys;
 
@@ -145,6 +146,32 @@ public class ItemPageJourneys
             game.ItemsAgreeWithServer();
         });
     }
+
+    [Fact]
+    public void AFillRefusedForNowIsTakenBackWithoutAReload() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player.AtShipLevel(3).WithItem(ItemSubType.FillMineralStorage).WithStocks(minerals: 0)
+            );
+            var refusal = new XElement(
+                "ActivateItem",
+                new XAttribute("errorMessage", "Try again later."),
+                new XAttribute("errorCode", 250)
+            );
+            game.Network.Answer("ActivateItem3", refusal.ToString());
+            game.Click("ItemsButton");
+            Open(game, ItemSubType.FillMineralStorage);
+            game.Click("UseButton");
+            game.Click("Yes");
+            game.WaitFor("Try again later.");
+            game.Network.Mend();
+            game.Click("OK");
+            game.Wait(1);
+            Assert.Equal("MainScene", Scenes.ActiveName);
+            Assert.Equal(0, Ship.TotalMinerals);
+            game.ItemsAgreeWithServer();
+        });
 
     [Fact]
     public void TheChinaPanelOpensForAnEntryAndOnlyDescribesOneTheShipLacks() =>
