@@ -75,6 +75,8 @@ public static class RewardHelper
             Ship.InitializeItemsForCharacter(member);
         }
         MainSceneUIManager.Instance?.UpdateAllResourcePanels();
+        if (GameController.CurrentScene == GameController.GameSceneName.MainScene)
+            MainSceneController.Instance?.UpdateDropshipSale();
     }
 
     extension(ServerCall call)

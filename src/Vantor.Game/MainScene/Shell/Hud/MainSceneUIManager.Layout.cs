@@ -32,6 +32,7 @@ public sealed partial class MainSceneUIManager
     public KitButton missionButton = null!;
     public KitButton rebuildAmmoButton = null!;
     public KitButton messageButton = null!;
+    public SpecialShips specialShips = null!;
     private MessageReceivedHelper stardateText = null!;
 
     private SceneObject uiGreyScreen = null!;
@@ -67,7 +68,16 @@ public sealed partial class MainSceneUIManager
         serverLoadIcon = Templates
             .Create<ServerLoadIcon>(null)
             .Anchor(Alignment.TopRight, CornerWidth + 2 * Edge, Edge);
-        uiLayer = Overlay(ShipStatus(), PlayerCorner(), Destinations(), Upkeep(), InventoryBar(), Counters())
+        specialShips = Templates.Create<SpecialShips>(null);
+        uiLayer = Overlay(
+                specialShips,
+                ShipStatus(),
+                PlayerCorner(),
+                Destinations(),
+                Upkeep(),
+                InventoryBar(),
+                Counters()
+            )
             .Named("UILayer")
             .Attach(out uiLayerCanvasGroup)
             .Hidden();

@@ -165,6 +165,7 @@ public sealed partial class MainSceneController
         TutorialManager.Instance.InitTutorialStatus();
         uiManager.InitComplete();
         StartRoutine(InputHandler());
+        uiManager.specialShips.InitSpecialShips();
         Log.Info(ReadyLogLine);
     }
 }

@@ -62,6 +62,17 @@ public sealed partial class MainSceneController : TempSingleton<MainSceneControl
     }
 
     /// <summary>Switches the pointer on or off for the ship view's interface.</summary>
+    public SceneObject dropShip => uiManager.specialShips.DropShip;
+    public SceneObject cargoShip => uiManager.specialShips.CargoShip;
+    public SceneObject? adShip => uiManager.specialShips.AdShip;
+    public SceneObject ravuvezShooter => uiManager.specialShips.RavuvezShooter;
+
+    public void ShowCargoShip() => uiManager.specialShips.ShowCargoShip();
+
+    public void UpdateDropshipSale() => uiManager.specialShips.UpdateDropshipSale();
+
+    public void ToggleDropshipState(bool active) => uiManager.specialShips.ToggleDropshipState(active);
+
     public void ToggleRaycasters(bool active) => uiManager.mainSceneUIContainer.BlocksPointer = active;
 
     public void TransitionedToGalaxyScene()

@@ -1,0 +1,60 @@
+namespace Vantor.Game;
+
+public sealed partial class SpecialShips
+{
+    private const float RavuvezHeight = 40;
+    private const float DropShipHeight = -70;
+
+    private SceneObject dropShip = null!;
+    private SceneObject cargoShip = null!;
+    private SceneObject ravuvezShooter = null!;
+
+    private static Sprite? MerchantShip =>
+        SpriteManager
+            .Instance.GetSpriteById(SettingsManager.Instance.settings.MerchantShipExteriorSpriteId)
+            ?.RenderSprite;
+
+    protected override SceneObject Build() =>
+        Overlay(
+                Ship(
+                        "DropShip",
+                        "Dropship",
+                        DropShipClicked,
+                        Row(
+                                CharacterSaleController.Offer(DailyRewardStatus.CommonCrew),
+                                CharacterSaleController.Offer(DailyRewardStatus.HeroCrew)
+                            )
+                            .Gap(2)
+                    )
+                    .Anchor(Alignment.Left, Theme.Margin, DropShipHeight)
+                    .CaptureObject(out dropShip),
+                Ship("CargoShip", "Cargo", () => AlertController.ShowNotAvailableAlert())
+                    .Anchor(Alignment.Left, Theme.Margin, DropShipHeight - 56)
+                    .CaptureObject(out cargoShip),
+                ButtonOf(() => AlertController.ShowNotAvailableAlert(), Icon(CurrencyIcons.Ravuvez, 16))
+                    .Quiet()
+                    .Pad(2)
+                    .Named("RavuvezShooter")
+                    .Anchor(Alignment.Right, Theme.Margin, RavuvezHeight)
+                    .Hidden()
+                    .CaptureObject(out ravuvezShooter)
+            )
+            .Named("SpecialShips");
+
+    private static SceneObject Ship(string name, string title, Action clicked, SceneObject? aboard = null) =>
+        ButtonOf(
+                clicked,
+                Column(
+                        Picture(MerchantShip, 64, 30).Snug(),
+                        Row(Caption(title).Tint(Theme.Amber).Bold(), aboard).Gap(3).Center()
+                    )
+                    .Gap(1)
+                    .Center()
+            )
+            .Quiet()
+            .Pad(3)
+            .Named(name)
+            .Attach(out CanvasGroup _)
+            .Hidden()
+            .Owner;
+}

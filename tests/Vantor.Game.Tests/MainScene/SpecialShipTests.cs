@@ -1,0 +1,14 @@
+namespace Vantor.Game.Tests;
+
+public sealed class SpecialShipTests : GameTest
+{
+    [Fact]
+    public void NoAdvertShipCallsWhereAdvertsMayShowForNoRewardedAdvertIsOffered()
+    {
+        Restart(Settings with { IsChinaBuild = false });
+        UserManager.Instance.user.FreeRavuvezReceivedToday = 0;
+
+        Assert.True(Configuration.ShouldShowAds);
+        Assert.False(SpecialShips.ShowsAdShip);
+    }
+}
