@@ -3,7 +3,7 @@ namespace Vantor.LocalServer;
 /// <summary>What players may call their ships and crew.</summary>
 internal static class Names
 {
-    public const int MaxLength = 20;
+    public const int MaxLength = VnUser.MaxNameLength;
 
     // Names are shown inside rich text, story pages and comma-separated lists, so none of their marks is allowed.
     private const string Punctuation = " .'-_";

@@ -4,6 +4,9 @@ namespace Vantor.Model;
 [WireRoot("User")]
 public sealed partial class VnUser : VnObject
 {
+    /// <summary>The longest name that the server takes for a player, and so for their ship.</summary>
+    public const int MaxNameLength = 20;
+
     public int Id { get; set; }
     public string Name { get; set; } = "";
     public string LanguageKey { get; set; } = "";

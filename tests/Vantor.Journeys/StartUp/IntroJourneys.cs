@@ -83,6 +83,22 @@ public class IntroJourneys
         });
 
     [Fact]
+    public void TheNameFieldHoldsTwentyLettersAndConfirmFollowsTheText() =>
+        Journey.Once(game =>
+        {
+            game.Launch();
+            game.PlayIntroToName();
+            Assert.False(game.CanClick("Confirm"));
+            game.Type("Abcdefghijklmnopqrstuvwxy");
+            var field = game.WaitFor<KitTextField>();
+            Assert.Equal("Abcdefghijklmnopqrst", field.Text);
+            // Before the pause after typing has passed, Confirm already takes the name, checking it first.
+            Assert.True(game.CanClick("Confirm"));
+            game.Click("Confirm");
+            game.WaitFor("Captain Abcdefghijklmnopqrst, time to look for your first Job!");
+        });
+
+    [Fact]
     public void ANameChangedWhileItIsBeingCheckedIsCheckedAgain() =>
         Journey.Once(game =>
         {

@@ -167,7 +167,12 @@ public sealed partial class IntroSceneController
                             Well(Picture(out namePortrait, 96, 96)).Pad(2),
                             Column(
                                     Section("Captain's name"),
-                                    TextField(out nameField, "Type a name", InputFieldEdited)
+                                    TextField(
+                                            out nameField,
+                                            "Type a name",
+                                            InputFieldEdited,
+                                            limit: VnUser.MaxNameLength
+                                        )
                                         .Height(26)
                                         .Named("NameField")
                                         .Set(field => field.Submitted = InputName),

@@ -23,6 +23,8 @@ public sealed partial class IntroSceneController
     private void InputFieldEdited(string text)
     {
         ClearNameStatus();
+        // In step with the text: a name can be confirmed as soon as there is one, which checks it first.
+        confirmName.Interactable = !string.IsNullOrWhiteSpace(text);
         nameTimer?.Stop();
         nameTimer = StartRoutine(ValidateAfterPause());
     }
