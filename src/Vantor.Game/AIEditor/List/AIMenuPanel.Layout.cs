@@ -75,10 +75,11 @@ public sealed partial class AIMenuPanel
                 .Set(picture => preview.With(picture))
                 .ShowRoom(room.RoomDesign, room.CurrentSkinKey, ShipManager.Instance.PlayerShip);
         else if (ruleOwner is CrewRuleOwner { Member: var member })
-            CharacterManager.Instance.CreateCrewView(preview, member).Anchor(Alignment.Center).Owner.LocalScale = new(
-                2,
-                2,
-                1
-            );
+        {
+            var figure = CharacterManager.Instance.CreateCrewView(preview, member);
+            figure.Anchor(Alignment.Center).Owner.LocalScale = new(2, 2, 1);
+            // A click opens the crew member's profile.
+            (figure.showsStats, figure.showStatsViaProfile) = (true, true);
+        }
     }
 }

@@ -64,8 +64,8 @@ public sealed partial class SharedManager
                     "A special currency obtained from tournament and promotion purchases.".Translate()
                 );
                 break;
-            case CurrencyType.Character:
-                MenuPanelController.OpenMenuPanel("CharacterInfoPopupPanel");
+            case CurrencyType.Character when designs.CharacterDesigns.Find(id) is { } crew:
+                CharacterInfoPopupPanel.Open(crew);
                 break;
             case CurrencyType.Room when designs.RoomDesigns.Find(id) is { } room:
                 RoomInfoPopupPanel.Open(room);

@@ -93,7 +93,7 @@ public partial class CharacterEntity
         statsPanel = null;
     }
 
-    public void OpenCrewStatsProfileMenu() => MenuPanelController.OpenMenuPanel("CharacterInfoPopupPanel");
+    public void OpenCrewStatsProfileMenu() => CharacterInfoPopupPanel.Open(Character);
 
     private IEnumerator HoldTimer()
     {

@@ -17,7 +17,7 @@ public sealed class CollectionCategoryListItem : Component
     public void ShowCollectionInfo()
     {
         if (collectionDesign is not null)
-            MenuPanelController.OpenMenuPanel("CollectionDetailMenuPanel");
+            CollectionDetailPanel.Open(collectionDesign, includeUnlockedCount: true);
     }
 
     protected override SceneObject Build() =>

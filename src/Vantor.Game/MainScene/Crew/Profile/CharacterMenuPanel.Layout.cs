@@ -87,7 +87,7 @@ public sealed partial class CharacterMenuPanel
                     "Collection",
                     out collectionIcon,
                     out collectionText,
-                    () => MenuPanelController.OpenMenuPanel("CollectionDetailMenuPanel")
+                    CharacterCollectionsInfoButtonClicked
                 ),
                 perkCell = Trait("Perk", out perkIcon, out perkText, ShowPerkInfo)
             ),

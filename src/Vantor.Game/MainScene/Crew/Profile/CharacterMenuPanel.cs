@@ -198,6 +198,13 @@ public sealed partial class CharacterMenuPanel : MenuPanel
         );
     }
 
+    /// <summary>The collection as the crew aboard make it up.</summary>
+    private void CharacterCollectionsInfoButtonClicked()
+    {
+        if (Design.CollectionDesign is { } collection)
+            CollectionDetailPanel.Open(collection, includeUnlockedCount: false);
+    }
+
     private void ShowPerkInfo()
     {
         if (Design.CollectionDesign is { } collection)

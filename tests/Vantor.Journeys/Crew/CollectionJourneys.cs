@@ -1,0 +1,85 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+/// <summary>Crew collections: who serves, who has been met and who is missing, and the crew popup they lead to.</summary>
+public class CollectionJourneys
+{
+    // Two members of one collection, whose perk needs two.
+    private static readonly int[] Members = [11, 16];
+
+    [Fact]
+    public void TheProfileAndTheLadderShowACollectionWhoseFiguresOpenTheirPopup()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3);
+                foreach (var id in Members)
+                    player.AddMember(
+                        DesignCatalog.Current.CharacterDesigns.Find(id)!,
+                        player.Ship.Rooms.First(room => room.RoomType != RoomType.Bridge && player.HasPlaceIn(room))
+                    );
+            });
+            game.Wait(3);
+            var member = PlayerContext.Current.Ship.VnMainCharacters.First(crew =>
+                crew.CharacterDesignId == Members[0]
+            );
+            var collection = member.CharacterDesign.CollectionDesign!;
+            game.Select(member);
+            game.Click("Profile");
+            game.WaitFor<CharacterMenuPanel>();
+            game.Click("CollectionInfo");
+            var detail = game.WaitFor<CollectionDetailPanel>();
+            game.WaitUntil(() => detail.GetComponentsInChildren<CharacterUIEntity>().Count > 2);
+            game.Look("collection-from-profile");
+            Assert.True(game.Sees($"{collection.CollectionName} (2/"));
+            Assert.True(game.Sees("+1 crew to improve"));
+            game.Resize(1024, 768);
+            game.Look("collection-small");
+            game.Resize(1280, 720);
+            game.Click("CollectionPerk");
+            game.Dismiss(collection.GetPassiveAbilityName());
+
+            // The figure of a member aboard opens the popup.
+            var figure = detail
+                .GetComponentsInChildren<CharacterUIEntity>()
+                .First(found => found.Character.CharacterDesignId == Members[0]);
+            game.Click(figure.Owner);
+            game.WaitFor<CharacterInfoPopupPanel>();
+            game.WaitFor(member.CharacterDesign.CharacterDesignDescription[..12]);
+            game.Look("popup");
+            game.Resize(1024, 768);
+            game.Look("popup-small");
+            game.Resize(1280, 720);
+            game.Click("PopupAbility");
+            game.WaitFor("Unlocked at crew Lv.10");
+            game.Screenshot("ability");
+            game.Dismiss(member.CharacterDesign.AbilityName);
+            game.Click("PopupCollection");
+            game.Dismiss(collection.CollectionName);
+            game.Click("PopupPerk");
+            game.Dismiss(collection.GetPassiveAbilityName());
+            while (MenuPanelController.IsMenuPanelOpen)
+            {
+                game.Press(KeyCode.Escape);
+                game.Wait(0.5f);
+            }
+
+            game.Click("TrophyButton");
+            game.Click("Crew Collection");
+            game.Click("Collections");
+            game.Click(collection.CollectionName);
+            var fromLadder = game.WaitFor<CollectionDetailPanel>(panel => panel != detail);
+            game.WaitUntil(() => fromLadder.GetComponentsInChildren<CharacterUIEntity>().Count > 2);
+            game.Look("collection-from-ladder");
+            game.AgreesWithServer();
+        });
+        journey.Play(game =>
+        {
+            game.FindsTheSameShip();
+        });
+    }
+}
