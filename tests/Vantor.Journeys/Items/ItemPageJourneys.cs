@@ -114,6 +114,7 @@ public class ItemPageJourneys
     [Theory]
     [InlineData("ActivateItem3")]
     [InlineData("CombineItem4")]
+    [InlineData("WearItem")]
     public void ARefusedUseOrCombinationReloadsToAgreeingStocks(string path)
     {
         using var journey = new Journey();
@@ -135,16 +136,62 @@ public class ItemPageJourneys
                 game.Click("UseButton");
                 game.Click("Yes");
             }
-            else
+            else if (path == "CombineItem4")
             {
                 Open(game, ItemSubType.EquipmentHead);
                 game.Click("UpgradeButton");
                 game.Click("CombineButton");
             }
+            else
+            {
+                Open(game, ItemSubType.EquipmentHead);
+                game.Click("EquipButton");
+                game.Click("WearButton");
+            }
             game.Network.Mend();
             game.AcceptRefusal("Not now.");
             game.ItemsAgreeWithServer();
         });
+    }
+
+    [Fact]
+    public void PiecesOfRareGearArePickedBesideAMaterialHeldInStock() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3);
+                var designs = DesignCatalog.Current.ItemDesigns;
+                player.AddItems(designs.First(design => design.ItemDesignName == "Forge Cuirass Lv3"), 2);
+                player.AddItems(designs.First(design => design.ItemDesignName == "Star Iron"), 1);
+            });
+            var product = TwoCuirassesMakeARifle(DesignCatalog.Current);
+            game.OnServer(_ => TwoCuirassesMakeARifle(DesignCatalog.Current));
+            game.Click("ItemsButton");
+            Open(game, ItemSubType.EquipmentBody);
+            game.Click("UpgradeButton");
+            for (var picked = 0; picked < 2; picked++)
+                game.Click(game.WaitFor<UpgradeIngredientSelection>(cell => !cell.selected));
+            game.Look("picked");
+            game.Click("CombineButton");
+            game.WaitUntil(() => Ship.Items.Any(item => item is { Quantity: > 0 } && item.ItemDesignId == product));
+            Assert.DoesNotContain(
+                Ship.Items,
+                item => item is { Quantity: > 0, ItemDesign.ItemSubType: ItemSubType.EquipmentBody }
+            );
+            game.ItemsAgreeWithServer();
+        });
+
+    /// <summary>Makes the top rifle of two top cuirasses and a star iron, whose id it returns.</summary>
+    private static int TwoCuirassesMakeARifle(DesignCatalog designs)
+    {
+        var (cuirass, iron, rifle) = (
+            designs.ItemDesigns.First(design => design.ItemDesignName == "Forge Cuirass Lv3"),
+            designs.ItemDesigns.First(design => design.ItemDesignName == "Star Iron"),
+            designs.ItemDesigns.First(design => design.ItemDesignName == "Coil Rifle Lv3")
+        );
+        rifle.IngredientsString = $"item:{cuirass.ItemDesignId}x2|item:{iron.ItemDesignId}x1";
+        return rifle.ItemDesignId;
     }
 
     [Fact]
