@@ -31,6 +31,9 @@ public sealed class BattleRecord : Document
     /// <summary>An event of the story or an adventure: no ships fight, so none are damaged.</summary>
     public bool IsFoughtOnFoot { get; set; }
 
+    /// <summary>What a verifier's game found when it simulated the battle again; none until one has.</summary>
+    public BattleVerificationRecord? Verification { get; set; }
+
     /// <summary>A login has already handed it back to be finished.</summary>
     public bool WasHandedBack { get; set; }
 
@@ -94,3 +97,13 @@ public sealed class BattleRecord : Document
 
     private static string Text(XElement element) => element.ToString(SaveOptions.DisableFormatting);
 }
+
+/// <summary>A verifier's report: its status, the first difference it found, and how its run ended.</summary>
+public sealed record BattleVerificationRecord(
+    SyncStatus Status,
+    BattleSyncEntity Entity,
+    SyncErrorType ErrorType,
+    string Description,
+    int Frame,
+    OutcomeType Outcome
+);

@@ -30,10 +30,45 @@ internal static class ReplayService
             );
     }
 
-    /// <summary>This server takes the attacker's word, and so never has a battle simulated again.</summary>
+    /// <summary>A verifier gets the oldest settled battle between ships that no verifier has reported on.</summary>
     [Operation("/BattleService/GetUnsyncBattle")]
+    private static XElement NextToVerify(Call call)
+    {
+        RequireVerifier(call);
+        var waiting = call
+            .Store.All<BattleRecord>()
+            .LastOrDefault(record =>
+                record
+                    is {
+                        Stage: BattleStage.Settled,
+                        Verification: null,
+                        Battle.AttackingShipXml.Length: > 0,
+                        Battle.DefendingShipXml.Length: > 0,
+                    }
+            );
+        return waiting?.ToXml() ?? throw new Refusal("No battle is waiting to be verified.");
+    }
+
+    /// <summary>Keeps a verifier's findings. What the battle paid stays as it was.</summary>
     [Operation("/BattleService/VerifyBattle")]
-    private static void Verify(Call call) => throw new Refusal("No battle is waiting to be verified.");
+    private static void TakeVerification(Call call)
+    {
+        RequireVerifier(call);
+        var record = Finished(call);
+        var (endFrame, hull) = (call.Int("clientEndFrame"), call.Int("attackingShipHp"));
+        call.RequireChecksumOf(BattleChecksum.Of(record.Battle, hull, endFrame, call.Token, call.Server.Signer));
+        record.Verification = new(
+            call.Choice<SyncStatus>("syncStatus"),
+            call.Choice<BattleSyncEntity>("battleSyncEntity"),
+            call.Choice<SyncErrorType>("syncErrorType"),
+            call.OptionalText("description") ?? "",
+            endFrame,
+            call.Choice<OutcomeType>("clientOutcomeType")
+        );
+    }
+
+    private static void RequireVerifier(Call call) =>
+        Require(call.Player.User.UserType == UserType.SyncUser, "Only a verifier checks battles.");
 
     private static BattleRecord Finished(Call call)
     {

@@ -72,6 +72,7 @@ public sealed partial class HostileRequestTests : ServerTest
     [Theory]
     [InlineData("/RoomService/NoSuchThing")]
     [InlineData("/assets/missing.png")]
+    [InlineData("/BattleService/RunFrame?battleId=1&frameNumber=1")]
     [InlineData("/assets/..%2Fclient-settings.json")]
     public async Task AnUnknownPathIsNotFound(string path) =>
         Assert.Equal(HttpStatusCode.NotFound, (await Connect().Http.GetAsync(path)).StatusCode);

@@ -25,6 +25,8 @@ public abstract class ServerTest : IAsyncLifetime
 
     protected virtual bool SkipsChecksums => false;
 
+    protected virtual bool ServesFrameChecks => false;
+
     public async Task InitializeAsync() =>
         Server = await GameServer.StartAsync(
             new()
@@ -34,6 +36,7 @@ public abstract class ServerTest : IAsyncLifetime
                 Clock = Clock,
                 Seed = 1,
                 SkipsChecksums = SkipsChecksums,
+                ServesFrameChecks = ServesFrameChecks,
                 LogError = faults.Enqueue,
             }
         );

@@ -54,6 +54,9 @@ public sealed partial class GameServer : IAsyncDisposable
 
     public ChannelHub Channels { get; } = new();
 
+    /// <summary>The replays that frame checks step through.</summary>
+    public FrameChecks FrameChecks { get; } = new();
+
     /// <summary>The mail that the server would send, in the data folder.</summary>
     public MailDrop Mail => new(Path.Combine(Options.DataFolder, "mail"));
 

@@ -25,6 +25,12 @@ public sealed record ServerOptions
     /// </summary>
     public bool SkipsChecksums { get; init; }
 
+    /// <summary>
+    /// Serves the state of any stored battle at any frame to whoever asks, without a token, for a game that checks its
+    /// simulation against the server's. Off but in tests and journeys.
+    /// </summary>
+    public bool ServesFrameChecks { get; init; }
+
     /// <summary>A test's seam: it sees each request first, and answers it itself or passes it on.</summary>
     public Func<Microsoft.AspNetCore.Http.HttpContext, Func<Task>, Task>? Intercept { get; init; }
 }
