@@ -79,6 +79,11 @@ internal sealed partial class Pack
             }
         );
 
+        if (row.Has("skin"))
+            AddRoomSkin(
+                row,
+                gallery.Sprite(sheet, $"{key}-skin", () => Gilded(RoomPainter.Interior(look, stage, columns, rows)))
+            );
         if (rows == 1)
         {
             AddRoomSprite(row, "Interior", interior);
@@ -98,6 +103,27 @@ internal sealed partial class Pack
         AddRoomSprite(row, "Exterior", gallery.Sprite(sheet, $"{key}-turret", () => turret));
         AddRoomSprite(row, "ExteriorDestroyed", gallery.Sprite(sheet, $"{key}-turret-wreck", turret.Scorched));
     }
+
+    // A second look that the item of the skin's name unlocks; without the item it is not offered at all.
+    private void AddRoomSkin(Row room, int spriteId) =>
+        tables.Add(
+            "RoomDesignSprites",
+            new
+            {
+                RoomDesignSpriteId = tables.NextId("RoomDesignSprites"),
+                RoomDesignId = room.Id,
+                RoomSpriteType = "Interior",
+                SpriteId = spriteId,
+                SkinKey = 1,
+                SkinName = room["skin"],
+                SkinDescription = items.Named(room["skin"], room)["description"],
+                RequirementString = $"item:{items.Named(room["skin"], room).Id}x1",
+                Flags = 1,
+            }
+        );
+
+    private static Picture Gilded(Picture interior) =>
+        interior.Recoloured(colour => colour.Mix(Palette.Amber, 0.35) with { A = colour.A });
 
     private void AddRoomSprite(Row room, string type, int spriteId, int animationId = 0) =>
         tables.Add(
