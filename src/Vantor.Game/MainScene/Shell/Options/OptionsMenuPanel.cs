@@ -31,7 +31,10 @@ public sealed partial class OptionsMenuPanel : MenuPanel
     public override void ShowMenu()
     {
         base.ShowMenu();
-        optionsMenuRedeemCodeButton.Owner.SetActive(ActivityConfigManager.Instance.GetIsCDK());
+        // Codes come with the channel's activity configuration, which only that edition downloads.
+        optionsMenuRedeemCodeButton.Owner.SetActive(
+            Configuration.isChinaBuild && ActivityConfigManager.Instance.GetIsCDK()
+        );
         changedLanguage = PlayersLanguage;
         titleText?.Text = "OPTIONS".Translate();
         optionsMenuMusicSlider.SetValueWithoutNotify(MusicSettingsTab.Volume(SoundManager.MusicVolumeKey));

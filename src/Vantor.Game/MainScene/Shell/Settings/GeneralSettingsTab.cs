@@ -1,7 +1,7 @@
 namespace Vantor.Game;
 
 /// <summary>The account's switches: ad ships, the galaxy map, the language, the bank's offers and a full restart.</summary>
-public sealed class GeneralSettingsTab : SerializableSettingTab
+public sealed partial class GeneralSettingsTab : SerializableSettingTab
 {
     public const string LanguageKey = "LanguageKey";
 
@@ -31,6 +31,7 @@ public sealed class GeneralSettingsTab : SerializableSettingTab
         languageButtonText.Text =
             $"{"Language".Translate()}: {LocalizationManager.Instance.GetLocalizedLanguageName(GetBufferString(LanguageKey))}";
         showBankOffersButtonText.Text = "Bank Offers: " + (Configuration.showAllBankOffers ? "All" : "Valid Only");
+        UpdateAccountButtons();
     }
 
     public override void OnHashMapApply(Dictionary<string, object> map)
@@ -94,6 +95,8 @@ public sealed class GeneralSettingsTab : SerializableSettingTab
         // An edition of one language and no bank offers of its own.
         languageRow.SetActive(!Configuration.isChinaBuild);
         showBankOffersContainer.SetActive(!Configuration.isChinaBuild);
+        deleteAccountContainer.SetActive(!Configuration.isChinaBuild);
+        enhancedSecurityContainer.SetActive(!Configuration.isChinaBuild);
         base.OnCreated();
     }
 
@@ -113,6 +116,7 @@ public sealed class GeneralSettingsTab : SerializableSettingTab
                 .Set(_ => MainSceneControls.Add(languageButtonText)),
             SettingRow(Button(out showBankOffersButtonText, "Bank Offers", ToggleBankOffers), "")
                 .CaptureObject(out showBankOffersContainer),
+            AccountRows(),
             SettingRow(Button("Force Restart", ForceRestart), "")
         );
 
