@@ -47,6 +47,19 @@ internal sealed unsafe class GameWindow : ITextInputHost, IDisposable
         set => SDL_SetClipboardText(value);
     }
 
+    /// <summary>
+    /// Grows the window back to its least size, at which the interface stays readable. Not every window manager keeps to
+    /// the least size that the window asks for, and with none at all a window can be made as small as anyone likes.
+    /// </summary>
+    public void KeepMinimumSize()
+    {
+        int width,
+            height;
+        SDL_GetWindowSize(window, &width, &height);
+        if (width < MinWidth || height < MinHeight)
+            SDL_SetWindowSize(window, Math.Max(width, MinWidth), Math.Max(height, MinHeight));
+    }
+
     /// <summary>Opens the window, or answers null when there is no display.</summary>
     public static GameWindow? TryOpen(string title, bool software)
     {

@@ -31,6 +31,9 @@ internal static unsafe class WindowEvents
             case SDL_EVENT_QUIT:
                 Application.Quit();
                 break;
+            case SDL_EVENT_WINDOW_RESIZED:
+                window.KeepMinimumSize();
+                break;
             case SDL_EVENT_WINDOW_FOCUS_GAINED:
                 EngineLoop.NotifyFocus(true);
                 break;
