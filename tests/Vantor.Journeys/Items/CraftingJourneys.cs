@@ -87,6 +87,16 @@ public class CraftingJourneys
             game.Screenshot("rushed");
             game.AgreesWithServer();
 
+            // Discarding stored units, which the panel then counts again.
+            var stored = Ship.GetItemByItemDesignId(rocket.ItemDesignId)!.Quantity;
+            game.Click("Discard " + rocket.ItemDesignName);
+            game.WaitFor<EjectionMenuPanel>();
+            game.Click("More");
+            game.Click("ConfirmDiscard");
+            game.WaitUntil(() => Ship.GetItemByItemDesignId(rocket.ItemDesignId)!.Quantity < stored);
+            game.Wait(1);
+            game.AgreesWithServer();
+
             game.Click("About " + rocket.ItemDesignName);
             game.WaitFor<AmmoInfoPanel>();
             game.Wait(1);
@@ -130,5 +140,10 @@ public class CraftingJourneys
             game.Screenshot("android");
             game.Click("Back");
             game.WaitFor("Queue limit");
+
+            // A queue the server refuses is put right by a reload.
+            game.Network.Refuse("BuyMissile3", "The bay is jammed.");
+            game.Click("Queued " + android.ItemDesignName);
+            game.AcceptRefusal("The bay is jammed.");
         });
 }

@@ -606,6 +606,11 @@ public sealed partial class AmmoCraftingMenuPanel : MenuPanel
             Log.Error("Invalid index count!");
             return;
         }
+        EjectionMenuPanel.closeAction = () =>
+        {
+            if (singletonObject.Exists())
+                singletonObject!.UpdateAmmoCraftingMenu();
+        };
         MainSceneUIManager.Instance?.AskToEjectItem(validItems[index]);
     }
 
