@@ -13,6 +13,10 @@ public class TutorialDawdlingJourneys
             foreach (var step in (TutorialStep[])[Aim, MidBreak, AdvanceBattleReduceEngine])
             {
                 game.PlayTutorial(stopAt: step);
+                // The clocks wait while the assistant talks: this player reads on, then dawdles.
+                game.WaitForStep(step);
+                if (TutorialController.Blocker?.StoryPanel.AwaitsClick == true)
+                    game.FollowTutorial();
                 game.WaitUntil(() => TutorialManager.RunningStep != step, 200);
                 game.Wait(3);
                 game.Screenshot($"outwaited-{(int)step}");

@@ -26,6 +26,9 @@ public class TutorialRefusalJourneys
             game.BeginNewGame();
             game.PlayTutorial(stopAt: TutorialStep.WaitForBattleEnd);
             game.Network.Refuse("FinaliseBattle", "Not now.");
+            // The battle waits while the assistant talks.
+            game.WaitForStep(TutorialStep.WaitForBattleEnd);
+            game.FollowTutorial();
             game.WaitFor("Not now.", 120);
             game.Network.Mend();
             game.Click("Ok");
