@@ -12,8 +12,8 @@ public static class TutorialScript
             "Welcome aboard, Captain! I'm your ship's assistant.",
             "She's a fine little ship, but she's unarmed and we're short of minerals. One room will fix both."
         ),
-        [TapStore] = Tap("TAP the shop to see what we can build."),
-        [PurchaseWeaponRoom] = Tap("The mining laser digs up minerals and fights, too. TAP here to get one."),
+        [TapStore] = Tap("CLICK the shop to see what we can build."),
+        [PurchaseWeaponRoom] = Tap("The mining laser digs up minerals and fights, too. CLICK here to get one."),
         [PlaceMiningRoom] = Drag("DRAG the room onto an empty space on your ship to build it."),
         [WaitConstruction] = Await("A perfect fit! The builders only need a moment."),
         [WaitMineral] = Await("This room will produce minerals. WAIT for a mineral to be produced.") with
@@ -23,27 +23,27 @@ public static class TutorialScript
         [CollectMineral] = Tap("SELECT the mineral to collect it."),
 
         // The first battle
-        [TapMissionButton] = Tap("Time for some target practice. TAP here to open the galaxy map."),
-        [TapGalaxySystemNode] = Tap("This is our home system. TAP it for a closer look."),
+        [TapMissionButton] = Tap("Time for some target practice. CLICK here to open the galaxy map."),
+        [TapGalaxySystemNode] = Tap("This is our home system. CLICK it for a closer look."),
         [TapBootCamp] = Tap("SELECT the bootcamp mission."),
         [FirstBattleStart] = Tell("There's our target. Don't worry, this one can't hurt us."),
         [BattleOverView] = Tell("The bars at the top show each ship's hull. Empty theirs and we win."),
         [BattleEnergyBarDescription] = Show(
             "Our reactor makes energy, and you decide which rooms get it. No energy, no shooting!"
         ),
-        [ShowSelfShip] = Tap("TAP here to look at our ship."),
-        [ShowEnemyShip] = Tap("Looking good. Now TAP here to look at the target."),
+        [ShowSelfShip] = Tap("CLICK here to look at our ship."),
+        [ShowEnemyShip] = Tap("Looking good. Now CLICK here to look at the target."),
         [Aim] = Drag("DRAG the aim icon to the satellite reactor to target it."),
         [PowerUp] = Drag("DRAG UP on the lazer control to power up weapons."),
         [WaitForBattleEnd] = Tell("Locked on and charging. Sit back and enjoy the show!"),
-        [BattleEnd] = Tap("Your first victory, Captain! TAP here to head home."),
+        [BattleEnd] = Tap("Your first victory, Captain! CLICK here to head home."),
 
         // The captain's first level
         [SelectUpgradeCharacter] = Tap(
             "Look! You've gained enough experience to level up. SELECT your captain now to do so."
         ),
-        [TapProfileButton] = Tap("TAP here to open your profile."),
-        [TapCharacterUpgradeButton] = Tap("This level is on the house. Later ones cost gas. TAP here!"),
+        [TapProfileButton] = Tap("CLICK here to open your profile."),
+        [TapCharacterUpgradeButton] = Tap("This level is on the house. Later ones cost gas. CLICK here!"),
         [UpgradeDescription] = Tell("Nice! You're now a level 2 star capt'n."),
         [CrewDescription] = Tell(
             "Crews are super awesome. They can enhance your ship, repair rooms, and even battle with enemy crew."
@@ -52,24 +52,24 @@ public static class TutorialScript
         // A bigger bedroom
         [DesUpgradeBedroom] = Tell("We could use another pair of hands. First they'll need somewhere to sleep."),
         [SelectBedRoom] = Tap("TAP the bedroom to select it."),
-        [TapBedroomProfileButton] = Tap("TAP here to see its upgrade."),
+        [TapBedroomProfileButton] = Tap("CLICK here to see its upgrade."),
         [DescripUpgradeBedroom] = Tell(
             "Every upgrade makes a room better at its job. This one makes space for more crew."
         ),
-        [TapUpgradeBedRoom] = Tap("TAP here to start the upgrade."),
+        [TapUpgradeBedRoom] = Tap("CLICK here to start the upgrade."),
         [WaitBedroomUpgrade] = Await("Fluffing the pillows. This won't take long."),
 
         // The first recruit
-        [TapStoreForRecruit] = Tap("The bunk is ready! TAP the shop and we'll find someone to fill it."),
-        [TapCrewButton] = Tap("TAP here to see who's looking for work."),
-        [TapRecruit] = Tap("TAP here to recruit. You never know who will turn up!"),
+        [TapStoreForRecruit] = Tap("The bunk is ready! CLICK the shop and we'll find someone to fill it."),
+        [TapCrewButton] = Tap("CLICK here to see who's looking for work."),
+        [TapRecruit] = Tap("CLICK here to recruit. You never know who will turn up!"),
 
         // Achievements
         [AchievementDescription] = Tell("Word gets around, Captain. Your work has already earned you a reward."),
-        [TapTrophyButton] = Tap("TAP the trophy to see how you're doing."),
-        [SelectAchievementLabel] = Tap("TAP here for your achievements."),
-        [CollectAchievementReward] = Tap("This one is done. TAP to collect your reward."),
-        [CloseAchievementPanel] = Tap("Come back whenever you want a new goal. TAP here to close."),
+        [TapTrophyButton] = Tap("CLICK the trophy to see how you're doing."),
+        [SelectAchievementLabel] = Tap("CLICK here for your achievements."),
+        [CollectAchievementReward] = Tap("This one is done. CLICK to collect your reward."),
+        [CloseAchievementPanel] = Tap("Come back whenever you want a new goal. CLICK here to close."),
 
         // A job for the recruit
         [AssignJobOverview] = Tell("Our recruit is still in bed. Let's find them a job!"),
@@ -81,8 +81,8 @@ public static class TutorialScript
         ),
 
         // The second battle
-        [SecondBattleTapMissionButton] = Tap("Ready for a target that shoots back? TAP here to open the galaxy map."),
-        [TapSecondMission] = Tap("TAP here to challenge another captain."),
+        [SecondBattleTapMissionButton] = Tap("Ready for a target that shoots back? CLICK here to open the galaxy map."),
+        [TapSecondMission] = Tap("CLICK here to challenge another captain."),
         [MidBreak] = Tell("Here's a rival. ATTACK before the clock runs out, or KEEP LOOKING for another.") with
         {
             BreakTutorial = true,
@@ -99,9 +99,9 @@ public static class TutorialScript
         [AdvanceBattleMonitor] = Tell("More power, faster shots. The rest is up to you, Captain!"),
 
         // A bigger ship
-        [UpgradeShipTapShop] = Tap("What a fight! We've saved enough for a bigger ship. TAP the shop."),
-        [TapShopShipCategory] = Tap("TAP here to visit the shipyard."),
-        [TapShipUpgradeButton] = Tap("A bigger hull is tougher and holds more rooms. TAP here to upgrade."),
+        [UpgradeShipTapShop] = Tap("What a fight! We've saved enough for a bigger ship. CLICK the shop."),
+        [TapShopShipCategory] = Tap("CLICK here to visit the shipyard."),
+        [TapShipUpgradeButton] = Tap("A bigger hull is tougher and holds more rooms. CLICK here to upgrade."),
         [ShipUpgradingExplaination] = Tell("The shipyard is on it. Our rooms and crew will all move across."),
         [ExpShipUpgraded] = Tell("Here she is, Captain: your new ship!"),
         [ExpMoreRoom] = Tell("All that space is yours to fill, and the shop has new rooms to fill it with."),
