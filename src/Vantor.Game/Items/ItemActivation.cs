@@ -8,7 +8,11 @@ internal sealed class ItemActivation
     private readonly List<VnResourceGroup> announced = [];
     private readonly List<VnResourceGroup> granted = [];
 
-    public ItemActivation(ServerCall call) =>
+    private readonly AskedStocks stocks;
+
+    public ItemActivation(ServerCall call)
+    {
+        stocks = AskedStocks.Of(call);
         call.ReadsRoot(ReadResult)
             .ReadsAs("Character", CharacterManager.ParseCharacter<VnMainCharacter>, TakeCrew)
             .Reads<VnMainRoom>(TakeRoom)
@@ -16,6 +20,7 @@ internal sealed class ItemActivation
             .Reads<VnResearch>(TakeResearch)
             .Reads("Situation", SituationManager.Instance.ParseSituation)
             .ReadsOnError();
+    }
 
     public VnActivateItem Result { get; private set; } = new();
 
@@ -43,8 +48,11 @@ internal sealed class ItemActivation
         Grant(CurrencyType.Room, room.RoomDesignId, databaseId: 0);
     }
 
+    /// <summary>The stack as it is to be held now, kept for the caller to add and to show what it gained.</summary>
     private void TakeItem(VnMainItem item)
     {
+        if (!stocks.KeepInto(item))
+            return;
         var reward = Grant(CurrencyType.Item, item.ItemDesignId, item.ItemId);
         reward.quantity = item.Quantity;
         reward.enhancementString = item.BonusEnhancementType.ToString();

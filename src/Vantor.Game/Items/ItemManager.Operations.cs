@@ -118,16 +118,20 @@ public sealed partial class ItemManager
             );
 
     /// <param name="remainingQuantity">What the stack keeps.</param>
-    public void DeleteItem(int itemId, int remainingQuantity, Action<VnServerMessage?, List<VnItem>>? endAction) =>
-        Post("/ItemService/DeleteItem3")
+    /// <summary>The stacks that come back hold what is to be held now; the caller adds them to the ship.</summary>
+    public void DeleteItem(int itemId, int remainingQuantity, Action<VnServerMessage?, List<VnItem>>? endAction)
+    {
+        var call = Post("/ItemService/DeleteItem3")
             .Key("itemId", itemId)
             .Key("remainingQuantity", remainingQuantity)
             .Token()
             .Reads<VnMainRoom>(room =>
                 PlayerShip.GetRoomByRoomId(room.RoomId)?.TargetManufactureString = room.TargetManufactureString
             )
-            .ReadsOnError()
-            .SendForAll<VnMainItem>((error, items) => endAction?.Invoke(error, [.. items]));
+            .ReadsOnError();
+        var stocks = AskedStocks.Of(call);
+        call.SendForAll<VnMainItem>((error, items) => endAction?.Invoke(error, [.. items.FindAll(stocks.KeepInto)]));
+    }
 
     /// <param name="itemIds">The ingredient stacks' ids, joined by commas.</param>
     public void CombineItem(
@@ -135,8 +139,9 @@ public sealed partial class ItemManager
         int itemDesignId,
         int quantity,
         Action<VnServerMessage?, List<VnItem>>? endAction
-    ) =>
-        Post("/ItemService/CombineItem4")
+    )
+    {
+        var call = Post("/ItemService/CombineItem4")
             .Query("itemIds", itemIds)
             .Field("itemId", itemIds)
             .Key("itemDesignId", itemDesignId)
@@ -144,14 +149,17 @@ public sealed partial class ItemManager
             .ClientDate()
             .Checksum(Signed.Date)
             .Token()
-            .ReadsOnError()
-            .SendForAll<VnMainItem>(
-                (error, items) =>
-                {
-                    items.ForEach(item => PlayerShip.AddItemToShip(item));
-                    endAction?.Invoke(error, [.. items]);
-                }
-            );
+            .ReadsOnError();
+        var stocks = AskedStocks.Of(call);
+        call.SendForAll<VnMainItem>(
+            (error, items) =>
+            {
+                var kept = items.FindAll(stocks.KeepInto);
+                kept.ForEach(item => PlayerShip.AddItemToShip(item));
+                endAction?.Invoke(error, [.. kept]);
+            }
+        );
+    }
 
     /// <summary>
     /// Repairs broken modules of a room, or with room 0 of the inventory. The caller applies the rooms and items that
