@@ -56,6 +56,18 @@ public class ResearchJourneys
             game.Wait(1);
             game.Screenshot("completed");
 
+            // A refused start gives back what it charged.
+            gas = Ship.TotalGas;
+            game.Network.Refuse("AddResearch", "The lab is being cleaned.");
+            game.Click("Deep Scan" + "Option");
+            game.Click("ResearchBuyButton");
+            game.WaitFor("The lab is being cleaned.");
+            game.Click("OK");
+            game.Network.Mend();
+            Assert.Equal(gas, Ship.TotalGas);
+            Assert.Null(Record("Deep Scan"));
+            game.AgreesWithServer();
+
             // Ten minutes of research cost ravuvez while the gauge is nearly empty.
             game.Click("Gene Sorting" + "Option");
             game.Click("ResearchBuyButton");

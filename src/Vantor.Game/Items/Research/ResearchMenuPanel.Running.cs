@@ -68,13 +68,12 @@ public sealed partial class ResearchMenuPanel
                 DenyAccess();
                 return;
             }
-            VnResourceGroup[] price =
-            [
-                (UserManager.stationLogin ? CurrencyType.Supply : CurrencyType.Gas) is var currency
-                    ? new VnResourceGroup(currency, design.GasCost)
-                    : null!,
-                design.RavuvezCost.ToRavuvezObject(),
-            ];
+            // A starbase pays the gas in supplies.
+            var gas = new VnResourceGroup(
+                UserManager.stationLogin ? CurrencyType.Supply : CurrencyType.Gas,
+                design.GasCost
+            );
+            VnResourceGroup[] price = [gas, design.RavuvezCost.ToRavuvezObject()];
             price = [.. price.Where(term => term.quantity > 0)];
             Stocks.WhenCovered(price, Owner, () => BeginResearch(design, price));
             return;
