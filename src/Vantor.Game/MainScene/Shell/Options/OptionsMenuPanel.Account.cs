@@ -47,6 +47,8 @@ public sealed partial class OptionsMenuPanel
             optionsRegisterLoginMenuEmailTextField.Text.Trim(),
             optionsRegisterLoginMenuPasswordTextField.Text
         );
+        // A problem already put right does not stay on show beside the next one.
+        ClearErrors();
         if (!TestEmail.IsEmail(email))
         {
             optionsRegisterLoginMenuEmailErrorText.Text = Retry("Invalid e-mail address.");

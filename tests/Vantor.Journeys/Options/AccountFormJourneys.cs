@@ -1,0 +1,89 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+public class AccountFormJourneys
+{
+    private const string Address = "ida@vantor.example";
+
+    [Fact]
+    public void TheOptionsFormChecksWhatIsTypedRegistersAndRefusesAWrongPassword()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.Resize(1024, 768);
+            game.LaunchToShip(player => player.AtShipLevel(2));
+            game.Click("OptionsButton");
+            var panel = game.WaitFor<OptionsMenuPanel>();
+
+            game.Click("Login As");
+            game.WaitFor("Account Login");
+            game.Press(KeyCode.Escape);
+            game.Press(KeyCode.Escape);
+            Assert.True(game.CanClick("Login As") && panel.isShown);
+
+            game.Click("Register");
+            game.WaitFor("Register New Account");
+            foreach (var (email, password, problem) in Refusals)
+            {
+                Fill(game, email, password);
+                game.Click(panel.Owner.GetComponentsInChildren<KitButton>().Last(button => button.Text == "Register"));
+                game.WaitFor(problem);
+            }
+            Assert.Equal(0, game.Network.Count("RegisterUser4"));
+            game.Look("refused");
+
+            Fill(game, Address, "hunter2");
+            game.Press(KeyCode.Return);
+            game.WaitFor("Registration Complete");
+            game.Click("Ok");
+            game.WaitFor("New Account");
+            var (stored, hash) = game.OnServer(player => (player.User.Email, player.PasswordHash));
+            Assert.Equal(Address, stored);
+            Assert.True(hash is { Length: > 0 } && !hash.Contains("hunter2"));
+
+            game.Click("Login As");
+            Fill(game, Address, "whatever");
+            game.Click("Login");
+            game.WaitFor("You are already logged in to this account!");
+            Fill(game, "nobody@vantor.example", "wrong-password");
+            game.Click("Login");
+            game.WaitFor("Oops");
+            game.Look("login failed");
+            game.Click("Ok");
+            game.WaitFor("Login Failed. Please try again.");
+            // Escape leaves the field, then the form, then the options.
+            for (var presses = 0; presses < 3 && panel.Exists(); presses++)
+            {
+                game.Press(KeyCode.Escape);
+                game.Wait(0.6f);
+            }
+            Assert.False(MenuPanelController.IsMenuPanelOpen);
+            game.AgreesWithServer();
+        });
+        journey.Play(game =>
+        {
+            game.FindsTheSameShip();
+            game.Click("OptionsButton");
+            game.WaitFor("New Account");
+        });
+    }
+
+    private static readonly (string Email, string Password, string Problem)[] Refusals =
+    [
+        ("no address", "hunter2", "Invalid e-mail address. Please try again."),
+        ("ida@vantor.example", "four", "Invalid password. Please try again."),
+    ];
+
+    /// <summary>Types into both fields, going from one to the other with Tab.</summary>
+    private static void Fill(Driver game, string email, string password)
+    {
+        game.Click("Email");
+        game.Press(KeyCode.LeftControl, KeyCode.A);
+        game.Type(email);
+        game.Press(KeyCode.Tab);
+        game.Press(KeyCode.LeftControl, KeyCode.A);
+        game.Type(password);
+    }
+}
