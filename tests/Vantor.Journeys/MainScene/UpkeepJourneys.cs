@@ -66,12 +66,24 @@ public class UpkeepJourneys
                     .WithCrew(level: 40, room: RoomType.Bedroom)
             );
             game.Select(game.RoomOf(RoomType.Bedroom));
+            var requestsBefore = game.Network.Count("GetCurrentUser");
             game.Click("Prestige");
             game.Wait(1);
             game.Screenshot("question");
             game.Click("Yes");
-            game.WaitForScene("LoadingScene");
-            game.FinishLoading();
+            game.WaitForScene("CrewMergeScene");
+            game.Wait(1.2f);
+            game.Screenshot("walking-in");
+            game.Wait(2.1f);
+            game.Screenshot("hearts");
+            game.Wait(1.2f);
+            game.Screenshot("shield");
+            game.WaitUntil(() => Scenes.FindAll<Image>().Any(image => image.Owner.Name == "BreedingTube"), 10);
+            game.Wait(0.5f);
+            game.Screenshot("tube");
+            game.WaitForScene("MainScene");
+            Assert.Equal(0, game.Network.Count("GetCurrentUser") - requestsBefore);
+            game.Wait(2);
 
             var merged = game.ShipView.characterEntities.Single(figure => !figure.Character.IsAvailable);
             Assert.Equal(Rarity.Elite, merged.Character.CharacterDesign.Rarity);
@@ -82,6 +94,31 @@ public class UpkeepJourneys
             game.Click("Yes");
             game.AgreesWithServer();
             Assert.True(merged.Character.IsAvailable);
+        });
+
+    [Fact]
+    public void EscapeSkipsTheMergeScene() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .AtShipLevel(5)
+                    .WithStocks(minerals: 1_000_000)
+                    .WithResearch(design => design.ResearchName == "Prestige")
+                    .WithCrew(level: 40, room: RoomType.Bedroom)
+                    .WithCrew(level: 40, room: RoomType.Bedroom)
+            );
+            game.Select(game.RoomOf(RoomType.Bedroom));
+            game.Click("Prestige");
+            game.Click("Yes");
+            game.WaitForScene("CrewMergeScene");
+            game.WaitUntil(() => game.CanClick("SkipButton") && AlertController.GetTransitionProgress() == 0);
+            game.Wait(0.5f);
+            game.Press(KeyCode.Escape);
+            game.WaitForScene("MainScene", 3);
+            game.Wait(2);
+            Assert.Single(game.ShipView.characterEntities, figure => !figure.Character.IsAvailable);
+            game.AgreesWithServer();
         });
 
     [Fact]

@@ -91,6 +91,7 @@ public sealed partial class DownloadSceneController : StartUpScene<DownloadScene
         User.TutorialStatus = 0;
         PromotionManager.Instance.ResetPromotionCache();
         CrewDisplaySceneController.PurchasedVnCharacter = null;
+        CrewMergeSceneController.Clear();
         BattleManager.Instance.ClearBattleData();
         TaskManager.Instance.ClearAllTasks();
         GalaxyManager.Instance.ClearAllData();

@@ -64,6 +64,10 @@ public sealed partial class MainSceneUIManager
         ClearSelection();
         ToggleUIGreyScreen(true);
         Ship.TotalMinerals -= cost;
+        (CrewMergeSceneController.mergingCharacter1, CrewMergeSceneController.mergingCharacter2) = (
+            first as VnMainCharacter,
+            second as VnMainCharacter
+        );
         CharacterManager.Instance.MergeCharacters(
             cost,
             first.CharacterId,
@@ -71,7 +75,14 @@ public sealed partial class MainSceneUIManager
             (error, merged, _) =>
             {
                 if (error is null && merged is not null)
-                    AlertController.StartAssetDownload(FilesForMerge(merged), endAction: _ => ShowMerge());
+                    AlertController.StartAssetDownload(
+                        FilesForMerge(merged),
+                        endAction: _ =>
+                        {
+                            CrewMergeSceneController.MergedVnCharacter = merged;
+                            ShowMerge();
+                        }
+                    );
                 else
                     PrestigeMergeFailed(cost, error);
             }
@@ -90,6 +101,7 @@ public sealed partial class MainSceneUIManager
 
     private void PrestigeMergeFailed(int cost, VnServerMessage? error)
     {
+        CrewMergeSceneController.Clear();
         Ship.TotalMinerals += cost;
         UpdateResourcePanel();
         ToggleUIGreyScreen(false);
