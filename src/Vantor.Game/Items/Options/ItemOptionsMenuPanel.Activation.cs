@@ -389,7 +389,15 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
         ConsumeOne();
         LotterySceneController.LotteryVnItem = UsedStack;
         LotterySceneController.lotteryRewardItem = returnedResourceGroups.FirstOrDefault();
-        Ui?.GoToScene("LotteryScene");
+        HashSet<int> files = [];
+        AssetDownloadHelper.ExtractFileIds(files, FileDownloadCategory.ScratchyScene);
+        AlertController.StartAssetDownload(
+            files,
+            AssetDownloadThreads,
+            null,
+            (bool _) => MainSceneUIManager.Instance?.GoToScene("LotteryScene"),
+            showBlackOverlay: true
+        );
     }
 
     public void RearmCompleted(List<VnResourceGroup> returnedResourceGroups, VnServerMessage? error)

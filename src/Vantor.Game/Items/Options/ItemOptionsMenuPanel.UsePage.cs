@@ -94,6 +94,8 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
             var member = validUseItemCharacters[CurrentUseItemTargetIndex];
             var figure = ShowFigure(useItemTargetsContainer, member);
             figure.UpdateUI();
+            // Tiredness, training or a merge shows over the head, as these items change them.
+            figure.ShowBubbleAnimation();
             selectedUseItemCharacterEntity = figure;
             useItemTargetNameText.Text = NameAndLevel(member);
         }
