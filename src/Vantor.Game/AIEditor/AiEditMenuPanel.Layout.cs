@@ -9,6 +9,7 @@ public sealed partial class AiEditMenuPanel
     private KitButton conditionTab = null!;
     private KitButton actionTab = null!;
     private KitButton readyTab = null!;
+    private VectorIcon readyTick = null!;
     private SceneObject choicePage = null!;
     private KitScroll choiceScroll = null!;
     private SceneObject choiceList = null!;
@@ -26,7 +27,7 @@ public sealed partial class AiEditMenuPanel
                     actionTab = Tab(CurrentAIEditStep.Action).Set(AIMenuSelection.ShareEqually),
                     Icon(Glyph.Arrow).Dim(),
                     readyTab = Tab(CurrentAIEditStep.Confirm)
-                        .With(Icon(Glyph.Tick).Tint(Theme.Green), Text("Ready").Bold())
+                        .With(readyTick = Icon(Glyph.Tick), Text("Ready").Bold())
                         .Rigid()
                 ),
                 choicePage = Column(

@@ -138,6 +138,8 @@ public sealed partial class AiEditMenuPanel : MenuPanel
         FillTab(actionTab, RulePhrase.Then, action is null ? null : RulePhrase.Of(action, owner), "Choose an action");
         actionTab.Interactable = condition is not null;
         readyTab.Interactable = condition is not null && action is not null;
+        // The tick is earned: green once both halves of the rule are chosen.
+        readyTick.Tint(readyTab.Interactable ? Theme.Green : Theme.Dim);
         foreach (var (step, tab) in new[] { conditionTab, actionTab, readyTab }.Index())
             tab.Selected = step == (int)currentStep;
     }

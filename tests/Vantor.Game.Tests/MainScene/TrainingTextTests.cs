@@ -57,6 +57,15 @@ public class TrainingTextTests
         Assert.Equal(new("0/0", 0, 0, "≤0", false), GymStats.Trained(member, ability));
     }
 
+    [Theory]
+    [InlineData(0, "0/0", 0)]
+    [InlineData(3, "3/3", 1)]
+    public void TheProfilesStaminaBarIsEmptyForNoStamina(int trained, string text, float fill)
+    {
+        var line = CrewStatLine.Of(new VnCharacter(Design) { Level = 1, StaminaImprovement = trained })[4];
+        Assert.Equal(("Stamina", text, fill), (line.Name, line.Value, line.Fill));
+    }
+
     [Fact]
     public void TheTrainedViewAddsTheMostTheChanceCanBringAboveTheStatAsItStands()
     {

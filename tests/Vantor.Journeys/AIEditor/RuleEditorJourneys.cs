@@ -25,6 +25,9 @@ public class RuleEditorJourneys
             game.Screenshot("empty");
 
             game.Click("New rule");
+            // The tick of the last step is earned once both halves are chosen.
+            Color ReadyTick() => Scenes.Find("ConfirmTab")!.GetComponentInChildren<VectorIcon>()!.Color;
+            Assert.Equal(Theme.Dim, ReadyTick());
             game.Click("Enemy shield is up");
             game.Screenshot("conditions");
             game.Click("Next");
@@ -32,6 +35,7 @@ public class RuleEditorJourneys
             game.Click("Target enemy shield room");
             game.Screenshot("actions");
             game.Click("Next");
+            Assert.Equal(Theme.Green, ReadyTick());
             game.Screenshot("ready");
             game.Click("Save");
             AddRule(game, "Always", "Add one power");

@@ -106,7 +106,8 @@ public sealed partial class AmmoCraftingMenuPanel
             member.currentStats.WPN,
             Max(crew.Weapon, crew.FinalWeapon, member.WeaponImprovement, EnhancementType.Weapon)
         );
-        ammoCraftingMenuAndroidStats["Stamina"].Show($"{member.currentStats.STA}/{member.currentStats.STA}", 1);
+        var stamina = member.currentStats.STA;
+        ammoCraftingMenuAndroidStats["Stamina"].Show($"{stamina}/{stamina}", stamina > 0 ? 1 : 0);
         ammoCraftingMenuAndroidStats["Shield"].Owner.SetActive(false);
         ShowPage(main: false);
 

@@ -26,7 +26,10 @@ public sealed record CrewStatLine(
                 "Stamina",
                 "Training_STA_icon",
                 $"{stats.STA}/{stats.STA}",
-                1,
+                // No stamina at all is nothing of nothing: an empty bar.
+                stats.STA > 0
+                    ? 1
+                    : 0,
                 member.StaminaImprovement < 1 ? "" : $"+{member.StaminaImprovement}"
             ),
             Growing("Pilot", "PILOT", stats.PLTAtLvl, member.PilotImprovement),
