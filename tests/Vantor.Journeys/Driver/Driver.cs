@@ -49,6 +49,7 @@ public sealed partial class Driver : IDisposable
                     {
                         ContentFolder = Path.Combine(Artifacts, "content"),
                         Intercept = Network.Intercept,
+                        ServesFrameChecks = true,
                     },
             }
         );

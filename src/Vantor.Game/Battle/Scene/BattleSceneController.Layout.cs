@@ -39,6 +39,7 @@ public sealed partial class BattleSceneController
         frontLayerNew = new("Front", field);
         mouseTrackerNew = new("MouseTracker", root);
         Frames = root.AddComponent<BattleFrameController>();
+        SyncTest = root.AddComponent<BattleSyncTestController>();
         Effects = frontLayerNew.AddComponent<BattleEffectsController>(effects => effects.Frames = Frames);
         LightingAdjuster.AddTo(root, () => Ships);
 

@@ -26,6 +26,9 @@ public sealed partial class BattleSceneController : TempSingleton<BattleSceneCon
     public static BattleType battleType { get; set; } = BattleType.PVP;
 
     public BattleFrameController Frames { get; private set; } = null!;
+
+    /// <summary>Compares the battle with the server's own, frame by frame, in a sync-test build.</summary>
+    public BattleSyncTestController SyncTest { get; private set; } = null!;
     public BattleEffectsController Effects { get; private set; } = null!;
 
     /// <summary>Null until the battle is laid out.</summary>

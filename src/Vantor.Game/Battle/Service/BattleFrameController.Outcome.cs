@@ -42,7 +42,7 @@ public sealed partial class BattleFrameController
             yield return Wait.Seconds(EscapeSeconds);
 
         if (CurrentBattle.isReplay && Configuration.BattleVerificationMode)
-            CompleteServerSyncTest(result.Outcome, result.EndFrame, SyncStatus.Passed);
+            StopForSyncTest(result);
         else
             StopBattle(result);
     }

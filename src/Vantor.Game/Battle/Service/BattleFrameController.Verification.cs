@@ -56,10 +56,17 @@ public sealed partial class BattleFrameController
         var defenderHasReported =
             CurrentBattle is not { DefendingClientOutcomeType: OutcomeType.Playing, DefendingClientEndFrame: 0 };
         var ship = defenderHasReported ? Simulation.attackingShipEntity : Simulation.defendingShipEntity;
-        // No frames are compared, so there is never a difference to describe.
-        var report = new BattleVerification(outcome, endFrame, (int)ship.VnShip.ConvertedHp, status)
+        // A difference that the comparison confirmed fails the run; one that a retest cleared is still told.
+        var report = new BattleVerification(
+            outcome,
+            endFrame,
+            (int)ship.VnShip.ConvertedHp,
+            syncStatus == SyncStatus.Testing ? SyncStatus.Failed : status
+        )
         {
-            Description = " Frame:0",
+            Entity = battleSyncEntity,
+            ErrorType = syncErrorType,
+            Description = $"{description} Frame:{errorFrame}",
         };
         var next = new CompletionHandler(Owner, () => Verified?.Invoke());
         Service.VerifyBattle(CurrentBattle, report, _ => next.Invoke());

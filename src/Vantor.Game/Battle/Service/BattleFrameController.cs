@@ -53,6 +53,8 @@ public sealed partial class BattleFrameController : Component
 
     private static BattleManager Service => BattleManager.Instance;
 
+    private BattleSyncTestController? SyncTest => GetComponent<BattleSyncTestController>();
+
     private bool IsHeldByLesson => TutorialManager.tutorialing && TutorialManager.Instance.HoldsClocks;
 
     /// <returns>False for a record whose ships, designs or commands cannot be read.</returns>
@@ -80,6 +82,21 @@ public sealed partial class BattleFrameController : Component
         UpdateFrameSizeModifier(
             Configuration.BattleVerificationMode && !Configuration.IsSyncTestBuild ? VerificationSpeed : 1
         );
+        ClearSyncResult();
+        SyncTest?.ClearServerSyncTestData();
+        BattleSyncTestController.syncTestRunning = false;
+        var prefetches = Preferences.GetInt(BattleSyncTestController.DownloadAllPreference, 0);
+        Preferences.SetInt(BattleSyncTestController.DownloadAllPreference, prefetches);
+        if (CurrentBattle.isReplay && debugMode && prefetches == 1 && SyncTest is { } syncTest)
+            syncTest.StartDownloadAllSyncTestFrames();
+        else
+            SetupFrameHandler();
+    }
+
+    /// <summary>Starts the frames, at once or once enough of the server's are in.</summary>
+    public void SetupFrameHandler()
+    {
+        BattleSyncTestController.syncTestRunning = true;
         lastFrameUpdate = startedAt = Application.UtcNow;
         battleRunning = true;
         if (!CurrentBattle.isReplay)
@@ -103,6 +120,8 @@ public sealed partial class BattleFrameController : Component
 
     public void ResetBattle()
     {
+        SyncTest?.StopDownloadAllSyncTestFrames();
+        BattleSyncTestController.syncTestRunning = false;
         StopRunning();
         gameOver?.Stop();
         debugFrameSkips = 1;

@@ -68,7 +68,7 @@ public sealed partial class Configuration
     public static bool ShouldHideBank => false;
     public static bool IsUsingWebPlayer => false;
     public static bool EnableCinematics => false;
-    public static bool syncTestBuild => false;
+    public static bool syncTestBuild => Settings.SyncTestBuild;
     public static bool nowGGBuild => false;
     public static bool udpIAPBuild => false;
 

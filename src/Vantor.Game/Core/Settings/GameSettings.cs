@@ -36,6 +36,9 @@ public sealed record GameSettings
 
     public required byte[] PassPhraseSalt { get; init; }
 
+    /// <summary>Checks battles frame by frame against the server's simulation while verifying them. Hosts leave it off.</summary>
+    public bool SyncTestBuild { get; init; }
+
     /// <summary>Where players write to while the server names no address.</summary>
     public string SupportEmail { get; init; } = "support@vantor.example";
 

@@ -7,6 +7,9 @@ public sealed partial class DownloadSceneController
 {
     private const string ReportedLevelKey = "VnsLocalLevel";
 
+    /// <summary>How many frames apart a sync-test build compares its battles with the server's.</summary>
+    private const int SyncTestFrameSkips = 50;
+
     private SceneLoad? operation;
 
     private static GameSceneName NextScene =>
@@ -27,6 +30,8 @@ public sealed partial class DownloadSceneController
         }
 
         PusherManager.Instance.SetupPusher();
+        if (HasShip && Configuration.IsSyncTestBuild)
+            (BattleFrameController.debugMode, BattleFrameController.debugFrameSkips) = (true, SyncTestFrameSkips);
         if (HasShip)
         {
             Report(BuriedPointType.PreEnterMainScene);

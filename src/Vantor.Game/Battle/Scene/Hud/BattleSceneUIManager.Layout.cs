@@ -27,7 +27,8 @@ public sealed partial class BattleSceneUIManager
         escapeButton = null!,
         viewPlayerShipButton = null!,
         viewEnemyShipButton = null!,
-        gameOverButton = null!;
+        gameOverButton = null!,
+        debugUnpauseButton = null!;
     private Label battleTimeLeft = null!,
         viewPlayerShipText = null!,
         viewEnemyShipText = null!,
@@ -58,7 +59,12 @@ public sealed partial class BattleSceneUIManager
                             .Capture(out replayOptionsPanel)
                             .Anchor(Alignment.BottomRight, 8, 62)
                             .Hidden(),
-                        Column(Caption(out battleIdText), Caption(out frameText), DebugFields())
+                        Column(
+                                Caption(out battleIdText),
+                                Caption(out frameText),
+                                DebugFields(),
+                                Button(out debugUnpauseButton, "Unpause", UnpauseFromDebug).Amber().Hidden()
+                            )
                             .Anchor(Alignment.TopRight, 8, 88)
                     )
                     .CaptureObject(out battleUILayer)

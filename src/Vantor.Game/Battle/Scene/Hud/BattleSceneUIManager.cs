@@ -76,6 +76,14 @@ public sealed partial class BattleSceneUIManager
         gameManager.IsCameraHeld = () => mouseAttached || Pointer.IsDragging && Pointer.IsOverInterface;
         Frames.Decided += BattleDecided;
         Frames.Ended += BattleEnded;
+        Frames.DebugHeld += held => debugUnpauseButton.Owner.SetActive(held);
+    }
+
+    /// <summary>A comparison with the server found a difference, and the battle waits until it has been looked at.</summary>
+    private void UnpauseFromDebug()
+    {
+        debugUnpauseButton.Owner.SetActive(false);
+        Frames.UnpauseBattle();
     }
 
     protected override void OnLateFrame()
