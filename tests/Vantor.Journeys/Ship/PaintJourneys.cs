@@ -108,4 +108,19 @@ public class PaintJourneys
             Assert.Equal(game.Recall<string>("look"), Ship.StickerString);
         });
     }
+
+    [Fact]
+    public void TheGoldleafItemUnlocksTheBridgesGoldLook() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.PastTutorial().WithItem(ItemSubType.RoomSkin));
+            var bridge = game.RoomOf(RoomType.Bridge);
+            game.OpenProfile(bridge);
+            game.Click("Skins");
+            game.Click("Skin1");
+            game.Look("goldleaf");
+            game.Click("Apply");
+            game.AgreesWithServer();
+            Assert.Equal(1, game.OnServer(player => player.Ship.GetRoomByRoomId(bridge.Id)!.CurrentSkinKey));
+        });
 }
