@@ -1,3 +1,5 @@
+using System.Xml.Linq;
+
 namespace Vantor.LocalServer.Tests;
 
 public sealed class CrewAndItemTests : ServerTest
@@ -168,6 +170,40 @@ public sealed class CrewAndItemTests : ServerTest
         await client.Refused("/ItemService/DeleteItem3", new { itemId, remainingQuantity = 0 });
         await client.Send("/CharacterService/UnequipItems", new { characterId = crew[0].CharacterId });
         await client.Send("/ItemService/DeleteItem3", new { itemId, remainingQuantity = 0 });
+    }
+
+    [Theory]
+    [InlineData(Rarity.Common, false, 0)]
+    [InlineData(Rarity.Common, true, 3)]
+    [InlineData(Rarity.Unique, true, 12)]
+    [InlineData(Rarity.Hero, true, 48)]
+    public async Task EjectedGearIsRecycledForStardustByRarityOnceSortingIsResearched(
+        Rarity rarity,
+        bool sorts,
+        int stardust
+    )
+    {
+        var gear = Designs.ItemDesigns.First(design => design is { IsRecyclable: true } && design.Rarity == rarity);
+        var client = await SignIn(player =>
+        {
+            if (sorts)
+                player.WithResearch(design => design.ResearchDesignId == GearRecycling.ResearchDesignId);
+        });
+        var itemIds = client.Read(player => player.AddItems(gear, 3).ConvertAll(stack => stack.ItemId));
+
+        // Rare gear is held piece by piece, so each piece is ejected on its own.
+        List<XElement> yields = [];
+        foreach (var itemId in itemIds.Distinct())
+        {
+            var answer = await client.Send("/ItemService/DeleteItem3", new { itemId, remainingQuantity = 0 });
+            Assert.Equal(itemId, (int)answer.Elements("Item").First().Attribute("ItemId")!);
+            yields.AddRange(answer.Elements("Item").Skip(1));
+            Assert.Equal(0, client.Read(player => player.Ship.GetItemByItemId(itemId)!.Quantity));
+        }
+
+        var dust = Designs.ItemDesigns.First(design => design.ItemDesignKey == GearRecycling.StardustKey);
+        Assert.Equal(stardust, client.Read(player => player.Ship.GetItemCountByItemDesignId(dust.ItemDesignId)));
+        Assert.All(yields, item => Assert.Equal(dust.ItemDesignId, (int)item.Attribute("ItemDesignId")!));
     }
 
     [Fact]
