@@ -77,3 +77,13 @@ public class TrainingTextTests
         Assert.Equal(new("36.3/36.3", 33 / 36.3f, 1, "≤3.3", true), GymStats.Trained(member, hp));
     }
 }
+
+public class CrewBuilderTextTests
+{
+    [Theory]
+    [InlineData(0, "")]
+    [InlineData(5, "Head + Leg")]
+    [InlineData(63, "Head + Body + Leg + Weapon + Accessory + Pet")]
+    public void TheEquipmentLineNamesTheSlotsOfTheMaskHeadFirst(int mask, string slots) =>
+        Assert.Equal(slots, CrewBuilderBehaviour.EquipmentSlots(mask));
+}

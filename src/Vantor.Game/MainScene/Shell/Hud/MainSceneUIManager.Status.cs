@@ -73,6 +73,9 @@ public sealed partial class MainSceneUIManager
         galaxyButton.Hidden(UserManager.stationLogin);
     }
 
+    /// <summary>Opens a mission designer's crew builder.</summary>
+    public const KeyCode CrewBuilderKey = KeyCode.F8;
+
     /// <summary>Shows the rearm button when it is researched and has something to do.</summary>
     public bool CheckRearm()
     {
@@ -94,6 +97,8 @@ public sealed partial class MainSceneUIManager
 
     private void UpdateEx()
     {
+        if (!Input.IsTyping && Input.GetKeyDown(CrewBuilderKey))
+            CrewBuilderBehaviour.Open();
         if (!uiLayer.ActiveInHierarchy || ++framesSinceHullRefresh < HullRefreshFrames)
             return;
         framesSinceHullRefresh = 0;
