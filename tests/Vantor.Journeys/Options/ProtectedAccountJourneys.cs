@@ -118,6 +118,11 @@ public class ProtectedAccountJourneys
             game.FinishLoading();
             TutorialManager.Instance.SkipTutorial();
             Register(game);
+            // The server has no mail to send: the address counts as verified, and its push completes the pad.
+            SharedManager.RequestVerificationEmail();
+            game.WaitFor("Your account has been successfully verified!");
+            game.Look("verified by push");
+            game.Click("Ok");
             var mail = game.Server.Mail.Folder;
             Assert.Empty(Await<string>(game, done => UserManager.Instance.DeleteAccount((_, given) => done(given))));
             var code = System
