@@ -120,6 +120,36 @@ public class ItemPanelJourneys
         });
     }
 
+    [Fact]
+    public void ASkinLeadsToThePaintPanelAndGoldleafToTheBridgesSkins() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .AtShipLevel(3)
+                    .WithItem(ItemSubType.Skin)
+                    .WithItem(ItemSubType.RoomSkin)
+                    .WithResearch(design => design.ResearchDesignId == ItemOptionsMenuPanel.PaintResearchDesignId)
+            );
+            game.Click("ItemsButton");
+            Open(game, ItemSubType.Skin);
+            game.Click("UseButton");
+            game.WaitFor<ShipColorPickerPanel>();
+            game.Look("paint-from-skin");
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => MenuPanelController.GetOpenMenuPanelOfType<ShipColorPickerPanel>() is null);
+            game.Wait(0.6f);
+
+            Open(game, ItemSubType.RoomSkin);
+            game.Click("UseButton");
+            game.Wait(0.6f);
+            game.Look("goldleaf-target");
+            game.Click("UseTargetButton");
+            var rooms = game.WaitFor<RoomMenuPanel>();
+            game.Look("bridge-skins");
+            Assert.Equal(RoomType.Bridge, rooms.selectedRoomEntity.Room!.RoomType);
+        });
+
     internal static void Open(Driver game, ItemSubType kind)
     {
         if (!game.CanClick(Tile(kind).Owner))
