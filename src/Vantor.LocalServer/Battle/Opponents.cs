@@ -24,10 +24,13 @@ internal static class Opponents
             ? owner
             : throw new Refusal("That ship cannot be found.", ErrorCode.NonCriticalError);
 
-    /// <summary>One of the few nearest in level and trophies, other than the last one met.</summary>
+    /// <summary>
+    /// One of the few nearest in strength and trophies, other than the last one met. Strength is the hull's level and the
+    /// level of the rooms in it, so that a new hull full of old rooms does not meet ships whose every room is new.
+    /// </summary>
     public static Player Match(Player attacker)
     {
-        var store = attacker.Store;
+        var (store, designs) = (attacker.Store, attacker.Store.Server.Designs);
         var lastMet = (attacker.OpenBattle ?? store.Find<BattleRecord>(attacker.PvpLog.FirstOrDefault()))
             ?.Battle
             .DefendingUserId;
@@ -36,19 +39,35 @@ internal static class Opponents
             attacker is { User.TutorialStatus: > 0 and < Player.LastTutorialStep, Ship.ShipDesign.ShipLevel: 1 };
         var builtIn = OnLadder(store.Server)
             .Where(opponent => !isLearning || opponent is { Level: 1, Grade: not OpponentGrade.Hard })
-            .Select(opponent => (Id: Player.UserIdOf(opponent), opponent.Level, opponent.Trophies));
+            .Select(opponent =>
+                (
+                    Id: Player.UserIdOf(opponent),
+                    opponent.Level,
+                    RoomLevel: RoomLevelOf(opponent.Ship.Rooms.Select(room => room.RoomDesignId), designs),
+                    opponent.Trophies
+                )
+            );
         var players = store
             .All<Player>()
             .Where(other =>
                 other != attacker && other is { HasShip: true, IsBanned: false, IsDisabled: false, User.IsAdmin: false }
             )
             .Where(other => !isLearning && other.Ship.ImmunityDate <= store.Now)
-            .Select(other => (other.Id, Level: other.Ship.ShipDesign.ShipLevel, Trophies: other.User.Trophy));
+            .Select(other =>
+                (
+                    other.Id,
+                    Level: other.Ship.ShipDesign.ShipLevel,
+                    RoomLevel: RoomLevelOf(other.Ship.VnMainRooms.Select(room => room.RoomDesignId), designs),
+                    Trophies: other.User.Trophy
+                )
+            );
+        var ownRoomLevel = RoomLevelOf(attacker.Ship.VnMainRooms.Select(room => room.RoomDesignId), designs);
         var nearest = builtIn
             .Concat(players)
             .Where(candidate => candidate.Id != lastMet)
             .OrderBy(candidate =>
                 Math.Abs(candidate.Level - attacker.Ship.ShipDesign.ShipLevel) * TrophiesPerLevel
+                + Math.Abs(candidate.RoomLevel - ownRoomLevel) * TrophiesPerLevel
                 + Math.Abs(candidate.Trophies - attacker.User.Trophy)
             )
             .Take(Shortlist)
@@ -56,6 +75,10 @@ internal static class Opponents
         Require(nearest.Count > 0, "Failed to find a match.", ErrorCode.NonCriticalError);
         return WithUserId(store, store.Server.Dice.Pick(nearest).Id);
     }
+
+    /// <summary>The rooms' mean level.</summary>
+    private static double RoomLevelOf(IEnumerable<int> roomDesignIds, DesignCatalog designs) =>
+        roomDesignIds.Select(id => designs.RoomDesigns.Find(id)?.Level ?? 0).DefaultIfEmpty(0).Average();
 
     private static Player? BuiltIn(Transaction store, Func<Opponent, bool> matches) =>
         store.Server.Content.Opponents.FirstOrDefault(matches) is { } found ? Player.Of(store, found) : null;

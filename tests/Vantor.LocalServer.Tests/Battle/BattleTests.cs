@@ -100,6 +100,23 @@ public sealed class BattleTests : ServerTest
     }
 
     [Fact]
+    public async Task ANewHullFullOfOldRoomsMeetsNoShipOfItsLevelWhoseRoomsAreNew()
+    {
+        // The level 3 hull, just bought, with the starting rooms of level 1 and the trophies of a level 3 ship.
+        var client = await SignIn(player => player.AtShipLevel(3).User.Trophy = 300);
+        var strong = Server
+            .Content.Opponents.Where(opponent =>
+                opponent.Level == 3
+                && opponent.Ship.Rooms.Average(room => Designs.RoomDesigns.Find(room.RoomDesignId)!.Level) >= 2.5
+            )
+            .Select(Player.UserIdOf)
+            .ToHashSet();
+        Assert.NotEmpty(strong);
+        for (var search = 0; search < 30; search++)
+            Assert.DoesNotContain(BattleIn(await client.Send(Search)).DefendingUserId, strong);
+    }
+
+    [Fact]
     public async Task ADefeatedPlayerLosesOnlyTrophiesAndMayTakeRevengeOnce()
     {
         var defender = await SignIn(player => player.User.Trophy = 60);
