@@ -13,6 +13,7 @@ public class CraftingJourneys
             .WithRoom(RoomType.Missile)
             .WithRoom(RoomType.Missile)
             .WithRoom(RoomType.Android)
+            .WithRoom(RoomType.Carrier)
             .WithStocks(minerals: 20_000, gas: 20_000, ravuvez: 500);
 
     private static string QueueOf(VnRoom room) => ((VnMainRoom)Ship.GetRoomByRoomId(room.RoomId)!).ManufactureString;
@@ -145,5 +146,19 @@ public class CraftingJourneys
             game.Network.Refuse("BuyMissile3", "The bay is jammed.");
             game.Click("Queued " + android.ItemDesignName);
             game.AcceptRefusal("The bay is jammed.");
+
+            // A craft's information compares its craft and the craft's own weapon.
+            game.Select(game.RoomOf(RoomType.Carrier));
+            game.Click(MainSceneUIManager.Instance!.selectionMenu.roomBuildButton);
+            game.WaitFor<AmmoCraftingMenuPanel>();
+            var craft = Ship
+                .ItemsBelongingToShip.First(item => item.ItemDesign!.ItemType == ItemType.Craft)
+                .ItemDesign!;
+            game.Click("About " + craft.ItemDesignName);
+            game.WaitFor("Deployed Craft");
+            game.Wait(0.5f);
+            game.Screenshot("craft-information");
+            game.Press(KeyCode.Escape);
+            game.Wait(0.6f);
         });
 }
