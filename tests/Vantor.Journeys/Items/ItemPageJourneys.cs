@@ -195,6 +195,37 @@ public class ItemPageJourneys
     }
 
     [Fact]
+    public void AGiftIsFoundAPlayerForAndLeavesOneLess() =>
+        Journey.Once(game =>
+        {
+            game.Server.Seed(
+                "somebody",
+                "else",
+                player =>
+                {
+                    player.PastTutorial();
+                    player.User.Name = "Juniper";
+                }
+            );
+            game.LaunchToShip(player => player.AtShipLevel(3).WithItem(ItemSubType.GasPack, 2));
+            game.Click("ItemsButton");
+            Open(game, ItemSubType.GasPack);
+            game.Click("GiftButton");
+            game.Click("UserSearchField");
+            game.Type("junip");
+            game.Click("SearchButton");
+            game.Click("ChooseUser");
+            game.WaitFor("Gift to Juniper");
+            game.Look("gift-question");
+            game.Click("Gift");
+            game.WaitFor("Item has been gifted");
+            game.Look("gifted");
+            game.Click("OK");
+            Assert.Equal(1, Stack(ItemSubType.GasPack).Quantity);
+            game.ItemsAgreeWithServer();
+        });
+
+    [Fact]
     public void AFillRefusedForNowIsTakenBackWithoutAReload() =>
         Journey.Once(game =>
         {
