@@ -18,6 +18,8 @@ internal sealed class FrameBenchmark(Driver game, SKCanvas canvas)
     private const double Megabyte = 1 << 20;
     private const int InventoryStacks = 500;
     private const int InventorySeconds = 10;
+    private const int FramesPerTab = 20;
+    private const int SettingsTabs = 6;
 
     private readonly int rivalId = game.Server.Seed("rival", "rival's token", LargestShip.Build);
 
@@ -70,6 +72,8 @@ internal sealed class FrameBenchmark(Driver game, SKCanvas canvas)
         home.Print("main scene");
         PrintMemory("in the main scene");
         var inventory = RecordFullInventory();
+        RecordSettingsWindow("first");
+        RecordSettingsWindow("again");
 
         RecordBattle(battle);
         FinishBattle();
@@ -107,6 +111,33 @@ internal sealed class FrameBenchmark(Driver game, SKCanvas canvas)
         game.Click("FullInventoryButton");
         game.Click("ItemsButton");
         return inventory;
+    }
+
+    /// <summary>Opens the settings window and shows each of its tabs in turn, a third of a second apart.</summary>
+    private void RecordSettingsWindow(string opening)
+    {
+        var (settings, frames) = (new FrameRecorder(game, canvas), 0);
+        SettingsMenuPanel? window = null;
+        // A click makes the window or the page within its frame, before that frame's layout: so those are timed too.
+        var (clock, making, slowestTab) = (new Stopwatch(), 0.0, 0.0);
+        settings.RecordWhile(() =>
+        {
+            clock.Restart();
+            if (frames == 0)
+                window = GameController
+                    .CurrentUIManager!.OpenMenuPanel("SettingsMenuPanel")!
+                    .GetComponent<SettingsMenuPanel>();
+            else if (frames % FramesPerTab == 0)
+                window!.ShowTab(frames / FramesPerTab);
+            var taken = clock.Elapsed.TotalMilliseconds;
+            (making, slowestTab) = frames == 0 ? (taken, slowestTab) : (making, Math.Max(slowestTab, taken));
+            return ++frames < SettingsTabs * FramesPerTab;
+        });
+        game.Screenshot($"settings-{opening}");
+        settings.Print($"settings window, opened ({opening}) and each tab shown");
+        Console.WriteLine($"  making the window ms {making:F2}; showing a tab, slowest ms {slowestTab:F2}");
+        window!.HandleClose();
+        game.Wait(1);
     }
 
     /// <summary>In a method of its own, so that nothing here holds on to the battle once it is over.</summary>

@@ -2,30 +2,42 @@ namespace Vantor.Game;
 
 public sealed partial class SettingsMenuPanel
 {
+    /// <summary>The tabs in their order. Each page is made when it is first shown, so the window opens quickly.</summary>
+    private static readonly (string Title, Func<SceneObject, SerializableSettingTab> Make)[] TabKinds =
+    [
+        ("General", page => Templates.Create<GeneralSettingsTab>(page)),
+        ("Game", page => Templates.Create<GameSettingsTab>(page)),
+        ("Sound", page => Templates.Create<MusicSettingsTab>(page)),
+        ("Controls", page => Templates.Create<ControlSettingsTab>(page)),
+        ("Performance", page => Templates.Create<PerformanceSettingsTab>(page)),
+        ("Chat", page => Templates.Create<ChatSettingsTab>(page)),
+    ];
+
+    private KitButton applyButton = null!;
+    private KitButton revertButton = null!;
+
     protected override SceneObject Build() =>
         Window(
                 "Settings",
-                TabbedPages(
-                    ("General", Tab(Templates.Create<GeneralSettingsTab>())),
-                    ("Game", Tab(Templates.Create<GameSettingsTab>())),
-                    ("Sound", Tab(Templates.Create<MusicSettingsTab>())),
-                    ("Controls", Tab(ControlTab = Templates.Create<ControlSettingsTab>())),
-                    ("Performance", Tab(Templates.Create<PerformanceSettingsTab>())),
-                    ("Chat", Tab(Templates.Create<ChatSettingsTab>()))
-                ),
+                TabbedPages(TabKinds.Select(kind => (kind.Title, (ISceneNode)Column().Grow()))),
                 Row(
                         Spacer(),
-                        Button(out var revert, "Discard Changes", RevertChanges),
-                        Button(out var apply, "Apply & Save Changes", ApplyChanges).Primary()
+                        Button(out revertButton, "Discard Changes", RevertChanges),
+                        Button(out applyButton, "Apply & Save Changes", ApplyChanges).Primary()
                     )
                     .Gap(Theme.Gap)
-                    .Set(_ => (ApplyButton, RevertButton) = (apply, revert))
             )
             .Large();
 
-    private SceneObject Tab(SerializableSettingTab tab)
+    /// <summary>The tab of a page, made now if it has not been shown before.</summary>
+    private SerializableSettingTab TabAt(int index)
     {
-        tabs.Add(tab);
-        return tab.Owner.Grow();
+        if (tabs[index] is { } made)
+            return made;
+        var tab = TabKinds[index].Make(tabPanels[index]);
+        tab.Owner.Grow();
+        if (tab is ControlSettingsTab controls)
+            ControlTab = controls;
+        return tabs[index] = tab;
     }
 }

@@ -12,16 +12,18 @@ public sealed partial class SettingsMenuPanel : TabbedMenuPanel
     /// <summary>Positions of the tabs that a new player may use before the ship exists.</summary>
     private static readonly int[] IntroTabs = [2, 3];
 
-    private readonly List<SerializableSettingTab> tabs = [];
+    private readonly SerializableSettingTab?[] tabs = new SerializableSettingTab?[TabKinds.Length];
 
-    public KitButton ApplyButton { get; private set; } = null!;
-    public KitButton RevertButton { get; private set; } = null!;
+    public KitButton ApplyButton => applyButton;
+    public KitButton RevertButton => revertButton;
     public Label ApplyButtonText => ApplyButton.Label!;
     public Label RevertButtonText => RevertButton.Label!;
     public KitButton ControlTabButton => tabButtons[3];
-    public ControlSettingsTab ControlTab { get; private set; } = null!;
 
-    private SerializableSettingTab? CurrentTab => currentTab >= 0 && currentTab < tabs.Count ? tabs[currentTab] : null;
+    /// <summary>The keyboard tab, once it has been shown.</summary>
+    public ControlSettingsTab? ControlTab { get; private set; }
+
+    private SerializableSettingTab? CurrentTab => currentTab >= 0 && currentTab < tabs.Length ? tabs[currentTab] : null;
 
     private bool HasPendingChanges => CurrentTab is { } tab && tab.HasDifferences;
 
@@ -47,6 +49,8 @@ public sealed partial class SettingsMenuPanel : TabbedMenuPanel
             () =>
             {
                 RevertChanges();
+                if (tabIndex >= 0 && tabIndex < tabs.Length)
+                    TabAt(tabIndex);
                 base.ShowTab(tabIndex, playSound);
             },
             cancel: null
@@ -74,7 +78,7 @@ public sealed partial class SettingsMenuPanel : TabbedMenuPanel
         if (!shown)
             return;
         UpdateApplyRevertButtons();
-        tabs[index].PendingChangesDelegate = _ => UpdateApplyRevertButtons();
+        TabAt(index).PendingChangesDelegate = _ => UpdateApplyRevertButtons();
     }
 
     public void UpdateApplyRevertButtons()
