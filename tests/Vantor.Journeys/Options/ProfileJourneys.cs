@@ -11,8 +11,9 @@ public class ProfileJourneys
         journey.Play(game =>
         {
             game.Resize(1024, 768);
-            game.LaunchToShip(player => player.AtShipLevel(3));
+            // Held from the start: a ranking fetched at launch would otherwise show before the panel asks.
             game.Network.Delay("FindUserRanking");
+            game.LaunchToShip(player => player.AtShipLevel(3));
             game.Click("PlayerButton");
             game.WaitFor<UserProfileMenuPanel>();
             game.WaitFor("#Updating...");
