@@ -62,6 +62,37 @@ public class ItemPageJourneys
     }
 
     [Fact]
+    public void GearIsCombinedFromACrewProfileWhichListsTheResult() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3);
+                var hat = DesignCatalog.Current.ItemDesigns.First(design => design.ItemDesignName == "Hard Hat Lv1");
+                player.AddItems(hat, 2);
+                foreach (var material in hat.ParentOf().Ingredients.Where(term => term.resourceId != hat.ItemDesignId))
+                    player.AddItems(DesignCatalog.Current.ItemDesigns.Find(material.resourceId)!, material.quantity);
+            });
+            game.Wait(1);
+            game.Select(Ship.PlayerVnCharacter!);
+            game.Click("Profile");
+            game.WaitFor<CharacterMenuPanel>();
+            game.Click("Equipment");
+            game.Click("Hard Hat Lv1");
+            game.Click("ItemUpgradeButton");
+            var panel = game.WaitFor<ItemOptionsMenuPanel>();
+            game.Look("upgrade-from-profile");
+            game.Click("CombineButton");
+            game.WaitUntil(() =>
+                Ship.Items.Any(item => item is { Quantity: > 0, ItemDesign.ItemDesignName: "Hard Hat Lv2" })
+            );
+            game.Click(panel.closeButton!);
+            game.WaitFor("Hard Hat Lv2");
+            game.Look("profile-after");
+            game.ItemsAgreeWithServer();
+        });
+
+    [Fact]
     public void GearIsEjectedThenRecycledAndTheGridToggles()
     {
         using var journey = new Journey();
