@@ -46,7 +46,10 @@ public sealed partial class CharacterMenuPanel
                     .Grow()
             )
             .Size(540, 300)
-            .Tools(IconButton(Glyph.Help, () => HelpMenuPanel.Open(HelpMenuType.CharacterMenu)).Named("CrewHelp"));
+            .Tools(
+                Button("Gear", ShowEquipMenu).Small().Named("ShowEquipMenu"),
+                IconButton(Glyph.Help, () => HelpMenuPanel.Open(HelpMenuType.CharacterMenu)).Named("CrewHelp")
+            );
 
     private SceneObject Identity() =>
         Column(

@@ -198,6 +198,13 @@ public sealed partial class CharacterMenuPanel : MenuPanel
         );
     }
 
+    /// <summary>The crew member's gear on a panel of its own.</summary>
+    private void ShowEquipMenu()
+    {
+        if (selectedCrew is CharacterMainEntity && !Member.IsBorrowedCrew)
+            CharacterInventoryMenuPanel.Open(selectedCrew);
+    }
+
     /// <summary>The collection as the crew aboard make it up.</summary>
     private void CharacterCollectionsInfoButtonClicked()
     {

@@ -35,6 +35,14 @@ public sealed partial class CrewEquipmentPage : Component
         ItemTypeSelected(ItemSubType.None);
     }
 
+    /// <summary>Redraws slots and list after a change of gear, keeping the list, its filters and the selection.</summary>
+    public void RefreshList()
+    {
+        unequipAllButton.Interactable = !isWaiting && !Member.IsBorrowedCrew && Member.EquippedItems.Count > 0;
+        slots.ForEach(ShowSlot);
+        UpdateItemList();
+    }
+
     private void UpgradeSelectedItem() =>
         MenuPanelController.GetOpenMenuPanelOfType<CharacterMenuPanel>()?.ItemUpgradeButtonClicked(selectedItem);
 

@@ -1,11 +1,21 @@
+using System.Collections;
+
 namespace Vantor.Game;
 
-/// <summary>The inventory's tile for one stack of equipment.</summary>
+/// <summary>The inventory's tile for one stack of equipment. An immunity tile counts the player's cooldown down.</summary>
 public sealed class EquipmentInventoryItem : Component
 {
+    private const string LockedKey = "immi_lock";
+
     public Image equipmentButton = null!;
     public Label equipmentText = null!;
     public Badge newMarker = null!;
+    public Badge notification = null!;
+    private KitCard face = null!;
+    private Routine? _immunityRoutine;
+
+    /// <summary>A tile of the full-screen inventory checks its cooldown only once, as it starts.</summary>
+    public bool fullScreenInventory { get; set; }
 
     public VnMainItem item { get; private set; } = null!;
 
@@ -34,14 +44,75 @@ public sealed class EquipmentInventoryItem : Component
         equipmentText.Color = design?.Rarity.RarityColor() ?? Theme.Ink;
         equipmentButton.Show(design?.ImageSprite);
         newMarker.Hidden(!stack.IsNewThisSession);
+        ImmunityCooldownCheck();
     }
+
+    public void ImmunityCooldownCheck()
+    {
+        if (item?.ItemDesign is not { } design)
+            return;
+        StopRoutine();
+        if (design.ItemSubType == ItemSubType.Immunity && Owner.ActiveInHierarchy)
+            _immunityRoutine = StartRoutine(ImmunityCooldownChecker());
+    }
+
+    public void StopRoutine()
+    {
+        notification.Hidden(true);
+        if (_immunityRoutine is null)
+            return;
+        StopRoutine(_immunityRoutine);
+        _immunityRoutine = null;
+    }
+
+    /// <summary>The cooldown is the player's, so every immunity tile shows the same one.</summary>
+    public IEnumerator ImmunityCooldownChecker()
+    {
+        var user = UserManager.Instance.user;
+        while (this.Exists())
+        {
+            var remaining = user.CooldownExpiryDate - SharedManager.CurrentTime();
+            if (remaining <= TimeSpan.Zero)
+            {
+                notification.Hidden(true);
+                equipmentButton.Show(item.ItemDesign?.ImageSprite);
+            }
+            else
+            {
+                notification.Hidden(false).Text = SharedManager.ConvertTimeToString(
+                    (int)remaining.TotalSeconds,
+                    TimeFormat.Suffix,
+                    true
+                );
+                equipmentButton.Show(LockedKey);
+            }
+            yield return Wait.Seconds(1);
+        }
+    }
+
+    /// <summary>The tile looks pressed while the pointer holds it.</summary>
+    public void PointerDownEvent() => face.Selected = true;
+
+    public void PointerUpEvent() => face.Selected = false;
+
+    protected override void OnStarted() => ImmunityCooldownCheck();
+
+    protected override void OnActivated()
+    {
+        if (!fullScreenInventory)
+            ImmunityCooldownCheck();
+    }
+
+    protected override void OnDeactivated() => StopRoutine();
 
     protected override SceneObject Build() =>
         Card(
                 Picture(out equipmentButton, 28, 26),
                 Caption(out equipmentText).Bold().Center(),
-                Badge("NEW").Capture(out newMarker).Anchor(Alignment.TopRight)
+                Badge("NEW").Capture(out newMarker).Anchor(Alignment.TopRight),
+                Badge(out notification, Tone.Amber).Anchor(Alignment.Bottom)
             )
+            .Capture(out face)
             .Size(44)
             .Pad(2)
             .Gap(1)

@@ -37,5 +37,7 @@ public sealed partial class MainSceneUIManager
         var trigger = tile.Owner.AddComponent<PointerTrigger>();
         foreach (var type in Enum.GetValues<PointerEventType>())
             trigger[type] = pointer => EquipmentInputEvent(tile.Owner, tile.item, type, pointer);
+        trigger.Pressed += _ => tile.PointerDownEvent();
+        trigger.Released += _ => tile.PointerUpEvent();
     }
 }

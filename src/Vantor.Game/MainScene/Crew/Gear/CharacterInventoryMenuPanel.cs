@@ -1,0 +1,98 @@
+namespace Vantor.Game;
+
+/// <summary>
+/// A crew member's gear on a panel of its own: the figure with its six slots and stats beside the list of gear it can
+/// wear, which it shares with the profile's equipment page.
+/// </summary>
+public sealed partial class CharacterInventoryMenuPanel : MenuPanel
+{
+    public const string PanelName = "CharacterInventoryMenuPanel";
+    private const float FigureScale = 2.4f;
+
+    private static SceneObject? singletonObject;
+
+    /// <summary>The crew figure whose gear the panel edits, set by the opener.</summary>
+    public static SceneObject? selectedCrew { get; set; }
+
+    public VnMainCharacter? vnCharacter { get; private set; }
+    public CharacterUIEntity? duplicatedCharacter { get; private set; }
+
+    public CharacterInventoryMenuPanel() => animationMode = AnimationMode.ScaleMiddle;
+
+    /// <summary>There is at most one such panel.</summary>
+    public static CharacterInventoryMenuPanel? Open(CharacterEntity figure)
+    {
+        if (singletonObject.Exists())
+            return null;
+        selectedCrew = figure.Owner;
+        return MenuPanelController.Open<CharacterInventoryMenuPanel>(PanelName);
+    }
+
+    protected override void OnCreated()
+    {
+        if (singletonObject.Exists())
+            return;
+        singletonObject = Owner;
+        base.OnCreated();
+    }
+
+    public override void ShowMenu()
+    {
+        if (singletonObject != Owner || selectedCrew?.GetComponent<CharacterMainEntity>() is not { } crew)
+        {
+            Owner.Destroy();
+            return;
+        }
+        vnCharacter = crew.Character as VnMainCharacter;
+        if (vnCharacter is null)
+        {
+            Owner.Destroy();
+            return;
+        }
+        characterMenuStatsPanel.AssignCharacter(vnCharacter);
+        characterMenuStatsPanel.canToggleStats = characterMenuStatsPanel.displayUpgradeStats = false;
+        characterMenuStatsPanel.UpdateStats();
+        UpdateCrewPanel();
+        equipment.Assign(crew, RefreshUI);
+        equipment.Refresh();
+        base.ShowMenu();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (singletonObject == Owner)
+            singletonObject = null;
+        base.OnDestroyed();
+    }
+
+    public void UpdateCrewPanel()
+    {
+        if (vnCharacter is not { } member)
+            return;
+        crewNameText.Text = member.CharacterName;
+        crewNameText.Color = member.CharacterDesign.Rarity.RarityColor();
+        crewLevelText.Text = $"{"Level".Translate()}: {member.Level}/{CrewLevels.MAX_CHARACTER_LEVEL}";
+        SharedManager.DestroyAllChildObjects(crewRarityContainer);
+        crewRarityContainer.With(CrewPictures.RarityBadges(member.CharacterDesign.Rarity));
+        SharedManager.DestroyAllChildObjects(crewSpriteContainer);
+        var figure = CharacterManager.Instance.CreateNonStandardCrew(null, crewSpriteContainer, member);
+        figure.Owner.Anchor(Alignment.Center, 0, 12);
+        figure.Owner.LocalScale = new(FigureScale, FigureScale, 1);
+        figure.SwitchFacing(false);
+        figure.SetLevelUpIconState(false);
+        figure.barContainer.SetActive(false);
+        figure.eventTrigger.Enabled = false;
+        if (figure.weaponDesign is not null)
+            figure.WieldWeapon(resetAction: false);
+        duplicatedCharacter = figure;
+    }
+
+    /// <summary>After a change of gear, here or by an upgrade: the figure, both stats panels and the profile below.</summary>
+    public void RefreshUI()
+    {
+        UpdateCrewPanel();
+        equipment.RefreshList();
+        characterMenuStatsPanel.UpdateStats();
+        CharacterMenuPanel.StatsUpdated();
+    }
+}

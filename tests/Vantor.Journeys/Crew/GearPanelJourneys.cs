@@ -1,0 +1,88 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+/// <summary>The gear panel that the profile opens.</summary>
+public class GearPanelJourneys
+{
+    private static CharacterEntity Veteran =>
+        Scenes.FindAll<CharacterMainEntity>().First(figure => figure.Character.CharacterDesign.Rarity == Rarity.Hero);
+
+    [Fact]
+    public void HelmetsAreSwappedRemovedAndEverythingTakenOff()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3).WithCrew(Rarity.Hero, level: 5, RoomType.Reactor);
+                foreach (var name in (string[])["Hard Hat", "Pilot's Cap", "Padded Vest"])
+                    player.AddItems(
+                        DesignCatalog.Current.ItemDesigns.First(design => design.ItemDesignName.StartsWith(name)),
+                        1
+                    );
+            });
+            game.Wait(3);
+            var member = Veteran.Character;
+            game.Select(member);
+            game.Click("Profile");
+            game.WaitFor<CharacterMenuPanel>();
+            game.Click("ShowEquipMenu");
+            var panel = game.WaitFor<CharacterInventoryMenuPanel>();
+            game.Look("gear");
+
+            game.Click(panel.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == "HeadFilter"));
+            game.Wait(0.3f);
+            game.Screenshot("heads");
+            game.Click(panel.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == "EquipButton"));
+            game.WaitUntil(() => member.EquippedItems.Count == 1);
+            var first = member.EquippedItems[0].ItemDesignId;
+
+            // The second helmet replaces the first.
+            var other = panel
+                .GetComponentsInChildren<KitButton>()
+                .First(button =>
+                    button.Owner.Parent?.Name != null
+                    && button
+                        .GetComponentsInChildren<Label>()
+                        .Any(label => label.Text.StartsWith(first == DesignOf("Hard Hat") ? "Pilot's Cap" : "Hard Hat"))
+                );
+            game.Click(other);
+            game.Click(panel.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == "EquipButton"));
+            game.WaitUntil(() => member.EquippedItems is [var worn] && worn.ItemDesignId != first);
+            game.Wait(0.3f);
+            game.Screenshot("swapped");
+            game.Resize(1024, 768);
+            game.Look("swapped-small");
+            game.Resize(1280, 720);
+
+            game.Click(panel.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == "EquipButton"));
+            game.WaitUntil(() => member.EquippedItems.Count == 0);
+
+            foreach (var (worn, filter) in ((string[])["ChestFilter", "HeadFilter"]).Index())
+            {
+                game.Click(panel.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == filter));
+                game.Click(
+                    panel.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == "EquipButton")
+                );
+                game.WaitUntil(() => member.EquippedItems.Count == worn + 1);
+            }
+            game.WaitUntil(() => member.EquippedItems.Count == 2);
+            game.Click("Unequip All");
+            game.WaitUntil(() => member.EquippedItems.Count == 0);
+            game.Wait(0.5f);
+            game.Screenshot("taken-off");
+            game.AgreesWithServer();
+        });
+        journey.Play(game =>
+        {
+            game.FindsTheSameShip();
+            game.Wait(3);
+            Assert.Empty(Veteran.Character.EquippedItems);
+        });
+    }
+
+    private static int DesignOf(string name) =>
+        DesignCatalog.Current.ItemDesigns.First(design => design.ItemDesignName.StartsWith(name)).ItemDesignId;
+}
