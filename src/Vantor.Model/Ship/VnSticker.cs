@@ -56,8 +56,15 @@ public sealed partial class VnSticker
 
     public override string ToString() => $"{itemDesignId}@{Plain(xPos)}-{Plain(yPos)}-{Plain(Scale)}";
 
-    // Other readers would take the minus sign of an exponent for a separator.
-    private static string Plain(float value) => value.ToString("0.#########", CultureInfo.InvariantCulture);
+    // Seven significant digits, as a single-precision value holds, and never an exponent: other readers would take its
+    // minus sign for a separator.
+    private static string Plain(float value) =>
+        decimal.Parse(
+                value.ToString("G7", CultureInfo.InvariantCulture),
+                NumberStyles.Float,
+                CultureInfo.InvariantCulture
+            )
+            .ToString("0.############################", CultureInfo.InvariantCulture);
 
     private static float ReadNumber(Group number) => float.Parse(number.Value, CultureInfo.InvariantCulture);
 

@@ -49,6 +49,8 @@ public sealed class ShipRecordTests : Shipyard
     [InlineData("101 @ 10 - 20", "101@10-20-1")]
     [InlineData("1@1E-05-2-1", "1@0.00001-2-1")]
     [InlineData("|junk|5@3|6@1-2-9|", "6@1-2-5")]
+    [InlineData("7@3.14159274-0.1-1", "7@3.141593-0.1-1")]
+    [InlineData("7@-0.00005--40-2", "7@-0.00005--40-2")]
     public void StickersAreReadLenientlyAndWrittenPlainly(string text, string written) =>
         Assert.Equal(written, new VnShip { StickerString = text }.StickerString);
 
