@@ -47,3 +47,24 @@ public class ItemOptionsRulesTests
     public void RecycledGearYieldsStardustThatDoublesWithRarity(Rarity rarity, int perPiece) =>
         Assert.Equal(perPiece, GearRecycling.StardustPerPiece(rarity));
 }
+
+public sealed class ExperienceBookTests : GameTest
+{
+    [Theory]
+    // 1200 points short of the top: three books of 500, or fewer when fewer are held.
+    [InlineData(1200, 500, 10, 3)]
+    [InlineData(1200, 500, 2, 2)]
+    // A book without a value gives a point.
+    [InlineData(7, 0, 10, 7)]
+    // One at the top already takes none.
+    [InlineData(0, 500, 10, 0)]
+    [InlineData(-40, 500, 10, 0)]
+    public void BooksStopAtTheTopLevel(int pointsShort, int perBook, int held, int limit)
+    {
+        DesignCatalog.Current.CharacterDesigns.Add(new() { CharacterDesignId = 900, Rarity = Rarity.Epic });
+        var top = CharacterManager.GetXPRequired(CrewLevels.MAX_CHARACTER_LEVEL, Rarity.Epic);
+        var member = new VnCharacter { CharacterDesignId = 900, Xp = top - pointsShort };
+        var book = new ItemDesign { ItemSubType = ItemSubType.InstantXP, ModuleArgument = perBook };
+        Assert.Equal(limit, ItemOptionsMenuPanel.BookLimit(member, book, held));
+    }
+}

@@ -135,7 +135,8 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
         var needed =
             CharacterManager.GetXPRequired(CrewLevels.MAX_CHARACTER_LEVEL, member.CharacterDesign.Rarity) - member.Xp;
         var books = (int)Math.Ceiling(needed / (float)Math.Max(book.ModuleArgument, 1));
-        return Math.Min(available, books);
+        // One who is at the top already takes none.
+        return Math.Max(0, Math.Min(available, books));
     }
 
     public void UseItem()
