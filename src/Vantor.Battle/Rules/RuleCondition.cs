@@ -159,6 +159,7 @@ internal sealed class RuleCondition
             ),
             ConditionTypeParameter.CooldownTime => Compare(subject.CooldownRemaining, subject.CooldownTime),
             ConditionTypeParameter.DeployCount => Compare(subject.DeployCount, subject.MaxDeploy),
+            ConditionTypeParameter.Ammunition => Compare(subject.AmmunitionLeft, 0),
             _ => false,
         };
 
