@@ -36,6 +36,26 @@ internal sealed partial class Pack
             foreach (var (index, choice) in choices[row].Index())
                 AddChoice(row, choice, rootId, rootId + 1 + index);
         }
+        AddSituations();
+    }
+
+    private void AddSituations()
+    {
+        foreach (var row in new RowIndex("missions", "situations"))
+            tables.Add(
+                "SituationDesigns",
+                row,
+                new
+                {
+                    SituationDesignId = row.Id,
+                    SituationName = row.Name,
+                    SituationDescription = row["description"],
+                    IconSpriteId = Badge(row),
+                    SituationType = "User",
+                    FromDate = Always.From,
+                    EndDate = Always.To,
+                }
+            );
     }
 
     private void AddMission(Row row)

@@ -34,6 +34,9 @@ public sealed class BattleRecord : Document
     /// <summary>What a verifier's game found when it simulated the battle again; none until one has.</summary>
     public BattleVerificationRecord? Verification { get; set; }
 
+    /// <summary>The offer's prize holds what the attacker's situations add to it, and accepting it uses them.</summary>
+    public bool UsedSituations { get; set; }
+
     /// <summary>A login has already handed it back to be finished.</summary>
     public bool WasHandedBack { get; set; }
 

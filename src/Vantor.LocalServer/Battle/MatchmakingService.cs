@@ -10,8 +10,7 @@ internal static class MatchmakingService
     private static XElement LadderAtOnce(Call call)
     {
         var record = OfferLadderBattle(call);
-        call.Player.Accept(record, call.Int("itemDesignId"));
-        return record.ToXml();
+        return AcceptOffer(call, record);
     }
 
     [Operation("/BattleService/CreateFriendlyBattle5")]
@@ -72,9 +71,20 @@ internal static class MatchmakingService
     [Operation("/BattleService/AcceptBattle4")]
     private static XElement Accept(Call call)
     {
-        var record = call.Player.OpenBattleNamed(SignedBattleId(call));
+        return AcceptOffer(call, call.Player.OpenBattleNamed(SignedBattleId(call)));
+    }
+
+    /// <summary>A battle fought under situations uses each once, and tells the client their uses left.</summary>
+    private static XElement AcceptOffer(Call call, BattleRecord record)
+    {
         call.Player.Accept(record, call.Int("itemDesignId"));
-        return record.ToXml();
+        var answer = record.ToXml();
+        if (record.UsedSituations)
+        {
+            call.Player.SpendSituations(TriggerType.PvP);
+            answer.Add(call.Player.SituationsXml());
+        }
+        return answer;
     }
 
     [Operation("/BattleService/RejectBattle2")]
@@ -90,7 +100,9 @@ internal static class MatchmakingService
     private static BattleRecord OfferRanked(Player attacker, BattleType type, Player defender)
     {
         var record = attacker.OfferBattle(type, defender);
-        Stakes.SetForLadder(record.Battle, attacker, defender);
+        var felt = attacker.SituationsFelt(TriggerType.PvP);
+        Stakes.SetForLadder(record.Battle, attacker, defender, SituationBonus.Of(felt));
+        record.UsedSituations = felt.Count > 0;
         return record;
     }
 

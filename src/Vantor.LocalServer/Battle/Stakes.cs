@@ -14,7 +14,7 @@ internal static class Stakes
     private const double DefeatShare = 0.02;
 
     /// <summary>A better placed defender is worth more trophies and more loot, and costs fewer trophies to lose to.</summary>
-    public static void SetForLadder(VnBattle battle, Player attacker, Player defender)
+    public static void SetForLadder(VnBattle battle, Player attacker, Player defender, SituationBonus bonus = default)
     {
         var edge = (defender.User.Trophy - attacker.User.Trophy) / TrophyGapPerPoint;
         battle.WinTrophyResult = Math.Clamp(EvenTrophies + edge, FewestTrophies, MostTrophies);
@@ -26,6 +26,13 @@ internal static class Stakes
         var (ship, share) = (attacker.Ship, EvenLootShare * battle.WinTrophyResult / EvenTrophies);
         SetWin(battle, Stocks(ship.MineralCapacity * share, ship.GasCapacity * share), defender);
         battle.AttackerLoseRewardsString = Stocks(ship.TotalMinerals * DefeatShare, ship.TotalGas * DefeatShare);
+        if (bonus == default)
+            return;
+        var (minerals, gas) = (ship.MineralCapacity * share, ship.GasCapacity * share);
+        battle.AttackerWinRewardsString = Terms([
+            Stocks(minerals * bonus.MineralShare, gas * bonus.GasShare),
+            Term(CurrencyType.XP, XpPerShipLevel * defender.Ship.ShipDesign.ShipLevel * bonus.XpShare),
+        ]);
     }
 
     /// <summary>An event's negative rewards are what it costs to come off badly.</summary>
@@ -56,4 +63,33 @@ internal static class Stakes
         amount >= 1 ? Currency.GetCurrencyTagForCurrencyType(currency) + ((int)amount).ToInvariantString() : "";
 
     private static string Terms(IEnumerable<string> terms) => string.Join('|', terms.Where(term => term != ""));
+}
+
+/// <summary>What the attacker's running situations add to a won battle's prize, as factors of it.</summary>
+internal readonly record struct SituationBonus(double MineralShare, double GasShare, double XpShare)
+{
+    public static SituationBonus Of(IEnumerable<SituationDesign> designs)
+    {
+        var (minerals, gas, xp) = (1.0, 1.0, 1.0);
+        foreach (var design in designs)
+        {
+            var extra = int.TryParse(design.ChangeArgumentString, out var percent) ? percent / 100.0 : 0;
+            switch (design.ChangeType)
+            {
+                case ChangeType.AddLoot:
+                    (minerals, gas) = (minerals + extra, gas + extra);
+                    break;
+                case ChangeType.AddLootBonusMineral:
+                    minerals += extra;
+                    break;
+                case ChangeType.AddLootBonusGas or ChangeType.AddLeagueBonusGas:
+                    gas += extra;
+                    break;
+                case ChangeType.AddEXP:
+                    xp += extra;
+                    break;
+            }
+        }
+        return (minerals, gas, xp) == (1, 1, 1) ? default : new(minerals, gas, xp);
+    }
 }

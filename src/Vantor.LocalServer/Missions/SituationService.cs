@@ -1,12 +1,14 @@
 namespace Vantor.LocalServer;
 
-/// <summary>The timed effects on a player. Nothing on this server starts one, so the list is empty.</summary>
+/// <summary>The timed boons on a player. The first look of a day may start some.</summary>
 internal static class SituationService
 {
     [Operation("/SituationService/ListSituations")]
     private static XElement List(Call call)
     {
-        _ = call.Player;
-        return new("Situations");
+        var player = call.Player;
+        if (player.HasShip)
+            player.DrawSituations();
+        return player.SituationsXml();
     }
 }

@@ -33,6 +33,7 @@ public sealed partial class MainSceneUIManager
     public KitButton rebuildAmmoButton = null!;
     public KitButton messageButton = null!;
     public SpecialShips specialShips = null!;
+    public SituationTimerPanel situationTimerPanel = null!;
     private MessageReceivedHelper stardateText = null!;
 
     private SceneObject uiGreyScreen = null!;
@@ -177,7 +178,8 @@ public sealed partial class MainSceneUIManager
                         ),
                         immunityPanel = Chip("ImmunityButton", "iconShield", out immunityText, ShowImmunityInfoPopup)
                     )
-                    .Center()
+                    .Center(),
+                situationTimerPanel = Templates.Create<SituationTimerPanel>(null)
             )
             .Width(190)
             .Anchor(Alignment.Top, 0, Edge)
