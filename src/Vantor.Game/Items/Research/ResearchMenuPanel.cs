@@ -241,7 +241,8 @@ public sealed partial class ResearchMenuPanel : MenuPanel
             {
                 ResearchComparison.Change.Up => KitHooks.FindSprite("characterLevelUpSign"),
                 ResearchComparison.Change.Down => KitHooks.FindSprite("LevelDown_icon"),
-                _ => null,
+                // An empty picture keeps the bars of every row in line.
+                _ => KitHooks.FindSprite(ShipEntity.BlankSkinKey),
             };
         }
         researchMenuNoComparisonText.Owner.SetActive(lines.Count == 0);
