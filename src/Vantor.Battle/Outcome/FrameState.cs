@@ -38,6 +38,15 @@ public static class FrameState
             if (ship.Simulation.FindCharacterEntity(member.CharacterId) is { } entity)
                 Describe(member, entity);
         }
+        // Androids join during the fight, and are in no stored record.
+        foreach (var entity in ship.characterEntities)
+        {
+            if (copy.VnBattleCharacters.Any(member => member.CharacterId == entity.Id))
+                continue;
+            var joined = VnObject.Deserialize<VnBattleCharacter>(entity.Character.ToElement());
+            Describe(joined, entity);
+            copy.VnBattleCharacters.Add(joined);
+        }
         copy.Lifts = [.. ship.Lifts.Select(LiftOf)];
         return copy;
     }

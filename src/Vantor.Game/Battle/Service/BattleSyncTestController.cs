@@ -103,7 +103,11 @@ public sealed partial class BattleSyncTestController : Component
         var passed =
             attacker is not null
             && defender is not null
-            && new FrameComparison(Frames, frame).Compare(attacker, defender, missiles, crafts);
+            && new FrameComparison(
+                Frames.Simulation,
+                (entity, type, text) => Frames.RegisterSyncError(entity, type, text, frame),
+                VnsDebug.Log
+            ).Compare(attacker, defender, missiles, crafts);
         Compared(passed, frame);
     }
 

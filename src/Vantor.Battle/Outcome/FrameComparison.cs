@@ -1,19 +1,23 @@
-using Vantor.Battle;
+using System.Globalization;
 
-namespace Vantor.Game;
+namespace Vantor.Battle;
+
+/// <summary>One difference between a battle's entities and another run's state of the same frame.</summary>
+public delegate void FrameDifference(BattleSyncEntity entity, SyncErrorType type, string text);
 
 /// <summary>
-/// The rules by which this device's battle entities are held against the server's state of the same frame. Every
-/// difference is logged; the first of a battle becomes the frame loop's result.
+/// The rules by which a battle's entities are held against the server's state of the same frame. Every difference goes
+/// to <paramref name="log"/>; those met while the comparison still passes go to <paramref name="record"/> too, whose
+/// first one is the verification's.
 /// </summary>
-internal sealed class FrameComparison(BattleFrameController frames, int frame)
+public sealed class FrameComparison(BattleSimulation battle, FrameDifference record, Action<string> log)
 {
     private const double Tolerance = 0.01;
     private const double SpeedTolerance = 0.0001;
 
     private bool passTest = true;
 
-    private BattleSimulation Battle => frames.Simulation;
+    private BattleSimulation Battle => battle;
 
     /// <returns>Whether the frames agree; a room missing on the server is recorded but passes.</returns>
     public bool Compare(VnBattleShip attacker, VnBattleShip defender, List<VnMissile> missiles, List<VnCraft> crafts)
@@ -337,8 +341,8 @@ internal sealed class FrameComparison(BattleFrameController frames, int frame)
     private void Record(BattleSyncEntity entity, SyncErrorType type, string text, bool fails)
     {
         if (passTest)
-            frames.RegisterSyncError(entity, type, text, frame);
-        VnsDebug.Log(text);
+            record(entity, type, text);
+        log(text);
         passTest &= !fails;
     }
 

@@ -1,0 +1,94 @@
+using System.Xml.Linq;
+using Vantor.Model;
+
+namespace Vantor.Battle.Tests;
+
+/// <summary>A battle held against its own state passes; each kind of tampering is found as what it is.</summary>
+public sealed class FrameComparisonTests
+{
+    public static TheoryData<string, BattleSyncEntity, SyncErrorType, bool> Tamperings =>
+        new()
+        {
+            { "nothing", BattleSyncEntity.None, SyncErrorType.None, true },
+            { "hull", BattleSyncEntity.Ship, SyncErrorType.HP, false },
+            { "room hit points", BattleSyncEntity.Room, SyncErrorType.Level, false },
+            { "room height", BattleSyncEntity.Room, SyncErrorType.PositionX, false },
+            { "defender's column", BattleSyncEntity.Room, SyncErrorType.RoomRow, false },
+            { "room missing", BattleSyncEntity.Room, SyncErrorType.Exist, true },
+            { "crew missing", BattleSyncEntity.Character, SyncErrorType.Exist, false },
+            { "crew stamina", BattleSyncEntity.Character, SyncErrorType.Stamina, false },
+            { "lift missing", BattleSyncEntity.Lift, SyncErrorType.Exist, false },
+        };
+
+    [Theory]
+    [MemberData(nameof(Tamperings))]
+    public void TheFirstDifferenceIsRecordedAsWhatItIs(
+        string tampering,
+        BattleSyncEntity entity,
+        SyncErrorType type,
+        bool passes
+    )
+    {
+        var arena = Warships.Durable(seed: 3, rooms: 20, crew: 6);
+        var battle = arena.Start();
+        for (var frame = 0; frame < 300; frame++)
+            battle.Step();
+        using var designs = arena.Designs.Use();
+        var state = FrameState.Of(battle, serverSettingVersion: 1);
+        var ships = state.Elements("Ship").Select(Read).ToArray();
+        var (attacker, defender) = (ships[0], ships[1]);
+        Tamper(tampering, attacker, defender, battle);
+        List<(BattleSyncEntity, SyncErrorType)> found = [];
+
+        var passed = new FrameComparison(battle, (kind, error, _) => found.Add((kind, error)), _ => { }).Compare(
+            attacker,
+            defender,
+            [.. state.Elements("Missile").Select(VnObject.Deserialize<VnMissile>)],
+            [.. state.Elements("Craft").Select(VnObject.Deserialize<VnCraft>)]
+        );
+
+        Assert.Equal((passes, entity, type), (passed, found.FirstOrDefault().Item1, found.FirstOrDefault().Item2));
+    }
+
+    private static VnBattleShip Read(XElement element)
+    {
+        var ship = VnObject.Deserialize<VnBattleShip>(element);
+        ship.InitializeShip();
+        return ship;
+    }
+
+    private static void Tamper(string tampering, VnBattleShip attacker, VnBattleShip defender, BattleSimulation battle)
+    {
+        var room = attacker.VnBattleRooms.First(found => found.RoomDesign.RoomType != RoomType.Lift);
+        var living = attacker.VnBattleCharacters.First(member =>
+            battle.FindCharacterEntity(member.CharacterId)!.IsAlive
+        );
+        switch (tampering)
+        {
+            case "hull":
+                attacker.Hp += 100;
+                break;
+            case "room hit points":
+                room.SystemPower += 1;
+                break;
+            case "room height":
+                room.CenterY += 1;
+                break;
+            case "defender's column":
+                defender.VnBattleRooms.First().Column += 1;
+                break;
+            case "room missing":
+                attacker.VnBattleRooms.Remove(room);
+                break;
+            case "crew missing":
+                attacker.VnBattleCharacters.Remove(living);
+                break;
+            case "crew stamina":
+                living.Stamina += 1;
+                break;
+            case "lift missing":
+                attacker.Lifts.Clear();
+                break;
+        }
+    }
+}
