@@ -69,9 +69,13 @@ public class ItemPageJourneys
             {
                 player.AtShipLevel(3);
                 var hat = DesignCatalog.Current.ItemDesigns.First(design => design.ItemDesignName == "Hard Hat Lv1");
-                player.AddItems(hat, 2);
+                // Enough for two helmets of the second level: one made from the profile, one from the gear panel.
+                player.AddItems(hat, 4);
                 foreach (var material in hat.ParentOf().Ingredients.Where(term => term.resourceId != hat.ItemDesignId))
-                    player.AddItems(DesignCatalog.Current.ItemDesigns.Find(material.resourceId)!, material.quantity);
+                    player.AddItems(
+                        DesignCatalog.Current.ItemDesigns.Find(material.resourceId)!,
+                        2 * material.quantity
+                    );
             });
             game.Wait(1);
             game.Select(Ship.PlayerVnCharacter!);
@@ -89,6 +93,17 @@ public class ItemPageJourneys
             game.Click(panel.closeButton!);
             game.WaitFor("Hard Hat Lv2");
             game.Look("profile-after");
+            game.ItemsAgreeWithServer();
+
+            game.Click("ShowEquipMenu");
+            var gear = game.WaitFor<CharacterInventoryMenuPanel>();
+            game.Click(gear.GetComponentsInChildren<Label>().First(label => label.Text == "Hard Hat Lv1"));
+            game.Click(
+                gear.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == "ItemUpgradeButton")
+            );
+            game.WaitFor<ItemOptionsMenuPanel>();
+            game.Click("CombineButton");
+            game.WaitUntil(() => HeldOf("Hard Hat Lv2") == 2);
             game.ItemsAgreeWithServer();
         });
 
@@ -306,6 +321,9 @@ public class ItemPageJourneys
             Assert.False(game.CanClick("UpgradeButton"));
             Assert.False(game.CanClick("GiftButton"));
         });
+
+    private static int HeldOf(string name) =>
+        Ship.Items.Where(item => item.ItemDesign?.ItemDesignName == name).Sum(item => item.Quantity);
 
     private static void EjectOne(Driver game)
     {

@@ -87,6 +87,17 @@ public sealed partial class CharacterInventoryMenuPanel : MenuPanel
         duplicatedCharacter = figure;
     }
 
+    /// <summary>Opens the item's upgrade page; a combination redraws this panel.</summary>
+    public void UpgradeButtonClicked(VnItem? item)
+    {
+        ItemOptionsMenuPanel.selectedItem = item as VnMainItem;
+        ItemOptionsMenuPanel.upgradeEndAction = () => this.OrNull()?.RefreshUI();
+        MenuPanelController
+            .OpenMenuPanel(ItemOptionsMenuPanel.PanelName)
+            ?.GetComponent<ItemOptionsMenuPanel>()
+            ?.ShowUpgradePanel();
+    }
+
     /// <summary>After a change of gear, here or by an upgrade: the figure, both stats panels and the profile below.</summary>
     public void RefreshUI()
     {

@@ -43,8 +43,14 @@ public sealed partial class CrewEquipmentPage : Component
         UpdateItemList();
     }
 
-    private void UpgradeSelectedItem() =>
-        MenuPanelController.GetOpenMenuPanelOfType<CharacterMenuPanel>()?.ItemUpgradeButtonClicked(selectedItem);
+    // The page serves the gear panel and the profile; the one that holds it redraws after an upgrade.
+    private void UpgradeSelectedItem()
+    {
+        if (Owner.GetComponentInParent<CharacterInventoryMenuPanel>() is { } gear)
+            gear.UpgradeButtonClicked(selectedItem);
+        else
+            Owner.GetComponentInParent<CharacterMenuPanel>()?.ItemUpgradeButtonClicked(selectedItem);
+    }
 
     private bool Allows(ItemSubType type) => (Member.CharacterDesign.EquipmentMask & (int)type) != 0;
 
