@@ -56,6 +56,8 @@ public sealed partial class AIMenuPanel
                 Well(
                         scroll = ScrollList(out content, empty: "No rules yet. Add one to say what to do in battle.")
                             .Gap(RowGap)
+                            .Hidden(!FeatureManager.enableScrollViewAI),
+                        FeatureManager.enableScrollViewAI ? null : ClassicList()
                     )
                     .Grow(),
                 Row(

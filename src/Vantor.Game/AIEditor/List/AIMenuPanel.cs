@@ -77,6 +77,11 @@ public sealed partial class AIMenuPanel : MenuPanel
     /// <summary>Rebuilds the rows from the record.</summary>
     public void InitializeAIMenu()
     {
+        if (!FeatureManager.enableScrollViewAI)
+        {
+            InitializeClassicAIMenu();
+            return;
+        }
         content.PureDestroyChildren();
         content.With(ruleOwner.Rules.Select(RuleRow));
         UpdateAIMenu();
@@ -95,6 +100,7 @@ public sealed partial class AIMenuPanel : MenuPanel
         (currentOption, ruleOwner) = (option, peers[option]);
         picker.SetValueWithoutNotify(option);
         scroll.Offset = Vector2.Zero;
+        (topSelection, currentDraggingAIIndex, preChangingIndex) = (0, -1, -1);
         warningLine.SetActive(false);
         ShowPreview();
         RulesChanged();
@@ -120,6 +126,8 @@ public sealed partial class AIMenuPanel : MenuPanel
     private void RuleSaved(int? index)
     {
         RulesChanged();
+        if (!FeatureManager.enableScrollViewAI || content.ChildCount == 0)
+            return;
         LayoutPass.Flush();
         scroll.ScrollTo(content.GetChild(index ?? content.ChildCount - 1));
     }
@@ -141,6 +149,8 @@ public sealed partial class AIMenuPanel : MenuPanel
 
     private void UpdateAIMenu()
     {
+        if (!FeatureManager.enableScrollViewAI)
+            LayOutClassicRows();
         var count = ruleOwner.Rules.Count;
         copyButton.Hidden(IsReadOnly);
         pasteButton.Hidden(IsReadOnly || !ruleOwner.CanPaste);

@@ -26,7 +26,9 @@ public static class FeatureManager
     public static bool animateGrid => false;
     public static bool galaxyFreeRush => true;
     public static bool enableAutoCollectExplorationGift { get; private set; } = true;
-    public static bool enableScrollViewAI => true;
+
+    /// <summary>The rule list scrolls freely; without it, the classic list shows four rules a page.</summary>
+    public static bool enableScrollViewAI { get; private set; } = true;
     public static bool enableTranslationTable => true;
     public static bool showRoomTargetingFrame => true;
     public static bool hideTutorialShipUpgrade => true;
@@ -80,6 +82,7 @@ public static class FeatureManager
         enableTargetingLine = remote.Get("EnableTargetingLine", enableTargetingLine);
         enableTrueVSDisplay = remote.Get("EnableTrueVSDisplay", enableTrueVSDisplay);
         kamikazeCraftEvasion = remote.Get("KamikazeCraftEvasion", kamikazeCraftEvasion);
+        enableScrollViewAI = remote.Get("enable_new_ai_ui", enableScrollViewAI);
     }
 
     internal static void Reset() => (ApiUrl, ignoreServerUrl, onAPIUrlFetched) = (OriginalAPIUrl, false, null);

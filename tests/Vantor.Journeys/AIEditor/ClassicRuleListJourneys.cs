@@ -1,0 +1,104 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+/// <summary>The classic rule list, four rules a page, for players whose configuration turns the new list off.</summary>
+public class ClassicRuleListJourneys
+{
+    private static VnRoom Laser => ShipManager.Instance.PlayerShip.GetRoomsByType(RoomType.Laser)[^1];
+
+    private static string Order(IEnumerable<VnAIAction> rules) =>
+        string.Join(",", rules.Select(rule => rule.ConditionTypeId));
+
+    [Fact]
+    public void SixRulesArePagedAndReorderedByDragAndTheOrderSurvivesARestart()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(6).WithRoom(RoomType.Laser).WithRoom(RoomType.Command, 3);
+                var laser = player.Ship.GetRoomsByType(RoomType.Laser)[^1];
+                var action = laser.RoomActions[0].ActionTypeId;
+                laser.RoomActions =
+                [
+                    .. DesignCatalog
+                        .Current.ConditionTypes.Take(6)
+                        .Select(
+                            (condition, index) =>
+                                new VnRoomAction
+                                {
+                                    RoomActionId = 90_000 + index,
+                                    RoomId = laser.RoomId,
+                                    RoomActionIndex = index,
+                                    ConditionTypeId = condition.ConditionTypeId,
+                                    ActionTypeId = action,
+                                }
+                        ),
+                ];
+            });
+            File.WriteAllText(
+                Path.Combine(Application.DataPath, RemoteConfiguration.FileName),
+                """{ "enable_new_ai_ui": false }"""
+            );
+            FeatureManager.FetchRemoteConfig();
+            game.Select(game.ShipView.GetRoomEntityOnShipByID(Laser.RoomId)!);
+            game.Click("AI");
+            var panel = game.WaitFor<AIMenuPanel>();
+            game.Wait(0.6f);
+            Assert.Equal(4, panel.ClassicRows.Count(row => row.Owner.ActiveSelf));
+            game.Look("classic");
+            game.Resize(1024, 768);
+            game.Look("classic-small");
+            game.Resize(1280, 720);
+
+            game.Click("RulesDown");
+            game.Wait(0.2f);
+            game.Screenshot("sliding");
+            game.Wait(0.5f);
+            Assert.Equal(1, panel.TopSelection);
+            Assert.True(game.CanClick("RulesUp"));
+            game.Click("RulesUp");
+            game.Wait(0.7f);
+            Assert.Equal(0, panel.TopSelection);
+
+            // The first rule goes to the fourth place.
+            var before = Laser.RoomActions.Select(rule => rule.ConditionTypeId).ToList();
+            var copies = panel
+                .GetComponentsInChildren<AIMenuSelection>()
+                .Where(row => row.Owner.Name.StartsWith("newSelectionObjectFade-"))
+                .ToList();
+            game.Drag(
+                copies[0].moveButton.ScreenRect().Center,
+                copies[3].moveButton.ScreenRect().Center + new Vector2(0, 4)
+            );
+            game.WaitUntil(() => Laser.RoomActions[3].ConditionTypeId == before[0]);
+            game.Wait(0.6f);
+            game.Screenshot("moved");
+
+            // Held at the down button, the dragged rule pages the list down to its end.
+            copies =
+            [
+                .. panel
+                    .GetComponentsInChildren<AIMenuSelection>()
+                    .Where(row => row.Owner.Name.StartsWith("newSelectionObjectFade-")),
+            ];
+            game.Grab(copies[0].moveButton.ScreenRect().Center);
+            game.GlideTo(game.PointOf(Scenes.Find("RulesDown")!));
+            game.Wait(1.5f);
+            game.Screenshot("held-at-the-button");
+            Assert.Equal(2, panel.TopSelection);
+            game.Release();
+            game.WaitUntil(() => Laser.RoomActions[^1].ConditionTypeId == before[1]);
+            game.Wait(0.6f);
+            game.Remember("order", Order(Laser.RoomActions));
+            game.AgreesWithServer();
+        });
+        journey.Play(game =>
+        {
+            game.FindsTheSameShip();
+            Assert.Equal(game.Recall<string>("order"), Order(Laser.RoomActions));
+        });
+    }
+}
