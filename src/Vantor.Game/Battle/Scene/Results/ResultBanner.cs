@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace Vantor.Game;
 
-/// <summary>The big word that ends a battle. It drops in from above the screen.</summary>
+/// <summary>The big word that ends a battle. It rises into place from the battle below, clear of the plates above it.</summary>
 public sealed class ResultBanner : Component
 {
     private const float DropHeight = 110;
@@ -17,8 +17,8 @@ public sealed class ResultBanner : Component
 
     public void SlideIn()
     {
-        image.Owner.AnchoredPosition = new(0, DropHeight);
-        Owner.TweenValue(DropHeight, 0, DropSeconds, y => image.Owner.AnchoredPosition = new(0, y));
+        image.Owner.AnchoredPosition = new(0, -DropHeight);
+        Owner.TweenValue(-DropHeight, 0, DropSeconds, y => image.Owner.AnchoredPosition = new(0, y));
     }
 
     public void Flash()
