@@ -65,7 +65,8 @@ public sealed partial class OptionsMenuPanel : MenuPanel
 
     public override void CloseMenu()
     {
-        if (IsFormShown)
+        // The back key on the form is its Cancel; the close button and everything else close the panel.
+        if (IsFormShown && VnsKeyBindings.GetButtonDown(VnsKeyBindings.QuitCancel))
         {
             CloseLoginRegisterMenu();
             return;
