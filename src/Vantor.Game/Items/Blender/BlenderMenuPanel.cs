@@ -62,9 +62,11 @@ public sealed partial class BlenderMenuPanel : MenuPanel
 
     public override void ShowMenu()
     {
-        BlenderVnRoom ??= MainSceneUIManager.selectedRoom?.VnMainRoom;
         if (BlenderVnRoom is null)
+        {
+            DestroyMenu();
             return;
+        }
         titleText?.Text = Room.RoomName;
         base.ShowMenu();
         InitializeAvailableCrews(resetRarity: true);

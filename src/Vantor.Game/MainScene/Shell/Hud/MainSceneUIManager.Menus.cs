@@ -64,7 +64,11 @@ public sealed partial class MainSceneUIManager
 
     public void ShowResearchMenu() => OpenForSelectedRoom("ResearchMenuPanel");
 
-    public void ShowBlenderMenu() => OpenForSelectedRoom("BlenderMenuPanel");
+    public void ShowBlenderMenu()
+    {
+        BlenderMenuPanel.BlenderVnRoom = SelectedRoomView?.VnMainRoom;
+        OpenForSelectedRoom("BlenderMenuPanel");
+    }
 
     public void ShowAIMenu()
     {
