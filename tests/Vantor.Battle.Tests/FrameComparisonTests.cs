@@ -18,6 +18,8 @@ public sealed class FrameComparisonTests
             { "crew missing", BattleSyncEntity.Character, SyncErrorType.Exist, false },
             { "crew stamina", BattleSyncEntity.Character, SyncErrorType.Stamina, false },
             { "lift missing", BattleSyncEntity.Lift, SyncErrorType.Exist, false },
+            { "rocket moved", BattleSyncEntity.Missile, SyncErrorType.PositionX, false },
+            { "craft missing", BattleSyncEntity.Craft, SyncErrorType.Exist, false },
         };
 
     [Theory]
@@ -31,20 +33,38 @@ public sealed class FrameComparisonTests
     {
         var arena = Warships.Durable(seed: 3, rooms: 20, crew: 6);
         var battle = arena.Start();
-        for (var frame = 0; frame < 300; frame++)
+        // On until crafts and rockets are in the air, so that every kind of entity is compared.
+        for (
+            var frame = 0;
+            frame < 3000
+                && (
+                    frame < 300 || battle.Crafts.Count == 0 || !battle.Missiles.Any(shot => shot is RocketMissileEntity)
+                );
+            frame++
+        )
             battle.Step();
         using var designs = arena.Designs.Use();
         var state = FrameState.Of(battle, serverSettingVersion: 1);
         var ships = state.Elements("Ship").Select(Read).ToArray();
         var (attacker, defender) = (ships[0], ships[1]);
         Tamper(tampering, attacker, defender, battle);
+        List<VnMissile> missiles = [.. state.Elements("Missile").Select(VnObject.Deserialize<VnMissile>)];
+        List<VnCraft> crafts = [.. state.Elements("Craft").Select(VnObject.Deserialize<VnCraft>)];
+        if (tampering == "rocket moved")
+            missiles
+                .Find(missile =>
+                    battle.Missiles.Any(rocket => rocket is RocketMissileEntity && rocket.Id == missile.MissileId)
+                )!
+                .PositionX += 1;
+        if (tampering == "craft missing")
+            crafts.RemoveAt(0);
         List<(BattleSyncEntity, SyncErrorType)> found = [];
 
         var passed = new FrameComparison(battle, (kind, error, _) => found.Add((kind, error)), _ => { }).Compare(
             attacker,
             defender,
-            [.. state.Elements("Missile").Select(VnObject.Deserialize<VnMissile>)],
-            [.. state.Elements("Craft").Select(VnObject.Deserialize<VnCraft>)]
+            missiles,
+            crafts
         );
 
         Assert.Equal((passes, entity, type), (passed, found.FirstOrDefault().Item1, found.FirstOrDefault().Item2));
