@@ -19,6 +19,9 @@ internal sealed partial class DrawContext
     /// <summary>Whoever changes the canvas's clip, or restores an earlier one, calls this.</summary>
     private void ClipChanged() => clipIsRect = null;
 
+    /// <summary>Call it before each frame is drawn.</summary>
+    public void NextFrame() => blitter.NextFrame();
+
     /// <summary>Call it once Skia has drawn in this frame: that is when a surface parts from its last snapshot.</summary>
     public void FindBitmap() => bitmap = PixelBlock.Of(Canvas.Surface);
 
@@ -69,6 +72,7 @@ internal sealed partial class DrawContext
         if (isScanning)
             ink = ink with { RowOpacity = scanLineOpacity ??= ScanLineOpacity };
         var area = SKRectI.Truncate(SKRect.Intersect(target, Canvas.DeviceClipBounds));
-        return blitter.TryDraw(bitmap, area, brush.Sprite.Pixels, x, y, sampling.Filter == SKFilterMode.Linear, ink);
+        var smooth = sampling.Filter == SKFilterMode.Linear;
+        return blitter.TryDraw(bitmap, area, brush.Image, brush.Sprite.Pixels, x, y, smooth, ink);
     }
 }

@@ -12,6 +12,7 @@ internal static class Renderer
     public static void Draw(SKCanvas canvas)
     {
         World.Clear();
+        Context.NextFrame();
         foreach (var root in Scenes.RootList)
             World.AddTree(root, Color.White);
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.CompilerServices;
 using SkiaSharp;
 
@@ -18,6 +19,20 @@ internal sealed unsafe class Blitter
 {
     private const int MaxWidth = 8192;
     private const uint Opaque = 0xFF000000;
+
+    // Smaller blits cost less than looking them up.
+    private const int LeastKeptPixels = 1024;
+
+    // About four screens at 1280x720.
+    private const long MostKeptPixels = 4L << 20;
+
+    // What was drawn in the same place, from the same picture, in the frame before is laid down again from a copy:
+    // the stretching, smoothing and tinting are done once for as long as it stays put.
+    private readonly Dictionary<BlitKey, KeptBlit> kept = [];
+    private readonly Dictionary<BlitKey, int> seen = [];
+    private readonly List<BlitKey> stale = [];
+    private long keptPixels;
+    private int frame;
 
     // Pinned and never replaced, so that the pointers into it stay good.
     private readonly uint[] scratch = GC.AllocateArray<uint>(7 * MaxWidth, pinned: true);
@@ -48,11 +63,38 @@ internal sealed unsafe class Blitter
 
     private static int Lanes => Vector<uint>.Count;
 
+    /// <summary>
+    /// Starts a frame: what the last two frames did not draw is forgotten. Until this is called, nothing is kept.
+    /// </summary>
+    public void NextFrame()
+    {
+        frame++;
+        foreach (var (key, blit) in kept)
+            if (blit.LastFrame < frame - 1)
+                stale.Add(key);
+        foreach (var key in stale)
+        {
+            var blit = kept[key];
+            keptPixels -= blit.Lines.Length;
+            ArrayPool<uint>.Shared.Return(blit.Lines);
+            kept.Remove(key);
+        }
+        stale.Clear();
+        foreach (var (key, lastFrame) in seen)
+            if (lastFrame < frame - 1)
+                stale.Add(key);
+        foreach (var key in stale)
+            seen.Remove(key);
+        stale.Clear();
+    }
+
     /// <summary>False, with nothing drawn, for what is better left to Skia.</summary>
+    /// <param name="image">What the picture's pixels belong to; they must not change while it lives.</param>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool TryDraw(
         PixelBlock target,
         SKRectI area,
+        object image,
         PixelBlock picture,
         BlitAxis x,
         BlitAxis y,
@@ -69,6 +111,18 @@ internal sealed unsafe class Blitter
 
         (source, tint, isSmooth) = (picture, ink.Tint, smooth);
         paddedWidth = (width + Lanes - 1) / Lanes * Lanes;
+        var key = new BlitKey(image, picture, left, top, bottom, width, x, y, smooth, ink.Tint);
+        var keeps = ink.RowOpacity is null && (long)paddedWidth * (bottom - top) >= LeastKeptPixels;
+        if (keeps && kept.TryGetValue(key, out var known))
+        {
+            kept[key] = known with { LastFrame = frame };
+            fixed (uint* lines = known.Lines)
+                for (var row = top; row < bottom; row++)
+                    BlendRow(target, lines + (long)(row - top) * paddedWidth, row, left, ink.Adds);
+            return true;
+        }
+
+        var copy = keeps && WasSeenBefore(key) ? Keep(key, bottom - top) : null;
         upper.SourceRow = lower.SourceRow = -1;
         ChooseColumns(x, left);
         for (var row = top; row < bottom; row++)
@@ -76,12 +130,38 @@ internal sealed unsafe class Blitter
             var line = smooth ? SmoothLine(y.Between(row)) : Stretched(ref upper, y.Nearest(row));
             if (ink.RowOpacity is { } opacity)
                 line = Faded(line, opacity(row));
-            if (left + paddedWidth <= target.Width)
-                Blend(line, target.Row(row) + left, paddedWidth, ink.Adds);
-            else
-                BlendAtEdge(line, target.Row(row) + left, ink.Adds);
+            if (copy is not null)
+                new Span<uint>(line, paddedWidth).CopyTo(copy.AsSpan((row - top) * paddedWidth));
+            BlendRow(target, line, row, left, ink.Adds);
         }
         return true;
+    }
+
+    /// <summary>Whether the same blit was asked for in an earlier frame, and notes that it was asked for now.</summary>
+    private bool WasSeenBefore(BlitKey key)
+    {
+        var before = seen.TryGetValue(key, out var last) && last < frame;
+        seen[key] = frame;
+        return before;
+    }
+
+    private uint[]? Keep(BlitKey key, int rows)
+    {
+        var size = paddedWidth * rows;
+        if (keptPixels + size > MostKeptPixels)
+            return null;
+        var lines = ArrayPool<uint>.Shared.Rent(size);
+        keptPixels += lines.Length;
+        kept[key] = new KeptBlit(lines, frame);
+        return lines;
+    }
+
+    private void BlendRow(PixelBlock target, uint* line, int row, int left, bool adds)
+    {
+        if (left + paddedWidth <= target.Width)
+            Blend(line, target.Row(row) + left, paddedWidth, adds);
+        else
+            BlendAtEdge(line, target.Row(row) + left, adds);
     }
 
     private static bool Fits(BlitAxis axis, int size) => axis.First >= 0 && axis.First < axis.End && axis.End <= size;
@@ -199,6 +279,22 @@ internal sealed unsafe class Blitter
         for (var i = 0; i < paddedWidth; i += Lanes)
             PixelMaths.Scale(Vector.Load(line + i), even, odd).Store(line + i);
     }
+
+    /// <summary>Everything that decides the pixels a blit lays down, before they meet the ground.</summary>
+    private readonly record struct BlitKey(
+        object Image,
+        PixelBlock Picture,
+        int Left,
+        int Top,
+        int Bottom,
+        int Width,
+        BlitAxis X,
+        BlitAxis Y,
+        bool Smooth,
+        SKColor Tint
+    );
+
+    private readonly record struct KeptBlit(uint[] Lines, int LastFrame);
 
     private struct Line
     {
