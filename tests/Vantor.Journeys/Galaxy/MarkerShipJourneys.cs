@@ -16,8 +16,14 @@ public class MarkerShipJourneys
             game.LaunchToShip(player => player.FullyBuilt(4).WithStocks(0, 0));
             game.OpenGalaxy();
             var pirate = MarkerOf(MarkerType.NPCShip);
-            // No panel leads here yet.
-            Map.view.InterceptMarker(pirate);
+            game.Look("star");
+            game.Click("Inspect");
+            game.WaitFor("ENGAGE");
+            game.Resize(1024, 768);
+            game.Look("pirate-1024");
+            game.Resize(1920, 1080);
+            game.Look("pirate-1920");
+            game.Click("ENGAGE");
             game.Click("Attack");
             game.WaitForBattle();
             game.FramesPerSecond = 10;
@@ -50,7 +56,21 @@ public class MarkerShipJourneys
             game.ClickAt(Map.gameCamera.WorldToScreenPoint(merchant.Owner.Position).XY());
             game.Wait(1);
             game.Screenshot("in-flight");
-            Assert.True(game.Sees("Inspect"));
+            game.Click("Inspect");
+            game.WaitFor("Arriving in:");
+            Assert.True(game.Sees("Currently travelling"));
+            Assert.True(game.Sees("INTERCEPT!"));
+            game.Look("merchant-card");
+            // A star of its route closes the card and shows that star.
+            game.Click(
+                Scenes
+                    .AllObjects()
+                    .Select(node => node.GetComponent<MarkerInfoTravelRouteButton>())
+                    .OfType<MarkerInfoTravelRouteButton>()
+                    .Last()
+            );
+            game.WaitForGone("Arriving in:");
+            Assert.False(MenuPanelController.IsMenuPanelOpen);
 
             game.FramesPerSecond = 5;
             game.WaitUntil(() => !merchant.IsTravelling, 120);

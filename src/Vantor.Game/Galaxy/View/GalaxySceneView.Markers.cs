@@ -46,12 +46,29 @@ public sealed partial class GalaxySceneView
             DeselectSelectionMenu();
     }
 
+    /// <param name="closed">Runs when the card closes without its action, or before a merchant is visited.</param>
     public void InspectMarker(VnSystemMarker marker, Action? closed = null)
     {
         Play(SoundManager.ClickSound);
-        if (controller.markerShipEntitiesDictionary.ContainsKey(marker.StarSystemMarkerId))
-            MenuPanelController.OpenMenuPanel("MarkerInfoMenuPanel");
-        closed?.Invoke();
+        if (!controller.markerShipEntitiesDictionary.TryGetValue(marker.StarSystemMarkerId, out var ship))
+        {
+            closed?.Invoke();
+            return;
+        }
+        MenuPanelController.Open<MarkerInfoMenuPanel>(
+            MarkerInfoMenuPanel.PanelName,
+            panel =>
+            {
+                panel.markerShipEntity = ship;
+                panel.closeAction = closed;
+                panel.interactAction = () =>
+                {
+                    if (marker.MarkerType == MarkerType.MerchantShip)
+                        closed?.Invoke();
+                    InterceptMarker(marker);
+                };
+            }
+        );
     }
 
     /// <summary>Meets a marker's ship where the player is, or else shows the way to it.</summary>
