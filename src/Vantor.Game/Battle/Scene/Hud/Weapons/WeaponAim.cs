@@ -8,6 +8,7 @@ public sealed class WeaponAim : Component
     private RoomBattleView? enteredRoom;
     private bool isDragged;
     private long startFrame;
+    private Vector2? rangePlace;
 
     public BattleSceneController Scene { get; set; } = null!;
     public RoomBattleEntity? Weapon { get; private set; }
@@ -57,11 +58,28 @@ public sealed class WeaponAim : Component
         if (!IsAiming)
             return;
         dragAimIcon.LocalPosition = Owner.ScreenToLocal(Input.MousePosition).WithZ();
+        KeepRangeOnScreen();
         TargetingAids.Mark(ref enteredRoom, TargetUnderPointer());
         if (Input.GetMouseButtonDown(MouseButton.Right))
             StopAimDrag(cancel: true);
         else if (!isDragged && Input.GetMouseButtonDown() && Time.FrameCount > startFrame)
             StopAimDrag(cancel: Pointer.IsOverInterface && !TutorialController.IsShowing);
+    }
+
+    /// <summary>Near an edge of the window the distance stays whole, moved in from the edge.</summary>
+    private void KeepRangeOnScreen()
+    {
+        var label = range.Owner;
+        rangePlace ??= label.AnchoredPosition;
+        label.AnchoredPosition = rangePlace.Value;
+        var (shown, screen) = (label.ScreenRect(), Screen.SafeArea);
+        if (shown.Width <= 0 || label.Size.X <= 0)
+            return;
+        var overflow = new Vector2(
+            Math.Max(0, screen.X - shown.X) - Math.Max(0, shown.XMax - screen.XMax),
+            Math.Max(0, screen.Y - shown.Y) - Math.Max(0, shown.YMax - screen.YMax)
+        );
+        label.AnchoredPosition += overflow * (label.Size.X / shown.Width);
     }
 
     private static void LockOn(RoomBattleEntity weapon, RoomBattleView target)

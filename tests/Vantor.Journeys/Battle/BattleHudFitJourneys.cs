@@ -3,7 +3,7 @@ using Vantor.LocalServer;
 
 namespace Vantor.Journeys;
 
-public partial class ResultBannerJourneys
+public partial class BattleHudFitJourneys
 {
     [Fact]
     public void TheVictoryBannerNeverCrossesTheTimerOrTheHullPlates() =>
@@ -26,6 +26,29 @@ public partial class ResultBannerJourneys
                 game.Step();
             }
             game.Screenshot("victory");
+        });
+
+    [Fact]
+    public void TheAimsDistanceStaysWholeAtTheWindowsEdges() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToBattle(player => player.FullyBuilt(2));
+            game.Wait(3);
+            var aim = Scenes.Find<WeaponListManager>()!.Aim;
+            game.Press(KeyCode.Digit1);
+            game.WaitUntil(() => aim.IsAiming, 2);
+            var distance = Scenes.Find<TargetRangeUpdater>()!.Owner;
+            foreach (var corner in new[] { new Vector2(0.998f, 0.004f), new Vector2(0.002f, 0.996f) })
+            {
+                game.MoveTo(Screen.Size * corner);
+                game.Step(3);
+                var shown = distance.ScreenRect();
+                Assert.True(
+                    shown.X >= 0 && shown.Y >= 0 && shown.XMax <= Screen.Width && shown.YMax <= Screen.Height,
+                    $"the distance lies at {shown}"
+                );
+            }
+            game.Screenshot("corner");
         });
 
     [GeneratedRegex(@"^\d+:\d\d$")]
