@@ -56,12 +56,23 @@ public class AccountJourneys
             game.Click("Login As");
             if (game.Sees("WARNING!"))
                 game.Click("Ok");
-            Fill(game, Address, "wrong guess");
+            for (var attempt = 1; attempt <= 5; attempt++)
+            {
+                Fill(game, Address, "wrong guess");
+                game.Click(ConfirmButton(game));
+                game.WaitFor("The e-mail address or the password is wrong.");
+                if (attempt == 1)
+                    game.Look("wrong password");
+                Assert.True(game.Sees("Oops") && game.Sees("Login Failed."));
+                game.Click("Ok");
+            }
+            // The sixth try is blocked, even with the right password, for a quarter of an hour.
+            Fill(game, Address, Password);
             game.Click(ConfirmButton(game));
-            game.WaitFor("The e-mail address or the password is wrong.");
-            game.Look("wrong password");
-            Assert.True(game.Sees("Oops") && game.Sees("Login Failed."));
+            game.WaitFor("Too many wrong passwords. Please try again in 15 minutes.");
+            game.Look("blocked");
             game.Click("Ok");
+            game.Idle(TimeSpan.FromMinutes(15.5));
 
             Fill(game, Address, Password);
             game.Click(ConfirmButton(game));
@@ -75,24 +86,7 @@ public class AccountJourneys
         {
             game.FindsTheSameShip();
             Assert.Equal(game.Recall<int>("first"), UserManager.Instance.user.Id);
-            // The second captain's folder would guess at the first one's password: five wrong ones block it.
-            for (var attempt = 0; attempt < 5; attempt++)
-                Assert.NotNull(Try(game, "wrong guess"));
-            Assert.Contains("15 minutes", Try(game, Password));
         });
-    }
-
-    private static string? Try(Driver game, string password)
-    {
-        string? refusal = null;
-        var done = false;
-        UserManager.Instance.UserKeyPasswordAuthorize(
-            UserManager.Instance.deviceKey,
-            password,
-            (message, success, _) => (refusal, done) = (success ? null : message, true)
-        );
-        game.WaitUntil(() => done);
-        return refusal;
     }
 
     private static Player Account(Driver game, int id) => game.Server.Transact(store => store.Find<Player>(id)!);
