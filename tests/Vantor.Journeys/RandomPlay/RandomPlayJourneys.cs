@@ -86,5 +86,26 @@ public class RandomPlayJourneys
         player.WithCrew(Rarity.Hero).WithResearch(design => design.ResearchDesignId % 4 != 0);
         foreach (var kind in DesignCatalog.Current.ItemDesigns.Select(design => design.ItemSubType).Distinct())
             player.WithItem(kind, quantity: 2);
+        // A gym and an academy to train in, and modules that battles have used up, in a room and in the hold.
+        foreach (var rank in (int[])[1, 2])
+        {
+            var gym = DesignCatalog.Current.RoomDesigns.First(design =>
+                design is { RoomType: RoomType.Training, Level: 1 } && design.ItemRank == rank
+            );
+            var hasRoom = GridMap.Of(player.Ship).grid.Cast<Grid>().Any(cell => !cell.IsAreaInvalid(null, gym, out _));
+            if (
+                hasRoom
+                && !player.Ship.Rooms.Any(room =>
+                    room.RoomType == RoomType.Training && room.RoomDesign.ItemRank == rank
+                )
+            )
+                player.WithRoom(design => design == gym);
+        }
+        var spent = player.AddItems(
+            DesignCatalog.Current.ItemDesigns.First(design => design.HasFlag(ItemDesignFlagType.UsedItem)),
+            3
+        )[0];
+        if (player.Ship.Rooms.FirstOrDefault(room => room.IsBuilt && room.ModuleCapacity > 0) is { } fitted)
+            fitted.ModuleItems = [spent];
     }
 }
