@@ -39,7 +39,6 @@ public sealed partial class JWTLoginMenuPanel
                         Caption(out loginPasswordErrorText).Tint(Theme.Red).Literal(),
                         Link("Forgot Password", LoginPanel.ForgotPasswordPressed)
                             .Set(label => forgotPasswordButtonText = label),
-                        Spacer(),
                         Row(
                             Button(out newAccountButton, "New Account", NewAccountPressed)
                                 .Set(button => newAccountButtonText = button.Label!),
@@ -50,10 +49,10 @@ public sealed partial class JWTLoginMenuPanel
                         )
                     )
                     .Gap(4)
-                    .Grow()
             )
             .NoClose()
-            .Size(360, 230);
+            .Width(380)
+            .FitHeight();
 
     private static Label Link(string text, Action open) => Caption(text).Tint(Theme.Cyan).OnClick(open);
 }
