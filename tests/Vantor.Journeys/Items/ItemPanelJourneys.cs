@@ -150,6 +150,68 @@ public class ItemPanelJourneys
             Assert.Equal(RoomType.Bridge, rooms.selectedRoomEntity.Room!.RoomType);
         });
 
+    [Fact]
+    public void LabNotesFinishTheRunningResearch() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .AtShipLevel(5)
+                    .WithRoom(RoomType.Research, level: 5)
+                    .WithStocks(gas: 30_000)
+                    .WithItem(ItemSubType.SpeedUpResearch)
+            );
+            game.Select(game.RoomOf(RoomType.Research));
+            game.Click(MainSceneUIManager.Instance!.selectionMenu.roomResearchButton);
+            game.WaitFor<ResearchMenuPanel>();
+            game.Wait(0.6f);
+            game.Click("Deep Scan" + "Option");
+            game.Click("ResearchBuyButton");
+            game.WaitUntil(() => ResearchManager.Instance.GetCurrentResearch() is not null);
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => !MenuPanelController.IsMenuPanelOpen);
+            game.Wait(0.6f);
+
+            Open(game, ItemSubType.SpeedUpResearch);
+            game.Click("UseButton");
+            game.Click("Yes");
+            game.WaitFor("You have successfully instantly completed the research of Deep Scan!");
+            game.Look("research-rushed");
+            game.Click("OK");
+            Assert.Null(ResearchManager.Instance.GetCurrentResearch());
+            Assert.True(game.OnServer(player => player.CurrentResearch is null));
+            game.ItemsAgreeWithServer();
+        });
+
+    [Fact]
+    public void AnAmmoCrateRechargesTheCannonAndIsRefusedOnceNothingIsShort() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(8).WithRoom(RoomType.Cannon).WithItem(ItemSubType.Rearm, 2);
+                player.Ship.GetRoomsByType(RoomType.Cannon)[0].CapacityUsed = 0;
+            });
+            var cannon = game.RoomOf(RoomType.Cannon).Room!;
+            Open(game, ItemSubType.Rearm);
+            game.Click("UseButton");
+            game.Click("Yes");
+            game.WaitFor("You have successfully completed rearming of all ammo and modules!");
+            game.Look("rearmed");
+            game.Click("OK");
+            Assert.Equal(cannon.RoomDesign.Capacity, cannon.CapacityUsed);
+            Assert.Equal(
+                cannon.CapacityUsed,
+                game.OnServer(player => player.Ship.GetRoomByRoomId(cannon.RoomId)!.CapacityUsed)
+            );
+            game.ItemsAgreeWithServer();
+
+            Open(game, ItemSubType.Rearm);
+            game.Click("UseButton");
+            game.WaitFor("You have nothing to rearm!");
+            Assert.Equal(1, Stack(ItemSubType.Rearm).Quantity);
+        });
+
     internal static void Open(Driver game, ItemSubType kind)
     {
         if (!game.CanClick(Tile(kind).Owner))
