@@ -87,3 +87,27 @@ public class CrewBuilderTextTests
     public void TheEquipmentLineNamesTheSlotsOfTheMaskHeadFirst(int mask, string slots) =>
         Assert.Equal(slots, CrewBuilderBehaviour.EquipmentSlots(mask));
 }
+
+public class GymPriceTests
+{
+    [Theory]
+    [InlineData(false, 0, 100, "Gas:100")]
+    [InlineData(false, 300, 100, "Mineral:300,Gas:100")]
+    [InlineData(false, 0, 0, "")]
+    [InlineData(true, 300, 0, "Supply:300")]
+    [InlineData(true, 300, 100, "Supply:400")]
+    public void EachCurrencyIsPricedOnItsOwnAndAStationPaysTheSumInSupplies(
+        bool atStation,
+        int minerals,
+        int gas,
+        string price
+    )
+    {
+        using var _ = new PlayerContext { StationLogin = atStation }.Use();
+        var design = new TrainingDesign { MineralCost = minerals, GasCost = gas };
+        Assert.Equal(
+            price,
+            string.Join(",", GymMenuPanel.PriceOf(design).Select(term => $"{term.resourceType}:{term.quantity}"))
+        );
+    }
+}

@@ -60,6 +60,17 @@ public class GearPanelJourneys
             game.Click(panel.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == "EquipButton"));
             game.WaitUntil(() => member.EquippedItems.Count == 0);
 
+            // The stat filter leaves the one piece that raises piloting.
+            game.Click(panel.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == "AllFilter"));
+            game.Click("StatFilter");
+            game.Click("PLT");
+            game.Wait(0.3f);
+            game.Screenshot("pilots-only");
+            Assert.True(game.Sees("Pilot's Cap"));
+            Assert.False(game.Sees("Hard Hat") || game.Sees("Padded Vest"));
+            game.Click("StatFilter");
+            game.Click("NONE");
+
             foreach (var (worn, filter) in ((string[])["ChestFilter", "HeadFilter"]).Index())
             {
                 game.Click(panel.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == filter));
