@@ -92,8 +92,10 @@ public class ItemPanelJourneys
             var book = Stack(ItemSubType.InstantXP);
             var limit = ItemOptionsMenuPanel.BookLimit(captain, book.ItemDesign!, book.QuantityAvailable);
             Assert.Equal(2, limit);
-            for (var press = 0; press < 3; press++)
+            // More is pressed until it stops.
+            for (var press = 1; press < limit; press++)
                 game.Click("More");
+            game.WaitUntil(() => !game.CanClick("More"));
             game.Click("UseTargetButton");
             game.WaitFor<TrainingResultsMenuPanel>();
             game.Look("book-results");

@@ -20,12 +20,7 @@ public sealed partial class EjectionMenuPanel
                         Column(Heading(out itemName), Paragraph(out descriptionText)).Gap(2).Grow()
                     )
                     .Gap(Theme.Margin),
-                Row(
-                        IconButton(Glyph.Minus, () => AddAmount(-1)).Named("Fewer"),
-                        Slider(out discardSlider, 0, 1, _ => UpdateAmount(), wholeNumbers: true).Grow(),
-                        IconButton(Glyph.Plus, () => AddAmount(1)).Named("More")
-                    )
-                    .Gap(Theme.Gap),
+                Stepper(Slider(out discardSlider, 0, 1, _ => UpdateAmount(), wholeNumbers: true), AddAmount),
                 Caption(out discardAmountText).Center(),
                 Row(Spacer(), Button(out confirmButton, "Discard", ConfirmDiscard).Danger().Named("ConfirmDiscard"))
             )

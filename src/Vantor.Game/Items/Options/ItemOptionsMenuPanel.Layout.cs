@@ -221,13 +221,11 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
                 SwitchUseItemCharacter
             ),
             Heading(out useItemTargetNameText).Literal().Center(),
-            useItemQuantityPanel = Row(
-                    IconButton(Glyph.Minus, () => AddUseItemAmount(-1)).Named("Fewer"),
-                    Slider(out useItemQuantitySlider, 1, 1, _ => UpdateUseItemAmount(), wholeNumbers: true).Grow(),
-                    IconButton(Glyph.Plus, () => AddUseItemAmount(1)).Named("More"),
+            useItemQuantityPanel = Stepper(
+                    Slider(out useItemQuantitySlider, 1, 1, _ => UpdateUseItemAmount(), wholeNumbers: true),
+                    AddUseItemAmount,
                     Text(out useItemQuantityText).Bold().Width(48).Right()
                 )
-                .Gap(Theme.Gap)
                 .Hidden(),
             Spacer(),
             WithBack(BackRow(useItemButton = Button("Use", UseItem).Primary().Named("UseTargetButton")))
@@ -249,13 +247,11 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
                 )
                 .Gap(2)
                 .Hidden(),
-            upgradeQuantityPanel = Row(
-                    IconButton(Glyph.Minus, () => AddUpgradeAmount(-1)).Named("Fewer"),
-                    Slider(out upgradeSlider, 1, 1, _ => UpdateUpgradeAmount(), wholeNumbers: true).Grow(),
-                    IconButton(Glyph.Plus, () => AddUpgradeAmount(1)).Named("More"),
-                    Text(out upgradeAmountText).Bold().Width(48).Right()
-                )
-                .Gap(Theme.Gap),
+            upgradeQuantityPanel = Stepper(
+                Slider(out upgradeSlider, 1, 1, _ => UpdateUpgradeAmount(), wholeNumbers: true),
+                AddUpgradeAmount,
+                Text(out upgradeAmountText).Bold().Width(48).Right()
+            ),
             Spacer(),
             WithBack(BackRow(upgradeCombineButton = Button("Combine", CombineItems).Primary().Named("CombineButton")))
         );

@@ -82,6 +82,20 @@ public static partial class Kit
             }
         );
 
+    /// <summary>
+    /// A slider between a button that steps it down and one that steps it up, each disabled while the slider stands at
+    /// its end; anything after the slider follows it in the row.
+    /// </summary>
+    public static SceneObject Stepper(KitSlider slider, Action<int> step, params IEnumerable<ISceneNode?> after)
+    {
+        var fewer = IconButton(Glyph.Minus, () => step(-1)).Named("Fewer");
+        var more = IconButton(Glyph.Plus, () => step(1)).Named("More");
+        return Row([fewer, slider.Grow(), more, .. after])
+            .Gap(Theme.Gap)
+            .AddComponent<StepperEnds>(ends => (ends.Slider, ends.Fewer, ends.More) = (slider, fewer, more))
+            .Owner;
+    }
+
     public static KitDropdown Dropdown(
         out KitDropdown dropdown,
         Action<int>? onChanged = null,

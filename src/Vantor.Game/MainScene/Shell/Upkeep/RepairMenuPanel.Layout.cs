@@ -24,14 +24,10 @@ public sealed partial class RepairMenuPanel
                         Stock(out targetItemIcon, out targetName, out targetAmountText).Grow()
                     )
                     .Gap(6),
-                Row(
-                        IconButton(Glyph.Minus, () => AddAmount(-1)).Named("Fewer"),
-                        Slider(out repairSlider, wholeNumbers: true, onChanged: _ => UpdateAmount())
-                            .Named("RepairAmount")
-                            .Grow(),
-                        IconButton(Glyph.Plus, () => AddAmount(1)).Named("More")
-                    )
-                    .Gap(4),
+                Stepper(
+                    Slider(out repairSlider, wholeNumbers: true, onChanged: _ => UpdateAmount()).Named("RepairAmount"),
+                    AddAmount
+                ),
                 Row(
                     Caption("Total"),
                     CostLabel(out totalCost),

@@ -6,6 +6,7 @@ public sealed class PageButton : Component
     private const float DotSize = 6;
 
     private Box dot = null!;
+    private KitButton button = null!;
 
     public int pageIndex { get; set; } = -1;
     public int ItemId { get; set; }
@@ -14,7 +15,12 @@ public sealed class PageButton : Component
     public bool IsCurrent
     {
         get;
-        set => dot.Color = (field = value) ? Theme.Cyan : Color.Clear;
+        set
+        {
+            dot.Color = (field = value) ? Theme.Cyan : Color.Clear;
+            // The page showing has nowhere to go.
+            button.Interactable = !value;
+        }
     }
 
     public void PageClicked() => clickAction?.Invoke(pageIndex, true);
@@ -27,5 +33,6 @@ public sealed class PageButton : Component
                     .Capture(out dot)
                     .Set(ring => ring.BorderColor = Theme.Cyan)
             )
-            .Quiet();
+            .Quiet()
+            .Capture(out button);
 }
