@@ -145,7 +145,8 @@ public sealed partial class MainSceneUIManager
     {
         Stocks.Charge(price);
         SoundManager.Instance.PlaySound(SoundManager.BuiltSound, ShipView.WorldPositionOf(cell));
-        if (FirstRoomTips.TryGetValue(design.RoomType, out var tip))
+        // A tip introduces a kind of room, so not one that the ship has had from the start.
+        if (FirstRoomTips.TryGetValue(design.RoomType, out var tip) && Ship.GetRoomsByType(design.RoomType).Count == 0)
             TutorialManager.Instance.ShowTip(tip);
         var room = RoomManager.Instance.BuildNewRoom(ShipView, design, cell, RoomInputEvent, BuildNewRoomComplete);
         UpdateShopAvailablePurchases();
