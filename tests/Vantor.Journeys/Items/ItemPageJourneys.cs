@@ -51,6 +51,10 @@ public class ItemPageJourneys
 
             game.Click("UpgradeButton");
             game.Look("upgrade");
+            game.Resize(1024, 768);
+            game.Look("upgrade-1024");
+            game.Resize(1920, 1080);
+            game.Look("upgrade-1920");
             game.Click("CombineButton");
             game.WaitUntil(() =>
                 Ship.Items.Any(item => item is { Quantity: > 0, ItemDesign.ItemDesignName: "Hard Hat Lv2" })
@@ -132,6 +136,9 @@ public class ItemPageJourneys
             game.Click("ItemsButton");
             EjectOne(game);
             game.Look("airlock");
+            game.Resize(1024, 768);
+            game.Look("airlock-1024");
+            game.Resize(1920, 1080);
             game.Click("ConfirmDiscard");
             game.WaitUntil(() => Stack(ItemSubType.EquipmentHead).Quantity == 3);
             game.ItemsAgreeWithServer();

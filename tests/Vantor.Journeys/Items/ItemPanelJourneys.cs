@@ -88,6 +88,10 @@ public class ItemPanelJourneys
             game.Give(Tile(ItemSubType.InstantXP).Owner, captain);
             var panel = game.WaitFor<ItemOptionsMenuPanel>();
             game.Look("book-on-captain");
+            game.Resize(1024, 768);
+            game.Look("book-on-captain-1024");
+            game.Resize(1920, 1080);
+            game.Look("book-on-captain-1920");
             // The slider stops where the captain would reach the top level.
             var book = Stack(ItemSubType.InstantXP);
             var limit = ItemOptionsMenuPanel.BookLimit(captain, book.ItemDesign!, book.QuantityAvailable);
