@@ -135,6 +135,18 @@ public class CraftingJourneys
             game.Screenshot("full");
             game.AgreesWithServer();
 
+            // With the panel closed, finished androids still reach the bay by the clock on both sides.
+            game.Press(KeyCode.Escape);
+            game.Wait(1);
+            game.Idle(TimeSpan.FromSeconds(android.BuildTime * 2 + 1));
+            game.Wait(1);
+            Assert.True(((VnMainRoom)room).QueuedSpace < room.RoomDesign.ManufactureCapacity);
+            game.AgreesWithServer();
+            game.Select(game.RoomOf(RoomType.Android));
+            game.Click(MainSceneUIManager.Instance!.selectionMenu.roomBuildButton);
+            panel = game.WaitFor<AmmoCraftingMenuPanel>();
+            game.Wait(1);
+
             game.Click("About " + android.ItemDesignName);
             game.WaitFor(android.CharacterDesign!.CharacterDesignName);
             game.Wait(0.5f);

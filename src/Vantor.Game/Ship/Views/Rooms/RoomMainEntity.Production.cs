@@ -64,6 +64,13 @@ public partial class RoomMainEntity
             return;
         nextCheck = Time.Elapsed + CheckSeconds;
         showProgress?.Invoke();
+        // Finished units reach the racks by the clock, as the server stores them.
+        if (
+            Room is VnMainRoom { ManufactureString.Length: > 0, ManufactureTimeRemaining: <= 0 } factory
+            && RoomDesign.IsAmmoRoom
+            && !AmmoCraftingMenuPanel.HasUnsentQueue(factory)
+        )
+            factory.UpdateManufactureQueue();
         if (isGenerating && ServerClock.Now >= Room.ManufactureStartDate)
             ShowProduce(Produced);
         if (offersCrate && resourceObject is null && Time.Elapsed >= nextCrateCheck)
