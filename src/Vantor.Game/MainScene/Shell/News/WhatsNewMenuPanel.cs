@@ -82,8 +82,15 @@ public sealed partial class WhatsNewMenuPanel : PagedMenuPanel
         pageView.onPageViewChangedDelegate = OnPageChanged;
     }
 
-    public override void CheckAndUpdateButtonStates() =>
-        circleButtons.ForEach(dot => dot.IsCurrent = dot.pageIndex == CurrentItemIndex);
+    /// <summary>The dot of the page on show is full, and there is nothing to press it for.</summary>
+    public override void CheckAndUpdateButtonStates()
+    {
+        foreach (var dot in circleButtons)
+        {
+            dot.IsCurrent = dot.pageIndex == CurrentItemIndex;
+            dot.GetComponent<KitButton>()!.Interactable = !dot.IsCurrent;
+        }
+    }
 
     /// <summary>A dot was pressed, or the panel opens on a page.</summary>
     public void ShowSpecificPage(int index, bool animate)

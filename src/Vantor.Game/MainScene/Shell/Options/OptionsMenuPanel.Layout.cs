@@ -53,7 +53,9 @@ public sealed partial class OptionsMenuPanel
                 Divider(),
                 Row(
                         Button(out optionsMenuLoginButton, "Login As", LoginButtonPressed).Grow(),
-                        Button(out optionsMenuRegisterNewAccountButton, "Register", RegisterNewAccountClicked).Grow()
+                        Button(out optionsMenuRegisterNewAccountButton, "Register", RegisterNewAccountClicked)
+                            .Grow()
+                            .Teaches(TutorialStep.TapOption)
                     )
                     .Gap(Theme.Gap),
                 Row(
