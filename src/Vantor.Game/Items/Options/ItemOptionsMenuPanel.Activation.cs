@@ -313,8 +313,8 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
         if (group.vnItem is { } record)
         {
             var held = Ship.GetItemByItemId(record.ItemId)?.Quantity ?? 0;
-            var stack = (VnMainItem)Ship.AddItemToShip(record);
-            Ui?.RefreshEquipmentInInventory(stack);
+            if (Ship.AddItemToShip(record) is VnMainItem stack)
+                Ui?.RefreshEquipmentInInventory(stack);
             return record.Quantity - held;
         }
         var existing =
@@ -477,8 +477,11 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
     private static void AddReturnedItems(List<VnResourceGroup> returned)
     {
         foreach (var group in returned)
-            if (group is { resourceType: CurrencyType.Item, vnItem: { } record })
-                Ui?.RefreshEquipmentInInventory((VnMainItem)Ship.AddItemToShip(record));
+            if (
+                group is { resourceType: CurrencyType.Item, vnItem: { } record }
+                && Ship.AddItemToShip(record) is VnMainItem stack
+            )
+                Ui?.RefreshEquipmentInInventory(stack);
     }
 
     private void Ask(string message) =>
