@@ -272,6 +272,11 @@ public sealed class BattleTests : ServerTest
             (await client.Send("/LadderService/ListUsersByRanking", new { from = 0, to = 3 })).Element("Users")!
         );
         Assert.Equal((3, client.Id), (top.Count, top[0].Id));
+        // Every captain on the board has a face, those of computer-run ships without crew too.
+        var everyone = VnObject.DeserializeList<VnUser>(
+            (await client.Send("/LadderService/ListUsersByRanking", new { from = 0, to = 100 })).Element("Users")!
+        );
+        Assert.DoesNotContain(everyone, user => user.IconSpriteId == 0);
         Assert.NotEmpty(
             (await client.Send("/ShipService/InspectShip2", new { userId = top[1].Id })).Descendants("Room")
         );

@@ -32,6 +32,12 @@ public sealed partial class Player
         player.Rename(opponent.Name);
         player.Build(opponent.Ship);
         player.Appoint(player.Ship.VnMainCharacters.FirstOrDefault());
+        // A ship that flies with no crew still has somebody at the helm, whose face the ladder shows.
+        if (
+            player.User.IconSpriteId == 0
+            && player.Designs.CharacterDesigns.Where(d => d.IsCaptain).ToList() is { Count: > 0 } captains
+        )
+            player.User.IconSpriteId = captains[opponent.Id % captains.Count].ProfileSpriteId;
         return player;
     }
 
