@@ -20,6 +20,7 @@ internal sealed class FrameBenchmark(Driver game, SKCanvas canvas)
     private const int InventorySeconds = 10;
     private const int FramesPerTab = 20;
     private const int SettingsTabs = 6;
+    private const int GymSeconds = 11;
 
     private readonly int rivalId = game.Server.Seed("rival", "rival's token", LargestShip.Build);
 
@@ -60,6 +61,9 @@ internal sealed class FrameBenchmark(Driver game, SKCanvas canvas)
                 design is { IsGear: true, Rarity: >= Rarity.Hero }
             );
             player.AddItems(gear, InventoryStacks);
+            // Someone to train, for the gym's stage.
+            if (player.Ship.Rooms.FirstOrDefault(room => room.RoomType == RoomType.Training) is { } gym)
+                player.Ship.VnMainCharacters.First(member => !member.IsCaptain).RoomId = gym.RoomId;
         });
         var ship = ShipManager.Instance.PlayerShip;
         Console.WriteLine(
@@ -72,6 +76,8 @@ internal sealed class FrameBenchmark(Driver game, SKCanvas canvas)
         home.Print("main scene");
         PrintMemory("in the main scene");
         var inventory = RecordFullInventory();
+        var gym = RecordGym();
+        var gear = RecordGearPanel();
         RecordSettingsWindow("first");
         RecordSettingsWindow("again");
 
@@ -86,7 +92,9 @@ internal sealed class FrameBenchmark(Driver game, SKCanvas canvas)
             FinishBattle();
         }
         PrintMemory($"after {Battles} battles");
-        Console.WriteLine($"frame p99 ms: {Math.Max(Math.Max(home.P99, battle.P99), inventory.P99):F1}");
+        Console.WriteLine(
+            $"frame p99 ms: {new[] { home.P99, battle.P99, inventory.P99, gym?.P99 ?? 0, gear.P99 }.Max():F1}"
+        );
     }
 
     /// <summary>Scrolls the full-screen inventory down and up through its stacks, a notch a frame.</summary>
@@ -111,6 +119,57 @@ internal sealed class FrameBenchmark(Driver game, SKCanvas canvas)
         game.Click("FullInventoryButton");
         game.Click("ItemsButton");
         return inventory;
+    }
+
+    /// <summary>Keeps the gym open for a crew member standing in one, through two turns of its stats views.</summary>
+    private FrameRecorder? RecordGym()
+    {
+        var trainee = Scenes
+            .FindAll<CharacterMainEntity>()
+            .FirstOrDefault(figure =>
+                figure.CurrentRoom?.RoomDesign.RoomType == RoomType.Training && figure.Character.TrainingDesignId == 0
+            );
+        if (trainee is null)
+        {
+            Console.WriteLine("gym: nobody stands in a training room");
+            return null;
+        }
+        GymMenuPanel.Open(trainee);
+        game.WaitFor<GymMenuPanel>();
+        var gym = new FrameRecorder(game, canvas);
+        gym.Record(GymSeconds);
+        game.Screenshot("gym");
+        gym.Print("gym, through two turns of its stats");
+        MenuPanelController.CloseAllMenuPanels();
+        game.Wait(1);
+        return gym;
+    }
+
+    /// <summary>Scrolls the gear panel's list of the stacks that a crew member can wear, a notch a frame.</summary>
+    private FrameRecorder RecordGearPanel()
+    {
+        var gear = ShipManager.Instance.PlayerShip.Items.First(item =>
+            item.ItemDesign is { IsGear: true, Rarity: >= Rarity.Hero }
+        );
+        var wearer = Scenes
+            .FindAll<CharacterMainEntity>()
+            .First(figure => (figure.Character.CharacterDesign.EquipmentMask & (int)gear.ItemDesign!.ItemSubType) != 0);
+        CharacterInventoryMenuPanel.Open(wearer);
+        var panel = game.WaitFor<CharacterInventoryMenuPanel>();
+        var list = panel.GetComponentsInChildren<KitScroll>().First(scroll => scroll.Owner.ActiveInHierarchy);
+        game.MoveTo(game.PointOf(list.Owner));
+        new FrameRecorder(game, canvas).Record(1);
+        var (scrolled, frames) = (new FrameRecorder(game, canvas), 0);
+        scrolled.RecordWhile(() =>
+        {
+            InputFeed.Wheel(new(0, frames / game.FramesPerSecond % 2 == 0 ? -1 : 1));
+            return ++frames <= InventorySeconds * game.FramesPerSecond;
+        });
+        game.Screenshot("gear-panel");
+        scrolled.Print("gear panel, its list scrolled");
+        MenuPanelController.CloseAllMenuPanels();
+        game.Wait(1);
+        return scrolled;
     }
 
     /// <summary>Opens the settings window and shows each of its tabs in turn, a third of a second apart.</summary>
