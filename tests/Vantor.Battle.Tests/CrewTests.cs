@@ -41,6 +41,34 @@ public class CrewTests
     }
 
     [Fact]
+    public void ARuleOnTheHullsOfTheShipsRoomsFollowsTheirDamageAndRepair()
+    {
+        var ship = arena.Attacker;
+        var shield = ship.Room(
+            RoomType.Shield,
+            d => d.SystemPowerUnits = 3,
+            When(
+                ConditionTypeCategory.YourRoom,
+                ConditionTypeParameter.Hp,
+                ConditionTypeComparison.LowerPercentage,
+                100,
+                Power(0),
+                RoomType.Engine
+            ),
+            Always(Power(2))
+        );
+        var engine = ship.Room(RoomType.Engine, d => d.SystemPowerUnits = 9);
+        ship.Crew(ship.Reactor, null, WhenOwnRoomIsDamaged(ThatRoom()), Always(GoHome()));
+        var battle = arena.Start();
+        Assert.Equal(2, battle.Run(5).Of(shield).AssignedPower);
+
+        battle.Of(engine).TakeDamage(300, 0);
+        Assert.Equal(0, battle.Run(3).Of(shield).AssignedPower);
+        battle.RunUntil(() => battle.Of(engine).Hp == 900).Run(3);
+        Assert.Equal(2, battle.Of(shield).AssignedPower);
+    }
+
+    [Fact]
     public void TheLengthsThatCrewWeighAreThoseOfThePathsTheyWalk()
     {
         var ship = Warships.Durable(seed: 1, rooms: 25, crew: 0).Start().defendingShipEntity;

@@ -43,6 +43,7 @@ public partial class RoomBattleEntity
             return;
         RoomReport.repairedHp += Math.Min(repair, MaxHp - Hp);
         Room.Hp = Math.Min(Hp + repair, MaxHp);
+        HpChanged();
 
         // Generation is restored first.
         var toGeneration = Math.Min(repair, RoomDesign.MaxPowerGenerated - Room.PowerGenerated);
@@ -159,6 +160,7 @@ public partial class RoomBattleEntity
         Room.SystemPower = Math.Max(0, -beyondSystem);
         Room.PowerGenerated = Math.Max(0, Room.PowerGenerated - Math.Max(0, beyondSystem));
         Room.Hp = Room.PowerGenerated + Room.SystemPower;
+        HpChanged();
 
         var bars = (int)(Hp / 100);
         if (bars < AssignedPower)

@@ -106,6 +106,15 @@ public partial class RoomBattleEntity : BattleEntity
     internal bool IsOpenTo(BattleEntity seeker) => !IsDisabled && (!IsInvulnerable || IsFriendOf(seeker));
 
     /// <summary>Runs once both ships have their rooms, because rules refer to them.</summary>
+    /// <summary>The watches over rules' hull tests that take this room in, with its place in each.</summary>
+    internal List<(RoomHpWatch Watch, int Index)> HpWatches { get; } = [];
+
+    private void HpChanged()
+    {
+        foreach (var (watch, index) in HpWatches)
+            watch.Update(index);
+    }
+
     internal virtual void PrepareForBattle()
     {
         Room.defenceEnhance = ShipBattleEntity.CountTotalArmorBuff(this);

@@ -18,6 +18,7 @@ internal sealed class RuleCondition
     // Ships neither gain nor lose rooms in battle, so most conditions always look at the same entities.
     private readonly BattleEntity[] fixedSubjects;
     private readonly int[] fixedIds;
+    private readonly RoomHpWatch? hpWatch;
 
     public RuleCondition(ConditionTypeDesign design, BattleEntity asker)
     {
@@ -41,6 +42,15 @@ internal sealed class RuleCondition
             _ => [],
         };
         fixedIds = [.. fixedSubjects.Select(subject => subject.Id)];
+        if (
+            parameter == ConditionTypeParameter.Hp
+            && category is ConditionTypeCategory.YourRoom or ConditionTypeCategory.EnemyRoom
+        )
+            hpWatch = ship.WatchRoomHp(
+                (design.RoomCategory, design.RoomType, comparison, value),
+                this,
+                [.. fixedSubjects.Cast<RoomBattleEntity>()]
+            );
     }
 
     /// <param name="matches">
@@ -61,6 +71,7 @@ internal sealed class RuleCondition
             ConditionTypeCategory.YourCraft or ConditionTypeCategory.EnemyCraft => ExamineCrafts(matches, ref examined),
             ConditionTypeCategory.TargetRoom or ConditionTypeCategory.CurrentRoom or ConditionTypeCategory.OriginRoom =>
                 RoomInQuestion() is { } room && IsOfKind(room) && Examine([room], matches, ref examined),
+            _ when matches is null && hpWatch is { } watch => watch.PassingCount > 0,
             _ => Examine(fixedSubjects, matches, ref examined),
         };
         if (parameter != ConditionTypeParameter.Count || !Compare(examined, maximum: 0))
@@ -143,7 +154,7 @@ internal sealed class RuleCondition
         return holds;
     }
 
-    private bool Matches(BattleEntity subject) =>
+    internal bool Matches(BattleEntity subject) =>
         parameter switch
         {
             ConditionTypeParameter.Hp => Compare((int)subject.Hp, (int)subject.MaxHp),

@@ -3,6 +3,11 @@ namespace Vantor.Battle;
 /// <summary>One whole ship in battle: its hull, shield and cloak, and the rooms, lifts and crew it is made of.</summary>
 public sealed partial class ShipBattleEntity : BattleEntity
 {
+    private readonly Dictionary<
+        (CategoryType Category, RoomType Type, ConditionTypeComparison Comparison, int Value),
+        RoomHpWatch
+    > roomHpWatches = [];
+
     internal const int CellSize = 25;
     private const double HoverHeight = 15;
     private const double FramesPerHoverRadian = 100;
@@ -189,4 +194,16 @@ public sealed partial class ShipBattleEntity : BattleEntity
     }
 
     private void SetShield(double points) => shield = Math.Clamp(points, 0, AvailableShield);
+
+    /// <summary>One watch for every rule on this ship's rooms that tests the same rooms' hulls the same way.</summary>
+    internal RoomHpWatch WatchRoomHp(
+        (CategoryType, RoomType, ConditionTypeComparison, int) test,
+        RuleCondition judge,
+        RoomBattleEntity[] rooms
+    )
+    {
+        if (!roomHpWatches.TryGetValue(test, out var watch))
+            roomHpWatches[test] = watch = new RoomHpWatch(judge, rooms);
+        return watch;
+    }
 }
