@@ -109,6 +109,40 @@ public class UpkeepPanelJourneys
     }
 
     [Fact]
+    public void ARepairWithoutAPriceIsFree() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .AtShipLevel(3)
+                    .AddItems(
+                        DesignCatalog.Current.ItemDesigns.First(design => design.HasFlag(ItemDesignFlagType.UsedItem)),
+                        2
+                    )
+            );
+            // Both sides forget the price of the spent design.
+            SpentBarrier.ManufactureCostString = "";
+            game.OnServer(_ => SpentBarrier.ManufactureCostString = "");
+            game.Wait(3);
+            var minerals = Ship.TotalMinerals;
+            game.Click("ItemsButton");
+            game.Click(
+                game.WaitFor<EquipmentInventoryItem>(tile => tile.item.ItemDesignId == SpentBarrier.ItemDesignId)
+            );
+            game.Click("RepairButton");
+            game.WaitFor("Restores item at no cost.");
+            game.Click("More");
+            game.Look("free-repair");
+            game.Click("ConfirmRepair");
+            game.WaitUntil(() => !MenuPanelController.IsMenuPanelOpen);
+            Assert.Equal(
+                (minerals, 2),
+                (Ship.TotalMinerals, Ship.GetItemCountByItemDesignId(SpentBarrier.ParentItemDesignId))
+            );
+            game.AgreesWithServer();
+        });
+
+    [Fact]
     public void SpentModulesInTheInventoryAreRepairedButNeverFromUnderTheirRooms()
     {
         using var journey = new Journey();
