@@ -60,3 +60,30 @@ public sealed class NewsTests : GameTest
             ExpiryDate = expiry,
         };
 }
+
+public sealed class NewsLogTests : GameTest
+{
+    [Theory]
+    [InlineData(0.5, "{0} starts tomorrow!", AnnouncementsMenuNewsLog.UpcomingFrame)]
+    [InlineData(1.5, "{0} days until {1} starts!", AnnouncementsMenuNewsLog.UpcomingFrame)]
+    [InlineData(-0.01, "{0} starts today!", AnnouncementsMenuNewsLog.TodayFrame)]
+    public void TheBattlePassCalendarCountsWholeDaysUpToTheNextSeason(double daysAhead, string sentence, string frame)
+    {
+        var start = ServerClock.Now.AddDays(daysAhead);
+        DesignCatalog.Current.SeasonDesigns.Replace([
+            new SeasonDesign
+            {
+                SeasonDesignId = 1,
+                SeasonName = "Frontier",
+                FromDate = start,
+                EndDate = start.AddDays(30),
+            },
+        ]);
+        var entry = Templates.Create<AnnouncementsMenuNewsLog>();
+
+        entry.ShowBattlePassCalender();
+
+        var expected = sentence.Contains("{1}") ? sentence.Translate(2, "Frontier") : sentence.Translate("Frontier");
+        Assert.Equal((expected, frame), (entry.Text, entry.FrameKey));
+    }
+}
