@@ -66,6 +66,25 @@ public class ItemPageJourneys
     }
 
     [Fact]
+    public void ANameTagDroppedOnCrewRenamesThem() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithItem(ItemSubType.Rename, 2));
+            var captain = Ship.PlayerVnCharacter!;
+            game.Click("ItemsButton");
+            game.Give(Tile(ItemSubType.Rename).Owner, captain);
+            game.WaitFor<ItemOptionsMenuPanel>();
+            game.Click("NameField");
+            game.Press(KeyCode.LeftControl, KeyCode.A);
+            game.Type("Bosun");
+            game.Look("rename-dropped");
+            game.Click("RenameButton");
+            game.WaitUntil(() => captain.CharacterName == "Bosun");
+            Assert.Equal(1, Stack(ItemSubType.Rename).Quantity);
+            game.ItemsAgreeWithServer();
+        });
+
+    [Fact]
     public void GearIsCombinedFromACrewProfileWhichListsTheResult() =>
         Journey.Once(game =>
         {
