@@ -166,9 +166,9 @@ public class UpkeepPanelJourneys
             game.Click("RepairButton");
             var slider = game.WaitFor<KitSlider>(found => found.Owner.Name == "RepairAmount");
             Assert.Equal(2, slider.MaxValue);
+            // More stops at the copies that no room holds.
             game.Click("More");
-            game.Click("More");
-            game.Click("More");
+            game.WaitUntil(() => !game.CanClick("More"));
             Assert.Equal(2, slider.Value);
             game.Look("repair");
             game.Resize(1024, 768);

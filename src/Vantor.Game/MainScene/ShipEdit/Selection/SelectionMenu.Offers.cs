@@ -86,10 +86,37 @@ public sealed partial class SelectionMenu
         var inset = Owner.Size / 2 + new Vector2(Theme.Gap);
         var above = OnScreen(OnArea(half with { X = 0 }) + clearance);
         var below = OnScreen(OnArea(-half with { X = 0 }) - clearance);
-        // Where neither side is clear, the side that covers less.
-        Owner.LocalPosition = (Covered(below) < Covered(above) ? below : above).WithZ();
+        // Where neither side is clear, the side that covers less; a menu that would cover a plate of the HUD may also
+        // slide sideways off it.
+        var best = above;
+        foreach (var place in (ReadOnlySpan<Vector2>)[below, Slid(above), Slid(below)])
+            if (Covered(place) < Covered(best))
+                best = place;
+        Owner.LocalPosition = best.WithZ();
 
         Vector2 OnScreen(Vector2 place) => Vector2.Clamp(place, area.Rect.Min + inset, area.Rect.Max - inset);
+
+        Vector2 Slid(Vector2 place)
+        {
+            foreach (var plate in KeepsClearOf)
+                if (plate.ActiveInHierarchy)
+                {
+                    var menu = Rect.FromCenter(place, Owner.Size);
+                    var box = OnAreaRect(plate);
+                    if (!menu.Overlaps(box))
+                        continue;
+                    var left = box.Min.X - Theme.Gap - menu.Max.X;
+                    var right = box.Max.X + Theme.Gap - menu.Min.X;
+                    place = OnScreen(place + new Vector2(-left < right ? left : right, 0));
+                }
+            return place;
+        }
+
+        Rect OnAreaRect(SceneObject plate)
+        {
+            var box = plate.ScreenRect();
+            return Rect.FromCorners(area.ScreenToLocal(box.Min), area.ScreenToLocal(box.Max));
+        }
 
         Vector2 OnArea(Vector2 local) =>
             area.ScreenToLocal(camera.WorldToScreenPoint(subject.TransformPoint(local.WithZ())).XY());
@@ -100,12 +127,7 @@ public sealed partial class SelectionMenu
             var covered = Area(menu.Intersect(seen));
             foreach (var plate in KeepsClearOf)
                 if (plate.ActiveInHierarchy)
-                {
-                    var box = plate.ScreenRect();
-                    covered += Area(
-                        menu.Intersect(Rect.FromCorners(area.ScreenToLocal(box.Min), area.ScreenToLocal(box.Max)))
-                    );
-                }
+                    covered += Area(menu.Intersect(OnAreaRect(plate)));
             return covered;
         }
 
