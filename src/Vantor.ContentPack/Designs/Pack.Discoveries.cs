@@ -73,7 +73,20 @@ internal sealed partial class Pack
                     TravelCoolDownTime = MerchantRestSeconds,
                     RewardString = Goods(row, "reward"),
                     CostString = Goods(row, "cost"),
+                    Metadata = row.Has("trader") ? TraderLook(row) : "",
                 }
             );
+    }
+
+    /// <summary>A merchant's stall: the scene behind it, its badge, the trader's face and the title's colours.</summary>
+    private string TraderLook(Row row)
+    {
+        var (scene, badge) = (SceneSprite(row.Choice<SceneLook>("scene")), Badge(row));
+        var (face, from, to) = (
+            Portrait(crew.Named(row["trader"], row)),
+            ColorString(row.Colour()),
+            ColorString(row.Colour("gradient"))
+        );
+        return $$"""{"BackgroundSpriteId":{{scene}},"TitleImageSpriteId":{{badge}},"NPCSpriteId":{{face}},"TitleTextColor":"{{from}}","TitleTextGradientEndColor":"{{to}}","UseGradientColor":true}""";
     }
 }

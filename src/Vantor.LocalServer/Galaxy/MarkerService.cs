@@ -12,7 +12,13 @@ internal static class MarkerService
             "It is no longer there.",
             ErrorCode.NonCriticalError
         );
-        Require(call.Player.IsAt(marker.NextStarSystemId), "You are too far away.", ErrorCode.NonCriticalError);
+        // A merchant resting at a star before it sails on still trades there.
+        var isResting = marker.MarkerType == MarkerType.MerchantShip && marker.TravelStartDate > call.Now;
+        Require(
+            call.Player.IsAt(marker.NextStarSystemId) || (isResting && call.Player.IsAt(marker.OriginStarSystemId)),
+            "You are too far away.",
+            ErrorCode.NonCriticalError
+        );
         Require(
             call.Player.Meets(marker.RequirementString),
             "You do not meet its requirements.",

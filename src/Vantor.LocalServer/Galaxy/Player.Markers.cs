@@ -32,6 +32,9 @@ public sealed partial class Player
         marker.OriginNextStarSystemId = marker.NextStarSystemId = marker.DestinationStarSystemId = next;
         (marker.LastUpdateDate, marker.TravelStartDate) = (Now, Now.AddSeconds(rest));
         marker.StarSystemArrivalDate = marker.TravelStartDate.AddSeconds(flight);
+        // A merchant comes to each star with its whole stock again.
+        if (marker.MarkerType == MarkerType.MerchantShip)
+            marker.ServerPurchaseFlags = 0;
     }
 
     /// <summary>Counts a victory over a marker's ship. The last one leaves its prize to be collected.</summary>

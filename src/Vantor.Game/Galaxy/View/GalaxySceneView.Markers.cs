@@ -78,8 +78,14 @@ public sealed partial class GalaxySceneView
             return;
         if (!Ship.IsAt(star.Id))
             SystemNodeSelected(star);
-        else if (marker.MarkerType == MarkerType.MerchantShip)
-            MenuPanelController.OpenMenuPanel("GalaxyMerchantMenuPanel");
+        else if (
+            marker.MarkerType == MarkerType.MerchantShip
+            && controller.markerShipEntitiesDictionary.TryGetValue(marker.StarSystemMarkerId, out var merchant)
+        )
+            MenuPanelController.Open<GalaxyMerchantMenuPanel>(
+                GalaxyMerchantMenuPanel.PanelName,
+                panel => panel.markerShipEntity = merchant
+            );
         else if (marker.MarkerType == MarkerType.NPCShip)
             HullCheck.Before(() => AttackMarker(marker));
     }

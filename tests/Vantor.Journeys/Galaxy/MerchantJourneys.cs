@@ -1,0 +1,164 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+public class MerchantJourneys
+{
+    private const int Home = 1;
+    private const int TinkersRest = 2;
+    private const string Pedlar = "Pedlar";
+    private const string Quartermaster = "Quartermaster";
+
+    private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
+
+    [Fact]
+    public void BuyFromTradersAtThePlayersStar()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player =>
+                Array.ForEach([TinkersRest, Home], player.AtShipLevel(4).WithStocks(600, 50, 400).PlaceAt)
+            );
+            game.OpenGalaxy();
+            Assert.NotNull(MarkerNamed(Quartermaster));
+        });
+        journey.Play(game =>
+        {
+            var coil = DesignNamed(game, "Copper Coil");
+            game.LaunchToShip(player =>
+            {
+                // Both traders are bound for the same star, and the player waits there.
+                var (second, first) = (
+                    player.Markers.First(marker => marker.Title == Quartermaster),
+                    player.Markers.First(marker => marker.Title == Pedlar)
+                );
+                (first.OriginStarSystemId, first.FromStarSystemId, first.OriginNextStarSystemId) = (
+                    second.OriginStarSystemId,
+                    second.FromStarSystemId,
+                    second.OriginNextStarSystemId
+                );
+                (first.NextStarSystemId, first.DestinationStarSystemId) = (
+                    second.NextStarSystemId,
+                    second.DestinationStarSystemId
+                );
+                (first.TravelStartDate, first.StarSystemArrivalDate) = (
+                    second.TravelStartDate,
+                    second.StarSystemArrivalDate
+                );
+                player.PlaceAt(second.NextStarSystemId);
+                // The gas store is full; two of the four coils the second offer asks for are held.
+                player.Ship.TotalGas = player.Ship.GasCapacity;
+                player.AddItems(coil, 2);
+            });
+            game.OpenGalaxy();
+
+            OpenStall(game, Pedlar);
+            game.Resize(1024, 768);
+            game.Look("pedlar-1024");
+            game.Resize(1920, 1080);
+            game.Look("pedlar-1920");
+            var minerals = Ship.TotalMinerals;
+            BuyOffer(game, 0);
+            game.Click("Yes");
+            game.WaitFor("Purchase Successful");
+            game.Click("OK");
+            Assert.Equal(minerals - 400, Ship.TotalMinerals);
+            Assert.Equal("Purchased", OfferState(0));
+            game.Press(KeyCode.Escape);
+
+            OpenStall(game, Quartermaster);
+            Assert.Equal("Limited", OfferState(0));
+            game.Look("quartermaster");
+
+            // Two coils short: the server takes the two held and ravuvez for the rest.
+            var ravuvez = UserManager.Ravuvez;
+            BuyOffer(game, 1);
+            game.Click("Yes");
+            game.WaitFor("Not enough resources");
+            game.Look("coils-short");
+            game.Click("BUY");
+            game.WaitFor("Purchase Successful");
+            game.Click("OK");
+            Assert.Equal(0, Ship.GetItemCountByItemDesignId(coil.ItemDesignId));
+            Assert.True(UserManager.Ravuvez < ravuvez);
+
+            // A price of a hundred ravuvez or more is asked about twice.
+            ravuvez = UserManager.Ravuvez;
+            BuyOffer(game, 2);
+            game.Click("Yes");
+            game.WaitFor("Confirmation");
+            game.Click("Yes");
+            game.WaitFor("Purchase Successful");
+            game.Click("OK");
+            Assert.Equal(ravuvez - 120, UserManager.Ravuvez);
+            Assert.Equal(
+                game.OnServer(player => (player.Ship.TotalMinerals, player.Ship.TotalGas, player.User.Credits)),
+                (Ship.TotalMinerals, Ship.TotalGas, UserManager.Ravuvez)
+            );
+        });
+        journey.Play(game =>
+        {
+            game.LaunchToShip();
+            game.OpenGalaxy();
+            OpenStall(game, Pedlar);
+            Assert.Equal("Purchased", OfferState(0));
+
+            // It sails on; when it comes in again its stall is stocked afresh.
+            var merchant = GalaxySceneController.Instance!.markerShipEntitiesDictionary[
+                MarkerNamed(Pedlar).StarSystemMarkerId
+            ];
+            var arrival = merchant.ShipMarker.SystemMarker.OriginalStarSystemArrivalDate;
+            game.Idle(arrival - ServerClock.Now - TimeSpan.FromSeconds(30));
+            game.WaitFor("Refreshing", 60);
+            game.WaitUntil(() => OfferState(0) == "", 60);
+            game.Look("restocked");
+        });
+    }
+
+    private static void OpenStall(Driver game, string title)
+    {
+        // What the survey found at this star comes first.
+        game.Wait(4);
+        if (game.CanClick("COLLECT"))
+        {
+            game.Click("COLLECT");
+            game.Wait(2);
+        }
+        var row = Scenes
+            .AllObjects()
+            .Select(node => node.GetComponent<GalaxyMapInfoMarkerPanel>())
+            .OfType<GalaxyMapInfoMarkerPanel>()
+            .First(panel => panel.Owner.GetComponentsInChildren<Label>().Any(label => label.Text == title));
+        game.Click(row.Owner.GetComponentsInChildren<KitButton>().First(button => button.Text == "Inspect"));
+        game.WaitFor("VISIT");
+        game.Click("VISIT");
+        game.WaitFor<GalaxyMerchantMenuPanel>();
+        game.Wait(1);
+    }
+
+    private static GalaxyMerchantPurchase Offer(int index) =>
+        Scenes
+            .AllObjects()
+            .Select(node => node.GetComponent<GalaxyMerchantPurchase>())
+            .OfType<GalaxyMerchantPurchase>()
+            .First(row => row.index == index);
+
+    private static void BuyOffer(Driver game, int index) =>
+        game.Click(
+            Offer(index).Owner.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == "BuyButton")
+        );
+
+    /// <summary>Why the offer cannot be bought, or nothing when it can.</summary>
+    private static string OfferState(int index) =>
+        Offer(index).Owner.GetComponentsInChildren<Label>(includeInactive: true).Last()
+            is { Owner.ActiveInHierarchy: true } shown
+            ? shown.Text
+            : "";
+
+    private static VnSystemMarker MarkerNamed(string title) =>
+        GalaxyManager.Instance.galaxyMap.GetAllSystemMarkers().First(marker => marker.Title == title);
+
+    private static ItemDesign DesignNamed(Driver game, string name) =>
+        game.Server.Designs.ItemDesigns.First(design => design.ItemDesignName == name);
+}
