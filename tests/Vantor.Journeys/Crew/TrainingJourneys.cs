@@ -165,6 +165,35 @@ public class TrainingJourneys
         });
     }
 
+    [Fact]
+    public void CrewDataAlreadyReceivedIsCountedUpAndAnEarlyCloseShowsItAtOnce() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(Seed);
+            game.Wait(3);
+            var figure = Trainees[0];
+            var before = figure.Character.AttackImprovement;
+            var trained = CharacterManager.ParseCharacter<VnMainCharacter>(figure.Character.ToXml());
+            trained.AttackImprovement += 2;
+            TrainingResultsMenuPanel.Request(
+                figure,
+                DesignCatalog.Current.TrainingDesigns.First(design => design.AttackChance > 0)
+            );
+            var panel = MenuPanelController.CreateMenuPanel("TrainingResultsMenuPanel")!;
+            panel.SetActive(true);
+            panel.GetComponent<TrainingResultsMenuPanel>()!.OpenMenuWithResults(trained, false, null);
+            game.WaitFor("Crew Improvements");
+            // The first close shows the results at once, and the panel stays.
+            game.Press(KeyCode.Escape);
+            game.Wait(0.1f);
+            Assert.Equal(before + 2, figure.Character.AttackImprovement);
+            Assert.True(panel.Exists());
+            game.Wait(1);
+            game.Screenshot("crew-improvements");
+            game.Click("Close");
+            game.WaitUntil(() => !panel.Exists());
+        });
+
     /// <returns>Its gas price.</returns>
     private static int StartTraining(Driver game, VnCharacter member)
     {
