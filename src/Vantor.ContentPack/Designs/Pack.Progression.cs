@@ -29,6 +29,33 @@ internal sealed partial class Pack
         }
         foreach (var row in new RowIndex("progression", "tasks"))
             AddTask(row);
+        foreach (var (index, row) in new RowIndex("progression", "rewards").Index())
+            AddReward(row, index);
+    }
+
+    private void AddReward(Row row, int order)
+    {
+        var window = row["window"] is "" ? [Always.From, Always.To] : row["window"].Split("..");
+        tables.Add(
+            "RewardDesigns",
+            row,
+            new
+            {
+                RewardDesignId = row.Id,
+                RewardName = row.Name,
+                RewardType = "FrequentFlyer",
+                ArgumentString = row["good"].Split(':') switch
+                {
+                    ["crew", var name] => $"character:{crew.Named(name, row).Id}",
+                    ["room", var name] => $"room:{rooms.Named(name, row).Id}",
+                    _ => Goods(row, "good"),
+                },
+                PriceString = $"points:{row.Int("price")}",
+                AvailableFrom = window[0].Contains('T') ? window[0] : $"{window[0]}T00:00:00",
+                AvailableTo = window[1].Contains('T') ? window[1] : $"{window[1]}T00:00:00",
+                OrderIndex = order,
+            }
+        );
     }
 
     private void AddTask(Row row)

@@ -77,7 +77,10 @@ internal static class ProgressionService
                 && player.Meets(reward.RequirementString),
             "This reward is not on offer."
         );
-        player.Pay(CurrencyType.Points, reward.Price);
+        Require(!reward.IsMystery, "Earn more reward points to unlock this reward.");
+        Require(reward.IsUnderLimitOn(call.Ship), "You already have as many of these as you may.");
+        var discount = call.Designs.VipLevelOf(call.Ship, player.User)?.RewardStoreDiscountPercentage ?? 0;
+        player.Pay(CurrencyType.Points, reward.PriceAfterDiscount(discount));
         return call.Reward(reward.ArgumentString);
     }
 }

@@ -41,6 +41,35 @@ public sealed class RewardDesign : VnObject
 
     /// <summary>In reward points.</summary>
     public int Price => SafeParse.IntOrZero(PriceString.Split(':')[^1]);
+
+    /// <summary>The price less a VIP level's discount, which is truncated as the shop shows it.</summary>
+    public int PriceAfterDiscount(int discountPercentage) => Price - (int)(discountPercentage / 100f * Price);
+
+    /// <summary>The good itself: the first term of what the reward gives.</summary>
+    public VnResourceGroup? Good => VnResourceGroup.ParseRewardStrings(ArgumentString).FirstOrDefault();
+
+    /// <summary>
+    /// Whether the ship holds fewer of a limited crew member, room or item than the limit: items count by the stacks of
+    /// their chain's first design, rooms by their root. Anything else has no limit.
+    /// </summary>
+    public bool IsUnderLimitOn(VnShip ship)
+    {
+        if (MaxPerUser == 0)
+            return true;
+        var designs = DesignCatalog.Current;
+        return Good switch
+        {
+            { resourceType: CurrencyType.Item } term => designs.ItemDesigns.Find(term.resourceId) is { } item
+                && ship.ItemsBelongingToShip.Where(stack => stack.ItemDesignId == item.RootItemDesignId)
+                    .Sum(stack => stack.Quantity) < MaxPerUser,
+            { resourceType: CurrencyType.Character } term => ship.CountCharactersByCharacterDesign(term.resourceId)
+                < MaxPerUser,
+            { resourceType: CurrencyType.Room } term => designs.RoomDesigns.Find(term.resourceId) is { } room
+                && ship.GetTotalRoomsWithRootRoomDesignId(room.RootRoomDesignId) < MaxPerUser,
+            _ => true,
+        };
+    }
+
     public bool IsBattlePassReward => RewardType is RewardType.BattlePassStandard or RewardType.BattlePassPremium;
 
     public bool IsAvailable

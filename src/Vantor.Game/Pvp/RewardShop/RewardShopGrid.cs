@@ -1,0 +1,59 @@
+namespace Vantor.Game;
+
+/// <summary>What the reward shop's panel and tab share: the grid of goods, its download and its texts.</summary>
+internal static class RewardShopGrid
+{
+    private const int DownloadThreads = 20;
+
+    public static SceneObject Build(out SceneObject container, out SceneObject grid) =>
+        container = ScrollGrid(out grid, RewardShopCellSize.Width, RewardShopCellSize.Height, "No rewards on offer.")
+            .Owner.Hidden();
+
+    public static void ShowTexts(Label info, Label message)
+    {
+        info.Text = "Spend the reward points that tournaments and the legend league earn you.".Translate();
+        message.Text = "Goods change from time to time.".Translate();
+    }
+
+    /// <summary>Fetches the pictures of every good, then fills the grid whether or not that worked.</summary>
+    public static void Download(Component owner, Action finished)
+    {
+        HashSet<int> files = [];
+        foreach (var reward in RewardManager.Instance.GetRewardDesignList())
+            AssetDownloadHelper.ExtractFileIds(files, reward);
+        AlertController.StartAssetDownload(
+            files,
+            DownloadThreads,
+            endAction: _ =>
+            {
+                if (owner.Exists())
+                    finished();
+            }
+        );
+    }
+
+    public static void Fill(SceneObject container, SceneObject grid, Label loading, Func<RewardDesign, bool> shown)
+    {
+        container.SetActive(true);
+        SharedManager.DestroyAllChildObjects(grid);
+        foreach (
+            var reward in RewardManager
+                .Instance.GetRewardDesignList()
+                .Where(reward => reward.EvaluateRequirementStringExpression() && shown(reward))
+        )
+        {
+            var cell = Templates.Create<TournamentRewardShopCell>();
+            cell.rewardModel = reward;
+            grid.With(cell);
+            cell.UpdateUI();
+        }
+        LayoutPass.Rebuild(grid);
+        loading.Owner.SetActive(false);
+    }
+}
+
+internal static class RewardShopCellSize
+{
+    public const float Width = 96;
+    public const float Height = 112;
+}

@@ -1,0 +1,158 @@
+namespace Vantor.Game;
+
+/// <summary>One good of the reward shop. The cell is itself the button that buys it.</summary>
+public sealed class TournamentRewardShopCell : Component
+{
+    private const string MysteryIcon = "AmmoRecycleBoxIcon";
+
+    public RewardDesign rewardModel { get; set; } = null!;
+
+    private KitButton button = null!;
+    private Label title = null!;
+    private SceneObject contentContainer = null!;
+    private Image iconImage = null!;
+    private Image buyButtonIcon = null!;
+    private Label buyButtonText = null!;
+    private Label limitedText = null!;
+    private CanvasGroup limitedContentContainer = null!;
+
+    protected override SceneObject Build() =>
+        Cell(
+                out button,
+                PurchaseRewardItem,
+                Stack(
+                        Column(
+                                Section().Capture(out title).Center(),
+                                Stack(contentContainer = Stack(Picture(out iconImage, 48, 48))).Grow(),
+                                Row(
+                                        Icon(out buyButtonIcon).Set(i => i.Show("Tour_Point_Icon")),
+                                        Text(out buyButtonText)
+                                    )
+                                    .Snug()
+                                    .Center()
+                            )
+                            .Gap(2)
+                            .Attach(out limitedContentContainer),
+                        Text(out limitedText).Bold().Tint(Theme.Amber).Center().Outlined().Hidden()
+                    )
+                    .Grow()
+            )
+            .Named("RewardShopCell");
+
+    private static int Discount => PromotionManager.Instance.GetCurrentVipLevel()?.RewardStoreDiscountPercentage ?? 0;
+
+    public void UpdateUI()
+    {
+        var reward = rewardModel;
+        var pictureSize = reward.Grids switch
+        {
+            4 => 72,
+            2 => 56,
+            _ => 44,
+        };
+        iconImage.Owner.Width(pictureSize).Height(pictureSize);
+        var good = reward.Good;
+        var purchasable = reward.IsAbleToPurchase;
+        var hidden = reward.IsMystery && purchasable;
+        if (!hidden && good is { resourceId: not 0 })
+            iconImage.Show(
+                good.resourceType is CurrencyType.Character or CurrencyType.Room
+                    ? good.GetProfileSpriteForReward()
+                    : good.GetSpriteForReward()
+            );
+        else
+            iconImage.Show(MysteryIcon);
+
+        buyButtonText.Text =
+            Discount != 0
+                ? $"<color=yellow>{reward.PriceAfterDiscount(Discount)} <size=8>({"{0}% off".Translate(Discount)})</size></color>"
+                : reward.PriceString.Split(':')[^1];
+        title.Text = hidden ? "???" : reward.RewardName;
+        buyButtonText.Owner.SetActive(!hidden);
+        buyButtonIcon.Owner.SetActive(!hidden);
+
+        var overlay =
+            reward.HasClaimed ? "Already Claimed"
+            : !purchasable ? "Limited"
+            : !reward.IsAvailable ? "Unavailable"
+            : null;
+        limitedText.Owner.SetActive(overlay is not null);
+        limitedText.Text = overlay?.Translate() ?? "";
+        limitedContentContainer.Alpha = overlay is null ? 1 : 0.5f;
+    }
+
+    public void PurchaseRewardItem()
+    {
+        var reward = rewardModel;
+        if (reward.HasClaimed)
+            AlertController.ShowAlert(
+                "Already Claimed".Translate(),
+                "This tournament prize has already been claimed.".Translate()
+            );
+        else if (reward.IsMystery)
+            AlertController.ShowAlert(
+                "Mystery Reward".Translate(),
+                "This reward is unlocked once you earn some more reward points!".Translate()
+            );
+        else if (!reward.IsAbleToPurchase)
+            return;
+        else if (!reward.IsAvailable)
+            AlertController.ShowAlert(
+                "Unavailable".Translate(),
+                "This reward is not on offer at the moment.".Translate()
+            );
+        else
+            OfferPurchase(reward);
+    }
+
+    private void OfferPurchase(RewardDesign reward)
+    {
+        var price = reward.PriceAfterDiscount(Discount);
+        button.Interactable = false;
+        MenuPanelController.Open<DoveStoreItemPurchaseMenuPanel>(
+            "DoveStoreItemPurchaseMenuPanel",
+            panel =>
+            {
+                panel.selectedRewardDesign = reward;
+                panel.purchaseAction = () => Purchase(reward, price);
+                panel.cancelAction = () => button.Interactable = true;
+            }
+        );
+    }
+
+    private void Purchase(RewardDesign reward, int price)
+    {
+        button.Interactable = false;
+        PaymentHelper.AutoPayment(
+            new VnResourceGroup(CurrencyType.Points, price),
+            new(
+                Owner,
+                result =>
+                {
+                    if (result?.error is { Message: not "" } error)
+                    {
+                        // Nothing was asked of the server, so the good may be tried again.
+                        button.Interactable = true;
+                        AlertController.ShowAlert("Oops".Translate(), error.Message, isError: true);
+                        return;
+                    }
+                    RewardManager.Instance.PurchaseRewardDesign(reward, Bought);
+                }
+            )
+        );
+    }
+
+    private void Bought(VnServerMessage? error, bool items, bool crew, bool rooms)
+    {
+        if (!this.Exists())
+            return;
+        button.Interactable = true;
+        if (error is { Message: not "" })
+        {
+            AlertController.ShowAlert("Oops".Translate() + ":", error.Message, isError: true);
+            return;
+        }
+        UpdateUI();
+        MainSceneUIManager.Instance?.UpdateInventories(items, crew, rooms);
+    }
+}
