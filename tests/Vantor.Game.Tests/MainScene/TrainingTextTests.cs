@@ -111,3 +111,15 @@ public class GymPriceTests
         );
     }
 }
+
+public class GearTextTests
+{
+    [Theory]
+    [InlineData(2.5, "2.5")]
+    [InlineData(10, "10")]
+    [InlineData(0.25, ".25")]
+    [InlineData(0, "")]
+    [InlineData(12.345, "12.35")]
+    public void GearFiguresHaveAtMostTwoDecimalsAndNoLeadingZero(double value, string text) =>
+        Assert.Equal(text, CrewEquipmentPage.Figure(value));
+}

@@ -97,12 +97,15 @@ public sealed partial class CrewEquipmentPage
         );
     }
 
+    /// <summary>At most two decimals, without a leading zero: 0.25 reads ".25", and nothing reads as nothing.</summary>
+    public static string Figure(double value) => value.ToString("##.##", CultureInfo.InvariantCulture);
+
     private static SceneObject? Bonus(EnhancementType type, double value, Color color) =>
         type == EnhancementType.None
             ? null
             : Row(
                 Icon(type.ToSpriteDesign()?.RenderSprite),
-                Text($"{type.ToShortString()} +{value:0.##}{(type == EnhancementType.Ability ? "%" : "")}")
+                Text($"{type.ToShortString()} +{Figure(value)}{(type == EnhancementType.Ability ? "%" : "")}")
                     .Bold()
                     .Tint(color)
             );
