@@ -147,6 +147,104 @@ public class ProtectedAccountJourneys
         });
     }
 
+    [Fact]
+    public void TheGeneralTabDeletesAnAccountWithoutAnAddressByTheCodeItShowsAndAWrongCodeRestarts() =>
+        Journey.Once(game =>
+        {
+            game.Resize(1024, 768);
+            game.LaunchToShip(player => player.AtShipLevel(2));
+            var first = UserManager.Instance.user.Id;
+            RelaunchInternational(game);
+            PassStagingNotice(game);
+            game.FinishLoading();
+
+            var code = AskDeletion(game);
+            game.Look("deletion code dialog");
+            Answer(game, code == "00000" ? "11111" : "00000");
+            game.WaitFor("Oops");
+            game.Click("Ok");
+            game.WaitForScene("LoadingScene");
+            PassStagingNotice(game);
+            game.FinishLoading();
+            Assert.Equal(first, UserManager.Instance.user.Id);
+            Assert.NotEqual(
+                UserType.UserTypeDisabled,
+                game.Server.Transact(store => store.Find<Player>(first)!.User.UserType)
+            );
+
+            Answer(game, AskDeletion(game));
+            game.WaitFor("Your account has been successfully deleted!");
+            game.Click("Ok");
+            game.FinishLoading("IntroScene");
+            Assert.NotEqual(first, UserManager.Instance.user.Id);
+            Assert.Equal(
+                UserType.UserTypeDisabled,
+                game.Server.Transact(store => store.Find<Player>(first)!.User.UserType)
+            );
+        });
+
+    [Fact]
+    public void EnhancedSecurityTurnedOnInTheGeneralTabAsksForThePasswordAtTheNextStart()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(2));
+            Register(game);
+            game.Remember("id", UserManager.Instance.user.Id);
+        });
+        journey.Play(game =>
+        {
+            game.Resize(1024, 768);
+            International(game);
+            PassStagingNotice(game);
+            game.FinishLoading();
+            OpenGeneralTab(game);
+            game.Click("Enhanced Security: Disabled");
+            game.WaitFor("Enhanced Security: Enabled");
+            game.Look("enhanced security");
+            var id = game.Recall<int>("id");
+            Assert.Equal(
+                AuthenticationType.JWT,
+                game.Server.Transact(store => store.Find<Player>(id)!.User.AuthenticationType)
+            );
+
+            RelaunchInternational(game);
+            game.WaitFor<JWTLoginMenuPanel>();
+            game.WaitFor($"Email: {Address}");
+            Type(game, Password);
+            game.Click("Login");
+            PassStagingNotice(game);
+            game.FinishLoading();
+            Assert.Equal(id, UserManager.Instance.user.Id);
+            game.AgreesWithServer();
+        });
+    }
+
+    private static void OpenGeneralTab(Driver game)
+    {
+        game.Click("OptionsButton");
+        game.WaitFor<OptionsMenuPanel>();
+        game.Click("OptionsSettingsButton");
+        game.WaitFor<SettingsMenuPanel>();
+        game.Click("General");
+    }
+
+    /// <summary>Asks the general tab for a deletion and reads the code that its dialog shows.</summary>
+    private static string AskDeletion(Driver game)
+    {
+        OpenGeneralTab(game);
+        game.Click("Delete Account");
+        game.WaitFor("Please enter the following confirmation code to delete your account:");
+        return game.Texts.Single(text => System.Text.RegularExpressions.Regex.IsMatch(text, "^[0-9]{5}$"));
+    }
+
+    private static void Answer(Driver game, string code)
+    {
+        Type(game, code, "Answer");
+        game.Click("Yes");
+    }
+
     /// <summary>The international edition warns once that this is a test server.</summary>
     private static void PassStagingNotice(Driver game)
     {
