@@ -12,7 +12,18 @@ public class GuideJourneys
         Journey.Once(game =>
         {
             game.LaunchToShip(player => player.AtShipLevel(2).WithRoom(RoomType.Laser).WithStocks(minerals: 1500));
-            Follow(game, LadderButtonClicked, LadderAchievementButtonClicked, AchievementGuideButtonClicked);
+            Follow(game, LadderButtonClicked);
+            // On the leaderboards the row of buttons under the tabs must stay in sight.
+            WaitForArrow(game, LadderAchievementButtonClicked);
+            game.Click("LEADERBOARDS");
+            game.Wait(1);
+            game.Screenshot("arrow-over-the-leaderboards");
+            var arrowShown = Scenes.Find<GuideCanvas>()!.Owner.Find("GuideArrow")!.Children.First().ScreenRect();
+            Assert.False(
+                arrowShown.Overlaps(Scenes.Find("CaptainsOfTheYear")!.ScreenRect()),
+                "the arrow lies on the year's captains"
+            );
+            Follow(game, LadderAchievementButtonClicked, AchievementGuideButtonClicked);
             game.WaitUntil(() => Guide.GetCurrentGuideAchievementDesign(out _) && Guide.Target is not null, 3);
 
             (GuideType Type, GuideEvent[] Presses, GuideEvent Last)[] guides =

@@ -34,8 +34,30 @@ public sealed class GuideCanvas : Component
         var lift = new Vector2(0, ArrowSize / 2 + Bob * (1 + MathF.Sin((float)Time.RealElapsed * MathF.Tau)));
         // A target among the plates at the top of the screen, or just under its window's title, is pointed at from below.
         var fitsAbove = top.Y + Headroom <= Owner.Rect.Max.Y && !IsJustUnderTitle(Target, top);
+        // From below it would hide another button, as a tab hides the row of buttons under it: it points from the left.
+        if (!fitsAbove && HidesAnotherButton(bottom - lift, Target))
+        {
+            var left = Owner.ScreenToLocal(area.Center with { X = area.Min.X });
+            arrow.AnchoredPosition = left - new Vector2(lift.Y, 0);
+            (arrow.LocalScale, arrow.LocalRotation) = (Vector3.One, 90);
+            return;
+        }
         arrow.AnchoredPosition = fitsAbove ? top + lift : bottom - lift;
-        arrow.LocalScale = new(1, fitsAbove ? 1 : -1, 1);
+        (arrow.LocalScale, arrow.LocalRotation) = (new(1, fitsAbove ? 1 : -1, 1), 0);
+    }
+
+    private bool HidesAnotherButton(Vector2 place, SceneObject target)
+    {
+        foreach (var corner in new[] { new Vector2(-1, -1), new Vector2(1, -1), Vector2.Zero })
+            if (
+                Pointer.HitTest(Owner.LocalToScreen(place + corner * ArrowSize / 2))?.Target is { } hit
+                && hit.GetComponentInParent<KitButton>() is { } button
+                && button.Owner != target
+                && !target.IsChildOf(button.Owner)
+                && !button.Owner.IsChildOf(target)
+            )
+                return true;
+        return false;
     }
 
     private bool IsJustUnderTitle(SceneObject target, Vector2 top)
