@@ -50,6 +50,10 @@ internal static class WindowBenchmark
                 {
                     for (var rival = 1; rival <= Rivals; rival++)
                         server.Seed($"rival {rival}", $"rival {rival}'s token", LargestShip.Build);
+                    // The news has been read, so that nothing opens over the ship.
+                    Preferences.SetInt("LastSeenNewsIndex", int.MaxValue);
+                    Preferences.SetInt("LastReadSystemMessagesDate", int.MaxValue);
+                    Preferences.SetString("PreviousLoginDate", "2100-01-01T00:00:00");
                 }
             );
             return await Measure(folder.FullName, display, software);
@@ -73,7 +77,15 @@ internal static class WindowBenchmark
             );
             await Task.Delay(TimeSpan.FromSeconds(SettleSeconds));
             var mainScene = await ShareOfACore(game);
-            await new WindowClicker(display).StartBattle(game, log);
+            try
+            {
+                await new WindowClicker(display).StartBattle(game, log);
+            }
+            catch (InvalidOperationException)
+            {
+                Screenshot(display, Path.Combine(Path.GetTempPath(), "vantor-window-no-battle.png"));
+                throw;
+            }
             await Task.Delay(TimeSpan.FromSeconds(SettleSeconds));
             var battle = await ShareOfACore(game);
             // To see that the fight was still on at the end.

@@ -8,7 +8,9 @@ internal sealed class WindowClicker(string display)
     private static readonly (int X, int Y) Galaxy = (1185, 676);
     private static readonly (int X, int Y) Pvp = (94, 676);
     private static readonly (int X, int Y) Attack = (1180, 675);
-    private static readonly TimeSpan Pause = TimeSpan.FromSeconds(4);
+
+    // On a busy machine the map and the search take a while to open.
+    private static readonly TimeSpan Pause = TimeSpan.FromSeconds(7);
 
     /// <summary>From the ship, to the map, to the search, and into the battle it offers.</summary>
     public async Task StartBattle(Process game, string log)
