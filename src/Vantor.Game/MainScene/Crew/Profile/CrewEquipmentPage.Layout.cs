@@ -15,7 +15,7 @@ public sealed partial class CrewEquipmentPage
     private List<Slot> slots = [];
     private KitButton unequipAllButton = null!;
     private KitButton allTypesButton = null!;
-    private SceneObject list = null!;
+    private RecyclingList list = null!;
     private Image itemPicture = null!;
     private Label itemName = null!;
     private Label itemType = null!;
@@ -49,7 +49,7 @@ public sealed partial class CrewEquipmentPage
                         Dropdown(out _, EnhancementTypeSelected, StatFilters).Width(58).Named("StatFilter")
                     )
                     .Gap(2),
-                Row(ScrollList(out list, "No equipment fits.").Width(165), Details().Grow()).Stretch().Grow()
+                Row(RecycledList(out list, "No equipment fits.").Width(165), Details().Grow()).Stretch().Grow()
             )
             .Grow();
     }
@@ -85,18 +85,6 @@ public sealed partial class CrewEquipmentPage
             )
         );
 
-    private KitButton Entry(VnItem item)
-    {
-        var design = item.ItemDesign!;
-        return Cell(
-            () => ItemSelected(item),
-            Icon(design.ImageSprite?.RenderSprite, 16),
-            Text(design.ItemDesignName).Tint(design.Rarity.RarityColor()).Grow(),
-            Wears(item) ? Icon(Glyph.Tick, 9).Tint(Theme.Green) : null,
-            Caption($"{item.QuantityAvailable}/{item.Quantity}")
-        );
-    }
-
     /// <summary>At most two decimals, without a leading zero: 0.25 reads ".25", and nothing reads as nothing.</summary>
     public static string Figure(double value) => value.ToString("##.##", CultureInfo.InvariantCulture);
 
@@ -109,4 +97,46 @@ public sealed partial class CrewEquipmentPage
                     .Bold()
                     .Tint(color)
             );
+}
+
+/// <summary>One stack of the gear list. The list reuses it for whichever stack scrolls into view.</summary>
+public sealed class GearListCell : Component
+{
+    public const float Height = 24;
+
+    private KitButton button = null!;
+    private Image icon = null!;
+    private Label itemName = null!;
+    private SceneObject wornMark = null!;
+    private Label count = null!;
+    private Action<VnItem>? select;
+
+    public VnItem? Item { get; private set; }
+    public KitButton Button => button;
+
+    public GearListCell Show(VnItem item, bool worn, bool selected, Action<VnItem> onSelect)
+    {
+        var design = item.ItemDesign!;
+        (Item, select) = (item, onSelect);
+        icon.Show(design.ImageSprite);
+        (itemName.Text, itemName.Color) = (design.ItemDesignName, design.Rarity.RarityColor());
+        wornMark.SetActive(worn);
+        count.Text = $"{item.QuantityAvailable}/{item.Quantity}";
+        button.Selected = selected;
+        return this;
+    }
+
+    protected override SceneObject Build() =>
+        button = Cell(
+                () =>
+                {
+                    if (Item is { } item)
+                        select?.Invoke(item);
+                },
+                Icon(out icon, 16),
+                Text(out itemName).Grow(),
+                wornMark = Icon(Glyph.Tick, 9).Tint(Theme.Green).Owner,
+                Caption(out count)
+            )
+            .Height(Height);
 }

@@ -1,9 +1,10 @@
 namespace Vantor.Game;
 
 /// <summary>The page of a profile on which a crew member puts gear on and takes it off.</summary>
-public sealed partial class CrewEquipmentPage : Component
+public sealed partial class CrewEquipmentPage : Component, IRecyclingListSource
 {
-    private readonly List<(VnItem Item, KitButton Cell)> entries = [];
+    // What the list shows, in order; a long list keeps cells only for the stacks in view.
+    private List<VnItem> listed = [];
     private CharacterEntity figure = null!;
     private Action changed = null!;
     private List<VnItem> availableItems = [];
@@ -96,21 +97,20 @@ public sealed partial class CrewEquipmentPage : Component
     /// <summary>A selected item that is worn leads the list.</summary>
     private void UpdateItemList()
     {
-        var listed = availableItems.FindAll(PassesFilters);
-        var selected = listed.Find(item => item.ItemId == selectedItem?.ItemId);
-        SharedManager.DestroyAllChildObjects(list);
-        entries.Clear();
-        entries.AddRange(
-            listed.OrderByDescending(item => item == selected && Wears(item)).Select(item => (item, Entry(item)))
-        );
-        list.With(entries.Select(entry => entry.Cell));
-        ItemSelected(selected ?? listed.FirstOrDefault());
+        var filtered = availableItems.FindAll(PassesFilters);
+        var selected = filtered.Find(item => item.ItemId == selectedItem?.ItemId);
+        listed = [.. filtered.OrderByDescending(item => item == selected && Wears(item))];
+        selectedItem = selected ?? listed.FirstOrDefault();
+        list.Source = this;
+        list.Reload();
+        ItemSelected(selectedItem);
     }
 
     private void ItemSelected(VnItem? item)
     {
         selectedItem = item;
-        entries.ForEach(entry => entry.Cell.Selected = entry.Item == item);
+        foreach (var cell in list.VisibleCells.Values)
+            cell.GetComponent<GearListCell>()!.Button.Selected = cell.GetComponent<GearListCell>()!.Item == item;
         var design = item?.ItemDesign;
         var isWorn = item is not null && Wears(item);
         (itemName.Text, itemName.Color) = (
@@ -185,5 +185,19 @@ public sealed partial class CrewEquipmentPage : Component
             changed();
         foreach (var item in takenOff.Concat(putOn).OfType<VnMainItem>())
             MainSceneUIManager.Instance?.RefreshEquipmentInInventory(item);
+    }
+
+    int IRecyclingListSource.CellCount => listed.Count;
+
+    float IRecyclingListSource.CellSize(int index) => GearListCell.Height;
+
+    SceneObject IRecyclingListSource.GetCell(RecyclingList recycler, int index)
+    {
+        var item = listed[index];
+        return recycler
+            .TakeCell(typeof(GearListCell), () => Templates.Create<GearListCell>())
+            .GetComponent<GearListCell>()!
+            .Show(item, Wears(item), item == selectedItem, ItemSelected)
+            .Owner;
     }
 }
