@@ -22,19 +22,7 @@ public class SyncTestJourneys
             var id = battle.Battle.BattleId;
             game.Remember("battle", id);
             // The same battle again, as the server stores it, for the second run to be told other orders.
-            game.Server.Transact(store =>
-            {
-                var stored = store.Find<BattleRecord>(id)!;
-                var copy = store.Add(
-                    new BattleRecord
-                    {
-                        Battle = VnObject.Deserialize<VnBattle>(stored.Battle.ToElement()),
-                        Stage = BattleStage.Settled,
-                    }
-                );
-                copy.Battle.BattleId = copy.Id;
-                return copy.Id;
-            });
+            SettledCopy(game, id);
             game.OnServer(player => player.User.UserType = UserType.SyncUser);
         });
         journey.Play(game =>
@@ -68,19 +56,7 @@ public class SyncTestJourneys
         });
         journey.Play(game =>
         {
-            var again = game.Server.Transact(store =>
-            {
-                var stored = store.Find<BattleRecord>(game.Recall<int>("battle"))!;
-                var copy = store.Add(
-                    new BattleRecord
-                    {
-                        Battle = VnObject.Deserialize<VnBattle>(stored.Battle.ToElement()),
-                        Stage = BattleStage.Settled,
-                    }
-                );
-                copy.Battle.BattleId = copy.Id;
-                return copy.Id;
-            });
+            var again = SettledCopy(game, game.Recall<int>("battle"));
             game.Launch();
             Preferences.SetInt(BattleSyncTestController.DownloadAllPreference, 1);
             EngineLoop.Shutdown();
@@ -91,6 +67,22 @@ public class SyncTestJourneys
             Assert.True(game.Network.Count("RunFrame") > 100);
         });
     }
+
+    /// <summary>Stores a settled battle again under a new id, as the server stored the first.</summary>
+    private static int SettledCopy(Driver game, int battleId) =>
+        game.Server.Transact(store =>
+        {
+            var stored = store.Find<BattleRecord>(battleId)!;
+            var copy = store.Add(
+                new BattleRecord
+                {
+                    Battle = VnObject.Deserialize<VnBattle>(stored.Battle.ToElement()),
+                    Stage = BattleStage.Settled,
+                }
+            );
+            copy.Battle.BattleId = copy.Id;
+            return copy.Id;
+        });
 
     private static BattleVerificationRecord? Verification(Driver game, int battleId) =>
         game.Server.Transact(store => store.Find<BattleRecord>(battleId)?.Verification);
