@@ -93,6 +93,9 @@ public sealed partial class MessageManager : SingletonManager<MessageManager>
     public bool shouldLoadMessagesForChatChannel(ChatChannel channel) =>
         Enum.IsDefined(channel) && loadedChannels.Add(channel);
 
+    /// <summary>The next window asks for this channel's messages again.</summary>
+    public void ForgetLoadedChannel(ChatChannel channel) => loadedChannels.Remove(channel);
+
     internal void ReportNewFriend(VnFriend? friend) => newFriendDelegate?.Invoke(friend);
 
     internal void ReportRemovedFriend(int friendUserId) => removeFriendDelegate?.Invoke(friendUserId);

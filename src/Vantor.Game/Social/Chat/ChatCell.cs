@@ -1,0 +1,122 @@
+namespace Vantor.Game;
+
+/// <summary>One message line: the sender's badges and name, the message's age and its text.</summary>
+public class ChatCell : Component
+{
+    private const double RedAgeDays = 100;
+
+    private KitButton frame = null!;
+
+    public VnMessage? VnMessageModel { get; set; }
+    public bool shouldShowAllianceDetails { get; set; }
+    public bool shouldCapTime { get; set; } = true;
+    public bool shouldHideTime { get; set; }
+    public Image badgeIcon { get; private set; } = null!;
+    public Image badgeUserIcon { get; private set; } = null!;
+    public Label usernameText { get; private set; } = null!;
+    public Image allianceIcon { get; private set; } = null!;
+    public Label allianceNameText { get; private set; } = null!;
+    public Label messageText { get; private set; } = null!;
+    public Label timeText { get; private set; } = null!;
+
+    /// <summary>What a tap on the line does; the tab sets it.</summary>
+    public Action<ChatCell>? Tapped { get; set; }
+
+    public void UpdateUIWithVnMessageModel(VnMessage message)
+    {
+        VnMessageModel = message;
+        UpdateUI();
+    }
+
+    public virtual void UpdateUI()
+    {
+        if (VnMessageModel is not { } message)
+            return;
+        usernameText.Text = message.UserName;
+        messageText.Text =
+            message.ActivityType == ActivityType.FriendRequestAccept
+                ? message.MessageString.Translate()
+                : message.MessageString;
+        timeText.Owner.SetActive(!shouldHideTime);
+        if (!shouldHideTime)
+        {
+            var age = SharedManager.CurrentTime(false) - message.MessageDate;
+            timeText.Text = SharedManager.ConvertTimeToChatDateString((int)age.TotalSeconds, shouldCapTime);
+            timeText.Color = age.TotalDays > RedAgeDays ? Theme.Red : Theme.Ink;
+        }
+        ShowBadges(message);
+        ShowAllianceUI(shouldShowAllianceDetails);
+        if (message.AllianceId != 0 && shouldShowAllianceDetails)
+        {
+            allianceNameText.Text = message.AllianceName;
+            if (
+                message.AllianceSpriteId != 0
+                && SpriteManager.Instance.GetSpriteById(message.AllianceSpriteId) is { } sprite
+            )
+                allianceIcon.Show(sprite);
+        }
+    }
+
+    public void ShowAllianceUI(bool shouldShow)
+    {
+        allianceIcon.Owner.SetActive(shouldShow);
+        allianceNameText.Owner.SetActive(shouldShow);
+    }
+
+    private void ShowBadges(VnMessage message)
+    {
+        if (message.ActivityType == ActivityType.AllianceAnnouncement)
+        {
+            frame.Accent = Theme.Amber;
+            if (SpriteManager.Instance.GetSpriteById(AnnouncementSpriteId) is { } announcement)
+                badgeIcon.Show(announcement);
+            badgeIcon.Owner.SetActive(true);
+            badgeUserIcon.Owner.SetActive(false);
+            return;
+        }
+        frame.Accent = message.ActivityType == ActivityType.Gift ? Theme.Cyan : null;
+        var league = LeagueManager.Instance.GetLeagueForTrophyCount(message.Trophy);
+        // The league's emblem, as the profile shows it; its background art is a strip for wide banners.
+        var hasLeague = league is { BackgroundSpriteId: not 0, LogoSprite: not null };
+        if (hasLeague)
+            badgeIcon.Show(league!.LogoSprite);
+        badgeIcon.Owner.SetActive(hasLeague);
+        if (message.UserSpriteId != 0 && SpriteManager.Instance.GetSpriteById(message.UserSpriteId) is { } portrait)
+        {
+            badgeUserIcon.Show(portrait);
+            badgeUserIcon.Owner.SetActive(true);
+        }
+    }
+
+    /// <summary>The badge of a fleet announcement.</summary>
+    public const int AnnouncementSpriteId = 16454;
+
+    protected override SceneObject Build() =>
+        Cell(
+                () => Tapped?.Invoke(this),
+                Picture(out var userIcon, 24, 24).Hidden(),
+                Column(
+                        Row(
+                                Picture(out var league, 14, 14).Hidden(),
+                                Heading(out var name).Literal().Bold(),
+                                Picture(out var fleetIcon, 14, 14).Hidden(),
+                                Caption(out var fleetName).Literal().Dim().Hidden(),
+                                Spacer(),
+                                Caption(out var age).Dim()
+                            )
+                            .Gap(4),
+                        Paragraph(out var text).Literal()
+                    )
+                    .Gap(2)
+                    .Grow()
+            )
+            .Align(Alignment.TopLeft)
+            .Gap(6)
+            .Pad(6)
+            .Named("ChatCell")
+            .Set(made =>
+            {
+                (frame, badgeUserIcon, badgeIcon, usernameText) = (made, userIcon, league, name);
+                (allianceIcon, allianceNameText, timeText, messageText) = (fleetIcon, fleetName, age, text);
+            });
+}

@@ -1,0 +1,205 @@
+namespace Vantor.Game;
+
+public enum ChatMenuTab
+{
+    Public = 0,
+    Alliance = 1,
+    Market = 2,
+    Friends = 3,
+    Inbox = 4,
+    Settings = 5,
+}
+
+/// <summary>
+/// The chat window: public chat, the fleet chat, the market, friends, the inbox and the chat settings. Only one is
+/// live at a time; a second one closes itself as it opens. Each channel's messages are first asked for by the first
+/// window of the run, and the market channel is heard only while a window is open.
+/// </summary>
+[Template("MenuPrefabs/ChatMenuPanel")]
+public sealed class ChatMenuPanel : TabbedMenuPanel
+{
+    private static WeakReference<ChatMenuPanel>? singletonObject;
+
+    private SceneObject loadingText = null!;
+    private SceneObject pusherLoadIcon = null!;
+
+    public ChatMenuPanel() => animationMode = AnimationMode.ScaleMiddle;
+
+    public static ChatMenuPanel? Live =>
+        singletonObject?.TryGetTarget(out var panel) == true && panel.Exists() ? panel : null;
+
+    private bool IsSingleton => Live == this;
+
+    public IReadOnlyList<KitButton> TabButtons => tabButtons;
+
+    public T? TabAt<T>(ChatMenuTab tab)
+        where T : ChatTab => tabPanels[(int)tab].GetComponentInChildren<T>(includeInactive: true);
+
+    private ChatTab? ChatTabAt(int index) => tabPanels[index].GetComponentInChildren<ChatTab>(includeInactive: true);
+
+    public override void ShowMenu()
+    {
+        if (!IsSingleton)
+        {
+            Owner.Destroy();
+            return;
+        }
+        base.ShowMenu();
+        if (UserManager.stationLogin)
+        {
+            foreach (var tab in new[] { ChatMenuTab.Market, ChatMenuTab.Friends, ChatMenuTab.Settings })
+                tabButtons[(int)tab].Owner.SetActive(false);
+            currentTab = (int)ChatMenuTab.Alliance;
+        }
+        else
+            PusherManager.Instance.SubscribeToChannel(PusherManager.PusherChannelType.Market, "message");
+        ShowTab(currentTab < 0 ? 0 : currentTab, playSound: false);
+    }
+
+    public override void OpenAnimationFinished()
+    {
+        base.OpenAnimationFinished();
+        if (!IsSingleton)
+        {
+            Owner.Destroy();
+            return;
+        }
+        loadingText.SetActive(false);
+    }
+
+    public void TabClicked(int tab)
+    {
+        if (tab == (int)ChatMenuTab.Market)
+            BaseChannelSDK.Instance.ReportPlatformUserLoginInfo(BuriedPointType.InMarketPanel);
+        ShowTab(tab);
+    }
+
+    public void TabChanged(bool shown, int index)
+    {
+        if (!shown)
+            ChatTabAt(index)?.DisableTab();
+    }
+
+    public void EventPusherStateChanged(ChannelConnectionState state)
+    {
+        var watches = PlayerContext.Current.User.HasSpecialDebugAccess;
+        switch (state)
+        {
+            case ChannelConnectionState.Disconnected:
+                if (watches)
+                    pusherLoadIcon.SetActive(true);
+                break;
+            case ChannelConnectionState.Connected:
+                if (watches)
+                    pusherLoadIcon.SetActive(false);
+                foreach (var channel in new[] { Configuration.PublicChatChannelName, Configuration.GlobalChatChannel })
+                    MessageManager.Instance.ListMessagesInChannelFromServer(
+                        channel,
+                        new VnsDownloadCompletionHandler(Owner, DownloadMessageCompleteDelegate)
+                    );
+                break;
+        }
+    }
+
+    public void DownloadMessageCompleteDelegate(string message, bool success, ErrorCode errorCode, string source)
+    {
+        if (success)
+            ChatTabAt((int)ChatMenuTab.Public)?.ForceReload();
+    }
+
+    public override void CloseMenu(Action? endAction)
+    {
+        if (!IsSingleton)
+        {
+            base.CloseMenu(endAction);
+            return;
+        }
+        base.CloseMenu(endAction);
+        Release();
+    }
+
+    /// <summary>What an open window holds, let go of when it closes.</summary>
+    private void Release()
+    {
+        for (var index = 0; index < tabPanels.Count; index++)
+            ChatTabAt(index)?.DisableTab();
+        tabStateChangedDelegate -= TabChanged;
+        if (UserManager.stationLogin)
+            return;
+        PusherManager.Instance.UnsubscribeFromChannel(PusherManager.PusherChannelType.Market);
+        MessageManager.Instance.marketMessageDict.Clear();
+        MessageManager.Instance.ForgetLoadedChannel(MessageManager.ChatChannel.Market);
+    }
+
+    protected override void OnCreated()
+    {
+        if (Live is not null)
+            return;
+        singletonObject = new(this);
+        foreach (var (index, button) in tabButtons.Index())
+            button.Clicked = () =>
+            {
+                if (index != currentTab)
+                    TabClicked(index);
+            };
+        if (
+            FeatureManager.marketButtonDisabledNoResearch
+            && ResearchManager.Instance.GetHighestCompletedResearchOfType(ResearchDesignType.TradeCapacity) is null
+        )
+            tabButtons[(int)ChatMenuTab.Market].Owner.SetActive(false);
+        FirstLoads();
+        tabStateChangedDelegate += TabChanged;
+        PusherManager.Instance.eventPusherStateChanged += EventPusherStateChanged;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Live != this && Live is not null)
+            return;
+        PusherManager.Instance.eventPusherStateChanged -= EventPusherStateChanged;
+    }
+
+    /// <summary>Each channel's messages are asked for once in the run, by the first window that opens.</summary>
+    private static void FirstLoads()
+    {
+        var messages = MessageManager.Instance;
+        if (messages.shouldLoadMessagesForChatChannel(MessageManager.ChatChannel.Public))
+        {
+            messages.ListMessagesInChannelFromServer(Configuration.PublicChatChannelName, null);
+            messages.ListMessagesInChannelFromServer(Configuration.GlobalChatChannel, null);
+        }
+        if (messages.shouldLoadMessagesForChatChannel(MessageManager.ChatChannel.Private))
+            messages.ListPrivateMessagesFromServer();
+        if (messages.shouldLoadMessagesForChatChannel(MessageManager.ChatChannel.Inbox))
+            messages.ListSystemMessageFromServer(0, 25, null);
+    }
+
+    private static ISceneNode Notice(string text) =>
+        Templates.Create<ChatNoticeTab>(configure: tab => tab.Notice = text).Owner.Grow();
+
+    protected override SceneObject Build() =>
+        Window(
+                "Chat",
+                Stack(
+                        TabbedPages(
+                            ("Public", Templates.Create<PublicChatTab>().Owner.Grow()),
+                            ("Fleet", Notice(ChatNoticeTab.FleetNotice)),
+                            ("Market", Notice("This is not available yet.".Translate())),
+                            ("Friends", Notice("This is not available yet.".Translate())),
+                            ("Inbox", Notice("This is not available yet.".Translate())),
+                            ("Settings", Templates.Create<SettingChatTab>().Owner.Grow())
+                        ),
+                        Caption("Loading...")
+                            .Named("LoadingText")
+                            .Anchor(Alignment.Bottom, 0, 0)
+                            .CaptureObject(out loadingText),
+                        Icon(Glyph.Refresh)
+                            .Named("PusherLoadIcon")
+                            .Anchor(Alignment.TopRight, 0, 0)
+                            .CaptureObject(out pusherLoadIcon)
+                            .Hidden()
+                    )
+                    .Grow()
+            )
+            .Large();
+}

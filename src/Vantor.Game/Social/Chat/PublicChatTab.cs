@@ -1,0 +1,315 @@
+namespace Vantor.Game;
+
+public enum PublicChatChannel
+{
+    Default = 0,
+    Global = 1,
+}
+
+/// <summary>
+/// The newest lines of the player's language channel or of the global channel. Both channels stay subscribed; the
+/// menu above the list switches between them or changes the language of the first.
+/// </summary>
+public sealed class PublicChatTab : ChatTab
+{
+    public const int MaxCount = 40;
+
+    private static WeakReference<PublicChatTab>? singletonObject;
+
+    private KitButton chatChannelsSelection = null!;
+    private SceneObject chatChannelsDropdownList = null!;
+    private readonly Dictionary<PublicChatChannel, KitButton> channelCellDictionary = [];
+
+    public bool chatInitialized { get; private set; }
+    public PublicChatChannel currentChatChannel { get; private set; }
+    public Label chatChannelsSelectionText => chatChannelsSelection.Label!;
+    public SceneObject ChannelList => chatChannelsDropdownList;
+    public ChatCellControlPanel? chatCellControlPanel { get; set; }
+
+    private static PublicChatTab? Live =>
+        singletonObject?.TryGetTarget(out var tab) == true && tab.Exists() ? tab : null;
+
+    private OrderedDictionary<int, VnMessage> CurrentTable =>
+        currentChatChannel == PublicChatChannel.Global
+            ? MessageManager.Instance.globalMessageDict
+            : MessageManager.Instance.publicMessageDict;
+
+    private MessageType CurrentType =>
+        currentChatChannel == PublicChatChannel.Global ? MessageType.Global : MessageType.Public;
+
+    public override void ForceReload() => ReloadChat();
+
+    public override void OnEnterKeyPress() => SendChatMessage();
+
+    public override void DisableTab()
+    {
+        base.DisableTab();
+        HideChannelList();
+        chatCellControlPanel?.HideControlPanel();
+    }
+
+    public void ReloadChat()
+    {
+        RecycleAllCells();
+        var users = UserManager.Instance;
+        var newest = CurrentTable.Values.OrderBy(message => message.MessageDate).TakeLast(MaxCount);
+        foreach (var message in newest)
+            if (message.MessageId != 0 && message.MessageString.Length > 0 && !users.IsUserBlocked(message.UserId))
+                CreateCell(message);
+        countNewMessages = 0;
+        if (btnScrollToBottom is { } button)
+            button.Owner.SetActive(false);
+        ResetToBottom();
+    }
+
+    public void InitializeChannelList()
+    {
+        currentChatChannel = Configuration.LastPublicChatChannel ? PublicChatChannel.Global : PublicChatChannel.Default;
+        channelCellDictionary.Clear();
+        SharedManager.DestroyAllChildObjects(chatChannelsDropdownList);
+        chatChannelsDropdownList.With(
+            Button("Settings", OpenChannelSettings).WithIcon("newMenuOptionButtonIcon").Named("ChannelSettings"),
+            channelCellDictionary[PublicChatChannel.Global] = Button(
+                    "Global",
+                    () => ChannelSelected(PublicChatChannel.Global)
+                )
+                .Named("GlobalChannel"),
+            channelCellDictionary[PublicChatChannel.Default] = Button(
+                    "",
+                    () => ChannelSelected(PublicChatChannel.Default)
+                )
+                .Named("LanguageChannel")
+                .Set(button =>
+                {
+                    button.Text = LanguageName;
+                    button.Interactable = false;
+                })
+        );
+        UpdateChannelUI();
+        chatInitialized = true;
+        ReloadChat();
+    }
+
+    /// <summary>The language whose name labels the language channel.</summary>
+    public static string GetLanguageKey()
+    {
+        const string Key = "LocalPublicChatChannelLanguage";
+        if (!Preferences.HasKey(Key))
+            return "zh-Hans";
+        var stored = Preferences.GetString(Key);
+        return string.IsNullOrWhiteSpace(stored) ? UserManager.Instance.user.LanguageKey : stored;
+    }
+
+    private static string LanguageName => LocalizationManager.Instance.GetLocalizedLanguageName(GetLanguageKey());
+
+    public void UpdateChannelUI()
+    {
+        foreach (var (channel, entry) in channelCellDictionary)
+            entry.Interactable = channel != currentChatChannel;
+        chatChannelsSelection.Text =
+            currentChatChannel == PublicChatChannel.Global ? "Global".Translate() : LanguageName;
+    }
+
+    public void ChannelListDropdownClicked()
+    {
+        SoundManager.Instance.PlaySound(SoundManager.ClickSound);
+        chatChannelsDropdownList.SetActive(!chatChannelsDropdownList.ActiveSelf);
+    }
+
+    public void HideChannelList() => chatChannelsDropdownList.SetActive(false);
+
+    public void ChannelSelected(PublicChatChannel channel)
+    {
+        HideChannelList();
+        currentChatChannel = channel;
+        Preferences.SetInt("LastPublicChatChannel", channel == PublicChatChannel.Global ? 1 : 0);
+        Preferences.Save();
+        UpdateChannelUI();
+        ReloadChat();
+    }
+
+    public void OpenChannelSettings()
+    {
+        HideChannelList();
+        LanguagePanel.onLanguageSelected = (language, _) => ChangeChannelLocalLanguage(language);
+        GameController.CurrentUIManager?.OpenMenuPanel("OptionsMenuLanguagePanelChatChannelVariant");
+    }
+
+    public void ChangeChannelLocalLanguage(string selectedLanguage)
+    {
+        SoundManager.Instance.PlaySound(SoundManager.ClickSound);
+        AlertController.ShowWaitPanel("Please wait...".Translate());
+        PusherManager.Instance.UnsubscribeFromChannel(PusherManager.PusherChannelType.Public);
+        Preferences.SetString(
+            "LocalPublicChatChannelLanguage",
+            LocalizationManager.ConvertLanguageStringToServerLanguageKey(selectedLanguage)
+        );
+        Preferences.Save();
+        InitializeChannelList();
+        MessageManager.Instance.publicMessageDict.Clear();
+        MessageManager.Instance.ListMessagesInChannelFromServer(
+            Configuration.PublicChatChannelName,
+            new VnsDownloadCompletionHandler(Owner, (_, _, _, _) => CompleteDownloadChatMessages())
+        );
+    }
+
+    private void CompleteDownloadChatMessages()
+    {
+        AlertController.HideWaitPanel();
+        PusherManager.Instance.SubscribeToChannel(PusherManager.PusherChannelType.Public, "message");
+        ReloadChat();
+    }
+
+    public void SendChatMessage()
+    {
+        SoundManager.Instance.PlaySound(SoundManager.ClickSound);
+        var user = PlayerContext.Current.User;
+        if (!user.IsVerifiedAccount)
+        {
+            if (user.HasUserRegisterAccount && user.EmailStatus != EmailVerificationStatus.IsEmailVerified)
+                SharedManager.RequestVerificationEmail();
+            else
+                SharedManager.RequestRegisterAccount();
+            return;
+        }
+        if (chatTextField is not { } field || field.Text.Trim().Length == 0)
+            return;
+        var channel =
+            currentChatChannel == PublicChatChannel.Global
+                ? Configuration.GlobalChatChannel
+                : Configuration.PublicChatChannelName;
+        MessageManager.Instance.sendMessageToPublicChannel(field.Text, channel);
+        field.Text = "";
+    }
+
+    /// <summary>A line from the channel or from a list: shown at once when it belongs to the channel on view.</summary>
+    public static void NewMessage(VnMessage message, bool fromPusher)
+    {
+        if (
+            Live is not { } tab
+            || UserManager.Instance.IsUserBlocked(message.UserId)
+            || message.MessageType != tab.CurrentType
+        )
+            return;
+        if (message.MessageId == 0 || message.MessageString.Length == 0)
+            return;
+        var wasAtBottom = tab.IsAtBottom;
+        if (tab.chatList.Children.Count >= MaxCount)
+        {
+            var oldest = tab.chatList.Children[0];
+            if (oldest.GetComponent<ChatCell>()?.VnMessageModel is { } dropped)
+                MessageManager.Instance.RemoveMessage(tab.CurrentTable, dropped.MessageId);
+            tab.RecycleCell(oldest);
+        }
+        tab.CreateCell(message);
+        if (wasAtBottom || !tab.Owner.ActiveInHierarchy)
+            tab.ResetToBottom();
+        else
+            tab.CountNewMessage();
+    }
+
+    private void CreateCell(VnMessage message)
+    {
+        var cell = GetNewChatCell(message);
+        cell.shouldShowAllianceDetails = message.AllianceId != 0;
+        cell.UpdateUI();
+        CheckMessageActivity(cell, message);
+        cell.Tapped = CellTapped;
+    }
+
+    /// <summary>The two staff portraits colour the sender's name, and their words in the staff colour.</summary>
+    private static void CheckMessageActivity(ChatCell cell, VnMessage message)
+    {
+        Color? name = message.UserSpriteId switch
+        {
+            AdministratorSpriteId => Theme.Red,
+            ModeratorSpriteId => Theme.Violet,
+            _ => null,
+        };
+        cell.usernameText.Color = name ?? Theme.Ink;
+        cell.messageText.Color = name is null ? Theme.Ink : Theme.Amber;
+    }
+
+    public const int AdministratorSpriteId = 2429;
+    public const int ModeratorSpriteId = 12648;
+
+    private void CellTapped(ChatCell cell)
+    {
+        HideChannelList();
+        if (cell.VnMessageModel is not { } message || chatCellControlPanel is not { } panel)
+            return;
+        if (message.UserId == PlayerContext.Current.User.Id)
+            panel.HideControlPanel();
+        else
+            panel.CellClickedWithMessageID(message, cell);
+    }
+
+    protected override void OnCreated()
+    {
+        if (Live is null)
+            singletonObject = new(this);
+    }
+
+    protected override void OnStarted()
+    {
+        UserManager.Instance.blockedFriendsUpdatedDelegate += ReloadChat;
+        InitializeChannelList();
+        TutorialManager.Instance.ShowTip(TutorialTip.ChatChannels);
+    }
+
+    protected override void OnActivated()
+    {
+        MessageManager.Instance.SafeRegisterNewMessageDelegate(NewMessage);
+        if (chatInitialized)
+            ReloadChat();
+    }
+
+    protected override void OnDeactivated() => MessageManager.Instance.newMessageDelegate -= NewMessage;
+
+    protected override void OnDestroyed()
+    {
+        UserManager.Instance.blockedFriendsUpdatedDelegate -= ReloadChat;
+        MessageManager.Instance.newMessageDelegate -= NewMessage;
+    }
+
+    protected override SceneObject Build() =>
+        Column(
+                Row(
+                        Button(out chatChannelsSelection, "", ChannelListDropdownClicked)
+                            .WithIcon(Glyph.Down)
+                            .Named("ChannelDropdown"),
+                        Spacer()
+                    )
+                    .Gap(Theme.Gap),
+                Stack(
+                        ScrollList(out var list, "No messages yet.")
+                            .Named("PublicChatList")
+                            .Set(scroll =>
+                            {
+                                chatScroll = scroll;
+                                scroll.ValueChanged = position =>
+                                {
+                                    OnScrollViewPositionChanged(position);
+                                    chatCellControlPanel?.HideControlPanel();
+                                    HideChannelList();
+                                };
+                            })
+                            .Grow(),
+                        NewMessagesButton(),
+                        Card()
+                            .Named("ChannelList")
+                            .Gap(4)
+                            .Pad(6)
+                            .Width(150)
+                            .Anchor(Alignment.TopLeft, 0, 0)
+                            .CaptureObject(out chatChannelsDropdownList)
+                            .Hidden(),
+                        Templates.Create<ChatCellControlPanel>().Set(panel => chatCellControlPanel = panel).Owner
+                    )
+                    .Grow(),
+                InputRow(SendChatMessage)
+            )
+            .Gap(Theme.Gap)
+            .Grow()
+            .Set(_ => chatList = list);
+}

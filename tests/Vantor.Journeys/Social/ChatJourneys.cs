@@ -1,0 +1,88 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+public class ChatJourneys
+{
+    private const string Line = "Hello from the bridge";
+    private const string GlobalLine = "Hello to every ship";
+
+    private static IEnumerable<ChatCell> Cells =>
+        Scenes.FindAll<ChatCell>().Where(cell => cell.Owner.ActiveInHierarchy && cell.VnMessageModel is not null);
+
+    [Fact]
+    public void AlonePublicChatSaysItIsEmptyShowsASentLineOnceAndKeepsTheMuteAcrossARestart()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).User.TipStatus = ~(int)TutorialTip.ChatChannels);
+            game.Click("MessageButton");
+            game.Wait(1);
+            Assert.True(TutorialManager.showingTip);
+            game.ReadTutorial();
+            game.Screenshot("tip");
+            game.FollowTutorial();
+            game.WaitUntil(() => !TutorialController.IsShowing);
+            game.WaitFor("No messages yet.");
+            game.Look("public-empty");
+            Assert.DoesNotContain(game.Texts, text => text.Contains("not available yet"));
+
+            game.Click("ChatTextField");
+            game.Type(Line);
+            game.Press(KeyCode.Return);
+            game.WaitFor(Line);
+            game.Wait(1);
+            Assert.Single(Cells, cell => cell.VnMessageModel!.MessageString == Line);
+            game.Screenshot("public-line");
+
+            game.Click("ChannelDropdown");
+            game.Look("channels");
+            game.Click("GlobalChannel");
+            game.WaitFor("No messages yet.");
+            Assert.Empty(Cells);
+            game.Click("ChatTextField");
+            game.Type(GlobalLine);
+            game.Click("ChatSendButton");
+            game.WaitFor(GlobalLine);
+            Assert.Single(Cells);
+
+            game.Click("ChannelDropdown");
+            game.Click("LanguageChannel");
+            game.WaitFor(Line);
+            Assert.DoesNotContain(Cells, cell => cell.VnMessageModel!.MessageString == GlobalLine);
+
+            game.Click("Fleet");
+            game.WaitFor("You may only chat here after you have built a Fleet Council and joined a Fleet.");
+            game.Click("Friends");
+            game.WaitFor("This is not available yet.");
+            game.Click("Settings");
+            game.WaitFor("No blocked users");
+            game.Click("ChatMuteButton");
+            game.WaitFor("Chat: Muted");
+            Assert.True(game.OnServer(player => player.User.UserHasStatus(UserStatus.MutePublicChat)));
+            foreach (var (width, height) in new[] { (1024, 768), (1920, 1080) })
+            {
+                game.Resize(width, height);
+                game.Look($"settings-{width}");
+                game.Click("Public");
+                game.WaitFor(Line);
+                game.Look($"public-{width}");
+                game.Click("Settings");
+            }
+        });
+        journey.Play(game =>
+        {
+            game.LaunchToShip();
+            game.Click("MessageButton");
+            game.WaitFor(Line);
+            Assert.False(TutorialManager.showingTip);
+            Assert.Single(Cells, cell => cell.VnMessageModel!.MessageString == Line);
+            game.Click("Settings");
+            game.WaitFor("Chat: Muted");
+            game.Click("ChatMuteButton");
+            game.WaitFor("Chat: Unmuted");
+            Assert.False(game.OnServer(player => player.User.UserHasStatus(UserStatus.MutePublicChat)));
+        });
+    }
+}
