@@ -1,0 +1,292 @@
+namespace Vantor.Battle;
+
+/// <summary>
+/// One crew member, the player's or an enemy's, in an adventure: its action gauge, defending and charged states, ability
+/// modifiers, fire and freeze. Hit points count in hundredths, as in battle.
+/// </summary>
+public sealed class AdventureFighter
+{
+    public const int PlayerTeam = 1;
+    public const int EnemyTeam = 2;
+    public const int FirstAbilityLevel = 10;
+    private const int GaugeScale = 80;
+    private const int FireTick = 20;
+    private const double FireDamage = 50;
+    private const double ResurrectedHp = 100;
+
+    private readonly List<AdventureModifier> modifiers = [];
+    private int pauseCount;
+    private double hp;
+
+    public AdventureFighter(AdventureFighterStats stats, int team)
+    {
+        Stats = stats;
+        Team = team;
+        hp = stats.MaxHp;
+    }
+
+    public AdventureFighterStats Stats { get; }
+    public int Id => Stats.Id;
+    public int Team { get; }
+    public int Level => Stats.Level;
+    public SpecialAbilityType Ability => Stats.Ability;
+    public double MaxHp => Stats.MaxHp;
+
+    public bool IsAlive { get; set; } = true;
+    public bool Defending { get; set; }
+    public bool Charged { get; private set; }
+    public int ActionProgress { get; private set; }
+    public IReadOnlyList<AdventureModifier> Modifiers => modifiers;
+    public int FrameModifier { get; private set; }
+    public double SpeedModifier { get; private set; } = 1;
+    public double DamageDealtModifier { get; private set; } = 1;
+    public double DamageReceivedModifier { get; private set; } = 1;
+    public int FireLength { get; set; }
+    public int FireCounter { get; private set; }
+    public int MaxPauseCount { get; set; } = 1;
+    public int InvulnerableCount { get; set; }
+    public int PhaseShiftCount { get; set; }
+    public bool IsInvulnerable => InvulnerableCount > 0;
+    public bool IsPhaseShifted => PhaseShiftCount > 0;
+    public bool IsBurning => FireLength > 0;
+
+    /// <summary>It has come back once from a blow that would have killed it.</summary>
+    public bool Resurrected { get; private set; }
+
+    /// <summary>Told when the fighter dies, once.</summary>
+    public event Action<AdventureFighter>? Died;
+
+    /// <summary>Told with the old and new hit points whenever they change.</summary>
+    public event Action<AdventureFighter, double>? HpChanged;
+
+    /// <summary>Hit points; a remainder below one unit still reads as one, so a scratch never looks like death.</summary>
+    public double Hp
+    {
+        get => hp is > 0 and < 1 ? 1 : hp;
+        set => SetHp(value);
+    }
+
+    /// <summary>Frames of freeze left: a frozen fighter's gauge stands still.</summary>
+    public int PauseCount
+    {
+        get => pauseCount;
+        set => pauseCount = value;
+    }
+
+    public double CharacterSpeed => Stats.WalkingSpeed + (Stats.RunSpeed - Stats.WalkingSpeed) * Stats.Sta / 100.0;
+
+    public int RequiredFramesForAction
+    {
+        get
+        {
+            var speed = CharacterSpeed * SpeedModifier;
+            var frames = speed > 0 ? (int)Math.Min(int.MaxValue / 2, GaugeScale / speed) : int.MaxValue / 2;
+            return Math.Max(1, FrameModifier + frames);
+        }
+    }
+
+    /// <summary>The ring's fill, 0 to 1: while frozen it shows the freeze left.</summary>
+    public double CurrentActionProgress =>
+        PauseCount > 0
+            ? Math.Clamp(PauseCount, 0, MaxPauseCount) / (double)Math.Max(1, MaxPauseCount)
+            : ActionProgress * 100 / RequiredFramesForAction / 100.0;
+
+    public bool CanCharge => Level >= FirstAbilityLevel && Stats.AbilityArgument != 0;
+
+    /// <summary>One frame of the gauge: true when the fighter is alive and its gauge is full, which is its turn.</summary>
+    public bool AdventureCheck()
+    {
+        if (!IsAlive)
+            return false;
+        var removed = false;
+        foreach (var modifier in modifiers.Where(m => m.UseFramesDuration).ToList())
+            if (modifier.FramesRemaining < 1)
+                removed |= modifiers.Remove(modifier);
+            else
+                modifier.FramesRemaining--;
+        if (removed)
+            RecalculateModifiers();
+        if (ActionProgress >= RequiredFramesForAction)
+            return true;
+        ActionProgress++;
+        return false;
+    }
+
+    public void RestartActionTimer()
+    {
+        ActionProgress = 0;
+        TurnEnd();
+    }
+
+    /// <summary>Acts again after half a gauge.</summary>
+    public void WaitAction()
+    {
+        ActionProgress = Math.Max(1, RequiredFramesForAction / 2);
+        TurnEnd();
+    }
+
+    public void ChargeAction() => Charged = true;
+
+    public void AbilityAction() => Charged = false;
+
+    /// <summary>Burns are taken and turn-counted modifiers run down.</summary>
+    public void TurnEnd()
+    {
+        foreach (var modifier in modifiers.ToList())
+        {
+            if (modifier.DamageReceived > 0)
+                TakeBurnDamage(modifier.DamageReceived);
+            if (modifier.UseFramesDuration)
+                continue;
+            if (--modifier.TurnsLeft <= 0)
+                modifiers.Remove(modifier);
+        }
+        RecalculateModifiers();
+    }
+
+    /// <summary>Adds a modifier in place of one of the same ability type.</summary>
+    public void AddAbilityModifier(AdventureModifier modifier)
+    {
+        var index = modifiers.FindIndex(m => m.AbilityType == modifier.AbilityType);
+        if (index >= 0)
+            modifiers[index] = modifier;
+        else
+            modifiers.Add(modifier);
+        RecalculateModifiers();
+    }
+
+    public void ClearAbilityModifiers(bool positive)
+    {
+        modifiers.RemoveAll(m => m.Positive == positive);
+        RecalculateModifiers();
+    }
+
+    private void RecalculateModifiers()
+    {
+        (FrameModifier, SpeedModifier, DamageDealtModifier, DamageReceivedModifier) = (0, 1, 1, 1);
+        foreach (var m in modifiers)
+        {
+            FrameModifier += m.FrameModifier;
+            SpeedModifier = Math.Max(0.01, SpeedModifier * m.SpeedModifier);
+            DamageDealtModifier = Math.Max(0.01, DamageDealtModifier * m.DamageModifier);
+            DamageReceivedModifier = Math.Max(0.01, DamageReceivedModifier * m.DefenseModifier);
+        }
+    }
+
+    /// <summary>A blow of <paramref name="damage"/> whole points, halved by a defending target unless defence is ignored.</summary>
+    public void DealDamage(AdventureFighter attacked, double damage, bool ignoreDefense = false)
+    {
+        var d = attacked.Defending && !ignoreDefense ? damage / 2 : damage;
+        attacked.Hp -= attacked.DamageReceivedModifier * d * DamageDealtModifier * 100;
+    }
+
+    /// <summary>An attack: a shield takes the blow and breaks, otherwise the fighter's ATK lands.</summary>
+    public void Attack(AdventureFighter target)
+    {
+        if (target.IsInvulnerable)
+            target.InvulnerableCount = 0;
+        else
+            DealDamage(target, Stats.Atk);
+    }
+
+    /// <summary>The critical attack: the fighter's ABL lands, shield or not.</summary>
+    public void CriticalAttack(AdventureFighter target) => DealDamage(target, Stats.Abl);
+
+    public void TakeFireDamage(double damage)
+    {
+        if (IsInvulnerable || IsPhaseShifted)
+            return;
+        Hp -= (100 - (int)Stats.Rst) * damage / 100;
+    }
+
+    public void TakeBurnDamage(double damage) => Hp -= damage;
+
+    /// <summary>Shield and phase counts run down, once a frame.</summary>
+    public void RunTimers()
+    {
+        if (IsInvulnerable)
+            InvulnerableCount--;
+        if (IsPhaseShifted)
+            PhaseShiftCount--;
+    }
+
+    /// <summary>Fire, once a frame: every 20 burning frames take 50 units less resistance.</summary>
+    public void PassiveStatusCheck()
+    {
+        if (FireLength >= 1)
+        {
+            FireLength--;
+            FireCounter++;
+        }
+        if (FireCounter == FireTick)
+        {
+            TakeFireDamage(FireDamage);
+            FireCounter = 0;
+        }
+    }
+
+    public void Die()
+    {
+        if (!IsAlive)
+            return;
+        Defending = false;
+        IsAlive = false;
+        Died?.Invoke(this);
+    }
+
+    /// <summary>Brings a fighter back for the next wave: the gauge keeps its place.</summary>
+    public void Revive() => IsAlive = true;
+
+    private void SetHp(double value)
+    {
+        var old = hp;
+        if (value <= 0)
+        {
+            if (Stats.CanResurrect && !Resurrected)
+                (Resurrected, value) = (true, ResurrectedHp);
+            else
+            {
+                value = 0;
+                hp = 0;
+                HpChanged?.Invoke(this, old);
+                Die();
+                return;
+            }
+        }
+        hp = Math.Min(value, MaxHp);
+        HpChanged?.Invoke(this, old);
+    }
+}
+
+/// <summary>What an adventure fighter brings from its crew record: stats at its level, speed and ability.</summary>
+public sealed record AdventureFighterStats(
+    int Id,
+    int Level,
+    double MaxHp,
+    double Atk,
+    double Abl,
+    int Sta,
+    double Rst,
+    double WalkingSpeed,
+    double RunSpeed,
+    SpecialAbilityType Ability,
+    int AbilityArgument,
+    bool CanResurrect = false
+)
+{
+    /// <summary>The stats of a crew record, as the scene and the content tests read them.</summary>
+    public static AdventureFighterStats Of(VnCharacter character) =>
+        new(
+            character.CharacterId,
+            character.Level,
+            character.MaxHp,
+            character.currentStats.ATK,
+            character.currentStats.ABL,
+            character.currentStats.STA,
+            character.currentStats.RST,
+            character.CharacterDesign.WalkingSpeed,
+            character.CharacterDesign.RunSpeed,
+            character.CharacterDesign.SpecialAbilityType,
+            character.CharacterDesign.SpecialAbilityArgument
+        );
+}
