@@ -20,22 +20,13 @@ public sealed partial class JWTLoginMenuPanel
                 Column(
                         Text(out loginEmailText).Literal(),
                         Caption(out loginPasswordPlaceholderText),
-                        Row(
-                                TextField(
-                                        out loginPasswordTextField,
-                                        "Password",
-                                        limit: LoginPanel.MaxPasswordLength,
-                                        content: TextFieldContent.Password
-                                    )
-                                    .Set(field => field.Submitted = _ => ConfirmLogin())
-                                    .Grow(),
-                                LoginPanel.EyeButton(
-                                    out loginPasswordVisibilityToggle,
-                                    out passwordVisibilityText,
-                                    TogglePasswordVisibility
-                                )
-                            )
-                            .Gap(4),
+                        LoginPanel.PasswordRow(
+                            out loginPasswordTextField,
+                            out loginPasswordVisibilityToggle,
+                            out passwordVisibilityText,
+                            ConfirmLogin,
+                            TogglePasswordVisibility
+                        ),
                         Caption(out loginPasswordErrorText).Tint(Theme.Red).Literal(),
                         Link("Forgot Password", LoginPanel.ForgotPasswordPressed)
                             .Set(label => forgotPasswordButtonText = label),

@@ -105,10 +105,6 @@ public sealed partial class JWTLoginMenuPanel : MenuPanel
     private void Enable(bool enabled) =>
         loginButton.Interactable = newAccountButton.Interactable = loginPasswordTextField.Interactable = enabled;
 
-    private void ShowPassword(bool shown)
-    {
-        loginPasswordTextField.Content = shown ? TextFieldContent.Standard : TextFieldContent.Password;
-        loginPasswordTextField.SetTextWithoutNotify(loginPasswordTextField.Text);
-        LoginPanel.ShowEye(loginPasswordVisibilityToggle, passwordVisibilityText, shown);
-    }
+    private void ShowPassword(bool shown) =>
+        LoginPanel.ShowPassword(loginPasswordTextField, loginPasswordVisibilityToggle, passwordVisibilityText, shown);
 }

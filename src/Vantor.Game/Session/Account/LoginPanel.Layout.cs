@@ -25,22 +25,13 @@ public sealed partial class LoginPanel
                     .Set(field => field.Submitted = _ => ConfirmLogin()),
                 Caption(out loginEmailErrorText).Tint(Theme.Red).Literal(),
                 Caption("Password"),
-                Row(
-                        TextField(
-                                out loginPasswordTextField,
-                                "Password",
-                                limit: MaxPasswordLength,
-                                content: TextFieldContent.Password
-                            )
-                            .Set(field => field.Submitted = _ => ConfirmLogin())
-                            .Grow(),
-                        LoginPanel.EyeButton(
-                            out loginPasswordVisibilityToggle,
-                            out passwordVisibilityText,
-                            TogglePasswordVisibility
-                        )
-                    )
-                    .Gap(4),
+                PasswordRow(
+                    out loginPasswordTextField,
+                    out loginPasswordVisibilityToggle,
+                    out passwordVisibilityText,
+                    ConfirmLogin,
+                    TogglePasswordVisibility
+                ),
                 Caption(out loginPasswordErrorText).Tint(Theme.Red).Literal(),
                 Link("Forgot Password?", ForgotPasswordPressed),
                 Row(

@@ -86,18 +86,34 @@ public sealed partial class LoginPanel : AlertDialog
         loginEmailErrorText.Text = Retry("Login Failed.");
     }
 
-    private void ShowPassword(bool shown)
-    {
-        loginPasswordTextField.Content = shown ? TextFieldContent.Standard : TextFieldContent.Password;
-        loginPasswordTextField.SetTextWithoutNotify(loginPasswordTextField.Text);
-        ShowEye(loginPasswordVisibilityToggle, passwordVisibilityText, shown);
-    }
+    private void ShowPassword(bool shown) =>
+        ShowPassword(loginPasswordTextField, loginPasswordVisibilityToggle, passwordVisibilityText, shown);
 
     /// <summary>The eye that shows or hides a password; before the pictures are in, it says so in words.</summary>
-    internal static KitButton EyeButton(out Image eye, out Label caption, Action toggle) =>
-        ButtonOf(toggle, Icon(out eye, 16), Caption(out caption)).Named("PasswordVisibility");
+    /// <summary>The password field, which submits on Return, with the eye that shows or hides what is typed.</summary>
+    internal static SceneObject PasswordRow(
+        out KitTextField field,
+        out Image eye,
+        out Label caption,
+        Action submit,
+        Action toggle
+    ) =>
+        Row(
+                TextField(out field, "Password", limit: MaxPasswordLength, content: TextFieldContent.Password)
+                    .Set(typed => typed.Submitted = _ => submit())
+                    .Grow(),
+                ButtonOf(toggle, Icon(out eye, 16), Caption(out caption)).Named("PasswordVisibility")
+            )
+            .Gap(4);
 
-    internal static void ShowEye(Image eye, Label caption, bool shown)
+    internal static void ShowPassword(KitTextField field, Image eye, Label caption, bool shown)
+    {
+        field.Content = shown ? TextFieldContent.Standard : TextFieldContent.Password;
+        field.SetTextWithoutNotify(field.Text);
+        ShowEye(eye, caption, shown);
+    }
+
+    private static void ShowEye(Image eye, Label caption, bool shown)
     {
         var sprite = SpriteDesign.Find(shown ? "VisibilityOffIcon" : "VisibilityIcon")?.RenderSprite;
         eye.Hidden(sprite is null).Sprite = sprite;
