@@ -18,6 +18,15 @@ public class LanguageJourneys
             game.Click("I Understand");
             game.FinishLoading("IntroScene");
 
+            // An earlier captain signs in from the intro on the alert layer, which takes Escape first.
+            game.Click("Login");
+            game.WaitUntil(() => AlertController.IsLoginPanelOpen);
+            game.WaitFor("Account Login");
+            game.Look("intro login");
+            game.Press(KeyCode.Escape);
+            Assert.False(AlertController.IsLoginPanelOpen);
+            Assert.Equal("IntroScene", Scenes.ActiveName);
+
             // A newcomer's settings hold only the sound and the keys.
             game.Click("Settings");
             var intro = game.WaitFor<SettingsMenuPanel>();
