@@ -24,6 +24,7 @@ internal sealed partial class Pack
                 News = notice["News"],
                 NewsSpriteId = SceneSprite(Enum.Parse<SceneLook>(notice["scene"])),
                 NewsUpdateDate = notice["NewsUpdateDate"],
+                TournamentNews = notice["TournamentNews"],
             }
         );
     }

@@ -29,9 +29,45 @@ internal sealed partial class Pack
         }
         foreach (var row in new RowIndex("progression", "tasks"))
             AddTask(row);
+        foreach (var row in new RowIndex("progression", "divisions"))
+            AddDivision(row);
         foreach (var (index, row) in new RowIndex("progression", "rewards").Index())
             AddReward(row, index);
     }
+
+    private void AddDivision(Row row)
+    {
+        var places = row["rewards"]
+            .Split(';', StringSplitOptions.TrimEntries)
+            .Select(place =>
+                string.Join('|', place.Split('+', StringSplitOptions.TrimEntries).Select(good => Good(good, row)))
+            )
+            .ToList();
+        var banner = Banner(row);
+        tables.Add(
+            "DivisionDesigns",
+            row,
+            new
+            {
+                DivisionDesignId = row.Id,
+                DivisionName = row.Name,
+                LogoSpriteId = Badge(row, scale: 2),
+                BackgroundSpriteId = banner,
+                RewardStrings = string.Join(',', places),
+                BannerSpriteIds = string.Join(',', places.Select(_ => banner)),
+            }
+        );
+    }
+
+    /// <summary>A resource, reward points, or an item by its name and count: "points:20", "Reef Silk x2".</summary>
+    private string Good(string good, Row row) =>
+        good.Split(':') switch
+        {
+            [var kind and ("points" or "ravuvez" or "mineral" or "gas"), var amount] => $"{kind}:{amount}",
+            _ => good.Split(" x") is [var name, var count]
+                ? $"item:{items.Named(name, row).Id}x{count}"
+                : $"item:{items.Named(good, row).Id}x1",
+        };
 
     private void AddReward(Row row, int order)
     {

@@ -1,0 +1,135 @@
+namespace Vantor.Game;
+
+/// <summary>One division's prizes: the first three places, the band that shares the fourth's prize, and the rest.</summary>
+public sealed class TournamentInfoMenuRewardCell : Component
+{
+    private const int Unranked = 99999;
+    private const int Rows = 5;
+
+    public DivisionDesign? divisionDesignModel { get; set; }
+
+    private KitCard card = null!;
+    private Image logo = null!;
+    private Label cellTitleText = null!;
+    private Label cellCountText = null!;
+    private readonly Label[] rewardText = new Label[Rows];
+    private readonly SceneObject[] rewardItemContainers = new SceneObject[Rows];
+    private bool hasDrawnUI;
+
+    protected override SceneObject Build() =>
+        Card(
+                Row(Picture(out logo, 24, 24), Column(Heading(out cellTitleText), Caption(out cellCountText)).Gap(0))
+                    .Gap(Theme.Gap),
+                Divider(),
+                Column(
+                        Enumerable
+                            .Range(0, Rows)
+                            .Select(i =>
+                                Row(Text(out rewardText[i]).Width(54), rewardItemContainers[i] = Row().Gap(4).Grow())
+                            )
+                    )
+                    .Gap(3)
+            )
+            .Capture(out card)
+            .Gap(3)
+            .Pad(6)
+            .Width(210)
+            .Named("DivisionRewards");
+
+    protected override void OnLateFrame()
+    {
+        if (!hasDrawnUI && divisionDesignModel is not null)
+        {
+            hasDrawnUI = true;
+            UpdateUI();
+        }
+    }
+
+    public void UpdateUI()
+    {
+        var division = divisionDesignModel!;
+        logo.Show(SpriteDesign.Find(division.LogoSpriteId));
+        var entries = division.RewardStrings.Split(',');
+        cellTitleText.Text = division.DivisionName;
+        cellCountText.Text = $"{division.MinRank} ~ {division.MaxRank}";
+        if (entries.Length < 4)
+        {
+            // Too few places to lay out the rows: the last entry pays every rank.
+            rewardText[0].Text = "Rest".Translate() + ":";
+            BuildRewardUI(Parse(entries[^1]), rewardItemContainers[0]);
+            for (var i = 1; i < Rows; i++)
+                rewardText[i].Owner.Parent!.SetActive(false);
+            return;
+        }
+        var band = entries.Count(entry => entry == entries[3]);
+        string[] rows = [entries[0], entries[1], entries[2], entries[3], entries[^1]];
+        rewardText[0].Text = "Top".Translate() + " 1:";
+        rewardText[1].Text = "Top".Translate() + " 2:";
+        rewardText[2].Text = "Top".Translate() + " 3:";
+        rewardText[3].Text = $"4 {"to".Translate()} {3 + band}:";
+        rewardText[4].Text = "Rest".Translate() + ":";
+        for (var i = 0; i < Rows; i++)
+            BuildRewardUI(Parse(rows[i]), rewardItemContainers[i]);
+        if (TournamentManager.Instance.IsLastTournamentPhase)
+            MarkPlayer(division, band);
+    }
+
+    private void MarkPlayer(DivisionDesign division, int band)
+    {
+        var user = UserManager.Instance.user;
+        int? row;
+        if (division.DivisionType == DivisionType.Individual)
+        {
+            var rank = user.UserRanking;
+            row = rank switch
+            {
+                1 or 2 or 3 => rank - 1,
+                _ when rank > band + 3 => rank <= division.MaxRank ? 4 : null,
+                _ => 3,
+            };
+        }
+        else
+        {
+            var (rank, first) = (
+                AllianceManager.Instance.PlayerVnAlliance?.Ranking is > 0 and var fleetRank ? fleetRank : Unranked,
+                division.MinRank
+            );
+            row =
+                rank == first ? 0
+                : rank == first + 1 ? 1
+                : rank == first + 2 ? 2
+                : rank >= first + 3 && rank <= first + band + 2 ? 3
+                : rank >= first + band + 3 && rank <= division.MaxRank ? 4
+                : null;
+            if (row is null)
+                card.Owner.GetComponent<Box>()?.Color = Color.White.WithAlpha(0.3f);
+        }
+        if (row is { } marked)
+            rewardText[marked].Tint(new Color(1, 0, 0, 1));
+    }
+
+    /// <summary>Millions are abbreviated and never rounded up.</summary>
+    private static string ShortNumber(int quantity) =>
+        quantity >= 1_000_000
+            ? (Math.Floor(quantity / 100_000.0) / 10).ToString("g", CultureInfo.InvariantCulture) + "M"
+            : quantity.ToInvariantString();
+
+    private static VnResourceGroup[] Parse(string rewards) => VnResourceGroup.ParseRewardStrings(rewards);
+
+    public void BuildRewardUI(IEnumerable<VnResourceGroup> rewardItems, SceneObject itemsContainer)
+    {
+        foreach (var reward in rewardItems)
+        {
+            var count =
+                reward.quantity >= 2 ? ShortNumber(reward.quantity)
+                : reward.resourceType == CurrencyType.Room
+                    ? DesignCatalog.Current.RoomDesigns.Find(reward.resourceId)?.RoomShortName ?? ""
+                : "";
+            itemsContainer.With(
+                Row(Icon(reward.GetSpriteForReward()?.RenderSprite, 14), count == "" ? null : Caption(count).Literal())
+                    .Gap(1)
+                    .Named("RewardItem")
+            );
+        }
+    }
+}

@@ -1,0 +1,68 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+public class RewardShopJourneys
+{
+    private const string Buy = "BuyReward2";
+
+    private static int Points => UserManager.Instance.user.Points;
+
+    [Fact]
+    public void TheTournamentPanelLeadsToTheShopWhereGoodsAreBoughtForPoints()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.FullyBuilt(2).User.TournamentRewardPoints = 300;
+                player.Grant("item:563x1");
+            });
+            game.OpenGalaxy();
+            game.CloseStar();
+            game.Click("March Tournament");
+            game.WaitFor("Rules");
+            game.Wait(1);
+            game.Screenshot("division-rules");
+            game.Click("Rewards");
+            game.WaitFor("Captains' Cup");
+            game.Wait(1);
+            game.Screenshot("division-rewards");
+
+            game.Click("Reward Shop");
+            game.WaitFor("Salvage Bundle");
+            game.Wait(1);
+            game.Screenshot("shop");
+
+            // Bought at its full price, after the question.
+            game.Click("Salvage Bundle");
+            game.WaitFor("Do you want to purchase this reward?");
+            game.Look("question");
+            game.Click("PurchaseReward");
+            game.WaitUntil(() => Points == 280);
+            Assert.Equal(280, game.OnServer(player => player.User.Points));
+
+            // A good far beyond the points hides itself, and one at its limit or out of season asks nothing.
+            var asked = game.Network.Count(Buy);
+            game.Click("???");
+            game.WaitFor("Mystery Reward");
+            game.Look("mystery");
+            game.Click("Ok");
+            game.Click("Legend's Token");
+            game.Click("Snowflake Wrap");
+            game.WaitFor("not on offer");
+            game.Look("unavailable");
+            game.Click("Ok");
+            Assert.Equal(asked, game.Network.Count(Buy));
+            game.Remember("points", Points);
+        });
+        journey.Play(game =>
+        {
+            game.Launch();
+            game.FinishLoading();
+            Assert.Equal(game.Recall<int>("points"), Points);
+            Assert.Equal(280, game.OnServer(player => player.User.Points));
+        });
+    }
+}
