@@ -53,12 +53,21 @@ internal static class FinalisingService
             record.Battle.Commands = commands;
             completed = player.Settle(
                 record,
-                new(outcome, endFrame, hull / 100.0, body.battleReport?.attackingShipReport)
+                new(
+                    outcome,
+                    endFrame,
+                    hull / 100.0,
+                    body.battleReport?.attackingShipReport,
+                    call.OptionalText("clientResultString")
+                )
             );
         }
 
-        // An instant mission's panel adds its prize after this answer, and would add it to totals that hold it already.
-        var creditsItself = record is { IsFoughtOnFoot: true, Mission.MissionType: MissionDesignType.Instant };
+        // An instant mission's panel adds its prize after this answer, and would add it to totals that hold it already;
+        // an adventure's scene credits before it asks, so its answer carries the totals.
+        var creditsItself =
+            record is { IsFoughtOnFoot: true, Mission.MissionType: MissionDesignType.Instant }
+            && player.AdventureOf(record) is null;
         return
         [
             creditsItself ? null : new[] { player.ShipXml(), player.UserXml() },

@@ -2,7 +2,14 @@ namespace Vantor.LocalServer;
 
 /// <summary>How the attacker's client says a battle ended.</summary>
 /// <param name="Hull">The attacker's hull points at the end.</param>
-internal sealed record ReportedResult(OutcomeType Outcome, int EndFrame, double Hull, ShipReport? Usage = null);
+/// <param name="Result">For an adventure, the ids of the crew still standing, joined by ",".</param>
+internal sealed record ReportedResult(
+    OutcomeType Outcome,
+    int EndFrame,
+    double Hull,
+    ShipReport? Usage = null,
+    string? Result = null
+);
 
 // Paying a battle out. The client's word on the outcome is taken; the stakes are the server's own.
 public sealed partial class Player
@@ -23,7 +30,13 @@ public sealed partial class Player
             BearWear(battle, result);
         if (battle.BattleType is BattleType.PVP or BattleType.PVPRevenge)
             CountOnLadder(battle);
-        if (result.Outcome == OutcomeType.AttackerWon)
+        if (AdventureOf(record) is { } adventure)
+        {
+            // Losing an adventure costs nothing but the attempt.
+            if (result.Outcome == OutcomeType.AttackerWon)
+                CollectAdventure(battle, adventure, result.Result);
+        }
+        else if (result.Outcome == OutcomeType.AttackerWon)
             CollectWinnings(record);
         else if (result.Outcome == OutcomeType.DefenderWon)
             Pay(
@@ -149,6 +162,49 @@ public sealed partial class Player
                     _ => 0,
                 };
             return new(prize) { quantity = User.IsVIP ? amount + amount / 2 : amount };
+        }
+    }
+
+    /// <summary>The adventure event that a battle on foot was staged for, or none.</summary>
+    internal VnMissionEvent? AdventureOf(BattleRecord record) =>
+        record is { IsFoughtOnFoot: true, Mission: { } mission }
+        && new MissionTree(Store.Server, mission).Find(record.Battle.MissionEventId)
+            is { MissionEventType: MissionEventType.Adventure } step
+            ? step
+            : null;
+
+    /// <summary>
+    /// Pays an adventure as its scene does: experience only to the crew who stood at the end and were sent in, stocks
+    /// up to what the stores hold, a VIP's half on top of each.
+    /// </summary>
+    private void CollectAdventure(VnBattle battle, VnMissionEvent step, string? survivors)
+    {
+        var prize = battle.AttackerWin;
+        int WithVip(int amount) => User.IsVIP && amount > 0 ? amount + amount / 2 : amount;
+        var sent = VnCommand
+            .ReadList(battle.Commands)
+            .Where(command => command.CommandType == BattleCommandType.SelectCharacter)
+            .Select(command => command.CharacterId)
+            .ToHashSet();
+        var standing = (survivors ?? "")
+            .Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(id => int.TryParse(id, out var value) ? value : 0)
+            .Where(sent.Contains)
+            .ToHashSet();
+        foreach (var member in Ship.Characters.Where(member => standing.Contains(member.CharacterId)))
+            member.Xp = (int)Math.Min(member.MaxXP, (long)member.Xp + WithVip(prize.XP));
+        Receive(WithVip(prize.Minerals), WithVip(prize.Gas), WithVip(prize.Ravuvez));
+        foreach (
+            var reward in step.RewardItems.Where(reward => reward is { resourceType: CurrencyType.Item, quantity: > 0 })
+        )
+        {
+            if (Designs.ItemDesigns.Find(reward.resourceId) is not { } design)
+                continue;
+            var held = Ship.GetAllItemsByItemDesignId(design.ItemDesignId).Sum(stack => stack.Quantity);
+            var room = Ship.GetCapacityOfItem(design.ItemType, design.Rank) - held;
+            var amount = Math.Min(WithVip(reward.quantity), room);
+            if (amount > 0)
+                AddItems(design, amount);
         }
     }
 

@@ -216,6 +216,67 @@ public sealed class BattleTests : ServerTest
         await client.Send(Select, picked);
     }
 
+    [Theory]
+    [InlineData(false, OutcomeType.AttackerWon, 30, 100)]
+    [InlineData(true, OutcomeType.AttackerWon, 45, 150)]
+    [InlineData(false, OutcomeType.DefenderWon, 0, 0)]
+    public async Task AnAdventurePaysOnlyTheCrewStillStandingThatWereSentIn(
+        bool vip,
+        OutcomeType outcome,
+        int xp,
+        int minerals
+    )
+    {
+        var client = await SignIn(player =>
+        {
+            player.WithStocks(minerals: 0).WithCrew().WithCrew().WithCrew();
+            if (vip)
+                player.User.VipExpiryDate = DateTime.MaxValue;
+        });
+        var crew = client.Read(player => player.Ship.Characters.Select(member => member.CharacterId).ToList());
+        var mission = Designs.MissionDesigns.Find(1)!;
+        mission.MissionEvents.Clear();
+        mission.MissionEvents.Add(
+            new VnMissionEvent
+            {
+                MissionDesignId = 1,
+                MissionEventId = 1,
+                MissionEventType = MissionEventType.Adventure,
+                EventXmlString = "1:1,1",
+                RewardString = "mineral:100|xp:30",
+            }
+        );
+        var battle = BattleIn(await client.Send(CreateMission, new { missionDesignId = 1 }));
+        await client.Send(
+            "/MissionService/SelectEvent3",
+            new
+            {
+                battleId = battle.BattleId,
+                missionEventId = 1,
+                clientNumber = 0,
+            }
+        );
+        // The first two fought and stood at the end; the third stayed home, and a stranger is named as well.
+        var commands = Vantor.Battle.AdventureFight.ManualCommandsString(crew.Take(2));
+        var result = outcome == OutcomeType.AttackerWon ? $"{crew[0]},{crew[1]},{crew[2]},999999" : "";
+        var answer = await client.SendJson(
+            $"/BattleService/FinaliseBattle13?battleId={battle.BattleId}&clientOutcomeType={(int)outcome}"
+                + $"&clientEndFrame=900&attackingShipHp=0&clientResultString={result}&accessToken={client.Token}",
+            new BattleReportRequestApi { manualCommands = commands }.ToJson(Server.Cipher)
+        );
+        TestClient.Accepted(answer);
+
+        Assert.Equal(
+            (xp, xp, 0, minerals),
+            client.Read(player =>
+            {
+                var members = crew.Select(id => player.Ship.Characters.Single(m => m.CharacterId == id).Xp).ToList();
+                return (members[0], members[1], members[2], player.Ship.TotalMinerals);
+            })
+        );
+        Assert.NotNull(answer.Descendants("Ship").FirstOrDefault());
+    }
+
     [Fact]
     public async Task TheHarbourFillsALauncherForGas()
     {
