@@ -219,6 +219,30 @@ public class ProtectedAccountJourneys
             Assert.Equal(id, UserManager.Instance.user.Id);
             game.AgreesWithServer();
         });
+        journey.Play(game =>
+        {
+            game.Resize(1920, 1080);
+            International(game);
+            PassStagingNotice(game);
+            game.FinishLoading();
+            OpenGeneralTab(game);
+            game.Click("Enhanced Security: Enabled");
+            game.WaitFor("Enhanced Security: Disabled");
+            // A folder that has lost its token is told at once that the game restarts for the password.
+            UserManager.refreshToken = "";
+            game.Click("Enhanced Security: Disabled");
+            game.WaitFor("The game will now restart and you'll need to enter your account password.");
+            game.Look("restart announced");
+            game.Click("Ok");
+            game.WaitFor<JWTLoginMenuPanel>(seconds: 60);
+            game.WaitFor($"Email: {Address}");
+            Type(game, Password);
+            game.Click("Login");
+            PassStagingNotice(game);
+            game.FinishLoading();
+            Assert.Equal(game.Recall<int>("id"), UserManager.Instance.user.Id);
+            Assert.Equal(AuthenticationType.JWT, UserManager.Instance.user.AuthenticationType);
+        });
     }
 
     private static void OpenGeneralTab(Driver game)
