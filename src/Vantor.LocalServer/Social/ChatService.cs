@@ -24,6 +24,8 @@ internal static partial class ChatService
     {
         var (request, text) = Line<SendMessageRequestApi>(call);
         var channel = request.ChannelKey ?? "";
+        // Only the two players of a live challenge may write to its channel, and this server runs none.
+        Require(!channel.StartsWith(ChannelNames.BattlePrefix, StringComparison.Ordinal), "No challenge is running.");
         Require(PublicChannel().IsMatch(channel), "You cannot write to that channel.");
         var line = call.Player.Says(channel == ChannelNames.Global ? MessageType.Global : MessageType.Public, text);
         ChatLog.Post(call.Store, channel, line);

@@ -85,4 +85,61 @@ public class ChatJourneys
             Assert.False(game.OnServer(player => player.User.UserHasStatus(UserStatus.MutePublicChat)));
         });
     }
+
+    [Fact]
+    public void ALiveChallengeHasABattleChatThatShowsEachLineOnceAndKeepsTwenty() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToVersusScreen(player => player.FullyBuilt(3).WithoutRules());
+            ChallengeDesign live = new()
+            {
+                ChallengeDesignId = 9001,
+                Name = "Live",
+                Flags = 1 | 8,
+            };
+            DesignCatalog.Current.ChallengeDesigns.Add(live);
+            var battle = BattleManager.Instance.currentBattle!;
+            battle.ChallengeDesignId = live.ChallengeDesignId;
+            game.WaitForBattle();
+            game.WaitFor("No messages yet.");
+            game.Wait(0.6f);
+            game.Screenshot("battle-chat");
+            var panel = Scenes.FindAll<BattleChatPanel>().Single();
+            Assert.Equal("battle-" + battle.BattleId, panel.currentPusherBattleChannel);
+
+            game.Click("ChatTextField");
+            Assert.True(panel.HoldsPointer);
+            game.Type("Good luck");
+            game.Press(KeyCode.Return);
+            game.WaitFor("No challenge is running.");
+            Assert.Equal(1, game.Network.Count("SendMessage3"));
+            game.Click("Ok");
+
+            VnMessage Line(int id) =>
+                new()
+                {
+                    MessageId = id,
+                    MessageType = MessageType.Battle,
+                    UserId = battle.DefendingUserId,
+                    UserName = "Rival",
+                    MessageString = $"Line {id}",
+                    MessageDate = SharedManager.CurrentTime(),
+                };
+            MessageManager.Instance.AddNewMessage(Line(1), isPusher: true);
+            MessageManager.Instance.AddNewMessage(Line(1), isPusher: true);
+            game.WaitFor("Line 1");
+            Assert.Single(Scenes.FindAll<BattleChatCell>());
+            for (var id = 2; id <= 21; id++)
+                MessageManager.Instance.AddNewMessage(Line(id), isPusher: true);
+            game.Wait(0.2f);
+            var shown = Scenes.FindAll<BattleChatCell>().Select(cell => cell.VnMessageModel!.MessageId).ToList();
+            Assert.Equal(Enumerable.Range(2, 20), shown);
+            Assert.Equal(0, panel.chatScroll!.VerticalNormalizedPosition, 2);
+            game.Screenshot("twenty-lines");
+            foreach (var (width, height) in new[] { (1024, 768), (1920, 1080) })
+            {
+                game.Resize(width, height);
+                game.Look($"battle-chat-{width}");
+            }
+        });
 }

@@ -108,4 +108,27 @@ public sealed class SocialAndProgressTests : ServerTest
                 is not null;
         }
     }
+
+    [Theory]
+    [InlineData("public-global", null)]
+    [InlineData("public-zh-China", null)]
+    [InlineData("battle-7", "No challenge is running.")]
+    [InlineData("alliance-3", "You cannot write to that channel.")]
+    public async Task ALineReachesOnlyAChannelItMayBeWrittenTo(string channel, string? refusal)
+    {
+        var ann = await SignIn();
+        SendMessageRequestApi line = new()
+        {
+            AccessToken = new(ann.Token),
+            ChannelKey = channel,
+            Message = "Hello",
+        };
+        var answer = await ann.SendJson("/MessageService/SendMessage3", line.ToJson());
+        Assert.Equal(refusal, (string?)answer.Attribute("errorMessage"));
+        if (refusal is null)
+            Assert.Contains(
+                "Hello",
+                (await ann.Send("/MessageService/ListMessagesForChannelKey", new { channelKey = channel })).ToString()
+            );
+    }
 }

@@ -30,6 +30,7 @@ public sealed partial class BattleSceneUIManager
 
     private void BattleEnded(BattleResult result, BattleSpoils spoils)
     {
+        SetChatUIState(false);
         crewSidebar.Hidden();
         weaponsPanel.Hidden();
         energyBarFrame.Hidden();

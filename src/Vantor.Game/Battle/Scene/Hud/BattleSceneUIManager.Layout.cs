@@ -45,6 +45,9 @@ public sealed partial class BattleSceneUIManager
     private DefeatPanel defeatPanel = null!;
     private ResultBanner escapePanel = null!;
     private StoryTeller storyEndPanel = null!;
+    private SceneObject chatUILayer = null!;
+    private DrawGroup chatFade = null!;
+    private BattleChatPanel battleChat = null!;
 
     protected override SceneObject Build() =>
         Overlay(
@@ -77,6 +80,13 @@ public sealed partial class BattleSceneUIManager
                     .Size(320, 36)
                     .Anchor(Alignment.Center)
                     .CaptureObject(out battleStartPanel)
+                    .Hidden(),
+                Templates
+                    .Create<BattleChatPanel>()
+                    .Capture(out battleChat)
+                    .Owner.Attach(out chatFade)
+                    .Anchor(Alignment.BottomRight, 8, 116)
+                    .CaptureObject(out chatUILayer)
                     .Hidden(),
                 Results(),
                 Templates.Create<ServerLoadIcon>().Capture(out serverLoadIcon).Anchor(Alignment.TopRight, 8, 120)

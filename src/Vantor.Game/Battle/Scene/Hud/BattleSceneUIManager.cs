@@ -12,6 +12,7 @@ public sealed partial class BattleSceneUIManager
 
     private BattleSceneController gameManager = null!;
     private bool isPutAway;
+    private bool isChatShown;
     private int shownSecondsLeft = -1;
     private int shownFrame = -1;
     private int shownEscapeChance = -1;
@@ -73,7 +74,8 @@ public sealed partial class BattleSceneUIManager
         gameManager.BattleStarted += BattleStarted;
         gameManager.ViewChanged += UpdateViewButtons;
         gameManager.SyncEnded += SyncEnd;
-        gameManager.IsCameraHeld = () => mouseAttached || Pointer.IsDragging && Pointer.IsOverInterface;
+        gameManager.IsCameraHeld = () =>
+            mouseAttached || Pointer.IsDragging && Pointer.IsOverInterface || battleChat.HoldsPointer;
         Frames.Decided += BattleDecided;
         Frames.Ended += BattleEnded;
         Frames.DebugHeld += held => debugUnpauseButton.Owner.SetActive(held);
@@ -158,8 +160,26 @@ public sealed partial class BattleSceneUIManager
 
     private void BattleStarted()
     {
+        SetChatUIState(!Battle.isReplay && Battle.ChallengeDesign is { IsRealTime: true });
         SetBattleButtonsState(true);
         BeginLessons();
+    }
+
+    /// <summary>The two players of a live challenge may talk while it lasts.</summary>
+    public void SetChatUIState(bool shown)
+    {
+        if (shown == isChatShown)
+            return;
+        isChatShown = shown;
+        chatUILayer.StopTweens();
+        if (shown)
+        {
+            chatFade.Alpha = 0;
+            chatUILayer.SetActive(true);
+            chatFade.TweenAlpha(1, FadeSeconds);
+        }
+        else
+            chatFade.TweenAlpha(0, FadeSeconds).OnComplete(() => chatUILayer.OrNull()?.SetActive(false));
     }
 
     private void SetBattleButtonsState(bool state)
