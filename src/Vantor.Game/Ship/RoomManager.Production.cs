@@ -38,12 +38,16 @@ public sealed partial class RoomManager
     /// The caller charges the price it worked out as it sends it; the server charges what is due when the call reaches
     /// it, and its answer brings the ravuvez it left.
     /// </summary>
-    public void RushMissileBuild(int roomId) =>
+    public void RushMissileBuild(int roomId, Action<VnServerMessage?>? done = null) =>
         Post("/RoomService/SpeedUpBuildingMissilesUsingCredits")
             .Key("roomId", roomId)
             .Token()
             .UpdatesRavuvez()
-            .Send(RestartIfFailed);
+            .Send(error =>
+            {
+                RestartIfFailed(error);
+                done?.Invoke(error);
+            });
 
     public void CollectResources(int roomId, int amount, DateTime collectDate) =>
         Post("/RoomService/CollectResources3")

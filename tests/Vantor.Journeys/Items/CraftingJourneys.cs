@@ -82,10 +82,27 @@ public class CraftingJourneys
             var ravuvez = UserManager.Ravuvez;
             game.Click("RushQueue");
             game.Wait(1);
+            var rushes = game.Network.Count("SpeedUpBuildingMissilesUsingCredits");
             Assert.Equal("", QueueOf(first));
             Assert.True(UserManager.Ravuvez < ravuvez);
             Assert.Equal(made + 11, Made(rocket));
             game.Screenshot("rushed");
+            game.AgreesWithServer();
+
+            // An add made after a rush whose queue is still on its way waits for the rush, which would finish it too.
+            var orders = game.Network.Count("BuyMissile3");
+            game.Network.Delay("BuyMissile3");
+            game.Click("Build " + rocket.ItemDesignName);
+            game.Click("Build " + rocket.ItemDesignName);
+            game.Wait(0.1f);
+            game.Click("RushQueue");
+            game.Click("Build " + rocket.ItemDesignName);
+            game.Wait(1);
+            Assert.Equal(orders + 1, game.Network.Count("BuyMissile3"));
+            Assert.Equal(rushes, game.Network.Count("SpeedUpBuildingMissilesUsingCredits"));
+            game.Network.Mend();
+            game.Wait(1);
+            Assert.Equal(rushes + 1, game.Network.Count("SpeedUpBuildingMissilesUsingCredits"));
             game.AgreesWithServer();
 
             // Discarding stored units, which the panel then counts again.

@@ -22,6 +22,10 @@ public sealed partial class AmmoCraftingMenuPanel : MenuPanel
     // Every room whose queue changed here and has not yet been sent, with what waits for its answer.
     private readonly Dictionary<int, Action?> unsentRooms = [];
 
+    // Rooms whose rush has not been answered yet: later edits of their queues wait for it, so that it cannot
+    // reach the server behind them and finish units that were ordered after it.
+    private readonly HashSet<int> rushingRooms = [];
+
     private int totalQueue;
     private int maxQueue;
     private int totalStorageUsed;
@@ -464,30 +468,47 @@ public sealed partial class AmmoCraftingMenuPanel : MenuPanel
     /// <summary>Sends the queue of every room edited here since the last send.</summary>
     private void SendUnsent()
     {
-        if (unsentRooms.Count == 0)
-            return;
-        var rooms = unsentRooms.ToList();
-        unsentRooms.Clear();
-        foreach (var (roomId, then) in rooms)
+        foreach (var (roomId, then) in unsentRooms.Where(unsent => !rushingRooms.Contains(unsent.Key)).ToList())
         {
-            if (Ship.GetRoomByRoomId(roomId) is not VnMainRoom room)
-                continue;
-            VnsDebug.LogWarning(
-                "Manufacture ItemDesignId: " + (room.ManufactureItemQueue.FirstOrDefault()?.resourceId ?? 0)
-            );
-            RoomManager.Instance.BuyMissile(
-                room.RoomId,
-                room.ManufactureString,
-                room.ManufactureStartDate,
-                (error, answered) =>
-                {
-                    UpdateCraftingComplete(error, answered);
-                    if (error is null)
-                        then?.Invoke();
-                }
-            );
+            unsentRooms.Remove(roomId);
+            SendQueue(roomId, then);
         }
     }
+
+    private static void SendQueue(int roomId, Action? then)
+    {
+        if (Ship.GetRoomByRoomId(roomId) is not VnMainRoom room)
+            return;
+        VnsDebug.LogWarning(
+            "Manufacture ItemDesignId: " + (room.ManufactureItemQueue.FirstOrDefault()?.resourceId ?? 0)
+        );
+        RoomManager.Instance.BuyMissile(
+            room.RoomId,
+            room.ManufactureString,
+            room.ManufactureStartDate,
+            (error, answered) =>
+            {
+                UpdateCraftingComplete(error, answered);
+                if (error is null)
+                    then?.Invoke();
+            }
+        );
+    }
+
+    private void Rush(int roomId) =>
+        RoomManager.Instance.RushMissileBuild(
+            roomId,
+            error =>
+            {
+                rushingRooms.Remove(roomId);
+                if (error is not null)
+                    return;
+                // What was edited meanwhile goes now, unless a countdown still running will send it.
+                var counting = this.Exists() && (purchaseDelayTimer > 0 || cancelDelayTimer > 0);
+                if (!counting && unsentRooms.Remove(roomId, out var then))
+                    SendQueue(roomId, then);
+            }
+        );
 
     public static void UpdateCraftingComplete(VnServerMessage? error, List<VnMainRoom>? rooms)
     {
@@ -534,13 +555,14 @@ public sealed partial class AmmoCraftingMenuPanel : MenuPanel
         // An edit still counting down goes first, so that the server rushes the queue shown here.
         if (unsentRooms.ContainsKey(room.RoomId))
         {
-            unsentRooms[room.RoomId] = () => RoomManager.Instance.RushMissileBuild(room.RoomId);
+            unsentRooms[room.RoomId] = () => Rush(room.RoomId);
             if (purchaseDelayTimer > 0 || cancelDelayTimer > 0)
                 (purchaseDelayTimer, cancelDelayTimer) = (0, 0);
             SendUnsent();
         }
         else
-            RoomManager.Instance.RushMissileBuild(room.RoomId);
+            Rush(room.RoomId);
+        rushingRooms.Add(room.RoomId);
         UserManager.Ravuvez -= cost;
         SoundManager.Instance.PlaySound(SoundManager.SpeedUpSound);
         foreach (var group in room.ManufactureItemQueue)
