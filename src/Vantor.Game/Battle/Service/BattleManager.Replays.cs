@@ -60,8 +60,9 @@ public sealed partial class BattleManager
             .FailureText(CodedFailure(nameof(VerifyBattle)))
             .Send(done);
 
-    /// <summary>Tells the server that the player has scanned the enemy of an adventure.</summary>
-    public void ScanBattle(int battleId) => Post("/BattleService/ScanBattle").Key("battleId", battleId).Token().Send();
+    /// <summary>Tells the server that the player has scanned the enemy of an adventure; a refusal reaches <paramref name="done"/>.</summary>
+    public void ScanBattle(int battleId, Action<VnServerMessage?>? done = null) =>
+        Post("/BattleService/ScanBattle").Key("battleId", battleId).Token().Send(done);
 
     /// <summary>A mission's own time limit is not stored, but a battle's end shows how long it must have been allowed.</summary>
     private static VnBattle WithOwnTimeLimit(VnBattle battle)

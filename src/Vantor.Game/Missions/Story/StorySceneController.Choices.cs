@@ -153,9 +153,8 @@ public sealed partial class StorySceneController
             case MissionEventType.Battle when battle is not null:
                 GoToBattle(battle, missionEvent);
                 break;
-            case MissionEventType.Adventure:
-                AlertController.ToggleTransitionScreen(false);
-                AlertController.ShowNotAvailableAlert(ReturnFromMission);
+            case MissionEventType.Adventure when battle is not null:
+                AdventureSceneController.StartAdventure(battle, missionEvent);
                 break;
             case MissionEventType.Story when battle is not null:
                 EndWithStory(battle, missionEvent);

@@ -1,0 +1,316 @@
+using System.Collections;
+using Vantor.Battle;
+
+namespace Vantor.Game;
+
+// The fight itself: the frame loop, the player's orders and the enemy's, and the end.
+public sealed partial class AdventureSceneController
+{
+    private const float WalkSeconds = 0.5f;
+    private const float AbilitySeconds = 2f;
+    private const float WaveSeconds = 3f;
+
+    private void Scan()
+    {
+        if (Battles.currentBattle is not { } battle || bossPreview is null)
+            return;
+        scanButton.Interactable = false;
+        User.Credits -= ScanPrice;
+        Battles.ScanBattle(
+            battle.BattleId,
+            refusal =>
+            {
+                if (refusal is not null)
+                {
+                    User.Credits += ScanPrice;
+                    AlertController.ShowError(refusal.Message);
+                    this.OrNull()?.UpdateStartPanel();
+                    return;
+                }
+                this.OrNull()?.bossPreview?.Reveal();
+            }
+        );
+    }
+
+    private void StartFight()
+    {
+        if (placed.Count == 0 || Battles.missionEvent is not { } adventure)
+            return;
+        startPanel.Hidden();
+        var commands = AdventureFight.ManualCommandsString(placed.Select(view => view.Record.CharacterId));
+        if (Battles.currentBattle is { } battle)
+            Battles.SendCommandsToServer(battle.BattleId, commands);
+        bossPreview?.Destroy();
+        bossPreview = null;
+        var waves = AdventureWaves
+            .Parse(adventure.EventXmlString)
+            .Draw(count => Chance.Range(0, count))
+            .Select(wave => wave.Select(MakeEnemy).OfType<VnBattleCharacter>().ToList())
+            .Where(wave => wave.Count > 0)
+            .ToList();
+        enemyWaves = new(waves);
+        foreach (var view in placed)
+            views[view.Fighter] = view;
+        fight = new(placed.Select(view => view.Fighter), waves.Select(PlaceLater), Rng);
+        fight.Start();
+        PlaceWave();
+        StartRoutine(FrameLoop());
+    }
+
+    private Queue<List<VnBattleCharacter>> enemyWaves = new();
+    private readonly Queue<List<AdventureFighter>> waveFighters = new();
+
+    private List<AdventureFighter> PlaceLater(List<VnBattleCharacter> wave)
+    {
+        var fighters = wave.Select(record => new AdventureFighter(
+                AdventureFighterStats.Of(record),
+                AdventureFighter.EnemyTeam
+            ))
+            .ToList();
+        waveFighters.Enqueue(fighters);
+        return fighters;
+    }
+
+    private static int Rng(int count) => Chance.Range(0, count);
+
+    private void PlaceWave()
+    {
+        var records = enemyWaves.Dequeue();
+        var fighters = waveFighters.Dequeue();
+        foreach (var old in enemySlots.SelectMany(slot => slot.Children.ToList()))
+            old.Destroy();
+        for (var i = 0; i < Math.Min(Lines, records.Count); i++)
+        {
+            var view = MakeView(records[i], AdventureFighter.EnemyTeam, enemySlots[i]);
+            view.Bind(fighters[i]);
+            views[fighters[i]] = view;
+        }
+        waveText.Text = $"{"Waves Left".Translate()}: {fight!.WavesLeft}";
+    }
+
+    private IEnumerator FrameLoop()
+    {
+        var idle = 0;
+        while (fight is { Outcome: AdventureOutcome.Undecided })
+        {
+            yield return Wait.Seconds(FrameSeconds);
+            idle = 0;
+            while (!busy && idle < FrameSpeedUpLimit && fight.Outcome == AdventureOutcome.Undecided)
+            {
+                var step = fight.Step();
+                if (step == AdventureStepResult.FrameDone)
+                    idle++;
+                else if (step == AdventureStepResult.Turn)
+                    BeginTurn(fight.TurnFighter!);
+                else if (step == AdventureStepResult.WaveCleared)
+                {
+                    busy = true;
+                    this.After(WaveSeconds, NextWave);
+                }
+                else if (step is AdventureStepResult.Ended)
+                    break;
+            }
+            foreach (var view in views.Values)
+                view.Refresh(fight.TurnFighter);
+        }
+        FightEnded();
+    }
+
+    private void NextWave()
+    {
+        fight!.NextWave();
+        PlaceWave();
+        busy = false;
+    }
+
+    private void BeginTurn(AdventureFighter actor)
+    {
+        busy = true;
+        if (actor.Team != AdventureFighter.PlayerTeam)
+        {
+            Order(actor, fight!.ChooseOrder(actor));
+            return;
+        }
+        commandPanel.Hidden(false);
+        abilityButton.Interactable = actor.CanCharge;
+        abilityButton.Text = (actor.Charged ? "Ability" : "Charge").Translate();
+        turnText.Text = views[actor].Record.CharacterName;
+    }
+
+    private void Command(AdventureCommand command)
+    {
+        if (fight?.TurnFighter is not { Team: AdventureFighter.PlayerTeam } actor)
+            return;
+        switch (command)
+        {
+            case AdventureCommand.Attack:
+                targeting = true;
+                targetText.Hidden(false);
+                return;
+            case AdventureCommand.Ability when actor.Charged:
+                var target = AbilityTargetFor(actor);
+                if (target is null)
+                    return;
+                commandPanel.Hidden();
+                Order(actor, new(AdventureCommand.Ability, target));
+                return;
+            case AdventureCommand.Escape:
+                commandPanel.Hidden();
+                fight.Escape();
+                busy = false;
+                return;
+        }
+        commandPanel.Hidden();
+        Order(actor, new(command));
+    }
+
+    /// <summary>The player's cast goes where the rules would send it: self, a wounded ally or the first enemy.</summary>
+    private AdventureFighter? AbilityTargetFor(AdventureFighter actor) =>
+        actor.Ability switch
+        {
+            SpecialAbilityType.HealSelfHp or SpecialAbilityType.Invulnerability or SpecialAbilityType.Bloodlust =>
+                actor,
+            SpecialAbilityType.HealSameRoomCharacters
+            or SpecialAbilityType.AddReload
+            or SpecialAbilityType.ProtectRoom
+            or SpecialAbilityType.HealRoomHp => fight!.LivingCrew().OrderBy(f => f.Hp / f.MaxHp).First(),
+            _ => fight!.LivingEnemies().FirstOrDefault(),
+        };
+
+    private void CancelTargeting()
+    {
+        targeting = false;
+        targetText.Hidden();
+    }
+
+    private void Order(AdventureFighter actor, AdventureOrder order)
+    {
+        commandPanel.Hidden();
+        var casting = order is { Command: AdventureCommand.Ability, Target: not null };
+        var struck = fight!.Execute(actor, order);
+        if (struck is not null && views.TryGetValue(actor, out var attacker) && views.TryGetValue(struck, out var hit))
+            attacker.Shoot(hit);
+        if (casting && views.TryGetValue(actor, out var caster))
+            abilityText.Text =
+                $"{caster.Record.CharacterName}: {CharacterManager.specialAbilityNames[(int)actor.Ability]}";
+        abilityText.Hidden(!casting);
+        // A turn the rules left open (an order they refused) falls back to waiting, so the fight never stalls.
+        if (fight.TurnFighter == actor)
+            fight.Execute(actor, new(AdventureCommand.Wait));
+        this.After(
+            casting ? AbilitySeconds : WalkSeconds * 2,
+            () =>
+            {
+                abilityText.Hidden();
+                busy = false;
+            }
+        );
+    }
+
+    private void FightEnded()
+    {
+        commandPanel.Hidden();
+        var battle = Battles.currentBattle;
+        var won = fight!.Outcome == AdventureOutcome.Victory;
+        var commands = AdventureFight.ManualCommandsString(placed.Select(view => view.Record.CharacterId));
+        endPanel.Hidden(false);
+        if (won)
+        {
+            var xp = battle?.AttackerWinXPResult ?? 0;
+            var bonus = User.IsVIP ? xp / 2 : 0;
+            foreach (var fighter in fight.LivingCrew())
+                if (Ship.GetCharacterbyCharacterId(fighter.Id) is { } member)
+                    member.Xp = Math.Min(member.MaxXP, member.Xp + xp + bonus);
+            if (battle is not null)
+                CreditVictory(battle, xp, bonus);
+            victoryPanel
+                .Hidden(false)
+                .ShowVictory(
+                    fight.LivingCrew().Select(f => views[f].Record),
+                    fight.FallenCrew.Select(f => views[f].Record)
+                );
+        }
+        else
+            defeatPanel.Hidden(false).ShowDefeat("ALL CREW ARE KIA, LETS REGROUP AND TRY AGAIN!".Translate(), false);
+        Finalise(won ? OutcomeType.AttackerWon : OutcomeType.DefenderWon, commands, fight.ResultString);
+    }
+
+    private void CreditVictory(VnBattle battle, int xp, int bonus)
+    {
+        int WithVip(int amount) => User.IsVIP && amount > 0 ? amount + amount / 2 : amount;
+        Ship.MineralVnItem?.Quantity = Math.Min(
+            Ship.MineralCapacity,
+            Ship.TotalMinerals + WithVip(battle.AttackerWinMineralsResult)
+        );
+        Ship.GasVnItem?.Quantity = Math.Min(Ship.GasCapacity, Ship.TotalGas + WithVip(battle.AttackerWinGasResult));
+        User.Credits += Math.Max(0, WithVip(battle.AttackerWinRavuvezResult));
+        if (Battles.missionEvent is { } adventure)
+        {
+            MissionManager.Instance.CompleteMissionEvent(adventure);
+            foreach (var reward in adventure.RewardItems.Where(r => r.resourceType == CurrencyType.Item))
+                if (Ship.GetItemByItemDesignId(reward.resourceId) is { ItemDesign: { } design } stock)
+                    stock.Quantity = Math.Min(
+                        Ship.GetCapacityOfItem(design.ItemType, design.Rank),
+                        stock.Quantity + WithVip(reward.quantity)
+                    );
+        }
+        if (!battle.isReplay)
+            battle.OutcomeType = OutcomeType.AttackerWon;
+    }
+
+    private void Surrender()
+    {
+        startPanel.Hidden();
+        endPanel.Hidden(false);
+        defeatPanel.Hidden(false).ShowDefeat("ALL CREW ARE KIA, LETS REGROUP AND TRY AGAIN!".Translate(), false);
+        Finalise(
+            OutcomeType.DefenderWon,
+            AdventureFight.ManualCommandsString(placed.Select(view => view.Record.CharacterId)),
+            ""
+        );
+    }
+
+    private void Finalise(OutcomeType outcome, string commands, string result)
+    {
+        syncText.Hidden(false);
+        if (Battles.currentBattle is not { } battle)
+        {
+            EnableGameOver();
+            return;
+        }
+        battle.OutcomeType = outcome;
+        battle.BattleEndFrame = Math.Max(1, fight?.Frame ?? 1);
+        Battles.FinaliseBattle(battle, 0, commands, result, evaluateBattleReport: false, new(Owner, Finalised));
+    }
+
+    private void Finalised(string message, bool success, ErrorCode errorCode, string source)
+    {
+        if (!success)
+            AlertController.ShowError(message);
+        EnableGameOver();
+    }
+
+    private void EnableGameOver()
+    {
+        syncText.Hidden();
+        gameOverButton.Hidden(false);
+    }
+
+    private void GameOverClicked()
+    {
+        gameOverButton.Hidden();
+        victoryPanel.Hidden();
+        defeatPanel.Hidden();
+        var texts = Battles.missionEvent?.EndDescriptionTexts ?? [];
+        if (fight?.Outcome == AdventureOutcome.Victory && texts.Count > 0)
+        {
+            teller.Finished = ReturnToMainScene;
+            teller.Hidden(false);
+            teller.Tell(texts);
+        }
+        else
+            ReturnToMainScene();
+    }
+
+    private void ReturnToMainScene() => GoToScene(nameof(GameController.GameSceneName.MainScene));
+}

@@ -1,0 +1,120 @@
+using Vantor.Battle;
+
+namespace Vantor.Game;
+
+public sealed partial class AdventureSceneController
+{
+    private const float LaneGap = 130;
+    private const float LaneTop = 90;
+
+    private readonly SceneObject[] crewSlots = new SceneObject[Lines];
+    private readonly SceneObject[] enemySlots = new SceneObject[Lines];
+    private Image backdrop = null!;
+    private SceneObject startPanel = null!,
+        inventory = null!,
+        commandPanel = null!,
+        endPanel = null!,
+        gameOverButton = null!;
+    private KitButton startButton = null!,
+        scanButton = null!,
+        abilityButton = null!;
+    private Label waveText = null!,
+        turnText = null!,
+        targetText = null!,
+        abilityText = null!,
+        syncText = null!,
+        emptyCrewText = null!;
+    private VictoryPanel victoryPanel = null!;
+    private DefeatPanel defeatPanel = null!;
+    private StoryTeller teller = null!;
+
+    protected override SceneObject Build() =>
+        ScreenCanvas(
+            "AdventureScene",
+            0,
+            Block(Theme.Void, 0).Fill(),
+            CoverPicture.Create().Capture(out backdrop),
+            Overlay(Enumerable.Range(0, Lines).Select(Lane)).Fill(),
+            Plate(Heading(out waveText, "").AllCaps()).Pad(8, 4).Anchor(Alignment.Top, 0, Theme.Margin),
+            Plate(Heading(out abilityText, "").Tint(Theme.Cyan)).Pad(12, 8).Center().Hidden(),
+            StartPanel(),
+            CommandPanel(),
+            Ending()
+        );
+
+    private SceneObject Lane(int index)
+    {
+        var y = LaneTop + index * LaneGap;
+        crewSlots[index] = new SceneObject($"CrewSlot{index}")
+            .Size(90, 110)
+            .Anchor(Alignment.BottomLeft, 120 + index * 30, 4);
+        enemySlots[index] = new SceneObject($"EnemySlot{index}")
+            .Size(90, 110)
+            .Anchor(Alignment.BottomRight, 120 + index * 30, 4);
+        return Overlay(
+                Block(Theme.Raised, 0).Height(4).Anchor(Alignment.Bottom, 0, 0).Width(900),
+                crewSlots[index],
+                enemySlots[index]
+            )
+            .Height(LaneGap)
+            .Width(980)
+            .Anchor(Alignment.Top, 0, y);
+    }
+
+    private SceneObject StartPanel() =>
+        Card(
+                Row(
+                    Heading("Choose up to three crew"),
+                    Spacer(),
+                    Button(out scanButton, "Scan (2)", Scan).Size(110, 28)
+                ),
+                Overlay(
+                    ScrollRow(out inventory, "No crew can fight").Height(120),
+                    Caption(out emptyCrewText, "No crew can fight").Center().Hidden()
+                ),
+                Row(
+                    Button("Surrender", Surrender).Size(110, 30),
+                    Spacer(),
+                    Button(out startButton, "Start", StartFight).Primary().Size(130, 30)
+                )
+            )
+            .Width(720)
+            .Anchor(Alignment.Bottom, 0, Theme.Margin)
+            .CaptureObject(out startPanel)
+            .Hidden();
+
+    private SceneObject CommandPanel() =>
+        Card(
+                Row(Heading(out turnText, ""), Spacer(), Caption(out targetText, "Choose a target").Hidden()),
+                Row(
+                        Button("Attack", () => Command(AdventureCommand.Attack)).Primary().Size(100, 30),
+                        Button("Defend", () => Command(AdventureCommand.Defend)).Size(100, 30),
+                        Button(out abilityButton, "Charge", () => Command(AdventureCommand.Ability)).Size(100, 30),
+                        Button("Item", () => Command(AdventureCommand.Item)).Size(80, 30).Disabled(),
+                        Button("Wait", () => Command(AdventureCommand.Wait)).Size(80, 30),
+                        Button("Surrender", () => Command(AdventureCommand.Escape)).Size(110, 30)
+                    )
+                    .Gap(8)
+            )
+            .Anchor(Alignment.Bottom, 0, Theme.Margin)
+            .CaptureObject(out commandPanel)
+            .Hidden();
+
+    private SceneObject Ending() =>
+        Overlay(
+                Block(Theme.Backdrop, 0).Fill(),
+                Heading(out syncText, "Syncing...").Center().Dock(Alignment.Bottom, 100).Hidden(),
+                Templates.Create<VictoryPanel>().Capture(out victoryPanel).Hidden(),
+                Templates.Create<DefeatPanel>().Capture(out defeatPanel).Hidden(),
+                Templates.Create<StoryTeller>().Capture(out teller).Hidden(),
+                Overlay(
+                        Block(Color.Clear).Fill().Named("GameOverButton").OnClick(GameOverClicked),
+                        Heading("TAP to continue").Tint(Theme.Cyan).Center().Dock(Alignment.Bottom, 100)
+                    )
+                    .CaptureObject(out gameOverButton)
+                    .Hidden()
+            )
+            .Fill()
+            .CaptureObject(out endPanel)
+            .Hidden();
+}

@@ -1,0 +1,102 @@
+using Vantor.Battle;
+
+namespace Vantor.Game;
+
+/// <summary>One fighter of an adventure on the field or in the crew list: its crew figure, its hit points and its gauge.</summary>
+internal sealed class FighterView
+{
+    private SceneObject root = null!;
+    private CanvasGroup rootGroup = null!,
+        figureGroup = null!;
+    private CharacterUIEntity figure = null!;
+    private Bar hpBar = null!,
+        gauge = null!;
+    private Label status = null!;
+
+    public VnBattleCharacter Record { get; private set; } = null!;
+    public int Team { get; private set; }
+    public AdventureFighter Fighter { get; private set; } = null!;
+    public bool Revealed { get; private set; } = true;
+    public Action? Clicked { get; set; }
+
+    public static FighterView Create(VnBattleCharacter record, int team, SceneObject parent)
+    {
+        var view = new FighterView { Record = record, Team = team };
+        view.Fighter = new(AdventureFighterStats.Of(record), team);
+        view.Build(parent);
+        return view;
+    }
+
+    private void Build(SceneObject parent)
+    {
+        root = Kit.Column(
+                Kit.Text(out status, Record.CharacterName).FontSize(Theme.CaptionSize).Center(),
+                new SceneObject("Figure").Size(48, 58).Attach(out figureGroup).CaptureObject(out var holder),
+                Kit.ProgressBar(out hpBar).Width(70),
+                Kit.ProgressBar(out gauge).Width(70)
+            )
+            .Width(86)
+            .Gap(2)
+            .Attach(out rootGroup)
+            .OnClick(() => Clicked?.Invoke());
+        parent.Add(root);
+        figure = CharacterManager.Instance.CreateCrewView(holder, Record, hideHpBar: true);
+        if (Team == AdventureFighter.EnemyTeam)
+            figure.Owner.LocalScale = new(-1, 1, 1);
+        hpBar.Color = Team == AdventureFighter.PlayerTeam ? Theme.Green : Theme.Red;
+        gauge.Color = Theme.Cyan;
+        Refresh(null);
+    }
+
+    public void Bind(AdventureFighter fighter)
+    {
+        Fighter = fighter;
+        Refresh(null);
+    }
+
+    public void MoveTo(SceneObject parent) => parent.Add(root);
+
+    public void Destroy() => root.Destroy();
+
+    /// <summary>A boss not yet scanned shows as a black shape.</summary>
+    public void ShowAsSilhouette()
+    {
+        Revealed = false;
+        figureGroup.Alpha = 0.15f;
+        status.Text = $"{"Boss".Translate().ToUpperInvariant()} ??";
+    }
+
+    public void Reveal()
+    {
+        Revealed = true;
+        figureGroup.Alpha = 1;
+        status.Text = $"{Record.CharacterName} {"LV".Translate()}:{Record.Level}";
+    }
+
+    public void Shoot(FighterView target) => target.hpBar.PreviewColor = Theme.Red;
+
+    public void Refresh(AdventureFighter? turn)
+    {
+        hpBar.FillAmount = (float)(Fighter.Hp / Math.Max(1, Fighter.MaxHp));
+        gauge.FillAmount = (float)Fighter.CurrentActionProgress;
+        gauge.Color =
+            Fighter.PauseCount > 0 ? Theme.Cyan
+            : turn == Fighter ? Theme.Amber
+            : Theme.Ink;
+        var marks = new List<string>();
+        if (Fighter.Defending)
+            marks.Add("Defend".Translate());
+        if (Fighter.Charged)
+            marks.Add("Charged".Translate());
+        if (Fighter.IsBurning)
+            marks.Add("Fire".Translate());
+        if (Fighter.PauseCount > 0)
+            marks.Add("Frozen".Translate());
+        if (Fighter.IsInvulnerable || Fighter.IsPhaseShifted)
+            marks.Add("Shield".Translate());
+        if (Revealed)
+            status.Text =
+                marks.Count > 0 ? string.Join(" ", marks) : $"{Record.CharacterName} {"LV".Translate()}:{Record.Level}";
+        rootGroup.Alpha = Fighter.IsAlive ? (turn is null || turn == Fighter ? 1 : 0.7f) : 0.3f;
+    }
+}
