@@ -85,6 +85,10 @@ internal sealed partial class Pack
                 LoadingShipSpriteId = blank,
                 MerchantShipSpriteId = merchant.Interior,
                 MerchantShipExteriorSpriteId = merchant.Exterior,
+                // The share of trophies that a legend battle keeps, by outcome and the hull the defender kept; the
+                // last is the trophies of a defender who won untouched. Then the rewards' share for a win and else.
+                LegendaryResultTrophyModifiers = "50|75|100|50|75|100|50|75|100|10",
+                LegendaryResultRewardModifiers = "100|50",
             }
         );
     }

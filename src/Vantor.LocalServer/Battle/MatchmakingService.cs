@@ -9,7 +9,17 @@ internal static class MatchmakingService
     [Operation("/BattleService/CreateAndAcceptBattle3", Root = "CreateBattle")]
     private static XElement LadderAtOnce(Call call)
     {
+        var user = call.Player.User;
+        Require(
+            call.Server.Setting.IsFlagEnabled(SettingFlags.LegendaryLeague) && user.LeagueType == LeagueType.Legendary,
+            "Only legends fight these battles."
+        );
+        Require(
+            user.DailyPVPAttacks < call.Server.Setting.LegendaryBattleCount,
+            "You have fought all of today's legend battles."
+        );
         var record = OfferLadderBattle(call);
+        record.Battle.LeagueType = LeagueType.Legendary;
         return AcceptOffer(call, record);
     }
 

@@ -116,22 +116,26 @@ public sealed partial class Player
             case OutcomeType.AttackerWon:
                 User.PVPAttackWins++;
                 defender?.User.PVPDefenceLosses += 1;
-                MoveTrophies(battle.WinTrophyResult, defender);
+                MoveTrophies(battle.WinTrophyResult, defender, battle);
                 break;
             case OutcomeType.DefenderWon:
                 User.PVPAttackLosses++;
                 defender?.User.PVPDefenceWins += 1;
-                MoveTrophies(-battle.LoseTrophyResult, defender);
+                MoveTrophies(-battle.LoseTrophyResult, defender, battle);
                 break;
             default:
+                if (battle.LeagueType == LeagueType.Legendary)
+                    CountLegendBattle(0);
                 User.PVPAttackDraws++;
                 defender?.User.PVPDefenceDraws += 1;
                 break;
         }
     }
 
-    private void MoveTrophies(int won, Player? defender)
+    private void MoveTrophies(int won, Player? defender, VnBattle? battle = null)
     {
+        if (battle?.LeagueType == LeagueType.Legendary)
+            CountLegendBattle(won);
         AddTrophies(won);
         defender?.AddTrophies(-won);
     }

@@ -4,14 +4,28 @@ namespace Vantor.LocalServer;
 internal static class ReplayService
 {
     [Operation("/BattleService/ListPvPBattles2")]
-    private static XElement ListPvp(Call call) => Page(call, call.Player.PvpLog);
+    private static XElement ListPvp(Call call) =>
+        Page(
+            call,
+            [
+                .. call.Player.PvpLog.Where(id =>
+                    call.Store.Find<BattleRecord>(id)?.Battle.LeagueType != LeagueType.Legendary
+                ),
+            ]
+        );
 
     [Operation("/BattleService/ListMissionBattles")]
     private static XElement ListMissions(Call call) => Page(call, call.Player.MissionLog);
 
     [Operation("/BattleService/ListLLPvPBattles")]
     private static XElement ListLegendary(Call call) =>
-        Rows(Records(call, call.Player.PvpLog).Where(record => record.Battle.LeagueType == LeagueType.Legendary));
+        Rows(
+            Records(call, call.Player.PvpLog)
+                .Where(record =>
+                    record.Battle.LeagueType == LeagueType.Legendary
+                    && record.Battle.BattleDate > call.Now.Date.AddDays(-call.Server.Setting.PurgePeriod)
+                )
+        );
 
     /// <summary>Anybody may watch a finished battle, since replays are shared in chat.</summary>
     [Operation("/BattleService/GetBattle2")]

@@ -11,7 +11,12 @@ internal static class SettingService
         var setting = VnObject.Deserialize<Setting>(content.Setting);
         setting.SettingId = setting.ServerSettingVersion = setting.ClientTranslationVersion = 1;
         setting.MinimumVersion = setting.RecommendedVersion = "1.0.0";
-        setting.Flags = (int)(SettingFlags.DownloadAllDesigns | SettingFlags.UseHeartbeatWebsocket);
+        setting.Flags = (int)(
+            SettingFlags.DownloadAllDesigns
+            | SettingFlags.UseHeartbeatWebsocket
+            | SettingFlags.LegendaryLeague
+            | SettingFlags.NewTournamentChanges
+        );
         return setting;
     }
 

@@ -67,6 +67,21 @@ internal static class ProgressionService
         return [call.Player.UserXml()];
     }
 
+    /// <summary>Only before the day's first legend battle; the captain then fights on the ordinary ladder.</summary>
+    [Operation("/UserService/OptOutLegendaryLeague")]
+    private static object?[] OptOutLegendary(Call call)
+    {
+        call.RequireChecksum(call.SignedDate, call.Token);
+        var user = call.Player.User;
+        Require(user.LeagueType == LeagueType.Legendary, "You are not in the legend league.");
+        Require(
+            user.DailyPVPAttacks == 0,
+            "You cannot opt-out if you have already completed any Legend League PvP battles for the day."
+        );
+        user.DailyPVPAttacks = call.Server.Setting.LegendaryBattleCount;
+        return [call.Player.UserXml()];
+    }
+
     [Operation("/RewardService/BuyReward2")]
     private static object?[] BuyReward(Call call)
     {

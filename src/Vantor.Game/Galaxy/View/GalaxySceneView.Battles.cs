@@ -107,7 +107,10 @@ public sealed partial class GalaxySceneView
     {
         BaseChannelSDK.Instance.ReportPlatformUserLoginInfo(BuriedPointType.ClickPVP);
         if (IsLegendary)
-            MenuPanelController.OpenMenuPanel("LegendaryPvPMenuPanel");
+            MenuPanelController.Open<LegendaryPvPMenuPanel>(
+                "LegendaryPvPMenuPanel",
+                panel => panel.pvpAction = () => HullCheck.Before(StartPvPMatch)
+            );
         else
             HullCheck.Before(StartPvPMatch);
     }

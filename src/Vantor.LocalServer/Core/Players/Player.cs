@@ -75,6 +75,7 @@ public sealed partial class Player : Document
     {
         if (!User.IsUpdateDateInThePast)
             return;
+        BeginLegendDay();
         User.UpdateDate = Now;
         User.FreeRavuvezReceivedToday = User.DailyRewardStatus = User.DailyChallengeWinStreak = 0;
         User.DrawsUsedToday = User.TaskRerollCount = User.DailyPVPAttacks = 0;

@@ -1,0 +1,60 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+public class LegendLeagueJourneys
+{
+    private static VnUser User => UserManager.Instance.user;
+
+    [Fact]
+    public void ALegendReadsTheRulesOnceAndOptsOutForTheDay()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.FullyBuilt(3);
+                (player.User.Trophy, player.User.LeagueType) = (5200, LeagueType.Legendary);
+            });
+            // The ship view celebrates the new league first.
+            game.Wait(8);
+            game.OpenGalaxy();
+            game.CloseStar();
+            game.Click("PvP");
+            game.WaitFor("Got it");
+            game.Look("rules");
+            game.Click("Got it");
+            game.WaitFor("5/5 Battles Left");
+            game.Look("legend");
+
+            game.Click("Opt-Out");
+            game.WaitFor("rest of the day");
+            game.Click("Yes");
+            game.WaitFor("Daily Legendary Battles completed.");
+            game.Look("opted-out");
+            Assert.Equal(5, game.OnServer(player => player.User.DailyPVPAttacks));
+            Assert.False(game.Sees("Opt-Out"));
+        });
+        journey.Play(game =>
+        {
+            // The next day the captain is a legend again, and the rules are not shown a second time.
+            game.Clock.Advance(TimeSpan.FromDays(1));
+            game.Launch();
+            game.FinishLoading();
+            game.OpenGalaxy();
+            game.CloseStar();
+            game.Click("PvP");
+            game.WaitFor("5/5 Battles Left");
+            Assert.False(game.Sees("Got it"));
+            game.Click("PreviousDay");
+            game.WaitFor("Yesterday");
+            game.Look("yesterday");
+            Assert.Equal(
+                (LeagueType.Legendary, 0),
+                game.OnServer(player => (player.User.LeagueType, player.User.DailyPVPAttacks))
+            );
+            Assert.Equal(LeagueType.Legendary, User.LeagueType);
+        });
+    }
+}
