@@ -89,7 +89,8 @@ public class CraftingJourneys
             game.Screenshot("rushed");
             game.AgreesWithServer();
 
-            // An add made after a rush whose queue is still on its way waits for the rush, which would finish it too.
+            // An add made after a rush whose queue is still on its way waits for the rush, which would finish it too,
+            // and its unit waits with it, even once the panel has closed.
             var orders = game.Network.Count("BuyMissile3");
             game.Network.Delay("BuyMissile3");
             game.Click("Build " + rocket.ItemDesignName);
@@ -97,13 +98,18 @@ public class CraftingJourneys
             game.Wait(0.1f);
             game.Click("RushQueue");
             game.Click("Build " + rocket.ItemDesignName);
-            game.Wait(1);
+            game.Press(KeyCode.Escape);
+            game.Wait(3);
             Assert.Equal(orders + 1, game.Network.Count("BuyMissile3"));
             Assert.Equal(rushes, game.Network.Count("SpeedUpBuildingMissilesUsingCredits"));
             game.Network.Mend();
             game.Wait(1);
             Assert.Equal(rushes + 1, game.Network.Count("SpeedUpBuildingMissilesUsingCredits"));
             game.AgreesWithServer();
+            game.Select(launchers[0]);
+            game.Click(MainSceneUIManager.Instance!.selectionMenu.roomBuildButton);
+            game.WaitFor<AmmoCraftingMenuPanel>();
+            game.Wait(0.5f);
 
             // Discarding stored units, which the panel then counts again.
             var stored = Ship.GetItemByItemDesignId(rocket.ItemDesignId)!.Quantity;

@@ -26,6 +26,9 @@ public sealed partial class AmmoCraftingMenuPanel : MenuPanel
     // reach the server behind them and finish units that were ordered after it.
     private readonly HashSet<int> rushingRooms = [];
 
+    // Edits still waiting for a rush when their panel went: their units wait too.
+    private static readonly HashSet<int> heldAfterClosing = [];
+
     private int totalQueue;
     private int maxQueue;
     private int totalStorageUsed;
@@ -46,7 +49,8 @@ public sealed partial class AmmoCraftingMenuPanel : MenuPanel
     /// bills the queue it is sent, so a unit that was ordered and finished in between would never be paid for there.
     /// </summary>
     public static bool HasUnsentQueue(VnRoom room) =>
-        singletonObject.Exists() && singletonObject!.unsentRooms.ContainsKey(room.RoomId);
+        (singletonObject.Exists() && singletonObject!.unsentRooms.ContainsKey(room.RoomId))
+        || heldAfterClosing.Contains(room.RoomId);
 
     private VnMainRoom? Room => selectedRoom?.VnMainRoom;
 
@@ -106,6 +110,7 @@ public sealed partial class AmmoCraftingMenuPanel : MenuPanel
     protected override void OnDestroyed()
     {
         SendUnsent();
+        heldAfterClosing.UnionWith(unsentRooms.Keys);
         if (singletonObject == this)
             singletonObject = null;
         selectedRoom = null;
@@ -501,6 +506,7 @@ public sealed partial class AmmoCraftingMenuPanel : MenuPanel
             error =>
             {
                 rushingRooms.Remove(roomId);
+                heldAfterClosing.Remove(roomId);
                 if (error is not null)
                     return;
                 // What was edited meanwhile goes now, unless a countdown still running will send it.
