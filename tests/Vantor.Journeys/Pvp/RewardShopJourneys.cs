@@ -65,4 +65,17 @@ public class RewardShopJourneys
             Assert.Equal(280, game.OnServer(player => player.User.Points));
         });
     }
+
+    [Fact]
+    public void WithoutFinalsTheNoticeOpensThePlainPrizeOverview() =>
+        Journey.Once(game =>
+        {
+            game.Server.Setting.TournamentFinalDuration = 0;
+            game.LaunchToShip(player => player.FullyBuilt(2));
+            game.OpenGalaxy();
+            game.CloseStar();
+            game.Click("March Tournament");
+            game.WaitFor("Members of top 25 Fleets");
+            game.Look("prizes");
+        });
 }
