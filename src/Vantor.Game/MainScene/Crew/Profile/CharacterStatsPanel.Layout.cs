@@ -42,7 +42,10 @@ public sealed partial class CharacterStatsPanel
             .Width(164)
             .Hug();
 
-    /// <summary>Stays over the figure, or under it where there is no room, and within the screen.</summary>
+    /// <summary>
+    /// Stays over the figure, or under it where there is no room, and within the screen; a figure shown in a window
+    /// keeps its card within that window too.
+    /// </summary>
     protected override void OnLateFrame()
     {
         if (!characterEntity.Exists())
@@ -51,7 +54,17 @@ public sealed partial class CharacterStatsPanel
         var (low, high) = (Owner.ScreenToLocal(figure.Min), Owner.ScreenToLocal(figure.Max));
         var half = card.Owner.Size / 2 + new Vector2(Theme.Gap);
         var limit = Vector2.Max(Vector2.Zero, Owner.Size / 2 - half);
-        var y = high.Y + half.Y <= limit.Y ? high.Y + half.Y : low.Y - half.Y;
-        card.Owner.LocalPosition = new(Vector2.Clamp(new((low.X + high.X) / 2, y), -limit, limit), 0);
+        var (least, most) = (-limit, limit);
+        if (characterEntity.GetComponentInParent<MenuPanel>()?.window?.Frame is { ActiveInHierarchy: true } frame)
+        {
+            var shown = frame.ScreenRect();
+            var (a, b) = (Owner.ScreenToLocal(shown.Min), Owner.ScreenToLocal(shown.Max));
+            var (inner, outer) = (Vector2.Min(a, b) + half, Vector2.Max(a, b) - half);
+            // A window too small for the card leaves it to the screen alone.
+            if (inner.X <= outer.X && inner.Y <= outer.Y)
+                (least, most) = (Vector2.Max(least, inner), Vector2.Min(most, outer));
+        }
+        var y = high.Y + half.Y <= most.Y ? high.Y + half.Y : low.Y - half.Y;
+        card.Owner.LocalPosition = new(Vector2.Clamp(new((low.X + high.X) / 2, y), least, most), 0);
     }
 }
