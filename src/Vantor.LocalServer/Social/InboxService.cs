@@ -4,10 +4,15 @@ namespace Vantor.LocalServer;
 internal static class InboxService
 {
     /// <summary>Newest first, from below the given id; 0 begins at the top.</summary>
+    /// <summary>Letters older than this are deleted, as the inbox tells the player.</summary>
+    private const int KeptMonths = 4;
+
     [Operation("/MessageService/ListSystemMessagesForUser3")]
     private static XElement List(Call call)
     {
         var from = call.Int("fromMessageId");
+        var kept = call.Now.AddMonths(-KeptMonths);
+        call.Player.Inbox.RemoveAll(letter => letter.MessageDate < kept);
         return call
             .Player.Inbox.Where(letter => from == 0 || letter.MessageId < from)
             .Reverse()

@@ -142,4 +142,72 @@ public class ChatJourneys
                 game.Look($"battle-chat-{width}");
             }
         });
+
+    [Fact]
+    public void TheInboxPagesItsLettersCollectsAndDismissesThemAndPutsANewOneOnTop()
+    {
+        static IEnumerable<InboxChatCell> Rows() =>
+            Scenes
+                .FindAll<InboxChatCell>()
+                .Where(cell => cell.Owner.ActiveInHierarchy && cell.VnMessageModel is not null);
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.FullyBuilt(3);
+                for (var letter = 1; letter <= 29; letter++)
+                    player.MailReward($"Letter {letter}", "gas:10");
+                var notice = player.MailReward("A notice for the captain", "");
+                (notice.ActivityType, notice.ActivityArgument) = (ActivityType.None, "");
+            });
+            game.Click("MessageButton");
+            game.Click("Inbox");
+            game.WaitFor("A notice for the captain");
+            game.Wait(0.5f);
+            // The ship view has read the whole inbox already, so every letter shows and the page below is empty.
+            Assert.Equal(30, Rows().Count());
+            Assert.Contains("NOTE: Messages older than 4 months", string.Join("|", game.Texts));
+            Assert.True(game.Sees("30+"));
+            game.Look("inbox-first-page");
+            var pages = game.Network.Count("ListSystemMessagesForUser3");
+            game.Click("LoadMoreButton");
+            game.WaitUntil(() => game.Network.Count("ListSystemMessagesForUser3") == pages + 1);
+            game.WaitFor("Load More...");
+            Assert.Equal(30, Rows().Count());
+
+            game.Click("Dismiss");
+            game.WaitForGone("A notice for the captain");
+            game.WaitUntil(() =>
+                game.OnServer(player =>
+                    player.Inbox.Single(letter => letter.MessageString == "A notice for the captain").ActivityType
+                ) == ActivityType.Actioned
+            );
+            var gas = ShipManager.Instance.PlayerShip.TotalGas;
+            game.Click("Collect");
+            game.WaitFor("Collected!");
+            game.WaitUntil(() => ShipManager.Instance.PlayerShip.TotalGas == gas + 10);
+            Assert.Equal(gas + 10, game.OnServer(player => player.Ship.TotalGas));
+
+            game.OnServer(player => player.MailReward("Fresh off the press", "gas:10"));
+            game.WaitFor("Fresh off the press");
+            game.Wait(1);
+            Assert.Equal("Fresh off the press", Rows().First().VnMessageModel!.MessageString);
+            foreach (var (width, height) in new[] { (1024, 768), (1920, 1080) })
+            {
+                game.Resize(width, height);
+                game.Look($"inbox-{width}");
+            }
+        });
+        journey.Play(game =>
+        {
+            game.LaunchToShip();
+            game.Click("MessageButton");
+            game.Click("Inbox");
+            game.WaitFor("Fresh off the press");
+            game.Wait(0.5f);
+            Assert.DoesNotContain(Rows(), row => row.VnMessageModel!.MessageString == "A notice for the captain");
+            Assert.Equal(game.OnServer(player => player.Ship.TotalGas), ShipManager.Instance.PlayerShip.TotalGas);
+        });
+    }
 }

@@ -45,6 +45,8 @@ public sealed class ChatMenuPanel : TabbedMenuPanel
             return;
         }
         base.ShowMenu();
+        MessageManager.Instance.SafeRegisterNewMessageDelegate(NewMessageReceived);
+        TabAt<InboxChatTab>(ChatMenuTab.Inbox)?.UpdateInboxMessageAvailable();
         if (UserManager.stationLogin)
         {
             foreach (var tab in new[] { ChatMenuTab.Market, ChatMenuTab.Friends, ChatMenuTab.Settings })
@@ -78,6 +80,13 @@ public sealed class ChatMenuPanel : TabbedMenuPanel
     {
         if (!shown)
             ChatTabAt(index)?.DisableTab();
+    }
+
+    /// <summary>A letter pushed to the player refreshes the inbox's count.</summary>
+    public void NewMessageReceived(VnMessage message, bool pusher)
+    {
+        if (pusher && message.MessageType == MessageType.System)
+            TabAt<InboxChatTab>(ChatMenuTab.Inbox)?.UpdateInboxMessageAvailable();
     }
 
     public void EventPusherStateChanged(ChannelConnectionState state)
@@ -121,6 +130,7 @@ public sealed class ChatMenuPanel : TabbedMenuPanel
     /// <summary>What an open window holds, let go of when it closes.</summary>
     private void Release()
     {
+        MessageManager.Instance.newMessageDelegate -= NewMessageReceived;
         for (var index = 0; index < tabPanels.Count; index++)
             ChatTabAt(index)?.DisableTab();
         tabStateChangedDelegate -= TabChanged;
@@ -156,6 +166,7 @@ public sealed class ChatMenuPanel : TabbedMenuPanel
     {
         if (Live != this && Live is not null)
             return;
+        MessageManager.Instance.newMessageDelegate -= NewMessageReceived;
         PusherManager.Instance.eventPusherStateChanged -= EventPusherStateChanged;
     }
 
@@ -186,7 +197,7 @@ public sealed class ChatMenuPanel : TabbedMenuPanel
                             ("Fleet", Notice(ChatNoticeTab.FleetNotice)),
                             ("Market", Notice("This is not available yet.".Translate())),
                             ("Friends", Notice("This is not available yet.".Translate())),
-                            ("Inbox", Notice("This is not available yet.".Translate())),
+                            ("Inbox", Templates.Create<InboxChatTab>().Owner.Grow()),
                             ("Settings", Templates.Create<SettingChatTab>().Owner.Grow())
                         ),
                         Caption("Loading...")

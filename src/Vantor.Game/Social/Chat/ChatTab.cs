@@ -55,10 +55,13 @@ public abstract class ChatTab : Component
             reused.UpdateUIWithVnMessageModel(message);
             return reused;
         }
-        var cell = Templates.Create<ChatCell>(chatList);
+        var cell = MakeCell();
         cell.UpdateUIWithVnMessageModel(message);
         return cell;
     }
+
+    /// <summary>A new cell of this tab's kind under the list.</summary>
+    protected virtual ChatCell MakeCell() => Templates.Create<ChatCell>(chatList);
 
     public void RecycleAllCells()
     {

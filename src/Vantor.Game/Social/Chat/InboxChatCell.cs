@@ -1,0 +1,183 @@
+namespace Vantor.Game;
+
+/// <summary>
+/// A letter of the inbox: the rewards it brings, faded once collected, and one button that collects them, dismisses
+/// a notice, or reads "Collected!".
+/// </summary>
+public sealed class InboxChatCell : ChatCell
+{
+    private const float CollectedAlpha = 0.3f;
+
+    private SceneObject prizes = null!;
+    private Label title = null!;
+    private Label body = null!;
+    private Label age = null!;
+
+    public KitButton inboxCollectButton { get; private set; } = null!;
+    public bool isClaiming { get; private set; }
+    public VnsDownloadCompletionHandler? claimSuccessDelegate { get; set; }
+
+    /// <summary>Runs when the row leaves the list, so that the tab can count again.</summary>
+    public Action<InboxChatCell>? Dismissed { get; set; }
+
+    public InboxChatCell() => shouldCapTime = false;
+
+    private static bool IsNotice(VnMessage message) =>
+        message is { MessageType: MessageType.System, ActivityType: ActivityType.None };
+
+    public override void UpdateUI()
+    {
+        if (VnMessageModel is not { } message)
+            return;
+        title.Text = message.UserName;
+        body.Text = message.MessageString;
+        var seconds = (int)(SharedManager.CurrentTime(false) - message.MessageDate).TotalSeconds;
+        age.Text = SharedManager.ConvertTimeToChatDateString(seconds, shouldCapTime);
+        CheckMessageActivity();
+    }
+
+    public void CheckMessageActivity()
+    {
+        if (VnMessageModel is not { } message)
+            return;
+        SharedManager.DestroyAllChildObjects(prizes);
+        var drawsRewards =
+            message.MessageType == MessageType.System
+            && (
+                message.ActivityType is ActivityType.Reward or ActivityType.RewardCollected or ActivityType.MarketSold
+                || message.ActivityType == ActivityType.None
+                    && (message.ActivityArgument != "" || message.Argument != "")
+            );
+        prizes.SetActive(drawsRewards);
+        if (drawsRewards)
+        {
+            var toCollect = SharedManager.ParseRewardStrings(message.ActivityArgument);
+            var collected = SharedManager.ParseRewardStrings(message.Argument);
+            if (toCollect.Length == 1 && collected.Length == 0)
+                title.Text = RewardName(toCollect[0]);
+            foreach (var reward in toCollect)
+                DrawPrize(reward, claimed: false);
+            foreach (var reward in collected)
+                DrawPrize(reward, claimed: true);
+        }
+        if (message.ActivityType == ActivityType.RewardCollected)
+        {
+            inboxCollectButton.Text = "Collected!".Translate();
+            inboxCollectButton.Interactable = false;
+            return;
+        }
+        inboxCollectButton.Interactable = !isClaiming;
+        inboxCollectButton.Text = (IsNotice(message) ? "Dismiss" : "Collect").Translate();
+    }
+
+    private static string RewardName(VnResourceGroup reward) =>
+        reward.resourceTypeString switch
+        {
+            "character" => CharacterManager.Instance.GetCharacterDesignByID(reward.resourceId)?.CharacterDesignName
+                ?? "",
+            "room" => RoomManager.Instance.GetRoomDesignByID(reward.resourceId)?.RoomName ?? "",
+            "item" => (ItemManager.Instance.GetItemDesignByID(reward.resourceId)?.ItemDesignName ?? "")
+                + (reward.quantity > 1 ? string.Format(CultureInfo.InvariantCulture, " x{0}", reward.quantity) : ""),
+            _ => reward.quantity.ToFormattedString(),
+        };
+
+    private void DrawPrize(VnResourceGroup reward, bool claimed)
+    {
+        var tint = claimed ? Theme.Ink.WithAlpha(CollectedAlpha) : Theme.Ink;
+        prizes.With(
+            Column(
+                    Icon(reward.GetSpriteForReward()?.RenderSprite, 22)
+                        .Set(icon => icon.Color = tint)
+                        .OnClick(() => ShowDetails(reward)),
+                    Caption(reward.quantity.ToFormattedString()).Literal().Center().Tint(tint),
+                    claimed ? Icon(Glyph.Tick, 8).Tint(Theme.Green) : null
+                )
+                .Gap(1)
+                .Named(claimed ? "CollectedPrize" : "Prize")
+        );
+    }
+
+    /// <summary>A tap on a reward shows what it is.</summary>
+    private static void ShowDetails(VnResourceGroup reward)
+    {
+        if (
+            reward.resourceTypeString == "item"
+            && ItemManager.Instance.GetItemDesignByID(reward.resourceId) is { } item
+        )
+            SharedManager.ShowItemInfoPanel(item, null, "");
+    }
+
+    public void ClaimButtonPressed()
+    {
+        if (VnMessageModel is not { } message)
+            return;
+        if (IsNotice(message))
+        {
+            Dismiss(message);
+            return;
+        }
+        isClaiming = true;
+        inboxCollectButton.Interactable = false;
+        inboxCollectButton.Text = "Collecting".Translate() + "...";
+        var before = message.ActivityType;
+        message.ActivityType = ActivityType.RewardCollected;
+        MessageManager.Instance.BeginInboxClaim(
+            message,
+            error =>
+            {
+                message.ActivityType = before;
+                isClaiming = false;
+                if (this.Exists())
+                    inboxCollectButton.Text = error;
+            },
+            () =>
+            {
+                message.ActivityType = before;
+                isClaiming = false;
+                if (!this.Exists())
+                    return;
+                inboxCollectButton.Interactable = true;
+                inboxCollectButton.Text = "Collect".Translate();
+            },
+            () =>
+            {
+                isClaiming = false;
+                if (this.Exists())
+                    UpdateUI();
+                var done = claimSuccessDelegate;
+                claimSuccessDelegate = null;
+                done?.Invoke();
+                if (GameController.CurrentScene == GameController.GameSceneName.MainScene)
+                    MainSceneUIManager.Instance?.UpdateInboxMessageAvailable();
+            }
+        );
+    }
+
+    private void Dismiss(VnMessage message)
+    {
+        inboxCollectButton.Interactable = false;
+        inboxCollectButton.Text = "Dismissing".Translate() + "...";
+        var messages = MessageManager.Instance;
+        messages.ActionMessage(message.MessageId, _ => messages.inboxMessageDict.Remove(message.MessageId));
+        Dismissed?.Invoke(this);
+        Owner.Destroy();
+    }
+
+    protected override SceneObject Build() =>
+        Card(
+                Row(
+                        Column(
+                                Row(Heading(out title).Literal().Grow(), Caption(out age).Dim()).Gap(4),
+                                Paragraph(out body).Literal(),
+                                Row().Gap(6).CaptureObject(out prizes).Named("Prizes")
+                            )
+                            .Gap(3)
+                            .Grow(),
+                        Button(out var button, "Collect", ClaimButtonPressed).Primary().Named("InboxCollectButton")
+                    )
+                    .Gap(Theme.Gap)
+            )
+            .Pad(6)
+            .Named("InboxChatCell")
+            .Set(_ => inboxCollectButton = button);
+}
