@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vantor.LocalServer;
 
 namespace Vantor.Journeys;
@@ -71,6 +72,61 @@ public class UpkeepPanelJourneys
             Assert.All(
                 Ship.Rooms[0].ModuleItems,
                 module => Assert.False(module.ItemDesign!.HasFlag(ItemDesignFlagType.UsedItem))
+            );
+        });
+    }
+
+    [Fact]
+    public void ABarrierThatABattleWoreOutShowsSpentInItsRoomAndTheModuleRowPricesIt()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            ItemDesign barrier = null!;
+            game.LaunchToBattle(player =>
+            {
+                barrier = DesignCatalog.Current.ItemDesigns.First(design =>
+                    design is { ModuleType: ModuleType.Sandbag, Priority: >= 1 }
+                );
+                player
+                    .FullyBuilt(3)
+                    .WithResearch(design => design.ResearchDesignType == ResearchDesignType.CollectAll)
+                    .WithStocks(2000, 2000);
+                // A barrier in every room that can hold one, so that whatever the rival shoots at, one takes the hit.
+                var rooms = player.Ship.Rooms.Where(room => room is { IsBuilt: true, IsStored: false }).ToList();
+                var stack = player.AddItems(barrier, rooms.Count)[0];
+                foreach (var room in rooms)
+                    room.ModuleItems = [stack];
+            });
+            game.FramesPerSecond = 20;
+            game.DismissResult("battle");
+            game.ExpectHomeAndSettledOnce();
+            game.Wait(3);
+
+            var spent = game.WaitFor<ModuleEntity>(module =>
+                module.Item.ItemDesign!.HasFlag(ItemDesignFlagType.UsedItem)
+            );
+            Assert.Equal(barrier.ItemDesignId, spent.Item.ItemDesign!.ParentItemDesignId);
+            game.Screenshot("spent-in-room");
+            game.Click("RebuildAmmoButton");
+            game.WaitFor<RearmMenuPanel>();
+            var modules = game.WaitFor<RearmObjectPanel>(row => row.Owner.Name == "RearmModule");
+            Ship.GetRearmCosts(out var rows, out _, out _, out _);
+            Assert.True(rows[AmmoCategory.Module].rearmCost > 0);
+            Assert.Equal(
+                rows[AmmoCategory.Module].rearmCost.ToString(CultureInfo.InvariantCulture),
+                modules.GetComponentInChildren<CostLabel>()!.Amount.Text
+            );
+            Assert.True(modules is { IsFull: false, RearmButton.Interactable: true });
+            game.Look("module-row");
+            game.AgreesWithServer();
+        });
+        journey.Play(game =>
+        {
+            game.FindsTheSameShip();
+            Assert.Contains(
+                Ship.Rooms.SelectMany(room => room.ModuleItems),
+                module => module.ItemDesign!.HasFlag(ItemDesignFlagType.UsedItem)
             );
         });
     }
