@@ -8,7 +8,7 @@ public sealed class TournamentInfoMenuRewardCell : Component
 
     public DivisionDesign? divisionDesignModel { get; set; }
 
-    private KitCard card = null!;
+    private CanvasGroup dimmer = null!;
     private Image logo = null!;
     private Label cellTitleText = null!;
     private Label cellCountText = null!;
@@ -30,7 +30,7 @@ public sealed class TournamentInfoMenuRewardCell : Component
                     )
                     .Gap(3)
             )
-            .Capture(out card)
+            .Attach(out dimmer)
             .Gap(3)
             .Pad(6)
             .Width(210)
@@ -102,7 +102,7 @@ public sealed class TournamentInfoMenuRewardCell : Component
                 : rank >= first + band + 3 && rank <= division.MaxRank ? 4
                 : null;
             if (row is null)
-                card.Owner.GetComponent<Box>()?.Color = Color.White.WithAlpha(0.3f);
+                dimmer.Alpha = 0.3f;
         }
         if (row is { } marked)
             rewardText[marked].Tint(new Color(1, 0, 0, 1));
