@@ -59,7 +59,10 @@ public class MarkerShipJourneys
             game.Click("Inspect");
             game.WaitFor("Arriving in:");
             Assert.True(game.Sees("Currently travelling"));
-            Assert.True(game.Sees("INTERCEPT!"));
+            // Met where the player is, it is visited; anywhere else, intercepted.
+            var ship = ShipManager.Instance.PlayerShip;
+            var meets = ship.DestinationStarSystemId == route.NextStarSystemId && !ship.IsTraveling;
+            Assert.True(game.Sees(meets ? "VISIT" : "INTERCEPT!"));
             game.Look("merchant-card");
             // A star of its route closes the card and shows that star.
             game.Click(

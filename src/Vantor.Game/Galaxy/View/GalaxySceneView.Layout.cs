@@ -4,6 +4,8 @@ public sealed partial class GalaxySceneView
 {
     private const float Edge = Theme.Margin;
     private const float InfoPanelLeft = 92;
+    private const float MissionListBottom = 76;
+    private const float MissionListHeight = 120;
 
     private CanvasGroup uiLayer = null!;
     private SceneObject hud = null!;
@@ -23,6 +25,7 @@ public sealed partial class GalaxySceneView
 
     public ResourcePanel resources { get; private set; } = null!;
     public GalaxyMapSystemInfoPanel systemInfo { get; private set; } = null!;
+    public MissionListPanel missionList { get; private set; } = null!;
     public InspectUI inspectUI { get; private set; } = null!;
 
     protected override SceneObject Build()
@@ -32,7 +35,13 @@ public sealed partial class GalaxySceneView
         resources = Templates.Create<ResourcePanel>();
         (resources.OpenSound, resources.Describe) = (SoundManager.OpenSound, DescribeResource);
         systemInfo = Templates.Create<GalaxyMapSystemInfoPanel>().Anchor(Alignment.TopLeft, InfoPanelLeft, Edge);
-        hud = Overlay(systemInfo, PlayerPlate(), Fighting(), Departure(), resources);
+        // Low on the left: under the star's panel, over the fights, and clear of a star's planets in the middle.
+        missionList = Templates.Create<MissionListPanel>();
+        missionList
+            .Owner.Size(MissionListPanel.Width, MissionListHeight)
+            .Anchor(Alignment.BottomLeft, Edge, MissionListBottom);
+        missionList.Owner.Hidden(!FeatureManager.showMissionList);
+        hud = Overlay(systemInfo, missionList, PlayerPlate(), Fighting(), Departure(), resources);
 
         var map = Overlay(
             systemLayer = Overlay().Named("SystemLayer"),

@@ -163,6 +163,7 @@ public sealed partial class GalaxySceneView
         MainHud.UpdateAllResourcePanels();
         UpdateAllResourcePanels();
         RefreshMissionPanel();
+        RefreshMissionList();
     }
 
     private void ExplorationGiftClicked(GSExplorationGift gift)

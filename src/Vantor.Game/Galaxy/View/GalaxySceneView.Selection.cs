@@ -97,6 +97,13 @@ public sealed partial class GalaxySceneView
         ResetUIToDefault();
     }
 
+    /// <summary>The side list follows the ship, exploration and the markers collected.</summary>
+    public void RefreshMissionList()
+    {
+        if (missionList.isInitialized)
+            missionList.RefreshMissions();
+    }
+
     public void RefreshMissionPanel()
     {
         if (selectedSystemNodeEntity is { } star)
@@ -209,7 +216,10 @@ public sealed partial class GalaxySceneView
         var explored = star.ExploredPercentage;
         star.UpdateDisplayFromExplorationProgress(explored);
         if (star.HasExplored)
+        {
             star.OpenAllLinks();
+            RefreshMissionList();
+        }
         if (star == selectedSystemNodeEntity)
         {
             systemView?.OnExplorationUpdated();

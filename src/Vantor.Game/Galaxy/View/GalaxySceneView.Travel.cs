@@ -36,12 +36,15 @@ public sealed partial class GalaxySceneView
 
     /// <summary>
     /// The estimate of the selected star's travel time counts from the star the ship last reached. Other ships'
-    /// passes change nothing that the map shows about missions.
+    /// passes change nothing that the map shows about missions; the player's reorders the side list.
     /// </summary>
     public void OnSystemTravelPassed(GalaxyShipEntity ship, SystemNodeEntity star)
     {
-        if (ship.shipModel?.ShipId == Ship.ShipId && starControls.Owner.ActiveInHierarchy)
+        if (ship.shipModel?.ShipId != Ship.ShipId)
+            return;
+        if (starControls.Owner.ActiveInHierarchy)
             starControls.UpdateCurrentEstimateTravelTime();
+        RefreshMissionList();
     }
 
     public void SystemTravelButtonClicked()

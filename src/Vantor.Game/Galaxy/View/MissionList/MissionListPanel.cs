@@ -1,0 +1,185 @@
+namespace Vantor.Game;
+
+/// <summary>
+/// The map's side list of what there is to do: missions, operations, encounters, traders or the known stars, nearest
+/// first. A row selects its star and opens to describe itself; one row is open at a time.
+/// </summary>
+public sealed class MissionListPanel : Component, IRecyclingListSource
+{
+    public const string FilterKey = "LastMissionListFilter";
+    public const float COLLAPSE_HEIGHT = 35;
+    public const float EXPAND_HEIGHT = 80;
+    public const float Width = 190;
+
+    private readonly List<DDExpandableData<GalaxyMapListData>> _data = [];
+    private Label titleText = null!;
+    private KitDropdown selectionDropdownPanel = null!;
+    private KitButton hideButton = null!;
+    private Label missionListEmptyText = null!;
+    private SceneObject scrollPanel = null!;
+    private RecyclingList scroller = null!;
+    private MissionListType _currentMissionListSelected;
+
+    public bool hidePanel { get; private set; }
+
+    public bool isInitialized { get; private set; }
+
+    public MissionListType CurrentFilter => _currentMissionListSelected;
+
+    public IReadOnlyList<DDExpandableData<GalaxyMapListData>> Rows => _data;
+
+    int IRecyclingListSource.CellCount => _data.Count;
+
+    protected override SceneObject Build() =>
+        Plate(
+                Row(
+                        Heading(out titleText).Grow(),
+                        IconButton(Glyph.Up, ToggleDisplayAnimation).Quiet().Size(16).Capture(out hideButton)
+                    )
+                    .Gap(4),
+                Dropdown(out selectionDropdownPanel, MissionFilterTypeSelected, MissionListFilterDropdownMenu.Titles())
+                    .Named("MissionListFilter"),
+                Stack(
+                        RecycledList(out scroller, "").CaptureObject(out scrollPanel),
+                        Caption(out missionListEmptyText, "Nothing to do nearby.").Center().Dim().Hidden()
+                    )
+                    .Grow()
+            )
+            .Gap(4)
+            .Width(Width)
+            .Named("MissionListPanel");
+
+    protected override void OnCreated()
+    {
+        _currentMissionListSelected = (MissionListType)Preferences.GetInt(FilterKey, 0);
+        selectionDropdownPanel.SetValueWithoutNotify(
+            Math.Clamp((int)_currentMissionListSelected, 0, MissionListFilterDropdownMenu.NumberOfFilterCells() - 1)
+        );
+        SetTitle();
+    }
+
+    protected override void OnStarted()
+    {
+        scroller.Source = this;
+        RefreshMissions();
+        isInitialized = true;
+    }
+
+    protected override void OnDestroyed() => scroller.Source = null;
+
+    /// <summary>Builds the rows for the filter afresh, here and now: the queries read what the map itself changes.</summary>
+    public void RefreshMissions()
+    {
+        _data.Clear();
+        List<MissionDesign>? missions = null;
+        List<VnSystemMarker>? markers = null;
+        List<VnUserStarSystem>? stars = null;
+        try
+        {
+            var galaxy = GalaxyManager.Instance;
+            switch (_currentMissionListSelected)
+            {
+                case MissionListType.Missions:
+                    missions = galaxy
+                        .GetAllValidMissionsSortedByDistance()
+                        .FindAll(mission =>
+                            mission.MissionType is MissionDesignType.Single or MissionDesignType.Hybrid
+                        );
+                    break;
+                case MissionListType.Operations:
+                    missions = galaxy
+                        .GetAllValidMissionsSortedByDistance()
+                        .FindAll(mission => mission.MissionType == MissionDesignType.Instant);
+                    break;
+                case MissionListType.Encounters:
+                    markers = galaxy
+                        .GetAllValidMarkersSortedByDistance()
+                        .FindAll(marker => marker.MarkerType == MarkerType.NPCShip);
+                    break;
+                case MissionListType.Traders:
+                    markers = galaxy
+                        .GetAllValidMarkersSortedByDistance()
+                        .FindAll(marker => marker.MarkerType == MarkerType.MerchantShip);
+                    break;
+                case MissionListType.StarSystems:
+                    stars = galaxy.GetAllUserStarSystems();
+                    break;
+                default:
+                    (missions, markers) = (
+                        galaxy.GetAllValidMissionsSortedByDistance(),
+                        galaxy.GetAllValidMarkersSortedByDistance()
+                    );
+                    break;
+            }
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+            (missions, markers, stars) = (null, null, null);
+        }
+        ReloadData(missions, markers, stars);
+    }
+
+    public void ReloadData(List<MissionDesign>? missions, List<VnSystemMarker>? markers, List<VnUserStarSystem>? stars)
+    {
+        if (missions is null && markers is null && stars is null)
+        {
+            // A failed build leaves no rows, and the view must not ask for the ones it had.
+            Log.Warning("MissionListPanel is trying to reload with null data.");
+            scroller.Reload();
+            return;
+        }
+        _data.AddRange((missions ?? []).Select(mission => Row(new GalaxyMapListMissionData(mission))));
+        _data.AddRange((markers ?? []).Select(marker => Row(new GalaxyMapListMarkerData(marker))));
+        _data.AddRange((stars ?? []).Select(star => Row(new GalaxyMapListStarSystemData(star))));
+        missionListEmptyText.Hidden(_data.Count > 0);
+        scroller.Reload();
+
+        static DDExpandableData<GalaxyMapListData> Row(GalaxyMapListData data) =>
+            new(data, COLLAPSE_HEIGHT, EXPAND_HEIGHT);
+    }
+
+    public void MissionFilterTypeSelected(int index)
+    {
+        _currentMissionListSelected = (MissionListType)index;
+        SetTitle();
+        Preferences.SetInt(FilterKey, index);
+        Preferences.Save();
+        RefreshMissions();
+    }
+
+    public void ToggleDisplayAnimation()
+    {
+        hidePanel = !hidePanel;
+        scrollPanel.Parent!.Hidden(hidePanel);
+        selectionDropdownPanel.Owner.Hidden(hidePanel);
+        hideButton.Owner.LocalRotation = hidePanel ? 180 : 0;
+    }
+
+    /// <summary>Opens a row and closes the one that was open, or closes the open row.</summary>
+    public void RowTapped(int dataIndex)
+    {
+        foreach (var (index, row) in _data.Index())
+            if (row.isExpanded && index != dataIndex)
+                row.Toggle(scroller);
+        _data[dataIndex].Toggle(scroller);
+    }
+
+    float IRecyclingListSource.CellSize(int index) => _data[index].Size;
+
+    SceneObject IRecyclingListSource.GetCell(RecyclingList list, int index)
+    {
+        var cell = list.TakeCell(typeof(MissionListSelection), () => Templates.Create<MissionListSelection>().Owner)
+            .GetComponent<MissionListSelection>()!;
+        cell.SetData(this, index, _data[index]);
+        return cell.Owner;
+    }
+
+    private void SetTitle() =>
+        titleText.Text = _currentMissionListSelected switch
+        {
+            MissionListType.All => "All Events".Translate(),
+            var kind when Enum.IsDefined(kind) => "Available {0}".Translate(kind.ToString().Translate()),
+            _ => "All Events".Translate(),
+        };
+}

@@ -1,0 +1,100 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+public class MissionListJourneys
+{
+    private static MissionListPanel List => GalaxySceneView.Instance!.missionList;
+
+    [Fact]
+    public void TheMapsListFiltersSelectsAndKeepsItsFilter()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(4));
+            game.OpenGalaxy();
+            game.Screenshot("opened");
+            Assert.DoesNotContain(List.Rows, row => row.isExpanded);
+            game.CloseStar();
+            game.WaitUntil(() => List.isInitialized);
+            Assert.Equal(MissionListType.All, List.CurrentFilter);
+            Assert.DoesNotContain(List.Rows, row => row.coreData.listType == GalaxyListType.StarSystem);
+            game.Resize(1024, 768);
+            game.Look("all-1024");
+            game.Resize(1920, 1080);
+            game.Look("all-1920");
+
+            // A tap selects the row's star and opens the row.
+            var rows = Cells();
+            var first = rows[0];
+            game.Click(first);
+            game.Wait(0.5f);
+            Assert.True(first.Data.isExpanded);
+            Assert.Equal(first.Data.coreData.StarSystemId, GalaxySceneView.Instance!.selectedSystemNodeEntity?.Id);
+            game.Look("expanded");
+            // A second tap on the open row closes it.
+            game.Click(Cells().First(cell => cell.Data == first.Data));
+            game.Wait(0.5f);
+            Assert.DoesNotContain(List.Rows, row => row.isExpanded);
+
+            foreach (
+                var (title, kind) in (ReadOnlySpan<(string, MissionListType)>)
+                    [
+                        ("Missions", MissionListType.Missions),
+                        ("Operations", MissionListType.Operations),
+                        ("Encounters", MissionListType.Encounters),
+                        ("Traders", MissionListType.Traders),
+                        ("Known Systems", MissionListType.StarSystems),
+                    ]
+            )
+            {
+                game.Click("MissionListFilter");
+                game.Click(title);
+                game.Wait(0.5f);
+                Assert.Equal(kind, List.CurrentFilter);
+                Assert.All(List.Rows, row => Assert.True(Fits(row.coreData, kind)));
+                game.Screenshot($"filter-{kind}");
+            }
+            Assert.NotEmpty(List.Rows);
+            Assert.True(game.Sees("Available Star Systems"));
+        });
+        journey.Play(game =>
+        {
+            game.LaunchToShip();
+            game.OpenGalaxy();
+            game.WaitUntil(() => List.isInitialized);
+            Assert.Equal(MissionListType.StarSystems, List.CurrentFilter);
+            game.Click("MissionListFilter");
+            game.Click("All");
+            game.Wait(0.5f);
+            Assert.Contains(List.Rows, row => row.coreData.listType == GalaxyListType.Mission);
+        });
+    }
+
+    private static bool Fits(GalaxyMapListData row, MissionListType kind) =>
+        (kind, row) switch
+        {
+            (MissionListType.Missions, GalaxyMapListMissionData { missionDesign.MissionType: var type }) => type
+                is MissionDesignType.Single
+                    or MissionDesignType.Hybrid,
+            (MissionListType.Operations, GalaxyMapListMissionData { missionDesign.MissionType: var type }) => type
+                == MissionDesignType.Instant,
+            (MissionListType.Encounters, GalaxyMapListMarkerData { systemMarker.MarkerType: var type }) => type
+                == MarkerType.NPCShip,
+            (MissionListType.Traders, GalaxyMapListMarkerData { systemMarker.MarkerType: var type }) => type
+                == MarkerType.MerchantShip,
+            (MissionListType.StarSystems, GalaxyMapListStarSystemData) => true,
+            _ => false,
+        };
+
+    private static List<MissionListSelection> Cells() =>
+        [
+            .. Scenes
+                .AllObjects()
+                .Select(node => node.GetComponent<MissionListSelection>())
+                .OfType<MissionListSelection>()
+                .Where(cell => cell.Owner.ActiveInHierarchy)
+                .OrderBy(cell => List.Rows.ToList().IndexOf(cell.Data)),
+        ];
+}
