@@ -33,11 +33,23 @@ public sealed class Network
     public void Answer(string pathPart, string text) => faults[pathPart] = (http, _) => http.Response.WriteAsync(text);
 
     public void Refuse(string pathPart, string message) =>
-        faults[pathPart] = (http, _) =>
+        faults[pathPart] = (http, _) => http.Response.WriteAsync(Refusal(http, message));
+
+    /// <summary>Refuses, without the server seeing the request, and keeps the refusal back until <see cref="Mend"/>.</summary>
+    public void RefuseLater(string pathPart, string message) =>
+        faults[pathPart] = async (http, _) =>
         {
-            var root = http.Request.Path.Value!.Split('/')[^1].TrimEnd("0123456789".ToCharArray());
-            return http.Response.WriteAsync(new XElement(root, new XAttribute("errorMessage", message)).ToString());
+            var gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            delayed.Enqueue(gate);
+            await gate.Task;
+            await http.Response.WriteAsync(Refusal(http, message));
         };
+
+    private static string Refusal(HttpContext http, string message)
+    {
+        var root = http.Request.Path.Value!.Split('/')[^1].TrimEnd("0123456789".ToCharArray());
+        return new XElement(root, new XAttribute("errorMessage", message)).ToString();
+    }
 
     /// <summary>Lets the server answer, and edits the answer on its way back.</summary>
     public void Rewrite(string pathPart, Func<string, string> edit) =>

@@ -72,6 +72,18 @@ public class ResearchJourneys
             game.Click("Gene Sorting" + "Option");
             game.Click("ResearchBuyButton");
             game.WaitUntil(() => Record("Gene Sorting") is { ResearchState: ResearchState.Researching });
+
+            // A refused rush reloads the game even when the lab has closed before the refusal came back.
+            game.Network.RefuseLater("SpeedUpResearchUsingCredits", "The lab is being cleaned.");
+            game.Click("ResearchBuyButton");
+            game.WaitFor("Rush Research");
+            game.Click("Yes");
+            game.Press(KeyCode.Escape);
+            game.Wait(0.6f);
+            game.Network.Mend();
+            game.AcceptRefusal("The lab is being cleaned.");
+            OpenLab(game);
+            game.Click("Gene Sorting" + "Option");
             var ravuvez = UserManager.Ravuvez;
             game.Click("ResearchBuyButton");
             game.WaitFor("Rush Research");

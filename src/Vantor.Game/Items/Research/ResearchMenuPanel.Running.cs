@@ -163,7 +163,8 @@ public sealed partial class ResearchMenuPanel
         UpdateResearchMenu();
         MainSceneUIManager.Instance?.CheckResearches();
         MainSceneUIManager.Instance?.UpdateResourcePanel();
-        Research.RushResearch(research.ResearchId, new(Owner, ResearchRushed));
+        // The research is already complete here: a refusal must reload the game even once the lab has closed.
+        Research.RushResearch(research.ResearchId, new(Research, ResearchRushed));
     }
 
     public void RushResearchBoostGauge(VnResearch research, int actualCost)
@@ -173,7 +174,7 @@ public sealed partial class ResearchMenuPanel
             Research.CompleteResearch(research);
         UpdateResearchMenu();
         MainSceneUIManager.Instance?.CheckResearches();
-        Research.RushResearchBoostGauge(research.ResearchId, new(Owner, ResearchRushed));
+        Research.RushResearchBoostGauge(research.ResearchId, new(Research, ResearchRushed));
     }
 
     private static void ResearchRushed(VnServerMessage? error)
