@@ -29,8 +29,12 @@ internal static class InboxService
     [Operation("/MessageService/ActionMessage")]
     private static void Action(Call call)
     {
-        // A reward stays until it is claimed.
-        if (Letter(call) is { ActivityType: not (ActivityType.Reward or ActivityType.RewardCollected) } letter)
+        var letter = Letter(call);
+        // A tournament prize is paid when the month closes: reading the letter is its collection.
+        if (letter is { MessageType: MessageType.Tournament, ActivityType: ActivityType.Reward })
+            letter.ActivityType = ActivityType.RewardCollected;
+        // Any other reward stays until it is claimed.
+        else if (letter.ActivityType is not (ActivityType.Reward or ActivityType.RewardCollected))
             letter.ActivityType = ActivityType.Actioned;
     }
 
@@ -39,6 +43,7 @@ internal static class InboxService
     {
         call.RequireIntegerChecksum();
         var letter = Letter(call);
+        Require(letter.MessageType != MessageType.Tournament, "This tournament prize has already been paid.");
         Require(letter.ActivityType == ActivityType.Reward, "This reward has already been collected.");
         letter.ActivityType = ActivityType.RewardCollected;
         return [letter.ToXml(), call.Reward(letter.ActivityArgument)];

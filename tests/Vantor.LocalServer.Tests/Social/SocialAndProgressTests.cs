@@ -68,6 +68,30 @@ public sealed class SocialAndProgressTests : ServerTest
     }
 
     [Fact]
+    public async Task ATournamentPrizePaidAtTheMonthsCloseIsNotPaidAgainAndIsCollectedByReadingIt()
+    {
+        var client = await SignIn(player => player.WithStocks(ravuvez: 0));
+        var prize = new
+        {
+            messageId = client.Read(player =>
+            {
+                var letter = player.MailReward("March Tournament", "ravuvez:5");
+                letter.MessageType = MessageType.Tournament;
+                return letter.MessageId;
+            }),
+        };
+
+        Assert.Contains("already been paid", await client.Refused("/MessageService/CollectReward2", prize));
+        await client.Send("/MessageService/ActionMessage", prize);
+        Assert.Equal(
+            (ActivityType.RewardCollected, 0),
+            client.Read(player =>
+                (player.Inbox.Single(letter => letter.MessageId == prize.messageId).ActivityType, player.User.Credits)
+            )
+        );
+    }
+
+    [Fact]
     public async Task ALetterIsClaimedOnceAndOnlyByItsOwner()
     {
         var (owner, thief) = (await SignIn(player => player.WithStocks(ravuvez: 0)), await SignIn());
