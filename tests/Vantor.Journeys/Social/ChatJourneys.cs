@@ -210,4 +210,37 @@ public class ChatJourneys
             Assert.Equal(game.OnServer(player => player.Ship.TotalGas), ShipManager.Instance.PlayerShip.TotalGas);
         });
     }
+
+    [Fact]
+    public void ARewardCardIsCollectedFromOrSwipedUpAndADownwardDragKeepsIt() =>
+        Journey.Once(game =>
+        {
+            static InboxNotification? Card() =>
+                Scenes.FindAll<InboxNotification>().FirstOrDefault(card => card.IsActiveAndEnabled);
+            game.LaunchToShip(player => player.FullyBuilt(3));
+            game.OnServer(player => player.MailReward("Salvage found", "gas:10"));
+            var card = game.WaitFor<InboxNotification>();
+            game.Wait(0.4f);
+            var middle = card.Owner.ScreenRect().Center;
+            game.Drag(middle, middle - new Vector2(0, 30));
+            Assert.Same(card, Card());
+            game.Drag(middle, middle + new Vector2(0, 30));
+            game.Wait(0.5f);
+            Assert.Null(Card());
+
+            var gas = ShipManager.Instance.PlayerShip.TotalGas;
+            game.OnServer(player => player.MailReward("More salvage", "gas:10"));
+            game.WaitFor("More salvage");
+            game.Wait(0.4f);
+            game.Screenshot("reward-card");
+            game.Click("CardCollectButton");
+            game.WaitUntil(() => ShipManager.Instance.PlayerShip.TotalGas == gas + 10);
+            Assert.Equal(gas + 10, game.OnServer(player => player.Ship.TotalGas));
+            Assert.Equal(
+                ActivityType.RewardCollected,
+                game.OnServer(player =>
+                    player.Inbox.Single(letter => letter.MessageString == "More salvage").ActivityType
+                )
+            );
+        });
 }

@@ -117,28 +117,9 @@ public sealed class InboxChatCell : ChatCell
             return;
         }
         isClaiming = true;
-        inboxCollectButton.Interactable = false;
-        inboxCollectButton.Text = "Collecting".Translate() + "...";
-        var before = message.ActivityType;
-        message.ActivityType = ActivityType.RewardCollected;
-        MessageManager.Instance.BeginInboxClaim(
+        Collect(
             message,
-            error =>
-            {
-                message.ActivityType = before;
-                isClaiming = false;
-                if (this.Exists())
-                    inboxCollectButton.Text = error;
-            },
-            () =>
-            {
-                message.ActivityType = before;
-                isClaiming = false;
-                if (!this.Exists())
-                    return;
-                inboxCollectButton.Interactable = true;
-                inboxCollectButton.Text = "Collect".Translate();
-            },
+            inboxCollectButton,
             () =>
             {
                 isClaiming = false;
@@ -147,6 +128,48 @@ public sealed class InboxChatCell : ChatCell
                 var done = claimSuccessDelegate;
                 claimSuccessDelegate = null;
                 done?.Invoke();
+            },
+            () => isClaiming = false
+        );
+    }
+
+    /// <summary>
+    /// Collects a letter's rewards, the button telling how it goes. The letter reads as collected at once, and goes
+    /// back to what it was if the collection fails.
+    /// </summary>
+    public static void Collect(VnMessage message, KitButton button, Action collected, Action failed)
+    {
+        button.Interactable = false;
+        button.Text = "Collecting".Translate() + "...";
+        var before = message.ActivityType;
+        message.ActivityType = ActivityType.RewardCollected;
+        MessageManager.Instance.BeginInboxClaim(
+            message,
+            error =>
+            {
+                message.ActivityType = before;
+                failed();
+                if (button.Exists())
+                    button.Text = error;
+            },
+            () =>
+            {
+                message.ActivityType = before;
+                failed();
+                if (!button.Exists())
+                    return;
+                button.Interactable = true;
+                button.Text = "Collect".Translate();
+            },
+            () =>
+            {
+                if (button.Exists())
+                    button.Text = (
+                        message.ActivityType == ActivityType.RewardCollected ? "Collected!" : "Collect"
+                    ).Translate();
+                if (button.Exists())
+                    button.Interactable = message.ActivityType != ActivityType.RewardCollected;
+                collected();
                 if (GameController.CurrentScene == GameController.GameSceneName.MainScene)
                     MainSceneUIManager.Instance?.UpdateInboxMessageAvailable();
             }

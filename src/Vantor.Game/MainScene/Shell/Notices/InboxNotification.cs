@@ -6,16 +6,39 @@ public sealed class InboxNotification : NotificationCard
 {
     public const string TemplatePath = "Chat/ChatMenuInboxChatCellNotificationVariant";
 
+    /// <summary>An upward drag of more pixels than this sends the card away.</summary>
+    private const float SwipeUpPixels = 5;
+
     private Label sender = null!;
     private Label text = null!;
+    private KitButton collectButton = null!;
+    private VnMessage? message;
 
     public override AlertType alertType => AlertType.Inbox;
 
-    public void SetMessage(VnMessage message) => (sender.Text, text.Text) = (message.UserName, message.MessageString);
+    public KitButton CollectButton => collectButton;
+
+    public void SetMessage(VnMessage letter)
+    {
+        message = letter;
+        (sender.Text, text.Text) = (letter.UserName, letter.MessageString);
+        // A reward can be collected from the card, as from its row in the inbox.
+        var collectable = letter is { MessageType: MessageType.System, ActivityType: ActivityType.Reward };
+        collectButton.Owner.SetActive(collectable);
+    }
+
+    protected override bool IsSwipeAway(PointerEvent drag) => drag.Position.Y - drag.PressPosition.Y > SwipeUpPixels;
+
+    private void CollectPressed()
+    {
+        if (message is { } letter)
+            InboxChatCell.Collect(letter, collectButton, collected: () => { }, failed: () => { });
+    }
 
     protected override SceneObject Build() =>
         Frame(
             Icon(Glyph.Info, 16).Tint(Theme.Cyan),
-            Column(Text(out sender).Bold().Literal(), Caption(out text).Literal()).Gap(0).Grow().Align(Alignment.Left)
+            Column(Text(out sender).Bold().Literal(), Caption(out text).Literal()).Gap(0).Grow().Align(Alignment.Left),
+            Button(out collectButton, "Collect", CollectPressed).Small().Primary().Named("CardCollectButton").Hidden()
         );
 }

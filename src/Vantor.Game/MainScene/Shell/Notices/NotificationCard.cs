@@ -39,9 +39,13 @@ public abstract class NotificationCard : Component
         return frame;
     }
 
+    /// <summary>Whether a drag that has ended sends the card away.</summary>
+    protected virtual bool IsSwipeAway(PointerEvent drag) =>
+        Vector2.Distance(drag.Position, drag.PressPosition) > SwipePixels;
+
     private void LetGo(PointerEvent drag)
     {
         IsDismissing = false;
-        (Vector2.Distance(drag.Position, drag.PressPosition) > SwipePixels ? Dismissed : released)?.Invoke();
+        (IsSwipeAway(drag) ? Dismissed : released)?.Invoke();
     }
 }
