@@ -41,7 +41,9 @@ public sealed partial class BattleSceneController
 
     /// <summary>Fits the ship in view, as far as that leaves its hull open.</summary>
     public float zoomDefault =>
-        viewingPlayerShip ? RoomyZoom : Maths.Clamp(RoomyZoom / shipFitDistanceRatio, zoomMin, HullStartsClosing);
+        viewingPlayerShip
+            ? ClearOfCrewList()
+            : Maths.Clamp(RoomyZoom / shipFitDistanceRatio, zoomMin, HullStartsClosing);
     public float zoomMin { get; private set; }
     public float zoomMax { get; private set; } = 1;
 
@@ -136,6 +138,21 @@ public sealed partial class BattleSceneController
         (zoomMin, zoomMax) = (NearestDistance / Math.Max(attacker, defender), FarthestDistance / attacker);
         fittedScreen = Screen.Size;
         SetCurrentScale(zoomDefault);
+    }
+
+    /// <summary>Far enough that the attacker, centred, clears the crew list down the side of the screen.</summary>
+    private float ClearOfCrewList()
+    {
+        if (
+            attackingShipEntity is null
+            || Scenes.Find<CrewSidebarMenu>()?.Owner is not { ActiveInHierarchy: true } list
+        )
+            return RoomyZoom;
+        var clear = Screen.Width - 2 * (list.ScreenRect().XMax + Theme.Gap);
+        if (clear <= 0)
+            return RoomyZoom;
+        var width = attackingShipEntity.Owner.Size.X / gameCamera.ViewSizeAt(1).X;
+        return Math.Max(RoomyZoom, width * Screen.Width / (shipFitDistance * clear));
     }
 
     private float FitDistance(ShipBattleView ship)
