@@ -10,6 +10,11 @@ internal static class MissionService
     private static object[] Create(Call call)
     {
         var (record, mission) = Begin(call);
+        // The letter that offered the mission is spent once it is flown.
+        if (call.OptionalText("messageId") is { } text && SafeParse.IntOrZero(text) is var messageId and not 0)
+            call.Player.Inbox.Find(letter =>
+                letter is { MessageType: MessageType.Mission } && letter.MessageId == messageId
+            )?.ActivityType = ActivityType.Actioned;
         return
         [
             record.ToXml(),

@@ -23,7 +23,10 @@ internal static class InboxService
     [Operation("/MessageService/ListImportantMessagesForUser")]
     private static XElement ListImportant(Call call) =>
         call
-            .Player.Inbox.Where(letter => letter.MessageType is MessageType.Tournament or MessageType.Mission)
+            .Player.Inbox.Where(letter =>
+                letter.MessageType is MessageType.Tournament or MessageType.Mission
+                && letter.ActivityType is not (ActivityType.RewardCollected or ActivityType.Actioned)
+            )
             .ToXml("Messages");
 
     [Operation("/MessageService/ActionMessage")]

@@ -82,6 +82,7 @@ public sealed class SocialAndProgressTests : ServerTest
         };
 
         Assert.Contains("already been paid", await client.Refused("/MessageService/CollectReward2", prize));
+        Assert.True(await IsImportant());
         await client.Send("/MessageService/ActionMessage", prize);
         Assert.Equal(
             (ActivityType.RewardCollected, 0),
@@ -89,6 +90,13 @@ public sealed class SocialAndProgressTests : ServerTest
                 (player.Inbox.Single(letter => letter.MessageId == prize.messageId).ActivityType, player.User.Credits)
             )
         );
+        // Once read, the letter no longer waits among the important ones that open the prize scene.
+        Assert.False(await IsImportant());
+
+        async Task<bool> IsImportant() =>
+            (await client.Send("/MessageService/ListImportantMessagesForUser"))
+                .Descendants()
+                .Any(element => element.Attribute("MessageId")?.Value == $"{prize.messageId}");
     }
 
     [Fact]
