@@ -243,4 +243,47 @@ public class ChatJourneys
                 )
             );
         });
+
+    [Fact]
+    public void BlockingACaptainFromTheirLineHidesItAndUnblockingInSettingsBringsItBack() =>
+        Journey.Once(game =>
+        {
+            var ann = game.Server.Seed("ann", "token", player => player.PastTutorial().User.Name = "Ann");
+            game.LaunchToShip(player => player.AtShipLevel(5));
+            game.Click("MessageButton");
+            game.WaitFor("No messages yet.");
+            MessageManager.Instance.AddNewMessage(
+                new()
+                {
+                    MessageId = 9001,
+                    MessageType = MessageType.Public,
+                    UserId = ann,
+                    UserName = "Ann",
+                    MessageString = "Hello, neighbours",
+                    MessageDate = SharedManager.CurrentTime(),
+                },
+                isPusher: true
+            );
+            game.Click("Hello, neighbours");
+            game.WaitFor("Add Friend");
+            game.Wait(0.3f);
+            Assert.True(game.Sees("No Fleet"));
+            Assert.False(game.CanClick("FleetButton"));
+            game.Screenshot("actions");
+            game.Click("BlockButton");
+            game.WaitFor("Are you sure you want to block Ann?");
+            game.Click("Yes");
+            game.WaitUntil(() => !Cells.Any());
+            game.WaitUntil(() =>
+                game.OnServer(player => player.Relations.Any(relation => relation.FriendType == FriendType.Ignore))
+            );
+
+            game.Click("Settings");
+            game.WaitFor("Ann");
+            game.Look("blocked");
+            game.Click("UnblockButton");
+            game.WaitFor("No blocked users");
+            game.Click("Public");
+            game.WaitUntil(() => Cells.Any(cell => cell.VnMessageModel!.UserId == ann));
+        });
 }
