@@ -4,9 +4,6 @@ namespace Vantor.Game;
 
 public sealed partial class AdventureSceneController
 {
-    private const float LaneGap = 130;
-    private const float LaneTop = 90;
-
     private readonly SceneObject[] crewSlots = new SceneObject[Lines];
     private readonly SceneObject[] enemySlots = new SceneObject[Lines];
     private Image backdrop = null!;
@@ -34,7 +31,7 @@ public sealed partial class AdventureSceneController
             0,
             Block(Theme.Void, 0).Fill(),
             CoverPicture.Create().Capture(out backdrop),
-            Overlay(Enumerable.Range(0, Lines).Select(Lane)).Fill(),
+            Column(Enumerable.Range(0, Lines).Select(Lane)).Stretch().Pad(40, 70).Fill(),
             Plate(Heading(out waveText, "").AllCaps()).Pad(8, 4).Anchor(Alignment.Top, 0, Theme.Margin),
             Plate(Heading(out abilityText, "").Tint(Theme.Cyan)).Pad(12, 8).Center().Hidden(),
             StartPanel(),
@@ -44,21 +41,15 @@ public sealed partial class AdventureSceneController
 
     private SceneObject Lane(int index)
     {
-        var y = LaneTop + index * LaneGap;
         crewSlots[index] = new SceneObject($"CrewSlot{index}")
             .Size(90, 110)
-            .Anchor(Alignment.BottomLeft, 120 + index * 30, 4);
+            .Anchor(Alignment.BottomLeft, 80 + index * 40, 4);
         enemySlots[index] = new SceneObject($"EnemySlot{index}")
             .Size(90, 110)
-            .Anchor(Alignment.BottomRight, 120 + index * 30, 4);
-        return Overlay(
-                Block(Theme.Raised, 0).Height(4).Anchor(Alignment.Bottom, 0, 0).Width(900),
-                crewSlots[index],
-                enemySlots[index]
-            )
-            .Height(LaneGap)
-            .Width(980)
-            .Anchor(Alignment.Top, 0, y);
+            .Anchor(Alignment.BottomRight, 80 + index * 40, 4);
+        return new SceneObject($"Lane{index}")
+            .With(Block(Theme.Raised, 0).Height(4).Dock(Alignment.Bottom), crewSlots[index], enemySlots[index])
+            .Grow();
     }
 
     private SceneObject StartPanel() =>
@@ -68,18 +59,15 @@ public sealed partial class AdventureSceneController
                     Spacer(),
                     Button(out scanButton, "Scan (2)", Scan).Size(110, 28)
                 ),
-                Overlay(
-                    ScrollRow(out inventory, "No crew can fight").Height(120),
-                    Caption(out emptyCrewText, "No crew can fight").Center().Hidden()
-                ),
+                Grid(100, 114).Columns(7).CaptureObject(out inventory),
+                Caption(out emptyCrewText, "No crew can fight").Center().Hidden(),
                 Row(
                     Button("Surrender", Surrender).Size(110, 30),
                     Spacer(),
                     Button(out startButton, "Start", StartFight).Primary().Size(130, 30)
                 )
             )
-            .Width(720)
-            .Anchor(Alignment.Bottom, 0, Theme.Margin)
+            .Dock(Alignment.Bottom, Theme.Margin)
             .CaptureObject(out startPanel)
             .Hidden();
 

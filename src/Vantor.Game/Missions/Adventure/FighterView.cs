@@ -29,17 +29,28 @@ internal sealed class FighterView
 
     private void Build(SceneObject parent)
     {
-        root = Kit.Column(
-                Kit.Text(out status, Record.CharacterName).FontSize(Theme.CaptionSize).Center(),
-                new SceneObject("Figure").Size(48, 58).Attach(out figureGroup).CaptureObject(out var holder),
-                Kit.ProgressBar(out hpBar).Width(70),
-                Kit.ProgressBar(out gauge).Width(70)
+        root = new SceneObject("Fighter")
+            .Size(96, 110)
+            .With(
+                Kit.Block(Color.Clear).Fill().Named("FighterButton"),
+                Kit.Column(
+                        Kit.Text(out status, Record.CharacterName).FontSize(Theme.CaptionSize).Center(),
+                        Kit.Overlay()
+                            .Named("Figure")
+                            .Size(30, 36)
+                            .Attach(out figureGroup)
+                            .CaptureObject(out var holder),
+                        Kit.ProgressBar(out hpBar).Width(70),
+                        Kit.ProgressBar(out gauge).Width(70)
+                    )
+                    .Gap(2)
+                    .Center()
+                    .Fill()
             )
-            .Width(86)
-            .Gap(2)
             .Attach(out rootGroup)
             .OnClick(() => Clicked?.Invoke());
         parent.Add(root);
+        LayoutPass.MarkDirty(parent);
         figure = CharacterManager.Instance.CreateCrewView(holder, Record, hideHpBar: true);
         if (Team == AdventureFighter.EnemyTeam)
             figure.Owner.LocalScale = new(-1, 1, 1);
@@ -54,7 +65,13 @@ internal sealed class FighterView
         Refresh(null);
     }
 
-    public void MoveTo(SceneObject parent) => parent.Add(root);
+    public void MoveTo(SceneObject parent)
+    {
+        var old = root.Parent;
+        parent.Add(root);
+        LayoutPass.MarkDirty(old);
+        LayoutPass.MarkDirty(parent);
+    }
 
     public void Destroy() => root.Destroy();
 
@@ -94,7 +111,9 @@ internal sealed class FighterView
             marks.Add("Frozen".Translate());
         if (Fighter.IsInvulnerable || Fighter.IsPhaseShifted)
             marks.Add("Shield".Translate());
-        if (Revealed)
+        if (!Fighter.IsAlive && Fighter.Hp <= 0)
+            status.Text = "Defeated".Translate();
+        else if (Revealed)
             status.Text =
                 marks.Count > 0 ? string.Join(" ", marks) : $"{Record.CharacterName} {"LV".Translate()}:{Record.Level}";
         rootGroup.Alpha = Fighter.IsAlive ? (turn is null || turn == Fighter ? 1 : 0.7f) : 0.3f;

@@ -1,0 +1,111 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+public class AdventureJourneys
+{
+    private static void StageAdventure(Driver game, string waves)
+    {
+        var mission = game.Server.Designs.MissionDesigns.Find(MissionDesign.FirstMissionId)!;
+        mission.MissionEvents.Clear();
+        mission.MissionEvents.AddRange([
+            new VnMissionEvent
+            {
+                MissionDesignId = MissionDesign.FirstMissionId,
+                MissionEventId = 1,
+                MissionEventType = MissionEventType.Story,
+                StartDescription = "Captain: They are coming aboard!",
+            },
+            new VnMissionEvent
+            {
+                MissionDesignId = MissionDesign.FirstMissionId,
+                MissionEventId = 2,
+                ParentMissionEventId = 1,
+                MissionEventType = MissionEventType.Adventure,
+                Title = "Repel the boarders",
+                EventXmlString = waves,
+                RewardString = "mineral:100|xp:20",
+                EndDescription = "Captain: Well fought, [username].",
+            },
+        ]);
+    }
+
+    /// <summary>Enemy designs that the player's crew do not share, so that their names tell them apart.</summary>
+    private static List<CharacterDesign> Strangers(Driver game) =>
+        [
+            .. game.Server.Designs.CharacterDesigns.Where(design =>
+                design.WalkingSpeed > 0
+                && !ShipManager.Instance.PlayerShip.Characters.Any(member =>
+                    member.CharacterDesignId == design.CharacterDesignId
+                    || member.CharacterName == design.CharacterDesignName
+                )
+            ),
+        ];
+
+    [Fact]
+    public void ABoardingPartyBeatsTheWavesAndItsSurvivorsKeepTheirExperience() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3));
+            var enemies = Strangers(game);
+            StageAdventure(game, $"{enemies[0].CharacterDesignId}:1|{enemies[1].CharacterDesignId}:1,2");
+            game.OpenMission("Bootcamp");
+            game.ReadUntil("Repel the boarders");
+            game.Click("Repel the boarders");
+            game.ReadUntil("Continue");
+            game.Click("Continue");
+            game.WaitForScene("AdventureScene");
+            game.WaitFor("Choose up to three crew");
+            game.Wait(0.5f);
+            game.Screenshot("start");
+            var crew = ShipManager.Instance.PlayerShip.Characters.Where(m => m.RoomId != 0).Take(3).ToList();
+            foreach (var member in crew)
+                game.Click($"{member.CharacterName} LV:{member.Level}");
+            game.Resize(1024, 768);
+            game.Wait(0.3f);
+            game.Screenshot("selection-1024");
+            game.Resize(1920, 1080);
+            game.Wait(0.3f);
+            game.Screenshot("selection-1920");
+            game.Resize(1280, 720);
+            game.Click("Start (3/3)");
+            var names = enemies.Take(2).Select(design => design.CharacterDesignName).ToList();
+            var shot = false;
+            game.WaitUntil(
+                () =>
+                {
+                    if (game.Sees("TAP to continue"))
+                        return true;
+                    if (game.CanClick("Attack"))
+                    {
+                        if (!shot)
+                        {
+                            game.Screenshot("turn");
+                            shot = true;
+                        }
+                        game.Click("Attack");
+                        var target = names.Select(name => $"{name} LV:1").FirstOrDefault(game.CanClick);
+                        if (target is not null)
+                            game.Click(target);
+                        else
+                            game.Click("Wait");
+                    }
+                    return false;
+                },
+                seconds: 240
+            );
+            game.Screenshot("end");
+            var xp = crew.ToDictionary(member => member.CharacterId, member => member.Xp);
+            game.Click("GameOverButton");
+            game.WaitForScene("MainScene", seconds: 60);
+            Assert.Equal(
+                xp,
+                game.OnServer(player =>
+                    crew.ToDictionary(
+                        m => m.CharacterId,
+                        m => player.Ship.Characters.Single(c => c.CharacterId == m.CharacterId).Xp
+                    )
+                )
+            );
+        });
+}
