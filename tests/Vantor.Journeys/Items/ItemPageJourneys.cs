@@ -276,7 +276,8 @@ public class ItemPageJourneys
                 player =>
                 {
                     player.PastTutorial();
-                    player.User.Name = "Juniper";
+                    // A name is shown as typed, tags and all.
+                    player.User.Name = "<i>Juniper";
                 }
             );
             game.LaunchToShip(player => player.AtShipLevel(3).WithItem(ItemSubType.GasPack, 2));
@@ -287,7 +288,7 @@ public class ItemPageJourneys
             game.Type("junip");
             game.Click("SearchButton");
             game.Click("ChooseUser");
-            game.WaitFor("Gift to Juniper");
+            game.WaitFor("Gift to <i>Juniper");
             game.Look("gift-question");
             game.Click("Gift");
             game.WaitFor("Item has been gifted");

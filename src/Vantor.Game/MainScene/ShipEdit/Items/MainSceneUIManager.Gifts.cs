@@ -9,7 +9,7 @@ public sealed partial class MainSceneUIManager
             "Gift".Translate(),
             user =>
                 AlertController.ShowOptionPanel(
-                    "Gift to {0}".Translate().Replace("{0}", user.Name),
+                    "Gift to {0}".Translate().Replace("{0}", RichText.Escape(user.Name)),
                     "Are you sure you want to gift this item?".Translate(),
                     yes =>
                     {
