@@ -122,4 +122,17 @@ public class GearTextTests
     [InlineData(12.345, "12.35")]
     public void GearFiguresHaveAtMostTwoDecimalsAndNoLeadingZero(double value, string text) =>
         Assert.Equal(text, CrewEquipmentPage.Figure(value));
+
+    [Theory]
+    [InlineData(EnhancementType.Hp, 2.0, EnhancementType.None, 0.0, "HP +2", "")]
+    [InlineData(EnhancementType.Ability, 0.25, EnhancementType.Attack, 1.5, "ABL +.25%", "ATK +1.5")]
+    [InlineData(EnhancementType.Pilot, 3.0, EnhancementType.Ability, 5.0, "PLT +3", "ABL +5%")]
+    public void AGearEntryShowsItsStatAndTheBonusOfItsCopy(
+        EnhancementType stat,
+        double value,
+        EnhancementType bonus,
+        double bonusValue,
+        string statText,
+        string bonusText
+    ) => Assert.Equal((statText, bonusText), GearListCell.StatTexts(stat, value, bonus, bonusValue));
 }

@@ -63,6 +63,7 @@ public class GearPanelJourneys
             // The stat filter leaves the one piece that raises piloting.
             game.Click(panel.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == "AllFilter"));
             game.Click("StatFilter");
+            game.Screenshot("stat-filter");
             game.Click("PLT");
             game.Wait(0.3f);
             game.Screenshot("pilots-only");

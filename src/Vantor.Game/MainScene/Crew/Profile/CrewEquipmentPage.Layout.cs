@@ -38,7 +38,14 @@ public sealed partial class CrewEquipmentPage
         slots = [.. SlotKinds.Select(kind => MakeSlot(kind.Type, kind.Name))];
         return Column(
                 Row(
-                    Row(slots.Select(slot => slot.Frame)).Gap(3),
+                    // Worn gear is drawn hand before accessory, though the filters number them the other way round.
+                    Row(
+                            slots
+                                .OrderBy(slot => slot.Type == ItemSubType.EquipmentAccessory)
+                                .ThenBy(slot => slot.Type == ItemSubType.EquipmentPet)
+                                .Select(slot => slot.Frame)
+                        )
+                        .Gap(3),
                     Spacer(),
                     Button(out unequipAllButton, "Unequip All", UnequipAllItems).Small()
                 ),
@@ -46,7 +53,10 @@ public sealed partial class CrewEquipmentPage
                         allTypesButton = Filter("All", ItemSubType.None),
                         Row(slots.Select(slot => slot.Filter)).Gap(2),
                         Spacer(),
-                        Dropdown(out _, EnhancementTypeSelected, StatFilters).Width(58).Named("StatFilter")
+                        Dropdown(out _, EnhancementTypeSelected, StatFilters)
+                            .Set(filter => filter.OptionIcon = index => ((EnhancementType)index).ToSpriteDesign())
+                            .Width(58)
+                            .Named("StatFilter")
                     )
                     .Gap(2),
                 Row(RecycledList(out list, "No equipment fits.").Width(165), Details().Grow()).Stretch().Grow()
@@ -88,25 +98,26 @@ public sealed partial class CrewEquipmentPage
     /// <summary>At most two decimals, without a leading zero: 0.25 reads ".25", and nothing reads as nothing.</summary>
     public static string Figure(double value) => value.ToString("##.##", CultureInfo.InvariantCulture);
 
+    /// <summary>A stat and what it adds, abilities in percent: "HP +2", "ABL +5%".</summary>
+    public static string StatText(EnhancementType type, double value) =>
+        $"{type.ToShortString()} +{Figure(value)}{(type == EnhancementType.Ability ? "%" : "")}";
+
     private static SceneObject? Bonus(EnhancementType type, double value, Color color) =>
         type == EnhancementType.None
             ? null
-            : Row(
-                Icon(type.ToSpriteDesign()?.RenderSprite),
-                Text($"{type.ToShortString()} +{Figure(value)}{(type == EnhancementType.Ability ? "%" : "")}")
-                    .Bold()
-                    .Tint(color)
-            );
+            : Row(Icon(type.ToSpriteDesign()?.RenderSprite), Text(StatText(type, value)).Bold().Tint(color));
 }
 
 /// <summary>One stack of the gear list. The list reuses it for whichever stack scrolls into view.</summary>
 public sealed class GearListCell : Component
 {
-    public const float Height = 24;
+    public const float Height = 32;
 
     private KitButton button = null!;
     private Image icon = null!;
     private Label itemName = null!;
+    private Label statText = null!;
+    private Label bonusText = null!;
     private SceneObject wornMark = null!;
     private Label count = null!;
     private Action<VnItem>? select;
@@ -114,14 +125,35 @@ public sealed class GearListCell : Component
     public VnItem? Item { get; private set; }
     public KitButton Button => button;
 
+    /// <summary>What a stack raises, then the bonus of that copy, if it has one.</summary>
+    public static (string Stat, string Bonus) StatTexts(
+        EnhancementType stat,
+        double value,
+        EnhancementType bonus,
+        double bonusValue
+    ) =>
+        (
+            CrewEquipmentPage.StatText(stat, value),
+            bonus == EnhancementType.None ? "" : CrewEquipmentPage.StatText(bonus, bonusValue)
+        );
+
     public GearListCell Show(VnItem item, bool worn, bool selected, Action<VnItem> onSelect)
     {
         var design = item.ItemDesign!;
         (Item, select) = (item, onSelect);
         icon.Show(design.ImageSprite);
+        button.Accent = design.Rarity.RarityColor();
         (itemName.Text, itemName.Color) = (design.ItemDesignName, design.Rarity.RarityColor());
+        (statText.Text, bonusText.Text) = StatTexts(
+            design.EnhancementType,
+            design.EnhancementValue,
+            item.BonusEnhancementType,
+            item.BonusEnhancementValue
+        );
         wornMark.SetActive(worn);
         count.Text = $"{item.QuantityAvailable}/{item.Quantity}";
+        // Every copy is worn by someone: nothing left to put on.
+        count.Color = item.QuantityAvailable < 1 ? Theme.Red : Theme.Ink;
         button.Selected = selected;
         return this;
     }
@@ -134,7 +166,12 @@ public sealed class GearListCell : Component
                         select?.Invoke(item);
                 },
                 Icon(out icon, 16),
-                Text(out itemName).Grow(),
+                Column(
+                        Text(out itemName),
+                        Row(Caption(out statText).Tint(Theme.Green), Caption(out bonusText).Tint(Theme.Red)).Gap(4)
+                    )
+                    .Gap(0)
+                    .Grow(),
                 wornMark = Icon(Glyph.Tick, 9).Tint(Theme.Green).Owner,
                 Caption(out count)
             )

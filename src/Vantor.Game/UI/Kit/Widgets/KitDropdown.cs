@@ -7,6 +7,9 @@ public class KitDropdown : Dropdown
 
     private Box face = null!;
 
+    /// <summary>The picture shown before an option in the list, or none.</summary>
+    public Func<int, SpriteDesign?>? OptionIcon { get; set; }
+
     internal void Compose()
     {
         face = Owner.AddComponent<Box>(box => box.Radius = Theme.Radius);
@@ -42,7 +45,8 @@ public class KitDropdown : Dropdown
     {
         var caption = Text().Set(label => label.Text = text).Tint(index == Value ? Theme.Cyan : Theme.Ink).Grow();
         var tick = index == Value ? Icon(Glyph.Tick, 9).Tint(Theme.Cyan) : null;
-        return Cell(() => Choose(index), caption, tick)
+        var icon = OptionIcon?.Invoke(index) is { } picture ? Icon(picture.RenderSprite, 12) : null;
+        return Cell(() => Choose(index), icon, caption, tick)
             .Named(text)
             .Quiet()
             .Height(Theme.ControlHeight)
