@@ -286,4 +286,36 @@ public class ChatJourneys
             game.Click("Public");
             game.WaitUntil(() => Cells.Any(cell => cell.VnMessageModel!.UserId == ann));
         });
+
+    [Fact]
+    public void AFriendRequestFromALineIsAnnouncedOnlyOnceTheServerTakesIt() =>
+        Journey.Once(game =>
+        {
+            var ann = game.Server.Seed("ann", "token", player => player.PastTutorial().User.Name = "Ann");
+            game.LaunchToShip(player => player.AtShipLevel(5));
+            game.Click("MessageButton");
+            game.WaitFor("No messages yet.");
+            MessageManager.Instance.AddNewMessage(
+                new()
+                {
+                    MessageId = 9002,
+                    MessageType = MessageType.Public,
+                    UserId = ann,
+                    UserName = "Ann",
+                    MessageString = "Anyone for a trade?",
+                    MessageDate = SharedManager.CurrentTime(),
+                },
+                isPusher: true
+            );
+            game.Network.Refuse("AddFriend2", "Ann's friend list is full.");
+            game.Click("Anyone for a trade?");
+            game.Click("FriendButton");
+            game.WaitFor("Ann's friend list is full.");
+            Assert.False(game.Sees("Friend Request Sent"));
+            game.Click("Ok");
+            game.Network.Mend();
+            game.Click("FriendButton");
+            game.WaitFor("Friend Request Sent");
+            Assert.True(game.OnServer(player => player.Relations.Any(relation => relation.FriendUserId == ann)));
+        });
 }
