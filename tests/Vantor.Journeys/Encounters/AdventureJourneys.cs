@@ -59,6 +59,7 @@ public class AdventureJourneys
             game.Wait(0.5f);
             game.Screenshot("start");
             var crew = ShipManager.Instance.PlayerShip.Characters.Where(m => m.RoomId != 0).Take(3).ToList();
+            var before = crew.Sum(member => member.Xp);
             foreach (var member in crew)
                 game.Click($"{member.CharacterName} LV:{member.Level}");
             game.Resize(1024, 768);
@@ -81,6 +82,14 @@ public class AdventureJourneys
                         if (!shot)
                         {
                             game.Screenshot("turn");
+                            game.Resize(1024, 768);
+                            game.Wait(0.2f);
+                            game.Screenshot("turn-1024");
+                            game.Resize(1920, 1080);
+                            game.Wait(0.2f);
+                            game.Screenshot("turn-1920");
+                            game.Resize(1280, 720);
+                            game.Wait(0.2f);
                             shot = true;
                         }
                         game.Click("Attack");
@@ -95,6 +104,7 @@ public class AdventureJourneys
                 seconds: 240
             );
             game.Screenshot("end");
+            Assert.True(crew.Sum(member => member.Xp) > before);
             var xp = crew.ToDictionary(member => member.CharacterId, member => member.Xp);
             game.Click("GameOverButton");
             game.WaitForScene("MainScene", seconds: 60);
@@ -107,5 +117,28 @@ public class AdventureJourneys
                     )
                 )
             );
+        });
+
+    [Fact]
+    public void SurrenderingBeforeTheFightLosesOnlyTheAttempt() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3));
+            var enemies = Strangers(game);
+            StageAdventure(game, $"{enemies[0].CharacterDesignId}:1,1");
+            var stocks = (ShipManager.Instance.PlayerShip.TotalMinerals, ShipManager.Instance.PlayerShip.TotalGas);
+            game.OpenMission("Bootcamp");
+            game.ReadUntil("Repel the boarders");
+            game.Click("Repel the boarders");
+            game.ReadUntil("Continue");
+            game.Click("Continue");
+            game.WaitFor("Choose up to three crew");
+            game.Click("Surrender");
+            game.WaitFor("ALL CREW ARE KIA, LETS REGROUP AND TRY AGAIN!");
+            game.WaitUntil(() => game.CanClick("GameOverButton"));
+            game.Screenshot("surrendered");
+            game.Click("GameOverButton");
+            game.WaitForScene("MainScene", seconds: 60);
+            Assert.Equal(stocks, game.OnServer(player => (player.Ship.TotalMinerals, player.Ship.TotalGas)));
         });
 }
