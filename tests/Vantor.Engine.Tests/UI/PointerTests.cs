@@ -124,6 +124,29 @@ public class PointerTests : InterfaceTest
         Assert.InRange(view.Content.ChildCount, 4, 5);
     }
 
+    [Fact]
+    public void APressHeldWhileTheListReloadsStillClicksItsRow()
+    {
+        var view = ScrollViewOf(contentHeight: 0);
+        var rows = new ClickableRows();
+        var list = view.Owner.AddComponent<RecyclingList>(added => added.Source = rows);
+        list.Reload();
+        Step();
+        var cells = list.VisibleCells.ToDictionary();
+
+        // Row 1 spans 30..60 from the top of the 100-high view.
+        InputFeed.MouseMove(new(50, 55));
+        InputFeed.MouseDown();
+        Settle();
+        list.Reload(normalizedPosition: null);
+        Step();
+        InputFeed.MouseUp();
+        Settle();
+
+        Assert.Equal([1], rows.Clicked);
+        Assert.Equal(cells, list.VisibleCells);
+    }
+
     private ScrollView ScrollViewOf(float contentHeight)
     {
         var viewport = Area(0, 0, 100, 100);
@@ -163,6 +186,32 @@ public class PointerTests : InterfaceTest
         var trigger = target.AddComponent<PointerTrigger>();
         foreach (var type in Enum.GetValues<PointerEventType>())
             trigger[type] = _ => heard.Add($"{name} {type}");
+    }
+
+    private sealed class ClickableRows : IRecyclingListSource
+    {
+        private readonly Dictionary<SceneObject, int> indexOf = [];
+
+        public List<int> Clicked { get; } = [];
+
+        public int CellCount => 10;
+
+        public float CellSize(int index) => 30;
+
+        public SceneObject GetCell(RecyclingList list, int index)
+        {
+            var cell = list.TakeCell(
+                "row",
+                () =>
+                {
+                    var made = new SceneObject("Row");
+                    made.AddComponent<PointerTrigger>().Clicked = _ => Clicked.Add(indexOf[made]);
+                    return made;
+                }
+            );
+            indexOf[cell] = index;
+            return cell;
+        }
     }
 
     private sealed class AlternatingRows : IRecyclingListSource

@@ -37,6 +37,26 @@ public class MissionListJourneys
             game.Click(Cells().First(cell => cell.Data == first.Data));
             game.Wait(0.5f);
             Assert.DoesNotContain(List.Rows, row => row.isExpanded);
+            // With one row open, a tap on another opens that one and closes the first.
+            // The cells stay with their rows while the list reloads around an opening row, so the one seen under
+            // the pointer before is still that row's.
+            rows = Cells();
+            var (open, second) = (rows[0].Data, rows[1].Data);
+            game.Click(rows[0]);
+            game.Wait(0.5f);
+            Assert.True(open.isExpanded);
+            // The open row fills the list's view: the wheel brings the next one in.
+            game.MoveTo(game.PointOf(rows[0].Owner));
+            game.Scroll(-1);
+            game.Wait(0.3f);
+            game.Click(rows[1]);
+            game.Wait(0.5f);
+            Assert.True(second.isExpanded);
+            Assert.False(open.isExpanded);
+            Assert.Equal(second.coreData.StarSystemId, GalaxySceneView.Instance!.selectedSystemNodeEntity?.Id);
+            game.Click(Cells().First(cell => cell.Data == second));
+            game.Wait(0.5f);
+            Assert.DoesNotContain(List.Rows, row => row.isExpanded);
 
             foreach (
                 var (title, kind) in (ReadOnlySpan<(string, MissionListType)>)

@@ -134,7 +134,11 @@ public class RecyclingList : Component
     private void Recycle(int keepFrom, int keepTo)
     {
         shownRange = (keepFrom, keepTo);
-        foreach (var (index, cell) in shown.Where(entry => entry.Key < keepFrom || entry.Key > keepTo).ToList())
+        // Spares are taken from the end, so the last row goes in first: a reload hands each row back the cell it had,
+        // and a press held on a row across a reload is released on the same cell.
+        foreach (
+            var (index, cell) in shown.Where(entry => entry.Key < keepFrom || entry.Key > keepTo).Reverse().ToList()
+        )
         {
             shown.Remove(index);
             cell.SetActive(false);
