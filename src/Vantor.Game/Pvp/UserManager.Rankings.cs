@@ -12,8 +12,13 @@ public sealed partial class UserManager
     private List<VnUser> topUsersSeasonal = [];
     private DateTime lastPlayerRankUpdateTime;
 
+    /// <summary>The player's trophies when the rank was last read: won or lost since, the rank has moved.</summary>
+    private int rankedTrophies;
+
     /// <summary>The rank is fresh enough not to be asked for again.</summary>
-    public static bool PlayerRankingsUpdated => ServerClock.Now - Instance.lastPlayerRankUpdateTime < RankLifetime;
+    public static bool PlayerRankingsUpdated =>
+        ServerClock.Now - Instance.lastPlayerRankUpdateTime < RankLifetime
+        && Instance.user.Trophy == Instance.rankedTrophies;
 
     public int totalUsers { get; private set; }
     public int totalActiveUsers { get; private set; }
@@ -46,8 +51,23 @@ public sealed partial class UserManager
         );
     }
 
+    /// <summary>The next reader asks for the rank again.</summary>
+    public void ForgetPlayerRanking() => lastPlayerRankUpdateTime = default;
+
+    /// <summary>A list that places the player elsewhere than the held rank makes that rank stale.</summary>
     public void DownloadPlayerLeaderboards(int highest, int lowest, CompletionHandler? handler) =>
-        DownloadLeaderboard("ListUsersByRanking", highest, lowest, users => topUsers = users, handler);
+        DownloadLeaderboard(
+            "ListUsersByRanking",
+            highest,
+            lowest,
+            users =>
+            {
+                topUsers = users;
+                if (users.Find(row => row.Id == user.Id) is { } player && player.UserRanking != user.UserRanking)
+                    ForgetPlayerRanking();
+            },
+            handler
+        );
 
     public void DownloadPlayerLeaderboardsSeasonal(int from, int to, CompletionHandler? handler) =>
         DownloadLeaderboard(
@@ -82,5 +102,6 @@ public sealed partial class UserManager
             ranking.TotalActiveUsers
         );
         lastPlayerRankUpdateTime = ServerClock.Now;
+        rankedTrophies = user.Trophy;
     }
 }

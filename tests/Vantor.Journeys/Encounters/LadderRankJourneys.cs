@@ -1,0 +1,55 @@
+using System.Text.RegularExpressions;
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+public partial class LadderRankJourneys
+{
+    [Fact]
+    public void TheStarlogsRankFollowsAWonBattleAndTheList() =>
+        Journey.Once(game =>
+        {
+            const int Trophies = 900;
+            var rival = game.Server.Seed(
+                "rival",
+                "secret",
+                player => player.PastTutorial().AtShipLevel(2).User.Trophy = Trophies
+            );
+            // Just below the rival, whom a win passes.
+            game.LaunchToShip(player => player.FullyBuilt(2).User.Trophy = Trophies - 1);
+            game.Click("TrophyButton");
+            var before = HeaderRank(game);
+            game.Press(KeyCode.Escape);
+            game.FramesPerSecond = 10;
+            game.SearchOutAndAttack(rival);
+            game.DismissResult("won");
+            game.ExpectHomeAndSettledOnce();
+
+            game.Click("TrophyButton");
+            var after = HeaderRank(game);
+            var listed = game.OnServer(player => player.User.Id);
+            game.Click("Leaderboards");
+            game.WaitUntil(() => UserManager.Instance.GetTopUsers().Exists(row => row.Id == listed));
+            game.Wait(1);
+            game.Screenshot("list");
+            var inList = UserManager.Instance.GetTopUsers().Find(row => row.Id == listed)!.UserRanking;
+            Assert.True(
+                after < before,
+                $"the rank stayed {before} after a won battle; listed {inList}, trophies {game.OnServer(player => player.User.Trophy)}, client {UserManager.Instance.user.Trophy}"
+            );
+            Assert.Equal(inList, after);
+            game.Click("Starlog");
+            Assert.Equal(inList, HeaderRank(game));
+            game.Screenshot("starlog");
+        });
+
+    private static int HeaderRank(Driver game)
+    {
+        var header = game.WaitFor<Label>(label => label.Owner.ActiveInHierarchy && Rank().IsMatch(label.Text));
+        game.Wait(1);
+        return int.Parse(Rank().Match(header.Text).Groups[1].Value);
+    }
+
+    [GeneratedRegex(@"^Rank: (\d+) of")]
+    private static partial Regex Rank();
+}
