@@ -47,8 +47,9 @@ public sealed partial class GalaxySceneView
             systemLayer = Overlay().Named("SystemLayer"),
             starControls = Templates.Create<GSMissionPanelCanvas>().Hidden(),
             selectionMenu = Templates.Create<ShipSelectionMenu>().Hidden(),
-            playerShipIndicator,
-            hud
+            hud,
+            // Over the side list, so that the way back to a ship off the screen is never hidden under it.
+            playerShipIndicator
         );
         return Overlay(
                 map.Attach(out uiLayer),

@@ -130,7 +130,10 @@ public sealed class MissionListPanel : Component, IRecyclingListSource
             return;
         }
         _data.AddRange((missions ?? []).Select(mission => Row(new GalaxyMapListMissionData(mission))));
-        _data.AddRange((markers ?? []).Select(marker => Row(new GalaxyMapListMarkerData(marker))));
+        // A marker collected or run out is no longer something to do, though the map may hold it a while longer.
+        _data.AddRange(
+            (markers ?? []).Where(marker => marker.IsOnMap).Select(marker => Row(new GalaxyMapListMarkerData(marker)))
+        );
         _data.AddRange((stars ?? []).Select(star => Row(new GalaxyMapListStarSystemData(star))));
         missionListEmptyText.Hidden(_data.Count > 0);
         scroller.Reload();
