@@ -141,4 +141,36 @@ public class AdventureJourneys
             game.WaitForScene("MainScene", seconds: 60);
             Assert.Equal(stocks, game.OnServer(player => (player.Ship.TotalMinerals, player.Ship.TotalGas)));
         });
+
+    [Fact]
+    public void EscapingInTheFightLosesItAndPaysNoExperience() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3));
+            var enemies = Strangers(game);
+            StageAdventure(game, $"{enemies[0].CharacterDesignId}:1|{enemies[1].CharacterDesignId}:1,3");
+            game.OpenMission("Bootcamp");
+            game.ReadUntil("Repel the boarders");
+            game.Click("Repel the boarders");
+            game.ReadUntil("Continue");
+            game.Click("Continue");
+            game.WaitFor("Choose up to three crew");
+            var member = ShipManager.Instance.PlayerShip.Characters.First(m => m.RoomId != 0);
+            var xp = member.Xp;
+            game.Click($"{member.CharacterName} LV:{member.Level}");
+            game.Click("Start (1/3)");
+            game.WaitUntil(() => game.CanClick("Attack"), seconds: 60);
+            game.Click("Surrender");
+            game.WaitFor("ALL CREW ARE KIA, LETS REGROUP AND TRY AGAIN!");
+            game.WaitUntil(() => game.CanClick("GameOverButton"));
+            game.Click("GameOverButton");
+            game.WaitForScene("MainScene", seconds: 60);
+            Assert.Equal(
+                (xp, xp),
+                (
+                    member.Xp,
+                    game.OnServer(player => player.Ship.Characters.Single(m => m.CharacterId == member.CharacterId).Xp)
+                )
+            );
+        });
 }
