@@ -130,6 +130,8 @@ public class MerchantJourneys
             .Select(node => node.GetComponent<GalaxyMapInfoMarkerPanel>())
             .OfType<GalaxyMapInfoMarkerPanel>()
             .First(panel => panel.Owner.GetComponentsInChildren<Label>().Any(label => label.Text == title));
+        // The longest trader's name fits beside its button.
+        Assert.DoesNotContain(row.Owner.GetComponentsInChildren<Label>(), label => label.IsShortened);
         game.Click(row.Owner.GetComponentsInChildren<KitButton>().First(button => button.Text == "Inspect"));
         game.WaitFor("VISIT");
         game.Click("VISIT");

@@ -3,7 +3,7 @@ namespace Vantor.Game;
 /// <summary>Names the selected star or the journey under way. It drops down to a description and the star's markers.</summary>
 public sealed class GalaxyMapSystemInfoPanel : Component
 {
-    private const float PanelWidth = 136;
+    private const float PanelWidth = 150;
 
     /// <summary>Two markers and a glimpse of a third. A longer list would crowd out the missions' cards.</summary>
     private const float MostListHeight = 80;
