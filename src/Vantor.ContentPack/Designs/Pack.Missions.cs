@@ -93,7 +93,9 @@ internal sealed partial class Pack
             {
                 MissionEventId = id,
                 ParentMissionEventId = parentId,
-                MissionEventType = choice.Has("opponent") ? "Battle" : "Story",
+                MissionEventType = choice.Has("opponent") ? "Battle"
+                : choice.Has("boss") ? "Adventure"
+                : "Story",
                 Title = choice["title"],
                 ShipId = opponents.IdIn(choice, "opponent"),
                 TimeLimit = choice.Has("opponent") ? MissionBattleSeconds : 0,
@@ -101,8 +103,24 @@ internal sealed partial class Pack
                 EndDescription = Pages(choice, "after"),
                 RewardString = Goods(choice, "reward"),
                 CostString = Goods(choice, "cost"),
+                EventXmlString = Waves(choice),
             }
         );
+
+    /// <summary>
+    /// An adventure's enemies as "id:level|…|bossId:level,waves": the regular crew, then the boss, who stands alone in
+    /// the last wave. Blank for any other choice.
+    /// </summary>
+    private string Waves(Row choice) =>
+        choice.Has("boss")
+            ? string.Join(
+                '|',
+                choice
+                    .Counted("crew")
+                    .Concat(choice.Counted("boss"))
+                    .Select(enemy => $"{crew.Named(enemy.Name, choice).Id}:{enemy.Count}")
+            ) + $",{Math.Max(1, choice.Int("waves"))}"
+            : "";
 
     private XElement AddEvent(Row mission, object details) =>
         tables.Add(

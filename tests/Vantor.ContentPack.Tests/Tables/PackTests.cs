@@ -153,6 +153,29 @@ public sealed class PackTests : IDisposable
     }
 
     [Fact]
+    public void EveryAdventureHasABossAndItsWavesNameCrewDesigns()
+    {
+        var adventures = Catalog
+            .MissionDesigns.SelectMany(mission => Content.MissionEvents(mission.MissionDesignId).Elements())
+            .Where(mission => (string?)mission.Attribute("MissionEventType") == "Adventure")
+            .Select(mission => Vantor.Battle.AdventureWaves.Parse((string?)mission.Attribute("EventXmlString")))
+            .ToList();
+
+        Assert.NotEmpty(adventures);
+        Assert.All(
+            adventures,
+            waves =>
+            {
+                Assert.NotNull(waves.Boss);
+                Assert.All(
+                    waves.Regulars.Append(waves.Boss.Value),
+                    enemy => Assert.NotNull(Catalog.CharacterDesigns.Find(enemy.DesignId))
+                );
+            }
+        );
+    }
+
+    [Fact]
     public void TheIntroHasItsCaptainsAndDownloadsItsPictures()
     {
         var captains = Catalog.CharacterDesigns.Where(design => design.IsCaptain).ToList();
