@@ -59,7 +59,7 @@ public sealed partial class TutorialBlocker : Component
         ResetBlockers();
         storyPanel.Say(description, showsContinue);
         // In battle the left corner belongs to the weapons.
-        storyPanel.IsLeft = !BattleSceneController.Instance.Exists();
+        (storyPanel.IsLeft, storyPanel.IsTop) = (!BattleSceneController.Instance.Exists(), false);
     }
 
     public void UpdateFocusObjectOfPhase(SceneObject focus) =>
@@ -134,7 +134,38 @@ public sealed partial class TutorialBlocker : Component
         PointHand(centre + FingertipOffset(half));
         // The panel stays put while a drag carries the object across the screen.
         if (!Input.GetMouseButton(MouseButton.Left) || !storyPanel.IsRaised)
-            storyPanel.IsLeft = keepsLeft || centre.X >= 0;
+            (storyPanel.IsLeft, storyPanel.IsTop) = FreePlace(Focus!, keepsLeft || centre.X >= 0);
+    }
+
+    /// <summary>
+    /// The panel's corner: the side away from the object, unless there it would hide another control of the
+    /// object's window and some other corner hides none.
+    /// </summary>
+    private (bool IsLeft, bool IsTop) FreePlace(SceneObject focus, bool isLeft)
+    {
+        if (focus.GetComponentInParent<MenuPanel>() is not { } window)
+            return (isLeft, false);
+        var controls = window
+            .Owner.GetComponentsInChildren<KitCard>()
+            .Select(card => card.Owner)
+            .Concat(window.Owner.GetComponentsInChildren<Button>().Select(button => button.Owner))
+            .Where(control =>
+                control.ActiveInHierarchy && control != focus && !control.IsChildOf(focus) && !focus.IsChildOf(control)
+            )
+            .Select(control => control.ScreenRect())
+            .ToList();
+        var screen = Owner.ScreenRect();
+        var size = storyPanel.Owner.ScreenRect().Size;
+        var margin = Theme.Margin * screen.Width / Math.Max(Owner.Size.X, 1);
+        bool IsFree((bool IsLeft, bool IsTop) place)
+        {
+            var x = place.IsLeft ? screen.XMin + margin : screen.XMax - margin - size.X;
+            var y = place.IsTop ? screen.YMax - margin - size.Y : screen.YMin + margin;
+            var area = new Rect(new Vector2(x, y), size);
+            return !controls.Any(control => control.Overlaps(area));
+        }
+        (bool, bool)[] places = [(isLeft, false), (!isLeft, false), (isLeft, true), (!isLeft, true)];
+        return places.FirstOrDefault(IsFree, (isLeft, false));
     }
 
     /// <summary>A list may have been scrolled before the step came, and under the shade it cannot be scrolled back.</summary>

@@ -9,6 +9,7 @@ public sealed partial class TutorialStoryPanel : Component
 
     private bool isWanted;
     private bool standsLeft = true;
+    private bool standsTop;
     private float height;
     private int typedLength;
 
@@ -17,6 +18,9 @@ public sealed partial class TutorialStoryPanel : Component
 
     /// <summary>To change sides she sinks out of sight and rises again.</summary>
     public bool IsLeft { get; set; } = true;
+
+    /// <summary>Over the top edge, for a window whose controls fill both lower corners.</summary>
+    public bool IsTop { get; set; }
 
     public bool IsRaised => isWanted && height >= 1;
     public bool IsTyping => typedLength < Line.Length;
@@ -60,8 +64,8 @@ public sealed partial class TutorialStoryPanel : Component
     protected override void OnLateFrame()
     {
         if (height <= 0)
-            standsLeft = IsLeft;
-        var direction = isWanted && standsLeft == IsLeft ? 1 : -1;
+            (standsLeft, standsTop) = (IsLeft, IsTop);
+        var direction = isWanted && standsLeft == IsLeft && standsTop == IsTop ? 1 : -1;
         height = Math.Clamp(height + direction * Time.RealDelta / RiseSeconds, 0, 1);
         Place();
         if (!IsRaised || !IsTyping)
@@ -75,9 +79,14 @@ public sealed partial class TutorialStoryPanel : Component
     {
         var side = standsLeft ? 0 : 1;
         var sunk = MathF.Pow(1 - height, 3);
-        Owner.AnchorMin = Owner.AnchorMax = new(side, 0);
-        Owner.Pivot = new(side, sunk);
-        Owner.AnchoredPosition = new(standsLeft ? Theme.Margin : -Theme.Margin, float.Lerp(Theme.Margin, -1, sunk));
+        var edge = standsTop ? 1 : 0;
+        var inward = standsTop ? -1 : 1;
+        Owner.AnchorMin = Owner.AnchorMax = new(side, edge);
+        Owner.Pivot = new(side, standsTop ? 1 - sunk : sunk);
+        Owner.AnchoredPosition = new(
+            standsLeft ? Theme.Margin : -Theme.Margin,
+            inward * float.Lerp(Theme.Margin, -1, sunk)
+        );
     }
 
     // The rest of the line is there but clear, so that no word jumps to the next row as it grows.
