@@ -114,6 +114,9 @@ public abstract class ChatTab : Component
             )
             .Gap(Theme.Gap);
         field.Submitted = _ => OnEnterKeyPress();
+        // A blank message is never sent, so Send waits for something to send.
+        sendButton.Interactable = false;
+        field.ValueChanged += text => sendButton.Interactable = text.Trim().Length > 0;
         (chatTextField, chatSendButton) = (field, sendButton);
         return row;
     }

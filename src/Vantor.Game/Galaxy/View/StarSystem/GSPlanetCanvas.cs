@@ -56,7 +56,7 @@ public sealed class GSPlanetCanvas : Component
     protected override void OnLateFrame()
     {
         var drop = Orbit.IsOnRight ? 0 : DropToClearInfoPanel();
-        var isOnRight = Orbit.IsOnRight || (drop > 0 && Orbit.Angle < TopArcEnd);
+        var isOnRight = Orbit.IsOnRight || (drop > 0 && Orbit.Angle < TopArcEnd) || IsUnderMissionList(drop);
         Card.Owner.Pivot = new(isOnRight ? 0 : 1, 0.5f);
         Card.Owner.AnchoredPosition = isOnRight ? new(CardOffset, 0) : new(-CardOffset, -drop);
     }
@@ -68,6 +68,20 @@ public sealed class GSPlanetCanvas : Component
         var panel = GalaxySceneView.Instance!.systemInfo.Owner.ScreenRect();
         var (corner, size) = (Owner.ScreenToLocal(new(panel.Max.X, panel.Min.Y)), Card.Owner.Size);
         return corner.X > -CardOffset - size.X ? Math.Max(0, size.Y / 2 + Theme.Gap - corner.Y) : 0;
+    }
+
+    // The side list stands low on the left: a card on the left that it would cover goes to the right.
+    private bool IsUnderMissionList(float drop)
+    {
+        var list = GalaxySceneView.Instance!.missionList.Owner;
+        if (!Card.Owner.ActiveSelf || !list.ActiveInHierarchy)
+            return false;
+        var (box, size) = (list.ScreenRect(), Card.Owner.Size);
+        var card = Rect.FromCorners(
+            new(-CardOffset - size.X, -drop - size.Y / 2),
+            new(-CardOffset, -drop + size.Y / 2)
+        );
+        return card.Overlaps(Rect.FromCorners(Owner.ScreenToLocal(box.Min), Owner.ScreenToLocal(box.Max)));
     }
 
     private void SetLocked(bool isLocked)
