@@ -56,9 +56,42 @@ public sealed class GSPlanetCanvas : Component
     protected override void OnLateFrame()
     {
         var drop = Orbit.IsOnRight ? 0 : DropToClearInfoPanel();
-        var isOnRight = Orbit.IsOnRight || (drop > 0 && Orbit.Angle < TopArcEnd) || IsUnderMissionList(drop);
+        var isOnRight = Orbit.IsOnRight || (drop > 0 && Orbit.Angle < TopArcEnd);
+        var height = -drop;
+        // The side list stands low on the left: a card on the left that it would cover rises above it, or else goes
+        // to the right where rising would put it under the star's panel.
+        if (!isOnRight && RiseToClearMissionList(height) is > 0 and var rise)
+        {
+            height += rise;
+            isOnRight = Covers(GalaxySceneView.Instance!.systemInfo.Owner, height);
+        }
         Card.Owner.Pivot = new(isOnRight ? 0 : 1, 0.5f);
-        Card.Owner.AnchoredPosition = isOnRight ? new(CardOffset, 0) : new(-CardOffset, -drop);
+        Card.Owner.AnchoredPosition = isOnRight ? new(CardOffset, 0) : new(-CardOffset, height);
+    }
+
+    private float RiseToClearMissionList(float height)
+    {
+        var list = GalaxySceneView.Instance!.missionList.Owner;
+        if (!Card.Owner.ActiveSelf || !list.ActiveInHierarchy || !Covers(list, height))
+            return 0;
+        return OnCanvas(list).Max.Y + Theme.Gap + Card.Owner.Size.Y / 2 - height;
+    }
+
+    /// <summary>Whether a card on the left at this height would lie under a plate of the map's HUD.</summary>
+    private bool Covers(SceneObject plate, float height)
+    {
+        var size = Card.Owner.Size;
+        var card = Rect.FromCorners(
+            new(-CardOffset - size.X, height - size.Y / 2),
+            new(-CardOffset, height + size.Y / 2)
+        );
+        return plate.ActiveInHierarchy && card.Overlaps(OnCanvas(plate));
+    }
+
+    private Rect OnCanvas(SceneObject plate)
+    {
+        var box = plate.ScreenRect();
+        return Rect.FromCorners(Owner.ScreenToLocal(box.Min), Owner.ScreenToLocal(box.Max));
     }
 
     private float DropToClearInfoPanel()
@@ -68,20 +101,6 @@ public sealed class GSPlanetCanvas : Component
         var panel = GalaxySceneView.Instance!.systemInfo.Owner.ScreenRect();
         var (corner, size) = (Owner.ScreenToLocal(new(panel.Max.X, panel.Min.Y)), Card.Owner.Size);
         return corner.X > -CardOffset - size.X ? Math.Max(0, size.Y / 2 + Theme.Gap - corner.Y) : 0;
-    }
-
-    // The side list stands low on the left: a card on the left that it would cover goes to the right.
-    private bool IsUnderMissionList(float drop)
-    {
-        var list = GalaxySceneView.Instance!.missionList.Owner;
-        if (!Card.Owner.ActiveSelf || !list.ActiveInHierarchy)
-            return false;
-        var (box, size) = (list.ScreenRect(), Card.Owner.Size);
-        var card = Rect.FromCorners(
-            new(-CardOffset - size.X, -drop - size.Y / 2),
-            new(-CardOffset, -drop + size.Y / 2)
-        );
-        return card.Overlaps(Rect.FromCorners(Owner.ScreenToLocal(box.Min), Owner.ScreenToLocal(box.Max)));
     }
 
     private void SetLocked(bool isLocked)
