@@ -19,6 +19,12 @@ public class ChatCell : Component
     public Label messageText { get; private set; } = null!;
     public Label timeText { get; private set; } = null!;
 
+    public bool IsTappable
+    {
+        get => frame.Interactable;
+        set => frame.Interactable = value;
+    }
+
     /// <summary>What a tap on the line does; the tab sets it.</summary>
     public Action<ChatCell>? Tapped { get; set; }
 

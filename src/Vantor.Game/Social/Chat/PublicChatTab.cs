@@ -215,6 +215,8 @@ public sealed class PublicChatTab : ChatTab
         cell.UpdateUI();
         CheckMessageActivity(cell, message);
         cell.Tapped = CellTapped;
+        // The actions on a line are for another captain's; the player's own lines offer none.
+        cell.IsTappable = message.UserId != PlayerContext.Current.User.Id;
     }
 
     /// <summary>The two staff portraits colour the sender's name, and their words in the staff colour.</summary>
