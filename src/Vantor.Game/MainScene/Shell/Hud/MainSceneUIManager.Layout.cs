@@ -32,7 +32,7 @@ public sealed partial class MainSceneUIManager
     public KitButton missionButton = null!;
     public KitButton rebuildAmmoButton = null!;
     public KitButton messageButton = null!;
-    public SpecialShips specialShips = null!;
+    public VisitingShips visitingShips = null!;
     public SituationTimerPanel situationTimerPanel = null!;
     private MessageReceivedHelper stardateText = null!;
 
@@ -69,9 +69,9 @@ public sealed partial class MainSceneUIManager
         serverLoadIcon = Templates
             .Create<ServerLoadIcon>(null)
             .Anchor(Alignment.TopRight, CornerWidth + 2 * Edge, Edge);
-        specialShips = Templates.Create<SpecialShips>(null);
+        visitingShips = Templates.Create<VisitingShips>(null);
         uiLayer = Overlay(
-                specialShips,
+                visitingShips,
                 ShipStatus(),
                 PlayerCorner(),
                 Destinations(),

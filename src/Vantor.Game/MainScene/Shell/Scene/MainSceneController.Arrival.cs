@@ -165,7 +165,7 @@ public sealed partial class MainSceneController
         TutorialManager.Instance.InitTutorialStatus();
         uiManager.InitComplete();
         StartRoutine(InputHandler());
-        uiManager.specialShips.InitSpecialShips();
+        uiManager.visitingShips.InitSpecialShips();
         Log.Info(ReadyLogLine);
     }
 }

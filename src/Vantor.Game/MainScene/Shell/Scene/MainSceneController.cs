@@ -62,16 +62,16 @@ public sealed partial class MainSceneController : TempSingleton<MainSceneControl
     }
 
     /// <summary>Switches the pointer on or off for the ship view's interface.</summary>
-    public SceneObject dropShip => uiManager.specialShips.DropShip;
-    public SceneObject cargoShip => uiManager.specialShips.CargoShip;
-    public SceneObject? adShip => uiManager.specialShips.AdShip;
-    public SceneObject ravuvezShooter => uiManager.specialShips.RavuvezShooter;
+    public SceneObject dropShip => uiManager.visitingShips.DropShip;
+    public SceneObject cargoShip => uiManager.visitingShips.CargoShip;
+    public SceneObject? adShip => uiManager.visitingShips.AdShip;
+    public SceneObject ravuvezShooter => uiManager.visitingShips.RavuvezShooter;
 
-    public void ShowCargoShip() => uiManager.specialShips.ShowCargoShip();
+    public void ShowCargoShip() => uiManager.visitingShips.ShowCargoShip();
 
-    public void UpdateDropshipSale() => uiManager.specialShips.UpdateDropshipSale();
+    public void UpdateDropshipSale() => uiManager.visitingShips.UpdateDropshipSale();
 
-    public void ToggleDropshipState(bool active) => uiManager.specialShips.ToggleDropshipState(active);
+    public void ToggleDropshipState(bool active) => uiManager.visitingShips.ToggleDropshipState(active);
 
     public void ToggleRaycasters(bool active) => uiManager.mainSceneUIContainer.BlocksPointer = active;
 

@@ -1,6 +1,6 @@
 namespace Vantor.Journeys;
 
-public class SpecialShipJourneys
+public class VisitingShipJourneys
 {
     [Fact]
     public void TheDropshipAndTheFloatingRavuvezCallButNoAdvertShip() =>

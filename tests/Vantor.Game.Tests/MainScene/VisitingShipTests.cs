@@ -1,6 +1,6 @@
 namespace Vantor.Game.Tests;
 
-public sealed class SpecialShipTests : GameTest
+public sealed class VisitingShipTests : GameTest
 {
     [Fact]
     public void NoAdvertShipCallsWhereAdvertsMayShowForNoRewardedAdvertIsOffered()
@@ -9,6 +9,6 @@ public sealed class SpecialShipTests : GameTest
         UserManager.Instance.user.FreeRavuvezReceivedToday = 0;
 
         Assert.True(Configuration.ShouldShowAds);
-        Assert.False(SpecialShips.ShowsAdShip);
+        Assert.False(VisitingShips.ShowsAdShip);
     }
 }

@@ -1,6 +1,6 @@
 namespace Vantor.Game;
 
-public sealed partial class SpecialShips
+public sealed partial class VisitingShips
 {
     private const float RavuvezHeight = 40;
     private const float DropShipHeight = -70;
@@ -39,7 +39,7 @@ public sealed partial class SpecialShips
                     .Hidden()
                     .CaptureObject(out ravuvezShooter)
             )
-            .Named("SpecialShips");
+            .Named("VisitingShips");
 
     private static SceneObject Ship(string name, string title, Action clicked, SceneObject? aboard = null) =>
         ButtonOf(

@@ -4,7 +4,7 @@ namespace Vantor.Game;
 /// The ships that call beside the player's: the dropship with the day's goods and crew on offer, the cargo ship, and
 /// the floating ravuvez. The scene switches them on; what they deliver belongs to the daily rewards.
 /// </summary>
-public sealed partial class SpecialShips : Component
+public sealed partial class VisitingShips : Component
 {
     private const float BobHeight = 3;
     private const float BobSpeed = 1.3f;
