@@ -1,11 +1,5 @@
 namespace Vantor.LocalServer;
 
-/// <summary>An alliance, under its own id.</summary>
-public sealed class Fleet : Document
-{
-    public VnAlliance Alliance { get; init; } = new();
-}
-
 /// <summary>The alliance leaderboards.</summary>
 internal static class AllianceService
 {
@@ -25,8 +19,8 @@ internal static class AllianceService
             .ToXml("Alliances");
 
     private static IEnumerable<VnAlliance> Ranked(Call call, Func<VnAlliance, int> score) =>
-        call
-            .Store.All<Fleet>()
+        Fleet
+            .Standings(call.Store)
             .Select(fleet => VnObject.DeepClone(fleet.Alliance))
             .OrderByDescending(score)
             .Select(

@@ -13,10 +13,17 @@ public sealed partial class Player
         "AllianceJoinDate", "AllianceQualifyDivisionDesignId", "CrewDonated", "CrewReceived",
     ];
 
-    public XElement UserXml() => User.ToXml();
+    /// <summary>The user record, with the player's fleet as its child.</summary>
+    public XElement UserXml()
+    {
+        var user = User.ToXml();
+        user.Elements("Alliance").Remove();
+        user.Add(FleetXml());
+        return user;
+    }
 
     public XElement PublicUserXml() =>
-        new("User", UserXml().Attributes().Where(attribute => PublicUserAttributes.Contains(attribute.Name)));
+        new("User", User.ToXml().Attributes().Where(attribute => PublicUserAttributes.Contains(attribute.Name)));
 
     /// <summary>The whole ship: rooms and crew with their rules, and items.</summary>
     public XElement ShipXml()

@@ -1,0 +1,123 @@
+namespace Vantor.LocalServer;
+
+/// <summary>
+/// A fleet, under the id of its <see cref="VnAlliance"/>. Rank, join date and the figures of each member stay on the
+/// member's own user record; the fleet holds who belongs, its log, its gifts and its starbase.
+/// </summary>
+public sealed class Fleet : Document
+{
+    public VnAlliance Alliance { get; init; } = new();
+
+    /// <summary>Everyone whose user names this fleet, applicants included, in the order they came. Not the starbase.</summary>
+    public List<int> MemberIds { get; init; } = [];
+
+    /// <summary>The newest announcement, which outlives the log's last lines.</summary>
+    public VnMessage? Announcement { get; set; }
+
+    /// <summary>Gift messages that still have gifts left to collect, kept apart from the log for the same reason.</summary>
+    public List<VnMessage> Gifts { get; init; } = [];
+
+    /// <summary>The member who is running the starbase now; 0 when nobody is.</summary>
+    public int StarbaseVisitorId { get; set; }
+
+    /// <summary>A disbanded fleet is kept for its id, but no search, leaderboard or member finds it.</summary>
+    public bool Disbanded { get; set; }
+
+    public string Channel => ChannelNames.Alliance(Id);
+
+    /// <summary>The starbase's own user id; 0 without one.</summary>
+    public int StarbaseUserId
+    {
+        get => Alliance.AllianceShipUserId;
+        set => Alliance.AllianceShipUserId = value;
+    }
+
+    public override IEnumerable<string> Keys() => Disbanded ? [] : [NameKey(Alliance.AllianceName)];
+
+    public static string NameKey(string name) => "name:" + name.ToUpperInvariant();
+
+    /// <summary>A fleet that is still running, or null.</summary>
+    public static Fleet? Live(Transaction store, int allianceId) =>
+        allianceId == 0 ? null
+        : store.Find<Fleet>(allianceId) is { Disbanded: false } fleet ? fleet
+        : null;
+
+    public static Fleet? Named(Transaction store, string name) => store.FindByKey<Fleet>(NameKey(name));
+
+    /// <summary>Every running fleet, its figures brought up to date and ranked by trophies.</summary>
+    public static List<Fleet> Standings(Transaction store)
+    {
+        var fleets = store.All<Fleet>().Where(fleet => !fleet.Disbanded).ToList();
+        foreach (var fleet in fleets)
+            fleet.Count(store);
+        var ranked = fleets.OrderByDescending(fleet => fleet.Alliance.Trophy).ThenBy(fleet => fleet.Id).ToList();
+        foreach (var (index, fleet) in ranked.Index())
+            fleet.Alliance.Ranking = index + 1;
+        return ranked;
+    }
+
+    public static Fleet Found(Transaction store, VnAlliance alliance)
+    {
+        var fleet = store.Add(new Fleet { Alliance = alliance });
+        fleet.Alliance.AllianceId = fleet.Id;
+        return fleet;
+    }
+
+    /// <summary>The members' records, in the order they joined.</summary>
+    public IEnumerable<Player> Members(Transaction store) => MemberIds.Select(store.Find<Player>).OfType<Player>();
+
+    /// <summary>Members from Ensign up: those who may write, give and take.</summary>
+    public IEnumerable<Player> Approved(Transaction store) =>
+        Members(store).Where(member => member.User.AllianceMembership >= AllianceMembership.Ensign);
+
+    /// <summary>The alliance as an answer gives it: its member count, trophies and place taken now.</summary>
+    public VnAlliance Fresh(Transaction store)
+    {
+        var standing = Standings(store).Find(fleet => fleet.Id == Id);
+        if (standing is null)
+            Count(store);
+        return VnObject.DeepClone(Alliance);
+    }
+
+    public XElement ToXml(Transaction store) => Fresh(store).ToXml();
+
+    /// <summary>Posts a line to the fleet channel, pushed once the transaction is kept.</summary>
+    public void Post(Transaction store, VnMessage line)
+    {
+        line.AllianceId = Id;
+        ChatLog.Post(store, Channel, line);
+        if (line.ActivityType == ActivityType.AllianceAnnouncement)
+            Announcement = line;
+        if (line.ActivityType == ActivityType.Gift)
+        {
+            Gifts.RemoveAll(gift => gift.MessageId == line.MessageId);
+            Gifts.Add(line);
+        }
+    }
+
+    /// <summary>The log as members read it: its last lines, the newest announcement and the gifts, oldest first.</summary>
+    public List<VnMessage> Messages(Transaction store)
+    {
+        var lines = store.FindByKey<ChatLog>(Channel)?.Lines ?? [];
+        var kept = new[] { Announcement }.OfType<VnMessage>().Concat(Gifts).ToList();
+        return
+        [
+            .. lines
+                .Where(line => kept.TrueForAll(apart => apart.MessageId != line.MessageId))
+                .Concat(kept)
+                .OrderBy(line => line.MessageDate)
+                .ThenBy(line => line.MessageId),
+        ];
+    }
+
+    private void Count(Transaction store)
+    {
+        var members = Members(store)
+            .Where(member =>
+                member.User.AllianceMembership is >= AllianceMembership.Candidate and <= AllianceMembership.FleetAdmiral
+            )
+            .ToList();
+        Alliance.NumberOfMembers = members.Count;
+        Alliance.Trophy = members.Sum(member => member.User.Trophy);
+    }
+}

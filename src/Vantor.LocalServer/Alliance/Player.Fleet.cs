@@ -1,0 +1,42 @@
+namespace Vantor.LocalServer;
+
+// The player's place in a fleet.
+public sealed partial class Player
+{
+    /// <summary>The running fleet that the player belongs to, applicant or member; null when none.</summary>
+    public Fleet? Fleet => Fleet.Live(Store, User.AllianceId);
+
+    public AlliancePermissions Rights => new(User.AllianceMembership);
+
+    /// <summary>Puts the player in the fleet at this rank, from now, with its name and badge on the user and the ship.</summary>
+    public void Enlist(Fleet fleet, AllianceMembership rank)
+    {
+        if (!fleet.MemberIds.Contains(Id))
+            fleet.MemberIds.Add(Id);
+        (User.AllianceMembership, User.AllianceJoinDate) = (rank, Now);
+        WearBadge(fleet.Alliance);
+    }
+
+    /// <summary>Takes the player out of the fleet: no rank, no badge, and no share of its figures.</summary>
+    public void Discharge(Fleet fleet)
+    {
+        fleet.MemberIds.Remove(Id);
+        User.AllianceMembership = AllianceMembership.None;
+        User.AllianceJoinDate = WireDate.Origin;
+        (User.AllianceScore, User.AllianceSupplyDonation) = (0, 0);
+        User.AllianceId = Ship.AllianceId = 0;
+        User.AllianceName = Ship.AllianceName = "";
+        User.AllianceSpriteId = Ship.AllianceSpriteId = 0;
+    }
+
+    /// <summary>Copies the fleet's name and badge onto the user and the ship.</summary>
+    public void WearBadge(VnAlliance alliance)
+    {
+        User.AllianceId = Ship.AllianceId = alliance.AllianceId;
+        User.AllianceName = Ship.AllianceName = alliance.AllianceName;
+        User.AllianceSpriteId = Ship.AllianceSpriteId = alliance.AllianceSpriteId;
+    }
+
+    /// <summary>The fleet as a child of the player's user record, taken fresh; nothing without a fleet.</summary>
+    private XElement? FleetXml() => Fleet?.ToXml(Store);
+}
