@@ -14,6 +14,10 @@ internal static class ChannelService
         """{"ActivityType":"0","ActivityInfo":{},"isCDK":"518204","isQQ":"641023"}""";
 
     [Operation("/php/comment/GetInfo.php")]
-    private static string ReviewInvitation(Call _) =>
-        """{"Code":1,"Msg":{"isHide":true,"RewardTime":"","RewardString":""}}""";
+    private static string ReviewInvitation(Call call)
+    {
+        _ = call.Player;
+        call.RequireIntegerChecksum();
+        return """{"Code":1,"Msg":{"isHide":true,"RewardTime":"","RewardString":""}}""";
+    }
 }

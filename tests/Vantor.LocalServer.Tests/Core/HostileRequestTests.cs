@@ -129,6 +129,10 @@ public sealed partial class HostileRequestTests : ServerTest
         return arguments;
     }
 
+    // The channel's web paths refuse in their own JSON envelope.
+    private static bool IsRefusal(string answer) =>
+        answer.Contains("errorMessage") || answer.StartsWith("""{"Code":0""", StringComparison.Ordinal);
+
     private Task<string> PostForm(TestClient client, string path, Dictionary<string, string?> arguments) =>
         Post(client, path, new FormUrlEncodedContent(arguments.Where(argument => argument.Value is not null)));
 
@@ -144,7 +148,7 @@ public sealed partial class HostileRequestTests : ServerTest
         var answer = await response.Content.ReadAsStringAsync();
         Assert.True(response.IsSuccessStatusCode, $"{path} answered {response.StatusCode}");
         Assert.False(
-            answer.Contains("errorMessage") && !before!.Equals(version.ExecuteScalar()) && !CountsTries.Contains(path),
+            IsRefusal(answer) && !before!.Equals(version.ExecuteScalar()) && !CountsTries.Contains(path),
             $"{path} refused, but saved"
         );
         return answer;

@@ -44,23 +44,24 @@ public sealed class Dispatcher(GameServer server)
 
     private async Task ServeOperation(HttpContext http, string root, MethodInfo method)
     {
+        var path = http.Request.Path.Value!;
         (string Type, string Text) answer;
         try
         {
             var (arguments, body) = await ReadRequest(http.Request);
             // Written inside the transaction, so that an answer which cannot be written changes nothing either.
             answer = server.Transact(store =>
-                Write(root, Invoke(method, new Call(server, store, http.Request.Path.Value!, arguments, body)))
+                Write(path, root, Invoke(method, new Call(server, store, path, arguments, body)))
             );
         }
         catch (Refusal refusal)
         {
-            answer = Write(root, refusal);
+            answer = Write(path, root, refusal);
         }
         catch (Exception e) when (!http.RequestAborted.IsCancellationRequested)
         {
             server.Options.LogError?.Invoke($"{http.Request.Path} failed: {e}");
-            answer = Write(root, new Refusal("The server could not carry out the request."));
+            answer = Write(path, root, new Refusal("The server could not carry out the request."));
         }
         http.Response.ContentType = answer.Type;
         await http.Response.WriteAsync(answer.Text);
@@ -83,11 +84,13 @@ public sealed class Dispatcher(GameServer server)
         }
     }
 
-    private static (string Type, string Text) Write(string root, object? content) =>
+    // The transaction has been rolled back by the time a refusal is written, whatever envelope carries it.
+    private static (string Type, string Text) Write(string path, string root, object? content) =>
         content switch
         {
             string json => (JsonType, json),
-            Refusal refusal => Write(root, refusal.ToAttributes()),
+            Refusal refusal when JsonAnswer.Covers(path) => (JsonType, JsonAnswer.Refused(refusal.Message)),
+            Refusal refusal => Write(path, root, refusal.ToAttributes()),
             _ => (XmlType, new XElement(root, content).ToString(SaveOptions.DisableFormatting)),
         };
 }
