@@ -9,7 +9,7 @@ internal sealed partial class Pack
     private readonly Dictionary<(HullStyle, int), HullArtwork> hullArt = [];
     private readonly HashSet<int> flownHullIds = [];
 
-    private static int HullId(Row hull) => hull.Int("first") + hull.Level - 1;
+    private static int HullId(Row hull) => hull.Has("ids") ? hull.Int("ids") : hull.Int("first") + hull.Level - 1;
 
     private void AddHulls()
     {
@@ -51,8 +51,11 @@ internal sealed partial class Pack
                 ShipDescription = row["description"],
                 ShipLevel = row.Level,
                 VisibilityFlags = row["ShipType"] == "None" ? "AlwaysHide" : "AlwaysShow",
-                RequiredShipDesignId = isUpgrade ? HullId(row) - 1 : 0,
+                RequiredShipDesignId = isUpgrade ? HullId(row.At(row.Level - 1))
+                : row.Has("from") ? row.Int("from")
+                : 0,
                 UpgradeCost = Goods(row, "price"),
+                UnlockCost = Goods(row, "unlock"),
                 InteriorSpriteId = interior,
                 ExteriorSpriteId = exterior,
                 MiniShipSpriteId = mini,

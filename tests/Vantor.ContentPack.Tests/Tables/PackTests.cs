@@ -226,6 +226,32 @@ public sealed class PackTests : IDisposable
     }
 
     [Fact]
+    public void AFleetCanBuyItsStarbaseLendCrewAndDonateGoods()
+    {
+        var bought = Catalog.ShipDesigns.Find(84)!;
+        Assert.Equal(ShipType.Alliance, bought.ShipType);
+        Assert.Contains(bought.UnlockCost, term => term.resourceType == CurrencyType.Mineral);
+        Assert.Contains(bought.UnlockCost, term => term.resourceType == CurrencyType.Gas);
+        var built = Catalog.ShipDesigns.Single(hull => hull.RequiredShipDesignId == 84);
+        Assert.Equal((77, 1, ShipType.Alliance), (built.ShipDesignId, built.ShipLevel, built.ShipType));
+        // The starbase's levels follow each other, each built from the one below.
+        var levels = Catalog.ShipDesigns.Where(hull => hull.ShipType == ShipType.Alliance && hull.ShipDesignId != 84);
+        Assert.Equal(Enumerable.Range(1, 8), levels.Select(hull => hull.ShipLevel).Order());
+        Assert.All(
+            levels.Where(hull => hull.ShipLevel > 1),
+            hull => Assert.Equal(hull.ShipLevel - 1, Catalog.ShipDesigns.Find(hull.RequiredShipDesignId)!.ShipLevel)
+        );
+
+        Assert.All(
+            Catalog.RoomDesigns.Where(room => room.RoomType == RoomType.Council),
+            hall => Assert.InRange(hall.ManufactureCapacity, 1, 4)
+        );
+        var donatable = Catalog.ItemDesigns.Where(item => item.HasFlag(ItemDesignFlagType.AllowDonation)).ToList();
+        Assert.NotEmpty(donatable);
+        Assert.All(donatable, item => Assert.True(item.EnhancementValue > 0, item.ItemDesignName));
+    }
+
+    [Fact]
     public void ThePackIsMadeOnceAndReplacesOlderOnes()
     {
         var first = Directory.CreateTempSubdirectory("vantor-pack");
