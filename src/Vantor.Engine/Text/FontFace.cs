@@ -4,7 +4,7 @@ using SkiaSharp.HarfBuzz;
 
 namespace Vantor.Engine;
 
-/// <summary>A typeface ready for shaping and drawing: one of the two built in, or a system font standing in.</summary>
+/// <summary>A typeface ready for shaping and drawing: one of those built in, or a system font standing in.</summary>
 internal sealed class FontFace
 {
     /// <summary>The shaper works in whole numbers; this many make one em.</summary>
@@ -14,6 +14,10 @@ internal sealed class FontFace
 
     private static readonly FontFace Regular = Embedded("Fonts.Regular.ttf");
     private static readonly FontFace Bold = Embedded("Fonts.Bold.ttf");
+
+    // The game's own Chinese texts, cut to the characters they use, so that they draw where no CJK font is installed.
+    private static readonly FontFace CjkRegular = Embedded("Fonts.CjkRegular.otf");
+    private static readonly FontFace CjkBold = Embedded("Fonts.CjkBold.otf");
     private static readonly List<(FontFace Face, bool Bold)> Fallbacks = [];
     private static readonly Dictionary<(int CodePoint, bool Bold), FontFace> FallbackByCharacter = [];
 
@@ -35,12 +39,26 @@ internal sealed class FontFace
 
     public Font Shaper { get; }
 
+    /// <summary>Where a character that no built-in face has is looked for. Tests hide this computer's fonts with it.</summary>
+    internal static Func<int, bool, SKTypeface?> SystemFonts
+    {
+        get;
+        set
+        {
+            field = value;
+            Fallbacks.Clear();
+            FallbackByCharacter.Clear();
+        }
+    } = MatchSystemFont;
+
     public static FontFace Main(bool bold) => bold ? Bold : Regular;
 
     public static FontFace For(int codePoint, bool bold)
     {
         if (codePoint < 0x80 || Main(bold).Has(codePoint))
             return Main(bold);
+        if ((bold ? CjkBold : CjkRegular) is var cjk && cjk.Has(codePoint))
+            return cjk;
         if (!FallbackByCharacter.TryGetValue((codePoint, bold), out var face))
             FallbackByCharacter[(codePoint, bold)] = face = FindFallback(codePoint, bold);
         return face;
@@ -73,12 +91,19 @@ internal sealed class FontFace
             if (known.Bold == bold && known.Face.Has(codePoint))
                 return known.Face;
 
-        var style = bold ? SKFontStyle.Bold : SKFontStyle.Normal;
-        if (SKFontManager.Default.MatchCharacter("sans-serif", style, ["zh-Hans"], codePoint) is not { } match)
+        if (SystemFonts(codePoint, bold) is not { } match)
             return Main(bold);
         Fallbacks.Add((new FontFace(match), bold));
         return Fallbacks[^1].Face;
     }
+
+    private static SKTypeface? MatchSystemFont(int codePoint, bool bold) =>
+        SKFontManager.Default.MatchCharacter(
+            "sans-serif",
+            bold ? SKFontStyle.Bold : SKFontStyle.Normal,
+            ["zh-Hans"],
+            codePoint
+        );
 
     private static FontFace Embedded(string name)
     {
