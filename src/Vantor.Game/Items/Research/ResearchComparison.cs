@@ -138,16 +138,7 @@ public static class ResearchComparison
         {
             var (was, best) = (replaced?.CraftDesign, top?.CraftDesign);
             Plain(rows, "HP", "HP", was?.Hp ?? 0, craft.Hp, best?.Hp ?? 0, Whole, "{0}", whole: true);
-            Plain(
-                rows,
-                "Speed",
-                "Move Speed",
-                was?.FlightSpeed ?? 0,
-                craft.FlightSpeed,
-                best?.FlightSpeed ?? 0,
-                "{0:0.0}/{1:0.0}",
-                "{0:0.#}"
-            );
+            Plain(rows, "Speed", "Move Speed", was, craft, best, x => x.FlightSpeed, "{0:0.0}/{1:0.0}", "{0:0.#}");
             var (reload, newReload, bestReload) = (was?.Reload ?? 0, craft.Reload, best?.Reload ?? 0);
             if (bestReload >= 1)
                 rows["AttackSpeed"] = new(
@@ -160,26 +151,8 @@ public static class ResearchComparison
                     newReload == reload ? Change.None : Change.Up,
                     false
                 );
-            Plain(
-                rows,
-                "DeployedCraft",
-                "Deployed Craft",
-                was?.Volley ?? 0,
-                craft.Volley,
-                best?.Volley ?? 0,
-                Whole,
-                "{0}",
-                whole: true
-            );
-            PlainSeconds(
-                rows,
-                "DeploymentDelay",
-                "Deployment Delay",
-                was?.VolleyDelay ?? 0,
-                craft.VolleyDelay,
-                best?.VolleyDelay ?? 0,
-                seconds
-            );
+            Plain(rows, "DeployedCraft", "Deployed Craft", was, craft, best, x => x.Volley, Whole, "{0}", whole: true);
+            PlainSeconds(rows, "DeploymentDelay", "Deployment Delay", was, craft, best, x => x.VolleyDelay, seconds);
             if (craft.MissileDesign is { } shot)
                 MissileRows(rows, was?.MissileDesign, shot, best?.MissileDesign, isCraft: true, seconds);
         }
@@ -190,17 +163,8 @@ public static class ResearchComparison
             Plain(rows, "HP", "HP", was?.Hp ?? 0, crew.Hp, best?.Hp ?? 0, Whole, "{0}", whole: true);
             Plain(rows, "Attack", "Attack", was?.Attack ?? 0, crew.Attack, best?.Attack ?? 0, Whole, "{0}");
             Plain(rows, "Repair", "Repair", was?.Repair ?? 0, crew.Repair, best?.Repair ?? 0, Whole, "{0}");
-            Plain(
-                rows,
-                "Ability",
-                "Ability",
-                was?.SpecialAbilityArgument ?? 0,
-                crew.SpecialAbilityArgument,
-                best?.SpecialAbilityArgument ?? 0,
-                Whole,
-                "{0}",
-                whole: true
-            );
+            var ability = (Func<CharacterDesign, double>)(x => x.SpecialAbilityArgument);
+            Plain(rows, "Ability", "Ability", was, crew, best, ability, Whole, "{0}", whole: true);
             Plain(rows, "Pilot", "Pilot", was?.Pilot ?? 0, crew.Pilot, best?.Pilot ?? 0, Whole, "{0}");
             Plain(rows, "Engine", "Engine", was?.Engine ?? 0, crew.Engine, best?.Engine ?? 0, Whole, "{0}");
             Plain(rows, "Shield", "Science", was?.Science ?? 0, crew.Science, best?.Science ?? 0, Whole, "{0}");
@@ -209,40 +173,11 @@ public static class ResearchComparison
         else if (top is null)
             return Ordered(rows);
 
-        Plain(
-            rows,
-            "Mineral",
-            "Mineral Cost",
-            replaced?.MineralCost ?? 0,
-            unlocked.MineralCost,
-            top?.MineralCost ?? 0,
-            Whole,
-            "{0}",
-            whole: true
-        );
-        Plain(
-            rows,
-            "Gas",
-            "Gas Cost",
-            replaced?.GasCost ?? 0,
-            unlocked.GasCost,
-            top?.GasCost ?? 0,
-            Whole,
-            "{0}",
-            whole: true
-        );
-        Plain(
-            rows,
-            "BuildTime",
-            "Build Time",
-            replaced?.BuildTime ?? 0,
-            unlocked.BuildTime,
-            top?.BuildTime ?? 0,
-            "{0:0.0#}{2}/{1:0.0#}{2}",
-            "{0:0.#}{1}",
-            whole: true,
-            unit: seconds
-        );
+        var (old, now) = (replaced, unlocked);
+        Plain(rows, "Mineral", "Mineral Cost", old, now, top, x => x.MineralCost, Whole, "{0}", whole: true);
+        Plain(rows, "Gas", "Gas Cost", old, now, top, x => x.GasCost, Whole, "{0}", whole: true);
+        var time = "{0:0.0#}{2}/{1:0.0#}{2}";
+        Plain(rows, "BuildTime", "Build Time", old, now, top, x => x.BuildTime, time, "{0:0.#}{1}", true, seconds);
         return Ordered(rows);
     }
 
@@ -255,135 +190,103 @@ public static class ResearchComparison
         string seconds
     )
     {
+        var (w, m, b) = (was, missile, best);
         if (isCraft)
         {
-            Plain(
-                rows,
-                "SystemDamage",
-                "System Damage",
-                was?.SystemDamage ?? 0,
-                missile.SystemDamage,
-                best?.SystemDamage ?? 0,
-                Damage,
-                "{0:0.0}"
-            );
-            Plain(
-                rows,
-                "CrewDamage",
-                "Crew Damage",
-                was?.CharacterDamage ?? 0,
-                missile.CharacterDamage,
-                best?.CharacterDamage ?? 0,
-                Damage,
-                "{0:0.0}"
-            );
+            Plain(rows, "SystemDamage", "System Damage", w, m, b, x => x.SystemDamage, Damage, "{0:0.0}");
+            Plain(rows, "CrewDamage", "Crew Damage", w, m, b, x => x.CharacterDamage, Damage, "{0:0.0}");
         }
-        Plain(
-            rows,
-            "HullDamage",
-            "Hull Damage",
-            was?.HullDamage ?? 0,
-            missile.HullDamage,
-            best?.HullDamage ?? 0,
-            Damage,
-            "{0:0.0}"
-        );
+        Plain(rows, "HullDamage", "Hull Damage", w, m, b, x => x.HullDamage, Damage, "{0:0.0}");
         Plain(
             rows,
             "HullDamagePercentage",
             "Hull Percentage Damage",
-            was?.HullPercentageDamage ?? 0,
-            missile.HullPercentageDamage,
-            best?.HullPercentageDamage ?? 0,
+            w,
+            m,
+            b,
+            x => x.HullPercentageDamage,
             Damage,
             "{0:0.0}",
             whole: true
         );
-        Plain(
-            rows,
-            "APDamage",
-            "AP Damage",
-            was?.DirectSystemDamage ?? 0,
-            missile.DirectSystemDamage,
-            best?.DirectSystemDamage ?? 0,
-            Damage,
-            "{0:0.0}"
-        );
-        Plain(
-            rows,
-            "ShieldDamage",
-            "Shield Damage",
-            was?.ShieldDamage ?? 0,
-            missile.ShieldDamage,
-            best?.ShieldDamage ?? 0,
-            Damage,
-            "{0:0.0}"
-        );
-        Plain(
-            rows,
-            "AttackVolley",
-            isCraft ? "Attack Volley" : "Volley",
-            was?.Volley ?? 0,
-            missile.Volley,
-            best?.Volley ?? 0,
-            Whole,
-            "{0}",
-            whole: true
-        );
-        PlainSeconds(
-            rows,
-            "AttackDelay",
-            isCraft ? "Attack Delay" : "Volley Delay",
-            was?.VolleyDelay ?? 0,
-            missile.VolleyDelay,
-            best?.VolleyDelay ?? 0,
-            seconds
-        );
-        PlainSeconds(rows, "EMP", "EMP", was?.EMPLength ?? 0, missile.EMPLength, best?.EMPLength ?? 0, seconds);
+        Plain(rows, "APDamage", "AP Damage", w, m, b, x => x.DirectSystemDamage, Damage, "{0:0.0}");
+        Plain(rows, "ShieldDamage", "Shield Damage", w, m, b, x => x.ShieldDamage, Damage, "{0:0.0}");
+        var volley = isCraft ? "Attack Volley" : "Volley";
+        Plain(rows, "AttackVolley", volley, w, m, b, x => x.Volley, Whole, "{0}", whole: true);
+        var delay = isCraft ? "Attack Delay" : "Volley Delay";
+        PlainSeconds(rows, "AttackDelay", delay, w, m, b, x => x.VolleyDelay, seconds);
+        PlainSeconds(rows, "EMP", "EMP", w, m, b, x => x.EMPLength, seconds);
         if (!isCraft)
-            Plain(
-                rows,
-                "Speed",
-                "Move Speed",
-                was?.Speed ?? 0,
-                missile.Speed,
-                best?.Speed ?? 0,
-                "{0:0.0}/{1:0.0}",
-                "{0:0.0}",
-                whole: true
-            );
-        PlainSeconds(
-            rows,
-            "Incendiary",
-            "Incendiary",
-            was?.FireLength ?? 0,
-            missile.FireLength,
-            best?.FireLength ?? 0,
-            seconds
-        );
-        PlainSeconds(rows, "Stun", "Stun", was?.StunLength ?? 0, missile.StunLength, best?.StunLength ?? 0, seconds);
-        Plain(
-            rows,
-            "BreachChance",
-            "Breach Chance",
-            was?.BreachChance ?? 0,
-            missile.BreachChance,
-            best?.BreachChance ?? 0,
-            isCraft ? Damage : "{0:0.0}/{1:0.0}",
-            "{0:0.0}"
-        );
+            Plain(rows, "Speed", "Move Speed", w, m, b, x => x.Speed, "{0:0.0}/{1:0.0}", "{0:0.0}", whole: true);
+        PlainSeconds(rows, "Incendiary", "Incendiary", w, m, b, x => x.FireLength, seconds);
+        PlainSeconds(rows, "Stun", "Stun", w, m, b, x => x.StunLength, seconds);
+        var breach = isCraft ? Damage : "{0:0.0}/{1:0.0}";
+        Plain(rows, "BreachChance", "Breach Chance", w, m, b, x => x.BreachChance, breach, "{0:0.0}");
         if ((best?.ExplosionRadius ?? 0) >= 1)
             Plain(
                 rows,
                 "ExplosionRadius",
                 "Explosion Radius",
-                (was?.ExplosionRadius ?? 0) * 25 / 100.0,
-                missile.ExplosionRadius * 25 / 100.0,
-                best!.ExplosionRadius * 25 / 100.0,
+                w,
+                m,
+                b,
+                x => x.ExplosionRadius * 25 / 100.0,
                 "{0:0.#}/{1:0.#}",
                 "{0:0.#}"
             );
     }
+
+    /// <summary>One figure of the design now in use, the new one and the best, read the same way from each.</summary>
+    private static void Plain<T>(
+        Dictionary<string, Line> rows,
+        string key,
+        string title,
+        T? current,
+        T fresh,
+        T? maximum,
+        Func<T, double> figure,
+        string barFormat,
+        string differenceFormat,
+        bool whole = false,
+        string unit = ""
+    )
+        where T : class =>
+        Plain(
+            rows,
+            key,
+            title,
+            current is null ? 0 : figure(current),
+            figure(fresh),
+            maximum is null ? 0 : figure(maximum),
+            barFormat,
+            differenceFormat,
+            whole,
+            unit
+        );
+
+    private static void PlainSeconds<T>(
+        Dictionary<string, Line> rows,
+        string key,
+        string title,
+        T? current,
+        T fresh,
+        T? maximum,
+        Func<T, int> frames,
+        string seconds
+    )
+        where T : class =>
+        Plain(
+            rows,
+            key,
+            title,
+            current,
+            fresh,
+            maximum,
+            x => frames(x) / FramesPerSecond,
+            "{0:0.0#}{2}/{1:0.0#}{2}",
+            "{0:0.0#}{1}",
+            unit: seconds
+        );
 
     /// <summary>Shown while the maximum is positive: the bar of the item now in use, and behind it that of the new one.</summary>
     private static void Plain(
@@ -415,27 +318,6 @@ public static class ResearchComparison
             false
         );
     }
-
-    private static void PlainSeconds(
-        Dictionary<string, Line> rows,
-        string key,
-        string title,
-        int current,
-        int fresh,
-        int maximum,
-        string seconds
-    ) =>
-        Plain(
-            rows,
-            key,
-            title,
-            current / FramesPerSecond,
-            fresh / FramesPerSecond,
-            maximum / FramesPerSecond,
-            "{0:0.0#}{2}/{1:0.0#}{2}",
-            "{0:0.0#}{1}",
-            unit: seconds
-        );
 
     /// <summary>Either way: a fall shows the new item's bar in front and the old one behind it in red.</summary>
     private static void Put(Dictionary<string, Line> rows, string key, Line? line)

@@ -17,21 +17,17 @@ public static class TrainingStats
 {
     public const string XpIcon = "Training_XP_icon";
 
-    public static TrainableStat[] Of(TrainingDesign design) =>
+    public static TrainableStat[] Of(TrainingDesign design)
+    {
+        var c = design;
+        return
         [
-            Curved("HP", "HP", design.HpChance, m => m.HpImprovement, s => s.HP, d => (d.Hp, d.FinalHp)),
-            Curved(
-                "ATK",
-                "ATK",
-                design.AttackChance,
-                m => m.AttackImprovement,
-                s => s.ATK,
-                d => (d.Attack, d.FinalAttack)
-            ),
+            Curved("HP", "HP", c.HpChance, m => m.HpImprovement, s => s.HP, d => (d.Hp, d.FinalHp)),
+            Curved("ATK", "ATK", c.AttackChance, m => m.AttackImprovement, s => s.ATK, d => (d.Attack, d.FinalAttack)),
             Curved(
                 "RPR",
                 "REPAIR",
-                design.RepairChance,
+                c.RepairChance,
                 m => m.RepairImprovement,
                 s => s.RPR,
                 d => (d.Repair, d.FinalRepair)
@@ -39,7 +35,7 @@ public static class TrainingStats
             Curved(
                 "ABL",
                 "ABILITY",
-                design.AbilityChance,
+                c.AbilityChance,
                 m => m.AbilityImprovement,
                 s => s.ABL,
                 d => (d.SpecialAbilityArgument, d.SpecialAbilityFinalArgument)
@@ -47,24 +43,17 @@ public static class TrainingStats
             new(
                 "STA",
                 "Training_STA_icon",
-                design.StaminaChance,
+                c.StaminaChance,
                 m => m.StaminaImprovement,
                 s => s.STA,
                 null,
                 IsStamina: true
             ),
-            Curved(
-                "PLT",
-                "PILOT",
-                design.PilotChance,
-                m => m.PilotImprovement,
-                s => s.PLT,
-                d => (d.Pilot, d.FinalPilot)
-            ),
+            Curved("PLT", "PILOT", c.PilotChance, m => m.PilotImprovement, s => s.PLT, d => (d.Pilot, d.FinalPilot)),
             Curved(
                 "SCI",
                 "SCI",
-                design.ScienceChance,
+                c.ScienceChance,
                 m => m.ScienceImprovement,
                 s => s.SCI,
                 d => (d.Science, d.FinalScience)
@@ -72,7 +61,7 @@ public static class TrainingStats
             Curved(
                 "ENG",
                 "ENGINE",
-                design.EngineChance,
+                c.EngineChance,
                 m => m.EngineImprovement,
                 s => s.ENG,
                 d => (d.Engine, d.FinalEngine)
@@ -80,12 +69,13 @@ public static class TrainingStats
             Curved(
                 "WPN",
                 "WEAPON",
-                design.WeaponChance,
+                c.WeaponChance,
                 m => m.WeaponImprovement,
                 s => s.WPN,
                 d => (d.Weapon, d.FinalWeapon)
             ),
         ];
+    }
 
     private static TrainableStat Curved(
         string label,
