@@ -151,10 +151,7 @@ public sealed partial class GalaxyMerchantMenuPanel : MenuPanel
     public void GetUpdatedMarkerDataFromServer()
     {
         var marker = Marker;
-        if (
-            ServerClock.Now > marker.OriginalStarSystemArrivalDate
-            && marker.LastUpdateDate < marker.OriginalStarSystemArrivalDate
-        )
+        if (MarkerRefresh.IsBehind(marker))
         {
             updatingData = true;
             GalaxyManager.Instance.UpdateMarkerMovement(marker.StarSystemMarkerId, MarkerDataUpdated);
@@ -167,22 +164,8 @@ public sealed partial class GalaxyMerchantMenuPanel : MenuPanel
     public void MarkerDataUpdated(VnServerMessage? error, VnSystemMarker? marker)
     {
         updatingData = false;
-        if (error is not null)
-        {
-            AlertController.ShowAlert(
-                "Oops".Translate(),
-                error.Message,
-                isError: true,
-                closeAction: () => AlertController.ForceDisconnect(false)
-            );
+        if (!MarkerRefresh.Applied(this, markerShipEntity, error, marker))
             return;
-        }
-        if (!this.Exists() || markerShipEntity.OrNull() is not { } entity)
-            return;
-        if (marker is not null)
-            entity.ShipMarker.Show(marker);
-        // The ship leaves its star and starts its own timer if it is under way again.
-        entity.RefreshPath();
         purchaseGroup.Interactable = true;
         UpdateUI();
     }

@@ -81,10 +81,7 @@ public sealed partial class MarkerInfoMenuPanel : MenuPanel
     public void GetUpdatedMarkerDataFromServer()
     {
         var marker = Marker;
-        if (
-            ServerClock.Now > marker.OriginalStarSystemArrivalDate
-            && marker.LastUpdateDate < marker.OriginalStarSystemArrivalDate
-        )
+        if (MarkerRefresh.IsBehind(marker))
         {
             updatingData = true;
             GalaxyManager.Instance.UpdateMarkerMovement(marker.StarSystemMarkerId, MarkerDataUpdated);
@@ -96,22 +93,8 @@ public sealed partial class MarkerInfoMenuPanel : MenuPanel
     public void MarkerDataUpdated(VnServerMessage? error, VnSystemMarker? marker)
     {
         updatingData = false;
-        if (error is not null)
-        {
-            AlertController.ShowAlert(
-                "Oops".Translate(),
-                error.Message,
-                isError: true,
-                closeAction: () => AlertController.ForceDisconnect(false)
-            );
+        if (!MarkerRefresh.Applied(this, markerShipEntity, error, marker))
             return;
-        }
-        if (!this.Exists() || markerShipEntity.OrNull() is not { } entity)
-            return;
-        if (marker is not null)
-            entity.ShipMarker.Show(marker);
-        // The ship takes up its new course itself, and leaves its star if it is under way again.
-        entity.RefreshPath();
         UpdateUI();
     }
 
