@@ -61,59 +61,29 @@ public sealed partial class AmmoCraftingMenuPanel
 
         var top = ItemManager.Instance.GetTopLevelItemDesign(design.RootItemDesignId) ?? design;
         ammoCraftingMenuAndroidStats["Reload"].Show($"{Percent(design.ReloadModifier)}/{Percent(top.ReloadModifier)}");
-        ShowAndroidStat(
-            "HP",
-            member.currentStats.HP,
-            Max(crew.Hp, crew.FinalHp, member.HpImprovement, EnhancementType.Hp)
-        );
-        ShowAndroidStat(
-            "Attack",
-            member.currentStats.ATK,
-            Max(crew.Attack, crew.FinalAttack, member.AttackImprovement, EnhancementType.Attack)
-        );
-        ShowAndroidStat(
-            "Repair",
-            member.currentStats.RPR,
-            Max(crew.Repair, crew.FinalRepair, member.RepairImprovement, EnhancementType.Repair)
-        );
-        ShowAndroidStat(
-            "Ability",
-            member.currentStats.ABL,
-            Max(
-                crew.SpecialAbilityArgument,
-                crew.SpecialAbilityFinalArgument,
-                member.AbilityImprovement,
-                EnhancementType.Ability
-            )
-        );
-        ShowAndroidStat(
-            "Pilot",
-            member.currentStats.PLT,
-            Max(crew.Pilot, crew.FinalPilot, member.PilotImprovement, EnhancementType.Pilot)
-        );
-        ShowAndroidStat(
-            "Science",
-            member.currentStats.SCI,
-            Max(crew.Science, crew.FinalScience, member.ScienceImprovement, EnhancementType.Science)
-        );
-        ShowAndroidStat(
-            "Engine",
-            member.currentStats.ENG,
-            Max(crew.Engine, crew.FinalEngine, member.EngineImprovement, EnhancementType.Engine)
-        );
-        ShowAndroidStat(
-            "Weapon",
-            member.currentStats.WPN,
-            Max(crew.Weapon, crew.FinalWeapon, member.WeaponImprovement, EnhancementType.Weapon)
-        );
+        var (c, m, s) = (crew, member, member.currentStats);
+        Stat("HP", s.HP, c.Hp, c.FinalHp, m.HpImprovement, EnhancementType.Hp);
+        Stat("Attack", s.ATK, c.Attack, c.FinalAttack, m.AttackImprovement, EnhancementType.Attack);
+        Stat("Repair", s.RPR, c.Repair, c.FinalRepair, m.RepairImprovement, EnhancementType.Repair);
+        var (ability, finalAbility) = (c.SpecialAbilityArgument, c.SpecialAbilityFinalArgument);
+        Stat("Ability", s.ABL, ability, finalAbility, m.AbilityImprovement, EnhancementType.Ability);
+        Stat("Pilot", s.PLT, c.Pilot, c.FinalPilot, m.PilotImprovement, EnhancementType.Pilot);
+        Stat("Science", s.SCI, c.Science, c.FinalScience, m.ScienceImprovement, EnhancementType.Science);
+        Stat("Engine", s.ENG, c.Engine, c.FinalEngine, m.EngineImprovement, EnhancementType.Engine);
+        Stat("Weapon", s.WPN, c.Weapon, c.FinalWeapon, m.WeaponImprovement, EnhancementType.Weapon);
         var stamina = member.currentStats.STA;
         ammoCraftingMenuAndroidStats["Stamina"].Show($"{stamina}/{stamina}", stamina > 0 ? 1 : 0);
         ammoCraftingMenuAndroidStats["Shield"].Owner.SetActive(false);
         ShowPage(main: false);
 
-        double Max(double basic, double final, int improvement, EnhancementType type) =>
-            member.GetStatForLevel(CrewLevels.MAX_CHARACTER_LEVEL, basic, final, improvement, 1)
-            + member.GetItemEnhancementValue(type);
+        // A stat as it stands now, against its value at the highest level with the items worn.
+        void Stat(string name, double current, double basic, double final, int improvement, EnhancementType type) =>
+            ShowAndroidStat(
+                name,
+                current,
+                member.GetStatForLevel(CrewLevels.MAX_CHARACTER_LEVEL, basic, final, improvement, 1)
+                    + member.GetItemEnhancementValue(type)
+            );
     }
 
     private void ShowAndroidStat(string name, double current, double maximum) =>
