@@ -7,6 +7,28 @@ public class ChatJourneys
     private const string Line = "Hello from the bridge";
     private const string GlobalLine = "Hello to every ship";
 
+    /// <summary>Ann, a captain of the same server, and her public line in the level-5 player's open chat window.</summary>
+    private static int AnnSaysInPublic(Driver game, int messageId, string text)
+    {
+        var ann = game.Server.Seed("ann", "token", player => player.PastTutorial().User.Name = "Ann");
+        game.LaunchToShip(player => player.AtShipLevel(5));
+        game.Click("MessageButton");
+        game.WaitFor("No messages yet.");
+        MessageManager.Instance.AddNewMessage(
+            new()
+            {
+                MessageId = messageId,
+                MessageType = MessageType.Public,
+                UserId = ann,
+                UserName = "Ann",
+                MessageString = text,
+                MessageDate = SharedManager.CurrentTime(),
+            },
+            isPusher: true
+        );
+        return ann;
+    }
+
     private static IEnumerable<ChatCell> Cells =>
         Scenes.FindAll<ChatCell>().Where(cell => cell.Owner.ActiveInHierarchy && cell.VnMessageModel is not null);
 
@@ -248,22 +270,7 @@ public class ChatJourneys
     public void BlockingACaptainFromTheirLineHidesItAndUnblockingInSettingsBringsItBack() =>
         Journey.Once(game =>
         {
-            var ann = game.Server.Seed("ann", "token", player => player.PastTutorial().User.Name = "Ann");
-            game.LaunchToShip(player => player.AtShipLevel(5));
-            game.Click("MessageButton");
-            game.WaitFor("No messages yet.");
-            MessageManager.Instance.AddNewMessage(
-                new()
-                {
-                    MessageId = 9001,
-                    MessageType = MessageType.Public,
-                    UserId = ann,
-                    UserName = "Ann",
-                    MessageString = "Hello, neighbours",
-                    MessageDate = SharedManager.CurrentTime(),
-                },
-                isPusher: true
-            );
+            var ann = AnnSaysInPublic(game, 9001, "Hello, neighbours");
             game.Click("Hello, neighbours");
             game.WaitFor("Add Friend");
             game.Wait(0.3f);
@@ -291,22 +298,7 @@ public class ChatJourneys
     public void AFriendRequestFromALineIsAnnouncedOnlyOnceTheServerTakesIt() =>
         Journey.Once(game =>
         {
-            var ann = game.Server.Seed("ann", "token", player => player.PastTutorial().User.Name = "Ann");
-            game.LaunchToShip(player => player.AtShipLevel(5));
-            game.Click("MessageButton");
-            game.WaitFor("No messages yet.");
-            MessageManager.Instance.AddNewMessage(
-                new()
-                {
-                    MessageId = 9002,
-                    MessageType = MessageType.Public,
-                    UserId = ann,
-                    UserName = "Ann",
-                    MessageString = "Anyone for a trade?",
-                    MessageDate = SharedManager.CurrentTime(),
-                },
-                isPusher: true
-            );
+            var ann = AnnSaysInPublic(game, 9002, "Anyone for a trade?");
             game.Network.Refuse("AddFriend2", "Ann's friend list is full.");
             game.Click("Anyone for a trade?");
             game.Click("FriendButton");

@@ -42,18 +42,7 @@ public sealed partial class TrainingResultsMenuPanel
             statsWeaponText,
         ];
 
-    private GymMenuTrainingResultPanel[] StatChips =>
-        [
-            hpTrainingResult,
-            attackTrainingResult,
-            repairTrainingResult,
-            abilityTrainingResult,
-            staminaTrainingResult,
-            pilotTrainingResult,
-            scienceTrainingResult,
-            engineTrainingResult,
-            weaponTrainingResult,
-        ];
+    private GymMenuTrainingResultPanel[] StatChips => chips.StatChips;
 
     private GymMenuTrainingResultPanel hpTrainingResult => chips.hpTrainingResult;
     private GymMenuTrainingResultPanel attackTrainingResult => chips.attackTrainingResult;

@@ -18,7 +18,8 @@ public sealed class TrainingResultsPanel : Component
     private IEnumerable<(GymMenuTrainingResultPanel Chip, string Icon, int Chance)> Stats(TrainingDesign design) =>
         TrainingStats.Of(design).Zip(StatChips, (stat, chip) => (chip, stat.Icon, stat.Chance));
 
-    private GymMenuTrainingResultPanel[] StatChips =>
+    /// <summary>The nine stat chips in the order the training stats are listed.</summary>
+    internal GymMenuTrainingResultPanel[] StatChips =>
         [
             hpTrainingResult,
             attackTrainingResult,
