@@ -4,7 +4,7 @@ namespace Vantor.LocalServer;
 /// A fleet, under the id of its <see cref="VnAlliance"/>. Rank, join date and the figures of each member stay on the
 /// member's own user record; the fleet holds who belongs, its log, its gifts and its starbase.
 /// </summary>
-public sealed class Fleet : Document
+public sealed partial class Fleet : Document
 {
     public VnAlliance Alliance { get; init; } = new();
 
@@ -80,6 +80,23 @@ public sealed class Fleet : Document
     }
 
     public XElement ToXml(Transaction store) => Fresh(store).ToXml();
+
+    /// <summary>Ends the fleet: nobody is left in it, and its name is free again.</summary>
+    public void Disband(Transaction store)
+    {
+        DisbandStarbase(store);
+        (Disbanded, StarbaseVisitorId) = (true, 0);
+        MemberIds.Clear();
+        Gifts.Clear();
+    }
+
+    /// <summary>Ends the loans of a member who leaves or is removed: crew lent out and crew borrowed go home.</summary>
+    public void SendCrewHome(Transaction store, Player member) => EndLoans(store, member);
+
+    // The starbase's part of the fleet fills these in.
+    partial void EndLoans(Transaction store, Player member);
+
+    partial void DisbandStarbase(Transaction store);
 
     /// <summary>Posts a line to the fleet channel, pushed once the transaction is kept.</summary>
     public void Post(Transaction store, VnMessage line)

@@ -48,6 +48,10 @@ internal static class LadderService
         );
     }
 
+    /// <summary>A player's place on the trophy ladder, from 1.</summary>
+    public static int PlaceOf(Call call, Player player) =>
+        1 + Ladder(call).Count(rung => rung.UserId != player.Id && rung.Trophies > player.User.Trophy);
+
     private static List<Rung> Ladder(Call call) =>
         [
             .. call

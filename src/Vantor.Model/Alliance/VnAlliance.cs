@@ -4,6 +4,14 @@ namespace Vantor.Model;
 [WireRoot("Alliance")]
 public sealed class VnAlliance : VnObject
 {
+    /// <summary>The ravuvez that founding a fleet costs.</summary>
+    public const int CreationCost = 1500;
+
+    /// <summary>Applicants count towards it.</summary>
+    public const int MaxMembers = 100;
+
+    public const int MaxDescriptionLength = 200;
+
     public int AllianceId { get; set; }
     public string AllianceName { get; set; } = "";
     public string AllianceDescription { get; set; } = "";
