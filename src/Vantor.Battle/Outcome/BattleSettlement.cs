@@ -68,8 +68,7 @@ public sealed class BattleSettlement(
         battle.AttackerWinXPResult += spoils.XpBonus;
         battle.LegendaryResult?.AttackerWinXPResult += spoils.XpBonus;
         attacker.UpdateDate = defeated.VnShip.UpdateDate = now;
-        if (battle.ChallengeDesign is { } challenge)
-            CountChallengeBattle(challenge);
+        battle.ChallengeDesign?.CountBattle(player, spoils.PlayerWon);
         if (spoils.PlayerWon)
             AwardCrewXp(defeated.enemyShipEntity);
         if (battle.BattleType == BattleType.Friendly)
@@ -81,18 +80,6 @@ public sealed class BattleSettlement(
             LoseResult();
         CalculateItemUsedResult();
         spoils.CompletesMissionEvent |= attackerWon && MissionEvent is not null;
-    }
-
-    private void CountChallengeBattle(ChallengeDesign challenge)
-    {
-        var runIsOver =
-            player.ChallengeWins >= challenge.ChallengeScoringArgument || player.ChallengeLosses >= challenge.Lives;
-        if (runIsOver)
-            (player.ChallengeWins, player.ChallengeLosses) = (0, 0);
-        if (spoils.PlayerWon)
-            player.ChallengeWins++;
-        else
-            player.ChallengeLosses++;
     }
 
     private void AwardCrewXp(ShipBattleEntity winner)
@@ -141,7 +128,8 @@ public sealed class BattleSettlement(
         attacker.UserId == player.Id
         && defender.ShipDesign.ShipType != ShipType.Alliance
         && MissionEvent is null
-        && battle.BattleType != BattleType.PVE;
+        && battle.BattleType != BattleType.PVE
+        && battle.ChallengeDesignId == 0;
 
     private ResourceWon Win(VnItem? stock, int capacity, int won, int? leagueReward, bool isVip)
     {

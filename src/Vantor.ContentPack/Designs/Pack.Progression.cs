@@ -31,6 +31,8 @@ internal sealed partial class Pack
             AddTask(row);
         foreach (var row in new RowIndex("progression", "divisions"))
             AddDivision(row);
+        foreach (var row in new RowIndex("progression", "challenges"))
+            AddChallenge(row);
         foreach (var (index, row) in new RowIndex("progression", "rewards").Index())
             AddReward(row, index);
     }
@@ -55,6 +57,55 @@ internal sealed partial class Pack
                 BackgroundSpriteId = banner,
                 RewardStrings = string.Join(',', places),
                 BannerSpriteIds = string.Join(',', places.Select(_ => banner)),
+            }
+        );
+    }
+
+    /// <summary>
+    /// A weekly challenge. A ship challenge names each captain's hull for the client and keeps which captain it is in
+    /// OpponentShipIds, for the server; its prizes pair with them by place. The server writes the dates.
+    /// </summary>
+    private void AddChallenge(Row row)
+    {
+        var captains = row.List("captains").Select(name => opponents.Named(name, row)).ToList();
+        var prizes = row["reward"]
+            .Split(';', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
+            .Select(place =>
+                string.Join('|', place.Split('+', StringSplitOptions.TrimEntries).Select(good => Good(good, row)))
+            )
+            .ToList();
+        if (captains.Count > 0 && captains.Count != prizes.Count)
+            throw row.Error("a ship challenge needs one prize for each captain");
+        var flags = row.List("flags")
+            .Select(flag =>
+                flag switch
+                {
+                    "RealTime" => 1,
+                    "FirstFree" => 2,
+                    "SinglePlay" => 4,
+                    "ManualCommands" => 8,
+                    _ => throw row.Error($"no challenge flag is called \"{flag}\""),
+                }
+            )
+            .Sum();
+        tables.Add(
+            "ChallengeDesigns",
+            row,
+            new
+            {
+                ChallengeDesignId = row.Id,
+                row.Name,
+                ChallengeScoringType = "Standard",
+                Flags = flags,
+                PosterSpriteId = Badge(row, scale: 3),
+                RewardString = string.Join('|', prizes),
+                ChallengeDesignMetadata = string.Join(
+                    ',',
+                    captains.Select(captain => HullId(hulls.In(captain, "hull").At(captain.Int("level"))))
+                ),
+                OpponentShipIds = string.Join(',', captains.Select(captain => captain.Id)),
+                StartDate = Always.From,
+                EndDate = Always.From,
             }
         );
     }

@@ -27,9 +27,16 @@ public sealed class ChallengeManager : DesignManager<ChallengeManager>
             && challenge.ChallengeScoringArgument <= User.ChallengeWins
         );
 
+    /// <summary>The answer carries the ravuvez left after the entry fee.</summary>
     public void JoinChallenge(int challengeDesignId, Action<VnServerMessage?>? done) =>
         ChallengeCall("JoinChallenge2", challengeDesignId)
-            .UpdatesUser((user, newer) => user.MapChallengeDataFromUser(newer))
+            .UpdatesUser(
+                (user, newer) =>
+                {
+                    user.MapChallengeDataFromUser(newer);
+                    user.Credits = newer.Credits;
+                }
+            )
             .Reads<VnShip>(ship => PlayerContext.Current.Ship.MapChallengeDataFromShip(ship))
             .Reads("UserStarSystem", GalaxyManager.Instance.ParseUserStarSystem)
             .Send(done);

@@ -37,8 +37,28 @@ public sealed class BattleRecord : Document
     /// <summary>The offer's prize holds what the attacker's situations add to it, and accepting it uses them.</summary>
     public bool UsedSituations { get; set; }
 
+    /// <summary>A live challenge's highest loading report from the player, in percent; -1 before the first.</summary>
+    public int LoadingReported { get; set; } = -1;
+
+    /// <summary>When a live challenge's rival has loaded the battle; none for any other battle.</summary>
+    public DateTime? RivalLoadedAt { get; set; }
+
     /// <summary>A login has already handed it back to be finished.</summary>
     public bool WasHandedBack { get; set; }
+
+    /// <summary>
+    /// A live challenge's loading at this time, attacker first: the player's highest report, and the rival as far as
+    /// its clock has come, never behind the player. A rival that never loads stays at 0.
+    /// </summary>
+    public (int Own, int Rival) LoadingAt(DateTime now)
+    {
+        var own = Math.Max(0, LoadingReported);
+        if (RivalLoadedAt is not { } loadedAt || loadedAt == DateTime.MaxValue)
+            return (own, 0);
+        var (began, span) = (Battle.BattleDate, (loadedAt - Battle.BattleDate).TotalSeconds);
+        var byClock = now >= loadedAt ? 100 : (int)(100 * Math.Max(0, (now - began).TotalSeconds) / span);
+        return (own, Math.Max(byClock, own));
+    }
 
     public MissionDesign? Mission => DesignCatalog.Current.MissionDesigns.Find(Battle.MissionDesignId);
 

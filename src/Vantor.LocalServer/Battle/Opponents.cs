@@ -76,6 +76,19 @@ internal static class Opponents
         return WithUserId(store, store.Server.Dice.Pick(nearest).Id);
     }
 
+    /// <summary>A built-in captain of the ladder for a live duel: one of the few nearest to the player's level.</summary>
+    public static Player LiveRival(Player attacker)
+    {
+        var level = attacker.Ship.ShipDesign.ShipLevel;
+        var nearest = OnLadder(attacker.Store.Server)
+            .OrderBy(opponent => Math.Abs(opponent.Level - level))
+            .ThenBy(opponent => opponent.Id)
+            .Take(Shortlist)
+            .ToList();
+        Require(nearest.Count > 0, "Failed to find a match.", ErrorCode.NonCriticalError);
+        return Player.Of(attacker.Store, attacker.Store.Server.Dice.Pick(nearest));
+    }
+
     /// <summary>The rooms' mean level.</summary>
     private static double RoomLevelOf(IEnumerable<int> roomDesignIds, DesignCatalog designs) =>
         roomDesignIds.Select(id => designs.RoomDesigns.Find(id)?.Level ?? 0).DefaultIfEmpty(0).Average();

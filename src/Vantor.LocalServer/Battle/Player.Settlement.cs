@@ -28,7 +28,10 @@ public sealed partial class Player
 
         if (!record.IsFoughtOnFoot)
             BearWear(battle, result);
-        if (battle.BattleType is BattleType.PVP or BattleType.PVPRevenge)
+        // A challenge battle counts on the run alone, never on the ladder.
+        if (battle.ChallengeDesignId != 0)
+            CountChallengeBattle(battle, result.Outcome);
+        else if (battle.BattleType is BattleType.PVP or BattleType.PVPRevenge)
             CountOnLadder(battle);
         if (AdventureOf(record) is { } adventure)
         {

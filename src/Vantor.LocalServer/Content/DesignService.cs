@@ -17,6 +17,8 @@ internal static class DesignService
     // A client keeps a cached table only while its version is the one in the settings.
     private static XElement Table(Call call, DesignKind kind)
     {
+        if (kind == DesignKinds.ChallengeDesigns)
+            return ChallengeCalendar.Table(call.Server, call.Now);
         var table = call.Server.Content.Table(kind.Name);
         table.SetAttributeValue("version", call.Server.Setting.VersionOf(kind));
         return table;

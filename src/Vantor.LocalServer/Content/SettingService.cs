@@ -30,6 +30,10 @@ internal static class SettingService
             nameof(Setting.NewUserCount),
             call.Store.All<Player>().Count(player => player.User.CreationDate >= midnight)
         );
+        setting.SetAttributeValue(
+            nameof(Setting.ChallengeDesignVersion),
+            ChallengeCalendar.Version(call.Server.Setting, call.Now)
+        );
         return setting;
     }
 

@@ -78,4 +78,19 @@ public sealed class ChallengeDesign : VnObject
     public int ConvertedEntryFee => EntryFeeAtStreak(PlayerContext.Current.User.ClientDailyChallengeWinStreak);
 
     public int EntryFeeAtStreak(int winStreak) => (int)(EntryFee * Math.Pow(FeeFactorPerWin, winStreak));
+
+    /// <summary>The run is over once it has its wins or has lost its lives.</summary>
+    public bool IsRunOver(VnUser player) =>
+        player.ChallengeWins >= ChallengeScoringArgument || player.ChallengeLosses >= Lives;
+
+    /// <summary>Counts a battle of the run. A run that was over begins again.</summary>
+    public void CountBattle(VnUser player, bool won)
+    {
+        if (IsRunOver(player))
+            (player.ChallengeWins, player.ChallengeLosses) = (0, 0);
+        if (won)
+            player.ChallengeWins++;
+        else
+            player.ChallengeLosses++;
+    }
 }

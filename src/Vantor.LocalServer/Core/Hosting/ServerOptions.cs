@@ -31,6 +31,9 @@ public sealed record ServerOptions
     /// </summary>
     public bool ServesFrameChecks { get; init; }
 
+    /// <summary>A test's seam: the rival of a live challenge never finishes loading, so the attempt times out.</summary>
+    public bool ChallengeRivalsNeverLoad { get; init; }
+
     /// <summary>A test's seam: it sees each request first, and answers it itself or passes it on.</summary>
     public Func<Microsoft.AspNetCore.Http.HttpContext, Func<Task>, Task>? Intercept { get; init; }
 }
