@@ -17,9 +17,17 @@ internal sealed partial class Pack
     private void AddMissions()
     {
         var choices = TableFile.Read("missions", "choices").ToLookup(choice => missions.In(choice, "mission"));
+        var operations = TableFile.Read("missions", "operations").ToLookup(step => missions.In(step, "mission"));
         foreach (var row in missions)
         {
-            AddMission(row);
+            var design = AddMission(row);
+            if (IsOperation(row))
+            {
+                AddOperation(row, design, [.. operations[row]]);
+                continue;
+            }
+            if (operations[row].Any())
+                throw row.Error("only an Instant mission has operation steps");
             var rootId = row.Id * EventsPerMission;
             if (!choices[row].Any())
                 throw row.Error("the mission has no choices");
@@ -58,11 +66,21 @@ internal sealed partial class Pack
             );
     }
 
-    private void AddMission(Row row)
+    private static bool IsOperation(Row mission) => mission.Has("type") && mission["type"] == "Instant";
+
+    private XElement AddMission(Row row)
     {
         var star = stars.In(row, "star");
         var isOnce = row.Int("daily") == 0;
-        tables.Add(
+        // Client and server keep the completions of a repeatable operation apart, so nothing may wait for one.
+        if (
+            row.Has("after")
+            && missions.In(row, "after") is var before
+            && IsOperation(before)
+            && before.Int("daily") > 0
+        )
+            throw row.Error("a mission cannot follow a repeatable operation");
+        return tables.Add(
             "MissionDesigns",
             row,
             new
@@ -70,7 +88,7 @@ internal sealed partial class Pack
                 MissionDesignId = row.Id,
                 MissionTitle = row.Name,
                 MissionDescription = row["description"],
-                MissionDesignType = "Single",
+                MissionDesignType = IsOperation(row) ? "Instant" : "Single",
                 MissionDesignStatus = "Published",
                 StarSystemId = star.Id,
                 RequiredMissionDesignId = missions.IdIn(row, "after"),
@@ -86,7 +104,42 @@ internal sealed partial class Pack
         );
     }
 
-    private void AddChoice(Row mission, Row choice, int parentId, int id) =>
+    /// <summary>
+    /// An operation is told over the map, and its steps travel inside its design. A step names its parent step; an
+    /// untitled one is left to chance by its weight, a titled one is the player's choice and ends the operation.
+    /// </summary>
+    private void AddOperation(Row row, XElement design, List<Row> steps)
+    {
+        if (steps.Count == 0)
+            throw row.Error("the operation has no steps");
+        design.SetAttributeValue("StoryDescription", Pages(row, "story"));
+        var events = new XElement("InstantMissionEvents");
+        design.Add(events);
+        Dictionary<string, (int Id, bool Titled)> named = [];
+        foreach (var (index, step) in steps.Index())
+        {
+            var (id, titled) = (row.Id * EventsPerMission + 1 + index, step.Has("title"));
+            var parent = (Id: 0, Titled: false);
+            if (step.Has("parent") && !named.TryGetValue(step["parent"], out parent))
+                throw step.Error($"no earlier step is named \"{step["parent"]}\"");
+            if (parent.Titled)
+                throw step.Error("a titled step ends the operation, so it can have none after it");
+            if (parent.Id == 0 && (titled || step.Has("cost")))
+                throw step.Error("an opening step is left to chance, so it has neither title nor cost");
+            if (!titled && step.Has("cost"))
+                throw step.Error("only a titled choice may cost");
+            if (!titled && !step.Has("before"))
+                throw step.Error("a step left to chance needs a page to show");
+            if (step.Has("step"))
+                named[step["step"]] = (id, titled);
+            var element = AddChoice(row, step, parent.Id, id);
+            element.Remove();
+            element.SetAttributeValue("PercentWeight", step.Has("weight") ? step.Int("weight") : 100);
+            events.Add(element);
+        }
+    }
+
+    private XElement AddChoice(Row mission, Row choice, int parentId, int id) =>
         AddEvent(
             mission,
             new

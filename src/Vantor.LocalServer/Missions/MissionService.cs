@@ -39,7 +39,14 @@ internal static class MissionService
     }
 
     [Operation("/MissionService/SelectInstantMission3")]
-    private static XElement[] SelectInstant(Call call) => Choose(call, Begin(call).Record);
+    private static XElement[] SelectInstant(Call call)
+    {
+        var (record, mission) = Begin(call);
+        Require(mission.MissionType == MissionDesignType.Instant, "This mission is not available.");
+        var tree = TreeOf(call, record);
+        call.Player.RequireFairInstantPicks(tree, NamedEvent(call, tree), call.Int("clientNumber"));
+        return Choose(call, record);
+    }
 
     /// <summary>For authors: plays any one event, whatever leads up to it.</summary>
     [Operation("/MissionService/TestMission")]

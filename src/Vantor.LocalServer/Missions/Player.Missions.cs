@@ -44,6 +44,42 @@ public sealed partial class Player
         );
     }
 
+    /// <summary>
+    /// Repeats the picks that an instant mission's panel made on its way to this event: one among the opening events,
+    /// then one wherever the choices have no title. The panel asks only at a titled choice, so none stands midway.
+    /// </summary>
+    /// <param name="clientNumber">How many picks the panel made before its last one.</param>
+    internal void RequireFairInstantPicks(MissionTree tree, VnMissionEvent last, int clientNumber)
+    {
+        List<VnMissionEvent> Offered(int parentId) =>
+            [
+                .. tree
+                    .Events.Where(step => step.ParentMissionEventId == parentId && Meets(step.RequirementString))
+                    .DistinctBy(step => step.MissionEventId),
+            ];
+
+        var (dice, attempts, second) = (new MissionDice(), User.DailyMissionAttempts.Count, User.LastLoginDate.Second);
+        var path = Enumerable.Reverse(tree.PathTo(last)).ToList();
+        var isFair =
+            path[0].ParentMissionEventId == 0
+            && path[0] == dice.SelectInstantMissionEvent(Offered(0), null, attempts, second);
+        foreach (var (parent, step) in path.Zip(path.Skip(1)))
+        {
+            if (!string.IsNullOrWhiteSpace(parent.Title))
+                isFair = false;
+            var offered = Offered(parent.MissionEventId);
+            if (offered is not [var first, ..] || !string.IsNullOrWhiteSpace(first.Title))
+                continue;
+            offered.RemoveAll(IsUsedUp);
+            isFair &= step == dice.SelectInstantMissionEvent(offered, null, attempts, second);
+        }
+        Require(
+            isFair && dice.lastMissionCount == clientNumber,
+            "That is not how the story went.",
+            ErrorCode.NonCriticalError
+        );
+    }
+
     /// <summary>Takes the way through a mission that ends in this event, paying each choice's cost.</summary>
     internal void Choose(MissionTree tree, VnMissionEvent last)
     {

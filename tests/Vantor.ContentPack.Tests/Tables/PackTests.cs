@@ -159,6 +159,12 @@ public sealed class PackTests : IDisposable
             .MissionDesigns.SelectMany(mission => Content.MissionEvents(mission.MissionDesignId).Elements())
             .Where(mission => (string?)mission.Attribute("MissionEventType") == "Adventure")
             .Select(mission => Vantor.Battle.AdventureWaves.Parse((string?)mission.Attribute("EventXmlString")))
+            .Concat(
+                Catalog
+                    .MissionDesigns.SelectMany(mission => mission.MissionEvents)
+                    .Where(step => step.MissionEventType == MissionEventType.Adventure)
+                    .Select(step => Vantor.Battle.AdventureWaves.Parse(step.EventXmlString))
+            )
             .ToList();
 
         Assert.NotEmpty(adventures);
@@ -172,6 +178,57 @@ public sealed class PackTests : IDisposable
                     enemy => Assert.NotNull(Catalog.CharacterDesigns.Find(enemy.DesignId))
                 );
             }
+        );
+    }
+
+    /// <summary>
+    /// An operation's panel picks its opening and every untitled step by chance, and asks the server at the first
+    /// titled one: so only titled steps cost, and they end the operation.
+    /// </summary>
+    [Fact]
+    public void EveryOperationEndsInItsChoicesAndOffersEveryEnding()
+    {
+        var operations = Catalog
+            .MissionDesigns.Where(mission => mission.MissionType == MissionDesignType.Instant)
+            .ToList();
+
+        Assert.True(operations.Count >= 8);
+        Assert.Equal(
+            Enumerable.Range(1, 5),
+            operations.Select(mission => (mission.MinShipLevel + 1) / 2).Distinct().Order().Take(5)
+        );
+        Assert.Contains(operations, mission => mission.MaxAttemptsPerDay > 0);
+        Assert.Contains(operations, mission => mission.IsSinglePlay);
+        var steps = operations.SelectMany(mission => mission.MissionEvents).ToList();
+        Assert.All(
+            operations,
+            mission =>
+            {
+                Assert.Empty(Content.MissionEvents(mission.MissionDesignId).Elements());
+                Assert.NotEmpty(mission.StoryTexts);
+            }
+        );
+        Assert.All(
+            steps,
+            step =>
+            {
+                var children = steps.FindAll(child => child.ParentMissionEventId == step.MissionEventId);
+                if (step.Title != "")
+                    Assert.Empty(children);
+                else
+                {
+                    Assert.NotEmpty(children);
+                    Assert.Empty(step.CostItems);
+                    Assert.NotEmpty(step.StartDescriptionTexts);
+                }
+            }
+        );
+        var endings = steps.Where(step => step.Title != "").ToList();
+        Assert.Contains(endings, step => step.RewardItems.FirstOrDefault()?.quantity < 0);
+        Assert.Contains(endings, step => step.CostItems.Count > 0);
+        Assert.Equal(
+            [MissionEventType.Battle, MissionEventType.Adventure, MissionEventType.Story],
+            endings.Select(step => step.MissionEventType).Distinct().Order()
         );
     }
 

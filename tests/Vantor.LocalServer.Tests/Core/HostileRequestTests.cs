@@ -69,6 +69,35 @@ public sealed partial class HostileRequestTests : ServerTest
         Assert.Equal(belongings, bystander.Read(Belongings));
     }
 
+    /// <summary>An operation's choice is replayed before it is paid; nonsense in any argument is refused unsaved.</summary>
+    [Fact]
+    public async Task AnOperationsChoiceTakesNoNonsense()
+    {
+        const string Path = "/MissionService/SelectInstantMission3";
+        var client = await SignIn(player =>
+        {
+            Equip(player);
+            player.PlaceAt(2);
+        });
+        Dictionary<string, string?> choice = new()
+        {
+            ["missionDesignId"] = "28",
+            ["missionEventId"] = "2804",
+            ["messageId"] = "0",
+            ["clientNumber"] = "1",
+            ["clientDateTime"] = WireDate.Sortable(Now),
+            ["accessToken"] = client.Token,
+        };
+        var belongings = client.Read(Belongings);
+
+        foreach (var key in new[] { "missionDesignId", "missionEventId", "clientNumber" })
+        foreach (var value in Nonsense)
+            await PostForm(client, Path, new(choice) { [key] = value });
+
+        Assert.Equal(belongings, client.Read(Belongings));
+        Assert.DoesNotContain("errorMessage", await PostForm(client, Path, choice));
+    }
+
     [Theory]
     [InlineData("/RoomService/NoSuchThing")]
     [InlineData("/assets/missing.png")]
