@@ -69,6 +69,7 @@ public sealed partial class Player : Document
         SettleManufacture();
         SettleResearch();
         SettleTravel();
+        SettleListings();
     }
 
     private void BeginDay()

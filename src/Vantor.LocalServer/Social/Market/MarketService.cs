@@ -1,0 +1,176 @@
+namespace Vantor.LocalServer;
+
+/// <summary>
+/// Selling goods to other captains and buying theirs, the lists of sales and the price history. Requests run one at
+/// a time, each in its own transaction, so a listing is sold once.
+/// </summary>
+internal static class MarketService
+{
+    private const int MessagesListed = 100;
+    private const int MaxSalesListed = 100;
+
+    [Operation("/MarketService/SellItem3", Root = "SellItem")]
+    private static void Sell(Call call)
+    {
+        var (player, stack, quantity) = (call.Player, call.Item(), call.Quantity());
+        var currency = call.Choice<CurrencyType>("currencyType");
+        var price = call.Int("currencyValue");
+        call.RequireChecksum(call.Token, stack.ItemId, quantity, call.Text("currencyType"), price, call.SignedDate);
+        RequireVerified(player);
+        var capacity = player.User.SaleCapacity;
+        Require(capacity > 0, "You need a trade licence from the laboratory to sell on the market.");
+        Require(
+            player.Listings.Count < capacity,
+            "You already have as many goods on the market as your licence allows."
+        );
+        Require(stack.ItemDesign!.IsTradable, "This item cannot be traded.");
+        Require(
+            MarketHelper.IsListablePrice(currency, price),
+            $"A price is 1 to {MarketHelper.MAX_RAVUVEZ_PRICE:N0} ravuvez, or 1 to {MarketHelper.MAX_NON_RAVUVEZ_PRICE:N0} gas or minerals."
+        );
+        Require(
+            currency == CurrencyType.Ravuvez
+                || MarketHelper.PassMineralGasListingCheck(call.Ship.ShipDesign.ShipLevel, price),
+            "You have reached the sale limit for your current ship level."
+        );
+        Require(quantity <= stack.QuantityAvailable, $"You do not have enough {stack.ItemDesign.ItemDesignName}.");
+        player.Take(stack, quantity);
+        Market.List(call.Store, player, stack, quantity, currency, price);
+    }
+
+    [Operation("/MarketService/Purchase4", Root = "Purchase")]
+    private static XElement? Purchase(Call call)
+    {
+        var (player, saleId) = (call.Player, call.Int("saleId"));
+        var allowConversion = call.Value<bool>("allowConversion");
+        call.RequireChecksum(call.Token, saleId, call.SignedDate);
+        RequireVerified(player);
+        var sale = call.Store.Find<Sale>(saleId) ?? throw new Refusal("This item is not on the market.");
+        // Reading the seller settles their listings, this one included.
+        var seller = call.Store.Find<Player>(sale.SellerId) ?? throw new Refusal("This item is not on the market.");
+        seller.SettleListingsNow();
+        Require(sale.Record.SaleStatus != SaleStatus.Sold, "This item has already been sold.");
+        Require(sale.IsListed && call.Now < sale.ExpiresAt, "This listing has expired.");
+        Require(seller.Id != player.Id, "You cannot buy your own goods.");
+
+        var (currency, price) = (sale.Record.CurrencyType, sale.Record.CurrencyValue);
+        var converted = ConvertShortfall(call, player, currency, price, allowConversion);
+        player.Pay(currency, price);
+
+        var record = sale.Record;
+        Market.Close(call.Store, sale, SaleStatus.Sold);
+        (record.BuyerShipId, record.BuyerShipName) = (call.Ship.ShipId, call.Ship.ShipName);
+        record.RavuvezValue = (int)Math.Min(int.MaxValue, MarketHelper.RavuvezWorth(currency, price, default));
+        seller.Listings.Remove(sale.Id);
+
+        var goods = $"{Market.NameOf(call.Store, sale)} x{record.Quantity}";
+        player.MailReward($"You bought {goods} on the market.", sale.Goods);
+        seller.MailReward($"{player.User.Name} bought your {goods}.", sale.Price);
+        call.Store.Push(ChannelNames.Market, Market.Notice(player, sale, ActivityType.MarketSold, $"Bought {goods}"));
+        PriceHistory
+            .For(call.Store, record.ItemDesignId)
+            .Add(call.Store, call.Now, record.RavuvezValue, record.Quantity);
+        return converted ? player.ProgressXml() : null;
+    }
+
+    [Operation("/MarketService/ListSalesByItemDesignId")]
+    private static XElement ListSales(Call call)
+    {
+        var designId = call.Int("itemDesignId");
+        var status = call.Choice<SaleStatus>("saleStatus");
+        Require(status is SaleStatus.Listed or SaleStatus.Sold, "Only listed and sold sales can be listed.");
+        var (skip, take) = (call.Int("from"), call.Int("to"));
+        Require(skip >= 0 && take >= 0, "That is not a page of sales.");
+        Market.SettleExpiry(call.Store);
+        var ids = MarketBoard.Of(call.Store).SalesByDesign.GetValueOrDefault(designId) ?? [];
+        var sales = ids.Select(id => call.Store.Find<Sale>(id)?.Record)
+            .OfType<VnSale>()
+            .Where(sale => sale.SaleStatus == status && sale.ItemDesignId == designId)
+            .OrderByDescending(sale => sale.StatusDate)
+            .ThenByDescending(sale => sale.SaleId)
+            .Skip(skip)
+            .Take(Math.Min(take, MaxSalesListed));
+        return sales.ToXml(SaleContainer.RootName);
+    }
+
+    [Operation("/HistoryService/PriceHistory")]
+    private static XElement History(Call call)
+    {
+        var designId = call.Int("itemDesignId");
+        var since = call.Now.Date.AddDays(-PriceHistory.DaysKept);
+        var points = PriceHistory.Of(call.Store, designId)?.Points.Select(point => point.History) ?? [];
+        return points
+            .Where(point => point.Date > since)
+            .OrderBy(point => point.HistoryId)
+            .ToXml(HistoryContainer.RootName);
+    }
+
+    [Operation("/MessageService/ListActiveMarketplaceMessages5", Root = "ListActiveMarketplaceMessages")]
+    private static XElement ListBySubType(Call call)
+    {
+        var subType = call.Choice<ItemSubType>("itemSubType");
+        return Listings(call, design => subType == ItemSubType.None || design.ItemSubType == subType);
+    }
+
+    [Operation("/MessageService/ListActiveMarketplaceMessages6", Root = "ListActiveMarketplaceMessages")]
+    private static XElement ListByCategory(Call call)
+    {
+        var (category, type) = (call.Choice<MarketFilterItemCategory>("category"), call.Int("type"));
+        return Listings(call, design => MarketFilterTable.ItemIsInCurrentFilter(design, category, type));
+    }
+
+    /// <summary>The newest listings up that pass the filters, oldest first.</summary>
+    private static XElement Listings(Call call, Func<ItemDesign, bool> passes)
+    {
+        _ = call.Player;
+        var rarity = call.Choice<Rarity>("rarity");
+        var currency = call.Choice<CurrencyType>("currencyType");
+        var (designId, sellerId) = (call.Int("itemDesignId"), call.Int("userId"));
+        Market.SettleExpiry(call.Store);
+        var listings = MarketBoard
+            .Of(call.Store)
+            .Listed.Select(id => call.Store.Find<Sale>(id))
+            .OfType<Sale>()
+            .Where(sale =>
+                sale.IsListed
+                && call.Designs.ItemDesigns.Find(sale.Record.ItemDesignId) is { } design
+                && passes(design)
+                && (rarity == Rarity.None || design.Rarity == rarity)
+                && (currency == CurrencyType.Unknown || sale.Record.CurrencyType == currency)
+                && (designId == 0 || design.ItemDesignId == designId)
+                && (sellerId == 0 || sale.SellerId == sellerId)
+            )
+            .Select(sale => sale.Listing)
+            .OrderByDescending(listing => listing.MessageId)
+            .Take(MessagesListed)
+            .Reverse();
+        return listings.ToXml("Messages");
+    }
+
+    /// <summary>Buys the gas or minerals that the buyer lacks with ravuvez, when they allow it.</summary>
+    /// <returns>Whether anything was bought.</returns>
+    private static bool ConvertShortfall(Call call, Player player, CurrencyType currency, int price, bool allowed)
+    {
+        if (currency is not (CurrencyType.Gas or CurrencyType.Mineral))
+            return false;
+        var ship = call.Ship;
+        var isGas = currency == CurrencyType.Gas;
+        var shortfall = price - (isGas ? ship.TotalGas : ship.TotalMinerals);
+        if (shortfall <= 0)
+            return false;
+        Require(allowed, isGas ? "You do not have enough gas." : "You do not have enough minerals.");
+        Require(price <= (isGas ? ship.GasCapacity : ship.MineralCapacity), "Your stores cannot hold that much.");
+        player.Pay(ravuvez: player.Prices.GetRavuvezRequiredToPurchaseResources(shortfall));
+        if (isGas)
+            ship.TotalGas += shortfall;
+        else
+            ship.TotalMinerals += shortfall;
+        return true;
+    }
+
+    private static void RequireVerified(Player player) =>
+        Require(
+            player.User.EmailStatus == EmailVerificationStatus.IsEmailVerified,
+            "Only a verified account may trade on the market."
+        );
+}

@@ -1,0 +1,27 @@
+namespace Vantor.LocalServer;
+
+// The player's goods on the market.
+public sealed partial class Player
+{
+    /// <summary>The ids of this player's sales that are still listed.</summary>
+    public List<int> Listings { get; init; } = [];
+
+    /// <summary>Settles this player's listings within a request that has already read the player.</summary>
+    internal void SettleListingsNow()
+    {
+        using var _ = Acting();
+        SettleListings();
+    }
+
+    /// <summary>Listings that have been up for their whole lifetime expire, and their goods come home by letter.</summary>
+    private void SettleListings()
+    {
+        foreach (var id in Listings.ToList())
+        {
+            if (Store.Find<Sale>(id) is not { IsListed: true } sale)
+                Listings.Remove(id);
+            else if (Now >= sale.ExpiresAt)
+                Market.Expire(Store, sale, this);
+        }
+    }
+}
