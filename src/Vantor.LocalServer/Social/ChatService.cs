@@ -60,6 +60,7 @@ internal static partial class ChatService
 
     private static Player Friend(Call call, int userId)
     {
+        FriendService.RequireCaptain(call);
         var other = call.Store.Find<Player>(userId);
         Require(other?.StandsTo(call.Player, FriendType.Friend) == true, "You can only write to your friends.");
         return other;

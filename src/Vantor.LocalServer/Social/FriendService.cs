@@ -5,6 +5,9 @@ internal static class FriendService
 {
     private const int MaxSearchResults = 25;
 
+    /// <summary>The client reads this line as a text to translate, so it names nobody.</summary>
+    public const string AcceptedLine = "Your friend request has been accepted.";
+
     [Operation("/UserService/ListFriends")]
     private static XElement List(Call call)
     {
@@ -30,6 +33,7 @@ internal static class FriendService
     private static XElement Invite(Call call)
     {
         var (player, other) = Pair(call);
+        RequireCaptain(call);
         Require(!other.StandsTo(player, FriendType.Ignore), "That player does not take friend requests.");
         Require(player.RelationTo(other) is null, "That player is already on your list.");
         var request = other.Relate(player, FriendType.Approval);
@@ -41,10 +45,11 @@ internal static class FriendService
     private static void Accept(Call call)
     {
         var (player, other) = Pair(call);
+        RequireCaptain(call);
         Require(player.StandsTo(other, FriendType.Approval), "There is no such friend request.");
         player.Relate(other, FriendType.Friend);
         other.Relate(player, FriendType.Friend);
-        player.Tell(other, $"{player.User.Name} is now your friend.", ActivityType.FriendRequestAccept);
+        player.Tell(other, AcceptedLine, ActivityType.FriendRequestAccept);
     }
 
     [Operation("/UserService/DeclineFriendRequest")]
@@ -72,6 +77,13 @@ internal static class FriendService
         Require(player.StandsTo(other, FriendType.Ignore), "That player is not blocked.");
         player.Forget(other);
     }
+
+    /// <summary>A fleet's starbase is visited, not befriended, and it writes to nobody privately.</summary>
+    public static void RequireCaptain(Call call) =>
+        Require(
+            call.Player.User.AllianceMembership != AllianceMembership.Starbase,
+            "A starbase cannot make friends or write to them."
+        );
 
     private static void End(Call call, ActivityType notice, params FriendType[] from)
     {

@@ -71,6 +71,9 @@ public sealed partial class Player
         Keep(line);
         other.Keep(line);
         other.RelationTo(this)?.UnreadMessages += 1;
+        // The friend list puts the latest conversations first.
+        RelationTo(other)?.DateUpdated = Now;
+        other.RelationTo(this)?.DateUpdated = Now;
         other.Push(line);
         return line;
     }

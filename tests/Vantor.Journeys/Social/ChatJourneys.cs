@@ -76,8 +76,10 @@ public class ChatJourneys
 
             game.Click("Fleet");
             game.WaitFor("You may only chat here after you have built a Fleet Council and joined a Fleet.");
+            // Alone, the friends page opens on the search for new friends, which finds nobody yet.
             game.Click("Friends");
-            game.WaitFor("This is not available yet.");
+            game.WaitFor("No friends yet");
+            game.WaitFor("No players found");
             game.Click("Settings");
             game.WaitFor("No blocked users");
             game.Click("ChatMuteButton");

@@ -141,6 +141,65 @@ public sealed class SocialAndProgressTests : ServerTest
         }
     }
 
+    [Fact]
+    public async Task ALineBringsTheConversationForwardOnBothListsAndAnAcceptanceNamesNobody()
+    {
+        var (ann, bob) = (await SignIn(), await SignIn());
+        await ann.Send("/UserService/AddFriend2", new { friendUserId = bob.Id });
+        await bob.Send("/UserService/AcceptFriendRequest", new { friendUserId = ann.Id });
+        var accepted = ann.Read(player => player.PrivateMessages.Last());
+        Assert.Equal(
+            (ActivityType.FriendRequestAccept, "Your friend request has been accepted."),
+            (accepted.ActivityType, accepted.MessageString)
+        );
+
+        Wait(3600);
+        SendPrivateMessageRequestApi line = new()
+        {
+            AccessToken = new(ann.Token),
+            ToUserId = bob.Id,
+            Message = "Hello",
+        };
+        await ann.SendJson("/MessageService/SendPrivateMessage3", line.ToJson());
+        Assert.Equal(Now, ann.Read(player => player.Relations.Single().DateUpdated));
+        Assert.Equal(Now, bob.Read(player => player.Relations.Single().DateUpdated));
+    }
+
+    [Fact]
+    public async Task AStarbaseMakesNoFriendsAndWritesToNobodyPrivately()
+    {
+        var ann = await SignIn();
+        var station = await SignIn(player => player.User.AllianceMembership = AllianceMembership.Starbase);
+        Assert.Contains("starbase", await station.Refused("/UserService/AddFriend2", new { friendUserId = ann.Id }));
+        await ann.Send("/UserService/AddFriend2", new { friendUserId = station.Id });
+        Assert.Contains(
+            "starbase",
+            await station.Refused("/UserService/AcceptFriendRequest", new { friendUserId = ann.Id })
+        );
+        station.Read(player => player.Relations.Single().FriendType = FriendType.Friend);
+        ann.Read(player => player.Relations.Single().FriendType = FriendType.Friend);
+        SendPrivateMessageRequestApi line = new()
+        {
+            AccessToken = new(station.Token),
+            ToUserId = ann.Id,
+            Message = "Supplies, please",
+        };
+        var answer = await station.SendJson("/MessageService/SendPrivateMessage3", line.ToJson());
+        Assert.Contains("starbase", (string?)answer.Attribute("errorMessage"));
+        Assert.Contains(
+            "starbase",
+            await station.Refused(
+                "/MessageService/ShareReplayFriend",
+                new
+                {
+                    toUserId = ann.Id,
+                    message = "Look",
+                    battleId = 1,
+                }
+            )
+        );
+    }
+
     [Theory]
     [InlineData("public-global", null)]
     [InlineData("public-zh-China", null)]

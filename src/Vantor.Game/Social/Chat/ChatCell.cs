@@ -19,6 +19,9 @@ public class ChatCell : Component
     public Label messageText { get; private set; } = null!;
     public Label timeText { get; private set; } = null!;
 
+    /// <summary>The line's frame, which kinds of line mark with an accent.</summary>
+    protected KitButton Frame => frame;
+
     public bool IsTappable
     {
         get => frame.Interactable;

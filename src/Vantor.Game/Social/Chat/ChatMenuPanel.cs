@@ -47,6 +47,7 @@ public sealed class ChatMenuPanel : TabbedMenuPanel
         base.ShowMenu();
         MessageManager.Instance.SafeRegisterNewMessageDelegate(NewMessageReceived);
         TabAt<InboxChatTab>(ChatMenuTab.Inbox)?.UpdateInboxMessageAvailable();
+        TabAt<FriendsChatTab>(ChatMenuTab.Friends)?.RefreshNewPrivateMessagesBadge(null, 0);
         if (UserManager.stationLogin)
         {
             foreach (var tab in new[] { ChatMenuTab.Market, ChatMenuTab.Friends, ChatMenuTab.Settings })
@@ -82,11 +83,13 @@ public sealed class ChatMenuPanel : TabbedMenuPanel
             ChatTabAt(index)?.DisableTab();
     }
 
-    /// <summary>A letter pushed to the player refreshes the inbox's count.</summary>
+    /// <summary>A letter pushed to the player refreshes the inbox's count, and a private line the friends' count.</summary>
     public void NewMessageReceived(VnMessage message, bool pusher)
     {
         if (pusher && message.MessageType == MessageType.System)
             TabAt<InboxChatTab>(ChatMenuTab.Inbox)?.UpdateInboxMessageAvailable();
+        if (pusher && message.MessageType == MessageType.Private)
+            TabAt<FriendsChatTab>(ChatMenuTab.Friends)?.RefreshNewPrivateMessagesBadge(message, 0);
     }
 
     public void EventPusherStateChanged(ChannelConnectionState state)
@@ -157,6 +160,7 @@ public sealed class ChatMenuPanel : TabbedMenuPanel
             && ResearchManager.Instance.GetHighestCompletedResearchOfType(ResearchDesignType.TradeCapacity) is null
         )
             tabButtons[(int)ChatMenuTab.Market].Owner.SetActive(false);
+        TabAt<FriendsChatTab>(ChatMenuTab.Friends)?.AttachBadge(tabButtons[(int)ChatMenuTab.Friends]);
         FirstLoads();
         tabStateChangedDelegate += TabChanged;
         PusherManager.Instance.eventPusherStateChanged += EventPusherStateChanged;
@@ -196,7 +200,7 @@ public sealed class ChatMenuPanel : TabbedMenuPanel
                             ("Public", Templates.Create<PublicChatTab>().Owner.Grow()),
                             ("Fleet", Notice(ChatNoticeTab.FleetNotice)),
                             ("Market", Notice("This is not available yet.".Translate())),
-                            ("Friends", Notice("This is not available yet.".Translate())),
+                            ("Friends", Templates.Create<FriendsChatTab>().Owner.Grow()),
                             ("Inbox", Templates.Create<InboxChatTab>().Owner.Grow()),
                             ("Settings", Templates.Create<SettingChatTab>().Owner.Grow())
                         ),

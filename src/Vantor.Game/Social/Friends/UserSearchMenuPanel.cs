@@ -1,78 +1,148 @@
 namespace Vantor.Game;
 
-/// <summary>Finds a player by name, and hands the one chosen to the caller's action.</summary>
+/// <summary>Finds players by name, and hands the one chosen to the opener's action.</summary>
 [Template("MenuPrefabs/" + PanelName)]
 public sealed class UserSearchMenuPanel : MenuPanel
 {
     public const string PanelName = "UserSearchMenuPanel";
 
-    private KitTextField searchField = null!;
-    private SceneObject results = null!;
-    private KitButton searchButton = null!;
+    public UserSearchMenuPanel()
+    {
+        animationMode = AnimationMode.ScaleMiddle;
+        actionButtonText = "Select".Translate();
+    }
 
-    public UserSearchMenuPanel() => animationMode = AnimationMode.ScaleMiddle;
+    public SceneObject userSearchPanel { get; private set; } = null!;
+    public Label userSearchPanelTitleText { get; private set; } = null!;
+    public KitTextField userSearchPanelTextField { get; private set; } = null!;
+    public SceneObject userSearchPanelResultsList { get; private set; } = null!;
 
-    /// <summary>The word on each found player's button.</summary>
-    public string actionText { get; set; } = "";
+    /// <summary>The word on each found player's button; "Select" unless the opener gives another.</summary>
+    public string actionButtonText { get; set; } = "";
 
-    public Action<VnUser>? userChosen { get; set; }
+    public delegate void SearchUsersActionDelegate(VnUser user);
 
+    public event SearchUsersActionDelegate? actionDelegate;
+
+    /// <summary>Opens the panel with the button's word and the action for the player chosen.</summary>
     public static UserSearchMenuPanel? Open(string actionText, Action<VnUser> chosen) =>
         MenuPanelController.Open<UserSearchMenuPanel>(
             PanelName,
-            panel => (panel.actionText, panel.userChosen) = (actionText, chosen)
+            panel =>
+            {
+                panel.actionButtonText = actionText;
+                panel.actionDelegate += user => chosen(user);
+            }
         );
 
     public override void ShowMenu()
     {
         base.ShowMenu();
-        searchButton.Interactable = false;
+        userSearchPanel.SetActive(true);
+        SearchUsers();
     }
 
-    private void Search()
+    public void InitializeUserSearch() => SearchUsers();
+
+    /// <summary>Searches for the text as typed; a failed search shows the last results again.</summary>
+    public void SearchUsers()
     {
-        var query = searchField.Text.Trim();
-        if (query.Length == 0)
-            return;
-        searchButton.Interactable = false;
+        SharedManager.DestroyAllChildObjects(userSearchPanelResultsList);
         UserManager.Instance.SearchUsers(
-            query,
+            userSearchPanelTextField.Text,
             new VnsDownloadCompletionHandler(
                 Owner,
-                (message, success, _, _) =>
-                {
-                    searchButton.Interactable = true;
-                    if (!success)
-                    {
-                        AlertController.ShowError(message);
-                        return;
-                    }
-                    var ownId = PlayerContext.Current.User.Id;
-                    results.With([
-                        .. UserManager.Instance.GetUserSearchResults().Where(user => user.Id != ownId).Select(Found),
-                    ]);
-                }
+                (_, _, _, _) => UpdateSearchResults(UserManager.Instance.GetUserSearchResults())
             )
         );
-        SharedManager.DestroyAllChildObjects(results);
     }
 
-    private SceneObject Found(VnUser user) =>
-        Row(
-            Text(user.Name).Literal().Grow(),
-            Button(actionText, () => userChosen?.Invoke(user)).Primary().Small().Named("ChooseUser")
-        );
+    public void UpdateSearchResults(List<VnUser> users)
+    {
+        if (!isShown)
+            return;
+        SharedManager.DestroyAllChildObjects(userSearchPanelResultsList);
+        var ownId = PlayerContext.Current.User.Id;
+        foreach (var user in users.Where(user => user.Id != ownId))
+            userSearchPanelResultsList.With(
+                Templates.Create<SearchUsersResultCell>(configure: cell =>
+                    cell.Show(user, actionButtonText, UserSelected)
+                )
+            );
+    }
+
+    public void UserSelected(VnUser user)
+    {
+        actionDelegate?.Invoke(user);
+        HandleClose();
+    }
 
     protected override SceneObject Build() =>
         Dialog(
                 "Search",
-                Row(
-                    SearchField(out searchField, text => searchButton.Interactable = text.Trim().Length > 0)
-                        .Named("UserSearchField")
-                        .Grow(),
-                    Button(out searchButton, "Search", Search).Named("SearchButton")
-                ),
-                ScrollList(out results, "Nobody found yet.").Height(140)
+                Column(
+                        Row(
+                                SearchField(out var field).Named("UserSearchField").Grow(),
+                                Button("Search", InitializeUserSearch).Named("SearchButton")
+                            )
+                            .Gap(Theme.Gap),
+                        ScrollList(out var results, "No players found").Named("UserSearchResults").Height(140)
+                    )
+                    .Gap(Theme.Gap)
+                    .CaptureObject(out var area)
             )
-            .Width(300);
+            .Titled(out var title)
+            .Width(300)
+            .Set(_ =>
+            {
+                (userSearchPanel, userSearchPanelTitleText) = (area, title);
+                (userSearchPanelTextField, userSearchPanelResultsList) = (field, results);
+            });
+}
+
+/// <summary>A player found by the search, with the opener's action.</summary>
+public sealed class SearchUsersResultCell : Component
+{
+    private static readonly Color Magenta = new(1, 0, 1, 1);
+
+    public VnUser? user { get; private set; }
+    public Image userIcon { get; private set; } = null!;
+    public Label userNameText { get; private set; } = null!;
+    public KitButton actionButton { get; private set; } = null!;
+    public Label actionButtonText => actionButton.Label!;
+
+    public delegate void SearchUsersResultCellActionDelegate(VnUser user);
+
+    public event SearchUsersResultCellActionDelegate? actionButtonClickedDelegate;
+
+    public void Show(VnUser shown, string action, SearchUsersResultCellActionDelegate chosen)
+    {
+        user = shown;
+        userNameText.Text = shown.Name;
+        userNameText.Color =
+            shown.IsAdmin ? new Color(1, 0, 0, 1)
+            : shown.IsCommunityManager ? Magenta
+            : Color.White;
+        var icon = SpriteManager.Instance.GetSpriteById(shown.IconSpriteId);
+        userIcon.Show(icon);
+        userIcon.Owner.SetActive(icon is not null);
+        actionButton.Text = action;
+        actionButtonClickedDelegate += chosen;
+    }
+
+    public void ActionButtonClicked()
+    {
+        if (user is { } chosen)
+            actionButtonClickedDelegate?.Invoke(chosen);
+    }
+
+    protected override SceneObject Build() =>
+        Row(
+                Picture(out var icon, 20, 20),
+                Text(out var name).Literal().Grow(),
+                Button(out var button, "", ActionButtonClicked).Primary().Small().Named("ChooseUser")
+            )
+            .Gap(Theme.Gap)
+            .Named("FoundUser")
+            .Set(_ => (userIcon, userNameText, actionButton) = (icon, name, button));
 }

@@ -8,6 +8,7 @@ public sealed class MessageReceivedHelper : Component
     private Label starDateText = null!;
     private string latestChatMessage = "";
     private Color latestChatMessageColor = Color.White;
+    private int latestSenderId;
 
     public void NewMessageReceived(VnMessage? message, bool isPusher)
     {
@@ -17,6 +18,7 @@ public sealed class MessageReceivedHelper : Component
             message.ActivityType == ActivityType.Gift
                 ? (GiftNotice(message), Rarity.Legendary.RarityColor())
                 : ($"{message.UserName}: {message.MessageString}", Color.White);
+        latestSenderId = message.UserId;
         ShowLatestChatMessage();
     }
 
@@ -33,12 +35,12 @@ public sealed class MessageReceivedHelper : Component
         // Other players write this text, so it is never markup.
         starDateText.Literal = true;
         MessageManager.Instance.SafeRegisterNewMessageDelegate(NewMessageReceived);
+        UserManager.Instance.blockedFriendsUpdatedDelegate += HideBlockedLine;
     }
 
     protected override void OnActivated()
     {
-        starDateText.Text =
-            $"{"Stardate".Translate()} #{(SharedManager.CurrentTime() - Configuration.OriginDate).Days}";
+        ShowStardate();
         NewMessageReceived(
             MessageManager.Instance.GetLatestMessageOfTypes(MessageType.Public, ActivityType.None),
             isPusher: true
@@ -49,6 +51,21 @@ public sealed class MessageReceivedHelper : Component
     {
         if (MessageManager.HasInstance)
             MessageManager.Instance.newMessageDelegate -= NewMessageReceived;
+        if (UserManager.HasInstance)
+            UserManager.Instance.blockedFriendsUpdatedDelegate -= HideBlockedLine;
+    }
+
+    private void ShowStardate() =>
+        starDateText.Text =
+            $"{"Stardate".Translate()} #{(SharedManager.CurrentTime() - Configuration.OriginDate).Days}";
+
+    /// <summary>A captain blocked since their line came in loses it from the HUD too.</summary>
+    private void HideBlockedLine()
+    {
+        if (latestChatMessage.Length == 0 || !UserManager.Instance.IsUserBlocked(latestSenderId))
+            return;
+        (latestChatMessage, latestSenderId) = ("", 0);
+        ShowStardate();
     }
 
     private static string GiftNotice(VnMessage gift) =>

@@ -76,6 +76,17 @@ public sealed partial class MainSceneUIManager
         messageButton.GetComponentInChildren<Image>()!.Show(isShown ? "RewardBoxSmall" : "iconMessage");
     }
 
+    // While the HUD shows, the chat window's friends page keeps its message count current.
+    protected override void OnActivated() => FriendsChatTab.friendChatTabUpdate += FriendChatTabUpdate;
+
+    protected override void OnDeactivated() => FriendsChatTab.friendChatTabUpdate -= FriendChatTabUpdate;
+
+    private void FriendChatTabUpdate()
+    {
+        UpdatePrivateMessageAvailable();
+        RefreshNewAvailableMessageUI();
+    }
+
     private static DateTime StoredDate(string key, DateTime fallback) =>
         DateTime.TryParse(Preferences.GetString(key), CultureInfo.InvariantCulture, out var date) ? date : fallback;
 

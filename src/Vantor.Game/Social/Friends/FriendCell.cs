@@ -1,0 +1,178 @@
+namespace Vantor.Game;
+
+/// <summary>What a friend row stands for. Rows that the friend list makes are friends.</summary>
+public enum FriendCellType
+{
+    Friend = 0,
+    FacebookInvite = 1,
+    GroupChat = 2,
+    AddFriend = 3,
+    Separator = 4,
+}
+
+/// <summary>One friend in the friends tab: name, trophies, the last private line, unread count and selection.</summary>
+public class FriendCell : BaseScrollCellController<VnFriend>
+{
+    /// <summary>The list position of the friend whose conversation is open; -1 for none.</summary>
+    public static int CurrentSelectedCellIndex { get; set; } = -1;
+
+    private KitButton frame = null!;
+
+    public Label cellUsernameText { get; private set; } = null!;
+    public Label cellTrophyCountText { get; private set; } = null!;
+    public Image cellTrophyIcon { get; private set; } = null!;
+    public Label cellCenterText { get; private set; } = null!;
+    public Label lastPrivateMessage { get; private set; } = null!;
+    public Image facebookIcon { get; private set; } = null!;
+    public Badge unreadIcon { get; private set; } = null!;
+    public VnFriend? VnFriendModel { get; set; }
+    public FriendCellType cellType { get; set; } = FriendCellType.Friend;
+    public int cellIndex { get; private set; } = -1;
+
+    /// <summary>Replaces the list's handling of a click until the row shows another friend.</summary>
+    public Action? clickAction { get; set; }
+
+    public override void UpdateCell(VnFriend update, int index)
+    {
+        (VnFriendModel, cellIndex, clickAction) = (update, index, null);
+        Owner.Name = $"{update.Name}[dataIndex: {index}]";
+        RefreshUI();
+    }
+
+    public void ForceUpdateUI() => RefreshUI();
+
+    public override void CellClicked()
+    {
+        if (clickAction is { } action)
+            action();
+        else
+            base.CellClicked();
+    }
+
+    public void RefreshUI()
+    {
+        frame.Interactable = true;
+        frame.Selected = false;
+        lastPrivateMessage.Text = "";
+        var isFriend = cellType is FriendCellType.Friend or FriendCellType.Separator;
+        cellUsernameText.Owner.SetActive(isFriend);
+        cellTrophyCountText.Owner.SetActive(isFriend);
+        cellTrophyIcon.Owner.SetActive(isFriend || cellType == FriendCellType.FacebookInvite);
+        cellCenterText.Owner.SetActive(!isFriend);
+        facebookIcon.Owner.SetActive(false);
+        frame.Accent = null;
+        switch (cellType)
+        {
+            case FriendCellType.AddFriend:
+                cellCenterText.Text = "+ " + "Add Friends".Translate();
+                frame.Accent = Theme.Green;
+                break;
+            case FriendCellType.FacebookInvite:
+                cellTrophyIcon.Show("LoginFacebookIcon");
+                cellCenterText.Text = "Facebook Login".Translate();
+                break;
+            case FriendCellType.GroupChat:
+                cellCenterText.Text = "Group".Translate();
+                UpdateCellFrame();
+                break;
+            default:
+                ShowFriend();
+                break;
+        }
+        ShowUnread();
+    }
+
+    /// <summary>The selection glow shows on the row of the open conversation.</summary>
+    public void UpdateCellFrame() => frame.Selected = cellIndex >= 0 && cellIndex == CurrentSelectedCellIndex;
+
+    private void ShowFriend()
+    {
+        if (VnFriendModel is not { } friend)
+            return;
+        cellUsernameText.Text = friend.Name;
+        cellTrophyCountText.Text = friend.FriendTrophy.ToFormattedString();
+        if (MessageManager.Instance.GetLastPrivateMessageOfAFriend(friend.FriendUserId) is { } last)
+            lastPrivateMessage.Text =
+                last.ActivityType == ActivityType.FriendRequestAccept
+                    ? last.MessageString.Translate()
+                    : last.MessageString;
+        // A request waiting for the player's answer stands out instead of taking the selection glow.
+        if (friend.FriendType == FriendType.Approval)
+        {
+            frame.Accent = Theme.Green;
+            frame.Selected = false;
+        }
+        else
+            UpdateCellFrame();
+        facebookIcon.Owner.SetActive(friend.FriendType == FriendType.FacebookFriend);
+    }
+
+    private void ShowUnread()
+    {
+        var unread = cellType == FriendCellType.Friend ? VnFriendModel?.UnreadMessages ?? 0 : 0;
+        unreadIcon.Hidden(unread < 1);
+        if (unread >= 1)
+            unreadIcon.Count = unread;
+    }
+
+    protected override SceneObject Build() =>
+        Cell(
+                CellClicked,
+                Column(
+                        Row(
+                                Heading(out var name).Literal().Bold().Grow(),
+                                Icon("LoginFacebookIcon").Capture(out Image facebook).Hidden(),
+                                Icon("iconTrophy").Capture(out Image trophy),
+                                Caption(out var trophies)
+                            )
+                            .Gap(3),
+                        Caption(out var last).Literal().Dim().Lines(1),
+                        Text(out var centre).Center().Hidden()
+                    )
+                    .Gap(1)
+                    .Grow(),
+                Badge(out var unread)
+            )
+            .Named("FriendCell")
+            .Stretch()
+            .Set(made =>
+            {
+                frame = made;
+                (cellUsernameText, cellTrophyCountText, cellTrophyIcon, cellCenterText) = (
+                    name,
+                    trophies,
+                    trophy,
+                    centre
+                );
+                (lastPrivateMessage, facebookIcon, unreadIcon) = (last, facebook, unread);
+            });
+}
+
+/// <summary>The name and trophies of a player, as the request and search rows show them.</summary>
+public sealed class FriendDefaultCell : Component
+{
+    public Label usernameText { get; private set; } = null!;
+    public Label trophyText { get; private set; } = null!;
+
+    public void UpdateUI(VnUser user)
+    {
+        usernameText.Color =
+            user.IsAdmin ? Theme.Red
+            : user.IsCommunityManager ? Theme.Violet
+            : Theme.Ink;
+        usernameText.Text = user.Name;
+        trophyText.Text = user.Trophy.ToFormattedString();
+    }
+
+    public void UpdateUI(VnFriend friend)
+    {
+        usernameText.Text = friend.Name;
+        trophyText.Text = friend.FriendTrophy.ToFormattedString();
+    }
+
+    protected override SceneObject Build() =>
+        Row(Heading(out var name).Literal().Bold().Grow(), Icon("iconTrophy"), Caption(out var trophies))
+            .Gap(3)
+            .Grow()
+            .Set(_ => (usernameText, trophyText) = (name, trophies));
+}

@@ -1,0 +1,99 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+public class FriendJourneys
+{
+    [Fact]
+    public void FriendsTalkAcceptSearchAndPartInTheFriendsTab()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            var ann = game.Server.Seed("ann", "token", player => player.PastTutorial().User.Name = "Ann");
+            var cid = game.Server.Seed("cid", "token", player => player.PastTutorial().User.Name = "Cid");
+            game.Server.Seed("dee", "token", player => player.PastTutorial().User.Name = "Dee");
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(5);
+                var store = player.Store;
+                var (annPlayer, cidPlayer) = (store.Find<Player>(ann)!, store.Find<Player>(cid)!);
+                player.Relate(annPlayer, FriendType.Friend);
+                annPlayer.Relate(player, FriendType.Friend);
+                annPlayer.Tell(player, "Hello there");
+                player.Relate(cidPlayer, FriendType.Approval);
+                cidPlayer.Relate(player, FriendType.Invited);
+            });
+            game.Click("MessageButton");
+            game.Click("Friends");
+            game.WaitFor("Ann");
+            game.WaitFor("Hello there");
+            game.Look("friends");
+
+            game.Click("Hello there");
+            game.WaitFor("Battle");
+            game.WaitUntil(() =>
+                game.OnServer(player => player.Relations.Single(r => r.FriendUserId == ann).UnreadMessages) == 0
+            );
+            game.Click("ChatTextField");
+            game.Type("Hi Ann");
+            game.Press(KeyCode.Return);
+            game.WaitUntil(() =>
+                game.OnServer(player => player.PrivateMessages.Any(line => line.MessageString == "Hi Ann"))
+            );
+            game.WaitFor("Hi Ann");
+            game.Look("conversation");
+
+            game.Click("Requests");
+            game.WaitFor("Cid");
+            game.Look("requests");
+            game.Click("AcceptRequestButton");
+            game.WaitUntil(() =>
+                game.OnServer(player => player.Relations.Single(r => r.FriendUserId == cid).FriendType)
+                == FriendType.Friend
+            );
+            Assert.False(game.CanClick("Requests"));
+
+            game.Click("Add Friends");
+            game.Click("AddFriendSearchField");
+            game.Type("De");
+            game.WaitFor("Dee");
+            Assert.Equal(1, game.Network.Count("SearchUsers"));
+            game.Look("add-friend");
+            game.Click("AddFriendButton");
+            game.WaitFor("Added");
+            Assert.Equal(
+                FriendType.Invited,
+                game.OnServer(player =>
+                    player.Relations.Single(r => r.FriendUserId != ann && r.FriendUserId != cid).FriendType
+                )
+            );
+
+            game.Click("Chat");
+            game.Click("RemoveFriendButton");
+            game.WaitFor("Are you sure you want to remove this friend?");
+            game.Click("Yes");
+            game.WaitFor("Friend Removed");
+            game.WaitUntil(() => !game.OnServer(player => player.Relations.Any(r => r.FriendUserId == ann)));
+            foreach (var (width, height) in new[] { (1024, 768), (1920, 1080) })
+            {
+                game.Resize(width, height);
+                game.Look($"friends-{width}");
+            }
+        });
+        journey.Play(game =>
+        {
+            game.LaunchToShip();
+            game.Click("MessageButton");
+            game.Click("Friends");
+            game.WaitFor("Cid");
+            game.Wait(0.5f);
+            Assert.False(game.Sees("Ann"));
+            Assert.Equal(
+                game.OnServer(player => player.Relations.Select(r => (r.FriendUserId, r.FriendType)).Order().ToList()),
+                UserManager.Instance.userFriends.Select(r => (r.FriendUserId, r.FriendType)).Order().ToList()
+            );
+            game.Look("friends-restarted");
+        });
+    }
+}
