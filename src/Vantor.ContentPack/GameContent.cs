@@ -43,6 +43,9 @@ public sealed class GameContent
     public XElement Table(string designKindName) =>
         designs.Element(designKindName) is { } table ? new(table) : new(designKindName, new XAttribute("version", 0));
 
+    /// <summary>The rows of one section of the live activities' table, such as "calendar".</summary>
+    public IReadOnlyList<Row> Activities(string section) => TableFile.Read("activities", section);
+
     /// <summary>A mission's whole tree of MissionEvent elements, parents first. Their ShipId names an opponent.</summary>
     public XElement MissionEvents(int missionDesignId) =>
         new(

@@ -8,12 +8,11 @@ public sealed class CommentInvitationInfo : VnJsonObject
 }
 
 /// <summary>Where a player stands with the invitation to review the game.</summary>
-public sealed class CommentInvitationInfoMsg
+public sealed class CommentInvitationInfoMsg : RewardedRecord
 {
     public string? ServerTime { get; set; }
     public bool isHide { get; set; }
 
     /// <summary>Empty while the reward is still to be taken.</summary>
     public string? RewardTime { get; set; }
-    public string? RewardString { get; set; }
 }

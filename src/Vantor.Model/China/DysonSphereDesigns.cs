@@ -1,3 +1,5 @@
+using Newtonsoft.Json;
+
 namespace Vantor.Model;
 
 /// <summary>The table of the sphere's levels.</summary>
@@ -7,7 +9,10 @@ public sealed class DysonSphereData : ActivityDocument<DysonSphereDesign>;
 public sealed class DysonSphereTaskData : ActivityDocument<DysonSphereTaskDesign>;
 
 /// <summary>The table of the sphere's task stages.</summary>
-public sealed class DysonSphereTaskStageData : ActivityDocument<DysonSphereTaskStageDesign>;
+public sealed class DysonSphereTaskStageData : ActivityDocument<DysonSphereTaskStageDesign>
+{
+    public override IEnumerable<ActivityDesign> Illustrated => [];
+}
 
 /// <summary>A level of the sphere. It has one upgrade and one mature reward for each element that can be chosen.</summary>
 public sealed class DysonSphereDesign : ActivityDesign
@@ -20,26 +25,92 @@ public sealed class DysonSphereDesign : ActivityDesign
     public string? FromDate { get; set; }
     public string? ToDate { get; set; }
 
+    [JsonIgnore]
+    public DateTime _fromDate => WireDate.Read(FromDate);
+
+    [JsonIgnore]
+    public DateTime _toDate => WireDate.Read(ToDate);
+
     public override IEnumerable<string?> RewardStrings => [.. RewardStringUpgrade ?? [], .. RewardStringMature ?? []];
 }
 
 /// <summary>A task of the sphere event.</summary>
-public sealed class DysonSphereTaskDesign : TimedActivityDesign
+public sealed class DysonSphereTaskDesign : ScheduledActivityDesign
 {
     public string? DysonSphereTaskDesignID { get; set; }
     public string? TaskDesignID { get; set; }
     public string? Description { get; set; }
     public string? TaskType { get; set; }
+    public int ProgressValue { get; set; }
     public string? RewardExp { get; set; }
+
+    /// <summary>"0" not done, "1" done and claimable, "2" claimed.</summary>
+    public string state { get; set; } = "0";
     public string? GetbackNeedRavuvez { get; set; }
     public string? ObjectiveAmount { get; set; }
 }
 
-/// <summary>The reward for a number of completed daily tasks.</summary>
-public sealed class DysonSphereTaskStageDesign
+/// <summary>The reward for a number of completed daily tasks; that number is also its id.</summary>
+public sealed class DysonSphereTaskStageDesign : RewardedRecord
 {
     public string? TaskCompleted { get; set; }
     public string? AvailableFrom { get; set; }
     public string? AvailableTo { get; set; }
-    public string? RewardString { get; set; }
+}
+
+/// <summary>Where the player stands with the sphere.</summary>
+public sealed class DysonSphereUserInfo
+{
+    public int UserId { get; set; }
+    public int Exp { get; set; }
+    public int MaxExp { get; set; }
+    public int Coin { get; set; }
+    public int curLevel { get; set; }
+
+    /// <summary>The element chosen, counted from 1; 0 while none is.</summary>
+    public int LuckyElements { get; set; }
+}
+
+/// <summary>The player's sphere and the level rewards claimed.</summary>
+public sealed class DysonSphereInfo : VnJsonObject
+{
+    public int Code { get; set; }
+    public DysonSphereInfoMsg? Msg { get; set; }
+}
+
+public sealed class DysonSphereInfoMsg
+{
+    public string? ServerTime { get; set; }
+    public DysonSphereUserInfo? Info { get; set; }
+    public List<string>? rewardedUpgrade { get; set; }
+    public List<string>? rewardedMature { get; set; }
+}
+
+/// <summary>The progress of the sphere's daily tasks and the stage rewards claimed.</summary>
+public sealed class DysonSphereTaskInfo : VnJsonObject
+{
+    public int Code { get; set; }
+    public DysonSphereTaskInfoMsg? Msg { get; set; }
+}
+
+public sealed class DysonSphereTaskInfoMsg
+{
+    public string? ServerTime { get; set; }
+    public DysonSphereUserInfo? Info { get; set; }
+    public Dictionary<string, DysonSphereTaskStatusDesign>? status { get; set; }
+    public DysonSphereTaskStageInfo? stageInfo { get; set; }
+}
+
+public sealed class DysonSphereTaskStatusDesign
+{
+    public string? DysonSphereTaskDesignID { get; set; }
+    public string? ProgressValue { get; set; }
+    public string? state { get; set; }
+}
+
+public sealed class DysonSphereTaskStageInfo
+{
+    public int curTaskCompleted { get; set; }
+    public int TaskTotal { get; set; }
+    public List<string>? rewardedStage { get; set; }
 }
