@@ -55,7 +55,8 @@ internal sealed class DesignTables
         {
             var version = Digest.Number(table.ToString(SaveOptions.DisableFormatting), HighestVersion);
             table.SetAttributeValue("version", version);
-            if (table.Name != "MissionEvents")
+            // The settings name no version for these: the game fetches them afresh each time.
+            if (table.Name != "MissionEvents" && table.Name != "ProductKeyDesigns")
                 Setting.SetAttributeValue(table.Name.LocalName[..^1] + "Version", version);
         }
         root.Add(Setting, LiveOps);

@@ -37,6 +37,7 @@ internal sealed partial class Pack
         AddMarkerGenerators();
         AddProgression();
         AddNews();
+        AddStore();
         AddSetting();
         var fleet = BuildFleet();
         AddHulls();

@@ -29,6 +29,9 @@ public sealed partial class Player
             FromTheGame(ActivityType.DeviceLogin, deviceKey.Md5Sum(), "Your account has been opened on another device.")
         );
 
+    /// <summary>Tells the running game that an order has been paid for. It is a notice only: nothing to claim.</summary>
+    public void AnnouncePurchase(string text) => Push(FromTheGame(ActivityType.Reward, "", text));
+
     /// <summary>Hands a changed record to the player's running game, outside any request.</summary>
     public void PushUpdate(XElement record) =>
         Push(

@@ -5,6 +5,12 @@ internal static class StoreService
 {
     private const int MaxItemsAtOnce = 1000;
 
+    /// <summary>The channel under which this build's products are sold.</summary>
+    private const PlatformType StorePlatform = PlatformType.Pellix;
+
+    /// <summary>A month card may be bought again once this few of its days are left.</summary>
+    private const int MonthCardRenewalDays = 2;
+
     // The other bits are claims and rights, which only the server sets.
     private const UserStatus Preferences =
         UserStatus.MutePublicChat | UserStatus.MuteDonation | UserStatus.DisableAds | UserStatus.DisableGalaxyMap;
@@ -30,9 +36,49 @@ internal static class StoreService
     private static void Consent(Call call)
     {
         call.RequireIntegerChecksum();
-        var (player, promotionId) = (call.Player, call.Int("promotionDesignId"));
-        Require(call.Designs.ProductDesigns.Find(call.Int("productDesignId")) is not null, "This is not on sale.");
+        _ = Consent(call.Player, call.Designs, call.Int("promotionDesignId"), call.Int("productDesignId"));
+    }
+
+    /// <summary>
+    /// Whether the player may order the product, alone or as the offer, before the channel takes the money and again
+    /// when its notice comes. Answers what is being bought.
+    /// </summary>
+    internal static (ProductDesign Product, VnPromotionDesign? Promotion) Consent(
+        Player player,
+        DesignCatalog designs,
+        int promotionId,
+        int productDesignId
+    )
+    {
+        var product = designs.ProductDesigns.Find(productDesignId);
+        Require(product is { PlatformType: StorePlatform }, "This is not on sale.");
         Require(!player.User.UserHasActivatedPromotion(promotionId), "You have already taken this offer.");
+        if (promotionId == 0)
+        {
+            Require(RavuvezPacks.IsPack(product.ProductKey), "This is not on sale.");
+            return (product, null);
+        }
+
+        using var _ = player.Acting();
+        var promotion = designs.PromotionDesigns.Find(promotionId);
+        Require(
+            promotion is not null && promotion.IsOfferedTo(player.User, player.Ship),
+            "This offer is not open to you."
+        );
+        Require(promotion.ProductKey == product.ProductKey, "This is not on sale.");
+        switch (promotion.PromotionType)
+        {
+            case PromotionType.LevelGift:
+                Require(player.Meets(promotion.RequirementString), "Your ship has not reached this gift's level yet.");
+                break;
+            case PromotionType.MonthlyCard:
+                Require(
+                    player.MonthCardDaysLeft() <= MonthCardRenewalDays,
+                    "Your month card has more than two days left."
+                );
+                break;
+        }
+        return (product, promotion);
     }
 
     /// <summary>Grants the VIP levels that the player has reached.</summary>

@@ -17,8 +17,12 @@ public static class JsonAnswer
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
+    /// <summary>The channel's payment notices answer in the same envelope.</summary>
+    public const string PaymentPrefix = "/sdk/pay/";
+
     /// <summary>Whether a path answers its refusals in the JSON envelope.</summary>
-    public static bool Covers(string path) => path.StartsWith(Prefix, StringComparison.Ordinal);
+    public static bool Covers(string path) =>
+        path.StartsWith(Prefix, StringComparison.Ordinal) || path.StartsWith(PaymentPrefix, StringComparison.Ordinal);
 
     /// <summary>A success: "Code" 1 first, then the given members in their order.</summary>
     public static string Success(JsonObject? members = null)

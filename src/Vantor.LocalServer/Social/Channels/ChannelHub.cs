@@ -20,9 +20,13 @@ public sealed class ChannelHub
             connection.Close();
     }
 
+    /// <summary>Raised for every message published, in order, whether or not anyone listens.</summary>
+    public event Action<string, string>? Published;
+
     /// <summary>Sends at once. Inside a transaction, use <see cref="Pushing.Push"/>.</summary>
     public void Publish(string channel, string messageJson)
     {
+        Published?.Invoke(channel, messageJson);
         var frame = new ChannelFrame(ChannelFrame.Message, messageJson, channel);
         foreach (var connection in connections.Values.Where(connection => connection.ListensTo(channel)))
             connection.Send(frame);
