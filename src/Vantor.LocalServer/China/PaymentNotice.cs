@@ -30,19 +30,10 @@ internal static class PaymentNotice
         if (player.HasOrder(nonce))
             return JsonAnswer.Success();
 
-        var (bought, offer) = StoreService.Consent(player, call.Designs, promotionId, productDesignId);
+        var (bought, offer) = StoreService.Consent(player, call.Server, promotionId, productDesignId);
         Fulfil(call, player, bought, offer);
         var price = call.Designs.ProductKeyDesigns.FirstOrDefault(key => key.ProductKey == bought.ProductKey);
-        player.Orders.Add(
-            new()
-            {
-                Nonce = nonce,
-                Date = call.Now,
-                ProductKey = bought.ProductKey,
-                Price = price?.Price ?? 0,
-                PromotionDesignId = offer?.PromotionDesignId ?? 0,
-            }
-        );
+        player.Orders.Add(new(nonce, call.Now, bought.ProductKey, price?.Price ?? 0, offer?.PromotionDesignId ?? 0));
 
         // The notice first: the game takes the record that follows it as the server's confirmation.
         player.AnnouncePurchase(
@@ -66,6 +57,15 @@ internal static class PaymentNotice
             return;
         }
         player.Award(offer.Rewards, $"Your purchase of {offer.Title}.");
+        switch (offer.PromotionType)
+        {
+            case PromotionType.MonthlyCard:
+                player.ExtendMonthCard();
+                break;
+            case PromotionType.ThemeActivity:
+                StoreService.ThemeRound(player, call.Server)!.VipType = 1;
+                break;
+        }
         if (offer.HasFlag(PromotionDesignFlag.SinglePurchase))
             player.User.ActivatedPromotions = [.. player.User.ActivatedPromotions.Append(offer.PromotionDesignId)];
     }

@@ -36,7 +36,7 @@ internal static class StoreService
     private static void Consent(Call call)
     {
         call.RequireIntegerChecksum();
-        _ = Consent(call.Player, call.Designs, call.Int("promotionDesignId"), call.Int("productDesignId"));
+        _ = Consent(call.Player, call.Server, call.Int("promotionDesignId"), call.Int("productDesignId"));
     }
 
     /// <summary>
@@ -45,11 +45,12 @@ internal static class StoreService
     /// </summary>
     internal static (ProductDesign Product, VnPromotionDesign? Promotion) Consent(
         Player player,
-        DesignCatalog designs,
+        GameServer server,
         int promotionId,
         int productDesignId
     )
     {
+        var designs = server.Designs;
         var product = designs.ProductDesigns.Find(productDesignId);
         Require(product is { PlatformType: StorePlatform }, "This is not on sale.");
         Require(!player.User.UserHasActivatedPromotion(promotionId), "You have already taken this offer.");
@@ -71,6 +72,12 @@ internal static class StoreService
             case PromotionType.LevelGift:
                 Require(player.Meets(promotion.RequirementString), "Your ship has not reached this gift's level yet.");
                 break;
+            case PromotionType.ThemeActivity:
+                Require(
+                    ThemeRound(player, server)?.VipType == 0,
+                    "The theme event is not running, or its pass is yours."
+                );
+                break;
             case PromotionType.MonthlyCard:
                 Require(
                     player.MonthCardDaysLeft() <= MonthCardRenewalDays,
@@ -80,6 +87,12 @@ internal static class StoreService
         }
         return (product, promotion);
     }
+
+    /// <summary>The player's part in the running theme event; none while none runs.</summary>
+    internal static ActivityRound? ThemeRound(Player player, GameServer server) =>
+        ActivityCatalog.Of(server.Content).Theme.Window.At(player.Store.Now) is var (from, _)
+            ? player.Round("Theme", from)
+            : null;
 
     /// <summary>Grants the VIP levels that the player has reached.</summary>
     [Operation("/PromotionService/FixUserPromotions")]

@@ -33,10 +33,7 @@ public sealed class PaymentNoticeTests : ServerTest
             client.Read(player => (player.User.Credits, player.User.PurchaseRewardPoints))
         );
         var order = Assert.Single(client.Read(player => player.Orders));
-        Assert.Equal(
-            ("nonce-1", "1200ravuvez", 6800, 0, Now),
-            (order.Nonce, order.ProductKey, order.Price, order.PromotionDesignId, order.Date)
-        );
+        Assert.Equal(new PurchaseOrder("nonce-1", Now, "1200ravuvez", 6800, 0), order);
 
         var messages = pushed
             .Where(push => push.Channel == $"private-user-{client.Id}")
