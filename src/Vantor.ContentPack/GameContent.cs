@@ -59,6 +59,11 @@ public sealed class GameContent
     /// <summary>A new player's ship, without its captain, who belongs in the first room.</summary>
     public ShipPlan Starter(int raceId) => fleet.Value.Starters[raceId];
 
+    /// <summary>A fleet's new starbase, laid out as a new player's ship is.</summary>
+    public ShipPlan StarbaseStarter => fleet.Value.Starters[StarbaseRaceId];
+
+    private const int StarbaseRaceId = 0;
+
     /// <summary>The ship of a player who has built all that a ship level allows. Opponents are balanced against it.</summary>
     public ShipPlan Yardstick(int shipLevel) => fleet.Value.Yardsticks[shipLevel];
 

@@ -10,8 +10,9 @@ internal sealed partial class Pack
     private Fleet BuildFleet()
     {
         var races = hulls.Where(hull => hull["ShipType"] == "Player").ToList();
+        var starbase = hulls.Single(hull => hull.Has("unlock"));
         return new(
-            races.ToDictionary(hull => hull.Int("RaceId"), Starter),
+            races.Append(starbase).ToDictionary(hull => hull.Int("RaceId"), Starter),
             races[0].Levels.ToDictionary(hull => hull.Level, hull => Outfit(hull, hull, hull.Level)),
             [.. opponents.Select(OpponentOf)],
             rooms

@@ -21,6 +21,7 @@ public sealed class ShipTests : IDisposable
         ShipPlan[] plans =
         [
             .. Enumerable.Range(1, 3).Select(TutorialShip),
+            Content.StarbaseStarter,
             .. Enumerable.Range(1, 10).Select(Content.Yardstick),
             .. Content.Opponents.Select(opponent => opponent.Ship),
         ];

@@ -5,7 +5,7 @@ public sealed partial class SharedManager
 {
     public const double SPEED_UP_FREE_TIME = RavuvezPrices.SPEED_UP_FREE_TIME;
 
-    private static RavuvezPrices Prices
+    public static RavuvezPrices Prices
     {
         get
         {

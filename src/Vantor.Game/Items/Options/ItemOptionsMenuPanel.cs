@@ -144,7 +144,14 @@ public abstract partial class ItemOptionsMenuPanel<TPanel> : ItemInfoMenuPanel<T
             AskForAccount();
     }
 
-    public virtual void DonateButtonClicked() => CloseMenu(() => MainSceneUIManager.Instance?.ShowDonationMenu());
+    public virtual void DonateButtonClicked()
+    {
+        (DonationMenuPanel.isRavuvezDonation, DonationMenuPanel.selectedEquipmentItem) = (false, DonationSlot);
+        CloseMenu(() => MainSceneUIManager.Instance?.ShowDonationMenu());
+    }
+
+    /// <summary>The inventory tile that a donation gives from; none where the panel was opened from elsewhere.</summary>
+    protected virtual EquipmentInventoryItem? DonationSlot => null;
 
     public virtual void GiftButtonClicked() => Ui?.ShowGiftingUsersMenuForItem(this, Item);
 

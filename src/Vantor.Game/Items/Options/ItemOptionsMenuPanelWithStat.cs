@@ -9,6 +9,8 @@ public sealed class ItemOptionsMenuPanel : ItemOptionsMenuPanel<ItemOptionsMenuP
     /// <summary>The tile that the panel was opened from; while it is set no second panel opens.</summary>
     public static EquipmentInventoryItem? selectedEquipmentItem { get; set; }
 
+    protected override EquipmentInventoryItem? DonationSlot => selectedEquipmentItem.OrNull();
+
     protected override VnMainItem? UsedStack => selectedEquipmentItem.OrNull()?.item ?? selectedItem;
 
     protected override void OnDestroyed()

@@ -70,6 +70,7 @@ public sealed partial class Player : Document
         SettleResearch();
         SettleTravel();
         SettleListings();
+        SettleLoans();
     }
 
     private void BeginDay()

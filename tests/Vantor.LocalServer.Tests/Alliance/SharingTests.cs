@@ -1,0 +1,169 @@
+namespace Vantor.LocalServer.Tests;
+
+public sealed class SharingTests : ServerTest
+{
+    private const string Give = "/AllianceService/GiveCharacter";
+    private const string Borrow = "/AllianceService/BorrowCharacter";
+    private const string ListLent = "/AllianceService/ListCharactersGivenInAlliance";
+
+    private int Badge => Server.Setting.AllianceBadgeSpriteIds[0];
+
+    [Fact]
+    public async Task ACrewMemberLentForADayIsBorrowedOnceAndGoesHomeADayLater()
+    {
+        var (ann, bob, cat) = (await Captain(), await Captain(), await Captain());
+        var fleetId = await Found(ann);
+        await Enlist(fleetId, bob, cat);
+        var lent = ann.Read(player => player.Ship.VnMainCharacters.First(member => !member.IsCaptain).CharacterId);
+
+        await ann.Send(Give, new { characterId = lent });
+        Assert.Contains("within the last day", await ann.Refused(Give, new { characterId = lent }));
+        var listed = await bob.Send(
+            ListLent,
+            new
+            {
+                allianceId = fleetId,
+                skip = 0,
+                take = 0,
+            }
+        );
+        var entry = Assert.Single(listed.Element("Characters")!.Elements("Character"));
+        Assert.Equal(Name(ann), (string)entry.Attribute("OwnerUsername")!);
+        Assert.Contains("your own", await ann.Refused(Borrow, new { characterId = lent }));
+
+        var borrowed = await bob.Send(Borrow, new { characterId = lent });
+        var copy = borrowed.Element("Character")!;
+        Assert.Equal(bob.Id, (int)copy.Attribute("ShipId")!);
+        Assert.Equal(ann.Id, (int)copy.Attribute("OwnerShipId")!);
+        Assert.Contains("Another member", await cat.Refused(Borrow, new { characterId = lent }));
+        Assert.Empty(
+            (
+                await cat.Send(
+                    ListLent,
+                    new
+                    {
+                        allianceId = fleetId,
+                        skip = 0,
+                        take = 0,
+                    }
+                )
+            ).Descendants("Character")
+        );
+        Assert.Equal((1, 1), (ann.Read(p => p.User.CrewDonated), bob.Read(p => p.User.CrewReceived)));
+
+        Wait(TimeSpan.FromDays(1).TotalSeconds);
+        Assert.Equal(0, bob.Read(player => player.BorrowedCrew.Count()));
+        Assert.True(ann.Read(player => player.Ship.GetCharacterbyCharacterId(lent)!.DeploymentExpired));
+        await ann.Send(Give, new { characterId = lent });
+    }
+
+    [Fact]
+    public async Task LeavingTheFleetEndsTheLoansAtOnce()
+    {
+        var (ann, bob) = (await Captain(), await Captain());
+        var fleetId = await Found(ann);
+        await Enlist(fleetId, bob);
+        var lent = ann.Read(player => player.Ship.VnMainCharacters.First(member => !member.IsCaptain).CharacterId);
+        await ann.Send(Give, new { characterId = lent });
+        await bob.Send(Borrow, new { characterId = lent });
+
+        await bob.Send("/AllianceService/LeaveAlliance");
+        Assert.Equal(0, bob.Read(player => player.BorrowedCrew.Count()));
+        Assert.True(ann.Read(player => player.Ship.GetCharacterbyCharacterId(lent)!.DeploymentExpired));
+    }
+
+    [Fact]
+    public async Task AHallLendsAsManyAsItsCapacityAndTakesNoCaptainOrStranger()
+    {
+        var ann = await Captain(crew: 5);
+        await Found(ann);
+        var (captain, others) = ann.Read(player =>
+            (
+                player.Ship.VnMainCharacters.First(member => member.IsCaptain).CharacterId,
+                player.Ship.VnMainCharacters.Where(member => !member.IsCaptain).Select(m => m.CharacterId).ToList()
+            )
+        );
+        Assert.Contains("captain", await ann.Refused(Give, new { characterId = captain }));
+        var capacity = ann.Read(player => player.FleetHall!.RoomDesign.ManufactureCapacity);
+        foreach (var member in others.Take(capacity))
+            await ann.Send(Give, new { characterId = member });
+        Assert.Contains("any more", await ann.Refused(Give, new { characterId = others[capacity] }));
+
+        var stranger = await Captain();
+        Assert.Contains("not in a fleet", await stranger.Refused(Borrow, new { characterId = others[0] }));
+    }
+
+    [Fact]
+    public async Task RavuvezGoToTheFleetOnceAndGoodsSupplyItsStarbase()
+    {
+        var (ann, bob) = (await Captain(), await Captain());
+        var fleetId = await Found(ann);
+        await Enlist(fleetId, bob);
+        bob.Read(player => player.User.Credits = 150);
+
+        var donations = Enumerable
+            .Range(0, 2)
+            .Select(_ =>
+                bob.Try(
+                    "/AllianceService/DonateRavuvez",
+                    new
+                    {
+                        quantity = 100,
+                        clientDateTime = bob.Date,
+                        checksum = bob.Sign(bob.Date),
+                    }
+                )
+            );
+        var answers = await Task.WhenAll(donations);
+        Assert.Single(answers, answer => answer.Attribute("errorMessage") is null);
+        Assert.Equal(50, bob.Read(player => player.User.Credits));
+        Assert.Equal(100, bob.Read(player => player.Fleet!.Alliance.Credits));
+
+        var scrap = Designs.ItemDesigns.First(design => design.HasFlag(ItemDesignFlagType.AllowDonation));
+        var itemId = bob.Read(player => player.AddItems(scrap, 3)[0].ItemId);
+        Assert.Contains("no starbase", await bob.Refused("/AllianceService/DonateItems", new { itemId, quantity = 3 }));
+        var starbase = bob.Read(player =>
+        {
+            var station = Player.Register(player.Store);
+            player.Fleet!.StarbaseUserId = station.Id;
+            return station.Id;
+        });
+        await bob.Send("/AllianceService/DonateItems", new { itemId, quantity = 3 });
+        var supplies = (int)scrap.EnhancementValue * 3 / 100;
+        Assert.Equal(supplies, bob.Read(player => player.Store.Find<Player>(starbase)!.User.Credits));
+        Assert.Equal(100 + supplies, bob.Read(player => player.User.AllianceSupplyDonation));
+        Assert.Contains("enough", await bob.Refused("/AllianceService/DonateItems", new { itemId, quantity = 1 }));
+    }
+
+    private async Task<int> Found(TestClient client)
+    {
+        client.Read(player => player.User.Credits = VnAlliance.CreationCost);
+        var answer = await client.Send(
+            "/AllianceService/CreateAlliance2",
+            new
+            {
+                allianceName = "Night Watch",
+                allianceSpriteId = Badge,
+                minTrophyRequired = 0,
+                requiresApproval = false,
+            }
+        );
+        return (int)answer.Element("Alliance")!.Attribute("AllianceId")!;
+    }
+
+    private static async Task Enlist(int fleetId, params TestClient[] members)
+    {
+        foreach (var member in members)
+            await member.Send("/AllianceService/JoinAlliance", new { allianceId = fleetId });
+    }
+
+    private Task<TestClient> Captain(int crew = 1) =>
+        SignIn(player =>
+        {
+            player.PastTutorial().AtShipLevel(3).WithRoom(RoomType.Council);
+            for (var count = 0; count < crew; count++)
+                player.WithCrew();
+        });
+
+    private static string Name(TestClient client) => client.Read(player => player.User.Name);
+}
