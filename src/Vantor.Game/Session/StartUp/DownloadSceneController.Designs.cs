@@ -81,7 +81,7 @@ public sealed partial class DownloadSceneController
             && retryWithListAllDesignAPI < UnionAttempts;
         if (usesUnion)
         {
-            numberOfDesignTables = UnionModeTables;
+            numberOfDesignTables = UnionModeTables + ActivityDownloads.Count();
             DownloadUnion();
         }
         else
@@ -103,6 +103,7 @@ public sealed partial class DownloadSceneController
 
         var isCurrent = cached != 0 && cached == SettingsManager.Instance.UnionDesignVersion();
         Count(Freshest(isCurrent, hasLoaded: true, union.DownloadAllDesigns, union.LoadAllDesigns));
+        DownloadActivities();
         Count(TableDownload(TaskDesigns));
     }
 
@@ -122,11 +123,17 @@ public sealed partial class DownloadSceneController
     private void DownloadSecondaryDesignTables()
     {
         DownloadBatch("Secondary Design Tables", SecondaryTables);
+        DownloadActivities();
+        Count(TableDownload(TaskDesigns));
+    }
+
+    // The documents of the activities that the configuration shows, and on the Pellix channel the review state.
+    private void DownloadActivities()
+    {
         foreach (var download in ActivityDownloads)
             Count(download.Invoke);
         if (Configuration.isChinaBuild && Channel.GetPlatformType() == PlatformType.Pellix)
             ActivityManager.Instance.RequestCommentInvitationData();
-        Count(TableDownload(TaskDesigns));
     }
 
     /// <summary>Starts a download that counts towards the progress.</summary>

@@ -1,0 +1,97 @@
+namespace Vantor.Game.Tests;
+
+public class ActivityManagerTests : GameTest
+{
+    private const string StorePath = "/php/activity/dailyshop-getdesigns.json";
+
+    private static ActivityManager Manager => ActivityManager.Instance;
+
+    private static string StoreDocument(params string[] ids) =>
+        """{"Code":1,"enumType":1,"activityId":1001,"Data":{"""
+        + string.Join(',', ids.Select(id => $$"""  "{{id}}":{"DailyShopDesignID":"{{id}}","Price":10,"Remain":"2"}"""))
+        + "}}";
+
+    [Fact]
+    public void AnUnreadableDocumentKeepsThePreviousOneAndFails()
+    {
+        Server.Answer(StorePath, StoreDocument("1"));
+        Assert.True(AwaitDownload(Manager.DownloadRavuVezStoreData).Success);
+        var held = Manager.ravuVezStoreData;
+
+        Server.Answer(StorePath, """{"Code":1,"Data":{"1":"not a design"}}""");
+        Assert.False(AwaitDownload(Manager.DownloadRavuVezStoreData).Success);
+
+        Assert.Same(held, Manager.ravuVezStoreData);
+        Assert.True(Manager.isShowRavuVezStore);
+        Assert.Same(held, Manager.getActivityProfileDicByType(ChinaActivityType.RavuVezStore)![1001]);
+    }
+
+    [Fact]
+    public void AReplyThatTheActivityIsOverClearsItsFlag()
+    {
+        Server.Answer(StorePath, StoreDocument("1"));
+        Assert.True(AwaitDownload(Manager.DownloadRavuVezStoreData).Success);
+
+        Server.Answer(StorePath, """{"Code":0,"Msg":"活动未开启"}""");
+        Assert.True(AwaitDownload(Manager.DownloadRavuVezStoreData).Success);
+
+        Assert.False(Manager.isShowRavuVezStore);
+    }
+
+    [Fact]
+    public void TheOfferListFollowsTheStateAndDropsWhatANewDocumentNoLongerSells()
+    {
+        Server.Answer(StorePath, StoreDocument("1", "2", "3"));
+        Assert.True(AwaitDownload(Manager.DownloadRavuVezStoreData).Success);
+        Apply("""{"1":{"Remain":"3"},"2":{"Remain":2},"3":{"Remain":"0"},"9":{"Remain":"5"}}""");
+        Apply("""{"1":{"Remain":"1"}}""");
+        Assert.Equal(["1", "2"], Manager.availableRavuVezStoreItems.Select(item => item.DailyShopDesignID));
+        Assert.Equal("2", Manager.GetstarBoxStoreItemById("2")!.Remain);
+        Assert.True(Manager._activityDataIsUptoDate[ActivityID.RavuVezStore]);
+
+        Server.Answer(StorePath, StoreDocument("2", "4"));
+        Assert.True(AwaitDownload(Manager.DownloadRavuVezStoreData).Success);
+        Assert.Empty(Manager.availableRavuVezStoreItems);
+        Apply("""{"2":{"Remain":"1"},"4":{"Remain":"1"}}""");
+        Assert.Equal(["2", "4"], Manager.availableRavuVezStoreItems.Select(item => item.DailyShopDesignID));
+
+        static void Apply(string entries) =>
+            Manager.UpdateRavuVezStoreItemInfoData(
+                VnJsonObject.Create<RavuVezStoreInfo>($$"""{"Code":1,"Msg":{{entries}}}""")!
+            );
+    }
+
+    [Theory]
+    [InlineData(ChinaActivityType.RavuVezStore, "商城")]
+    [InlineData(ChinaActivityType.Theme, "感染危机")]
+    [InlineData(ChinaActivityType.DysonSphere, "戴森球")]
+    [InlineData(ChinaActivityType.PurchasePanel, "优惠")]
+    [InlineData(ChinaActivityType.FirstSale, "首充")]
+    [InlineData((ChinaActivityType)5, "")]
+    [InlineData(ChinaActivityType.None, "")]
+    public void EachGroupHasItsTitle(ChinaActivityType type, string title) =>
+        Assert.Equal(title, ActivityManager.GetActivityTitleByType(type));
+
+    [Fact]
+    public void TheStageDocumentIsNotRegisteredAndTheLimitedGiftsLeaveTheClientTime()
+    {
+        Server.Answer(
+            "/php/activity/DysonSphereTaskStage-GetDesigns.json",
+            """{"Code":1,"enumType":3,"activityId":3003,"Data":{"2":{"TaskCompleted":"2"}}}"""
+        );
+        Server.Answer(
+            "/php/activity/ThemeLimitedGift-GetDesigns.php",
+            """{"Code":1,"enumType":2,"activityId":2004,"Data":{"1":{"ThemeLimitedGiftDesignID":"1","Remain":"9"}}}"""
+        );
+        Assert.True(AwaitDownload(Manager.DownLoadDysonSphereTaskStageData).Success);
+        var before = Manager._curClientTime;
+        Assert.NotEqual(default, before);
+        Assert.True(AwaitDownload(Manager.DownloadThemeLimitedGiftData).Success);
+
+        Assert.Null(Manager.getActivityProfileDicByType(ChinaActivityType.DysonSphere));
+        Assert.NotNull(Manager.dysonSphereTaskStageData);
+        Assert.Equal(before, Manager._curClientTime);
+        // What is left of a gift comes from the player's state only.
+        Assert.Equal("0", Manager.GetThemeGiftItemById("1")!.Remain);
+    }
+}
