@@ -24,6 +24,14 @@ public sealed partial class BattleManager
         PrefsHelper.Save();
     }
 
+    /// <summary>A mission battle that was fought away from the battle scene, until the log is next downloaded.</summary>
+    public void AddMissionBattle(VnBattle battle)
+    {
+        missionBattles.RemoveAll(logged => logged.BattleId == battle.BattleId);
+        missionBattles.Add(battle);
+        MissionBattlesUpdateDel?.Invoke();
+    }
+
     public void GetBattles()
     {
         GetPvPBattles(LogLength, 0);

@@ -139,6 +139,18 @@ public sealed partial class BattleManager
         }
     }
 
+    /// <summary>The accepted battle replaces the offered one, so a mission event's own time limit goes onto it.</summary>
+    private VnBattle? WithMissionTimeLimit(VnBattle? battle)
+    {
+        if (
+            battle is not null
+            && missionEvent is { TimeLimit: >= 1 } step
+            && battle.MissionEventId == step.MissionEventId
+        )
+            battle.timeLimit = step.TimeLimit * Vantor.Battle.BattleTime.FramesPerSecond;
+        return battle;
+    }
+
     private void Accept(ServerCall call, Action<VnServerMessage?> done)
     {
         SendForBattle(call.ParseErrorText(UnreadableBattle), Accepted);
@@ -146,7 +158,7 @@ public sealed partial class BattleManager
         void Accepted(CallOutcome outcome, VnBattle? battle)
         {
             if (outcome.Answered)
-                currentBattle = battle;
+                currentBattle = WithMissionTimeLimit(battle);
             var error =
                 outcome.Error
                 ?? (

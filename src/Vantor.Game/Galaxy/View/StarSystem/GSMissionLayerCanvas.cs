@@ -123,10 +123,23 @@ public sealed partial class GSMissionLayerCanvas : Component
     {
         if (mission.MissionType == MissionDesignType.Instant)
         {
-            MenuPanelController.OpenMenuPanel("InstantMissionPanel");
+            InstantMissionPanel.selectedMissionDesign = mission;
+            if (!UIHierarchyController.HierarchyContainsKey("InstantMissionPanel"))
+                MenuPanelController.Open<InstantMissionPanel>(
+                    "InstantMissionPanel",
+                    panel => panel.closeAction = OperationClosed
+                );
             return;
         }
         validating = true;
         GalaxySceneView.Instance!.StartStoryScene(mission);
+    }
+
+    /// <summary>An operation may have collected or stirred up markers, and used up attempts.</summary>
+    private static void OperationClosed()
+    {
+        GalaxySceneController.Instance?.CreateAndUpdateMarkers(GalaxyManager.Instance.galaxyMap.GetAllSystemMarkers());
+        GalaxySceneView.Instance?.RefreshMissionPanel();
+        GalaxySceneView.Instance?.RefreshMissionList();
     }
 }

@@ -1,0 +1,175 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+/// <summary>
+/// "Salvage Shift" at Tinker's Rest, four times a day. Chance picks one of two turns after its opening, and each turn
+/// offers the same four kinds of ending, listed here in the order of the two turns.
+/// </summary>
+public class InstantMissionJourneys
+{
+    private const int SalvageShift = 28;
+    private const int TinkersRest = 2;
+    private static readonly string[] Gain = ["Haul the nets aboard", "Hail the bridge"];
+    private static readonly string[] Loss = ["Cut into the reactor", "Ram the airlock"];
+    private static readonly string[] Fight = ["Wait for the owner", "Drive them off"];
+    private static readonly string[] Board = ["Search the crew deck", "Board the wreck"];
+
+    private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
+
+    [Fact]
+    public void AnOperationEndsEachWayUntilItsDailyLimit()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(2).WithStocks(3000, 2000, 50).PlaceAt(TinkersRest));
+            Open(game);
+            var name = UserManager.Instance.user.Name;
+            game.WaitFor(
+                $"The yard has a wreck in, {name}. Fly out, see what is left of it, and bring me the good bits."
+            );
+            game.Look("opening");
+            // Untouched, a page waits three seconds after its typing before the next one.
+            game.Wait(2);
+            Assert.False(game.Sees("The wreck turns slowly, its hold doors open."));
+            game.WaitFor("The wreck turns slowly, its hold doors open.", 6);
+            // Before any choice the close key only turns the page.
+            game.Wait(1);
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(
+                () =>
+                    game.Sees("Nothing moves aboard. The cargo nets are still full.")
+                    || game.Sees("A light blinks in the bridge. Somebody got here first."),
+                2
+            );
+            Assert.NotNull(MenuPanelController.GetOpenMenuPanelOfType<InstantMissionPanel>());
+
+            var turn = Choose(game, Gain);
+            game.Look("choices");
+            game.Click(Gain[turn]);
+            Finish(game);
+            game.WaitFor("You Gained:");
+            game.Look("gained");
+            game.Click("OK");
+            game.WaitUntil(() => MenuPanelController.GetOpenMenuPanelOfType<InstantMissionPanel>() is null);
+            AssertSameOnBothSides(game);
+        });
+        journey.Play(game =>
+        {
+            game.LaunchToShip();
+            AssertSameOnBothSides(game);
+            var (minerals, gas) = (Ship.TotalMinerals, Ship.TotalGas);
+            Open(game);
+            var turn = Choose(game, Loss);
+            var ending = EndingTitled(Loss[turn]);
+            game.Click(Loss[turn]);
+            Finish(game);
+            game.WaitFor("You Lost:");
+            game.Look("lost");
+            game.Click("OK");
+            // The price is paid once, and the loss taken as well.
+            var price = ending.CostItems[0];
+            Assert.Equal(
+                (
+                    minerals
+                        - ending.RewardItems.GetResourceGroupByType(CurrencyType.Mineral) * -1
+                        - (price.resourceType == CurrencyType.Mineral ? price.quantity : 0),
+                    gas
+                        - ending.RewardItems.GetResourceGroupByType(CurrencyType.Gas) * -1
+                        - (price.resourceType == CurrencyType.Gas ? price.quantity : 0)
+                ),
+                (Ship.TotalMinerals, Ship.TotalGas)
+            );
+            AssertSameOnBothSides(game);
+        });
+        journey.Play(game =>
+        {
+            game.LaunchToShip();
+            AssertSameOnBothSides(game);
+            Open(game);
+            var turn = Choose(game, Fight);
+            game.Click(Fight[turn]);
+            Finish(game);
+            game.WaitUntil(() => game.CanClick("Attack"), 60);
+            game.Click("Attack");
+            game.WaitForBattle();
+            // The accepted battle keeps the operation's own time limit.
+            Assert.Equal(
+                EndingTitled(Fight[turn]).TimeLimit * Vantor.Battle.BattleTime.FramesPerSecond,
+                BattleManager.Instance.currentBattle!.timeLimit
+            );
+            game.FramesPerSecond = 10;
+            game.DismissResult("battle");
+            game.ExpectHomeAndSettledOnce();
+        });
+        journey.Play(game =>
+        {
+            game.LaunchToShip();
+            AssertSameOnBothSides(game);
+            Open(game);
+            var turn = Choose(game, Board);
+            game.Click(Board[turn]);
+            Finish(game);
+            game.WaitForScene("AdventureScene");
+            game.WaitFor("Choose up to three crew");
+            game.Look("adventure");
+            game.Click("Surrender");
+            game.WaitUntil(() => game.CanClick("GameOverButton"));
+            game.Click("GameOverButton");
+            game.WaitForScene("MainScene", seconds: 60);
+        });
+        journey.Play(game =>
+        {
+            game.LaunchToShip();
+            AssertSameOnBothSides(game);
+            game.OpenGalaxy();
+            game.StartMission(SalvageShift);
+            game.WaitFor("Daily Limit Reached");
+            Assert.Null(MenuPanelController.GetOpenMenuPanelOfType<InstantMissionPanel>());
+            Assert.Equal(4, game.OnServer(player => player.User.DailyMissionAttempts.Count(id => id == SalvageShift)));
+        });
+    }
+
+    private static void Open(Driver game)
+    {
+        game.OpenGalaxy();
+        if (game.Sees("Discovery"))
+            game.Click("Collect");
+        game.Wait(1);
+        game.StartMission(SalvageShift);
+        game.WaitFor<InstantMissionPanel>();
+    }
+
+    /// <summary>Waits for the choices of the turn that chance took, and answers which of the two it was.</summary>
+    private static int Choose(Driver game, string[] titles)
+    {
+        game.WaitUntil(() => titles.Any(game.CanClick), 40);
+        return game.CanClick(titles[0]) ? 0 : 1;
+    }
+
+    /// <summary>Lets the last pages turn, then presses the finish button.</summary>
+    private static void Finish(Driver game)
+    {
+        game.WaitUntil(() => game.CanClick("Finish"), 40);
+        game.Click("Finish");
+    }
+
+    private static VnMissionEvent EndingTitled(string title) =>
+        DesignCatalog.Current.MissionDesigns.Find(SalvageShift)!.MissionEvents.First(step => step.Title == title);
+
+    private static void AssertSameOnBothSides(Driver game)
+    {
+        static (int, int, int) Stocks(VnShip ship) =>
+            (
+                ship.TotalMinerals,
+                ship.TotalGas,
+                ship.Items.Where(item => item.ItemDesign?.ItemDesignName == "Scrap Plate").Sum(item => item.Quantity)
+            );
+
+        Assert.Equal(
+            game.OnServer(player => (Stocks(player.Ship), player.User.Credits)),
+            (Stocks(Ship), UserManager.Ravuvez)
+        );
+    }
+}
