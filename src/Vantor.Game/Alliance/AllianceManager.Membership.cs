@@ -83,10 +83,25 @@ public sealed partial class AllianceManager
     private static void Report(DownloadDelegate? del, VnServerMessage? error, string success) =>
         del?.Invoke(error?.Message ?? success, error is null, ErrorCode.NoError);
 
-    private void BecomeFounder(VnAlliance alliance)
+    /// <summary>
+    /// Makes the player a member of a fleet just joined: an applicant where the fleet approves its members, else an
+    /// Ensign at once, as the server makes them. The ship takes the fleet's name and badge, and its flag shows it.
+    /// </summary>
+    public void EnterAlliance(VnAlliance joined) =>
+        Enlist(joined, joined.RequiresApproval ? AllianceMembership.Candidate : AllianceMembership.Ensign);
+
+    private void BecomeFounder(VnAlliance alliance) => Enlist(alliance, AllianceMembership.FleetAdmiral);
+
+    private void Enlist(VnAlliance alliance, AllianceMembership rank)
     {
-        Player.AllianceMembership = AllianceMembership.FleetAdmiral;
         PlayerVnAlliance = alliance;
-        Player.AllianceId = Ship.AllianceId = alliance.AllianceId;
+        (Player.AllianceId, Player.AllianceName, Player.AllianceSpriteId) = (
+            alliance.AllianceId,
+            alliance.AllianceName,
+            alliance.AllianceSpriteId
+        );
+        Player.AllianceMembership = rank;
+        ShipManager.CopyAlliance(Player, Ship);
+        Scenes.Find<ShipMainEntity>()?.UpdateFleetFlagIcon();
     }
 }

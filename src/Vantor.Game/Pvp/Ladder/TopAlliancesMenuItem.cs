@@ -94,7 +94,7 @@ public sealed class TopAlliancesMenuItem : Component
         (trophyPanelGroup.Alpha, scorePanelGroup.Alpha) = (Math.Max(0, 1 - phase), Math.Max(0, phase - 2));
     }
 
-    private static void BrowseAlliance() => GameController.CurrentUIManager?.OpenMenuPanel("AllianceMenuPanel");
+    private void BrowseAlliance() => AllianceMenuPanel.OpenAlliance(fleet);
 
     private void RaidAlliance() => MainSceneUIManager.Instance?.RaidAlliance(fleet);
 
@@ -122,17 +122,9 @@ public sealed class TopAlliancesMenuItem : Component
             joinButton.OrNull()?.Interactable = true;
             return;
         }
-        AllianceManager.Instance.PlayerVnAlliance = joined;
-        (Player.AllianceId, Player.AllianceName, Player.AllianceSpriteId) = (
-            joined.AllianceId,
-            joined.AllianceName,
-            joined.AllianceSpriteId
-        );
-        Player.AllianceMembership = AllianceMembership.Candidate;
-        ShipManager.CopyAlliance(Player, Ship);
+        AllianceManager.Instance.EnterAlliance(joined);
         if (Scenes.Find<ShipMainEntity>() is { } view)
         {
-            view.UpdateFleetFlagIcon();
             view.roomEntities.FindAll(room => room.RoomDesign.RoomType == RoomType.Council)
                 .ForEach(room => room.CheckNotifications());
         }

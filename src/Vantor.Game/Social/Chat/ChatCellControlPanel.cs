@@ -166,7 +166,8 @@ public sealed class ChatCellControlPanel : Component
     public void ViewFleetButtonPressed()
     {
         HideControlPanel();
-        GameController.CurrentUIManager?.OpenMenuPanel("AllianceMenuPanel");
+        if (_currentSelectedVnMessage is { AllianceId: not 0 } message)
+            AllianceMenuPanel.OpenAlliance(message.AllianceId);
     }
 
     private static string Format(string key, string name) =>

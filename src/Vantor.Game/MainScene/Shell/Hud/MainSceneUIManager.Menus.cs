@@ -54,9 +54,13 @@ public sealed partial class MainSceneUIManager
 
     public void OpenDebugMenuPanel() => OpenMenuPanel("DebugMenuPanel");
 
-    public void ShowAllianceMenu() => OpenMenuPanel("AllianceMenuPanel");
+    public void ShowAllianceMenu() => AllianceMenuPanel.OpenPlayerAlliance();
 
-    public void ShowAllianceCouncilMenu() => OpenMenuPanel("AllianceCouncilMenuPanel");
+    public void ShowAllianceCouncilMenu()
+    {
+        AllianceMenuPanel.VnAlliance = AllianceManager.Instance.PlayerVnAlliance;
+        OpenMenuPanel(AllianceCouncilMenuPanel.PanelName);
+    }
 
     public void OpenShipColorPickerMenu() => OpenMenuPanel("ShipColorPickerPanel");
 

@@ -1,0 +1,97 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+public sealed class FleetJourneys
+{
+    private const string FleetName = "Night Watch";
+
+    [Fact]
+    public void ACaptainFoundsAFleetInTheFleetHallUnderABadge()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player =>
+                player.AtShipLevel(3).WithRoom(RoomType.Council).WithStocks(ravuvez: VnAlliance.CreationCost - 1)
+            );
+            FillInTheFounding(game);
+            game.WaitFor("Would you like to visit the Bank");
+            game.Screenshot("bank-offered");
+            Assert.Equal(0, game.Network.Count("CreateAlliance2"));
+        });
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player => player.WithStocks(ravuvez: VnAlliance.CreationCost + 20));
+            FillInTheFounding(game);
+            game.WaitFor("Congratulations!");
+            game.Screenshot("founded");
+            game.Click("OK");
+            Assert.Equal(20, UserManager.Instance.user.Credits);
+            Assert.Equal(20, game.OnServer(player => player.User.Credits));
+            var badge = SettingsManager.Instance.settings.AllianceBadgeSpriteIds[1];
+            Assert.Equal(
+                (FleetName, badge, AllianceMembership.FleetAdmiral),
+                game.OnServer(player =>
+                    (player.Ship.AllianceName, player.Ship.AllianceSpriteId, player.User.AllianceMembership)
+                )
+            );
+            Assert.Equal(
+                (FleetName, badge),
+                (PlayerContext.Current.Ship.AllianceName, PlayerContext.Current.Ship.AllianceSpriteId)
+            );
+            Assert.True(HudFleetButtonShown());
+            Assert.True(FlagShown(game));
+            game.Wait(2);
+            game.Look("hud-with-fleet");
+        });
+        journey.Play(game =>
+        {
+            game.LaunchToShip();
+            Assert.Equal(FleetName, AllianceManager.Instance.PlayerVnAlliance?.AllianceName);
+            Assert.Equal(20, UserManager.Instance.user.Credits);
+            game.Click("AllianceButton");
+            game.WaitFor("1/100");
+            Assert.True(game.Sees("Make an announcement"));
+            game.Look("own-fleet");
+            game.Click("Leave");
+            game.WaitFor("The Fleet will disband after you leave.");
+            game.Wait(3.2f);
+            game.Click("Yes");
+            game.WaitUntil(() => AllianceManager.Instance.PlayerVnAlliance is null);
+            game.Wait(0.5f);
+            Assert.False(HudFleetButtonShown());
+            Assert.False(FlagShown(game));
+            Assert.Equal(0, game.OnServer(player => player.User.AllianceId));
+        });
+    }
+
+    private static bool HudFleetButtonShown() =>
+        Scenes
+            .FindAll<KitButton>()
+            .Any(button => button.Owner.Name == "AllianceButton" && button.Owner.ActiveInHierarchy);
+
+    private static bool FlagShown(Driver game) => game.ShipView.flagIcon.Owner.ActiveInHierarchy;
+
+    private static void FillInTheFounding(Driver game)
+    {
+        game.Select(game.RoomOf(RoomType.Council));
+        game.Click("Alliance");
+        game.WaitFor("Don't fight alone. Join a Fleet today and fight together!");
+        game.Look("council");
+        game.Click("CreateFleetButton");
+        game.Click("ConfirmFleetButton");
+        game.WaitFor("You must choose a name for your Fleet!");
+        game.Click("FleetNameField");
+        game.Type(FleetName);
+        game.Click("ConfirmFleetButton");
+        game.WaitFor("You must choose a badge for your Fleet!");
+        game.Click("ChooseBadgeButton");
+        var badges = SettingsManager.Instance.settings.AllianceBadgeSpriteIds;
+        game.Click($"Badge {badges[0]}");
+        game.Click("ChooseBadgeButton");
+        game.Click($"Badge {badges[1]}");
+        game.Look("badge-chosen");
+        game.Click("ConfirmFleetButton");
+    }
+}
