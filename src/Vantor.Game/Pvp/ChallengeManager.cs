@@ -79,7 +79,7 @@ public sealed class ChallengeManager : DesignManager<ChallengeManager>
         List<VnResourceGroup> rewards = [];
         ChallengeCall("CollectReward", challengeDesignId)
             .ReadsRoot(ReadPrize)
-            .UpdatesUser((user, newer) => user.DrawsUsedToday = newer.DrawsUsedToday)
+            .ReadsRewards()
             .Send(error => done?.Invoke(error, rewards));
 
         void ReadPrize(XElement root)

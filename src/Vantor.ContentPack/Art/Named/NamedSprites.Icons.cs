@@ -65,6 +65,8 @@ public static partial class NamedSprites
             .. Shape("AmmoRecycleBoxIcon", Icon.Crate, Green),
             .. Shape("donatedIcon FltChat_Gift", Icon.Gift),
             .. Shape("ChallengeReward", Icon.Chest),
+            .. Shape("ChallengeRewardClaimed", Icon.Tick, Green),
+            .. Shape("ChallengeShipCircle", Icon.Ring),
             .. Shape("CharacterEmojiEGG", Icon.Egg),
             .. Shape("LegendaryCharactersBadge", Icon.Crown),
             .. Shape("AI_Battle_Victory", Icon.Trophy, Green),

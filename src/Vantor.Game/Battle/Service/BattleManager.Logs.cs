@@ -32,6 +32,9 @@ public sealed partial class BattleManager
         MissionBattlesUpdateDel?.Invoke();
     }
 
+    /// <summary>Puts a battle that begins now at the end of the PvP log, before the server lists it.</summary>
+    public void AppendPvPBattle(VnBattle battle) => pvpBattles.Add(battle);
+
     public void GetBattles()
     {
         GetPvPBattles(LogLength, 0);

@@ -1,0 +1,116 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+public class ChallengeJourneys
+{
+    [Fact]
+    public void AShipSeriesIsJoinedForItsFeeAndItsFirstCaptainIsMetThroughTheInspectScene() =>
+        Journey.Once(game =>
+        {
+            var challenge = WeekOf(game, ChallengeType.ShipChallenge);
+            game.LaunchToShip(player => player.FullyBuilt(4).WithStocks(ravuvez: 300));
+            game.OpenGalaxy();
+            game.CloseStar();
+            game.Click(challenge.Name);
+            game.WaitFor("Zozaduru Vazerov Izazu");
+            game.Wait(1);
+            game.Look("ship-challenge-join");
+            var fee = challenge.ConvertedEntryFee;
+            Assert.True(game.Sees(fee.ToInvariantString()));
+
+            game.Click("JoinChallenge");
+            game.WaitUntil(() => game.CanClick("ChallengeMatch"));
+            Assert.Equal(300 - fee, game.OnServer(player => player.User.Credits));
+            Assert.Equal(300 - fee, UserManager.Ravuvez);
+            game.Look("ship-challenge-joined");
+
+            game.Click("ChallengeMatch");
+            game.WaitForScene("InspectScene");
+            game.WaitUntil(() => game.CanClick("Attack"), 60);
+            game.Look("ship-challenge-inspect");
+            Assert.Equal(
+                challenge.ChallengeDesignId,
+                game.OnServer(player => player.Store.Find<BattleRecord>(player.OpenBattleId)!.Battle.ChallengeDesignId)
+            );
+        });
+
+    [Fact]
+    public void ALiveDuelIsFreeAtFirstAndStartsOnceBothSidesHaveLoaded() =>
+        Journey.Once(game =>
+        {
+            var challenge = WeekOf(game, ChallengeType.AI);
+            game.LaunchToShip(player => player.FullyBuilt(4).WithStocks(ravuvez: 300));
+            game.Listen();
+            game.OpenGalaxy();
+            game.CloseStar();
+            game.Click(challenge.Name);
+            game.WaitFor("Live AI Challenge");
+            game.Wait(1);
+            Assert.True(game.Sees("FREE"));
+            game.Look("live-challenge-join");
+
+            game.Click("JoinChallenge");
+            game.WaitUntil(() => game.CanClick("ChallengeMatch"));
+            Assert.Equal(300, game.OnServer(player => player.User.Credits));
+
+            game.Click("ChallengeMatch");
+            game.WaitForPush(() => game.Sees("Loading the battle"));
+            game.Look("live-challenge-loading");
+            game.WaitForPush(() => GameController.CurrentScene == GameController.GameSceneName.BattleScene);
+            game.WaitForBattle();
+            game.Look("live-challenge-battle");
+            Assert.Equal(
+                (challenge.ChallengeDesignId, 0),
+                game.OnServer(player =>
+                    (
+                        player.Store.Find<BattleRecord>(player.OpenBattleId)!.Battle.ChallengeDesignId,
+                        player.Store.Find<BattleRecord>(player.OpenBattleId)!.Battle.WinTrophyResult
+                    )
+                )
+            );
+        });
+
+    [Fact]
+    public void ACancelDuringTheSearchReturnsToTheMenu() =>
+        Journey.Once(game =>
+        {
+            var challenge = WeekOf(game, ChallengeType.AI);
+            game.LaunchToShip(player => player.FullyBuilt(4));
+            game.OpenGalaxy();
+            game.CloseStar();
+            game.Click(challenge.Name);
+            game.WaitFor("Live AI Challenge");
+            game.Click("JoinChallenge");
+            game.WaitUntil(() => game.CanClick("ChallengeMatch"));
+            // The server pairs at once; held back here, the search stays up long enough to be cancelled.
+            game.Network.Delay("CreateChallengeBattle");
+            game.Click("ChallengeMatch");
+            game.WaitFor("Searching for an opponent");
+            game.Look("live-challenge-search");
+            game.Click("CancelChallengeSearch");
+            game.WaitUntil(() => game.CanClick("ChallengeMatch"));
+            // The pairing that comes back after the cancel starts nothing.
+            game.Network.Mend();
+            game.Wait(2);
+            Assert.False(game.Sees("Searching for an opponent") || game.Sees("Loading the battle"));
+            Assert.Equal(0, game.OnServer(player => player.OpenBattleId));
+            game.Look("live-challenge-cancelled");
+        });
+
+    /// <summary>Moves the clock on, a week at a time, to one whose challenge is of this kind.</summary>
+    private static ChallengeDesign WeekOf(Driver game, ChallengeType type)
+    {
+        for (var week = 0; week < 6; week++)
+        {
+            var now = game.Clock.GetUtcNow().UtcDateTime;
+            if (ChallengeCalendar.Current(game.Server, now) is { } current && current.ChallengeType == type)
+            {
+                game.Clock.Advance(TimeSpan.FromHours(1));
+                return current;
+            }
+            game.Clock.Advance(TimeSpan.FromDays(7));
+        }
+        throw new InvalidOperationException($"No week runs a {type} challenge.");
+    }
+}
