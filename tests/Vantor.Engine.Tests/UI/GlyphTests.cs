@@ -10,7 +10,12 @@ public sealed partial class GlyphTests : InterfaceTest, IDisposable
 
     public GlyphTests() => FontFace.SystemFonts = (_, _) => null;
 
-    void IDisposable.Dispose() => FontFace.SystemFonts = systemFonts;
+    // The engine's own end of the test runs too, or the next test starts on an engine that is still running.
+    void IDisposable.Dispose()
+    {
+        FontFace.SystemFonts = systemFonts;
+        Dispose();
+    }
 
     [Theory]
     [InlineData("银行", false)]
