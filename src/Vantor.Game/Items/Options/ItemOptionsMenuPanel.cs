@@ -139,7 +139,10 @@ public abstract partial class ItemOptionsMenuPanel<TPanel> : ItemInfoMenuPanel<T
     public virtual void ShowSellMenu()
     {
         if (PlayerContext.Current.User.IsVerifiedAccount)
-            GameController.CurrentUIManager?.OpenMenuPanel("SellItemMenuPanel");
+        {
+            SellItemMenuPanel.itemForSale = Item;
+            GameController.CurrentUIManager?.OpenMenuPanel(SellItemMenuPanel.PanelName);
+        }
         else
             AskForAccount();
     }

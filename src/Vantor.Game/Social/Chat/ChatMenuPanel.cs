@@ -185,6 +185,8 @@ public sealed class ChatMenuPanel : TabbedMenuPanel
         }
         if (messages.shouldLoadMessagesForChatChannel(MessageManager.ChatChannel.Private))
             messages.ListPrivateMessagesFromServer();
+        if (!UserManager.stationLogin && messages.shouldLoadMessagesForChatChannel(MessageManager.ChatChannel.Market))
+            messages.ListActiveMarketplaceMessagesFromServerBySubType(ItemSubType.None, new(), null, null);
         if (messages.shouldLoadMessagesForChatChannel(MessageManager.ChatChannel.Inbox))
             messages.ListSystemMessageFromServer(0, 25, null);
     }
@@ -199,7 +201,7 @@ public sealed class ChatMenuPanel : TabbedMenuPanel
                         TabbedPages(
                             ("Public", Templates.Create<PublicChatTab>().Owner.Grow()),
                             ("Fleet", Notice(ChatNoticeTab.FleetNotice)),
-                            ("Market", Notice("This is not available yet.".Translate())),
+                            ("Market", Templates.Create<MarketChatTab>().Owner.Grow()),
                             ("Friends", Templates.Create<FriendsChatTab>().Owner.Grow()),
                             ("Inbox", Templates.Create<InboxChatTab>().Owner.Grow()),
                             ("Settings", Templates.Create<SettingChatTab>().Owner.Grow())

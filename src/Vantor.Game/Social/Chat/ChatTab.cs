@@ -33,7 +33,7 @@ public abstract class ChatTab : Component
     /// <summary>Return in the text field: tabs that can send, send.</summary>
     public virtual void OnEnterKeyPress() { }
 
-    public void RecycleCell(SceneObject cell)
+    public virtual void RecycleCell(SceneObject cell)
     {
         if (cell.GetComponent<ChatCell>() is { } chat)
             chat.VnMessageModel = null;

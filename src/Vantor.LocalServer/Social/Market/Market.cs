@@ -1,7 +1,7 @@
 namespace Vantor.LocalServer;
 
 /// <summary>What happens to a listing besides its sale: being made, and expiring.</summary>
-internal static class Market
+public static class Market
 {
     public static string CurrencyWord(CurrencyType currency) => currency.ToString().ToLowerInvariant();
 

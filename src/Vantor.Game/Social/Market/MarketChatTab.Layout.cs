@@ -1,0 +1,60 @@
+namespace Vantor.Game;
+
+[Template("Chat/MarketChatTab")]
+public sealed partial class MarketChatTab
+{
+    private KitButton FilterButton(string name, MarketFilterType kind) =>
+        Button(name, () => ShowFilterPanel((int)kind)).Small().Named("Market" + kind + "Filter");
+
+    protected override SceneObject Build() =>
+        Stack(
+                Column(
+                        Row(
+                                marketSubTypeFilterButton = FilterButton("Type", MarketFilterType.SubType),
+                                marketCategoryFilterButton = FilterButton("Category", MarketFilterType.Category),
+                                marketTypeFilterButton = FilterButton("Type", MarketFilterType.Type),
+                                marketRarityFilterButton = FilterButton("Rarity", MarketFilterType.Rarity),
+                                marketCurrencyButton = FilterButton("Currency", MarketFilterType.Currency),
+                                marketMyListingButton = FilterButton("All Users", MarketFilterType.Listings),
+                                marketItemDesignButton = FilterButton("Search", MarketFilterType.ItemDesign),
+                                Spacer(),
+                                marketResetFiltersButton = Button("Reset Filters", ResetFilters)
+                                    .Small()
+                                    .Danger()
+                                    .Named("MarketResetFilters")
+                            )
+                            .Gap(4),
+                        Stack(
+                                ScrollList(out var list, empty: "")
+                                    .Named("MarketChatList")
+                                    .Set(scroll =>
+                                    {
+                                        chatScroll = scroll;
+                                        scroll.ValueChanged = position =>
+                                        {
+                                            OnScrollViewPositionChanged(position);
+                                            marketChatFilterPanel.HideControlPanel();
+                                        };
+                                    })
+                                    .Grow(),
+                                NewMessagesButton()
+                            )
+                            .Grow(),
+                        TextField(out var search, "Item name", limit: 40)
+                            .Named("MarketSearchField")
+                            .Set(field => field.ValueChanged += FilterTextFieldValueChanged)
+                            .Hidden()
+                    )
+                    .Gap(Theme.Gap)
+                    .Grow()
+                    .CaptureObject(out var panel),
+                Paragraph(out var notice).Named("MarketNotice").Center().Dim().Fill(Theme.Margin).Hidden(),
+                Templates.Create<MarketChatFilterDropdownMenu>().Set(menu => marketChatFilterPanel = menu).Owner
+            )
+            .Grow()
+            .Set(_ =>
+            {
+                (chatList, filterTextField, marketPanel, marketNoMessageTextObject) = (list, search, panel, notice);
+                notice.TakesPointer = false;
+            });
+}
