@@ -30,6 +30,28 @@ public abstract partial class BaseChannelSDK
         Action<bool>? callback
     );
 
+    public bool GetIsClientPayCallback() => isClientPayCallback;
+
+    public void SetIsClientPayCallback(bool value) => isClientPayCallback = value;
+
+    /// <summary>Whether the game server's confirmation of the open order has come.</summary>
+    public bool GetIsServerPayCallback() => isServerPayCallback;
+
+    public bool GetIsHavePurchaseMessages() => isHavePurchaseMessages;
+
+    /// <summary>Gives the server its seconds to confirm, after which the order ends as failed.</summary>
+    public void StartPayCallbackTimer()
+    {
+        payCallbackWait?.Stop();
+        payCallbackWait = StartRoutine(PayCallbackTimer());
+    }
+
+    public void StopPayCallbackTimer()
+    {
+        payCallbackWait?.Stop();
+        payCallbackWait = null;
+    }
+
     /// <summary>For a panel that closes while its purchase is under way.</summary>
     public void CancelPayCallBack() => payCallBack = null;
 
@@ -78,8 +100,7 @@ public abstract partial class BaseChannelSDK
             return;
         }
         isClientPayCallback = true;
-        payCallbackWait?.Stop();
-        payCallbackWait = StartRoutine(PayCallbackTimer());
+        StartPayCallbackTimer();
     }
 
     private IEnumerator PayCallbackTimer()

@@ -16,6 +16,8 @@ public sealed partial class MainSceneUIManager
 
     public void OpenBankMenu()
     {
+        AlertController.CloseAllAlertPanels();
+        AlertController.HideWaitPanel();
         ClearSelection();
         DeactivateAllMenus();
         selectionBlocker.SetActive(false);

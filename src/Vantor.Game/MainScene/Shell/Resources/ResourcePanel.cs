@@ -100,7 +100,7 @@ public sealed partial class ResourcePanel : Component
         CloseResourceSubMenu();
         Action act = resource switch
         {
-            HudResource.Ravuvez => () => GameController.CurrentUIManager?.OpenMenuPanel("BankMenuPanel"),
+            HudResource.Ravuvez => OpenBank,
             HudResource.Crew => OpenRecruiting,
             HudResource.Minerals => ResourceFills.OfferMinerals,
             HudResource.Gas => ResourceFills.OfferGas,
@@ -108,6 +108,15 @@ public sealed partial class ResourcePanel : Component
             _ => ResourceFills.OfferSupplies,
         };
         act();
+    }
+
+    // Outside the main scene, such as on the galaxy map, the bank opens as a plain panel.
+    private static void OpenBank()
+    {
+        if (MainSceneUIManager.Instance is { } main)
+            main.OpenBankMenu();
+        else
+            GameController.CurrentUIManager?.OpenMenuPanel(BankMenuPanel.PanelName);
     }
 
     private static void OpenRecruiting() => ShopMenuPanel.Open()?.OpenCrewsSubMenu();

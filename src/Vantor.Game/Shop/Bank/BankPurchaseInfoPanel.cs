@@ -1,0 +1,147 @@
+namespace Vantor.Game;
+
+/// <summary>What a bank purchase brings, and the press that orders it. It stays locked while the order runs.</summary>
+public sealed partial class BankPurchaseInfoPanel : MenuPanel
+{
+    public const string PanelName = "BankPurchaseInfoPanel";
+
+    private Action? purchaseCallback;
+    private bool stopClose;
+
+    public BankPurchaseInfoPanel() => animationMode = AnimationMode.ScaleMiddle;
+
+    public static BankPurchaseInfoPanel? currentInstance { get; private set; }
+
+    public string productId { get; private set; } = "";
+
+    public bool IsLocked => stopClose;
+
+    /// <summary>Closes the information of a purchase that has gone through.</summary>
+    public static void PurchaseCompleted()
+    {
+        if (!currentInstance.Exists())
+            return;
+        currentInstance.PurchaseButtonUnlock();
+        currentInstance.HandleClose();
+    }
+
+    public static void PurchaseError()
+    {
+        if (currentInstance.Exists())
+            currentInstance.PurchaseButtonUnlock();
+    }
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        currentInstance = this;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (currentInstance == this)
+            currentInstance = null;
+        purchaseCallback = null;
+        base.OnDestroyed();
+    }
+
+    public void InitializeInfo(
+        BankPanelPurchaseButton cell,
+        string packId,
+        Action<ProductDesign?, VnPromotionDesign?>? buttonAction,
+        VnPromotionDesign? promotion
+    )
+    {
+        productId = packId;
+        var product =
+            promotion?.PromotionType == PromotionType.LevelGift
+                ? null
+                : ProductManager.Instance.GetProductDesignByKEY(packId);
+        purchaseCallback = buttonAction is null ? null : () => buttonAction(product, promotion);
+        purchaseButton.Text = cell.priceText?.Text ?? "";
+        SharedManager.DestroyAllChildObjects(rewards);
+
+        if (promotion is not null)
+        {
+            titleText!.Text = promotion.Title;
+            subtitleText.Hidden(string.IsNullOrWhiteSpace(promotion.SubTitle)).Text = promotion.SubTitle;
+            descriptionText.Text = promotion.Description;
+            foreach (var reward in promotion.Rewards)
+                AddReward(reward);
+            return;
+        }
+        titleText!.Text = BankMenuPanel.ravuvezPackNamesDict.GetValueOrDefault(packId, packId).Translate();
+        subtitleText.Hidden();
+        descriptionText.Text = "";
+        AddReward(new(CurrencyType.Ravuvez, BankMenuPanel.CreditedRavuvez(packId)));
+        AddReward(new(CurrencyType.PurchasePoints, BankMenuPanel.RewardPoints(packId)));
+    }
+
+    public override void CloseMenu()
+    {
+        if (!stopClose)
+            base.CloseMenu();
+    }
+
+    public override void HandleClose()
+    {
+        if (!stopClose)
+            base.HandleClose();
+    }
+
+    /// <summary>Locks the panel and orders the purchase.</summary>
+    public void PurchaseButtonClicked()
+    {
+        if (stopClose)
+            return;
+        stopClose = true;
+        SetInteractable(false);
+        purchaseCallback?.Invoke();
+    }
+
+    public void PurchaseButtonUnlock()
+    {
+        stopClose = false;
+        SetInteractable(true);
+    }
+
+    private void SetInteractable(bool state)
+    {
+        var group = Owner.GetComponent<CanvasGroup>() ?? Owner.AddComponent<CanvasGroup>();
+        (group.Interactable, group.BlocksPointer) = (state, state);
+        purchaseButton.Interactable = state;
+    }
+
+    private void AddReward(VnResourceGroup reward) =>
+        BankPurchaseInfoReward.Create(rewards).SetReward(reward, fleetGift: false);
+}
+
+/// <summary>One row of what a purchase brings.</summary>
+public sealed class BankPurchaseInfoReward : Component
+{
+    private Image icon = null!;
+    private Label nameText = null!;
+    private Label quantityText = null!;
+
+    public VnResourceGroup? reward { get; private set; }
+
+    /// <summary>A gift for the whole fleet, rather than for the buyer.</summary>
+    public bool fleetGift { get; private set; }
+
+    public static BankPurchaseInfoReward Create(SceneObject parent)
+    {
+        var row = Row(Icon(out var picture, 20), Text(out var name).Grow(), Text(out var count).Bold().Right()).Gap(6);
+        row.SetParent(parent, keepWorldPosition: false);
+        var made = row.AddComponent<BankPurchaseInfoReward>();
+        (made.icon, made.nameText, made.quantityText) = (picture, name, count);
+        return made;
+    }
+
+    public void SetReward(VnResourceGroup group, bool fleetGift)
+    {
+        (reward, this.fleetGift) = (group, fleetGift);
+        icon.Show(group.GetSpriteForReward());
+        nameText.Text = fleetGift ? "{0} for the fleet".Translate(group.GetRewardName()) : group.GetRewardName();
+        quantityText.Text = group.quantity.ToString("N0", CultureInfo.InvariantCulture);
+    }
+}

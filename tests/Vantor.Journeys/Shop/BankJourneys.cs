@@ -1,0 +1,128 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+/// <summary>The bank sells ravuvez through the desktop's stand-in for the store, and an order lands exactly once.</summary>
+public class BankJourneys
+{
+    [Fact]
+    public void APackBoughtInTheBankIsCreditedOnBothSidesAtOnceAndKept()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(2).WithStocks(ravuvez: 100));
+            game.Listen();
+            game.Click("RavuvezCounter");
+            game.Click("ResourceActionButton");
+            var bank = game.WaitFor<BankMenuPanel>();
+            // The first purchase is offered over the bank while the captain can still take it.
+            game.Look("first-purchase");
+            game.Click(game.WaitFor<ChinaPromoMenuPanel>().closeButton!);
+            foreach (var price in new[] { "￥30", "￥68", "￥128", "￥328", "￥648" })
+                game.WaitFor(price);
+            game.Look("bank");
+            Assert.All(BankMenuPanel.ravuvezPackAmountsDict.Keys, pack => Assert.True(game.CanClick(pack)));
+
+            var shown = BankMenuPanel.CreditedRavuvez("1200ravuvez");
+            Assert.Equal(1200, shown);
+            game.Click("1200ravuvez");
+            game.WaitFor<BankPurchaseInfoPanel>();
+            game.Look("information");
+            game.Click("Confirm purchase");
+            game.WaitFor<DesktopOrderSheet>();
+            game.WaitFor("No money is taken on the desktop");
+            game.Look("order-sheet");
+
+            bool? result = null;
+            BaseChannelSDK.Instance.PaymentEnded += paid => result = paid;
+            game.Click("Pay order");
+            var paidAt = Time.Elapsed;
+            game.WaitForPush(() => result is not null);
+            Assert.True(result);
+            Assert.True(Time.Elapsed - paidAt < 1, $"The payment took {Time.Elapsed - paidAt} s");
+            game.Step(5);
+            Assert.Equal(100 + shown, UserManager.Ravuvez);
+            Assert.Equal(100 + shown, game.OnServer(player => player.User.Credits));
+            Assert.Single(game.OnServer(player => player.Orders));
+            game.WaitUntil(() => !BankPurchaseInfoPanel.currentInstance.Exists());
+            Assert.True(bank.isShown);
+            game.Look("bought");
+        });
+        journey.Play(game =>
+        {
+            game.Launch();
+            game.FinishLoading();
+            Assert.Equal(100 + 1200, UserManager.Ravuvez);
+            Assert.Equal(100 + 1200, game.OnServer(player => player.User.Credits));
+            Assert.Single(game.OnServer(player => player.Orders));
+        });
+    }
+
+    [Fact]
+    public void ACancelledOrGroundedOrderEndsFalseOnceAndAnOrderIsGrantedOnlyOnce()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(2).WithStocks(ravuvez: 100));
+            game.Listen();
+            var results = new List<bool>();
+            BaseChannelSDK.Instance.PaymentEnded += results.Add;
+
+            game.Click("RavuvezCounter");
+            game.Click("ResourceActionButton");
+            game.Click(game.WaitFor<ChinaPromoMenuPanel>().closeButton!);
+            game.Click("500ravuvez");
+            game.Click("Confirm purchase");
+            game.Click("Cancel order");
+            game.WaitUntil(() => results.Count == 1);
+            Assert.Equal([false], results);
+            Assert.True(
+                BankPurchaseInfoPanel.currentInstance.Exists() && !BankPurchaseInfoPanel.currentInstance.IsLocked
+            );
+            Assert.Equal(100, game.OnServer(player => player.User.Credits));
+            Assert.Empty(game.OnServer(player => player.Orders));
+            game.Look("cancelled");
+
+            // Without the pushes the game never hears the server's confirmation, so the order ends false, but paid.
+            PusherManager.Instance.DisconnectPusher();
+            game.Click("Confirm purchase");
+            game.Click("Pay order");
+            game.Wait(10);
+            game.WaitUntil(() => results.Count == 2);
+            Assert.Equal([false, false], results);
+            Assert.Equal(100 + 500, game.OnServer(player => player.User.Credits));
+            var order = Assert.Single(game.OnServer(player => player.Orders));
+
+            // The store telling the server again changes nothing.
+            var account = DesktopChannel.AccountOf(Application.DataPath).Split('|');
+            var ext =
+                $"{UserManager.Instance.user.Id}|0|{ProductManager.Instance.GetProductDesignByKEY("500ravuvez")!.ProductDesignId}|{order.Nonce}";
+            var notice = new HttpRequestMessage(
+                HttpMethod.Post,
+                BaseChannelSDK.Instance.domain1 + DesktopChannel.NoticePath
+            )
+            {
+                Content = new StringContent(
+                    $$"""{"pfUserId":"{{account[0]}}","token":"{{account[1]}}","desc":"500ravuvez","ext":"{{ext}}"}""",
+                    null,
+                    "application/json"
+                ),
+            };
+            using var transfer = ServerConnection.Instance.Send(notice);
+            game.WaitForPush(() => transfer.Result is not null);
+            var answer = transfer.Result!.Text;
+            Assert.Equal("""{"Code":1}""", answer);
+            Assert.Equal(100 + 500, game.OnServer(player => player.User.Credits));
+            Assert.Single(game.OnServer(player => player.Orders));
+        });
+        journey.Play(game =>
+        {
+            game.Launch();
+            game.FinishLoading();
+            Assert.Equal(600, UserManager.Ravuvez);
+            Assert.Equal(600, game.OnServer(player => player.User.Credits));
+        });
+    }
+}
