@@ -49,7 +49,7 @@ internal sealed partial class Pack
                 ShipDesignId = HullId(row),
                 ShipDesignName = $"{row.Name} {row.List("classes").ElementAtOrDefault(row.Level - 1)}".Trim(),
                 ShipDescription = row["description"],
-                ShipLevel = row.Level,
+                ShipLevel = row.Has("shiplevel") ? row.Int("shiplevel") : row.Level,
                 VisibilityFlags = row["ShipType"] == "None" ? "AlwaysHide" : "AlwaysShow",
                 RequiredShipDesignId = isUpgrade ? HullId(row.At(row.Level - 1))
                 : row.Has("from") ? row.Int("from")

@@ -19,6 +19,12 @@ internal static class LoginService
         (device.PlayerId, device.ChannelUserId) = (player.Id, request.PlatformUserId);
         if (PasswordAsked(player, request) is { } asked)
             return asked;
+        if (request.Signal)
+            return
+            [
+                new XAttribute("PlatformUserId", request.PlatformUserId),
+                .. Station.Visit(call, player, request.DeviceKey!),
+            ];
         player.AnnounceLogin(request.DeviceKey!);
         return [new XAttribute("PlatformUserId", request.PlatformUserId), .. BeginSession(player)];
     }
@@ -34,6 +40,8 @@ internal static class LoginService
         device.PlayerId = player.Id;
         if (PasswordAsked(player, request) is { } asked)
             return asked;
+        if (request.Signal)
+            return Station.Visit(call, player, deviceKey);
         player.AnnounceLogin(deviceKey);
         return BeginSession(player);
     }
@@ -62,11 +70,13 @@ internal static class LoginService
                     == call.Server.Signer.Sign(request.DeviceKey, request.ClientDateTime, request.DeviceType),
             "The request's checksum is wrong."
         );
-        Require(!request.Signal, "Your fleet has no starbase to visit.");
         return request;
     }
 
-    private static object?[] BeginSession(Player player) =>
+    internal static object?[] BeginSession(Player player)
+    {
+        player.EndVisit();
+        return
         [
             new XAttribute(nameof(UserLogin.PreviousLastLoginDate), WireDate.Write(player.User.LastLoginDate)),
             new XAttribute(nameof(UserLogin.accessToken), player.IssueToken()),
@@ -74,4 +84,5 @@ internal static class LoginService
             player.UnfinishedBattleXml(),
             player.UserXml(),
         ];
+    }
 }

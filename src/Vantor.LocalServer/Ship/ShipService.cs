@@ -31,6 +31,11 @@ internal static class ShipService
     [Operation("/ShipService/SpeedUpShipUpgradeUsingCredits2")]
     private static XElement? Rush(Call call)
     {
+        if (StarbaseService.StarbaseNamed(call) is var (starbase, fleet))
+        {
+            StarbaseService.RushWithFleetRavuvez(call, starbase, fleet);
+            return call.Player.ProgressXml();
+        }
         var (player, ship) = (call.Player, call.OwnShip());
         if (ship.UpgradeShipDesign is { } hull)
         {
@@ -47,7 +52,10 @@ internal static class ShipService
     [Operation("/ShipService/SpeedUpShipConstructionUsingBoostGauge")]
     private static XElement?[] RushWithGauge(Call call)
     {
-        var (player, ship) = (call.Player, call.OwnShip());
+        // A member may pour their own gauge into the fleet's starbase.
+        var (player, ship) = StarbaseService.StarbaseNamed(call) is var (starbase, _)
+            ? (call.Player, starbase.Ship)
+            : (call.Player, call.OwnShip());
         if (ship.UpgradeShipDesign is not null)
             ship.UpgradeStartDate = ship.UpgradeStartDate.AddSeconds(
                 -player.SpendBoostGauge(ship.UpgradeTimeRemaining)

@@ -29,6 +29,7 @@ public sealed partial class Call
     public Player SignIn(string token)
     {
         caller = Player.WithToken(Store, token);
+        StationRights.Check(this, caller);
         // Lasts until the transaction puts the context back.
         _ = caller.Acting();
         return caller;

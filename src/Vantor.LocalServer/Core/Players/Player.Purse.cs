@@ -3,17 +3,18 @@ namespace Vantor.LocalServer;
 // Paying and being paid.
 public sealed partial class Player
 {
-    public RavuvezPrices Prices => RavuvezPrices.For(Designs.VipLevelOf(Ship, User), stationLogin: false);
+    /// <summary>A starbase pays station prices.</summary>
+    public RavuvezPrices Prices => RavuvezPrices.For(Designs.VipLevelOf(Ship, User), stationLogin: IsStarbase);
 
     public void Pay(int minerals = 0, int gas = 0, int ravuvez = 0)
     {
         Require(minerals >= 0 && gas >= 0 && ravuvez >= 0, "That is not a price.");
         Require(Ship.TotalMinerals >= minerals, "You do not have enough minerals.");
         Require(Ship.TotalGas >= gas, "You do not have enough gas.");
-        Require(User.Credits >= ravuvez, "You do not have enough ravuvez.");
+        Require(Ravuvez >= ravuvez, "You do not have enough ravuvez.");
         Ship.TotalMinerals -= minerals;
         Ship.TotalGas -= gas;
-        User.Credits -= ravuvez;
+        Ravuvez -= ravuvez;
         Record(Deed.RavuvezSpent, ravuvez);
     }
 
@@ -40,6 +41,10 @@ public sealed partial class Player
                 break;
             case CurrencyType.Item:
                 TakeItems(designId, amount);
+                break;
+            case CurrencyType.Supply when IsStarbase:
+                Require(amount >= 0 && User.Credits >= amount, "The starbase does not have enough supplies.");
+                User.Credits -= amount;
                 break;
             case CurrencyType.Points or CurrencyType.PurchasePoints:
                 Require(User.Points >= amount, "You do not have enough reward points.");
@@ -69,7 +74,7 @@ public sealed partial class Player
     {
         Ship.TotalMinerals += Fitting(minerals, Ship.MineralCapacity - Ship.TotalMinerals);
         Ship.TotalGas += Fitting(gas, Ship.GasCapacity - Ship.TotalGas);
-        User.Credits += Fitting(ravuvez, int.MaxValue - User.Credits);
+        Ravuvez += Fitting(ravuvez, int.MaxValue - Ravuvez);
     }
 
     public Haul Grant(string rewards) => Grant(VnResourceGroup.ParseRewardStrings(rewards));

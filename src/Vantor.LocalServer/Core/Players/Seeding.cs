@@ -132,6 +132,48 @@ public static class Seeding
             return player;
         }
 
+        /// <summary>
+        /// In a public fleet of that name, founding it at this rank if there is none, with that many more captains from
+        /// Ensign up who have ships of their own.
+        /// </summary>
+        public Player InFleet(
+            string name,
+            int otherMembers = 0,
+            AllianceMembership rank = AllianceMembership.FleetAdmiral
+        )
+        {
+            var fleet =
+                Fleet.Named(player.Store, name)
+                ?? Fleet.Found(
+                    player.Store,
+                    new()
+                    {
+                        AllianceName = name,
+                        AllianceSpriteId = player.Store.Server.Setting.AllianceBadgeSpriteIds[0],
+                    }
+                );
+            player.Enlist(fleet, rank);
+            for (var other = 0; other < otherMembers; other++)
+            {
+                var member = Player.OfChannel(player.Store, $"member-{fleet.Id}-{fleet.MemberIds.Count}", "member");
+                using var _ = member.Acting();
+                if (!member.HasShip)
+                {
+                    member.Rename($"Crewmate {member.Id}");
+                    member.Launch(FirstRaceId + 1, GenderType.Male, RaceType.Asian);
+                }
+                member.Enlist(fleet, AllianceMembership.Ensign);
+            }
+            return player;
+        }
+
+        /// <summary>With a gift for the player's fleet of that many of a reward, bought by the player.</summary>
+        public Player OfferingFleetGift(string reward, int gifts)
+        {
+            player.Fleet!.OfferGift(player.Store, player, VnResourceGroup.Parse(reward), gifts);
+            return player;
+        }
+
         /// <summary>With all such research completed.</summary>
         public Player WithResearch(Func<ResearchDesign, bool> matches)
         {

@@ -1,0 +1,55 @@
+namespace Vantor.LocalServer;
+
+// A fleet's starbase is a player of its own, whose ravuvez are its fleet's and whose credits are its supplies.
+public sealed partial class Player
+{
+    public bool IsStarbase => User.AllianceMembership == AllianceMembership.Starbase;
+
+    /// <summary>The fleet a starbase belongs to, disbanded or not.</summary>
+    public Fleet? StarbaseFleet => IsStarbase ? Store.Find<Fleet>(User.AllianceId) : null;
+
+    /// <summary>What the player pays ravuvez from: their own, or on a starbase its fleet's.</summary>
+    private int Ravuvez
+    {
+        get => IsStarbase ? StarbaseFleet?.Alliance.Credits ?? 0 : User.Credits;
+        set
+        {
+            if (!IsStarbase)
+                User.Credits = value;
+            else if (StarbaseFleet is { } fleet)
+                fleet.Alliance.Credits = value;
+        }
+    }
+
+    /// <summary>Makes a fleet's starbase: the bought hull, laid out as a new ship, building into its first level.</summary>
+    public static Player RaiseStarbase(Transaction store, Fleet fleet, string name, ShipDesign bought, ShipDesign built)
+    {
+        var starbase = Register(store);
+        starbase.Rename(name);
+        starbase.Build(store.Server.Content.StarbaseStarter);
+        starbase.ChangeHull(bought);
+        (starbase.Ship.UpgradeShipDesignId, starbase.Ship.UpgradeStartDate) = (built.ShipDesignId, store.Now);
+        starbase.WearBadge(fleet.Alliance);
+        (starbase.User.AllianceMembership, starbase.User.AllianceJoinDate) = (AllianceMembership.Starbase, store.Now);
+        (starbase.User.Credits, starbase.User.UserType) = (0, UserType.Verified);
+        fleet.StarbaseUserId = starbase.Id;
+        return starbase;
+    }
+
+    /// <summary>Opens a visit: the starbase's session, whose token ends the one before.</summary>
+    public string OpenStation() => IssueToken();
+
+    /// <summary>A member's own login ends their visit to the starbase.</summary>
+    public void EndVisit()
+    {
+        if (Fleet is { } fleet && fleet.StarbaseVisitorId == Id)
+            fleet.StarbaseVisitorId = 0;
+    }
+
+    /// <summary>Ends the starbase with its fleet: no one can visit it again.</summary>
+    public void Decommission()
+    {
+        (AccessTokenHash, User.UserType) = (null, UserType.UserTypeDisabled);
+        User.AllianceId = Ship.AllianceId = 0;
+    }
+}

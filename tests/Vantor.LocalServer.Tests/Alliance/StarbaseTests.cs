@@ -1,0 +1,183 @@
+namespace Vantor.LocalServer.Tests;
+
+public sealed class StarbaseTests : ServerTest
+{
+    private const string Buy = "/AllianceService/CreateStarbase";
+
+    private ShipDesign Bought => Designs.ShipDesigns.Find(84)!;
+
+    [Theory]
+    [InlineData(10000, 10000, "Mineral", 0)]
+    [InlineData(10000, 4000, "Ravuvez", 1)]
+    [InlineData(2000, 4000, "Ravuvez", 2)]
+    public async Task TheAdmiralPaysFromTheStocksAndBuysOnlyWhatIsShort(
+        int minerals,
+        int gas,
+        string currency,
+        int short_
+    )
+    {
+        var ann = await Admiral(approved: 10, minerals, gas, ravuvez: 5000);
+        var price = StarbasePrice.Of(Bought);
+        var prices = ann.Read(player => player.Prices);
+        var conversion = price.ConversionCost(minerals, gas, prices);
+        Assert.Equal(short_ == 0, conversion == 0);
+
+        var answer = await ann.Send(Buy, Purchase("Haven", currency));
+        Assert.Equal(["User", "Alliance", "Item", "Item"], answer.Elements().Select(element => element.Name.LocalName));
+        Assert.Equal(
+            (Math.Max(0, minerals - price.Minerals), Math.Max(0, gas - price.Gas), 5000 - price.Ravuvez - conversion),
+            ann.Read(player => (player.Ship.TotalMinerals, player.Ship.TotalGas, player.User.Credits))
+        );
+        var starbase = ann.Read(player => player.Fleet!.Starbase(player.Store)!);
+        Assert.Equal(
+            (84, 77, AllianceMembership.Starbase, "Haven", 0),
+            (
+                starbase.Ship.ShipDesignId,
+                starbase.Ship.UpgradeShipDesignId,
+                starbase.User.AllianceMembership,
+                starbase.User.Name,
+                starbase.User.Credits
+            )
+        );
+        Assert.Contains("already", await ann.Refused(Buy, Purchase("Second Haven", "Mineral")));
+    }
+
+    [Fact]
+    public async Task APurchaseNeedsTheAdmiralTenApprovedMembersAndTheStocks()
+    {
+        var few = await Admiral(approved: 9, 10000, 10000, 5000);
+        Assert.Contains("at least 10", await few.Refused(Buy, Purchase("Haven", "Mineral")));
+        var poor = await Admiral(approved: 10, 10000, 9999, 5000, fleet: "Far Watch");
+        Assert.Contains("gas", await poor.Refused(Buy, Purchase("Haven", "Mineral")));
+        Assert.Contains(
+            "is not a starbase",
+            await poor.Refused(Buy, Purchase("Haven", "Mineral") with { shipDesignId = 77 })
+        );
+        var major = await Member(poor, AllianceMembership.Major);
+        Assert.Contains("Fleet Admiral", await major.Refused(Buy, Purchase("Haven", "Mineral")));
+        Assert.Equal((10000, 9999), poor.Read(player => (player.Ship.TotalMinerals, player.Ship.TotalGas)));
+    }
+
+    [Fact]
+    public async Task AViceAdmiralRushesTheBuildingAtEightTimesThePriceFromTheFleetsRavuvez()
+    {
+        var ann = await Admiral(approved: 10, 10000, 10000, 5000);
+        await ann.Send(Buy, Purchase("Haven", "Mineral"));
+        var starbaseShip = ann.Read(player => player.Fleet!.Starbase(player.Store)!.Ship.ShipId);
+        var (vice, major) = (
+            await Member(ann, AllianceMembership.ViceAdmiral),
+            await Member(ann, AllianceMembership.Major)
+        );
+        var rush = new { shipId = starbaseShip };
+        Assert.Contains("permission", await major.Refused("/ShipService/SpeedUpShipUpgradeUsingCredits2", rush));
+        Wait(60);
+        var remaining = ann.Read(player => player.Fleet!.Starbase(player.Store)!.Ship.UpgradeTimeRemaining);
+        var cost = 8 * vice.Read(player => player.Prices.GetSpeedUpCostWithConstructionTime(remaining));
+        Assert.Contains("enough ravuvez", await vice.Refused("/ShipService/SpeedUpShipUpgradeUsingCredits2", rush));
+        ann.Read(player => player.Fleet!.Alliance.Credits = cost + 5);
+        vice.Read(player => player.User.Credits = 0);
+
+        await vice.Send("/ShipService/SpeedUpShipUpgradeUsingCredits2", rush);
+        Assert.Equal(5, ann.Read(player => player.Fleet!.Alliance.Credits));
+        Assert.Equal(
+            (77, 0),
+            ann.Read(player =>
+                player.Fleet!.Starbase(player.Store)!.Ship is var ship
+                    ? (ship.ShipDesignId, ship.UpgradeShipDesignId)
+                    : default
+            )
+        );
+    }
+
+    [Fact]
+    public async Task AVisitActsForTheVisitorsRankAndAHigherRankEndsALowerVisit()
+    {
+        var ann = await Admiral(approved: 10, 10000, 10000, 5000);
+        await ann.Send(Buy, Purchase("Haven", "Mineral"));
+        Wait(TimeSpan.FromDays(1).TotalSeconds);
+        var ensign = await Member(ann, AllianceMembership.Ensign);
+        Assert.Contains("Lieutenant", await Visit(ensign));
+
+        var major = await Member(ann, AllianceMembership.Major);
+        var station = await VisitAs(major);
+        var room = station.Read(player =>
+            player.Ship.Rooms.First(room => room.RoomDesign.Columns == 1 && room.IsBuilt)
+        );
+        Assert.Contains("permission", await station.Refused("/RoomService/RemoveRoom", new { roomId = room.RoomId }));
+
+        var lieutenant = await Member(ann, AllianceMembership.Lieutenant);
+        Assert.Contains("currently using", await Visit(lieutenant));
+        var commander = await Member(ann, AllianceMembership.Commander);
+        var second = await VisitAs(commander);
+        Assert.Contains("session has ended", await station.Refused("/UserService/GetCurrentUser"));
+        Assert.Equal(commander.Id, ann.Read(player => player.Fleet!.StarbaseVisitorId));
+        await second.Send("/UserService/GetCurrentUser");
+
+        // The commander's own login ends the visit, and with it what the starbase's session may do.
+        await Connect().LogIn(Account(commander), "secret");
+        Assert.Contains("visit", await second.Refused("/UserService/GetCurrentUser"));
+    }
+
+    private async Task<string> Visit(TestClient member)
+    {
+        var answer = await Connect().SendJson("/UserService/UserLogin", VisitRequest(member).ToJson());
+        return (string?)answer.Attribute("errorMessage") ?? "";
+    }
+
+    private async Task<TestClient> VisitAs(TestClient member)
+    {
+        var client = Connect();
+        var answer = TestClient.Accepted(
+            await client.SendJson("/UserService/UserLogin", VisitRequest(member).ToJson())
+        );
+        (client.Id, client.Token) = ((int)answer.Attribute("UserId")!, (string)answer.Attribute("accessToken")!);
+        Assert.Equal(
+            AllianceMembership.Starbase.ToString(),
+            (string)answer.Element("User")!.Attribute("AllianceMembership")!
+        );
+        Assert.NotNull(answer.Element("User")!.Element("Alliance"));
+        Assert.NotNull(answer.Element("Ship"));
+        return client;
+    }
+
+    private PlatformLoginRequestApi VisitRequest(TestClient member)
+    {
+        var account = Account(member);
+        var request = new PlatformLoginRequestApi
+        {
+            DeviceKey = $"device-{account}",
+            DeviceType = DeviceType.DeviceTypeAndroid,
+            ClientDateTime = Server.Clock.DeviceTime,
+            PlatformUserId = account,
+            PlatformToken = "secret",
+            Signal = true,
+        };
+        request.Checksum = member.Sign(request.DeviceKey, member.Date, request.DeviceType);
+        return request;
+    }
+
+    private static string Account(TestClient member) => member.Read(player => player.ChannelUserId!);
+
+    private Task<TestClient> Admiral(int approved, int minerals, int gas, int ravuvez, string fleet = "Night Watch") =>
+        SignIn(player =>
+            player
+                .PastTutorial()
+                .AtShipLevel(7)
+                .WithRoom(RoomType.Council)
+                .WithStocks(minerals, gas, ravuvez)
+                .InFleet(fleet, approved - 1)
+        );
+
+    private async Task<TestClient> Member(TestClient admiral, AllianceMembership rank)
+    {
+        var fleet = admiral.Read(player => player.Fleet!.Alliance.AllianceName);
+        return await SignIn(player =>
+            player.PastTutorial().AtShipLevel(3).WithRoom(RoomType.Council).InFleet(fleet, 0, rank)
+        );
+    }
+
+    private sealed record PurchaseForm(string shipName, string currencyType, int shipDesignId = 84);
+
+    private static PurchaseForm Purchase(string name, string currency) => new(name, currency);
+}
