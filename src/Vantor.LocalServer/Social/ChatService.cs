@@ -24,8 +24,11 @@ internal static partial class ChatService
     {
         var (request, text) = Line<SendMessageRequestApi>(call);
         var channel = request.ChannelKey ?? "";
-        // Only the two players of a live challenge may write to its channel, and this server runs none.
-        Require(!channel.StartsWith(ChannelNames.BattlePrefix, StringComparison.Ordinal), "No challenge is running.");
+        // A live challenge's rival is one of the game's own captains here, who reads no chat.
+        Require(
+            !channel.StartsWith(ChannelNames.BattlePrefix, StringComparison.Ordinal),
+            "Your rival in this challenge does not chat."
+        );
         Require(PublicChannel().IsMatch(channel), "You cannot write to that channel.");
         var line = call.Player.Says(channel == ChannelNames.Global ? MessageType.Global : MessageType.Public, text);
         ChatLog.Post(call.Store, channel, line);
@@ -50,6 +53,21 @@ internal static partial class ChatService
             ActivityType.Replay,
             call.Int("battleId").ToInvariantString()
         );
+
+    /// <summary>A member's replay goes into the fleet's chat, for every member to watch.</summary>
+    [Operation("/MessageService/SendAllianceReplay")]
+    private static void ShareReplayWithFleet(Call call)
+    {
+        var fleet = call.Player.User.AllianceId;
+        Require(fleet != 0 && call.Int("allianceId") == fleet, "You are not in that fleet.");
+        var line = call.Player.Says(
+            MessageType.Alliance,
+            Checked(call.Text("message")),
+            ActivityType.Replay,
+            call.Int("battleId").ToInvariantString()
+        );
+        ChatLog.Post(call.Store, ChannelNames.Alliance(fleet), line);
+    }
 
     [Operation("/MessageService/UpdateUnreadMessages")]
     private static void MarkRead(Call call)

@@ -23,6 +23,7 @@ public sealed partial class LadderMenuPanel
         collectionCategoryScroller = null!,
         crewCollectionsDefaultText = null!;
     private Label starlogRankText = null!;
+    private ShareReplayControlPanel shareReplayControlPanel = null!;
     private RecyclingList vScroller = null!;
 
     protected override SceneObject Build()
@@ -51,7 +52,14 @@ public sealed partial class LadderMenuPanel
         pages[CrewCategory] = (crewCollectionTabButton, ShowCrewCategory);
         pages[CollectionCategory] = (crewCollectionTabButton, ShowCollectionCategory);
 
-        return Window("Ladder", [Row(tabPanels.Keys), .. tabPanels.Values])
+        return Window(
+                "Ladder",
+                [
+                    Row(tabPanels.Keys),
+                    .. tabPanels.Values,
+                    Templates.Create<ShareReplayControlPanel>().Capture(out shareReplayControlPanel).Owner,
+                ]
+            )
             .Size(520, 320)
             .Tools(Button("News", OpenNewsMenu).Small())
             .Set(window => window.CloseButton.Teaches(TutorialStep.CloseAchievementPanel));

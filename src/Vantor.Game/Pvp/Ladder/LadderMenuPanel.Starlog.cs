@@ -16,7 +16,7 @@ public sealed partial class LadderMenuPanel
         FillStarlog(starlogMissionList, battles.GetMissionBattleList());
     }
 
-    private static void FillStarlog(SceneObject list, IEnumerable<VnBattle> battles)
+    private void FillStarlog(SceneObject list, IEnumerable<VnBattle> battles)
     {
         list.PureDestroyChildren();
         var shown = battles.Where(battle =>
@@ -27,7 +27,8 @@ public sealed partial class LadderMenuPanel
         {
             var row = Templates.Create<StarlogMenuItem>(list);
             row.SetBattleLog(battle, hasDefeatWins: battle.LeagueType == LeagueType.Legendary);
-            row.shareReplayAction = () => AlertController.ShowNotAvailableAlert();
+            row.shareReplayAction = () =>
+                shareReplayControlPanel.CellClickedWithBattleReplay(battle, row.shareButtonObject);
         }
     }
 

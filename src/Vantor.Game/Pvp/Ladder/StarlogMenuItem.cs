@@ -22,6 +22,9 @@ public sealed class StarlogMenuItem : Component
     /// <summary>How a member of a fleet shares the replay.</summary>
     public Action? shareReplayAction { get; set; }
 
+    /// <summary>The row's Share button, by which a popup places itself.</summary>
+    public SceneObject shareButtonObject => shareButton.Owner;
+
     private static VnUser Player => UserManager.Instance.user;
 
     public void SetBattleLog(
@@ -83,7 +86,7 @@ public sealed class StarlogMenuItem : Component
                 friend.FriendType is not (FriendType.Ignore or FriendType.Approval or FriendType.Abuse)
             )
         )
-            MenuPanelController.OpenMenuPanel("shareReplayFriendPanel");
+            ShareReplayFriendPanel.Open(VnBattle);
         else
             AlertController.ShowAlert(
                 "No Friends Available".Translate(),

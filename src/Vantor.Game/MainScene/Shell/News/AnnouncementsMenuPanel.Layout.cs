@@ -14,6 +14,7 @@ public sealed partial class AnnouncementsMenuPanel
     private SalePanel salePanel = null!;
     private KitButton whatsNewButton = null!;
     private SceneObject starlogList = null!;
+    private ShareReplayControlPanel shareReplayControlPanel = null!;
 
     protected override SceneObject Build() =>
         Window(
@@ -23,7 +24,8 @@ public sealed partial class AnnouncementsMenuPanel
                     .Align(Alignment.TopLeft)
                     .Grow()
                     .CaptureObject(out newsContentPanel),
-                Row(Spacer(), Button(out whatsNewButton, "What's New?", WhatsNewButtonClicked).Primary())
+                Row(Spacer(), Button(out whatsNewButton, "What's New?", WhatsNewButtonClicked).Primary()),
+                Templates.Create<ShareReplayControlPanel>().Capture(out shareReplayControlPanel).Owner
             )
             .Large();
 

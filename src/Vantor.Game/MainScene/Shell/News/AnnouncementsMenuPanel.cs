@@ -216,7 +216,8 @@ public sealed partial class AnnouncementsMenuPanel : MenuPanel
             var row = Templates.Create<StarlogMenuItem>(starlogList);
             var legendary = battle.LeagueType == LeagueType.Legendary;
             row.SetBattleLog(battle, showTrophyRewardsOnly: legendary, hasDefeatWins: legendary);
-            row.shareReplayAction = () => AlertController.ShowNotAvailableAlert();
+            row.shareReplayAction = () =>
+                shareReplayControlPanel.CellClickedWithBattleReplay(battle, row.shareButtonObject);
         }
     }
 }

@@ -1,0 +1,91 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+public class ReplaySharingJourneys
+{
+    [Fact]
+    public void ACaptainSharesAReplayFromTheStarlogWithAFriendWhoReceivesIt() =>
+        Journey.Once(game =>
+        {
+            const int Trophies = 300;
+            var friend = game.Server.Seed(
+                "rival",
+                "secret",
+                player =>
+                {
+                    player.PastTutorial().FullyBuilt(2).WithoutRules();
+                    player.Rename("Bob Kestrel");
+                    player.User.Trophy = Trophies;
+                }
+            );
+            game.LaunchToShip(player =>
+            {
+                player.FullyBuilt(2).User.Trophy = Trophies;
+                var other = player.Store.Find<Player>(friend)!;
+                player.Relate(other, FriendType.Friend);
+                other.Relate(player, FriendType.Friend);
+            });
+            game.FramesPerSecond = 10;
+            game.SearchOutAndAttack(friend);
+            game.DismissResult("won");
+            game.WaitForScene("MainScene");
+
+            game.Click("TrophyButton");
+            game.Click("Starlog");
+            game.WaitUntil(() => game.CanClick("Share"));
+            game.Click("Share");
+            game.WaitFor("Share Replay");
+            game.WaitFor("Bob Kestrel");
+            game.Wait(1);
+            game.Look("share-picker");
+            game.Click("Bob Kestrel");
+            game.WaitFor("You have successfully shared this battle replay with Bob Kestrel.");
+            game.Look("shared");
+
+            var battleId = BattleManager.Instance.GetPvPBattleList()[0].BattleId.ToInvariantString();
+            var received = game.Server.Transact(store => store.Find<Player>(friend)!.PrivateMessages.Last());
+            Assert.Equal((ActivityType.Replay, battleId), (received.ActivityType, received.ActivityArgument));
+            Assert.Contains(" VS ", received.MessageString);
+        });
+
+    [Fact]
+    public void AFleetMemberSharesAReplayWithTheFleetFromThePopupByTheRow() =>
+        Journey.Once(game =>
+        {
+            const int Trophies = 300,
+                Fleet = 77;
+            var rival = game.Server.Seed(
+                "rival",
+                "secret",
+                player =>
+                {
+                    player.PastTutorial().FullyBuilt(2).WithoutRules();
+                    player.User.Trophy = Trophies;
+                }
+            );
+            game.LaunchToShip(player =>
+            {
+                player.FullyBuilt(2).User.Trophy = Trophies;
+                player.User.AllianceId = Fleet;
+            });
+            game.FramesPerSecond = 10;
+            game.SearchOutAndAttack(rival);
+            game.DismissResult("won");
+            game.WaitForScene("MainScene");
+
+            game.Click("TrophyButton");
+            game.Click("Starlog");
+            game.WaitUntil(() => game.CanClick("Share"));
+            game.Click("Share");
+            game.WaitUntil(() => game.CanClick("ShareWithFleet"));
+            game.Wait(1);
+            game.Look("share-popup");
+            game.Click("ShareWithFleet");
+            game.WaitFor("You have successfully shared this battle replay with your Fleet.");
+            var line = game.Server.Transact(store =>
+                store.FindByKey<ChatLog>(ChannelNames.Alliance(Fleet))!.Lines.Single()
+            );
+            Assert.Equal(ActivityType.Replay, line.ActivityType);
+        });
+}
