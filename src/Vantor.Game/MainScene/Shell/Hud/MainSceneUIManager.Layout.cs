@@ -6,6 +6,7 @@ public sealed partial class MainSceneUIManager
     private const float CornerWidth = 100;
     private const float BigButtonWidth = 78;
     private const float BigButtonHeight = 26;
+    private const float ActivityRowTop = 114;
 
     public Canvas Canvas = null!;
 
@@ -77,7 +78,8 @@ public sealed partial class MainSceneUIManager
                 Destinations(),
                 Upkeep(),
                 InventoryBar(),
-                Counters()
+                Counters(),
+                ActivityRow()
             )
             .Named("UILayer")
             .Attach(out uiLayerCanvasGroup)
@@ -153,6 +155,15 @@ public sealed partial class MainSceneUIManager
         );
         return resources;
     }
+
+    // The China edition's activities, down the left edge under the counters.
+    private static SceneObject? ActivityRow() =>
+        Configuration.isChinaBuild
+            ? Templates
+                .Create<ActivityButtonPanel>(null)
+                .Anchor(Alignment.TopLeft, Edge, ActivityRowTop)
+                .Named("ActivityRow")
+            : null;
 
     private SceneObject ShipStatus() =>
         statsPanel = Column(

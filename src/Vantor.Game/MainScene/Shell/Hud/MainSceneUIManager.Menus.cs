@@ -14,6 +14,7 @@ public sealed partial class MainSceneUIManager
     public SceneObject? OpenChinaMenuPanel(string name, Action<SceneObject>? opened = null) =>
         Opened(MenuPanelController.OpenChinaMenuPanel(name), opened);
 
+    /// <summary>Closes every alert, the wait panel among them, and opens the bank.</summary>
     public void OpenBankMenu()
     {
         AlertController.CloseAllAlertPanels();

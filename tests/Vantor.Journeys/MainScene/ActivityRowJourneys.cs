@@ -1,0 +1,73 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+public sealed class ActivityRowJourneys
+{
+    private static readonly string[] RowOrder = ["商城", "感染危机", "戴森球", "优惠", "首充", "银行"];
+
+    private static List<string> RowLabels() =>
+        [
+            .. ActivityButtonPanel
+                .Instance!.Owner.Children.Select(child => child.GetComponent<ActivityButton>())
+                .OfType<ActivityButton>()
+                .Select(button => button.timerText.Text),
+        ];
+
+    [Fact]
+    public void TheRowOpensEachActivityOnceItsStateArrivedAndFetchesTheDesignAgainOnTheNextDay() =>
+        Journey.Once(game =>
+        {
+            // Late in the day, so that the row is used on both sides of the UTC midnight.
+            game.Clock.Advance(TimeSpan.FromHours(11.8));
+            var startedWith = game.Network.Count("getdesigns.json");
+            game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(ravuvez: 500));
+            // Start-up fetched the documents of the shown activities, and the review state.
+            Assert.True(game.Network.Count("getdesigns.json") > startedWith);
+            Assert.Equal(1, game.Network.Count("/php/comment/GetInfo.php"));
+            game.Look("row");
+
+            var labels = RowLabels();
+            Assert.Equal(RowOrder.Where(labels.Contains), labels);
+            Assert.Equal(["商城", "感染危机", "戴森球", "优惠"], labels.Take(4));
+            Assert.Equal("银行", labels[^1]);
+
+            var states = game.Network.Count("dailyshop-getremain.php");
+            game.Click("商城");
+            game.WaitFor("This is not available yet.");
+            Assert.Equal(states + 1, game.Network.Count("dailyshop-getremain.php"));
+            Assert.False(game.Sees("Please wait"));
+            game.Look("store");
+            game.Click("OK");
+            game.Click("商城");
+            game.WaitFor("This is not available yet.");
+            Assert.Equal(states + 1, game.Network.Count("dailyshop-getremain.php"));
+            game.Click("OK");
+
+            foreach (var label in new[] { "感染危机", "戴森球", "优惠" })
+            {
+                game.Click(label);
+                game.WaitFor("This is not available yet.");
+                Assert.False(game.Sees("Please wait"));
+                game.Click("OK");
+            }
+
+            // Past midnight the document is fetched before the state is asked for again.
+            game.Idle(TimeSpan.FromMinutes(14));
+            Assert.NotEqual(ActivityManager.Instance.ravuVezStoreData!._lastRequestTime.Date, ServerClock.Now.Date);
+            var documents = game.Network.Count("dailyshop-getdesigns.json");
+            game.Click("商城");
+            game.WaitFor("This is not available yet.");
+            Assert.Equal(documents + 1, game.Network.Count("dailyshop-getdesigns.json"));
+            Assert.Equal(states + 2, game.Network.Count("dailyshop-getremain.php"));
+            Assert.Equal(ServerClock.Now.Date, ActivityManager.Instance.ravuVezStoreData!._lastRequestTime.Date);
+            game.Click("OK");
+
+            game.Click("银行");
+            game.WaitUntil(() =>
+                !game.Sees("Please wait")
+                && (MenuPanelController.IsMenuPanelOpen || game.Sees("This is not available yet."))
+            );
+            game.Look("bank");
+        });
+}
