@@ -22,6 +22,8 @@ internal sealed partial class Pack
                     MissionDescription = "Explore the whole system, and keep what you find.",
                     MissionDesignType = "Exploration",
                     MissionDesignStatus = "Published",
+                    // Collected on the map, never started from the missions menu.
+                    Flags = GalaxyExclusiveFlag,
                     StarSystemId = star.Id,
                     ExplorationPercentage = 100,
                     MinShipLevel = 1,

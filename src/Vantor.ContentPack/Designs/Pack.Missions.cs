@@ -10,6 +10,9 @@ internal sealed partial class Pack
     private const int MissionBattleSeconds = 300;
     private const string PlayerSpeaker = "Captain";
 
+    // Operations and a star's gift belong to the map, so the missions menu leaves them out.
+    private const int GalaxyExclusiveFlag = 2;
+
     private static readonly (string From, string To) Always = ("2016-01-06T00:00:00", "2999-01-01T00:00:00");
 
     private readonly RowIndex missions = new("missions", "missions");
@@ -89,6 +92,7 @@ internal sealed partial class Pack
                 MissionTitle = row.Name,
                 MissionDescription = row["description"],
                 MissionDesignType = IsOperation(row) ? "Instant" : "Single",
+                Flags = IsOperation(row) ? GalaxyExclusiveFlag : 0,
                 MissionDesignStatus = "Published",
                 StarSystemId = star.Id,
                 RequiredMissionDesignId = missions.IdIn(row, "after"),

@@ -7,6 +7,7 @@ public sealed class MissionDesign : VnObject
     public const int FirstMissionId = 1;
 
     private const int HideWhenLockedFlag = 1;
+    private const int GalaxyExclusiveFlag = 2;
     private const int ShowWhenUnexploredFlag = 4;
     private const int SkipHpCheckFlag = 8;
     private const int VotingFlag = 16;
@@ -56,6 +57,9 @@ public sealed class MissionDesign : VnObject
 
     public List<string> StoryTexts => StoryText.Pages(StoryDescription);
     public bool ShowWhenUnexplored => (Flags & ShowWhenUnexploredFlag) != 0 && StarSystemId != 0;
+
+    /// <summary>Offered on the galaxy map only, never in the missions menu.</summary>
+    public bool IsGalaxyExclusive => (Flags & GalaxyExclusiveFlag) != 0;
     public bool RequireHPCheck => (Flags & SkipHpCheckFlag) == 0;
     public bool IsVotingMission => (Flags & VotingFlag) != 0;
     public bool IsPlayableAnywhere =>
