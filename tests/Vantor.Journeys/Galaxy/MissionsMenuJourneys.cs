@@ -86,14 +86,23 @@ public class MissionsMenuJourneys
     }
 
     [Fact]
-    public void TheRankedHalfLeadsToTheTournamentAndTheMap() =>
+    public void TheRankedHalfLeadsToTheChallengeAndTheMap() =>
         Journey.Once(game =>
         {
-            game.LaunchToShip(Seed);
+            game.LaunchToShip(player => player.FullyBuilt(4).PlaceAt(TinkersRest));
             OpenMenu(game);
             Assert.True(game.Sees($"{"League".Translate()}: "));
             game.WaitUntil(() => !game.Sees("Rank: Updating..."), 10);
-            Assert.True(game.Sees("Tournament"));
+            var challenge = ChallengeManager.Instance.CurrentChallenge!;
+            Assert.True(game.Sees(challenge.Name));
+            game.Look("ranked");
+
+            game.Click("Challenge");
+            game.WaitFor<ChallengeMenuPanel>();
+            game.Wait(1);
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => MenuPanelController.GetOpenMenuPanelOfType<ChallengeMenuPanel>() is null);
+
             game.Click("Galaxy Map");
             game.WaitFor<GSMissionControllerCanvas>();
             Assert.Null(MenuPanelController.GetOpenMenuPanelOfType<MissionsMenuPanel>());

@@ -255,13 +255,8 @@ public sealed partial class MissionsMenuPanel : MenuPanel
     public void OpenChallengeMenu()
     {
         const string Name = "ChallengeMenuPanel";
-        if (UIHierarchyController.HierarchyContainsKey(Name))
-            return;
-        if (MenuPanelController.CreateMenuPanel(Name)?.GetComponent<MenuPanel>() is not { } panel)
-            return;
-        panel.Owner.SetActive(true);
-        panel.animationMode = AnimationMode.Instant;
-        panel.ShowMenu();
+        if (!UIHierarchyController.HierarchyContainsKey(Name))
+            MenuPanelController.Open<ChallengeMenuPanel>(Name, panel => panel.animationMode = AnimationMode.Instant);
     }
 
     public void GoToGalaxyScene()
