@@ -103,6 +103,17 @@ public class MissionsMenuJourneys
             game.Press(KeyCode.Escape);
             game.WaitUntil(() => MenuPanelController.GetOpenMenuPanelOfType<ChallengeMenuPanel>() is null);
 
+            // The tournament's info gives way to the tournament's own panel.
+            game.Click("TournamentInfoButton");
+            game.WaitUntil(() =>
+                MenuPanelController.GetOpenMenuPanelOfType<TournamentMenuPanel>() is not null
+                || MenuPanelController.GetOpenMenuPanelOfType<DivisionTournamentMenuPanel>() is not null
+            );
+            game.WaitUntil(() => MenuPanelController.GetOpenMenuPanelOfType<MissionsMenuPanel>() is null);
+            game.Press(KeyCode.Escape);
+            game.Wait(1);
+
+            OpenMenu(game);
             game.Click("Galaxy Map");
             game.WaitFor<GSMissionControllerCanvas>();
             Assert.Null(MenuPanelController.GetOpenMenuPanelOfType<MissionsMenuPanel>());
