@@ -21,6 +21,8 @@ public sealed class InspectCamera : Component
     private float screenRatio = 1;
     private Vector3? grabbedPoint;
     private (float Distance, float Scale)? pinch;
+    private bool inputEnabled = true;
+    private bool ignoreNextInput;
 
     /// <summary>At 1 the ship just fills the screen; larger is farther away.</summary>
     public float currentScale { get; private set; } = ZoomDefault;
@@ -40,6 +42,12 @@ public sealed class InspectCamera : Component
             Owner.TweenValue(currentScale, ZoomSettled, 0.5f, SetCurrentScale);
     }
 
+    /// <summary>Ends any drag, and takes no input while a panel over the ship has it, nor on the frame after.</summary>
+    public void ToggleInputState(bool input)
+    {
+        (inputEnabled, ignoreNextInput, grabbedPoint, pinch) = (input, true, null, null);
+    }
+
     public void SetCurrentScale(float scale)
     {
         currentScale = Math.Clamp(scale, zoomMin, zoomMax);
@@ -55,8 +63,12 @@ public sealed class InspectCamera : Component
 
     protected override void OnLateFrame()
     {
+        var ignored = ignoreNextInput;
+        ignoreNextInput = false;
         if (
             !focusTarget.Exists()
+            || !inputEnabled
+            || ignored
             || MenuPanelController.IsMenuPanelOpen
             || TutorialManager.Instance.ScreenLock
             || Zoom()

@@ -27,6 +27,9 @@ public sealed class InspectSceneController : TempSingleton<InspectSceneControlle
     /// <summary>The sky hangs far behind the ship, so one camera serves for both. The interface needs none.</summary>
     public Camera? GetCamera(CameraType type) => type == CameraType.Ui ? null : stage.FocusCamera;
 
+    /// <summary>Whether the ship takes pointer input; either way a drag in progress ends.</summary>
+    public void ToggleInputState(bool input) => stage.Framing.ToggleInputState(input);
+
     public void GoToScene(string scene) => LoadNextScene(scene, "Returning to ship...".Translate());
 
     public void LoadNextScene(string scene, string? message = "", SceneLoad? operation = null)

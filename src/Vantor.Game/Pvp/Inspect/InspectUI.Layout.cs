@@ -86,7 +86,8 @@ public sealed partial class InspectUI
                 )
                 .CaptureObject(out inspectButtonsPanel)
                 .Hidden(),
-            MatchmakingButtons().Teaches(TutorialStep.MidBreak).CaptureObject(out matchmakingButtonsPanel).Hidden()
+            MatchmakingButtons().Teaches(TutorialStep.MidBreak).CaptureObject(out matchmakingButtonsPanel).Hidden(),
+            StarbasePanels()
         );
 
     protected override void OnCreated() => scanPrice.Show(CurrencyType.Ravuvez, OpponentActions.ScanPrice);

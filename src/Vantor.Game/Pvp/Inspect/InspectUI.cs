@@ -76,6 +76,7 @@ public sealed partial class InspectUI : Component
         toggleViewButton.Hidden();
         adminPanel.Text = $"#{user.Id} / #{ship.ShipId}";
         adminPanel.Hidden(!(Player.IsAdmin || Player.IsCommunityManager || Player.IsModerator));
+        ShowStarbase(ship);
     }
 
     public void MatchFound(VnBattle battle, VnShip ship, VnUser user)

@@ -11,6 +11,8 @@ public sealed class OpponentStage : Component
 
     public Camera FocusCamera { get; private set; } = null!;
 
+    public InspectCamera Framing => framing;
+
     private static VnUser Player => UserManager.Instance.user;
 
     private bool TargetIsComrade =>

@@ -1,0 +1,37 @@
+namespace Vantor.Game;
+
+[Template("MenuPrefabs/" + PanelName)]
+public sealed partial class ChatAllianceGiftMenuPanel
+{
+    private Image giftIcon = null!;
+    private Label fromUserText = null!,
+        giftLeftText = null!,
+        collectedTitleText = null!,
+        emptyText = null!;
+    private KitButton collectedButton = null!;
+    private AllianceGiftCollectedScrollView userColletedScrollView = null!;
+
+    protected override SceneObject Build() =>
+        Dialog(
+                "Fleet Gift",
+                Row(
+                        ButtonOf(GiftClicked, Picture(out giftIcon, 48, 48)).Quiet().Named("GiftPicture"),
+                        Column(Text(out fromUserText).Literal(), Title(out giftLeftText)).Gap(2).Grow()
+                    )
+                    .Gap(Theme.Margin),
+                Caption(out collectedTitleText),
+                Well(
+                        Text(out emptyText).Dim().Center(),
+                        Templates
+                            .Create<AllianceGiftCollectedScrollView>()
+                            .Capture(out userColletedScrollView)
+                            .Owner.Grow()
+                    )
+                    .Height(100),
+                Row(
+                    Spacer(),
+                    Button(out collectedButton, "Collect", GiftCollectedClicked).Primary().Named("CollectGift")
+                )
+            )
+            .Width(280);
+}
