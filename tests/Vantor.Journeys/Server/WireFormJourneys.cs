@@ -252,7 +252,8 @@ internal sealed partial class WireWatch
     [
         "DesignService/", "UserService/", "ShipService/", "RoomService/", "CharacterService/", "ItemService/", "GalaxyService/",
         "MissionService/", "BattleService/", "LadderService/", "MessageService/", "AchievementService/",
-        "ResearchService/", "TrainingService/", "TaskService/", "ChallengeService/", "RewardService/",
+        "ResearchService/", "TrainingService/", "TaskService/", "ChallengeService/", "RewardService/", "MarketService/",
+        "HistoryService/",
     ];
 
     private static readonly MethodInfo Read = typeof(VnObject)

@@ -1,3 +1,4 @@
+using System.Net.Http;
 using Vantor.LocalServer;
 
 namespace Vantor.Journeys;
@@ -37,6 +38,7 @@ public class MarketJourneys
     public void GoodsAreListedThroughTheSellPanelAndAnotherCaptainsAreFoundAndBoughtWithMissingGasConverted() =>
         Journey.Once(game =>
         {
+            var wire = WireWatch.On(game.Network);
             var (ann, goods) = AnnLists(game, gas: 3000);
             game.LaunchToShip(player =>
                 player
@@ -122,5 +124,191 @@ public class MarketJourneys
                 game.Resize(width, height);
                 game.Look($"market-bought-{width}");
             }
+            wire.ExpectFaithful("Message");
         });
+
+    /// <summary>Ann's sales of the design on the days given, at these prices in ravuvez, and one listing still up.</summary>
+    private static (int Ann, int DesignId) AnnSoldOnThreeDays(Driver game, int[] prices)
+    {
+        var ann = game.Server.Seed(
+            "ann",
+            "token",
+            player =>
+                player
+                    .PastTutorial()
+                    .AtShipLevel(5)
+                    .WithResearch(IsTrade)
+                    .WithItem(ItemSubType.EquipmentHead, prices.Length + 1)
+        );
+        var designId = game.Server.Transact(store =>
+        {
+            var player = store.Find<Player>(ann)!;
+            using var _ = player.Acting();
+            player.User.Name = "Ann";
+            player.Ship.ShipName = "Ann's Ark";
+            var stack = player.Ship.GetAllItemsBySubType(ItemSubType.EquipmentHead)[0];
+            foreach (var (price, day) in prices.Select((price, index) => (price, index - prices.Length + 1)))
+            {
+                player.Take(stack, 1);
+                var sale = Market.List(store, player, stack, 1, CurrencyType.Ravuvez, price);
+                var when = store.Now.AddDays(day);
+                Market.Close(store, sale, SaleStatus.Sold);
+                (sale.Record.BuyerShipName, sale.Record.StatusDate) = ("Carl's Cutter", when);
+                player.Listings.Remove(sale.Id);
+                PriceHistory.For(store, stack.ItemDesignId).Add(store, when, price, 1);
+            }
+            player.Take(stack, 1);
+            Market.List(store, player, stack, 1, CurrencyType.Ravuvez, 90);
+            return stack.ItemDesignId;
+        });
+        return (ann, designId);
+    }
+
+    [Fact]
+    public void ThreeDaysOfSalesGiveTheSellPanelAPriceGraphAChangeAndTheLastSales() =>
+        Journey.Once(game =>
+        {
+            var wire = WireWatch.On(game.Network);
+            var (_, designId) = AnnSoldOnThreeDays(game, [100, 150, 120]);
+            game.LaunchToShip(player =>
+                player.AtShipLevel(5).WithResearch(IsTrade).WithItem(ItemSubType.EquipmentHead, 1)
+            );
+            Assert.Equal(designId, ItemPanelJourneys.Stack(ItemSubType.EquipmentHead).ItemDesignId);
+            ItemPanelJourneys.Open(game, ItemSubType.EquipmentHead);
+            game.Click("SellButton");
+            game.WaitFor("25.0%");
+            Assert.Equal(3, HistoryManager.Instance.GetPriceHistoryForItemDesign(designId).Count);
+            game.Click("PriceHistoryButton");
+            game.WaitFor("Market Price History");
+            game.WaitFor("Ann's Ark sold 1 to Carl's Cutter");
+            Assert.Equal(3, Scenes.FindAll<SaleHistoryCell>().Count(cell => cell.Owner.ActiveInHierarchy));
+            Assert.Contains("Last 3 days", game.Texts);
+            foreach (var (width, height) in new[] { (1024, 768), (1920, 1080) })
+            {
+                game.Resize(width, height);
+                game.Look($"price-history-{width}");
+            }
+            game.Click("CurrentSales");
+            game.WaitFor("Ann's Ark is selling 1 on market");
+            game.Look("current-sales");
+            wire.ExpectFaithful("Sale", "History");
+        });
+
+    [Fact]
+    public void ASecondBuyerIsToldItIsUnavailableAndKeepsEveryStockAndAnUnsoldListingExpiresIntoALetter()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            var (ann, goods) = AnnLists(game, gas: 3000);
+            var carl = "";
+            game.Server.Seed(
+                "carl",
+                "token",
+                player => carl = player.PastTutorial().AtShipLevel(5).WithStocks(gas: 5000).IssueToken()
+            );
+            game.LaunchToShip(player =>
+                player
+                    .AtShipLevel(5)
+                    .WithResearch(IsTrade)
+                    .WithItem(ItemSubType.GasPack, 2)
+                    .WithStocks(gas: 1000, ravuvez: 5000)
+            );
+            var own = ItemPanelJourneys.Stack(ItemSubType.GasPack);
+            game.Seed(player =>
+            {
+                var stack = player.Ship.GetItemByItemId(own.ItemId)!;
+                player.Take(stack, 1);
+                Market.List(player.Store, player, stack, 1, CurrencyType.Ravuvez, 40);
+            });
+            own.Quantity -= 1;
+
+            game.Click("MessageButton");
+            game.Click("Market");
+            game.WaitFor(goods);
+            game.WaitUntil(() => Cells.Count() == 2);
+            var listing = Cells.Single(cell => cell.VnMessageModel!.UserId == ann).VnMessageModel!;
+
+            var before = (Ship.TotalGas, UserManager.Ravuvez);
+            var cell = Cells.Single(cell => cell.VnMessageModel!.UserId == ann);
+            game.Click(cell.marketBuyButton);
+            game.Click("Buy");
+            game.WaitFor("Not enough resources");
+            // Carl's game buys the listing while Bob is still deciding.
+            var server = game.Server;
+            using (
+                var http = new HttpClient(
+                    new HttpClientHandler
+                    {
+                        ServerCertificateCustomValidationCallback = (_, certificate, _, _) =>
+                            certificate!.RawData.AsSpan().SequenceEqual(server.Settings.Certificate),
+                    }
+                )
+            )
+            {
+                const string Date = "2027-01-01T00:00:00";
+                var form = new FormUrlEncodedContent(
+                    new Dictionary<string, string>
+                    {
+                        ["saleId"] = $"{listing.SaleId}",
+                        ["clientDateTime"] = Date,
+                        ["checksum"] = server.Signer.Sign(carl, listing.SaleId, Date),
+                        ["accessToken"] = carl,
+                        ["allowConversion"] = "False",
+                    }
+                );
+                var answer = http.PostAsync($"{server.Url}/MarketService/Purchase4", form)
+                    .Result.Content.ReadAsStringAsync()
+                    .Result;
+                Assert.DoesNotContain("errorMessage", answer);
+            }
+
+            game.Click("Buy");
+            game.WaitFor("This item has already been sold.");
+            game.Look("race-lost");
+            game.Click("OK");
+            game.WaitUntil(() => cell.marketBuyButton.Text == "Unavailable");
+            Assert.Equal(before, (Ship.TotalGas, UserManager.Ravuvez));
+            Assert.Equal(before, game.OnServer(player => (player.Ship.TotalGas, player.User.Credits)));
+
+            var mine = Cells.Single(cell => cell.VnMessageModel!.UserId == UserManager.Instance.user.Id);
+            Assert.StartsWith("Ends:", mine.timeTextObject.Text);
+            game.Clock.Advance(MarketHelper.ListingLifetime);
+            game.WaitUntil(() => mine.timeTextObject.Text == "Expired");
+            foreach (var (width, height) in new[] { (1024, 768), (1920, 1080) })
+            {
+                game.Resize(width, height);
+                game.Look($"expired-{width}");
+            }
+            game.Click("Market");
+            game.Click("Inbox");
+            game.Click("Public");
+            game.Click("Market");
+            game.WaitUntil(() =>
+                MessageManager.Instance.inboxMessageDict.Values.Any(letter =>
+                    letter.ActivityArgument == $"item:{own.ItemDesignId}x1"
+                )
+            );
+            Assert.Equal($"item:{own.ItemDesignId}x1", game.OnServer(player => player.Inbox[^1].ActivityArgument));
+        });
+        journey.Play(game =>
+        {
+            game.LaunchToShip();
+            Assert.Equal(
+                (Ship.TotalGas, UserManager.Ravuvez, 1),
+                game.OnServer(player =>
+                    (
+                        player.Ship.TotalGas,
+                        player.User.Credits,
+                        player.Ship.GetAllItemsBySubType(ItemSubType.GasPack)[0].Quantity
+                    )
+                )
+            );
+            Assert.Equal(1, ItemPanelJourneys.Stack(ItemSubType.GasPack).Quantity);
+            Assert.Contains(
+                MessageManager.Instance.inboxMessageDict.Values,
+                letter => letter.ActivityArgument.StartsWith("item:", StringComparison.Ordinal)
+            );
+        });
+    }
 }

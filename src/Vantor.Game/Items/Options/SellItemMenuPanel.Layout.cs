@@ -15,88 +15,97 @@ public sealed partial class SellItemMenuPanel
     private Image priceButtonIconImage = null!;
     private ItemSaleHistoryPanel saleHistoryPanel = null!;
 
-    public Label SalePriceText => salePriceText;
+    private const float NarrowWidth = 300;
+    private const float WideWidth = 620;
 
     private KitButton Digit(string digit) =>
         Button(digit, () => InputNumber(digit)).Small().Named("Key" + digit).Width(44);
 
     protected override SceneObject Build() =>
         Window(
-            "Sell",
-            Row(
-                    Column(
-                            Row(
-                                    Picture(out itemIcon, 56, 56),
-                                    Column(
-                                            Text(out quantityText).Named("SaleQuantity"),
-                                            Row(
-                                                    Button("-", () => AddSaleQuantity(-1))
-                                                        .Small()
-                                                        .Named("LessQuantity"),
-                                                    Slider(
-                                                            out quantitySlider,
-                                                            onChanged: _ => UpdateSaleQuantity(),
-                                                            wholeNumbers: true
-                                                        )
-                                                        .Named("QuantitySlider")
-                                                        .Grow(),
-                                                    Button("+", () => AddSaleQuantity(1)).Small().Named("MoreQuantity")
-                                                )
-                                                .Gap(4)
-                                        )
-                                        .Gap(4)
-                                        .Grow()
-                                )
-                                .Gap(Theme.Gap),
-                            Row(
-                                    mineralPriceButton = Button(
-                                            "Minerals",
-                                            () => SetSaleType((int)CurrencyType.Mineral)
-                                        )
-                                        .WithIcon("iconMineral")
-                                        .Small()
-                                        .Named("MineralPrice"),
-                                    gasPriceButton = Button("Gas", () => SetSaleType((int)CurrencyType.Gas))
-                                        .WithIcon("iconFuel")
-                                        .Small()
-                                        .Named("GasPrice"),
-                                    ravuvezPriceButton = Button("Ravuvez", () => SetSaleType((int)CurrencyType.Ravuvez))
-                                        .WithIcon("iconCash")
-                                        .Small()
-                                        .Named("RavuvezPrice")
-                                )
-                                .Gap(4),
-                            Well(Heading(out salePriceText).Literal().Named("SalePrice").Right().Grow()).Pad(6),
-                            Row(Digit("1"), Digit("2"), Digit("3")).Gap(4),
-                            Row(Digit("4"), Digit("5"), Digit("6")).Gap(4),
-                            Row(Digit("7"), Digit("8"), Digit("9")).Gap(4),
-                            Row(Digit("0"), Button("Del", DeleteLastInput).Small().Named("KeyDelete").Width(92)).Gap(4),
-                            Row(
-                                    priceHistoryButton = Button("", ToggleSaleHistoryPanel)
-                                        .Small()
-                                        .Cyan()
-                                        .Named("PriceHistoryButton")
-                                        .Set(button =>
-                                        {
-                                            priceButtonIconImage = Icon(sprite: null, 12).PutFirstIn(button);
-                                            button.Owner.SetActive(false);
-                                        }),
-                                    Spacer(),
-                                    confirmButton = Button("Sell", ConfirmItemSale).Primary().Named("ConfirmSale")
-                                )
-                                .Gap(Theme.Gap)
-                        )
-                        .Gap(Theme.Gap)
-                        .Width(260),
-                    Templates
-                        .Create<ItemSaleHistoryPanel>()
-                        .Set(panel =>
-                        {
-                            saleHistoryPanel = panel;
-                            panel.Owner.SetActive(false);
-                        })
-                        .Owner.Width(300)
-                )
-                .Gap(Theme.Margin)
-        );
+                "Sell",
+                Row(
+                        Column(
+                                Row(
+                                        Picture(out itemIcon, 56, 56),
+                                        Column(
+                                                Text(out quantityText).Named("SaleQuantity"),
+                                                Row(
+                                                        Button("-", () => AddSaleQuantity(-1))
+                                                            .Small()
+                                                            .Named("LessQuantity"),
+                                                        Slider(
+                                                                out quantitySlider,
+                                                                onChanged: _ => UpdateSaleQuantity(),
+                                                                wholeNumbers: true
+                                                            )
+                                                            .Named("QuantitySlider")
+                                                            .Grow(),
+                                                        Button("+", () => AddSaleQuantity(1))
+                                                            .Small()
+                                                            .Named("MoreQuantity")
+                                                    )
+                                                    .Gap(4)
+                                            )
+                                            .Gap(4)
+                                            .Grow()
+                                    )
+                                    .Gap(Theme.Gap),
+                                Row(
+                                        mineralPriceButton = Button(
+                                                "Minerals",
+                                                () => SetSaleType((int)CurrencyType.Mineral)
+                                            )
+                                            .WithIcon("iconMineral")
+                                            .Small()
+                                            .Named("MineralPrice"),
+                                        gasPriceButton = Button("Gas", () => SetSaleType((int)CurrencyType.Gas))
+                                            .WithIcon("iconFuel")
+                                            .Small()
+                                            .Named("GasPrice"),
+                                        ravuvezPriceButton = Button(
+                                                "Ravuvez",
+                                                () => SetSaleType((int)CurrencyType.Ravuvez)
+                                            )
+                                            .WithIcon("iconCash")
+                                            .Small()
+                                            .Named("RavuvezPrice")
+                                    )
+                                    .Gap(4),
+                                Well(Heading(out salePriceText).Literal().Named("SalePrice").Right().Grow()).Pad(6),
+                                Row(Digit("1"), Digit("2"), Digit("3")).Gap(4),
+                                Row(Digit("4"), Digit("5"), Digit("6")).Gap(4),
+                                Row(Digit("7"), Digit("8"), Digit("9")).Gap(4),
+                                Row(Digit("0"), Button("Del", DeleteLastInput).Small().Named("KeyDelete").Width(92))
+                                    .Gap(4),
+                                Row(
+                                        priceHistoryButton = Button("", ToggleSaleHistoryPanel)
+                                            .Small()
+                                            .Cyan()
+                                            .Named("PriceHistoryButton")
+                                            .Set(button =>
+                                            {
+                                                priceButtonIconImage = Icon(sprite: null, 12).PutFirstIn(button);
+                                                button.Owner.SetActive(false);
+                                            }),
+                                        Spacer(),
+                                        confirmButton = Button("Sell", ConfirmItemSale).Primary().Named("ConfirmSale")
+                                    )
+                                    .Gap(Theme.Gap)
+                            )
+                            .Gap(Theme.Gap)
+                            .Width(260),
+                        Templates
+                            .Create<ItemSaleHistoryPanel>()
+                            .Set(panel =>
+                            {
+                                saleHistoryPanel = panel;
+                                panel.Owner.SetActive(false);
+                            })
+                            .Owner.Width(300)
+                    )
+                    .Gap(Theme.Margin)
+            )
+            .Width(NarrowWidth)
+            .FitHeight();
 }

@@ -305,5 +305,11 @@ public sealed partial class SellItemMenuPanel : MenuPanel
         saleHistoryPanel.UpdateUI(records, Design.ItemDesignId);
     }
 
-    public void ToggleSaleHistoryPanel() => saleHistoryPanel.Owner.SetActive(!saleHistoryPanel.Owner.ActiveSelf);
+    /// <summary>Slides the history pane in beside the price, or out again; the window widens to hold it.</summary>
+    public void ToggleSaleHistoryPanel()
+    {
+        var shown = !saleHistoryPanel.Owner.ActiveSelf;
+        saleHistoryPanel.Owner.SetActive(shown);
+        window?.Width(shown ? WideWidth : NarrowWidth);
+    }
 }
