@@ -16,6 +16,8 @@ internal sealed class AskedStocks
     private static readonly (string, int) Ravuvez = ("Credits", 0);
     private static readonly (string, int) AllianceRavuvez = ("Alliance.Credits", 0);
     private static readonly (string, int) RewardPointsUsed = ("UsedRewardPoints", 0);
+    private static readonly (string, int) Minerals = ("TotalMinerals", 0);
+    private static readonly (string, int) Gas = ("TotalGas", 0);
 
     private static readonly ConditionalWeakTable<ServerCall, AskedStocks> OfCalls = [];
     private static readonly Dictionary<(string, int), Tally> Tallies = [];
@@ -45,6 +47,12 @@ internal sealed class AskedStocks
 
     /// <summary>The ravuvez to hold now, or a starbase's supplies.</summary>
     public int KeptRavuvez(int answered) => Kept(Ravuvez, answered, User.Credits);
+
+    /// <summary>The ship's minerals to hold now.</summary>
+    public int KeptMinerals(int answered) => Kept(Minerals, answered, Ship.TotalMinerals);
+
+    /// <summary>The ship's gas to hold now.</summary>
+    public int KeptGas(int answered) => Kept(Gas, answered, Ship.TotalGas);
 
     /// <summary>The alliance's ravuvez to hold now.</summary>
     public int KeptAllianceRavuvez(int answered, int held) => Kept(AllianceRavuvez, answered, held);
@@ -93,6 +101,8 @@ internal sealed class AskedStocks
         asked = [];
         Take(Ravuvez, User.Credits);
         Take(RewardPointsUsed, User.UsedRewardPoints);
+        Take(Minerals, Ship.TotalMinerals);
+        Take(Gas, Ship.TotalGas);
         if (User.Alliance is { } alliance)
             Take(AllianceRavuvez, alliance.Credits);
         foreach (var stack in Ship.Items)

@@ -61,13 +61,16 @@ public sealed partial class ShipManager
             failed
         );
 
-    /// <summary>Refreshes the player's stocks, and calls back whatever comes of it.</summary>
-    public void GetCurrentResources(Action? done) =>
-        Get("/ShipService/GetCurrentResources")
-            .Key("userId", UserManager.Instance.user.Id)
-            .Token()
-            .ReadsRoot(TakeStocks)
-            .SendForOutcome(_ => done?.Invoke());
+    /// <summary>
+    /// Refreshes the player's stocks, and calls back whatever comes of it. The answer counts them as the server did when
+    /// it acted: what was spent or gained here since stays, and an answer overtaken by a later call's sets nothing back.
+    /// </summary>
+    public void GetCurrentResources(Action? done)
+    {
+        var call = Get("/ShipService/GetCurrentResources").Key("userId", UserManager.Instance.user.Id).Token();
+        var stocks = AskedStocks.Of(call);
+        call.ReadsRoot(answer => TakeStocks(answer, stocks)).SendForOutcome(_ => done?.Invoke());
+    }
 
     private static VnMainShip ShipWithAllItems(XElement answer)
     {
@@ -107,15 +110,22 @@ public sealed partial class ShipManager
             });
     }
 
-    private void TakeStocks(XElement stocks)
+    private void TakeStocks(XElement stocks, AskedStocks asked)
     {
         var user = UserManager.Instance.user;
-        PlayerShip.TotalMinerals = Stock("Minerals") ?? PlayerShip.TotalMinerals;
-        PlayerShip.TotalGas = Stock("Gas") ?? PlayerShip.TotalGas;
+        if (Stock("Minerals") is { } minerals)
+            PlayerShip.TotalMinerals = asked.KeptMinerals(minerals);
+        if (Stock("Gas") is { } gas)
+            PlayerShip.TotalGas = asked.KeptGas(gas);
         if (UserManager.stationLogin && user.Alliance is { } alliance)
-            (user.Credits, alliance.Credits) = (Stock("Supply") ?? user.Credits, Stock("Credits") ?? alliance.Credits);
-        else
-            user.Credits = Stock("Credits") ?? user.Credits;
+        {
+            if (Stock("Supply") is { } supplies)
+                user.Credits = asked.KeptRavuvez(supplies);
+            if (Stock("Credits") is { } fleetRavuvez)
+                alliance.Credits = asked.KeptAllianceRavuvez(fleetRavuvez, alliance.Credits);
+        }
+        else if (Stock("Credits") is { } ravuvez)
+            user.Credits = asked.KeptRavuvez(ravuvez);
 
         int? Stock(string name) =>
             int.TryParse(stocks.Attribute(name)?.Value, CultureInfo.InvariantCulture, out var amount) ? amount : null;

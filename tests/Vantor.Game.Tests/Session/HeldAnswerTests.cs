@@ -133,4 +133,46 @@ public sealed class HeldAnswerTests : GameTest
         Run(0.5);
         Assert.Equal(85, User.Credits);
     }
+
+    [Fact]
+    public void AResourceRefreshKeepsWhatWasSpentMeanwhileAndAnOvertakenOneSetsNothingBack()
+    {
+        var ship = PlayerContext.Current.Ship;
+        var refreshed = Server.AnswerWhenLetGo(
+            "/ShipService/GetCurrentResources",
+            """<GetCurrentResources Gas="80" Credits="100" />"""
+        );
+        var bought = Server.AnswerWhenLetGo(
+            "/UserService/ConvertRavuvezToItem",
+            $"""<ConvertRavuvezToItem><User Id="{PlayerId}" Credits="90" /></ConvertRavuvezToItem>"""
+        );
+        ShipManager.Instance.GetCurrentResources(null);
+        Run(0.2);
+        // Spent here after the refresh was asked for.
+        ship.TotalGas -= 5;
+        User.Credits -= 5;
+
+        refreshed();
+        RunUntil(() => Server.Held == 0 && NetworkActivity.InFlight == 0);
+        Run(0.5);
+        Assert.Equal((75, 95), (ship.TotalGas, User.Credits));
+
+        // A refresh whose answer comes in after that of a later call leaves what that answer set.
+        var late = Server.AnswerWhenLetGo(
+            "/ShipService/GetCurrentResources",
+            """<GetCurrentResources Gas="75" Credits="95" />"""
+        );
+        ShipManager.Instance.GetCurrentResources(null);
+        Run(0.2);
+        UserManager.Instance.BuyItemWithRavuvez(Constant.GasItemDesignId, 30, null, null);
+        Run(0.2);
+        bought();
+        RunUntil(() => Server.Held == 1);
+        Run(0.5);
+        Assert.Equal(90, User.Credits);
+        late();
+        RunUntil(() => Server.Held == 0 && NetworkActivity.InFlight == 0);
+        Run(0.5);
+        Assert.Equal(90, User.Credits);
+    }
 }

@@ -1,0 +1,68 @@
+namespace Vantor.Game.Tests;
+
+public class ActivityRowTests : GameTest
+{
+    private const string StorePath = "/php/activity/dailyshop-getdesigns.json";
+    private const string StoreDocument = """{"Code":1,"enumType":1,"activityId":1001,"Data":{}}""";
+
+    // The row builds itself as it becomes active.
+    private ActivityButtonPanel MakeRow()
+    {
+        var row = Templates.Create<ActivityButtonPanel>(Kit.ScreenCanvas("Screen"));
+        Run(0.1);
+        return row;
+    }
+
+    private static List<string> Labels(ActivityButtonPanel row) =>
+        [
+            .. row
+                .Owner.Children.Select(child => child.GetComponent<ActivityButton>())
+                .OfType<ActivityButton>()
+                .Select(button => button.timerText.Text),
+        ];
+
+    [Fact]
+    public void WithNoActivityAndNoOfferTheRowHoldsOnlyTheBank() => Assert.Equal(["银行"], Labels(MakeRow()));
+
+    [Fact]
+    public void ABuildAgainReplacesTheButtons()
+    {
+        var row = MakeRow();
+        row.InitializeActivityButton();
+        Run(0.1);
+        Assert.Equal(["银行"], Labels(row));
+    }
+
+    [Fact]
+    public void AnAcceptedDocumentAddsItsGroupAndAVisitToTheStarbaseLeavesTheRowAlone()
+    {
+        Server.Answer(StorePath, StoreDocument);
+        Assert.True(AwaitDownload(ActivityManager.Instance.DownloadRavuVezStoreData).Success);
+        var row = MakeRow();
+        Assert.Equal(["商城", "银行"], Labels(row));
+
+        UserManager.stationLogin = true;
+        ActivityManager.Instance.ClearCache();
+        row.InitializeActivityButton();
+        row.RefreshActivityButtonsActive(true);
+        Run(0.1);
+        Assert.Equal(["商城", "银行"], Labels(row));
+    }
+
+    [Fact]
+    public void AButtonWhoseActivityHasEndedLeavesTheRow()
+    {
+        Server.Answer(StorePath, StoreDocument);
+        Assert.True(AwaitDownload(ActivityManager.Instance.DownloadRavuVezStoreData).Success);
+        var row = MakeRow();
+        // The document is from yesterday, and today's says that the store is closed.
+        ActivityManager.Instance.ravuVezStoreData!._lastRequestTime = Application.UtcNow.AddDays(-1);
+        Server.Answer(StorePath, """{"Code":0,"Msg":"活动未开启"}""");
+
+        row.ActivityButtons[ChinaActivityType.RavuVezStore].ShowInfoButtonClicked();
+        RunUntil(() => Labels(row).Count == 1);
+
+        Assert.Equal(["银行"], Labels(row));
+        Assert.False(ActivityManager.Instance.isShowRavuVezStore);
+    }
+}
