@@ -9,17 +9,16 @@ public sealed partial class BankMenuPanel
         Window(
             "银行",
             Caption("Ravuvez are paid for through the store. Every pack also earns reward points.").Center(),
-            Row().Gap(6).Grow().Attach(out packs).Set(row => packs.mainPanel = row)
-        );
+            Row().Gap(6).Attach(out packs).Set(row => packs.mainPanel = row)
+        ).FitHeight();
 
     private BankPanelPurchaseButton PackCell(string productId)
     {
         var cell = Card(
                 Heading(out var title).Center(),
-                Icon(CurrencyIcons.Ravuvez, 32).Snug(),
+                Row(Spacer(), Icon(CurrencyIcons.Ravuvez, 32), Spacer()),
                 Title(out var amount).Center(),
                 Caption(out var points).Center(),
-                Spacer(),
                 Button(out var buy, "￥").Primary().Named(productId)
             )
             .Gap(4)

@@ -32,7 +32,14 @@ public sealed partial class VictoryPanel : Component
         victoryRewardsVIPJoinButton.Hidden(!offered || Configuration.udpIAPBuild);
     }
 
-    private static void OpenSubscriptionInfoPanel() => MenuPanelController.OpenMenuPanel("SubscriptionInfoPanel");
+    private void OpenSubscriptionInfoPanel() =>
+        MenuPanelController.Open<SubscriptionInfoPanel>(
+            SubscriptionInfoPanel.PanelName,
+            panel => panel.InitJoinButton(SubscriptionCallback)
+        );
+
+    /// <summary>While a membership is being bought, the offer on this panel stands aside.</summary>
+    private void SubscriptionCallback(bool state) => SetVipOffered(state);
 
     private void Parade(VnCharacter member, bool isAlive)
     {
