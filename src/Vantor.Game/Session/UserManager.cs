@@ -99,6 +99,8 @@ public sealed partial class UserManager : SingletonManager<UserManager>
     public void RefreshUser(VnUser newer)
     {
         user.MapAllDataFromUser(newer);
+        // The record may have taken an offer, such as one just bought, which is then no longer on sale.
+        PromotionManager.Instance.ResetPromotionCache();
         if (Configuration.isChinaBuild)
             BaseChannelSDK.Instance.PlayerRefreshed();
     }

@@ -79,6 +79,9 @@ public abstract partial class BaseChannelSDK
         HasOpenOrder = false;
         ForgetConfirmations();
 
+        // An offer may have filled the stores, which the pushed player record does not carry.
+        if (success)
+            ShipManager.Instance.GetCurrentResources(null);
         receiver?.Invoke(success);
         PaymentEnded?.Invoke(success);
         GameController.CurrentUIManager?.UpdateUI();

@@ -7,10 +7,11 @@ public sealed partial class BankMenuPanel
 
     protected override SceneObject Build() =>
         Window(
-            "银行",
-            Caption("Ravuvez are paid for through the store. Every pack also earns reward points.").Center(),
-            Row().Gap(6).Attach(out packs).Set(row => packs.mainPanel = row)
-        ).FitHeight();
+                "银行",
+                Caption("Ravuvez are paid for through the store. Every pack also earns reward points.").Center(),
+                Row().Gap(6).Attach(out packs).Set(row => packs.mainPanel = row)
+            )
+            .FitHeight();
 
     private BankPanelPurchaseButton PackCell(string productId)
     {

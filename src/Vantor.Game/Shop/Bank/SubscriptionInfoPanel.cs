@@ -12,7 +12,9 @@ public sealed partial class SubscriptionInfoPanel : MenuPanel
 
     /// <summary>The month card of the store, whether or not the player may buy it now.</summary>
     public static VnPromotionDesign? Membership =>
-        DesignCatalog.Current.PromotionDesigns.FirstOrDefault(offer => offer.PromotionType == PromotionType.MonthlyCard);
+        DesignCatalog.Current.PromotionDesigns.FirstOrDefault(offer =>
+            offer.PromotionType == PromotionType.MonthlyCard
+        );
 
     /// <summary>The callback hears false when a purchase starts, and true again if it did not go through.</summary>
     public void InitJoinButton(Action<bool>? callback)

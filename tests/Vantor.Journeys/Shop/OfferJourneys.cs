@@ -1,0 +1,93 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+/// <summary>The offers sold for money: the first purchase that greets a captain, and the monthly membership.</summary>
+public class OfferJourneys
+{
+    private const int FirstPurchase = 1;
+
+    [Fact]
+    public void TheFirstPurchaseGreetsACaptainOnceAndIsGoneOnceBought()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            // Arriving as the loading ends, with no key pressed, so that the offer is not put away with the log.
+            game.Seed(player => player.PastTutorial().AtShipLevel(3).WithStocks(ravuvez: 100));
+            game.Launch();
+            game.ReachScene("MainScene");
+            var offer = game.WaitFor<ChinaPromoMenuPanel>();
+            game.Listen();
+            game.WaitFor("￥6");
+            game.Look("first-purchase");
+
+            game.Click("Buy offer");
+            game.Look("first-purchase-sheet");
+            game.Click("Pay order");
+            game.WaitUntil(() => !offer.Exists() || !offer.isShown);
+            game.Step(5);
+            Assert.Contains(FirstPurchase, UserManager.Instance.user.ActivatedPromotions);
+            Assert.Contains(FirstPurchase, game.OnServer(player => player.User.ActivatedPromotions));
+            Assert.Equal(700, UserManager.Ravuvez);
+            Assert.Equal(700, game.OnServer(player => player.User.Credits));
+            Assert.Null(PromotionManager.Instance.GetValidSplashPromotion());
+            var ship = PlayerContext.Current.Ship;
+            game.WaitUntil(() =>
+                (ship.TotalMinerals, ship.TotalGas)
+                == game.OnServer(player => (player.Ship.TotalMinerals, player.Ship.TotalGas))
+            );
+
+            // The bank no longer offers it either.
+            game.PutAwayTheLog();
+            game.Click("RavuvezCounter");
+            game.Click("ResourceActionButton");
+            game.WaitFor<BankMenuPanel>();
+            game.Wait(1);
+            Assert.False(ChinaPromoMenuPanel.currentInstance.Exists());
+            game.Look("bank-after");
+        });
+        journey.Play(game =>
+        {
+            game.Launch();
+            game.FinishLoading();
+            game.Wait(2);
+            Assert.False(ChinaPromoMenuPanel.currentInstance.Exists());
+            Assert.Contains(FirstPurchase, UserManager.Instance.user.ActivatedPromotions);
+            Assert.Equal(700, UserManager.Ravuvez);
+            Assert.Equal(700, game.OnServer(player => player.User.Credits));
+            var ship = PlayerContext.Current.Ship;
+            Assert.Equal(
+                (ship.TotalMinerals, ship.TotalGas),
+                game.OnServer(player => (player.Ship.TotalMinerals, player.Ship.TotalGas))
+            );
+        });
+    }
+
+    [Fact]
+    public void TheMembershipLinkSellsTheMonthCard()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            Application.LaunchLink = "vns://subscription";
+            game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(ravuvez: 100));
+            game.Listen();
+            game.WaitFor<SubscriptionInfoPanel>();
+            game.WaitFor("￥68");
+            game.Look("membership");
+            game.Click("Join membership");
+            game.Click("Pay order");
+            game.WaitUntil(() => game.OnServer(player => player.MonthCardDaysLeft()) == 30);
+            game.WaitUntil(() => UserManager.Ravuvez == 1600);
+            Assert.Equal(1600, game.OnServer(player => player.User.Credits));
+        });
+        journey.Play(game =>
+        {
+            game.Launch();
+            game.FinishLoading();
+            Assert.Equal(1600, UserManager.Ravuvez);
+            Assert.Equal(1600, game.OnServer(player => player.User.Credits));
+        });
+    }
+}
