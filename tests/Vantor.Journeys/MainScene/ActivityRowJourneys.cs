@@ -15,15 +15,22 @@ public sealed class ActivityRowJourneys
         ];
 
     [Fact]
-    public void TheRowOpensEachActivityOnceItsStateArrivedAndFetchesTheDesignAgainOnTheNextDay() =>
-        Journey.Once(game =>
+    public void TheRowOpensEachActivityOnceItsStateArrivedAndFetchesTheDesignAgainOnTheNextDay()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
         {
             // Late in the day, so that the row is used on both sides of the UTC midnight.
             game.Clock.Advance(TimeSpan.FromHours(11.8));
             var startedWith = game.Network.Count("getdesigns.json");
             game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(ravuvez: 500));
-            // Start-up fetched the documents of the shown activities, and the review state.
+            // Start-up in union mode fetched the documents of the shown activities, and the review state, and still
+            // came to the end of its bar.
+            Assert.Equal(DownloadDesignTypeEnum.Union, SettingsManager.DownloadDesignType);
             Assert.True(game.Network.Count("getdesigns.json") > startedWith);
+            Assert.NotNull(ActivityManager.Instance.themeTaskData);
+            Assert.NotNull(ActivityManager.Instance.dysonSphereTaskStageData);
+            Assert.NotNull(ActivityManager.Instance.commentInvitationInfo);
             Assert.Equal(1, game.Network.Count("/php/comment/GetInfo.php"));
             game.Look("row");
 
@@ -70,4 +77,15 @@ public sealed class ActivityRowJourneys
             );
             game.Look("bank");
         });
+        journey.Play(game =>
+        {
+            game.Launch();
+            game.FinishLoading();
+            Assert.Equal(["商城", "感染危机", "戴森球", "优惠"], RowLabels().Take(4));
+            Assert.Equal(
+                (UserManager.Ravuvez, ShipManager.Instance.PlayerShip.TotalMinerals),
+                game.OnServer(player => (player.User.Credits, player.Ship.TotalMinerals))
+            );
+        });
+    }
 }
