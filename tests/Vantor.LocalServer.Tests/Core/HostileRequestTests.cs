@@ -115,6 +115,8 @@ public sealed partial class HostileRequestTests : ServerTest
             .WithRoom(RoomType.Research)
             .WithCrew(room: RoomType.Bedroom)
             .WithItem(ItemSubType.EquipmentHead, 3)
+            // A trade licence takes the market's requests past their first refusal.
+            .WithResearch(design => design.ResearchDesignType == ResearchDesignType.TradeCapacity)
             .WithStocks(minerals: 50_000, gas: 50_000, ravuvez: 500);
 
     // The whole ship, with its rooms, crew and items, and the whole account.

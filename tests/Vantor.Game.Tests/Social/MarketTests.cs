@@ -1,0 +1,185 @@
+using System.Numerics;
+using System.Web;
+using static Vantor.Game.Kit;
+
+namespace Vantor.Game.Tests;
+
+public sealed class MarketTests : GameTest
+{
+    private static MarketManager Market => MarketManager.Instance;
+
+    private static string Sales(params (int Id, int Design, string Status)[] sales) =>
+        "<ListSalesByItemDesignId><Sales>"
+        + string.Concat(
+            sales.Select(sale =>
+                $"""<Sale SaleId="{sale.Id}" ItemDesignId="{sale.Design}" SaleStatus="{sale.Status}"/>"""
+            )
+        )
+        + "</Sales></ListSalesByItemDesignId>";
+
+    [Fact]
+    public void SellAndPurchaseSendTheirFieldsInOrderSignedWithTokenFieldsAndDate()
+    {
+        Server.Answer("/MarketService/SellItem3", "<SellItem/>");
+        Server.Answer("/MarketService/Purchase4", """<Purchase errorMessage="Verify first." errorCode="300"/>""");
+
+        Assert.Null(AwaitError(done => Market.SellItem(7, 3, CurrencyType.Gas, 500, done)));
+        var refusal = AwaitError(done => Market.PurchaseItem(42, done, allowConversion: true));
+        Assert.Equal(("Verify first.", ErrorCode.EmailVerification), (refusal?.Message, refusal?.ErrorCode));
+
+        var signer = new RequestSigner(Settings.ChecksumKey, Settings.ChecksumSalt);
+        var sell = HttpUtility.ParseQueryString(
+            Server.Requests.Single(request => request.Path.EndsWith("SellItem3")).Body
+        );
+        Assert.Equal(
+            "itemId quantity currencyType currencyValue clientDateTime checksum accessToken",
+            string.Join(' ', sell.AllKeys.Where(key => key != "Content-Type"))
+        );
+        Assert.Equal(
+            (Token, "Gas", signer.Sign(Token, 7, 3, "Gas", 500, sell["clientDateTime"])),
+            (sell["accessToken"], sell["currencyType"], sell["checksum"])
+        );
+        var buy = HttpUtility.ParseQueryString(
+            Server.Requests.Single(request => request.Path.EndsWith("Purchase4")).Body
+        );
+        Assert.Equal(
+            "saleId clientDateTime checksum accessToken allowConversion",
+            string.Join(' ', buy.AllKeys.Where(key => key != "Content-Type"))
+        );
+        Assert.Equal(
+            ("True", signer.Sign(Token, 42, buy["clientDateTime"])),
+            (buy["allowConversion"], buy["checksum"])
+        );
+    }
+
+    [Fact]
+    public void SalesAreKeptByDesignInTheOrderFirstStoredAndAForeignDesignFailsTheRest()
+    {
+        Assert.Empty(Market.GetSalesForItemDesign(5));
+        Server.Answer("/MarketService/ListSalesByItemDesignId", Sales((1, 5, "Sold"), (2, 5, "Sold")));
+        Assert.True(AwaitDownload(done => Market.ListSaleItemsFromServer(5, SaleStatus.Sold, 0, 3, done)).Success);
+        Server.Answer("/MarketService/ListSalesByItemDesignId", Sales((3, 5, "Listed"), (1, 5, "sold")));
+        Assert.True(AwaitDownload(done => Market.ListSaleItemsFromServer(5, SaleStatus.Listed, 0, 3, done)).Success);
+        Assert.Equal(
+            [(1, SaleStatus.Unknown), (2, SaleStatus.Sold), (3, SaleStatus.Listed)],
+            Market.GetSalesForItemDesign(5).Select(sale => (sale.SaleId, sale.SaleStatus))
+        );
+        var query = HttpUtility.ParseQueryString(Server.Requests[^1].Query);
+        Assert.Equal(
+            ("5", "Listed", "0", "3"),
+            (query["itemDesignId"], query["saleStatus"], query["from"], query["to"])
+        );
+
+        Server.Answer(
+            "/MarketService/ListSalesByItemDesignId",
+            Sales((4, 5, "Listed"), (9, 8, "Listed"), (5, 5, "Listed"))
+        );
+        Assert.False(AwaitDownload(done => Market.ListSaleItemsFromServer(5, SaleStatus.Listed, 0, 3, done)).Success);
+        Assert.Equal([1, 2, 3, 4], Market.GetSalesForItemDesign(5).Select(sale => sale.SaleId));
+        Assert.Empty(Market.GetSalesForItemDesign(8));
+    }
+
+    [Fact]
+    public void ThePriceHistoryIsKeptByDesignAndItsChangeGoesByTheLatestIds()
+    {
+        var history = HistoryManager.Instance;
+        Server.Answer(
+            "/HistoryService/PriceHistory",
+            """<PriceHistory><Histories><History HistoryId="5" HistoryType="ItemPrices" Argument="3" Value="100"/><History HistoryId="9" Argument="3" Value="150"/><History HistoryId="7" Argument="3" Value="120"/></Histories></PriceHistory>"""
+        );
+        Assert.Null(history.GetPriceChangeForItemDesignId(3));
+        Assert.Equal("PriceHistory Success", AwaitDownload(done => history.DownloadPriceHistory(3, done)).Message);
+        Assert.Equal([5, 9, 7], history.GetPriceHistoryForItemDesign(3).Select(point => point.HistoryId));
+        Assert.Equal((25.0, MarketHelper.PriceUpSprite), history.GetPriceChangeForItemDesignId(3));
+
+        Server.Answer(
+            "/HistoryService/PriceHistory",
+            """<PriceHistory><Histories><History HistoryId="10" Argument="3" Value="0"/><History HistoryId="11" Argument="4" Value="1"/></Histories></PriceHistory>"""
+        );
+        Assert.False(AwaitDownload(done => history.DownloadPriceHistory(3, done)).Success);
+        // A change from nothing has a direction but no percentage.
+        Assert.Equal((null, MarketHelper.PriceDownSprite), history.GetPriceChangeForItemDesignId(3));
+    }
+
+    [Fact]
+    public void TheGraphSpansThePlotAndAFlatSeriesLiesLevelAtMidHeight()
+    {
+        static List<VnHistory> Series(params long[] values) =>
+            [.. values.Select(value => new VnHistory { Value = value })];
+
+        Assert.Equal(
+            [new(0, 0), new(0.5f, 1), new(1, 0.4f)],
+            ItemSaleHistoryPanel.GraphPoints(Series(100, 150, 120)),
+            (a, b) => Vector2.Distance(a, b) < 1e-5f
+        );
+        Assert.Equal(
+            [new(0, 0.5f), new(0.5f, 0.5f), new(1, 0.5f)],
+            ItemSaleHistoryPanel.GraphPoints(Series(80, 80, 80))
+        );
+    }
+}
+
+public sealed class MarketTabTests : GameTest
+{
+    private static MessageManager Messages => MessageManager.Instance;
+
+    private static VnMessage Listing(int id, ActivityType activity = ActivityType.MarketListed, int saleId = 0) =>
+        new()
+        {
+            MessageId = id,
+            SaleId = saleId == 0 ? id : saleId,
+            MessageType = MessageType.Market,
+            ActivityType = activity,
+            UserId = 99,
+            UserName = "Ann",
+            Argument = "item:3x1",
+            ActivityArgument = "gas:500",
+            MessageString = $"Selling Goods {id} x1",
+        };
+
+    private MarketChatTab OpenTab()
+    {
+        DesignCatalog.Current.ItemDesigns.Add(new() { ItemDesignId = 3, ItemDesignName = "Goods" });
+        DesignCatalog.Current.ResearchDesigns.Add(
+            new()
+            {
+                ResearchDesignId = 80,
+                ResearchDesignType = ResearchDesignType.TradeCapacity,
+                Argument = 1,
+            }
+        );
+        PlayerContext.Current.Research.Replace([
+            new() { ResearchDesignId = 80, ResearchState = ResearchState.Completed },
+        ]);
+        var tab = Templates.Create<MarketChatTab>(ScreenCanvas("Screen")).Size(600, 400);
+        Run(0.2);
+        return tab;
+    }
+
+    private static List<int> Shown(MarketChatTab tab) =>
+        [.. tab.chatList.Children.Select(cell => cell.GetComponent<MarketChatCell>()!.VnMessageModel!.MessageId)];
+
+    [Fact]
+    public void TheLocalViewKeepsTheFortyNewestAndOnlyANewCellPushesTheOldestOut()
+    {
+        foreach (var id in Enumerable.Range(1, 55))
+            Messages.AddNewMessage(Listing(id), isPusher: false);
+        var tab = OpenTab();
+        Assert.Equal(Enumerable.Range(16, 40), Shown(tab));
+
+        // A sold notice for a listing off the screen makes no cell, so it pushes nothing out.
+        Messages.AddNewMessage(Listing(60, ActivityType.MarketSold, saleId: 3), isPusher: true);
+        Messages.AddNewMessage(Listing(61, ActivityType.MarketExpired, saleId: 4), isPusher: true);
+        Assert.Equal(Enumerable.Range(16, 40), Shown(tab));
+        Assert.True(Messages.marketMessageDict.ContainsKey(16));
+
+        Messages.AddNewMessage(Listing(62), isPusher: true);
+        Assert.Equal([.. Enumerable.Range(17, 39), 62], Shown(tab));
+        Assert.False(Messages.marketMessageDict.ContainsKey(16));
+
+        Messages.AddNewMessage(Listing(63, ActivityType.MarketSold, saleId: 20), isPusher: true);
+        var sold = tab.chatList.Children[3].GetComponent<MarketChatCell>()!;
+        Assert.True(sold.isSold);
+        Assert.Equal(63, sold.VnMessageModel!.MessageId);
+    }
+}
