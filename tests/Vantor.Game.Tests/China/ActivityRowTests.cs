@@ -65,4 +65,37 @@ public class ActivityRowTests : GameTest
         Assert.Equal(["银行"], Labels(row));
         Assert.False(ActivityManager.Instance.isShowRavuVezStore);
     }
+
+    [Fact]
+    public void OnlyACompletedPaymentThatEndsTheFirstPurchaseTakesItsButtonAway()
+    {
+        var now = ServerClock.Now;
+        DesignCatalog.Current.PromotionDesigns.Add(
+            new()
+            {
+                PromotionDesignId = 1,
+                PromotionType = PromotionType.Offer,
+                FromDate = now.AddDays(-1),
+                ToDate = now.AddDays(30),
+                AvailableEveryXDays = 1,
+                AvailableForDays = 1,
+            }
+        );
+        PromotionManager.Instance.ResetPromotionCache();
+        var row = MakeRow();
+        Assert.Equal(["首充", "银行"], Labels(row));
+        var bank = row.ActivityButtons[ChinaActivityType.BankPanel];
+
+        // A failed payment removes nothing, even once the offer has gone.
+        UserManager.Instance.user.ActivatedPromotions.Add(1);
+        row.RefreshActivityButtonsActive(false);
+        Run(0.1);
+        Assert.Equal(["首充", "银行"], Labels(row));
+
+        row.RefreshActivityButtonsActive(true);
+        Run(0.1);
+        Assert.Equal(["银行"], Labels(row));
+        Assert.Same(bank, row.ActivityButtons[ChinaActivityType.BankPanel]);
+        Assert.True(bank.Exists());
+    }
 }
