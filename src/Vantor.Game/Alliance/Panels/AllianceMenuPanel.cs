@@ -383,7 +383,16 @@ public sealed partial class AllianceMenuPanel : MenuPanel
         GameController.CurrentUIManager?.OpenMenuPanel("AllianceStationMenuPanel");
     }
 
-    public void OpenDonateRavuvezMenu() => GameController.CurrentUIManager?.OpenMenuPanel("DonationMenuPanel");
+    public void OpenDonateRavuvezMenu() => DonationMenuPanel.OpenForRavuvez(ShowDonatedAlliance);
+
+    /// <summary>After a donation the player's fleet record is the answer's, with the fleet's new ravuvez.</summary>
+    private void ShowDonatedAlliance()
+    {
+        if (!this.Exists())
+            return;
+        VnAlliance = Alliances.PlayerVnAlliance ?? VnAlliance;
+        UpdateAllianceInfo();
+    }
 
     public void ReportAlliance() =>
         AlertController.ShowOptionPanel(

@@ -18,12 +18,15 @@ public sealed class AllianceRequestMenuCharacterButton : Component
         var figureSpot = new SceneObject("Figure");
         var cell = Cell(
                 () => { },
-                Overlay(figureSpot.Size(30, 36).Anchor(Alignment.Bottom, 0, 10)).Height(56),
-                Caption(out var owner).Literal().Center(),
-                Caption(out var timer).Tint(Theme.Amber).Center()
+                Overlay(
+                    figureSpot.Size(30, 36).Anchor(Alignment.Top, 0, 6),
+                    Column(Caption(out var owner).Literal().Center(), Caption(out var timer).Tint(Theme.Amber).Center())
+                        .Gap(0)
+                        .Width(72)
+                        .Anchor(Alignment.Bottom, 0, 3)
+                )
             )
-            .Gap(0)
-            .Width(76);
+            .Size(76, 84);
         var button = cell.Owner.AddComponent<AllianceRequestMenuCharacterButton>();
         (button.Button, button.Member, button.ownerNameText, button.donationTimerText) = (cell, member, owner, timer);
         cell.Clicked = button.SelectCharacter;

@@ -26,7 +26,7 @@ public sealed partial class DonationMenuPanel : MenuPanel
     public static void OpenForRavuvez(Action? donated)
     {
         (isRavuvezDonation, donateAction) = (true, donated);
-        MenuPanelController.OpenMenuPanel(PanelName);
+        GameController.CurrentUIManager?.OpenMenuPanel(PanelName);
     }
 
     public override void ShowMenu()

@@ -15,9 +15,15 @@ public sealed class DonatableItem : Component
 
     public static DonatableItem Create(VnMainItem? item, string iconKey)
     {
-        var cell = Cell(() => { }, Picture(out var picture, 28, 28).Center(), Caption(out var quantity).Center())
-            .Gap(0)
-            .Size(44, 50);
+        var cell = Cell(
+                () => { },
+                Overlay(
+                    Picture(out var picture, 28, 28).Anchor(Alignment.Top, 0, 4),
+                    Caption(out var quantity).Center().Width(52).Anchor(Alignment.Bottom, 0, 2)
+                )
+            )
+            .Size(56, 52)
+            .Named($"Donate {item?.ItemDesign?.ItemDesignName ?? "Ravuvez"}");
         var entry = cell.Owner.AddComponent<DonatableItem>();
         (entry.VnItem, entry.icon, entry.quantityText, entry.Button) = (item, picture, quantity, cell);
         if (item?.ItemDesign is { } design)

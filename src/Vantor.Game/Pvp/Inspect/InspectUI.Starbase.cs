@@ -68,7 +68,7 @@ public sealed partial class InspectUI
                     Button("Boost", RushShipBoostGaugeUpgrade).Quiet().Named("BoostStarbase")
                 )
                 .Width(180)
-                .Anchor(Alignment.Bottom, 0, Theme.Margin)
+                .Anchor(Alignment.Top, 0, Theme.Margin)
                 .CaptureObject(out starbaseConstructionPanel)
                 .Hidden()
         );

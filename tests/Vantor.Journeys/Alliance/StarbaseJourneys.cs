@@ -1,0 +1,132 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+public sealed class StarbaseJourneys
+{
+    private const string FleetName = "Night Watch";
+
+    [Fact]
+    public void TheAdmiralShortOfGasBuysTheStarbaseAndItsMembersSupplyItsBuilding()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player
+                    .AtShipLevel(7)
+                    .WithRoom(RoomType.Council)
+                    .WithStocks(minerals: 12000, gas: 4000, ravuvez: 5000)
+                    .InFleet(FleetName, 9);
+                player.AddItems(DesignCatalog.Current.ItemDesigns.First(d => d.ItemDesignName == "Void Crystal"), 3);
+            });
+            game.Click("AllianceButton");
+            game.WaitFor("10/100");
+            game.Click("Station");
+            game.WaitFor("Buy");
+            game.Look("station-panel");
+            game.Click("BuyStarbase");
+            game.WaitFor("Please input a name for this Starbase.");
+            game.Click("OK");
+            game.Click("StarbaseName");
+            game.Type("Haven");
+            game.Click("BuyStarbase");
+            game.WaitFor("Not enough resources");
+            game.Screenshot("conversion-question");
+            game.Click("Yes");
+            game.WaitFor("You have successfully purchased a Starbase for your Fleet!");
+            var price = StarbasePrice.Of(DesignCatalog.Current.ShipDesigns.Find(84)!);
+            var spent = price.Ravuvez + price.ConversionCost(12000, 4000, SharedManager.Prices);
+            Assert.Equal(5000 - spent, UserManager.Instance.user.Credits);
+            Assert.Equal(5000 - spent, game.OnServer(player => player.User.Credits));
+            Assert.Equal((2000, 0), (PlayerContext.Current.Ship.TotalMinerals, PlayerContext.Current.Ship.TotalGas));
+            game.Click("OK");
+            game.ReachScene("InspectScene");
+            game.WaitFor("Under construction");
+            game.Wait(1);
+            game.Look("starbase-building");
+
+            game.Click("StarbaseDonate");
+            game.Click("Donate Void Crystal");
+            game.Click("More");
+            game.Click("More");
+            game.Click("More");
+            game.Look("donating-goods");
+            game.Click("ConfirmStarbaseDonation");
+            game.WaitUntil(() => game.OnServer(player => player.User.AllianceSupplyDonation) > 0);
+            var supplies = 3 * 800 / 100;
+            Assert.Equal(supplies, game.OnServer(player => player.Fleet!.Starbase(player.Store)!.User.Credits));
+            game.Wait(1);
+            game.Look("donated");
+        });
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player => player.Fleet!.Alliance.Credits = 5000);
+            game.Click("AllianceButton");
+            game.WaitFor("10/100");
+            game.Click("Station");
+            game.ReachScene("InspectScene");
+            game.WaitFor("Under construction");
+            game.Click("RushStarbase");
+            game.WaitFor("Rush Ship Upgrade");
+            game.Screenshot("rush-question");
+            game.Click("Yes");
+            game.ReachScene("MainScene");
+            Assert.Equal(
+                (77, 0),
+                game.OnServer(player =>
+                    player.Fleet!.Starbase(player.Store)!.Ship is var ship
+                        ? (ship.ShipDesignId, ship.UpgradeShipDesignId)
+                        : default
+                )
+            );
+            Assert.True(game.OnServer(player => player.Fleet!.Alliance.Credits) < 5000);
+        });
+    }
+
+    [Fact]
+    public void ABorrowedCrewMemberJoinsTheFleetHallAndGoesHomeADayLater()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3).WithRoom(RoomType.Council).InFleet(FleetName, 1, AllianceMembership.Ensign);
+                var mate = player.Fleet!.Approved(player.Store).First(member => member != player);
+                mate.WithCrew(level: 2).WithCrew(Rarity.Elite, level: 9);
+                foreach (var lent in mate.Ship.VnMainCharacters.Where(member => !member.IsCaptain))
+                    lent.DeploymentDate = player.Store.Now;
+            });
+            game.Select(game.RoomOf(RoomType.Council));
+            game.Click("Request");
+            game.WaitFor("Borrow");
+            game.Wait(1);
+            game.Look("crew-request");
+            game.Click("SortButton");
+            game.Click("ATK");
+            game.Wait(0.5f);
+            game.Click("BorrowButton");
+            game.WaitFor("Your requested Fleet crew has arrived on your ship!");
+            game.Click("OK");
+            game.Wait(1);
+            game.Look("borrowed");
+            Assert.Single(PlayerContext.Current.Ship.VnMainCharacters, member => member.IsBorrowedCrew);
+            Assert.Equal(1, game.OnServer(player => player.BorrowedCrew.Count()));
+        });
+        journey.Play(game =>
+        {
+            game.LaunchToShip();
+            Assert.Single(PlayerContext.Current.Ship.VnMainCharacters, member => member.IsBorrowedCrew);
+            game.Idle(TimeSpan.FromDays(1) + TimeSpan.FromSeconds(5));
+            game.Wait(2);
+            Assert.Equal(0, game.OnServer(player => player.BorrowedCrew.Count()));
+        });
+        journey.Play(game =>
+        {
+            game.LaunchToShip();
+            Assert.DoesNotContain(PlayerContext.Current.Ship.VnMainCharacters, member => member.IsBorrowedCrew);
+        });
+    }
+}
