@@ -1,0 +1,52 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+public class TournamentRewardJourneys
+{
+    [Fact]
+    public void PastTheMonthsEndARestartShowsTheCaptainsPlaceAndPrizeOnce()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(2).User.Trophy = 90_000);
+            game.Remember("points", UserManager.Instance.user.Points);
+            var now = game.Clock.GetUtcNow().UtcDateTime;
+            game.Clock.Advance(TournamentSeason.MonthOf(now).AddMonths(1) - now + TimeSpan.FromHours(1));
+        });
+        journey.Play(game =>
+        {
+            game.Launch();
+            game.ReachScene("TournamentRewardScene");
+            game.WaitFor("Ranked #1 in Captains' Cup");
+            game.Wait(3);
+            game.Look("tournament-reward");
+            var prize = game.OnServer(player =>
+                player.Store.Server.Designs.DivisionDesigns.First().RewardStringForPlace(1)
+            );
+            var points = VnResourceGroup
+                .ParseRewardStrings(prize)
+                .Where(reward => reward.resourceType == CurrencyType.Points)
+                .Sum(reward => reward.quantity);
+            Assert.Equal(game.Recall<int>("points") + points, UserManager.Instance.user.Points);
+            Assert.Equal(game.OnServer(player => player.User.Points), UserManager.Instance.user.Points);
+
+            game.Click("TournamentRewardContinue");
+            game.FinishLoading();
+            Assert.Equal(
+                ActivityType.RewardCollected,
+                game.OnServer(player =>
+                    player.Inbox.Last(letter => letter.MessageType == MessageType.Tournament).ActivityType
+                )
+            );
+            game.Remember("points", UserManager.Instance.user.Points);
+        });
+        journey.Play(game =>
+        {
+            game.Launch();
+            game.FinishLoading();
+            Assert.Equal(game.Recall<int>("points"), UserManager.Instance.user.Points);
+        });
+    }
+}
