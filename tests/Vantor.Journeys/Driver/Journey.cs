@@ -15,6 +15,9 @@ public sealed class Journey([CallerMemberName] string name = "") : IDisposable
 
     private readonly string folder = Directory.CreateTempSubdirectory("vantor-journey-").FullName;
 
+    /// <summary>The player's data folder, which holds the account that the game signs in with.</summary>
+    public string Folder => folder;
+
     /// <summary>A journey of a single run.</summary>
     public static void Once(Action<Driver> script, [CallerMemberName] string name = "")
     {
