@@ -23,7 +23,9 @@ public sealed class ActivityRowJourneys
             // Late in the day, so that the row is used on both sides of the UTC midnight.
             game.Clock.Advance(TimeSpan.FromHours(11.8));
             var startedWith = game.Network.Count("getdesigns.json");
-            game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(ravuvez: 500));
+            game.LaunchToShip(player =>
+                player.AtShipLevel(3).WithItem(ItemSubType.EquipmentHead, 3).WithStocks(ravuvez: 500)
+            );
             // Start-up in union mode fetched the documents of the shown activities, and the review state, and still
             // came to the end of its bar.
             Assert.Equal(DownloadDesignTypeEnum.Union, SettingsManager.DownloadDesignType);
@@ -33,6 +35,8 @@ public sealed class ActivityRowJourneys
             Assert.NotNull(ActivityManager.Instance.commentInvitationInfo);
             Assert.Equal(1, game.Network.Count("/php/comment/GetInfo.php"));
             game.Look("row");
+            game.Resize(640, 360);
+            game.Look("row-small");
 
             var labels = RowLabels();
             Assert.Equal(RowOrder.Where(labels.Contains), labels);
