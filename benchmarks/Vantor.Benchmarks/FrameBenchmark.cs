@@ -21,11 +21,26 @@ internal sealed class FrameBenchmark(Driver game, SKCanvas canvas)
     private const int FramesPerTab = 20;
     private const int SettingsTabs = 6;
     private const int GymSeconds = 11;
+    private const int Friends = 500;
+    private const int Letters = 200;
+    private const int ChatListSeconds = 10;
 
     private readonly int rivalId = game.Server.Seed("rival", "rival's token", LargestShip.Build);
 
     [Benchmark("frame")]
-    public static void Run()
+    public static void Run() => Measure(benchmark => benchmark.Play());
+
+    /// <summary>Only the chat window's long lists, in the same setting.</summary>
+    [Benchmark("chat")]
+    public static void RunChat() =>
+        Measure(benchmark =>
+        {
+            benchmark.Launch();
+            var (friends, inbox) = benchmark.RecordChatLists();
+            Console.WriteLine($"frame p99 ms: {Math.Max(friends.P99, inbox.P99):F1}");
+        });
+
+    private static void Measure(Action<FrameBenchmark> play)
     {
         var folder = Directory.CreateTempSubdirectory("vantor-frame-");
         try
@@ -33,7 +48,7 @@ internal sealed class FrameBenchmark(Driver game, SKCanvas canvas)
             using var game = new Driver("frame", folder.FullName) { FramesPerSecond = FrameRate };
             using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
             Screen.Resize(Width, Height);
-            new FrameBenchmark(game, surface.Canvas).Play();
+            play(new FrameBenchmark(game, surface.Canvas));
         }
         finally
         {
@@ -50,9 +65,7 @@ internal sealed class FrameBenchmark(Driver game, SKCanvas canvas)
         );
     }
 
-    private void Play()
-    {
-        var (home, battle) = (new FrameRecorder(game, canvas), new FrameRecorder(game, canvas));
+    private void Launch() =>
         game.LaunchToShip(player =>
         {
             LargestShip.Build(player);
@@ -64,7 +77,27 @@ internal sealed class FrameBenchmark(Driver game, SKCanvas canvas)
             // Someone to train, for the gym's stage.
             if (player.Ship.Rooms.FirstOrDefault(room => room.RoomType == RoomType.Training) is { } gym)
                 player.Ship.VnMainCharacters.First(member => !member.IsCaptain).RoomId = gym.RoomId;
+            // A long friend list, and a full inbox.
+            for (var friend = 1; friend <= Friends; friend++)
+                player.Relations.Add(
+                    new()
+                    {
+                        Id = friend,
+                        FriendUserId = 1_000_000 + friend,
+                        FriendType = FriendType.Friend,
+                        Name = $"Friend {friend}",
+                        FriendTrophy = friend * 7,
+                        DateUpdated = ServerClock.Now.AddMinutes(-friend),
+                    }
+                );
+            for (var letter = 1; letter <= Letters; letter++)
+                player.MailReward($"Letter {letter}", "gas:10");
         });
+
+    private void Play()
+    {
+        var (home, battle) = (new FrameRecorder(game, canvas), new FrameRecorder(game, canvas));
+        Launch();
         var ship = ShipManager.Instance.PlayerShip;
         Console.WriteLine(
             $"ship level {ship.ShipDesign.ShipLevel}: {ship.Rooms.Count()} rooms, {ship.Characters.Count()} crew"
@@ -80,6 +113,7 @@ internal sealed class FrameBenchmark(Driver game, SKCanvas canvas)
         var gear = RecordGearPanel();
         RecordSettingsWindow("first");
         RecordSettingsWindow("again");
+        var (friends, letters) = RecordChatLists();
 
         RecordBattle(battle);
         FinishBattle();
@@ -93,7 +127,8 @@ internal sealed class FrameBenchmark(Driver game, SKCanvas canvas)
         }
         PrintMemory($"after {Battles} battles");
         Console.WriteLine(
-            $"frame p99 ms: {new[] { home.P99, battle.P99, inventory.P99, gym?.P99 ?? 0, gear.P99 }.Max():F1}"
+            "frame p99 ms: "
+                + $"{new[] { home.P99, battle.P99, inventory.P99, gym?.P99 ?? 0, gear.P99, friends.P99, letters.P99 }.Max():F1}"
         );
     }
 
@@ -119,6 +154,36 @@ internal sealed class FrameBenchmark(Driver game, SKCanvas canvas)
         game.Click("FullInventoryButton");
         game.Click("ItemsButton");
         return inventory;
+    }
+
+    /// <summary>Scrolls the chat window's friend list and then its inbox, a notch a frame.</summary>
+    private (FrameRecorder Friends, FrameRecorder Inbox) RecordChatLists()
+    {
+        game.Click("MessageButton");
+        game.Click("Friends");
+        game.WaitFor("Friend 1");
+        var friends = ScrollChatList("FriendList", "friend list");
+        game.Click("Inbox");
+        game.WaitFor($"Letter {Letters}");
+        var inbox = ScrollChatList("InboxList", "inbox");
+        MenuPanelController.CloseAllMenuPanels();
+        game.Wait(1);
+        return (friends, inbox);
+    }
+
+    private FrameRecorder ScrollChatList(string list, string name)
+    {
+        game.MoveTo(game.PointOf(list));
+        new FrameRecorder(game, canvas).Record(1);
+        var (scrolled, frames) = (new FrameRecorder(game, canvas), 0);
+        scrolled.RecordWhile(() =>
+        {
+            InputFeed.Wheel(new(0, frames / game.FramesPerSecond % 2 == 0 ? -1 : 1));
+            return ++frames <= ChatListSeconds * game.FramesPerSecond;
+        });
+        game.Screenshot(list);
+        scrolled.Print($"chat window's {name} of {(list == "FriendList" ? Friends : Letters)}, scrolled");
+        return scrolled;
     }
 
     /// <summary>Keeps the gym open for a crew member standing in one, through two turns of its stats views.</summary>

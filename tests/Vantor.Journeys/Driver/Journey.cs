@@ -25,6 +25,9 @@ public sealed class Journey([CallerMemberName] string name = "") : IDisposable
         journey.Play(script);
     }
 
+    /// <summary>The "user id|token" that this folder's game signs in with, so that a server can be seeded for it.</summary>
+    public string Account => DesktopChannel.AccountOf(folder);
+
     /// <summary>From now on the game plays on this server, and starts none of its own.</summary>
     public void Join(ServerProcess server) =>
         File.WriteAllText(

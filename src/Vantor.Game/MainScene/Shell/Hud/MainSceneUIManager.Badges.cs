@@ -81,11 +81,7 @@ public sealed partial class MainSceneUIManager
 
     protected override void OnDeactivated() => FriendsChatTab.friendChatTabUpdate -= FriendChatTabUpdate;
 
-    private void FriendChatTabUpdate()
-    {
-        UpdatePrivateMessageAvailable();
-        RefreshNewAvailableMessageUI();
-    }
+    private void FriendChatTabUpdate() => RefreshNewAvailableMessageUI();
 
     private static DateTime StoredDate(string key, DateTime fallback) =>
         DateTime.TryParse(Preferences.GetString(key), CultureInfo.InvariantCulture, out var date) ? date : fallback;

@@ -1,0 +1,155 @@
+using static Vantor.Game.Kit;
+
+namespace Vantor.Game.Tests;
+
+public sealed class FriendTests : GameTest
+{
+    private const int PlayerId = 7;
+
+    public FriendTests()
+    {
+        UserManager.Instance.user.Id = PlayerId;
+        UserManager.Instance.user.LastLoginDate = new(2030, 1, 1);
+        // The friends seeded here are the whole list.
+        Server.NeverAnswer("/UserService/ListFriends");
+    }
+
+    private static List<VnFriend> Friends => UserManager.Instance.userFriends;
+
+    [Fact]
+    public void OnlyTheNewestFilterRunIsShownAndNoneAfterTheSearchEnds()
+    {
+        var list = Shown<FriendScrollPanelController>();
+        list.UpdateData([Friend(1, "Zed"), Friend(2, "Ali"), Friend(3, "Malik"), Friend(4, "Bo")]);
+        list.EnableSearchingFriend(true);
+        list.FilterFriendOnStringChanged("");
+        list.FilterFriendOnStringChanged("LI");
+        RunUntil(() => list.friendDataSmallList.Count == 2);
+        Run(0.5);
+        Assert.Equal(["Ali", "Malik"], list.friendDataSmallList.Select(friend => friend.Name));
+
+        list.FilterFriendOnStringChanged("zed");
+        list.EnableSearchingFriend(false);
+        Run(0.5);
+        Assert.Equal(["Ali", "Malik"], list.friendDataSmallList.Select(friend => friend.Name));
+    }
+
+    [Theory]
+    [InlineData(2, false, new[] { 1, 2, 3 }, "Ali the second")]
+    [InlineData(9, false, new[] { 1, 2, 3, 9 }, "Ali")]
+    [InlineData(2, true, new[] { 1, 3 }, "Zed")]
+    [InlineData(9, true, new[] { 1, 2, 3 }, "Ali")]
+    public void OneFriendIsReplacedAddedOrTakenOut(int id, bool remove, int[] shown, string second)
+    {
+        var list = Shown<FriendScrollPanelController>();
+        list.UpdateData([Friend(1, "Bo"), Friend(2, "Ali"), Friend(3, "Zed")]);
+        Step();
+
+        list.UpdateSingleData(Friend(id, id == 2 ? "Ali the second" : "Ali"), remove);
+        Step();
+        Assert.Equal(shown, list.friendDataSmallList.Select(friend => friend.FriendUserId));
+        Assert.Equal(second, list.VisibleRows.Single(row => row.cellIndex == 1).cellUsernameText.Text);
+    }
+
+    [Theory]
+    [InlineData(FriendType.Invited, "Pending Approval...", false, true)]
+    [InlineData(FriendType.Approval, "Ann has sent you a friend request", true, false)]
+    [InlineData(FriendType.Ignore, "Friend Request Declined", false, false)]
+    [InlineData(FriendType.Unfriended, "Friend Request Declined", false, false)]
+    public void ARelationThatIsNoFriendshipOpensItsNotice(FriendType type, string notice, bool answers, bool cancels)
+    {
+        Friends.Add(Friend(11, "Ann", type));
+        var tab = Shown<FriendsChatTab>();
+
+        tab.ReloadChat(11, 0);
+        Assert.Equal(notice, tab.chatFriendInfoPanelText.Text);
+        Assert.False(tab.chatFriendChatGroup.ActiveSelf);
+        Assert.Equal(
+            (answers, answers, cancels),
+            (
+                tab.chatFriendInfoPanelAcceptButton.Owner.ActiveSelf,
+                tab.chatFriendInfoPanelRejectButton.Owner.ActiveSelf,
+                tab.chatFriendInfoPanelCancelButton.Owner.ActiveSelf
+            )
+        );
+    }
+
+    [Fact]
+    public void WithNoFriendsTheTabOpensOnTheSearchAndOffersNoFilter()
+    {
+        var tab = Shown<FriendsChatTab>();
+        Assert.Equal(FriendsChatTab.AddFriendTab, tab.tabPanelController.SelectedTab);
+        Assert.False(tab.searchFriendButton.Owner.ActiveSelf);
+        Assert.False(tab.inviteFriendButton.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void OpeningAConversationDrawsItsLinesAndActsOnNoneOfThem()
+    {
+        // A decline from before the request was made again and accepted.
+        Friends.Add(Friend(11, "Ann"));
+        File(Line(1, ActivityType.FriendRequestDecline, ""));
+        File(Line(2, ActivityType.FriendRequestAccept, "Your friend request has been accepted."));
+        File(Line(3, ActivityType.None, "Hello"));
+        var tab = Shown<FriendsChatTab>();
+
+        tab.ReloadChat(11, 0);
+        Assert.Equal(FriendType.Friend, Assert.Single(Friends).FriendType);
+        Assert.Equal(
+            ["Your friend request has been accepted.", "Hello"],
+            tab.friendChatScrollViewController.GetData()
+                .Where(line => !line.isTimeStamp)
+                .Select(line => line.MessageString)
+        );
+        Assert.True(tab.chatTextField!.Owner.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(ActivityType.Unfriended, "Friend Removed")]
+    [InlineData(ActivityType.FriendRequestDecline, "You friend request is declined")]
+    public void APartingThatTheStoreHasAlreadyTakenStillLeavesTheList(ActivityType parting, string notice)
+    {
+        Friends.Add(Friend(11, "Ann", parting == ActivityType.Unfriended ? FriendType.Friend : FriendType.Invited));
+        Friends.Add(Friend(12, "Bo"));
+        var tab = Shown<FriendsChatTab>();
+        tab.ReloadChat(11, 0);
+
+        // The store drops the relation before the tab hears of the line.
+        MessageManager.Instance.AddNewMessage(Line(5, parting, ""), isPusher: true);
+        Step();
+        Assert.Equal([12], tab.friendScrollPanelController.friendDataSmallList.Select(friend => friend.FriendUserId));
+        Assert.Equal(notice, tab.chatFriendInfoPanelText.Text);
+    }
+
+    private static VnFriend Friend(int id, string name, FriendType type = FriendType.Friend) =>
+        new()
+        {
+            Id = id,
+            FriendUserId = id,
+            Name = name,
+            FriendType = type,
+        };
+
+    private static VnMessage Line(int id, ActivityType activity, string text) =>
+        new()
+        {
+            MessageId = id,
+            MessageType = MessageType.Private,
+            ActivityType = activity,
+            MessageString = text,
+            UserId = 11,
+            ToUserId = PlayerId,
+            MessageDate = new DateTime(2030, 5, 6, 7, 8, 9).AddSeconds(id),
+        };
+
+    private static void File(VnMessage line) => MessageManager.Instance.privateMessageDict[line.MessageId] = line;
+
+    private T Shown<T>()
+        where T : Component, new()
+    {
+        var panel = Templates.Create<T>(ScreenCanvas("Screen")).Size(560, 300).Anchor(Alignment.Center);
+        Step();
+        Step();
+        return panel;
+    }
+}
