@@ -12,10 +12,10 @@ internal static partial class ChatService
     private static XElement List(Call call)
     {
         var channel = call.Text("channelKey");
-        Require(
-            channel == ChannelNames.Alliance(call.Player.User.AllianceId) || PublicChannel().IsMatch(channel),
-            "You cannot read that channel."
-        );
+        // The fleet's log keeps its newest announcement and its open gifts beside the last lines.
+        if (call.Player.Fleet is { } fleet && channel == fleet.Channel)
+            return fleet.Messages(call.Store).ToXml("Messages");
+        Require(PublicChannel().IsMatch(channel), "You cannot read that channel.");
         return (call.Store.FindByKey<ChatLog>(channel)?.Lines ?? []).ToXml("Messages");
     }
 
@@ -92,7 +92,7 @@ internal static partial class ChatService
         return (request, Checked(request.Message));
     }
 
-    private static string Checked(string? text)
+    public static string Checked(string? text)
     {
         Require(
             text?.Trim() is { Length: > 0 and <= MaxLineLength },

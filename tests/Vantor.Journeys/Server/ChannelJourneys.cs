@@ -45,6 +45,39 @@ public sealed class ChannelJourneys
         });
 
     [Fact]
+    public void AFleetsChannelIsHeardOnlyBesideAMembersOwnChannelAndAgainAfterADrop() =>
+        Journey.Once(game =>
+        {
+            var otherFleet = 0;
+            game.Server.Seed("cid", "secret", player => otherFleet = Enlisted(player, "Dawn Patrol"));
+            var ownFleet = 0;
+            game.SignInWithoutScenes(player => ownFleet = Enlisted(player, "Night Watch"));
+            Messages.BlockInboxAlertMessages = true;
+            game.Listen();
+            var (own, other) = (ChannelNames.Alliance(ownFleet), ChannelNames.Alliance(otherFleet));
+            Assert.Contains(Pusher.Channels, channel => channel.Name == own && channel.IsSubscribed);
+            Assert.Equal(1, game.Server.Channels.ListenersOf(own));
+
+            Pusher.SubscribeToChannel(other, ChannelFrame.Message);
+            Pusher.SubscribeToChannel(PusherManager.PusherChannelType.Market);
+            game.WaitForPush(() => Pusher.Channels[^1].IsSubscribed);
+            Assert.Equal(0, game.Server.Channels.ListenersOf(other));
+            Pusher.UnsubscribeFromChannel(other);
+
+            game.Server.Channels.DropAll();
+            game.WaitForPush(() => Pusher.ConnectionState == ChannelConnectionState.WaitingToReconnect);
+            game.WaitForPush(() => Pusher.Channels.All(channel => channel.IsSubscribed));
+            Assert.Equal(1, game.Server.Channels.ListenersOf(own));
+        });
+
+    private static int Enlisted(Player player, string fleetName)
+    {
+        var fleet = Fleet.Found(player.Store, new VnAlliance { AllianceName = fleetName });
+        player.Enlist(fleet, AllianceMembership.FleetAdmiral);
+        return fleet.Id;
+    }
+
+    [Fact]
     public void NothingWaitsForAConnectionThatNeverComes() =>
         Journey.Once(game =>
         {

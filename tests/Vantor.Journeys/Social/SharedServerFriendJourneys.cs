@@ -117,6 +117,7 @@ public sealed class SharedServerFriendJourneys : IDisposable
         game.Click(AnnsLine);
         game.Click("FriendButton");
         game.WaitFor("Friend Request Sent");
+        game.Click("Ok");
         CloseChat(game);
 
         Until(game, () => HudCount() > 0, "Ann's private line raising the badge");
@@ -203,7 +204,7 @@ public sealed class SharedServerFriendJourneys : IDisposable
 
     private static void CloseChat(Driver game)
     {
-        game.Press(KeyCode.Escape);
+        game.Click("Close");
         game.WaitUntil(() => ChatMenuPanel.Live is null);
         game.Wait(0.5f);
     }

@@ -77,9 +77,18 @@ public sealed class ChannelClient(Component host, Uri address)
     public void Subscribe(string name, string eventName)
     {
         channels.TryAdd(name, new(name, eventName));
-        if (socketId is not null && !channels[name].IsSubscribed)
+        if (socketId is not null && !channels[name].IsSubscribed && (!NeedsOwnChannel(name) || HasOwnChannel))
             Request(channels[name]);
     }
+
+    /// <summary>A fleet's channel is let in only on a socket that is already in the player's own channel.</summary>
+    private static bool NeedsOwnChannel(string name) =>
+        name.StartsWith(ChannelNames.AlliancePrefix, StringComparison.Ordinal);
+
+    private bool HasOwnChannel =>
+        channels.Values.Any(held =>
+            held.IsSubscribed && held.Name.StartsWith(ChannelNames.UserPrefix, StringComparison.Ordinal)
+        );
 
     public void Unsubscribe(string name)
     {
@@ -124,13 +133,16 @@ public sealed class ChannelClient(Component host, Uri address)
         {
             case ChannelFrame.Established:
                 (socketId, backOff) = (frame.Field("socket_id") ?? "", FirstBackOff);
-                foreach (var held in Channels)
+                foreach (var held in Channels.Where(held => !NeedsOwnChannel(held.Name)))
                     Request(held);
                 State = ChannelConnectionState.Connected;
                 break;
             case ChannelFrame.Subscribed when channel is not null:
                 channel.IsSubscribed = true;
                 Subscribed?.Invoke(channel);
+                if (channel.Name.StartsWith(ChannelNames.UserPrefix, StringComparison.Ordinal))
+                    foreach (var shared in Channels.Where(held => NeedsOwnChannel(held.Name) && !held.IsSubscribed))
+                        Request(shared);
                 break;
             case ChannelFrame.Ping:
                 socket?.Send(new(ChannelFrame.Pong));

@@ -48,6 +48,7 @@ public sealed class ChatMenuPanel : TabbedMenuPanel
         MessageManager.Instance.SafeRegisterNewMessageDelegate(NewMessageReceived);
         TabAt<InboxChatTab>(ChatMenuTab.Inbox)?.UpdateInboxMessageAvailable();
         TabAt<FriendsChatTab>(ChatMenuTab.Friends)?.RefreshNewPrivateMessagesBadge(null, 0);
+        TabAt<AllianceChatTab>(ChatMenuTab.Alliance)?.UpdateAnnouncementMessageAvailable();
         if (UserManager.stationLogin)
         {
             foreach (var tab in new[] { ChatMenuTab.Market, ChatMenuTab.Friends, ChatMenuTab.Settings })
@@ -90,6 +91,8 @@ public sealed class ChatMenuPanel : TabbedMenuPanel
             TabAt<InboxChatTab>(ChatMenuTab.Inbox)?.UpdateInboxMessageAvailable();
         if (pusher && message.MessageType == MessageType.Private)
             TabAt<FriendsChatTab>(ChatMenuTab.Friends)?.RefreshNewPrivateMessagesBadge(message, 0);
+        if (pusher && message is { MessageType: MessageType.Alliance, ActivityType: ActivityType.AllianceAnnouncement })
+            TabAt<AllianceChatTab>(ChatMenuTab.Alliance)?.UpdateAnnouncementMessageAvailable();
     }
 
     public void EventPusherStateChanged(ChannelConnectionState state)
@@ -161,6 +164,7 @@ public sealed class ChatMenuPanel : TabbedMenuPanel
         )
             tabButtons[(int)ChatMenuTab.Market].Owner.SetActive(false);
         TabAt<FriendsChatTab>(ChatMenuTab.Friends)?.AttachBadge(tabButtons[(int)ChatMenuTab.Friends]);
+        TabAt<AllianceChatTab>(ChatMenuTab.Alliance)?.AttachBadge(tabButtons[(int)ChatMenuTab.Alliance]);
         FirstLoads();
         tabStateChangedDelegate += TabChanged;
         PusherManager.Instance.eventPusherStateChanged += EventPusherStateChanged;
@@ -183,6 +187,20 @@ public sealed class ChatMenuPanel : TabbedMenuPanel
             messages.ListMessagesInChannelFromServer(Configuration.PublicChatChannelName, null);
             messages.ListMessagesInChannelFromServer(Configuration.GlobalChatChannel, null);
         }
+        if (
+            PlayerContext.Current.User.AllianceId != 0
+            && messages.shouldLoadMessagesForChatChannel(MessageManager.ChatChannel.Alliance)
+        )
+            messages.ListAllianceMessagesFromServer(
+                new VnsDownloadCompletionHandler(
+                    null,
+                    (_, success, _, _) =>
+                    {
+                        if (success)
+                            AllianceChatTab.UpdateUI();
+                    }
+                )
+            );
         if (messages.shouldLoadMessagesForChatChannel(MessageManager.ChatChannel.Private))
             messages.ListPrivateMessagesFromServer();
         if (!UserManager.stationLogin && messages.shouldLoadMessagesForChatChannel(MessageManager.ChatChannel.Market))
@@ -191,16 +209,13 @@ public sealed class ChatMenuPanel : TabbedMenuPanel
             messages.ListSystemMessageFromServer(0, 25, null);
     }
 
-    private static ISceneNode Notice(string text) =>
-        Templates.Create<ChatNoticeTab>(configure: tab => tab.Notice = text).Owner.Grow();
-
     protected override SceneObject Build() =>
         Window(
                 "Chat",
                 Stack(
                         TabbedPages(
                             ("Public", Templates.Create<PublicChatTab>().Owner.Grow()),
-                            ("Fleet", Notice(ChatNoticeTab.FleetNotice)),
+                            ("Fleet", Templates.Create<AllianceChatTab>().Owner.Grow()),
                             ("Market", Templates.Create<MarketChatTab>().Owner.Grow()),
                             ("Friends", Templates.Create<FriendsChatTab>().Owner.Grow()),
                             ("Inbox", Templates.Create<InboxChatTab>().Owner.Grow()),

@@ -7,7 +7,14 @@ using Newtonsoft.Json.Linq;
 namespace Vantor.LocalServer;
 
 /// <summary>One client's socket and the channels that it has subscribed.</summary>
-internal sealed class ChannelConnection(ChannelHub hub, WebSocket socket)
+/// <param name="admitsShared">
+/// Whether a channel that is not private may be heard by a socket already in these private channels.
+/// </param>
+internal sealed class ChannelConnection(
+    ChannelHub hub,
+    WebSocket socket,
+    Func<string, IReadOnlyList<string>, bool> admitsShared
+)
 {
     private const int MaxFrameBytes = 4096;
     private const int MaxChannels = 64;
@@ -79,7 +86,9 @@ internal sealed class ChannelConnection(ChannelHub hub, WebSocket socket)
         switch (frame?.Event, frame?.Field("channel"))
         {
             case (ChannelFrame.Subscribe, { } channel)
-                when channels.Count < MaxChannels && hub.Admits(SocketId, channel, frame!.Field("auth")):
+                when channels.Count < MaxChannels
+                    && hub.Admits(SocketId, channel, frame!.Field("auth"))
+                    && admitsShared(channel, [.. channels.Keys.Where(ChannelNames.IsPrivate)]):
                 channels[channel] = true;
                 Send(new(ChannelFrame.Subscribed, "{}", channel));
                 break;

@@ -17,7 +17,33 @@ internal static class RealTimeService
             return;
         }
         using var socket = await http.WebSockets.AcceptWebSocketAsync();
-        await new ChannelConnection(server.Channels, socket).RunAsync(http.RequestAborted);
+        await new ChannelConnection(server.Channels, socket, (channel, held) => Admits(server, channel, held)).RunAsync(
+            http.RequestAborted
+        );
+    }
+
+    /// <summary>
+    /// A fleet's channel is not private, so it is heard only on a socket that is already in the own channel of one of
+    /// the fleet's members, or of its starbase. Every other channel that is not private is open to anyone.
+    /// </summary>
+    internal static bool Admits(GameServer server, string channel, IReadOnlyList<string> privateChannels)
+    {
+        if (!channel.StartsWith(ChannelNames.AlliancePrefix, StringComparison.Ordinal))
+            return true;
+        if (!int.TryParse(channel[ChannelNames.AlliancePrefix.Length..], CultureInfo.InvariantCulture, out var fleetId))
+            return false;
+        var users = privateChannels
+            .Where(held => held.StartsWith(ChannelNames.UserPrefix, StringComparison.Ordinal))
+            .Select(held =>
+                int.TryParse(held[ChannelNames.UserPrefix.Length..], CultureInfo.InvariantCulture, out var id) ? id : 0
+            )
+            .Where(id => id != 0)
+            .ToList();
+        return users.Count > 0
+            && server.Transact(store =>
+                Fleet.Live(store, fleetId) is not null
+                && users.Exists(id => store.Find<Player>(id)?.User.AllianceId == fleetId)
+            );
     }
 
     [Operation("/UserService/PusherAuth")]

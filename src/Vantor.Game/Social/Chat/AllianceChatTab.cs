@@ -1,0 +1,408 @@
+using System.Collections;
+
+namespace Vantor.Game;
+
+/// <summary>
+/// The fleet's page of the chat window: members' lines, applications, rank changes, donations and gifts, the newest
+/// announcement above them, and a count of the announcements not yet read. Only members see it.
+/// </summary>
+public sealed class AllianceChatTab : ChatTab
+{
+    public const int MaxCount = 40;
+    private const float CollapsedHeaderHeight = 30;
+
+    private static WeakReference<AllianceChatTab>? singletonObject;
+
+    private readonly List<(int Id, VnMessage Message)> _exclusiveList = [];
+    private double lastMessageUpdateTime;
+
+    public Label allianceChatNoticeText { get; private set; } = null!;
+    public SceneObject allianceChatNotice { get; private set; } = null!;
+    public KitButton allianceAnnouncementHeader { get; private set; } = null!;
+    public Label allianceAnnouncementText { get; private set; } = null!;
+    public SceneObject allianceAnnouncementTimePanel { get; private set; } = null!;
+    public Label allianceAnnouncementTimeText { get; private set; } = null!;
+    public VectorIcon allianceAnnouncementToggleShowButton { get; private set; } = null!;
+    public Badge? newMessageIcon { get; private set; }
+    public ChatCellControlPanel chatCellControlPanel { get; private set; } = null!;
+    public bool showAnnouncement { get; private set; }
+
+    /// <summary>The gift panel that this tab opened, while it is open.</summary>
+    public SceneObject? _currentAllianceGiftView { get; private set; }
+
+    public static AllianceChatTab? Live =>
+        singletonObject?.TryGetTarget(out var tab) == true && tab.Exists() ? tab : null;
+
+    private static VnUser Player => UserManager.Instance.user;
+
+    private static bool IsOutsider =>
+        Player.AllianceMembership is AllianceMembership.None or AllianceMembership.Candidate;
+
+    /// <summary>The count of unread announcements goes on the window's tab button.</summary>
+    public void AttachBadge(KitButton tabButton) => tabButton.WithBadge(out var badge).Set(_ => newMessageIcon = badge);
+
+    // Return sends the line here too.
+    public override void OnEnterKeyPress() => SendChatMessage();
+
+    public void PreloadAssets()
+    {
+        HashSet<int> files = [];
+        foreach (var gift in Gifts())
+            if (SharedManager.ParseRewardStrings(gift.ActivityArgument).FirstOrDefault() is { } first)
+                AssetDownloadHelper.ExtractFileIds(files, first);
+        AlertController.StartAssetDownload(files, endAction: _ => DownloadAssetCompletion());
+    }
+
+    private void DownloadAssetCompletion()
+    {
+        if (this.Exists())
+            ReloadChat();
+    }
+
+    public void ReloadChat()
+    {
+        RecycleAllCells();
+        _exclusiveList.Clear();
+        _exclusiveList.AddRange(MessageManager.Instance.allianceMessageDict.Select(entry => (entry.Key, entry.Value)));
+        var kept = _exclusiveList
+            .OrderBy(entry => entry.Message.ActivityType == ActivityType.Gift)
+            .ThenBy(entry => entry.Id)
+            .TakeLast(MaxCount)
+            .ToList();
+        if (
+            AllianceManager.Instance.PlayerVnAlliance is { } alliance
+            && alliance.LatestAllianceAnnouncement is { } announcement
+        )
+            UpdateAnnouncementHeader(announcement);
+        foreach (var (_, message) in kept)
+            if (CanCreateChatMessage(message))
+                CreateCell(message);
+        if (string.IsNullOrWhiteSpace(allianceAnnouncementText.Text))
+            allianceAnnouncementHeader.Owner.SetActive(false);
+        UpdateAnnouncementMessageAvailable();
+    }
+
+    public void ShowAllianceNotice(bool shouldShow, string? noticeString)
+    {
+        if (shouldShow)
+            RecycleAllCells();
+        allianceChatNotice.SetActive(shouldShow);
+        chatTextField?.Owner.SetActive(!shouldShow);
+        chatSendButton?.Owner.SetActive(!shouldShow);
+        if (!string.IsNullOrEmpty(noticeString))
+            allianceChatNoticeText.Text = noticeString;
+        if (shouldShow)
+            allianceAnnouncementHeader.Owner.SetActive(false);
+    }
+
+    /// <summary>Members see the chat; an applicant or a captain without a fleet sees why not.</summary>
+    public static void UpdateUI()
+    {
+        if (Live is not { } tab)
+            return;
+        if (UserManager.stationLogin || !IsOutsider)
+        {
+            tab.PreloadAssets();
+            tab.ShowAllianceNotice(false, null);
+        }
+        else
+            tab.ShowAllianceNotice(true, FleetNotice);
+    }
+
+    public static void NewMessage(VnMessage message, bool isPusher)
+    {
+        if (Live is not { } tab || message.MessageType != MessageType.Alliance)
+            return;
+        if (
+            message.ActivityType == ActivityType.AllianceAnnouncement
+            && AllianceManager.Instance.PlayerVnAlliance is { } alliance
+            && alliance.LatestAllianceAnnouncement?.MessageId == message.MessageId
+        )
+            tab.UpdateAnnouncementHeader(message);
+        if (message.ActivityType == ActivityType.Gift)
+        {
+            tab.ReloadChat();
+            return;
+        }
+        if (!CanCreateChatMessage(message))
+            return;
+        if (tab.chatList.Children.Count >= MaxCount)
+        {
+            var oldest = tab.chatList.Children[0];
+            if (oldest.GetComponent<ChatCell>()?.VnMessageModel is { } dropped)
+                MessageManager.Instance.RemoveMessage(MessageManager.Instance.allianceMessageDict, dropped.MessageId);
+            tab.RecycleCell(oldest);
+        }
+        tab.CreateCell(message);
+    }
+
+    /// <summary>Why a captain who is not yet a member has no fleet chat.</summary>
+    public static string FleetNotice =>
+        Player.AllianceMembership == AllianceMembership.Candidate
+            ? "Pending Approval...".Translate()
+            : "You may only chat here after you have built a Fleet Council and joined a Fleet.".Translate();
+
+    public static bool CanCreateChatMessage(VnMessage message) =>
+        !(message.MessageString.Length == 0 && message.ActivityType != ActivityType.Gift)
+        && !UserManager.Instance.IsUserBlocked(message.UserId)
+        && !(message.ActivityType == ActivityType.Donated && Player.UserHasStatus(UserStatus.MuteDonation))
+        && !(message.ActivityType == ActivityType.Application && message.UserId == Player.Id);
+
+    public AllianceChatCell? CreateCell(VnMessage message)
+    {
+        if (IsOutsider && !UserManager.stationLogin)
+            return null;
+        ShowAllianceNotice(false, null);
+        var wasAtBottom = IsAtBottom;
+        var cell = (AllianceChatCell)GetNewChatCell(message);
+        cell.Owner.LocalScale = Vector3.One;
+        cell.shouldShowAllianceDetails = false;
+        cell.UpdateUI();
+        cell.Tapped = CellTapped;
+        cell.IsTappable = message.ActivityType == ActivityType.Gift || message.UserId != Player.Id;
+        CheckForAllianceMembershipChange(message);
+        if (Owner.ActiveInHierarchy && wasAtBottom)
+            StartRoutine(ResetToBottomOverTwoFrames());
+        else
+            CountNewMessage();
+        return cell;
+    }
+
+    /// <summary>A rank change settles the applications of the member it names.</summary>
+    public void CheckForAllianceMembershipChange(VnMessage message)
+    {
+        if (message.ActivityType != ActivityType.MembershipChanged)
+            return;
+        var rank = AllianceRanks.MembershipStringToEnum(message.ActivityArgument);
+        var cells = chatList
+            .Children.Select(child => child.GetComponent<AllianceChatCell>())
+            .OfType<AllianceChatCell>();
+        if (rank == AllianceMembership.Ensign)
+        {
+            foreach (var cell in cells)
+                if (
+                    cell.VnMessageModel is { ActivityType: ActivityType.Application or ActivityType.Joined } joining
+                    && joining.UserId == message.ToUserId
+                    && cell.acceptButton.Owner.ActiveSelf
+                )
+                    cell.AllianceJoinApproved();
+            if (message.UserId == Player.Id)
+            {
+                chatTextField?.Owner.SetActive(true);
+                chatSendButton?.Owner.SetActive(true);
+            }
+            return;
+        }
+        if (rank != AllianceMembership.None)
+            return;
+        foreach (var cell in cells)
+            if (
+                cell.VnMessageModel is { ActivityType: ActivityType.Application } application
+                && application.UserId == message.ToUserId
+                && cell.acceptButton.Owner.ActiveSelf
+            )
+                cell.AllianceJoinRejected();
+    }
+
+    public void UpdateAnnouncementHeader(VnMessage message)
+    {
+        // The announcement is an officer's own words, inside the strip's colour.
+        allianceAnnouncementText.Text = $"<color=aqua>{RichText.Escape(message.MessageString)}</color>";
+        var age = SharedManager.CurrentTime(false) - message.MessageDate;
+        allianceAnnouncementTimeText.Text = SharedManager.ConvertTimeToChatDateString((int)age.TotalSeconds);
+        allianceAnnouncementHeader.Owner.SetActive(!string.IsNullOrWhiteSpace(message.MessageString));
+    }
+
+    public void UpdateAnnouncementMessageAvailable()
+    {
+        var unread = MessageManager.Instance.GetAnnouncementMessages();
+        if (newMessageIcon is { } badge)
+        {
+            badge.Hidden(unread < 1);
+            if (unread >= 1)
+                badge.Count = unread;
+        }
+        Preferences.SetString(
+            MessageManager.FleetChatReadKey,
+            SharedManager.CurrentTime(false).ToString(CultureInfo.InvariantCulture)
+        );
+        Preferences.Save();
+    }
+
+    public void ToggleShowAnnouncement()
+    {
+        SoundManager.Instance.PlaySound(SoundManager.ClickSound);
+        showAnnouncement = !showAnnouncement;
+        allianceAnnouncementTimePanel.SetActive(showAnnouncement);
+        allianceAnnouncementToggleShowButton.Owner.LocalScale = new(1, showAnnouncement ? -1 : 1, 1);
+        // Expanded, the strip is as tall as its text; collapsed, one line that ends in dots.
+        var layout = allianceAnnouncementHeader.Owner.GetOrAddComponent<LayoutElement>();
+        layout.PreferredHeight = showAnnouncement ? LayoutElement.Unset : CollapsedHeaderHeight;
+        var text = allianceAnnouncementText.Owner.GetOrAddComponent<LayoutElement>();
+        text.MaxHeight = showAnnouncement ? LayoutElement.Unset : allianceAnnouncementText.FontSize * 1.25f;
+        LayoutPass.MarkDirty(allianceAnnouncementHeader.Owner);
+        if (AllianceManager.Instance.PlayerVnAlliance?.LatestAllianceAnnouncement is { } announcement)
+            allianceAnnouncementText.Text = $"<color=aqua>{RichText.Escape(announcement.MessageString)}</color>";
+    }
+
+    /// <summary>Sends the line as typed; it shows once the server's copy comes back.</summary>
+    public void SendChatMessage()
+    {
+        if (chatTextField is not { Text.Length: > 0 } field || Player.AllianceId == 0)
+            return;
+        MessageManager.Instance.sendAllianceMessage(field.Text, Player.AllianceId);
+        field.Text = "";
+    }
+
+    public override void DisableTab()
+    {
+        base.DisableTab();
+        MessageManager.Instance.newMessageDelegate -= NewMessage;
+        RecycleAllCells();
+        chatCellControlPanel.HideControlPanel();
+    }
+
+    protected override ChatCell MakeCell() => Templates.Create<AllianceChatCell>(chatList);
+
+    private IEnumerable<VnMessage> Gifts() =>
+        MessageManager.Instance.allianceMessageDict.Values.Where(message => message.ActivityType == ActivityType.Gift);
+
+    private IEnumerator ResetToBottomOverTwoFrames()
+    {
+        yield return null;
+        ResetToBottom();
+    }
+
+    private void CellTapped(ChatCell cell)
+    {
+        if (cell.VnMessageModel is not { } message)
+            return;
+        if (message.ActivityType == ActivityType.Gift)
+        {
+            GameController.CurrentUIManager?.OpenMenuPanel(
+                "AllianceGiftMenuPanel",
+                panel => _currentAllianceGiftView = panel
+            );
+            return;
+        }
+        if (message.UserId == Player.Id)
+            chatCellControlPanel.HideControlPanel();
+        else
+            chatCellControlPanel.CellClickedWithMessageID(message, cell);
+    }
+
+    private void PollMessage()
+    {
+        lastMessageUpdateTime = Time.RealElapsed;
+        MessageManager.Instance.ListMessagesInChannelFromServer(
+            ChannelNames.Alliance(Player.AllianceId),
+            new VnsDownloadCompletionHandler(Owner, CompleteMessagePolling)
+        );
+    }
+
+    public void CompleteMessagePolling(string message, bool success, ErrorCode errorCode, string source)
+    {
+        if (success)
+            ReloadChat();
+    }
+
+    protected override void OnCreated()
+    {
+        if (Live is not null)
+            return;
+        singletonObject = new(this);
+        PreloadAssets();
+    }
+
+    protected override void OnStarted()
+    {
+        AllianceManager.Instance.leaveAllianceDelegate += UpdateUI;
+        AllianceManager.Instance.joinedAllianceDelegate += UpdateUI;
+        if (Configuration.IsUsingWebPlayer)
+            PollMessage();
+    }
+
+    protected override void OnActivated()
+    {
+        MessageManager.Instance.SafeRegisterNewMessageDelegate(NewMessage);
+        ShowAllianceNotice(false, null);
+        UpdateUI();
+    }
+
+    protected override void OnFrame()
+    {
+        if (
+            Configuration.IsUsingWebPlayer
+            && Time.RealElapsed - lastMessageUpdateTime >= FeatureManager.messagePollingInterval
+        )
+            PollMessage();
+    }
+
+    protected override void OnDeactivated() => MessageManager.Instance.newMessageDelegate -= NewMessage;
+
+    protected override void OnDestroyed()
+    {
+        if (!AllianceManager.HasInstance)
+            return;
+        AllianceManager.Instance.leaveAllianceDelegate -= UpdateUI;
+        AllianceManager.Instance.joinedAllianceDelegate -= UpdateUI;
+        if (MessageManager.HasInstance)
+            MessageManager.Instance.newMessageDelegate -= NewMessage;
+        AllianceManager.Instance.userFleetMembers = null;
+    }
+
+    protected override SceneObject Build() =>
+        Column(
+                Cell(
+                        ToggleShowAnnouncement,
+                        Column(
+                                Text(out var announcement).Lines(1).Grow(),
+                                Row(Caption(out var age).Dim()).CaptureObject(out var agePanel).Hidden()
+                            )
+                            .Grow(),
+                        Icon(Glyph.Down).Capture(out VectorIcon arrow)
+                    )
+                    .Named("AnnouncementHeader")
+                    .Height(CollapsedHeaderHeight)
+                    .Capture(out KitButton header)
+                    .Set(made => made.Accent = Theme.Amber)
+                    .Hidden(),
+                Stack(
+                        ScrollList(out var list, "No messages yet.")
+                            .Named("FleetChatList")
+                            .Set(scroll =>
+                            {
+                                chatScroll = scroll;
+                                scroll.ValueChanged = position =>
+                                {
+                                    OnScrollViewPositionChanged(position);
+                                    chatCellControlPanel.HideControlPanel();
+                                };
+                            })
+                            .Grow(),
+                        NewMessagesButton(),
+                        Well(Paragraph(out var notice).Named("FleetNotice").Center())
+                            .Center()
+                            .Pad(Theme.Margin)
+                            .Fill()
+                            .CaptureObject(out var noticePanel)
+                            .Hidden(),
+                        Templates.Create<ChatCellControlPanel>().Set(panel => chatCellControlPanel = panel).Owner
+                    )
+                    .Grow(),
+                InputRow(SendChatMessage)
+            )
+            .Gap(Theme.Gap)
+            .Grow()
+            .Set(_ =>
+            {
+                chatList = list;
+                (allianceAnnouncementHeader, allianceAnnouncementText, allianceAnnouncementTimePanel) = (
+                    header,
+                    announcement,
+                    agePanel
+                );
+                (allianceAnnouncementTimeText, allianceAnnouncementToggleShowButton) = (age, arrow);
+                (allianceChatNotice, allianceChatNoticeText) = (noticePanel, notice);
+            });
+}

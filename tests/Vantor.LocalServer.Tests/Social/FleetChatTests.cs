@@ -1,0 +1,85 @@
+namespace Vantor.LocalServer.Tests;
+
+public sealed class FleetChatTests : ServerTest
+{
+    private const string Line = "/MessageService/SendAllianceMessage2";
+    private const string Announcement = "/MessageService/SendAllianceAnnouncementMessage";
+
+    protected override bool SkipsChecksums => true;
+
+    [Fact]
+    public async Task OnlyApprovedMembersWriteAndOnlyOfficersAnnounce()
+    {
+        var (ann, bob, cid) = (await Captain(), await Captain(), await Captain());
+        var fleetId = await Found(ann);
+        await bob.Send("/AllianceService/JoinAlliance", new { allianceId = fleetId });
+
+        Assert.Null(await Refusal(ann, Line, fleetId, "Welcome aboard"));
+        Assert.Contains("approved", await Refusal(bob, Line, fleetId, "Let me in"));
+        Assert.Contains("not in that fleet", await Refusal(cid, Line, fleetId, "Hello?"));
+        Assert.Contains("not in that fleet", await Refusal(ann, Line, fleetId + 1, "Wrong fleet"));
+        Assert.Contains("500", await Refusal(ann, Line, fleetId, new string('x', 501)));
+        Assert.Contains("500", await Refusal(ann, Line, fleetId, "  "));
+
+        await ann.Send("/AllianceService/ApproveApplicant", new { applicantUserId = bob.Id });
+        Assert.Null(await Refusal(bob, Line, fleetId, "Thanks"));
+        Assert.Contains("Vice Admiral", await Refusal(bob, Announcement, fleetId, "I am in charge"));
+        Assert.Null(await Refusal(ann, Announcement, fleetId, "Drill at dawn"));
+        // An empty announcement takes the last one down.
+        Assert.Null(await Refusal(ann, Announcement, fleetId, ""));
+    }
+
+    [Fact]
+    public async Task TheLogKeepsFortyLinesAndTheNewestAnnouncementApart()
+    {
+        var (ann, cid) = (await Captain(), await Captain());
+        var fleetId = await Found(ann);
+        Assert.Null(await Refusal(ann, Announcement, fleetId, "Drill at dawn"));
+        for (var line = 1; line <= 45; line++)
+        {
+            Wait(1);
+            Assert.Null(await Refusal(ann, Line, fleetId, $"Line {line}"));
+        }
+
+        var log = await ann.Send(
+            "/MessageService/ListMessagesForChannelKey",
+            new { channelKey = $"alliance-{fleetId}" }
+        );
+        var texts = log.Descendants("Message").Select(message => (string)message.Attribute("Message")!).ToList();
+        Assert.Equal(["Drill at dawn", .. Enumerable.Range(6, 40).Select(line => $"Line {line}")], texts);
+        Assert.Contains(
+            "cannot read",
+            await cid.Refused("/MessageService/ListMessagesForChannelKey", new { channelKey = $"alliance-{fleetId}" })
+        );
+    }
+
+    private static async Task<string?> Refusal(TestClient client, string path, int allianceId, string text)
+    {
+        SendAllianceAnnouncementMessageRequestApi line = new()
+        {
+            AccessToken = new(client.Token),
+            AllianceId = allianceId,
+            Message = text,
+        };
+        return (string?)(await client.SendJson(path, line.ToJson())).Attribute("errorMessage");
+    }
+
+    private async Task<int> Found(TestClient client)
+    {
+        client.Read(player => player.User.Credits = VnAlliance.CreationCost);
+        var answer = await client.Send(
+            "/AllianceService/CreateAlliance2",
+            new
+            {
+                allianceName = "Night Watch",
+                allianceSpriteId = Server.Setting.AllianceBadgeSpriteIds[0],
+                minTrophyRequired = 0,
+                requiresApproval = true,
+            }
+        );
+        return (int)answer.Element("Alliance")!.Attribute("AllianceId")!;
+    }
+
+    private Task<TestClient> Captain() =>
+        SignIn(player => player.PastTutorial().AtShipLevel(3).WithRoom(RoomType.Council));
+}
