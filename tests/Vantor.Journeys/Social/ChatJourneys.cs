@@ -135,7 +135,7 @@ public class ChatJourneys
             Assert.True(panel.HoldsPointer);
             game.Type("Good luck");
             game.Press(KeyCode.Return);
-            game.WaitFor("No challenge is running.");
+            game.WaitFor("Your rival in this challenge does not chat.");
             Assert.Equal(1, game.Network.Count("SendMessage3"));
             game.Click("Ok");
 
