@@ -17,7 +17,10 @@ public static partial class NamedSprites
             .. Shape("TourPoint_Star_icon iconXP Training_XP_icon FavouriteLock_On MissionProgressFilled", Icon.Star),
             .. Shape("FavouriteLock_OFF", Icon.Star, Iron),
             .. Shape("BF_Point NewsBPIcon", Icon.Ticket),
-            .. Shape("unknown_Item_icon Training_Unknown_icon TrainPoint_Unknown ChallengeShipUnknown", Icon.Question),
+            .. Shape(
+                "unknown_Item_icon Training_Unknown_icon TrainPoint_Unknown ChallengeShipUnknown ProfileDefault",
+                Icon.Question
+            ),
             .. Shape("iconHP Training_HP_icon TrainPoint_HP", Icon.Heart),
             .. Shape("Training_ATK_icon TrainPoint_ATK", Icon.Sword),
             .. Shape("Training_PILOT_icon TrainPoint_PLT", Icon.Helm),
@@ -52,7 +55,7 @@ public static partial class NamedSprites
             .. Shape("MarketPriceArrowUp", Icon.ArrowUp),
             .. Shape("arrowEnemy", Icon.ArrowRight, Red),
             .. Shape("room_info_button weapon_info_button infoMissileInfoButton iconInfo", Icon.Info),
-            .. Shape("BF_Tick AISettingButtonTick ChallengeRewardClaimed", Icon.Tick),
+            .. Shape("BF_Tick AISettingButtonTick", Icon.Tick),
             .. Shape("InvalidIcon Icon_RedCross AISettingButtonCross missileDisableCrossSign", Icon.Cross),
             .. Shape("AddFriendButton NewJoinIcon", Icon.Plus),
             .. Shape("immi_lock iconLock", Icon.Lock),
