@@ -26,6 +26,32 @@ public class StoryRuleTests
         Assert.Equal(expected, new MissionDice().SelectRandomMissionEvent(events, battleId, attempts)?.MissionEventId);
     }
 
+    /// <summary>Three events of weights 0, 50 and 50; the login's second joins the attempts in the power.</summary>
+    [Theory]
+    [InlineData(null, 0, 0, 0)] // nothing to spread: target 0, which the weightless first event reaches
+    [InlineData(null, 1, 0, 1)] // (1^1.1 × 123 + 1) % 100 = 24
+    [InlineData(null, 0, 1, 1)] // (1^1.1 × 123 + 0) % 100 = 23
+    [InlineData(null, 2, 0, 2)] // (2^1.1 × 123 = 263 + 2) % 100 = 65
+    [InlineData(40, 1, 0, 2)] // (123 + 40) % 100 = 63
+    public void AnInstantPickUsesTheAttemptsTwiceUntilThereIsABattle(
+        int? battleId,
+        int attempts,
+        int second,
+        int expected
+    )
+    {
+        List<VnMissionEvent> events =
+        [
+            .. new[] { 0, 50, 50 }.Select(
+                (weight, id) => new VnMissionEvent { MissionEventId = id, PercentWeight = weight }
+            ),
+        ];
+        var dice = new MissionDice();
+        Assert.Equal(expected, dice.SelectInstantMissionEvent(events, battleId, attempts, second)?.MissionEventId);
+        Assert.Null(dice.SelectInstantMissionEvent([], battleId, attempts, second));
+        Assert.Equal(1, dice.lastMissionCount);
+    }
+
     [Fact]
     public void AChangedVoteMovesOnce()
     {

@@ -4,6 +4,9 @@ namespace Vantor.Journeys;
 
 public class AdventureJourneys
 {
+    // Past the half second that makes a press a hold.
+    private const float HoldSeconds = 0.8f;
+
     private static void StageAdventure(Driver game, string waves)
     {
         var mission = game.Server.Designs.MissionDesigns.Find(MissionDesign.FirstMissionId)!;
@@ -172,5 +175,52 @@ public class AdventureJourneys
                     game.OnServer(player => player.Ship.Characters.Single(m => m.CharacterId == member.CharacterId).Xp)
                 )
             );
+        });
+
+    /// <summary>Held down, a figure shows its numbers; the list follows the chosen order; a cast shows its portrait.</summary>
+    [Fact]
+    public void HoldingAFigureShowsItsNumbersAndTheCrewListSorts() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3));
+            var enemies = Strangers(game);
+            StageAdventure(game, $"{enemies[0].CharacterDesignId}:1|{enemies[1].CharacterDesignId}:1,2");
+            game.OpenMission("Bootcamp");
+            game.ReadUntil("Repel the boarders");
+            game.Click("Repel the boarders");
+            game.ReadUntil("Continue");
+            game.Click("Continue");
+            game.WaitForScene("AdventureScene");
+            game.WaitFor("Choose up to three crew");
+            game.Wait(0.5f);
+
+            var crew = ShipManager.Instance.PlayerShip.Characters.Where(m => m.RoomId != 0).ToList();
+            var first = crew[0];
+            var label = Scenes
+                .AllObjects()
+                .First(node => node.GetComponent<Label>()?.Text == $"{first.CharacterName} LV:{first.Level}");
+            game.Grab(label.ScreenRect().Center, HoldSeconds);
+            game.Screenshot("held");
+            Assert.True(game.Sees($"HP: {first.MaxHp / 100:0.##}/{first.MaxHp / 100:0.#}"));
+            game.Release();
+            // A hold is no tap: the crew member stays in the list.
+            Assert.True(game.Sees("Start (0/3)"));
+            game.WaitUntil(() => !game.Sees($"HP: {first.MaxHp / 100:0.##}/{first.MaxHp / 100:0.#}"), 2);
+
+            // The order goes round by its button, and the dropdown picks one directly.
+            game.Click("CrewSortType");
+            Assert.True(game.Sees("LVL"));
+            game.Click("CrewSortButton");
+            game.Click("ATK");
+            game.WaitUntil(() => game.Sees("ATK") && !game.Sees("LVL"));
+            game.Click("CrewSortOrder");
+            Assert.True(game.Sees("DSC"));
+            game.Look("sorted");
+
+            // Held down, the boss before the scan shows nothing but question marks.
+            var boss = Scenes.AllObjects().First(node => node.GetComponent<Label>()?.Text == "BOSS ??");
+            game.Grab(boss.ScreenRect().Center, HoldSeconds);
+            Assert.True(game.Sees("HP: ???"));
+            game.Release();
         });
 }

@@ -58,7 +58,8 @@ public static partial class NamedSprites
             [1281] = RacePortrait(1, CrewGender.Female),
             [1282] = RacePortrait(3, CrewGender.Female),
             [1283] = RacePortrait(2, CrewGender.Female),
-            [2364] = new("adventureMarker", () => IconPainter.Paint(Icon.Flag)),
+            // The adventure's default backdrop, wide enough to scroll behind the lanes.
+            [2364] = new("adventureMarker", () => ScenePainter.Scene(SceneLook.Derelict)),
             [8028] = new("unknownDesign", () => IconPainter.Tile(Icon.Question, Dim)),
             [11947] = new("activityIcon", () => IconPainter.Paint(Icon.Gift)),
             [12057] = new("galaxyFlare", () => ProjectilePainter.Particle(64, White)),

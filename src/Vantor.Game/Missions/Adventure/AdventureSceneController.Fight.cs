@@ -37,6 +37,12 @@ public sealed partial class AdventureSceneController
         if (placed.Count == 0 || Battles.missionEvent is not { } adventure)
             return;
         startPanel.Hidden();
+        sortDropdown?.HideControlPanel();
+        friendlyStatsPanel.UpdatePanel(null, null, false);
+        enemyStatsPanel.UpdatePanel(null, null, false);
+        HidePlayerCrewInfo();
+        HideEnemyCrewInfo();
+        SoundManager.Instance.PlayMusic("Battle");
         var commands = AdventureFight.ManualCommandsString(placed.Select(view => view.Record.CharacterId));
         if (Battles.currentBattle is { } battle)
             Battles.SendCommandsToServer(battle.BattleId, commands);
@@ -126,6 +132,8 @@ public sealed partial class AdventureSceneController
     private void BeginTurn(AdventureFighter actor)
     {
         busy = true;
+        if (views.TryGetValue(actor, out var shown))
+            ShowTurnInfo(shown);
         if (actor.Team != AdventureFighter.PlayerTeam)
         {
             Order(actor, fight!.ChooseOrder(actor));
@@ -186,25 +194,36 @@ public sealed partial class AdventureSceneController
     private void Order(AdventureFighter actor, AdventureOrder order)
     {
         commandPanel.Hidden();
-        var casting = order is { Command: AdventureCommand.Ability, Target: not null };
-        var struck = fight!.Execute(actor, order);
-        if (struck is not null && views.TryGetValue(actor, out var attacker) && views.TryGetValue(struck, out var hit))
-            attacker.Shoot(hit);
-        if (casting && views.TryGetValue(actor, out var caster))
-            abilityText.Text =
-                $"{caster.Record.CharacterName}: {CharacterManager.specialAbilityNames[(int)actor.Ability]}";
-        abilityText.Hidden(!casting);
+        if (
+            order is { Command: AdventureCommand.Ability, Target: not null }
+            && views.TryGetValue(actor, out var caster)
+        )
+        {
+            // The portrait sweeps first, then the ability takes effect.
+            DisplayAbilityAnimationScreen(caster, () => Carry(actor, order));
+            return;
+        }
+        Carry(actor, order);
+    }
+
+    private void Carry(AdventureFighter actor, AdventureOrder order)
+    {
+        if (fight is null)
+            return;
+        var struck = fight.Execute(actor, order);
+        var walks = false;
+        if (struck is not null && views.TryGetValue(actor, out var source) && views.TryGetValue(struck, out var target))
+        {
+            walks = order.Command == AdventureCommand.Attack;
+            if (walks)
+                WalkAndShoot(source, target);
+            else
+                source.Shoot(target);
+        }
         // A turn the rules left open (an order they refused) falls back to waiting, so the fight never stalls.
         if (fight.TurnFighter == actor)
             fight.Execute(actor, new(AdventureCommand.Wait));
-        this.After(
-            casting ? AbilitySeconds : WalkSeconds * 2,
-            () =>
-            {
-                abilityText.Hidden();
-                busy = false;
-            }
-        );
+        this.After(walks ? WalkSeconds * 2 : WalkSeconds, () => busy = false);
     }
 
     private void FightEnded()

@@ -24,6 +24,16 @@ public sealed partial class AdventureSceneController
     private VictoryPanel victoryPanel = null!;
     private DefeatPanel defeatPanel = null!;
     private StoryTeller teller = null!;
+    private AdventureStatsPanel friendlyStatsPanel = null!,
+        enemyStatsPanel = null!;
+    private SceneObject abilityAnimationScreen = null!,
+        abilityAnimationContent = null!;
+    private Image abilityAnimationPortrait = null!,
+        abilityAnimationWarpEffectBack = null!,
+        abilityAnimationWarpEffectFront = null!;
+    private KitButton characterSortTypeButton = null!,
+        characterSortOrderButton = null!,
+        characterSortButton = null!;
 
     protected override SceneObject Build() =>
         ScreenCanvas(
@@ -33,7 +43,19 @@ public sealed partial class AdventureSceneController
             CoverPicture.Create().Capture(out backdrop),
             Column(Enumerable.Range(0, Lines).Select(Lane)).Stretch().Pad(40, 70).Fill(),
             Plate(Heading(out waveText, "").AllCaps()).Pad(8, 4).Anchor(Alignment.Top, 0, Theme.Margin),
-            Plate(Heading(out abilityText, "").Tint(Theme.Cyan)).Pad(12, 8).Center().Hidden(),
+            Templates
+                .Create<AdventureStatsPanel>()
+                .Capture(out friendlyStatsPanel)
+                .Anchor(Alignment.TopLeft, Theme.Margin, 40)
+                .Named("FriendlyStatsPanel")
+                .Hidden(),
+            Templates
+                .Create<AdventureStatsPanel>()
+                .Capture(out enemyStatsPanel)
+                .Anchor(Alignment.TopRight, Theme.Margin, 40)
+                .Named("EnemyStatsPanel")
+                .Hidden(),
+            AbilityScreen(),
             StartPanel(),
             CommandPanel(),
             Ending()
@@ -55,10 +77,16 @@ public sealed partial class AdventureSceneController
     private SceneObject StartPanel() =>
         Card(
                 Row(
-                    Heading("Choose up to three crew"),
-                    Spacer(),
-                    Button(out scanButton, "Scan (2)", Scan).Size(110, 28)
-                ),
+                        Heading("Choose up to three crew"),
+                        Spacer(),
+                        Button(out characterSortTypeButton, "ORD", NextSortCrew).Small().Named("CrewSortType"),
+                        Button(out characterSortOrderButton, "ASC", ToggleCrewSortOrder).Small().Named("CrewSortOrder"),
+                        IconButton(Glyph.Down, ShowFilterPanel)
+                            .Capture(out characterSortButton)
+                            .Named("CrewSortButton"),
+                        Button(out scanButton, "Scan (2)", Scan).Size(110, 28)
+                    )
+                    .Gap(6),
                 Grid(100, 114).Columns(7).CaptureObject(out inventory),
                 Caption(out emptyCrewText, "No crew can fight").Center().Hidden(),
                 Row(
@@ -69,6 +97,25 @@ public sealed partial class AdventureSceneController
             )
             .Dock(Alignment.Bottom, Theme.Margin)
             .CaptureObject(out startPanel)
+            .Hidden();
+
+    /// <summary>The caster's portrait sweeps in between two warp streaks, under the ability's name.</summary>
+    private SceneObject AbilityScreen() =>
+        Overlay(
+                Block(Theme.Backdrop, 0).Height(150).Anchor(Alignment.Center),
+                Overlay(
+                        Picture(out abilityAnimationWarpEffectBack, 640, 120).Anchor(Alignment.Center),
+                        Picture(out abilityAnimationPortrait, 96, 96).Anchor(Alignment.Center),
+                        Picture(out abilityAnimationWarpEffectFront, 640, 120).Anchor(Alignment.Center)
+                    )
+                    .Size(640, 130)
+                    .Anchor(Alignment.Center)
+                    .CaptureObject(out abilityAnimationContent),
+                Plate(Heading(out abilityText, "").Tint(Theme.Cyan)).Pad(12, 6).Anchor(Alignment.Center, 0, -62)
+            )
+            .Fill()
+            .Named("AbilityAnimationScreen")
+            .CaptureObject(out abilityAnimationScreen)
             .Hidden();
 
     private SceneObject CommandPanel() =>

@@ -103,6 +103,7 @@ public sealed partial class AdventureSceneController
             bossPreview = MakeView(record, AdventureFighter.EnemyTeam, enemySlots[0]);
             bossPreview.ShowAsSilhouette();
         }
+        SetUpInfo();
         UpdateStartPanel();
         startPanel.Hidden(false);
     }
@@ -129,6 +130,7 @@ public sealed partial class AdventureSceneController
     {
         var view = FighterView.Create(record, team, parent);
         view.Clicked = () => FighterClicked(view);
+        WatchPresses(view);
         return view;
     }
 
@@ -144,6 +146,7 @@ public sealed partial class AdventureSceneController
                 placed.Add(view);
             for (var i = 0; i < placed.Count; i++)
                 placed[i].MoveTo(crewSlots[i]);
+            SortCrewList();
             UpdateStartPanel();
             return;
         }

@@ -12,12 +12,28 @@ internal sealed class FighterView
     private Bar hpBar = null!,
         gauge = null!;
     private Label status = null!;
+    private Image effect = null!;
+    private SceneObject shield = null!;
+    private string? effectKey;
+    private DateTime pressedAt;
+    private PointerTrigger pointer = null!;
 
     public VnBattleCharacter Record { get; private set; } = null!;
     public int Team { get; private set; }
     public AdventureFighter Fighter { get; private set; } = null!;
     public bool Revealed { get; private set; } = true;
     public Action? Clicked { get; set; }
+
+    /// <summary>Held down for <see cref="HoldSeconds"/>: the figure's numbers are wanted, and the press is no tap.</summary>
+    public Action? Held { get; set; }
+
+    /// <summary>Let go after a press, whether it was a tap or a hold.</summary>
+    public Action? Released { get; set; }
+
+    public const float HoldSeconds = 0.5f;
+
+    /// <summary>The crew figure, which walks and shoots while the rest of the view stays in its lane.</summary>
+    public SceneObject Body { get; private set; } = null!;
 
     public static FighterView Create(VnBattleCharacter record, int team, SceneObject parent)
     {
@@ -35,7 +51,13 @@ internal sealed class FighterView
                 Kit.Block(Color.Clear).Fill().Named("FighterButton"),
                 Kit.Column(
                         Kit.Text(out status, Record.CharacterName).FontSize(Theme.CaptionSize).Center(),
-                        Kit.Overlay()
+                        Kit.Overlay(
+                                Kit.Picture(out effect, 40, 40).Anchor(Alignment.Center).Hidden(),
+                                Kit.Icon("iconShield", 14)
+                                    .Anchor(Alignment.TopRight, -6, -4)
+                                    .CaptureObject(out shield)
+                                    .Hidden()
+                            )
                             .Named("Figure")
                             .Size(30, 36)
                             .Attach(out figureGroup)
@@ -48,7 +70,19 @@ internal sealed class FighterView
                     .Fill()
             )
             .Attach(out rootGroup)
-            .OnClick(() => Clicked?.Invoke());
+            .Attach(out pointer);
+        var trigger = pointer;
+        trigger.Pressed = _ => Press();
+        trigger.Released = _ => Released?.Invoke();
+        trigger.Clicked = _ =>
+        {
+            if ((Application.UtcNow - pressedAt).TotalSeconds < HoldSeconds)
+            {
+                SoundManager.PlayClick();
+                Clicked?.Invoke();
+            }
+        };
+        Body = holder;
         parent.Add(root);
         LayoutPass.MarkDirty(parent);
         figure = CharacterManager.Instance.CreateCrewView(holder, Record, hideHpBar: true);
@@ -57,6 +91,20 @@ internal sealed class FighterView
         hpBar.Color = Team == AdventureFighter.PlayerTeam ? Theme.Green : Theme.Red;
         gauge.Color = Theme.Cyan;
         Refresh(null);
+    }
+
+    private void Press()
+    {
+        pressedAt = Application.UtcNow;
+        var press = pressedAt;
+        pointer.After(
+            HoldSeconds,
+            () =>
+            {
+                if (pressedAt == press && Input.GetMouseButton(0))
+                    Held?.Invoke();
+            }
+        );
     }
 
     public void Bind(AdventureFighter fighter)
@@ -90,7 +138,47 @@ internal sealed class FighterView
         status.Text = $"{Record.CharacterName} {"LV".Translate()}:{Record.Level}";
     }
 
+    /// <summary>The crew figure itself, free to move about its lane.</summary>
+    public SceneObject Walker => figure.Owner;
+
+    /// <summary>A shot lands on this figure.</summary>
+    public void Flash()
+    {
+        var hit = Kit.Picture(out _, 24, 24).Anchor(Alignment.Center).Named("Hit");
+        Body.Add(hit.Owner);
+        AnimationManager
+            .Instance.AddAnimationToObject(
+                hit.Owner,
+                AnimationManager.Instance.GetAnimationByKey("CharacterShootsLaser"),
+                nativeSize: false
+            )
+            .PlayAnimation(loop: false, destroy: true);
+    }
+
+    /// <summary>The blow bleeds red on the target's bar, which then drains to what is left.</summary>
     public void Shoot(FighterView target) => target.hpBar.PreviewColor = Theme.Red;
+
+    /// <summary>Fire and ice stay on the figure while they last.</summary>
+    private void ShowEffects()
+    {
+        var key =
+            Fighter.PauseCount > 0 ? "iceEffectAnimation"
+            : Fighter.IsBurning ? "Fire1"
+            : null;
+        shield.Hidden(!(Fighter.IsInvulnerable || Fighter.IsPhaseShifted) || !Fighter.IsAlive);
+        if (key == effectKey)
+            return;
+        effectKey = key;
+        effect.Owner.Hidden(key is null);
+        if (key is not null)
+            AnimationManager
+                .Instance.AddAnimationToObject(
+                    effect.Owner,
+                    AnimationManager.Instance.GetAnimationByKey(key),
+                    nativeSize: false
+                )
+                .PlayAnimation(loop: true);
+    }
 
     public void Refresh(AdventureFighter? turn)
     {
@@ -117,5 +205,6 @@ internal sealed class FighterView
             status.Text =
                 marks.Count > 0 ? string.Join(" ", marks) : $"{Record.CharacterName} {"LV".Translate()}:{Record.Level}";
         rootGroup.Alpha = Fighter.IsAlive ? (turn is null || turn == Fighter ? 1 : 0.7f) : 0.3f;
+        ShowEffects();
     }
 }

@@ -1,0 +1,220 @@
+using Vantor.Battle;
+
+namespace Vantor.Game;
+
+// The crew list's order, the fighters' numbers on a long press and during turns, and how an ability is cast.
+public sealed partial class AdventureSceneController
+{
+    private const float SweepSeconds = 0.4f;
+    private const float SweepDistance = 420;
+    private const int SortFilterVerticalModifier = 5;
+
+    private CrewSortTypeFilterDropdownMenu? sortDropdown;
+    private SortType currentSort;
+    private bool crewSortByDescending;
+    private FighterView? selectedCharacter;
+
+    /// <summary>Any value outside the orders counts as the first.</summary>
+    public SortType CurrentSort
+    {
+        get => currentSort;
+        set => currentSort = Enum.IsDefined(value) ? value : SortType.ORD;
+    }
+
+    private void SetUpInfo()
+    {
+        sortDropdown = Templates.Create<CrewSortTypeFilterDropdownMenu>(Owner);
+        sortDropdown.cellClickedDelegate = InventoryFilterButtonPressed;
+        friendlyStatsPanel.InfoClicked = ShowAbilityInfoPanel;
+        friendlyStatsPanel.UpdatePanel(null, null, false);
+        enemyStatsPanel.UpdatePanel(null, null, false);
+        ShowSortNames();
+        SortCrewList();
+    }
+
+    public void NextSortCrew()
+    {
+        SoundManager.PlayClick();
+        CurrentSort = CurrentSort == SortType.RST ? SortType.ORD : CurrentSort + 1;
+        ShowSortNames();
+        SortCrewList();
+    }
+
+    public void ToggleCrewSortOrder()
+    {
+        crewSortByDescending = !crewSortByDescending;
+        ShowSortNames();
+        SortCrewList();
+    }
+
+    public void ShowFilterPanel()
+    {
+        SoundManager.PlayClick();
+        sortDropdown?.OpenPanel(characterSortButton.Owner, (int)CurrentSort, SortFilterVerticalModifier);
+    }
+
+    public void InventoryFilterButtonPressed(int index)
+    {
+        SoundManager.PlayClick();
+        CurrentSort = (SortType)index;
+        ShowSortNames();
+        SortCrewList();
+        sortDropdown?.HideControlPanel();
+    }
+
+    private void ShowSortNames()
+    {
+        characterSortTypeButton.Text = CurrentSort.ToString().Translate();
+        characterSortOrderButton.Text = (crewSortByDescending ? "DSC" : "ASC").Translate();
+    }
+
+    /// <summary>The crew still in the list, in the chosen order; those placed in the lanes keep their places.</summary>
+    public void SortCrewList()
+    {
+        var listed = crewViews.Where(view => !placed.Contains(view)).ToList();
+        if (listed.Count < 2)
+            return;
+        foreach (var view in InventoryOrder.SortCrew(listed, view => view.Record, CurrentSort, crewSortByDescending))
+            view.MoveTo(inventory);
+    }
+
+    private void WatchPresses(FighterView view)
+    {
+        view.Held = () => Held(view);
+        view.Released = () => Released(view);
+    }
+
+    private void Held(FighterView view)
+    {
+        selectedCharacter = view;
+        if (view.Team == AdventureFighter.PlayerTeam)
+            ShowPlayerCrewInfo(view);
+        else
+            ShowEnemyCrewInfo(view);
+    }
+
+    /// <summary>During the fight the panels go back to whoever's turn it is.</summary>
+    private void Released(FighterView view)
+    {
+        selectedCharacter = null;
+        if (fight is null)
+        {
+            if (view.Team == AdventureFighter.PlayerTeam)
+                HidePlayerCrewInfo();
+            else
+                HideEnemyCrewInfo();
+            return;
+        }
+        var turn = fight.TurnFighter is { } actor && views.TryGetValue(actor, out var shown) ? shown : null;
+        if (view.Team != AdventureFighter.PlayerTeam)
+        {
+            if (turn is { Team: AdventureFighter.EnemyTeam })
+                ShowEnemyCrewInfo(turn);
+            else
+                HideEnemyCrewInfo();
+        }
+        else if (turn is { Team: AdventureFighter.PlayerTeam })
+            ShowPlayerCrewInfo(turn);
+        else
+            HidePlayerCrewInfo();
+    }
+
+    private void ShowPlayerCrewInfo(FighterView view)
+    {
+        friendlyStatsPanel.UpdatePanel(view.Fighter, view.Record, fight is not null);
+        friendlyStatsPanel.Owner.Hidden(false);
+    }
+
+    /// <summary>A boss not yet scanned shows only question marks.</summary>
+    private void ShowEnemyCrewInfo(FighterView view)
+    {
+        if (view.Revealed)
+            enemyStatsPanel.UpdatePanel(view.Fighter, view.Record, fight is not null);
+        else
+            enemyStatsPanel.UpdatePanel(null, null, false);
+        enemyStatsPanel.Owner.Hidden(false);
+    }
+
+    public void HidePlayerCrewInfo() => friendlyStatsPanel.Deactivate();
+
+    public void HideEnemyCrewInfo() => enemyStatsPanel.Deactivate();
+
+    /// <summary>The player's own figure shows at its turn, unless another of theirs is held down.</summary>
+    private void ShowTurnInfo(FighterView actor)
+    {
+        if (actor.Team == AdventureFighter.PlayerTeam)
+        {
+            if (selectedCharacter?.Record.CharacterId != enemyStatsPanel.VnCharacter?.CharacterId)
+                HideEnemyCrewInfo();
+            if (selectedCharacter is not { Team: AdventureFighter.PlayerTeam })
+                ShowPlayerCrewInfo(actor);
+        }
+        else if (selectedCharacter is null || selectedCharacter.Team != AdventureFighter.PlayerTeam)
+            ShowEnemyCrewInfo(actor);
+    }
+
+    public void ShowAbilityInfoPanel()
+    {
+        if (friendlyStatsPanel.VnCharacter is not { } member)
+            return;
+        SoundManager.PlayClick();
+        var design = member.CharacterDesign;
+        if (design.SpecialAbilityType == SpecialAbilityType.None)
+        {
+            AlertController.ShowAlert("Ability".Translate(), "This crew has no special abilities.".Translate());
+            return;
+        }
+        var note =
+            member.Level < AdventureFighter.FirstAbilityLevel ? $" ( {"Unlocked at crew Lv.10".Translate()} )" : "";
+        AlertController.ShowAlert(
+            CharacterManager.specialAbilityNames[(int)design.SpecialAbilityType].Translate(),
+            design.GetAbilityDescriptionString(adventure: true, member.currentStats) + note,
+            sprite: SpriteManager.Instance.GetSpriteByKey(
+                CharacterManager.AbilitySpriteKeyFromEnum(design.SpecialAbilityType)
+            )
+        );
+    }
+
+    /// <summary>The caster's portrait sweeps in from its own side; an enemy's streaks are red.</summary>
+    private void DisplayAbilityAnimationScreen(FighterView caster, Action endAction)
+    {
+        var isEnemy = caster.Team == AdventureFighter.EnemyTeam;
+        abilityText.Text = CharacterManager.specialAbilityNames[(int)caster.Fighter.Ability].Translate();
+        abilityAnimationPortrait.Show(caster.Record.CharacterDesign.ProfileSprite);
+        abilityAnimationWarpEffectBack.Show(isEnemy ? "warp_effect_2_red" : "warp_effect_2");
+        abilityAnimationWarpEffectFront.Show(isEnemy ? "warp_effect_1_red" : "warp_effect_1");
+        abilityAnimationContent.LocalScale = new(isEnemy ? -1 : 1, 1, 1);
+        var portrait = abilityAnimationPortrait.Owner;
+        var home = portrait.LocalPosition;
+        portrait.LocalPosition = home with { X = home.X - SweepDistance };
+        portrait.TweenLocalPosition(home, SweepSeconds);
+        abilityAnimationScreen.Hidden(false);
+        this.After(
+            AbilitySeconds,
+            () =>
+            {
+                portrait.LocalPosition = home;
+                abilityAnimationScreen.Hidden();
+                endAction();
+            }
+        );
+    }
+
+    /// <summary>The attacker walks up to its target, fires, and walks back to its lane.</summary>
+    private void WalkAndShoot(FighterView attacker, FighterView target)
+    {
+        var walker = attacker.Walker;
+        var home = walker.LocalPosition;
+        walker
+            .TweenPosition(target.Walker.Position, WalkSeconds)
+            .OnComplete(() =>
+            {
+                if (!walker.Exists())
+                    return;
+                target.Flash();
+                attacker.Shoot(target);
+                SoundManager.Instance.PlaySound("crewLaser.ogg");
+                walker.TweenLocalPosition(home, WalkSeconds);
+            });
+    }
+}
