@@ -19,6 +19,7 @@ public sealed class ActivityCatalog
     private static readonly ConcurrentDictionary<GameContent, ActivityCatalog> Read = new();
 
     private readonly GameContent content;
+    private readonly ConcurrentDictionary<string, IReadOnlyList<Row>> sections = new();
 
     private ActivityCatalog(GameContent content)
     {
@@ -60,7 +61,8 @@ public sealed class ActivityCatalog
 
     public static ActivityCatalog Of(GameContent content) => Read.GetOrAdd(content, found => new(found));
 
-    public IReadOnlyList<Row> Rows(string section) => content.Activities(section);
+    /// <summary>A section of the table, read once.</summary>
+    public IReadOnlyList<Row> Rows(string section) => sections.GetOrAdd(section, content.Activities);
 
     /// <summary>Reward texts of the table join their terms with "+".</summary>
     public static string Rewards(string text) => text.Replace('+', '|');
