@@ -1,8 +1,45 @@
 namespace Vantor.Game;
 
-/// <summary>Where the game meets the store that distributes it: login state, statistics and payment results.</summary>
-public abstract partial class BaseChannelSDK : Component
+/// <summary>What every channel does for the game.</summary>
+public interface BaseSDKInterface
 {
+    void showPrivacy(Action<bool>? callback, bool skip);
+
+    void init();
+
+    string? GetToken();
+
+    void TokenCheck();
+
+    bool Login(Action<bool, string?>? loginCallBack);
+
+    void Logout();
+
+    void Purchase(
+        int promotionDesignId,
+        int productDesignId,
+        int amount,
+        string desc,
+        string ext,
+        Action<bool>? callback
+    );
+}
+
+/// <summary>Where the game meets the store that distributes it: login state, statistics and payment results.</summary>
+public abstract partial class BaseChannelSDK : Component, BaseSDKInterface
+{
+    public enum sdkState
+    {
+        None,
+        Init,
+        Login,
+        Logout,
+        Purchase,
+        Max,
+    }
+
+    private readonly sdkState _state = sdkState.None;
+
     /// <summary>The channel addresses its answers to the object of this name.</summary>
     public const string ObjectName = $"(singleton) {nameof(PellixSDK)}";
 
@@ -21,7 +58,11 @@ public abstract partial class BaseChannelSDK : Component
     public static BaseChannelSDK Instance => instance.OrNull() ?? Create();
 
     /// <summary>The channel's server. On the desktop the game's own server plays that part too.</summary>
-    public string domain1 => Configuration.PellixURL;
+    public string domain1
+    {
+        get => field ?? Configuration.PellixURL;
+        protected set;
+    }
 
     protected Action<bool, string?>? LoginCallBack { get; set; }
 
@@ -59,6 +100,36 @@ public abstract partial class BaseChannelSDK : Component
     public abstract void Comment();
 
     public PlatformType GetPlatformType() => platformType;
+
+    public sdkState GetState() => _state;
+
+    /// <summary>A channel that can tell a stale token checks it here; none of this build's can.</summary>
+    public virtual void TokenCheck() { }
+
+    public void InvokeLoginCallBack(bool b, string? str) => LoginCallBack?.Invoke(b, str);
+
+    public void InvokePrivacyCallBack(bool b) => privacyCallBack?.Invoke(b);
+
+    /// <summary>
+    /// Keeps a digest of the token that has just signed in to the game server, under "Token": a later login of this
+    /// process may sign in with the same token again. The token itself is never stored.
+    /// </summary>
+    public void RememberToken()
+    {
+        if (!string.IsNullOrEmpty(token))
+            Preferences.SetString(nameof(ChinaSDK_PrefsType.Token), TokenDigest(token));
+    }
+
+    /// <summary>Whether this is the token that last signed in to the game server.</summary>
+    public bool IsRememberedToken(string? candidate) =>
+        !string.IsNullOrEmpty(candidate)
+        && Preferences.GetString(nameof(ChinaSDK_PrefsType.Token)) is { Length: > 0 } kept
+        && kept == TokenDigest(candidate);
+
+    private static string TokenDigest(string secret) =>
+        Convert.ToHexStringLower(
+            System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(secret))
+        );
 
     /// <summary>No channel of this build reports to an advertising platform.</summary>
     public string GetAdsUserid() => "";
@@ -108,9 +179,15 @@ public abstract partial class BaseChannelSDK : Component
         LoginCallBack = null;
     }
 
-    private static PellixSDK Create()
+    private static PellixSDK Create() => Create<PellixSDK>();
+
+    /// <summary>Makes a channel of this kind the one the game talks to. The game always makes <see cref="PellixSDK"/>.</summary>
+    internal static T Create<T>()
+        where T : BaseChannelSDK, new()
     {
         Application.KeepScreenAwake = true;
-        return SceneObject.CreatePersistent(ObjectName).AddComponent<PellixSDK>(made => instance = made);
+        if (instance.Exists())
+            instance.Owner.Destroy();
+        return SceneObject.CreatePersistent(ObjectName).AddComponent<T>(made => instance = made);
     }
 }

@@ -61,3 +61,11 @@ public enum BuriedPointType
     ClickBattleIcon,
     InMarketPanel,
 }
+
+/// <summary>Keys of the preference store that the channels use; "Token" holds the digest of the last signed-in token.</summary>
+public enum ChinaSDK_PrefsType
+{
+    None,
+    Token,
+    Max,
+}

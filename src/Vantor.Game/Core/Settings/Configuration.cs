@@ -57,6 +57,9 @@ public sealed partial class Configuration : SingletonManager<Configuration>
     /// <summary>The server that the host named.</summary>
     public static string PellixURL => Secure(Settings.ServerUrl).TrimEnd('/');
 
+    /// <summary>The publisher's account server, always over TLS, for the tokens and passwords it is sent.</summary>
+    public static string PublisherURL => Secure(Settings.PublisherUrl ?? Settings.ServerUrl).TrimEnd('/');
+
     public static string DefaultServerUrl => FeatureManager.ApiUrl;
 
     /// <summary>The base of every request. Requests carry the access token, so it is always the TLS address.</summary>

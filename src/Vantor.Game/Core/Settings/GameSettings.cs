@@ -46,6 +46,12 @@ public sealed record GameSettings
 
     public string WebAddress { get; init; } = "vantor.example";
 
+    /// <summary>The publisher's own account server for its channels, an https base address; by default the game's server.</summary>
+    public string? PublisherUrl { get; init; }
+
+    /// <summary>The words that sign the requests to the publisher's account server, shared with it.</summary>
+    public PublisherSigning PublisherSigning { get; init; } = new();
+
     /// <summary>Names the players' chat group to the channel.</summary>
     public string QQGroupKey { get; init; } = "";
 
@@ -57,4 +63,16 @@ public sealed record GameSettings
 
     // The generated text would spell out the secrets.
     public override string ToString() => ServerUrl;
+}
+
+/// <summary>One signing word for each kind of request that the publisher's account server checks.</summary>
+public sealed record PublisherSigning(
+    string Relogin = "",
+    string SmsCode = "",
+    string SmsLogin = "",
+    string RealName = ""
+)
+{
+    // The words are secrets.
+    public override string ToString() => nameof(PublisherSigning);
 }

@@ -37,6 +37,8 @@ public sealed partial class DownloadSceneController
             ShowMaintenanceMessage();
         else
         {
+            if (Configuration.isChinaBuild)
+                Channel.RememberToken();
             if (Settings.IsFlagEnabled(SettingFlags.CheckAge) && User.IsUnderAge)
                 AlertController.ShowAlert(
                     "Placeholder Underage Warning",

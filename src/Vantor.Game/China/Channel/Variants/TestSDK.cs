@@ -1,0 +1,42 @@
+namespace Vantor.Game;
+
+/// <summary>A channel for trying builds: no channel login, and no payment.</summary>
+public sealed class TestSDK : BaseChannelSDK
+{
+    public override void init()
+    {
+        VnsDebug.Log("TestSDK init");
+        domain1 = Configuration.PublisherURL;
+        base.init();
+    }
+
+    public override void showPrivacy(Action<bool>? callback, bool skip) => base.showPrivacy(callback, skip);
+
+    public override bool Login(Action<bool, string?>? loginCallBack)
+    {
+        VnsDebug.Log("TestSDK Login");
+        return false;
+    }
+
+    public override void Logout() => VnsDebug.Log("Logout");
+
+    public override void ReportRoleInfo(ReportRoleType type) => VnsDebug.Log($"ReportRoleInfo {type}");
+
+    public override void joinQQGroup() => VnsDebug.Log("joinQQGroup");
+
+    public override void Comment() => VnsDebug.Log("Comment");
+
+    public override void Purchase(
+        int promotionDesignId,
+        int productDesignId,
+        int amount,
+        string desc,
+        string ext,
+        Action<bool>? callback
+    )
+    {
+        VnsDebug.Log($"TestSDK Purchase {amount} {desc}");
+        OpenOrder(callback);
+        AlertController.ShowAlert("小问题", "当前版本不支持充值", closeAction: () => Instance.InvokePayCallBack(false));
+    }
+}
