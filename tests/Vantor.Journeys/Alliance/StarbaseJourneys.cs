@@ -129,4 +129,37 @@ public sealed class StarbaseJourneys
             Assert.DoesNotContain(PlayerContext.Current.Ship.VnMainCharacters, member => member.IsBorrowedCrew);
         });
     }
+
+    [Fact]
+    public void AMajorVisitsTheStarbaseInStationModeAndMayNotRemoveItsRooms()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .AtShipLevel(3)
+                    .WithRoom(RoomType.Council)
+                    .InFleet(FleetName, 0, AllianceMembership.Major)
+                    .WithStarbase("Haven")
+            );
+            game.Click("AllianceButton");
+            game.Click("Station");
+            game.ReachScene("InspectScene");
+            game.WaitFor("Edit");
+            game.Look("own-starbase");
+            game.Click("Edit");
+            game.WaitFor("Are you sure you want to view and edit your Starbase?");
+            game.Click("Yes");
+            game.ReachScene("MainScene");
+            game.WaitUntil(() => UserManager.stationLogin && PlayerContext.Current.Ship.ShipDesignId == 77);
+            game.FinishLoading();
+            Assert.Equal(game.OnServer(player => player.Id), game.OnServer(player => player.Fleet!.StarbaseVisitorId));
+            game.Look("station-mode");
+            game.Select(game.RoomOf(RoomType.Engine));
+            game.Click("Remove");
+            game.WaitFor("You don't have permission to perform this action!");
+            game.Screenshot("removal-refused");
+        });
+    }
 }

@@ -167,6 +167,17 @@ public static class Seeding
             return player;
         }
 
+        /// <summary>With a starbase of that name for the player's fleet, built to its first level.</summary>
+        public Player WithStarbase(string name)
+        {
+            var bought = Designs.ShipDesigns.Find(84)!;
+            var built = Designs.ShipDesigns.First(hull => hull.RequiredShipDesignId == bought.ShipDesignId);
+            var starbase = Player.RaiseStarbase(player.Store, player.Fleet!, name, bought, built);
+            using (starbase.Acting())
+                starbase.FinishShipUpgrade(built);
+            return player;
+        }
+
         /// <summary>With a gift for the player's fleet of that many of a reward, bought by the player.</summary>
         public Player OfferingFleetGift(string reward, int gifts)
         {
