@@ -79,7 +79,7 @@ public abstract class ChatTab : Component
 
     public void OnNewMessagesClicked() => ResetToBottom();
 
-    public void OnScrollViewPositionChanged(Vector2 position)
+    public virtual void OnScrollViewPositionChanged(Vector2 position)
     {
         if (btnScrollToBottom is not { } button)
             return;

@@ -53,6 +53,7 @@ public sealed partial class MarketChatTab : ChatTab
     public string itemDesignSearchQuery { get; private set; } = "";
     public bool noMessages { get; private set; }
 
+    private double lastMessageUpdateTime;
     private Routine? assetDownloadWaiter;
     private float assetDownloadTimer;
     private Action<bool>? assetDownloadEnd;
@@ -90,7 +91,39 @@ public sealed partial class MarketChatTab : ChatTab
         marketSubTypeFilterButton.Owner.SetActive(!UsesAdvancedFilters);
         marketCategoryFilterButton.Owner.SetActive(UsesAdvancedFilters);
         marketTypeFilterButton.Owner.SetActive(UsesAdvancedFilters);
+        if (Configuration.IsUsingWebPlayer)
+            PollMessage();
     }
+
+    // The web player has no real-time channel, so it asks for the market's messages now and then.
+
+    protected override void OnFrame()
+    {
+        if (
+            Configuration.IsUsingWebPlayer
+            && Time.RealElapsed - lastMessageUpdateTime >= FeatureManager.messagePollingInterval
+        )
+            PollMessage();
+    }
+
+    public void PollMessage()
+    {
+        lastMessageUpdateTime = Time.RealElapsed;
+        MessageManager.Instance.ListMessagesInChannelFromServer(
+            ChannelNames.Market,
+            new VnsDownloadCompletionHandler(Owner, CompleteMessagePolling)
+        );
+    }
+
+    public void CompleteMessagePolling(string message, bool success, ErrorCode errorCode, string source)
+    {
+        if (success)
+            ReloadChat(null);
+    }
+
+    /// <summary>The button to the newest listings shows only over listings, not over the notice.</summary>
+    public override void OnScrollViewPositionChanged(Vector2 position) =>
+        base.OnScrollViewPositionChanged(noMessages ? Vector2.Zero : position);
 
     protected override void OnActivated()
     {
@@ -389,6 +422,7 @@ public sealed partial class MarketChatTab : ChatTab
     {
         var group = chatList.GetComponent<CanvasGroup>() ?? chatList.AddComponent<CanvasGroup>();
         group.Interactable = false;
+        var paid = PaymentHelper.CurrencyLackAmount(price) == 0;
         PaymentHelper.MakeAPayment(
             price,
             new PurchaseHandler(Owner, _ => MainSceneUIManager.Instance?.UpdateResourcePanel())
@@ -399,7 +433,8 @@ public sealed partial class MarketChatTab : ChatTab
             {
                 if (error is { Message.Length: > 0 })
                 {
-                    PaymentHelper.Refund(price);
+                    if (paid)
+                        PaymentHelper.Refund(price);
                     refused?.Invoke();
                     MainSceneUIManager.Instance?.UpdateResourcePanel();
                     if (error.ErrorCode == ErrorCode.EmailVerification)

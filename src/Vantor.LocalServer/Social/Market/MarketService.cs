@@ -168,9 +168,12 @@ internal static class MarketService
         return true;
     }
 
-    private static void RequireVerified(Player player) =>
+    private static void RequireVerified(Player player)
+    {
+        Require(!player.IsStarbase, "A starbase cannot trade on the market.");
         Require(
             player.User.EmailStatus == EmailVerificationStatus.IsEmailVerified,
             "Only a verified account may trade on the market."
         );
+    }
 }
