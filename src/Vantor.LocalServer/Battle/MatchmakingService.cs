@@ -70,10 +70,6 @@ internal static class MatchmakingService
         return OfferRanked(call.Player, BattleType.PVPRevenge, Other(call, "opponentUserId")).ToXml();
     }
 
-    [Operation("/BattleService/CreateStarBattle2")]
-    private static void Tournament(Call call) =>
-        throw new Refusal("No tournament is running.", ErrorCode.NonCriticalError);
-
     [Operation("/BattleService/CreateRaidBattle4")]
     private static void Raid(Call call) =>
         throw new Refusal("That fleet has no starbase to raid.", ErrorCode.NonCriticalError);
@@ -107,7 +103,7 @@ internal static class MatchmakingService
     private static BattleRecord OfferLadderBattle(Call call) =>
         OfferRanked(Searcher(call), BattleType.PVP, Opponents.Match(call.Player));
 
-    private static BattleRecord OfferRanked(Player attacker, BattleType type, Player defender)
+    internal static BattleRecord OfferRanked(Player attacker, BattleType type, Player defender)
     {
         var record = attacker.OfferBattle(type, defender);
         var felt = attacker.SituationsFelt(TriggerType.PvP);
@@ -116,7 +112,7 @@ internal static class MatchmakingService
         return record;
     }
 
-    private static Player Searcher(Call call)
+    internal static Player Searcher(Call call)
     {
         _ = call.Ship;
         call.RequireChecksum(call.SignedDate);

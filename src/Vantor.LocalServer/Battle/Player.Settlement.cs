@@ -33,6 +33,8 @@ public sealed partial class Player
             CountChallengeBattle(battle, result.Outcome);
         else if (battle.BattleType is BattleType.PVP or BattleType.PVPRevenge)
             CountOnLadder(battle);
+        if (battle.IsStarBattle)
+            CountStarBattle(battle);
         if (AdventureOf(record) is { } adventure)
         {
             // Losing an adventure costs nothing but the attempt.
@@ -133,6 +135,17 @@ public sealed partial class Player
                 defender?.User.PVPDefenceDraws += 1;
                 break;
         }
+    }
+
+    /// <summary>A star battle is one of the day's attempts, and a win's stars go to the player and the fleet.</summary>
+    private void CountStarBattle(VnBattle battle)
+    {
+        User.TournamentBonusScore++;
+        if (battle.OutcomeType != OutcomeType.AttackerWon)
+            return;
+        var stars = battle.AttackerWin.Score;
+        User.AllianceScore += stars;
+        Fleet?.Alliance.Score += stars;
     }
 
     private void MoveTrophies(int won, Player? defender, VnBattle? battle = null)

@@ -8,6 +8,9 @@ internal static class Stakes
     private const int FewestTrophies = 5;
     private const int MostTrophies = 35;
     private const int XpPerShipLevel = 45;
+    private const int StarsPerTrophies = 10;
+    private const int FewestStars = 1;
+    private const int MostStars = 3;
 
     // Shares of the attacker's storage, so that loot keeps pace with prices.
     private const double EvenLootShare = 0.1;
@@ -47,6 +50,17 @@ internal static class Stakes
             -step.RewardItems.GetResourceGroupByType(CurrencyType.Mineral),
             -step.RewardItems.GetResourceGroupByType(CurrencyType.Gas)
         );
+    }
+
+    /// <summary>A star battle's win is also worth stars for the fleet: more for a captain who is worth more trophies.</summary>
+    public static void AddStars(VnBattle battle)
+    {
+        var stars = Math.Clamp(battle.WinTrophyResult / StarsPerTrophies, FewestStars, MostStars);
+        battle.AttackerWinRewardsString = Terms([
+            battle.AttackerWinRewardsString,
+            Currency.GetCurrencyTagForCurrencyType(CurrencyType.Score) + stars.ToInvariantString(),
+        ]);
+        battle.AttackerBaseWinRewardsString = battle.AttackerWinRewardsString;
     }
 
     /// <summary>Beating a ship always teaches the crew something.</summary>

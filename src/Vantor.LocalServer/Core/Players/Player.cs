@@ -80,7 +80,7 @@ public sealed partial class Player : Document
         BeginLegendDay();
         User.UpdateDate = Now;
         User.FreeRavuvezReceivedToday = User.DailyRewardStatus = User.DailyChallengeWinStreak = 0;
-        User.DrawsUsedToday = User.TaskRerollCount = User.DailyPVPAttacks = 0;
+        User.DrawsUsedToday = User.TaskRerollCount = User.DailyPVPAttacks = User.TournamentBonusScore = 0;
         User.DailyMissionAttempts = [];
         User.SituationOccurrencesString = "";
     }

@@ -7,7 +7,7 @@ public sealed class GalaxyEventPanels : Component
     private const int ChallengeLevel = 4;
 
     private KitButton tournamentPanel = null!;
-    private KitButton tournamentBattleButton = null!;
+    private TournamentBattleButton tournamentBattleButton = null!;
     private KitButton bonusStarsPanel = null!;
     private KitButton challengePanel = null!;
     private Label tournamentNameText = null!;
@@ -28,7 +28,10 @@ public sealed class GalaxyEventPanels : Component
                     Text(out challengeNameText),
                     Caption(out challengeTimeText)
                 ),
-                Button(out tournamentBattleButton, "Tournament Battle", OpenTournamentBattleMenu).Amber(),
+                Templates
+                    .Create<TournamentBattleButton>()
+                    .Set(button => (tournamentBattleButton, button.clicked) = (button, OpenTournamentBattleMenu))
+                    .Owner,
                 Button(out bonusStarsPanel, "", BonusStarsInfoButtonClicked).Small().WithIcon(Glyph.Star),
                 Notice(
                     out tournamentPanel,
@@ -88,7 +91,7 @@ public sealed class GalaxyEventPanels : Component
 
         var isFinal = TournamentManager.Instance.IsLastTournamentPhase;
         var hasFinalBattles = isFinal && Settings.IsFlagEnabled(SettingFlags.NewTournamentChanges);
-        tournamentBattleButton.Hidden(!hasFinalBattles);
+        tournamentBattleButton.Owner.Hidden(!hasFinalBattles);
         bonusStarsPanel.Hidden(!isFinal || hasFinalBattles || !AllianceManager.Instance.PlayerIsInDivision);
         bonusStarsPanel.Text = $"{User.TournamentBonusScore}/{Settings.TournamentBonusScore} {"Bonus".Translate()}";
         ShowChallenge(hasFinalBattles || ShipLevel < ChallengeLevel ? null : ShownChallenge());

@@ -1,0 +1,57 @@
+namespace Vantor.LocalServer;
+
+/// <summary>The finals' star battles: members of a fleet in a division fight captains of the other fleets there.</summary>
+internal static class StarBattleService
+{
+    /// <summary>Members who joined after the finals began wait this long from that midnight.</summary>
+    private const int GraceDays = 2;
+
+    [Operation("/BattleService/CreateStarBattle2")]
+    private static XElement Create(Call call)
+    {
+        var player = MatchmakingService.Searcher(call);
+        var (now, setting, user) = (call.Now, call.Server.Setting, player.User);
+        var finals = TournamentSeason.FinalsOf(TournamentSeason.MonthOf(now), setting);
+        Require(
+            setting.TournamentFinalDuration >= 1 && now >= finals,
+            "The tournament's finals have not begun.",
+            ErrorCode.NonCriticalError
+        );
+        var fleet = player.Fleet;
+        var division = call.Designs.DivisionDesigns.Find(fleet?.Alliance.DivisionDesignId ?? 0);
+        Require(
+            fleet is not null
+                && user.AllianceMembership >= AllianceMembership.Ensign
+                && division is { DivisionType: DivisionType.Fleet },
+            "Your fleet is not in a division.",
+            ErrorCode.NonCriticalError
+        );
+        Require(
+            user.AllianceJoinDate.Date <= finals || now > user.AllianceJoinDate.Date.AddDays(GraceDays),
+            "You can't participate in the tournament so soon after joining a new fleet. Please try again later.",
+            ErrorCode.NonCriticalError
+        );
+        Require(
+            user.TournamentBonusScore < setting.TournamentBonusScore,
+            "You have used all of today's tournament attempts.",
+            ErrorCode.NonCriticalError
+        );
+        var rivals = call
+            .Store.All<Fleet>()
+            .Where(other =>
+                other.Id != fleet.Id && !other.Disbanded && other.Alliance.DivisionDesignId == division.DivisionDesignId
+            )
+            .SelectMany(other => other.Approved(call.Store))
+            .Where(rival => rival is { HasShip: true, IsBanned: false, IsDisabled: false })
+            .ToList();
+        Require(
+            rivals.Count > 0,
+            "No other fleet of your division has a captain to fight.",
+            ErrorCode.NonCriticalError
+        );
+        var record = MatchmakingService.OfferRanked(player, BattleType.PVP, call.Server.Dice.Pick(rivals));
+        record.Battle.IsStarBattle = true;
+        Stakes.AddStars(record.Battle);
+        return record.ToXml();
+    }
+}
