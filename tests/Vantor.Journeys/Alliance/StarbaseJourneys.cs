@@ -99,6 +99,14 @@ public sealed class StarbaseJourneys
                 foreach (var lent in mate.Ship.VnMainCharacters.Where(member => !member.IsCaptain))
                     lent.DeploymentDate = player.Store.Now;
             });
+            // A list that fails to come says so, rather than that no crew are lent.
+            game.Network.Refuse("ListCharactersGivenInAlliance", "The fleet's records are closed.");
+            game.Select(game.RoomOf(RoomType.Council));
+            game.Click("Request");
+            game.WaitFor("The fleet's records are closed.");
+            Assert.False(game.Sees("There are no donated crews currently available in this Fleet."));
+            game.Click("OK");
+            game.Network.Mend();
             game.Select(game.RoomOf(RoomType.Council));
             game.Click("Request");
             game.WaitFor("Borrow");

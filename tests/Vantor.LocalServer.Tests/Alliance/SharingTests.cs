@@ -58,6 +58,26 @@ public sealed class SharingTests : ServerTest
     }
 
     [Fact]
+    public async Task TwoBorrowersAtOnceCannotTakeTheSameCrewMember()
+    {
+        var (ann, bob, cat) = (await Captain(), await Captain(), await Captain());
+        var fleetId = await Found(ann);
+        await Enlist(fleetId, bob, cat);
+        var lent = ann.Read(player => player.Ship.VnMainCharacters.First(member => !member.IsCaptain).CharacterId);
+        await ann.Send(Give, new { characterId = lent });
+
+        var answers = await Task.WhenAll(
+            bob.Try(Borrow, new { characterId = lent }),
+            cat.Try(Borrow, new { characterId = lent })
+        );
+        Assert.Single(answers, answer => answer.Attribute("errorMessage") is null);
+        Assert.Equal(
+            1,
+            bob.Read(player => player.BorrowedCrew.Count()) + cat.Read(player => player.BorrowedCrew.Count())
+        );
+    }
+
+    [Fact]
     public async Task LeavingTheFleetEndsTheLoansAtOnce()
     {
         var (ann, bob) = (await Captain(), await Captain());
