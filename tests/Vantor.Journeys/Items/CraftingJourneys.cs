@@ -151,10 +151,12 @@ public class CraftingJourneys
                 .ItemsBelongingToShip.First(item => item.ItemDesign!.ItemType == ItemType.Android)
                 .ItemDesign!;
             var room = panel.selectedRoom!.Room!;
-            for (var i = 0; i <= room.RoomDesign.ManufactureCapacity; i++)
+            for (var i = 0; i < room.RoomDesign.ManufactureCapacity; i++)
                 game.Click("Build " + android.ItemDesignName);
             game.Wait(1);
             Assert.Equal(room.RoomDesign.ManufactureCapacity, ((VnMainRoom)room).QueuedSpace);
+            // A full queue greys the build control, which took no more.
+            Assert.False(game.CanClick("Build " + android.ItemDesignName));
             game.Screenshot("full");
             game.AgreesWithServer();
 

@@ -127,6 +127,23 @@ public class ItemPanelJourneys
     }
 
     [Fact]
+    public void TheLastBookClosesItsPanelAndTheResultsFinishWithoutIt() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithItem(ItemSubType.InstantXP, 1));
+            game.Click("ItemsButton");
+            game.Give(Tile(ItemSubType.InstantXP).Owner, Ship.PlayerVnCharacter!);
+            game.WaitFor<ItemOptionsMenuPanel>();
+            game.Click("UseTargetButton");
+            var results = game.WaitFor<TrainingResultsMenuPanel>();
+            // The results count up after the panel that used the book has closed with its last unit.
+            game.Wait(3);
+            Assert.Null(MenuPanelController.GetOpenMenuPanelOfType<ItemOptionsMenuPanel>());
+            Assert.True(results.Exists());
+            game.ItemsAgreeWithServer();
+        });
+
+    [Fact]
     public void ASkinLeadsToThePaintPanelAndGoldleafToTheBridgesSkins() =>
         Journey.Once(game =>
         {

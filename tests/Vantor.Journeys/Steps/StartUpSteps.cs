@@ -7,9 +7,11 @@ public static class StartUpSteps
 {
     private const string AssetPrompt = "Additional Game Content";
 
+    // What opens by itself on arrival: the captain's log, the news of a version, and the first purchase's offer.
     private static bool IsLogOpen() =>
         MenuPanelController.GetOpenMenuPanelOfType<AnnouncementsMenuPanel>() is not null
-        || MenuPanelController.GetOpenMenuPanelOfType<WhatsNewMenuPanel>() is not null;
+        || MenuPanelController.GetOpenMenuPanelOfType<WhatsNewMenuPanel>() is not null
+        || MenuPanelController.GetOpenMenuPanelOfType<ChinaPromoMenuPanel>() is not null;
 
     extension(Driver game)
     {

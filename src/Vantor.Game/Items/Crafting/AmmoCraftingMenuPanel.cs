@@ -304,7 +304,13 @@ public sealed partial class AmmoCraftingMenuPanel : MenuPanel
             cell.Show(stack, CellCost(item), canBuy, canDiscard);
         }
         totalStorageUsed += Ship.GetTotalItemsQueuedStorageUsedByRoomDesign(design);
+        // A unit past the queue's or the storage's limit is not added, so its build control is greyed meanwhile.
+        foreach (var (cell, stack) in ammoCraftingMenuSelections.Zip(validItems))
+            cell.AllowBuild(canBuy && Fits(stack.ItemDesign!));
     }
+
+    private bool Fits(ItemDesign item) =>
+        totalQueue + item.ItemSpace <= maxQueue && totalStorageUsed + item.ItemSpace <= maxStorage;
 
     private static VnResourceGroup CellCost(ItemDesign item) =>
         UserManager.stationLogin ? new(CurrencyType.Supply, item.MineralCost + item.GasCost)
@@ -327,7 +333,7 @@ public sealed partial class AmmoCraftingMenuPanel : MenuPanel
         VnsDebug.LogWarning("Craft Item " + index + " Clicked");
         var stack = validItems[index];
         var item = stack.ItemDesign!;
-        if (totalQueue + item.ItemSpace > maxQueue || totalStorageUsed + item.ItemSpace > maxStorage)
+        if (!Fits(item))
             return;
         var price = UnitPrice(item).Where(term => term.quantity > 0).ToArray();
         var room = Room;
@@ -342,7 +348,7 @@ public sealed partial class AmmoCraftingMenuPanel : MenuPanel
         VnsDebug.LogWarning("Adding " + stack.ItemDesign!.ItemDesignName + " to crafting queue");
         // The purchase may have come back after a hold or another add filled the room.
         var item = stack.ItemDesign;
-        if (room == Room && (totalQueue + item.ItemSpace > maxQueue || totalStorageUsed + item.ItemSpace > maxStorage))
+        if (room == Room && !Fits(item))
             return;
         Stocks.Charge(price);
         var queue = room.ManufactureItemQueue;

@@ -68,6 +68,13 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
             ShowUsePage();
     }
 
+    /// <summary>Once the training results close: the targets again, unless the panel has closed meanwhile.</summary>
+    private void RefreshUseItemPanel()
+    {
+        if (selectedItem?.ItemDesign is not null && isShown)
+            UpdateUseItemPanel();
+    }
+
     public void UpdateUseItemPanel()
     {
         SharedManager.DestroyAllChildObjects(useItemTargetsContainer);
@@ -332,7 +339,7 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
         Ui?.UpdateResourcePanel();
         if (UsedStack is not { QuantityAvailable: >= 1 })
             HandleClose();
-        OpenTrainingResultsMenu(trained, xpOverride > 0, new CompletionHandler(Owner, UpdateUseItemPanel));
+        OpenTrainingResultsMenu(trained, xpOverride > 0, new CompletionHandler(Owner, RefreshUseItemPanel));
     }
 
     public static void OpenTrainingResultsMenu(

@@ -17,6 +17,8 @@ public sealed partial class ShipColorPickerPanel
     private KitButton cancelButton = null!;
     private KitButton saveButton = null!;
     private KitButton exteriorButton = null!;
+    private KitButton previousSkinButton = null!;
+    private KitButton nextSkinButton = null!;
     private StickerControlManager stickerControls = null!;
     private readonly List<Box> hueBars = [];
     private readonly List<Box> saturationBars = [];
@@ -46,9 +48,13 @@ public sealed partial class ShipColorPickerPanel
                         Column(
                                 Section("Skin"),
                                 Row(
-                                        IconButton(Glyph.Left, () => SwitchSkinIcon(-1)).Quiet().Named("PreviousSkin"),
+                                        previousSkinButton = IconButton(Glyph.Left, () => SwitchSkinIcon(-1))
+                                            .Quiet()
+                                            .Named("PreviousSkin"),
                                         Well(Picture(out skinIcon, 40, 40)).Rigid(),
-                                        IconButton(Glyph.Right, () => SwitchSkinIcon(1)).Quiet().Named("NextSkin")
+                                        nextSkinButton = IconButton(Glyph.Right, () => SwitchSkinIcon(1))
+                                            .Quiet()
+                                            .Named("NextSkin")
                                     )
                                     .Gap(2),
                                 Caption(out skinNameText).Center()

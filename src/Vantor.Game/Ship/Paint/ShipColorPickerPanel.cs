@@ -54,6 +54,8 @@ public sealed partial class ShipColorPickerPanel : MenuPanel
         base.OnCreated();
         isAlive = true;
         availableSkins = Ship.GetAllExistingItemsBySubType(ItemSubType.Skin);
+        // Without a skin of its own the ship has only "No skin" to show, and the arrows have nothing to turn to.
+        previousSkinButton.Interactable = nextSkinButton.Interactable = availableSkins.Count > 0;
         availableStickers = Ship.GetAllAvailableItemsBySubType(ItemSubType.Sticker);
         paintCoverText.Text = "{0} Research is required".Translate(
             $"<color=yellow>{ResearchManager.Instance.GetResearchDesignById(PaintResearchId)?.ResearchName}</color>"
