@@ -50,7 +50,9 @@ internal static class Opponents
         var players = store
             .All<Player>()
             .Where(other =>
-                other != attacker && other is { HasShip: true, IsBanned: false, IsDisabled: false, User.IsAdmin: false }
+                other != attacker
+                && other
+                    is { HasShip: true, IsBanned: false, IsDisabled: false, IsStarbase: false, User.IsAdmin: false }
             )
             .Where(other => !isLearning && other.Ship.ImmunityDate <= store.Now)
             .Select(other =>

@@ -56,7 +56,7 @@ internal static class LadderService
         [
             .. call
                 .Store.All<Player>()
-                .Where(player => player is { HasShip: true, IsBanned: false, IsDisabled: false })
+                .Where(player => player is { HasShip: true, IsBanned: false, IsDisabled: false, IsStarbase: false })
                 .Select(player => new Rung(
                     player.Id,
                     player.User.Trophy,

@@ -73,7 +73,7 @@ public static class TournamentSeason
         var designs = store.Server.Designs;
         var captains = store
             .All<Player>()
-            .Where(player => player is { HasShip: true, IsBanned: false, IsDisabled: false })
+            .Where(player => player is { HasShip: true, IsBanned: false, IsDisabled: false, IsStarbase: false })
             .ToList();
         var trophies = captains
             .Select(player => (player.Id, player.User.Trophy))

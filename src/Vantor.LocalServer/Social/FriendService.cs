@@ -25,7 +25,10 @@ internal static class FriendService
         var text = call.Text("searchString");
         var found = call
             .Store.All<Player>()
-            .Where(player => player.HasShip && player.User.Name.Contains(text, StringComparison.OrdinalIgnoreCase));
+            .Where(player =>
+                player is { HasShip: true, IsStarbase: false }
+                && player.User.Name.Contains(text, StringComparison.OrdinalIgnoreCase)
+            );
         return new("Users", found.Take(MaxSearchResults).Select(player => player.PublicUserXml()));
     }
 

@@ -41,6 +41,8 @@ public sealed class StarbaseTests : ServerTest
             )
         );
         Assert.Contains("already", await ann.Refused(Buy, Purchase("Second Haven", "Mineral")));
+        // A starbase is no captain: nobody finds it by name to befriend.
+        Assert.Empty((await ann.Send("/UserService/SearchUsers", new { searchString = "Haven" })).Descendants("User"));
     }
 
     [Fact]
