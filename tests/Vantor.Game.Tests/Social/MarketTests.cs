@@ -182,4 +182,23 @@ public sealed class MarketTabTests : GameTest
         Assert.True(sold.isSold);
         Assert.Equal(63, sold.VnMessageModel!.MessageId);
     }
+
+    [Fact]
+    public void ListsThatComeInDuringTheAssetWaitAreDrawnByTheLatestAndNoListingIsLost()
+    {
+        var tab = OpenTab();
+        DesignCatalog.Current.ItemDesigns.Find(3)!.ImageSpriteId = 5;
+        DesignCatalog.Current.Sprites.Add(new() { SpriteId = 5, ImageFileId = 9 });
+        tab.StartMarketQueryWithType(ItemSubType.None, Rarity.Common, CurrencyType.Unknown, 0, false);
+
+        tab.ReloadChat([Listing(1)]);
+        Run(0.2);
+        tab.ReloadChat([Listing(2), Listing(3)]);
+        Messages.AddNewMessage(Listing(4), isPusher: true);
+        Run(0.2);
+        Assert.Empty(Shown(tab));
+        RunUntil(() => Shown(tab).Count > 0);
+        Run(0.5);
+        Assert.Equal([2, 3, 4], Shown(tab));
+    }
 }

@@ -208,17 +208,20 @@ public sealed partial class MarketChatTab : ChatTab
     }
 
     /// <summary>
-    /// Waits for a quiet half second, then downloads what the listings need at once. The latest caller's end action
-    /// is the one that runs, so the newest list is the one shown.
+    /// Waits for a quiet half second, then downloads what the listings need at once. Of the lists asked to be drawn
+    /// meanwhile the latest is the one drawn, and listings that came in meanwhile become cells after it.
     /// </summary>
-    public void DownloadAssetFiles(Action<bool> end)
+    public void DownloadAssetFiles(Action<bool> end) => DownloadAssetFiles(end, isIntake: false);
+
+    private void DownloadAssetFiles(Action<bool> end, bool isIntake)
     {
         if (requiredFileIDs.Count == 0 && assetDownloadWaiter is null)
         {
             end(true);
             return;
         }
-        assetDownloadEnd = end;
+        if (!isIntake)
+            assetDownloadEnd = end;
         assetDownloadTimer = AssetWaitSeconds;
         assetDownloadWaiter ??= StartRoutine(MessageWaiter());
     }
@@ -240,7 +243,6 @@ public sealed partial class MarketChatTab : ChatTab
         void Finished(bool success)
         {
             end?.Invoke(success);
-            // Listings that came in while the wait ran become cells, whichever call's list was drawn.
             if (pendingMessages.Count > 0)
                 NewMessagesReady(success);
         }
@@ -366,7 +368,7 @@ public sealed partial class MarketChatTab : ChatTab
             return;
         pendingMessages.Add(message);
         CollectAssets(message);
-        DownloadAssetFiles(NewMessagesReady);
+        DownloadAssetFiles(NewMessagesReady, isIntake: true);
     }
 
     private bool PassesFilters(VnMessage message, ItemDesign? design) =>
