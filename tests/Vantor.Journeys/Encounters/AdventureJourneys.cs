@@ -184,7 +184,8 @@ public class AdventureJourneys
         {
             game.LaunchToShip(player => player.FullyBuilt(3));
             var enemies = Strangers(game);
-            StageAdventure(game, $"{enemies[0].CharacterDesignId}:1|{enemies[1].CharacterDesignId}:1,2");
+            // Enemies of level 10 charge and cast their abilities.
+            StageAdventure(game, $"{enemies[0].CharacterDesignId}:10|{enemies[1].CharacterDesignId}:10,2");
             game.OpenMission("Bootcamp");
             game.ReadUntil("Repel the boarders");
             game.Click("Repel the boarders");
@@ -222,5 +223,58 @@ public class AdventureJourneys
             game.Grab(boss.ScreenRect().Center, HoldSeconds);
             Assert.True(game.Sees("HP: ???"));
             game.Release();
+
+            foreach (var member in crew.Take(3))
+                game.Click($"{member.CharacterName} LV:{member.Level}");
+            game.Click("Start (3/3)");
+            // The first to act guards the first lane; its numbers show at its turn.
+            game.WaitUntil(() => game.CanClick("Defend"), 60);
+            var defender = crew.Take(3)
+                .First(member => game.Sees(member.CharacterName) && game.Sees($"LV:{member.Level}"));
+            Assert.True(game.Sees("Dmg. Resist: 0%"));
+            game.Click("Defend");
+            game.Wait(0.6f);
+            game.Screenshot("guard");
+            var (cast, shot) = (false, false);
+            game.WaitUntil(
+                () =>
+                {
+                    if (game.Sees("TAP to continue"))
+                        return true;
+                    if (
+                        !cast
+                        && Scenes
+                            .AllObjects()
+                            .Any(node => node is { Name: "AbilityAnimationScreen", ActiveInHierarchy: true })
+                    )
+                    {
+                        game.Wait(0.6f);
+                        game.Screenshot("ability");
+                        cast = true;
+                    }
+                    if (game.CanClick("Attack"))
+                    {
+                        game.Click("Attack");
+                        var target = enemies
+                            .Take(2)
+                            .Select(design => $"{design.CharacterDesignName} LV:10")
+                            .FirstOrDefault(game.CanClick);
+                        if (target is null)
+                            game.Click("Wait");
+                        else
+                        {
+                            game.Click(target);
+                            if (!shot)
+                            {
+                                game.Wait(0.4f);
+                                game.Screenshot("walk");
+                                shot = true;
+                            }
+                        }
+                    }
+                    return false;
+                },
+                seconds: 240
+            );
         });
 }

@@ -10,6 +10,8 @@ public sealed partial class AdventureSceneController
     private const float AbilitySeconds = 2f;
     private const float WaveSeconds = 3f;
 
+    private bool downloadingBattleData;
+
     private void Scan()
     {
         if (Battles.currentBattle is not { } battle || bossPreview is null)
@@ -37,6 +39,7 @@ public sealed partial class AdventureSceneController
         if (placed.Count == 0 || Battles.missionEvent is not { } adventure)
             return;
         startPanel.Hidden();
+        downloadingBattleData = false;
         sortDropdown?.HideControlPanel();
         friendlyStatsPanel.UpdatePanel(null, null, false);
         enemyStatsPanel.UpdatePanel(null, null, false);
@@ -132,11 +135,19 @@ public sealed partial class AdventureSceneController
     private void BeginTurn(AdventureFighter actor)
     {
         busy = true;
+        var walked = false;
         if (views.TryGetValue(actor, out var shown))
+        {
             ShowTurnInfo(shown);
+            walked = WalkHome(shown);
+        }
         if (actor.Team != AdventureFighter.PlayerTeam)
         {
-            Order(actor, fight!.ChooseOrder(actor));
+            var order = fight!.ChooseOrder(actor);
+            if (walked)
+                this.After(WalkSeconds, () => Order(actor, order));
+            else
+                Order(actor, order);
             return;
         }
         commandPanel.Hidden(false);
@@ -219,6 +230,11 @@ public sealed partial class AdventureSceneController
                 WalkAndShoot(source, target);
             else
                 source.Shoot(target);
+        }
+        if (order.Command == AdventureCommand.Defend && actor.Defending && views.TryGetValue(actor, out var defender))
+        {
+            walks = true;
+            WalkToGuard(defender);
         }
         // A turn the rules left open (an order they refused) falls back to waiting, so the fight never stalls.
         if (fight.TurnFighter == actor)
@@ -305,9 +321,26 @@ public sealed partial class AdventureSceneController
     private void Finalised(string message, bool success, ErrorCode errorCode, string source)
     {
         if (!success)
-            AlertController.ShowError(message);
-        EnableGameOver();
+        {
+            // What the server holds is no longer known, so the game loads afresh.
+            AlertController.ShowError(message, () => GoToScene(nameof(GameController.GameSceneName.LoadingScene)));
+            return;
+        }
+        Ship.InitializeShip();
+        SyncEnd();
     }
+
+    /// <summary>Fetches the player's ship afresh after the fight, once; a part that keeps failing restarts the game.</summary>
+    public void EndBattleRedownloadUserData()
+    {
+        if (downloadingBattleData)
+            return;
+        downloadingBattleData = true;
+        new PlayerRedownload(Owner, SyncEnd, withUser: true).Start();
+    }
+
+    /// <summary>The server has the result, or the data is fresh: the player may go on.</summary>
+    private void SyncEnd() => EnableGameOver();
 
     private void EnableGameOver()
     {

@@ -8,6 +8,7 @@ public sealed partial class AdventureSceneController
     private const float SweepSeconds = 0.4f;
     private const float SweepDistance = 420;
     private const int SortFilterVerticalModifier = 5;
+    private const float GuardShare = 0.3f;
 
     private CrewSortTypeFilterDropdownMenu? sortDropdown;
     private SortType currentSort;
@@ -200,11 +201,11 @@ public sealed partial class AdventureSceneController
         );
     }
 
-    /// <summary>The attacker walks up to its target, fires, and walks back to its lane.</summary>
+    /// <summary>The attacker walks up to its target, fires, and walks back to its lane or its guard spot.</summary>
     private void WalkAndShoot(FighterView attacker, FighterView target)
     {
         var walker = attacker.Walker;
-        var home = walker.LocalPosition;
+        attacker.LanePosition ??= walker.LocalPosition;
         walker
             .TweenPosition(target.Walker.Position, WalkSeconds)
             .OnComplete(() =>
@@ -214,7 +215,34 @@ public sealed partial class AdventureSceneController
                 target.Flash();
                 attacker.Shoot(target);
                 SoundManager.Instance.PlaySound("crewLaser.ogg");
-                walker.TweenLocalPosition(home, WalkSeconds);
+                if (attacker.GuardPosition is { } guard)
+                    walker.TweenPosition(guard, WalkSeconds);
+                else
+                    walker.TweenLocalPosition(attacker.LanePosition.Value, WalkSeconds);
             });
+    }
+
+    /// <summary>A defender steps out to the front of the first lane, where the other side's blows then land.</summary>
+    private void WalkToGuard(FighterView defender)
+    {
+        var (own, other) =
+            defender.Team == AdventureFighter.PlayerTeam
+                ? (crewSlots[0], enemySlots[0])
+                : (enemySlots[0], crewSlots[0]);
+        var guard = Vector3.Lerp(own.Position, other.Position, GuardShare) with { Y = defender.Walker.Position.Y };
+        defender.LanePosition ??= defender.Walker.LocalPosition;
+        defender.GuardPosition = guard;
+        defender.Walker.TweenPosition(guard, WalkSeconds);
+    }
+
+    /// <summary>At its next turn a defender goes back to its lane before it acts.</summary>
+    /// <returns>Whether it had to walk.</returns>
+    private static bool WalkHome(FighterView defender)
+    {
+        if (defender.GuardPosition is null || defender.LanePosition is not { } lane)
+            return false;
+        defender.GuardPosition = null;
+        defender.Walker.TweenLocalPosition(lane, WalkSeconds);
+        return true;
     }
 }

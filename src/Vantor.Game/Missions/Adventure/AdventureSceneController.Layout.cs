@@ -4,6 +4,9 @@ namespace Vantor.Game;
 
 public sealed partial class AdventureSceneController
 {
+    // Between the two sides, clear of the figures of the first lane.
+    private const float StatsPanelOffset = 62;
+
     private readonly SceneObject[] crewSlots = new SceneObject[Lines];
     private readonly SceneObject[] enemySlots = new SceneObject[Lines];
     private Image backdrop = null!;
@@ -46,13 +49,13 @@ public sealed partial class AdventureSceneController
             Templates
                 .Create<AdventureStatsPanel>()
                 .Capture(out friendlyStatsPanel)
-                .Anchor(Alignment.TopLeft, Theme.Margin, 40)
+                .Anchor(Alignment.Top, -StatsPanelOffset, 34)
                 .Named("FriendlyStatsPanel")
                 .Hidden(),
             Templates
                 .Create<AdventureStatsPanel>()
                 .Capture(out enemyStatsPanel)
-                .Anchor(Alignment.TopRight, Theme.Margin, 40)
+                .Anchor(Alignment.Top, StatsPanelOffset, 34)
                 .Named("EnemyStatsPanel")
                 .Hidden(),
             AbilityScreen(),
@@ -102,7 +105,7 @@ public sealed partial class AdventureSceneController
     /// <summary>The caster's portrait sweeps in between two warp streaks, under the ability's name.</summary>
     private SceneObject AbilityScreen() =>
         Overlay(
-                Block(Theme.Backdrop, 0).Height(150).Anchor(Alignment.Center),
+                Block(Theme.Backdrop, 0).Size(2000, 150).Anchor(Alignment.Center),
                 Overlay(
                         Picture(out abilityAnimationWarpEffectBack, 640, 120).Anchor(Alignment.Center),
                         Picture(out abilityAnimationPortrait, 96, 96).Anchor(Alignment.Center),

@@ -116,7 +116,7 @@ public sealed class AdventureStatsPanel : Component
     protected override SceneObject Build() =>
         Card(
                 Row(
-                        Well(Picture(out portrait, 36, 36)).Pad(2),
+                        Well(Picture(out portrait, 28, 28)).Pad(2),
                         Column(Text(out nameText, Unknown).Bold().Literal(), Caption(out levelText, "?")).Grow(),
                         IconButton(Glyph.Info, () => InfoClicked?.Invoke())
                             .Named("AbilityInfoButton")
@@ -133,5 +133,5 @@ public sealed class AdventureStatsPanel : Component
             )
             .Gap(1)
             .Pad(6)
-            .Width(150);
+            .Width(122);
 }

@@ -138,6 +138,12 @@ internal sealed class FighterView
         status.Text = $"{Record.CharacterName} {"LV".Translate()}:{Record.Level}";
     }
 
+    /// <summary>Where the figure stands in its lane, known from its first walk on.</summary>
+    public Vector3? LanePosition { get; set; }
+
+    /// <summary>Where it guards the first lane, while it defends.</summary>
+    public Vector3? GuardPosition { get; set; }
+
     /// <summary>The crew figure itself, free to move about its lane.</summary>
     public SceneObject Walker => figure.Owner;
 

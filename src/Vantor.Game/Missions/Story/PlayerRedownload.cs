@@ -1,11 +1,13 @@
 namespace Vantor.Game;
 
 /// <summary>Fetches the player's ship afresh, part by part. A part that keeps failing restarts the game.</summary>
-internal sealed class PlayerRedownload(SceneObject scene, Action done)
+/// <param name="withUser">Fetches the account first; its failure is told in the server's words, the others' not.</param>
+internal sealed class PlayerRedownload(SceneObject scene, Action done, bool withUser = false)
 {
     private const int Repeats = 3;
 
     private int downloadFails;
+    private int total;
 
     private delegate void Step(Action<string, bool> ended);
 
@@ -15,7 +17,8 @@ internal sealed class PlayerRedownload(SceneObject scene, Action done)
     {
         ResearchManager.Instance.DownloadResearches(null);
         AchievementManager.Instance.DownloadAchievements(null);
-        Run([
+        Step[] ship =
+        [
             Fetch<VnMainShip>(
                 handler => ShipManager.Instance.DownloadShip(handler, UserManager.Instance.userLogin.UserId),
                 TakeShip
@@ -38,8 +41,14 @@ internal sealed class PlayerRedownload(SceneObject scene, Action done)
                 crew => Ship.VnMainCharacters = [.. crew]
             ),
             FetchRules(CharacterManager.Instance.DownloadCharacterActions),
-        ]);
+        ];
+        Step[] all = withUser ? [FetchUser, .. ship] : ship;
+        total = all.Length;
+        Run(all);
     }
+
+    private void FetchUser(Action<string, bool> ended) =>
+        UserManager.Instance.GetCurrentUser((message, success, _) => ended(message, success));
 
     private static void TakeShip(VnMainShip ship)
     {
@@ -78,7 +87,10 @@ internal sealed class PlayerRedownload(SceneObject scene, Action done)
         {
             downloadFails = success ? 0 : downloadFails + 1;
             if (downloadFails > Repeats)
-                AlertController.ShowError(message, SharedManager.ForceRestart);
+                AlertController.ShowError(
+                    !withUser || steps.Length == total ? message : "Failed to download data from server.".Translate(),
+                    SharedManager.ForceRestart
+                );
             else
                 Run(success ? steps[1..] : steps);
         }
