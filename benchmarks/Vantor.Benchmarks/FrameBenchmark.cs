@@ -173,7 +173,11 @@ internal sealed class FrameBenchmark(Driver game, SKCanvas canvas)
 
     private FrameRecorder ScrollChatList(string list, string name)
     {
-        game.MoveTo(game.PointOf(list));
+        // The rows cover the list, so the pointer is put over its middle rather than on the list itself.
+        var scroll = Scenes
+            .FindAll<KitScroll>()
+            .First(shown => shown.Owner.ActiveInHierarchy && shown.Owner.Name == list);
+        game.MoveTo(scroll.Owner.ScreenRect().Center);
         new FrameRecorder(game, canvas).Record(1);
         var (scrolled, frames) = (new FrameRecorder(game, canvas), 0);
         scrolled.RecordWhile(() =>

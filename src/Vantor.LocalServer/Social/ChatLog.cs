@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vantor.LocalServer;
 
 /// <summary>The latest lines of a shared channel.</summary>
@@ -5,13 +7,20 @@ public sealed class ChatLog : Document
 {
     private const int LinesKept = 40;
 
+    // A log made in this transaction is not found by its key until the transaction is saved.
+    private static readonly ConditionalWeakTable<Transaction, Dictionary<string, ChatLog>> Started = [];
+
     public string Channel { get; init; } = "";
 
     public List<VnMessage> Lines { get; init; } = [];
 
     public static void Post(Transaction store, string channel, VnMessage line)
     {
-        var log = store.FindByKey<ChatLog>(channel) ?? store.Add(new ChatLog { Channel = channel });
+        var started = Started.GetOrCreateValue(store);
+        var log =
+            store.FindByKey<ChatLog>(channel)
+            ?? started.GetValueOrDefault(channel)
+            ?? (started[channel] = store.Add(new ChatLog { Channel = channel }));
         log.Lines.Add(line);
         if (log.Lines.Count > LinesKept)
             log.Lines.RemoveAt(0);

@@ -53,6 +53,23 @@ public sealed class FleetChatTests : ServerTest
         );
     }
 
+    [Fact]
+    public async Task TwoLinesToANewChannelInOneRequestShareOneLog()
+    {
+        var ann = await SignIn();
+        ann.Read(player =>
+        {
+            ChatLog.Post(player.Store, "public-xx", player.Says(MessageType.Public, "First"));
+            ChatLog.Post(player.Store, "public-xx", player.Says(MessageType.Public, "Second"));
+            return 0;
+        });
+        var log = await ann.Send("/MessageService/ListMessagesForChannelKey", new { channelKey = "public-xx" });
+        Assert.Equal(
+            ["First", "Second"],
+            log.Descendants("Message").Select(line => (string)line.Attribute("Message")!)
+        );
+    }
+
     private static async Task<string?> Refusal(TestClient client, string path, int allianceId, string text)
     {
         SendAllianceAnnouncementMessageRequestApi line = new()

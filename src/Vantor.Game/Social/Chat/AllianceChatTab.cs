@@ -159,7 +159,8 @@ public sealed class AllianceChatTab : ChatTab
         cell.shouldShowAllianceDetails = false;
         cell.UpdateUI();
         cell.Tapped = CellTapped;
-        cell.IsTappable = message.ActivityType == ActivityType.Gift || message.UserId != Player.Id;
+        // A tap on the player's own line puts the action pop-up away, so every line takes taps.
+        cell.IsTappable = true;
         CheckForAllianceMembershipChange(message);
         if (Owner.ActiveInHierarchy && wasAtBottom)
             StartRoutine(ResetToBottomOverTwoFrames());

@@ -1,0 +1,91 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+public class FleetChatJourneys
+{
+    private const string Application = "Cid would like to join the fleet.";
+    private const string Announcement = "<b>Drill</b> at dawn";
+
+    private static IEnumerable<AllianceChatCell> Cells =>
+        Scenes
+            .FindAll<AllianceChatCell>()
+            .Where(cell => cell.Owner.ActiveInHierarchy && cell.VnMessageModel is not null);
+
+    [Fact]
+    public void AnAdmiralReadsTheAnnouncementApprovesFromTheLineAndWritesInTheFleetChat()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            var cid = game.Server.Seed("cid", "token", player => player.PastTutorial().User.Name = "Cid");
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(5);
+                var fleet = Fleet.Found(player.Store, new VnAlliance { AllianceName = "Night Watch" });
+                player.Enlist(fleet, AllianceMembership.FleetAdmiral);
+                var applicant = player.Store.Find<Player>(cid)!;
+                applicant.Enlist(fleet, AllianceMembership.Candidate);
+                fleet.Post(player.Store, player.Says(MessageType.Alliance, "Welcome to the watch"));
+                fleet.Post(
+                    player.Store,
+                    player.Says(MessageType.Alliance, Announcement, ActivityType.AllianceAnnouncement)
+                );
+                var gift = player.Says(MessageType.Alliance, "", ActivityType.Gift, "gas:2");
+                fleet.Post(player.Store, gift);
+                fleet.Post(player.Store, applicant.Says(MessageType.Alliance, Application, ActivityType.Application));
+            });
+            game.Click("MessageButton");
+            game.Wait(0.5f);
+            Assert.True(game.Sees("1"));
+            game.Click("Fleet");
+            game.WaitFor(Application);
+            // The officer's words are shown as written, and the gift sits below every other line.
+            game.WaitFor(Announcement);
+            Assert.Equal(ActivityType.Gift, Cells.Last().VnMessageModel!.ActivityType);
+            game.Look("fleet-chat");
+
+            game.Click("AcceptApplicantButton");
+            game.WaitFor("Cid has been approved");
+            Assert.Equal(
+                AllianceMembership.Ensign,
+                game.OnServer(player => player.Store.Find<Player>(cid)!.User.AllianceMembership)
+            );
+            Assert.False(game.CanClick("AcceptApplicantButton"));
+
+            game.Click("ChatTextField");
+            game.Type("Drills start at six");
+            game.Press(KeyCode.Return);
+            game.WaitFor("Drills start at six");
+            Assert.Equal(
+                "Drills start at six",
+                Cells
+                    .Where(cell => cell.VnMessageModel!.ActivityType != ActivityType.Gift)
+                    .Last()
+                    .VnMessageModel!.MessageString
+            );
+            foreach (var (width, height) in new[] { (1024, 768), (1920, 1080) })
+            {
+                game.Resize(width, height);
+                game.Look($"fleet-chat-{width}");
+            }
+        });
+        journey.Play(game =>
+        {
+            game.LaunchToShip();
+            game.Click("MessageButton");
+            game.Click("Fleet");
+            game.WaitFor("Drills start at six");
+            // Every announcement was read on the first opening.
+            Assert.Equal(0, MessageManager.Instance.GetAnnouncementMessages());
+            Assert.Equal(
+                game.OnServer(player =>
+                    player
+                        .Fleet!.Messages(player.Store)
+                        .Count(line => line.MessageString.Length > 0 || line.ActivityType == ActivityType.Gift)
+                ),
+                Cells.Count()
+            );
+        });
+    }
+}
