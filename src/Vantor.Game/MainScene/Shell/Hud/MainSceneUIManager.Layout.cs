@@ -37,6 +37,7 @@ public sealed partial class MainSceneUIManager
     public SituationTimerPanel situationTimerPanel = null!;
     private MessageReceivedHelper stardateText = null!;
 
+    private SceneObject? activityRow;
     private SceneObject uiGreyScreen = null!;
     private ServerLoadIcon serverLoadIcon = null!;
     private StatusBarPanel energyPanel = null!;
@@ -99,7 +100,13 @@ public sealed partial class MainSceneUIManager
             serverLoadIcon,
             Templates.Create<HeartbeatServerLoadIcon>(null).Anchor(Alignment.TopRight, CornerWidth + 2 * Edge, 4 * Edge)
         );
-        selectionMenu.KeepsClearOf = [statsPanel, topRightUIFrame, resources.CounterColumn];
+        selectionMenu.KeepsClearOf =
+        [
+            statsPanel,
+            topRightUIFrame,
+            resources.CounterColumn,
+            .. activityRow is null ? Array.Empty<SceneObject>() : [activityRow],
+        ];
         AttachLessons();
         BindSelectionActions();
         BindEditingActions(selectionMenu);
@@ -157,8 +164,8 @@ public sealed partial class MainSceneUIManager
     }
 
     // The China edition's activities, down the left edge under the counters.
-    private static SceneObject? ActivityRow() =>
-        Configuration.isChinaBuild
+    private SceneObject? ActivityRow() =>
+        activityRow = Configuration.isChinaBuild
             ? Templates
                 .Create<ActivityButtonPanel>(null)
                 .Anchor(Alignment.TopLeft, Edge, ActivityRowTop)
