@@ -62,9 +62,22 @@ public sealed class StarbaseJourneys
         });
         journey.Play(game =>
         {
-            game.LaunchToShip(player => player.Fleet!.Alliance.Credits = 5000);
+            game.LaunchToShip(player => player.Fleet!.Alliance.Credits = 4990);
+            var ravuvez = UserManager.Instance.user.Credits;
             game.Click("AllianceButton");
             game.WaitFor("10/100");
+            game.Click("Donate");
+            game.WaitFor("Donate Ravuvez to your Fleet.");
+            for (var step = 0; step < 10; step++)
+                game.Click("More");
+            game.Look("donating-ravuvez");
+            game.Click("ConfirmDonation");
+            game.WaitFor("Ravuvez: 5000");
+            Assert.Equal(ravuvez - 10, UserManager.Instance.user.Credits);
+            Assert.Equal(
+                (ravuvez - 10, 5000),
+                game.OnServer(player => (player.User.Credits, player.Fleet!.Alliance.Credits))
+            );
             game.Click("Station");
             game.ReachScene("InspectScene");
             game.WaitFor("Under construction");
