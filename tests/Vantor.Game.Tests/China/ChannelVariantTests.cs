@@ -70,6 +70,8 @@ public class ChannelVariantTests : GameTest
     [Fact]
     public void TheKeptTokenIsADigestAndNoSecretReachesTheLog()
     {
+        Preferences.SetInt("enableLogging", 1);
+        Configuration.InitializePrefs();
         var channel = Make<PellixPC_SDK>();
         PellixPC_SDK.CommandLine = () => ["vantor", "player-7 secret-token-1"];
         channel.ParseArguments();

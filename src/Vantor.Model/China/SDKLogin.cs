@@ -1,0 +1,69 @@
+namespace Vantor.Model;
+
+/// <summary>The kind of account that a player signs in with outside the game.</summary>
+public enum ExternalAccountType
+{
+    Normal = 0,
+    QQ = 1,
+    Wechat = 2,
+}
+
+/// <summary>A login through the channel aggregator, as its login text names it.</summary>
+public sealed class SDKLogin
+{
+    private static readonly string[] Keys =
+    [
+        "loginMethod",
+        "openid",
+        "openkey",
+        "token",
+        "channel_aid",
+        "pf",
+        "pfkey",
+        "pay_token",
+    ];
+
+    /// <exception cref="FormatException">A key is missing, or "loginMethod" names no kind of account.</exception>
+    public SDKLogin(IReadOnlyDictionary<string, string> login)
+    {
+        if (Keys.FirstOrDefault(key => !login.ContainsKey(key)) is { } missing)
+            throw new FormatException($"The login has no \"{missing}\".");
+        // A number as text names a member as well, so long as there is one.
+        accountType =
+            Enum.TryParse<ExternalAccountType>(login["loginMethod"], ignoreCase: false, out var type)
+            && Enum.IsDefined(type)
+                ? type
+                : throw new FormatException($"\"{login["loginMethod"]}\" is no kind of account.");
+        openId = login["openid"];
+        openKey = login["openkey"];
+        openToken = login["token"];
+        channelAid = login["channel_aid"];
+        pf = login["pf"];
+        pfkey = login["pfkey"];
+        payToken = login["pay_token"];
+    }
+
+    public ExternalAccountType accountType { get; set; }
+    public string openId { get; set; }
+    public string openKey { get; set; }
+    public string openToken { get; set; }
+    public string channelAid { get; set; }
+    public string pf { get; set; }
+    public string pfkey { get; set; }
+    public string payToken { get; set; }
+
+    /// <summary>The record of a login text, or none when the text lacks what it needs.</summary>
+    public static SDKLogin? TryCreate(IReadOnlyDictionary<string, string>? login)
+    {
+        if (login is null)
+            return null;
+        try
+        {
+            return new(login);
+        }
+        catch (FormatException)
+        {
+            return null;
+        }
+    }
+}
