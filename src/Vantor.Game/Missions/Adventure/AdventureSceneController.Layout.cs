@@ -9,7 +9,7 @@ public sealed partial class AdventureSceneController
 
     private readonly SceneObject[] crewSlots = new SceneObject[Lines];
     private readonly SceneObject[] enemySlots = new SceneObject[Lines];
-    private Image backdrop = null!;
+    private ScrollingBackdrop backdrop = null!;
     private SceneObject startPanel = null!,
         inventory = null!,
         commandPanel = null!,
@@ -43,7 +43,7 @@ public sealed partial class AdventureSceneController
             "AdventureScene",
             0,
             Block(Theme.Void, 0).Fill(),
-            CoverPicture.Create().Capture(out backdrop),
+            Templates.Create<ScrollingBackdrop>().Capture(out backdrop),
             Column(Enumerable.Range(0, Lines).Select(Lane)).Stretch().Pad(40, 70).Fill(),
             Plate(Heading(out waveText, "").AllCaps()).Pad(8, 4).Anchor(Alignment.Top, 0, Theme.Margin),
             Templates
