@@ -311,4 +311,53 @@ public class MarketJourneys
             );
         });
     }
+
+    [Fact]
+    public void TheAdvancedFiltersFindListingsByCategoryAndType() =>
+        Journey.Once(game =>
+        {
+            File.WriteAllText(
+                Path.Combine(game.Folder, RemoteConfiguration.FileName),
+                """{"UseAdvancedMarketFilters":true}"""
+            );
+            var (ann, goods) = AnnLists(game, gas: 3000);
+            game.Server.Transact(store =>
+            {
+                var player = store.Find<Player>(ann)!;
+                using var _ = player.Acting();
+                var sticker = player.AddItems(
+                    store.Server.Designs.ItemDesigns.First(design =>
+                        design.ItemSubType == ItemSubType.Sticker && design.IsTradable
+                    ),
+                    1
+                )[0];
+                player.Take(sticker, 1);
+                return Market.List(store, player, sticker, 1, CurrencyType.Ravuvez, 30).Id;
+            });
+            game.LaunchToShip(player => player.AtShipLevel(5).WithResearch(IsTrade));
+            game.Click("MessageButton");
+            game.Click("Market");
+            game.WaitUntil(() => Cells.Count() == 2);
+            Assert.False(game.CanClick("MarketSubTypeFilter"));
+            Assert.False(game.CanClick("MarketTypeFilter"));
+
+            game.Click("MarketCategoryFilter");
+            game.Click("Equipment");
+            game.WaitUntil(() => Cells.Count() == 1 && !game.Sees("Loading"));
+            Assert.Contains(goods, Cells.Single().VnMessageModel!.MessageString);
+            game.Click("MarketTypeFilter");
+            game.Click("Pet");
+            game.WaitFor("No market items for that query");
+            game.Click("MarketTypeFilter");
+            game.Click("Head");
+            game.WaitUntil(() => Cells.Count() == 1 && !game.Sees("Loading"));
+            foreach (var (width, height) in new[] { (1024, 768), (1920, 1080) })
+            {
+                game.Resize(width, height);
+                game.Look($"advanced-{width}");
+            }
+            Assert.True(game.Network.Count("ListActiveMarketplaceMessages6") >= 3);
+            game.Click("MarketResetFilters");
+            game.WaitUntil(() => Cells.Count() == 2);
+        });
 }
