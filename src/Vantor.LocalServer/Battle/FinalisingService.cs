@@ -58,7 +58,8 @@ internal static class FinalisingService
                     endFrame,
                     hull / 100.0,
                     body.battleReport?.attackingShipReport,
-                    call.OptionalText("clientResultString")
+                    call.OptionalText("clientResultString"),
+                    HullShareOf(body.battleReport?.defendingShipReport)
                 )
             );
         }
@@ -76,6 +77,10 @@ internal static class FinalisingService
             player.ProgressXml(),
         ];
     }
+
+    /// <summary>How much of its hull the defender kept, from 0 to 1; a report without figures says all of it.</summary>
+    private static double HullShareOf(ShipReport? defender) =>
+        defender is { maxShipHp: > 0 } ? Math.Clamp(defender.currentShipHp / defender.maxShipHp, 0, 1) : 1;
 
     private static BattleReportRequestApi ReadBody(Call call)
     {

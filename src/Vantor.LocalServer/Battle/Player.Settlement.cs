@@ -3,12 +3,14 @@ namespace Vantor.LocalServer;
 /// <summary>How the attacker's client says a battle ended.</summary>
 /// <param name="Hull">The attacker's hull points at the end.</param>
 /// <param name="Result">For an adventure, the ids of the crew still standing, joined by ",".</param>
+/// <param name="DefenderHullShare">The share of its hull that the defender kept, from 0 to 1.</param>
 internal sealed record ReportedResult(
     OutcomeType Outcome,
     int EndFrame,
     double Hull,
     ShipReport? Usage = null,
-    string? Result = null
+    string? Result = null,
+    double DefenderHullShare = 1
 );
 
 // Paying a battle out. The client's word on the outcome is taken; the stakes are the server's own.
@@ -25,6 +27,10 @@ public sealed partial class Player
         WriteLogs(record);
         if (battle.BattleType == BattleType.Friendly)
             return [];
+        // A legend battle's stakes are rescaled by its outcome and the hull the defender kept, as the scene does.
+        var isLegendary = battle is { LeagueType: LeagueType.Legendary, ChallengeDesignId: 0 };
+        if (isLegendary)
+            battle.InitializeLegendaryResult(result.DefenderHullShare, Store.Server.Setting);
 
         if (!record.IsFoughtOnFoot)
             BearWear(battle, result);
@@ -41,6 +47,8 @@ public sealed partial class Player
             if (result.Outcome == OutcomeType.AttackerWon)
                 CollectAdventure(battle, adventure, result.Result);
         }
+        else if (isLegendary)
+            CollectLegendWinnings(battle);
         else if (result.Outcome == OutcomeType.AttackerWon)
             CollectWinnings(record);
         else if (result.Outcome == OutcomeType.DefenderWon)
@@ -116,6 +124,8 @@ public sealed partial class Player
     {
         var defender = Store.Find<Player>(battle.DefendingUserId);
         User.DailyPVPAttacks++;
+        // A legend battle's rescaled trophies go to the attacker whatever the outcome.
+        var isLegendary = battle.LeagueType == LeagueType.Legendary;
         switch (battle.OutcomeType)
         {
             case OutcomeType.AttackerWon:
@@ -126,13 +136,17 @@ public sealed partial class Player
             case OutcomeType.DefenderWon:
                 User.PVPAttackLosses++;
                 defender?.User.PVPDefenceWins += 1;
-                MoveTrophies(-battle.LoseTrophyResult, defender, battle);
+                // A defender who holds keeps their trophies; a legend attacker still gains the rescaled share.
+                if (isLegendary)
+                    MoveTrophies(battle.WinTrophyResult, defender: null, battle);
+                else
+                    MoveTrophies(-battle.LoseTrophyResult, defender, battle);
                 break;
             default:
-                if (battle.LeagueType == LeagueType.Legendary)
-                    CountLegendBattle(0);
                 User.PVPAttackDraws++;
                 defender?.User.PVPDefenceDraws += 1;
+                if (isLegendary)
+                    MoveTrophies(battle.WinTrophyResult, defender: null, battle);
                 break;
         }
     }
@@ -160,6 +174,23 @@ public sealed partial class Player
     {
         User.Trophy = Math.Max(0, User.Trophy + trophies);
         User.HighestTrophy = Math.Max(User.HighestTrophy, User.Trophy);
+    }
+
+    /// <summary>
+    /// A legend battle pays its rescaled minerals and gas whatever the outcome, with the share of the league's bonus
+    /// that the outcome earns, and a VIP's half on top, as the scene books them; experience only for a win.
+    /// </summary>
+    private void CollectLegendWinnings(VnBattle battle)
+    {
+        var league = battle.AttackingVnUser?.VnLeague;
+        int WithVip(int amount) => User.IsVIP && amount > 0 ? amount + amount / 2 : amount;
+        int Bonus(int? reward) => (int)(battle.LeagueBonusPercentage * (reward ?? 0));
+        Receive(
+            WithVip(Math.Max(0, battle.AttackerWinMineralsResult) + Bonus(league?.MineralReward)),
+            WithVip(Math.Max(0, battle.AttackerWinGasResult) + Bonus(league?.GasReward))
+        );
+        if (battle.OutcomeType == OutcomeType.AttackerWon && battle.AttackerWinXPResult > 0)
+            Ship.CharactersOnShip.ForEach(member => GiveXp(member, WithVip(battle.AttackerWinXPResult)));
     }
 
     private void CollectWinnings(BattleRecord record)
