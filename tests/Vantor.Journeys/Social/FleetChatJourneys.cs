@@ -19,6 +19,7 @@ public class FleetChatJourneys
         journey.Play(game =>
         {
             var cid = game.Server.Seed("cid", "token", player => player.PastTutorial().User.Name = "Cid");
+            var dee = game.Server.Seed("dee", "token", player => player.PastTutorial().User.Name = "Dee");
             game.LaunchToShip(player =>
             {
                 player.AtShipLevel(5);
@@ -31,8 +32,10 @@ public class FleetChatJourneys
                     player.Store,
                     player.Says(MessageType.Alliance, Announcement, ActivityType.AllianceAnnouncement)
                 );
-                var gift = player.Says(MessageType.Alliance, "", ActivityType.Gift, "gas:2");
-                fleet.Post(player.Store, gift);
+                var giver = player.Store.Find<Player>(dee)!;
+                giver.Enlist(fleet, AllianceMembership.Ensign);
+                fleet.Post(player.Store, giver.Says(MessageType.Alliance, "", ActivityType.Gift, "gas:2"));
+                fleet.Post(player.Store, giver.Says(MessageType.Alliance, "", ActivityType.Gift, "gas:5"));
                 fleet.Post(player.Store, applicant.Says(MessageType.Alliance, Application, ActivityType.Application));
             });
             game.Click("MessageButton");
@@ -52,6 +55,25 @@ public class FleetChatJourneys
                 game.OnServer(player => player.Store.Find<Player>(cid)!.User.AllianceMembership)
             );
             Assert.False(game.CanClick("AcceptApplicantButton"));
+
+            // A gift's panel is refilled by a push of that gift only.
+            var gifts = Cells.Where(cell => cell.VnMessageModel!.ActivityType == ActivityType.Gift).ToList();
+            var (opened, other) = (gifts[0].VnMessageModel!, gifts[1].VnMessageModel!);
+            game.Click(gifts[0]);
+            var panel = game.WaitFor<ChatAllianceGiftMenuPanel>();
+            game.Wait(0.5f);
+            var collected = VnObject.DeepClone(other);
+            (collected.Argument, collected.MessageString, collected.ActivityArgument) = ($"{cid}", "Cid", "gas:4");
+            MessageManager.Instance.AddNewMessage(collected, isPusher: true);
+            game.Wait(0.2f);
+            Assert.Equal(opened.MessageId, panel.CurrentMessage!.MessageId);
+            var gas = ShipManager.Instance.PlayerShip.TotalGas;
+            game.Click("CollectGift");
+            game.WaitUntil(() => game.OnServer(player => player.Ship.TotalGas) == gas + 1);
+            game.WaitFor("Collected by: Tester");
+            game.Look("gift-collected");
+            game.Click("Close");
+            game.WaitUntil(() => !panel.Exists());
 
             game.Click("ChatTextField");
             game.Type("Drills start at six");

@@ -12,6 +12,7 @@ public sealed class AllianceChatCell : ChatCell
     public KitButton acceptButton { get; private set; } = null!;
     public KitButton rejectButton { get; private set; } = null!;
     public KitButton replayButton { get; private set; } = null!;
+    public AllianceGiftUI allianceGiftUI { get; private set; } = null!;
 
     public override void UpdateUI()
     {
@@ -22,6 +23,7 @@ public sealed class AllianceChatCell : ChatCell
     public void CheckMessageActivity()
     {
         replayButton.Owner.SetActive(false);
+        allianceGiftUI.Owner.SetActive(false);
         messageText.Owner.SetActive(true);
         if (VnMessageModel is not { } message)
             return;
@@ -48,9 +50,10 @@ public sealed class AllianceChatCell : ChatCell
                 messageText.Color = Yellow;
                 break;
             case ActivityType.Gift:
-                // The gift's count stands in the line; the gift panel shows what it holds.
-                messageText.Text =
-                    $"{"New fleet gifts available!".Translate()} ({message.GetCurrentFleetGiftQuantity()}/{message.GetMaxFleetGiftQuantity()})";
+                // The gift's text is its collectors' names, which the gift part shows in its own way.
+                messageText.Owner.SetActive(false);
+                allianceGiftUI.Owner.SetActive(true);
+                allianceGiftUI.UpdateUI(message);
                 break;
             default:
                 messageText.Color = Green;
@@ -104,6 +107,11 @@ public sealed class AllianceChatCell : ChatCell
 
     protected override SceneObject Build() =>
         base.Build()
+            .Set(cell =>
+                messageText.Owner.Parent!.With(
+                    Templates.Create<AllianceGiftUI>().Capture(out AllianceGiftUI gift).Owner.Named("GiftPart").Hidden()
+                )
+            )
             .With(
                 Column(
                         Button(out var accept, "Accept", AcceptButtonPressed)
@@ -120,5 +128,11 @@ public sealed class AllianceChatCell : ChatCell
                     )
                     .Gap(2)
             )
-            .Set(_ => (acceptButton, rejectButton, replayButton) = (accept, reject, replay));
+            .Set(_ =>
+            {
+                (acceptButton, rejectButton, replayButton) = (accept, reject, replay);
+                allianceGiftUI = messageText.Owner.Parent!.GetComponentInChildren<AllianceGiftUI>(
+                    includeInactive: true
+                )!;
+            });
 }

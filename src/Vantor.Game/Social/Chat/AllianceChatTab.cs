@@ -28,7 +28,11 @@ public sealed class AllianceChatTab : ChatTab
     public bool showAnnouncement { get; private set; }
 
     /// <summary>The gift panel that this tab opened, while it is open.</summary>
-    public SceneObject? _currentAllianceGiftView { get; private set; }
+    public ChatAllianceGiftMenuPanel? _currentAllianceGiftView
+    {
+        get => field.Exists() ? field : null;
+        private set;
+    }
 
     public static AllianceChatTab? Live =>
         singletonObject?.TryGetTarget(out var tab) == true && tab.Exists() ? tab : null;
@@ -121,6 +125,9 @@ public sealed class AllianceChatTab : ChatTab
             tab.UpdateAnnouncementHeader(message);
         if (message.ActivityType == ActivityType.Gift)
         {
+            // An open gift panel is refilled only with the gift it shows, so Collect takes the gift the player opened.
+            if (tab._currentAllianceGiftView is { } view && view.CurrentMessage?.MessageId == message.MessageId)
+                view.UpdateUI(message, true);
             tab.ReloadChat();
             return;
         }
@@ -281,8 +288,12 @@ public sealed class AllianceChatTab : ChatTab
         if (message.ActivityType == ActivityType.Gift)
         {
             GameController.CurrentUIManager?.OpenMenuPanel(
-                "AllianceGiftMenuPanel",
-                panel => _currentAllianceGiftView = panel
+                ChatAllianceGiftMenuPanel.PanelName,
+                panel =>
+                {
+                    _currentAllianceGiftView = panel.GetComponent<ChatAllianceGiftMenuPanel>();
+                    _currentAllianceGiftView?.UpdateUI(message, false);
+                }
             );
             return;
         }
