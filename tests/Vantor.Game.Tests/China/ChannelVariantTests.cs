@@ -174,6 +174,19 @@ public class ChannelVariantTests : GameTest
         Assert.Equal([false], ended);
         Assert.False(PanelOpen<LtBankPayPanel>());
     }
+
+    [Fact]
+    public void ATestPurchaseEndsNotPaidSoThatItsPageIsUsableAgain()
+    {
+        List<bool> ended = [];
+        BaseChannelSDK.Instance.PaymentEnded += ended.Add;
+
+        TestManager.InitiateTestPurchase("sale3", 2);
+        Run(1);
+
+        Assert.Equal([false], ended);
+        Assert.Equal(2, TestManager.PromotionDesignId);
+    }
 }
 
 internal static class HeardExtensions

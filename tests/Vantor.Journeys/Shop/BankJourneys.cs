@@ -13,6 +13,12 @@ public class BankJourneys
         {
             game.LaunchToShip(player => player.AtShipLevel(2).WithStocks(ravuvez: 100));
             game.Listen();
+
+            // The row's bank button and the ravuvez counter both open it.
+            game.Click("银行");
+            game.Click(game.WaitFor<ChinaPromoMenuPanel>().closeButton!);
+            game.Click(game.WaitFor<BankMenuPanel>().closeButton!);
+            game.Wait(1);
             game.Click("RavuvezCounter");
             game.Click("ResourceActionButton");
             var bank = game.WaitFor<BankMenuPanel>();

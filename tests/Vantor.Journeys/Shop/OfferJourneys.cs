@@ -17,16 +17,23 @@ public class OfferJourneys
             game.Seed(player => player.PastTutorial().AtShipLevel(3).WithStocks(ravuvez: 100));
             game.Launch();
             game.ReachScene("MainScene");
-            var offer = game.WaitFor<ChinaPromoMenuPanel>();
-            game.Listen();
+            var greeting = game.WaitFor<ChinaPromoMenuPanel>();
             game.WaitFor("￥6");
             game.Look("first-purchase");
+            game.Click(greeting.closeButton!);
+            game.Listen();
+            game.PutAwayTheLog();
 
+            // The row's first-purchase button offers it again.
+            game.Click("首充");
+            var offer = game.WaitFor<ChinaPromoMenuPanel>();
             game.Click("Buy offer");
             game.Look("first-purchase-sheet");
             game.Click("Pay order");
             game.WaitUntil(() => !offer.Exists() || !offer.isShown);
             game.Step(5);
+            game.WaitUntil(() => !game.Sees("首充"));
+            game.Look("row-after");
             Assert.Contains(FirstPurchase, UserManager.Instance.user.ActivatedPromotions);
             Assert.Contains(FirstPurchase, game.OnServer(player => player.User.ActivatedPromotions));
             Assert.Equal(700, UserManager.Ravuvez);
@@ -39,7 +46,6 @@ public class OfferJourneys
             );
 
             // The bank no longer offers it either.
-            game.PutAwayTheLog();
             game.Click("RavuvezCounter");
             game.Click("ResourceActionButton");
             game.WaitFor<BankMenuPanel>();
@@ -53,6 +59,7 @@ public class OfferJourneys
             game.FinishLoading();
             game.Wait(2);
             Assert.False(ChinaPromoMenuPanel.currentInstance.Exists());
+            Assert.False(game.Sees("首充"));
             Assert.Contains(FirstPurchase, UserManager.Instance.user.ActivatedPromotions);
             Assert.Equal(700, UserManager.Ravuvez);
             Assert.Equal(700, game.OnServer(player => player.User.Credits));
