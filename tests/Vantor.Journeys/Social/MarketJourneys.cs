@@ -69,6 +69,14 @@ public class MarketJourneys
                 game.Click("Key" + digit);
             game.Click("MoreQuantity");
             Assert.Equal((2, 400), (panel.saleQuantity, panel.salePrice));
+            // Down to none on the slider, which leaves nothing to sell, and back up by steps at the same unit price.
+            var slider = Scenes.FindAll<KitSlider>().First(found => found.Owner.Name == "QuantitySlider");
+            game.Drag(game.PointOf(slider.Handle!), game.PointOf("LessQuantity"));
+            Assert.Equal((0, 200), (panel.saleQuantity, panel.salePrice));
+            Assert.False(game.CanClick("ConfirmSale"));
+            game.Click("MoreQuantity");
+            game.Click("MoreQuantity");
+            Assert.Equal((2, 400), (panel.saleQuantity, panel.salePrice));
             game.Click("RavuvezPrice");
             game.Click("MineralPrice");
             game.Click("GasPrice");
