@@ -95,3 +95,61 @@ public class ActivityManagerTests : GameTest
         Assert.Equal("0", Manager.GetThemeGiftItemById("1")!.Remain);
     }
 }
+
+public class ActivityRequestTests : GameTest
+{
+    // Shorter than three characters: the missing ones add nothing to the checksum.
+    private const string ShortToken = "Ab";
+
+    public ActivityRequestTests() => UserManager.Instance.userLogin.accessToken = ShortToken;
+
+    [Fact]
+    public void AStateRequestSendsItsFourFieldsInOrderWithAChecksumOfTokenAndTime()
+    {
+        const string Path = "/php/activity/ThemeShop-Buy.php";
+        Server.Answer(Path, """{"Code":0,"Msg":"售罄"}""");
+
+        var reply = AwaitPurchase((users, done) => users.PurchaseThemeShopForChina(-12, done));
+
+        // A refusal reaches the caller as a success, with the whole body.
+        Assert.Null(reply.error);
+        Assert.Equal("""{"Code":0,"Msg":"售罄"}""", reply.message);
+        var form = Server.Requests.Single(request => request.Path == Path);
+        Assert.Equal("POST", form.Method);
+        var fields = form.Body.Split('&').Select(field => field.Split('=')[0]);
+        Assert.Equal(["argument", "clientDateTime", "checksum", "accessToken"], fields);
+        var values = System.Web.HttpUtility.ParseQueryString(form.Body);
+        var sent = DateTime.ParseExact(
+            values["clientDateTime"]!,
+            "s",
+            System.Globalization.CultureInfo.InvariantCulture
+        );
+        Assert.Equal(("-12", ShortToken), (values["argument"], values["accessToken"]));
+        Assert.Equal($"{'A' + 'b' + sent.Minute * sent.Second}", values["checksum"]);
+    }
+
+    [Fact]
+    public void AnHttpErrorHandsOnOnlyTheNamedFailure()
+    {
+        Server.Answer("/php/activity/MonthlySupply-Reward.php", """{"Code":0,"Msg":"x"}""", status: 500);
+
+        var reply = AwaitPurchase((users, done) => users.GetRewardFromMonthCard(0, done));
+
+        Assert.StartsWith("(UserManager:GetRewardFromMonthCard) ", reply.error!.Message);
+        Assert.True(string.IsNullOrEmpty(reply.message));
+    }
+
+    [Fact]
+    public void TheLimitedGiftPurchaseRunsUnderItsOwnName()
+    {
+        Server.Answer("/php/activity/ThemeLimitedGift-Buy.php", "", status: 404);
+
+        var reply = AwaitPurchase((users, done) => users.PurchaseThemeLimitedGiftForChina(3, done));
+
+        Assert.StartsWith("(UserManager:PurchaseThemeGiftForChina) ", reply.error!.Message);
+    }
+
+    private ServerPurchase AwaitPurchase(
+        Action<UserManager, VnsTypedActionCompletionHandler<ServerPurchase>> request
+    ) => Await<ServerPurchase>(done => request(UserManager.Instance, new(UserManager.Instance.Owner, done)));
+}
