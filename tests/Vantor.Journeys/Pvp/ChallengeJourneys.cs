@@ -5,16 +5,15 @@ namespace Vantor.Journeys;
 public class ChallengeJourneys
 {
     [Fact]
-    public void AShipSeriesIsJoinedForItsFeeAndItsFirstCaptainIsMetThroughTheInspectScene() =>
-        Journey.Once(game =>
+    public void AShipSeriesIsJoinedForItsFeePaysEachCaptainBeatenAndIsCollectedInTheRewardScene()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
         {
             var challenge = WeekOf(game, ChallengeType.ShipChallenge);
             game.LaunchToShip(player => player.FullyBuilt(4).WithStocks(ravuvez: 300));
-            game.OpenGalaxy();
-            game.CloseStar();
-            game.Click(challenge.Name);
-            game.WaitFor("Zozaduru Vazerov Izazu");
-            game.Wait(1);
+            game.FramesPerSecond = 10;
+            OpenChallenge(game, challenge, "Zozaduru Vazerov Izazu");
             game.Look("ship-challenge-join");
             var fee = challenge.ConvertedEntryFee;
             Assert.True(game.Sees(fee.ToInvariantString()));
@@ -25,15 +24,78 @@ public class ChallengeJourneys
             Assert.Equal(300 - fee, UserManager.Ravuvez);
             game.Look("ship-challenge-joined");
 
-            game.Click("ChallengeMatch");
-            game.WaitForScene("InspectScene");
-            game.WaitUntil(() => game.CanClick("Attack"), 60);
-            game.Look("ship-challenge-inspect");
+            for (var captain = 0; captain < 2; captain++)
+            {
+                var prize = challenge.Rewards[captain];
+                var before = game.OnServer(player => Held(player, prize));
+                game.Click("ChallengeMatch");
+                game.WaitForScene("InspectScene");
+                game.WaitUntil(() => game.CanClick("Attack"), 60);
+                if (captain == 0)
+                    game.Look("ship-challenge-inspect");
+                game.Click("Attack");
+                game.WaitForBattle();
+                game.DismissResult($"captain-{captain}");
+                game.FinishLoading();
+                Assert.Equal(
+                    (captain + 1, true),
+                    game.OnServer(player => (player.User.ChallengeWins, Held(player, prize) > before))
+                );
+                Assert.Equal(captain + 1, UserManager.Instance.user.ChallengeWins);
+                OpenChallenge(game, challenge, "Zozaduru Vazerov Izazu");
+            }
+            game.Look("ship-challenge-two-won");
+        });
+        journey.Play(game =>
+        {
+            // The lives are spent here without fighting: the captains of the series cannot beat this ship.
+            game.Seed(player => player.User.ChallengeLosses = 3);
+            game.Launch();
+            game.FinishLoading();
+            var challenge = ChallengeManager.Instance.CurrentChallenge!;
+            OpenChallenge(game, challenge, "Zozaduru Vazerov Izazu");
+            game.WaitUntil(() => game.CanClick("ChallengeCollect"));
+            game.Look("ship-challenge-collect");
+            game.Click("ChallengeCollect");
+            game.ReachScene("RewardCollectionScene");
+            game.WaitUntil(() => game.CanClick("RewardsDone"));
+            game.Look("ship-challenge-collected");
+            game.Click("RewardsDone");
+            game.FinishLoading();
             Assert.Equal(
-                challenge.ChallengeDesignId,
-                game.OnServer(player => player.Store.Find<BattleRecord>(player.OpenBattleId)!.Battle.ChallengeDesignId)
+                (0, challenge.ChallengeDesignId),
+                game.OnServer(player => (player.User.ChallengeDesignId, player.User.LastChallengeDesignId))
+            );
+            game.Remember("ravuvez", UserManager.Ravuvez);
+        });
+        journey.Play(game =>
+        {
+            game.Launch();
+            game.FinishLoading();
+            Assert.Equal(
+                (game.Recall<int>("ravuvez"), 0),
+                (UserManager.Ravuvez, UserManager.Instance.user.ChallengeDesignId)
             );
         });
+    }
+
+    private static int Held(Player player, VnResourceGroup prize) =>
+        prize.resourceType switch
+        {
+            CurrencyType.Mineral => player.Ship.TotalMinerals,
+            CurrencyType.Gas => player.Ship.TotalGas,
+            CurrencyType.Ravuvez => player.User.Credits,
+            _ => player.User.Points,
+        };
+
+    private static void OpenChallenge(Driver game, ChallengeDesign challenge, string title)
+    {
+        game.OpenGalaxy();
+        game.CloseStar();
+        game.Click(challenge.Name);
+        game.WaitFor(title);
+        game.Wait(1);
+    }
 
     [Fact]
     public void ALiveDuelIsFreeAtFirstAndStartsOnceBothSidesHaveLoaded() =>
