@@ -108,6 +108,31 @@ public sealed class PaymentNoticeTests : ServerTest
         Assert.Equal(32, client.Read(player => player.MonthCardDaysLeft()));
     }
 
+    [Fact]
+    public async Task AThemePassOpensTheRunningEventsTrackOnceAndIsNotSoldBetweenEvents()
+    {
+        const int ThemePass = 2;
+        var theme = ActivityCatalog.Of(Server.Content).Theme.Window;
+        while (theme.At(Now) is null)
+            Wait(TimeSpan.FromDays(1).TotalSeconds);
+        var client = await SignIn();
+        var ext = (string nonce) => $"{client.Id}|{ThemePass}|{ProductOf("themepass")}|{nonce}";
+
+        Assert.Equal(1, (int)(await Notify(client, ext("pass-1")))["Code"]!);
+        var (from, to) = theme.At(Now)!.Value;
+        Assert.Equal(1, client.Read(player => player.Round("Theme", from).VipType));
+        Assert.Equal(0, (int)(await Notify(client, ext("pass-2")))["Code"]!);
+
+        Wait((to - Now).TotalSeconds + 1);
+        while (theme.At(Now) is not null)
+            Wait(TimeSpan.FromDays(1).TotalSeconds);
+        var between = await Notify(client, ext("pass-3"));
+        Assert.Equal(
+            (0, "The theme event is not running, or its pass is yours."),
+            ((int)between["Code"]!, (string)between["Msg"]!)
+        );
+    }
+
     public static TheoryData<string, string> Refusals =>
         new()
         {
