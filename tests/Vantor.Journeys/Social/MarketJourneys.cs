@@ -35,8 +35,10 @@ public class MarketJourneys
     }
 
     [Fact]
-    public void GoodsAreListedThroughTheSellPanelAndAnotherCaptainsAreFoundAndBoughtWithMissingGasConverted() =>
-        Journey.Once(game =>
+    public void GoodsAreListedThroughTheSellPanelAndAnotherCaptainsAreFoundAndBoughtWithMissingGasConverted()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
         {
             var wire = WireWatch.On(game.Network);
             var (ann, goods) = AnnLists(game, gas: 3000);
@@ -134,6 +136,27 @@ public class MarketJourneys
             }
             wire.ExpectFaithful("Message");
         });
+        journey.Play(game =>
+        {
+            game.LaunchToShip();
+            Assert.Equal(
+                (Ship.TotalGas, UserManager.Ravuvez, 1),
+                game.OnServer(player =>
+                    (
+                        player.Ship.TotalGas,
+                        player.User.Credits,
+                        player.Ship.GetAllItemsBySubType(ItemSubType.GasPack)[0].Quantity
+                    )
+                )
+            );
+            Assert.Equal(1, ItemPanelJourneys.Stack(ItemSubType.GasPack).Quantity);
+            game.Click("MessageButton");
+            game.Click("Market");
+            game.WaitUntil(() => Cells.Count() == 1);
+            Assert.Equal(UserManager.Instance.user.Id, Cells.Single().VnMessageModel!.UserId);
+            Assert.StartsWith("Ends:", Cells.Single().timeTextObject.Text);
+        });
+    }
 
     /// <summary>Ann's sales of the design on the days given, at these prices in ravuvez, and one listing still up.</summary>
     private static (int Ann, int DesignId) AnnSoldOnThreeDays(Driver game, int[] prices)
