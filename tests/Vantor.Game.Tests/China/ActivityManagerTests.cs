@@ -61,6 +61,92 @@ public class ActivityManagerTests : GameTest
             );
     }
 
+    [Fact]
+    public void TheSingleTaskMergesKeepTheOtherEntriesAndTakeTheNewPlayerInfo()
+    {
+        Server.Answer(
+            "/php/activity/themetask-getdesigns.json",
+            """{"Code":1,"enumType":2,"activityId":2002,"Data":{"1":{"ThemeTaskDesignID":"1"},"2":{"ThemeTaskDesignID":"2"}}}"""
+        );
+        Server.Answer(
+            "/php/activity/DysonSphereTask-GetDesigns.json",
+            """{"Code":1,"enumType":3,"activityId":3002,"Data":{"5":{"DysonSphereTaskDesignID":"5"}}}"""
+        );
+        Assert.True(AwaitDownload(Manager.DownloadThemeTaskData).Success);
+        Assert.True(AwaitDownload(Manager.DownloadDysonSphereTaskData).Success);
+        Manager.UpdateThemeTaskInfoData(
+            Read<ThemeTaskInfo>(
+                """{"Code":1,"Msg":{"Info":{"Exp":1},"status":{"1":{"ProgressValue":"1","state":"0"},"2":{"ProgressValue":"0","state":"0"}}}}"""
+            )
+        );
+        var held = Manager.themeTaskInfo;
+        Manager.UpdateThemeTaskInfoSingleData(
+            Read<ThemeTaskInfo>(
+                """{"Code":1,"Msg":{"Info":{"Exp":40},"status":{"1":{"ProgressValue":3,"state":"2"}}}}"""
+            )
+        );
+        Assert.Same(held, Manager.themeTaskInfo);
+        Assert.Equal(["1", "2"], held!.Msg!.status!.Keys.Order());
+        Assert.Equal(
+            ("2", 3),
+            (Manager.GetThemeTaskItemById("1")!.state, Manager.GetThemeTaskItemById("1")!.ProgressValue)
+        );
+        Assert.Equal(40, Manager.themeInfo!.Exp);
+
+        Manager.UpdateDysonSphereInfoData(Read<DysonSphereInfo>("""{"Code":1,"Msg":{"Info":{"Exp":5}}}"""));
+        Manager.UpdateDailyTaskInfoData(
+            Read<DysonSphereTaskInfo>("""{"Code":1,"Msg":{"Info":{"Exp":5},"status":{}}}""")
+        );
+        Manager.UpdateDysonSphereTaskInfoSingleData(
+            Read<DysonSphereTaskInfo>(
+                """{"Code":1,"Msg":{"Info":{"Exp":9},"status":{"5":{"ProgressValue":"1","state":"1"}},"stageInfo":{"curTaskCompleted":1}}}"""
+            )
+        );
+        Assert.Equal((9, 9), (Manager.dysonSphereInfo!.Msg!.Info!.Exp, Manager.dysonSphereTaskInfo!.Msg!.Info!.Exp));
+        Assert.Equal(1, Manager.dysonSphereTaskInfo.Msg.stageInfo!.curTaskCompleted);
+        Assert.Equal("1", Manager.GetDysonSphereTaskItemById("5")!.state);
+        Assert.True(Manager._activityDataIsUptoDate[ActivityID.DailyTasks]);
+    }
+
+    [Fact]
+    public void TheCoinShopTakesWhatIsLeftFromTheStatesLimit()
+    {
+        Server.Answer(
+            "/php/activity/ThemeShop-GetDesigns.json",
+            """{"Code":1,"enumType":2,"activityId":2005,"Data":{"1":{"ThemeShopDesignID":"1","LimitNum":"5"}}}"""
+        );
+        Assert.True(AwaitDownload(Manager.DownloadThemeShopData).Success);
+        Manager.UpdateThemeShopInfoData(
+            Read<ThemeShopInfo>("""{"Code":1,"Msg":{"rewarded":{"1":{"LimitNum":"2"},"8":{"LimitNum":"1"}}}}""")
+        );
+        Assert.Equal("2", Manager.GetThemeShopItemById("1")!.Remain);
+        Assert.True(Manager._activityDataIsUptoDate[ActivityID.ThemeShop]);
+    }
+
+    [Fact]
+    public void ClearingTheCacheKeepsOnlyTheRebate()
+    {
+        Server.Answer(StorePath, StoreDocument("1"));
+        Server.Answer(
+            "/php/activity/PurchaseRebate-getdesigns.json",
+            """{"Code":1,"enumType":4,"activityId":4002,"Data":{}}"""
+        );
+        Assert.True(AwaitDownload(Manager.DownloadRavuVezStoreData).Success);
+        Assert.True(AwaitDownload(Manager.DownloadPurchaseRebateData).Success);
+        Manager.isShowFirstPurchase = false;
+
+        Manager.ClearCache();
+
+        Assert.True(Manager.isShowFirstPurchase);
+        Assert.Empty(Manager.availableRavuVezStoreItems);
+        Assert.Null(Manager.ravuVezStoreData);
+        Assert.NotNull(Manager.purchaseRebateData);
+        Assert.Empty(Manager.getActivityDic);
+    }
+
+    private static T Read<T>(string json)
+        where T : VnJsonObject, new() => VnJsonObject.Create<T>(json)!;
+
     [Theory]
     [InlineData(ChinaActivityType.RavuVezStore, "商城")]
     [InlineData(ChinaActivityType.Theme, "感染危机")]
