@@ -16,17 +16,7 @@ internal static class FleetService
         var requiresApproval = call.Value<bool>("requiresApproval");
         player.Pay(ravuvez: VnAlliance.CreationCost);
 
-        var fleet = Fleet.Found(
-            call.Store,
-            new()
-            {
-                AllianceName = name,
-                AllianceSpriteId = badge,
-                MinTrophyRequired = minTrophies,
-                RequiresApproval = requiresApproval,
-            }
-        );
-        player.Enlist(fleet, AllianceMembership.FleetAdmiral);
+        var fleet = player.FoundFleet(name, badge, minTrophies, requiresApproval);
         return [player.ProgressXml(), fleet.ToXml(call.Store)];
     }
 

@@ -8,6 +8,23 @@ public sealed partial class Player
 
     public AlliancePermissions Rights => new(User.AllianceMembership);
 
+    /// <summary>Founds a fleet with the player as its Fleet Admiral.</summary>
+    public Fleet FoundFleet(string name, int badge, int minTrophies = 0, bool requiresApproval = false)
+    {
+        var fleet = Fleet.Found(
+            Store,
+            new()
+            {
+                AllianceName = name,
+                AllianceSpriteId = badge,
+                MinTrophyRequired = minTrophies,
+                RequiresApproval = requiresApproval,
+            }
+        );
+        Enlist(fleet, AllianceMembership.FleetAdmiral);
+        return fleet;
+    }
+
     /// <summary>Puts the player in the fleet at this rank, from now, with its name and badge on the user and the ship.</summary>
     public void Enlist(Fleet fleet, AllianceMembership rank)
     {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
+using Vantor.LocalServer;
 using Xunit.Sdk;
 
 namespace Vantor.Journeys;
@@ -34,6 +35,13 @@ public sealed class Journey([CallerMemberName] string name = "") : IDisposable
             Driver.NotePath(folder, Driver.ServerNote),
             JsonSerializer.Serialize(new[] { server.Url, server.SettingsFile })
         );
+
+    /// <summary>Prepares this folder's player on a server that the journey will join, before that server runs.</summary>
+    public int SeedOn(GameServer server, Action<Player>? prepare = null)
+    {
+        var account = DesktopChannel.AccountOf(folder).Split('|');
+        return server.Seed(account[0], account[1], prepare);
+    }
 
     /// <param name="script">It may capture plain values, which are copied to the other process, but not the test itself.</param>
     public void Play(Action<Driver> script)

@@ -11,6 +11,7 @@ public sealed class AllianceMenuMembersSelection : Component
     private Image playerLogoIcon = null!;
     private Label playerNameText = null!;
     private Label playerRoleText = null!;
+    private SceneObject nameColumn = null!;
     private SceneObject daysJoinedPanel = null!;
     private Image daysJoinedIcon = null!;
     private Label daysJoinedText = null!;
@@ -32,7 +33,8 @@ public sealed class AllianceMenuMembersSelection : Component
             row =>
             {
                 (row.VnAlliance, row.VnUser) = (alliance, member);
-                row.Owner.Named($"Member {member.Name}");
+                row.Owner.Named($"MemberRow {member.Name}");
+                row.nameColumn.Named($"Member {member.Name}");
                 row.indexText.Text = $"{number}";
             }
         );
@@ -136,7 +138,9 @@ public sealed class AllianceMenuMembersSelection : Component
                 OpenMemberSettings,
                 Text(out var index).Center().Width(18),
                 Picture(out playerLogoIcon, 18, 18),
-                Column(Text(out playerNameText).Literal().Bold(), Caption(out playerRoleText)).Grow(),
+                Column(Text(out playerNameText).Literal().Bold(), Caption(out playerRoleText))
+                    .Grow()
+                    .CaptureObject(out nameColumn),
                 Figure(Row(Icon(out daysJoinedIcon), Caption(out daysJoinedText).Literal()), ShowDaysJoinedInfo)
                     .Width(46)
                     .CaptureObject(out daysJoinedPanel),

@@ -1,0 +1,267 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+/// <summary>Ann runs a fleet and Bob joins it, each in a game of their own on one stand-alone server.</summary>
+public sealed class TwoCaptainFleetJourneys : IDisposable
+{
+    private const string FleetName = "Night Watch";
+
+    private readonly string folder = Directory.CreateTempSubdirectory("vantor-server-").FullName;
+    private readonly string signals = Directory.CreateTempSubdirectory("vantor-signals-").FullName;
+
+    public void Dispose()
+    {
+        Directory.Delete(folder, recursive: true);
+        Directory.Delete(signals, recursive: true);
+    }
+
+    [Fact]
+    public async Task AnApplicantIsApprovedPromotedDemotedAndKickedAndTheLastToLeaveDisbands()
+    {
+        using var ann = new Journey("FleetAnn");
+        using var bob = new Journey("FleetBob");
+        await using (var seeding = await GameServer.StartAsync(new() { DataFolder = folder }))
+        {
+            var badge = seeding.Setting.AllianceBadgeSpriteIds[0];
+            ann.SeedOn(seeding, player => Captain(player, "Ann").FoundFleet(FleetName, badge, requiresApproval: true));
+            bob.SeedOn(seeding, player => Captain(player, "Bob"));
+        }
+        using (var server = new ServerProcess(folder))
+        {
+            ann.Join(server);
+            bob.Join(server);
+            var signals = this.signals;
+            await Task.WhenAll(
+                Task.Run(() => ann.Play(RunTheFleet(signals))),
+                Task.Run(() => bob.Play(Apply(signals)))
+            );
+            // A restart of each finds the fleet as it was left: Ann alone in it, Bob in none.
+            await Task.WhenAll(Task.Run(() => ann.Play(LeaveLast)), Task.Run(() => bob.Play(FindNothing)));
+        }
+
+        await using var after = await GameServer.StartAsync(new() { DataFolder = folder });
+        after.Transact(store =>
+        {
+            Assert.Empty(Fleet.Standings(store));
+            Assert.All(store.All<Player>(), player => Assert.Equal(0, player.User.AllianceId));
+            return true;
+        });
+    }
+
+    private static Player Captain(Player player, string name)
+    {
+        player.PastTutorial().AtShipLevel(3).WithRoom(RoomType.Council);
+        player.Rename(name);
+        return player;
+    }
+
+    private static Action<Driver> RunTheFleet(string signals) =>
+        game =>
+        {
+            Arrive(game);
+            game.Listen();
+            Signal(signals, "ann-ready");
+
+            WaitForSignal(game, signals, "bob-applied");
+            game.Click("AllianceButton");
+            game.WaitFor("Bob");
+            game.WaitFor("Candidate");
+            game.Look("applicant-listed");
+            game.Click("Member Bob");
+            game.WaitFor("Approve");
+            game.Look("applicant-options");
+            game.Click("Approve");
+            game.WaitForPush(() => Heard("Bob is now Ensign"));
+            WaitForSignal(game, signals, "bob-ensign");
+
+            // Two promotions in quick succession: the second selection sends the first at once, and the second
+            // follows a second later. Each comes back as its own line.
+            game.Click("Member Bob");
+            game.Click("Promote");
+            game.Click("Member Bob");
+            game.WaitForPush(() => Heard("Bob is now Lieutenant"));
+            Assert.False(Heard("Bob is now Major"));
+            game.Click("Promote");
+            game.Wait(1.2f);
+            game.WaitForPush(() => Heard("Bob is now Major"));
+            game.Click("Member Bob");
+            game.Click("Demote");
+            game.Wait(1.2f);
+            game.WaitForPush(() => RankLines("Bob is now Lieutenant") == 2);
+            game.WaitFor("Lieutenant");
+            game.Look("members-ranked");
+
+            game.Click("Member Bob");
+            game.Click("Profile");
+            game.WaitFor("Join Date");
+            game.Look("member-profile");
+            game.Click("ProfileBackButton");
+
+            game.Click("Edit");
+            game.Click("DescriptionField");
+            game.Type("We fly at night.");
+            game.Look("settings");
+            game.Click("UpdateAlliance");
+            game.WaitFor("We fly at night.");
+
+            Signal(signals, "announced");
+
+            WaitForSignal(game, signals, "bob-saw");
+            game.Click("Member Bob");
+            game.Click("Kick");
+            game.WaitFor("Are you sure you want to kick Bob from the Fleet?");
+            game.Wait(3.2f);
+            game.Click("Yes");
+            game.WaitForGone("Member Bob");
+            game.WaitFor("1/100");
+            Signal(signals, "kicked");
+
+            // Open to all: Bob's second application makes him an Ensign at once.
+            game.Click("Edit");
+            game.Click("AllianceTypeButton");
+            game.Click("UpdateAlliance");
+            game.WaitFor("Type: Public");
+            Signal(signals, "public");
+            WaitForSignal(game, signals, "bob-rejoined");
+            game.Press(KeyCode.Escape);
+            game.Wait(0.6f);
+            game.Click("AllianceButton");
+            game.WaitFor("2/100");
+            game.WaitFor("Ensign");
+            game.Look("public-member");
+            Signal(signals, "ann-saw-ensign");
+            WaitForSignal(game, signals, "bob-left");
+        };
+
+    private static Action<Driver> Apply(string signals) =>
+        game =>
+        {
+            Arrive(game);
+            game.Listen();
+            WaitForSignal(game, signals, "ann-ready");
+            OpenTheSearch(game);
+            game.WaitFor(FleetName);
+            game.Look("search");
+            game.Click("JoinFleetButton");
+            game.WaitFor("You sent the application");
+            game.Click("OK");
+            Assert.Equal(AllianceMembership.Candidate, UserManager.Instance.user.AllianceMembership);
+            // Only the search closes: fleet command stays open behind it.
+            Assert.NotNull(MenuPanelController.GetOpenMenuPanelOfType<AllianceCouncilMenuPanel>());
+            game.Press(KeyCode.Escape);
+            game.Wait(0.6f);
+            game.Click("MessageButton");
+            game.Click("Fleet");
+            game.WaitFor("Pending Approval...");
+            game.Look("pending");
+            game.Press(KeyCode.Escape);
+            Signal(signals, "bob-applied");
+
+            game.WaitForPush(() => UserManager.Instance.user.AllianceMembership == AllianceMembership.Ensign);
+            Signal(signals, "bob-ensign");
+            game.Wait(0.5f);
+            game.Click("AllianceButton");
+            game.WaitFor(FleetName);
+            WaitForSignal(game, signals, "announced");
+            game.WaitForPush(() =>
+                MessageManager.Instance.allianceMessageDict.Values.Any(line =>
+                    line.ActivityType == ActivityType.AllianceSettingsUpdated
+                )
+            );
+            Assert.Equal(AllianceMembership.Lieutenant, UserManager.Instance.user.AllianceMembership);
+            game.Look("bob-sees-settings-line");
+            Signal(signals, "bob-saw");
+
+            game.WaitForPush(() => AllianceManager.Instance.PlayerVnAlliance is null);
+            game.Wait(0.5f);
+            Assert.False(HudFleetButtonShown());
+            Assert.False(game.ShipView.flagIcon.Owner.ActiveInHierarchy);
+            game.Look("kicked");
+            game.Press(KeyCode.Escape);
+            game.Wait(0.6f);
+
+            WaitForSignal(game, signals, "public");
+            OpenTheSearch(game);
+            game.WaitFor(FleetName);
+            game.Click("JoinFleetButton");
+            game.WaitFor("You sent the application");
+            game.Click("OK");
+            Assert.Equal(AllianceMembership.Ensign, UserManager.Instance.user.AllianceMembership);
+            game.Press(KeyCode.Escape);
+            game.Wait(0.6f);
+            Assert.True(game.ShipView.flagIcon.Owner.ActiveInHierarchy);
+            Signal(signals, "bob-rejoined");
+            WaitForSignal(game, signals, "ann-saw-ensign");
+            game.Click("AllianceButton");
+            game.Click("Leave");
+            game.Wait(3.2f);
+            game.Click("Yes");
+            game.WaitUntil(() => AllianceManager.Instance.PlayerVnAlliance is null);
+            Signal(signals, "bob-left");
+        };
+
+    private static void LeaveLast(Driver game)
+    {
+        Arrive(game);
+        Assert.Equal(AllianceMembership.FleetAdmiral, UserManager.Instance.user.AllianceMembership);
+        game.Click("AllianceButton");
+        game.WaitFor("1/100");
+        Assert.True(game.Sees("We fly at night."));
+        game.Click("Leave");
+        game.WaitFor("The Fleet will disband after you leave.");
+        game.Wait(3.2f);
+        game.Click("Yes");
+        game.WaitUntil(() => AllianceManager.Instance.PlayerVnAlliance is null);
+        OpenTheSearch(game);
+        game.WaitFor("No fleets found.");
+        game.Look("gone-from-search");
+    }
+
+    private static void FindNothing(Driver game)
+    {
+        Arrive(game);
+        Assert.Null(AllianceManager.Instance.PlayerVnAlliance);
+        Assert.Equal(AllianceMembership.None, UserManager.Instance.user.AllianceMembership);
+    }
+
+    private static void Arrive(Driver game)
+    {
+        game.Launch();
+        game.ReachScene("MainScene");
+        game.FinishLoading();
+    }
+
+    private static void OpenTheSearch(Driver game)
+    {
+        game.Select(game.RoomOf(RoomType.Council));
+        game.Click("Alliance");
+        game.Click("SearchFleetButton");
+    }
+
+    private static int RankLines(string text) =>
+        MessageManager.Instance.allianceMessageDict.Values.Count(line =>
+            line.ActivityType == ActivityType.MembershipChanged && line.MessageString == text
+        );
+
+    private static bool Heard(string text) => RankLines(text) > 0;
+
+    private static bool HudFleetButtonShown() =>
+        Scenes
+            .FindAll<KitButton>()
+            .Any(button => button.Owner.Name == "AllianceButton" && button.Owner.ActiveInHierarchy);
+
+    private static void Signal(string signals, string name) => File.WriteAllText(Path.Combine(signals, name), "");
+
+    /// <summary>Plays on until the other game has reached a point, in real time, as the other game keeps its own pace.</summary>
+    private static void WaitForSignal(Driver game, string signals, string name)
+    {
+        var patience = TimeProvider.System.GetUtcNow().AddMinutes(3);
+        while (!File.Exists(Path.Combine(signals, name)))
+        {
+            Assert.True(TimeProvider.System.GetUtcNow() < patience, $"The other game never reached \"{name}\".");
+            game.Step();
+            Task.Delay(5).Wait();
+        }
+    }
+}
