@@ -57,6 +57,8 @@ internal static class FleetService
     private static XElement GetMember(Call call)
     {
         var fleet = OwnFleet(call);
+        // Profiles are for members: an applicant sees none, as the fleet window offers them none.
+        Require(call.Player.User.AllianceMembership >= AllianceMembership.Ensign, "Your application is still open.");
         var member = call.Store.Find<Player>(call.Int("userId"));
         Require(
             member is not null && (fleet.MemberIds.Contains(member.Id) || fleet.StarbaseUserId == member.Id),

@@ -6,6 +6,7 @@ namespace Vantor.Journeys;
 public sealed class TwoCaptainFleetJourneys : IDisposable
 {
     private const string FleetName = "Night Watch";
+    private const string Announcement = "Muster at <b>dawn</b>";
 
     private readonly string folder = Directory.CreateTempSubdirectory("vantor-server-").FullName;
     private readonly string signals = Directory.CreateTempSubdirectory("vantor-signals-").FullName;
@@ -64,15 +65,18 @@ public sealed class TwoCaptainFleetJourneys : IDisposable
             Signal(signals, "ann-ready");
 
             WaitForSignal(game, signals, "bob-applied");
+            game.Click("MessageButton");
+            game.Click("Fleet");
+            game.WaitForPush(() => game.Sees("Bob asks to join the fleet."));
+            game.Look("application-in-chat");
+            game.Click("AcceptApplicantButton");
+            game.WaitForPush(() => game.Sees("Bob has been approved"));
+            Assert.True(Heard("Bob is now Ensign"));
+            game.Look("approved-in-chat");
+            game.Press(KeyCode.Escape);
+            game.Wait(0.6f);
             game.Click("AllianceButton");
-            game.WaitFor("Bob");
-            game.WaitFor("Candidate");
-            game.Look("applicant-listed");
-            game.Click("Member Bob");
-            game.WaitFor("Approve");
-            game.Look("applicant-options");
-            game.Click("Approve");
-            game.WaitForPush(() => Heard("Bob is now Ensign"));
+            game.WaitFor("Ensign");
             WaitForSignal(game, signals, "bob-ensign");
 
             // Two promotions in quick succession: the second selection sends the first at once, and the second
@@ -104,6 +108,13 @@ public sealed class TwoCaptainFleetJourneys : IDisposable
             game.Look("settings");
             game.Click("UpdateAlliance");
             game.WaitFor("We fly at night.");
+
+            game.Click("AllianceAnnouncement");
+            game.Click("AnnouncementField");
+            game.Type(Announcement);
+            game.Click("PostAnnouncement");
+            game.WaitForPush(() => game.Sees(Announcement));
+            game.Look("announced");
 
             Signal(signals, "announced");
 
@@ -160,17 +171,22 @@ public sealed class TwoCaptainFleetJourneys : IDisposable
 
             game.WaitForPush(() => UserManager.Instance.user.AllianceMembership == AllianceMembership.Ensign);
             Signal(signals, "bob-ensign");
-            game.Wait(0.5f);
+            game.Click("MessageButton");
+            game.Click("Fleet");
+            game.Click("ChatTextField");
+            game.Type("Hello, fleet");
+            game.Click("ChatSendButton");
+            game.WaitForPush(() => game.Sees("Hello, fleet"));
+            game.Look("bob-writes");
+            game.Press(KeyCode.Escape);
+            game.Wait(0.6f);
             game.Click("AllianceButton");
             game.WaitFor(FleetName);
             WaitForSignal(game, signals, "announced");
-            game.WaitForPush(() =>
-                MessageManager.Instance.allianceMessageDict.Values.Any(line =>
-                    line.ActivityType == ActivityType.AllianceSettingsUpdated
-                )
-            );
+            // The announcement redraws the open fleet window, without a download.
+            game.WaitForPush(() => game.Sees(Announcement));
             Assert.Equal(AllianceMembership.Lieutenant, UserManager.Instance.user.AllianceMembership);
-            game.Look("bob-sees-settings-line");
+            game.Look("bob-sees-announcement");
             Signal(signals, "bob-saw");
 
             game.WaitForPush(() => AllianceManager.Instance.PlayerVnAlliance is null);
@@ -228,6 +244,18 @@ public sealed class TwoCaptainFleetJourneys : IDisposable
     private static void Arrive(Driver game)
     {
         game.Launch();
+        // The stand-alone server keeps the real date, so in the month's last days the fleet may qualify for a division.
+        game.WaitUntil(
+            () =>
+                Scenes.ActiveName == "MainScene" || game.Sees("Additional Game Content") || game.Sees("has qualified"),
+            60,
+            "the ship"
+        );
+        if (game.Sees("Additional Game Content"))
+            game.Click("Continue");
+        game.WaitUntil(() => Scenes.ActiveName == "MainScene" || game.Sees("has qualified"), 60, "the ship");
+        if (game.Sees("has qualified"))
+            game.Click("Continue");
         game.ReachScene("MainScene");
         game.FinishLoading();
     }

@@ -7,12 +7,14 @@ public sealed class ReplaySharingTests : ServerTest
     [Fact]
     public async Task AMemberSharesAReplayIntoTheFleetsChatAndNobodyElseCan()
     {
-        const int Fleet = 41;
-        var member = await SignIn(player => player.User.AllianceId = Fleet);
+        var member = await SignIn(player => player.FoundFleet("Replays", Server.Setting.AllianceBadgeSpriteIds[0]));
         var loner = await SignIn();
+        var fleet = member.Read(player => player.User.AllianceId);
 
-        await member.Send(ToFleet, Share(Fleet));
-        var lines = (await member.Send("/MessageService/ListMessagesForChannelKey", new { channelKey = "alliance-41" }))
+        await member.Send(ToFleet, Share(fleet));
+        var lines = (
+            await member.Send("/MessageService/ListMessagesForChannelKey", new { channelKey = $"alliance-{fleet}" })
+        )
             .Descendants("Message")
             .Select(VnObject.Deserialize<VnMessage>)
             .ToList();
@@ -21,8 +23,8 @@ public sealed class ReplaySharingTests : ServerTest
             (lines.Single().ActivityType, lines[0].ActivityArgument, lines[0].MessageString, lines[0].UserId)
         );
 
-        Assert.Contains("not in that fleet", await loner.Refused(ToFleet, Share(Fleet)));
-        Assert.Contains("not in that fleet", await member.Refused(ToFleet, Share(Fleet + 1)));
+        Assert.Contains("not in that fleet", await loner.Refused(ToFleet, Share(fleet)));
+        Assert.Contains("not in that fleet", await member.Refused(ToFleet, Share(fleet + 1)));
     }
 
     private static object Share(int allianceId) =>

@@ -86,6 +86,7 @@ public sealed partial class AllianceMenuPanel
             )
             .Gap(10)
             .Grow()
+            .Align(Alignment.TopLeft)
             .Named("AllianceMenuMainPanel")
             .CaptureObject(out allianceMenuMainPanel);
 
