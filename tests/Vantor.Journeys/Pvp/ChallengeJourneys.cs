@@ -134,6 +134,34 @@ public class ChallengeJourneys
         });
 
     [Fact]
+    public void ALiveDuelWhoseRivalNeverLoadsTimesOutAfterAMinute() =>
+        Journey.Once(game =>
+        {
+            var challenge = WeekOf(game, ChallengeType.AI);
+            game.LaunchToShip(player => player.FullyBuilt(4));
+            game.Listen();
+            OpenChallenge(game, challenge, "Live AI Challenge");
+            game.Click("JoinChallenge");
+            game.WaitUntil(() => game.CanClick("ChallengeMatch"));
+            // The reports never reach the server, so no progress of the rival ever comes back.
+            game.Network.Answer("UpdateLoadingPercentage", "<UpdateLoadingPercentage />");
+            game.Click("ChallengeMatch");
+            game.WaitForPush(() => game.Sees("Loading the battle"));
+            var reports = game.Network.Count("UpdateLoadingPercentage");
+            game.Wait(55);
+            Assert.False(game.Sees("Session timed out."));
+            game.WaitFor("Session timed out. Please try again.", 10);
+            game.Look("live-challenge-timed-out");
+            // "Loaded" is said again every five seconds, then the time-out's report without a figure.
+            Assert.True(game.Network.Count("UpdateLoadingPercentage") >= reports + 10);
+            Assert.Equal(GameController.GameSceneName.MainScene, GameController.CurrentScene);
+            game.Network.Mend();
+            game.Dismiss("Oops");
+            game.WaitUntil(() => !game.Sees("Loading the battle"));
+            Assert.False(game.CanClick("ChallengeMatch"));
+        });
+
+    [Fact]
     public void ACancelDuringTheSearchReturnsToTheMenu() =>
         Journey.Once(game =>
         {
