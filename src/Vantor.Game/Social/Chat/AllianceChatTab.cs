@@ -84,6 +84,10 @@ public sealed class AllianceChatTab : ChatTab
         if (string.IsNullOrWhiteSpace(allianceAnnouncementText.Text))
             allianceAnnouncementHeader.Owner.SetActive(false);
         UpdateAnnouncementMessageAvailable();
+        // A rebuilt list starts at its newest line, with nothing counted as new.
+        countNewMessages = 0;
+        btnScrollToBottom?.Owner.SetActive(false);
+        ResetToBottom();
     }
 
     public void ShowAllianceNotice(bool shouldShow, string? noticeString)

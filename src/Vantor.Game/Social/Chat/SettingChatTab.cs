@@ -35,16 +35,10 @@ public sealed class SettingChatTab : ChatTab
     }
 
     public void CreateCell(VnFriend friend) =>
-        chatList.With(
-            Row(
-                    Text(friend.Name).Literal().Grow(),
-                    Button("UnBlock", () => UserManager.Instance.UnBlockUser(friend.FriendUserId))
-                        .Small()
-                        .Named("UnblockButton")
-                )
-                .Gap(Theme.Gap)
-                .Pad(4)
-                .Named("BlockedUser")
+        Templates.Create<FriendBlockedChatCell>(
+            chatList,
+            // A blocked row is never the open conversation's, so it takes no list position.
+            cell => cell.UpdateCell(friend, -1)
         );
 
     public void ToggleChatMute() => ToggleStatus(UserStatus.MutePublicChat, chatMuted, muted => chatMuted = muted);

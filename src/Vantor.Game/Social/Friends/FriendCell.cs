@@ -176,3 +176,16 @@ public sealed class FriendDefaultCell : Component
             .Grow()
             .Set(_ => (usernameText, trophyText) = (name, trophies));
 }
+
+/// <summary>A blocked player's row in the chat settings, with a button that lifts the block.</summary>
+public sealed class FriendBlockedChatCell : FriendCell
+{
+    public void UnBlockButtonPressed()
+    {
+        if (VnFriendModel is { } blocked)
+            UserManager.Instance.UnBlockUser(blocked.FriendUserId);
+    }
+
+    protected override SceneObject Build() =>
+        base.Build().With(Button("UnBlock", UnBlockButtonPressed).Small().Named("UnblockButton"));
+}
