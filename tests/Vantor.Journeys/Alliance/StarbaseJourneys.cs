@@ -183,4 +183,64 @@ public sealed class StarbaseJourneys
             game.Screenshot("removal-refused");
         });
     }
+
+    [Fact]
+    public void AMemberCollectsOneOfAFleetGiftAndBothSidesReadOneLeft()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            var ann = game.Server.Seed("ann", "token", player => player.PastTutorial().User.Name = "Ann");
+            game.LaunchToShip(player =>
+            {
+                player.User.Name = "Bob";
+                player.AtShipLevel(3).InFleet(FleetName, 0, AllianceMembership.Ensign);
+                var buyer = player.Store.Find<Player>(ann)!;
+                buyer.Enlist(player.Fleet!, AllianceMembership.FleetAdmiral);
+                player.Fleet!.OfferGift(player.Store, buyer, VnResourceGroup.Parse("item:40x2"), 2);
+            });
+            game.Click("MessageButton");
+            game.Click("Fleet");
+            game.WaitFor("New fleet gifts available! (2/2)");
+            game.Click("New fleet gifts available! (2/2)");
+            game.WaitFor("Gift from Ann");
+            game.Look("gift");
+            // A refused collection says why, gives nothing, and leaves the gift to be collected again.
+            game.Network.Refuse("CollectGiftReward", "The gift has gone astray.");
+            game.Click("CollectGift");
+            game.WaitFor("The gift has gone astray.");
+            game.Click("OK");
+            game.Network.Mend();
+            Assert.Empty(PlayerContext.Current.Ship.GetAllItemsByItemDesignId(40));
+            game.Click("CollectGift");
+            game.WaitFor("COLLECTED");
+            game.Wait(1);
+            game.Look("gift-collected");
+            Assert.Equal(
+                1,
+                game.OnServer(player =>
+                    player
+                        .Fleet!.Gift(
+                            player.Store,
+                            player
+                                .Fleet.Messages(player.Store)
+                                .Last(line => line.ActivityType == ActivityType.Gift)
+                                .MessageId
+                        )!
+                        .GetCurrentFleetGiftQuantity()
+                )
+            );
+            Assert.True(game.Sees("Bob"));
+        });
+        journey.Play(game =>
+        {
+            game.LaunchToShip();
+            game.Click("MessageButton");
+            game.Click("Fleet");
+            game.WaitFor("New fleet gifts available! (1/2)");
+            game.Click("New fleet gifts available! (1/2)");
+            game.WaitFor("COLLECTED");
+            Assert.Equal(1, PlayerContext.Current.Ship.GetAllItemsByItemDesignId(40).Sum(item => item.Quantity));
+        });
+    }
 }

@@ -25,6 +25,8 @@ public sealed partial class ChatAllianceGiftMenuPanel
                         Templates
                             .Create<AllianceGiftCollectedScrollView>()
                             .Capture(out userColletedScrollView)
+                            // The panel's own line says that nobody has collected one.
+                            .Set(list => list.GetComponentInChildren<KitScroll>()!.EmptyLabel.Text = "")
                             .Owner.Grow()
                     )
                     .Height(100),
