@@ -201,8 +201,8 @@ public sealed class StarbaseJourneys
             });
             game.Click("MessageButton");
             game.Click("Fleet");
-            game.WaitFor("New fleet gifts available! (2/2)");
-            game.Click("New fleet gifts available! (2/2)");
+            game.WaitFor("CLICK TO COLLECT A GIFT!");
+            game.Click("CLICK TO COLLECT A GIFT!");
             game.WaitFor("Gift from Ann");
             game.Look("gift");
             // A refused collection says why, gives nothing, and leaves the gift to be collected again.
@@ -237,8 +237,9 @@ public sealed class StarbaseJourneys
             game.LaunchToShip();
             game.Click("MessageButton");
             game.Click("Fleet");
-            game.WaitFor("New fleet gifts available! (1/2)");
-            game.Click("New fleet gifts available! (1/2)");
+            game.WaitFor("YOU HAVE ALREADY COLLECTED THIS GIFT!");
+            Assert.True(game.Sees("1/2 left"));
+            game.Click("YOU HAVE ALREADY COLLECTED THIS GIFT!");
             game.WaitFor("COLLECTED");
             Assert.Equal(1, PlayerContext.Current.Ship.GetAllItemsByItemDesignId(40).Sum(item => item.Quantity));
         });
