@@ -23,7 +23,7 @@ public class InstantMissionJourneys
         using var journey = new Journey();
         journey.Play(game =>
         {
-            game.LaunchToShip(player => player.FullyBuilt(2).WithStocks(3000, 2000, 50).PlaceAt(TinkersRest));
+            game.LaunchToShip(player => player.FullyBuilt(3).WithStocks(3000, 2000, 50).PlaceAt(TinkersRest));
             Open(game);
             var name = UserManager.Instance.user.Name;
             game.WaitFor(

@@ -63,7 +63,7 @@ public sealed class OperationTests : ServerTest
 
     private static void Prepare(Player player, int gas)
     {
-        player.PastTutorial().WithStocks(minerals: 1000, gas: gas);
+        player.PastTutorial().AtShipLevel(3).WithStocks(minerals: 1000, gas: gas);
         player.PlaceAt(TinkersRest);
     }
 

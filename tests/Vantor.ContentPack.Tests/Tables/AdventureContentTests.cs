@@ -1,0 +1,138 @@
+using Vantor.Battle;
+using static Vantor.ContentPack.Tests.LoadedPack;
+
+namespace Vantor.ContentPack.Tests;
+
+/// <summary>
+/// Every adventure of the pack, fought by the three strongest crew of a well-built ship of its mission's level, the
+/// crew attacking the weakest enemy at every turn, the enemy choosing by its own rules.
+/// </summary>
+public sealed class AdventureContentTests : IDisposable
+{
+    private const int Runs = 24;
+    private const int FrameLimit = 200_000;
+
+    private readonly IDisposable catalogInUse = Catalog.Use();
+
+    public void Dispose() => catalogInUse.Dispose();
+
+    private static List<(MissionDesign Mission, VnMissionEvent Adventure)> Adventures() =>
+        [
+            .. Catalog.MissionDesigns.SelectMany(mission =>
+                (
+                    mission.MissionEvents.Count > 0
+                        ? mission.MissionEvents
+                        : VnObject.DeserializeList<VnMissionEvent>(Content.MissionEvents(mission.MissionDesignId))
+                )
+                    .Where(step => step.MissionEventType == MissionEventType.Adventure)
+                    .Select(step => (mission, step))
+            ),
+        ];
+
+    [Fact]
+    public void EveryAdventureIsWonInItsRegularWavesMostlyAndItsBossCanBeBeaten()
+    {
+        var adventures = Adventures();
+        Assert.NotEmpty(adventures);
+        var results = adventures.ToDictionary(
+            pair => $"{pair.Mission.MissionTitle}: {pair.Adventure.Title}",
+            pair =>
+            {
+                var fights = Enumerable
+                    .Range(0, Runs)
+                    .Select(seed => Fight(pair.Adventure, pair.Mission.MinShipLevel, seed))
+                    .ToList();
+                return (Regular: fights.Count(fight => fight.RegularWon), Boss: fights.Count(fight => fight.BossWon));
+            }
+        );
+
+        List<string> tooHard =
+        [
+            .. results
+                .Where(result => result.Value.Regular * 2 <= Runs || result.Value.Boss == 0)
+                .Select(result => $"{result.Key} {result.Value}"),
+        ];
+        Assert.Empty(tooHard);
+    }
+
+    [Fact]
+    public void EveryEndTextPortraitOfAnAdventureResolves() =>
+        Assert.All(
+            Adventures().SelectMany(pair => pair.Adventure.EndDescriptionTexts),
+            page =>
+            {
+                if (page.StartsWith('[') && page[1..page.IndexOf(']')] is var tag && int.TryParse(tag, out var id))
+                    Assert.NotNull(SpriteDesign.Find(id));
+            }
+        );
+
+    private static (bool RegularWon, bool BossWon) Fight(VnMissionEvent adventure, int level, int seed)
+    {
+        var random = new Random(seed);
+        int Draw(int count) => random.Next(count);
+
+        var nextId = 1;
+        var crew = Content
+            .Yardstick(level)
+            .Crew.Select(member => Record(member.CharacterDesignId, member.Level, nextId++))
+            .OrderByDescending(member => member.MaxHp + member.currentStats.ATK * 100)
+            .Take(3)
+            .Select(member => new AdventureFighter(AdventureFighterStats.Of(member), AdventureFighter.PlayerTeam))
+            .ToList();
+        var waves = AdventureWaves
+            .Parse(adventure.EventXmlString)
+            .Draw(Draw)
+            .Select(wave =>
+                wave.Select(enemy => new AdventureFighter(
+                        AdventureFighterStats.Of(Record(enemy.DesignId, enemy.Level, 0)),
+                        AdventureFighter.EnemyTeam
+                    ))
+                    .ToList()
+            )
+            .ToList();
+        var fight = new AdventureFight(crew, waves, Draw);
+        fight.Start();
+        var reachedBoss = waves.Count == 1;
+        for (var frame = 0; frame < FrameLimit && fight.Outcome == AdventureOutcome.Undecided; frame++)
+        {
+            switch (fight.Step())
+            {
+                case AdventureStepResult.Turn when fight.TurnFighter is { } actor:
+                    fight.Execute(
+                        actor,
+                        actor.Team == AdventureFighter.PlayerTeam ? Order(fight) : fight.ChooseOrder(actor)
+                    );
+                    if (fight.TurnFighter == actor)
+                        fight.Execute(actor, new(AdventureCommand.Wait));
+                    break;
+                case AdventureStepResult.WaveCleared:
+                    fight.NextWave();
+                    reachedBoss |= fight.BossWave;
+                    break;
+            }
+        }
+        var won = fight.Outcome == AdventureOutcome.Victory;
+        return (reachedBoss || won, won);
+    }
+
+    /// <summary>The player finishes off the weakest enemy first.</summary>
+    private static AdventureOrder Order(AdventureFight fight) =>
+        fight.LivingEnemies().MinBy(enemy => enemy.Hp) is { } weakest
+            ? new(AdventureCommand.Attack, weakest)
+            : new(AdventureCommand.Wait);
+
+    private static VnBattleCharacter Record(int designId, int level, int id)
+    {
+        var design = Catalog.CharacterDesigns.Find(designId)!;
+        var record = new VnBattleCharacter
+        {
+            CharacterId = id,
+            CharacterDesignId = designId,
+            CharacterName = design.CharacterDesignName,
+            Level = level,
+        };
+        record.SetShip(new VnShip { ShipDesignId = 1 });
+        record.InitializeCharacter();
+        return record;
+    }
+}
