@@ -66,6 +66,61 @@ public sealed class FleetJourneys
         });
     }
 
+    [Fact]
+    public void TheLaddersTopFleetsAndAChatLinesViewFleetOpenThatFleet() =>
+        Journey.Once(game =>
+        {
+            var badge = 0;
+            var cid = game.Server.Seed(
+                "cid",
+                "token",
+                player =>
+                {
+                    badge = player.Store.Server.Setting.AllianceBadgeSpriteIds[2];
+                    player.PastTutorial().AtShipLevel(3).WithRoom(RoomType.Council).Rename("Cid");
+                    player.FoundFleet("Day Watch", badge).Alliance.AllianceDescription = "Sunrise patrol";
+                }
+            );
+            var dayWatch = game.Server.Transact(store => store.Find<Player>(cid)!.User.AllianceId);
+            game.LaunchToShip(player => player.AtShipLevel(5).WithRoom(RoomType.Council));
+
+            game.Click("TrophyButton");
+            game.Click("Leaderboards");
+            game.Click("Fleets");
+            game.WaitFor("Day Watch");
+            game.Click("Day Watch");
+            game.WaitFor("Sunrise patrol");
+            Assert.True(game.Sees("Ranking: 1"));
+            Assert.True(game.Sees("Join"));
+            game.Look("from-the-ladder");
+            game.Press(KeyCode.Escape);
+            game.Wait(0.6f);
+            game.Press(KeyCode.Escape);
+            game.Wait(0.6f);
+
+            game.Click("MessageButton");
+            MessageManager.Instance.AddNewMessage(
+                new()
+                {
+                    MessageId = 9001,
+                    MessageType = MessageType.Public,
+                    UserId = cid,
+                    UserName = "Cid",
+                    AllianceId = dayWatch,
+                    AllianceName = "Day Watch",
+                    AllianceSpriteId = badge,
+                    MessageString = "Anyone for the Day Watch?",
+                    MessageDate = SharedManager.CurrentTime(),
+                },
+                isPusher: true
+            );
+            game.Click("Anyone for the Day Watch?");
+            game.Click("FleetButton");
+            game.WaitFor("Sunrise patrol");
+            game.Look("from-the-chat");
+            Assert.DoesNotContain(game.Texts, text => text.Contains("not available yet"));
+        });
+
     private static bool HudFleetButtonShown() =>
         Scenes
             .FindAll<KitButton>()

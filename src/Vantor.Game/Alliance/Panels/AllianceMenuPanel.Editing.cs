@@ -67,8 +67,8 @@ public sealed partial class AllianceMenuPanel
         VnAlliance?.AllianceSpriteId = badge.SpriteId;
     }
 
-    /// <summary>The fleet's country is kept as it is: there is no choice of location.</summary>
-    public void OpenEditLocation() => SoundManager.Instance.PlaySound(SoundManager.ClickSound);
+    /// <summary>The fleet's country is kept as it is and sent back unchanged: there is no choice of location.</summary>
+    public void OpenEditLocation() => AlertController.ShowNotAvailableAlert();
 
     public void ConfirmEdit()
     {
