@@ -57,4 +57,61 @@ public class LegendLeagueJourneys
             Assert.Equal(LeagueType.Legendary, User.LeagueType);
         });
     }
+
+    [Fact]
+    public void ALegendFightsTheDaysFiveBattlesAndCollectsTheRewardTheDayAfter()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.SeedHarmlessRivals(3, 5200);
+            game.LaunchToShip(player =>
+            {
+                player.FullyBuilt(3);
+                (player.User.Trophy, player.User.LeagueType) = (5200, LeagueType.Legendary);
+            });
+            Preferences.SetInt("FirstLegendLeague", 0);
+            game.Wait(8);
+            game.FramesPerSecond = 10;
+            for (var battle = 0; battle < 5; battle++)
+            {
+                OpenLegendPanel(game);
+                game.WaitFor($"{5 - battle}/5 Battles Left");
+                game.Click("LegendMatch");
+                game.WaitForBattle();
+                game.DismissResult($"legend-{battle}");
+                game.FinishLoading();
+            }
+            OpenLegendPanel(game);
+            game.WaitFor("Daily Legendary Battles completed.");
+            game.Wait(1);
+            game.Look("five-fought");
+            Assert.True(game.Sees("5/5"));
+            Assert.Equal(5, game.OnServer(player => player.User.DailyPVPAttacks));
+            game.Remember("points", User.Points);
+        });
+        journey.Play(game =>
+        {
+            game.Clock.Advance(TimeSpan.FromDays(1));
+            game.Launch();
+            game.FinishLoading();
+            OpenLegendPanel(game);
+            game.WaitUntil(() => game.CanClick("Collect"));
+            game.Click("Collect");
+            game.WaitFor("5/5 Battles Left");
+            Assert.Equal(game.Recall<int>("points") + 2, game.OnServer(player => player.User.Points));
+            game.Click("PreviousDay");
+            game.WaitFor("Yesterday");
+            game.Wait(1);
+            game.Look("yesterday-five");
+            Assert.True(game.Sees("5/5"));
+        });
+    }
+
+    private static void OpenLegendPanel(Driver game)
+    {
+        game.OpenGalaxy();
+        game.CloseStar();
+        game.Click("PvP");
+    }
 }
