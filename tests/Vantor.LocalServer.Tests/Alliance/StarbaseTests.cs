@@ -107,6 +107,15 @@ public sealed class StarbaseTests : ServerTest
             player.Ship.Rooms.First(room => room.RoomDesign.Columns == 1 && room.IsBuilt)
         );
         Assert.Contains("permission", await station.Refused("/RoomService/RemoveRoom", new { roomId = room.RoomId }));
+        await station.Send(
+            "/RoomService/MoveRoom",
+            new
+            {
+                roomId = room.RoomId,
+                column = room.Column,
+                row = room.Row,
+            }
+        );
 
         var lieutenant = await Member(ann, AllianceMembership.Lieutenant);
         Assert.Contains("currently using", await Visit(lieutenant));
