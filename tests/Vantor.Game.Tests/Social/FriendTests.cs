@@ -121,6 +121,52 @@ public sealed class FriendTests : GameTest
         Assert.Equal(notice, tab.chatFriendInfoPanelText.Text);
     }
 
+    [Fact]
+    public void ASearchGoesOutASecondAfterTheLastKeystrokeAndOnlyOneAtATime()
+    {
+        var answer = Server.AnswerWhenLetGo(
+            "/UserService/SearchUsers",
+            "<SearchUsers><Users><User Id=\"21\" Name=\"Alba\"/><User Id=\"22\" Name=\"Alma\"/></Users></SearchUsers>"
+        );
+        var tab = Shown<FriendsChatTab>();
+        var field = tab.addFriendScrollViewController.addFriendSearchInput;
+        foreach (var text in new[] { "A", "Al", "Alb" })
+        {
+            field.Text = text;
+            Run(0.3);
+        }
+        Assert.Empty(Searches());
+        Run(0.8);
+        Assert.Equal(["searchString=Alb"], Searches());
+
+        // Typed while the answer is out: that text is not searched.
+        field.Text = "Alm";
+        Run(1.5);
+        answer();
+        RunUntil(() => !tab.addFriendScrollViewController.isSearching);
+        Assert.Single(Searches());
+        Assert.Equal(["Alma", "Alba"], tab.addFriendScrollViewController.userDatas.Select(user => user.Name));
+
+        IEnumerable<string> Searches() =>
+            Server
+                .Requests.Where(request => request.Path == "/UserService/SearchUsers")
+                .Select(request => request.Query.TrimStart('?').Split('&')[0]);
+    }
+
+    [Fact]
+    public void AnInvitationForAnotherCaptainStaysOutOfTheConversation()
+    {
+        Friends.Add(Friend(11, "Ann"));
+        var tab = Shown<FriendsChatTab>();
+        tab.ReloadChat(11, 0);
+        var line = Line(9, ActivityType.Invited, "Ann wants to be your friend.");
+        line.ToUserId = 99;
+
+        tab.NewMessage(line, isPusher: true);
+        Step();
+        Assert.DoesNotContain(tab.friendChatScrollViewController.GetData(), shown => shown.MessageId == 9);
+    }
+
     private static VnFriend Friend(int id, string name, FriendType type = FriendType.Friend) =>
         new()
         {
