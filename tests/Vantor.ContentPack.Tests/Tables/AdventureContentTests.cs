@@ -55,6 +55,46 @@ public sealed class AdventureContentTests : IDisposable
         Assert.Empty(tooHard);
     }
 
+    /// <summary>Every ability that acts in an adventure is cast by an enemy, or by crew who fight there, at level 10 or more.</summary>
+    [Fact]
+    public void EveryAdventureAbilityIsFoughtWithOrAgainst()
+    {
+        SpecialAbilityType[] acting =
+        [
+            SpecialAbilityType.HealSelfHp,
+            SpecialAbilityType.HealSameRoomCharacters,
+            SpecialAbilityType.AddReload,
+            SpecialAbilityType.DeductReload,
+            SpecialAbilityType.HealRoomHp,
+            SpecialAbilityType.DamageToRoom,
+            SpecialAbilityType.DamageToSameRoomCharacters,
+            SpecialAbilityType.DamageToCurrentEnemy,
+            SpecialAbilityType.SetFire,
+            SpecialAbilityType.Freeze,
+            SpecialAbilityType.Invulnerability,
+            SpecialAbilityType.ProtectRoom,
+            SpecialAbilityType.Bloodlust,
+            SpecialAbilityType.FireWalk,
+        ];
+        var fought = Adventures()
+            .SelectMany(pair =>
+            {
+                var waves = AdventureWaves.Parse(pair.Adventure.EventXmlString);
+                var enemies = waves
+                    .Regulars.Append(waves.Boss!.Value)
+                    .Select(enemy => Record(enemy.DesignId, enemy.Level, 0));
+                return StrongestCrew(pair.Mission.MinShipLevel).Concat(enemies);
+            })
+            .Where(member =>
+                member.Level >= AdventureFighter.FirstAbilityLevel
+                || member.CharacterDesign.SpecialAbilityType == SpecialAbilityType.FireWalk
+            )
+            .Select(member => member.CharacterDesign.SpecialAbilityType)
+            .ToHashSet();
+
+        Assert.Empty(acting.Except(fought));
+    }
+
     [Fact]
     public void EveryEndTextPortraitOfAnAdventureResolves() =>
         Assert.All(
@@ -71,12 +111,7 @@ public sealed class AdventureContentTests : IDisposable
         var random = new Random(seed);
         int Draw(int count) => random.Next(count);
 
-        var nextId = 1;
-        var crew = Content
-            .Yardstick(level)
-            .Crew.Select(member => Record(member.CharacterDesignId, member.Level, nextId++))
-            .OrderByDescending(member => member.MaxHp + member.currentStats.ATK * 100)
-            .Take(3)
+        var crew = StrongestCrew(level)
             .Select(member => new AdventureFighter(AdventureFighterStats.Of(member), AdventureFighter.PlayerTeam))
             .ToList();
         var waves = AdventureWaves
@@ -114,6 +149,14 @@ public sealed class AdventureContentTests : IDisposable
         var won = fight.Outcome == AdventureOutcome.Victory;
         return (reachedBoss || won, won);
     }
+
+    /// <summary>The three that a player with a well-built ship of this level would send.</summary>
+    private static IEnumerable<VnBattleCharacter> StrongestCrew(int level) =>
+        Content
+            .Yardstick(level)
+            .Crew.Select((member, index) => Record(member.CharacterDesignId, member.Level, index + 1))
+            .OrderByDescending(member => member.MaxHp + member.currentStats.ATK * 100)
+            .Take(3);
 
     /// <summary>The player finishes off the weakest enemy first.</summary>
     private static AdventureOrder Order(AdventureFight fight) =>
