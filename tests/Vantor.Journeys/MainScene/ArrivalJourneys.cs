@@ -4,7 +4,6 @@ namespace Vantor.Journeys;
 
 public class ArrivalJourneys
 {
-    private const string NotAvailable = "This is not available yet.";
 
     [Fact]
     public void ALaunchLinkIsFollowedOnceAndAPurchaseIsAnnouncedAsTitled() =>
@@ -12,8 +11,9 @@ public class ArrivalJourneys
         {
             Application.LaunchLink = "vns://iap?from=mail";
             game.LaunchToShip(player => player.AtShipLevel(3));
-            game.WaitFor(NotAvailable);
-            game.Click("Ok");
+            game.WaitFor<BankMenuPanel>();
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => MenuPanelController.GetOpenMenuPanelOfType<BankMenuPanel>() is null);
             DeepLinkManager.Instance.OnDeepLinkActivated("News");
             Assert.False(DeepLinkManager.Instance.checkDeepLink || AlertController.IsOptionalAlertOpen());
 

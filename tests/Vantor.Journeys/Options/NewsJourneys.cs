@@ -22,7 +22,8 @@ public class NewsJourneys
                 "ListAllDesigns",
                 answer => answer.Replace("https://vantor.example/news/captains-ladder", NotAWebPage)
             );
-            game.Seed(player => player.PastTutorial().AtShipLevel(3).RaidedBy(2));
+            // A captain who has made the first purchase, whose offer would open over the log.
+            game.Seed(player => player.PastTutorial().AtShipLevel(3).RaidedBy(2).User.ActivatedPromotions.Add(1));
             game.Launch();
             game.ReachScene("MainScene");
             game.WaitUntil(() => Pages is not null && Log is not null);

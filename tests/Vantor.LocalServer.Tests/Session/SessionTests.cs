@@ -121,7 +121,10 @@ public sealed class SessionTests : ServerTest
         Assert.All(
             DesignKinds
                 .All.Select(kind => (kind, table: Server.Content.Table(kind.Name)))
-                .Where(entry => entry.table.HasElements),
+                // A table that the settings give no version is fetched afresh each time.
+                .Where(entry =>
+                    entry.table.HasElements && typeof(Setting).GetProperty(entry.kind.VersionKey) is not null
+                ),
             entry =>
                 Assert.Equal(
                     (entry.kind.Name, (int)entry.table.Attribute("version")!),

@@ -13,8 +13,16 @@ public sealed partial class MessageManager
     public void ListMessagesInChannelFromServer(string channelKey, VnsDownloadCompletionHandler? del) =>
         Download(Get("/MessageService/ListMessagesForChannelKey").Key("channelKey", channelKey).Token(), del);
 
-    public void ListAllianceMessagesFromServer(VnsDownloadCompletionHandler? del) =>
+    public void ListAllianceMessagesFromServer(VnsDownloadCompletionHandler? del)
+    {
+        // Without a fleet there is no fleet channel to read, and nothing in it to count.
+        if (Player.AllianceId == 0)
+        {
+            del?.Invoke();
+            return;
+        }
         ListMessagesInChannelFromServer(ChannelNames.Alliance(Player.AllianceId), del);
+    }
 
     public void ListPrivateMessagesFromServer() => Download(Get("/MessageService/ListPrivateMessages").Token(), null);
 
