@@ -58,15 +58,20 @@ internal static partial class ChatService
     [Operation("/MessageService/SendAllianceReplay")]
     private static void ShareReplayWithFleet(Call call)
     {
-        var fleet = call.Player.User.AllianceId;
-        Require(fleet != 0 && call.Int("allianceId") == fleet, "You are not in that fleet.");
+        var fleet = call.Player.Fleet;
+        Require(fleet is not null && call.Int("allianceId") == fleet.Id, "You are not in that fleet.");
+        Require(
+            call.Player.User.AllianceMembership >= AllianceMembership.Ensign,
+            "Only approved members write in the fleet's chat."
+        );
         var line = call.Player.Says(
             MessageType.Alliance,
             Checked(call.Text("message")),
             ActivityType.Replay,
             call.Int("battleId").ToInvariantString()
         );
-        ChatLog.Post(call.Store, ChannelNames.Alliance(fleet), line);
+        // Through the fleet's own log, so that its members hear of it as of any other line.
+        fleet.Post(call.Store, line);
     }
 
     [Operation("/MessageService/UpdateUnreadMessages")]
