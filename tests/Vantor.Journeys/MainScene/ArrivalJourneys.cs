@@ -4,7 +4,6 @@ namespace Vantor.Journeys;
 
 public class ArrivalJourneys
 {
-
     [Fact]
     public void ALaunchLinkIsFollowedOnceAndAPurchaseIsAnnouncedAsTitled() =>
         Journey.Once(game =>
