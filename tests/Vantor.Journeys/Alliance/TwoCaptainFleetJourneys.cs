@@ -82,6 +82,8 @@ public sealed class TwoCaptainFleetJourneys : IDisposable
             // Two promotions in quick succession: the second selection sends the first at once, and the second
             // follows a second later. Each comes back as its own line.
             game.Click("Member Bob");
+            game.WaitFor("Promote");
+            game.Look("member-options");
             game.Click("Promote");
             game.Click("Member Bob");
             game.WaitForPush(() => Heard("Bob is now Lieutenant"));

@@ -71,6 +71,25 @@ public sealed partial class AllianceMenuPanel
         SoundManager.Instance.PlaySound(SoundManager.OpenSound);
         UpdateMembersOptionsPanel();
         allianceMenuMembersOptionsPanel.SetActive(true);
+        PlaceOptionsBesideRow();
+    }
+
+    /// <summary>Hangs the options just below the selected row, or just above it where below there is no room.</summary>
+    private void PlaceOptionsBesideRow()
+    {
+        var row = allianceMenuMembersList
+            .GetComponentsInChildren<AllianceMenuMembersSelection>()
+            .FirstOrDefault(shown => shown.VnUser == selectedMember);
+        if (row is null)
+            return;
+        LayoutPass.Rebuild(allianceMenuMembersOptionsPanel);
+        var (overlay, frame) = (allianceMenuMembersOptionsPanel, allianceMenuMembersFramePanel);
+        var top = overlay.ScreenToLocal(row.Owner.LocalToScreen(new(0, row.Owner.Rect.Max.Y))).Y;
+        var bottom = overlay.ScreenToLocal(row.Owner.LocalToScreen(new(0, row.Owner.Rect.Min.Y))).Y;
+        var (half, lowest) = (frame.Rect.Height / 2, overlay.Rect.Min.Y);
+        var centre = bottom - half >= lowest + half ? bottom - half : top + half;
+        centre = Math.Clamp(centre, lowest + half, Math.Max(lowest + half, overlay.Rect.Max.Y - half));
+        frame.AnchoredPosition = new(frame.AnchoredPosition.X, centre - overlay.Rect.Center.Y);
     }
 
     public void UpdateMembersOptionsPanel()
