@@ -25,9 +25,11 @@ public sealed partial class AllianceManager
             .ReadsAs("Characters", CharacterManager.ParseCharacters<VnMainCharacter>, listed => crew ??= listed)
             .Send(error =>
             {
-                del?.Invoke(crew ?? []);
-                if (error is not null)
-                    failed?.Invoke(error);
+                // A caller that hears failures hears only the failure, not an empty list as well.
+                if (error is not null && failed is not null)
+                    failed(error);
+                else
+                    del?.Invoke(crew ?? []);
             });
     }
 

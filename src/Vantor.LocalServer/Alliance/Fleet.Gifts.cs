@@ -24,7 +24,7 @@ public sealed partial class Fleet
         Post(store, collected);
         if (reward.quantity - 1 <= 0)
             Gifts.RemoveAll(open => open.MessageId == gift.MessageId);
-        return GiftTerm(reward, 1) is var one ? VnResourceGroup.Parse(one) : reward;
+        return VnResourceGroup.Parse(GiftTerm(reward, 1));
     }
 
     /// <summary>The gift as members read it: the open one, or the last line of it in the log.</summary>

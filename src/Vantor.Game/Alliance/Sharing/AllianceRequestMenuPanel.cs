@@ -86,8 +86,6 @@ public sealed partial class AllianceRequestMenuPanel : MenuPanel
 
     public void AllianceCharactersDownloaded(List<VnMainCharacter> characters)
     {
-        if (failedDownload)
-            return;
         if (characters.Count == 0)
         {
             AlertController.ShowAlert(
@@ -295,11 +293,8 @@ public sealed partial class AllianceRequestMenuPanel : MenuPanel
         base.OnDestroyed();
     }
 
-    private bool failedDownload;
-
     private void DownloadFailed(VnServerMessage error)
     {
-        failedDownload = true;
         AlertController.ShowError(error.Message, CloseIfOpen);
     }
 

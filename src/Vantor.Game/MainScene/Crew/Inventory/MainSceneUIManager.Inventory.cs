@@ -120,7 +120,11 @@ public sealed partial class MainSceneUIManager
             AllianceManager.Instance.PlayerVnAlliance?.AllianceId ?? 0,
             skip: 0,
             take: 0,
-            failed: error => AlertController.ShowError(error.Message)
+            failed: error =>
+            {
+                AlertController.HideWaitPanel();
+                AlertController.ShowError(error.Message);
+            }
         );
     }
 
