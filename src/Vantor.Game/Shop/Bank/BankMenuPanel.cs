@@ -68,7 +68,7 @@ public sealed partial class BankMenuPanel : MenuPanel
         base.ShowMenu();
         // A captain who can still take the first purchase is offered it over the bank.
         if (PromotionManager.Instance.GetValidSplashPromotion() is not null)
-            MainSceneUIManager.Instance?.OpenChinaMenuPanel(ChinaPromoMenuPanel.PanelName);
+            MenuPanelController.OpenChinaMenuPanel(ChinaPromoMenuPanel.PanelName);
     }
 
     public override void UpdateMenu()
