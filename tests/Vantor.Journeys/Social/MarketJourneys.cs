@@ -265,7 +265,8 @@ public class MarketJourneys
             game.Click(cell.marketBuyButton);
             game.Click("Buy");
             game.WaitFor("Not enough resources");
-            // Carl's game buys the listing while Bob is still deciding.
+            // Carl's game buys the listing while Bob is still deciding, and the news of it has not reached Bob yet.
+            PusherManager.Instance.UnsubscribeFromChannel(PusherManager.PusherChannelType.Market);
             var server = game.Server;
             using (
                 var http = new HttpClient(
@@ -298,7 +299,9 @@ public class MarketJourneys
             game.WaitFor("This item has already been sold.");
             game.Look("race-lost");
             game.Click("OK");
-            game.WaitUntil(() => cell.marketBuyButton.Text == "Unavailable");
+            game.WaitFor("Unavailable");
+            game.Look("race-lost-unavailable");
+            PusherManager.Instance.SubscribeToChannel(PusherManager.PusherChannelType.Market, "message");
             Assert.Equal(before, (Ship.TotalGas, UserManager.Ravuvez));
             Assert.Equal(before, game.OnServer(player => (player.Ship.TotalGas, player.User.Credits)));
 
