@@ -53,8 +53,7 @@ public class ReplaySharingJourneys
     public void AFleetMemberSharesAReplayWithTheFleetFromThePopupByTheRow() =>
         Journey.Once(game =>
         {
-            const int Trophies = 300,
-                Fleet = 77;
+            const int Trophies = 300;
             var rival = game.Server.Seed(
                 "rival",
                 "secret",
@@ -67,7 +66,7 @@ public class ReplaySharingJourneys
             game.LaunchToShip(player =>
             {
                 player.FullyBuilt(2).User.Trophy = Trophies;
-                player.User.AllianceId = Fleet;
+                player.FoundFleet("Replay Watchers", player.Store.Server.Setting.AllianceBadgeSpriteIds[0]);
             });
             game.FramesPerSecond = 10;
             game.SearchOutAndAttack(rival);
@@ -83,8 +82,9 @@ public class ReplaySharingJourneys
             game.Look("share-popup");
             game.Click("ShareWithFleet");
             game.WaitFor("You have successfully shared this battle replay with your Fleet.");
+            var fleet = game.OnServer(player => player.User.AllianceId);
             var line = game.Server.Transact(store =>
-                store.FindByKey<ChatLog>(ChannelNames.Alliance(Fleet))!.Lines.Single()
+                store.FindByKey<ChatLog>(ChannelNames.Alliance(fleet))!.Lines.Last()
             );
             Assert.Equal(ActivityType.Replay, line.ActivityType);
         });
