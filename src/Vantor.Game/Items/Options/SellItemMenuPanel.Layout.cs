@@ -19,7 +19,7 @@ public sealed partial class SellItemMenuPanel
     private const float WideWidth = 620;
 
     private KitButton Digit(string digit) =>
-        Button(digit, () => InputNumber(digit)).Small().Named("Key" + digit).Width(44);
+        Button(digit, () => InputNumber(digit)).Small().Named("Key" + digit).Grow();
 
     protected override SceneObject Build() =>
         Window(
@@ -76,7 +76,7 @@ public sealed partial class SellItemMenuPanel
                                 Row(Digit("1"), Digit("2"), Digit("3")).Gap(4),
                                 Row(Digit("4"), Digit("5"), Digit("6")).Gap(4),
                                 Row(Digit("7"), Digit("8"), Digit("9")).Gap(4),
-                                Row(Digit("0"), Button("Del", DeleteLastInput).Small().Named("KeyDelete").Width(92))
+                                Row(Digit("0"), Button("Del", DeleteLastInput).Small().Named("KeyDelete").Grow())
                                     .Gap(4),
                                 Row(
                                         priceHistoryButton = Button("", ToggleSaleHistoryPanel)
@@ -102,7 +102,7 @@ public sealed partial class SellItemMenuPanel
                                 saleHistoryPanel = panel;
                                 panel.Owner.SetActive(false);
                             })
-                            .Owner.Width(300)
+                            .Owner.Grow()
                     )
                     .Gap(Theme.Margin)
             )
