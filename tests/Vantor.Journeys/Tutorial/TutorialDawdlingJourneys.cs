@@ -17,7 +17,8 @@ public class TutorialDawdlingJourneys
                 game.WaitForStep(step);
                 if (TutorialController.Blocker?.StoryPanel.AwaitsClick == true)
                     game.FollowTutorial();
-                game.WaitUntil(() => TutorialManager.RunningStep != step, 200);
+                // A mission battle runs for its event's five minutes.
+                game.WaitUntil(() => TutorialManager.RunningStep != step, 400);
                 game.Wait(3);
                 game.Screenshot($"outwaited-{(int)step}");
             }
