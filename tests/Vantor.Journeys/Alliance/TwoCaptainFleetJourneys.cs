@@ -107,9 +107,13 @@ public sealed class TwoCaptainFleetJourneys : IDisposable
             game.Click("Edit");
             game.Click("DescriptionField");
             game.Type("We fly at night.");
+            var newBadge = SettingsManager.Instance.settings.AllianceBadgeSpriteIds[1];
+            game.Click("Change");
+            game.Click($"Badge {newBadge}");
             game.Look("settings");
             game.Click("UpdateAlliance");
             game.WaitFor("We fly at night.");
+            Assert.Equal(newBadge, PlayerContext.Current.Ship.AllianceSpriteId);
 
             game.Click("AllianceAnnouncement");
             game.Click("AnnouncementField");

@@ -55,9 +55,7 @@ public sealed class AllianceCouncilMenuPanel : MenuPanel
         {
             if (SpriteDesign.Find(id) is not { } badge)
                 continue;
-            allianceCouncilBadgesList.With(
-                Cell(() => SetNewBadge(badge), Picture(badge.RenderSprite, 32, 32)).Named($"Badge {id}")
-            );
+            BadgeItem.Make(allianceCouncilBadgesList, badge);
         }
     }
 

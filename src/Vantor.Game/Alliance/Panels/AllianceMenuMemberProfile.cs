@@ -83,13 +83,13 @@ public sealed class AllianceMenuMemberProfile : Component
     public void ShowChampionshipScoreInfo() =>
         Explain("Championship Score", "Total points gained in all Tournaments to date.");
 
-    public void ShowResourceContributionInfo() =>
+    public void ShowResourceDonationScoreInfo() =>
         Explain(
             "Resource Contribution Score",
             "Combined resource contributions(supply/ravuvez donations and raid loots) provided by this member since joining the Fleet."
         );
 
-    public void ShowPermissionsInfo() =>
+    public void ShowFleetPermissionsInfo() =>
         Explain(
             "Fleet Permissions",
             "Displays all Fleet-related permissions granted based on the assigned Fleet rank."
@@ -119,10 +119,10 @@ public sealed class AllianceMenuMemberProfile : Component
                     Section("Scores"),
                     Explained(Text(out championshipScoreText).Literal(), ShowChampionshipScoreInfo),
                     Explained(Text(out tournamentScoreText).Literal(), ShowTournamentScoreInfo),
-                    Explained(Text(out contributionScoreText).Literal(), ShowResourceContributionInfo),
+                    Explained(Text(out contributionScoreText).Literal(), ShowResourceDonationScoreInfo),
                     Text(out crewDonatedText).Literal(),
                     Text(out crewBorrowedText).Literal(),
-                    Explained(Section("Fleet Permissions"), ShowPermissionsInfo),
+                    Explained(Section("Fleet Permissions"), ShowFleetPermissionsInfo),
                     .. Permission("Deploy Crew", rights => rights.canDeployCrew),
                     .. Permission("Deploy Items", rights => rights.canDeployItem),
                     .. Permission("Move Rooms", rights => rights.canMoveRoom),

@@ -12,9 +12,7 @@ public sealed partial class AllianceMenuPanel
         {
             if (SpriteDesign.Find(id) is not { } badge)
                 continue;
-            allianceMenuBadgeSelectionsContainer.With(
-                Cell(() => ChangeBadge(badge), Picture(badge.RenderSprite, 32, 32)).Named($"Badge {id}")
-            );
+            AllianceMenuBadgeSelectionItem.Make(allianceMenuBadgeSelectionsContainer, badge, ChangeBadge);
         }
     }
 

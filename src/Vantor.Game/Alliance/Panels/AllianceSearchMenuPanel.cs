@@ -76,7 +76,7 @@ public sealed class AllianceSearchMenuPanel : MenuPanel
             return;
         SharedManager.DestroyAllChildObjects(allianceSearchList);
         foreach (var fleet in fleets)
-            Templates.Create<AllianceSearchSelection>(allianceSearchList, row => row.Show(this, fleet));
+            Templates.Create<AllianceMenuSearchResultsSelection>(allianceSearchList, row => row.Show(this, fleet));
         allianceSearchLoadingPanel.SetActive(false);
     }
 
@@ -128,7 +128,7 @@ public sealed class AllianceSearchMenuPanel : MenuPanel
 }
 
 /// <summary>A fleet found by the search: badge, name, members and trophies, and a way in.</summary>
-public sealed class AllianceSearchSelection : Component
+public sealed class AllianceMenuSearchResultsSelection : Component
 {
     private AllianceSearchMenuPanel panel = null!;
     private KitButton joinButton = null!;
