@@ -103,7 +103,7 @@ public sealed class FriendsChatTab : ChatTab
             .ToList();
         invitedFriendScrollPanelController.UpdateData(requests);
         inviteFriendButton.Owner.SetActive(requests.Count > 0);
-        if (inviteFriendButton.Owner.ActiveSelf is false && tabPanelController.SelectedTab == RequestsTab)
+        if (requests.Count == 0 && tabPanelController.SelectedTab == RequestsTab)
             tabPanelController.ChangeTab(ConversationTab);
         inviteUnreadMessageIcon.Hidden(requests.Count == 0);
         inviteUnreadMessageIcon.Text = requests.Count.ToFormattedString(truncateMillions: true, showAll: true);
@@ -185,11 +185,12 @@ public sealed class FriendsChatTab : ChatTab
         var senderIsOpen = currentSelectedFriendUserId == message.UserId;
         if (message.ActivityType == ActivityType.Unfriended && isRecent)
         {
-            if (sender is not null)
-                Friends.Remove(sender);
             // The store may have dropped the relation already, so the list is rebuilt either way.
             if (sender is not null)
+            {
+                Friends.Remove(sender);
                 ReloadFriendList(sender, true);
+            }
             else
                 ReloadFriendList(null, false);
             if (senderIsOpen)
