@@ -152,7 +152,7 @@ public sealed class StarbaseJourneys
     }
 
     [Fact]
-    public void AMajorVisitsTheStarbaseInStationModeAndMayNotRemoveItsRooms()
+    public void AMajorVisitingTheStarbaseMayNotRemoveItsRoomsAndAHigherRankEndsTheVisit()
     {
         using var journey = new Journey();
         journey.Play(game =>
@@ -181,6 +181,21 @@ public sealed class StarbaseJourneys
             game.Click("Remove");
             game.WaitFor("You don't have permission to perform this action!");
             game.Screenshot("removal-refused");
+            game.Click("OK");
+
+            // A higher rank's visit from another device ends this one: its token dies, and the game hears why.
+            game.OnServer(player =>
+            {
+                var fleet = player.Fleet!;
+                var commander = Player.Register(player.Store);
+                commander.Enlist(fleet, AllianceMembership.Commander);
+                var starbase = fleet.Starbase(player.Store)!;
+                starbase.AnnounceLogin("the commander's device");
+                fleet.StarbaseVisitorId = commander.Id;
+                return starbase.OpenStation();
+            });
+            game.WaitFor("Your account has been opened on another device.");
+            game.Look("visit-ended");
         });
     }
 
