@@ -131,6 +131,27 @@ public class InstantMissionJourneys
         });
     }
 
+    [Fact]
+    public void ARefusedChoiceEndsTheRunAndCostsNothing() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3).WithStocks(3000, 2000, 50).PlaceAt(TinkersRest));
+            game.Network.Refuse("SelectInstantMission", "That is not how the story went.");
+            Open(game);
+            // After the star's gift, which opening the map collects.
+            var (minerals, gas) = (Ship.TotalMinerals, Ship.TotalGas);
+            // A choice without pages waits for the server under the wait panel.
+            var turn = Choose(game, Gain);
+            game.Click(Gain[turn]);
+            game.WaitFor("That is not how the story went.", 20);
+            game.Look("refused");
+            game.Click("OK");
+            game.WaitUntil(() => MenuPanelController.GetOpenMenuPanelOfType<InstantMissionPanel>() is null);
+            Assert.False(game.Sees("Please wait..."));
+            Assert.Equal((minerals, gas), (Ship.TotalMinerals, Ship.TotalGas));
+            AssertSameOnBothSides(game);
+        });
+
     private static void Open(Driver game)
     {
         game.OpenGalaxy();
