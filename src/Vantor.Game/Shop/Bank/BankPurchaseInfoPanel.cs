@@ -65,14 +65,14 @@ public sealed partial class BankPurchaseInfoPanel : MenuPanel
         {
             titleText!.Text = promotion.Title;
             subtitleText.Hidden(string.IsNullOrWhiteSpace(promotion.SubTitle)).Text = promotion.SubTitle;
-            descriptionText.Text = promotion.Description;
+            descriptionText.Hidden(promotion.Description.Length == 0).Text = promotion.Description;
             foreach (var reward in promotion.Rewards)
                 AddReward(reward);
             return;
         }
         titleText!.Text = BankMenuPanel.ravuvezPackNamesDict.GetValueOrDefault(packId, packId).Translate();
         subtitleText.Hidden();
-        descriptionText.Text = "";
+        descriptionText.Hidden().Text = "";
         AddReward(new(CurrencyType.Ravuvez, BankMenuPanel.CreditedRavuvez(packId)));
         AddReward(new(CurrencyType.PurchasePoints, BankMenuPanel.RewardPoints(packId)));
     }
