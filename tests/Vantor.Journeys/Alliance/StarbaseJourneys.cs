@@ -177,7 +177,20 @@ public sealed class StarbaseJourneys
             game.FinishLoading();
             Assert.Equal(game.OnServer(player => player.Id), game.OnServer(player => player.Fleet!.StarbaseVisitorId));
             game.Look("station-mode");
-            game.Select(game.RoomOf(RoomType.Engine));
+            var engine = game.RoomOf(RoomType.Engine);
+            game.Select(engine);
+            game.Drag(game.TopOf(engine), game.FreePlaceFor(engine.RoomDesign));
+            game.Wait(1);
+            Assert.Equal(1, game.Network.Count("MoveRoom"));
+            Assert.Equal(
+                (engine.Room!.Column, engine.Room.Row),
+                game.OnServer(player =>
+                    player.Fleet!.Starbase(player.Store)!.Ship.GetRoomByRoomId(engine.Room.RoomId) is { } moved
+                        ? (moved.Column, moved.Row)
+                        : default
+                )
+            );
+            game.Select(engine);
             game.Click("Remove");
             game.WaitFor("You don't have permission to perform this action!");
             game.Screenshot("removal-refused");
