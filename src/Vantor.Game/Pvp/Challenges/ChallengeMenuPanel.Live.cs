@@ -221,8 +221,8 @@ public sealed partial class ChallengeMenuPanel
         var battle = Battles.currentBattle;
         var isAttacker = battle?.AttackingVnUser?.Id == User.Id;
         var (own, other) = isAttacker ? (attackerProgress, defenderProgress) : (defenderProgress, attackerProgress);
-        Slide(player1ProgressSlider, own);
-        Slide(player2ProgressSlider, other);
+        Slide(player1ProgressSlider, own, UpdatePlayer1ProgressSlider);
+        Slide(player2ProgressSlider, other, UpdatePlayer2ProgressSlider);
         if (attackerProgress > 99 && defenderProgress > 99 && !matchProgressUpdateComplete)
         {
             matchProgressUpdateComplete = true;
@@ -237,11 +237,15 @@ public sealed partial class ChallengeMenuPanel
             ? percent
             : null;
 
-    private void Slide(Bar bar, int percent)
-    {
-        var from = (int)(bar.FillAmount * 100);
-        Owner.TweenValue(from, percent, TweenSeconds, value => bar.FillAmount = (int)value / 100f).Eased(Ease.Linear);
-    }
+    public void UpdatePlayer1ProgressSlider(int percent) => player1ProgressSlider.FillAmount = percent / 100f;
+
+    public void UpdatePlayer2ProgressSlider(int percent) => player2ProgressSlider.FillAmount = percent / 100f;
+
+    /// <summary>Moves a bar to a percentage in whole steps, over half a second.</summary>
+    private void Slide(Bar bar, int percent, Action<int> update) =>
+        Owner
+            .TweenValue((int)(bar.FillAmount * 100), percent, TweenSeconds, value => update((int)value))
+            .Eased(Ease.Linear);
 
     /// <summary>Sixty seconds from the start of loading, whatever was reported meanwhile.</summary>
     public IEnumerator DownloadTimeLimiter()
