@@ -1,11 +1,14 @@
 namespace Vantor.Game;
 
-/// <summary>A picture that covers its parent and drifts slowly to the left, a second copy following on its right.</summary>
+/// <summary>
+/// A picture that covers its parent and drifts slowly to the left. Copies follow on its right, every other one mirrored,
+/// so that each edge meets its own mirror image and the joins do not show.
+/// </summary>
 public sealed class ScrollingBackdrop : Component
 {
     private const float UnitsPerSecond = 6;
 
-    private readonly Image[] tiles = new Image[2];
+    private readonly Image[] tiles = new Image[3];
     private float offset;
 
     public void Show(SpriteDesign? sprite)
@@ -15,12 +18,16 @@ public sealed class ScrollingBackdrop : Component
     }
 
     protected override SceneObject Build() =>
-        Overlay(
-                Picture(out tiles[0], 0, 0).Anchor(Alignment.Center).Set(tile => tile.TakesPointer = false),
-                Picture(out tiles[1], 0, 0).Anchor(Alignment.Center).Set(tile => tile.TakesPointer = false)
-            )
-            .Fill()
-            .Named("Backdrop");
+        Overlay(Enumerable.Range(0, tiles.Length).Select(Tile)).Fill().Named("Backdrop");
+
+    private Image Tile(int index) =>
+        Picture(out tiles[index], 0, 0)
+            .Anchor(Alignment.Center)
+            .Set(tile =>
+            {
+                tile.TakesPointer = false;
+                tile.Owner.LocalScale = new(index % 2 == 0 ? 1 : -1, 1, 1);
+            });
 
     protected override void OnLateFrame()
     {
@@ -29,8 +36,9 @@ public sealed class ScrollingBackdrop : Component
         var area = Owner.Size;
         var size = sprite.Size * Math.Max(area.X / sprite.Size.X, area.Y / sprite.Size.Y);
         offset -= UnitsPerSecond * Time.Delta;
-        if (offset <= -size.X)
-            offset += size.X;
+        // A picture and its mirror make one whole period.
+        if (offset <= -2 * size.X)
+            offset += 2 * size.X;
         for (var i = 0; i < tiles.Length; i++)
         {
             tiles[i].Owner.Size = size;
