@@ -113,7 +113,7 @@ public sealed partial class ResourcePanel : Component
     // Outside the main scene, such as on the galaxy map, the bank opens as a plain panel.
     private static void OpenBank()
     {
-        if (MainSceneUIManager.Instance is { } main)
+        if (GameController.CurrentUIManager is MainSceneUIManager main)
             main.OpenBankMenu();
         else
             GameController.CurrentUIManager?.OpenMenuPanel(BankMenuPanel.PanelName);
