@@ -62,7 +62,11 @@ public sealed class StarbaseJourneys
         });
         journey.Play(game =>
         {
-            game.LaunchToShip(player => player.Fleet!.Alliance.Credits = 4990);
+            game.LaunchToShip(player =>
+            {
+                player.Fleet!.Alliance.Credits = 4990;
+                player.AddItems(DesignCatalog.Current.ItemDesigns.First(d => d.ItemDesignName == "Void Crystal"), 2);
+            });
             var ravuvez = UserManager.Instance.user.Credits;
             game.Click("AllianceButton");
             game.WaitFor("10/100");
@@ -95,6 +99,28 @@ public sealed class StarbaseJourneys
                 )
             );
             Assert.True(game.OnServer(player => player.Fleet!.Alliance.Credits) < 5000);
+
+            // Goods are given from their inventory tile too.
+            game.Click("ItemsButton");
+            game.Click(
+                MainSceneUIManager.Instance!.dictEquipmentInventory.Values.First(tile =>
+                    tile.Exists() && tile.item.ItemDesign!.ItemDesignName == "Void Crystal"
+                )
+            );
+            game.WaitFor<ItemOptionsMenuPanel>();
+            game.Click("DonateButton");
+            game.WaitFor("Donate Items to your Fleet.");
+            game.Click("More");
+            game.Click("More");
+            game.Look("donating-from-inventory");
+            game.Click("ConfirmDonation");
+            game.WaitUntil(() =>
+                game.OnServer(player => player.Fleet!.Starbase(player.Store)!.User.Credits) == 24 + 16
+            );
+            Assert.DoesNotContain(
+                PlayerContext.Current.Ship.Items,
+                item => item is { Quantity: > 0, ItemDesign.ItemDesignName: "Void Crystal" }
+            );
         });
     }
 
