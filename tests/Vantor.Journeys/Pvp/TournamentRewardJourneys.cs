@@ -49,4 +49,57 @@ public class TournamentRewardJourneys
             Assert.Equal(game.Recall<int>("points"), UserManager.Instance.user.Points);
         });
     }
+
+    [Fact]
+    public void AFleetMemberIsShownTheCaptainsPlaceAndThenTheFleetsOneAfterTheOther()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            var gold = game.OnServer(player =>
+                player.Store.Server.Designs.DivisionDesigns.First(division =>
+                    division is { DivisionType: DivisionType.Fleet, MinRank: 1 }
+                )
+            );
+            // Three fleets of the top division; this one comes third of them.
+            for (var other = 0; other < 2; other++)
+                game.Server.Seed(
+                    $"rival{other}",
+                    "secret",
+                    player =>
+                    {
+                        player.PastTutorial().FullyBuilt(2);
+                        player.FoundFleet($"Rival Wing {other}", player.Store.Server.Setting.AllianceBadgeSpriteIds[0]);
+                        (player.Fleet!.Alliance.Score, player.Fleet.Alliance.DivisionDesignId) = (
+                            50 + other,
+                            gold.DivisionDesignId
+                        );
+                    }
+                );
+            game.LaunchToShip(player =>
+            {
+                player.FullyBuilt(2);
+                player.FoundFleet("Late Comet", player.Store.Server.Setting.AllianceBadgeSpriteIds[0]);
+                (player.Fleet!.Alliance.Score, player.Fleet.Alliance.DivisionDesignId) = (10, gold.DivisionDesignId);
+            });
+            var now = game.Clock.GetUtcNow().UtcDateTime;
+            game.Clock.Advance(TournamentSeason.MonthOf(now).AddMonths(1) - now + TimeSpan.FromHours(1));
+        });
+        journey.Play(game =>
+        {
+            game.Launch();
+            game.ReachScene("TournamentRewardScene");
+            game.WaitFor("Ranked #");
+            game.Wait(3);
+            game.Look("captain-place");
+            game.Click("TournamentRewardContinue");
+            game.WaitFor("Your fleet Late Comet finished #3 in the Gold Division.");
+            game.Wait(3);
+            game.Look("fleet-place");
+            Assert.True(game.Sees("#3"));
+            game.Click("TournamentRewardContinue");
+            game.FinishLoading();
+            Assert.Equal(0, game.OnServer(player => player.Fleet!.Alliance.DivisionDesignId));
+        });
+    }
 }
