@@ -163,7 +163,14 @@ public class AdventureJourneys
             game.Click($"{member.CharacterName} LV:{member.Level}");
             game.Click("Start (1/3)");
             game.WaitUntil(() => game.CanClick("Attack"), seconds: 60);
+            // The choice of a target can be called off, and surrendering is asked about first.
+            game.Click("Attack");
+            Assert.True(game.Sees("SELECT ENEMY TARGET"));
+            game.Press(KeyCode.Escape);
+            Assert.False(game.Sees("SELECT ENEMY TARGET"));
             game.Click("Surrender");
+            game.WaitFor("Are you sure you want to surrender?");
+            game.Click("Yes");
             game.WaitFor("ALL CREW ARE KIA, LETS REGROUP AND TRY AGAIN!");
             game.WaitUntil(() => game.CanClick("GameOverButton"));
             game.Click("GameOverButton");

@@ -11,6 +11,8 @@ public sealed partial class AdventureSceneController
     private const float WaveSeconds = 3f;
 
     private bool downloadingBattleData;
+    private AdventureCommand targetCommand;
+    private readonly HashSet<AdventureFighter> targets = [];
 
     private void Scan()
     {
@@ -163,43 +165,98 @@ public sealed partial class AdventureSceneController
         switch (command)
         {
             case AdventureCommand.Attack:
-                targeting = true;
-                targetText.Hidden(false);
+                ShowSelectTargetPanel(actor, AdventureCommand.Attack, enemies: true, friends: false, self: false);
                 return;
             case AdventureCommand.Ability when actor.Charged:
-                var target = AbilityTargetFor(actor);
-                if (target is null)
-                    return;
-                commandPanel.Hidden();
-                Order(actor, new(AdventureCommand.Ability, target));
+                ShowTargetingForAbility(actor);
                 return;
             case AdventureCommand.Escape:
-                commandPanel.Hidden();
-                fight.Escape();
-                busy = false;
+                AlertController.ShowOptionPanel(
+                    "Surrender".Translate().ToUpperInvariant(),
+                    "Are you sure you want to surrender?".Translate(),
+                    AttemptEscape
+                );
                 return;
         }
         commandPanel.Hidden();
         Order(actor, new(command));
     }
 
-    /// <summary>The player's cast goes where the rules would send it: self, a wounded ally or the first enemy.</summary>
-    private AdventureFighter? AbilityTargetFor(AdventureFighter actor) =>
-        actor.Ability switch
+    /// <summary>The fight ends as lost, once the player has confirmed it.</summary>
+    private void AttemptEscape()
+    {
+        if (fight is not { Outcome: AdventureOutcome.Undecided })
+            return;
+        CancelTargeting();
+        commandPanel.Hidden();
+        fight.Escape();
+        busy = false;
+    }
+
+    /// <summary>Who may receive the caster's ability: itself, its crew mates, or the enemies. Some abilities have none.</summary>
+    private void ShowTargetingForAbility(AdventureFighter caster)
+    {
+        switch (caster.Ability)
         {
-            SpecialAbilityType.HealSelfHp or SpecialAbilityType.Invulnerability or SpecialAbilityType.Bloodlust =>
-                actor,
-            SpecialAbilityType.HealSameRoomCharacters
+            case SpecialAbilityType.HealSelfHp or SpecialAbilityType.Invulnerability or SpecialAbilityType.Bloodlust:
+                ShowSelectTargetPanel(caster, AdventureCommand.Ability, enemies: false, friends: false, self: true);
+                break;
+            case SpecialAbilityType.HealSameRoomCharacters
             or SpecialAbilityType.AddReload
-            or SpecialAbilityType.ProtectRoom
-            or SpecialAbilityType.HealRoomHp => fight!.LivingCrew().OrderBy(f => f.Hp / f.MaxHp).First(),
-            _ => fight!.LivingEnemies().FirstOrDefault(),
-        };
+            or SpecialAbilityType.HealRoomHp:
+                ShowSelectTargetPanel(caster, AdventureCommand.Ability, enemies: false, friends: true, self: true);
+                break;
+            case SpecialAbilityType.DeductReload
+            or SpecialAbilityType.DamageToRoom
+            or SpecialAbilityType.DamageToSameRoomCharacters
+            or SpecialAbilityType.DamageToCurrentEnemy
+            or SpecialAbilityType.SetFire
+            or SpecialAbilityType.Freeze
+            or SpecialAbilityType.FireWalk:
+                ShowSelectTargetPanel(caster, AdventureCommand.Ability, enemies: true, friends: false, self: false);
+                break;
+            case SpecialAbilityType.ProtectRoom:
+                ShowSelectTargetPanel(caster, AdventureCommand.Ability, enemies: false, friends: true, self: false);
+                break;
+        }
+    }
+
+    private void ShowSelectTargetPanel(
+        AdventureFighter caster,
+        AdventureCommand command,
+        bool enemies,
+        bool friends,
+        bool self
+    )
+    {
+        var instruction =
+            enemies && !friends && !self ? "Select Enemy Target"
+            : friends && !enemies ? "Select Friendly Target"
+            : self && !enemies && !friends ? "Select Self To Confirm Command"
+            : "Select Target";
+        targetText.Hidden(false).Text = instruction.Translate().ToUpperInvariant();
+        (targeting, targetCommand) = (true, command);
+        targets.Clear();
+        targets.UnionWith(
+            fight!
+                .Battle.Where(fighter => fighter.IsAlive)
+                .Where(fighter =>
+                    fighter == caster ? self
+                    : fighter.Team == caster.Team ? friends
+                    : enemies
+                )
+        );
+        foreach (var (fighter, view) in views)
+            view.Targetable = fighter == caster && !self ? null : targets.Contains(fighter);
+    }
 
     private void CancelTargeting()
     {
         targeting = false;
+        targets.Clear();
         targetText.Hidden();
+        foreach (var view in views.Values)
+            view.Targetable = null;
     }
 
     private void Order(AdventureFighter actor, AdventureOrder order)

@@ -154,11 +154,12 @@ public sealed partial class AdventureSceneController
             targeting
             && fight.TurnFighter is { } actor
             && view.Fighter is { IsAlive: true } target
-            && target.Team != actor.Team
+            && targets.Contains(target)
         )
         {
+            var command = targetCommand;
             CancelTargeting();
-            Order(actor, new(AdventureCommand.Attack, target));
+            Order(actor, new(command, target));
         }
     }
 

@@ -13,7 +13,8 @@ internal sealed class FighterView
         gauge = null!;
     private Label status = null!;
     private Image effect = null!;
-    private SceneObject shield = null!;
+    private SceneObject shield = null!,
+        arrow = null!;
     private string? effectKey;
     private DateTime pressedAt;
     private PointerTrigger pointer = null!;
@@ -49,6 +50,11 @@ internal sealed class FighterView
             .Size(96, 110)
             .With(
                 Kit.Block(Color.Clear).Fill().Named("FighterButton"),
+                Kit.Icon(Glyph.Down, 10)
+                    .Tint(Theme.Amber)
+                    .Anchor(Alignment.Top, 0, -6)
+                    .CaptureObject(out arrow)
+                    .Hidden(),
                 Kit.Column(
                         Kit.Text(out status, Record.CharacterName).FontSize(Theme.CaptionSize).Center(),
                         Kit.Overlay(
@@ -138,6 +144,9 @@ internal sealed class FighterView
         status.Text = $"{Record.CharacterName} {"LV".Translate()}:{Record.Level}";
     }
 
+    /// <summary>While a target is chosen: whether this figure may be chosen; null when choosing does not touch it.</summary>
+    public bool? Targetable { get; set; }
+
     /// <summary>Where the figure stands in its lane, known from its first walk on.</summary>
     public Vector3? LanePosition { get; set; }
 
@@ -210,7 +219,12 @@ internal sealed class FighterView
         else if (Revealed)
             status.Text =
                 marks.Count > 0 ? string.Join(" ", marks) : $"{Record.CharacterName} {"LV".Translate()}:{Record.Level}";
-        rootGroup.Alpha = Fighter.IsAlive ? (turn is null || turn == Fighter ? 1 : 0.7f) : 0.3f;
+        rootGroup.Alpha =
+            !Fighter.IsAlive ? 0.3f
+            : Targetable is { } targetable ? (targetable ? 1 : 0.5f)
+            : turn is null || turn == Fighter ? 1
+            : 0.7f;
+        arrow.Hidden(Targetable != true);
         ShowEffects();
     }
 }
