@@ -70,6 +70,69 @@ public class TournamentJourneys
             );
         });
 
+    [Fact]
+    public void AFleetMemberFightsTheDaysThreeStarBattlesAndIsRefusedAFourth()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.Clock.Advance(TimeSpan.FromDays(24));
+            game.Server.Seed(
+                "rival",
+                "secret",
+                player =>
+                {
+                    player.PastTutorial().FullyBuilt(2).WithoutRules();
+                    Enlist(player, "Far Shore", 10);
+                }
+            );
+            game.Seed(player =>
+            {
+                player.PastTutorial().FullyBuilt(2);
+                Enlist(player, "Near Shore", 20);
+            });
+            game.Launch();
+            game.ReachScene("TournamentRewardScene");
+            game.Click("TournamentRewardContinue");
+            game.FinishLoading();
+            game.FramesPerSecond = 10;
+            for (var attempt = 0; attempt < 3; attempt++)
+            {
+                game.OpenGalaxy();
+                game.CloseStar();
+                game.Click("TournamentBattleButton");
+                game.WaitFor($"{3 - attempt}/3");
+                game.Click("JoinStarBattle");
+                game.WaitForScene("InspectScene");
+                game.WaitUntil(() => game.CanClick("Attack"), 60);
+                game.Click("Attack");
+                game.WaitForBattle();
+                game.DismissResult($"star-battle-{attempt}");
+                game.FinishLoading();
+            }
+            game.OpenGalaxy();
+            game.CloseStar();
+            game.Click("TournamentBattleButton");
+            game.WaitFor("0/3");
+            game.Wait(1);
+            game.Look("no-attempts-left");
+            Assert.False(game.CanClick("JoinStarBattle"));
+            var (used, stars, fleetScore) = game.OnServer(player =>
+                (player.User.TournamentBonusScore, player.User.AllianceScore, player.Fleet!.Alliance.Score)
+            );
+            Assert.Equal(3, used);
+            Assert.True(stars >= 3, $"three won star battles earn at least a star each, not {stars}");
+            Assert.Equal(20 + stars, fleetScore);
+            game.Remember("stars", stars);
+        });
+        journey.Play(game =>
+        {
+            game.Launch();
+            game.FinishLoading();
+            Assert.Equal(game.Recall<int>("stars"), UserManager.Instance.user.AllianceScore);
+        });
+    }
+
     private static void Enlist(Player player, string name, int score)
     {
         var fleet = Fleet.Found(player.Store, new() { AllianceName = name, Score = score });
