@@ -298,4 +298,43 @@ public sealed class StarbaseJourneys
             Assert.Equal(1, PlayerContext.Current.Ship.GetAllItemsByItemDesignId(40).Sum(item => item.Quantity));
         });
     }
+
+    [Fact]
+    public void AMemberLendsACrewMemberByTakingItToTheFleetHall()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .AtShipLevel(3)
+                    .WithRoom(RoomType.Council)
+                    .WithCrew(level: 4)
+                    .WithCrew(level: 2)
+                    .InFleet(FleetName, 1, AllianceMembership.Ensign)
+            );
+            var lent = PlayerContext.Current.Ship.VnMainCharacters.First(member => !member.IsCaptain);
+            game.Click("Crew");
+            game.Wait(0.5f);
+            game.Carry(lent, game.OnScreen(game.RoomOf(RoomType.Council).Owner.Position));
+            game.WaitFor(
+                "Send this crew on an expedition? Other members of your Fleet can use this crew for 24 hours."
+            );
+            game.Screenshot("expedition-question");
+            game.Click("Yes");
+            game.WaitUntil(() =>
+                game.OnServer(player =>
+                    player.Ship.GetCharacterbyCharacterId(lent.CharacterId)!.DeploymentExpired == false
+                )
+            );
+            Assert.Equal(1, game.OnServer(player => player.User.CrewDonated));
+            Assert.Equal(0, game.OnServer(player => player.Ship.GetCharacterbyCharacterId(lent.CharacterId)!.RoomId));
+        });
+        journey.Play(game =>
+        {
+            game.LaunchToShip();
+            var lent = PlayerContext.Current.Ship.VnMainCharacters.Single(member => member.IsOwnCrewDonatedToFleet);
+            Assert.Equal(0, lent.RoomId);
+        });
+    }
 }
