@@ -284,4 +284,50 @@ public class AdventureJourneys
                 seconds: 240
             );
         });
+
+    /// <summary>A crew member of level ten charges, then casts on a figure that its ability may reach.</summary>
+    [Fact]
+    public void AChargedCrewMemberCastsOnATargetOfItsChoosing() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(5));
+            var enemies = Strangers(game);
+            StageAdventure(game, $"{enemies[0].CharacterDesignId}:1|{enemies[1].CharacterDesignId}:1,2");
+            game.OpenMission("Bootcamp");
+            game.ReadUntil("Repel the boarders");
+            game.Click("Repel the boarders");
+            game.ReadUntil("Continue");
+            game.Click("Continue");
+            game.WaitForScene("AdventureScene");
+            game.WaitFor("Choose up to three crew");
+            game.Wait(0.5f);
+            var caster = ShipManager
+                .Instance.PlayerShip.Characters.Where(m => m.RoomId != 0)
+                .First(m =>
+                    m.CharacterDesign.SpecialAbilityType is not (SpecialAbilityType.None or SpecialAbilityType.FireWalk)
+                );
+            game.Click($"{caster.CharacterName} LV:{caster.Level}");
+            game.Click("Start (1/3)");
+            game.WaitUntil(() => game.CanClick("Charge"), 60);
+            game.Click("Charge");
+            game.WaitUntil(() => game.CanClick("Ability"), 60);
+            game.Click("Ability");
+            string[] prompts = ["SELECT ENEMY TARGET", "SELECT FRIENDLY TARGET", "SELECT SELF TO CONFIRM COMMAND"];
+            Assert.Contains(prompts, game.Sees);
+            game.Screenshot("targets");
+            var arrow = Scenes.AllObjects().First(node => node is { Name: "TargetArrow", ActiveInHierarchy: true });
+            game.Click(arrow.Parent!.GetComponentsInChildren<Label>().First());
+            game.WaitUntil(
+                () =>
+                    Scenes
+                        .AllObjects()
+                        .Any(node => node is { Name: "AbilityAnimationScreen", ActiveInHierarchy: true }),
+                5
+            );
+            game.Wait(0.6f);
+            game.Screenshot("cast");
+            Assert.True(
+                game.Sees(CharacterManager.specialAbilityNames[(int)caster.CharacterDesign.SpecialAbilityType])
+            );
+        });
 }

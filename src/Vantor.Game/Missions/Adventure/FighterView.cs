@@ -33,6 +33,9 @@ internal sealed class FighterView
 
     public const float HoldSeconds = 0.5f;
 
+    // Just above the name, over the figure.
+    private const float ArrowInset = 36;
+
     /// <summary>The crew figure, which walks and shoots while the rest of the view stays in its lane.</summary>
     public SceneObject Body { get; private set; } = null!;
 
@@ -52,7 +55,8 @@ internal sealed class FighterView
                 Kit.Block(Color.Clear).Fill().Named("FighterButton"),
                 Kit.Icon(Glyph.Down, 10)
                     .Tint(Theme.Amber)
-                    .Anchor(Alignment.Top, 0, -6)
+                    .Anchor(Alignment.Top, 0, ArrowInset)
+                    .Named("TargetArrow")
                     .CaptureObject(out arrow)
                     .Hidden(),
                 Kit.Column(
