@@ -64,7 +64,11 @@ public sealed partial class ChallengeMenuPanel : MenuPanel
             (currentChallenge, showAction) = (joined, ShowCollectButton);
         else if (joined is null || joined.ChallengeType == ChallengeType.GalaxyMap)
             (currentChallenge, showAction) = (current, ShowJoinButton);
-        else if (joined == current && wins < current.ChallengeScoringArgument && losses < current.Lives)
+        else if (
+            joined.ChallengeDesignId == current.ChallengeDesignId
+            && wins < current.ChallengeScoringArgument
+            && losses < current.Lives
+        )
         {
             var mayFight =
                 current.StartDate < ServerClock.Now && User.LastChallengeDesignId == current.ChallengeDesignId;
