@@ -11,7 +11,7 @@ internal static class ActivityStateService
     private const string Path = "/php/activity/";
 
     [Operation(Path + "dailyshop-getremain.php")]
-    private static string DailyStoreRemain(Call call)
+    internal static string DailyStoreRemain(Call call)
     {
         var (player, catalog) = Caller(call);
         var (from, _) = catalog.Store.Open(call.Now);
@@ -140,7 +140,7 @@ internal static class ActivityStateService
     }
 
     [Operation(Path + "PurchaseRebate-GetInfo.php")]
-    private static string Rebate(Call call)
+    internal static string Rebate(Call call)
     {
         var (player, catalog) = Caller(call);
         var (from, to) = catalog.Rebate.Open(call.Now);
@@ -201,7 +201,7 @@ internal static class ActivityStateService
     }
 
     [Operation(Path + "MonthlySupply-GetInfo.php")]
-    private static string MonthCard(Call call)
+    internal static string MonthCard(Call call)
     {
         var (player, catalog) = Caller(call);
         _ = catalog.MonthCard.Open(call.Now);
@@ -234,7 +234,7 @@ internal static class ActivityStateService
     }
 
     [Operation("/php/comment/GetInfo.php")]
-    private static string ReviewInvitation(Call call)
+    internal static string ReviewInvitation(Call call)
     {
         var (player, catalog) = Caller(call);
         return Success(
@@ -249,7 +249,7 @@ internal static class ActivityStateService
     }
 
     /// <summary>The caller, once the token and the checksum have been checked.</summary>
-    private static (Player Player, ActivityCatalog Catalog) Caller(Call call)
+    internal static (Player Player, ActivityCatalog Catalog) Caller(Call call)
     {
         var player = call.Player;
         call.RequireIntegerChecksum();

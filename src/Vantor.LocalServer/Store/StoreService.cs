@@ -70,7 +70,10 @@ internal static class StoreService
         switch (promotion.PromotionType)
         {
             case PromotionType.LevelGift:
-                Require(player.Meets(promotion.RequirementString), "Your ship has not reached this gift's level yet.");
+                Require(
+                    LevelGiftRequirement.IsMet(promotion.RequirementString, player.Ship.ShipDesign.ShipLevel),
+                    "Your ship has not reached this gift's level yet."
+                );
                 break;
             case PromotionType.ThemeActivity:
                 Require(
