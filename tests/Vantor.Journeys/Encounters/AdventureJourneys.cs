@@ -189,7 +189,9 @@ public class AdventureJourneys
     public void HoldingAFigureShowsItsNumbersAndTheCrewListSorts() =>
         Journey.Once(game =>
         {
-            game.LaunchToShip(player => player.FullyBuilt(3));
+            game.LaunchToShip(player =>
+                player.FullyBuilt(3).WithStocks(ravuvez: 20).WithResearch(research => research.ResearchDesignId == 9)
+            );
             var enemies = Strangers(game);
             // Enemies of level 10 charge and cast their abilities.
             StageAdventure(game, $"{enemies[0].CharacterDesignId}:10|{enemies[1].CharacterDesignId}:10,2");
@@ -230,6 +232,17 @@ public class AdventureJourneys
             game.Grab(boss.ScreenRect().Center, HoldSeconds);
             Assert.True(game.Sees("HP: ???"));
             game.Release();
+
+            // The scan shows the boss for two ravuvez, on both sides.
+            var ravuvez = UserManager.Ravuvez;
+            game.Click("Scan (2)");
+            game.Wait(0.2f);
+            game.Screenshot("scan");
+            game.WaitUntil(() => !game.Sees("BOSS ??"), 10);
+            Assert.Equal(
+                (ravuvez - 2, ravuvez - 2),
+                (UserManager.Ravuvez, game.OnServer(player => player.User.Credits))
+            );
 
             foreach (var member in crew.Take(3))
                 game.Click($"{member.CharacterName} LV:{member.Level}");

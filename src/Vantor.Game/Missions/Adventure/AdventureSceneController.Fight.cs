@@ -9,6 +9,7 @@ public sealed partial class AdventureSceneController
     private const float WalkSeconds = 0.5f;
     private const float AbilitySeconds = 2f;
     private const float WaveSeconds = 3f;
+    private const float ScanSweepSeconds = 0.5f;
 
     private bool downloadingBattleData;
     private AdventureCommand targetCommand;
@@ -20,6 +21,7 @@ public sealed partial class AdventureSceneController
             return;
         scanButton.Interactable = false;
         User.Credits -= ScanPrice;
+        ScanAnimation();
         Battles.ScanBattle(
             battle.BattleId,
             refusal =>
@@ -34,6 +36,15 @@ public sealed partial class AdventureSceneController
                 this.OrNull()?.bossPreview?.Reveal();
             }
         );
+    }
+
+    /// <summary>A bright band sweeps across the enemy's side and narrows away.</summary>
+    private void ScanAnimation()
+    {
+        scanEffect.LocalScale = new(1, 1, 1);
+        scanEffect.Hidden(false);
+        scanEffect.TweenScale(new Vector3(0.01f, 1, 1), ScanSweepSeconds);
+        this.After(ScanSweepSeconds + 0.1f, () => scanEffect.Hidden());
     }
 
     private void StartFight()
@@ -96,7 +107,7 @@ public sealed partial class AdventureSceneController
             view.Bind(fighters[i]);
             views[fighters[i]] = view;
         }
-        waveText.Text = $"{"Waves Left".Translate()}: {fight!.WavesLeft}";
+        waveText.Text = $"{"Waves Remaining".Translate()}: {fight!.WavesLeft}";
     }
 
     private IEnumerator FrameLoop()

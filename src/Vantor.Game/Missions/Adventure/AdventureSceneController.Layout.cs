@@ -29,6 +29,7 @@ public sealed partial class AdventureSceneController
     private StoryTeller teller = null!;
     private AdventureStatsPanel friendlyStatsPanel = null!,
         enemyStatsPanel = null!;
+    private SceneObject scanEffect = null!;
     private SceneObject abilityAnimationScreen = null!,
         abilityAnimationContent = null!;
     private Image abilityAnimationPortrait = null!,
@@ -59,6 +60,12 @@ public sealed partial class AdventureSceneController
                 .Named("EnemyStatsPanel")
                 .Hidden(),
             AbilityScreen(),
+            Block(Theme.Cyan.WithAlpha(0.35f), 0)
+                .Size(260, 360)
+                .Anchor(Alignment.Right, 40, 0)
+                .Named("ScanEffect")
+                .CaptureObject(out scanEffect)
+                .Hidden(),
             StartPanel(),
             CommandPanel(),
             Ending()
