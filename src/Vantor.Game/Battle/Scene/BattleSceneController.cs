@@ -59,6 +59,9 @@ public sealed partial class BattleSceneController : TempSingleton<BattleSceneCon
         AlertController.StopAlarm();
         AlertController.ToggleVSTransitionScreen(false);
         Frames.StopBattleImmediate(clearBattleData: scene != SceneName);
+        // A live duel's channel is of no use once its battle is left; the server keeps only so many a connection.
+        if (scene != SceneName)
+            PusherManager.Instance.UnsubscribeFromChannel(PusherManager.PusherChannelType.Battle);
         SharedManager.GoToSceneAsync(scene, message, operation: operation);
     }
 
