@@ -6,7 +6,7 @@ namespace Vantor.LocalServer;
 /// The player's state in each activity, as the activity service reports it. Every request carries the access token and
 /// the integer checksum; its argument is not read. Outside the activity's window the answer is that it has not opened.
 /// </summary>
-internal static class ActivityStateService
+internal static partial class ActivityStateService
 {
     private const string Path = "/php/activity/";
 
@@ -99,23 +99,28 @@ internal static class ActivityStateService
     private static string Sphere(Call call)
     {
         var (player, catalog, round) = SphereRound(call);
-        return Success(
-            new()
-            {
-                ["Info"] = SphereInfo(player, catalog, round),
-                ["rewardedUpgrade"] = Ids(round, "upgrade"),
-                ["rewardedMature"] = Ids(round, "mature"),
-            },
-            call
-        );
+        return Success(SphereState(player, catalog, round), call);
     }
 
     [Operation(Path + "DysonSphereTask-GetInfo.php")]
     private static string SphereTasks(Call call)
     {
         var (player, catalog, round) = SphereRound(call);
+        return Success(SphereTaskState(player, catalog, round, call.Now), call);
+    }
+
+    private static JsonObject SphereState(Player player, ActivityCatalog catalog, ActivityRound round) =>
+        new()
+        {
+            ["Info"] = SphereInfo(player, catalog, round),
+            ["rewardedUpgrade"] = Ids(round, "upgrade"),
+            ["rewardedMature"] = Ids(round, "mature"),
+        };
+
+    private static JsonObject SphereTaskState(Player player, ActivityCatalog catalog, ActivityRound round, DateTime now)
+    {
         var (status, completed, total) = (new JsonObject(), 0, 0);
-        foreach (var task in ActivityDocuments.SphereTaskList(catalog, call.Now))
+        foreach (var task in ActivityDocuments.SphereTaskList(catalog, now))
         {
             var entry = TaskStatus(player, round, task, "DysonSphereTaskDesignID");
             status[task.Id] = entry;
@@ -123,20 +128,17 @@ internal static class ActivityStateService
             if ((string?)entry["state"] != "0")
                 completed++;
         }
-        return Success(
-            new()
+        return new()
+        {
+            ["Info"] = SphereInfo(player, catalog, round),
+            ["status"] = status,
+            ["stageInfo"] = new JsonObject
             {
-                ["Info"] = SphereInfo(player, catalog, round),
-                ["status"] = status,
-                ["stageInfo"] = new JsonObject
-                {
-                    ["curTaskCompleted"] = completed,
-                    ["TaskTotal"] = total,
-                    ["rewardedStage"] = Ids(round, "stage"),
-                },
+                ["curTaskCompleted"] = completed,
+                ["TaskTotal"] = total,
+                ["rewardedStage"] = Ids(round, "stage"),
             },
-            call
-        );
+        };
     }
 
     [Operation(Path + "PurchaseRebate-GetInfo.php")]
@@ -290,7 +292,7 @@ internal static class ActivityStateService
             ["Exp"] = round.Exp,
             ["MaxExp"] = levels.Max(row => row.Int("RequirementExp")),
             ["Coin"] = round.Coin,
-            ["curLevel"] = levels.Where(row => row.Int("RequirementExp") <= round.Exp).Max(row => row.Int("Level")),
+            ["curLevel"] = SphereLevel(catalog, round),
             ["LuckyElements"] = round.LuckyElements,
         };
     }

@@ -114,3 +114,27 @@ public sealed class DysonSphereTaskStageInfo
     public int TaskTotal { get; set; }
     public List<string>? rewardedStage { get; set; }
 }
+
+/// <summary>
+/// Which rewards of the sphere belong to the chosen element. A level's reward arrays hold one entry per element; a task
+/// with five rewards or more gives the chosen element's among its first five, and every one from the sixth on.
+/// </summary>
+public static class DysonSphereRewards
+{
+    public const int Elements = 5;
+
+    /// <summary>The entry of a level's reward array for an element: its own, and the first while none is chosen.</summary>
+    public static int EntryIndex(int luckyElements) => luckyElements is >= 1 and <= Elements ? luckyElements - 1 : 0;
+
+    /// <summary>The rewards of a level's reward array for an element; none when the array lacks that entry.</summary>
+    public static VnResourceGroup[] Entry(string[]? entries, int luckyElements) =>
+        entries is not null && EntryIndex(luckyElements) < entries.Length
+            ? VnResourceGroup.ParseRewardStrings(entries[EntryIndex(luckyElements)])
+            : [];
+
+    /// <summary>The rewards of a daily task that the row shows and the claim grants.</summary>
+    public static IEnumerable<T> OfTask<T>(IReadOnlyList<T> rewards, int luckyElements) =>
+        rewards.Count < Elements
+            ? rewards
+            : rewards.Where((_, index) => index >= Elements || index == luckyElements - 1);
+}

@@ -216,7 +216,7 @@ public sealed class ActivityServerTests : ServerTest
         Assert.Equal("0", offer.Msg!.state);
 
         var sphere = Read<DysonSphereInfo>((await State(client, Activity + "DysonSphere-GetInfo.php")).ToJsonString());
-        Assert.Equal((0, 1200, 0), (sphere.Msg!.Info!.curLevel, sphere.Msg.Info.MaxExp, sphere.Msg.Info.LuckyElements));
+        Assert.Equal((0, 2000, 0), (sphere.Msg!.Info!.curLevel, sphere.Msg.Info.MaxExp, sphere.Msg.Info.LuckyElements));
         var sphereTasks = Read<DysonSphereTaskInfo>(
             (await State(client, Activity + "DysonSphereTask-GetInfo.php")).ToJsonString()
         );

@@ -67,6 +67,7 @@ public static partial class NamedSprites
             [14864] = new("missionMarker", () => IconPainter.Paint(Icon.Flag)),
             [16454] = new("systemSender", () => IconPainter.Tile(Icon.Robot, Cyan)),
             [18117] = new("galaxyObjective", () => PlanetPainter.Marker(Icon.Target, Red)),
+            [19950] = new("sphereParticle", () => PlanetPainter.Star(Amber, 40)),
         };
 
     /// <summary>The picture for a key or a built-in path; null when there is none.</summary>
