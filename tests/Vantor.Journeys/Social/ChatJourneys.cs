@@ -236,6 +236,51 @@ public class ChatJourneys
     }
 
     [Fact]
+    public void ATappedRewardInALetterShowsTheCrewRoomOrItemItBrings() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3));
+            var designs = DesignCatalog.Current;
+            var recruit = designs.CharacterDesigns.Last(design => !design.IsCaptain);
+            var room = designs.RoomDesigns.First(design => design.RoomType == RoomType.Missile);
+            var gear = designs.ItemDesigns.First(design => design.ItemSubType == ItemSubType.EquipmentHead);
+            game.OnServer(player =>
+                player.MailReward(
+                    "Spoils of the raid",
+                    $"character:{recruit.CharacterDesignId}x1|room:{room.RoomDesignId}x1|item:{gear.ItemDesignId}x1"
+                )
+            );
+            game.WaitUntil(() => MessageManager.Instance.GetInboxMessages() == 1);
+            game.Click("MessageButton");
+            game.Click("Inbox");
+            game.WaitFor("Spoils of the raid");
+            game.Wait(0.5f);
+            var prizes = Scenes
+                .FindAll<InboxChatCell>()
+                .Single(cell => cell.Owner.ActiveInHierarchy && cell.VnMessageModel is not null)
+                .Owner.GetComponentsInChildren<Image>()
+                .Where(icon => icon.Owner.Parent?.Name == "Prize")
+                .Select(icon => icon.Owner)
+                .ToList();
+            Assert.Equal(3, prizes.Count);
+
+            game.Click(prizes[0]);
+            game.WaitUntil(() => MenuPanelController.GetOpenMenuPanelOfType<CharacterInfoPopupPanel>() is not null);
+            game.WaitFor(recruit.CharacterDesignName);
+            game.Look("inbox-crew-reward");
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => MenuPanelController.GetOpenMenuPanelOfType<CharacterInfoPopupPanel>() is null);
+            game.Click(prizes[1]);
+            game.WaitUntil(() => MenuPanelController.GetOpenMenuPanelOfType<RoomInfoPopupPanel>() is not null);
+            game.WaitFor(room.RoomName);
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => MenuPanelController.GetOpenMenuPanelOfType<RoomInfoPopupPanel>() is null);
+            game.Click(prizes[2]);
+            game.WaitUntil(() => MenuPanelController.GetOpenMenuPanelOfType<BPItemInfoPanel>() is not null);
+            game.WaitFor(gear.ItemDesignName);
+        });
+
+    [Fact]
     public void ARewardCardIsCollectedFromOrSwipedUpAndADownwardDragKeepsIt() =>
         Journey.Once(game =>
         {

@@ -100,11 +100,18 @@ public sealed class InboxChatCell : ChatCell
     /// <summary>A tap on a reward shows what it is.</summary>
     private static void ShowDetails(VnResourceGroup reward)
     {
-        if (
-            reward.resourceTypeString == "item"
-            && ItemManager.Instance.GetItemDesignByID(reward.resourceId) is { } item
-        )
-            SharedManager.ShowItemInfoPanel(item, null, "");
+        switch (reward.resourceTypeString)
+        {
+            case "character" when CharacterManager.Instance.GetCharacterDesignByID(reward.resourceId) is { } crew:
+                CharacterInfoPopupPanel.Open(crew);
+                break;
+            case "room" when RoomManager.Instance.GetRoomDesignByID(reward.resourceId) is { } room:
+                RoomInfoPopupPanel.Open(room);
+                break;
+            case "item" when ItemManager.Instance.GetItemDesignByID(reward.resourceId) is { } item:
+                SharedManager.ShowItemInfoPanel(item, null, "");
+                break;
+        }
     }
 
     public void ClaimButtonPressed()
