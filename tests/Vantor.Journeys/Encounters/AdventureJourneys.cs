@@ -343,4 +343,65 @@ public class AdventureJourneys
                 game.Sees(CharacterManager.specialAbilityNames[(int)caster.CharacterDesign.SpecialAbilityType])
             );
         });
+
+    /// <summary>"Proving Time" as the pack has it: Captain Crumb's crew in two waves, then Crumb himself.</summary>
+    [Fact]
+    public void BoardingTheUpperCrustEndsWithCrumbsLastWords() =>
+        Journey.Once(game =>
+        {
+            const int CrumbsCove = 6;
+            game.LaunchToShip(player =>
+            {
+                player.FullyBuilt(3).PlaceAt(CrumbsCove);
+                player.User.CompletedMissionDesignIds.AddRange([1, 2]);
+            });
+            game.OpenMission("Proving Time");
+            game.ReadUntil("Board the Upper Crust");
+            game.Click("Board the Upper Crust");
+            game.ReadUntil("Continue");
+            game.Click("Continue");
+            game.WaitForScene("AdventureScene");
+            game.WaitFor("Choose up to three crew");
+            game.Wait(0.5f);
+            var crew = ShipManager.Instance.PlayerShip.Characters.Where(m => m.RoomId != 0).Take(3).ToList();
+            foreach (var member in crew)
+                game.Click($"{member.CharacterName} LV:{member.Level}");
+            game.Click("Start (3/3)");
+            string[] enemies = ["Mote LV:2", "Wren Abara LV:2", "Big Ulm LV:2", "Captain Crumb LV:3"];
+            game.WaitUntil(
+                () =>
+                {
+                    if (game.Sees("TAP to continue"))
+                        return true;
+                    if (game.CanClick("Attack"))
+                    {
+                        game.Click("Attack");
+                        if (enemies.FirstOrDefault(game.CanClick) is { } target)
+                            game.Click(target);
+                        else
+                            game.Press(KeyCode.Escape);
+                    }
+                    return false;
+                },
+                seconds: 300
+            );
+            game.Screenshot("victory");
+            Assert.True(game.Sees("Waves Remaining: 0"));
+            var xp = crew.ToDictionary(member => member.CharacterId, member => member.Xp);
+            game.Click("GameOverButton");
+            game.WaitFor("Fine! Keep the ship. I was only renting it.", 20);
+            game.Screenshot("last-words");
+            Assert.True(game.Sees("Captain Crumb"));
+            // The last page, once read, leads home by itself.
+            game.WaitForScene("MainScene", seconds: 60);
+            Assert.Equal(
+                xp,
+                game.OnServer(player =>
+                    crew.ToDictionary(
+                        m => m.CharacterId,
+                        m => player.Ship.Characters.Single(c => c.CharacterId == m.CharacterId).Xp
+                    )
+                )
+            );
+        });
 }

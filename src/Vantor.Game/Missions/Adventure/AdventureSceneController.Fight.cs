@@ -313,6 +313,9 @@ public sealed partial class AdventureSceneController
     private void FightEnded()
     {
         commandPanel.Hidden();
+        CancelTargeting();
+        HidePlayerCrewInfo();
+        HideEnemyCrewInfo();
         var battle = Battles.currentBattle;
         var won = fight!.Outcome == AdventureOutcome.Victory;
         var commands = AdventureFight.ManualCommandsString(placed.Select(view => view.Record.CharacterId));
@@ -364,6 +367,8 @@ public sealed partial class AdventureSceneController
     private void Surrender()
     {
         startPanel.Hidden();
+        HidePlayerCrewInfo();
+        HideEnemyCrewInfo();
         endPanel.Hidden(false);
         defeatPanel.Hidden(false).ShowDefeat("ALL CREW ARE KIA, LETS REGROUP AND TRY AGAIN!".Translate(), false);
         Finalise(
