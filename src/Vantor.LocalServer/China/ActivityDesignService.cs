@@ -197,8 +197,8 @@ public static class ActivityDocuments
                     ["Title"] = row["Title"],
                     ["RewardString"] = ActivityCatalog.Rewards(row["RewardString"]),
                     ["LimitNum"] = row["limit"],
-                    ["AvailableFrom"] = WireDate.Sortable(from),
-                    ["AvailableTo"] = ActivityWindow.LastSecond(to),
+                    ["AvailableFrom"] = WireDate.Sortable(OnSale(row, from, to).From),
+                    ["AvailableTo"] = ActivityWindow.LastSecond(OnSale(row, from, to).To),
                     ["IconSpriteID"] = "0",
                     ["PurchaseSpriteId"] = "0",
                     ["CoinPrice"] = row["CoinPrice"],
@@ -316,6 +316,13 @@ public static class ActivityDocuments
                 }
         );
     }
+
+    /// <summary>When a theme shop item is on sale inside the event that runs from one moment to another.</summary>
+    public static (DateTime From, DateTime To) OnSale(Row row, DateTime from, DateTime to) =>
+        (
+            row["opens"] is "" ? from : from.AddDays(row.Int("opens")),
+            row["closes"] is "" ? to : from.AddDays(row.Int("closes"))
+        );
 
     /// <summary>Every theme task of the running event: each daily task once for each of its days, then the event's.</summary>
     public static IEnumerable<ScheduledTask> ThemeTaskList(ActivityCatalog catalog, DateTime now) =>

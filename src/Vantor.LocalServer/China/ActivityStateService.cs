@@ -33,16 +33,26 @@ internal static partial class ActivityStateService
     private static string ThemeLevels(Call call)
     {
         var (player, catalog, round) = Theme(call);
-        return Success(
-            new() { ["Info"] = ThemeInfo(player, catalog, round), ["rewarded"] = Ids(round, "level") },
-            call
-        );
+        return Success(ThemeLevelsState(player, catalog, round), call);
     }
+
+    internal static JsonObject ThemeLevelsState(Player player, ActivityCatalog catalog, ActivityRound round) =>
+        new() { ["Info"] = ThemeInfo(player, catalog, round), ["rewarded"] = Ids(round, "level") };
 
     [Operation(Path + "ThemeLimitedGift-GetInfo.php")]
     private static string ThemeLimitedGifts(Call call)
     {
         var (player, catalog, round) = Theme(call);
+        return Success(ThemeGiftsState(player, catalog, round, call.Now), call);
+    }
+
+    internal static JsonObject ThemeGiftsState(
+        Player player,
+        ActivityCatalog catalog,
+        ActivityRound round,
+        DateTime now
+    )
+    {
         var gifts = new JsonObject();
         foreach (var row in catalog.Rows("themegifts"))
         {
@@ -50,16 +60,21 @@ internal static partial class ActivityStateService
             gifts[id] = new JsonObject
             {
                 ["ThemeLimitedGiftDesignID"] = id,
-                ["Remain"] = Left(row.Int("limit"), round.BoughtToday(call.Now, id)),
+                ["Remain"] = Left(row.Int("limit"), round.BoughtToday(now, id)),
             };
         }
-        return Success(new() { ["Info"] = ThemeInfo(player, catalog, round), ["rewarded"] = gifts }, call);
+        return new() { ["Info"] = ThemeInfo(player, catalog, round), ["rewarded"] = gifts };
     }
 
     [Operation(Path + "ThemeShop-GetInfo.php")]
     private static string ThemeShop(Call call)
     {
         var (player, catalog, round) = Theme(call);
+        return Success(ThemeShopState(player, catalog, round), call);
+    }
+
+    internal static JsonObject ThemeShopState(Player player, ActivityCatalog catalog, ActivityRound round)
+    {
         var items = new JsonObject();
         foreach (var row in catalog.Rows("themeshop"))
         {
@@ -70,29 +85,49 @@ internal static partial class ActivityStateService
                 ["LimitNum"] = Left(row.Int("limit"), round.Bought.GetValueOrDefault(id)),
             };
         }
-        return Success(new() { ["Info"] = ThemeInfo(player, catalog, round), ["rewarded"] = items }, call);
+        return new() { ["Info"] = ThemeInfo(player, catalog, round), ["rewarded"] = items };
     }
 
     [Operation(Path + "ThemeDailyGift-GetInfo.php")]
     private static string ThemeDailyGift(Call call)
     {
         var (player, catalog, round) = Theme(call);
-        var today = call.Now.Date;
+        return Success(ThemeDailyGiftState(player, catalog, round, call.Now), call);
+    }
+
+    internal static JsonObject ThemeDailyGiftState(
+        Player player,
+        ActivityCatalog catalog,
+        ActivityRound round,
+        DateTime now
+    )
+    {
+        var today = now.Date;
         var state =
             round.Claimed.Contains(DayKey(today)) ? "2"
             : player.OrdersBetween(today, today.AddDays(1)).Any() ? "1"
             : "0";
-        return Success(new() { ["state"] = state, ["Info"] = ThemeInfo(player, catalog, round) }, call);
+        return new() { ["state"] = state, ["Info"] = ThemeInfo(player, catalog, round) };
     }
 
     [Operation(Path + "themetask-getinfo.php")]
     private static string ThemeTasks(Call call)
     {
         var (player, catalog, round) = Theme(call);
+        return Success(ThemeTasksState(player, catalog, round, call.Now), call);
+    }
+
+    internal static JsonObject ThemeTasksState(
+        Player player,
+        ActivityCatalog catalog,
+        ActivityRound round,
+        DateTime now
+    )
+    {
         var status = new JsonObject();
-        foreach (var task in ActivityDocuments.ThemeTaskList(catalog, call.Now))
+        foreach (var task in ActivityDocuments.ThemeTaskList(catalog, now))
             status[task.Id] = TaskStatus(player, round, task, "ThemeTaskDesignID");
-        return Success(new() { ["Info"] = ThemeInfo(player, catalog, round), ["status"] = status }, call);
+        return new() { ["Info"] = ThemeInfo(player, catalog, round), ["status"] = status };
     }
 
     [Operation(Path + "DysonSphere-GetInfo.php")]
@@ -258,7 +293,7 @@ internal static partial class ActivityStateService
         return (player, ActivityCatalog.Of(call.Server.Content));
     }
 
-    private static (Player, ActivityCatalog, ActivityRound) Theme(Call call)
+    internal static (Player, ActivityCatalog, ActivityRound) Theme(Call call)
     {
         var (player, catalog) = Caller(call);
         var (from, _) = catalog.Theme.Open(call.Now);
@@ -297,7 +332,7 @@ internal static partial class ActivityStateService
         };
     }
 
-    private static JsonObject TaskStatus(
+    internal static JsonObject TaskStatus(
         Player player,
         ActivityRound round,
         ActivityDocuments.ScheduledTask task,
@@ -306,6 +341,9 @@ internal static partial class ActivityStateService
     {
         var goal = task.Row.Int("ObjectiveAmount");
         var progress = player.TaskProgress(round, task.Id, task.Row.Int("task"), goal, task.From, task.To);
+        // A task retrieved for ravuvez counts as done.
+        if (round.Claimed.Contains($"getback:{task.Id}"))
+            progress = goal;
         var state =
             round.Claimed.Contains($"task:{task.Id}") ? "2"
             : progress >= goal ? "1"
@@ -318,7 +356,7 @@ internal static partial class ActivityStateService
         };
     }
 
-    private static string DayKey(DateTime day) => $"day:{WireDate.Sortable(day.Date)[..10]}";
+    internal static string DayKey(DateTime day) => $"day:{WireDate.Sortable(day.Date)[..10]}";
 
     private static string Left(int limit, int used) => $"{Math.Max(0, limit - used)}";
 
@@ -329,7 +367,7 @@ internal static partial class ActivityStateService
                 .Select(claim => (JsonNode)claim[(word.Length + 1)..]),
         ];
 
-    private static string Success(JsonObject message, Call call, bool serverTimeInside = true)
+    internal static string Success(JsonObject message, Call call, bool serverTimeInside = true)
     {
         var time = WireDate.Sortable(call.Now);
         if (serverTimeInside)

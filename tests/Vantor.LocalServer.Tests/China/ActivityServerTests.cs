@@ -199,7 +199,7 @@ public sealed class ActivityServerTests : ServerTest
         var theme = Read<ThemeActivityInfo>(
             (await State(client, Activity + "themeactivity-getinfo.php")).ToJsonString()
         );
-        Assert.Equal("1000", theme.Msg!.Info!.MaxExp);
+        Assert.Equal("3600", theme.Msg!.Info!.MaxExp);
         Assert.Empty(theme.Msg.rewarded!);
         var gifts = Read<ThemeLimitedGiftInfo>(
             (await State(client, Activity + "ThemeLimitedGift-GetInfo.php")).ToJsonString()
