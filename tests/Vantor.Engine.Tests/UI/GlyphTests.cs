@@ -27,7 +27,7 @@ public sealed partial class GlyphTests : InterfaceTest, IDisposable
         Assert.True(text.EnumerateRunes().All(rune => FontFace.For(rune.Value, bold).Has(rune.Value)));
 
         // A character that no face holds draws the empty box, the same for every such character.
-        var missing = DrawEach("\u4E02\u4E03", bold).ToList();
+        var missing = DrawEach("\u4E02\u4E04", bold).ToList();
         Assert.True(missing[0].SequenceEqual(missing[1]));
         foreach (var drawn in DrawEach(text.Replace(" ", ""), bold))
         {
