@@ -84,8 +84,16 @@ public sealed partial class MessageManager
     public void FetchInboxMessages(SceneObject? target, VnsDownloadCompletionHandler? del) =>
         FetchIfNone(GetInboxMessages(), done => ListSystemMessageFromServer(0, WholeInbox, done), target, del);
 
-    public void FetchAnnouncementMessages(SceneObject? target, VnsDownloadCompletionHandler? del) =>
+    public void FetchAnnouncementMessages(SceneObject? target, VnsDownloadCompletionHandler? del)
+    {
+        // Without a fleet there is no fleet channel to ask about.
+        if (Player.AllianceId == 0)
+        {
+            del?.Invoke();
+            return;
+        }
         FetchIfNone(GetAnnouncementMessages(), ListAllianceMessagesFromServer, target, del);
+    }
 
     private static void FetchIfNone(
         int count,
