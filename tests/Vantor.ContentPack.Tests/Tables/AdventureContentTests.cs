@@ -33,7 +33,7 @@ public sealed class AdventureContentTests : IDisposable
     public void EveryAdventureIsWonInItsRegularWavesMostlyAndItsBossCanBeBeaten()
     {
         var adventures = Adventures();
-        Assert.NotEmpty(adventures);
+        Assert.True(adventures.Count(pair => pair.Mission.MinShipLevel <= 8) >= 8);
         var results = adventures.ToDictionary(
             pair => $"{pair.Mission.MissionTitle}: {pair.Adventure.Title}",
             pair =>
