@@ -45,15 +45,17 @@ public sealed class ActivityRowJourneys
 
             var states = game.Network.Count("dailyshop-getremain.php");
             game.Click("商城");
-            game.WaitFor("This is not available yet.");
+            var store = game.WaitFor<RavuVezStorePanel>();
             Assert.Equal(states + 1, game.Network.Count("dailyshop-getremain.php"));
             Assert.False(game.Sees("Please wait"));
             game.Look("store");
-            game.Click("OK");
+            game.Click(store.closeButton!);
+            game.WaitUntil(() => !store.Exists());
             game.Click("商城");
-            game.WaitFor("This is not available yet.");
+            store = game.WaitFor<RavuVezStorePanel>();
             Assert.Equal(states + 1, game.Network.Count("dailyshop-getremain.php"));
-            game.Click("OK");
+            game.Click(store.closeButton!);
+            game.WaitUntil(() => !store.Exists());
 
             foreach (var label in new[] { "感染危机", "戴森球", "优惠" })
             {
@@ -68,11 +70,12 @@ public sealed class ActivityRowJourneys
             Assert.NotEqual(ActivityManager.Instance.ravuVezStoreData!._lastRequestTime.Date, ServerClock.Now.Date);
             var documents = game.Network.Count("dailyshop-getdesigns.json");
             game.Click("商城");
-            game.WaitFor("This is not available yet.");
+            store = game.WaitFor<RavuVezStorePanel>();
             Assert.Equal(documents + 1, game.Network.Count("dailyshop-getdesigns.json"));
             Assert.Equal(states + 2, game.Network.Count("dailyshop-getremain.php"));
             Assert.Equal(ServerClock.Now.Date, ActivityManager.Instance.ravuVezStoreData!._lastRequestTime.Date);
-            game.Click("OK");
+            game.Click(store.closeButton!);
+            game.WaitUntil(() => !store.Exists());
 
             game.Click("银行");
             game.WaitUntil(() =>

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Vantor.Model.Tests;
 
 public sealed class OfferRuleTests
@@ -27,4 +29,12 @@ public sealed class OfferRuleTests
         Assert.Equal(int.MaxValue, DailyStoreSums.Total([(int.MaxValue, 2), (1, 1)]));
         Assert.Equal((0, 0), (DailyStoreSums.Count([]), DailyStoreSums.Total([])));
     }
+
+    [Theory]
+    [InlineData("2027-03-01T23:59:30", 30)]
+    [InlineData("2027-03-01T23:59:59.900", 0)]
+    [InlineData("2027-03-01T00:00:00", 86400)]
+    [InlineData("2027-03-01T12:00:00.500", 43199)]
+    public void ADayCountsDownToItsMidnight(string now, int seconds) =>
+        Assert.Equal(seconds, ActivityClock.SecondsToNextMidnight(DateTime.Parse(now, CultureInfo.InvariantCulture)));
 }

@@ -1,0 +1,35 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Vantor.Game;
+
+/// <summary>Reading the envelope of an activity action's reply: its "Code" and its "Msg".</summary>
+public static class ActivityReplies
+{
+    /// <summary>Whether the reply's top-level "Code" reads "1".</summary>
+    public static bool IsCarriedOut(string? reply) => CodeOf(reply) == "1";
+
+    /// <summary>The text form of the reply's "Code"; empty for an unreadable reply.</summary>
+    public static string CodeOf(string? reply) => Read(reply)?["Code"]?.ToString(Formatting.None) ?? "";
+
+    /// <summary>The reply's "Msg" as text: a string as it stands, anything else as its JSON.</summary>
+    public static string MessageOf(string? reply) =>
+        Read(reply)?["Msg"] switch
+        {
+            null => reply ?? "",
+            JValue { Type: JTokenType.String } text => (string)text!,
+            var other => other.ToString(Formatting.None),
+        };
+
+    private static JObject? Read(string? reply)
+    {
+        try
+        {
+            return JObject.Parse(reply ?? "");
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,129 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+/// <summary>The daily ravuvez store on the activity row: its goods, their stock, and the day that renews them.</summary>
+public sealed class DailyStoreJourneys
+{
+    private static RavuVezStorePurchaseButton Cell(RavuVezStorePanel store, string title) =>
+        store.Cells.Single(cell => cell._starBoxStoreItem!.Title == title);
+
+    private static Dictionary<string, int> ServerStock(Driver game) =>
+        game.OnServer(player =>
+        {
+            var round = player.ActivityRounds["RavuVezStore"];
+            return round.BoughtOn.ToDictionary(bought => bought.Key, bought => bought.Value);
+        });
+
+    private static bool ListUsable(RavuVezStorePanel store) =>
+        store.Owner.GetComponentsInChildren<CanvasGroup>(includeInactive: true).All(group => group.Interactable);
+
+    [Fact]
+    public void GoodsSellOutOneByOneAndAllAtOnceAndTheNextDayRenewsThem()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(ravuvez: 500));
+            game.Click("商城");
+            var store = game.WaitFor<RavuVezStorePanel>();
+            game.WaitFor("剩余3个");
+            game.Look("store");
+            game.Resize(640, 360);
+            game.Look("store-640x360");
+            game.Resize(1024, 768);
+            game.Look("store-1024x768");
+
+            // Eight goods, even ones in the main column and odd ones in the minor.
+            Assert.Equal(8, store.Cells.Count);
+            Assert.All(
+                store.Cells.Select((cell, k) => (cell, k)),
+                pair => Assert.Equal(pair.k % 2 == 0 ? "Main column" : "Minor column", pair.cell.Owner.Parent!.Name)
+            );
+
+            // A good for a level-5 dock says so, on the cell and when tapped, and nothing is sent.
+            var locked = Cell(store, "远征物资");
+            Assert.Equal("船坞达到5级可解锁购买", locked.limitText!.Text);
+            var buys = game.Network.Count("dailyshop-buy.php");
+            game.Click(locked);
+            game.WaitFor("您当前级别不够，请将舰船升级到5级！");
+            game.Click("OK");
+            Assert.Equal(buys, game.Network.Count("dailyshop-buy.php"));
+            Assert.True(ListUsable(store));
+
+            // The last one of a good sells out.
+            var coffee = Cell(store, "提神咖啡");
+            Assert.Equal("剩余1个", coffee.subtitleText!.Text);
+            game.Click(coffee);
+            game.WaitFor("Are you sure you want to purchase 提神咖啡 for 45 Ravuvez?");
+            game.Look("store-question");
+            game.Click("Yes");
+            game.WaitUntil(() => coffee.soldOutPanel!.ActiveSelf);
+            game.WaitUntil(() => UserManager.Ravuvez == 455);
+            Assert.Equal(455, game.OnServer(player => player.User.Credits));
+            Assert.False(coffee.subtitleFrame!.ActiveSelf);
+            Assert.True(ListUsable(store));
+            game.Look("store-sold-out");
+            game.Click(coffee);
+            game.WaitFor("当前物品本日已售罄。");
+            game.Click("OK");
+
+            // Buying out names what the server then charges: 3+3+2+2+2+1 goods for 60+60+60+50+80+60.
+            game.Click("一键购买");
+            game.WaitFor("是否使用一键购买，本次购买共有 13 件商品共花费 370 Ravuvez?");
+            game.Click("Yes");
+            game.WaitUntil(() => UserManager.Ravuvez == 85);
+            Assert.Equal(85, game.OnServer(player => player.User.Credits));
+            Assert.All(
+                store.Cells.Where(cell => cell != locked),
+                cell => Assert.Equal("0", cell._starBoxStoreItem!.Remain)
+            );
+            Assert.Equal("1", locked._starBoxStoreItem!.Remain);
+            Assert.True(game.Sees("85"));
+            game.Look("store-bought-out");
+
+            // At Beijing midnight the store closes.
+            var beijingMidnight = ActivityManager.BeiJingTime.Date.AddDays(1);
+            game.Clock.Advance(beijingMidnight - ActivityManager.BeiJingTime - TimeSpan.FromSeconds(3));
+            game.Wait(1);
+            Assert.True(store.Exists());
+            game.Wait(4);
+            game.WaitUntil(() => !store.Exists());
+
+            // After the UTC midnight the day's document is fetched again and the stock is whole.
+            game.Clock.Advance(ServerClock.Now.Date.AddDays(1).AddMinutes(5) - ServerClock.Now);
+            var documents = game.Network.Count("dailyshop-getdesigns.json");
+            game.Click("商城");
+            store = game.WaitFor<RavuVezStorePanel>();
+            Assert.Equal(documents + 1, game.Network.Count("dailyshop-getdesigns.json"));
+            game.WaitFor("剩余3个");
+            Assert.Equal("剩余1个", Cell(store, "提神咖啡").subtitleText!.Text);
+
+            // Too few ravuvez: the bank is offered, nothing is sent and the store stays usable.
+            game.Click("一键购买");
+            game.WaitFor("是否使用一键购买，本次购买共有 14 件商品共花费 415 Ravuvez?");
+            var all = game.Network.Count("dailyshop-buyall.php");
+            game.Click("Yes");
+            game.WaitFor("Would you like to visit the Bank");
+            game.Look("store-short");
+            game.Click("No");
+            Assert.Equal(all, game.Network.Count("dailyshop-buyall.php"));
+            game.Click(Cell(store, "矿石补给"));
+            game.Click("Yes");
+            game.WaitUntil(() => UserManager.Ravuvez == 65);
+            game.Remember("bought", ServerStock(game));
+        });
+        journey.Play(game =>
+        {
+            game.Launch();
+            game.FinishLoading();
+            game.Click("商城");
+            var store = game.WaitFor<RavuVezStorePanel>();
+            game.WaitFor("剩余2个");
+            Assert.Equal(game.Recall<Dictionary<string, int>>("bought"), ServerStock(game));
+            Assert.Equal("剩余2个", Cell(store, "矿石补给").subtitleText!.Text);
+            Assert.Equal("剩余1个", Cell(store, "提神咖啡").subtitleText!.Text);
+            Assert.Equal((65, 65), (UserManager.Ravuvez, game.OnServer(player => player.User.Credits)));
+        });
+    }
+}
