@@ -163,6 +163,7 @@ internal static class FleetService
             alliance.AllianceSpriteId = badge;
             foreach (var member in fleet.Members(call.Store))
                 member.WearBadge(alliance);
+            fleet.Starbase(call.Store)?.WearBadge(alliance);
         }
         fleet.Post(
             call.Store,

@@ -52,6 +52,9 @@ public sealed partial class Player
         User.AllianceId = Ship.AllianceId = alliance.AllianceId;
         User.AllianceName = Ship.AllianceName = alliance.AllianceName;
         User.AllianceSpriteId = Ship.AllianceSpriteId = alliance.AllianceSpriteId;
+        // A starbase has no captain to picture it: its fleet's badge does.
+        if (IsStarbase)
+            User.IconSpriteId = alliance.AllianceSpriteId;
     }
 
     /// <summary>The fleet as a child of the player's user record, taken fresh; nothing without a fleet.</summary>

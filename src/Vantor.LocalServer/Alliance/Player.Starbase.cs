@@ -29,8 +29,10 @@ public sealed partial class Player
         starbase.Build(store.Server.Content.StarbaseStarter);
         starbase.ChangeHull(bought);
         (starbase.Ship.UpgradeShipDesignId, starbase.Ship.UpgradeStartDate) = (built.ShipDesignId, store.Now);
-        starbase.WearBadge(fleet.Alliance);
         (starbase.User.AllianceMembership, starbase.User.AllianceJoinDate) = (AllianceMembership.Starbase, store.Now);
+        starbase.WearBadge(fleet.Alliance);
+        // It is new, not a member who has been away.
+        starbase.User.LastLoginDate = starbase.User.LastHeartBeatDate = store.Now;
         (starbase.User.Credits, starbase.User.UserType) = (0, UserType.Verified);
         fleet.StarbaseUserId = starbase.Id;
         return starbase;

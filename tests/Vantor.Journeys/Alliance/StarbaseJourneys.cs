@@ -70,16 +70,26 @@ public sealed class StarbaseJourneys
             var ravuvez = UserManager.Instance.user.Credits;
             game.Click("AllianceButton");
             game.WaitFor("10/100");
+
+            // The starbase is listed among the members, but the fleet cannot be handed to it.
+            game.Click("Haven");
+            game.WaitFor("Profile");
+            Assert.False(game.CanClick("Make Fleet Admiral"));
+            game.Look("starbase-row");
+            game.Click("CloseMemberOptions");
+
             game.Click("Donate");
             game.WaitFor("Donate Ravuvez to your Fleet.");
-            for (var step = 0; step < 10; step++)
+            game.WaitFor($"Quantity: 0/{ravuvez}");
+            for (var step = 0; step < 100; step++)
                 game.Click("More");
+            game.WaitFor($"100/{ravuvez}");
             game.Look("donating-ravuvez");
             game.Click("ConfirmDonation");
-            game.WaitFor("Ravuvez: 5000");
-            Assert.Equal(ravuvez - 10, UserManager.Instance.user.Credits);
+            game.WaitFor("Ravuvez: 5090");
+            Assert.Equal(ravuvez - 100, UserManager.Instance.user.Credits);
             Assert.Equal(
-                (ravuvez - 10, 5000),
+                (ravuvez - 100, 5090),
                 game.OnServer(player => (player.User.Credits, player.Fleet!.Alliance.Credits))
             );
             game.Click("Station");
@@ -98,7 +108,7 @@ public sealed class StarbaseJourneys
                         : default
                 )
             );
-            Assert.True(game.OnServer(player => player.Fleet!.Alliance.Credits) < 5000);
+            Assert.True(game.OnServer(player => player.Fleet!.Alliance.Credits) < 5090);
 
             // Goods are given from their inventory tile too.
             game.Click("ItemsButton");

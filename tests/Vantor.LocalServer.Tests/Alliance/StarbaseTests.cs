@@ -40,6 +40,34 @@ public sealed class StarbaseTests : ServerTest
                 starbase.User.Credits
             )
         );
+        // Listed among the members, it is pictured by the fleet's badge and is not taken for a member long away.
+        var badge = ann.Read(player => player.Fleet!.Alliance.AllianceSpriteId);
+        Assert.Equal((badge, badge), (starbase.User.IconSpriteId, starbase.Ship.AllianceSpriteId));
+        Assert.Equal(Now, starbase.User.LastLoginDate);
+        var other = Server.Setting.AllianceBadgeSpriteIds.First(id => id != badge);
+        await ann.Send(
+            "/AllianceService/UpdateAlliance2",
+            new
+            {
+                allianceId = ann.Read(player => player.User.AllianceId),
+                allianceName = "Night Watch",
+                allianceDescription = "",
+                allianceCountryCode = "",
+                allianceSpriteId = other,
+                minTrophyRequired = 0,
+                minScoreContribution = 0,
+                requiresApproval = false,
+            }
+        );
+        Assert.Equal(
+            (other, other),
+            ann.Read(player =>
+                player.Fleet!.Starbase(player.Store)! is var changed
+                    ? (changed.User.IconSpriteId, changed.Ship.AllianceSpriteId)
+                    : default
+            )
+        );
+
         Assert.Contains("already", await ann.Refused(Buy, Purchase("Second Haven", "Mineral")));
         // A starbase is no captain: nobody finds it by name to befriend.
         Assert.Empty((await ann.Send("/UserService/SearchUsers", new { searchString = "Haven" })).Descendants("User"));

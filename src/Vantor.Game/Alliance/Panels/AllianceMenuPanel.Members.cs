@@ -117,7 +117,10 @@ public sealed partial class AllianceMenuPanel
             Status("Active", Theme.Green);
 
         allianceMenuMembersProfileButton.Hidden(player <= AllianceMembership.Candidate);
-        allianceMenuMembersFounderButton.Hidden(player != AllianceMembership.FleetAdmiral);
+        // The starbase's own record is listed but is no captain: the fleet cannot be handed to it.
+        allianceMenuMembersFounderButton.Hidden(
+            player != AllianceMembership.FleetAdmiral || rank == AllianceMembership.Starbase
+        );
         var station = player == AllianceMembership.Starbase;
         if (rank == AllianceMembership.Candidate)
         {
