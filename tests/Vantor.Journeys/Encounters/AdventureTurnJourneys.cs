@@ -1,0 +1,282 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+/// <summary>The fight's presentation: numbers on a hold, sorting, targets, casts, defeat, and the pack's own adventure.</summary>
+public class AdventureTurnJourneys
+{
+    // Past the half second that makes a press a hold.
+    private const float HoldSeconds = 0.8f;
+
+    private static void StageAdventure(Driver game, string waves) => AdventureJourneys.StageAdventure(game, waves);
+
+    private static List<CharacterDesign> Strangers(Driver game) => AdventureJourneys.Strangers(game);
+
+    /// <summary>Held down, a figure shows its numbers; the list follows the chosen order; a cast shows its portrait.</summary>
+    [Fact]
+    public void HoldingAFigureShowsItsNumbersAndTheCrewListSorts() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player.FullyBuilt(3).WithStocks(ravuvez: 20).WithResearch(research => research.ResearchDesignId == 9)
+            );
+            var enemies = Strangers(game);
+            // Enemies of level 10 charge and cast their abilities.
+            StageAdventure(game, $"{enemies[0].CharacterDesignId}:10|{enemies[1].CharacterDesignId}:10,2");
+            game.OpenMission("Bootcamp");
+            game.ReadUntil("Repel the boarders");
+            game.Click("Repel the boarders");
+            game.ReadUntil("Continue");
+            game.Click("Continue");
+            game.WaitForScene("AdventureScene");
+            game.WaitFor("Choose up to three crew");
+            game.Wait(0.5f);
+
+            var crew = ShipManager.Instance.PlayerShip.Characters.Where(m => m.RoomId != 0).ToList();
+            var first = crew[0];
+            var label = Scenes
+                .AllObjects()
+                .First(node => node.GetComponent<Label>()?.Text == $"{first.CharacterName} LV:{first.Level}");
+            game.Grab(label.ScreenRect().Center, HoldSeconds);
+            game.Screenshot("held");
+            Assert.True(game.Sees($"HP: {first.MaxHp / 100:0.##}/{first.MaxHp / 100:0.#}"));
+            game.Release();
+            // A hold is no tap: the crew member stays in the list.
+            Assert.True(game.Sees("Start (0/3)"));
+            game.WaitUntil(() => !game.Sees($"HP: {first.MaxHp / 100:0.##}/{first.MaxHp / 100:0.#}"), 2);
+
+            // The order goes round by its button, and the dropdown picks one directly.
+            game.Click("CrewSortType");
+            Assert.True(game.Sees("LVL"));
+            game.Click("CrewSortButton");
+            game.Click("ATK");
+            game.WaitUntil(() => game.Sees("ATK") && !game.Sees("LVL"));
+            game.Click("CrewSortOrder");
+            Assert.True(game.Sees("DSC"));
+            game.Look("sorted");
+
+            // Held down, the boss before the scan shows nothing but question marks.
+            var boss = Scenes.AllObjects().First(node => node.GetComponent<Label>()?.Text == "BOSS ??");
+            game.Grab(boss.ScreenRect().Center, HoldSeconds);
+            Assert.True(game.Sees("HP: ???"));
+            game.Release();
+
+            // The scan shows the boss for two ravuvez, on both sides.
+            var ravuvez = UserManager.Ravuvez;
+            game.Click("Scan (2)");
+            game.Wait(0.2f);
+            game.Screenshot("scan");
+            game.WaitUntil(() => !game.Sees("BOSS ??"), 10);
+            Assert.Equal(
+                (ravuvez - 2, ravuvez - 2),
+                (UserManager.Ravuvez, game.OnServer(player => player.User.Credits))
+            );
+
+            foreach (var member in crew.Take(3))
+                game.Click($"{member.CharacterName} LV:{member.Level}");
+            game.Click("Start (3/3)");
+            // The first to act guards the first lane; its numbers show at its turn.
+            game.WaitUntil(() => game.CanClick("Defend"), 60);
+            var defender = crew.Take(3)
+                .First(member => game.Sees(member.CharacterName) && game.Sees($"LV:{member.Level}"));
+            Assert.True(game.Sees("Dmg. Resist: 0%"));
+            game.Click("Defend");
+            game.Wait(0.6f);
+            game.Screenshot("guard");
+            var (cast, shot) = (false, false);
+            game.WaitUntil(
+                () =>
+                {
+                    if (game.Sees("TAP to continue"))
+                        return true;
+                    if (
+                        !cast
+                        && Scenes
+                            .AllObjects()
+                            .Any(node => node is { Name: "AbilityAnimationScreen", ActiveInHierarchy: true })
+                    )
+                    {
+                        game.Wait(0.6f);
+                        game.Screenshot("ability");
+                        cast = true;
+                    }
+                    if (game.CanClick("Attack"))
+                    {
+                        game.Click("Attack");
+                        var target = enemies
+                            .Take(2)
+                            .Select(design => $"{design.CharacterDesignName} LV:10")
+                            .FirstOrDefault(game.CanClick);
+                        if (target is null)
+                            game.Click("Wait");
+                        else
+                        {
+                            game.Click(target);
+                            if (!shot)
+                            {
+                                game.Wait(0.4f);
+                                game.Screenshot("walk");
+                                shot = true;
+                            }
+                        }
+                    }
+                    return false;
+                },
+                seconds: 240
+            );
+        });
+
+    /// <summary>A crew member of level ten charges, then casts on a figure that its ability may reach.</summary>
+    [Fact]
+    public void AChargedCrewMemberCastsOnATargetOfItsChoosing() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(5));
+            var enemies = Strangers(game);
+            StageAdventure(game, $"{enemies[0].CharacterDesignId}:1|{enemies[1].CharacterDesignId}:1,2");
+            game.OpenMission("Bootcamp");
+            game.ReadUntil("Repel the boarders");
+            game.Click("Repel the boarders");
+            game.ReadUntil("Continue");
+            game.Click("Continue");
+            game.WaitForScene("AdventureScene");
+            game.WaitFor("Choose up to three crew");
+            game.Wait(0.5f);
+            var caster = ShipManager
+                .Instance.PlayerShip.Characters.Where(m => m.RoomId != 0)
+                .First(m =>
+                    m.CharacterDesign.SpecialAbilityType is not (SpecialAbilityType.None or SpecialAbilityType.FireWalk)
+                );
+            game.Click($"{caster.CharacterName} LV:{caster.Level}");
+            game.Click("Start (1/3)");
+            game.WaitUntil(() => game.CanClick("Charge"), 60);
+            game.Click("Charge");
+            game.WaitUntil(() => game.CanClick("Ability"), 60);
+            game.Click("Ability");
+            string[] prompts = ["SELECT ENEMY TARGET", "SELECT FRIENDLY TARGET", "SELECT SELF TO CONFIRM COMMAND"];
+            Assert.Contains(prompts, game.Sees);
+            game.Screenshot("targets");
+            var arrow = Scenes.AllObjects().First(node => node is { Name: "TargetArrow", ActiveInHierarchy: true });
+            game.Click(arrow.Parent!.GetComponentsInChildren<Label>().First());
+            game.WaitUntil(
+                () =>
+                    Scenes
+                        .AllObjects()
+                        .Any(node => node is { Name: "AbilityAnimationScreen", ActiveInHierarchy: true }),
+                5
+            );
+            game.Wait(0.6f);
+            game.Screenshot("cast");
+            Assert.True(
+                game.Sees(CharacterManager.specialAbilityNames[(int)caster.CharacterDesign.SpecialAbilityType])
+            );
+        });
+
+    /// <summary>"Proving Time" as the pack has it: Captain Crumb's crew in two waves, then Crumb himself.</summary>
+    [Fact]
+    public void BoardingTheUpperCrustEndsWithCrumbsLastWords() =>
+        Journey.Once(game =>
+        {
+            const int CrumbsCove = 6;
+            game.LaunchToShip(player =>
+            {
+                player.FullyBuilt(3).PlaceAt(CrumbsCove);
+                player.User.CompletedMissionDesignIds.AddRange([1, 2]);
+            });
+            game.OpenMission("Proving Time");
+            game.ReadUntil("Board the Upper Crust");
+            game.Click("Board the Upper Crust");
+            game.ReadUntil("Continue");
+            game.Click("Continue");
+            game.WaitForScene("AdventureScene");
+            game.WaitFor("Choose up to three crew");
+            game.Wait(0.5f);
+            var crew = ShipManager.Instance.PlayerShip.Characters.Where(m => m.RoomId != 0).Take(3).ToList();
+            foreach (var member in crew)
+                game.Click($"{member.CharacterName} LV:{member.Level}");
+            game.Click("Start (3/3)");
+            string[] enemies = ["Mote LV:2", "Wren Abara LV:2", "Big Ulm LV:2", "Captain Crumb LV:3"];
+            game.WaitUntil(
+                () =>
+                {
+                    if (game.Sees("TAP to continue"))
+                        return true;
+                    if (game.CanClick("Attack"))
+                    {
+                        game.Click("Attack");
+                        if (enemies.FirstOrDefault(game.CanClick) is { } target)
+                            game.Click(target);
+                        else
+                            game.Press(KeyCode.Escape);
+                    }
+                    return false;
+                },
+                seconds: 300
+            );
+            game.Screenshot("victory");
+            Assert.True(game.Sees("Waves Remaining: 0"));
+            var xp = crew.ToDictionary(member => member.CharacterId, member => member.Xp);
+            game.Click("GameOverButton");
+            game.WaitFor("Fine! Keep the ship. I was only renting it.", 20);
+            game.Screenshot("last-words");
+            Assert.True(game.Sees("Captain Crumb"));
+            // The last page, once read, leads home by itself.
+            game.WaitForScene("MainScene", seconds: 60);
+            Assert.Equal(
+                xp,
+                game.OnServer(player =>
+                    crew.ToDictionary(
+                        m => m.CharacterId,
+                        m => player.Ship.Characters.Single(c => c.CharacterId == m.CharacterId).Xp
+                    )
+                )
+            );
+        });
+
+    /// <summary>A party that only waits is beaten: it costs nothing but the attempt, and teaches nothing.</summary>
+    [Fact]
+    public void APartyBeatenInTheFightLosesNothingButTheAttempt() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3));
+            var enemies = Strangers(game);
+            StageAdventure(game, $"{enemies[0].CharacterDesignId}:30|{enemies[1].CharacterDesignId}:30,2");
+            var stocks = game.OnServer(player => (player.Ship.TotalMinerals, player.Ship.TotalGas));
+            game.OpenMission("Bootcamp");
+            game.ReadUntil("Repel the boarders");
+            game.Click("Repel the boarders");
+            game.ReadUntil("Continue");
+            game.Click("Continue");
+            game.WaitForScene("AdventureScene");
+            game.WaitFor("Choose up to three crew");
+            game.Wait(0.5f);
+            var member = ShipManager.Instance.PlayerShip.Characters.First(m => m.RoomId != 0);
+            var xp = member.Xp;
+            game.Click($"{member.CharacterName} LV:{member.Level}");
+            game.Click("Start (1/3)");
+            game.WaitUntil(
+                () =>
+                {
+                    if (game.Sees("ALL CREW ARE KIA, LETS REGROUP AND TRY AGAIN!"))
+                        return true;
+                    if (game.CanClick("Wait"))
+                        game.Click("Wait");
+                    return false;
+                },
+                seconds: 240
+            );
+            game.WaitUntil(() => game.CanClick("GameOverButton"));
+            game.Screenshot("defeat");
+            game.Click("GameOverButton");
+            game.WaitForScene("MainScene", seconds: 60);
+            Assert.Equal(
+                (stocks, xp),
+                game.OnServer(player =>
+                    (
+                        (player.Ship.TotalMinerals, player.Ship.TotalGas),
+                        player.Ship.Characters.Single(c => c.CharacterId == member.CharacterId).Xp
+                    )
+                )
+            );
+        });
+}
