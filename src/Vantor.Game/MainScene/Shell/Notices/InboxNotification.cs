@@ -23,7 +23,10 @@ public sealed class InboxNotification : NotificationCard
         message = letter;
         (sender.Text, text.Text) = (letter.UserName, letter.MessageString);
         // A reward can be collected from the card, as from its row in the inbox.
-        var collectable = letter is { MessageType: MessageType.System, ActivityType: ActivityType.Reward };
+        // A purchase's notice is a reward letter with nothing in it, which has nothing to collect.
+        var collectable =
+            letter is { MessageType: MessageType.System, ActivityType: ActivityType.Reward }
+            && letter.ActivityArgument != "";
         collectButton.Owner.SetActive(collectable);
     }
 
@@ -38,7 +41,10 @@ public sealed class InboxNotification : NotificationCard
     protected override SceneObject Build() =>
         Frame(
             Icon(Glyph.Info, 16).Tint(Theme.Cyan),
-            Column(Text(out sender).Bold().Literal(), Caption(out text).Literal()).Gap(0).Grow().Align(Alignment.Left),
+            Column(Text(out sender).Bold().Literal(), Caption(out text).Literal().Lines(2))
+                .Gap(0)
+                .Grow()
+                .Align(Alignment.Left),
             Button(out collectButton, "Collect", CollectPressed).Small().Primary().Named("CardCollectButton").Hidden()
         );
 }
