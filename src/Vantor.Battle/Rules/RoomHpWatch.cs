@@ -22,6 +22,8 @@ internal sealed class RoomHpWatch
 
     public int PassingCount { get; private set; }
 
+    public bool Passes(int index) => passing[index];
+
     /// <summary>The room at that place in the set has new hit points.</summary>
     public void Update(int index)
     {

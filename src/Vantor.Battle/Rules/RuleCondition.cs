@@ -20,6 +20,9 @@ internal sealed class RuleCondition
     private readonly int[] fixedIds;
     private readonly RoomHpWatch? hpWatch;
 
+    // Most conditions look at one entity: the ship, or the room or crew member asking.
+    private readonly BattleEntity? onlySubject;
+
     public RuleCondition(ConditionTypeDesign design, BattleEntity asker)
     {
         (this.design, this.asker) = (design, asker);
@@ -43,6 +46,14 @@ internal sealed class RuleCondition
         };
         fixedIds = [.. fixedSubjects.Select(subject => subject.Id)];
         if (
+            category
+                is ConditionTypeCategory.YourShip
+                    or ConditionTypeCategory.EnemyShip
+                    or ConditionTypeCategory.Current
+            && parameter != ConditionTypeParameter.Count
+        )
+            onlySubject = fixedSubjects[0];
+        if (
             parameter == ConditionTypeParameter.Hp
             && category is ConditionTypeCategory.YourRoom or ConditionTypeCategory.EnemyRoom
         )
@@ -58,6 +69,8 @@ internal sealed class RuleCondition
     /// </param>
     public bool IsConditionSatisfied(List<int>? matches = null)
     {
+        if (matches is null && onlySubject is not null)
+            return Matches(onlySubject);
         matches?.Clear();
         if (category == ConditionTypeCategory.None)
         {
@@ -71,7 +84,8 @@ internal sealed class RuleCondition
             ConditionTypeCategory.YourCraft or ConditionTypeCategory.EnemyCraft => ExamineCrafts(matches, ref examined),
             ConditionTypeCategory.TargetRoom or ConditionTypeCategory.CurrentRoom or ConditionTypeCategory.OriginRoom =>
                 RoomInQuestion() is { } room && IsOfKind(room) && Examine([room], matches, ref examined),
-            _ when matches is null && hpWatch is { } watch => watch.PassingCount > 0,
+            _ when hpWatch is { } watch => watch.PassingCount > 0
+                && (matches is null || Collect(watch, matches, ref examined)),
             _ => Examine(fixedSubjects, matches, ref examined),
         };
         if (parameter != ConditionTypeParameter.Count || !Compare(examined, maximum: 0))
@@ -101,7 +115,7 @@ internal sealed class RuleCondition
                 return RoomInQuestion() is { } room && IsOfKind(room) && room.Id == id && Matches(room);
             default:
                 for (var start = 0; fixedIds.AsSpan(start).IndexOf(id) is >= 0 and var found; start += found + 1)
-                    if (Matches(fixedSubjects[start + found]))
+                    if (hpWatch?.Passes(start + found) ?? Matches(fixedSubjects[start + found]))
                         return true;
                 return false;
         }
@@ -134,6 +148,16 @@ internal sealed class RuleCondition
         foreach (var carrier in ship.Carriers)
             holds |= Examine(carrier.CraftSpan, matches, ref examined);
         return holds;
+    }
+
+    /// <summary>Hands out the ids of the rooms that the watch finds passing, as <see cref="Examine"/> would.</summary>
+    private bool Collect(RoomHpWatch watch, List<int> matches, ref int examined)
+    {
+        examined += fixedIds.Length;
+        for (var i = 0; i < fixedIds.Length; i++)
+            if (watch.Passes(i))
+                matches.Add(fixedIds[i]);
+        return true;
     }
 
     private bool Examine(ReadOnlySpan<BattleEntity> subjects, List<int>? matches, ref int examined)
