@@ -342,6 +342,44 @@ public class ChatJourneys
         });
 
     [Fact]
+    public void TheActionsStandBesideTheTappedLineAndWithinTheScreen() =>
+        Journey.Once(game =>
+        {
+            var ann = AnnSaysInPublic(game, 9100, "Line 0");
+            for (var line = 1; line < 12; line++)
+                MessageManager.Instance.AddNewMessage(
+                    new()
+                    {
+                        MessageId = 9100 + line,
+                        MessageType = MessageType.Public,
+                        UserId = ann,
+                        UserName = "Ann",
+                        MessageString = $"Line {line}",
+                        MessageDate = SharedManager.CurrentTime().AddSeconds(line),
+                    },
+                    isPusher: true
+                );
+            game.WaitFor("Line 11");
+            game.Wait(0.5f);
+            foreach (var line in new[] { "Line 11", "Line 8", "Line 5" })
+            {
+                game.Click(line);
+                game.WaitFor("Add Friend");
+                game.Wait(0.3f);
+                var cell = Cells.Single(cell => cell.VnMessageModel!.MessageString == line).Owner.ScreenRect();
+                var popup = Scenes.FindAll<ChatCellControlPanel>().Single().Owner;
+                var (shown, list) = (popup.ScreenRect(), popup.Parent!.ScreenRect());
+                // Beside the line, unless that would cover the input row or the tabs.
+                var level = Math.Clamp(cell.Center.Y, list.Min.Y + shown.Height / 2, list.Max.Y - shown.Height / 2);
+                Assert.InRange(shown.Center.Y, level - 1, level + 1);
+                Assert.True(shown.Min.Y >= list.Min.Y - 1 && shown.Max.Y <= list.Max.Y + 1, $"{shown} leaves {list}");
+                game.Screenshot($"actions-beside-{line.Replace(' ', '-')}");
+                game.Click(line);
+                game.WaitForGone("Add Friend");
+            }
+        });
+
+    [Fact]
     public void AFriendRequestFromALineIsAnnouncedOnlyOnceTheServerTakesIt() =>
         Journey.Once(game =>
         {

@@ -16,6 +16,9 @@ public sealed class ChatCellControlPanel : Component
     public VnMessage? _currentSelectedVnMessage { get; private set; }
     public bool _isShowing { get; private set; }
 
+    /// <summary>The line the pop-up stands beside.</summary>
+    private ChatCell? tappedCell;
+
     public void CellClickedWithMessageID(VnMessage message, ChatCell cell)
     {
         if (fade.Alpha is > 0 and < 1)
@@ -29,7 +32,9 @@ public sealed class ChatCellControlPanel : Component
         SoundManager.Instance.PlaySound(SoundManager.ClickSound);
         Owner.SetActive(true);
         _currentSelectedVnMessage = message;
+        tappedCell = cell;
         UpdatePanelUI();
+        AdjustPosition();
         Owner.StopTweens();
         fade.TweenAlpha(1, FadeSeconds);
     }
@@ -168,6 +173,32 @@ public sealed class ChatCellControlPanel : Component
         HideControlPanel();
         if (_currentSelectedVnMessage is { AllianceId: not 0 } message)
             AllianceMenuPanel.OpenAlliance(message.AllianceId);
+    }
+
+    /// <summary>
+    /// Level with the tapped line, but kept within the list, whose neighbours (the tabs above and the input row below)
+    /// would otherwise cover it or be covered, and above the bottom of the screen.
+    /// </summary>
+    public void AdjustPosition()
+    {
+        if (!tappedCell.Exists() || Owner.Parent is not { } parent)
+            return;
+        var half = Owner.Size.Y / 2;
+        var centre = parent.ScreenToLocal(tappedCell.Owner.ScreenRect().Center).Y;
+        var lowest = Math.Max(parent.ScreenToLocal(Vector2.Zero).Y, parent.Rect.Min.Y) + half;
+        var highest = parent.Rect.Max.Y - half;
+        var top = Math.Max(Math.Min(centre, highest), lowest) + half;
+        // Anchored at the parent's top edge with the pivot on the pop-up's own top edge.
+        var placed = new Vector2(Owner.AnchoredPosition.X, top - parent.Rect.Max.Y);
+        if (Vector2.DistanceSquared(placed, Owner.AnchoredPosition) > 0.01f)
+            Owner.AnchoredPosition = placed;
+    }
+
+    /// <summary>The pop-up's height settles once its texts are laid out, so it is placed again until it hides.</summary>
+    protected override void OnLateFrame()
+    {
+        if (_isShowing)
+            AdjustPosition();
     }
 
     private static string Format(string key, string name) =>
