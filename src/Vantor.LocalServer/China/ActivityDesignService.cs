@@ -232,7 +232,7 @@ public static class ActivityDocuments
 
     public static JsonObject SphereTasks(ActivityCatalog catalog, DateTime now)
     {
-        var document = catalog.Sphere.Profile(ChinaActivityType.DysonSphere, ActivityID.DailyTasks, now);
+        var document = catalog.Sphere.Profile(ChinaActivityType.DysonSphere, ActivityID.DailyTasks, now, "每日任务");
         var data = new JsonObject();
         foreach (var task in SphereTaskList(catalog, now))
         {

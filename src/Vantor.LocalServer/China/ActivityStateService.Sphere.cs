@@ -23,7 +23,7 @@ internal static partial class ActivityStateService
     private static string SphereCulture(Call call)
     {
         var (player, catalog, round) = SphereAction(call);
-        Require(round.Coin > 0, "戴森粒子不足");
+        Require(round.Coin > 0, "太阳粒子不足");
         round.Exp = int.CreateSaturating((long)round.Exp + round.Coin);
         round.Coin = 0;
         return Success(SphereState(player, catalog, round), call);

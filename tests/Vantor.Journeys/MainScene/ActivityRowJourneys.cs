@@ -57,7 +57,7 @@ public sealed class ActivityRowJourneys
             game.Click(store.closeButton!);
             game.WaitUntil(() => !store.Exists());
 
-            foreach (var label in new[] { "感染危机", "戴森球", "优惠" })
+            foreach (var label in new[] { "感染危机", "优惠" })
             {
                 game.Click(label);
                 game.WaitFor("This is not available yet.");

@@ -44,7 +44,7 @@ public sealed class SphereActionTests : ServerTest
         Assert.Equal("已选择过元素", Message(await Post(client, Choose, "1")));
 
         // Culture needs particles, and turns every one of them into experience.
-        Assert.Equal("戴森粒子不足", Message(await Post(client, Culture)));
+        Assert.Equal("太阳粒子不足", Message(await Post(client, Culture)));
         client.Read(player => player.Round("DysonSphere", Start).Coin = 350);
         var cultured = (await Post(client, Culture))["Msg"]!["Info"]!;
         Assert.Equal((350, 0, 2), ((int)cultured["Exp"]!, (int)cultured["Coin"]!, (int)cultured["curLevel"]!));

@@ -41,7 +41,59 @@ public static partial class NamedSprites
                 $"Props/charactersUpgradeEffect{i}",
                 () => new Picture(9, 9).Sparkle(4, 4, 2 + i % 3, Amber.Shade(i - 1))
             )),
+        new("ChinaResources/UI/dysonsphere/dysonsphere", () => IconPainter.Large(Icon.Star, Amber)),
+        new("ChinaResources/UI/dysonsphere/dailytask", () => IconPainter.Large(Icon.Clock, Cyan)),
+        .. SphereGallery(),
     ];
+
+    /// <summary>The pages of the sphere's gallery: each element's reward, the sphere charging round it page by page.</summary>
+    private static IEnumerable<NamedSprite> SphereGallery()
+    {
+        (string Stem, int Pages, Icon Icon, int Tier, Rgba Colour)[] elements =
+        [
+            ("carrot", 15, Icon.Leaf, 2, Green),
+            ("acorn", 8, Icon.Gem, 3, Cyan),
+            ("pumpkin", 7, Icon.Core, 4, Orange),
+            ("beer", 5, Icon.Gem, 5, Violet),
+            ("copperCash", 7, Icon.Core, 6, Amber),
+        ];
+        foreach (var (stem, pages, icon, tier, colour) in elements)
+        {
+            for (var page = 1; page <= pages; page++)
+            {
+                var (shown, count) = (page, pages);
+                yield return new(
+                    $"ChinaResources/UI/dysonsphere/itemOption/{stem}{page}",
+                    () => GalleryPage(icon, tier, colour, shown, count)
+                );
+            }
+        }
+    }
+
+    private static Picture GalleryPage(Icon icon, int tier, Rgba colour, int page, int pages)
+    {
+        const int Width = 240,
+            Height = 150;
+        var picture = new Picture(Width, Height).Fill(
+            0,
+            0,
+            Width,
+            Height,
+            (_, y) => Night.Mix(colour, 0.05 + 0.25 * y / Height)
+        );
+        var (cx, cy) = (Width / 2.0, Height / 2.0);
+        picture.Glow(cx, cy, 70, colour, 0.35);
+        for (var ring = 0; ring < page % 4 + 1; ring++)
+            picture.Ring(cx, cy, 50 + ring * 12, 18 + ring * 5, colour.Shade(ring).Fade(0.8), 1.5);
+        var arc = 2 * Math.PI * page / pages;
+        for (var dot = 0; dot < page; dot++)
+        {
+            var angle = arc * dot / Math.Max(1, page);
+            picture.Disc(cx + Math.Cos(angle) * 80, cy + Math.Sin(angle) * 26, 3, Amber.Shade(1));
+        }
+        var reward = IconPainter.Item(icon, tier).Scaled(3);
+        return picture.StampCentred(reward);
+    }
 
     /// <summary>The sprites that the game's code names by id.</summary>
     public static IReadOnlyDictionary<int, NamedSprite> ById { get; } =

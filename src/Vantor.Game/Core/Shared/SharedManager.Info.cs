@@ -41,6 +41,10 @@ public sealed partial class SharedManager
             ShowInformationOfObjectTypeCurrency(currency.Value, id);
     }
 
+    /// <summary>What a reward is; the information shown does not depend on the quantity.</summary>
+    public static void ShowInformationOfObjectTypeCurrency(CurrencyType type, int id, int quantity) =>
+        ShowInformationOfObjectTypeCurrency(type, id);
+
     public static void ShowInformationOfObjectTypeCurrency(CurrencyType type, int id)
     {
         var designs = DesignCatalog.Current;

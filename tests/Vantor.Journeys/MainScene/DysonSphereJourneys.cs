@@ -1,0 +1,130 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+public sealed class DysonSphereJourneys
+{
+    private const string Round = "DysonSphere";
+
+    // The round that the sphere's first state request opened.
+    private static ActivityRound SphereRound(Player player) => player.ActivityRounds[Round];
+
+    [Fact]
+    public void TheCaptainChoosesAnElementChargesTheSphereAndClaimsLevelsTasksAndAStage()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            // The second day of a round, so that the first day's tasks can be bought back.
+            var window = ActivityCatalog.Of(game.Server.Content).Sphere.Window;
+            var today = game.Clock.GetUtcNow().UtcDateTime;
+            var start = window.At(today)?.From ?? window.CycleStart(today).AddDays(window.CycleDays);
+            game.Clock.Advance(start.AddDays(1).AddHours(2) - today);
+            game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(ravuvez: 500));
+
+            game.Click("戴森球");
+            game.WaitFor("选择道具");
+            game.Look("choice");
+
+            // The gallery opens at the element tapped, and pages wrap both ways.
+            game.Click("Element 3");
+            game.WaitFor("1/7");
+            game.Click("Page left");
+            game.WaitFor("7/7");
+            game.Click("Page right");
+            game.WaitFor("1/7");
+            game.Click("Gallery element 5");
+            game.WaitFor("1/7");
+            game.Click("Page right");
+            game.WaitFor("2/7");
+            game.Click("Gallery element 3");
+            game.Look("gallery");
+            game.Click("Confirm element");
+            game.WaitFor("培养");
+            Assert.Equal(3, game.OnServer(player => SphereRound(player).LuckyElements));
+            Assert.Equal(3, ActivityManager.Instance.dysonSphereInfo!.Msg!.Info!.LuckyElements);
+
+            // Culture with no particles is refused by the server, in its own words.
+            game.Click("Culture");
+            game.WaitFor("\"太阳粒子不足\"");
+            game.Click("OK");
+
+            // Particles from the server's side: culture turns them into two levels.
+            game.OnServer(player => SphereRound(player).Coin = 350);
+            game.Click("Culture");
+            game.WaitUntil(() => ActivityManager.Instance.dysonSphereInfo!.Msg!.Info!.curLevel == 2);
+            game.Look("sphere");
+            Assert.Equal((350, 0), game.OnServer(player => (SphereRound(player).Exp, SphereRound(player).Coin)));
+
+            game.Click("Claim upgrade");
+            game.WaitUntil(() => ActivityManager.Instance.dysonSphereInfo!.Msg!.rewardedUpgrade!.Contains("3"));
+            game.Click("Claim mature");
+            game.WaitUntil(() => ActivityManager.Instance.dysonSphereInfo!.Msg!.rewardedMature!.Contains("3"));
+            game.WaitFor("已领取");
+            Assert.Equal(2, game.OnServer(player => player.Inbox.Count));
+            game.Click("Mature left");
+            game.WaitFor("一级奖励");
+            game.Look("sphere-claimed");
+
+            // Today's battle task is done on the server's count; yesterday's is bought back.
+            game.OnServer(player =>
+            {
+                var round = SphereRound(player);
+                round.Baselines["102"] = player.User.PVPAttackWins - 1;
+                return round;
+            });
+            game.Click("Tab 3002");
+            game.WaitFor("今日任务");
+            game.Look("tasks");
+            var gas = game.OnServer(player => player.Ship.TotalGas);
+            game.Click("Collect task");
+            game.WaitUntil(() => ActivityManager.Instance.GetDysonSphereTaskItemById("102")!.state == "2");
+            Assert.Equal(40, game.OnServer(player => SphereRound(player).Coin));
+            Assert.True(game.OnServer(player => player.Ship.TotalGas) > gas);
+
+            game.Click("Missed tasks");
+            game.Look("missed");
+            game.Click("Retrieve task");
+            game.Click("Yes");
+            game.WaitUntil(() =>
+                game.OnServer(player => SphereRound(player).Claimed.Any(c => c.StartsWith("getback:")))
+            );
+            game.Click("Collect task");
+            game.WaitUntil(() =>
+                ActivityManager.Instance.dysonSphereTaskInfo!.Msg!.stageInfo!.curTaskCompleted == 2
+                && !game.Sees("Please wait")
+            );
+            game.Click("Stage 2");
+            game.WaitUntil(() => game.OnServer(player => SphereRound(player).Claimed.Contains("stage:2")));
+            game.Look("stage-claimed");
+            game.Resize(640, 360);
+            game.Look("tasks-small");
+            game.Click("Tab 3001");
+            game.WaitFor("培养");
+            game.Look("sphere-small");
+            game.Resize(1024, 768);
+            game.Look("sphere-1024");
+        });
+        journey.Play(game =>
+        {
+            game.Launch();
+            game.FinishLoading();
+            game.Click("戴森球");
+            game.WaitFor("培养");
+            var info = ActivityManager.Instance.dysonSphereInfo!.Msg!;
+            Assert.Equal((3, 2), (info.Info!.LuckyElements, info.Info.curLevel));
+            Assert.Equal(["3"], info.rewardedUpgrade!);
+            Assert.Equal(["3"], info.rewardedMature!);
+            game.WaitFor("已领取");
+            Assert.Equal(
+                (UserManager.Ravuvez, ShipManager.Instance.PlayerShip.TotalMinerals),
+                game.OnServer(player => (player.User.Credits, player.Ship.TotalMinerals))
+            );
+            game.Click("Tab 3002");
+            game.WaitFor("今日任务");
+            Assert.Contains("2", ActivityManager.Instance.dysonSphereTaskInfo!.Msg!.stageInfo!.rewardedStage!);
+            Assert.Equal(2, ActivityManager.Instance.dysonSphereTaskInfo.Msg.stageInfo.curTaskCompleted);
+            game.Look("restarted");
+        });
+    }
+}
