@@ -58,6 +58,15 @@ public class TournamentJourneys
             game.CloseStar();
             game.WaitUntil(() => game.CanClick("TournamentBattleButton"));
             game.Look("star-attempts");
+            // The finals' button and its stars push the side list up rather than lying on it.
+            foreach (var (width, height) in new[] { (1024, 768), (1280, 720) })
+            {
+                game.Resize(width, height);
+                game.Look($"star-attempts-{width}x{height}");
+                var list = GalaxySceneView.Instance!.missionList.Owner.ScreenRect();
+                Assert.False(Scenes.Find("TournamentBattleButton")!.ScreenRect().Overlaps(list));
+                Assert.False(Scenes.Find("TournamentAttemptStars")!.ScreenRect().Overlaps(list));
+            }
             game.Click("TournamentBattleButton");
             game.WaitFor("2/3");
             game.Look("star-battle-panel");

@@ -4,7 +4,6 @@ public sealed partial class GalaxySceneView
 {
     private const float Edge = Theme.Margin;
     private const float InfoPanelLeft = 92;
-    private const float MissionListBottom = 76;
     private const float MissionListHeight = 120;
 
     private CanvasGroup uiLayer = null!;
@@ -35,13 +34,10 @@ public sealed partial class GalaxySceneView
         resources = Templates.Create<ResourcePanel>();
         (resources.OpenSound, resources.Describe) = (SoundManager.OpenSound, DescribeResource);
         systemInfo = Templates.Create<GalaxyMapSystemInfoPanel>().Anchor(Alignment.TopLeft, InfoPanelLeft, Edge);
-        // Low on the left: under the star's panel, over the fights, and clear of a star's planets in the middle.
         missionList = Templates.Create<MissionListPanel>();
-        missionList
-            .Owner.Size(MissionListPanel.Width, MissionListHeight)
-            .Anchor(Alignment.BottomLeft, Edge, MissionListBottom);
+        missionList.Owner.Size(MissionListPanel.Width, MissionListHeight);
         missionList.Owner.Hidden(!FeatureManager.showMissionList);
-        hud = Overlay(systemInfo, missionList, PlayerPlate(), Fighting(), Departure(), resources);
+        hud = Overlay(systemInfo, PlayerPlate(), Fighting(), Departure(), resources);
 
         var map = Overlay(
             systemLayer = Overlay().Named("SystemLayer"),
@@ -90,8 +86,11 @@ public sealed partial class GalaxySceneView
             .Anchor(Alignment.Bottom, 0, Edge)
             .CaptureObject(out shipCaption);
 
+    // Low on the left: under the star's panel, and clear of a star's planets in the middle. The side list stands on
+    // the fights' notices, so that a notice the finals add pushes it up rather than under it.
     private SceneObject Fighting() =>
         Column(
+                missionList,
                 Templates.Create<GalaxyEventPanels>(),
                 Button(out pvpButton, "PvP", PVPButtonClicked)
                     .Danger()
