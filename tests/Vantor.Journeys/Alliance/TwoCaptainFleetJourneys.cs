@@ -50,6 +50,99 @@ public sealed class TwoCaptainFleetJourneys : IDisposable
         });
     }
 
+    [Fact]
+    public async Task ACommandersVisitToTheStarbaseEndsALieutenants()
+    {
+        using var ann = new Journey("StationAnn");
+        using var cid = new Journey("StationCid");
+        int annId,
+            cidId;
+        await using (var seeding = await GameServer.StartAsync(new() { DataFolder = folder }))
+        {
+            annId = ann.SeedOn(
+                seeding,
+                player =>
+                    Captain(player, "Ann").InFleet(FleetName, 0, AllianceMembership.Lieutenant).WithStarbase("Haven")
+            );
+            cidId = cid.SeedOn(
+                seeding,
+                player => Captain(player, "Cid").InFleet(FleetName, 0, AllianceMembership.Commander)
+            );
+        }
+        using (var server = new ServerProcess(folder))
+        {
+            ann.Join(server);
+            cid.Join(server);
+            var signals = this.signals;
+            await Task.WhenAll(
+                Task.Run(() =>
+                    ann.Play(game =>
+                    {
+                        Arrive(game);
+                        Visit(game);
+                        game.Look("lieutenant-visits");
+                        Signal(signals, "ann-visiting");
+                        game.WaitForPush(() => game.Sees("Your account has been opened on another device."));
+                        game.Look("visit-ended");
+                    })
+                ),
+                Task.Run(() =>
+                    cid.Play(game =>
+                    {
+                        Arrive(game);
+                        WaitForSignal(game, signals, "ann-visiting");
+                        Visit(game, "Ann is currently using the Starbase. Do you want to kick him/her out?");
+                        game.Look("commander-visits");
+                    })
+                )
+            );
+
+            // The server had switched the visit to the commander; each one's own login ends their visit.
+            await Task.WhenAll(
+                Task.Run(() => ann.Play(game => Home(game, AllianceMembership.Lieutenant))),
+                Task.Run(() => cid.Play(game => Home(game, AllianceMembership.Commander)))
+            );
+        }
+
+        await using var after = await GameServer.StartAsync(new() { DataFolder = folder });
+        after.Transact(store =>
+        {
+            var fleet = store.Find<Player>(annId)!.Fleet!;
+            Assert.Equal((0, 2), (fleet.StarbaseVisitorId, fleet.MemberIds.Count));
+            Assert.Equal(fleet, store.Find<Player>(cidId)!.Fleet);
+            return true;
+        });
+
+        static void Visit(Driver game, string? visitorThere = null)
+        {
+            game.Click("AllianceButton");
+            game.Click("Station");
+            game.ReachScene("InspectScene");
+            game.WaitFor("Edit");
+            game.Click("Edit");
+            game.WaitFor("Are you sure you want to view and edit your Starbase?");
+            game.Click("Yes");
+            if (visitorThere is not null)
+            {
+                game.WaitFor(visitorThere);
+                game.Look("visitor-there");
+                game.Click("Yes");
+            }
+            game.ReachScene("MainScene");
+            game.WaitUntil(() => UserManager.stationLogin && PlayerContext.Current.Ship.ShipDesignId == 77);
+            game.FinishLoading();
+            game.Listen();
+        }
+
+        static void Home(Driver game, AllianceMembership rank)
+        {
+            Arrive(game);
+            Assert.False(UserManager.stationLogin);
+            Assert.Equal(rank, UserManager.Instance.user.AllianceMembership);
+            Assert.NotEqual(77, PlayerContext.Current.Ship.ShipDesignId);
+        }
+    }
+
     private static Player Captain(Player player, string name)
     {
         player.PastTutorial().AtShipLevel(3).WithRoom(RoomType.Council);
