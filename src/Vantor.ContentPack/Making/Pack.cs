@@ -102,7 +102,7 @@ internal sealed partial class Pack
                 .Select(entry =>
                     entry.Name.Split(':') switch
                     {
-                        [var kind and ("mineral" or "gas" or "ravuvez" or "supply"), var amount] =>
+                        [var kind and ("mineral" or "gas" or "ravuvez" or "supply" or "xp"), var amount] =>
                             $"{kind}:{row.Resolve(amount)}",
                         _ => $"item:{items.Named(entry.Name, row).Id}x{entry.Count}",
                     }

@@ -252,8 +252,12 @@ public sealed partial class Player
             if (Designs.ItemDesigns.Find(reward.resourceId) is not { } design)
                 continue;
             var held = Ship.GetAllItemsByItemDesignId(design.ItemDesignId).Sum(stack => stack.Quantity);
-            var room = Ship.GetCapacityOfItem(design.ItemType, design.Rank) - held;
-            var amount = Math.Min(WithVip(reward.quantity), room);
+            var amount = AdventureReward.ItemShare(
+                reward.quantity,
+                User.IsVIP,
+                Ship.GetCapacityOfItem(design.ItemType, design.Rank),
+                held
+            );
             if (amount > 0)
                 AddItems(design, amount);
         }

@@ -192,6 +192,7 @@ public class AdventureTurnJourneys
             game.WaitFor("Choose up to three crew");
             game.Wait(0.5f);
             var crew = ShipManager.Instance.PlayerShip.Characters.Where(m => m.RoomId != 0).Take(3).ToList();
+            var before = crew.Sum(member => member.Xp);
             foreach (var member in crew)
                 game.Click($"{member.CharacterName} LV:{member.Level}");
             game.Click("Start (3/3)");
@@ -216,6 +217,7 @@ public class AdventureTurnJourneys
             game.Screenshot("victory");
             Assert.True(game.Sees("Waves Remaining: 0"));
             var xp = crew.ToDictionary(member => member.CharacterId, member => member.Xp);
+            Assert.True(xp.Values.Sum() > before);
             game.Click("GameOverButton");
             game.WaitFor("Fine! Keep the ship. I was only renting it.", 20);
             game.Screenshot("last-words");
@@ -231,6 +233,11 @@ public class AdventureTurnJourneys
                     )
                 )
             );
+            // The rockets of the prize fit the launcher on both sides alike.
+            Assert.Equal(game.OnServer(player => Rockets(player.Ship)), Rockets(ShipManager.Instance.PlayerShip));
+
+            static int Rockets(VnShip ship) =>
+                ship.Items.Where(item => item.ItemDesign?.ItemDesignName == "Rocket").Sum(item => item.Quantity);
         });
 
     /// <summary>A party that only waits is beaten: it costs nothing but the attempt, and teaches nothing.</summary>

@@ -354,14 +354,40 @@ public sealed partial class AdventureSceneController
         {
             MissionManager.Instance.CompleteMissionEvent(adventure);
             foreach (var reward in adventure.RewardItems.Where(r => r.resourceType == CurrencyType.Item))
-                if (Ship.GetItemByItemDesignId(reward.resourceId) is { ItemDesign: { } design } stock)
-                    stock.Quantity = Math.Min(
-                        Ship.GetCapacityOfItem(design.ItemType, design.Rank),
-                        stock.Quantity + WithVip(reward.quantity)
-                    );
+                CreditItem(reward);
         }
         if (!battle.isReplay)
             battle.OutcomeType = OutcomeType.AttackerWon;
+    }
+
+    /// <summary>
+    /// As the server pays it: up to what the ship may still hold, into the ship's stack or a new one. A full store
+    /// takes nothing, and the stack stays as it was.
+    /// </summary>
+    private static void CreditItem(VnResourceGroup reward)
+    {
+        if (DesignCatalog.Current.ItemDesigns.Find(reward.resourceId) is not { } design)
+            return;
+        var held = Ship.GetAllItemsByItemDesignId(design.ItemDesignId).Sum(stack => stack.Quantity);
+        var amount = AdventureReward.ItemShare(
+            reward.quantity,
+            User.IsVIP,
+            Ship.GetCapacityOfItem(design.ItemType, design.Rank),
+            held
+        );
+        if (amount < 1)
+            return;
+        if (Ship.GetItemByItemDesignId(design.ItemDesignId) is { } stock)
+            stock.Quantity += amount;
+        else
+            Ship.AddItemToShip(
+                new VnMainItem
+                {
+                    ItemDesignId = design.ItemDesignId,
+                    Quantity = amount,
+                    ShipId = Ship.ShipId,
+                }
+            );
     }
 
     private void Surrender()

@@ -1,0 +1,10 @@
+namespace Vantor.Model;
+
+/// <summary>What an adventure's victory pays of an item reward. Client and server pay the same.</summary>
+public static class AdventureReward
+{
+    /// <summary>The reward with a VIP's half on top, up to what the ship may still hold of the item; never less than none.</summary>
+    /// <param name="held">How many of the item the ship holds already, in all its stacks.</param>
+    public static int ItemShare(int quantity, bool isVip, int capacity, int held) =>
+        quantity < 1 ? 0 : Math.Max(0, Math.Min(quantity + (isVip ? quantity / 2 : 0), capacity - held));
+}
