@@ -8,6 +8,7 @@ public sealed class TournamentRewardShopCell : Component
     public RewardDesign rewardModel { get; set; } = null!;
 
     private KitButton button = null!;
+    private Image backgroundImage = null!;
     private Label title = null!;
     private SceneObject contentContainer = null!;
     private Image iconImage = null!;
@@ -21,6 +22,7 @@ public sealed class TournamentRewardShopCell : Component
                 out button,
                 PurchaseRewardItem,
                 Stack(
+                        Picture(out backgroundImage, 0, 0).Set(image => image.KeepAspect = false).Fill(),
                         Column(
                                 Section().Capture(out title).Center(),
                                 Stack(contentContainer = Stack(Picture(out iconImage, 48, 48))).Grow(),
@@ -51,6 +53,8 @@ public sealed class TournamentRewardShopCell : Component
             _ => 44,
         };
         iconImage.Owner.Width(pictureSize).Height(pictureSize);
+        if (reward.BackgroundSpriteId != 0)
+            backgroundImage.Show(SpriteDesign.Find(reward.BackgroundSpriteId));
         var good = reward.Good;
         var purchasable = reward.IsAbleToPurchase;
         var hidden = reward.IsMystery && purchasable;

@@ -1,0 +1,35 @@
+namespace Vantor.Game.Tests;
+
+public sealed class RewardShopCellTests : GameTest
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(77)]
+    public void AGoodWithABackgroundDrawsItBehindTheCell(int backgroundSpriteId)
+    {
+        var backdrop = new SpriteDesign
+        {
+            SpriteId = 77,
+            ImageFileId = 5,
+            Width = 30,
+            Height = 40,
+        };
+        DesignCatalog.Current.Sprites.Add(backdrop);
+        var cell = Templates.Create<TournamentRewardShopCell>();
+        cell.rewardModel = new RewardDesign
+        {
+            RewardDesignId = 1,
+            RewardName = "Spare Parts",
+            ArgumentString = "ravuvez:10",
+            PriceString = "points:20",
+            BackgroundSpriteId = backgroundSpriteId,
+        };
+
+        cell.UpdateUI();
+
+        Assert.Equal(
+            backgroundSpriteId != 0,
+            cell.GetComponentsInChildren<Image>().Any(image => image.Sprite == backdrop.RenderSprite)
+        );
+    }
+}
