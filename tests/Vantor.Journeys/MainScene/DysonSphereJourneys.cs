@@ -127,4 +127,49 @@ public sealed class DysonSphereJourneys
             game.Look("restarted");
         });
     }
+
+    [Fact]
+    public void RefusalsChangeNothingAndAFailedSwitchLeavesTheTabsUsable()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3));
+            game.Click("戴森球");
+            game.WaitFor("选择道具");
+
+            // A refused choice shows nothing and leaves the gallery open, to be confirmed again.
+            game.Click("Element 2");
+            game.Network.Answer("DysonSphere-SelectLucky.php", """{"Code":0,"Msg":"已选择过元素"}""");
+            game.Click("Confirm element");
+            game.WaitUntil(() => !game.Sees("Please wait"));
+            Assert.True(game.Sees("确定"));
+            Assert.False(game.Sees("Oops"));
+            Assert.Equal(0, game.OnServer(player => SphereRound(player).LuckyElements));
+            game.Network.Mend();
+            game.Click("Confirm element");
+            game.WaitFor("培养");
+            Assert.Equal(2, game.OnServer(player => SphereRound(player).LuckyElements));
+
+            // Claimed already, as far as the server knows: its words, and nothing changes on either side.
+            game.OnServer(player => SphereRound(player).Claimed.Add("mature:1"));
+            var letters = game.OnServer(player => player.Inbox.Count);
+            game.Click("Claim mature");
+            game.WaitFor("\"已领取\"");
+            game.Look("refused");
+            game.Click("OK");
+            Assert.Empty(ActivityManager.Instance.dysonSphereInfo!.Msg!.rewardedMature!);
+            Assert.Equal(letters, game.OnServer(player => player.Inbox.Count));
+
+            // The task state does not come: the sphere stays shown and its tab current; the task tab can be tapped again.
+            game.Network.Answer("DysonSphereTask-GetInfo.php", """{"Code":0,"Msg":"活动未开启"}""");
+            game.Click("Tab 3002");
+            game.WaitUntil(() => !game.Sees("Please wait"));
+            Assert.True(game.Sees("培养"));
+            Assert.Equal((int)ActivityID.DysonSphere, DysonSphereActivityPanel.currentInstance!.cur_ActivityId);
+            game.Network.Mend();
+            game.Click("Tab 3002");
+            game.WaitFor("今日任务");
+        });
+    }
 }
