@@ -153,11 +153,12 @@ public class ChatJourneys
             MessageManager.Instance.AddNewMessage(Line(1), isPusher: true);
             game.WaitFor("Line 1");
             Assert.Single(Scenes.FindAll<BattleChatCell>());
-            for (var id = 2; id <= 21; id++)
+            // Three lines more than there is room for, all in one frame: each pushes out one of the oldest.
+            for (var id = 2; id <= 23; id++)
                 MessageManager.Instance.AddNewMessage(Line(id), isPusher: true);
             game.Wait(0.2f);
             var shown = Scenes.FindAll<BattleChatCell>().Select(cell => cell.VnMessageModel!.MessageId).ToList();
-            Assert.Equal(Enumerable.Range(2, 20), shown);
+            Assert.Equal(Enumerable.Range(4, 20), shown);
             Assert.Equal(0, panel.chatScroll!.VerticalNormalizedPosition, 2);
             game.Screenshot("twenty-lines");
             foreach (var (width, height) in new[] { (1024, 768), (1920, 1080) })

@@ -42,9 +42,13 @@ public sealed class BattleChatPanel : ChatTab
             || messageIds.Contains(message.MessageId)
         )
             return;
-        var lines = panel.chatList.Children;
+        // A line goes at the end of the frame, so one already on its way out no longer counts and is not taken twice.
+        var lines = panel.chatList.Children.Where(line => line.ActiveSelf).ToList();
         if (lines.Count >= MaxLines)
+        {
+            lines[0].SetActive(false);
             lines[0].Destroy();
+        }
         panel.CreateCell(message);
         messageIds.Add(message.MessageId);
     }
