@@ -57,13 +57,18 @@ public sealed class ActivityRowJourneys
             game.Click(store.closeButton!);
             game.WaitUntil(() => !store.Exists());
 
-            foreach (var label in new[] { "感染危机", "优惠" })
+            foreach (var label in new[] { "感染危机" })
             {
                 game.Click(label);
                 game.WaitFor("This is not available yet.");
                 Assert.False(game.Sees("Please wait"));
                 game.Click("OK");
             }
+            game.Click("优惠");
+            var offers = game.WaitFor<PurchaseActivityPanel>();
+            game.WaitUntil(() => !game.Sees("Please wait"));
+            game.Click(offers.closeButton!);
+            game.WaitUntil(() => !offers.Exists());
 
             // Past midnight the document is fetched before the state is asked for again.
             game.Idle(TimeSpan.FromMinutes(14));

@@ -1,0 +1,139 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+/// <summary>The offers on the activity row: level gift packs, the purchase rebate, the month card and the review.</summary>
+public sealed class OfferActivityJourneys
+{
+    private static List<string> Tabs(PurchaseActivityPanel panel) =>
+        [.. panel.titleTabButtons.Select(tab => tab.upperText!.Text)];
+
+    private static void ChooseTab(Driver game, PurchaseActivityPanel panel, string title)
+    {
+        game.Click(panel.titleTabButtons.Single(tab => tab.upperText!.Text == title));
+        game.WaitUntil(() => !game.Sees("Please wait"));
+    }
+
+    private static void PayOrder(Driver game, bool confirm = true)
+    {
+        if (confirm)
+            game.Click("Confirm purchase");
+        game.Click("Pay order");
+        game.Step(5);
+        game.WaitUntil(() => !game.Sees("Please wait"));
+    }
+
+    [Fact]
+    public void EachOfferIsBoughtOrCollectedOnceAndARestartFindsTheSame()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(ravuvez: 100));
+            game.Click("优惠");
+            var panel = game.WaitFor<PurchaseActivityPanel>();
+            game.WaitUntil(() => !game.Sees("Please wait"));
+            Assert.Equal(["等级礼包", "充值返利", "月卡", "评价邀请"], Tabs(panel));
+            game.Look("level-gifts");
+            game.Resize(640, 360);
+            game.Look("level-gifts-640x360");
+
+            // A pack for a higher dock says so; the one for this dock is bought and leaves the list.
+            var gifts = panel.GetComponentInChildren<GradedGiftPackPanel>()!;
+            var locked = gifts.bankMenuSpecialPurchaseButtons.First(cell => !cell.IsMeetTheRequirements());
+            Assert.Equal("船坞达到5级可解锁购买", locked.limitText!.Text);
+            game.Click(locked);
+            game.WaitFor("您当前级别不够，请将舰船升级到5级！");
+            game.Click("OK");
+            var open = gifts.bankMenuSpecialPurchaseButtons.Single(cell => cell.IsMeetTheRequirements());
+            var pack = open.promotionDesign!.PromotionDesignId;
+            game.Click(open);
+            PayOrder(game);
+            game.WaitUntil(() =>
+                gifts.bankMenuSpecialPurchaseButtons.All(cell => cell.promotionDesign!.PromotionDesignId != pack)
+            );
+            Assert.Contains(pack, game.OnServer(player => player.User.ActivatedPromotions));
+
+            // The top-up reached the rebate's first gear.
+            ChooseTab(game, panel, "充值返利");
+            var rebate = panel.GetComponentInChildren<PurchaseRebatePanel>()!;
+            game.WaitFor("当前达成一档返利");
+            game.Look("rebate-640x360");
+            game.Resize(1920, 1080);
+            game.Look("rebate");
+            game.Click("Rebate help");
+            var help = game.WaitFor<HelpRebatePanel>();
+            Assert.Single(help.Lines);
+            Assert.Contains("\u00A012\u00A0", help.Lines.Single());
+            game.Look("rebate-help");
+            game.Click(help.closeButton!);
+            game.WaitUntil(() => !help.Exists());
+
+            // The month card is bought, its first share collected, and its days shown.
+            ChooseTab(game, panel, "月卡");
+            game.WaitFor("￥68购买月卡");
+            game.Look("month-card");
+            game.Click("Buy month card");
+            PayOrder(game, confirm: false);
+            game.WaitFor("剩余30天");
+            var ravuvez = game.OnServer(player => player.User.Credits);
+            game.Click("Collect month card");
+            game.WaitUntil(() => game.OnServer(player => player.User.Credits) == ravuvez + 150);
+            game.WaitUntil(() =>
+                ActivityManager.Instance.monthCardInfo!.Msg!.Info!.state == MonthCardInfoDesign.Collected
+            );
+            game.WaitUntil(() => UserManager.Ravuvez == ravuvez + 150);
+            game.Look("month-card-collected");
+
+            // The review pays its reward once, three seconds after the button.
+            ChooseTab(game, panel, "评价邀请");
+            game.Look("review");
+            ravuvez = game.OnServer(player => player.User.Credits);
+            game.Click("Review the game");
+            game.Wait(3.5f);
+            game.WaitUntil(() => game.OnServer(player => player.ReviewRewarded) is not null);
+            game.WaitUntil(() => ActivityManager.Instance.commentInvitationInfo!.Msg!.RewardTime != "");
+            Assert.Equal(ravuvez + 30, game.OnServer(player => player.User.Credits));
+            game.Click("Review the game");
+            game.Wait(4);
+            Assert.Equal(ravuvez + 30, game.OnServer(player => player.User.Credits));
+            game.Look("review-received");
+
+            // On the first rebate day, the day's rebate is collected.
+            game.Click(panel.closeButton!);
+            game.WaitUntil(() => !panel.Exists());
+            game.Clock.Advance(ServerClock.Now.Date.AddDays(1).AddHours(1) - ServerClock.Now);
+            game.Click("优惠");
+            panel = game.WaitFor<PurchaseActivityPanel>();
+            game.WaitUntil(() => !game.Sees("Please wait"));
+            ChooseTab(game, panel, "充值返利");
+            rebate = panel.GetComponentInChildren<PurchaseRebatePanel>()!;
+            game.WaitUntil(() => rebate.State == 3);
+            var minerals = game.OnServer(player => player.Ship.TotalMinerals);
+            game.Click("Collect rebate");
+            game.WaitUntil(() => rebate.State == 4);
+            Assert.True(rebate.rebateItems[0].mask!.ActiveSelf);
+            Assert.True(game.OnServer(player => player.Ship.TotalMinerals) > minerals);
+            game.Look("rebate-collected");
+        });
+        journey.Play(game =>
+        {
+            game.Launch();
+            game.FinishLoading();
+            game.Click("优惠");
+            var panel = game.WaitFor<PurchaseActivityPanel>();
+            game.WaitUntil(() => !game.Sees("Please wait"));
+            ChooseTab(game, panel, "充值返利");
+            var rebate = panel.GetComponentInChildren<PurchaseRebatePanel>()!;
+            game.WaitUntil(() => rebate.State == 4);
+            Assert.True(rebate.rebateItems[0].mask!.ActiveSelf);
+            ChooseTab(game, panel, "月卡");
+            // A day after it was bought the card has its next share open, on both sides.
+            game.WaitFor("剩余29天");
+            Assert.Equal(MonthCardInfoDesign.Open, ActivityManager.Instance.monthCardInfo!.Msg!.Info!.state);
+            Assert.Equal(29, game.OnServer(player => player.MonthCardDaysLeft()));
+            Assert.Equal(["等级礼包", "充值返利", "月卡", "评价邀请"], Tabs(panel));
+            Assert.Equal(UserManager.Ravuvez, game.OnServer(player => player.User.Credits));
+        });
+    }
+}
