@@ -167,6 +167,30 @@ public sealed class FriendTests : GameTest
         Assert.DoesNotContain(tab.friendChatScrollViewController.GetData(), shown => shown.MessageId == 9);
     }
 
+    [Fact]
+    public void TheReplayPickerListsTheMostUnreadFirstThenTheOneReadLongestAgoAndNoneWhoAreNoFriends()
+    {
+        var day = new DateTime(2030, 1, 1);
+        VnFriend With(int id, int unread, int readOnDay, FriendType type = FriendType.Friend)
+        {
+            var friend = Friend(id, $"Captain {id}", type);
+            (friend.UnreadMessages, friend.lastMessageReadDate) = (unread, day.AddDays(readOnDay));
+            return friend;
+        }
+        Friends.AddRange([
+            With(1, 0, 1),
+            With(2, 3, 5),
+            With(3, 3, 2),
+            With(4, 0, 0),
+            With(5, 9, 0, FriendType.Ignore),
+            With(6, 9, 0, FriendType.Approval),
+            With(7, 1, 9),
+        ]);
+
+        var tab = Shown<ShareReplayFriendsTab>();
+        Assert.Equal([3, 2, 7, 4, 1], tab.friendScrollPanelController.friendDataSmallList.Select(f => f.FriendUserId));
+    }
+
     private static VnFriend Friend(int id, string name, FriendType type = FriendType.Friend) =>
         new()
         {

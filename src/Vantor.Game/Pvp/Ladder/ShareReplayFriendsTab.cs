@@ -1,6 +1,6 @@
 namespace Vantor.Game;
 
-/// <summary>The player's friends, newest unread first, with a name filter; a tap shares the replay with that friend.</summary>
+/// <summary>The player's friends, most unread first and then the one read longest ago, with a name filter; a tap shares the replay with that friend.</summary>
 public sealed class ShareReplayFriendsTab : ChatTab
 {
     public VnBattle? selectedReplay { get; set; }
@@ -42,8 +42,8 @@ public sealed class ShareReplayFriendsTab : ChatTab
         friendScrollPanelController.UpdateData([
             .. Friends
                 .Where(shown => shown.FriendType is not (FriendType.Ignore or FriendType.Approval or FriendType.Abuse))
-                .OrderBy(shown => shown.lastMessageReadDate)
-                .ThenByDescending(shown => shown.UnreadMessages),
+                .OrderByDescending(shown => shown.UnreadMessages)
+                .ThenBy(shown => shown.lastMessageReadDate),
         ]);
     }
 
