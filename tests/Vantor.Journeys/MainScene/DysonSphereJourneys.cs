@@ -135,7 +135,16 @@ public sealed class DysonSphereJourneys
         journey.Play(game =>
         {
             game.LaunchToShip(player => player.AtShipLevel(3));
+            game.Resize(640, 360);
             game.Click("戴森球");
+            game.WaitFor("选择道具");
+            game.Look("choice-small");
+
+            // An element's details, then the gallery in description mode: no confirm button.
+            game.Click("Element 4 details");
+            game.WaitFor("Nebula Pearl");
+            game.Look("element-details");
+            game.Press(KeyCode.Escape);
             game.WaitFor("选择道具");
 
             // A refused choice shows nothing and leaves the gallery open, to be confirmed again.
@@ -146,10 +155,26 @@ public sealed class DysonSphereJourneys
             Assert.True(game.Sees("确定"));
             Assert.False(game.Sees("Oops"));
             Assert.Equal(0, game.OnServer(player => SphereRound(player).LuckyElements));
+            game.Look("gallery-small");
             game.Network.Mend();
             game.Click("Confirm element");
             game.WaitFor("培养");
             Assert.Equal(2, game.OnServer(player => SphereRound(player).LuckyElements));
+            game.Look("sphere-small");
+
+            game.Click("Element help");
+            game.WaitFor("道具说明");
+            Assert.False(game.Sees("确定"));
+            game.Click("Close gallery");
+            game.Click("Sphere help");
+            game.WaitFor("活动说明");
+            game.Look("sphere-help");
+            game.Press(KeyCode.Escape);
+            game.Click("Particle info");
+            game.WaitFor("Solar Particle");
+            game.Look("particle-info");
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => !game.Sees("Solar Particle"));
 
             // Claimed already, as far as the server knows: its words, and nothing changes on either side.
             game.OnServer(player => SphereRound(player).Claimed.Add("mature:1"));
@@ -170,6 +195,12 @@ public sealed class DysonSphereJourneys
             game.Network.Mend();
             game.Click("Tab 3002");
             game.WaitFor("今日任务");
+            game.Click("Task help");
+            game.WaitFor("活动任务说明");
+            game.Look("task-help");
+            game.Press(KeyCode.Escape);
+            game.Resize(1920, 1080);
+            game.Look("tasks-large");
         });
     }
 }
