@@ -47,6 +47,12 @@ public class InstantMissionJourneys
 
             var turn = Choose(game, Gain);
             game.Look("choices");
+            game.Resize(1024, 768);
+            game.Look("choices-1024");
+            game.Resize(1920, 1080);
+            game.Look("choices-1920");
+            game.Resize(1280, 720);
+            game.Wait(0.5f);
             game.Click(Gain[turn]);
             Finish(game);
             game.WaitFor("You Gained:");
