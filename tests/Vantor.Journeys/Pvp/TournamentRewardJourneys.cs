@@ -51,6 +51,32 @@ public class TournamentRewardJourneys
     }
 
     [Fact]
+    public void AFleetsPrizeLetterWithoutARankShowsTheFirstBanner() =>
+        Journey.Once(game =>
+        {
+            game.Seed(player =>
+            {
+                player.PastTutorial().FullyBuilt(2);
+                var gold = player.Store.Server.Designs.DivisionDesigns.First(division =>
+                    division.DivisionType == DivisionType.Fleet
+                );
+                var letter = player.MailReward("Your fleet's prize.", "points:5");
+                (letter.MessageType, letter.Argument) = (
+                    MessageType.Tournament,
+                    $$"""{"divisionDesignId":"{{gold.DivisionDesignId}}"}"""
+                );
+            });
+            game.Launch();
+            game.ReachScene("TournamentRewardScene");
+            game.WaitFor("Your fleet's prize.");
+            game.Wait(3);
+            game.Look("no-rank");
+            Assert.False(game.Sees("#0"));
+            game.Click("TournamentRewardContinue");
+            game.FinishLoading();
+        });
+
+    [Fact]
     public void AFleetMemberIsShownTheCaptainsPlaceAndThenTheFleetsOneAfterTheOther()
     {
         using var journey = new Journey();
