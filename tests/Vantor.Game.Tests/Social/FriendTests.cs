@@ -74,6 +74,25 @@ public sealed class FriendTests : GameTest
         );
     }
 
+    [Theory]
+    [InlineData("/UserService/AcceptFriendRequest")]
+    [InlineData("/UserService/DeclineFriendRequest")]
+    public void ARefusedAnswerToARequestPutsTheListBackAsTheServerHoldsIt(string path)
+    {
+        Friends.Add(Friend(11, "Ann", FriendType.Approval));
+        Server.Answer(path, """<UserService errorMessage="Ann has taken her request back." />""");
+        var tab = Shown<FriendsChatTab>();
+        tab.ReloadChat(11, 0);
+        Server.Answer("/UserService/ListFriends", "<ListFriends><Friends/></ListFriends>");
+
+        if (path.Contains("Accept", StringComparison.Ordinal))
+            tab.AcceptFriendRequest();
+        else
+            tab.DeclineFriendRequest();
+        RunUntil(() => Friends.Count == 0);
+        RunUntil(() => Scenes.FindAll<Label>().Any(label => label.Text == "Ann has taken her request back."), 5);
+    }
+
     [Fact]
     public void WithNoFriendsTheTabOpensOnTheSearchAndOffersNoFilter()
     {

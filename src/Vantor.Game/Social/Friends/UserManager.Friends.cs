@@ -61,13 +61,25 @@ public sealed partial class UserManager
         About(friendUserId, "/UserService/AddFriend2").Token().Reads("Friend", ParseXMLFriend).Send(done);
 
     public void AcceptFriend(int friendUserId) =>
-        About(friendUserId, "/UserService/AcceptFriendRequest").Token().Send();
+        About(friendUserId, "/UserService/AcceptFriendRequest").Token().Send(RestoreRefusedAnswer);
 
     public void DeclineFriend(int friendUserId) =>
-        About(friendUserId, "/UserService/DeclineFriendRequest").Token().Send();
+        About(friendUserId, "/UserService/DeclineFriendRequest").Token().Send(RestoreRefusedAnswer);
 
     public void CancelFriend(int friendUserId) =>
-        About(friendUserId, "/UserService/CancelFriendRequest").Token().Send();
+        About(friendUserId, "/UserService/CancelFriendRequest").Token().Send(RestoreRefusedAnswer);
+
+    /// <summary>
+    /// The callers change the list before the answer, so a refusal says why and reads the list back as the server
+    /// holds it.
+    /// </summary>
+    private void RestoreRefusedAnswer(VnServerMessage? error)
+    {
+        if (error is null)
+            return;
+        AlertController.ShowError(error.Message);
+        GetFriends(null);
+    }
 
     public void UnIgnoreUser(int friendUserId) => About(friendUserId, "/UserService/UnignoreUser").Token().Send();
 
