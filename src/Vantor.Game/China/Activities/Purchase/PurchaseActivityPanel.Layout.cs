@@ -184,33 +184,36 @@ public sealed partial class PurchaseActivityPanel
                         IconButton(Glyph.Help, () => panel!.ShowHelpPanel()).Named("Month card help")
                     )
                     .Gap(8),
-                Row(
-                        Spacer(),
-                        Column(
-                                Button(out var purchase, "￥68购买月卡", () => panel!.OnClickPurchaseButton())
-                                    .Amber()
-                                    .Named("Buy month card"),
-                                Caption(out var purchaseDesc).Center()
+                Card(
+                        Row(
+                                Spacer(),
+                                Column(
+                                        Button(out var purchase, "￥68购买月卡", () => panel!.OnClickPurchaseButton())
+                                            .Amber()
+                                            .Named("Buy month card"),
+                                        Caption(out var purchaseDesc).Center()
+                                    )
+                                    .Gap(2)
+                                    .CaptureObject(out var purchaseBox),
+                                Column(
+                                        Button("领取", () => panel!.RequestRewardOnClick())
+                                            .Primary()
+                                            .Named("Collect month card"),
+                                        Caption(out var receiveDays).Center()
+                                    )
+                                    .Gap(2)
+                                    .CaptureObject(out var receiveBox),
+                                Column(
+                                        Button("已领取").Disabled().Named("Month card collected"),
+                                        Caption(out var receivedDays).Center()
+                                    )
+                                    .Gap(2)
+                                    .CaptureObject(out var receivedBox),
+                                Spacer()
                             )
-                            .Gap(2)
-                            .CaptureObject(out var purchaseBox),
-                        Column(
-                                Button("领取", () => panel!.RequestRewardOnClick())
-                                    .Primary()
-                                    .Named("Collect month card"),
-                                Caption(out var receiveDays).Center()
-                            )
-                            .Gap(2)
-                            .CaptureObject(out var receiveBox),
-                        Column(
-                                Button("已领取").Disabled().Named("Month card collected"),
-                                Caption(out var receivedDays).Center()
-                            )
-                            .Gap(2)
-                            .CaptureObject(out var receivedBox),
-                        Spacer()
+                            .Gap(8)
                     )
-                    .Gap(8)
+                    .Pad(8)
             )
             .Gap(10)
             .Pad(8)
@@ -233,15 +236,18 @@ public sealed partial class PurchaseActivityPanel
     {
         CommentInvitationPanel? panel = null;
         var page = Column(
-                Paragraph("前往商店为游戏写下评价，即可领取以下奖励。").Center(),
-                Row(Spacer(), Row().Gap(8).CaptureObject(out var rewards), Spacer()),
-                Row(
-                    Spacer(),
-                    Button("前往评价", () => panel!.EvaluateBtnClick()).Primary().Named("Review the game"),
-                    Spacer()
-                )
+                Card(
+                        Paragraph("前往商店为游戏写下评价，即可领取以下奖励。").Center(),
+                        Row(Spacer(), Row().Gap(8).CaptureObject(out var rewards), Spacer()),
+                        Row(
+                            Spacer(),
+                            Button("前往评价", () => panel!.EvaluateBtnClick()).Primary().Named("Review the game"),
+                            Spacer()
+                        )
+                    )
+                    .Gap(10)
+                    .Pad(10)
             )
-            .Gap(10)
             .Pad(8)
             .Fill()
             .Named("Review invitation");

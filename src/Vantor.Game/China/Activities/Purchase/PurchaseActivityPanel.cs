@@ -144,6 +144,12 @@ public sealed partial class PurchaseActivityPanel : MenuPanel
         }
         LayoutPass.Rebuild(titleTabPanel);
         var chosen = titleTabButtons[selected];
+        // The tab of the page still shown is the one that looks chosen after a rebuild, not always the first.
+        foreach (var tab in titleTabButtons)
+        {
+            tab.toggle.SetIsOnWithoutNotify(tab == chosen);
+            tab.ShowState(tab == chosen);
+        }
         VnsDebug.Log($"Offers tab {chosen._activityProfile!.activityId}");
         OnClickTitleButton(chosen._activityProfile);
     }
