@@ -73,6 +73,12 @@ public sealed class OfferActivityJourneys
             ChooseTab(game, panel, "月卡");
             game.WaitFor("￥68购买月卡");
             game.Look("month-card");
+            game.Click("Month card help");
+            var cardHelp = game.WaitFor<HelpThemeActivityPanel>();
+            game.WaitFor("凭证详情");
+            game.Look("month-card-help");
+            game.Click(cardHelp.closeButton!);
+            game.WaitUntil(() => !cardHelp.Exists());
             game.Click("Buy month card");
             PayOrder(game, confirm: false);
             game.WaitFor("剩余30天");

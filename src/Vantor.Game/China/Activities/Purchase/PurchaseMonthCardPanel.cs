@@ -253,7 +253,16 @@ public sealed class PurchaseMonthCardPanel : Component
     public static void PurchaseFailed(string error) => Live?.PurchaseButtonSetActive(false);
 
     /// <summary>The month card's rules, in the activities' help panel.</summary>
-    public void ShowHelpPanel() => MenuPanelController.OpenChinaMenuPanel("HelpThemeActivityPanel");
+    public void ShowHelpPanel()
+    {
+        var parent = GameController.CurrentSceneController?.GetMenuPanel();
+        if (MenuPanelController.CreateChinaMenuPanel(HelpThemeActivityPanel.PanelName, parent) is not { } created)
+            return;
+        created.SetActive(true);
+        var help = created.GetComponent<HelpThemeActivityPanel>()!;
+        help.ShowMenu();
+        help.ShowMonthCardHelp();
+    }
 
     public void HandleClose() { }
 }

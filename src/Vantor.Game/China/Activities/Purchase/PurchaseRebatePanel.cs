@@ -233,7 +233,13 @@ public sealed class PurchaseRebatePanel : Component
 
     public void OnClickHelp()
     {
-        if (MenuPanelController.CreateChinaMenuPanel(HelpRebatePanel.PanelName) is not { } created)
+        if (
+            MenuPanelController.CreateChinaMenuPanel(
+                HelpRebatePanel.PanelName,
+                GameController.CurrentSceneController?.GetMenuPanel()
+            )
+            is not { } created
+        )
             return;
         created.SetActive(true);
         var help = created.GetComponent<HelpRebatePanel>()!;

@@ -44,7 +44,7 @@ public sealed class StorePurchaseInfoPanel : MenuPanel
     public IEnumerable<BankPurchaseInfoReward> Rewards =>
         rewardsPanel.GetComponentsInChildren<BankPurchaseInfoReward>(includeInactive: true);
 
-    public bool ShowsCountdown => purchaseTimeText.Owner.ActiveSelf;
+    public bool ShowsCountdown => purchaseTimeText.Owner.Parent!.ActiveSelf;
 
     public Label Countdown => purchaseTimeText;
 

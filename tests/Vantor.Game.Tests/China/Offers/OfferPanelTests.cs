@@ -1,0 +1,139 @@
+namespace Vantor.Game.Tests;
+
+public class OfferPanelTests : GameTest
+{
+    private static StorePurchaseInfoPanel OpenInfo()
+    {
+        var created = MenuPanelController.CreateChinaMenuPanel(
+            StorePurchaseInfoPanel.PanelName,
+            Kit.ScreenCanvas("Screen")
+        )!;
+        created.SetActive(true);
+        var info = created.GetComponent<StorePurchaseInfoPanel>()!;
+        info.ShowMenu();
+        return info;
+    }
+
+    private VnPromotionDesign Offer(PromotionType type, double daysLeft) =>
+        new()
+        {
+            PromotionDesignId = 77,
+            Title = "Value pack",
+            SubTitle = "",
+            Description = "Plenty of everything.",
+            PromotionType = type,
+            RewardString = "ravuvez:300|mineral:3000|item:40x5",
+            FromDate = ServerClock.Now.AddDays(-1),
+            ToDate = ServerClock.Now.AddDays(daysLeft),
+        };
+
+    [Fact]
+    public void AStoreProductsInformationListsTheRavuvezAndRewardPointsOfAPack()
+    {
+        SettingsManager.Instance.settings.RewardPointPercentage = 500;
+        var info = OpenInfo();
+        info.InitializeInfo(null, "1200ravuvez", null, false, null);
+
+        Assert.Equal(
+            [(CurrencyType.Ravuvez, 1200), (CurrencyType.Points, 60)],
+            info.Rewards.Select(row => (row.reward!.resourceType, row.reward.quantity))
+        );
+        Assert.Equal(("NewBankWindow1", "RavuvezBuyButton"), (info.FrameSprite, info.ButtonSprite));
+        Assert.False(info.ShowsCountdown);
+    }
+
+    [Theory]
+    [InlineData(PromotionType.ValueOffer, "BankFrame_Offer2", "OfferBuyButton")]
+    [InlineData(PromotionType.DailyDealOffer, "NewBankWindow_Sale", "SpecialMissionDialogBox")]
+    [InlineData(PromotionType.LevelGift, "BankFrame_Pack2", "SpecialBuyButton")]
+    public void AnOffersInformationListsItsRewardsInItsFrame(PromotionType type, string frame, string button)
+    {
+        var info = OpenInfo();
+        info.InitializeInfo(null, "sale2", null, false, Offer(type, daysLeft: 40));
+
+        Assert.Equal((frame, button), (info.FrameSprite, info.ButtonSprite));
+        Assert.Equal(3, info.Rewards.Count());
+        Assert.Equal("Value pack", info.titleText!.Text);
+        // Forty days are beyond the longest countdown shown.
+        Assert.False(info.ShowsCountdown);
+    }
+
+    [Fact]
+    public void AnOfferEndingSoonCountsDownAndClosesTheInformationUnlessAPurchaseRuns()
+    {
+        var bought = 0;
+        var info = OpenInfo();
+        info.InitializeInfo(null, "sale2", _ => bought++, false, Offer(PromotionType.ValueOffer, daysLeft: 3));
+        Run(1);
+        Assert.True(info.ShowsCountdown);
+        Assert.EndsWith("Left", info.Countdown.Text);
+
+        info.PurchaseButtonClicked();
+        Assert.Equal(1, bought);
+        Assert.True(info.stopClose);
+        Clock.Advance(TimeSpan.FromDays(3));
+        Run(2);
+        Assert.True(info.Exists() && info.isShown);
+
+        info.PurchaseError();
+        Assert.False(info.stopClose);
+        info.CloseMenu();
+        RunUntil(() => !info.Exists());
+    }
+
+    [Fact]
+    public void AFinishedPurchaseUnlocksAndClosesTheInformation()
+    {
+        var info = OpenInfo();
+        info.InitializeInfo(null, "sale2", _ => { }, true, Offer(PromotionType.ValueOffer, daysLeft: 3));
+        Assert.False(info.ShowsCountdown);
+        info.PurchaseButtonClicked();
+        info.CloseMenu();
+        Assert.True(info.isShown);
+        StorePurchaseInfoPanel.PurchaseCompleted();
+        RunUntil(() => !info.Exists());
+    }
+
+    [Theory]
+    [InlineData(7200, "剩余2小时")]
+    [InlineData(3600, "剩余1小时")]
+    [InlineData(3599, "剩余59分")]
+    [InlineData(59, "剩余59秒")]
+    [InlineData(0, "已错过购买时间")]
+    public void TheRebatesTopUpTimeReadsInItsLargestUnit(int seconds, string text) =>
+        Assert.Equal(text, PurchaseRebatePanel.RemainText(seconds));
+
+    [Fact]
+    public void TheRebateHelpListsEachTopUpOrSaysThereIsNone()
+    {
+        var created = MenuPanelController.CreateChinaMenuPanel(HelpRebatePanel.PanelName, Kit.ScreenCanvas("Screen"))!;
+        created.SetActive(true);
+        var help = created.GetComponent<HelpRebatePanel>()!;
+        help.ShowMenu();
+
+        help.InitPanel([]);
+        Assert.Equal([HelpRebatePanel.NoRecords], help.Lines);
+        help.InitPanel([
+            new()
+            {
+                ProductId = "sale1",
+                Price = "600",
+                PurchaseDate = "2023-05-01 10:20:30",
+            },
+            new()
+            {
+                ProductId = "sale2",
+                Price = "680",
+                PurchaseDate = "2023-05-02T08:00:00",
+            },
+        ]);
+        Run(0.1);
+        Assert.Equal(
+            [
+                "<color=#67ffc3>sale1\u00A0\u00A06\u00A0\u00A02023-05-01</color>",
+                "<color=#67ffc3>sale2\u00A0\u00A06.8\u00A0\u00A02023-05-02T08:00:00</color>",
+            ],
+            help.Lines
+        );
+    }
+}
