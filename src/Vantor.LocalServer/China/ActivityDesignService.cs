@@ -92,7 +92,7 @@ public static class ActivityDocuments
     {
         var (from, to) = catalog.Theme.Open(now);
         return With(
-            catalog.Theme.Profile(ChinaActivityType.Theme, ActivityID.ThemeActivity, now),
+            catalog.Theme.Profile(ChinaActivityType.Theme, ActivityID.ThemeActivity, now, "抗感进度"),
             catalog.Rows("themelevels"),
             "ThemeActivityDesignID",
             row =>
@@ -112,7 +112,7 @@ public static class ActivityDocuments
 
     public static JsonObject ThemeTasks(ActivityCatalog catalog, DateTime now)
     {
-        var document = catalog.Theme.Profile(ChinaActivityType.Theme, ActivityID.ThemeTask, now);
+        var document = catalog.Theme.Profile(ChinaActivityType.Theme, ActivityID.ThemeTask, now, "抗感任务");
         var data = new JsonObject();
         foreach (var task in ThemeTaskList(catalog, now))
         {
@@ -144,7 +144,7 @@ public static class ActivityDocuments
     {
         _ = catalog.Theme.Open(now);
         return With(
-            catalog.Theme.Profile(ChinaActivityType.Theme, ActivityID.ThemeDailyGift, now),
+            catalog.Theme.Profile(ChinaActivityType.Theme, ActivityID.ThemeDailyGift, now, "每日礼包"),
             catalog.Rows("themedailygift"),
             "ThemeDailyGiftDesignID",
             row =>
@@ -164,7 +164,7 @@ public static class ActivityDocuments
     {
         var (from, to) = catalog.Theme.Open(now);
         return With(
-            catalog.Theme.Profile(ChinaActivityType.Theme, ActivityID.ThemeLimitedGift, now),
+            catalog.Theme.Profile(ChinaActivityType.Theme, ActivityID.ThemeLimitedGift, now, "限时礼包"),
             catalog.Rows("themegifts"),
             "ThemeLimitedGiftDesignID",
             row =>
@@ -188,7 +188,7 @@ public static class ActivityDocuments
     {
         var (from, to) = catalog.Theme.Open(now);
         return With(
-            catalog.Theme.Profile(ChinaActivityType.Theme, ActivityID.ThemeShop, now),
+            catalog.Theme.Profile(ChinaActivityType.Theme, ActivityID.ThemeShop, now, "疫苗兑换"),
             catalog.Rows("themeshop"),
             "ThemeShopDesignID",
             row =>

@@ -57,13 +57,11 @@ public sealed class ActivityRowJourneys
             game.Click(store.closeButton!);
             game.WaitUntil(() => !store.Exists());
 
-            foreach (var label in new[] { "感染危机" })
-            {
-                game.Click(label);
-                game.WaitFor("This is not available yet.");
-                Assert.False(game.Sees("Please wait"));
-                game.Click("OK");
-            }
+            game.Click("感染危机");
+            var theme = game.WaitFor<ThemeAllPanel>();
+            game.WaitUntil(() => !game.Sees("Please wait"));
+            game.Click(theme.closeButton!);
+            game.WaitUntil(() => !theme.Exists());
             game.Click("优惠");
             var offers = game.WaitFor<PurchaseActivityPanel>();
             game.WaitUntil(() => !game.Sees("Please wait"));

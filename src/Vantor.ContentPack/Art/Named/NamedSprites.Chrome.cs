@@ -6,6 +6,7 @@ public static partial class NamedSprites
 {
     private static IEnumerable<NamedSprite> Plates() =>
         [
+            .. Plate("BankPromoItemBox", Raised, Edge),
             .. Plate(
                 "alertWindow roomSelectionBG MainMissonBox pveMissionDialog StarSystemPanel GxyBottomTab",
                 Panel,

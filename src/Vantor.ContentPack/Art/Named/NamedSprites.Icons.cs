@@ -7,6 +7,7 @@ public static partial class NamedSprites
     private static IEnumerable<NamedSprite> Icons() =>
         [
             .. Shape("iconCash iconCash2", Icon.Ravuvez),
+            .. Shape("Immune_Vaccine", Icon.Syringe, Lime),
             .. Shape("iconMineral Mineral_2_Blue SummaryIcon_Mine", Icon.Minerals),
             .. Shape("iconFuel gasCollectIcon", Icon.Gas),
             .. Shape("Supply_Icon SupplyItem_Icon", Icon.Supplies),

@@ -1,0 +1,169 @@
+namespace Vantor.Game;
+
+/// <summary>
+/// A cell of the theme event's goods: its rewards, its stock and its price. A limited gift and a shop item differ in
+/// what they cost and how they are asked for.
+/// </summary>
+public abstract class ThemeGoodsButton : BankButtonGeneric
+{
+    public const string SoldOutTitle = "小提示";
+    public const string SoldOutText = "当前礼包已购完";
+
+    public SceneObject subtitleFrame = null!;
+    public Label subtitleText = null!;
+    public SceneObject soldOutIcon = null!;
+    public SceneObject lockIcon = null!;
+    public Image saleBuyCostIcon = null!;
+    public Image bankMenuPurchaseIcon = null!;
+    public BankButtonSaleBehaviour promoContent = null!;
+    public SceneObject saleProfile = null!;
+    public SceneObject bankRibbon = null!;
+    public SceneObject? saleInfoView;
+    public KitCard frame = null!;
+    public Action<ThemeGoodsButton>? buttonAction;
+
+    protected bool _showSaleInfo;
+
+    protected abstract string? Remain { get; }
+
+    protected abstract string? Title { get; }
+
+    protected abstract string? Price { get; }
+
+    protected abstract PROMOTIONTYPE Kind { get; }
+
+    protected abstract SpriteDesign? Picture { get; }
+
+    protected abstract VnResourceGroup[] Rewards { get; }
+
+    protected abstract string CostIconKey { get; }
+
+    /// <summary>Builds the cell under a grid; <typeparamref name="T"/> is the kind of goods.</summary>
+    protected static T Build<T>(SceneObject parent)
+        where T : ThemeGoodsButton, new()
+    {
+        T button = null!;
+        var card = Card(
+                Row(
+                        Icon(out Image picture, 28).Named("Picture"),
+                        Heading(out var title).Grow(),
+                        Icon(Glyph.Lock, 12).Tint(Theme.Dim).Named("Lock").CaptureObject(out var lockIcon)
+                    )
+                    .Gap(4),
+                Row().Gap(3).Named("Rewards").CaptureObject(out var rewards),
+                Row(Caption(out var subtitle).Dim()).Named("Subtitle").CaptureObject(out var subtitleFrame),
+                Row(
+                        Heading("已售罄").Tint(Theme.Red).Named("Sold out").CaptureObject(out var soldOut),
+                        Icon(out Image costIcon, 14),
+                        Text(out var price).Bold()
+                    )
+                    .Gap(3),
+                Block(Theme.Amber).Size(1, 1).Named("Ribbon").Hidden().CaptureObject(out var ribbon),
+                Picture(out var profile, 1, 1).Named("Profile").Hidden()
+            )
+            .Gap(3)
+            .Pad(5)
+            .Named("Goods");
+        card.Owner.SetParent(parent, keepWorldPosition: false);
+        card.Owner.AddComponent<PointerTrigger>().Clicked = _ => button.ButtonClicked();
+        button = card.Owner.AddComponent<T>();
+        (button.frame, button.bankMenuPurchaseIcon, button.titleText, button.subtitleText) = (
+            card,
+            picture,
+            title,
+            subtitle
+        );
+        (button.saleBuyCostIcon, button.priceText, button.lockIcon, button.soldOutIcon) = (
+            costIcon,
+            price,
+            lockIcon,
+            soldOut
+        );
+        button.subtitleFrame = subtitleFrame;
+        button.promoContent = rewards.AddComponent<BankButtonSaleBehaviour>();
+        (button.bankRibbon, button.saleProfile) = (ribbon, profile.Owner);
+        return button;
+    }
+
+    public override void UpdateUI(string? promoCellSprite = null)
+    {
+        priceText?.Text = Price ?? "";
+        UpdateSaleAndPromotionUI(promoCellSprite);
+        UpdateButtonUI();
+    }
+
+    public virtual void UpdateSaleAndPromotionUI(string? promoCellSprite)
+    {
+        promoContent.Owner.SetActive(true);
+        saleInfoView ??= new SceneObject("Sale information").AddComponent<BankSaleInfoBehaviour>().Owner;
+        saleInfoView.SetParent(Owner, keepWorldPosition: false);
+        saleInfoView.SetActive(false);
+        promoContent.ShowPromotionReward(promoCellSprite, Rewards, true, true, true, true);
+        saleProfile.SetActive(true);
+        ShowBonusItemProfileImageOnPurchase(Picture, saleProfile);
+        UpdateBankRibbon();
+    }
+
+    public void UpdateButtonUI()
+    {
+        var soldOut = Remain == "0";
+        subtitleFrame.SetActive(!soldOut);
+        saleBuyCostIcon.Owner.SetActive(!soldOut);
+        priceText?.Owner.SetActive(!soldOut);
+        soldOutIcon.SetActive(soldOut);
+        lockIcon.SetActive(soldOut);
+        if (!soldOut)
+            subtitleText.Text = "限购" + Remain + "次";
+        titleText?.Text = Title ?? "";
+        frame.Accent = ActivityFrames.AccentOf(Kind);
+        bankMenuPurchaseIcon.Show(Picture ?? Rewards.FirstOrDefault()?.GetSpriteForReward());
+        saleBuyCostIcon.Show(CostIconKey);
+    }
+
+    /// <summary>The goods' own picture; without one the profile stays hidden.</summary>
+    public void ShowBonusItemProfileImageOnPurchase(SpriteDesign? sprite, SceneObject image)
+    {
+        if (sprite is null)
+            saleProfile.SetActive(false);
+        else if (image.GetComponent<Image>() is { } shown)
+            shown.Show(sprite);
+    }
+
+    public void UpdateBankRibbon() => bankRibbon.SetActive(false);
+
+    public void ButtonClicked()
+    {
+        SoundManager.PlayClick();
+        ShowPurchaseInfoPanel();
+    }
+
+    public abstract void ShowPurchaseInfoPanel();
+
+    public void ConfirmSalePurchase() => buttonAction?.Invoke(this);
+
+    public void SaleItemPurchaseComplete(ServerPurchase serverPurchase)
+    {
+        if (serverPurchase.error is null && ActivityReplies.IsCarriedOut(serverPurchase.message))
+            ResourcesUpdated();
+    }
+
+    public abstract void ResourcesUpdated();
+
+    public void ShowSaleInfoContent()
+    {
+        _showSaleInfo = !_showSaleInfo;
+        saleInfoView?.SetActive(_showSaleInfo);
+    }
+
+    protected void AskToBuy(string title, string price, string currency)
+    {
+        if (Remain != "0")
+            AlertController.ShowOptionPanel(
+                title,
+                "Are you sure you want to purchase {0} for {1} {2}?".Translate(Title, price, currency),
+                yesAction: ConfirmSalePurchase
+            );
+        else
+            AlertController.ShowAlert(SoldOutTitle, SoldOutText);
+    }
+}

@@ -1,0 +1,229 @@
+using System.Collections;
+
+namespace Vantor.Game;
+
+/// <summary>The theme event's exchange: items bought with the event's vaccine tokens, each a few times in the event.</summary>
+public sealed class ThemeShopPanel : Component
+{
+    /// <summary>Set when the shop designs were fetched again; the page rebuilds on its next activation.</summary>
+    public static bool isForceInit;
+
+    public Label fiatCurrencyText = null!;
+    public Label timerText = null!;
+    public SceneObject gridContainer1 = null!;
+    public SceneObject gridContainer2 = null!;
+    public ThemeShopData? panelData;
+    public bool isNeedReOpen;
+
+    private Routine? timerRoutine;
+
+    private static ActivityManager Manager => ActivityManager.Instance;
+
+    public static SceneObject Create()
+    {
+        var page = Column(
+                Row(Caption(out var timer).Dim(), Spacer(), Icon("Immune_Vaccine", 14), Text(out var coins).Bold())
+                    .Gap(4),
+                ScrollList(
+                        Row(
+                                Column().Gap(4).Grow().Named("Main column").CaptureObject(out var first),
+                                Column().Gap(4).Grow().Named("Minor column").CaptureObject(out var second)
+                            )
+                            .Gap(6)
+                            .Align(Alignment.TopLeft)
+                    )
+                    .Grow()
+            )
+            .Gap(4)
+            .Pad(6)
+            .Named("Theme shop")
+            .Hidden();
+        var panel = page.AddComponent<ThemeShopPanel>();
+        (panel.fiatCurrencyText, panel.timerText, panel.gridContainer1, panel.gridContainer2) = (
+            coins,
+            timer,
+            first,
+            second
+        );
+        return page;
+    }
+
+    protected override void OnStarted()
+    {
+        panelData = Manager.themeShopData;
+        InitPanel();
+        StartSaleTimer();
+    }
+
+    protected override void OnActivated()
+    {
+        if (!isNeedReOpen)
+            return;
+        if (isForceInit)
+        {
+            panelData = Manager.themeShopData;
+            InitPanel();
+            StartSaleTimer();
+            isForceInit = false;
+        }
+        else
+            UpdateMainUI();
+        isNeedReOpen = false;
+    }
+
+    protected override void OnDeactivated()
+    {
+        isNeedReOpen = true;
+        StopTimer();
+    }
+
+    public void InitPanel()
+    {
+        fiatCurrencyText.Text = (Manager.themeInfo?.Coin ?? 0).ToString(CultureInfo.InvariantCulture);
+        ThemeDailyOfferPanel.RemoveAllChildren(gridContainer1);
+        ThemeDailyOfferPanel.RemoveAllChildren(gridContainer2);
+        var shown = Placement(panelData?.Data?.Values.AsEnumerable() ?? []);
+        foreach (var (item, column) in shown)
+        {
+            var button = ThemeShopItemButton.Create(column == 0 ? gridContainer1 : gridContainer2);
+            button.SetDesign(item);
+            button.UpdateUI(ThemeLimitedGiftPanel.PromoCellSprite);
+            button.buttonAction = Purchase;
+        }
+    }
+
+    /// <summary>The items on sale now, in document order, alternating between the two columns.</summary>
+    public static List<(ThemeShopDesign Item, int Column)> Placement(IEnumerable<ThemeShopDesign> items) =>
+        [.. items.Where(item => item.HasStarted && !item.HasExpired).Select((item, n) => (item, n % 2))];
+
+    /// <summary>Sends the exchange only when the tokens cover it.</summary>
+    public void HandlePayment(int argument, Action serverProcess)
+    {
+        if ((Manager.themeInfo?.Coin ?? 0) >= argument)
+            serverProcess();
+        else
+            AlertController.ShowAlert("兑换失败", "免疫疫苗不足");
+    }
+
+    public void UpdateMainUI()
+    {
+        fiatCurrencyText.Text = (Manager.themeInfo?.Coin ?? 0).ToString(CultureInfo.InvariantCulture);
+        StartSaleTimer();
+    }
+
+    public void UpdateResources()
+    {
+        GameController.CurrentUIManager?.UpdateUI();
+        UpdateMainUI();
+    }
+
+    public void GetPurchaseComplete(ServerPurchase serverPurchase)
+    {
+        if (serverPurchase.error is { } error)
+            AlertController.ShowAlert("Oops".Translate(), error.Message, isError: true);
+        else if (ActivityReplies.IsCarriedOut(serverPurchase.message))
+        {
+            if (VnJsonObject.Create<ThemeShopInfo>(serverPurchase.message) is { } info)
+            {
+                Manager.UpdateThemeShopInfoData(info);
+                ShipManager.Instance.GetCurrentResources(UpdateResources);
+            }
+        }
+        else
+            AlertController.ShowAlert(
+                "Oops".Translate(),
+                ActivityReplies.MessageOf(serverPurchase.message),
+                isError: true
+            );
+        AlertController.HideWaitPanel();
+    }
+
+    public void StartSaleTimer()
+    {
+        StopTimer();
+        timerRoutine = StartRoutine(Countdown());
+    }
+
+    public void StopTimer()
+    {
+        StopRoutine(timerRoutine);
+        timerRoutine = null;
+    }
+
+    public void HandleClose() => StopTimer();
+
+    /// <summary>Whole seconds to the start of the event's last calendar day, when the exchange closes.</summary>
+    public int GetCurrentTime(out int remainingTime) =>
+        remainingTime = Math.Max(0, (int)(Manager._endDateTime.Date - Application.UtcNow).TotalSeconds);
+
+    private void Purchase(ThemeGoodsButton button)
+    {
+        if (button is not ThemeShopItemButton { _shopItemDesign: { } item })
+            return;
+        var handler = new VnsTypedActionCompletionHandler<ServerPurchase>(
+            Owner,
+            reply =>
+            {
+                GetPurchaseComplete(reply);
+                button.SaleItemPurchaseComplete(reply);
+            }
+        );
+        HandlePayment(
+            SafeParse.IntOrZero(item.CoinPrice),
+            () =>
+            {
+                UserManager.Instance.PurchaseThemeShopForChina(SafeParse.IntOrZero(item.ThemeShopDesignID), handler);
+                AlertController.ShowWaitPanel("Please wait...".Translate());
+            }
+        );
+    }
+
+    private IEnumerator Countdown()
+    {
+        GetCurrentTime(out var seconds);
+        while (true)
+        {
+            timerText.Text =
+                "兑换奖励结束倒计时：" + SharedManager.ConvertTimeToString(seconds, TimeFormat.Suffix, true);
+            GetCurrentTime(out seconds);
+            if (seconds <= 0)
+                break;
+            yield return Wait.Seconds(1);
+        }
+        timerRoutine = null;
+    }
+}
+
+/// <summary>An item of the exchange: bought with vaccine tokens while any are left in the event.</summary>
+public sealed class ThemeShopItemButton : ThemeGoodsButton
+{
+    public ThemeShopDesign? _shopItemDesign;
+
+    protected override string? Remain => _shopItemDesign?.Remain;
+
+    protected override string? Title => _shopItemDesign?.Title;
+
+    protected override string? Price => _shopItemDesign?.CoinPrice;
+
+    protected override PROMOTIONTYPE Kind => _shopItemDesign?.promotionType ?? PROMOTIONTYPE.Blue;
+
+    protected override SpriteDesign? Picture => _shopItemDesign?.IconSprite;
+
+    protected override VnResourceGroup[] Rewards => _shopItemDesign?.Rewards ?? [];
+
+    protected override string CostIconKey => "Immune_Vaccine";
+
+    public static ThemeShopItemButton Create(SceneObject parent) => Build<ThemeShopItemButton>(parent);
+
+    public void SetDesign(ThemeShopDesign promotionDesign) => _shopItemDesign = promotionDesign;
+
+    public override void ShowPurchaseInfoPanel() => AskToBuy("免疫疫苗兑换", Price ?? "", "免疫疫苗");
+
+    /// <summary>Takes the item's record again; one that a new document no longer holds keeps the last.</summary>
+    public override void ResourcesUpdated()
+    {
+        _shopItemDesign =
+            ActivityManager.Instance.GetThemeShopItemById(_shopItemDesign?.ThemeShopDesignID ?? "") ?? _shopItemDesign;
+        UpdateButtonUI();
+    }
+}

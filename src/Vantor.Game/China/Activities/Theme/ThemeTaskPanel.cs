@@ -1,0 +1,564 @@
+using System.Collections;
+
+namespace Vantor.Game;
+
+/// <summary>The tabs of the theme event's task page.</summary>
+public enum ToggleTaskType
+{
+    None,
+    DailyTaskToggle,
+    AllTaskToggle,
+    ExpiredTaskToggle,
+    Max,
+}
+
+/// <summary>
+/// The theme event's tasks: today's, the whole event's, and the past days' left undone, which may be retrieved for
+/// ravuvez. A done task is collected for points and vaccine tokens; a collected one leaves its page.
+/// </summary>
+public sealed class ThemeTaskPanel : Component
+{
+    /// <summary>Set when the task designs were fetched again; the page rebuilds on its next activation.</summary>
+    public static bool isForceInit;
+
+    public Label fiatCurrencyText = null!;
+    public Label timerText = null!;
+    public Label noneTaskText = null!;
+    public ThemeTaskData? panelData;
+    public readonly List<ThemeTaskDesign> dailyTaskList = [];
+    public readonly List<ThemeTaskDesign> allTaskList = [];
+    public readonly List<ThemeTaskDesign> expiredTaskList = [];
+    public ThemeTaskToggle dailyTaskToggle = null!;
+    public ThemeTaskToggle allTaskToggle = null!;
+    public ThemeTaskToggle expiredTaskToggle = null!;
+    public SceneObject dailyTaskPanel = null!;
+    public SceneObject allTaskPanel = null!;
+    public SceneObject expiredTaskPanel = null!;
+    public SceneObject dailyTaskContainer = null!;
+    public SceneObject allTaskContainer = null!;
+    public SceneObject expiredTaskContainer = null!;
+    public bool isNeedReOpen;
+
+    private readonly ToggleGroup tabs = new();
+    private Routine? timer;
+
+    private static ActivityManager Manager => ActivityManager.Instance;
+
+    public static SceneObject Create()
+    {
+        ThemeTaskPanel panel = null!;
+        var group = new ToggleGroup();
+        var daily = ThemeTaskToggle.Create("今日任务", ToggleTaskType.DailyTaskToggle, group);
+        var all = ThemeTaskToggle.Create("活动任务", ToggleTaskType.AllTaskToggle, group);
+        var expired = ThemeTaskToggle.Create("找回任务", ToggleTaskType.ExpiredTaskToggle, group);
+        var page = Column(
+                Row(
+                        daily.Owner,
+                        all.Owner,
+                        expired.Owner,
+                        Spacer(),
+                        Icon("Immune_Vaccine", 14),
+                        Text(out var coins).Bold(),
+                        IconButton(Glyph.Info, () => panel.ShowHelpPanel()).Named("Help")
+                    )
+                    .Gap(4),
+                Caption(out var timerLabel).Dim(),
+                Stack(
+                        ScrollList(out var dailyRows, empty: "").Fill().CaptureObject(out var dailyPage),
+                        ScrollList(out var allRows, empty: "").Fill().CaptureObject(out var allPage).Hidden(),
+                        ScrollList(out var expiredRows, empty: "").Fill().CaptureObject(out var expiredPage).Hidden(),
+                        Text(out var none).Dim().Center().Anchor(Alignment.Center).Hidden()
+                    )
+                    .Grow()
+            )
+            .Gap(4)
+            .Pad(6)
+            .Named("Theme tasks")
+            .Hidden();
+        panel = page.AddComponent<ThemeTaskPanel>();
+        (panel.fiatCurrencyText, panel.timerText, panel.noneTaskText) = (coins, timerLabel, none);
+        (panel.dailyTaskToggle, panel.allTaskToggle, panel.expiredTaskToggle) = (daily, all, expired);
+        (panel.dailyTaskPanel, panel.allTaskPanel, panel.expiredTaskPanel) = (dailyPage, allPage, expiredPage);
+        (panel.dailyTaskContainer, panel.allTaskContainer, panel.expiredTaskContainer) = (
+            dailyRows,
+            allRows,
+            expiredRows
+        );
+        return page;
+    }
+
+    protected override void OnStarted()
+    {
+        panelData = Manager.themeTaskData;
+        InitPanel();
+        StartSaleTimer();
+    }
+
+    protected override void OnActivated()
+    {
+        if (!isNeedReOpen)
+            return;
+        if (isForceInit)
+        {
+            panelData = Manager.themeTaskData;
+            InitPanel();
+            StartSaleTimer();
+            isForceInit = false;
+        }
+        else
+            UpdateMainUI();
+        isNeedReOpen = false;
+    }
+
+    protected override void OnDeactivated()
+    {
+        isNeedReOpen = true;
+        StopTimer();
+    }
+
+    public void InitPanel()
+    {
+        fiatCurrencyText.Text = (Manager.themeInfo?.Coin ?? 0).ToString(CultureInfo.InvariantCulture);
+        foreach (var toggle in new[] { dailyTaskToggle, allTaskToggle, expiredTaskToggle })
+            toggle.buttonAction = OnClickToggleButton;
+        foreach (var container in new[] { dailyTaskContainer, allTaskContainer, expiredTaskContainer })
+            SharedManager.DestroyAllChildObjects(container);
+        dailyTaskList.Clear();
+        allTaskList.Clear();
+        expiredTaskList.Clear();
+        foreach (var task in panelData?.Data?.Values.AsEnumerable() ?? [])
+        {
+            var live = task.HasStarted && !task.HasExpired;
+            var (list, container) = task.TaskType switch
+            {
+                ThemeTaskDesign.Daily when live => (dailyTaskList, dailyTaskContainer),
+                ThemeTaskDesign.Daily when task.HasExpired && task.state != "2" => (
+                    expiredTaskList,
+                    expiredTaskContainer
+                ),
+                ThemeTaskDesign.WholeEvent when live => (allTaskList, allTaskContainer),
+                _ => ((List<ThemeTaskDesign>?)null, (SceneObject?)null),
+            };
+            if (list is null || container is null)
+                continue;
+            list.Add(task);
+            var row = ThemeTaskItem.Create(container);
+            row.receiveButtonAction = Collect;
+            row.retrieveButtonAction = Retrieve;
+            row.init(task);
+        }
+        dailyTaskToggle.toggle.SetIsOnWithoutNotify(true);
+        dailyTaskToggle.ShowState(true);
+        OnClickToggleButton(ToggleTaskType.DailyTaskToggle);
+    }
+
+    public void OnClickToggleButton(ToggleTaskType ttt)
+    {
+        List<ThemeTaskDesign> chosen;
+        switch (ttt)
+        {
+            case ToggleTaskType.None:
+                return;
+            case ToggleTaskType.ExpiredTaskToggle:
+                ShowPage(expiredTaskPanel);
+                chosen = expiredTaskList;
+                SetActive_NoneTaskText(chosen.Count == 0, "当前没有可找回的任务");
+                break;
+            case ToggleTaskType.AllTaskToggle:
+                ShowPage(allTaskPanel);
+                chosen = allTaskList;
+                SetActive_NoneTaskText(chosen.Count == 0, "当前没有任务");
+                break;
+            case ToggleTaskType.DailyTaskToggle:
+                ShowPage(dailyTaskPanel);
+                chosen = dailyTaskList;
+                SetActive_NoneTaskText(chosen.Count == 0, "当前没有任务");
+                break;
+            default:
+                AlertController.ShowAlert("出错了", " 活动任务类型出错了，请截图联系开发者  " + ttt);
+                SetActive_NoneTaskText(true, "当前没有任务");
+                break;
+        }
+    }
+
+    public void SetActive_NoneTaskText(bool b, string des)
+    {
+        if (b)
+            noneTaskText.Text = des;
+        noneTaskText.Owner.SetActive(b);
+    }
+
+    public void UpdateMainUI()
+    {
+        fiatCurrencyText.Text = (Manager.themeInfo?.Coin ?? 0).ToString(CultureInfo.InvariantCulture);
+        StartSaleTimer();
+    }
+
+    public void UpdateResources()
+    {
+        GameController.CurrentUIManager?.UpdateUI();
+        UpdateMainUI();
+    }
+
+    public void GetRewardComplete(ServerPurchase serverPurchase) => Apply(serverPurchase);
+
+    public void GetRetrieveComplete(ServerPurchase serverPurchase) => Apply(serverPurchase);
+
+    public void StartSaleTimer()
+    {
+        StopTimer();
+        timer = StartRoutine(Countdown());
+    }
+
+    public void StopTimer()
+    {
+        StopRoutine(timer);
+        timer = null;
+    }
+
+    /// <summary>Whole seconds to the start of the event's last calendar day.</summary>
+    public int GetCurrentTime(out int remainingTime) =>
+        remainingTime = Math.Max(0, (int)(Manager._endDateTime.Date - Application.UtcNow).TotalSeconds);
+
+    public void HandleClose() => StopTimer();
+
+    public void ShowHelpPanel()
+    {
+        if (
+            MenuPanelController.CreateChinaMenuPanel(
+                HelpThemeActivityPanel.PanelName,
+                GameController.CurrentSceneController?.GetMenuPanel()
+            )
+            is not { } created
+        )
+            return;
+        created.SetActive(true);
+        if (created.GetComponent<HelpThemeActivityPanel>() is { } help)
+        {
+            help.ShowMenu();
+            help.ShowThemeTaskHelp();
+        }
+    }
+
+    private void ShowPage(SceneObject page)
+    {
+        foreach (var each in new[] { dailyTaskPanel, allTaskPanel, expiredTaskPanel })
+            each.SetActive(each == page);
+    }
+
+    private void Collect(ThemeTaskItem row)
+    {
+        var handler = new VnsTypedActionCompletionHandler<ServerPurchase>(
+            Owner,
+            reply =>
+            {
+                GetRewardComplete(reply);
+                row.ReceiveComplete(reply);
+            }
+        );
+        UserManager.Instance.ThemeTaskRewardForChina(SafeParse.IntOrZero(row._taskData?.ThemeTaskDesignID), handler);
+    }
+
+    private void Retrieve(ThemeTaskItem row)
+    {
+        var handler = new VnsTypedActionCompletionHandler<ServerPurchase>(
+            Owner,
+            reply =>
+            {
+                GetRetrieveComplete(reply);
+                row.RetrieveComplete(reply);
+            }
+        );
+        var price = SafeParse.IntOrZero(row._taskData?.GetbackNeedRavuvez);
+        var sent = false;
+        PaymentHelper.HandlePayment(
+            new(CurrencyType.Ravuvez, price),
+            0,
+            () =>
+            {
+                sent = true;
+                UserManager.Instance.RetrieveThemeTaskForChina(
+                    SafeParse.IntOrZero(row._taskData?.ThemeTaskDesignID),
+                    handler
+                );
+                AlertController.ShowWaitPanel("Please wait...".Translate());
+            },
+            null
+        );
+        // Too few ravuvez: the bank's dialogue shows, nothing is sent, and the row is usable again.
+        if (!sent)
+            row.SetCanvasGroupActive(true);
+    }
+
+    private void Apply(ServerPurchase serverPurchase)
+    {
+        if (serverPurchase.error is { } error)
+            AlertController.ShowAlert("Oops".Translate(), error.Message, isError: true);
+        else if (ActivityReplies.IsCarriedOut(serverPurchase.message))
+        {
+            if (VnJsonObject.Create<ThemeTaskInfo>(serverPurchase.message) is { } info)
+            {
+                Manager.UpdateThemeTaskInfoSingleData(info);
+                ShipManager.Instance.GetCurrentResources(UpdateResources);
+            }
+        }
+        else
+            AlertController.ShowAlert(
+                "Oops".Translate(),
+                ActivityReplies.MessageOf(serverPurchase.message),
+                isError: true
+            );
+        AlertController.HideWaitPanel();
+    }
+
+    private IEnumerator Countdown()
+    {
+        GetCurrentTime(out var seconds);
+        while (true)
+        {
+            timerText.Text = "任务结束倒计时：" + SharedManager.ConvertTimeToString(seconds, TimeFormat.Suffix, true);
+            GetCurrentTime(out seconds);
+            if (seconds <= 0)
+                break;
+            yield return Wait.Seconds(1);
+        }
+        timer = null;
+    }
+}
+
+/// <summary>A tab of the task page.</summary>
+public sealed class ThemeTaskToggle : Component
+{
+    public ToggleTaskType ttt = ToggleTaskType.DailyTaskToggle;
+    public SceneObject unSelectedState = null!;
+    public SceneObject selectedState = null!;
+    public Label underText = null!;
+    public Label upperText = null!;
+    public Toggle toggle = null!;
+    public Action<ToggleTaskType>? buttonAction;
+
+    private KitCard card = null!;
+
+    public static ThemeTaskToggle Create(string title, ToggleTaskType type, ToggleGroup group)
+    {
+        var card = Card(
+                Stack(
+                    Caption(out var under, title).Dim().Center(),
+                    Caption(out var upper, title).Bold().Tint(Theme.Cyan).Center()
+                )
+            )
+            .Pad(4)
+            .Width(72)
+            .Named(title);
+        var tab = card.Owner.AddComponent<ThemeTaskToggle>();
+        (tab.card, tab.ttt, tab.underText, tab.upperText) = (card, type, under, upper);
+        (tab.unSelectedState, tab.selectedState) = (under.Owner, upper.Owner);
+        tab.toggle = card.Owner.AddComponent<Toggle>();
+        tab.toggle.Group = group;
+        tab.toggle.ValueChanged = _ => tab.ChangeSelectedState();
+        tab.ShowState(false);
+        return tab;
+    }
+
+    public void ChangeSelectedState()
+    {
+        ShowState(toggle.IsOn);
+        if (toggle.IsOn)
+            buttonAction?.Invoke(ttt);
+    }
+
+    public void ShowState(bool on)
+    {
+        selectedState.SetActive(on);
+        unSelectedState.SetActive(!on);
+        card.Selected = on;
+    }
+}
+
+/// <summary>One task: its progress, its rewards, and the button of its state.</summary>
+public sealed class ThemeTaskItem : Component
+{
+    public Label titleText = null!;
+    public Label descriptionText = null!;
+    public Image taskIcon = null!;
+    public Bar bar = null!;
+    public Label barText = null!;
+    public SceneObject rewardPanel = null!;
+    public SceneObject timerPanel = null!;
+    public KitButton collectButton = null!;
+    public KitButton disAvaliableButton = null!;
+    public SceneObject receivedButton = null!;
+    public KitButton retrieveButton = null!;
+    public Label retrieveText = null!;
+    public ThemeTaskDesign? _taskData;
+    public Action<ThemeTaskItem>? receiveButtonAction;
+    public Action<ThemeTaskItem>? retrieveButtonAction;
+    public CanvasGroup? canvasGroup;
+
+    public static ThemeTaskItem Create(SceneObject parent)
+    {
+        ThemeTaskItem row = null!;
+        var card = Card(
+                Row(
+                        Icon(out Image icon, 24),
+                        Column(
+                                Heading(out var title),
+                                Caption(out var description).Dim(),
+                                Row(ProgressBar(out var progress), Caption(out var progressText).Width(44).Right())
+                                    .Gap(4)
+                            )
+                            .Gap(2)
+                            .Grow(),
+                        Row().Gap(4).CaptureObject(out var rewards),
+                        Caption("").CaptureObject(out var timerPanel).Hidden(),
+                        Stack(
+                                Button(out var collect, "领取", () => row.OnClickReceiveButton()).Primary().Small(),
+                                Button(out var unavailable, "未完成", null).Small().Disabled(),
+                                Caption("已领取")
+                                    .Tint(Theme.Green)
+                                    .Center()
+                                    .Named("Collected")
+                                    .CaptureObject(out var received),
+                                Button(out var retrieve, "找回", () => row.OnClickRetrieveButton()).Amber().Small()
+                            )
+                            .Width(96)
+                    )
+                    .Gap(6)
+            )
+            .Pad(4)
+            .Named("Task");
+        card.Owner.SetParent(parent, keepWorldPosition: false);
+        row = card.Owner.AddComponent<ThemeTaskItem>();
+        (row.taskIcon, row.titleText, row.descriptionText, row.bar, row.barText) = (
+            icon,
+            title,
+            description,
+            progress,
+            progressText
+        );
+        (row.rewardPanel, row.timerPanel, row.collectButton, row.disAvaliableButton) = (
+            rewards,
+            timerPanel,
+            collect,
+            unavailable
+        );
+        (row.receivedButton, row.retrieveButton) = (received, retrieve);
+        row.retrieveText = retrieve.Label!;
+        return row;
+    }
+
+    public void init(ThemeTaskDesign taskData)
+    {
+        _taskData = taskData;
+        InitPanel();
+    }
+
+    public void InitPanel()
+    {
+        canvasGroup = Owner.GetComponent<CanvasGroup>() ?? Owner.AddComponent<CanvasGroup>();
+        timerPanel.SetActive(false);
+        var task = _taskData!;
+        taskIcon.Show(task.IconSprite);
+        taskIcon.Owner.SetActive(task.IconSprite is not null);
+        titleText.Text = (task.Title ?? "").Translate();
+        descriptionText.Text = task.Description ?? "";
+        var goal = SafeParse.IntOrZero(task.ObjectiveAmount);
+        bar.FillAmount = goal > 0 ? (float)task.ProgressValue / goal : 0;
+        barText.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", task.ProgressValue, task.ObjectiveAmount);
+        SharedManager.DestroyAllChildObjects(rewardPanel);
+        foreach (var reward in task.Rewards)
+            TaskMenuItemReward.Create(rewardPanel).SetReward(reward);
+        if (task.HasExpired)
+        {
+            collectButton.Owner.SetActive(false);
+            receivedButton.SetActive(false);
+            disAvaliableButton.Owner.SetActive(false);
+            retrieveButton.Owner.SetActive(true);
+            retrieveText.Text =
+                "<color=white>消耗 </color>" + task.GetbackNeedRavuvez + "星币 <color=white>找回</color>";
+        }
+        else
+            refreshState();
+    }
+
+    public void refreshState()
+    {
+        retrieveButton.Owner.SetActive(false);
+        ChangeButtonState(_taskData?.state ?? "");
+    }
+
+    public void ChangeButtonState(string state)
+    {
+        switch (state)
+        {
+            case "0":
+                collectButton.Owner.SetActive(false);
+                receivedButton.SetActive(false);
+                disAvaliableButton.Owner.SetActive(true);
+                break;
+            case "1":
+                collectButton.Owner.SetActive(true);
+                receivedButton.SetActive(false);
+                disAvaliableButton.Owner.SetActive(false);
+                Owner.SetAsFirstSibling();
+                break;
+            case "2":
+                collectButton.Owner.SetActive(false);
+                receivedButton.SetActive(true);
+                disAvaliableButton.Owner.SetActive(false);
+                Owner.SetActive(false);
+                Owner.Destroy();
+                break;
+        }
+    }
+
+    public void SetCanvasGroupActive(bool b)
+    {
+        if (canvasGroup is not null)
+            (canvasGroup.Interactable, canvasGroup.BlocksPointer) = (b, b);
+    }
+
+    public void OnClickReceiveButton()
+    {
+        SetCanvasGroupActive(false);
+        receiveButtonAction?.Invoke(this);
+    }
+
+    public void OnClickRetrieveButton()
+    {
+        SetCanvasGroupActive(false);
+        AlertController.ShowOptionPanel(
+            "任务找回",
+            "Are you sure you want to purchase {0} for {1} {2}?".Translate(
+                _taskData?.Title,
+                _taskData?.GetbackNeedRavuvez,
+                "Ravuvez".Translate()
+            ),
+            yesAction: ConfirmSalePurchase,
+            noAction: CancelSalePurchase
+        );
+    }
+
+    public void ReceiveComplete(ServerPurchase reply) => Finish(reply);
+
+    public void RetrieveComplete(ServerPurchase reply) => Finish(reply);
+
+    public void ResourcesUpdated()
+    {
+        if (ActivityManager.Instance.GetThemeTaskItemById(_taskData?.ThemeTaskDesignID ?? "") is { } task)
+            _taskData = task;
+        refreshState();
+    }
+
+    public void ConfirmSalePurchase() => retrieveButtonAction?.Invoke(this);
+
+    public void CancelSalePurchase() => SetCanvasGroupActive(true);
+
+    private void Finish(ServerPurchase reply)
+    {
+        if (reply.error is null && ActivityReplies.IsCarriedOut(reply.message))
+            ResourcesUpdated();
+        if (this.Exists())
+            SetCanvasGroupActive(true);
+    }
+}

@@ -1,0 +1,185 @@
+using System.Globalization;
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+/// <summary>The infection-crisis theme event from the activity row: its levels, tasks, daily offer, gifts and shop.</summary>
+public sealed class ThemeEventJourneys
+{
+    private static ActivityRound Round(Driver game, Player player) =>
+        player.Round("Theme", ActivityCatalog.Of(game.Server.Content).Theme.Window.At(player.Store.Now)!.Value.From);
+
+    private static (int Exp, int Coin, int Vip, string Claims) ServerTheme(Driver game) =>
+        game.OnServer(player =>
+        {
+            var round = Round(game, player);
+            return (round.Exp, round.Coin, round.VipType, string.Join(",", round.Claimed.Order()));
+        });
+
+    private static ThemeAllPanel OpenHub(Driver game)
+    {
+        game.Click("感染危机");
+        var hub = game.WaitFor<ThemeAllPanel>();
+        game.WaitUntil(() => hub._lastTimePanel is { ActiveInHierarchy: true } && !game.Sees("Please wait"));
+        return hub;
+    }
+
+    private static void Tab(Driver game, ThemeAllPanel hub, string title)
+    {
+        game.Click(hub.titleTabButtons.Single(tab => tab._activityProfile!.Title == title));
+        game.WaitUntil(() => !game.Sees("Please wait") && hub._lastTimePanel!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void LevelsTasksOffersGiftsAndTheShopAreClaimedAndBoughtOnTheServer()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(ravuvez: 500));
+            // Points from the server: two free levels reached.
+            game.OnServer(player => Round(game, player).Exp = 350);
+            var hub = OpenHub(game);
+            // The tabs follow the parts' ids, and the levels open first.
+            Assert.Equal(
+                ["抗感进度", "抗感任务", "每日礼包", "限时礼包", "疫苗兑换"],
+                hub.titleTabButtons.Select(tab => tab._activityProfile!.Title)
+            );
+            Assert.Same(hub._themeActivityProgressPanel, hub._lastTimePanel);
+            var progress = hub._themeActivityProgressPanel.GetComponent<ThemeProgressPanel>()!;
+            game.WaitFor("离下一级奖励还差 ");
+            Assert.Equal("2", progress.levelText.Text);
+            var first = progress.progressItemList[0];
+            Assert.True(first.regularRewardItem._isAvailable);
+            Assert.False(first.specialRewardItem._isAvailable);
+            game.Look("theme-levels");
+            game.Resize(640, 360);
+            game.Look("theme-levels-640x360");
+            game.Resize(1024, 768);
+            game.Look("theme-levels-1024x768");
+            game.Resize(1280, 720);
+
+            var minerals = game.OnServer(player => player.Ship.TotalMinerals);
+            game.Click(first.regularRewardItem);
+            game.WaitUntil(() => first.regularRewardItem.maskIcon.ActiveSelf);
+            Assert.Equal("level:1", ServerTheme(game).Claims);
+            Assert.True(game.OnServer(player => player.Ship.TotalMinerals) > minerals);
+
+            // The privileged reward waits for the pass, bought through the channel, and is then claimable at once.
+            Assert.True(first.specialRewardItem.lockedIcon.ActiveSelf);
+            game.Click("Buy privilege");
+            game.Click("Pay order");
+            game.WaitUntil(() => first.specialRewardItem._isAvailable);
+            Assert.False(progress.buyButton.Owner.ActiveInHierarchy);
+            Assert.Equal(1, ServerTheme(game).Vip);
+            game.WaitUntil(() => !game.Sees("Please wait"));
+            var ravuvez = game.OnServer(player => player.User.Credits);
+            game.Click(first.specialRewardItem);
+            game.WaitUntil(() => first.specialRewardItem.maskIcon.ActiveSelf);
+            Assert.Equal(ravuvez + 20, game.OnServer(player => player.User.Credits));
+            game.WaitUntil(() => UserManager.Ravuvez == ravuvez + 20);
+            game.Look("theme-levels-claimed");
+
+            // Help.
+            game.Click("Help");
+            var help = game.WaitFor<HelpThemeActivityPanel>();
+            game.Look("theme-help");
+            game.Click(help.closeButton!);
+            game.WaitUntil(() => !help.Exists());
+
+            // Tasks: one done today is collected and leaves its page; points and coins rise.
+            Tab(game, hub, "抗感任务");
+            var tasks = hub._themeTaskPanel.GetComponent<ThemeTaskPanel>()!;
+            game.Look("theme-tasks");
+            game.OnServer(player => player.User.PVPAttackWins += 1);
+            game.Click(hub.closeButton!);
+            game.WaitUntil(() => !hub.Exists());
+            hub = OpenHub(game);
+            Tab(game, hub, "抗感任务");
+            tasks = hub._themeTaskPanel.GetComponent<ThemeTaskPanel>()!;
+            var done = tasks
+                .dailyTaskContainer.GetComponentsInChildren<ThemeTaskItem>()
+                .First(row => row._taskData!.state == "1");
+            var before = ServerTheme(game);
+            game.Click(done.collectButton);
+            game.WaitUntil(() => !done.Exists());
+            var after = ServerTheme(game);
+            Assert.True(after.Exp > before.Exp && after.Coin > before.Coin);
+            game.WaitFor(after.Coin.ToString(CultureInfo.InvariantCulture));
+            game.Look("theme-tasks-collected");
+            game.Resize(640, 360);
+            game.Look("theme-tasks-640x360");
+            game.Resize(1280, 720);
+
+            // The daily offer: the bank first; after a top-up it is claimable, then claimed.
+            Tab(game, hub, "每日礼包");
+            var offer = hub._themeDailyOfferPanel.GetComponent<ThemeDailyOfferPanel>()!;
+            // The pass bought today was a top-up: the offer is claimable, and claimed once.
+            Assert.True(offer.receiveBtn.ActiveSelf);
+            game.Look("theme-offer");
+            game.Click("Claim offer");
+            game.WaitUntil(() => offer.receivedImg.ActiveSelf);
+            Assert.Contains(
+                game.OnServer(player => player.ActivityRounds["Theme"].Claimed),
+                claim => claim.StartsWith("day:")
+            );
+            game.Look("theme-offer-claimed");
+
+            // Limited gifts: bought until sold out for the day.
+            Tab(game, hub, "限时礼包");
+            var gifts = hub._themeLimitedGiftPanel.GetComponent<ThemeLimitedGiftPanel>()!;
+            game.Look("theme-gifts");
+            var luxury = gifts
+                .giftContainer.GetComponentsInChildren<ThemeLimitedGiftPurchaseButton>()
+                .Single(cell => cell._giftItemDesign!.Title == "豪华补给");
+            game.Click(luxury);
+            game.WaitFor("Are you sure you want to purchase 豪华补给 for 120 Ravuvez?");
+            game.Click("Yes");
+            game.WaitUntil(() => luxury.soldOutIcon.ActiveSelf);
+            game.Click(luxury);
+            game.WaitFor("当前礼包已购完");
+            game.Click("OK");
+            game.Resize(640, 360);
+            game.Look("theme-gifts-640x360");
+            game.Resize(1280, 720);
+
+            // The shop: exchanged for vaccine tokens, and refused when short.
+            Tab(game, hub, "疫苗兑换");
+            var shop = hub._themeShopPanel.GetComponent<ThemeShopPanel>()!;
+            game.Look("theme-shop");
+            var cells = shop.Owner.GetComponentsInChildren<ThemeShopItemButton>().ToList();
+            Assert.Equal(4, cells.Count);
+            var coins = ServerTheme(game).Coin;
+            var box = cells.Single(cell => cell._shopItemDesign!.Title == "矿石箱");
+            game.Click(box);
+            game.WaitFor("Are you sure you want to purchase 矿石箱 for 30 免疫疫苗?");
+            game.Click("Yes");
+            game.WaitUntil(() => ServerTheme(game).Coin == coins - 30);
+            game.WaitUntil(() => ActivityManager.Instance.themeInfo!.Coin == coins - 30);
+            var crystal = cells.Single(cell => cell._shopItemDesign!.Title == "晶石");
+            var exchanges = game.Network.Count("ThemeShop-Buy.php");
+            game.Click(crystal);
+            game.Click("Yes");
+            game.WaitFor("免疫疫苗不足");
+            Assert.Equal(exchanges, game.Network.Count("ThemeShop-Buy.php"));
+            game.Look("theme-shop-short");
+            game.Click("OK");
+            game.Resize(640, 360);
+            game.Look("theme-shop-640x360");
+            game.Resize(1280, 720);
+            game.Remember("theme", ServerTheme(game).ToString());
+        });
+        journey.Play(game =>
+        {
+            game.Launch();
+            game.FinishLoading();
+            var hub = OpenHub(game);
+            var seen = game.Recall<string>("theme");
+            Assert.Equal(seen, ServerTheme(game).ToString());
+            var progress = hub._themeActivityProgressPanel.GetComponent<ThemeProgressPanel>()!;
+            var first = progress.progressItemList[0];
+            Assert.True(first.regularRewardItem.maskIcon.ActiveSelf && first.specialRewardItem.maskIcon.ActiveSelf);
+            Assert.Equal(1, ActivityManager.Instance.themeInfo!.VipType);
+        });
+    }
+}
