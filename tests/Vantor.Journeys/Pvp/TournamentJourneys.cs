@@ -24,6 +24,16 @@ public class TournamentJourneys
             game.Wait(1);
             game.Look("finals-rewards");
             Assert.True(game.Sees("4 to 6:"));
+            // Each division's cell stands on the division's own background.
+            var cells = Scenes.FindAll<TournamentInfoMenuRewardCell>();
+            Assert.NotEmpty(cells);
+            foreach (var cell in cells)
+                Assert.Contains(
+                    cell.GetComponentsInChildren<Image>(),
+                    image =>
+                        image.Sprite is { } shown
+                        && shown == SpriteDesign.Find(cell.divisionDesignModel!.BackgroundSpriteId)?.RenderSprite
+                );
         });
 
     [Fact]

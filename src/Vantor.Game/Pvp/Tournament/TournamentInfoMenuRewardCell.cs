@@ -9,6 +9,7 @@ public sealed class TournamentInfoMenuRewardCell : Component
     public DivisionDesign? divisionDesignModel { get; set; }
 
     private CanvasGroup dimmer = null!;
+    private Image background = null!;
     private Image logo = null!;
     private Label cellTitleText = null!;
     private Label cellCountText = null!;
@@ -18,21 +19,33 @@ public sealed class TournamentInfoMenuRewardCell : Component
 
     protected override SceneObject Build() =>
         Card(
-                Row(Picture(out logo, 24, 24), Column(Heading(out cellTitleText), Caption(out cellCountText)).Gap(0))
-                    .Gap(Theme.Gap),
-                Divider(),
-                Column(
-                        Enumerable
-                            .Range(0, Rows)
-                            .Select(i =>
-                                Row(Text(out rewardText[i]).Width(54), rewardItemContainers[i] = Row().Gap(4).Grow())
-                            )
-                    )
-                    .Gap(3)
+                Stack(
+                    Picture(out background, 0, 0).Set(image => image.KeepAspect = false).Fill(),
+                    Column(
+                            Row(
+                                    Picture(out logo, 24, 24),
+                                    Column(Heading(out cellTitleText).Outlined(), Caption(out cellCountText).Outlined())
+                                        .Gap(0)
+                                )
+                                .Gap(Theme.Gap),
+                            Divider(),
+                            Column(
+                                    Enumerable
+                                        .Range(0, Rows)
+                                        .Select(i =>
+                                            Row(
+                                                Text(out rewardText[i]).Outlined().Width(54),
+                                                rewardItemContainers[i] = Row().Gap(4).Grow()
+                                            )
+                                        )
+                                )
+                                .Gap(3)
+                        )
+                        .Gap(3)
+                        .Pad(6)
+                )
             )
             .Attach(out dimmer)
-            .Gap(3)
-            .Pad(6)
             .Width(210)
             .Named("DivisionRewards");
 
@@ -48,6 +61,7 @@ public sealed class TournamentInfoMenuRewardCell : Component
     public void UpdateUI()
     {
         var division = divisionDesignModel!;
+        background.Show(SpriteDesign.Find(division.BackgroundSpriteId));
         logo.Show(SpriteDesign.Find(division.LogoSpriteId));
         var entries = division.RewardStrings.Split(',');
         cellTitleText.Text = division.DivisionName;
@@ -126,7 +140,10 @@ public sealed class TournamentInfoMenuRewardCell : Component
                     ? DesignCatalog.Current.RoomDesigns.Find(reward.resourceId)?.RoomShortName ?? ""
                 : "";
             itemsContainer.With(
-                Row(Icon(reward.GetSpriteForReward()?.RenderSprite, 14), count == "" ? null : Caption(count).Literal())
+                Row(
+                        Icon(reward.GetSpriteForReward()?.RenderSprite, 14),
+                        count == "" ? null : Caption(count).Literal().Outlined()
+                    )
                     .Gap(1)
                     .Named("RewardItem")
             );
