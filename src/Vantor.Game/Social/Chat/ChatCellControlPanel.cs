@@ -181,7 +181,13 @@ public sealed class ChatCellControlPanel : Component
     /// </summary>
     public void AdjustPosition()
     {
-        if (!tappedCell.Exists() || Owner.Parent is not { } parent)
+        // A line recycled meanwhile shows another message, or none: the pop-up then stays where it is.
+        if (
+            !tappedCell.Exists()
+            || !tappedCell.Owner.ActiveInHierarchy
+            || tappedCell.VnMessageModel != _currentSelectedVnMessage
+            || Owner.Parent is not { } parent
+        )
             return;
         var half = Owner.Size.Y / 2;
         var centre = parent.ScreenToLocal(tappedCell.Owner.ScreenRect().Center).Y;
