@@ -68,6 +68,21 @@ public sealed class DailyStoreJourneys
             game.WaitFor("当前物品本日已售罄。");
             game.Click("OK");
 
+            // A store that still thinks a good is in stock is refused by the server, and nothing changes.
+            game.Tolerate("Daily store purchase refused");
+            coffee._starBoxStoreItem!.Remain = "1";
+            coffee.UpdateButtonUI();
+            game.Click(coffee);
+            game.Click("Yes");
+            game.WaitFor("该商品今日已售罄");
+            game.Look("store-refused");
+            game.Click("OK");
+            Assert.True(ListUsable(store));
+            Assert.Equal((455, 455), (UserManager.Ravuvez, game.OnServer(player => player.User.Credits)));
+            Assert.Equal(1, ServerStock(game)["4"]);
+            coffee._starBoxStoreItem.Remain = "0";
+            coffee.UpdateButtonUI();
+
             // Buying out names what the server then charges: 3+3+2+2+2+1 goods for 60+60+60+50+80+60.
             game.Click("一键购买");
             game.WaitFor("是否使用一键购买，本次购买共有 13 件商品共花费 370 Ravuvez?");

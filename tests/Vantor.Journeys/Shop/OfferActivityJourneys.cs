@@ -90,6 +90,8 @@ public sealed class OfferActivityJourneys
             );
             game.WaitUntil(() => UserManager.Ravuvez == ravuvez + 150);
             game.Look("month-card-collected");
+            game.Resize(640, 360);
+            game.Look("month-card-640x360");
 
             // The review pays its reward once, three seconds after the button.
             ChooseTab(game, panel, "评价邀请");
@@ -103,7 +105,8 @@ public sealed class OfferActivityJourneys
             game.Click("Review the game");
             game.Wait(4);
             Assert.Equal(ravuvez + 30, game.OnServer(player => player.User.Credits));
-            game.Look("review-received");
+            game.Look("review-received-640x360");
+            game.Resize(1920, 1080);
 
             // On the first rebate day, the day's rebate is collected.
             game.Click(panel.closeButton!);
