@@ -46,6 +46,13 @@ public sealed class ThemeEventJourneys
                 hub.titleTabButtons.Select(tab => tab._activityProfile!.Title)
             );
             Assert.Same(hub._themeActivityProgressPanel, hub._lastTimePanel);
+
+            // Before any top-up today the daily offer leads to the bank.
+            Tab(game, hub, "每日礼包");
+            var offer = hub._themeDailyOfferPanel.GetComponent<ThemeDailyOfferPanel>()!;
+            Assert.True(offer.purchaseBtn.ActiveSelf);
+            game.Look("theme-offer-locked");
+            Tab(game, hub, "抗感进度");
             var progress = hub._themeActivityProgressPanel.GetComponent<ThemeProgressPanel>()!;
             game.WaitFor("离下一级奖励还差 ");
             Assert.Equal("2", progress.levelText.Text);
@@ -113,7 +120,8 @@ public sealed class ThemeEventJourneys
 
             // The daily offer: the bank first; after a top-up it is claimable, then claimed.
             Tab(game, hub, "每日礼包");
-            var offer = hub._themeDailyOfferPanel.GetComponent<ThemeDailyOfferPanel>()!;
+            offer = hub._themeDailyOfferPanel.GetComponent<ThemeDailyOfferPanel>()!;
+            game.WaitUntil(() => offer.receiveBtn.ActiveSelf);
             // The pass bought today was a top-up: the offer is claimable, and claimed once.
             Assert.True(offer.receiveBtn.ActiveSelf);
             game.Look("theme-offer");
@@ -167,6 +175,57 @@ public sealed class ThemeEventJourneys
             game.Resize(640, 360);
             game.Look("theme-shop-640x360");
             game.Resize(1280, 720);
+
+            // A gift that the server has sold out meanwhile: its refusal is shown, and nothing changes.
+            game.OnServer(player =>
+            {
+                var round = Round(game, player);
+                round.BoughtToday(player.Store.Now, "1");
+                return round.BoughtOn["1"] = 3;
+            });
+            Tab(game, hub, "限时礼包");
+            var small = hub
+                ._themeLimitedGiftPanel.GetComponentsInChildren<ThemeLimitedGiftPurchaseButton>()
+                .Single(cell => cell._giftItemDesign!.Title == "小型补给");
+            var held = (
+                UserManager.Ravuvez,
+                game.OnServer(player => player.User.Credits),
+                ServerTheme(game).ToString()
+            );
+            game.Click(small);
+            game.Click("Yes");
+            game.WaitFor("今日已售罄");
+            game.Look("theme-refused");
+            game.Click("OK");
+            game.WaitUntil(() => !game.Sees("Please wait"));
+            Assert.Equal(
+                held,
+                (UserManager.Ravuvez, game.OnServer(player => player.User.Credits), ServerTheme(game).ToString())
+            );
+
+            // On the next day yesterday's unfinished task is retrieved for ravuvez and then collected.
+            game.Click(hub.closeButton!);
+            game.WaitUntil(() => !hub.Exists());
+            game.Clock.Advance(ServerClock.Now.Date.AddDays(1).AddHours(2) - ServerClock.Now);
+            hub = OpenHub(game);
+            Tab(game, hub, "抗感任务");
+            var taskPage = hub._themeTaskPanel.GetComponent<ThemeTaskPanel>()!;
+            game.Click("找回任务");
+            var missed = taskPage
+                .expiredTaskContainer.GetComponentsInChildren<ThemeTaskItem>()
+                .First(row => row._taskData!.Title == "Finish two room upgrades today");
+            game.Look("theme-tasks-retrieve");
+            var credits = game.OnServer(player => player.User.Credits);
+            game.Click(missed.retrieveButton);
+            game.WaitFor("Are you sure you want to purchase Finish two room upgrades today for 10 Ravuvez?");
+            game.Click("Yes");
+            game.WaitUntil(() => missed.collectButton.Owner.ActiveSelf);
+            Assert.Equal(credits - 10, game.OnServer(player => player.User.Credits));
+            game.WaitUntil(() => UserManager.Ravuvez == credits - 10);
+            var beforeCollect = ServerTheme(game);
+            game.Click(missed.collectButton);
+            game.WaitUntil(() => !missed.Exists());
+            Assert.Equal(beforeCollect.Exp + 30, ServerTheme(game).Exp);
             game.Remember("theme", ServerTheme(game).ToString());
         });
         journey.Play(game =>

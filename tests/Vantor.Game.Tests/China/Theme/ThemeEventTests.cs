@@ -1,0 +1,134 @@
+namespace Vantor.Game.Tests;
+
+public class ThemeEventTests : GameTest
+{
+    private const string Activity = "/php/activity/";
+
+    public static readonly TheoryData<int[], int, int, string> Levels = new()
+    {
+        { [100, 300, 600], 100, 1, "离下一级奖励还差 <color=white>200 </color>抗感点" },
+        { [100, 300, 600], 600, 2, "" },
+        { [100, 300, 600], 50, 0, "离下一级奖励还差 <color=white>50 </color>抗感点" },
+        { [100, 300, 600], 299, 1, "离下一级奖励还差 <color=white>1 </color>抗感点" },
+        { [100, 300, 600], 5000, 2, "" },
+        { [], 40, -1, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void TheLevelCountsTheThresholdsReachedAndTheNextTextWhatIsMissing(
+        int[] thresholds,
+        int points,
+        int level,
+        string next
+    )
+    {
+        Assert.Equal(level, ThemeProgressPanel.GetCurLevel(thresholds, points));
+        Assert.Equal(next, ThemeProgressPanel.NextLevelText(thresholds, level, points));
+    }
+
+    [Theory]
+    [InlineData("2030-05-01T10:30:00", "2030-05-11T00:00:00", "05 / 01", "10:30", "05 / 11", "23:59")]
+    [InlineData("2030-12-31T23:59:00", "2031-01-14T16:00:00", "12 / 31", "23:59", "01 / 14", "15:59")]
+    public void TheEventPeriodShowsTheEndsClockTimeAMinuteEarly(
+        string start,
+        string end,
+        string startDate,
+        string startTime,
+        string endDate,
+        string endTime
+    )
+    {
+        var (from, to) = ThemeProgressPanel.PeriodTexts(WireDate.Read(start), WireDate.Read(end));
+        Assert.Equal((startDate, startTime, endDate, endTime), (from.Date, from.Time, to.Date, to.Time));
+    }
+
+    [Fact]
+    public void TheShopShowsWhatIsOnSaleAlternatingBetweenItsColumns()
+    {
+        var now = Application.UtcNow;
+        ThemeShopDesign Item(string id, int fromDays, int toDays) =>
+            new()
+            {
+                ThemeShopDesignID = id,
+                AvailableFrom = WireDate.Sortable(now.AddDays(fromDays)),
+                AvailableTo = WireDate.Sortable(now.AddDays(toDays)),
+            };
+        var placed = ThemeShopPanel.Placement([
+            Item("1", -1, 1),
+            Item("2", 1, 3),
+            Item("3", -1, 1),
+            Item("4", -3, -1),
+            Item("5", -1, 1),
+        ]);
+        Assert.Equal(
+            [("1", 0), ("3", 1), ("5", 0)],
+            placed.Select(entry => (entry.Item.ThemeShopDesignID, entry.Column))
+        );
+    }
+
+    [Fact]
+    public void TheHubsTabsFollowTheIdsTheFirstOpensAndAFailedStateLeavesTheShownTabChosen()
+    {
+        foreach (
+            var (file, id) in new[]
+            {
+                ("ThemeShop-GetDesigns.json", 2005),
+                ("themeactivity-getdesigns.json", 2001),
+                ("ThemeDailyGift-GetDesigns.json", 2003),
+            }
+        )
+        {
+            Server.Answer(
+                Activity + file,
+                "{\"Code\":1,\"enumType\":2,\"activityId\":" + id + ",\"Title\":\"T" + id + "\",\"Data\":{}}"
+            );
+        }
+        var manager = ActivityManager.Instance;
+        Assert.True(AwaitDownload(manager.DownloadThemeShopData).Success);
+        Assert.True(AwaitDownload(manager.DownloadThemeActivityData).Success);
+        Assert.True(AwaitDownload(manager.DownloadThemeDailyOfferData).Success);
+        Server.Answer(
+            Activity + "themeactivity-getinfo.php",
+            """{"Code":1,"Msg":{"Info":{"Exp":0,"Coin":0,"VipType":0,"MaxExp":"0"},"rewarded":[]}}"""
+        );
+        Server.Answer(Activity + "ThemeDailyGift-GetInfo.php", """{"Code":0,"Msg":"活动未开启"}""");
+
+        MenuPanelController.OpenChinaMenuPanel(ThemeAllPanel.PanelName);
+        RunUntil(() => ThemeAllPanel.currentInstance?.GetComponent<ThemeAllPanel>()?._lastTimePanel is not null);
+        var hub = ThemeAllPanel.currentInstance!.GetComponent<ThemeAllPanel>()!;
+        Assert.Equal(["T2001", "T2003", "T2005"], hub.titleTabButtons.Select(tab => tab.upperText.Text));
+        Assert.Same(hub._themeActivityProgressPanel, hub._lastTimePanel);
+        Assert.Equal(ActivityID.ThemeActivity, hub.cur_ActivityId);
+
+        // The chosen tab again sends nothing.
+        var sent = Server.Requests.Count;
+        hub.OnClickTitleButton(hub.titleTabButtons[0]._activityProfile!);
+        Run(0.5);
+        Assert.Equal(sent, Server.Requests.Count);
+
+        // The offer's state is refused: the levels stay shown, and their tab is the chosen one again.
+        hub.titleTabButtons[1].toggle.IsOn = true;
+        RunUntil(() => hub.cur_ActivityId == ActivityID.ThemeActivity);
+        Assert.Same(hub._themeActivityProgressPanel, hub._lastTimePanel);
+        Assert.True(hub.titleTabButtons[0].toggle.IsOn);
+        Assert.False(hub.titleTabButtons[1].toggle.IsOn);
+        Assert.Contains(Server.Requests, request => request.Path.EndsWith("ThemeDailyGift-GetInfo.php"));
+
+        // A second hub leaves the first in place.
+        MenuPanelController.OpenChinaMenuPanel(ThemeAllPanel.PanelName);
+        Run(0.5);
+        Assert.Same(hub.Owner, ThemeAllPanel.currentInstance);
+        Assert.True(hub.Exists());
+    }
+
+    [Fact]
+    public void AHubWithNoThemePartClosesAndTakesTheWaitPanelDown()
+    {
+        AlertController.ShowWaitPanel("Please wait...");
+        MenuPanelController.OpenChinaMenuPanel(ThemeAllPanel.PanelName);
+        Run(1);
+        Assert.False(MenuPanelController.IsMenuPanelOpen);
+        Assert.Null(ThemeAllPanel.currentInstance);
+    }
+}
