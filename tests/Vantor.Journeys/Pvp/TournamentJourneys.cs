@@ -154,7 +154,15 @@ public class TournamentJourneys
 
     private static void Enlist(Player player, string name, int score)
     {
-        var fleet = Fleet.Found(player.Store, new() { AllianceName = name, Score = score });
+        var fleet = Fleet.Found(
+            player.Store,
+            new()
+            {
+                AllianceName = name,
+                AllianceSpriteId = player.Store.Server.Setting.AllianceBadgeSpriteIds[0],
+                Score = score,
+            }
+        );
         player.Enlist(fleet, AllianceMembership.Ensign);
         player.User.AllianceJoinDate = player.Store.Now.AddDays(-30);
     }
