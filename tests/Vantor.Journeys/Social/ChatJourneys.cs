@@ -378,6 +378,14 @@ public class ChatJourneys
                 game.Click(line);
                 game.WaitForGone("Add Friend");
             }
+            game.Click("Line 11");
+            game.WaitFor("Add Friend");
+            foreach (var (width, height) in new[] { (1024, 768), (1920, 1080) })
+            {
+                game.Resize(width, height);
+                game.Wait(0.2f);
+                game.Look($"actions-{width}");
+            }
         });
 
     [Fact]
