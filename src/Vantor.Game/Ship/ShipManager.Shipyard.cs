@@ -18,19 +18,21 @@ public sealed partial class ShipManager
             .Send(done);
 
     /// <param name="done">Is also told whether to restart, which is false only for an upgrade known to be still running.</param>
-    public void RushShipBoostGaugeUpgrade(int shipId, Action<VnServerMessage?, bool>? done)
+    /// <param name="rushed">The ship rushed, when it is not the player's own (a fleet's starbase).</param>
+    public void RushShipBoostGaugeUpgrade(int shipId, Action<VnServerMessage?, bool>? done, VnShip? rushed = null)
     {
         var restart = true;
+        var ship = rushed ?? PlayerShip;
         Post("/ShipService/SpeedUpShipConstructionUsingBoostGauge")
             .Key("shipId", shipId)
             .Query("clientDateTime", Signed.Date)
             .Token()
             .ReadsAchievements()
             .ReadsBoostGauge()
-            .Reads<VnMainShip>(ship =>
+            .Reads<VnMainShip>(answered =>
             {
-                PlayerShip.UpgradeStartDate = ship.UpgradeStartDate;
-                restart = PlayerShip.UpgradeTimeRemaining <= 0;
+                ship.UpgradeStartDate = answered.UpgradeStartDate;
+                restart = ship.UpgradeTimeRemaining <= 0;
             })
             .ReadsOnError()
             .FailureText(_ => "Connection Failure.".Translate())

@@ -52,15 +52,16 @@ internal static class ShipService
     [Operation("/ShipService/SpeedUpShipConstructionUsingBoostGauge")]
     private static XElement?[] RushWithGauge(Call call)
     {
-        // A member may pour their own gauge into the fleet's starbase.
-        var (player, ship) = StarbaseService.StarbaseNamed(call) is var (starbase, _)
-            ? (call.Player, starbase.Ship)
-            : (call.Player, call.OwnShip());
+        // A member may pour their own gauge into the fleet's starbase, whose ship the answer then carries.
+        var player = call.Player;
+        var (owner, ship) = StarbaseService.StarbaseNamed(call) is var (starbase, _)
+            ? (starbase, starbase.Ship)
+            : (player, call.OwnShip());
         if (ship.UpgradeShipDesign is not null)
             ship.UpgradeStartDate = ship.UpgradeStartDate.AddSeconds(
                 -player.SpendBoostGauge(ship.UpgradeTimeRemaining)
             );
-        return [player.UserXml(), player.ShipXml(), player.ProgressXml()];
+        return [player.UserXml(), owner.ShipXml(), player.ProgressXml()];
     }
 
     /// <summary>A ravuvez for each hull point that is missing.</summary>

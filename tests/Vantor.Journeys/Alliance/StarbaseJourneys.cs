@@ -135,6 +135,60 @@ public sealed class StarbaseJourneys
     }
 
     [Fact]
+    public void AGaugeRushThatLeavesTheStarbaseBuildingEndsItsWait()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3).WithRoom(RoomType.Council).InFleet(FleetName, 9);
+                var hulls = DesignCatalog.Current.ShipDesigns;
+                var bought = hulls.Find(84)!;
+                Player.RaiseStarbase(
+                    player.Store,
+                    player.Fleet!,
+                    "Haven",
+                    bought,
+                    hulls.First(hull => hull.RequiredShipDesignId == bought.ShipDesignId)
+                );
+                // The captain's own ship is being rebuilt too, so the answer does not call for a restart.
+                var next = hulls.First(hull => hull.RequiredShipDesignId == player.Ship.ShipDesignId);
+                (player.Ship.UpgradeShipDesignId, player.Ship.UpgradeStartDate) = (next.ShipDesignId, player.Store.Now);
+                (player.User.BoostAmount, player.User.LastBoostDate) = (60, player.Store.Now);
+            });
+            var before = game.OnServer(player => player.Fleet!.Starbase(player.Store)!.Ship.UpgradeStartDate);
+            game.Click("AllianceButton");
+            game.Click("Station");
+            game.ReachScene("InspectScene");
+            game.WaitFor("Under construction");
+            game.Click("BoostStarbase");
+            game.Wait(1);
+            Assert.True(game.OnServer(player => player.Fleet!.Starbase(player.Store)!.Ship.UpgradeStartDate) < before);
+            Assert.Equal("InspectScene", Scenes.ActiveName);
+            Assert.False(game.Sees("Please wait"));
+            Assert.True(game.CanClick("BoostStarbase"));
+            // The countdown runs on from the starbase's new start, and the captain's own rebuilding is untouched.
+            game.WaitUntil(
+                () =>
+                    game.Sees(
+                        SharedManager.ConvertTimeToString(
+                            (int)
+                                game.OnServer(player => player.Fleet!.Starbase(player.Store)!.Ship.UpgradeTimeRemaining)
+                        )
+                    ),
+                5,
+                "the starbase's countdown after the boost"
+            );
+            Assert.Equal(
+                game.OnServer(player => player.Ship.UpgradeStartDate),
+                PlayerContext.Current.Ship.UpgradeStartDate
+            );
+            game.Look("gauge-rushed");
+        });
+    }
+
+    [Fact]
     public void ABorrowedCrewMemberJoinsTheFleetHallAndGoesHomeADayLater()
     {
         using var journey = new Journey();

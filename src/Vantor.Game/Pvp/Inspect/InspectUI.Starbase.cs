@@ -262,7 +262,8 @@ public sealed partial class InspectUI
                     );
                 else if (restart)
                     ReturnToShip();
-            }
+            },
+            ship
         );
     }
 
