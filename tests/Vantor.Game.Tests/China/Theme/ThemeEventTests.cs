@@ -131,4 +131,126 @@ public class ThemeEventTests : GameTest
         Assert.False(MenuPanelController.IsMenuPanelOpen);
         Assert.Null(ThemeAllPanel.currentInstance);
     }
+
+    private ThemeAllPanel OpenHubOn(string levels, string? tasks = null)
+    {
+        Server.Answer(Activity + "themeactivity-getdesigns.json", levels);
+        Assert.True(AwaitDownload(ActivityManager.Instance.DownloadThemeActivityData).Success);
+        if (tasks is not null)
+        {
+            Server.Answer(Activity + "themetask-getdesigns.json", tasks);
+            Assert.True(AwaitDownload(ActivityManager.Instance.DownloadThemeTaskData).Success);
+            Server.Answer(
+                Activity + "themetask-getinfo.php",
+                """{"Code":1,"Msg":{"Info":{"Exp":100,"Coin":0,"VipType":0,"MaxExp":"300"},"status":{}}}"""
+            );
+        }
+        Server.Answer(
+            Activity + "themeactivity-getinfo.php",
+            """{"Code":1,"Msg":{"Info":{"Exp":100,"Coin":0,"VipType":0,"MaxExp":"300"},"rewarded":[]}}"""
+        );
+        MenuPanelController.OpenChinaMenuPanel(ThemeAllPanel.PanelName);
+        RunUntil(() => ThemeAllPanel.currentInstance?.GetComponent<ThemeAllPanel>()?._lastTimePanel is not null);
+        Run(0.2);
+        return ThemeAllPanel.currentInstance!.GetComponent<ThemeAllPanel>()!;
+    }
+
+    private static string Level(int id, int exp, int vip) =>
+        "\""
+        + id
+        + "\":{\"ThemeActivityDesignID\":\""
+        + id
+        + "\",\"RequirementExp\":\""
+        + exp
+        + "\",\"VipType\":\""
+        + vip
+        + "\",\"RewardString\":\"mineral:100\","
+        + "\"FromDate\":\"2030-05-01T00:00:00\",\"ToDate\":\"2030-05-14T23:59:59\"}";
+
+    private static string Document(int id, string data) =>
+        "{\"Code\":1,\"enumType\":2,\"activityId\":" + id + ",\"Title\":\"T" + id + "\",\"Data\":{" + data + "}}";
+
+    [Fact]
+    public void ARowWithoutAPrivilegedLevelHidesItsCellAndNoFreeLevelBuildsNoRow()
+    {
+        var hub = OpenHubOn(Document(2001, string.Join(",", Level(1, 100, 0), Level(2, 300, 0), Level(11, 100, 1))));
+        var progress = hub._themeActivityProgressPanel.GetComponent<ThemeProgressPanel>()!;
+        Assert.Equal(2, progress.progressItemList.Count);
+        Assert.True(progress.progressItemList[0].specialRewardItem.Owner.ActiveSelf);
+        Assert.False(progress.progressItemList[1].specialRewardItem.Owner.ActiveSelf);
+        Assert.True(progress.progressItemList[0].regularRewardItem._isAvailable);
+        Assert.Equal(new DateTime(2030, 5, 14, 23, 59, 59), ActivityManager.Instance._endDateTime);
+        Assert.Equal("05 / 15", progress.endDateText.Text);
+        hub.HandleClose();
+        Run(1);
+
+        var before = ActivityManager.Instance._endDateTime;
+        ActivityManager.Instance.themeActivityData!._lastRequestTime = Application.UtcNow.AddDays(-1);
+        hub = OpenHubOn(Document(2001, Level(11, 100, 1)));
+        progress = hub._themeActivityProgressPanel.GetComponent<ThemeProgressPanel>()!;
+        Assert.Empty(progress.progressItemList);
+        Assert.Equal(before, ActivityManager.Instance._endDateTime);
+        Assert.Equal("-1", progress.levelText.Text);
+    }
+
+    [Fact]
+    public void ARetrieveWithTooFewRavuvezSendsNothingAndLeavesTheRowUsable()
+    {
+        var yesterday = Application.UtcNow.Date.AddDays(-1);
+        var task =
+            "\"101\":{\"ThemeTaskDesignID\":\"101\",\"Title\":\"Win a battle today\",\"TaskType\":1,"
+            + "\"ObjectiveAmount\":\"1\",\"GetbackNeedRavuvez\":\"10\",\"RewardString\":\"gas:300\","
+            + "\"AvailableFrom\":\""
+            + WireDate.Sortable(yesterday)
+            + "\",\"AvailableTo\":\""
+            + WireDate.Sortable(yesterday.AddDays(1).AddSeconds(-1))
+            + "\"}";
+        var hub = OpenHubOn(Document(2001, Level(1, 100, 0)), Document(2002, task));
+        hub.titleTabButtons[1].toggle.IsOn = true;
+        RunUntil(() => hub._lastTimePanel == hub._themeTaskPanel);
+        var page = hub._themeTaskPanel.GetComponent<ThemeTaskPanel>()!;
+        var row = Assert.Single(page.expiredTaskContainer.GetComponentsInChildren<ThemeTaskItem>());
+        Assert.True(row.retrieveButton.Owner.ActiveSelf);
+        Assert.Equal("<color=white>消耗 </color>10星币 <color=white>找回</color>", row.retrieveText.Text);
+
+        row.OnClickRetrieveButton();
+        Assert.False(row.canvasGroup!.Interactable);
+        row.ConfirmSalePurchase();
+        Run(0.5);
+        Assert.True(row.canvasGroup.Interactable && row.canvasGroup.BlocksPointer);
+        Assert.DoesNotContain(Server.Requests, request => request.Path.EndsWith("themetask-getback.php"));
+    }
+
+    [Fact]
+    public void AGoodsCellWhoseIdANewDocumentLacksKeepsItsRecord()
+    {
+        var canvas = Kit.ScreenCanvas("Screen");
+        var gift = ThemeLimitedGiftPurchaseButton.Create(canvas);
+        var held = new ThemeGiftItem
+        {
+            ThemeLimitedGiftDesignID = "9",
+            Title = "小型补给",
+            RavuvezPrice = "30",
+            Remain = "0",
+        };
+        gift.SetDesign(held);
+        gift.UpdateUI(ThemeLimitedGiftPanel.PromoCellSprite);
+        gift.ResourcesUpdated();
+        Assert.Same(held, gift._giftItemDesign);
+        Assert.True(gift.soldOutIcon.ActiveSelf);
+
+        var item = ThemeShopItemButton.Create(canvas);
+        var shop = new ThemeShopDesign
+        {
+            ThemeShopDesignID = "9",
+            Title = "矿石箱",
+            CoinPrice = "30",
+            Remain = "2",
+        };
+        item.SetDesign(shop);
+        item.UpdateUI(ThemeLimitedGiftPanel.PromoCellSprite);
+        item.ResourcesUpdated();
+        Assert.Same(shop, item._shopItemDesign);
+        Assert.Equal("限购2次", item.subtitleText.Text);
+    }
 }
