@@ -100,4 +100,89 @@ public class PurchaseActivityPanelTests : GameTest
         RunUntil(() => PurchaseActivityPanel.currentInstance is null);
         Assert.Equal(0, Asked(RebateState));
     }
+
+    public static readonly TheoryData<int, int, string, string, string> CardStates = new()
+    {
+        // state, days left, the box shown, its label, the line under it
+        { 0, 0, "Buy month card", "￥68购买月卡", "尚未开通" },
+        { 1, 0, "Buy month card", "￥68购买月卡", "尚未开通" },
+        { 2, 17, "Collect month card", "领取", "剩余17天" },
+        { 3, 3, "Month card collected", "已领取", "剩余3天" },
+        { 3, 2, "Buy month card", "￥68月卡续费", "剩余2天" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CardStates))]
+    public void TheMonthCardShowsOneBoxForItsState(int state, int days, string box, string label, string line)
+    {
+        Configure(purchaseMask: 6);
+        Server.Answer(
+            CardState,
+            $$$"""{"Code":1,"Msg":{"Info":{"state":{{{state}}},"remainDay":{{{days}}}},"rewarded":[]}}"""
+        );
+        var panel = Open();
+        panel.titleTabButtons[1].toggle.IsOn = true;
+        RunUntil(() => panel._lastTimePanel!.Name == "Month card");
+
+        var card = panel.GetComponentInChildren<PurchaseMonthCardPanel>()!;
+        var shown = new[] { card.purchaseButton, card.receiveButton, card.receivedButton }.Single(b => b.ActiveSelf);
+        var button = shown.GetComponentInChildren<KitButton>()!;
+        Assert.Equal((box, label), (button.Owner.Name, button.Label!.Text));
+        Assert.Equal(line, shown.GetComponentsInChildren<Label>().Last().Text);
+        Assert.Equal(state >= 2, card.buyLockedImg.ActiveSelf);
+        Assert.Equal(state == 3, card.dailyLockedImg.ActiveSelf);
+    }
+
+    public static readonly TheoryData<int, int, int, bool, bool, string, string> RebateStates = new()
+    {
+        // gear, state, gear shown, left arrow, right arrow, button shown, gear line
+        { 0, 1, 1, false, true, "Rebate top-up", "尚未达成返利条件" },
+        { 2, 1, 2, true, true, "Rebate top-up", "当前达成二档返利" },
+        { 2, 3, 2, false, false, "Collect rebate", "当前达成二档返利" },
+        { 3, 4, 3, false, false, "Rebate collected", "当前达成三档返利" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RebateStates))]
+    public void TheRebateShowsItsGearArrowsAndButtonByState(
+        int gear,
+        int state,
+        int shownGear,
+        bool left,
+        bool right,
+        string button,
+        string line
+    )
+    {
+        Configure(purchaseMask: 6);
+        Server.Answer(
+            RebateState,
+            $$$"""{"Code":1,"Msg":{"Info":{"GearType":{{{gear}}},"RemainSecond":59,"state":{{{state}}}},"rewarded":[true]}}"""
+        );
+        var rebate = Open().GetComponentInChildren<PurchaseRebatePanel>()!;
+
+        Assert.Equal(shownGear, rebate.selectedGear);
+        Assert.Equal((left, right), (rebate.leftArrowButton.ActiveSelf, rebate.rightArrowButton.ActiveSelf));
+        Assert.Equal(
+            button,
+            new[] { rebate.purchaseButton, rebate.receiveButton, rebate.receivedButton }.Single(b => b.ActiveSelf).Name
+        );
+        Assert.Equal(line, rebate.curGearText.Text);
+        Assert.Equal(gear > 0 ? "升级" : "购买", rebate.purchaseBtnText.Text);
+        Assert.Equal("剩余59秒", rebate.purchaseRemainingTimeText.Text);
+        Assert.False(rebate._alertPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void WithNoGearOutsideThePurchasePeriodTheRebateSaysSoOverItsPage()
+    {
+        Configure(purchaseMask: 6);
+        Server.Answer(
+            RebateState,
+            """{"Code":1,"Msg":{"Info":{"GearType":0,"RemainSecond":0,"state":2},"rewarded":[]}}"""
+        );
+        var rebate = Open().GetComponentInChildren<PurchaseRebatePanel>()!;
+        Assert.True(rebate._alertPanel.ActiveSelf && rebate._mainPanel.ActiveSelf);
+        Assert.Equal("已错过购买时间", rebate.purchaseRemainingTimeText.Text);
+    }
 }
