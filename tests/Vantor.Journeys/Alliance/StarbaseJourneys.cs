@@ -186,6 +186,31 @@ public sealed class StarbaseJourneys
             );
             game.Look("gauge-rushed");
         });
+        journey.Play(game =>
+        {
+            // Within the free time a rush costs nothing and is not asked about.
+            game.LaunchToShip(player =>
+            {
+                var starbase = player.Fleet!.Starbase(player.Store)!.Ship;
+                starbase.UpgradeStartDate = player.Store.Now.AddSeconds(120 - starbase.UpgradeDuration);
+            });
+            var reserve = game.OnServer(player => player.Fleet!.Alliance.Credits);
+            game.Click("AllianceButton");
+            game.Click("Station");
+            game.ReachScene("InspectScene");
+            game.WaitFor("Under construction");
+            game.Click("RushStarbase");
+            Assert.False(game.Sees("Rush Ship Upgrade"));
+            game.ReachScene("MainScene");
+            Assert.Equal(
+                (77, 0, reserve),
+                game.OnServer(player =>
+                    player.Fleet!.Starbase(player.Store)!.Ship is var ship
+                        ? (ship.ShipDesignId, ship.UpgradeShipDesignId, player.Fleet.Alliance.Credits)
+                        : default
+                )
+            );
+        });
     }
 
     [Fact]
