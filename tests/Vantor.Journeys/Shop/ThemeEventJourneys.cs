@@ -52,6 +52,9 @@ public sealed class ThemeEventJourneys
             var offer = hub._themeDailyOfferPanel.GetComponent<ThemeDailyOfferPanel>()!;
             Assert.True(offer.purchaseBtn.ActiveSelf);
             game.Look("theme-offer-locked");
+            game.Resize(640, 360);
+            game.Look("theme-offer-640x360");
+            game.Resize(1280, 720);
             Tab(game, hub, "抗感进度");
             var progress = hub._themeActivityProgressPanel.GetComponent<ThemeProgressPanel>()!;
             game.WaitFor("离下一级奖励还差 ");
@@ -64,6 +67,8 @@ public sealed class ThemeEventJourneys
             game.Look("theme-levels-640x360");
             game.Resize(1024, 768);
             game.Look("theme-levels-1024x768");
+            game.Resize(1920, 1080);
+            game.Look("theme-levels-1920x1080");
             game.Resize(1280, 720);
 
             var minerals = game.OnServer(player => player.Ship.TotalMinerals);
@@ -116,6 +121,8 @@ public sealed class ThemeEventJourneys
             game.Look("theme-tasks-collected");
             game.Resize(640, 360);
             game.Look("theme-tasks-640x360");
+            game.Resize(1920, 1080);
+            game.Look("theme-tasks-1920x1080");
             game.Resize(1280, 720);
 
             // The daily offer: the bank first; after a top-up it is claimable, then claimed.
@@ -149,6 +156,8 @@ public sealed class ThemeEventJourneys
             game.Click("OK");
             game.Resize(640, 360);
             game.Look("theme-gifts-640x360");
+            game.Resize(1920, 1080);
+            game.Look("theme-gifts-1920x1080");
             game.Resize(1280, 720);
 
             // The shop: exchanged for vaccine tokens, and refused when short.
@@ -174,6 +183,10 @@ public sealed class ThemeEventJourneys
             game.Click("OK");
             game.Resize(640, 360);
             game.Look("theme-shop-640x360");
+            game.Resize(1024, 768);
+            game.Look("theme-shop-1024x768");
+            game.Resize(1920, 1080);
+            game.Look("theme-shop-1920x1080");
             game.Resize(1280, 720);
 
             // A gift that the server has sold out meanwhile: its refusal is shown, and nothing changes.
