@@ -31,6 +31,8 @@ public sealed class DailyStoreJourneys
             game.Look("store");
             game.Resize(640, 360);
             game.Look("store-640x360");
+            game.Resize(1920, 1080);
+            game.Look("store-1920x1080");
             game.Resize(1024, 768);
             game.Look("store-1024x768");
 

@@ -35,6 +35,8 @@ public sealed class OfferActivityJourneys
             game.WaitUntil(() => !game.Sees("Please wait"));
             Assert.Equal(["等级礼包", "充值返利", "月卡", "评价邀请"], Tabs(panel));
             game.Look("level-gifts");
+            game.Resize(1920, 1080);
+            game.Look("level-gifts-1920x1080");
             game.Resize(640, 360);
             game.Look("level-gifts-640x360");
 

@@ -185,4 +185,28 @@ public class PurchaseActivityPanelTests : GameTest
         Assert.True(rebate._alertPanel.ActiveSelf && rebate._mainPanel.ActiveSelf);
         Assert.Equal("已错过购买时间", rebate.purchaseRemainingTimeText.Text);
     }
+
+    [Fact]
+    public void ATopUpThatReachesAGearShowsOnTheRebatePageWhenItIsShownAgain()
+    {
+        Configure(purchaseMask: 6);
+        var panel = Open();
+        var rebate = panel.GetComponentInChildren<PurchaseRebatePanel>()!;
+        Assert.Equal("尚未达成返利条件", rebate.curGearText.Text);
+
+        Server.Answer(
+            RebateState,
+            """{"Code":1,"Msg":{"Info":{"GearType":2,"RemainSecond":600,"state":1},"rewarded":[]}}"""
+        );
+        panel.titleTabButtons[1].toggle.IsOn = true;
+        RunUntil(() => panel._lastTimePanel!.Name == "Month card");
+        panel.titleTabButtons[0].toggle.IsOn = true;
+        RunUntil(() => panel._lastTimePanel!.Name == "Rebate");
+
+        Assert.Equal(
+            ("当前达成二档返利", 2, "升级"),
+            (rebate.curGearText.Text, rebate.selectedGear, rebate.purchaseBtnText.Text)
+        );
+        Assert.Equal("剩余10分", rebate.purchaseRemainingTimeText.Text);
+    }
 }
