@@ -209,4 +209,55 @@ public class PurchaseActivityPanelTests : GameTest
         );
         Assert.Equal("剩余10分", rebate.purchaseRemainingTimeText.Text);
     }
+
+    [Fact]
+    public void LevelGiftsAreListedByIdAndABoughtSinglePurchaseIsLeftOutEvenWhileStillCached()
+    {
+        var now = ServerClock.Now;
+        foreach (
+            var (id, type) in new[]
+            {
+                (7, PromotionType.LevelGift),
+                (4, PromotionType.Offer),
+                (3, PromotionType.LevelGift),
+                (5, PromotionType.LevelGift),
+            }
+        )
+            DesignCatalog.Current.PromotionDesigns.Add(
+                new()
+                {
+                    PromotionDesignId = id,
+                    PromotionType = type,
+                    PackId = $"levelgift{id}",
+                    ProductKey = $"levelgift{id}",
+                    Title = $"Gift {id}",
+                    Flags = (int)PromotionDesignFlag.SinglePurchase,
+                    FromDate = now.AddDays(-1),
+                    ToDate = now.AddDays(30),
+                    AvailableEveryXDays = 1,
+                    AvailableForDays = 1,
+                }
+            );
+        PromotionManager.Instance.ResetPromotionCache();
+        Assert.Equal(4, PromotionManager.Instance.GetAllValidPromotions().Count);
+        UserManager.Instance.user.ActivatedPromotions.Add(5);
+        Configure(purchaseMask: 1);
+
+        var panel = Open();
+
+        Assert.Equal(["等级礼包"], Tabs(panel));
+        Assert.Equal("Level gifts", panel._lastTimePanel!.Name);
+        var gifts = panel.GetComponentInChildren<GradedGiftPackPanel>()!;
+        Assert.Equal(
+            [3, 7],
+            gifts.bankMenuSpecialPurchaseButtons.Select(cell => cell.promotionDesign!.PromotionDesignId)
+        );
+        Assert.Equal(
+            ["levelgift3-Gift 3", "levelgift7-Gift 7"],
+            gifts.bankMenuSpecialPurchaseButtons.Select(cell => cell.Owner.Name)
+        );
+        // Showing the page again keeps the list as built.
+        gifts.RefreshBankButtons(false);
+        Assert.Equal(2, gifts.bankMenuSpecialPurchaseButtons.Count);
+    }
 }
