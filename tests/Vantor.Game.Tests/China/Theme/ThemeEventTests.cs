@@ -253,4 +253,19 @@ public class ThemeEventTests : GameTest
         Assert.Same(shop, item._shopItemDesign);
         Assert.Equal("限购2次", item.subtitleText.Text);
     }
+
+    [Fact]
+    public void TheHubsCountdownRunsToBeijingMidnightAndClosesTheHub()
+    {
+        var hub = OpenHubOn(Document(2001, Level(1, 100, 0)));
+        // 23:59:30 in Beijing.
+        Clock.Advance(new DateTime(2030, 5, 6, 15, 59, 30) - Application.UtcNow);
+        hub.SetTimeText();
+        Run(0.1);
+        Assert.StartsWith("30s", hub.remainingTimeText.Text);
+        Run(20);
+        Assert.True(hub.isShown);
+        Run(12);
+        Assert.False(hub.isShown);
+    }
 }

@@ -119,10 +119,12 @@ public sealed class ThemeProgressPanel : Component
 
     protected override void OnDeactivated() => isNeedReOpen = true;
 
+    // Only the registered page drops the pending purchase's receiver: a second hub removing itself leaves it.
     protected override void OnDestroyed()
     {
-        if (currentInstance == this)
-            currentInstance = null;
+        if (currentInstance != this)
+            return;
+        currentInstance = null;
         BaseChannelSDK.Instance.CancelPayCallBack();
     }
 
