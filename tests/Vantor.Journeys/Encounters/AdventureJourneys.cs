@@ -58,6 +58,9 @@ public class AdventureJourneys
             game.WaitFor("Choose up to three crew");
             game.Wait(0.5f);
             game.Screenshot("start");
+            // With nobody chosen the start button says so and cannot be pressed.
+            Assert.True(game.Sees("SELECT CREW TO START"));
+            Assert.False(game.CanClick("SELECT CREW TO START"));
             var crew = ShipManager.Instance.PlayerShip.Characters.Where(m => m.RoomId != 0).Take(3).ToList();
             var before = crew.Sum(member => member.Xp);
             foreach (var member in crew)
@@ -69,7 +72,7 @@ public class AdventureJourneys
             game.Wait(0.3f);
             game.Screenshot("selection-1920");
             game.Resize(1280, 720);
-            game.Click("Start (3/3)");
+            game.Click("START (3/3) CREW)");
             var names = enemies.Take(2).Select(design => design.CharacterDesignName).ToList();
             var shot = false;
             game.WaitUntil(
@@ -105,6 +108,17 @@ public class AdventureJourneys
             );
             game.Screenshot("end");
             Assert.True(crew.Sum(member => member.Xp) > before);
+            // The membership is offered after a question that cannot be answered yes for three seconds.
+            game.Click("Join");
+            game.WaitFor("Monthly Subscription");
+            Assert.False(game.CanClick("Yes"));
+            game.WaitUntil(() => game.CanClick("Yes"), seconds: 10);
+            game.Screenshot("membership-question");
+            game.Click("Yes");
+            game.WaitFor<SubscriptionInfoPanel>();
+            game.Look("membership");
+            game.Click("Close");
+            game.Wait(0.5f);
             var xp = crew.ToDictionary(member => member.CharacterId, member => member.Xp);
             game.Click("GameOverButton");
             game.WaitForScene("MainScene", seconds: 60);
@@ -123,7 +137,18 @@ public class AdventureJourneys
     public void SurrenderingBeforeTheFightLosesOnlyTheAttempt() =>
         Journey.Once(game =>
         {
-            game.LaunchToShip(player => player.FullyBuilt(3));
+            game.LaunchToShip(player =>
+                player
+                    .AtShipLevel(3)
+                    .WithRoom(RoomType.Bedroom)
+                    .WithRoom(RoomType.Bedroom)
+                    .WithCrew(room: RoomType.Bedroom)
+                    .WithCrew(room: RoomType.Bedroom)
+                    .WithCrew(room: RoomType.Bedroom)
+                    .WithCrew(room: RoomType.Bedroom)
+                    .WithCrew(room: RoomType.Bedroom)
+                    .WithCrew(room: RoomType.Bedroom)
+            );
             var enemies = Strangers(game);
             StageAdventure(game, $"{enemies[0].CharacterDesignId}:1,1");
             var stocks = (ShipManager.Instance.PlayerShip.TotalMinerals, ShipManager.Instance.PlayerShip.TotalGas);
@@ -133,6 +158,19 @@ public class AdventureJourneys
             game.ReadUntil("Continue");
             game.Click("Continue");
             game.WaitFor("Choose up to three crew");
+            // Where the crew do not fit, a drag across their figures scrolls the list and picks nobody.
+            game.Resize(640, 360);
+            game.Wait(0.3f);
+            var list = game.WaitFor<KitScroll>(scroll => scroll.Owner.Parent?.Name == "Inventory");
+            Assert.True(list.Range.Y > 0);
+            var member = ShipManager.Instance.PlayerShip.Characters.First(m => m.RoomId != 0);
+            var from = game.PointOf($"{member.CharacterName} LV:{member.Level}");
+            game.Drag(from, from + new Vector2(0, 80));
+            Assert.NotEqual(0, list.Offset.Y);
+            Assert.True(game.Sees("SELECT CREW TO START"));
+            game.Screenshot("dragged-640");
+            game.Resize(1280, 720);
+            game.Wait(0.3f);
             game.Click("Surrender");
             game.WaitFor("ALL CREW ARE KIA, LETS REGROUP AND TRY AGAIN!");
             game.WaitUntil(() => game.CanClick("GameOverButton"));
@@ -158,7 +196,7 @@ public class AdventureJourneys
             var member = ShipManager.Instance.PlayerShip.Characters.First(m => m.RoomId != 0);
             var xp = member.Xp;
             game.Click($"{member.CharacterName} LV:{member.Level}");
-            game.Click("Start (1/3)");
+            game.Click("START (1/3) CREW)");
             game.WaitUntil(() => game.CanClick("Attack"), seconds: 60);
             // The choice of a target can be called off, and surrendering is asked about first.
             game.Click("Attack");

@@ -10,6 +10,7 @@ public sealed partial class AdventureSceneController
     private const float AbilitySeconds = 2f;
     private const float WaveSeconds = 3f;
     private const float ScanSweepSeconds = 0.5f;
+    private const float MembershipQuestionSeconds = 3f;
 
     private bool downloadingBattleData;
     private AdventureCommand targetCommand;
@@ -327,6 +328,7 @@ public sealed partial class AdventureSceneController
             foreach (var fighter in fight.LivingCrew())
                 if (Ship.GetCharacterbyCharacterId(fighter.Id) is { } member)
                     member.Xp = Math.Min(member.MaxXP, member.Xp + xp + bonus);
+            var (minerals, gas) = (Ship.TotalMinerals, Ship.TotalGas);
             if (battle is not null)
                 CreditVictory(battle, xp, bonus);
             victoryPanel
@@ -335,10 +337,41 @@ public sealed partial class AdventureSceneController
                     fight.LivingCrew().Select(f => views[f].Record),
                     fight.FallenCrew.Select(f => views[f].Record)
                 );
+            if (battle is not null)
+                victoryPanel.AnimateVictoryRewards(
+                    new(
+                        battle,
+                        Battles.missionEvent,
+                        new(minerals, battle.AttackerWinMineralsResult, 0),
+                        new(gas, battle.AttackerWinGasResult, 0)
+                    )
+                    {
+                        Xp = xp,
+                        XpVipBonus = bonus,
+                    }
+                );
         }
         else
             defeatPanel.Hidden(false).ShowDefeat("ALL CREW ARE KIA, LETS REGROUP AND TRY AGAIN!".Translate(), false);
         Finalise(won ? OutcomeType.AttackerWon : OutcomeType.DefenderWon, commands, fight.ResultString);
+    }
+
+    /// <summary>The victory's membership offer asks first, and only then hands over to the membership's purchase.</summary>
+    private void PurchaseButtonClicked()
+    {
+        SoundManager.PlayClick();
+        AlertController.ShowOptionPanel(
+            "Monthly Subscription".Translate(),
+            "Become a Vantor member to gain access to extended storyline, exclusive daily rewards and 50% loot bonuses?".Translate(),
+            yes =>
+            {
+                if (yes)
+                    victoryPanel.HandOverToMembership();
+            },
+            "Yes".Translate(),
+            "No".Translate(),
+            countdownTime: MembershipQuestionSeconds
+        );
     }
 
     private void CreditVictory(VnBattle battle, int xp, int bonus)

@@ -6,6 +6,7 @@ public sealed partial class AdventureSceneController
 {
     // Between the two sides, clear of the figures of the first lane.
     private const float StatsPanelOffset = 62;
+    private const float InventoryHeight = 120;
 
     private readonly SceneObject[] crewSlots = new SceneObject[Lines];
     private readonly SceneObject[] enemySlots = new SceneObject[Lines];
@@ -97,12 +98,16 @@ public sealed partial class AdventureSceneController
                         Button(out scanButton, "Scan (2)", Scan).Size(110, 28)
                     )
                     .Gap(6),
-                Grid(100, 114).Columns(7).CaptureObject(out inventory),
+                // The list keeps its height however many crew it holds; a drag across the figures scrolls the rest into view.
+                new SceneObject("Inventory")
+                    .With(ScrollGrid(out inventory, 100, 114, "").Fill())
+                    .Height(InventoryHeight)
+                    .Grow(),
                 Caption(out emptyCrewText, "No crew can fight").Center().Hidden(),
                 Row(
                     Button("Surrender", Surrender).Size(110, 30),
                     Spacer(),
-                    Button(out startButton, "Start", StartFight).Primary().Size(130, 30)
+                    Button(out startButton, "SELECT CREW TO START", StartFight).Primary().Size(200, 30)
                 )
             )
             .Dock(Alignment.Bottom, Theme.Margin)
@@ -149,15 +154,16 @@ public sealed partial class AdventureSceneController
         Overlay(
                 Block(Theme.Backdrop, 0).Fill(),
                 Heading(out syncText, "Syncing...").Center().Dock(Alignment.Bottom, 100).Hidden(),
-                Templates.Create<VictoryPanel>().Capture(out victoryPanel).Hidden(),
-                Templates.Create<DefeatPanel>().Capture(out defeatPanel).Hidden(),
-                Templates.Create<StoryTeller>().Capture(out teller).Hidden(),
+                // The tap that leaves lies under the result, so that the victory's own buttons stay in reach.
                 Overlay(
                         Block(Color.Clear).Fill().Named("GameOverButton").OnClick(GameOverClicked),
                         Heading("TAP to continue").Tint(Theme.Cyan).Center().Dock(Alignment.Bottom, 100)
                     )
                     .CaptureObject(out gameOverButton)
-                    .Hidden()
+                    .Hidden(),
+                Templates.Create<VictoryPanel>().Capture(out victoryPanel).Hidden(),
+                Templates.Create<DefeatPanel>().Capture(out defeatPanel).Hidden(),
+                Templates.Create<StoryTeller>().Capture(out teller).Hidden()
             )
             .Fill()
             .CaptureObject(out endPanel)

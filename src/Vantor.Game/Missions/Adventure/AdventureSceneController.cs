@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Vantor.Battle;
 using static Vantor.Game.GameController;
 
@@ -76,6 +77,7 @@ public sealed partial class AdventureSceneController
     protected override void OnStarted()
     {
         SoundManager.Instance.PlayMusic("Story");
+        victoryPanel.JoinClicked = PurchaseButtonClicked;
         var entry = new SceneEntry(Owner, GoToScene);
         entry.RequireSettings(() => entry.RequireLiveOps(() => entry.RequireLogin(SetUp)));
     }
@@ -166,7 +168,10 @@ public sealed partial class AdventureSceneController
     private void UpdateStartPanel()
     {
         startButton.Interactable = placed.Count is > 0 and <= Lines;
-        startButton.Text = $"{"Start".Translate()} ({placed.Count}/{Lines})";
+        startButton.Text =
+            placed.Count > 0
+                ? string.Format(CultureInfo.InvariantCulture, "START ({0}/3) CREW)".Translate(), placed.Count)
+                : "SELECT CREW TO START".Translate();
         scanButton.Interactable =
             bossPreview is { Revealed: false }
             && PlayerContext.Current.Research.Unlocks(ScanResearchDesignId)

@@ -63,7 +63,7 @@ public sealed partial class VictoryPanel
                 Column(vipRows[0], vipRows[1], Row().CaptureObject(out victoryRewardsVIPOthersPanel).Hidden())
                     .Attach(out victoryRewardsVIPBlocker),
                 Spacer(),
-                Button(out victoryRewardsVIPJoinButton, "Join", OpenSubscriptionInfoPanel).Amber().Small()
+                Button(out victoryRewardsVIPJoinButton, "Join", Join).Amber().Small()
             )
             .Pad(8)
             .MinWidth(90)

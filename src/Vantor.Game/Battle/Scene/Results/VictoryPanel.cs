@@ -32,6 +32,25 @@ public sealed partial class VictoryPanel : Component
         victoryRewardsVIPJoinButton.Hidden(!offered || Configuration.udpIAPBuild);
     }
 
+    /// <summary>A host that asks before it offers sets this; by default the join button opens the membership.</summary>
+    public Action? JoinClicked { get; set; }
+
+    /// <summary>The offer steps aside for the membership's own purchase button.</summary>
+    public void HandOverToMembership()
+    {
+        victoryRewardsVIPJoinButton.Hidden();
+        victoryRewardsVIPBlocker.Alpha = 1;
+        OpenSubscriptionInfoPanel();
+    }
+
+    private void Join()
+    {
+        if (JoinClicked is { } ask)
+            ask();
+        else
+            OpenSubscriptionInfoPanel();
+    }
+
     private void OpenSubscriptionInfoPanel() =>
         MenuPanelController.Open<SubscriptionInfoPanel>(
             SubscriptionInfoPanel.PanelName,
