@@ -96,6 +96,6 @@ public sealed class CommentInvitationRewardItem : Component
     public void ShowInfo()
     {
         if (m_RespurceGroup is { } reward)
-            SharedManager.ShowInformationOfObjectTypeCurrency(reward.resourceType, reward.resourceId);
+            SharedManager.ShowInformationOfObjectTypeCurrency(reward.resourceType, reward.resourceId, reward.quantity);
     }
 }
