@@ -92,6 +92,18 @@ public sealed class OfferActivityJourneys
             );
             game.WaitUntil(() => UserManager.Ravuvez == ravuvez + 150);
             game.Look("month-card-collected");
+
+            // A page that still offers today's share is refused by the server, and nothing changes.
+            game.Tolerate("Month card collect refused");
+            var card = panel.GetComponentInChildren<PurchaseMonthCardPanel>()!;
+            ActivityManager.Instance.monthCardInfo!.Msg!.Info!.state = MonthCardInfoDesign.Open;
+            card.UpdatePanelUI();
+            var collectedRavuvez = game.OnServer(player => player.User.Credits);
+            game.Click("Collect month card");
+            game.WaitFor("今日没有可领取的月卡奖励");
+            game.Click("OK");
+            Assert.Equal(collectedRavuvez, game.OnServer(player => player.User.Credits));
+            Assert.Single(game.OnServer(player => player.MonthCardCollected));
             game.Resize(640, 360);
             game.Look("month-card-640x360");
 
