@@ -42,7 +42,7 @@ public class AdventureTurnJourneys
             Assert.True(game.Sees($"HP: {first.MaxHp / 100:0.##}/{first.MaxHp / 100:0.#}"));
             game.Release();
             // A hold is no tap: the crew member stays in the list.
-            Assert.True(game.Sees("Start (0/3)"));
+            Assert.True(game.Sees("SELECT CREW TO START"));
             game.WaitUntil(() => !game.Sees($"HP: {first.MaxHp / 100:0.##}/{first.MaxHp / 100:0.#}"), 2);
 
             // The order goes round by its button, and the dropdown picks one directly.
@@ -74,7 +74,7 @@ public class AdventureTurnJourneys
 
             foreach (var member in crew.Take(3))
                 game.Click($"{member.CharacterName} LV:{member.Level}");
-            game.Click("Start (3/3)");
+            game.Click("START (3/3) CREW)");
             // The first to act guards the first lane; its numbers show at its turn.
             game.WaitUntil(() => game.CanClick("Defend"), 60);
             var defender = crew.Take(3)
@@ -148,7 +148,7 @@ public class AdventureTurnJourneys
                     m.CharacterDesign.SpecialAbilityType is not (SpecialAbilityType.None or SpecialAbilityType.FireWalk)
                 );
             game.Click($"{caster.CharacterName} LV:{caster.Level}");
-            game.Click("Start (1/3)");
+            game.Click("START (1/3) CREW)");
             game.WaitUntil(() => game.CanClick("Charge"), 60);
             game.Click("Charge");
             game.WaitUntil(() => game.CanClick("Ability"), 60);
@@ -195,7 +195,7 @@ public class AdventureTurnJourneys
             var before = crew.Sum(member => member.Xp);
             foreach (var member in crew)
                 game.Click($"{member.CharacterName} LV:{member.Level}");
-            game.Click("Start (3/3)");
+            game.Click("START (3/3) CREW)");
             string[] enemies = ["Mote LV:2", "Wren Abara LV:2", "Big Ulm LV:2", "Captain Crumb LV:3"];
             game.WaitUntil(
                 () =>
@@ -260,7 +260,7 @@ public class AdventureTurnJourneys
             var member = ShipManager.Instance.PlayerShip.Characters.First(m => m.RoomId != 0);
             var xp = member.Xp;
             game.Click($"{member.CharacterName} LV:{member.Level}");
-            game.Click("Start (1/3)");
+            game.Click("START (1/3) CREW)");
             game.WaitUntil(
                 () =>
                 {
