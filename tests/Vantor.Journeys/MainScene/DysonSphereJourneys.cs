@@ -203,4 +203,75 @@ public sealed class DysonSphereJourneys
             game.Look("tasks-large");
         });
     }
+
+    [Fact]
+    public void AFailedTaskDownloadAlertsDoneTasksRiseAndARetrievalNeedsItsRavuvez()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            var window = ActivityCatalog.Of(game.Server.Content).Sphere.Window;
+            var today = game.Clock.GetUtcNow().UtcDateTime;
+            var start = window.At(today)?.From ?? window.CycleStart(today).AddDays(window.CycleDays);
+            game.Clock.Advance(start.AddDays(1).AddHours(2) - today);
+            game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(ravuvez: 10));
+            game.Click("戴森球");
+            game.WaitFor("选择道具");
+
+            // The next day the task designs are fetched again; when that fails the sphere stays shown and current.
+            game.Clock.Advance(TimeSpan.FromDays(1));
+            game.Network.Fail("DysonSphereTask-GetDesigns.json", 500);
+            game.Tolerate("HTTP 500");
+            game.Click("Tab 3002");
+            game.WaitFor("() (ActivityManager:DownloadDysonSphereTaskData) HTTP 500");
+            Assert.True(game.Sees("Oops"));
+            game.Look("task-download-failed");
+            game.Click("OK");
+            Assert.True(game.Sees("选择道具"));
+            Assert.Equal((int)ActivityID.DysonSphere, DysonSphereActivityPanel.currentInstance!.cur_ActivityId);
+
+            // The day's second and third tasks are done: done tasks lead the list, the later one first.
+            game.OnServer(player =>
+            {
+                var round = SphereRound(player);
+                round.Baselines["203"] = -100;
+                round.Baselines["303"] = -100;
+                return round;
+            });
+            game.Network.Mend();
+            game.Click("Tab 3002");
+            game.WaitFor("今日任务");
+            var view = game.WaitFor<DysonSphereDailyTaskPanel>();
+            Assert.Equal(
+                ["303", "203", "103"],
+                Rows(view.dailyTaskContainer).Select(row => row._taskData!.DysonSphereTaskDesignID)
+            );
+            game.Look("tasks-done-first");
+
+            // Exactly the price is enough for the first retrieval; then too few ravuvez send nothing.
+            game.Click("Missed tasks");
+            game.Click(Rows(view.expiredTaskContainer).First().retrieveButton);
+            game.Click("Yes");
+            game.WaitUntil(() => UserManager.Ravuvez == 0 && !game.Sees("Please wait"));
+            Assert.Equal(0, game.OnServer(player => player.User.Credits));
+            var retrievals = game.Network.Count("DysonSphereTask-Getback.php");
+            game.Click(Rows(view.expiredTaskContainer).Last().retrieveButton);
+            game.Click("Yes");
+            game.WaitFor("Would you like to visit the Bank");
+            game.Look("retrieve-short");
+            game.Click("No");
+            Assert.Equal(retrievals, game.Network.Count("DysonSphereTask-Getback.php"));
+            Assert.Single(
+                game.OnServer(player => SphereRound(player).Claimed.Where(c => c.StartsWith("getback:")).ToList())
+            );
+            Assert.True(Rows(view.expiredTaskContainer).Last().retrieveButton.Owner.ActiveInHierarchy);
+        });
+    }
+
+    private static List<DysonSphereTaskItem> Rows(SceneObject container) =>
+        [
+            .. container
+                .Children.Select(child => child.GetComponent<DysonSphereTaskItem>())
+                .OfType<DysonSphereTaskItem>(),
+        ];
 }

@@ -503,7 +503,7 @@ public sealed class ActivityManager : SingletonManager<ActivityManager>
         );
 
     private void Download(DocumentKind kind, VnsDownloadCompletionHandler? handler) =>
-        Get($"/php/activity/{kind.File}", $"ActivityManager:{kind.Operation}")
+        Get($"/php/activity/{kind.File}", kind.Operation)
             .Query("t", nowDay)
             .ReadsJson(text => Accept(kind, text))
             .SuccessText($"{kind.Name} Success")
