@@ -98,4 +98,42 @@ public sealed class ActivityRowJourneys
             );
         });
     }
+
+    [Fact]
+    public void AVisitToTheStarbaseLeavesTheRowAsItWas()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .AtShipLevel(3)
+                    .WithRoom(RoomType.Council)
+                    .InFleet("Night Watch", 0, AllianceMembership.Major)
+                    .WithStarbase("Haven")
+            );
+            var before = RowLabels();
+            Assert.Equal("银行", before[^1]);
+
+            game.Click("AllianceButton");
+            game.Click("Station");
+            game.ReachScene("InspectScene");
+            game.Click("Edit");
+            game.Click("Yes");
+            game.ReachScene("MainScene");
+            game.WaitUntil(() => UserManager.stationLogin && PlayerContext.Current.Ship.ShipDesignId == 77);
+            game.FinishLoading();
+            // The starbase is no shop window: the row stays empty while the captain is aboard it.
+            Assert.Empty(RowLabels());
+            Assert.False(game.Sees("银行"));
+
+            game.Click("MissionButton");
+            game.ReachScene("LoadingScene");
+            game.ReachScene("MainScene");
+            game.WaitUntil(() => ActivityButtonPanel.Instance.Exists());
+            game.FinishLoading();
+            Assert.Equal(before, RowLabels());
+            game.Look("row-after-visit");
+        });
+    }
 }
