@@ -57,7 +57,7 @@ public sealed partial class PurchaseActivityPanel
                 Spacer(),
                 Button(out var buy, "￥").Amber().Named("Buy level gift"),
                 Overlay(
-                        Block(Theme.Void.WithAlpha(0.7f)).Fill(),
+                        Block(Theme.Void.WithAlpha(0.88f)).Fill(),
                         Column(Icon(Glyph.Lock, 18), Caption(out var limit).Tint(Theme.Amber).Center())
                             .Gap(4)
                             .Anchor(Alignment.Center)
