@@ -24,14 +24,29 @@ internal static partial class ChatService
     {
         var (request, text) = Line<SendMessageRequestApi>(call);
         var channel = request.ChannelKey ?? "";
-        // A live challenge's rival is one of the game's own captains here, who reads no chat.
-        Require(
-            !channel.StartsWith(ChannelNames.BattlePrefix, StringComparison.Ordinal),
-            "Your rival in this challenge does not chat."
-        );
+        if (channel.StartsWith(ChannelNames.BattlePrefix, StringComparison.Ordinal))
+            return SendToBattle(call, channel, text);
         Require(PublicChannel().IsMatch(channel), "You cannot write to that channel.");
         var line = call.Player.Says(channel == ChannelNames.Global ? MessageType.Global : MessageType.Public, text);
         ChatLog.Post(call.Store, channel, line);
+        return line.ToXml();
+    }
+
+    /// <summary>
+    /// A line in a live challenge's chat, from the player fighting it. The rival is one of the game's own captains,
+    /// who reads no chat, so the line is only heard on the battle's channel and kept nowhere.
+    /// </summary>
+    private static XElement SendToBattle(Call call, string channel, string text)
+    {
+        var running = call.Player.OpenBattle;
+        Require(
+            running is { Stage: BattleStage.Fighting, RivalLoadedAt: not null }
+                && running.Battle.ChallengeDesignId != 0
+                && channel == ChannelNames.BattlePrefix + running.Battle.BattleId.ToInvariantString(),
+            "No challenge is running."
+        );
+        var line = call.Player.Says(MessageType.Battle, text);
+        call.Store.Push(channel, line);
         return line.ToXml();
     }
 

@@ -135,7 +135,8 @@ public class ChatJourneys
             Assert.True(panel.HoldsPointer);
             game.Type("Good luck");
             game.Press(KeyCode.Return);
-            game.WaitFor("Your rival in this challenge does not chat.");
+            // Only the client calls this battle a challenge: the server runs none, so it takes no line.
+            game.WaitFor("No challenge is running.");
             Assert.Equal(1, game.Network.Count("SendMessage3"));
             game.Click("Ok");
 

@@ -113,6 +113,20 @@ public sealed class ChallengeTests : ServerTest
                 .BattleId
         );
 
+        // The duel's chat takes the player's lines on its own channel only.
+        var line = await client.SendJson(
+            "/MessageService/SendMessage3",
+            new SendMessageRequestApi
+            {
+                AccessToken = new(client.Token),
+                ChannelKey = $"battle-{duel.BattleId}",
+                Message = "Good luck",
+            }.ToJson()
+        );
+        Assert.Null((string?)line.Attribute("errorMessage"));
+        var said = VnObject.Deserialize<VnMessage>(line.DescendantsAndSelf("Message").Single());
+        Assert.Equal((MessageType.Battle, "Good luck"), (said.MessageType, said.MessageString));
+
         await client.Send(Loading, new { battleId = duel.BattleId, loadingPercentage = 60 });
         await client.Send(Loading, new { battleId = duel.BattleId, loadingPercentage = 30 });
         Assert.Equal(60, client.Read(player => RecordOf(player, duel).LoadingReported));

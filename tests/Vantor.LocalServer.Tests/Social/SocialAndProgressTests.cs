@@ -203,7 +203,7 @@ public sealed class SocialAndProgressTests : ServerTest
     [Theory]
     [InlineData("public-global", null)]
     [InlineData("public-zh-China", null)]
-    [InlineData("battle-7", "Your rival in this challenge does not chat.")]
+    [InlineData("battle-7", "No challenge is running.")]
     [InlineData("alliance-3", "You cannot write to that channel.")]
     public async Task ALineReachesOnlyAChannelItMayBeWrittenTo(string channel, string? refusal)
     {
