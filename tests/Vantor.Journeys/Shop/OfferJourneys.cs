@@ -25,6 +25,7 @@ public class OfferJourneys
             game.PutAwayTheLog();
 
             // The row's first-purchase button offers it again.
+            var bankButton = ActivityButtonPanel.Instance!.ActivityButtons[ChinaActivityType.BankPanel];
             game.Click("首充");
             var offer = game.WaitFor<ChinaPromoMenuPanel>();
             game.Click("Buy offer");
@@ -34,6 +35,10 @@ public class OfferJourneys
             game.Step(5);
             game.WaitUntil(() => !game.Sees("首充"));
             game.Look("row-after");
+            // Only the first purchase's button went: the row was not built again.
+            Assert.True(bankButton.Exists());
+            Assert.Same(bankButton, ActivityButtonPanel.Instance!.ActivityButtons[ChinaActivityType.BankPanel]);
+            Assert.False(ActivityButtonPanel.Instance.ActivityButtons.ContainsKey(ChinaActivityType.FirstSale));
             Assert.Contains(FirstPurchase, UserManager.Instance.user.ActivatedPromotions);
             Assert.Contains(FirstPurchase, game.OnServer(player => player.User.ActivatedPromotions));
             Assert.Equal(700, UserManager.Ravuvez);
