@@ -191,16 +191,34 @@ public class ChatJourneys
             game.Click("Inbox");
             game.WaitFor("A notice for the captain");
             game.Wait(0.5f);
-            // The ship view has read the whole inbox already, so every letter shows and the page below is empty.
-            Assert.Equal(30, Rows().Count());
+            // The ship view has read the whole inbox for its badge, yet the tab shows the first page alone.
+            Assert.Equal(25, Rows().Count());
+            Assert.Equal("A notice for the captain", Rows().First().VnMessageModel!.MessageString);
+            Assert.Equal("Letter 6", Rows().Last().VnMessageModel!.MessageString);
             Assert.Contains("NOTE: Messages older than 4 months", string.Join("|", game.Texts));
             Assert.True(game.Sees("30+"));
+            var inbox = Scenes.FindAll<InboxChatTab>().Single(tab => tab.IsActiveAndEnabled);
+            var loadMore = inbox.LoadMoreCell;
+            Assert.Equal(("Load More...", true), (loadMore.Text, loadMore.Interactable));
             game.Look("inbox-first-page");
             var pages = game.Network.Count("ListSystemMessagesForUser3");
             game.Click("LoadMoreButton");
-            game.WaitUntil(() => game.Network.Count("ListSystemMessagesForUser3") == pages + 1);
-            game.WaitFor("Load More...");
-            Assert.Equal(30, Rows().Count());
+            game.WaitUntil(() => loadMore.Text == "No more messages.");
+            Assert.Equal(pages + 1, game.Network.Count("ListSystemMessagesForUser3"));
+            Assert.Equal(
+                Enumerable
+                    .Range(1, 29)
+                    .Reverse()
+                    .Select(letter => $"Letter {letter}")
+                    .Prepend("A notice for the captain"),
+                Rows().Select(row => row.VnMessageModel!.MessageString)
+            );
+            Assert.False(loadMore.Interactable);
+            game.Look("inbox-page-boundary");
+            game.MoveTo(inbox.chatScroll!.Owner.ScreenRect().Center);
+            game.Scroll(-40);
+            game.WaitFor("No more messages.");
+            game.Look("inbox-no-more");
 
             game.Click("Dismiss");
             game.WaitForGone("A notice for the captain");
@@ -233,6 +251,18 @@ public class ChatJourneys
             game.WaitFor("Fresh off the press");
             game.Wait(0.5f);
             Assert.DoesNotContain(Rows(), row => row.VnMessageModel!.MessageString == "A notice for the captain");
+            Assert.Equal(InboxChatTab.MESSAGE_TAKE, Rows().Count());
+            Assert.Equal(
+                game.OnServer(player =>
+                    player
+                        .Inbox.OrderBy(letter => letter.MessageId)
+                        .Select(letter => (letter.MessageId, letter.ActivityType))
+                        .ToList()
+                ),
+                MessageManager
+                    .Instance.inboxMessageDict.Values.OrderBy(letter => letter.MessageId)
+                    .Select(letter => (letter.MessageId, letter.ActivityType))
+            );
             Assert.Equal(game.OnServer(player => player.Ship.TotalGas), ShipManager.Instance.PlayerShip.TotalGas);
         });
     }

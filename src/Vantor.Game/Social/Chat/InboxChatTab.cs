@@ -23,6 +23,11 @@ public sealed class InboxChatTab : ChatTab
     private float assetDownloadTimer;
     private SceneObject? messageBar;
 
+    // The oldest letter that the pages loaded since the window opened reach down to. The ship view may have read the
+    // whole inbox, but the tab shows the first page and those loaded below it.
+    private int pagedDownTo = int.MaxValue;
+    private bool pageAnswered;
+
     public Label noticeMessageText { get; private set; } = null!;
     public SceneObject noMessagePanel { get; private set; } = null!;
     public Badge newMessageIcon { get; private set; } = null!;
@@ -47,6 +52,7 @@ public sealed class InboxChatTab : ChatTab
                     is not (ActivityType.RewardCollected or ActivityType.AllianceQualified or ActivityType.Actioned)
             )
             .OrderByDescending(message => message.MessageId)
+            .Where((message, index) => index < MESSAGE_TAKE || message.MessageId >= pagedDownTo)
             .ToList();
         foreach (var message in messages)
             NeedFilesOf(message);
@@ -135,15 +141,16 @@ public sealed class InboxChatTab : ChatTab
         foreach (var (message, onTop) in pendingMessages)
             CreateCell(message, onTop);
         pendingMessages.Clear();
-        if (!isLoadingMoreMessages)
+        // Only once the page has come are its letters all drawn.
+        if (!isLoadingMoreMessages || !pageAnswered)
             return;
         isLoadingMoreMessages = false;
         var count = Rows.Count();
-        if (count < previousMessageCount + MESSAGE_TAKE)
-        {
-            loadMoreCell.Text = "No more messages.".Translate();
-            loadMoreCell.Interactable = false;
-        }
+        var last = count < previousMessageCount + MESSAGE_TAKE;
+        loadMoreCell.Text = (last ? "No more messages." : "Load More...").Translate();
+        loadMoreCell.Interactable = !last;
+        if (count > 0)
+            pagedDownTo = Math.Min(pagedDownTo, Rows.Min(row => row.VnMessageModel?.MessageId ?? int.MaxValue));
         if (count != previousMessageCount && count > 0)
         {
             messageBar?.SetActive(true);
@@ -166,20 +173,51 @@ public sealed class InboxChatTab : ChatTab
             .Min();
         previousMessageCount = Rows.Count();
         isLoadingMoreMessages = true;
-        loadMoreHandler = new(
+        pageAnswered = false;
+        var handler = new VnsDownloadCompletionHandler(
             Owner,
             (_, success, _, _) =>
             {
-                loadMoreCell.Text = "Load More...".Translate();
-                loadMoreCell.Interactable = true;
+                if (!success || !pageAnswered)
+                {
+                    // A refusal, or nothing below: the list stays as it was.
+                    isLoadingMoreMessages = false;
+                    loadMoreCell.Text = "Load More...".Translate();
+                    loadMoreCell.Interactable = true;
+                }
                 if (!success)
                     return;
                 if (GameController.CurrentScene == GameController.GameSceneName.MainScene)
                     MainSceneUIManager.Instance?.UpdateInboxMessageAvailable();
                 UpdateInboxMessageAvailable();
+                // The letters the ship view had read already raise no news of their own.
+                if (isLoadingMoreMessages)
+                    DownloadAssetFiles(NewMessagesReady);
             }
         );
-        MessageManager.Instance.ListSystemMessageFromServer(fromMessageId, MESSAGE_TAKE, loadMoreHandler);
+        loadMoreHandler = handler;
+        MessageManager.Instance.ListSystemMessageFromServer(
+            fromMessageId,
+            MESSAGE_TAKE,
+            handler,
+            page =>
+            {
+                if (ReferenceEquals(handler, loadMoreHandler) && this.Exists())
+                    TakePage(page);
+            }
+        );
+    }
+
+    private void TakePage(List<VnMessage> page)
+    {
+        pageAnswered = page.Count > 0;
+        foreach (var message in page)
+        {
+            if (message.ActivityType is ActivityType.DeviceLogin or ActivityType.ModelUpdate)
+                continue;
+            pendingMessages.Add((message, false));
+            NeedFilesOf(message);
+        }
     }
 
     public void UpdateInboxMessageAvailable()
@@ -234,6 +272,14 @@ public sealed class InboxChatTab : ChatTab
         base.DisableTab();
         ResetData();
         loadMoreHandler?.Invalidate();
+        loadMoreHandler = null;
+        if (isLoadingMoreMessages)
+        {
+            // The page asked for is given up; the button is offered again.
+            isLoadingMoreMessages = false;
+            loadMoreCell.Text = "Load More...".Translate();
+            loadMoreCell.Interactable = true;
+        }
         RecycleRows();
     }
 
