@@ -138,6 +138,7 @@ public class AdventureJourneys
         Journey.Once(game =>
         {
             game.LaunchToShip(player =>
+            {
                 player
                     .AtShipLevel(3)
                     .WithRoom(RoomType.Bedroom)
@@ -148,7 +149,10 @@ public class AdventureJourneys
                     .WithCrew(room: RoomType.Bedroom)
                     .WithCrew(room: RoomType.Bedroom)
                     .WithCrew(room: RoomType.Bedroom)
-            );
+                    .WithCrew(room: RoomType.Bedroom);
+                var lent = player.Ship.Characters.Last();
+                (lent.CharacterName, lent.DeploymentDate) = ("Lent Out", player.Store.Now);
+            });
             var enemies = Strangers(game);
             StageAdventure(game, $"{enemies[0].CharacterDesignId}:1,1");
             var stocks = (ShipManager.Instance.PlayerShip.TotalMinerals, ShipManager.Instance.PlayerShip.TotalGas);
@@ -163,8 +167,15 @@ public class AdventureJourneys
             game.Wait(0.3f);
             var list = game.WaitFor<KitScroll>(scroll => scroll.Owner.Parent?.Name == "Inventory");
             Assert.True(list.Range.Y > 0);
-            var member = ShipManager.Instance.PlayerShip.Characters.First(m => m.RoomId != 0);
+            var member = ShipManager.Instance.PlayerShip.Characters.First(m =>
+                m.RoomId != 0 && m.CharacterName != "Lent Out"
+            );
             var from = game.PointOf($"{member.CharacterName} LV:{member.Level}");
+            // A crew member lent to the fleet is not offered.
+            Assert.Contains(ShipManager.Instance.PlayerShip.Characters, member => member.CharacterName == "Lent Out");
+            var offered = list.Content.GetComponentsInChildren<Label>(includeInactive: true).Select(l => l.PlainText);
+            Assert.DoesNotContain(offered, text => text.Contains("Lent Out"));
+            Assert.Contains(offered, text => text.Contains(member.CharacterName));
             game.Drag(from, from + new Vector2(0, 80));
             Assert.NotEqual(0, list.Offset.Y);
             Assert.True(game.Sees("SELECT CREW TO START"));

@@ -110,8 +110,9 @@ public sealed partial class AdventureSceneController
         startPanel.Hidden(false);
     }
 
-    /// <summary>Crew who stand in a room and are not away.</summary>
-    private static bool CanFight(VnBattleCharacter member) => member.RoomId != 0 && member.IsAvailable;
+    /// <summary>Crew who stand in a room and are not away; the player's own crew lent to the fleet stay behind.</summary>
+    private static bool CanFight(VnBattleCharacter member) =>
+        member.RoomId != 0 && member.IsAvailable && !member.IsOwnCrewDonatedToFleet;
 
     private static VnBattleCharacter? MakeEnemy(AdventureEnemy enemy)
     {
