@@ -126,7 +126,8 @@ public sealed partial class SellItemMenuPanel : MenuPanel
             + "/"
             + itemForSale.QuantityAvailable;
         salePriceText.Text = salePrice.ToInvariantString();
-        confirmButton.Interactable = saleQuantity > 0;
+        // The market takes no listing given away for nothing.
+        confirmButton.Interactable = saleQuantity > 0 && salePrice >= 1;
     }
 
     public void UpdateSaleQuantity() => UpdateSaleQuantity(true);
