@@ -40,6 +40,41 @@ internal sealed class FrameBenchmark(Driver game, SKCanvas canvas)
             Console.WriteLine($"frame p99 ms: {Math.Max(friends.P99, inbox.P99):F1}");
         });
 
+    /// <summary>The theme event's task page on the event's last day, its list of days left undone scrolled.</summary>
+    [Benchmark("themetasks")]
+    public static void RunThemeTasks() =>
+        Measure(benchmark =>
+        {
+            var tasks = benchmark.RecordThemeTasks();
+            Console.WriteLine($"frame p99 ms: {tasks.P99:F1}");
+        });
+
+    private FrameRecorder RecordThemeTasks()
+    {
+        game.LaunchToShip(LargestShip.Build);
+        var (_, end) = ActivityCatalog.Of(game.Server.Content).Theme.Window.At(ServerClock.Now)!.Value;
+        game.Clock.Advance(end.AddHours(-2) - ServerClock.Now);
+        game.Click("感染危机");
+        var hub = game.WaitFor<ThemeAllPanel>();
+        game.WaitUntil(() => hub._lastTimePanel is not null && !game.Sees("Please wait"));
+        game.Click(hub.titleTabButtons[1]);
+        game.WaitUntil(() => hub._lastTimePanel == hub._themeTaskPanel && !game.Sees("Please wait"));
+        game.Click("找回任务");
+        var page = hub._themeTaskPanel.GetComponent<ThemeTaskPanel>()!;
+        var rows = page.expiredTaskContainer.GetComponentsInChildren<ThemeTaskItem>().ToList();
+        new FrameRecorder(game, canvas).Record(1);
+        game.MoveTo(page.expiredTaskPanel.ScreenRect().Center);
+        var (scrolled, frames) = (new FrameRecorder(game, canvas), 0);
+        scrolled.RecordWhile(() =>
+        {
+            InputFeed.Wheel(new(0, frames / game.FramesPerSecond % 2 == 0 ? -1 : 1));
+            return ++frames <= InventorySeconds * game.FramesPerSecond;
+        });
+        game.Screenshot("theme-tasks");
+        scrolled.Print($"theme task page of {rows.Count} rows, scrolled");
+        return scrolled;
+    }
+
     private static void Measure(Action<FrameBenchmark> play)
     {
         var folder = Directory.CreateTempSubdirectory("vantor-frame-");
