@@ -90,7 +90,13 @@ public class LadderJourneys
             game.WaitFor("Replay");
             game.Wait(1);
             game.Screenshot("starlog");
+            // A replay's preview offers none of the fleet starbase's buttons, even while the battle is on its way.
+            game.Network.Delay("GetBattle");
             game.Click("Replay");
+            game.WaitUntil(() => Scenes.ActiveName == "InspectScene");
+            game.Wait(1);
+            Assert.False(game.CanClick("StarbaseDonate") || game.CanClick("Edit"));
+            game.Network.Mend();
             game.Click("GO!");
             game.WaitForBattle();
             Assert.Equal(

@@ -143,4 +143,33 @@ public sealed class DailyStoreJourneys
             Assert.Equal((65, 65), (UserManager.Ravuvez, game.OnServer(player => player.User.Credits)));
         });
     }
+
+    [Fact]
+    public void ABuyAllWhoseStocksRefreshIsRefusedStillCountsTheSale()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(minerals: 0, gas: 0, ravuvez: 500));
+            game.Click("商城");
+            var store = game.WaitFor<RavuVezStorePanel>();
+            game.WaitFor("剩余3个");
+
+            // The sale goes through, but the refresh of the stocks after it is refused.
+            game.Tolerate("GetCurrentResources");
+            game.Network.Refuse("GetCurrentResources", "The server says no.");
+            game.Click("一键购买");
+            game.WaitFor("是否使用一键购买，本次购买共有 14 件商品共花费 415 Ravuvez?");
+            game.Click("Yes");
+            game.WaitUntil(() => Cell(store, "矿石补给")._starBoxStoreItem!.Remain == "0");
+            game.Wait(1);
+            var ship = ShipManager.Instance.PlayerShip;
+            Assert.Equal(
+                game.OnServer(player => (player.User.Credits, player.Ship.TotalMinerals, player.Ship.TotalGas)),
+                (UserManager.Ravuvez, ship.TotalMinerals, ship.TotalGas)
+            );
+            Assert.Equal(85, UserManager.Ravuvez);
+            game.Network.Mend();
+        });
+    }
 }

@@ -266,6 +266,31 @@ public sealed class ActivityManager : SingletonManager<ActivityManager>
 
     public void OpenDysonSpherePanel() => RequestDysonSphereData(arrived => OpenOnArrival(arrived, DysonSpherePanel));
 
+    /// <summary>
+    /// Counts a sale that the server answered with the store's new state: each good whose stock fell was bought that
+    /// many times, at its price and for its rewards, as the server charged and credited them. Rewards other than
+    /// minerals, gas and ravuvez come by letter. Call it before the new state is applied.
+    /// </summary>
+    public void CountRavuVezStoreSale(RavuVezStoreInfo sbsInfo)
+    {
+        foreach (var (id, entry) in sbsInfo.Msg ?? [])
+        {
+            if (GetstarBoxStoreItemById(id) is not { } item)
+                continue;
+            var sold = SafeParse.IntOrZero(item.Remain) - SafeParse.IntOrZero(entry.Remain);
+            if (sold <= 0)
+                continue;
+            Stocks.Charge(
+                new VnResourceGroup(
+                    CurrencyType.Ravuvez,
+                    int.CreateSaturating((long)SafeParse.IntOrZero(item.Price) * sold)
+                )
+            );
+            foreach (var reward in item.Rewards.Where(reward => reward.quantity > 0))
+                Stocks.Credit(reward.resourceType, int.CreateSaturating((long)reward.quantity * sold));
+        }
+    }
+
     /// <summary>Applies the daily store's state: what is left of each item, and which are on offer.</summary>
     public void UpdateRavuVezStoreItemInfoData(RavuVezStoreInfo sbsInfo)
     {

@@ -32,11 +32,12 @@ public sealed partial class InspectUI
     private SceneObject StarbasePanels() =>
         Overlay(
             Row(
-                    Button(out editButton, "Edit", EditButtonClicked).Cyan().Size(ButtonWidth, ButtonHeight),
+                    Button(out editButton, "Edit", EditButtonClicked).Cyan().Size(ButtonWidth, ButtonHeight).Hidden(),
                     Button(out donateButton, "Donate", DonateButtonClicked)
                         .Primary()
                         .Size(ButtonWidth, ButtonHeight)
                         .Named("StarbaseDonate")
+                        .Hidden()
                 )
                 .Gap(Theme.Gap)
                 .Anchor(Alignment.BottomRight, Theme.Margin, Theme.Margin),

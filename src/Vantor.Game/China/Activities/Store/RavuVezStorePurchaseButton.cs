@@ -208,6 +208,9 @@ public sealed class RavuVezStorePurchaseButton : StoreButtonGeneric
         {
             var info = VnJsonObject.Create<RavuVezStoreInfo>(serverPurchase.message);
             VnsDebug.Log("Daily store purchase: " + serverPurchase.message);
+            // The sale is counted here too, so that a refresh that gets no answer leaves no stock behind.
+            if (info is not null)
+                Manager.CountRavuVezStoreSale(info);
             ShipManager.Instance.GetCurrentResources(ResourcesUpdated);
             if (info is not null)
                 Manager.UpdateRavuVezStoreItemInfoData(info);

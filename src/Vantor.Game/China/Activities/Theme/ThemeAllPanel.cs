@@ -261,6 +261,7 @@ public sealed partial class ThemeAllPanel : MenuPanel
         {
             if (VnJsonObject.Create<RavuVezStoreInfo>(serverPurchase.message) is { } info)
             {
+                Manager.CountRavuVezStoreSale(info);
                 ShipManager.Instance.GetCurrentResources(ResourcesUpdated);
                 Manager.UpdateRavuVezStoreItemInfoData(info);
             }
