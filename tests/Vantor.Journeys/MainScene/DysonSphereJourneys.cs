@@ -155,6 +155,7 @@ public sealed class DysonSphereJourneys
             Assert.True(game.Sees("确定"));
             Assert.False(game.Sees("Oops"));
             Assert.Equal(0, game.OnServer(player => SphereRound(player).LuckyElements));
+            Assert.True(ConfirmFitsTheGallery(game.WaitFor<DysonSphereItemOptionsPanel>()));
             game.Look("gallery-small");
             game.Network.Mend();
             game.Click("Confirm element");
@@ -265,7 +266,23 @@ public sealed class DysonSphereJourneys
                 game.OnServer(player => SphereRound(player).Claimed.Where(c => c.StartsWith("getback:")).ToList())
             );
             Assert.True(Rows(view.expiredTaskContainer).Last().retrieveButton.Owner.ActiveInHierarchy);
+
+            game.Resize(1920, 1080);
+            game.Look("missed-large");
+            game.Click("Tab 3001");
+            game.WaitFor("选择道具");
+            game.Look("choice-large");
+            game.Click("Element 1");
+            game.WaitFor("1/15");
+            Assert.True(ConfirmFitsTheGallery(game.WaitFor<DysonSphereItemOptionsPanel>()));
+            game.Look("gallery-large");
         });
+    }
+
+    private static bool ConfirmFitsTheGallery(DysonSphereItemOptionsPanel gallery)
+    {
+        var (button, card) = (gallery.m_confirmationBtn.Owner.ScreenRect(), gallery.Owner.ScreenRect());
+        return button.X >= card.X && button.Y >= card.Y && button.XMax <= card.XMax && button.YMax <= card.YMax;
     }
 
     private static List<DysonSphereTaskItem> Rows(SceneObject container) =>

@@ -50,7 +50,7 @@ public sealed class DysonSphereItemOptionsPanel : Component
             Row().Gap(4).CaptureObject(out panel.m_TitleButtonTrans).Center(),
             Row(
                     IconButton(Glyph.Left, panel.PageLeft).Named("Page left"),
-                    Picture(out panel.bgImage, 240, 150).Named("Gallery page"),
+                    Picture(out panel.bgImage, 192, 120).Named("Gallery page"),
                     IconButton(Glyph.Right, panel.PageRight).Named("Page right")
                 )
                 .Gap(6)
