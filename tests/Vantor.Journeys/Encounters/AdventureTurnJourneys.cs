@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vantor.LocalServer;
 
 namespace Vantor.Journeys;
@@ -40,6 +41,11 @@ public class AdventureTurnJourneys
             game.Grab(label.ScreenRect().Center, HoldSeconds);
             game.Screenshot("held");
             Assert.True(game.Sees($"HP: {first.MaxHp / 100:0.##}/{first.MaxHp / 100:0.#}"));
+            // Before the fight the profile lists every stat, the speed and the ability.
+            var stats = first.currentStats;
+            Assert.True(game.Sees($"ATK: {stats.ATK.ToString(CultureInfo.InvariantCulture)}"));
+            Assert.True(game.Sees($"WPN: {stats.WPN.ToString(CultureInfo.InvariantCulture)}"));
+            Assert.True(game.Sees("SPD: ") && game.Sees("Ability: "));
             game.Release();
             // A hold is no tap: the crew member stays in the list.
             Assert.True(game.Sees("SELECT CREW TO START"));
@@ -58,7 +64,9 @@ public class AdventureTurnJourneys
             // Held down, the boss before the scan shows nothing but question marks.
             var boss = Scenes.AllObjects().First(node => node.GetComponent<Label>()?.Text == "BOSS ??");
             game.Grab(boss.ScreenRect().Center, HoldSeconds);
-            Assert.True(game.Sees("HP: ???"));
+            Assert.True(game.Sees("HP: ???") && game.Sees("ATK: ???") && game.Sees("??"));
+            Assert.False(game.Sees("Ability: "));
+            game.Screenshot("boss-held");
             game.Release();
 
             // The scan shows the boss for two ravuvez, on both sides.

@@ -59,6 +59,7 @@ public sealed partial class AdventureSceneController
         enemyStatsPanel.UpdatePanel(null, null, false);
         HidePlayerCrewInfo();
         HideEnemyCrewInfo();
+        DestroyCrewProfilePanels();
         SoundManager.Instance.PlayMusic("Battle");
         var commands = AdventureFight.ManualCommandsString(placed.Select(view => view.Record.CharacterId));
         if (Battles.currentBattle is { } battle)

@@ -122,6 +122,11 @@ public sealed partial class AdventureSceneController
 
     private void ShowPlayerCrewInfo(FighterView view)
     {
+        if (fight is null && playerCrewProfilePanel.Exists())
+        {
+            playerCrewProfilePanel.Show(view.Fighter, view.Record, revealed: true, battleStarted: false);
+            return;
+        }
         friendlyStatsPanel.UpdatePanel(view.Fighter, view.Record, fight is not null);
         friendlyStatsPanel.Owner.Hidden(false);
     }
@@ -129,6 +134,11 @@ public sealed partial class AdventureSceneController
     /// <summary>A boss not yet scanned shows only question marks.</summary>
     private void ShowEnemyCrewInfo(FighterView view)
     {
+        if (fight is null && enemyCrewProfilePanel.Exists())
+        {
+            enemyCrewProfilePanel.Show(view.Fighter, view.Record, view.Revealed, battleStarted: false);
+            return;
+        }
         if (view.Revealed)
             enemyStatsPanel.UpdatePanel(view.Fighter, view.Record, fight is not null);
         else
@@ -136,9 +146,28 @@ public sealed partial class AdventureSceneController
         enemyStatsPanel.Owner.Hidden(false);
     }
 
-    public void HidePlayerCrewInfo() => friendlyStatsPanel.Deactivate();
+    public void HidePlayerCrewInfo()
+    {
+        if (fight is null && playerCrewProfilePanel.Exists())
+            playerCrewProfilePanel.Clear();
+        else
+            friendlyStatsPanel.Deactivate();
+    }
 
-    public void HideEnemyCrewInfo() => enemyStatsPanel.Deactivate();
+    public void HideEnemyCrewInfo()
+    {
+        if (fight is null && enemyCrewProfilePanel.Exists())
+            enemyCrewProfilePanel.Clear();
+        else
+            enemyStatsPanel.Deactivate();
+    }
+
+    /// <summary>From the start of the fight the stats panels show the crew.</summary>
+    private void DestroyCrewProfilePanels()
+    {
+        playerCrewProfilePanel.Owner.Destroy();
+        enemyCrewProfilePanel.Owner.Destroy();
+    }
 
     /// <summary>The player's own figure shows at its turn, unless another of theirs is held down.</summary>
     private void ShowTurnInfo(FighterView actor)

@@ -7,6 +7,7 @@ public sealed partial class AdventureSceneController
     // Between the two sides, clear of the figures of the first lane.
     private const float StatsPanelOffset = 62;
     private const float InventoryHeight = 120;
+    private const float ProfilePanelOffset = CrewMiniProfilePanel.Width / 2 + 4;
 
     private readonly SceneObject[] crewSlots = new SceneObject[Lines];
     private readonly SceneObject[] enemySlots = new SceneObject[Lines];
@@ -28,6 +29,10 @@ public sealed partial class AdventureSceneController
     private VictoryPanel victoryPanel = null!;
     private DefeatPanel defeatPanel = null!;
     private StoryTeller teller = null!;
+
+    // Only before the fight; the stats panels take over once it starts.
+    private CrewMiniProfilePanel playerCrewProfilePanel = null!,
+        enemyCrewProfilePanel = null!;
     private AdventureStatsPanel friendlyStatsPanel = null!,
         enemyStatsPanel = null!;
     private SceneObject scanEffect = null!;
@@ -59,6 +64,18 @@ public sealed partial class AdventureSceneController
                 .Capture(out enemyStatsPanel)
                 .Anchor(Alignment.Top, StatsPanelOffset, 34)
                 .Named("EnemyStatsPanel")
+                .Hidden(),
+            Templates
+                .Create<CrewMiniProfilePanel>()
+                .Capture(out playerCrewProfilePanel)
+                .Anchor(Alignment.Top, -ProfilePanelOffset, 34)
+                .Named("PlayerCrewProfilePanel")
+                .Hidden(),
+            Templates
+                .Create<CrewMiniProfilePanel>()
+                .Capture(out enemyCrewProfilePanel)
+                .Anchor(Alignment.Top, ProfilePanelOffset, 34)
+                .Named("EnemyCrewProfilePanel")
                 .Hidden(),
             AbilityScreen(),
             Block(Theme.Cyan.WithAlpha(0.35f), 0)
