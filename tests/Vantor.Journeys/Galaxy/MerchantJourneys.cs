@@ -113,6 +113,17 @@ public class MerchantJourneys
             game.WaitFor("Refreshing", 60);
             game.WaitUntil(() => OfferState(0) == "", 60);
             game.Look("restocked");
+
+            // Once the ship sets off for another star, the stall says it is too far away and sends nothing.
+            var home = game.OnServer(player => player.Ship.DestinationStarSystemId == Home ? TinkersRest : Home);
+            var sent = false;
+            GalaxyManager.Instance.GoToSystem(home, _ => sent = true);
+            game.WaitUntil(() => sent && Ship.IsTraveling);
+            var purchases = game.Network.Count("PurchaseFromMarker");
+            BuyOffer(game, 1);
+            game.WaitFor("You are too far away");
+            game.Click("OK");
+            Assert.Equal(purchases, game.Network.Count("PurchaseFromMarker"));
         });
     }
 

@@ -83,6 +83,8 @@ public sealed partial class GalaxyMerchantMenuPanel : MenuPanel
     public void PurchaseItem(int starSystemMarkerId, int index)
     {
         var marker = Marker;
+        if (!IsWithinReach(marker))
+            return;
         var (reward, cost) = (marker.Rewards[index], marker.Costs.ElementAtOrDefault(index) ?? new());
         AlertController.ShowOptionPanel(
             "Purchase Item".Translate(),
@@ -109,6 +111,8 @@ public sealed partial class GalaxyMerchantMenuPanel : MenuPanel
             AlertController.ShowAlert("Oops".Translate(), refused.Message, isError: true);
             return;
         }
+        if (markerShipEntity is null || !IsWithinReach(Marker))
+            return;
         purchaseGroup.Interactable = false;
         var (reward, cost) = (currentPurchaseReward, currentPurchaseCost);
         GalaxyManager.Instance.PurchaseFromMarker(
@@ -211,6 +215,23 @@ public sealed partial class GalaxyMerchantMenuPanel : MenuPanel
 
     private static string Hex(Color color) =>
         $"{(int)(color.R * 255):X2}{(int)(color.G * 255):X2}{(int)(color.B * 255):X2}{(int)(color.A * 255):X2}";
+
+    /// <summary>
+    /// A merchant trades only with a ship at its star, or at the star it rests at before it sails on; a ship that has
+    /// set off is told so.
+    /// </summary>
+    private static bool IsWithinReach(VnSystemMarker marker)
+    {
+        var isResting = marker.MarkerType == MarkerType.MerchantShip && marker.TravelStartDate > ServerClock.Now;
+        if (Ship.IsAt(marker.NextStarSystemId) || (isResting && Ship.IsAt(marker.OriginStarSystemId)))
+            return true;
+        AlertController.ShowAlert(
+            "You are too far away".Translate(),
+            "You must travel to this star system before you can trade here.".Translate(),
+            isError: true
+        );
+        return false;
+    }
 
     // The stores' item designs carry no count of their own: what a store holds at most is the ship's capacity.
     private static bool IsStoreFull(VnResourceGroup reward) =>
