@@ -182,11 +182,17 @@ public class AdventureJourneys
             game.Screenshot("dragged-640");
             game.Resize(1280, 720);
             game.Wait(0.3f);
+            // Leaving may be asked for while the result is still on its way; it then waits for the answer.
+            game.Network.Delay("FinaliseBattle");
             game.Click("Surrender");
             game.WaitFor("ALL CREW ARE KIA, LETS REGROUP AND TRY AGAIN!");
             game.WaitUntil(() => game.CanClick("GameOverButton"));
             game.Screenshot("surrendered");
             game.Click("GameOverButton");
+            game.WaitFor("Syncing Data...");
+            game.Wait(0.5f);
+            Assert.Equal("AdventureScene", Scenes.ActiveName);
+            game.Network.Mend();
             game.WaitForScene("MainScene", seconds: 60);
             Assert.Equal(stocks, game.OnServer(player => (player.Ship.TotalMinerals, player.Ship.TotalGas)));
         });

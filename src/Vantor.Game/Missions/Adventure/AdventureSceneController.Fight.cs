@@ -440,15 +440,16 @@ public sealed partial class AdventureSceneController
 
     private void Finalise(OutcomeType outcome, string commands, string result)
     {
-        syncText.Hidden(false);
-        if (Battles.currentBattle is not { } battle)
+        if (Battles.currentBattle is { } battle)
         {
-            EnableGameOver();
-            return;
+            finalizing = true;
+            syncText.Hidden(endTapped);
+            battle.OutcomeType = outcome;
+            battle.BattleEndFrame = Math.Max(1, fight?.Frame ?? 1);
+            Battles.FinaliseBattle(battle, 0, commands, result, evaluateBattleReport: false, new(Owner, Finalised));
         }
-        battle.OutcomeType = outcome;
-        battle.BattleEndFrame = Math.Max(1, fight?.Frame ?? 1);
-        Battles.FinaliseBattle(battle, 0, commands, result, evaluateBattleReport: false, new(Owner, Finalised));
+        // The player may ask to leave at once; leaving still waits for the result.
+        gameOverButton.Hidden(false);
     }
 
     private void Finalised(string message, bool success, ErrorCode errorCode, string source)
@@ -456,6 +457,7 @@ public sealed partial class AdventureSceneController
         if (!success)
         {
             // What the server holds is no longer known, so the game loads afresh.
+            AlertController.ToggleTransitionScreen(false);
             AlertController.ShowError(message, () => GoToScene(nameof(GameController.GameSceneName.LoadingScene)));
             return;
         }
@@ -472,22 +474,34 @@ public sealed partial class AdventureSceneController
         new PlayerRedownload(Owner, SyncEnd, withUser: true).Start();
     }
 
-    /// <summary>The server has the result, or the data is fresh: the player may go on.</summary>
-    private void SyncEnd() => EnableGameOver();
-
-    private void EnableGameOver()
+    /// <summary>The server has the result, or the data is fresh: a player who asked to leave now goes.</summary>
+    private void SyncEnd()
     {
+        finalizing = false;
         syncText.Hidden();
-        gameOverButton.Hidden(false);
+        if (endTapped)
+            EndPhase();
     }
 
     private void GameOverClicked()
     {
         gameOverButton.Hidden();
+        endTapped = true;
+        AlertController.ToggleTransitionScreen(true, null, "Syncing Data...".Translate());
+        if (!finalizing)
+            EndPhase();
+    }
+
+    /// <summary>Once the result is sent and the player asked to leave: the end texts of a won mission, else the ship.</summary>
+    private void EndPhase()
+    {
+        if (!endTapped || finalizing)
+            return;
+        AlertController.ToggleTransitionScreen(false);
         victoryPanel.Hidden();
         defeatPanel.Hidden();
         var texts = Battles.missionEvent?.EndDescriptionTexts ?? [];
-        if (fight?.Outcome == AdventureOutcome.Victory && texts.Count > 0)
+        if (Battles.currentBattle is { OutcomeType: OutcomeType.AttackerWon } && texts.Count > 0)
         {
             teller.Finished = ReturnToMainScene;
             teller.Hidden(false);

@@ -28,6 +28,10 @@ public sealed partial class AdventureSceneController
     private AdventureFight? fight;
     private VnShip? playerShip;
     private bool changingScenes;
+
+    // The end phase: the result is being sent, and the player has asked to leave.
+    private bool finalizing,
+        endTapped;
     private bool targeting;
     private bool busy;
     private FighterView? bossPreview;
