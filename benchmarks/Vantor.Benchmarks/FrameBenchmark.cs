@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json.Nodes;
 using SkiaSharp;
 using Vantor.Journeys;
 using Vantor.LocalServer;
@@ -24,6 +25,7 @@ internal sealed class FrameBenchmark(Driver game, SKCanvas canvas)
     private const int Friends = 500;
     private const int Letters = 200;
     private const int ChatListSeconds = 10;
+    private const int ThemeTasksADay = 60;
 
     private readonly int rivalId = game.Server.Seed("rival", "rival's token", LargestShip.Build);
 
@@ -40,7 +42,7 @@ internal sealed class FrameBenchmark(Driver game, SKCanvas canvas)
             Console.WriteLine($"frame p99 ms: {Math.Max(friends.P99, inbox.P99):F1}");
         });
 
-    /// <summary>The theme event's task page on the event's last day, its list of days left undone scrolled.</summary>
+    /// <summary>The theme event's task page on the event's last day, the day's tasks made many and scrolled.</summary>
     [Benchmark("themetasks")]
     public static void RunThemeTasks() =>
         Measure(benchmark =>
@@ -52,18 +54,27 @@ internal sealed class FrameBenchmark(Driver game, SKCanvas canvas)
     private FrameRecorder RecordThemeTasks()
     {
         game.LaunchToShip(LargestShip.Build);
-        var (_, end) = ActivityCatalog.Of(game.Server.Content).Theme.Window.At(ServerClock.Now)!.Value;
+        var catalog = ActivityCatalog.Of(game.Server.Content);
+        var (_, end) = catalog.Theme.Window.At(ServerClock.Now)!.Value;
         game.Clock.Advance(end.AddHours(-2) - ServerClock.Now);
+        // The content has a few tasks a day: this server gives each of today's many twins, in its design and its state.
+        var today = ActivityDocuments
+            .ThemeTaskList(catalog, ServerClock.Now)
+            .Where(task => task.Row.Int("TaskType") == ThemeTaskDesign.Daily && task.From <= ServerClock.Now)
+            .Where(task => ServerClock.Now < task.To)
+            .Select(task => task.Id)
+            .ToList();
+        game.Network.Rewrite("themetask-getdesigns", answer => WithTwins(answer, today, "Data"));
+        game.Network.Rewrite("themetask-getinfo", answer => WithTwins(answer, today, "Msg", "status"));
         game.Click("感染危机");
         var hub = game.WaitFor<ThemeAllPanel>();
         game.WaitUntil(() => hub._lastTimePanel is not null && !game.Sees("Please wait"));
         game.Click(hub.titleTabButtons[1]);
         game.WaitUntil(() => hub._lastTimePanel == hub._themeTaskPanel && !game.Sees("Please wait"));
-        game.Click("找回任务");
         var page = hub._themeTaskPanel.GetComponent<ThemeTaskPanel>()!;
-        var rows = page.expiredTaskContainer.GetComponentsInChildren<ThemeTaskItem>().ToList();
+        var rows = page.dailyTaskContainer.GetComponentsInChildren<ThemeTaskItem>().ToList();
         new FrameRecorder(game, canvas).Record(1);
-        game.MoveTo(page.expiredTaskPanel.ScreenRect().Center);
+        game.MoveTo(page.dailyTaskPanel.ScreenRect().Center);
         var (scrolled, frames) = (new FrameRecorder(game, canvas), 0);
         scrolled.RecordWhile(() =>
         {
@@ -73,6 +84,24 @@ internal sealed class FrameBenchmark(Driver game, SKCanvas canvas)
         game.Screenshot("theme-tasks");
         scrolled.Print($"theme task page of {rows.Count} rows, scrolled");
         return scrolled;
+    }
+
+    /// <summary>Adds twins of the given tasks, under new ids, to the map at the path, until the day has its share.</summary>
+    private static string WithTwins(string answer, IReadOnlyList<string> ids, params string[] path)
+    {
+        var root = JsonNode.Parse(answer)!;
+        var map = path.Aggregate(root, (node, key) => node[key]!).AsObject();
+        for (var twin = 1; ids.Count * (twin + 1) <= ThemeTasksADay; twin++)
+        {
+            foreach (var id in ids)
+            {
+                var copy = map[id]!.DeepClone().AsObject();
+                var twinId = $"{id}{twin:D2}";
+                copy["ThemeTaskDesignID"] = twinId;
+                map[twinId] = copy;
+            }
+        }
+        return root.ToJsonString();
     }
 
     private static void Measure(Action<FrameBenchmark> play)
