@@ -249,6 +249,18 @@ public sealed class DysonSphereJourneys
             );
             game.Look("tasks-done-first");
 
+            // A collect whose answer still reads "1" leaves the row and its collect button.
+            game.Network.Rewrite(
+                "DysonSphereTask-Reward.php",
+                reply => reply.Replace("\"state\":\"2\"", "\"state\":\"1\"")
+            );
+            var first = Rows(view.dailyTaskContainer)[0];
+            game.Click(first.collectButton);
+            game.WaitUntil(() => !game.Sees("Please wait"));
+            Assert.True(first.Owner.Exists() && first.collectButton.Owner.ActiveInHierarchy);
+            Assert.Equal("1", first._taskData!.state);
+            game.Network.Mend();
+
             // Exactly the price is enough for the first retrieval; then too few ravuvez send nothing.
             game.Click("Missed tasks");
             game.Click(Rows(view.expiredTaskContainer).First().retrieveButton);
