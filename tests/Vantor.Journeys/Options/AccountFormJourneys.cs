@@ -34,6 +34,15 @@ public class AccountFormJourneys
             Assert.Equal(0, game.Network.Count("RegisterUser4"));
             game.Look("refused");
 
+            // The same refusal again is seen: its reason swells for a moment.
+            var reason = panel
+                .Owner.GetComponentsInChildren<Label>()
+                .Single(label => label.Text == Refusals[^1].Problem)
+                .Owner;
+            game.Wait(1);
+            game.Click(panel.Owner.GetComponentsInChildren<KitButton>().Last(button => button.Text == "Register"));
+            game.WaitUntil(() => reason.LocalScale.X > 1.01f, 1, "the reason swelling");
+
             Fill(game, Address, "hunter2");
             game.Press(KeyCode.Return);
             game.WaitFor("Registration Complete");

@@ -13,7 +13,7 @@ internal static partial class Proofreader
         foreach (var label in Driver.VisibleLabels())
         {
             var text = label.Icons.Aggregate(label.PlainText, (rest, icon) => rest.Replace(icon.Marker, ""));
-            if (typed.Any(phrase => phrase.Length > 6 && text.Contains(phrase[..3])))
+            if (typed.Any(phrase => phrase.Length > 6 && text.Contains(phrase[..3])) || IsPasswordShown(label))
                 continue;
             if (RawText().Match(FailedRequest().Replace(text, "")) is { Success: true } raw)
                 findings.Add($"Raw \"{raw.Value}\" in {Targets.PlaceOf(label.Owner)}", text);
@@ -23,6 +23,11 @@ internal static partial class Proofreader
                 findings.Add($"Cut or spilling in {Targets.PlaceOf(label.Owner)}", $"\"{text}\" in {label.Owner.Size}");
         }
     }
+
+    // A password field shows the player's own words as dots, which may be as long as the player likes.
+    private static bool IsPasswordShown(Label label) =>
+        label.Owner.GetComponentInParent<TextField>() is { Content: TextFieldContent.Password } field
+        && field.Label == label;
 
     // A rectangle without width is an anchor point, and sets no limit.
     private static bool Spills(Label label) =>

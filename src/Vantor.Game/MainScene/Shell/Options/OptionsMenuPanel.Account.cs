@@ -51,17 +51,17 @@ public sealed partial class OptionsMenuPanel
         ClearErrors();
         if (!TestEmail.IsEmail(email))
         {
-            optionsRegisterLoginMenuEmailErrorText.Text = Retry("Invalid e-mail address.");
+            Refuse(optionsRegisterLoginMenuEmailErrorText, Retry("Invalid e-mail address."));
             return;
         }
         if (string.Equals(email, User.Email, StringComparison.OrdinalIgnoreCase))
         {
-            optionsRegisterLoginMenuEmailErrorText.Text = "You are already logged in to this account!".Translate();
+            Refuse(optionsRegisterLoginMenuEmailErrorText, "You are already logged in to this account!".Translate());
             return;
         }
         if (!loginMenuOpen && password.Length < ShortestPassword)
         {
-            optionsRegisterLoginMenuPasswordErrorText.Text = Retry("Invalid password.");
+            Refuse(optionsRegisterLoginMenuPasswordErrorText, Retry("Invalid password."));
             return;
         }
         ClearErrors();
@@ -94,6 +94,13 @@ public sealed partial class OptionsMenuPanel
         optionsRegisterLoginMenuPasswordTextField.Text = "";
         ClearErrors();
         loginMenuOpen = login;
+    }
+
+    /// <summary>Shows why the form was not sent; the same reason given again swells, so that the click is seen.</summary>
+    private static void Refuse(Label error, string reason)
+    {
+        error.Text = reason;
+        error.Owner.Pulse(1.1f);
     }
 
     private void ClearErrors() =>
