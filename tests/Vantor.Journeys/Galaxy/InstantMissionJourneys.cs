@@ -1,3 +1,4 @@
+using System.Xml.Linq;
 using Vantor.LocalServer;
 
 namespace Vantor.Journeys;
@@ -156,6 +157,31 @@ public class InstantMissionJourneys
             Assert.False(game.Sees("Please wait..."));
             Assert.Equal((minerals, gas), (Ship.TotalMinerals, Ship.TotalGas));
             AssertSameOnBothSides(game);
+        });
+
+    [Fact]
+    public void ACriticalAnswerToAChoiceLoadsTheGameAfresh() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3).WithStocks(3000, 2000, 50).PlaceAt(TinkersRest));
+            game.Network.Answer(
+                "SelectInstantMission",
+                new XElement(
+                    "SelectInstantMission",
+                    new XAttribute("errorMessage", "The mission is out of step."),
+                    new XAttribute("errorCode", (int)ErrorCode.CriticalError)
+                ).ToString()
+            );
+            Open(game);
+            var logins = game.Network.Count("UserLogin");
+            game.Click(Gain[Choose(game, Gain)]);
+            game.WaitFor("The mission is out of step.", 20);
+            game.Network.Mend();
+            game.Click("OK");
+            // The game loads again from the start, and comes back to the ship.
+            game.WaitUntil(() => game.Network.Count("UserLogin") > logins, 60);
+            game.WaitForScene("MainScene", seconds: 60);
+            Assert.Null(MenuPanelController.GetOpenMenuPanelOfType<InstantMissionPanel>());
         });
 
     private static void Open(Driver game)
