@@ -184,6 +184,29 @@ public class InstantMissionJourneys
             Assert.Null(MenuPanelController.GetOpenMenuPanelOfType<InstantMissionPanel>());
         });
 
+    [Fact]
+    public void AMemberGainsTheBonusHalfAndBothSidesAgree() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.FullyBuilt(3).WithStocks(3000, 2000, 50).PlaceAt(TinkersRest);
+                player.User.VipExpiryDate = player.Store.Now.AddDays(30);
+            });
+            Assert.True(UserManager.Instance.user.IsVIP);
+            Open(game);
+            var (minerals, gas) = (Ship.TotalMinerals, Ship.TotalGas);
+            var turn = Choose(game, Gain);
+            game.Click(Gain[turn]);
+            Finish(game);
+            game.WaitFor("You Gained:");
+            game.Look("gained-vip");
+            game.Click("OK");
+            game.WaitUntil(() => MenuPanelController.GetOpenMenuPanelOfType<InstantMissionPanel>() is null);
+            Assert.True((Ship.TotalMinerals, Ship.TotalGas) != (minerals, gas));
+            AssertSameOnBothSides(game);
+        });
+
     private static void Open(Driver game)
     {
         game.OpenGalaxy();
