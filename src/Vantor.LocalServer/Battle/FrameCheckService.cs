@@ -46,19 +46,22 @@ public sealed class FrameChecks
             foreach (var idle in replays.Where(entry => now - entry.Value.LastUsed > IdleLimit).ToList())
                 replays.Remove(idle.Key);
 
-            var commands = server.Transact(store => store.Find<BattleRecord>(battleId)?.Battle.Commands);
-            if (commands is null)
-                return null;
-            if (
-                !replays.TryGetValue(battleId, out var replay)
-                || replay.Commands != commands
-                || replay.Battle.currentFrame > frame + 1
-            )
+            // Reading the saved text alone spares each frame the parsing and rewriting of the whole record.
+            var started = server.Transact(store =>
             {
-                if (Start(server, battleId) is not { } started)
+                if (store.SavedText<BattleRecord>(battleId) is not { } saved)
                     return null;
-                replays[battleId] = replay = new(started, commands);
-            }
+                if (
+                    replays.TryGetValue(battleId, out var kept)
+                    && kept.Saved == saved
+                    && kept.Battle.currentFrame <= frame + 1
+                )
+                    return kept;
+                return Start(store, server, battleId) is { } battle ? new Replay(battle, saved) : null;
+            });
+            if (started is null)
+                return null;
+            var replay = replays[battleId] = started;
             replay.LastUsed = now;
             while (replay.Battle.CanStep && replay.Battle.currentFrame <= frame)
             {
@@ -69,29 +72,29 @@ public sealed class FrameChecks
         }
     }
 
-    private static BattleSimulation? Start(GameServer server, int battleId) =>
-        server.Transact(store =>
+    private static BattleSimulation? Start(Transaction store, GameServer server, int battleId)
+    {
+        if (
+            store.Find<BattleRecord>(battleId)
+            is not { Battle.AttackingShipXml.Length: > 0, Battle.DefendingShipXml.Length: > 0 } record
+        )
+            return null;
+        try
         {
-            if (
-                store.Find<BattleRecord>(battleId)
-                is not { Battle.AttackingShipXml.Length: > 0, Battle.DefendingShipXml.Length: > 0 } record
-            )
-                return null;
-            try
-            {
-                return BattleReplay.Start(record, server, record.Battle.Commands);
-            }
-            catch (Exception e) when (e is InvalidDataException or System.Xml.XmlException or KeyNotFoundException)
-            {
-                return null;
-            }
-        });
+            return BattleReplay.Start(record, server, record.Battle.Commands);
+        }
+        catch (Exception e) when (e is InvalidDataException or System.Xml.XmlException or KeyNotFoundException)
+        {
+            return null;
+        }
+    }
 
-    private sealed class Replay(BattleSimulation battle, string commands)
+    /// <param name="saved">The battle's record as saved when the replay began: its commands, and all else.</param>
+    private sealed class Replay(BattleSimulation battle, string saved)
     {
         public BattleSimulation Battle { get; } = battle;
 
-        public string Commands { get; } = commands;
+        public string Saved { get; } = saved;
 
         public DateTimeOffset LastUsed { get; set; }
     }

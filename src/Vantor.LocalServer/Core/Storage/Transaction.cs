@@ -48,6 +48,11 @@ public sealed class Transaction
         return document;
     }
 
+    /// <summary>A document's saved text, unread: it changes whenever a saved change does.</summary>
+    internal string? SavedText<T>(int id)
+        where T : Document =>
+        store.Scalar("SELECT json FROM documents WHERE kind = $0 AND id = $1", typeof(T).Name, id) as string;
+
     /// <summary>Finds a document by one of the <see cref="Document.Keys"/> that it had when last saved.</summary>
     public T? FindByKey<T>(string key)
         where T : Document =>
