@@ -66,6 +66,15 @@ public class MissionsMenuJourneys
             game.Look("damaged");
             game.Click("No");
             Assert.NotNull(MenuPanelController.GetOpenMenuPanelOfType<MissionsMenuPanel>());
+            // A wrecked hull is refused outright, and the menu stays.
+            var ship = ShipManager.Instance.PlayerShip;
+            (ship.InitialHP, ship.UpdateDate) = (0, ServerClock.Now);
+            game.Click("Finders Keepers");
+            game.WaitFor("Your ship is in a critical state! Please repair your ship first before going into battle.");
+            game.Look("critical");
+            game.Click("OK");
+            Assert.NotNull(MenuPanelController.GetOpenMenuPanelOfType<MissionsMenuPanel>());
+            Assert.Equal("MainScene", Scenes.ActiveName);
         });
         journey.Play(game =>
         {
