@@ -7,6 +7,9 @@ public sealed partial class AdventureSceneController
     // Between the two sides, clear of the figures of the first lane.
     private const float StatsPanelOffset = 62;
     private const float InventoryHeight = 120;
+
+    // Above "TAP to continue", which shows while the result is still being sent.
+    private const float SyncTextInset = 60;
     private const float ProfilePanelOffset = CrewMiniProfilePanel.Width / 2 + 4;
 
     private readonly SceneObject[] crewSlots = new SceneObject[Lines];
@@ -170,7 +173,7 @@ public sealed partial class AdventureSceneController
     private SceneObject Ending() =>
         Overlay(
                 Block(Theme.Backdrop, 0).Fill(),
-                Heading(out syncText, "Syncing...").Center().Dock(Alignment.Bottom, 100).Hidden(),
+                Heading(out syncText, "Syncing...").Center().Dock(Alignment.Bottom, SyncTextInset).Hidden(),
                 // The tap that leaves lies under the result, so that the victory's own buttons stay in reach.
                 Overlay(
                         Block(Color.Clear).Fill().Named("GameOverButton").OnClick(GameOverClicked),
