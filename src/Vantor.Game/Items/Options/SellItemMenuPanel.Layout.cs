@@ -11,6 +11,8 @@ public sealed partial class SellItemMenuPanel
     private KitButton ravuvezPriceButton = null!;
     private Label salePriceText = null!;
     private KitButton confirmButton = null!;
+    private KitButton lessQuantityButton = null!;
+    private KitButton moreQuantityButton = null!;
     private KitButton priceHistoryButton = null!;
     private Image priceButtonIconImage = null!;
     private ItemSaleHistoryPanel saleHistoryPanel = null!;
@@ -31,7 +33,7 @@ public sealed partial class SellItemMenuPanel
                                         Column(
                                                 Text(out quantityText).Named("SaleQuantity"),
                                                 Row(
-                                                        Button("-", () => AddSaleQuantity(-1))
+                                                        lessQuantityButton = Button("-", () => AddSaleQuantity(-1))
                                                             .Small()
                                                             .Named("LessQuantity"),
                                                         Slider(
@@ -41,11 +43,20 @@ public sealed partial class SellItemMenuPanel
                                                             )
                                                             .Named("QuantitySlider")
                                                             .Grow(),
-                                                        Button("+", () => AddSaleQuantity(1))
+                                                        moreQuantityButton = Button("+", () => AddSaleQuantity(1))
                                                             .Small()
                                                             .Named("MoreQuantity")
                                                     )
                                                     .Gap(4)
+                                                    // Each end's button rests while the slider stands at that end.
+                                                    .AddComponent<StepperEnds>(ends =>
+                                                        (ends.Slider, ends.Fewer, ends.More) = (
+                                                            quantitySlider,
+                                                            lessQuantityButton,
+                                                            moreQuantityButton
+                                                        )
+                                                    )
+                                                    .Owner
                                             )
                                             .Gap(4)
                                             .Grow()
