@@ -332,12 +332,11 @@ public sealed partial class AdventureSceneController
             var (minerals, gas) = (Ship.TotalMinerals, Ship.TotalGas);
             if (battle is not null)
                 CreditVictory(battle, xp, bonus);
-            victoryPanel
-                .Hidden(false)
-                .ShowVictory(
-                    fight.LivingCrew().Select(f => views[f].Record),
-                    fight.FallenCrew.Select(f => views[f].Record)
-                );
+            victoryPanel.Hidden(false).victoryImage.Show("victory");
+            victoryPanel.ShowVictory(
+                fight.LivingCrew().Select(f => views[f].Record),
+                fight.FallenCrew.Select(f => views[f].Record)
+            );
             if (battle is not null)
                 victoryPanel.AnimateVictoryRewards(
                     new(
