@@ -66,6 +66,33 @@ public class ItemPageJourneys
     }
 
     [Fact]
+    public void TheOnlyPieceWornByOneIsNotOfferedToTheNextEvenAtOnce() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player.AtShipLevel(3).WithItem(ItemSubType.EquipmentHead).WithCrew(Rarity.Elite, room: RoomType.Reactor)
+            );
+            game.Click("ItemsButton");
+            Open(game, ItemSubType.EquipmentHead);
+            game.Click("EquipButton");
+            var wear = Scenes
+                .AllObjects()
+                .Select(node => node.GetComponent<KitButton>())
+                .OfType<KitButton>()
+                .Single(button => button.Owner.Name == "WearButton" && button.Owner.ActiveInHierarchy);
+            Assert.True(game.CanClick("Next"));
+            // The next one comes up before the pause after a piece goes on is over.
+            game.FramesPerSecond = 600;
+            game.Click("WearButton");
+            game.Click("Next");
+            game.FramesPerSecond = 60;
+            game.Wait(0.5f);
+            Assert.Equal("Equip", wear.Text);
+            Assert.False(wear.Interactable);
+            game.AgreesWithServer();
+        });
+
+    [Fact]
     public void ANameTagDroppedOnCrewRenamesThem() =>
         Journey.Once(game =>
         {

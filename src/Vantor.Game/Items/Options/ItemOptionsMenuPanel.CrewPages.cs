@@ -40,9 +40,8 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
         var member = validEquipCharacters[CurrentEquipCharacterIndex];
         selectedEquipCharacterEntity = ShowFigure(equipCharacterContainer, member);
         equipCharacterNameText.Text = NameAndLevel(member);
-        var wears = member.IsWearingItem(Item.ItemId);
-        wearButtonText.Text = (wears ? "Remove" : "Equip").Translate();
-        wearButton.Interactable = wears || Item.QuantityAvailable > 0;
+        wearButtonText.Text = (member.IsWearingItem(Item.ItemId) ? "Remove" : "Equip").Translate();
+        EnableWearButton();
         SetArrows(previousEquipCharacterButton, nextEquipCharacterButton, validEquipCharacters.Count);
     }
 
@@ -63,7 +62,16 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
         DoWearRemoveEquipment();
         UpdateInventoryItems();
         Ui?.UpdateInventories(true, true, false);
-        this.After(WearPauseSeconds, () => wearButton.OrNull()?.Interactable = true);
+        this.After(WearPauseSeconds, EnableWearButton);
+    }
+
+    /// <summary>The shown crew member may take off what they wear, or put on a piece that nobody else wears.</summary>
+    private void EnableWearButton()
+    {
+        if (!wearButton.Exists() || selectedItem is null || validEquipCharacters.Count == 0)
+            return;
+        var member = validEquipCharacters[Math.Min(CurrentEquipCharacterIndex, validEquipCharacters.Count - 1)];
+        wearButton.Interactable = member.IsWearingItem(Item.ItemId) || Item.QuantityAvailable > 0;
     }
 
     public void DoWearRemoveEquipment()
