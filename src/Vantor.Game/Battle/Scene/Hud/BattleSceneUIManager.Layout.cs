@@ -46,7 +46,7 @@ public sealed partial class BattleSceneUIManager
     private ResultBanner escapePanel = null!;
     private StoryTeller storyEndPanel = null!;
     private SceneObject chatUILayer = null!;
-    private DrawGroup chatFade = null!;
+    private CanvasGroup chatFade = null!;
     private BattleChatPanel battleChat = null!;
 
     protected override SceneObject Build() =>
