@@ -61,14 +61,15 @@ internal sealed class FighterView
                     .Hidden(),
                 Kit.Column(
                         Kit.Text(out status, Record.CharacterName).FontSize(Theme.CaptionSize).Center(),
-                        Kit.Overlay(
+                        // A plain object, so that the column keeps the figure's room between name and bars.
+                        new SceneObject("Figure")
+                            .With(
                                 Kit.Picture(out effect, 40, 40).Anchor(Alignment.Center).Hidden(),
                                 Kit.Icon("iconShield", 14)
                                     .Anchor(Alignment.TopRight, -6, -4)
                                     .CaptureObject(out shield)
                                     .Hidden()
                             )
-                            .Named("Figure")
                             .Size(30, 36)
                             .Attach(out figureGroup)
                             .CaptureObject(out var holder),
