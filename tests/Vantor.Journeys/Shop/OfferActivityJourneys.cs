@@ -40,6 +40,15 @@ public sealed class OfferActivityJourneys
             game.Resize(640, 360);
             game.Look("level-gifts-640x360");
 
+            // The page's prize shop button opens the shop over the offers, which are there again once it closes.
+            game.Click("Reward store");
+            var shop = game.WaitFor<TournamentRewardShopMenuPanel>();
+            game.WaitFor("Salvage Bundle");
+            game.Look("level-gifts-reward-store-640x360");
+            game.Click(shop.closeButton!);
+            game.WaitUntil(() => !shop.Exists());
+            Assert.True(panel.Exists());
+
             // A pack for a higher dock says so; the one for this dock is bought and leaves the list.
             var gifts = panel.GetComponentInChildren<GradedGiftPackPanel>()!;
             var locked = gifts.bankMenuSpecialPurchaseButtons.First(cell => !cell.IsMeetTheRequirements());

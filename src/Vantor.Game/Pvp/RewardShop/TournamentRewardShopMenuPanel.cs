@@ -4,7 +4,7 @@ namespace Vantor.Game;
 public sealed partial class TournamentRewardShopMenuPanel : MenuPanel
 {
     // A fixed name that is never translated; the font falls back for its glyphs.
-    private const string Title = "鸽子商城";
+    public const string Title = "鸽子商城";
 
     public static TournamentRewardShopMenuPanel? singletonObject { get; private set; }
 

@@ -12,6 +12,8 @@ public sealed class GradedGiftPackPanel : Component
     public SceneObject? vipButton;
     public Image? vipIcon;
     public Label? vipNameText;
+    public SceneObject? rewardStoreButton;
+    public Label? rewardStoreButtonText;
     public BankPanelPurchaseContainer bankMenuSpecialContainer = null!;
     public List<BankPanelChinaLevelGiftPurchaseButton> bankMenuSpecialPurchaseButtons = [];
 
@@ -193,7 +195,7 @@ public sealed class GradedGiftPackPanel : Component
 
     public void PurchaseError() => SetPurchaseButtonState(true);
 
-    /// <summary>Opens the prize shop, for a page that offers it.</summary>
+    /// <summary>Opens the prize shop over the offers.</summary>
     public void ShowRewardStore() => GameController.CurrentUIManager?.OpenMenuPanel("TournamentRewardShopMenuPanel");
 }
 

@@ -29,11 +29,20 @@ public sealed partial class PurchaseActivityPanel
 
     private static SceneObject LevelGiftPage()
     {
+        GradedGiftPackPanel? panel = null;
         var page = Column(
-                Row(Icon(out var vipIcon, 16), Caption(out var vipName))
-                    .Gap(4)
-                    .CaptureObject(out var vipButton)
-                    .Hidden(),
+                Row(
+                        Row(Icon(out var vipIcon, 16), Caption(out var vipName))
+                            .Gap(4)
+                            .CaptureObject(out var vipButton)
+                            .Hidden(),
+                        Spacer(),
+                        Button(out var rewardStore, TournamentRewardShopMenuPanel.Title, () => panel!.ShowRewardStore())
+                            .Small()
+                            .WithIcon("Tour_Point_Icon")
+                            .Named("Reward store")
+                    )
+                    .Gap(6),
                 ScrollRow(out var list, empty: "没有可购买的等级礼包").Grow()
             )
             .Gap(6)
@@ -42,8 +51,9 @@ public sealed partial class PurchaseActivityPanel
             .Named("Level gifts");
         var packs = list.AddComponent<BankPanelPurchaseContainer>();
         packs.mainPanel = list;
-        var panel = page.AddComponent<GradedGiftPackPanel>();
+        panel = page.AddComponent<GradedGiftPackPanel>();
         (panel._parent, panel.vipButton, panel.vipIcon, panel.vipNameText) = (page, vipButton, vipIcon, vipName);
+        (panel.rewardStoreButton, panel.rewardStoreButtonText) = (rewardStore.Owner, rewardStore.Label);
         panel.bankMenuSpecialContainer = packs;
         panel.bankPurchaseButtonChina = LevelGiftCell;
         return page;
