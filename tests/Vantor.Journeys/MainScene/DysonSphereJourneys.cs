@@ -62,6 +62,12 @@ public sealed class DysonSphereJourneys
             game.WaitUntil(() => ActivityManager.Instance.dysonSphereInfo!.Msg!.rewardedMature!.Contains("3"));
             game.WaitFor("已领取");
             Assert.Equal(2, game.OnServer(player => player.Inbox.Count));
+            // The levels' minerals and gas are in the stores on both sides at once.
+            var ship = ShipManager.Instance.PlayerShip;
+            Assert.Equal(
+                game.OnServer(player => (player.Ship.TotalMinerals, player.Ship.TotalGas, player.User.Credits)),
+                (ship.TotalMinerals, ship.TotalGas, UserManager.Ravuvez)
+            );
             game.Click("Mature left");
             game.WaitFor("一级奖励");
             game.Look("sphere-claimed");

@@ -239,15 +239,35 @@ public sealed class DysonSpherePanel : Component
     private void Claim(string path, int level)
     {
         var design = GetConfigByLev(level);
+        var rewards = DysonSphereRewards.Entry(
+            path == MaturePath ? design?.RewardStringMature : design?.RewardStringUpgrade,
+            Lucky
+        );
         Send(
             path,
             SafeParse.IntOrZero(design?.DysonSphereDesignID),
             info =>
             {
+                CountClaimed(rewards);
                 Manager.UpdateDysonSphereInfoData(info);
                 UpdateView();
             }
         );
+    }
+
+    /// <summary>
+    /// The stores take a claimed level's minerals, gas and ravuvez as the server gave them, up to their capacity; the
+    /// rest comes by letter.
+    /// </summary>
+    private static void CountClaimed(IEnumerable<VnResourceGroup> rewards)
+    {
+        foreach (var reward in rewards)
+            if (
+                reward is
+                { resourceType: CurrencyType.Mineral or CurrencyType.Gas or CurrencyType.Ravuvez, quantity: > 0 }
+            )
+                Stocks.Credit(reward.resourceType, reward.quantity);
+        GameController.CurrentUIManager?.UpdateUI();
     }
 
     /// <summary>Sends one of the sphere's actions; a refusal shows the server's words and changes nothing.</summary>
