@@ -283,5 +283,7 @@ public sealed class MarketChatCell : ChatCell
                 (marketBuyButton, timeTextObject, buyArea) = (buy, time, area);
                 marketBuyButtonIcon = Icon(sprite: null, 12).PutFirstIn(buy);
                 messageText.Literal = false;
+                // A listing is acted on through its own info and buy buttons; the line itself takes no click.
+                IsTappable = false;
             });
 }
