@@ -36,15 +36,6 @@ public sealed class DailyStoreJourneys
             game.Resize(1024, 768);
             game.Look("store-1024x768");
 
-            // The prize shop button opens the shop over the store, which is there again once it closes.
-            game.Click("Reward store");
-            var shop = game.WaitFor<TournamentRewardShopMenuPanel>();
-            game.WaitFor("Salvage Bundle");
-            game.Look("store-reward-store");
-            game.Click(shop.closeButton!);
-            game.WaitUntil(() => !shop.Exists());
-            Assert.True(store.Exists());
-
             // Eight goods, even ones in the main column and odd ones in the minor.
             Assert.Equal(8, store.Cells.Count);
             Assert.All(

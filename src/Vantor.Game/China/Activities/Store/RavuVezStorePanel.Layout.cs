@@ -34,13 +34,7 @@ public sealed partial class RavuVezStorePanel
                     )
                     .CaptureObject(out bankMenuPurchasesList)
                     .Grow(),
-                Row(
-                    Button(TournamentRewardShopMenuPanel.Title, ShowRewardStore)
-                        .WithIcon("Tour_Point_Icon")
-                        .Named("Reward store"),
-                    Spacer(),
-                    Button("一键购买", OneClickPurchaseBtnClick).Primary().WithIcon(CurrencyIcons.Ravuvez)
-                )
+                Row(Spacer(), Button("一键购买", OneClickPurchaseBtnClick).Primary().WithIcon(CurrencyIcons.Ravuvez))
             )
             .Large();
 

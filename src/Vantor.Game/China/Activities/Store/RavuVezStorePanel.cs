@@ -278,6 +278,6 @@ public sealed partial class RavuVezStorePanel : MenuPanel
         base.HandleClose();
     }
 
-    /// <summary>Opens the prize shop over the store.</summary>
+    /// <summary>Opens the prize shop, for a store page that offers it.</summary>
     public void ShowRewardStore() => GameController.CurrentUIManager?.OpenMenuPanel("TournamentRewardShopMenuPanel");
 }
