@@ -231,10 +231,14 @@ public sealed class ThemeEventJourneys
             var credits = game.OnServer(player => player.User.Credits);
             game.Click(missed.retrieveButton);
             game.WaitFor("Are you sure you want to purchase Finish two room upgrades today for 10 Ravuvez?");
+            // The stocks' refresh after the retrieval is refused: the price is counted all the same.
+            game.Tolerate("GetCurrentResources");
+            game.Network.Refuse("GetCurrentResources", "The server says no.");
             game.Click("Yes");
             game.WaitUntil(() => missed.collectButton.Owner.ActiveSelf);
             Assert.Equal(credits - 10, game.OnServer(player => player.User.Credits));
-            game.WaitUntil(() => UserManager.Ravuvez == credits - 10);
+            game.WaitUntil(() => UserManager.Ravuvez == credits - 10, 5);
+            game.Network.Mend();
             var beforeCollect = ServerTheme(game);
             game.Click(missed.collectButton);
             game.WaitUntil(() => !missed.Exists());

@@ -261,15 +261,18 @@ public sealed class ThemeTaskPanel : Component
 
     private void Retrieve(ThemeTaskItem row)
     {
+        var price = SafeParse.IntOrZero(row._taskData?.GetbackNeedRavuvez);
         var handler = new VnsTypedActionCompletionHandler<ServerPurchase>(
             Owner,
             reply =>
             {
+                // The price is counted here too, so that a refresh of the stocks that gets no answer leaves none behind.
+                if (reply.error is null && ActivityReplies.IsCarriedOut(reply.message))
+                    Stocks.Charge(price.ToRavuvezObject());
                 GetRetrieveComplete(reply);
                 row.RetrieveComplete(reply);
             }
         );
-        var price = SafeParse.IntOrZero(row._taskData?.GetbackNeedRavuvez);
         var sent = false;
         PaymentHelper.HandlePayment(
             new(CurrencyType.Ravuvez, price),
