@@ -121,11 +121,16 @@ public sealed class OfferActivityJourneys
             game.Look("review");
             ravuvez = game.OnServer(player => player.User.Credits);
             game.Click("Review the game");
+            // The desktop has no channel app to open the store page in, and says so.
+            game.WaitFor("There is none on the desktop.");
+            game.Click("Ok");
             game.Wait(3.5f);
             game.WaitUntil(() => game.OnServer(player => player.ReviewRewarded) is not null);
             game.WaitUntil(() => ActivityManager.Instance.commentInvitationInfo!.Msg!.RewardTime != "");
             Assert.Equal(ravuvez + 30, game.OnServer(player => player.User.Credits));
             game.Click("Review the game");
+            game.WaitFor("There is none on the desktop.");
+            game.Click("Ok");
             game.Wait(4);
             Assert.Equal(ravuvez + 30, game.OnServer(player => player.User.Credits));
             game.Look("review-received-640x360");

@@ -49,6 +49,13 @@ public sealed class DesktopChannel(PellixSDK game) : IChannelBridge
             case "SDK_Pay":
                 game.A2U_PayCallBack("0");
                 break;
+            case "openPellix":
+                // The channel's store page lives in its phone app; the desktop says so rather than open nothing.
+                AlertController.ShowAlert(
+                    "Store Page".Translate(),
+                    "The channel's store page opens in its app on a phone. There is none on the desktop.".Translate()
+                );
+                break;
         }
     }
 
