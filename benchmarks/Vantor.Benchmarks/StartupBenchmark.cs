@@ -47,14 +47,14 @@ internal static class StartupBenchmark
 
     /// <summary>Leaves the content pack for the first start to make.</summary>
     /// <param name="more">Seeds others on the same server.</param>
-    internal static void SeedPlayer(string folder, Action<GameServer>? more = null)
+    internal static void SeedPlayer(string folder, Action<GameServer>? more = null, Action<Player>? build = null)
     {
         var spareContent = Path.Combine(folder, "seeding");
         using var host = new GameHost(
             new() { DataFolder = folder, ConfigureServer = options => options with { ContentFolder = spareContent } }
         );
         var account = DesktopChannel.AccountOf(folder).Split('|');
-        host.Server!.Seed(account[0], account[1], LargestShip.Build);
+        host.Server!.Seed(account[0], account[1], build ?? LargestShip.Build);
         more?.Invoke(host.Server!);
         // Nobody is there to agree to the first download, and the game does not ask soon after another.
         Preferences.SetString(DownloadSceneController.LastDownloadKey, WireDate.Sortable(Application.LocalNow));

@@ -54,6 +54,12 @@ internal static class WindowBenchmark
                     Preferences.SetInt("LastSeenNewsIndex", int.MaxValue);
                     Preferences.SetInt("LastReadSystemMessagesDate", int.MaxValue);
                     Preferences.SetString("PreviousLoginDate", "2100-01-01T00:00:00");
+                },
+                // The first purchase has been made, so that its offer does not open over the ship either.
+                player =>
+                {
+                    LargestShip.Build(player);
+                    player.User.ActivatedPromotions.Add(1);
                 }
             );
             return await Measure(folder.FullName, display, software);
