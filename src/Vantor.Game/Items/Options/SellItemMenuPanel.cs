@@ -175,6 +175,12 @@ public sealed partial class SellItemMenuPanel : MenuPanel
 
     public void ConfirmItemSale()
     {
+        // The stack may have left the ship while the panel was open: there is nothing left to sell.
+        if (itemForSale?.ItemDesign is null)
+        {
+            HandleClose();
+            return;
+        }
         if (
             saleType is CurrencyType.Gas or CurrencyType.Mineral
             && !MarketHelper.PassMineralGasListingCheck(PlayerContext.Current.Ship.ShipDesign.ShipLevel, salePrice)
