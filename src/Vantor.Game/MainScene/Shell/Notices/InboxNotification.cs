@@ -32,12 +32,9 @@ public sealed class InboxNotification : NotificationCard
 
     protected override bool IsSwipeAway(PointerEvent drag) => drag.Position.Y - drag.PressPosition.Y > SwipeUpPixels;
 
-    // A card that outlives the ship's scene, over a loading screen, collects nothing until the ship is back.
-    protected override void OnFrame() =>
-        collectButton.Interactable = GameController.CurrentScene == GameController.GameSceneName.MainScene;
-
     private void CollectPressed()
     {
+        // A card that outlives the ship's scene, over a loading screen, collects nothing: there is no ship to fill.
         if (GameController.CurrentScene == GameController.GameSceneName.MainScene && message is { } letter)
             InboxChatCell.Collect(letter, collectButton, collected: () => { }, failed: () => { });
     }
