@@ -83,7 +83,14 @@ public class UpkeepPanelJourneys
         journey.Play(game =>
         {
             ItemDesign barrier = null!;
-            game.LaunchToBattle(player =>
+            const int Trophies = 400;
+            // An armed rival of the same level and trophies, whom the search is made to offer.
+            var rival = game.Server.Seed(
+                "gunner",
+                "secret",
+                player => player.PastTutorial().FullyBuilt(3).User.Trophy = Trophies
+            );
+            game.LaunchToShip(player =>
             {
                 barrier = DesignCatalog.Current.ItemDesigns.First(design =>
                     design is { ModuleType: ModuleType.Sandbag, Priority: >= 1 }
@@ -92,12 +99,21 @@ public class UpkeepPanelJourneys
                     .FullyBuilt(3)
                     .WithResearch(design => design.ResearchDesignType == ResearchDesignType.CollectAll)
                     .WithStocks(2000, 2000);
-                // A barrier in every room that can hold one, so that whatever the rival shoots at, one takes the hit.
+                player.User.Trophy = Trophies;
+                // No shield to stop the rival's shots, and a barrier in every room that can hold one, so that
+                // whatever the rival shoots at, one takes the hit.
+                foreach (var shield in player.Ship.Rooms.Where(room => room.RoomType == RoomType.Shield))
+                {
+                    player.Ship.VnMainRooms.Remove(shield);
+                    foreach (var member in player.Ship.VnMainCharacters.Where(member => member.RoomId == shield.RoomId))
+                        member.RoomId = player.Ship.Rooms[0].RoomId;
+                }
                 var rooms = player.Ship.Rooms.Where(room => room is { IsBuilt: true, IsStored: false }).ToList();
                 var stack = player.AddItems(barrier, rooms.Count)[0];
                 foreach (var room in rooms)
                     room.ModuleItems = [stack];
             });
+            game.SearchOutAndAttack(rival);
             game.FramesPerSecond = 20;
             game.DismissResult("battle");
             game.ExpectHomeAndSettledOnce();
