@@ -156,26 +156,26 @@ public sealed class ActivityServerTests : ServerTest
         var client = await SignIn();
         var stranger = await SignIn();
 
-        var plain = await State(client, path);
+        var plain = await client.Act(path);
         Assert.Equal(1, (int)plain["Code"]!);
         Assert.Equal(WireDate.Sortable(Now), (string)plain["ServerTime"]!);
         foreach (var argument in new[] { "-1", "2147483647", "99999999999999999999", "-99999999999" })
-            Assert.Equal(plain.ToJsonString(), (await State(client, path, argument)).ToJsonString());
+            Assert.Equal(plain.ToJsonString(), (await client.Act(path, argument)).ToJsonString());
 
-        var foreign = await State(client, path, token: Guid.NewGuid().ToString());
+        var foreign = await client.Act(path, token: Guid.NewGuid().ToString());
         Assert.Equal(0, (int)foreign["Code"]!);
-        var wrongSum = await State(client, path, checksum: "12345");
+        var wrongSum = await client.Act(path, checksum: "12345");
         Assert.Equal(0, (int)wrongSum["Code"]!);
         Assert.Equal("The request's checksum is wrong.", (string)wrongSum["Msg"]!);
         // Another player's token answers that player's state, never the caller's.
-        var theirs = await State(client, path, token: stranger.Token);
+        var theirs = await client.Act(path, token: stranger.Token);
         Assert.DoesNotContain($"\"{client.Id}\"", theirs.ToJsonString());
 
         var window = Catalog.Calendar[season].Window;
         if (window.OpenDays < window.CycleDays && path.StartsWith(Activity))
         {
             Clock.SetUtcNow(new(window.CycleStart(moment).AddDays(window.OpenDays), TimeSpan.Zero));
-            AssertNotOpen(await State(client, path));
+            AssertNotOpen(await client.Act(path));
         }
     }
 
@@ -190,49 +190,47 @@ public sealed class ActivityServerTests : ServerTest
         Clock.SetUtcNow(new(day, TimeSpan.Zero));
         var client = await SignIn();
 
-        var store = Read<RavuVezStoreInfo>((await State(client, Activity + "dailyshop-getremain.php")).ToJsonString());
+        var store = Read<RavuVezStoreInfo>((await client.Act(Activity + "dailyshop-getremain.php")).ToJsonString());
         Assert.Equal(
             catalog.Rows("dailyshop").Select(row => row["stock"]),
             store.Msg!.Values.Select(item => item.Remain)
         );
 
-        var theme = Read<ThemeActivityInfo>(
-            (await State(client, Activity + "themeactivity-getinfo.php")).ToJsonString()
-        );
+        var theme = Read<ThemeActivityInfo>((await client.Act(Activity + "themeactivity-getinfo.php")).ToJsonString());
         Assert.Equal("3600", theme.Msg!.Info!.MaxExp);
         Assert.Empty(theme.Msg.rewarded!);
         var gifts = Read<ThemeLimitedGiftInfo>(
-            (await State(client, Activity + "ThemeLimitedGift-GetInfo.php")).ToJsonString()
+            (await client.Act(Activity + "ThemeLimitedGift-GetInfo.php")).ToJsonString()
         );
         Assert.Equal(catalog.Rows("themegifts").Count, gifts.Msg!.rewarded!.Count);
-        var shop = Read<ThemeShopInfo>((await State(client, Activity + "ThemeShop-GetInfo.php")).ToJsonString());
+        var shop = Read<ThemeShopInfo>((await client.Act(Activity + "ThemeShop-GetInfo.php")).ToJsonString());
         Assert.Equal(
             catalog.Rows("themeshop").Select(row => row["limit"]),
             shop.Msg!.rewarded!.Values.Select(i => i.LimitNum)
         );
         var offer = Read<ThemeDailyOfferInfo>(
-            (await State(client, Activity + "ThemeDailyGift-GetInfo.php")).ToJsonString()
+            (await client.Act(Activity + "ThemeDailyGift-GetInfo.php")).ToJsonString()
         );
         Assert.Equal("0", offer.Msg!.state);
 
-        var sphere = Read<DysonSphereInfo>((await State(client, Activity + "DysonSphere-GetInfo.php")).ToJsonString());
+        var sphere = Read<DysonSphereInfo>((await client.Act(Activity + "DysonSphere-GetInfo.php")).ToJsonString());
         Assert.Equal((0, 2000, 0), (sphere.Msg!.Info!.curLevel, sphere.Msg.Info.MaxExp, sphere.Msg.Info.LuckyElements));
         var sphereTasks = Read<DysonSphereTaskInfo>(
-            (await State(client, Activity + "DysonSphereTask-GetInfo.php")).ToJsonString()
+            (await client.Act(Activity + "DysonSphereTask-GetInfo.php")).ToJsonString()
         );
         Assert.Equal(sphereTasks.Msg!.status!.Count, sphereTasks.Msg.stageInfo!.TaskTotal);
 
         var rebate = Read<PurchaseRebateInfo>(
-            (await State(client, Activity + "PurchaseRebate-GetInfo.php")).ToJsonString()
+            (await client.Act(Activity + "PurchaseRebate-GetInfo.php")).ToJsonString()
         );
         Assert.Equal(7, rebate.Msg!.rewarded!.Length);
         Assert.Equal(0, rebate.Msg.Info!.TotalPurchase);
-        var card = Read<MonthCardInfo>((await State(client, Activity + "MonthlySupply-GetInfo.php")).ToJsonString());
+        var card = Read<MonthCardInfo>((await client.Act(Activity + "MonthlySupply-GetInfo.php")).ToJsonString());
         Assert.Equal(
             (false, 0, MonthCardInfoDesign.NotHeld),
             (card.Msg!.Info!.isPurchase, card.Msg.Info.remainDay, card.Msg.Info.state)
         );
-        var review = Read<CommentInvitationInfo>((await State(client, "/php/comment/GetInfo.php")).ToJsonString());
+        var review = Read<CommentInvitationInfo>((await client.Act("/php/comment/GetInfo.php")).ToJsonString());
         Assert.False(review.Msg!.isHide);
         Assert.Equal("", review.Msg.RewardTime);
         Assert.NotEmpty(review.Msg.Rewards);
@@ -250,14 +248,14 @@ public sealed class ActivityServerTests : ServerTest
         string Progress(JsonNode state, string task) =>
             $"{state["Msg"]!["status"]![task]!["ProgressValue"]}/{state["Msg"]!["status"]![task]!["state"]}";
 
-        var first = await State(client, Path);
+        var first = await client.Act(Path);
         Assert.Equal(
             ["0/0", "0/0", "0/0"],
             new[] { Progress(first, "101"), Progress(first, "102"), Progress(first, "3") }
         );
 
         client.Read(player => player.User.PVPAttackWins += 3);
-        var later = await State(client, Path);
+        var later = await client.Act(Path);
         Assert.Equal(
             ["1/1", "0/0", "3/0"],
             new[] { Progress(later, "101"), Progress(later, "102"), Progress(later, "3") }
@@ -266,7 +264,7 @@ public sealed class ActivityServerTests : ServerTest
         // On the next day the first day's task keeps what it reached; the second day's counts from its own first reading.
         Clock.SetUtcNow(new(start.AddDays(1).AddHours(1), TimeSpan.Zero));
         client.Read(player => player.User.PVPAttackWins += 20);
-        var nextDay = await State(client, Path);
+        var nextDay = await client.Act(Path);
         Assert.Equal(
             ["1/1", "0/0", "10/1"],
             new[] { Progress(nextDay, "101"), Progress(nextDay, "102"), Progress(nextDay, "3") }
@@ -274,7 +272,7 @@ public sealed class ActivityServerTests : ServerTest
 
         // The next event starts afresh.
         Clock.SetUtcNow(new(start.AddDays(window.CycleDays).AddHours(1), TimeSpan.Zero));
-        var nextEvent = await State(client, Path);
+        var nextEvent = await client.Act(Path);
         Assert.Equal("0/0", Progress(nextEvent, "3"));
     }
 
@@ -291,30 +289,4 @@ public sealed class ActivityServerTests : ServerTest
 
     private static async Task<JsonObject> Get(TestClient client, string file) =>
         JsonNode.Parse(await Text(client, file))!.AsObject();
-
-    private async Task<JsonObject> State(
-        TestClient client,
-        string path,
-        string argument = "0",
-        string? token = null,
-        string? checksum = null
-    )
-    {
-        token ??= client.Token;
-        var date = Now;
-        using var response = await client.Http.PostAsync(
-            path,
-            new FormUrlEncodedContent(
-                new Dictionary<string, string>
-                {
-                    ["argument"] = argument,
-                    ["clientDateTime"] = WireDate.Sortable(date),
-                    ["checksum"] = checksum ?? $"{RequestSigner.IntegerChecksum(token, date)}",
-                    ["accessToken"] = token,
-                }
-            )
-        );
-        Assert.Equal(200, (int)response.StatusCode);
-        return JsonNode.Parse(await response.Content.ReadAsStringAsync())!.AsObject();
-    }
 }

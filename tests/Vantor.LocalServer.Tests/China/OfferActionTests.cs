@@ -32,7 +32,7 @@ public sealed class OfferActionTests : ServerTest
         var client = await SignIn(Rich(level: 6));
         var credits = Ravuvez(client);
         // Good 4 is stocked once a day for 45 ravuvez.
-        var first = await Post(client, Buy, "4");
+        var first = await client.Act(Buy, "4");
         Assert.Equal(1, (int)first["Code"]!);
         Assert.Equal("0", (string)first["Msg"]!["4"]!["Remain"]!);
         Assert.Equal(credits - 45, Ravuvez(client));
@@ -41,9 +41,9 @@ public sealed class OfferActionTests : ServerTest
         await AssertRefused(client, Buy, "4", "该商品今日已售罄");
 
         Clock.SetUtcNow(new(Now.Date.AddDays(1), TimeSpan.Zero));
-        var tomorrow = await Post(client, Remain);
+        var tomorrow = await client.Act(Remain);
         Assert.Equal("1", (string)tomorrow["Msg"]!["4"]!["Remain"]!);
-        Assert.Equal(1, (int)(await Post(client, Buy, "4"))["Code"]!);
+        Assert.Equal(1, (int)(await client.Act(Buy, "4"))["Code"]!);
     }
 
     [Fact]
@@ -51,10 +51,10 @@ public sealed class OfferActionTests : ServerTest
     {
         // A level-3 ship meets "shiplevel>2" and "shiplevel>=3" but not "shiplevel>=5".
         var client = await SignIn(Rich(level: 3));
-        Assert.Equal(1, (int)(await Post(client, Buy, "1"))["Code"]!);
+        Assert.Equal(1, (int)(await client.Act(Buy, "1"))["Code"]!);
         var (credits, minerals, gas) = client.Read(p => (p.User.Credits, p.Ship.TotalMinerals, p.Ship.TotalGas));
 
-        var all = await Post(client, BuyAll);
+        var all = await client.Act(BuyAll);
 
         Assert.Equal(1, (int)all["Code"]!);
         // 2×20 + 3×20 + 2×30 + 45 + 2×25 + 2×40 + 60; good 5 stays locked and stocked.
@@ -97,17 +97,17 @@ public sealed class OfferActionTests : ServerTest
         OnARebateDay();
         var client = await SignIn(Ready);
         var before = Snapshot(client);
-        var state = (await Post(client, loader)).ToJsonString();
+        var state = (await client.Act(loader)).ToJsonString();
 
-        Assert.Equal(0, (int)(await Post(client, path, argument, token: Guid.NewGuid().ToString()))["Code"]!);
-        var wrongSum = await Post(client, path, argument, checksum: "12345");
+        Assert.Equal(0, (int)(await client.Act(path, argument, token: Guid.NewGuid().ToString()))["Code"]!);
+        var wrongSum = await client.Act(path, argument, checksum: "12345");
         Assert.Equal("The request's checksum is wrong.", (string)wrongSum["Msg"]!);
         if (path == Buy)
             foreach (var bad in new[] { "-1", "0", "999", "2147483647", "99999999999999999999", "abc" })
-                Assert.Equal(0, (int)(await Post(client, path, bad))["Code"]!);
+                Assert.Equal(0, (int)(await client.Act(path, bad))["Code"]!);
 
         Assert.Equal(before, Snapshot(client));
-        Assert.Equal(state, (await Post(client, loader)).ToJsonString());
+        Assert.Equal(state, (await client.Act(loader)).ToJsonString());
     }
 
     [Theory]
@@ -119,11 +119,11 @@ public sealed class OfferActionTests : ServerTest
         var before = Snapshot(client);
         var argumentOnce = path == Buy ? "4" : argument;
 
-        var answers = await Task.WhenAll(Post(client, path, argumentOnce), Post(client, path, argumentOnce));
+        var answers = await Task.WhenAll(client.Act(path, argumentOnce), client.Act(path, argumentOnce));
 
         Assert.Equal([0, 1], answers.Select(answer => (int)answer["Code"]!).Order());
         var success = answers.Single(answer => (int)answer["Code"]! == 1);
-        Assert.Equal((await Post(client, loader))["Msg"]!.ToJsonString(), success["Msg"]!.ToJsonString());
+        Assert.Equal((await client.Act(loader))["Msg"]!.ToJsonString(), success["Msg"]!.ToJsonString());
         Assert.NotEqual(before, Snapshot(client));
     }
 
@@ -144,7 +144,7 @@ public sealed class OfferActionTests : ServerTest
         // The second rebate day: gear 2 pays its second entry, gas 3000.
         Clock.SetUtcNow(new(start.AddDays(Catalog.RebatePurchaseDays + 1).AddHours(3), TimeSpan.Zero));
         var gas = client.Read(p => p.Ship.TotalGas);
-        var collected = await Post(client, Rebate);
+        var collected = await client.Act(Rebate);
         Assert.Equal(1, (int)collected["Code"]!);
         Assert.Equal((2, 4), ((int)collected["Msg"]!["Info"]!["GearType"]!, (int)collected["Msg"]!["Info"]!["state"]!));
         Assert.Equal(
@@ -156,7 +156,7 @@ public sealed class OfferActionTests : ServerTest
 
         // The next day item 40 goes by letter.
         Clock.SetUtcNow(new(Now.AddDays(1), TimeSpan.Zero));
-        Assert.Equal(1, (int)(await Post(client, Rebate))["Code"]!);
+        Assert.Equal(1, (int)(await client.Act(Rebate))["Code"]!);
         Assert.Equal(["返利奖励"], Letters(client));
     }
 
@@ -172,13 +172,13 @@ public sealed class OfferActionTests : ServerTest
             return 0;
         });
 
-        var collected = await Post(client, MonthCard);
+        var collected = await client.Act(MonthCard);
 
         Assert.Equal(MonthCardInfoDesign.Collected, (int)collected["Msg"]!["Info"]!["state"]!);
         Assert.Equal(credits + 150, Ravuvez(client));
         await AssertRefused(client, MonthCard, "0", "今日没有可领取的月卡奖励");
         Clock.SetUtcNow(new(Now.AddDays(1), TimeSpan.Zero));
-        Assert.Equal(1, (int)(await Post(client, MonthCard))["Code"]!);
+        Assert.Equal(1, (int)(await client.Act(MonthCard))["Code"]!);
         Assert.Equal(credits + 300, Ravuvez(client));
     }
 
@@ -188,7 +188,7 @@ public sealed class OfferActionTests : ServerTest
         var client = await SignIn();
         var credits = Ravuvez(client);
 
-        var rewarded = await Post(client, Review);
+        var rewarded = await client.Act(Review);
 
         Assert.Equal(WireDate.Sortable(Now), (string)rewarded["Msg"]!["RewardTime"]!);
         Assert.Equal(credits + 30, Ravuvez(client));
@@ -225,7 +225,7 @@ public sealed class OfferActionTests : ServerTest
     private async Task AssertRefused(TestClient client, string path, string argument, string message)
     {
         var before = Snapshot(client);
-        var answer = await Post(client, path, argument);
+        var answer = await client.Act(path, argument);
         Assert.Equal((0, message), ((int)answer["Code"]!, (string)answer["Msg"]!));
         Assert.Equal(before, Snapshot(client));
     }
@@ -251,30 +251,4 @@ public sealed class OfferActionTests : ServerTest
 
     private static List<string> Letters(TestClient client) =>
         client.Read(player => player.Inbox.Select(letter => letter.MessageString).ToList());
-
-    private async Task<JsonObject> Post(
-        TestClient client,
-        string path,
-        string argument = "0",
-        string? token = null,
-        string? checksum = null
-    )
-    {
-        token ??= client.Token;
-        var date = Now;
-        using var response = await client.Http.PostAsync(
-            path,
-            new FormUrlEncodedContent(
-                new Dictionary<string, string>
-                {
-                    ["argument"] = argument,
-                    ["clientDateTime"] = WireDate.Sortable(date),
-                    ["checksum"] = checksum ?? $"{RequestSigner.IntegerChecksum(token, date)}",
-                    ["accessToken"] = token,
-                }
-            )
-        );
-        Assert.Equal(200, (int)response.StatusCode);
-        return JsonNode.Parse(await response.Content.ReadAsStringAsync())!.AsObject();
-    }
 }

@@ -28,22 +28,22 @@ public sealed class ThemeActionTests : ServerTest
     {
         Clock.SetUtcNow(new(EventStart.AddDays(1).AddHours(3), TimeSpan.Zero));
         var client = await SignIn(Prepare);
-        await Act(client, "themetask-getinfo.php", "0");
+        await client.Act(Activity + "themetask-getinfo.php", "0");
         client.Read(player => player.User.PVPAttackWins += 10);
         var before = Snapshot(client);
 
         var refusals = new List<JsonObject>
         {
-            await Act(client, path, argument, token: Guid.NewGuid().ToString()),
-            await Act(client, path, argument, checksum: "12345"),
+            await client.Act(Activity + path, argument, token: Guid.NewGuid().ToString()),
+            await client.Act(Activity + path, argument, checksum: "12345"),
         };
         foreach (var nonsense in new[] { "-1", "0", "2147483647", "99999999999999999999", "-99999999999", "1x", "" })
-            refusals.Add(await Act(client, path, nonsense));
+            refusals.Add(await client.Act(Activity + path, nonsense));
         Assert.All(refusals, answer => Assert.Equal(0, (int)answer["Code"]!));
         Assert.Equal(before, Snapshot(client));
 
         // The prepared argument is taken, and the answer carries the whole state.
-        var taken = await Act(client, path, argument);
+        var taken = await client.Act(Activity + path, argument);
         Assert.Equal(1, (int)taken["Code"]!);
         Assert.NotNull(taken["Msg"]!["Info"]);
         Assert.Equal(WireDate.Sortable(Now), (string)taken["Msg"]!["ServerTime"]!);
@@ -51,7 +51,7 @@ public sealed class ThemeActionTests : ServerTest
         // Outside the event nothing is claimed or bought.
         var after = Snapshot(client);
         Clock.SetUtcNow(new(EventStart.AddDays(Catalog.Theme.Window.OpenDays).AddHours(1), TimeSpan.Zero));
-        var closed = await Act(client, path, argument);
+        var closed = await client.Act(Activity + path, argument);
         Assert.Equal((0, "活动未开启"), ((int)closed["Code"]!, (string?)closed["Msg"]));
         Assert.Equal(after, Snapshot(client));
     }
@@ -69,33 +69,33 @@ public sealed class ThemeActionTests : ServerTest
 
         // Two claims at once grant once.
         var both = await Task.WhenAll(
-            Act(client, "themeactivity-reward.php", "1"),
-            Act(client, "themeactivity-reward.php", "1")
+            client.Act(Activity + "themeactivity-reward.php", "1"),
+            client.Act(Activity + "themeactivity-reward.php", "1")
         );
         Assert.Equal([0, 1], both.Select(answer => (int)answer["Code"]!).Order());
         Assert.Equal("已领取", (string?)both.Single(answer => (int)answer["Code"]! == 0)["Msg"]);
         Assert.Equal(minerals + 1000, client.Read(player => player.Ship.TotalMinerals));
 
-        var state = await Act(client, "themeactivity-getinfo.php", "0");
+        var state = await client.Act(Activity + "themeactivity-getinfo.php", "0");
         Assert.Equal(["1"], state["Msg"]!["rewarded"]!.AsArray().Select(id => (string?)id));
 
         var before = Snapshot(client);
         var refused = new[]
         {
-            await Act(client, "themeactivity-reward.php", "3"),
-            await Act(client, "themeactivity-reward.php", "11"),
+            await client.Act(Activity + "themeactivity-reward.php", "3"),
+            await client.Act(Activity + "themeactivity-reward.php", "11"),
         };
         Assert.Equal(["抗感点不足", "尚未购买主题通行证"], refused.Select(answer => (string?)answer["Msg"]));
         Assert.Equal(before, Snapshot(client));
 
         client.Read(player => Round(player).VipType = 1);
-        var vip = await Act(client, "themeactivity-reward.php", "11");
+        var vip = await client.Act(Activity + "themeactivity-reward.php", "11");
         Assert.Equal(["1", "11"], vip["Msg"]!["rewarded"]!.AsArray().Select(id => (string?)id));
         Assert.Equal(1, (int)vip["Msg"]!["Info"]!["VipType"]!);
         // Ravuvez are credited; an item reward arrives in one letter.
         client.Read(player => Round(player).Exp = 600);
         var letters = client.Read(player => player.Inbox.Count);
-        await Act(client, "themeactivity-reward.php", "3");
+        await client.Act(Activity + "themeactivity-reward.php", "3");
         Assert.Equal(letters + 1, client.Read(player => player.Inbox.Count));
     }
 
@@ -104,10 +104,10 @@ public sealed class ThemeActionTests : ServerTest
     {
         Clock.SetUtcNow(new(EventStart.AddHours(2), TimeSpan.Zero));
         var client = await SignIn(player => player.User.Credits = 15);
-        await Act(client, "themetask-getinfo.php", "0");
+        await client.Act(Activity + "themetask-getinfo.php", "0");
         client.Read(player => player.User.PVPAttackWins += 1);
 
-        var collected = await Act(client, "themetask-reward.php", "101");
+        var collected = await client.Act(Activity + "themetask-reward.php", "101");
         Assert.Equal(1, (int)collected["Code"]!);
         Assert.Equal("2", (string?)collected["Msg"]!["status"]!["101"]!["state"]);
         Assert.Equal((40, 10), ((int)collected["Msg"]!["Info"]!["Exp"]!, (int)collected["Msg"]!["Info"]!["Coin"]!));
@@ -115,11 +115,11 @@ public sealed class ThemeActionTests : ServerTest
         var before = Snapshot(client);
         var refused = new[]
         {
-            await Act(client, "themetask-reward.php", "101"),
-            await Act(client, "themetask-reward.php", "201"),
+            await client.Act(Activity + "themetask-reward.php", "101"),
+            await client.Act(Activity + "themetask-reward.php", "201"),
             // Today's task can still be done, and the event's tasks are never retrieved.
-            await Act(client, "themetask-getback.php", "201"),
-            await Act(client, "themetask-getback.php", "3"),
+            await client.Act(Activity + "themetask-getback.php", "201"),
+            await client.Act(Activity + "themetask-getback.php", "3"),
         };
         Assert.Equal(
             ["已领取", "任务尚未完成", "该任务尚可完成", "该任务不能找回"],
@@ -129,25 +129,25 @@ public sealed class ThemeActionTests : ServerTest
 
         // On the next day yesterday's unfinished tasks may be retrieved, while the ravuvez last.
         Clock.SetUtcNow(new(EventStart.AddDays(1).AddHours(2), TimeSpan.Zero));
-        var retrieved = await Act(client, "themetask-getback.php", "201");
+        var retrieved = await client.Act(Activity + "themetask-getback.php", "201");
         Assert.Equal("1", (string?)retrieved["Msg"]!["status"]!["201"]!["state"]);
         Assert.Equal(5, client.Read(player => player.User.Credits));
-        var again = await Act(client, "themetask-getback.php", "201");
+        var again = await client.Act(Activity + "themetask-getback.php", "201");
         Assert.Equal("已找回", (string?)again["Msg"]);
         before = Snapshot(client);
-        var poor = await Act(client, "themetask-getback.php", "501");
+        var poor = await client.Act(Activity + "themetask-getback.php", "501");
         Assert.Equal("You do not have enough ravuvez.", (string?)poor["Msg"]);
         Assert.Equal(before, Snapshot(client));
-        var done = await Act(client, "themetask-reward.php", "201");
+        var done = await client.Act(Activity + "themetask-reward.php", "201");
         Assert.Equal((70, 20), ((int)done["Msg"]!["Info"]!["Exp"]!, (int)done["Msg"]!["Info"]!["Coin"]!));
 
         // On the last day the day before can still be retrieved, but nothing once the event is over.
         var lastDay = Catalog.Theme.Window.OpenDays;
         Clock.SetUtcNow(new(EventStart.AddDays(lastDay - 1).AddHours(2), TimeSpan.Zero));
         client.Read(player => player.User.Credits = 100);
-        Assert.Equal(1, (int)(await Act(client, "themetask-getback.php", $"{100 + lastDay - 1}"))["Code"]!);
+        Assert.Equal(1, (int)(await client.Act(Activity + "themetask-getback.php", $"{100 + lastDay - 1}"))["Code"]!);
         Clock.SetUtcNow(new(EventStart.AddDays(lastDay).AddHours(2), TimeSpan.Zero));
-        Assert.Equal(0, (int)(await Act(client, "themetask-getback.php", $"{100 + lastDay}"))["Code"]!);
+        Assert.Equal(0, (int)(await client.Act(Activity + "themetask-getback.php", $"{100 + lastDay}"))["Code"]!);
     }
 
     [Fact]
@@ -156,21 +156,21 @@ public sealed class ThemeActionTests : ServerTest
         Clock.SetUtcNow(new(EventStart.AddHours(2), TimeSpan.Zero));
         var client = await SignIn(player => player.Ship.TotalGas = 0);
         var gas = client.Read(player => player.Ship.TotalGas);
-        Assert.Equal("今日尚未充值", (string?)(await Act(client, "ThemeDailyGift-reward.php", "1"))["Msg"]);
+        Assert.Equal("今日尚未充值", (string?)(await client.Act(Activity + "ThemeDailyGift-reward.php", "1"))["Msg"]);
 
         client.Read(player =>
         {
             player.Orders.Add(new("n", Now, "firstpurchase", 600, 1));
             return 0;
         });
-        var claimed = await Act(client, "ThemeDailyGift-reward.php", "1");
+        var claimed = await client.Act(Activity + "ThemeDailyGift-reward.php", "1");
         Assert.Equal("2", (string?)claimed["Msg"]!["state"]);
         Assert.True(client.Read(player => player.Ship.TotalGas) > gas);
-        Assert.Equal("已领取", (string?)(await Act(client, "ThemeDailyGift-reward.php", "1"))["Msg"]);
+        Assert.Equal("已领取", (string?)(await client.Act(Activity + "ThemeDailyGift-reward.php", "1"))["Msg"]);
 
         // The next day needs an order of its own.
         Clock.SetUtcNow(new(EventStart.AddDays(1).AddHours(2), TimeSpan.Zero));
-        Assert.Equal("0", (string?)(await Act(client, "ThemeDailyGift-GetInfo.php", "0"))["Msg"]!["state"]);
+        Assert.Equal("0", (string?)(await client.Act(Activity + "ThemeDailyGift-GetInfo.php", "0"))["Msg"]!["state"]);
     }
 
     [Fact]
@@ -181,19 +181,19 @@ public sealed class ThemeActionTests : ServerTest
         const string Buy = "ThemeLimitedGift-Buy.php";
         var remains = new List<string?>();
         for (var i = 0; i < 3; i++)
-            remains.Add((string?)(await Act(client, Buy, "1"))["Msg"]!["rewarded"]!["1"]!["Remain"]);
+            remains.Add((string?)(await client.Act(Activity + Buy, "1"))["Msg"]!["rewarded"]!["1"]!["Remain"]);
         Assert.Equal(["2", "1", "0"], remains);
         Assert.Equal(10, client.Read(player => player.User.Credits));
         var before = Snapshot(client);
-        Assert.Equal("今日已售罄", (string?)(await Act(client, Buy, "1"))["Msg"]);
-        Assert.Equal("You do not have enough ravuvez.", (string?)(await Act(client, Buy, "2"))["Msg"]);
+        Assert.Equal("今日已售罄", (string?)(await client.Act(Activity + Buy, "1"))["Msg"]);
+        Assert.Equal("You do not have enough ravuvez.", (string?)(await client.Act(Activity + Buy, "2"))["Msg"]);
         Assert.Equal(before, Snapshot(client));
         Assert.Equal(60, client.Read(player => Round(player).Coin));
 
         // A new day sells again.
         Clock.SetUtcNow(new(EventStart.AddDays(1).AddHours(2), TimeSpan.Zero));
         client.Read(player => player.User.Credits = 30);
-        var next = await Act(client, Buy, "1");
+        var next = await client.Act(Activity + Buy, "1");
         Assert.Equal("2", (string?)next["Msg"]!["rewarded"]!["1"]!["Remain"]);
     }
 
@@ -204,14 +204,19 @@ public sealed class ThemeActionTests : ServerTest
         var client = await SignIn(player => Round(player).Coin = 100);
         const string Buy = "ThemeShop-Buy.php";
 
-        var bought = await Act(client, Buy, "5");
+        var bought = await client.Act(Activity + Buy, "5");
         Assert.Equal(
             ("1", 60),
             ((string?)bought["Msg"]!["rewarded"]!["5"]!["LimitNum"], (int)bought["Msg"]!["Info"]!["Coin"]!)
         );
-        await Act(client, Buy, "5");
+        await client.Act(Activity + Buy, "5");
         var before = Snapshot(client);
-        var refused = new[] { await Act(client, Buy, "5"), await Act(client, Buy, "6"), await Act(client, Buy, "3") };
+        var refused = new[]
+        {
+            await client.Act(Activity + Buy, "5"),
+            await client.Act(Activity + Buy, "6"),
+            await client.Act(Activity + Buy, "3"),
+        };
         Assert.Equal(
             ["已兑换完", "该商品不在兑换期内", "免疫疫苗不足"],
             refused.Select(answer => (string?)answer["Msg"])
@@ -221,9 +226,9 @@ public sealed class ThemeActionTests : ServerTest
         // The early item has ended on the third day; the late one has opened on the eighth.
         Clock.SetUtcNow(new(EventStart.AddDays(7).AddHours(2), TimeSpan.Zero));
         client.Read(player => Round(player).Coin = 300);
-        Assert.Equal(1, (int)(await Act(client, Buy, "6"))["Code"]!);
+        Assert.Equal(1, (int)(await client.Act(Activity + Buy, "6"))["Code"]!);
         client.Read(player => Round(player).Bought.Remove("5"));
-        Assert.Equal("该商品不在兑换期内", (string?)(await Act(client, Buy, "5"))["Msg"]);
+        Assert.Equal("该商品不在兑换期内", (string?)(await client.Act(Activity + Buy, "5"))["Msg"]);
     }
 
     private void Prepare(Player player)
@@ -250,30 +255,4 @@ public sealed class ThemeActionTests : ServerTest
                 }
             )
         );
-
-    private async Task<JsonObject> Act(
-        TestClient client,
-        string file,
-        string argument,
-        string? token = null,
-        string? checksum = null
-    )
-    {
-        token ??= client.Token;
-        var date = Now;
-        using var response = await client.Http.PostAsync(
-            Activity + file,
-            new FormUrlEncodedContent(
-                new Dictionary<string, string>
-                {
-                    ["argument"] = argument,
-                    ["clientDateTime"] = WireDate.Sortable(date),
-                    ["checksum"] = checksum ?? $"{RequestSigner.IntegerChecksum(token, date)}",
-                    ["accessToken"] = token,
-                }
-            )
-        );
-        Assert.Equal(200, (int)response.StatusCode);
-        return JsonNode.Parse(await response.Content.ReadAsStringAsync())!.AsObject();
-    }
 }

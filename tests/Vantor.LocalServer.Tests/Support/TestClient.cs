@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Nodes;
 using System.Xml.Linq;
 
 namespace Vantor.LocalServer.Tests;
@@ -77,6 +78,30 @@ public sealed class TestClient(GameServer server) : IDisposable
             };
         }
         return Post(path, new FormUrlEncodedContent(form));
+    }
+
+    /// <summary>
+    /// Posts an activity's action as the game sends it: the argument, the time, and the integer checksum of the token and
+    /// the time, unless a test names another token or checksum. The answer must come with status 200, as JSON.
+    /// </summary>
+    public async Task<JsonObject> Act(string path, string argument = "0", string? token = null, string? checksum = null)
+    {
+        token ??= Token;
+        var date = server.Clock.DeviceTime;
+        using var response = await Http.PostAsync(
+            path,
+            new FormUrlEncodedContent(
+                new Dictionary<string, string>
+                {
+                    ["argument"] = argument,
+                    ["clientDateTime"] = WireDate.Sortable(date),
+                    ["checksum"] = checksum ?? $"{RequestSigner.IntegerChecksum(token, date)}",
+                    ["accessToken"] = token,
+                }
+            )
+        );
+        Assert.Equal(200, (int)response.StatusCode);
+        return JsonNode.Parse(await response.Content.ReadAsStringAsync())!.AsObject();
     }
 
     public Task<XElement> SendJson(string path, string json) =>
