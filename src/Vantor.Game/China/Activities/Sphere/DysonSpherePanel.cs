@@ -363,20 +363,15 @@ public sealed class DysonSpherePanel : Component
             .Width(170);
         var upgrade = Card(
                 Row(Heading("升级奖励"), Spacer(), Caption(out _levUpText)).Gap(4),
-                Row(
-                        IconButton(Glyph.Left, UpgradeLeftArrowButtonClick)
-                            .Capture(out upgradeLeftArrowImage)
-                            .Named("Upgrade left"),
-                        Row().Gap(3).CaptureObject(out upgradeItemTrans).Grow(),
-                        IconButton(Glyph.Right, UpgradeRightArrowButtonClick)
-                            .Capture(out upgradeRightArrowImage)
-                            .Named("Upgrade right")
-                    )
-                    .Gap(3)
-                    .Height(60),
-                ButtonOf(UpgradeClaimButtonClick, Text(out _upgradeClaimText, "领取").Bold())
-                    .Capture(out upgradeClaimButton)
-                    .Named("Claim upgrade")
+                Pager(
+                    "Upgrade",
+                    UpgradeLeftArrowButtonClick,
+                    UpgradeRightArrowButtonClick,
+                    out upgradeLeftArrowImage,
+                    out upgradeItemTrans,
+                    out upgradeRightArrowImage
+                ),
+                ClaimButton("Claim upgrade", UpgradeClaimButtonClick, out upgradeClaimButton, out _upgradeClaimText)
             )
             .Gap(3)
             .Grow();
@@ -389,25 +384,40 @@ public sealed class DysonSpherePanel : Component
                         Caption(out levRewardText2)
                     )
                     .Gap(4),
-                Row(
-                        IconButton(Glyph.Left, MatureLeftArrowButtonClick)
-                            .Capture(out matureLeftArrowImage)
-                            .Named("Mature left"),
-                        Row().Gap(3).CaptureObject(out matureItemTrans).Grow(),
-                        IconButton(Glyph.Right, MatureRightArrowButtonClick)
-                            .Capture(out matureRightArrowImage)
-                            .Named("Mature right")
-                    )
-                    .Gap(3)
-                    .Height(60),
-                ButtonOf(MatureClaimButtonClick, Text(out _matureClaimText, "领取").Bold())
-                    .Capture(out matureClaimButton)
-                    .Named("Claim mature")
+                Pager(
+                    "Mature",
+                    MatureLeftArrowButtonClick,
+                    MatureRightArrowButtonClick,
+                    out matureLeftArrowImage,
+                    out matureItemTrans,
+                    out matureRightArrowImage
+                ),
+                ClaimButton("Claim mature", MatureClaimButtonClick, out matureClaimButton, out _matureClaimText)
             )
             .Gap(3)
             .Grow();
         return Row(left, Column(upgrade, mature).Gap(6).Grow()).Gap(8).Grow().Named("Sphere main");
     }
+
+    /// <summary>A level's rewards between the arrows that page through the levels.</summary>
+    private static SceneObject Pager(
+        string name,
+        Action previous,
+        Action next,
+        out KitButton previousArrow,
+        out SceneObject items,
+        out KitButton nextArrow
+    ) =>
+        Row(
+                IconButton(Glyph.Left, previous).Capture(out previousArrow).Named(name + " left"),
+                Row().Gap(3).CaptureObject(out items).Grow(),
+                IconButton(Glyph.Right, next).Capture(out nextArrow).Named(name + " right")
+            )
+            .Gap(3)
+            .Height(60);
+
+    private static KitButton ClaimButton(string name, Action claim, out KitButton button, out Label text) =>
+        ButtonOf(claim, Text(out text, "领取").Bold()).Capture(out button).Named(name);
 }
 
 /// <summary>How the sphere's actions read a reply: the number 1 is success, anything else shows its message.</summary>
