@@ -21,6 +21,29 @@ public static class ActivityReplies
             var other => other.ToString(Formatting.None),
         };
 
+    /// <summary>
+    /// Settles the reply of an action that answers with the activity's new state. A failed request or a refusal shows
+    /// as an error; the state of a carried-out one goes to <paramref name="store"/>, and the player's resources are
+    /// fetched again before <paramref name="refreshed"/> runs. The wait panel is hidden in every case.
+    /// </summary>
+    public static void Settle<T>(ServerPurchase reply, Action<T> store, Action refreshed)
+        where T : VnJsonObject, new()
+    {
+        if (reply.error is { } error)
+            AlertController.ShowAlert("Oops".Translate(), error.Message, isError: true);
+        else if (IsCarriedOut(reply.message))
+        {
+            if (VnJsonObject.Create<T>(reply.message) is { } state)
+            {
+                store(state);
+                ShipManager.Instance.GetCurrentResources(refreshed);
+            }
+        }
+        else
+            AlertController.ShowAlert("Oops".Translate(), MessageOf(reply.message), isError: true);
+        AlertController.HideWaitPanel();
+    }
+
     private static JObject? Read(string? reply)
     {
         try

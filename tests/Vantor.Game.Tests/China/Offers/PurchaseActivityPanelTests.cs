@@ -93,6 +93,21 @@ public class PurchaseActivityPanelTests : GameTest
     }
 
     [Fact]
+    public void TheDayCountdownClosesThePanelEvenWhenItWakesOnlyPastBeijingMidnight()
+    {
+        Configure(purchaseMask: 6);
+        var panel = Open();
+        // 23:59:58.5 in Beijing; then the game stalls over midnight before the countdown's next second.
+        Clock.Advance(new DateTime(2030, 5, 6, 15, 59, 58, 500) - Application.UtcNow);
+        panel.SetTimeText();
+        Run(0.1);
+        Assert.True(panel.isShown);
+        Clock.Advance(TimeSpan.FromSeconds(5));
+        Run(1.2);
+        Assert.False(panel.isShown);
+    }
+
+    [Fact]
     public void WithNothingConfiguredTheOffersCloseAtOnce()
     {
         Configure(purchaseMask: 0);

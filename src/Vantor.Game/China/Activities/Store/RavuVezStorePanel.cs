@@ -145,17 +145,7 @@ public sealed partial class RavuVezStorePanel : MenuPanel
 
     private IEnumerator Countdown()
     {
-        var remaining = GetCurrentTime(out _);
-        while (true)
-        {
-            remainingTimeText.Text = "{0} Left".Translate(
-                SharedManager.ConvertTimeToString(remaining, TimeFormat.Suffix, true)
-            );
-            remaining = GetCurrentTime(out _);
-            if (remaining <= 0)
-                break;
-            yield return Yielders.Get(1);
-        }
+        yield return ActivityCountdown.ToBeijingMidnight(left => remainingTimeText.Text = left);
         HandleClose();
     }
 

@@ -359,19 +359,7 @@ public sealed partial class ThemeAllPanel : MenuPanel
 
     private IEnumerator Countdown()
     {
-        GetCurrentTime(out var seconds);
-        // A wake-up just past midnight would read a whole new day: the day's end is also when the date moves on.
-        var midnight = ActivityManager.BeiJingTime.Date.AddDays(1);
-        while (true)
-        {
-            remainingTimeText.Text = "{0} Left".Translate(
-                SharedManager.ConvertTimeToString(seconds, TimeFormat.Suffix, true)
-            );
-            GetCurrentTime(out seconds);
-            if (seconds <= 0 || ActivityManager.BeiJingTime >= midnight)
-                break;
-            yield return Wait.Seconds(1);
-        }
+        yield return ActivityCountdown.ToBeijingMidnight(left => remainingTimeText.Text = left);
         countdown = null;
         HandleClose();
     }

@@ -148,26 +148,12 @@ public sealed class ThemeDailyOfferPanel : Component
         AlertController.ShowWaitPanel("Please wait...".Translate());
     }
 
-    public void GetRewardComplete(ServerPurchase serverPurchase)
-    {
-        if (serverPurchase.error is { } error)
-            AlertController.ShowAlert("Oops".Translate(), error.Message, isError: true);
-        else if (ActivityReplies.IsCarriedOut(serverPurchase.message))
-        {
-            if (VnJsonObject.Create<ThemeDailyOfferInfo>(serverPurchase.message) is { } info)
-            {
-                Manager.UpdateThemeDailyOfferInfoData(info);
-                ShipManager.Instance.GetCurrentResources(UpdatePanelUI);
-            }
-        }
-        else
-            AlertController.ShowAlert(
-                "Oops".Translate(),
-                ActivityReplies.MessageOf(serverPurchase.message),
-                isError: true
-            );
-        AlertController.HideWaitPanel();
-    }
+    public void GetRewardComplete(ServerPurchase serverPurchase) =>
+        ActivityReplies.Settle<ThemeDailyOfferInfo>(
+            serverPurchase,
+            Manager.UpdateThemeDailyOfferInfoData,
+            UpdatePanelUI
+        );
 
     public void UpdatePanelUI()
     {
@@ -201,15 +187,10 @@ public sealed class ThemeDailyOfferPanel : Component
 
     private IEnumerator Countdown()
     {
-        GetCurrentTime(out var seconds);
-        while (true)
-        {
-            timerText.Text = "{0} Left".Translate(SharedManager.ConvertTimeToString(seconds, TimeFormat.Suffix, true));
-            GetCurrentTime(out seconds);
-            if (seconds <= 0)
-                break;
-            yield return Wait.Seconds(1);
-        }
+        yield return ActivityCountdown.Run(
+            () => GetCurrentTime(out _),
+            seconds => timerText.Text = ActivityCountdown.Left(seconds)
+        );
         timerRoutine = null;
     }
 }

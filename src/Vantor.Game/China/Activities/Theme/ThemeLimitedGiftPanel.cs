@@ -103,26 +103,12 @@ public sealed class ThemeLimitedGiftPanel : Component
         UpdateMainUI();
     }
 
-    public void GetPurchaseComplete(ServerPurchase serverPurchase)
-    {
-        if (serverPurchase.error is { } error)
-            AlertController.ShowAlert("Oops".Translate(), error.Message, isError: true);
-        else if (ActivityReplies.IsCarriedOut(serverPurchase.message))
-        {
-            if (VnJsonObject.Create<ThemeLimitedGiftInfo>(serverPurchase.message) is { } info)
-            {
-                Manager.UpdateThemeLimitedGiftInfoData(info);
-                ShipManager.Instance.GetCurrentResources(UpdateResources);
-            }
-        }
-        else
-            AlertController.ShowAlert(
-                "Oops".Translate(),
-                ActivityReplies.MessageOf(serverPurchase.message),
-                isError: true
-            );
-        AlertController.HideWaitPanel();
-    }
+    public void GetPurchaseComplete(ServerPurchase serverPurchase) =>
+        ActivityReplies.Settle<ThemeLimitedGiftInfo>(
+            serverPurchase,
+            Manager.UpdateThemeLimitedGiftInfoData,
+            UpdateResources
+        );
 
     public void StartSaleTimer()
     {
@@ -177,15 +163,10 @@ public sealed class ThemeLimitedGiftPanel : Component
 
     private IEnumerator Countdown()
     {
-        GetCurrentTime(out var seconds);
-        while (true)
-        {
-            timerText.Text = "物资刷新倒计时：" + SharedManager.ConvertTimeToString(seconds, TimeFormat.Suffix, true);
-            GetCurrentTime(out seconds);
-            if (seconds <= 0)
-                break;
-            yield return Wait.Seconds(1);
-        }
+        yield return ActivityCountdown.Run(
+            () => GetCurrentTime(out _),
+            seconds => timerText.Text = "物资刷新倒计时：" + ActivityCountdown.Spelt(seconds)
+        );
         timerRoutine = null;
     }
 }

@@ -319,26 +319,8 @@ public sealed class ThemeProgressPanel : Component
         UpdatePanelUI();
     }
 
-    public void GetRewardComplete(ServerPurchase serverPurchase)
-    {
-        if (serverPurchase.error is { } error)
-            AlertController.ShowAlert("Oops".Translate(), error.Message, isError: true);
-        else if (ActivityReplies.IsCarriedOut(serverPurchase.message))
-        {
-            if (VnJsonObject.Create<ThemeActivityInfo>(serverPurchase.message) is { } info)
-            {
-                Manager.UpdateThemeActivityInfoData(info);
-                ShipManager.Instance.GetCurrentResources(UpdatePanelUI);
-            }
-        }
-        else
-            AlertController.ShowAlert(
-                "Oops".Translate(),
-                ActivityReplies.MessageOf(serverPurchase.message),
-                isError: true
-            );
-        AlertController.HideWaitPanel();
-    }
+    public void GetRewardComplete(ServerPurchase serverPurchase) =>
+        ActivityReplies.Settle<ThemeActivityInfo>(serverPurchase, Manager.UpdateThemeActivityInfoData, UpdatePanelUI);
 
     public void IllegalRequest(ThemeRewardItem rewardItem) => rewardItem.ShowInfo();
 

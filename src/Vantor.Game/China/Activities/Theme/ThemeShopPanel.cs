@@ -117,26 +117,8 @@ public sealed class ThemeShopPanel : Component
         UpdateMainUI();
     }
 
-    public void GetPurchaseComplete(ServerPurchase serverPurchase)
-    {
-        if (serverPurchase.error is { } error)
-            AlertController.ShowAlert("Oops".Translate(), error.Message, isError: true);
-        else if (ActivityReplies.IsCarriedOut(serverPurchase.message))
-        {
-            if (VnJsonObject.Create<ThemeShopInfo>(serverPurchase.message) is { } info)
-            {
-                Manager.UpdateThemeShopInfoData(info);
-                ShipManager.Instance.GetCurrentResources(UpdateResources);
-            }
-        }
-        else
-            AlertController.ShowAlert(
-                "Oops".Translate(),
-                ActivityReplies.MessageOf(serverPurchase.message),
-                isError: true
-            );
-        AlertController.HideWaitPanel();
-    }
+    public void GetPurchaseComplete(ServerPurchase serverPurchase) =>
+        ActivityReplies.Settle<ThemeShopInfo>(serverPurchase, Manager.UpdateThemeShopInfoData, UpdateResources);
 
     public void StartSaleTimer()
     {
@@ -180,16 +162,10 @@ public sealed class ThemeShopPanel : Component
 
     private IEnumerator Countdown()
     {
-        GetCurrentTime(out var seconds);
-        while (true)
-        {
-            timerText.Text =
-                "兑换奖励结束倒计时：" + SharedManager.ConvertTimeToString(seconds, TimeFormat.Suffix, true);
-            GetCurrentTime(out seconds);
-            if (seconds <= 0)
-                break;
-            yield return Wait.Seconds(1);
-        }
+        yield return ActivityCountdown.Run(
+            () => GetCurrentTime(out _),
+            seconds => timerText.Text = "兑换奖励结束倒计时：" + ActivityCountdown.Spelt(seconds)
+        );
         timerRoutine = null;
     }
 }

@@ -293,38 +293,15 @@ public sealed class ThemeTaskPanel : Component
             row.SetCanvasGroupActive(true);
     }
 
-    private void Apply(ServerPurchase serverPurchase)
-    {
-        if (serverPurchase.error is { } error)
-            AlertController.ShowAlert("Oops".Translate(), error.Message, isError: true);
-        else if (ActivityReplies.IsCarriedOut(serverPurchase.message))
-        {
-            if (VnJsonObject.Create<ThemeTaskInfo>(serverPurchase.message) is { } info)
-            {
-                Manager.UpdateThemeTaskInfoSingleData(info);
-                ShipManager.Instance.GetCurrentResources(UpdateResources);
-            }
-        }
-        else
-            AlertController.ShowAlert(
-                "Oops".Translate(),
-                ActivityReplies.MessageOf(serverPurchase.message),
-                isError: true
-            );
-        AlertController.HideWaitPanel();
-    }
+    private void Apply(ServerPurchase serverPurchase) =>
+        ActivityReplies.Settle<ThemeTaskInfo>(serverPurchase, Manager.UpdateThemeTaskInfoSingleData, UpdateResources);
 
     private IEnumerator Countdown()
     {
-        GetCurrentTime(out var seconds);
-        while (true)
-        {
-            timerText.Text = "任务结束倒计时：" + SharedManager.ConvertTimeToString(seconds, TimeFormat.Suffix, true);
-            GetCurrentTime(out seconds);
-            if (seconds <= 0)
-                break;
-            yield return Wait.Seconds(1);
-        }
+        yield return ActivityCountdown.Run(
+            () => GetCurrentTime(out _),
+            seconds => timerText.Text = "任务结束倒计时：" + ActivityCountdown.Spelt(seconds)
+        );
         timer = null;
     }
 }

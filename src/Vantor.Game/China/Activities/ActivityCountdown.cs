@@ -1,0 +1,42 @@
+using System.Collections;
+
+namespace Vantor.Game;
+
+/// <summary>The countdowns of the activity pages: the time left, shown once a second until none is left.</summary>
+public static class ActivityCountdown
+{
+    /// <summary>
+    /// Shows the seconds left, reads them again and waits a second while any are left, so that the text shows what was
+    /// read a step earlier. It ends when none are left, or as soon as <paramref name="over"/> says so.
+    /// </summary>
+    public static IEnumerator Run(Func<int> secondsLeft, Action<int> show, Func<bool>? over = null)
+    {
+        var seconds = secondsLeft();
+        while (true)
+        {
+            show(seconds);
+            seconds = secondsLeft();
+            if (seconds <= 0 || over?.Invoke() == true)
+                yield break;
+            yield return Wait.Seconds(1);
+        }
+    }
+
+    /// <summary>To the next Beijing midnight, shown as the time left.</summary>
+    public static IEnumerator ToBeijingMidnight(Action<string> show)
+    {
+        // A wake-up just past midnight would read a whole new day: the day's end is also when the date moves on.
+        var midnight = ActivityManager.BeiJingTime.Date.AddDays(1);
+        return Run(
+            () => ActivityClock.SecondsToNextMidnight(ActivityManager.BeiJingTime),
+            seconds => show(Left(seconds)),
+            () => ActivityManager.BeiJingTime >= midnight
+        );
+    }
+
+    /// <summary>"… Left" with the time spelt out.</summary>
+    public static string Left(int seconds) => "{0} Left".Translate(Spelt(seconds));
+
+    /// <summary>The time spelt out with its units, as every activity's countdown writes it.</summary>
+    public static string Spelt(int seconds) => SharedManager.ConvertTimeToString(seconds, TimeFormat.Suffix, true);
+}
