@@ -44,6 +44,32 @@ public static class ActivityReplies
         AlertController.HideWaitPanel();
     }
 
+    /// <summary>
+    /// Settles the reply of a collection, written to the log under <paramref name="what"/>. A failed request or a refusal
+    /// shows as an error; a carried-out one hands its state, when it reads, to <paramref name="store"/>, and fetches the
+    /// player's resources again before <paramref name="refreshed"/>. The wait panel is hidden in every case.
+    /// </summary>
+    public static void SettleCollection<T>(ServerPurchase reply, string what, Action<T> store, Action refreshed)
+        where T : VnJsonObject, new()
+    {
+        if (reply.error is { } error)
+            AlertController.ShowAlert("Oops".Translate(), error.Message, isError: true);
+        else if (IsCarriedOut(reply.message))
+        {
+            var state = VnJsonObject.Create<T>(reply.message);
+            VnsDebug.Log(what + " collected: " + reply.message);
+            if (state is not null)
+                store(state);
+            ShipManager.Instance.GetCurrentResources(refreshed);
+        }
+        else
+        {
+            VnsDebug.LogError(what + " collect refused: " + CodeOf(reply.message));
+            AlertController.ShowAlert("Oops".Translate(), MessageOf(reply.message), isError: true);
+        }
+        AlertController.HideWaitPanel();
+    }
+
     private static JObject? Read(string? reply)
     {
         try

@@ -204,29 +204,13 @@ public sealed class PurchaseMonthCardPanel : Component
         AlertController.ShowWaitPanel("Please wait...".Translate());
     }
 
-    public void GetRewardComplete(ServerPurchase serverPurchase)
-    {
-        if (serverPurchase.error is { } error)
-            AlertController.ShowAlert("Oops".Translate(), error.Message, isError: true);
-        else if (ActivityReplies.IsCarriedOut(serverPurchase.message))
-        {
-            var info = VnJsonObject.Create<MonthCardInfo>(serverPurchase.message);
-            VnsDebug.Log("Month card collected: " + serverPurchase.message);
-            if (info is not null)
-                Manager.UpdateMonthCardInfoData(info);
-            ShipManager.Instance.GetCurrentResources(UpdatePanelUI);
-        }
-        else
-        {
-            VnsDebug.LogError("Month card collect refused: " + ActivityReplies.CodeOf(serverPurchase.message));
-            AlertController.ShowAlert(
-                "Oops".Translate(),
-                ActivityReplies.MessageOf(serverPurchase.message),
-                isError: true
-            );
-        }
-        AlertController.HideWaitPanel();
-    }
+    public void GetRewardComplete(ServerPurchase serverPurchase) =>
+        ActivityReplies.SettleCollection<MonthCardInfo>(
+            serverPurchase,
+            "Month card",
+            Manager.UpdateMonthCardInfoData,
+            UpdatePanelUI
+        );
 
     public void SetPurchaseButtonState(bool state)
     {
@@ -253,16 +237,7 @@ public sealed class PurchaseMonthCardPanel : Component
     public static void PurchaseFailed(string error) => Live?.PurchaseButtonSetActive(false);
 
     /// <summary>The month card's rules, in the activities' help panel.</summary>
-    public void ShowHelpPanel()
-    {
-        var parent = GameController.CurrentSceneController?.GetMenuPanel();
-        if (MenuPanelController.CreateChinaMenuPanel(HelpThemeActivityPanel.PanelName, parent) is not { } created)
-            return;
-        created.SetActive(true);
-        var help = created.GetComponent<HelpThemeActivityPanel>()!;
-        help.ShowMenu();
-        help.ShowMonthCardHelp();
-    }
+    public void ShowHelpPanel() => HelpThemeActivityPanel.Open(help => help.ShowMonthCardHelp());
 
     public void HandleClose() { }
 }

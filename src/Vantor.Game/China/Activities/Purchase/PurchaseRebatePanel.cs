@@ -202,26 +202,12 @@ public sealed class PurchaseRebatePanel : Component
 
     public void GetRewardComplete(ServerPurchase serverPurchase)
     {
-        if (serverPurchase.error is { } error)
-            AlertController.ShowAlert("Oops".Translate(), error.Message, isError: true);
-        else if (ActivityReplies.IsCarriedOut(serverPurchase.message))
-        {
-            var info = VnJsonObject.Create<PurchaseRebateInfo>(serverPurchase.message);
-            VnsDebug.Log("Rebate collected: " + serverPurchase.message);
-            if (info is not null)
-                Manager.UpdatePurchaseRebateInfoData(info);
-            ShipManager.Instance.GetCurrentResources(UpdateResources);
-        }
-        else
-        {
-            VnsDebug.LogError("Rebate collect refused: " + ActivityReplies.CodeOf(serverPurchase.message));
-            AlertController.ShowAlert(
-                "Oops".Translate(),
-                ActivityReplies.MessageOf(serverPurchase.message),
-                isError: true
-            );
-        }
-        AlertController.HideWaitPanel();
+        ActivityReplies.SettleCollection<PurchaseRebateInfo>(
+            serverPurchase,
+            "Rebate",
+            Manager.UpdatePurchaseRebateInfoData,
+            UpdateResources
+        );
         SetPurchaseButtonState(true);
     }
 

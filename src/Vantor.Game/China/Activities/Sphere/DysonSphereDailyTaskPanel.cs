@@ -84,23 +84,7 @@ public sealed class DysonSphereDailyTaskPanel : Component
         expiredTaskPanel.SetActive(taskRetrieval.IsOn);
     }
 
-    public void ShowHelpPanel()
-    {
-        if (
-            MenuPanelController.CreateChinaMenuPanel(
-                HelpThemeActivityPanel.PanelName,
-                GameController.CurrentSceneController?.GetMenuPanel()
-            )
-            is not { } created
-        )
-            return;
-        created.SetActive(true);
-        if (created.GetComponent<HelpThemeActivityPanel>() is { } help)
-        {
-            help.ShowMenu();
-            help.ShowDysonSphereTaskHelp();
-        }
-    }
+    public void ShowHelpPanel() => HelpThemeActivityPanel.Open(help => help.ShowDysonSphereTaskHelp());
 
     public void UpdateResources() => GameController.CurrentUIManager?.UpdateUI();
 

@@ -218,23 +218,7 @@ public sealed class DysonSpherePanel : Component
         itemOptionPanel.IsSelect(false);
     }
 
-    public void ShowDescPanel()
-    {
-        if (
-            MenuPanelController.CreateChinaMenuPanel(
-                HelpThemeActivityPanel.PanelName,
-                GameController.CurrentSceneController?.GetMenuPanel()
-            )
-            is not { } created
-        )
-            return;
-        created.SetActive(true);
-        if (created.GetComponent<HelpThemeActivityPanel>() is { } help)
-        {
-            help.ShowMenu();
-            help.ShowDysonSphereHelp();
-        }
-    }
+    public void ShowDescPanel() => HelpThemeActivityPanel.Open(help => help.ShowDysonSphereHelp());
 
     private void Claim(string path, int level)
     {

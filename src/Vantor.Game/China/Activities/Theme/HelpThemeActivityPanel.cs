@@ -64,6 +64,20 @@ public sealed class HelpThemeActivityPanel : MenuPanel
         "4.太阳粒子仅在活动期间有效，活动结束后将被清空。",
     ];
 
+    /// <summary>Creates the panel over the scene's menu panels, shows it, and lets <paramref name="pick"/> choose the help.</summary>
+    public static void Open(Action<HelpThemeActivityPanel> pick)
+    {
+        var parent = GameController.CurrentSceneController?.GetMenuPanel();
+        if (MenuPanelController.CreateChinaMenuPanel(PanelName, parent) is not { } created)
+            return;
+        created.SetActive(true);
+        if (created.GetComponent<HelpThemeActivityPanel>() is { } help)
+        {
+            help.ShowMenu();
+            pick(help);
+        }
+    }
+
     protected override SceneObject Build() =>
         Window("活动详情", ScrollList(Paragraph(out desText).Literal()).Grow()).Size(380, 240);
 

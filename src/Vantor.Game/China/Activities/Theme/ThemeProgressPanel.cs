@@ -324,23 +324,7 @@ public sealed class ThemeProgressPanel : Component
 
     public void IllegalRequest(ThemeRewardItem rewardItem) => rewardItem.ShowInfo();
 
-    public void ShowHelpPanel()
-    {
-        if (
-            MenuPanelController.CreateChinaMenuPanel(
-                HelpThemeActivityPanel.PanelName,
-                GameController.CurrentSceneController?.GetMenuPanel()
-            )
-            is not { } created
-        )
-            return;
-        created.SetActive(true);
-        if (created.GetComponent<HelpThemeActivityPanel>() is { } help)
-        {
-            help.ShowMenu();
-            help.InitPanel();
-        }
-    }
+    public void ShowHelpPanel() => HelpThemeActivityPanel.Open(help => help.InitPanel());
 
     private void OnClickReward(ThemeRewardItem cell)
     {

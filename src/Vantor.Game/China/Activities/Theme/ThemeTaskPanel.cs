@@ -222,23 +222,7 @@ public sealed class ThemeTaskPanel : Component
 
     public void HandleClose() => StopTimer();
 
-    public void ShowHelpPanel()
-    {
-        if (
-            MenuPanelController.CreateChinaMenuPanel(
-                HelpThemeActivityPanel.PanelName,
-                GameController.CurrentSceneController?.GetMenuPanel()
-            )
-            is not { } created
-        )
-            return;
-        created.SetActive(true);
-        if (created.GetComponent<HelpThemeActivityPanel>() is { } help)
-        {
-            help.ShowMenu();
-            help.ShowThemeTaskHelp();
-        }
-    }
+    public void ShowHelpPanel() => HelpThemeActivityPanel.Open(help => help.ShowThemeTaskHelp());
 
     private void ShowPage(SceneObject page)
     {
