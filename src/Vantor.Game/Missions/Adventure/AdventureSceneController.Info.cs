@@ -9,11 +9,14 @@ public sealed partial class AdventureSceneController
     private const float SweepDistance = 420;
     private const int SortFilterVerticalModifier = 5;
     private const float GuardShare = 0.3f;
+    private const float PressHoldSeconds = 0.5f;
 
     private CrewSortTypeFilterDropdownMenu? sortDropdown;
     private SortType currentSort;
     private bool crewSortByDescending;
     private FighterView? selectedCharacter;
+    private DateTime lastPressTime;
+    private bool pressing;
 
     /// <summary>Any value outside the orders counts as the first.</summary>
     public SortType CurrentSort
@@ -79,11 +82,50 @@ public sealed partial class AdventureSceneController
             view.MoveTo(inventory);
     }
 
-    private void WatchPresses(FighterView view)
+    /// <summary>
+    /// Every pointer event on a figure: a press held for <see cref="PressHoldSeconds"/> shows its numbers, a shorter
+    /// one is a tap, and drags across the crew list scroll it.
+    /// </summary>
+    private void CrewInputEvent(SceneObject crew, PointerEventType type, PointerEvent pointer)
     {
-        view.Held = () => Held(view);
-        view.Released = () => Released(view);
+        if (!figures.TryGetValue(crew, out var view))
+            return;
+        switch (type)
+        {
+            case PointerEventType.Down:
+                lastPressTime = Application.UtcNow;
+                pressing = true;
+                selectedCharacter = view;
+                var press = lastPressTime;
+                this.After(
+                    PressHoldSeconds,
+                    () =>
+                    {
+                        if (pressing && lastPressTime == press && Input.GetMouseButton(0))
+                            Held(view);
+                    }
+                );
+                break;
+            case PointerEventType.Up:
+                pressing = false;
+                Released(view);
+                break;
+            case PointerEventType.Click:
+                if ((Application.UtcNow - lastPressTime).TotalSeconds < PressHoldSeconds && view.Fighter.IsAlive)
+                {
+                    SoundManager.PlayClick();
+                    FighterClicked(view);
+                }
+                break;
+            case PointerEventType.BeginDrag or PointerEventType.Drag or PointerEventType.EndDrag:
+                if (inventoryScroller.Owner.ActiveInHierarchy)
+                    inventoryScroller.OnPointer(type, pointer);
+                break;
+        }
     }
+
+    /// <summary>A defender that falls leaves the guard spot, and its body goes back to its lane.</summary>
+    private void CharacterKilled(FighterView dead) => WalkHome(dead);
 
     private void Held(FighterView view)
     {

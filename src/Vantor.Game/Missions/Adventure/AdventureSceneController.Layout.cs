@@ -15,6 +15,7 @@ public sealed partial class AdventureSceneController
     private readonly SceneObject[] crewSlots = new SceneObject[Lines];
     private readonly SceneObject[] enemySlots = new SceneObject[Lines];
     private ScrollingBackdrop backdrop = null!;
+    private KitScroll inventoryScroller = null!;
     private SceneObject startPanel = null!,
         inventory = null!,
         commandPanel = null!,
@@ -120,7 +121,7 @@ public sealed partial class AdventureSceneController
                     .Gap(6),
                 // The list keeps its height however many crew it holds; a drag across the figures scrolls the rest into view.
                 new SceneObject("Inventory")
-                    .With(ScrollGrid(out inventory, 100, 114, "").Fill())
+                    .With(ScrollGrid(out inventory, 100, 114, "").Capture(out inventoryScroller).Fill())
                     .Height(InventoryHeight)
                     .Grow(),
                 Caption(out emptyCrewText, "No crew can fight").Center().Hidden(),

@@ -25,6 +25,7 @@ public sealed partial class AdventureSceneController
     private readonly List<FighterView> crewViews = [];
     private readonly List<FighterView> placed = [];
     private readonly Dictionary<AdventureFighter, FighterView> views = [];
+    private readonly Dictionary<SceneObject, FighterView> figures = [];
     private AdventureFight? fight;
     private VnShip? playerShip;
     private bool changingScenes;
@@ -100,9 +101,13 @@ public sealed partial class AdventureSceneController
             SpriteManager.Instance.GetSpriteById(adventure.BackgroundSpriteId)
             ?? SpriteManager.Instance.GetSpriteById(DefaultBackgroundSpriteId);
         backdrop.Show(sprite);
-        foreach (var member in ship.Characters.OfType<VnBattleCharacter>().Where(CanFight))
-            crewViews.Add(MakeView(member, AdventureFighter.PlayerTeam, inventory));
-        emptyCrewText.Hidden(crewViews.Count > 0);
+        CharacterManager.Instance.InitializeAdventureCrew(
+            CrewInputEvent,
+            ship,
+            inventory,
+            CrewCreated,
+            CharacterKilled
+        );
         var boss = AdventureWaves.Parse(adventure.EventXmlString).Boss;
         if (boss is { } preview && MakeEnemy(preview) is { } record)
         {
@@ -114,9 +119,12 @@ public sealed partial class AdventureSceneController
         startPanel.Hidden(false);
     }
 
-    /// <summary>Crew who stand in a room and are not away; the player's own crew lent to the fleet stay behind.</summary>
-    private static bool CanFight(VnBattleCharacter member) =>
-        member.RoomId != 0 && member.IsAvailable && !member.IsOwnCrewDonatedToFleet;
+    private void CrewCreated(List<FighterView> made)
+    {
+        foreach (var view in made)
+            crewViews.Add(Register(view));
+        emptyCrewText.Hidden(crewViews.Count > 0);
+    }
 
     private static VnBattleCharacter? MakeEnemy(AdventureEnemy enemy)
     {
@@ -135,9 +143,14 @@ public sealed partial class AdventureSceneController
 
     private FighterView MakeView(VnBattleCharacter record, int team, SceneObject parent)
     {
-        var view = FighterView.Create(record, team, parent);
-        view.Clicked = () => FighterClicked(view);
-        WatchPresses(view);
+        var view = CharacterManager.Instance.CreateAdventureCrew(parent, record, CrewInputEvent, CharacterKilled);
+        view.JoinTeam(team);
+        return Register(view);
+    }
+
+    private FighterView Register(FighterView view)
+    {
+        figures[view.Root] = view;
         return view;
     }
 

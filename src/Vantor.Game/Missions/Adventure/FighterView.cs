@@ -16,22 +16,15 @@ internal sealed class FighterView
     private SceneObject shield = null!,
         arrow = null!;
     private string? effectKey;
-    private DateTime pressedAt;
-    private PointerTrigger pointer = null!;
+    private Action<FighterView>? killed;
 
     public VnBattleCharacter Record { get; private set; } = null!;
     public int Team { get; private set; }
     public AdventureFighter Fighter { get; private set; } = null!;
     public bool Revealed { get; private set; } = true;
-    public Action? Clicked { get; set; }
 
-    /// <summary>Held down for <see cref="HoldSeconds"/>: the figure's numbers are wanted, and the press is no tap.</summary>
-    public Action? Held { get; set; }
-
-    /// <summary>Let go after a press, whether it was a tap or a hold.</summary>
-    public Action? Released { get; set; }
-
-    public const float HoldSeconds = 0.5f;
+    /// <summary>What the pointer events on the figure arrive with.</summary>
+    public SceneObject Root => root;
 
     // Just above the name, over the figure.
     private const float ArrowInset = 36;
@@ -39,15 +32,30 @@ internal sealed class FighterView
     /// <summary>The crew figure, which walks and shoots while the rest of the view stays in its lane.</summary>
     public SceneObject Body { get; private set; } = null!;
 
-    public static FighterView Create(VnBattleCharacter record, int team, SceneObject parent)
+    /// <summary>Made by <see cref="CharacterManager.CreateAdventureCrew"/>; it takes a side with <see cref="JoinTeam"/>.</summary>
+    internal static FighterView Create(
+        VnBattleCharacter record,
+        SceneObject parent,
+        CrewButtonClickDelegate? del,
+        Action<FighterView>? deathDel
+    )
     {
-        var view = new FighterView { Record = record, Team = team };
-        view.Fighter = new(AdventureFighterStats.Of(record), team);
-        view.Build(parent);
+        var view = new FighterView { Record = record, killed = deathDel };
+        view.Bind(new(AdventureFighterStats.Of(record), 0));
+        view.Build(parent, del);
         return view;
     }
 
-    private void Build(SceneObject parent)
+    /// <summary>Sides the figure with the player's crew or with the enemy: its fighter, facing and bar colour.</summary>
+    public void JoinTeam(int team)
+    {
+        Team = team;
+        Bind(new(AdventureFighterStats.Of(Record), team));
+        figure.Owner.LocalScale = new(team == AdventureFighter.EnemyTeam ? -1 : 1, 1, 1);
+        hpBar.Color = team == AdventureFighter.PlayerTeam ? Theme.Green : Theme.Red;
+    }
+
+    private void Build(SceneObject parent, CrewButtonClickDelegate? del)
     {
         root = new SceneObject("Fighter")
             .Size(96, 110)
@@ -81,48 +89,30 @@ internal sealed class FighterView
                     .Fill()
             )
             .Attach(out rootGroup)
-            .Attach(out pointer);
-        var trigger = pointer;
-        trigger.Pressed = _ => Press();
-        trigger.Released = _ => Released?.Invoke();
-        trigger.Clicked = _ =>
-        {
-            if ((Application.UtcNow - pressedAt).TotalSeconds < HoldSeconds)
-            {
-                SoundManager.PlayClick();
-                Clicked?.Invoke();
-            }
-        };
+            .Attach(out PointerTrigger trigger);
+        // The wheel is left to the list around the figure.
+        if (del is not null)
+            foreach (var type in Enum.GetValues<PointerEventType>().Where(type => type != PointerEventType.Scroll))
+                trigger[type] = pointer => del(root, type, pointer);
         Body = holder;
         parent.Add(root);
         LayoutPass.MarkDirty(parent);
         figure = CharacterManager.Instance.CreateCrewView(holder, Record, hideHpBar: true);
-        if (Team == AdventureFighter.EnemyTeam)
-            figure.Owner.LocalScale = new(-1, 1, 1);
-        hpBar.Color = Team == AdventureFighter.PlayerTeam ? Theme.Green : Theme.Red;
         gauge.Color = Theme.Cyan;
         Refresh(null);
     }
 
-    private void Press()
-    {
-        pressedAt = Application.UtcNow;
-        var press = pressedAt;
-        pointer.After(
-            HoldSeconds,
-            () =>
-            {
-                if (pressedAt == press && Input.GetMouseButton(0))
-                    Held?.Invoke();
-            }
-        );
-    }
-
     public void Bind(AdventureFighter fighter)
     {
+        if (Fighter is not null)
+            Fighter.Died -= Fell;
         Fighter = fighter;
-        Refresh(null);
+        Fighter.Died += Fell;
+        if (root is not null)
+            Refresh(null);
     }
+
+    private void Fell(AdventureFighter fighter) => killed?.Invoke(this);
 
     public void MoveTo(SceneObject parent)
     {
