@@ -82,8 +82,12 @@ public sealed class Network
             gate.SetResult();
     }
 
+    // Made once: it is asked before every frame, and a frame that a benchmark measures should make nothing.
+    private Func<bool>? isQuiet;
+
     /// <summary>Waits in real time until every request has its answer, or has it kept back.</summary>
-    internal void AwaitQuiet() => SpinWait.SpinUntil(() => NetworkActivity.InFlight <= delayed.Count, Patience);
+    internal void AwaitQuiet() =>
+        SpinWait.SpinUntil(isQuiet ??= () => NetworkActivity.InFlight <= delayed.Count, Patience);
 
     internal async Task Intercept(HttpContext http, Func<Task> serve)
     {

@@ -39,7 +39,7 @@ public sealed class OpponentStage : Component
         shipLayer = new("ShipLayer", root);
         FocusCamera = new SceneObject("FocusCamera", root).AddComponent<Camera>();
         framing = FocusCamera.Owner.AddComponent<InspectCamera>();
-        LightingAdjuster.AddTo(root, () => [match?.targetShipEntity]);
+        LightingAdjuster.AddTo(root, () => match?.targetShipEntity);
         return root;
     }
 

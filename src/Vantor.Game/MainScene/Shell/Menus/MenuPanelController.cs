@@ -11,14 +11,18 @@ public static class MenuPanelController
 
     public static bool AllowMenuPanelOpening { get; set; } = true;
 
-    public static bool IsMenuPanelOpen => Panels.Exists(panel => panel.isShown);
+    public static bool IsMenuPanelOpen => UIHierarchyController.HasHierarchyElement<MenuPanel>(panel => panel.isShown);
 
     public static bool IsCameraPlayerInputAllowed =>
-        Configuration.HasFocus && !Panels.Exists(panel => panel is { isShown: true, allowCameraInput: false });
+        Configuration.HasFocus
+        && !UIHierarchyController.HasHierarchyElement<MenuPanel>(panel =>
+            panel is { isShown: true, allowCameraInput: false }
+        );
 
     public static bool IsLastMenuPanel => Panels.Count < 2;
 
-    public static bool ShouldHideInventory => Panels.Exists(panel => panel.shouldHideInventory);
+    public static bool ShouldHideInventory =>
+        UIHierarchyController.HasHierarchyElement<MenuPanel>(panel => panel.shouldHideInventory);
 
     private static List<MenuPanel> Panels => UIHierarchyController.GetHierarchyElements<MenuPanel>();
 

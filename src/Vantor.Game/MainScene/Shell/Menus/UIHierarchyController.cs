@@ -63,4 +63,13 @@ public static class UIHierarchyController
     }
 
     public static List<T> GetHierarchyElements<T>() => [.. Entries.Select(entry => entry.Element).OfType<T>()];
+
+    /// <summary>Whether an element of a kind matches. It makes no list, since some ask in every frame.</summary>
+    public static bool HasHierarchyElement<T>(Predicate<T> match)
+    {
+        foreach (var (_, element) in Entries)
+            if (element is T typed && match(typed))
+                return true;
+        return false;
+    }
 }

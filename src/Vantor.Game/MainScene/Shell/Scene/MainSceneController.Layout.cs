@@ -55,7 +55,7 @@ public sealed partial class MainSceneController
         mouseTracker = new("MouseTracker", world);
         viewPort = new SceneObject("ViewPort", world).AddComponent<ControlGroup>();
         shipLayer = new("ShipLayer", viewPort.Owner);
-        LightingAdjuster.AddTo(world, () => [playerShipEntity]);
+        LightingAdjuster.AddTo(world, () => playerShipEntity);
 
         background = Templates.Create<SkyBackdrop>(world);
         var layers = new SkyLayers(world, focusCamera);

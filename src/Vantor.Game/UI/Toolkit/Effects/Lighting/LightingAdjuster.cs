@@ -24,6 +24,20 @@ public sealed class LightingAdjuster : Component
     public static void AddTo(SceneObject scene, Func<IReadOnlyList<ShipEntity?>> ships) =>
         new SceneObject("Lighting", scene).AddComponent<LightingAdjuster>().Ships = ships;
 
+    /// <summary>For a scene of one ship, asked for in every frame: the list that holds it is made once.</summary>
+    public static void AddTo(SceneObject scene, Func<ShipEntity?> ship)
+    {
+        var one = new ShipEntity?[1];
+        AddTo(
+            scene,
+            () =>
+            {
+                one[0] = ship();
+                return one;
+            }
+        );
+    }
+
     protected override void OnStarted()
     {
         if (!Configuration.LightingFeatureEnabled)
