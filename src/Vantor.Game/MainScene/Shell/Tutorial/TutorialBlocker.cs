@@ -139,7 +139,7 @@ public sealed partial class TutorialBlocker : Component
 
     /// <summary>
     /// The panel's corner: the side away from the object, unless there it would hide another control of the
-    /// object's window and some other corner hides none.
+    /// object's window and some other corner hides none, nor the object itself.
     /// </summary>
     private (bool IsLeft, bool IsTop) FreePlace(SceneObject focus, bool isLeft)
     {
@@ -153,6 +153,7 @@ public sealed partial class TutorialBlocker : Component
                 control.ActiveInHierarchy && control != focus && !control.IsChildOf(focus) && !focus.IsChildOf(control)
             )
             .Select(control => control.ScreenRect())
+            .Append(focus.ScreenRect())
             .ToList();
         var screen = Owner.ScreenRect();
         var size = storyPanel.Owner.ScreenRect().Size;
