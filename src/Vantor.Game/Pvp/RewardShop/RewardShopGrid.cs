@@ -5,9 +5,30 @@ internal static class RewardShopGrid
 {
     private const int DownloadThreads = 20;
 
-    public static SceneObject Build(out SceneObject container, out SceneObject grid) =>
-        container = ScrollGrid(out grid, RewardShopCellSize.Width, RewardShopCellSize.Height, "No rewards on offer.")
-            .Owner.Hidden();
+    /// <summary>The line above the goods: the player's reward points and the shop's two notes.</summary>
+    public static SceneObject Header(out Label points, out Label info, out Label message) =>
+        Row(
+            Icon("Tour_Point_Icon", 14),
+            Text(out points).Bold(),
+            Caption(out info).Grow(),
+            Caption(out message).Right()
+        );
+
+    /// <summary>The goods' grid, hidden behind its loading text until the pictures are in.</summary>
+    public static SceneObject Goods(out Label loading, out SceneObject container, out SceneObject grid) =>
+        Stack(
+                Text(out loading, "Loading...").Center(),
+                container = ScrollGrid(
+                    out grid,
+                    RewardShopCellSize.Width,
+                    RewardShopCellSize.Height,
+                    "No rewards on offer."
+                )
+                    .Owner.Hidden()
+            )
+            .Grow();
+
+    public static void ShowPoints(Label points) => points.Text = UserManager.Instance.user.Points.ToInvariantString();
 
     public static void ShowTexts(Label info, Label message)
     {

@@ -13,17 +13,8 @@ public sealed partial class TournamentRewardShopMenuPanel
     protected override SceneObject Build() =>
         Window(
                 Title,
-                Row(
-                    Icon("Tour_Point_Icon", 14),
-                    Text(out rewardPointsText).Bold(),
-                    Caption(out infoContainerText).Grow(),
-                    Caption(out shopMessageText).Right()
-                ),
-                Stack(
-                        Text(out loadingText, "Loading...").Center(),
-                        RewardShopGrid.Build(out tournamentContentContainer, out gridContentContainer)
-                    )
-                    .Grow()
+                RewardShopGrid.Header(out rewardPointsText, out infoContainerText, out shopMessageText),
+                RewardShopGrid.Goods(out loadingText, out tournamentContentContainer, out gridContentContainer)
             )
             .Large();
 }

@@ -27,7 +27,7 @@ public sealed partial class TournamentRewardShopMenuPanel : MenuPanel
 
     public override void UpdateMenu()
     {
-        rewardPointsText.Text = UserManager.Instance.user.Points.ToInvariantString();
+        RewardShopGrid.ShowPoints(rewardPointsText);
         base.UpdateMenu();
     }
 
