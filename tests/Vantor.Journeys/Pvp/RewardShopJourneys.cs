@@ -67,6 +67,51 @@ public class RewardShopJourneys
     }
 
     [Fact]
+    public void AVipCaptainPaysTheDiscountedPriceOnBothSides()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            // Every captain stands at this VIP level; the purse's 90 points come down by (int)13.5 to 77.
+            game.AddDesigns(
+                ContentSteps.DesignRow.Of(
+                    DesignKinds.PromotionDesigns,
+                    new()
+                    {
+                        PromotionDesignId = 9001,
+                        Name = "Gold Captain",
+                        Title = "Gold Captain",
+                        PromotionType = PromotionType.VIP,
+                        RewardStoreDiscountPercentage = 15,
+                    }
+                )
+            );
+            game.LaunchToShip(player => player.FullyBuilt(2).User.TournamentRewardPoints = 300);
+            game.OpenGalaxy();
+            game.CloseStar();
+            game.Click("March Tournament");
+            game.WaitFor("Rules");
+            game.Click("Reward Shop");
+            game.WaitFor("Ravuvez Purse");
+            game.WaitFor("15% off");
+            game.Look("vip-shop");
+
+            game.Click("Ravuvez Purse");
+            game.WaitFor("Do you want to purchase this reward?");
+            game.Click("PurchaseReward");
+            game.WaitUntil(() => Points == 223);
+            Assert.Equal(223, game.OnServer(player => player.User.Points));
+        });
+        journey.Play(game =>
+        {
+            game.Launch();
+            game.FinishLoading();
+            Assert.Equal(223, Points);
+            Assert.Equal(223, game.OnServer(player => player.User.Points));
+        });
+    }
+
+    [Fact]
     public void WithoutFinalsTheNoticeOpensThePlainPrizeOverview() =>
         Journey.Once(game =>
         {
