@@ -3,22 +3,6 @@ namespace Vantor.Game;
 /// <summary>A fellow member's record inside the fleet window: rank, league, ship, dates, scores and fleet rights.</summary>
 public sealed class AllianceMenuMemberProfile : Component
 {
-    private static readonly string[] MonthNames =
-    [
-        "January",
-        "February",
-        "March",
-        "April",
-        "May",
-        "June",
-        "July",
-        "August",
-        "September",
-        "October",
-        "November",
-        "December",
-    ];
-
     private Image captainHeadIcon = null!;
     private Image playerBadgeIcon = null!;
     private Label playerNameText = null!;
@@ -60,8 +44,7 @@ public sealed class AllianceMenuMemberProfile : Component
             .Translate(SharedManager.ConvertTimeToString(away, showSeconds: false))
             .Replace("  ", " ", StringComparison.Ordinal);
         var joined = member.AllianceJoinDate;
-        joinDateText.Text =
-            $"{"Join Date".Translate()}: {joined.Day} {MonthNames[joined.Month - 1].Translate()} {joined.Year}";
+        joinDateText.Text = $"{"Join Date".Translate()}: {SharedManager.DayMonthYear(joined)}";
         championshipScoreText.Text = Line("Championship Score", member.ChampionshipScore);
         tournamentScoreText.Text = Line("Tournament Score", member.AllianceScore);
         contributionScoreText.Text = Line("Resource Contribution Score", member.AllianceSupplyDonation);

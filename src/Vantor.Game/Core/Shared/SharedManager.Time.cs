@@ -29,6 +29,13 @@ public sealed partial class SharedManager
     private static readonly TimeUnit Seconds = new(1, "secondsSymbol", RoundsUpAt: 0);
     private static readonly TimeUnit[] TimeUnits = [Years, Weeks, Days, Hours, Minutes, Seconds];
 
+    /// <summary>A date as its day, the month's translated name and its year: "6 May 2030".</summary>
+    public static string DayMonthYear(DateTime date) => $"{date.Day} {MonthName(date.Month)} {date.Year}";
+
+    /// <summary>The translated name of a month, 1 for January.</summary>
+    public static string MonthName(int month) =>
+        CultureInfo.InvariantCulture.DateTimeFormat.GetMonthName(month).Translate();
+
     /// <param name="checkBattleTime">During a replay, answer with the time at which the battle was fought.</param>
     public static DateTime CurrentTime(bool checkBattleTime = false) =>
         checkBattleTime ? PlayerContext.Current.BattleAwareNow : ServerClock.Now;

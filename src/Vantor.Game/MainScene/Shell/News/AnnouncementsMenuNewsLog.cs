@@ -27,7 +27,7 @@ public sealed class AnnouncementsMenuNewsLog : Component
     public void ShowTournamentCalender()
     {
         var now = Now;
-        var name = "{0} Tournament".Translate(MonthName(now.Month));
+        var name = "{0} Tournament".Translate(SharedManager.MonthName(now.Month));
         var start = TournamentManager.Instance.TournamentStartDate;
         var end = new DateTime(start.Year, start.Month, DateTime.DaysInMonth(start.Year, start.Month));
         Show("NewsTourIcon");
@@ -122,9 +122,6 @@ public sealed class AnnouncementsMenuNewsLog : Component
 
     protected override SceneObject Build() =>
         Card(Row(Icon(out icon, 16), Paragraph(out text).Grow()).Gap(6)).Capture(out frame).Named("NewsLog");
-
-    private static string MonthName(int month) =>
-        CultureInfo.InvariantCulture.DateTimeFormat.GetMonthName(month).Translate();
 
     private static string Yellow(int count) => $"<color=yellow>{count}</color>";
 

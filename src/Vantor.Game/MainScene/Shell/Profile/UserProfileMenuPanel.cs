@@ -7,22 +7,6 @@ public sealed partial class UserProfileMenuPanel : MenuPanel
     private const int MinutesPerDay = 1440;
     private const int MinutesPerHour = 60;
 
-    private static readonly string[] MonthNames =
-    [
-        "January",
-        "February",
-        "March",
-        "April",
-        "May",
-        "June",
-        "July",
-        "August",
-        "September",
-        "October",
-        "November",
-        "December",
-    ];
-
     private VnsDownloadCompletionHandler? rankingUpdateHandler;
 
     /// <summary>The record shown; the signed-in player's unless the opener says otherwise.</summary>
@@ -64,8 +48,7 @@ public sealed partial class UserProfileMenuPanel : MenuPanel
         if (thisUser.ShipDesign is { } ship)
             playerShipText.Text = $"{"Lv.".Translate()}{ship.ShipLevel} {ship.ShipDesignName}";
         var start = thisUser.CreationDate;
-        startDateText.Text =
-            $"{"Start Date".Translate()}: {start.Day} {MonthNames[start.Month - 1].Translate()} {start.Year}";
+        startDateText.Text = $"{"Start Date".Translate()}: {SharedManager.DayMonthYear(start)}";
         championshipScoreText.Text = Line("Championship Score", thisUser.ChampionshipScore);
         tournamentScoreText.Text = Line("Tournament Score", thisUser.AllianceScore);
         fleetContributionScoreText.Text = Line("Fleet Contribution Score", thisUser.TotalSupplyDonation);
