@@ -207,6 +207,59 @@ public class InstantMissionJourneys
             AssertSameOnBothSides(game);
         });
 
+    [Fact]
+    public void AnOperationWithNoOpeningForTheShipEndsInAnErrorAndCostsNothing()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            // Its only opening is for ships of level 9, so chance has nothing to pick for a level-3 ship.
+            const string Requirement = "shipLevel == 9";
+            foreach (var step in game.Server.Designs.MissionDesigns.Find(SalvageShift)!.MissionEvents)
+                if (step.ParentMissionEventId == 0)
+                    step.RequirementString = Requirement;
+            game.Network.Rewrite(
+                "ListAllDesigns",
+                text =>
+                {
+                    var answer = XDocument.Parse(text);
+                    foreach (
+                        var step in answer
+                            .Descendants("MissionEvent")
+                            .Where(step =>
+                                (int?)step.Attribute("MissionDesignId") == SalvageShift
+                                && (int?)step.Attribute("ParentMissionEventId") is null or 0
+                            )
+                    )
+                        step.SetAttributeValue("RequirementString", Requirement);
+                    return answer.ToString();
+                }
+            );
+            game.LaunchToShip(player => player.FullyBuilt(3).WithStocks(3000, 2000, 50).PlaceAt(TinkersRest));
+            Open(game);
+            var stocks = (Ship.TotalMinerals, Ship.TotalGas, UserManager.Ravuvez);
+            // The operation's own pages are told, and then there is nothing to choose.
+            var name = UserManager.Instance.user.Name;
+            game.WaitFor(
+                $"The yard has a wreck in, {name}. Fly out, see what is left of it, and bring me the good bits."
+            );
+            Finish(game);
+            game.WaitFor("An error has occurred. Please try again later.");
+            game.Look("no-opening");
+            game.Click("OK");
+            game.WaitUntil(() => MenuPanelController.GetOpenMenuPanelOfType<InstantMissionPanel>() is null);
+            Assert.Equal(stocks, (Ship.TotalMinerals, Ship.TotalGas, UserManager.Ravuvez));
+            Assert.Equal(0, game.OnServer(player => player.User.DailyMissionAttempts.Count(id => id == SalvageShift)));
+            AssertSameOnBothSides(game);
+        });
+        journey.Play(game =>
+        {
+            game.LaunchToShip();
+            AssertSameOnBothSides(game);
+            Assert.Equal(0, UserManager.Instance.user.ClientDailyMissionsAttempted.GetValueOrDefault(SalvageShift));
+        });
+    }
+
     private static void Open(Driver game)
     {
         game.OpenGalaxy();
