@@ -186,22 +186,8 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
     /// <summary>A room's construction hurried; the date moves here, once, as the server moved it.</summary>
     public void UseItemCompleteGeneric(List<VnResourceGroup> rsGroup, VnServerMessage? error, VnRoom room)
     {
-        AlertController.HideWaitPanel();
-        if (error is not null)
-        {
-            ShowError(error);
+        if (UsedDesign(error) is not { } design)
             return;
-        }
-        if (UsedStack?.ItemDesign is not { } design)
-        {
-            AlertController.ShowAlert(
-                "Error".Translate(),
-                "An error has occurred.".Translate(),
-                isError: true,
-                () => AlertController.ForceDisconnect(false)
-            );
-            return;
-        }
         var seconds =
             design.EnhancementValue > 0
                 ? design.EnhancementValue
@@ -239,24 +225,33 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
         }
     }
 
-    private void UseItemComplete(VnServerMessage? error, VnCharacter? trained, CharacterUIEntity? figure, int quantity)
+    /// <summary>
+    /// The design of the stack used, once its use has been answered. A refusal shows; a use with no stack left to
+    /// account for it cannot be shown and ends the session. Either way the answer is null.
+    /// </summary>
+    private ItemDesign? UsedDesign(VnServerMessage? error)
     {
         AlertController.HideWaitPanel();
         if (error is not null)
         {
             ShowError(error);
-            return;
+            return null;
         }
-        if (UsedStack?.ItemDesign is not { } design)
-        {
-            AlertController.ShowAlert(
-                "Error".Translate(),
-                "An error has occurred.".Translate(),
-                isError: true,
-                () => AlertController.ForceDisconnect(false)
-            );
+        if (UsedStack?.ItemDesign is { } design)
+            return design;
+        AlertController.ShowAlert(
+            "Error".Translate(),
+            "An error has occurred.".Translate(),
+            isError: true,
+            () => AlertController.ForceDisconnect(false)
+        );
+        return null;
+    }
+
+    private void UseItemComplete(VnServerMessage? error, VnCharacter? trained, CharacterUIEntity? figure, int quantity)
+    {
+        if (UsedDesign(error) is not { } design)
             return;
-        }
         switch (design.ItemSubType)
         {
             case ItemSubType.ReduceFatigue:
