@@ -41,6 +41,23 @@ public class MarkerShipJourneys
         });
 
     [Fact]
+    public void APirateEngagedJustBeforeGoingBackToTheShipIsNotFought() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(4));
+            game.OpenGalaxy();
+            game.Click("Inspect");
+            game.WaitFor("ENGAGE");
+            // Escape while the card is still closing goes back to the ship, before the card's action comes.
+            game.Click("ENGAGE");
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => game.CanClick("GalaxyButton"));
+            game.Wait(3);
+            Assert.Equal(0, game.Network.Count("CreateBattleFromMarker"));
+            Assert.False(GalaxyTransitionController.Instance!.IsGalaxyMapVisible);
+        });
+
+    [Fact]
     public void AMerchantFliesOnAndAsksForItsNextCourseOnce() =>
         Journey.Once(game =>
         {

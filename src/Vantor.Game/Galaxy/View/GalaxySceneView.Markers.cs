@@ -74,6 +74,9 @@ public sealed partial class GalaxySceneView
     /// <summary>Meets a marker's ship where the player is, or else shows the way to it.</summary>
     public void InterceptMarker(VnSystemMarker marker)
     {
+        // The card's action comes once the card has closed, and the player may have gone back to the ship by then.
+        if (GalaxyTransitionController.Instance is not { IsGalaxyMapVisible: true })
+            return;
         if (controller.NodeOf(marker.NextStarSystemId) is not { } star || !CheckInReach(star))
             return;
         if (!Ship.IsAt(star.Id))
