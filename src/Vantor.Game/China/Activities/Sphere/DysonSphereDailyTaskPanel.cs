@@ -202,25 +202,18 @@ public sealed class DysonSphereDailyTaskPanel : Component
     }
 
     /// <summary>A collect's or a retrieval's reply: merged, then the stocks, the sphere and the stages redrawn.</summary>
-    private void GetRewardComplete(ServerPurchase reply)
-    {
-        if (reply.error is not null)
-            AlertController.ShowAlert("Oops".Translate(), reply.error.Message, isError: true);
-        else if (
-            SphereReply.IsCarriedOut(reply.message)
-            && VnJsonObject.Create<DysonSphereTaskInfo>(reply.message) is { } info
-        )
-        {
-            Manager.UpdateDysonSphereTaskInfoSingleData(info);
-            ShipManager.Instance.GetCurrentResources(UpdateResources);
-            dysonSpherePanel.UpdateView();
-            SetTaskStageProgress();
-            LoadTaskProgressItem();
-        }
-        else
-            AlertController.ShowAlert("Oops".Translate(), SphereReply.MessageText(reply.message), isError: true);
-        AlertController.HideWaitPanel();
-    }
+    private void GetRewardComplete(ServerPurchase reply) =>
+        SphereReply.Settle<DysonSphereTaskInfo>(
+            reply,
+            info =>
+            {
+                Manager.UpdateDysonSphereTaskInfoSingleData(info);
+                ShipManager.Instance.GetCurrentResources(UpdateResources);
+                dysonSpherePanel.UpdateView();
+                SetTaskStageProgress();
+                LoadTaskProgressItem();
+            }
+        );
 
     private void OnClickMarker(DysonSphereTaskProgressRewardItem marker)
     {
@@ -235,25 +228,14 @@ public sealed class DysonSphereDailyTaskPanel : Component
             new(
                 Owner,
                 reply =>
-                {
-                    if (reply.error is not null)
-                        AlertController.ShowAlert("Oops".Translate(), reply.error.Message, isError: true);
-                    else if (
-                        SphereReply.IsCarriedOut(reply.message)
-                        && VnJsonObject.Create<DysonSphereTaskInfo>(reply.message) is { } info
+                    SphereReply.Settle<DysonSphereTaskInfo>(
+                        reply,
+                        info =>
+                        {
+                            Manager.UpdateDysonSphereTaskInfoSingleData(info);
+                            LoadTaskProgressItem();
+                        }
                     )
-                    {
-                        Manager.UpdateDysonSphereTaskInfoSingleData(info);
-                        LoadTaskProgressItem();
-                    }
-                    else
-                        AlertController.ShowAlert(
-                            "Oops".Translate(),
-                            SphereReply.MessageText(reply.message),
-                            isError: true
-                        );
-                    AlertController.HideWaitPanel();
-                }
             )
         );
     }
