@@ -393,5 +393,12 @@ public class MarketJourneys
             Assert.True(game.Network.Count("ListActiveMarketplaceMessages6") >= 3);
             game.Click("MarketResetFilters");
             game.WaitUntil(() => Cells.Count() == 2);
+
+            // Search opens the name search, and Cancel, on the same button, closes it again.
+            game.Click("MarketItemDesignFilter");
+            game.WaitUntil(() => game.CanClick("MarketSearchField"));
+            game.Click("Cancel");
+            game.WaitUntil(() => !game.CanClick("MarketSearchField") && game.CanClick("Search"));
+            game.WaitUntil(() => Cells.Count() == 2);
         });
 }

@@ -88,8 +88,11 @@ public sealed partial class MarketChatTab
                 FilterButtonPressed(0);
                 break;
             case MarketFilterType.ItemDesign:
+                // Resetting leaves the search, so only Search has to open it again; Cancel is done by then.
+                var wasSearching = isInItemSearchMode;
                 ResetFilters();
-                UpdateItemSearchUI();
+                if (!wasSearching)
+                    UpdateItemSearchUI();
                 ReloadChat(null);
                 UpdateButtonStates();
                 break;
