@@ -184,7 +184,7 @@ public sealed partial class BattleSimulation
         characterObjects.AddRange(ship.characterEntities);
         liftObjects.AddRange(ship.Lifts);
         foreach (var room in ship.roomEntities)
-            allRoomEntities.TryAdd(room.Id, room);
+            room.IsFoundById = allRoomEntities.TryAdd(room.Id, room);
     }
 
     // Switching catalogs allocates, and in the game it is current already.

@@ -84,6 +84,9 @@ public partial class RoomBattleEntity : BattleEntity
     /// <summary>The enemy room that a weapon is aimed at.</summary>
     public RoomBattleEntity? TargetRoom { get; private protected set; }
 
+    /// <summary>Whether looking its id up in the battle finds this room, and not another one with the same id.</summary>
+    internal bool IsFoundById { get; set; }
+
     /// <summary>How many enemy weapons are aimed at this room.</summary>
     public int NumberOfTargetingRooms { get; internal set; }
 

@@ -23,9 +23,14 @@ internal sealed class RuleCondition
     // Most conditions look at one entity: the ship, or the room or crew member asking.
     private readonly BattleEntity? onlySubject;
 
+    // The asker as the kind it is, so that finding the room in question needs no type tests.
+    private readonly RoomBattleEntity? askingRoom;
+    private readonly CharacterBattleEntity? askingCrew;
+
     public RuleCondition(ConditionTypeDesign design, BattleEntity asker)
     {
         (this.design, this.asker) = (design, asker);
+        (askingRoom, askingCrew) = (asker as RoomBattleEntity, asker as CharacterBattleEntity);
         (category, parameter) = (design.ConditionTypeCategory, design.ConditionTypeParameter);
         (comparison, value) = (design.ConditionTypeComparison, design.ConditionTypeParameterValue);
         var aboutEnemy =
@@ -69,8 +74,18 @@ internal sealed class RuleCondition
     /// </param>
     public bool IsConditionSatisfied(List<int>? matches = null)
     {
-        if (matches is null && onlySubject is not null)
-            return Matches(onlySubject);
+        if (matches is null)
+        {
+            if (onlySubject is not null)
+                return Matches(onlySubject);
+            if (category == ConditionTypeCategory.None)
+                return true;
+        }
+        return Gather(matches);
+    }
+
+    private bool Gather(List<int>? matches)
+    {
         matches?.Clear();
         if (category == ConditionTypeCategory.None)
         {
@@ -129,16 +144,20 @@ internal sealed class RuleCondition
         return false;
     }
 
-    private RoomBattleEntity? RoomInQuestion() =>
-        (asker, category) switch
+    private RoomBattleEntity? RoomInQuestion()
+    {
+        if (askingRoom is { } room)
+            return category == ConditionTypeCategory.TargetRoom ? room.TargetRoom : room;
+        if (askingCrew is not { } crew)
+            return null;
+        return category switch
         {
-            (RoomBattleEntity room, ConditionTypeCategory.TargetRoom) => room.TargetRoom,
-            (RoomBattleEntity room, _) => room,
-            (CharacterBattleEntity crew, ConditionTypeCategory.TargetRoom) => crew.TargetRoom,
-            (CharacterBattleEntity crew, ConditionTypeCategory.OriginRoom) => crew.OriginRoom,
-            (CharacterBattleEntity crew, _) when !crew.CurrentRoom.RoomDesign.IsSingleGrid => crew.CurrentRoom,
+            ConditionTypeCategory.TargetRoom => crew.TargetRoom,
+            ConditionTypeCategory.OriginRoom => crew.OriginRoom,
+            _ when !crew.CurrentRoom.RoomDesign.IsSingleGrid => crew.CurrentRoom,
             _ => null,
         };
+    }
 
     private bool IsOfKind(RoomBattleEntity room) => room.IsOfKind(design.RoomCategory, design.RoomType);
 

@@ -52,7 +52,7 @@ internal sealed class TargetRule : BattleRule
     /// only while the condition holds.
     /// </summary>
     public bool IsConditionRoom(RoomBattleEntity room, BattleEntity seeker) =>
-        room.IsOpenTo(seeker) && Condition.Admits(room.Id) && simulation.FindRoomEntityByRoomId(room.Id) == room;
+        room.IsOpenTo(seeker) && Condition.Admits(room.Id) && room.IsFoundById;
 
     /// <summary>Whether a room is one of <see cref="Rooms"/>.</summary>
     public bool Names(RoomBattleEntity room) =>
