@@ -83,6 +83,10 @@ public sealed class DysonSphereJourneys
             game.WaitFor("今日任务");
             game.Look("tasks");
             var gas = game.OnServer(player => player.Ship.TotalGas);
+            // The stocks' refresh after each task is refused: what the tasks, the retrieval and the stage gave and
+            // took is counted all the same.
+            game.Tolerate("GetCurrentResources");
+            game.Network.Refuse("GetCurrentResources", "The server says no.");
             game.Click("Collect task");
             game.WaitUntil(() => ActivityManager.Instance.GetDysonSphereTaskItemById("102")!.state == "2");
             Assert.Equal(40, game.OnServer(player => SphereRound(player).Coin));
@@ -102,6 +106,13 @@ public sealed class DysonSphereJourneys
             );
             game.Click("Stage 2");
             game.WaitUntil(() => game.OnServer(player => SphereRound(player).Claimed.Contains("stage:2")));
+            game.WaitUntil(
+                () =>
+                    game.OnServer(player => (player.Ship.TotalMinerals, player.Ship.TotalGas, player.User.Credits))
+                    == (ship.TotalMinerals, ship.TotalGas, UserManager.Ravuvez),
+                5
+            );
+            game.Network.Mend();
             game.Look("stage-claimed");
             game.Resize(640, 360);
             game.Look("tasks-small");

@@ -2,7 +2,7 @@ using Vantor.LocalServer;
 
 namespace Vantor.Journeys;
 
-/// <summary>The level gift page of the offers when a payment does not go through.</summary>
+/// <summary>The level gift page of the offers when a payment does not go through, and when its stocks are not heard.</summary>
 public sealed class LevelGiftJourneys
 {
     [Fact]
@@ -40,6 +40,39 @@ public sealed class LevelGiftJourneys
             game.Click(open);
             game.WaitFor("for a captain whose ship");
             Assert.DoesNotContain(pack, game.OnServer(player => player.User.ActivatedPromotions));
+        });
+    }
+
+    [Fact]
+    public void APaidGiftFillsTheStoresWhenTheirRefreshIsRefused()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(1000, 1000, 100));
+            game.Click("优惠");
+            var panel = game.WaitFor<PurchaseActivityPanel>();
+            game.WaitUntil(() => !game.Sees("Please wait"));
+            var gifts = panel.GetComponentInChildren<GradedGiftPackPanel>()!;
+            var open = gifts.bankMenuSpecialPurchaseButtons.Single(cell => cell.IsMeetTheRequirements());
+            var pack = open.promotionDesign!.PromotionDesignId;
+            Assert.Contains(open.promotionDesign.Rewards, reward => reward.resourceType == CurrencyType.Mineral);
+            game.Click(open);
+            game.Click("Confirm purchase");
+            game.Tolerate("GetCurrentResources");
+            game.Network.Refuse("GetCurrentResources", "The server says no.");
+            game.Click("Pay order");
+            game.WaitUntil(() => game.OnServer(player => player.User.ActivatedPromotions).Contains(pack));
+            game.WaitUntil(() => game.Network.Count("GetCurrentResources") > 0);
+            game.WaitUntil(() => !game.Sees("Please wait"));
+            var ship = ShipManager.Instance.PlayerShip;
+            game.WaitUntil(
+                () =>
+                    game.OnServer(player => (player.Ship.TotalMinerals, player.Ship.TotalGas, player.User.Credits))
+                    == (ship.TotalMinerals, ship.TotalGas, UserManager.Ravuvez),
+                5
+            );
+            Assert.True(ship.TotalMinerals > 1000);
         });
     }
 }

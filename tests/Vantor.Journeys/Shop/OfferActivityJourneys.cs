@@ -23,6 +23,25 @@ public sealed class OfferActivityJourneys
         game.WaitUntil(() => !game.Sees("Please wait"));
     }
 
+    /// <summary>The stocks' refresh after a collection is refused: what it gave is counted all the same.</summary>
+    private static void RefuseTheRefresh(Driver game)
+    {
+        game.Tolerate("GetCurrentResources");
+        game.Network.Refuse("GetCurrentResources", "The server says no.");
+    }
+
+    private static void StocksAgree(Driver game)
+    {
+        var ship = ShipManager.Instance.PlayerShip;
+        game.WaitUntil(
+            () =>
+                game.OnServer(player => (player.Ship.TotalMinerals, player.Ship.TotalGas, player.User.Credits))
+                == (ship.TotalMinerals, ship.TotalGas, UserManager.Ravuvez),
+            5
+        );
+        game.Network.Mend();
+    }
+
     [Fact]
     public void EachOfferIsBoughtOrCollectedOnceAndARestartFindsTheSame()
     {
@@ -94,8 +113,10 @@ public sealed class OfferActivityJourneys
             PayOrder(game, confirm: false);
             game.WaitFor("剩余30天");
             var ravuvez = game.OnServer(player => player.User.Credits);
+            RefuseTheRefresh(game);
             game.Click("Collect month card");
             game.WaitUntil(() => game.OnServer(player => player.User.Credits) == ravuvez + 150);
+            StocksAgree(game);
             game.WaitUntil(() =>
                 ActivityManager.Instance.monthCardInfo!.Msg!.Info!.state == MonthCardInfoDesign.Collected
             );
@@ -120,6 +141,7 @@ public sealed class OfferActivityJourneys
             ChooseTab(game, panel, "评价邀请");
             game.Look("review");
             ravuvez = game.OnServer(player => player.User.Credits);
+            RefuseTheRefresh(game);
             game.Click("Review the game");
             // The desktop has no channel app to open the store page in, and says so.
             game.WaitFor("There is none on the desktop.");
@@ -127,6 +149,7 @@ public sealed class OfferActivityJourneys
             game.Wait(3.5f);
             game.WaitUntil(() => game.OnServer(player => player.ReviewRewarded) is not null);
             game.WaitUntil(() => ActivityManager.Instance.commentInvitationInfo!.Msg!.RewardTime != "");
+            StocksAgree(game);
             Assert.Equal(ravuvez + 30, game.OnServer(player => player.User.Credits));
             game.Click("Review the game");
             game.WaitFor("There is none on the desktop.");
@@ -147,8 +170,10 @@ public sealed class OfferActivityJourneys
             rebate = panel.GetComponentInChildren<PurchaseRebatePanel>()!;
             game.WaitUntil(() => rebate.State == 3);
             var minerals = game.OnServer(player => player.Ship.TotalMinerals);
+            RefuseTheRefresh(game);
             game.Click("Collect rebate");
             game.WaitUntil(() => rebate.State == 4);
+            StocksAgree(game);
             Assert.True(rebate.rebateItems[0].mask!.ActiveSelf);
             Assert.True(game.OnServer(player => player.Ship.TotalMinerals) > minerals);
             game.Look("rebate-collected");

@@ -258,4 +258,82 @@ public sealed class ThemeEventJourneys
             Assert.Equal(1, ActivityManager.Instance.themeInfo!.VipType);
         });
     }
+
+    [Fact]
+    public void EveryActionCountsWhatItGaveWhenTheStocksRefreshIsRefused()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(1000, 1000, 500));
+            game.OnServer(player => (Round(game, player).Exp, Round(game, player).Coin) = (350, 100));
+            var hub = OpenHub(game);
+            // A task done since the tasks were first seen.
+            Tab(game, hub, "抗感任务");
+            game.OnServer(player => player.User.PVPAttackWins += 1);
+            game.Click(hub.closeButton!);
+            game.WaitUntil(() => !hub.Exists());
+            hub = OpenHub(game);
+            game.Tolerate("GetCurrentResources");
+            game.Network.Refuse("GetCurrentResources", "The server says no.");
+            var ship = ShipManager.Instance.PlayerShip;
+            void StocksAgree(string after)
+            {
+                game.WaitUntil(() => !game.Sees("Please wait"));
+                var server = game.OnServer(player =>
+                    (player.Ship.TotalMinerals, player.Ship.TotalGas, player.User.Credits)
+                );
+                Assert.True(
+                    server == (ship.TotalMinerals, ship.TotalGas, UserManager.Ravuvez),
+                    $"After {after} the server holds {server}, the client"
+                        + $" {(ship.TotalMinerals, ship.TotalGas, UserManager.Ravuvez)}"
+                );
+            }
+
+            var level = hub._themeActivityProgressPanel.GetComponent<ThemeProgressPanel>()!.progressItemList[0];
+            game.Click(level.regularRewardItem);
+            game.WaitUntil(() => level.regularRewardItem.maskIcon.ActiveSelf);
+            StocksAgree("a level");
+
+            Tab(game, hub, "抗感任务");
+            var task = hub
+                ._themeTaskPanel.GetComponent<ThemeTaskPanel>()!
+                .dailyTaskContainer.GetComponentsInChildren<ThemeTaskItem>()
+                .First(row => row._taskData!.state == "1");
+            game.Click(task.collectButton);
+            game.WaitUntil(() => !task.Exists());
+            StocksAgree("a task");
+
+            Tab(game, hub, "限时礼包");
+            var gift = hub
+                ._themeLimitedGiftPanel.GetComponentsInChildren<ThemeLimitedGiftPurchaseButton>()
+                .Single(cell => cell._giftItemDesign!.Title == "小型补给");
+            game.Click(gift);
+            game.Click("Yes");
+            game.WaitUntil(() => game.Network.Count("ThemeLimitedGift-Buy.php") == 1);
+            StocksAgree("a gift");
+
+            Tab(game, hub, "疫苗兑换");
+            var box = hub
+                ._themeShopPanel.GetComponentsInChildren<ThemeShopItemButton>()
+                .Single(cell => cell._shopItemDesign!.Title == "矿石箱");
+            game.Click(box);
+            game.Click("Yes");
+            game.WaitUntil(() => game.Network.Count("ThemeShop-Buy.php") == 1);
+            StocksAgree("an exchange");
+
+            // The daily offer opens with the day's first top-up: the theme pass, itself paid through the channel.
+            Tab(game, hub, "抗感进度");
+            game.Click("Buy privilege");
+            game.Click("Pay order");
+            game.WaitUntil(() => ServerTheme(game).Vip == 1);
+            Tab(game, hub, "每日礼包");
+            var offer = hub._themeDailyOfferPanel.GetComponent<ThemeDailyOfferPanel>()!;
+            game.WaitUntil(() => offer.receiveBtn.ActiveSelf);
+            game.Click("Claim offer");
+            game.WaitUntil(() => offer.receivedImg.ActiveSelf);
+            StocksAgree("the daily offer");
+            game.Network.Mend();
+        });
+    }
 }

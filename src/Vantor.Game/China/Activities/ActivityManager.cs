@@ -286,8 +286,7 @@ public sealed class ActivityManager : SingletonManager<ActivityManager>
                     int.CreateSaturating((long)SafeParse.IntOrZero(item.Price) * sold)
                 )
             );
-            foreach (var reward in item.Rewards.Where(reward => reward.quantity > 0))
-                Stocks.Credit(reward.resourceType, int.CreateSaturating((long)reward.quantity * sold));
+            Stocks.CreditGranted(item.Rewards, sold);
         }
     }
 

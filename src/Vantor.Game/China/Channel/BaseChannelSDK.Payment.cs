@@ -8,6 +8,7 @@ public abstract partial class BaseChannelSDK
     private const int ServerConfirmationSeconds = 3;
 
     private Action<bool>? payCallBack;
+    private int orderedPromotionId;
     private Routine? payCallbackWait;
     private bool isClientPayCallback;
     private bool isServerPayCallback;
@@ -74,22 +75,31 @@ public abstract partial class BaseChannelSDK
     {
         VnsDebug.Log($"InvokePayCallBack {success}");
         payCallbackWait?.Stop();
-        var receiver = payCallBack;
-        payCallBack = null;
+        var (receiver, ordered) = (payCallBack, orderedPromotionId);
+        (payCallBack, orderedPromotionId) = (null, 0);
         HasOpenOrder = false;
         ForgetConfirmations();
 
-        // An offer may have filled the stores, which the pushed player record does not carry.
+        // An offer may have filled the stores, which the pushed player record does not carry: they take its minerals
+        // and gas as the server gave them, and are asked for too. The record brought its ravuvez.
         if (success)
+        {
+            if (PromotionManager.Instance.GetPromotionDesignByID(ordered) is { } offer)
+                Stocks.CreditGranted(
+                    offer.Rewards.Where(reward => reward.resourceType is CurrencyType.Mineral or CurrencyType.Gas)
+                );
             ShipManager.Instance.GetCurrentResources(null);
+        }
         receiver?.Invoke(success);
         PaymentEnded?.Invoke(success);
         GameController.CurrentUIManager?.UpdateUI();
     }
 
-    protected void OpenOrder(Action<bool>? receiver)
+    /// <param name="promotionDesignId">The offer ordered; 0 for ravuvez alone.</param>
+    protected void OpenOrder(Action<bool>? receiver, int promotionDesignId)
     {
         payCallBack = receiver ?? payCallBack;
+        orderedPromotionId = promotionDesignId;
         HasOpenOrder = true;
     }
 

@@ -65,7 +65,7 @@ public sealed class PellixSDK : BaseChannelSDK
     )
     {
         var nonce = MD5Encrypt16($"{GetTimeStampSecond()}{Guid.NewGuid()}");
-        OpenOrder(callback);
+        OpenOrder(callback, promotionDesignId);
         UserManager.Instance.ConfirmPurchase(
             promotionDesignId,
             productDesignId,

@@ -205,10 +205,32 @@ public sealed class PurchaseRebatePanel : Component
         ActivityReplies.SettleCollection<PurchaseRebateInfo>(
             serverPurchase,
             "Rebate",
-            Manager.UpdatePurchaseRebateInfoData,
+            info =>
+            {
+                CountCollected(info);
+                Manager.UpdatePurchaseRebateInfoData(info);
+            },
             UpdateResources
         );
         SetPurchaseButtonState(true);
+    }
+
+    /// <summary>
+    /// Puts in the stores what the days newly marked collected in the server's answer gave, from the gear's table, so
+    /// that the stocks agree with the server's even when their refresh gets no answer.
+    /// </summary>
+    private void CountCollected(PurchaseRebateInfo info)
+    {
+        var before = Manager.purchaseRebateInfo?.Msg?.rewarded ?? [];
+        var gear = info.Msg?.Info?.GearType.ToString(CultureInfo.InvariantCulture);
+        if (
+            Manager.purchaseRebateData?.Data?.Values.FirstOrDefault(design => design.GearType == gear) is not { } design
+        )
+            return;
+        var after = info.Msg?.rewarded ?? [];
+        for (var day = 0; day < after.Length; day++)
+            if (after[day] && !(day < before.Length && before[day]))
+                Stocks.CreditGranted(design.GetRewardByDay(day) ?? []);
     }
 
     public void SetPurchaseButtonState(bool state)

@@ -161,6 +161,7 @@ public sealed class DysonSphereDailyTaskPanel : Component
     {
         AlertController.ShowWaitPanel("Please wait...".Translate());
         var id = SafeParse.IntOrZero(row._taskData?.DysonSphereTaskDesignID);
+        var rewards = row._taskData is { } design ? DysonSphereTaskItem.RewardsShown(design).ToList() : [];
         UserManager.Instance.RequestDailyTaskData(
             id,
             RewardPath,
@@ -168,6 +169,8 @@ public sealed class DysonSphereDailyTaskPanel : Component
                 Owner,
                 reply =>
                 {
+                    if (IsCarriedOut(reply))
+                        Stocks.CreditGranted(rewards);
                     GetRewardComplete(reply);
                     row.ReceiveComplete(reply);
                 }
@@ -190,6 +193,8 @@ public sealed class DysonSphereDailyTaskPanel : Component
                         Owner,
                         reply =>
                         {
+                            if (IsCarriedOut(reply))
+                                Stocks.Charge(price.ToRavuvezObject());
                             GetRewardComplete(reply);
                             row.RetrieveComplete(reply);
                         }
@@ -215,6 +220,13 @@ public sealed class DysonSphereDailyTaskPanel : Component
             }
         );
 
+    /// <summary>
+    /// Whether the server carried the action out. What it gave or charged is then counted here as the server counted
+    /// it, before the stocks are asked for, so that a refresh that gets no answer leaves the two apart in nothing.
+    /// </summary>
+    private static bool IsCarriedOut(ServerPurchase reply) =>
+        reply.error is null && SphereReply.IsCarriedOut(reply.message);
+
     private void OnClickMarker(DysonSphereTaskProgressRewardItem marker)
     {
         if (!marker._isAvailable)
@@ -222,6 +234,7 @@ public sealed class DysonSphereDailyTaskPanel : Component
             marker.ShowInfo();
             return;
         }
+        var rewards = marker._itemData?.Rewards ?? [];
         UserManager.Instance.RequestDailyTaskData(
             SafeParse.IntOrZero(marker._itemData?.TaskCompleted),
             StagePath,
@@ -232,6 +245,8 @@ public sealed class DysonSphereDailyTaskPanel : Component
                         reply,
                         info =>
                         {
+                            Stocks.CreditGranted(rewards);
+                            GameController.CurrentUIManager?.UpdateUI();
                             Manager.UpdateDysonSphereTaskInfoSingleData(info);
                             LoadTaskProgressItem();
                         }

@@ -232,26 +232,12 @@ public sealed class DysonSpherePanel : Component
             SafeParse.IntOrZero(design?.DysonSphereDesignID),
             info =>
             {
-                CountClaimed(rewards);
+                Stocks.CreditGranted(rewards);
+                GameController.CurrentUIManager?.UpdateUI();
                 Manager.UpdateDysonSphereInfoData(info);
                 UpdateView();
             }
         );
-    }
-
-    /// <summary>
-    /// The stores take a claimed level's minerals, gas and ravuvez as the server gave them, up to their capacity; the
-    /// rest comes by letter.
-    /// </summary>
-    private static void CountClaimed(IEnumerable<VnResourceGroup> rewards)
-    {
-        foreach (var reward in rewards)
-            if (
-                reward is
-                { resourceType: CurrencyType.Mineral or CurrencyType.Gas or CurrencyType.Ravuvez, quantity: > 0 }
-            )
-                Stocks.Credit(reward.resourceType, reward.quantity);
-        GameController.CurrentUIManager?.UpdateUI();
     }
 
     /// <summary>Sends one of the sphere's actions; a refusal shows the server's words and changes nothing.</summary>

@@ -138,12 +138,20 @@ public sealed class ThemeDailyOfferPanel : Component
     public void RequestRewardOnClick()
     {
         SoundManager.PlayClick();
-        var handler = new VnsTypedActionCompletionHandler<ServerPurchase>(Owner, GetRewardComplete);
         if (panelData?.Data?.Values.FirstOrDefault() is not { } design)
         {
             AlertController.ShowAlert("Oops".Translate(), " offerItemDesign is undefined", isError: true);
             return;
         }
+        var handler = new VnsTypedActionCompletionHandler<ServerPurchase>(
+            Owner,
+            reply =>
+            {
+                if (reply.error is null && ActivityReplies.IsCarriedOut(reply.message))
+                    Stocks.CreditGranted(design.Rewards);
+                GetRewardComplete(reply);
+            }
+        );
         UserManager.Instance.ReceiveThemeDailyOffer(SafeParse.IntOrZero(design.ThemeDailyGiftDesignID), handler);
         AlertController.ShowWaitPanel("Please wait...".Translate());
     }

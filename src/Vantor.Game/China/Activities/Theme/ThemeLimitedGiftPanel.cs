@@ -142,6 +142,11 @@ public sealed class ThemeLimitedGiftPanel : Component
             Owner,
             reply =>
             {
+                if (reply.error is null && ActivityReplies.IsCarriedOut(reply.message))
+                {
+                    Stocks.Charge(SafeParse.IntOrZero(gift.RavuvezPrice).ToRavuvezObject());
+                    Stocks.CreditGranted(gift.Rewards);
+                }
                 GetPurchaseComplete(reply);
                 button.SaleItemPurchaseComplete(reply);
             }

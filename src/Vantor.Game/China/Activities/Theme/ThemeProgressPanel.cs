@@ -333,10 +333,13 @@ public sealed class ThemeProgressPanel : Component
             IllegalRequest(cell);
             return;
         }
+        var rewards = cell._itemData?.Rewards ?? [];
         var handler = new VnsTypedActionCompletionHandler<ServerPurchase>(
             Owner,
             reply =>
             {
+                if (reply.error is null && ActivityReplies.IsCarriedOut(reply.message))
+                    Stocks.CreditGranted(rewards);
                 GetRewardComplete(reply);
                 cell.ReceiveCompleted(reply);
             }

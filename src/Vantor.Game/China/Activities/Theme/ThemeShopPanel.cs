@@ -146,6 +146,8 @@ public sealed class ThemeShopPanel : Component
             Owner,
             reply =>
             {
+                if (reply.error is null && ActivityReplies.IsCarriedOut(reply.message))
+                    Stocks.CreditGranted(item.Rewards);
                 GetPurchaseComplete(reply);
                 button.SaleItemPurchaseComplete(reply);
             }

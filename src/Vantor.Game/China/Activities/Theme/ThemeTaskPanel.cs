@@ -232,10 +232,13 @@ public sealed class ThemeTaskPanel : Component
 
     private void Collect(ThemeTaskItem row)
     {
+        var rewards = row._taskData?.Rewards ?? [];
         var handler = new VnsTypedActionCompletionHandler<ServerPurchase>(
             Owner,
             reply =>
             {
+                if (reply.error is null && ActivityReplies.IsCarriedOut(reply.message))
+                    Stocks.CreditGranted(rewards);
                 GetRewardComplete(reply);
                 row.ReceiveComplete(reply);
             }

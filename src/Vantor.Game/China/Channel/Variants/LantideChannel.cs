@@ -55,7 +55,7 @@ public abstract class LantideChannel : BaseChannelSDK
     )
     {
         VnsDebug.Log($"Purchase {amount} {desc} {ext}");
-        OpenOrder(callback);
+        OpenOrder(callback, promotionDesignId);
         (_amount, _desc, _ext) = (amount, desc, ext);
         payPanel = MenuPanelController.Open<LtBankPayPanel>(
             LtBankPayPanel.PanelName,

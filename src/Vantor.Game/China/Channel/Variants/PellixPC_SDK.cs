@@ -79,7 +79,7 @@ public sealed class PellixPC_SDK : BaseChannelSDK
     )
     {
         VnsDebug.Log($"PellixPC_SDK Purchase {amount} {desc}");
-        OpenOrder(callback);
+        OpenOrder(callback, promotionDesignId);
         (_Amount, _Desc, _Ext) = (amount, desc, ext);
         ConfirmPurchase(promotionDesignId, productDesignId);
     }

@@ -27,6 +27,22 @@ public static class Stocks
         int Fitting(int space) => checkCapacity ? Math.Min(amount, Math.Max(0, space)) : amount;
     }
 
+    /// <summary>
+    /// Puts in the stores what the server puts there when it grants rewards, as many times over: minerals and gas up
+    /// to the stores' capacity, and ravuvez. Everything else comes by letter. An action that grants rewards counts
+    /// them this way once the server has carried it out, before it asks for its stocks, so that a refresh that gets
+    /// no answer leaves none behind and one that does counts nothing twice.
+    /// </summary>
+    public static void CreditGranted(IEnumerable<VnResourceGroup> rewards, int times = 1)
+    {
+        foreach (var reward in rewards)
+            if (
+                reward is
+                { resourceType: CurrencyType.Mineral or CurrencyType.Gas or CurrencyType.Ravuvez, quantity: > 0 }
+            )
+                Credit(reward.resourceType, int.CreateSaturating((long)reward.quantity * times));
+    }
+
     public static void Charge(params IEnumerable<VnResourceGroup> price)
     {
         foreach (var term in price)
