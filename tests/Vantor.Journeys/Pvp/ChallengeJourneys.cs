@@ -23,6 +23,7 @@ public class ChallengeJourneys
             Assert.Equal(300 - fee, game.OnServer(player => player.User.Credits));
             Assert.Equal(300 - fee, UserManager.Ravuvez);
             game.Look("ship-challenge-joined");
+            Assert.Equal(1, RevealedCaptains());
 
             for (var captain = 0; captain < 2; captain++)
             {
@@ -43,12 +44,15 @@ public class ChallengeJourneys
                 );
                 Assert.Equal(captain + 1, UserManager.Instance.user.ChallengeWins);
                 OpenChallenge(game, challenge, "Zozaduru Vazerov Izazu");
+                // Each captain beaten shows the hull of the next.
+                Assert.Equal(captain + 2, RevealedCaptains());
             }
             game.Look("ship-challenge-two-won");
         });
         journey.Play(game =>
         {
-            // The lives are spent here without fighting: the captains of the series cannot beat this ship.
+            // The lives are spent here without fighting: a series is fought without orders, and its captains
+            // cannot destroy this ship.
             game.Seed(player => player.User.ChallengeLosses = 3);
             game.Launch();
             game.FinishLoading();
@@ -78,6 +82,15 @@ public class ChallengeJourneys
             );
         });
     }
+
+    private static int RevealedCaptains() =>
+        Scenes
+            .AllObjects()
+            .SelectMany(item => item.GetComponents<ShipChallengeProgress>())
+            .Count(step =>
+                step.shipDesign?.MiniShipSprite?.RenderSprite is { } hull
+                && step.Owner.GetComponentsInChildren<Image>().Any(image => image.Sprite == hull)
+            );
 
     private static int Held(Player player, VnResourceGroup prize) =>
         prize.resourceType switch
