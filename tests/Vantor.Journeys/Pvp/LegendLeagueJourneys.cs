@@ -89,6 +89,16 @@ public class LegendLeagueJourneys
             Assert.True(game.Sees("5/5"));
             Assert.Equal(5, game.OnServer(player => player.User.DailyPVPAttacks));
             game.Remember("points", User.Points);
+
+            // With the day's battles done, the match button offers an ordinary ladder battle.
+            Assert.True(game.Sees("PVP"));
+            game.Click("LegendMatch");
+            game.WaitFor("SEARCHING");
+            game.WaitUntil(() => game.CanClick("Attack"), 60);
+            game.Look("ordinary-match");
+            Assert.NotEqual(LeagueType.Legendary, BattleManager.Instance.currentBattle!.LeagueType);
+            // Left undecided, the offer lapses.
+            game.WaitUntil(() => game.Network.Count("RejectBattle") == 1, 60);
         });
         journey.Play(game =>
         {
@@ -105,6 +115,19 @@ public class LegendLeagueJourneys
             game.Wait(1);
             game.Look("yesterday-five");
             Assert.True(game.Sees("5/5"));
+            Assert.Equal(game.OnServer(player => player.User.Points), User.Points);
+            game.Remember("points", User.Points);
+        });
+        journey.Play(game =>
+        {
+            game.Launch();
+            game.FinishLoading();
+            var points = game.Recall<int>("points");
+            Assert.Equal((points, LeagueType.Legendary), (User.Points, User.LeagueType));
+            Assert.Equal(
+                (points, LeagueType.Legendary, false),
+                game.OnServer(player => (player.User.Points, player.User.LeagueType, player.User.RewardsCollectable))
+            );
         });
     }
 
