@@ -152,7 +152,7 @@ public class TournamentJourneys
         });
     }
 
-    private static void Enlist(Player player, string name, int score)
+    internal static void Enlist(Player player, string name, int score)
     {
         var fleet = Fleet.Found(
             player.Store,
