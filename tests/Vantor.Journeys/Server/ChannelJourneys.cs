@@ -70,6 +70,29 @@ public sealed class ChannelJourneys
             Assert.Equal(1, game.Server.Channels.ListenersOf(own));
         });
 
+    [Fact]
+    public void AChannelWhoseSignatureWasRefusedIsAskedForAgainAndItsPushesArrive() =>
+        Journey.Once(game =>
+        {
+            game.SignInWithoutScenes();
+            Messages.BlockInboxAlertMessages = true;
+            game.Network.Refuse("PusherAuth", "The server says no.");
+            Pusher.SetupPusher();
+            game.WaitForPush(() => game.Network.Count("PusherAuth") > 0);
+            game.WaitForPush(() => Pusher.ConnectionState == ChannelConnectionState.Connected);
+            game.Step(5);
+            var own = Pusher.Channels.Single(channel => channel.Name.StartsWith(ChannelNames.UserPrefix));
+            Assert.False(own.IsSubscribed);
+
+            game.Network.Mend();
+            game.WaitForPush(() => Pusher.Channels.All(channel => channel.IsSubscribed));
+            Assert.True(game.Network.Count("PusherAuth") > 1);
+            List<string> heard = [];
+            Messages.newMessageDelegate += (message, _) => heard.Add(message.MessageString);
+            game.Seed(player => player.MailReward("Heard", "gas:1"));
+            game.WaitForPush(() => heard.Count > 0);
+        });
+
     private static int Enlisted(Player player, string fleetName)
     {
         var fleet = Fleet.Found(player.Store, new VnAlliance { AllianceName = fleetName });

@@ -156,22 +156,46 @@ public sealed class ChannelClient(Component host, Uri address)
         }
     }
 
-    private void Request(HeldChannel channel)
+    private void Request(HeldChannel channel) => Request(channel, FirstBackOff);
+
+    private void Request(HeldChannel channel, float retrySeconds)
     {
         var asking = socket;
         if (ChannelNames.IsPrivate(channel.Name))
-            host.StartRoutine(
-                VnsPusherAuthorizer.Authorize(channel.Name, socketId, Send, error => Failed?.Invoke(error))
-            );
+            host.StartRoutine(VnsPusherAuthorizer.Authorize(channel.Name, socketId, Signed, Unsigned));
         else
             Send([]);
+
+        void Signed(JObject data)
+        {
+            if (data["auth"] is not JValue { Value: string and not "" })
+                host.StartRoutine(AskAgain());
+            Send(data);
+        }
+
+        void Unsigned(string error)
+        {
+            Failed?.Invoke(error);
+            host.StartRoutine(AskAgain());
+        }
 
         void Send(JObject data)
         {
             data["channel"] = channel.Name;
             // The channel may have been given up while the server was signing.
-            if (channels.GetValueOrDefault(channel.Name) == channel)
+            if (IsWanted())
                 asking?.Send(new(ChannelFrame.Subscribe, data));
+        }
+
+        bool IsWanted() => channels.GetValueOrDefault(channel.Name) == channel;
+
+        // Without a signature the server lets nobody in: the player's own channel, and what it carries, would stay
+        // silent until the next connection. So the signature is asked for again, for as long as this connection lasts.
+        IEnumerator AskAgain()
+        {
+            yield return Wait.RealSeconds(retrySeconds);
+            if (asking is not null && socket == asking && IsWanted() && !channel.IsSubscribed)
+                Request(channel, Math.Min(retrySeconds * 2, LongestBackOff));
         }
     }
 }
