@@ -111,8 +111,10 @@ public class ChallengeJourneys
     }
 
     [Fact]
-    public void ALiveDuelIsFreeAtFirstAndStartsOnceBothSidesHaveLoaded() =>
-        Journey.Once(game =>
+    public void ALiveDuelIsFreeAtFirstAndStartsOnceBothSidesHaveLoaded()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
         {
             var challenge = WeekOf(game, ChallengeType.AI);
             game.LaunchToShip(player => player.FullyBuilt(4).WithStocks(ravuvez: 300));
@@ -132,7 +134,11 @@ public class ChallengeJourneys
             game.Click("ChallengeMatch");
             game.WaitForPush(() => game.Sees("Loading the battle"));
             game.Look("live-challenge-loading");
+            var panel = game.WaitFor<ChallengeMenuPanel>();
+            game.WaitForPush(() => panel.attackerProgress > 99 && panel.defenderProgress > 99);
+            var bothLoaded = game.Clock.GetUtcNow();
             game.WaitForPush(() => GameController.CurrentScene == GameController.GameSceneName.BattleScene);
+            Assert.InRange(game.Clock.GetUtcNow() - bothLoaded, TimeSpan.Zero, TimeSpan.FromSeconds(1));
             game.WaitForBattle();
             game.Look("live-challenge-battle");
             Assert.Equal(
@@ -144,7 +150,30 @@ public class ChallengeJourneys
                     )
                 )
             );
+
+            // Fought to its end, the duel counts on the run alike on both sides.
+            game.DismissResult("live-challenge-result");
+            game.FinishLoading();
+            var standing = Standing();
+            Assert.Equal(1, standing.Wins + standing.Losses);
+            Assert.Equal(standing, game.OnServer(player => Standing(player.User)));
+            game.Remember("standing", standing.ToString());
         });
+        journey.Play(game =>
+        {
+            game.Launch();
+            game.FinishLoading();
+            var standing = game.Recall<string>("standing");
+            Assert.Equal(standing, Standing().ToString());
+            Assert.Equal(standing, game.OnServer(player => Standing(player.User)).ToString());
+        });
+    }
+
+    private static (int Ravuvez, int Challenge, int Wins, int Losses) Standing(VnUser? user = null)
+    {
+        user ??= UserManager.Instance.user;
+        return (user.Credits, user.ChallengeDesignId, user.ChallengeWins, user.ChallengeLosses);
+    }
 
     [Fact]
     public void ALiveDuelWhoseRivalNeverLoadsTimesOutAfterAMinute() =>
