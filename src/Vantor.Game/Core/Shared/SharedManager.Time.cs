@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
+
 namespace Vantor.Game;
 
 /// <summary>The ways of writing a duration.</summary>
@@ -29,6 +32,12 @@ public sealed partial class SharedManager
     private static readonly TimeUnit Seconds = new(1, "secondsSymbol", RoundsUpAt: 0);
     private static readonly TimeUnit[] TimeUnits = [Years, Weeks, Days, Hours, Minutes, Seconds];
 
+    // Where units stand in that list.
+    private const int WeeksAt = 1;
+    private const int DaysAt = 2;
+    private const int MinutesAt = 4;
+    private const int SecondsAt = 5;
+
     /// <summary>A date as its day, the month's translated name and its year: "6 May 2030".</summary>
     public static string DayMonthYear(DateTime date) => $"{date.Day} {MonthName(date.Month)} {date.Year}";
 
@@ -42,16 +51,25 @@ public sealed partial class SharedManager
 
     public static string ConvertTimeToString(int time, TimeFormat format = TimeFormat.Suffix, bool showSeconds = true)
     {
-        var counts = Split(Math.Max(time, 0));
+        // Counters and badges write their times every second or so: the text is the one thing made.
+        Span<int> counts = stackalloc int[TimeUnits.Length];
+        Split(Math.Max(time, 0), counts);
         if (!showSeconds)
-            (counts[Seconds], counts[Minutes]) = (0, Math.Max(counts[Minutes], 1));
-        return format switch
+            (counts[SecondsAt], counts[MinutesAt]) = (0, Math.Max(counts[MinutesAt], 1));
+        var text = new DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture, stackalloc char[64]);
+        switch (format)
         {
-            TimeFormat.Suffix => string.Join(' ', SuffixUnits(counts, time).Select(unit => unit.Text(counts[unit]))),
-            TimeFormat.NoSuffix => string.Join(':', ClockUnits(counts).Select(unit => $"{counts[unit]:00}")),
-            TimeFormat.Single => LargestUnit(counts),
-            _ => "",
-        };
+            case TimeFormat.Suffix:
+                WriteSuffixUnits(ref text, counts, time);
+                break;
+            case TimeFormat.NoSuffix:
+                WriteClockUnits(ref text, counts);
+                break;
+            case TimeFormat.Single:
+                WriteLargestUnit(ref text, counts);
+                break;
+        }
+        return text.ToStringAndClear();
     }
 
     public static string ConvertTimeToChatDateString(int time, bool twoWeekCap = true) =>
@@ -69,35 +87,63 @@ public sealed partial class SharedManager
     public static string ConvertTimeToInactivityDateString(int days) =>
         ">" + (days < 7 ? Days.Text(days) : Weeks.Text(days / 7));
 
-    private static Dictionary<TimeUnit, int> Split(int seconds)
+    private static void Split(int seconds, Span<int> counts)
     {
-        Dictionary<TimeUnit, int> counts = [];
-        foreach (var unit in TimeUnits)
-            counts[unit] = Math.DivRem(seconds, unit.Length, out seconds);
-        return counts;
+        for (var at = 0; at < TimeUnits.Length; at++)
+            counts[at] = Math.DivRem(seconds, TimeUnits[at].Length, out seconds);
     }
 
-    private static IEnumerable<TimeUnit> SuffixUnits(Dictionary<TimeUnit, int> counts, int time)
+    private static void WriteSuffixUnits(ref DefaultInterpolatedStringHandler text, Span<int> counts, int time)
     {
-        var present = TimeUnits.Where(unit => counts[unit] > 0).ToList();
-        if (time >= Week)
-            return present.Take(present.Count(unit => unit.Length >= Week) + 1);
-        present.RemoveAll(unit => (unit == Minutes && time >= Day) || (unit == Seconds && time >= Hour));
-        return present.DefaultIfEmpty(Seconds);
+        // From a week on, the units of a week or more that are present, and one more of those present.
+        var (left, written) = (1, 0);
+        for (var at = 0; at < TimeUnits.Length; at++)
+            left += counts[at] > 0 && TimeUnits[at].Length >= Week ? 1 : 0;
+        for (var at = 0; at < TimeUnits.Length; at++)
+        {
+            var isDropped =
+                time >= Week ? written == left : (at == MinutesAt && time >= Day) || (at == SecondsAt && time >= Hour);
+            if (counts[at] > 0 && !isDropped)
+                Write(ref text, at, counts[at], separator: written++ > 0 ? " " : "");
+        }
+        if (written == 0)
+            Write(ref text, SecondsAt, counts[SecondsAt], separator: "");
     }
 
     // Days stay beside weeks even when there are none, or one week would read like one day.
-    private static IEnumerable<TimeUnit> ClockUnits(Dictionary<TimeUnit, int> counts) =>
-        TimeUnits.Where(unit => unit.Length < Day || counts[unit] > 0 || (unit == Days && counts[Weeks] > 0));
-
-    private static string LargestUnit(Dictionary<TimeUnit, int> counts)
+    private static void WriteClockUnits(ref DefaultInterpolatedStringHandler text, Span<int> counts)
     {
-        foreach (var (unit, smaller) in TimeUnits.Zip(TimeUnits[1..]))
+        var written = 0;
+        for (var at = 0; at < TimeUnits.Length; at++)
         {
-            if (counts[unit] > 0)
-                return counts[smaller] >= unit.RoundsUpAt ? unit.Text(counts[unit] + 1) : unit.Text(counts[unit]) + "+";
+            if (TimeUnits[at].Length >= Day && counts[at] == 0 && !(at == DaysAt && counts[WeeksAt] > 0))
+                continue;
+            if (written++ > 0)
+                text.AppendLiteral(":");
+            text.AppendFormatted(counts[at], "00");
         }
-        return Seconds.Text(counts[Seconds]);
+    }
+
+    private static void WriteLargestUnit(ref DefaultInterpolatedStringHandler text, Span<int> counts)
+    {
+        for (var at = 0; at < SecondsAt; at++)
+        {
+            if (counts[at] == 0)
+                continue;
+            var roundsUp = counts[at + 1] >= TimeUnits[at].RoundsUpAt;
+            Write(ref text, at, roundsUp ? counts[at] + 1 : counts[at], separator: "");
+            if (!roundsUp)
+                text.AppendLiteral("+");
+            return;
+        }
+        Write(ref text, SecondsAt, counts[SecondsAt], separator: "");
+    }
+
+    private static void Write(ref DefaultInterpolatedStringHandler text, int at, int count, string separator)
+    {
+        text.AppendLiteral(separator);
+        text.AppendFormatted(count);
+        text.AppendLiteral(TimeUnits[at].SymbolKey.Translate());
     }
 
     /// <param name="RoundsUpAt">How many of the next smaller unit make this one round up.</param>

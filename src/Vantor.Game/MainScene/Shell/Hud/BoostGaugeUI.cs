@@ -16,6 +16,7 @@ public sealed class BoostGaugeUI : TempSingleton<BoostGaugeUI>
     private Bar fill = null!;
     private Label valueText = null!;
     private ParticleEmitter fillGlowPs = null!;
+    private int? shownSeconds;
 
     public static bool BoostGaugeEnabled => GetBoostGaugeCap() > 0;
     public static bool CanUseBoostGauge => BoostGaugeEnabled && GetBoostGaugeAmount() >= MinimumBoostRequirement;
@@ -61,6 +62,10 @@ public sealed class BoostGaugeUI : TempSingleton<BoostGaugeUI>
         face.SetActive(gauge.CapHours > 0);
         fill.FillAmount = gauge.Value;
         (fillGlowPs.Rate, fillGlowPs.Direction) = (10 + 40 * gauge.Value, new(0, 220 * gauge.Value));
+        // Written only when it changes: the gauge is refreshed twice a second, and is mostly full or empty.
+        if (shownSeconds == (int)gauge.Seconds)
+            return;
+        shownSeconds = (int)gauge.Seconds;
         valueText.Text = SharedManager.ConvertTimeToString((int)gauge.Seconds, TimeFormat.Single).Replace("+", "");
     }
 

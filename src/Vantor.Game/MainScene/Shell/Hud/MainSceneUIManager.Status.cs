@@ -10,6 +10,9 @@ public sealed partial class MainSceneUIManager
     private const int Hundredths = 100;
 
     private int framesSinceHullRefresh;
+
+    // What the hull's figures were when last written, so that a whole hull is not written again every second.
+    private (double Hull, double RepairSeconds)? shownHull;
     private Routine? immunityCountdown;
 
     public static double ShipCurrentHP => Ship.HasDesign ? Ship.ShipCurrentHP : 0;
@@ -102,12 +105,14 @@ public sealed partial class MainSceneUIManager
         if (!uiLayer.ActiveInHierarchy || ++framesSinceHullRefresh < HullRefreshFrames)
             return;
         framesSinceHullRefresh = 0;
-        UpdateStatus();
+        if (shownHull != (ShipCurrentHP, Ship.RepairSecondsRemaining))
+            UpdateStatus();
     }
 
     private void UpdateStatus()
     {
         var hull = ShipCurrentHP;
+        shownHull = (hull, Ship.RepairSecondsRemaining);
         hpPanel.UpdateBar(
             (int)Math.Ceiling(hull),
             Math.Max(0, Math.Round(hull, 1)).ToString(CultureInfo.InvariantCulture)
