@@ -75,6 +75,7 @@ public class MissionsMenuJourneys
             game.Click("OK");
             Assert.NotNull(MenuPanelController.GetOpenMenuPanelOfType<MissionsMenuPanel>());
             Assert.Equal("MainScene", Scenes.ActiveName);
+            game.AgreesWithServer();
         });
         journey.Play(game =>
         {
@@ -91,7 +92,9 @@ public class MissionsMenuJourneys
             Assert.Equal("Finders Keepers", StorySceneController.currentMission!.MissionTitle);
             game.ReadUntil("Cut the tow line");
             Assert.True(game.CanClick("Buy Pip another wreck"));
+            game.AgreesWithServer();
         });
+        journey.Play(game => game.FindsTheSameShip());
     }
 
     [Fact]
