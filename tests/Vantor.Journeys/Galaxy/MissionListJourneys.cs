@@ -1,3 +1,4 @@
+using System.Xml.Linq;
 using Vantor.LocalServer;
 
 namespace Vantor.Journeys;
@@ -91,6 +92,53 @@ public class MissionListJourneys
             Assert.Contains(List.Rows, row => row.coreData.listType == GalaxyListType.Mission);
         });
     }
+
+    [Fact]
+    public void AMissionShownBeforeItsStarIsExploredReadsUnexplored() =>
+        Journey.Once(game =>
+        {
+            // "Lights Out" is listed before its star is explored, and asks for half of it explored first.
+            const int LightsOut = 5;
+            game.Network.Rewrite(
+                "ListAllDesigns",
+                text =>
+                {
+                    var answer = XDocument.Parse(text);
+                    var mission = answer
+                        .Descendants("MissionDesign")
+                        .Single(row => (int?)row.Attribute("MissionDesignId") == LightsOut);
+                    mission.SetAttributeValue("Flags", ((int?)mission.Attribute("Flags") ?? 0) | ShowWhenUnexplored);
+                    mission.SetAttributeValue("ExplorationPercentage", 50);
+                    return answer.ToString();
+                }
+            );
+            game.LaunchToShip(player => player.FullyBuilt(2));
+            var lightsOut = DesignCatalog.Current.MissionDesigns.Find(LightsOut)!;
+            Assert.True(lightsOut.ShowWhenUnexplored);
+            Assert.True(GalaxyManager.Instance.GetStarSystemExploredPercentage(lightsOut.StarSystemId) < 50);
+            game.OpenGalaxy();
+            game.CloseStar();
+            game.WaitUntil(() => List.isInitialized);
+            game.Click("MissionListFilter");
+            game.Click("Missions");
+            game.Wait(0.5f);
+            var row = Cells()
+                .First(cell =>
+                    cell.Data.coreData is GalaxyMapListMissionData { missionDesign: { } shown } && shown == lightsOut
+                );
+            List<string> Texts() => [.. row.Owner.GetComponentsInChildren<Label>().Select(label => label.PlainText)];
+            Assert.Contains("Unexplored System", Texts());
+            // Opened, it tells nothing of the mission either.
+            game.Click(row);
+            game.Wait(0.5f);
+            Assert.True(row.Data.isExpanded);
+            Assert.Contains("????", Texts());
+            Assert.DoesNotContain(Texts(), text => text.Contains(lightsOut.MissionTitle));
+            game.Look("unexplored");
+            game.AgreesWithServer();
+        });
+
+    private const int ShowWhenUnexplored = 4;
 
     private static bool Fits(GalaxyMapListData row, MissionListType kind) =>
         (kind, row) switch
