@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Vantor.LocalServer;
 
 namespace Vantor.Journeys;
@@ -13,6 +14,31 @@ public class TournamentJourneys
             game.LaunchToShip(player => player.FullyBuilt(2));
             game.OpenGalaxy();
             game.CloseStar();
+
+            // The map's notice opens the divisions on their prizes, the captain's place marked in the captains' cup.
+            game.Click("March Tournament");
+            game.WaitFor("Captains' Cup");
+            game.Wait(1);
+            game.Look("notice-divisions");
+            // On the finals' first day the arrow stands under the finals, showing the time left in the month.
+            var panel = Scenes.Find<DivisionTournamentMenuPanel>()!;
+            var labels = panel.Owner.GetComponentsInChildren<Label>();
+            var finals = labels.Single(label => label.PlainText == "Finals").Owner.ScreenRect();
+            var arrow = labels
+                .Single(label => Regex.IsMatch(label.PlainText, @"^6d \d+h$"))
+                .Owner.ScreenRect()
+                .Center.X;
+            Assert.InRange(arrow, finals.XMin, finals.XMax);
+            var cup = Scenes
+                .FindAll<TournamentInfoMenuRewardCell>()
+                .Single(cell => cell.divisionDesignModel!.DivisionType == DivisionType.Individual);
+            Assert.Contains(cup.GetComponentsInChildren<Label>(), label => label.Color == new Color(1, 0, 0, 1));
+            game.Click("Rules");
+            game.WaitFor("Every month ends with a tournament.");
+            game.Look("notice-rules");
+            game.Press(KeyCode.Escape);
+            game.WaitForGone("Captains' Cup");
+
             game.Click("Tournament Battle");
             game.WaitFor("Not in a Division");
             game.Look("star-battles");

@@ -43,7 +43,8 @@ public sealed partial class DivisionTournamentMenuPanel
 
     private SceneObject Timeline() =>
         Column(
-                Row(PhaseNames.Select((name, i) => Caption(out phaseLabels[i], name).Center().Grow())).Pad(0),
+                Row(PhaseNames.Select((name, i) => Caption(out phaseLabels[i], name).Center().Grow()))
+                    .Pad(sidePadding, 0),
                 phaseTimelineContainer = Stack(
                         Block(Theme.Sunken).Height(6),
                         phaseArrow = Column(Icon(Glyph.Down, 10), Caption(out phaseArrowText).Center())
