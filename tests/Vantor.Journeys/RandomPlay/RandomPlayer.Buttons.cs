@@ -13,7 +13,14 @@ internal sealed partial class RandomPlayer
     private bool NeedsTrying(Target target) =>
         target.Node.GetComponent<Button>() is not (null or KitButton { Selected: true })
         && !(TutorialController.IsShowing && TutorialController.Blocker?.DragPath is not null)
-        && !workingButtons.Contains(target.Name);
+        && !workingButtons.Contains(target.Name)
+        && !IsOwnChatLine(target.Node);
+
+    // A click on the player's own line in a chat only closes the menu that another's line opens, so it may change
+    // nothing at all.
+    private static bool IsOwnChatLine(SceneObject node) =>
+        node.GetComponent<ChatCell>() is { VnMessageModel.UserId: var sender }
+        && sender == PlayerContext.Current.User.Id;
 
     private void TryButton(Target target)
     {

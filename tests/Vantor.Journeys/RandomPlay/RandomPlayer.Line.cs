@@ -51,16 +51,20 @@ internal sealed partial class RandomPlayer
     }
 
     // The client knows the rules, so a refusal of the server's own means that the two have parted ways.
-    // Only names are left to the server to judge.
+    // Only names are left to the server to judge, and how many goods the player has on the market: the client keeps
+    // no count of its own listings, and shows the server's words.
     private string NoteRefusal(string answer)
     {
         if (
             Refusal().Match(answer) is { Success: true } refusal
             && refusal.Groups["operation"].Value != "SetStarshipName"
+            && refusal.Groups["reason"].Value != MarketFull
         )
             findings.Add($"The server refuses {refusal.Groups["operation"]}: {refusal.Groups["reason"]}");
         return answer;
     }
+
+    private const string MarketFull = "You already have as many goods on the market as your licence allows.";
 
     private void NoteError(LogEntry entry)
     {
