@@ -51,8 +51,8 @@ public partial class VnShip
     public double UpgradeTimeRemaining => UpgradeDuration - (ServerClock.Now - UpgradeStartDate).TotalSeconds;
     public double ImmunityTimeRemaining => (ImmunityDate - ServerClock.Now).TotalSeconds;
 
-    public VnItem? MineralVnItem => OwnItems.FirstOrDefault(item => item.ItemDesign?.ItemType == ItemType.Mineral);
-    public VnItem? GasVnItem => OwnItems.FirstOrDefault(item => item.ItemDesign?.ItemType == ItemType.Gas);
+    public VnItem? MineralVnItem => FirstOwnItemOf(ItemType.Mineral);
+    public VnItem? GasVnItem => FirstOwnItemOf(ItemType.Gas);
 
     [NotOnWire]
     public int TotalMinerals
@@ -68,8 +68,8 @@ public partial class VnShip
         set => GasVnItem?.Quantity = value;
     }
 
-    public int MineralCapacity => ShipDesign.MineralCapacity + CapacityOf(StorageFor(ItemType.Mineral));
-    public int GasCapacity => ShipDesign.GasCapacity + CapacityOf(StorageFor(ItemType.Gas));
+    public int MineralCapacity => ShipDesign.MineralCapacity + StorageCapacity(ItemType.Mineral);
+    public int GasCapacity => ShipDesign.GasCapacity + StorageCapacity(ItemType.Gas);
 
     /// <summary>Room for equipment. Storage research improves each storage room by itself.</summary>
     public int ItemCapacity
@@ -77,16 +77,28 @@ public partial class VnShip
         get
         {
             PlayerContext.Current.Research.GetStorageResearchBonuses(out var modifier, out var increase);
-            return ShipDesign.EquipmentCapacity
-                + StorageFor(ItemType.Equipment).Sum(room => increase + room.RoomDesign.Capacity * modifier / 100);
+            var capacity = ShipDesign.EquipmentCapacity;
+            foreach (var room in Rooms)
+                if (IsStorageFor(room, ItemType.Equipment))
+                    capacity += increase + room.RoomDesign.Capacity * modifier / 100;
+            return capacity;
         }
     }
 
     public int TotalItemSpaceUsed => SpaceUsedBy(item => item.ItemType == ItemType.Equipment);
     public int ItemSpaceRemaining => ItemCapacity - TotalItemSpaceUsed;
 
-    public int CrewCapacity =>
-        CapacityOf(BuiltRoomsOf(ShipDesign.ShipType == ShipType.Alliance ? RoomType.Council : RoomType.Bedroom));
+    public int CrewCapacity
+    {
+        get
+        {
+            var (beds, capacity) = (ShipDesign.ShipType == ShipType.Alliance ? RoomType.Council : RoomType.Bedroom, 0);
+            foreach (var room in Rooms)
+                if (room.RoomType == beds && room.IsBuilt)
+                    capacity += room.RoomDesign.Capacity;
+            return capacity;
+        }
+    }
 
     private IEnumerable<VnRoom> WorkingShields =>
         Rooms.Where(room => room.RoomType == RoomType.Shield && room.RoomStatus == RoomStatus.Normal);
@@ -110,7 +122,14 @@ public partial class VnShip
             _ => 0,
         };
 
-    public int GetMaxStorageSpaceForAmmo(int rank, ItemType type) => CapacityOf(BuiltRoomsMaking(type, rank));
+    public int GetMaxStorageSpaceForAmmo(int rank, ItemType type)
+    {
+        var capacity = 0;
+        foreach (var room in Rooms)
+            if (room.RoomDesign.ManufactureType == type && room.RoomDesign.ItemRank == rank && room.IsBuilt)
+                capacity += room.RoomDesign.Capacity;
+        return capacity;
+    }
 
     public int GetMaxStorageSpaceForAmmo(ItemDesign ammo) => GetMaxStorageSpaceForAmmo(ammo.Rank, ammo.ItemType);
 
@@ -142,9 +161,33 @@ public partial class VnShip
         item.RequiredResearchDesignId == 0
         || PlayerContext.Current.Research.HasCompletedResearch(item.RequiredResearchDesignId);
 
-    private int SpaceUsedBy(Func<ItemDesign, bool> matches) =>
-        ItemsOfDesign(matches).Sum(item => item.Quantity * item.ItemDesign!.ItemSpace);
+    // The interface reads stocks, space and capacities every few seconds: these walk the arrays rather than query.
+    private int SpaceUsedBy(Func<ItemDesign, bool> matches)
+    {
+        var space = 0;
+        foreach (var item in Items)
+            if (item.ShipId == ShipId && item.ItemDesign is { } design && matches(design))
+                space += item.Quantity * design.ItemSpace;
+        return space;
+    }
 
-    private IEnumerable<VnRoom> StorageFor(ItemType type) =>
-        BuiltRoomsOf(RoomType.Storage).Where(room => room.RoomDesign.ManufactureType == type);
+    private VnItem? FirstOwnItemOf(ItemType type)
+    {
+        foreach (var item in Items)
+            if (item.ShipId == ShipId && item.ItemDesign?.ItemType == type)
+                return item;
+        return null;
+    }
+
+    private int StorageCapacity(ItemType type)
+    {
+        var capacity = 0;
+        foreach (var room in Rooms)
+            if (IsStorageFor(room, type))
+                capacity += room.RoomDesign.Capacity;
+        return capacity;
+    }
+
+    private static bool IsStorageFor(VnRoom room, ItemType type) =>
+        room.RoomType == RoomType.Storage && room.IsBuilt && room.RoomDesign.ManufactureType == type;
 }

@@ -22,7 +22,30 @@ public partial class VnShip
         );
 
     public int TotalCrewOnShip => Characters.Count(member => member.IsPlaced);
-    public int TotalOwnedCrewOnShip => OwnedCharactersOnShip.Count;
+
+    /// <remarks>A loop rather than a query, since the interface counts them every few seconds.</remarks>
+    public int TotalOwnedCrewOnShip
+    {
+        get
+        {
+            var count = 0;
+            foreach (var member in Characters)
+                if (
+                    member.IsPlaced
+                    && (
+                        member.IsOwnCrewNotDonated
+                        || (
+                            ShipDesign.ShipType == ShipType.Alliance
+                            && member.IsBorrowedCrew
+                            && !member.DeploymentExpired
+                        )
+                    )
+                )
+                    count++;
+            return count;
+        }
+    }
+
     public int TotalCrew => Characters.Count(member => member.OwnerShipId == ShipId);
 
     public bool HasRoomOfType(RoomType type) => BuiltRoomsOf(type).Any();
