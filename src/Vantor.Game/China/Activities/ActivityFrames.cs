@@ -14,4 +14,27 @@ public static class ActivityFrames
             PROMOTIONTYPE.Red => Theme.Red,
             _ => Theme.Amber,
         };
+
+    public const string SparkleName = "Sale particles";
+
+    /// <summary>
+    /// The sparkle over a good's picture, drawn round its middle. A cell drawn again keeps the one that it has rather
+    /// than adding another.
+    /// </summary>
+    public static ParticleEmitter Sparkle(SceneObject picture, float size)
+    {
+        if (
+            picture.Children.FirstOrDefault(child => child.Name == SparkleName)?.GetComponent<ParticleEmitter>() is
+            { } held
+        )
+            return held;
+        var glow = new SceneObject(SparkleName, picture) { Layer = picture.Layer };
+        glow.SetRect(new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var sparks = glow.AddComponent<ParticleEmitter>();
+        (sparks.Sprite, sparks.Material) = (PointLight.Glow, new(MaterialEffect.Additive));
+        (sparks.Rate, sparks.MaxParticles, sparks.SpawnArea) = (5, 12, new(size, size));
+        (sparks.Size, sparks.EndScale, sparks.Speed, sparks.Lifetime) = (new(3, 6), 0.2f, new(2, 6), new(0.8f, 1.6f));
+        sparks.ColorOverLife = new(Theme.Amber, Theme.Amber.WithAlpha(0));
+        return sparks;
+    }
 }

@@ -136,4 +136,49 @@ public class OfferPanelTests : GameTest
             help.Lines
         );
     }
+
+    [Fact]
+    public void ACellDrawnAgainKeepsOneSparkleOverItsPicture()
+    {
+        var canvas = Kit.ScreenCanvas("Screen");
+        int Sparkles(Image picture) => picture.Owner.Children.Count(child => child.Name == ActivityFrames.SparkleName);
+
+        var day = new SceneObject("Day", canvas).AddComponent<RebateItem>();
+        day.bankMenuPurchaseIcon = Kit.Icon((Sprite?)null, 26);
+        day.bankMenuPurchaseIcon.Owner.SetParent(day.Owner, keepWorldPosition: false);
+        day.SetPromotionDesign([new(CurrencyType.Ravuvez, 150)], null, 0, false);
+        day.SetPromotionDesign([new(CurrencyType.Ravuvez, 150)], null, 0, true);
+        day.UpdateUI(RebateItem.PromoCellSprite);
+        Assert.Equal(1, Sparkles(day.bankMenuPurchaseIcon));
+
+        var good = new SceneObject("Good", canvas).AddComponent<RavuVezStorePurchaseButton>();
+        good.bankMenuPurchaseIcon = Kit.Icon((Sprite?)null, 40);
+        good.bankMenuPurchaseIcon.Owner.SetParent(good.Owner, keepWorldPosition: false);
+        good.SetPromotionDesign(
+            new RavuVezStoreItem
+            {
+                DailyShopDesignID = "1",
+                Title = "矿石",
+                Price = "10",
+                Remain = "2",
+                RewardString = "mineral:100",
+            }
+        );
+        good.UpdateUI("BankPromoItemBox");
+        good.UpdateUI("BankPromoItemBox");
+        Assert.Equal(1, Sparkles(good.bankMenuPurchaseIcon));
+
+        var gift = ThemeLimitedGiftPurchaseButton.Create(canvas);
+        gift.SetDesign(
+            new ThemeGiftItem
+            {
+                ThemeLimitedGiftDesignID = "9",
+                RavuvezPrice = "30",
+                Remain = "1",
+            }
+        );
+        gift.UpdateUI(ThemeLimitedGiftPanel.PromoCellSprite);
+        gift.UpdateSaleAndPromotionUI(ThemeLimitedGiftPanel.PromoCellSprite);
+        Assert.Equal(1, Sparkles(gift.bankMenuPurchaseIcon));
+    }
 }

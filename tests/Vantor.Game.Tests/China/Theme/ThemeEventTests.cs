@@ -268,4 +268,122 @@ public class ThemeEventTests : GameTest
         Run(12);
         Assert.False(hub.isShown);
     }
+
+    public static readonly TheoryData<string, string, string, bool> Goods = new()
+    {
+        { "gift", "30", "7", true },
+        { "gift", "30x", "7", false },
+        { "gift", "30", "7a", false },
+        { "shop", "10", "8", true },
+        { "shop", "", "8", false },
+        { "shop", "10", "8.5", false },
+        { "offer", "", "9", true },
+        { "offer", "", "nine", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Goods))]
+    public void GoodsWhosePriceOrIdIsNoNumberSendNothing(string page, string price, string id, bool sent)
+    {
+        var now = Application.UtcNow;
+        var dates =
+            "\"AvailableFrom\":\""
+            + WireDate.Sortable(now.AddDays(-1))
+            + "\",\"AvailableTo\":\""
+            + WireDate.Sortable(now.AddDays(3))
+            + "\"";
+        var (path, document, download, action) = page switch
+        {
+            "gift" => (
+                "ThemeLimitedGift-GetDesigns.php",
+                Document(
+                    2004,
+                    $"\"{id}\":{{\"ThemeLimitedGiftDesignID\":\"{id}\",\"Title\":\"补给\",\"RavuvezPrice\":\"{price}\","
+                        + "\"RewardString\":\"mineral:100\"}"
+                ),
+                (Action<VnsDownloadCompletionHandler>)ActivityManager.Instance.DownloadThemeLimitedGiftData,
+                "ThemeLimitedGift-Buy.php"
+            ),
+            "shop" => (
+                "ThemeShop-GetDesigns.json",
+                Document(
+                    2005,
+                    $"\"{id}\":{{\"ThemeShopDesignID\":\"{id}\",\"Title\":\"矿石箱\",\"CoinPrice\":\"{price}\","
+                        + "\"RewardString\":\"mineral:100\","
+                        + dates
+                        + "}"
+                ),
+                ActivityManager.Instance.DownloadThemeShopData,
+                "ThemeShop-Buy.php"
+            ),
+            _ => (
+                "ThemeDailyGift-GetDesigns.json",
+                Document(2003, $"\"{id}\":{{\"ThemeDailyGiftDesignID\":\"{id}\",\"RewardString\":\"mineral:100\"}}"),
+                ActivityManager.Instance.DownloadThemeDailyOfferData,
+                "ThemeDailyGift-reward.php"
+            ),
+        };
+        Server.Answer(Activity + path, document);
+        Assert.True(AwaitDownload(download).Success);
+        UserManager.Ravuvez = 100;
+        ActivityManager.Instance.themeInfo = new() { Coin = 100 };
+        var canvas = Kit.ScreenCanvas("Screen");
+        var shown = page switch
+        {
+            "gift" => ThemeLimitedGiftPanel.Create(),
+            "shop" => ThemeShopPanel.Create(),
+            _ => ThemeDailyOfferPanel.Create(),
+        };
+        shown.SetParent(canvas, keepWorldPosition: false);
+        shown.SetActive(true);
+        Run(0.2);
+
+        if (page == "offer")
+            shown.GetComponent<ThemeDailyOfferPanel>()!.RequestRewardOnClick();
+        else
+            Assert.Single(shown.GetComponentsInChildren<ThemeGoodsButton>()).ConfirmSalePurchase();
+        Run(0.5);
+        Assert.Equal(sent, Server.Requests.Any(request => request.Path.EndsWith(action)));
+    }
+
+    [Theory]
+    [InlineData("19950", "", false)]
+    [InlineData("", "19950", true)]
+    public void AGoodsCellShowsItsPurchasePictureOnlyWhenItHasOne(string icon, string purchase, bool shown)
+    {
+        DesignCatalog.Current.Sprites.Add(
+            new SpriteDesign
+            {
+                SpriteId = 19950,
+                Width = 30,
+                Height = 30,
+            }
+        );
+        var canvas = Kit.ScreenCanvas("Screen");
+        var gift = ThemeLimitedGiftPurchaseButton.Create(canvas);
+        gift.SetDesign(
+            new ThemeGiftItem
+            {
+                ThemeLimitedGiftDesignID = "9",
+                RavuvezPrice = "30",
+                Remain = "1",
+                IconSpriteID = icon,
+                PurchaseSpriteId = purchase,
+            }
+        );
+        gift.UpdateUI(ThemeLimitedGiftPanel.PromoCellSprite);
+        var item = ThemeShopItemButton.Create(canvas);
+        item.SetDesign(
+            new ThemeShopDesign
+            {
+                ThemeShopDesignID = "9",
+                CoinPrice = "30",
+                Remain = "1",
+                IconSpriteID = icon,
+                PurchaseSpriteId = purchase,
+            }
+        );
+        item.UpdateUI(ThemeLimitedGiftPanel.PromoCellSprite);
+        Assert.Equal((shown, shown), (gift.saleProfile.ActiveSelf, item.saleProfile.ActiveSelf));
+    }
 }

@@ -300,6 +300,8 @@ public sealed class RebateItem : Component
     public void UpdateSaleAndPromotionUI()
     {
         promoContent?.ShowPromotionReward(PromoCellSprite, _itemGroup, true, true, true, destroyChildren: true);
+        if (bankMenuPurchaseIcon is not null)
+            ActivityFrames.Sparkle(bankMenuPurchaseIcon.Owner, 20);
         UpdateBankRibbon();
     }
 

@@ -63,7 +63,8 @@ public sealed class RavuVezStorePurchaseButton : StoreButtonGeneric
         if (_starBoxStoreItem is { } good)
         {
             StartRoutine(WaitForLayoutUpdate());
-            saleParticle?.SetActive(true);
+            if (bankMenuPurchaseIcon is not null)
+                saleParticle = ActivityFrames.Sparkle(bankMenuPurchaseIcon.Owner, 32).Owner;
             promoContent?.ShowPromotionReward(promoCellSprite, good, true, true, true, destroyChildren: true);
             saleProfile?.SetActive(true);
             if (saleProfile?.Children.FirstOrDefault()?.GetComponent<Image>() is { } picture)

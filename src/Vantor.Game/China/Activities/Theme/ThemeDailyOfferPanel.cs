@@ -143,6 +143,9 @@ public sealed class ThemeDailyOfferPanel : Component
             AlertController.ShowAlert("Oops".Translate(), " offerItemDesign is undefined", isError: true);
             return;
         }
+        // An id that is no number names no offer: nothing is sent.
+        if (!int.TryParse(design.ThemeDailyGiftDesignID, CultureInfo.InvariantCulture, out var id))
+            return;
         var handler = new VnsTypedActionCompletionHandler<ServerPurchase>(
             Owner,
             reply =>
@@ -152,7 +155,7 @@ public sealed class ThemeDailyOfferPanel : Component
                 GetRewardComplete(reply);
             }
         );
-        UserManager.Instance.ReceiveThemeDailyOffer(SafeParse.IntOrZero(design.ThemeDailyGiftDesignID), handler);
+        UserManager.Instance.ReceiveThemeDailyOffer(id, handler);
         AlertController.ShowWaitPanel("Please wait...".Translate());
     }
 

@@ -34,6 +34,9 @@ public abstract class ThemeGoodsButton : BankButtonGeneric
 
     protected abstract SpriteDesign? Picture { get; }
 
+    /// <summary>The picture shown while the goods are bought; the profile hides without one.</summary>
+    protected abstract SpriteDesign? PurchasePicture { get; }
+
     protected abstract VnResourceGroup[] Rewards { get; }
 
     protected abstract string CostIconKey { get; }
@@ -59,7 +62,7 @@ public abstract class ThemeGoodsButton : BankButtonGeneric
                     )
                     .Gap(3),
                 Block(Theme.Amber).Size(1, 1).Named("Ribbon").Hidden().CaptureObject(out var ribbon),
-                Picture(out var profile, 1, 1).Named("Profile").Hidden()
+                Row(Picture(out _, 48, 48)).Named("Profile").Hidden().CaptureObject(out var profile)
             )
             .Gap(3)
             .Pad(5)
@@ -81,7 +84,7 @@ public abstract class ThemeGoodsButton : BankButtonGeneric
         );
         button.subtitleFrame = subtitleFrame;
         button.promoContent = rewards.AddComponent<BankButtonSaleBehaviour>();
-        (button.bankRibbon, button.saleProfile) = (ribbon, profile.Owner);
+        (button.bankRibbon, button.saleProfile) = (ribbon, profile);
         return button;
     }
 
@@ -98,9 +101,10 @@ public abstract class ThemeGoodsButton : BankButtonGeneric
         saleInfoView ??= new SceneObject("Sale information").AddComponent<BankSaleInfoBehaviour>().Owner;
         saleInfoView.SetParent(Owner, keepWorldPosition: false);
         saleInfoView.SetActive(false);
+        ActivityFrames.Sparkle(bankMenuPurchaseIcon.Owner, 24);
         promoContent.ShowPromotionReward(promoCellSprite, Rewards, true, true, true, true);
         saleProfile.SetActive(true);
-        ShowBonusItemProfileImageOnPurchase(Picture, saleProfile);
+        ShowBonusItemProfileImageOnPurchase(PurchasePicture, saleProfile.Children[0]);
         UpdateBankRibbon();
     }
 

@@ -138,13 +138,19 @@ public sealed class ThemeLimitedGiftPanel : Component
     {
         if (button is not ThemeLimitedGiftPurchaseButton { _giftItemDesign: { } gift })
             return;
+        // A price or an id that is no number buys nothing: nothing is checked or sent.
+        if (
+            !int.TryParse(gift.RavuvezPrice, CultureInfo.InvariantCulture, out var price)
+            || !int.TryParse(gift.ThemeLimitedGiftDesignID, CultureInfo.InvariantCulture, out var id)
+        )
+            return;
         var handler = new VnsTypedActionCompletionHandler<ServerPurchase>(
             Owner,
             reply =>
             {
                 if (reply.error is null && ActivityReplies.IsCarriedOut(reply.message))
                 {
-                    Stocks.Charge(SafeParse.IntOrZero(gift.RavuvezPrice).ToRavuvezObject());
+                    Stocks.Charge(price.ToRavuvezObject());
                     Stocks.CreditGranted(gift.Rewards);
                 }
                 GetPurchaseComplete(reply);
@@ -152,14 +158,11 @@ public sealed class ThemeLimitedGiftPanel : Component
             }
         );
         PaymentHelper.HandlePayment(
-            new(CurrencyType.Ravuvez, SafeParse.IntOrZero(gift.RavuvezPrice)),
+            new(CurrencyType.Ravuvez, price),
             0,
             () =>
             {
-                UserManager.Instance.PurchaseThemeLimitedGiftForChina(
-                    SafeParse.IntOrZero(gift.ThemeLimitedGiftDesignID),
-                    handler
-                );
+                UserManager.Instance.PurchaseThemeLimitedGiftForChina(id, handler);
                 AlertController.ShowWaitPanel("Please wait...".Translate());
             },
             null
@@ -190,6 +193,8 @@ public sealed class ThemeLimitedGiftPurchaseButton : ThemeGoodsButton
     protected override PROMOTIONTYPE Kind => _giftItemDesign?.promotionType ?? PROMOTIONTYPE.Blue;
 
     protected override SpriteDesign? Picture => _giftItemDesign?.IconSprite;
+
+    protected override SpriteDesign? PurchasePicture => _giftItemDesign?.PurchaseSprite;
 
     protected override VnResourceGroup[] Rewards => _giftItemDesign?.Rewards ?? [];
 

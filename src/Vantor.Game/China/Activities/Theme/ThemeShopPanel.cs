@@ -142,6 +142,12 @@ public sealed class ThemeShopPanel : Component
     {
         if (button is not ThemeShopItemButton { _shopItemDesign: { } item })
             return;
+        // A price or an id that is no number buys nothing: nothing is checked or sent.
+        if (
+            !int.TryParse(item.CoinPrice, CultureInfo.InvariantCulture, out var price)
+            || !int.TryParse(item.ThemeShopDesignID, CultureInfo.InvariantCulture, out var id)
+        )
+            return;
         var handler = new VnsTypedActionCompletionHandler<ServerPurchase>(
             Owner,
             reply =>
@@ -153,10 +159,10 @@ public sealed class ThemeShopPanel : Component
             }
         );
         HandlePayment(
-            SafeParse.IntOrZero(item.CoinPrice),
+            price,
             () =>
             {
-                UserManager.Instance.PurchaseThemeShopForChina(SafeParse.IntOrZero(item.ThemeShopDesignID), handler);
+                UserManager.Instance.PurchaseThemeShopForChina(id, handler);
                 AlertController.ShowWaitPanel("Please wait...".Translate());
             }
         );
@@ -186,6 +192,8 @@ public sealed class ThemeShopItemButton : ThemeGoodsButton
     protected override PROMOTIONTYPE Kind => _shopItemDesign?.promotionType ?? PROMOTIONTYPE.Blue;
 
     protected override SpriteDesign? Picture => _shopItemDesign?.IconSprite;
+
+    protected override SpriteDesign? PurchasePicture => _shopItemDesign?.PurchaseSprite;
 
     protected override VnResourceGroup[] Rewards => _shopItemDesign?.Rewards ?? [];
 
