@@ -5,8 +5,10 @@ namespace Vantor.Journeys;
 public class ReplaySharingJourneys
 {
     [Fact]
-    public void ACaptainSharesAReplayFromTheStarlogWithAFriendWhoReceivesIt() =>
-        Journey.Once(game =>
+    public void ACaptainSharesAReplayFromTheStarlogWithAFriendWhoReceivesIt()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
         {
             const int Trophies = 300;
             var friend = game.Server.Seed(
@@ -47,7 +49,27 @@ public class ReplaySharingJourneys
             var received = game.Server.Transact(store => store.Find<Player>(friend)!.PrivateMessages.Last());
             Assert.Equal((ActivityType.Replay, battleId), (received.ActivityType, received.ActivityArgument));
             Assert.Contains(" VS ", received.MessageString);
+            game.Remember("sharer", UserManager.Instance.user.Name);
+            game.Remember("battle", battleId);
         });
+        journey.Play(game =>
+        {
+            // The friend, at the same server, finds the replay in the conversation and watches it.
+            game.LaunchAs("rival", "secret");
+            game.Click("MessageButton");
+            game.Click("Friends");
+            game.Click(game.Recall<string>("sharer"));
+            game.WaitFor(" VS ");
+            game.Wait(1);
+            game.Look("received");
+            game.Click("ReplayButton");
+            game.WaitForScene("InspectScene");
+            Assert.Equal(game.Recall<string>("battle"), BattleManager.Instance.replayId.ToInvariantString());
+            game.Click("GO!");
+            game.WaitForBattle();
+            game.Look("friend-watches");
+        });
+    }
 
     [Fact]
     public void AFleetMemberSharesAReplayWithTheFleetFromThePopupByTheRow() =>
