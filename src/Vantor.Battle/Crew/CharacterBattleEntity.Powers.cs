@@ -141,7 +141,7 @@ public sealed partial class CharacterBattleEntity
     private bool IsAtHomeIn(RoomBattleEntity room) => IsFriendOf(room) && !room.IsDisabled;
 
     private bool CanHurry(RoomBattleEntity room) =>
-        IsAtHomeIn(room) && room.AssignedPower > 0 && room.RoomDesign.ReloadTime > 0 && room.Room.Progress != 1;
+        IsAtHomeIn(room) && room.AssignedPower > 0 && room.RoomDesign.ReloadTime > 0 && !room.Room.IsLoaded;
 
     private bool CanSabotage(RoomBattleEntity room) => !IsFriendOf(room) && room.CanFunction && room.Hp > 0;
 }

@@ -97,7 +97,7 @@ public partial class RoomBattleEntity : BattleEntity
 
     private protected RoomReport RoomReport { get; }
 
-    private protected bool IsLoaded => Room.Progress == 1;
+    private protected bool IsLoaded => Room.IsLoaded;
 
     public int GetAmmoCount() => Math.Max(0, Room.AmmoItem?.Quantity ?? 0);
 

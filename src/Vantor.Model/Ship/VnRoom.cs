@@ -18,6 +18,8 @@ public class VnRoom : VnObject, IGridOccupant
     /// <summary>The most seconds that a switch between two designs of one tree and level may take.</summary>
     public const int ROOM_SWITCH_TIME = 3600;
 
+    private const int ProgressDigits = 5;
+
     private RoomDesign? design;
 
     /// <summary>Below 1 while the room is a placeholder that the server has not stored yet.</summary>
@@ -58,11 +60,21 @@ public class VnRoom : VnObject, IGridOccupant
     public int PowerGenerated { get; set; }
     public int TotalDamage { get; set; }
 
+    /// <summary>How far the reload has come, from 0 to 1, in hundred-thousandths.</summary>
     public decimal Progress
     {
         get;
-        set => field = Math.Min(1, Math.Round(value, 5, MidpointRounding.AwayFromZero));
+        // A battle sets this for every loading room every frame, nearly always to a short value below the end, which
+        // needs no rounding and no clamping.
+        set =>
+            field =
+                value.Scale <= ProgressDigits && IsBelowOne(value)
+                    ? value
+                    : Math.Min(1, Math.Round(value, ProgressDigits, MidpointRounding.AwayFromZero));
     }
+
+    /// <summary>The reload is full: the progress is 1, which it never passes.</summary>
+    public bool IsLoaded => !IsBelowOne(Progress);
 
     public double CenterX { get; set; }
     public double CenterY { get; set; }
@@ -251,6 +263,22 @@ public class VnRoom : VnObject, IGridOccupant
 
     /// <summary>A copy that shares this room's lists.</summary>
     public virtual VnRoom Clone() => (VnRoom)MemberwiseClone();
+
+    /// <summary>
+    /// Whether a value is below 1, read from its digits, which is cheaper than comparing decimals. Exact up to nine
+    /// decimals; beyond, a positive value is said not to be, which only sends the setter the long way.
+    /// </summary>
+    private static bool IsBelowOne(decimal value)
+    {
+        Span<int> bits = stackalloc int[4];
+        decimal.GetBits(value, bits);
+        var scale = value.Scale;
+        return bits[3] < 0
+            || scale < PowersOfTen.Length && (bits[2] | bits[1]) == 0 && (uint)bits[0] < PowersOfTen[scale];
+    }
+
+    private static ReadOnlySpan<uint> PowersOfTen =>
+        [1, 10, 100, 1_000, 10_000, 100_000, 1_000_000, 10_000_000, 100_000_000, 1_000_000_000];
 
     private RoomDesign? FindDesign() =>
         design?.RoomDesignId == RoomDesignId ? design : design = DesignCatalog.Current.RoomDesigns.Find(RoomDesignId);

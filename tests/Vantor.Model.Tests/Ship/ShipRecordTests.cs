@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Vantor.Model.Tests;
 
 public sealed class ShipRecordTests : Shipyard
@@ -53,6 +55,26 @@ public sealed class ShipRecordTests : Shipyard
     [InlineData("7@-0.00005--40-2", "7@-0.00005--40-2")]
     public void StickersAreReadLenientlyAndWrittenPlainly(string text, string written) =>
         Assert.Equal(written, new VnShip { StickerString = text }.StickerString);
+
+    // The digits kept are what a stored room writes back, so the trailing zeros count as much as the value.
+    [Theory]
+    [InlineData("0.5", "0.5", false)]
+    [InlineData("0.99999", "0.99999", false)]
+    [InlineData("0.999995", "1.00000", true)]
+    [InlineData("1.00000", "1.00000", true)]
+    [InlineData("1", "1", true)]
+    [InlineData("1.5", "1", true)]
+    [InlineData("4294967296.5", "1", true)]
+    [InlineData("0.1234567", "0.12346", false)]
+    [InlineData("0.12345678901234567890", "0.12346", false)]
+    [InlineData("0.0000000001", "0.00000", false)]
+    [InlineData("-0.25", "-0.25", false)]
+    [InlineData("-1.000004", "-1.00000", false)]
+    public void ARoomsProgressKeepsFiveDecimalsAndStopsAtOne(string set, string kept, bool loaded)
+    {
+        var room = new VnRoom { Progress = decimal.Parse(set, CultureInfo.InvariantCulture) };
+        Assert.Equal((kept, loaded), (room.Progress.ToString(CultureInfo.InvariantCulture), room.IsLoaded));
+    }
 
     [Fact]
     public void ConstructionFinishesByTheClockAndOnlyBuiltRoomsCount()
