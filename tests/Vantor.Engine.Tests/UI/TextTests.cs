@@ -270,6 +270,27 @@ public class TextTests : InterfaceTest
         Assert.Equal(("你<b>hi<b>h", "你<b>hi<b>h", false), (submitted, field.Label.PlainText, Input.IsTyping));
     }
 
+    [Fact]
+    public void AOneLineFieldSlidesItsTextToKeepTheCaretInView()
+    {
+        var area = Area(0, 0, 100, 20);
+        var viewport = Area(0, 0, 100, 20, area);
+        viewport.AddComponent<RectClip>();
+        var field = area.AddComponent<TextField>(added =>
+            added.Label = Area(0, 0, 100, 20, viewport).AddComponent<Label>()
+        );
+        Click(50, 10);
+        InputFeed.Text(new string('W', 40));
+        Settle();
+        Render().Dispose();
+        var caret = field.Label.CaretRect(40);
+        Assert.InRange(caret.XMax, 0, 100);
+        Assert.Equal(40, field.Label.CharacterAt(field.Label.Owner.LocalToScreen(caret.Center)));
+        Press(KeyCode.Home);
+        Render().Dispose();
+        Assert.InRange(field.Label.CaretRect(0).X, 0, 100);
+    }
+
     /// <summary>A label set up as the kind in <see cref="Kinds"/> is shown, with outlines as on the battle's HUD.</summary>
     private static Label KindOfLabel(SceneObject area, string kind)
     {
