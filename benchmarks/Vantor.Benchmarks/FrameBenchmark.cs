@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
+using System.Xml.Linq;
 using SkiaSharp;
 using Vantor.Journeys;
 using Vantor.LocalServer;
@@ -26,6 +27,9 @@ internal sealed class FrameBenchmark(Driver game, SKCanvas canvas)
     private const int Letters = 200;
     private const int ChatListSeconds = 10;
     private const int ThemeTasksADay = 60;
+    private const int MapListRows = 300;
+    private const int MapListSeconds = 20;
+    private const int MapListNotches = 3;
 
     private readonly int rivalId = game.Server.Seed("rival", "rival's token", LargestShip.Build);
 
@@ -50,6 +54,57 @@ internal sealed class FrameBenchmark(Driver game, SKCanvas canvas)
             var tasks = benchmark.RecordThemeTasks();
             Console.WriteLine($"frame p99 ms: {tasks.P99:F1}");
         });
+
+    /// <summary>The galaxy map's side list, its markers made many and scrolled.</summary>
+    [Benchmark("maplist")]
+    public static void RunMapList() =>
+        Measure(benchmark =>
+        {
+            var list = benchmark.RecordMapList();
+            Console.WriteLine($"frame p99 ms: {list.P99:F1}");
+        });
+
+    private FrameRecorder RecordMapList()
+    {
+        // The content has a few markers near a ship: this server's answer gives each twins under new ids.
+        game.Network.Rewrite("ListStarSystemMarkersAndUserMarkers", WithMarkerTwins);
+        game.LaunchToShip(LargestShip.Build);
+        game.OpenGalaxy();
+        game.CloseStar();
+        var list = GalaxySceneView.Instance!.missionList;
+        game.WaitUntil(() => list.isInitialized && list.Rows.Count >= MapListRows);
+        new FrameRecorder(game, canvas).Record(1);
+        game.MoveTo(list.Owner.ScreenRect().Center);
+        // Down to the last row and back to the first, about a row a frame.
+        var scroll = list.Owner.GetComponentInChildren<KitScroll>()!;
+        var (scrolled, frames, down) = (new FrameRecorder(game, canvas), 0, true);
+        scrolled.RecordWhile(() =>
+        {
+            down = down ? scroll.Offset.Y < scroll.Range.Y : scroll.Offset.Y <= 0;
+            InputFeed.Wheel(new(0, down ? -MapListNotches : MapListNotches));
+            return ++frames <= MapListSeconds * game.FramesPerSecond;
+        });
+        game.Screenshot("map-list");
+        scrolled.Print($"map list of {list.Rows.Count} rows, scrolled");
+        return scrolled;
+    }
+
+    private static string WithMarkerTwins(string answer)
+    {
+        var document = XDocument.Parse(answer);
+        var markers = document.Descendants("StarSystemMarker").ToList();
+        if (markers.Count == 0)
+            return answer;
+        var nextId = markers.Max(marker => (int)marker.Attribute(nameof(VnSystemMarker.StarSystemMarkerId))!) + 1;
+        for (var twin = 0; markers.Count * (twin + 1) < MapListRows; twin++)
+            foreach (var marker in markers)
+            {
+                var copy = new XElement(marker);
+                copy.SetAttributeValue(nameof(VnSystemMarker.StarSystemMarkerId), nextId++);
+                marker.Parent!.Add(copy);
+            }
+        return document.ToString();
+    }
 
     private FrameRecorder RecordThemeTasks()
     {
