@@ -51,12 +51,37 @@ public class ChallengeJourneys
         });
         journey.Play(game =>
         {
-            // The lives are spent here without fighting: a series is fought without orders, and its captains
-            // cannot destroy this ship.
-            game.Seed(player => player.User.ChallengeLosses = 3);
+            // The rest of the lives go to the third captain: a series is fought without orders, so the ship goes
+            // in stripped of its weapons and shields and with its hull all but gone.
+            game.Seed(player =>
+            {
+                player
+                    .Ship.VnMainRooms.Where(room => Unarmed.Contains(room.RoomDesign.RoomType))
+                    .ToList()
+                    .ForEach(player.Ship.RemoveRoom);
+                (player.Ship.Hp, player.Ship.UpdateDate) = (1, player.Store.Now);
+            });
             game.Launch();
             game.FinishLoading();
             var challenge = ChallengeManager.Instance.CurrentChallenge!;
+            for (var life = 0; life < challenge.Lives; life++)
+            {
+                OpenChallenge(game, challenge, "Zozaduru Vazerov Izazu");
+                game.Click("ChallengeMatch");
+                game.WaitFor("Are you sure you want to engage in combat?");
+                game.Click("Yes");
+                game.WaitForScene("InspectScene");
+                game.WaitUntil(() => game.CanClick("Attack"), 60);
+                game.Click("Attack");
+                game.WaitForBattle();
+                game.DismissResult($"lost-{life}");
+                game.FinishLoading();
+                Assert.Equal(
+                    (2, life + 1),
+                    game.OnServer(player => (player.User.ChallengeWins, player.User.ChallengeLosses))
+                );
+                Assert.Equal((2, life + 1), (UserManager.Instance.user.ChallengeWins, User.ChallengeLosses));
+            }
             OpenChallenge(game, challenge, "Zozaduru Vazerov Izazu");
             game.WaitUntil(() => game.CanClick("ChallengeCollect"));
             game.Look("ship-challenge-collect");
@@ -82,6 +107,20 @@ public class ChallengeJourneys
             );
         });
     }
+
+    private static VnUser User => UserManager.Instance.user;
+
+    private static readonly RoomType[] Unarmed =
+    [
+        RoomType.Laser,
+        RoomType.Missile,
+        RoomType.Cannon,
+        RoomType.StationMissile,
+        RoomType.Teleport,
+        RoomType.Carrier,
+        RoomType.Shield,
+        RoomType.AntiCraft,
+    ];
 
     private static int RevealedCaptains() =>
         Scenes
