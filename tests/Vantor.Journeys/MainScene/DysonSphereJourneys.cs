@@ -128,6 +128,9 @@ public sealed class DysonSphereJourneys
             game.FinishLoading();
             game.Click("戴森球");
             game.WaitFor("培养");
+            // The element is chosen: its choice is not offered over the sphere again.
+            game.Step(5);
+            Assert.False(game.Sees("选择道具"));
             var info = ActivityManager.Instance.dysonSphereInfo!.Msg!;
             Assert.Equal((3, 2), (info.Info!.LuckyElements, info.Info.curLevel));
             Assert.Equal(["3"], info.rewardedUpgrade!);

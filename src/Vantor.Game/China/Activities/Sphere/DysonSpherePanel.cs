@@ -61,7 +61,8 @@ public sealed class DysonSpherePanel : Component
         var panel = view.AddComponent<DysonSpherePanel>();
         panel.parentPanel = parent;
         parent.themMainPanel = panel.MainView();
-        parent.selectElementPanel = parent.SelectionView();
+        // The choice of element is shown only while none is chosen, in place of the main view.
+        parent.selectElementPanel = parent.SelectionView().Hidden();
         view.With(parent.themMainPanel, parent.selectElementPanel);
         return panel;
     }
