@@ -218,7 +218,11 @@ internal static partial class ActivityStateService
                             (JsonNode)
                                 new JsonObject
                                 {
-                                    ["PurchaseDate"] = WireDate.Sortable(order.Date),
+                                    // The web service writes a purchase's date and time apart, as the rebate's help reads them.
+                                    ["PurchaseDate"] = order.Date.ToString(
+                                        "yyyy-MM-dd HH:mm:ss",
+                                        CultureInfo.InvariantCulture
+                                    ),
                                     ["ProductId"] = order.ProductKey,
                                     ["Price"] = $"{order.Fen}",
                                 }

@@ -166,6 +166,33 @@ public sealed class RenderingTests : EngineTest
     }
 
     [Fact]
+    public void AKeptPictureFitsInsideItsRectangleOrCoversItAndTheClipCutsTheRest()
+    {
+        var area = new SceneObject("Area", new SceneObject("Canvas").AddComponent<Canvas>().Owner) { Pivot = default };
+        area.SetRect(Vector2.Zero, Vector2.Zero, default, new(40, 20));
+        area.AddComponent<RectClip>();
+        var image = new SceneObject("Picture", area).AddComponent<Image>();
+        image.Owner.SetRect(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        (image.Sprite, image.KeepAspect) = (
+            new(Texture.Generate(10, 10, (x, _) => x < 5 ? Color.Red : Color.Blue)),
+            true
+        );
+        SKColor[] Row(int fromBottom)
+        {
+            Step();
+            using var picture = Render();
+            return [.. new[] { 2, 15, 37 }.Select(x => picture.GetPixel(x, ScreenSize - 1 - fromBottom))];
+        }
+
+        Assert.Equal([SKColors.Black, SKColors.Red, SKColors.Black], Row(10).Select(Opaque));
+        image.Covers = true;
+        Assert.Equal([SKColors.Red, SKColors.Red, SKColors.Blue], Row(10).Select(Opaque));
+        Assert.Equal([SKColors.Black, SKColors.Black, SKColors.Black], Row(24).Select(Opaque));
+
+        static SKColor Opaque(SKColor color) => color.Alpha == 0 ? SKColors.Black : color.WithAlpha(255);
+    }
+
+    [Fact]
     public void AKeptGradientFollowsItsBoxAndItsFading()
     {
         var area = new SceneObject("Area", new SceneObject("Canvas").AddComponent<Canvas>().Owner) { Pivot = default };

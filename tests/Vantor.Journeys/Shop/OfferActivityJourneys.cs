@@ -95,7 +95,13 @@ public sealed class OfferActivityJourneys
             var help = game.WaitFor<HelpRebatePanel>();
             Assert.Single(help.Lines);
             Assert.Contains("\u00A012\u00A0", help.Lines.Single());
+            Assert.Matches(@"\u00A0\d{4}-\d{2}-\d{2}</color>$", help.Lines.Single());
             game.Look("rebate-help");
+            game.Resize(640, 360);
+            game.Look("rebate-help-640x360");
+            game.Resize(1920, 1080);
+            game.Look("rebate-help-1920x1080");
+            game.Resize(1280, 720);
             game.Click(help.closeButton!);
             game.WaitUntil(() => !help.Exists());
 
@@ -107,6 +113,9 @@ public sealed class OfferActivityJourneys
             var cardHelp = game.WaitFor<HelpThemeActivityPanel>();
             game.WaitFor("凭证详情");
             game.Look("month-card-help");
+            game.Resize(640, 360);
+            game.Look("month-card-help-640x360");
+            game.Resize(1280, 720);
             game.Click(cardHelp.closeButton!);
             game.WaitUntil(() => !cardHelp.Exists());
             game.Click("Buy month card");

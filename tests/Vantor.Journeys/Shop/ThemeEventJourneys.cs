@@ -96,6 +96,11 @@ public sealed class ThemeEventJourneys
             game.Click("Help");
             var help = game.WaitFor<HelpThemeActivityPanel>();
             game.Look("theme-help");
+            game.Resize(640, 360);
+            game.Look("theme-help-640x360");
+            game.Resize(1920, 1080);
+            game.Look("theme-help-1920x1080");
+            game.Resize(1280, 720);
             game.Click(help.closeButton!);
             game.WaitUntil(() => !help.Exists());
 

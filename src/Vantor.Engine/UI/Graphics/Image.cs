@@ -27,6 +27,12 @@ public class Image : Graphic
     } = 1;
     public bool FillReversed { get; set; }
     public bool KeepAspect { get; set; }
+
+    /// <summary>
+    /// With <see cref="KeepAspect"/>, the picture covers the whole rectangle and runs past two of its edges, for a
+    /// parent that clips, instead of fitting inside it.
+    /// </summary>
+    public bool Covers { get; set; }
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
 
@@ -76,7 +82,7 @@ public class Image : Graphic
     private Rect Fit(Sprite sprite)
     {
         var ratio = Owner.Size / sprite.Size;
-        var scale = Math.Min(ratio.X, ratio.Y);
+        var scale = Covers ? Math.Max(ratio.X, ratio.Y) : Math.Min(ratio.X, ratio.Y);
         return Rect.FromCenter(Owner.Rect.Center, sprite.Size * scale);
     }
 

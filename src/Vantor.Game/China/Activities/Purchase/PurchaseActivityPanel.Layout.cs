@@ -16,7 +16,11 @@ public sealed partial class PurchaseActivityPanel
                 "优惠",
                 Row(Row().Gap(4).CaptureObject(out titleTabPanel), Spacer(), Caption(out remainingTimeText)).Gap(6),
                 Stack(
-                        Picture(out mainBackground, 0, 0).Fill().Named("Page background"),
+                        Picture(out mainBackground, 0, 0)
+                            .Fill()
+                            .Named("Page background")
+                            .Set(picture => picture.Covers = true),
+                        Block(Theme.Void.WithAlpha(0.45f)).Fill(),
                         LevelGiftPage().CaptureObject(out _purchaseLevelGiftPanel).Hidden(),
                         RebatePage().CaptureObject(out _purchaseRebatePanel).Hidden(),
                         MonthCardPage().CaptureObject(out _purchaseMonthCardPanel).Hidden(),

@@ -20,7 +20,10 @@ public sealed partial class ThemeAllPanel
                     .Gap(6)
                     .CaptureObject(out titleTabParentPanel),
                 Stack(
-                        Picture(out mainBackground, 10, 10).Fill().Named("Background"),
+                        Picture(out mainBackground, 10, 10)
+                            .Fill()
+                            .Named("Background")
+                            .Set(picture => picture.Covers = true),
                         Block(Theme.Void.WithAlpha(0.55f)).Fill(),
                         (_themeActivityProgressPanel = ThemeProgressPanel.Create()).Fill(),
                         (_themeTaskPanel = ThemeTaskPanel.Create()).Fill(),
