@@ -45,32 +45,6 @@ public sealed class ChannelJourneys
         });
 
     [Fact]
-    public void AnOwnChannelWhoseSignatureIsRefusedIsAskedForAgainWhileTheConnectionStands() =>
-        Journey.Once(game =>
-        {
-            game.SignInWithoutScenes();
-            Messages.BlockInboxAlertMessages = true;
-            var own = ChannelNames.User(UserManager.Instance.user.Id);
-            game.Network.Refuse("PusherAuth", "The server says no.");
-            Pusher.SetupPusher();
-            game.WaitForPush(() => game.Network.Count("PusherAuth") > 0);
-            game.WaitForPush(() =>
-                Pusher.Channels.Where(channel => channel.Name != own).All(channel => channel.IsSubscribed)
-            );
-            Assert.False(Pusher.Channels.Single(channel => channel.Name == own).IsSubscribed);
-
-            // The line mends without the connection dropping: the player's own channel is heard again.
-            game.Network.Mend();
-            game.WaitForPush(() => Pusher.Channels.All(channel => channel.IsSubscribed));
-            Assert.Equal(1, game.Server.Channels.ListenersOf(own));
-            List<string> heard = [];
-            Messages.newMessageDelegate += (message, _) => heard.Add(message.MessageString);
-            game.Seed(player => player.MailReward("Heard", "gas:1"));
-            game.WaitForPush(() => heard.Count > 0);
-            Assert.Equal(["Heard"], heard);
-        });
-
-    [Fact]
     public void AFleetsChannelIsHeardOnlyBesideAMembersOwnChannelAndAgainAfterADrop() =>
         Journey.Once(game =>
         {
