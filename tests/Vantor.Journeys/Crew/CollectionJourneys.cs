@@ -8,6 +8,13 @@ public class CollectionJourneys
     // Two members of one collection, whose perk needs two.
     private static readonly int[] Members = [11, 16];
 
+    private static CharacterDesign Met =>
+        DesignCatalog.Current.CharacterDesigns.First(design =>
+            design.CollectionDesignId == DesignCatalog.Current.CharacterDesigns.Find(Members[0])!.CollectionDesignId
+            && design.HasFlag(CharacterDesignFlagType.IsCrew)
+            && !Members.Contains(design.CharacterDesignId)
+        );
+
     [Fact]
     public void TheProfileAndTheLadderShowACollectionWhoseFiguresOpenTheirPopup()
     {
@@ -22,6 +29,8 @@ public class CollectionJourneys
                         DesignCatalog.Current.CharacterDesigns.Find(id)!,
                         player.Ship.Rooms.First(room => room.RoomType != RoomType.Bridge && player.HasPlaceIn(room))
                     );
+                // A third member was met once and is no longer aboard: drawn grey, and counted by the ladder only.
+                player.User.UnlockedCharacterDesignIds.Add(Met.CharacterDesignId);
             });
             game.Wait(3);
             var member = PlayerContext.Current.Ship.VnMainCharacters.First(crew =>
@@ -75,6 +84,7 @@ public class CollectionJourneys
             var fromLadder = game.WaitFor<CollectionDetailPanel>(panel => panel != detail);
             game.WaitUntil(() => fromLadder.GetComponentsInChildren<CharacterUIEntity>().Count > 2);
             game.Look("collection-from-ladder");
+            Assert.True(game.Sees($"{collection.CollectionName} (3/"));
             game.AgreesWithServer();
         });
         journey.Play(game =>

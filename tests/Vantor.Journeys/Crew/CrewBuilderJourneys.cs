@@ -37,6 +37,7 @@ public class CrewBuilderJourneys
                 (PlayerContext.Current.Ship.VnMainCharacters.Count, made.CharacterDesignId, made.Level)
             );
             Assert.Contains(made, PlayerContext.Current.Ship.CharactersInInventory);
+            game.Remember("made", made.CharacterId);
 
             // Once the server no longer counts the player as a designer, it refuses.
             game.OnServer(player => player.User.UserType = UserType.Verified);
@@ -45,6 +46,17 @@ public class CrewBuilderJourneys
             game.Screenshot("refused");
             game.Press(KeyCode.Escape);
             game.AgreesWithServer();
+        });
+        journey.Play(game =>
+        {
+            game.FindsTheSameShip();
+            var made = PlayerContext.Current.Ship.CharactersInInventory.Single(member =>
+                member.CharacterId == game.Recall<int>("made")
+            );
+            Assert.Equal(
+                (CrewBuilderBehaviour.FirstDesignId, CrewLevels.MAX_CHARACTER_LEVEL),
+                (made.CharacterDesignId, made.Level)
+            );
         });
     }
 }

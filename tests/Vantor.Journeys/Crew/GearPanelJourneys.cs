@@ -52,6 +52,20 @@ public class GearPanelJourneys
             game.Click(panel.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == "EquipButton"));
             game.WaitUntil(() => member.EquippedItems is [var worn] && worn.ItemDesignId != first);
             game.Wait(0.3f);
+            // Both entries follow: the new helmet has no copy left, the old one is free again.
+            var counts = panel
+                .GetComponentsInChildren<GearListCell>()
+                .Where(cell => cell.Owner.ActiveInHierarchy && cell.Item is not null)
+                .ToDictionary(
+                    cell => cell.Item!.ItemDesignId,
+                    cell =>
+                        (
+                            cell.Item!.QuantityAvailable,
+                            Worn: cell.Owner.GetComponentsInChildren<Label>().Any(label => label.Text == "0/1")
+                        )
+                );
+            Assert.Equal((0, true), counts[member.EquippedItems[0].ItemDesignId]);
+            Assert.Equal((1, false), counts[first]);
             game.Screenshot("swapped");
             game.Resize(1024, 768);
             game.Look("swapped-small");

@@ -46,7 +46,7 @@ public class TrainingJourneys
             game.Click("StartTraining");
             game.WaitUntil(() => first.TrainingDesignId != 0 && !MenuPanelController.IsMenuPanelOpen);
             Assert.Equal(Gas - price, HeldGas);
-            game.Wait(1);
+            game.AgreesWithServer();
             game.Screenshot("training");
 
             // The second crew member is short of gas: the shortfall is offered, bought, and the training starts.
@@ -81,15 +81,46 @@ public class TrainingJourneys
             game.WaitUntil(() => !MenuPanelController.IsMenuPanelOpen);
             Assert.Equal(0, trained.TrainingDesignId);
             Assert.InRange(trained.TrainingUsed, 1, 60);
+            var gains = TrainedGains(trained);
+            Assert.NotEmpty(gains);
             game.Remember("trained", trained.TrainingUsed);
             game.Remember("trainee", trained.CharacterId);
+            game.Remember("gains", gains);
             game.AgreesWithServer();
         });
         journey.Play(game =>
         {
             game.FindsTheSameShip();
             game.Wait(3);
-            Assert.Equal(game.Recall<int>("trained"), Member(game.Recall<int>("trainee")).TrainingUsed);
+            var trainee = Member(game.Recall<int>("trainee"));
+            Assert.Equal(game.Recall<int>("trained"), trainee.TrainingUsed);
+            Assert.Equal(game.Recall<string[]>("gains"), TrainedGains(trainee));
+
+            // The profile shows what the training added. The two share the gym, so the click may land on the other,
+            // whose results wait to be collected first.
+            game.ClickAt(game.PointOn(trainee));
+            game.Wait(1);
+            if (game.Sees("Training Complete"))
+            {
+                game.Wait(1.5f);
+                game.Click("Close");
+                game.WaitUntil(() => !MenuPanelController.IsMenuPanelOpen);
+                game.ClickAt(game.PointOn(trainee));
+                game.Wait(0.5f);
+            }
+            var chosen = game.ShipView.characterEntities.Single(figure => figure.isSelected).Character;
+            var expected = chosen == trainee ? game.Recall<string[]>("gains") : TrainedGains(chosen);
+            Assert.NotEmpty(expected);
+            game.Click("Profile");
+            var profile = game.WaitFor<CharacterMenuPanel>();
+            game.WaitFor("Gains from training");
+            var labels = profile.GetComponentInChildren<CharacterMenuStatsPanel>()!.GetComponentsInChildren<Label>();
+            var shown = labels
+                .Zip(labels.Skip(1))
+                .Where(pair => pair.Second.Text.StartsWith('+'))
+                .Select(pair => $"{pair.First.Text} {pair.Second.Text}");
+            Assert.Equal(expected, shown);
+            game.Look("profile-after-restart");
         });
     }
 
@@ -126,12 +157,18 @@ public class TrainingJourneys
             game.Click("Cancel Training");
             game.WaitFor("Are you sure");
             game.Screenshot("cancel-question");
-            game.Wait(3.2f);
+            // Yes stays locked for three seconds.
+            game.Wait(2.5f);
+            Assert.False(game.CanClick("Yes"));
+            game.Wait(0.7f);
             game.Click("Yes");
             game.WaitFor("Training Canceled");
             game.WaitUntil(() => crew[0].TrainingDesignId == 0);
             Assert.Equal(10_000 - price + price / 2, HeldGas);
             game.Look("canceled");
+            game.Resize(1024, 768);
+            game.Look("canceled-small");
+            game.Resize(1280, 720);
             game.Click("Close");
             game.AgreesWithServer();
 
@@ -162,6 +199,16 @@ public class TrainingJourneys
             if (MenuPanelController.IsMenuPanelOpen)
                 game.Click("Close");
             game.AgreesWithServer();
+            game.Remember("untrained", crew.Count(member => member.TrainingDesignId == 0));
+        });
+        journey.Play(game =>
+        {
+            game.FindsTheSameShip();
+            game.Wait(3);
+            Assert.Equal(
+                game.Recall<int>("untrained"),
+                Trainees.Count(figure => figure.Character.TrainingDesignId == 0)
+            );
         });
     }
 
@@ -193,6 +240,10 @@ public class TrainingJourneys
             game.Click("Close");
             game.WaitUntil(() => !panel.Exists());
         });
+
+    /// <summary>What training has added to each stat, as the profile writes it.</summary>
+    private static string[] TrainedGains(VnCharacter member) =>
+        [.. CrewStatLine.Of(member).Where(line => line.Trained != "").Select(line => $"{line.Name} {line.Trained}")];
 
     /// <returns>Its gas price.</returns>
     private static int StartTraining(Driver game, VnCharacter member)

@@ -54,8 +54,10 @@ public class UpkeepJourneys
         });
 
     [Fact]
-    public void TwoVeteransMergeAndTheMergeIsRushed() =>
-        Journey.Once(game =>
+    public void TwoVeteransMergeAndTheMergeIsRushed()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
         {
             game.LaunchToShip(player =>
                 player
@@ -95,10 +97,14 @@ public class UpkeepJourneys
             game.AgreesWithServer();
             Assert.True(merged.Character.IsAvailable);
         });
+        journey.Play(game => game.FindsTheSameShip());
+    }
 
     [Fact]
-    public void EscapeSkipsTheMergeScene() =>
-        Journey.Once(game =>
+    public void EscapeSkipsTheMergeScene()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
         {
             game.LaunchToShip(player =>
                 player
@@ -112,14 +118,31 @@ public class UpkeepJourneys
             game.Click("Prestige");
             game.Click("Yes");
             game.WaitForScene("CrewMergeScene");
+            game.Resize(1024, 768);
             game.WaitUntil(() => game.CanClick("SkipButton") && AlertController.GetTransitionProgress() == 0);
             game.Wait(0.5f);
+            game.Screenshot("walking-in-small");
             game.Press(KeyCode.Escape);
             game.WaitForScene("MainScene", 3);
             game.Wait(2);
-            Assert.Single(game.ShipView.characterEntities, figure => !figure.Character.IsAvailable);
+            var merged = Assert.Single(game.ShipView.characterEntities, figure => !figure.Character.IsAvailable);
+            // The merged crew member's badge counts down to the end of the merge.
+            var countdown = merged
+                .Owner.GetComponentsInChildren<Label>()
+                .Single(label => label.Owner.Name == "Countdown");
+            var shown = countdown.Text;
+            game.Idle(TimeSpan.FromMinutes(10));
+            Assert.NotEqual(shown, countdown.Text);
+            game.Screenshot("merging-small");
             game.AgreesWithServer();
         });
+        journey.Play(game =>
+        {
+            game.FindsTheSameShip();
+            game.Wait(2);
+            Assert.Single(game.ShipView.characterEntities, figure => !figure.Character.IsAvailable);
+        });
+    }
 
     [Fact]
     public void ABrokenModuleIsPaidForOnceAndReplaced() =>

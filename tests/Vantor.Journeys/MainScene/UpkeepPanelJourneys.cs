@@ -25,11 +25,16 @@ public class UpkeepPanelJourneys
                 player
                     .AtShipLevel(5)
                     .WithRoom(RoomType.Missile)
-                    .WithResearch(design => design.ResearchDesignType == ResearchDesignType.CollectAll)
-                    .WithStocks(minerals: 0, gas: 600);
+                    .WithRoom(RoomType.Carrier)
+                    .WithResearch(design => design.ResearchDesignType == ResearchDesignType.CollectAll);
                 var missiles = player.Ship.GetRoomsByType(RoomType.Missile)[0];
                 var rocket = player.Ship.Items.First(item => item.ItemDesign is { ItemType: ItemType.Missile });
                 missiles.TargetManufactureString = $"item:{rocket.ItemDesignId}x4";
+                // Gas for the rockets and a little over, not for the crafts as well.
+                player.WithStocks(minerals: 0, gas: 4 * rocket.ItemDesign!.GasCost + 5);
+                var crafts = player.Ship.GetRoomsByType(RoomType.Carrier)[0];
+                var craft = player.Ship.Items.First(item => item.ItemDesign is { ItemType: ItemType.Craft });
+                crafts.TargetManufactureString = $"item:{craft.ItemDesignId}x2";
                 // Two barriers that a battle used up, still in their room, make the module row cost minerals.
                 var spent = player.AddItems(
                     DesignCatalog.Current.ItemDesigns.First(design => design.HasFlag(ItemDesignFlagType.UsedItem)),
@@ -55,9 +60,13 @@ public class UpkeepPanelJourneys
             game.Resize(1280, 720);
             game.AgreesWithServer();
 
-            // No minerals at all for the spent modules: both shortfalls are offered as one purchase.
+            // No minerals at all for the spent modules, and too little gas for the crafts: both shortfalls are
+            // offered as one purchase.
+            Ship.GetRearmCosts(out _, out var minerals, out var gasNeeded, out _);
+            var (mineralShortfall, gasShortfall) = (minerals - Ship.TotalMinerals, gasNeeded - Ship.TotalGas);
+            Assert.True(mineralShortfall > 0 && gasShortfall > 0);
             game.Click("RearmAll");
-            game.WaitFor("Acquire");
+            game.WaitFor($"Acquire {mineralShortfall + gasShortfall} Resources using");
             game.Screenshot("shortfall");
             game.Click("Yes");
             game.WaitUntil(() => !panel.Exists());
@@ -181,8 +190,10 @@ public class UpkeepPanelJourneys
     }
 
     [Fact]
-    public void ARepairWithoutAPriceIsFree() =>
-        Journey.Once(game =>
+    public void ARepairWithoutAPriceIsFree()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
         {
             game.LaunchToShip(player =>
                 player
@@ -213,6 +224,18 @@ public class UpkeepPanelJourneys
             );
             game.AgreesWithServer();
         });
+        journey.Play(game =>
+        {
+            game.FindsTheSameShip();
+            Assert.Equal(
+                (0, 2),
+                (
+                    Ship.GetItemCountByItemDesignId(SpentBarrier.ItemDesignId),
+                    Ship.GetItemCountByItemDesignId(SpentBarrier.ParentItemDesignId)
+                )
+            );
+        });
+    }
 
     [Fact]
     public void SpentModulesInTheInventoryAreRepairedButNeverFromUnderTheirRooms()
@@ -251,6 +274,18 @@ public class UpkeepPanelJourneys
             Assert.Equal(minerals - 2 * SpentBarrier.ManufactureCost[0].quantity, Ship.TotalMinerals);
             Assert.Equal(2, Ship.GetItemCountByItemDesignId(whole.ItemDesignId));
             game.AgreesWithServer();
+        });
+        journey.Play(game =>
+        {
+            game.FindsTheSameShip();
+            // The copy under its room is still spent.
+            Assert.Equal(
+                (1, 2),
+                (
+                    Ship.GetItemCountByItemDesignId(SpentBarrier.ItemDesignId),
+                    Ship.GetItemCountByItemDesignId(SpentBarrier.ParentItemDesignId)
+                )
+            );
         });
     }
 }
