@@ -1,3 +1,4 @@
+using System.Xml.Linq;
 using Vantor.LocalServer;
 
 namespace Vantor.Journeys;
@@ -97,6 +98,84 @@ public class MarkerShipJourneys
             game.Wait(5);
             Assert.Equal((destination, 1), (merchant.ShipMarker.Star?.Id, game.Network.Count("UpdateMarkerMovement")));
         });
+
+    /// <summary>
+    /// The content's pirates are single ships with no conditions: this one is told to the game as a fleet of three
+    /// that only ships of level 9 may take on, idle at Tinker's Rest and soon gone.
+    /// </summary>
+    private static void ServeStagedPirate(Driver game, bool restricted, TimeSpan lasts) =>
+        game.Network.Rewrite(
+            "ListStarSystemMarkersAndUserMarkers",
+            text =>
+            {
+                var answer = XDocument.Parse(text);
+                if (
+                    answer
+                        .Descendants("StarSystemMarker")
+                        .FirstOrDefault(marker => (string?)marker.Attribute("MarkerType") is "NPCShip" or "1")
+                    is not { } pirate
+                )
+                    return text;
+                foreach (var star in new[] { "StarSystemId", "OriginStarSystemId", "NextStarSystemId" })
+                    pirate.SetAttributeValue(star, TinkersRest);
+                pirate.SetAttributeValue("CompletionValueRemaining", 3);
+                pirate.SetAttributeValue("CompletionOriginalValue", 3);
+                pirate.SetAttributeValue("RequirementString", restricted ? "shipLevel >= 9" : "");
+                pirate.SetAttributeValue("ExpiryDate", WireDate.Write(game.Clock.GetUtcNow().UtcDateTime + lasts));
+                return answer.ToString();
+            }
+        );
+
+    [Fact]
+    public void APiratesCardTellsItsFleetItsTermsAndItsTimeAndInterceptLeadsToIt()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            ServeStagedPirate(game, restricted: true, TimeSpan.FromSeconds(90));
+            game.LaunchToShip(player => player.FullyBuilt(4).PlaceAt(Home));
+            game.OpenGalaxy();
+            game.CloseStar();
+            var pirate = MarkerOf(MarkerType.NPCShip);
+            Assert.Equal(TinkersRest, pirate.NextStarSystemId);
+            game.SelectStar(TinkersRest);
+            game.Click("Inspect");
+            game.WaitFor("Fleet Size: 3");
+            Assert.True(game.Sees("Expires in: 1m"));
+            Assert.True(game.Sees("Rewards:"));
+            Assert.True(game.Sees("Ship Level 9"));
+            // A ship below the terms cannot go after it.
+            Assert.False(game.CanClick("INTERCEPT!"));
+            game.Look("fleet-card");
+            game.Resize(1024, 768);
+            game.Look("fleet-card-1024");
+            game.Resize(1280, 720);
+            // Its time runs out while the card is open, and the card goes with it.
+            game.Wait(92);
+            game.WaitUntil(() => !MenuPanelController.IsMenuPanelOpen, 5);
+            game.AgreesWithServer();
+        });
+        journey.Play(game =>
+        {
+            ServeStagedPirate(game, restricted: false, TimeSpan.FromHours(1));
+            game.LaunchToShip();
+            game.OpenGalaxy();
+            game.CloseStar();
+            game.SelectStar(TinkersRest);
+            game.Click("Inspect");
+            game.WaitFor("INTERCEPT!");
+            // Intercepting a ship at another star picks that star, and the course is the player's to set.
+            game.Click("INTERCEPT!");
+            game.WaitUntil(() => !MenuPanelController.IsMenuPanelOpen);
+            Assert.Equal(TinkersRest, GalaxySceneView.Instance!.selectedSystemNodeEntity?.Id);
+            game.Click("Travel");
+            game.WaitUntil(() => ShipManager.Instance.PlayerShip.IsTraveling);
+            Assert.Equal(TinkersRest, game.OnServer(player => player.Ship.DestinationStarSystemId));
+            game.Look("intercepting");
+            game.AgreesWithServer();
+        });
+        journey.Play(game => game.FindsTheSameShip());
+    }
 
     private static VnSystemMarker MarkerOf(MarkerType type) =>
         GalaxyManager.Instance.galaxyMap.GetAllSystemMarkers().First(marker => marker.MarkerType == type);
