@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Vantor.Model;
 
@@ -270,15 +272,22 @@ public class VnRoom : VnObject, IGridOccupant
     /// </summary>
     private static bool IsBelowOne(decimal value)
     {
-        Span<int> bits = stackalloc int[4];
-        decimal.GetBits(value, bits);
-        var scale = value.Scale;
-        return bits[3] < 0
-            || scale < PowersOfTen.Length && (bits[2] | bits[1]) == 0 && (uint)bits[0] < PowersOfTen[scale];
+        ref readonly var digits = ref Unsafe.As<decimal, DecimalDigits>(ref value);
+        var scale = (digits.Flags >> 16) & 0xFF;
+        return digits.Flags < 0 || scale < PowersOfTen.Length && digits.High == 0 && digits.Low < PowersOfTen[scale];
     }
 
-    private static ReadOnlySpan<uint> PowersOfTen =>
+    private static ReadOnlySpan<ulong> PowersOfTen =>
         [1, 10, 100, 1_000, 10_000, 100_000, 1_000_000, 10_000_000, 100_000_000, 1_000_000_000];
+
+    /// <summary>How a decimal lies in memory: sign and scale, then the top 32 and the low 64 bits of its digits.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private readonly struct DecimalDigits
+    {
+        public readonly int Flags;
+        public readonly uint High;
+        public readonly ulong Low;
+    }
 
     private RoomDesign? FindDesign() =>
         design?.RoomDesignId == RoomDesignId ? design : design = DesignCatalog.Current.RoomDesigns.Find(RoomDesignId);
