@@ -231,10 +231,16 @@ public class ChallengeJourneys
             var reports = game.Network.Count("UpdateLoadingPercentage");
             game.Wait(55);
             Assert.False(game.Sees("Session timed out."));
+            Assert.Contains("loadingPercentage=", game.Network.LastQuery("UpdateLoadingPercentage"));
             game.WaitFor("Session timed out. Please try again.", 10);
             game.Look("live-challenge-timed-out");
             // "Loaded" is said again every five seconds, then the time-out's report without a figure.
             Assert.True(game.Network.Count("UpdateLoadingPercentage") >= reports + 10);
+            // The time-out's report is the last: nothing more goes out for the dropped battle.
+            Assert.DoesNotContain("loadingPercentage", game.Network.LastQuery("UpdateLoadingPercentage"));
+            var sent = game.Network.Count("UpdateLoadingPercentage");
+            game.Wait(11);
+            Assert.Equal(sent, game.Network.Count("UpdateLoadingPercentage"));
             Assert.Equal(GameController.GameSceneName.MainScene, GameController.CurrentScene);
             game.Network.Mend();
             game.Dismiss("Oops");
