@@ -115,6 +115,8 @@ public sealed class OfferActivityJourneys
             game.Look("month-card-help");
             game.Resize(640, 360);
             game.Look("month-card-help-640x360");
+            game.Resize(1920, 1080);
+            game.Look("month-card-help-1920x1080");
             game.Resize(1280, 720);
             game.Click(cardHelp.closeButton!);
             game.WaitUntil(() => !cardHelp.Exists());
@@ -131,6 +133,9 @@ public sealed class OfferActivityJourneys
             );
             game.WaitUntil(() => UserManager.Ravuvez == ravuvez + 150);
             game.Look("month-card-collected");
+            game.Resize(1920, 1080);
+            game.Look("month-card-collected-1920x1080");
+            game.Resize(1280, 720);
 
             // A page that still offers today's share is refused by the server, and nothing changes.
             game.Tolerate("Month card collect refused");
@@ -167,6 +172,7 @@ public sealed class OfferActivityJourneys
             Assert.Equal(ravuvez + 30, game.OnServer(player => player.User.Credits));
             game.Look("review-received-640x360");
             game.Resize(1920, 1080);
+            game.Look("review-received-1920x1080");
 
             // On the first rebate day, the day's rebate is collected.
             game.Click(panel.closeButton!);

@@ -54,6 +54,8 @@ public sealed class ThemeEventJourneys
             game.Look("theme-offer-locked");
             game.Resize(640, 360);
             game.Look("theme-offer-640x360");
+            game.Resize(1920, 1080);
+            game.Look("theme-offer-1920x1080");
             game.Resize(1280, 720);
             Tab(game, hub, "抗感进度");
             var progress = hub._themeActivityProgressPanel.GetComponent<ThemeProgressPanel>()!;
