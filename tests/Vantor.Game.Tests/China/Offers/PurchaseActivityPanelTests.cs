@@ -93,6 +93,37 @@ public class PurchaseActivityPanelTests : GameTest
     }
 
     [Fact]
+    public void AFailedDesignDownloadSaysWhereItFailedAndLeavesThePageShownAndItsTabCurrent()
+    {
+        Configure(purchaseMask: 6);
+        var panel = Open();
+        Manager.monthlySupplyData!._lastRequestTime = Application.UtcNow.AddDays(-1);
+        Server.Answer("/php/activity/MonthlySupply-GetDesigns.json", "down", status: 500);
+
+        panel.titleTabButtons[1].toggle.IsOn = true;
+        Run(0.5);
+
+        Assert.Contains(
+            Scenes.FindAll<Label>(),
+            label => label.Text.StartsWith("() (ActivityManager:DownloadMonthCardData) ", StringComparison.Ordinal)
+        );
+        Assert.Equal(0, Asked(CardState));
+        Assert.Equal("Rebate", panel._lastTimePanel!.Name);
+        Assert.Equal(ActivityID.PurchaseRebate, panel.cur_ActivityId);
+        Assert.Equal([true, false], panel.titleTabButtons.Select(tab => tab.toggle.IsOn));
+        AlertController.HideAlert();
+
+        // A second try finds the document and then the state.
+        Server.Answer(
+            "/php/activity/MonthlySupply-GetDesigns.json",
+            """{"Title":"月卡","Code":1,"enumType":4,"activityId":4003,"Data":{}}"""
+        );
+        panel.titleTabButtons[1].toggle.IsOn = true;
+        RunUntil(() => panel._lastTimePanel!.Name == "Month card");
+        Assert.Equal(1, Asked(CardState));
+    }
+
+    [Fact]
     public void TheDayCountdownClosesThePanelEvenWhenItWakesOnlyPastBeijingMidnight()
     {
         Configure(purchaseMask: 6);

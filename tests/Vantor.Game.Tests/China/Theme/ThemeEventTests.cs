@@ -386,4 +386,60 @@ public class ThemeEventTests : GameTest
         item.UpdateUI(ThemeLimitedGiftPanel.PromoCellSprite);
         Assert.Equal((shown, shown), (gift.saleProfile.ActiveSelf, item.saleProfile.ActiveSelf));
     }
+
+    private static string Task(int id, DateTime from) =>
+        "\""
+        + id
+        + "\":{\"ThemeTaskDesignID\":\""
+        + id
+        + "\",\"Title\":\"Task "
+        + id
+        + "\",\"TaskType\":1,\"ObjectiveAmount\":\"1\",\"GetbackNeedRavuvez\":\"10\",\"RewardString\":\"gas:300\","
+        + "\"AvailableFrom\":\""
+        + WireDate.Sortable(from)
+        + "\",\"AvailableTo\":\""
+        + WireDate.Sortable(from.AddDays(1))
+        + "\"}";
+
+    [Fact]
+    public void ANewDaysTaskDocumentRebuildsTheTasksOnceAndAFailedOneLeavesTheShownPage()
+    {
+        var today = Application.UtcNow.AddHours(-1);
+        var hub = OpenHubOn(Document(2001, Level(1, 100, 0)), Document(2002, Task(101, today)));
+        var page = hub._themeTaskPanel.GetComponent<ThemeTaskPanel>()!;
+        List<ThemeTaskItem> Rows() => page.dailyTaskContainer.GetComponentsInChildren<ThemeTaskItem>();
+        void Choose(int tab, SceneObject shown)
+        {
+            hub.titleTabButtons[tab].toggle.IsOn = true;
+            RunUntil(() => hub._lastTimePanel == shown);
+            Run(0.2);
+        }
+        Choose(1, hub._themeTaskPanel);
+        Assert.Single(Rows());
+        Choose(0, hub._themeActivityProgressPanel);
+
+        // On a later day the tab fetches the document again, and the page is built from it once.
+        ActivityManager.Instance.themeTaskData!._lastRequestTime = Application.UtcNow.AddDays(-1);
+        Server.Answer(
+            Activity + "themetask-getdesigns.json",
+            Document(2002, Task(101, today) + "," + Task(102, today))
+        );
+        Choose(1, hub._themeTaskPanel);
+        Assert.Equal(["Task 101", "Task 102"], Rows().Select(row => row.titleText.Text).Order());
+        Assert.False(ThemeTaskPanel.isForceInit);
+        Choose(0, hub._themeActivityProgressPanel);
+
+        // A document that does not come says where it failed; the levels stay shown and their tab chosen.
+        ActivityManager.Instance.themeTaskData!._lastRequestTime = Application.UtcNow.AddDays(-1);
+        Server.Answer(Activity + "themetask-getdesigns.json", "down", status: 500);
+        hub.titleTabButtons[1].toggle.IsOn = true;
+        Run(0.5);
+        Assert.Contains(
+            Scenes.FindAll<Label>(),
+            label => label.Text.StartsWith("() (ActivityManager:DownloadThemeTaskData) ", StringComparison.Ordinal)
+        );
+        Assert.Same(hub._themeActivityProgressPanel, hub._lastTimePanel);
+        Assert.Equal(ActivityID.ThemeActivity, hub.cur_ActivityId);
+        Assert.Equal([true, false], hub.titleTabButtons.Select(tab => tab.toggle.IsOn));
+    }
 }
