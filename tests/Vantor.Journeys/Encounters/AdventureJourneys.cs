@@ -134,6 +134,108 @@ public class AdventureJourneys
         });
 
     [Fact]
+    public void TheVictoryParadesTheLivingAndTheFallenAndTheLastWordsNameTheCaptain() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.FullyBuilt(3);
+                // A raw recruit goes with two old hands, and does not come back.
+                player.Ship.VnMainCharacters.First(member => member.RoomId != 0 && !member.IsCaptain).Level = 1;
+            });
+            var enemies = Strangers(game);
+            StageAdventure(
+                game,
+                $"{enemies[0].CharacterDesignId}:{EnemyLevel}|{enemies[1].CharacterDesignId}:{EnemyLevel},2"
+            );
+            game.Server.Designs.MissionDesigns.Find(MissionDesign.FirstMissionId)!.MissionEvents[^1].EndDescription =
+                "[userprofile]Captain: Well fought, [username].";
+            game.OpenMission("Bootcamp");
+            game.ReadUntil("Repel the boarders");
+            game.Click("Repel the boarders");
+            game.ReadUntil("Continue");
+            game.Click("Continue");
+            game.WaitForScene("AdventureScene");
+            game.WaitFor("Choose up to three crew");
+            game.Wait(0.5f);
+            var ship = ShipManager.Instance.PlayerShip;
+            var recruit = ship.Characters.First(member => member.RoomId != 0 && member.Level == 1);
+            var party = ship
+                .Characters.Where(member => member.RoomId != 0 && member != recruit)
+                .OrderByDescending(member => member.Level)
+                .Take(2)
+                .Prepend(recruit)
+                .ToList();
+            var before = party.ToDictionary(member => member.CharacterId, member => member.Xp);
+            foreach (var member in party)
+                game.Click($"{member.CharacterName} LV:{member.Level}");
+            game.Click("START (3/3) CREW)");
+            var names = enemies.Take(2).Select(design => $"{design.CharacterDesignName} LV:{EnemyLevel}").ToList();
+            game.WaitUntil(
+                () =>
+                {
+                    if (game.Sees("TAP to continue"))
+                        return true;
+                    if (game.CanClick("Attack"))
+                    {
+                        game.Click("Attack");
+                        if (names.FirstOrDefault(game.CanClick) is { } target)
+                            game.Click(target);
+                        else
+                            game.Press(KeyCode.Escape);
+                    }
+                    return false;
+                },
+                seconds: 300
+            );
+            Assert.True(game.Sees("Waves Remaining: 0"));
+            game.Wait(1.5f);
+            game.Screenshot("parade");
+            // Every one of the party marches past; the fallen in grey.
+            var marching = Scenes
+                .AllObjects()
+                .Select(node => node.GetComponent<CharacterUIEntity>())
+                .OfType<CharacterUIEntity>()
+                .Where(figure => figure.Owner.ActiveInHierarchy && figure.Owner.Parent?.Name != "Figure")
+                .ToDictionary(figure => figure.Character.CharacterId, IsGrey);
+            Assert.Equal(party.Select(member => member.CharacterId).Order(), marching.Keys.Order());
+            Assert.True(marching[recruit.CharacterId]);
+            Assert.Contains(false, marching.Values);
+            var xp = party.ToDictionary(member => member.CharacterId, member => member.Xp);
+            game.Click("GameOverButton");
+            game.WaitFor($"Well fought, {UserManager.Instance.user.Name}.", 20);
+            var portrait = ship.PlayerVnCharacter!.CharacterDesign.ProfileSprite!.RenderSprite;
+            game.WaitUntil(() =>
+                Scenes
+                    .AllObjects()
+                    .Any(node => node.ActiveInHierarchy && node.GetComponent<Image>()?.Sprite == portrait)
+            );
+            game.Screenshot("last-words");
+            game.WaitForScene("MainScene", seconds: 60);
+            var held = game.OnServer(player =>
+                party.ToDictionary(
+                    m => m.CharacterId,
+                    m => player.Ship.Characters.Single(c => c.CharacterId == m.CharacterId).Xp
+                )
+            );
+            Assert.Equal(xp, held);
+            // Those in grey are the ones who learnt nothing: the fallen, whom the result leaves out.
+            Assert.All(
+                party,
+                member =>
+                    Assert.Equal(marching[member.CharacterId], held[member.CharacterId] == before[member.CharacterId])
+            );
+            game.AgreesWithServer();
+
+            static bool IsGrey(CharacterUIEntity figure) =>
+                figure
+                    .Owner.GetComponentsInChildren<OutlinedSprite>()
+                    .Any(part => part.Color == new Color(0.3f, 0.3f, 0.3f, 0.8f));
+        });
+
+    private const int EnemyLevel = 1;
+
+    [Fact]
     public void SurrenderingBeforeTheFightLosesOnlyTheAttempt() =>
         Journey.Once(game =>
         {
