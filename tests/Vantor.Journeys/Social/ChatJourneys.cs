@@ -343,6 +343,44 @@ public class ChatJourneys
                     player.Inbox.Single(letter => letter.MessageString == "More salvage").ActivityType
                 )
             );
+
+            // The chat window reads the inbox afresh while a card is up; what the card collects then is collected
+            // in the inbox's row too, and is not offered again.
+            game.OnServer(player => player.MailReward("Last salvage", "gas:10"));
+            game.WaitFor("Last salvage");
+            var lists = game.Network.Count("ListSystemMessagesForUser3");
+            game.Click("MessageButton");
+            game.WaitUntil(() => game.Network.Count("ListSystemMessagesForUser3") > lists && !game.Sees("Loading"));
+            game.Wait(0.5f);
+            game.Click("CardCollectButton");
+            game.WaitUntil(() => ShipManager.Instance.PlayerShip.TotalGas == gas + 20);
+            game.Click("Inbox");
+            // The swiped card's letter is still to collect, and is listed; the collected one is not offered.
+            game.WaitFor("Salvage found");
+            Assert.DoesNotContain(
+                Scenes.FindAll<InboxChatCell>(),
+                cell =>
+                    cell.IsActiveAndEnabled
+                    && cell.VnMessageModel?.MessageString == "Last salvage"
+                    && cell.inboxCollectButton.Interactable
+            );
+
+            // A letter that arrives under the open inbox and is collected from its card: its row asks nothing more.
+            game.OnServer(player => player.MailReward("Spare salvage", "gas:10"));
+            game.WaitUntil(() => Card() is { CollectButton.Interactable: true });
+            game.Wait(0.4f);
+            game.Click("CardCollectButton");
+            game.WaitUntil(() => ShipManager.Instance.PlayerShip.TotalGas == gas + 30);
+            game.WaitUntil(() => Card() is null);
+            var claims = game.Network.Count("CollectReward2");
+            game.Click(
+                Scenes
+                    .FindAll<InboxChatCell>()
+                    .Single(cell => cell.IsActiveAndEnabled && cell.VnMessageModel?.MessageString == "Spare salvage")
+                    .inboxCollectButton
+            );
+            game.WaitFor("Collected!");
+            Assert.Equal(claims, game.Network.Count("CollectReward2"));
         });
 
     [Fact]

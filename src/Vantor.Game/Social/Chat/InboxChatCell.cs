@@ -123,6 +123,12 @@ public sealed class InboxChatCell : ChatCell
             Dismiss(message);
             return;
         }
+        // Collected meanwhile from the letter's card: the row only has to say so.
+        if (message.ActivityType == ActivityType.RewardCollected)
+        {
+            UpdateUI();
+            return;
+        }
         isClaiming = true;
         Collect(
             message,

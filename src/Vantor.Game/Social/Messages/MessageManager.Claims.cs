@@ -67,6 +67,13 @@ public sealed partial class MessageManager
                 message.ActivityType = updated?.ActivityType ?? ActivityType.RewardCollected;
                 if (updated is not null)
                     (message.ActivityArgument, message.Argument) = (updated.ActivityArgument, updated.Argument);
+                // A list read since the letter arrived may have filed a copy of it, which the inbox now shows.
+                if (inboxMessageDict.TryGetValue(message.MessageId, out var filed) && filed != message)
+                    (filed.ActivityType, filed.ActivityArgument, filed.Argument) = (
+                        message.ActivityType,
+                        message.ActivityArgument,
+                        message.Argument
+                    );
                 successAction?.Invoke();
                 if (GameController.CurrentScene == GameController.GameSceneName.MainScene)
                     GameController.CurrentUIManager?.UpdateAllResourcePanels();
