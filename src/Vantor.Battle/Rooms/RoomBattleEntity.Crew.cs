@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Vantor.Battle;
 
 public partial class RoomBattleEntity
@@ -84,12 +86,16 @@ public partial class RoomBattleEntity
         var mirrored = ShipBattleEntity.isFlipped && !getTrue;
         if (targeting.Count < slots)
             return friendly != mirrored ? targeting.Count : slots - 1 - targeting.Count;
-        var index = targeting.IndexOf(crew);
+        var index = IndexOf(targeting, crew);
         return index == NoSlot || friendly || mirrored ? index : targeting.Count - 1 - index;
     }
 
-    internal bool HasPlaceFor(CharacterBattleEntity crew) =>
-        GetCharacterPositionFromRoom(crew, getTrue: false) != NoSlot;
+    /// <summary>Whether <see cref="GetCharacterPositionFromRoom"/> finds a slot: a free one, or the one it holds.</summary>
+    internal bool HasPlaceFor(CharacterBattleEntity crew)
+    {
+        var targeting = CrewTargeting(IsFriendOf(crew));
+        return targeting.Count < RoomDesign.Columns || IndexOf(targeting, crew) != NoSlot;
+    }
 
     internal Grid GetGridByPositionNum(int slot) =>
         ShipBattleEntity.GridAt(Room.Column + slot, Room.Row + RoomDesign.Rows - 1);
@@ -138,8 +144,18 @@ public partial class RoomBattleEntity
 
     private protected static void AddOnce(List<CharacterBattleEntity> list, CharacterBattleEntity crew)
     {
-        if (!list.Contains(crew))
+        if (IndexOf(list, crew) == NoSlot)
             list.Add(crew);
+    }
+
+    // Crew are told apart by who they are, so this needs no equality comparer.
+    private static int IndexOf(List<CharacterBattleEntity> list, CharacterBattleEntity crew)
+    {
+        var span = CollectionsMarshal.AsSpan(list);
+        for (var i = 0; i < span.Length; i++)
+            if (span[i] == crew)
+                return i;
+        return NoSlot;
     }
 
     /// <summary>Closes the gap that someone has left.</summary>

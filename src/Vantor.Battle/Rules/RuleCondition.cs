@@ -6,6 +6,9 @@ namespace Vantor.Battle;
 internal sealed class RuleCondition
 {
     private const int NoStopValue = 99999;
+    private const int Below = 1;
+    private const int Same = 2;
+    private const int Above = 4;
 
     private readonly BattleEntity asker;
     private readonly ConditionTypeDesign design;
@@ -13,6 +16,8 @@ internal sealed class RuleCondition
     private readonly ConditionTypeParameter parameter;
     private readonly ConditionTypeComparison comparison;
     private readonly int value;
+    private readonly int accepted;
+    private readonly bool isShare;
     private readonly ShipBattleEntity ship;
 
     // Ships neither gain nor lose rooms in battle, so most conditions always look at the same entities.
@@ -33,6 +38,7 @@ internal sealed class RuleCondition
         (askingRoom, askingCrew) = (asker as RoomBattleEntity, asker as CharacterBattleEntity);
         (category, parameter) = (design.ConditionTypeCategory, design.ConditionTypeParameter);
         (comparison, value) = (design.ConditionTypeComparison, design.ConditionTypeParameterValue);
+        (accepted, isShare) = Decode(comparison);
         var aboutEnemy =
             category
             is ConditionTypeCategory.EnemyShip
@@ -225,18 +231,29 @@ internal sealed class RuleCondition
             _ => NoStopValue,
         };
 
-    private bool Compare(int current, int maximum) =>
+    private bool Compare(int current, int maximum)
+    {
+        var (left, right) = isShare ? (current * 100, maximum * value) : (current, value);
+        var outcome = (left > right ? 1 : 0) - (left < right ? 1 : 0) + 1;
+        return (accepted >> outcome & 1) != 0 && (!isShare || maximum > 0);
+    }
+
+    /// <summary>
+    /// The outcomes of comparing the quantity with the value that pass, as bits for below, equal and above, and
+    /// whether the quantity is compared as a percentage of its maximum, which must then be above 0.
+    /// </summary>
+    private static (int Accepted, bool IsShare) Decode(ConditionTypeComparison comparison) =>
         comparison switch
         {
-            Higher => current > value,
-            Lower => current < value,
-            Equal => current == value,
-            NotEqual => current != value,
-            HigherPercentage => maximum > 0 && current * 100 > maximum * value,
-            LowerPercentage => maximum > 0 && current * 100 < maximum * value,
-            EqualPercentage => maximum > 0 && current * 100 == maximum * value,
-            HigherOrEqualPercentage => maximum > 0 && current * 100 >= maximum * value,
-            LowerOrEqualPercentage => maximum > 0 && current * 100 <= maximum * value,
-            _ => false,
+            Higher => (Above, false),
+            Lower => (Below, false),
+            Equal => (Same, false),
+            NotEqual => (Below | Above, false),
+            HigherPercentage => (Above, true),
+            LowerPercentage => (Below, true),
+            EqualPercentage => (Same, true),
+            HigherOrEqualPercentage => (Above | Same, true),
+            LowerOrEqualPercentage => (Below | Same, true),
+            _ => (0, false),
         };
 }
