@@ -35,8 +35,20 @@ public sealed class ResearchLog : IEnumerable<VnResearch>
     public List<VnResearch> GetAllCompletedResearchOfType(ResearchDesignType type) =>
         [.. this.Where(record => record.IsCompleted && record.ResearchDesign?.ResearchDesignType == type)];
 
-    public VnResearch? GetHighestCompletedResearchOfType(ResearchDesignType type) =>
-        GetAllCompletedResearchOfType(type).MaxBy(record => record.ResearchDesign!.Level);
+    /// <remarks>A loop rather than a query, since the interface asks for storage bonuses every few seconds.</remarks>
+    public VnResearch? GetHighestCompletedResearchOfType(ResearchDesignType type)
+    {
+        VnResearch? highest = null;
+        foreach (var record in records.Values)
+            if (
+                record.IsCompleted
+                && record.ResearchDesign is { } design
+                && design.ResearchDesignType == type
+                && (highest is null || design.Level > highest.ResearchDesign!.Level)
+            )
+                highest = record;
+        return highest;
+    }
 
     /// <summary>How many rooms may be under construction at once.</summary>
     public int GetMaxConstructionLimit() =>

@@ -8,6 +8,8 @@ public sealed class SituationTimerButton : Component
 {
     public const string InfoPanelTemplate = "SituationInfoPanel";
 
+    private static readonly Wait OneSecond = Wait.Seconds(1);
+
     private static SituationInfoPanel? openPanel;
 
     private Situation? _situation;
@@ -74,7 +76,7 @@ public sealed class SituationTimerButton : Component
         {
             var left = (int)(situation.EndDate - SharedManager.CurrentTime()).TotalSeconds;
             timerText.Text = SharedManager.ConvertTimeToString(left, TimeFormat.Single);
-            yield return Wait.Seconds(1);
+            yield return OneSecond;
         }
         Owner.Destroy();
     }

@@ -8,6 +8,7 @@ namespace Vantor.Game;
 public sealed partial class MessageManager : SingletonManager<MessageManager>
 {
     private const float SecondsBetweenNotices = 1;
+    private static readonly Wait BetweenNotices = Wait.Seconds(SecondsBetweenNotices);
 
     private readonly Queue<VnMessage> inboxMessageNotificationQueue = [];
     private readonly HashSet<ChatChannel> loadedChannels = [];
@@ -202,7 +203,7 @@ public sealed partial class MessageManager : SingletonManager<MessageManager>
     {
         while (true)
         {
-            yield return Wait.Seconds(SecondsBetweenNotices);
+            yield return BetweenNotices;
             if (!BlockInboxAlertMessages && inboxMessageNotificationQueue.TryDequeue(out var message))
                 AlertController.ShowNotification(message);
         }

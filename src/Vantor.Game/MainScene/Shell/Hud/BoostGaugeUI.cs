@@ -12,6 +12,8 @@ public sealed class BoostGaugeUI : TempSingleton<BoostGaugeUI>
     private const float LowY = 5;
     private const float RaisedY = 28;
 
+    private static readonly Wait BetweenRefreshes = Wait.Seconds(0.5f);
+
     private SceneObject face = null!;
     private Bar fill = null!;
     private Label valueText = null!;
@@ -97,7 +99,7 @@ public sealed class BoostGaugeUI : TempSingleton<BoostGaugeUI>
         while (true)
         {
             RefreshGauge();
-            yield return Wait.Seconds(0.5f);
+            yield return BetweenRefreshes;
         }
     }
 

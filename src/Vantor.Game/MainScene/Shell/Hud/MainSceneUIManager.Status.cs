@@ -9,6 +9,9 @@ public sealed partial class MainSceneUIManager
     private const int HullRefreshFrames = 60;
     private const int Hundredths = 100;
 
+    private static readonly Wait OneSecond = Wait.Seconds(1);
+    private static readonly Wait BetweenResourceRefreshes = Wait.Seconds(2);
+
     private int framesSinceHullRefresh;
 
     // What the hull's figures were when last written, so that a whole hull is not written again every second.
@@ -31,8 +34,10 @@ public sealed partial class MainSceneUIManager
 
     public void UpdateResourcePanel()
     {
-        foreach (var room in ShipView.OrNull()?.PlacedRooms ?? [])
-            room.SetRoomAnimationFrame();
+        // Every two seconds, so the placed rooms are walked here rather than queried.
+        foreach (var view in ShipView.OrNull()?.roomEntities ?? [])
+            if (view is RoomMainEntity { Room: not null } room && room.Exists())
+                room.SetRoomAnimationFrame();
         resources.UpdateResourcePanel();
     }
 
@@ -134,7 +139,7 @@ public sealed partial class MainSceneUIManager
         while (Ship.ImmunityTimeRemaining > 0)
         {
             immunityText.Text = SharedManager.ConvertTimeToString((int)Ship.ImmunityTimeRemaining, TimeFormat.NoSuffix);
-            yield return Wait.Seconds(1);
+            yield return OneSecond;
         }
         yield return null;
         immunityPanel.Hidden();
@@ -144,7 +149,7 @@ public sealed partial class MainSceneUIManager
     {
         while (true)
         {
-            yield return Wait.Seconds(2);
+            yield return BetweenResourceRefreshes;
             if (
                 Controller.currentMainSceneState == MainSceneController.MainSceneState.Default
                 && animatingResources <= 0
