@@ -10,9 +10,14 @@ public static class ScreenSpace
         if (canvas is { IsOverlay: true } or { DrawingCamera: not null })
             return canvas.DrawingCamera;
         var layer = (canvas?.Owner ?? target).Layer;
-        return Camera.Main is { } main && main.Sees(layer)
-            ? main
-            : Camera.All.LastOrDefault(camera => camera.Sees(layer));
+        if (Camera.Main is { } main && main.Sees(layer))
+            return main;
+        // A loop, since the interface asks this of its targets in every frame.
+        var cameras = Camera.All;
+        for (var i = cameras.Count - 1; i >= 0; i--)
+            if (cameras[i].Sees(layer))
+                return cameras[i];
+        return null;
     }
 
     public static Vector2 LocalToScreen(this SceneObject target, Vector2 local = default)

@@ -8,6 +8,9 @@ public sealed class GuideCanvas : Component
     private const float Bob = 3;
     private const float Headroom = 48;
 
+    // The points under the arrow that must not cover another button, as shares of its half size.
+    private static readonly Vector2[] Corners = [new(-1, -1), new(1, -1), Vector2.Zero];
+
     private SceneObject arrow = null!;
 
     public SceneObject? Target { get; set; }
@@ -48,7 +51,7 @@ public sealed class GuideCanvas : Component
 
     private bool HidesAnotherButton(Vector2 place, SceneObject target)
     {
-        foreach (var corner in new[] { new Vector2(-1, -1), new Vector2(1, -1), Vector2.Zero })
+        foreach (var corner in Corners)
             if (
                 Pointer.HitTest(Owner.LocalToScreen(place + corner * ArrowSize / 2))?.Target is { } hit
                 && hit.GetComponentInParent<KitButton>() is { } button
