@@ -246,6 +246,18 @@ public sealed class ThemeEventJourneys
             Assert.Equal(credits - 10, game.OnServer(player => player.User.Credits));
             game.WaitUntil(() => UserManager.Ravuvez == credits - 10, 5);
             game.Network.Mend();
+            // Left uncollected, the retrieved task offers its collect, not a second retrieval, in a hub opened again.
+            game.Click(hub.closeButton!);
+            game.WaitUntil(() => !hub.Exists());
+            hub = OpenHub(game);
+            Tab(game, hub, "抗感任务");
+            taskPage = hub._themeTaskPanel.GetComponent<ThemeTaskPanel>()!;
+            game.Click("找回任务");
+            missed = taskPage
+                .expiredTaskContainer.GetComponentsInChildren<ThemeTaskItem>()
+                .First(row => row._taskData!.Title == "Finish two room upgrades today");
+            Assert.False(missed.retrieveButton.Owner.ActiveSelf);
+            game.Look("theme-tasks-retrieved");
             var beforeCollect = ServerTheme(game);
             game.Click(missed.collectButton);
             game.WaitUntil(() => !missed.Exists());

@@ -442,4 +442,50 @@ public class ThemeEventTests : GameTest
         Assert.Equal(ActivityID.ThemeActivity, hub.cur_ActivityId);
         Assert.Equal([true, false], hub.titleTabButtons.Select(tab => tab.toggle.IsOn));
     }
+
+    [Theory]
+    [InlineData("0", false, true)]
+    [InlineData("1", true, false)]
+    public void APastDaysTaskIsRetrievedUntilDoneAndThenCollected(string state, bool collect, bool retrieve)
+    {
+        var canvas = Kit.ScreenCanvas("Screen");
+        var (from, to) = (
+            WireDate.Sortable(ServerClock.Now.AddDays(-2)),
+            WireDate.Sortable(ServerClock.Now.AddDays(-1))
+        );
+        var theme = ThemeTaskItem.Create(canvas);
+        theme.init(
+            new ThemeTaskDesign
+            {
+                ThemeTaskDesignID = "101",
+                TaskType = ThemeTaskDesign.Daily,
+                ObjectiveAmount = "1",
+                GetbackNeedRavuvez = "10",
+                AvailableFrom = from,
+                AvailableTo = to,
+                state = state,
+            }
+        );
+        var sphere = DysonSphereTaskItem.Create(canvas);
+        sphere.init(
+            new DysonSphereTaskDesign
+            {
+                DysonSphereTaskDesignID = "201",
+                ObjectiveAmount = "1",
+                GetbackNeedRavuvez = "10",
+                AvailableFrom = from,
+                AvailableTo = to,
+                state = state,
+            }
+        );
+        Assert.Equal(
+            (collect, retrieve, collect, retrieve),
+            (
+                theme.collectButton.Owner.ActiveSelf,
+                theme.retrieveButton.Owner.ActiveSelf,
+                sphere.collectButton.Owner.ActiveSelf,
+                sphere.retrieveButton.Owner.ActiveSelf
+            )
+        );
+    }
 }

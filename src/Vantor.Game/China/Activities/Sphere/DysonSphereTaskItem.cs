@@ -72,7 +72,9 @@ public sealed class DysonSphereTaskItem : Component
             cell.Owner.LocalScale = Vector3.One;
             cell.SetReward(reward);
         }
-        if (design.HasExpired)
+        // A past day's task that is done already (retrieved, or done on its day) is collected as it stands: offered
+        // for retrieval again, it would stay out of reach, since the server takes no second retrieval.
+        if (design.HasExpired && design.state != "1")
         {
             collectButton.Owner.SetActive(false);
             receivedButton.Owner.SetActive(false);

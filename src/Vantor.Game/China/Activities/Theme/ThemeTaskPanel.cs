@@ -435,7 +435,9 @@ public sealed class ThemeTaskItem : Component
         SharedManager.DestroyAllChildObjects(rewardPanel);
         foreach (var reward in task.Rewards)
             TaskMenuItemReward.Create(rewardPanel).SetReward(reward);
-        if (task.HasExpired)
+        // A past day's task that is done already (retrieved, or done on its day) is collected as it stands: offered
+        // for retrieval again, it would stay out of reach, since the server takes no second retrieval.
+        if (task.HasExpired && task.state != "1")
         {
             collectButton.Owner.SetActive(false);
             receivedButton.SetActive(false);
