@@ -63,6 +63,11 @@ public class BlenderJourneys
             game.Wait(0.5f);
             game.Screenshot("large");
         });
-        journey.Play(game => game.FindsTheSameShip());
+        journey.Play(game =>
+        {
+            game.FindsTheSameShip();
+            game.ItemsAgreeWithServer();
+            Assert.Equal(0, game.RoomOf(RoomType.Recycling).VnMainRoom!.CapacityUsed);
+        });
     }
 }

@@ -19,9 +19,18 @@ public class CraftingJourneys
     private static string QueueOf(VnRoom room) => ((VnMainRoom)Ship.GetRoomByRoomId(room.RoomId)!).ManufactureString;
 
     // Rockets take seconds to build, so what the queue held may already be in storage.
-    private static int Made(ItemDesign design) =>
-        Ship.GetItemByItemDesignId(design.ItemDesignId)!.Quantity
-        + Ship.Rooms.Sum(room => room.GetManufactureQueueItemCountById(design.ItemDesignId));
+    private static int Made(ItemDesign design) => Made(Ship, design);
+
+    private static int Made(VnMainShip ship, ItemDesign design) =>
+        (ship.GetItemByItemDesignId(design.ItemDesignId)?.Quantity ?? 0)
+        + ship.Rooms.Sum(room => room.GetManufactureQueueItemCountById(design.ItemDesignId));
+
+    /// <summary>Stocks, and the units of a design stored and queued, as the client and the server hold them.</summary>
+    private static void QueuesAgreeWithServer(Driver game, ItemDesign design)
+    {
+        game.AgreesWithServer();
+        Assert.Equal(game.OnServer(player => Made(player.Ship, design)), Made(design));
+    }
 
     [Fact]
     public void QueuesGoOutOnceForEveryRoomEditedAndAgreeWithTheServer()
@@ -70,7 +79,7 @@ public class CraftingJourneys
             game.Wait(1.5f);
             Assert.Equal(3, game.Network.Count("BuyMissile3"));
             Assert.Equal(made + 3, Made(rocket));
-            game.AgreesWithServer();
+            QueuesAgreeWithServer(game, rocket);
 
             // A rush finishes the rest of a longer queue.
             game.Select(launchers[0]);
@@ -87,7 +96,7 @@ public class CraftingJourneys
             Assert.True(UserManager.Ravuvez < ravuvez);
             Assert.Equal(made + 11, Made(rocket));
             game.Screenshot("rushed");
-            game.AgreesWithServer();
+            QueuesAgreeWithServer(game, rocket);
 
             // An add made after a rush whose queue is still on its way waits for the rush, which would finish it too,
             // and its unit waits with it, even once the panel has closed.
@@ -119,12 +128,17 @@ public class CraftingJourneys
             game.Click("ConfirmDiscard");
             game.WaitUntil(() => Ship.GetItemByItemDesignId(rocket.ItemDesignId)!.Quantity < stored);
             game.Wait(1);
-            game.AgreesWithServer();
+            QueuesAgreeWithServer(game, rocket);
 
             game.Click("About " + rocket.ItemDesignName);
             game.WaitFor<AmmoInfoPanel>();
             game.Wait(1);
             game.Screenshot("information");
+            game.Resize(1024, 768);
+            game.Look("information-small");
+            game.Resize(1920, 1080);
+            game.Look("information-large");
+            game.Resize(1280, 720);
             game.Press(KeyCode.Escape);
             game.Wait(0.6f);
 
@@ -134,13 +148,24 @@ public class CraftingJourneys
             game.Resize(1920, 1080);
             game.Wait(0.5f);
             game.Screenshot("crafting-large");
+            game.ItemsAgreeWithServer();
+            game.Remember("rockets", Made(rocket));
         });
-        journey.Play(game => game.FindsTheSameShip());
+        journey.Play(game =>
+        {
+            game.FindsTheSameShip();
+            var rocket = Ship
+                .ItemsBelongingToShip.First(item => item.ItemDesign!.ItemType == ItemType.Missile)
+                .ItemDesign!;
+            Assert.Equal(game.Recall<int>("rockets"), Made(rocket));
+        });
     }
 
     [Fact]
-    public void TheLimitsStopAddsAndTheAndroidBayShowsItsCrew() =>
-        Journey.Once(game =>
+    public void TheLimitsStopAddsAndTheAndroidBayShowsItsCrew()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
         {
             game.LaunchToShip(Seed);
             game.Select(game.RoomOf(RoomType.Android));
@@ -176,12 +201,19 @@ public class CraftingJourneys
             game.WaitFor(android.CharacterDesign!.CharacterDesignName);
             game.Wait(0.5f);
             game.Screenshot("android");
+            game.Resize(1024, 768);
+            game.Look("android-small");
+            game.Resize(1920, 1080);
+            game.Look("android-large");
+            game.Resize(1280, 720);
             game.Click("Back");
             game.WaitFor("Queue limit");
 
             // A queue the server refuses is put right by a reload.
             game.Network.Refuse("BuyMissile3", "The bay is jammed.");
             game.Click("Queued " + android.ItemDesignName);
+            game.WaitFor("The bay is jammed.");
+            Assert.True(game.Sees("Oops"));
             game.AcceptRefusal("The bay is jammed.");
 
             // A craft's information compares its craft and the craft's own weapon.
@@ -197,5 +229,12 @@ public class CraftingJourneys
             game.Screenshot("craft-information");
             game.Press(KeyCode.Escape);
             game.Wait(0.6f);
+            QueuesAgreeWithServer(game, android);
         });
+        journey.Play(game =>
+        {
+            game.FindsTheSameShip();
+            game.ItemsAgreeWithServer();
+        });
+    }
 }

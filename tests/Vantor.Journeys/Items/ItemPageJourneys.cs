@@ -62,7 +62,12 @@ public class ItemPageJourneys
             game.Look("combined");
             game.ItemsAgreeWithServer();
         });
-        journey.Play(game => game.FindsTheSameShip());
+        journey.Play(game =>
+        {
+            game.FindsTheSameShip();
+            game.ItemsAgreeWithServer();
+            Assert.Equal("Skipper", Ship.PlayerVnCharacter!.CharacterName);
+        });
     }
 
     [Fact]
@@ -171,6 +176,13 @@ public class ItemPageJourneys
             game.Look("grid-1024");
             game.Resize(1920, 1080);
             game.Look("grid-1920");
+            // The same button puts the grid away and brings it back.
+            game.Click("FullInventoryButton");
+            game.WaitUntil(() => !MainSceneUIManager.Instance!.IsFullInventoryOn);
+            game.Wait(0.5f);
+            game.Click("FullInventoryButton");
+            game.WaitUntil(() => MainSceneUIManager.Instance!.IsFullInventoryOn);
+            game.Wait(0.5f);
             var cell = game.WaitFor<InventoryGridCellController>();
             game.Click(cell);
             game.WaitFor<ItemOptionsMenuPanel>();
@@ -247,6 +259,8 @@ public class ItemPageJourneys
                 game.Click("EquipButton");
                 game.Click("WearButton");
             }
+            game.WaitFor("Not now.");
+            Assert.True(game.Sees("Oops"));
             game.Network.Mend();
             game.AcceptRefusal("Not now.");
             game.ItemsAgreeWithServer();

@@ -62,7 +62,13 @@ public class ItemPanelJourneys
             Assert.Equal(Ship.MaxHp, Ship.ConvertedHp);
             game.ItemsAgreeWithServer();
         });
-        journey.Play(game => game.FindsTheSameShip());
+        journey.Play(game =>
+        {
+            game.FindsTheSameShip();
+            game.ItemsAgreeWithServer();
+            Assert.Equal(Ship.MaxHp, Ship.ConvertedHp);
+            Assert.True(Ship.ImmunityTimeRemaining > 0);
+        });
     }
 
     [Fact]

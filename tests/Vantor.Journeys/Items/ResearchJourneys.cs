@@ -9,6 +9,14 @@ public class ResearchJourneys
     private static VnResearch? Record(string name) =>
         PlayerContext.Current.Research.FirstOrDefault(research => research.ResearchDesign?.ResearchName == name);
 
+    private static string[] Completed() =>
+        [
+            .. PlayerContext
+                .Current.Research.Where(research => research.IsCompleted)
+                .Select(research => research.ResearchDesign!.ResearchName)
+                .Order(),
+        ];
+
     private static void OpenLab(Driver game)
     {
         game.Select(game.RoomOf(RoomType.Research));
@@ -119,11 +127,13 @@ public class ResearchJourneys
             game.Resize(1920, 1080);
             game.Wait(0.5f);
             game.Screenshot("comparison-large");
+            game.Remember("completed", Completed());
         });
         journey.Play(game =>
         {
             game.FindsTheSameShip();
-            Assert.True(Record("Prestige")!.IsCompleted);
+            Assert.Equal(game.Recall<string[]>("completed"), Completed());
+            Assert.Contains("Prestige", Completed());
         });
     }
 }

@@ -53,8 +53,9 @@ public class PaintJourneys
             game.Wait(0.5f);
             // Half off the hull: its overhang shows red.
             var handle = game.PointOf("StickerDragArea");
-            var edge = game.OnScreen(game.ShipView.Owner.TransformPoint(new(game.ShipView.Owner.Size.X / 2, 0, 0)));
-            game.Drag(handle, edge);
+            var nose = game.OnScreen(game.ShipView.Owner.TransformPoint(new(game.ShipView.Owner.Size.X * 0.44f, 0, 0)));
+            // On the nose, then up onto the upper edge of its slope.
+            game.Drag(handle, nose + new Vector2(0, 15));
             game.Wait(0.5f);
             game.Screenshot("edited");
             game.Click("PaintSave");
@@ -93,6 +94,8 @@ public class PaintJourneys
             game.WaitUntil(() => !ShipColorPickerPanel.isAlive, 10);
             game.AgreesWithServer();
             game.Remember("look", saved.StickerString);
+            game.Remember("hue", Ship.HueValue);
+            game.Remember("skin", Ship.SkinItemDesignId);
 
             OpenPaint(game);
             game.Resize(1024, 768);
@@ -106,6 +109,11 @@ public class PaintJourneys
         {
             game.FindsTheSameShip();
             Assert.Equal(game.Recall<string>("look"), Ship.StickerString);
+            Assert.Equal(
+                (game.Recall<float>("hue"), game.Recall<int>("skin")),
+                ((float)Ship.HueValue, Ship.SkinItemDesignId)
+            );
+            game.Screenshot("after-restart");
         });
     }
 
