@@ -83,6 +83,9 @@ public sealed class OfferActivityJourneys
                 gifts.bankMenuSpecialPurchaseButtons.All(cell => cell.promotionDesign!.PromotionDesignId != pack)
             );
             Assert.Contains(pack, game.OnServer(player => player.User.ActivatedPromotions));
+            // The pack's minerals and gas are counted once, though the stocks' refresh after it is answered too.
+            game.WaitUntil(() => game.Network.Count("GetCurrentResources") > 0);
+            StocksAgree(game);
 
             // The top-up reached the rebate's first gear.
             ChooseTab(game, panel, "充值返利");
