@@ -69,6 +69,10 @@ public class TrainingJourneys
             game.WaitUntil(() => !MenuPanelController.IsMenuPanelOpen);
 
             game.Wait(40);
+            var before = new[] { first, second }.ToDictionary(
+                member => member.CharacterId,
+                member => (member.HpImprovement, member.StaminaImprovement)
+            );
             // Both have finished by now, and whoever is under the pointer shows what they gained.
             game.ClickAt(game.PointOn(first));
             game.WaitFor("Training Complete");
@@ -77,6 +81,15 @@ public class TrainingJourneys
             game.Screenshot("counting-up");
             game.Wait(1);
             game.Screenshot("complete");
+            // The chips end on what the training added: health first, stamina fifth.
+            var chips = MenuPanelController
+                .GetOpenMenuPanelOfType<TrainingResultsMenuPanel>()!
+                .GetComponentsInChildren<GymMenuTrainingResultPanel>(includeInactive: true);
+            var (hp, stamina) = before[trained.CharacterId];
+            Assert.Equal(
+                ($"+{trained.HpImprovement - hp}%", $"+{trained.StaminaImprovement - stamina}"),
+                (chips[0].bonusText.Text, chips[4].bonusText.Text)
+            );
             game.Click("Close");
             game.WaitUntil(() => !MenuPanelController.IsMenuPanelOpen);
             Assert.Equal(0, trained.TrainingDesignId);
