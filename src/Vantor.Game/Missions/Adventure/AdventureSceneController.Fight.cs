@@ -52,6 +52,7 @@ public sealed partial class AdventureSceneController
     {
         if (placed.Count == 0 || Battles.missionEvent is not { } adventure)
             return;
+        (inputLock, startButton.Interactable) = (true, false);
         startPanel.Hidden();
         downloadingBattleData = false;
         sortDropdown?.HideControlPanel();
@@ -118,6 +119,7 @@ public sealed partial class AdventureSceneController
         while (fight is { Outcome: AdventureOutcome.Undecided })
         {
             yield return Wait.Seconds(FrameSeconds);
+            inputLock = false;
             idle = 0;
             while (!busy && idle < FrameSpeedUpLimit && fight.Outcome == AdventureOutcome.Undecided)
             {

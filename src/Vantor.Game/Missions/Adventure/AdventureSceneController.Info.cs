@@ -18,6 +18,9 @@ public sealed partial class AdventureSceneController
     private DateTime lastPressTime;
     private bool pressing;
 
+    /// <summary>Set from the start button until the fight's first frame: figure events meanwhile are dropped.</summary>
+    private bool inputLock;
+
     /// <summary>Any value outside the orders counts as the first.</summary>
     public SortType CurrentSort
     {
@@ -88,7 +91,7 @@ public sealed partial class AdventureSceneController
     /// </summary>
     private void CrewInputEvent(SceneObject crew, PointerEventType type, PointerEvent pointer)
     {
-        if (!figures.TryGetValue(crew, out var view))
+        if (inputLock || !figures.TryGetValue(crew, out var view))
             return;
         switch (type)
         {
