@@ -31,6 +31,17 @@ public class GearPanelJourneys
             game.Click("ShowEquipMenu");
             var panel = game.WaitFor<CharacterInventoryMenuPanel>();
             game.Look("gear");
+            // The stat values ("now/top"), which what is worn raises.
+            string Stats() =>
+                string.Join(
+                    " ",
+                    panel
+                        .GetComponentInChildren<CharacterMenuStatsPanel>()!
+                        .GetComponentsInChildren<Label>()
+                        .Select(label => label.Text)
+                        .Where(text => text.Contains('/'))
+                );
+            var bare = Stats();
 
             game.Click(panel.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == "HeadFilter"));
             game.Wait(0.3f);
@@ -38,6 +49,8 @@ public class GearPanelJourneys
             game.Click(panel.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == "EquipButton"));
             game.WaitUntil(() => member.EquippedItems.Count == 1);
             var first = member.EquippedItems[0].ItemDesignId;
+            game.Wait(0.3f);
+            Assert.NotEqual(bare, Stats());
 
             // The second helmet replaces the first.
             var other = panel
@@ -98,6 +111,7 @@ public class GearPanelJourneys
             game.Click("Unequip All");
             game.WaitUntil(() => member.EquippedItems.Count == 0);
             game.Wait(0.5f);
+            Assert.Equal(bare, Stats());
             game.Screenshot("taken-off");
             game.AgreesWithServer();
         });

@@ -47,6 +47,11 @@ public class TrainingJourneys
             game.WaitUntil(() => first.TrainingDesignId != 0 && !MenuPanelController.IsMenuPanelOpen);
             Assert.Equal(Gas - price, HeldGas);
             game.AgreesWithServer();
+            // The figure wears its countdown badge while it trains.
+            Assert.Contains(
+                game.FigureOf(first).Owner.GetComponentsInChildren<Label>(),
+                label => label.Owner.Name == "Countdown" && label.Text != ""
+            );
             game.Screenshot("training");
 
             // The second crew member is short of gas: the shortfall is offered, bought, and the training starts.
