@@ -54,8 +54,10 @@ internal sealed partial class RandomPlayer
     private void StepHomewards()
     {
         var isLearning = TutorialManager.tutorialing;
-        // The intro's only way home is on: going back and Escape lead to its start and to quitting.
-        var goesOnOnly = isLearning || Scenes.ActiveName == "IntroScene";
+        // The intro's and a lesson's only way home is on: going back and Escape lead to its start and to quitting. In
+        // the lessons' break the assistant says nothing, and the player goes back as anyone does.
+        var goesOnOnly =
+            (isLearning && TutorialManager.RunningStep != TutorialStep.MidBreak) || Scenes.ActiveName == "IntroScene";
         // The way on may need a word, as the intro needs the captain's name.
         if (Input.IsTyping && dice.Next(2) == 0)
             TypeSomething();
