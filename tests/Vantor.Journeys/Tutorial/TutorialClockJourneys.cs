@@ -18,6 +18,12 @@ public class TutorialClockJourneys
             Assert.Equal(frame, battle.currentFrame);
             // The texts that follow hold it too, all but the moments between them; a step that asks for a press lets
             // it run.
+            // The lesson that points at the energy bar only to talk about it holds the battle as long as a text does.
+            game.PlayTutorial(stopAt: BattleEnergyBarDescription);
+            game.WaitForStep(BattleEnergyBarDescription);
+            var pointedAt = battle.currentFrame;
+            game.Wait(20);
+            Assert.Equal(pointedAt, battle.currentFrame);
             game.PlayTutorial(stopAt: ShowSelfShip);
             Assert.InRange(battle.currentFrame - frame, 0, 5 * Vantor.Battle.BattleTime.FramesPerSecond);
             var shown = battle.currentFrame;
