@@ -106,9 +106,19 @@ public class ItemPanelJourneys
             for (var press = 1; press < limit; press++)
                 game.Click("More");
             game.WaitUntil(() => !game.CanClick("More"));
+            var xpBefore = captain.Xp;
             game.Click("UseTargetButton");
-            game.WaitFor<TrainingResultsMenuPanel>();
-            game.Look("book-results");
+            var results = game.WaitFor<TrainingResultsMenuPanel>();
+            game.Wait(1.5f);
+            game.Screenshot("book-results");
+            // A book gives experience alone: its chip shows all of it and the gain, and no stat chip stands empty.
+            var chips = results.GetComponentsInChildren<GymMenuTrainingResultPanel>();
+            var xp = Assert.Single(chips);
+            Assert.Equal(($"{captain.Xp}", $"+{captain.Xp - xpBefore}"), (xp.text.Text, xp.bonusText.Text));
+            Assert.True(captain.Xp > xpBefore);
+            Assert.DoesNotContain(results.GetComponentsInChildren<Label>(), label => label.IsShortened);
+            game.Resize(1280, 720);
+            game.Look("book-results-1280");
             Assert.Equal(8, book.Quantity);
             game.ItemsAgreeWithServer();
             Assert.Equal(game.OnServer(player => player.Ship.Characters.Single(c => c.IsCaptain).Xp), captain.Xp);

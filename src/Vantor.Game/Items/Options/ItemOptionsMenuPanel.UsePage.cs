@@ -322,10 +322,11 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
         TrainingResultsMenuPanel.rushed = false;
         if (trained is null || MainSceneController.Instance is not { } scene)
             return;
+        // The figure keeps its crew member's state before the use: the results count up from it, then take the
+        // returned data in.
         if (scene.playerShipEntity.GetCharacterEntityByCharacterId(trained.CharacterId) is { } entity)
         {
             TrainingResultsMenuPanel.selectedCharacterEntity = entity;
-            entity.Character.MapTrainingData(trained);
             entity.UpdateUI();
         }
         var xpOverride = design.ItemSubType == ItemSubType.InstantXP ? design.ModuleArgument : 0;

@@ -58,22 +58,27 @@ public sealed class TrainingResultsPanel : Component
     public static int GetHighestValueOfTraining(TrainingDesign design) =>
         TrainingStats.Of(design).Max(stat => Math.Max(0, stat.Chance));
 
+    // Experience runs to six figures and more, with its gain beside it: it takes a line of its own.
     protected override SceneObject Build() =>
-        Grid(
-                58,
-                22,
-                hpTrainingResult = Chip(),
-                attackTrainingResult = Chip(),
-                repairTrainingResult = Chip(),
-                abilityTrainingResult = Chip(),
-                staminaTrainingResult = Chip(),
-                pilotTrainingResult = Chip(),
-                scienceTrainingResult = Chip(),
-                engineTrainingResult = Chip(),
-                weaponTrainingResult = Chip(),
-                xpTrainingResult = Chip()
+        Column(
+                Grid(
+                        58,
+                        22,
+                        hpTrainingResult = Chip(),
+                        attackTrainingResult = Chip(),
+                        repairTrainingResult = Chip(),
+                        abilityTrainingResult = Chip(),
+                        staminaTrainingResult = Chip(),
+                        pilotTrainingResult = Chip(),
+                        scienceTrainingResult = Chip(),
+                        engineTrainingResult = Chip(),
+                        weaponTrainingResult = Chip()
+                    )
+                    .Gap(3),
+                Row(xpTrainingResult = Chip())
             )
             .Gap(3);
 
-    private static GymMenuTrainingResultPanel Chip() => Templates.Create<GymMenuTrainingResultPanel>();
+    /// <summary>Hidden until a training, an item or the results say which stats to show.</summary>
+    private static GymMenuTrainingResultPanel Chip() => Templates.Create<GymMenuTrainingResultPanel>().Hidden();
 }
