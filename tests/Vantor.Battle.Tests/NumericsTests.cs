@@ -41,6 +41,16 @@ public class NumericsTests
         Assert.Equal(expected, new BattleRandom(seed).GetRandomNumber(frame: 1, mod));
 
     [Fact]
+    public void TheRandomTermIsTheOneThePortablePowerGivesForEveryKindOfBase()
+    {
+        int[] edges = [int.MinValue, -1_000_000, -1, 0, 1, 2, 2_100_000, 2_200_000, 1_000_000_000, int.MaxValue];
+        var bases = Enumerable.Range(1, 200_000).Concat(Enumerable.Range(0, 300_000).Select(n => 200_000 + n * 7));
+        foreach (var of in edges.Concat(bases))
+            if (BattleRandom.Term(of) != BattleMath.ToInt(PortableMath.Pow(of, 1.1) * 123))
+                Assert.Fail($"The term for {of} differs.");
+    }
+
+    [Fact]
     public void CountingDrawsDifferWithinAFrame()
     {
         var random = new BattleRandom(10);

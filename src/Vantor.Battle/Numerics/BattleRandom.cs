@@ -9,6 +9,9 @@ public sealed class BattleRandom(int seed)
     private const int Spread = 123;
     private const double Exponent = 1.1;
 
+    // Far more than any platform's power is off by: they keep to a unit or two in the last of 52 bits.
+    private const double TermMargin = 1e-9;
+
     // Nearly every draw of one frame asks for the same power.
     private (int Base, int Term) lastPower;
 
@@ -53,7 +56,24 @@ public sealed class BattleRandom(int seed)
     private int Power(int of)
     {
         if (lastPower.Base != of)
-            lastPower = (of, BattleMath.ToInt(PortableMath.Pow(of, Exponent) * Spread));
+            lastPower = (of, Term(of));
         return lastPower.Term;
+    }
+
+    /// <summary>
+    /// The term is truncated, so where it is far from a whole number the platform's power gives the same one, and
+    /// is much quicker. Only near a whole number could the last bits, in which platforms differ, decide it; there the
+    /// portable power is worked out.
+    /// </summary>
+    internal static int Term(int of)
+    {
+        if (of > 0)
+        {
+            var near = Math.Pow(of, Exponent) * Spread;
+            var (whole, margin) = (Math.Floor(near), near * TermMargin);
+            if (near < int.MaxValue / 2 && near - whole > margin && whole + 1 - near > margin)
+                return (int)whole;
+        }
+        return BattleMath.ToInt(PortableMath.Pow(of, Exponent) * Spread);
     }
 }

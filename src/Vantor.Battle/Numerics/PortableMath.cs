@@ -14,6 +14,12 @@ public static class PortableMath
 
     private static readonly DoubleDouble Ln2 = new(0.6931471805599453, 2.3190468138462996e-17);
 
+    // 1 / (2n + 1), the coefficients of the logarithm's series, divided out once.
+    private static readonly DoubleDouble[] OddReciprocals =
+    [
+        .. Enumerable.Range(0, SeriesLength + 1).Select(n => (DoubleDouble)1 / (2 * n + 1)),
+    ];
+
     private static ReadOnlySpan<double> SineSeries =>
         [
             1.0 / 355687428096000,
@@ -147,7 +153,7 @@ public static class PortableMath
         var square = ratio * ratio;
         DoubleDouble sum = 0;
         for (var n = SeriesLength; n >= 0; n--)
-            sum = sum * square + (DoubleDouble)1 / (2 * n + 1);
+            sum = sum * square + OddReciprocals[n];
         return Ln2 * doublings + ratio * sum * 2;
     }
 }

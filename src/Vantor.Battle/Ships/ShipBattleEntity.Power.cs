@@ -6,6 +6,7 @@ public sealed partial class ShipBattleEntity
     private const float CriticalReactorShare = 0.33333337f;
 
     private readonly EngineRoomEntity[] engines;
+    private (long Bits, double Chance)? lastDodge;
 
     /// <summary>The bars that the reactors supply now.</summary>
     public int TotalPowerGenerated { get; private set; }
@@ -56,8 +57,14 @@ public sealed partial class ShipBattleEntity
         return BattleMath.ToInt(MathF.Floor(own * 100 / (own + enemy)));
     }
 
-    internal double DodgeFormulaDefault(double totalDodge) =>
-        BattleMath.DodgeFormula(totalDodge, Simulation.Context.EngineEfficiencyLoss);
+    internal double DodgeFormulaDefault(double totalDodge)
+    {
+        // Every missile asks, and the engines' dodge seldom changes. Told apart by their bits, so that -0 is not 0.
+        var bits = BitConverter.DoubleToInt64Bits(totalDodge);
+        if (lastDodge is not { } last || last.Bits != bits)
+            lastDodge = last = (bits, BattleMath.DodgeFormula(totalDodge, Simulation.Context.EngineEfficiencyLoss));
+        return last.Chance;
+    }
 
     /// <summary>Takes up to that many bars from the pool, and says how many it got.</summary>
     internal int AcquireForPower(int power)
