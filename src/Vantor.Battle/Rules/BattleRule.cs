@@ -1,9 +1,12 @@
 namespace Vantor.Battle;
 
-/// <summary>A rule bound to the room or crew member that follows it.</summary>
-internal class BattleRule(AIRule rule, BattleEntity owner)
+/// <summary>
+/// A rule bound to the room or crew member that follows it. It is its own condition, so that asking the rules of an
+/// owner in turn goes through one object each.
+/// </summary>
+internal class BattleRule(AIRule rule, BattleEntity owner) : RuleCondition(rule.Condition, owner)
 {
-    public RuleCondition Condition { get; } = new(rule.Condition, owner);
+    public RuleCondition Condition => this;
 
     public ActionTypeDesign Action { get; } = rule.Action;
 

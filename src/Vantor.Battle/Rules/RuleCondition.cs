@@ -3,7 +3,7 @@ using static Vantor.Model.ConditionTypeComparison;
 namespace Vantor.Battle;
 
 /// <summary>The condition of one rule of one room or crew member. It is asked every frame, so it allocates nothing.</summary>
-internal sealed class RuleCondition
+internal class RuleCondition
 {
     private const int NoStopValue = 99999;
     private const int Below = 1;
