@@ -146,7 +146,8 @@ public class ChatJourneys
                     MessageId = id,
                     MessageType = MessageType.Battle,
                     UserId = battle.DefendingUserId,
-                    UserName = "Rival",
+                    // As long as a name may be: it gives way to the line's age, which is never cut.
+                    UserName = new string('W', VnUser.MaxNameLength),
                     MessageString = $"Line {id}",
                     MessageDate = SharedManager.CurrentTime(),
                 };
@@ -166,6 +167,7 @@ public class ChatJourneys
             {
                 game.Resize(width, height);
                 game.Look($"battle-chat-{width}");
+                Assert.DoesNotContain(Scenes.FindAll<BattleChatCell>(), cell => cell.timeText.IsShortened);
             }
         });
 

@@ -111,7 +111,8 @@ public class ChatCell : Component
                                 Picture(out var fleetIcon, 14, 14).Hidden(),
                                 Caption(out var fleetName).Literal().Dim().Hidden(),
                                 Spacer(),
-                                Caption(out var age).Dim()
+                                // A name may be long; the age is short and always whole.
+                                Caption(out var age).Dim().Rigid()
                             )
                             .Gap(4),
                         Paragraph(out var text).Literal()
