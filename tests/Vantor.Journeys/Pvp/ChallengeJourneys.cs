@@ -273,6 +273,26 @@ public class ChallengeJourneys
             Assert.False(game.Sees("Searching for an opponent") || game.Sees("Loading the battle"));
             Assert.Equal(0, game.OnServer(player => player.OpenBattleId));
             game.Look("live-challenge-cancelled");
+
+            // The pairing comes back while the cancel is still on its way, with the panel open and then closed:
+            // either way the void battle is not kept, where the next fight would take it for its own.
+            foreach (var closes in new[] { false, true })
+            {
+                game.Network.Delay("CreateChallengeBattle");
+                game.Network.Delay("CancelChallengeBattle");
+                game.Click("ChallengeMatch");
+                game.WaitFor("Searching for an opponent");
+                game.Click("CancelChallengeSearch");
+                if (closes)
+                {
+                    game.Click("Close");
+                    game.WaitUntil(() => !Scenes.FindAll<ChallengeMenuPanel>().Any());
+                }
+                game.Network.Mend();
+                game.Wait(2);
+                Assert.Null(BattleManager.Instance.currentBattle);
+                Assert.Equal(0, game.OnServer(player => player.OpenBattleId));
+            }
         });
 
     /// <summary>Moves the clock on, a week at a time, to one whose challenge is of this kind.</summary>

@@ -42,7 +42,14 @@ public sealed partial class ChallengeMenuPanel
         Messages.SafeRegisterNewMessageDelegate(BattleMatched);
         Challenges.CreateChallengeBattle(
             currentChallenge!.ChallengeDesignId,
-            new TypedActionCompletionHandler<VnServerMessage?>(Owner, MatchComplete).Invoke
+            error =>
+            {
+                if (this.Exists())
+                    MatchComplete(error);
+                // Nobody waits for this battle any more: it must not pass for the next encounter's.
+                else if (error is null)
+                    Battles.ClearBattleData();
+            }
         );
     }
 
@@ -57,8 +64,14 @@ public sealed partial class ChallengeMenuPanel
             AlertController.ShowAlert("Oops".Translate(), error.Message, isError: true);
             return;
         }
-        if (Battles.currentBattle is null || cancelingMatch)
+        if (Battles.currentBattle is null)
             return;
+        // The cancel on its way voids the battle that has just come.
+        if (cancelingMatch)
+        {
+            Battles.ClearBattleData();
+            return;
+        }
         // The search was called off before the pairing came back: that battle is void on the server already.
         if (!matchLoadingDialog.ActiveSelf)
         {
