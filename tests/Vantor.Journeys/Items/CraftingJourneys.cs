@@ -162,6 +162,33 @@ public class CraftingJourneys
     }
 
     [Fact]
+    public void AQueueThatTheShipFinishesWhileThePanelIsOpenLeavesNoRushBehind() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(Seed);
+            var launcher = game.RoomOf(RoomType.Missile);
+            game.Select(launcher);
+            game.Click(MainSceneUIManager.Instance!.selectionMenu.roomBuildButton);
+            var panel = game.WaitFor<AmmoCraftingMenuPanel>();
+            game.Wait(1);
+            var rocket = Ship
+                .ItemsBelongingToShip.First(item => item.ItemDesign!.ItemType == ItemType.Missile)
+                .ItemDesign!;
+            game.Click("Build " + rocket.ItemDesignName);
+            game.WaitUntil(() => game.CanClick("RushQueue"), 2);
+            // The order has gone out by now, so that the unit is the server's to build.
+            game.WaitUntil(() => !AmmoCraftingMenuPanel.HasUnsentQueue((VnMainRoom)panel.selectedRoom!.Room!), 3);
+            // The unit's time is up, and the ship's own look at its rooms stores it before the panel's queue does.
+            game.Clock.Advance(TimeSpan.FromSeconds(rocket.BuildTime + 1));
+            launcher.CheckNotifications();
+            Assert.Equal("", QueueOf(panel.selectedRoom!.Room!));
+            game.Wait(1);
+            Assert.False(game.CanClick("RushQueue"));
+            game.WaitFor("Nothing is being built.");
+            QueuesAgreeWithServer(game, rocket);
+        });
+
+    [Fact]
     public void TheLimitsStopAddsAndTheAndroidBayShowsItsCrew()
     {
         using var journey = new Journey();

@@ -40,8 +40,15 @@ public sealed class AmmoCraftingQueue : Component
 
     protected override void OnFrame()
     {
-        if (!active || VnRoom is not { ManufactureString.Length: > 0 } room)
+        if (!active || VnRoom is not { } room)
             return;
+        // The ship's view of its rooms may have stored the last unit first: the panel is drawn again all the same, so
+        // that no finished queue is left on show with its rush.
+        if (room.ManufactureString.Length == 0)
+        {
+            finishAction?.Invoke();
+            return;
+        }
         if (room.ManufactureTimeRemaining <= 0 && !AmmoCraftingMenuPanel.HasUnsentQueue(room))
         {
             room.UpdateManufactureQueue();
