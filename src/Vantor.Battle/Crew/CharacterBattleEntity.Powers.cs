@@ -43,7 +43,7 @@ public sealed partial class CharacterBattleEntity
         var worksOnTheMove = Power is Invulnerability or HealSelfHp or Teleport or FireWalk;
         if (!IsPowerReady || (CurrentRoom != TargetRoom && !worksOnTheMove))
             return;
-        if (!IsManualTargeting && BattleRule.FirstSatisfied(powerRules) is { ActionTypeParameterValue: >= 1 })
+        if (!IsManualTargeting && BattleRule.FirstSatisfied(powerRules) is { ActionValue: >= 1 })
             CastSuperPower();
         else if (isManualUsePower)
             CastSuperPower();

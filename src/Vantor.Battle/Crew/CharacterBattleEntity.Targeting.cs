@@ -91,11 +91,11 @@ public sealed partial class CharacterBattleEntity
     {
         if (rule.AimsAtConditionRooms)
             return rule.IsConditionRoom(room, this);
-        return rule.Action.ConditionTypeCategory switch
+        return rule.AimedAt switch
         {
             _ when rule.Names(room) && TargetRule.IsValidTarget(room, this) => true,
             ConditionTypeCategory.OriginRoom => room == OriginRoom && room.IsOpenTo(this),
-            ConditionTypeCategory.CurrentRoom => room == CurrentRoom && room.IsOpenTo(this) && room.RoomDesign.Rows > 1,
+            ConditionTypeCategory.CurrentRoom => room == CurrentRoom && room.IsOpenTo(this) && room.IsTall,
             _ => false,
         };
     }
@@ -113,10 +113,10 @@ public sealed partial class CharacterBattleEntity
         }
 
         candidates.Clear();
-        var whose = rule.Action.ConditionTypeCategory;
+        var whose = rule.AimedAt;
         if (whose == ConditionTypeCategory.OriginRoom && OriginRoom.IsOpenTo(this))
             candidates.Add(OriginRoom);
-        if (whose == ConditionTypeCategory.CurrentRoom && CurrentRoom.IsOpenTo(this) && CurrentRoom.RoomDesign.Rows > 1)
+        if (whose == ConditionTypeCategory.CurrentRoom && CurrentRoom.IsOpenTo(this) && CurrentRoom.IsTall)
             candidates.Add(CurrentRoom);
         foreach (var room in rule.Rooms)
             if (TargetRule.IsValidTarget(room, this))

@@ -26,7 +26,7 @@ public partial class RoomBattleEntity
             var bonus = 0.0;
             foreach (var crew in friendsInRoom)
                 if (crew.TargetRoom == this)
-                    bonus += crew.Stat(RoomDesign.EnhancementType);
+                    bonus += crew.Stat(enhancementType);
             return bonus;
         }
     }
@@ -82,7 +82,7 @@ public partial class RoomBattleEntity
     internal int GetCharacterPositionFromRoom(CharacterBattleEntity crew, bool getTrue)
     {
         var friendly = IsFriendOf(crew);
-        var (targeting, slots) = (CrewTargeting(friendly), RoomDesign.Columns);
+        var (targeting, slots) = (CrewTargeting(friendly), columns);
         var mirrored = ShipBattleEntity.isFlipped && !getTrue;
         if (targeting.Count < slots)
             return friendly != mirrored ? targeting.Count : slots - 1 - targeting.Count;
@@ -94,7 +94,7 @@ public partial class RoomBattleEntity
     internal bool HasPlaceFor(CharacterBattleEntity crew)
     {
         var targeting = CrewTargeting(IsFriendOf(crew));
-        return targeting.Count < RoomDesign.Columns || IndexOf(targeting, crew) != NoSlot;
+        return targeting.Count < columns || IndexOf(targeting, crew) != NoSlot;
     }
 
     internal Grid GetGridByPositionNum(int slot) =>

@@ -8,6 +8,11 @@ public partial class RoomBattleEntity : BattleEntity
     private const int ProgressDigits = 5;
 
     private readonly double maxHp;
+
+    // Read once from the design, which does not change in battle: rules and crew ask for these every frame.
+    private readonly int columns;
+    private readonly CategoryType categoryType;
+    private readonly EnhancementType enhancementType;
     private BattleRule[] powerRules = [];
     private int targetEnergy;
 
@@ -21,6 +26,12 @@ public partial class RoomBattleEntity : BattleEntity
         if (RoomDesign.IsSingleGrid)
             room.RoomStatus = RoomStatus.Normal;
         (RoomType, IsInService, maxHp) = (RoomDesign.RoomType, room.RoomStatus == RoomStatus.Normal, room.MaxHp);
+        (columns, categoryType, enhancementType) = (
+            RoomDesign.Columns,
+            RoomDesign.CategoryType,
+            RoomDesign.EnhancementType
+        );
+        (IsSingleGrid, IsTall) = (RoomDesign.IsSingleGrid, RoomDesign.Rows > 1);
         RoomReport = ship.ShipReport.roomReports[Id];
 
         // The position is the centre of the top left cell as drawn, which on a mirrored ship is in the last column.
@@ -38,6 +49,12 @@ public partial class RoomBattleEntity : BattleEntity
     public RoomDesign RoomDesign { get; }
 
     public RoomType RoomType { get; }
+
+    /// <summary>One cell, which crew pass through but do not stay in.</summary>
+    internal bool IsSingleGrid { get; }
+
+    /// <summary>More than one deck high.</summary>
+    internal bool IsTall { get; }
 
     public sealed override int Id { get; }
 
@@ -102,8 +119,7 @@ public partial class RoomBattleEntity : BattleEntity
     public int GetAmmoCount() => Math.Max(0, Room.AmmoItem?.Quantity ?? 0);
 
     internal bool IsOfKind(CategoryType category, RoomType type) =>
-        (type == RoomType.None || type == RoomType)
-        && (category == CategoryType.None || category == RoomDesign.CategoryType);
+        (type == RoomType.None || type == RoomType) && (category == CategoryType.None || category == categoryType);
 
     /// <summary>A breach closes a room to everyone; invulnerability only to its enemies.</summary>
     internal bool IsOpenTo(BattleEntity seeker) => !IsDisabled && (!IsInvulnerable || IsFriendOf(seeker));
@@ -185,8 +201,8 @@ public partial class RoomBattleEntity : BattleEntity
     {
         if (!ShipBattleEntity.IsManualPower)
         {
-            if (BattleRule.FirstSatisfied(powerRules) is { } action)
-                EnergyEvent(action);
+            if (BattleRule.FirstSatisfied(powerRules) is { } rule)
+                EnergyEvent(rule.ActionValue, rule.ActionRelativity);
         }
         else if (AssignedPower < targetEnergy && AssignedPower < MaxSystemPower)
         {
@@ -259,10 +275,9 @@ public partial class RoomBattleEntity : BattleEntity
         return RoundProgress(AssignedPower * RoundProgress(100 + (decimal)crewBonus) / ((decimal)maxHp * reloadTime));
     }
 
-    private void EnergyEvent(ActionTypeDesign action)
+    private void EnergyEvent(int value, ActionTypeParameterRelativity relativity)
     {
-        var value = action.ActionTypeParameterValue;
-        var wanted = action.ActionTypeParameterRelativity switch
+        var wanted = relativity switch
         {
             ActionTypeParameterRelativity.Absolute => Math.Clamp(value, 0, MaxSystemPower),
             ActionTypeParameterRelativity.Relative when value > 0 => Math.Max(

@@ -10,15 +10,20 @@ internal class BattleRule(AIRule rule, BattleEntity owner) : RuleCondition(rule.
 
     public ActionTypeDesign Action { get; } = rule.Action;
 
+    // Read once, so that following the rule needs no look at the design, which does not change in battle.
+    public int ActionValue { get; } = rule.Action.ActionTypeParameterValue;
+
+    public ActionTypeParameterRelativity ActionRelativity { get; } = rule.Action.ActionTypeParameterRelativity;
+
     public static BattleRule[] Bind(IEnumerable<AIRule> rules, BattleEntity owner) =>
         [.. rules.Select(rule => new BattleRule(rule, owner))];
 
-    /// <summary>The action of the first rule whose condition holds.</summary>
-    public static ActionTypeDesign? FirstSatisfied(BattleRule[] rules)
+    /// <summary>The first rule whose condition holds.</summary>
+    public static BattleRule? FirstSatisfied(BattleRule[] rules)
     {
         foreach (var rule in rules)
             if (rule.Condition.IsConditionSatisfied())
-                return rule.Action;
+                return rule;
         return null;
     }
 }

@@ -17,6 +17,8 @@ internal class RuleCondition
     private readonly ConditionTypeComparison comparison;
     private readonly int value;
     private readonly int accepted;
+    private readonly CategoryType roomCategory;
+    private readonly RoomType roomType;
     private readonly bool isShare;
     private readonly ShipBattleEntity ship;
 
@@ -27,6 +29,9 @@ internal class RuleCondition
 
     // Most conditions look at one entity: the ship, or the room or crew member asking.
     private readonly BattleEntity? onlySubject;
+
+    // A condition on the one room that the asker names: its target, the room it is in, or the one it comes from.
+    private readonly bool asksNamedRoom;
 
     // The asker as the kind it is, so that finding the room in question needs no type tests.
     private readonly RoomBattleEntity? askingRoom;
@@ -39,6 +44,13 @@ internal class RuleCondition
         (category, parameter) = (design.ConditionTypeCategory, design.ConditionTypeParameter);
         (comparison, value) = (design.ConditionTypeComparison, design.ConditionTypeParameterValue);
         (accepted, isShare) = Decode(comparison);
+        (roomCategory, roomType) = (design.RoomCategory, design.RoomType);
+        asksNamedRoom =
+            category
+                is ConditionTypeCategory.TargetRoom
+                    or ConditionTypeCategory.CurrentRoom
+                    or ConditionTypeCategory.OriginRoom
+            && parameter != ConditionTypeParameter.Count;
         var aboutEnemy =
             category
             is ConditionTypeCategory.EnemyShip
@@ -86,6 +98,10 @@ internal class RuleCondition
                 return Matches(onlySubject);
             if (category == ConditionTypeCategory.None)
                 return true;
+            if (asksNamedRoom)
+                return RoomInQuestion() is { } room && IsOfKind(room) && Matches(room);
+            if (hpWatch is { } watch)
+                return watch.PassingCount > 0;
         }
         return Gather(matches);
     }
@@ -160,12 +176,12 @@ internal class RuleCondition
         {
             ConditionTypeCategory.TargetRoom => crew.TargetRoom,
             ConditionTypeCategory.OriginRoom => crew.OriginRoom,
-            _ when !crew.CurrentRoom.RoomDesign.IsSingleGrid => crew.CurrentRoom,
+            _ when !crew.CurrentRoom.IsSingleGrid => crew.CurrentRoom,
             _ => null,
         };
     }
 
-    private bool IsOfKind(RoomBattleEntity room) => room.IsOfKind(design.RoomCategory, design.RoomType);
+    private bool IsOfKind(RoomBattleEntity room) => room.IsOfKind(roomCategory, roomType);
 
     private bool ExamineCrafts(List<int>? matches, ref int examined)
     {

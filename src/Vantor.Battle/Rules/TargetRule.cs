@@ -10,13 +10,18 @@ internal sealed class TargetRule : BattleRule
     private readonly ShipBattleEntity? ship;
     private readonly List<int>? matches;
 
+    // The kind of room aimed at, read once: rules are asked every frame, and designs do not change in battle.
+    private readonly CategoryType aimCategory;
+    private readonly RoomType aimType;
+
     private TargetRule(AIRule rule, BattleEntity owner)
         : base(rule, owner)
     {
         simulation = owner.Simulation;
+        (aimCategory, aimType, AimedAt) = (Action.RoomCategoryType, Action.RoomType, Action.ConditionTypeCategory);
         KeepsTarget = Action.ActionTypeKey == CurrentTargetKey;
         matches = Action.ActionTypeKey == ConditionRoomKey ? [] : null;
-        ship = Action.ConditionTypeCategory switch
+        ship = AimedAt switch
         {
             ConditionTypeCategory.YourShip => owner.ShipBattleEntity,
             ConditionTypeCategory.EnemyShip => owner.ShipBattleEntity.enemyShipEntity,
@@ -26,6 +31,9 @@ internal sealed class TargetRule : BattleRule
     }
 
     public bool KeepsTarget { get; }
+
+    /// <summary>Whose rooms, or which of the seeker's own, the action sends it to.</summary>
+    public ConditionTypeCategory AimedAt { get; }
 
     public bool AimsAtConditionRooms => matches is not null;
 
@@ -56,7 +64,7 @@ internal sealed class TargetRule : BattleRule
 
     /// <summary>Whether a room is one of <see cref="Rooms"/>.</summary>
     public bool Names(RoomBattleEntity room) =>
-        room.ShipBattleEntity == ship && room.MaxHp > 0 && room.IsOfKind(Action.RoomCategoryType, Action.RoomType);
+        room.ShipBattleEntity == ship && room.MaxHp > 0 && room.IsOfKind(aimCategory, aimType);
 
     /// <summary>One's own wrecked rooms are still worth going to; the enemy's are not.</summary>
     public static bool IsValidTarget(RoomBattleEntity room, BattleEntity seeker) =>
