@@ -145,6 +145,22 @@ public sealed class DailyStoreJourneys
     }
 
     [Fact]
+    public void AGoodForAShipAboveALevelNamesTheLevelThatUnlocksIt() =>
+        Journey.Once(game =>
+        {
+            // The coffee is sold to ships above level 2: a level-2 ship is told of level 3, on the cell and when tapped.
+            game.LaunchToShip(player => player.AtShipLevel(2).WithStocks(ravuvez: 500));
+            game.Click("商城");
+            var store = game.WaitFor<RavuVezStorePanel>();
+            game.WaitFor("剩余3个");
+            var coffee = Cell(store, "提神咖啡");
+            Assert.Equal("船坞达到3级可解锁购买", coffee.limitText!.Text);
+            game.Click(coffee);
+            game.WaitFor("您当前级别不够，请将舰船升级到3级！");
+            game.Click("OK");
+        });
+
+    [Fact]
     public void ABuyAllWhoseStocksRefreshIsRefusedStillCountsTheSale()
     {
         using var journey = new Journey();

@@ -240,6 +240,9 @@ public sealed class RavuVezStorePurchaseButton : StoreButtonGeneric
 
     protected override void OnDestroyed() => StopAllRoutines();
 
+    /// <summary>The level that unlocks the good: one above the goal of a requirement that asks for more than it.</summary>
     private static int FirstGoal(RavuVezStoreItem good) =>
-        good.RequirementSets.FirstOrDefault()?.requirements.FirstOrDefault() is VnRequirement first ? first.goal : 0;
+        good.RequirementSets.FirstOrDefault()?.requirements.FirstOrDefault() is VnRequirement first
+            ? first.goal + (first.requirementOperator == RequirementOperator.Greater ? 1 : 0)
+            : 0;
 }
