@@ -87,7 +87,7 @@ public sealed partial class CharacterBattleEntity
             return;
         if (usePowerFrame != 0 && Power == SpecialAbilityType.FireWalk)
             CurrentRoom.TakeBurningLength(PowerFrames);
-        if (Bonus.empHit > 0 && CurrentFrame % BattleTime.FramesPerSecond == 0 && !IsFriendOf(CurrentRoom))
+        if (CurrentFrame % BattleTime.FramesPerSecond == 0 && Bonus.empHit > 0 && !IsFriendOf(CurrentRoom))
             CurrentRoom.AffectedByEMP(Bonus.empHit);
         if (BloodlustCount > 0)
             BloodlustCount--;

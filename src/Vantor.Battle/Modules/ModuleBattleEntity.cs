@@ -9,6 +9,7 @@ public class ModuleBattleEntity : BattleEntity
         : base(room.ShipBattleEntity)
     {
         (roomEntity, Item, ItemDesign, Id) = (room, item, item.ItemDesign!, index);
+        IsIgnored = ItemDesign.HasFlag(ItemDesignFlagType.UsedItem);
         ModuleReport = room.ShipBattleEntity.ShipReport.moduleReports[ShipReport.ModuleKey(room.Id, index)];
     }
 
@@ -28,7 +29,7 @@ public class ModuleBattleEntity : BattleEntity
     public virtual bool Disabled => IsPaused;
 
     /// <summary>A module used up in an earlier battle waits for repair, and does nothing until then.</summary>
-    internal bool IsIgnored => ItemDesign.HasFlag(ItemDesignFlagType.UsedItem);
+    internal bool IsIgnored { get; }
 
     internal bool IsSandbag => ItemDesign.ModuleType == ModuleType.Sandbag;
 
