@@ -28,8 +28,8 @@ public sealed partial class CharacterBattleEntity
             _ => WouldTakeEffect(CurrentRoom),
         };
 
-    private SpecialAbilityType Power =>
-        Character.Level >= FirstLevelWithPower ? CharacterDesign.SpecialAbilityType : None;
+    // Levels do not change in battle.
+    private SpecialAbilityType Power { get; }
 
     private double Ability => Stat(EnhancementType.Ability);
 

@@ -27,6 +27,7 @@ public sealed partial class CharacterBattleEntity : BattleEntity
             character.MaxHp
         );
         stats = [.. Enum.GetValues<EnhancementType>().Select(character.currentStats.GetStatsFromEnhancementType)];
+        Power = character.Level >= FirstLevelWithPower ? CharacterDesign.SpecialAbilityType : SpecialAbilityType.None;
         report = ShipBattleEntity.ShipReport.characterReports[Id];
         character.Hp = MaxHp;
         character.Stamina = MaxStamina;
