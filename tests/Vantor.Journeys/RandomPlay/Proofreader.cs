@@ -15,7 +15,7 @@ internal static partial class Proofreader
             var text = label.Icons.Aggregate(label.PlainText, (rest, icon) => rest.Replace(icon.Marker, ""));
             if (typed.Any(phrase => phrase.Length > 6 && text.Contains(phrase[..3])) || IsPasswordShown(label))
                 continue;
-            if (RawText().Match(FailedRequest().Replace(text, "")) is { Success: true } raw)
+            if (!IsFieldContent(label) && RawText().Match(FailedRequest().Replace(text, "")) is { Success: true } raw)
                 findings.Add($"Raw \"{raw.Value}\" in {Targets.PlaceOf(label.Owner)}", text);
             if (label.IsShortened)
                 findings.Add($"Cut short in {Targets.PlaceOf(label.Owner)}", $"\"{text}\" in {label.Owner.Size}");
@@ -28,6 +28,10 @@ internal static partial class Proofreader
     private static bool IsPasswordShown(Label label) =>
         label.Owner.GetComponentInParent<TextField>() is { Content: TextFieldContent.Password } field
         && field.Label == label;
+
+    // What stands in a text field is the player's own words, edited perhaps past recognition, and no text of the game.
+    private static bool IsFieldContent(Label label) =>
+        label.Owner.GetComponentInParent<TextField>() is { } field && field.Label == label;
 
     // A rectangle without width is an anchor point, and sets no limit.
     private static bool Spills(Label label) =>
