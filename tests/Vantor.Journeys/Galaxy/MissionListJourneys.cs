@@ -90,6 +90,17 @@ public class MissionListJourneys
             game.Click("All");
             game.Wait(0.5f);
             Assert.Contains(List.Rows, row => row.coreData.listType == GalaxyListType.Mission);
+
+            // Folded, the list shrinks to its title, as the star's panel does; unfolded, it takes its room again.
+            var shown = List.Owner.ScreenRect();
+            game.Click("MissionListToggle");
+            game.Wait(0.5f);
+            game.Look("folded");
+            var folded = List.Owner.ScreenRect();
+            Assert.True(folded.Height < shown.Height / 2, $"a folded list {folded.Height} high, {shown.Height} open");
+            game.Click("MissionListToggle");
+            game.Wait(0.5f);
+            Assert.Equal(shown.Height, List.Owner.ScreenRect().Height, 1);
         });
     }
 

@@ -19,6 +19,7 @@ public sealed class MissionListPanel : Component, IRecyclingListSource
     private SceneObject scrollPanel = null!;
     private RecyclingList scroller = null!;
     private MissionListType _currentMissionListSelected;
+    private float shownHeight;
 
     public bool hidePanel { get; private set; }
 
@@ -34,7 +35,11 @@ public sealed class MissionListPanel : Component, IRecyclingListSource
         Plate(
                 Row(
                         Heading(out titleText).Grow(),
-                        IconButton(Glyph.Up, ToggleDisplayAnimation).Quiet().Size(16).Capture(out hideButton)
+                        IconButton(Glyph.Up, ToggleDisplayAnimation)
+                            .Quiet()
+                            .Size(16)
+                            .Named("MissionListToggle")
+                            .Capture(out hideButton)
                     )
                     .Gap(4),
                 Dropdown(out selectionDropdownPanel, MissionFilterTypeSelected, MissionListFilterDropdownMenu.Titles())
@@ -157,6 +162,12 @@ public sealed class MissionListPanel : Component, IRecyclingListSource
         scrollPanel.Parent!.Hidden(hidePanel);
         selectionDropdownPanel.Owner.Hidden(hidePanel);
         hideButton.Owner.LocalRotation = hidePanel ? 180 : 0;
+        // Folded, the plate keeps only its title row instead of the height that the map gives the open list.
+        var element = Owner.GetComponent<LayoutElement>()!;
+        if (hidePanel)
+            (shownHeight, element.PreferredHeight) = (element.PreferredHeight, LayoutElement.Unset);
+        else
+            element.PreferredHeight = shownHeight;
     }
 
     /// <summary>Opens a row and closes the one that was open, or closes the open row.</summary>
