@@ -76,6 +76,30 @@ public class RecruitingJourneys
         journey.Play(game => game.FindsTheSameShip());
     }
 
+    [Fact]
+    public void ASessionThatLapsesAsTheRecruitIsBroughtInStartsOverWithTheRecruitAboard()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(minerals: 500));
+            game.Network.Delay("/CharacterService/Draw");
+            OpenDraws(game);
+            game.Click("RecruitButton1");
+            game.Network.Mend();
+            // The computer sleeps the moment the cover has closed over the ship, on the way to the recruit, and
+            // wakes long enough after for the session to start over.
+            game.WaitUntil(() => AlertController.GetTransitionProgress() >= 1);
+            EngineLoop.NotifyFocus(false);
+            game.Clock.Advance(TimeSpan.FromMinutes(5));
+            EngineLoop.NotifyFocus(true);
+            game.WaitForScene("LoadingScene");
+            game.FinishLoading();
+            Assert.Equal((400, 2), (Ship.TotalMinerals, Ship.TotalCrew));
+            game.AgreesWithServer();
+        });
+    }
+
     private static void OpenDraws(Driver game)
     {
         game.Click("ShopButton");

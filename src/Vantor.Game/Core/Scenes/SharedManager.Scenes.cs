@@ -43,6 +43,10 @@ public sealed partial class SharedManager
             File.Delete(path!);
     }
 
+    // Switches to the loading scene begun so far. The loading scene clears the player's data as it comes in, so a
+    // switch that began before a reload must not come in after it, on a ship that is no longer there.
+    private static int reloadsBegun;
+
     private static IEnumerator SwitchScene(
         string scene,
         string bottomMessage,
@@ -51,11 +55,21 @@ public sealed partial class SharedManager
     )
     {
         VnsDebug.Log($"Changing scene to {scene}");
+        if (scene == nameof(GameController.GameSceneName.LoadingScene))
+            reloadsBegun++;
+        var reloadsBefore = reloadsBegun;
         var previous = Scenes.ActiveName;
         TutorialManager.Instance.SceneChangedResetTutorialState();
         Speech.Stop();
         AlertController.ToggleTransitionScreen(true, bottomMessage, middleMessage);
         yield return Wait.Until(() => AlertController.GetTransitionProgress() >= 1);
+        // The reload has the cover now, and lifts it once the loading scene is in.
+        if (reloadsBegun != reloadsBefore)
+        {
+            VnsDebug.Log($"The change to {scene} gives way to a reload");
+            preloaded?.Cancel();
+            yield break;
+        }
         SpriteManager.Instance.ClearRenderSpriteData();
         AnimationManager.Instance.ResetAnimationData();
         SoundManager.Instance.ResetSoundMemoryPool();
