@@ -42,6 +42,11 @@ public sealed partial class BattleSimulation
         Register(defendingShipEntity, new(0.9f * fieldSize.X, 0.5f * fieldSize.Y));
         if (Battle.isReplay)
             ArrangeReplayCommands();
+
+        // Reading the record leaves the battle's objects strewn among what the reading threw away. A young collection
+        // moves them together, so that each of the thousands of frames to come finds them in fewer cache lines, which
+        // gains far more than the collection costs once.
+        GC.Collect(0, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     /// <summary>Every event of the battle, raised in the middle of the frame that causes it.</summary>
