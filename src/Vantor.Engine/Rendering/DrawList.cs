@@ -75,7 +75,7 @@ internal sealed class DrawList
 
     private void AddDrawables(SceneObject node, Color tint)
     {
-        if (tint.A <= 0)
+        if (tint.A <= 0 || (node.DrawRoles & Renderer.Drawables) == 0)
             return;
         foreach (var component in node.Components)
             if (Renderer.DrawnAlone(component) is { IsActiveAndEnabled: true } drawable)

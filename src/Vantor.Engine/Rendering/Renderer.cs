@@ -45,11 +45,16 @@ internal static class Renderer
     }
 
     // These run for every object and component in every frame, so they read the component's role, and the casts
-    // below rest on it, rather than test types.
+    // below rest on it, rather than test types. Most objects play no role, which their mask of roles tells at once.
+    public const int Drawables = 1 << (int)DrawRole.Drawable;
+    private const int Heads = 1 << (int)DrawRole.Root | 1 << (int)DrawRole.SortingGroup;
+    private const int Groups = 1 << (int)DrawRole.Group;
 
     /// <summary>The component, if any, that draws an object's whole subtree. A disabled root hides it instead.</summary>
     public static Drawable? HeadOf(SceneObject node)
     {
+        if ((node.DrawRoles & Heads) == 0)
+            return null;
         foreach (var component in node.Components)
             switch (component.DrawRole)
             {
@@ -62,6 +67,8 @@ internal static class Renderer
 
     public static Color TintAt(SceneObject node, Color tint)
     {
+        if ((node.DrawRoles & Groups) == 0)
+            return tint;
         foreach (var component in node.Components)
             if (component is { DrawRole: DrawRole.Group, Enabled: true })
                 tint = Unsafe.As<DrawGroup>(component).Apply(tint);

@@ -8,6 +8,9 @@ public sealed partial class SceneObject
 
     public ReadOnlySpan<Component> Components => components;
 
+    /// <summary>A bit for each <see cref="DrawRole"/> that a component here plays, so that drawing can pass over the rest.</summary>
+    internal int DrawRoles { get; private set; }
+
     /// <summary>On an active object, the component's OnCreated and OnActivated have run when this returns.</summary>
     /// <param name="configure">Runs before those callbacks.</param>
     public T AddComponent<T>(Action<T>? configure = null)
@@ -105,9 +108,16 @@ public sealed partial class SceneObject
     {
         component.Owner = this;
         components = [.. components, component];
+        DrawRoles |= 1 << (int)component.DrawRole;
         if (IsDestroyed)
             component.MarkDestroyed();
     }
 
-    internal void Remove(Component component) => components = Array.FindAll(components, other => other != component);
+    internal void Remove(Component component)
+    {
+        components = Array.FindAll(components, other => other != component);
+        DrawRoles = 0;
+        foreach (var other in components)
+            DrawRoles |= 1 << (int)other.DrawRole;
+    }
 }
