@@ -145,6 +145,41 @@ public class UpkeepJourneys
     }
 
     [Fact]
+    public void GearIsOfferedToNeitherOfTheVeteransWhoWereMerged() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .AtShipLevel(5)
+                    .WithStocks(minerals: 1_000_000)
+                    .WithResearch(design => design.ResearchName == "Prestige")
+                    .WithCrew(level: 40, room: RoomType.Bedroom)
+                    .WithCrew(level: 40, room: RoomType.Bedroom)
+                    .WithItem(ItemSubType.EquipmentWeapon)
+            );
+            game.Select(game.RoomOf(RoomType.Bedroom));
+            game.Click("Prestige");
+            game.Click("Yes");
+            game.WaitForScene("CrewMergeScene");
+            game.WaitUntil(() => game.CanClick("SkipButton") && AlertController.GetTransitionProgress() == 0);
+            game.Press(KeyCode.Escape);
+            game.WaitForScene("MainScene", 3);
+            game.Wait(2);
+
+            // The page offers the piece to each crew member in turn; the veterans are gone on the server too.
+            ItemPanelJourneys.Open(game, ItemSubType.EquipmentWeapon);
+            game.Click("EquipButton");
+            for (var turn = 0; turn < 4; turn++)
+            {
+                Assert.False(game.Sees($"{"Lv.".Translate()}40"), string.Join(" | ", game.Texts));
+                if (game.CanClick("Next"))
+                    game.Click("Next");
+            }
+            game.Click("WearButton");
+            game.AgreesWithServer();
+        });
+
+    [Fact]
     public void ABrokenModuleIsPaidForOnceAndReplaced() =>
         Journey.Once(game =>
         {

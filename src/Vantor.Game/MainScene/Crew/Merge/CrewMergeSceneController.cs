@@ -107,9 +107,13 @@ public sealed partial class CrewMergeSceneController
     private IEnumerator CheckSceneActive()
     {
         yield return Wait.Until(() => Scenes.ActiveName == nameof(GameSceneName.CrewMergeScene));
+        // The two are gone on the server, so no page that lists the crew may offer them again.
         var crew = ShipManager.Instance.PlayerShip.VnMainCharacters;
         foreach (var merged in (VnMainCharacter[])[mergingCharacter1!, mergingCharacter2!])
+        {
             crew.RemoveFirst(member => member.CharacterId == merged.CharacterId);
+            CharacterManager.Instance.RemoveCharacter(merged.CharacterId);
+        }
         StartRoutine(StartMergeAnimation());
     }
 
