@@ -30,6 +30,8 @@ public class InstantMissionJourneys
             game.WaitFor(
                 $"The yard has a wreck in, {name}. Fly out, see what is left of it, and bring me the good bits."
             );
+            // The close button turns the page until chance takes the first step.
+            Assert.True(game.CanClick("Close"));
             game.Look("opening");
             // Untouched, a page waits three seconds after its typing before the next one.
             game.Wait(2);
@@ -47,6 +49,8 @@ public class InstantMissionJourneys
             Assert.NotNull(MenuPanelController.GetOpenMenuPanelOfType<InstantMissionPanel>());
 
             var turn = Choose(game, Gain);
+            // Chance has taken a step: from then to the end of the story the close button does nothing, and is greyed.
+            Assert.False(game.CanClick("Close"));
             game.Look("choices");
             game.Resize(1024, 768);
             game.Look("choices-1024");
