@@ -100,6 +100,24 @@ public class RecruitingJourneys
         });
     }
 
+    [Fact]
+    public void AFiringRefusedOnTheWayBackToTheShipStillStartsOver() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(minerals: 500));
+            OpenDraws(game);
+            game.Click("RecruitButton1");
+            game.WaitForScene("CrewDisplayScene");
+            game.Network.RefuseLater("DeleteCharacter", "They will not go.");
+            game.Click("Fire");
+            game.Click("Yes");
+            game.Click("Return");
+            game.Network.Mend();
+            game.WaitFor("They will not go.");
+            game.AcceptRefusal("They will not go.");
+            Assert.Equal((400, 2), (Ship.TotalMinerals, Ship.TotalCrew));
+        });
+
     private static void OpenDraws(Driver game)
     {
         game.Click("ShopButton");

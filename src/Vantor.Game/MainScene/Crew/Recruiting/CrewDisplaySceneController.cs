@@ -33,7 +33,8 @@ public sealed partial class CrewDisplaySceneController
 
     public void LoadNextScene(string scene, string? message = "", SceneLoad? operation = null)
     {
-        if (changingScenes)
+        // The first way out holds, except that a reload, after a refusal, goes ahead of the way back to the ship.
+        if (changingScenes && scene != nameof(GameSceneName.LoadingScene))
             return;
         changingScenes = true;
         SharedManager.GoToSceneAsync(scene, message, operation: operation);
