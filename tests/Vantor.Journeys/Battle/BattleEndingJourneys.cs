@@ -34,6 +34,26 @@ public class BattleEndingJourneys
         });
 
     [Fact]
+    public void ATipOnRepairingARoomLeavesWithTheDefeat() =>
+        Journey.Once(game =>
+        {
+            const string Repair = "drag a crew to the damaged room";
+            game.LaunchToBattle(player =>
+                player.FullyBuilt(3).WithoutRules().User.TipStatus = int.MaxValue & ~(int)TutorialTip.RepairReactor
+            );
+            game.FramesPerSecond = 20;
+            game.WaitFor(Repair, 200);
+            game.Screenshot("repair-tip");
+            game.WaitUntil(() => game.CanClick("GameOverButton"), 200);
+            game.Wait(2);
+            game.Screenshot("defeat");
+            Assert.Equal(OutcomeType.DefenderWon, BattleManager.Instance.currentBattle!.OutcomeType);
+            Assert.False(game.Sees(Repair));
+            game.Click("GameOverButton");
+            game.ExpectHomeAndSettledOnce();
+        });
+
+    [Fact]
     public void ASurrenderIsReplayedToTheSameEndAtEitherSpeed() =>
         Journey.Once(game =>
         {

@@ -30,8 +30,15 @@ public sealed partial class BattleSceneUIManager
 
     private void EndLessons(BattleResult result)
     {
-        if (!TutorialManager.tutorialing || Battle.ChallengeDesign is not null)
+        if (Battle.ChallengeDesign is not null)
             return;
+        // A tip about the fight, such as the one on repairing a room, has nothing left to do over its defeat.
+        if (!TutorialManager.tutorialing)
+        {
+            if (result.DefeatedShip is { } lost && lost == uiShipEntity)
+                Tutorial.FadeOutTutorial();
+            return;
+        }
         if (result.Outcome != OutcomeType.AttackerWon)
             AbandonLessons();
         else if (Tutorial.CurrentStep is >= AdvancedBattleIntro and <= AdvanceBattleMonitor)
