@@ -28,7 +28,11 @@ public class ItemPageJourneys
             game.Click("UseButton");
             game.Click("NameField");
             game.Press(KeyCode.LeftControl, KeyCode.A);
-            game.Type("Skipper");
+            // Spaces alone are no name; around a name they are dropped, as the server drops them.
+            game.Type("   ");
+            Assert.False(game.CanClick("RenameButton"));
+            game.Press(KeyCode.LeftControl, KeyCode.A);
+            game.Type(" Skipper ");
             game.Look("rename");
             game.Click("RenameButton");
             game.WaitUntil(() => captain.CharacterName == "Skipper");

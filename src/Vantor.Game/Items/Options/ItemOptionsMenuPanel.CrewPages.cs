@@ -174,7 +174,7 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
 
     public void ConfirmRename()
     {
-        var name = renameInputField.Text;
+        var name = renameInputField.Text.Trim();
         if (!IsNewName(name))
             return;
         AlertController.ShowWaitPanel("Please wait...".Translate());
@@ -207,6 +207,9 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
         HandleClose();
     }
 
+    // A name is kept without the spaces around it, as the server keeps it, so spaces alone are no name.
     private bool IsNewName(string text) =>
-        text.Length > 0 && selectedRenameCharacterEntity is { } figure && text != figure.Character.CharacterName;
+        text.Trim() is { Length: > 0 } name
+        && selectedRenameCharacterEntity is { } figure
+        && name != figure.Character.CharacterName;
 }
