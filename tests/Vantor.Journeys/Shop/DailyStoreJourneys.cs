@@ -188,4 +188,43 @@ public sealed class DailyStoreJourneys
             game.Network.Mend();
         });
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APurchaseOnItsWayAtBeijingMidnightIsAnsweredBeforeTheStoreCloses(bool buyAll) =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(ravuvez: 500));
+            var beijingMidnight = ActivityManager.BeiJingTime.Date.AddDays(1);
+            game.Clock.Advance(beijingMidnight - ActivityManager.BeiJingTime - TimeSpan.FromSeconds(20));
+            game.Click("商城");
+            var store = game.WaitFor<RavuVezStorePanel>();
+            game.WaitFor("剩余3个");
+
+            // The answer is kept back until the day is over.
+            game.Network.Delay(buyAll ? "dailyshop-buyall.php" : "dailyshop-buy.php");
+            if (buyAll)
+            {
+                game.Click("一键购买");
+                game.WaitFor("是否使用一键购买，本次购买共有 14 件商品共花费 415 Ravuvez?");
+            }
+            else
+            {
+                game.Click(Cell(store, "矿石补给"));
+                game.WaitFor("Are you sure you want to purchase 矿石补给 for 20 Ravuvez?");
+            }
+            game.Click("Yes");
+            game.WaitFor("Please wait...");
+            game.WaitUntil(() => ActivityManager.BeiJingTime > beijingMidnight.AddSeconds(2));
+            game.Wait(2);
+            Assert.True(store.Exists());
+
+            game.Network.Mend();
+            game.WaitUntil(() => !store.Exists());
+            Assert.False(AlertController.IsEnforcedAlertOpen());
+            Assert.False(game.Sees("Please wait..."));
+            Assert.Equal(game.OnServer(player => player.User.Credits), UserManager.Ravuvez);
+            Assert.True(UserManager.Ravuvez < 500);
+        });
 }

@@ -146,6 +146,12 @@ public sealed partial class RavuVezStorePanel : MenuPanel
     private IEnumerator Countdown()
     {
         yield return ActivityCountdown.ToBeijingMidnight(left => remainingTimeText.Text = left);
+        // A purchase on its way is answered to this panel and its cells, which alone take the wait panel down: the day
+        // ends once the answer is in, or the sale would go uncounted and the player would be left waiting for good. The
+        // redraw that follows the answer starts a new countdown, which must not call the close off.
+        timerRoutine = null;
+        while (AlertController.IsEnforcedAlertOpen())
+            yield return null;
         HandleClose();
     }
 
