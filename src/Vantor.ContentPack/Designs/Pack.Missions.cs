@@ -199,7 +199,10 @@ internal sealed partial class Pack
     private int SceneSprite(SceneLook look) =>
         gallery.Sprite(Sheet.Scenes, $"scene-{look}", () => ScenePainter.Scene(look));
 
-    /// <summary>Pages are parted by "/". One that opens with a crew member's name and a colon shows their portrait.</summary>
+    /// <summary>
+    /// Pages are parted by "/". One that opens with a crew member's name and a colon shows their portrait; the player's
+    /// own lines are signed with the name they chose.
+    /// </summary>
     private string Pages(Row row, string column) =>
         string.Join(
             '|',
@@ -207,7 +210,7 @@ internal sealed partial class Pack
                 .Select(page =>
                     page.Split(": ", 2) switch
                     {
-                        [PlayerSpeaker, _] => $"[userprofile]{page}",
+                        [PlayerSpeaker, var words] => $"[userprofile][username]: {words}",
                         [var speaker, _] => $"[{Portrait(crew.Named(speaker, row))}]{page}",
                         _ => page,
                     }

@@ -14,6 +14,15 @@ public class StoryJourneys
                 $"Harbour control to {UserManager.Instance.user.Name}. There is a dead satellite in my shipping lane."
             );
             game.Screenshot("page");
+            // The player's own line is signed with their name.
+            for (var taps = 0; taps < 5 && !game.Sees("All I have is a mining laser."); taps++)
+            {
+                game.Click("StoryTapButton");
+                game.Wait(1);
+            }
+            game.Screenshot("own-line");
+            Assert.Contains(UserManager.Instance.user.Name, game.Texts);
+            Assert.DoesNotContain("Captain", game.Texts);
             game.ReadUntil("Open fire");
             game.Click("Open fire");
             game.ReadUntil("Continue");
