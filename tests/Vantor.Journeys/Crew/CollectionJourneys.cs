@@ -92,4 +92,23 @@ public class CollectionJourneys
             game.FindsTheSameShip();
         });
     }
+
+    [Fact]
+    public void ACaptainsCollectionShowsItsProgressAndNoEmptyPerk() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3));
+            var collection = PlayerContext.Current.Ship.PlayerVnCharacter!.CharacterDesign.CollectionDesign!;
+            Assert.Equal("", collection.GetPassiveAbilityName());
+            game.Click("TrophyButton");
+            game.Click("Crew Collection");
+            game.Click("Collections");
+            game.Click(collection.CollectionName);
+            game.WaitFor<CollectionDetailPanel>();
+            game.WaitFor("Maximum improvement reached");
+            game.Look("captains-collection");
+            game.Click("CollectionPerk");
+            game.Wait(1);
+            Assert.False(AlertController.IsOptionalAlertOpen());
+        });
 }

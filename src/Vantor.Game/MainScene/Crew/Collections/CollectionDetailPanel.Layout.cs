@@ -8,6 +8,7 @@ public sealed partial class CollectionDetailPanel
     private Label collectionNameText = null!;
     private Image collectionAbilityIcon = null!;
     private Label collectionAbilityText = null!;
+    private VectorIcon perkInfoGlyph = null!;
     private Label collectionDetailText = null!;
     private Image bannerImage = null!;
     private SceneObject characterContainer = null!;
@@ -29,7 +30,7 @@ public sealed partial class CollectionDetailPanel
                                                 ShowAbilityInfo,
                                                 Icon(out collectionAbilityIcon, 14),
                                                 Text(out collectionAbilityText).Grow(),
-                                                Icon(Glyph.Info, 9).Dim()
+                                                perkInfoGlyph = Icon(Glyph.Info, 9).Dim()
                                             )
                                             .Named("CollectionPerk")
                                     )

@@ -50,6 +50,7 @@ public sealed partial class CollectionDetailPanel : MenuPanel
                 ? $"{design.CollectionName} ({(includeUnlockedCount ? unlocked : aboard)}/{members.Count})"
                 : $"{design.CollectionName} (0/{members.Count})";
         collectionAbilityIcon.Show(design.GetIconName());
+        perkInfoGlyph.Hidden(!HasPerk);
         collectionAbilityText.Text =
             $"<color=lime>{design.GetPassiveAbilityName()}</color> "
             + ProgressNote(design, includeUnlockedCount ? unlocked : aboard, aboard);
@@ -126,10 +127,17 @@ public sealed partial class CollectionDetailPanel : MenuPanel
         }
     }
 
-    public void ShowAbilityInfo() =>
+    /// <summary>A plain stat bonus, such as the captains' collections give, has no skill to describe.</summary>
+    private bool HasPerk => collectionDesign.GetPassiveAbilityName() != "";
+
+    public void ShowAbilityInfo()
+    {
+        if (!HasPerk)
+            return;
         AlertController.ShowAlert(
             collectionDesign.GetPassiveAbilityName(),
             collectionDesign.GetPassiveAbilityDescription(collectionBonus),
             sprite: WorldParts.Keyed(collectionDesign.GetIconName())
         );
+    }
 }
