@@ -110,5 +110,14 @@ public class CollectionJourneys
             game.Click("CollectionPerk");
             game.Wait(1);
             Assert.False(AlertController.IsOptionalAlertOpen());
+
+            // The captain's popup has no perk block to show for it either.
+            var detail = game.WaitFor<CollectionDetailPanel>();
+            game.WaitUntil(() => detail.GetComponentsInChildren<CharacterUIEntity>().Count > 0);
+            game.Click(detail.GetComponentsInChildren<CharacterUIEntity>().First().Owner);
+            game.WaitFor<CharacterInfoPopupPanel>();
+            game.Wait(1);
+            game.Look("captains-popup");
+            Assert.False(game.CanClick("PopupPerk"));
         });
 }

@@ -155,6 +155,9 @@ public sealed partial class CharacterInfoPopupPanel : MenuPanel
             return;
         if (collection.IsActive)
         {
+            // A plain stat bonus, such as a captain's collection gives, is no perk to name or explain.
+            if (collection.collectionDesign.GetPassiveAbilityName() == "")
+                return;
             var bonus = new CollectionBonus();
             bonus.Set(
                 collection.collectionDesign.EnhancementType,
