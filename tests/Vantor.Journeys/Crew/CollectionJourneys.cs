@@ -107,8 +107,8 @@ public class CollectionJourneys
             game.WaitFor<CollectionDetailPanel>();
             game.WaitFor("Maximum improvement reached");
             game.Look("captains-collection");
-            game.Click("CollectionPerk");
-            game.Wait(1);
+            // The perk's line offers nothing to press.
+            Assert.False(game.CanClick("CollectionPerk"));
             Assert.False(AlertController.IsOptionalAlertOpen());
 
             // The captain's popup has no perk block to show for it either.

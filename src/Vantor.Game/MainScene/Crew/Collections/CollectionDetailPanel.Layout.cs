@@ -9,6 +9,7 @@ public sealed partial class CollectionDetailPanel
     private Image collectionAbilityIcon = null!;
     private Label collectionAbilityText = null!;
     private VectorIcon perkInfoGlyph = null!;
+    private KitButton perkCell = null!;
     private Label collectionDetailText = null!;
     private Image bannerImage = null!;
     private SceneObject characterContainer = null!;
@@ -27,6 +28,7 @@ public sealed partial class CollectionDetailPanel
                                 Column(
                                         Title(out collectionNameText).Literal(),
                                         Cell(
+                                                out perkCell,
                                                 ShowAbilityInfo,
                                                 Icon(out collectionAbilityIcon, 14),
                                                 Text(out collectionAbilityText).Grow(),

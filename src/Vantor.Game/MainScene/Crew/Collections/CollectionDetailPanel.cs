@@ -51,6 +51,8 @@ public sealed partial class CollectionDetailPanel : MenuPanel
                 : $"{design.CollectionName} (0/{members.Count})";
         collectionAbilityIcon.Show(design.GetIconName());
         perkInfoGlyph.Hidden(!HasPerk);
+        // Without a skill to describe, the line is no button.
+        perkCell.Interactable = HasPerk;
         collectionAbilityText.Text =
             $"<color=lime>{design.GetPassiveAbilityName()}</color> "
             + ProgressNote(design, includeUnlockedCount ? unlocked : aboard, aboard);
