@@ -171,23 +171,7 @@ public class AdventureJourneys
                 game.Click($"{member.CharacterName} LV:{member.Level}");
             game.Click("START (3/3) CREW)");
             var names = enemies.Take(2).Select(design => $"{design.CharacterDesignName} LV:{EnemyLevel}").ToList();
-            game.WaitUntil(
-                () =>
-                {
-                    if (game.Sees("TAP to continue"))
-                        return true;
-                    if (game.CanClick("Attack"))
-                    {
-                        game.Click("Attack");
-                        if (names.FirstOrDefault(game.CanClick) is { } target)
-                            game.Click(target);
-                        else
-                            game.Press(KeyCode.Escape);
-                    }
-                    return false;
-                },
-                seconds: 300
-            );
+            game.AttackUntilTheAdventureEnds(names);
             Assert.True(game.Sees("Waves Remaining: 0"));
             game.Wait(1.5f);
             game.Screenshot("parade");

@@ -205,23 +205,7 @@ public class AdventureTurnJourneys
                 game.Click($"{member.CharacterName} LV:{member.Level}");
             game.Click("START (3/3) CREW)");
             string[] enemies = ["Mote LV:2", "Wren Abara LV:2", "Big Ulm LV:2", "Captain Crumb LV:3"];
-            game.WaitUntil(
-                () =>
-                {
-                    if (game.Sees("TAP to continue"))
-                        return true;
-                    if (game.CanClick("Attack"))
-                    {
-                        game.Click("Attack");
-                        if (enemies.FirstOrDefault(game.CanClick) is { } target)
-                            game.Click(target);
-                        else
-                            game.Press(KeyCode.Escape);
-                    }
-                    return false;
-                },
-                seconds: 300
-            );
+            game.AttackUntilTheAdventureEnds(enemies);
             game.Screenshot("victory");
             Assert.True(game.Sees("Waves Remaining: 0"));
             var xp = crew.ToDictionary(member => member.CharacterId, member => member.Xp);

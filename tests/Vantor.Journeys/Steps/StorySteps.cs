@@ -10,6 +10,29 @@ public static class StorySteps
 
     extension(Driver game)
     {
+        /// <summary>
+        /// Plays an adventure's fight to its end: at each turn of the party, Attack on the first of these enemies that
+        /// can be chosen, or let the aim go when none can.
+        /// </summary>
+        public void AttackUntilTheAdventureEnds(IReadOnlyList<string> targets) =>
+            game.WaitUntil(
+                () =>
+                {
+                    if (game.Sees("TAP to continue"))
+                        return true;
+                    if (game.CanClick("Attack"))
+                    {
+                        game.Click("Attack");
+                        if (targets.FirstOrDefault(game.CanClick) is { } target)
+                            game.Click(target);
+                        else
+                            game.Press(KeyCode.Escape);
+                    }
+                    return false;
+                },
+                seconds: 300
+            );
+
         /// <summary>From the ship view, by way of the map, into the story of a mission at the ship's own star.</summary>
         public void OpenMission(string title)
         {
