@@ -64,6 +64,28 @@ public class TutorialOverlayJourneys
         });
 
     [Fact]
+    public void ALessonThatOnlyTalksIsClickedAwayAnywhereInASmallWindow() =>
+        Journey.Once(game =>
+        {
+            game.BeginNewGame();
+            game.Resize(800, 450);
+            game.PlayTutorial(stopAt: MidBreak);
+            game.WaitForStep(MidBreak);
+            game.Resize(1024, 768);
+            game.Wait(1);
+            game.Resize(800, 450);
+            game.ReadTutorial();
+            game.Screenshot("rival-800");
+            // At this size the middle of the screen lies on the rival's ship, under the shade like the rest of it.
+            var middle = Overlay.Owner.ScreenRect().Center;
+            Assert.True(Pointer.HitTest(middle)?.Target.IsChildOf(Overlay.Owner), "the rival's ship takes the click");
+            game.FollowTutorial();
+            game.WaitUntil(() => !TutorialController.IsShowing);
+            game.Click("Attack");
+            game.WaitForStep(AdvancedBattleIntro);
+        });
+
+    [Fact]
     public void ATipIsShownOnceAndTheGuidePointsTheWay() =>
         Journey.Once(game =>
         {

@@ -123,7 +123,7 @@ public sealed partial class TutorialBlocker : Component
         ExposeDestination();
         if (!isFocusShown)
         {
-            FrameHole(Vector2.Zero, Vector2.Zero);
+            CoverAll();
             return;
         }
 
@@ -213,6 +213,18 @@ public sealed partial class TutorialBlocker : Component
         Span(eastBlock, new(max.X, min.Y), new(far.X, max.Y));
         var glow = new Vector2(2 + MathF.Sin((float)Time.RealElapsed * MathF.Tau));
         Span(highlight, min - glow, max + glow);
+    }
+
+    /// <summary>
+    /// One block over the whole screen. Four around a hole of no size would meet at its point, and at some window sizes
+    /// rounding opens a seam there through which a click reaches the scene.
+    /// </summary>
+    private void CoverAll()
+    {
+        var far = Vector2.Max(Owner.Size, Vector2.One);
+        Span(northBlock, -far, far);
+        foreach (var block in (SceneObject[])[southBlock, westBlock, eastBlock])
+            Span(block, Vector2.Zero, Vector2.Zero);
     }
 
     private static void Span(SceneObject block, Vector2 from, Vector2 to) =>
