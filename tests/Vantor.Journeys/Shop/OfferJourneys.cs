@@ -77,6 +77,89 @@ public class OfferJourneys
     }
 
     [Fact]
+    public void APackOrderedWhileTheFirstPurchaseIsOnItsWayIsTurnedDownAndTheOfferFillsTheStores()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(1000, 1000, 100));
+            game.Listen();
+            var results = new List<bool>();
+            BaseChannelSDK.Instance.PaymentEnded += results.Add;
+            game.Click("RavuvezCounter");
+            game.Click("ResourceActionButton");
+            var bank = game.WaitFor<BankMenuPanel>();
+            var offer = game.WaitFor<ChinaPromoMenuPanel>();
+            Assert.Contains(
+                PromotionManager.Instance.GetPromotionDesignByID(FirstPurchase)!.Rewards,
+                reward => reward.resourceType is CurrencyType.Mineral or CurrencyType.Gas
+            );
+
+            // The offer's consent is on its way, and the locked offer lets a click through to a pack of the bank.
+            game.Network.Delay("CanMakePurchase");
+            game.Click("Buy offer");
+            game.Click("500ravuvez");
+            game.Click("Confirm purchase");
+            game.WaitFor(BaseChannelSDK.OrderOpenText);
+            Assert.Equal(1, game.Network.Count("CanMakePurchase"));
+            Assert.False(BankPurchaseInfoPanel.currentInstance!.IsLocked);
+            Assert.Empty(results);
+            game.Look("second-order-turned-down");
+            game.Click("Ok");
+
+            // The offer alone is ordered and paid; its minerals and gas are heard although the stocks' refresh is not.
+            game.Network.Mend();
+            game.Tolerate("GetCurrentResources");
+            game.Network.Refuse("GetCurrentResources", "The server says no.");
+            game.Click("Pay order");
+            game.WaitUntil(() => results.Count == 1);
+            Assert.Equal([true], results);
+            Assert.False(game.Sees("Pay order"));
+            Assert.Single(game.OnServer(player => player.Orders));
+            Assert.Contains(FirstPurchase, game.OnServer(player => player.User.ActivatedPromotions));
+            game.WaitUntil(() => game.Network.Count("GetCurrentResources") > 0);
+            var ship = ShipManager.Instance.PlayerShip;
+            game.WaitUntil(
+                () =>
+                    game.OnServer(player => (player.Ship.TotalMinerals, player.Ship.TotalGas, player.User.Credits))
+                    == (ship.TotalMinerals, ship.TotalGas, UserManager.Ravuvez),
+                5
+            );
+            Assert.True(ship.TotalMinerals > 1000 && ship.TotalGas > 1000);
+            game.Network.Mend();
+
+            // The channel takes the next order once the first has ended.
+            Assert.True(bank.isShown && !offer.Exists());
+            game.Click("500ravuvez");
+            game.Click("Confirm purchase");
+            game.Click("Pay order");
+            game.WaitUntil(() => results.Count == 2);
+            Assert.Equal([true, true], results);
+            game.WaitUntil(() => UserManager.Ravuvez == game.OnServer(player => player.User.Credits));
+
+            // An order whose consent is held over a reload goes with its session, and leaves the channel free.
+            game.Network.Delay("CanMakePurchase");
+            game.Click("500ravuvez");
+            game.Click("Confirm purchase");
+            game.Step(5);
+            SharedManager.ForceRestart();
+            game.WaitForScene("LoadingScene");
+            game.FinishLoading();
+            game.Network.Mend();
+            game.Click("RavuvezCounter");
+            game.Click("ResourceActionButton");
+            game.WaitFor<BankMenuPanel>();
+            game.Click("500ravuvez");
+            game.Click("Confirm purchase");
+            game.Click("Pay order");
+            game.WaitUntil(() => results.Count == 3);
+            Assert.Equal([true, true, true], results);
+            game.WaitUntil(() => UserManager.Ravuvez == game.OnServer(player => player.User.Credits));
+            Assert.Equal(3, game.OnServer(player => player.Orders).Count);
+        });
+    }
+
+    [Fact]
     public void TheMembershipLinkSellsTheMonthCard()
     {
         using var journey = new Journey();

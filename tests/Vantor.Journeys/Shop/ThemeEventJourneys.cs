@@ -279,6 +279,39 @@ public sealed class ThemeEventJourneys
     }
 
     [Fact]
+    public void APassPaidAfterItsLevelsHaveClosedIsNotOfferedAgain()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(ravuvez: 500));
+            game.OnServer(player => Round(game, player).Exp = 350);
+            var hub = OpenHub(game);
+
+            // The consent is still on its way when the levels are put away; the order sheet comes after them.
+            game.Network.Delay("CanMakePurchase");
+            game.Click("Buy privilege");
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => !hub.Exists());
+            var asked = game.Network.Count("GetCurrentResources");
+            game.Network.Mend();
+            game.Click("Pay order");
+            game.WaitUntil(() => ServerTheme(game).Vip == 1);
+            game.WaitUntil(() => game.Network.Count("GetCurrentResources") > asked);
+
+            hub = OpenHub(game);
+            var progress = hub._themeActivityProgressPanel.GetComponent<ThemeProgressPanel>()!;
+            Assert.False(progress.buyButton.Owner.ActiveInHierarchy);
+            Assert.True(progress.progressItemList[0].specialRewardItem._isAvailable);
+            game.Look("theme-pass-bought-behind");
+            var ravuvez = game.OnServer(player => player.User.Credits);
+            game.Click(progress.progressItemList[0].specialRewardItem);
+            game.WaitUntil(() => progress.progressItemList[0].specialRewardItem.maskIcon.ActiveSelf);
+            Assert.Equal(ravuvez + 20, game.OnServer(player => player.User.Credits));
+        });
+    }
+
+    [Fact]
     public void EveryActionCountsWhatItGaveWhenTheStocksRefreshIsRefused()
     {
         using var journey = new Journey();

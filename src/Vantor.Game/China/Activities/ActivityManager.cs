@@ -389,6 +389,14 @@ public sealed class ActivityManager : SingletonManager<ActivityManager>
 
     public void UpdateMonthCardInfoData(MonthCardInfo info) => Store(info, ActivityID.MonthlySupply);
 
+    /// <summary>The theme event's pass is the player's: the held state says so, whether its levels are shown or not.</summary>
+    public void ThemePassBought()
+    {
+        if (themeActivityInfo?.Msg?.Info is { } held)
+            held.VipType = 1;
+        themeInfo?.VipType = 1;
+    }
+
     public void UpdateCommentInvitation(CommentInvitationInfo info) => states[typeof(CommentInvitationInfo)] = info;
 
     public RavuVezStoreItem? GetstarBoxStoreItemById(string designId) => ravuVezStoreData?.Find(designId);

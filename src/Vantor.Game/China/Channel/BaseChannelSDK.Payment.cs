@@ -7,6 +7,8 @@ public abstract partial class BaseChannelSDK
 {
     private const int ServerConfirmationSeconds = 3;
 
+    public const string OrderOpenText = "Another payment is still under way. Try again once it has ended.";
+
     private Action<bool>? payCallBack;
     private int orderedPromotionId;
     private Routine? payCallbackWait;
@@ -81,13 +83,18 @@ public abstract partial class BaseChannelSDK
         ForgetConfirmations();
 
         // An offer may have filled the stores, which the pushed player record does not carry: they take its minerals
-        // and gas as the server gave them, and are asked for too. The record brought its ravuvez.
+        // and gas as the server gave them, and are asked for too. The record brought its ravuvez. The theme event's
+        // pass is held as bought, even when the levels that ordered it have closed meanwhile.
         if (success)
         {
             if (PromotionManager.Instance.GetPromotionDesignByID(ordered) is { } offer)
+            {
                 Stocks.CreditGranted(
                     offer.Rewards.Where(reward => reward.resourceType is CurrencyType.Mineral or CurrencyType.Gas)
                 );
+                if (offer.PromotionType == PromotionType.ThemeActivity)
+                    ActivityManager.Instance.ThemePassBought();
+            }
             ShipManager.Instance.GetCurrentResources(null);
         }
         receiver?.Invoke(success);
@@ -95,12 +102,43 @@ public abstract partial class BaseChannelSDK
         GameController.CurrentUIManager?.UpdateUI();
     }
 
+    /// <summary>
+    /// Opens an order, one at a time: the store answers a payment without saying which order it paid, so a second
+    /// order while one is open is turned down, and its receiver is told so at once.
+    /// </summary>
     /// <param name="promotionDesignId">The offer ordered; 0 for ravuvez alone.</param>
-    protected void OpenOrder(Action<bool>? receiver, int promotionDesignId)
+    protected bool OpenOrder(Action<bool>? receiver, int promotionDesignId)
     {
+        if (HasOpenOrder)
+        {
+            VnsDebug.Log($"An order is open: the order of {promotionDesignId} is turned down");
+            AlertController.ShowAlert("Oops".Translate(), OrderOpenText.Translate());
+            receiver?.Invoke(false);
+            return false;
+        }
         payCallBack = receiver ?? payCallBack;
         orderedPromotionId = promotionDesignId;
         HasOpenOrder = true;
+        return true;
+    }
+
+    /// <summary>
+    /// Forgets the open order without an answer to it, when the game starts over: nothing sent before answers any
+    /// more, and the server's state comes fresh.
+    /// </summary>
+    public static void ForgetAnyOpenOrder()
+    {
+        if (instance.Exists())
+            instance.ForgetOpenOrder();
+    }
+
+    private void ForgetOpenOrder()
+    {
+        payCallbackWait?.Stop();
+        payCallbackWait = null;
+        (payCallBack, orderedPromotionId) = (null, 0);
+        HasOpenOrder = false;
+        ForgetConfirmations();
     }
 
     protected void ForgetConfirmations() => isClientPayCallback = isServerPayCallback = isHavePurchaseMessages = false;

@@ -65,7 +65,8 @@ public sealed class PellixSDK : BaseChannelSDK
     )
     {
         var nonce = MD5Encrypt16($"{GetTimeStampSecond()}{Guid.NewGuid()}");
-        OpenOrder(callback, promotionDesignId);
+        if (!OpenOrder(callback, promotionDesignId))
+            return;
         UserManager.Instance.ConfirmPurchase(
             promotionDesignId,
             productDesignId,

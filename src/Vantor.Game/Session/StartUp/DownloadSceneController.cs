@@ -80,6 +80,7 @@ public sealed partial class DownloadSceneController : StartUpScene<DownloadScene
         ServerConnection.Instance.EndSession();
         AlertController.ResetServerLoadQueue();
         AskedStocks.ForgetEarlierCalls();
+        BaseChannelSDK.ForgetAnyOpenOrder();
         if (!Settings.IsFlagEnabled(SettingFlags.UseHeartbeatWebsocket))
             UserManager.Instance.StopHeartbeatCheck();
         MessageManager.Instance.ClearAllMessages();

@@ -310,11 +310,7 @@ public sealed class ThemeProgressPanel : Component
     public void PurchaseButtonSetActive(bool b)
     {
         if (b)
-        {
-            if (Manager.themeActivityInfo?.Msg?.Info is { } held)
-                held.VipType = 1;
-            Manager.themeInfo?.VipType = 1;
-        }
+            Manager.ThemePassBought();
         SetPurchaseButtonState(true);
         UpdatePanelUI();
     }

@@ -55,7 +55,8 @@ public abstract class LantideChannel : BaseChannelSDK
     )
     {
         VnsDebug.Log($"Purchase {amount} {desc} {ext}");
-        OpenOrder(callback, promotionDesignId);
+        if (!OpenOrder(callback, promotionDesignId))
+            return;
         (_amount, _desc, _ext) = (amount, desc, ext);
         payPanel = MenuPanelController.Open<LtBankPayPanel>(
             LtBankPayPanel.PanelName,

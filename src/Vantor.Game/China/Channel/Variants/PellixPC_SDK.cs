@@ -79,7 +79,8 @@ public sealed class PellixPC_SDK : BaseChannelSDK
     )
     {
         VnsDebug.Log($"PellixPC_SDK Purchase {amount} {desc}");
-        OpenOrder(callback, promotionDesignId);
+        if (!OpenOrder(callback, promotionDesignId))
+            return;
         (_Amount, _Desc, _Ext) = (amount, desc, ext);
         ConfirmPurchase(promotionDesignId, productDesignId);
     }

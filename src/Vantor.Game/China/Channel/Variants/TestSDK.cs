@@ -36,7 +36,8 @@ public sealed class TestSDK : BaseChannelSDK
     )
     {
         VnsDebug.Log($"TestSDK Purchase {amount} {desc}");
-        OpenOrder(callback, promotionDesignId);
+        if (!OpenOrder(callback, promotionDesignId))
+            return;
         AlertController.ShowAlert("小问题", "当前版本不支持充值", closeAction: () => Instance.InvokePayCallBack(false));
     }
 }
