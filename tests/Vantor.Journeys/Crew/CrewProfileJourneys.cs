@@ -32,6 +32,22 @@ public class CrewProfileJourneys
             }
             game.Wait(0.3f);
             game.Screenshot("equipment");
+            // The slot whose gear is shown reads as chosen, as its filter does, until the list shows something else.
+            foreach (
+                var (click, chosen) in ((string, string[])[])
+                    [
+                        ("HeadFilter", ["HeadSlot"]),
+                        ("AllFilter", []),
+                        ("HeadSlot", ["HeadSlot"]),
+                        ("WeaponFilter", ["WeaponSlot"]),
+                    ]
+            )
+            {
+                game.Click(click);
+                Assert.Equal(chosen, ChosenSlots());
+            }
+            game.Wait(0.3f);
+            game.Screenshot("equipment-slot-chosen");
             game.Resize(1024, 768);
             game.Screenshot("equipment-small");
             game.Click("Unequip All");
@@ -61,6 +77,14 @@ public class CrewProfileJourneys
             Assert.True(Veteran is { Character: { Level: 7, IsFavourite: true }, weaponDesign: not null });
         });
     }
+
+    private static string[] ChosenSlots() =>
+        [
+            .. Scenes
+                .FindAll<KitButton>()
+                .Where(button => button is { Selected: true, Owner.Name: var name } && name.EndsWith("Slot"))
+                .Select(button => button.Owner.Name),
+        ];
 
     private static void Seed(Player player)
     {

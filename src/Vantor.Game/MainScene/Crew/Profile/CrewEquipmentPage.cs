@@ -80,6 +80,19 @@ public sealed partial class CrewEquipmentPage : Component, IRecyclingListSource
         ItemTypeSelected(type);
     }
 
+    /// <summary>
+    /// The slot reads as chosen while a click on it would change nothing: the list shows its type, and what it would
+    /// select, its worn item or else the first one listed, is selected.
+    /// </summary>
+    private bool IsChosen(Slot slot)
+    {
+        if (slot.Type != currentItemTypeSelected)
+            return false;
+        var wornId = Member.GetFirstEquippedItemOfItemSubType(slot.Type)?.ItemId;
+        var pick = listed.Find(item => item.ItemId == wornId) ?? listed.FirstOrDefault();
+        return selectedItem?.ItemId == pick?.ItemId;
+    }
+
     private void ItemTypeSelected(ItemSubType type)
     {
         currentItemTypeSelected = type;
@@ -111,6 +124,7 @@ public sealed partial class CrewEquipmentPage : Component, IRecyclingListSource
         selectedItem = item;
         foreach (var cell in list.VisibleCells.Values)
             cell.GetComponent<GearListCell>()!.Button.Selected = cell.GetComponent<GearListCell>()!.Item == item;
+        slots.ForEach(slot => slot.Frame.Selected = IsChosen(slot));
         var design = item?.ItemDesign;
         var isWorn = item is not null && Wears(item);
         (itemName.Text, itemName.Color) = (
