@@ -29,6 +29,9 @@ public sealed partial class AmmoCraftingMenuPanel : MenuPanel
     // Edits still waiting for a rush when their panel went: their units wait too.
     private static readonly HashSet<int> heldAfterClosing = [];
 
+    // For each room with unsent edits, its queue as the server was last told of it, which the server goes on building.
+    private static readonly Dictionary<int, ToldQueue> toldQueues = [];
+
     private int totalQueue;
     private int maxQueue;
     private int totalStorageUsed;
@@ -45,12 +48,75 @@ public sealed partial class AmmoCraftingMenuPanel : MenuPanel
     private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
 
     /// <summary>
-    /// Whether a room's queue has changed here since it was last sent. Its units wait until it has gone: the server
-    /// bills the queue it is sent, so a unit that was ordered and finished in between would never be paid for there.
+    /// Whether a room's queue has changed here since it was last sent. Units the server has not been told of wait until
+    /// it has gone: the server bills the queue it is sent, so a unit that was ordered and finished in between would
+    /// never be paid for there.
     /// </summary>
     public static bool HasUnsentQueue(VnRoom room) =>
         (singletonObject.Exists() && singletonObject!.unsentRooms.ContainsKey(room.RoomId))
         || heldAfterClosing.Contains(room.RoomId);
+
+    /// <summary>
+    /// Stores a room's finished units. While its queue has unsent edits, those are the units that the server has
+    /// finished of what it was told: the edits themselves wait to be sent.
+    /// </summary>
+    /// <returns>Whether any unit was stored.</returns>
+    public static bool SettleQueue(VnMainRoom room)
+    {
+        if (!HasUnsentQueue(room))
+        {
+            var queued = room.ManufactureString;
+            if (queued.Length == 0)
+                return false;
+            room.UpdateManufactureQueue();
+            return room.ManufactureString != queued;
+        }
+        return toldQueues.TryGetValue(room.RoomId, out var told) && StoreWhatTheServerBuilt(room, told);
+    }
+
+    /// <summary>
+    /// The server finishes the units it knows of by the clock, whatever this room's queue holds meanwhile: each is
+    /// stored here too, and a unit that was taken out after the server had finished it is paid for again.
+    /// </summary>
+    private static bool StoreWhatTheServerBuilt(VnMainRoom room, ToldQueue told)
+    {
+        var stored = false;
+        while (
+            told.Queue is [var head, ..]
+            && ItemQueue.DesignOf(head) is { } design
+            && Ship.GetItemByItemDesignId(design.ItemDesignId) is { } stack
+            && told.Start.AddSeconds(design.BuildTime) <= ServerClock.Now
+        )
+        {
+            told.Start = told.Start.AddSeconds(design.BuildTime);
+            if (--head.quantity <= 0)
+                told.Queue.RemoveAt(0);
+            var queue = room.ManufactureItemQueue;
+            if (queue.Find(group => group.resourceId == design.ItemDesignId && group.quantity > 0) is { } held)
+            {
+                if (--held.quantity <= 0)
+                    queue.Remove(held);
+            }
+            else
+                Refund(design, -1);
+            room.ManufactureItemQueue = queue;
+            if (room.ManufactureStartDate < told.Start)
+                room.ManufactureStartDate = told.Start;
+            stack.Quantity++;
+            stored = true;
+        }
+        if (stored)
+            MainSceneUIManager.Instance?.UpdateResourcePanel();
+        return stored;
+    }
+
+    /// <summary>Notes, before a room's first unsent edit, the queue that the server holds for it.</summary>
+    private void MarkUnsent(VnMainRoom room)
+    {
+        if (!HasUnsentQueue(room))
+            toldQueues[room.RoomId] = new(room.ManufactureItemQueue, room.ManufactureStartDate);
+        unsentRooms.TryAdd(room.RoomId, null);
+    }
 
     private VnMainRoom? Room => selectedRoom?.VnMainRoom;
 
@@ -284,8 +350,7 @@ public sealed partial class AmmoCraftingMenuPanel : MenuPanel
             )
                 continue;
             maxStorage += room.RoomDesign.Capacity;
-            if (!HasUnsentQueue(room))
-                room.UpdateManufactureQueue();
+            SettleQueue(room);
         }
         totalStorageUsed = 0;
         var (canBuy, canDiscard) = (Permitted(p => p.canBuyAmmo), Permitted(p => p.canDiscardAmmo));
@@ -350,6 +415,7 @@ public sealed partial class AmmoCraftingMenuPanel : MenuPanel
         var item = stack.ItemDesign;
         if (room == Room && !Fits(item))
             return;
+        MarkUnsent(room);
         Stocks.Charge(price);
         var queue = room.ManufactureItemQueue;
         if (queue.Count == 0)
@@ -365,7 +431,6 @@ public sealed partial class AmmoCraftingMenuPanel : MenuPanel
 
         var wasCounting = purchaseDelayTimer > 0;
         purchaseDelayTimer = SendDelay;
-        unsentRooms.TryAdd(room.RoomId, null);
         if (!wasCounting)
             StartRoutine(ItemCraftingPurchaseTimer());
         UpdateAmmoCraftingMenu();
@@ -441,11 +506,11 @@ public sealed partial class AmmoCraftingMenuPanel : MenuPanel
                 (cancelItemDesignId, cancelDelayTimer) = (designId, 0);
                 StartRoutine(ItemCraftingCancelTimer());
             }
-            unsentRooms.TryAdd(room.RoomId, null);
+            MarkUnsent(room);
             if (--group.quantity <= 0)
                 queue.Remove(group);
             if (ItemQueue.DesignOf(group) is { } item)
-                Refund(item);
+                Refund(item, 1);
         }
         room.ManufactureItemQueue = queue;
         if (groups[index].quantity == 1)
@@ -454,12 +519,15 @@ public sealed partial class AmmoCraftingMenuPanel : MenuPanel
         MainSceneUIManager.Instance?.UpdateResourcePanel();
     }
 
-    private static void Refund(ItemDesign item)
+    private static void Refund(ItemDesign item, int units)
     {
         if (UserManager.stationLogin)
-            UserManager.Supplies += item.GasCost + item.MineralCost;
+            UserManager.Supplies += (item.GasCost + item.MineralCost) * units;
         else
-            (Ship.TotalMinerals, Ship.TotalGas) = (Ship.TotalMinerals + item.MineralCost, Ship.TotalGas + item.GasCost);
+            (Ship.TotalMinerals, Ship.TotalGas) = (
+                Ship.TotalMinerals + item.MineralCost * units,
+                Ship.TotalGas + item.GasCost * units
+            );
     }
 
     private IEnumerator<object?> ItemCraftingCancelTimer()
@@ -490,6 +558,9 @@ public sealed partial class AmmoCraftingMenuPanel : MenuPanel
     {
         if (Ship.GetRoomByRoomId(roomId) is not VnMainRoom room)
             return;
+        // What the server has finished meanwhile is stored, so that the queue sent holds only what it has not.
+        if (toldQueues.Remove(roomId, out var told))
+            StoreWhatTheServerBuilt(room, told);
         VnsDebug.LogWarning(
             "Manufacture ItemDesignId: " + (room.ManufactureItemQueue.FirstOrDefault()?.resourceId ?? 0)
         );
@@ -655,4 +726,11 @@ public sealed partial class AmmoCraftingMenuPanel : MenuPanel
     }
 
     private static ShipEntity? ShipView() => MainSceneController.Instance?.playerShipEntity;
+
+    /// <summary>A queue as the server was told of it, with the start of its head unit.</summary>
+    private sealed class ToldQueue(List<VnResourceGroup> queue, DateTime start)
+    {
+        public List<VnResourceGroup> Queue { get; } = queue;
+        public DateTime Start { get; set; } = start;
+    }
 }

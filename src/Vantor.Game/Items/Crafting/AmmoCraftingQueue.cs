@@ -49,9 +49,8 @@ public sealed class AmmoCraftingQueue : Component
             finishAction?.Invoke();
             return;
         }
-        if (room.ManufactureTimeRemaining <= 0 && !AmmoCraftingMenuPanel.HasUnsentQueue(room))
+        if (AmmoCraftingMenuPanel.SettleQueue(room))
         {
-            room.UpdateManufactureQueue();
             UpdateUI();
             finishAction?.Invoke();
         }

@@ -65,12 +65,8 @@ public partial class RoomMainEntity
         nextCheck = Time.Elapsed + CheckSeconds;
         showProgress?.Invoke();
         // Finished units reach the racks by the clock, as the server stores them.
-        if (
-            Room is VnMainRoom { ManufactureString.Length: > 0, ManufactureTimeRemaining: <= 0 } factory
-            && RoomDesign.IsAmmoRoom
-            && !AmmoCraftingMenuPanel.HasUnsentQueue(factory)
-        )
-            factory.UpdateManufactureQueue();
+        if (Room is VnMainRoom factory && RoomDesign.IsAmmoRoom)
+            AmmoCraftingMenuPanel.SettleQueue(factory);
         if (isGenerating && ServerClock.Now >= Room.ManufactureStartDate)
             ShowProduce(Produced);
         if (offersCrate && resourceObject is null && Time.Elapsed >= nextCrateCheck)

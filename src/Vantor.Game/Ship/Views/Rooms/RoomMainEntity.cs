@@ -52,8 +52,8 @@ public partial class RoomMainEntity : RoomEntity
         if (shipEntity is not { IsPlayerShip: true } || VnMainRoom is not { } room)
             return;
         CheckSalvage();
-        if (room.RoomStatus == RoomStatus.Normal && !AmmoCraftingMenuPanel.HasUnsentQueue(room))
-            room.UpdateManufactureQueue();
+        if (room.RoomStatus == RoomStatus.Normal)
+            AmmoCraftingMenuPanel.SettleQueue(room);
         var notice = RoomNotices.For(room, ShipManager.Instance.PlayerShip);
         notification?.SetActive(notice is not null);
         notificationText?.Text = notice?.Translate() ?? "";
