@@ -7,6 +7,13 @@ public sealed partial class VnUser : VnObject
     /// <summary>The longest name that the server takes for a player, and so for their ship.</summary>
     public const int MaxNameLength = 20;
 
+    // Names are shown inside rich text, story pages and comma-separated lists, so none of their marks is allowed.
+    private const string NamePunctuation = " .'-_";
+
+    /// <summary>Whether a name, of a player, a ship, a fleet or a crew member, may hold this character.</summary>
+    public static bool AllowsInName(char character) =>
+        char.IsLetterOrDigit(character) || NamePunctuation.Contains(character);
+
     public int Id { get; set; }
     public string Name { get; set; } = "";
     public string LanguageKey { get; set; } = "";

@@ -96,9 +96,11 @@ public partial class TextField
     }
 
     private bool Accepts(char character, int position) =>
-        Content == TextFieldContent.Integer
-            ? char.IsAsciiDigit(character) || (character == '-' && position == 0)
-            : !char.IsControl(character) || (character == '\n' && Content == TextFieldContent.MultiLine);
+        (
+            Content == TextFieldContent.Integer
+                ? char.IsAsciiDigit(character) || (character == '-' && position == 0)
+                : !char.IsControl(character) || (character == '\n' && Content == TextFieldContent.MultiLine)
+        ) && (Allows is null || Allows(character));
 
     private int Before(Keystroke stroke) =>
         stroke.Modifiers.HasFlag(KeyModifiers.Shortcut)

@@ -37,6 +37,9 @@ public partial class TextField : Control
 
     /// <summary>0 for none.</summary>
     public int CharacterLimit { get; set; }
+
+    /// <summary>What a typed or pasted character must also pass, beyond what the content takes; none for anything.</summary>
+    public Func<char, bool>? Allows { get; set; }
     public bool ReadOnly { get; set; }
     public Color SelectionColor { get; set; } = new(0.3f, 0.6f, 1, 0.4f);
     public bool IsFocused => focused == this;

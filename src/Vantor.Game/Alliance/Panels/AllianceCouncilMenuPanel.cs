@@ -208,7 +208,8 @@ public sealed class AllianceCouncilMenuPanel : MenuPanel
                         TextField(
                                 out allianceCouncilCreatePanelNameTextField,
                                 "Fleet Name",
-                                limit: VnUser.MaxNameLength
+                                limit: VnUser.MaxNameLength,
+                                allows: VnUser.AllowsInName
                             )
                             .Named("FleetNameField"),
                         Caption(out allianceCouncilCreatePanelNameErrorText).Tint(Theme.Red),

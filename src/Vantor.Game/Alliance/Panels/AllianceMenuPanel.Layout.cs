@@ -171,16 +171,12 @@ public sealed partial class AllianceMenuPanel
                     .Gap(6),
                 Row(
                     Text("Min Trophy:").Width(130),
-                    TextField(out allianceMenuEditMinTrophyField, "0", content: TextFieldContent.Integer)
-                        .Named("MinTrophyField")
-                        .Width(120),
+                    RequirementField(out allianceMenuEditMinTrophyField).Named("MinTrophyField").Width(120),
                     Spacer()
                 ),
                 Row(
                     Text("Min Score For Reward:").Width(130),
-                    TextField(out allianceMenuEditMinScoreField, "0", content: TextFieldContent.Integer)
-                        .Named("MinScoreField")
-                        .Width(120),
+                    RequirementField(out allianceMenuEditMinScoreField).Named("MinScoreField").Width(120),
                     Spacer()
                 ),
                 Row(
@@ -217,6 +213,10 @@ public sealed partial class AllianceMenuPanel
             .Grow()
             .Named("AllianceMenuEditPanel")
             .CaptureObject(out allianceMenuEditPanel);
+
+    /// <summary>A requirement is a count: digits alone, no sign.</summary>
+    private static KitTextField RequirementField(out KitTextField field) =>
+        TextField(out field, "0", content: TextFieldContent.Integer, allows: char.IsAsciiDigit);
 
     private SceneObject AnnouncementView() =>
         Column(

@@ -115,13 +115,15 @@ public static partial class Kit
         string placeholder = "",
         Action<string>? onChanged = null,
         int limit = 0,
-        TextFieldContent content = TextFieldContent.Standard
+        TextFieldContent content = TextFieldContent.Standard,
+        Func<char, bool>? allows = null
     ) =>
         field = Make<KitTextField>(
             placeholder.Length > 0 ? placeholder : "TextField",
             made =>
             {
                 (made.Content, made.CharacterLimit, made.ValueChanged) = (content, limit, onChanged);
+                made.Allows = allows;
                 made.Compose(placeholder);
             }
         );

@@ -1,0 +1,79 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+/// <summary>The fleet's forms take only what the server takes, so what they send is never refused for its form.</summary>
+public sealed class FleetFormJourneys
+{
+    [Fact]
+    public void AFleetNameKeepsOnlyTheMarksANameMayHoldAndADoubleClickFoundsOneFleet() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player.AtShipLevel(3).WithRoom(RoomType.Council).WithStocks(ravuvez: VnAlliance.CreationCost)
+            );
+            game.Select(game.RoomOf(RoomType.Council));
+            game.Click("Alliance");
+            game.Click("CreateFleetButton");
+            game.Click("FleetNameField");
+            game.Type("<b>Night</b> Watch&\"%{0}");
+            game.Type("'s");
+            var field = Scenes.FindAll<KitTextField>().Single(found => found.Owner.Name == "FleetNameField");
+            Assert.Equal("bNightb Watch0's", field.Text);
+            game.Click("ChooseBadgeButton");
+            var badge = SettingsManager.Instance.settings.AllianceBadgeSpriteIds[0];
+            game.Click($"Badge {badge}");
+            game.Look("name-typed");
+
+            var create = game.PointOf("ConfirmFleetButton");
+            game.MoveTo(create);
+            for (var press = 0; press < 2; press++)
+            {
+                InputFeed.MouseDown();
+                game.Step();
+                InputFeed.MouseUp();
+                game.Step();
+            }
+            game.WaitFor("Congratulations!");
+            game.Look("founded");
+            Assert.Equal(1, game.Network.Count("CreateAlliance2"));
+            Assert.Equal("bNightb Watch0's", game.OnServer(player => player.Ship.AllianceName));
+            Assert.Equal((0, 0), (UserManager.Instance.user.Credits, game.OnServer(player => player.User.Credits)));
+            game.Click("OK");
+            game.Wait(2);
+            game.Look("hud-after-founding");
+        });
+
+    [Fact]
+    public void AFleetsRequirementsTakeNoSign() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .AtShipLevel(3)
+                    .WithRoom(RoomType.Council)
+                    .FoundFleet("Night Watch", player.Store.Server.Setting.AllianceBadgeSpriteIds[0])
+            );
+            game.Click("AllianceButton");
+            game.WaitFor("1/100");
+            game.Click("Edit");
+            foreach (var (field, typed) in new[] { ("MinTrophyField", "-12"), ("MinScoreField", "-3-4") })
+            {
+                game.Click(field);
+                game.Press(KeyCode.LeftControl, KeyCode.A);
+                game.Type(typed);
+            }
+            game.Look("requirements-typed");
+            game.Click("UpdateAlliance");
+            game.WaitFor("Min Trophy: 12");
+            Assert.True(game.Sees("Min Score For Reward: 34"));
+            Assert.False(game.Sees("A requirement cannot be negative."));
+            Assert.Equal(
+                (12, 34),
+                game.OnServer(player =>
+                    (player.Fleet!.Alliance.MinTrophyRequired, player.Fleet.Alliance.MinScoreContribution)
+                )
+            );
+            game.Look("requirements-saved");
+        });
+}
