@@ -24,4 +24,31 @@ public class MissionLabelJourneys
             Assert.NotNull(GalaxySceneView.Instance!.selectedSystemNodeEntity);
             Assert.True(game.CanClick("Start"), "the label did not open its mission");
         });
+
+    [Fact]
+    public void EscapeFoldsTheMissionThenClosesTheStarAndOnlyThenLeavesTheMap() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(2));
+            game.OpenGalaxy();
+            var planet = Scenes.FindAll<GSPlanetCanvas>().First(found => found.Card.Owner.ActiveInHierarchy);
+            planet.Orbit.IsPaused = true;
+            game.ClickAt(planet.Card.Owner.ScreenRect().Center);
+            game.WaitUntil(() => game.CanClick("Start"));
+            game.Press(KeyCode.Escape);
+            game.Wait(0.5f);
+            game.Screenshot("folded");
+            Assert.False(game.CanClick("Start"), "the mission's card stayed open");
+            Assert.NotNull(GalaxySceneView.Instance!.selectedSystemNodeEntity);
+
+            game.Press(KeyCode.Escape);
+            game.Wait(1);
+            game.Screenshot("star-closed");
+            Assert.Null(GalaxySceneView.Instance!.selectedSystemNodeEntity);
+            Assert.True(GalaxyTransitionController.Instance!.IsGalaxyMapVisible, "the map closed with the star");
+
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => game.CanClick("GalaxyButton"));
+            Assert.False(GalaxyTransitionController.Instance!.IsGalaxyMapVisible);
+        });
 }

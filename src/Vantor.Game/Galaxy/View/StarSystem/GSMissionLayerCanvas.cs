@@ -54,6 +54,8 @@ public sealed partial class GSMissionLayerCanvas : Component
             SetMissionState(CardState.Unlocked);
     }
 
+    public bool IsExtended => currentState == CardState.Extended;
+
     public void Toggle()
     {
         if (currentState == CardState.Locked)
