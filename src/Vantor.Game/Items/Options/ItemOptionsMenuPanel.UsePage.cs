@@ -69,10 +69,27 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
     }
 
     /// <summary>Once the training results close: the targets again, unless the panel has closed meanwhile.</summary>
-    private void RefreshUseItemPanel()
+    private void RefreshUseItemPanel(VnCharacter trained)
     {
         if (selectedItem?.ItemDesign is not null && isShown)
-            UpdateUseItemPanel();
+            DropSpentTarget(trained);
+    }
+
+    /// <summary>
+    /// After a use, the crew member leaves the targets when the item can do nothing more for them, as the server
+    /// would refuse it; with nobody left the panel closes.
+    /// </summary>
+    private void DropSpentTarget(VnCharacter trained)
+    {
+        if (!trained.CanConsumeItem(Item))
+            validUseItemCharacters.RemoveAll(member => member.CharacterId == trained.CharacterId);
+        if (validUseItemCharacters.Count == 0)
+        {
+            HandleClose();
+            return;
+        }
+        CurrentUseItemTargetIndex = Math.Min(CurrentUseItemTargetIndex, validUseItemCharacters.Count - 1);
+        UpdateUseItemPanel();
     }
 
     public void UpdateUseItemPanel()
@@ -216,7 +233,10 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
         {
             if (!this.Exists())
                 return;
-            if (room.ConstructionTimeRemaining > 0)
+            // The last voucher is spent: no further room is offered.
+            if (UsedStack is not { QuantityAvailable: >= 1 })
+                HandleClose();
+            else if (room.ConstructionTimeRemaining > 0)
                 UpdateUseItemPanel();
             else if (!Ship.Rooms.Any(other => other.ConstructionTimeRemaining > 0))
                 CloseMenu();
@@ -295,6 +315,8 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
         Ui?.UpdateResourcePanel();
         if (UsedStack is not { QuantityAvailable: >= 1 })
             HandleClose();
+        else
+            DropSpentTarget(trained);
     }
 
     /// <summary>Copies what the item changed onto the crew member's figure on the ship.</summary>
@@ -335,7 +357,11 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
         Ui?.UpdateResourcePanel();
         if (UsedStack is not { QuantityAvailable: >= 1 })
             HandleClose();
-        OpenTrainingResultsMenu(trained, xpOverride > 0, new CompletionHandler(Owner, RefreshUseItemPanel));
+        OpenTrainingResultsMenu(
+            trained,
+            xpOverride > 0,
+            new CompletionHandler(Owner, () => RefreshUseItemPanel(trained))
+        );
     }
 
     public static void OpenTrainingResultsMenu(
