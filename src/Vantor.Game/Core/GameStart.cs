@@ -6,6 +6,7 @@ public static class GameStart
     public static void Launch(GameSettings settings)
     {
         Configure(settings);
+        PCConfiguration.Instance.ApplyStartupMode();
         Scenes.Load(StartingSceneController.SceneName);
     }
 

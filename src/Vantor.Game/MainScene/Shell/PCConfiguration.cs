@@ -16,6 +16,16 @@ public sealed class PCConfiguration
 
     public void ApplyGraphicSettings() => ApplyGraphicSettings(WindowMode, new(ResWidth, ResHeight, ResRefreshRate));
 
+    /// <summary>
+    /// Puts the window in the stored mode as the game starts, full screen unless the player chose otherwise. A plain
+    /// window keeps the size that the host opened it at, which fits the display.
+    /// </summary>
+    public void ApplyStartupMode()
+    {
+        if (WindowMode != WindowMode.Windowed)
+            ApplyGraphicSettings();
+    }
+
     public void ApplyGraphicSettings(WindowMode mode, Resolution resolution)
     {
         if (IDisplay.Current is not { } display)

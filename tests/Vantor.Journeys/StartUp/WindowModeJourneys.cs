@@ -1,0 +1,45 @@
+namespace Vantor.Journeys;
+
+/// <summary>The window opens as the player keeps it: full screen, unless they chose a window.</summary>
+public class WindowModeJourneys
+{
+    private static readonly Resolution Desktop = new(1024, 768, 60);
+
+    [Theory]
+    [InlineData(null, WindowMode.ExclusiveFullScreen)]
+    [InlineData(WindowMode.BorderlessFullScreen, WindowMode.BorderlessFullScreen)]
+    [InlineData(WindowMode.Maximized, WindowMode.Maximized)]
+    [InlineData(WindowMode.Windowed, null)]
+    public void TheWindowOpensInTheModeThatThePlayerKeeps(WindowMode? kept, WindowMode? asked) =>
+        Journey.Once(game =>
+        {
+            if (kept is { } mode)
+                Preferences.SetInt(PerformanceSettingsTab.WindowModeKey, (int)mode);
+            var display = new WatchedDisplay();
+            IDisplay.Current = display;
+            game.Launch();
+            game.Wait(1);
+            // A plain window keeps the size it opened at, which fits the display, rather than the whole screen's.
+            Assert.Equal(asked is { } wanted ? [(Desktop, wanted)] : [], display.Asked);
+        });
+
+    /// <summary>A window the size that a 1024x768 display without a window manager first gives it.</summary>
+    private sealed class WatchedDisplay : IDisplay
+    {
+        public List<(Resolution, WindowMode)> Asked { get; } = [];
+
+        public WindowMode Mode { get; private set; } = WindowMode.Windowed;
+
+        public Resolution Resolution { get; private set; } = new(921, 518, 60);
+
+        public Resolution NativeResolution => Desktop;
+
+        public void SetResolution(Resolution resolution, WindowMode mode)
+        {
+            Asked.Add((resolution, mode));
+            (Resolution, Mode) = (resolution, mode);
+        }
+
+        public void Maximize() => Asked.Add((Resolution, WindowMode.Maximized));
+    }
+}
