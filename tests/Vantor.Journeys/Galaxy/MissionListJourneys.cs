@@ -105,6 +105,42 @@ public class MissionListJourneys
     }
 
     [Fact]
+    public void TheListGivesWayToAnOpenStarsMarkersWhenTheFinalsPushItUp() =>
+        Journey.Once(game =>
+        {
+            // In the finals a fleet member's map shows the tournament's battle button and its stars under the list.
+            game.Clock.Advance(TimeSpan.FromDays(24));
+            game.Seed(player =>
+            {
+                player.PastTutorial().FullyBuilt(5).AtShipLevel(6);
+                TournamentJourneys.Enlist(player, "Near Shore", 20);
+            });
+            game.Launch();
+            game.ReachScene("TournamentRewardScene");
+            game.Click("TournamentRewardContinue");
+            game.FinishLoading();
+            game.OpenGalaxy();
+            game.WaitUntil(() => game.CanClick("TournamentBattleButton") && List.isInitialized);
+            foreach (var (width, height) in new[] { (1280, 720), (1024, 768), (640, 360) })
+            {
+                game.Resize(width, height);
+                game.Look($"open-star-{width}x{height}");
+                var star = GalaxySceneView.Instance!.systemInfo.Owner.ScreenRect();
+                var list = List.Owner.ScreenRect();
+                Assert.False(
+                    star.Overlaps(list),
+                    $"at {width}x{height} the list {list} lies on the star's panel {star}"
+                );
+            }
+            // Closed, the star's panel is short again and the list takes its full height back.
+            game.Resize(1280, 720);
+            var squeezed = List.Owner.ScreenRect().Height;
+            game.CloseStar();
+            game.Look("closed-star");
+            Assert.True(List.Owner.ScreenRect().Height > squeezed, "the list stayed short under a closed star");
+        });
+
+    [Fact]
     public void AMissionShownBeforeItsStarIsExploredReadsUnexplored() =>
         Journey.Once(game =>
         {

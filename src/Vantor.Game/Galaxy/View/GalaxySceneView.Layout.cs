@@ -6,8 +6,12 @@ public sealed partial class GalaxySceneView
     private const float InfoPanelLeft = 92;
     private const float MissionListHeight = 120;
 
+    /// <summary>The side list's title, its filter and a glimpse of its first row.</summary>
+    private const float MissionListLeast = 60;
+
     private CanvasGroup uiLayer = null!;
     private SceneObject hud = null!;
+    private SceneObject fighting = null!;
     private SceneObject systemLayer = null!;
     private SceneObject playerPlate = null!;
     private SceneObject shipCaption = null!;
@@ -103,7 +107,21 @@ public sealed partial class GalaxySceneView
                     .Guides(GuideEvent.PVPButtonClicked)
             )
             .Gap(6)
-            .Anchor(Alignment.BottomLeft, Edge, Edge);
+            .Anchor(Alignment.BottomLeft, Edge, Edge)
+            .CaptureObject(out fighting);
+
+    /// <summary>
+    /// The side list gives up height to the star's panel above it, so that an open star's markers are never under the
+    /// list when the fights' notices push it up.
+    /// </summary>
+    private void FitMissionList()
+    {
+        if (!missionList.Owner.ActiveSelf)
+            return;
+        var above = Edge + systemInfo.Owner.Size.Y + Theme.Gap;
+        var below = Edge + fighting.Size.Y - missionList.Owner.Size.Y;
+        missionList.FitHeight(Math.Clamp(hud.Size.Y - above - below, MissionListLeast, MissionListHeight));
+    }
 
     private SceneObject Departure() =>
         Column(

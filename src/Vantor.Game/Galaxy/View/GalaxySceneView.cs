@@ -112,6 +112,7 @@ public sealed partial class GalaxySceneView : TempSingleton<GalaxySceneView>, UI
     protected override void OnFrame()
     {
         UpdateProgress();
+        FitMissionList();
         ClearStarNames();
         if (selectedSystemNodeEntity is null)
             playerShipIndicator.UpdateLocation(

@@ -170,6 +170,16 @@ public sealed class MissionListPanel : Component, IRecyclingListSource
             element.PreferredHeight = shownHeight;
     }
 
+    /// <summary>The height the open list takes; folded, it keeps its title row and takes this height when it opens.</summary>
+    public void FitHeight(float height)
+    {
+        var element = Owner.GetComponent<LayoutElement>()!;
+        if (hidePanel)
+            shownHeight = height;
+        else if (Math.Abs(element.PreferredHeight - height) > 0.5f)
+            element.PreferredHeight = height;
+    }
+
     /// <summary>Opens a row and closes the one that was open, or closes the open row.</summary>
     public void RowTapped(int dataIndex)
     {
