@@ -6,7 +6,7 @@ namespace Vantor.LocalServer;
 /// <summary>Public chat and private conversations.</summary>
 internal static partial class ChatService
 {
-    private const int MaxLineLength = 500;
+    private const int MaxLineLength = VnMessage.MaxLineLength;
 
     [Operation("/MessageService/ListMessagesForChannelKey")]
     private static XElement List(Call call)

@@ -12,6 +12,9 @@ public sealed class VnMessage : VnObject
     public const int SystemUserId = 591;
     public const string SystemUserName = "morvane";
 
+    /// <summary>The longest line that a player may write, without the spaces around it.</summary>
+    public const int MaxLineLength = 500;
+
     /// <summary>A time divider between the lines of a conversation, made by the view.</summary>
     public bool isTimeStamp;
 

@@ -221,7 +221,8 @@ public sealed partial class AllianceMenuPanel
     private SceneObject AnnouncementView() =>
         Column(
                 Text("Announcement:"),
-                TextField(out allianceMenuAnnouncementField, "Make an announcement").Named("AnnouncementField"),
+                TextField(out allianceMenuAnnouncementField, "Make an announcement", limit: VnMessage.MaxLineLength)
+                    .Named("AnnouncementField"),
                 Toggle(out allianceMenuAnnouncementPushToggle, "Push Notification"),
                 Spacer(),
                 Row(

@@ -12,7 +12,8 @@ public sealed partial class AllianceStationMenuPanel
     protected override SceneObject Build() =>
         Dialog(
                 "Starbase",
-                TextField(out nameTextField, "Starbase name", limit: 24).Named("StarbaseName"),
+                TextField(out nameTextField, "Starbase name", limit: VnUser.MaxNameLength, allows: VnUser.AllowsInName)
+                    .Named("StarbaseName"),
                 Caption("Price"),
                 Row(Enumerable.Range(0, CostSlots).Select(CostSlot)).Gap(Theme.Margin).Snug(),
                 Row(Spacer(), Button("Buy", BuyStation).Primary().Named("BuyStarbase"))

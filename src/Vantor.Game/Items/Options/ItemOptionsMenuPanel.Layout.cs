@@ -24,7 +24,6 @@ public abstract partial class ItemInfoMenuPanel<TPanel>
 public abstract partial class ItemOptionsMenuPanel<TPanel>
 {
     private const float PictureSize = 64;
-    private const int CrewNameLimit = 20;
 
     protected KitCard frame = null!;
     protected SceneObject selectionPanel = null!;
@@ -205,7 +204,14 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
                 SwitchRenameCharacter
             ),
             Caption(out renameNotice, "No valid crews").Center().Hidden(),
-            TextField(out renameInputField, "New name", _ => OnRenameEdit(), CrewNameLimit).Named("NameField"),
+            TextField(
+                    out renameInputField,
+                    "New name",
+                    _ => OnRenameEdit(),
+                    VnUser.MaxNameLength,
+                    allows: VnUser.AllowsInName
+                )
+                .Named("NameField"),
             Spacer(),
             WithBack(BackRow(renameButton = Button("Rename", ConfirmRename).Primary().Named("RenameButton")))
         );

@@ -260,7 +260,8 @@ public sealed class AllianceChatTab : ChatTab
     /// <summary>Sends the line as typed; it shows once the server's copy comes back.</summary>
     public void SendChatMessage()
     {
-        if (chatTextField is not { Text.Length: > 0 } field || Player.AllianceId == 0)
+        // A line of spaces alone is no line: the send button waits for more, and so does the Enter key.
+        if (chatTextField is not { } field || field.Text.Trim().Length == 0 || Player.AllianceId == 0)
             return;
         MessageManager.Instance.sendAllianceMessage(field.Text, Player.AllianceId);
         field.Text = "";

@@ -109,7 +109,7 @@ public abstract class ChatTab : Component
     protected SceneObject InputRow(Action send, string placeholder = "Type a message...")
     {
         var row = Row(
-                TextField(out var field, placeholder, limit: 500).Named("ChatTextField").Grow(),
+                TextField(out var field, placeholder, limit: VnMessage.MaxLineLength).Named("ChatTextField").Grow(),
                 Button(out var sendButton, "Send", send).Primary().Named("ChatSendButton")
             )
             .Gap(Theme.Gap);

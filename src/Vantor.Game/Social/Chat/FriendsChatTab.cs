@@ -320,7 +320,11 @@ public sealed class FriendsChatTab : ChatTab
     public void SendChatMessage()
     {
         SoundManager.Instance.PlaySound(SoundManager.ClickSound);
-        if (chatTextField is not { } field || field.Text.Length == 0 || currentSelectedFriendUserId is not { } friend)
+        if (
+            chatTextField is not { } field
+            || field.Text.Trim().Length == 0
+            || currentSelectedFriendUserId is not { } friend
+        )
             return;
         MessageManager.Instance.sendPrivateMessage(field.Text, friend);
         field.Text = "";

@@ -1,0 +1,70 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+/// <summary>The chat's fields send only what the server takes: no line of spaces, no line longer than a line may be.</summary>
+public sealed class ChatFormJourneys
+{
+    [Fact]
+    public void TheFleetChatSendsNoBlankLineOnEnterAndAnAnnouncementStopsAtTheLongestLine() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .AtShipLevel(3)
+                    .WithRoom(RoomType.Council)
+                    .FoundFleet("Night Watch", player.Store.Server.Setting.AllianceBadgeSpriteIds[0])
+            );
+            game.Click("MessageButton");
+            game.Click("Fleet");
+            game.Click("ChatTextField");
+            game.Type("   ");
+            game.Press(KeyCode.Return);
+            game.Wait(1);
+            Assert.Equal(0, game.Network.Count("SendAllianceMessage"));
+            Assert.False(game.Sees("A message has 1 to"));
+            game.Look("blank-line-kept");
+            game.Press(KeyCode.Escape);
+            game.Wait(0.6f);
+
+            game.Click("AllianceButton");
+            game.WaitFor("1/100");
+            game.Click("AllianceAnnouncement");
+            game.Click("AnnouncementField");
+            var words = string.Concat(Enumerable.Repeat("Muster at dawn. ", 40));
+            game.Type(words);
+            game.Click("PostAnnouncement");
+            var posted = words[..VnMessage.MaxLineLength].Trim();
+            game.WaitUntil(() =>
+                game.OnServer(player => player.Fleet!.Messages(player.Store).Any(line => line.MessageString == posted))
+            );
+            Assert.False(game.Sees("A message has 1 to"));
+            game.Look("long-announcement");
+        });
+
+    [Fact]
+    public void AFriendsConversationSendsNoBlankLineOnEnter() =>
+        Journey.Once(game =>
+        {
+            var ann = game.Server.Seed("ann", "token", player => player.PastTutorial().User.Name = "Ann");
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(5);
+                var friend = player.Store.Find<Player>(ann)!;
+                player.Relate(friend, FriendType.Friend);
+                friend.Relate(player, FriendType.Friend);
+                friend.Tell(player, "Hello there");
+            });
+            game.Click("MessageButton");
+            game.Click("Friends");
+            game.Click("Hello there");
+            game.WaitFor("Battle");
+            game.Click("ChatTextField");
+            game.Type("  ");
+            game.Press(KeyCode.Return);
+            game.Wait(1);
+            Assert.Equal(0, game.Network.Count("SendPrivateMessage"));
+            Assert.False(game.Sees("A message has 1 to"));
+            game.Look("blank-line-kept");
+        });
+}
