@@ -67,6 +67,37 @@ public sealed class FleetJourneys
     }
 
     [Fact]
+    public void TheMembersListShowsEachNameWholeBesideItsNewAndAwayMarks() =>
+        Journey.Once(game =>
+        {
+            // Names of the most letters a name may have, of new members who have not come back since they joined.
+            string[] names = ["Wilhelmina Moorcroft", "Maximilian Wolfgrave"];
+            foreach (var name in names)
+                game.Server.Seed(
+                    name,
+                    "member",
+                    player =>
+                    {
+                        player.PastTutorial().Rename(name);
+                        player.InFleet(FleetName, 0, AllianceMembership.Ensign);
+                    }
+                );
+            game.LaunchToShip(player => player.InFleet(FleetName, 0, AllianceMembership.FleetAdmiral));
+            game.Click("AllianceButton");
+            game.WaitFor(names[0]);
+            foreach (var (width, height) in new[] { (1280, 720), (1024, 768) })
+            {
+                game.Resize(width, height);
+                game.Look($"members-{width}x{height}");
+                foreach (var name in names)
+                {
+                    var label = Driver.VisibleLabels().Single(label => label.PlainText == name);
+                    Assert.False(label.IsShortened, $"{name} cut short at {width}x{height}");
+                }
+            }
+        });
+
+    [Fact]
     public void TheLaddersTopFleetsAndAChatLinesViewFleetOpenThatFleet() =>
         Journey.Once(game =>
         {

@@ -142,11 +142,11 @@ public sealed class AllianceMenuMembersSelection : Component
                     .Grow()
                     .CaptureObject(out nameColumn),
                 Figure(Row(Icon(out daysJoinedIcon), Caption(out daysJoinedText).Literal()), ShowDaysJoinedInfo)
-                    .Width(46)
+                    .Width(34)
                     .CaptureObject(out daysJoinedPanel),
                 Figure(Row(Icon("iconCrew"), Text(out crewDonatedText)), ShowCrewsDonatedInfo).Width(40),
-                Figure(Row(Icon("Supply_Icon"), Text(out suppliesDonatedText)), ShowSuppliesDonatedInfo).Width(58),
-                Figure(Row(Icon("iconTrophy"), Text(out trophyText)), ShowTrophyInfo).Width(58),
+                Figure(Row(Icon("Supply_Icon"), Text(out suppliesDonatedText)), ShowSuppliesDonatedInfo).Width(48),
+                Figure(Row(Icon("iconTrophy"), Text(out trophyText)), ShowTrophyInfo).Width(48),
                 Figure(Row(Icon("Tour_Point_Icon").CaptureObject(out scoreIcon), Text(out scoreText)), ShowScoreInfo)
                     .Width(50),
                 IconButton("ReturnToShipIcon", InspectShip).Small().Named("InspectMember").Capture(out inspectButton)
