@@ -3,8 +3,6 @@ namespace Vantor.LocalServer;
 // What the orders paid through the channel bring beyond their goods.
 public sealed partial class Player
 {
-    private const int MonthCardDays = 30;
-
     public bool HasOrder(string nonce) => Orders.Exists(order => order.Nonce == nonce);
 
     /// <summary>The days of the month card left, today counted; 0 without one.</summary>
@@ -13,6 +11,6 @@ public sealed partial class Player
     /// <summary>A card bought while one runs adds its days after the last one; otherwise today is its first.</summary>
     public void ExtendMonthCard() =>
         MonthCardLastDay = (MonthCardLastDay is { } last && last >= Now.Date ? last : Now.Date.AddDays(-1)).AddDays(
-            MonthCardDays
+            MonthCardInfoDesign.Days
         );
 }

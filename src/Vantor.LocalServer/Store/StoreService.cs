@@ -8,9 +8,6 @@ internal static class StoreService
     /// <summary>The channel under which this build's products are sold.</summary>
     private const PlatformType StorePlatform = PlatformType.Pellix;
 
-    /// <summary>A month card may be bought again once this few of its days are left.</summary>
-    private const int MonthCardRenewalDays = 2;
-
     // The other bits are claims and rights, which only the server sets.
     private const UserStatus Preferences =
         UserStatus.MutePublicChat | UserStatus.MuteDonation | UserStatus.DisableAds | UserStatus.DisableGalaxyMap;
@@ -83,7 +80,7 @@ internal static class StoreService
                 break;
             case PromotionType.MonthlyCard:
                 Require(
-                    player.MonthCardDaysLeft() <= MonthCardRenewalDays,
+                    MonthCardInfoDesign.MayBeBought(player.MonthCardDaysLeft()),
                     "Your month card has more than two days left."
                 );
                 break;

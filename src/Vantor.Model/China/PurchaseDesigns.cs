@@ -166,8 +166,27 @@ public sealed class MonthCardInfoDesign
     /// <summary>Today's share was collected.</summary>
     public const int Collected = 3;
 
+    /// <summary>The days that a card adds, today counted when none runs.</summary>
+    public const int Days = 30;
+
+    /// <summary>A card may be bought again once this few of its days are left.</summary>
+    public const int RenewalDays = 2;
+
     public string? UserId { get; set; }
     public bool isPurchase { get; set; }
     public int remainDay { get; set; }
     public int state { get; set; }
+
+    /// <summary>Whether a card may be bought while this many of its days are left, none counting as 0.</summary>
+    public static bool MayBeBought(int daysLeft) => daysLeft <= RenewalDays;
+
+    /// <summary>A card bought: its days follow those left, and one bought with none running starts today, uncollected.</summary>
+    public void Bought()
+    {
+        var running = isPurchase && remainDay > 0;
+        remainDay = (running ? remainDay : 0) + Days;
+        if (!running)
+            state = Open;
+        isPurchase = true;
+    }
 }

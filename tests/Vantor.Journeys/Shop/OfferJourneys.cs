@@ -185,4 +185,109 @@ public class OfferJourneys
             Assert.Equal(1600, game.OnServer(player => player.User.Credits));
         });
     }
+
+    /// <summary>A peaceful story ending, left with its victory on screen once the rewards are counted.</summary>
+    private static void WinInPeace(Driver game, string mission, string choice)
+    {
+        game.OpenMission(mission);
+        game.ReadUntil(choice);
+        game.Click(choice);
+        game.ReadUntil("Continue");
+        game.Click("Continue");
+        game.WaitFor("TAP to continue");
+        game.Wait(4);
+    }
+
+    private static void GoHome(Driver game)
+    {
+        game.Click("GameOverButton");
+        game.ReadOnHome();
+    }
+
+    [Fact]
+    public void AMonthCardWithMoreThanTwoDaysLeftIsNotOfferedAgain()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .FullyBuilt(3)
+                    .WithStocks(minerals: 5000, gas: 5000)
+                    .PlaceAt(StorySteps.MissionTitled("Finders Keepers").StarSystemId)
+            );
+            game.Click("优惠");
+            var panel = game.WaitFor<PurchaseActivityPanel>();
+            game.WaitUntil(() => !game.Sees("Please wait"));
+            game.Click(panel.titleTabButtons.Single(tab => tab.upperText!.Text == "月卡"));
+            game.WaitFor("￥68购买月卡");
+
+            // The card is paid for, and the state's refresh after it is lost: the page counts the card's days all the
+            // same, and offers no second card.
+            game.Tolerate("RequestMonthCardData");
+            game.Tolerate("responseCode 0");
+            game.Network.Drop("MonthlySupply-GetInfo");
+            game.Click("Buy month card");
+            game.Click("Pay order");
+            game.WaitUntil(() => game.OnServer(player => player.MonthCardDaysLeft()) == 30);
+            game.WaitUntil(() => game.Network.Count("MonthlySupply-GetInfo") > 0);
+            game.WaitFor("The connection was lost.");
+            game.Network.Mend();
+            game.Click("Ok");
+            game.WaitFor("剩余30天");
+            Assert.False(game.Sees("￥68购买月卡"));
+            Assert.Equal(30, ActivityManager.Instance.monthCardInfo!.Msg!.Info!.remainDay);
+            game.Look("month-card-refresh-lost");
+            game.Click(panel.closeButton!);
+            game.WaitUntil(() => !panel.Exists());
+
+            // A victory does not offer the card that the player holds.
+            WinInPeace(game, "Finders Keepers", "Buy Pip another wreck");
+            Assert.False(game.CanClick("Join"));
+            game.Look("victory-card-held");
+            GoHome(game);
+            Assert.Equal(1, game.Network.Count("CanMakePurchase"));
+        });
+        journey.Play(game =>
+        {
+            // After a restart the client holds no state of the card: the victory offers the membership, whose panel
+            // asks for the card's state, tells its days and sells nothing; the victory's offer steps aside.
+            game.Seed(player => player.PlaceAt(StorySteps.MissionTitled("Still Waters").StarSystemId));
+            game.Launch();
+            game.FinishLoading();
+            WinInPeace(game, "Still Waters", "Dive and listen");
+            game.Click("Join");
+            game.WaitFor<SubscriptionInfoPanel>();
+            game.WaitFor("Your month card has 30 days left.");
+            Assert.False(game.CanClick("Join membership"));
+            Assert.False(game.CanClick("Join"));
+            game.Look("membership-card-held");
+            game.Resize(640, 360);
+            game.Look("membership-card-held-640x360");
+            game.Resize(1280, 720);
+            game.Click("Close");
+            game.Wait(0.5f);
+            Assert.False(game.CanClick("Join"));
+            Assert.Equal(0, game.Network.Count("CanMakePurchase"));
+            GoHome(game);
+
+            // In the card's last two days it is sold again, and the new card's days follow the old one's.
+            game.Clock.Advance(ServerClock.Now.Date.AddDays(28).AddHours(1) - ServerClock.Now);
+        });
+        journey.Play(game =>
+        {
+            Application.LaunchLink = "vns://subscription";
+            game.Launch();
+            game.ReachScene("MainScene");
+            game.WaitFor<SubscriptionInfoPanel>();
+            game.WaitFor("Your month card has 2 days left.");
+            game.WaitFor("￥68");
+            game.Look("membership-renewal");
+            game.Click("Join membership");
+            game.Click("Pay order");
+            game.WaitUntil(() => game.OnServer(player => player.MonthCardDaysLeft()) == 32);
+            game.WaitUntil(() => !SubscriptionInfoPanel.MayJoin);
+            Assert.Equal(32, ActivityManager.Instance.monthCardInfo!.Msg!.Info!.remainDay);
+        });
+    }
 }

@@ -387,7 +387,24 @@ public sealed class ActivityManager : SingletonManager<ActivityManager>
             sphere.Info = info.Msg?.Info;
     }
 
-    public void UpdateMonthCardInfoData(MonthCardInfo info) => Store(info, ActivityID.MonthlySupply);
+    public void UpdateMonthCardInfoData(MonthCardInfo info)
+    {
+        Store(info, ActivityID.MonthlySupply);
+        MonthCardStatesTaken++;
+    }
+
+    /// <summary>How many month card states have been taken in, so that a purchase can tell whether one came since.</summary>
+    public int MonthCardStatesTaken { get; private set; }
+
+    /// <summary>
+    /// A month card was paid for: the held state counts its days, unless a state taken in since the order already does,
+    /// so that the card is not offered again when the state's refresh gets no answer.
+    /// </summary>
+    public void MonthCardBought(int statesTakenAtOrder)
+    {
+        if (MonthCardStatesTaken == statesTakenAtOrder)
+            monthCardInfo?.Msg?.Info?.Bought();
+    }
 
     /// <summary>The theme event's pass is the player's: the held state says so, whether its levels are shown or not.</summary>
     public void ThemePassBought()

@@ -11,6 +11,7 @@ public abstract partial class BaseChannelSDK
 
     private Action<bool>? payCallBack;
     private int orderedPromotionId;
+    private int monthCardStatesAtOrder;
     private Routine? payCallbackWait;
     private bool isClientPayCallback;
     private bool isServerPayCallback;
@@ -84,7 +85,8 @@ public abstract partial class BaseChannelSDK
 
         // An offer may have filled the stores, which the pushed player record does not carry: they take its minerals
         // and gas as the server gave them, and are asked for too. The record brought its ravuvez. The theme event's
-        // pass is held as bought, even when the levels that ordered it have closed meanwhile.
+        // pass is held as bought, even when the levels that ordered it have closed meanwhile, and a month card's days
+        // are counted in the held state.
         if (success)
         {
             if (PromotionManager.Instance.GetPromotionDesignByID(ordered) is { } offer)
@@ -94,6 +96,8 @@ public abstract partial class BaseChannelSDK
                 );
                 if (offer.PromotionType == PromotionType.ThemeActivity)
                     ActivityManager.Instance.ThemePassBought();
+                else if (offer.PromotionType == PromotionType.MonthlyCard)
+                    ActivityManager.Instance.MonthCardBought(monthCardStatesAtOrder);
             }
             ShipManager.Instance.GetCurrentResources(null);
         }
@@ -118,6 +122,7 @@ public abstract partial class BaseChannelSDK
         }
         payCallBack = receiver ?? payCallBack;
         orderedPromotionId = promotionDesignId;
+        monthCardStatesAtOrder = ActivityManager.Instance.MonthCardStatesTaken;
         HasOpenOrder = true;
         return true;
     }

@@ -8,6 +8,7 @@ public sealed partial class SubscriptionInfoPanel
     private Label subtitleText = null!;
     private Label descriptionText = null!;
     private SceneObject rewards = null!;
+    private Label daysText = null!;
     private KitButton joinButton = null!;
 
     protected override SceneObject Build() =>
@@ -18,6 +19,7 @@ public sealed partial class SubscriptionInfoPanel
                         Heading(out subtitleText),
                         Paragraph(out descriptionText).Lines(4),
                         Row().Gap(4).CaptureObject(out rewards),
+                        Paragraph(out daysText).Lines(2).Hidden(),
                         Button(out joinButton, "￥", Join).Amber().Named("Join membership")
                     )
                     .Gap(4)

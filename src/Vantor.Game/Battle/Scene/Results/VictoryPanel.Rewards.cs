@@ -54,7 +54,8 @@ public sealed partial class VictoryPanel
             || rewards.Items.Any(item => item.Reward.quantity > 1);
         var isOffered = PlayerContext.Current.Ship.ShipDesign.ShipLevel >= VipOfferShipLevel;
         victoryRewardsVIPPanel.SetActive(addsAnything && (isVip || isOffered));
-        SetVipOffered(!isVip);
+        // A month card that has more days left than a renewal allows is not offered again.
+        SetVipOffered(!isVip && SubscriptionInfoPanel.MayJoin);
     }
 
     private IEnumerator CountStandard(VictoryRewards rewards, StoredReward[] stored)

@@ -128,7 +128,7 @@ public sealed class PurchaseMonthCardPanel : Component
 
     public void SetReceivedImgState()
     {
-        var renewable = remainDay <= 2;
+        var renewable = MonthCardInfoDesign.MayBeBought(remainDay);
         Show(purchase: renewable, receive: false, received: !renewable, bought: true, collected: true);
         buyText.Text = "已获得";
         receivedRemainDayText.Text = DaysLeft();
