@@ -157,6 +157,47 @@ public class UpkeepPanelJourneys
     }
 
     [Fact]
+    public void AnAmmoCrateRepairsTheSpentModuleThatItsRoomThenShows()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            var reactorId = 0;
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(8).WithItem(ItemSubType.Rearm);
+                // A whole barrier in the hold, which the repaired one joins, and a spent one in a reactor.
+                player.AddItems(SpentBarrier.ParentDesign!, 1);
+                var spent = player.AddItems(SpentBarrier, 2)[0];
+                var room = player.Ship.GetRoomsByType(RoomType.Reactor)[0];
+                (room.ModuleItems, reactorId) = ([spent], room.RoomId);
+            });
+            var reactor = game.ShipView.GetRoomEntityOnShipByID(reactorId)!;
+            Assert.True(reactor.modules.Single().Item.ItemDesign!.HasFlag(ItemDesignFlagType.UsedItem));
+            ItemPanelJourneys.Open(game, ItemSubType.Rearm);
+            game.Click("UseButton");
+            game.Click("Yes");
+            game.WaitFor("You have successfully completed rearming of all ammo and modules!");
+            game.Click("OK");
+            game.Wait(1);
+
+            var stored = game.OnServer(player => player.Ship.GetRoomByRoomId(reactor.Id)!.ModuleItemIds.ToList());
+            // The modules that the room holds, and that the next sort of them writes back, are the server's.
+            Assert.Equal(stored, reactor.Room!.ModuleItems.ConvertAll(module => module.ItemId));
+            var shown = Assert.Single(reactor.modules);
+            Assert.Equal((stored[0], SpentBarrier.ParentItemDesignId), (shown.Item.ItemId, shown.Item.ItemDesignId));
+            game.Screenshot("repaired-by-crate");
+            game.AgreesWithServer();
+        });
+        journey.Play(game =>
+        {
+            game.FindsTheSameShip();
+            var module = Assert.Single(Ship.Rooms.SelectMany(room => room.ModuleItems));
+            Assert.Equal(SpentBarrier.ParentItemDesignId, module.ItemDesignId);
+        });
+    }
+
+    [Fact]
     public void ARefusedRebuildSaysOopsAndTheReloadAgrees()
     {
         using var journey = new Journey();

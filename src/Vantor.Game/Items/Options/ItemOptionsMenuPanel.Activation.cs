@@ -415,8 +415,30 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
         );
         ConsumeOne();
         AddReturnedItems(returnedResourceGroups);
+        RefitModules();
         Ui?.UpdateInventories(true, false, false);
         Ui?.CheckRearm();
+    }
+
+    /// <summary>
+    /// The answer's rooms came in before its items and took only the ids of their modules. Now that the repaired
+    /// stacks are held, each room whose ids changed fits the modules they name, and its view shows them; otherwise it
+    /// would go on showing the spent modules, and the next sort of its modules would put their ids back.
+    /// </summary>
+    private static void RefitModules()
+    {
+        var view = MainSceneController.Instance?.playerShipEntity.OrNull();
+        foreach (var room in Ship.Rooms)
+        {
+            if (room.ModuleItems.Select(module => module.ItemId).SequenceEqual(room.ModuleItemIds))
+                continue;
+            room.InitializeModules(Ship);
+            if (!room.IsStored && view?.GetRoomEntityOnShipByID(room.RoomId) is { } shown)
+            {
+                shown.ArrangeModules();
+                shown.CheckNotifications();
+            }
+        }
     }
 
     public void SituationItemUsed(List<VnResourceGroup> returnedResourceGroups, VnServerMessage? error)
