@@ -62,6 +62,7 @@ internal sealed class FrameBenchmark(Driver game, SKCanvas canvas)
         {
             var list = benchmark.RecordMapList();
             Console.WriteLine($"frame p99 ms: {list.P99:F1}");
+            Console.WriteLine($"frame worst ms: {list.Worst:F1}");
         });
 
     private FrameRecorder RecordMapList()

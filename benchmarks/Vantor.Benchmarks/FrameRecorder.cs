@@ -9,7 +9,13 @@ internal sealed class FrameRecorder(Driver game, SKCanvas canvas)
 {
     private readonly List<Cost> frames = [];
 
+    // Frames in which the collector ran, by the oldest generation it collected, and the counts before a frame.
+    private readonly int[] collections = new int[GC.MaxGeneration + 1];
+    private readonly int[] counted = new int[GC.MaxGeneration + 1];
+
     public double P99 => Percentile(99, frame => frame.Whole);
+
+    public double Worst => frames.Max(frame => frame.Whole);
 
     public void RecordWhile(Func<bool> goesOn)
     {
@@ -42,6 +48,10 @@ internal sealed class FrameRecorder(Driver game, SKCanvas canvas)
         Print("whole frame ms", frame => frame.Whole);
         Print("  of processor time", frame => frame.WholeCpu);
         Print("allocated KB", frame => frame.Bytes / 1024.0);
+        // A collection that moves much stalls the frame it falls in: these tell a slow frame's likely cause.
+        Console.WriteLine(
+            $"  frames that collected  {string.Join("  ", collections.Select((n, gen) => $"gen {gen}: {n}"))}"
+        );
     }
 
     private void Print(string what, Func<Cost, double> figure) =>
@@ -57,11 +67,20 @@ internal sealed class FrameRecorder(Driver game, SKCanvas canvas)
     {
         // The driver holds its clock until the server has answered, which a real frame does not wait for.
         SpinWait.SpinUntil(() => NetworkActivity.InFlight == 0);
+        for (var generation = 0; generation < counted.Length; generation++)
+            counted[generation] = GC.CollectionCount(generation);
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         var (start, startCpu) = (Stopwatch.GetTimestamp(), Machine.ThreadMilliseconds);
         game.Step();
         var (update, updateCpu) = (Stopwatch.GetElapsedTime(start), Machine.ThreadMilliseconds - startCpu);
         EngineLoop.Draw(canvas);
+        for (var generation = collections.Length - 1; generation >= 0; generation--)
+            if (GC.CollectionCount(generation) > counted[generation])
+            {
+                // Collecting a generation collects the younger ones too.
+                collections[generation]++;
+                break;
+            }
         return new(
             update.TotalMilliseconds,
             updateCpu,

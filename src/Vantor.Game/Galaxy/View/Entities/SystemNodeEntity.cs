@@ -106,10 +106,12 @@ public sealed class SystemNodeEntity : Component
         indicator.Star?.UnattachObject(indicator);
         indicator.Star = this;
         indicator.Owner.SetActive(ShowsMarkers);
-        var place = registeredAttachedObjects.FindLastIndex(other =>
-            other.displayPriority <= indicator.displayPriority
-        );
-        registeredAttachedObjects.Insert(place + 1, indicator);
+        // A docked ship attaches itself again every frame: a lambda here would capture the indicator on every call,
+        // even one that returns at once.
+        var place = registeredAttachedObjects.Count;
+        while (place > 0 && registeredAttachedObjects[place - 1].displayPriority > indicator.displayPriority)
+            place--;
+        registeredAttachedObjects.Insert(place, indicator);
         UpdateAttachedObjectPositions();
         if (!Explorable)
             Wakeup();

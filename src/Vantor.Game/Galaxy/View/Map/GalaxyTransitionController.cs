@@ -82,8 +82,13 @@ public sealed class GalaxyTransitionController : TempSingleton<GalaxyTransitionC
         Main.uiManager.mainSceneUIContainer.Hidden();
         Main.TransitionedToGalaxyScene();
         ShipCamera.LocalPosition = ShipCamera.LocalPosition with { Z = mainSceneInitialZ };
+        var isFirstVisit = map is null;
         map ??= Templates.Create<GalaxySceneController>(Main.galaxyMapContainer);
         map.TransitionedFromMainScene();
+        // The map was just built behind the cover. A young collection moves what it made among the old objects now, where
+        // nobody sees the pause, rather than in a smooth frame of the map a few seconds later.
+        if (isFirstVisit)
+            GC.Collect(1, GCCollectionMode.Forced, blocking: true, compacting: true);
         Uncover();
         map.gameCamera.FieldOfView = ShutFieldOfView;
         Zoom(map.gameCamera, ShutFieldOfView, galaxyMapInitialFOV).OnComplete(Arrived);
