@@ -283,11 +283,21 @@ public class OfferJourneys
             game.WaitFor("Your month card has 2 days left.");
             game.WaitFor("￥68");
             game.Look("membership-renewal");
+            var results = new List<bool>();
+            BaseChannelSDK.Instance.PaymentEnded += results.Add;
+
+            // The order's notice is taken but its answers are lost: the server's own confirmation says it was paid,
+            // and the held state counts the new card's days after the old one's.
             game.Click("Join membership");
+            game.Network.Delay(DesktopChannel.NoticePath);
             game.Click("Pay order");
             game.WaitUntil(() => game.OnServer(player => player.MonthCardDaysLeft()) == 32);
-            game.WaitUntil(() => !SubscriptionInfoPanel.MayJoin);
+            game.WaitUntil(() => results.Count == 1, seconds: 60);
+            game.Network.Mend();
+            Assert.Equal([true], results);
             Assert.Equal(32, ActivityManager.Instance.monthCardInfo!.Msg!.Info!.remainDay);
+            Assert.False(SubscriptionInfoPanel.MayJoin);
+            game.WaitUntil(() => !game.Sees("Join membership"));
         });
     }
 }

@@ -84,7 +84,8 @@ public sealed class DesktopChannel(PellixSDK game) : IChannelBridge
 
     /// <summary>
     /// Sends the order's notice, once more with the same order if no answer came, and answers the game as the store
-    /// would: paid once the game server has taken the order and its confirmation has reached the game.
+    /// would: paid once the game server has taken the order and its confirmation has reached the game, even when the
+    /// notice's answer was lost.
     /// </summary>
     private IEnumerator Paying(string desc, string ext)
     {
@@ -113,12 +114,18 @@ public sealed class DesktopChannel(PellixSDK game) : IChannelBridge
             while (sending.MoveNext())
                 yield return sending.Current;
         }
+        var deadline = Application.UtcNow.AddSeconds(ConfirmationSeconds);
         if (!IsPaid(answer))
         {
-            game.A2U_PayCallBack("0");
-            yield break;
+            // A notice whose answer was lost may still have been taken: then the server's own confirmation comes.
+            if (answer is null or { Status: 0 })
+                yield return Wait.Until(() => game.GetIsServerPayCallback() || Application.UtcNow > deadline);
+            if (!game.GetIsServerPayCallback())
+            {
+                game.A2U_PayCallBack("0");
+                yield break;
+            }
         }
-        var deadline = Application.UtcNow.AddSeconds(ConfirmationSeconds);
         yield return Wait.Until(() => game.GetIsServerPayCallback() || Application.UtcNow > deadline);
         game.A2U_PayCallBack("1");
     }
