@@ -127,6 +127,58 @@ public class MerchantJourneys
         });
     }
 
+    [Fact]
+    public void AnOfferBoughtAsTheStallClosesStaysBought()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player =>
+                Array.ForEach([TinkersRest, Home], player.AtShipLevel(4).WithStocks(600, 50, 400).PlaceAt)
+            );
+            game.OpenGalaxy();
+        });
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player =>
+                player.PlaceAt(player.Markers.First(marker => marker.Title == Pedlar).NextStarSystemId)
+            );
+            game.OpenGalaxy();
+            OpenStall(game, Pedlar);
+            var minerals = Ship.TotalMinerals;
+
+            // The answer is slow, and the player shuts the stall before it comes.
+            game.Network.Delay("PurchaseFromMarker");
+            BuyOffer(game, 0);
+            game.Click("Yes");
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => !StallIsOpen());
+            game.Network.Mend();
+            game.WaitUntil(() => Ship.TotalMinerals == minerals - 400);
+
+            OpenStall(game, Pedlar);
+            game.Look("bought-while-closed");
+            Assert.Equal("Purchased", OfferState(0));
+
+            // Opened again before the answer, the stall cannot know yet; it learns when the answer comes.
+            var ravuvez = UserManager.Ravuvez;
+            game.Network.Delay("PurchaseFromMarker");
+            BuyOffer(game, 3);
+            game.Click("Yes");
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => !StallIsOpen());
+            OpenStall(game, Pedlar);
+            Assert.Equal("", OfferState(3));
+            game.Network.Mend();
+            game.WaitUntil(() => OfferState(3) == "Purchased");
+            Assert.Equal(ravuvez - 5, UserManager.Ravuvez);
+            Assert.Equal(
+                game.OnServer(player => (player.Ship.TotalMinerals, player.User.Credits)),
+                (Ship.TotalMinerals, UserManager.Ravuvez)
+            );
+        });
+    }
+
     private static void OpenStall(Driver game, string title)
     {
         // What the survey found at this star comes first.
@@ -149,6 +201,10 @@ public class MerchantJourneys
         game.WaitFor<GalaxyMerchantMenuPanel>();
         game.Wait(1);
     }
+
+    /// <summary>A stall that is closing still stands until its window has gone.</summary>
+    private static bool StallIsOpen() =>
+        Scenes.AllObjects().Any(node => node.GetComponent<GalaxyMerchantMenuPanel>() is not null);
 
     private static GalaxyMerchantPurchase Offer(int index) =>
         Scenes

@@ -132,7 +132,13 @@ public sealed partial class GalaxyMerchantMenuPanel : MenuPanel
     )
     {
         if (!this.Exists())
+        {
+            // The stall was shut before the answer came: the merchant on the map must still know what it has sold,
+            // or the stall would offer it again when it is next opened.
+            if (error is null)
+                SoldWhileClosed(returnedMarkers);
             return;
+        }
         purchaseGroup.Interactable = true;
         if (error is not null)
         {
@@ -150,6 +156,17 @@ public sealed partial class GalaxyMerchantMenuPanel : MenuPanel
                 $"<color=yellow>{purchaseCost.quantity} {purchaseCost.GetRewardName()}</color>"
             )
         );
+    }
+
+    private static void SoldWhileClosed(List<VnSystemMarker> returnedMarkers)
+    {
+        // A hidden map takes its markers again from the galaxy's records when it is next shown.
+        if (GalaxySceneController.Instance is not { IsShowing: true } map)
+            return;
+        map.CreateAndUpdateMarkers(returnedMarkers);
+        GalaxySceneView.Instance?.UpdateAllResourcePanels();
+        // A stall opened again meanwhile was drawn from the old record.
+        MenuPanelController.GetOpenMenuPanelOfType<GalaxyMerchantMenuPanel>()?.UpdateUI();
     }
 
     public void GetUpdatedMarkerDataFromServer()
