@@ -126,6 +126,14 @@ public sealed partial class SellItemMenuPanel : MenuPanel
             + "/"
             + itemForSale.QuantityAvailable;
         salePriceText.Text = salePrice.ToInvariantString();
+        salePriceIcon.Show(
+            saleType switch
+            {
+                CurrencyType.Gas => CurrencyIcons.Gas,
+                CurrencyType.Ravuvez => CurrencyIcons.Ravuvez,
+                _ => CurrencyIcons.Minerals,
+            }
+        );
         // The market takes no listing given away for nothing.
         confirmButton.Interactable = saleQuantity > 0 && salePrice >= 1;
     }
@@ -160,6 +168,14 @@ public sealed partial class SellItemMenuPanel : MenuPanel
         else
             salePrice = Limit;
         salePriceText.Text = salePrice.ToInvariantString();
+        salePriceIcon.Show(
+            saleType switch
+            {
+                CurrencyType.Gas => CurrencyIcons.Gas,
+                CurrencyType.Ravuvez => CurrencyIcons.Ravuvez,
+                _ => CurrencyIcons.Minerals,
+            }
+        );
         UpdateSaleMenu();
     }
 
