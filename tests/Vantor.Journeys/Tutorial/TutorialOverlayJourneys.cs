@@ -7,6 +7,9 @@ public class TutorialOverlayJourneys
 {
     private static TutorialBlocker Overlay => TutorialController.Blocker!;
 
+    private static RoomMainEntity RoomOf(RoomType type) =>
+        Scenes.FindAll<RoomMainEntity>().First(view => view.Room!.RoomType == type);
+
     [Fact]
     public void ANewPlayerIsWelcomedAndCanPressOnlyWhatIsPointedAt() =>
         Journey.Once(game =>
@@ -83,6 +86,29 @@ public class TutorialOverlayJourneys
             game.WaitUntil(() => !TutorialController.IsShowing);
             game.Click("Attack");
             game.WaitForStep(AdvancedBattleIntro);
+        });
+
+    [Fact]
+    public void AnotherRoomPickedInPlaceOfTheBedroomTakesTheLessonNowhere() =>
+        Journey.Once(game =>
+        {
+            game.BeginNewGame();
+            game.PlayTutorial(stopAt: SelectBedRoom);
+            game.ReadTutorial();
+            // This stands for a panel lying over the bedroom, when the overlay lets the player past rather than shut
+            // them out: they pick the engine and open its profile.
+            TutorialManager.Instance.SetTutorialVisible(false);
+            game.Select(RoomOf(RoomType.Engine));
+            game.Click(MainSceneUIManager.Instance!.selectionMenu.roomUpgradeButton);
+            game.WaitFor<RoomMenuPanel>();
+            game.Wait(1);
+            Assert.Equal((SelectBedRoom, false), (TutorialManager.RunningStep, TutorialController.IsShowing));
+            game.Click("Close");
+            game.WaitUntil(() => !MenuPanelController.IsMenuPanelOpen);
+
+            game.Select(RoomOf(RoomType.Bedroom));
+            game.PlayTutorial(stopAt: DescripUpgradeBedroom);
+            Assert.Equal(RoomType.Bedroom, game.WaitFor<RoomMenuPanel>().selectedRoomEntity.Room!.RoomType);
         });
 
     [Fact]

@@ -59,7 +59,10 @@ public sealed partial class RoomMenuPanel
                                 .Primary()
                                 .MinWidth(110)
                                 .Named("ProfileUpgradeButton")
-                                .Teaches(TutorialStep.TapBedroomProfileButton)
+                                .TeachesWhile(
+                                    TutorialStep.TapBedroomProfileButton,
+                                    () => selectedRoomEntity is { Room.RoomType: RoomType.Bedroom }
+                                )
                         )
                     )
                     .Gap(6)

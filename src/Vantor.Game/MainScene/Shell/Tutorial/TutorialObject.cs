@@ -12,6 +12,12 @@ public sealed class TutorialObject : Component
     /// <summary>Where a drag step leads. Without one, the drag crosses the object itself.</summary>
     public Func<SceneObject?>? reference { get; set; }
 
+    /// <summary>
+    /// Whether the object stands for what its steps are about just now, as a room's menu does only for the room that the
+    /// lesson picked. Without one, it always does.
+    /// </summary>
+    public Func<bool>? fits { get; set; }
+
     public void runCallTutorial() => StartOffering(hasJustAppeared: false);
 
     internal void Add(IEnumerable<TutorialStep> steps)
@@ -38,6 +44,9 @@ public sealed class TutorialObject : Component
             yield return Wait.EndOfFrame;
         }
 
+        // Another room's menu may be opened while the lesson's room lies under a panel, and that leads nowhere.
+        if (fits?.Invoke() == false)
+            yield break;
         // One step may take several presses, as from a category to its buy button: the newest object takes it over.
         if (hasJustAppeared && tutorialSteps.Contains(tutorial.CurrentStep))
             tutorial.UpdateFocusObjectOfPhase(Owner, tutorial.CurrentStep);
@@ -69,6 +78,13 @@ public static class TutorialLayout
         {
             self.Node.GetOrAddComponent<TutorialObject>().Add(steps);
             return self;
+        }
+
+        /// <summary>Makes the object the carrier of a step, but only while the condition holds.</summary>
+        public T TeachesWhile(TutorialStep step, Func<bool> fits)
+        {
+            self.Node.GetOrAddComponent<TutorialObject>().fits = fits;
+            return self.Teaches(step);
         }
 
         /// <summary>Makes the object the start of a drag step.</summary>

@@ -55,7 +55,10 @@ public sealed partial class MainSceneUIManager
         menu.roomAIButton.Clicked = ShowAIMenu;
         menu.moduleProfileButton.Clicked = ShowModuleInfo;
         menu.moduleRemoveButton.Clicked = StoreModuleToInventory;
-        menu.roomUpgradeButton.Teaches(TutorialStep.TapBedroomProfileButton);
+        menu.roomUpgradeButton.TeachesWhile(
+            TutorialStep.TapBedroomProfileButton,
+            () => SelectedRoomView is { Room.RoomType: RoomType.Bedroom }
+        );
     }
 
     /// <summary>Lies just behind the rooms, so that it takes the clicks that miss them.</summary>
