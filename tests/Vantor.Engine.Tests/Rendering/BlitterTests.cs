@@ -74,4 +74,75 @@ public class BlitterTests : EngineTest
             EngineLoop.Draw(surface.Canvas);
         }
     }
+
+    [Fact]
+    public void WhatIsDrawnFromAKeptCopyIsWhatAFreshStretchLaysDown()
+    {
+        const int Width = 96;
+        const int Height = 64;
+        using var source = new SKBitmap(new SKImageInfo(40, 30, SKColorType.Bgra8888, SKAlphaType.Premul));
+        for (var y = 0; y < source.Height; y++)
+        for (var x = 0; x < source.Width; x++)
+            source.SetPixel(
+                x,
+                y,
+                new SKColor((byte)(x * 6), (byte)(y * 8), (byte)(x * y), (byte)(x % 3 == 0 ? 255 : 90 + y))
+            );
+        var picture = Block(source);
+        using var kept = Ground(Width, Height);
+        using var fresh = Ground(Width, Height);
+        var keeper = new Blitter();
+
+        // Each frame draws its blits with a blitter that has seen every frame before, and with one that has seen
+        // none. Copies are shared by blits that show the same source pixels, wherever they lie, and only by those:
+        // the sharp ones below differ only in their rows, the smooth ones only in how they mix their columns.
+        BlitAxis Across(float left, float from = 0, float to = 26) =>
+            BlitAxis.Stretch(from, to, left, left + 52, false);
+        BlitAxis Down(float top, float to = 30) => BlitAxis.Stretch(0, to, top, top + 39, mirrored: false);
+        var (white, tinted) = (SKColors.White, new SKColor(255, 128, 64, 200));
+        (int Left, int Top, BlitAxis X, BlitAxis Y, bool Smooth, SKColor Tint)[][] frames =
+        [
+            [(2, 3, Across(2), Down(3), false, white)],
+            [(2, 3, Across(2), Down(3), false, white)],
+            [(2, 3, Across(2), Down(3), false, white)],
+            // Moved by whole pixels, and shown twice.
+            [(5, 4, Across(5), Down(4), false, white), (40, 20, Across(40), Down(20), false, white)],
+            [(5, 4, Across(5), Down(4, to: 20), false, white), (40, 20, Across(40), Down(20), false, white)],
+            [(5, 4, Across(5), Down(4, to: 20), false, white), (40, 20, Across(40), Down(20), false, white)],
+            [(5, 4, Across(5), Down(4), false, white), (40, 20, Across(40), Down(20, to: 20), false, white)],
+            // Smoothed, then mixed by other shares, then tinted.
+            [(6, 5, Across(6), Down(5), true, white), (30, 10, Across(30, 0.05f, 26.05f), Down(10), true, white)],
+            [(6, 5, Across(6), Down(5), true, white), (30, 10, Across(30, 0.05f, 26.05f), Down(10), true, white)],
+            [(6, 5, Across(6), Down(5), true, white), (30, 10, Across(30, 0.1f, 26.1f), Down(10), true, white)],
+            [(6, 5, Across(6), Down(5), true, white), (30, 10, Across(30, 0.1f, 26.1f), Down(10), true, white)],
+            [(6, 5, Across(6), Down(5), true, tinted), (30, 10, Across(30), Down(10), true, white)],
+            [(6, 5, Across(6), Down(5), true, tinted), (30, 10, Across(30), Down(10), true, white)],
+            // Cut by the edges of the ground.
+            [(-8, 40, Across(-8), Down(40), false, white), (60, -5, Across(60), Down(-5), true, white)],
+            [(-8, 40, Across(-8), Down(40), false, white), (60, -5, Across(60), Down(-5), true, white)],
+            [(-7, 41, Across(-7), Down(41), false, white), (61, -4, Across(61), Down(-4), true, white)],
+        ];
+        foreach (var blits in frames)
+        {
+            keeper.NextFrame();
+            var stranger = new Blitter();
+            kept.Erase(SKColors.DarkSlateBlue);
+            fresh.Erase(SKColors.DarkSlateBlue);
+            foreach (var (left, top, x, y, smooth, tint) in blits)
+            {
+                var area = new SKRectI(left, top, left + 52, top + 39);
+                Assert.True(keeper.TryDraw(Block(kept), area, source, picture, x, y, smooth, new(tint, Adds: false)));
+                Assert.True(
+                    stranger.TryDraw(Block(fresh), area, source, picture, x, y, smooth, new(tint, Adds: false))
+                );
+            }
+            Assert.Equal(fresh.Bytes, kept.Bytes);
+        }
+    }
+
+    private static SKBitmap Ground(int width, int height) =>
+        new(new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+
+    private static PixelBlock Block(SKBitmap bitmap) =>
+        new(bitmap.GetPixels(), bitmap.Width, bitmap.Height, bitmap.RowBytes / sizeof(uint));
 }

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Vantor.Engine;
@@ -26,13 +27,18 @@ internal sealed unsafe class Blitter
     // About four screens at 1280x720.
     private const long MostKeptPixels = 4L << 20;
 
-    // What was drawn in the same place, from the same picture, in the frame before is laid down again from a copy:
-    // the stretching, smoothing and tinting are done once for as long as it stays put.
+    // What was drawn from the same picture, the same way, in the frame before is laid down again from a copy: the
+    // stretching, smoothing and tinting are done once for as long as it looks the same. A copy is found by the source
+    // pixels that each of its columns and rows shows rather than by its place, so a picture that moves by whole pixels,
+    // or one shown many times over, is stretched once.
     private readonly Dictionary<BlitKey, KeptBlit> kept = [];
     private readonly Dictionary<BlitKey, int> seen = [];
     private readonly List<BlitKey> stale = [];
     private long keptPixels;
     private int frame;
+
+    // The source rows of each device row of a blit that may be kept: near, far and share, in turn.
+    private uint[] rowChoices = new uint[3 * 1024];
 
     // Pinned and never replaced, so that the pointers into it stay good.
     private readonly uint[] scratch = GC.AllocateArray<uint>(7 * MaxWidth, pinned: true);
@@ -73,12 +79,8 @@ internal sealed unsafe class Blitter
             if (blit.LastFrame < frame - 1)
                 stale.Add(key);
         foreach (var key in stale)
-        {
-            var blit = kept[key];
-            keptPixels -= blit.Lines.Length;
-            ArrayPool<uint>.Shared.Return(blit.Lines);
-            kept.Remove(key);
-        }
+            if (kept.Remove(key, out var blit))
+                Forget(blit);
         stale.Clear();
         foreach (var (key, lastFrame) in seen)
             if (lastFrame < frame - 1)
@@ -111,30 +113,86 @@ internal sealed unsafe class Blitter
 
         (source, tint, isSmooth) = (picture, ink.Tint, smooth);
         paddedWidth = (width + Lanes - 1) / Lanes * Lanes;
-        var key = new BlitKey(image, picture, left, top, bottom, width, x, y, smooth, ink.Tint);
-        var keeps = ink.RowOpacity is null && (long)paddedWidth * (bottom - top) >= LeastKeptPixels;
-        if (keeps && kept.TryGetValue(key, out var known))
+        var rows = bottom - top;
+        ChooseColumns(x, left);
+        upper.SourceRow = lower.SourceRow = -1;
+        if (!(ink.RowOpacity is null && (long)paddedWidth * rows >= LeastKeptPixels))
         {
-            kept[key] = known with { LastFrame = frame };
-            fixed (uint* lines = known.Lines)
-                for (var row = top; row < bottom; row++)
-                    BlendRow(target, lines + (long)(row - top) * paddedWidth, row, left, ink.Adds);
+            for (var row = top; row < bottom; row++)
+            {
+                var line = smooth ? SmoothLine(y.Between(row)) : Stretched(ref upper, y.Nearest(row));
+                if (ink.RowOpacity is { } opacity)
+                    line = Faded(line, opacity(row));
+                BlendRow(target, line, row, left, ink.Adds);
+            }
             return true;
         }
 
-        var copy = keeps && WasSeenBefore(key) ? Keep(key, bottom - top) : null;
-        upper.SourceRow = lower.SourceRow = -1;
-        ChooseColumns(x, left);
-        for (var row = top; row < bottom; row++)
+        var choices = ChooseRows(y, top, rows);
+        var key = new BlitKey(image, picture, width, rows, smooth, ink.Tint, HashOf(choices));
+        if (kept.TryGetValue(key, out var known) && IsMappedAs(known, choices))
         {
-            var line = smooth ? SmoothLine(y.Between(row)) : Stretched(ref upper, y.Nearest(row));
-            if (ink.RowOpacity is { } opacity)
-                line = Faded(line, opacity(row));
+            known.LastFrame = frame;
+            fixed (uint* lines = known.Lines)
+                for (var row = 0; row < rows; row++)
+                    BlendRow(target, lines + (long)row * paddedWidth, top + row, left, ink.Adds);
+            return true;
+        }
+
+        var copy = WasSeenBefore(key) ? Keep(key, choices) : null;
+        for (var row = 0; row < rows; row++)
+        {
+            var line = smooth
+                ? SmoothLine(((int)choices[3 * row], (int)choices[3 * row + 1], (int)choices[3 * row + 2]))
+                : Stretched(ref upper, (int)choices[3 * row]);
             if (copy is not null)
-                new Span<uint>(line, paddedWidth).CopyTo(copy.AsSpan((row - top) * paddedWidth));
-            BlendRow(target, line, row, left, ink.Adds);
+                new Span<uint>(line, paddedWidth).CopyTo(copy.AsSpan(row * paddedWidth));
+            BlendRow(target, line, top + row, left, ink.Adds);
         }
         return true;
+    }
+
+    /// <summary>The source rows that each device row shows, as <see cref="Stretched"/> and the smoothing read them.</summary>
+    private ReadOnlySpan<uint> ChooseRows(BlitAxis y, int top, int rows)
+    {
+        if (rowChoices.Length < 3 * rows)
+            rowChoices = new uint[3 * rows];
+        for (var row = 0; row < rows; row++)
+        {
+            var (near, far, share) = isSmooth ? y.Between(top + row) : (y.Nearest(top + row), 0, 0);
+            (rowChoices[3 * row], rowChoices[3 * row + 1], rowChoices[3 * row + 2]) = (
+                (uint)near,
+                (uint)far,
+                (uint)share
+            );
+        }
+        return rowChoices.AsSpan(0, 3 * rows);
+    }
+
+    private Span<uint> Columns(uint* columns) => new(columns, width);
+
+    /// <summary>A digest of which source pixel each device pixel of the blit shows, and how it smooths them.</summary>
+    private int HashOf(ReadOnlySpan<uint> choices)
+    {
+        var hash = new HashCode();
+        hash.AddBytes(MemoryMarshal.AsBytes(Columns(nearColumns)));
+        if (isSmooth)
+        {
+            hash.AddBytes(MemoryMarshal.AsBytes(Columns(farColumns)));
+            hash.AddBytes(MemoryMarshal.AsBytes(Columns(shares)));
+        }
+        hash.AddBytes(MemoryMarshal.AsBytes(choices));
+        return hash.ToHashCode();
+    }
+
+    /// <summary>Whether a copy shows the same source pixels as the blit about to be drawn, not merely the same digest.</summary>
+    private bool IsMappedAs(KeptBlit blit, ReadOnlySpan<uint> choices)
+    {
+        var mapping = blit.Mapping.AsSpan();
+        return mapping[..width].SequenceEqual(Columns(nearColumns))
+            && mapping.Slice(width, width).SequenceEqual(Columns(farColumns))
+            && mapping.Slice(2 * width, width).SequenceEqual(Columns(shares))
+            && mapping[(3 * width)..].SequenceEqual(choices);
     }
 
     /// <summary>Whether the same blit was asked for in an earlier frame, and notes that it was asked for now.</summary>
@@ -145,15 +203,28 @@ internal sealed unsafe class Blitter
         return before;
     }
 
-    private uint[]? Keep(BlitKey key, int rows)
+    private uint[]? Keep(BlitKey key, ReadOnlySpan<uint> choices)
     {
-        var size = paddedWidth * rows;
+        var size = paddedWidth * (choices.Length / 3);
+        if (kept.Remove(key, out var replaced))
+            Forget(replaced);
         if (keptPixels + size > MostKeptPixels)
             return null;
         var lines = ArrayPool<uint>.Shared.Rent(size);
         keptPixels += lines.Length;
-        kept[key] = new KeptBlit(lines, frame);
+        var mapping = new uint[3 * width + choices.Length];
+        Columns(nearColumns).CopyTo(mapping);
+        Columns(farColumns).CopyTo(mapping.AsSpan(width));
+        Columns(shares).CopyTo(mapping.AsSpan(2 * width));
+        choices.CopyTo(mapping.AsSpan(3 * width));
+        kept[key] = new KeptBlit(lines, mapping) { LastFrame = frame };
         return lines;
+    }
+
+    private void Forget(KeptBlit blit)
+    {
+        keptPixels -= blit.Lines.Length;
+        ArrayPool<uint>.Shared.Return(blit.Lines);
     }
 
     private void BlendRow(PixelBlock target, uint* line, int row, int left, bool adds)
@@ -280,21 +351,30 @@ internal sealed unsafe class Blitter
             PixelMaths.Scale(Vector.Load(line + i), even, odd).Store(line + i);
     }
 
-    /// <summary>Everything that decides the pixels a blit lays down, before they meet the ground.</summary>
+    /// <summary>
+    /// Everything that decides the pixels a blit lays down, before they meet the ground: the picture, the size, the
+    /// ink, and which of the picture's pixels each device pixel shows, by digest.
+    /// </summary>
     private readonly record struct BlitKey(
         object Image,
         PixelBlock Picture,
-        int Left,
-        int Top,
-        int Bottom,
         int Width,
-        BlitAxis X,
-        BlitAxis Y,
+        int Rows,
         bool Smooth,
-        SKColor Tint
+        SKColor Tint,
+        int Mapping
     );
 
-    private readonly record struct KeptBlit(uint[] Lines, int LastFrame);
+    /// <summary>The stretched and tinted rows of a blit, and the choices of source pixels they were made by.</summary>
+    private sealed class KeptBlit(uint[] lines, uint[] mapping)
+    {
+        public uint[] Lines { get; } = lines;
+
+        /// <summary>Near, far and share columns, each <c>Width</c> long, then near, far and share for each row.</summary>
+        public uint[] Mapping { get; } = mapping;
+
+        public int LastFrame { get; set; }
+    }
 
     private struct Line
     {
