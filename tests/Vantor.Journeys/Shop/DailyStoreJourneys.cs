@@ -227,4 +227,29 @@ public sealed class DailyStoreJourneys
             Assert.Equal(game.OnServer(player => player.User.Credits), UserManager.Ravuvez);
             Assert.True(UserManager.Ravuvez < 500);
         });
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AQuestionLeftOpenWhenTheStoreClosesAtBeijingMidnightBuysNothing(bool buyAll) =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(ravuvez: 500));
+            var beijingMidnight = ActivityManager.BeiJingTime.Date.AddDays(1);
+            game.Clock.Advance(beijingMidnight - ActivityManager.BeiJingTime - TimeSpan.FromSeconds(20));
+            game.Click("商城");
+            var store = game.WaitFor<RavuVezStorePanel>();
+            game.WaitFor("剩余3个");
+            if (buyAll)
+                game.Click("一键购买");
+            else
+                game.Click(Cell(store, "矿石补给"));
+            game.WaitFor(buyAll ? "是否使用一键购买" : "Are you sure you want to purchase 矿石补给");
+
+            game.WaitUntil(() => !store.Exists(), 30, "the store's close at midnight");
+            game.Click("Yes");
+            game.Wait(2);
+            Assert.False(game.Sees("Please wait..."));
+            Assert.Equal((500, 500), (game.OnServer(player => player.User.Credits), UserManager.Ravuvez));
+        });
 }

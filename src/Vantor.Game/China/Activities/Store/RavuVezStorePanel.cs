@@ -211,6 +211,10 @@ public sealed partial class RavuVezStorePanel : MenuPanel
 
     public void ConfirmSalePurchase()
     {
+        // A question left open when the store closed itself at midnight buys nothing: its answer would find no panel
+        // to take the wait panel down.
+        if (!this.Exists())
+            return;
         var handler = new VnsTypedActionCompletionHandler<ServerPurchase>(Owner, SaleItemPurchaseComplete);
         PaymentHelper.HandlePayment(
             new(CurrencyType.Ravuvez, _allPrice),

@@ -178,7 +178,8 @@ public sealed class RavuVezStorePurchaseButton : StoreButtonGeneric
 
     public void ConfirmSalePurchase()
     {
-        if (_starBoxStoreItem is not { } good)
+        // Gone with the store, which closes itself at midnight while the question may still be open.
+        if (!this.Exists() || _starBoxStoreItem is not { } good)
             return;
         var handler = new VnsTypedActionCompletionHandler<ServerPurchase>(Owner, SaleItemPurchaseComplete);
         PaymentHelper.HandlePayment(
