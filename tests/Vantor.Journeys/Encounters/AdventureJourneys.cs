@@ -78,7 +78,7 @@ public class AdventureJourneys
             game.WaitUntil(
                 () =>
                 {
-                    if (game.Sees("TAP to continue"))
+                    if (game.Sees("CLICK to continue"))
                         return true;
                     if (game.CanClick("Attack"))
                     {

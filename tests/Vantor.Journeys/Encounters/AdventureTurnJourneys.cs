@@ -95,7 +95,7 @@ public class AdventureTurnJourneys
             game.WaitUntil(
                 () =>
                 {
-                    if (game.Sees("TAP to continue"))
+                    if (game.Sees("CLICK to continue"))
                         return true;
                     if (
                         !cast

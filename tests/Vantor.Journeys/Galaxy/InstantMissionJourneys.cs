@@ -32,6 +32,8 @@ public class InstantMissionJourneys
             );
             // The close button turns the page until chance takes the first step.
             Assert.True(game.CanClick("Close"));
+            // On the desktop the page is turned by a click.
+            Assert.True(game.Sees("CLICK to continue") && !game.Sees("TAP to continue"));
             game.Look("opening");
             // Untouched, a page waits three seconds after its typing before the next one.
             game.Wait(2);

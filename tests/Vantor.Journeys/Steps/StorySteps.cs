@@ -18,7 +18,7 @@ public static class StorySteps
             game.WaitUntil(
                 () =>
                 {
-                    if (game.Sees("TAP to continue"))
+                    if (game.Sees("CLICK to continue"))
                         return true;
                     if (game.CanClick("Attack"))
                     {

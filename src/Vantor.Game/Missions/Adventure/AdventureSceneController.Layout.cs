@@ -8,7 +8,7 @@ public sealed partial class AdventureSceneController
     private const float StatsPanelOffset = 62;
     private const float InventoryHeight = 120;
 
-    // Above "TAP to continue", which shows while the result is still being sent.
+    // Above "CLICK to continue", which shows while the result is still being sent.
     private const float SyncTextInset = 60;
     private const float ProfilePanelOffset = CrewMiniProfilePanel.Width / 2 + 4;
 
@@ -178,7 +178,7 @@ public sealed partial class AdventureSceneController
                 // The tap that leaves lies under the result, so that the victory's own buttons stay in reach.
                 Overlay(
                         Block(Color.Clear).Fill().Named("GameOverButton").OnClick(GameOverClicked),
-                        Heading("TAP to continue").Tint(Theme.Cyan).Center().Dock(Alignment.Bottom, 100)
+                        Heading("CLICK to continue").Tint(Theme.Cyan).Center().Dock(Alignment.Bottom, 100)
                     )
                     .CaptureObject(out gameOverButton)
                     .Hidden(),

@@ -35,7 +35,7 @@ public sealed partial class InstantMissionPanel
                                     .Gap(10)
                                     .Align(Alignment.TopLeft)
                                     .Grow(),
-                                Caption("TAP to continue")
+                                Caption("CLICK to continue")
                                     .Tint(Theme.Cyan)
                                     .Right()
                                     .Size(120, 12)

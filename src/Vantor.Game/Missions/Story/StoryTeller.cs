@@ -72,7 +72,7 @@ public sealed class StoryTeller : Component
                         )
                         .Gap(10)
                         .Align(Alignment.TopLeft),
-                    Caption("TAP to continue")
+                    Caption("CLICK to continue")
                         .Tint(Theme.Cyan)
                         .Right()
                         .Size(120, 12)
