@@ -58,6 +58,14 @@ public class AdventureJourneys
             game.WaitFor("Choose up to three crew");
             game.Wait(0.5f);
             game.Screenshot("start");
+            // The waves' plate waits for the fight's first wave instead of standing empty over the choice.
+            Assert.DoesNotContain(
+                Scenes.FindAll<KitCard>(),
+                card =>
+                    card.Owner.ActiveInHierarchy
+                    && card.Owner.GetComponentsInChildren<Label>() is { Count: > 0 } labels
+                    && labels.All(label => label.PlainText.Length == 0)
+            );
             // With nobody chosen the start button says so and cannot be pressed.
             Assert.True(game.Sees("SELECT CREW TO START"));
             Assert.False(game.CanClick("SELECT CREW TO START"));
@@ -84,6 +92,10 @@ public class AdventureJourneys
                     {
                         if (!shot)
                         {
+                            Assert.True(
+                                game.Sees("Waves Remaining: 1"),
+                                "the waves' plate did not come with the fight"
+                            );
                             game.Screenshot("turn");
                             game.Resize(1024, 768);
                             game.Wait(0.2f);

@@ -111,6 +111,7 @@ public sealed partial class AdventureSceneController
             views[fighters[i]] = view;
         }
         waveText.Text = $"{"Waves Remaining".Translate()}: {fight!.WavesLeft}";
+        wavePlate.SetActive(true);
     }
 
     private IEnumerator FrameLoop()

@@ -20,6 +20,7 @@ public sealed partial class AdventureSceneController
         inventory = null!,
         commandPanel = null!,
         endPanel = null!,
+        wavePlate = null!,
         gameOverButton = null!;
     private KitButton startButton = null!,
         scanButton = null!,
@@ -56,7 +57,13 @@ public sealed partial class AdventureSceneController
             Block(Theme.Void, 0).Fill(),
             Templates.Create<ScrollingBackdrop>().Capture(out backdrop),
             Column(Enumerable.Range(0, Lines).Select(Lane)).Stretch().Pad(40, 70).Fill(),
-            Plate(Heading(out waveText, "").AllCaps()).Pad(8, 4).Anchor(Alignment.Top, 0, Theme.Margin),
+            // Empty until the fight places its first wave, so no bare plate stands over the choice of crew.
+            Plate(Heading(out waveText, "").AllCaps())
+                .Pad(8, 4)
+                .Anchor(Alignment.Top, 0, Theme.Margin)
+                .Named("WavePlate")
+                .CaptureObject(out wavePlate)
+                .Hidden(),
             Templates
                 .Create<AdventureStatsPanel>()
                 .Capture(out friendlyStatsPanel)
