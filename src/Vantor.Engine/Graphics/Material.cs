@@ -66,7 +66,12 @@ public sealed class Material(MaterialEffect effect = MaterialEffect.Plain, strin
     public string Name { get; set; } = name;
     public MaterialEffect Effect { get; } = effect;
 
-    internal Color Tint => Effect == MaterialEffect.Hologram ? GetColor(Color) * GetColor(RimColor) : GetColor(Color);
+    // Asked for every sprite drawn with the material, so it is worked out once after each change.
+    private Color? tint;
+
+    internal Color Tint => tint ??= TintNow;
+
+    private Color TintNow => Effect == MaterialEffect.Hologram ? GetColor(Color) * GetColor(RimColor) : GetColor(Color);
 
     public bool Has(string parameter) => values.ContainsKey(parameter);
 
@@ -89,6 +94,7 @@ public sealed class Material(MaterialEffect effect = MaterialEffect.Plain, strin
     private Material Set(string parameter, Vector4 value)
     {
         values[parameter] = value;
+        tint = null;
         return this;
     }
 }

@@ -12,18 +12,56 @@ internal sealed partial class DrawContext
     private bool isScanning;
 
     private bool? clipIsRect;
+    private SKRect? deviceClip;
 
     // Asked for every patch of every sprite, so the answer is kept until the clip changes.
-    private bool CanBlit => !bitmap.IsEmpty && !isInLayer && (clipIsRect ??= Canvas.IsClipRect);
+    private bool CanBlit => !bitmap.IsEmpty && !isInLayer && (clipIsRect ??= canvas.IsClipRect);
+
+    // A view's opaque ground, not yet laid: when the first thing drawn over it is a kept picture that covers every
+    // pixel with an opaque one, as a battle's sky does, filling the screen first would be work thrown away.
+    private SKColor? ground;
 
     /// <summary>Whoever changes the canvas's clip, or restores an earlier one, calls this.</summary>
-    private void ClipChanged() => clipIsRect = null;
+    private void ClipChanged() => (clipIsRect, deviceClip) = (null, null);
 
     /// <summary>Call it before each frame is drawn.</summary>
     public void NextFrame() => blitter.NextFrame();
 
     /// <summary>Call it once Skia has drawn in this frame: that is when a surface parts from its last snapshot.</summary>
-    public void FindBitmap() => bitmap = PixelBlock.Of(Canvas.Surface);
+    public void FindBitmap() => bitmap = PixelBlock.Of(canvas.Surface);
+
+    /// <summary>
+    /// Fills the view with a colour, or, when it is opaque and the canvas is in main memory, leaves that until
+    /// something is drawn. Call it in place of <see cref="FindBitmap"/>.
+    /// </summary>
+    public void FillView(SKColor color)
+    {
+        if (color.Alpha < byte.MaxValue)
+        {
+            Canvas.DrawColor(color, SKBlendMode.SrcOver);
+            FindBitmap();
+            return;
+        }
+        // One pixel, so that Skia has drawn in this frame: its fill is the one the ground would give it.
+        canvas.Save();
+        canvas.ResetMatrix();
+        canvas.ClipRect(SKRect.Create(1, 1));
+        canvas.DrawColor(color, SKBlendMode.SrcOver);
+        canvas.Restore();
+        FindBitmap();
+        ground = color;
+        if (bitmap.IsEmpty)
+            LayGround();
+    }
+
+    /// <summary>Lays the view's ground if it is still owed. Call it once a view is drawn.</summary>
+    public void LayGround()
+    {
+        if (ground is not { } color)
+            return;
+        ground = null;
+        canvas.DrawColor(color, SKBlendMode.SrcOver);
+    }
 
     private bool TryBlitPatch(in Brush brush, SKRect source, SKRect target, SKSamplingOptions sampling) =>
         TryBlit(
@@ -71,8 +109,11 @@ internal sealed partial class DrawContext
             return false;
         if (isScanning)
             ink = ink with { RowOpacity = scanLineOpacity ??= ScanLineOpacity };
-        var area = SKRectI.Truncate(SKRect.Intersect(target, Canvas.DeviceClipBounds));
+        var area = SKRectI.Truncate(SKRect.Intersect(target, deviceClip ??= canvas.DeviceClipBounds));
         var smooth = sampling.Filter == SKFilterMode.Linear;
+        if (ground is not null && blitter.Covers(bitmap, area, brush.Image, brush.Sprite.Pixels, x, y, smooth, ink))
+            ground = null;
+        LayGround();
         return blitter.TryDraw(bitmap, area, brush.Image, brush.Sprite.Pixels, x, y, smooth, ink);
     }
 }

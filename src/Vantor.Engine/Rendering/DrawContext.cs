@@ -9,7 +9,18 @@ internal sealed partial class DrawContext
     private SKMatrix localToDevice;
     private bool isCanvasInDeviceSpace;
 
-    public SKCanvas Canvas { get; private set; } = null!;
+    private SKCanvas canvas = null!;
+
+    /// <summary>The canvas to draw on. Whoever asks for it may draw, so the view's ground is laid first.</summary>
+    public SKCanvas Canvas
+    {
+        get
+        {
+            if (ground is not null)
+                LayGround();
+            return canvas;
+        }
+    }
 
     /// <summary>Null while overlays are drawn.</summary>
     public Camera? Camera { get; private set; }
@@ -93,7 +104,8 @@ internal sealed partial class DrawContext
 
     public void Begin(SKCanvas canvas, Camera? camera)
     {
-        (Canvas, Camera, isInLayer, isCanvasInDeviceSpace) = (canvas, camera, false, false);
+        LayGround();
+        (this.canvas, Camera, isInLayer, isCanvasInDeviceSpace) = (canvas, camera, false, false);
         ClipChanged();
         VisibleArea = SKRect.Create(Screen.Width, Screen.Height);
         var flip = Matrix4x4.CreateScale(1, -1, 1) * Matrix4x4.CreateTranslation(0, Screen.Height, 0);

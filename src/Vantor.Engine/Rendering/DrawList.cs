@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Vantor.Engine;
@@ -66,12 +67,14 @@ internal sealed class DrawList
     }
 
     private static bool IsSeenBy(Camera? camera, Drawable drawable) =>
-        drawable switch
-        {
-            DrawRoot { IsOverlay: true } => camera is null,
-            DrawRoot { DrawingCamera: { } only } => camera == only,
-            _ => camera is not null && camera.Sees(drawable.Owner.Layer),
-        };
+        drawable.DrawRole != DrawRole.Root
+            ? camera is not null && camera.Sees(drawable.Owner.Layer)
+            : Unsafe.As<DrawRoot>(drawable) switch
+            {
+                { IsOverlay: true } => camera is null,
+                { DrawingCamera: { } only } => camera == only,
+                _ => camera is not null && camera.Sees(drawable.Owner.Layer),
+            };
 
     private void AddDrawables(SceneObject node, Color tint)
     {

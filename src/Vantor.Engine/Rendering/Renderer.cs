@@ -83,9 +83,11 @@ internal static class Renderer
     {
         Context.Begin(canvas, camera);
         if (camera?.Background is { } background)
-            canvas.DrawColor(DrawContext.ToSkia(background), SKBlendMode.SrcOver);
-        Context.FindBitmap();
+            Context.FillView(DrawContext.ToSkia(background));
+        else
+            Context.FindBitmap();
         World.Draw(Context, isWholeView: true);
+        Context.LayGround();
     }
 
     private static void DrawInOrder(SceneObject node, Color tint, DrawContext context)

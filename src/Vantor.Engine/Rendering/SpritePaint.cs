@@ -10,8 +10,12 @@ internal sealed class SpritePaint
     private SKBlendMode blend = SKBlendMode.SrcOver;
     private byte alpha = byte.MaxValue;
 
+    private BlitInk? ink = InkOf(ColorFilters.Unchanged, SKBlendMode.SrcOver, byte.MaxValue);
+
     /// <summary>The paint as it stands, when it is plain enough for the <see cref="Blitter"/>.</summary>
-    public BlitInk? Ink =>
+    public BlitInk? Ink => ink;
+
+    private static BlitInk? InkOf(Recoloring recoloring, SKBlendMode blend, byte alpha) =>
         blend is SKBlendMode.SrcOver or SKBlendMode.Plus && recoloring == new Recoloring(recoloring.Tint)
             ? new(recoloring.Tint.WithAlpha(alpha), Adds: blend == SKBlendMode.Plus)
             : null;
@@ -28,12 +32,16 @@ internal sealed class SpritePaint
     {
         var tint = DrawContext.ToSkia(color);
         var wanted = RecoloringOf(tint.WithAlpha(byte.MaxValue), material);
+        var wantedBlend = BlendOf(material);
+        if (wanted == recoloring && tint.Alpha == alpha && wantedBlend == blend)
+            return paint;
         if (wanted != recoloring)
             paint.ColorFilter = ColorFilters.For(recoloring = wanted);
         if (tint.Alpha != alpha)
             paint.Color = SKColors.White.WithAlpha(alpha = tint.Alpha);
-        if (BlendOf(material) != blend)
-            paint.BlendMode = blend = BlendOf(material);
+        if (wantedBlend != blend)
+            paint.BlendMode = blend = wantedBlend;
+        ink = InkOf(recoloring, blend, alpha);
         return paint;
     }
 

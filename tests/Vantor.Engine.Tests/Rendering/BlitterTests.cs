@@ -140,6 +140,52 @@ public class BlitterTests : EngineTest
         }
     }
 
+    [Fact]
+    public void AViewsGroundIsLaidUnlessAPictureHidesItAllAndASnapshotKeepsItsPixels()
+    {
+        Screen.Resize(61, 40);
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        (camera.Owner.Position, camera.Background) = (new(0.5f, 0, -camera.FocalLength), new Color(0.2f, 0.3f, 0.4f));
+        // A picture over the whole view, opaque but for one pixel.
+        var picture = new SceneObject("Picture") { LocalScale = new(3) }.AddComponent<SpriteRenderer>();
+        var corner = 1f;
+        picture.Sprite = new(
+            Texture.Generate(24, 16, (x, y) => new(x / 24f, y / 16f, 0.5f, x == 12 && y == 8 ? corner : 1))
+        );
+        using var bySkia = new SKBitmap(Screen.Width, Screen.Height);
+        using var blitted = new SKBitmap(Screen.Width, Screen.Height);
+        using var bareCanvas = new SKCanvas(bySkia);
+        using var surface = SKSurface.Create(blitted.Info, blitted.GetPixels(), blitted.RowBytes);
+
+        foreach (var alpha in (ReadOnlySpan<float>)[1, 1, 1, 0.5f, 0.5f, 0.5f, 0.5f])
+        {
+            if (alpha != corner)
+                (corner, picture.Sprite) = (
+                    alpha,
+                    new(Texture.Generate(24, 16, (x, y) => new(x / 24f, y / 16f, 0.5f, x == 12 && y == 8 ? alpha : 1)))
+                );
+            EngineLoop.Step(0.1f);
+            EngineLoop.Draw(surface.Canvas);
+            EngineLoop.Draw(bareCanvas);
+            Assert.InRange(bySkia.Bytes.Zip(blitted.Bytes, (a, b) => Math.Abs(a - b)).Max(), 0, RoundingAllowance);
+        }
+
+        // What is drawn after a snapshot is taken goes to the surface's own pixels, not to the snapshot's.
+        using var owned = SKSurface.Create(blitted.Info);
+        EngineLoop.Draw(owned.Canvas);
+        EngineLoop.Draw(owned.Canvas);
+        using var snapshot = owned.Snapshot();
+        using var before = SKBitmap.FromImage(snapshot);
+        picture.Owner.LocalPosition = new(7, 3, 0);
+        EngineLoop.Step(0.1f);
+        EngineLoop.Draw(owned.Canvas);
+        using var after = SKBitmap.FromImage(snapshot);
+        Assert.Equal(before.Bytes, after.Bytes);
+        using var moved = owned.Snapshot();
+        using var drawn = SKBitmap.FromImage(moved);
+        Assert.NotEqual(before.Bytes, drawn.Bytes);
+    }
+
     private static SKBitmap Ground(int width, int height) =>
         new(new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
 

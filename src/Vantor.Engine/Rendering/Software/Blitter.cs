@@ -51,6 +51,8 @@ internal sealed unsafe class Blitter
     private Line lower;
     private PixelBlock source;
     private SKColor tint;
+    private Vector<ushort> tintEven;
+    private Vector<ushort> tintOdd;
     private bool isSmooth;
     private int width;
     private int paddedWidth;
@@ -112,6 +114,8 @@ internal sealed unsafe class Blitter
             return true;
 
         (source, tint, isSmooth) = (picture, ink.Tint, smooth);
+        if ((uint)tint != uint.MaxValue)
+            ChooseTint();
         paddedWidth = (width + Lanes - 1) / Lanes * Lanes;
         var rows = bottom - top;
         ChooseColumns(x, left);
@@ -150,6 +154,43 @@ internal sealed unsafe class Blitter
             BlendRow(target, line, top + row, left, ink.Adds);
         }
         return true;
+    }
+
+    private bool IsOpaque(uint[] lines, int rows)
+    {
+        for (var row = 0; row < rows; row++)
+            foreach (var pixel in lines.AsSpan(row * paddedWidth, width))
+                if (pixel < Opaque)
+                    return false;
+        return true;
+    }
+
+    /// <summary>Whether the blit would lay an opaque pixel on every pixel of the target, from a copy kept before.</summary>
+    public bool Covers(
+        PixelBlock target,
+        SKRectI area,
+        object image,
+        PixelBlock picture,
+        BlitAxis x,
+        BlitAxis y,
+        bool smooth,
+        BlitInk ink
+    )
+    {
+        if (ink.Adds || ink.RowOpacity is not null || target.Width > MaxWidth)
+            return false;
+        if (area.Left > 0 || area.Top > 0 || area.Right < target.Width || area.Bottom < target.Height)
+            return false;
+        if (!Fits(x, picture.Width) || !Fits(y, picture.Height))
+            return false;
+        (source, tint, isSmooth, width) = (picture, ink.Tint, smooth, target.Width);
+        paddedWidth = (width + Lanes - 1) / Lanes * Lanes;
+        ChooseColumns(x, 0);
+        var choices = ChooseRows(y, 0, target.Height);
+        var key = new BlitKey(image, picture, width, target.Height, smooth, ink.Tint, HashOf(choices));
+        return kept.TryGetValue(key, out var known)
+            && IsMappedAs(known, choices)
+            && (known.IsOpaque ??= IsOpaque(known.Lines, target.Height));
     }
 
     /// <summary>The source rows that each device row shows, as <see cref="Stretched"/> and the smoothing read them.</summary>
@@ -339,16 +380,21 @@ internal sealed unsafe class Blitter
             line[i] = row[columns[i]];
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Tint(uint* line)
+    /// <summary>The factors that <see cref="Tint"/> scales the even and the odd channels by, for the blit's tint.</summary>
+    private void ChooseTint()
     {
         uint Factor(byte channel) => (uint)(channel * tint.Alpha * 256 + 255 * 255 / 2) / (255 * 255);
         var (first, third) =
             SKImageInfo.PlatformColorType == SKColorType.Bgra8888 ? (tint.Blue, tint.Red) : (tint.Red, tint.Blue);
-        var even = Vector.AsVectorUInt16(new Vector<uint>(Factor(first) | Factor(third) << 16));
-        var odd = Vector.AsVectorUInt16(new Vector<uint>(Factor(tint.Green) | Factor(byte.MaxValue) << 16));
+        tintEven = Vector.AsVectorUInt16(new Vector<uint>(Factor(first) | Factor(third) << 16));
+        tintOdd = Vector.AsVectorUInt16(new Vector<uint>(Factor(tint.Green) | Factor(byte.MaxValue) << 16));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Tint(uint* line)
+    {
         for (var i = 0; i < paddedWidth; i += Lanes)
-            PixelMaths.Scale(Vector.Load(line + i), even, odd).Store(line + i);
+            PixelMaths.Scale(Vector.Load(line + i), tintEven, tintOdd).Store(line + i);
     }
 
     /// <summary>
@@ -374,6 +420,9 @@ internal sealed unsafe class Blitter
         public uint[] Mapping { get; } = mapping;
 
         public int LastFrame { get; set; }
+
+        /// <summary>Whether every pixel of every row is opaque, so that it hides whatever lies under it; once asked.</summary>
+        public bool? IsOpaque { get; set; }
     }
 
     private struct Line
