@@ -13,6 +13,43 @@ public class AdventureTurnJourneys
 
     private static List<CharacterDesign> Strangers(Driver game) => AdventureJourneys.Strangers(game);
 
+    /// <summary>Crew chosen from further along the list stand in their own lanes, not where their cards stood.</summary>
+    [Fact]
+    public void CrewChosenFromAlongTheListStandInTheirOwnLanes() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(5).AtShipLevel(6));
+            var enemies = Strangers(game);
+            StageAdventure(game, $"{enemies[0].CharacterDesignId}:1|{enemies[1].CharacterDesignId}:1,2");
+            game.OpenMission("Bootcamp");
+            game.ReadUntil("Repel the boarders");
+            game.Click("Repel the boarders");
+            game.ReadUntil("Continue");
+            game.Click("Continue");
+            game.WaitForScene("AdventureScene");
+            game.WaitFor("Choose up to three crew");
+            game.Wait(0.5f);
+            // The last three of the list, each the last card at the time it is chosen.
+            var crew = ShipManager.Instance.PlayerShip.Characters.Where(m => m.RoomId != 0).ToList();
+            Assert.True(crew.Count > 3, "too few crew to choose from along the list");
+            foreach (var member in crew.TakeLast(3).Reverse())
+                game.Click($"{member.CharacterName} LV:{member.Level}");
+            game.Click("START (3/3) CREW)");
+            game.WaitUntil(() => game.CanClick("Attack"), 30);
+            game.Wait(0.5f);
+            game.Screenshot("lanes");
+            for (var lane = 0; lane < 3; lane++)
+            {
+                var slot = Scenes.Find($"CrewSlot{lane}")!;
+                var figure = Assert.Single(slot.Children).ScreenRect().Center;
+                var room = slot.ScreenRect();
+                Assert.True(
+                    figure.X >= room.XMin && figure.X <= room.XMax,
+                    $"the crew member of lane {lane} stands at {figure.X}, outside its place {room.XMin}-{room.XMax}"
+                );
+            }
+        });
+
     /// <summary>Held down, a figure shows its numbers; the list follows the chosen order; a cast shows its portrait.</summary>
     [Fact]
     public void HoldingAFigureShowsItsNumbersAndTheCrewListSorts() =>

@@ -118,6 +118,13 @@ internal sealed class FighterView
     {
         var old = root.Parent;
         parent.Add(root);
+        // A lane's slot lays nothing out: the figure stands in its middle, as one made there does, and not where the
+        // list of crew had put it.
+        if (parent.GetComponent<LayoutGroup>() is null)
+        {
+            root.Pivot = new(0.5f);
+            root.SetRect(new(0.5f), new(0.5f), Vector2.Zero, root.Size);
+        }
         LayoutPass.MarkDirty(old);
         LayoutPass.MarkDirty(parent);
     }
