@@ -44,6 +44,33 @@ public class InnermostEscapeJourneys
         });
 
     [Fact]
+    public void OnTheShipACrewCardThenTheBarCloseBeforeTheQuitQuestion() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.WithCrew(Rarity.Hero));
+            game.Click("CrewButton");
+            var figure = game.WaitFor<CharacterEntity>(found =>
+                found.Character.CharacterDesign.Rarity == Rarity.Hero && found.Owner.ActiveInHierarchy
+            );
+            game.Wait(0.5f);
+            game.Click(figure.Owner);
+            game.WaitFor<CharacterStatsPanel>(found => found.Owner.ActiveInHierarchy);
+            game.Press(KeyCode.Escape);
+            game.Wait(0.5f);
+            Assert.False(
+                Scenes.FindAll<CharacterStatsPanel>().Any() || game.Sees(Quit),
+                "the card stayed, or quitting was offered"
+            );
+            Assert.True(figure.Owner.ActiveInHierarchy, "the bar closed with the card");
+            game.Press(KeyCode.Escape);
+            game.Wait(0.5f);
+            Assert.False(figure.Owner.ActiveInHierarchy || game.Sees(Quit), "the bar stayed, or quitting was offered");
+            game.Press(KeyCode.Escape);
+            game.WaitFor(Quit);
+            game.Click("No");
+        });
+
+    [Fact]
     public void InBattleAnAimIsLetGoBeforeTheEscapeQuestion() =>
         Journey.Once(game =>
         {

@@ -49,6 +49,15 @@ public sealed partial class MainSceneUIManager
 
     public void CloseCrewUiPanels() => crewShelf.Tiles<CharacterEntity>().ForEach(figure => figure.CloseStatsPanel());
 
+    /// <summary>Closes the card of a crew member in the bar, if one is open.</summary>
+    private bool CloseInventoryCard()
+    {
+        if (!crewShelf.Tiles<CharacterEntity>().Any(figure => figure.statsPanel is not null))
+            return false;
+        CloseCrewUiPanels();
+        return true;
+    }
+
     private float TrayHeight => inventoryTray.Owner.Size.Y + Theme.Gap;
 
     private static void CheckInventoryCrewsNewStatus()

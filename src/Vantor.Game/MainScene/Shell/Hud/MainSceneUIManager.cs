@@ -107,8 +107,13 @@ public sealed partial class MainSceneUIManager : TempSingleton<MainSceneUIManage
             MenuPanelController.GetVisibleMenuPanel()?.HandleClose();
         else if (resources.Selection is not null)
             resources.CloseResourceSubMenu();
+        else if (!TutorialManager.tutorialing && CloseInventoryCard())
+            return;
         else if (selectedObject is not null)
             Deselect(selectedObject);
+        // The tutorial may want a crew member or a room from the open bar.
+        else if (!TutorialManager.tutorialing && openShelf is not null)
+            HideInventory();
         else
             AlertController.ShowQuitDialog();
     }
