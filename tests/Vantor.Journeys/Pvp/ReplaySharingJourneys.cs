@@ -41,6 +41,20 @@ public class ReplaySharingJourneys
             game.WaitFor("Bob Kestrel");
             game.Wait(1);
             game.Look("share-picker");
+
+            // The search's cancel is live only while a search is on, and puts the whole list back.
+            var list = Scenes.Find<ShareReplayFriendsTab>()!.friendScrollPanelController;
+            Assert.False(game.CanClick("CancelShareFriendSearch"));
+            game.Click("ShareFriendFilter");
+            game.Type("nobody");
+            game.WaitUntil(() => list.friendDataSmallList.Count == 0);
+            game.Wait(0.5f);
+            game.Look("share-picker-search");
+            game.Click("CancelShareFriendSearch");
+            game.WaitUntil(() => list.friendDataSmallList.Count == 1);
+            Assert.Equal("", Scenes.Find<ShareReplayFriendsTab>()!.searchFriendInputField.Text);
+            Assert.False(game.CanClick("CancelShareFriendSearch"));
+
             game.Click("Bob Kestrel");
             game.WaitFor("You have successfully shared this battle replay with Bob Kestrel.");
             game.Look("shared");

@@ -12,6 +12,9 @@ public sealed class ShareReplayFriendsTab : ChatTab
     /// <summary>The name of the friend tapped, kept for the answer: they may have left the list by then.</summary>
     private string selectedFriendName = "";
 
+    /// <summary>Live only while a search is on: with none, there is nothing for it to cancel.</summary>
+    private KitButton cancelSearchButton = null!;
+
     private static List<VnFriend> Friends => UserManager.Instance.userFriends;
 
     protected override void OnStarted() => MessageManager.Instance.newFriendDelegate += NewFriend;
@@ -112,6 +115,7 @@ public sealed class ShareReplayFriendsTab : ChatTab
         {
             searchingFriend = true;
             friendScrollPanelController.EnableSearchingFriend(true);
+            cancelSearchButton.Interactable = true;
         }
         friendScrollPanelController.FilterFriendOnStringChanged(text);
     }
@@ -121,6 +125,7 @@ public sealed class ShareReplayFriendsTab : ChatTab
         SoundManager.PlayClick();
         searchFriendInputField.Text = "";
         searchingFriend = false;
+        cancelSearchButton.Interactable = false;
         friendScrollPanelController.EnableSearchingFriend(false);
         ReloadFriendList(null, remove: false);
     }
@@ -129,7 +134,9 @@ public sealed class ShareReplayFriendsTab : ChatTab
         Column(
                 Row(
                         SearchField(out var filter, OnSearchFriendInputUpdate).Named("ShareFriendFilter").Grow(),
-                        IconButton(Glyph.Close, SearchFriendCancelClicked).Named("CancelShareFriendSearch")
+                        IconButton(Glyph.Close, SearchFriendCancelClicked)
+                            .Named("CancelShareFriendSearch")
+                            .Capture(out KitButton cancel)
                     )
                     .Gap(4),
                 Templates
@@ -147,6 +154,7 @@ public sealed class ShareReplayFriendsTab : ChatTab
             .Set(_ =>
             {
                 chatList = list.Owner;
-                (searchFriendInputField, friendScrollPanelController) = (filter, list);
+                (searchFriendInputField, friendScrollPanelController, cancelSearchButton) = (filter, list, cancel);
+                cancel.Interactable = false;
             });
 }
