@@ -172,6 +172,85 @@ public class ChatJourneys
         });
 
     [Fact]
+    public void TheBattleChatShowsTheWholeHeadingOfTheLongestNameAndFleetAtEveryWindowSize() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToVersusScreen(player => player.FullyBuilt(3).WithoutRules());
+            ChallengeDesign live = new()
+            {
+                ChallengeDesignId = 9002,
+                Name = "Live",
+                Flags = 1 | 8,
+            };
+            DesignCatalog.Current.ChallengeDesigns.Add(live);
+            var battle = BattleManager.Instance.currentBattle!;
+            battle.ChallengeDesignId = live.ChallengeDesignId;
+            game.WaitForBattle();
+            game.WaitFor("No messages yet.");
+            // The widest letters, as many as a captain's or a fleet's name may have, at each of the ages a line shows.
+            var widest = new string('W', VnUser.MaxNameLength);
+            int[] ages = [0, 59 * 60, 23 * 3600, 13 * 86400, 30 * 86400];
+            var portrait = DesignCatalog.Current.CharacterDesigns.First(design => design.IsCaptain).ProfileSpriteId;
+            for (var at = 0; at < ages.Length; at++)
+                MessageManager.Instance.AddNewMessage(
+                    new()
+                    {
+                        MessageId = 9100 + at,
+                        MessageType = MessageType.Battle,
+                        UserId = battle.DefendingUserId,
+                        UserName = widest,
+                        AllianceId = at % 2 == 0 ? 0 : 77,
+                        AllianceName = widest,
+                        UserSpriteId = at < 3 ? portrait : 0,
+                        MessageString = $"Age line {at}",
+                        MessageDate = SharedManager.CurrentTime().AddSeconds(-ages[at]),
+                    },
+                    isPusher: true
+                );
+            game.WaitFor("Age line 4");
+            foreach (
+                var (width, height) in new[]
+                {
+                    (800, 450),
+                    (900, 1000),
+                    (1024, 768),
+                    (1280, 720),
+                    (1720, 720),
+                    (1920, 1080),
+                }
+            )
+            {
+                game.Resize(width, height);
+                game.Look($"battle-chat-heading-{width}x{height}");
+                foreach (var cell in Scenes.FindAll<BattleChatCell>())
+                {
+                    Label[] heading = [cell.usernameText, cell.allianceNameText, cell.timeText];
+                    foreach (var label in heading.Where(label => label.Owner.ActiveInHierarchy))
+                    {
+                        Assert.False(label.IsShortened, $"\"{label.PlainText}\" cut short at {width}x{height}");
+                        Assert.True(
+                            label.MeasureText(label.Owner.Size.X).X <= label.Owner.Size.X + 3,
+                            $"\"{label.PlainText}\" spills out of its box at {width}x{height}"
+                        );
+                        Assert.False(
+                            label.Owner.ScreenRect().Overlaps(cell.messageText.Owner.ScreenRect()),
+                            $"\"{label.PlainText}\" lies over the line's text at {width}x{height}"
+                        );
+                    }
+                    Assert.False(cell.usernameText.Owner.ScreenRect().Overlaps(cell.timeText.Owner.ScreenRect()));
+                }
+            }
+            game.Resize(800, 450);
+            Scenes.FindAll<BattleChatPanel>().Single().chatScroll!.VerticalNormalizedPosition = 1;
+            game.Look("battle-chat-heading-first-lines");
+            Assert.Equal(3, Scenes.FindAll<BattleChatCell>().Count(cell => cell.badgeUserIcon.Owner.ActiveInHierarchy));
+            Assert.Equal(
+                2,
+                Scenes.FindAll<BattleChatCell>().Count(cell => cell.allianceNameText.Owner.ActiveInHierarchy)
+            );
+        });
+
+    [Fact]
     public void TheInboxPagesItsLettersCollectsAndDismissesThemAndPutsANewOneOnTop()
     {
         static IEnumerable<InboxChatCell> Rows() =>

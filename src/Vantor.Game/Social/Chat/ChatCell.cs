@@ -6,6 +6,7 @@ public class ChatCell : Component
     private const double RedAgeDays = 100;
 
     private KitButton frame = null!;
+    private SceneObject fleetRow = null!;
 
     public VnMessage? VnMessageModel { get; set; }
     public bool shouldShowAllianceDetails { get; set; }
@@ -68,6 +69,7 @@ public class ChatCell : Component
 
     public void ShowAllianceUI(bool shouldShow)
     {
+        fleetRow.SetActive(shouldShow);
         allianceIcon.Owner.SetActive(shouldShow);
         allianceNameText.Owner.SetActive(shouldShow);
     }
@@ -105,16 +107,21 @@ public class ChatCell : Component
                 () => Tapped?.Invoke(this),
                 Picture(out var userIcon, 24, 24).Hidden(),
                 Column(
+                        // A name or a fleet's name may be long: it shrinks and then takes a second line, and is never
+                        // cut; the age is short and always whole.
                         Row(
                                 Picture(out var league, 14, 14).Hidden(),
-                                Heading(out var name).Literal().Bold(),
-                                Picture(out var fleetIcon, 14, 14).Hidden(),
-                                Caption(out var fleetName).Literal().Dim().Hidden(),
-                                Spacer(),
-                                // A name may be long; the age is short and always whole.
+                                Heading(out var name).Literal().Bold().Lines(2).Grow(),
                                 Caption(out var age).Dim().Rigid()
                             )
                             .Gap(4),
+                        Row(
+                                Picture(out var fleetIcon, 14, 14).Hidden(),
+                                Caption(out var fleetName).Literal().Dim().Lines(2).Grow().Hidden()
+                            )
+                            .Gap(4)
+                            .Hidden()
+                            .CaptureObject(out fleetRow),
                         Paragraph(out var text).Literal()
                     )
                     .Gap(2)
