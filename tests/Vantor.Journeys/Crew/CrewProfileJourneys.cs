@@ -78,6 +78,39 @@ public class CrewProfileJourneys
         });
     }
 
+    [Fact]
+    public void AnItemPanelReopenedWhileTheLastStillClosesKeepsItsItem() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3);
+                var hat = DesignCatalog.Current.ItemDesigns.First(design => design.ItemDesignName == "Hard Hat Lv1");
+                player.AddItems(hat, 2);
+            });
+            game.Wait(1);
+            var captain = ShipManager.Instance.PlayerShip.PlayerVnCharacter!;
+            game.Select(captain);
+            game.Click("Profile");
+            game.WaitFor<CharacterMenuPanel>();
+            game.Click("Equipment");
+            game.Click("Hard Hat Lv1");
+            game.Click("ItemUpgradeButton");
+            var closing = game.WaitFor<ItemOptionsMenuPanel>();
+            game.Click(closing.closeButton!);
+            // The first panel is still fading out, and goes only once the second is open.
+            game.Click("ItemUpgradeButton");
+            game.WaitUntil(() => !closing.Exists());
+            game.Click("Back");
+            game.Click("EquipButton");
+            Assert.Equal("Hard Hat Lv1", game.WaitFor<ItemOptionsMenuPanel>().titleText!.Text);
+            game.WaitFor(captain.CharacterName + " " + "Lv.".Translate() + captain.Level);
+            game.Look("equip-after-reopening");
+            game.Click("WearButton");
+            game.WaitUntil(() => captain.EquippedItems.Count == 1);
+            game.AgreesWithServer();
+        });
+
     private static string[] ChosenSlots() =>
         [
             .. Scenes

@@ -12,10 +12,15 @@ public abstract partial class ItemInfoMenuPanel<TPanel> : MenuPanel
     /// <summary>The item shown; set by the opener before the panel opens.</summary>
     public static VnMainItem? selectedItem { get; set; }
 
+    // A closed panel fades out for a moment, and the next one may open meanwhile with an item of its own: the
+    // older panel's going must leave that item alone.
+    private protected static ItemInfoMenuPanel<TPanel>? ItemHolder { get; private set; }
+
     public override void ShowMenu()
     {
         if (selectedItem?.ItemDesign is not { } design)
             return;
+        ItemHolder = this;
         base.ShowMenu();
         itemHelpButton.Hidden(design.ItemSubType != ItemSubType.Scratchy);
         UpdateSelectionPanel(design);
@@ -87,9 +92,20 @@ public abstract partial class ItemInfoMenuPanel<TPanel> : MenuPanel
 
     public override void CloseMenu()
     {
-        selectedItem = null;
+        ReleaseSelectedItem();
         base.CloseMenu();
     }
+
+    /// <summary>Clears the item shown, unless another panel that is still there has opened with it since.</summary>
+    protected void ReleaseSelectedItem()
+    {
+        if (HeldByAnother(ItemHolder))
+            return;
+        (selectedItem, ItemHolder) = (null, null);
+    }
+
+    /// <summary>Whether a class-wide selection belongs to another panel of the class, still there.</summary>
+    private protected bool HeldByAnother(MenuPanel? holder) => holder is { } other && other != this && other.Exists();
 
     private void ShowOwnBonus(VnMainItem item, ItemDesign design)
     {

@@ -55,7 +55,9 @@ public sealed class ItemOptionsMenuPanelChina : ItemOptionsMenuPanel<ItemOptions
 
     protected override void OnDestroyed()
     {
-        (vnResourceItem, selectedItem) = (null, null);
+        if (!HeldByAnother(ItemHolder))
+            vnResourceItem = null;
+        ReleaseSelectedItem();
         base.OnDestroyed();
     }
 }

@@ -15,7 +15,8 @@ public sealed class ItemOptionsMenuPanel : ItemOptionsMenuPanel<ItemOptionsMenuP
 
     protected override void OnDestroyed()
     {
-        (selectedEquipmentItem, selectedItem) = (null, null);
+        selectedEquipmentItem = null;
+        ReleaseSelectedItem();
         base.OnDestroyed();
     }
 }
