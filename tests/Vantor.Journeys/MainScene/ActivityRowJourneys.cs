@@ -100,6 +100,33 @@ public sealed class ActivityRowJourneys
     }
 
     [Fact]
+    public void TheTallGridOfItemsKeepsTheBarsTabsOverTheRow() =>
+        Journey.Once(game =>
+        {
+            // A crew member off duty gives the bar its crew tab, and many items give the grid its height.
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3).WithCrew(Rarity.Hero);
+                foreach (var kind in DesignCatalog.Current.ItemDesigns.Select(design => design.ItemSubType).Distinct())
+                    player.WithItem(kind);
+            });
+            game.WaitUntil(() => RowLabels().Contains("银行"));
+            game.Click("ItemsButton");
+            game.Click("FullInventoryButton");
+            game.WaitFor<InventoryGridScrollController>(found => found.Owner.ActiveInHierarchy);
+            game.Wait(0.5f);
+            foreach (var (width, height) in new[] { (1280, 720), (1024, 768) })
+            {
+                game.Resize(width, height);
+                game.Look($"grid-{width}x{height}");
+                Assert.True(game.CanClick("CrewButton"), $"the bar's crew tab lies under the row at {width}x{height}");
+            }
+            game.Click("CrewButton");
+            game.WaitUntil(() => MainSceneUIManager.Instance!.inventoryPanel.ActiveInHierarchy);
+            Assert.Null(MenuPanelController.GetVisibleMenuPanel());
+        });
+
+    [Fact]
     public void AVisitToTheStarbaseLeavesTheRowAsItWas()
     {
         using var journey = new Journey();

@@ -78,9 +78,10 @@ public sealed partial class MainSceneUIManager
                 PlayerCorner(),
                 Destinations(),
                 Upkeep(),
+                // Under the bar, whose tall grid of items reaches the row and keeps its tabs in reach.
+                ActivityRow(),
                 InventoryBar(),
-                Counters(),
-                ActivityRow()
+                Counters()
             )
             .Named("UILayer")
             .Attach(out uiLayerCanvasGroup)
