@@ -98,6 +98,60 @@ public sealed class FleetJourneys
         });
 
     [Fact]
+    public void TheFleetSearchAndTheLadderShowAFleetNameOfTheWidestTwentyLettersWhole() =>
+        Journey.Once(game =>
+        {
+            var wide = new string('W', VnUser.MaxNameLength);
+            game.Server.Seed(
+                "wide",
+                "token",
+                player =>
+                {
+                    var badge = player.Store.Server.Setting.AllianceBadgeSpriteIds[2];
+                    player.PastTutorial().AtShipLevel(3).WithRoom(RoomType.Council).Rename("M" + wide[1..]);
+                    player.User.Trophy = 88888;
+                    player.FoundFleet(wide, badge);
+                }
+            );
+            game.LaunchToShip(player => player.AtShipLevel(5).WithRoom(RoomType.Council));
+            void Whole(string page)
+            {
+                foreach (var (width, height) in new[] { (800, 450), (900, 1000), (1280, 720), (1920, 1080) })
+                {
+                    game.Resize(width, height);
+                    game.Look($"{page}-{width}x{height}");
+                    var names = Driver.VisibleLabels().Where(label => label.PlainText.Contains("WWWW")).ToList();
+                    Assert.NotEmpty(names);
+                    foreach (var label in names)
+                        Assert.False(
+                            label.IsShortened,
+                            $"\"{label.PlainText}\" cut short on {page} at {width}x{height}"
+                        );
+                }
+            }
+            game.Select(game.RoomOf(RoomType.Council));
+            game.Click("Alliance");
+            game.Click("SearchFleetButton");
+            game.Click("FleetSearchField");
+            game.Type("WWW");
+            game.Click("FleetSearchButton");
+            game.WaitFor(wide);
+            Whole("search");
+            game.Press(KeyCode.Escape);
+            game.Wait(0.6f);
+            game.Press(KeyCode.Escape);
+            game.Wait(0.6f);
+            game.Click("TrophyButton");
+            game.Click("Leaderboards");
+            game.Click("Fleets");
+            game.WaitFor(wide);
+            Whole("ladder-fleets");
+            game.Click("Captains");
+            game.WaitFor("M" + wide[1..]);
+            Whole("ladder-captains");
+        });
+
+    [Fact]
     public void TheLaddersTopFleetsAndAChatLinesViewFleetOpenThatFleet() =>
         Journey.Once(game =>
         {

@@ -45,7 +45,8 @@ public sealed class TopCaptainsMenuItem : Component
                         Heading(out indexText).Center().Width(24),
                         Picture(out playerIcon, 24, 24),
                         Heading(out playerNameText).Grow(),
-                        Row(Icon(out allianceIcon), Text(out allianceNameText).Literal().Dim().Grow())
+                        // A fleet's name of twenty wide letters takes a second line rather than being cut.
+                        Row(Icon(out allianceIcon), Text(out allianceNameText).Literal().Dim().Lines(2).Grow())
                             .Width(130)
                             .CaptureObject(out alliancePanel),
                         Row(Icon(out figureIcon), Text(out figureText).Bold()).Width(56),
