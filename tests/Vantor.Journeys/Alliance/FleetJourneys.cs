@@ -137,6 +137,12 @@ public sealed class FleetJourneys
             game.Click("FleetSearchButton");
             game.WaitFor(wide);
             Whole("search");
+            game.Click(wide);
+            game.WaitFor("Join");
+            game.Wait(0.6f);
+            Whole("fleet");
+            game.Press(KeyCode.Escape);
+            game.Wait(0.6f);
             game.Press(KeyCode.Escape);
             game.Wait(0.6f);
             game.Press(KeyCode.Escape);

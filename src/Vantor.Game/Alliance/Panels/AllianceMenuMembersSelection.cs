@@ -138,7 +138,8 @@ public sealed class AllianceMenuMembersSelection : Component
                 OpenMemberSettings,
                 Text(out var index).Center().Width(18),
                 Picture(out playerLogoIcon, 18, 18),
-                Column(Text(out playerNameText).Literal().Bold(), Caption(out playerRoleText))
+                // A name of twenty wide letters beside the away mark takes a second line rather than being cut.
+                Column(Text(out playerNameText).Literal().Bold().Lines(2), Caption(out playerRoleText))
                     .Grow()
                     .CaptureObject(out nameColumn),
                 Figure(Row(Icon(out daysJoinedIcon), Caption(out daysJoinedText).Literal()), ShowDaysJoinedInfo)
