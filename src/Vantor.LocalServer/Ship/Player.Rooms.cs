@@ -99,6 +99,9 @@ public sealed partial class Player
 
         var multiplier = Store.Server.Setting.BoostMultiplier;
         var amount = Math.Min(limit, room.ProducedAt(when ?? Now, User.BoostEndDate, multiplier));
+        // Less than a unit is nothing to collect: the room works on from where it was, as it does on the client.
+        if (amount < 1)
+            return;
         var isGas = room.RoomDesign.ManufactureType == ItemType.Gas;
         Receive(minerals: isGas ? 0 : amount, gas: isGas ? amount : 0);
         Record(isGas ? Deed.GasCollected : Deed.MineralsCollected, amount);
