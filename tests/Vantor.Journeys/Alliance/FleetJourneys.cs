@@ -95,6 +95,15 @@ public sealed class FleetJourneys
                     Assert.False(label.IsShortened, $"{name} cut short at {width}x{height}");
                 }
             }
+            // A member's options are the innermost thing open: the back key closes them, then the window.
+            game.Click(names[0]);
+            game.WaitUntil(() => game.CanClick("CloseMemberOptions"));
+            game.Press(KeyCode.Escape);
+            game.Wait(0.5f);
+            Assert.False(game.Sees("Promote"), "the member's options stayed open");
+            Assert.NotNull(MenuPanelController.GetOpenMenuPanelOfType<AllianceMenuPanel>());
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => MenuPanelController.GetOpenMenuPanelOfType<AllianceMenuPanel>() is null, 2);
         });
 
     [Fact]

@@ -152,6 +152,15 @@ public sealed partial class AllianceMenuPanel
         UpdateAllianceMembers();
     }
 
+    /// <summary>A member's options close before the fleet's window.</summary>
+    public override bool CloseOverlay()
+    {
+        if (!allianceMenuMembersOptionsPanel.ActiveSelf)
+            return false;
+        CloseMembersOptionsPanel();
+        return true;
+    }
+
     private void HideMembersOptionsPanel() => allianceMenuMembersOptionsPanel.OrNull()?.SetActive(false);
 
     public void ApproveMember()

@@ -61,8 +61,12 @@ public sealed class VnsInputManager : Singleton<VnsInputManager>
         }
         else if (TutorialManager.Instance.ShortcutsDisabled)
             ui?.HandleEscapeButtonPress();
+        // What the top panel shows over its own page, such as a row's options, closes before the panel.
         else if (MenuPanelController.IsMenuPanelOpen)
-            MenuPanelController.GoBack();
+        {
+            if (Input.IsTyping || MenuPanelController.GetVisibleMenuPanel()?.CloseOverlay() != true)
+                MenuPanelController.GoBack();
+        }
         else if (UIHierarchyController.NumberOfElementsInHierarchy() > 0)
             UIHierarchyController.RemoveTopHierarchyElement();
         else

@@ -63,6 +63,9 @@ public abstract class MenuPanel : Component, HierarchyableInterface, IWindowOwne
             WindowMotion.Open(Owner, animationMode).OnComplete(OpenAnimationFinished);
     }
 
+    /// <summary>Closes what the panel shows over its own page, if anything; the back key asks this before it closes the panel.</summary>
+    public virtual bool CloseOverlay() => false;
+
     /// <summary>The close button. A sub-page that shows its back button closes the whole stack.</summary>
     public virtual void HandleClose()
     {
