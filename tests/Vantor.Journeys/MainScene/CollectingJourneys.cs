@@ -39,4 +39,42 @@ public class CollectingJourneys
             game.ClickAt(game.PointOf(gas.resourceObject!));
             game.AgreesWithServer();
         });
+
+    [Fact]
+    public void TheGasMenuAlsoCollectsARoomWhoseGasIsNotShownYet() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .AtShipLevel(3)
+                    .WithRoom(RoomType.Gas)
+                    .WithRoom(RoomType.Gas)
+                    .WithStocks(minerals: 0, gas: 0)
+                    .WithResearch(design => design.ResearchDesignType == ResearchDesignType.CollectAll)
+            );
+            var late = game.ShipView.PlacedRooms.Last(room => room.RoomDesign is { RoomType: RoomType.Gas, Level: 1 });
+            Assert.Equal(0.5f, late.RoomDesign.ManufactureRate);
+            game.Idle(TimeSpan.FromMinutes(2));
+            game.WaitUntil(() => late.resourceObject is not null);
+
+            // Emptied early in a second, the collector has made its next unit two seconds later.
+            game.WaitUntil(() => game.Clock.GetUtcNow().Millisecond < 100);
+            var emptied = game.Clock.GetUtcNow();
+            emptied = emptied.AddTicks(-(emptied.Ticks % TimeSpan.TicksPerSecond));
+            game.ClickAt(game.PointOf(late.resourceObject!));
+            // A room looks at what it has made twice a second, and first as it is let go: letting it go a quarter
+            // past, by opening the gas menu, leaves its new unit unshown for a quarter of a second after it is made.
+            game.Select(late);
+            game.WaitUntil(() => game.Clock.GetUtcNow() >= emptied.AddSeconds(1.2));
+            game.Click("GasCounter");
+            Assert.False(late.isSelected);
+            game.WaitUntil(() => game.Clock.GetUtcNow() >= emptied.AddSeconds(2));
+            Assert.Null(late.resourceObject);
+            game.Click("CollectButton");
+            game.AgreesWithServer();
+
+            game.WaitUntil(() => late.resourceObject is not null, 5);
+            game.ClickAt(game.PointOf(late.resourceObject!));
+            game.AgreesWithServer();
+        });
 }

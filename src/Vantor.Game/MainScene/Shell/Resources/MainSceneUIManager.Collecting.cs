@@ -9,8 +9,21 @@ public sealed partial class MainSceneUIManager
     private static List<RoomMainEntity> RoomsWithGoods =>
         [.. ShipView.PlacedRooms.Where(room => room.resourceObject.Exists())];
 
+    /// <summary>
+    /// Rooms whose latest unit is not shown yet, as a room looks at what it has made only twice a second, are emptied
+    /// as well: the server empties every producing room, and a room left full here would give that unit again.
+    /// </summary>
+    private static List<RoomMainEntity> ProducersWithoutGoods =>
+        [
+            .. ShipView.PlacedRooms.Where(room =>
+                !room.resourceObject.Exists() && room.RoomDesign.ManufactureType is ItemType.Mineral or ItemType.Gas
+            ),
+        ];
+
     public void CollectAllResources(Action? endAction = null, bool animate = true, bool serverCall = true)
     {
+        foreach (var room in ProducersWithoutGoods)
+            room.CollectResources(animate, notifyServer: false);
         foreach (var room in RoomsWithGoods)
         {
             if (room.RoomDesign.RoomType == RoomType.Bridge)
@@ -80,6 +93,9 @@ public sealed partial class MainSceneUIManager
     /// <summary>Missiles stand for salvage. The bridge's collect-all marker goes with any kind.</summary>
     private void CollectKind(ItemType type, Func<RoomMainEntity, bool> holdsIt)
     {
+        if (type != ItemType.Missile)
+            foreach (var room in ProducersWithoutGoods.Where(holdsIt))
+                room.CollectResources(animate: true, notifyServer: false);
         foreach (var room in RoomsWithGoods)
         {
             if (room.RoomDesign.RoomType == RoomType.Bridge)
