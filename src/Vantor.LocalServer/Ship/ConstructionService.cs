@@ -78,8 +78,8 @@ internal static class ConstructionService
         }
         (room.RoomStatus, room.UpgradeRoomDesignId) = (RoomStatus.Normal, 0);
         (room.CurrentSkinKey, room.ConstructionStartDate) = (room.PreviousSkinKey, WireDate.Origin);
-        if (!room.RoomDesign.IsAmmoRoom)
-            room.ManufactureStartDate = call.Now;
+        // Its production, an ammunition queue too, starts afresh, as the client has it.
+        room.ManufactureStartDate = call.Now;
     }
 
     // The client's clock runs a little behind, so it may ask to rush what has just finished here. That is no error.

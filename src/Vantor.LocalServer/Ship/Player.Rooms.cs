@@ -134,9 +134,12 @@ public sealed partial class Player
                 FinishConstruction(room, room.ConstructionStartDate.AddSeconds(target.ConstructionTime));
     }
 
+    // A room being upgraded builds nothing: its queue starts afresh once the upgrade is over, as on the client.
     private void SettleManufacture()
     {
-        foreach (var room in Ship.Rooms.Where(room => room is { IsBuilt: true, RoomDesign.IsAmmoRoom: true }))
+        foreach (
+            var room in Ship.Rooms.Where(room => room is { RoomStatus: RoomStatus.Normal, RoomDesign.IsAmmoRoom: true })
+        )
         {
             var queued = room.ManufactureItemQueue.Sum(entry => entry.quantity);
             room.UpdateManufactureQueue();

@@ -91,4 +91,122 @@ public class CraftingRaceJourneys
             UnitsAgreeWithServer(game, rocket);
         });
     }
+
+    private static ItemDesign StackOf(ItemType type) =>
+        Ship.ItemsBelongingToShip.First(item => item.ItemDesign!.ItemType == type).ItemDesign!;
+
+    /// <summary>Opens a room's crafting panel and orders units there, leaving the panel open.</summary>
+    private static void Order(Driver game, RoomMainEntity room, ItemDesign design, int units)
+    {
+        game.Select(room);
+        game.Click(MainSceneUIManager.Instance!.selectionMenu.roomBuildButton);
+        game.WaitFor<AmmoCraftingMenuPanel>();
+        game.Wait(1);
+        for (var unit = 0; unit < units; unit++)
+            game.Click("Build " + design.ItemDesignName);
+        game.Wait(1);
+    }
+
+    private static void WaitForTheUpgrade(Driver game, RoomMainEntity view)
+    {
+        game.Idle(TimeSpan.FromSeconds(view.Room!.ConstructionTimeRemaining + 2));
+        game.WaitUntil(() => view.Room!.RoomStatus == RoomStatus.Normal, 5);
+        game.Wait(1);
+    }
+
+    [Fact]
+    public void ARoomBuildsNothingWhileItIsUpgradedOnEitherSide()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .PastTutorial()
+                    .AtShipLevel(9)
+                    .WithRoom(RoomType.Android)
+                    .WithRoom(RoomType.Missile)
+                    .WithRoom(RoomType.Missile)
+                    .WithStocks(minerals: 2_000_000, gas: 2_000_000, ravuvez: 5_000)
+            );
+            var bay = game.RoomOf(RoomType.Android);
+            var android = StackOf(ItemType.Android);
+            Order(game, bay, android, 3);
+            game.Press(KeyCode.Escape);
+            game.Wait(1);
+
+            // A bay that stays selected stores what it finishes, as the server does.
+            game.Select(bay);
+            game.Idle(TimeSpan.FromSeconds(android.BuildTime + 2));
+            game.Wait(1);
+            Assert.Equal(2, ((VnMainRoom)bay.Room!).GetManufactureQueueItemCountById(android.ItemDesignId));
+            UnitsAgreeWithServer(game, android);
+
+            // Upgraded, it holds its queue however long that takes, and starts it afresh once it is done.
+            game.Upgrade(bay);
+            game.Idle(TimeSpan.FromSeconds(android.BuildTime * 3));
+            game.Wait(1);
+            Assert.Equal(2, ((VnMainRoom)bay.Room!).GetManufactureQueueItemCountById(android.ItemDesignId));
+            UnitsAgreeWithServer(game, android);
+            WaitForTheUpgrade(game, bay);
+            game.Idle(TimeSpan.FromSeconds(android.BuildTime * 2 + 2));
+            game.Wait(1);
+            Assert.Equal("", ((VnMainRoom)bay.Room!).ManufactureString);
+            game.Screenshot("bay-upgraded");
+            UnitsAgreeWithServer(game, android);
+
+            // An upgrade called off starts the queue afresh on both sides too, however far its head had come.
+            Order(game, bay, android, 1);
+            game.Press(KeyCode.Escape);
+            var room = (VnMainRoom)bay.Room!;
+            game.WaitUntil(() => room.ManufactureTimeRemaining < android.BuildTime * 0.3, android.BuildTime);
+            game.Upgrade(bay);
+            game.Select(bay);
+            game.Click(MainSceneUIManager.Instance!.selectionMenu.roomCancelButton);
+            game.Wait(3.5f);
+            game.Click("Yes");
+            game.WaitUntil(() => bay.Room!.RoomStatus == RoomStatus.Normal, 5);
+            game.Wait(android.BuildTime * 0.5f);
+            Assert.Equal(1, room.GetManufactureQueueItemCountById(android.ItemDesignId));
+            UnitsAgreeWithServer(game, android);
+            game.Idle(TimeSpan.FromSeconds(android.BuildTime + 2));
+            game.Wait(1);
+            Assert.Equal("", room.ManufactureString);
+            UnitsAgreeWithServer(game, android);
+
+            // The crafting panel of the other launcher stores nothing of one that is being upgraded.
+            var launchers = game
+                .ShipView.roomEntities.OfType<RoomMainEntity>()
+                .Where(view => view.RoomDesign.RoomType == RoomType.Missile)
+                .ToList();
+            var rocket = StackOf(ItemType.Missile);
+            Order(game, launchers[0], rocket, 3);
+            game.Press(KeyCode.Escape);
+            game.Wait(1);
+            game.Upgrade(launchers[0]);
+            var upgrading = (VnMainRoom)launchers[0].Room!;
+            var held = upgrading.GetManufactureQueueItemCountById(rocket.ItemDesignId);
+            Assert.True(held > 0);
+            Order(game, launchers[1], rocket, 0);
+            game.Wait(rocket.BuildTime * 4);
+            Assert.Equal(held, upgrading.GetManufactureQueueItemCountById(rocket.ItemDesignId));
+            game.Screenshot("launcher-upgrading");
+            UnitsAgreeWithServer(game, rocket);
+            game.Press(KeyCode.Escape);
+            WaitForTheUpgrade(game, launchers[0]);
+            game.Idle(TimeSpan.FromSeconds(rocket.BuildTime * 3 + 2));
+            game.Wait(1);
+            Assert.Equal("", ((VnMainRoom)launchers[0].Room!).ManufactureString);
+            UnitsAgreeWithServer(game, rocket);
+            game.Remember("units", Units(Ship, android) + " / " + Units(Ship, rocket));
+        });
+        journey.Play(game =>
+        {
+            game.FindsTheSameShip();
+            var (android, rocket) = (StackOf(ItemType.Android), StackOf(ItemType.Missile));
+            Assert.Equal(game.Recall<string>("units"), Units(Ship, android) + " / " + Units(Ship, rocket));
+            UnitsAgreeWithServer(game, android);
+            UnitsAgreeWithServer(game, rocket);
+        });
+    }
 }

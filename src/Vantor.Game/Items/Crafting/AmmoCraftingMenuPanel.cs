@@ -350,7 +350,9 @@ public sealed partial class AmmoCraftingMenuPanel : MenuPanel
             )
                 continue;
             maxStorage += room.RoomDesign.Capacity;
-            SettleQueue(room);
+            // A room being upgraded holds its queue until the upgrade is over, panel or no panel.
+            if (room.RoomStatus == RoomStatus.Normal)
+                SettleQueue(room);
         }
         totalStorageUsed = 0;
         var (canBuy, canDiscard) = (Permitted(p => p.canBuyAmmo), Permitted(p => p.canDiscardAmmo));

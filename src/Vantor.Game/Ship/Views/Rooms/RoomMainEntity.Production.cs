@@ -60,13 +60,15 @@ public partial class RoomMainEntity
 
     private void Work()
     {
-        if (isSelected || isCountingDown || Time.Elapsed < nextCheck || Room is not { RoomStatus: RoomStatus.Normal })
+        if (isCountingDown || Time.Elapsed < nextCheck || Room is not { RoomStatus: RoomStatus.Normal })
             return;
         nextCheck = Time.Elapsed + CheckSeconds;
-        showProgress?.Invoke();
-        // Finished units reach the racks by the clock, as the server stores them.
+        // Finished units reach the racks by the clock, as the server stores them, also while the room is selected.
         if (Room is VnMainRoom factory && RoomDesign.IsAmmoRoom)
             AmmoCraftingMenuPanel.SettleQueue(factory);
+        if (isSelected)
+            return;
+        showProgress?.Invoke();
         if (isGenerating && ServerClock.Now >= Room.ManufactureStartDate)
             ShowProduce(Produced);
         if (offersCrate && resourceObject is null && Time.Elapsed >= nextCrateCheck)
