@@ -18,6 +18,7 @@ public sealed class ShipStatusPanel : Component
     private Label nameText = null!,
         allianceNameText = null!;
     private Image allianceIcon = null!;
+    private SceneObject fleetRow = null!;
     private StatusBarPanel hull = null!,
         shield = null!,
         evasion = null!;
@@ -35,7 +36,8 @@ public sealed class ShipStatusPanel : Component
             _ => Theme.Ink,
         };
         var isAllied = owner is { AllianceId: not 0 };
-        allianceIcon.Hidden(!isAllied).Show(owner?.AllianceSprite);
+        fleetRow.SetActive(isAllied);
+        allianceIcon.Show(owner?.AllianceSprite);
         allianceNameText.Text = isAllied ? owner!.AllianceName : "";
         hull.InitBar(BarType.Hull, Points(entity.MaxHp));
         shield.Hidden(entity.MaxShield <= 0).InitBar(BarType.Shield, Points(entity.MaxShield));
@@ -44,12 +46,13 @@ public sealed class ShipStatusPanel : Component
 
     protected override SceneObject Build() =>
         Plate(
-                Row(
-                    Icon(out allianceIcon),
-                    Heading(out nameText).Literal(),
-                    Caption(out allianceNameText).Literal().Grow(),
-                    Spacer(10)
-                ),
+                // A captain's name and a fleet's name may each be twenty wide letters: each has a row of its own,
+                // shrinking and then taking a second line, and neither is cut.
+                Row(Heading(out nameText).Literal().Lines(2).Grow(), Spacer(10)),
+                Row(Icon(out allianceIcon), Caption(out allianceNameText).Literal().Lines(2).Grow())
+                    .Gap(4)
+                    .Hidden()
+                    .CaptureObject(out fleetRow),
                 hull = Templates.Create<StatusBarPanel>(),
                 shield = Templates.Create<StatusBarPanel>(),
                 evasion = Templates.Create<StatusBarPanel>().OnClick(DodgeInfoClicked)
