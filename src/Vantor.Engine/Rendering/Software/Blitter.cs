@@ -34,6 +34,7 @@ internal sealed unsafe class Blitter
     private readonly Dictionary<BlitKey, KeptBlit> kept = [];
     private readonly Dictionary<BlitKey, int> seen = [];
     private readonly List<BlitKey> stale = [];
+    private readonly Stack<KeptBlit> spareBlits = [];
     private long keptPixels;
     private int frame;
 
@@ -229,7 +230,7 @@ internal sealed unsafe class Blitter
     /// <summary>Whether a copy shows the same source pixels as the blit about to be drawn, not merely the same digest.</summary>
     private bool IsMappedAs(KeptBlit blit, ReadOnlySpan<uint> choices)
     {
-        var mapping = blit.Mapping.AsSpan();
+        var mapping = blit.Mapping.AsSpan(0, blit.MappingLength);
         return mapping[..width].SequenceEqual(Columns(nearColumns))
             && mapping.Slice(width, width).SequenceEqual(Columns(farColumns))
             && mapping.Slice(2 * width, width).SequenceEqual(Columns(shares))
@@ -253,12 +254,23 @@ internal sealed unsafe class Blitter
             return null;
         var lines = ArrayPool<uint>.Shared.Rent(size);
         keptPixels += lines.Length;
-        var mapping = new uint[3 * width + choices.Length];
+        var mappingLength = 3 * width + choices.Length;
+        var mapping = ArrayPool<uint>.Shared.Rent(mappingLength);
         Columns(nearColumns).CopyTo(mapping);
         Columns(farColumns).CopyTo(mapping.AsSpan(width));
         Columns(shares).CopyTo(mapping.AsSpan(2 * width));
         choices.CopyTo(mapping.AsSpan(3 * width));
-        kept[key] = new KeptBlit(lines, mapping) { LastFrame = frame };
+        // A picture that moves now and then is kept again at each new place: the records are used again, so that
+        // keeping makes no garbage.
+        var blit = spareBlits.Count > 0 ? spareBlits.Pop() : new KeptBlit();
+        (blit.Lines, blit.Mapping, blit.MappingLength, blit.LastFrame, blit.IsOpaque) = (
+            lines,
+            mapping,
+            mappingLength,
+            frame,
+            null
+        );
+        kept[key] = blit;
         return lines;
     }
 
@@ -266,6 +278,8 @@ internal sealed unsafe class Blitter
     {
         keptPixels -= blit.Lines.Length;
         ArrayPool<uint>.Shared.Return(blit.Lines);
+        ArrayPool<uint>.Shared.Return(blit.Mapping);
+        spareBlits.Push(blit);
     }
 
     private void BlendRow(PixelBlock target, uint* line, int row, int left, bool adds)
@@ -412,12 +426,17 @@ internal sealed unsafe class Blitter
     );
 
     /// <summary>The stretched and tinted rows of a blit, and the choices of source pixels they were made by.</summary>
-    private sealed class KeptBlit(uint[] lines, uint[] mapping)
+    private sealed class KeptBlit
     {
-        public uint[] Lines { get; } = lines;
+        public uint[] Lines { get; set; } = [];
 
-        /// <summary>Near, far and share columns, each <c>Width</c> long, then near, far and share for each row.</summary>
-        public uint[] Mapping { get; } = mapping;
+        /// <summary>
+        /// Near, far and share columns, each <c>Width</c> long, then near, far and share for each row; the first
+        /// <see cref="MappingLength"/> entries count.
+        /// </summary>
+        public uint[] Mapping { get; set; } = [];
+
+        public int MappingLength { get; set; }
 
         public int LastFrame { get; set; }
 
