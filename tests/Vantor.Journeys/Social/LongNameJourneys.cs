@@ -27,7 +27,7 @@ public sealed class LongNameJourneys
                 "token",
                 player =>
                 {
-                    player.PastTutorial().FullyBuilt(2).WithoutRules().Rename(Widest);
+                    player.PastTutorial().AtShipLevel(2).WithoutRules().Rename(Widest);
                     player.User.Trophy = Trophies;
                     player.FoundFleet("V" + Widest[1..], player.Store.Server.Setting.AllianceBadgeSpriteIds[2]);
                 }
@@ -42,7 +42,66 @@ public sealed class LongNameJourneys
             game.WaitForBattle();
             game.Wait(1);
             Whole(game, "battle-plate", names: 2);
+            game.Resize(1280, 720);
+            game.FramesPerSecond = 10;
+            game.DismissResult("won");
+            game.WaitForScene("MainScene");
+            game.Click("TrophyButton");
+            game.Click("Starlog");
+            game.WaitFor(Widest);
+            Whole(game, "starlog", names: 1);
         });
+
+    [Fact]
+    public void ACaptainsNameShowsWholeAsAFriendAMarketSellerAndALettersSender() =>
+        Journey.Once(game =>
+        {
+            var widest = game.Server.Seed(
+                "widest",
+                "token",
+                player =>
+                    player
+                        .PastTutorial()
+                        .AtShipLevel(5)
+                        .WithResearch(IsTrade)
+                        .WithItem(ItemSubType.EquipmentHead)
+                        .Rename(Widest)
+            );
+            var goods = game.Server.Transact(store =>
+            {
+                var player = store.Find<Player>(widest)!;
+                using var _ = player.Acting();
+                var stack = player.Ship.GetAllItemsBySubType(ItemSubType.EquipmentHead)[0];
+                player.Take(stack, 1);
+                Market.List(store, player, stack, 1, CurrencyType.Gas, 3000);
+                return stack.ItemDesign!.ItemDesignName;
+            });
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(5).WithResearch(IsTrade);
+                var friend = player.Store.Find<Player>(widest)!;
+                player.Relate(friend, FriendType.Friend);
+                friend.Relate(player, FriendType.Friend);
+                friend.Tell(player, "Hello there");
+                player.MailReward("A gift for the captain", "gas:10|mineral:10").UserName = Widest;
+            });
+            game.Click("MessageButton");
+            game.Click("Friends");
+            game.WaitFor("Hello there");
+            Whole(game, "friends", names: 1);
+            game.Click("Hello there");
+            game.WaitFor("Battle");
+            Whole(game, "friend-profile", names: 1);
+            game.Click("Inbox");
+            game.WaitFor("A gift for the captain");
+            Whole(game, "inbox", names: 1);
+            game.Click("Market");
+            game.WaitFor(goods);
+            Whole(game, "market", names: 1);
+        });
+
+    private static bool IsTrade(ResearchDesign design) =>
+        design.ResearchDesignType == ResearchDesignType.TradeCapacity || design.ResearchDesignId == 154;
 
     /// <summary>Every shown text holding the long names is whole, inside its box and over no other text.</summary>
     private static void Whole(Driver game, string place, int names)

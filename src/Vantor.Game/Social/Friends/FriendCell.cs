@@ -119,8 +119,9 @@ public class FriendCell : BaseScrollCellController<VnFriend>
         Cell(
                 CellClicked,
                 Column(
+                        // A name of twenty wide letters shrinks and then takes a second line rather than being cut.
                         Row(
-                                Heading(out var name).Literal().Bold().Grow(),
+                                Heading(out var name).Literal().Bold().Lines(2).Grow(),
                                 Icon("LoginFacebookIcon").Capture(out Image facebook).Hidden(),
                                 Icon("iconTrophy").Capture(out Image trophy),
                                 Caption(out var trophies)
@@ -171,7 +172,7 @@ public sealed class FriendDefaultCell : Component
     }
 
     protected override SceneObject Build() =>
-        Row(Heading(out var name).Literal().Bold().Grow(), Icon("iconTrophy"), Caption(out var trophies))
+        Row(Heading(out var name).Literal().Bold().Lines(2).Grow(), Icon("iconTrophy"), Caption(out var trophies))
             .Gap(3)
             .Grow()
             .Set(_ => (usernameText, trophyText) = (name, trophies));
