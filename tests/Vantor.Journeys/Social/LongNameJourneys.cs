@@ -39,6 +39,16 @@ public sealed class LongNameJourneys
                 game.Click("Keep Looking");
             Whole(game, "preview", names: 2);
             game.Click("Attack");
+            var versus = game.WaitFor<VSTransitionScreen>(found => found.Owner.ActiveInHierarchy);
+            game.WaitFor(Widest);
+            foreach (var (width, height) in Sizes)
+            {
+                game.Resize(width, height);
+                game.Step();
+                var name = versus.Owner.GetComponentsInChildren<Label>().Single(label => label.PlainText == Widest);
+                Assert.False(name.IsShortened, $"the versus screen cuts the rival's name at {width}x{height}");
+            }
+            game.Screenshot("versus");
             game.WaitForBattle();
             game.Wait(1);
             Whole(game, "battle-plate", names: 2);
@@ -98,6 +108,26 @@ public sealed class LongNameJourneys
             game.Click("Market");
             game.WaitFor(goods);
             Whole(game, "market", names: 1);
+        });
+
+    [Fact]
+    public void AnApplicantsNameShowsWholeBesideTheAnswerButtonsInTheFleetChat() =>
+        Journey.Once(game =>
+        {
+            var widest = game.Server.Seed("widest", "token", player => player.PastTutorial().Rename(Widest));
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(5);
+                var fleet = Fleet.Found(player.Store, new VnAlliance { AllianceName = "V" + Widest[1..] });
+                player.Enlist(fleet, AllianceMembership.FleetAdmiral);
+                var applicant = player.Store.Find<Player>(widest)!;
+                applicant.Enlist(fleet, AllianceMembership.Candidate);
+                fleet.Post(player.Store, applicant.Says(MessageType.Alliance, "Let me in", ActivityType.Application));
+            });
+            game.Click("MessageButton");
+            game.Click("Fleet");
+            game.WaitFor("Let me in");
+            Whole(game, "fleet-request", names: 1);
         });
 
     private static bool IsTrade(ResearchDesign design) =>
