@@ -209,4 +209,123 @@ public class CraftingRaceJourneys
             UnitsAgreeWithServer(game, rocket);
         });
     }
+
+    private static void SeedTwoLaunchers(Player player) =>
+        player
+            .PastTutorial()
+            .AtShipLevel(9)
+            .WithRoom(RoomType.Missile)
+            .WithRoom(RoomType.Missile)
+            .WithStocks(minerals: 2_000_000, gas: 2_000_000, ravuvez: 5_000);
+
+    private static List<RoomMainEntity> Launchers(Driver game) =>
+        game
+            .ShipView.roomEntities.OfType<RoomMainEntity>()
+            .Where(view => view.RoomDesign.RoomType == RoomType.Missile)
+            .ToList();
+
+    /// <summary>
+    /// Taps a control in the instant after a room's head unit has finished by the clock, before any view of the ship
+    /// has had a frame to store it: the button is held down until the unit is a frame from its end, then the clock
+    /// passes the end and the button is let go.
+    /// </summary>
+    private static void TapAsTheHeadFinishes(Driver game, VnMainRoom room, string control, float seconds)
+    {
+        game.MoveTo(game.PointOf(control));
+        InputFeed.MouseDown();
+        game.Step(2);
+        game.WaitUntil(() => room.ManufactureTimeRemaining is > 0 and < 0.03, seconds);
+        game.Clock.Advance(TimeSpan.FromSeconds(0.05));
+        InputFeed.MouseUp();
+        game.Step(2);
+    }
+
+    [Fact]
+    public void ADiscardConfirmedAsAnotherLauncherFinishesAUnitKeepsWhatThePlayerChose()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(SeedTwoLaunchers);
+            var launchers = Launchers(game);
+            var rocket = StackOf(ItemType.Missile);
+            var building = (VnMainRoom)launchers[0].Room!;
+            var stack = Ship.GetItemByItemDesignId(rocket.ItemDesignId)!;
+            var stored = stack.Quantity;
+            Order(game, launchers[0], rocket, 6);
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => stack.Quantity >= stored + 2, rocket.BuildTime * 3);
+
+            // One unit discarded from the other launcher's panel, confirmed as a unit of the first is done.
+            Order(game, launchers[1], rocket, 0);
+            game.Click("Discard " + rocket.ItemDesignName);
+            game.WaitFor<EjectionMenuPanel>();
+            game.Click("More");
+            TapAsTheHeadFinishes(game, building, "ConfirmDiscard", rocket.BuildTime + 1);
+            game.WaitUntil(() => EjectionMenuPanel.SelectedVnItem is null, 5);
+            game.Idle(TimeSpan.FromSeconds(rocket.BuildTime * 6));
+            game.Wait(1);
+            Assert.Equal("", building.ManufactureString);
+            Assert.Equal(stored + 5, stack.Quantity);
+            game.Screenshot("discarded");
+            UnitsAgreeWithServer(game, rocket);
+            game.Remember("units", Units(Ship, rocket));
+        });
+        journey.Play(game =>
+        {
+            game.FindsTheSameShip();
+            var rocket = StackOf(ItemType.Missile);
+            Assert.Equal(game.Recall<string>("units"), Units(Ship, rocket));
+            UnitsAgreeWithServer(game, rocket);
+        });
+    }
+
+    [Fact]
+    public void AnUpgradeTappedAsAUnitFinishesLeavesThatUnitStoredOnBothSides()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(SeedTwoLaunchers);
+            var launcher = Launchers(game)[0];
+            var room = (VnMainRoom)launcher.Room!;
+            var rocket = StackOf(ItemType.Missile);
+            var stack = Ship.GetItemByItemDesignId(rocket.ItemDesignId)!;
+            var stored = stack.Quantity;
+            Order(game, launcher, rocket, 4);
+            game.Press(KeyCode.Escape);
+            game.Wait(1);
+
+            // The upgrade is bought in the instant after the head unit is done: that unit is built, the next waits.
+            game.Select(launcher);
+            game.Click("Upgrade");
+            game.Click("ProfileUpgradeButton");
+            TapAsTheHeadFinishes(game, room, "BuyRoomButton", rocket.BuildTime * 4 + 2);
+            game.WaitUntil(() => room.RoomStatus == RoomStatus.Upgrading, 5);
+            game.Wait(1);
+            var held = room.GetManufactureQueueItemCountById(rocket.ItemDesignId);
+            Assert.InRange(held, 1, 3);
+            Assert.Equal(stored + 4, stack.Quantity + held);
+            UnitsAgreeWithServer(game, rocket);
+            game.Idle(TimeSpan.FromSeconds(rocket.BuildTime * 2));
+            game.Wait(1);
+            Assert.Equal(held, room.GetManufactureQueueItemCountById(rocket.ItemDesignId));
+            UnitsAgreeWithServer(game, rocket);
+
+            WaitForTheUpgrade(game, launcher);
+            game.Idle(TimeSpan.FromSeconds(rocket.BuildTime * 4 + 2));
+            game.Wait(1);
+            Assert.Equal("", ((VnMainRoom)launcher.Room!).ManufactureString);
+            Assert.Equal(stored + 4, stack.Quantity);
+            UnitsAgreeWithServer(game, rocket);
+            game.Remember("units", Units(Ship, rocket));
+        });
+        journey.Play(game =>
+        {
+            game.FindsTheSameShip();
+            var rocket = StackOf(ItemType.Missile);
+            Assert.Equal(game.Recall<string>("units"), Units(Ship, rocket));
+            UnitsAgreeWithServer(game, rocket);
+        });
+    }
 }

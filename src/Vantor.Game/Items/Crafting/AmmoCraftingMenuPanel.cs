@@ -75,6 +75,17 @@ public sealed partial class AmmoCraftingMenuPanel : MenuPanel
     }
 
     /// <summary>
+    /// Stores what every working ammunition room of the ship has finished by now, as the server does before it
+    /// handles a request: for a request whose figures are worked out from the stacks here.
+    /// </summary>
+    public static void SettleQueues()
+    {
+        foreach (var room in Ship.Rooms)
+            if (room is { RoomStatus: RoomStatus.Normal, RoomDesign.IsAmmoRoom: true })
+                SettleQueue(room);
+    }
+
+    /// <summary>
     /// The server finishes the units it knows of by the clock, whatever this room's queue holds meanwhile: each is
     /// stored here too, and a unit that was taken out after the server had finished it is paid for again.
     /// </summary>

@@ -57,6 +57,8 @@ public sealed partial class EjectionMenuPanel : MenuPanel
             return;
         }
         AlertController.ShowWaitPanel("Please wait...".Translate());
+        // The server stores what has finished by the clock before it discards: so must the amount to keep.
+        AmmoCraftingMenuPanel.SettleQueues();
         var design = item.ItemDesign!;
         ItemManager.Instance.DeleteItem(
             item.ItemId,

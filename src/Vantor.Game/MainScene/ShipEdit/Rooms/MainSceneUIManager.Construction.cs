@@ -27,6 +27,9 @@ public sealed partial class MainSceneUIManager
             return;
         // The server collects before it charges, so a full store takes nothing here either.
         view.CollectResources(animate: false, notifyServer: false);
+        // It stores the ammunition finished by now as well, before the queue pauses and starts afresh.
+        if (room is VnMainRoom { RoomDesign.IsAmmoRoom: true } factory)
+            AmmoCraftingMenuPanel.SettleQueue(factory);
         if (skinKey == 0 && design.RoomDesignId != room.RoomDesignId)
             RoomManager.Instance.UpgradeRoom(
                 room.RoomId,
