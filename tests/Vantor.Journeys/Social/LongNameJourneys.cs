@@ -123,11 +123,19 @@ public sealed class LongNameJourneys
                 var applicant = player.Store.Find<Player>(widest)!;
                 applicant.Enlist(fleet, AllianceMembership.Candidate);
                 fleet.Post(player.Store, applicant.Says(MessageType.Alliance, "Let me in", ActivityType.Application));
+                fleet.Post(player.Store, applicant.Says(MessageType.Alliance, "", ActivityType.Gift, "gas:2"));
             });
             game.Click("MessageButton");
             game.Click("Fleet");
             game.WaitFor("Let me in");
             Whole(game, "fleet-request", names: 1);
+            var gift = Scenes
+                .FindAll<AllianceChatCell>()
+                .Single(cell => cell.VnMessageModel?.ActivityType == ActivityType.Gift);
+            game.Click(gift);
+            game.WaitFor<ChatAllianceGiftMenuPanel>();
+            game.WaitFor("Gift from");
+            Whole(game, "fleet-gift", names: 1);
         });
 
     private static bool IsTrade(ResearchDesign design) =>
