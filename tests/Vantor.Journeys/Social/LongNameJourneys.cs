@@ -138,6 +138,36 @@ public sealed class LongNameJourneys
             Whole(game, "fleet-gift", names: 1);
         });
 
+    [Fact]
+    public void APassingShipsBubbleShowsTheSendersWholeName() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip();
+            MessageManager.Instance.AddNewMessage(
+                new()
+                {
+                    MessageId = 9001,
+                    UserId = 9001,
+                    UserName = Widest,
+                    MessageString = "Fair winds!",
+                    MessageDate = ServerClock.Now,
+                    ShipDesignId = 1,
+                },
+                isPusher: true
+            );
+            var ship = game.WaitFor<BackgroundShip>(found => found.userId == 9001);
+            var bubble = ship.Owner.GetComponentsInChildren<Label>(includeInactive: true).Single();
+            game.WaitUntil(() => bubble.Owner.ActiveInHierarchy, 10);
+            foreach (var (width, height) in Sizes)
+            {
+                game.Resize(width, height);
+                game.Wait(0.5f);
+                Assert.Contains(Widest, bubble.PlainText);
+                Assert.False(bubble.IsShortened, $"the bubble cuts \"{bubble.PlainText}\" at {width}x{height}");
+            }
+            game.Screenshot("bubble");
+        });
+
     private static bool IsTrade(ResearchDesign design) =>
         design.ResearchDesignType == ResearchDesignType.TradeCapacity || design.ResearchDesignId == 154;
 
