@@ -328,4 +328,91 @@ public class CraftingRaceJourneys
             UnitsAgreeWithServer(game, rocket);
         });
     }
+
+    [Fact]
+    public void ASkinPutOnAsAUnitFinishesLeavesThatUnitStoredOnBothSides()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .PastTutorial()
+                    .AtShipLevel(9)
+                    .WithRoom(RoomType.Missile)
+                    .WithRoom(RoomType.Android)
+                    .WithItem(ItemSubType.RoomSkin)
+                    .WithStocks(minerals: 2_000_000, gas: 2_000_000, ravuvez: 5_000)
+            );
+            var launcher = Launchers(game)[0];
+            var room = (VnMainRoom)launcher.Room!;
+            AddSkin(room.RoomDesignId);
+            game.OnServer(_ => AddSkin(room.RoomDesignId));
+            var rocket = StackOf(ItemType.Missile);
+            var stack = Ship.GetItemByItemDesignId(rocket.ItemDesignId)!;
+            var stored = stack.Quantity;
+            Order(game, launcher, rocket, 10);
+            game.Press(KeyCode.Escape);
+            // The last room whose panel was open is another one.
+            Order(game, game.RoomOf(RoomType.Android), StackOf(ItemType.Android), 0);
+            game.Press(KeyCode.Escape);
+            game.Wait(1);
+
+            // The skin item leads straight to the launcher's skins; the skin goes on as its head unit is done.
+            ItemPanelJourneys.Open(game, ItemSubType.RoomSkin);
+            game.Click("UseButton");
+            game.Wait(0.6f);
+            for (var turn = 0; turn < 5 && !game.Sees(room.RoomName); turn++)
+                game.Click("Next");
+            game.Click("UseTargetButton");
+            game.WaitFor<RoomMenuPanel>();
+            game.Click("Skin1");
+            TapAsTheHeadFinishes(game, room, "Apply", rocket.BuildTime * 10 + 2);
+            game.WaitUntil(() => room.RoomStatus == RoomStatus.Upgrading, 5);
+            game.Wait(1);
+            var held = room.GetManufactureQueueItemCountById(rocket.ItemDesignId);
+            Assert.InRange(held, 1, 9);
+            Assert.Equal(stored + 10, stack.Quantity + held);
+            UnitsAgreeWithServer(game, rocket);
+
+            WaitForTheUpgrade(game, launcher);
+            game.Idle(TimeSpan.FromSeconds(rocket.BuildTime * 10 + 2));
+            game.Wait(1);
+            Assert.Equal(1, room.CurrentSkinKey);
+            Assert.Equal("", room.ManufactureString);
+            Assert.Equal(stored + 10, stack.Quantity);
+            UnitsAgreeWithServer(game, rocket);
+            game.Remember("units", Units(Ship, rocket));
+        });
+        journey.Play(game =>
+        {
+            game.FindsTheSameShip();
+            var rocket = StackOf(ItemType.Missile);
+            Assert.Equal(game.Recall<string>("units"), Units(Ship, rocket));
+            UnitsAgreeWithServer(game, rocket);
+        });
+
+        // A skin of the launcher that the skin item unlocks.
+        static bool AddSkin(int roomDesignId)
+        {
+            var catalog = DesignCatalog.Current;
+            var item = catalog.ItemDesigns.First(design => design.ItemSubType == ItemSubType.RoomSkin).ItemDesignId;
+            var unlocked = catalog.RoomDesignSprites.First(sprite =>
+                ExpressionHelper.CheckStringIfContainsParameter(sprite.RequirementString, CurrencyType.Item, item)
+            );
+            var design = catalog.RoomDesigns.Find(roomDesignId)!;
+            catalog.RoomDesignSprites.Add(
+                new()
+                {
+                    RoomDesignSpriteId = 900_001,
+                    RoomDesignId = roomDesignId,
+                    SpriteId = design.ImageSpriteId,
+                    SkinKey = 1,
+                    SkinName = "Brass",
+                    RequirementString = unlocked.RequirementString,
+                }
+            );
+            return true;
+        }
+    }
 }
