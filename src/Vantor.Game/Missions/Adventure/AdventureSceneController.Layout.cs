@@ -4,9 +4,11 @@ namespace Vantor.Game;
 
 public sealed partial class AdventureSceneController
 {
-    // Between the two sides, clear of the figures of the first lane.
-    private const float StatsPanelOffset = 62;
     private const float InventoryHeight = 120;
+
+    // The choice of crew stands on the enemies' side of the field, where only the boss waits in the first lane before
+    // the fight, so that the chosen crew stay in sight on theirs.
+    private const float StartPanelWidth = 332;
 
     // Above "CLICK to continue", which shows while the result is still being sent.
     private const float SyncTextInset = 60;
@@ -64,16 +66,18 @@ public sealed partial class AdventureSceneController
                 .Named("WavePlate")
                 .CaptureObject(out wavePlate)
                 .Hidden(),
+            // Each side's numbers in its own top corner, above its first lane and clear of the middle of the field,
+            // where the fighters walk to their targets.
             Templates
                 .Create<AdventureStatsPanel>()
                 .Capture(out friendlyStatsPanel)
-                .Anchor(Alignment.Top, -StatsPanelOffset, 34)
+                .Anchor(Alignment.TopLeft, Theme.Margin, Theme.Margin)
                 .Named("FriendlyStatsPanel")
                 .Hidden(),
             Templates
                 .Create<AdventureStatsPanel>()
                 .Capture(out enemyStatsPanel)
-                .Anchor(Alignment.Top, StatsPanelOffset, 34)
+                .Anchor(Alignment.TopRight, Theme.Margin, Theme.Margin)
                 .Named("EnemyStatsPanel")
                 .Hidden(),
             Templates
@@ -123,7 +127,7 @@ public sealed partial class AdventureSceneController
                         IconButton(Glyph.Down, ShowFilterPanel)
                             .Capture(out characterSortButton)
                             .Named("CrewSortButton"),
-                        Button(out scanButton, "Scan (2)", Scan).Size(110, 28)
+                        Button(out scanButton, "Scan (2)", Scan).Size(80, 24)
                     )
                     .Gap(6),
                 // The list keeps its height however many crew it holds; a drag across the figures scrolls the rest into view.
@@ -133,12 +137,14 @@ public sealed partial class AdventureSceneController
                     .Grow(),
                 Caption(out emptyCrewText, "No crew can fight").Center().Hidden(),
                 Row(
-                    Button("Surrender", Surrender).Size(110, 30),
+                    Button("Surrender", Surrender).Size(100, 30),
                     Spacer(),
-                    Button(out startButton, "SELECT CREW TO START", StartFight).Primary().Size(200, 30)
+                    Button(out startButton, "SELECT CREW TO START", StartFight).Primary().Size(180, 30)
                 )
             )
-            .Dock(Alignment.Bottom, Theme.Margin)
+            .Width(StartPanelWidth)
+            .Anchor(Alignment.BottomRight, Theme.Margin, Theme.Margin)
+            .Named("AdventureStartPanel")
             .CaptureObject(out startPanel)
             .Hidden();
 

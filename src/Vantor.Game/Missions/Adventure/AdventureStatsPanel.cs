@@ -133,5 +133,5 @@ public sealed class AdventureStatsPanel : Component
             )
             .Gap(1)
             .Pad(6)
-            .Width(122);
+            .Width(112);
 }

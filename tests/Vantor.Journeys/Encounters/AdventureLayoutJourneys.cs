@@ -1,0 +1,99 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+/// <summary>The adventure's panels leave every fighter in sight, in any window the game may be played in.</summary>
+public class AdventureLayoutJourneys
+{
+    private static readonly (int Width, int Height)[] Windows = [(800, 450), (1024, 768), (1280, 720), (1920, 1080)];
+
+    /// <summary>
+    /// Neither the start panel, while the crew are chosen, nor a stats panel, in the fight, covers a chosen crew
+    /// member's figure, name or bars, nor those of an enemy.
+    /// </summary>
+    [Fact]
+    public void NoPanelHidesAFighterInAnyWindow() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(5).AtShipLevel(6));
+            var enemies = AdventureJourneys.Strangers(game);
+            AdventureJourneys.StageAdventure(
+                game,
+                $"{enemies[0].CharacterDesignId}:1|{enemies[1].CharacterDesignId}:1,2"
+            );
+            game.OpenMission("Bootcamp");
+            game.ReadUntil("Repel the boarders");
+            game.Click("Repel the boarders");
+            game.ReadUntil("Continue");
+            game.Click("Continue");
+            game.WaitForScene("AdventureScene");
+            game.WaitFor("Choose up to three crew");
+            game.Wait(0.5f);
+            var crew = ShipManager.Instance.PlayerShip.Characters.Where(m => m.RoomId != 0).ToList();
+            foreach (var member in crew.Take(3))
+                game.Click($"{member.CharacterName} LV:{member.Level}");
+            game.WaitFor("START (3/3) CREW)");
+
+            foreach (var (width, height) in Windows)
+            {
+                game.Resize(width, height);
+                game.Wait(0.6f);
+                game.Screenshot($"choosing-{width}x{height}");
+                AssertUncovered($"{width}x{height}, choosing", "AdventureStartPanel");
+            }
+
+            game.Resize(1280, 720);
+            game.Click("START (3/3) CREW)");
+            game.WaitUntil(() => game.CanClick("Attack"), 30);
+            foreach (var (width, height) in Windows)
+            {
+                game.Resize(width, height);
+                game.Wait(0.3f);
+                game.Screenshot($"turn-{width}x{height}");
+                Assert.True(Named("FriendlyStatsPanel").ActiveInHierarchy, "the acting crew member shows no numbers");
+                AssertUncovered($"{width}x{height}, in the fight", "FriendlyStatsPanel", "EnemyStatsPanel");
+            }
+            // Held down, an enemy shows its numbers beside the acting crew member's.
+            var enemy = Assert.Single(Named("EnemySlot0").Children);
+            game.Grab(enemy.ScreenRect().Center, 0.8f);
+            game.Screenshot("enemy-held");
+            Assert.True(Named("EnemyStatsPanel").ActiveInHierarchy, "the held enemy shows no numbers");
+            AssertUncovered("1920x1080, an enemy held", "FriendlyStatsPanel", "EnemyStatsPanel");
+            game.Release();
+        });
+
+    /// <summary>What of a fighter must stay in sight: its name, its figure and its two bars.</summary>
+    private static IEnumerable<(string What, Rect Where)> Fighters()
+    {
+        foreach (var side in new[] { "CrewSlot", "EnemySlot" })
+            for (var lane = 0; lane < 3; lane++)
+                foreach (var fighter in Named($"{side}{lane}").Children.Where(f => f.ActiveInHierarchy))
+                foreach (var part in fighter.SelfAndDescendants())
+                {
+                    if (part.GetComponent<Label>() is { } label && label.Text.Length > 0)
+                        yield return ($"{side}{lane}'s name \"{label.Text}\"", part.ScreenRect());
+                    else if (part.Name == "Figure")
+                        yield return ($"{side}{lane}'s figure", part.ScreenRect());
+                    else if (part.GetComponent<Bar>() is not null)
+                        yield return ($"{side}{lane}'s bar", part.ScreenRect());
+                }
+    }
+
+    private static SceneObject Named(string name) =>
+        Scenes.AllObjects(includeInactive: true).First(n => n.Name == name);
+
+    private static void AssertUncovered(string when, params string[] panels)
+    {
+        var fighters = Fighters().ToList();
+        Assert.True(fighters.Count(f => f.What.StartsWith("CrewSlot") && f.What.Contains("name")) == 3, when);
+        foreach (var name in panels)
+        {
+            var panel = Named(name);
+            if (!panel.ActiveInHierarchy)
+                continue;
+            var area = panel.ScreenRect();
+            foreach (var (what, where) in fighters)
+                Assert.False(area.Overlaps(where), $"{when}: {name} {area} covers {what} at {where}");
+        }
+    }
+}
