@@ -32,7 +32,7 @@ public sealed class LongNameJourneys
                     player.FoundFleet("V" + Widest[1..], player.Store.Server.Setting.AllianceBadgeSpriteIds[2]);
                 }
             );
-            game.LaunchToShip(player => player.FullyBuilt(2).User.Trophy = Trophies);
+            game.LaunchToShip(player => player.FullyBuilt(2).InFleet("Night Watch").User.Trophy = Trophies);
             game.OpenGalaxy();
             game.Click("PvpButton");
             for (var searches = 0; searches < 60 && game.OfferedOpponent() != rival; searches++)
@@ -52,6 +52,10 @@ public sealed class LongNameJourneys
             game.WaitForBattle();
             game.Wait(1);
             Whole(game, "battle-plate", names: 2);
+            // Both plates show a fleet, and what sits under them keeps clear of them.
+            var plates = Scenes.FindAll<ShipStatusPanel>().Select(plate => plate.Owner.ScreenRect()).ToList();
+            foreach (var below in new[] { Scenes.Find<EnergyBar>()!.Owner, Scenes.Find<CrewSidebarMenu>()!.Owner })
+                Assert.DoesNotContain(plates, plate => plate.Overlaps(below.ScreenRect()));
             game.Resize(1280, 720);
             game.FramesPerSecond = 10;
             game.DismissResult("won");

@@ -145,7 +145,10 @@ public sealed partial class BattleSceneUIManager
         var (own, other) = viewerDefends
             ? (Alignment.TopRight, Alignment.TopLeft)
             : (Alignment.TopLeft, Alignment.TopRight);
-        energyBarFrame.Anchor(own, PlateInset, EnergyBarTop);
+        // A plate that shows its captain's fleet reaches lower, and what sits under it moves down with it.
+        var ownPlate = viewerDefends ? enemyStatus : playerStatus;
+        energyBarFrame.Anchor(own, PlateInset, EnergyBarTop + ownPlate.FleetRowDepth);
+        crewSidebar.Anchor(Alignment.TopLeft, PlateInset, CrewSidebarMenu.Top + playerStatus.FleetRowDepth);
         // In the plate's top corner on the side away from the middle.
         var flagX = viewerDefends
             ? PlateInset + ShipStatusPanel.Width - ReportFlagInset - ReportFlagSize

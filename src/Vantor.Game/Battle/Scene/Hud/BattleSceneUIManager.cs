@@ -113,10 +113,10 @@ public sealed partial class BattleSceneUIManager
     {
         var (attacker, defender) = (Simulation.attackingShipEntity, Simulation.defendingShipEntity);
         uiShipEntity = gameManager.IsViewersSide(defender) ? defender : attacker;
-        PlaceSideControls(viewerDefends: uiShipEntity == defender);
         reportButton.Hidden(!IsReportable(uiShipEntity == defender ? Battle.AttackingVnUser : Battle.DefendingVnUser));
         playerStatus.Show(attacker, Battle.AttackingVnUser);
         enemyStatus.Show(defender, Battle.DefendingVnUser);
+        PlaceSideControls(viewerDefends: uiShipEntity == defender);
         (viewPlayerShipText.Text, viewEnemyShipText.Text) = (SideName(attacker), SideName(defender));
         energyBarFrame.Show(uiShipEntity);
         weaponsPanel.Show(gameManager, uiShipEntity, cancelCrewTarget: crewOrders.CancelCrewTarget);

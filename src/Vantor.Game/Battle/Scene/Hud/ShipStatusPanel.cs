@@ -6,6 +6,8 @@ namespace Vantor.Game;
 public sealed class ShipStatusPanel : Component
 {
     public const float Width = 200;
+    private const float Gap = 1;
+    private const float FleetRowHeight = 11;
     private const int EvasionPoints = 10;
     private const float AlertSeconds = 0.4f;
 
@@ -24,6 +26,9 @@ public sealed class ShipStatusPanel : Component
         evasion = null!;
     private ShipBattleEntity? ship;
     private (double Hull, double Shield, double Dodge)? shown;
+
+    /// <summary>How much lower the plate reaches for showing its captain's fleet, for what sits under it.</summary>
+    public float FleetRowDepth => fleetRow.ActiveSelf ? FleetRowHeight + Gap : 0;
 
     public void Show(ShipBattleEntity entity, VnUser? owner)
     {
@@ -46,18 +51,19 @@ public sealed class ShipStatusPanel : Component
 
     protected override SceneObject Build() =>
         Plate(
-                // A captain's name and a fleet's name may each be twenty wide letters: each has a row of its own,
-                // shrinking and then taking a second line, and neither is cut.
-                Row(Heading(out nameText).Literal().Lines(2).Grow(), Spacer(10)),
-                Row(Icon(out allianceIcon), Caption(out allianceNameText).Literal().Lines(2).Grow())
+                // A captain's name and a fleet's name may each be twenty wide letters: each has a row of its own and
+                // shrinks to fit it, and neither is cut.
+                Row(Heading(out nameText).Literal().Grow(), Spacer(10)),
+                Row(Icon(out allianceIcon, FleetRowHeight), Caption(out allianceNameText).Literal().Grow())
                     .Gap(4)
+                    .Height(FleetRowHeight)
                     .Hidden()
                     .CaptureObject(out fleetRow),
                 hull = Templates.Create<StatusBarPanel>(),
                 shield = Templates.Create<StatusBarPanel>(),
                 evasion = Templates.Create<StatusBarPanel>().OnClick(DodgeInfoClicked)
             )
-            .Gap(1)
+            .Gap(Gap)
             .Pad(6, 4)
             .Width(Width)
             .Capture(out plate);

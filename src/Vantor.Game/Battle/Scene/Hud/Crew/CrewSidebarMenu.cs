@@ -5,6 +5,9 @@ public sealed class CrewSidebarMenu : Component
 {
     private const float Side = 50;
 
+    /// <summary>Under the left plate and the energy bar.</summary>
+    public const float Top = 85;
+
     private readonly Dictionary<int, CrewCell> crew = [];
     private KitScroll list = null!;
     private SceneObject content = null!;
@@ -41,7 +44,7 @@ public sealed class CrewSidebarMenu : Component
         list = ScrollList(out content, empty: "").Width(Side);
         content.Gap(2);
         var tab = ButtonOf(Collapse, Caption("Crew").Tint(Theme.Ink), collapseIcon = Icon(Glyph.Up, 7));
-        return Column(tab.Pad(0).Size(Side, 14).Named("CrewSidebarTab"), list).Gap(2).Anchor(Alignment.TopLeft, 8, 85);
+        return Column(tab.Pad(0).Size(Side, 14).Named("CrewSidebarTab"), list).Gap(2).Anchor(Alignment.TopLeft, 8, Top);
     }
 
     private void Collapse()
