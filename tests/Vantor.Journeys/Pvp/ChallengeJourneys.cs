@@ -217,6 +217,36 @@ public class ChallengeJourneys
     }
 
     [Fact]
+    public void ADuelOpenedWhileAPirateIsBeingEngagedIsTheOnlyBattleStarted() =>
+        Journey.Once(game =>
+        {
+            var challenge = WeekOf(game, ChallengeType.AI);
+            game.LaunchToShip(player => player.FullyBuilt(4).WithStocks(ravuvez: 300));
+            game.Listen();
+            game.OpenGalaxy();
+            game.Click("Inspect");
+            game.WaitFor("ENGAGE");
+            // The duel opens while the pirate's card is still closing, before the card's action comes.
+            game.Click("ENGAGE");
+            game.Click(challenge.Name);
+            game.WaitFor("Live AI Challenge");
+            game.Wait(1);
+            Assert.Equal(0, game.Network.Count("CreateBattleFromMarker"));
+            game.Look("duel-over-engaged-pirate");
+
+            game.Click("JoinChallenge");
+            game.WaitUntil(() => game.CanClick("ChallengeMatch"));
+            game.Click("ChallengeMatch");
+            var panel = game.WaitFor<ChallengeMenuPanel>();
+            game.WaitForPush(() => panel.attackerProgress > 99 && panel.defenderProgress > 99);
+            Assert.Equal(0, game.Network.Count("CreateBattleFromMarker"));
+            Assert.Equal(
+                challenge.ChallengeDesignId,
+                game.OnServer(player => player.Store.Find<BattleRecord>(player.OpenBattleId)!.Battle.ChallengeDesignId)
+            );
+        });
+
+    [Fact]
     public void ALiveDuelWhoseRivalNeverLoadsTimesOutAfterAMinute() =>
         Journey.Once(game =>
         {

@@ -63,6 +63,10 @@ public sealed partial class GalaxySceneView
                 panel.closeAction = closed;
                 panel.interactAction = () =>
                 {
+                    // The action comes once the card has closed: a panel opened over the map meanwhile (a duel, say)
+                    // has the player's attention, and a second battle must not be started behind it.
+                    if (MenuPanelController.IsMenuPanelOpen)
+                        return;
                     if (marker.MarkerType == MarkerType.MerchantShip)
                         closed?.Invoke();
                     InterceptMarker(marker);
