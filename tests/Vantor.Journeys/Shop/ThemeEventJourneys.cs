@@ -388,4 +388,39 @@ public sealed class ThemeEventJourneys
             game.Network.Mend();
         });
     }
+
+    /// <summary>
+    /// The hub closed under a purchase question still open, as when another dialog's close took the screen blocker
+    /// down: the late Yes buys nothing and leaves no wait panel behind.
+    /// </summary>
+    [Theory]
+    [InlineData("限时礼包", "ThemeLimitedGift-Buy.php")]
+    [InlineData("疫苗兑换", "ThemeShop-Buy.php")]
+    public void AQuestionLeftOpenWhenTheHubClosesBuysNothing(string page, string purchase) =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(ravuvez: 500));
+            game.OnServer(player => Round(game, player).Coin = 100);
+            var hub = OpenHub(game);
+            Tab(game, hub, page);
+            ThemeGoodsButton goods =
+                page == "限时礼包"
+                    ? hub
+                        ._themeLimitedGiftPanel.GetComponentsInChildren<ThemeLimitedGiftPurchaseButton>()
+                        .Single(cell => cell._giftItemDesign!.Title == "小型补给")
+                    : hub
+                        ._themeShopPanel.GetComponentsInChildren<ThemeShopItemButton>()
+                        .Single(cell => cell._shopItemDesign!.Title == "矿石箱");
+            game.Click(goods);
+            game.WaitFor("Are you sure you want to purchase");
+            var held = (game.OnServer(player => player.User.Credits), ServerTheme(game).ToString());
+
+            hub.HandleClose();
+            game.WaitUntil(() => !hub.Exists());
+            game.Click("Yes");
+            game.Wait(2);
+            Assert.False(game.Sees("Please wait..."));
+            Assert.Equal(0, game.Network.Count(purchase));
+            Assert.Equal(held, (game.OnServer(player => player.User.Credits), ServerTheme(game).ToString()));
+        });
 }

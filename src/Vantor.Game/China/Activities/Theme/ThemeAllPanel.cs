@@ -240,6 +240,9 @@ public sealed partial class ThemeAllPanel : MenuPanel
 
     public void ConfirmSalePurchase()
     {
+        // A question left open when the hub closed buys nothing: its answer would find no hub to take the wait panel down.
+        if (!this.Exists())
+            return;
         var handler = new VnsTypedActionCompletionHandler<ServerPurchase>(Owner, SaleItemPurchaseComplete);
         PaymentHelper.HandlePayment(
             new(CurrencyType.Ravuvez, _allPrice),

@@ -143,7 +143,14 @@ public abstract class ThemeGoodsButton : BankButtonGeneric
 
     public abstract void ShowPurchaseInfoPanel();
 
-    public void ConfirmSalePurchase() => buttonAction?.Invoke(this);
+    public void ConfirmSalePurchase()
+    {
+        // Gone with its hub, which may close while the question is still open: the answer would find no page to take
+        // the wait panel down.
+        if (!this.Exists())
+            return;
+        buttonAction?.Invoke(this);
+    }
 
     public void SaleItemPurchaseComplete(ServerPurchase serverPurchase)
     {

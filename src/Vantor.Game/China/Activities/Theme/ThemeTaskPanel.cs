@@ -519,7 +519,13 @@ public sealed class ThemeTaskItem : Component
         refreshState();
     }
 
-    public void ConfirmSalePurchase() => retrieveButtonAction?.Invoke(this);
+    public void ConfirmSalePurchase()
+    {
+        // Gone with its hub, which may close while the question is still open.
+        if (!this.Exists())
+            return;
+        retrieveButtonAction?.Invoke(this);
+    }
 
     public void CancelSalePurchase() => SetCanvasGroupActive(true);
 
