@@ -97,13 +97,20 @@ public sealed partial class RoomManager
     {
         List<VnMainRoom> rooms = [];
         List<VnMainItem> items = [];
-        Post("/RoomService/RebuildAmmo2")
+        var call = Post("/RoomService/RebuildAmmo2")
             .Key("ammoCategory", ammoCategory)
             .ClientDate()
             .Checksum(ammoCategory, Signed.Date, Signed.Token)
-            .Token()
-            .ReadsList<VnMainRoom>("Rooms", list => rooms = list)
-            .Reads<VnMainItem>(items.Add)
+            .Token();
+        // The answer's stacks are taken in and tallied as any answer's are: a collect asked while this answer was on
+        // its way counts the repaired modules already, and must not add the swap on top of it again.
+        var stocks = AskedStocks.Of(call);
+        call.ReadsList<VnMainRoom>("Rooms", list => rooms = list)
+            .Reads<VnMainItem>(item =>
+            {
+                if (stocks.KeepInto(item))
+                    items.Add(item);
+            })
             .Send(error =>
             {
                 handler?.Invoke(error?.Message ?? "", error is null);

@@ -74,6 +74,14 @@ public sealed class Network
             await http.Response.WriteAsync(answer);
         };
 
+    /// <summary>Lets the oldest answer that is kept back go on its way; the others stay kept back.</summary>
+    public void ReleaseOldest()
+    {
+        AwaitQuiet();
+        if (delayed.TryDequeue(out var gate))
+            gate.SetResult();
+    }
+
     public void Mend()
     {
         AwaitQuiet();

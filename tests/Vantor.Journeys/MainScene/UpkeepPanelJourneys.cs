@@ -157,6 +157,58 @@ public class UpkeepPanelJourneys
     }
 
     [Fact]
+    public void ACollectAskedWhileARearmIsAnsweredCountsTheRepairedModulesOnce()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player
+                    .AtShipLevel(8)
+                    .WithStocks(5000, 5000)
+                    .WithResearch(design => design.ResearchDesignType == ResearchDesignType.CollectAll);
+                player.AddItems(SpentBarrier.ParentDesign!, 1);
+                var spent = player.AddItems(SpentBarrier, 2)[0];
+                player.Ship.Rooms[0].ModuleItems = [spent];
+            });
+            game.Wait(3);
+            game.Click("RebuildAmmoButton");
+            game.WaitFor<RearmMenuPanel>();
+            game.Wait(1);
+
+            // The module row's rearm, then another collect asked before its answer: the answers come in that order.
+            game.Network.Delay("RebuildAmmo2");
+            game.Click(game.WaitFor<RearmObjectPanel>(row => row.Owner.Name == "RearmModule").RearmButton);
+            game.WaitUntil(() => game.Network.Count("RebuildAmmo2") == 1);
+            game.Network.Delay("CollectAllResources");
+            RoomManager.Instance.CollectAllResources(ItemType.None, null);
+            game.WaitUntil(() => game.Network.Count("CollectAllResources") == 2);
+            game.Network.ReleaseOldest();
+            game.Wait(1);
+            game.Network.Mend();
+            game.Wait(1);
+
+            var onServer = game.OnServer(player =>
+                (
+                    player.Ship.GetItemCountByItemDesignId(SpentBarrier.ItemDesignId),
+                    player.Ship.GetItemCountByItemDesignId(SpentBarrier.ParentItemDesignId)
+                )
+            );
+            Assert.Equal((1, 2), onServer);
+            Assert.Equal(
+                onServer,
+                (
+                    Ship.GetItemCountByItemDesignId(SpentBarrier.ItemDesignId),
+                    Ship.GetItemCountByItemDesignId(SpentBarrier.ParentItemDesignId)
+                )
+            );
+            game.Screenshot("rearmed-then-collected");
+            game.AgreesWithServer();
+        });
+    }
+
+    [Fact]
     public void AnAmmoCrateRepairsTheSpentModuleThatItsRoomThenShows()
     {
         using var journey = new Journey();
