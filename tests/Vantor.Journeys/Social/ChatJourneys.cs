@@ -394,6 +394,60 @@ public class ChatJourneys
         });
 
     [Fact]
+    public void ALetterCollectedFromItsRowIsNotOfferedAgainByItsCardWhileTheAnswerIsOnItsWay() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3));
+            var gas = ShipManager.Instance.PlayerShip.TotalGas;
+            game.OnServer(player => player.MailReward("Drifting cargo", "gas:10"));
+            var card = game.WaitFor<InboxNotification>();
+            game.Click("MessageButton");
+            game.Click("Inbox");
+            game.WaitFor("Drifting cargo");
+            game.Wait(0.5f);
+            var row = Scenes
+                .FindAll<InboxChatCell>()
+                .Single(cell => cell.IsActiveAndEnabled && cell.VnMessageModel?.MessageString == "Drifting cargo");
+            var claims = game.Network.Count("CollectReward2");
+            game.Network.Delay("CollectReward2");
+            game.Click(row.inboxCollectButton);
+            game.WaitUntil(() => game.Network.Count("CollectReward2") == claims + 1);
+            game.Wait(0.3f);
+            // The row's collection is on its way: neither the row nor the card offers it again.
+            Assert.True(card.IsActiveAndEnabled);
+            Assert.False(row.inboxCollectButton.Interactable);
+            var offered = card.CollectButton.Owner.ActiveInHierarchy && card.CollectButton.Interactable;
+            if (offered)
+                game.Click(card.CollectButton);
+            game.Wait(0.3f);
+            game.Network.Mend();
+            game.WaitUntil(() => ShipManager.Instance.PlayerShip.TotalGas == gas + 10);
+            game.WaitFor("Collected!");
+            game.Wait(0.5f);
+            Assert.Equal(claims + 1, game.Network.Count("CollectReward2"));
+            Assert.False(game.Sees("This reward has already been collected."));
+            Assert.Equal(gas + 10, game.OnServer(player => player.Ship.TotalGas));
+            Assert.False(offered);
+            game.Look("inbox-row-collected-card-quiet");
+
+            // A refused collection from the row gives the card its button back.
+            game.WaitUntil(() => !card.Exists() || !card.IsActiveAndEnabled);
+            game.OnServer(player => player.MailReward("Sealed cargo", "gas:10"));
+            card = game.WaitFor<InboxNotification>();
+            game.WaitFor("Sealed cargo");
+            row = Scenes
+                .FindAll<InboxChatCell>()
+                .Single(cell => cell.IsActiveAndEnabled && cell.VnMessageModel?.MessageString == "Sealed cargo");
+            game.Network.RefuseLater("CollectReward2", "The hold is sealed.");
+            game.Click(row.inboxCollectButton);
+            game.WaitUntil(() => !card.CollectButton.Owner.ActiveInHierarchy);
+            game.Network.Mend();
+            game.WaitFor("The hold is sealed.");
+            game.WaitUntil(() => card.CollectButton is { Owner.ActiveInHierarchy: true, Interactable: true });
+            Assert.Equal("Collect", row.inboxCollectButton.Text);
+        });
+
+    [Fact]
     public void ARewardCardIsCollectedFromOrSwipedUpAndADownwardDragKeepsIt() =>
         Journey.Once(game =>
         {

@@ -66,6 +66,15 @@ public sealed class InboxChatCell : ChatCell
             inboxCollectButton.Interactable = false;
             return;
         }
+        // Another copy of this letter (its card, or the row before a list read) is collecting it, or has.
+        if (!isClaiming && !IsNotice(message) && MessageManager.Instance.IsLetterClaimTaken(message.MessageId))
+        {
+            inboxCollectButton.Text = MessageManager.Instance.IsLetterBeingCollected(message.MessageId)
+                ? "Collecting".Translate() + "..."
+                : "Collected!".Translate();
+            inboxCollectButton.Interactable = false;
+            return;
+        }
         inboxCollectButton.Interactable = !isClaiming;
         inboxCollectButton.Text = (IsNotice(message) ? "Dismiss" : "Collect").Translate();
     }
@@ -124,7 +133,11 @@ public sealed class InboxChatCell : ChatCell
             return;
         }
         // Collected meanwhile from the letter's card: the row only has to say so.
-        if (message.ActivityType == ActivityType.RewardCollected)
+        if (
+            message.ActivityType == ActivityType.RewardCollected
+            || isClaiming
+            || MessageManager.Instance.IsLetterClaimTaken(message.MessageId)
+        )
         {
             UpdateUI();
             return;

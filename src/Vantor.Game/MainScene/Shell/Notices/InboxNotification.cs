@@ -13,6 +13,7 @@ public sealed class InboxNotification : NotificationCard
     private Label text = null!;
     private KitButton collectButton = null!;
     private VnMessage? message;
+    private bool collecting;
 
     public override AlertType alertType => AlertType.Inbox;
 
@@ -22,12 +23,21 @@ public sealed class InboxNotification : NotificationCard
     {
         message = letter;
         (sender.Text, text.Text) = (letter.UserName, letter.MessageString);
-        // A reward can be collected from the card, as from its row in the inbox.
-        // A purchase's notice is a reward letter with nothing in it, which has nothing to collect.
-        var collectable =
-            letter is { MessageType: MessageType.System, ActivityType: ActivityType.Reward }
-            && letter.ActivityArgument != "";
-        collectButton.Owner.SetActive(collectable);
+        collectButton.Owner.SetActive(IsCollectable(letter));
+    }
+
+    // A reward can be collected from the card, as from its row in the inbox, unless the row is collecting it or has.
+    // A purchase's notice is a reward letter with nothing in it, which has nothing to collect.
+    private static bool IsCollectable(VnMessage letter) =>
+        letter is { MessageType: MessageType.System, ActivityType: ActivityType.Reward }
+        && letter.ActivityArgument != ""
+        && !MessageManager.Instance.IsLetterClaimTaken(letter.MessageId);
+
+    protected override void OnFrame()
+    {
+        // The button follows a collection begun in the inbox: hidden while it runs, back if it fails.
+        if (!collecting && message is { } letter && collectButton.Owner.ActiveSelf != IsCollectable(letter))
+            collectButton.Owner.SetActive(IsCollectable(letter));
     }
 
     protected override bool IsSwipeAway(PointerEvent drag) => drag.Position.Y - drag.PressPosition.Y > SwipeUpPixels;
@@ -35,8 +45,22 @@ public sealed class InboxNotification : NotificationCard
     private void CollectPressed()
     {
         // A card that outlives the ship's scene, over a loading screen, collects nothing: there is no ship to fill.
-        if (GameController.CurrentScene == GameController.GameSceneName.MainScene && message is { } letter)
-            InboxChatCell.Collect(letter, collectButton, collected: () => { }, failed: () => { });
+        if (
+            GameController.CurrentScene == GameController.GameSceneName.MainScene
+            && message is { } letter
+            && !collecting
+            && IsCollectable(letter)
+        )
+        {
+            collecting = true;
+            InboxChatCell.Collect(
+                letter,
+                collectButton,
+                // A letter collected in full keeps its "Collected!"; one with rewards left offers them again.
+                collected: () => collecting = letter.ActivityType == ActivityType.RewardCollected,
+                failed: () => collecting = false
+            );
+        }
     }
 
     protected override SceneObject Build() =>
