@@ -55,9 +55,12 @@ internal sealed partial class RandomPlayer
     {
         var isLearning = TutorialManager.tutorialing;
         // The intro's and a lesson's only way home is on: going back and Escape lead to its start and to quitting. In
-        // the lessons' break the assistant says nothing, and the player goes back as anyone does.
+        // the lessons' break the assistant says nothing, and the player goes back as anyone does. Nor does a ship
+        // inspected from the ladder or the starlog while a muted lesson waits elsewhere: its way home is Back.
+        var inspectsAside = Scenes.ActiveName == "InspectScene" && !TutorialController.IsShowing;
         var goesOnOnly =
-            (isLearning && TutorialManager.RunningStep != TutorialStep.MidBreak) || Scenes.ActiveName == "IntroScene";
+            (isLearning && TutorialManager.RunningStep != TutorialStep.MidBreak && !inspectsAside)
+            || Scenes.ActiveName == "IntroScene";
         // The way on may need a word, as the intro needs the captain's name.
         if (Input.IsTyping && dice.Next(2) == 0)
             TypeSomething();
