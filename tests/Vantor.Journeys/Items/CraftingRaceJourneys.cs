@@ -120,15 +120,7 @@ public class CraftingRaceJourneys
         using var journey = new Journey();
         journey.Play(game =>
         {
-            game.LaunchToShip(player =>
-                player
-                    .PastTutorial()
-                    .AtShipLevel(9)
-                    .WithRoom(RoomType.Android)
-                    .WithRoom(RoomType.Missile)
-                    .WithRoom(RoomType.Missile)
-                    .WithStocks(minerals: 2_000_000, gas: 2_000_000, ravuvez: 5_000)
-            );
+            game.LaunchToShip(player => SeedLevelNine(player, RoomType.Android, RoomType.Missile, RoomType.Missile));
             var bay = game.RoomOf(RoomType.Android);
             var android = StackOf(ItemType.Android);
             Order(game, bay, android, 3);
@@ -210,13 +202,16 @@ public class CraftingRaceJourneys
         });
     }
 
-    private static void SeedTwoLaunchers(Player player) =>
-        player
-            .PastTutorial()
-            .AtShipLevel(9)
-            .WithRoom(RoomType.Missile)
-            .WithRoom(RoomType.Missile)
-            .WithStocks(minerals: 2_000_000, gas: 2_000_000, ravuvez: 5_000);
+    private static void SeedTwoLaunchers(Player player) => SeedLevelNine(player, RoomType.Missile, RoomType.Missile);
+
+    /// <summary>A level-9 captain past the lessons, with the rooms given and stocks that no order runs short of.</summary>
+    private static Player SeedLevelNine(Player player, params RoomType[] rooms)
+    {
+        player.PastTutorial().AtShipLevel(9);
+        foreach (var room in rooms)
+            player.WithRoom(room);
+        return player.WithStocks(minerals: 2_000_000, gas: 2_000_000, ravuvez: 5_000);
+    }
 
     private static List<RoomMainEntity> Launchers(Driver game) =>
         game
@@ -336,13 +331,7 @@ public class CraftingRaceJourneys
         journey.Play(game =>
         {
             game.LaunchToShip(player =>
-                player
-                    .PastTutorial()
-                    .AtShipLevel(9)
-                    .WithRoom(RoomType.Missile)
-                    .WithRoom(RoomType.Android)
-                    .WithItem(ItemSubType.RoomSkin)
-                    .WithStocks(minerals: 2_000_000, gas: 2_000_000, ravuvez: 5_000)
+                SeedLevelNine(player, RoomType.Missile, RoomType.Android).WithItem(ItemSubType.RoomSkin)
             );
             var launcher = Launchers(game)[0];
             var room = (VnMainRoom)launcher.Room!;

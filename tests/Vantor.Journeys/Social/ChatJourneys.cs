@@ -114,18 +114,7 @@ public class ChatJourneys
     public void ALiveChallengeHasABattleChatThatShowsEachLineOnceAndKeepsTwenty() =>
         Journey.Once(game =>
         {
-            game.LaunchToVersusScreen(player => player.FullyBuilt(3).WithoutRules());
-            ChallengeDesign live = new()
-            {
-                ChallengeDesignId = 9001,
-                Name = "Live",
-                Flags = 1 | 8,
-            };
-            DesignCatalog.Current.ChallengeDesigns.Add(live);
-            var battle = BattleManager.Instance.currentBattle!;
-            battle.ChallengeDesignId = live.ChallengeDesignId;
-            game.WaitForBattle();
-            game.WaitFor("No messages yet.");
+            var battle = FightALiveChallenge(game, 9001);
             game.Wait(0.6f);
             game.Screenshot("battle-chat");
             var panel = Scenes.FindAll<BattleChatPanel>().Single();
@@ -175,18 +164,7 @@ public class ChatJourneys
     public void TheBattleChatShowsTheWholeHeadingOfTheLongestNameAndFleetAtEveryWindowSize() =>
         Journey.Once(game =>
         {
-            game.LaunchToVersusScreen(player => player.FullyBuilt(3).WithoutRules());
-            ChallengeDesign live = new()
-            {
-                ChallengeDesignId = 9002,
-                Name = "Live",
-                Flags = 1 | 8,
-            };
-            DesignCatalog.Current.ChallengeDesigns.Add(live);
-            var battle = BattleManager.Instance.currentBattle!;
-            battle.ChallengeDesignId = live.ChallengeDesignId;
-            game.WaitForBattle();
-            game.WaitFor("No messages yet.");
+            var battle = FightALiveChallenge(game, 9002);
             // The widest letters, as many as a captain's or a fleet's name may have, at each of the ages a line shows.
             var widest = new string('W', VnUser.MaxNameLength);
             int[] ages = [0, 59 * 60, 23 * 3600, 13 * 86400, 30 * 86400];
@@ -608,4 +586,23 @@ public class ChatJourneys
             game.WaitFor("Friend Request Sent");
             Assert.True(game.OnServer(player => player.Relations.Any(relation => relation.FriendUserId == ann)));
         });
+
+    /// <summary>Starts a battle that the client takes for a live challenge's, with its battle chat still empty.</summary>
+    private static VnBattle FightALiveChallenge(Driver game, int challengeDesignId)
+    {
+        game.LaunchToVersusScreen(player => player.FullyBuilt(3).WithoutRules());
+        DesignCatalog.Current.ChallengeDesigns.Add(
+            new()
+            {
+                ChallengeDesignId = challengeDesignId,
+                Name = "Live",
+                Flags = 1 | 8,
+            }
+        );
+        var battle = BattleManager.Instance.currentBattle!;
+        battle.ChallengeDesignId = challengeDesignId;
+        game.WaitForBattle();
+        game.WaitFor("No messages yet.");
+        return battle;
+    }
 }
