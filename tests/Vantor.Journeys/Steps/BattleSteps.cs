@@ -61,11 +61,14 @@ public static class BattleSteps
             return BattleManager.Instance.currentBattle!.DefendingUserId;
         }
 
-        /// <summary>Fills the search's shortlist with captains of this level who have written no rules.</summary>
+        /// <summary>
+        /// Fills the search's shortlist with captains of this level who have written no rules, one more than it
+        /// holds, since the captain met last is left off it and a built-in captain would take the place.
+        /// </summary>
         public void SeedHarmlessRivals(int level, int trophies)
         {
             const int Shortlist = 4;
-            for (var rival = 0; rival < Shortlist; rival++)
+            for (var rival = 0; rival <= Shortlist; rival++)
                 game.Server.Seed(
                     $"rival{rival}",
                     "token",
