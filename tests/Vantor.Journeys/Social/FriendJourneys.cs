@@ -96,4 +96,40 @@ public class FriendJourneys
             game.Look("friends-restarted");
         });
     }
+
+    [Fact]
+    public void AFriendSearchThatMatchesNobodySaysSoAndTheCancelBringsEveryoneBack() =>
+        Journey.Once(game =>
+        {
+            var ann = game.Server.Seed("ann", "token", player => player.PastTutorial().User.Name = "Ann");
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(5);
+                var annPlayer = player.Store.Find<Player>(ann)!;
+                player.Relate(annPlayer, FriendType.Friend);
+                annPlayer.Relate(player, FriendType.Friend);
+            });
+            game.Click("MessageButton");
+            game.Click("Friends");
+            game.WaitFor("Ann");
+
+            game.Click("SearchFriendButton");
+            game.Click("FriendNameFilter");
+            game.Type("zz");
+            game.WaitFor(FriendScrollPanelController.NoMatchText);
+            Assert.False(game.Sees("No friends yet"));
+            game.Wait(0.5f);
+            game.Look("search-matches-nobody");
+
+            game.Press(KeyCode.Backspace);
+            game.Press(KeyCode.Backspace);
+            game.Type("an");
+            game.WaitFor("Ann");
+            Assert.False(game.Sees(FriendScrollPanelController.NoMatchText));
+
+            game.Click("CancelFriendSearch");
+            game.WaitFor("Ann");
+            var empty = Scenes.Find<FriendScrollPanelController>()!.ScrollRect.GetComponent<KitScroll>()!.EmptyLabel;
+            Assert.Equal("No friends yet", empty.Text);
+        });
 }
