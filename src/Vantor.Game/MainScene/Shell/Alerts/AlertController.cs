@@ -30,8 +30,9 @@ public static partial class AlertController
 
     public static void HideGreyScreen()
     {
-        // A book and the code pad stay open under the alerts that they raise.
-        if (!IsOpen(aiItemPanel) && !IsOpen(featureLockedPanel))
+        // A book and the code pad stay open under the alerts that they raise, and a dialog that waits for the
+        // player's answer keeps what lies under it out of reach when another dialog closes over it.
+        if (!IsOpen(aiItemPanel) && !IsOpen(featureLockedPanel) && !IsAwaitingAnswer)
             SetupAlertCanvas().HideScreenBlocker();
     }
 
@@ -164,6 +165,10 @@ public static partial class AlertController
 
     /// <summary>Whether a question waits for an answer. A fight or a countdown under it holds until it is answered.</summary>
     public static bool IsQuestionOpen => IsOpen(optionPanel);
+
+    // Each of these closes itself before it reports its answer, so its own close finds it shut.
+    private static bool IsAwaitingAnswer =>
+        IsOpen(optionPanel) || IsOpen(alertPanel) || IsOpen(rewardsAlertPanel) || IsOpen(disconnectPanel);
 
     /// <summary>Whether a dialog is open that the player cannot dismiss.</summary>
     public static bool IsEnforcedAlertOpen() => IsOpen(disconnectPanel) || IsOpen(waitPanel) || IsDownloading;
