@@ -137,15 +137,24 @@ public sealed partial class RoomManager
         Post("/RoomService/CancelRoomUpgrade").Key("roomId", roomId).Token().Send(done);
 
     /// <summary>
-    /// Callers charge the price they worked out as they send it. The server charges what is due when the call reaches
-    /// it, which may be less, or nothing for a room it has finished already, and its answer brings the ravuvez it left.
+    /// Callers charge the price they worked out as they send it, and finish the room. The server charges what is due
+    /// when the call reaches it, which may be less, or nothing for a room it has finished already, and its answer
+    /// brings the ravuvez it left and when the room began producing there.
     /// </summary>
-    public void RushRoomConstruction(int roomId, TypedActionCompletionHandler<VnServerMessage?>? handler) =>
+    public void RushRoomConstruction(int roomId, TypedActionCompletionHandler<VnServerMessage?>? handler)
+    {
+        var asked = PlayerShip.GetRoomByRoomId(roomId) is { } room ? ProductionClock.Of(room) : null;
         Post("/RoomService/SpeedUpRoomConstructionUsingCredits")
             .Key("roomId", roomId)
             .Token()
             .UpdatesRavuvez()
+            .Reads<VnMainRoom>(rushed =>
+            {
+                if (asked is not null && rushed.RoomId == roomId)
+                    asked.Room.ManufactureStartDate = asked.Kept(rushed.ManufactureStartDate);
+            })
             .Send(handler);
+    }
 
     public void RushRoomBoostGaugeConstruction(int roomId, TypedActionCompletionHandler<VnServerMessage?>? handler) =>
         Post("/RoomService/SpeedUpRoomConstructionUsingBoostGauge")

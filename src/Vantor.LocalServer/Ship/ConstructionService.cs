@@ -83,9 +83,10 @@ internal static class ConstructionService
     }
 
     // The client's clock runs a little behind, so it may ask to rush what has just finished here. That is no error.
-    // The price follows the time left here, which is not quite what the client saw, so the answer tells the ravuvez.
+    // The price follows the time left here, which is not quite what the client saw, so the answer tells the ravuvez,
+    // and the room, which produces from the moment it was finished here.
     [Operation("/RoomService/SpeedUpRoomConstructionUsingCredits")]
-    private static XElement Rush(Call call)
+    private static XElement[] Rush(Call call)
     {
         var room = call.Room();
         if (IsUnderConstruction(room))
@@ -93,7 +94,7 @@ internal static class ConstructionService
             call.Player.PayToRush((int)room.ConstructionTimeRemaining);
             call.Player.FinishConstruction(room, call.Now);
         }
-        return call.Player.UserXml();
+        return [call.Player.UserXml(), room.ToXml()];
     }
 
     [Operation("/RoomService/SpeedUpRoomConstructionUsingBoostGauge")]

@@ -63,6 +63,16 @@ public sealed class Network
             return serve();
         };
 
+    /// <summary>Keeps a request back before the server sees it, until <see cref="Mend"/>, as a slow line does.</summary>
+    public void Hold(string pathPart) =>
+        faults[pathPart] = async (_, serve) =>
+        {
+            var gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            delayed.Enqueue(gate);
+            await gate.Task;
+            await serve();
+        };
+
     /// <summary>Lets the server answer, and keeps the answer back until <see cref="Mend"/> while the game runs on.</summary>
     public void Delay(string pathPart) =>
         faults[pathPart] = async (http, serve) =>

@@ -264,4 +264,31 @@ public class RoomLayoutJourneys
             game.WaitUntil(() => !store.Room!.Locked, what: "the rush's answer");
             game.AgreesWithServer();
         });
+
+    // The server finishes a rushed room when the call reaches it, and the mine makes its minerals from then on.
+    [Fact]
+    public void AMineRushedOverASlowLineMakesWhatTheServerCountsAfterwards() =>
+        Journey.Once(game =>
+        {
+            static bool IsMine(RoomDesign design) =>
+                design is { ManufactureType: ItemType.Mineral, RoomType: not RoomType.Storage, Level: 1 };
+            game.LaunchToShip(player =>
+                player.AtShipLevel(8).WithRoom(IsMine).WithStocks(minerals: 1000, gas: 1000, ravuvez: 5000)
+            );
+            game.Wait(1);
+            var mine = game.ShipView.PlacedRooms.First(room => IsMine(room.RoomDesign));
+            game.Upgrade(mine);
+
+            game.Network.Hold("SpeedUpRoomConstructionUsingCredits");
+            game.Click("Free");
+            game.Wait(5);
+            game.Network.Mend();
+            game.WaitUntil(() => !mine.Room!.Locked, what: "the rush's answer");
+            Assert.Equal(RoomStatus.Normal, mine.Room!.RoomStatus);
+
+            game.Idle(TimeSpan.FromSeconds(30));
+            game.WaitUntil(() => mine.resourceObject is not null, what: "minerals to collect");
+            game.ClickAt(game.PointOf(mine.resourceObject!));
+            game.AgreesWithServer();
+        });
 }
