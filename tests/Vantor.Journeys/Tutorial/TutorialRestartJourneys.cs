@@ -1,3 +1,4 @@
+using Vantor.LocalServer;
 using static Vantor.Game.TutorialStep;
 
 namespace Vantor.Journeys;
@@ -32,6 +33,46 @@ public class TutorialRestartJourneys
             game.ExpectTutorialFinished();
         });
     }
+
+    [Fact]
+    public void ASecondBattleWhoseEndWasLostIsCaughtUpUnwatchedAfterTheReload() =>
+        Journey.Once(game =>
+        {
+            game.BeginNewGame();
+            game.PlayTutorial(stopAt: AdvanceBattleMonitor);
+            game.ReadTutorial();
+            game.FollowTutorial();
+            var battle = BattleManager.Instance.currentBattle!.BattleId;
+            // The line fails as the fight goes on: the server hears neither of the tip seen nor of the end.
+            game.Network.Drop("SetTipStatus");
+            game.Network.Drop("FinaliseBattle");
+            game.Tolerate("UpdateTutorialTipStatus");
+            game.Tolerate("FinaliseBattle");
+            game.Tolerate("responseCode 0");
+            for (var frame = 0; frame < 4000 && !game.CanClick("Ok"); frame++)
+            {
+                game.Step();
+                if (TutorialController.Blocker?.StoryPanel is { IsRaised: true, IsTyping: false })
+                {
+                    game.Wait(1);
+                    game.FollowTutorial();
+                }
+            }
+            game.Network.Mend();
+            game.Click("Ok");
+            game.WaitForScene("LoadingScene");
+
+            // The login hands the battle back, and it is caught up behind the cover, where nobody can click a lesson
+            // or a tip away: none may hold it.
+            game.WaitForScene("BattleScene", 120);
+            game.WaitForScene("MainScene", 60);
+            Assert.Equal(BattleStage.Settled, game.OnServer(player => player.Store.Find<BattleRecord>(battle)!.Stage));
+            game.WaitUntil(() => !Configuration.sceneTransitioning && TutorialController.IsShowing, 60);
+            game.Wait(3);
+            game.Screenshot("back-aboard");
+            game.PlayTutorial();
+            game.ExpectTutorialFinished();
+        });
 
     private static void PlayOnTo(Journey journey, TutorialStep step) =>
         journey.Play(game =>

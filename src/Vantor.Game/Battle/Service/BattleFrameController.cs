@@ -57,6 +57,10 @@ public sealed partial class BattleFrameController : Component
 
     private bool IsHeldByLesson => TutorialManager.tutorialing && TutorialManager.Instance.HoldsClocks;
 
+    /// <summary>A question or a lesson holds a battle that someone watches; one caught up for the server has no player.</summary>
+    private bool IsHeldForPlayer =>
+        !Configuration.BattleVerificationMode && (AlertController.IsQuestionOpen || IsHeldByLesson);
+
     /// <returns>False for a record whose ships, designs or commands cannot be read.</returns>
     public bool InitFrameController(VnBattle battle)
     {
@@ -131,7 +135,7 @@ public sealed partial class BattleFrameController : Component
 
     protected override void OnFrame()
     {
-        if (!battleRunning || battlePause || AlertController.IsQuestionOpen || IsHeldByLesson)
+        if (!battleRunning || battlePause || IsHeldForPlayer)
             return;
         if (Clock.Advance(Time.Delta) > 0)
             lastFrameUpdate = Application.UtcNow;

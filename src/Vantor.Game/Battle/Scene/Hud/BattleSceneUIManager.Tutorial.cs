@@ -9,6 +9,9 @@ public sealed partial class BattleSceneUIManager
 
     private void BeginLessons()
     {
+        // A battle caught up behind the cover has nobody to read a lesson.
+        if (Configuration.BattleVerificationMode)
+            return;
         battleUILayer.Teaches(
             FirstBattleStart,
             BattleOverView,
@@ -55,7 +58,9 @@ public sealed partial class BattleSceneUIManager
         if (happening is { Kind: BattleEventKind.RoomDestroyed, Subject: EngineRoomEntity engine } && IsOwn(engine))
             Tutorial.StepComplete(AdvanceBattleReduceEngine);
         if (
-            happening is { Kind: BattleEventKind.MissileHitRoom, Other: RoomBattleEntity { Hp: <= 0, MaxHp: > 0 } room }
+            !Configuration.BattleVerificationMode
+            && happening
+                is { Kind: BattleEventKind.MissileHitRoom, Other: RoomBattleEntity { Hp: <= 0, MaxHp: > 0 } room }
         )
             Tutorial.ShowTip(IsOwn(room) ? TutorialTip.RepairReactor : TutorialTip.HullDamage);
 
