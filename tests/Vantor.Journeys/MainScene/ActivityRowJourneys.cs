@@ -127,6 +127,49 @@ public sealed class ActivityRowJourneys
         });
 
     [Fact]
+    public void TheRowMakesWayForTheRoomsOfAShipZoomedInAndComesBackOnceTheyAreClear() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(minerals: 5000));
+            game.WaitUntil(() => RowLabels().Contains("银行"));
+            var layer = ActivityButtonPanel.Instance!.Owner.Parent!.GetComponent<ClearOfShipRooms>()!;
+            foreach (var (width, height) in new[] { (1024, 768), (1280, 720) })
+            {
+                game.Resize(width, height);
+                game.Wait(0.5f);
+                game.Look($"ship-{width}x{height}");
+                Assert.False(layer.IsAside, $"the row stood aside at the usual zoom at {width}x{height}");
+                Assert.True(game.CanClick("银行"));
+            }
+
+            // A room taken from the shop fits the ship to the view, which brings its rooms under the row.
+            var ship = ShipManager.Instance.PlayerShip;
+            var design = DesignCatalog
+                .Current.RoomDesigns.Where(design =>
+                    new RoomAllowance(ship, Availability.Player, _ => true).Remaining(design.RoomDesignId) > 0
+                )
+                .MinBy(design => design.MineralCost)!;
+            game.TakeFromShop(design);
+            game.Wait(1);
+            game.Look("placing");
+            var rooms = game.ShipView.PlacedRooms.Select(room => room.Owner.ScreenRect()).ToList();
+            Assert.Contains(rooms, room => room.Overlaps(ActivityButtonPanel.Instance.Owner.ScreenRect()));
+            Assert.True(layer.IsAside);
+            Assert.Equal(0, layer.Owner.GetComponent<CanvasGroup>()!.Alpha);
+            Assert.False(game.CanClick("银行"));
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => !MainSceneUIManager.mouseAttached);
+
+            // Zoomed out again, the rooms are clear of the row, and it is back.
+            game.MoveTo(Screen.Size / 2);
+            game.Scroll(-12);
+            game.WaitUntil(() => !layer.IsAside);
+            game.Wait(0.5f);
+            Assert.True(game.CanClick("银行"));
+            game.Look("zoomed-out");
+        });
+
+    [Fact]
     public void AVisitToTheStarbaseLeavesTheRowAsItWas()
     {
         using var journey = new Journey();
