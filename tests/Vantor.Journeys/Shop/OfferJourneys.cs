@@ -22,6 +22,11 @@ public class OfferJourneys
             game.Look("first-purchase");
             game.Click(greeting.closeButton!);
             game.Listen();
+            // The log's sale box prices the offer as the store does, in yuan, not as a bare count of fen.
+            var sale = game.WaitFor<SalePanel>();
+            Assert.Contains("First Purchase", TextsOf(sale));
+            Assert.Contains("￥6", TextsOf(sale));
+            Assert.DoesNotContain("600", TextsOf(sale));
             game.PutAwayTheLog();
 
             // The row's first-purchase button offers it again.
@@ -300,4 +305,7 @@ public class OfferJourneys
             game.WaitUntil(() => !game.Sees("Join membership"));
         });
     }
+
+    private static List<string> TextsOf(Component panel) =>
+        [.. panel.Owner.GetComponentsInChildren<Label>().Select(label => label.PlainText)];
 }

@@ -21,8 +21,8 @@ public sealed class SalePanel : Component
     {
         titleText.Text = promotion.Title;
         saleImage.Show(SpriteDesign.Find(promotion.SpriteId));
-        var price = ProductKeyManager.Instance.GetProductKeyDesignByKEY(promotion.ProductKey)?.Price ?? 0;
-        priceText.Text = price > 0 ? price.ToString(CultureInfo.InvariantCulture) : promotion.SubTitle;
+        var fen = Yuan.FenOf(promotion.ProductKey) ?? 0;
+        priceText.Text = fen > 0 ? Yuan.Price(fen) : promotion.SubTitle;
     }
 
     public void OpenBankMenu()
