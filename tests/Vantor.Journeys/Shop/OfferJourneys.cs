@@ -35,6 +35,10 @@ public class OfferJourneys
             var offer = game.WaitFor<ChinaPromoMenuPanel>();
             game.Click("Buy offer");
             game.Look("first-purchase-sheet");
+            // The order sheet names the offer by its title, not by the store's key for it.
+            var sheet = game.WaitFor<DesktopOrderSheet>();
+            Assert.Contains("First Purchase", TextsOf(sheet));
+            Assert.DoesNotContain("firstpurchase", TextsOf(sheet));
             game.Click("Pay order");
             game.WaitUntil(() => !offer.Exists() || !offer.isShown);
             game.Step(5);

@@ -15,10 +15,17 @@ public sealed class DesktopOrderSheet : MenuPanel
 
     public void Show(string productKey, int fen, Action cancelled, Action paid)
     {
-        productText.Text = RavuvezPacks.Names.TryGetValue(productKey, out var name) ? name.Translate() : productKey;
+        productText.Text = NameOf(productKey);
         priceText.Text = Yuan.Price(fen);
         (cancel, pay) = (cancelled, paid);
     }
+
+    /// <summary>A pack by its name, an offer by its title; only a key that neither knows is shown as it stands.</summary>
+    private static string NameOf(string productKey) =>
+        RavuvezPacks.Names.TryGetValue(productKey, out var name) ? name.Translate()
+        : DesignCatalog.Current.PromotionDesigns.FirstOrDefault(offer => offer.ProductKey == productKey) is { } offer
+            ? offer.Title
+        : productKey;
 
     protected override SceneObject Build() =>
         Dialog(
