@@ -213,6 +213,29 @@ public class InstantMissionJourneys
             AssertSameOnBothSides(game);
         });
 
+    // Stores that hold more than their capacity keep it through a gain, as the server keeps it.
+    [Fact]
+    public void AGainLeavesStoresFullerThanTheirCapacityAsTheyWere() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.FullyBuilt(3).PlaceAt(TinkersRest);
+                player.WithStocks(player.Ship.MineralCapacity + 5000, player.Ship.GasCapacity + 3000, 50);
+            });
+            Open(game);
+            var (minerals, gas) = (Ship.TotalMinerals, Ship.TotalGas);
+            Assert.True(minerals > Ship.MineralCapacity && gas > Ship.GasCapacity);
+            var turn = Choose(game, Gain);
+            game.Click(Gain[turn]);
+            Finish(game);
+            game.WaitFor("You Gained:");
+            game.Click("OK");
+            game.WaitUntil(() => MenuPanelController.GetOpenMenuPanelOfType<InstantMissionPanel>() is null);
+            Assert.Equal((minerals, gas), (Ship.TotalMinerals, Ship.TotalGas));
+            AssertSameOnBothSides(game);
+        });
+
     [Fact]
     public void AnOperationWithNoOpeningForTheShipEndsInAnErrorAndCostsNothing()
     {

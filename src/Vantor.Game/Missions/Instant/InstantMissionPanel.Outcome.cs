@@ -102,8 +102,8 @@ public sealed partial class InstantMissionPanel
         var xp = WithVipShare(battle.AttackerWinXPResult);
         if (xp >= 1)
             lines += Line(xp, "Xp");
-        lines += Credit(Ship.MineralVnItem, battle.AttackerWinMineralsResult, Ship.MineralCapacity, "Minerals");
-        lines += Credit(Ship.GasVnItem, battle.AttackerWinGasResult, Ship.GasCapacity, "Gas");
+        lines += Credit(CurrencyType.Mineral, battle.AttackerWinMineralsResult, "Minerals");
+        lines += Credit(CurrencyType.Gas, battle.AttackerWinGasResult, "Gas");
         if (missionEvent is { } ending)
         {
             if (battle.AttackerWinRavuvezResult > 0)
@@ -155,11 +155,11 @@ public sealed partial class InstantMissionPanel
         reward.resourceType
             is not (CurrencyType.Mineral or CurrencyType.Gas or CurrencyType.Ravuvez or CurrencyType.XP);
 
-    private static string Credit(VnItem? stock, int amount, int capacity, string name)
+    // Up to the stores' capacity, as the server pays it: a stock already over it is kept, not cut down.
+    private static string Credit(CurrencyType currency, int amount, string name)
     {
         var won = WithVipShare(amount);
-        if (stock is not null)
-            stock.Quantity = Math.Min(capacity, stock.Quantity + won);
+        Stocks.Credit(currency, Math.Max(0, won));
         return won > 0 ? Line(won, name) : "";
     }
 
