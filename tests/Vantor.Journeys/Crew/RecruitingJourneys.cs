@@ -23,6 +23,11 @@ public class RecruitingJourneys
             game.Screenshot("beaming");
             game.Wait(4);
             game.Screenshot("recruit");
+            // The recruit stands on the teleporter's pad of the content's art, not on a bare plate of the kit.
+            Assert.Contains(
+                Scenes.Find<RecruitStage>()!.Owner.GetComponentsInChildren<Image>(),
+                image => image is { Sprite.Name: "Props/recruitPad", Owner.ActiveInHierarchy: true }
+            );
 
             game.Click("Redraw");
             game.Click("Yes");

@@ -22,6 +22,7 @@ public static partial class NamedSprites
         new("Props/splash", ScenePainter.Splash),
         new("Props/loading", ScenePainter.Orbit),
         new("Props/loadingDeck", ScenePainter.Deck),
+        new("Props/recruitPad", RoomPainter.TeleportPad),
         new("Props/loadingShip", ScenePainter.Flagship),
         new("Props/loadingCrewLeft", () => CrewPainter.Figure(CrewLook.Captain(1, CrewGender.Female, 0))),
         new("Props/loadingCrewRight", () => CrewPainter.Figure(CrewLook.Captain(2, CrewGender.Male, 2)).Mirrored()),

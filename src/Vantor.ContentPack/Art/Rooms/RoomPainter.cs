@@ -39,6 +39,25 @@ public static partial class RoomPainter
         return ruin;
     }
 
+    /// <summary>
+    /// The teleporter's pad standing on its own, as a recruit arrives on it: the room's metal slab between its two
+    /// tanks, with room on top for a strip of light. 40 by 9 px.
+    /// </summary>
+    public static Picture TeleportPad()
+    {
+        var pad = new Picture(40, 9);
+        var s = new RoomStage(pad, pad.Width / 2, pad.Height, Teal, 1, 0);
+        s.Pipe(-16, 0, 32, 4, s.Metal);
+        s.Box(-13, 4, 26, 2, s.Dark);
+        s.Rect(-12, 5, 24, 1, s.Metal.Shade(-1));
+        foreach (var x in (int[])[-20, 16])
+        {
+            s.Tank(x, 0, 4, 9, s.Dark);
+            s.Box(x, 3, 4, 2, s.Trim);
+        }
+        return pad;
+    }
+
     public static Picture Construction(int columns, int rows)
     {
         int width = columns * Cell,

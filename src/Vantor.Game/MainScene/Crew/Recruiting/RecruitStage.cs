@@ -6,6 +6,7 @@ namespace Vantor.Game;
 public sealed class RecruitStage : Component
 {
     private const float Magnification = 5;
+    private const string PadPicture = "Props/recruitPad";
     private const float LightSeconds = 0.5f;
     private const float RevealSeconds = 1;
     private const float StarSeconds = 0.5f;
@@ -50,15 +51,13 @@ public sealed class RecruitStage : Component
     protected override SceneObject Build()
     {
         var root = new SceneObject("RecruitStage").With(
-            Block(Theme.Raised, 6)
-                .Set(plinth => plinth.BorderColor = Theme.Edge)
-                .Size(190, 20)
-                .Anchor(Alignment.Center, 0, -16),
+            Picture(SpriteManager.Instance.GetBuiltInSprite(PadPicture), 40 * Magnification, 9 * Magnification)
+                .Anchor(Alignment.Center, 0, -11),
             light = Block(Color.White, 0).Size(130, 280).Anchor(Alignment.Center, 0, 140).Attach(out lightGroup),
             pad = Block(Theme.Cyan, 3).Size(150, 7).Anchor(Alignment.Center, 0, -3),
             sparks = new SceneObject("Sparks").AddComponent<ParticleEmitter>(),
             spot = new SceneObject("Spot").Size(30, 36).Anchor(Alignment.Center, 0, 16 * Magnification),
-            rarityPanel = Row().Center().Size(190, 24).Anchor(Alignment.Center, 0, -46)
+            rarityPanel = Row().Center().Size(190, 24).Anchor(Alignment.Center, 0, -50)
         );
         spot.LocalScale = new(Magnification);
         lightGroup.Alpha = 0;
