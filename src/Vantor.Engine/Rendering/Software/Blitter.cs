@@ -252,8 +252,10 @@ internal sealed unsafe class Blitter
             Forget(replaced);
         if (keptPixels + size > MostKeptPixels)
             return null;
+        // The pool hands out whole powers of two: the budget counts the pixels that a copy holds, or a few large
+        // copies just over a power of two would take it all, and the small pictures drawn every frame would find no room.
         var lines = ArrayPool<uint>.Shared.Rent(size);
-        keptPixels += lines.Length;
+        keptPixels += size;
         var mappingLength = 3 * width + choices.Length;
         var mapping = ArrayPool<uint>.Shared.Rent(mappingLength);
         Columns(nearColumns).CopyTo(mapping);
@@ -263,8 +265,9 @@ internal sealed unsafe class Blitter
         // A picture that moves now and then is kept again at each new place: the records are used again, so that
         // keeping makes no garbage.
         var blit = spareBlits.Count > 0 ? spareBlits.Pop() : new KeptBlit();
-        (blit.Lines, blit.Mapping, blit.MappingLength, blit.LastFrame, blit.IsOpaque) = (
+        (blit.Lines, blit.Size, blit.Mapping, blit.MappingLength, blit.LastFrame, blit.IsOpaque) = (
             lines,
+            size,
             mapping,
             mappingLength,
             frame,
@@ -276,7 +279,7 @@ internal sealed unsafe class Blitter
 
     private void Forget(KeptBlit blit)
     {
-        keptPixels -= blit.Lines.Length;
+        keptPixels -= blit.Size;
         ArrayPool<uint>.Shared.Return(blit.Lines);
         ArrayPool<uint>.Shared.Return(blit.Mapping);
         spareBlits.Push(blit);
@@ -429,6 +432,9 @@ internal sealed unsafe class Blitter
     private sealed class KeptBlit
     {
         public uint[] Lines { get; set; } = [];
+
+        /// <summary>How many of the entries of <see cref="Lines"/> are its rows, padded to whole vectors.</summary>
+        public int Size { get; set; }
 
         /// <summary>
         /// Near, far and share columns, each <c>Width</c> long, then near, far and share for each row; the first
