@@ -57,10 +57,14 @@ public sealed class AllianceCouncilMenuPanel : MenuPanel
                 continue;
             BadgeItem.Make(allianceCouncilBadgesList, badge);
         }
+        // A fleet joined through the search over this panel leaves it beneath: it reads as the fleet's member's then.
+        Alliances.joinedAllianceDelegate += ShowMainView;
     }
 
     protected override void OnDestroyed()
     {
+        if (AllianceManager.HasInstance)
+            Alliances.joinedAllianceDelegate -= ShowMainView;
         if (currentInstance == this)
             currentInstance = null;
     }
@@ -68,6 +72,11 @@ public sealed class AllianceCouncilMenuPanel : MenuPanel
     public override void ShowMenu()
     {
         base.ShowMenu();
+        ShowMainView();
+    }
+
+    private void ShowMainView()
+    {
         allianceCouncilMenuCreatePanel.SetActive(false);
         allianceCouncilMenuBadgesPanel.SetActive(false);
         allianceCouncilMenuMainPanel.SetActive(true);
