@@ -52,19 +52,32 @@ internal sealed partial class RandomPlayer
 
     // The client knows the rules, so a refusal of the server's own means that the two have parted ways.
     // Only names are left to the server to judge, and how many goods the player has on the market: the client keeps
-    // no count of its own listings, and shows the server's words.
+    // no count of its own listings, and shows the server's words. The captain's name is judged as it is typed; a
+    // fleet's or a starbase's name of spaces alone, or one already taken, is the server's to refuse.
     private string NoteRefusal(string answer)
     {
-        if (
-            Refusal().Match(answer) is { Success: true } refusal
-            && refusal.Groups["operation"].Value != "SetStarshipName"
-            && refusal.Groups["reason"].Value != MarketFull
-        )
+        if (Refusal().Match(answer) is { Success: true } refusal && !IsLeftToServer(refusal))
             findings.Add($"The server refuses {refusal.Groups["operation"]}: {refusal.Groups["reason"]}");
         return answer;
     }
 
+    private static bool IsLeftToServer(Match refusal) =>
+        (refusal.Groups["operation"].Value, refusal.Groups["reason"].Value) switch
+        {
+            ("SetStarshipName", _) => true,
+            (_, MarketFull) => true,
+            ("CreateAlliance" or "CreateStarbase", var reason) => NameRefusals.Contains(reason),
+            _ => false,
+        };
+
     private const string MarketFull = "You already have as many goods on the market as your licence allows.";
+
+    private static readonly string[] NameRefusals =
+    [
+        $"A name has 1 to {VnUser.MaxNameLength} characters.",
+        "Another fleet already has that name.",
+        "That name is taken.",
+    ];
 
     private void NoteError(LogEntry entry)
     {

@@ -1,3 +1,4 @@
+using Vantor.LocalServer;
 using Xunit.Sdk;
 
 namespace Vantor.Journeys;
@@ -54,5 +55,28 @@ public class RandomPlayerTests
 
             Assert.Contains("Nothing happens on a click of MainScene/Idle \"Idle\"", report);
             Assert.DoesNotContain("Nothing happens on a click of ChatCell", report);
+        });
+
+    [Fact]
+    public void AFleetNameOfSpacesAloneIsTheServersToRefuse() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player.AtShipLevel(3).WithRoom(RoomType.Council).WithStocks(ravuvez: VnAlliance.CreationCost)
+            );
+            var randomPlayer = new RandomPlayer(game, seed: 1);
+            game.Select(game.RoomOf(RoomType.Council));
+            game.Click("Alliance");
+            game.Click("CreateFleetButton");
+            game.Click("FleetNameField");
+            game.Type("   ");
+            game.Click("ChooseBadgeButton");
+            game.Click($"Badge {SettingsManager.Instance.settings.AllianceBadgeSpriteIds[0]}");
+            game.Click("ConfirmFleetButton");
+            game.WaitFor($"A name has 1 to {VnUser.MaxNameLength} characters.");
+
+            var report = Record.Exception(() => randomPlayer.Play(1))?.Message ?? "";
+
+            Assert.DoesNotContain("The server refuses CreateAlliance", report);
         });
 }
