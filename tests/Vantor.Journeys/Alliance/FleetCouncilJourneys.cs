@@ -37,6 +37,57 @@ public class FleetCouncilJourneys
             game.WaitFor<AllianceMenuPanel>();
         });
 
+    [Fact]
+    public void EnterInASearchFieldSearchesAsItsButtonDoes() =>
+        Journey.Once(game =>
+        {
+            game.Server.Seed(
+                "founder",
+                "token",
+                player =>
+                {
+                    player.PastTutorial().AtShipLevel(3).InFleet(FleetName);
+                    player.User.Name = "Juniper";
+                }
+            );
+            game.LaunchToShip(player =>
+                player.AtShipLevel(5).WithRoom(RoomType.Council).WithItem(ItemSubType.GasPack, 2)
+            );
+
+            // The fleet search.
+            game.Select(game.RoomOf(RoomType.Council));
+            game.Click("Alliance");
+            game.Click("SearchFleetButton");
+            game.WaitFor(FleetName);
+            game.Click("FleetSearchField");
+            game.Type("Nobody's");
+            game.Press(KeyCode.Return);
+            game.WaitFor("No fleets found.", 5);
+            game.Look("fleet-search-entered");
+            game.Press(KeyCode.Escape);
+            game.Wait(0.6f);
+            game.Press(KeyCode.Escape);
+            game.Wait(0.6f);
+
+            // The search for a player to give an item to.
+            ItemPanelJourneys.Open(game, ItemSubType.GasPack);
+            game.Click("GiftButton");
+            game.WaitFor("Juniper");
+            game.Click("UserSearchField");
+            game.Type("Nobody's");
+            game.Press(KeyCode.Return);
+            game.WaitFor("No players found", 5);
+            game.Look("player-search-entered");
+            game.Click("UserSearchField");
+            foreach (var _ in "Nobody's")
+                game.Press(KeyCode.Backspace);
+            game.Type("junip");
+            game.Press(KeyCode.Return);
+            game.WaitFor("Juniper", 5);
+            game.Click("ChooseUser");
+            game.WaitFor("Gift to Juniper");
+        });
+
     private static bool Shown(string name) =>
         Scenes.AllObjects().Any(node => node.Name == name && node.ActiveInHierarchy);
 }

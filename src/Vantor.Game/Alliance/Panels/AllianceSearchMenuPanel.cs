@@ -110,7 +110,10 @@ public sealed class AllianceSearchMenuPanel : MenuPanel
                 "Fleet",
                 Row(
                         Text("Search:"),
-                        SearchField(out allianceSearchNameField).Named("FleetSearchField").Grow(),
+                        SearchField(out allianceSearchNameField)
+                            .Named("FleetSearchField")
+                            .Set(field => field.Submitted = _ => SearchAlliances())
+                            .Grow(),
                         Button("Search", SearchAlliances).Named("FleetSearchButton")
                     )
                     .Gap(6),

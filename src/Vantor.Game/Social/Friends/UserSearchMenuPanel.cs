@@ -82,7 +82,10 @@ public sealed class UserSearchMenuPanel : MenuPanel
                 "Search",
                 Column(
                         Row(
-                                SearchField(out var field).Named("UserSearchField").Grow(),
+                                SearchField(out var field)
+                                    .Named("UserSearchField")
+                                    .Set(typed => typed.Submitted = _ => InitializeUserSearch())
+                                    .Grow(),
                                 Button("Search", InitializeUserSearch).Named("SearchButton")
                             )
                             .Gap(Theme.Gap),
