@@ -327,6 +327,31 @@ public class ChallengeJourneys
             }
         });
 
+    // Going back to the ship lets go of the battle being loaded, so a start that comes after it calls the duel off.
+    [Fact]
+    public void ALiveDuelLeftForTheShipJustBeforeItStartsIsCalledOff() =>
+        Journey.Once(game =>
+        {
+            var challenge = WeekOf(game, ChallengeType.AI);
+            game.LaunchToShip(player => player.FullyBuilt(4).WithStocks(ravuvez: 300));
+            game.Listen();
+            OpenChallenge(game, challenge, "Live AI Challenge");
+            game.Click("JoinChallenge");
+            game.WaitUntil(() => game.CanClick("ChallengeMatch"));
+            game.Click("ChallengeMatch");
+            var panel = game.WaitFor<ChallengeMenuPanel>();
+            game.WaitForPush(() => panel.attackerProgress > 99 && panel.defenderProgress > 99);
+            // Half a second passes between both sides' loading and the start: the panel is closed and the map left.
+            game.Click("Close");
+            game.Click("ReturnToShipButton");
+            game.Wait(3);
+            Assert.Equal(GameController.GameSceneName.MainScene, GameController.CurrentScene);
+            Assert.True(MainSceneController.Instance is { gameReady: true });
+            Assert.Null(BattleManager.Instance.currentBattle);
+            Assert.Equal(0, game.OnServer(player => player.OpenBattleId));
+            Assert.True(game.CanClick("ShopButton") && game.CanClick("GalaxyButton"));
+        });
+
     /// <summary>Moves the clock on, a week at a time, to one whose challenge is of this kind.</summary>
     private static ChallengeDesign WeekOf(Driver game, ChallengeType type)
     {

@@ -22,6 +22,7 @@ public sealed partial class ChallengeMenuPanel
 
     private Routine? updateChallengeRoutine;
     private Routine? timeLimiter;
+    private int loadingBattleId;
 
     private static BattleManager Battles => BattleManager.Instance;
 
@@ -123,6 +124,7 @@ public sealed partial class ChallengeMenuPanel
         SoundManager.Instance.PlaySound("found.ogg");
         (player1ProgressSlider.FillAmount, player2ProgressSlider.FillAmount) = (0, 0);
         var battle = Battles.currentBattle!;
+        loadingBattleId = battle.BattleId;
         player1Icon.Show(User.IconSprite);
         player2Icon.Show(
             (User.Id == battle.AttackingUserId ? battle.DefendingVnUser : battle.AttackingVnUser)?.IconSprite
@@ -295,11 +297,18 @@ public sealed partial class ChallengeMenuPanel
         timeLimiter?.Stop();
         Messages.newMessageDelegate -= MatchProgressUpdate;
         updateChallengeRoutine?.Stop();
-        var battle = Battles.currentBattle!;
+        matched = false;
+        // Going back to the ship in the last moment lets go of the battle that was loading: the duel is called off on
+        // the server too, as a time-out calls it off, and nothing starts.
+        if (Battles.currentBattle is not { } battle || battle.BattleId != loadingBattleId)
+        {
+            Challenges.CancelChallengeLoading(loadingBattleId, null);
+            PusherManager.Instance.UnsubscribeFromChannel(PusherManager.PusherChannelType.Battle);
+            return;
+        }
         Battles.AppendPvPBattle(battle);
         BattleManager.ClearBattleStaticData();
         MatchmakingController.ClearStaticMatchmakingData();
-        matched = false;
         BattleSceneController.battleType = BattleType.PVP;
         GameController.CurrentSceneController?.LoadNextScene(nameof(GameController.GameSceneName.BattleScene), "");
     }
