@@ -51,6 +51,30 @@ public partial class BattleHudFitJourneys
             game.Screenshot("corner");
         });
 
+    [Fact]
+    public void TheAssistantStandsAboveTheRoomsBarThatHerCornerWouldHide() =>
+        Journey.Once(game =>
+        {
+            // A ship of many rooms, whose bar of room controls runs on under her lower right corner.
+            game.LaunchToBattle(player => player.FullyBuilt(5).User.TipStatus = ~(int)TutorialTip.HullDamage);
+            game.Wait(2);
+            TutorialManager.Instance.ShowTip(TutorialTip.HullDamage);
+            var panel = TutorialController.Blocker!.StoryPanel;
+            foreach (var (width, height) in new[] { (1280, 720), (1024, 768) })
+            {
+                game.Resize(width, height);
+                game.WaitUntil(() => panel.IsRaised);
+                game.Wait(0.5f);
+                var box = panel.Owner.ScreenRect();
+                var rooms = Scenes.FindAll<WeaponUI>().Select(room => room.Owner.ScreenRect()).ToList();
+                Assert.Contains(rooms, room => room.XMax > box.X);
+                Assert.DoesNotContain(rooms, room => room.Overlaps(box));
+                game.Look($"tip-{width}x{height}");
+            }
+            game.ClickAt(Screen.Size / 2);
+            game.WaitUntil(() => !TutorialManager.showingTip);
+        });
+
     [GeneratedRegex(@"^\d+:\d\d$")]
     private static partial Regex Clock();
 }

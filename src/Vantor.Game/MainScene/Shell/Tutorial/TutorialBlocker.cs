@@ -124,6 +124,7 @@ public sealed partial class TutorialBlocker : Component
         if (!isFocusShown)
         {
             CoverAll();
+            storyPanel.Lift = LiftInBattle();
             return;
         }
 
@@ -135,6 +136,43 @@ public sealed partial class TutorialBlocker : Component
         // The panel stays put while a drag carries the object across the screen.
         if (!Input.GetMouseButton(MouseButton.Left) || !storyPanel.IsRaised)
             (storyPanel.IsLeft, storyPanel.IsTop) = FreePlace(Focus!, keepsLeft || centre.X >= 0);
+        storyPanel.Lift = LiftInBattle();
+    }
+
+    /// <summary>
+    /// The fight goes on while she talks. Where her lower corner would hide controls along the bottom edge, such as
+    /// the rooms' bar, she stands just above them, as long as she hides no other control there, nor what the step
+    /// points at; otherwise she keeps her corner.
+    /// </summary>
+    private float LiftInBattle()
+    {
+        if (storyPanel.IsTop || BattleSceneUIManager.Instance is not { } hud)
+            return 0;
+        var screen = Owner.ScreenRect();
+        var scale = screen.Width / Math.Max(Owner.Size.X, 1);
+        var (size, margin) = (storyPanel.Owner.ScreenRect().Size, Theme.Margin * scale);
+        var x = storyPanel.IsLeft ? screen.XMin + margin : screen.XMax - margin - size.X;
+        var corner = new Rect(new Vector2(x, screen.YMin + margin), size);
+        // A room's control is a card around its buttons, with its name and charge over them.
+        var controls = hud
+            .Owner.GetComponentsInChildren<Control>()
+            .Select(control => control.Owner)
+            .Concat(hud.Owner.GetComponentsInChildren<KitCard>().Select(card => card.Owner))
+            .Where(control => control.ActiveInHierarchy && !control.IsChildOf(Owner))
+            .Select(control => control.ScreenRect())
+            // A backdrop that takes clicks across the screen is no control to keep in sight.
+            .Where(area => area.Width < screen.Width / 2 && area.Height < screen.Height / 2)
+            .ToList();
+        var covered = controls.Where(area => area.Overlaps(corner)).ToList();
+        if (covered.Count == 0)
+            return 0;
+        var rise = covered.Max(area => area.YMax) + Theme.Gap * scale - corner.YMin;
+        var lifted = new Rect(corner.Min + new Vector2(0, rise), size);
+        var pointedAt = ((SceneObject?[])[Focus, referenceObject])
+            .Where(target => target.Exists())
+            .Select(target => ScreenAreaOf(target!));
+        var hides = controls.Concat(pointedAt).Any(area => area.Overlaps(lifted));
+        return hides || lifted.YMax > screen.YMax - margin ? 0 : rise / scale;
     }
 
     /// <summary>

@@ -22,6 +22,9 @@ public sealed partial class TutorialStoryPanel : Component
     /// <summary>Over the top edge, for a window whose controls fill both lower corners.</summary>
     public bool IsTop { get; set; }
 
+    /// <summary>How far above her corner she stands, to keep controls along the edge in sight.</summary>
+    public float Lift { get; set; }
+
     public bool IsRaised => isWanted && height >= 1;
     public bool IsTyping => typedLength < Line.Length;
     public bool AwaitsClick => continueHint.ActiveSelf;
@@ -85,7 +88,7 @@ public sealed partial class TutorialStoryPanel : Component
         Owner.Pivot = new(side, standsTop ? 1 - sunk : sunk);
         Owner.AnchoredPosition = new(
             standsLeft ? Theme.Margin : -Theme.Margin,
-            inward * float.Lerp(Theme.Margin, -1, sunk)
+            inward * (float.Lerp(Theme.Margin, -1, sunk) + Lift * (1 - sunk))
         );
     }
 
