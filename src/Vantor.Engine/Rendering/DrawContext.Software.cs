@@ -27,6 +27,9 @@ internal sealed partial class DrawContext
     /// <summary>Call it before each frame is drawn.</summary>
     public void NextFrame() => blitter.NextFrame();
 
+    /// <summary>Lays down what the blitter holds back. Call it once the frame is drawn, before its pixels are read.</summary>
+    public void Settle() => blitter.Settle();
+
     /// <summary>Call it once Skia has drawn in this frame: that is when a surface parts from its last snapshot.</summary>
     public void FindBitmap() => bitmap = PixelBlock.Of(canvas.Surface);
 
@@ -36,6 +39,7 @@ internal sealed partial class DrawContext
     /// </summary>
     public void FillView(SKColor color)
     {
+        blitter.Settle();
         if (color.Alpha < byte.MaxValue)
         {
             Canvas.DrawColor(color, SKBlendMode.SrcOver);
@@ -59,6 +63,7 @@ internal sealed partial class DrawContext
     {
         if (ground is not { } color)
             return;
+        blitter.Settle();
         ground = null;
         canvas.DrawColor(color, SKBlendMode.SrcOver);
     }
@@ -112,7 +117,10 @@ internal sealed partial class DrawContext
         var area = SKRectI.Truncate(SKRect.Intersect(target, deviceClip ??= canvas.DeviceClipBounds));
         var smooth = sampling.Filter == SKFilterMode.Linear;
         if (ground is not null && blitter.Covers(bitmap, area, brush.Image, brush.Sprite.Pixels, x, y, smooth, ink))
+        {
             ground = null;
+            blitter.BeginBackdrop();
+        }
         LayGround();
         return blitter.TryDraw(bitmap, area, brush.Image, brush.Sprite.Pixels, x, y, smooth, ink);
     }

@@ -18,6 +18,7 @@ internal sealed partial class DrawContext
         {
             if (ground is not null)
                 LayGround();
+            blitter.Settle();
             return canvas;
         }
     }
@@ -105,6 +106,8 @@ internal sealed partial class DrawContext
     public void Begin(SKCanvas canvas, Camera? camera)
     {
         LayGround();
+        if (canvas != this.canvas)
+            blitter.Settle();
         (this.canvas, Camera, isInLayer, isCanvasInDeviceSpace) = (canvas, camera, false, false);
         ClipChanged();
         VisibleArea = SKRect.Create(Screen.Width, Screen.Height);

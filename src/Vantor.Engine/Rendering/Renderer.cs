@@ -23,6 +23,7 @@ internal static class Renderer
         for (var i = 0; i < cameras.Count; i++)
             DrawView(canvas, cameras[i]);
         DrawView(canvas, camera: null);
+        Context.Settle();
         canvas.RestoreToCount(saveCount);
     }
 

@@ -186,6 +186,68 @@ public class BlitterTests : EngineTest
         Assert.NotEqual(before.Bytes, drawn.Bytes);
     }
 
+    [Fact]
+    public void ABackdropCopiedBackFromASnapshotIsWhatItsPicturesLayDown()
+    {
+        Screen.Resize(61, 40);
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        (camera.Owner.Position, camera.Background) = (new(0.5f, 0, -camera.FocalLength), new Color(0.2f, 0.3f, 0.4f));
+        // An opaque sky over the whole view, then something that Skia draws (turned, so not upright), then a cloud.
+        var sky = new SceneObject("Sky") { LocalScale = new(3) }.AddComponent<SpriteRenderer>();
+        sky.Sprite = new(Texture.Generate(24, 16, (x, y) => new(x / 24f, y / 16f, 0.5f, 1)));
+        var turned = new SceneObject("Turned")
+        {
+            LocalScale = new(2),
+            LocalRotation = 30,
+        }.AddComponent<SpriteRenderer>();
+        turned.Sprite = new(Texture.Generate(8, 8, (x, y) => new(1, x / 8f, y / 8f, 1)));
+        turned.Owner.SetActive(false);
+        var cloud = new SceneObject("Cloud") { LocalScale = new(2) }.AddComponent<SpriteRenderer>();
+        cloud.Sprite = new(Texture.Generate(20, 20, (x, y) => new(0.9f, y / 20f, x / 20f, (x + y) / 40f)));
+        using var bySkia = new SKBitmap(Screen.Width, Screen.Height);
+        using var blitted = new SKBitmap(Screen.Width, Screen.Height);
+        using var bareCanvas = new SKCanvas(bySkia);
+        using var surface = SKSurface.Create(blitted.Info, blitted.GetPixels(), blitted.RowBytes);
+
+        // Each state in turn, drawn by Skia alone first, so that drawing those frames does not make the blitter forget.
+        (float CloudX, Color Cloud, bool Turned, Color Sky)[] states =
+        [
+            (0, Color.White, false, Color.White),
+            (3, Color.White, false, Color.White),
+            (3, new(1, 0.5f, 0.25f, 0.8f), false, Color.White),
+            (3, new(1, 0.5f, 0.25f, 0.8f), true, Color.White),
+            (3, new(1, 0.5f, 0.25f, 0.8f), false, Color.White),
+            (3, new(1, 0.5f, 0.25f, 0.8f), false, new(0.5f, 1, 1, 1)),
+        ];
+        void Show(int state)
+        {
+            (cloud.Owner.LocalPosition, cloud.Color) = (new(states[state].CloudX, 0, 0), states[state].Cloud);
+            sky.Color = states[state].Sky;
+            turned.Owner.SetActive(states[state].Turned);
+            EngineLoop.Step(0.1f);
+        }
+        var drawnBySkia = new List<byte[]>();
+        for (var state = 0; state < states.Length; state++)
+        {
+            Show(state);
+            EngineLoop.Draw(bareCanvas);
+            drawnBySkia.Add(bySkia.Bytes);
+        }
+
+        // Each is drawn often enough for its blits to be kept, held back, snapshotted and then copied back.
+        for (var state = 0; state < states.Length; state++)
+        {
+            Show(state);
+            for (var frame = 0; frame < 5; frame++)
+            {
+                blitted.Erase(SKColors.Magenta);
+                EngineLoop.Draw(surface.Canvas);
+                var drawn = drawnBySkia[state].Zip(blitted.Bytes, (a, b) => Math.Abs(a - b));
+                Assert.InRange(drawn.Max(), 0, RoundingAllowance);
+            }
+        }
+    }
+
     private static SKBitmap Ground(int width, int height) =>
         new(new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
 

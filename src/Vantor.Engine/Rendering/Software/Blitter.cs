@@ -36,7 +36,17 @@ internal sealed unsafe class Blitter
     private readonly List<BlitKey> stale = [];
     private readonly Stack<KeptBlit> spareBlits = [];
     private long keptPixels;
+    private long keptCount;
     private int frame;
+
+    // A backdrop: the blits from kept copies that begin with one hiding the whole target, before anything else is
+    // drawn, as the galaxy's sky and clouds are. They are held back, and when the same ones come again in the same
+    // places, what they made is copied back from a snapshot in one pass instead of blending each in turn.
+    private readonly List<HeldBlit> held = [];
+    private readonly List<HeldBlit> heldBefore = [];
+    private readonly List<HeldBlit> backdrop = [];
+    private uint[] backdropPixels = [];
+    private bool isHolding;
 
     // The source rows of each device row of a blit that may be kept: near, far and share, in turn.
     private uint[] rowChoices = new uint[3 * 1024];
@@ -77,6 +87,9 @@ internal sealed unsafe class Blitter
     /// </summary>
     public void NextFrame()
     {
+        // Whatever a frame held back and never laid was meant for a target that may be gone.
+        isHolding = false;
+        held.Clear();
         frame++;
         foreach (var (key, blit) in kept)
             if (blit.LastFrame < frame - 1)
@@ -108,7 +121,10 @@ internal sealed unsafe class Blitter
     )
     {
         if (target.Width > MaxWidth || !Fits(x, picture.Width) || !Fits(y, picture.Height))
+        {
+            Settle();
             return false;
+        }
         var (left, top, bottom) = (Math.Max(area.Left, 0), Math.Max(area.Top, 0), Math.Min(area.Bottom, target.Height));
         width = Math.Min(area.Right, target.Width) - left;
         if (width <= 0 || top >= bottom)
@@ -123,6 +139,7 @@ internal sealed unsafe class Blitter
         upper.SourceRow = lower.SourceRow = -1;
         if (!(ink.RowOpacity is null && (long)paddedWidth * rows >= LeastKeptPixels))
         {
+            Settle();
             for (var row = top; row < bottom; row++)
             {
                 var line = smooth ? SmoothLine(y.Between(row)) : Stretched(ref upper, y.Nearest(row));
@@ -138,12 +155,18 @@ internal sealed unsafe class Blitter
         if (kept.TryGetValue(key, out var known) && IsMappedAs(known, choices))
         {
             known.LastFrame = frame;
+            if (isHolding)
+            {
+                held.Add(new(known, known.Number, target, top, left, rows, width, paddedWidth, ink.Adds));
+                return true;
+            }
             fixed (uint* lines = known.Lines)
                 for (var row = 0; row < rows; row++)
                     BlendRow(target, lines + (long)row * paddedWidth, top + row, left, ink.Adds);
             return true;
         }
 
+        Settle();
         var copy = WasSeenBefore(key) ? Keep(key, choices) : null;
         for (var row = 0; row < rows; row++)
         {
@@ -192,6 +215,96 @@ internal sealed unsafe class Blitter
         return kept.TryGetValue(key, out var known)
             && IsMappedAs(known, choices)
             && (known.IsOpaque ??= IsOpaque(known.Lines, target.Height));
+    }
+
+    /// <summary>
+    /// Holds back the blits from kept copies that follow, the first of which hides the whole target, until
+    /// <see cref="Settle"/>. Anything else drawn in the target must settle first.
+    /// </summary>
+    public void BeginBackdrop()
+    {
+        Settle();
+        isHolding = true;
+    }
+
+    /// <summary>Lays down the blits held back, from the snapshot where they are those that made it.</summary>
+    public void Settle()
+    {
+        if (!isHolding)
+            return;
+        isHolding = false;
+        // Called from within a blit too, whose own sizes must outlast the laying.
+        var (ownWidth, ownPaddedWidth) = (width, paddedWidth);
+        var start = 0;
+        if (backdrop.Count > 0 && backdrop.Count <= held.Count && LeadsWith(held, backdrop, backdrop.Count))
+        {
+            Restore(held[0].Target);
+            start = backdrop.Count;
+        }
+        else
+        {
+            backdrop.Clear();
+            // Snapshot the part that stayed the same since the frame before, where copying it back costs less than
+            // blending it.
+            var same = 0;
+            while (same < Math.Min(held.Count, heldBefore.Count) && held[same] == heldBefore[same])
+                same++;
+            if (same > 1 && PixelsOf(held, same) >= 3L * held[0].Target.Width * held[0].Target.Height / 2)
+            {
+                for (; start < same; start++)
+                    Lay(held[start]);
+                Snapshot(held[0].Target);
+                for (var i = 0; i < same; i++)
+                    backdrop.Add(held[i]);
+            }
+        }
+        for (; start < held.Count; start++)
+            Lay(held[start]);
+        heldBefore.Clear();
+        heldBefore.AddRange(held);
+        held.Clear();
+        (width, paddedWidth) = (ownWidth, ownPaddedWidth);
+    }
+
+    private static bool LeadsWith(List<HeldBlit> blits, List<HeldBlit> lead, int count)
+    {
+        for (var i = 0; i < count; i++)
+            if (blits[i] != lead[i])
+                return false;
+        return true;
+    }
+
+    private static long PixelsOf(List<HeldBlit> blits, int count)
+    {
+        var pixels = 0L;
+        for (var i = 0; i < count; i++)
+            pixels += (long)blits[i].Width * blits[i].Rows;
+        return pixels;
+    }
+
+    private void Lay(in HeldBlit blit)
+    {
+        (width, paddedWidth) = (blit.Width, blit.PaddedWidth);
+        fixed (uint* lines = blit.Copy.Lines)
+            for (var row = 0; row < blit.Rows; row++)
+                BlendRow(blit.Target, lines + (long)row * paddedWidth, blit.Top + row, blit.Left, blit.Adds);
+    }
+
+    private void Snapshot(PixelBlock target)
+    {
+        var size = target.Width * target.Height;
+        if (backdropPixels.Length != size)
+            backdropPixels = GC.AllocateUninitializedArray<uint>(size);
+        for (var row = 0; row < target.Height; row++)
+            new Span<uint>(target.Row(row), target.Width).CopyTo(backdropPixels.AsSpan(row * target.Width));
+    }
+
+    private void Restore(PixelBlock target)
+    {
+        for (var row = 0; row < target.Height; row++)
+            backdropPixels
+                .AsSpan(row * target.Width, target.Width)
+                .CopyTo(new Span<uint>(target.Row(row), target.Width));
     }
 
     /// <summary>The source rows that each device row shows, as <see cref="Stretched"/> and the smoothing read them.</summary>
@@ -265,8 +378,9 @@ internal sealed unsafe class Blitter
         // A picture that moves now and then is kept again at each new place: the records are used again, so that
         // keeping makes no garbage.
         var blit = spareBlits.Count > 0 ? spareBlits.Pop() : new KeptBlit();
-        (blit.Lines, blit.Size, blit.Mapping, blit.MappingLength, blit.LastFrame, blit.IsOpaque) = (
+        (blit.Lines, blit.Number, blit.Size, blit.Mapping, blit.MappingLength, blit.LastFrame, blit.IsOpaque) = (
             lines,
+            ++keptCount,
             size,
             mapping,
             mappingLength,
@@ -433,6 +547,9 @@ internal sealed unsafe class Blitter
     {
         public uint[] Lines { get; set; } = [];
 
+        /// <summary>Tells this copy from any kept before it in the same record.</summary>
+        public long Number { get; set; }
+
         /// <summary>How many of the entries of <see cref="Lines"/> are its rows, padded to whole vectors.</summary>
         public int Size { get; set; }
 
@@ -449,6 +566,22 @@ internal sealed unsafe class Blitter
         /// <summary>Whether every pixel of every row is opaque, so that it hides whatever lies under it; once asked.</summary>
         public bool? IsOpaque { get; set; }
     }
+
+    /// <summary>
+    /// A blit from a kept copy, held back: the copy, by its number, and where it goes. Two are equal when they lay
+    /// the same pixels in the same places.
+    /// </summary>
+    private readonly record struct HeldBlit(
+        KeptBlit Copy,
+        long Number,
+        PixelBlock Target,
+        int Top,
+        int Left,
+        int Rows,
+        int Width,
+        int PaddedWidth,
+        bool Adds
+    );
 
     private struct Line
     {
