@@ -14,6 +14,10 @@ public class FleetCouncilJourneys
             game.Server.Seed("founder", "token", player => player.PastTutorial().AtShipLevel(3).InFleet(FleetName));
             game.LaunchToShip(player => player.AtShipLevel(5).WithRoom(RoomType.Council));
             game.Select(game.RoomOf(RoomType.Council));
+            // The council's button says fleet, as everything that it opens does.
+            var roomButton = game.WaitFor<KitButton>(button => button.Owner.Name == "Alliance");
+            Assert.Equal("Fleet", roomButton.Text);
+            game.Look("council-room-menu");
             game.Click("Alliance");
             game.WaitFor("Don't fight alone. Join a Fleet today and fight together!");
             game.Click("SearchFleetButton");

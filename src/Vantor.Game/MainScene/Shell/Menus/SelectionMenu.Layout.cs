@@ -18,7 +18,7 @@ public sealed partial class SelectionMenu
                 Action(out roomAIButton, "AI", Glyph.Edit),
                 Action(out roomBuildButton, "Build", Glyph.Plus),
                 Action(out roomResearchButton, "Research", Glyph.Search),
-                Action(out roomAllianceButton, "Alliance", Glyph.Star),
+                Action(out roomAllianceButton, "Fleet", Glyph.Star).Named("Alliance"),
                 Action(out roomRefillButton, "Refill", Glyph.Refresh).WithCost(out roomRefillCost),
                 Action(out roomRefillRushButton, "Rush", Glyph.Clock).Amber().WithCost(out roomRefillRushCost),
                 Action(out roomRequestButton, "Request", Glyph.Help),
