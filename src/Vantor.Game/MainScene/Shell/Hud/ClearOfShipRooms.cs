@@ -30,6 +30,15 @@ public sealed class ClearOfShipRooms : Component
             return false;
         if (!ship.Owner.ActiveInHierarchy)
             return false;
+        // Most frames the plate is clear of the whole interior, and no room need be looked at.
+        var interior = ship.shipInterior;
+        var inside = interior.Bounds;
+        if (
+            !plate.Overlaps(
+                Rect.FromCorners(interior.Owner.LocalToScreen(inside.Min), interior.Owner.LocalToScreen(inside.Max))
+            )
+        )
+            return false;
         foreach (var room in ship.PlacedRooms)
             if (room.Owner.ActiveInHierarchy && plate.Overlaps(room.Owner.ScreenRect()))
                 return true;
