@@ -32,6 +32,36 @@ public class CraftingJourneys
         Assert.Equal(game.OnServer(player => Made(player.Ship, design)), Made(design));
     }
 
+    // The ship's rooms are out of sight on the map, and the units that their queues finish there are stored all the same.
+    [Fact]
+    public void UnitsFinishedWhileTheMapIsOpenAreStoredOnBothSides() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(Seed);
+            var launcher = game
+                .ShipView.roomEntities.OfType<RoomMainEntity>()
+                .First(view => view.RoomDesign.RoomType == RoomType.Missile);
+            game.Select(launcher);
+            game.Click(MainSceneUIManager.Instance!.selectionMenu.roomBuildButton);
+            game.WaitFor<AmmoCraftingMenuPanel>();
+            game.Wait(1);
+            var rocket = Ship
+                .ItemsBelongingToShip.First(item => item.ItemDesign!.ItemType == ItemType.Missile)
+                .ItemDesign!;
+            var stored = Ship.GetItemByItemDesignId(rocket.ItemDesignId)!.Quantity;
+            game.Click("Build " + rocket.ItemDesignName);
+            game.Click("Build " + rocket.ItemDesignName);
+            game.Press(KeyCode.Escape);
+            game.Wait(1.5f);
+            Assert.Equal(1, game.Network.Count("BuyMissile3"));
+
+            game.OpenGalaxy();
+            game.Wait(rocket.BuildTime * 2 + 2);
+            Assert.Equal(stored + 2, Ship.GetItemByItemDesignId(rocket.ItemDesignId)!.Quantity);
+            QueuesAgreeWithServer(game, rocket);
+            game.ItemsAgreeWithServer();
+        });
+
     [Fact]
     public void QueuesGoOutOnceForEveryRoomEditedAndAgreeWithTheServer()
     {

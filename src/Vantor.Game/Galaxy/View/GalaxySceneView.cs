@@ -46,7 +46,15 @@ public sealed partial class GalaxySceneView : TempSingleton<GalaxySceneView>, UI
         RefreshSystemInfoPanel();
         ShowEventGoal();
 
-        this.Every(1, RoomManager.CatchUpConstructions);
+        // The ship's rooms are out of sight here: what they finish meanwhile is finished here, as the server has it.
+        this.Every(
+            1,
+            () =>
+            {
+                RoomManager.CatchUpConstructions();
+                AmmoCraftingMenuPanel.SettleQueues();
+            }
+        );
         this.Every(ResourceRefreshSeconds, resources.UpdateResourcePanel);
         this.After(ButtonDelay, () => pvpButton.Interactable = true);
         StartRoutine(SelectCurrentStarSystem(firstLoad ? FirstSelectionDelay : SelectionDelay));
