@@ -30,6 +30,7 @@ internal sealed class FrameBenchmark(Driver game, SKCanvas canvas)
     private const int MapListRows = 300;
     private const int MapListSeconds = 20;
     private const int MapListNotches = 3;
+    private const int MapListWorstFrames = 5;
 
     private readonly int rivalId = game.Server.Seed("rival", "rival's token", LargestShip.Build);
 
@@ -63,6 +64,7 @@ internal sealed class FrameBenchmark(Driver game, SKCanvas canvas)
             var list = benchmark.RecordMapList();
             Console.WriteLine($"frame p99 ms: {list.P99:F1}");
             Console.WriteLine($"frame worst ms: {list.Worst:F1}");
+            list.PrintWorst(MapListWorstFrames);
         });
 
     private FrameRecorder RecordMapList()
@@ -70,6 +72,8 @@ internal sealed class FrameBenchmark(Driver game, SKCanvas canvas)
         // The content has a few markers near a ship: this server's answer gives each twins under new ids.
         game.Network.Rewrite("ListStarSystemMarkersAndUserMarkers", WithMarkerTwins);
         game.LaunchToShip(LargestShip.Build);
+        // The driver has drawn nothing so far, where a player would have looked at the ship before opening the map.
+        new FrameRecorder(game, canvas).Record(WarmUpSeconds);
         game.OpenGalaxy();
         game.CloseStar();
         var list = GalaxySceneView.Instance!.missionList;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using SkiaSharp;
 using Vantor.Journeys;
 
@@ -54,6 +55,24 @@ internal sealed class FrameRecorder(Driver game, SKCanvas canvas)
         );
     }
 
+    /// <summary>The slowest frames, in the order played, with what each spent its time on.</summary>
+    public void PrintWorst(int count)
+    {
+        Console.WriteLine($"the {count} slowest frames, as played:");
+        foreach (
+            var (index, frame) in frames
+                .Index()
+                .OrderByDescending(frame => frame.Item.Whole)
+                .Take(count)
+                .OrderBy(frame => frame.Index)
+        )
+            Console.WriteLine(
+                $"  frame {index, 5}: {frame.Whole, 6:F2} ms ({frame.WholeCpu:F2} of processor time), update "
+                    + $"{frame.Update:F2}, drawing {frame.Whole - frame.Update:F2}, methods compiled {frame.Compiled}"
+                    + (frame.Collected is { } generation ? $", collected gen {generation}" : "")
+            );
+    }
+
     private void Print(string what, Func<Cost, double> figure) =>
         Console.WriteLine(
             $"  {what, -22} median {Percentile(50, figure), 6:F2}  mean {frames.Average(figure), 6:F2}"
@@ -70,25 +89,38 @@ internal sealed class FrameRecorder(Driver game, SKCanvas canvas)
         for (var generation = 0; generation < counted.Length; generation++)
             counted[generation] = GC.CollectionCount(generation);
         var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var compiled = JitInfo.GetCompiledMethodCount();
         var (start, startCpu) = (Stopwatch.GetTimestamp(), Machine.ThreadMilliseconds);
         game.Step();
         var (update, updateCpu) = (Stopwatch.GetElapsedTime(start), Machine.ThreadMilliseconds - startCpu);
         EngineLoop.Draw(canvas);
-        for (var generation = collections.Length - 1; generation >= 0; generation--)
+        int? collected = null;
+        for (var generation = collections.Length - 1; generation >= 0 && collected is null; generation--)
             if (GC.CollectionCount(generation) > counted[generation])
             {
                 // Collecting a generation collects the younger ones too.
                 collections[generation]++;
-                break;
+                collected = generation;
             }
         return new(
             update.TotalMilliseconds,
             updateCpu,
             Stopwatch.GetElapsedTime(start).TotalMilliseconds,
             Machine.ThreadMilliseconds - startCpu,
-            GC.GetAllocatedBytesForCurrentThread() - bytes
+            GC.GetAllocatedBytesForCurrentThread() - bytes,
+            // Methods compiled on any thread: the first run of code, or code made faster in the background.
+            JitInfo.GetCompiledMethodCount() - compiled,
+            collected
         );
     }
 
-    private readonly record struct Cost(double Update, double UpdateCpu, double Whole, double WholeCpu, long Bytes);
+    private readonly record struct Cost(
+        double Update,
+        double UpdateCpu,
+        double Whole,
+        double WholeCpu,
+        long Bytes,
+        long Compiled,
+        int? Collected
+    );
 }
