@@ -39,8 +39,14 @@ public sealed class ClearOfShipRooms : Component
             )
         )
             return false;
-        foreach (var room in ship.PlacedRooms)
-            if (room.Owner.ActiveInHierarchy && plate.Overlaps(room.Owner.ScreenRect()))
+        // The list itself is walked, as this runs every frame and a query over it would make garbage each time.
+        foreach (var view in ship.roomEntities)
+            if (
+                view is RoomMainEntity { Room: not null } room
+                && room.Exists()
+                && room.Owner.ActiveInHierarchy
+                && plate.Overlaps(room.Owner.ScreenRect())
+            )
                 return true;
         return false;
     }
