@@ -60,7 +60,7 @@ public sealed partial class UserManager
             .Requires(LoginElement)
             .ReadsOnError()
             .ReadsRoot(login => code = ReadLogin(login, isPlatformLogin: request is PlatformLoginRequestApi))
-            .Reads<VnUser>(SignedIn)
+            .Reads<VnUser>(player => SignedIn(player, sentAt: request.ClientDateTime))
             .Reads<VnBattle>(battle => BattleManager.Instance.unfinalizedBattle = battle)
             .FailureText(failure => $"(UserManager:{operation}) {ServerCall.CodeAndError(failure)}")
             .Send(error =>
@@ -116,10 +116,11 @@ public sealed partial class UserManager
         return (ErrorCode)((int?)login.Attribute("errorCode") ?? 0);
     }
 
-    private void SignedIn(VnUser player)
+    private void SignedIn(VnUser player, DateTime sentAt)
     {
         user = player;
-        ServerClock.Current.Synchronise(player.LastLoginDate - Application.UtcNow);
+        var now = Application.UtcNow;
+        ServerClock.Current.Synchronise(player.LastLoginDate - now, roundTrip: now - sentAt);
         Preferences.SetString("LastServerLanguage", player.LanguageKey);
         PrefsHelper.Save();
     }

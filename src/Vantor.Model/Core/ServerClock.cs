@@ -18,10 +18,12 @@ public sealed class ServerClock
 
     /// <summary>
     /// Takes the difference between a date from the server and the device's time. That date is in whole seconds and a
-    /// moment old, so a slight lag only says that the two clocks agree.
+    /// moment old, so a slight lag only says that the two clocks agree; so does a lag no longer than the time the
+    /// answer that held it took to come, since the server may have written it at any moment of that wait.
     /// </summary>
-    public void Synchronise(TimeSpan measured) =>
-        Offset = measured < TimeSpan.Zero && measured > -WireLag ? TimeSpan.Zero : measured;
+    /// <param name="roundTrip">From the request that the server answered with the date until its answer was read.</param>
+    public void Synchronise(TimeSpan measured, TimeSpan roundTrip = default) =>
+        Offset = measured < TimeSpan.Zero && measured > -(WireLag + roundTrip.Duration()) ? TimeSpan.Zero : measured;
 
     /// <summary>Makes this the current clock of the calling flow until the result is disposed.</summary>
     public IDisposable Use() => Ambient.Use(this);

@@ -291,4 +291,33 @@ public class RoomLayoutJourneys
             game.ClickAt(game.PointOf(mine.resourceObject!));
             game.AgreesWithServer();
         });
+
+    [Fact]
+    public void AMineUpgradedAfterASlowLoginMakesWhatTheServerCounts() =>
+        Journey.Once(game =>
+        {
+            static bool IsMine(RoomDesign design) =>
+                design is { ManufactureType: ItemType.Mineral, RoomType: not RoomType.Storage, Level: 1 };
+            game.Seed(player =>
+                player
+                    .PastTutorial()
+                    .AtShipLevel(8)
+                    .WithRoom(IsMine)
+                    .WithStocks(minerals: 1000, gas: 1000, ravuvez: 5000)
+            );
+            // The login's answer takes ten seconds to come: the server's date in it is that old by then.
+            game.Network.Delay("Login");
+            game.Launch();
+            game.Wait(10);
+            game.Network.Mend();
+            game.FinishLoading();
+
+            // The server begins the upgrade at its own time, the client at its own.
+            var mine = game.ShipView.PlacedRooms.First(room => IsMine(room.RoomDesign));
+            game.Upgrade(mine);
+            game.Idle(TimeSpan.FromSeconds(mine.Room!.ConstructionTimeRemaining + 60));
+            game.WaitUntil(() => mine.resourceObject is not null, what: "minerals to collect");
+            game.ClickAt(game.PointOf(mine.resourceObject!));
+            game.AgreesWithServer();
+        });
 }
