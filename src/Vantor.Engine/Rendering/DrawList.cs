@@ -6,8 +6,13 @@ namespace Vantor.Engine;
 /// <summary>Drawables gathered from a tree, to be drawn by layer, then order, then depth, then place in the tree.</summary>
 internal sealed class DrawList
 {
+    private const int MostViews = 4;
+
     private readonly List<Item> items = [];
-    private readonly List<SortKey> order = [];
+    private List<SortKey> order = [];
+    private List<SortKey> reordered = [];
+    private readonly List<(Camera? SeenBy, List<int> Order)> lastOrders = [];
+    private int[] keyAt = [];
 
     public void Clear() => items.Clear();
 
@@ -20,7 +25,7 @@ internal sealed class DrawList
         if (Renderer.HeadOf(node) is { } head)
         {
             if (head.IsActiveAndEnabled && (head.DrawRole == DrawRole.Root || !rootsOnly))
-                items.Add(new(head, tint));
+                items.Add(new(head, tint, node.Layer));
             rootsOnly = true;
         }
         if (!rootsOnly)
@@ -41,7 +46,7 @@ internal sealed class DrawList
             if (head is null)
                 AddMembers(child, Renderer.TintAt(child, tint));
             else if (head.DrawRole == DrawRole.SortingGroup)
-                items.Add(new(head, Renderer.TintAt(child, tint)));
+                items.Add(new(head, Renderer.TintAt(child, tint), child.Layer));
         }
     }
 
@@ -50,30 +55,96 @@ internal sealed class DrawList
     {
         order.Clear();
         var isSorted = true;
-        for (var i = 0; i < items.Count; i++)
+        var camera = context.Camera;
+        var all = CollectionsMarshal.AsSpan(items);
+        for (var i = 0; i < all.Length; i++)
         {
-            var drawable = items[i].Drawable;
-            if (isWholeView && !IsSeenBy(context.Camera, drawable))
+            ref readonly var item = ref all[i];
+            if (isWholeView && !IsSeenBy(camera, item))
                 continue;
+            var drawable = item.Drawable;
             var distance = context.DistanceTo(drawable.Owner.Position);
             var key = new SortKey(((long)drawable.SortingLayerIndex << 32) + drawable.SortingOrder, distance, i);
             isSorted = isSorted && (order.Count == 0 || order[^1].CompareTo(key) < 0);
             order.Add(key);
         }
+        var last = LastOrderFor(camera);
         if (!isSorted)
-            CollectionsMarshal.AsSpan(order).Sort();
+            SortAsBefore(last);
+        last.Clear();
         foreach (var key in order)
-            Renderer.DrawOne(items[key.Index].Drawable, items[key.Index].Tint, context);
+        {
+            last.Add(key.Index);
+            Renderer.DrawOne(all[key.Index].Drawable, all[key.Index].Tint, context);
+        }
     }
 
-    private static bool IsSeenBy(Camera? camera, Drawable drawable) =>
-        drawable.DrawRole != DrawRole.Root
-            ? camera is not null && camera.Sees(drawable.Owner.Layer)
-            : Unsafe.As<DrawRoot>(drawable) switch
+    /// <summary>The order in which the same view drew in the frame before, by place in the list.</summary>
+    private List<int> LastOrderFor(Camera? camera)
+    {
+        foreach (var (seenBy, last) in lastOrders)
+            if (seenBy == camera)
+                return last;
+        // Views come and go with scenes: a list keeps the orders of the few it is drawn in.
+        if (lastOrders.Count >= MostViews)
+            lastOrders.RemoveAt(0);
+        lastOrders.Add((camera, []));
+        return lastOrders[^1].Order;
+    }
+
+    /// <summary>
+    /// Sorts the keys starting from the order of the frame before, which mostly still sorts them: what is left out of
+    /// place is moved by insertion, and a sort is left to do the rest when too much moved. The keys differ from one
+    /// another in their places, so any order that sorts them is the one a sort would give.
+    /// </summary>
+    private void SortAsBefore(List<int> last)
+    {
+        const int Taken = -2;
+        if (keyAt.Length < items.Count)
+            keyAt = new int[Math.Max(items.Count, 2 * keyAt.Length)];
+        var places = keyAt.AsSpan(0, items.Count);
+        places.Fill(-1);
+        var keys = CollectionsMarshal.AsSpan(order);
+        for (var k = 0; k < keys.Length; k++)
+            places[keys[k].Index] = k;
+        reordered.Clear();
+        foreach (var index in last)
+            if (index < places.Length && places[index] >= 0)
+            {
+                reordered.Add(keys[places[index]]);
+                places[index] = Taken;
+            }
+        foreach (var key in keys)
+            if (places[key.Index] != Taken)
+                reordered.Add(key);
+        (order, reordered) = (reordered, order);
+
+        var sorting = CollectionsMarshal.AsSpan(order);
+        var movesLeft = 4 * sorting.Length + 16;
+        for (var i = 1; i < sorting.Length; i++)
+        {
+            var key = sorting[i];
+            var j = i - 1;
+            for (; j >= 0 && sorting[j].CompareTo(key) > 0; j--)
+                sorting[j + 1] = sorting[j];
+            sorting[j + 1] = key;
+            movesLeft -= i - 1 - j;
+            if (movesLeft < 0)
+            {
+                sorting.Sort();
+                return;
+            }
+        }
+    }
+
+    private static bool IsSeenBy(Camera? camera, in Item item) =>
+        item.Drawable.DrawRole != DrawRole.Root
+            ? camera is not null && camera.Sees(item.Layer)
+            : Unsafe.As<DrawRoot>(item.Drawable) switch
             {
                 { IsOverlay: true } => camera is null,
                 { DrawingCamera: { } only } => camera == only,
-                _ => camera is not null && camera.Sees(drawable.Owner.Layer),
+                _ => camera is not null && camera.Sees(item.Drawable.Owner.Layer),
             };
 
     private void AddDrawables(SceneObject node, Color tint)
@@ -82,10 +153,11 @@ internal sealed class DrawList
             return;
         foreach (var component in node.Components)
             if (Renderer.DrawnAlone(component) is { IsActiveAndEnabled: true } drawable)
-                items.Add(new(drawable, tint));
+                items.Add(new(drawable, tint, node.Layer));
     }
 
-    private readonly record struct Item(Drawable Drawable, Color Tint);
+    /// <param name="Layer">The owner's layer, which the views ask of every drawable in every frame.</param>
+    private readonly record struct Item(Drawable Drawable, Color Tint, int Layer);
 
     private readonly record struct SortKey(long LayerAndOrder, float Distance, int Index) : IComparable<SortKey>
     {

@@ -141,6 +141,83 @@ public class BlitterTests : EngineTest
     }
 
     [Fact]
+    public void RowsKeptWithTheirClearAndOpaqueStretchesLayWhatAFreshStretchLaysDown()
+    {
+        const int Width = 90;
+        const int Height = 60;
+        // Clear at both ends of each row, opaque in the middle, translucent between, and a row clear throughout.
+        using var source = new SKBitmap(new SKImageInfo(40, 30, SKColorType.Bgra8888, SKAlphaType.Premul));
+        for (var y = 0; y < source.Height; y++)
+        for (var x = 0; x < source.Width; x++)
+        {
+            var alpha =
+                y == 12 || x < 5 + y % 4 || x > 33 ? 0
+                : x < 11 || x > 27 ? 60 + 4 * y
+                : 255;
+            source.SetPixel(x, y, new SKColor((byte)(x * 6), (byte)(y * 8), (byte)(x * y), (byte)alpha));
+        }
+        var picture = Block(source);
+        using var kept = Ground(Width, Height);
+        using var fresh = Ground(Width, Height);
+        var keeper = new Blitter();
+
+        // Sharp pictures that move up and down or gain a row, as a hovering hull does, show the rows kept before;
+        // the ink may add, and a row may be cut by the ground's right edge.
+        BlitAxis Across(float left, float width = 46) => BlitAxis.Stretch(0, 40, left, left + width, false);
+        BlitAxis Down(float top, float height = 33) => BlitAxis.Stretch(0, 30, top, top + height, mirrored: false);
+        var (white, tinted) = (SKColors.White, new SKColor(255, 128, 64, 200));
+        (int Left, int Top, int Rows, BlitAxis X, BlitAxis Y, bool Smooth, SKColor Tint, bool Adds)[][] frames =
+        [
+            [(3, 2, 33, Across(3), Down(2), false, white, false)],
+            [(3, 2, 33, Across(3), Down(2), false, white, false)],
+            [(3, 3, 33, Across(3), Down(3), false, white, false)],
+            [(3, 3, 34, Across(3), Down(3, 34), false, white, false)],
+            [
+                (3, 1, 31, Across(3), Down(1, 31), false, white, false),
+                (50, 20, 33, Across(50), Down(20), false, white, false),
+            ],
+            [
+                (3, 2, 33, Across(3), Down(2), false, white, false),
+                (50, 21, 33, Across(50), Down(21), false, white, false),
+            ],
+            [
+                (3, 2, 33, Across(3), Down(2), false, tinted, true),
+                (60, 24, 33, Across(60), Down(24), false, white, false),
+            ],
+            [
+                (3, 4, 33, Across(3), Down(4), false, tinted, true),
+                (60, 26, 33, Across(60), Down(26), false, white, false),
+            ],
+            [
+                (4, 4, 33, Across(4, 47), Down(4), true, white, false),
+                (20, 25, 33, Across(20), Down(25), true, white, true),
+            ],
+            [
+                (4, 4, 33, Across(4, 47), Down(4), true, white, false),
+                (20, 25, 33, Across(20), Down(25), true, white, true),
+            ],
+            [
+                (4, 4, 33, Across(4, 47), Down(4), true, white, false),
+                (20, 25, 33, Across(20), Down(25), true, white, true),
+            ],
+        ];
+        foreach (var blits in frames)
+        {
+            keeper.NextFrame();
+            var stranger = new Blitter();
+            kept.Erase(SKColors.DarkSlateBlue);
+            fresh.Erase(SKColors.DarkSlateBlue);
+            foreach (var (left, top, rows, x, y, smooth, tint, adds) in blits)
+            {
+                var area = new SKRectI(left, top, left + 46, top + rows);
+                Assert.True(keeper.TryDraw(Block(kept), area, source, picture, x, y, smooth, new(tint, adds)));
+                Assert.True(stranger.TryDraw(Block(fresh), area, source, picture, x, y, smooth, new(tint, adds)));
+            }
+            Assert.Equal(fresh.Bytes, kept.Bytes);
+        }
+    }
+
+    [Fact]
     public void AViewsGroundIsLaidUnlessAPictureHidesItAllAndASnapshotKeepsItsPixels()
     {
         Screen.Resize(61, 40);

@@ -30,6 +30,44 @@ public sealed class RenderingTests : EngineTest
     }
 
     [Fact]
+    public void DrawablesKeepTheirSortedOrderAsTheyChangeAppearAndGoFromFrameToFrame()
+    {
+        // Ties in order and depth are many, so the place in the tree often decides.
+        var random = new Random(7);
+        var drawn = new List<Drawable>();
+        var recorders = Enumerable
+            .Range(0, 40)
+            .Select(i => new SceneObject($"R{i}").AddComponent<Recorder>(recorder => recorder.Drawn = drawn))
+            .ToList();
+        for (var frame = 0; frame < 40; frame++)
+        {
+            // Mostly a few changes a frame, as in a battle, and now and then a new order for all.
+            var share = frame % 10 == 9 ? 1 : 0.1;
+            foreach (var recorder in recorders)
+            {
+                if (random.NextDouble() < share)
+                    recorder.SortingOrder = random.Next(3);
+                if (random.NextDouble() < share)
+                    recorder.Owner.Position = new(0, 0, random.Next(3));
+                if (random.NextDouble() < share / 2)
+                    recorder.Owner.SetActive(!recorder.Owner.ActiveSelf);
+                if (random.NextDouble() < share / 4)
+                    recorder.SortingLayer =
+                        recorder.SortingLayer == SortingLayers.Default ? SortingLayers.Exterior : SortingLayers.Default;
+            }
+            drawn.Clear();
+            Render().Dispose();
+            var expected = recorders
+                .Where(recorder => recorder.Owner.ActiveInHierarchy)
+                .OrderBy(recorder => recorder.SortingLayerIndex)
+                .ThenBy(recorder => recorder.SortingOrder)
+                .ThenByDescending(recorder => recorder.Owner.Position.Z)
+                .ToList();
+            Assert.Equal(expected, drawn);
+        }
+    }
+
+    [Fact]
     public void UnderARootTheHierarchyDecidesExceptInsideASortingGroup()
     {
         var root = new SceneObject().AddComponent<WorldRoot>().Owner;
@@ -276,6 +314,13 @@ public sealed class RenderingTests : EngineTest
     }
 
     private void Zoom(float pixelsPerUnit) => camera.Owner.Position = new(0, 0, -camera.FocalLength / pixelsPerUnit);
+
+    private sealed class Recorder : Drawable
+    {
+        public List<Drawable> Drawn { get; set; } = [];
+
+        internal override void Draw(DrawContext context) => Drawn.Add(this);
+    }
 
     private sealed class WorldRoot : DrawRoot
     {

@@ -27,11 +27,21 @@ internal sealed unsafe class Blitter
     // About four screens at 1280x720.
     private const long MostKeptPixels = 4L << 20;
 
+    // For each of the kept rows of a sharp picture: its runs, then whether it is stretched yet (1) and opaque all
+    // along (2), or not yet stretched (0).
+    private const int RowRuns = 5;
+    private const int Filled = 4;
+
     // What was drawn from the same picture, the same way, in the frame before is laid down again from a copy: the
     // stretching, smoothing and tinting are done once for as long as it looks the same. A copy is found by the source
     // pixels that each of its columns and rows shows rather than by its place, so a picture that moves by whole pixels,
     // or one shown many times over, is stretched once.
     private readonly Dictionary<BlitKey, KeptBlit> kept = [];
+
+    // A sharp picture keeps its own rows, each stretched to the columns it shows when first shown, and found by those
+    // columns alone: as a hull hovers, its rooms and interior gain and lose a device row and shift the rows they show
+    // by a pixel in most frames, and each such frame would otherwise stretch them all anew.
+    private readonly Dictionary<BlitKey, KeptBlit> keptRows = [];
     private readonly Dictionary<BlitKey, int> seen = [];
     private readonly List<BlitKey> stale = [];
     private readonly Stack<KeptBlit> spareBlits = [];
@@ -98,6 +108,13 @@ internal sealed unsafe class Blitter
             if (kept.Remove(key, out var blit))
                 Forget(blit);
         stale.Clear();
+        foreach (var (key, blit) in keptRows)
+            if (blit.LastFrame < frame - 1)
+                stale.Add(key);
+        foreach (var key in stale)
+            if (keptRows.Remove(key, out var blit))
+                Forget(blit);
+        stale.Clear();
         foreach (var (key, lastFrame) in seen)
             if (lastFrame < frame - 1)
                 stale.Add(key);
@@ -150,6 +167,11 @@ internal sealed unsafe class Blitter
             return true;
         }
 
+        if (!smooth)
+        {
+            DrawFromRows(target, image, y, top, rows, left, ink);
+            return true;
+        }
         var choices = ChooseRows(y, top, rows);
         var key = new BlitKey(image, picture, width, rows, smooth, ink.Tint, HashOf(choices));
         if (kept.TryGetValue(key, out var known) && IsMappedAs(known, choices))
@@ -157,12 +179,20 @@ internal sealed unsafe class Blitter
             known.LastFrame = frame;
             if (isHolding)
             {
-                held.Add(new(known, known.Number, target, top, left, rows, width, paddedWidth, ink.Adds));
+                held.Add(new(known, known.Number, target, top, left, rows, width, paddedWidth, ink.Adds, Down: null));
                 return true;
             }
+            if (ink.Adds || left + paddedWidth > target.Width)
+            {
+                fixed (uint* lines = known.Lines)
+                    for (var row = 0; row < rows; row++)
+                        BlendRow(target, lines + (long)row * paddedWidth, top + row, left, ink.Adds);
+                return true;
+            }
+            var runs = known.Runs ??= RunsOf(known.Lines, rows);
             fixed (uint* lines = known.Lines)
                 for (var row = 0; row < rows; row++)
-                    BlendRow(target, lines + (long)row * paddedWidth, top + row, left, ink.Adds);
+                    LayRow(lines + (long)row * paddedWidth, target.Row(top + row) + left, runs.AsSpan(4 * row, 4));
             return true;
         }
 
@@ -178,6 +208,159 @@ internal sealed unsafe class Blitter
             BlendRow(target, line, top + row, left, ink.Adds);
         }
         return true;
+    }
+
+    /// <summary>
+    /// For each row of a kept copy, in whole vectors: where its clear start ends, where its longest opaque stretch
+    /// begins and ends, and where its clear end begins. Clear stretches lay nothing and opaque ones are copied.
+    /// </summary>
+    private int[] RunsOf(uint[] lines, int rows)
+    {
+        var runs = ArrayPool<int>.Shared.Rent(4 * rows);
+        fixed (uint* start = lines)
+            for (var row = 0; row < rows; row++)
+                FindRuns(start + (long)row * paddedWidth, runs.AsSpan(4 * row, 4));
+        return runs;
+    }
+
+    /// <summary>The four runs of one row, in whole vectors.</summary>
+    private void FindRuns(uint* line, Span<int> runs)
+    {
+        var opaque = new Vector<uint>(Opaque);
+        var (first, end) = (0, paddedWidth / Lanes);
+        while (first < end && Vector.Load(line + first * Lanes) == Vector<uint>.Zero)
+            first++;
+        while (end > first && Vector.Load(line + (end - 1) * Lanes) == Vector<uint>.Zero)
+            end--;
+        var (from, to) = (first, first);
+        for (var i = first; i < end; )
+        {
+            var j = i;
+            while (j < end && (Vector.Load(line + j * Lanes) & opaque) == opaque)
+                j++;
+            if (j - i > to - from)
+                (from, to) = (i, j);
+            i = j + 1;
+        }
+        (runs[0], runs[1], runs[2], runs[3]) = (first, from, to, end);
+    }
+
+    /// <summary>Lays a row over the ground as <see cref="Blend"/> would, skipping its clear ends and copying its opaque middle.</summary>
+    private static void LayRow(uint* line, uint* ground, ReadOnlySpan<int> runs)
+    {
+        var (first, from, to, end) = (runs[0] * Lanes, runs[1] * Lanes, runs[2] * Lanes, runs[3] * Lanes);
+        Blend(line + first, ground + first, from - first, adds: false);
+        Buffer.MemoryCopy(line + from, ground + from, (long)(to - from) * 4, (long)(to - from) * 4);
+        Blend(line + to, ground + to, end - to, adds: false);
+    }
+
+    /// <summary>
+    /// Draws a sharp blit from the picture's rows stretched to its columns, each stretched once for as long as the
+    /// columns stay the same: a picture that moves up or down, or grows by a row, is stretched no more.
+    /// </summary>
+    private void DrawFromRows(PixelBlock target, object image, BlitAxis y, int top, int rows, int left, BlitInk ink)
+    {
+        var key = new BlitKey(image, source, width, 0, false, ink.Tint, HashOfColumns());
+        var found = keptRows.TryGetValue(key, out var known) && IsMappedAs(known!);
+        if (found && isHolding)
+        {
+            HoldRows(known!, target, y, top, rows, left, ink.Adds);
+            return;
+        }
+        // Nothing held back may be laid after what is drawn now, nor lose the rows it was held with.
+        Settle();
+        if (!found)
+            known = WasSeenBefore(key) ? KeepRows(key) : null;
+        if (known is null)
+        {
+            for (var row = top; row < top + rows; row++)
+                BlendRow(target, Stretched(ref upper, y.Nearest(row)), row, left, ink.Adds);
+            return;
+        }
+        known.LastFrame = frame;
+        var lays = !ink.Adds && left + paddedWidth <= target.Width;
+        var runs = known.Runs!;
+        fixed (uint* lines = known.Lines)
+            for (var row = top; row < top + rows; row++)
+            {
+                var sourceRow = y.Nearest(row);
+                var line = lines + (long)sourceRow * paddedWidth;
+                if (runs[RowRuns * sourceRow + Filled] == 0)
+                    Fill(line, sourceRow, runs.AsSpan(RowRuns * sourceRow, RowRuns));
+                if (lays)
+                    LayRow(line, target.Row(row) + left, runs.AsSpan(RowRuns * sourceRow, 4));
+                else
+                    BlendRow(target, line, row, left, ink.Adds);
+            }
+    }
+
+    /// <summary>Holds back a blit from kept rows, once the rows it shows are stretched.</summary>
+    private void HoldRows(KeptBlit known, PixelBlock target, BlitAxis y, int top, int rows, int left, bool adds)
+    {
+        known.LastFrame = frame;
+        var runs = known.Runs!;
+        fixed (uint* lines = known.Lines)
+            for (var row = top; row < top + rows; row++)
+            {
+                var sourceRow = y.Nearest(row);
+                if (runs[RowRuns * sourceRow + Filled] == 0)
+                    Fill(lines + (long)sourceRow * paddedWidth, sourceRow, runs.AsSpan(RowRuns * sourceRow, RowRuns));
+            }
+        held.Add(new(known, known.Number, target, top, left, rows, width, paddedWidth, adds, y));
+    }
+
+    /// <summary>Stretches and tints a source row into its kept place, and notes its runs.</summary>
+    private void Fill(uint* line, int sourceRow, Span<int> runs)
+    {
+        Gather(source.Row(sourceRow), nearColumns, line);
+        if ((uint)tint != uint.MaxValue)
+            Tint(line);
+        FindRuns(line, runs);
+        var opaque = true;
+        foreach (var pixel in new ReadOnlySpan<uint>(line, width))
+            opaque &= pixel >= Opaque;
+        runs[Filled] = opaque ? 2 : 1;
+    }
+
+    /// <summary>A digest of which source column each device column of a sharp blit shows.</summary>
+    private int HashOfColumns()
+    {
+        var hash = new HashCode();
+        hash.AddBytes(MemoryMarshal.AsBytes(Columns(nearColumns)));
+        return hash.ToHashCode();
+    }
+
+    /// <summary>Whether kept rows were stretched to the columns of the blit about to be drawn.</summary>
+    private bool IsMappedAs(KeptBlit blit) =>
+        blit.Mapping.AsSpan(0, blit.MappingLength).SequenceEqual(Columns(nearColumns));
+
+    /// <summary>Room for every row of the picture, none of them stretched yet; null when too much is kept.</summary>
+    private KeptBlit? KeepRows(BlitKey key)
+    {
+        var size = paddedWidth * source.Height;
+        if (keptRows.Remove(key, out var replaced))
+            Forget(replaced);
+        if (keptPixels + size > MostKeptPixels)
+            return null;
+        var lines = ArrayPool<uint>.Shared.Rent(size);
+        keptPixels += size;
+        var mapping = ArrayPool<uint>.Shared.Rent(width);
+        Columns(nearColumns).CopyTo(mapping);
+        var runs = ArrayPool<int>.Shared.Rent(RowRuns * source.Height);
+        runs.AsSpan(0, RowRuns * source.Height).Clear();
+        var blit = spareBlits.Count > 0 ? spareBlits.Pop() : new KeptBlit();
+        (blit.Lines, blit.Number, blit.Size, blit.Mapping, blit.MappingLength, blit.LastFrame, blit.IsOpaque) = (
+            lines,
+            ++keptCount,
+            size,
+            mapping,
+            width,
+            frame,
+            null
+        );
+        blit.Runs = runs;
+        keptRows[key] = blit;
+        return blit;
     }
 
     private bool IsOpaque(uint[] lines, int rows)
@@ -210,6 +393,16 @@ internal sealed unsafe class Blitter
         (source, tint, isSmooth, width) = (picture, ink.Tint, smooth, target.Width);
         paddedWidth = (width + Lanes - 1) / Lanes * Lanes;
         ChooseColumns(x, 0);
+        if (!smooth)
+        {
+            var rowsKey = new BlitKey(image, picture, width, 0, false, ink.Tint, HashOfColumns());
+            if (!keptRows.TryGetValue(rowsKey, out var rowsKept) || !IsMappedAs(rowsKept))
+                return false;
+            for (var row = 0; row < target.Height; row++)
+                if (rowsKept.Runs![RowRuns * y.Nearest(row) + Filled] != 2)
+                    return false;
+            return true;
+        }
         var choices = ChooseRows(y, 0, target.Height);
         var key = new BlitKey(image, picture, width, target.Height, smooth, ink.Tint, HashOf(choices));
         return kept.TryGetValue(key, out var known)
@@ -287,7 +480,10 @@ internal sealed unsafe class Blitter
         (width, paddedWidth) = (blit.Width, blit.PaddedWidth);
         fixed (uint* lines = blit.Copy.Lines)
             for (var row = 0; row < blit.Rows; row++)
-                BlendRow(blit.Target, lines + (long)row * paddedWidth, blit.Top + row, blit.Left, blit.Adds);
+            {
+                var line = blit.Down is { } down ? down.Nearest(blit.Top + row) : row;
+                BlendRow(blit.Target, lines + (long)line * paddedWidth, blit.Top + row, blit.Left, blit.Adds);
+            }
     }
 
     private void Snapshot(PixelBlock target)
@@ -396,6 +592,9 @@ internal sealed unsafe class Blitter
         keptPixels -= blit.Size;
         ArrayPool<uint>.Shared.Return(blit.Lines);
         ArrayPool<uint>.Shared.Return(blit.Mapping);
+        if (blit.Runs is { } runs)
+            ArrayPool<int>.Shared.Return(runs);
+        blit.Runs = null;
         spareBlits.Push(blit);
     }
 
@@ -565,11 +764,17 @@ internal sealed unsafe class Blitter
 
         /// <summary>Whether every pixel of every row is opaque, so that it hides whatever lies under it; once asked.</summary>
         public bool? IsOpaque { get; set; }
+
+        /// <summary>
+        /// Where each row's clear and opaque stretches lie, as <see cref="RunsOf"/> finds them, once asked; for kept
+        /// rows, <see cref="RowRuns"/> for each source row from the start.
+        /// </summary>
+        public int[]? Runs { get; set; }
     }
 
     /// <summary>
-    /// A blit from a kept copy, held back: the copy, by its number, and where it goes. Two are equal when they lay
-    /// the same pixels in the same places.
+    /// A blit from a kept copy, held back: the copy, by its number, and where it goes; for kept rows, which source
+    /// row each device row shows. Two are equal when they lay the same pixels in the same places.
     /// </summary>
     private readonly record struct HeldBlit(
         KeptBlit Copy,
@@ -580,7 +785,8 @@ internal sealed unsafe class Blitter
         int Rows,
         int Width,
         int PaddedWidth,
-        bool Adds
+        bool Adds,
+        BlitAxis? Down
     );
 
     private struct Line
