@@ -39,6 +39,27 @@ public class FleetCouncilJourneys
             Assert.True(Shown("MyFleetButton"));
             game.Click("MyFleetButton");
             game.WaitFor<AllianceMenuPanel>();
+
+            // The captain's own row has no button to visit the ship, yet its figures stand in the others' columns.
+            game.WaitUntil(() => Scenes.FindAll<AllianceMenuMembersSelection>().Count() == 2);
+            game.Wait(0.6f);
+            game.Look("fleet-members");
+            var rows = Scenes
+                .FindAll<AllianceMenuMembersSelection>()
+                .Select(row => row.GetComponentsInChildren<Label>(includeInactive: true))
+                .ToList();
+            Assert.Equal(rows[0].Count, rows[1].Count);
+            var compared = 0;
+            for (var column = 0; column < rows[0].Count; column++)
+            {
+                var (mine, theirs) = (rows[0][column], rows[1][column]);
+                if (!mine.Owner.ActiveInHierarchy || !theirs.Owner.ActiveInHierarchy)
+                    continue;
+                compared++;
+                var (x, y) = (mine.Owner.ScreenRect().X, theirs.Owner.ScreenRect().X);
+                Assert.True(Math.Abs(x - y) < 1, $"column {column} stands at {x} in one row and {y} in the other");
+            }
+            Assert.True(compared >= 5);
         });
 
     [Fact]

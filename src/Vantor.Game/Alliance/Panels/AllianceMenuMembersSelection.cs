@@ -7,6 +7,8 @@ public sealed class AllianceMenuMembersSelection : Component
     private const int InactiveDays = 14;
 
     private KitButton rowButton = null!;
+    private const float InspectWidth = 16;
+
     private KitButton inspectButton = null!;
     private Image playerLogoIcon = null!;
     private Label playerNameText = null!;
@@ -150,7 +152,14 @@ public sealed class AllianceMenuMembersSelection : Component
                 Figure(Row(Icon("iconTrophy"), Text(out trophyText)), ShowTrophyInfo).Width(48),
                 Figure(Row(Icon("Tour_Point_Icon").CaptureObject(out scoreIcon), Text(out scoreText)), ShowScoreInfo)
                     .Width(50),
-                IconButton("ReturnToShipIcon", InspectShip).Small().Named("InspectMember").Capture(out inspectButton)
+                // The player's own row has no such button; its place stays, so that the figures keep their columns.
+                Row(
+                        IconButton("ReturnToShipIcon", InspectShip)
+                            .Small()
+                            .Named("InspectMember")
+                            .Capture(out inspectButton)
+                    )
+                    .Width(InspectWidth)
             )
             .Gap(4)
             .Pad(4, 2)
