@@ -17,6 +17,10 @@ public sealed partial class Driver : IDisposable
 
     private const string ClockNote = "clock";
 
+    /// <summary>The server's chance, which VANTOR_SERVER_SEED changes, to see that a journey holds however it falls.</summary>
+    private static int ServerSeed =>
+        int.TryParse(Environment.GetEnvironmentVariable("VANTOR_SERVER_SEED"), out var seed) ? seed : 1;
+
     private static readonly DateTimeOffset FirstDay = new(2027, 3, 1, 12, 0, 0, TimeSpan.Zero);
 
     // The build's output lies in artifacts/bin/Vantor.Journeys/<configuration>.
@@ -50,6 +54,8 @@ public sealed partial class Driver : IDisposable
                         ContentFolder = Path.Combine(Artifacts, "content"),
                         Intercept = Network.Intercept,
                         ServesFrameChecks = true,
+                        // Fixed as the game's own chance is, so that a journey takes the same course on every run.
+                        Seed = ServerSeed,
                     },
             }
         );
