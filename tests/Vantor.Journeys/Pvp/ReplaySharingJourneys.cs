@@ -117,6 +117,14 @@ public class ReplaySharingJourneys
             game.WaitUntil(() => game.CanClick("ShareWithFleet"));
             game.Wait(1);
             game.Look("share-popup");
+
+            // Escape puts the popup away and leaves the ladder open; a second press closes the ladder.
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => !game.CanClick("ShareWithFleet"), 2);
+            game.Wait(0.6f);
+            Assert.NotNull(MenuPanelController.GetOpenMenuPanelOfType<LadderMenuPanel>());
+            game.Click("Share");
+            game.WaitUntil(() => game.CanClick("ShareWithFleet"));
             game.Click("ShareWithFleet");
             game.WaitFor("You have successfully shared this battle replay with your Fleet.");
             var fleet = game.OnServer(player => player.User.AllianceId);

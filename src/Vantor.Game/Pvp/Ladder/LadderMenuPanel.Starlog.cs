@@ -65,4 +65,13 @@ public sealed partial class LadderMenuPanel
             UpdateStarlog();
         UpdateNotificationBadge();
     }
+
+    /// <summary>A row's share popup closes before the panel.</summary>
+    public override bool CloseOverlay()
+    {
+        if (!shareReplayControlPanel.IsShowing)
+            return false;
+        shareReplayControlPanel.HideControlPanel();
+        return true;
+    }
 }

@@ -17,6 +17,9 @@ public sealed class ShareReplayControlPanel : Component
 
     private bool isShowing;
 
+    /// <summary>Whether the popup is open, or opening.</summary>
+    public bool IsShowing => isShowing && Owner.ActiveInHierarchy;
+
     /// <summary>Opens the popup at a row's button, or closes it when it is open.</summary>
     public void CellClickedWithBattleReplay(VnBattle battle, SceneObject buttonObject)
     {

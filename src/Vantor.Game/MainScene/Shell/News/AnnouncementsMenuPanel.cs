@@ -220,4 +220,13 @@ public sealed partial class AnnouncementsMenuPanel : MenuPanel
                 shareReplayControlPanel.CellClickedWithBattleReplay(battle, row.shareButtonObject);
         }
     }
+
+    /// <summary>A row's share popup closes before the panel.</summary>
+    public override bool CloseOverlay()
+    {
+        if (!shareReplayControlPanel.IsShowing)
+            return false;
+        shareReplayControlPanel.HideControlPanel();
+        return true;
+    }
 }
