@@ -60,6 +60,12 @@ public class ChatJourneys
 
             game.Click("ChannelDropdown");
             game.Look("channels");
+            // Escape puts the list away and leaves the chat open.
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => !game.CanClick("GlobalChannel"), 2);
+            game.Wait(0.6f);
+            Assert.NotNull(ChatMenuPanel.Live);
+            game.Click("ChannelDropdown");
             game.Click("GlobalChannel");
             game.WaitFor("No messages yet.");
             Assert.Empty(Cells);

@@ -37,6 +37,18 @@ public sealed class ChatMenuPanel : TabbedMenuPanel
 
     private ChatTab? ChatTabAt(int index) => tabPanels[index].GetComponentInChildren<ChatTab>(includeInactive: true);
 
+    /// <summary>The public chat's list of channels closes before the window.</summary>
+    public override bool CloseOverlay()
+    {
+        if (
+            currentTab != (int)ChatMenuTab.Public
+            || TabAt<PublicChatTab>(ChatMenuTab.Public) is not { ChannelList.ActiveInHierarchy: true } tab
+        )
+            return false;
+        tab.HideChannelList();
+        return true;
+    }
+
     public override void ShowMenu()
     {
         if (!IsSingleton)
