@@ -161,8 +161,8 @@ public class BlitterTests : EngineTest
         using var fresh = Ground(Width, Height);
         var keeper = new Blitter();
 
-        // Sharp pictures that move up and down or gain a row, as a hovering hull does, show the rows kept before;
-        // the ink may add, and a row may be cut by the ground's right edge.
+        // Sharp pictures that move up and down or gain a row or a column, as a hovering hull does, show the rows kept
+        // before; the ink may add, and a row may be cut by the ground's right edge.
         BlitAxis Across(float left, float width = 46) => BlitAxis.Stretch(0, 40, left, left + width, false);
         BlitAxis Down(float top, float height = 33) => BlitAxis.Stretch(0, 30, top, top + height, mirrored: false);
         var (white, tinted) = (SKColors.White, new SKColor(255, 128, 64, 200));
@@ -200,6 +200,11 @@ public class BlitterTests : EngineTest
                 (4, 4, 33, Across(4, 47), Down(4), true, white, false),
                 (20, 25, 33, Across(20), Down(25), true, white, true),
             ],
+            // A column more for two frames, then back to the columns of a few frames before, and again.
+            [(3, 2, 33, Across(3, 47), Down(2), false, white, false)],
+            [(3, 2, 33, Across(3, 47), Down(2), false, white, false)],
+            [(3, 5, 33, Across(3), Down(5), false, white, false)],
+            [(3, 5, 34, Across(3, 47), Down(5, 34), false, white, false)],
         ];
         foreach (var blits in frames)
         {

@@ -40,7 +40,9 @@ internal sealed unsafe class Blitter
 
     // A sharp picture keeps its own rows, each stretched to the columns it shows when first shown, and found by those
     // columns alone: as a hull hovers, its rooms and interior gain and lose a device row and shift the rows they show
-    // by a pixel in most frames, and each such frame would otherwise stretch them all anew.
+    // by a pixel in most frames, and each such frame would otherwise stretch them all anew. They also gain and lose a
+    // device column now and then, and come back to the columns of a few frames before: those rows are kept that long.
+    private const int RowsKeptFrames = 8;
     private readonly Dictionary<BlitKey, KeptBlit> keptRows = [];
     private readonly Dictionary<BlitKey, int> seen = [];
     private readonly List<BlitKey> stale = [];
@@ -109,7 +111,7 @@ internal sealed unsafe class Blitter
                 Forget(blit);
         stale.Clear();
         foreach (var (key, blit) in keptRows)
-            if (blit.LastFrame < frame - 1)
+            if (blit.LastFrame < frame - RowsKeptFrames)
                 stale.Add(key);
         foreach (var key in stale)
             if (keptRows.Remove(key, out var blit))
