@@ -125,6 +125,14 @@ public class RuleEditorJourneys
             Assert.Equal("Always: Full power | Always: Power off", Read(Laser.RoomActions));
             Assert.Equal([0, 1], panel.Rows.Select(row => row.index));
 
+            // Escape puts the list of books away and leaves the rules open.
+            game.Click("AI books");
+            game.WaitUntil(() => game.CanClick("Gunner's Primer"));
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => !game.CanClick("Gunner's Primer"), 2);
+            game.Wait(0.6f);
+            Assert.True(panel.Exists() && panel.isShown);
+
             OpenBook(game);
             game.Screenshot("book");
             game.Press(KeyCode.Escape);

@@ -22,4 +22,13 @@ public sealed partial class AIMenuPanel
         AlertController.ShowAIItemPanel(book, ruleOwner, PasteComplete);
         bookList.HideControlPanel();
     }
+
+    /// <summary>The list of books closes before the rules.</summary>
+    public override bool CloseOverlay()
+    {
+        if (!bookList.IsOpen || !bookList.Owner.ActiveInHierarchy)
+            return false;
+        bookList.HideControlPanel();
+        return true;
+    }
 }

@@ -19,6 +19,9 @@ public class DropdownMenu : Component
 
     public void SetCurrentIndex(int index) => currentSelectedIndex = index;
 
+    /// <summary>Whether the list is open, or on its way open; one that is closing is not.</summary>
+    public bool IsOpen { get; private set; }
+
     /// <summary>Opens a closed list with the top of it at a world position, and closes an open one.</summary>
     public virtual void OpenPanel(Vector3 position, int selectedIndex, float verticalModifier = 0)
     {
@@ -28,6 +31,7 @@ public class DropdownMenu : Component
         if (group.Alpha > 0)
             return;
         Owner.SetActive(true);
+        IsOpen = true;
         ReloadFilters();
         Owner.Position = new(position.X, position.Y + verticalModifier, Owner.Position.Z);
         LayoutPass.Flush();
@@ -37,6 +41,7 @@ public class DropdownMenu : Component
 
     public void HideControlPanel()
     {
+        IsOpen = false;
         Owner.StopTweens();
         if (Owner.ActiveSelf)
             group.TweenAlpha(0, FadeSeconds).OnComplete(() => Owner.SetActive(false));
