@@ -104,6 +104,13 @@ public class MarketJourneys
             Assert.DoesNotContain(game.Texts, text => text.Contains("not available yet"));
             game.Look("market");
 
+            // Escape puts the list of choices away and leaves the market open.
+            game.Click("MarketSubTypeFilter");
+            game.WaitUntil(() => game.CanClick("Head"));
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => !game.CanClick("Head"), 2);
+            game.Wait(0.6f);
+            Assert.NotNull(ChatMenuPanel.Live);
             game.Click("MarketSubTypeFilter");
             game.Click("Head");
             game.WaitUntil(() => Cells.Count() == 1);

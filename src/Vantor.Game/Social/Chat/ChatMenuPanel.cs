@@ -37,9 +37,11 @@ public sealed class ChatMenuPanel : TabbedMenuPanel
 
     private ChatTab? ChatTabAt(int index) => tabPanels[index].GetComponentInChildren<ChatTab>(includeInactive: true);
 
-    /// <summary>The public chat's list of channels closes before the window.</summary>
+    /// <summary>The public chat's list of channels, or the market's list of filter choices, closes before the window.</summary>
     public override bool CloseOverlay()
     {
+        if (currentTab == (int)ChatMenuTab.Market)
+            return TabAt<MarketChatTab>(ChatMenuTab.Market)?.HideFilterList() == true;
         if (
             currentTab != (int)ChatMenuTab.Public
             || TabAt<PublicChatTab>(ChatMenuTab.Public) is not { ChannelList.ActiveInHierarchy: true } tab

@@ -47,6 +47,15 @@ public sealed partial class MarketChatTab
             _ => CurrencyType.Unknown,
         };
 
+    /// <summary>Puts away an open list of filter choices; says whether there was one.</summary>
+    public bool HideFilterList()
+    {
+        if (!marketChatFilterPanel.IsOpen || !marketChatFilterPanel.Owner.ActiveInHierarchy)
+            return false;
+        marketChatFilterPanel.HideControlPanel();
+        return true;
+    }
+
     public void ShowFilterPanel(int kind)
     {
         SoundManager.Instance.PlaySound(SoundManager.ClickSound);
