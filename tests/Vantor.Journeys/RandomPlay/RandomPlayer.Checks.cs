@@ -51,16 +51,32 @@ internal sealed partial class RandomPlayer
         GameController.ReloadGame(clearCache: false);
     }
 
+    /// <summary>
+    /// The intro's and a lesson's only way home is on: going back and Escape lead to its start and to quitting. In the
+    /// lessons' break the assistant says nothing, and the player goes back as anyone does. Nor does a ship inspected
+    /// from the ladder or the starlog while a muted lesson waits elsewhere: its way home is Back. The lesson's own
+    /// fight, offered after its story, is no ship aside: going back from it starts the lesson over.
+    /// </summary>
+    internal static bool GoesOnOnly
+    {
+        get
+        {
+            var inspectsAside =
+                Scenes.ActiveName == "InspectScene"
+                && !TutorialController.IsShowing
+                && BattleManager.Instance.currentBattle is not { isReplay: false };
+            return (
+                    TutorialManager.tutorialing
+                    && TutorialManager.RunningStep != TutorialStep.MidBreak
+                    && !inspectsAside
+                )
+                || Scenes.ActiveName == "IntroScene";
+        }
+    }
+
     private void StepHomewards()
     {
-        var isLearning = TutorialManager.tutorialing;
-        // The intro's and a lesson's only way home is on: going back and Escape lead to its start and to quitting. In
-        // the lessons' break the assistant says nothing, and the player goes back as anyone does. Nor does a ship
-        // inspected from the ladder or the starlog while a muted lesson waits elsewhere: its way home is Back.
-        var inspectsAside = Scenes.ActiveName == "InspectScene" && !TutorialController.IsShowing;
-        var goesOnOnly =
-            (isLearning && TutorialManager.RunningStep != TutorialStep.MidBreak && !inspectsAside)
-            || Scenes.ActiveName == "IntroScene";
+        var (isLearning, goesOnOnly) = (TutorialManager.tutorialing, GoesOnOnly);
         // The way on may need a word, as the intro needs the captain's name.
         if (Input.IsTyping && dice.Next(2) == 0)
             TypeSomething();

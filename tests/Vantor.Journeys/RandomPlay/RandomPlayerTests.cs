@@ -79,4 +79,26 @@ public class RandomPlayerTests
 
             Assert.DoesNotContain("The server refuses CreateAlliance", report);
         });
+
+    [Fact]
+    public void ALearnerGoesOnlyOnFromTheFightItsFirstStoryOffers() =>
+        Journey.Once(game =>
+        {
+            game.BeginNewGame();
+            game.PlayTutorial(stopAt: TutorialStep.TapBootCamp);
+            game.ReadTutorial();
+            game.FollowTutorial();
+            for (var click = 0; click < 40 && Scenes.ActiveName != "InspectScene"; click++)
+            {
+                game.Wait(1);
+                if (game.WayOn is { } way and not "Attack")
+                    game.Click(way);
+            }
+            game.WaitUntil(() => game.CanClick("Attack"), what: "the fight the story offers");
+            Assert.False(TutorialController.IsShowing);
+
+            Assert.True(RandomPlayer.GoesOnOnly, "the learner may go back from the lesson's own fight");
+            game.Click("Attack");
+            game.WaitForScene("BattleScene");
+        });
 }
