@@ -135,4 +135,45 @@ public class CrewProfileJourneys
         var veteran = player.Ship.Characters.First(member => member.CharacterDesign.Rarity == Rarity.Hero);
         (veteran.Xp, veteran.AttackImprovement) = (CrewLevels.GetXPRequired(7, Rarity.Hero), 5);
     }
+
+    [Fact]
+    public void GearThatChangedHandsElsewhereIsNotAskedForFromAPageDrawnBefore() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player.AtShipLevel(3).WithItem(ItemSubType.EquipmentHead).WithCrew(Rarity.Elite, room: RoomType.Reactor)
+            );
+            var crew = ShipManager
+                .Instance.PlayerShip.Characters.Where(member =>
+                    (member.CharacterDesign.EquipmentMask & (int)ItemSubType.EquipmentHead) != 0
+                )
+                .Take(2)
+                .ToList();
+            Assert.Equal(2, crew.Count);
+            var (first, second) = (crew[0], crew[1]);
+            game.Select(first);
+            game.Click("Profile");
+            game.Click("Equipment");
+            game.Click("HeadSlot");
+            game.Click("EquipButton");
+            game.WaitUntil(() => first.EquippedItems.Count == 1, what: "the hat on");
+            var hat = first.EquippedItems[0];
+            var button = game.WaitFor<KitButton>(found => found.Owner.Name == "EquipButton");
+            game.WaitUntil(() => button.Text == "Remove" && button.Interactable);
+
+            // Another page hands the hat on while this one stays open.
+            var (off, on) = (false, false);
+            CharacterManager.Instance.RemoveItem(first.CharacterId, hat.ItemId, _ => off = true);
+            game.WaitUntil(() => off);
+            CharacterManager.Instance.WearItem(second.CharacterId, hat.ItemId, _ => on = true);
+            game.WaitUntil(() => on);
+            (first.EquippedItems, second.EquippedItems) = ([], [hat]);
+
+            var asked = game.Network.Count("WearItem");
+            game.Click(button);
+            game.Wait(1);
+            Assert.Equal(asked, game.Network.Count("WearItem"));
+            Assert.Equal(("Equip", false), (button.Text, button.Interactable));
+            game.Look("handed-on");
+        });
 }

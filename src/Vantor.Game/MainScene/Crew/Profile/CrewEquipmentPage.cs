@@ -151,6 +151,12 @@ public sealed partial class CrewEquipmentPage : Component, IRecyclingListSource
         if (selectedItem is not { } item)
             return;
         var isWorn = Wears(item);
+        // Gear may have changed hands on another page since this one was drawn: a piece nobody spares is not asked for.
+        if (!isWorn && item.QuantityAvailable <= 0)
+        {
+            RefreshList();
+            return;
+        }
         equipButton.Text = (isWorn ? "Removing" : "Equipping").Translate() + "...";
         if (isWorn)
             CharacterManager.Instance.RemoveItem(
