@@ -247,6 +247,25 @@ public class ChallengeJourneys
         });
 
     [Fact]
+    public void ARivalSearchBegunWhileAPirateIsBeingEngagedIsTheOnlyBattleStarted() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(4).WithStocks(ravuvez: 300));
+            game.OpenGalaxy();
+            game.Click("Inspect");
+            game.WaitFor("ENGAGE");
+            // The search begins while the pirate's card is still closing, before the card's action comes.
+            game.Click("ENGAGE");
+            game.Click("PvpButton");
+            game.WaitUntil(() => game.CanClick("Attack"), what: "a rival");
+            game.Wait(1);
+            Assert.Equal(0, game.Network.Count("CreateBattleFromMarker"));
+            game.Look("rival-over-engaged-pirate");
+            game.Click("Attack");
+            game.WaitForScene("BattleScene");
+        });
+
+    [Fact]
     public void ALiveDuelWhoseRivalNeverLoadsTimesOutAfterAMinute() =>
         Journey.Once(game =>
         {

@@ -64,8 +64,9 @@ public sealed partial class GalaxySceneView
                 panel.interactAction = () =>
                 {
                     // The action comes once the card has closed: a panel opened over the map meanwhile (a duel, say)
-                    // has the player's attention, and a second battle must not be started behind it.
-                    if (MenuPanelController.IsMenuPanelOpen)
+                    // has the player's attention, and a second battle must not be started behind it. Nor beside a
+                    // rival search begun meanwhile, which has put the map's buttons away.
+                    if (MenuPanelController.IsMenuPanelOpen || !uiLayer.Interactable)
                         return;
                     if (marker.MarkerType == MarkerType.MerchantShip)
                         closed?.Invoke();
