@@ -15,7 +15,11 @@ internal static partial class Proofreader
             var text = label.Icons.Aggregate(label.PlainText, (rest, icon) => rest.Replace(icon.Marker, ""));
             if (typed.Any(phrase => phrase.Length > 6 && text.Contains(phrase[..3])) || IsPasswordShown(label))
                 continue;
-            if (!IsFieldContent(label) && RawText().Match(FailedRequest().Replace(text, "")) is { Success: true } raw)
+            if (
+                !IsFieldContent(label)
+                && !IsOwnChatLine(label)
+                && RawText().Match(FailedRequest().Replace(text, "")) is { Success: true } raw
+            )
                 findings.Add($"Raw \"{raw.Value}\" in {Targets.PlaceOf(label.Owner)}", text);
             if (label.IsShortened)
                 findings.Add($"Cut short in {Targets.PlaceOf(label.Owner)}", $"\"{text}\" in {label.Owner.Size}");
@@ -32,6 +36,12 @@ internal static partial class Proofreader
     // What stands in a text field is the player's own words, edited perhaps past recognition, and no text of the game.
     private static bool IsFieldContent(Label label) =>
         label.Owner.GetComponentInParent<TextField>() is { } field && field.Label == label;
+
+    // A chat line that the player sent shows their own words, which may have been edited past recognition too.
+    private static bool IsOwnChatLine(Label label) =>
+        label.Owner.GetComponentInParent<ChatCell>() is { VnMessageModel: { } message }
+        && message.UserId == PlayerContext.Current.User.Id
+        && label.PlainText == message.MessageString;
 
     // A rectangle without width is an anchor point, and sets no limit.
     private static bool Spills(Label label) =>

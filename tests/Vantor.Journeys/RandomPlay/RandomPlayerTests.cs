@@ -37,7 +37,8 @@ public class RandomPlayerTests
                 MessageId = 1,
                 UserId = PlayerContext.Current.User.Id,
                 UserName = "Me",
-                MessageString = "My own line",
+                // The player's own words, edited past the phrase they began as.
+                MessageString = "My own line 7b>{0}&'\"%",
                 MessageDate = ServerClock.Now,
             };
             var trap = Kit.Dialog("Trap", Kit.Button("Idle", () => { }));
@@ -55,6 +56,7 @@ public class RandomPlayerTests
 
             Assert.Contains("Nothing happens on a click of MainScene/Idle \"Idle\"", report);
             Assert.DoesNotContain("Nothing happens on a click of ChatCell", report);
+            Assert.DoesNotContain("Raw \"{0}\" in ChatCell", report);
         });
 
     [Fact]
