@@ -131,4 +131,42 @@ public class BankJourneys
             Assert.Equal(600, game.OnServer(player => player.User.Credits));
         });
     }
+
+    [Fact]
+    public void APurchaseWhoseOrderRunsHoldsTheWindowsUnderItUntilItsAnswer()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(2).WithStocks(ravuvez: 100));
+            game.Click("RavuvezCounter");
+            game.Click("ResourceActionButton");
+            game.Click(game.WaitFor<ChinaPromoMenuPanel>().closeButton!);
+            var bank = game.WaitFor<BankMenuPanel>();
+            game.Click("2500ravuvez");
+            var ordering = game.WaitFor<BankPurchaseInfoPanel>();
+
+            // The server is slow to consent: the panel stays locked, and neither the bank's packs nor its close
+            // take a click under it, so no second purchase panel opens over the one whose order runs.
+            game.Network.Hold("CanMakePurchase");
+            game.Click("Confirm purchase");
+            game.Wait(1);
+            Assert.True(ordering.IsLocked);
+            Assert.False(game.CanClick("500ravuvez"));
+            Assert.False(game.CanClick(bank.closeButton!));
+            game.Press(KeyCode.Escape);
+            Assert.True(ordering.isShown);
+            game.Look("ordering");
+
+            game.Network.Mend();
+            game.Click("Cancel order");
+            game.WaitUntil(() => !ordering.IsLocked);
+            Assert.Same(ordering, BankPurchaseInfoPanel.currentInstance);
+            game.Click(ordering.closeButton!);
+            game.WaitUntil(() => !ordering.Exists());
+            game.Click(bank.closeButton!);
+            game.WaitUntil(() => !bank.Exists() && MenuPanelController.GetVisibleMenuPanel() is null);
+            Assert.Equal(100, game.OnServer(player => player.User.Credits));
+        });
+    }
 }

@@ -105,10 +105,12 @@ public sealed partial class BankPurchaseInfoPanel : MenuPanel
         SetInteractable(true);
     }
 
+    // Locked, it still stands over what lies under it: a click there would reach the bank, whose cells open another
+    // purchase panel over this one, and this one would then never hear its order's answer.
     private void SetInteractable(bool state)
     {
         var group = Owner.GetComponent<CanvasGroup>() ?? Owner.AddComponent<CanvasGroup>();
-        (group.Interactable, group.BlocksPointer) = (state, state);
+        group.Interactable = state;
         purchaseButton.Interactable = state;
     }
 
