@@ -130,6 +130,7 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
         onShip.ShowGears();
         Ui?.RefreshEquipmentInInventory(stack);
         CharacterMenuPanel.StatsUpdated();
+        CharacterInventoryMenuPanel.GearChangedElsewhere();
     }
 
     public void ShowRenamePanel()

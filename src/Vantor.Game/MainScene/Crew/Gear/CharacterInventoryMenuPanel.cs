@@ -101,9 +101,24 @@ public sealed partial class CharacterInventoryMenuPanel : MenuPanel
     /// <summary>After a change of gear, here or by an upgrade: the figure, both stats panels and the profile below.</summary>
     public void RefreshUI()
     {
+        ShowGear();
+        CharacterMenuPanel.StatsUpdated();
+    }
+
+    /// <summary>Redraws the open panel, if any, after gear changed hands on another page over it.</summary>
+    public static void GearChangedElsewhere()
+    {
+        if (
+            singletonObject.Exists()
+            && singletonObject.GetComponent<CharacterInventoryMenuPanel>() is { isShown: true } open
+        )
+            open.ShowGear();
+    }
+
+    private void ShowGear()
+    {
         UpdateCrewPanel();
         equipment.RefreshList();
         characterMenuStatsPanel.UpdateStats();
-        CharacterMenuPanel.StatsUpdated();
     }
 }
