@@ -24,6 +24,17 @@ public class LegendLeagueJourneys
             game.Click("PvP");
             game.WaitFor("Got it");
             game.Look("rules");
+            // The card ends below its last line, at every size of the window.
+            foreach (var (width, height) in new[] { (1280, 720), (1920, 1080), (1024, 768) })
+            {
+                game.Resize(width, height);
+                game.Wait(0.3f);
+                var button = game.WaitFor<KitButton>(found => found.Text == "Got it").Owner;
+                var card = button.Parent!.Parent!;
+                var (below, tall) = (button.ScreenRect().YMin - card.ScreenRect().YMin, button.ScreenRect().Height);
+                Assert.True(below < tall, $"{below} below the last line at {width}x{height}, a button is {tall} tall");
+                game.Look($"rules-{width}");
+            }
             game.Click("Got it");
             game.WaitFor("5/5 Battles Left");
             game.Look("legend");
