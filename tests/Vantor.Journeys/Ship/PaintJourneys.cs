@@ -42,6 +42,8 @@ public class PaintJourneys
             game.Screenshot("before");
             OpenPaint(game);
             game.Screenshot("opened");
+            // The HUD stands aside for the painting, the activity row with it.
+            Assert.False(game.CanClick("银行"));
 
             // Forty pixels up the hue control is four steps.
             var hue = ControlAt("HueControl");
@@ -71,6 +73,9 @@ public class PaintJourneys
             );
             var saved = (Ship.HueValue, Ship.SkinItemDesignId, Ship.StickerString);
             game.Screenshot("saved");
+            // The row is back (where the ship, zoomed in, leaves it room).
+            var row = Scenes.AllObjects().First(node => node.Name == "ActivityRow").GetComponent<CanvasGroup>()!;
+            Assert.Equal((true, true, 1f), (row.Interactable, row.BlocksPointer, row.Alpha));
 
             // More changes, then cancel: the saved look comes back.
             OpenPaint(game);

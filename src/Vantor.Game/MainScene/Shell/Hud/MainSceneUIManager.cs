@@ -83,12 +83,22 @@ public sealed partial class MainSceneUIManager : TempSingleton<MainSceneUIManage
         MenuPanelController.CloseAllMenuPanels();
     }
 
-    /// <summary>Fades the HUD's frames out, for a panel that wants the ship seen, or back in.</summary>
+    /// <summary>
+    /// Fades the HUD's frames out, for a panel that wants the ship seen, or back in. The China edition's activity row
+    /// hangs under the counters of the top-left frame, and goes with it.
+    /// </summary>
     public void SetNonMenuPanelUIState(bool show)
     {
-        foreach (
-            var frame in new[] { statsPanel, resources.Owner, topRightUIFrame, bottomRightUIFrame, inventoryPanel }
-        )
+        SceneObject?[] frames =
+        [
+            statsPanel,
+            resources.Owner,
+            activityRow,
+            topRightUIFrame,
+            bottomRightUIFrame,
+            inventoryPanel,
+        ];
+        foreach (var frame in frames.OfType<SceneObject>())
         {
             var group = frame.GetComponent<CanvasGroup>() ?? frame.AddComponent<CanvasGroup>();
             group.Interactable = group.BlocksPointer = show;
