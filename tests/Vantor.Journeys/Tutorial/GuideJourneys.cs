@@ -13,11 +13,21 @@ public class GuideJourneys
         {
             game.LaunchToShip(player => player.AtShipLevel(2).WithRoom(RoomType.Laser).WithStocks(minerals: 1500));
             Follow(game, LadderButtonClicked);
-            // On the leaderboards the row of buttons under the tabs must stay in sight.
             WaitForArrow(game, LadderAchievementButtonClicked);
-            game.Click("LEADERBOARDS");
-            game.Wait(1);
-            game.Screenshot("arrow-over-the-leaderboards");
+            // The arrow at the Achievements tab covers the text of no tab, on any page, at any size of the window.
+            foreach (var page in new[] { "STARLOG", "OBJECTIVES", "CREW COLLECTION", "LEADERBOARDS" })
+            {
+                game.Click(page);
+                foreach (
+                    var (width, height) in new[] { (1920, 1080), (1024, 768), (960, 540), (800, 450), (1280, 720) }
+                )
+                {
+                    game.Resize(width, height);
+                    ExpectArrowClearOfTabTexts(game, $"on {page} at {width}x{height}");
+                    game.Screenshot($"arrow-on-{page.ToLowerInvariant().Replace(' ', '-')}-{width}");
+                }
+            }
+            // On the leaderboards the row of buttons under the tabs stays in sight.
             var arrowShown = Scenes.Find<GuideCanvas>()!.Owner.Find("GuideArrow")!.Children.First().ScreenRect();
             Assert.False(
                 arrowShown.Overlaps(Scenes.Find("CaptainsOfTheYear")!.ScreenRect()),
@@ -74,6 +84,27 @@ public class GuideJourneys
             arrow.ScreenRect().Overlaps(window.TitleBar.ScreenRect()),
             $"The arrow for {Guide.currentGuideEvent} lies on the title of {window.TitleLabel.PlainText}"
         );
+    }
+
+    // Watched over a whole bob of the arrow.
+    private static void ExpectArrowClearOfTabTexts(Driver game, string where)
+    {
+        var tabs = Guide.Target!.Parent!.GetComponentsInChildren<KitButton>().Where(tab => tab.Label is not null);
+        var arrow = Scenes.Find<GuideCanvas>()!.Owner.Find("GuideArrow")!.Children.First();
+        for (var frame = 0; frame < 60; frame++)
+        {
+            game.Wait(1 / 60f);
+            var shown = arrow.ScreenRect();
+            foreach (var tab in tabs)
+                Assert.False(shown.Overlaps(TextRect(tab.Label!)), $"The arrow covers {tab.Text} {where}");
+        }
+    }
+
+    private static Rect TextRect(Label label)
+    {
+        var area = label.Owner.ScreenRect();
+        var text = label.MeasureText(label.Owner.Size.X) * (area.Width / label.Owner.Size.X);
+        return new(area.Min + (area.Size - text) * label.Alignment.ToAnchor(), text);
     }
 
     private static void WaitForArrow(Driver game, GuideEvent press) =>
