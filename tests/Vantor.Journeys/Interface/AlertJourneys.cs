@@ -125,6 +125,62 @@ public class AlertJourneys
         });
 
     [Fact]
+    public void EnterPressesTheOpenDialogsDefaultButtonAndEscapeStillCloses() =>
+        Journey.Once(game =>
+        {
+            game.Launch();
+            game.FinishLoading("IntroScene");
+            List<string> heard = [];
+
+            // An alert's one button, once its countdown has run out.
+            AlertController.ShowAlert(
+                "Purchase Successful",
+                "Your ravuvez have arrived.",
+                closeAction: () => heard.Add("ok"),
+                okString: "Great",
+                delay: 2
+            );
+            game.Press(KeyCode.Return);
+            Assert.True(AlertController.IsOptionalAlertOpen());
+            game.Wait(2.5f);
+            game.Look("counted-down");
+            game.Press(KeyCode.Return);
+            Assert.False(AlertController.IsOptionalAlertOpen());
+            AlertController.ShowRewardsAlert("Rewards", "You have received:", [new(CurrencyType.Mineral, 500)]);
+            game.Press(KeyCode.Return);
+            Assert.False(AlertController.IsOptionalAlertOpen());
+
+            // A question's yes, and a purchase's buy.
+            AlertController.ShowOptionPanel("Scrap", "Scrap the old hull?", yes => heard.Add($"{yes}"));
+            game.Press(KeyCode.Return);
+            AlertController.ShowMissingResourceOptionPanel(
+                "Not enough minerals",
+                new VnResourceGroup(CurrencyType.Mineral, 1200),
+                new VnResourceGroup(CurrencyType.Ravuvez, 15),
+                () => heard.Add("bought")
+            );
+            game.Look("purchase");
+            game.Press(KeyCode.Return);
+            Assert.Equal(["ok", "True", "bought"], heard);
+
+            // A choice among several has no default. Escape cancels as before, and answers no to a question.
+            AlertController.ShowOptionPanel(
+                "Old Hull",
+                Sentence,
+                [new("Scrap"), new("Store")],
+                index => heard.Add($"{index}"),
+                () => heard.Add("cancelled")
+            );
+            game.Press(KeyCode.Return);
+            Assert.True(AlertController.IsQuestionOpen);
+            game.Press(KeyCode.Escape);
+            AlertController.ShowOptionPanel("Scrap", "Scrap the old hull?", yes => heard.Add($"{yes}"));
+            game.Press(KeyCode.Escape);
+            Assert.Equal(["ok", "True", "bought", "cancelled", "False"], heard);
+            Assert.False(IsBlocked);
+        });
+
+    [Fact]
     public void NoticesTakeTurnsUnlessTheyMayStack() =>
         Journey.Once(game =>
         {

@@ -185,6 +185,33 @@ public static partial class AlertController
             HideAIItemPanel();
     }
 
+    /// <summary>
+    /// Enter on the desktop: the open dialog takes the key and presses its default button, an alert's one button or a
+    /// question's yes, where it has one. False when none of these is open.
+    /// </summary>
+    public static bool PressDefaultButton()
+    {
+        // A dialog that the same key has just raised, through a form that answers Enter itself, is not answered by it.
+        if (IsOpen(alertPanel))
+        {
+            if (alertPanel!.ShownBeforeThisFrame)
+                alertPanel.PressDefaultButton();
+        }
+        else if (IsOpen(rewardsAlertPanel))
+        {
+            if (rewardsAlertPanel!.ShownBeforeThisFrame)
+                rewardsAlertPanel.PressDefaultButton();
+        }
+        else if (IsOpen(optionPanel))
+        {
+            if (optionPanel!.ShownBeforeThisFrame)
+                optionPanel.PressDefaultButton();
+        }
+        else
+            return false;
+        return true;
+    }
+
     public static void CloseAllAlertPanels()
     {
         HideDisconnectPanel();

@@ -9,7 +9,12 @@ public abstract class AlertDialog : Component
 
     private const float TallestMessage = 170;
 
+    private int shownFrame;
+
     public bool IsOpen() => Owner.ActiveSelf;
+
+    /// <summary>Whether the content on show came before this frame, so that a key which raised it does not answer it.</summary>
+    public bool ShownBeforeThisFrame => IsOpen() && shownFrame < Time.FrameCount;
 
     /// <summary>A hidden dialog window. It has no backdrop, since the layer's grey screen lies behind it.</summary>
     protected static KitWindow Frame(out Label title, params IEnumerable<ISceneNode?> children) =>
@@ -40,6 +45,7 @@ public abstract class AlertDialog : Component
     /// <summary>Shows the dialog, and ends the timers of the content it replaces.</summary>
     protected void Appear()
     {
+        shownFrame = Time.FrameCount;
         StopAllRoutines();
         GetComponentInChildren<ScrollView>(includeInactive: true)?.Offset = Vector2.Zero;
         if (IsOpen())

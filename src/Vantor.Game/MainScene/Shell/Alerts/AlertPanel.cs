@@ -49,6 +49,9 @@ public partial class AlertPanel : AlertDialog
         closed?.Invoke();
     }
 
+    /// <summary>Presses the one button, once any countdown on it has run out.</summary>
+    public void PressDefaultButton() => button.Press();
+
     public void ExternalClicked()
     {
         if (externalClickable)

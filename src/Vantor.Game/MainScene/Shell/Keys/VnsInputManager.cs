@@ -20,7 +20,7 @@ public sealed class VnsInputManager : Singleton<VnsInputManager>
         }
         if (Input.IsTyping || AlertController.IsLoginPanelOpen || JWTLoginMenuPanel.Current is not null)
             return;
-        if (Input.GetKeyDown(KeyCode.Return))
+        if (Input.GetKeyDown(KeyCode.Return) && !AlertController.PressDefaultButton())
             ui?.HandleEnterButtonPress();
         if (Input.GetKeyDown(KeyCode.Backspace))
             ui?.HandleBackspaceButtonPress();

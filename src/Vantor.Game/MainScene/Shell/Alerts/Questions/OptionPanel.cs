@@ -85,6 +85,15 @@ public partial class OptionPanel : AlertDialog
         Offer(okPurchaseButton, okPurchaseCost.Amount, $"{price.quantity}", delay);
     }
 
+    /// <summary>
+    /// Presses yes (or buy), once any countdown on it has run out. A choice among several options has no default.
+    /// </summary>
+    public void PressDefaultButton()
+    {
+        if (singleOptionButtonContainer.ActiveSelf)
+            (okPurchaseButton.Owner.ActiveSelf ? okPurchaseButton : okButton).Press();
+    }
+
     /// <summary>Closes the dialog and then reports the answer, so that whoever hears it may ask the next question.</summary>
     public void HideOptionPanel(int index = Cancel)
     {
