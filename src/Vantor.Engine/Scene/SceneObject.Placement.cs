@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Vantor.Engine;
 
 // Position, scale and rotation. X points right, y up and z away from the viewer; angles are in degrees.
@@ -8,8 +6,19 @@ public sealed partial class SceneObject
     private Vector3 localPosition;
     private Vector3 localScale = Vector3.One;
     private Vector3 localAngles;
+
+    // A change of placement anywhere starts a new round, and a matrix is looked over at most once a round: a moved
+    // parent is not pushed down to the thousands of objects under it, each child sees it the next time it is read,
+    // by the stamp its parent's matrix was last worked out under.
+    private static long placementRound;
+    private static long lastWorldStamp;
+
+    private Matrix4x4 localMatrix;
     private Matrix4x4 localToWorld;
-    private bool isWorldStale = true;
+    private bool isPlacementChanged = true;
+    private long checkedRound = -1;
+    private long worldStamp;
+    private long parentStampSeen;
 
     /// <summary>Where the pivot is, measured from the parent's pivot.</summary>
     public Vector3 LocalPosition
@@ -78,8 +87,8 @@ public sealed partial class SceneObject
     {
         get
         {
-            if (isWorldStale)
-                ComputeWorld();
+            if (checkedRound != placementRound)
+                RefreshWorld();
             return ref localToWorld;
         }
     }
@@ -107,26 +116,55 @@ public sealed partial class SceneObject
     private static Vector3 Divide(Vector3 a, Vector3 b, Vector3 whenZero) =>
         new(b.X == 0 ? whenZero.X : a.X / b.X, b.Y == 0 ? whenZero.Y : a.Y / b.Y, b.Z == 0 ? whenZero.Z : a.Z / b.Z);
 
-    private void ComputeWorld()
+    private void RefreshWorld()
     {
-        // Flat objects are often given a z scale of 0, which would leave the matrix without an inverse.
-        localToWorld = Matrix4x4.CreateScale(localScale.X, localScale.Y, localScale.Z == 0 ? 1 : localScale.Z);
-        if (localAngles != Vector3.Zero)
-            localToWorld *= RotationMatrix;
-        localToWorld.Translation = localPosition;
-        if (Parent is not null)
-            localToWorld *= Parent.LocalToWorld;
-        isWorldStale = false;
+        var parent = Parent;
+        if (parent is not null && parent.checkedRound != placementRound)
+            parent.RefreshWorld();
+        if (isPlacementChanged || parentStampSeen != (parent?.worldStamp ?? 0))
+            ComputeWorld(parent);
+        checkedRound = placementRound;
+    }
+
+    private void ComputeWorld(SceneObject? parent)
+    {
+        // The object's own part changes far less often than its parents' places, and turning it costs sines.
+        if (isPlacementChanged)
+        {
+            // Flat objects are often given a z scale of 0, which would leave the matrix without an inverse.
+            localMatrix = Matrix4x4.CreateScale(localScale.X, localScale.Y, localScale.Z == 0 ? 1 : localScale.Z);
+            if (localAngles != Vector3.Zero)
+                localMatrix *= RotationMatrix;
+            localMatrix.Translation = localPosition;
+        }
+        localToWorld = parent is null ? localMatrix : localMatrix * parent.localToWorld;
+        (isPlacementChanged, parentStampSeen, worldStamp) = (false, parent?.worldStamp ?? 0, ++lastWorldStamp);
     }
 
     private void InvalidateWorld()
     {
-        if (isWorldStale)
-            return;
-        isWorldStale = true;
-        // A ship hovers all battle long, which reaches thousands of objects below it in every frame.
-        foreach (var child in CollectionsMarshal.AsSpan(children))
-            child.InvalidateWorld();
+        isPlacementChanged = true;
+        placementRound++;
+    }
+
+    /// <summary>
+    /// Whether a change above or at this object has not reached its matrix yet: a matrix that is up to date when the
+    /// object leaves its parent for good stays what it was, and one that is not is worked out afresh as a root's.
+    /// </summary>
+    private bool IsWorldBehind() =>
+        checkedRound != placementRound
+        && (
+            isPlacementChanged
+            || Parent is { } parent && (parentStampSeen != parent.worldStamp || parent.IsWorldBehind())
+        );
+
+    /// <summary>Keeps the matrix as the tree last placed it when the object is taken out of it without a move.</summary>
+    private void KeepWorldWithoutParent()
+    {
+        if (IsWorldBehind())
+            isPlacementChanged = true;
+        else
+            parentStampSeen = 0;
     }
 
     private Pose CapturePose() => new(Position, WorldScale, Rotation, size);

@@ -157,6 +157,7 @@ public sealed partial class SceneObject : IDestroyable
             component.MarkDestroyed();
         Detach();
         NotifyChildrenChanged(Parent);
+        KeepWorldWithoutParent();
         Parent = null;
     }
 

@@ -81,4 +81,70 @@ public sealed class GeometryTests : EngineTest
         Assert.Same(far, BoxCollider.Pick(ray)?.Collider);
         Assert.Null(BoxCollider.Pick(ray, layerMask: 1 << 3));
     }
+
+    [Fact]
+    public void EveryWorldMatrixFollowsEachChangeAboveItWhicheverMatricesWereReadBetween()
+    {
+        var ship = new SceneObject("ship") { SizeDelta = new(400, 200) };
+        var hull = new SceneObject("hull", ship) { LocalScale = new(1.5f, 1.5f, 0), LocalRotation = 10 };
+        var rooms = Enumerable
+            .Range(0, 4)
+            .Select(i => new SceneObject($"room {i}", hull) { AnchorMin = new(i / 4f, 0), AnchorMax = new(i / 4f, 0) })
+            .ToList();
+        var items = rooms.SelectMany(room => new[] { new SceneObject("a", room), new SceneObject("b", room) }).ToList();
+        var hidden = new SceneObject("hidden", rooms[2]) { LocalPosition = new(3, 1, 0) };
+        hidden.SetActive(false);
+        List<SceneObject> all = [ship, hull, .. rooms, .. items, hidden];
+
+        List<Action> changes =
+        [
+            () => ship.LocalPosition = new(0.37f, 0.01f, 0),
+            () => items[1].LocalPosition = new(5, -2, 1),
+            () => hull.LocalScale = new(0.75f, 1.25f, 1),
+            () => ship.LocalPosition = ship.LocalPosition,
+            () => ship.SizeDelta = new(333, 180),
+            () => hull.LocalEulerAngles = new(-30, 0, 45),
+            () => items[3].SetParent(rooms[0]),
+            () => ship.LocalPosition = new(-1.13f, 0.6f, 2),
+            () => rooms[1].SetParent(ship, keepWorldPosition: true),
+            () => hidden.SetParent(items[0]),
+            () => ship.LocalRotation = 7.5f,
+        ];
+        for (var round = 0; round < changes.Count; round++)
+        {
+            changes[round]();
+            // Some matrices are read between changes and others not, as the update and the drawing do.
+            foreach (var (index, node) in all.Index())
+                if ((index + round) % 3 == 0)
+                    _ = node.LocalToWorld;
+            if (round % 2 == 0)
+                changes[(round + 5) % changes.Count]();
+            foreach (var node in all)
+                Assert.Equal(FromScratch(node), node.LocalToWorld);
+        }
+
+        // Taken out for good, an object keeps the matrix its tree last gave it, or works out one as a root when a
+        // change above it had not reached it.
+        var (kept, behind) = (items[4], items[6]);
+        ship.LocalPosition = new(9, 9, 0);
+        var keptMatrix = kept.LocalToWorld;
+        kept.DestroyImmediate();
+        behind.DestroyImmediate();
+        Assert.Equal(keptMatrix, kept.LocalToWorld);
+        Assert.Equal(FromScratch(behind), behind.LocalToWorld);
+        Assert.Equal(FromScratch(rooms[3]), rooms[3].LocalToWorld);
+
+        static Matrix4x4 FromScratch(SceneObject node)
+        {
+            var scale = node.LocalScale;
+            var matrix = Matrix4x4.CreateScale(scale.X, scale.Y, scale.Z == 0 ? 1 : scale.Z);
+            if (node.LocalEulerAngles != Vector3.Zero)
+            {
+                var radians = node.LocalEulerAngles * Maths.DegreesToRadians;
+                matrix *= Matrix4x4.CreateFromYawPitchRoll(radians.Y, radians.X, radians.Z);
+            }
+            matrix.Translation = node.LocalPosition;
+            return node.Parent is null ? matrix : matrix * FromScratch(node.Parent);
+        }
+    }
 }
