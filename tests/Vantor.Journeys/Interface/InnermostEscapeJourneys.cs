@@ -88,6 +88,28 @@ public class InnermostEscapeJourneys
         });
 
     [Fact]
+    public void InTheTutorialsFightWhereRunningIsNotOfferedTheBackKeyOffersToQuit() =>
+        Journey.Once(game =>
+        {
+            game.BeginNewGame();
+            game.PlayTutorial(stopAt: TutorialStep.WaitForBattleEnd);
+            game.ReadTutorial();
+            game.FollowTutorial();
+            game.WaitUntil(() => !TutorialController.IsShowing, 5);
+            var battle = Scenes.Find<BattleSceneController>()!.Frames.Simulation;
+            game.Press(KeyCode.Escape);
+            game.WaitFor(Quit);
+            game.Look("quit-in-the-tutorials-fight");
+            var frame = battle.currentFrame;
+            game.Wait(3);
+            Assert.Equal(frame, battle.currentFrame);
+            game.Click("No");
+            game.WaitForGone(Quit, 2);
+            Assert.Equal(TutorialStep.WaitForBattleEnd, TutorialManager.RunningStep);
+            game.PlayTutorial(stopAt: TutorialStep.BattleEnd);
+        });
+
+    [Fact]
     public void WhileTheAssistantTalksTheBackKeyOffersToQuitAndLeavesTheStep() =>
         Journey.Once(game =>
         {

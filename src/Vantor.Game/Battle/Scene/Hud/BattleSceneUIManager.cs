@@ -39,6 +39,9 @@ public sealed partial class BattleSceneUIManager
             crewOrders.CancelCrewTarget();
         else if (escapeButton is { Owner.ActiveInHierarchy: true, Interactable: true })
             EscapeButtonClicked();
+        // Where running is not offered, as in the tutorial's fights, the back key still leads out of the game.
+        else if (!Configuration.BattleVerificationMode)
+            AlertController.ShowQuitDialog();
     }
 
     public void HandleEnterButtonPress() => replayOptionsPanel.PauseResumeReplay();
