@@ -11,6 +11,9 @@ public sealed partial class SceneObject
     /// <summary>A bit for each <see cref="DrawRole"/> that a component here plays, so that drawing can pass over the rest.</summary>
     internal int DrawRoles { get; private set; }
 
+    /// <summary>The <see cref="Pointer.Part"/>s that components here may play, so that hit-testing can pass over the rest.</summary>
+    internal Pointer.Part PointerParts { get; private set; }
+
     /// <summary>On an active object, the component's OnCreated and OnActivated have run when this returns.</summary>
     /// <param name="configure">Runs before those callbacks.</param>
     public T AddComponent<T>(Action<T>? configure = null)
@@ -109,6 +112,7 @@ public sealed partial class SceneObject
         component.Owner = this;
         components = [.. components, component];
         DrawRoles |= 1 << (int)component.DrawRole;
+        PointerParts |= Pointer.PartOf(component);
         if (IsDestroyed)
             component.MarkDestroyed();
     }
@@ -116,8 +120,11 @@ public sealed partial class SceneObject
     internal void Remove(Component component)
     {
         components = Array.FindAll(components, other => other != component);
-        DrawRoles = 0;
+        (DrawRoles, PointerParts) = (0, Pointer.Part.None);
         foreach (var other in components)
+        {
             DrawRoles |= 1 << (int)other.DrawRole;
+            PointerParts |= Pointer.PartOf(other);
+        }
     }
 }

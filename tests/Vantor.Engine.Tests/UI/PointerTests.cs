@@ -24,6 +24,36 @@ public class PointerTests : InterfaceTest
     }
 
     [Fact]
+    public void WhatThePointerFindsFollowsTheComponentsAnObjectGainsAndLoses()
+    {
+        var panel = Area(0, 0, 100, 100);
+        var plain = Area(10, 10, 20, 20, panel);
+        var sticking = Area(90, 90, 30, 30, panel);
+        var nested = Area(50, 10, 20, 20, panel);
+        Area(0, 0, 20, 20, nested).AddComponent<Box>();
+        SceneObject? At(float x, float y) => Pointer.HitTest(new(x, y))?.Target;
+
+        Assert.Null(At(15, 15));
+        var image = plain.AddComponent<Box>();
+        Assert.Same(plain, At(15, 15));
+        plain.AddComponent<Button>();
+        image.DestroyComponentImmediate();
+        Assert.Same(plain, At(15, 15));
+
+        sticking.AddComponent<Box>();
+        Assert.Same(sticking, At(110, 110));
+        panel.AddComponent<RectClip>();
+        Assert.Null(At(110, 110));
+        Assert.Same(sticking, At(95, 95));
+
+        Assert.Equal("Area", At(55, 15)?.Name);
+        nested.AddComponent<Canvas>().OverrideSorting = true;
+        Assert.Same(nested.GetChild(0), At(55, 15));
+        nested.GetComponent<Canvas>()!.TakesPointer = false;
+        Assert.Null(At(55, 15));
+    }
+
+    [Fact]
     public void ADragFromTheInterfaceEntersWorldBoxesAndIsNoClick()
     {
         new SceneObject { Position = new(0, 0, -500) }.AddComponent<Camera>();

@@ -65,23 +65,48 @@ public static partial class Pointer
         return node.SiblingIndex > other.SiblingIndex;
     }
 
+    /// <summary>What a component may be to hit-testing, told once as it is added rather than in every frame.</summary>
+    [Flags]
+    internal enum Part : byte
+    {
+        None = 0,
+        Clip = 1,
+        Canvas = 2,
+        Solid = 4,
+    }
+
+    internal static Part PartOf(Component component) =>
+        (component is RectClip ? Part.Clip : Part.None)
+        | (component is Canvas ? Part.Canvas : Part.None)
+        | (component is Graphic or IPointerHandler ? Part.Solid : Part.None);
+
+    // The pointer walks every interface tree in every frame, so objects that can neither clip, stand apart nor be
+    // hit are told by their parts, without a search of their components.
     private static SceneObject? HitTree(SceneObject node, Ray ray)
     {
-        if (node.GetComponent<RectClip>() is { Enabled: true } && !Covers(node, ray))
+        if (
+            (node.PointerParts & Part.Clip) != 0
+            && node.GetComponent<RectClip>() is { Enabled: true }
+            && !Covers(node, ray)
+        )
             return null;
         for (var i = node.ChildCount - 1; i >= 0; i--)
         {
             var child = node.GetChild(i);
-            var standsApart =
-                child.GetComponent<Canvas>() is { SortsItself: true } or { Enabled: false } or { TakesPointer: false };
-            if (child.ActiveInHierarchy && !standsApart && HitTree(child, ray) is { } hit)
+            if (child.ActiveInHierarchy && !StandsApart(child) && HitTree(child, ray) is { } hit)
                 return hit;
         }
         return IsSolid(node) && Covers(node, ray) && CanvasGroup.AllowsHits(node) ? node : null;
     }
 
+    private static bool StandsApart(SceneObject node) =>
+        (node.PointerParts & Part.Canvas) != 0
+        && node.GetComponent<Canvas>() is { SortsItself: true } or { Enabled: false } or { TakesPointer: false };
+
     private static bool IsSolid(SceneObject node)
     {
+        if ((node.PointerParts & Part.Solid) == 0)
+            return false;
         foreach (var component in node.Components)
             if (component.IsActiveAndEnabled && component is Graphic { TakesPointer: true } or IPointerHandler)
                 return true;
