@@ -39,6 +39,26 @@ public class ArrivalJourneys
         });
 
     [Fact]
+    public void AFailedPurchaseEndsThePaymentAndClosesThePurchaseInformation() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(2).WithStocks(ravuvez: 100));
+            var results = new List<bool>();
+            BaseChannelSDK.Instance.PaymentEnded += results.Add;
+            game.Click("RavuvezCounter");
+            game.Click("ResourceActionButton");
+            game.Click(game.WaitFor<ChinaPromoMenuPanel>().closeButton!);
+            game.Click("500ravuvez");
+            game.WaitFor<BankPurchaseInfoPanel>();
+
+            MainSceneController.Instance!.PurchaseFailed("The payment did not go through.");
+            game.WaitUntil(() => !BankPurchaseInfoPanel.currentInstance.Exists());
+            Assert.Contains(false, results);
+            Assert.NotNull(MenuPanelController.GetOpenMenuPanelOfType<BankMenuPanel>());
+            Assert.Equal(100, UserManager.Ravuvez);
+        });
+
+    [Fact]
     public void TheInternationalEditionLogsInByDeviceWarnsOfATestServerAndAsksForAReview() =>
         Journey.Once(game =>
         {

@@ -39,9 +39,12 @@ public sealed partial class MainSceneController
             );
     }
 
-    public void PurchaseFailed()
+    /// <summary>Ends the pending payment as failed, and lets the bank and its purchase information go.</summary>
+    public void PurchaseFailed(string error)
     {
         BaseChannelSDK.Instance.InvokePayCallBack(false);
+        BankMenuPanel.PurchaseFailed(error);
         GameController.CurrentUIManager?.UpdateUI();
+        BankPurchaseInfoPanel.PurchaseCompleted();
     }
 }
