@@ -118,6 +118,40 @@ internal sealed partial class DrawContext
     /// <summary>How far along the camera's view a point lies.</summary>
     public float DistanceTo(Vector3 world) => Vector4.Transform(world, worldToDevice).W;
 
+    /// <summary>
+    /// False only when a box in a space, lying wholly in front of the camera, shows nowhere in the visible area: then
+    /// nothing inside it can be seen either.
+    /// </summary>
+    public bool MaySee(in Matrix4x4 localToWorld, Rect area, float depth)
+    {
+        // Drawing rounds edges outward by up to a pixel, and antialiasing bleeds about as far.
+        const float Bleed = 2;
+        var m = localToWorld * worldToDevice;
+        var (left, top, right, bottom) = (
+            float.PositiveInfinity,
+            float.PositiveInfinity,
+            float.NegativeInfinity,
+            float.NegativeInfinity
+        );
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var point = new Vector3(
+                (corner & 1) == 0 ? area.X : area.XMax,
+                (corner & 2) == 0 ? area.Y : area.YMax,
+                (corner & 4) == 0 ? -depth : depth
+            );
+            var projected = Vector4.Transform(point, m);
+            if (!(projected.W > 0))
+                return true;
+            var (x, y) = (projected.X / projected.W, projected.Y / projected.W);
+            if (!float.IsFinite(x) || !float.IsFinite(y))
+                return true;
+            (left, right) = (MathF.Min(left, x), MathF.Max(right, x));
+            (top, bottom) = (MathF.Min(top, y), MathF.Max(bottom, y));
+        }
+        return new SKRect(left - Bleed, top - Bleed, right + Bleed, bottom + Bleed).IntersectsWith(VisibleArea);
+    }
+
     /// <summary>Makes a space the local one; false when it lies behind the camera or is scaled to nothing.</summary>
     public bool Enter(in Matrix4x4 localToWorld)
     {

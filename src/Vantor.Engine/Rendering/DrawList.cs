@@ -9,18 +9,24 @@ internal sealed class DrawList
     private const int MostViews = 4;
 
     private readonly List<Item> items = [];
+    private readonly List<Span> spans = [];
     private List<SortKey> order = [];
     private List<SortKey> reordered = [];
     private readonly List<(Camera? SeenBy, List<int> Order)> lastOrders = [];
     private int[] keyAt = [];
 
-    public void Clear() => items.Clear();
+    public void Clear()
+    {
+        items.Clear();
+        spans.Clear();
+    }
 
     /// <summary>Gathers a tree. Below a root or a group, only roots that sort by themselves are taken.</summary>
     public void AddTree(SceneObject node, Color tint, bool rootsOnly = false)
     {
         if (!node.ActiveInHierarchy)
             return;
+        var span = Renderer.BoundsOf(node) is { } bounds ? OpenSpan(bounds) : -1;
         tint = Renderer.TintAt(node, tint);
         if (Renderer.HeadOf(node) is { } head)
         {
@@ -32,6 +38,8 @@ internal sealed class DrawList
             AddDrawables(node, tint);
         foreach (var child in node.ChildList)
             AddTree(child, tint, rootsOnly);
+        if (span >= 0)
+            CloseSpan(span);
     }
 
     /// <summary>Gathers what belongs to the sorting group on an object.</summary>
@@ -57,8 +65,11 @@ internal sealed class DrawList
         var isSorted = true;
         var camera = context.Camera;
         var all = CollectionsMarshal.AsSpan(items);
+        var nextSpan = 0;
         for (var i = 0; i < all.Length; i++)
         {
+            if (isWholeView && nextSpan < spans.Count && (i = FirstUnskipped(i, ref nextSpan, context)) >= all.Length)
+                break;
             ref readonly var item = ref all[i];
             if (isWholeView && !IsSeenBy(camera, item))
                 continue;
@@ -76,6 +87,54 @@ internal sealed class DrawList
         {
             last.Add(key.Index);
             Renderer.DrawOne(all[key.Index].Drawable, all[key.Index].Tint, context);
+        }
+    }
+
+    /// <summary>
+    /// The first item, from <paramref name="i"/> on, that is not passed over with a subtree this view cannot see: a subtree
+    /// is passed over when none of its items can be seen by the view's layers, or when the box it vouches to draw
+    /// within lies beside the view.
+    /// </summary>
+    private int FirstUnskipped(int i, ref int nextSpan, DrawContext context)
+    {
+        var camera = context.Camera;
+        while (nextSpan < spans.Count && spans[nextSpan].Start <= i)
+        {
+            var span = spans[nextSpan++];
+            var isSeen =
+                span.HasRoots
+                || (camera is not null && (camera.LayerMask & span.Layers) != 0)
+                    && context.MaySee(span.Bounds.Owner.LocalToWorld, span.Bounds.Area, span.Bounds.Depth);
+            if (isSeen)
+                continue;
+            i = span.End;
+            while (nextSpan < spans.Count && spans[nextSpan].Start < i)
+                nextSpan++;
+        }
+        return i;
+    }
+
+    private int OpenSpan(DrawBounds bounds)
+    {
+        spans.Add(new(bounds, items.Count));
+        return spans.Count - 1;
+    }
+
+    /// <summary>Notes what a vouched subtree gathered: its end, its layers and whether a root sorts in it.</summary>
+    private void CloseSpan(int index)
+    {
+        ref var span = ref CollectionsMarshal.AsSpan(spans)[index];
+        if (span.Start == items.Count)
+        {
+            // Empty, and so are those opened within it, which were dropped before it.
+            spans.RemoveAt(index);
+            return;
+        }
+        span.End = items.Count;
+        foreach (ref readonly var item in CollectionsMarshal.AsSpan(items)[span.Start..])
+        {
+            span.Layers |= 1 << item.Layer;
+            span.HasRoots |= item.Drawable.DrawRole == DrawRole.Root;
         }
     }
 
@@ -154,6 +213,16 @@ internal sealed class DrawList
         foreach (var component in node.Components)
             if (Renderer.DrawnAlone(component) is { IsActiveAndEnabled: true } drawable)
                 items.Add(new(drawable, tint, node.Layer));
+    }
+
+    /// <summary>The items gathered from a subtree that vouches to draw within a box.</summary>
+    private record struct Span(DrawBounds Bounds, int Start)
+    {
+        public int End;
+        public int Layers;
+
+        /// <summary>Roots are seen by the rules of their own, whatever their layer.</summary>
+        public bool HasRoots;
     }
 
     /// <param name="Layer">The owner's layer, which the views ask of every drawable in every frame.</param>

@@ -8,4 +8,5 @@ internal enum DrawRole : byte
     Root,
     SortingGroup,
     Group,
+    Bounds,
 }

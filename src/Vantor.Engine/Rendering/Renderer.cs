@@ -50,6 +50,7 @@ internal static class Renderer
     public const int Drawables = 1 << (int)DrawRole.Drawable;
     private const int Heads = 1 << (int)DrawRole.Root | 1 << (int)DrawRole.SortingGroup;
     private const int Groups = 1 << (int)DrawRole.Group;
+    private const int Bounded = 1 << (int)DrawRole.Bounds;
 
     /// <summary>The component, if any, that draws an object's whole subtree. A disabled root hides it instead.</summary>
     public static Drawable? HeadOf(SceneObject node)
@@ -63,6 +64,17 @@ internal static class Renderer
                 case DrawRole.SortingGroup when component.Enabled:
                     return Unsafe.As<Drawable>(component);
             }
+        return null;
+    }
+
+    /// <summary>The box, if any, that an object's subtree vouches to draw within.</summary>
+    public static DrawBounds? BoundsOf(SceneObject node)
+    {
+        if ((node.DrawRoles & Bounded) == 0)
+            return null;
+        foreach (var component in node.Components)
+            if (component is { DrawRole: DrawRole.Bounds, Enabled: true })
+                return Unsafe.As<DrawBounds>(component);
         return null;
     }
 

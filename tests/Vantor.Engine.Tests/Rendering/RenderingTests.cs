@@ -297,6 +297,72 @@ public sealed class RenderingTests : EngineTest
         Assert.Equal(0, Enumerable.Range(0, 4).Min(AllocatedByDrawing));
     }
 
+    [Fact]
+    public void ASubtreeIsPassedOverOnlyWhenTheBoxItVouchesForCannotBeSeen()
+    {
+        // A hull of 40 by 20 that vouches to draw within 5 of its rectangle, with marks in that margin at its left
+        // corners and its right side, a mark far behind its plane shown in one case, and a recorder that tells
+        // whether it was walked.
+        var hull = new SceneObject("Hull") { Size = new(40, 20), Layer = 3 };
+        var bounds = hull.AddComponent<DrawBounds>();
+        bounds.Margin = 5;
+        foreach (var (x, y, z) in new[] { (-23, 13, 0), (-23, -13, 0), (23, 0, 0), (-23, 0, 160) })
+            hull.Add(Square(Color.Red).Owner).ChildList[^1].LocalPosition = new(x, y, z);
+        foreach (var mark in hull.ChildList)
+            (mark.Layer, mark.GetComponent<SpriteRenderer>()!.Size) = (3, new(2));
+        var behind = hull.ChildList[^1];
+        // The box says nothing of what an interface drawn over the screen under the hull shows.
+        var canvas = new SceneObject("Canvas", hull).AddComponent<Canvas>().Owner;
+        var label = new SceneObject("Label", canvas) { Pivot = default };
+        label.SetRect(Vector2.Zero, Vector2.Zero, Vector2.Zero, new(10, 10));
+        label.AddComponent<Image>(image => (image.Sprite, image.Color) = (Sprite.White, Color.Blue));
+        var drawn = new List<Drawable>();
+        hull.AddComponent<Recorder>(recorder => recorder.Drawn = drawn);
+        var cases = new (
+            string Name,
+            Vector3 Hull,
+            float Turn,
+            Vector2 Camera,
+            int Layers,
+            float Depth,
+            bool IsWalked
+        )[]
+        {
+            ("an interface under the hull is drawn all the same", new(200, 0, 0), 0, new(0, 0), ~0, 0, true),
+            // The view ends at x 177, so the marks' column 176 shows; the rectangle itself ends at 180.
+            ("a mark in the margin shows by a pixel", new(200, 0, 0), 0, new(127, 0), ~0, 0, true),
+            ("the right mark shows by a pixel", new(-200, 0, 0), 0, new(-127, 0), ~0, 0, true),
+            ("the box lies beside the view", new(200, 0, 0), 0, new(0, 0), ~0, 0, false),
+            ("the box lies above the view", new(0, 200, 0), 0, new(0, 0), ~0, 0, false),
+            // Turned a quarter, the hull reaches 25 down, the marks to 24: unturned, its box would end at 15.
+            ("a turned hull reaches the view", new(200, 0, 0), 90, new(200, -70), ~0, 0, true),
+            // The hull's plane lies beside the view, and its box's near face too, but the far face and the mark
+            // there shrink towards the middle of the view.
+            ("a mark behind the plane shows", new(140, 0, 100), 0, new(0, 0), ~0, 170, true),
+            ("the camera sees none of its layers", new(0, 0, 0), 0, new(0, 0), ~(1 << 3), 0, false),
+        };
+        foreach (var (name, place, turn, seenFrom, layers, depth, isWalked) in cases)
+        {
+            (hull.Position, hull.Rotation, camera.LayerMask, bounds.Depth) = (place, turn, layers, depth);
+            behind.SetActive(depth > 0);
+            canvas.SetActive(name.StartsWith("an interface"));
+            camera.Owner.Position = seenFrom.WithZ(camera.Owner.Position.Z);
+            Step();
+            bounds.Enabled = false;
+            using var whole = Render();
+            bounds.Enabled = true;
+            drawn.Clear();
+            using var passedOver = Render();
+            Assert.True(whole.Pixels.SequenceEqual(passedOver.Pixels), name);
+            Assert.True(drawn.Count == (isWalked ? 1 : 0), name);
+            if (canvas.ActiveSelf)
+                Assert.Contains(whole.Pixels, pixel => pixel.Blue > 128);
+            else if (depth == 0)
+                // The others are walked exactly when a mark shows.
+                Assert.True(whole.Pixels.Any(pixel => pixel.Red > 128) == isWalked, name);
+        }
+    }
+
     private static SpriteRenderer Square(Color color) =>
         new SceneObject().AddComponent<SpriteRenderer>(square =>
             (square.Sprite, square.Size, square.Color) = (Sprite.White, new(20), color)

@@ -1,3 +1,4 @@
+using SkiaSharp;
 using Vantor.Battle;
 using Vantor.LocalServer;
 
@@ -171,6 +172,82 @@ public class BattleViewJourneys
             game.Wait(1);
             game.Screenshot("near");
             Assert.Equal(0, scene.attackingShipEntity!.exSkinControlGroup.Alpha);
+        });
+
+    // A ship vouches to draw near its hull, so that while the camera shows the other one it is passed over whole.
+    // With a hull just beside the screen on each side, in pans between the ships, zoomed out to see both, and as a
+    // wreck falls, what is drawn must be what drawing all of it draws.
+    [Fact]
+    public void AShipOutOfViewIsPassedOverWithoutAPixelChanging() =>
+        Journey.Once(game =>
+        {
+            const int Every = 3;
+            const float Beside = 3;
+            game.LaunchToVersusScreen(player => ArmToTheTeeth(player.FullyBuilt(10)));
+            AddSupportStation(BattleManager.Instance.currentBattle!);
+            var scene = game.WaitForBattle();
+            SendBoarders(scene.Frames.Simulation);
+            using var vouched = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height));
+            using var whole = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height));
+            void AssertSame(string moment)
+            {
+                var bounds = scene.Ships.Select(ship => ship.Owner.GetComponent<DrawBounds>()!).ToList();
+                EngineLoop.Draw(vouched.Canvas);
+                bounds.ForEach(box => box.Enabled = false);
+                EngineLoop.Draw(whole.Canvas);
+                bounds.ForEach(box => box.Enabled = true);
+                Assert.True(Pixels(vouched).SequenceEqual(Pixels(whole)), moment);
+            }
+
+            game.Wait(2);
+            scene.IsCameraHeld = () => true;
+            var camera = scene.gameCamera;
+            foreach (var ship in scene.Ships)
+            foreach (
+                var (edge, target) in new (Vector2, Vector2)[]
+                {
+                    (new(1, 0), new(-Beside, Screen.Height / 2)),
+                    (new(-1, 0), new(Screen.Width + Beside, Screen.Height / 2)),
+                    (new(0, 1), new(Screen.Width / 2, -Beside)),
+                    (new(0, -1), new(Screen.Width / 2, Screen.Height + Beside)),
+                }
+            )
+            {
+                game.Step();
+                // The middle of one edge of the hull's rectangle, brought just beyond the opposite edge of the screen.
+                var rect = ship.Owner.Rect;
+                var point = camera.WorldToScreenPoint(
+                    ship.Owner.TransformPoint((rect.Center + rect.Size / 2 * edge).WithZ())
+                );
+                camera.Owner.Position += ((point.XY() - target) * point.Z / camera.FocalLength).WithZ();
+                AssertSame($"{ship.Owner.Name} beside the screen towards {edge}");
+            }
+            scene.IsCameraHeld = () => false;
+            scene.ViewShip(attacker: false);
+
+            var (compared, panning, wreckFrames) = (0, 0, 0);
+            for (var frame = 0; wreckFrames < 4 * game.FramesPerSecond; frame++)
+            {
+                if (frame % 150 == 75)
+                    scene.ViewShip(!scene.viewingPlayerShip);
+                if (frame % 400 == 390)
+                    scene.SetCurrentScale((frame / 400 % 2 == 0 ? 3 : 1) * scene.zoomDefault);
+                game.Step();
+                if (!scene.Frames.battleRunning)
+                    wreckFrames++;
+                if (frame % Every != 0)
+                    continue;
+                AssertSame($"frame {frame}");
+                (compared, panning) = (compared + 1, panning + (scene.changingView ? 1 : 0));
+            }
+            Assert.InRange(panning, 10, compared);
+
+            static byte[] Pixels(SKSurface surface)
+            {
+                using var image = surface.Snapshot();
+                using var pixels = image.PeekPixels();
+                return pixels.GetPixelSpan().ToArray();
+            }
         });
 
     private static float ScreenHeight(BattleSceneController scene, Label label)

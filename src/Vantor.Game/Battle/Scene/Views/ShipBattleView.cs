@@ -31,6 +31,10 @@ public sealed partial class ShipBattleView : ShipEntity, IBattleView
         (view.Scene, view.Entity, view.Owner.LocalPosition, berth.Size) = (scene, entity, default, view.Owner.Size);
         scene.Register(entity, view);
         view.Furnish();
+        // Shields, lights, smoke and sparks reach only a little past the hull: half the ship's length on every side
+        // leaves them ample room, and the view of the other ship then passes over all of this one.
+        var bounds = view.Owner.AddComponent<DrawBounds>();
+        bounds.Margin = bounds.Depth = Math.Max(view.Owner.Size.X, view.Owner.Size.Y) / 2;
         return view;
     }
 
