@@ -38,6 +38,21 @@ public sealed class DesignDownloadTests : GameTest
         Assert.True(AwaitDownload(Manager.LoadAllDesigns).Success);
     }
 
+    [Theory]
+    [InlineData(DownloadDesignTypeEnum.Union, true)]
+    [InlineData(DownloadDesignTypeEnum.Separate, false)]
+    public void AManagerMadeOutsideStartUpFillsTheTablesFromTheCachedUnion(DownloadDesignTypeEnum mode, bool filled)
+    {
+        Server.Answer(UnionPath, Union);
+        Assert.True(AwaitDownload(Manager.DownloadAllDesigns).Success);
+
+        Restart();
+        SettingsManager.DownloadDesignType = mode;
+        _ = Manager;
+        Assert.Equal(filled, SpriteDesign.Find("gem") is not null);
+        Assert.Single(Server.Requests);
+    }
+
     [Fact]
     public void TheUnionCountsTheMarkerGeneratorsButLeavesThemToTheirOwnTable()
     {

@@ -11,6 +11,13 @@ public sealed class DesignUnionManager : DesignManager<DesignUnionManager>
     /// <summary>The union version of the last document parsed.</summary>
     public int version { get; private set; }
 
+    /// <summary>Start-up fills the tables itself; a manager first made anywhere else fills them from the device.</summary>
+    protected override void OnCreated()
+    {
+        if (!GameController.IsLoading && SettingsManager.DownloadDesignType == DownloadDesignTypeEnum.Union)
+            LoadAllDesigns(null);
+    }
+
     public void DownloadAllDesigns(VnsDownloadCompletionHandler? del) =>
         Get("/DesignService/ListAllDesigns4" + QueryFor(SettingsManager.Instance.settings).ToQueryString())
             .Named("ListAllDesigns:DownloadAllDesigns")
