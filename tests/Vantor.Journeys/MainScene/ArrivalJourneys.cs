@@ -51,7 +51,7 @@ public class ArrivalJourneys
             game.Click("500ravuvez");
             game.WaitFor<BankPurchaseInfoPanel>();
 
-            MainSceneController.Instance!.PurchaseFailed("The payment did not go through.");
+            MainSceneController.Instance!.PurchaseFailed(new("The payment did not go through."));
             game.WaitUntil(() => !BankPurchaseInfoPanel.currentInstance.Exists());
             Assert.Contains(false, results);
             Assert.NotNull(MenuPanelController.GetOpenMenuPanelOfType<BankMenuPanel>());

@@ -40,10 +40,10 @@ public sealed partial class MainSceneController
     }
 
     /// <summary>Ends the pending payment as failed, and lets the bank and its purchase information go.</summary>
-    public void PurchaseFailed(string error)
+    public void PurchaseFailed(VnServerMessage? error)
     {
         BaseChannelSDK.Instance.InvokePayCallBack(false);
-        BankMenuPanel.PurchaseFailed(error);
+        BankMenuPanel.PurchaseFailed(error?.Message ?? "");
         GameController.CurrentUIManager?.UpdateUI();
         BankPurchaseInfoPanel.PurchaseCompleted();
     }
