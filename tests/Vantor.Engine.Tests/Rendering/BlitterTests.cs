@@ -223,6 +223,84 @@ public class BlitterTests : EngineTest
     }
 
     [Fact]
+    public void APictureSlidingSidewaysByLessThanAPixelLaysWhatAFreshStretchLaysDown()
+    {
+        const int Width = 96;
+        const int Height = 40;
+        // One opaque picture, as a sky is, and one with clear and translucent columns that come and go as it slides.
+        using var sky = new SKBitmap(new SKImageInfo(29, 20, SKColorType.Bgra8888, SKAlphaType.Premul));
+        using var clouds = new SKBitmap(new SKImageInfo(29, 20, SKColorType.Bgra8888, SKAlphaType.Premul));
+        for (var y = 0; y < sky.Height; y++)
+        for (var x = 0; x < sky.Width; x++)
+        {
+            sky.SetPixel(x, y, new SKColor((byte)(x * 8), (byte)(y * 12), (byte)(x * y), 255));
+            var alpha =
+                x < 2 ? 0
+                : x == 17 ? 100
+                : 255;
+            clouds.SetPixel(x, y, new SKColor((byte)(alpha * x / 29), (byte)(alpha * y / 20), 0, (byte)alpha));
+        }
+        using var kept = Ground(Width, Height);
+        using var fresh = Ground(Width, Height);
+        var keeper = new Blitter();
+        var whole = new SKRectI(0, 0, Width, Height);
+        var down = BlitAxis.Tile(sky.Height, 2.1f, 0);
+        var (white, tinted) = (SKColors.White, new SKColor(255, 128, 64));
+
+        // Device pixels a little wider than the source's, so that a slide by a fraction of one shows other source
+        // pixels in a few columns only; then a leap, a change of ink, and the same picture twice in one frame.
+        (SKBitmap Picture, float[] Offsets, SKColor Tint)[] frames =
+        [
+            (sky, [0], white),
+            (sky, [0.05f], white),
+            (sky, [0.1f], white),
+            (sky, [0.15f], white),
+            (sky, [0.2f], white),
+            (sky, [13.4f], white),
+            (sky, [13.45f], white),
+            (sky, [13.5f], white),
+            (clouds, [13.5f], tinted),
+            (clouds, [13.58f], tinted),
+            (clouds, [13.66f], tinted),
+            (clouds, [13.74f], tinted),
+            (clouds, [13.82f, 3], tinted),
+            (clouds, [13.9f, 3.08f], tinted),
+            (clouds, [13.98f], tinted),
+            (clouds, [14.06f], tinted),
+            (clouds, [14.14f], tinted),
+            (clouds, [14.22f], tinted),
+            (clouds, [14.3f], tinted),
+            (clouds, [14.38f], tinted),
+            (clouds, [14.46f], tinted),
+        ];
+        var covered = new List<bool>();
+        foreach (var (picture, offsets, tint) in frames)
+        {
+            keeper.NextFrame();
+            var stranger = new Blitter();
+            kept.Erase(SKColors.DarkSlateBlue);
+            fresh.Erase(SKColors.DarkSlateBlue);
+            foreach (var offset in offsets)
+            {
+                var across = BlitAxis.Tile(picture.Width, 1.04f, offset);
+                var ink = new BlitInk(tint, Adds: false);
+                // As a view does: what hides the whole ground is held back and laid once the frame is drawn.
+                covered.Add(keeper.Covers(Block(kept), whole, picture, Block(picture), across, down, false, ink));
+                if (covered[^1])
+                    keeper.BeginBackdrop();
+                Assert.True(keeper.TryDraw(Block(kept), whole, picture, Block(picture), across, down, false, ink));
+                keeper.Settle();
+                Assert.True(stranger.TryDraw(Block(fresh), whole, picture, Block(picture), across, down, false, ink));
+            }
+            Assert.Equal(fresh.Bytes, kept.Bytes);
+        }
+
+        // The opaque picture hides the ground from the third frame on, however it slides, but for the frame of the leap.
+        Assert.Equal([false, false, true, true, true, false, false, true], covered.Take(8));
+        Assert.DoesNotContain(true, covered.Skip(8));
+    }
+
+    [Fact]
     public void AViewsGroundIsLaidUnlessAPictureHidesItAllAndASnapshotKeepsItsPixels()
     {
         Screen.Resize(61, 40);

@@ -32,6 +32,11 @@ internal sealed unsafe class Blitter
     private const int RowRuns = 5;
     private const int Filled = 4;
 
+    // A kept row that slid is stretched but for a few columns, which take the pixels of their neighbours as it is next
+    // laid (3), or, in a row opaque all along, whose neighbours are opaque too, stays so (4).
+    private const int Moving = 3;
+    private const int MovingOpaque = 4;
+
     // What was drawn from the same picture, the same way, in the frame before is laid down again from a copy: the
     // stretching, smoothing and tinting are done once for as long as it looks the same. A copy is found by the source
     // pixels that each of its columns and rows shows rather than by its place, so a picture that moves by whole pixels,
@@ -45,6 +50,14 @@ internal sealed unsafe class Blitter
     private const int RowsKeptFrames = 8;
     private readonly Dictionary<BlitKey, KeptBlit> keptRows = [];
     private readonly Dictionary<BlitKey, int> seen = [];
+
+    // The columns that each sharp picture was last drawn with, by picture, size and ink, and how often it was drawn
+    // in that frame. A picture drawn more than once a frame keeps rows for each place it is drawn in instead.
+    private readonly Dictionary<BlitKey, DrawnColumns> drawnAlone = [];
+    private readonly Stack<DrawnColumns> spareDrawn = [];
+
+    // Past this share of its columns, a picture that slid shows too few of the same pixels to be worth mending.
+    private const int MostMovedShare = 8;
     private readonly List<BlitKey> stale = [];
     private readonly Stack<KeptBlit> spareBlits = [];
     private long keptPixels;
@@ -64,12 +77,13 @@ internal sealed unsafe class Blitter
     private uint[] rowChoices = new uint[3 * 1024];
 
     // Pinned and never replaced, so that the pointers into it stay good.
-    private readonly uint[] scratch = GC.AllocateArray<uint>(7 * MaxWidth, pinned: true);
+    private readonly uint[] scratch = GC.AllocateArray<uint>(8 * MaxWidth, pinned: true);
     private readonly uint* nearColumns;
     private readonly uint* farColumns;
     private readonly uint* shares;
     private readonly uint* spare;
     private readonly uint* edge;
+    private readonly uint* movedColumns;
     private Line upper;
     private Line lower;
     private PixelBlock source;
@@ -90,6 +104,7 @@ internal sealed unsafe class Blitter
         edge = Buffer(4);
         upper.Pixels = Buffer(5);
         lower.Pixels = Buffer(6);
+        movedColumns = Buffer(7);
     }
 
     private static int Lanes => Vector<uint>.Count;
@@ -122,6 +137,16 @@ internal sealed unsafe class Blitter
                 stale.Add(key);
         foreach (var key in stale)
             seen.Remove(key);
+        stale.Clear();
+        foreach (var (key, drawn) in drawnAlone)
+            if (drawn.Frame < frame - 1)
+                stale.Add(key);
+        foreach (var key in stale)
+            if (drawnAlone.Remove(key, out var drawn))
+            {
+                ArrayPool<uint>.Shared.Return(drawn.Columns);
+                spareDrawn.Push(drawn);
+            }
         stale.Clear();
     }
 
@@ -263,16 +288,18 @@ internal sealed unsafe class Blitter
     private void DrawFromRows(PixelBlock target, object image, BlitAxis y, int top, int rows, int left, BlitInk ink)
     {
         var key = new BlitKey(image, source, width, 0, false, ink.Tint, HashOfColumns());
-        var found = keptRows.TryGetValue(key, out var known) && IsMappedAs(known!);
-        if (found && isHolding)
+        var known = FindRows(key);
+        var slid = known is null && HasSlidSlightly(key);
+        NoteColumns(key);
+        if (known is not null && isHolding)
         {
-            HoldRows(known!, target, y, top, rows, left, ink.Adds);
+            HoldRows(known, target, y, top, rows, left, ink.Adds);
             return;
         }
         // Nothing held back may be laid after what is drawn now, nor lose the rows it was held with.
         Settle();
-        if (!found)
-            known = WasSeenBefore(key) ? KeepRows(key) : null;
+        if (known is null)
+            known = WasSeenBefore(key) || slid ? KeepRows(key) : null;
         if (known is null)
         {
             for (var row = top; row < top + rows; row++)
@@ -287,12 +314,199 @@ internal sealed unsafe class Blitter
             {
                 var sourceRow = y.Nearest(row);
                 var line = lines + (long)sourceRow * paddedWidth;
-                if (runs[RowRuns * sourceRow + Filled] == 0)
-                    Fill(line, sourceRow, runs.AsSpan(RowRuns * sourceRow, RowRuns));
+                Ready(known, line, sourceRow, runs.AsSpan(RowRuns * sourceRow, RowRuns));
                 if (lays)
                     LayRow(line, target.Row(row) + left, runs.AsSpan(RowRuns * sourceRow, 4));
                 else
                     BlendRow(target, line, row, left, ink.Adds);
+            }
+    }
+
+    /// <summary>
+    /// The rows kept for the columns of the blit about to be drawn. A picture that slides sideways by less than a
+    /// pixel in a frame, as the scrolling sky does, shows other source pixels in only a few of its columns: the rows
+    /// it was drawn from in the frame before are taken over, and only those columns are stretched again.
+    /// </summary>
+    private KeptBlit? FindRows(BlitKey key)
+    {
+        if (keptRows.TryGetValue(key, out var known) && IsMappedAs(known))
+            return known;
+        if (
+            !drawnAlone.TryGetValue(key with { Mapping = 0 }, out var before)
+            || before.Frame != frame - 1
+            || before.Times > 1
+            || before.Key == key
+            || !keptRows.TryGetValue(before.Key, out var slid)
+            || slid.LastFrame != frame - 1
+            || !IsMappedAs(slid, before.Columns)
+        )
+            return null;
+        var moved = MovedColumns(slid.Mapping);
+        if (moved == 0)
+            return null;
+        keptRows.Remove(before.Key);
+        if (keptRows.Remove(key, out var clash))
+            Forget(clash);
+        // Rows still waiting for the columns of an earlier slide are stretched anew when next shown.
+        var runs = slid.Runs!;
+        for (var row = 0; row < source.Height; row++)
+            if (runs[RowRuns * row + Filled] >= Moving)
+                runs[RowRuns * row + Filled] = 0;
+        if (!TryMoveLater(slid, moved))
+            Restretch(slid, moved);
+        Columns(nearColumns).CopyTo(slid.Mapping);
+        // Whatever was held back or snapshotted from these rows before showed other pixels.
+        slid.Number = ++keptCount;
+        keptRows[key] = slid;
+        return slid;
+    }
+
+    /// <summary>
+    /// Whether the picture, drawn alone in the frame before at the same size and ink but without kept rows, showed
+    /// the same source pixels in all but a few columns: it is sliding, and its rows are worth keeping now.
+    /// </summary>
+    private bool HasSlidSlightly(BlitKey key) =>
+        drawnAlone.TryGetValue(key with { Mapping = 0 }, out var before)
+        && before.Frame == frame - 1
+        && before.Times == 1
+        && before.Key != key
+        && MovedColumns(before.Columns) > 0;
+
+    /// <summary>Notes the columns that a sharp picture is drawn with, and how often it is drawn in this frame.</summary>
+    private void NoteColumns(BlitKey key)
+    {
+        var family = key with { Mapping = 0 };
+        if (!drawnAlone.TryGetValue(family, out var drawn))
+        {
+            // A picture that grows and shrinks is a new one at each size: the records are used again.
+            drawn = spareDrawn.Count > 0 ? spareDrawn.Pop() : new DrawnColumns();
+            (drawn.Columns, drawn.Frame) = (ArrayPool<uint>.Shared.Rent(width), int.MinValue);
+            drawnAlone[family] = drawn;
+        }
+        drawn.Times = drawn.Frame == frame ? drawn.Times + 1 : 1;
+        (drawn.Key, drawn.Frame) = (key, frame);
+        Columns(nearColumns).CopyTo(drawn.Columns);
+    }
+
+    private static bool IsMappedAs(KeptBlit blit, uint[] columns) =>
+        blit.Mapping.AsSpan(0, blit.MappingLength).SequenceEqual(columns.AsSpan(0, blit.MappingLength));
+
+    /// <summary>
+    /// Notes in <see cref="movedColumns"/> the columns that show another source column than they did; 0 when there
+    /// are so many that stretching the rows anew costs as little.
+    /// </summary>
+    private int MovedColumns(uint[] columnsBefore)
+    {
+        var moved = 0;
+        for (var i = 0; i < width; i++)
+        {
+            if (columnsBefore[i] == nearColumns[i])
+                continue;
+            if (moved == width / MostMovedShare)
+                return 0;
+            movedColumns[moved++] = (uint)i;
+        }
+        return moved;
+    }
+
+    /// <summary>
+    /// Where each moved column now shows the source column that a column beside it showed, notes which, so that each
+    /// row takes those pixels over as it is next laid, while it is at hand anyway; false where one shows a new one.
+    /// </summary>
+    private bool TryMoveLater(KeptBlit blit, int moved)
+    {
+        if (blit.MovedTo.Length < moved)
+            (blit.MovedTo, blit.MovedFrom) = (
+                new uint[width / MostMovedShare + 1],
+                new uint[width / MostMovedShare + 1]
+            );
+        var before = blit.Mapping;
+        for (var i = 0; i < moved; i++)
+        {
+            var column = (int)movedColumns[i];
+            var shown = nearColumns[column];
+            var from =
+                column > 0 && before[column - 1] == shown ? column - 1
+                : column + 1 < width && before[column + 1] == shown ? column + 1
+                : -1;
+            if (from < 0)
+                return false;
+            (blit.MovedTo[i], blit.MovedFrom[i]) = ((uint)column, (uint)from);
+        }
+        blit.MovedCount = moved;
+        var runs = blit.Runs!;
+        for (var row = 0; row < source.Height; row++)
+        {
+            ref var filled = ref runs[RowRuns * row + Filled];
+            filled = filled switch
+            {
+                1 => Moving,
+                2 => MovingOpaque,
+                _ => filled,
+            };
+        }
+        return true;
+    }
+
+    /// <summary>Readies a kept row to be laid: stretched if it is not yet, its moved columns taken over if it slid.</summary>
+    private void Ready(KeptBlit blit, uint* line, int sourceRow, Span<int> runs)
+    {
+        if (runs[Filled] == 0)
+            Fill(line, sourceRow, runs);
+        else if (runs[Filled] >= Moving)
+            MoveColumns(blit, line, runs);
+    }
+
+    private void MoveColumns(KeptBlit blit, uint* line, Span<int> runs)
+    {
+        var moved = blit.MovedCount;
+        // The neighbours' pixels as they were, should a neighbour have moved too.
+        for (var i = 0; i < moved; i++)
+            spare[i] = line[blit.MovedFrom[i]];
+        var sameKinds = true;
+        for (var i = 0; i < moved; i++)
+        {
+            ref var pixel = ref line[blit.MovedTo[i]];
+            sameKinds &= KindOf(pixel) == KindOf(spare[i]);
+            pixel = spare[i];
+        }
+        if (runs[Filled] == MovingOpaque)
+            runs[Filled] = 2;
+        else if (sameKinds)
+            runs[Filled] = 1;
+        else
+            NoteRuns(line, runs);
+    }
+
+    /// <summary>Stretches the moved columns of each row already stretched, and notes its runs again where they change.</summary>
+    private void Restretch(KeptBlit blit, int moved)
+    {
+        if ((uint)tint != uint.MaxValue)
+            ChooseTint();
+        var runs = blit.Runs!;
+        fixed (uint* lines = blit.Lines)
+            for (var sourceRow = 0; sourceRow < source.Height; sourceRow++)
+            {
+                var rowRuns = runs.AsSpan(RowRuns * sourceRow, RowRuns);
+                if (rowRuns[Filled] == 0)
+                    continue;
+                var row = source.Row(sourceRow);
+                var line = lines + (long)sourceRow * paddedWidth;
+                for (var i = 0; i < moved; i++)
+                    spare[i] = row[nearColumns[movedColumns[i]]];
+                if ((uint)tint != uint.MaxValue)
+                    for (var i = 0; i < moved; i += Lanes)
+                        PixelMaths.Scale(Vector.Load(spare + i), tintEven, tintOdd).Store(spare + i);
+                // The runs change only where a clear, translucent or opaque pixel gives way to one of another kind.
+                var sameKinds = true;
+                for (var i = 0; i < moved; i++)
+                {
+                    ref var pixel = ref line[movedColumns[i]];
+                    sameKinds &= KindOf(pixel) == KindOf(spare[i]);
+                    pixel = spare[i];
+                }
+                if (!sameKinds)
+                    NoteRuns(line, rowRuns);
             }
     }
 
@@ -317,12 +531,27 @@ internal sealed unsafe class Blitter
         Gather(source.Row(sourceRow), nearColumns, line);
         if ((uint)tint != uint.MaxValue)
             Tint(line);
+        NoteRuns(line, runs);
+    }
+
+    /// <summary>Notes the runs of a stretched row, and whether it is opaque all along.</summary>
+    private void NoteRuns(uint* line, Span<int> runs)
+    {
         FindRuns(line, runs);
         var opaque = true;
-        foreach (var pixel in new ReadOnlySpan<uint>(line, width))
-            opaque &= pixel >= Opaque;
+        var whole = width / Lanes * Lanes;
+        for (var i = 0; i < whole; i += Lanes)
+            opaque &= Vector.GreaterThanOrEqualAll(Vector.Load(line + i), new Vector<uint>(Opaque));
+        for (var i = whole; i < width; i++)
+            opaque &= line[i] >= Opaque;
         runs[Filled] = opaque ? 2 : 1;
     }
+
+    /// <summary>Clear (0), translucent (1) or opaque (2).</summary>
+    private static int KindOf(uint pixel) =>
+        pixel == 0 ? 0
+        : pixel >= Opaque ? 2
+        : 1;
 
     /// <summary>A digest of which source column each device column of a sharp blit shows.</summary>
     private int HashOfColumns()
@@ -397,11 +626,10 @@ internal sealed unsafe class Blitter
         ChooseColumns(x, 0);
         if (!smooth)
         {
-            var rowsKey = new BlitKey(image, picture, width, 0, false, ink.Tint, HashOfColumns());
-            if (!keptRows.TryGetValue(rowsKey, out var rowsKept) || !IsMappedAs(rowsKept))
+            if (FindRows(new BlitKey(image, picture, width, 0, false, ink.Tint, HashOfColumns())) is not { } rowsKept)
                 return false;
             for (var row = 0; row < target.Height; row++)
-                if (rowsKept.Runs![RowRuns * y.Nearest(row) + Filled] != 2)
+                if (rowsKept.Runs![RowRuns * y.Nearest(row) + Filled] is not (2 or MovingOpaque))
                     return false;
             return true;
         }
@@ -480,12 +708,31 @@ internal sealed unsafe class Blitter
     private void Lay(in HeldBlit blit)
     {
         (width, paddedWidth) = (blit.Width, blit.PaddedWidth);
+        var runs = blit.Copy.Runs;
         fixed (uint* lines = blit.Copy.Lines)
             for (var row = 0; row < blit.Rows; row++)
             {
                 var line = blit.Down is { } down ? down.Nearest(blit.Top + row) : row;
+                var state = blit.Down is null ? 0 : runs![RowRuns * line + Filled];
+                // Opaque pixels hide the ground, so the moved ones can follow once the row is at hand; added light
+                // does not.
+                var movesAfter = state == MovingOpaque && !blit.Adds;
+                if (state >= Moving && !movesAfter)
+                    MoveColumns(blit.Copy, lines + (long)line * paddedWidth, runs.AsSpan(RowRuns * line, RowRuns));
                 BlendRow(blit.Target, lines + (long)line * paddedWidth, blit.Top + row, blit.Left, blit.Adds);
+                if (movesAfter)
+                    MoveColumnsAfter(blit, lines + (long)line * paddedWidth, runs.AsSpan(RowRuns * line, RowRuns), row);
             }
+    }
+
+    /// <summary>Takes over the moved columns of an opaque row already laid, on the copy and on the ground alike.</summary>
+    private void MoveColumnsAfter(in HeldBlit blit, uint* line, Span<int> runs, int row)
+    {
+        MoveColumns(blit.Copy, line, runs);
+        var ground = blit.Target.Row(blit.Top + row) + blit.Left;
+        var moved = blit.Copy.MovedTo.AsSpan(0, blit.Copy.MovedCount);
+        foreach (var column in moved)
+            ground[column] = line[column];
     }
 
     private void Snapshot(PixelBlock target)
@@ -772,6 +1019,13 @@ internal sealed unsafe class Blitter
         /// rows, <see cref="RowRuns"/> for each source row from the start.
         /// </summary>
         public int[]? Runs { get; set; }
+
+        /// <summary>For rows that slid: the columns that take over the pixels of a neighbour, and from which one.</summary>
+        public uint[] MovedTo { get; set; } = [];
+
+        public uint[] MovedFrom { get; set; } = [];
+
+        public int MovedCount { get; set; }
     }
 
     /// <summary>
@@ -790,6 +1044,18 @@ internal sealed unsafe class Blitter
         bool Adds,
         BlitAxis? Down
     );
+
+    /// <summary>The columns a sharp picture was last drawn with, in which frame, and how often in that frame.</summary>
+    private sealed class DrawnColumns
+    {
+        public BlitKey Key { get; set; }
+
+        public uint[] Columns { get; set; } = [];
+
+        public int Frame { get; set; }
+
+        public int Times { get; set; }
+    }
 
     private struct Line
     {
