@@ -7,6 +7,7 @@ public class MarkerShipJourneys
 {
     private const int Home = 1;
     private const int TinkersRest = 2;
+    private const int BeyondTinkersRest = 5;
 
     private static GalaxySceneController Map => GalaxySceneController.Instance!;
 
@@ -97,6 +98,50 @@ public class MarkerShipJourneys
             game.WaitUntil(() => !merchant.IsTravelling, 120);
             game.Wait(5);
             Assert.Equal((destination, 1), (merchant.ShipMarker.Star?.Id, game.Network.Count("UpdateMarkerMovement")));
+        });
+
+    [Fact]
+    public void AMerchantsRowInTheMapsListFollowsItAsItPassesAStar() =>
+        Journey.Once(game =>
+        {
+            // The content's merchant flies a single link: this one comes from beyond Tinker's Rest and passes it.
+            game.Network.Rewrite(
+                "ListStarSystemMarkersAndUserMarkers",
+                text =>
+                {
+                    var answer = XDocument.Parse(text);
+                    foreach (var merchant in answer.Descendants("StarSystemMarker"))
+                    {
+                        if ((string?)merchant.Attribute("MarkerType") is not ("MerchantShip" or "4"))
+                            continue;
+                        foreach (var star in new[] { "FromStarSystemId", "OriginStarSystemId" })
+                            merchant.SetAttributeValue(star, BeyondTinkersRest);
+                        foreach (var star in new[] { "NextStarSystemId", "OriginNextStarSystemId" })
+                            merchant.SetAttributeValue(star, TinkersRest);
+                    }
+                    return answer.ToString();
+                }
+            );
+            game.LaunchToShip(player => Array.ForEach([TinkersRest, Home], player.AtShipLevel(3).PlaceAt));
+            game.OpenGalaxy();
+            game.CloseStar();
+            game.WaitUntil(() => GalaxySceneView.Instance!.missionList.isInitialized);
+            game.Click("MissionListFilter");
+            game.Click("Traders");
+            game.Wait(0.5f);
+            var merchant = Map.markerShipEntitiesDictionary[MarkerOf(MarkerType.MerchantShip).StarSystemMarkerId];
+            var route = merchant.ShipMarker.SystemMarker;
+            string Row(int star) =>
+                $"{GalaxyManager.Instance.GetStarSystemDesignById(star)?.StarSystemTitle} - {route.Title.Translate()}";
+            game.WaitFor(Row(TinkersRest));
+
+            game.Clock.Advance(route.TravelStartDate - ServerClock.Now);
+            game.FramesPerSecond = 5;
+            game.WaitUntil(() => merchant.IsTravelling && route.NextStarSystemId == Home, 120, "the merchant past it");
+            game.Wait(1);
+            Assert.True(game.Sees(Row(Home)), $"the row \"{Row(Home)}\"");
+            Assert.False(game.Sees(Row(TinkersRest)));
+            game.Screenshot("passed");
         });
 
     /// <summary>

@@ -35,14 +35,13 @@ public sealed partial class GalaxySceneView
     }
 
     /// <summary>
-    /// The estimate of the selected star's travel time counts from the star the ship last reached. Other ships'
-    /// passes change nothing that the map shows about missions; the player's reorders the side list.
+    /// The estimate of the selected star's travel time counts from the star the player's ship last reached. The side
+    /// list is built again on every ship's pass: the player's changes how far everything is, another ship's where that
+    /// ship's row is and how far it is.
     /// </summary>
     public void OnSystemTravelPassed(GalaxyShipEntity ship, SystemNodeEntity star)
     {
-        if (ship.shipModel?.ShipId != Ship.ShipId)
-            return;
-        if (starControls.Owner.ActiveInHierarchy)
+        if (ship.shipModel?.ShipId == Ship.ShipId && starControls.Owner.ActiveInHierarchy)
             starControls.UpdateCurrentEstimateTravelTime();
         RefreshMissionList();
     }
