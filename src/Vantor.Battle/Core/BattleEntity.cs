@@ -139,7 +139,10 @@ public abstract class BattleEntity
 
     private protected virtual void RunCommands()
     {
-        for (var i = 0; i < commands?.Count; i++)
+        // Most entities are never given a command.
+        if (commands is null)
+            return;
+        for (var i = 0; i < commands.Count; i++)
             if (commands[i].Frame == CurrentFrame)
                 RunCommand(commands[i]);
     }

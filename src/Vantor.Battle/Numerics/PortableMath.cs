@@ -65,13 +65,18 @@ public static class PortableMath
         var rest = Math.FusedMultiplyAdd(-quarters, HalfPiRemainder, Math.FusedMultiplyAdd(-quarters, HalfPi, angle));
         var sin = rest + rest * Series(SineSeries, rest * rest);
         var cos = 1 + Series(CosineSeries, rest * rest);
-        return ((long)quarters & 3) switch
-        {
-            0 => (sin, cos),
-            1 => (cos, -sin),
-            2 => (-sin, -cos),
-            _ => (-cos, sin),
-        };
+
+        // The quarter turn is chosen with bits, not branches: from one call to the next it is anyone's guess.
+        // Odd quarters swap the two; the sine turns negative in the last two, the cosine in the middle two.
+        var quarter = (long)quarters & 3;
+        var swap = -(quarter & 1);
+        var (sinBits, cosBits) = (BitConverter.DoubleToInt64Bits(sin), BitConverter.DoubleToInt64Bits(cos));
+        var first = (sinBits & ~swap) | (cosBits & swap);
+        var second = (cosBits & ~swap) | (sinBits & swap);
+        return (
+            BitConverter.Int64BitsToDouble(first ^ (quarter >> 1) << 63),
+            BitConverter.Int64BitsToDouble(second ^ ((quarter ^ quarter >> 1) & 1) << 63)
+        );
     }
 
     public static double Sin(double angle) => SinCos(angle).Sin;

@@ -17,6 +17,7 @@ internal class RuleCondition
     private readonly ConditionTypeComparison comparison;
     private readonly int value;
     private readonly int accepted;
+    private readonly int stopValue;
     private readonly CategoryType roomCategory;
     private readonly RoomType roomType;
     private readonly bool isShare;
@@ -44,6 +45,7 @@ internal class RuleCondition
         (category, parameter) = (design.ConditionTypeCategory, design.ConditionTypeParameter);
         (comparison, value) = (design.ConditionTypeComparison, design.ConditionTypeParameterValue);
         (accepted, isShare) = Decode(comparison);
+        stopValue = StopValueOf(comparison, value);
         (roomCategory, roomType) = (design.RoomCategory, design.RoomType);
         asksNamedRoom =
             category
@@ -219,15 +221,26 @@ internal class RuleCondition
         return holds;
     }
 
-    internal bool Matches(BattleEntity subject) =>
+    internal bool Matches(BattleEntity subject)
+    {
+        // Tested one by one, commonest first: each test has its own place in the processor's predictions, where one
+        // jump through a table has to guess among all the rules asked in a frame.
+        if (parameter == ConditionTypeParameter.Hp)
+            return Compare((int)subject.Hp, (int)subject.MaxHp);
+        if (parameter == ConditionTypeParameter.EMPLength)
+            return Compare(subject.PauseCount, 0);
+        if (parameter == ConditionTypeParameter.Shield)
+            return Compare((int)subject.Shield, (int)subject.MaxShield);
+        if (parameter == ConditionTypeParameter.EnemyCount)
+            return Compare(subject.CrewCountWithReference(asker, false, stopValue), 0);
+        return MatchesRarely(subject);
+    }
+
+    private bool MatchesRarely(BattleEntity subject) =>
         parameter switch
         {
-            ConditionTypeParameter.Hp => Compare((int)subject.Hp, (int)subject.MaxHp),
-            ConditionTypeParameter.Shield => Compare((int)subject.Shield, (int)subject.MaxShield),
-            ConditionTypeParameter.FriendlyCount => Compare(subject.CrewCountWithReference(asker, true, StopValue), 0),
-            ConditionTypeParameter.EnemyCount => Compare(subject.CrewCountWithReference(asker, false, StopValue), 0),
+            ConditionTypeParameter.FriendlyCount => Compare(subject.CrewCountWithReference(asker, true, stopValue), 0),
             ConditionTypeParameter.CloakingDuration => Compare(subject.ShipBattleEntity.CloakingFrame, 0),
-            ConditionTypeParameter.EMPLength => Compare(subject.PauseCount, 0),
             ConditionTypeParameter.FireLength => Compare(subject.BurningCount, 0),
             ConditionTypeParameter.ReloadTime => Compare(
                 (int)(subject.ReloadProgressRemaining * 100),
@@ -239,7 +252,8 @@ internal class RuleCondition
             _ => false,
         };
 
-    private int StopValue =>
+    // Worked out once: a jump through a table every time a count is asked is a guess for the processor.
+    private static int StopValueOf(ConditionTypeComparison comparison, int value) =>
         comparison switch
         {
             Higher or Equal or NotEqual => value + 1,
