@@ -22,7 +22,7 @@ internal class BattleRule(AIRule rule, BattleEntity owner) : RuleCondition(rule.
     public static BattleRule? FirstSatisfied(BattleRule[] rules)
     {
         foreach (var rule in rules)
-            if (rule.Condition.IsConditionSatisfied())
+            if (rule.Holds())
                 return rule;
         return null;
     }

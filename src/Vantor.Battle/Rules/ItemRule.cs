@@ -26,7 +26,7 @@ internal sealed class ItemRule(AIRule rule, RoomBattleEntity room, ItemType item
     {
         foreach (var rule in rules)
         {
-            if (!rule.Condition.IsConditionSatisfied())
+            if (!rule.Holds())
                 continue;
             item = rule.Item;
             if (item is not { Quantity: <= 0 })

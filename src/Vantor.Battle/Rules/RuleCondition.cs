@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using static Vantor.Model.ConditionTypeComparison;
 
 namespace Vantor.Battle;
@@ -88,6 +89,10 @@ internal class RuleCondition
                 [.. fixedSubjects.Cast<RoomBattleEntity>()]
             );
     }
+
+    /// <summary>Whether the condition holds now. Rules are asked this every frame, most of them about one entity.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool Holds() => onlySubject is { } subject ? Matches(subject) : IsConditionSatisfied();
 
     /// <param name="matches">
     /// When given, receives the id of every entity that satisfies the condition, or 1 for a condition that only counts.

@@ -43,7 +43,7 @@ internal sealed class TargetRule : BattleRule
     public static new TargetRule[] Bind(IEnumerable<AIRule> rules, BattleEntity owner) =>
         [.. rules.Select(rule => new TargetRule(rule, owner))];
 
-    public bool IsSatisfied() => Condition.IsConditionSatisfied();
+    public bool IsSatisfied() => Holds();
 
     /// <summary>Fills a list with the rooms that satisfy the condition now and are open to the seeker.</summary>
     public void CollectConditionRooms(BattleEntity seeker, List<RoomBattleEntity> rooms)
