@@ -128,6 +128,15 @@ public partial class RoomBattleEntity : BattleEntity
     /// <summary>The watches over rules' hull tests that take this room in, with its place in each.</summary>
     internal List<(RoomHpWatch Watch, int Index)> HpWatches { get; } = [];
 
+    /// <summary>The room's place in the set that a watch looks over, or -1 when it is not in it.</summary>
+    internal int PlaceIn(RoomHpWatch watch)
+    {
+        foreach (var (each, index) in HpWatches)
+            if (each == watch)
+                return index;
+        return -1;
+    }
+
     private void HpChanged()
     {
         foreach (var (watch, index) in HpWatches)

@@ -27,6 +27,7 @@ internal class RuleCondition
     // Ships neither gain nor lose rooms in battle, so most conditions always look at the same entities.
     private readonly BattleEntity[] fixedSubjects;
     private readonly int[] fixedIds;
+    private readonly bool idsAreDistinct;
     private readonly RoomHpWatch? hpWatch;
 
     // Most conditions look at one entity: the ship, or the room or crew member asking.
@@ -71,6 +72,7 @@ internal class RuleCondition
             _ => [],
         };
         fixedIds = [.. fixedSubjects.Select(subject => subject.Id)];
+        idsAreDistinct = fixedIds.Distinct().Count() == fixedIds.Length;
         if (
             category
                 is ConditionTypeCategory.YourShip
@@ -164,6 +166,15 @@ internal class RuleCondition
                 return false;
         }
     }
+
+    /// <summary>
+    /// <see cref="Admits(int)"/> for a room's id. A hull test knows each room's place among its subjects, so where no
+    /// two subjects share an id and the room is one of them, its place answers without a search.
+    /// </summary>
+    public bool Admits(RoomBattleEntity room) =>
+        hpWatch is { } watch && idsAreDistinct && room.PlaceIn(watch) is >= 0 and var place
+            ? watch.Passes(place)
+            : Admits(room.Id);
 
     private bool Admits(ReadOnlySpan<BattleEntity> subjects, int id)
     {

@@ -60,7 +60,7 @@ internal sealed class TargetRule : BattleRule
     /// only while the condition holds.
     /// </summary>
     public bool IsConditionRoom(RoomBattleEntity room, BattleEntity seeker) =>
-        room.IsOpenTo(seeker) && Condition.Admits(room.Id) && room.IsFoundById;
+        room.IsOpenTo(seeker) && Condition.Admits(room) && room.IsFoundById;
 
     /// <summary>Whether a room is one of <see cref="Rooms"/>.</summary>
     public bool Names(RoomBattleEntity room) =>
