@@ -72,7 +72,6 @@ internal class RuleCondition
             _ => [],
         };
         fixedIds = [.. fixedSubjects.Select(subject => subject.Id)];
-        idsAreDistinct = fixedIds.Distinct().Count() == fixedIds.Length;
         if (
             category
                 is ConditionTypeCategory.YourShip
@@ -85,11 +84,23 @@ internal class RuleCondition
             parameter == ConditionTypeParameter.Hp
             && category is ConditionTypeCategory.YourRoom or ConditionTypeCategory.EnemyRoom
         )
+        {
             hpWatch = ship.WatchRoomHp(
                 (design.RoomCategory, design.RoomType, comparison, value),
                 this,
                 [.. fixedSubjects.Cast<RoomBattleEntity>()]
             );
+            idsAreDistinct = AreDistinct(fixedIds);
+        }
+    }
+
+    // Androids bring their rules in mid-battle, where a frame should make no garbage.
+    private static bool AreDistinct(int[] ids)
+    {
+        for (var i = 1; i < ids.Length; i++)
+            if (ids.AsSpan(0, i).Contains(ids[i]))
+                return false;
+        return true;
     }
 
     /// <summary>Whether the condition holds now. Rules are asked this every frame, most of them about one entity.</summary>
