@@ -122,14 +122,28 @@ public sealed partial class AnnouncementsMenuPanel : MenuPanel
         newsText.Text = WhatsNewCell.Markup(liveOps.News);
         newsShotImage.Show(SpriteDesign.Find(liveOps.NewsSpriteId));
         if (!UserManager.stationLogin)
+        {
             SetUpSale(liveOps);
+            BaseChannelSDK.Instance.PaymentEnded += SaleBought;
+        }
     }
 
     protected override void OnDestroyed()
     {
+        BaseChannelSDK.Instance.PaymentEnded -= SaleBought;
         if (instance == this)
             instance = null;
         base.OnDestroyed();
+    }
+
+    // An offer bought while the log is open, from its sale box or anywhere else, is no longer on sale: the box then
+    // shows what is on sale now, or goes.
+    private void SaleBought(bool paid)
+    {
+        if (!paid || instance != this || SettingsManager.Instance.liveOps is not { } liveOps)
+            return;
+        PromotionManager.Instance.ResetPromotionCache();
+        SetUpSale(liveOps);
     }
 
     private static IReadOnlyList<VnResourceGroup> RewardsOf(LiveOps sale) =>
