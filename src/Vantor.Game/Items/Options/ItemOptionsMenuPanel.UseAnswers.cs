@@ -1,0 +1,184 @@
+namespace Vantor.Game;
+
+// What the server's answer to a use on a crew member or a room changes here, and the training results after it.
+public abstract partial class ItemOptionsMenuPanel<TPanel>
+{
+    /// <summary>A room's construction hurried; the date moves here, once, as the server moved it.</summary>
+    public void UseItemCompleteGeneric(List<VnResourceGroup> rsGroup, VnServerMessage? error, VnRoom room)
+    {
+        if (UsedDesign(error) is not { } design)
+            return;
+        var seconds =
+            design.EnhancementValue > 0
+                ? design.EnhancementValue
+                : (room.UpgradeToRoomDesign ?? room.RoomDesign).ConstructionTime
+                    + MainSceneUIManager.FinishingMarginSeconds;
+        var left = room.ConstructionTimeRemaining - seconds;
+        room.ConstructionStartDate = room.ConstructionStartDate.AddSeconds(-seconds);
+        string message;
+        if (left > 0)
+            message = "You have successfully sped up construction of {0} by {1}!"
+                .Translate()
+                .Replace("{0}", RichText.Escape(room.RoomName))
+                .Replace("{1}", SharedManager.ConvertTimeToString((int)design.EnhancementValue));
+        else
+        {
+            message = "You have successfully instantly completed the construction of {0}!"
+                .Translate()
+                .Replace("{0}", RichText.Escape(room.RoomName));
+            NotificationController.Instance.CancelNotification(NotificationType.UpgradeRoom, room.RoomId);
+        }
+        AlertController.ShowAlert(design.ItemDesignName, message, closeAction: AfterSpeedUp);
+        ConsumeOne();
+        Ui?.UpdateResourcePanel();
+
+        void AfterSpeedUp()
+        {
+            if (!this.Exists())
+                return;
+            // The last voucher is spent: no further room is offered.
+            if (UsedStack is not { QuantityAvailable: >= 1 })
+                HandleClose();
+            else if (room.ConstructionTimeRemaining > 0)
+                UpdateUseItemPanel();
+            else if (!Ship.Rooms.Any(other => other.ConstructionTimeRemaining > 0))
+                CloseMenu();
+            else
+                ShowUseItemPanel();
+        }
+    }
+
+    /// <summary>
+    /// The design of the stack used, once its use has been answered. A refusal shows; a use with no stack left to
+    /// account for it cannot be shown and ends the session. Either way the answer is null.
+    /// </summary>
+    private ItemDesign? UsedDesign(VnServerMessage? error)
+    {
+        AlertController.HideWaitPanel();
+        if (error is not null)
+        {
+            ShowError(error);
+            return null;
+        }
+        if (UsedStack?.ItemDesign is { } design)
+            return design;
+        AlertController.ShowAlert(
+            "Error".Translate(),
+            "An error has occurred.".Translate(),
+            isError: true,
+            () => AlertController.ForceDisconnect(false)
+        );
+        return null;
+    }
+
+    private void UseItemComplete(VnServerMessage? error, VnCharacter? trained, CharacterUIEntity? figure, int quantity)
+    {
+        if (UsedDesign(error) is not { } design)
+            return;
+        switch (design.ItemSubType)
+        {
+            case ItemSubType.ReduceFatigue:
+                if (trained is null)
+                    return;
+                if (figure.Exists())
+                    figure.Character.Fatigue = trained.Fatigue;
+                Reduced(trained, "Fatigue", "{0}'s fatigue level has been successfully restored!");
+                break;
+            case ItemSubType.ReducePrestige:
+                if (trained is null)
+                    return;
+                if (figure.Exists())
+                {
+                    figure.Character.AvailableDate = trained.AvailableDate;
+                    figure.StartMergeTimer();
+                }
+                Reduced(trained, "Prestige", "{0}'s prestige merge successfully sped up!");
+                break;
+            case ItemSubType.ResetTraining:
+                if (trained is null)
+                    return;
+                if (figure.Exists())
+                    figure.Character.MapTrainingData(trained);
+                Reduced(trained, "Training", "{0}'s training stats have been successfully reset!");
+                break;
+            default:
+                TrainingItemUsed(trained, design, quantity);
+                break;
+        }
+    }
+
+    private void Reduced(VnCharacter trained, string title, string message)
+    {
+        AlertController.ShowAlert(
+            title.Translate(),
+            message.Translate().Replace("{0}", $"<color=yellow>{RichText.Escape(trained.CharacterName)}</color>")
+        );
+        UpdateOriginalCharacter(trained);
+        ConsumeOne();
+        Ui?.UpdateResourcePanel();
+        if (UsedStack is not { QuantityAvailable: >= 1 })
+            HandleClose();
+        else
+            DropSpentTarget(trained);
+    }
+
+    /// <summary>Copies what the item changed onto the crew member's figure on the ship.</summary>
+    public static void UpdateOriginalCharacter(VnCharacter selectedVnCharacter)
+    {
+        if (
+            MainSceneController.Instance?.playerShipEntity.GetCharacterEntityByCharacterId(
+                selectedVnCharacter.CharacterId
+            )
+            is not { } entity
+        )
+            return;
+        var member = entity.Character;
+        if (member.CharacterId != selectedVnCharacter.CharacterId)
+            return;
+        member.MapTrainingData(selectedVnCharacter);
+        member.Fatigue = selectedVnCharacter.Fatigue;
+        member.AvailableDate = selectedVnCharacter.AvailableDate;
+        if (!selectedVnCharacter.IsAvailable)
+            entity.StartMergeTimer();
+    }
+
+    private void TrainingItemUsed(VnCharacter? trained, ItemDesign design, int quantity)
+    {
+        TrainingResultsMenuPanel.rushed = false;
+        if (trained is null || MainSceneController.Instance is not { } scene)
+            return;
+        // The figure keeps its crew member's state before the use: the results count up from it, then take the
+        // returned data in.
+        if (scene.playerShipEntity.GetCharacterEntityByCharacterId(trained.CharacterId) is { } entity)
+        {
+            TrainingResultsMenuPanel.selectedCharacterEntity = entity;
+            entity.UpdateUI();
+        }
+        var xpOverride = design.ItemSubType == ItemSubType.InstantXP ? design.ModuleArgument : 0;
+        TrainingResultsMenuPanel.trainingDesign = design.TrainingDesign;
+        ConsumeOne(quantity);
+        Ui?.UpdateResourcePanel();
+        if (UsedStack is not { QuantityAvailable: >= 1 })
+            HandleClose();
+        OpenTrainingResultsMenu(
+            trained,
+            xpOverride > 0,
+            new CompletionHandler(Owner, () => RefreshUseItemPanel(trained))
+        );
+    }
+
+    public static void OpenTrainingResultsMenu(
+        VnCharacter trainedVnCharacter,
+        bool xpOverride,
+        CompletionHandler endAction
+    )
+    {
+        if (
+            MenuPanelController.CreateMenuPanel("TrainingResultsMenuPanel")?.GetComponent<TrainingResultsMenuPanel>()
+            is not { } results
+        )
+            return;
+        results.Owner.SetActive(true);
+        results.OpenMenuWithResults(trainedVnCharacter, xpOverride, endAction);
+    }
+}
