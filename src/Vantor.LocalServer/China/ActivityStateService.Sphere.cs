@@ -6,7 +6,7 @@ namespace Vantor.LocalServer;
 // nothing.
 internal static partial class ActivityStateService
 {
-    private const string SphereLetter = "戴森球活动奖励";
+    private const string SphereLetter = "Dyson Sphere reward";
 
     [Operation(Path + "DysonSphere-SelectLucky.php")]
     private static string SphereChooseElement(Call call)

@@ -57,7 +57,7 @@ internal static class OfferActionService
         var gear = (int)state["Info"]!["GearType"]!;
         var days = catalog.Rows("rebategears").Single(row => row.Int("GearType") == gear).List("days", ';');
         player.Round("PurchaseRebate", from).Claimed.Add($"day:{day}");
-        player.Award(Rewards(days[day]), "返利奖励");
+        player.Award(Rewards(days[day]), "Rebate reward");
         return ActivityStateService.Rebate(call);
     }
 
@@ -68,7 +68,7 @@ internal static class OfferActionService
         var state = State(ActivityStateService.MonthCard(call));
         Require((int)state["Info"]!["state"]! == MonthCardInfoDesign.Open, "今日没有可领取的月卡奖励");
         player.MonthCardCollected.Add(call.Now.Date);
-        player.Award(Rewards(catalog.Rows("monthcard").First()["RewardStringDaily"]), "月卡每日奖励");
+        player.Award(Rewards(catalog.Rows("monthcard").First()["RewardStringDaily"]), "Month card: daily reward");
         return ActivityStateService.MonthCard(call);
     }
 
@@ -78,7 +78,7 @@ internal static class OfferActionService
         var (player, catalog) = Caller(call);
         Require(player.ReviewRewarded is null, "评价奖励已领取");
         player.ReviewRewarded = call.Now;
-        player.Award(Rewards(catalog.ReviewReward), "评价奖励");
+        player.Award(Rewards(catalog.ReviewReward), "Review reward");
         return ActivityStateService.ReviewInvitation(call);
     }
 
@@ -108,7 +108,7 @@ internal static class OfferActionService
             {
                 quantity = int.CreateSaturating((long)reward.quantity * count),
             }),
-            $"商城：{row["Title"]}"
+            $"Daily Store: {row["Title"]}"
         );
     }
 

@@ -27,4 +27,24 @@ public class TableFileTests
 
         Assert.StartsWith("t.table, line 5:", error.Message);
     }
+
+    [Fact]
+    public void EveryTableIsWrittenInEnglish()
+    {
+        var pack = typeof(TableFile).Assembly;
+        var foreign = pack.GetManifestResourceNames()
+            .Where(name => name.EndsWith(".table"))
+            .SelectMany(name =>
+            {
+                using var reader = new StreamReader(pack.GetManifestResourceStream(name)!);
+                return reader
+                    .ReadToEnd()
+                    .Split('\n')
+                    .Select((line, index) => (name, line: index + 1, text: line))
+                    .Where(line => line.text.Any(letter => letter is >= '\u2e80' and <= '\ufaff'));
+            })
+            .Select(line => $"{line.name}:{line.line}");
+
+        Assert.Empty(foreign);
+    }
 }

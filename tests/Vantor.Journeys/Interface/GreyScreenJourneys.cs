@@ -20,7 +20,7 @@ public class GreyScreenJourneys
             game.WaitUntil(() => !game.Sees("Please wait") && hub._lastTimePanel!.ActiveInHierarchy);
             game.Click(
                 hub._themeLimitedGiftPanel.GetComponentsInChildren<ThemeLimitedGiftPurchaseButton>()
-                    .Single(cell => cell._giftItemDesign!.Title == "小型补给")
+                    .Single(cell => cell._giftItemDesign!.Title == "Small Supply")
             );
             game.WaitFor("Are you sure you want to purchase");
             Assert.False(game.CanClick(close));

@@ -44,7 +44,7 @@ public sealed class DailyStoreJourneys
             );
 
             // A good for a level-5 dock says so, on the cell and when tapped, and nothing is sent.
-            var locked = Cell(store, "远征物资");
+            var locked = Cell(store, "Expedition Stores");
             Assert.Equal("船坞达到5级可解锁购买", locked.limitText!.Text);
             var buys = game.Network.Count("dailyshop-buy.php");
             game.Click(locked);
@@ -54,10 +54,10 @@ public sealed class DailyStoreJourneys
             Assert.True(ListUsable(store));
 
             // The last one of a good sells out.
-            var coffee = Cell(store, "提神咖啡");
+            var coffee = Cell(store, "Strong Coffee");
             Assert.Equal("剩余1个", coffee.subtitleText!.Text);
             game.Click(coffee);
-            game.WaitFor("Are you sure you want to purchase 提神咖啡 for 45 Ravuvez?");
+            game.WaitFor("Are you sure you want to purchase Strong Coffee for 45 Ravuvez?");
             game.Look("store-question");
             game.Click("Yes");
             game.WaitUntil(() => coffee.soldOutPanel!.ActiveSelf);
@@ -114,7 +114,7 @@ public sealed class DailyStoreJourneys
             store = game.WaitFor<RavuVezStorePanel>();
             Assert.Equal(documents + 1, game.Network.Count("dailyshop-getdesigns.json"));
             game.WaitFor("剩余3个");
-            Assert.Equal("剩余1个", Cell(store, "提神咖啡").subtitleText!.Text);
+            Assert.Equal("剩余1个", Cell(store, "Strong Coffee").subtitleText!.Text);
 
             // Too few ravuvez: the bank is offered, nothing is sent and the store stays usable.
             game.Click("一键购买");
@@ -125,7 +125,7 @@ public sealed class DailyStoreJourneys
             game.Look("store-short");
             game.Click("No");
             Assert.Equal(all, game.Network.Count("dailyshop-buyall.php"));
-            game.Click(Cell(store, "矿石补给"));
+            game.Click(Cell(store, "Ore Supply"));
             game.Click("Yes");
             game.WaitUntil(() => UserManager.Ravuvez == 65);
             game.Remember("bought", ServerStock(game));
@@ -138,8 +138,8 @@ public sealed class DailyStoreJourneys
             var store = game.WaitFor<RavuVezStorePanel>();
             game.WaitFor("剩余2个");
             Assert.Equal(game.Recall<Dictionary<string, int>>("bought"), ServerStock(game));
-            Assert.Equal("剩余2个", Cell(store, "矿石补给").subtitleText!.Text);
-            Assert.Equal("剩余1个", Cell(store, "提神咖啡").subtitleText!.Text);
+            Assert.Equal("剩余2个", Cell(store, "Ore Supply").subtitleText!.Text);
+            Assert.Equal("剩余1个", Cell(store, "Strong Coffee").subtitleText!.Text);
             Assert.Equal((65, 65), (UserManager.Ravuvez, game.OnServer(player => player.User.Credits)));
         });
     }
@@ -153,7 +153,7 @@ public sealed class DailyStoreJourneys
             game.Click("商城");
             var store = game.WaitFor<RavuVezStorePanel>();
             game.WaitFor("剩余3个");
-            var coffee = Cell(store, "提神咖啡");
+            var coffee = Cell(store, "Strong Coffee");
             Assert.Equal("船坞达到3级可解锁购买", coffee.limitText!.Text);
             game.Click(coffee);
             game.WaitFor("您当前级别不够，请将舰船升级到3级！");
@@ -177,7 +177,7 @@ public sealed class DailyStoreJourneys
             game.Click("一键购买");
             game.WaitFor("是否使用一键购买，本次购买共有 14 件商品共花费 415 Ravuvez?");
             game.Click("Yes");
-            game.WaitUntil(() => Cell(store, "矿石补给")._starBoxStoreItem!.Remain == "0");
+            game.WaitUntil(() => Cell(store, "Ore Supply")._starBoxStoreItem!.Remain == "0");
             game.Wait(1);
             var ship = ShipManager.Instance.PlayerShip;
             Assert.Equal(
@@ -211,8 +211,8 @@ public sealed class DailyStoreJourneys
             }
             else
             {
-                game.Click(Cell(store, "矿石补给"));
-                game.WaitFor("Are you sure you want to purchase 矿石补给 for 20 Ravuvez?");
+                game.Click(Cell(store, "Ore Supply"));
+                game.WaitFor("Are you sure you want to purchase Ore Supply for 20 Ravuvez?");
             }
             game.Click("Yes");
             game.WaitFor("Please wait...");
@@ -243,8 +243,8 @@ public sealed class DailyStoreJourneys
             if (buyAll)
                 game.Click("一键购买");
             else
-                game.Click(Cell(store, "矿石补给"));
-            game.WaitFor(buyAll ? "是否使用一键购买" : "Are you sure you want to purchase 矿石补给");
+                game.Click(Cell(store, "Ore Supply"));
+            game.WaitFor(buyAll ? "是否使用一键购买" : "Are you sure you want to purchase Ore Supply");
 
             game.WaitUntil(() => !store.Exists(), 30, "the store's close at midnight");
             game.Click("Yes");

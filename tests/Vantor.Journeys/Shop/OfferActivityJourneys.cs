@@ -52,7 +52,7 @@ public sealed class OfferActivityJourneys
             game.Click("优惠");
             var panel = game.WaitFor<PurchaseActivityPanel>();
             game.WaitUntil(() => !game.Sees("Please wait"));
-            Assert.Equal(["等级礼包", "充值返利", "月卡", "评价邀请"], Tabs(panel));
+            Assert.Equal(["等级礼包", "Top-up Rebate", "Month Card", "评价邀请"], Tabs(panel));
             game.Look("level-gifts");
             game.Resize(1920, 1080);
             game.Look("level-gifts-1920x1080");
@@ -88,7 +88,7 @@ public sealed class OfferActivityJourneys
             StocksAgree(game);
 
             // The top-up reached the rebate's first gear.
-            ChooseTab(game, panel, "充值返利");
+            ChooseTab(game, panel, "Top-up Rebate");
             var rebate = panel.GetComponentInChildren<PurchaseRebatePanel>()!;
             game.WaitFor("当前达成一档返利");
             game.Look("rebate-640x360");
@@ -109,7 +109,7 @@ public sealed class OfferActivityJourneys
             game.WaitUntil(() => !help.Exists());
 
             // The month card is bought, its first share collected, and its days shown.
-            ChooseTab(game, panel, "月卡");
+            ChooseTab(game, panel, "Month Card");
             game.WaitFor("￥68购买月卡");
             game.Look("month-card");
             game.Click("Month card help");
@@ -184,7 +184,7 @@ public sealed class OfferActivityJourneys
             game.Click("优惠");
             panel = game.WaitFor<PurchaseActivityPanel>();
             game.WaitUntil(() => !game.Sees("Please wait"));
-            ChooseTab(game, panel, "充值返利");
+            ChooseTab(game, panel, "Top-up Rebate");
             rebate = panel.GetComponentInChildren<PurchaseRebatePanel>()!;
             game.WaitUntil(() => rebate.State == 3);
             var minerals = game.OnServer(player => player.Ship.TotalMinerals);
@@ -203,16 +203,16 @@ public sealed class OfferActivityJourneys
             game.Click("优惠");
             var panel = game.WaitFor<PurchaseActivityPanel>();
             game.WaitUntil(() => !game.Sees("Please wait"));
-            ChooseTab(game, panel, "充值返利");
+            ChooseTab(game, panel, "Top-up Rebate");
             var rebate = panel.GetComponentInChildren<PurchaseRebatePanel>()!;
             game.WaitUntil(() => rebate.State == 4);
             Assert.True(rebate.rebateItems[0].mask!.ActiveSelf);
-            ChooseTab(game, panel, "月卡");
+            ChooseTab(game, panel, "Month Card");
             // A day after it was bought the card has its next share open, on both sides.
             game.WaitFor("剩余29天");
             Assert.Equal(MonthCardInfoDesign.Open, ActivityManager.Instance.monthCardInfo!.Msg!.Info!.state);
             Assert.Equal(29, game.OnServer(player => player.MonthCardDaysLeft()));
-            Assert.Equal(["等级礼包", "充值返利", "月卡", "评价邀请"], Tabs(panel));
+            Assert.Equal(["等级礼包", "Top-up Rebate", "Month Card", "评价邀请"], Tabs(panel));
             Assert.Equal(UserManager.Ravuvez, game.OnServer(player => player.User.Credits));
         });
     }

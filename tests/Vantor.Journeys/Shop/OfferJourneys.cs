@@ -250,7 +250,7 @@ public class OfferJourneys
             game.Click("优惠");
             var panel = game.WaitFor<PurchaseActivityPanel>();
             game.WaitUntil(() => !game.Sees("Please wait"));
-            game.Click(panel.titleTabButtons.Single(tab => tab.upperText!.Text == "月卡"));
+            game.Click(panel.titleTabButtons.Single(tab => tab.upperText!.Text == "Month Card"));
             game.WaitFor("￥68购买月卡");
 
             // The card is paid for, and the state's refresh after it is lost: the page counts the card's days all the

@@ -153,9 +153,9 @@ public sealed class ThemeEventJourneys
             game.Look("theme-gifts");
             var luxury = gifts
                 .giftContainer.GetComponentsInChildren<ThemeLimitedGiftPurchaseButton>()
-                .Single(cell => cell._giftItemDesign!.Title == "豪华补给");
+                .Single(cell => cell._giftItemDesign!.Title == "Deluxe Supply");
             game.Click(luxury);
-            game.WaitFor("Are you sure you want to purchase 豪华补给 for 120 Ravuvez?");
+            game.WaitFor("Are you sure you want to purchase Deluxe Supply for 120 Ravuvez?");
             game.Click("Yes");
             game.WaitUntil(() => luxury.soldOutIcon.ActiveSelf);
             game.Click(luxury);
@@ -174,13 +174,13 @@ public sealed class ThemeEventJourneys
             var cells = shop.Owner.GetComponentsInChildren<ThemeShopItemButton>().ToList();
             Assert.Equal(4, cells.Count);
             var coins = ServerTheme(game).Coin;
-            var box = cells.Single(cell => cell._shopItemDesign!.Title == "矿石箱");
+            var box = cells.Single(cell => cell._shopItemDesign!.Title == "Ore Crate");
             game.Click(box);
-            game.WaitFor("Are you sure you want to purchase 矿石箱 for 30 免疫疫苗?");
+            game.WaitFor("Are you sure you want to purchase Ore Crate for 30 免疫疫苗?");
             game.Click("Yes");
             game.WaitUntil(() => ServerTheme(game).Coin == coins - 30);
             game.WaitUntil(() => ActivityManager.Instance.themeInfo!.Coin == coins - 30);
-            var crystal = cells.Single(cell => cell._shopItemDesign!.Title == "晶石");
+            var crystal = cells.Single(cell => cell._shopItemDesign!.Title == "Ravuvez Cache");
             var exchanges = game.Network.Count("ThemeShop-Buy.php");
             game.Click(crystal);
             game.Click("Yes");
@@ -206,7 +206,7 @@ public sealed class ThemeEventJourneys
             Tab(game, hub, "限时礼包");
             var small = hub
                 ._themeLimitedGiftPanel.GetComponentsInChildren<ThemeLimitedGiftPurchaseButton>()
-                .Single(cell => cell._giftItemDesign!.Title == "小型补给");
+                .Single(cell => cell._giftItemDesign!.Title == "Small Supply");
             var held = (
                 UserManager.Ravuvez,
                 game.OnServer(player => player.User.Credits),
@@ -359,7 +359,7 @@ public sealed class ThemeEventJourneys
             Tab(game, hub, "限时礼包");
             var gift = hub
                 ._themeLimitedGiftPanel.GetComponentsInChildren<ThemeLimitedGiftPurchaseButton>()
-                .Single(cell => cell._giftItemDesign!.Title == "小型补给");
+                .Single(cell => cell._giftItemDesign!.Title == "Small Supply");
             game.Click(gift);
             game.Click("Yes");
             game.WaitUntil(() => game.Network.Count("ThemeLimitedGift-Buy.php") == 1);
@@ -368,7 +368,7 @@ public sealed class ThemeEventJourneys
             Tab(game, hub, "疫苗兑换");
             var box = hub
                 ._themeShopPanel.GetComponentsInChildren<ThemeShopItemButton>()
-                .Single(cell => cell._shopItemDesign!.Title == "矿石箱");
+                .Single(cell => cell._shopItemDesign!.Title == "Ore Crate");
             game.Click(box);
             game.Click("Yes");
             game.WaitUntil(() => game.Network.Count("ThemeShop-Buy.php") == 1);
@@ -407,10 +407,10 @@ public sealed class ThemeEventJourneys
                 page == "限时礼包"
                     ? hub
                         ._themeLimitedGiftPanel.GetComponentsInChildren<ThemeLimitedGiftPurchaseButton>()
-                        .Single(cell => cell._giftItemDesign!.Title == "小型补给")
+                        .Single(cell => cell._giftItemDesign!.Title == "Small Supply")
                     : hub
                         ._themeShopPanel.GetComponentsInChildren<ThemeShopItemButton>()
-                        .Single(cell => cell._shopItemDesign!.Title == "矿石箱");
+                        .Single(cell => cell._shopItemDesign!.Title == "Ore Crate");
             game.Click(goods);
             game.WaitFor("Are you sure you want to purchase");
             var held = (game.OnServer(player => player.User.Credits), ServerTheme(game).ToString());

@@ -36,7 +36,7 @@ public sealed class OfferActionTests : ServerTest
         Assert.Equal(1, (int)first["Code"]!);
         Assert.Equal("0", (string)first["Msg"]!["4"]!["Remain"]!);
         Assert.Equal(credits - 45, Ravuvez(client));
-        Assert.Equal(Letters(client), ["商城：提神咖啡"]);
+        Assert.Equal(Letters(client), ["Daily Store: Strong Coffee"]);
 
         await AssertRefused(client, Buy, "4", "该商品今日已售罄");
 
@@ -157,7 +157,7 @@ public sealed class OfferActionTests : ServerTest
         // The next day item 40 goes by letter.
         Clock.SetUtcNow(new(Now.AddDays(1), TimeSpan.Zero));
         Assert.Equal(1, (int)(await client.Act(Rebate))["Code"]!);
-        Assert.Equal(["返利奖励"], Letters(client));
+        Assert.Equal(["Rebate reward"], Letters(client));
     }
 
     [Fact]
