@@ -131,6 +131,8 @@ public class MarketJourneys
             game.WaitFor("Not enough resources");
             game.Click("Buy");
             game.WaitUntil(() => !Cells.Single().marketBuyButton.Owner.ActiveSelf);
+            // The notice of the sale says what it fetched.
+            game.WaitFor($"Bought {goods} x1 for 3,000 gas");
             Assert.Equal((0, 5000 - conversion), (Ship.TotalGas, UserManager.Ravuvez));
             Assert.Equal(
                 (Ship.TotalGas, UserManager.Ravuvez),

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Vantor.LocalServer;
 
 /// <summary>
@@ -66,7 +68,11 @@ internal static class MarketService
         var goods = $"{Market.NameOf(call.Store, sale)} x{record.Quantity}";
         player.MailReward($"You bought {goods} on the market.", sale.Goods);
         seller.MailReward($"{player.User.Name} bought your {goods}.", sale.Price);
-        call.Store.Push(ChannelNames.Market, Market.Notice(player, sale, ActivityType.MarketSold, $"Bought {goods}"));
+        var paid = $"{price.ToString("N0", CultureInfo.InvariantCulture)} {Market.CurrencyWord(currency)}";
+        call.Store.Push(
+            ChannelNames.Market,
+            Market.Notice(player, sale, ActivityType.MarketSold, $"Bought {goods} for {paid}")
+        );
         PriceHistory
             .For(call.Store, record.ItemDesignId)
             .Add(call.Store, call.Now, record.RavuvezValue, record.Quantity);
