@@ -6,7 +6,7 @@ namespace Vantor.Game;
 /// The fleet's page of the chat window: members' lines, applications, rank changes, donations and gifts, the newest
 /// announcement above them, and a count of the announcements not yet read. Only members see it.
 /// </summary>
-public sealed class AllianceChatTab : ChatTab
+public sealed partial class AllianceChatTab : ChatTab
 {
     public const int MaxCount = 40;
     private const float CollapsedHeaderHeight = 30;
@@ -216,47 +216,6 @@ public sealed class AllianceChatTab : ChatTab
                 cell.AllianceJoinRejected();
     }
 
-    public void UpdateAnnouncementHeader(VnMessage message)
-    {
-        // The announcement is an officer's own words, inside the strip's colour.
-        allianceAnnouncementText.Text = $"<color=aqua>{RichText.Escape(message.MessageString)}</color>";
-        var age = SharedManager.CurrentTime(false) - message.MessageDate;
-        allianceAnnouncementTimeText.Text = SharedManager.ConvertTimeToChatDateString((int)age.TotalSeconds);
-        allianceAnnouncementHeader.Owner.SetActive(!string.IsNullOrWhiteSpace(message.MessageString));
-    }
-
-    public void UpdateAnnouncementMessageAvailable()
-    {
-        var unread = MessageManager.Instance.GetAnnouncementMessages();
-        if (newMessageIcon is { } badge)
-        {
-            badge.Hidden(unread < 1);
-            if (unread >= 1)
-                badge.Count = unread;
-        }
-        Preferences.SetString(
-            MessageManager.FleetChatReadKey,
-            SharedManager.CurrentTime(false).ToString(CultureInfo.InvariantCulture)
-        );
-        Preferences.Save();
-    }
-
-    public void ToggleShowAnnouncement()
-    {
-        SoundManager.Instance.PlaySound(SoundManager.ClickSound);
-        showAnnouncement = !showAnnouncement;
-        allianceAnnouncementTimePanel.SetActive(showAnnouncement);
-        allianceAnnouncementToggleShowButton.Owner.LocalScale = new(1, showAnnouncement ? -1 : 1, 1);
-        // Expanded, the strip is as tall as its text; collapsed, one line that ends in dots.
-        var layout = allianceAnnouncementHeader.Owner.GetOrAddComponent<LayoutElement>();
-        layout.PreferredHeight = showAnnouncement ? LayoutElement.Unset : CollapsedHeaderHeight;
-        var text = allianceAnnouncementText.Owner.GetOrAddComponent<LayoutElement>();
-        text.MaxHeight = showAnnouncement ? LayoutElement.Unset : allianceAnnouncementText.FontSize * 1.25f;
-        LayoutPass.MarkDirty(allianceAnnouncementHeader.Owner);
-        if (AllianceManager.Instance.PlayerVnAlliance?.LatestAllianceAnnouncement is { } announcement)
-            allianceAnnouncementText.Text = $"<color=aqua>{RichText.Escape(announcement.MessageString)}</color>";
-    }
-
     /// <summary>Sends the line as typed; it shows once the server's copy comes back.</summary>
     public void SendChatMessage()
     {
@@ -367,59 +326,4 @@ public sealed class AllianceChatTab : ChatTab
             MessageManager.Instance.newMessageDelegate -= NewMessage;
         AllianceManager.Instance.userFleetMembers = null;
     }
-
-    protected override SceneObject Build() =>
-        Column(
-                Cell(
-                        ToggleShowAnnouncement,
-                        Column(
-                                Text(out var announcement).Lines(1).Grow(),
-                                Row(Caption(out var age).Dim()).CaptureObject(out var agePanel).Hidden()
-                            )
-                            .Grow(),
-                        Icon(Glyph.Down).Capture(out VectorIcon arrow)
-                    )
-                    .Named("AnnouncementHeader")
-                    .Height(CollapsedHeaderHeight)
-                    .Capture(out KitButton header)
-                    .Set(made => made.Accent = Theme.Amber)
-                    .Hidden(),
-                Stack(
-                        ScrollList(out var list, "No messages yet.")
-                            .Named("FleetChatList")
-                            .Set(scroll =>
-                            {
-                                chatScroll = scroll;
-                                scroll.ValueChanged = position =>
-                                {
-                                    OnScrollViewPositionChanged(position);
-                                    chatCellControlPanel.HideControlPanel();
-                                };
-                            })
-                            .Grow(),
-                        NewMessagesButton(),
-                        Well(Paragraph(out var notice).Named("FleetNotice").Center())
-                            .Center()
-                            .Pad(Theme.Margin)
-                            .Fill()
-                            .CaptureObject(out var noticePanel)
-                            .Hidden(),
-                        Templates.Create<ChatCellControlPanel>().Set(panel => chatCellControlPanel = panel).Owner
-                    )
-                    .Grow(),
-                InputRow(SendChatMessage)
-            )
-            .Gap(Theme.Gap)
-            .Grow()
-            .Set(_ =>
-            {
-                chatList = list;
-                (allianceAnnouncementHeader, allianceAnnouncementText, allianceAnnouncementTimePanel) = (
-                    header,
-                    announcement,
-                    agePanel
-                );
-                (allianceAnnouncementTimeText, allianceAnnouncementToggleShowButton) = (age, arrow);
-                (allianceChatNotice, allianceChatNoticeText) = (noticePanel, notice);
-            });
 }

@@ -1,0 +1,140 @@
+using System.Collections;
+
+namespace Vantor.Game;
+
+public sealed partial class FriendsChatTab
+{
+    protected override SceneObject Build() =>
+        Row(FriendListSide(), Column(SubPages()).Grow()).Gap(Theme.Gap).Stretch().Grow();
+
+    private SceneObject FriendListSide() =>
+        Column(
+                Row(
+                        Section("Friends").Grow(),
+                        IconButton(Glyph.Search, SearchFriendClicked)
+                            .Named("SearchFriendButton")
+                            .Capture(out KitButton search)
+                    )
+                    .Gap(4),
+                Row(
+                        SearchField(out var filter, OnSearchFriendInputUpdate).Named("FriendNameFilter").Grow(),
+                        IconButton(Glyph.Close, SearchFriendCancelClicked).Named("CancelFriendSearch")
+                    )
+                    .Gap(4)
+                    .CaptureObject(out var searchBar)
+                    .Hidden(),
+                Templates
+                    .Create<FriendScrollPanelController>()
+                    .Capture(out FriendScrollPanelController list)
+                    .Set(made =>
+                        made.ScrollRect.GetComponent<KitScroll>()?.EmptyLabel.Text = "No friends yet".Translate()
+                    )
+                    .Owner.Named("FriendList")
+                    .Grow(),
+                Button(out var facebook, "Facebook Login", FacebookLoginClicked).Small().Hidden()
+            )
+            .Gap(4)
+            .Width(176)
+            .Set(_ =>
+            {
+                (searchFriendButton, searchFriendExtendButton, searchFriendInputField) = (search, searchBar, filter);
+                (friendScrollPanelController, facebookLoginButton) = (list, facebook);
+            });
+
+    private SceneObject SubPages() =>
+        TabPages(out var tabs, ("Chat", Conversation()), ("Add Friends", AddFriendPage()), ("Requests", RequestsPage()))
+            .AddComponent<TabPanelController>(controller => controller.Tabs = tabs)
+            .Set(controller =>
+            {
+                tabPanelController = controller;
+                tabs.Buttons[RequestsTab].WithBadge(out var requests);
+                inviteUnreadMessageIcon = requests;
+            })
+            .Owner;
+
+    private SceneObject Conversation() =>
+        Column(
+                Row(
+                        Heading(out var name).Literal().Bold().Grow(),
+                        Button(out var battle, "Battle", StartFriendBattle)
+                            .Small()
+                            .Named("FriendBattleButton")
+                            .Hidden(),
+                        Button(out var remove, "Remove", DeleteFriend)
+                            .Small()
+                            .Danger()
+                            .Named("RemoveFriendButton")
+                            .Hidden()
+                    )
+                    .Gap(4),
+                Stack(
+                        Templates
+                            .Create<FriendChatScrollViewController>()
+                            .Capture(out FriendChatScrollViewController conversation)
+                            .Owner.Grow(),
+                        Well(
+                                Paragraph(out var info, "Choose a friend to talk to.").Named("FriendInfoText").Center(),
+                                Row(
+                                        Button(out var accept, "Accept", AcceptFriendRequest)
+                                            .Primary()
+                                            .Named("AcceptFriendButton")
+                                            .Hidden(),
+                                        Button(out var reject, "Reject", DeclineFriendRequest)
+                                            .Named("RejectFriendButton")
+                                            .Hidden(),
+                                        Button(out var cancel, "Cancel", CancelFriendRequest)
+                                            .Named("CancelFriendRequestButton")
+                                            .Hidden()
+                                    )
+                                    .Gap(Theme.Gap)
+                                    .Center()
+                            )
+                            .Gap(Theme.Gap)
+                            .Center()
+                            .Fill()
+                            .Named("FriendInfoPanel")
+                            .CaptureObject(out var infoPanel)
+                    )
+                    .Grow(),
+                InputRow(SendChatMessage)
+            )
+            .Gap(4)
+            .Grow()
+            .Named("FriendConversation")
+            .Set(group =>
+            {
+                (chatFriendChatGroup, chatFriendChatNameText, chatFriendBattleButton) = (group, name, battle);
+                (chatFriendDeleteButton, friendChatScrollViewController) = (remove, conversation);
+                chatList = conversation.Owner;
+                (chatFriendInfoPanel, chatFriendInfoPanelText) = (infoPanel, info);
+                (chatFriendInfoPanelAcceptButton, chatFriendInfoPanelRejectButton) = (accept, reject);
+                chatFriendInfoPanelCancelButton = cancel;
+            });
+
+    private SceneObject AddFriendPage() =>
+        Column(
+                SearchField(out var field).Named("AddFriendSearchField"),
+                Templates
+                    .Create<AddFriendScrollViewController>()
+                    .Capture(out AddFriendScrollViewController found)
+                    .Set(made =>
+                        made.GetComponentInChildren<KitScroll>()!.EmptyLabel.Text = "No players found".Translate()
+                    )
+                    .Owner.Grow()
+            )
+            .Gap(4)
+            .Grow()
+            .Set(_ =>
+            {
+                found.addFriendSearchInput = field;
+                field.ValueChanged += found.UserDidInputText;
+                addFriendScrollViewController = found;
+            });
+
+    private SceneObject RequestsPage() =>
+        Templates
+            .Create<InviteFriendScrollViewController>()
+            .Capture(out InviteFriendScrollViewController requests)
+            .Set(made => invitedFriendScrollPanelController = made)
+            .Owner.Grow();
+}

@@ -1,0 +1,121 @@
+using System.Collections;
+using PurchaseHandler = Vantor.Game.TypedActionCompletionHandler<Vantor.Game.ServerPurchase?>;
+
+namespace Vantor.Game;
+
+public sealed partial class MarketChatTab
+{
+    public void NewMessage(VnMessage message, bool fromChannel)
+    {
+        if (
+            message.MessageType != MessageType.Market
+            || message.ArgumentResourceGroup.FirstOrDefault() is not { } goods
+        )
+            return;
+        var design = ItemManager.Instance.GetItemDesignByID(goods.resourceId);
+        if (!isInQueryMode && !isInItemSearchMode)
+        {
+            pendingMessages.Add(message);
+            CollectAssets(message);
+            NewMessagesReady(true);
+            return;
+        }
+        if (!PassesFilters(message, design))
+            return;
+        pendingMessages.Add(message);
+        CollectAssets(message);
+        DownloadAssetFiles(NewMessagesReady, isIntake: true);
+    }
+
+    private bool PassesFilters(VnMessage message, ItemDesign? design) =>
+        design is not null
+        && (!isMyListingView || message.ActivityType == ActivityType.MarketSold)
+        && (currentFilterRarity == Rarity.None || currentFilterRarity == design.Rarity)
+        && (!UsesAdvancedFilters || ItemIsInCurrentFilter(design))
+        && (currentFilterSubType == ItemSubType.None || currentFilterSubType == design.ItemSubType)
+        && (
+            currentFilterCurrencyType == CurrencyType.Unknown
+            || VnResourceGroup.RewardItemTypeStringToEnum(message.ActivityArgument.Split(':')[0])
+                == currentFilterCurrencyType
+        )
+        && (currentFilterItemDesignId == 0 || currentFilterItemDesignId == design.ItemDesignId)
+        && !isInItemSearchMode;
+
+    /// <summary>Turns the waiting listings into cells. Only a listing that makes a cell pushes the oldest one out.</summary>
+    public void NewMessagesReady(bool success)
+    {
+        ToggleNoticeMessage(false);
+        foreach (var message in pendingMessages)
+        {
+            var makesCell =
+                message.ActivityType is not (ActivityType.MarketSold or ActivityType.MarketExpired)
+                && !UserManager.Instance.IsUserBlocked(message.UserId);
+            if (makesCell && chatList.Children.Count >= MaxCount)
+            {
+                var oldest = chatList.Children[0];
+                if (oldest.GetComponent<ChatCell>()?.VnMessageModel is { } dropped)
+                    MessageManager.Instance.RemoveMessage(MessageManager.Instance.marketMessageDict, dropped.MessageId);
+                RecycleCell(oldest);
+            }
+            CreateCell(message);
+        }
+        pendingMessages.Clear();
+    }
+
+    public void EndQueryMode()
+    {
+        isInQueryMode = false;
+        ReloadChat(null);
+    }
+
+    /// <summary>The price is charged as the request goes out, and given back, with any conversion, on a refusal.</summary>
+    public void PurchaseItem(
+        VnMessage listing,
+        VnResourceGroup price,
+        Action? completeAction,
+        Action? errorAction,
+        bool ravuvezConversion,
+        Action? refused = null
+    )
+    {
+        var group = chatList.GetComponent<CanvasGroup>() ?? chatList.AddComponent<CanvasGroup>();
+        group.Interactable = false;
+        var paid = PaymentHelper.CurrencyLackAmount(price) == 0;
+        PaymentHelper.MakeAPayment(
+            price,
+            new PurchaseHandler(Owner, _ => MainSceneUIManager.Instance?.UpdateResourcePanel())
+        );
+        MarketManager.Instance.PurchaseItem(
+            listing.SaleId,
+            error =>
+            {
+                if (error is { Message.Length: > 0 })
+                {
+                    if (paid)
+                        PaymentHelper.Refund(price);
+                    refused?.Invoke();
+                    MainSceneUIManager.Instance?.UpdateResourcePanel();
+                    if (error.ErrorCode == ErrorCode.EmailVerification)
+                        SharedManager.RequestVerificationEmail();
+                    else
+                    {
+                        errorAction?.Invoke();
+                        AlertController.ShowAlert(
+                            LocalizationManager.Instance.GetLocalizedText("Oops") + ":",
+                            error.Message,
+                            isError: true
+                        );
+                    }
+                }
+                else
+                {
+                    completeAction?.Invoke();
+                    SoundManager.Instance.PlaySound(SoundManager.RavuvezSound);
+                }
+                if (group.Exists())
+                    group.Interactable = true;
+            },
+            ravuvezConversion
+        );
+    }
+}
