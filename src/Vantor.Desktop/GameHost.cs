@@ -17,16 +17,27 @@ public sealed class GameHost : IDisposable
         NativeHeap.KeepLargeBlocksApart();
         folderLock = new(options.DataFolder);
         log = new(Path.Combine(options.DataFolder, "vantor.log"));
-        Application.Open(options.DataFolder, options.Clock);
-        Scenes.Loaded += scene => Log.Info($"Scene: {scene}");
-        if (options.RemoteServer is var (url, shared))
+        try
         {
-            settings = ClientSettings(url, shared, GameContent.Open(Path.Combine(options.DataFolder, "content")));
+            Application.Open(options.DataFolder, options.Clock);
+            Scenes.Loaded += scene => Log.Info($"Scene: {scene}");
+            if (options.RemoteServer is var (url, shared))
+            {
+                settings = ClientSettings(url, shared, GameContent.Open(Path.Combine(options.DataFolder, "content")));
+            }
+            else
+            {
+                Server = StartServer(options);
+                settings = ClientSettings(Server.Url, Server.Settings, Server.Content);
+            }
         }
-        else
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Server = StartServer(options);
-            settings = ClientSettings(Server.Url, Server.Settings, Server.Content);
+            // The player is told; the log keeps what they were told, and the folder is free for another try.
+            Log.Error(e.Message);
+            log.Dispose();
+            folderLock.Dispose();
+            throw;
         }
     }
 

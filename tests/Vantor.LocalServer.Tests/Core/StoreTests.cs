@@ -59,6 +59,54 @@ public sealed class StoreTests : IDisposable
         Assert.Contains("already running", error.Message);
     }
 
+    [Theory]
+    [InlineData(3_000)]
+    [InlineData(60_000)]
+    public async Task ADamagedSavedGameIsLeftAsItIsAndNamedWithWhatToDo(int keptBytes)
+    {
+        await using (var first = await GameServer.StartAsync(options))
+            first.Transact(store =>
+            {
+                foreach (var owner in Enumerable.Range(0, 40))
+                    store.Add(
+                        new Purse
+                        {
+                            Owner = $"{owner}",
+                            Battle = new() { Commands = new('x', 4_000) },
+                        }
+                    );
+                return 0;
+            });
+        var path = Path.Combine(options.DataFolder, "vantor.db");
+        var kept = File.ReadAllBytes(path)[..keptBytes];
+        File.WriteAllBytes(path, kept);
+
+        // A second try meets the same damage, not a folder still held by the first.
+        foreach (var attempt in Enumerable.Range(0, 2))
+        {
+            var error = await Assert.ThrowsAsync<IOException>(() => GameServer.StartAsync(options));
+            Assert.Equal(
+                $"The saved game is damaged, and Vantor cannot read it:\n{path}\n"
+                    + "It has been left as it is. Put back a copy of that file, or start with another --data-dir.",
+                error.Message
+            );
+        }
+        Assert.Equal(kept, File.ReadAllBytes(path));
+    }
+
+    [Fact]
+    public async Task AFolderThatCannotBeWrittenIsNotTakenForOneInUse()
+    {
+        // The kernel's own folder, which not even the superuser may add a file to.
+        var error = await Assert.ThrowsAsync<IOException>(() =>
+            GameServer.StartAsync(options with { DataFolder = "/sys" })
+        );
+        Assert.Equal(
+            "Vantor cannot write to its folder:\n/sys\nMake it writable, or choose another --data-dir.",
+            error.Message
+        );
+    }
+
     private sealed class Purse : Document
     {
         public string Owner { get; set; } = "";

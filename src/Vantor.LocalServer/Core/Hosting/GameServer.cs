@@ -25,15 +25,24 @@ public sealed partial class GameServer : IAsyncDisposable
         Clock = new() { Device = options.Clock };
         Dice = new(options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue));
         folderLock = new(options.DataFolder);
-        certificate = LoopbackCertificate.LoadOrCreate(Path.Combine(options.DataFolder, "certificate.pfx"));
-        Settings = SharedSettings.LoadOrCreate(SettingsFile, certificate.RawData);
-        store = new(Path.Combine(options.DataFolder, "vantor.db"));
-        Content = GameContent.Open(options.ContentFolder ?? Path.Combine(options.DataFolder, "content"));
-        Setting = SettingService.Initial(Content);
-        using (Designs.Use())
-            foreach (var kind in DesignKinds.All)
-                kind.Read(Content.Table(kind.Name)).Fill(Designs);
-        web = BuildWeb();
+        try
+        {
+            certificate = LoopbackCertificate.LoadOrCreate(Path.Combine(options.DataFolder, "certificate.pfx"));
+            Settings = SharedSettings.LoadOrCreate(SettingsFile, certificate.RawData);
+            store = new(Path.Combine(options.DataFolder, "vantor.db"));
+            Content = GameContent.Open(options.ContentFolder ?? Path.Combine(options.DataFolder, "content"));
+            Setting = SettingService.Initial(Content);
+            using (Designs.Use())
+                foreach (var kind in DesignKinds.All)
+                    kind.Read(Content.Table(kind.Name)).Fill(Designs);
+            web = BuildWeb();
+        }
+        catch
+        {
+            // Another start on the folder may follow in this process, once the player has mended what was wrong.
+            folderLock.Dispose();
+            throw;
+        }
     }
 
     public ServerOptions Options { get; }

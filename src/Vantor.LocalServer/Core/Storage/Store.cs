@@ -13,6 +13,9 @@ internal sealed class Store : IDisposable
         CREATE TABLE counters (name TEXT PRIMARY KEY, last INTEGER NOT NULL);
         """;
 
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
     private readonly Lock gate = new();
     private readonly SqliteConnection connection;
 
@@ -21,9 +24,16 @@ internal sealed class Store : IDisposable
         connection = new(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
         connection.Open();
         PrivateFile.Restrict(path);
-        Scalar("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL");
-
-        var version = (long)Scalar("PRAGMA user_version")!;
+        long version;
+        try
+        {
+            Scalar("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL");
+            version = (long)Scalar("PRAGMA user_version")!;
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
+        {
+            throw Damaged(path, e);
+        }
         if (version == 0)
             Scalar($"BEGIN; {Schema} PRAGMA user_version = {SchemaVersion}; COMMIT");
         else if (version > SchemaVersion)
@@ -65,5 +75,16 @@ internal sealed class Store : IDisposable
     {
         lock (gate)
             connection.Dispose();
+    }
+
+    /// <summary>Leaves the file as it is, for the player to put a copy back.</summary>
+    private IOException Damaged(string path, SqliteException cause)
+    {
+        connection.Dispose();
+        return new(
+            $"The saved game is damaged, and Vantor cannot read it:\n{path}\n"
+                + "It has been left as it is. Put back a copy of that file, or start with another --data-dir.",
+            cause
+        );
     }
 }
