@@ -213,8 +213,9 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
         pickable = null;
         if (Ship.GetItemByItemDesignId(designId) is not { } item)
             return 0;
+        // A design's pieces may lie in several stacks, one for each bonus, and the server takes from them all.
         if (item.ItemDesign is not { } design || !IsPicked(design))
-            return item.QuantityAvailable;
+            return Ship.GetAllItemsByItemDesignId(designId).Sum(stack => Math.Max(0, stack.QuantityAvailable));
         var count = Ship.GetItemCountByItemDesignId(designId);
         pickable = count > 1;
         return count;

@@ -1,0 +1,60 @@
+using Vantor.LocalServer;
+using static Vantor.Journeys.ItemPanelJourneys;
+
+namespace Vantor.Journeys;
+
+/// <summary>What the stores can hold, and how much of an ingredient the ship holds, as the player is shown it.</summary>
+public class StockCapJourneys
+{
+    private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
+
+    [Fact]
+    public void ACanisterFillsTheTankToTheBrimAndNoFurther() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3).WithItem(ItemSubType.GasPack, 2);
+                player.Ship.TotalGas = player.Ship.GasCapacity - 100;
+            });
+            game.Click("ItemsButton");
+            Open(game, ItemSubType.GasPack);
+            game.Click("UseButton");
+            game.Click("Yes");
+            game.WaitFor("Rewards");
+            Assert.Equal(Ship.GasCapacity, Ship.TotalGas);
+            game.AgreesWithServer();
+            game.Click("OK");
+
+            // A full tank takes none.
+            Open(game, ItemSubType.GasPack);
+            game.Click("UseButton");
+            game.WaitFor("Storage Full");
+            Assert.Equal(1, Stack(ItemSubType.GasPack).Quantity);
+        });
+
+    [Fact]
+    public void PiecesOfOneDesignInTwoStacksCountTogether() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3);
+                var hat = DesignCatalog.Current.ItemDesigns.First(design => design.ItemDesignName == "Hard Hat Lv1");
+                player.AddItems(hat, 1);
+                player.AddItems(hat, 1, EnhancementType.Hp, 1);
+                foreach (var material in hat.ParentOf().Ingredients.Where(term => term.resourceId != hat.ItemDesignId))
+                    player.AddItems(DesignCatalog.Current.ItemDesigns.Find(material.resourceId)!, material.quantity);
+            });
+            game.Click("ItemsButton");
+            Open(game, ItemSubType.EquipmentHead);
+            game.Click("UpgradeButton");
+            game.WaitFor("2/2");
+            game.Look("two-stacks");
+            game.Click("CombineButton");
+            game.WaitUntil(() =>
+                Ship.Items.Any(item => item is { Quantity: > 0, ItemDesign.ItemDesignName: "Hard Hat Lv2" })
+            );
+            game.ItemsAgreeWithServer();
+        });
+}
