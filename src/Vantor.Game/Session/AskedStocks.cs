@@ -66,6 +66,32 @@ internal sealed class AskedStocks
     }
 
     /// <summary>
+    /// Charges here, as part of this call's answer, a price that the server took when it acted on the call. A term
+    /// that an answer to a later call has set already counts the price, so it is not charged again; one charged here
+    /// counts as brought by this answer, so that a later call's answer still on its way does not take it off twice.
+    /// </summary>
+    public void Charge(IEnumerable<VnResourceGroup> price)
+    {
+        if (number <= forgottenUpTo)
+            return;
+        foreach (var term in price)
+        {
+            var stocks = StocksOf(term);
+            if (stocks.Exists(stock => Tallies.TryGetValue(stock, out var tally) && number < tally.LatestCall))
+                continue;
+            var before = stocks.ConvertAll(Held);
+            Stocks.Charge(term);
+            for (var i = 0; i < stocks.Count; i++)
+            {
+                if (!Tallies.TryGetValue(stocks[i], out var tally))
+                    Tallies[stocks[i]] = tally = new();
+                tally.Brought += Held(stocks[i]) - before[i];
+                tally.LatestCall = number;
+            }
+        }
+    }
+
+    /// <summary>
     /// The player's data is about to be read afresh, and it will count whatever the calls made till now have changed,
     /// so their answers, should any still come in, set no stock.
     /// </summary>
@@ -76,6 +102,31 @@ internal sealed class AskedStocks
     }
 
     private static (string, int) StackName(int itemId) => ("Item", itemId);
+
+    // The stocks that a price term lowers: minerals and gas are counted both as stocks and as the ship's stacks.
+    private static List<(string, int)> StocksOf(VnResourceGroup term) =>
+        term.resourceType switch
+        {
+            CurrencyType.Mineral => [Minerals, .. StackOf(Ship.MineralVnItem)],
+            CurrencyType.Gas => [Gas, .. StackOf(Ship.GasVnItem)],
+            CurrencyType.Ravuvez => [UserManager.stationLogin ? AllianceRavuvez : Ravuvez],
+            CurrencyType.Supply when UserManager.stationLogin => [Ravuvez],
+            CurrencyType.Item => StackOf(Ship.GetItemByItemDesignId(term.resourceId)),
+            _ => [],
+        };
+
+    private static List<(string, int)> StackOf(VnItem? stack) => stack is null ? [] : [StackName(stack.ItemId)];
+
+    private static int Held((string, int) stock) =>
+        stock switch
+        {
+            _ when stock == Ravuvez => User.Credits,
+            _ when stock == AllianceRavuvez => User.Alliance?.Credits ?? 0,
+            _ when stock == Minerals => Ship.TotalMinerals,
+            _ when stock == Gas => Ship.TotalGas,
+            _ when stock == RewardPointsUsed => User.UsedRewardPoints,
+            (_, var itemId) => Ship.GetItemByItemId(itemId)?.Quantity ?? 0,
+        };
 
     private int Kept((string, int) stock, int answered, int held)
     {

@@ -22,6 +22,16 @@ public static class PlayerAnswers
             });
         }
 
+        /// <summary>
+        /// Charges a price that the server takes when it carries the call out, once the answer says it has. Stocks
+        /// that an answer to a later call has brought in the meantime count it already.
+        /// </summary>
+        public ServerCall ChargesOnSuccess(VnResourceGroup[] price)
+        {
+            var stocks = AskedStocks.Of(call);
+            return call.OnSuccess(() => stocks.Charge(price));
+        }
+
         /// <summary>Takes in the crew and rooms that a reward or a purchase has brought.</summary>
         public ServerCall ReadsCrewAndRooms() =>
             call.ReadsAs(

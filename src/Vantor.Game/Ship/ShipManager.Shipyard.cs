@@ -3,12 +3,13 @@ namespace Vantor.Game;
 // Upgrading, repairing and decorating the hull. Callers change the ship record themselves.
 public sealed partial class ShipManager
 {
-    public void UpgradeShip(int shipDesignId, Action<VnServerMessage?>? done) =>
-        Post("/ShipService/UpgradeShip").Key("shipDesignId", shipDesignId).Token().Send(done);
+    /// <summary>The price is charged here once the server has taken it, before the caller hears of the answer.</summary>
+    public void UpgradeShip(int shipDesignId, VnResourceGroup[] price, Action<VnServerMessage?>? done) =>
+        Post("/ShipService/UpgradeShip").Key("shipDesignId", shipDesignId).Token().ChargesOnSuccess(price).Send(done);
 
-    /// <summary>Changes into another hull of the same level.</summary>
-    public void TransformShip(int shipDesignId, Action<VnServerMessage?>? done) =>
-        Post("/ShipService/TransformShip").Key("shipDesignId", shipDesignId).Token().Send(done);
+    /// <summary>Changes into another hull of the same level, charged as an upgrade is.</summary>
+    public void TransformShip(int shipDesignId, VnResourceGroup[] price, Action<VnServerMessage?>? done) =>
+        Post("/ShipService/TransformShip").Key("shipDesignId", shipDesignId).Token().ChargesOnSuccess(price).Send(done);
 
     public void RushShipUpgrade(int shipId, Action<VnServerMessage?>? done) =>
         Post("/ShipService/SpeedUpShipUpgradeUsingCredits2")

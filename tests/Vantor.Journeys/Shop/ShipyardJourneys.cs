@@ -65,6 +65,34 @@ public class ShipyardJourneys
             Assert.Equal((minerals, 0), (Ship.TotalMinerals, Ship.UpgradeShipDesignId));
         });
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AHullAnsweredLateIsPaidForOnce(bool refreshAnsweredFirst) =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.WithStocks(minerals: 5000, ravuvez: 500));
+            OpenShipyard(game);
+            game.Network.Delay(refreshAnsweredFirst ? "UpgradeShip" : "ShipService/");
+            game.Click("BuyShipButton");
+            game.Step(5);
+            // The stocks are asked for while the purchase's answer is on its way: the server has charged it already.
+            var refreshed = false;
+            ShipManager.Instance.GetCurrentResources(() => refreshed = true);
+            if (refreshAnsweredFirst)
+                game.WaitUntil(() => refreshed);
+            else
+            {
+                game.Step(5);
+                game.Network.ReleaseOldest();
+                game.WaitUntil(() => Ship.UpgradeShipDesignId != 0);
+            }
+            game.Network.Mend();
+            game.WaitUntil(() => refreshed && Ship.UpgradeShipDesignId != 0);
+            game.Step(5);
+            game.AgreesWithServer();
+        });
+
     private static void OpenShipyard(Driver game)
     {
         game.Click("ShopButton");

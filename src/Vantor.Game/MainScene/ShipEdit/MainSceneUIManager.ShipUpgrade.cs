@@ -9,9 +9,9 @@ public sealed partial class MainSceneUIManager
     {
         AlertController.ShowWaitPanel("Please wait...".Translate());
         if (design.ShipLevel == Ship.ShipDesign.ShipLevel)
-            ShipManager.Instance.TransformShip(design.ShipDesignId, Answered);
+            ShipManager.Instance.TransformShip(design.ShipDesignId, price, Answered);
         else
-            ShipManager.Instance.UpgradeShip(design.ShipDesignId, Answered);
+            ShipManager.Instance.UpgradeShip(design.ShipDesignId, price, Answered);
 
         void Answered(VnServerMessage? error)
         {
@@ -83,7 +83,6 @@ public sealed partial class MainSceneUIManager
     private void BeginShipUpgrade(ShipDesign design, VnResourceGroup[] price)
     {
         var ship = Ship;
-        Stocks.Charge(price);
         (ship.UpgradeShipDesignId, ship.UpgradeStartDate) = (design.ShipDesignId, ServerClock.Now);
         ShipView.DisplayShipUpgradeTimer();
         ShipView.StartShipUpgradeTimer();
