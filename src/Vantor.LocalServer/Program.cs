@@ -52,6 +52,10 @@ internal static class Program
             );
             Console.WriteLine($"Mail to players is dropped in: {server.Mail.Folder}");
             await Task.Delay(Timeout.Infinite, stop).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            if (server.StoreUses.MaxBy(use => use.Value.Longest) is { Key: { } name, Value: { } use })
+                Console.WriteLine(
+                    $"The longest that one request held the store: {use.Longest.TotalMilliseconds:F1} ms, by {name}."
+                );
             return 0;
         }
         catch (IOException e)

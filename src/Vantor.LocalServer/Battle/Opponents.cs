@@ -47,23 +47,41 @@ internal static class Opponents
                     opponent.Trophies
                 )
             );
-        var players = store
-            .All<Player>()
-            .Where(other =>
-                other != attacker
-                && other
-                    is { HasShip: true, IsBanned: false, IsDisabled: false, IsStarbase: false, User.IsAdmin: false }
-            )
-            .Where(other => !isLearning && other.Ship.ImmunityDate <= store.Now)
-            .Select(other =>
-                (
-                    other.Id,
-                    Level: other.Ship.ShipDesign.ShipLevel,
-                    RoomLevel: RoomLevelOf(other.Ship.VnMainRooms.Select(room => room.RoomDesignId), designs),
-                    Trophies: other.User.Trophy
+        var ownRoomLevel = RoomLevelOf(attacker.Ship, designs);
+        // The store's Player table shortlists as many players as could be chosen, by the same measure.
+        var players = isLearning
+            ? []
+            : store
+                .Rows(
+                    $"""
+                    SELECT id, {nameof(Player.MatchLevel)}, {nameof(Player.MatchRoomLevel)}, {nameof(
+                        Player.MatchTrophies
+                    )}
+                    FROM Player
+                    WHERE {nameof(Player.MatchLevel)} IS NOT NULL AND id != $0 AND id != $1
+                        AND {nameof(Player.ImmuneUntil)} <= $2
+                    ORDER BY abs({nameof(Player.MatchLevel)} - $3) * $6 + abs({nameof(Player.MatchRoomLevel)} - $4) * $6
+                        + abs({nameof(Player.MatchTrophies)} - $5), id DESC
+                    LIMIT $7
+                    """,
+                    attacker.Id,
+                    lastMet ?? 0,
+                    store.Now,
+                    attacker.Ship.ShipDesign.ShipLevel,
+                    ownRoomLevel,
+                    attacker.User.Trophy,
+                    TrophiesPerLevel,
+                    Shortlist
                 )
-            );
-        var ownRoomLevel = RoomLevelOf(attacker.Ship.VnMainRooms.Select(room => room.RoomDesignId), designs);
+                .Select(row =>
+                    (
+                        Id: (int)(long)row[0],
+                        Level: (int)(long)row[1],
+                        RoomLevel: Convert.ToDouble(row[2], CultureInfo.InvariantCulture),
+                        Trophies: (int)(long)row[3]
+                    )
+                )
+                .ToList();
         var nearest = builtIn
             .Concat(players)
             .Where(candidate => candidate.Id != lastMet)
@@ -90,6 +108,10 @@ internal static class Opponents
         Require(nearest.Count > 0, "Failed to find a match.", ErrorCode.NonCriticalError);
         return Player.Of(attacker.Store, attacker.Store.Server.Dice.Pick(nearest));
     }
+
+    /// <summary>The mean level of the rooms in a player's ship.</summary>
+    public static double RoomLevelOf(VnMainShip ship, DesignCatalog designs) =>
+        RoomLevelOf(ship.VnMainRooms.Select(room => room.RoomDesignId), designs);
 
     /// <summary>The rooms' mean level.</summary>
     private static double RoomLevelOf(IEnumerable<int> roomDesignIds, DesignCatalog designs) =>

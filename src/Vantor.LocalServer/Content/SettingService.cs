@@ -28,7 +28,7 @@ internal static class SettingService
         var midnight = call.Now.Date;
         setting.SetAttributeValue(
             nameof(Setting.NewUserCount),
-            call.Store.All<Player>().Count(player => player.User.CreationDate >= midnight)
+            call.Store.Number($"SELECT count(*) FROM Player WHERE {nameof(Player.Joined)} >= $0", midnight)
         );
         setting.SetAttributeValue(
             nameof(Setting.ChallengeDesignVersion),

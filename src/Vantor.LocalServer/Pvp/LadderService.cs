@@ -1,6 +1,9 @@
 namespace Vantor.LocalServer;
 
-/// <summary>The rankings, in which the built-in opponents stand among the players.</summary>
+/// <summary>
+/// The rankings, in which the built-in opponents stand among the players. The players' places are read from the
+/// store's Player table; on equal trophies the newer player stands first, and players before built-in opponents.
+/// </summary>
 internal static class LadderService
 {
     private const int MostRows = 100;
@@ -9,14 +12,23 @@ internal static class LadderService
     [Operation("/LadderService/FindUserRanking")]
     private static object?[] FindRanking(Call call)
     {
-        var (player, ladder) = (call.Player, Ladder(call));
-        var others = ladder.FindAll(rung => rung.UserId != player.Id);
-        player.User.UserRanking = 1 + others.Count(rung => rung.Trophies > player.User.Trophy);
+        var player = call.Player;
+        var others = call.Store.Number(
+            $"SELECT count(*) FROM Player WHERE {nameof(Player.LadderTrophies)} IS NOT NULL AND id != $0",
+            player.Id
+        );
+        var active = call.Store.Number(
+            $"SELECT count(*) FROM Player WHERE {nameof(Player.LadderHeartbeat)} > $0 AND id != $1",
+            call.Now - ActivePeriod,
+            player.Id
+        );
+        var opponents = Opponents.OnLadder(call.Server).Count();
+        player.User.UserRanking = PlaceOf(call, player);
         var ranking = new VnUserRanking
         {
             Ranking = player.User.UserRanking,
-            TotalUsers = others.Count + 1,
-            TotalActiveUsers = others.Count(rung => rung.IsActive) + 1,
+            TotalUsers = (int)others + opponents + 1,
+            TotalActiveUsers = (int)active + opponents + 1,
             LastCachedTime = call.Now,
         };
         return [ranking.ToXml().Attributes(), player.ProgressXml()];
@@ -24,19 +36,33 @@ internal static class LadderService
 
     [Operation("/LadderService/ListUsersByRanking")]
     private static XElement ByTrophies(Call call) =>
-        Leaderboard(call, Ladder(call).OrderByDescending(rung => rung.Trophies));
+        Leaderboard(
+            call,
+            rows =>
+                Merge(
+                    Ranked(call, nameof(Player.LadderTrophies), rows),
+                    Opponents
+                        .OnLadder(call.Server)
+                        .Select(opponent => (Player.UserIdOf(opponent), opponent.Trophies))
+                        .OrderByDescending(rung => rung.Trophies)
+                )
+        );
 
+    // The built-in opponents have no score, so they are not on this ladder.
     [Operation("/LadderService/ListUsersByChampionshipScoreRanking")]
     private static XElement ByScore(Call call) =>
-        Leaderboard(call, Ladder(call).Where(rung => rung.Score > 0).OrderByDescending(rung => rung.Score));
+        Leaderboard(call, rows => Ranked(call, nameof(Player.LadderScore), rows).Select(rung => rung.UserId));
 
-    private static XElement Leaderboard(Call call, IEnumerable<Rung> ranked)
+    /// <param name="ranked">The user ids from the first place on, given how many are wanted.</param>
+    private static XElement Leaderboard(Call call, Func<int, IEnumerable<int>> ranked)
     {
-        var (_, first, last) = (call.Player, Math.Max(1, call.Int("from")), call.Int("to"));
-        var rows = ranked
-            .Select((rung, index) => (rung.UserId, Rank: index + 1))
-            .Where(row => row.Rank >= first && row.Rank <= last)
-            .Take(MostRows);
+        var (first, last) = (Math.Max(1, call.Int("from")), call.Int("to"));
+        // The places down to the last row shown, which only so many players can take.
+        var wanted = (int)Math.Max(0, Math.Min(last, first - 1L + MostRows));
+        var rows = ranked(wanted)
+            .Take(wanted)
+            .Select((userId, index) => (UserId: userId, Rank: index + 1))
+            .Where(row => row.Rank >= first);
         return new(
             "Users",
             rows.Select(row =>
@@ -50,23 +76,47 @@ internal static class LadderService
 
     /// <summary>A player's place on the trophy ladder, from 1.</summary>
     public static int PlaceOf(Call call, Player player) =>
-        1 + Ladder(call).Count(rung => rung.UserId != player.Id && rung.Trophies > player.User.Trophy);
+        1
+        + (int)
+            call.Store.Number(
+                $"SELECT count(*) FROM Player WHERE {nameof(Player.LadderTrophies)} > $0 AND id != $1",
+                player.User.Trophy,
+                player.Id
+            )
+        + Opponents.OnLadder(call.Server).Count(opponent => opponent.Trophies > player.User.Trophy);
 
-    private static List<Rung> Ladder(Call call) =>
+    /// <summary>The first players by a column of the Player table, highest first.</summary>
+    private static List<(int UserId, int Trophies)> Ranked(Call call, string column, int count) =>
         [
             .. call
-                .Store.All<Player>()
-                .Where(player => player is { HasShip: true, IsBanned: false, IsDisabled: false, IsStarbase: false })
-                .Select(player => new Rung(
-                    player.Id,
-                    player.User.Trophy,
-                    player.User.ChampionshipScore,
-                    call.Now - player.User.LastHeartBeatDate < ActivePeriod
-                )),
-            .. Opponents
-                .OnLadder(call.Server)
-                .Select(opponent => new Rung(Player.UserIdOf(opponent), opponent.Trophies, Score: 0, IsActive: true)),
+                .Store.Rows(
+                    $"SELECT id, {column} FROM Player WHERE {column} IS NOT NULL ORDER BY {column} DESC, id DESC LIMIT $0",
+                    count
+                )
+                .Select(row => ((int)(long)row[0], (int)(long)row[1])),
         ];
 
-    private sealed record Rung(int UserId, int Trophies, int Score, bool IsActive);
+    /// <summary>Two lists by trophies, highest first, as one; of equal trophies, the first list's stand first.</summary>
+    private static IEnumerable<int> Merge(
+        IEnumerable<(int UserId, int Trophies)> players,
+        IEnumerable<(int UserId, int Trophies)> opponents
+    )
+    {
+        using var player = players.GetEnumerator();
+        using var opponent = opponents.GetEnumerator();
+        var (hasPlayer, hasOpponent) = (player.MoveNext(), opponent.MoveNext());
+        while (hasPlayer || hasOpponent)
+        {
+            if (hasPlayer && (!hasOpponent || player.Current.Trophies >= opponent.Current.Trophies))
+            {
+                yield return player.Current.UserId;
+                hasPlayer = player.MoveNext();
+            }
+            else
+            {
+                yield return opponent.Current.UserId;
+                hasOpponent = opponent.MoveNext();
+            }
+        }
+    }
 }

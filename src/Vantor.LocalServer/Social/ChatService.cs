@@ -1,12 +1,24 @@
-using System.Text.RegularExpressions;
+using System.Collections.Frozen;
 using System.Xml;
 
 namespace Vantor.LocalServer;
 
 /// <summary>Public chat and private conversations.</summary>
-internal static partial class ChatService
+internal static class ChatService
 {
     private const int MaxLineLength = VnMessage.MaxLineLength;
+
+    /// <summary>
+    /// The shared channels that the game offers: the global one, and one for each language that a game can be set to,
+    /// by the keys that it sends. No other name becomes a channel.
+    /// </summary>
+    public static readonly FrozenSet<string> PublicChannels =
+    [
+        ChannelNames.Global,
+        .. "en ru es sv th tr vi fr de id it ja ko pl ar af zh-Hans zh-Hant cs nl pt pt-PT es-ES sv-SE"
+            .Split(' ')
+            .Select(language => ChannelNames.PublicPrefix + language),
+    ];
 
     [Operation("/MessageService/ListMessagesForChannelKey")]
     private static XElement List(Call call)
@@ -15,7 +27,7 @@ internal static partial class ChatService
         // The fleet's log keeps its newest announcement and its open gifts beside the last lines.
         if (call.Player.Fleet is { } fleet && channel == fleet.Channel)
             return fleet.Messages(call.Store).ToXml("Messages");
-        Require(PublicChannel().IsMatch(channel), "You cannot read that channel.");
+        Require(PublicChannels.Contains(channel), "You cannot read that channel.");
         return (call.Store.FindByKey<ChatLog>(channel)?.Lines ?? []).ToXml("Messages");
     }
 
@@ -26,7 +38,7 @@ internal static partial class ChatService
         var channel = request.ChannelKey ?? "";
         if (channel.StartsWith(ChannelNames.BattlePrefix, StringComparison.Ordinal))
             return SendToBattle(call, channel, text);
-        Require(PublicChannel().IsMatch(channel), "You cannot write to that channel.");
+        Require(PublicChannels.Contains(channel), "You cannot write to that channel.");
         var line = call.Player.Says(channel == ChannelNames.Global ? MessageType.Global : MessageType.Public, text);
         ChatLog.Post(call.Store, channel, line);
         return line.ToXml();
@@ -125,7 +137,4 @@ internal static partial class ChatService
         );
         return text.Trim();
     }
-
-    [GeneratedRegex(@"\Apublic-[A-Za-z-]{2,16}\z")]
-    private static partial Regex PublicChannel();
 }

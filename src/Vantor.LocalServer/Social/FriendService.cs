@@ -22,14 +22,13 @@ internal static class FriendService
     [Operation("/UserService/SearchUsers")]
     private static XElement Search(Call call)
     {
-        var text = call.Text("searchString");
-        var found = call
-            .Store.All<Player>()
-            .Where(player =>
-                player is { HasShip: true, IsStarbase: false }
-                && player.User.Name.Contains(text, StringComparison.OrdinalIgnoreCase)
-            );
-        return new("Users", found.Take(MaxSearchResults).Select(player => player.PublicUserXml()));
+        var text = call.Text("searchString").ToUpperInvariant();
+        var found = call.Store.Ids(
+            $"SELECT id FROM Player WHERE instr({nameof(Player.SearchName)}, $0) > 0 ORDER BY id DESC LIMIT $1",
+            text,
+            MaxSearchResults
+        );
+        return new("Users", found.Select(id => call.Store.Find<Player>(id)!.PublicUserXml()));
     }
 
     [Operation("/UserService/AddFriend2")]

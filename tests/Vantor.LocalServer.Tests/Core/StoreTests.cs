@@ -1,3 +1,5 @@
+using Microsoft.Data.Sqlite;
+
 namespace Vantor.LocalServer.Tests;
 
 public sealed class StoreTests : IDisposable
@@ -48,6 +50,55 @@ public sealed class StoreTests : IDisposable
 
         await using var second = await GameServer.StartAsync(options);
         Assert.Equal(commands, second.Transact(store => store.FindByKey<Purse>("Ida")?.Battle.Commands));
+    }
+
+    [Fact]
+    public async Task ATableThatIsMissingOrWasNotFilledIsBuiltAgainFromTheDocumentsAtStart()
+    {
+        await using (var first = await GameServer.StartAsync(options))
+        {
+            first.Seed("ida", "secret", player => player.User.Trophy = 7);
+            first.Seed("joe", "secret");
+            first.Transact(store => store.Add(new Purse { Owner = "Ida", Coins = 5 }));
+        }
+        using (var file = new SqliteConnection($"Data Source={Path.Combine(options.DataFolder, "vantor.db")}"))
+        {
+            // As a file saved before there were tables, and one whose filling was cut short.
+            file.Open();
+            using var command = file.CreateCommand();
+            command.CommandText = "DROP TABLE Player; DELETE FROM Sale; DELETE FROM tables WHERE kind = 'Sale'";
+            command.ExecuteNonQuery();
+        }
+
+        await using var second = await GameServer.StartAsync(options);
+        Assert.Equal(
+            (2L, 1L),
+            second.Transact(store =>
+                (
+                    store.Number("SELECT count(*) FROM Player"),
+                    store.Number("SELECT count(*) FROM Player WHERE LadderTrophies = 7")
+                )
+            )
+        );
+        Assert.Empty(second.Transact(store => store.Misindexed<Player>()));
+        Assert.Equal(5, second.Transact(store => store.FindByKey<Purse>("Ida")?.Coins));
+    }
+
+    [Fact]
+    public async Task ARemovedDocumentGoesWithItsKeysAndRow()
+    {
+        await using var server = await GameServer.StartAsync(options);
+        var id = server.Transact(store => store.Add(new Purse { Owner = "Ida", Coins = 5 }).Id);
+        Assert.Equal(5L, server.Transact(store => store.Number("SELECT Coins FROM Purse WHERE id = $0", id)));
+
+        server.Transact(store =>
+        {
+            store.Remove(store.Find<Purse>(id)!);
+            Assert.Null(store.Find<Purse>(id));
+            return 0;
+        });
+        Assert.Null(server.Transact(store => store.FindByKey<Purse>("Ida")));
+        Assert.Equal(0L, server.Transact(store => store.Number("SELECT count(*) FROM Purse")));
     }
 
     [Fact]
@@ -110,6 +161,8 @@ public sealed class StoreTests : IDisposable
     private sealed class Purse : Document
     {
         public string Owner { get; set; } = "";
+
+        [Indexed]
         public int Coins { get; set; }
         public VnBattle Battle { get; set; } = new();
 

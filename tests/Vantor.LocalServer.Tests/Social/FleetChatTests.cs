@@ -59,11 +59,11 @@ public sealed class FleetChatTests : ServerTest
         var ann = await SignIn();
         ann.Read(player =>
         {
-            ChatLog.Post(player.Store, "public-xx", player.Says(MessageType.Public, "First"));
-            ChatLog.Post(player.Store, "public-xx", player.Says(MessageType.Public, "Second"));
+            ChatLog.Post(player.Store, "public-en", player.Says(MessageType.Public, "First"));
+            ChatLog.Post(player.Store, "public-en", player.Says(MessageType.Public, "Second"));
             return 0;
         });
-        var log = await ann.Send("/MessageService/ListMessagesForChannelKey", new { channelKey = "public-xx" });
+        var log = await ann.Send("/MessageService/ListMessagesForChannelKey", new { channelKey = "public-en" });
         Assert.Equal(
             ["First", "Second"],
             log.Descendants("Message").Select(line => (string)line.Attribute("Message")!)

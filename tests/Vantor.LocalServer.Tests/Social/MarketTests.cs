@@ -270,4 +270,60 @@ public sealed class MarketTests : ServerTest
         Assert.Equal(1, await Count(ByCategory, Category(MarketFilterItemCategory.Cosmetics, 0)));
         Assert.Equal(2, await Count(ByCategory, Category(MarketFilterItemCategory.All, 0)));
     }
+
+    [Fact]
+    public async Task ListsReadOnlyTheSalesThatTheyAnswerAndOnlyTheSalesThatTheHistoryShowsAreKept()
+    {
+        const int Heads = 50;
+        var ann = await SignIn(player => Trader(player).WithItem(ItemSubType.Sticker, 5));
+        var bob = await SignIn(player => Trader(player).WithStocks(ravuvez: 10_000));
+        var (headDesign, stickerDesign) = ann.Read(player =>
+        {
+            // Listed straight into the store, past the licence's limit.
+            var head = player.Ship.GetAllItemsBySubType(ItemSubType.EquipmentHead)[0];
+            var sticker = player.Ship.GetAllItemsBySubType(ItemSubType.Sticker)[0];
+            for (var listing = 0; listing < Heads; listing++)
+                Market.List(player.Store, player, head, 1, CurrencyType.Ravuvez, 10 + listing);
+            for (var listing = 0; listing < 4; listing++)
+                Market.List(player.Store, player, sticker, 1, CurrencyType.Gas, 100);
+            return (head.ItemDesignId, sticker.ItemDesignId);
+        });
+        var heads = (await bob.Send(Active, Everything(itemDesignId: headDesign))).Descendants("Message").ToList();
+        Assert.Equal(Heads, heads.Count);
+        foreach (var sold in heads.Take(5))
+            await bob.Send(Buy, new { saleId = (int)sold.Attribute("SaleId")!, allowConversion = "False" });
+
+        object Page(int designId, string status) =>
+            new
+            {
+                itemDesignId = designId,
+                saleStatus = status,
+                from = 0,
+                to = 10,
+            };
+        var history = (await bob.Send(Sales, Page(headDesign, "Sold"))).Descendants("Sale");
+        Assert.Equal(
+            heads.Skip(2).Take(3).Reverse().Select(sale => (int)sale.Attribute("SaleId")!),
+            history.Select(sale => (int)sale.Attribute("SaleId")!)
+        );
+        Assert.Equal(
+            (Sale.SoldKept, Heads - 5 + 4),
+            Server.Transact(store =>
+            {
+                var sales = store.All<Sale>().ToList();
+                return (
+                    sales.Count(sale => sale.Record.SaleStatus == SaleStatus.Sold),
+                    sales.Count(sale => sale.IsListed)
+                );
+            })
+        );
+
+        Assert.Equal(4, (await bob.Send(Active, Everything(subType: "Sticker"))).Descendants("Message").Count());
+        Assert.Equal(4, (await bob.Send(Active, Everything(currency: "Gas"))).Descendants("Message").Count());
+        Assert.Equal(4, (await bob.Send(Sales, Page(stickerDesign, "Listed"))).Descendants("Sale").Count());
+        Assert.Equal(10, (await bob.Send(Sales, Page(headDesign, "Listed"))).Descendants("Sale").Count());
+        // Each list read only the buyer, and the sales that it answered.
+        Assert.InRange(Server.StoreUses[Active].MostRead, 0, Heads + 1);
+        Assert.InRange(Server.StoreUses[Sales].MostRead, 0, 10 + 1);
+    }
 }

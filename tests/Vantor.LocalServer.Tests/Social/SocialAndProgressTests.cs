@@ -202,7 +202,8 @@ public sealed class SocialAndProgressTests : ServerTest
 
     [Theory]
     [InlineData("public-global", null)]
-    [InlineData("public-zh-China", null)]
+    [InlineData("public-zh-Hans", null)]
+    [InlineData("public-zh-China", "You cannot write to that channel.")]
     [InlineData("battle-7", "No challenge is running.")]
     [InlineData("alliance-3", "You cannot write to that channel.")]
     public async Task ALineReachesOnlyAChannelItMayBeWrittenTo(string channel, string? refusal)
@@ -221,5 +222,34 @@ public sealed class SocialAndProgressTests : ServerTest
                 "Hello",
                 (await ann.Send("/MessageService/ListMessagesForChannelKey", new { channelKey = channel })).ToString()
             );
+    }
+
+    [Fact]
+    public async Task OnlyTheGamesOwnPublicChannelsAreServedAndNoOtherNameIsKept()
+    {
+        var ann = await SignIn();
+        string[] offered = ["public-global", "public-en", "public-pt-PT", "public-zh-Hant"];
+        string[] refused = ["public-xx", "public-English", "public-en-", "public-global-two", "public-EN"];
+        foreach (var channel in offered.Concat(refused))
+        {
+            SendMessageRequestApi line = new()
+            {
+                AccessToken = new(ann.Token),
+                ChannelKey = channel,
+                Message = "Hello",
+            };
+            var answer = await ann.SendJson("/MessageService/SendMessage3", line.ToJson());
+            var read = await ann.Try("/MessageService/ListMessagesForChannelKey", new { channelKey = channel });
+            Assert.Equal(
+                offered.Contains(channel)
+                    ? ((string?)null, (string?)null)
+                    : ("You cannot write to that channel.", "You cannot read that channel."),
+                ((string?)answer.Attribute("errorMessage"), (string?)read.Attribute("errorMessage"))
+            );
+        }
+        Assert.Equal(
+            offered,
+            Server.Transact(store => store.All<ChatLog>().Select(log => log.Channel).Reverse().ToList())
+        );
     }
 }

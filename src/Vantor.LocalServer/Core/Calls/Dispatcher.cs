@@ -51,8 +51,9 @@ public sealed class Dispatcher(GameServer server)
             var (arguments, body) = await ReadRequest(http.Request);
             TournamentSeason.Advance(server);
             // Written inside the transaction, so that an answer which cannot be written changes nothing either.
-            answer = server.Transact(store =>
-                Write(path, root, Invoke(method, new Call(server, store, path, arguments, body)))
+            answer = server.Transact(
+                store => Write(path, root, Invoke(method, new Call(server, store, path, arguments, body))),
+                path
             );
         }
         catch (Refusal refusal)

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
 using Microsoft.AspNetCore.Builder;
@@ -35,6 +36,17 @@ public sealed partial class GameServer : IAsyncDisposable
             using (Designs.Use())
                 foreach (var kind in DesignKinds.All)
                     kind.Read(Content.Table(kind.Name)).Fill(Designs);
+            // The rows of a kind's table are worked out by the same rules as requests, so the designs come first.
+            store.BuildTables(work =>
+                Transact(
+                    store =>
+                    {
+                        work(store);
+                        return 0;
+                    },
+                    "filling an index"
+                )
+            );
             web = BuildWeb();
         }
         catch
@@ -86,13 +98,22 @@ public sealed partial class GameServer : IAsyncDisposable
         return server;
     }
 
-    /// <summary>Runs a piece of work as one transaction, under the server's designs and clock. An exception undoes it.</summary>
-    public T Transact<T>(Func<Transaction, T> work)
+    /// <summary>
+    /// Since the start, by the names that transactions were given (a request's is its path), the longest that one held
+    /// the store and the most documents that one read.
+    /// </summary>
+    public IReadOnlyDictionary<string, StoreUse> StoreUses => store.Uses;
+
+    /// <summary>
+    /// Runs a piece of work as one transaction, under the server's designs and clock. An exception undoes it. The
+    /// <paramref name="name"/>, the caller's by default, tells it apart in <see cref="StoreUses"/>.
+    /// </summary>
+    public T Transact<T>(Func<Transaction, T> work, [CallerMemberName] string name = "")
     {
         using var designs = Designs.Use();
         using var clock = Clock.Use();
         using var nobody = new PlayerContext().Use();
-        return store.Transact(this, work);
+        return store.Transact(this, work, name);
     }
 
     public async ValueTask DisposeAsync()

@@ -1,8 +1,13 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 
 namespace Vantor.LocalServer;
 
-/// <summary>The SQLite file. Transactions run one at a time, so two requests can never spend the same stock.</summary>
+/// <summary>
+/// The SQLite file. Transactions run one at a time, so two requests can never spend the same stock. Beside the
+/// documents lie the tables of the kinds that have <see cref="IndexedAttribute"/> properties.
+/// </summary>
 internal sealed class Store : IDisposable
 {
     private const long SchemaVersion = 1;
@@ -16,8 +21,16 @@ internal sealed class Store : IDisposable
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
+    // A kind's table is listed here, with its columns, once it holds a row for every document of the kind.
+    private const string TablesSchema =
+        "CREATE TABLE IF NOT EXISTS tables (kind TEXT PRIMARY KEY, columns TEXT NOT NULL)";
+
+    /// <summary>The documents read again in one transaction while a table is filled.</summary>
+    private const int DocumentsIndexedAtOnce = 100;
+
     private readonly Lock gate = new();
     private readonly SqliteConnection connection;
+    private readonly HashSet<string> readyTables = [];
 
     public Store(string path)
     {
@@ -38,38 +51,128 @@ internal sealed class Store : IDisposable
             Scalar($"BEGIN; {Schema} PRAGMA user_version = {SchemaVersion}; COMMIT");
         else if (version > SchemaVersion)
             throw new IOException($"{path} was saved by a newer version of Vantor.");
+        Scalar(TablesSchema);
     }
 
-    public T Transact<T>(GameServer server, Func<Transaction, T> work)
+    /// <summary>By the names that transactions were given, the longest that one held the store and the most it read.</summary>
+    public ConcurrentDictionary<string, StoreUse> Uses { get; } = [];
+
+    public T Transact<T>(GameServer server, Func<Transaction, T> work, string name)
     {
         lock (gate)
         {
-            using var scope = connection.BeginTransaction();
+            var start = Stopwatch.GetTimestamp();
             var transaction = new Transaction(server, this);
-            var result = work(transaction);
-            transaction.WriteChanges();
-            scope.Commit();
-            transaction.RaiseCommitted();
-            return result;
+            try
+            {
+                using var scope = connection.BeginTransaction();
+                var result = work(transaction);
+                transaction.WriteChanges();
+                scope.Commit();
+                transaction.RaiseCommitted();
+                return result;
+            }
+            finally
+            {
+                var (held, read) = (Stopwatch.GetElapsedTime(start), transaction.DocumentsRead);
+                Uses.AddOrUpdate(
+                    name,
+                    new StoreUse(held, read),
+                    (_, known) => new(Max(known.Longest, held), Math.Max(known.MostRead, read))
+                );
+            }
         }
     }
 
+    /// <summary>
+    /// Makes the tables of this server's kinds that are missing or have other columns, and fills them from the
+    /// documents, a few at a time through <paramref name="transact"/>. Only a filled table is listed as built, so one
+    /// whose filling was cut short is filled again at the next start.
+    /// </summary>
+    public void BuildTables(Action<Action<Transaction>> transact)
+    {
+        foreach (var table in IndexTable.OfServer)
+        {
+            lock (gate)
+            {
+                if (!Prepare(table))
+                    continue;
+            }
+            var ids = Column("SELECT id FROM documents WHERE kind = $0", table.Kind).Select(id => (int)(long)id);
+            foreach (var chunk in ids.Chunk(DocumentsIndexedAtOnce))
+                transact(store => store.Reindex(table, chunk));
+            lock (gate)
+                MarkBuilt(table);
+        }
+    }
+
+    /// <summary>Makes sure that a kind's table is there, as a transaction is about to write to it.</summary>
+    internal void Ready(IndexTable table)
+    {
+        if (Prepare(table))
+            MarkBuilt(table);
+    }
+
+    /// <returns>Whether the table was made anew.</returns>
+    private bool Prepare(IndexTable table)
+    {
+        if (readyTables.Contains(table.Kind))
+            return false;
+        const string Built =
+            "SELECT columns FROM tables WHERE kind = $0 AND EXISTS (SELECT 1 FROM sqlite_master WHERE name = $0)";
+        if (Scalar(Built, table.Kind) as string == ColumnsOf(table))
+        {
+            readyTables.Add(table.Kind);
+            return false;
+        }
+        Scalar(
+            $"DELETE FROM tables WHERE kind = $0; DROP TABLE IF EXISTS \"{table.Kind}\"; {table.Schema}",
+            table.Kind
+        );
+        readyTables.Add(table.Kind);
+        return true;
+    }
+
+    private void MarkBuilt(IndexTable table) =>
+        Scalar("INSERT OR REPLACE INTO tables VALUES ($0, $1)", table.Kind, ColumnsOf(table));
+
+    private static string ColumnsOf(IndexTable table) => string.Join(" ", table.Columns.Select(column => column.Name));
+
+    private static TimeSpan Max(TimeSpan one, TimeSpan other) => one > other ? one : other;
+
+    /// <summary>A value as a table keeps it: a date as its ticks, nothing as NULL.</summary>
+    public static object Value(object? value) =>
+        value switch
+        {
+            null => DBNull.Value,
+            DateTime date => date.Ticks,
+            Enum named => Convert.ToInt64(named, CultureInfo.InvariantCulture),
+            _ => value,
+        };
+
     /// <summary>Runs SQL whose parameters are named $0, $1 and so on, and answers the first column.</summary>
-    public List<object> Column(string sql, params object[] values)
+    public List<object> Column(string sql, params object?[] values) => [.. Rows(sql, values).Select(row => row[0])];
+
+    /// <summary>Runs SQL whose parameters are named $0, $1 and so on, and answers its rows.</summary>
+    public List<object[]> Rows(string sql, params object?[] values)
     {
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         foreach (var (index, value) in values.Index())
-            command.Parameters.AddWithValue($"${index}", value);
+            command.Parameters.AddWithValue($"${index}", Value(value));
 
         using var rows = command.ExecuteReader();
-        List<object> column = [];
+        List<object[]> found = [];
         while (rows.Read())
-            column.Add(rows.GetValue(0));
-        return column;
+        {
+            var row = new object[rows.FieldCount];
+            rows.GetValues(row);
+            found.Add(row);
+        }
+        return found;
     }
 
-    public object? Scalar(string sql, params object[] values) => Column(sql, values).FirstOrDefault();
+    public object? Scalar(string sql, params object?[] values) => Column(sql, values).FirstOrDefault();
 
     public void Dispose()
     {
@@ -88,3 +191,6 @@ internal sealed class Store : IDisposable
         );
     }
 }
+
+/// <summary>The longest that transactions of one name held the store, and the most documents that one of them read.</summary>
+public sealed record StoreUse(TimeSpan Longest, int MostRead);

@@ -20,6 +20,8 @@ public sealed class Transaction
 
     private readonly Store store;
     private readonly Dictionary<(string Kind, int Id), (Document Document, string? Stored)> open = [];
+    private readonly Dictionary<(string Kind, int Id), Document> removed = [];
+    private readonly HashSet<(string Kind, int Id)> reindexed = [];
 
     internal Transaction(GameServer server, Store store) => (Server, this.store) = (server, store);
 
@@ -28,24 +30,92 @@ public sealed class Transaction
 
     public GameServer Server { get; }
 
+    /// <summary>How many documents this transaction has read from the file.</summary>
+    public int DocumentsRead { get; private set; }
+
     /// <summary>The time of the transaction, in the whole seconds that the wire carries.</summary>
     public DateTime Now { get; } = ServerClock.Now.WholeSeconds();
 
     public T? Find<T>(int id)
-        where T : Document
+        where T : Document => (T?)Find(typeof(T), id);
+
+    private Document? Find(Type type, int id)
     {
-        var kind = typeof(T).Name;
+        var kind = type.Name;
+        if (removed.ContainsKey((kind, id)))
+            return null;
         if (open.TryGetValue((kind, id), out var known))
-            return (T)known.Document;
+            return known.Document;
         if (store.Scalar("SELECT json FROM documents WHERE kind = $0 AND id = $1", kind, id) is not string stored)
             return null;
 
         // A document can run to megabytes. Read and written through buffers of their own, its copies go with the
         // garbage, instead of staying behind in the shared pools of every thread that has served a request.
-        var document = JsonSerializer.Deserialize<T>(Encoding.UTF8.GetBytes(stored), Json)!;
+        var document = (Document)JsonSerializer.Deserialize(Encoding.UTF8.GetBytes(stored), type, Json)!;
+        DocumentsRead++;
         open[(kind, id)] = (document, stored);
         document.Opened(this);
         return document;
+    }
+
+    /// <summary>
+    /// Runs SQL over the tables of indexed kinds (see <see cref="IndexedAttribute"/>), with parameters named $0, $1 and
+    /// so on, and answers its rows. They are as last saved: the changes of this transaction are not in them yet.
+    /// </summary>
+    public List<object[]> Rows(string sql, params object?[] values) => store.Rows(sql, values);
+
+    /// <summary>The first column of <see cref="Rows"/>, as ids.</summary>
+    public List<int> Ids(string sql, params object?[] values) =>
+        [.. store.Column(sql, values).Select(id => (int)(long)id)];
+
+    /// <summary>The first number of <see cref="Rows"/>, such as a count.</summary>
+    public long Number(string sql, params object?[] values) => (long)(store.Scalar(sql, values) ?? 0L);
+
+    /// <summary>Lets go of a document, its keys and its row, once the transaction is kept.</summary>
+    public void Remove(Document document)
+    {
+        var kind = document.GetType().Name;
+        open.Remove((kind, document.Id));
+        removed[(kind, document.Id)] = document;
+    }
+
+    /// <summary>
+    /// The documents of a kind whose row in the kind's table is not that of the document as it reads now, and rows
+    /// without a document.
+    /// </summary>
+    public List<int> Misindexed<T>()
+        where T : Document
+    {
+        var table = IndexTable.Of(typeof(T))!;
+        var rows = store.Rows($"SELECT * FROM \"{table.Kind}\"").ToDictionary(row => (int)(long)row[0]);
+        var ids = store.Column("SELECT id FROM documents WHERE kind = $0", table.Kind).Select(id => (int)(long)id);
+        List<int> wrong = [];
+        foreach (var id in ids)
+        {
+            if (!rows.Remove(id, out var row) || !row.SequenceEqual(table.Row(Find<T>(id)!).Select(AsRead)))
+                wrong.Add(id);
+        }
+        return [.. wrong, .. rows.Keys];
+
+        // SQLite answers whole numbers as longs, and others as doubles.
+        static object AsRead(object value) =>
+            value switch
+            {
+                bool flag => flag ? 1L : 0L,
+                int number => (long)number,
+                float number => (double)number,
+                _ => value,
+            };
+    }
+
+    /// <summary>Reads documents again so that their rows are written afresh, whether they change or not.</summary>
+    internal void Reindex(IndexTable table, IEnumerable<int> ids)
+    {
+        foreach (var id in ids)
+        {
+            if (Find(table.Type, id) is not null)
+                reindexed.Add((table.Kind, id));
+        }
     }
 
     /// <summary>A document's saved text, unread: it changes whenever a saved change does.</summary>
@@ -99,12 +169,31 @@ public sealed class Transaction
             JsonSerializer.Serialize(writer, document, document.GetType(), Json);
             writer.Flush();
             var json = Encoding.UTF8.GetString(buffer.WrittenSpan);
+            var table = IndexTable.Of(document.GetType());
             if (json == stored)
+            {
+                if (table is not null && reindexed.Contains((kind, id)))
+                    table.Write(store, document);
                 continue;
+            }
             store.Scalar("INSERT OR REPLACE INTO documents VALUES ($0, $1, $2)", kind, id, json);
             store.Scalar("DELETE FROM keys WHERE kind = $0 AND id = $1", kind, id);
             foreach (var key in document.Keys())
                 store.Scalar("INSERT INTO keys VALUES ($0, $1, $2)", kind, key, id);
+            if (table is null)
+                continue;
+            store.Ready(table);
+            table.Write(store, document);
+        }
+        foreach (var ((kind, id), document) in removed)
+        {
+            store.Scalar("DELETE FROM documents WHERE kind = $0 AND id = $1", kind, id);
+            store.Scalar("DELETE FROM keys WHERE kind = $0 AND id = $1", kind, id);
+            if (IndexTable.Of(document.GetType()) is { } table)
+            {
+                store.Ready(table);
+                table.Delete(store, id);
+            }
         }
     }
 

@@ -44,11 +44,6 @@ public static class Market
                 },
             }
         );
-        var board = MarketBoard.Of(store);
-        board.Listed.Add(id);
-        if (!board.SalesByDesign.TryGetValue(design.ItemDesignId, out var sales))
-            board.SalesByDesign[design.ItemDesignId] = sales = [];
-        sales.Add(id);
         seller.Listings.Add(id);
         store.Push(ChannelNames.Market, listing);
         return sale;
@@ -74,15 +69,9 @@ public static class Market
     /// <summary>Expires every listing that has run its time. Each seller settles their own as they are read.</summary>
     public static void SettleExpiry(Transaction store)
     {
-        var board = MarketBoard.Of(store);
-        foreach (var id in board.Listed.ToList())
+        foreach (var id in store.Ids($"SELECT id FROM Sale WHERE {nameof(Sale.ListedUntil)} <= $0", store.Now))
         {
             if (store.Find<Sale>(id) is not { IsListed: true } sale)
-            {
-                board.Listed.Remove(id);
-                continue;
-            }
-            if (store.Now < sale.ExpiresAt)
                 continue;
             if (store.Find<Player>(sale.SellerId) is { } seller)
                 seller.SettleListingsNow();
@@ -92,10 +81,22 @@ public static class Market
         }
     }
 
-    public static void Close(Transaction store, Sale sale, SaleStatus status)
-    {
+    public static void Close(Transaction store, Sale sale, SaleStatus status) =>
         (sale.Record.SaleStatus, sale.Record.StatusDate) = (status, store.Now);
-        MarketBoard.Of(store).Listed.Remove(sale.Id);
+
+    /// <summary>Marks a listing sold, and lets go of the design's sales that the history no longer shows.</summary>
+    public static void Sell(Transaction store, Sale sale)
+    {
+        Close(store, sale, SaleStatus.Sold);
+        var older = store.Ids(
+            $"SELECT id FROM Sale WHERE {nameof(Sale.SoldDesignId)} = $0 AND id != $1 "
+                + $"ORDER BY {nameof(Sale.Changed)} DESC, id DESC LIMIT -1 OFFSET $2",
+            sale.Record.ItemDesignId,
+            sale.Id,
+            Sale.SoldKept - 1
+        );
+        foreach (var id in older)
+            store.Remove(store.Find<Sale>(id)!);
     }
 
     public static string NameOf(Transaction store, Sale sale) =>

@@ -60,7 +60,7 @@ internal static class MarketService
         player.Pay(currency, price);
 
         var record = sale.Record;
-        Market.Close(call.Store, sale, SaleStatus.Sold);
+        Market.Sell(call.Store, sale);
         (record.BuyerShipId, record.BuyerShipName) = (call.Ship.ShipId, call.Ship.ShipName);
         record.RavuvezValue = (int)Math.Min(int.MaxValue, MarketHelper.RavuvezWorth(currency, price, default));
         seller.Listings.Remove(sale.Id);
@@ -88,15 +88,25 @@ internal static class MarketService
         var (skip, take) = (call.Int("from"), call.Int("to"));
         Require(skip >= 0 && take >= 0, "That is not a page of sales.");
         Market.SettleExpiry(call.Store);
-        var ids = MarketBoard.Of(call.Store).SalesByDesign.GetValueOrDefault(designId) ?? [];
-        var sales = ids.Select(id => call.Store.Find<Sale>(id)?.Record)
-            .OfType<VnSale>()
-            .Where(sale => sale.SaleStatus == status && sale.ItemDesignId == designId)
-            .OrderByDescending(sale => sale.StatusDate)
-            .ThenByDescending(sale => sale.SaleId)
-            .Skip(skip)
-            .Take(Math.Min(take, MaxSalesListed));
-        return sales.ToXml(SaleContainer.RootName);
+        // Rows are as last saved, so the listings that have just expired are left out by their time.
+        var ids =
+            status == SaleStatus.Listed
+                ? call.Store.Ids(
+                    $"SELECT id FROM Sale WHERE {nameof(Sale.ListedDesignId)} = $0 AND {nameof(Sale.ListedUntil)} > $1 "
+                        + $"ORDER BY {nameof(Sale.Changed)} DESC, id DESC LIMIT $2 OFFSET $3",
+                    designId,
+                    call.Now,
+                    Math.Min(take, MaxSalesListed),
+                    skip
+                )
+                : call.Store.Ids(
+                    $"SELECT id FROM Sale WHERE {nameof(Sale.SoldDesignId)} = $0 "
+                        + $"ORDER BY {nameof(Sale.Changed)} DESC, id DESC LIMIT $1 OFFSET $2",
+                    designId,
+                    Math.Min(take, MaxSalesListed),
+                    skip
+                );
+        return ids.Select(id => call.Store.Find<Sale>(id)!.Record).ToXml(SaleContainer.RootName);
     }
 
     [Operation("/HistoryService/PriceHistory")]
@@ -133,22 +143,23 @@ internal static class MarketService
         var currency = call.Choice<CurrencyType>("currencyType");
         var (designId, sellerId) = (call.Int("itemDesignId"), call.Int("userId"));
         Market.SettleExpiry(call.Store);
-        var listings = MarketBoard
-            .Of(call.Store)
-            .Listed.Select(id => call.Store.Find<Sale>(id))
-            .OfType<Sale>()
-            .Where(sale =>
-                sale.IsListed
-                && call.Designs.ItemDesigns.Find(sale.Record.ItemDesignId) is { } design
+        // Rows are as last saved, so the listings that have just expired are left out by their time.
+        var sql = $"SELECT id, {nameof(Sale.ListedDesignId)} FROM Sale WHERE {nameof(Sale.ListedUntil)} > $0";
+        if (currency != CurrencyType.Unknown)
+            sql += $" AND {nameof(Sale.Currency)} = $1";
+        if (designId != 0)
+            sql += $" AND {nameof(Sale.ListedDesignId)} = $2";
+        if (sellerId != 0)
+            sql += $" AND {nameof(Sale.ListedBy)} = $3";
+        var listings = call
+            .Store.Rows($"{sql} ORDER BY id DESC", call.Now, currency, designId, sellerId)
+            .Where(row =>
+                call.Designs.ItemDesigns.Find((int)(long)row[1]) is { } design
                 && passes(design)
                 && (rarity == Rarity.None || design.Rarity == rarity)
-                && (currency == CurrencyType.Unknown || sale.Record.CurrencyType == currency)
-                && (designId == 0 || design.ItemDesignId == designId)
-                && (sellerId == 0 || sale.SellerId == sellerId)
             )
-            .Select(sale => sale.Listing)
-            .OrderByDescending(listing => listing.MessageId)
             .Take(MessagesListed)
+            .Select(row => call.Store.Find<Sale>((int)(long)row[0])!.Listing)
             .Reverse();
         return listings.ToXml("Messages");
     }

@@ -1,8 +1,14 @@
 namespace Vantor.LocalServer;
 
-/// <summary>One listing: the sale as the client reads it, the message that announced it, and who made it.</summary>
+/// <summary>
+/// One listing: the sale as the client reads it, the message that announced it, and who made it. The market finds
+/// listings and sales through the store's Sale table, by design, seller and expiry.
+/// </summary>
 public sealed class Sale : Document
 {
+    /// <summary>The sales of a design that the sale history shows, newest first; older ones are let go.</summary>
+    public const int SoldKept = 3;
+
     public int SellerId { get; init; }
 
     public VnSale Record { get; init; } = new();
@@ -17,21 +23,22 @@ public sealed class Sale : Document
     public string Goods => Listing.Argument;
 
     public string Price => Listing.ActivityArgument;
-}
 
-/// <summary>The index of the market: the listings up, and every sale by design.</summary>
-public sealed class MarketBoard : Document
-{
-    // There is one board, under a fixed id, which a transaction finds again once it has made it.
-    private const int BoardId = 1;
+    [Indexed]
+    public DateTime? ListedUntil => IsListed ? ExpiresAt : null;
 
-    /// <summary>By sale id, oldest first.</summary>
-    public List<int> Listed { get; init; } = [];
+    [Indexed(nameof(Changed))]
+    public int? ListedDesignId => IsListed ? Record.ItemDesignId : null;
 
-    public Dictionary<int, List<int>> SalesByDesign { get; init; } = [];
+    [Indexed(nameof(Currency))]
+    public int? ListedBy => IsListed ? SellerId : null;
 
-    public static MarketBoard Of(Transaction store) =>
-        store.Find<MarketBoard>(BoardId) ?? store.Add(new MarketBoard { Id = BoardId });
+    [Indexed(nameof(Changed))]
+    public int? SoldDesignId => Record.SaleStatus == SaleStatus.Sold ? Record.ItemDesignId : null;
+
+    public DateTime Changed => Record.StatusDate;
+
+    public CurrencyType Currency => Record.CurrencyType;
 }
 
 /// <summary>The daily price points of one item design, kept under the design's id, with the sums behind each mean.</summary>

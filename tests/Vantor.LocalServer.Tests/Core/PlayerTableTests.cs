@@ -1,0 +1,103 @@
+namespace Vantor.LocalServer.Tests;
+
+/// <summary>Requests about many players find them through the store's Player table, without reading them all.</summary>
+public sealed class PlayerTableTests : ServerTest
+{
+    private const int Captains = 40;
+
+    protected override bool SkipsChecksums => true;
+
+    [Fact]
+    public async Task CountingSearchingRankingAndMatchingReadOnlyThePlayersAnswered()
+    {
+        for (var number = 1; number <= Captains; number++)
+        {
+            var (trophies, joinedEarlier) = (number * 37 % 500, number % 4 == 0);
+            Server.Seed(
+                $"captain-{number}",
+                "secret",
+                player =>
+                {
+                    player.Rename($"Pilot{number}");
+                    player.User.Trophy = trophies;
+                    if (joinedEarlier)
+                        player.User.CreationDate = Now.AddDays(-1);
+                }
+            );
+        }
+        var ann = await SignIn(player => player.PastTutorial().AtShipLevel(2).User.Trophy = 250);
+        var players = Server.Transact(store => store.All<Player>().ToList());
+
+        var setting = (await Connect().Send("/SettingService/GetLatestVersion3")).Element("Setting")!;
+        Assert.Equal(
+            players.Count(player => player.User.CreationDate >= Now.Date),
+            (int)setting.Attribute("NewUserCount")!
+        );
+
+        var found = await ann.Send("/UserService/SearchUsers", new { searchString = "pILOT1" });
+        Assert.Equal(
+            players.Where(player => player.User.Name.StartsWith("Pilot1", StringComparison.Ordinal)).Select(p => p.Id),
+            found.Descendants("User").Select(user => (int)user.Attribute("Id")!)
+        );
+
+        var ranking = await ann.Send("/LadderService/FindUserRanking");
+        var ladder = players
+            .Where(player => player.IsOnLadder)
+            .Select(player => (player.Id, Trophy: player.User.Trophy))
+            .Concat(
+                Server
+                    .Content.Opponents.Where(opponent => !opponent.IsMissionOnly)
+                    .Select(opponent => (Id: Player.UserIdOf(opponent), Trophy: opponent.Trophies))
+            )
+            .ToList();
+        Assert.Equal(
+            (1 + ladder.Count(rung => rung.Trophy > 250), ladder.Count),
+            ((int)ranking.Attribute("Ranking")!, (int)ranking.Attribute("TotalUsers")!)
+        );
+        var board = await ann.Send("/LadderService/ListUsersByRanking", new { from = 3, to = 12 });
+        Assert.Equal(
+            ladder.OrderByDescending(rung => rung.Trophy).Skip(2).Take(10).Select(rung => rung.Id),
+            board.Descendants("User").Select(user => (int)user.Attribute("Id")!)
+        );
+        Assert.Equal(
+            Enumerable.Range(3, 10),
+            board.Descendants("User").Select(user => (int)user.Attribute("Ranking")!)
+        );
+
+        var battle = (await ann.Send("/BattleService/CreateBattle8")).Descendants("Battle").First();
+        Assert.NotEqual(ann.Id, (int)battle.Attribute("DefendingUserId")!);
+
+        string[] paths =
+        [
+            "/SettingService/GetLatestVersion3",
+            "/UserService/SearchUsers",
+            "/LadderService/FindUserRanking",
+            "/LadderService/ListUsersByRanking",
+            "/BattleService/CreateBattle8",
+        ];
+        Assert.All(paths, path => Assert.InRange(Server.StoreUses[path].MostRead, 0, Captains / 2));
+    }
+
+    [Fact]
+    public async Task APlayersRowFollowsEveryChange()
+    {
+        var ann = await SignIn(player => player.User.Trophy = 10);
+        Server.Seed("banned", "secret", player => player.IsBanned = true);
+        ann.Read(player => player.User.Trophy = 20);
+        ann.Read(player =>
+        {
+            player.Rename("Renamed");
+            return 0;
+        });
+        Assert.Empty(Server.Transact(store => store.Misindexed<Player>()));
+        Assert.Equal(
+            (1L, 20L),
+            Server.Transact(store =>
+                (
+                    store.Number("SELECT count(*) FROM Player WHERE LadderTrophies IS NOT NULL"),
+                    store.Number("SELECT LadderTrophies FROM Player WHERE SearchName = 'RENAMED'")
+                )
+            )
+        );
+    }
+}
