@@ -3,12 +3,13 @@ namespace Vantor.Journeys;
 public class VisitingShipJourneys
 {
     [Fact]
-    public void TheDropshipAndTheFloatingRavuvezCallButNoAdvertShip() =>
+    public void TheDropshipCallsButNeitherAnAdvertShipNorAFloatingRavuvezThatCouldOnlySayItIsNotThere() =>
         Journey.Once(game =>
         {
             game.LaunchToShip();
             var scene = MainSceneController.Instance!;
-            Assert.True(scene.dropShip.ActiveInHierarchy && scene.ravuvezShooter.ActiveInHierarchy);
+            Assert.True(scene.dropShip.ActiveInHierarchy);
+            Assert.False(scene.ravuvezShooter.ActiveInHierarchy);
             Assert.False(scene.cargoShip.ActiveInHierarchy);
             Assert.Null(scene.adShip);
 
