@@ -255,12 +255,12 @@ internal static class FleetService
         return line;
     }
 
-    /// <summary>A captain who may found or join a fleet: in none yet, and with a built Fleet Hall.</summary>
+    /// <summary>A captain who may found or join a fleet: in none yet, and with a built Fleet Council.</summary>
     private static Player Recruit(Call call)
     {
         var player = call.Player;
         Require(player.Fleet is null, "You are in a fleet already.");
-        Require(call.Ship.HasRoomOfType(RoomType.Council), "You need a Fleet Hall first.");
+        Require(call.Ship.HasRoomOfType(RoomType.Council), "You need a Fleet Council first.");
         return player;
     }
 

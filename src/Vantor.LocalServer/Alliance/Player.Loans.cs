@@ -3,7 +3,7 @@ namespace Vantor.LocalServer;
 // Crew on loan: those this player lent to the fleet, and the copies of others' crew that it has borrowed.
 public sealed partial class Player
 {
-    /// <summary>The built Fleet Hall, where borrowed crew stay.</summary>
+    /// <summary>The built Fleet Council, where borrowed crew stay.</summary>
     public VnRoom? FleetHall =>
         Ship.Rooms.FirstOrDefault(room => room is { RoomType: RoomType.Council, IsBuilt: true });
 

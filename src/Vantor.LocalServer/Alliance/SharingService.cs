@@ -16,10 +16,10 @@ internal static class SharingService
             "That crew member has been lent within the last day."
         );
         var hall = player.FleetHall;
-        Require(hall is not null, "You need a Fleet Hall first.");
+        Require(hall is not null, "You need a Fleet Council first.");
         Require(
             player.CrewLentOut < hall.RoomDesign.ManufactureCapacity,
-            "Your Fleet Hall cannot lend out any more crew."
+            "Your Fleet Council cannot lend out any more crew."
         );
         (member.DeploymentDate, member.RoomId) = (call.Now, 0);
         player.User.CrewDonated++;
@@ -58,8 +58,11 @@ internal static class SharingService
         Require(owner.IsOwn(lent) && until > call.Now, "That crew member is not lent to your fleet.");
         Require(!fleet.IsBorrowed(characterId, call.Now), "Another member has borrowed that crew member.");
         var hall = borrower.FleetHall;
-        Require(hall is not null, "You need a Fleet Hall first.");
-        Require(borrower.BorrowedCrew.Count() < hall.RoomDesign.Capacity, "Your Fleet Hall has no room for more crew.");
+        Require(hall is not null, "You need a Fleet Council first.");
+        Require(
+            borrower.BorrowedCrew.Count() < hall.RoomDesign.Capacity,
+            "Your Fleet Council has no room for more crew."
+        );
 
         var (copy, worn) = borrower.TakeOnLoan(lent, owner, hall);
         fleet.Lend(new(owner.Id, characterId, borrower.Id, copy.CharacterId, until), call.Now);

@@ -300,7 +300,12 @@ public sealed class PackTests : IDisposable
 
         Assert.All(
             Catalog.RoomDesigns.Where(room => room.RoomType == RoomType.Council),
-            hall => Assert.InRange(hall.ManufactureCapacity, 1, 4)
+            hall =>
+            {
+                Assert.InRange(hall.ManufactureCapacity, 1, 4);
+                // The chat, the tips and the removal rule call it so.
+                Assert.Equal("Fleet Council", hall.RoomName);
+            }
         );
         var donatable = Catalog.ItemDesigns.Where(item => item.HasFlag(ItemDesignFlagType.AllowDonation)).ToList();
         Assert.NotEmpty(donatable);

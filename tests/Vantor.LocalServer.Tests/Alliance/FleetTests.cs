@@ -38,7 +38,7 @@ public sealed class FleetTests : ServerTest
 
     [Theory]
     [InlineData(1499, true, "Day Watch", "enough ravuvez")]
-    [InlineData(1500, false, "Night Watch", "Fleet Hall")]
+    [InlineData(1500, false, "Night Watch", "Fleet Council")]
     [InlineData(1500, true, "night WATCH", "already has that name")]
     [InlineData(1500, true, "<b>", "letters")]
     public async Task FoundingNeedsTheRavuvezTheHallAndAFreeName(int ravuvez, bool hall, string name, string reason)

@@ -1,6 +1,6 @@
 namespace Vantor.Game;
 
-/// <summary>Fleet command in the Fleet Hall: found a fleet under a badge, look for one to join, or open one's own.</summary>
+/// <summary>Fleet command in the Fleet Council: found a fleet under a badge, look for one to join, or open one's own.</summary>
 [Template("MenuPrefabs/" + PanelName)]
 public sealed class AllianceCouncilMenuPanel : MenuPanel
 {
