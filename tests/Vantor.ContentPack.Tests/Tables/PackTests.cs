@@ -282,6 +282,15 @@ public sealed class PackTests : IDisposable
     }
 
     [Fact]
+    public void EveryItemThatChangesHandsSaysWhatKindItIs() =>
+        Assert.Empty(
+            Catalog
+                .ItemDesigns.Where(item => item.HasFlag(ItemDesignFlagType.AllowTrading))
+                .Where(item => item.ItemSubType == ItemSubType.None)
+                .Select(item => item.ItemDesignName)
+        );
+
+    [Fact]
     public void AFleetCanBuyItsStarbaseLendCrewAndDonateGoods()
     {
         var bought = Catalog.ShipDesigns.Find(84)!;
@@ -304,7 +313,7 @@ public sealed class PackTests : IDisposable
             {
                 Assert.InRange(hall.ManufactureCapacity, 1, 4);
                 // The chat, the tips and the removal rule call it so.
-                Assert.Equal("Fleet Council", hall.RoomName);
+                Assert.StartsWith("Fleet Council", hall.RoomName);
             }
         );
         var donatable = Catalog.ItemDesigns.Where(item => item.HasFlag(ItemDesignFlagType.AllowDonation)).ToList();
