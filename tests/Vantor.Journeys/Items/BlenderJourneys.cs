@@ -13,7 +13,14 @@ public class BlenderJourneys
         journey.Play(game =>
         {
             game.LaunchToShip(player =>
-                player.PastTutorial().AtShipLevel(5).WithRoom(RoomType.Recycling).WithCrew().WithCrew()
+                player
+                    .PastTutorial()
+                    .AtShipLevel(5)
+                    .WithRoom(RoomType.Recycling)
+                    .WithRoom(RoomType.Training)
+                    .WithCrew()
+                    .WithCrew()
+                    .WithCrew(room: RoomType.Training)
             );
             var recycler = game.RoomOf(RoomType.Recycling);
             var room = recycler.VnMainRoom!;
@@ -37,6 +44,9 @@ public class BlenderJourneys
             }
             Assert.Equal(10, room.CapacityUsed);
             Assert.DoesNotContain(Ship.Characters, member => crew.Contains(member.CharacterId));
+            // The one left trains in the gym, and the blender says why it is not offered.
+            game.WaitFor("Crew in rooms stay out of the blender");
+            game.Wait(1.5f);
             game.Screenshot("blended");
 
             var plate = DesignCatalog.Current.ItemDesigns.First(design =>

@@ -55,7 +55,11 @@ public sealed partial class BlenderMenuPanel
                                     LocalScale = new(FigureScale, FigureScale, 1),
                                 }.Anchor(Alignment.Center, 0, 4),
                                 crewLockPanel = Icon(Glyph.Lock, 14).Anchor(Alignment.TopRight, 6, 6).Owner.Hidden(),
-                                Caption(out noCrewText, "No crew to blend.").Center().Fill(),
+                                Caption(out noCrewText, "No crew to blend.")
+                                    .Set(label => label.Wrap = true)
+                                    .Center()
+                                    .Fill(24)
+                                    .Named("NoCrew"),
                                 IconButton(Glyph.Left, () => ChangeCrewSelection(-1))
                                     .Quiet()
                                     .Named("PreviousCrew")
