@@ -1,12 +1,10 @@
-using System.Collections;
-
 namespace Vantor.Game;
 
 /// <summary>
 /// The theme event's daily offer: a reward that a top-up of the day unlocks, claimed once a day. Locked, the page leads
 /// to the bank; the day turns at UTC midnight.
 /// </summary>
-public sealed class ThemeDailyOfferPanel : Component
+public sealed class ThemeDailyOfferPanel : ThemePage
 {
     /// <summary>Set when the daily-offer designs were fetched again; the page rebuilds on its next activation.</summary>
     public static bool isForceInit;
@@ -16,13 +14,7 @@ public sealed class ThemeDailyOfferPanel : Component
     public SceneObject purchaseBtn = null!;
     public SceneObject receiveBtn = null!;
     public SceneObject receivedImg = null!;
-    public Label timerText = null!;
     public ThemeDailyOfferData? panelData;
-    public bool isNeedReOpen;
-
-    private Routine? timerRoutine;
-
-    private static ActivityManager Manager => ActivityManager.Instance;
 
     private static string DayState => Manager.themeDailyOfferInfo?.Msg?.state ?? "";
 
@@ -58,36 +50,15 @@ public sealed class ThemeDailyOfferPanel : Component
         return page;
     }
 
-    protected override void OnStarted()
+    protected override bool ForceInit
     {
-        panelData = Manager.themeDailyOfferData;
-        InitPanel();
-        StartSaleTimer();
+        get => isForceInit;
+        set => isForceInit = value;
     }
 
-    protected override void OnActivated()
-    {
-        if (!isNeedReOpen)
-            return;
-        if (isForceInit)
-        {
-            panelData = Manager.themeDailyOfferData;
-            InitPanel();
-            isForceInit = false;
-        }
-        else
-            UpdateMainUI();
-        StartSaleTimer();
-        isNeedReOpen = false;
-    }
+    protected override void TakeDocument() => panelData = Manager.themeDailyOfferData;
 
-    protected override void OnDeactivated()
-    {
-        isNeedReOpen = true;
-        StopTimer();
-    }
-
-    public void InitPanel()
+    public override void InitPanel()
     {
         var state = DayState;
         RemoveAllChildren(gridContainer);
@@ -107,7 +78,7 @@ public sealed class ThemeDailyOfferPanel : Component
         RefreshState(state);
     }
 
-    public void UpdateMainUI()
+    public override void UpdateMainUI()
     {
         var state = DayState;
         RefreshState(state);
@@ -146,17 +117,8 @@ public sealed class ThemeDailyOfferPanel : Component
         // An id that is no number names no offer: nothing is sent.
         if (!int.TryParse(design.ThemeDailyGiftDesignID, CultureInfo.InvariantCulture, out var id))
             return;
-        var handler = new VnsTypedActionCompletionHandler<ServerPurchase>(
-            Owner,
-            reply =>
-            {
-                if (reply.error is null && ActivityReplies.IsCarriedOut(reply.message))
-                    Stocks.CreditGranted(design.Rewards);
-                GetRewardComplete(reply);
-            }
-        );
-        UserManager.Instance.ReceiveThemeDailyOffer(id, handler);
-        AlertController.ShowWaitPanel("Please wait...".Translate());
+        var handler = Settled(() => Stocks.CreditGranted(design.Rewards), GetRewardComplete);
+        Waiting(() => UserManager.Instance.ReceiveThemeDailyOffer(id, handler))();
     }
 
     public void GetRewardComplete(ServerPurchase serverPurchase) =>
@@ -166,28 +128,10 @@ public sealed class ThemeDailyOfferPanel : Component
             UpdatePanelUI
         );
 
-    public void UpdatePanelUI()
-    {
-        GameController.CurrentUIManager?.UpdateUI();
-        UpdateMainUI();
-    }
-
-    public void StartSaleTimer()
-    {
-        StopTimer();
-        timerRoutine = StartRoutine(Countdown());
-    }
-
-    public void StopTimer()
-    {
-        StopRoutine(timerRoutine);
-        timerRoutine = null;
-    }
-
-    public void HandleClose() => StopTimer();
+    public void UpdatePanelUI() => UpdateResources();
 
     /// <summary>Whole seconds to the next UTC midnight.</summary>
-    public int GetCurrentTime(out int remainingTime) =>
+    public override int GetCurrentTime(out int remainingTime) =>
         remainingTime = ActivityClock.SecondsToNextMidnight(Application.UtcNow);
 
     public static void RemoveAllChildren(SceneObject parent)
@@ -196,14 +140,7 @@ public sealed class ThemeDailyOfferPanel : Component
             parent.Children[i].Destroy();
     }
 
-    private IEnumerator Countdown()
-    {
-        yield return ActivityCountdown.Run(
-            () => GetCurrentTime(out _),
-            seconds => timerText.Text = ActivityCountdown.Left(seconds)
-        );
-        timerRoutine = null;
-    }
+    protected override string CountdownText(int seconds) => ActivityCountdown.Left(seconds);
 }
 
 /// <summary>One reward of the daily offer, locked, to claim or claimed as the day's state says.</summary>
@@ -223,25 +160,18 @@ public sealed class ThemeOfferItem : Component
         ThemeOfferItem item = null!;
         var cell = Cell(
                 () => item.OnClickItemButton(),
-                Stack(
-                        Icon(out Image picture, 40),
-                        Icon(Glyph.Lock, 14)
-                            .Tint(Theme.Dim)
-                            .Anchor(Alignment.BottomRight)
-                            .Named("Locked")
-                            .CaptureObject(out var locked),
-                        Icon(Glyph.Tick, 18)
-                            .Tint(Theme.Green)
-                            .Anchor(Alignment.Center)
-                            .Named("Claimed")
-                            .CaptureObject(out var claimed),
-                        Icon(Glyph.Star, 10)
-                            .Tint(Theme.Amber)
-                            .Anchor(Alignment.TopLeft)
-                            .Named("Special")
-                            .CaptureObject(out var special)
-                    )
-                    .Size(44, 44),
+                ThemePage.RewardPicture(
+                    (40, 14, 18),
+                    "Claimed",
+                    out var picture,
+                    out var locked,
+                    out var claimed,
+                    Icon(Glyph.Star, 10)
+                        .Tint(Theme.Amber)
+                        .Anchor(Alignment.TopLeft)
+                        .Named("Special")
+                        .CaptureObject(out var special)
+                ),
                 Caption(out var number).Center()
             )
             .Width(72)

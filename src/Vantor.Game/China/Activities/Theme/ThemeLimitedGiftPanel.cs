@@ -1,9 +1,7 @@
-using System.Collections;
-
 namespace Vantor.Game;
 
 /// <summary>The theme event's limited gifts: each bought for ravuvez a few times a day, and each adds vaccine tokens.</summary>
-public sealed class ThemeLimitedGiftPanel : Component
+public sealed class ThemeLimitedGiftPanel : ThemePage
 {
     /// <summary>Set when the gift designs were fetched again; the page rebuilds on its next activation.</summary>
     public static bool isForceInit;
@@ -12,16 +10,10 @@ public sealed class ThemeLimitedGiftPanel : Component
 
     public Label fiatCurrencyText = null!;
     public Label ravuVezText = null!;
-    public Label timerText = null!;
     public SceneObject giftContainer = null!;
     public SceneObject _parent = null!;
     public ThemeAllPanel? themeParentScript;
     public ThemeLimitedGiftData? panelData;
-    public bool isNeedReOpen;
-
-    private Routine? timerRoutine;
-
-    private static ActivityManager Manager => ActivityManager.Instance;
 
     public static SceneObject Create()
     {
@@ -47,38 +39,22 @@ public sealed class ThemeLimitedGiftPanel : Component
         return page;
     }
 
+    protected override bool ForceInit
+    {
+        get => isForceInit;
+        set => isForceInit = value;
+    }
+
+    protected override void TakeDocument() => panelData = Manager.themeLimitedGiftData;
+
     protected override void OnStarted()
     {
-        panelData = Manager.themeLimitedGiftData;
         themeParentScript = GetComponentInParent<ThemeAllPanel>();
         _parent = themeParentScript?.Owner ?? Owner;
-        InitPanel();
-        StartSaleTimer();
+        base.OnStarted();
     }
 
-    protected override void OnActivated()
-    {
-        if (!isNeedReOpen)
-            return;
-        if (isForceInit)
-        {
-            panelData = Manager.themeLimitedGiftData;
-            InitPanel();
-            StartSaleTimer();
-            isForceInit = false;
-        }
-        else
-            UpdateMainUI();
-        isNeedReOpen = false;
-    }
-
-    protected override void OnDeactivated()
-    {
-        isNeedReOpen = true;
-        StopTimer();
-    }
-
-    public void InitPanel()
+    public override void InitPanel()
     {
         ShowBalances();
         ThemeDailyOfferPanel.RemoveAllChildren(giftContainer);
@@ -91,16 +67,10 @@ public sealed class ThemeLimitedGiftPanel : Component
         }
     }
 
-    public void UpdateMainUI()
+    public override void UpdateMainUI()
     {
         ShowBalances();
         StartSaleTimer();
-    }
-
-    public void UpdateResources()
-    {
-        GameController.CurrentUIManager?.UpdateUI();
-        UpdateMainUI();
     }
 
     public void GetPurchaseComplete(ServerPurchase serverPurchase) =>
@@ -110,27 +80,13 @@ public sealed class ThemeLimitedGiftPanel : Component
             UpdateResources
         );
 
-    public void StartSaleTimer()
-    {
-        StopTimer();
-        timerRoutine = StartRoutine(Countdown());
-    }
-
-    public void StopTimer()
-    {
-        StopRoutine(timerRoutine);
-        timerRoutine = null;
-    }
-
-    public void HandleClose() => StopTimer();
-
     /// <summary>Whole seconds to the next UTC midnight, when the day's purchases start again.</summary>
-    public int GetCurrentTime(out int remainingTime) =>
+    public override int GetCurrentTime(out int remainingTime) =>
         remainingTime = ActivityClock.SecondsToNextMidnight(Application.UtcNow);
 
     private void ShowBalances()
     {
-        fiatCurrencyText.Text = (Manager.themeInfo?.Coin ?? 0).ToString(CultureInfo.InvariantCulture);
+        fiatCurrencyText.Text = Coins;
         ravuVezText.Text = UserManager.Ravuvez.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -144,15 +100,14 @@ public sealed class ThemeLimitedGiftPanel : Component
             || !int.TryParse(gift.ThemeLimitedGiftDesignID, CultureInfo.InvariantCulture, out var id)
         )
             return;
-        var handler = new VnsTypedActionCompletionHandler<ServerPurchase>(
-            Owner,
+        var handler = Settled(
+            () =>
+            {
+                Stocks.Charge(price.ToRavuvezObject());
+                Stocks.CreditGranted(gift.Rewards);
+            },
             reply =>
             {
-                if (reply.error is null && ActivityReplies.IsCarriedOut(reply.message))
-                {
-                    Stocks.Charge(price.ToRavuvezObject());
-                    Stocks.CreditGranted(gift.Rewards);
-                }
                 GetPurchaseComplete(reply);
                 button.SaleItemPurchaseComplete(reply);
             }
@@ -160,23 +115,12 @@ public sealed class ThemeLimitedGiftPanel : Component
         PaymentHelper.HandlePayment(
             new(CurrencyType.Ravuvez, price),
             0,
-            () =>
-            {
-                UserManager.Instance.PurchaseThemeLimitedGiftForChina(id, handler);
-                AlertController.ShowWaitPanel("Please wait...".Translate());
-            },
+            Waiting(() => UserManager.Instance.PurchaseThemeLimitedGiftForChina(id, handler)),
             null
         );
     }
 
-    private IEnumerator Countdown()
-    {
-        yield return ActivityCountdown.Run(
-            () => GetCurrentTime(out _),
-            seconds => timerText.Text = "物资刷新倒计时：" + ActivityCountdown.Spelt(seconds)
-        );
-        timerRoutine = null;
-    }
+    protected override string CountdownText(int seconds) => "物资刷新倒计时：" + ActivityCountdown.Spelt(seconds);
 }
 
 /// <summary>A limited gift: bought for ravuvez while purchases are left today.</summary>

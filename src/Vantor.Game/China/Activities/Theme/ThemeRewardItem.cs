@@ -21,20 +21,7 @@ public sealed class ThemeRewardItem : Component
         ThemeRewardItem item = null!;
         var button = Cell(
                 () => item.OnClickItemButton(),
-                Stack(
-                        Icon(out Image picture, 26),
-                        Icon(Glyph.Lock, 12)
-                            .Tint(Theme.Dim)
-                            .Anchor(Alignment.BottomRight)
-                            .Named("Locked")
-                            .CaptureObject(out var locked),
-                        Icon(Glyph.Tick, 14)
-                            .Tint(Theme.Green)
-                            .Anchor(Alignment.Center)
-                            .Named("Collected")
-                            .CaptureObject(out var collected)
-                    )
-                    .Size(30, 30),
+                ThemePage.RewardPicture((26, 12, 14), "Collected", out var picture, out var locked, out var collected),
                 Column(
                         Caption(out var number),
                         Caption("可领取").Tint(Theme.Green).Named("Available").CaptureObject(out var available),

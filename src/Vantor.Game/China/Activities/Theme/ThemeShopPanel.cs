@@ -1,23 +1,15 @@
-using System.Collections;
-
 namespace Vantor.Game;
 
 /// <summary>The theme event's exchange: items bought with the event's vaccine tokens, each a few times in the event.</summary>
-public sealed class ThemeShopPanel : Component
+public sealed class ThemeShopPanel : ThemePage
 {
     /// <summary>Set when the shop designs were fetched again; the page rebuilds on its next activation.</summary>
     public static bool isForceInit;
 
     public Label fiatCurrencyText = null!;
-    public Label timerText = null!;
     public SceneObject gridContainer1 = null!;
     public SceneObject gridContainer2 = null!;
     public ThemeShopData? panelData;
-    public bool isNeedReOpen;
-
-    private Routine? timerRoutine;
-
-    private static ActivityManager Manager => ActivityManager.Instance;
 
     public static SceneObject Create()
     {
@@ -48,38 +40,17 @@ public sealed class ThemeShopPanel : Component
         return page;
     }
 
-    protected override void OnStarted()
+    protected override bool ForceInit
     {
-        panelData = Manager.themeShopData;
-        InitPanel();
-        StartSaleTimer();
+        get => isForceInit;
+        set => isForceInit = value;
     }
 
-    protected override void OnActivated()
-    {
-        if (!isNeedReOpen)
-            return;
-        if (isForceInit)
-        {
-            panelData = Manager.themeShopData;
-            InitPanel();
-            StartSaleTimer();
-            isForceInit = false;
-        }
-        else
-            UpdateMainUI();
-        isNeedReOpen = false;
-    }
+    protected override void TakeDocument() => panelData = Manager.themeShopData;
 
-    protected override void OnDeactivated()
+    public override void InitPanel()
     {
-        isNeedReOpen = true;
-        StopTimer();
-    }
-
-    public void InitPanel()
-    {
-        fiatCurrencyText.Text = (Manager.themeInfo?.Coin ?? 0).ToString(CultureInfo.InvariantCulture);
+        fiatCurrencyText.Text = Coins;
         ThemeDailyOfferPanel.RemoveAllChildren(gridContainer1);
         ThemeDailyOfferPanel.RemoveAllChildren(gridContainer2);
         var shown = Placement(panelData?.Data?.Values.AsEnumerable() ?? []);
@@ -105,37 +76,17 @@ public sealed class ThemeShopPanel : Component
             AlertController.ShowAlert("兑换失败", "免疫疫苗不足");
     }
 
-    public void UpdateMainUI()
+    public override void UpdateMainUI()
     {
-        fiatCurrencyText.Text = (Manager.themeInfo?.Coin ?? 0).ToString(CultureInfo.InvariantCulture);
+        fiatCurrencyText.Text = Coins;
         StartSaleTimer();
-    }
-
-    public void UpdateResources()
-    {
-        GameController.CurrentUIManager?.UpdateUI();
-        UpdateMainUI();
     }
 
     public void GetPurchaseComplete(ServerPurchase serverPurchase) =>
         ActivityReplies.Settle<ThemeShopInfo>(serverPurchase, Manager.UpdateThemeShopInfoData, UpdateResources);
 
-    public void StartSaleTimer()
-    {
-        StopTimer();
-        timerRoutine = StartRoutine(Countdown());
-    }
-
-    public void StopTimer()
-    {
-        StopRoutine(timerRoutine);
-        timerRoutine = null;
-    }
-
-    public void HandleClose() => StopTimer();
-
     /// <summary>Whole seconds to the start of the event's last calendar day, when the exchange closes.</summary>
-    public int GetCurrentTime(out int remainingTime) =>
+    public override int GetCurrentTime(out int remainingTime) =>
         remainingTime = Math.Max(0, (int)(Manager._endDateTime.Date - Application.UtcNow).TotalSeconds);
 
     private void Purchase(ThemeGoodsButton button)
@@ -148,34 +99,18 @@ public sealed class ThemeShopPanel : Component
             || !int.TryParse(item.ThemeShopDesignID, CultureInfo.InvariantCulture, out var id)
         )
             return;
-        var handler = new VnsTypedActionCompletionHandler<ServerPurchase>(
-            Owner,
+        var handler = Settled(
+            () => Stocks.CreditGranted(item.Rewards),
             reply =>
             {
-                if (reply.error is null && ActivityReplies.IsCarriedOut(reply.message))
-                    Stocks.CreditGranted(item.Rewards);
                 GetPurchaseComplete(reply);
                 button.SaleItemPurchaseComplete(reply);
             }
         );
-        HandlePayment(
-            price,
-            () =>
-            {
-                UserManager.Instance.PurchaseThemeShopForChina(id, handler);
-                AlertController.ShowWaitPanel("Please wait...".Translate());
-            }
-        );
+        HandlePayment(price, Waiting(() => UserManager.Instance.PurchaseThemeShopForChina(id, handler)));
     }
 
-    private IEnumerator Countdown()
-    {
-        yield return ActivityCountdown.Run(
-            () => GetCurrentTime(out _),
-            seconds => timerText.Text = "兑换奖励结束倒计时：" + ActivityCountdown.Spelt(seconds)
-        );
-        timerRoutine = null;
-    }
+    protected override string CountdownText(int seconds) => "兑换奖励结束倒计时：" + ActivityCountdown.Spelt(seconds);
 }
 
 /// <summary>An item of the exchange: bought with vaccine tokens while any are left in the event.</summary>

@@ -1,18 +1,15 @@
-using System.Collections;
-
 namespace Vantor.Game;
 
 /// <summary>
 /// The theme event's tasks: today's, the whole event's, and the past days' left undone, which may be retrieved for
 /// ravuvez. A done task is collected for points and vaccine tokens; a collected one leaves its page.
 /// </summary>
-public sealed class ThemeTaskPanel : Component
+public sealed class ThemeTaskPanel : ThemePage
 {
     /// <summary>Set when the task designs were fetched again; the page rebuilds on its next activation.</summary>
     public static bool isForceInit;
 
     public Label fiatCurrencyText = null!;
-    public Label timerText = null!;
     public Label noneTaskText = null!;
     public ThemeTaskData? panelData;
     public readonly List<ThemeTaskDesign> dailyTaskList = [];
@@ -27,12 +24,8 @@ public sealed class ThemeTaskPanel : Component
     public SceneObject dailyTaskContainer = null!;
     public SceneObject allTaskContainer = null!;
     public SceneObject expiredTaskContainer = null!;
-    public bool isNeedReOpen;
 
     private readonly ToggleGroup tabs = new();
-    private Routine? timer;
-
-    private static ActivityManager Manager => ActivityManager.Instance;
 
     public static SceneObject Create()
     {
@@ -77,38 +70,17 @@ public sealed class ThemeTaskPanel : Component
         return page;
     }
 
-    protected override void OnStarted()
+    protected override bool ForceInit
     {
-        panelData = Manager.themeTaskData;
-        InitPanel();
-        StartSaleTimer();
+        get => isForceInit;
+        set => isForceInit = value;
     }
 
-    protected override void OnActivated()
-    {
-        if (!isNeedReOpen)
-            return;
-        if (isForceInit)
-        {
-            panelData = Manager.themeTaskData;
-            InitPanel();
-            StartSaleTimer();
-            isForceInit = false;
-        }
-        else
-            UpdateMainUI();
-        isNeedReOpen = false;
-    }
+    protected override void TakeDocument() => panelData = Manager.themeTaskData;
 
-    protected override void OnDeactivated()
+    public override void InitPanel()
     {
-        isNeedReOpen = true;
-        StopTimer();
-    }
-
-    public void InitPanel()
-    {
-        fiatCurrencyText.Text = (Manager.themeInfo?.Coin ?? 0).ToString(CultureInfo.InvariantCulture);
+        fiatCurrencyText.Text = Coins;
         foreach (var toggle in new[] { dailyTaskToggle, allTaskToggle, expiredTaskToggle })
             toggle.buttonAction = OnClickToggleButton;
         foreach (var container in new[] { dailyTaskContainer, allTaskContainer, expiredTaskContainer })
@@ -178,39 +150,19 @@ public sealed class ThemeTaskPanel : Component
         noneTaskText.Owner.SetActive(b);
     }
 
-    public void UpdateMainUI()
+    public override void UpdateMainUI()
     {
-        fiatCurrencyText.Text = (Manager.themeInfo?.Coin ?? 0).ToString(CultureInfo.InvariantCulture);
+        fiatCurrencyText.Text = Coins;
         StartSaleTimer();
-    }
-
-    public void UpdateResources()
-    {
-        GameController.CurrentUIManager?.UpdateUI();
-        UpdateMainUI();
     }
 
     public void GetRewardComplete(ServerPurchase serverPurchase) => Apply(serverPurchase);
 
     public void GetRetrieveComplete(ServerPurchase serverPurchase) => Apply(serverPurchase);
 
-    public void StartSaleTimer()
-    {
-        StopTimer();
-        timer = StartRoutine(Countdown());
-    }
-
-    public void StopTimer()
-    {
-        StopRoutine(timer);
-        timer = null;
-    }
-
     /// <summary>Whole seconds to the start of the event's last calendar day.</summary>
-    public int GetCurrentTime(out int remainingTime) =>
+    public override int GetCurrentTime(out int remainingTime) =>
         remainingTime = Math.Max(0, (int)(Manager._endDateTime.Date - Application.UtcNow).TotalSeconds);
-
-    public void HandleClose() => StopTimer();
 
     public void ShowHelpPanel() => HelpThemeActivityPanel.Open(help => help.ShowThemeTaskHelp());
 
@@ -223,12 +175,10 @@ public sealed class ThemeTaskPanel : Component
     private void Collect(ThemeTaskItem row)
     {
         var rewards = row._taskData?.Rewards ?? [];
-        var handler = new VnsTypedActionCompletionHandler<ServerPurchase>(
-            Owner,
+        var handler = Settled(
+            () => Stocks.CreditGranted(rewards),
             reply =>
             {
-                if (reply.error is null && ActivityReplies.IsCarriedOut(reply.message))
-                    Stocks.CreditGranted(rewards);
                 GetRewardComplete(reply);
                 row.ReceiveComplete(reply);
             }
@@ -239,13 +189,11 @@ public sealed class ThemeTaskPanel : Component
     private void Retrieve(ThemeTaskItem row)
     {
         var price = SafeParse.IntOrZero(row._taskData?.GetbackNeedRavuvez);
-        var handler = new VnsTypedActionCompletionHandler<ServerPurchase>(
-            Owner,
+        // The price is counted here too, so that a refresh of the stocks that gets no answer leaves none behind.
+        var handler = Settled(
+            () => Stocks.Charge(price.ToRavuvezObject()),
             reply =>
             {
-                // The price is counted here too, so that a refresh of the stocks that gets no answer leaves none behind.
-                if (reply.error is null && ActivityReplies.IsCarriedOut(reply.message))
-                    Stocks.Charge(price.ToRavuvezObject());
                 GetRetrieveComplete(reply);
                 row.RetrieveComplete(reply);
             }
@@ -254,15 +202,14 @@ public sealed class ThemeTaskPanel : Component
         PaymentHelper.HandlePayment(
             new(CurrencyType.Ravuvez, price),
             0,
-            () =>
+            Waiting(() =>
             {
                 sent = true;
                 UserManager.Instance.RetrieveThemeTaskForChina(
                     SafeParse.IntOrZero(row._taskData?.ThemeTaskDesignID),
                     handler
                 );
-                AlertController.ShowWaitPanel("Please wait...".Translate());
-            },
+            }),
             null
         );
         // Too few ravuvez: the bank's dialogue shows, nothing is sent, and the row is usable again.
@@ -273,12 +220,5 @@ public sealed class ThemeTaskPanel : Component
     private void Apply(ServerPurchase serverPurchase) =>
         ActivityReplies.Settle<ThemeTaskInfo>(serverPurchase, Manager.UpdateThemeTaskInfoSingleData, UpdateResources);
 
-    private IEnumerator Countdown()
-    {
-        yield return ActivityCountdown.Run(
-            () => GetCurrentTime(out _),
-            seconds => timerText.Text = "任务结束倒计时：" + ActivityCountdown.Spelt(seconds)
-        );
-        timer = null;
-    }
+    protected override string CountdownText(int seconds) => "任务结束倒计时：" + ActivityCountdown.Spelt(seconds);
 }
