@@ -13,7 +13,7 @@ internal static class ActivityDesignService
 
     [Operation(Path + "dailyshop-getdesigns.json")]
     private static string DailyStore(Call call) =>
-        Document(call, ActivityDocuments.DailyStore(Catalog(call), call.Now));
+        Document(call, WithGoodsIcons(call, ActivityDocuments.DailyStore(Catalog(call), call.Now)));
 
     [Operation(Path + "themeactivity-getdesigns.json")]
     private static string ThemeLevels(Call call) =>
@@ -29,10 +29,11 @@ internal static class ActivityDesignService
 
     [Operation(Path + "ThemeLimitedGift-GetDesigns.php")]
     private static string ThemeLimitedGifts(Call call) =>
-        Document(call, ActivityDocuments.ThemeLimitedGifts(Catalog(call), call.Now));
+        Document(call, WithGoodsIcons(call, ActivityDocuments.ThemeLimitedGifts(Catalog(call), call.Now)));
 
     [Operation(Path + "ThemeShop-GetDesigns.json")]
-    private static string ThemeShop(Call call) => Document(call, ActivityDocuments.ThemeShop(Catalog(call), call.Now));
+    private static string ThemeShop(Call call) =>
+        Document(call, WithGoodsIcons(call, ActivityDocuments.ThemeShop(Catalog(call), call.Now)));
 
     [Operation(Path + "DysonSphere-GetDesigns.json")]
     private static string SphereLevels(Call call) =>
@@ -54,6 +55,31 @@ internal static class ActivityDesignService
     private static string MonthCard(Call call) => Document(call, ActivityDocuments.MonthCard(Catalog(call), call.Now));
 
     private static ActivityCatalog Catalog(Call call) => ActivityCatalog.Of(call.Server.Content);
+
+    // The goods on sale show the picture of their first reward: an item's own, or the icon of its currency.
+    private static JsonObject WithGoodsIcons(Call call, JsonObject document)
+    {
+        if (document["Data"] is not JsonObject goods)
+            return document;
+        foreach (var (_, node) in goods)
+            if (
+                node is JsonObject good
+                && VnResourceGroup.ParseRewardStrings((string?)good["RewardString"]) is [var first, ..]
+                && IconOf(call.Designs, first) is { } sprite and not 0
+            )
+                good["IconSpriteID"] = sprite.ToString(CultureInfo.InvariantCulture);
+        return document;
+    }
+
+    private static int? IconOf(DesignCatalog designs, VnResourceGroup reward) =>
+        reward.resourceType switch
+        {
+            CurrencyType.Item => designs.ItemDesigns.Find(reward.resourceId)?.ImageSpriteId,
+            CurrencyType.Mineral => designs.SpriteByKey("iconMineral")?.SpriteId,
+            CurrencyType.Gas => designs.SpriteByKey("iconFuel")?.SpriteId,
+            CurrencyType.Ravuvez => designs.SpriteByKey("iconCash")?.SpriteId,
+            _ => null,
+        };
 
     // The profile's members come first; the design id of each design keys it in "Data".
     private static string Document(Call _, JsonObject document) => JsonAnswer.Write(document);

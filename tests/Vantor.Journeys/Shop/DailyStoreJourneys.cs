@@ -43,6 +43,16 @@ public sealed class DailyStoreJourneys
                 pair => Assert.Equal(pair.k % 2 == 0 ? "Main column" : "Minor column", pair.cell.Owner.Parent!.Name)
             );
 
+            // Each good shows the picture that the server names for it, its first reward's; none names a purchase picture.
+            Assert.All(
+                store.Cells,
+                cell =>
+                {
+                    Assert.NotNull(cell.bankMenuPurchaseIcon!.Sprite);
+                    Assert.False(cell.saleProfile!.ActiveSelf);
+                }
+            );
+
             // A good for a level-5 dock says so, on the cell and when tapped, and nothing is sent.
             var locked = Cell(store, "Expedition Stores");
             Assert.Equal("船坞达到5级可解锁购买", locked.limitText!.Text);

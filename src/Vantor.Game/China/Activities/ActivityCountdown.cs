@@ -34,6 +34,22 @@ public static class ActivityCountdown
         );
     }
 
+    /// <summary>
+    /// The running sale's time left, from the live-ops record as it was when the countdown began, once a second while
+    /// any is left: the countdown that the goods cells keep for their template.
+    /// </summary>
+    public static IEnumerator SaleLeft(Action<string> show)
+    {
+        var sale = SettingsManager.Instance.liveOps;
+        while (true)
+        {
+            show(Left((int)sale.SaleTimeRemaining));
+            if (sale.SaleTimeRemaining <= 0)
+                yield break;
+            yield return Wait.Seconds(1);
+        }
+    }
+
     /// <summary>"… Left" with the time spelt out.</summary>
     public static string Left(int seconds) => "{0} Left".Translate(Spelt(seconds));
 

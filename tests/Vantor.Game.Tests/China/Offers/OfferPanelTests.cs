@@ -181,4 +181,46 @@ public class OfferPanelTests : GameTest
         gift.UpdateSaleAndPromotionUI(ThemeLimitedGiftPanel.PromoCellSprite);
         Assert.Equal(1, Sparkles(gift.bankMenuPurchaseIcon));
     }
+
+    [Fact]
+    public void AStoreGoodShowsOnlyItsOwnPictureAndCountsDownTheRunningSale()
+    {
+        DesignCatalog.Current.Sprites.Add(
+            new SpriteDesign
+            {
+                SpriteId = 19950,
+                Width = 30,
+                Height = 30,
+            }
+        );
+        DesignCatalog.Current.ItemDesigns.Add(new ItemDesign { ItemDesignId = 9950, ImageSpriteId = 19950 });
+        var canvas = Kit.ScreenCanvas("Screen");
+        var good = new SceneObject("Good", canvas).AddComponent<RavuVezStorePurchaseButton>();
+        good.bankMenuPurchaseIcon = Kit.Icon((Sprite?)null, 40);
+        good.timerText = Kit.Caption("");
+        good.SetPromotionDesign(
+            new RavuVezStoreItem
+            {
+                DailyShopDesignID = "1",
+                Title = "Crate",
+                Price = "10",
+                Remain = "2",
+                RewardString = "item:9950x2",
+            }
+        );
+        good.UpdateUI("BankPromoItemBox");
+        Assert.Null(good.bankMenuPurchaseIcon.Sprite);
+
+        SettingsManager.Instance.liveOps = new()
+        {
+            SaleStartDate = ServerClock.Now.AddDays(-1),
+            SaleEndDate = ServerClock.Now.AddSeconds(1.5),
+        };
+        good.StartSaleTimer();
+        Run(0.1);
+        Assert.Equal(ActivityCountdown.Left(1), good.timerText.Text);
+        // It stops once the sale is over.
+        Run(3);
+        Assert.Equal(ActivityCountdown.Left(0), good.timerText.Text);
+    }
 }

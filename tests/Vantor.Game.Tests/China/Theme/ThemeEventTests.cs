@@ -387,6 +387,61 @@ public class ThemeEventTests : GameTest
         Assert.Equal((shown, shown), (gift.saleProfile.ActiveSelf, item.saleProfile.ActiveSelf));
     }
 
+    [Fact]
+    public void AGoodsCellShowsOnlyItsOwnPictureAndCountsDownTheRunningSale()
+    {
+        DesignCatalog.Current.Sprites.Add(
+            new SpriteDesign
+            {
+                SpriteId = 19950,
+                Width = 30,
+                Height = 30,
+            }
+        );
+        DesignCatalog.Current.ItemDesigns.Add(new ItemDesign { ItemDesignId = 9950, ImageSpriteId = 19950 });
+        var canvas = Kit.ScreenCanvas("Screen");
+        ThemeGoodsButton Gift(string icon)
+        {
+            var gift = ThemeLimitedGiftPurchaseButton.Create(canvas);
+            gift.SetDesign(
+                new ThemeGiftItem
+                {
+                    ThemeLimitedGiftDesignID = "9",
+                    RavuvezPrice = "30",
+                    Remain = "1",
+                    IconSpriteID = icon,
+                    RewardString = "item:9950x2",
+                }
+            );
+            gift.UpdateUI(ThemeLimitedGiftPanel.PromoCellSprite);
+            return gift;
+        }
+        // The first reward's picture is the reward strip's, not the good's.
+        Assert.Null(Gift("").bankMenuPurchaseIcon.Sprite);
+        Assert.NotNull(Gift("19950").bankMenuPurchaseIcon.Sprite);
+
+        SettingsManager.Instance.liveOps = new()
+        {
+            SaleStartDate = ServerClock.Now.AddDays(-1),
+            SaleEndDate = ServerClock.Now.AddSeconds(90.5),
+        };
+        var counting = Gift("");
+        counting.StartSaleTimer();
+        Run(0.1);
+        Assert.Equal(ActivityCountdown.Left(90), counting.timerText.Text);
+        Run(1);
+        Assert.Equal(ActivityCountdown.Left(89), counting.timerText.Text);
+        counting.StopTimer();
+        Run(1);
+        Assert.Equal(ActivityCountdown.Left(89), counting.timerText.Text);
+
+        var verifying = Gift("");
+        verifying.isPostPurchaseVerification = true;
+        verifying.StartSaleTimer();
+        Run(0.1);
+        Assert.Equal("", verifying.timerText.Text);
+    }
+
     private static string Task(int id, DateTime from) =>
         "\""
         + id

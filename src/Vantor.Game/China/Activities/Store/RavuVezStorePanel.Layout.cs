@@ -53,9 +53,11 @@ public sealed partial class RavuVezStorePanel
                             .Grow()
                     )
                     .Gap(6),
+                Row(Picture(out _, 48, 48)).Named("Profile").Hidden().CaptureObject(out var profile),
                 Row(
                     Caption(out var limit).Tint(Theme.Amber).Named("Lock text"),
                     Spacer(),
+                    Caption(out var timer).Dim().Named("Sale countdown"),
                     Button(out var buy, "").Primary().Small().WithIcon(CurrencyIcons.Ravuvez).Named("Buy good")
                 ),
                 Overlay(
@@ -83,7 +85,8 @@ public sealed partial class RavuVezStorePanel
             lockMark,
             limit
         );
-        (button.promoContent, button.frame) = (rewards, cell);
+        (button.promoContent, button.frame, button.saleProfile) = (rewards, cell, profile);
+        (button.timerPanel, button.timerText) = (timer.Owner, timer);
         buy.Clicked = button.ButtonClicked;
         cell.OnClick(button.ButtonClicked);
         return button;

@@ -22,7 +22,12 @@ public sealed class RavuVezStorePurchaseButton : StoreButtonGeneric
     public SceneObject? saleProfile;
     public BankButtonSaleBehaviour? promoContent;
     public KitCard? frame;
+    public SceneObject? timerPanel;
+    public Label? timerText;
     public bool isLocked = true;
+
+    /// <summary>Keeps the sale countdown from starting.</summary>
+    public bool isPostPurchaseVerification;
 
     /// <summary>The glow under the good's picture; one per cell, however often it is redrawn.</summary>
     public SceneObject? saleParticle;
@@ -34,6 +39,8 @@ public sealed class RavuVezStorePurchaseButton : StoreButtonGeneric
     public RavuVezStoreItem? _starBoxStoreItem { get; private set; }
 
     public bool HasPromotion => _starBoxStoreItem is not null;
+
+    private Routine? timerRoutine;
 
     private static ActivityManager Manager => ActivityManager.Instance;
 
@@ -107,9 +114,7 @@ public sealed class RavuVezStorePurchaseButton : StoreButtonGeneric
             titleText?.Text = good.Title ?? "";
             CheckLock(0);
             frame?.Accent = ActivityFrames.AccentOf(good.promotionType);
-            var picture = good.IconSprite ?? good.Rewards.FirstOrDefault()?.GetSpriteForReward();
-            if (picture is not null)
-                bankMenuPurchaseIcon?.Show(picture);
+            bankMenuPurchaseIcon?.Show(good.IconSprite);
         }
         saleBuyCostIcon?.Show(CurrencyIcons.Ravuvez);
     }
@@ -238,6 +243,23 @@ public sealed class RavuVezStorePurchaseButton : StoreButtonGeneric
             _starBoxStoreItem = Manager.GetstarBoxStoreItemById(id) ?? _starBoxStoreItem;
         UpdateButtonUI();
     }
+
+    /// <summary>Counts down the running sale in <see cref="timerText"/>, once a second while any of it is left.</summary>
+    public void StartSaleTimer()
+    {
+        if (isPostPurchaseVerification)
+            return;
+        StopTimer();
+        timerRoutine = StartRoutine(SaleTimer());
+    }
+
+    public void StopTimer()
+    {
+        StopRoutine(timerRoutine);
+        timerRoutine = null;
+    }
+
+    public IEnumerator SaleTimer() => ActivityCountdown.SaleLeft(left => timerText?.Text = left);
 
     protected override void OnDestroyed() => StopAllRoutines();
 

@@ -20,9 +20,15 @@ public abstract class ThemeGoodsButton : BankButtonGeneric
     public SceneObject bankRibbon = null!;
     public SceneObject? saleInfoView;
     public KitCard frame = null!;
+    public Label timerText = null!;
     public Action<ThemeGoodsButton>? buttonAction;
 
+    /// <summary>Keeps the sale countdown from starting.</summary>
+    public bool isPostPurchaseVerification;
+
     protected bool _showSaleInfo;
+
+    private Routine? timerRoutine;
 
     protected abstract string? Remain { get; }
 
@@ -58,7 +64,9 @@ public abstract class ThemeGoodsButton : BankButtonGeneric
                 Row(
                         Heading("已售罄").Tint(Theme.Red).Named("Sold out").CaptureObject(out var soldOut),
                         Icon(out Image costIcon, 14),
-                        Text(out var price).Bold()
+                        Text(out var price).Bold(),
+                        Spacer(),
+                        Caption(out var timer).Dim().Named("Sale countdown")
                     )
                     .Gap(3),
                 Block(Theme.Amber).Size(1, 1).Named("Ribbon").Hidden().CaptureObject(out var ribbon),
@@ -82,7 +90,7 @@ public abstract class ThemeGoodsButton : BankButtonGeneric
             lockIcon,
             soldOut
         );
-        button.subtitleFrame = subtitleFrame;
+        (button.subtitleFrame, button.timerText) = (subtitleFrame, timer);
         button.promoContent = rewards.AddComponent<BankButtonSaleBehaviour>();
         (button.bankRibbon, button.saleProfile) = (ribbon, profile);
         return button;
@@ -120,7 +128,7 @@ public abstract class ThemeGoodsButton : BankButtonGeneric
             subtitleText.Text = "限购" + Remain + "次";
         titleText?.Text = Title ?? "";
         frame.Accent = ActivityFrames.AccentOf(Kind);
-        bankMenuPurchaseIcon.Show(Picture ?? Rewards.FirstOrDefault()?.GetSpriteForReward());
+        bankMenuPurchaseIcon.Show(Picture);
         saleBuyCostIcon.Show(CostIconKey);
     }
 
@@ -164,6 +172,21 @@ public abstract class ThemeGoodsButton : BankButtonGeneric
     {
         _showSaleInfo = !_showSaleInfo;
         saleInfoView?.SetActive(_showSaleInfo);
+    }
+
+    /// <summary>Counts down the running sale in <see cref="timerText"/>, once a second while any of it is left.</summary>
+    public void StartSaleTimer()
+    {
+        if (isPostPurchaseVerification)
+            return;
+        StopTimer();
+        timerRoutine = StartRoutine(ActivityCountdown.SaleLeft(left => timerText.Text = left));
+    }
+
+    public void StopTimer()
+    {
+        StopRoutine(timerRoutine);
+        timerRoutine = null;
     }
 
     protected void AskToBuy(string title, string price, string currency)
