@@ -61,8 +61,8 @@ public sealed class ServerCallTests : GameTest
     [Theory]
     [InlineData(200, """<MoveRoom errorMessage="Taken"><Room RoomId="1"/></MoveRoom>""", "Taken")]
     [InlineData(200, """<S><MoveRoom errorMessage="Taken"/><Room RoomId="1"/></S>""", "Taken")]
-    [InlineData(200, """<MoveRoom><Room RoomId="1"/><Ro""", ParseError)]
-    [InlineData(200, """<MoveRoom><Room RoomId="1"/><Room RoomId="x"/></MoveRoom>""", ParseError)]
+    [InlineData(200, """<MoveRoom><Ro""", ParseError)]
+    [InlineData(200, """<MoveRoom><Room RoomId="x"/><Room RoomId="1"/></MoveRoom>""", ParseError)]
     [InlineData(200, "<MoveRoom/>", ParseError)]
     [InlineData(200, "", ParseError)]
     [InlineData(500, "No route for accessToken=" + Token, "(Rooms:Move) HTTP 500 Internal Server Error")]
@@ -74,6 +74,26 @@ public sealed class ServerCallTests : GameTest
 
         Assert.Empty(roomsRead);
         Assert.False(SimpleManager.IsCached("Move"));
+    }
+
+    [Theory]
+    [InlineData("""<MoveRoom><Tasks/><Room RoomId="1"/><Ro""", 0)]
+    [InlineData(
+        """<MoveRoom errorCode="300"><Tasks/><Room RoomId="1"/><Room RoomId="x"/><Room RoomId="2"/></MoveRoom>""",
+        300
+    )]
+    [InlineData("""<MoveRoom><Tasks/><Room RoomId="1"/><Room RoomId="2" """, 0)]
+    public void WhatWasReadBeforeAFaultStaysAndSoDoesTheCode(string answer, int code)
+    {
+        List<string> handed = [];
+        ServerConnection.Instance.EmbeddedReaders["Tasks"] = update => handed.Add(update.Name.LocalName);
+        Server.Answer(Path, answer);
+
+        var error = AwaitError(done => Call().Send(done));
+
+        Assert.Equal((ParseError, (ErrorCode)code), (error?.Message, error?.ErrorCode));
+        Assert.Equal(["Tasks"], handed);
+        Assert.Equal([1], roomsRead);
     }
 
     [Theory]

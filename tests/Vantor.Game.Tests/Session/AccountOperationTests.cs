@@ -184,6 +184,19 @@ public sealed class AccountOperationTests : GameTest
     }
 
     [Fact]
+    public void ARegistrationCutShortStillKeepsItsRefreshToken()
+    {
+        UserManager.refreshToken = "old";
+        Server.Answer("/UserService/RegisterUser4", """<RegisterUser refreshToken="r2"><User AuthenticationType""");
+
+        var outcome = Await<(string, bool)>(done =>
+            Session.RegisterAccount("a@b.c", "secret", true, (text, ok, _) => done((text, ok)))
+        );
+
+        Assert.Equal((ParseError, false, "r2"), (outcome.Item1, outcome.Item2, UserManager.refreshToken));
+    }
+
+    [Fact]
     public void TheAuthenticationTypeIsCopiedFromTheFirstRecordOnly()
     {
         Server.Answer(

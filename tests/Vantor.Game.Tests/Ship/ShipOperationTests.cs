@@ -122,11 +122,12 @@ public sealed class ShipOperationTests : GameTest
     }
 
     [Theory]
-    [InlineData("""<BuyRoom><Room RoomId="9" /></BuyRoom>""", true)]
-    [InlineData("""<BuyRoom errorMessage="No space" />""", false)]
-    [InlineData("<BuyRoom />", false)]
-    [InlineData("""<BuyRoom><Room RoomId="9" /><Achie""", false)]
-    public void APlaceholderIsUnlockedOnlyByTheServersRoom(string answer, bool bought)
+    [InlineData("""<BuyRoom><Room RoomId="9" /></BuyRoom>""", true, true)]
+    [InlineData("""<BuyRoom errorMessage="No space" />""", false, false)]
+    [InlineData("<BuyRoom />", false, false)]
+    [InlineData("""<BuyRoom><Room RoomId="9" /><Achie""", false, true)]
+    [InlineData("""<BuyRoom><Room RoomId="9""", false, false)]
+    public void APlaceholderIsUnlockedOnlyByTheServersRoom(string answer, bool succeeded, bool bought)
     {
         var placeholder = new VnMainRoom
         {
@@ -137,7 +138,8 @@ public sealed class ShipOperationTests : GameTest
         };
         Ship.AddRoom(placeholder);
         Server.Answer("/RoomService/BuyRoom2", answer);
-        Assert.Equal(bought, AwaitError(done => Rooms.BuyRoom(placeholder, done)) is null);
+        // A room read before the answer broke off is taken in, though the call reports the fault.
+        Assert.Equal(succeeded, AwaitError(done => Rooms.BuyRoom(placeholder, done)) is null);
         Assert.Equal(!bought, placeholder.Locked);
         Assert.Equal(bought ? [4, 9] : [-258, 4], Ship.Rooms.Select(room => room.RoomId));
     }

@@ -52,39 +52,53 @@ internal sealed class AnswerReader(string rootName)
             .Where(element => !element.Ancestors().Any(outer => handedOn.ContainsKey(outer.Name.LocalName)));
     }
 
+    /// <summary>
+    /// Reads the answer in document order. An answer that turns out unreadable part way keeps what was read before the
+    /// fault, and its parse error keeps the error code that the root gave.
+    /// </summary>
     /// <returns>The server's refusal, the parse error, or null when all went well.</returns>
     public VnServerMessage? Read(VnsWebRequest answer)
     {
         Unreadable = false;
+        var code = ErrorCode.NoError;
+        var read = answer.Document is { } whole ? PartialAnswer.Whole(whole) : PartialAnswer.Read(answer.xmlText);
         try
         {
-            var document = answer.Document ?? VnObject.ParseElement(answer.xmlText);
+            var document = read.Root ?? throw read.Fault!;
             var root = document.DescendantsAndSelf(RootName).FirstOrDefault() ?? document;
-            if (StrictErrorCode && root.Attribute("errorCode") is { } code)
-                _ = int.Parse(code.Value, NumberStyles.Integer, CultureInfo.InvariantCulture);
+            _ = int.TryParse(root.Attribute("errorCode")?.Value, CultureInfo.InvariantCulture, out var number);
+            code = (ErrorCode)number;
+            if (StrictErrorCode && root.Attribute("errorCode") is { } strict)
+                _ = int.Parse(strict.Value, NumberStyles.Integer, CultureInfo.InvariantCulture);
             var error = FailsOnAnyError
                 ? OutsideHandedOn(document).Select(ErrorOn).FirstOrDefault(found => found is not null)
                 : ErrorOn(root) ?? ErrorOn(document);
-            if (error is null && Required.Find(name => !document.DescendantsAndSelf(name).Any()) is { } missing)
+            if (
+                error is null
+                && read.Fault is null
+                && Required.Find(name => !document.DescendantsAndSelf(name).Any()) is { } missing
+            )
                 throw new XmlException($"The answer to {RootName} has no <{missing}>.");
             if (error is null || ReadsOnError)
-                Apply(document, root);
+                Apply(read, document, root);
+            if (read.Fault is { } fault)
+                throw fault;
             return error;
         }
         catch (Exception exception)
         {
             Unreadable = true;
             SharedManager.LogException(answer.xmlText, exception);
-            return new(ParseError.Translate());
+            return new(ParseError.Translate()) { ErrorCode = code };
         }
     }
 
-    private void Apply(XElement document, XElement root)
+    /// <summary>Each record is applied as it is read, so that those before a malformed or cut-off one stay applied.</summary>
+    private void Apply(PartialAnswer read, XElement document, XElement root)
     {
-        // Every record is read before any is applied, so that a malformed one leaves the model as it was.
-        List<Action> steps = [.. Outermost(document, readers.Keys).Select(e => readers[e.Name.LocalName](e))];
         RootReader?.Invoke(root);
-        steps.ForEach(step => step());
+        foreach (var element in Outermost(document, readers.Keys).Where(read.IsClosed).ToList())
+            readers[element.Name.LocalName](element)();
     }
 
     private static VnServerMessage? ErrorOn(XElement element)

@@ -154,19 +154,25 @@ public abstract partial class SimpleManager : Component
         request.Answered?.Invoke(response);
     }
 
+    /// <summary>Finds the answer's error and hands on the updates it carries, those before a fault included.</summary>
     private static void Scan(VnsWebRequest response)
     {
+        var read = PartialAnswer.Read(response.xmlText);
         try
         {
-            var document = response.Document = VnObject.ParseElement(response.xmlText);
+            var document = read.Root ?? throw read.Fault!;
+            if (read.Fault is null)
+                response.Document = document;
             response.error = AnswerReader
                 .OutsideHandedOn(document)
                 .Attributes(AnswerReader.ErrorAttribute)
                 .LastOrDefault()
                 ?.Value;
             var readers = ServerConnection.Instance.EmbeddedReaders;
-            foreach (var update in AnswerReader.Outermost(document, readers.Keys))
+            foreach (var update in AnswerReader.Outermost(document, readers.Keys).Where(read.IsClosed).ToList())
                 readers[update.Name.LocalName](update);
+            if (read.Fault is { } fault)
+                throw fault;
         }
         catch (Exception exception)
         {
