@@ -28,11 +28,13 @@ public class MerchantJourneys
             var coil = DesignNamed(game, "Copper Coil");
             game.LaunchToShip(player =>
             {
-                // Both traders are bound for the same star, and the player waits there.
+                // Both traders are on their way to the same star, and the player waits there. One resting before it
+                // sets off would be restocking, its stall closed.
                 var (second, first) = (
                     player.Markers.First(marker => marker.Title == Quartermaster),
                     player.Markers.First(marker => marker.Title == Pedlar)
                 );
+                Underway(second);
                 (first.OriginStarSystemId, first.FromStarSystemId, first.OriginNextStarSystemId) = (
                     second.OriginStarSystemId,
                     second.FromStarSystemId,
@@ -114,14 +116,19 @@ public class MerchantJourneys
             game.WaitUntil(() => OfferState(0) == "", 60);
             game.Look("restocked");
 
-            // Once the ship sets off for another star, the stall says it is too far away and sends nothing.
-            var home = game.OnServer(player => player.Ship.DestinationStarSystemId == Home ? TinkersRest : Home);
-            var sent = false;
-            GalaxyManager.Instance.GoToSystem(home, _ => sent = true);
-            game.WaitUntil(() => sent && Ship.IsTraveling);
+            // Resting before it sails on, it counts nothing down: its stall refreshes until it sets off.
+            var resting = merchant.ShipMarker.SystemMarker;
+            Assert.True(resting.IsWaitingForTravelCooldown);
+            game.Wait(2);
+            Assert.True(game.Sees("Refreshing...") && !game.Sees("Refreshes in"));
+
+            // Once it has sailed off, the stall says it is too far away and sends nothing.
+            game.Idle(resting.TravelStartDate - ServerClock.Now + TimeSpan.FromSeconds(1));
+            game.WaitUntil(() => merchant.IsTravelling && game.CanClick(BuyButton(1)), 30);
             var purchases = game.Network.Count("PurchaseFromMarker");
             BuyOffer(game, 1);
-            game.WaitFor("You are too far away");
+            game.Click("Yes");
+            game.WaitFor("You are too far away.");
             game.Click("OK");
             Assert.Equal(purchases, game.Network.Count("PurchaseFromMarker"));
         });
@@ -141,8 +148,11 @@ public class MerchantJourneys
         journey.Play(game =>
         {
             game.LaunchToShip(player =>
-                player.PlaceAt(player.Markers.First(marker => marker.Title == Pedlar).NextStarSystemId)
-            );
+            {
+                var pedlar = player.Markers.First(marker => marker.Title == Pedlar);
+                Underway(pedlar);
+                player.PlaceAt(pedlar.NextStarSystemId);
+            });
             game.OpenGalaxy();
             OpenStall(game, Pedlar);
             var minerals = Ship.TotalMinerals;
@@ -179,6 +189,15 @@ public class MerchantJourneys
         });
     }
 
+    /// <summary>Sends a merchant on its way to its next star, which it reaches in twenty minutes.</summary>
+    private static void Underway(VnSystemMarker merchant)
+    {
+        var before = merchant.NextStarSystemId == Home ? TinkersRest : Home;
+        (merchant.OriginStarSystemId, merchant.FromStarSystemId) = (before, before);
+        merchant.TravelStartDate = ServerClock.Now.AddMinutes(-1);
+        merchant.StarSystemArrivalDate = ServerClock.Now.AddMinutes(20);
+    }
+
     private static void OpenStall(Driver game, string title)
     {
         // What the survey found at this star comes first.
@@ -213,10 +232,10 @@ public class MerchantJourneys
             .OfType<GalaxyMerchantPurchase>()
             .First(row => row.index == index);
 
-    private static void BuyOffer(Driver game, int index) =>
-        game.Click(
-            Offer(index).Owner.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == "BuyButton")
-        );
+    private static KitButton BuyButton(int index) =>
+        Offer(index).Owner.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == "BuyButton");
+
+    private static void BuyOffer(Driver game, int index) => game.Click(BuyButton(index));
 
     /// <summary>Why the offer cannot be bought, or nothing when it can.</summary>
     private static string OfferState(int index) =>

@@ -83,8 +83,6 @@ public sealed partial class GalaxyMerchantMenuPanel : MenuPanel
     public void PurchaseItem(int starSystemMarkerId, int index)
     {
         var marker = Marker;
-        if (!IsWithinReach(marker))
-            return;
         var (reward, cost) = (marker.Rewards[index], marker.Costs.ElementAtOrDefault(index) ?? new());
         AlertController.ShowOptionPanel(
             "Purchase Item".Translate(),
@@ -234,19 +232,15 @@ public sealed partial class GalaxyMerchantMenuPanel : MenuPanel
         $"{(int)(color.R * 255):X2}{(int)(color.G * 255):X2}{(int)(color.B * 255):X2}{(int)(color.A * 255):X2}";
 
     /// <summary>
-    /// A merchant trades only with a ship at its star, or at the star it rests at before it sails on; a ship that has
-    /// set off is told so.
+    /// A merchant trades only with a ship at its star, or at the star it rests at before it sails on. A ship that has
+    /// set off meanwhile is told what the server would answer, and nothing is sent.
     /// </summary>
     private static bool IsWithinReach(VnSystemMarker marker)
     {
         var isResting = marker.MarkerType == MarkerType.MerchantShip && marker.TravelStartDate > ServerClock.Now;
         if (Ship.IsAt(marker.NextStarSystemId) || (isResting && Ship.IsAt(marker.OriginStarSystemId)))
             return true;
-        AlertController.ShowAlert(
-            "You are too far away".Translate(),
-            "You must travel to this star system before you can trade here.".Translate(),
-            isError: true
-        );
+        AlertController.ShowError("You are too far away.".Translate());
         return false;
     }
 
@@ -344,25 +338,28 @@ public sealed partial class GalaxyMerchantMenuPanel : MenuPanel
             );
     }
 
-    // A merchant resting at a star keeps its stall open, and refreshes only once it has been away and come back.
+    // The countdown runs while the merchant sails in. One resting before it sails on shows it once and refreshes, and
+    // goes on refreshing until it has been away and come back.
     private IEnumerator CountRefreshDown(DateTime refresh)
     {
         var entity = markerShipEntity!;
-        do
+        ShowRefreshIn(refresh);
+        while (entity.Exists() && entity.IsTravelling && refresh > SharedManager.CurrentTime())
         {
-            var left = (int)Math.Max(0, (refresh - SharedManager.CurrentTime()).TotalSeconds);
-            refreshTimerText.Text = "Refreshes in: {0}".Translate(SharedManager.ConvertTimeToString(left));
+            ShowRefreshIn(refresh);
             yield return Wait.Seconds(1);
-        } while (
-            entity.Exists()
-            && (entity.IsTravelling || entity.ShipMarker.SystemMarker.IsWaitingForTravelCooldown)
-            && refresh > SharedManager.CurrentTime()
-        );
+        }
         purchaseGroup.Interactable = false;
         refreshTimerText.Text = "Refreshing".Translate() + "...";
         yield return Wait.Seconds(RefreshPause);
         if (!updatingData)
             GetUpdatedMarkerDataFromServer();
+    }
+
+    private void ShowRefreshIn(DateTime refresh)
+    {
+        var left = (int)Math.Max(0, (refresh - SharedManager.CurrentTime()).TotalSeconds);
+        refreshTimerText.Text = "Refreshes in: {0}".Translate(SharedManager.ConvertTimeToString(left));
     }
 
     private IEnumerator CountExpiryDown()
