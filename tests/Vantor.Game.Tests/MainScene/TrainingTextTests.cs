@@ -53,6 +53,8 @@ public class TrainingTextTests
 
         Assert.Equal(new("0/0", 0, 0, "0", false), GymStats.Base(member, stamina));
         Assert.Equal(new("0/2", 0, 1, "≤2", true), GymStats.Trained(member, stamina));
+        // With no chance either, the trained view still fills its stamina bar.
+        Assert.Equal(new("0/0", 0, 1, "≤0", false), GymStats.Trained(member, TrainingStats.Of(new())[4]));
         Assert.Equal(new("0/0", 0, 0, "0%", false), GymStats.Base(member, ability));
         Assert.Equal(new("0/0", 0, 0, "≤0", false), GymStats.Trained(member, ability));
     }
@@ -94,6 +96,7 @@ public class GymPriceTests
     [InlineData(false, 0, 100, "Gas:100")]
     [InlineData(false, 300, 100, "Mineral:300,Gas:100")]
     [InlineData(false, 0, 0, "")]
+    [InlineData(true, 0, 0, "Supply:0")]
     [InlineData(true, 300, 0, "Supply:300")]
     [InlineData(true, 300, 100, "Supply:400")]
     public void EachCurrencyIsPricedOnItsOwnAndAStationPaysTheSumInSupplies(

@@ -11,8 +11,6 @@ public sealed partial class GymMenuPanel
     private GymStatRow[] statRows = [];
     private GymStatRow shieldRow = null!;
     private SceneObject itemsList = null!;
-    private Label emptyText = null!;
-    private SceneObject selectionArea = null!;
     private Image selectedPicture = null!;
     private Label selectedItemNameText = null!;
     private Label selectedItemDescriptionText = null!;
@@ -68,12 +66,8 @@ public sealed partial class GymMenuPanel
     private SceneObject Trainings() =>
         Column(
                 Section("Trainings"),
-                Row(
-                        itemsList = Row().Gap(4).Named("Trainings"),
-                        Caption(out emptyText, "No trainings here yet.").Hidden()
-                    )
-                    .Height(40),
-                selectionArea = Column(
+                Row(itemsList = Row().Gap(4).Named("Trainings")).Height(40),
+                Column(
                     Card(
                             Row(
                                     Well(Picture(out selectedPicture, 44, 44)).Pad(2),

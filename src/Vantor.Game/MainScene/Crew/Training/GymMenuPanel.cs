@@ -78,8 +78,6 @@ public sealed partial class GymMenuPanel : MenuPanel
             listButtons.Add(button);
             itemsList.With(button);
         }
-        emptyText.Hidden(validTrainingDesigns.Count > 0);
-        selectionArea.Hidden(validTrainingDesigns.Count == 0);
         if (listButtons.Count > 0)
             SelectGymItem(listButtons[0]);
     }
@@ -128,15 +126,19 @@ public sealed partial class GymMenuPanel : MenuPanel
             mineralPrice.Hidden(false).Show(null, "FREE".Translate());
             return;
         }
+        // A station names its currency even over a free training.
         foreach (var (label, term) in new[] { mineralPrice, gasPrice }.Zip(price))
-            label.Hidden(false).Show(term, Stocks.Covers(term));
+            if (term.quantity < 1)
+                label.Hidden(false).Show(term.GetSpriteForReward()?.RenderSprite, "FREE".Translate());
+            else
+                label.Hidden(false).Show(term, Stocks.Covers(term));
     }
 
-    /// <summary>What a training costs this player: supplies at a station, else its minerals and gas, each on its own.</summary>
+    /// <summary>What a training costs this player: supplies at a station, free or not, else its minerals and gas, each on its own.</summary>
     public static VnResourceGroup[] PriceOf(TrainingDesign design)
     {
         if (UserManager.stationLogin)
-            return design.MineralCost + design.GasCost is var supplies and > 0 ? [supplies.ToSuppliesObject()] : [];
+            return [(design.MineralCost + design.GasCost).ToSuppliesObject()];
         return
         [
             .. new[] { design.MineralCost.ToMineralObject(), design.GasCost.ToGasObject() }.Where(term =>

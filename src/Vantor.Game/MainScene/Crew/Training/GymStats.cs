@@ -44,13 +44,7 @@ public static class GymStats
         if (stat.Curve is not { } curve)
         {
             var most = improvement + chance;
-            return new(
-                $"{improvement}/{most}",
-                Share(improvement, most),
-                most > 0 ? 1 : 0,
-                $"≤{most - improvement}",
-                chance >= 1
-            );
+            return new($"{improvement}/{most}", Share(improvement, most), 1, $"≤{most - improvement}", chance >= 1);
         }
         var (_, current, top) = Values(member, curve(member.CharacterDesign), improvement);
         var trained = current * (chance + 100) / 100;

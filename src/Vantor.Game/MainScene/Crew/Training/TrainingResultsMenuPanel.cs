@@ -326,7 +326,8 @@ public sealed partial class TrainingResultsMenuPanel : MenuPanel
 
     private static string LevelText(int level) => $"{"LVL".Translate()}: {level}/{MaxLevel}";
 
-    private static string XpText(int xp, int maxXp) => $"{xp.ToFormattedString()}/{maxXp.ToFormattedString()}";
+    private static string XpText(int xp, int maxXp) =>
+        $"{xp.ToFormattedString()}/{maxXp.ToFormattedString(roundUp: true)}";
 
     private static string StatText(TrainableStat stat, VnCharacter member) =>
         $"{stat.Label.Translate()}: {(int)stat.Value(member.currentStats)}";
