@@ -54,10 +54,23 @@ public class TrainingJourneys
             );
             game.Screenshot("training");
 
-            // The second crew member is short of gas: the shortfall is offered, bought, and the training starts.
+            // The second crew member is short of gas. A refused purchase is told, and nothing starts or reloads.
             game.Select(second);
             game.Click("Train");
-            game.WaitFor<GymMenuPanel>();
+            var shortGym = game.WaitFor<GymMenuPanel>();
+            game.Network.Refuse("ConvertRavuvezTo", "The exchange is closed.");
+            game.Click("StartTraining");
+            game.WaitFor("Not enough resources");
+            game.Click("Buy");
+            game.WaitFor("The exchange is closed.");
+            Assert.True(game.Sees("Oops"));
+            game.Click("Ok");
+            game.Wait(2);
+            Assert.True(shortGym.Exists() && MenuPanelController.IsMenuPanelOpen);
+            Assert.Equal((0, 1), (second.TrainingDesignId, game.Network.Count("AddTraining")));
+            game.Network.Mend();
+
+            // Bought this time, the shortfall lets the training start.
             game.Click("StartTraining");
             game.WaitFor("Not enough resources");
             game.Screenshot("short-of-gas");

@@ -77,7 +77,9 @@ public static class Stocks
 
     public static bool Covers(VnResourceGroup cost) => PaymentHelper.CurrencyLackAmount(cost) == 0;
 
-    /// <summary>Offers each shortfall for ravuvez in turn, and goes on once the whole price is covered. It charges nothing.</summary>
+    /// <summary>
+    /// Offers each shortfall for ravuvez in turn, and goes on once the whole price is covered. It charges nothing.
+    /// </summary>
     public static void WhenCovered(VnResourceGroup[] price, SceneObject owner, Action covered)
     {
         var lacking = price.Where(term => !Covers(term)).ToList();
@@ -89,9 +91,12 @@ public static class Stocks
         else
             covered();
 
+        // A refused purchase changed nothing here: it is told, and nothing starts.
         void Bought(ServerPurchase? purchase)
         {
-            if (!EditAlerts.ReloadIfFailed(purchase?.error))
+            if (purchase?.error is { } error)
+                AlertController.ShowError(error.Message);
+            else
                 WhenCovered(price, owner, covered);
         }
     }
