@@ -211,7 +211,17 @@ public class ItemPanelJourneys
             game.WaitUntil(() => !MenuPanelController.IsMenuPanelOpen);
             game.Wait(0.6f);
 
+            // A refused use goes by without a word, and the notes stay for another try.
+            game.Network.Refuse("ActivateItem", "The notes are smudged.");
             Open(game, ItemSubType.SpeedUpResearch);
+            game.Click("UseButton");
+            game.Click("Yes");
+            game.Wait(2);
+            Assert.False(game.Sees("Oops") || game.Sees("The notes are smudged."));
+            Assert.NotNull(ResearchManager.Instance.GetCurrentResearch());
+            Assert.Equal(1, Stack(ItemSubType.SpeedUpResearch).Quantity);
+            game.Network.Mend();
+
             game.Click("UseButton");
             game.Click("Yes");
             game.WaitFor("You have successfully instantly completed the research of Deep Scan!");

@@ -209,11 +209,9 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
     )
     {
         AlertController.HideWaitPanel();
+        // A refused speed-up leaves the research and the stack as they were, and says nothing.
         if (error is not null)
-        {
-            ShowError(error);
             return;
-        }
         ConsumeOne();
         var name = researchRushed?.ResearchDesign?.ResearchName ?? "";
         if (researchRushed is { ResearchTimeRemaining: > 0 })
