@@ -19,9 +19,14 @@ public sealed class RearmObject(AmmoCategory category)
     public int currentAvailableItems { get; set; }
     public int maximumAvailableItems { get; set; }
 
-    /// <summary>The currency that a line of the rearm panel is shown and bought in.</summary>
+    /// <summary>The currency that a line of the rearm panel is shown and bought in; none for a category of no line.</summary>
     public CurrencyType GetCurrencyType() =>
-        rearmType is AmmoCategory.Android or AmmoCategory.Module ? CurrencyType.Mineral : CurrencyType.Gas;
+        rearmType switch
+        {
+            AmmoCategory.Android or AmmoCategory.Module => CurrencyType.Mineral,
+            AmmoCategory.Ammo or AmmoCategory.Craft or AmmoCategory.Charge => CurrencyType.Gas,
+            _ => CurrencyType.Unknown,
+        };
 }
 
 /// <summary>What it takes to bring a ship's ammunition, charges and modules back to the stock its owner wishes for.</summary>

@@ -222,6 +222,16 @@ public sealed class ShipRecordTests : Shipyard
     }
 
     [Theory]
+    [InlineData(AmmoCategory.Ammo, CurrencyType.Gas)]
+    [InlineData(AmmoCategory.Craft, CurrencyType.Gas)]
+    [InlineData(AmmoCategory.Charge, CurrencyType.Gas)]
+    [InlineData(AmmoCategory.Android, CurrencyType.Mineral)]
+    [InlineData(AmmoCategory.Module, CurrencyType.Mineral)]
+    [InlineData(AmmoCategory.None, CurrencyType.Unknown)]
+    public void ARearmLineIsPaidInItsCategorysCurrency(AmmoCategory category, CurrencyType currency) =>
+        Assert.Equal(currency, new RearmObject(category).GetCurrencyType());
+
+    [Theory]
     [InlineData(4, Availability.Player, 1)]
     [InlineData(5, Availability.Player, 3)]
     [InlineData(5, Availability.Alliance, 0)]

@@ -69,7 +69,7 @@ public sealed class RearmObjectPanel : Component
             rearmTypeCost.Show(null, cost.ToString(CultureInfo.InvariantCulture), affordable);
             return;
         }
-        rearmTypeCost.Show(currency, cost, affordable);
+        rearmTypeCost.ShowWhole(currency, cost, affordable);
         rearmTypeRearmButton.Interactable = interactable;
     }
 

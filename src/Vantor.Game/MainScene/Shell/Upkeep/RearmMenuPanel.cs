@@ -62,7 +62,7 @@ public sealed partial class RearmMenuPanel : MenuPanel
     }
 
     private static void ShowTotal(CostLabel label, CurrencyType currency, int total, int held) =>
-        label.Hidden(total <= 0).Show(currency, total, held >= total);
+        label.Hidden(total <= 0).ShowWhole(currency, total, held >= total);
 
     /// <summary>A row without a cost is full, and stays so for as long as the panel is open.</summary>
     public void UpdateUIState(RearmObject? rearmObject, RearmObjectPanel? rearmObjectPanel)
