@@ -50,6 +50,23 @@ public sealed class NewsTests : GameTest
             UserProfileMenuPanel.ExpiryText(minutes)
         );
 
+    [Theory]
+    [InlineData("item:12x[USD*10]", 0, true)]
+    [InlineData("gas:500", 0, true)]
+    [InlineData("", 0, false)]
+    [InlineData("", 12, true)]
+    public void AFleetGiftIsOnSaleWhenItsRewardsOrItsItemExist(string rewards, int item, bool valid)
+    {
+        Designs.ItemDesigns.Add(new() { ItemDesignId = 12, ItemDesignName = "Crate" });
+        var sale = new LiveOps
+        {
+            SaleType = SaleType.FleetGift,
+            SaleRewardString = rewards,
+            SaleArgument = item,
+        };
+        Assert.Equal(valid, AnnouncementsMenuPanel.IsSaleValid(sale));
+    }
+
     private static NewsDesign News(int id, string description, DateTime from, DateTime expiry = default) =>
         new()
         {

@@ -146,8 +146,11 @@ public sealed partial class AnnouncementsMenuPanel : MenuPanel
         SetUpSale(liveOps);
     }
 
+    /// <summary>The gift's rewards, each <c>[USD*10]</c> worked out as for the least pack.</summary>
     private static IReadOnlyList<VnResourceGroup> RewardsOf(LiveOps sale) =>
-        VnResourceGroup.ParseRewardStrings(sale.SaleRewardString);
+        VnResourceGroup.ParseRewardStrings(
+            RuleArithmetic.ReplaceFunction(sale.SaleRewardString, Constant.FleetGiftVariable, 1)
+        );
 
     private void SetUpSale(LiveOps sale)
     {
