@@ -1,3 +1,5 @@
+using Vantor.LocalServer;
+
 namespace Vantor.Journeys;
 
 /// <summary>The window opens as the player keeps it: full screen, unless they chose a window.</summary>
@@ -21,6 +23,34 @@ public class WindowModeJourneys
             game.Wait(1);
             // A plain window keeps the size it opened at, which fits the display, rather than the whole screen's.
             Assert.Equal(asked is { } wanted ? [(Desktop, wanted)] : [], display.Asked);
+        });
+
+    [Fact]
+    public void SavingThePerformanceTabMovesTheWindowOnlyWhenItsModeChanged() =>
+        Journey.Once(game =>
+        {
+            Preferences.SetInt(PerformanceSettingsTab.WindowModeKey, (int)WindowMode.Windowed);
+            var display = new WatchedDisplay();
+            IDisplay.Current = display;
+            game.LaunchToShip(player => player.AtShipLevel(2));
+            game.Click("OptionsButton");
+            game.Click("OptionsSettingsButton");
+            game.WaitFor<SettingsMenuPanel>();
+            game.Wait(0.6f);
+            game.Click("Performance");
+
+            game.Click("Ship Hit Animation");
+            game.Click("Apply & Save Changes");
+            game.Click("Save");
+            game.Wait(0.5f);
+            Assert.Equal(0, Preferences.GetInt("BattleShakeEnabled"));
+            Assert.Empty(display.Asked);
+
+            game.Click("Window Mode");
+            game.Click("Apply & Save Changes");
+            game.Click("Save");
+            game.Wait(0.5f);
+            Assert.Equal([(Desktop, WindowMode.BorderlessFullScreen)], display.Asked);
         });
 
     /// <summary>A window the size that a 1024x768 display without a window manager first gives it.</summary>

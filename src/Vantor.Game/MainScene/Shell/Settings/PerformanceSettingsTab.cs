@@ -56,7 +56,12 @@ public sealed class PerformanceSettingsTab : SerializableSettingTab
         Preferences.SetInt("LightingModeEnabled", lighting ? 1 : 0);
         Preferences.SetInt("BattleShakeEnabled", IsOn(map, BattleShake) ? 1 : 0);
         Preferences.SetInt("TargetFPS", IsOn(map, LowFPSMode) ? 30 : 60);
-        if (map.TryGetValue(WindowModeKey, out var mode) && mode is int windowMode)
+        // The window moves only for a new mode: a save of the other values leaves it where the player put it.
+        if (
+            map.TryGetValue(WindowModeKey, out var mode)
+            && mode is int windowMode
+            && windowMode != (int)PCConfiguration.Instance.WindowMode
+        )
         {
             Preferences.SetInt(WindowModeKey, windowMode);
             PCConfiguration.Instance.ApplyGraphicSettings();
