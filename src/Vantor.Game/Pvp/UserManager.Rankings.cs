@@ -45,7 +45,7 @@ public sealed partial class UserManager
         var (half, figure) = percentage < 50 ? ("Top", percentage) : ("Bottom", 101 - percentage);
         return "Rank: {0} of {1} ({2} {3}% of active)".Translate(
             rank,
-            totalUsers.ToFormattedString(),
+            totalUsers.ToFormattedString(roundUp: true),
             half.Translate(),
             figure
         );

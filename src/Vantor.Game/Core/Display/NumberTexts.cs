@@ -6,15 +6,24 @@ public static class NumberTexts
     private const int Thousand = 1_000;
     private const int Million = 1_000_000;
 
-    /// <summary>Cuts an amount to its three leading digits and abbreviates it.</summary>
+    /// <summary>Keeps an amount's three leading digits and abbreviates it.</summary>
+    /// <param name="roundUp">Rounds the kept digits up instead of cutting the rest off, as a price wants.</param>
     /// <param name="truncateMillions">False counts millions in thousands too.</param>
     /// <param name="showAll">Spells the digits out where the short form would need two decimals.</param>
-    public static string ToFormattedString(this int value, bool truncateMillions = true, bool showAll = false)
+    public static string ToFormattedString(
+        this int value,
+        bool roundUp = false,
+        bool truncateMillions = true,
+        bool showAll = false
+    )
     {
-        var scale = 1;
+        var scale = 1L;
         while (Math.Abs((long)value) / scale >= Thousand)
             scale *= 10;
         var amount = value / scale * scale;
+        // Spelt out, the digits stay cut; a positive rest raises the last kept digit by one.
+        if (roundUp && !showAll && value > amount)
+            amount += scale;
 
         var culture = showAll ? PlayerCulture() : CultureInfo.InvariantCulture;
         var (unit, symbol) =

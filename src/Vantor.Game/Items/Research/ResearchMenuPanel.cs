@@ -180,7 +180,7 @@ public sealed partial class ResearchMenuPanel : MenuPanel
         }
         researchMenuBuyCost.Show(
             KitHooks.FindSprite(UserManager.stationLogin ? "iconCash2" : "iconCash"),
-            price.ToFormattedString(),
+            price.ToFormattedString(roundUp: true),
             UserManager.Ravuvez >= price
         );
     }

@@ -56,7 +56,7 @@ public sealed class ShipChallengeProgress : Component
     )
     {
         (this.shipDesign, this.reward, isLast) = (shipDesign, reward, lastReward);
-        rewardQuantityText.Text = (reward?.quantity ?? 0).ToFormattedString();
+        rewardQuantityText.Text = (reward?.quantity ?? 0).ToFormattedString(roundUp: true);
         if (isRevealed && shipDesign is not null)
         {
             shipImage.Show(shipDesign.MiniShipSprite);

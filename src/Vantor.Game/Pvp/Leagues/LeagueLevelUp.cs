@@ -25,8 +25,8 @@ public sealed class LeagueLevelUp : Component
     {
         Show(LeagueManager.Instance.GetLeagueLeftFor(league, isUp) ?? league);
         (mineralBonus.Text, gasBonus.Text) = (
-            league.MineralReward.ToFormattedString(),
-            league.GasReward.ToFormattedString()
+            league.MineralReward.ToFormattedString(roundUp: true),
+            league.GasReward.ToFormattedString(roundUp: true)
         );
         bonuses.SetActive(isUp);
         StartRoutine(Play(league));

@@ -122,12 +122,6 @@ public sealed class TournamentInfoMenuRewardCell : Component
             rewardText[marked].Tint(new Color(1, 0, 0, 1));
     }
 
-    /// <summary>Millions are abbreviated and never rounded up.</summary>
-    private static string ShortNumber(int quantity) =>
-        quantity >= 1_000_000
-            ? (Math.Floor(quantity / 100_000.0) / 10).ToString("g", CultureInfo.InvariantCulture) + "M"
-            : quantity.ToInvariantString();
-
     private static VnResourceGroup[] Parse(string rewards) => VnResourceGroup.ParseRewardStrings(rewards);
 
     public void BuildRewardUI(IEnumerable<VnResourceGroup> rewardItems, SceneObject itemsContainer)
@@ -135,7 +129,7 @@ public sealed class TournamentInfoMenuRewardCell : Component
         foreach (var reward in rewardItems)
         {
             var count =
-                reward.quantity >= 2 ? ShortNumber(reward.quantity)
+                reward.quantity >= 2 ? reward.quantity.ToFormattedString()
                 : reward.resourceType == CurrencyType.Room
                     ? DesignCatalog.Current.RoomDesigns.Find(reward.resourceId)?.RoomShortName ?? ""
                 : "";

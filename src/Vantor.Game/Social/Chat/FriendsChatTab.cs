@@ -106,7 +106,7 @@ public sealed partial class FriendsChatTab : ChatTab
         if (requests.Count == 0 && tabPanelController.SelectedTab == RequestsTab)
             tabPanelController.ChangeTab(ConversationTab);
         inviteUnreadMessageIcon.Hidden(requests.Count == 0);
-        inviteUnreadMessageIcon.Text = requests.Count.ToFormattedString(truncateMillions: true, showAll: true);
+        inviteUnreadMessageIcon.Text = requests.Count.ToFormattedString(roundUp: true, showAll: true);
     }
 
     public void NewFriend(VnFriend? friend)

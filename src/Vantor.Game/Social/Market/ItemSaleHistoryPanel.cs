@@ -195,7 +195,7 @@ public sealed class SaleHistoryCell : Component
             sale.SaleStatus == SaleStatus.Sold
                 ? "{0} sold {1} to {2}".Translate(sale.SellerShipName, sale.Quantity, sale.BuyerShipName)
                 : "{0} is selling {1} on market".Translate(sale.SellerShipName, sale.Quantity);
-        amountText.Text = sale.CurrencyValue.ToFormattedString();
+        amountText.Text = sale.CurrencyValue.ToFormattedString(roundUp: true);
         switch (sale.CurrencyType)
         {
             case CurrencyType.Gas:

@@ -64,7 +64,7 @@ public sealed class MarketChatCell : ChatCell
         if (word is "gas" or "mineral" or "ravuvez")
         {
             marketBuyButtonIcon.Show(CurrencyIcon(word));
-            marketBuyButton.Text = amount.ToFormattedString(truncateMillions: true, showAll: true);
+            marketBuyButton.Text = amount.ToFormattedString(roundUp: true, showAll: true);
         }
         LocalizeMessage();
         if (IsOwnListing && message.ActivityType == ActivityType.MarketListed)
@@ -72,7 +72,7 @@ public sealed class MarketChatCell : ChatCell
                 " "
                 + LocalizationManager.Instance.GetLocalizedText("for")
                 + " <color=yellow>"
-                + amount.ToFormattedString()
+                + amount.ToFormattedString(roundUp: true)
                 + " "
                 + RichText.Escape(word)
                 + "</color>";

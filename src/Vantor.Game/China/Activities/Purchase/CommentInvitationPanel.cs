@@ -91,7 +91,7 @@ public sealed class CommentInvitationRewardItem : Component
     public void SetData(VnResourceGroup resourceGroup, bool received)
     {
         m_RespurceGroup = resourceGroup;
-        m_NumText.Text = resourceGroup.GetRewardName() + "x" + resourceGroup.quantity.ToFormattedString(true, false);
+        m_NumText.Text = resourceGroup.GetRewardName() + "x" + resourceGroup.quantity.ToFormattedString();
         m_RewardImage.Show(resourceGroup.GetSpriteForReward());
         m_ReceivedImage.SetActive(received);
     }

@@ -105,7 +105,7 @@ public sealed partial class CharacterInfoPopupPanel : MenuPanel
         characterMenuCharacterLevelText.Text =
             $"{"Level".Translate()}:{character.Level}/{CrewLevels.MAX_CHARACTER_LEVEL}";
         characterMenuCharacterXP.Show(
-            $"{character.Xp.ToFormattedString()}/{character.MaxXP.ToFormattedString()}",
+            $"{character.Xp.ToFormattedString()}/{character.MaxXP.ToFormattedString(roundUp: true)}",
             character.LevelProgress
         );
         PopulateAbilities(character);

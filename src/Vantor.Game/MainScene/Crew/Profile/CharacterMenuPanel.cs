@@ -60,7 +60,10 @@ public sealed partial class CharacterMenuPanel : MenuPanel
         (nameText.Text, nameText.Color) = (Member.CharacterName, Design.Rarity.RarityColor());
         descriptionText.Text = Design.CharacterDesignDescription;
         levelText.Text = $"{"Level".Translate()}: {Member.Level}/{CrewLevels.MAX_CHARACTER_LEVEL}";
-        xpRow.Show($"{Member.Xp.ToFormattedString()}/{Member.MaxXP.ToFormattedString()}", Member.LevelProgress);
+        xpRow.Show(
+            $"{Member.Xp.ToFormattedString()}/{Member.MaxXP.ToFormattedString(roundUp: true)}",
+            Member.LevelProgress
+        );
         trainingRow.Hidden(Design.TrainingCapacity <= 0);
         trainingRow.Show(
             $"{Member.TrainingUsed}/{Design.TrainingCapacity}",

@@ -25,7 +25,7 @@ public sealed partial class MainSceneUIManager
         AlertController.ShowOptionPanel(
             "Prestige".Translate(),
             "Do you want to spend {0} {1} and merge both crews to create a Higher being? This action cannot be reverted.".Translate(
-                cost.ToFormattedString(),
+                cost.ToFormattedString(roundUp: true),
                 "Minerals".Translate()
             ),
             () =>

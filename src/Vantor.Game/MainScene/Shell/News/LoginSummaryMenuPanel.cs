@@ -116,9 +116,9 @@ public sealed class LoginSummaryMenuPanel : MenuPanel
                 $"<color=yellow>{defenseBattlesCount}</color>"
             );
             awayEarningsMineralsPanel.SetActive(totalMineralsGained > 0);
-            awayEarningsMineralsText.Text = totalMineralsGained.ToFormattedString();
+            awayEarningsMineralsText.Text = totalMineralsGained.ToFormattedString(roundUp: true);
             awayEarningsGasPanel.SetActive(totalGasGained > 0);
-            awayEarningsGasText.Text = totalGasGained.ToFormattedString();
+            awayEarningsGasText.Text = totalGasGained.ToFormattedString(roundUp: true);
         }
         shown |= Show(
             trainingSummaryPanel,

@@ -111,7 +111,7 @@ public sealed record ResourceSummary(string Amount, float? Fill, string Heading,
 
     private static ResourceSummary Limited(int amount, int capacity, ResourceAction? main) =>
         new(
-            $"{amount}/{capacity.ToFormattedString()}",
+            $"{amount}/{capacity.ToFormattedString(roundUp: true)}",
             (float)amount / Math.Max(capacity, 1),
             "CAPACITY".Translate(),
             main

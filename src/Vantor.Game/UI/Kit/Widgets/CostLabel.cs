@@ -19,10 +19,18 @@ public class CostLabel : Component
     }
 
     public CostLabel Show(VnResourceGroup cost, bool affordable = true) =>
-        Show(cost.GetSpriteForReward()?.RenderSprite, cost.quantity.ToFormattedString(), affordable);
+        Show(cost.GetSpriteForReward()?.RenderSprite, cost.quantity.ToFormattedString(roundUp: true), affordable);
 
     public CostLabel Show(CurrencyType currency, int amount, bool affordable = true) =>
         Show(new VnResourceGroup(currency, amount), affordable);
+
+    /// <summary>The amount in all its digits, for a bill that must add up to the sum beneath it.</summary>
+    public CostLabel ShowWhole(CurrencyType currency, int amount, bool affordable = true) =>
+        Show(
+            new VnResourceGroup(currency, amount).GetSpriteForReward()?.RenderSprite,
+            amount.ToString(CultureInfo.InvariantCulture),
+            affordable
+        );
 
     public CostLabel Show(Sprite? icon, string amount, bool affordable = true)
     {
