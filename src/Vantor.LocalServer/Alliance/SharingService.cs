@@ -76,9 +76,10 @@ internal static class SharingService
         call.RequireChecksum(call.SignedDate);
         var (player, fleet) = (InFleet(call), OwnFleet(call));
         var quantity = call.Quantity();
+        Require(HasRoom(fleet.Alliance.Credits, quantity), "The fleet's treasury cannot hold that many more Ravuvez.");
         player.Pay(ravuvez: quantity);
         fleet.Alliance.Credits += quantity;
-        player.User.AllianceSupplyDonation += quantity;
+        player.User.AllianceSupplyDonation = Added(player.User.AllianceSupplyDonation, quantity);
         fleet.Post(
             call.Store,
             player.Says(
@@ -102,10 +103,12 @@ internal static class SharingService
             fleet.StarbaseUserId != 0 && call.Store.Find<Player>(fleet.StarbaseUserId) is not null,
             "Your fleet has no starbase to supply."
         );
-        player.Take(item, quantity);
+        var starbase = call.Store.Find<Player>(fleet.StarbaseUserId)!.User;
         var supplies = StarbaseSupplies.Of(design, quantity);
-        call.Store.Find<Player>(fleet.StarbaseUserId)!.User.Credits += supplies;
-        player.User.AllianceSupplyDonation += supplies;
+        Require(HasRoom(starbase.Credits, supplies), "The starbase cannot hold that many more supplies.");
+        player.Take(item, quantity);
+        starbase.Credits += supplies;
+        player.User.AllianceSupplyDonation = Added(player.User.AllianceSupplyDonation, supplies);
         fleet.Post(
             call.Store,
             player.Says(
@@ -116,6 +119,11 @@ internal static class SharingService
         );
         return player.ProgressXml();
     }
+
+    private static bool HasRoom(int held, int more) => (long)held + more <= int.MaxValue;
+
+    /// <summary>What a member has given, which stops at the most that the record holds.</summary>
+    private static int Added(int given, int more) => (int)Math.Min(int.MaxValue, (long)given + more);
 
     /// <summary>A member's crew that is lent now and not borrowed, as others see it.</summary>
     private static IEnumerable<XElement> Lendable(Call call, Fleet fleet, Player owner) =>

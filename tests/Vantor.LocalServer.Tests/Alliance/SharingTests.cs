@@ -155,6 +155,45 @@ public sealed class SharingTests : ServerTest
         Assert.Contains("enough", await bob.Refused("/AllianceService/DonateItems", new { itemId, quantity = 1 }));
     }
 
+    [Fact]
+    public async Task ADonationThatTheTreasuryOrTheStarbaseCannotHoldIsRefusedBeforeAnythingIsTaken()
+    {
+        var (ann, bob) = (await Captain(), await Captain());
+        await Enlist(await Found(ann), bob);
+        var scrap = Designs.ItemDesigns.First(design =>
+            design.HasFlag(ItemDesignFlagType.AllowDonation) && design.EnhancementValue >= 100
+        );
+        var itemId = bob.Read(player =>
+        {
+            player.User.Credits = int.MaxValue;
+            player.Fleet!.StarbaseUserId = Player.Register(player.Store).Id;
+            return player.AddItems(scrap, 2)[0].ItemId;
+        });
+        var all = new
+        {
+            quantity = int.MaxValue,
+            clientDateTime = bob.Date,
+            checksum = bob.Sign(bob.Date),
+        };
+
+        await bob.Send("/AllianceService/DonateRavuvez", all);
+        bob.Read(player => player.User.Credits = int.MaxValue);
+        Assert.Equal(
+            "The fleet's treasury cannot hold that many more Ravuvez.",
+            await bob.Refused("/AllianceService/DonateRavuvez", all)
+        );
+        bob.Read(player => player.Store.Find<Player>(player.Fleet!.StarbaseUserId)!.User.Credits = int.MaxValue);
+        Assert.Equal(
+            "The starbase cannot hold that many more supplies.",
+            await bob.Refused("/AllianceService/DonateItems", new { itemId, quantity = 1 })
+        );
+
+        Assert.Equal(int.MaxValue, bob.Read(player => player.Fleet!.Alliance.Credits));
+        Assert.Equal(int.MaxValue, bob.Read(player => player.User.Credits));
+        Assert.Equal(2, bob.Read(player => player.Ship.GetItemByItemId(itemId)!.Quantity));
+        Assert.Equal(int.MaxValue, bob.Read(player => player.User.AllianceSupplyDonation));
+    }
+
     private async Task<int> Found(TestClient client)
     {
         client.Read(player => player.User.Credits = VnAlliance.CreationCost);
