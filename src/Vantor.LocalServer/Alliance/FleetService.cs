@@ -49,7 +49,9 @@ internal static class FleetService
         [
             .. members.Skip(skip).Take(take == 0 ? int.MaxValue : take),
             fleet.ToXml(call.Store),
-            call.Player.User.AllianceId == fleet.Id ? fleet.Messages(call.Store).ToXml("Messages") : null,
+            call.Player.User.AllianceId == fleet.Id && call.Player.ReadsFleetLog
+                ? fleet.Messages(call.Store).ToXml("Messages")
+                : null,
         ];
     }
 

@@ -8,6 +8,9 @@ public sealed partial class Player
 
     public AlliancePermissions Rights => new(User.AllianceMembership);
 
+    /// <summary>A member from Ensign up, or a starbase: an applicant is still an outsider to the fleet's log.</summary>
+    public bool ReadsFleetLog => User.AllianceMembership >= AllianceMembership.Ensign;
+
     /// <summary>Founds a fleet with the player as its Fleet Admiral.</summary>
     public Fleet FoundFleet(string name, int badge, int minTrophies = 0, bool requiresApproval = false)
     {

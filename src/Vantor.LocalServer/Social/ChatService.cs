@@ -26,7 +26,10 @@ internal static class ChatService
         var channel = call.Text("channelKey");
         // The fleet's log keeps its newest announcement and its open gifts beside the last lines.
         if (call.Player.Fleet is { } fleet && channel == fleet.Channel)
+        {
+            Require(call.Player.ReadsFleetLog, "Your application is still open.");
             return fleet.Messages(call.Store).ToXml("Messages");
+        }
         Require(PublicChannels.Contains(channel), "You cannot read that channel.");
         return (call.Store.FindByKey<ChatLog>(channel)?.Lines ?? []).ToXml("Messages");
     }

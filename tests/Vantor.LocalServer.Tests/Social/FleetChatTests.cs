@@ -1,3 +1,7 @@
+using System.Net.WebSockets;
+using System.Text;
+using Newtonsoft.Json.Linq;
+
 namespace Vantor.LocalServer.Tests;
 
 public sealed class FleetChatTests : ServerTest
@@ -68,6 +72,61 @@ public sealed class FleetChatTests : ServerTest
             ["First", "Second"],
             log.Descendants("Message").Select(line => (string)line.Attribute("Message")!)
         );
+    }
+
+    [Fact]
+    public async Task AnApplicantIsAnOutsiderToTheFleetsLogMembersLinesAndChannelUntilApproved()
+    {
+        var (ann, bob) = (await Captain(), await Captain());
+        var fleetId = await Found(ann);
+        Assert.Null(await Refusal(ann, Line, fleetId, "Members only"));
+        await bob.Send("/AllianceService/JoinAlliance", new { allianceId = fleetId });
+        var (log, channel) = (new { channelKey = ChannelNames.Alliance(fleetId) }, ChannelNames.Alliance(fleetId));
+        var members = new
+        {
+            allianceId = fleetId,
+            skip = 0,
+            take = 0,
+        };
+
+        Assert.Equal(
+            "Your application is still open.",
+            await bob.Refused("/MessageService/ListMessagesForChannelKey", log)
+        );
+        Assert.Null((await bob.Send("/AllianceService/ListUsers2", members)).Element("Messages"));
+        Assert.Equal(ChannelFrame.Error, await SubscribeBesideOwnChannel(bob, channel));
+
+        await ann.Send("/AllianceService/ApproveApplicant", new { applicantUserId = bob.Id });
+        Assert.Contains("Members only", (await bob.Send("/MessageService/ListMessagesForChannelKey", log)).ToString());
+        Assert.Contains("Members only", (await bob.Send("/AllianceService/ListUsers2", members)).ToString());
+        Assert.Equal(ChannelFrame.Subscribed, await SubscribeBesideOwnChannel(bob, channel));
+    }
+
+    /// <summary>Opens a real-time connection, enters the client's own channel, and asks for another: answers the reply.</summary>
+    private async Task<string> SubscribeBesideOwnChannel(TestClient client, string channel)
+    {
+        using var socket = new ClientWebSocket();
+        var address = $"{Server.Url.Replace("https", "wss")}/app/{Server.Settings.ChannelKey}";
+        await socket.ConnectAsync(new(address), client.Http, default);
+        var socketId = (await Receive()).Field("socket_id")!;
+        var own = ChannelNames.User(client.Id);
+        var auth = JObject.Parse(
+            await client.Text("/UserService/PusherAuth", new { channel_name = own, socket_id = socketId })
+        )["auth"]!;
+        await Send(new(ChannelFrame.Subscribe, new JObject { ["channel"] = own, ["auth"] = auth }));
+        Assert.Equal(ChannelFrame.Subscribed, (await Receive()).Event);
+        await Send(new(ChannelFrame.Subscribe, new JObject { ["channel"] = channel }));
+        return (await Receive()).Event;
+
+        Task Send(ChannelFrame frame) =>
+            socket.SendAsync(Encoding.UTF8.GetBytes(frame.ToJson()), WebSocketMessageType.Text, true, default);
+
+        async Task<ChannelFrame> Receive()
+        {
+            var buffer = new byte[4096];
+            var received = await socket.ReceiveAsync(buffer, default);
+            return ChannelFrame.Read(Encoding.UTF8.GetString(buffer, 0, received.Count))!;
+        }
     }
 
     private static async Task<string?> Refusal(TestClient client, string path, int allianceId, string text)

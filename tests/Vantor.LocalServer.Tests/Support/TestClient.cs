@@ -66,18 +66,13 @@ public sealed class TestClient(GameServer server) : IDisposable
     public async Task<string> Refused(string path, object? arguments = null) =>
         Assert.IsType<XAttribute>((await Try(path, arguments)).Attribute("errorMessage")).Value;
 
-    public Task<XElement> Try(string path, object? arguments = null)
+    public Task<XElement> Try(string path, object? arguments = null) => Post(path, Form(arguments));
+
+    /// <summary>Sends a request whose answer is not XML, and answers its text.</summary>
+    public async Task<string> Text(string path, object? arguments = null)
     {
-        Dictionary<string, string> form = new() { ["accessToken"] = Token, ["clientDateTime"] = Date };
-        foreach (var property in arguments?.GetType().GetProperties() ?? [])
-        {
-            form[property.Name] = property.GetValue(arguments) switch
-            {
-                DateTime date => WireDate.Sortable(date),
-                var value => Convert.ToString(value, CultureInfo.InvariantCulture)!,
-            };
-        }
-        return Post(path, new FormUrlEncodedContent(form));
+        using var response = await Http.PostAsync(path, Form(arguments));
+        return await response.EnsureSuccessStatusCode().Content.ReadAsStringAsync();
     }
 
     /// <summary>
@@ -108,6 +103,20 @@ public sealed class TestClient(GameServer server) : IDisposable
         Post(path, new StringContent(json, null, "application/json"));
 
     public void Dispose() => Http.Dispose();
+
+    private FormUrlEncodedContent Form(object? arguments)
+    {
+        Dictionary<string, string> form = new() { ["accessToken"] = Token, ["clientDateTime"] = Date };
+        foreach (var property in arguments?.GetType().GetProperties() ?? [])
+        {
+            form[property.Name] = property.GetValue(arguments) switch
+            {
+                DateTime date => WireDate.Sortable(date),
+                var value => Convert.ToString(value, CultureInfo.InvariantCulture)!,
+            };
+        }
+        return new(form);
+    }
 
     private async Task<XElement> Post(string path, HttpContent content)
     {

@@ -90,6 +90,9 @@ public sealed partial class SettingsManager
             Player.AllianceMembership = AllianceRanks.MembershipStringToEnum(message.ActivityArgument);
         if (Player.AllianceMembership == AllianceMembership.None)
             AllianceManager.Instance.ResetCurrentAlliance();
+        // An applicant is not let into the fleet's channel; an approved member asks for it again.
+        else if (message.ToUserId == Player.Id && Player.AllianceMembership >= AllianceMembership.Ensign)
+            PusherManager.Instance.SubscribeToChannel(PusherManager.PusherChannelType.Alliance);
     }
 
     private static void UpdateRoom(XElement element)

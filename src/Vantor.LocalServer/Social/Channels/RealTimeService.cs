@@ -24,7 +24,7 @@ internal static class RealTimeService
 
     /// <summary>
     /// A fleet's channel is not private, so it is heard only on a socket that is already in the own channel of one of
-    /// the fleet's members, or of its starbase. Every other channel that is not private is open to anyone.
+    /// the fleet's approved members, or of its starbase. Every other channel that is not private is open to anyone.
     /// </summary>
     internal static bool Admits(GameServer server, string channel, IReadOnlyList<string> privateChannels)
     {
@@ -42,7 +42,9 @@ internal static class RealTimeService
         return users.Count > 0
             && server.Transact(store =>
                 Fleet.Live(store, fleetId) is not null
-                && users.Exists(id => store.Find<Player>(id)?.User.AllianceId == fleetId)
+                && users.Exists(id =>
+                    store.Find<Player>(id) is { ReadsFleetLog: true } member && member.User.AllianceId == fleetId
+                )
             );
     }
 
