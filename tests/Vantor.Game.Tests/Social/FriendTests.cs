@@ -64,6 +64,7 @@ public sealed class FriendTests : GameTest
         tab.ReloadChat(11, 0);
         Assert.Equal(notice, tab.chatFriendInfoPanelText.Text);
         Assert.False(tab.chatFriendChatGroup.ActiveSelf);
+        Assert.True(tab.chatFriendInfoPanel.ActiveInHierarchy);
         Assert.Equal(
             (answers, answers, cancels),
             (
@@ -97,6 +98,8 @@ public sealed class FriendTests : GameTest
     public void WithNoFriendsTheTabOpensOnTheSearchAndOffersNoFilter()
     {
         var tab = Shown<FriendsChatTab>();
+        // The friends list is the one the game already holds.
+        Assert.DoesNotContain(Server.Requests, request => request.Path == "/UserService/ListFriends");
         Assert.Equal(FriendsChatTab.AddFriendTab, tab.tabPanelController.SelectedTab);
         Assert.False(tab.searchFriendButton.Owner.ActiveSelf);
         Assert.False(tab.inviteFriendButton.Owner.ActiveSelf);
@@ -176,6 +179,10 @@ public sealed class FriendTests : GameTest
     public void AnInvitationForAnotherCaptainStaysOutOfTheConversation()
     {
         Friends.Add(Friend(11, "Ann"));
+        var own = Line(8, ActivityType.Invited, "Jo wants to be your friend.");
+        (own.UserId, own.ToUserId) = (PlayerId, 11);
+        File(own);
+        File(Line(10, ActivityType.FriendRequestAccept, "Your friend request has been accepted."));
         var tab = Shown<FriendsChatTab>();
         tab.ReloadChat(11, 0);
         var line = Line(9, ActivityType.Invited, "Ann wants to be your friend.");
@@ -183,7 +190,35 @@ public sealed class FriendTests : GameTest
 
         tab.NewMessage(line, isPusher: true);
         Step();
-        Assert.DoesNotContain(tab.friendChatScrollViewController.GetData(), shown => shown.MessageId == 9);
+        // Neither the pushed one nor the player's own stored one, which was addressed to Ann.
+        Assert.Equal(
+            [10],
+            tab.friendChatScrollViewController.GetData()
+                .Where(shown => !shown.isTimeStamp)
+                .Select(shown => shown.MessageId)
+        );
+
+        // Reopened with no change of page, the conversation shows again after a request's notice.
+        Friends.Add(Friend(12, "Bo", FriendType.Invited));
+        tab.ReloadChat(12, 0);
+        tab.ReloadChat(11, 0);
+        Assert.True(tab.chatList.ActiveInHierarchy && tab.chatTextField!.Owner.ActiveInHierarchy);
+        Assert.False(tab.chatFriendInfoPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void OnlyConversationRowsAndKeptObjectsGoBackToThePool()
+    {
+        var tab = Shown<FriendsChatTab>();
+        var row = Templates.Create<FriendChatCell>(tab.chatList).Owner;
+        var kept = new SceneObject("Kept", tab.chatList) { Tag = SharedManager.DoNotDestroyTag };
+        var other = new SceneObject("Other", tab.chatList);
+
+        foreach (var cell in new[] { row, kept, other })
+            tab.RecycleCell(cell);
+        Step();
+        Assert.Equal((true, true, false), (row.Exists(), kept.Exists(), other.Exists()));
+        Assert.False(row.ActiveSelf);
     }
 
     [Fact]

@@ -94,6 +94,12 @@ public class FriendJourneys
                 UserManager.Instance.userFriends.Select(r => (r.FriendUserId, r.FriendType)).Order().ToList()
             );
             game.Look("friends-restarted");
+
+            // The player's own request waits, with the notice in place of the conversation.
+            game.Click("Dee");
+            game.WaitFor("Pending Approval...");
+            Assert.True(game.CanClick("CancelFriendRequestButton"));
+            game.Look("friends-pending");
         });
     }
 

@@ -40,6 +40,8 @@ public sealed partial class FriendsChatTab
                     message.ActivityType != ActivityType.Unfriended
                     && message.ToUserId != 0
                     && (message.UserId == friend.FriendUserId || message.ToUserId == friend.FriendUserId)
+                    && IsHeard(message)
+                    && !IsInvitationToOthers(message)
                 )
                 {
                     DrawLine(message);
@@ -72,7 +74,7 @@ public sealed partial class FriendsChatTab
     /// <summary>A line of the store: the relations it changes and, in the open conversation, the line itself.</summary>
     public void NewMessage(VnMessage message, bool isPusher)
     {
-        if (message.MessageType != MessageType.Private || Users.IsUserBlocked(message.UserId))
+        if (!IsHeard(message))
             return;
         var lastLogin = Users.user.LastLoginDate;
         var isRecent = message.MessageDate > lastLogin;
@@ -92,7 +94,7 @@ public sealed partial class FriendsChatTab
                 ShowChatInfoPanel("Friend Removed".Translate(), false, false);
             return;
         }
-        if (message.ActivityType == ActivityType.Invited && message.ToUserId != Users.user.Id)
+        if (IsInvitationToOthers(message))
             return;
         if (currentSelectedFriendUserId is { } open && (open == message.UserId || open == message.ToUserId))
             UpdateFriendChatCell(message);
@@ -156,6 +158,13 @@ public sealed partial class FriendsChatTab
         MessageManager.Instance.sendPrivateMessage(field.Text, friend);
         field.Text = "";
     }
+
+    private static bool IsHeard(VnMessage message) =>
+        message.MessageType == MessageType.Private && !Users.IsUserBlocked(message.UserId);
+
+    // The player's own request to another, which the store holds too, is no line of the conversation.
+    private static bool IsInvitationToOthers(VnMessage message) =>
+        message.ActivityType == ActivityType.Invited && message.ToUserId != Users.user.Id;
 
     // A stored line is only drawn: the relations it once changed are as the friends list says now. The notices of a
     // parting carry no words, so they make no bubble.

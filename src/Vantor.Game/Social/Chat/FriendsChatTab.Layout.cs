@@ -68,10 +68,17 @@ public sealed partial class FriendsChatTab
                     )
                     .Gap(4),
                 Stack(
-                        Templates
-                            .Create<FriendChatScrollViewController>()
-                            .Capture(out FriendChatScrollViewController conversation)
-                            .Owner.Grow(),
+                        Column(
+                                Templates
+                                    .Create<FriendChatScrollViewController>()
+                                    .Capture(out FriendChatScrollViewController conversation)
+                                    .Owner.Grow(),
+                                InputRow(SendChatMessage)
+                            )
+                            .Gap(4)
+                            .Fill()
+                            .Named("FriendConversation")
+                            .CaptureObject(out var chatGroup),
                         Well(
                                 Paragraph(out var info, "Choose a friend to talk to.").Named("FriendInfoText").Center(),
                                 Row(
@@ -95,15 +102,13 @@ public sealed partial class FriendsChatTab
                             .Named("FriendInfoPanel")
                             .CaptureObject(out var infoPanel)
                     )
-                    .Grow(),
-                InputRow(SendChatMessage)
+                    .Grow()
             )
             .Gap(4)
             .Grow()
-            .Named("FriendConversation")
-            .Set(group =>
+            .Set(_ =>
             {
-                (chatFriendChatGroup, chatFriendChatNameText, chatFriendBattleButton) = (group, name, battle);
+                (chatFriendChatGroup, chatFriendChatNameText, chatFriendBattleButton) = (chatGroup, name, battle);
                 (chatFriendDeleteButton, friendChatScrollViewController) = (remove, conversation);
                 chatList = conversation.Owner;
                 (chatFriendInfoPanel, chatFriendInfoPanelText) = (infoPanel, info);

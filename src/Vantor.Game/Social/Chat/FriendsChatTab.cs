@@ -156,7 +156,7 @@ public sealed partial class FriendsChatTab : ChatTab
         chatTextField?.Text = "";
         MessageManager.Instance.CheckUnreadPrivateMessage(friend.FriendUserId);
         ReloadChat(friend.FriendUserId, index);
-        RefreshNewPrivateMessagesBadge(null, index);
+        RefreshNewPrivateMessagesBadge(null, 0);
         tabPanelController.ChangeTab(ConversationTab);
     }
 
@@ -164,6 +164,15 @@ public sealed partial class FriendsChatTab : ChatTab
         ReloadFriendList(null, false);
 
     public void OnInviteFriendUpdateDelegate() => ReloadFriendList(null, false);
+
+    /// <summary>Conversation rows and the kept objects go back to the pool; anything else is destroyed.</summary>
+    public override void RecycleCell(SceneObject cell)
+    {
+        if (cell.GetComponent<FriendChatCell>() is not null || cell.Tag == SharedManager.DoNotDestroyTag)
+            base.RecycleCell(cell);
+        else
+            cell.Destroy();
+    }
 
     public override void DisableTab()
     {
@@ -224,7 +233,6 @@ public sealed partial class FriendsChatTab : ChatTab
     {
         MessageManager.Instance.newFriendDelegate += NewFriend;
         MessageManager.Instance.removeFriendDelegate += FriendRemoved;
-        Users.GetFriends(new VnsDownloadCompletionHandler(Owner, GetFriendsCompletionHandler));
         if (Configuration.IsUsingWebPlayer)
             PollMessage();
     }
