@@ -19,7 +19,7 @@ public class AccountFormJourneys
 
             game.Click("Login As");
             game.WaitFor("Account Login");
-            game.Press(KeyCode.Escape);
+            // The form's Cancel, from within its focused field.
             game.Press(KeyCode.Escape);
             Assert.True(game.CanClick("Login As") && panel.isShown);
 

@@ -10,25 +10,41 @@ public class TutorialDetourJourneys
     private static TutorialBlocker Overlay => TutorialController.Blocker!;
 
     [Fact]
-    public void EscapeShutsNoPanelThatAStepNeeds() =>
+    public void EscapeShutsAPanelThatAStepNeedsAndTheStepThatOpenedItLeadsBackIn() =>
         Journey.Once(game =>
         {
             game.BeginNewGame();
+            var quit = false;
+            Application.QuitRequested += () => quit = true;
+            var shut = new List<TutorialStep>();
             foreach (var step in Enum.GetValues<TutorialStep>().Where(IsAsked))
             {
                 game.PlayTutorial(stopAt: step);
                 game.ReadTutorial();
                 var wasPanelOpen = MenuPanelController.IsMenuPanelOpen;
                 game.Press(KeyCode.Escape);
-                game.Wait(0.5f);
+                game.Wait(0.6f);
+                if (wasPanelOpen)
+                {
+                    // The panel closes, and no question is asked that the next Enter would answer.
+                    Assert.False(game.Sees(Quit), $"quitting was offered at {step}");
+                    game.Press(KeyCode.Return);
+                    game.Wait(0.6f);
+                    Assert.False(MenuPanelController.IsMenuPanelOpen, $"the panel stayed at {step}");
+                    Assert.True(TutorialManager.RunningStep <= step);
+                    shut.Add(step);
+                    continue;
+                }
                 if (game.Sees(Quit))
                     game.Click("No");
                 game.ClickAt(Screen.Size * new Vector2(0.01f, 0.5f), MouseButton.Right);
                 game.Wait(0.5f);
-                Assert.Equal((step, wasPanelOpen), (TutorialManager.RunningStep, MenuPanelController.IsMenuPanelOpen));
+                Assert.Equal((step, false), (TutorialManager.RunningStep, MenuPanelController.IsMenuPanelOpen));
             }
+            Assert.Contains(PurchaseWeaponRoom, shut);
             game.PlayTutorial();
             game.ExpectTutorialFinished();
+            Assert.False(quit);
         });
 
     [Fact]
@@ -48,7 +64,7 @@ public class TutorialDetourJourneys
         });
 
     [Fact]
-    public void EscapeShutsNoPanelWhileTheOverlayIsPutAway() =>
+    public void EscapeShutsThePanelAlsoWhileTheOverlayIsPutAway() =>
         Journey.Once(game =>
         {
             game.BeginNewGame();
@@ -56,15 +72,13 @@ public class TutorialDetourJourneys
             game.ReadTutorial();
             // This stands for the frames between two steps, when the overlay is put away.
             TutorialManager.Instance.SetTutorialVisible(false);
-            // Only quitting is offered: a no leaves the panel that the step needs.
             game.Press(KeyCode.Escape);
-            game.WaitFor(Quit);
-            game.Click("No");
-            game.Wait(0.5f);
-            Assert.Equal(
-                (PurchaseWeaponRoom, true),
-                (TutorialManager.RunningStep, MenuPanelController.IsMenuPanelOpen)
-            );
+            game.Wait(0.6f);
+            Assert.False(MenuPanelController.IsMenuPanelOpen || game.Sees(Quit));
+            // The assistant points at the shop again, and the lesson goes on from there.
+            game.WaitUntil(() => TutorialManager.RunningStep == TapStore && TutorialController.IsShowing, 5);
+            game.Look("shop-shut-by-escape");
+            game.PlayTutorial(stopAt: PlaceMiningRoom);
         });
 
     [Fact]

@@ -19,6 +19,30 @@ public class Button : Control
         }
     }
 
+    /// <summary>Whether Enter presses the button while nothing lies over it: the answer its screen expects.</summary>
+    public bool IsDefault { get; set; }
+
+    /// <summary>
+    /// Presses the default button that can be pressed and that the pointer would reach at its centre, within the given
+    /// object if there is one. False when there is none.
+    /// </summary>
+    public static bool PressDefault(SceneObject? within = null)
+    {
+        var buttons = within is null ? Scenes.FindAll<Button>() : within.GetComponentsInChildren<Button>();
+        foreach (var button in buttons)
+            if (button is { IsDefault: true, IsActiveAndEnabled: true, IsInteractable: true } && button.IsUncovered())
+            {
+                button.Press();
+                return true;
+            }
+        return false;
+    }
+
+    private bool IsUncovered() =>
+        Pointer.HitTest(Owner.ScreenRect().Center)?.Target is { } hit
+        && Pointer.ReceiverOf(hit, PointerEventType.Click) is { } receiver
+        && (receiver == Owner || receiver.IsChildOf(Owner));
+
     /// <summary>Acts as a click would, for a key that stands for the button.</summary>
     public void Press()
     {

@@ -227,6 +227,7 @@ public sealed class AllianceCouncilMenuPanel : MenuPanel
                             Spacer(),
                             Button(out allianceCouncilCreatePanelConfirmButton, "Create", ConfirmAllianceCreation)
                                 .Primary()
+                                .Default()
                                 .WithCost(out var cost)
                                 .Named("ConfirmFleetButton")
                         )

@@ -16,7 +16,10 @@ public sealed partial class DonationMenuPanel
                     .Gap(Theme.Margin),
                 Stepper(Slider(out donationSlider, 0, 1, _ => UpdateAmount(), wholeNumbers: true), AddAmount),
                 Caption(out donationAmountText).Center(),
-                Row(Spacer(), Button(out confirmButton, "Donate", ConfirmDonation).Primary().Named("ConfirmDonation"))
+                Row(
+                    Spacer(),
+                    Button(out confirmButton, "Donate", ConfirmDonation).Primary().Default().Named("ConfirmDonation")
+                )
             )
             .Width(280);
 }

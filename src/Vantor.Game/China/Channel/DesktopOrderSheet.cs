@@ -37,7 +37,7 @@ public sealed class DesktopOrderSheet : MenuPanel
                 Row(
                     Button("Cancel", Cancel).Named("Cancel order"),
                     Spacer(),
-                    Button("Pay", Pay).Primary().Named("Pay order")
+                    Button("Pay", Pay).Primary().Default().Named("Pay order")
                 )
             )
             .NoClose()

@@ -52,6 +52,7 @@ public sealed partial class StorySceneController
                 .Hidden(),
             Button(out continueButton, "Continue", FinishMissionStory)
                 .Primary()
+                .Default()
                 .Size(84, 28)
                 .Anchor(Alignment.BottomRight, Theme.Margin, Theme.Margin)
                 .Hidden()

@@ -53,6 +53,7 @@ public sealed partial class InspectUI
                         Spacer(),
                         Button(out donateItemConfirmButton, "Donate", ConfirmDonate)
                             .Primary()
+                            .Default()
                             .Named("ConfirmStarbaseDonation")
                     )
                 )

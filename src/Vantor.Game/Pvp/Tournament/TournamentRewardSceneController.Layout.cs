@@ -77,6 +77,7 @@ public sealed partial class TournamentRewardSceneController
                         Spacer(),
                         Button(out continueButton, "Continue", CollectRewardsPressed)
                             .Primary()
+                            .Default()
                             .Named("TournamentRewardContinue")
                     )
                 )

@@ -127,7 +127,7 @@ public sealed partial class IntroSceneController
                                 .Gap(2)
                                 .Align(Alignment.Left)
                                 .Grow(),
-                            Button("Continue", ContinueClicked).Cyan().Size(84, 28)
+                            Button("Continue", ContinueClicked).Cyan().Default().Size(84, 28)
                         )
                         .Gap(14)
                         .Grow()
@@ -179,7 +179,7 @@ public sealed partial class IntroSceneController
                                     Row(Icon(out nameStatusIcon, 10), Paragraph(out nameStatusText).Grow())
                                         .CaptureObject(out nameStatus),
                                     Spacer(),
-                                    Button(out confirmName, "Confirm", ConfirmName).Primary()
+                                    Button(out confirmName, "Confirm", ConfirmName).Primary().Default()
                                 )
                                 .Grow()
                         )
@@ -226,7 +226,7 @@ public sealed partial class IntroSceneController
                             .Gap(1)
                             .Align(Alignment.Left)
                             .Grow(),
-                        Button("Launch", SelectShip).Primary().Size(84, 28)
+                        Button("Launch", SelectShip).Primary().Default().Size(84, 28)
                     )
                     .Gap(12)
                     .Grow()
@@ -241,7 +241,7 @@ public sealed partial class IntroSceneController
                     Title("Clear skies, Captain").FontSize(18).Center(),
                     Paragraph(FarewellText).FontSize(Theme.HeadingSize).Center(),
                     Spacer(),
-                    Button("Take the helm", EndStory).Primary().Size(120, 28)
+                    Button("Take the helm", EndStory).Primary().Default().Size(120, 28)
                 )
                 .Center()
                 .Gap(8)

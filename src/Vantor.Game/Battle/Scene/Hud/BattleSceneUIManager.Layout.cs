@@ -197,6 +197,7 @@ public sealed partial class BattleSceneUIManager
                 .Anchor(Alignment.Bottom, 0, 42),
             Button(out gameOverButton, "Continue", GameOverButtonClicked)
                 .Primary()
+                .Default()
                 .Size(92, 28)
                 .Named("GameOverButton")
                 .Anchor(Alignment.Bottom, 0, 10)

@@ -2,7 +2,7 @@ namespace Vantor.Game;
 
 /// <summary>
 /// What the publisher's account panels share: Tab moves between the two main fields, Return confirms, Escape
-/// cancels, and the panel takes no input while its request runs.
+/// cancels (also from within a field), and the panel takes no input while its request runs.
 /// </summary>
 public abstract class LtPanel : MenuPanel
 {
@@ -29,21 +29,22 @@ public abstract class LtPanel : MenuPanel
         controls.Interactable = state;
     }
 
-    protected override void OnStarted() => ShowLogin();
+    protected override void OnStarted()
+    {
+        ConfirmButton.IsDefault = true;
+        ShowLogin();
+    }
 
     protected override void OnFrame()
     {
         if (AlertController.IsOptionalAlertOpen() || !IsInteractable)
             return;
-        if (Input.GetKeyDown(KeyCode.Tab))
-        {
-            if (FirstField.IsFocused)
-                SecondField.Focus();
-            else
-                FirstField.Focus();
-        }
-        else if (!Input.IsTyping && Input.GetKeyDown(KeyCode.Return))
-            ConfirmButton.Clicked?.Invoke();
+        if (!Input.GetKeyDown(KeyCode.Tab))
+            return;
+        if (FirstField.IsFocused)
+            SecondField.Focus();
+        else
+            FirstField.Focus();
     }
 
     /// <summary>The back key presses the panel's own button for it.</summary>

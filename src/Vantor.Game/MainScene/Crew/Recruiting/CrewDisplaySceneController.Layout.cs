@@ -66,7 +66,7 @@ public sealed partial class CrewDisplaySceneController
                 Button(out fireCrewButton, "Fire", FireCrew).Danger().WithIcon(Glyph.Trash).Size(84, 28),
                 Spacer(),
                 Button(out redrawCrewButton, "Redraw", RedrawCrew).Amber().WithCost(out redrawCost).Size(120, 28),
-                Button(out crewPurchaseDoneButton, "Accept", ReturnToMainScene).Primary().Size(104, 28)
+                Button(out crewPurchaseDoneButton, "Accept", ReturnToMainScene).Primary().Default().Size(104, 28)
             )
             .Gap(8);
 }

@@ -113,8 +113,11 @@ public sealed partial class MainSceneUIManager : TempSingleton<MainSceneUIManage
         // The click that answered the quit question would also drop what is being carried.
         if (mouseAttached)
             isPurchaseAbandoned = purchasingRoomDesign is not null;
-        else if (MenuPanelController.IsMenuPanelOpen)
-            MenuPanelController.GetVisibleMenuPanel()?.HandleClose();
+        else if (MenuPanelController.IsMenuPanelOpen && MenuPanelController.GetVisibleMenuPanel() is { } top)
+        {
+            TutorialManager.Instance.PanelShut(top);
+            top.HandleClose();
+        }
         else if (resources.Selection is not null)
             resources.CloseResourceSubMenu();
         else if (!TutorialManager.tutorialing && CloseInventoryCard())

@@ -20,13 +20,21 @@ public sealed class VnsInputManager : Singleton<VnsInputManager>
         }
         if (Input.IsTyping || AlertController.IsLoginPanelOpen || JWTLoginMenuPanel.Current is not null)
             return;
-        if (Input.GetKeyDown(KeyCode.Return) && !AlertController.PressDefaultButton())
+        if (Input.GetKeyDown(KeyCode.Return) && !AlertController.PressDefaultButton() && !PressDefaultButton())
             ui?.HandleEnterButtonPress();
         if (Input.GetKeyDown(KeyCode.Backspace))
             ui?.HandleBackspaceButtonPress();
         if (Input.GetKeyDown(KeyCode.Tab))
             ui?.HandleTabButtonPress();
     }
+
+    /// <summary>
+    /// Enter presses the default button of whatever is on top: the top panel's while one is open, else the screen's.
+    /// One under a dialog, a panel or the tutorial's cover is out of reach, as it is for the pointer.
+    /// </summary>
+    private static bool PressDefaultButton() =>
+        !AlertController.IsEnforcedAlertOpen()
+        && Vantor.Engine.Button.PressDefault(MenuPanelController.GetVisibleMenuPanel()?.Owner);
 
     private static void GoBack(UIManagerInterface? ui)
     {
@@ -44,28 +52,22 @@ public sealed class VnsInputManager : Singleton<VnsInputManager>
             passwordCheck.NewAccountPressed();
         else if (TutorialManager.showingTip)
             TutorialManager.Instance.FadeOutTutorial();
-        // The panel that is open may be the one that the tutorial's step needs, also between two steps while the
-        // overlay is put away: it stays, and the back key only offers to quit. What a step has the player carry would be
-        // dropped by the click that answers, so then nothing is offered.
-        else if (
-            TutorialManager.Instance.ScreenLock
-            || (
-                TutorialManager.tutorialing
-                && TutorialManager.Instance.ShortcutsDisabled
-                && MenuPanelController.IsMenuPanelOpen
-            )
-        )
+        // While the assistant talks over the ship the back key only offers to quit. What a step has the player carry
+        // would be dropped by the click that answers, so then nothing is offered.
+        else if (TutorialManager.Instance.ScreenLock && !MenuPanelController.IsMenuPanelOpen)
         {
             if (!MainSceneUIManager.mouseAttached)
                 AlertController.ShowQuitDialog();
         }
-        else if (TutorialManager.Instance.ShortcutsDisabled)
+        // The scene closes the newest panel, also one that a step needs: opened again, it offers the step again.
+        else if (TutorialManager.Instance.ShortcutsDisabled || TutorialManager.Instance.ScreenLock)
             ui?.HandleEscapeButtonPress();
-        // What the top panel shows over its own page, such as a row's options, closes before the panel.
-        else if (MenuPanelController.IsMenuPanelOpen)
+        // What the top panel shows over its own page, such as a row's options, closes before the panel. Then the panel's
+        // own back handler has the key, also while one of its fields is being typed in.
+        else if (MenuPanelController.IsMenuPanelOpen && MenuPanelController.GetVisibleMenuPanel() is { } top)
         {
-            if (Input.IsTyping || MenuPanelController.GetVisibleMenuPanel()?.CloseOverlay() != true)
-                MenuPanelController.GoBack();
+            if (Input.IsTyping || !top.CloseOverlay())
+                top.BackButtonPressed();
         }
         else if (UIHierarchyController.NumberOfElementsInHierarchy() > 0)
             UIHierarchyController.RemoveTopHierarchyElement();

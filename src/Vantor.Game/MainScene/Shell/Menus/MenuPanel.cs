@@ -32,6 +32,9 @@ public abstract class MenuPanel : Component, HierarchyableInterface, IWindowOwne
     public AnimationMode animationMode { get; set; }
     public bool isShown { get; protected set; }
 
+    /// <summary>The tutorial's step that was running when the panel first showed, if any.</summary>
+    public TutorialStep? openedAtStep { get; private set; }
+
     public virtual bool isFocused
     {
         get;
@@ -54,6 +57,8 @@ public abstract class MenuPanel : Component, HierarchyableInterface, IWindowOwne
     {
         var wasShown = isShown;
         isShown = true;
+        if (!wasShown)
+            openedAtStep ??= TutorialManager.RunningStep;
         GuideController.Instance.HideGuide();
         window?.Backdrop.Hidden(disableUIBlocker);
         window?.BackButton.Clicked ??= BackButtonPressed;

@@ -94,7 +94,7 @@ public sealed partial class OptionsMenuPanel
                 Row(
                     Caption(out optionsMenuVersionText).Literal().Grow(),
                     Button("Settings", OpenSettings).Named("OptionsSettingsButton"),
-                    Button("Ok", ConfirmOptions).Primary()
+                    Button("Ok", ConfirmOptions).Primary().Default()
                 )
             )
             .Gap(6)
@@ -133,7 +133,7 @@ public sealed partial class OptionsMenuPanel
                 Row(
                     Button("Cancel", CloseLoginRegisterMenu).Quiet(),
                     Spacer(),
-                    Button(out optionsRegisterLoginMenuConfirmButton, "Login", ConfirmLoginRegister).Primary()
+                    Button(out optionsRegisterLoginMenuConfirmButton, "Login", ConfirmLoginRegister).Primary().Default()
                 )
             )
             .Gap(4)

@@ -63,14 +63,17 @@ public sealed partial class OptionsMenuPanel : MenuPanel
             OfferAccountLesson();
     }
 
+    /// <summary>The back key on the form is its Cancel; the close button and everything else close the panel.</summary>
+    public override void BackButtonPressed()
+    {
+        if (IsFormShown)
+            CloseLoginRegisterMenu();
+        else
+            base.BackButtonPressed();
+    }
+
     public override void CloseMenu()
     {
-        // The back key on the form is its Cancel; the close button and everything else close the panel.
-        if (IsFormShown && VnsKeyBindings.GetButtonDown(VnsKeyBindings.QuitCancel))
-        {
-            CloseLoginRegisterMenu();
-            return;
-        }
         MenuPanelController.GetOpenMenuPanelOfType<LanguagePanel>()?.DestroyMenu();
         base.CloseMenu();
         if (!UserManager.stationLogin && TutorialManager.RunningStep == TutorialStep.TapOption)
@@ -85,8 +88,6 @@ public sealed partial class OptionsMenuPanel : MenuPanel
         base.UpdateMenu();
         if (isFocused && IsFormShown && Input.GetKeyDown(KeyCode.Tab))
             MoveFocus();
-        else if (isFocused && !Input.IsTyping && Input.GetKeyDown(KeyCode.Return))
-            PressReturn();
     }
 
     public void UpdateMusicVolume(float value)
@@ -197,13 +198,5 @@ public sealed partial class OptionsMenuPanel : MenuPanel
         }
         wxNumberText.Owner.SetActive(qq && platform == PlatformType.Channel17);
         emailNumberText.Owner.SetActive(false);
-    }
-
-    private void PressReturn()
-    {
-        if (IsFormShown)
-            ConfirmLoginRegister();
-        else
-            ConfirmOptions();
     }
 }

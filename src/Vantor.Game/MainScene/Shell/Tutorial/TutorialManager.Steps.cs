@@ -9,6 +9,9 @@ public sealed partial class TutorialManager
     /// <summary>The click that brought a step about must not also turn its first page.</summary>
     private const float FreshSeconds = 1;
 
+    /// <summary>How far back a shut panel's lesson looks for a step that something on screen offers.</summary>
+    private const int MostStepsBack = 3;
+
     /// <summary>Abandoning a step, while between the first and last step, goes back to just before the sequence.</summary>
     private static readonly Dictionary<
         TutorialStep,
@@ -72,6 +75,56 @@ public sealed partial class TutorialManager
             CurrentStep = drop.BackTo;
         isCurrentPhaseEnd = true;
         BroadcastDoTutorial();
+    }
+
+    /// <summary>
+    /// The player shut a panel that the step points into, so the step that opened it is offered again and leads back in;
+    /// if what offered it went with the panel, as a selection's menu does, the nearest step before it that is on screen.
+    /// </summary>
+    public void PanelShut(MenuPanel panel)
+    {
+        if (
+            !isRunning
+            || panel.openedAtStep is not { } opener
+            || opener >= CurrentStep
+            || !currentPhaseObject.Exists()
+            || !currentPhaseObject.IsChildOf(panel.Owner)
+        )
+            return;
+        StartRoutine(OfferAgainFrom(opener));
+    }
+
+    private IEnumerator OfferAgainFrom(TutorialStep opener)
+    {
+        for (var step = opener; step > None && opener - step <= MostStepsBack; step--)
+        {
+            var before = step - 1;
+            CurrentStep = before;
+            BroadcastDoTutorial();
+            // Offers are made at the end of a frame, so their outcome is known in the next.
+            yield return Wait.EndOfFrame;
+            yield return null;
+            yield return null;
+            if (CurrentStep != before && IsWithinReach(currentPhaseObject))
+                yield break;
+        }
+    }
+
+    /// <summary>Whether the pointer reaches the object, as it does not a button of a menu that was put away.</summary>
+    private static bool IsWithinReach(SceneObject? target)
+    {
+        if (!target.Exists() || !target.ActiveInHierarchy)
+            return false;
+        if (target.GetComponentInParent<Canvas>() is null)
+            return true;
+        var hit = Pointer.HitTest(target.ScreenRect().Center)?.Target;
+        var receiver = Pointer.ReceiverOf(hit, PointerEventType.Click);
+        return (receiver ?? hit) is { } found
+            && (
+                found.IsChildOf(target)
+                || target.IsChildOf(found)
+                || Blocker?.Owner is { } cover && found.IsChildOf(cover)
+            );
     }
 
     public void UpdateFocusObjectOfPhase(SceneObject focus, TutorialStep step)

@@ -65,6 +65,9 @@ public class KitButton : Button
 
     public KitButton Quiet() => Toned(Tone.Quiet);
 
+    /// <summary>Makes Enter press the button while nothing lies over it, as the answer its screen expects.</summary>
+    public KitButton Default() => this.Set(self => self.IsDefault = true);
+
     public KitButton Toned(Tone tone) => this.Set(self => self.Tone = tone);
 
     /// <summary>The size for rows and title bars.</summary>
