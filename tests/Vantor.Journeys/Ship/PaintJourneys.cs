@@ -73,6 +73,10 @@ public class PaintJourneys
             );
             var saved = (Ship.HueValue, Ship.SkinItemDesignId, Ship.StickerString);
             game.Screenshot("saved");
+            // The hull steps aside for the rooms again, and a click reaches them rather than the bare hull.
+            var zoom = MainSceneController.Instance!.Zoom;
+            Assert.Equal(zoom.ExteriorOpacity, game.ShipView.exSkinControlGroup.Alpha, 0.01f);
+            Assert.True(zoom.ExteriorOpacity < 1 && !zoom.ExteriorTakesClicks);
             // The row is back (where the ship, zoomed in, leaves it room).
             var row = Scenes.AllObjects().First(node => node.Name == "ActivityRow").GetComponent<CanvasGroup>()!;
             Assert.Equal((true, true, 1f), (row.Interactable, row.BlocksPointer, row.Alpha));

@@ -69,6 +69,8 @@ public sealed partial class ShipColorPickerPanel : MenuPanel
     {
         isAlive = false;
         base.OnDestroyed();
+        // The zoom takes the hull's look back: at the zoom the panel leaves, the rooms show and take the clicks.
+        MainSceneController.Instance.OrNull()?.UpdateShipZoomEffect();
     }
 
     public override void ShowMenu()
