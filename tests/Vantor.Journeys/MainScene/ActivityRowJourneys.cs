@@ -159,8 +159,22 @@ public sealed class ActivityRowJourneys
             Assert.False(game.CanClick("银行"));
             game.Press(KeyCode.Escape);
             game.WaitUntil(() => !MainSceneUIManager.mouseAttached);
+            // Given up, the view goes back to where it was, and the row with it.
+            game.WaitUntil(() => !layer.IsAside, 3);
 
-            // Zoomed out again, the rooms are clear of the row, and it is back.
+            // So it does once the room is built.
+            var count = ship.Rooms.Length;
+            game.TakeFromShop(design);
+            game.Wait(1);
+            Assert.True(layer.IsAside);
+            game.ClickAt(game.FreePlaceFor(design));
+            game.WaitUntil(() => ship.Rooms.Length == count + 1);
+            game.WaitUntil(() => !layer.IsAside, 3);
+            game.Wait(0.5f);
+            Assert.True(game.CanClick("银行"));
+            game.Look("built");
+
+            // Zoomed out further, the rooms stay clear of the row.
             game.MoveTo(Screen.Size / 2);
             game.Scroll(-12);
             game.WaitUntil(() => !layer.IsAside);

@@ -54,7 +54,7 @@ public sealed partial class RoomShopMenuPanel : MenuPanel
 
     private static void StartPlacing(RoomDesign design)
     {
-        MainSceneController.Instance?.EnvelopCanvasOverShip(1, 0.5f);
+        Hud.FitShipForPurchase();
         Hud.BuyRoom(design);
         MenuPanelController.CloseAllMenuPanels();
     }

@@ -21,6 +21,7 @@ public sealed partial class MainSceneUIManager
 
     private RoomDesign? purchasingRoomDesign;
     private bool isPurchaseAbandoned;
+    private float? scaleBeforePurchase;
     private SceneObject? ghostRoom;
 
     /// <summary>Without a mouse, a bought room waits over the ship until it is tapped.</summary>
@@ -28,6 +29,23 @@ public sealed partial class MainSceneUIManager
     {
         get;
         private set => selectionHighlight.GetComponent<BoxCollider>()!.Enabled = field = value;
+    }
+
+    /// <summary>
+    /// The shop fits the whole ship to the view for a room to be placed; once it is down, or given up, the view goes back
+    /// to the zoom it had, where the HUD's rows stand clear of the rooms.
+    /// </summary>
+    public void FitShipForPurchase()
+    {
+        scaleBeforePurchase ??= Controller.currentScale;
+        Controller.EnvelopCanvasOverShip(1, 0.5f);
+    }
+
+    private void ReturnToViewBeforePurchase()
+    {
+        if (scaleBeforePurchase is { } scale)
+            Controller.EnvelopCanvasOverShip(scale, 0.5f);
+        scaleBeforePurchase = null;
     }
 
     /// <summary>Hangs a room on the pointer. Nothing is paid before it has been dropped where it fits.</summary>
@@ -128,6 +146,7 @@ public sealed partial class MainSceneUIManager
             {
                 cell = isPurchaseAbandoned ? null : cell;
                 (purchasingRoomDesign, isPurchaseAbandoned) = (null, false);
+                ReturnToViewBeforePurchase();
                 if (cell is null)
                     TutorialManager.Instance.DropTutorialStep(TutorialStep.PlaceMiningRoom);
                 else
