@@ -126,7 +126,7 @@ public sealed class AdventureTests
     {
         var fighter = Fighter(1, 1, speed: 200);
         Assert.Equal(1, fighter.RequiredFramesForAction);
-        fighter.WaitAction();
+        fighter.AdventureWaitAction();
         Assert.Equal(1, fighter.ActionProgress);
     }
 
@@ -142,10 +142,10 @@ public sealed class AdventureTests
             ],
             Seeded(3)
         );
-        fight.Start();
+        fight.StartAdventure();
         Assert.Equal(AdventureStepResult.Turn, RunToTurn(fight));
         Assert.Same(crew[0], fight.TurnFighter);
-        fight.Execute(crew[0], new(AdventureCommand.Defend));
+        fight.Execute(crew[0], new(AdventureCommandTypes.Defend));
         Assert.Same(crew[0], fight.PlayerDefender);
         Assert.Same(crew[0], fight.CombatTarget(crew[1]));
         enemy.Attack(fight.CombatTarget(crew[1]));
@@ -171,10 +171,10 @@ public sealed class AdventureTests
                 ],
                 Seeded(level)
             );
-            fight.Start();
+            fight.StartAdventure();
             return Enumerable
                 .Range(0, 200)
-                .Count(_ => fight.ChooseOrder(enemy) is { Command: AdventureCommand.Ability });
+                .Count(_ => fight.GiveCharacterRandomCommand(enemy) is { Command: AdventureCommandTypes.Ability });
         }
         Assert.Equal(0, Charges(9));
         Assert.InRange(Charges(10), 60, 140);
@@ -187,10 +187,10 @@ public sealed class AdventureTests
             ],
             Seeded(4)
         );
-        fire.Start();
-        caster.ChargeAction();
-        var order = fire.ChooseOrder(caster);
-        Assert.Equal(AdventureCommand.Ability, order.Command);
+        fire.StartAdventure();
+        caster.AdventureChargeAction();
+        var order = fire.GiveCharacterRandomCommand(caster);
+        Assert.Equal(AdventureCommandTypes.Ability, order.Command);
         fire.Execute(caster, order);
         Assert.False(caster.Charged);
         Assert.All(crew, c => Assert.Equal(50, c.FireLength));
@@ -219,14 +219,57 @@ public sealed class AdventureTests
             ],
             Seeded(5)
         );
-        fight.Start();
+        fight.StartAdventure();
         RunToTurn(fight);
-        caster.ChargeAction();
-        fight.Execute(caster, new(AdventureCommand.Ability, ability == SpecialAbilityType.HealSelfHp ? caster : enemy));
+        caster.AdventureChargeAction();
+        fight.Execute(
+            caster,
+            new(AdventureCommandTypes.Ability, ability == SpecialAbilityType.HealSelfHp ? caster : enemy)
+        );
         Assert.Null(fight.TurnFighter);
         Assert.Equal(0, caster.ActionProgress);
         Assert.Equal(2000 - damageDealt * 100, enemy.Hp);
         Assert.Equal(ability == SpecialAbilityType.HealSelfHp ? 1000 : 500, caster.Hp);
+    }
+
+    /// <summary>
+    /// A lasting modifier is laid after the caster's own turn end: on the caster it runs its three turns less only the
+    /// one that closes the cast, and a burn the caster carries is taken before an Urgent Repair clears it.
+    /// </summary>
+    [Fact]
+    public void A_modifier_cast_on_oneself_outlives_the_turn_that_casts_it()
+    {
+        var rusher = Fighter(1, 1, abl: 50, level: 10, ability: SpecialAbilityType.AddReload, argument: 1);
+        var fight = new AdventureFight(
+            [rusher],
+            [
+                [Fighter(10, 2)],
+            ],
+            Seeded(10)
+        );
+        fight.StartAdventure();
+        RunToTurn(fight);
+        rusher.AdventureChargeAction();
+        fight.Execute(rusher, new(AdventureCommandTypes.Ability, rusher));
+        Assert.Equal(2, Assert.Single(rusher.Modifiers).TurnsLeft);
+        Assert.Equal(1.5, rusher.SpeedModifier);
+
+        var mender = Fighter(2, 1, abl: 20, level: 10, ability: SpecialAbilityType.HealRoomHp, argument: 1);
+        mender.AddAbilityModifier(new(SpecialAbilityType.FireWalk) { TurnsLeft = 1, DamageReceived = 40 });
+        var repair = new AdventureFight(
+            [mender],
+            [
+                [Fighter(11, 2)],
+            ],
+            Seeded(11)
+        );
+        repair.StartAdventure();
+        RunToTurn(repair);
+        mender.AdventureChargeAction();
+        repair.Execute(mender, new(AdventureCommandTypes.Ability, mender));
+        Assert.Equal(960, mender.Hp);
+        Assert.Equal(SpecialAbilityType.HealRoomHp, Assert.Single(mender.Modifiers).AbilityType);
+        Assert.Equal(2, mender.Modifiers[0].TurnsLeft);
     }
 
     [Fact]
@@ -241,15 +284,15 @@ public sealed class AdventureTests
             ],
             Seeded(6)
         );
-        fight.Start();
+        fight.StartAdventure();
         RunToTurn(fight);
-        caster.ChargeAction();
-        fight.Execute(caster, new(AdventureCommand.Ability, enemy));
+        caster.AdventureChargeAction();
+        fight.Execute(caster, new(AdventureCommandTypes.Ability, enemy));
         Assert.Equal(3, enemy.PauseCount);
         var progress = enemy.ActionProgress;
         while (enemy.PauseCount > 0)
-            if (fight.Step() == AdventureStepResult.Turn)
-                fight.Execute(fight.TurnFighter!, new(AdventureCommand.Wait));
+            if (fight.UpdateNextFrame() == AdventureStepResult.Turn)
+                fight.Execute(fight.TurnFighter!, new(AdventureCommandTypes.Wait));
         Assert.Equal(progress, enemy.ActionProgress);
 
         var walker = Fighter(2, 1, abl: 4, ability: SpecialAbilityType.FireWalk, speed: 1);
@@ -261,8 +304,8 @@ public sealed class AdventureTests
             ],
             Seeded(7)
         );
-        burn.Start();
-        burn.Step();
+        burn.StartAdventure();
+        burn.UpdateNextFrame();
         walker.TurnEnd();
         other.TurnEnd();
         Assert.Equal(996, walker.Hp);
@@ -284,22 +327,24 @@ public sealed class AdventureTests
             [Fighter(30, 2, hp: 2, speed: 0.1)],
         ];
         var fight = new AdventureFight(crew, waves, Seeded(8));
-        fight.Start();
+        fight.StartAdventure();
         crew[2].Hp = 0;
         var changes = 0;
         for (var step = 0; step < 10_000 && fight.Outcome == AdventureOutcome.Undecided; step++)
-            switch (fight.Step())
+            switch (fight.UpdateNextFrame())
             {
                 case AdventureStepResult.Turn:
                     var f = fight.TurnFighter!;
                     fight.Execute(
                         f,
-                        f.Team == 1 ? new(AdventureCommand.Attack, fight.LivingEnemies()[0]) : fight.ChooseOrder(f)
+                        f.Team == 1
+                            ? new(AdventureCommandTypes.Attack, fight.LivingEnemyCharacters()[0])
+                            : fight.GiveCharacterRandomCommand(f)
                     );
                     break;
                 case AdventureStepResult.WaveCleared:
                     changes++;
-                    fight.NextWave();
+                    fight.StartTransitionToNextEnemyWave();
                     break;
             }
         Assert.Equal(AdventureOutcome.Victory, fight.Outcome);
@@ -324,19 +369,19 @@ public sealed class AdventureTests
             ],
             Seeded(9)
         );
-        fight.Start();
-        fight.Escape();
+        fight.StartAdventure();
+        fight.AttemptEscape();
         Assert.Equal(AdventureOutcome.Defeat, fight.Outcome);
         Assert.False(crew.IsAlive);
         Assert.Equal("", fight.ResultString);
-        Assert.Equal(AdventureStepResult.Ended, fight.Step());
+        Assert.Equal(AdventureStepResult.Ended, fight.UpdateNextFrame());
     }
 
     private static AdventureStepResult RunToTurn(AdventureFight fight)
     {
         for (var step = 0; step < 10_000; step++)
         {
-            var result = fight.Step();
+            var result = fight.UpdateNextFrame();
             if (result is AdventureStepResult.Turn or AdventureStepResult.Ended or AdventureStepResult.WaveCleared)
                 return result;
         }

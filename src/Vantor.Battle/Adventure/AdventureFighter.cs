@@ -4,7 +4,7 @@ namespace Vantor.Battle;
 /// One crew member, the player's or an enemy's, in an adventure: its action gauge, defending and charged states, ability
 /// modifiers, fire and freeze. Hit points count in hundredths, as in battle.
 /// </summary>
-public sealed class AdventureFighter
+public sealed class AdventureFighter : AdventureEntityInterface
 {
     public const int PlayerTeam = 1;
     public const int EnemyTeam = 2;
@@ -14,7 +14,7 @@ public sealed class AdventureFighter
     private const double FireDamage = 50;
     private const double ResurrectedHp = 100;
 
-    private readonly List<AdventureModifier> modifiers = [];
+    private readonly List<AdventureAbilityModifiers> abilityModifiers = [];
     private int pauseCount;
     private double hp;
 
@@ -36,7 +36,7 @@ public sealed class AdventureFighter
     public bool Defending { get; set; }
     public bool Charged { get; private set; }
     public int ActionProgress { get; private set; }
-    public IReadOnlyList<AdventureModifier> Modifiers => modifiers;
+    public IReadOnlyList<AdventureAbilityModifiers> Modifiers => abilityModifiers;
     public int FrameModifier { get; private set; }
     public double SpeedModifier { get; private set; } = 1;
     public double DamageDealtModifier { get; private set; } = 1;
@@ -99,9 +99,9 @@ public sealed class AdventureFighter
         if (!IsAlive)
             return false;
         var removed = false;
-        foreach (var modifier in modifiers.Where(m => m.UseFramesDuration).ToList())
+        foreach (var modifier in abilityModifiers.Where(m => m.UseFramesDuration).ToList())
             if (modifier.FramesRemaining < 1)
-                removed |= modifiers.Remove(modifier);
+                removed |= abilityModifiers.Remove(modifier);
             else
                 modifier.FramesRemaining--;
         if (removed)
@@ -112,59 +112,59 @@ public sealed class AdventureFighter
         return false;
     }
 
-    public void RestartActionTimer()
+    public void AdventureRestartActionTimer()
     {
         ActionProgress = 0;
         TurnEnd();
     }
 
     /// <summary>Acts again after half a gauge.</summary>
-    public void WaitAction()
+    public void AdventureWaitAction()
     {
         ActionProgress = Math.Max(1, RequiredFramesForAction / 2);
         TurnEnd();
     }
 
-    public void ChargeAction() => Charged = true;
+    public void AdventureChargeAction() => Charged = true;
 
-    public void AbilityAction() => Charged = false;
+    public void AdventureAbilityAction() => Charged = false;
 
     /// <summary>Burns are taken and turn-counted modifiers run down.</summary>
     public void TurnEnd()
     {
-        foreach (var modifier in modifiers.ToList())
+        foreach (var modifier in abilityModifiers.ToList())
         {
             if (modifier.DamageReceived > 0)
                 TakeBurnDamage(modifier.DamageReceived);
             if (modifier.UseFramesDuration)
                 continue;
             if (--modifier.TurnsLeft <= 0)
-                modifiers.Remove(modifier);
+                abilityModifiers.Remove(modifier);
         }
         RecalculateModifiers();
     }
 
     /// <summary>Adds a modifier in place of one of the same ability type.</summary>
-    public void AddAbilityModifier(AdventureModifier modifier)
+    public void AddAbilityModifier(AdventureAbilityModifiers modifier)
     {
-        var index = modifiers.FindIndex(m => m.AbilityType == modifier.AbilityType);
+        var index = abilityModifiers.FindIndex(m => m.AbilityType == modifier.AbilityType);
         if (index >= 0)
-            modifiers[index] = modifier;
+            abilityModifiers[index] = modifier;
         else
-            modifiers.Add(modifier);
+            abilityModifiers.Add(modifier);
         RecalculateModifiers();
     }
 
     public void ClearAbilityModifiers(bool positive)
     {
-        modifiers.RemoveAll(m => m.Positive == positive);
+        abilityModifiers.RemoveAll(m => m.Positive == positive);
         RecalculateModifiers();
     }
 
     private void RecalculateModifiers()
     {
         (FrameModifier, SpeedModifier, DamageDealtModifier, DamageReceivedModifier) = (0, 1, 1, 1);
-        foreach (var m in modifiers)
+        foreach (var m in abilityModifiers)
         {
             FrameModifier += m.FrameModifier;
             SpeedModifier = Math.Max(0.01, SpeedModifier * m.SpeedModifier);
@@ -199,7 +199,14 @@ public sealed class AdventureFighter
         Hp -= (100 - (int)Stats.Rst) * damage / 100;
     }
 
-    public void TakeBurnDamage(double damage) => Hp -= damage;
+    /// <summary>Told when a burn is taken at a turn end, which the figure shows as a flare.</summary>
+    public event Action<AdventureFighter>? Burnt;
+
+    public void TakeBurnDamage(double damage)
+    {
+        Hp -= damage;
+        Burnt?.Invoke(this);
+    }
 
     /// <summary>Shield and phase counts run down, once a frame.</summary>
     public void RunTimers()
@@ -225,7 +232,7 @@ public sealed class AdventureFighter
         }
     }
 
-    public void Die()
+    public void CharacterDie()
     {
         if (!IsAlive)
             return;
@@ -249,13 +256,19 @@ public sealed class AdventureFighter
                 value = 0;
                 hp = 0;
                 HpChanged?.Invoke(this, old);
-                Die();
+                CharacterDie();
                 return;
             }
         }
         hp = Math.Min(value, MaxHp);
         HpChanged?.Invoke(this, old);
     }
+}
+
+/// <summary>What the fight's frame asks of everything it visits: whether its turn has come.</summary>
+public interface AdventureEntityInterface
+{
+    bool AdventureCheck();
 }
 
 /// <summary>What an adventure fighter brings from its crew record: stats at its level, speed and ability.</summary>

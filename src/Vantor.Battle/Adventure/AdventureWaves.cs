@@ -1,7 +1,7 @@
 namespace Vantor.Battle;
 
 /// <summary>One kind of enemy crew in an adventure: a crew design at a level.</summary>
-public readonly record struct AdventureEnemy(int DesignId, int Level);
+public readonly record struct AdventureBattleEnemyData(int DesignId, int Level);
 
 /// <summary>
 /// The enemy waves of an adventure, read from its event's wave string "id:level|id:level|bossId:level,waves": every entry
@@ -12,12 +12,15 @@ public sealed class AdventureWaves
     public const int WaveSize = 3;
     public const int MaxLevel = 40;
 
-    public IReadOnlyList<AdventureEnemy> Regulars { get; }
-    public AdventureEnemy? Boss { get; }
+    public IReadOnlyList<AdventureBattleEnemyData> Regulars { get; }
+    public AdventureBattleEnemyData? Boss { get; }
     public int WaveCount { get; }
 
-    private AdventureWaves(IReadOnlyList<AdventureEnemy> regulars, AdventureEnemy? boss, int waveCount) =>
-        (Regulars, Boss, WaveCount) = (regulars, boss, waveCount);
+    private AdventureWaves(
+        IReadOnlyList<AdventureBattleEnemyData> regulars,
+        AdventureBattleEnemyData? boss,
+        int waveCount
+    ) => (Regulars, Boss, WaveCount) = (regulars, boss, waveCount);
 
     public static AdventureWaves Parse(string? waveString)
     {
@@ -25,7 +28,7 @@ public sealed class AdventureWaves
         var comma = text.LastIndexOf(',');
         var waveCount = comma < 0 ? 1 : ParseInt(text[(comma + 1)..]);
         var list = comma < 0 ? text : text[..comma];
-        List<AdventureEnemy> entries = [];
+        List<AdventureBattleEnemyData> entries = [];
         foreach (var entry in list.Split('|', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             var numbers = entry.Split(':').Select(ParseInt).ToArray();
@@ -38,9 +41,9 @@ public sealed class AdventureWaves
     /// Draws the waves: each regular enemy is a kind picked uniformly by <paramref name="draw"/> (a whole number below its
     /// argument), and the boss stands alone last. With no regular kind there is only the boss wave.
     /// </summary>
-    public List<List<AdventureEnemy>> Draw(Func<int, int> draw)
+    public List<List<AdventureBattleEnemyData>> Draw(Func<int, int> draw)
     {
-        List<List<AdventureEnemy>> waves = [];
+        List<List<AdventureBattleEnemyData>> waves = [];
         if (Regulars.Count > 0)
             for (var wave = 1; wave < WaveCount; wave++)
                 waves.Add([.. Enumerable.Range(0, WaveSize).Select(_ => Regulars[draw(Regulars.Count)])]);

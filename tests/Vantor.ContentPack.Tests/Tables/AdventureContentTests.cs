@@ -126,22 +126,24 @@ public sealed class AdventureContentTests : IDisposable
             )
             .ToList();
         var fight = new AdventureFight(crew, waves, Draw);
-        fight.Start();
+        fight.StartAdventure();
         var reachedBoss = waves.Count == 1;
         for (var frame = 0; frame < FrameLimit && fight.Outcome == AdventureOutcome.Undecided; frame++)
         {
-            switch (fight.Step())
+            switch (fight.UpdateNextFrame())
             {
                 case AdventureStepResult.Turn when fight.TurnFighter is { } actor:
                     fight.Execute(
                         actor,
-                        actor.Team == AdventureFighter.PlayerTeam ? Order(fight) : fight.ChooseOrder(actor)
+                        actor.Team == AdventureFighter.PlayerTeam
+                            ? Order(fight)
+                            : fight.GiveCharacterRandomCommand(actor)
                     );
                     if (fight.TurnFighter == actor)
-                        fight.Execute(actor, new(AdventureCommand.Wait));
+                        fight.Execute(actor, new(AdventureCommandTypes.Wait));
                     break;
                 case AdventureStepResult.WaveCleared:
-                    fight.NextWave();
+                    fight.StartTransitionToNextEnemyWave();
                     reachedBoss |= fight.BossWave;
                     break;
             }
@@ -160,9 +162,9 @@ public sealed class AdventureContentTests : IDisposable
 
     /// <summary>The player finishes off the weakest enemy first.</summary>
     private static AdventureOrder Order(AdventureFight fight) =>
-        fight.LivingEnemies().MinBy(enemy => enemy.Hp) is { } weakest
-            ? new(AdventureCommand.Attack, weakest)
-            : new(AdventureCommand.Wait);
+        fight.LivingEnemyCharacters().MinBy(enemy => enemy.Hp) is { } weakest
+            ? new(AdventureCommandTypes.Attack, weakest)
+            : new(AdventureCommandTypes.Wait);
 
     private static VnBattleCharacter Record(int designId, int level, int id)
     {

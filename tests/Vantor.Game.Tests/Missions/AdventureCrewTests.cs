@@ -31,7 +31,7 @@ public class AdventureCrewTests : GameTest
             ShipId = own,
             VnBattleCharacters = [Member("First"), stored, merging, lent, borrowed],
         };
-        List<FighterView> made = [];
+        List<CharacterAdventureEntity> made = [];
 
         CharacterManager.Instance.InitializeAdventureCrew(
             null,
@@ -42,6 +42,6 @@ public class AdventureCrewTests : GameTest
         );
 
         Assert.Equal(["Borrowed", "First"], made.Select(view => view.Record.CharacterName).Order());
-        Assert.All(made, view => Assert.Equal((1, 1), (view.Team, view.Fighter.Team)));
+        Assert.All(made, view => Assert.Equal((1, 1), (view.adventureTeam, view.Fighter.Team)));
     }
 }

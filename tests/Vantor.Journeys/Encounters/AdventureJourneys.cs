@@ -46,7 +46,13 @@ public class AdventureJourneys
     public void ABoardingPartyBeatsTheWavesAndItsSurvivorsKeepTheirExperience() =>
         Journey.Once(game =>
         {
-            game.LaunchToShip(player => player.FullyBuilt(3));
+            // Seasoned crew, so that the boarders' luck cannot turn the fight.
+            game.LaunchToShip(player =>
+            {
+                player.FullyBuilt(3);
+                foreach (var member in player.Ship.VnMainCharacters)
+                    member.Level = VeteranLevel;
+            });
             var enemies = Strangers(game);
             StageAdventure(game, $"{enemies[0].CharacterDesignId}:1|{enemies[1].CharacterDesignId}:1,2");
             game.OpenMission("Bootcamp");
@@ -92,10 +98,7 @@ public class AdventureJourneys
                     {
                         if (!shot)
                         {
-                            Assert.True(
-                                game.Sees("Waves Remaining: 1"),
-                                "the waves' plate did not come with the fight"
-                            );
+                            Assert.True(game.Sees("Waves Left: 1"), "the waves' plate did not come with the fight");
                             game.Screenshot("turn");
                             game.Resize(1024, 768);
                             game.Wait(0.2f);
@@ -112,7 +115,10 @@ public class AdventureJourneys
                         if (target is not null)
                             game.Click(target);
                         else
+                        {
+                            game.Press(KeyCode.Escape);
                             game.Click("Wait");
+                        }
                     }
                     return false;
                 },
@@ -153,6 +159,8 @@ public class AdventureJourneys
             {
                 player.FullyBuilt(3);
                 // A raw recruit goes with two old hands, and does not come back.
+                foreach (var member in player.Ship.VnMainCharacters)
+                    member.Level = VeteranLevel;
                 player.Ship.VnMainCharacters.First(member => member.RoomId != 0 && !member.IsCaptain).Level = 1;
             });
             var enemies = Strangers(game);
@@ -184,7 +192,7 @@ public class AdventureJourneys
             game.Click("START (3/3) CREW)");
             var names = enemies.Take(2).Select(design => $"{design.CharacterDesignName} LV:{EnemyLevel}").ToList();
             game.AttackUntilTheAdventureEnds(names);
-            Assert.True(game.Sees("Waves Remaining: 0"));
+            Assert.True(game.Sees("Waves Left: 0"));
             game.Wait(1.5f);
             game.Screenshot("parade");
             // Every one of the party marches past; the fallen in grey.
@@ -230,6 +238,7 @@ public class AdventureJourneys
         });
 
     private const int EnemyLevel = 1;
+    private const int VeteranLevel = 20;
 
     [Fact]
     public void SurrenderingBeforeTheFightLosesOnlyTheAttempt() =>

@@ -70,7 +70,9 @@ public class AdventureLayoutJourneys
                 foreach (var fighter in Named($"{side}{lane}").Children.Where(f => f.ActiveInHierarchy))
                 foreach (var part in fighter.SelfAndDescendants())
                 {
-                    if (part.GetComponent<Label>() is { } label && label.Text.Length > 0)
+                    if (part.Name == "GroundCircleText")
+                        yield return ($"{side}{lane}'s line number", part.ScreenRect());
+                    else if (part.GetComponent<Label>() is { } label && label.Text.Length > 0)
                         yield return ($"{side}{lane}'s name \"{label.Text}\"", part.ScreenRect());
                     else if (part.Name == "Figure")
                         yield return ($"{side}{lane}'s figure", part.ScreenRect());

@@ -99,7 +99,7 @@ public class AdventureTurnJourneys
             game.Look("sorted");
 
             // Held down, the boss before the scan shows nothing but question marks.
-            var boss = Scenes.AllObjects().First(node => node.GetComponent<Label>()?.Text == "BOSS ??");
+            var boss = Scenes.AllObjects().First(node => node.GetComponent<Label>()?.Text == "??");
             game.Grab(boss.ScreenRect().Center, HoldSeconds);
             Assert.True(game.Sees("HP: ???") && game.Sees("ATK: ???") && game.Sees("??"));
             Assert.False(game.Sees("Ability: "));
@@ -108,10 +108,10 @@ public class AdventureTurnJourneys
 
             // The scan shows the boss for two ravuvez, on both sides.
             var ravuvez = UserManager.Ravuvez;
-            game.Click("Scan (2)");
+            game.Click("Scan 2");
             game.Wait(0.2f);
             game.Screenshot("scan");
-            game.WaitUntil(() => !game.Sees("BOSS ??"), 10);
+            game.WaitUntil(() => !game.Sees("??"), 10);
             Assert.Equal(
                 (ravuvez - 2, ravuvez - 2),
                 (UserManager.Ravuvez, game.OnServer(player => player.User.Credits))
@@ -153,7 +153,11 @@ public class AdventureTurnJourneys
                             .Select(design => $"{design.CharacterDesignName} LV:10")
                             .FirstOrDefault(game.CanClick);
                         if (target is null)
+                        {
+                            // The choice of a target gives way to the commands again.
+                            game.Press(KeyCode.Escape);
                             game.Click("Wait");
+                        }
                         else
                         {
                             game.Click(target);
@@ -244,7 +248,7 @@ public class AdventureTurnJourneys
             string[] enemies = ["Mote LV:2", "Wren Abara LV:2", "Big Ulm LV:2", "Captain Crumb LV:3"];
             game.AttackUntilTheAdventureEnds(enemies);
             game.Screenshot("victory");
-            Assert.True(game.Sees("Waves Remaining: 0"));
+            Assert.True(game.Sees("Waves Left: 0"));
             var xp = crew.ToDictionary(member => member.CharacterId, member => member.Xp);
             Assert.True(xp.Values.Sum() > before);
             game.Click("GameOverButton");

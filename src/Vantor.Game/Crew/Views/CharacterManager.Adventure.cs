@@ -4,18 +4,18 @@ namespace Vantor.Game;
 public sealed partial class CharacterManager
 {
     /// <summary>Hears the figures made for a ship's boarding party, in the ship's crew order.</summary>
-    internal delegate void AdventureCrewsDelegate(List<FighterView> figures);
+    internal delegate void AdventureCrewsDelegate(List<CharacterAdventureEntity> figures);
 
     /// <summary>
     /// An adventure figure of a crew member under the parent. Every pointer event on it but the wheel goes to
     /// <paramref name="del"/>; <paramref name="deathDel"/> hears once that its fighter fell.
     /// </summary>
-    internal FighterView CreateAdventureCrew(
+    internal CharacterAdventureEntity CreateAdventureCrew(
         SceneObject parent,
         VnBattleCharacter vnCharacter,
         CrewButtonClickDelegate? del,
-        Action<FighterView>? deathDel
-    ) => FighterView.Create(vnCharacter, parent, del, deathDel);
+        Action<CharacterAdventureEntity>? deathDel
+    ) => CharacterAdventureEntity.Create(vnCharacter, parent, del, deathDel);
 
     /// <summary>
     /// Figures of the ship's crew who may fight, for the player's side, under the inventory: those in a room and not
@@ -26,16 +26,17 @@ public sealed partial class CharacterManager
         VnShip vnShip,
         SceneObject inventory,
         AdventureCrewsDelegate? endDel,
-        Action<FighterView>? deathDel
+        Action<CharacterAdventureEntity>? deathDel
     )
     {
-        var figures = new List<FighterView>();
+        var figures = new List<CharacterAdventureEntity>();
         foreach (var member in vnShip.Characters)
         {
             if (member is not VnBattleCharacter record || !CanBoard(record))
                 continue;
             var figure = CreateAdventureCrew(inventory, record, del, deathDel);
             figure.JoinTeam(Vantor.Battle.AdventureFighter.PlayerTeam);
+            figure.ResetToDefault();
             figures.Add(figure);
         }
         endDel?.Invoke(figures);

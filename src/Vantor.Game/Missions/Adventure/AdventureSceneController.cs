@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Globalization;
 using Vantor.Battle;
 using static Vantor.Game.GameController;
 
@@ -7,39 +5,43 @@ namespace Vantor.Game;
 
 /// <summary>
 /// The boarding fight of an adventure: up to three of the player's crew against waves of enemy crew and a boss. The
-/// rules are <see cref="AdventureFight"/>'s; this scene shows them and takes the player's orders.
+/// rules are <see cref="AdventureFight"/>'s; this controller stands the fighters on the field, walks them and shows
+/// what the rules do, and <see cref="AdventureSceneUIManager"/> takes the player's orders.
 /// </summary>
 [Scene(nameof(GameSceneName.AdventureScene))]
-public sealed partial class AdventureSceneController
-    : TempSingleton<AdventureSceneController>,
-        SceneControllerInterface,
-        UIManagerInterface
+public sealed partial class AdventureSceneController : TempSingleton<AdventureSceneController>, SceneControllerInterface
 {
     public const int Lines = 3;
-    private const float FrameSeconds = 0.025f;
-    private const int FrameSpeedUpLimit = 10;
+    private const float characterScale = 1.3f;
+    private const float bossScale = 1.5f;
     private const int DefaultBackgroundSpriteId = 2364;
-    private const int ScanResearchDesignId = 9;
-    private const int ScanPrice = 2;
+    private const float ViewPortFadeSeconds = 0.5f;
+    private const float PreviewFadeSeconds = 0.5f;
+    private const float PreviewDestroySeconds = 0.6f;
 
-    private readonly List<FighterView> crewViews = [];
-    private readonly List<FighterView> placed = [];
-    private readonly Dictionary<AdventureFighter, FighterView> views = [];
-    private readonly Dictionary<SceneObject, FighterView> figures = [];
-    private AdventureFight? fight;
-    private VnShip? playerShip;
+    internal readonly List<CharacterAdventureEntity> playerCharacterEntities = [];
+    internal readonly List<CharacterAdventureEntity> selectedCharacterEntities = [];
+    internal readonly List<CharacterAdventureEntity> enemyCharacterEntities = [];
+    internal readonly List<CharacterAdventureEntity> battleCharacterEntities = [];
+    internal List<CharacterAdventureEntity>? enemyPreviewEntities = [];
+    internal readonly List<CharacterAdventureEntity> defeatedEntities = [];
+    private readonly Dictionary<AdventureFighter, CharacterAdventureEntity> views = [];
+    private readonly Dictionary<SceneObject, CharacterAdventureEntity> figures = [];
+    private Queue<List<VnBattleCharacter>> enemyWaves = new();
+    private List<VnBattleCharacter> bossWave = [];
+    private List<VnBattleCharacter> enemyCharacters = [];
+    internal AdventureFight? fight;
+    internal VnShip? playerShip;
+    internal bool enemiesScanned;
     private bool changingScenes;
-
-    // The end phase: the result is being sent, and the player has asked to leave.
-    private bool finalizing,
-        endTapped;
-    private bool targeting;
-    private bool busy;
-    private FighterView? bossPreview;
+    internal bool transitioningWave;
+    internal bool downloadingBattleData;
 
     private static BattleManager Battles => BattleManager.Instance;
     private static VnUser User => UserManager.Instance.user;
     private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
+
+    internal bool battleStarted => fight is { BattleStarted: true, Outcome: AdventureOutcome.Undecided };
 
     /// <summary>
     /// Starts the adventure of a mission event whose battle the server has staged: the story scene and the instant
@@ -54,35 +56,16 @@ public sealed partial class AdventureSceneController
             SharedManager.GoToSceneAsync(nameof(GameSceneName.AdventureScene), "Starting Mission...".Translate());
     }
 
-    public SceneObject GetMenuPanel() => Owner;
+    public SceneObject GetMenuPanel() => uiManager.Owner;
 
-    public SceneObject GetUICanvas() => Owner;
+    public SceneObject GetUICanvas() => uiManager.Owner;
 
     public Camera? GetCamera(CameraType type) => null;
-
-    public void HandleEscapeButtonPress()
-    {
-        if (targeting)
-            CancelTargeting();
-        else if (fight is null && startPanel.ActiveInHierarchy)
-            Surrender();
-    }
-
-    public void GoToScene(string scene) => LoadNextScene(scene, "Returning from mission...".Translate());
-
-    public void LoadNextScene(string scene, string? message = "", SceneLoad? operation = null)
-    {
-        if (changingScenes)
-            return;
-        changingScenes = true;
-        (Battles.currentBattle, Battles.missionEvent) = (null, null);
-        SharedManager.GoToSceneAsync(scene, message, operation: operation);
-    }
 
     protected override void OnStarted()
     {
         SoundManager.Instance.PlayMusic("Story");
-        victoryPanel.JoinClicked = PurchaseButtonClicked;
+        uiManager.InitializeUI();
         var entry = new SceneEntry(Owner, GoToScene);
         entry.RequireSettings(() => entry.RequireLiveOps(() => entry.RequireLogin(SetUp)));
     }
@@ -97,102 +80,170 @@ public sealed partial class AdventureSceneController
         playerShip = ship;
         foreach (var member in ship.Characters)
             member.InitializeCharacter();
-        var sprite =
-            SpriteManager.Instance.GetSpriteById(adventure.BackgroundSpriteId)
-            ?? SpriteManager.Instance.GetSpriteById(DefaultBackgroundSpriteId);
-        backdrop.Show(sprite);
-        CharacterManager.Instance.InitializeAdventureCrew(
-            CrewInputEvent,
-            ship,
-            inventory,
-            CrewCreated,
-            CharacterKilled
+        SetupEnemyWaves(adventure);
+        CreateBackground(adventure);
+        CreateAvailableCrew();
+        enemyCharacters = enemyWaves.TryDequeue(out var first) ? first : [];
+        CreateBossPreview();
+    }
+
+    /// <summary>The waves still to come, drawn from the event's wave string: regular waves of three, the boss last.</summary>
+    private void SetupEnemyWaves(VnMissionEvent adventure)
+    {
+        var enemyShip = new VnShip { ShipDesignId = 1 };
+        var waves = AdventureWaves.Parse(adventure.EventXmlString);
+        bossWave = waves.Boss is { } boss && CreateEnemyCharacter(boss, enemyShip) is { } made ? [made] : [];
+        var drawn = waves.Draw(count => Chance.Range(0, count));
+        enemyWaves = new(
+            drawn
+                .Take(drawn.Count - (waves.Boss is null ? 0 : 1))
+                .Select(wave => wave.Select(kind => CreateEnemyCharacter(kind, enemyShip)).OfType<VnBattleCharacter>())
+                .Select(wave => wave.ToList())
+                .Where(wave => wave.Count > 0)
+                .Append(bossWave)
+                .Where(wave => wave.Count > 0)
         );
-        var boss = AdventureWaves.Parse(adventure.EventXmlString).Boss;
-        if (boss is { } preview && MakeEnemy(preview) is { } record)
-        {
-            bossPreview = MakeView(record, AdventureFighter.EnemyTeam, enemySlots[0]);
-            bossPreview.ShowAsSilhouette();
-        }
-        SetUpInfo();
-        UpdateStartPanel();
-        startPanel.Hidden(false);
     }
 
-    private void CrewCreated(List<FighterView> made)
+    private static VnBattleCharacter? CreateEnemyCharacter(AdventureBattleEnemyData enemyData, VnShip enemyShip)
     {
-        foreach (var view in made)
-            crewViews.Add(Register(view));
-        emptyCrewText.Hidden(crewViews.Count > 0);
-    }
-
-    private static VnBattleCharacter? MakeEnemy(AdventureEnemy enemy)
-    {
-        if (CharacterManager.Instance.GetCharacterDesignByID(enemy.DesignId) is not { } design)
+        if (CharacterManager.Instance.GetCharacterDesignByID(enemyData.DesignId) is not { } design)
             return null;
         var record = new VnBattleCharacter
         {
             CharacterDesignId = design.CharacterDesignId,
             CharacterName = design.CharacterDesignName,
-            Level = enemy.Level,
+            Level = enemyData.Level,
         };
-        record.SetShip(new VnShip { ShipDesignId = 1 });
+        record.SetShip(enemyShip);
         record.InitializeCharacter();
         return record;
     }
 
-    private FighterView MakeView(VnBattleCharacter record, int team, SceneObject parent)
+    private void CreateBackground(VnMissionEvent adventure)
     {
-        var view = CharacterManager.Instance.CreateAdventureCrew(parent, record, CrewInputEvent, CharacterKilled);
+        var sprite =
+            SpriteManager.Instance.GetSpriteById(adventure.BackgroundSpriteId)
+            ?? SpriteManager.Instance.GetSpriteById(DefaultBackgroundSpriteId);
+        background.Show(sprite);
+        background.Scrolling = false;
+    }
+
+    private void CreateAvailableCrew() =>
+        CharacterManager.Instance.InitializeAdventureCrew(
+            uiManager.CrewInputEvent,
+            playerShip!,
+            uiManager.inventoryCharacterList,
+            CrewCreated,
+            CharacterKilled
+        );
+
+    private void CrewCreated(List<CharacterAdventureEntity> made)
+    {
+        foreach (var view in made)
+            playerCharacterEntities.Add(Register(view));
+        SharedManager.DoFadePanel(viewPort, 1, ViewPortFadeSeconds, zeroAlpha: true);
+        uiManager.CrewCreated();
+    }
+
+    /// <summary>The boss waits in the first line as a black shape until a scan shows it.</summary>
+    private void CreateBossPreview()
+    {
+        for (var i = 0; i < Math.Min(battleLines.Length, bossWave.Count); i++)
+        {
+            var preview = MakeView(bossWave[i], AdventureFighter.EnemyTeam, battleLines[i].enemyStartSlot);
+            preview.ShowAsSilhouette();
+            if (i == 0)
+                preview.ShowGroundCircleText("Boss".Translate().ToUpperInvariant());
+            enemyPreviewEntities!.Add(preview);
+        }
+    }
+
+    /// <summary>After the scan: the preview shows its true look and its level.</summary>
+    public void RevealEnemies()
+    {
+        foreach (var preview in enemyPreviewEntities ?? [])
+            preview.Reveal();
+        enemiesScanned = true;
+    }
+
+    internal CharacterAdventureEntity MakeView(VnBattleCharacter record, int team, SceneObject parent)
+    {
+        var view = CharacterManager.Instance.CreateAdventureCrew(
+            parent,
+            record,
+            uiManager.CrewInputEvent,
+            CharacterKilled
+        );
         view.JoinTeam(team);
         return Register(view);
     }
 
-    private FighterView Register(FighterView view)
+    private CharacterAdventureEntity Register(CharacterAdventureEntity view)
     {
         figures[view.Root] = view;
         return view;
     }
 
-    private void FighterClicked(FighterView view)
+    internal CharacterAdventureEntity? FigureOf(SceneObject root) => figures.GetValueOrDefault(root);
+
+    internal CharacterAdventureEntity? ViewOf(AdventureFighter? fighter) =>
+        fighter is null ? null : views.GetValueOrDefault(fighter);
+
+    /// <summary>The crew member takes the first free line; with every line taken nothing changes.</summary>
+    internal void AddCrewToBattle(CharacterAdventureEntity entity)
     {
-        if (fight is null)
+        if (battleLines.FirstOrDefault(line => line.playerSlotEntity is null) is { } line)
         {
-            if (view.Team != AdventureFighter.PlayerTeam)
-                return;
-            if (placed.Remove(view))
-                view.MoveTo(inventory);
-            else if (placed.Count < Lines)
-                placed.Add(view);
-            for (var i = 0; i < placed.Count; i++)
-                placed[i].MoveTo(crewSlots[i]);
-            SortCrewList();
-            UpdateStartPanel();
-            return;
+            line.playerSlotEntity = entity;
+            entity.Line = line;
+            entity.MoveTo(line.playerStartSlot);
+            entity.ResetColors();
+            entity.ShowGroundCircleText((line.Index + 1).ToString(CultureInfo.InvariantCulture));
+            battleCharacterEntities.Add(entity);
+            selectedCharacterEntities.Add(entity);
         }
-        if (
-            targeting
-            && fight.TurnFighter is { } actor
-            && view.Fighter is { IsAlive: true } target
-            && targets.Contains(target)
-        )
-        {
-            var command = targetCommand;
-            CancelTargeting();
-            Order(actor, new(command, target));
-        }
+        uiManager.UpdateAdventureStartPanel();
     }
 
-    private void UpdateStartPanel()
+    /// <summary>The crew member goes back to the list, and those on later lines move up.</summary>
+    internal void RemoveCrewFromBattle(CharacterAdventureEntity entity)
     {
-        startButton.Interactable = placed.Count is > 0 and <= Lines;
-        startButton.Text =
-            placed.Count > 0
-                ? string.Format(CultureInfo.InvariantCulture, "START ({0}/3) CREW)".Translate(), placed.Count)
-                : "SELECT CREW TO START".Translate();
-        scanButton.Interactable =
-            bossPreview is { Revealed: false }
-            && PlayerContext.Current.Research.Unlocks(ScanResearchDesignId)
-            && User.Credits >= ScanPrice;
+        battleCharacterEntities.Remove(entity);
+        selectedCharacterEntities.Remove(entity);
+        if (entity.Line is { } line && line.playerSlotEntity == entity)
+            line.playerSlotEntity = null;
+        entity.Line = null;
+        entity.MoveTo(uiManager.inventoryCharacterList);
+        entity.ResetToDefault();
+        for (var i = 0; i < battleLines.Length - 1; i++)
+            if (battleLines[i].playerSlotEntity is null && battleLines[i + 1].playerSlotEntity is { } next)
+            {
+                battleLines[i + 1].playerSlotEntity = null;
+                battleLines[i].playerSlotEntity = next;
+                next.Line = battleLines[i];
+                next.MoveTo(battleLines[i].playerStartSlot);
+                next.ShowGroundCircleText((i + 1).ToString(CultureInfo.InvariantCulture));
+            }
+        uiManager.UpdateAdventureStartPanel();
+    }
+
+    public void RemovePreviewEnemies()
+    {
+        foreach (var preview in enemyPreviewEntities ?? [])
+        {
+            preview.FadeOut(PreviewFadeSeconds);
+            preview.Root.Destroy(PreviewDestroySeconds);
+        }
+        enemyPreviewEntities = null;
+    }
+
+    internal string ManualCommandsString =>
+        AdventureFight.ManualCommandsString(selectedCharacterEntities.Select(view => view.Record.CharacterId));
+
+    public void SendCrewSelectionManualCommandToServer()
+    {
+        if (Battles.currentBattle is { } battle)
+            Battles.SendCommandsToServer(battle.BattleId, ManualCommandsString);
     }
 }

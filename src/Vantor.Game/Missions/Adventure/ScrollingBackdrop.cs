@@ -11,6 +11,9 @@ public sealed class ScrollingBackdrop : Component
     private readonly Image[] tiles = new Image[3];
     private float offset;
 
+    /// <summary>Whether it drifts: while the fighters march on to the next wave, and not while they fight.</summary>
+    public bool Scrolling { get; set; } = true;
+
     public void Show(SpriteDesign? sprite)
     {
         foreach (var tile in tiles)
@@ -35,7 +38,8 @@ public sealed class ScrollingBackdrop : Component
             return;
         var area = Owner.Size;
         var size = sprite.Size * Math.Max(area.X / sprite.Size.X, area.Y / sprite.Size.Y);
-        offset -= UnitsPerSecond * Time.Delta;
+        if (Scrolling)
+            offset -= UnitsPerSecond * Time.Delta;
         // A picture and its mirror make one whole period.
         if (offset <= -2 * size.X)
             offset += 2 * size.X;

@@ -1,7 +1,7 @@
 namespace Vantor.Battle;
 
 /// <summary>A temporary effect of an ability on one adventure fighter, running out by its turns or by frames.</summary>
-public sealed class AdventureModifier(SpecialAbilityType abilityType)
+public sealed class AdventureAbilityModifiers(SpecialAbilityType abilityType)
 {
     public SpecialAbilityType AbilityType { get; } = abilityType;
     public bool Positive { get; init; }

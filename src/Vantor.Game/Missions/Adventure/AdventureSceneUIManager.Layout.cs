@@ -1,0 +1,156 @@
+namespace Vantor.Game;
+
+public sealed partial class AdventureSceneUIManager
+{
+    private const float InventoryHeight = 120;
+
+    // The choice of crew stands on the enemies' side of the field, where only the boss waits in the first lane before
+    // the fight, so that the chosen crew stay in sight on theirs.
+    private const float StartPanelWidth = 332;
+
+    // Above "CLICK to continue", which shows while the result is still being sent.
+    private const float SyncTextInset = 60;
+    private const float ProfilePanelOffset = CrewMiniProfilePanel.Width / 2 + 4;
+
+    private KitScroll inventoryCharacterScroller = null!;
+    internal SceneObject inventoryCharacterList = null!;
+    internal SceneObject endPanel = null!;
+    private SceneObject adventureStartPanel = null!,
+        inventoryFrame = null!,
+        characterInventoryButtonsPanel = null!,
+        gameOverButton = null!,
+        backgroundBlocker = null!;
+    private KitButton startAdventureButton = null!,
+        scanButton = null!,
+        surrenderButton = null!;
+    private Label abilityAnimationText = null!,
+        syncText = null!,
+        emptyCrewText = null!;
+    internal AdventureControlPanel controlPanel = null!;
+    internal VictoryPanel victoryPanel = null!;
+    private DefeatPanel defeatPanel = null!;
+    private StoryTeller storyEndPanel = null!;
+
+    // Only before the fight; the stats panels take over once it starts.
+    private CrewMiniProfilePanel playerCrewProfilePanel = null!,
+        enemyCrewProfilePanel = null!;
+    private SceneObject scanEffect = null!;
+    private SceneObject abilityAnimationScreen = null!,
+        abilityAnimationContent = null!;
+    private Image abilityAnimationPortrait = null!,
+        abilityAnimationWarpEffectBack = null!,
+        abilityAnimationWarpEffectFront = null!;
+    private KitButton characterSortTypeButton = null!,
+        characterSortOrderButton = null!,
+        characterSortButton = null!;
+
+    protected override SceneObject Build() =>
+        new SceneObject("AdventureInterface").With(
+            // Shown while a target is chosen; it lets the pointer through to the figures.
+            Block(Theme.Backdrop.WithAlpha(0.2f), 0)
+                .Fill()
+                .Named("BackgroundBlocker")
+                .Set(blocker => blocker.TakesPointer = false)
+                .CaptureObject(out backgroundBlocker)
+                .Hidden(),
+            Templates.Create<AdventureControlPanel>().Capture(out controlPanel).Fill(),
+            Templates
+                .Create<CrewMiniProfilePanel>()
+                .Capture(out playerCrewProfilePanel)
+                .Anchor(Alignment.Top, -ProfilePanelOffset, 34)
+                .Named("PlayerCrewProfilePanel")
+                .Hidden(),
+            Templates
+                .Create<CrewMiniProfilePanel>()
+                .Capture(out enemyCrewProfilePanel)
+                .Anchor(Alignment.Top, ProfilePanelOffset, 34)
+                .Named("EnemyCrewProfilePanel")
+                .Hidden(),
+            AbilityScreen(),
+            Block(Theme.Cyan.WithAlpha(0.35f), 0)
+                .Size(260, 360)
+                .Anchor(Alignment.Right, 40, 0)
+                .Named("ScanEffect")
+                .CaptureObject(out scanEffect)
+                .Hidden(),
+            StartPanel(),
+            Ending()
+        );
+
+    private SceneObject StartPanel() =>
+        Card(
+                Row(
+                        Heading("Choose up to three crew"),
+                        Spacer(),
+                        Button(out characterSortTypeButton, "ORD", NextSortCrew).Small().Named("CrewSortType"),
+                        Button(out characterSortOrderButton, "ASC", ToggleCrewSortOrder).Small().Named("CrewSortOrder"),
+                        IconButton(Glyph.Down, () => ShowFilterPanel((int)InventoryFilterType.Character))
+                            .Capture(out characterSortButton)
+                            .Named("CrewSortButton"),
+                        Button(out scanButton, "Scan 2", ScanEnemies).Size(80, 24)
+                    )
+                    .Gap(6)
+                    .CaptureObject(out characterInventoryButtonsPanel),
+                // The list keeps its height however many crew it holds; a drag across the figures scrolls the rest into view.
+                new SceneObject("Inventory")
+                    .With(
+                        ScrollGrid(out inventoryCharacterList, 100, 114, "")
+                            .Capture(out inventoryCharacterScroller)
+                            .Fill()
+                    )
+                    .Height(InventoryHeight)
+                    .Grow()
+                    .CaptureObject(out inventoryFrame),
+                Caption(out emptyCrewText, "No crew can fight").Center().Hidden(),
+                Row(
+                    Button(out surrenderButton, "Surrender", Surrender).Size(100, 30),
+                    Spacer(),
+                    Button(out startAdventureButton, "SELECT CREW TO START", StartAdventure).Primary().Size(180, 30)
+                )
+            )
+            .Width(StartPanelWidth)
+            .Anchor(Alignment.BottomRight, Theme.Margin, Theme.Margin)
+            .Named("AdventureStartPanel")
+            .CaptureObject(out adventureStartPanel)
+            .Hidden();
+
+    /// <summary>The caster's portrait sweeps in between two warp streaks, under the ability's name.</summary>
+    private SceneObject AbilityScreen() =>
+        Overlay(
+                Block(Theme.Backdrop, 0).Size(2000, 150).Anchor(Alignment.Center),
+                Overlay(
+                        Picture(out abilityAnimationWarpEffectBack, 640, 120).Anchor(Alignment.Center),
+                        Picture(out abilityAnimationPortrait, 96, 96).Anchor(Alignment.Center),
+                        Picture(out abilityAnimationWarpEffectFront, 640, 120).Anchor(Alignment.Center)
+                    )
+                    .Size(640, 130)
+                    .Anchor(Alignment.Center)
+                    .CaptureObject(out abilityAnimationContent),
+                Plate(Heading(out abilityAnimationText, "").Tint(Theme.Cyan))
+                    .Pad(12, 6)
+                    .Anchor(Alignment.Center, 0, -62)
+            )
+            .Fill()
+            .Named("AbilityAnimationScreen")
+            .CaptureObject(out abilityAnimationScreen)
+            .Hidden();
+
+    private SceneObject Ending() =>
+        Overlay(
+                Block(Theme.Backdrop, 0).Fill(),
+                Heading(out syncText, "Syncing...").Center().Dock(Alignment.Bottom, SyncTextInset).Hidden(),
+                // The tap that leaves lies under the result, so that the victory's own buttons stay in reach.
+                Overlay(
+                        Block(Color.Clear).Fill().Named("GameOverButton").OnClick(GameOverButtonClicked),
+                        Heading("CLICK to continue").Tint(Theme.Cyan).Center().Dock(Alignment.Bottom, 100)
+                    )
+                    .CaptureObject(out gameOverButton)
+                    .Hidden(),
+                Templates.Create<VictoryPanel>().Capture(out victoryPanel).Hidden(),
+                Templates.Create<DefeatPanel>().Capture(out defeatPanel).Hidden(),
+                Templates.Create<StoryTeller>().Capture(out storyEndPanel).Hidden()
+            )
+            .Fill()
+            .CaptureObject(out endPanel)
+            .Hidden();
+}

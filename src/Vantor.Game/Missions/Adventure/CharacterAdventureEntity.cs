@@ -1,0 +1,320 @@
+using Vantor.Battle;
+
+namespace Vantor.Game;
+
+/// <summary>
+/// One fighter of an adventure on the field or in the crew list: its crew figure, its hit points, its gauge, and the
+/// effects of what happens to it. Its rules are its <see cref="AdventureFighter"/>'s.
+/// </summary>
+internal sealed partial class CharacterAdventureEntity
+{
+    private const float ShotSeconds = 0.5f;
+    private const float ShieldSeconds = 0.5f;
+    private const float FadeSeconds = 0.5f;
+
+    // Just above the name, over the figure.
+    private const float ArrowInset = 36;
+
+    private SceneObject root = null!;
+    private CanvasGroup rootGroup = null!,
+        figureGroup = null!;
+    private CharacterUIEntity figure = null!;
+    private Bar hpBar = null!,
+        groundCircleProgress = null!;
+    private Label status = null!,
+        groundCircleText = null!;
+    private Image fireAnimation = null!;
+    private SceneObject shield = null!,
+        defendShield = null!,
+        powerCharge = null!,
+        selectionArrow = null!;
+    private SceneObject? freezeEffect;
+    private Color groundCircleColor = Theme.Ink;
+    private bool burningShown;
+    private Action<CharacterAdventureEntity>? characterDeathDelegate;
+
+    public VnBattleCharacter Record { get; private set; } = null!;
+    public int adventureTeam { get; private set; }
+    public AdventureFighter Fighter { get; private set; } = null!;
+    public bool Revealed { get; private set; } = true;
+
+    /// <summary>What the pointer events on the figure arrive with.</summary>
+    public SceneObject Root => root;
+
+    /// <summary>The crew figure, which walks and shoots while the rest of the view stays in its lane.</summary>
+    public SceneObject Body { get; private set; } = null!;
+
+    /// <summary>The line of the field it stands on, or none while it is in the crew list.</summary>
+    public AdventureBattleLines? Line { get; set; }
+
+    /// <summary>While a target is chosen: whether this figure may be chosen; null when choosing does not touch it.</summary>
+    public bool? targetAble { get; set; }
+
+    /// <summary>It stands at its side's guard post, until its next turn or its death.</summary>
+    public bool Guarding { get; set; }
+
+    /// <summary>Where the figure stands in its lane, known from its first walk on.</summary>
+    public Vector3? LanePosition { get; set; }
+
+    /// <summary>The crew figure itself, free to move about the field.</summary>
+    public SceneObject Walker => figure.Owner;
+
+    /// <summary>Made by <see cref="CharacterManager.CreateAdventureCrew"/>; it takes a side with <see cref="JoinTeam"/>.</summary>
+    internal static CharacterAdventureEntity Create(
+        VnBattleCharacter record,
+        SceneObject parent,
+        CrewButtonClickDelegate? del,
+        Action<CharacterAdventureEntity>? deathDel
+    )
+    {
+        var view = new CharacterAdventureEntity { Record = record, characterDeathDelegate = deathDel };
+        view.Bind(new(AdventureFighterStats.Of(record), 0));
+        view.Build(parent, del);
+        return view;
+    }
+
+    /// <summary>Sides the figure with the player's crew or with the enemy: its fighter, facing and colours.</summary>
+    public void JoinTeam(int team)
+    {
+        adventureTeam = team;
+        Bind(new(AdventureFighterStats.Of(Record), team));
+        figure.Owner.LocalScale = new(team == AdventureFighter.EnemyTeam ? -1 : 1, 1, 1);
+        hpBar.Color = team == AdventureFighter.PlayerTeam ? Theme.Green : Theme.Red;
+        ResetColors();
+    }
+
+    private void Build(SceneObject parent, CrewButtonClickDelegate? del)
+    {
+        root = new SceneObject("Fighter")
+            .Size(96, 110)
+            .With(
+                Kit.Block(Color.Clear).Fill().Named("FighterButton"),
+                Kit.Icon(Glyph.Down, 10)
+                    .Tint(Theme.Amber)
+                    .Anchor(Alignment.Top, 0, ArrowInset)
+                    .Named("TargetArrow")
+                    .CaptureObject(out selectionArrow)
+                    .Hidden(),
+                Kit.Column(
+                        Kit.Text(out status, Record.CharacterName).FontSize(Theme.CaptionSize).Center(),
+                        // A plain object, so that the column keeps the figure's room between name and bars.
+                        new SceneObject("Figure")
+                            .With(
+                                Kit.Picture(out fireAnimation, 40, 40).Anchor(Alignment.Center).Hidden(),
+                                Kit.Icon("iconShield", 14)
+                                    .Anchor(Alignment.TopRight, -6, -4)
+                                    .CaptureObject(out shield)
+                                    .Hidden(),
+                                Kit.Icon("iconShield", 22)
+                                    .Tint(Theme.Cyan)
+                                    .Anchor(Alignment.Left, -14, 0)
+                                    .Named("DefendShield")
+                                    .CaptureObject(out defendShield)
+                                    .Hidden(),
+                                Kit.Icon(Glyph.Up, 10)
+                                    .Tint(Theme.Amber)
+                                    .Anchor(Alignment.TopLeft, -6, -4)
+                                    .Named("PowerCharge")
+                                    .CaptureObject(out powerCharge)
+                                    .Hidden()
+                            )
+                            .Size(30, 36)
+                            .Attach(out figureGroup)
+                            .CaptureObject(out var holder),
+                        Kit.ProgressBar(out hpBar).Width(70),
+                        Kit.Row(
+                                Kit.Text(out groundCircleText, "")
+                                    .FontSize(Theme.CaptionSize)
+                                    .Literal()
+                                    .Named("GroundCircleText"),
+                                Kit.ProgressBar(out groundCircleProgress).Width(58)
+                            )
+                            .Gap(2)
+                    )
+                    .Gap(2)
+                    .Center()
+                    .Fill()
+            )
+            .Attach(out rootGroup)
+            .Attach(out PointerTrigger trigger);
+        // The wheel is left to the list around the figure.
+        if (del is not null)
+            foreach (var type in Enum.GetValues<PointerEventType>().Where(type => type != PointerEventType.Scroll))
+                trigger[type] = pointer => del(root, type, pointer);
+        Body = holder;
+        parent.Add(root);
+        LayoutPass.MarkDirty(parent);
+        figure = CharacterManager.Instance.CreateCrewView(holder, Record, hideHpBar: true);
+        // The guard's shield and the charge go where the figure walks.
+        figure.Owner.Add(defendShield);
+        figure.Owner.Add(powerCharge);
+        UpdateUI(null);
+    }
+
+    public void Bind(AdventureFighter fighter)
+    {
+        if (Fighter is not null)
+        {
+            Fighter.Died -= Fell;
+            Fighter.Burnt -= Burnt;
+        }
+        Fighter = fighter;
+        Fighter.Died += Fell;
+        Fighter.Burnt += Burnt;
+        if (root is not null)
+            UpdateUI(null);
+    }
+
+    private void Fell(AdventureFighter fighter)
+    {
+        CharacterDie();
+        characterDeathDelegate?.Invoke(this);
+    }
+
+    public void MoveTo(SceneObject parent)
+    {
+        var old = root.Parent;
+        parent.Add(root);
+        // A lane's slot lays nothing out: the figure stands in its middle, as one made there does, and not where the
+        // list of crew had put it.
+        if (parent.GetComponent<LayoutGroup>() is null)
+        {
+            root.Pivot = new(0.5f);
+            root.SetRect(new(0.5f), new(0.5f), Vector2.Zero, root.Size);
+        }
+        LayoutPass.MarkDirty(old);
+        LayoutPass.MarkDirty(parent);
+    }
+
+    public void Destroy() => root.Destroy();
+
+    /// <summary>The line number counted from 1, or the boss's label; empty in the crew list.</summary>
+    public void ShowGroundCircleText(string text) => groundCircleText.Text = text;
+
+    /// <summary>A boss not yet scanned shows as a black shape.</summary>
+    public void ShowAsSilhouette()
+    {
+        Revealed = false;
+        figureGroup.Alpha = 0.15f;
+        status.Text = "??";
+    }
+
+    public void Reveal()
+    {
+        Revealed = true;
+        figureGroup.Alpha = 1;
+        status.Text = $"{Record.CharacterName} {"LV".Translate()}:{Record.Level}";
+    }
+
+    /// <summary>The whole figure fades, as the fallen do at a wave change and the preview does at the start.</summary>
+    public void FadeOut(float seconds) => rootGroup.TweenAlpha(0, seconds);
+
+    /// <summary>The ring and its fill in a colour, the ring at half its alpha.</summary>
+    public void SetGroundCircleColor(Color color)
+    {
+        groundCircleColor = color;
+        groundCircleProgress.Color = color;
+    }
+
+    /// <summary>The side's outline and ring: red for the enemy, green for the crew.</summary>
+    public void ResetColors()
+    {
+        var enemy = adventureTeam == AdventureFighter.EnemyTeam;
+        figure.SetCharacterPartBorderColor(enemy ? CharacterPartBorderColor.Red : CharacterPartBorderColor.Green);
+        SetGroundCircleColor(enemy ? new Color(1, 0, 0, 1) : new Color(0, 1, 0, 1));
+        figure.ApplyGroupColor();
+    }
+
+    /// <summary>The fighter whose turn it is stands out in yellow.</summary>
+    public void MarkCurrentTurn()
+    {
+        figure.SetCharacterPartBorderColor(CharacterPartBorderColor.Yellow);
+        SetGroundCircleColor(new Color(1, 0.92156863f, 0.015686275f, 1));
+        figure.ApplyGroupColor();
+    }
+
+    /// <summary>The figure's look in the crew list: a black outline and no ring colour.</summary>
+    public void ResetToDefault()
+    {
+        figure.SetCharacterPartBorderColor(CharacterPartBorderColor.Black);
+        figure.ApplyGroupColor();
+        SetGroundCircleColor(Theme.Ink);
+        ShowGroundCircleText("");
+    }
+
+    public void SetCharacterTargetingState(bool state)
+    {
+        targetAble = state;
+        selectionArrow.Hidden(!state);
+    }
+
+    /// <summary>The figure's alpha while a turn is shown: 1 normal, 0.5 dimmed.</summary>
+    public float Alpha
+    {
+        get => rootGroup.Alpha;
+        set => rootGroup.Alpha = Fighter.IsAlive ? value : Math.Min(value, rootGroup.Alpha);
+    }
+
+    public void ShowDefendShield()
+    {
+        defendShield.LocalScale = new(0, 0, 1);
+        defendShield.Hidden(false);
+        defendShield.TweenScale(new Vector3(1, 1, 1), ShieldSeconds);
+    }
+
+    public void HideDefendShield()
+    {
+        if (!defendShield.ActiveSelf)
+            return;
+        defendShield.TweenScale(new Vector3(0, 0, 1), ShieldSeconds).OnComplete(() => defendShield.Hidden());
+    }
+
+    /// <summary>The figure stands frozen, or its freeze effect fades away once it may move again.</summary>
+    public void SetStunAnimation(bool state)
+    {
+        if (state || !freezeEffect.Exists())
+            return;
+        var effect = freezeEffect!;
+        freezeEffect = null;
+        effect.AddComponent<CanvasGroup>().TweenAlpha(0, FadeSeconds);
+        effect.Destroy(FadeSeconds);
+    }
+
+    /// <summary>A Cryo Blast's effect stays on the figure as its freeze effect, in place of an earlier one.</summary>
+    public void SetFreezeEffect(SceneObject effect)
+    {
+        freezeEffect.OrNull()?.Destroy();
+        freezeEffect = effect;
+    }
+
+    public void UpdateUI(AdventureFighter? turn)
+    {
+        hpBar.FillAmount = (float)(Fighter.Hp / Math.Max(1, Fighter.MaxHp));
+        groundCircleProgress.FillAmount = (float)Fighter.CurrentActionProgress;
+        groundCircleProgress.Color =
+            Fighter.PauseCount > 0 ? new Color(0, 0, 1, 1)
+            : turn == Fighter ? new Color(1, 0.92156863f, 0.015686275f, 1)
+            : groundCircleColor;
+        var marks = new List<string>();
+        if (Fighter.Defending)
+            marks.Add("Defend".Translate());
+        if (Fighter.Charged)
+            marks.Add("Charged".Translate());
+        if (Fighter.IsBurning)
+            marks.Add("Fire".Translate());
+        if (Fighter.PauseCount > 0)
+            marks.Add("Frozen".Translate());
+        if (Fighter.IsInvulnerable || Fighter.IsPhaseShifted)
+            marks.Add("Shield".Translate());
+        if (!Fighter.IsAlive && Fighter.Hp <= 0)
+            status.Text = "Defeated".Translate();
+        else if (Revealed)
+            status.Text =
+                marks.Count > 0 ? string.Join(" ", marks) : $"{Record.CharacterName} {"LV".Translate()}:{Record.Level}";
+        if (!Fighter.IsAlive)
+            rootGroup.Alpha = Math.Min(rootGroup.Alpha, 0.6f);
+        powerCharge.Hidden(!Fighter.Charged || !Fighter.IsAlive);
+        shield.Hidden(!(Fighter.IsInvulnerable || Fighter.IsPhaseShifted) || !Fighter.IsAlive);
+        ApplyFireAnimation();
+    }
+}
