@@ -4,7 +4,8 @@ namespace Vantor.LocalServer;
 public sealed partial class Player
 {
     /// <summary>
-    /// Credits gas, minerals and ravuvez at once, and sends everything else in one letter to claim in the inbox.
+    /// Credits gas, minerals and ravuvez at once, and sends everything else in one letter to claim in the inbox. Gas
+    /// and minerals that the stores have no room for go in the letter too, so that nothing paid for is lost.
     /// </summary>
     public void Award(IEnumerable<VnResourceGroup> rewards, string letter)
     {
@@ -14,10 +15,14 @@ public sealed partial class Player
             switch (reward.resourceType)
             {
                 case CurrencyType.Mineral:
-                    Receive(minerals: reward.quantity);
+                    var minerals = Fitting(reward.quantity, Ship.MineralCapacity - Ship.TotalMinerals);
+                    Receive(minerals: minerals);
+                    Mail(CurrencyType.Mineral, reward.quantity - minerals);
                     break;
                 case CurrencyType.Gas:
-                    Receive(gas: reward.quantity);
+                    var gas = Fitting(reward.quantity, Ship.GasCapacity - Ship.TotalGas);
+                    Receive(gas: gas);
+                    Mail(CurrencyType.Gas, reward.quantity - gas);
                     break;
                 case CurrencyType.Ravuvez:
                     Receive(ravuvez: reward.quantity);
@@ -29,5 +34,11 @@ public sealed partial class Player
         }
         if (mailed.Count > 0)
             MailReward(letter, string.Join('|', mailed.Select(reward => reward.ConvertCurrencyTypeToStringFormat())));
+
+        void Mail(CurrencyType stock, int rest)
+        {
+            if (rest > 0)
+                mailed.Add(new(stock, rest));
+        }
     }
 }

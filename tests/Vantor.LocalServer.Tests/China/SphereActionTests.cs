@@ -49,15 +49,17 @@ public sealed class SphereActionTests : ServerTest
         var cultured = (await client.Act(Culture))["Msg"]!["Info"]!;
         Assert.Equal((350, 0, 2), ((int)cultured["Exp"]!, (int)cultured["Coin"]!, (int)cultured["curLevel"]!));
 
-        // Level 2 (design 3) pays element 3's entry: its item by letter, its minerals at once.
-        var minerals = client.Read(player => player.Ship.TotalMinerals);
+        // Level 2 (design 3) pays element 3's entry: its item by letter, its minerals at once, and by letter those
+        // that the stores have no room for.
+        var (minerals, capacity) = client.Read(player => (player.Ship.TotalMinerals, player.Ship.MineralCapacity));
         var claimed = await client.Act(Upgrade, "3");
         Assert.Equal(["3"], Texts(claimed["Msg"]!["rewardedUpgrade"]!));
+        Assert.Equal(Math.Min(minerals + 2000, capacity), client.Read(player => player.Ship.TotalMinerals));
+        var overflow = minerals + 2000 - capacity;
         Assert.Equal(
-            Math.Min(minerals + 2000, client.Read(player => player.Ship.MineralCapacity)),
-            client.Read(player => player.Ship.TotalMinerals)
+            overflow > 0 ? $"item:46x2|mineral:{overflow}" : "item:46x2",
+            Assert.Single(client.Read(player => player.Inbox)).ActivityArgument
         );
-        Assert.Equal("item:46x2", Assert.Single(client.Read(player => player.Inbox)).ActivityArgument);
         Assert.Equal((await client.Act(Info))["Msg"]!.ToJsonString(), claimed["Msg"]!.ToJsonString());
 
         // Claimed once; a level above the sphere's, level 0's upgrade and an unknown level are refused.

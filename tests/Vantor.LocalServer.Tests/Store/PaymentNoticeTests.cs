@@ -88,10 +88,35 @@ public sealed class PaymentNoticeTests : ServerTest
         Assert.True(client.Read(player => player.Ship.TotalMinerals) > minerals);
         Assert.Contains(FirstPurchase, client.Read(player => player.User.ActivatedPromotions));
         var letter = Assert.Single(client.Read(player => player.Inbox));
-        Assert.StartsWith("item:", letter.ActivityArgument);
+        Assert.Contains("item:", letter.ActivityArgument);
 
         var again = await Notify(client, $"{client.Id}|{FirstPurchase}|{ProductOf(first.ProductKey)}|first-again");
         Assert.Equal((0, "You have already taken this offer."), ((int)again["Code"]!, (string)again["Msg"]!));
+    }
+
+    [Fact]
+    public async Task WhatTheStoresHaveNoRoomForWaitsInTheLetter()
+    {
+        var client = await SignIn();
+        var gasCapacity = client.Read(player =>
+        {
+            player.Ship.TotalMinerals = player.Ship.MineralCapacity - 1200;
+            player.Ship.TotalGas = player.Ship.GasCapacity;
+            return player.Ship.GasCapacity;
+        });
+        var first = Designs.PromotionDesigns.Find(FirstPurchase)!;
+
+        await Notify(client, $"{client.Id}|{FirstPurchase}|{ProductOf(first.ProductKey)}|full");
+
+        Assert.Equal(
+            (0, gasCapacity),
+            client.Read(player => (player.Ship.MineralCapacity - player.Ship.TotalMinerals, player.Ship.TotalGas))
+        );
+        var letter = Assert.Single(client.Read(player => player.Inbox));
+        var mailed = VnResourceGroup.ParseRewardStrings(letter.ActivityArgument);
+        Assert.Contains(mailed, term => term is { resourceType: CurrencyType.Mineral, quantity: 5000 - 1200 });
+        Assert.Contains(mailed, term => term is { resourceType: CurrencyType.Gas, quantity: 5000 });
+        Assert.Contains(mailed, term => term.resourceType == CurrencyType.Item);
     }
 
     [Fact]
