@@ -133,6 +133,8 @@ public class OptionsJourneys
             OpenSettings(game);
             game.Click("Controls");
             game.Look("controls");
+            // Every key is bound as at first: there is nothing to reset.
+            Assert.False(game.CanClick("Reset to Default"));
             game.Click(
                 game.WaitFor<KeyboardControlButton>(slot =>
                     slot.ActionName == VnsKeyBindings.PanCameraLeft && slot.Primary
@@ -141,6 +143,7 @@ public class OptionsJourneys
             game.WaitFor("Press your desired");
             game.Press(KeyCode.J);
             game.WaitFor("J");
+            Assert.True(game.CanClick("Reset to Default"));
             game.Remember("status", User.UserStatus);
             game.Click("Close");
             game.AgreesWithServer();
@@ -160,6 +163,10 @@ public class OptionsJourneys
             game.Look("general small");
             game.Click("Performance");
             game.Look("performance small");
+            game.Click("Controls");
+            game.Click("Reset to Default");
+            game.WaitUntil(() => !game.CanClick("Reset to Default"));
+            Assert.Equal([KeyCode.A], VnsKeyBindings.Instance.Map[VnsKeyBindings.PanCameraLeft].Primary);
         });
     }
 
