@@ -43,6 +43,36 @@ public sealed class OfferActivityJourneys
     }
 
     [Fact]
+    public void AReviewPressedTwiceAndLeftAtOnceIsRewardedOnceAndLetsThePlayerGoOn() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(ravuvez: 100));
+            game.Click("优惠");
+            var panel = game.WaitFor<PurchaseActivityPanel>();
+            game.WaitUntil(() => !game.Sees("Please wait"));
+            ChooseTab(game, panel, "评价邀请");
+            game.Network.Delay("Reward.php");
+            var pressed = Application.UtcNow;
+            for (var press = 0; press < 2; press++)
+            {
+                game.Click("Review the game");
+                game.WaitFor("There is none on the desktop.");
+                game.Click("Ok");
+            }
+            // The page is closing as the reward is asked for, and its answer comes to nobody on it.
+            game.Wait((float)(CommentInvitationPanel.RewardDelay - 0.1 - (Application.UtcNow - pressed).TotalSeconds));
+            game.Click(panel.closeButton!);
+            game.WaitUntil(() => !panel.Exists());
+            game.Network.Mend();
+            game.Wait(4);
+            game.WaitUntil(() => !game.Sees("Please wait"));
+            Assert.Equal(100 + 30, game.OnServer(player => player.User.Credits));
+            Assert.NotEqual("", ActivityManager.Instance.commentInvitationInfo!.Msg!.RewardTime);
+            StocksAgree(game);
+            game.Click("优惠");
+        });
+
+    [Fact]
     public void EachOfferIsBoughtOrCollectedOnceAndARestartFindsTheSame()
     {
         using var journey = new Journey();

@@ -14,6 +14,8 @@ public sealed class CommentInvitationPanel : Component
 
     public CommentInvitationInfo? m_CommentInvitationInfo { get; private set; }
 
+    private bool isAsking;
+
     /// <summary>The rewards count as received once the time they were granted is set, or is missing.</summary>
     public bool Received => m_CommentInvitationInfo?.Msg?.RewardTime != "";
 
@@ -41,19 +43,23 @@ public sealed class CommentInvitationPanel : Component
         VnsDebug.Log("评价按钮");
         if (BaseChannelSDK.Instance.GetPlatformType() == PlatformType.Pellix)
             BaseChannelSDK.Instance.Comment();
-        if (m_CommentInvitationInfo?.Msg?.RewardTime == "")
+        // A second press while the reward is asked for asks nothing more.
+        if (m_CommentInvitationInfo?.Msg?.RewardTime == "" && !isAsking)
             StartRoutine(GetReward());
     }
 
     public IEnumerator GetReward()
     {
+        isAsking = true;
         yield return Wait.Seconds(RewardDelay);
         AlertController.ShowWaitPanel("Please wait...".Translate());
-        UserManager.Instance.GetCommentInvitationReward(new(Owner, Rewarded));
+        // The page may be closed before the answer comes: the answer is still taken in, and the wait panel still goes.
+        UserManager.Instance.GetCommentInvitationReward(new(UserManager.Instance.Owner, Rewarded));
     }
 
     private void Rewarded(ServerPurchase reply)
     {
+        isAsking = false;
         if (reply.error is { } error)
             AlertController.ShowAlert("Oops".Translate(), error.Message, isError: true);
         else if (ActivityReplies.IsCarriedOut(reply.message))
@@ -67,7 +73,8 @@ public sealed class CommentInvitationPanel : Component
                 ActivityManager.Instance.UpdateCommentInvitation(info);
                 m_CommentInvitationInfo = info;
             }
-            UpdateView();
+            if (this.Exists())
+                UpdateView();
             ShipManager.Instance.GetCurrentResources(() => GameController.CurrentUIManager?.UpdateUI());
         }
         else
