@@ -29,6 +29,29 @@ public class SoundManagerTests : GameTest
     }
 
     [Fact]
+    public void AControlClicksUnlessItsHandlerPlaysASoundOfItsOwnOrItIsSilent()
+    {
+        var plain = Kit.Button("Plain", () => { });
+        var tab = Kit.Button("Tab", () => Sounds.PlaySound(SoundManager.SelectSound));
+        var quiet = Kit.Button("Quiet", () => { }).Set(button => button.Silent = true);
+
+        foreach (var button in new[] { plain, tab, quiet })
+        {
+            button.Press();
+            Step();
+        }
+
+        Assert.Equal(
+            [SoundManager.ClickSound, SoundManager.SelectSound],
+            Sounds
+                .GetComponentsInChildren<AudioSource>()
+                .Select(source => source.Clip?.Name)
+                .OfType<string>()
+                .Order()
+        );
+    }
+
+    [Fact]
     public void ANameCannotLeadOutOfTheAssetFolder()
     {
         var folder = Directory.CreateDirectory(AssetFileManager.GetAssetRootPath);

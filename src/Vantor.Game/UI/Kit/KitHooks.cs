@@ -9,6 +9,6 @@ public static class KitHooks
     public static Func<string, Sprite?> FindSprite { get; set; } =
         key => SpriteManager.Instance.GetSpriteByKey(key)?.RenderSprite;
 
-    /// <summary>Runs when any kit control is clicked.</summary>
-    public static Action? PlayClick { get; set; } = SoundManager.PlayClick;
+    /// <summary>Runs once any kit control's handler has run, unless the control is silent.</summary>
+    public static Action? PlayClick { get; set; } = SoundManager.PlayControlClick;
 }

@@ -175,7 +175,7 @@ public static class KitLayout
             return self;
         }
 
-        /// <summary>Makes anything clickable, with the click sound but no change of look.</summary>
+        /// <summary>Makes anything clickable, with the click sound unless the handler plays one, but no change of look.</summary>
         public T OnClick(Action onClick)
         {
             if (self.Node.GetComponent<KitButton>() is { } button)
@@ -183,8 +183,8 @@ public static class KitLayout
             else
                 self.Node.GetOrAddComponent<Button>().Clicked += () =>
                 {
-                    KitHooks.PlayClick?.Invoke();
                     onClick();
+                    KitHooks.PlayClick?.Invoke();
                 };
             return self;
         }

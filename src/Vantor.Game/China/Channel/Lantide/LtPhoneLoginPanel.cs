@@ -37,7 +37,8 @@ public sealed class LtPhoneLoginPanel : LtPanel
                     )
                     .Gap(6)
                     .Align(Alignment.TopLeft),
-                Button(out loginConfirmButton, "Login", OnClickButtonLogin).Primary()
+                // The only button of the channel's panels that makes no sound.
+                Button(out loginConfirmButton, "Login", OnClickButtonLogin).Primary().Set(login => login.Silent = true)
             )
             .NoClose()
             .Width(300);

@@ -15,9 +15,20 @@ public sealed partial class SoundManager : SingletonManager<SoundManager>
     private readonly Dictionary<string, AudioClip> soundAudioClipDict = [];
     private float soundVolume = 1;
     private long lastClickFrame = -1;
+    private long lastEffectFrame = -1;
     private AudioSource? speechSource;
 
     public static void PlayClick() => Instance.PlaySound(ClickSound);
+
+    /// <summary>
+    /// A control's own click, once its handler has run: a handler that played a sound of its own, such as a tab's
+    /// selection or a page's opening, speaks for the control instead.
+    /// </summary>
+    public static void PlayControlClick()
+    {
+        if (Instance.lastEffectFrame != Time.FrameCount)
+            PlayClick();
+    }
 
     /// <summary>Plays an effect by file name; with no further arguments, as an interface sound.</summary>
     /// <param name="startTime">A delay, in seconds.</param>
@@ -32,6 +43,7 @@ public sealed partial class SoundManager : SingletonManager<SoundManager>
         float endTime = 0
     )
     {
+        lastEffectFrame = Time.FrameCount;
         if (!EffectsAreAudible() || IsRepeatedClick(fileKey))
             return null;
         var source = GetAvailableSound();
@@ -47,6 +59,7 @@ public sealed partial class SoundManager : SingletonManager<SoundManager>
     /// <summary>Plays an effect that a design names by its file id.</summary>
     public void PlaySound(int id, Vector3 pos = default, float volMod = 1, bool loop = false, bool isGlobal = true)
     {
+        lastEffectFrame = Time.FrameCount;
         if (EffectsAreAudible() && FileManager.Instance.GetFileById(id) is { } file && EffectOf(file) is { } clip)
             Play(GetAvailableSound(), clip, pos, volMod, loop, isGlobal);
     }

@@ -52,7 +52,7 @@ public class KitButton : Button
         set => Restyle(ref field, value);
     }
 
-    /// <summary>For a handler that plays a sound of its own.</summary>
+    /// <summary>For a handler that plays no sound, or one of its own even where it could click.</summary>
     public bool Silent { get; set; }
 
     public KitButton Primary() => Toned(Tone.Primary);
@@ -94,11 +94,12 @@ public class KitButton : Button
         Restyle();
     }
 
+    // The handler goes first: a sound that it plays stands for the click.
     protected override void OnClicked()
     {
+        base.OnClicked();
         if (!Silent)
             KitHooks.PlayClick?.Invoke();
-        base.OnClicked();
     }
 
     protected override void OnStateChanged()

@@ -21,9 +21,9 @@ public class KitToggle : Toggle
 
     protected override void OnUsed(PointerEventType type, PointerEvent pointer)
     {
+        base.OnUsed(type, pointer);
         if (type == PointerEventType.Click)
             KitHooks.PlayClick?.Invoke();
-        base.OnUsed(type, pointer);
     }
 
     protected override void OnSwitched()
