@@ -10,6 +10,10 @@ public class NewsJourneys
 
     private static AnnouncementsMenuPanel? Log => MenuPanelController.GetOpenMenuPanelOfType<AnnouncementsMenuPanel>();
 
+    /// <summary>Gives the news page whose title begins so a link, in the designs' answer.</summary>
+    private static string WithLink(string answer, string title, string link) =>
+        answer.Replace($"<NewsDesign Title=\"{title}", $"<NewsDesign Link=\"{link}\" Title=\"{title}");
+
     [Fact]
     public void TheCaptainsLogGreetsAReturningCaptainWithNewsAndDefencesOnce()
     {
@@ -17,10 +21,16 @@ public class NewsJourneys
         journey.Play(game =>
         {
             game.Resize(1920, 1080);
-            // The last item's page names an address that is not a web page.
+            // Our news have no pages on the web, so none offers details; here the first names one, and the last an
+            // address that is not a web page.
             game.Network.Rewrite(
                 "ListAllDesigns",
-                answer => answer.Replace("https://vantor.example/news/captains-ladder", NotAWebPage)
+                answer =>
+                    WithLink(
+                        WithLink(answer, "New charts of the frontier", "https://vantor.example/news/frontier-charts"),
+                        "The captains",
+                        NotAWebPage
+                    )
             );
             // A captain who has made the first purchase, whose offer would open over the log.
             game.Seed(player => player.PastTutorial().AtShipLevel(3).RaidedBy(2).User.ActivatedPromotions.Add(1));
@@ -31,12 +41,17 @@ public class NewsJourneys
             var pages = Pages!;
             Assert.Equal(PagedMenuPanel.GetLowestIndex(), pages.CurrentNewsIndex);
             Assert.True(game.Sees("New charts of the frontier") && game.CanClick("View Details"));
+            Uri? opened = null;
+            Application.UrlRequested += url => opened = url;
+            game.Click("View Details");
+            Assert.Equal("https://vantor.example/news/frontier-charts", opened?.AbsoluteUri);
             Assert.DoesNotContain("[color", string.Join("|", game.Texts));
 
             var dots = pages.Owner.GetComponentsInChildren<PageButton>().ToList();
             game.Click(dots[2]);
             game.Wait(0.5f);
             Assert.Equal(2, pages.CurrentItemIndex);
+            Assert.False(game.CanClick("View Details"));
             var view = pages.Owner.GetComponentInChildren<PageViewScript>()!.Owner.ScreenRect();
             game.Drag(view.Center, view.Center with { X = view.Center.X - 0.4f * view.Width });
             game.Wait(0.5f);
