@@ -107,7 +107,10 @@ public sealed partial class GeneralSettingsTab : SerializableSettingTab
                 Button(out adsToggleButtonText, "Ads", ToggleAds),
                 "When enabled ad blimps will appear randomly near your ship"
             ),
-            SettingRow(Button(out galaxyMapOptInButtonText, "Galaxy Map", ToggleGalaxyMap), ""),
+            SettingRow(
+                Button(out galaxyMapOptInButtonText, "Galaxy Map", ToggleGalaxyMap),
+                "For test accounts only: every other captain always has the galaxy map."
+            ),
             SettingRow(
                     Button(out languageButtonText, "Language", OpenLanguagePanel),
                     "The language can only be changed in the ship management screen."
