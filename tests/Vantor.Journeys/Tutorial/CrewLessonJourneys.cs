@@ -19,6 +19,14 @@ public class CrewLessonJourneys
             game.ClickAt(game.OnScreen(standing + new Vector3(13, 4, 0)));
             game.WaitUntil(() => TutorialManager.RunningStep != SelectUpgradeCharacter, 3);
             Assert.True(captain.isSelected);
+            // The assistant names the button it points at, which reads Level Up for a captain who may rise.
+            game.WaitForStep(TapProfileButton);
+            var pointedAt = TutorialController.Blocker!.Focus!.GetComponent<KitButton>()!.Text;
+            Assert.Equal("Level Up", pointedAt, ignoreCase: true);
+            Assert.Contains(
+                game.Texts,
+                text => text.StartsWith($"CLICK {pointedAt} ", StringComparison.OrdinalIgnoreCase)
+            );
             game.PlayTutorial(stopAt: TapCharacterUpgradeButton);
         });
 }

@@ -42,7 +42,7 @@ public static class TutorialScript
         [SelectUpgradeCharacter] = Tap(
             "Look! You've gained enough experience to level up. SELECT your captain now to do so."
         ),
-        [TapProfileButton] = Tap("CLICK here to open your profile."),
+        [TapProfileButton] = Tap("CLICK Level Up to open your captain's profile."),
         [TapCharacterUpgradeButton] = Tap("This level is on the house. Later ones cost gas. CLICK here!"),
         [UpgradeDescription] = Tell("Nice! You're now a level 2 star capt'n."),
         [CrewDescription] = Tell(
