@@ -29,20 +29,29 @@ public static class BattleReplay
         );
     }
 
-    /// <summary>The finalisation's checksum for the ending of the replay, as the attacker's game would sign it.</summary>
-    public static (OutcomeType Outcome, string Checksum) Ending(
-        BattleRecord record,
-        GameServer server,
-        string commands,
-        string token
-    )
+    /// <summary>
+    /// How the replay ended: its outcome, the finalisation's checksum for that ending as the attacker's game would sign
+    /// it, what the attacker used up and the share of its hull that the defender kept, as the battle scene reckons it.
+    /// </summary>
+    public static ReplayEnding Ending(BattleRecord record, GameServer server, string commands, string token)
     {
         var replay = Start(record, server, commands);
         var result = replay.RunToEnd();
         var hull = (int)replay.attackingShipEntity.VnShip.ConvertedHp;
-        return (
+        var defender = replay.defendingShipEntity.VnShip;
+        return new(
             result.Outcome,
-            BattleChecksum.Of(record.Battle, hull, Math.Max(1, result.EndFrame), token, server.Signer)
+            BattleChecksum.Of(record.Battle, hull, Math.Max(1, result.EndFrame), token, server.Signer),
+            replay.Report.attackingShipReport,
+            Math.Clamp(defender.ConvertedHp / defender.MaxHp, 0, 1)
         );
     }
 }
+
+/// <param name="DefenderHullShare">From 0 to 1.</param>
+public sealed record ReplayEnding(
+    OutcomeType Outcome,
+    string Checksum,
+    ShipReport AttackerUsage,
+    double DefenderHullShare
+);

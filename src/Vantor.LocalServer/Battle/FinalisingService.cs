@@ -41,7 +41,12 @@ internal static class FinalisingService
             var body = ReadBody(call);
             // A battle finished from its replay after a restart reports none, and keeps those uploaded while it ran.
             var commands = body.manualCommands is { Length: > 0 } given ? given : record.Battle.Commands;
-            // Several games may share this server and its ladder, so only the server's own replay is paid for.
+            var (usage, defenderHullShare) = (
+                body.battleReport?.attackingShipReport,
+                HullShareOf(body.battleReport?.defendingShipReport)
+            );
+            // Several games may share this server and its ladder, so only the server's own replay is paid for, and
+            // what the battle used up is the replay's too.
             if (!call.Server.Options.SkipsChecksums && BattleReplay.CanReplay(record, player))
             {
                 var replayed = BattleReplay.Ending(record, call.Server, commands, call.Token);
@@ -49,18 +54,12 @@ internal static class FinalisingService
                     replayed.Outcome == outcome && replayed.Checksum == call.Text("checksum"),
                     "The battle did not end that way."
                 );
+                (usage, defenderHullShare) = (replayed.AttackerUsage, replayed.DefenderHullShare);
             }
             record.Battle.Commands = commands;
             completed = player.Settle(
                 record,
-                new(
-                    outcome,
-                    endFrame,
-                    hull / 100.0,
-                    body.battleReport?.attackingShipReport,
-                    call.OptionalText("clientResultString"),
-                    HullShareOf(body.battleReport?.defendingShipReport)
-                )
+                new(outcome, endFrame, hull / 100.0, usage, call.OptionalText("clientResultString"), defenderHullShare)
             );
         }
 

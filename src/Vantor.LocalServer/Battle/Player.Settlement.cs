@@ -1,6 +1,9 @@
 namespace Vantor.LocalServer;
 
-/// <summary>How the attacker's client says a battle ended.</summary>
+/// <summary>
+/// How a battle ended. The outcome, end frame and hull are those that the server's replay agreed with; what was used up
+/// and the defender's hull are the replay's own, or the game's report for a battle that the server does not replay.
+/// </summary>
 /// <param name="Hull">The attacker's hull points at the end.</param>
 /// <param name="Result">For an adventure, the ids of the crew still standing, joined by ",".</param>
 /// <param name="DefenderHullShare">The share of its hull that the defender kept, from 0 to 1.</param>
@@ -13,7 +16,7 @@ internal sealed record ReportedResult(
     double DefenderHullShare = 1
 );
 
-// Paying a battle out. The client's word on the outcome is taken; the stakes are the server's own.
+// Paying a battle out. The ending is one that the replay agreed with; the stakes are the server's own.
 public sealed partial class Player
 {
     /// <returns>The single-play mission events that it completed.</returns>
@@ -72,7 +75,7 @@ public sealed partial class Player
             AddToLog(defender.PvpLog, record.Id);
     }
 
-    /// <summary>Damage, ammunition, charges and revives. A report can only ever take away.</summary>
+    /// <summary>Damage, ammunition, charges and revives. What was used can only ever take away.</summary>
     private void BearWear(VnBattle battle, ReportedResult result)
     {
         Hull = Math.Min(Hull, result.Hull);

@@ -1,0 +1,133 @@
+using System.Xml.Linq;
+
+namespace Vantor.LocalServer.Tests;
+
+/// <summary>A finalisation is settled from the server's replay of the battle, whatever report comes with it.</summary>
+public sealed class ReplayedSettlementTests : ServerTest
+{
+    [Fact]
+    public async Task WhatABattleUsedUpIsTakenFromTheReplayAndNotFromTheReport()
+    {
+        var client = await SignIn(player => player.PastTutorial().FullyBuilt(8));
+        var offer = await client.Send("/BattleService/CreateBattle8", new { checksum = client.Sign(client.Date) });
+        var battleId = (int)offer.Descendants("Battle").First().Attribute("BattleId")!;
+        await client.Send(
+            "/BattleService/AcceptBattle4",
+            new
+            {
+                battleId,
+                itemDesignId = 0,
+                checksum = Server.Signer.Salted(client.Token, battleId, client.Date),
+            }
+        );
+        var before = client.Read(Stocks);
+        var ending = Replayed(battleId);
+        var (ammunition, charges) = (
+            ending.Usage.itemReports.Values.Sum(item => item.quantityUsed),
+            ending.Usage.roomReports.Values.Sum(room => room.chargesUsed)
+        );
+        Assert.True(ammunition > 0 && charges > 0, "the battle uses ammunition and charges");
+
+        // The game reports nothing used.
+        TestClient.Accepted(await Finalise(client, battleId, ending, new()));
+
+        Assert.Equal((before.Ammunition - ammunition, before.Charges - charges), client.Read(Stocks));
+    }
+
+    [Fact]
+    public async Task ALegendBattlePaysByTheHullThatTheDefenderKeptInTheReplay()
+    {
+        // Legends meet legends: the shortlist holds only players, whose trophies are kept.
+        for (var rival = 0; rival < 4; rival++)
+            await SignIn(player => player.PastTutorial().FullyBuilt(8).User.Trophy = 5200);
+        var client = await SignIn(player =>
+        {
+            player.PastTutorial().FullyBuilt(3);
+            (player.User.Trophy, player.User.LeagueType) = (5200, LeagueType.Legendary);
+        });
+        var offer = await client.Send(
+            "/BattleService/CreateAndAcceptBattle3",
+            new
+            {
+                clientHp = 100,
+                itemDesignId = 0,
+                checksum = client.Sign(client.Date),
+            }
+        );
+        var battleId = (int)offer.Descendants("Battle").First().Attribute("BattleId")!;
+        var ending = Replayed(battleId);
+        Assert.Equal(OutcomeType.DefenderWon, ending.Outcome);
+        var (kept, claimed) = (TrophiesFor(battleId, ending.DefenderHullShare), TrophiesFor(battleId, 0));
+        Assert.NotEqual(kept, claimed);
+
+        // The game says the defender was left with nothing.
+        var report = new BattleReport();
+        (report.defendingShipReport.currentShipHp, report.defendingShipReport.maxShipHp) = (0, 2000);
+        TestClient.Accepted(await Finalise(client, battleId, ending, report));
+
+        Assert.Equal(5200 + kept, client.Read(player => player.User.Trophy));
+    }
+
+    private static (int Ammunition, int Charges) Stocks(Player player) =>
+        (
+            player.Ship.Items.Where(stack => stack.ItemDesign is { IsAmmunition: true }).Sum(stack => stack.Quantity),
+            player
+                .Ship.Rooms.Where(room =>
+                    room is { IsStored: false, RoomDesign.HoldsCharges: true }
+                    && room.RoomDesign.RoomType != RoomType.Reactor
+                )
+                .Sum(room => room.CapacityUsed)
+        );
+
+    private (OutcomeType Outcome, int EndFrame, int Hull, ShipReport Usage, double DefenderHullShare) Replayed(
+        int battleId
+    ) =>
+        Server.Transact(store =>
+        {
+            var record = store.Find<BattleRecord>(battleId)!;
+            var replay = BattleReplay.Start(record, Server, record.Battle.Commands);
+            var result = replay.RunToEnd();
+            var defender = replay.defendingShipEntity.VnShip;
+            return (
+                result.Outcome,
+                result.EndFrame,
+                (int)replay.attackingShipEntity.VnShip.ConvertedHp,
+                replay.Report.attackingShipReport,
+                defender.ConvertedHp / defender.MaxHp
+            );
+        });
+
+    /// <summary>What a legend attacker gains from the battle when the defender kept this share of its hull.</summary>
+    private int TrophiesFor(int battleId, double defenderHullShare) =>
+        Server.Transact(store =>
+        {
+            var battle = VnObject.DeepClone(store.Find<BattleRecord>(battleId)!.Battle);
+            battle.OutcomeType = OutcomeType.DefenderWon;
+            battle.InitializeLegendaryResult(defenderHullShare, Server.Setting);
+            return battle.WinTrophyResult;
+        });
+
+    private Task<XElement> Finalise(
+        TestClient client,
+        int battleId,
+        (OutcomeType Outcome, int EndFrame, int Hull, ShipReport, double) ending,
+        BattleReport report
+    )
+    {
+        var checksum = Server.Transact(store =>
+            BattleChecksum.Of(
+                store.Find<BattleRecord>(battleId)!.Battle,
+                ending.Hull,
+                ending.EndFrame,
+                client.Token,
+                Server.Signer
+            )
+        );
+        return client.SendJson(
+            $"/BattleService/FinaliseBattle13?battleId={battleId}&clientOutcomeType={(int)ending.Outcome}"
+                + $"&clientEndFrame={ending.EndFrame}&attackingShipHp={ending.Hull}&checksum={checksum}"
+                + $"&accessToken={client.Token}",
+            new BattleReportRequestApi { battleReport = report }.ToJson(Server.Cipher)
+        );
+    }
+}
