@@ -16,16 +16,22 @@ public class TutorialClockJourneys
             var frame = battle.currentFrame;
             game.Wait(20);
             Assert.Equal(frame, battle.currentFrame);
-            // The texts that follow hold it too, all but the moments between them; a step that asks for a press lets
-            // it run.
-            // The lesson that points at the energy bar only to talk about it holds the battle as long as a text does.
-            game.PlayTutorial(stopAt: BattleEnergyBarDescription);
-            game.WaitForStep(BattleEnergyBarDescription);
-            var pointedAt = battle.currentFrame;
-            game.Wait(20);
-            Assert.Equal(pointedAt, battle.currentFrame);
-            game.PlayTutorial(stopAt: ShowSelfShip);
+            // The texts that follow hold it too, all but the moments between them, and so do the presses that the
+            // lesson asks for: the lesson that points at the energy bar only to talk about it, the views and the aim.
+            foreach (var step in new[] { BattleEnergyBarDescription, ShowSelfShip, ShowEnemyShip, Aim })
+            {
+                game.PlayTutorial(stopAt: step);
+                game.WaitForStep(step);
+                var pointedAt = battle.currentFrame;
+                game.Wait(20);
+                Assert.Equal(pointedAt, battle.currentFrame);
+            }
             Assert.InRange(battle.currentFrame - frame, 0, 5 * Vantor.Battle.BattleTime.FramesPerSecond);
+            // Once her last text is clicked away, the fight runs.
+            game.PlayTutorial(stopAt: WaitForBattleEnd);
+            game.ReadTutorial();
+            game.FollowTutorial();
+            game.WaitUntil(() => !TutorialController.IsShowing, 5);
             var shown = battle.currentFrame;
             game.Wait(2);
             Assert.True(battle.currentFrame > shown, "the battle stood still once the texts were clicked away");

@@ -38,10 +38,13 @@ public sealed partial class TutorialManager : SingletonManager<TutorialManager>
     public bool ScreenLock => isRunning && CurrentStep < EndPhase && TutorialController.IsShowing;
 
     /// <summary>
-    /// The assistant is talking and nothing else can be pressed: a battle or a rival's countdown waits for the text to be
-    /// clicked away, rather than run on while it is read.
+    /// The assistant is talking: a battle or a rival's countdown waits for the text to be clicked away, rather than run on
+    /// while it is read. The first fight waits through its whole lesson, the presses it asks for too, and begins once she
+    /// has said her last.
     /// </summary>
-    public bool HoldsClocks => ScreenLock && TutorialScript.OnlyTalks(CurrentStep);
+    public bool HoldsClocks =>
+        ScreenLock
+        && (TutorialScript.OnlyTalks(CurrentStep) || CurrentStep is >= FirstBattleStart and <= WaitForBattleEnd);
 
     public bool ShortcutsDisabled =>
         !isSkipped
