@@ -47,4 +47,32 @@ public class HullRushJourneys
             game.FinishLoading();
             game.AgreesWithServer();
         });
+
+    [Fact]
+    public void ARefitThatEndsUnderAQuestionWaitsForTheAnswer() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(6);
+                var next = DesignCatalog.Current.ShipDesigns.First(hull =>
+                    hull.RequiredShipDesignId == player.Ship.ShipDesignId
+                );
+                (player.Ship.UpgradeShipDesignId, player.Ship.UpgradeStartDate) = (next.ShipDesignId, ServerClock.Now);
+            });
+            var answeredOnShip = false;
+            AlertController.ShowOptionPanel(
+                "Scrap",
+                "Scrap the old hull?",
+                yes => answeredOnShip = yes && MainSceneUIManager.Instance.Exists()
+            );
+            MainSceneUIManager.Instance!.ShipUpgradeComplete();
+            game.Wait(3);
+            Assert.Equal("MainScene", Scenes.ActiveName);
+            game.Click("Yes");
+            Assert.True(answeredOnShip, "the answer came after the ship had gone");
+            game.WaitForScene("LoadingScene");
+            game.FinishLoading();
+            game.AgreesWithServer();
+        });
 }

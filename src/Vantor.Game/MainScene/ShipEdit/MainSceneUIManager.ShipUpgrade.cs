@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Vantor.Game;
 
 // Buying another hull and rushing the refit. The new ship arrives by loading the game afresh.
@@ -50,9 +52,21 @@ public sealed partial class MainSceneUIManager
             SharedManager.ShowInsufficientRavuvezDialogue(price);
     }
 
+    /// <summary>
+    /// The refit is done and the game loads the new ship, but not under a question: the player's answer, and the request
+    /// it sends, go first.
+    /// </summary>
     public void ShipUpgradeComplete()
     {
         TutorialManager.Instance.FadeOutTutorial();
+        StartRoutine(LoadNewShipOnceAnswered());
+    }
+
+    private IEnumerator LoadNewShipOnceAnswered()
+    {
+        yield return Wait.Until(() =>
+            !AlertController.IsQuestionOpen && !AlertController.IsEnforcedAlertOpen() && !mouseAttached
+        );
         LoadNewShip();
     }
 
