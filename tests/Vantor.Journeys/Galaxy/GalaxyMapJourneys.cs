@@ -28,6 +28,22 @@ public class GalaxyMapJourneys
             game.Resize(1024, 768);
             game.OpenGalaxy();
             game.Screenshot("small");
+
+            // An open card stands still once the pointer has left it, and a click that misses it folds it, rather than
+            // leaving the star.
+            var card = game.WaitFor<GSMissionLayerCanvas>(found =>
+                found.mission.MissionDesignId == MissionDesign.FirstMissionId
+            );
+            game.ClickAt(card.Owner.ScreenRect().Center);
+            game.WaitUntil(() => card.IsExtended, 2);
+            game.MoveTo(Screen.Size * new Vector2(0.93f, 0.3f));
+            var start = card.Owner.ScreenRect().Center;
+            game.Wait(5);
+            Assert.True(Vector2.Distance(start, card.Owner.ScreenRect().Center) < 1, "the open card drifted away");
+            game.ClickAt(Screen.Size * new Vector2(0.93f, 0.3f));
+            game.Wait(1);
+            Assert.False(card.IsExtended);
+            Assert.NotNull(GalaxySceneView.Instance!.selectedSystemNodeEntity);
             game.StartMission(MissionDesign.FirstMissionId);
             game.WaitForScene("StoryScene");
 

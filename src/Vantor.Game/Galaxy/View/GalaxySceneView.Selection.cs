@@ -94,7 +94,9 @@ public sealed partial class GalaxySceneView
         )
             return;
         Play(SoundManager.SelectSound);
-        ResetUIToDefault();
+        // A click that misses an open mission card folds it, rather than leaving the star.
+        if (systemView?.FoldCard() != true)
+            ResetUIToDefault();
     }
 
     /// <summary>The side list follows the ship, exploration and the markers collected.</summary>

@@ -87,6 +87,8 @@ public sealed partial class GSMissionLayerCanvas : Component
         stateIcon.Tint(isLocked ? Theme.Dim : Accent).Show(isLocked ? Glyph.Lock : Glyph.Star);
         chevron.Hidden(state != CardState.Unlocked);
         buttons.Hidden(!isExtended);
+        // An open card stands still, so that its Start stays where the pointer goes for it.
+        Owner.Parent?.GetComponent<GSOrbit>()?.IsPaused = isExtended;
         attempts.Hidden(isLocked || mission.MaxAttemptsPerDay < 1);
         (card.Dimmed, attempts.Color) = (isLocked, Accent);
     }
