@@ -24,7 +24,8 @@ internal sealed partial class Pack
                 News = notice["News"],
                 NewsSpriteId = SceneSprite(Enum.Parse<SceneLook>(notice["scene"])),
                 NewsUpdateDate = notice["NewsUpdateDate"],
-                TournamentNews = notice["TournamentNews"],
+                // The table writes a line break as \n; the notice carries the break itself.
+                TournamentNews = notice["TournamentNews"].Replace("\\n", "\n"),
             }
         );
     }

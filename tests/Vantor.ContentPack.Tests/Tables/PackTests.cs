@@ -256,6 +256,14 @@ public sealed class PackTests : IDisposable
     }
 
     [Fact]
+    public void TheDaysNoticeCarriesItsLineBreaksThemselves()
+    {
+        var rules = (string?)Content.LiveOps.Attribute("TournamentNews") ?? "";
+        Assert.Contains('\n', rules);
+        Assert.DoesNotContain("\\n", rules);
+    }
+
+    [Fact]
     public void NoStarHasMoreMissionsThanItsViewHasPlanets() =>
         Assert.All(
             Catalog

@@ -7,6 +7,7 @@ public static partial class NamedSprites
     private static IEnumerable<NamedSprite> Plates() =>
         [
             .. Plate("BankPromoItemBox", Raised, Edge),
+            new("Numbers block", () => Chrome.Plate(Raised, Amber)),
             .. Plate(
                 "alertWindow roomSelectionBG MainMissonBox pveMissionDialog StarSystemPanel GxyBottomTab",
                 Panel,

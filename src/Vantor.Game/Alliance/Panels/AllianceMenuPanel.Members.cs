@@ -27,8 +27,8 @@ public sealed partial class AllianceMenuPanel
             ?
             [
                 .. members
-                    .OrderByDescending(member => member.AllianceScore)
-                    .ThenByDescending(member => member.AllianceMembership),
+                    .OrderByDescending(member => member.AllianceMembership)
+                    .ThenByDescending(member => member.AllianceScore),
             ]
             : members;
         SharedManager.DestroyAllChildObjects(allianceMenuMembersList);

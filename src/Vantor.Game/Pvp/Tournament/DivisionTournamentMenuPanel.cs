@@ -84,7 +84,7 @@ public sealed partial class DivisionTournamentMenuPanel : MenuPanel
                 break;
             case 0:
                 Select(0);
-                rulesText.Text = SettingsManager.Instance.liveOps.TournamentNews.Replace("\\n", "\n");
+                rulesText.Text = SettingsManager.Instance.liveOps.TournamentNews;
                 var picture = SpriteDesign.Find(Settings.TournamentSpriteId);
                 rulesImage.Owner.SetActive(Settings.TournamentSpriteId != 0 && picture is not null);
                 rulesImage.Show(picture);

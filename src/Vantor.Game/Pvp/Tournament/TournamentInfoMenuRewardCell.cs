@@ -105,7 +105,7 @@ public sealed class TournamentInfoMenuRewardCell : Component
         else
         {
             var (rank, first) = (
-                AllianceManager.Instance.PlayerVnAlliance?.Ranking is > 0 and var fleetRank ? fleetRank : Unranked,
+                user.AllianceRanking is > 0 and var fleetRank ? fleetRank : Unranked,
                 division.MinRank
             );
             row =

@@ -12,6 +12,8 @@ public sealed class TournamentMenuPanel : MenuPanel
         "inAppPurchaseRavuVez_1",
     ];
 
+    public const string RankIcon = "Numbers block";
+
     public static TournamentMenuPanel? singletonObject { get; private set; }
 
     public TournamentMenuPanel() => animationMode = AnimationMode.ScaleMiddle;
@@ -39,7 +41,14 @@ public sealed class TournamentMenuPanel : MenuPanel
                         PrizeIcons.Select(
                             (key, place) =>
                                 Column(
-                                        Heading(place < 3 ? $"#{place + 1}" : "Rest".Translate()).Center(),
+                                        place < 3
+                                            ? Stack(
+                                                    Icon(RankIcon, 26).Named("Rank"),
+                                                    Heading($"{place + 1}").Literal().Anchor(Alignment.Center)
+                                                )
+                                                .Size(26, 26)
+                                                .Center()
+                                            : Heading("Rest".Translate()).Center(),
                                         Icon(key, 32)
                                     )
                                     .Gap(2)
