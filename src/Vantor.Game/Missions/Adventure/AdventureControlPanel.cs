@@ -113,5 +113,7 @@ internal sealed class AdventureControlPanel : Component
             .Fill();
 
     private KitButton Command(out KitButton button, string text, AdventureCommandTypes command, float width) =>
-        Button(out button, text, () => CommandClicked?.Invoke((int)command)).Size(width, 30);
+        Button(out button, text, () => CommandClicked?.Invoke((int)command))
+            .Size(width, 30)
+            .Named($"{command}CommandButton");
 }
