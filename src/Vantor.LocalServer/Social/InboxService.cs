@@ -48,9 +48,16 @@ internal static class InboxService
         var letter = Letter(call);
         Require(letter.MessageType != MessageType.Tournament, "This tournament prize has already been paid.");
         Require(letter.ActivityType == ActivityType.Reward, "This reward has already been collected.");
-        letter.ActivityType = ActivityType.RewardCollected;
-        return [letter.ToXml(), call.Reward(letter.ActivityArgument)];
+        _ = call.Ship;
+        // Minerals and gas that the stores have no room for stay in the letter, to be collected later.
+        var (fits, left) = call.Player.SplitByRoom(VnResourceGroup.ParseRewardStrings(letter.ActivityArgument));
+        letter.ActivityArgument = Joined(left);
+        letter.ActivityType = left.Count == 0 ? ActivityType.RewardCollected : ActivityType.Reward;
+        return [letter.ToXml(), call.Reward(Joined(fits))];
     }
+
+    private static string Joined(IEnumerable<VnResourceGroup> terms) =>
+        string.Join('|', terms.Select(term => term.ConvertCurrencyTypeToStringFormat()));
 
     private static VnMessage Letter(Call call)
     {

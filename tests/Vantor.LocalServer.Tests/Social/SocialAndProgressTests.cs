@@ -112,6 +112,36 @@ public sealed class SocialAndProgressTests : ServerTest
     }
 
     [Fact]
+    public async Task MineralsThatDoNotFitStayInTheLetterUntilThereIsRoom()
+    {
+        var client = await SignIn(player => player.WithStocks(minerals: 0, ravuvez: 0));
+        var capacity = client.Read(player => player.Ship.MineralCapacity);
+        var claim = new
+        {
+            messageId = client.Read(player =>
+            {
+                player.Ship.TotalMinerals = capacity - 100;
+                return player.MailReward("A gift", "mineral:300|ravuvez:5").MessageId;
+            }),
+        };
+
+        await client.Send("/MessageService/CollectReward2", claim);
+        Assert.Equal(
+            (capacity, 5, ActivityType.Reward, "mineral:200"),
+            client.Read(player =>
+            {
+                var letter = player.Inbox.Single(letter => letter.MessageId == claim.messageId);
+                return (player.Ship.TotalMinerals, player.User.Credits, letter.ActivityType, letter.ActivityArgument);
+            })
+        );
+
+        client.Read(player => player.Ship.TotalMinerals = 0);
+        await client.Send("/MessageService/CollectReward2", claim);
+        await client.Refused("/MessageService/CollectReward2", claim);
+        Assert.Equal((200, 5), client.Read(player => (player.Ship.TotalMinerals, player.User.Credits)));
+    }
+
+    [Fact]
     public async Task FriendshipTakesBothSidesAndABlockEndsIt()
     {
         var (ann, bob) = (await SignIn(), await SignIn());

@@ -79,6 +79,32 @@ public sealed partial class Player
 
     public Haul Grant(string rewards) => Grant(VnResourceGroup.ParseRewardStrings(rewards));
 
+    /// <summary>Parts rewards into what can be given now and the minerals and gas that the stores have no room for.</summary>
+    public (List<VnResourceGroup> Fits, List<VnResourceGroup> Left) SplitByRoom(IEnumerable<VnResourceGroup> rewards)
+    {
+        var (fits, left) = (new List<VnResourceGroup>(), new List<VnResourceGroup>());
+        var room = new Dictionary<CurrencyType, int>
+        {
+            [CurrencyType.Mineral] = Math.Max(0, Ship.MineralCapacity - Ship.TotalMinerals),
+            [CurrencyType.Gas] = Math.Max(0, Ship.GasCapacity - Ship.TotalGas),
+        };
+        foreach (var reward in rewards)
+        {
+            if (!room.TryGetValue(reward.resourceType, out var free) || reward.quantity <= free)
+            {
+                fits.Add(reward);
+                if (room.ContainsKey(reward.resourceType))
+                    room[reward.resourceType] = free - Math.Max(0, reward.quantity);
+                continue;
+            }
+            if (free > 0)
+                fits.Add(new(reward.resourceType, free));
+            left.Add(new(reward.resourceType, reward.quantity - free));
+            room[reward.resourceType] = 0;
+        }
+        return (fits, left);
+    }
+
     /// <summary>Gives each reward. One that names no design is passed over, so that it cannot block the others.</summary>
     public Haul Grant(IEnumerable<VnResourceGroup> rewards)
     {
