@@ -54,7 +54,7 @@ internal static class Program
             await Task.Delay(Timeout.Infinite, stop).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
             if (server.StoreUses.MaxBy(use => use.Value.Longest) is { Key: { } name, Value: { } use })
                 Console.WriteLine(
-                    $"The longest that one request held the store: {use.Longest.TotalMilliseconds:F1} ms, by {name}."
+                    $"The longest that one request held the store, after the first of its kind: {use.Longest.TotalMilliseconds:F1} ms, by {name}."
                 );
             return 0;
         }

@@ -322,8 +322,8 @@ public sealed class MarketTests : ServerTest
         Assert.Equal(4, (await bob.Send(Active, Everything(currency: "Gas"))).Descendants("Message").Count());
         Assert.Equal(4, (await bob.Send(Sales, Page(stickerDesign, "Listed"))).Descendants("Sale").Count());
         Assert.Equal(10, (await bob.Send(Sales, Page(headDesign, "Listed"))).Descendants("Sale").Count());
-        // Each list read only the buyer, and the sales that it answered.
-        Assert.InRange(Server.StoreUses[Active].MostRead, 0, Heads + 1);
+        // The listings are answered from the store's Sale table, and the sales from the few sales answered.
+        Assert.InRange(Server.StoreUses[Active].MostRead, 0, 1);
         Assert.InRange(Server.StoreUses[Sales].MostRead, 0, 10 + 1);
     }
 }

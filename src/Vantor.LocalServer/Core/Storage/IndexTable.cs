@@ -51,8 +51,10 @@ internal sealed class IndexTable
                     (List<string>)[property.Name, .. property.GetCustomAttribute<IndexedAttribute>()!.ThenBy]
                 )
                 .ToList();
+            var kept = properties.Where(property => property.IsDefined(typeof(KeptAttribute))).Select(p => p.Name);
             var columns = indexes
                 .SelectMany(index => index)
+                .Concat(kept)
                 .Distinct()
                 .Select(name => properties.Single(property => property.Name == name))
                 .ToList();

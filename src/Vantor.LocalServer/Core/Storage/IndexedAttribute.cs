@@ -10,3 +10,10 @@ public sealed class IndexedAttribute(params string[] thenBy) : Attribute
 {
     public IReadOnlyList<string> ThenBy { get; } = thenBy;
 }
+
+/// <summary>
+/// A property that the store copies into its kind's table like an <see cref="IndexedAttribute"/> one, without an index:
+/// what a list answers with, so that it need not read the documents.
+/// </summary>
+[AttributeUsage(AttributeTargets.Property)]
+public sealed class KeptAttribute : Attribute;

@@ -77,8 +77,13 @@ internal sealed class Store : IDisposable
                 var (held, read) = (Stopwatch.GetElapsedTime(start), transaction.DocumentsRead);
                 Uses.AddOrUpdate(
                     name,
-                    new StoreUse(held, read),
-                    (_, known) => new(Max(known.Longest, held), Math.Max(known.MostRead, read))
+                    new StoreUse(held, TimeSpan.Zero, read),
+                    (_, known) =>
+                        known with
+                        {
+                            Longest = Max(known.Longest, held),
+                            MostRead = Math.Max(known.MostRead, read),
+                        }
                 );
             }
         }
@@ -192,5 +197,8 @@ internal sealed class Store : IDisposable
     }
 }
 
-/// <summary>The longest that transactions of one name held the store, and the most documents that one of them read.</summary>
-public sealed record StoreUse(TimeSpan Longest, int MostRead);
+/// <summary>
+/// How long the first transaction of one name held the store, which includes readying its code, the longest that one of
+/// the others did, and the most documents that one of them all read.
+/// </summary>
+public sealed record StoreUse(TimeSpan First, TimeSpan Longest, int MostRead);

@@ -144,7 +144,8 @@ internal static class MarketService
         var (designId, sellerId) = (call.Int("itemDesignId"), call.Int("userId"));
         Market.SettleExpiry(call.Store);
         // Rows are as last saved, so the listings that have just expired are left out by their time.
-        var sql = $"SELECT id, {nameof(Sale.ListedDesignId)} FROM Sale WHERE {nameof(Sale.ListedUntil)} > $0";
+        var sql =
+            $"SELECT {nameof(Sale.ListingXml)}, {nameof(Sale.ListedDesignId)} FROM Sale WHERE {nameof(Sale.ListedUntil)} > $0";
         if (currency != CurrencyType.Unknown)
             sql += $" AND {nameof(Sale.Currency)} = $1";
         if (designId != 0)
@@ -159,9 +160,9 @@ internal static class MarketService
                 && (rarity == Rarity.None || design.Rarity == rarity)
             )
             .Take(MessagesListed)
-            .Select(row => call.Store.Find<Sale>((int)(long)row[0])!.Listing)
+            .Select(row => VnObject.ParseElement((string)row[0]))
             .Reverse();
-        return listings.ToXml("Messages");
+        return new("Messages", listings);
     }
 
     /// <summary>Buys the gas or minerals that the buyer lacks with ravuvez, when they allow it.</summary>

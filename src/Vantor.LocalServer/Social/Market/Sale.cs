@@ -36,6 +36,10 @@ public sealed class Sale : Document
     [Indexed(nameof(Changed))]
     public int? SoldDesignId => Record.SaleStatus == SaleStatus.Sold ? Record.ItemDesignId : null;
 
+    /// <summary>The message that announced a listing, as the market lists it.</summary>
+    [Kept]
+    public string? ListingXml => IsListed ? Listing.ToXml().ToString(SaveOptions.DisableFormatting) : null;
+
     public DateTime Changed => Record.StatusDate;
 
     public CurrencyType Currency => Record.CurrencyType;
