@@ -65,25 +65,7 @@ public sealed class AllianceChatCell : ChatCell
 
     public void RejectButtonPressed() => Answer(AllianceMembership.None);
 
-    public void ReplayButtonPressed()
-    {
-        SoundManager.Instance.PlaySound(SoundManager.ClickSound);
-        if (
-            VnMessageModel is not { } message
-            || !int.TryParse(
-                message.ActivityArgument,
-                NumberStyles.Integer,
-                CultureInfo.InvariantCulture,
-                out var battle
-            )
-        )
-            return;
-        BattleManager.ClearBattleStaticData();
-        MatchmakingController.ClearStaticMatchmakingData();
-        BattleManager.Instance.replayId = battle;
-        BattleManager.Instance.replayViewerUserId = message.UserId;
-        MainSceneUIManager.Instance?.GoToScene(nameof(GameController.GameSceneName.InspectScene));
-    }
+    public void ReplayButtonPressed() => WatchReplay();
 
     public void AllianceJoinApproved() => Settle(" has been approved");
 

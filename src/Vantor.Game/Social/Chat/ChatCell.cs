@@ -32,6 +32,27 @@ public class ChatCell : Component
     /// <summary>What a tap on the line does; the tab sets it.</summary>
     public Action<ChatCell>? Tapped { get; set; }
 
+    /// <summary>Plays the battle whose replay the line shares, as its sender saw it.</summary>
+    protected void WatchReplay()
+    {
+        SoundManager.Instance.PlaySound(SoundManager.ClickSound);
+        if (
+            VnMessageModel is not { } message
+            || !int.TryParse(
+                message.ActivityArgument,
+                NumberStyles.Integer,
+                CultureInfo.InvariantCulture,
+                out var replay
+            )
+        )
+            return;
+        BattleManager.ClearBattleStaticData();
+        MatchmakingController.ClearStaticMatchmakingData();
+        BattleManager.Instance.replayId = replay;
+        BattleManager.Instance.replayViewerUserId = message.UserId;
+        MainSceneUIManager.Instance?.GoToScene(nameof(GameController.GameSceneName.InspectScene));
+    }
+
     public void UpdateUIWithVnMessageModel(VnMessage message)
     {
         VnMessageModel = message;

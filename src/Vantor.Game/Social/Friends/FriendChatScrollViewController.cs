@@ -183,25 +183,7 @@ public sealed class FriendChatCell : ChatCell
             messageText.Color = Theme.Ink;
     }
 
-    public void ReplayButtonPressed()
-    {
-        SoundManager.Instance.PlaySound(SoundManager.ClickSound);
-        if (
-            VnMessageModel is not { } message
-            || !int.TryParse(
-                message.ActivityArgument,
-                NumberStyles.Integer,
-                CultureInfo.InvariantCulture,
-                out var replay
-            )
-        )
-            return;
-        BattleManager.ClearBattleStaticData();
-        MatchmakingController.ClearStaticMatchmakingData();
-        BattleManager.Instance.replayId = replay;
-        BattleManager.Instance.replayViewerUserId = message.UserId;
-        MainSceneUIManager.Instance?.GoToScene(nameof(GameController.GameSceneName.InspectScene));
-    }
+    public void ReplayButtonPressed() => WatchReplay();
 
     protected override SceneObject Build() =>
         base.Build()

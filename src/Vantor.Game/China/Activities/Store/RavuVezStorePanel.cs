@@ -215,9 +215,18 @@ public sealed partial class RavuVezStorePanel : MenuPanel
         // to take the wait panel down.
         if (!this.Exists())
             return;
-        var handler = new VnsTypedActionCompletionHandler<ServerPurchase>(Owner, SaleItemPurchaseComplete);
+        BuyAll(Owner, _allPrice, SaleItemPurchaseComplete);
+    }
+
+    /// <summary>
+    /// Buys every good still in stock for <paramref name="price"/> ravuvez, once the player is seen to hold them; the
+    /// answer goes to <paramref name="answered"/> while <paramref name="owner"/> stands.
+    /// </summary>
+    public static void BuyAll(SceneObject owner, int price, Action<ServerPurchase> answered)
+    {
+        var handler = new VnsTypedActionCompletionHandler<ServerPurchase>(owner, answered);
         PaymentHelper.HandlePayment(
-            new(CurrencyType.Ravuvez, _allPrice),
+            new(CurrencyType.Ravuvez, price),
             0,
             () =>
             {

@@ -243,17 +243,7 @@ public sealed partial class ThemeAllPanel : MenuPanel
         // A question left open when the hub closed buys nothing: its answer would find no hub to take the wait panel down.
         if (!this.Exists())
             return;
-        var handler = new VnsTypedActionCompletionHandler<ServerPurchase>(Owner, SaleItemPurchaseComplete);
-        PaymentHelper.HandlePayment(
-            new(CurrencyType.Ravuvez, _allPrice),
-            0,
-            () =>
-            {
-                UserManager.Instance.PurchaseAllCatalogForChina(0, handler);
-                AlertController.ShowWaitPanel("Please wait...".Translate());
-            },
-            null
-        );
+        RavuVezStorePanel.BuyAll(Owner, _allPrice, SaleItemPurchaseComplete);
     }
 
     public void SaleItemPurchaseComplete(ServerPurchase serverPurchase)
