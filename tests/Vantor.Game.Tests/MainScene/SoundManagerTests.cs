@@ -43,11 +43,15 @@ public class SoundManagerTests : GameTest
 
         Assert.Equal(
             [SoundManager.ClickSound, SoundManager.SelectSound],
-            Sounds
-                .GetComponentsInChildren<AudioSource>()
-                .Select(source => source.Clip?.Name)
-                .OfType<string>()
-                .Order()
+            Sounds.GetComponentsInChildren<AudioSource>().Select(source => source.Clip?.Name).OfType<string>().Order()
+        );
+
+        // A panel's own sound as it appears leaves the click of the button that opened it.
+        Run(1);
+        Kit.Button("Open", () => Sounds.PlayOpening(SoundManager.OpenSound)).Press();
+        Assert.Equal(
+            [SoundManager.ClickSound, SoundManager.OpenSound],
+            Playing.Select(source => source.Clip!.Name).Order()
         );
     }
 

@@ -17,7 +17,7 @@ public sealed partial class AllianceStationMenuPanel : MenuPanel
     public override void ShowMenu()
     {
         base.ShowMenu();
-        SoundManager.Instance.PlaySound(SoundManager.OpenSound);
+        SoundManager.Instance.PlayOpening(SoundManager.OpenSound);
         starbaseShipDesign = ShipManager.Instance.GetShipDesignById(StarbaseShipDesignId);
         var terms = starbaseShipDesign?.UnlockCost ?? [];
         for (var slot = 0; slot < costText.Length; slot++)

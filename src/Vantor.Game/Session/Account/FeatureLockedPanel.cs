@@ -33,7 +33,7 @@ public sealed partial class FeatureLockedPanel : AlertDialog
         bool emailVerification = false
     )
     {
-        SoundManager.Instance.PlaySound(SoundManager.OpenSound);
+        SoundManager.Instance.PlayOpening(SoundManager.OpenSound);
         (titleText.Text, descriptionText.Text, actionButton.Text) = (title, desc, buttonText);
         (callback, closeActionDel) = (action, closeAction);
         (IsCodeVerification, verificationAction) = (codeVerification, newVerificationAction);

@@ -24,7 +24,7 @@ public partial class AlertPanel : AlertDialog
         IEnumerable<VnRequirementSet>? requirements = null
     )
     {
-        SoundManager.Instance.PlaySound(isError ? SoundManager.ErrorSound : SoundManager.OpenSound);
+        SoundManager.Instance.PlayOpening(isError ? SoundManager.ErrorSound : SoundManager.OpenSound);
         (closeAction, checkBoxAction, externalClickable) = (newCloseAction, newCheckBoxAction, canClickExterior);
         Appear();
         (title.Text, title.Color, message.Text) = (titleString ?? "", titleColor ?? Theme.Ink, messageString ?? "");

@@ -62,7 +62,7 @@ public abstract class MenuPanel : Component, HierarchyableInterface, IWindowOwne
         GuideController.Instance.HideGuide();
         window?.Backdrop.Hidden(disableUIBlocker);
         window?.BackButton.Clicked ??= BackButtonPressed;
-        SoundManager.Instance.PlaySound(SoundManager.OpenSound);
+        SoundManager.Instance.PlayOpening(SoundManager.OpenSound);
         GameController.CurrentUIManager?.UIMenuVisible(true, UIMenuEvent.Opened, this);
         if (!wasShown && shouldUseAnimator)
             WindowMotion.Open(Owner, animationMode).OnComplete(OpenAnimationFinished);

@@ -21,8 +21,19 @@ public sealed partial class SoundManager : SingletonManager<SoundManager>
     public static void PlayClick() => Instance.PlaySound(ClickSound);
 
     /// <summary>
+    /// A panel's or an alert's own sound as it appears. Unlike a sound that a control's handler plays, it does not stand
+    /// in for the control's click: the button that opened it still clicks.
+    /// </summary>
+    public void PlayOpening(string fileKey)
+    {
+        var sounded = lastEffectFrame;
+        PlaySound(fileKey);
+        lastEffectFrame = sounded;
+    }
+
+    /// <summary>
     /// A control's own click, once its handler has run: a handler that played a sound of its own, such as a tab's
-    /// selection or a page's opening, speaks for the control instead.
+    /// selection or a link's page opening, speaks for the control instead.
     /// </summary>
     public static void PlayControlClick()
     {

@@ -25,7 +25,7 @@ public sealed class BetaPanel : Component
             .NoClose();
     }
 
-    protected override void OnCreated() => SoundManager.Instance.PlaySound(SoundManager.OpenSound);
+    protected override void OnCreated() => SoundManager.Instance.PlayOpening(SoundManager.OpenSound);
 
     private void Close()
     {

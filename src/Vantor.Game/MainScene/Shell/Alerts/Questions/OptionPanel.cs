@@ -126,7 +126,7 @@ public partial class OptionPanel : AlertDialog
 
     private void Begin(string? newTitle, string? contentString, bool isMultipleOptions)
     {
-        SoundManager.Instance.PlaySound(SoundManager.OpenSound);
+        SoundManager.Instance.PlayOpening(SoundManager.OpenSound);
         Appear();
         (title.Text, content.Text, content.Icons) = (newTitle ?? "", contentString ?? "", []);
         icon.Hidden();
