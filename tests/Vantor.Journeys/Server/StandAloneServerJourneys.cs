@@ -1,3 +1,4 @@
+using System.Xml.Linq;
 using Vantor.LocalServer;
 
 namespace Vantor.Journeys;
@@ -35,20 +36,34 @@ public sealed class StandAloneServerJourneys : IDisposable
         );
         var (total, busy) = (0, new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously));
         Task<int[]> buying;
+        Task<List<int>> arriving;
         using var http = PinnedClient();
         using (var server = new ServerProcess(folder))
         {
             buying = Task.WhenAll(tokens.Select(token => BuyGasUntilCutOff(server.Url, token)));
+            arriving = ArriveUntilCutOff(http, server.Url);
             await Task.WhenAny(busy.Task, buying);
         }
         var acknowledged = await buying;
+        var newcomers = await arriving;
 
-        var kept = await InStore(server =>
+        var (kept, found, misindexed, today) = await InStore(server =>
             server.Transact(store =>
-                tokens
-                    .Select(token => Player.WithToken(store, token))
-                    .Select(player => (Gas: player.Ship.TotalGas, Spent: Ravuvez - player.User.Credits))
-                    .ToList()
+                (
+                    tokens
+                        .Select(token => Player.WithToken(store, token))
+                        .Select(player => (Gas: player.Ship.TotalGas, Spent: Ravuvez - player.User.Credits))
+                        .ToList(),
+                    newcomers.Count(id => store.Find<Player>(id) is not null),
+                    store.Misindexed<Player>(),
+                    (
+                        Counted: store.Number(
+                            $"SELECT count(*) FROM Player WHERE {nameof(Player.Joined)} >= $0",
+                            store.Now.Date
+                        ),
+                        Made: store.All<Player>().Count(player => player.User.CreationDate >= store.Now.Date)
+                    )
+                )
             )
         );
         Assert.InRange(acknowledged.Sum(), PurchasesBeforeTheKill, int.MaxValue);
@@ -58,6 +73,11 @@ public sealed class StandAloneServerJourneys : IDisposable
             Assert.InRange(gas, purchases, purchases + 1);
             Assert.Equal(gas, spent);
         }
+        // Every account made is found, and the store's table of players says what their documents say.
+        Assert.NotEmpty(newcomers);
+        Assert.Equal(newcomers.Count, found);
+        Assert.Empty(misindexed);
+        Assert.Equal(today.Made, today.Counted);
 
         async Task<int> BuyGasUntilCutOff(string url, string token)
         {
@@ -82,6 +102,39 @@ public sealed class StandAloneServerJourneys : IDisposable
             }
             return purchases;
         }
+    }
+
+    /// <summary>Makes accounts by signing in from new devices, one after another, until the server is gone.</summary>
+    private async Task<List<int>> ArriveUntilCutOff(HttpClient http, string url)
+    {
+        var settings = SharedSettings.Load(Path.Combine(folder, "client-settings.json"));
+        var signer = new RequestSigner(settings.ChecksumKey, settings.ChecksumSalt);
+        List<int> made = [];
+        try
+        {
+            while (true)
+            {
+                var request = new AndroidDeviceLoginRequestApi
+                {
+                    DeviceKey = $"newcomer-{made.Count}",
+                    DeviceType = DeviceType.DeviceTypeAndroid,
+                    ClientDateTime = TimeProvider.System.GetUtcNow().UtcDateTime.WholeSeconds(),
+                };
+                request.Checksum = signer.Sign(request.DeviceKey, request.ClientDateTime, request.DeviceType);
+                using var answer = await http.PostAsync(
+                    $"{url}/UserService/DeviceLogin15",
+                    new StringContent(request.ToJson(), null, "application/json")
+                );
+                var login = XElement.Parse(await answer.Content.ReadAsStringAsync());
+                Assert.Null((string?)login.Attribute("errorMessage"));
+                made.Add((int)login.Attribute("UserId")!);
+            }
+        }
+        catch (Exception e) when (e is HttpRequestException or IOException)
+        {
+            // The server is gone.
+        }
+        return made;
     }
 
     private static Action<Driver> MeetOnTheLadder(string name, string rival) =>
