@@ -1,6 +1,6 @@
 namespace Vantor.LocalServer;
 
-/// <summary>Buying a fleet's starbase, rushing its building, and who is running it.</summary>
+/// <summary>Buying a fleet's starbase, rushing its building, who is running it, and collecting its print.</summary>
 internal static class StarbaseService
 {
     public const int StarbaseMembers = 10;
@@ -53,6 +53,28 @@ internal static class StarbaseService
             "That is not your fleet's starbase."
         );
         return fleet.Visitor(call.Store)?.PublicUserXml();
+    }
+
+    /// <summary>A member's daily share of what the starbase's printer prints, taken on a visit.</summary>
+    [Operation("/AllianceService/InteractWithStarbaseRoom")]
+    private static XElement CollectPrint(Call call)
+    {
+        call.RequireChecksum(call.SignedDate);
+        var player = call.Player;
+        var fleet = player.Fleet ?? throw new Refusal("You are not in a fleet.");
+        Require(
+            player.User.AllianceMembership is >= AllianceMembership.Ensign and <= AllianceMembership.FleetAdmiral,
+            "Only approved members can collect the starbase's print."
+        );
+        var starbase = fleet.Starbase(call.Store) ?? throw new Refusal("Your fleet has no starbase.");
+        var room = starbase.Ship.GetRoomByRoomId(call.Int("roomId"));
+        Require(room is { RoomType: RoomType.Printer }, "That room prints nothing.");
+        Require(room!.RoomStatus == RoomStatus.Normal, "The printer is still being built.");
+        var collected = (int)DailyRewardStatus.StarbaseCash;
+        Require((player.User.DailyRewardStatus & collected) == 0, "You have collected today's print already.");
+        player.User.DailyRewardStatus |= collected;
+        player.Receive(ravuvez: room.RoomDesign.ManufactureCapacity);
+        return player.UserXml();
     }
 
     /// <summary>

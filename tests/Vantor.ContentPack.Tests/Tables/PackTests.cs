@@ -324,6 +324,10 @@ public sealed class PackTests : IDisposable
                 Assert.StartsWith("Fleet Council", hall.RoomName);
             }
         );
+        // A printer prints only on a starbase, so only a fleet is sold one.
+        var printers = Catalog.RoomDesignPurchases.Where(row => row.RoomDesign?.RoomType == RoomType.Printer).ToList();
+        Assert.NotEmpty(printers);
+        Assert.All(printers, row => Assert.Equal((int)Availability.Alliance, row.AvailabilityMask));
         var donatable = Catalog.ItemDesigns.Where(item => item.HasFlag(ItemDesignFlagType.AllowDonation)).ToList();
         Assert.NotEmpty(donatable);
         Assert.All(donatable, item => Assert.True(item.EnhancementValue > 0, item.ItemDesignName));

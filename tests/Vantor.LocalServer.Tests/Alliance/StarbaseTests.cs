@@ -3,6 +3,7 @@ namespace Vantor.LocalServer.Tests;
 public sealed class StarbaseTests : ServerTest
 {
     private const string Buy = "/AllianceService/CreateStarbase";
+    private const string Print = "/AllianceService/InteractWithStarbaseRoom";
 
     private ShipDesign Bought => Designs.ShipDesigns.Find(84)!;
 
@@ -156,6 +157,51 @@ public sealed class StarbaseTests : ServerTest
         // The commander's own login ends the visit, and with it what the starbase's session may do.
         await Connect().LogIn(Account(commander), "secret");
         Assert.Contains("visit", await second.Refused("/UserService/GetCurrentUser"));
+    }
+
+    [Fact]
+    public async Task AMemberCollectsTheDaysPrintOfTheirOwnStarbaseOnceADay()
+    {
+        var ann = await SignIn(player =>
+            player
+                .PastTutorial()
+                .AtShipLevel(3)
+                .WithRoom(RoomType.Council)
+                .WithStocks(ravuvez: 10)
+                .InFleet("Night Watch")
+                .WithStarbase("Haven")
+        );
+        var (printer, engine, printed) = ann.Read(player =>
+        {
+            var starbase = player.Fleet!.Starbase(player.Store)!;
+            using (starbase.Acting())
+                starbase.WithRoom(RoomType.Printer);
+            var room = starbase.Ship.GetRoomsByType(RoomType.Printer)[0];
+            return (
+                room.RoomId,
+                starbase.Ship.GetRoomsByType(RoomType.Engine)[0].RoomId,
+                room.RoomDesign.ManufactureCapacity
+            );
+        });
+        var carl = await Admiral(approved: 1, 0, 0, 0, fleet: "Far Shore");
+        object Collect(TestClient member, int roomId) =>
+            new
+            {
+                roomId,
+                clientDateTime = member.Date,
+                checksum = member.Sign(member.Date),
+            };
+
+        Assert.Equal("That room prints nothing.", await ann.Refused(Print, Collect(ann, engine)));
+        Assert.Equal("Your fleet has no starbase.", await carl.Refused(Print, Collect(carl, printer)));
+        var answer = await ann.Send(Print, Collect(ann, printer));
+        Assert.Equal(10 + printed, (int)answer.DescendantsAndSelf("User").Single().Attribute("Credits")!);
+        Assert.Equal(10 + printed, ann.Read(player => player.User.Credits));
+        Assert.Equal("You have collected today's print already.", await ann.Refused(Print, Collect(ann, printer)));
+
+        Wait(TimeSpan.FromDays(1).TotalSeconds);
+        await ann.Send(Print, Collect(ann, printer));
+        Assert.Equal(10 + 2 * printed, ann.Read(player => player.User.Credits));
     }
 
     private async Task<string> Visit(TestClient member)
