@@ -166,6 +166,7 @@ public sealed class SessionTests : ServerTest
         Assert.NotNull(SpriteDesign.Find(liveOps.NewsSpriteId));
         Assert.True(liveOps.NewsUpdateDate > WireDate.Origin);
         Assert.InRange(Designs.NewsDesigns.Count, 4, 6);
-        Assert.All(Designs.NewsDesigns, news => Assert.StartsWith("https://", news.Link));
+        // The game has no pages on the web to send a reader to.
+        Assert.All(Designs.NewsDesigns, news => Assert.Empty(news.Link));
     }
 }
