@@ -50,6 +50,7 @@ public class MarketJourneys
                     .WithStocks(gas: 1000, ravuvez: 5000)
             );
             ItemPanelJourneys.Open(game, ItemSubType.GasPack);
+            Assert.True(game.Sees("Gift (3)"));
             game.Click("SellButton");
             game.WaitFor<SellItemMenuPanel>();
             game.Wait(0.5f);
@@ -91,6 +92,8 @@ public class MarketJourneys
             game.Click("Yes");
             game.WaitFor("Item added to the marketplace!");
             game.Click("OK");
+            // The item's own panel counts what is left to give.
+            game.WaitUntil(() => !game.Sees("Gift (3)"), 2);
             Assert.Equal(1, ItemPanelJourneys.Stack(ItemSubType.GasPack).Quantity);
             Assert.Equal(1, game.OnServer(player => player.Ship.GetAllItemsBySubType(ItemSubType.GasPack)[0].Quantity));
 
@@ -126,10 +129,19 @@ public class MarketJourneys
             game.WaitUntil(() => Cells.Count() == 1 && Cells.Single().VnMessageModel!.UserId == ann);
 
             var conversion = SharedManager.GetRavuvezRequiredToPurchaseResources(2000);
-            game.Click("MarketBuyButton");
+            // Bought from the listing's information, which then no longer offers what has sold.
+            game.Click("MarketInfoButton");
+            game.WaitFor<BPItemInfoPanel>();
+            game.Click("Buy Item");
             game.Click("Buy");
             game.WaitFor("Not enough resources");
             game.Click("Buy");
+            game.WaitUntil(() => Cells.Single().isSold);
+            game.Wait(0.5f);
+            game.Look("sold-information");
+            Assert.False(game.CanClick("Buy Item"));
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => MenuPanelController.GetOpenMenuPanelOfType<BPItemInfoPanel>() is null, 2);
             game.WaitUntil(() => !Cells.Single().marketBuyButton.Owner.ActiveSelf);
             // The notice of the sale says what it fetched.
             game.WaitFor($"Bought {goods} x1 for 3,000 gas");
