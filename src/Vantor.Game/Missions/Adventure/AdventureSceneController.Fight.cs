@@ -44,7 +44,11 @@ public sealed partial class AdventureSceneController
                     break;
             }
             foreach (var view in battleCharacterEntities)
+            {
+                // A freeze that has run out fades from the figure.
+                view.SetStunAnimation(view.Fighter.PauseCount > 0);
                 view.UpdateUI(fight.TurnFighter);
+            }
         }
         BattleEnded();
     }
@@ -132,19 +136,16 @@ public sealed partial class AdventureSceneController
         MoveCharacterToSlot(attacker, slot, () => PrepareEntitiesForCombatAction(attacker, struck, combatAction));
     }
 
-    /// <summary>Attacker and target are drawn over the other lines while the blow is struck.</summary>
+    /// <summary>On arrival: the blow is struck, and then the attacker walks home and its turn ends.</summary>
     private void PrepareEntitiesForCombatAction(
         CharacterAdventureEntity attacker,
         CharacterAdventureEntity target,
         Action<CharacterAdventureEntity, Action> combatAction
-    )
-    {
-        attacker.Line?.charactersArea.SetAsLastSibling();
+    ) =>
         combatAction(
             target,
             () => ReturnCharacterToStartPosition(attacker, () => uiManager.CharacterActionDone(attacker))
         );
-    }
 
     /// <summary>A living figure walks to the slot in half a second; for a fallen one the end action follows all the same.</summary>
     internal void MoveCharacterToSlot(CharacterAdventureEntity figure, SceneObject slot, Action endAction)

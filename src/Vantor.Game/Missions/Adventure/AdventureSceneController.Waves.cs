@@ -50,6 +50,7 @@ public sealed partial class AdventureSceneController
             var line = battleLines[i];
             var view = MakeView(enemyCharacters[i], AdventureFighter.EnemyTeam, line.enemyStartSlot);
             view.Bind(fighters[i]);
+            view.SetScale(boss ? characterScale * bossScale : characterScale);
             view.Line = line;
             view.ShowGroundCircleText(
                 boss ? "Boss".Translate().ToUpperInvariant() : (i + 1).ToString(CultureInfo.InvariantCulture)

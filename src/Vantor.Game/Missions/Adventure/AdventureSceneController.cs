@@ -152,6 +152,7 @@ public sealed partial class AdventureSceneController : TempSingleton<AdventureSc
         for (var i = 0; i < Math.Min(battleLines.Length, bossWave.Count); i++)
         {
             var preview = MakeView(bossWave[i], AdventureFighter.EnemyTeam, battleLines[i].enemyStartSlot);
+            preview.SetScale(characterScale * bossScale);
             preview.ShowAsSilhouette();
             if (i == 0)
                 preview.ShowGroundCircleText("Boss".Translate().ToUpperInvariant());
@@ -198,6 +199,7 @@ public sealed partial class AdventureSceneController : TempSingleton<AdventureSc
             line.playerSlotEntity = entity;
             entity.Line = line;
             entity.MoveTo(line.playerStartSlot);
+            entity.SetScale(characterScale);
             entity.ResetColors();
             entity.ShowGroundCircleText((line.Index + 1).ToString(CultureInfo.InvariantCulture));
             battleCharacterEntities.Add(entity);
@@ -215,6 +217,7 @@ public sealed partial class AdventureSceneController : TempSingleton<AdventureSc
             line.playerSlotEntity = null;
         entity.Line = null;
         entity.MoveTo(uiManager.inventoryCharacterList);
+        entity.SetScale(1);
         entity.ResetToDefault();
         for (var i = 0; i < battleLines.Length - 1; i++)
             if (battleLines[i].playerSlotEntity is null && battleLines[i + 1].playerSlotEntity is { } next)

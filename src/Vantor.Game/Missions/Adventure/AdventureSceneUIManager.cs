@@ -32,6 +32,14 @@ public sealed partial class AdventureSceneUIManager : TempSingleton<AdventureSce
             Surrender();
     }
 
+    /// <summary>After the result is in: the season's progress shows when it has grown since last seen.</summary>
+    public void BattlePassProgressUpdate()
+    {
+        var seasons = SeasonManager.Instance;
+        if (seasons.CurrentActiveSeasonDesign is not null && seasons.GetLastCachedUserPoint() < User.UserSeason?.Points)
+            ((UIManagerInterface)this).OpenMenuPanel("BattlePass/BPProgressTimelineUpdatePanel");
+    }
+
     /// <summary>Once, as the scene starts: the start panel, the control panel and both stats panels cleared.</summary>
     public void InitializeUI()
     {

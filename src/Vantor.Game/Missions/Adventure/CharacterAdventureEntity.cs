@@ -16,8 +16,7 @@ internal sealed partial class CharacterAdventureEntity
     private const float ArrowInset = 36;
 
     private SceneObject root = null!;
-    private CanvasGroup rootGroup = null!,
-        figureGroup = null!;
+    private CanvasGroup rootGroup = null!;
     private CharacterUIEntity figure = null!;
     private Bar hpBar = null!,
         groundCircleProgress = null!;
@@ -119,7 +118,6 @@ internal sealed partial class CharacterAdventureEntity
                                     .Hidden()
                             )
                             .Size(30, 36)
-                            .Attach(out figureGroup)
                             .CaptureObject(out var holder),
                         Kit.ProgressBar(out hpBar).Width(70),
                         Kit.Row(
@@ -195,16 +193,20 @@ internal sealed partial class CharacterAdventureEntity
     public void ShowAsSilhouette()
     {
         Revealed = false;
-        figureGroup.Alpha = 0.15f;
+        figure.SetPartsColor(new Color(0, 0, 0, 1));
         status.Text = "??";
     }
 
     public void Reveal()
     {
         Revealed = true;
-        figureGroup.Alpha = 1;
+        figure.SetPartsColor(new Color(1, 1, 1, 1));
         status.Text = $"{Record.CharacterName} {"LV".Translate()}:{Record.Level}";
     }
+
+    /// <summary>The figure's size on the field, mirrored for the enemy, who faces the crew; 1 in the crew list.</summary>
+    public void SetScale(float scale) =>
+        figure.Owner.LocalScale = new(adventureTeam == AdventureFighter.EnemyTeam ? -scale : scale, scale, 1);
 
     /// <summary>The whole figure fades, as the fallen do at a wave change and the preview does at the start.</summary>
     public void FadeOut(float seconds) => rootGroup.TweenAlpha(0, seconds);
