@@ -272,6 +272,32 @@ public class TrainingJourneys
             game.WaitUntil(() => !panel.Exists());
         });
 
+    [Fact]
+    public void AnAcademyWithNothingToTeachKeepsItsSelectionAreaAndStartsNothing() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .AtShipLevel(5)
+                    .WithRoom(design => design is { RoomType: RoomType.Training, ItemRank: 2, Level: 1 })
+                    .WithCrew(Rarity.Elite, level: 5, RoomType.Training)
+            );
+            game.Wait(3);
+            // Nothing of the academy's rank is taught here.
+            foreach (var design in DesignCatalog.Current.TrainingDesigns.Where(design => design.Rank == 2))
+                design.Rank = 3;
+            var member = Trainees[0].Character;
+            game.Select(member);
+            game.Click("Train");
+            var gym = game.WaitFor<GymMenuPanel>();
+            game.Look("academy-empty");
+            Assert.Empty(gym.ValidTrainingDesigns);
+            Assert.True(game.Sees("Possible gains") && !game.Sees("No trainings here yet."));
+            game.Click("StartTraining");
+            game.Wait(1);
+            Assert.Equal((0, 0), (member.TrainingDesignId, game.Network.Count("AddTraining")));
+        });
+
     /// <summary>What training has added to each stat, as the profile writes it.</summary>
     private static string[] TrainedGains(VnCharacter member) =>
         [.. CrewStatLine.Of(member).Where(line => line.Trained != "").Select(line => $"{line.Name} {line.Trained}")];
