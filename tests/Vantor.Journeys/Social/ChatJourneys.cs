@@ -375,6 +375,24 @@ public class ChatJourneys
             game.Click(prizes[2]);
             game.WaitUntil(() => MenuPanelController.GetOpenMenuPanelOfType<BPItemInfoPanel>() is not null);
             game.WaitFor(gear.ItemDesignName);
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => MenuPanelController.GetOpenMenuPanelOfType<BPItemInfoPanel>() is null);
+
+            // A letter of one reward is headed by it: the amount beside its picture, with no second copy below.
+            game.OnServer(player => player.MailReward("A small payout", "gas:20"));
+            game.WaitFor("A small payout");
+            game.Wait(0.5f);
+            var payout = Scenes
+                .FindAll<InboxChatCell>()
+                .Single(cell => cell.Owner.ActiveInHierarchy && cell.VnMessageModel?.MessageString == "A small payout");
+            var heading = payout.Owner.GetComponentsInChildren<Image>().Single(icon => icon.Owner.Name == "TitlePrize");
+            Assert.True(heading.Owner.ActiveInHierarchy);
+            Assert.Same(KitHooks.FindSprite(CurrencyIcons.Gas), heading.Sprite);
+            Assert.DoesNotContain(
+                payout.Owner.GetComponentsInChildren<Image>(),
+                icon => icon.Owner.Parent?.Name == "Prize"
+            );
+            game.Look("inbox-single-payout");
         });
 
     [Fact]

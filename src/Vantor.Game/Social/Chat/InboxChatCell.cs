@@ -10,6 +10,8 @@ public sealed class InboxChatCell : ChatCell
 
     private SceneObject prizes = null!;
     private Label title = null!;
+    private Image titleIcon = null!;
+    private VnResourceGroup? titleReward;
     private Label body = null!;
     private Label age = null!;
 
@@ -41,6 +43,8 @@ public sealed class InboxChatCell : ChatCell
         if (VnMessageModel is not { } message)
             return;
         SharedManager.DestroyAllChildObjects(prizes);
+        titleReward = null;
+        titleIcon.Owner.SetActive(false);
         var drawsRewards =
             message.MessageType == MessageType.System
             && (
@@ -53,12 +57,16 @@ public sealed class InboxChatCell : ChatCell
         {
             var toCollect = SharedManager.ParseRewardStrings(message.ActivityArgument);
             var collected = SharedManager.ParseRewardStrings(message.Argument);
-            if (toCollect.Length == 1 && collected.Length == 0)
-                title.Text = RewardName(toCollect[0]);
-            foreach (var reward in toCollect)
-                DrawPrize(reward, claimed: false);
-            foreach (var reward in collected)
-                DrawPrize(reward, claimed: true);
+            // A single reward heads the letter, its picture beside its name or amount.
+            if (toCollect is [var only] && collected.Length == 0)
+                ShowInTitle(only);
+            else
+            {
+                foreach (var reward in toCollect)
+                    DrawPrize(reward, claimed: false);
+                foreach (var reward in collected)
+                    DrawPrize(reward, claimed: true);
+            }
         }
         if (message.ActivityType == ActivityType.RewardCollected)
         {
@@ -89,6 +97,14 @@ public sealed class InboxChatCell : ChatCell
                 + (reward.quantity > 1 ? string.Format(CultureInfo.InvariantCulture, " x{0}", reward.quantity) : ""),
             _ => reward.quantity.ToFormattedString(),
         };
+
+    private void ShowInTitle(VnResourceGroup reward)
+    {
+        title.Text = RewardName(reward);
+        titleIcon.Sprite = reward.GetSpriteForReward()?.RenderSprite;
+        titleIcon.Owner.SetActive(true);
+        titleReward = reward;
+    }
 
     private void DrawPrize(VnResourceGroup reward, bool claimed)
     {
@@ -216,7 +232,19 @@ public sealed class InboxChatCell : ChatCell
         Card(
                 Row(
                         Column(
-                                Row(Heading(out title).Literal().Grow(), Caption(out age).Dim()).Gap(4),
+                                Row(
+                                        Icon(out titleIcon, 22)
+                                            .Named("TitlePrize")
+                                            .OnClick(() =>
+                                            {
+                                                if (titleReward is { } reward)
+                                                    ShowDetails(reward);
+                                            })
+                                            .Hidden(),
+                                        Heading(out title).Literal().Grow(),
+                                        Caption(out age).Dim()
+                                    )
+                                    .Gap(4),
                                 Paragraph(out body).Literal(),
                                 Row().Gap(6).CaptureObject(out prizes).Named("Prizes")
                             )
