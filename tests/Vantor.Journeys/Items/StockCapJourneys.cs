@@ -3,7 +3,7 @@ using static Vantor.Journeys.ItemPanelJourneys;
 
 namespace Vantor.Journeys;
 
-/// <summary>What the stores can hold, and how much of an ingredient the ship holds, as the player is shown it.</summary>
+/// <summary>What the stores can hold, what a letter brings, and how much of an ingredient the ship holds.</summary>
 public class StockCapJourneys
 {
     private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
@@ -32,6 +32,41 @@ public class StockCapJourneys
             game.WaitFor("Storage Full");
             Assert.Equal(1, Stack(ItemSubType.GasPack).Quantity);
         });
+
+    [Fact]
+    public void ALettersMineralsThatDoNotFitWaitInItAndOnlyItsItemShowsDetails() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3);
+                player.Ship.TotalMinerals = player.Ship.MineralCapacity - 100;
+                player.MailReward("A gift", $"mineral:300|item:{Plate().ItemDesignId}x1");
+            });
+            var plate = Plate();
+            game.Click("MessageButton");
+            game.Click("Inbox");
+            var prizes = game.WaitFor<InboxChatCell>()
+                .Owner.GetComponentsInChildren<Image>()
+                .Where(icon => icon.Owner.Parent?.Name == "Prize")
+                .ToList();
+            Assert.Equal([false, true], prizes.Select(icon => icon.Owner.GetComponent<Button>() is not null));
+            game.Click(prizes[1].Owner);
+            game.WaitFor(plate.ItemDesignName);
+            game.Press(KeyCode.Escape);
+
+            game.Click("InboxCollectButton");
+            game.WaitUntil(() => Ship.TotalMinerals == Ship.MineralCapacity);
+            game.WaitFor("Collect");
+            game.AgreesWithServer();
+            Assert.Equal(
+                (ActivityType.Reward, "mineral:200"),
+                game.OnServer(player => (player.Inbox[^1].ActivityType, player.Inbox[^1].ActivityArgument))
+            );
+        });
+
+    private static ItemDesign Plate() =>
+        DesignCatalog.Current.ItemDesigns.First(design => design.ItemDesignName == "Scrap Plate");
 
     [Fact]
     public void PiecesOfOneDesignInTwoStacksCountTogether() =>

@@ -109,11 +109,11 @@ public sealed class InboxChatCell : ChatCell
     private void DrawPrize(VnResourceGroup reward, bool claimed)
     {
         var tint = claimed ? Theme.Ink.WithAlpha(CollectedAlpha) : Theme.Ink;
+        var icon = Icon(reward.GetSpriteForReward()?.RenderSprite, 22).Set(icon => icon.Color = tint);
         prizes.With(
             Column(
-                    Icon(reward.GetSpriteForReward()?.RenderSprite, 22)
-                        .Set(icon => icon.Color = tint)
-                        .OnClick(() => ShowDetails(reward)),
+                    // Only crew, rooms and items have details to show; a tap on any other reward is not offered.
+                    HasDetails(reward) ? icon.OnClick(() => ShowDetails(reward)) : icon,
                     Caption(reward.quantity.ToFormattedString()).Literal().Center().Tint(tint),
                     claimed ? Icon(Glyph.Tick, 8).Tint(Theme.Green) : null
                 )
@@ -121,6 +121,15 @@ public sealed class InboxChatCell : ChatCell
                 .Named(claimed ? "CollectedPrize" : "Prize")
         );
     }
+
+    private static bool HasDetails(VnResourceGroup reward) =>
+        reward.resourceTypeString switch
+        {
+            "character" => CharacterManager.Instance.GetCharacterDesignByID(reward.resourceId) is not null,
+            "room" => RoomManager.Instance.GetRoomDesignByID(reward.resourceId) is not null,
+            "item" => ItemManager.Instance.GetItemDesignByID(reward.resourceId) is not null,
+            _ => false,
+        };
 
     /// <summary>A tap on a reward shows what it is.</summary>
     private static void ShowDetails(VnResourceGroup reward)
