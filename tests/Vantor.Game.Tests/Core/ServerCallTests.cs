@@ -77,6 +77,19 @@ public sealed class ServerCallTests : GameTest
     }
 
     [Theory]
+    [InlineData("""<S errorMessage="Outer"><MoveRoom/><Room RoomId="1"/></S>""", null)]
+    [InlineData("""<MoveRoom><Room RoomId="1" errorMessage="Mine"/></MoveRoom>""", null)]
+    [InlineData("""<S><MoveRoom errorMessage="First"/><MoveRoom errorMessage="Last"/><Room RoomId="1"/></S>""", "Last")]
+    [InlineData("""<Refused errorMessage="No"/>""", "No")]
+    public void OnlyTheReplyElementsRefuseAndTheLastOfThemWins(string answer, string? expected)
+    {
+        Server.Answer(Path, answer);
+
+        Assert.Equal(expected, AwaitError(done => Call().Send(done))?.Message);
+        Assert.Equal(expected is null ? [1] : [], roomsRead);
+    }
+
+    [Theory]
     [InlineData("""<MoveRoom><Tasks/><Room RoomId="1"/><Ro""", 0)]
     [InlineData(
         """<MoveRoom errorCode="300"><Tasks/><Room RoomId="1"/><Room RoomId="x"/><Room RoomId="2"/></MoveRoom>""",

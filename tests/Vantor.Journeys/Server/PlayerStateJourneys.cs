@@ -239,14 +239,16 @@ public sealed class PlayerStateJourneys
                 game.Tolerate(expected);
 
             const string everyCall = "Service/";
-            Action[] faults =
+            // A refusal or a lost answer changes nothing. An answer cut short keeps the records that came whole
+            // before the cut, as the server sent them, and still fails.
+            (Action Fault, bool ChangesNothing)[] faults =
             [
-                () => game.Network.Refuse(everyCall, "No."),
-                () => game.Network.Drop(everyCall),
-                () => game.Network.Rewrite(everyCall, answer => answer[..^2]),
+                (() => game.Network.Refuse(everyCall, "No."), true),
+                (() => game.Network.Drop(everyCall), true),
+                (() => game.Network.Rewrite(everyCall, answer => answer[..^2]), false),
             ];
             var held = HeldState();
-            foreach (var fault in faults)
+            foreach (var (fault, changesNothing) in faults)
             {
                 fault();
                 foreach (var (name, start) in Operations())
@@ -256,7 +258,8 @@ public sealed class PlayerStateJourneys
                     game.WaitUntil(() => outcomes.Count > 0, what: name);
                     game.Step(5);
                     Assert.Equal((name, false), (name, Assert.Single(outcomes)));
-                    Assert.Equal(name + held, name + HeldState());
+                    if (changesNothing)
+                        Assert.Equal(name + held, name + HeldState());
                 }
             }
         });

@@ -72,7 +72,7 @@ internal sealed class AnswerReader(string rootName)
                 _ = int.Parse(strict.Value, NumberStyles.Integer, CultureInfo.InvariantCulture);
             var error = FailsOnAnyError
                 ? OutsideHandedOn(document).Select(ErrorOn).FirstOrDefault(found => found is not null)
-                : ErrorOn(root) ?? ErrorOn(document);
+                : ErrorOfReplies(document);
             if (
                 error is null
                 && read.Fault is null
@@ -99,6 +99,18 @@ internal sealed class AnswerReader(string rootName)
         RootReader?.Invoke(root);
         foreach (var element in Outermost(document, readers.Keys).Where(read.IsClosed).ToList())
             readers[element.Name.LocalName](element)();
+    }
+
+    /// <summary>
+    /// The refusal of the reply elements, the last one's when several carry one; errors on other elements are not the
+    /// answer's. An answer without a reply element may still carry one on its root.
+    /// </summary>
+    private VnServerMessage? ErrorOfReplies(XElement document)
+    {
+        var replies = document.DescendantsAndSelf(RootName).ToList();
+        return replies.Count == 0
+            ? ErrorOn(document)
+            : replies.Select(ErrorOn).LastOrDefault(found => found is not null);
     }
 
     private static VnServerMessage? ErrorOn(XElement element)
