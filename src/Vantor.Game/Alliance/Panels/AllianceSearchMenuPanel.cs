@@ -67,7 +67,18 @@ public sealed class AllianceSearchMenuPanel : MenuPanel
     {
         SharedManager.DestroyAllChildObjects(allianceSearchList);
         allianceSearchLoadingPanel.SetActive(true);
-        AllianceManager.Instance.SearchAlliances((_, fleets) => UpdateSearchResults(fleets), name, 0, ShownFleets);
+        allianceSearchResultsPanel.SetActive(false);
+        // A search that brought nothing back lists nothing: the loading view stays until the player searches again.
+        AllianceManager.Instance.SearchAlliances(
+            (error, fleets) =>
+            {
+                if (error is null || fleets.Count > 0)
+                    UpdateSearchResults(fleets);
+            },
+            name,
+            0,
+            ShownFleets
+        );
     }
 
     public void UpdateSearchResults(List<VnAlliance> fleets)
@@ -78,6 +89,7 @@ public sealed class AllianceSearchMenuPanel : MenuPanel
         foreach (var fleet in fleets)
             Templates.Create<AllianceMenuSearchResultsSelection>(allianceSearchList, row => row.Show(this, fleet));
         allianceSearchLoadingPanel.SetActive(false);
+        allianceSearchResultsPanel.SetActive(true);
     }
 
     /// <summary>Joins from a row; only this panel closes afterwards.</summary>

@@ -250,11 +250,17 @@ public sealed class InboxChatTab : ChatTab
     private void RecycleRows()
     {
         foreach (var child in chatList.Children.ToList())
-            if (child.GetComponent<InboxChatCell>() is not null)
-                RecycleCell(child);
-            else
-                child.Destroy();
+            RecycleCell(child);
         messageBar = null;
+    }
+
+    /// <summary>Letters and the kept objects go back to the pool; anything else, such as the page bar, is destroyed.</summary>
+    public override void RecycleCell(SceneObject cell)
+    {
+        if (cell.GetComponent<InboxChatCell>() is not null || cell.Tag == SharedManager.DoNotDestroyTag)
+            base.RecycleCell(cell);
+        else
+            cell.Destroy();
     }
 
     public void ResetData()

@@ -5,7 +5,7 @@ public sealed partial class MainSceneUIManager
 {
     public void ShowGiftingUsersMenuForItem<TPanel>(ItemOptionsMenuPanel<TPanel> panel, VnMainItem item)
         where TPanel : ItemOptionsMenuPanel<TPanel> =>
-        UserSearchMenuPanel.Open(
+        SearchUsersMenuPanel.Open(
             "Gift".Translate(),
             user =>
                 AlertController.ShowOptionPanel(
@@ -43,7 +43,7 @@ public sealed partial class MainSceneUIManager
                     return;
                 if (item.Quantity < 1)
                 {
-                    MenuPanelController.GetOpenMenuPanelOfType<UserSearchMenuPanel>()?.CloseMenu();
+                    MenuPanelController.GetOpenMenuPanelOfType<SearchUsersMenuPanel>()?.CloseMenu();
                     panel.HandleClose();
                 }
                 else

@@ -2,11 +2,11 @@ namespace Vantor.Game;
 
 /// <summary>Finds players by name, and hands the one chosen to the opener's action.</summary>
 [Template("MenuPrefabs/" + PanelName)]
-public sealed class UserSearchMenuPanel : MenuPanel
+public sealed class SearchUsersMenuPanel : MenuPanel
 {
     public const string PanelName = "UserSearchMenuPanel";
 
-    public UserSearchMenuPanel()
+    public SearchUsersMenuPanel()
     {
         animationMode = AnimationMode.ScaleMiddle;
         actionButtonText = "Select".Translate();
@@ -25,8 +25,8 @@ public sealed class UserSearchMenuPanel : MenuPanel
     public event SearchUsersActionDelegate? actionDelegate;
 
     /// <summary>Opens the panel with the button's word and the action for the player chosen.</summary>
-    public static UserSearchMenuPanel? Open(string actionText, Action<VnUser> chosen) =>
-        MenuPanelController.Open<UserSearchMenuPanel>(
+    public static SearchUsersMenuPanel? Open(string actionText, Action<VnUser> chosen) =>
+        MenuPanelController.Open<SearchUsersMenuPanel>(
             PanelName,
             panel =>
             {
