@@ -292,9 +292,10 @@ public class AdventureJourneys
             // Leaving may be asked for while the result is still on its way; it then waits for the answer.
             game.Network.Delay("FinaliseBattle");
             game.Click("Surrender");
-            game.WaitFor("ALL CREW ARE KIA, LETS REGROUP AND TRY AGAIN!");
             game.WaitUntil(() => game.CanClick("GameOverButton"));
             game.Screenshot("surrendered");
+            // Nobody fought, so nobody is mourned.
+            Assert.False(game.Sees("ALL CREW ARE KIA, LETS REGROUP AND TRY AGAIN!"));
             game.Click("GameOverButton");
             game.WaitFor("Syncing Data...");
             game.Wait(0.5f);

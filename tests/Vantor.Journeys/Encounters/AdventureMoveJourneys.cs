@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vantor.LocalServer;
 
 namespace Vantor.Journeys;
@@ -122,6 +123,73 @@ public class AdventureMoveJourneys
             Assert.False(Inside(attacker, "CrewSlot1"), "the attacker walks back at once");
             game.Wait(1.2f);
             Assert.True(Inside(attacker, "CrewSlot1"), "the attacker does not come back");
+        });
+
+    /// <summary>A guard that falls at its post stays where it fell.</summary>
+    [Fact]
+    public void AGuardThatFallsStaysAtItsPost() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.FullyBuilt(3);
+                foreach (var member in player.Ship.VnMainCharacters)
+                    member.Level = 1;
+            });
+            var enemies = AdventureJourneys.Strangers(game);
+            AdventureJourneys.StageAdventure(
+                game,
+                $"{enemies[0].CharacterDesignId}:40|{enemies[1].CharacterDesignId}:40,2"
+            );
+            game.OpenMission("Bootcamp");
+            game.ReadUntil("Repel the boarders");
+            game.Click("Repel the boarders");
+            game.ReadUntil("Continue");
+            game.Click("Continue");
+            game.WaitFor("Choose up to three crew");
+            game.Wait(0.5f);
+            var member = ShipManager.Instance.PlayerShip.Characters.First(m => m.RoomId != 0);
+            game.Click($"{member.CharacterName} LV:{member.Level}");
+            game.Click("START (1/3) CREW)");
+            game.WaitUntil(() => game.CanClick("DefendCommandButton"), 60);
+            var guard = Walker("CrewSlot0");
+            game.Click("DefendCommandButton");
+            game.WaitUntil(
+                () =>
+                {
+                    if (game.CanClick("DefendCommandButton"))
+                        game.Click("DefendCommandButton");
+                    return game.Sees("ALL CREW ARE KIA, LETS REGROUP AND TRY AGAIN!");
+                },
+                120
+            );
+            game.Wait(1);
+            Assert.True(Inside(guard, "PlayerDefenseSlot0"), "the fallen guard walked home");
+        });
+
+    /// <summary>What a crew member wears counts in the fight as it does aboard.</summary>
+    [Fact]
+    public void WornGearCountsInTheFight() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.FullyBuilt(3);
+                var gear = game.Server.Designs.ItemDesigns.First(design =>
+                    design is { IsGear: true, EnhancementType: EnhancementType.Attack, EnhancementValue: > 0 }
+                );
+                var stack = player.AddItems(gear, 1)[0];
+                player.Ship.VnMainCharacters.First(member => member.RoomId != 0).EquippedItemIds = [stack.ItemId];
+            });
+            Board(game, crew: 1);
+            var member = ShipManager.Instance.PlayerShip.Characters.First(m => m.RoomId != 0);
+            Assert.NotEmpty(member.EquippedItems);
+            game.WaitUntil(() => game.CanClick("AttackCommandButton"), 60);
+            game.Screenshot("geared");
+            Assert.True(
+                game.Sees($"Damage: {member.currentStats.ATK.ToString(CultureInfo.InvariantCulture)}"),
+                "the crew member fights without their gear"
+            );
         });
 
     public static TheoryData<SpecialAbilityType, string> Casts =>

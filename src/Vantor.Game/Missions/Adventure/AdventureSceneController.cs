@@ -80,6 +80,26 @@ public sealed partial class AdventureSceneController : TempSingleton<AdventureSc
         playerShip = ship;
         foreach (var member in ship.Characters)
             member.InitializeCharacter();
+        ship.InitializeCharacterItems();
+        ItemManager.ReadItems(
+            new VnsDownloadObjectCompletionHandler<List<VnBattleItem>>(Owner, AttackingShipItemsLoaded),
+            new VnsWebRequest { xmlText = Battles.currentBattle.AttackingShipXml ?? "" }
+        );
+    }
+
+    /// <summary>
+    /// The crew wear what the battle's ship carries, so that their gear counts in the fight. Items that cannot be read
+    /// leave the scene where it is, with the reason.
+    /// </summary>
+    private void AttackingShipItemsLoaded(List<VnBattleItem>? items, string message, bool success, ErrorCode errorCode)
+    {
+        if (!success || playerShip is not VnBattleShip ship || Battles.missionEvent is not { } adventure)
+        {
+            AlertController.ShowAlert("Oops".Translate(), message, isError: true);
+            return;
+        }
+        ship.VnBattleItems = [.. items ?? []];
+        ship.InitializeCharacterItems();
         SetupEnemyWaves(adventure);
         CreateBackground(adventure);
         CreateAvailableCrew();

@@ -119,7 +119,7 @@ public sealed partial class AdventureSceneUIManager : TempSingleton<AdventureSce
 
     public void RevealEnemies() => gameManager.RevealEnemies();
 
-    /// <summary>The start panel's surrender: the attempt is reported as lost.</summary>
+    /// <summary>The start panel's surrender: the attempt is reported as lost; nobody fought, so no defeat is shown.</summary>
     public void Surrender()
     {
         SoundManager.PlayClick();
@@ -127,7 +127,6 @@ public sealed partial class AdventureSceneUIManager : TempSingleton<AdventureSce
         HidePlayerCrewInfo();
         HideEnemyCrewInfo();
         gameManager.FinalizeBattle(OutcomeType.DefenderWon);
-        ShowDefeat();
     }
 
     /// <summary>The start button: the list goes, the preview fades, the choice is sent, and a second later the fight starts.</summary>
