@@ -4,6 +4,8 @@ public sealed class NewsTests : GameTest
 {
     private static DesignCatalog Designs => DesignCatalog.Current;
 
+    private static SoundManager Sounds => SoundManager.Instance;
+
     [Fact]
     public void OnlyRunningNewsBecomesItemsWithRealLineBreaks()
     {
@@ -65,6 +67,36 @@ public sealed class NewsTests : GameTest
             SaleArgument = item,
         };
         Assert.Equal(valid, AnnouncementsMenuPanel.IsSaleValid(sale));
+    }
+
+    [Theory]
+    [InlineData(false, 2, 12)]
+    [InlineData(true, 0, 3)]
+    public void ThePagesOpenOnTheNewestOrWhenAskedOnTheFirstAndMarkWhatWasShownSeen(
+        bool fromTheStart,
+        int page,
+        int seen
+    )
+    {
+        var now = ServerClock.Now;
+        Designs.NewsDesigns.Replace([.. new[] { 3, 7, 12 }.Select(id => News(id, "Text", from: now.AddDays(-1)))]);
+        WhatsNewMenuPanel.SetInfoItemsFromNewsDesigns();
+        Preferences.SetInt(WhatsNewMenuPanel.LastSeenKey, fromTheStart ? -1 : 3);
+        WhatsNewMenuPanel.resetIndex = fromTheStart;
+
+        var panel = MenuPanelController
+            .OpenMenuPanel("WhatsNewMenuPanel", Kit.ScreenCanvas("Screen"))!
+            .GetComponent<WhatsNewMenuPanel>()!;
+        Step();
+        Step();
+
+        Assert.Equal(page, panel.CurrentItemIndex);
+        Assert.Equal((seen, seen), (panel.CurrentNewsIndex, Preferences.GetInt(WhatsNewMenuPanel.LastSeenKey)));
+        // Opening on a page sounds as pressing its dot does.
+        Assert.Contains(
+            Sounds.GetComponentsInChildren<AudioSource>(),
+            source => source.IsPlaying && source.Clip?.Name == SoundManager.ClickSound
+        );
     }
 
     private static NewsDesign News(int id, string description, DateTime from, DateTime expiry = default) =>

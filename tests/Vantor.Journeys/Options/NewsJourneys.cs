@@ -37,9 +37,15 @@ public class NewsJourneys
             game.Launch();
             game.ReachScene("MainScene");
             game.WaitUntil(() => Pages is not null && Log is not null);
-            game.Look("first unseen");
             var pages = Pages!;
-            Assert.Equal(PagedMenuPanel.GetLowestIndex(), pages.CurrentNewsIndex);
+            var dots = pages.Owner.GetComponentsInChildren<PageButton>().ToList();
+            // By itself the log opens the newest page, and all news then counts as seen.
+            game.WaitUntil(() => pages.CurrentNewsIndex == PagedMenuPanel.GetHighestIndex());
+            game.Look("newest");
+            Assert.Equal(dots.Count - 1, pages.CurrentItemIndex);
+            Assert.Equal(PagedMenuPanel.GetHighestIndex(), Preferences.GetInt(WhatsNewMenuPanel.LastSeenKey));
+            game.Click(dots[0]);
+            game.Wait(0.5f);
             Assert.True(game.Sees("New charts of the frontier") && game.CanClick("View Details"));
             Uri? opened = null;
             Application.UrlRequested += url => opened = url;
@@ -47,7 +53,6 @@ public class NewsJourneys
             Assert.Equal("https://vantor.example/news/frontier-charts", opened?.AbsoluteUri);
             Assert.DoesNotContain("[color", string.Join("|", game.Texts));
 
-            var dots = pages.Owner.GetComponentsInChildren<PageButton>().ToList();
             game.Click(dots[2]);
             game.Wait(0.5f);
             Assert.Equal(2, pages.CurrentItemIndex);

@@ -95,6 +95,7 @@ public sealed partial class WhatsNewMenuPanel : PagedMenuPanel
     /// <summary>A dot was pressed, or the panel opens on a page.</summary>
     public void ShowSpecificPage(int index, bool animate)
     {
+        SoundManager.PlayClick();
         if (dicPageInfo.Count == 0)
             return;
         index = Math.Clamp(index, 0, dicPageInfo.Count - 1);
@@ -122,7 +123,9 @@ public sealed partial class WhatsNewMenuPanel : PagedMenuPanel
         SetTitleText();
     }
 
-    /// <summary>From the start when asked; otherwise at the first item after the last one seen.</summary>
+    /// <summary>
+    /// From the start when asked; otherwise at the newest page, after marking the first item not yet seen as seen.
+    /// </summary>
     private void ChooseStartingPage()
     {
         lastSeenNewsIndex = Preferences.GetInt(LastSeenKey, -1);
@@ -135,6 +138,7 @@ public sealed partial class WhatsNewMenuPanel : PagedMenuPanel
             resetIndex = false;
             return;
         }
+        CurrentItemIndex = dicPageInfo.Count - 1;
         var (highest, lowest) = (GetHighestIndex(), GetLowestIndex());
         var seen = lastSeenNewsIndex;
         do
@@ -142,8 +146,6 @@ public sealed partial class WhatsNewMenuPanel : PagedMenuPanel
             seen = Math.Max(Math.Min(seen + 1, highest), lowest);
             CurrentNewsIndex = seen;
         } while (!infoItemsDictionary.ContainsKey(seen) && seen < highest);
-        // The page of the first item not yet seen, where there is one, rather than always the newest.
-        CurrentItemIndex = dicPageInfo.FirstOrDefault(page => page.Value == seen, new(dicPageInfo.Count - 1, 0)).Key;
     }
 
     private IEnumerator ShowStartingPage()
