@@ -138,6 +138,9 @@ public class ProtectedAccountJourneys
             Assert.Null(Await(game, UserManager.Instance.VerifyEmail));
             game.Wait(2);
             Assert.True(game.CanClick("Submit"));
+            // Keys that go down together count as the first of them alone.
+            game.Press(KeyCode.Digit1, KeyCode.Digit2);
+            game.Press(KeyCode.Backspace);
             foreach (var digit in code)
                 game.Press(KeyCode.Digit0 + (digit - '0'));
             game.Click("Submit");

@@ -53,10 +53,14 @@ public sealed partial class FeatureLockedPanel : AlertDialog
         // An alert about a refused code lies over the pad, and has the keys.
         if (!IsCodeVerification || !controls.Interactable || AlertController.IsOptionalAlertOpen())
             return;
+        // One key a frame: the first of the digits, Backspace and the keypad's Enter that went down.
         for (var digit = 0; digit < DigitCount; digit++)
         {
             if (Input.GetKeyDown(KeyCode.Digit0 + digit))
+            {
                 NumpadInput(digit);
+                return;
+            }
         }
         if (Input.GetKeyDown(KeyCode.Backspace))
             DeleteLastInput();
