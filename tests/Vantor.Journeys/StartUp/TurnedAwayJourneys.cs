@@ -67,6 +67,24 @@ public class TurnedAwayJourneys
         });
 
     [Fact]
+    public void TheLoadingScreenShowsTheAgeRatingUntilItIsClosed() =>
+        Journey.Once(game =>
+        {
+            game.Seed(player => player.PastTutorial());
+            game.Network.Hold("UserLogin");
+            game.Launch();
+            game.Click("12+");
+            game.WaitFor("Age rating");
+            game.Look("age rating");
+            game.Click(
+                Scenes.Find<AgeAppropriateMenuPanel>()!.Owner.GetComponentInChildren<KitWindow>()!.CloseButton.Owner
+            );
+            game.WaitForGone("Age rating");
+            game.Network.Mend();
+            game.FinishLoading();
+        });
+
+    [Fact]
     public void ADownloadLostAtStartNamesItsRequestOnce() =>
         Journey.Once(game =>
         {

@@ -41,7 +41,7 @@ public static class GameController
         UserManager.EndStarbaseVisit();
         if (clearCache)
         {
-            SharedManager.ClearPrefVersionNumbers();
+            SharedManager.ClearPlayerPrefVersionNumbers();
             SharedManager.DeleteTempFiles();
         }
         TutorialManager.Instance.FadeOutTutorial();

@@ -18,7 +18,7 @@ public sealed partial class SharedManager
     public static void ForceRestart() => GameController.ReloadGame(clearCache: false);
 
     /// <summary>Makes the next start-up take every design table of the current server for out of date.</summary>
-    public static void ClearPrefVersionNumbers()
+    public static void ClearPlayerPrefVersionNumbers()
     {
         foreach (var key in DesignKinds.All.Select(kind => kind.VersionKey))
             PrefsHelper.SetVersion(key, 0);

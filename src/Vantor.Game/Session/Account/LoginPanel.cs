@@ -77,7 +77,7 @@ public sealed partial class LoginPanel : AlertDialog
         (waiting, controls.Interactable) = (false, true);
         if (success)
         {
-            SharedManager.ClearPrefVersionNumbers();
+            SharedManager.ClearPlayerPrefVersionNumbers();
             GameController.CurrentSceneController?.LoadNextScene(nameof(GameController.GameSceneName.LoadingScene));
             Owner.SetActive(false);
             return;
@@ -89,7 +89,6 @@ public sealed partial class LoginPanel : AlertDialog
     private void ShowPassword(bool shown) =>
         ShowPassword(loginPasswordTextField, loginPasswordVisibilityToggle, passwordVisibilityText, shown);
 
-    /// <summary>The eye that shows or hides a password; before the pictures are in, it says so in words.</summary>
     /// <summary>The password field, which submits on Return, with the eye that shows or hides what is typed.</summary>
     internal static SceneObject PasswordRow(
         out KitTextField field,
@@ -113,6 +112,7 @@ public sealed partial class LoginPanel : AlertDialog
         ShowEye(eye, caption, shown);
     }
 
+    /// <summary>The eye that shows or hides a password; before the pictures are in, it says so in words.</summary>
     private static void ShowEye(Image eye, Label caption, bool shown)
     {
         var sprite = SpriteDesign.Find(shown ? "VisibilityOffIcon" : "VisibilityIcon")?.RenderSprite;

@@ -73,7 +73,7 @@ public sealed partial class DownloadSceneController
 
     private void GoToAppStore()
     {
-        SharedManager.ClearPrefVersionNumbers();
+        SharedManager.ClearPlayerPrefVersionNumbers();
         Application.OpenUrl(Configuration.AppStoreLink);
         ReloadScene(deleteData: true);
     }

@@ -97,7 +97,7 @@ public sealed class LtLoginPanel : LtPanel
         if (code == 1 && reply?["token"]?.ToString() is { Length: > 0 } token)
         {
             BaseChannelSDK.Instance.SetToken(token);
-            SharedManager.ClearPrefVersionNumbers();
+            SharedManager.ClearPlayerPrefVersionNumbers();
             HandleClose();
             return;
         }
@@ -121,7 +121,7 @@ public sealed class LtLoginPanel : LtPanel
             return;
         }
         BaseChannelSDK.Instance.SetToken(token);
-        SharedManager.ClearPrefVersionNumbers();
+        SharedManager.ClearPlayerPrefVersionNumbers();
         if (del is null)
             return;
         if (ffr.Exists())

@@ -5,8 +5,6 @@ public sealed partial class LoadingScreen
     private const float DeckHeight = 64;
     private const float CrewScale = 3;
     private const string HealthNotice = "Play in moderation, and remember to rest your eyes.";
-    private const string AgeNotice =
-        "Vantor is meant for players of 12 and over. It shows stylised battles between spaceships, and lets players talk to each other.";
 
     private CanvasGroup loadingPanel = null!;
     private CanvasGroup splashBackground = null!;
@@ -29,7 +27,7 @@ public sealed partial class LoadingScreen
     private Label loadingDebugText = null!;
     private Label debugServerText = null!;
     private KitButton newVersionNotificationButton = null!;
-    private KitWindow ageAppropriatePanel = null!;
+    private AgeAppropriateMenuPanel ageAppropriatePanel = null!;
 
     protected override SceneObject Build() =>
         Overlay(
@@ -53,10 +51,7 @@ public sealed partial class LoadingScreen
                         .CaptureObject(out reloadNotice)
                 )
                 .Attach(out splashBackground),
-            Dialog("Age rating", Paragraph(AgeNotice))
-                .OnClose(() => ageAppropriatePanel.Owner.SetActive(false))
-                .Capture(out ageAppropriatePanel)
-                .Hidden()
+            Templates.Create<AgeAppropriateMenuPanel>().Capture(out ageAppropriatePanel).Owner.Hidden()
         );
 
     private SceneObject Ship() =>
