@@ -70,6 +70,17 @@ public class FriendJourneys
             );
 
             game.Click("Chat");
+            // Lines pushed to the player show on their writers' rows, wherever those stand in the list.
+            var me = UserManager.Instance.user.Id;
+            foreach (var (writer, line) in new[] { (cid, "Thanks, captain"), (ann, "Fair winds") })
+                game.Server.Transact(store => store.Find<Player>(writer)!.Tell(store.Find<Player>(me)!, line));
+            static string? Preview(int friend) =>
+                Scenes
+                    .FindAll<FriendCell>()
+                    .FirstOrDefault(row => row.VnFriendModel?.FriendUserId == friend)
+                    ?.lastPrivateMessage.Text;
+            game.WaitUntil(() => Preview(cid) == "Thanks, captain" && Preview(ann) == "Fair winds", 5);
+            game.Look("previews");
             game.Click("RemoveFriendButton");
             game.WaitFor("Are you sure you want to remove this friend?");
             game.Click("Yes");

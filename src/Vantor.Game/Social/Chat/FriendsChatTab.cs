@@ -136,6 +136,11 @@ public sealed partial class FriendsChatTab : ChatTab
     public void RefreshNewPrivateMessagesBadge(VnMessage? message, int cellIndex)
     {
         friendChatTabUpdate?.Invoke();
+        // The rows of the two who wrote and were written to show the new line, wherever they stand.
+        if (message is not null)
+            foreach (var row in friendScrollPanelController.VisibleRows.ToList())
+                if (row.VnFriendModel?.FriendUserId is { } id && (id == message.UserId || id == message.ToUserId))
+                    row.ShowLastLine();
         if (message is not null && currentSelectedFriendUserId == message.UserId && Owner.ActiveInHierarchy)
             return;
         var count = MessageManager.Instance.GetPrivateMessages();

@@ -91,11 +91,7 @@ public class FriendCell : BaseScrollCellController<VnFriend>
             return;
         cellUsernameText.Text = friend.Name;
         cellTrophyCountText.Text = friend.FriendTrophy.ToFormattedString();
-        if (MessageManager.Instance.GetLastPrivateMessageOfAFriend(friend.FriendUserId) is { } last)
-            lastPrivateMessage.Text =
-                last.ActivityType == ActivityType.FriendRequestAccept
-                    ? last.MessageString.Translate()
-                    : last.MessageString;
+        ShowLastLine();
         // A request waiting for the player's answer stands out instead of taking the selection glow.
         if (friend.FriendType == FriendType.Approval)
         {
@@ -105,6 +101,19 @@ public class FriendCell : BaseScrollCellController<VnFriend>
         else
             UpdateCellFrame();
         facebookIcon.Owner.SetActive(friend.FriendType == FriendType.FacebookFriend);
+    }
+
+    /// <summary>The latest line of the conversation, under the name.</summary>
+    public void ShowLastLine()
+    {
+        if (
+            VnFriendModel is { } friend
+            && MessageManager.Instance.GetLastPrivateMessageOfAFriend(friend.FriendUserId) is { } last
+        )
+            lastPrivateMessage.Text =
+                last.ActivityType == ActivityType.FriendRequestAccept
+                    ? last.MessageString.Translate()
+                    : last.MessageString;
     }
 
     private void ShowUnread()
