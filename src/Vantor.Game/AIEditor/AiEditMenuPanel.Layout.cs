@@ -47,7 +47,7 @@ public sealed partial class AiEditMenuPanel
                     .Grow(),
                 confirmPage = Column(
                         Well(Spacer(), sentence = Column().Width(340).Gap(6), Spacer()).Center().Grow(),
-                        Row(Spacer(), Button("Save", ConfirmAICommand).Primary().Width(84)).Height(26)
+                        Row(Spacer(), Button("Save", ConfirmAICommand).Primary().Default().Width(84)).Height(26)
                     )
                     .Grow()
             )

@@ -32,7 +32,10 @@ public sealed partial class ChatAllianceGiftMenuPanel
                     .Height(100),
                 Row(
                     Spacer(),
-                    Button(out collectedButton, "Collect", GiftCollectedClicked).Primary().Named("CollectGift")
+                    Button(out collectedButton, "Collect", GiftCollectedClicked)
+                        .Primary()
+                        .Default()
+                        .Named("CollectGift")
                 )
             )
             .Width(280);

@@ -54,7 +54,10 @@ public sealed class RewardCollectionSceneController
                     flyingRewards = Stack().Height(24),
                     Row(
                         Spacer(),
-                        Button(out continueButton, "Collect", ReturnToMainScene).Primary().Named("RewardsDone")
+                        Button(out continueButton, "Collect", ReturnToMainScene)
+                            .Primary()
+                            .Default()
+                            .Named("RewardsDone")
                     )
                 )
                 .Pad(14)

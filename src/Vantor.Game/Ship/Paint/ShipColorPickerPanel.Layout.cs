@@ -73,7 +73,7 @@ public sealed partial class ShipColorPickerPanel
                         Column(
                                 Button(out exteriorButton, "Rooms", ToggleShipExterior).Small().Named("ToggleExterior"),
                                 Button(out cancelButton, "Cancel", CancelButtonPress).Small().Named("PaintCancel"),
-                                Button(out saveButton, "Save", SaveButtonPress).Primary().Named("PaintSave")
+                                Button(out saveButton, "Save", SaveButtonPress).Primary().Default().Named("PaintSave")
                             )
                             .Gap(4)
                             .Width(80)

@@ -22,7 +22,7 @@ public sealed class GSGiftBoxDetailPanel : Component, HierarchyableInterface
                 "Discovery",
                 Paragraph("Your survey crew found something out there.").Center(),
                 Row().Center().Height(58).CaptureObject(out giftContainer),
-                Button("Collect", Close).Primary()
+                Button("Collect", Close).Primary().Default()
             )
             .OnClose(Close);
 

@@ -27,7 +27,7 @@ public sealed partial class BoostGaugeMenuPanel
                     .Gap(4)
                     .Pad(6),
                 Paragraph(out readyText),
-                Row(Spacer(), Button("Ok", HandleClose).Primary().Named("BoostGaugeOk"))
+                Row(Spacer(), Button("Ok", HandleClose).Primary().Default().Named("BoostGaugeOk"))
             )
             .Width(280);
 }
