@@ -388,6 +388,8 @@ public class ChatJourneys
             var heading = payout.Owner.GetComponentsInChildren<Image>().Single(icon => icon.Owner.Name == "TitlePrize");
             Assert.True(heading.Owner.ActiveInHierarchy);
             Assert.Same(KitHooks.FindSprite(CurrencyIcons.Gas), heading.Sprite);
+            // Gas has no details to show, so its picture takes no tap.
+            Assert.False(heading.Owner.GetComponent<Button>()!.Interactable);
             Assert.DoesNotContain(
                 payout.Owner.GetComponentsInChildren<Image>(),
                 icon => icon.Owner.Parent?.Name == "Prize"

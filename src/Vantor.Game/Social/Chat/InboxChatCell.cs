@@ -103,6 +103,8 @@ public sealed class InboxChatCell : ChatCell
         title.Text = RewardName(reward);
         titleIcon.Sprite = reward.GetSpriteForReward()?.RenderSprite;
         titleIcon.Owner.SetActive(true);
+        // As in the list of prizes, only a reward with details to show answers a tap.
+        titleIcon.Owner.GetComponent<Button>()?.Interactable = HasDetails(reward);
         titleReward = reward;
     }
 
