@@ -115,6 +115,9 @@ public sealed partial class Player
 
     private static string TokenKey(string hash) => $"token:{hash}";
 
+    /// <summary>The key under which the player holding an access token is found.</summary>
+    internal static string TokenKeyOf(string token) => TokenKey(Hash(token));
+
     private static string NameKey(string name) => $"name:{name.ToUpperInvariant()}";
 
     private void RequireNotBanned() => Require(!IsBanned, "This account has been banned.", ErrorCode.UserAccountBanned);

@@ -1,4 +1,6 @@
 using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Xml;
 using Microsoft.AspNetCore.Http;
 
@@ -50,10 +52,12 @@ public sealed class Dispatcher(GameServer server)
         {
             var (arguments, body) = await ReadRequest(http.Request);
             TournamentSeason.Advance(server);
+            var caller = TokenOf(arguments, body) is { Length: > 0 } token ? server.ReadAheadPlayer(token) : null;
             // Written inside the transaction, so that an answer which cannot be written changes nothing either.
             answer = server.Transact(
                 store => Write(path, root, Invoke(method, new Call(server, store, path, arguments, body))),
-                path
+                path,
+                caller
             );
         }
         catch (Refusal refusal)
@@ -67,6 +71,28 @@ public sealed class Dispatcher(GameServer server)
         }
         http.Response.ContentType = answer.Type;
         await http.Response.WriteAsync(answer.Text);
+    }
+
+    /// <summary>The access token of a form or of a JSON body, if it carries one; the request itself checks it.</summary>
+    private static string? TokenOf(Dictionary<string, string> arguments, string body)
+    {
+        if (arguments.TryGetValue("accessToken", out var token))
+            return token;
+        if (!body.StartsWith('{'))
+            return null;
+        try
+        {
+            return
+                JsonNode.Parse(body) is JsonObject json
+                && json["AccessToken"] is JsonValue value
+                && value.TryGetValue(out string? text)
+                ? text
+                : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
     }
 
     private static async Task<(Dictionary<string, string> Arguments, string Body)> ReadRequest(HttpRequest request)

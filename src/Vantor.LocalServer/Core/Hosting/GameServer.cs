@@ -108,12 +108,27 @@ public sealed partial class GameServer : IAsyncDisposable
     /// Runs a piece of work as one transaction, under the server's designs and clock. An exception undoes it. The
     /// <paramref name="name"/>, the caller's by default, tells it apart in <see cref="StoreUses"/>.
     /// </summary>
-    public T Transact<T>(Func<Transaction, T> work, [CallerMemberName] string name = "")
+    public T Transact<T>(Func<Transaction, T> work, [CallerMemberName] string name = "") =>
+        Transact(work, name, early: null);
+
+    /// <summary>A transaction that takes a document already read, if it is still as saved.</summary>
+    internal T Transact<T>(Func<Transaction, T> work, string name, ReadAhead? early)
     {
         using var designs = Designs.Use();
         using var clock = Clock.Use();
         using var nobody = new PlayerContext().Use();
-        return store.Transact(this, work, name);
+        return store.Transact(this, work, name, early);
+    }
+
+    /// <summary>
+    /// Reads the player whose access token a request carries before the request waits for the store, so that parsing
+    /// them takes none of the time in which the store is held. Null when there is no such player.
+    /// </summary>
+    internal ReadAhead? ReadAheadPlayer(string token)
+    {
+        using var designs = Designs.Use();
+        using var clock = Clock.Use();
+        return store.ReadAhead(typeof(Player), Player.TokenKeyOf(token));
     }
 
     public async ValueTask DisposeAsync()

@@ -31,9 +31,17 @@ internal sealed class Store : IDisposable
     private readonly Lock gate = new();
     private readonly SqliteConnection connection;
     private readonly HashSet<string> readyTables = [];
+    private static readonly TimeSpan CheckpointPeriod = TimeSpan.FromSeconds(1);
+
+    private readonly Lock readingGate = new();
+    private readonly string path;
+    private readonly Timer? checkpoints;
+    private SqliteConnection? reading;
+    private bool disposed;
 
     public Store(string path)
     {
+        this.path = path;
         connection = new(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
         connection.Open();
         PrivateFile.Restrict(path);
@@ -52,17 +60,42 @@ internal sealed class Store : IDisposable
         else if (version > SchemaVersion)
             throw new IOException($"{path} was saved by a newer version of Vantor.");
         Scalar(TablesSchema);
+        // Copying the log into the file, as SQLite does now and then in the commit that fills it, would hold the store
+        // for as long; so it is done beside the requests instead.
+        Scalar("PRAGMA wal_autocheckpoint = 0");
+        checkpoints = new(_ => Checkpoint(), null, CheckpointPeriod, CheckpointPeriod);
+    }
+
+    /// <summary>Copies what the log holds into the file as far as no reader needs it, while requests go on.</summary>
+    private void Checkpoint()
+    {
+        lock (readingGate)
+        {
+            if (disposed)
+                return;
+            reading ??= OpenForReading();
+            using var command = reading.CreateCommand();
+            command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+            try
+            {
+                command.ExecuteNonQuery();
+            }
+            catch (SqliteException)
+            {
+                // A full disk, say: the log keeps the changes, and the next round tries again.
+            }
+        }
     }
 
     /// <summary>By the names that transactions were given, the longest that one held the store and the most it read.</summary>
     public ConcurrentDictionary<string, StoreUse> Uses { get; } = [];
 
-    public T Transact<T>(GameServer server, Func<Transaction, T> work, string name)
+    public T Transact<T>(GameServer server, Func<Transaction, T> work, string name, ReadAhead? early = null)
     {
         lock (gate)
         {
             var start = Stopwatch.GetTimestamp();
-            var transaction = new Transaction(server, this);
+            var transaction = new Transaction(server, this, early);
             try
             {
                 using var scope = connection.BeginTransaction();
@@ -87,6 +120,42 @@ internal sealed class Store : IDisposable
                 );
             }
         }
+    }
+
+    /// <summary>
+    /// Reads and parses a document found by one of its keys outside the transactions, on a connection of its own (which
+    /// also copies the log into the file), for
+    /// a transaction about to need it: that one takes it if the document has not changed meanwhile, and so spends less
+    /// time holding the store.
+    /// </summary>
+    public ReadAhead? ReadAhead(Type type, string key)
+    {
+        object[] row;
+        lock (readingGate)
+        {
+            reading ??= OpenForReading();
+            using var command = reading.CreateCommand();
+            command.CommandText =
+                "SELECT d.id, d.json FROM keys k JOIN documents d ON d.kind = k.kind AND d.id = k.id "
+                + "WHERE k.kind = $0 AND k.key = $1";
+            command.Parameters.AddWithValue("$0", type.Name);
+            command.Parameters.AddWithValue("$1", key);
+            using var rows = command.ExecuteReader();
+            if (!rows.Read())
+                return null;
+            row = [rows.GetInt64(0), rows.GetString(1)];
+        }
+        var text = (string)row[1];
+        return new(type.Name, (int)(long)row[0], text, Transaction.Parse(text, type));
+    }
+
+    private SqliteConnection OpenForReading()
+    {
+        var opened = new SqliteConnection(
+            new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString()
+        );
+        opened.Open();
+        return opened;
     }
 
     /// <summary>
@@ -183,6 +252,12 @@ internal sealed class Store : IDisposable
     {
         lock (gate)
             connection.Dispose();
+        checkpoints?.Dispose();
+        lock (readingGate)
+        {
+            disposed = true;
+            reading?.Dispose();
+        }
     }
 
     /// <summary>Leaves the file as it is, for the player to put a copy back.</summary>
@@ -202,3 +277,6 @@ internal sealed class Store : IDisposable
 /// the others did, and the most documents that one of them all read.
 /// </summary>
 public sealed record StoreUse(TimeSpan First, TimeSpan Longest, int MostRead);
+
+/// <summary>A document read and parsed outside the transactions, as it was saved then.</summary>
+internal sealed record ReadAhead(string Kind, int Id, string Text, Document Document);

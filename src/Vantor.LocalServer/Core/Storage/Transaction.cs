@@ -23,7 +23,10 @@ public sealed class Transaction
     private readonly Dictionary<(string Kind, int Id), Document> removed = [];
     private readonly HashSet<(string Kind, int Id)> reindexed = [];
 
-    internal Transaction(GameServer server, Store store) => (Server, this.store) = (server, store);
+    private ReadAhead? early;
+
+    internal Transaction(GameServer server, Store store, ReadAhead? early = null) =>
+        (Server, this.store, this.early) = (server, store, early);
 
     /// <summary>For what must happen only if the changes are kept, such as pushing a message.</summary>
     public event Action? Committed;
@@ -51,12 +54,19 @@ public sealed class Transaction
 
         // A document can run to megabytes. Read and written through buffers of their own, its copies go with the
         // garbage, instead of staying behind in the shared pools of every thread that has served a request.
-        var document = (Document)JsonSerializer.Deserialize(Encoding.UTF8.GetBytes(stored), type, Json)!;
+        Document document;
+        if (early is { } read && read.Kind == kind && read.Id == id && read.Text == stored)
+            (document, early) = (read.Document, null);
+        else
+            document = Parse(stored, type);
         DocumentsRead++;
         open[(kind, id)] = (document, stored);
         document.Opened(this);
         return document;
     }
+
+    internal static Document Parse(string stored, Type type) =>
+        (Document)JsonSerializer.Deserialize(Encoding.UTF8.GetBytes(stored), type, Json)!;
 
     /// <summary>
     /// Runs SQL over the tables of indexed kinds (see <see cref="IndexedAttribute"/>), with parameters named $0, $1 and

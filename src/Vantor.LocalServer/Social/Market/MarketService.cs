@@ -144,25 +144,32 @@ internal static class MarketService
         var (designId, sellerId) = (call.Int("itemDesignId"), call.Int("userId"));
         Market.SettleExpiry(call.Store);
         // Rows are as last saved, so the listings that have just expired are left out by their time.
-        var sql =
-            $"SELECT {nameof(Sale.ListingXml)}, {nameof(Sale.ListedDesignId)} FROM Sale WHERE {nameof(Sale.ListedUntil)} > $0";
+        var sql = $"SELECT {nameof(Sale.ListingXml)} FROM Sale WHERE {nameof(Sale.ListedUntil)} > $0";
         if (currency != CurrencyType.Unknown)
             sql += $" AND {nameof(Sale.Currency)} = $1";
         if (designId != 0)
             sql += $" AND {nameof(Sale.ListedDesignId)} = $2";
         if (sellerId != 0)
             sql += $" AND {nameof(Sale.ListedBy)} = $3";
-        var listings = call
-            .Store.Rows($"{sql} ORDER BY id DESC", call.Now, currency, designId, sellerId)
-            .Where(row =>
-                call.Designs.ItemDesigns.Find((int)(long)row[1]) is { } design
-                && passes(design)
-                && (rarity == Rarity.None || design.Rarity == rarity)
-            )
-            .Take(MessagesListed)
-            .Select(row => VnObject.ParseElement((string)row[0]))
-            .Reverse();
-        return new("Messages", listings);
+        var designs = call.Designs.ItemDesigns.Where(design =>
+            passes(design) && (rarity == Rarity.None || design.Rarity == rarity)
+        );
+        // The designs' ids are the content's own numbers, so they may stand in the statement.
+        if (designs.Count() != call.Designs.ItemDesigns.Count())
+            sql +=
+                $" AND {nameof(Sale.ListedDesignId)} IN ({string.Join(",", designs.Select(design => design.ItemDesignId))})";
+        var listings = call.Store.Rows(
+            $"{sql} ORDER BY id DESC LIMIT $4",
+            call.Now,
+            currency,
+            designId,
+            sellerId,
+            MessagesListed
+        );
+        // One document for them all is read faster than each on its own.
+        return XElement.Parse(
+            $"<Messages>{string.Concat(listings.Select(row => (string)row[0]).Reverse())}</Messages>"
+        );
     }
 
     /// <summary>Buys the gas or minerals that the buyer lacks with ravuvez, when they allow it.</summary>
