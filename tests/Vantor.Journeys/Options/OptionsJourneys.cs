@@ -127,6 +127,12 @@ public class OptionsJourneys
             Assert.False(game.CanClick("Apply & Save Changes"));
 
             game.Click("Window Mode");
+            // Escape asks as the close button does, and a second Escape answers no and keeps the change.
+            game.Press(KeyCode.Escape);
+            game.WaitFor("Unsaved changes");
+            game.Press(KeyCode.Escape);
+            game.Wait(0.6f);
+            Assert.NotNull(MenuPanelController.GetOpenMenuPanelOfType<SettingsMenuPanel>());
             game.Click("Close");
             game.WaitFor("Unsaved changes");
             game.Click("Yes");

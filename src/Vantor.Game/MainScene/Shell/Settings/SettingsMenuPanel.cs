@@ -58,6 +58,9 @@ public sealed partial class SettingsMenuPanel : TabbedMenuPanel
 
     public override void HandleClose() => UnsavedSettingsCheck(base.HandleClose, cancel: null);
 
+    /// <summary>The back key asks about unsaved changes as the close button does, rather than losing them.</summary>
+    public override void BackButtonPressed() => UnsavedSettingsCheck(base.BackButtonPressed, cancel: null);
+
     public void UnsavedSettingsCheck(Action complete, Action? cancel)
     {
         if (!HasPendingChanges)
