@@ -183,17 +183,20 @@ public sealed class AccountOperationTests : GameTest
         Assert.StartsWith("application/json", Server.Requests[^1].ContentType);
     }
 
-    [Fact]
-    public void ARegistrationCutShortStillKeepsItsRefreshToken()
+    [Theory]
+    [InlineData("""<RegisterUser refreshToken="r2"><User AuthenticationType""", "r2")]
+    [InlineData("""<RegisterUser refreshToken="r2" errorCode="x" />""", "r2")]
+    [InlineData("""<RegisterUser errorCode="x" refreshToken="r2" />""", "old")]
+    public void ARegistrationCutShortStillKeepsTheRefreshTokenReadBeforeTheFault(string answer, string kept)
     {
         UserManager.refreshToken = "old";
-        Server.Answer("/UserService/RegisterUser4", """<RegisterUser refreshToken="r2"><User AuthenticationType""");
+        Server.Answer("/UserService/RegisterUser4", answer);
 
         var outcome = Await<(string, bool)>(done =>
             Session.RegisterAccount("a@b.c", "secret", true, (text, ok, _) => done((text, ok)))
         );
 
-        Assert.Equal((ParseError, false, "r2"), (outcome.Item1, outcome.Item2, UserManager.refreshToken));
+        Assert.Equal((ParseError, false, kept), (outcome.Item1, outcome.Item2, UserManager.refreshToken));
     }
 
     [Fact]

@@ -68,8 +68,12 @@ internal sealed class AnswerReader(string rootName)
             var root = document.DescendantsAndSelf(RootName).FirstOrDefault() ?? document;
             _ = int.TryParse(root.Attribute("errorCode")?.Value, CultureInfo.InvariantCulture, out var number);
             code = (ErrorCode)number;
-            if (StrictErrorCode && root.Attribute("errorCode") is { } strict)
-                _ = int.Parse(strict.Value, NumberStyles.Integer, CultureInfo.InvariantCulture);
+            if (StrictErrorCode && root.Attribute("errorCode") is { } strict && !IsInteger(strict.Value))
+            {
+                // The attributes before the unreadable code were read, and what they carry stays.
+                RootReader?.Invoke(new(root.Name, root.Attributes().TakeWhile(attribute => attribute != strict)));
+                throw new FormatException($"The error code of {RootName} is no number.");
+            }
             var error = FailsOnAnyError
                 ? OutsideHandedOn(document).Select(ErrorOn).FirstOrDefault(found => found is not null)
                 : ErrorOfReplies(document);
@@ -112,6 +116,9 @@ internal sealed class AnswerReader(string rootName)
             ? ErrorOn(document)
             : replies.Select(ErrorOn).LastOrDefault(found => found is not null);
     }
+
+    private static bool IsInteger(string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
 
     private static VnServerMessage? ErrorOn(XElement element)
     {
