@@ -46,11 +46,13 @@ public class SoundManagerTests : GameTest
             Sounds.GetComponentsInChildren<AudioSource>().Select(source => source.Clip?.Name).OfType<string>().Order()
         );
 
-        // A panel's own sound as it appears leaves the click of the button that opened it.
+        // A panel's own sound as it appears leaves the click of the button that opened it, and so does a sound that
+        // something else played in the same frame.
         Run(1);
+        Sounds.PlaySound("laser.ogg");
         Kit.Button("Open", () => Sounds.PlayOpening(SoundManager.OpenSound)).Press();
         Assert.Equal(
-            [SoundManager.ClickSound, SoundManager.OpenSound],
+            [SoundManager.ClickSound, "laser.ogg", SoundManager.OpenSound],
             Playing.Select(source => source.Clip!.Name).Order()
         );
     }

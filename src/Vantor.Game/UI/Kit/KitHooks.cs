@@ -9,6 +9,18 @@ public static class KitHooks
     public static Func<string, Sprite?> FindSprite { get; set; } =
         key => SpriteManager.Instance.GetSpriteByKey(key)?.RenderSprite;
 
-    /// <summary>Runs once any kit control's handler has run, unless the control is silent.</summary>
-    public static Action? PlayClick { get; set; } = SoundManager.PlayControlClick;
+    /// <summary>Runs once any kit control's handler has run, unless the control is silent or the handler sounded.</summary>
+    public static Action? PlayClick { get; set; } = SoundManager.PlayClick;
+
+    /// <summary>Counts the sounds asked for, so that a control can tell whether its handler played one of its own.</summary>
+    public static Func<long> SoundsRequested { get; set; } = () => SoundManager.EffectsRequested;
+
+    /// <summary>Runs a control's handler, then its click unless the handler played a sound that stands for it.</summary>
+    internal static void ClickAfter(Action handler, bool silent = false)
+    {
+        var before = SoundsRequested();
+        handler();
+        if (!silent && SoundsRequested() == before)
+            PlayClick?.Invoke();
+    }
 }

@@ -181,11 +181,7 @@ public static class KitLayout
             if (self.Node.GetComponent<KitButton>() is { } button)
                 button.Clicked += onClick;
             else
-                self.Node.GetOrAddComponent<Button>().Clicked += () =>
-                {
-                    onClick();
-                    KitHooks.PlayClick?.Invoke();
-                };
+                self.Node.GetOrAddComponent<Button>().Clicked += () => KitHooks.ClickAfter(onClick);
             return self;
         }
 

@@ -15,10 +15,12 @@ public sealed partial class SoundManager : SingletonManager<SoundManager>
     private readonly Dictionary<string, AudioClip> soundAudioClipDict = [];
     private float soundVolume = 1;
     private long lastClickFrame = -1;
-    private long lastEffectFrame = -1;
     private AudioSource? speechSource;
 
     public static void PlayClick() => Instance.PlaySound(ClickSound);
+
+    /// <summary>How many effects have been asked for, those of <see cref="PlayOpening"/> aside.</summary>
+    public static long EffectsRequested { get; private set; }
 
     /// <summary>
     /// A panel's or an alert's own sound as it appears. Unlike a sound that a control's handler plays, it does not stand
@@ -26,19 +28,9 @@ public sealed partial class SoundManager : SingletonManager<SoundManager>
     /// </summary>
     public void PlayOpening(string fileKey)
     {
-        var sounded = lastEffectFrame;
+        var requested = EffectsRequested;
         PlaySound(fileKey);
-        lastEffectFrame = sounded;
-    }
-
-    /// <summary>
-    /// A control's own click, once its handler has run: a handler that played a sound of its own, such as a tab's
-    /// selection or a link's page opening, speaks for the control instead.
-    /// </summary>
-    public static void PlayControlClick()
-    {
-        if (Instance.lastEffectFrame != Time.FrameCount)
-            PlayClick();
+        EffectsRequested = requested;
     }
 
     /// <summary>Plays an effect by file name; with no further arguments, as an interface sound.</summary>
@@ -54,7 +46,7 @@ public sealed partial class SoundManager : SingletonManager<SoundManager>
         float endTime = 0
     )
     {
-        lastEffectFrame = Time.FrameCount;
+        EffectsRequested++;
         if (!EffectsAreAudible() || IsRepeatedClick(fileKey))
             return null;
         var source = GetAvailableSound();
@@ -70,7 +62,7 @@ public sealed partial class SoundManager : SingletonManager<SoundManager>
     /// <summary>Plays an effect that a design names by its file id.</summary>
     public void PlaySound(int id, Vector3 pos = default, float volMod = 1, bool loop = false, bool isGlobal = true)
     {
-        lastEffectFrame = Time.FrameCount;
+        EffectsRequested++;
         if (EffectsAreAudible() && FileManager.Instance.GetFileById(id) is { } file && EffectOf(file) is { } clip)
             Play(GetAvailableSound(), clip, pos, volMod, loop, isGlobal);
     }

@@ -95,12 +95,7 @@ public class KitButton : Button
     }
 
     // The handler goes first: a sound that it plays stands for the click.
-    protected override void OnClicked()
-    {
-        base.OnClicked();
-        if (!Silent)
-            KitHooks.PlayClick?.Invoke();
-    }
+    protected override void OnClicked() => KitHooks.ClickAfter(base.OnClicked, Silent);
 
     protected override void OnStateChanged()
     {

@@ -21,9 +21,10 @@ public class KitToggle : Toggle
 
     protected override void OnUsed(PointerEventType type, PointerEvent pointer)
     {
-        base.OnUsed(type, pointer);
         if (type == PointerEventType.Click)
-            KitHooks.PlayClick?.Invoke();
+            KitHooks.ClickAfter(() => base.OnUsed(type, pointer));
+        else
+            base.OnUsed(type, pointer);
     }
 
     protected override void OnSwitched()
