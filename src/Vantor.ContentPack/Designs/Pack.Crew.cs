@@ -16,7 +16,7 @@ internal sealed partial class Pack
 
     private static readonly string[] Stats = ["Attack", "Repair", "Pilot", "Weapon", "Science", "Engine", "Research"];
 
-    private readonly RowIndex crew = new("crew", "captains", "crew", "androids");
+    private readonly RowIndex crew = new("crew", "captains", "crew", "staff", "androids");
     private readonly RowIndex rarities = new("crew", "rarities");
     private readonly RowIndex roles = new("crew", "roles");
     private readonly RowIndex abilities = new("crew", "abilities");
@@ -25,7 +25,7 @@ internal sealed partial class Pack
 
     private static bool IsCaptain(Row member) => member.Has("calling");
 
-    private static bool IsRecruit(Row member) => !IsCaptain(member) && !member.Has("built");
+    private static bool IsRecruit(Row member) => !IsCaptain(member) && !member.Has("built") && !member.Has("staff");
 
     private void AddCrew()
     {

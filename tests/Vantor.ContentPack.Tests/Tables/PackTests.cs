@@ -290,6 +290,23 @@ public sealed class PackTests : IDisposable
     }
 
     [Fact]
+    public void WhoeverSpeaksInTheFirstMissionIsNoRecruitWhoCouldJoinTheShipRightAfter()
+    {
+        using var reader = new StreamReader(typeof(TableFile).Assembly.GetManifestResourceStream("missions.table")!);
+        var text = reader.ReadToEnd();
+        var first = text[
+            text.IndexOf("\n1 | ", StringComparison.Ordinal)..text.IndexOf("\n2 | ", StringComparison.Ordinal)
+        ];
+
+        Assert.DoesNotContain(
+            Catalog.CharacterDesigns,
+            crew =>
+                crew.HasFlag(CharacterDesignFlagType.IsCrew)
+                && first.Contains(crew.CharacterDesignName + ":", StringComparison.Ordinal)
+        );
+    }
+
+    [Fact]
     public void EveryItemThatChangesHandsSaysWhatKindItIs() =>
         Assert.Empty(
             Catalog
