@@ -65,6 +65,9 @@ public class SyncTestJourneys
             game.WaitUntil(() => Verification(game, again) is not null, 600);
             Assert.Equal(SyncStatus.Passed, Verification(game, again)!.Status);
             Assert.True(game.Network.Count("RunFrame") > 100);
+            // The frames are compared, not stored on the device.
+            var stored = Path.GetDirectoryName(SimpleManager.CachePath(BattleSyncTestController.CacheName(again, 1)));
+            Assert.False(Directory.Exists(stored));
         });
     }
 

@@ -41,9 +41,9 @@ public sealed partial class BattleManager
             }
         }
 
+        // The frame is not kept on the device: a stored one is only ever put there by a developer.
         void Arrived(string reply)
         {
-            SimpleManager.SaveXml(BattleSyncTestController.CacheName(battle.BattleId, frame), reply);
             if (!controller.Exists() || iteration != BattleFrameController.replayIterationId)
                 return;
             if (doSyncTest)
