@@ -375,6 +375,9 @@ public class ChatJourneys
             game.Click(prizes[2]);
             game.WaitUntil(() => MenuPanelController.GetOpenMenuPanelOfType<BPItemInfoPanel>() is not null);
             game.WaitFor(gear.ItemDesignName);
+            // Its kind reads as in the item panel, beside its rarity.
+            Assert.True(game.Sees(gear.ItemSubType.ToReadableString()));
+            game.Look("inbox-item-reward");
             game.Press(KeyCode.Escape);
             game.WaitUntil(() => MenuPanelController.GetOpenMenuPanelOfType<BPItemInfoPanel>() is null);
 

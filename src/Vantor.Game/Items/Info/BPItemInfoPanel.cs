@@ -34,13 +34,19 @@ public sealed partial class BPItemInfoPanel : MenuPanel
     {
         var color = itemDesign.Rarity.RarityColor();
         titleText!.Tint(color).Text = itemDesign.ItemDesignName;
-        rarity.Tint(color).Text = itemDesign.Rarity.ToString().Translate();
+        rarity.Tint(color).Text = KindOf(itemDesign);
         description.Text = itemDesign.ItemDesignDescription + AlertController.BonusLines(itemDesign);
         picture.Show(itemDesign.ImageSprite);
         usageText.Hidden(usage == "").Text = usage;
         ShowTrainingGains();
         base.ShowMenu();
     }
+
+    /// <summary>Its rarity and, as the item panel names it, its kind: "Elite Material".</summary>
+    public static string KindOf(ItemDesign design) =>
+        design.ItemSubType == ItemSubType.None
+            ? design.Rarity.ToString().Translate()
+            : $"{design.Rarity.ToString().Translate()} {design.ItemSubType.ToReadableString().Translate()}";
 
     /// <summary>What an item that trains or teaches may give the crew member it is used on.</summary>
     private void ShowTrainingGains()
