@@ -17,6 +17,16 @@ public class TutorialDawdlingJourneys
                 game.WaitForStep(step);
                 if (TutorialController.Blocker?.StoryPanel.AwaitsClick == true)
                     game.FollowTutorial();
+                if (step == Aim)
+                {
+                    // The first fight waits for the aim however long the player dawdles, and the aim leads on.
+                    var battle = Scenes.Find<BattleSceneController>()!.Frames.Simulation;
+                    var frame = battle.currentFrame;
+                    game.Wait(60);
+                    Assert.Equal((Aim, frame), (TutorialManager.RunningStep!.Value, battle.currentFrame));
+                    game.Screenshot("outwaited-16");
+                    continue;
+                }
                 // A mission battle runs for its event's five minutes.
                 game.WaitUntil(() => TutorialManager.RunningStep != step, 400);
                 game.Wait(3);
