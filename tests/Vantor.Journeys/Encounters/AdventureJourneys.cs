@@ -139,7 +139,7 @@ public class AdventureJourneys
             game.Wait(0.5f);
             var xp = crew.ToDictionary(member => member.CharacterId, member => member.Xp);
             game.Click("GameOverButton");
-            game.WaitForScene("MainScene", seconds: 60);
+            game.TapThroughTheLastWords();
             Assert.Equal(
                 xp,
                 game.OnServer(player =>
@@ -215,7 +215,7 @@ public class AdventureJourneys
                     .Any(node => node.ActiveInHierarchy && node.GetComponent<Image>()?.Sprite == portrait)
             );
             game.Screenshot("last-words");
-            game.WaitForScene("MainScene", seconds: 60);
+            game.TapThroughTheLastWords();
             var held = game.OnServer(player =>
                 party.ToDictionary(
                     m => m.CharacterId,

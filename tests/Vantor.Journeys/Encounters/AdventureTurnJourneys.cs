@@ -255,8 +255,10 @@ public class AdventureTurnJourneys
             game.WaitFor("Fine! Keep the ship. I was only renting it.", 20);
             game.Screenshot("last-words");
             Assert.True(game.Sees("Captain Crumb"));
-            // The last page, once read, leads home by itself.
-            game.WaitForScene("MainScene", seconds: 60);
+            // The last page stays until it is tapped away, and then the ship follows.
+            game.Wait(3);
+            Assert.Equal("AdventureScene", Scenes.ActiveName);
+            game.TapThroughTheLastWords();
             Assert.Equal(
                 xp,
                 game.OnServer(player =>

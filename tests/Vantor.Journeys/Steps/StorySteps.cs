@@ -33,6 +33,23 @@ public static class StorySteps
                 seconds: 300
             );
 
+        /// <summary>Taps the adventure's last words away, page by page, until the ship is back.</summary>
+        public void TapThroughTheLastWords()
+        {
+            game.WaitUntil(
+                () =>
+                {
+                    if (Scenes.ActiveName != "AdventureScene")
+                        return true;
+                    if (game.CanClick("StoryTapButton"))
+                        game.Click("StoryTapButton");
+                    return false;
+                },
+                seconds: 60
+            );
+            game.WaitForScene("MainScene", seconds: 60);
+        }
+
         /// <summary>From the ship view, by way of the map, into the story of a mission at the ship's own star.</summary>
         public void OpenMission(string title)
         {

@@ -6,6 +6,8 @@ namespace Vantor.Game;
 public sealed partial class AdventureSceneUIManager
 {
     private const float MembershipQuestionSeconds = 3f;
+    private const float StoryFadeSeconds = 0.5f;
+    private const float StoryLeaveSeconds = 0.6f;
 
     // The result is being sent, and the player has asked to leave.
     private bool finalizing,
@@ -94,7 +96,13 @@ public sealed partial class AdventureSceneUIManager
     {
         victoryPanel.Hidden();
         defeatPanel.Hidden();
-        storyEndPanel.Finished = gameManager.ReturnToMainScene;
+        // The last page stays until the player taps it away; the story then fades, and the ship follows.
+        storyEndPanel.HoldsLastPage = true;
+        storyEndPanel.Finished = () =>
+        {
+            SharedManager.DoFadePanel(storyEndPanel.Owner, 0, StoryFadeSeconds);
+            this.After(StoryLeaveSeconds, gameManager.ReturnToMainScene);
+        };
         storyEndPanel.Hidden(false);
         storyEndPanel.Tell(texts);
     }

@@ -155,12 +155,21 @@ internal sealed partial class CharacterAdventureEntity
         {
             Fighter.Died -= Fell;
             Fighter.Burnt -= Burnt;
+            Fighter.HpChanged -= Hurt;
         }
         Fighter = fighter;
         Fighter.Died += Fell;
         Fighter.Burnt += Burnt;
+        Fighter.HpChanged += Hurt;
         if (root is not null)
             UpdateUI(null);
+    }
+
+    /// <summary>A blow, a burn or poison makes the figure bleed.</summary>
+    private void Hurt(AdventureFighter fighter, double old)
+    {
+        if (fighter.Hp < old && figure.Exists())
+            figure.Bleed();
     }
 
     private void Fell(AdventureFighter fighter)

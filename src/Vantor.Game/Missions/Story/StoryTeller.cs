@@ -26,6 +26,11 @@ public sealed class StoryTeller : Component
     /// <summary>The last page stands complete, or there was none.</summary>
     public Action? Finished { get; set; }
 
+    /// <summary>The last page stays, with its hint, until a tap; only that tap finishes the story.</summary>
+    public bool HoldsLastPage { get; set; }
+
+    private bool holdingLastPage;
+
     /// <param name="waitForTap">Leaves the page on screen until the player has read it.</param>
     public void Tell(IEnumerable<string> pages, bool waitForTap = false)
     {
@@ -41,6 +46,13 @@ public sealed class StoryTeller : Component
         if (isDownloading)
             return;
         SoundManager.PlayClick();
+        if (holdingLastPage)
+        {
+            holdingLastPage = false;
+            ShowTapArea(false);
+            Finished?.Invoke();
+            return;
+        }
         if (storyTexts.Count > 0 && Application.UtcNow - lastTapDate < DoubleTap)
         {
             var last = storyTexts.Last();
@@ -157,8 +169,10 @@ public sealed class StoryTeller : Component
 
     private void AwaitReader()
     {
-        ShowTapArea(storyTexts.Count > 0);
-        if (storyTexts.Count == 0)
+        var last = storyTexts.Count == 0;
+        holdingLastPage = last && HoldsLastPage;
+        ShowTapArea(!last || holdingLastPage);
+        if (last && !holdingLastPage)
             Finished?.Invoke();
     }
 
