@@ -121,11 +121,11 @@ public class AdventureTurnJourneys
                 game.Click($"{member.CharacterName} LV:{member.Level}");
             game.Click("START (3/3) CREW)");
             // The first to act guards the first lane; its numbers show at its turn.
-            game.WaitUntil(() => game.CanClick("Defend"), 60);
+            game.WaitUntil(() => game.CanClick("DefendCommandButton"), 60);
             var defender = crew.Take(3)
                 .First(member => game.Sees(member.CharacterName) && game.Sees($"LV:{member.Level}"));
             Assert.True(game.Sees("Dmg. Resist: 0%"));
-            game.Click("Defend");
+            game.Click("DefendCommandButton");
             game.Wait(0.6f);
             game.Screenshot("guard");
             var (cast, shot) = (false, false);
