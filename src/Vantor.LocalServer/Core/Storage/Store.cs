@@ -124,9 +124,8 @@ internal sealed class Store : IDisposable
 
     /// <summary>
     /// Reads and parses a document found by one of its keys outside the transactions, on a connection of its own (which
-    /// also copies the log into the file), for
-    /// a transaction about to need it: that one takes it if the document has not changed meanwhile, and so spends less
-    /// time holding the store.
+    /// also copies the log into the file), for a transaction about to need it: that one takes it if the document has
+    /// not changed meanwhile, and so spends less time holding the store.
     /// </summary>
     public ReadAhead? ReadAhead(Type type, string key)
     {
