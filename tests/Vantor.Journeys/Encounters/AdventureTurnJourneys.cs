@@ -96,7 +96,24 @@ public class AdventureTurnJourneys
             game.WaitUntil(() => game.Sees("ATK") && !game.Sees("LVL"));
             game.Click("CrewSortOrder");
             Assert.True(game.Sees("DSC"));
+            // Each crew member in the list shows the stat the list is sorted by.
+            Assert.All(
+                crew,
+                member =>
+                    Assert.True(
+                        game.Sees($"ATK {member.currentStats.ATK.ToString("G15", CultureInfo.InvariantCulture)}"),
+                        $"{member.CharacterName} does not show the sorted stat"
+                    )
+            );
             game.Look("sorted");
+            // The strongest shot stands first.
+            var leading = Scenes
+                .Find("Inventory")!
+                .GetComponentsInChildren<Label>()
+                .First(label => label.PlainText.Contains(" LV:"))
+                .PlainText;
+            var strongest = crew.OrderByDescending(member => member.currentStats.ATK).First();
+            Assert.StartsWith(strongest.CharacterName, leading);
 
             // Held down, the boss before the scan shows nothing but question marks.
             var boss = Scenes.AllObjects().First(node => node.GetComponent<Label>()?.Text == "??");

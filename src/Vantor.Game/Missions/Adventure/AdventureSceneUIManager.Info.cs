@@ -86,7 +86,12 @@ public sealed partial class AdventureSceneUIManager
                 ? listed
                 : InventoryOrder.SortCrew(listed, view => view.Record, CurrentSort, crewSortByDescending);
         foreach (var view in ordered)
+        {
             view.MoveTo(inventoryCharacterList);
+            // A figure already in the list keeps its place unless it is sent to the end.
+            view.Root.SetAsLastSibling();
+            view.ShowSortStat(CurrentSort);
+        }
     }
 
     /// <summary>

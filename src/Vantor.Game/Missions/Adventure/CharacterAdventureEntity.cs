@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vantor.Battle;
 
 namespace Vantor.Game;
@@ -197,6 +198,31 @@ internal sealed partial class CharacterAdventureEntity
 
     /// <summary>The line number counted from 1, or the boss's label; empty in the crew list.</summary>
     public void ShowGroundCircleText(string text) => groundCircleText.Text = text;
+
+    /// <summary>In the crew list, the stat the list is sorted by stands beside the figure's gauge.</summary>
+    public void ShowSortStat(SortType sort)
+    {
+        var stats = Record.currentStats;
+        double? stat = sort switch
+        {
+            SortType.HP => stats.HP,
+            SortType.ATK => stats.ATK,
+            SortType.RPR => stats.RPR,
+            SortType.ABL => stats.ABL,
+            SortType.STA => stats.STA,
+            SortType.PLT => stats.PLT,
+            SortType.SCI => stats.SCI,
+            SortType.ENG => stats.ENG,
+            SortType.WPN => stats.WPN,
+            SortType.RST => stats.RST,
+            _ => null,
+        };
+        ShowGroundCircleText(
+            stat is { } value
+                ? $"{sort.ToString().Translate()} {value.ToString("G15", CultureInfo.InvariantCulture)}"
+                : ""
+        );
+    }
 
     /// <summary>A boss not yet scanned shows as a black shape.</summary>
     public void ShowAsSilhouette()
