@@ -60,12 +60,33 @@ public class TrainingTextTests
     }
 
     [Theory]
-    [InlineData(0, "0/0", 0)]
-    [InlineData(3, "3/3", 1)]
-    public void TheProfilesStaminaBarIsEmptyForNoStamina(int trained, string text, float fill)
+    [InlineData(0, "0/0")]
+    [InlineData(3, "3/3")]
+    public void TheProfilesStaminaBarIsFullWhateverTheStamina(int trained, string text)
     {
         var line = CrewStatLine.Of(new VnCharacter(Design) { Level = 1, StaminaImprovement = trained })[4];
-        Assert.Equal(("Stamina", text, fill), (line.Name, line.Value, line.Fill));
+        Assert.Equal(("Stamina", text, 1f), (line.Name, line.Value, line.Fill));
+    }
+
+    [Theory]
+    [InlineData(TrainingMarks.Signed, "+5%", "", "+3")]
+    [InlineData(TrainingMarks.Plain, "5%", "", "3")]
+    [InlineData(TrainingMarks.Always, "5%", "0%", "3")]
+    public void EachStatsPanelMarksWhatTrainingAddedInItsOwnForm(
+        TrainingMarks marks,
+        string hp,
+        string attack,
+        string stamina
+    )
+    {
+        var member = new VnCharacter(Design)
+        {
+            Level = 1,
+            HpImprovement = 5,
+            StaminaImprovement = 3,
+        };
+        var lines = CrewStatLine.Of(member, marks);
+        Assert.Equal((hp, attack, stamina), (lines[0].Trained, lines[1].Trained, lines[4].Trained));
     }
 
     [Fact]

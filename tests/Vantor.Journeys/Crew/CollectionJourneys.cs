@@ -15,6 +15,14 @@ public class CollectionJourneys
             && !Members.Contains(design.CharacterDesignId)
         );
 
+    /// <summary>Whether the press of a control asks for any sound of its own.</summary>
+    private static bool Sounds(Driver game, string control)
+    {
+        var before = SoundManager.EffectsRequested;
+        game.Click(control);
+        return SoundManager.EffectsRequested != before;
+    }
+
     [Fact]
     public void TheProfileAndTheLadderShowACollectionWhoseFiguresOpenTheirPopup()
     {
@@ -49,7 +57,8 @@ public class CollectionJourneys
             game.Resize(1024, 768);
             game.Look("collection-small");
             game.Resize(1280, 720);
-            game.Click("CollectionPerk");
+            // The perk's note opens without a click.
+            Assert.False(Sounds(game, "CollectionPerk"));
             game.Dismiss(collection.GetPassiveAbilityName());
 
             // The figure of a member aboard opens the popup.
@@ -63,11 +72,12 @@ public class CollectionJourneys
             game.Resize(1024, 768);
             game.Look("popup-small");
             game.Resize(1280, 720);
-            game.Click("PopupAbility");
+            Assert.True(Sounds(game, "PopupAbility"));
             game.WaitFor("Unlocked at crew Lv.10");
             game.Screenshot("ability");
             game.Dismiss(member.CharacterDesign.AbilityName);
-            game.Click("PopupCollection");
+            // The ability's note clicks; the collection's opens without a click.
+            Assert.False(Sounds(game, "PopupCollection"));
             game.Dismiss(collection.CollectionName);
             game.Click("PopupPerk");
             game.Dismiss(collection.GetPassiveAbilityName());

@@ -74,7 +74,8 @@ public class GearPanelJourneys
                     cell =>
                         (
                             cell.Item!.QuantityAvailable,
-                            Worn: cell.Owner.GetComponentsInChildren<Label>().Any(label => label.Text == "0/1")
+                            Worn: cell.Owner.GetComponentsInChildren<Label>()
+                                .Any(label => label.Text == "<color=red>0</color>/1")
                         )
                 );
             Assert.Equal((0, true), counts[member.EquippedItems[0].ItemDesignId]);
@@ -113,13 +114,35 @@ public class GearPanelJourneys
             game.Wait(0.5f);
             Assert.Equal(bare, Stats());
             game.Screenshot("taken-off");
+
+            // A helmet whose answer comes after the panel has closed still shows on the profile beneath it.
+            var profile = MenuPanelController.GetOpenMenuPanelOfType<CharacterMenuPanel>()!;
+            string ProfileStats() =>
+                string.Join(
+                    " ",
+                    profile
+                        .GetComponentInChildren<CharacterMenuStatsPanel>()!
+                        .GetComponentsInChildren<Label>()
+                        .Select(label => label.Text)
+                        .Where(text => text.Contains('/'))
+                );
+            var unarmed = ProfileStats();
+            game.Network.Delay("WearItem");
+            game.Click(panel.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == "HeadFilter"));
+            game.Click(panel.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == "EquipButton"));
+            game.Click(panel.closeButton!);
+            game.WaitUntil(() => !panel.Exists());
+            game.Network.Mend();
+            game.WaitUntil(() => member.EquippedItems.Count == 1);
+            game.Wait(0.3f);
+            Assert.NotEqual(unarmed, ProfileStats());
             game.AgreesWithServer();
         });
         journey.Play(game =>
         {
             game.FindsTheSameShip();
             game.Wait(3);
-            Assert.Empty(Veteran.Character.EquippedItems);
+            Assert.Single(Veteran.Character.EquippedItems);
         });
     }
 

@@ -75,7 +75,9 @@ public sealed partial class CharacterInfoPopupPanel
                     )
                     .Height(30)
                     .Grow()
-                    .Named("PopupCollection"),
+                    .Named("PopupCollection")
+                    // The collection's note opens without a click.
+                    .Set(cell => cell.Silent = true),
                 collectionMembersButton = IconButton(Glyph.Menu, ShowCollectionDetailPanel).Named("CollectionMembers"),
                 abilityInfoPanel = Row(
                         perkCell = Templates.Create<AbilityInfoPanelCell>(configure: cell =>

@@ -126,6 +126,7 @@ public sealed partial class CharacterInfoPopupPanel : MenuPanel
                 $"{character.TrainingUsed}/{design.TrainingCapacity}",
                 (float)character.TrainingUsed / design.TrainingCapacity
             );
+        stats.trainingMarks = TrainingMarks.Always;
         stats.AssignCharacter(character);
         stats.canToggleStats = stats.displayUpgradeStats = false;
         stats.UpdateStats();

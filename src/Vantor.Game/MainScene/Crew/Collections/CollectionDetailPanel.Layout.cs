@@ -35,6 +35,8 @@ public sealed partial class CollectionDetailPanel
                                                 perkInfoGlyph = Icon(Glyph.Info, 9).Dim()
                                             )
                                             .Named("CollectionPerk")
+                                            // The perk's note opens without a click.
+                                            .Set(cell => cell.Silent = true)
                                     )
                                     .Gap(3)
                                     .Grow()

@@ -49,6 +49,7 @@ public sealed partial class CharacterInventoryMenuPanel : MenuPanel
             Owner.Destroy();
             return;
         }
+        characterMenuStatsPanel.trainingMarks = TrainingMarks.Plain;
         characterMenuStatsPanel.AssignCharacter(vnCharacter);
         characterMenuStatsPanel.canToggleStats = characterMenuStatsPanel.displayUpgradeStats = false;
         characterMenuStatsPanel.UpdateStats();

@@ -17,6 +17,9 @@ public sealed class CharacterMenuStatsPanel : Component
     public bool displayUpgradeStats { get; set; }
     public bool canToggleStats { get; set; }
 
+    /// <summary>How what training added is written beside each stat.</summary>
+    public TrainingMarks trainingMarks { get; set; }
+
     /// <summary>Whether there is a next level to look at, whatever the experience.</summary>
     public bool CanToggleStats =>
         vnCharacter is { IsBorrowedCrew: false } member && member.Level < CrewLevelUp.HighestLevel;
@@ -27,7 +30,10 @@ public sealed class CharacterMenuStatsPanel : Component
         alternates = CanToggleStats;
         if (rows.Count == 0)
             grid.With(
-                CrewStatLine.Of(character).Chunk(Columns).Select(pair => Row(pair.Select(StatCard)).Stretch().Grow())
+                CrewStatLine
+                    .Of(character, trainingMarks)
+                    .Chunk(Columns)
+                    .Select(pair => Row(pair.Select(StatCard)).Stretch().Grow())
             );
     }
 
@@ -42,7 +48,7 @@ public sealed class CharacterMenuStatsPanel : Component
             accent
         );
         toggle.Hidden(!CanToggleStats || !canToggleStats);
-        foreach (var (row, line) in rows.Zip(CrewStatLine.Of(vnCharacter)))
+        foreach (var (row, line) in rows.Zip(CrewStatLine.Of(vnCharacter, trainingMarks)))
         {
             (row.Gain.Text, row.Gain.Color) = (previews ? line.Gain : line.Trained, accent);
             (row.Value.Text, row.Bar.FillAmount, row.Bar.PreviewAmount) = (

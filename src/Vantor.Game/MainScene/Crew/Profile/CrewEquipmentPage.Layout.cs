@@ -151,9 +151,11 @@ public sealed class GearListCell : Component
             item.BonusEnhancementValue
         );
         wornMark.SetActive(worn);
-        count.Text = $"{item.QuantityAvailable}/{item.Quantity}";
         // Every copy is worn by someone: nothing left to put on.
-        count.Color = item.QuantityAvailable < 1 ? Theme.Red : Theme.Ink;
+        count.Text =
+            item.QuantityAvailable < 1
+                ? $"<color=red>{item.QuantityAvailable}</color>/{item.Quantity}"
+                : $"{item.QuantityAvailable}/{item.Quantity}";
         button.Selected = selected;
         return this;
     }

@@ -133,7 +133,8 @@ public sealed partial class CrewEquipmentPage : Component, IRecyclingListSource
         );
         itemType.Text = design?.ItemSubType.ToReadableString().Translate() ?? "";
         itemDescription.Text = design?.ItemDesignDescription ?? "";
-        itemPicture.Hidden(design is null).Show(design?.LogoSprite ?? design?.ImageSprite);
+        // The list shows the item's picture already; only a logo of its own is shown again here.
+        itemPicture.Hidden(design is null || design.LogoSpriteId == design.ImageSpriteId).Show(design?.LogoSprite);
         itemUpgradeButton.Hidden(design is not { CanUpgrade: true });
         equipButton.Hidden(Member.IsBorrowedCrew).Text = (isWorn ? "Remove" : "Equip").Translate();
         equipButton.Tone = isWorn ? Tone.Neutral : Tone.Primary;
@@ -203,6 +204,9 @@ public sealed partial class CrewEquipmentPage : Component, IRecyclingListSource
         }
         if (this.Exists())
             changed();
+        else
+            // The page closed before the answer: the profile beneath it still shows the gear as it now stands.
+            CharacterMenuPanel.StatsUpdated();
         foreach (var item in takenOff.Concat(putOn).OfType<VnMainItem>())
             MainSceneUIManager.Instance?.RefreshEquipmentInInventory(item);
     }

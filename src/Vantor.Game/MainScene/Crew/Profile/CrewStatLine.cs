@@ -1,5 +1,18 @@
 namespace Vantor.Game;
 
+/// <summary>How a stats panel marks what training has added to a stat.</summary>
+public enum TrainingMarks
+{
+    /// <summary>"+5%" and "+3", nothing where training added nothing: the profile's own panel.</summary>
+    Signed,
+
+    /// <summary>"5%" and "3", nothing where training added nothing: the gear panel.</summary>
+    Plain,
+
+    /// <summary>"5%" and "3", and "0%" and "0" where training added nothing: the crew popup.</summary>
+    Always,
+}
+
 /// <summary>One stat of a crew member's profile, measured against its value at the top level.</summary>
 /// <param name="Trained">What training has added, or nothing.</param>
 /// <param name="Gain">What the next level adds, or nothing.</param>
@@ -13,7 +26,7 @@ public sealed record CrewStatLine(
     float NextFill = 0
 )
 {
-    public static CrewStatLine[] Of(VnCharacter member)
+    public static CrewStatLine[] Of(VnCharacter member, TrainingMarks marks = TrainingMarks.Signed)
     {
         var (design, stats) = (member.CharacterDesign, member.currentStats);
         return
@@ -26,11 +39,9 @@ public sealed record CrewStatLine(
                 "Stamina",
                 "Training_STA_icon",
                 $"{stats.STA}/{stats.STA}",
-                // No stamina at all is nothing of nothing: an empty bar.
-                stats.STA > 0
-                    ? 1
-                    : 0,
-                member.StaminaImprovement < 1 ? "" : $"+{member.StaminaImprovement}"
+                // Stamina does not grow with the level: its bar is always full.
+                1,
+                Mark(member.StaminaImprovement, "")
             ),
             Growing("Pilot", "PILOT", stats.PLTAtLvl, member.PilotImprovement),
             Growing("Engine", "ENGINE", stats.ENGAtLvl, member.EngineImprovement),
@@ -52,6 +63,15 @@ public sealed record CrewStatLine(
                 ignoreLevelReq: true
             );
 
+        string Mark(int trained, string unit) =>
+            marks switch
+            {
+                TrainingMarks.Always => $"{trained}{unit}",
+                _ when trained < 1 => "",
+                TrainingMarks.Plain => $"{trained}{unit}",
+                _ => $"+{trained}{unit}",
+            };
+
         CrewStatLine Growing(string name, string icon, Func<int, double> at, int trained)
         {
             var (now, next, top) = (at(member.Level), at(member.Level + 1), at(CrewLevels.MAX_CHARACTER_LEVEL));
@@ -60,7 +80,7 @@ public sealed record CrewStatLine(
                 $"Training_{icon}_icon",
                 $"{now:0.#}/{top:0.#}",
                 Share(now),
-                trained < 1 ? "" : $"+{trained}%",
+                Mark(trained, "%"),
                 next > now ? $"^{next - now:0.#}" : "",
                 next > now ? Share(next) : 0
             );
