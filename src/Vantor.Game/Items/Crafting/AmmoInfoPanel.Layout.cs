@@ -8,7 +8,9 @@ public sealed partial class AmmoInfoPanel
     private Label ammoCraftingMenuInfoDescriptionText = null!;
     private Label ammoCraftingMenuInfoSpaceText = null!;
     private CostLabel ammoCraftingMenuInfoCost = null!;
+    private Label ammoCraftingMenuInfoTypeTitle = null!;
     private Label ammoCraftingMenuInfoTypeText = null!;
+    private Label ammoCraftingMenuInfoTargetTitle = null!;
     private Label ammoCraftingMenuInfoTargetText = null!;
     private readonly List<(string Key, StatRow Row)> rows = [];
 
@@ -25,8 +27,16 @@ public sealed partial class AmmoInfoPanel
                                     Spacer(),
                                     Text(out ammoCraftingMenuInfoSpaceText)
                                 ),
-                                Row(Caption("Type").Rigid(), Spacer(), Text(out ammoCraftingMenuInfoTypeText)),
-                                Row(Caption("Target").Rigid(), Spacer(), Text(out ammoCraftingMenuInfoTargetText))
+                                Row(
+                                    Caption(out ammoCraftingMenuInfoTypeTitle).Rigid(),
+                                    Spacer(),
+                                    Text(out ammoCraftingMenuInfoTypeText)
+                                ),
+                                Row(
+                                    Caption(out ammoCraftingMenuInfoTargetTitle).Rigid(),
+                                    Spacer(),
+                                    Text(out ammoCraftingMenuInfoTargetText)
+                                )
                             )
                             .Gap(4)
                             .Width(150),

@@ -10,6 +10,8 @@ public sealed partial class AmmoInfoPanel : MenuPanel
     {
         base.OnCreated();
         currentInstance = this;
+        ammoCraftingMenuInfoTypeTitle.Text = "Type".Translate() + ":";
+        ammoCraftingMenuInfoTargetTitle.Text = "Target".Translate() + ":";
     }
 
     protected override void OnDestroyed()
