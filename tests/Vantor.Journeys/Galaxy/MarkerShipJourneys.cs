@@ -166,6 +166,7 @@ public class MarkerShipJourneys
                 pirate.SetAttributeValue("CompletionValueRemaining", 3);
                 pirate.SetAttributeValue("CompletionOriginalValue", 3);
                 pirate.SetAttributeValue("RequirementString", restricted ? "shipLevel >= 9" : "");
+                pirate.SetAttributeValue("RewardString", "mineral:12345|gas:400");
                 pirate.SetAttributeValue("ExpiryDate", WireDate.Write(game.Clock.GetUtcNow().UtcDateTime + lasts));
                 return answer.ToString();
             }
@@ -188,6 +189,8 @@ public class MarkerShipJourneys
             game.WaitFor("Fleet Size: 3");
             Assert.True(game.Sees("Expires in: 1m"));
             Assert.True(game.Sees("Rewards:"));
+            // A prize reads its whole quantity.
+            Assert.True(game.Sees("12345"));
             Assert.True(game.Sees("Ship Level 9"));
             // A ship below the terms cannot go after it.
             Assert.False(game.CanClick("INTERCEPT!"));

@@ -15,7 +15,7 @@ public sealed class MarkerInfoReward : Component
     {
         reward = shown;
         icon.Show(shown.GetSpriteForReward());
-        quantityText.Text = shown.quantity.ToFormattedString();
+        quantityText.Text = shown.quantity.ToString(CultureInfo.InvariantCulture);
     }
 
     public void ShowRewardInfo()
