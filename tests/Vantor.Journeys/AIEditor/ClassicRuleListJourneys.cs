@@ -89,6 +89,8 @@ public class ClassicRuleListJourneys
             game.Wait(1.5f);
             game.Screenshot("held-at-the-button");
             Assert.Equal(2, panel.TopSelection);
+            // The handle it was taken by stays under the pointer, across as well as down.
+            Assert.InRange(copies[0].moveButton.ScreenRect().Center.X - Input.MousePosition.X, -1, 1);
             game.Release();
             game.WaitUntil(() => Laser.RoomActions[^1].ConditionTypeId == before[1]);
             game.Wait(0.6f);

@@ -25,7 +25,7 @@ public sealed partial class AIMenuPanel
     private int preChangingIndex = -1;
     private bool canArrangeDraggingPosition = true;
     private int aiAnimatingActionTracking;
-    private float grabOffset;
+    private Vector2 grabOffset;
 
     private static float Pitch => AIMenuSelection.Height + RowGap;
 
@@ -231,7 +231,7 @@ public sealed partial class AIMenuPanel
         aiAnimatingActionTracking--;
     }
 
-    private float PointerY(Vector2 screen) => aiMenuSelectionsHolder.ScreenToLocal(screen).Y;
+    private Vector2 PointerAt(Vector2 screen) => aiMenuSelectionsHolder.ScreenToLocal(screen);
 
     /// <summary>The copy's top edge, in the holder's space from its top.</summary>
     private float CopyY(int index) => aiMenuSelectionsFade[index].Owner.AnchoredPosition.Y;
@@ -248,13 +248,13 @@ public sealed partial class AIMenuPanel
                 if (i != index)
                     aiMenuSelectionsFade[i].Owner.SetActive(false);
             isDragging = true;
-            grabOffset = PointerY(pointer.PressPosition) - top - CopyY(index);
+            grabOffset =
+                PointerAt(pointer.PressPosition) - new Vector2(copy.Owner.AnchoredPosition.X, top + CopyY(index));
             StartRoutine(ScrollAI());
         }
-        copy.Owner.AnchoredPosition = copy.Owner.AnchoredPosition with
-        {
-            Y = PointerY(pointer.Position) - top - grabOffset,
-        };
+        // The copy follows the pointer both ways, the place it was taken by staying under it.
+        var at = PointerAt(pointer.Position) - grabOffset;
+        copy.Owner.AnchoredPosition = new(at.X, at.Y - top);
         if (aiAnimatingActionTracking > 0)
             return;
         var drop = NearestPlace(index, startAt: topSelection + 1);
