@@ -44,4 +44,27 @@ public sealed class FleetGiftTests : GameTest
         Assert.Equal(state.Translate().ToUpperInvariant(), FleetGift.StateOf(gift, player));
         Assert.Equal(collects, FleetGift.CanCollect(gift, player));
     }
+
+    [Fact]
+    public void ACollectionAnsweredWithoutTheGiftKeepsCollectShutUntilTheGiftIsShownAgain()
+    {
+        Server.Answer("/MessageService/CollectGiftReward", "<CollectGiftReward />");
+        AllianceManager.Instance.userFleetMembers = [];
+        MenuPanelController.Open<ChatAllianceGiftMenuPanel>(ChatAllianceGiftMenuPanel.PanelName);
+        Run(1);
+        var panel = Scenes.Find<ChatAllianceGiftMenuPanel>()!;
+        var gift = Gift("gas:2", "", "");
+        gift.MessageId = 31;
+        panel.UpdateUI(gift, false);
+        var collect = panel
+            .Owner.GetComponentsInChildren<KitButton>()
+            .Single(button => button.Owner.Name == "CollectGift");
+        Assert.True(collect.Interactable);
+
+        panel.GiftCollectedClicked();
+        Run(1);
+        Assert.False(collect.Interactable);
+        panel.UpdateUI(gift, false);
+        Assert.True(collect.Interactable);
+    }
 }

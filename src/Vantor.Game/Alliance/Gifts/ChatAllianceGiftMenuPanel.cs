@@ -112,10 +112,9 @@ public sealed partial class ChatAllianceGiftMenuPanel : MenuPanel
                 UpdateUI(updateMessage ?? shown, false);
             return;
         }
+        // Without the gift's new state Collect stays shut: the next showing of the gift opens it again if one is left.
         if (updateMessage is not null)
             UpdateUI(updateMessage, false);
-        else if (_currentVnMessage is { } shown)
-            UpdateUI(shown, false);
         if (MainSceneUIManager.Instance is not { } ui)
             return;
         if (
