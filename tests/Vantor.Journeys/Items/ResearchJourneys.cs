@@ -17,6 +17,14 @@ public class ResearchJourneys
                 .Order(),
         ];
 
+    private static bool Playing(string sound)
+    {
+        var file = FileManager.Instance.GetFileByName(sound)?.AwsFilename ?? sound;
+        return SoundManager
+            .Instance.GetComponentsInChildren<AudioSource>()
+            .Any(source => source.IsPlaying && source.Clip?.Name is { } name && (name == file || name == sound));
+    }
+
     private static void OpenLab(Driver game)
     {
         game.Select(game.RoomOf(RoomType.Research));
@@ -51,7 +59,9 @@ public class ResearchJourneys
             game.AgreesWithServer();
             game.Screenshot("researching");
 
+            game.Wait(0.5f);
             game.Click("Deep Scan" + "Option");
+            Assert.True(Playing("UISelect.ogg"));
             game.Click("ResearchBuyButton");
             game.WaitFor("Research In Progress");
             game.Screenshot("in-progress");

@@ -78,33 +78,49 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
         switch (design.ItemSubType)
         {
             case ItemSubType.ReduceFatigue:
-                if (trained is null)
-                    return;
-                if (figure.Exists())
-                    figure.Character.Fatigue = trained.Fatigue;
-                Reduced(trained, "Fatigue", "{0}'s fatigue level has been successfully restored!");
+                ReduceFatigueItemUsed(trained, figure);
                 break;
             case ItemSubType.ReducePrestige:
-                if (trained is null)
-                    return;
-                if (figure.Exists())
-                {
-                    figure.Character.AvailableDate = trained.AvailableDate;
-                    figure.StartMergeTimer();
-                }
-                Reduced(trained, "Prestige", "{0}'s prestige merge successfully sped up!");
+                ReducePrestigeItemUsed(trained, figure);
                 break;
             case ItemSubType.ResetTraining:
-                if (trained is null)
-                    return;
-                if (figure.Exists())
-                    figure.Character.MapTrainingData(trained);
-                Reduced(trained, "Training", "{0}'s training stats have been successfully reset!");
+                ResetTrainingItemUsed(trained, figure);
                 break;
             default:
                 TrainingItemUsed(trained, design, quantity);
                 break;
         }
+    }
+
+    /// <summary>An answer without the crew member changes nothing, the item's count included.</summary>
+    private void ReduceFatigueItemUsed(VnCharacter? trained, CharacterUIEntity? figure)
+    {
+        if (trained is null)
+            return;
+        if (figure.Exists())
+            figure.Character.Fatigue = trained.Fatigue;
+        Reduced(trained, "Fatigue", "{0}'s fatigue level has been successfully restored!");
+    }
+
+    private void ReducePrestigeItemUsed(VnCharacter? trained, CharacterUIEntity? figure)
+    {
+        if (trained is null)
+            return;
+        if (figure.Exists())
+        {
+            figure.Character.AvailableDate = trained.AvailableDate;
+            figure.StartMergeTimer();
+        }
+        Reduced(trained, "Prestige", "{0}'s prestige merge successfully sped up!");
+    }
+
+    private void ResetTrainingItemUsed(VnCharacter? trained, CharacterUIEntity? figure)
+    {
+        if (trained is null)
+            return;
+        if (figure.Exists())
+            figure.Character.MapTrainingData(trained);
+        Reduced(trained, "Training", "{0}'s training stats have been successfully reset!");
     }
 
     private void Reduced(VnCharacter trained, string title, string message)

@@ -355,6 +355,15 @@ public static class ResearchComparison
         );
     }
 
+    /// <summary>The change beside a row's figures: green when it rises, red when it falls either way, plain otherwise.</summary>
+    public static string UpgradeText(Line line) =>
+        line.Change switch
+        {
+            Change.Up => $" <color=lime>{line.Difference}</color>",
+            Change.Down => $" <color=red>{line.Difference}</color>",
+            _ => $" {line.Difference}",
+        };
+
     private static string SecondsText(int frames, int maximum, string seconds) =>
         Format("{0:0.0#}{2}/{1:0.0#}{2}", frames / FramesPerSecond, maximum / FramesPerSecond, seconds);
 

@@ -18,7 +18,6 @@ public sealed partial class ResearchMenuPanel
     private Bar researchMenuProgressBar = null!;
     private Label researchMenuProgressText = null!;
     private Label researchMenuNoResearchMessage = null!;
-    private Label researchMenuNoComparisonText = null!;
     private readonly List<(string Key, StatRow Row)> attributeRows = [];
 
     protected override SceneObject Build() =>
@@ -65,11 +64,7 @@ public sealed partial class ResearchMenuPanel
                     )
                     .Gap(6)
                     .Hidden(),
-                Stack(
-                        ScrollList(ResearchComparison.Keys.Select(AttributeRow)).Grow(),
-                        Caption(out researchMenuNoComparisonText, "This research unlocks no item.").Center().Hidden()
-                    )
-                    .Grow(),
+                ScrollList(ResearchComparison.Keys.Select(AttributeRow)).Grow(),
                 Row(
                     Caption(out researchMenuBuyRushText, "Rush Research").Hidden(),
                     Spacer(),

@@ -59,6 +59,7 @@ public sealed partial class ResearchMenuPanel
 
     public void BuyResearch()
     {
+        SoundManager.PlayClick();
         if (currentResearchDesignSelection is not { } design)
             return;
         if (Research.GetCurrentResearch() is not { } running)

@@ -123,6 +123,7 @@ public sealed partial class ResearchMenuPanel : MenuPanel
         var designs = Research.GetResearchDesigns();
         if (found.Index >= designs.Count)
             return;
+        SoundManager.Instance.PlaySound("UISelect.ogg");
         ActivateResearchSelector(entry);
         var design = currentResearchDesignSelection = designs[found.Index];
         researchMenuSelectedItemImage.Show(design.Sprite);
@@ -229,13 +230,7 @@ public sealed partial class ResearchMenuPanel : MenuPanel
             if (line is null)
                 continue;
             row.NameLabel.Text = line.Title.Translate();
-            var difference = line.Change switch
-            {
-                ResearchComparison.Change.Up => $" <color=lime>+{line.Difference.TrimStart('+')}</color>",
-                ResearchComparison.Change.Down => $" <color=red>{line.Difference}</color>",
-                _ => "",
-            };
-            row.Show(line.Text + difference, line.Fill, line.Preview);
+            row.Show(line.Text + ResearchComparison.UpgradeText(line), line.Fill, line.Preview);
             row.Bar.PreviewColor = line.Lower ? Theme.Red : Theme.Green;
             row.Icon.Sprite = line.Change switch
             {
@@ -245,6 +240,5 @@ public sealed partial class ResearchMenuPanel : MenuPanel
                 _ => KitHooks.FindSprite(ShipEntity.BlankSkinKey),
             };
         }
-        researchMenuNoComparisonText.Owner.SetActive(lines.Count == 0);
     }
 }
