@@ -56,4 +56,44 @@ public class AmmoInfoPanelTests : GameTest
         Assert.Equal(("1/1", 1f), rows["AOE:"]);
         Assert.DoesNotContain("HP:", rows.Keys);
     }
+
+    [Fact]
+    public void AnAndroidsPageShowsItsCrewAtTheTopLevelWithAFullStaminaBar()
+    {
+        Designs.CharacterDesigns.Replace([
+            new()
+            {
+                CharacterDesignId = 5,
+                CharacterDesignName = "Drone",
+                Hp = 10,
+                FinalHp = 40,
+                MaxCharacterLevel = 10,
+            },
+        ]);
+        var android = new ItemDesign
+        {
+            ItemDesignId = 9,
+            RootItemDesignId = 9,
+            ItemType = ItemType.Android,
+            CharacterDesignId = 5,
+            ReloadModifier = 100,
+        };
+        Designs.ItemDesigns.Replace([android]);
+
+        var panel = MenuPanelController
+            .OpenMenuPanel("AmmoCraftingMenuPanel", Kit.ScreenCanvas("Screen"))!
+            .GetComponent<AmmoCraftingMenuPanel>()!;
+        Step();
+        panel.ShowAndroidPage(android);
+        Step();
+
+        var texts = panel.Owner.GetComponentsInChildren<Label>().Select(label => label.Text).ToList();
+        Assert.Contains("Drone", texts);
+        Assert.Contains($"{"Level".Translate()}: 10/40", texts);
+        var stamina = panel
+            .Owner.GetComponentsInChildren<StatRow>()
+            .Single(row => row.NameLabel.Text.StartsWith("Stamina", StringComparison.Ordinal));
+        // A new crew member has trained no stamina: nought of nought, with the bar full.
+        Assert.Equal(("0/0", 1f), (stamina.ValueLabel.Text, stamina.Bar.FillAmount));
+    }
 }

@@ -36,7 +36,7 @@ public sealed partial class AmmoCraftingMenuPanel
     /// <summary>The crew member shown on the android page; never sent anywhere.</summary>
     public static VnCharacter? _androidVnCharacter { get; private set; }
 
-    private void ShowAndroidPage(ItemDesign design)
+    internal void ShowAndroidPage(ItemDesign design)
     {
         if (design.CharacterDesign is not { } crew)
             return;
@@ -72,7 +72,8 @@ public sealed partial class AmmoCraftingMenuPanel
         Stat("Engine", s.ENG, c.Engine, c.FinalEngine, m.EngineImprovement, EnhancementType.Engine);
         Stat("Weapon", s.WPN, c.Weapon, c.FinalWeapon, m.WeaponImprovement, EnhancementType.Weapon);
         var stamina = member.currentStats.STA;
-        ammoCraftingMenuAndroidStats["Stamina"].Show($"{stamina}/{stamina}", stamina > 0 ? 1 : 0);
+        // Stamina has no higher level to head for: its bar stays full.
+        ammoCraftingMenuAndroidStats["Stamina"].Show($"{stamina}/{stamina}", 1);
         ammoCraftingMenuAndroidStats["Shield"].Owner.SetActive(false);
         ShowPage(main: false);
 
