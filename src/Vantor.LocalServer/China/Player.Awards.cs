@@ -7,7 +7,7 @@ public sealed partial class Player
     /// Credits gas, minerals and ravuvez at once, and sends everything else in one letter to claim in the inbox. Gas
     /// and minerals that the stores have no room for go in the letter too, so that nothing paid for is lost.
     /// </summary>
-    public void Award(IEnumerable<VnResourceGroup> rewards, string letter)
+    public void Award(IEnumerable<VnResourceGroup> rewards, string letter, string sender = PostSender)
     {
         var mailed = new List<VnResourceGroup>();
         foreach (var reward in rewards.Where(reward => reward.quantity > 0))
@@ -33,7 +33,11 @@ public sealed partial class Player
             }
         }
         if (mailed.Count > 0)
-            MailReward(letter, string.Join('|', mailed.Select(reward => reward.ConvertCurrencyTypeToStringFormat())));
+            MailReward(
+                letter,
+                string.Join('|', mailed.Select(reward => reward.ConvertCurrencyTypeToStringFormat())),
+                sender
+            );
 
         void Mail(CurrencyType stock, int rest)
         {

@@ -19,7 +19,7 @@ public sealed partial class Player
 
     private void Tell(ActivityType activity, string text, string argument, string rewards)
     {
-        var letter = FromTheGame(activity, rewards, text);
+        var letter = FromTheGame(activity, rewards, text, PostSender);
         (letter.MessageId, letter.MessageType, letter.Argument) = (NextMessageId(), MessageType.Tournament, argument);
         Inbox.Add(letter);
         Push(letter);

@@ -5,6 +5,9 @@ public sealed partial class Player
 {
     private const int PrivateLinesKept = 200;
 
+    /// <summary>Who signs the game's letters. A purchase's notice comes from the sender the game knows purchases by.</summary>
+    public const string PostSender = "Starport Post";
+
     /// <summary>Oldest first.</summary>
     public List<VnMessage> Inbox { get; init; } = [];
 
@@ -14,9 +17,9 @@ public sealed partial class Player
     public List<VnFriend> Relations { get; init; } = [];
 
     /// <summary>Sends a letter whose reward the player may claim once.</summary>
-    public VnMessage MailReward(string text, string rewards)
+    public VnMessage MailReward(string text, string rewards, string sender = PostSender)
     {
-        var letter = FromTheGame(ActivityType.Reward, rewards, text);
+        var letter = FromTheGame(ActivityType.Reward, rewards, text, sender);
         letter.MessageId = NextMessageId();
         Inbox.Add(letter);
         Push(letter);
@@ -107,7 +110,12 @@ public sealed partial class Player
             PrivateMessages.RemoveAt(0);
     }
 
-    private VnMessage FromTheGame(ActivityType activity, string argument, string text) =>
+    private VnMessage FromTheGame(
+        ActivityType activity,
+        string argument,
+        string text,
+        string sender = VnMessage.SystemUserName
+    ) =>
         new()
         {
             MessageType = MessageType.System,
@@ -116,7 +124,7 @@ public sealed partial class Player
             ActivityType = activity,
             ActivityArgument = argument,
             UserId = VnMessage.SystemUserId,
-            UserName = VnMessage.SystemUserName,
+            UserName = sender,
             ToUserId = Id,
         };
 }

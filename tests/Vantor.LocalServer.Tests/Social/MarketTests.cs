@@ -90,7 +90,11 @@ public sealed class MarketTests : ServerTest
         Assert.Contains("already been sold", await carl.Refused(Buy, new { saleId, allowConversion = "True" }));
 
         var designId = ann.Read(player => player.Ship.GetItemByItemId(itemId)!.ItemDesignId);
-        Assert.Equal($"item:{designId}x2", bob.Read(player => player.Inbox[^1].ActivityArgument));
+        // The game's letters are signed by its post; only a purchase's notice comes from the purchase sender.
+        Assert.Equal(
+            ($"item:{designId}x2", "Starport Post"),
+            bob.Read(player => (player.Inbox[^1].ActivityArgument, player.Inbox[^1].UserName))
+        );
         Assert.Equal("gas:500", ann.Read(player => player.Inbox[^1].ActivityArgument));
         Assert.Empty((await carl.Send(Active, Everything())).Descendants("Message"));
         var sold = (
