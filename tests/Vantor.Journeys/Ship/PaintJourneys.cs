@@ -60,6 +60,16 @@ public class PaintJourneys
             game.Drag(handle, nose + new Vector2(0, 15));
             game.Wait(0.5f);
             game.Screenshot("edited");
+            // Showing the rooms fades the stickers' handles with the hull, then puts them away.
+            var handles = Scenes.AllObjects().First(node => node.Name == "StickerControls");
+            game.Click("ToggleExterior");
+            game.Wait(0.25f);
+            Assert.InRange(handles.GetComponent<DrawGroup>()!.Alpha, 0.05f, 0.95f);
+            game.Wait(1);
+            Assert.False(handles.ActiveSelf);
+            game.Click("ToggleExterior");
+            game.Wait(0.6f);
+            Assert.Equal((true, 1f), (handles.ActiveSelf, handles.GetComponent<DrawGroup>()!.Alpha));
             game.Click("PaintSave");
             game.WaitUntil(() => !ShipColorPickerPanel.isAlive, 10);
             game.Wait(0.5f);

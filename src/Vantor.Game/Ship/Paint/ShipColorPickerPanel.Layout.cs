@@ -20,6 +20,7 @@ public sealed partial class ShipColorPickerPanel
     private KitButton previousSkinButton = null!;
     private KitButton nextSkinButton = null!;
     private StickerControlManager stickerControls = null!;
+    private DrawGroup stickerControlsFade = null!;
     private readonly List<Box> hueBars = [];
     private readonly List<Box> saturationBars = [];
     private readonly List<Box> brightnessBars = [];
@@ -88,6 +89,7 @@ public sealed partial class ShipColorPickerPanel
         window.Frame.Anchor(Alignment.Bottom, 0, 4);
         var controls = Overlay().Named("StickerControls");
         stickerControls = controls.AddComponent<StickerControlManager>();
+        stickerControlsFade = controls.AddComponent<DrawGroup>();
         window.Owner.With(controls);
         controls.SiblingIndex = 1;
         return window;

@@ -235,7 +235,12 @@ public sealed partial class ShipColorPickerPanel : MenuPanel
         var view = ShipView;
         var from = view.exSkinControlGroup.Alpha;
         view.Owner.TweenValue(from, opacity, seconds, view.SetShipExteriorOpacity);
-        stickerControls.Owner.SetActive(opacity > 0);
+        // The handles fade with the hull their stickers are on, and go once it has gone.
+        var handles = stickerControlsFade;
+        stickerControls.Owner.SetActive(handles.Alpha > 0 || opacity > 0);
+        Owner
+            .TweenValue(handles.Alpha, opacity, seconds, alpha => handles.Alpha = alpha)
+            .OnComplete(() => stickerControls.Owner.SetActive(opacity > 0));
     }
 
     public void SaveButtonPress()
@@ -343,6 +348,7 @@ public sealed partial class ShipColorPickerPanel : MenuPanel
         {
             showExterior = true;
             ShipView.SetShipExteriorOpacity(1);
+            stickerControlsFade.Alpha = 1;
             stickerControls.Owner.SetActive(true);
             yield return Wait.Seconds(InteriorFadeTime);
         }
