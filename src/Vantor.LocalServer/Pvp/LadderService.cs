@@ -43,31 +43,34 @@ internal static class LadderService
                     Ranked(call, nameof(Player.LadderTrophies), rows),
                     Opponents
                         .OnLadder(call.Server)
-                        .Select(opponent => (Player.UserIdOf(opponent), opponent.Trophies))
-                        .OrderByDescending(rung => rung.Trophies)
+                        .Select(opponent => new Rung(Player.UserIdOf(opponent), opponent.Trophies, Public: null))
+                        .OrderByDescending(rung => rung.Value)
                 )
         );
 
     // The built-in opponents have no score, so they are not on this ladder.
     [Operation("/LadderService/ListUsersByChampionshipScoreRanking")]
     private static XElement ByScore(Call call) =>
-        Leaderboard(call, rows => Ranked(call, nameof(Player.LadderScore), rows).Select(rung => rung.UserId));
+        Leaderboard(call, rows => Ranked(call, nameof(Player.LadderScore), rows));
 
-    /// <param name="ranked">The user ids from the first place on, given how many are wanted.</param>
-    private static XElement Leaderboard(Call call, Func<int, IEnumerable<int>> ranked)
+    /// <param name="ranked">The captains from the first place on, given how many are wanted.</param>
+    private static XElement Leaderboard(Call call, Func<int, IEnumerable<Rung>> ranked)
     {
         var (first, last) = (Math.Max(1, call.Int("from")), call.Int("to"));
         // The places down to the last row shown, which only so many players can take.
         var wanted = (int)Math.Max(0, Math.Min(last, first - 1L + MostRows));
         var rows = ranked(wanted)
             .Take(wanted)
-            .Select((userId, index) => (UserId: userId, Rank: index + 1))
+            .Select((rung, index) => (Rung: rung, Rank: index + 1))
             .Where(row => row.Rank >= first);
         return new(
             "Users",
             rows.Select(row =>
             {
-                var user = Opponents.WithUserId(call.Store, row.UserId).PublicUserXml();
+                // A player is shown as last saved, a built-in opponent as the content has it.
+                var user = row.Rung.Public is { } saved
+                    ? XElement.Parse(saved)
+                    : Opponents.WithUserId(call.Store, row.Rung.UserId).PublicUserXml();
                 user.SetAttributeValue("Ranking", row.Rank);
                 return user;
             })
@@ -86,37 +89,38 @@ internal static class LadderService
         + Opponents.OnLadder(call.Server).Count(opponent => opponent.Trophies > player.User.Trophy);
 
     /// <summary>The first players by a column of the Player table, highest first.</summary>
-    private static List<(int UserId, int Trophies)> Ranked(Call call, string column, int count) =>
+    private static List<Rung> Ranked(Call call, string column, int count) =>
         [
             .. call
                 .Store.Rows(
-                    $"SELECT id, {column} FROM Player WHERE {column} IS NOT NULL ORDER BY {column} DESC, id DESC LIMIT $0",
+                    $"SELECT id, {column}, {nameof(Player.PublicXml)} FROM Player WHERE {column} IS NOT NULL "
+                        + $"ORDER BY {column} DESC, id DESC LIMIT $0",
                     count
                 )
-                .Select(row => ((int)(long)row[0], (int)(long)row[1])),
+                .Select(row => new Rung((int)(long)row[0], (int)(long)row[1], (string)row[2])),
         ];
 
     /// <summary>Two lists by trophies, highest first, as one; of equal trophies, the first list's stand first.</summary>
-    private static IEnumerable<int> Merge(
-        IEnumerable<(int UserId, int Trophies)> players,
-        IEnumerable<(int UserId, int Trophies)> opponents
-    )
+    private static IEnumerable<Rung> Merge(IEnumerable<Rung> players, IEnumerable<Rung> opponents)
     {
         using var player = players.GetEnumerator();
         using var opponent = opponents.GetEnumerator();
         var (hasPlayer, hasOpponent) = (player.MoveNext(), opponent.MoveNext());
         while (hasPlayer || hasOpponent)
         {
-            if (hasPlayer && (!hasOpponent || player.Current.Trophies >= opponent.Current.Trophies))
+            if (hasPlayer && (!hasOpponent || player.Current.Value >= opponent.Current.Value))
             {
-                yield return player.Current.UserId;
+                yield return player.Current;
                 hasPlayer = player.MoveNext();
             }
             else
             {
-                yield return opponent.Current.UserId;
+                yield return opponent.Current;
                 hasOpponent = opponent.MoveNext();
             }
         }
     }
+
+    /// <summary>A place on a ladder: whose, by how much, and the player as others see them, if one.</summary>
+    private sealed record Rung(int UserId, int Value, string? Public);
 }

@@ -23,12 +23,14 @@ internal static class FriendService
     private static XElement Search(Call call)
     {
         var text = call.Text("searchString").ToUpperInvariant();
-        var found = call.Store.Ids(
-            $"SELECT id FROM Player WHERE instr({nameof(Player.SearchName)}, $0) > 0 ORDER BY id DESC LIMIT $1",
+        var found = call.Store.Rows(
+            $"SELECT {nameof(Player.PublicXml)} FROM Player WHERE instr({nameof(Player.SearchName)}, $0) > 0 "
+                + "ORDER BY id DESC LIMIT $1",
             text,
             MaxSearchResults
         );
-        return new("Users", found.Select(id => call.Store.Find<Player>(id)!.PublicUserXml()));
+        // The players as last saved.
+        return new("Users", found.Select(row => XElement.Parse((string)row[0])));
     }
 
     [Operation("/UserService/AddFriend2")]

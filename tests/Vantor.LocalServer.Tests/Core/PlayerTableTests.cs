@@ -67,15 +67,16 @@ public sealed class PlayerTableTests : ServerTest
         var battle = (await ann.Send("/BattleService/CreateBattle8")).Descendants("Battle").First();
         Assert.NotEqual(ann.Id, (int)battle.Attribute("DefendingUserId")!);
 
-        string[] paths =
+        // Only the caller is read, and for a battle the one met.
+        (string Path, int Most)[] reads =
         [
-            "/SettingService/GetLatestVersion3",
-            "/UserService/SearchUsers",
-            "/LadderService/FindUserRanking",
-            "/LadderService/ListUsersByRanking",
-            "/BattleService/CreateBattle8",
+            ("/SettingService/GetLatestVersion3", 0),
+            ("/UserService/SearchUsers", 1),
+            ("/LadderService/FindUserRanking", 1),
+            ("/LadderService/ListUsersByRanking", 1),
+            ("/BattleService/CreateBattle8", 4),
         ];
-        Assert.All(paths, path => Assert.InRange(Server.StoreUses[path].MostRead, 0, Captains / 2));
+        Assert.All(reads, read => Assert.InRange(Server.StoreUses[read.Path].MostRead, 0, read.Most));
     }
 
     [Fact]

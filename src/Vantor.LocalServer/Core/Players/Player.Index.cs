@@ -34,6 +34,10 @@ public sealed partial class Player
 
     public DateTime ImmuneUntil => Ship.ImmunityDate;
 
+    /// <summary>What others see of the player, for the lists that show many.</summary>
+    [Kept]
+    public string PublicXml => PublicUserXml().ToString(SaveOptions.DisableFormatting);
+
     public bool IsOnLadder => this is { HasShip: true, IsBanned: false, IsDisabled: false, IsStarbase: false };
 
     private bool IsMatchable => IsOnLadder && !User.IsAdmin;
