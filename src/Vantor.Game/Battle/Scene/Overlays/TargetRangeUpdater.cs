@@ -12,7 +12,10 @@ public sealed class TargetRangeUpdater : Component
     protected override SceneObject Build() =>
         Plate(Caption(out text).Tint(Theme.Ink)).Pad(4, 1).Set(plate => plate.TakesPointer = false);
 
-    protected override void OnFrame()
+    protected override void OnFrame() => Refresh();
+
+    /// <summary>Writes this frame's distance, so that whoever keeps the label on screen measures what is shown.</summary>
+    public void Refresh()
     {
         if (source.Exists() && target.Exists())
             text.Text = FormattableString.Invariant(

@@ -70,6 +70,8 @@ public sealed class WeaponAim : Component
     private void KeepRangeOnScreen()
     {
         var label = range.Owner;
+        range.Refresh();
+        LayoutPass.Flush();
         rangePlace ??= label.AnchoredPosition;
         label.AnchoredPosition = rangePlace.Value;
         var (shown, screen) = (label.ScreenRect(), Screen.SafeArea);
