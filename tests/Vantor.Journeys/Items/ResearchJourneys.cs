@@ -53,7 +53,10 @@ public class ResearchJourneys
 
             var gas = Ship.TotalGas;
             game.Click("Hull Paint" + "Option");
+            game.Wait(0.5f);
+            // The tap clicks, and the lab bubbles as the research starts.
             game.Click("ResearchBuyButton");
+            Assert.True(Playing("Click.ogg") && Playing("chemistry.ogg"));
             game.WaitUntil(() => Record("Hull Paint") is { ResearchState: ResearchState.Researching });
             Assert.Equal(gas - 200, Ship.TotalGas);
             game.AgreesWithServer();
