@@ -299,6 +299,44 @@ public class ItemPageJourneys
             game.ItemsAgreeWithServer();
         });
 
+    [Fact]
+    public void APieceThatCrewWearsIsNotOfferedForCombining() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3);
+                var designs = DesignCatalog.Current.ItemDesigns;
+                player.AddItems(designs.First(design => design.ItemDesignName == "Forge Cuirass Lv3"), 3);
+                player.AddItems(designs.First(design => design.ItemDesignName == "Star Iron"), 1);
+            });
+            var product = TwoCuirassesMakeARifle(DesignCatalog.Current);
+            game.OnServer(_ => TwoCuirassesMakeARifle(DesignCatalog.Current));
+            var captain = Ship.PlayerVnCharacter!;
+            game.Click("ItemsButton");
+            Open(game, ItemSubType.EquipmentBody);
+            game.Click("EquipButton");
+            game.Click("WearButton");
+            game.WaitUntil(() =>
+                captain.EquippedItems.Any(item => item.ItemDesign?.ItemDesignName == "Forge Cuirass Lv3")
+            );
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => ItemOptionsMenuPanel.selectedEquipmentItem is null);
+            var worn = captain.EquippedItems.Single(item => item.ItemDesign?.ItemDesignName == "Forge Cuirass Lv3");
+
+            Open(game, ItemSubType.EquipmentBody);
+            game.Click("UpgradeButton");
+            var offered = game.WaitFor<ItemOptionsMenuPanel>().GetComponentsInChildren<UpgradeIngredientSelection>();
+            Assert.Equal(2, offered.Count);
+            Assert.DoesNotContain(offered, cell => cell.item.ItemId == worn.ItemId);
+            foreach (var cell in offered)
+                game.Click(cell);
+            game.Click("CombineButton");
+            game.WaitUntil(() => Ship.Items.Any(item => item is { Quantity: > 0 } && item.ItemDesignId == product));
+            Assert.Contains(captain.EquippedItems, item => item.ItemId == worn.ItemId);
+            game.ItemsAgreeWithServer();
+        });
+
     /// <summary>Makes the top rifle of two top cuirasses and a star iron, whose id it returns.</summary>
     private static int TwoCuirassesMakeARifle(DesignCatalog designs)
     {

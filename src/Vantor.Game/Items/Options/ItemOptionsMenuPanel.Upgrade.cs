@@ -83,8 +83,10 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
                     || !IsPicked(design)
                 )
                     continue;
+                // A piece that crew wears is not given up to a recipe: the server takes only spare ones.
                 foreach (
-                    var piece in Ship.GetAllItemsByItemDesignId(design.ItemDesignId).Where(piece => piece.Quantity >= 1)
+                    var piece in Ship.GetAllItemsByItemDesignId(design.ItemDesignId)
+                        .Where(piece => piece.QuantityAvailable >= 1)
                 )
                 {
                     var cell = Templates.Create<UpgradeIngredientSelection>(upgradeIngredientsContainer);
