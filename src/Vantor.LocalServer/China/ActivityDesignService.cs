@@ -49,7 +49,7 @@ internal static class ActivityDesignService
 
     [Operation(Path + "PurchaseRebate-getdesigns.json")]
     private static string RebateGears(Call call) =>
-        Document(call, ActivityDocuments.RebateGears(Catalog(call), call.Now));
+        Document(call, WithDayIcons(call, ActivityDocuments.RebateGears(Catalog(call), call.Now)));
 
     [Operation(Path + "MonthlySupply-GetDesigns.json")]
     private static string MonthCard(Call call) => Document(call, ActivityDocuments.MonthCard(Catalog(call), call.Now));
@@ -70,6 +70,22 @@ internal static class ActivityDesignService
                 good["IconSpriteID"] = sprite.ToString(CultureInfo.InvariantCulture);
         return document;
     }
+
+    // Each rebate day shows the picture of its first reward, as a good does.
+    private static JsonObject WithDayIcons(Call call, JsonObject document)
+    {
+        if (document["Data"] is not JsonObject gears)
+            return document;
+        foreach (var (_, node) in gears)
+            if (node is JsonObject gear && gear["days"] is JsonArray days)
+                gear["IconSpriteIDs"] = new JsonArray([.. days.Select(day => (JsonNode)DayIcon(call, (string?)day))]);
+        return document;
+    }
+
+    private static string DayIcon(Call call, string? rewards) =>
+        (
+            VnResourceGroup.ParseRewardStrings(rewards) is [var first, ..] ? IconOf(call.Designs, first) ?? 0 : 0
+        ).ToString(CultureInfo.InvariantCulture);
 
     private static int? IconOf(DesignCatalog designs, VnResourceGroup reward) =>
         reward.resourceType switch

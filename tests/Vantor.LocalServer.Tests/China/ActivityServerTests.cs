@@ -139,7 +139,12 @@ public sealed class ActivityServerTests : ServerTest
         Assert.Equal(3, rebate.Data!.Count);
         Assert.All(
             rebate.Data.Values,
-            gear => Assert.Equal([7, 7], new[] { gear.days!.Length, gear.IconSpriteIDs!.Length })
+            gear =>
+            {
+                Assert.Equal([7, 7], new[] { gear.days!.Length, gear.IconSpriteIDs!.Length });
+                // Every day has a picture of its own: its first reward's.
+                Assert.All(gear.IconSpriteIDs, id => Assert.NotEqual("0", id));
+            }
         );
         var card = Assert
             .Single(Read<MonthlySupplyData>(await Text(client, "MonthlySupply-GetDesigns.json")).Data!)

@@ -150,6 +150,8 @@ public class OfferPanelTests : GameTest
         day.SetPromotionDesign([new(CurrencyType.Ravuvez, 150)], null, 0, true);
         day.UpdateUI(RebateItem.PromoCellSprite);
         Assert.Equal(1, Sparkles(day.bankMenuPurchaseIcon));
+        // The day's picture is its own; a day without one does not borrow its reward's.
+        Assert.Null(day.bankMenuPurchaseIcon.Sprite);
 
         var good = new SceneObject("Good", canvas).AddComponent<RavuVezStorePurchaseButton>();
         good.bankMenuPurchaseIcon = Kit.Icon((Sprite?)null, 40);

@@ -291,8 +291,7 @@ public sealed class RebateItem : Component
     {
         mask?.SetActive(_isReceived);
         frame?.Accent = ActivityFrames.AccentOf(PROMOTIONTYPE.Golden);
-        var picture = spriteDesign ?? _itemGroup.FirstOrDefault()?.GetSpriteForReward();
-        bankMenuPurchaseIcon?.Show(picture);
+        bankMenuPurchaseIcon?.Show(spriteDesign);
         foreach (var reward in _itemGroup.Where(reward => reward.resourceType == CurrencyType.Ravuvez))
             titleText?.Text = reward.quantity.ToString(CultureInfo.InvariantCulture) + "星币";
     }
