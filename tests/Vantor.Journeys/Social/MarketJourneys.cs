@@ -72,6 +72,12 @@ public class MarketJourneys
             game.Click("OK");
             foreach (var _ in Enumerable.Range(0, 8))
                 game.Click("KeyDelete");
+            // Nothing is not a price: the market refuses it and the goods stay in the hold.
+            game.Click("ConfirmSale");
+            game.Click("Yes");
+            game.WaitFor("Oops");
+            game.Click("OK");
+            Assert.Equal(3, ItemPanelJourneys.Stack(ItemSubType.GasPack).Quantity);
             foreach (var digit in "200")
                 game.Click("Key" + digit);
             game.Click("MoreQuantity");

@@ -134,8 +134,7 @@ public sealed partial class SellItemMenuPanel : MenuPanel
                 _ => CurrencyIcons.Minerals,
             }
         );
-        // The market takes no listing given away for nothing.
-        confirmButton.Interactable = saleQuantity > 0 && salePrice >= 1;
+        confirmButton.Interactable = saleQuantity > 0;
     }
 
     public void UpdateSaleQuantity() => UpdateSaleQuantity(true);
