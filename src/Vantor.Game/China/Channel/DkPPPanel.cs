@@ -20,23 +20,39 @@ public sealed class DkPPPanel : Component
             Dialog(
                     "Privacy",
                     Paragraph(Notice),
-                    Row(Link("User agreement").Set(link => link.Silent = true), Link("Privacy policy")),
-                    Row(Button("Refuse", Application.Quit).Grow(), Button("Agree", Agree).Primary().Grow())
+                    Row(
+                        Link("User agreement", OnClickBtn1).Set(link => link.Silent = true),
+                        Link("Privacy policy", OnClickBtn2).Set(link => link.Silent = true)
+                    ),
+                    Row(Button("Refuse", OnClickNoBtn).Grow(), Button("Agree", OnClickYesBtn).Primary().Grow())
                 )
                 .NoClose(),
-            Dialog("Privacy policy", Paragraph(Agreement))
-                .OnClose(() => panel.Owner.SetActive(false))
-                .Capture(out panel)
-                .Hidden()
+            Dialog("Privacy policy", Paragraph(Agreement)).OnClose(OnClickClosedBtn).Capture(out panel).Hidden()
         );
 
-    private KitButton Link(string text) => Button(text, () => panel.Owner.SetActive(true)).Quiet().Grow();
+    /// <summary>The first link opens the agreement without a sound.</summary>
+    public void OnClickBtn1() => panel.Owner.SetActive(true);
 
-    private void Agree()
+    /// <summary>The second link clicks as it opens the agreement.</summary>
+    public void OnClickBtn2()
+    {
+        SoundManager.PlayClick();
+        panel.Owner.SetActive(true);
+    }
+
+    public void OnClickClosedBtn() => panel.Owner.SetActive(false);
+
+    public void OnClickYesBtn()
     {
         Preferences.SetString(ConsentKey, "true");
         PrefsHelper.Save();
         consented?.Invoke(true);
         Owner.SetActive(false);
     }
+
+    public void OnClickNoBtn() => Application.Quit();
+
+    public void OnExitGame() => Application.Quit();
+
+    private static KitButton Link(string text, Action open) => Button(text, open).Quiet().Grow();
 }

@@ -34,7 +34,11 @@ public sealed partial class ChinaPromoMenuPanel
                     Column(
                             Section().Capture(out bonusText),
                             Row().Gap(4).CaptureObject(out promoBonuses),
-                            Button(out promoOkButton, "￥", OnClickPurchesBtn).Amber().Named("Buy offer")
+                            Button(out promoOkButton, "￥", OnClickPurchesBtn)
+                                .Amber()
+                                .Named("Buy offer")
+                                // It clicks only when it places an order.
+                                .Set(button => button.Silent = true)
                         )
                         .Gap(4)
                 )
