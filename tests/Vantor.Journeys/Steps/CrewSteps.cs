@@ -13,9 +13,19 @@ public static class CrewSteps
                 ? figure.Owner.ScreenRect().Center
                 : game.OnScreen(figure.Owner.Position);
 
+        /// <summary>
+        /// Clicks a crew member until selected: a room's goods that ripen over the figure take the first click, as
+        /// they would a player's.
+        /// </summary>
         public void Select(VnCharacter member)
         {
             game.ClickAt(game.PointOn(member));
+            for (var tries = 0; tries < 2 && !game.FigureOf(member).isSelected; tries++)
+            {
+                game.Wait(0.5f);
+                if (!game.FigureOf(member).isSelected)
+                    game.ClickAt(game.PointOn(member));
+            }
             game.WaitUntil(() => game.FigureOf(member).isSelected, 2);
             game.Wait(0.3f);
         }
