@@ -337,6 +337,43 @@ public class ItemPageJourneys
             game.ItemsAgreeWithServer();
         });
 
+    [Fact]
+    public void TheOnlyPieceOfARecipeThatCrewWearsIsNotEnough() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3);
+                var designs = DesignCatalog.Current.ItemDesigns;
+                player.AddItems(designs.First(design => design.ItemDesignName == "Forge Cuirass Lv3"), 1);
+                player.AddItems(designs.First(design => design.ItemDesignName == "Star Iron"), 1);
+            });
+            OneCuirassMakesARifle(DesignCatalog.Current);
+            game.OnServer(_ => OneCuirassMakesARifle(DesignCatalog.Current));
+            game.Click("ItemsButton");
+            Open(game, ItemSubType.EquipmentBody);
+            Assert.True(game.CanClick("UpgradeButton"));
+            game.Click("EquipButton");
+            game.Click("WearButton");
+            game.WaitUntil(() => Ship.PlayerVnCharacter!.EquippedItems.Count > 0);
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => ItemOptionsMenuPanel.selectedEquipmentItem is null);
+
+            Open(game, ItemSubType.EquipmentBody);
+            game.Click("UpgradeButton");
+            game.Wait(0.3f);
+            Assert.False(game.CanClick("CombineButton"));
+            game.Look("worn-piece");
+        });
+
+    /// <summary>Makes the top rifle of one top cuirass and a star iron, whose id it returns.</summary>
+    private static int OneCuirassMakesARifle(DesignCatalog designs)
+    {
+        var rifle = designs.ItemDesigns.Find(TwoCuirassesMakeARifle(designs))!;
+        rifle.IngredientsString = rifle.IngredientsString.Replace("x2|", "x1|");
+        return rifle.ItemDesignId;
+    }
+
     /// <summary>Makes the top rifle of two top cuirasses and a star iron, whose id it returns.</summary>
     private static int TwoCuirassesMakeARifle(DesignCatalog designs)
     {

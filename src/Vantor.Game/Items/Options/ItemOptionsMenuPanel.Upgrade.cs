@@ -215,12 +215,12 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
         pickable = null;
         if (Ship.GetItemByItemDesignId(designId) is not { } item)
             return 0;
-        // A design's pieces may lie in several stacks, one for each bonus, and the server takes from them all.
-        if (item.ItemDesign is not { } design || !IsPicked(design))
-            return Ship.GetAllItemsByItemDesignId(designId).Sum(stack => Math.Max(0, stack.QuantityAvailable));
-        var count = Ship.GetItemCountByItemDesignId(designId);
-        pickable = count > 1;
-        return count;
+        // A design's pieces may lie in several stacks, one for each bonus, and the server takes from them all; what
+        // crew wears it does not take.
+        var spare = Ship.GetAllItemsByItemDesignId(designId).Sum(stack => Math.Max(0, stack.QuantityAvailable));
+        if (item.ItemDesign is { } design && IsPicked(design))
+            pickable = spare > 1;
+        return spare;
     }
 
     private void ShowRow(
