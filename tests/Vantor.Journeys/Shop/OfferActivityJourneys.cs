@@ -43,7 +43,33 @@ public sealed class OfferActivityJourneys
     }
 
     [Fact]
-    public void AReviewPressedTwiceAndLeftAtOnceIsRewardedOnceAndLetsThePlayerGoOn() =>
+    public void AReviewLeftForAnotherTabBeforeItsRewardIsAskedForAsksWhenPressedAgain() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(ravuvez: 100));
+            game.Click("优惠");
+            var panel = game.WaitFor<PurchaseActivityPanel>();
+            game.WaitUntil(() => !game.Sees("Please wait"));
+            ChooseTab(game, panel, "评价邀请");
+            game.Click("Review the game");
+            game.WaitFor("There is none on the desktop.");
+            game.Click("Ok");
+            // Another tab before the wait is over: nothing is asked for.
+            ChooseTab(game, panel, Tabs(panel).First(title => title != "评价邀请"));
+            game.Wait(CommentInvitationPanel.RewardDelay + 1);
+            Assert.Equal(100, game.OnServer(player => player.User.Credits));
+            ChooseTab(game, panel, "评价邀请");
+            game.Click("Review the game");
+            game.WaitFor("There is none on the desktop.");
+            game.Click("Ok");
+            game.Wait(CommentInvitationPanel.RewardDelay + 1);
+            game.WaitUntil(() => !game.Sees("Please wait"));
+            Assert.Equal(100 + 30, game.OnServer(player => player.User.Credits));
+            StocksAgree(game);
+        });
+
+    [Fact]
+    public void AReviewPressedTwiceAndLeftAtOnceIsRewardedOnceAndRefusedOnceAndLetsThePlayerGoOn() =>
         Journey.Once(game =>
         {
             game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(ravuvez: 100));
@@ -66,6 +92,9 @@ public sealed class OfferActivityJourneys
             game.Network.Mend();
             game.Wait(4);
             game.WaitUntil(() => !game.Sees("Please wait"));
+            // Each press asked on its own: the server pays the first and refuses the second.
+            game.WaitFor("Oops");
+            game.Click("Ok");
             Assert.Equal(100 + 30, game.OnServer(player => player.User.Credits));
             Assert.NotEqual("", ActivityManager.Instance.commentInvitationInfo!.Msg!.RewardTime);
             StocksAgree(game);

@@ -14,8 +14,6 @@ public sealed class CommentInvitationPanel : Component
 
     public CommentInvitationInfo? m_CommentInvitationInfo { get; private set; }
 
-    private bool isAsking;
-
     /// <summary>The rewards count as received once the time they were granted is set, or is missing.</summary>
     public bool Received => m_CommentInvitationInfo?.Msg?.RewardTime != "";
 
@@ -43,14 +41,13 @@ public sealed class CommentInvitationPanel : Component
         VnsDebug.Log("评价按钮");
         if (BaseChannelSDK.Instance.GetPlatformType() == PlatformType.Pellix)
             BaseChannelSDK.Instance.Comment();
-        // A second press while the reward is asked for asks nothing more.
-        if (m_CommentInvitationInfo?.Msg?.RewardTime == "" && !isAsking)
+        // Each press asks on its own, after its own wait; a page hidden meanwhile asks nothing.
+        if (m_CommentInvitationInfo?.Msg?.RewardTime == "")
             StartRoutine(GetReward());
     }
 
     public IEnumerator GetReward()
     {
-        isAsking = true;
         yield return Wait.Seconds(RewardDelay);
         AlertController.ShowWaitPanel("Please wait...".Translate());
         // The page may be closed before the answer comes: the answer is still taken in, and the wait panel still goes.
@@ -59,7 +56,6 @@ public sealed class CommentInvitationPanel : Component
 
     private void Rewarded(ServerPurchase reply)
     {
-        isAsking = false;
         if (reply.error is { } error)
             AlertController.ShowAlert("Oops".Translate(), error.Message, isError: true);
         else if (ActivityReplies.IsCarriedOut(reply.message))
