@@ -58,11 +58,15 @@ public class ChatJourneys
             Assert.Single(Cells, cell => cell.VnMessageModel!.MessageString == Line);
             game.Screenshot("public-line");
 
+            var arrow = Scenes.Find("ChannelDropdown")!.GetComponentInChildren<VectorIcon>()!;
+            var shut = arrow.PathData;
             game.Click("ChannelDropdown");
             game.Look("channels");
+            Assert.NotEqual(shut, arrow.PathData);
             // Escape puts the list away and leaves the chat open.
             game.Press(KeyCode.Escape);
             game.WaitUntil(() => !game.CanClick("GlobalChannel"), 2);
+            Assert.Equal(shut, arrow.PathData);
             game.Wait(0.6f);
             Assert.NotNull(ChatMenuPanel.Live);
             game.Click("ChannelDropdown");

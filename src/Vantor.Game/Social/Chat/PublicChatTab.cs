@@ -114,9 +114,20 @@ public sealed class PublicChatTab : ChatTab
     {
         SoundManager.Instance.PlaySound(SoundManager.ClickSound);
         chatChannelsDropdownList.SetActive(!chatChannelsDropdownList.ActiveSelf);
+        TurnArrow();
     }
 
-    public void HideChannelList() => chatChannelsDropdownList.SetActive(false);
+    public void HideChannelList()
+    {
+        chatChannelsDropdownList.SetActive(false);
+        TurnArrow();
+    }
+
+    /// <summary>The arrow beside the channel's name points up while the list is open, and down while it is shut.</summary>
+    private void TurnArrow() =>
+        chatChannelsSelection
+            .Owner.GetComponentInChildren<VectorIcon>()
+            ?.Show(chatChannelsDropdownList.ActiveSelf ? Glyph.Up : Glyph.Down);
 
     public void ChannelSelected(PublicChatChannel channel)
     {
