@@ -471,6 +471,7 @@ public class ThemeEventTests : GameTest
         }
         Choose(1, hub._themeTaskPanel);
         Assert.Single(Rows());
+        page.expiredTaskToggle.toggle.IsOn = true;
         Choose(0, hub._themeActivityProgressPanel);
 
         // On a later day the tab fetches the document again, and the page is built from it once.
@@ -482,6 +483,13 @@ public class ThemeEventTests : GameTest
         Choose(1, hub._themeTaskPanel);
         Assert.Equal(["Task 101", "Task 102"], Rows().Select(row => row.titleText.Text).Order());
         Assert.False(ThemeTaskPanel.isForceInit);
+        // The rebuilt page opens on today's tasks, and only that tab looks chosen.
+        Assert.Equal(
+            [true, false, false],
+            new[] { page.dailyTaskToggle, page.allTaskToggle, page.expiredTaskToggle }.Select(tab =>
+                tab.selectedState.ActiveSelf
+            )
+        );
         Choose(0, hub._themeActivityProgressPanel);
 
         // A document that does not come says where it failed; the levels stay shown and their tab chosen.

@@ -109,8 +109,10 @@ public sealed class ThemeTaskPanel : ThemePage
             row.retrieveButtonAction = Retrieve;
             row.init(task);
         }
+        // A rebuild opens on today's tasks: the tab chosen before is switched off silently, so each tab redraws.
         dailyTaskToggle.toggle.SetIsOnWithoutNotify(true);
-        dailyTaskToggle.ShowState(true);
+        foreach (var tab in new[] { dailyTaskToggle, allTaskToggle, expiredTaskToggle })
+            tab.ShowState(tab.toggle.IsOn);
         OnClickToggleButton(ToggleTaskType.DailyTaskToggle);
     }
 
