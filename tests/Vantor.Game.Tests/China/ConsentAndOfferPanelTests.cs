@@ -49,4 +49,46 @@ public class ConsentAndOfferPanelTests : GameTest
         Step();
         Assert.Empty(Clicks());
     }
+
+    // Only a reward of more than one shows its count.
+    [Fact]
+    public void TheOffersRewardsShowACountOnlyAboveOne()
+    {
+        DesignCatalog.Current.ProductKeyDesigns.Add(
+            new()
+            {
+                ProductKeyDesignId = 90,
+                ProductKey = "starter",
+                Price = 648,
+            }
+        );
+        DesignCatalog.Current.PromotionDesigns.Add(
+            new()
+            {
+                PromotionDesignId = 90,
+                Title = "Starter",
+                SubTitle = "",
+                Description = "",
+                ProductKey = "starter",
+                Flags = (int)PromotionDesignFlag.ShowSplash,
+                AvailableEveryXDays = 1,
+                AvailableForDays = 1,
+                RewardString = "mineral:1|gas:2000",
+                FromDate = ServerClock.Now.AddDays(-1),
+                ToDate = ServerClock.Now.AddDays(40),
+            }
+        );
+        PromotionManager.Instance.ResetPromotionCache();
+        var created = MenuPanelController.CreateChinaMenuPanel(
+            ChinaPromoMenuPanel.PanelName,
+            Kit.ScreenCanvas("Screen")
+        )!;
+        created.SetActive(true);
+        created.GetComponent<ChinaPromoMenuPanel>()!.ShowMenu();
+        Step();
+
+        var cells = created.GetComponentsInChildren<PromoBonusCell>().ToList();
+        Assert.Equal([false, true], cells.Select(cell => cell.quantityText.Owner.ActiveInHierarchy));
+        Assert.Contains(created.GetComponentsInChildren<Label>(), label => label.Text == "￥6.48");
+    }
 }

@@ -75,7 +75,12 @@ public sealed partial class ChinaPromoMenuPanel : MenuPanel
     {
         SharedManager.DestroyAllChildObjects(promoBonuses);
         foreach (var reward in promo!.Rewards)
-            PromoBonusCell.Create(promoBonuses).UpdateResourceGroup(reward);
+        {
+            var cell = PromoBonusCell.Create(promoBonuses);
+            cell.UpdateResourceGroup(reward);
+            // A single one is shown by its picture alone.
+            cell.quantityText.Owner.SetActive(reward.quantity > 1);
+        }
     }
 
     public void StartPromoTimer() => StartRoutine(PromoTimerRoutine());
