@@ -53,6 +53,20 @@ public sealed class MarketTests : GameTest
     }
 
     [Fact]
+    public void ACodeWithoutAMessageIsASuccessAndABrokenAnswerKeepsTheCodeReadBeforeIt()
+    {
+        Server.Answer("/MarketService/SellItem3", """<SellItem errorCode="7"/>""");
+        Server.Answer("/MarketService/Purchase4", """<Purchase errorCode="300" errorMessage="Verify first."><Broken""");
+
+        Assert.Null(AwaitError(done => Market.SellItem(7, 3, CurrencyType.Gas, 500, done)));
+        var broken = AwaitError(done => Market.PurchaseItem(42, done, allowConversion: false));
+        Assert.Equal(
+            ("An XML Parse error has occurred. Please try again.", ErrorCode.EmailVerification),
+            (broken?.Message, broken?.ErrorCode)
+        );
+    }
+
+    [Fact]
     public void SalesAreKeptByDesignInTheOrderFirstStoredAndAForeignDesignFailsTheRest()
     {
         Assert.Empty(Market.GetSalesForItemDesign(5));
