@@ -54,6 +54,28 @@ public class TournamentPrizeJourneys
                 .Single(cell => cell.divisionDesignModel!.DivisionName == "Gold Division");
             var marked = gold.GetComponentsInChildren<Label>().Where(label => label.Color == new Color(1, 0, 0, 1));
             Assert.Equal(["Top 1:"], marked.Select(label => label.PlainText));
+            // A fleet division the fleet is not in dims its picture, not its prizes' texts.
+            var others = Scenes
+                .FindAll<TournamentInfoMenuRewardCell>()
+                .Where(cell =>
+                    cell.divisionDesignModel is { DivisionType: not DivisionType.Individual } division
+                    && division.DivisionName != "Gold Division"
+                )
+                .ToList();
+            Assert.NotEmpty(others);
+            Assert.All(
+                others,
+                cell =>
+                {
+                    Assert.Contains(
+                        cell.GetComponentsInChildren<Image>(),
+                        image => image.Color == TournamentInfoMenuRewardCell.Dimmed
+                    );
+                    Assert.All(cell.GetComponentsInChildren<CanvasGroup>(), group => Assert.Equal(1, group.Alpha));
+                    Assert.All(cell.GetComponentsInChildren<Label>(), label => Assert.Equal(1, label.Color.A));
+                }
+            );
+            Assert.NotEmpty(gold.GetComponentsInChildren<TournamentInfoMenuRewardItem>());
             game.Press(KeyCode.Escape);
             game.WaitForGone("Gold Division");
 

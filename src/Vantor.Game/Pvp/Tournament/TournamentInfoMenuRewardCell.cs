@@ -6,9 +6,11 @@ public sealed class TournamentInfoMenuRewardCell : Component
     private const int Unranked = 99999;
     private const int Rows = 5;
 
+    /// <summary>A fleet division's picture, when the player's fleet stands in none of its rows.</summary>
+    public static readonly Color Dimmed = new(1, 1, 1, 0.3f);
+
     public DivisionDesign? divisionDesignModel { get; set; }
 
-    private CanvasGroup dimmer = null!;
     private Image background = null!;
     private Image logo = null!;
     private Label cellTitleText = null!;
@@ -45,7 +47,6 @@ public sealed class TournamentInfoMenuRewardCell : Component
                         .Pad(6)
                 )
             )
-            .Attach(out dimmer)
             .Width(210)
             .Named("DivisionRewards");
 
@@ -116,7 +117,7 @@ public sealed class TournamentInfoMenuRewardCell : Component
                 : rank >= first + band + 3 && rank <= division.MaxRank ? 4
                 : null;
             if (row is null)
-                dimmer.Alpha = 0.3f;
+                background.Color = Dimmed;
         }
         if (row is { } marked)
             rewardText[marked].Tint(new Color(1, 0, 0, 1));
@@ -133,14 +134,7 @@ public sealed class TournamentInfoMenuRewardCell : Component
                 : reward.resourceType == CurrencyType.Room
                     ? DesignCatalog.Current.RoomDesigns.Find(reward.resourceId)?.RoomShortName ?? ""
                 : "";
-            itemsContainer.With(
-                Row(
-                        Icon(reward.GetSpriteForReward()?.RenderSprite, 14),
-                        count == "" ? null : Caption(count).Literal().Outlined()
-                    )
-                    .Gap(1)
-                    .Named("RewardItem")
-            );
+            Templates.Create<TournamentInfoMenuRewardItem>(itemsContainer).Show(reward.GetSpriteForReward(), count);
         }
     }
 }
