@@ -34,6 +34,16 @@ public class RewardShopJourneys
             game.WaitFor("Salvage Bundle");
             game.Wait(1);
             game.Screenshot("shop");
+            // Each good takes the store grid's cells its size asks for: two by two, two by one, or one.
+            var cells = Scenes
+                .FindAll<TournamentRewardShopCell>()
+                .GroupBy(cell => cell.rewardModel.Grids)
+                .ToDictionary(size => size.Key, size => size.First().Owner.Rect.Size);
+            var single = cells[1];
+            Assert.Equal(2, cells[2].X / single.X, 0.1);
+            Assert.Equal(1, cells[2].Y / single.Y, 0.1);
+            Assert.Equal(2, cells[4].X / single.X, 0.1);
+            Assert.Equal(2, cells[4].Y / single.Y, 0.1);
 
             // Bought at its full price, after the question.
             game.Click("Salvage Bundle");

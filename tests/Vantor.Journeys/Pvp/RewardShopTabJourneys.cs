@@ -42,8 +42,9 @@ public class RewardShopTabJourneys
                 () => Kit.Window("Rewards", tab = Templates.Create<TournamentRewardShopTab>()).Large(),
                 GameController.CurrentSceneController!.GetMenuPanel()
             );
-            game.WaitFor(PassGood);
+            // The store grid packs the larger goods first, so the pass good may lie below the fold.
             game.WaitFor("Salvage Bundle");
+            game.WaitUntil(() => TabTexts(tab).Split('|').Contains(PassGood));
             Assert.Same(tab, TournamentRewardShopTab.singletonObject);
             game.WaitUntil(() => $"|{TabTexts(tab)}|".Contains("|300|"));
             game.Look("tab");
@@ -63,7 +64,15 @@ public class RewardShopTabJourneys
             MenuPanelController.OpenMenuPanel("TournamentRewardShopMenuPanel");
             game.WaitFor("Salvage Bundle");
             game.Look("panel");
-            Assert.False(game.Sees(PassGood));
+            var panel = Scenes.Find<TournamentRewardShopMenuPanel>()!;
+            Assert.DoesNotContain(
+                PassGood,
+                panel.Owner.GetComponentsInChildren<Label>().Select(label => label.PlainText)
+            );
+            Assert.Contains(
+                "Salvage Bundle",
+                panel.Owner.GetComponentsInChildren<Label>().Select(label => label.PlainText)
+            );
         });
         journey.Play(game =>
         {

@@ -5,6 +5,9 @@ internal static class RewardShopGrid
 {
     private const int DownloadThreads = 20;
 
+    /// <summary>Four cells of the store grid across.</summary>
+    private const float StoreWidth = 4 * 100;
+
     /// <summary>The line above the goods: the player's reward points and the shop's two notes.</summary>
     public static SceneObject Header(out Label points, out Label info, out Label message) =>
         Row(
@@ -14,19 +17,22 @@ internal static class RewardShopGrid
             Caption(out message).Right()
         );
 
-    /// <summary>The goods' grid, hidden behind its loading text until the pictures are in.</summary>
-    public static SceneObject Goods(out Label loading, out SceneObject container, out SceneObject grid) =>
-        Stack(
+    /// <summary>
+    /// The goods on the store's four-column grid, each taking the cells its size asks for, hidden behind the loading
+    /// text until the pictures are in.
+    /// </summary>
+    public static SceneObject Goods(out Label loading, out SceneObject container, out SceneObject grid)
+    {
+        grid = new SceneObject("Goods").Width(StoreWidth);
+        grid.AddComponent<DynamicStoreLayoutGroup>();
+        return Stack(
                 Text(out loading, "Loading...").Center(),
-                container = ScrollGrid(
-                    out grid,
-                    RewardShopCellSize.Width,
-                    RewardShopCellSize.Height,
-                    "No rewards on offer."
-                )
+                container = KitScroll
+                    .Create(Row(Spacer(), grid, Spacer()).Align(Alignment.Top), Axis.Vertical, "No rewards on offer.")
                     .Owner.Hidden()
             )
             .Grow();
+    }
 
     public static void ShowPoints(Label points) => points.Text = UserManager.Instance.user.Points.ToInvariantString();
 
@@ -69,12 +75,7 @@ internal static class RewardShopGrid
             cell.UpdateUI();
         }
         LayoutPass.Rebuild(grid);
+        grid.GetComponent<DynamicStoreLayoutGroup>()!.ForceUpdateLayout();
         loading.Owner.SetActive(false);
     }
-}
-
-internal static class RewardShopCellSize
-{
-    public const float Width = 96;
-    public const float Height = 112;
 }

@@ -43,9 +43,21 @@ public sealed class TournamentRewardShopCell : Component
 
     private static int Discount => PromotionManager.Instance.GetCurrentVipLevel()?.RewardStoreDiscountPercentage ?? 0;
 
+    /// <summary>A good takes one cell of the store grid unless its size asks for more.</summary>
+    protected override void OnCreated() => (Cells.FlexibleWidth, Cells.FlexibleHeight) = (1, 1);
+
+    private LayoutElement Cells => Owner.GetOrAddComponent<LayoutElement>();
+
     public void UpdateUI()
     {
         var reward = rewardModel;
+        (Cells.FlexibleWidth, Cells.FlexibleHeight) = reward.Grids switch
+        {
+            4 => (2, 2),
+            2 => (2, 1),
+            1 => (1, 1),
+            _ => (Cells.FlexibleWidth, Cells.FlexibleHeight),
+        };
         var pictureSize = reward.Grids switch
         {
             4 => 72,
