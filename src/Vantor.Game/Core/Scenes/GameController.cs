@@ -41,7 +41,7 @@ public static class GameController
         UserManager.EndStarbaseVisit();
         if (clearCache)
         {
-            SharedManager.ClearPlayerPrefVersionNumbers();
+            SharedManager.ClearPrefVersionNumbers();
             SharedManager.DeleteTempFiles();
         }
         TutorialManager.Instance.FadeOutTutorial();

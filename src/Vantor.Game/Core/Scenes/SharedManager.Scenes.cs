@@ -18,7 +18,7 @@ public sealed partial class SharedManager
     public static void ForceRestart() => GameController.ReloadGame(clearCache: false);
 
     /// <summary>Makes the next start-up take every design table of the current server for out of date.</summary>
-    public static void ClearPlayerPrefVersionNumbers()
+    public static void ClearPrefVersionNumbers()
     {
         foreach (var key in DesignKinds.All.Select(kind => kind.VersionKey))
             PrefsHelper.SetVersion(key, 0);
@@ -26,12 +26,12 @@ public sealed partial class SharedManager
         PrefsHelper.Save();
     }
 
-    public static bool DeleteDataFiles() => DeviceFiles.Empty(SimpleManager.GetDataServerPath);
+    public static bool DeleteDataFiles() => Emptied(SimpleManager.GetDataServerPath, "Temp Data Files deleted");
 
     public static bool DeleteAssetFiles(bool deleteLanguageOnly = false) =>
         deleteLanguageOnly
             ? DeviceFiles.Attempt(DeleteLanguageFiles)
-            : DeviceFiles.Empty(AssetFileManager.GetAssetRootPath);
+            : Emptied(AssetFileManager.GetAssetRootPath, "Temp Asset Files deleted");
 
     public static bool DeleteTempFiles(bool deleteLanguageOnly = false) =>
         DeleteDataFiles() & DeleteAssetFiles(deleteLanguageOnly);
@@ -41,6 +41,17 @@ public sealed partial class SharedManager
         var files = DesignCatalog.Current.Files.Where(file => file.IsLanguageSpecific);
         foreach (var path in files.Select(AssetFileManager.PathOf).Where(File.Exists))
             File.Delete(path!);
+        VnsDebug.Log("Temp Asset Language Files deleted");
+    }
+
+    private static bool Emptied(string folder, string done)
+    {
+        if (!Directory.Exists(folder))
+            return true;
+        var emptied = DeviceFiles.Empty(folder);
+        if (emptied)
+            VnsDebug.Log(done);
+        return emptied;
     }
 
     // Switches to the loading scene begun so far. The loading scene clears the player's data as it comes in, so a
@@ -71,6 +82,7 @@ public sealed partial class SharedManager
             yield break;
         }
         SpriteManager.Instance.ClearRenderSpriteData();
+        VnsDebug.Log("Scene Cleared Sprite Data");
         AnimationManager.Instance.ResetAnimationData();
         SoundManager.Instance.ResetSoundMemoryPool();
 

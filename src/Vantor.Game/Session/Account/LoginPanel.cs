@@ -77,7 +77,7 @@ public sealed partial class LoginPanel : AlertDialog
         (waiting, controls.Interactable) = (false, true);
         if (success)
         {
-            SharedManager.ClearPlayerPrefVersionNumbers();
+            SharedManager.ClearPrefVersionNumbers();
             GameController.CurrentSceneController?.LoadNextScene(nameof(GameController.GameSceneName.LoadingScene));
             Owner.SetActive(false);
             return;

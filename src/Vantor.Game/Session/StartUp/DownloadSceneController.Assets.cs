@@ -108,7 +108,7 @@ public sealed partial class DownloadSceneController
         }
         else
         {
-            SharedManager.ClearPlayerPrefVersionNumbers();
+            SharedManager.ClearPrefVersionNumbers();
             if (failedFiles >= AssetFileManager.MAX_ALLOWED_FAILED_DOWNLOADS)
             {
                 Fail(FailedFilesMessage, deleteData: false);

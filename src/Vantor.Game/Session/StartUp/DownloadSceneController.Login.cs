@@ -191,7 +191,7 @@ public sealed partial class DownloadSceneController
         // The cached designs are written in the previous language.
         if (Preferences.GetString(SavedLanguageKey) == User.LanguageKey)
             return;
-        SharedManager.ClearPlayerPrefVersionNumbers();
+        SharedManager.ClearPrefVersionNumbers();
         SharedManager.DeleteTempFiles(deleteLanguageOnly: true);
         Preferences.SetString(SavedLanguageKey, User.LanguageKey);
     }

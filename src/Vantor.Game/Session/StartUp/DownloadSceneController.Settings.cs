@@ -73,7 +73,7 @@ public sealed partial class DownloadSceneController
 
     private void GoToAppStore()
     {
-        SharedManager.ClearPlayerPrefVersionNumbers();
+        SharedManager.ClearPrefVersionNumbers();
         Application.OpenUrl(Configuration.AppStoreLink);
         ReloadScene(deleteData: true);
     }

@@ -97,7 +97,7 @@ public sealed class LtLoginPanel : LtPanel
         if (code == 1 && reply?["token"]?.ToString() is { Length: > 0 } token)
         {
             BaseChannelSDK.Instance.SetToken(token);
-            SharedManager.ClearPlayerPrefVersionNumbers();
+            SharedManager.ClearPrefVersionNumbers();
             HandleClose();
             return;
         }
@@ -121,7 +121,7 @@ public sealed class LtLoginPanel : LtPanel
             return;
         }
         BaseChannelSDK.Instance.SetToken(token);
-        SharedManager.ClearPlayerPrefVersionNumbers();
+        SharedManager.ClearPrefVersionNumbers();
         if (del is null)
             return;
         if (ffr.Exists())

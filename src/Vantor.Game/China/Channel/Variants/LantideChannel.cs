@@ -81,7 +81,7 @@ public abstract class LantideChannel : BaseChannelSDK
     protected void TakeToken(string token)
     {
         SetToken(token);
-        SharedManager.ClearPlayerPrefVersionNumbers();
+        SharedManager.ClearPrefVersionNumbers();
     }
 
     private void EndOrder()

@@ -176,7 +176,7 @@ public sealed partial class OptionsMenuPanel
         }
         GuideController.Instance.EndGuide();
         TutorialManager.Instance.ResetStates();
-        SharedManager.ClearPlayerPrefVersionNumbers();
+        SharedManager.ClearPrefVersionNumbers();
         LeaveAccount();
     }
 

@@ -31,7 +31,7 @@ public sealed partial class OptionsMenuPanel
             LocalizationManager.Instance.ChangeLanguage(changedLanguage);
             Preferences.SetString("LastServerLanguage", changedLanguage);
             Preferences.SetString("currentSavedLanguageKey", LocalizationManager.Instance.CurrentServerLanguage);
-            SharedManager.ClearPlayerPrefVersionNumbers();
+            SharedManager.ClearPrefVersionNumbers();
             SharedManager.DeleteTempFiles(deleteLanguageOnly: true);
             AlertController.ForceDisconnect(clearCache: false);
         }

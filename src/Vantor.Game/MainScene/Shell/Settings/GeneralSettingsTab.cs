@@ -85,7 +85,7 @@ public sealed partial class GeneralSettingsTab : SerializableSettingTab
         LocalizationManager.Instance.ChangeLanguage(selectedLanguage);
         // The language chosen last in the options would otherwise be read before the account's at the next start.
         Preferences.SetString("LastServerLanguage", selectedLanguage);
-        SharedManager.ClearPlayerPrefVersionNumbers();
+        SharedManager.ClearPrefVersionNumbers();
         SharedManager.DeleteTempFiles(deleteLanguageOnly: true);
         GameController.CurrentSceneController?.LoadNextScene(nameof(GameController.GameSceneName.LoadingScene));
     }
