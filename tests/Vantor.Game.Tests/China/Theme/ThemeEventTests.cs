@@ -551,4 +551,47 @@ public class ThemeEventTests : GameTest
             )
         );
     }
+
+    private static List<string> Sounds() =>
+        [
+            .. SoundManager
+                .Instance.GetComponentsInChildren<AudioSource>()
+                .Where(source => source.IsPlaying)
+                .Select(source => source.Clip?.Name)
+                .OfType<string>(),
+        ];
+
+    // A reward cell, a task's buttons, the help and a privilege that is not on offer play no sound of their own.
+    [Fact]
+    public void TheEventsCellsAndButtonsPressWithoutAClick()
+    {
+        var canvas = Kit.ScreenCanvas("Screen");
+        var reward = ThemeRewardItem.Create(special: false);
+        reward.Owner.SetParent(canvas, keepWorldPosition: false);
+        var offer = ThemeOfferItem.Create(canvas);
+        var task = ThemeTaskItem.Create(canvas);
+        var levels = ThemeProgressPanel.Create();
+        var tasks = ThemeTaskPanel.Create();
+        levels.SetParent(canvas, keepWorldPosition: false);
+        tasks.SetParent(canvas, keepWorldPosition: false);
+        KitButton Named(SceneObject root, string name) =>
+            root.GetComponentsInChildren<KitButton>(includeInactive: true).First(button => button.Owner.Name == name);
+        foreach (
+            var button in new[]
+            {
+                reward.Owner.GetComponent<KitButton>()!,
+                offer.Owner.GetComponent<KitButton>()!,
+                task.collectButton,
+                task.retrieveButton,
+                Named(levels, "Buy privilege"),
+                Named(levels, "Help"),
+                Named(tasks, "Help"),
+            }
+        )
+        {
+            button.Press();
+            Step();
+            Assert.DoesNotContain(SoundManager.ClickSound, Sounds());
+        }
+    }
 }

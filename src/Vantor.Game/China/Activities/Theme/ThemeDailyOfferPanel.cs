@@ -175,7 +175,8 @@ public sealed class ThemeOfferItem : Component
                 Caption(out var number).Center()
             )
             .Width(72)
-            .Named("Offer reward");
+            .Named("Offer reward")
+            .Set(reward => reward.Silent = true);
         cell.Owner.SetParent(parent, keepWorldPosition: false);
         item = cell.Owner.AddComponent<ThemeOfferItem>();
         (item.itemIcon, item.numberText) = (picture, number);

@@ -65,8 +65,11 @@ public sealed class ThemeProgressPanel : Component
                             .Amber()
                             .Small()
                             .Named("Buy privilege")
+                            .Set(buy => buy.Silent = true)
                             .CaptureObject(out var buyFrame),
-                        IconButton(Glyph.Info, () => panel.ShowHelpPanel()).Named("Help")
+                        IconButton(Glyph.Info, () => panel.ShowHelpPanel())
+                            .Named("Help")
+                            .Set(help => help.Silent = true)
                     )
                     .Gap(8),
                 Row(

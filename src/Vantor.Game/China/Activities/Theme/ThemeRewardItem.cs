@@ -29,7 +29,8 @@ public sealed class ThemeRewardItem : Component
                     )
                     .Grow()
             )
-            .Named(special ? "Privileged reward" : "Free reward");
+            .Named(special ? "Privileged reward" : "Free reward")
+            .Set(reward => reward.Silent = true);
         item = button.Owner.AddComponent<ThemeRewardItem>();
         item.cell = button;
         (item.itemIcon, item.numberText) = (picture, number);

@@ -39,14 +39,20 @@ public sealed class ThemeTaskItem : Component
                         Row().Gap(4).CaptureObject(out var rewards),
                         Caption("").CaptureObject(out var timerPanel).Hidden(),
                         Stack(
-                                Button(out var collect, "领取", () => row.OnClickReceiveButton()).Primary().Small(),
+                                Button(out var collect, "领取", () => row.OnClickReceiveButton())
+                                    .Primary()
+                                    .Small()
+                                    .Set(button => button.Silent = true),
                                 Button(out var unavailable, "未完成", null).Small().Disabled(),
                                 Caption("已领取")
                                     .Tint(Theme.Green)
                                     .Center()
                                     .Named("Collected")
                                     .CaptureObject(out var received),
-                                Button(out var retrieve, "找回", () => row.OnClickRetrieveButton()).Amber().Small()
+                                Button(out var retrieve, "找回", () => row.OnClickRetrieveButton())
+                                    .Amber()
+                                    .Small()
+                                    .Set(button => button.Silent = true)
                             )
                             .Width(96)
                     )

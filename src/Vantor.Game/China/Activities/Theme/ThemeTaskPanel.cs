@@ -42,7 +42,9 @@ public sealed class ThemeTaskPanel : ThemePage
                         Spacer(),
                         Icon("Immune_Vaccine", 14),
                         Text(out var coins).Bold(),
-                        IconButton(Glyph.Info, () => panel.ShowHelpPanel()).Named("Help")
+                        IconButton(Glyph.Info, () => panel.ShowHelpPanel())
+                            .Named("Help")
+                            .Set(help => help.Silent = true)
                     )
                     .Gap(4),
                 Caption(out var timerLabel).Dim(),
