@@ -65,6 +65,8 @@ public class RequirementTests : Shipyard
     [InlineData("allcharactersoflevel:5<2", Kind.AllCharactersOfLevel, "5", Op.Less, 2)]
     [InlineData("(item:1+item:2)>=5", Kind.Mixed, "item:1+item:2", Op.GreaterOrEquals, 5)]
     [InlineData("whatever", Kind.Unknown, "0", Op.Equals, 0)]
+    [InlineData("supply:100", Kind.Unknown, "0", Op.Equals, 100)]
+    [InlineData("skin:5", Kind.Unknown, "0", Op.Equals, 1)]
     public void TermsAreRead(string term, Kind kind, string argument, Op comparison, int goal)
     {
         var leaf = Assert.IsType<VnRequirement>(
@@ -85,6 +87,7 @@ public class RequirementTests : Shipyard
     [InlineData("(ravuvez+trophy)>=140 && (ravuvez-trophy)>60", "(ravuvez-trophy)>60")]
     [InlineData("secondssincelastpurchase<-7200", "secondssincelastpurchase<-7200")]
     [InlineData("allcharactersofrarity:1x1 && allcharactersofrarity:4x1", "allcharactersofrarity:4x1")]
+    [InlineData("shiplevel>1 && supply:100", "supply:100")]
     public void TheTermThatFailsIsBlamed(string text, string? blamed)
     {
         Assert.Equal(blamed is null, ExpressionHelper.EvaluateExpression(text));

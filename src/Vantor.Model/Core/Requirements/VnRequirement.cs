@@ -87,6 +87,8 @@ public sealed class VnRequirement : VnRequirementSet
             Array.Find(Keywords, keyword => term.StartsWith(keyword.Word, StringComparison.Ordinal)) is { } keyword
         )
             leaf.Read(keyword, term[keyword.Word.Length..]);
+        else
+            leaf.goal = Currency.GetCurrencyAmountFromString(term);
         return leaf;
     }
 
