@@ -11,27 +11,11 @@ public static class MarketHelper
     /// <summary>A listing that nobody buys in this time expires, counted from when it was listed.</summary>
     public static readonly TimeSpan ListingLifetime = TimeSpan.FromHours(24);
 
-    /// <summary>By ship level, from 1. Higher levels have no limit.</summary>
-    private static readonly int[] SaleGasMineralCaps =
-    [
-        0,
-        0,
-        6_250,
-        41_250,
-        187_500,
-        375_000,
-        750_000,
-        937_500,
-        1_875_000,
-        2_500_000,
-        3_000_000,
-        3_000_000,
-        3_000_000,
-        3_000_000,
-    ];
+    /// <summary>The caps in ascending order, the first for ship level 1. Higher levels have no limit.</summary>
+    private static readonly SaleGasMineralCap[] SaleGasMineralCaps = Enum.GetValues<SaleGasMineralCap>();
 
     public static bool PassMineralGasListingCheck(int shipLevel, int saleValue) =>
-        shipLevel > SaleGasMineralCaps.Length || saleValue <= SaleGasMineralCaps[Math.Max(shipLevel, 1) - 1];
+        shipLevel > SaleGasMineralCaps.Length || saleValue <= (int)SaleGasMineralCaps[Math.Max(shipLevel, 1) - 1];
 
     /// <summary>The highest total price of a listing in that currency.</summary>
     public static int MaxPrice(CurrencyType currency) =>
@@ -62,4 +46,23 @@ public static class MarketHelper
         double? percent = low == 0 ? null : ((double)high / low - 1) * 100;
         return (percent, newest > previous);
     }
+}
+
+/// <summary>The most that one gas or mineral listing may be worth, by ship level.</summary>
+public enum SaleGasMineralCap
+{
+    Level1 = 0,
+    Level2 = 0,
+    Level3 = 6_250,
+    Level4 = 41_250,
+    Level5 = 187_500,
+    Level6 = 375_000,
+    Level7 = 750_000,
+    Level8 = 937_500,
+    Level9 = 1_875_000,
+    Level10 = 2_500_000,
+    Level11 = 3_000_000,
+    Level12 = 3_000_000,
+    Level13 = 3_000_000,
+    Level14 = 3_000_000,
 }

@@ -25,6 +25,7 @@ public class MarketRuleTests
     [InlineData(3, 6251, false)]
     [InlineData(10, 2_500_000, true)]
     [InlineData(14, 3_000_000, true)]
+    [InlineData(14, 3_000_001, false)]
     [InlineData(15, int.MaxValue, true)]
     public void AGasOrMineralListingIsCappedByShipLevel(int shipLevel, int price, bool passes) =>
         Assert.Equal(passes, MarketHelper.PassMineralGasListingCheck(shipLevel, price));
