@@ -128,6 +128,24 @@ public sealed class DesignDownloadTests : GameTest
         Assert.Single(SettingsManager.Instance.NewsDesigns);
     }
 
+    [Theory]
+    [InlineData("Backgrounds", "SceneViewManager:DownloadBackgrounds")]
+    [InlineData("Files", "FileManager:DownloadFiles")]
+    [InlineData("Sprites", "SpriteManager:DownloadSprites")]
+    [InlineData("Animations", "AnimationManager:DownloadAnimations")]
+    [InlineData("MissionDesigns", "MissionManager:DownloadMissionDesigns")]
+    [InlineData("StarSystems", "GalaxyManager:DownloadStarSystemDesigns")]
+    [InlineData("ConditionTypes", "AIManager:DownloadConditionTypes")]
+    public void ALostTableDownloadNamesTheManagerThatHoldsTheTable(string table, string source)
+    {
+        var kind = DesignKinds.All.Single(kind => kind.Name == table);
+        Server.Answer(kind.Path, "", status: 503);
+
+        var (_, success, failedSource) = AwaitDownload(done => DesignTables.Instance.Download(kind, done));
+
+        Assert.Equal((false, source), (success, failedSource));
+    }
+
     [Fact]
     public void EveryTableOfTheUnionHasAVersionInTheSettings() =>
         Assert.All(DesignKinds.InUnion, kind => Assert.NotNull(typeof(Setting).GetProperty(kind.VersionKey)));

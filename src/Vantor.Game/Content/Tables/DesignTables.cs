@@ -21,7 +21,7 @@ public sealed class DesignTables : SingletonManager<DesignTables>
 
     public void Download(DesignKind kind, VnsDownloadCompletionHandler? handler)
     {
-        var call = Get(kind.Path, $"Download{kind.Name}");
+        var call = Get(kind.Path).Named(RequestName(kind));
         if (kind.IsLocalized)
             call.Language();
         call.Key("designVersion", ServerVersion(kind));
@@ -37,6 +37,60 @@ public sealed class DesignTables : SingletonManager<DesignTables>
     /// <summary>Reads the table's cache file. The handler hears of it on the next frame.</summary>
     public void Load(DesignKind kind, VnsDownloadCompletionHandler? handler) =>
         LoadAndReadXML(handler, kind.Name, kind.AnswerRoot, kind.Name, table => Parse(kind, table));
+
+    /// <summary>
+    /// The name that a table's download goes by, which a lost download shows the player: the manager that holds the
+    /// table, and the operation.
+    /// </summary>
+    public static string RequestName(DesignKind kind) =>
+        RequestNames.TryGetValue(kind, out var name)
+            ? name
+            : $"{Owners.GetValueOrDefault(kind, nameof(DesignTables))}:Download{kind.Name}";
+
+    private static readonly Dictionary<DesignKind, string> RequestNames = new()
+    {
+        [DesignKinds.StarSystems] = "GalaxyManager:DownloadStarSystemDesigns",
+        [DesignKinds.StarSystemLinks] = "GalaxyManager:DownloadStarSystemLinkDesigns",
+        [DesignKinds.Planets] = "GalaxyManager:DownloadPlanetDesigns",
+        [DesignKinds.ConditionTypes] = "AIManager:DownloadConditionTypes",
+        [DesignKinds.ActionTypes] = "AIManager:DownloadActionTypes",
+    };
+
+    private static readonly Dictionary<DesignKind, string> Owners = new()
+    {
+        [DesignKinds.Files] = nameof(FileManager),
+        [DesignKinds.Sprites] = nameof(SpriteManager),
+        [DesignKinds.Backgrounds] = nameof(SceneViewManager),
+        [DesignKinds.ShipDesigns] = nameof(ShipManager),
+        [DesignKinds.RoomDesigns] = nameof(RoomManager),
+        [DesignKinds.CharacterDesigns] = nameof(CharacterManager),
+        [DesignKinds.CharacterDesignActions] = nameof(CharacterManager),
+        [DesignKinds.ItemDesigns] = nameof(ItemManager),
+        [DesignKinds.ItemDesignActions] = nameof(ItemManager),
+        [DesignKinds.CraftDesigns] = nameof(RoomManager),
+        [DesignKinds.MissileDesigns] = nameof(RoomManager),
+        [DesignKinds.Leagues] = nameof(LeagueManager),
+        [DesignKinds.AchievementDesigns] = nameof(AchievementManager),
+        [DesignKinds.RoomDesignPurchases] = nameof(RoomManager),
+        [DesignKinds.RoomDesignSprites] = nameof(RoomManager),
+        [DesignKinds.MissionDesigns] = nameof(MissionManager),
+        [DesignKinds.Animations] = nameof(AnimationManager),
+        [DesignKinds.ResearchDesigns] = nameof(ResearchManager),
+        [DesignKinds.TrainingDesigns] = nameof(TrainingManager),
+        [DesignKinds.ChallengeDesigns] = nameof(ChallengeManager),
+        [DesignKinds.RewardDesigns] = nameof(RewardManager),
+        [DesignKinds.DivisionDesigns] = nameof(TournamentManager),
+        [DesignKinds.CollectionDesigns] = nameof(CollectionManager),
+        [DesignKinds.DrawDesigns] = nameof(CharacterManager),
+        [DesignKinds.PromotionDesigns] = nameof(PromotionManager),
+        [DesignKinds.TaskDesigns] = nameof(TaskManager),
+        [DesignKinds.NewsDesigns] = nameof(SettingsManager),
+        [DesignKinds.SituationDesigns] = nameof(SituationManager),
+        [DesignKinds.SeasonDesigns] = nameof(SeasonManager),
+        [DesignKinds.MarkerGeneratorDesigns] = nameof(GalaxyManager),
+        [DesignKinds.ProductDesigns] = nameof(ProductManager),
+        [DesignKinds.ProductKeyDesigns] = nameof(ProductManager),
+    };
 
     internal void Announce(DesignKind kind) => Filled?.Invoke(kind);
 
