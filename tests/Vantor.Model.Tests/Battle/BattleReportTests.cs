@@ -9,6 +9,7 @@ public class BattleReportTests
     [InlineData("EnemyCrewDeaths*10 + crewdeaths + FriendlyCrewDeaths", 11)]
     [InlineData("enemyandroiddeaths", 0)]
     [InlineData("count(friendlydestroyedroomsoftype: 1) + count(roomsoftype)", 1)]
+    [InlineData("count(friendlyfriendlyroomsoftype:1) + count(enemyenemyroomsoftype:1)", 1)]
     [InlineData("count(activecrewcollection:0) + count(activecrewcollection:8)", 1)]
     [InlineData("count(enemywinitems:12)", 5)]
     [InlineData("friendlyempduration*10 + battletime", 21)]
