@@ -56,6 +56,18 @@ public class ReplaySharingJourneys
             Assert.Equal("", Scenes.Find<ShareReplayFriendsTab>()!.searchFriendInputField.Text);
             Assert.False(game.CanClick("CancelShareFriendSearch"));
 
+            // A cell handed back is pooled when it is a friend row or kept on purpose, and destroyed otherwise.
+            var picker = Scenes.Find<ShareReplayFriendsTab>()!;
+            var (stray, kept) = (
+                new SceneObject("Stray"),
+                new SceneObject("Kept") { Tag = SharedManager.DoNotDestroyTag }
+            );
+            picker.RecycleCell(stray);
+            picker.RecycleCell(kept);
+            game.Wait(0.1f);
+            Assert.False(stray.Exists());
+            Assert.True(kept.Exists());
+
             game.Click("Bob Kestrel");
             game.WaitFor("You have successfully shared this battle replay with Bob Kestrel.");
             game.Look("shared");

@@ -44,6 +44,16 @@ public class RewardShopJourneys
             Assert.Equal(1, cells[2].Y / single.Y, 0.1);
             Assert.Equal(2, cells[4].X / single.X, 0.1);
             Assert.Equal(2, cells[4].Y / single.Y, 0.1);
+            // A crew member stands in its cell as a figure.
+            var crew = Scenes
+                .FindAll<TournamentRewardShopCell>()
+                .Single(cell => cell.rewardModel.Good?.resourceType == CurrencyType.Character);
+            Assert.Single(crew.Owner.GetComponentsInChildren<CharacterUIEntity>());
+            game.MoveTo(new(640, 400));
+            game.Scroll(-10);
+            game.Look("shop-lower");
+            game.Scroll(10);
+            game.Wait(0.5f);
 
             // Bought at its full price, after the question.
             game.Click("Salvage Bundle");

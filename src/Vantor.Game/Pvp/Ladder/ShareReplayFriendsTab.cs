@@ -109,6 +109,8 @@ public sealed class ShareReplayFriendsTab : ChatTab
         );
     }
 
+    public override void RecycleCell(SceneObject cell) => RecycleFriendCell(cell);
+
     public void OnSearchFriendInputUpdate(string text)
     {
         if (!searchingFriend)

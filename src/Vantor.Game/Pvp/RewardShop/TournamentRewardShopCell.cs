@@ -4,6 +4,9 @@ namespace Vantor.Game;
 public sealed class TournamentRewardShopCell : Component
 {
     private const string MysteryIcon = "AmmoRecycleBoxIcon";
+    private const float FigureScale = 1.5f;
+
+    private CharacterUIEntity? figure;
 
     public RewardDesign rewardModel { get; set; } = null!;
 
@@ -70,14 +73,19 @@ public sealed class TournamentRewardShopCell : Component
         var good = reward.Good;
         var purchasable = reward.IsAbleToPurchase;
         var hidden = reward.IsMystery && purchasable;
-        if (!hidden && good is { resourceId: not 0 })
-            iconImage.Show(
-                good.resourceType is CurrencyType.Character or CurrencyType.Room
-                    ? good.GetProfileSpriteForReward()
-                    : good.GetSpriteForReward()
-            );
-        else
+        figure.OrNull()?.Owner.Destroy();
+        iconImage.Owner.SetActive(true);
+        if (hidden || good is not { resourceId: not 0 })
             iconImage.Show(MysteryIcon);
+        else if (
+            good.resourceType == CurrencyType.Character
+            && DesignCatalog.Current.CharacterDesigns.Find(good.resourceId) is { } crew
+        )
+            ShowCrew(crew);
+        else
+            iconImage.Show(
+                good.resourceType == CurrencyType.Room ? good.GetProfileSpriteForReward() : good.GetSpriteForReward()
+            );
 
         buyButtonText.Text =
             Discount != 0
@@ -95,6 +103,22 @@ public sealed class TournamentRewardShopCell : Component
         limitedText.Owner.SetActive(overlay is not null);
         limitedText.Text = overlay?.Translate() ?? "";
         limitedContentContainer.Alpha = overlay is null ? 1 : 0.5f;
+    }
+
+    /// <summary>A crew member stands in the cell in place of the picture, to look at only.</summary>
+    private void ShowCrew(CharacterDesign design)
+    {
+        iconImage.Owner.SetActive(false);
+        var spot = new SceneObject($"{design.CharacterDesignName}Container");
+        spot.GetOrAddComponent<CanvasGroup>().BlocksPointer = false;
+        contentContainer.With(spot);
+        var member = new VnCharacter(design) { CharacterName = design.CharacterDesignName };
+        figure = CharacterManager.Instance.CreateNonStandardCrew(null, spot, member);
+        figure.Anchor(Alignment.Center).Owner.LocalScale = new(FigureScale, FigureScale, 1);
+        figure.SetBorderState(false);
+        figure.levelUpIcon.SetActive(false);
+        figure.barContainer.SetActive(false);
+        figure.eventTrigger.Enabled = false;
     }
 
     public void PurchaseRewardItem()

@@ -33,13 +33,24 @@ public abstract class ChatTab : Component
     /// <summary>Return in the text field: tabs that can send, send.</summary>
     public virtual void OnEnterKeyPress() { }
 
-    public virtual void RecycleCell(SceneObject cell)
+    public virtual void RecycleCell(SceneObject cell) => PoolCell(cell);
+
+    private void PoolCell(SceneObject cell)
     {
         if (cell.GetComponent<ChatCell>() is { } chat)
             chat.VnMessageModel = null;
         cell.SetActive(false);
         cell.SetParent(null);
         cellMemoryPool.Push(cell);
+    }
+
+    /// <summary>For the friend lists: conversation rows and the kept objects go back to the pool; anything else is destroyed.</summary>
+    protected void RecycleFriendCell(SceneObject cell)
+    {
+        if (cell.GetComponent<FriendChatCell>() is not null || cell.Tag == SharedManager.DoNotDestroyTag)
+            PoolCell(cell);
+        else
+            cell.Destroy();
     }
 
     /// <summary>A free cell from the pool, or a new one, placed last in the list.</summary>

@@ -170,14 +170,7 @@ public sealed partial class FriendsChatTab : ChatTab
 
     public void OnInviteFriendUpdateDelegate() => ReloadFriendList(null, false);
 
-    /// <summary>Conversation rows and the kept objects go back to the pool; anything else is destroyed.</summary>
-    public override void RecycleCell(SceneObject cell)
-    {
-        if (cell.GetComponent<FriendChatCell>() is not null || cell.Tag == SharedManager.DoNotDestroyTag)
-            base.RecycleCell(cell);
-        else
-            cell.Destroy();
-    }
+    public override void RecycleCell(SceneObject cell) => RecycleFriendCell(cell);
 
     public override void DisableTab()
     {
