@@ -73,7 +73,7 @@ public sealed partial class MainSceneUIManager
     private static void ScheduleShipNotice(VnShip ship) =>
         NotificationController.Instance.SendNotification(
             "Ship Upgrade Complete".Translate(),
-            $"Your {ship.UpgradeShipDesign?.ShipDesignName}'s upgrade has been completed!",
+            "Your {0}'s upgrade has been completed!".Translate(ship.UpgradeShipDesign?.ShipDesignName),
             Application.UtcNow.AddSeconds(ship.UpgradeTimeRemaining),
             NotificationType.UpgradeShip
         );
