@@ -88,7 +88,12 @@ public class LegendLeagueJourneys
             {
                 OpenLegendPanel(game);
                 game.WaitFor($"{5 - battle}/5 Battles Left");
+                var panel = Scenes.Find<LegendaryPvPMenuPanel>()!;
                 game.Click("LegendMatch");
+                // The other side is read before the versus screen: the rival's captain and ship, with its goods.
+                game.WaitUntil(() => panel.Exists() && panel.TargetVnShip is not null);
+                Assert.NotEqual(User.Id, panel.TargetVnUser!.Id);
+                Assert.Same(BattleManager.Instance.currentBattle!.DefendingVnShip, panel.TargetVnShip);
                 game.WaitForBattle();
                 game.DismissResult($"legend-{battle}");
                 game.FinishLoading();

@@ -18,7 +18,14 @@ public sealed partial class LegendaryPvPMenuPanel : MenuPanel
     public DateTime currentBattleHistoryDate { get; private set; }
     public int dateModifier { get; private set; }
 
+    private const int DownloadThreads = 20;
+
     private readonly List<CompletionHandler> downloadHandlers = [];
+
+    /// <summary>The captain and ship of the other side of the battle being started.</summary>
+    public VnUser? TargetVnUser { get; private set; }
+
+    public VnBattleShip? TargetVnShip { get; private set; }
     private bool isStartingPvP;
 
     private static VnUser User => UserManager.Instance.user;
@@ -192,9 +199,73 @@ public sealed partial class LegendaryPvPMenuPanel : MenuPanel
             AlertController.ShowAlert("Oops".Translate(), error.Message, isError: true);
             return;
         }
+        MatchedShipLoaded();
+    }
+
+    /// <summary>The other side of the battle: its captain and ship, whose goods are read from the ship's text.</summary>
+    public void MatchedShipLoaded()
+    {
+        if (
+            BattleManager.Instance.currentBattle
+            is not { AttackingVnShip: { } attacker, DefendingVnShip: { } defender } battle
+        )
+        {
+            // The battle is made and accepted already, so only a fresh start sets things straight.
+            FailAndRestart("An error has occurred.".Translate());
+            return;
+        }
+        var playerIsDefender = ShipManager.Instance.PlayerShip?.ShipId == defender.ShipId;
+        (TargetVnUser, TargetVnShip) = playerIsDefender
+            ? (battle.AttackingVnUser, attacker)
+            : (battle.DefendingVnUser, defender);
+        var handler = new VnsDownloadObjectCompletionHandler<List<VnBattleItem>>(Owner, MatchedShipItemsLoaded);
+        downloadHandlers.Add(handler);
+        ItemManager.ReadItems(
+            handler,
+            new VnsWebRequest { xmlText = (playerIsDefender ? battle.AttackingShipXml : battle.DefendingShipXml) ?? "" }
+        );
+    }
+
+    public void MatchedShipItemsLoaded(List<VnBattleItem>? itemList, string message, bool success, ErrorCode errorCode)
+    {
+        if (!success || TargetVnShip is not { } opponent || BattleManager.Instance.currentBattle is not { } battle)
+        {
+            FailAndRestart(message);
+            return;
+        }
+        opponent.VnBattleItems = [.. itemList ?? []];
+        opponent.InitializeShip();
+        var handler = new TypedActionCompletionHandler<bool>(Owner, AssetsLoaded);
+        downloadHandlers.Add(handler);
+        DownloadAssetFiles(BattleAssets.Of(battle, BattleManager.Instance.missionEvent, null), handler.Invoke);
+    }
+
+    public void DownloadAssetFiles(HashSet<int> fileIds, Action<bool> handler)
+    {
+        if (fileIds.Count == 0)
+            handler(true);
+        else
+            AlertController.StartAssetDownload(fileIds, DownloadThreads, endAction: handler, showBlackOverlay: true);
+    }
+
+    public void AssetsLoaded(bool success)
+    {
+        if (!success)
+        {
+            FailAndRestart("An error has occurred.".Translate());
+            return;
+        }
         BattleManager.Instance.selectedBattleItem = null;
         TriggerBattleTransition(null);
     }
+
+    private static void FailAndRestart(string message) =>
+        AlertController.ShowAlert(
+            "Error".Translate(),
+            message,
+            isError: true,
+            closeAction: () => GameController.ReloadGame(clearCache: false)
+        );
 
     /// <summary>The versus screen fetches both ships' pictures, then the battle scene loads.</summary>
     public void TriggerBattleTransition(Action? endAction) =>
