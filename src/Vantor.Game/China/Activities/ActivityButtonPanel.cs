@@ -111,10 +111,6 @@ public sealed class ActivityButtonPanel : TempSingleton<ActivityButtonPanel>
             Remove(ChinaActivityType.PurchasePanel);
     }
 
-    public void UpdateSituationTimers() { }
-
-    public void SituationUpdated() { }
-
     // Two buttons abreast, so that the row stays above what floats at the left edge of a small screen.
     protected override SceneObject Build()
     {
