@@ -133,6 +133,67 @@ public class BankJourneys
     }
 
     [Fact]
+    public void ADoubleClickedPurchaseOnALosingLineLeavesTheClientAtTheServersRavuvez()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(2).WithStocks(ravuvez: 100));
+            game.Listen();
+            var results = new List<bool>();
+            BaseChannelSDK.Instance.PaymentEnded += results.Add;
+            game.Click("RavuvezCounter");
+            game.Click("ResourceActionButton");
+            game.Click(game.WaitFor<ChinaPromoMenuPanel>().closeButton!);
+            game.Click("14000ravuvez");
+            var ordering = game.WaitFor<BankPurchaseInfoPanel>();
+
+            void DoubleClickConfirm()
+            {
+                InputFeed.MouseMove(game.PointOf("Confirm purchase"));
+                for (var press = 0; press < 2; press++)
+                {
+                    InputFeed.MouseDown(MouseButton.Left);
+                    game.Step();
+                    InputFeed.MouseUp(MouseButton.Left);
+                    game.Step();
+                }
+            }
+            void AssertSameRavuvez(int expected)
+            {
+                Assert.Equal(expected, game.OnServer(player => player.User.Credits));
+                Assert.Equal(expected, UserManager.Ravuvez);
+            }
+
+            // The server never hears of the order: nothing is ordered, charged or credited on either side.
+            game.Tolerate("responseCode");
+            game.Tolerate("The connection was lost.");
+            game.Network.Drop("Service/");
+            DoubleClickConfirm();
+            game.WaitUntil(() => results.Count == 1);
+            game.Network.Mend();
+            game.Dismiss("Oops");
+            Assert.False(ordering.IsLocked);
+            Assert.Empty(game.OnServer(player => player.Orders));
+            AssertSameRavuvez(100);
+
+            // The store takes the order, but its confirmation never reaches the game: the order ends false, and the
+            // client still shows what the server credited.
+            PusherManager.Instance.DisconnectPusher();
+            game.Network.Drop("PusherAuth");
+            DoubleClickConfirm();
+            game.Click("Pay order");
+            game.Wait(10);
+            game.WaitUntil(() => results.Count == 2);
+            Assert.Equal([false, false], results);
+            Assert.Single(game.OnServer(player => player.Orders));
+            game.Wait(1);
+            AssertSameRavuvez(100 + 14000);
+            Assert.Single(game.OnServer(player => player.Orders));
+        });
+    }
+
+    [Fact]
     public void APurchaseWhoseOrderRunsHoldsTheWindowsUnderItUntilItsAnswer()
     {
         using var journey = new Journey();

@@ -78,10 +78,15 @@ public abstract partial class BaseChannelSDK
     {
         VnsDebug.Log($"InvokePayCallBack {success}");
         payCallbackWait?.Stop();
-        var (receiver, ordered) = (payCallBack, orderedPromotionId);
+        var (receiver, ordered, wasOpen) = (payCallBack, orderedPromotionId, HasOpenOrder);
         (payCallBack, orderedPromotionId) = (null, 0);
         HasOpenOrder = false;
         ForgetConfirmations();
+
+        // An order that ends without the server's confirmation may still have been paid, with the confirmation lost
+        // on the way: the player's record is asked for again, so that whatever the server credited shows.
+        if (!success && wasOpen)
+            UserManager.Instance.GetCurrentUser();
 
         // An offer may have filled the stores, which the pushed player record does not carry: they take its minerals
         // and gas as the server gave them, and are asked for too. The record brought its ravuvez. The theme event's
