@@ -119,6 +119,19 @@ public sealed class AssetTests : GameTest
     }
 
     [Fact]
+    public void TheBuiltInFileStandsInForTheRestOfTheRunOnceItIsGivenUp()
+    {
+        (file.Id, file.DateUpdated) = (1537, ServerClock.Now.AddSeconds(-1));
+
+        Assert.False(Download().Success);
+        Assert.True(file.UseLocalFile);
+
+        Server.Answer(SheetPath, Sheet);
+        Assert.True(Download().Success);
+        Assert.True(file.UseLocalFile);
+    }
+
+    [Fact]
     public void StallsCountAsTries()
     {
         Server.NeverAnswer(SheetPath);

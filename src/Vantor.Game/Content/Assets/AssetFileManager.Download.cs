@@ -63,7 +63,8 @@ public sealed partial class AssetFileManager
             yield return Receive(fetch, path);
             if (fetch.Error is null && FileManager.Instance.DoesFileExist(fetch.File))
             {
-                (fetch.File.ByteData, fetch.File.UseLocalFile) = (null, false);
+                // A file once given up for the built-in copy keeps that copy for the rest of the run.
+                fetch.File.ByteData = null;
                 SpriteManager.Instance.ReleaseFile(fetch.File);
                 fetch.Report(100, success: true);
                 yield break;
@@ -144,7 +145,8 @@ public sealed partial class AssetFileManager
 
     private static void GiveUp(Fetch fetch)
     {
-        fetch.File.UseLocalFile = fetch.File.Id == BuiltInFileId;
+        if (fetch.File.Id == BuiltInFileId)
+            fetch.File.UseLocalFile = true;
         fetch.Batch.Failed++;
         fetch.Report(100, success: false);
     }
