@@ -8,6 +8,9 @@ public static class Constant
     /// <summary>In a sale's reward expression, the word that stands for the price of the product bought.</summary>
     public const string FleetGiftVariable = "USD";
 
+    /// <summary>The word that older sale expressions used for the same price.</summary>
+    public const string OldFleetGiftVariable = "number";
+
     public const int GasItemDesignId = 2;
     public const int MineralItemDesignId = 3;
 }

@@ -50,6 +50,9 @@ public static class DateTimeHelper
     public static long ToEpochMilliseconds(DateTime date) =>
         (date - DateTime.UnixEpoch).Ticks / TimeSpan.TicksPerMillisecond;
 
+    /// <summary>A key that changes each second.</summary>
+    public static long ToRandomKey(DateTime date) => ToEpoch(date);
+
     public static DateTime ToUtcDateTime(long epochSeconds) => DateTime.UnixEpoch.AddSeconds(epochSeconds);
 
     public static DateTime ToUtcDateTime(string text) =>
