@@ -37,6 +37,7 @@ public class RuleLogicParserTests : Shipyard
     [InlineData("foo(7)", 7)]
     [InlineData("round(2.5) + clamp(5, 0, 3) + random(1, 1)", 6)]
     [InlineData("1, 2, 3", 1)]
+    [InlineData("max((1, 2)) + (4, 5)", 6)]
     [InlineData("(3 > 2) * 4", 4)]
     [InlineData("(((((((((((((((((((((((((1)))))))))))))))))))))))))", 1)]
     public void Numbers(string text, double expected) =>

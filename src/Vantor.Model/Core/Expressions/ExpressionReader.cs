@@ -103,9 +103,9 @@ internal sealed class ExpressionReader(ParsingContext functions, ExpressionConte
     private Func<double>[] Numbers(string text, int depth)
     {
         text = Prepare(text, ++depth);
-        return text.Contains(',')
-            ? Each(text.Split(',', Operands), depth)
-            : [Operation(text, depth) ?? NumberAtom(text, depth)];
+        if (text.Contains(','))
+            return Each(text.Split(',', Operands), depth);
+        return Operation(text, depth) is { } operation ? [operation] : NumberAtom(text, depth);
     }
 
     private Func<double>? Operation(string text, int depth)
@@ -123,23 +123,24 @@ internal sealed class ExpressionReader(ParsingContext functions, ExpressionConte
         return null;
     }
 
-    private Func<double> NumberAtom(string text, int depth)
+    /// <summary>One value, or the entries of a bracketed list, which a function takes as its arguments.</summary>
+    private Func<double>[] NumberAtom(string text, int depth)
     {
         if (TakeGroup(text) is { } group)
         {
             if (functions.FindFunction(text.Split(GroupMark)[0].Trim()) is not { } function)
-                return Number(group, depth);
+                return Numbers(group, depth);
             var parameters = new ParameterList(Numbers(group, depth));
-            return () => function(parameters);
+            return [() => function(parameters)];
         }
         if (text.Contains(CommandMark))
-            return () => 0;
+            return [() => 0];
         if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var constant))
-            return () => constant;
+            return [() => constant];
         if (IsIdentifier(text))
-            return variables[text].GetNumber;
+            return [variables[text].GetNumber];
         var truth = depth < HandOverDepth ? Truth(text, depth) : throw new ParseException($"{UnexpectedEnd} ->{text}");
-        return () => truth() ? 1 : 0;
+        return [() => truth() ? 1 : 0];
     }
 
     private Func<double>[] Each(string[] parts, int depth) => Array.ConvertAll(parts, part => Number(part, depth));
