@@ -46,9 +46,7 @@ public static class RequirementTexts
                 Yellow(SubjectOf(leaf)),
                 Threshold(leaf)
             ),
-            Kind.LastPurchase => $"You must have made a bank purchase {Bound(leaf)}{{0}} ago.".Translate(
-                Yellow(SharedManager.ConvertTimeToString(Threshold(leaf)))
-            ),
+            Kind.LastPurchase => LastPurchase(leaf),
             Kind.ShipLevel => ShipLevel(leaf),
             Kind.Faction => "You must be part of the {0} Faction.".Translate(FactionName(leaf.goal)),
             Kind.Division => "You must qualify in {0}.".Translate(Yellow(SubjectOf(leaf))),
@@ -84,6 +82,28 @@ public static class RequirementTexts
         leaf.requirementOperator is RequirementOperator.Greater or RequirementOperator.LessOrEquals
             ? leaf.goal + 1
             : leaf.goal;
+
+    /// <summary>
+    /// The time since the last purchase is counted backwards (an hour ago is -3600), so a negative goal is turned into
+    /// the time that has passed: "less than -3600" means at least 3601 seconds ago.
+    /// </summary>
+    private static string LastPurchase(VnRequirement leaf)
+    {
+        var (bound, seconds) =
+            leaf.goal >= 0
+                ? (Bound(leaf), Threshold(leaf))
+                : leaf.requirementOperator switch
+                {
+                    RequirementOperator.Less => ("at least ", 1 - leaf.goal),
+                    RequirementOperator.LessOrEquals => ("at least ", -leaf.goal),
+                    RequirementOperator.Greater => ("less than ", -leaf.goal),
+                    RequirementOperator.GreaterOrEquals => ("less than ", 1 - leaf.goal),
+                    _ => ("", -leaf.goal),
+                };
+        return $"You must have made a bank purchase {bound}{{0}} ago.".Translate(
+            Yellow(SharedManager.ConvertTimeToString(seconds))
+        );
+    }
 
     private static string ShipLevel(VnRequirement leaf) =>
         IsUpperBound(leaf) ? "You must command a Level {0} or lower ship.".Translate(Yellow(Threshold(leaf) - 1))
