@@ -37,6 +37,25 @@ public sealed partial class TournamentRewardSceneController
 
     public void HandleEscapeButtonPress() => AlertController.ShowQuitDialog();
 
+    public SceneObject? OpenMenuPanel(string name, Action<SceneObject>? opened = null)
+    {
+        var panel = MenuPanelController.OpenMenuPanel(name, uiLayer);
+        if (panel is not null)
+            opened?.Invoke(panel);
+        return panel;
+    }
+
+    /// <summary>Season points gained since they were last shown open the season's progress.</summary>
+    public void BattlePassProgressUpdate()
+    {
+        var seasons = SeasonManager.Instance;
+        if (
+            seasons.CurrentActiveSeasonDesign is not null
+            && seasons.GetLastCachedUserPoint() < UserManager.Instance.user.UserSeason?.Points
+        )
+            OpenMenuPanel("BattlePass/BPProgressTimelineUpdatePanel");
+    }
+
     public void GoToScene(string sceneName) => LoadNextScene(sceneName, "");
 
     public void LoadNextScene(string scene, string? message = "", SceneLoad? operation = null)
