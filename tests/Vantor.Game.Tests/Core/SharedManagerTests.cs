@@ -97,6 +97,32 @@ public sealed class SharedManagerTests : GameTest
     }
 
     [Fact]
+    public void TheShipUpgradeReminderIsTranslatedWithTheNewHullsName()
+    {
+        Server.Answer(
+            "/assets/ChinaPellix/Files/zh-China.xml",
+            """
+            <Translations>
+              <Translation SentenceKey="Your {0}'s upgrade has been completed!" TranslatedValue="{0} 升级完成"/>
+            </Translations>
+            """
+        );
+        Assert.True(AwaitDownload(LocalizationManager.Instance.DownloadTranslations).Success);
+        DesignCatalog.Current.ShipDesigns.Add(new() { ShipDesignId = 1 });
+        DesignCatalog.Current.ShipDesigns.Add(new() { ShipDesignId = 2, ShipDesignName = "Corvette" });
+        var ship = new VnShip
+        {
+            ShipDesignId = 1,
+            UpgradeShipDesignId = 2,
+            UpgradeStartDate = ServerClock.Now,
+        };
+
+        MainSceneUIManager.ScheduleShipNotice(ship);
+
+        Assert.Contains(Notifications.Scheduled, reminder => reminder.Text == "Corvette 升级完成");
+    }
+
+    [Fact]
     public void APushedUserReplacesOnlyThePlayer()
     {
         var player = PlayerContext.Current.User = new() { Id = 4, Trophy = 100 };

@@ -70,7 +70,7 @@ public sealed partial class MainSceneUIManager
         LoadNewShip();
     }
 
-    private static void ScheduleShipNotice(VnShip ship) =>
+    internal static void ScheduleShipNotice(VnShip ship) =>
         NotificationController.Instance.SendNotification(
             "Ship Upgrade Complete".Translate(),
             "Your {0}'s upgrade has been completed!".Translate(ship.UpgradeShipDesign?.ShipDesignName),
