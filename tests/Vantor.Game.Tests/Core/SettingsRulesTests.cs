@@ -98,6 +98,23 @@ public sealed class SettingsRulesTests : GameTest
     }
 
     [Fact]
+    public void SwitchesThatTheRemoteConfigurationDoesNotServeKeepTheirBuiltInValues()
+    {
+        var path = Path.Combine(Application.DataPath, RemoteConfiguration.FileName);
+        File.WriteAllText(path, """{ "enable_new_ai_ui": false, "EnableAutoCollectExplorationGift": false }""");
+        try
+        {
+            FeatureManager.FetchRemoteConfig();
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+        Assert.True(FeatureManager.enableScrollViewAI);
+        Assert.True(FeatureManager.enableAutoCollectExplorationGift);
+    }
+
+    [Fact]
     public void TheCollectorsReminderIsMovedKeptOrCancelledByTheTimeLeft()
     {
         DesignCatalog.Current.RoomDesigns.Add(

@@ -38,11 +38,7 @@ public class ClassicRuleListJourneys
                         ),
                 ];
             });
-            File.WriteAllText(
-                Path.Combine(Application.DataPath, RemoteConfiguration.FileName),
-                """{ "enable_new_ai_ui": false }"""
-            );
-            FeatureManager.FetchRemoteConfig();
+            FeatureManager.enableScrollViewAI = false;
             game.Select(game.ShipView.GetRoomEntityOnShipByID(Laser.RoomId)!);
             game.Click("AI");
             var panel = game.WaitFor<AIMenuPanel>();

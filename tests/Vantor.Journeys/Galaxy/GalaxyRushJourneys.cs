@@ -15,11 +15,7 @@ public class GalaxyRushJourneys
         Journey.Once(game =>
         {
             game.LaunchToShip(player => player.FullyBuilt(2).WithStocks(minerals: 0).PlaceAt(TinkersRest));
-            File.WriteAllText(
-                Path.Combine(Application.DataPath, RemoteConfiguration.FileName),
-                """{ "EnableAutoCollectExplorationGift": false }"""
-            );
-            FeatureManager.FetchRemoteConfig();
+            FeatureManager.enableAutoCollectExplorationGift = false;
             game.OpenGalaxy();
             TravelTo(game, Lantern);
             game.CloseStar();

@@ -25,10 +25,10 @@ public static class FeatureManager
     public static bool enableLighting => true;
     public static bool animateGrid => false;
     public static bool galaxyFreeRush => true;
-    public static bool enableAutoCollectExplorationGift { get; private set; } = true;
+    public static bool enableAutoCollectExplorationGift { get; internal set; } = true;
 
     /// <summary>The rule list scrolls freely; without it, the classic list shows four rules a page.</summary>
-    public static bool enableScrollViewAI { get; private set; } = true;
+    public static bool enableScrollViewAI { get; internal set; } = true;
     public static bool enableTranslationTable => true;
     public static bool showRoomTargetingFrame => true;
     public static bool hideTutorialShipUpgrade => true;
@@ -71,10 +71,6 @@ public static class FeatureManager
         messagePollingInterval = remote.Get("MessagePollingInterval", messagePollingInterval);
         usernameValidationInterval = remote.Get("UsernameValidationInterval", usernameValidationInterval);
         useAdvancedMarketFilters = remote.Get("UseAdvancedMarketFilters", useAdvancedMarketFilters);
-        enableAutoCollectExplorationGift = remote.Get(
-            "EnableAutoCollectExplorationGift",
-            enableAutoCollectExplorationGift
-        );
         showRedeemCode = remote.Get("ShowRedeemCode", showRedeemCode);
         showTestServerNotification = remote.Get("ShowTestServerNotification", showTestServerNotification);
         enableSpeechService = remote.Get("EnableSpeechService", enableSpeechService);
@@ -82,8 +78,11 @@ public static class FeatureManager
         enableTargetingLine = remote.Get("EnableTargetingLine", enableTargetingLine);
         enableTrueVSDisplay = remote.Get("EnableTrueVSDisplay", enableTrueVSDisplay);
         kamikazeCraftEvasion = remote.Get("KamikazeCraftEvasion", kamikazeCraftEvasion);
-        enableScrollViewAI = remote.Get("enable_new_ai_ui", enableScrollViewAI);
     }
 
-    internal static void Reset() => (ApiUrl, ignoreServerUrl, onAPIUrlFetched) = (OriginalAPIUrl, false, null);
+    internal static void Reset()
+    {
+        (ApiUrl, ignoreServerUrl, onAPIUrlFetched) = (OriginalAPIUrl, false, null);
+        (enableAutoCollectExplorationGift, enableScrollViewAI) = (true, true);
+    }
 }
