@@ -132,6 +132,20 @@ public sealed class AssetTests : GameTest
     }
 
     [Fact]
+    public void TheLoadingSignShowsItsTextAndHidesEvenWhileABatchRuns()
+    {
+        Server.NeverAnswer(SheetPath);
+        var panel = Templates.Instantiate<AssetDownloadPanelController>("AssetDownloadPanel")!;
+        panel.StartDownloadAssets([file], 20, null, null);
+
+        panel.ToggleStaticLoadingIndicator(true, "Joining...");
+        Assert.True(panel.IsOpen());
+        Assert.Contains(panel.Owner.GetComponentsInChildren<Label>(), label => label.Text == "Joining...");
+        panel.ToggleStaticLoadingIndicator(false);
+        Assert.False(panel.IsOpen());
+    }
+
+    [Fact]
     public void StallsCountAsTries()
     {
         Server.NeverAnswer(SheetPath);

@@ -77,7 +77,7 @@ public sealed class AssetDownloadPanelController : Component
     {
         loadingText.Text = text ?? loadingText.Text;
         progressBar.Owner.SetActive(isDownloading);
-        Owner.SetActive(show || isDownloading);
+        Owner.SetActive(show);
     }
 
     protected override SceneObject Build() =>
