@@ -12,7 +12,7 @@ public sealed partial class SharedManager
         string? bottomMessage = "",
         string? middleMessage = "",
         SceneLoad? operation = null
-    ) => Routine.Start(SwitchScene(scene, bottomMessage ?? "", middleMessage ?? "", operation));
+    ) => Routine.Start(GoToSceneAsyncTask(scene, bottomMessage ?? "", middleMessage ?? "", operation));
 
     /// <summary>Reloads the game and keeps the caches.</summary>
     public static void ForceRestart() => GameController.ReloadGame(clearCache: false);
@@ -58,7 +58,8 @@ public sealed partial class SharedManager
     // switch that began before a reload must not come in after it, on a ship that is no longer there.
     private static int reloadsBegun;
 
-    private static IEnumerator SwitchScene(
+    /// <summary>The switch itself, behind the cover.</summary>
+    public static IEnumerator GoToSceneAsyncTask(
         string scene,
         string bottomMessage,
         string middleMessage,
@@ -92,14 +93,19 @@ public sealed partial class SharedManager
         yield return load;
         // Behind the cover nobody sees the pause, and the old scene's pictures are freed only by a full collection.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        LoadSceneComplete(previous);
+    }
 
+    /// <summary>Lifts the cover, unless the battle scene lifts it itself, and unloads what is left of the old scene.</summary>
+    public static void LoadSceneComplete(string previousScene)
+    {
         Configuration.sceneTransitioning = false;
         // The battle scene lifts the cover itself, once it has caught up with a battle that was under way.
         AlertController.ToggleTransitionScreen(
             GameController.CurrentScene == GameController.GameSceneName.BattleScene
                 && BattleManager.Instance.unfinalizedBattle is not null
         );
-        if (previous != Scenes.ActiveName && Scenes.IsLoaded(previous))
-            Scenes.Unload(previous);
+        if (previousScene != Scenes.ActiveName && Scenes.IsLoaded(previousScene))
+            Scenes.Unload(previousScene);
     }
 }
