@@ -211,6 +211,26 @@ public sealed class StarbaseJourneys
                 )
             );
         });
+        journey.Play(game =>
+        {
+            // A countdown that runs out takes the captain back to the ship, with the back button's click.
+            game.LaunchToShip(player =>
+            {
+                // Building anew from the bought hull.
+                var starbase = player.Fleet!.Starbase(player.Store)!.Ship;
+                (starbase.ShipDesignId, starbase.UpgradeShipDesignId) = (84, 77);
+                starbase.UpgradeStartDate = player.Store.Now.AddSeconds(25 - starbase.UpgradeDuration);
+            });
+            game.Click("AllianceButton");
+            game.Click("Station");
+            game.ReachScene("InspectScene");
+            game.WaitFor("Under construction");
+            var sounds = SoundManager.EffectsRequested;
+            game.WaitUntil(() => Scenes.ActiveName != "InspectScene" || SoundManager.EffectsRequested > sounds, 40);
+            Assert.Equal("InspectScene", Scenes.ActiveName);
+            Assert.True(SoundManager.EffectsRequested > sounds);
+            game.ReachScene("MainScene");
+        });
     }
 
     [Fact]

@@ -13,6 +13,13 @@ public sealed class InspectSceneUIManager : TempSingleton<InspectSceneUIManager>
         InspectSceneController.Instance?.GoToScene(nameof(GameController.GameSceneName.MainScene));
     }
 
+    /// <summary>Back to the ship with the back button's click.</summary>
+    public static void ReturnToMainScene()
+    {
+        SoundManager.PlayClick();
+        ExitInspect();
+    }
+
     public void BattleCanceled()
     {
         BattleManager.Instance.runAwayClicked = true;

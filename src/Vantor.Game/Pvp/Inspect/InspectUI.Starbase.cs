@@ -84,7 +84,7 @@ public sealed partial class InspectUI
         if (!own)
             return;
         if (ship.UpgradeShipDesignId != 0 && ship.UpgradeShipDesign?.ShipLevel == 1)
-            StartShipConstructionTimer(ship, InspectSceneUIManager.ExitInspect);
+            StartShipConstructionTimer(ship, InspectSceneUIManager.ReturnToMainScene);
         else
             editButton.Hidden(!Rights.canView);
         InitializeDonationsPanel();
