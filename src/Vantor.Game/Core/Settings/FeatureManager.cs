@@ -8,7 +8,7 @@ public enum TaskProgressionDisplay
     Never,
 }
 
-/// <summary>The switches of optional behaviours. Those with a setter can be replaced by the remote configuration.</summary>
+/// <summary>The switches of optional behaviours. The remote configuration replaces those that <see cref="ApplyRemoteSettings"/> reads.</summary>
 public static class FeatureManager
 {
     public static event Action? onAPIUrlFetched;
