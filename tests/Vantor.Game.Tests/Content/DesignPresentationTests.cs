@@ -33,4 +33,13 @@ public class DesignPresentationTests : GameTest
                 adventure
             )
         );
+
+    [Theory]
+    [InlineData("#FF000080", 1, 0, 0, 128 / 255f)]
+    [InlineData("#00FF00", 0, 1, 0, 1)]
+    [InlineData("FF0000", 0, 0, 0, 0)]
+    [InlineData("#GG0000", 0, 0, 0, 0)]
+    [InlineData(null, 0, 0, 0, 0)]
+    public void AChargingColourIsReadOnlyFromHashAndHexDigits(string? text, float r, float g, float b, float a) =>
+        Assert.Equal(new Color(r, g, b, a), new RoomDesignMetadata { ChargingColorString = text }.ChargingColor);
 }

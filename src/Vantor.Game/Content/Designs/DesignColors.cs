@@ -20,7 +20,9 @@ public static class DesignColors
 
     extension(RoomDesignMetadata metadata)
     {
-        public Color ChargingColor => Color.TryParse(metadata.ChargingColorString, out var color) ? color : Color.Clear;
+        /// <summary>Only "#" and hexadecimal digits are read; anything else is clear.</summary>
+        public Color ChargingColor =>
+            metadata.ChargingColorString is ['#', ..] text && Color.TryParse(text, out var color) ? color : Color.Clear;
     }
 
     extension(MissileDesignMetadata metadata)
