@@ -110,7 +110,7 @@ public sealed partial class DownloadSceneController : StartUpScene<DownloadScene
             Report(BuriedPointType.LoadingSDK);
         }
         SoundManager.Instance.PlayMusic(Application.UtcNow.Month == December ? "LoadingChristmas" : "Loading");
-        if (Application.FreeDiskBytes < RequiredFreeBytes)
+        if (!HasEnoughFreeSpace(() => Application.FreeDiskBytes))
         {
             const string NoSpace =
                 "You have insufficient device storage space available. Please ensure you have at least 100mb free storage space and try again.";
@@ -128,6 +128,19 @@ public sealed partial class DownloadSceneController : StartUpScene<DownloadScene
 
         yield return screen.PlayEntrance(Settings);
         DownloadSettings();
+    }
+
+    /// <summary>A device that cannot tell how much room it has is given the benefit of the doubt.</summary>
+    internal static bool HasEnoughFreeSpace(Func<long> freeBytes)
+    {
+        try
+        {
+            return freeBytes() >= RequiredFreeBytes;
+        }
+        catch (Exception)
+        {
+            return true;
+        }
     }
 
     private IEnumerator Preload(string fileName, Download load)
