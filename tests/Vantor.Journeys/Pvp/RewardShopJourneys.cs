@@ -49,6 +49,15 @@ public class RewardShopJourneys
                 .FindAll<TournamentRewardShopCell>()
                 .Single(cell => cell.rewardModel.Good?.resourceType == CurrencyType.Character);
             Assert.Single(crew.Owner.GetComponentsInChildren<CharacterUIEntity>());
+            // A room takes 25 by 25 for each of its cells.
+            var room = Scenes
+                .FindAll<TournamentRewardShopCell>()
+                .Single(cell => cell.rewardModel.Good?.resourceType == CurrencyType.Room);
+            var design = DesignCatalog.Current.RoomDesigns.Find(room.rewardModel.Good!.resourceId)!;
+            Assert.Contains(
+                room.Owner.GetComponentsInChildren<Image>(),
+                image => image.Owner.Size == new Vector2(design.Columns * 25, design.Rows * 25)
+            );
             game.MoveTo(new(640, 400));
             game.Scroll(-10);
             game.Look("shop-lower");

@@ -5,6 +5,7 @@ public sealed class TournamentRewardShopCell : Component
 {
     private const string MysteryIcon = "AmmoRecycleBoxIcon";
     private const float FigureScale = 1.5f;
+    private const float RoomCellSize = 25;
 
     private CharacterUIEntity? figure;
 
@@ -82,10 +83,17 @@ public sealed class TournamentRewardShopCell : Component
             && DesignCatalog.Current.CharacterDesigns.Find(good.resourceId) is { } crew
         )
             ShowCrew(crew);
+        else if (
+            good.resourceType == CurrencyType.Room
+            && DesignCatalog.Current.RoomDesigns.Find(good.resourceId) is { } room
+        )
+        {
+            // A room keeps its own proportions: a square of the grid for each of its cells.
+            iconImage.Owner.Width(room.Columns * RoomCellSize).Height(room.Rows * RoomCellSize);
+            iconImage.Show(good.GetProfileSpriteForReward());
+        }
         else
-            iconImage.Show(
-                good.resourceType == CurrencyType.Room ? good.GetProfileSpriteForReward() : good.GetSpriteForReward()
-            );
+            iconImage.Show(good.GetSpriteForReward());
 
         buyButtonText.Text =
             Discount != 0
