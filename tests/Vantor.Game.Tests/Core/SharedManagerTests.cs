@@ -123,6 +123,19 @@ public sealed class SharedManagerTests : GameTest
     }
 
     [Fact]
+    public void AResetOfTheLocalDataClearsTheMainTableVersionsOfThisServerOnly()
+    {
+        string[] keys = ["ShipDesignVersion", "ServerSettingVersion", "FileVersion", "NewsDesignVersion"];
+        Array.ForEach(keys, key => PrefsHelper.SetVersion(key, 7));
+        Preferences.SetInt("ElsewhereShipDesignVersion", 7);
+
+        SharedManager.ClearPrefVersionNumbers();
+
+        Assert.Equal([0, 0, 0, 7], keys.Select(PrefsHelper.GetVersion));
+        Assert.Equal(7, Preferences.GetInt("ElsewhereShipDesignVersion"));
+    }
+
+    [Fact]
     public void APushedUserReplacesOnlyThePlayer()
     {
         var player = PlayerContext.Current.User = new() { Id = 4, Trophy = 100 };

@@ -17,12 +17,39 @@ public sealed partial class SharedManager
     /// <summary>Reloads the game and keeps the caches.</summary>
     public static void ForceRestart() => GameController.ReloadGame(clearCache: false);
 
-    /// <summary>Makes the next start-up take every design table of the current server for out of date.</summary>
+    // The tables whose stored versions a reset of the local data clears. Any other table is taken from the cache
+    // while its file is there and its version is the server's.
+    private static readonly string[] ClearedVersionKeys =
+    [
+        "RoomDesignSpriteVersion",
+        "ItemDesignVersion",
+        "AchievementDesignVersion",
+        "MissionDesignVersion",
+        "FileVersion",
+        "ServerSettingVersion",
+        "CraftDesignVersion",
+        "AnimationVersion",
+        "SpriteVersion",
+        "BackgroundVersion",
+        "MissileDesignVersion",
+        "RoomDesignVersion",
+        "LeagueVersion",
+        "ShipDesignVersion",
+        "CharacterDesignVersion",
+        "RoomDesignPurchaseVersion",
+        "ResearchDesignVersion",
+        "ChallengeDesignVersion",
+        "TrainingDesignVersion",
+        "DrawDesignVersion",
+        "DivisionDesignVersion",
+        "CollectionDesignVersion",
+    ];
+
+    /// <summary>Makes the next start-up take the main design tables of the current server for out of date.</summary>
     public static void ClearPrefVersionNumbers()
     {
-        foreach (var key in DesignKinds.All.Select(kind => kind.VersionKey))
+        foreach (var key in ClearedVersionKeys)
             PrefsHelper.SetVersion(key, 0);
-        PrefsHelper.SetVersion(nameof(Setting.ServerSettingVersion), 0);
         PrefsHelper.Save();
     }
 
