@@ -65,6 +65,24 @@ public class HeartbeatTests : GameTest
         RunUntil(() => Server.Requests.Count(request => request.Path == SocketPath) == 2, withinSeconds: 5);
     }
 
+    [Fact]
+    public void ASocketWhoseConnectionBrokeIsReplaced()
+    {
+        Server.Handle(
+            SocketPath,
+            async context =>
+            {
+                using var socket = await context.WebSockets.AcceptWebSocketAsync();
+                await socket.ReceiveAsync(new byte[1024], context.RequestAborted);
+                context.Abort();
+            }
+        );
+        UseSockets();
+
+        RunUntil(() => Server.Requests.Count(request => request.Path == SocketPath) == 2, withinSeconds: 90);
+        Assert.Empty(Beats);
+    }
+
     [Theory]
     [InlineData(false, 4, false)]
     [InlineData(true, 2, false)]

@@ -51,13 +51,20 @@ public sealed partial class UserManager
     private IEnumerator BeatOverSocket(ClientWebSocket socket, BeatDelegate? endAction)
     {
         var request = NewBeatRequest();
-        var exchange = NetworkActivity.Track(Task.Run(() => SendHeartbeat(request, socket)));
+        Task<string?>? exchange = null;
         isSocketBusy = true;
         AlertController.ShowServerLoadIcon();
         try
         {
-            for (var waited = 0f; !exchange.IsCompleted && waited < SocketReplySeconds; waited += Time.Delta)
+            // A socket that lost its connection never opens again, so it gets as long as a reply before it is replaced.
+            for (var waited = 0f; !IsOpenOrClosing(socket) && waited < SocketReplySeconds; waited += Time.Delta)
                 yield return null;
+            if (socket.State == WebSocketState.Open)
+            {
+                exchange = NetworkActivity.Track(Task.Run(() => SendHeartbeat(request, socket)));
+                for (var waited = 0f; !exchange.IsCompleted && waited < SocketReplySeconds; waited += Time.Delta)
+                    yield return null;
+            }
         }
         finally
         {
@@ -65,9 +72,9 @@ public sealed partial class UserManager
             AlertController.HideServerLoadIcon();
         }
 
-        if (!exchange.IsCompleted)
+        if (exchange is null ? !IsOpenOrClosing(socket) : !exchange.IsCompleted)
             ReinitializeHeartbeat();
-        else if (!exchange.IsCompletedSuccessfully)
+        else if (exchange is null || !exchange.IsCompletedSuccessfully)
         {
             Log.Warning("Heartbeat had no result.");
             SocketBeatAnswered(BeatReply.Failed(ErrorCode.Warning), endAction);
@@ -77,6 +84,13 @@ public sealed partial class UserManager
         else
             SocketBeatAnswered(BeatReply.Read(exchange.Result, ErrorCode.Warning), endAction);
     }
+
+    private static bool IsOpenOrClosing(ClientWebSocket socket) =>
+        socket.State
+            is WebSocketState.Open
+                or WebSocketState.CloseSent
+                or WebSocketState.CloseReceived
+                or WebSocketState.Closed;
 
     private HeartbeatRequestApi NewBeatRequest()
     {
