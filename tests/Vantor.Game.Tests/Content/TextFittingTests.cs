@@ -45,6 +45,30 @@ public sealed class TextFittingTests : GameTest
         Assert.InRange(Assert.Single(labels.Select(label => label.FontSize).Distinct()), 7, 11);
     }
 
+    [Theory]
+    [InlineData(0, true, false)]
+    [InlineData(-0.8f, true, false)]
+    [InlineData(-20, true, true)]
+    [InlineData(-20, false, false)]
+    public void AClampedLineIsCutOnlyWhenItOverflowsByMoreThanAUnit(float spare, bool clamp, bool isCut)
+    {
+        var probe = LabelOn(null, LongName);
+        var width = probe.MeasureText().X;
+        var label = new SceneObject("Clamped") { Size = new(width + spare, 18) }.AddComponent<TextOverflowClamper>(
+            added => (added.Text, added.FontSize, added.clampOverflow) = (LongName, 12, clamp)
+        );
+
+        Run(0.5);
+
+        Assert.Equal(isCut, label.Text != LongName);
+        if (isCut)
+        {
+            Assert.EndsWith("...", label.Text);
+            Assert.StartsWith(label.Text[..^3], LongName);
+            Assert.InRange(label.MeasureText().X, 1, width + spare + 1);
+        }
+    }
+
     private static Label LabelOn(SceneObject? parent, string text) =>
         new SceneObject("Label", parent) { Size = new(100, 18) }.AddComponent<Label>(label =>
             (label.Text, label.FontSize, label.Wrap) = (text, 12, false)

@@ -34,16 +34,68 @@ public sealed class VnsUniFont : Component
     }
 }
 
-/// <summary>A label of one line that ends in "..." when it overflows.</summary>
+/// <summary>A label of one line that is cut, and ends in "...", once it is wider than its rectangle.</summary>
 public sealed class TextOverflowClamper : Label
 {
+    private const string Ellipsis = "...";
+
+    // A text at most this much wider than its rectangle still shows whole.
+    private const float Slack = 1;
+
+    private string origin = "";
+    private Routine? scheduleRefreshText;
+
     public TextOverflowClamper() => clampOverflow = true;
+
+    public float refreshPeriod { get; set; } = 0.25f;
 
     /// <summary>Switched off, the text is wrapped and shown whole.</summary>
     public bool clampOverflow
     {
-        get => Overflow == TextOverflow.Ellipsis;
-        set => (Overflow, Wrap) = value ? (TextOverflow.Ellipsis, false) : (TextOverflow.Overflow, true);
+        get;
+        set => (field, Overflow, Wrap) = (value, TextOverflow.Overflow, !value);
+    }
+
+    protected override void OnActivated()
+    {
+        base.OnActivated();
+        origin = "";
+        scheduleRefreshText = StartRoutine(Clamp());
+    }
+
+    protected override void OnDeactivated()
+    {
+        StopRoutine(scheduleRefreshText);
+        scheduleRefreshText = null;
+    }
+
+    private IEnumerator Clamp()
+    {
+        yield return null;
+        yield return null;
+        while (true)
+        {
+            if (clampOverflow && Overflows(Text) && Text != origin)
+                Text = origin = Shortened(Text);
+            yield return Wait.Seconds(refreshPeriod);
+        }
+    }
+
+    private bool Overflows(string text)
+    {
+        (var shown, Text) = (Text, text);
+        var overflows = MeasureText().X > Owner.Size.X + Slack;
+        Text = shown;
+        return overflows;
+    }
+
+    private string Shortened(string text)
+    {
+        var letters = new StringInfo(text);
+        var kept = letters.LengthInTextElements - 1;
+        while (kept > 0 && Overflows(letters.SubstringByTextElements(0, kept) + Ellipsis))
+            kept--;
+        return (kept > 0 ? letters.SubstringByTextElements(0, kept) : "") + Ellipsis;
     }
 }
 
