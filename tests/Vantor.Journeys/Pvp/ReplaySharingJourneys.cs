@@ -42,9 +42,10 @@ public class ReplaySharingJourneys
             game.Wait(1);
             game.Look("share-picker");
 
-            // The search's cancel is live only while a search is on, and puts the whole list back.
+            // The search's cancel empties the field and puts the whole list back, whether or not a search is on.
             var list = Scenes.Find<ShareReplayFriendsTab>()!.friendScrollPanelController;
-            Assert.False(game.CanClick("CancelShareFriendSearch"));
+            game.Click("CancelShareFriendSearch");
+            game.WaitUntil(() => list.friendDataSmallList.Count == 1);
             game.Click("ShareFriendFilter");
             game.Type("nobody");
             game.WaitUntil(() => list.friendDataSmallList.Count == 0);
@@ -54,7 +55,7 @@ public class ReplaySharingJourneys
             game.Click("CancelShareFriendSearch");
             game.WaitUntil(() => list.friendDataSmallList.Count == 1);
             Assert.Equal("", Scenes.Find<ShareReplayFriendsTab>()!.searchFriendInputField.Text);
-            Assert.False(game.CanClick("CancelShareFriendSearch"));
+            Assert.False(Scenes.Find<ShareReplayFriendsTab>()!.searchingFriend);
 
             // A cell handed back is pooled when it is a friend row or kept on purpose, and destroyed otherwise.
             var picker = Scenes.Find<ShareReplayFriendsTab>()!;

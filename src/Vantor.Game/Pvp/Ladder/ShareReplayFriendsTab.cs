@@ -12,9 +12,6 @@ public sealed class ShareReplayFriendsTab : ChatTab
     /// <summary>The name of the friend tapped, kept for the answer: they may have left the list by then.</summary>
     private string selectedFriendName = "";
 
-    /// <summary>Live only while a search is on: with none, there is nothing for it to cancel.</summary>
-    private KitButton cancelSearchButton = null!;
-
     private static List<VnFriend> Friends => UserManager.Instance.userFriends;
 
     protected override void OnStarted() => MessageManager.Instance.newFriendDelegate += NewFriend;
@@ -117,7 +114,6 @@ public sealed class ShareReplayFriendsTab : ChatTab
         {
             searchingFriend = true;
             friendScrollPanelController.EnableSearchingFriend(true);
-            cancelSearchButton.Interactable = true;
         }
         friendScrollPanelController.FilterFriendOnStringChanged(text);
     }
@@ -127,7 +123,6 @@ public sealed class ShareReplayFriendsTab : ChatTab
         SoundManager.PlayClick();
         searchFriendInputField.Text = "";
         searchingFriend = false;
-        cancelSearchButton.Interactable = false;
         friendScrollPanelController.EnableSearchingFriend(false);
         ReloadFriendList(null, remove: false);
     }
@@ -136,9 +131,7 @@ public sealed class ShareReplayFriendsTab : ChatTab
         Column(
                 Row(
                         SearchField(out var filter, OnSearchFriendInputUpdate).Named("ShareFriendFilter").Grow(),
-                        IconButton(Glyph.Close, SearchFriendCancelClicked)
-                            .Named("CancelShareFriendSearch")
-                            .Capture(out KitButton cancel)
+                        IconButton(Glyph.Close, SearchFriendCancelClicked).Named("CancelShareFriendSearch")
                     )
                     .Gap(4),
                 Templates
@@ -156,7 +149,6 @@ public sealed class ShareReplayFriendsTab : ChatTab
             .Set(_ =>
             {
                 chatList = list.Owner;
-                (searchFriendInputField, friendScrollPanelController, cancelSearchButton) = (filter, list, cancel);
-                cancel.Interactable = false;
+                (searchFriendInputField, friendScrollPanelController) = (filter, list);
             });
 }
