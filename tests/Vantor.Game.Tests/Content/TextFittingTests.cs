@@ -33,16 +33,22 @@ public sealed class TextFittingTests : GameTest
         Assert.Equal("Auxiliary\nMineral", label.Text);
     }
 
-    [Fact]
-    public void AGroupTakesTheSizeAtWhichItsLongestTextFits()
+    [Theory]
+    [InlineData(100)]
+    [InlineData(103)]
+    [InlineData(107)]
+    public void AGroupTakesTheWholeSizeAtWhichItsLongestTextFits(float width)
     {
         var canvas = new SceneObject().AddComponent<Canvas>().Owner;
         List<Label> labels = [LabelOn(canvas, "Gas"), LabelOn(canvas, LongName)];
+        labels.ForEach(label => label.Owner.Size = new(width, 18));
         canvas.AddComponent<VnsUniFont>(group => group.uniTextList = labels);
 
         Run(0.5);
 
-        Assert.InRange(Assert.Single(labels.Select(label => label.FontSize).Distinct()), 7, 11);
+        var size = Assert.Single(labels.Select(label => label.FontSize).Distinct());
+        Assert.InRange(size, 7, 11);
+        Assert.Equal(MathF.Floor(size), size);
     }
 
     [Theory]

@@ -25,11 +25,14 @@ public sealed class VnsUniFont : Component
 
     private IEnumerator Equalize()
     {
-        Shown.ForEach(label =>
-            (label.FontSize, label.MinFontSize, label.BestFit) = (uniMaxFontSize, uniMinFontSize, true)
-        );
+        foreach (var label in Shown)
+        {
+            label.FontSize = uniMaxFontSize;
+            if (!label.BestFit)
+                (label.MinFontSize, label.BestFit) = (uniMinFontSize, true);
+        }
         yield return Wait.Seconds(LayoutSettleSeconds);
-        var size = Shown.Select(label => label.FittedFontSize).DefaultIfEmpty().Min();
+        var size = MathF.Floor(Shown.Select(label => label.FittedFontSize).DefaultIfEmpty().Min());
         Shown.ForEach(label => (label.FontSize, label.BestFit) = (size, false));
     }
 }
