@@ -90,14 +90,15 @@ public abstract partial class BaseChannelSDK : Component, BaseSDKInterface
     /// <returns>True when the callback will come; false when the device login should be used instead.</returns>
     public abstract bool Login(Action<bool, string?>? loginCallBack);
 
-    public abstract void Logout();
+    // A channel with no account service, group or store page of its own only notes these calls.
+    public virtual void Logout() => VnsDebug.Log("Logout");
 
-    public abstract void ReportRoleInfo(ReportRoleType type);
+    public virtual void ReportRoleInfo(ReportRoleType type) => VnsDebug.Log($"ReportRoleInfo {type}");
 
-    public abstract void joinQQGroup();
+    public virtual void joinQQGroup() => VnsDebug.Log("joinQQGroup");
 
     /// <summary>Opens the game's page in the store, for a review.</summary>
-    public abstract void Comment();
+    public virtual void Comment() => VnsDebug.Log("Comment");
 
     public PlatformType GetPlatformType() => platformType;
 

@@ -33,14 +33,6 @@ public abstract class LantideChannel : BaseChannelSDK
         }
     }
 
-    public override void Logout() => VnsDebug.Log("Logout");
-
-    public override void ReportRoleInfo(ReportRoleType type) => VnsDebug.Log($"ReportRoleInfo {type}");
-
-    public override void joinQQGroup() => VnsDebug.Log("joinQQGroup");
-
-    public override void Comment() => VnsDebug.Log("Comment");
-
     /// <summary>
     /// Offers the publisher's two ways to pay. Neither leads to a payment yet, so a choice, or closing the choice,
     /// ends the order as not paid.

@@ -61,14 +61,6 @@ public sealed class PellixPC_SDK : BaseChannelSDK
 
     public void bpp_page(int amount, string desc, string ext) { }
 
-    public override void Logout() => VnsDebug.Log("Logout");
-
-    public override void ReportRoleInfo(ReportRoleType type) => VnsDebug.Log($"ReportRoleInfo {type}");
-
-    public override void joinQQGroup() => VnsDebug.Log("joinQQGroup");
-
-    public override void Comment() => VnsDebug.Log("Comment");
-
     public override void Purchase(
         int promotionDesignId,
         int productDesignId,

@@ -18,14 +18,6 @@ public sealed class TestSDK : BaseChannelSDK
         return false;
     }
 
-    public override void Logout() => VnsDebug.Log("Logout");
-
-    public override void ReportRoleInfo(ReportRoleType type) => VnsDebug.Log($"ReportRoleInfo {type}");
-
-    public override void joinQQGroup() => VnsDebug.Log("joinQQGroup");
-
-    public override void Comment() => VnsDebug.Log("Comment");
-
     public override void Purchase(
         int promotionDesignId,
         int productDesignId,
