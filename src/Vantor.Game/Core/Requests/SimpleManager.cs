@@ -45,13 +45,17 @@ public abstract partial class SimpleManager : Component
         int timeout = DefaultTimeout,
         bool allowMultipleCalls = true
     ) =>
-        Run(
-            new(form, requestName, url, failAction, requestAction, webAction)
-            {
-                RetryNetworkError = retryNetworkError,
-                Timeout = timeout,
-                AllowMultipleCalls = allowMultipleCalls,
-            }
+        Send(
+            answersInXml: true,
+            form,
+            requestName,
+            url,
+            failAction,
+            requestAction,
+            webAction,
+            retryNetworkError,
+            timeout,
+            allowMultipleCalls
         );
 
     /// <summary>The twin of <see cref="ServerRequestRoutine"/> for the services that answer in JSON.</summary>
@@ -66,13 +70,38 @@ public abstract partial class SimpleManager : Component
         int timeout = DefaultTimeout,
         bool allowMultipleCalls = true
     ) =>
+        Send(
+            answersInXml: false,
+            form,
+            requestName,
+            url,
+            failAction,
+            requestAction,
+            webAction,
+            retryNetworkError,
+            timeout,
+            allowMultipleCalls
+        );
+
+    private IEnumerator Send(
+        bool answersInXml,
+        PostForm? form,
+        string requestName,
+        string url,
+        Action<VnsWebRequest>? failAction,
+        Action<VnsWebRequest>? requestAction,
+        Action<HttpRequestMessage>? webAction,
+        bool retryNetworkError,
+        int timeout,
+        bool allowMultipleCalls
+    ) =>
         Run(
             new(form, requestName, url, failAction, requestAction, webAction)
             {
                 RetryNetworkError = retryNetworkError,
                 Timeout = timeout,
                 AllowMultipleCalls = allowMultipleCalls,
-                AnswersInXml = false,
+                AnswersInXml = answersInXml,
             }
         );
 
