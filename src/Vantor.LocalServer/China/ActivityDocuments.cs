@@ -111,20 +111,7 @@ public static class ActivityDocuments
             catalog.Theme.Profile(ChinaActivityType.Theme, ActivityID.ThemeLimitedGift, now, "限时礼包"),
             catalog.Rows("themegifts"),
             "ThemeLimitedGiftDesignID",
-            row =>
-                new()
-                {
-                    ["Title"] = row["Title"],
-                    ["RewardCoin"] = row["RewardCoin"],
-                    ["RewardString"] = ActivityCatalog.Rewards(row["RewardString"]),
-                    ["LimitNum"] = row["limit"],
-                    ["AvailableFrom"] = WireDate.Sortable(from),
-                    ["AvailableTo"] = ActivityWindow.LastSecond(to),
-                    ["IconSpriteID"] = "0",
-                    ["PurchaseSpriteId"] = "0",
-                    ["RavuvezPrice"] = row["RavuvezPrice"],
-                    ["PromotionType"] = row["PromotionType"],
-                }
+            row => Good(row, from, to, "RavuvezPrice").With("RewardCoin", row["RewardCoin"])
         );
     }
 
@@ -135,19 +122,7 @@ public static class ActivityDocuments
             catalog.Theme.Profile(ChinaActivityType.Theme, ActivityID.ThemeShop, now, "疫苗兑换"),
             catalog.Rows("themeshop"),
             "ThemeShopDesignID",
-            row =>
-                new()
-                {
-                    ["Title"] = row["Title"],
-                    ["RewardString"] = ActivityCatalog.Rewards(row["RewardString"]),
-                    ["LimitNum"] = row["limit"],
-                    ["AvailableFrom"] = WireDate.Sortable(OnSale(row, from, to).From),
-                    ["AvailableTo"] = ActivityWindow.LastSecond(OnSale(row, from, to).To),
-                    ["IconSpriteID"] = "0",
-                    ["PurchaseSpriteId"] = "0",
-                    ["CoinPrice"] = row["CoinPrice"],
-                    ["PromotionType"] = row["PromotionType"],
-                }
+            row => Good(row, OnSale(row, from, to).From, OnSale(row, from, to).To, "CoinPrice")
         );
     }
 
@@ -291,6 +266,27 @@ public static class ActivityDocuments
         }
         foreach (var row in rows.Where(row => !isDaily(row)))
             yield return new($"{row.RootId}", row, from, to);
+    }
+
+    /// <summary>A good of the theme event, on sale from one date to the last second before another, at its price.</summary>
+    private static JsonObject Good(Row row, DateTime from, DateTime to, string priceKey) =>
+        new()
+        {
+            ["Title"] = row["Title"],
+            ["RewardString"] = ActivityCatalog.Rewards(row["RewardString"]),
+            ["LimitNum"] = row["limit"],
+            ["AvailableFrom"] = WireDate.Sortable(from),
+            ["AvailableTo"] = ActivityWindow.LastSecond(to),
+            ["IconSpriteID"] = "0",
+            ["PurchaseSpriteId"] = "0",
+            [priceKey] = row[priceKey],
+            ["PromotionType"] = row["PromotionType"],
+        };
+
+    private static JsonObject With(this JsonObject entry, string key, JsonNode? value)
+    {
+        entry[key] = value;
+        return entry;
     }
 
     private static JsonArray Texts(IEnumerable<string> texts) => [.. texts.Select(text => (JsonNode)text)];

@@ -71,15 +71,7 @@ public class BankJourneys
         using var journey = new Journey();
         journey.Play(game =>
         {
-            game.LaunchToShip(player => player.AtShipLevel(2).WithStocks(ravuvez: 100));
-            game.Listen();
-            var results = new List<bool>();
-            BaseChannelSDK.Instance.PaymentEnded += results.Add;
-
-            game.Click("RavuvezCounter");
-            game.Click("ResourceActionButton");
-            game.Click(game.WaitFor<ChinaPromoMenuPanel>().closeButton!);
-            game.Click("500ravuvez");
+            var results = OpenTheBankAt(game, "500ravuvez");
             game.Click("Confirm purchase");
             game.Click("Cancel order");
             game.WaitUntil(() => results.Count == 1);
@@ -138,14 +130,7 @@ public class BankJourneys
         using var journey = new Journey();
         journey.Play(game =>
         {
-            game.LaunchToShip(player => player.AtShipLevel(2).WithStocks(ravuvez: 100));
-            game.Listen();
-            var results = new List<bool>();
-            BaseChannelSDK.Instance.PaymentEnded += results.Add;
-            game.Click("RavuvezCounter");
-            game.Click("ResourceActionButton");
-            game.Click(game.WaitFor<ChinaPromoMenuPanel>().closeButton!);
-            game.Click("14000ravuvez");
+            var results = OpenTheBankAt(game, "14000ravuvez");
             var ordering = game.WaitFor<BankPurchaseInfoPanel>();
 
             void DoubleClickConfirm()
@@ -229,5 +214,19 @@ public class BankJourneys
             game.WaitUntil(() => !bank.Exists() && MenuPanelController.GetVisibleMenuPanel() is null);
             Assert.Equal(100, game.OnServer(player => player.User.Credits));
         });
+    }
+
+    /// <summary>Starts a captain of 100 ravuvez, opens the bank past its offers and picks a pack; lists how orders end.</summary>
+    private static List<bool> OpenTheBankAt(Driver game, string pack)
+    {
+        game.LaunchToShip(player => player.AtShipLevel(2).WithStocks(ravuvez: 100));
+        game.Listen();
+        var results = new List<bool>();
+        BaseChannelSDK.Instance.PaymentEnded += results.Add;
+        game.Click("RavuvezCounter");
+        game.Click("ResourceActionButton");
+        game.Click(game.WaitFor<ChinaPromoMenuPanel>().closeButton!);
+        game.Click(pack);
+        return results;
     }
 }
