@@ -36,4 +36,17 @@ public sealed class MessageJourneys
             Messages.AddNewMessage(line, isPusher: true);
             game.WaitFor($"{name}: <b>Ahoy");
         });
+
+    [Fact]
+    public void AnInboxOfMoreThanTwentyFiveMarksTheMessageCountAsMore() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3));
+            game.Listen();
+            game.OnServer(player =>
+                Enumerable.Range(1, 26).Select(parcel => player.MailReward($"Parcel {parcel}", "gas:1")).ToList()
+            );
+            game.WaitForPush(() => Messages.GetInboxMessages() == 26);
+            game.WaitFor("26+");
+        });
 }

@@ -8,6 +8,7 @@ public sealed partial class MainSceneUIManager
     private const string TasksSeenKey = "tasksLastSeenDate";
     private const float NewTasksSeconds = 10;
     private const int PromotedOnHudFlag = 1;
+    private const int FullInbox = 25;
 
     private static readonly CategoryType[] ShopCategories =
     [
@@ -62,8 +63,12 @@ public sealed partial class MainSceneUIManager
 
     public void RefreshNewAvailableMessageUI()
     {
-        newMessages.Count =
-            Messages.GetInboxMessages() + Messages.GetPrivateMessages() + Messages.GetAnnouncementMessages();
+        var inbox = Messages.GetInboxMessages();
+        var total = inbox + Messages.GetPrivateMessages() + Messages.GetAnnouncementMessages();
+        newMessages.Count = total;
+        // A long inbox reads as "and more" rather than as an exact count.
+        if (inbox > FullInbox)
+            newMessages.Text = $"{total}+";
     }
 
     /// <summary>Turns the message button into a present while a fleet gift waits, until the player has looked.</summary>
