@@ -293,8 +293,10 @@ public sealed class TwoCaptainFleetJourneys : IDisposable
             Assert.False(HudFleetButtonShown());
             Assert.False(game.ShipView.flagIcon.Owner.ActiveInHierarchy);
             game.Look("kicked");
-            game.Press(KeyCode.Escape);
+            // The fleet window that showed the fleet closes with it.
             game.Wait(0.6f);
+            Assert.Null(AllianceMenuPanel.singletonObject);
+            Assert.False(MenuPanelController.IsMenuPanelOpen);
 
             WaitForSignal(game, signals, "public");
             OpenTheSearch(game);

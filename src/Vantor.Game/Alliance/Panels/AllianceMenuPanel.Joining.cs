@@ -69,6 +69,8 @@ public sealed partial class AllianceMenuPanel
             return;
         }
         Alliances.ResetCurrentAlliance();
-        this.OrNull()?.HandleClose();
+        // The HUD closes every panel once the fleet is gone; elsewhere the window closes itself.
+        if (this.Exists() && isShown)
+            HandleClose();
     }
 }

@@ -62,6 +62,9 @@ public sealed partial class MainSceneUIManager
         allianceButton.Hidden(alliance is null);
         if (alliance is null)
         {
+            // A fleet window left open would go on showing the fleet that the player has just left.
+            if (AllianceMenuPanel.singletonObject is not null)
+                MenuPanelController.CloseAllMenuPanels();
             PusherManager.Instance.UnsubscribeFromChannel(PusherManager.PusherChannelType.Alliance);
             return;
         }
