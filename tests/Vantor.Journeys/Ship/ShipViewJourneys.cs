@@ -56,6 +56,12 @@ public class ShipViewJourneys
                     .Select(item => new VnMainItem { ItemDesignId = item.ItemDesignId }),
             ];
             view.Furnish(default, flip: false);
+            // The cell outline straddles each edge of a cell that the hull has, one pixel either side, in solid black.
+            var grid = view.gridLayer.Find("GridRoot")!.SpriteView.Sprite!.Texture;
+            var cell = view.gridMap.grid.Cast<Grid>().First(cell => cell.IsActive);
+            var (left, bottom) = (cell.column * 25, grid.Height - 25 * (cell.row + 1));
+            Assert.Equal(Color.Black, grid.GetPixel(left, bottom + 12));
+            Assert.Equal(Color.Clear, grid.GetPixel(left + 12, bottom + 12));
             var store = view.PlacedRooms.First(room =>
                 room.RoomDesign is { RoomType: RoomType.Storage, ManufactureType: ItemType.Mineral }
             );

@@ -2,8 +2,6 @@ namespace Vantor.Game;
 
 public abstract partial class ShipEntity
 {
-    private static readonly Color GridLine = Color.Black.WithAlpha(0.35f);
-
     private Texture? gridPicture;
 
     public GridMap gridMap { get; private set; } = null!;
@@ -93,7 +91,7 @@ public abstract partial class ShipEntity
             }
         }
         gridPicture?.Destroy();
-        gridPicture = Texture.Generate(width, height, (x, y) => lines[x + 1, y + 1] ? GridLine : Color.Clear);
+        gridPicture = Texture.Generate(width, height, (x, y) => lines[x + 1, y + 1] ? Color.Black : Color.Clear);
         var picture = WorldParts.Sprite("GridRoot", gridLayer, SortingLayers.Grid, order: 1);
         (picture.Sprite, picture.Material) = (
             new(gridPicture),
