@@ -72,6 +72,25 @@ public class HudJourneys
         });
 
     [Fact]
+    public void TheNewTasksNoticeOpensTheTasksUncountedAndStepsAside() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                // Every task is newer than the last look at them.
+                Preferences.SetString("tasksLastSeenDate", "1900-01-01T00:00:00");
+                player.FullyBuilt(3);
+            });
+            game.WaitUntil(() => game.CanClick("NewTasksButton"));
+            var reports = game.Network.Count("data-stat");
+            game.Click("NewTasksButton");
+            game.WaitUntil(() => MenuPanelController.IsMenuPanelOpen);
+            Assert.Equal(LadderMenuTab.Tasks, LadderMenuPanel.defaultTab);
+            Assert.Equal(reports, game.Network.Count("data-stat"));
+            Assert.False(game.CanClick("NewTasksButton"));
+        });
+
+    [Fact]
     public void EscapeClosesTheAlertThenThePanelThenAsksToQuit() =>
         Journey.Once(game =>
         {

@@ -28,12 +28,21 @@ public sealed partial class MainSceneUIManager
     public void ShowShopMenu() => OpenReported("ShopMenuPanel", BuriedPointType.ClickShopIcon);
 
     /// <summary>From the galaxy map, the ladder opens where it last did.</summary>
-    public void ShowAchievements() =>
+    public void ShowAchievements()
+    {
         ShowLadder(
             GameController.CurrentUIManager is GalaxySceneView ? LadderMenuPanel.defaultTab : LadderMenuTab.Starlog
         );
+        newTasksPanel.Hidden();
+    }
 
-    public void ShowTasks() => ShowLadder(LadderMenuTab.Tasks);
+    /// <summary>The notice of new tasks is not one of the icons that the channel counts clicks on.</summary>
+    public void ShowTasks()
+    {
+        LadderMenuPanel.defaultTab = LadderMenuTab.Tasks;
+        OpenMenuPanel("LadderMenuPanel");
+        newTasksPanel.Hidden();
+    }
 
     public void ShowLadder(LadderMenuTab tab)
     {
