@@ -6,6 +6,7 @@ namespace Vantor.Game;
 public sealed partial class GalaxySceneView
 {
     private const float PanSeconds = 0.25f;
+    private const int MissionListStep = 5;
 
     /// <summary>The camera's distance at which an open system would have shrunk to nothing; it closes at half of it.</summary>
     private const float VanishingDistance = 1000;
@@ -13,6 +14,7 @@ public sealed partial class GalaxySceneView
     private GSMissionControllerCanvas? systemView;
     private Vector3 lastCameraPosition;
     private Tween? pan;
+    private readonly Dictionary<int, int> missionListRefreshedAt = [];
 
     public SystemNodeEntity? selectedSystemNodeEntity { get; private set; }
 
@@ -211,6 +213,18 @@ public sealed partial class GalaxySceneView
         systemInfo.ShowProgress("Explored", explored, canRush);
     }
 
+    // Missions open at a share of their star explored, so the list is made again at every fifth percent on the way.
+    // Once a step is enough: nothing else it shows changes while the step lasts.
+    private void RefreshMissionListOnStep(SystemNodeEntity star, double explored)
+    {
+        if (explored <= 0 || !double.IsFinite(explored) || (int)explored % MissionListStep != 0)
+            return;
+        if (missionListRefreshedAt.GetValueOrDefault(star.Id, -1) == (int)explored)
+            return;
+        missionListRefreshedAt[star.Id] = (int)explored;
+        RefreshMissionList();
+    }
+
     private double UpdateExplorationProgress(SystemNodeEntity star)
     {
         if (star.HasExplored)
@@ -218,10 +232,8 @@ public sealed partial class GalaxySceneView
         var explored = star.ExploredPercentage;
         star.UpdateDisplayFromExplorationProgress(explored);
         if (star.HasExplored)
-        {
             star.OpenAllLinks();
-            RefreshMissionList();
-        }
+        RefreshMissionListOnStep(star, explored);
         if (star == selectedSystemNodeEntity)
         {
             systemView?.OnExplorationUpdated();
