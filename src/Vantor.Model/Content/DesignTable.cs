@@ -63,7 +63,12 @@ public sealed class DesignTable<T>(Func<T, int> idOf, DuplicateIds duplicates = 
     {
         List<T> rows =
         [
-            .. duplicates == DuplicateIds.LastReplaces ? designs.GroupBy(idOf, (_, same) => same.Last()) : designs,
+            .. duplicates switch
+            {
+                DuplicateIds.LastReplaces => designs.GroupBy(idOf, (_, same) => same.Last()),
+                DuplicateIds.FirstWins => designs.DistinctBy(idOf),
+                _ => designs,
+            },
         ];
         var byId = rows.DistinctBy(idOf).ToDictionary(idOf);
         if (duplicates == DuplicateIds.Refused && byId.Count < rows.Count)
@@ -82,7 +87,15 @@ public sealed class DesignTable<T>(Func<T, int> idOf, DuplicateIds duplicates = 
 /// <summary>What a table does with two rows of one id.</summary>
 public enum DuplicateIds
 {
+    /// <summary>Both rows stay in the list; a look-up by id finds the first.</summary>
     FirstIsFound,
+
+    /// <summary>The later row takes the earlier one's place.</summary>
     LastReplaces,
+
+    /// <summary>The later row is dropped.</summary>
+    FirstWins,
+
+    /// <summary>The table cannot be read.</summary>
     Refused,
 }

@@ -54,6 +54,7 @@ public class DesignDocumentTests
     [InlineData(
         """<Animations><Animation AnimationId="1" Key="a" /><Animation AnimationId="2" Key="a" /></Animations>"""
     )]
+    [InlineData("""<ShipDesigns><ShipDesign ShipDesignId="4" /><ShipDesign ShipDesignId="4" /></ShipDesigns>""")]
     public void ABadRowLeavesEveryTableAsItWas(string table)
     {
         var catalog = new DesignCatalog();
@@ -63,6 +64,28 @@ public class DesignDocumentTests
         Assert.Throws<FormatException>(() => Union(Rooms + table).Fill(catalog));
 
         Assert.Same(held, Assert.Single(catalog.RoomDesigns));
+    }
+
+    // Each table keeps the row that its own loader would: the first, or the later one in place of the first.
+    [Theory]
+    [InlineData("CharacterDesigns", "CharacterDesign", "CharacterDesignId", "CharacterDesignName", "first")]
+    [InlineData("CharacterDesignActions", "CharacterDesignAction", "CharacterDesignActionId", "CharacterDesignId", "1")]
+    [InlineData("CollectionDesigns", "CollectionDesign", "CollectionDesignId", "CollectionName", "second")]
+    [InlineData("CraftDesigns", "CraftDesign", "CraftDesignId", "CraftName", "second")]
+    public void TwoRowsOfOneIdLeaveOneRowInTheTable(string table, string row, string id, string field, string kept)
+    {
+        var kind = DesignKinds.All.Single(kind => kind.Name == table);
+        var (first, second) = field.EndsWith("Id") ? ("1", "2") : ("first", "second");
+        var catalog = new DesignCatalog();
+
+        kind.LoadFromText(
+                $"""<{kind.AnswerRoot}><{table}><{row} {id}="5" {field}="{first}" /><{row} {id}="5" {field}="{second}" /><{row} {id}="6" /></{table}></{kind.AnswerRoot}>"""
+            )
+            .Fill(catalog);
+
+        var rows = kind.From(catalog, 0).Rows;
+        Assert.Equal(2, rows.Count);
+        Assert.Contains($"{field}=\"{kept}\"", rows[0].Serialize());
     }
 
     [Fact]

@@ -4,7 +4,8 @@ public sealed partial class DesignCatalog
 {
     public DesignTable<ConditionTypeDesign> ConditionTypes { get; } = new(d => d.ConditionTypeId);
     public DesignTable<ActionTypeDesign> ActionTypes { get; } = new(d => d.ActionTypeId);
-    public DesignTable<CharacterDesignAction> CharacterDesignActions { get; } = new(d => d.CharacterDesignActionId);
+    public DesignTable<CharacterDesignAction> CharacterDesignActions { get; } =
+        new(d => d.CharacterDesignActionId, DuplicateIds.FirstWins);
     public DesignTable<ItemDesignAction> ItemDesignActions { get; } =
         new(d => d.ItemDesignActionId, DuplicateIds.Refused);
 

@@ -2,12 +2,14 @@ namespace Vantor.Model;
 
 public sealed partial class DesignCatalog
 {
-    public DesignTable<ShipDesign> ShipDesigns { get; } = new(d => d.ShipDesignId);
+    public DesignTable<ShipDesign> ShipDesigns { get; } = new(d => d.ShipDesignId, DuplicateIds.Refused);
     public DesignTable<RoomDesign> RoomDesigns { get; } = new(d => d.RoomDesignId);
     public DesignTable<RoomDesignSprite> RoomDesignSprites { get; } = new(d => d.RoomDesignSpriteId);
     public DesignTable<VnRoomDesignPurchase> RoomDesignPurchases { get; } = new(d => d.RoomDesignPurchaseId);
     public DesignTable<MissileDesign> MissileDesigns { get; } = new(d => d.MissileDesignId);
-    public DesignTable<CraftDesign> CraftDesigns { get; } = new(d => d.CraftDesignId);
+
+    // Of two crafts with one id, the later row is the one that rooms launch.
+    public DesignTable<CraftDesign> CraftDesigns { get; } = new(d => d.CraftDesignId, DuplicateIds.LastReplaces);
 
     public IEnumerable<RoomDesign> UpgradesOfRoom(int roomDesignId) =>
         RoomDesigns.By(static d => d.UpgradeFromRoomDesignId)[roomDesignId];
