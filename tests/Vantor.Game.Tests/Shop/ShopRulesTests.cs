@@ -35,6 +35,21 @@ public sealed class ShopRulesTests : GameTest
     }
 
     [Fact]
+    public void AnUnchangedUnitPriceFillsItsBar()
+    {
+        var (current, chosen, top) = (Room(1, RoomType.Laser), Room(2, RoomType.Laser), Room(3, RoomType.Laser));
+        (top.Level, top.UpgradeFromRoomDesignId) = (3, 2);
+        (current.RefillCostString, chosen.RefillCostString, top.RefillCostString) = ("gas:10", "gas:10", "gas:40");
+        Designs.RoomDesigns.Replace([current, chosen, top]);
+
+        var line = RoomStatistics
+            .Compare(current, chosen, weaponPage: false)
+            .Single(line => line.Title == "Unit Price");
+
+        Assert.Equal(("10", "", 1f), (line.Value, line.Delta, line.Fill));
+    }
+
+    [Fact]
     public void AHangarsWeaponPageDescribesItsCraftAndWhatThatFires()
     {
         var hangar = Room(1, RoomType.Carrier);

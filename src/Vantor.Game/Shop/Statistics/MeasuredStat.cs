@@ -12,6 +12,9 @@ internal sealed record MeasuredStat(string Title, Func<RoomDesign, double?> Read
     /// <summary>Listed at 0 as well when a later level has it.</summary>
     public bool ShowsWhatIsToCome { get; init; }
 
+    /// <summary>An unchanged value fills its gauge in a comparison, as a price that stays the same does.</summary>
+    public bool FillsWhenUnchanged { get; init; }
+
     /// <summary>What a full gauge stands for, where that is not the top design's value.</summary>
     public Func<RoomDesign, double>? Best { get; init; }
 
@@ -35,7 +38,7 @@ internal sealed record MeasuredStat(string Title, Func<RoomDesign, double?> Read
             return null;
         var best = ValueOf(TopOf(chosen));
         if (from == to)
-            return Line(to, FillOf(to, best)) with { Delta = "" };
+            return Line(to, FillsWhenUnchanged ? StatLine.Ratio(from, to) : FillOf(to, best)) with { Delta = "" };
 
         var isNew = AnyBeatsNone && from <= 0;
         var isGain = isNew || (LowerIsBetter ? to < from : to > from);

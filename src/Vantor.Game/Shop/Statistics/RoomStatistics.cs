@@ -57,7 +57,10 @@ public static class RoomStatistics
         [
             Stat("Min Lvl", room => room.MinShipLevel),
             Stat(type == RoomType.Wall ? "Armor" : "Defense", room => room.DefaultDefenceBonus),
-            Stat("Unit Price", room => room.RefillCost.FirstOrDefault()?.quantity),
+            Stat("Unit Price", room => room.RefillCost.FirstOrDefault()?.quantity) with
+            {
+                FillsWhenUnchanged = true,
+            },
             Stat(design.GetCapacityTitleText(), room => room.Capacity, capacityUnit),
             Stat(design.GetRangeTitleText(), room => room.Range, salvages && !isShop ? Percent : Plain),
             Stat("Min Range", room => room.MinRange) with
