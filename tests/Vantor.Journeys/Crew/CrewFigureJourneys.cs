@@ -98,6 +98,25 @@ public class CrewFigureJourneys
         });
 
     [Fact]
+    public void AFigureFadesBackInOnceItsPulseEnds() =>
+        Journey.Once(game =>
+        {
+            var stage = game.OpenStage(zoom: 4);
+            var design = DesignCatalog.Current.CharacterDesigns.First();
+            var figure = Crew.CreateNonStandardCrewNew(null, stage, new VnCharacter(design));
+            var group = figure.Leg.Owner.GetComponent<DrawGroup>()!;
+            figure.TintToWhite(true);
+            game.Wait(0.5f);
+            Assert.True(figure.tinting);
+
+            figure.TintToWhite(false);
+            game.Step();
+            Assert.InRange(group.Alpha, 0.3f, 0.95f);
+            game.Wait(1.1f);
+            Assert.Equal(1, group.Alpha);
+        });
+
+    [Fact]
     public void CrewWanderMoveBetweenRoomsAndLeaveWhenTheirLoanEnds() =>
         Journey.Once(game =>
         {

@@ -72,6 +72,7 @@ public partial class CharacterEntity
         StopTint();
         if (!start)
             return;
+        drawnGroup.Owner.StopTweens(TweenKind.Alpha);
         tinting = true;
         tintRoutine = StartRoutine(TintAnimation(TintSeconds, Color.White));
     }
@@ -89,11 +90,15 @@ public partial class CharacterEntity
             _ => Color.Black,
         };
 
+    /// <summary>The outline returns at once; the figure fades back in over one beat of the pulse.</summary>
     private void StopTint()
     {
         tinting = false;
         StopRoutine(tintRoutine);
-        drawnGroup.Alpha = 1;
+        if (IsSkippingFrames || !Owner.ActiveInHierarchy || drawnGroup.Alpha >= 1)
+            drawnGroup.Alpha = 1;
+        else
+            drawnGroup.TweenAlpha(1, TintSeconds);
         ApplyGroupColor();
     }
 
