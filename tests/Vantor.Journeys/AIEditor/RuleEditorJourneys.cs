@@ -80,8 +80,11 @@ public class RuleEditorJourneys
             AddRule(game, "Always", "Return to my post");
             AddRule(game, "I am hurt", "Go to our sick bay");
             AddRule(game, "A friendly room is on fire", "Stay in this room");
+            var sounds = SoundManager.EffectsRequested;
             game.Click(panel.Rows[2].actionButton);
             Assert.False(game.Sees("Full power"));
+            // Opening a rule in the editor is silent.
+            Assert.Equal(sounds, SoundManager.EffectsRequested);
             game.Click("Target the room in the condition");
             game.Click("Next");
             game.Click("Save");
@@ -214,8 +217,11 @@ public class RuleEditorJourneys
     {
         for (var left = panel.Rows.Count - 1; left >= 0; left--)
         {
+            var sounds = SoundManager.EffectsRequested;
             game.Click(panel.Rows[0].deleteButton);
             game.WaitUntil(() => panel.Rows.Count == left);
+            // A rule goes without a sound.
+            Assert.Equal(sounds, SoundManager.EffectsRequested);
         }
     }
 

@@ -38,6 +38,8 @@ public sealed class AIMenuSelection : Component
             )
             .Attach(out row.group);
         (row.index, row.number.Text, row.group.BlocksPointer) = (index, $"{index + 1}", isEditable);
+        // Opening a rule in the editor and deleting one make no sound of their own.
+        row.conditionButton.Silent = row.actionButton.Silent = row.deleteButton.Silent = true;
         return row;
     }
 
