@@ -5,8 +5,11 @@ public sealed partial class AIMenuPanel
 {
     private const float LandingSeconds = 0.15f;
 
-    /// <summary>Units a second, for each unit by which the pointer is beyond the list's edge.</summary>
-    private const float EdgeScrollSpeed = 4;
+    /// <summary>
+    /// Units a second, for each unit by which the pointer is beyond the list's edge: a tenth of that distance every
+    /// twentieth of a second.
+    /// </summary>
+    private const float EdgeScrollSpeed = 2;
 
     private (AIMenuSelection Row, AIMenuSelection Copy, float GripY)? drag;
 
@@ -28,7 +31,7 @@ public sealed partial class AIMenuPanel
         var (pointerY, view) = (scroll.Owner.ScreenToLocal(Input.MousePosition).Y, scroll.Owner.Rect);
         var beyond = pointerY - Math.Clamp(pointerY, view.Min.Y, view.Max.Y);
         scroll.Offset = Vector2.Clamp(
-            scroll.Offset - new Vector2(0, beyond * EdgeScrollSpeed * Time.Delta),
+            scroll.Offset - new Vector2(0, EdgeScroll(beyond, Time.Delta)),
             Vector2.Zero,
             scroll.Range
         );
@@ -51,6 +54,9 @@ public sealed partial class AIMenuPanel
         foreach (var shifted in Rows)
             shifted.Refresh();
     }
+
+    /// <summary>How far a drag held beyond the list's edge scrolls it in a time, toward the pointer.</summary>
+    internal static float EdgeScroll(float beyond, float seconds) => beyond * EdgeScrollSpeed * seconds;
 
     private void Lift(AIMenuSelection row, PointerEvent pointer)
     {
