@@ -3,6 +3,8 @@ namespace Vantor.Model;
 /// <summary>The copy of a ship that one battle is fought with.</summary>
 public sealed class VnBattleShip : VnShip
 {
+    private const string ItemNotFound = "Item not found on ship";
+
     private (VnBattleCharacter[]? Source, VnBattleCharacter[] Sorted) crewByName;
 
     [Wire("Rooms")]
@@ -48,6 +50,7 @@ public sealed class VnBattleShip : VnShip
             (held.ItemDesignId, held.ShipId, held.Quantity) = (item.ItemDesignId, item.ShipId, item.Quantity);
             return held;
         }
+        ModelLog.Warning(ItemNotFound);
         DeleteParentItem(item, deleteAnyType: false);
         var copy = item as VnBattleItem ?? Deserialize<VnBattleItem>(item.ToElement());
         copy.VnShip = this;
@@ -59,6 +62,8 @@ public sealed class VnBattleShip : VnShip
     {
         if (FindParentItem(item, deleteAnyType) is VnBattleItem parent)
             VnBattleItems.Remove(parent);
+        else if (deleteAnyType)
+            ModelLog.Warning(ItemNotFound);
     }
 
     internal void Enlist(DateTime battleDate)
