@@ -1,3 +1,6 @@
+using System.Xml.Linq;
+using Vantor.LocalServer;
+
 namespace Vantor.Journeys;
 
 public class AlertJourneys
@@ -222,5 +225,38 @@ public class AlertJourneys
             Assert.Equal(2, Cards());
             game.Wait(4);
             Assert.Equal(0, Cards());
+        });
+
+    [Fact]
+    public void ASeasonTasksBannerLeavesTheLadderOnItsTab() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3));
+            LadderMenuPanel.defaultTab = LadderMenuTab.Achievements;
+            DesignCatalog.Current.TaskDesigns.Add(
+                new()
+                {
+                    TaskDesignId = 9001,
+                    Name = "Win a battle",
+                    TaskCategory = TaskCategory.BattlePassDaily,
+                    ObjectiveAmount = 1,
+                    AvailableFrom = ServerClock.Now.AddDays(-1),
+                    AvailableTo = ServerClock.Now.AddDays(1),
+                }
+            );
+            TaskManager.Instance.ParseTasks(
+                new XElement(
+                    "Tasks",
+                    new XElement(
+                        "Task",
+                        new XAttribute("TaskId", 9001),
+                        new XAttribute("TaskDesignId", 9001),
+                        new XAttribute("ProgressValue", 1)
+                    )
+                )
+            );
+            game.Click(game.WaitFor<FlashPanelBehaviour>());
+            game.WaitFor("This is not available yet.");
+            Assert.Equal(LadderMenuTab.Achievements, LadderMenuPanel.defaultTab);
         });
 }

@@ -60,10 +60,14 @@ public sealed class FlashPanelController : Component
 
     private void OnFlashPanelClicked()
     {
-        LadderMenuPanel.defaultTab = LadderMenuTab.Tasks;
-        MenuPanelController.OpenMenuPanel(
-            curTaskContext == TaskContext.Season ? "BattlePass/BattlePassUI" : "LadderMenuPanel"
-        );
+        // Only the objectives lead into the ladder, so a season's banner leaves its tab where the player left it.
+        if (curTaskContext == TaskContext.Season)
+            MenuPanelController.OpenMenuPanel("BattlePass/BattlePassUI");
+        else
+        {
+            LadderMenuPanel.defaultTab = LadderMenuTab.Tasks;
+            MenuPanelController.OpenMenuPanel("LadderMenuPanel");
+        }
         currentFlashPanel.OrNull()?.Owner.Destroy();
     }
 }
