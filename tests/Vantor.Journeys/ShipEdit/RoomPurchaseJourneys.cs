@@ -95,6 +95,45 @@ public class RoomPurchaseJourneys
     }
 
     [Fact]
+    public void ARushOfARoomThatFinishedWhileAskingDoesNothing() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .AtShipLevel(10)
+                    .WithRoom(design =>
+                        design is { RoomType: RoomType.Storage, ManufactureType: ItemType.Mineral, Level: 9 }
+                    )
+                    .WithStocks(player.Ship.MineralCapacity, 0, 5000)
+            );
+            var longest = 0;
+            for (var built = 0; built < 2; built++)
+            {
+                var design = OnSale(design => design is { ConstructionTime: > 350, MineralCost: > 0 });
+                longest = Math.Max(longest, design.ConstructionTime);
+                game.TakeFromShop(design);
+                game.ClickAt(game.FreePlaceFor(design));
+                game.AgreesWithServer();
+            }
+            var next = OnSale(design => design is { ConstructionTime: > 350, MineralCost: > 0 });
+            var (ravuvez, rooms) = (UserManager.Instance.user.Credits, Ship.Rooms.Length);
+
+            game.Click("ShopButton");
+            game.Click($"Shop{next.CategoryType}");
+            game.Click($"ShopRoom{next.RoomDesignId}");
+            game.Click("BuyRoomButton");
+            game.WaitFor("Construction Limit Reached");
+            game.Idle(TimeSpan.FromSeconds(longest + 1));
+            game.WaitUntil(() => !game.ShipView.PlacedRooms.Any(room => room.IsBeingBuilt));
+            game.Click("Yes");
+            game.Wait(1);
+
+            Assert.False(MainSceneUIManager.mouseAttached);
+            Assert.Equal(0, game.Network.Count("SpeedUpRoomConstructionUsingCredits"));
+            Assert.Equal((ravuvez, rooms), (UserManager.Instance.user.Credits, Ship.Rooms.Length));
+        });
+
+    [Fact]
     public void ArmourIsLaidOneCellAfterAnotherUpToItsLimit() =>
         Journey.Once(game =>
         {

@@ -93,12 +93,9 @@ public sealed partial class RoomManager
             SharedManager.ShowInsufficientRavuvezDialogue(rushCost);
             return;
         }
-        // It may have finished while the player was being asked, and then the builder is free for nothing.
+        // A room that finished while the player was being asked has nothing left to rush.
         if (!view.IsBeingBuilt)
-        {
-            endAction();
             return;
-        }
         Stocks.Charge(rushCost);
         view.ConstructionFinished(canceled: false);
         RushRoomConstruction(
