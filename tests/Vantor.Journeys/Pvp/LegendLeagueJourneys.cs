@@ -147,6 +147,36 @@ public class LegendLeagueJourneys
         });
     }
 
+    [Fact]
+    public void ALegendPastTheDaysBattlesIsAskedAboutTheHullOnce() =>
+        Journey.Once(game =>
+        {
+            game.SeedHarmlessRivals(3, 5200);
+            game.LaunchToShip(player =>
+            {
+                player.FullyBuilt(3);
+                (player.User.Trophy, player.User.LeagueType, player.User.DailyPVPAttacks) = (
+                    5200,
+                    LeagueType.Legendary,
+                    5
+                );
+                player.User.UpdateDate = player.Store.Now;
+                (player.Ship.Hp, player.Ship.UpdateDate) = (2, player.Store.Now);
+            });
+            Preferences.SetInt("FirstLegendLeague", 0);
+            game.Wait(8);
+            OpenLegendPanel(game);
+            game.WaitFor("Daily Legendary Battles completed.");
+            game.Click("LegendMatch");
+            game.WaitFor(UnderRepair);
+            game.Click("Yes");
+            game.Wait(1.5f);
+            Assert.False(game.Sees(UnderRepair), "the hull was asked about a second time");
+            game.WaitUntil(() => game.CanClick("Attack"), 60);
+        });
+
+    private const string UnderRepair = "Your ship is under repair. Are you sure you want to engage in combat?";
+
     private static void OpenLegendPanel(Driver game)
     {
         game.OpenGalaxy();

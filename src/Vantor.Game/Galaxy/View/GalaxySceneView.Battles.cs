@@ -109,7 +109,8 @@ public sealed partial class GalaxySceneView
         if (IsLegendary)
             MenuPanelController.Open<LegendaryPvPMenuPanel>(
                 "LegendaryPvPMenuPanel",
-                panel => panel.pvpAction = () => HullCheck.Before(StartPvPMatch)
+                // The panel has looked at the hull already, before it hands over to an ordinary match.
+                panel => panel.pvpAction = StartPvPMatch
             );
         else
             HullCheck.Before(StartPvPMatch);
