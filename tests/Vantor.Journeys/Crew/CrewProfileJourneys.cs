@@ -79,6 +79,32 @@ public class CrewProfileJourneys
     }
 
     [Fact]
+    public void AProfileOpenedFromTheCrewBarShowsNoGearButtonThatCannotOpen() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                var design = DesignCatalog.Current.CharacterDesigns.First(design =>
+                    design is { Rarity: Rarity.Elite, IsCaptain: false }
+                );
+                var recruit = player.AtShipLevel(3).AddMember(design, level: 2);
+                recruit.Xp = recruit.MaxXP;
+            });
+            game.Click("CrewButton");
+            var figure = game.WaitFor<CharacterUIEntity>(found => found.Character is { RoomId: 0, Level: 2 });
+            game.Click(figure);
+            var card = game.WaitFor<CharacterStatsPanel>();
+            game.Click(card.GetComponentsInChildren<KitButton>().First(button => button.Text == "Level Up"));
+            var profile = game.WaitFor<CharacterMenuPanel>();
+            game.Wait(0.5f);
+
+            Assert.DoesNotContain(
+                profile.GetComponentsInChildren<KitButton>(),
+                button => button.Owner is { Name: "ShowEquipMenu", ActiveInHierarchy: true }
+            );
+        });
+
+    [Fact]
     public void AnItemPanelReopenedWhileTheLastStillClosesKeepsItsItem() =>
         Journey.Once(game =>
         {

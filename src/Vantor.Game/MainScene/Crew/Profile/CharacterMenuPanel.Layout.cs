@@ -10,6 +10,7 @@ public sealed partial class CharacterMenuPanel
     private Image portrait = null!;
     private Image favouriteIcon = null!;
     private KitButton favouriteButton = null!;
+    private KitButton gearButton = null!;
     private Label nameText = null!;
     private Label descriptionText = null!;
     private Label levelText = null!;
@@ -47,7 +48,7 @@ public sealed partial class CharacterMenuPanel
             )
             .Size(540, 300)
             .Tools(
-                Button("Gear", ShowEquipMenu).Small().Named("ShowEquipMenu"),
+                Button(out gearButton, "Gear", ShowEquipMenu).Small().Named("ShowEquipMenu"),
                 IconButton(Glyph.Help, () => HelpMenuPanel.Open(HelpMenuType.CharacterMenu)).Named("CrewHelp")
             );
 

@@ -30,6 +30,8 @@ public sealed partial class CharacterMenuPanel : MenuPanel
         )
             levelUpButton.Guides(GuideEvent.ProfileUpgradeButtonClicked);
         ShowFigure();
+        // The gear panel dresses a crew member aboard; one in the crew bar is dressed on the equipment page.
+        gearButton.Hidden(selectedCrew is not CharacterMainEntity);
         portrait.Show(Member.ProfileSprite);
         SharedManager.DestroyAllChildObjects(badges);
         badges.With(CrewPictures.RarityBadges(Design.Rarity));
@@ -204,7 +206,7 @@ public sealed partial class CharacterMenuPanel : MenuPanel
     /// <summary>The crew member's gear on a panel of its own.</summary>
     private void ShowEquipMenu()
     {
-        if (selectedCrew is CharacterMainEntity && !Member.IsBorrowedCrew)
+        if (selectedCrew is CharacterMainEntity)
             CharacterInventoryMenuPanel.Open(selectedCrew);
     }
 
