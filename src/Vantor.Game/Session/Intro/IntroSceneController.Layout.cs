@@ -68,13 +68,7 @@ public sealed partial class IntroSceneController
             AddPage(Story.Job, Story.Name, entered: null, Tale("Props/storyStation", Title(out jobText), JobText)),
             AddPage(Story.Hull, Story.Name, EnterHullStep, HullPage()),
             AddPage(Story.Farewell, back: null, entered: null, FarewellPage()),
-            Row(
-                    Button("Login", AlertController.ShowLoginPanel),
-                    Button(
-                        "Settings",
-                        () => OpenMenuPanel("SettingsMenuPanel", SettingsMenuPanel.IntroSceneControllerCheck)
-                    )
-                )
+            Row(Button("Login", OpenLoginPanel), Button("Settings", OpenSettingsPanel))
                 .Hug()
                 .Anchor(Alignment.TopRight, Theme.Margin, Theme.Margin)
                 .CaptureObject(out accountButtons)

@@ -32,14 +32,14 @@ public sealed partial class IntroSceneController
     private IEnumerator ValidateAfterPause()
     {
         yield return Wait.Seconds(FeatureManager.usernameValidationInterval);
-        Validate(autoConfirm: false);
+        SubmitNameAndValidate(autoConfirm: false);
     }
 
     private void InputName(string text)
     {
         SoundManager.PlayClick();
         CurrentPage.Interactable = false;
-        Validate(autoConfirm: false);
+        SubmitNameAndValidate(autoConfirm: false);
     }
 
     private void ConfirmName()
@@ -48,7 +48,7 @@ public sealed partial class IntroSceneController
         if (!inputNameValidated)
         {
             CurrentPage.Interactable = false;
-            Validate(autoConfirm: true);
+            SubmitNameAndValidate(autoConfirm: true);
             return;
         }
         Report(BuriedPointType.CRThirdStep);
@@ -61,14 +61,14 @@ public sealed partial class IntroSceneController
         TurnTo(Story.Job);
     }
 
-    private void Validate(bool autoConfirm)
+    private void SubmitNameAndValidate(bool autoConfirm)
     {
         nameTimer?.Stop();
         skipChooseShip = false;
         var name = nameField.Text;
         if (name == "")
         {
-            ShowInvalid("Invalid".Translate());
+            InvalidNameTriggered("Invalid".Translate());
             return;
         }
         UserManager.Instance.ValidateUser(
@@ -85,7 +85,7 @@ public sealed partial class IntroSceneController
     private void UserValidated(NameVerdict verdict, bool autoConfirm)
     {
         if (verdict.Error is { } error)
-            ShowInvalid(
+            InvalidNameTriggered(
                 string.IsNullOrWhiteSpace(nameField.Text) ? "Invalid".Translate() : RichText.Escape(error.Message)
             );
         else if (verdict.SuggestedName != "")
@@ -93,17 +93,25 @@ public sealed partial class IntroSceneController
         else
         {
             skipChooseShip = verdict.SkipChooseShip;
-            inputNameValidated = true;
-            ShowNameStatus("Valid".Translate(), "BF_Tick", Theme.Green, canConfirm: true);
+            ValidNameTriggered();
             if (autoConfirm)
                 ConfirmName();
         }
     }
 
+    private void ValidNameTriggered()
+    {
+        inputNameValidated = true;
+        ShowNameStatus("Valid".Translate(), "BF_Tick", Theme.Green, canConfirm: true);
+    }
+
     private void Suggest(string suggestion, bool asksInDialog)
     {
         nameField.SetTextWithoutNotify(suggestion);
-        ShowInvalid("Username already taken. Try {0} instead?".Translate(Highlighted(suggestion)), canConfirm: true);
+        InvalidNameTriggered(
+            "Username already taken. Try {0} instead?".Translate(Highlighted(suggestion)),
+            canConfirm: true
+        );
         confirmName.Text = "使用 {0}".Translate(RichText.Escape(suggestion));
         if (!asksInDialog)
             return;
@@ -129,7 +137,7 @@ public sealed partial class IntroSceneController
         confirmName.Text = "Confirm".Translate();
     }
 
-    private void ShowInvalid(string reason, bool canConfirm = false)
+    private void InvalidNameTriggered(string reason, bool canConfirm = false)
     {
         inputNameValidated = false;
         ShowNameStatus(reason, "InvalidIcon", Theme.Red, canConfirm);

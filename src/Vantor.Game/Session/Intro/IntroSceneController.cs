@@ -109,6 +109,10 @@ public sealed partial class IntroSceneController : StartUpScene<IntroSceneContro
 
     private void ContinueClicked() => GoToStory(currentStory + 1);
 
+    private void OpenLoginPanel() => AlertController.ShowLoginPanel();
+
+    private void OpenSettingsPanel() => OpenMenuPanel("SettingsMenuPanel", SettingsMenuPanel.IntroSceneControllerCheck);
+
     private void GoToStory(Story story)
     {
         if (!animating)

@@ -14,6 +14,20 @@ public sealed partial class RoomManager
         Action<VnServerMessage?, RoomMainEntity> endAction
     )
     {
+        var view = CreateFakeRoom(ship, design, cell, buttonDel);
+        LayoutChanged(ship, design);
+        BuyRoom(view.VnMainRoom!, error => endAction(error, view));
+        return view;
+    }
+
+    /// <summary>The room being bought, under construction on the ship before the server has it.</summary>
+    public RoomMainEntity CreateFakeRoom(
+        ShipMainEntity ship,
+        RoomDesign design,
+        Grid cell,
+        RoomButtonClickDelegate? buttonDel
+    )
+    {
         var room = new VnMainRoom
         {
             RoomId = -(cell.column + PlaceholderRowStride * cell.row),
@@ -28,7 +42,7 @@ public sealed partial class RoomManager
             CapacityUsed = design.HoldsCharges ? design.Capacity : 0,
         };
         PlayerShip.AddRoom(room);
-        var view = (RoomMainEntity)CreateRoom(
+        return (RoomMainEntity)CreateRoom(
             ship,
             room,
             buttonDel,
@@ -36,9 +50,6 @@ public sealed partial class RoomManager
             createSmoke: true,
             isMainSceneEntity: true
         );
-        LayoutChanged(ship, design);
-        BuyRoom(room, error => endAction(error, view));
-        return view;
     }
 
     /// <summary>Brings a stored room back. It starts producing a minute later, unless the server says otherwise.</summary>
@@ -98,18 +109,14 @@ public sealed partial class RoomManager
             return;
         Stocks.Charge(rushCost);
         view.ConstructionFinished(canceled: false);
-        RushRoomConstruction(
-            view.Id,
-            new(
-                view.Owner,
-                error =>
-                {
-                    RestartIfFailed(error);
-                    if (error is null)
-                        endAction();
-                }
-            )
-        );
+        RushRoomConstruction(view.Id, new(view.Owner, error => RushRoomConstructionComplete(error, endAction)));
+    }
+
+    private static void RushRoomConstructionComplete(VnServerMessage? error, Action endAction)
+    {
+        RestartIfFailed(error);
+        if (error is null)
+            endAction();
     }
 
     private static void RemoveView(RoomMainEntity view, ShipMainEntity ship)
