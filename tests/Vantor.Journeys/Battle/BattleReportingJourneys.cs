@@ -27,13 +27,21 @@ public class BattleReportingJourneys
         Journey.Once(game =>
         {
             var record = BecomeVerifier(game);
-            var expected = new BattleSimulation(
+            var replay = new BattleSimulation(
                 game.WaitForBattle().Frames.Simulation.Context with
                 {
                     Battle = Copy(record),
                 }
-            ).RunToEnd();
+            );
+            var expected = replay.RunToEnd();
+            var (attacker, defender) = (
+                (int)replay.attackingShipEntity.VnShip.ConvertedHp,
+                (int)replay.defendingShipEntity.VnShip.ConvertedHp
+            );
+            Assert.NotEqual(attacker, defender);
             AwaitReport(1, $"clientOutcomeType={(int)expected.Outcome}&clientEndFrame={expected.EndFrame}&");
+            // The defender has not reported yet, so the hull told is the defender's.
+            Assert.Contains($"attackingShipHp={defender}&", game.Network.LastQuery(Report));
             Assert.Contains(
                 "syncStatus=Passed&battleSyncEntity=None&syncErrorType=None&description=%20Frame%3A0&",
                 game.Network.LastQuery(Report)
@@ -67,6 +75,8 @@ public class BattleReportingJourneys
     {
         var scene = game.LaunchToBattle(player => player.FullyBuilt(4));
         var record = Copy(scene.Frames.CurrentBattle);
+        // A defender's report needs both an outcome of the fight and an end frame: this one has no such outcome.
+        (record.DefendingClientOutcomeType, record.DefendingClientEndFrame) = (OutcomeType.Waiting, 5);
         Offer(game, record);
         game.Network.Answer(Report, "<VerifyBattle />");
         PlayerContext.Current.User.UserType = UserType.SyncUser;

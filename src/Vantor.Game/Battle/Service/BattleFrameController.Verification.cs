@@ -53,9 +53,7 @@ public sealed partial class BattleFrameController
             $"Battle Sync Verification Time Elapsed: {(int)(Application.UtcNow - startedAt).TotalSeconds} seconds"
         );
 
-        var defenderHasReported =
-            CurrentBattle is not { DefendingClientOutcomeType: OutcomeType.Playing, DefendingClientEndFrame: 0 };
-        var ship = defenderHasReported ? Simulation.attackingShipEntity : Simulation.defendingShipEntity;
+        var ship = HasDefenderReport ? Simulation.attackingShipEntity : Simulation.defendingShipEntity;
         // A difference that the comparison confirmed fails the run; one that a retest cleared is still told.
         var report = new BattleVerification(
             outcome,
