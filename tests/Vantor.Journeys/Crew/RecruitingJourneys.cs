@@ -23,6 +23,9 @@ public class RecruitingJourneys
             game.Screenshot("beaming");
             game.Wait(4);
             game.Screenshot("recruit");
+            // The stars on the pad tell the rarity; the card beside them does not spell it out again.
+            var rarity = CrewDisplaySceneController.PurchasedVnCharacter!.CharacterDesign.Rarity;
+            Assert.DoesNotContain($"{rarity}".Translate(), game.Texts);
             // The recruit stands on the teleporter's pad of the content's art, not on a bare plate of the kit.
             Assert.Contains(
                 Scenes.Find<RecruitStage>()!.Owner.GetComponentsInChildren<Image>(),

@@ -11,7 +11,6 @@ public sealed partial class CrewDisplaySceneController
     private SceneObject statRows = null!,
         drawsRemainingPanel = null!;
     private Label crewNameText = null!,
-        rarityText = null!,
         stockText = null!,
         drawsRemainingText = null!;
     private Image crewCollectionIcon = null!,
@@ -48,12 +47,7 @@ public sealed partial class CrewDisplaySceneController
 
     private KitCard Info() =>
         Plate(
-                Row(
-                    Column(Heading(out rarityText).AllCaps(), Title(out crewNameText).FontSize(18).Literal())
-                        .Gap(0)
-                        .Grow(),
-                    Icon(out crewCollectionIcon, 22)
-                ),
+                Row(Title(out crewNameText).FontSize(18).Literal().Grow(), Icon(out crewCollectionIcon, 22)),
                 Divider(),
                 statRows = Column().Gap(2)
             )

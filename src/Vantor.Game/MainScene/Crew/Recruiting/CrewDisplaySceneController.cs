@@ -150,7 +150,6 @@ public sealed partial class CrewDisplaySceneController
             Stat("Weapon", "WEAPON", stats.WPN, design.FinalWeapon)
         );
         crewNameText.Text = recruit.CharacterName;
-        rarityText.Tint(design.Rarity.RarityColor()).Text = $"{design.Rarity}".Translate();
         var collection = CollectionManager.Instance.GetCollectionDesignById(design.CollectionDesignId);
         crewCollectionIcon.Hidden(collection is null).Show(collection?.IconSprite);
         crewPurchaseInfoPanel.TweenAlpha(1, 1);
