@@ -410,8 +410,21 @@ public class ItemPageJourneys
             game.Click("ChooseUser");
             game.WaitFor("Gift to <i>Juniper");
             game.Look("gift-question");
+            // The question shows the item, the wait says what is being done, and the notice has no title.
+            var picture = Stack(ItemSubType.GasPack).ItemDesign!.ImageSprite!.RenderSprite;
+            Assert.Contains(
+                Scenes.Find<OptionPanel>()!.GetComponentsInChildren<Image>(),
+                image => image.Owner.ActiveInHierarchy && image.Sprite == picture
+            );
+            game.Network.Delay("GiftItem");
             game.Click("Gift");
+            game.WaitFor("Gifting item...");
+            game.Network.Mend();
             game.WaitFor("Item has been gifted");
+            Assert.DoesNotContain(
+                Scenes.Find<AlertPanel>()!.GetComponentsInChildren<Label>(),
+                label => label.Owner.ActiveInHierarchy && label.Text == "Gift"
+            );
             game.Look("gifted");
             game.Click("OK");
             Assert.Equal(1, Stack(ItemSubType.GasPack).Quantity);

@@ -17,14 +17,15 @@ public sealed partial class MainSceneUIManager
                             Give(panel, item, user);
                     },
                     "Gift".Translate(),
-                    "Cancel".Translate()
+                    "Cancel".Translate(),
+                    item.ItemDesign?.ImageSprite?.SpriteKey
                 )
         );
 
     private void Give<TPanel>(ItemOptionsMenuPanel<TPanel> panel, VnMainItem item, VnUser user)
         where TPanel : ItemOptionsMenuPanel<TPanel>
     {
-        AlertController.ShowWaitPanel("Please wait...".Translate());
+        AlertController.ShowWaitPanel("Gifting item...".Translate());
         ItemManager.Instance.GiftItem(
             item.ItemId,
             user.Id,
@@ -38,7 +39,7 @@ public sealed partial class MainSceneUIManager
                 }
                 item.Quantity--;
                 this.OrNull()?.RefreshEquipmentInInventory(item);
-                AlertController.ShowAlert("Gift".Translate(), "Item has been gifted".Translate());
+                AlertController.ShowAlert("", "Item has been gifted".Translate());
                 if (!panel.Exists())
                     return;
                 if (item.Quantity < 1)
