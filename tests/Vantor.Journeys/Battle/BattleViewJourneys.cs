@@ -16,6 +16,19 @@ public class BattleViewJourneys
             game.LaunchToVersusScreen(player => player.FullyBuilt(level));
             game.Wait(1.2f);
             game.Screenshot($"{level}-0-versus");
+            var versus = Scenes.Find<VSTransitionScreen>()!.Owner;
+            foreach (
+                var (part, key) in (ReadOnlySpan<(string, string)>)
+                    [
+                        ("VsImage", "versus_screen_asset3"),
+                        ("NameImage", "versus_screen_asset1"),
+                        ("SideImage", "versus_screen_asset2"),
+                    ]
+            )
+                Assert.Same(
+                    SpriteManager.Instance.GetSpriteByKey(key)!.RenderSprite,
+                    versus.SelfAndDescendants().First(node => node.Name == part).GetComponent<Image>()!.Sprite
+                );
             var scene = game.WaitForBattle();
             game.Wait(4);
             for (var shot = 1; shot <= 6 && scene.Frames.battleRunning; shot++)

@@ -8,6 +8,10 @@ public sealed class VSTransitionScreen : Component
     private const float HideSeconds = 0.4f;
     private const float SlideSeconds = 0.5f;
     private const float SlideDistance = 420;
+    private const string NamePlate = "versus_screen_asset1";
+    private const string WingKey = "versus_screen_asset2";
+    private const float WingWidth = 48;
+    private const string Emblem = "versus_screen_asset3";
 
     private Animator animator = null!;
     private VSTransitionShip topShip = null!;
@@ -37,20 +41,16 @@ public sealed class VSTransitionScreen : Component
     {
         var left = Side(Theme.Cyan, out lhsUsernameText, out topShip, Alignment.Left).Anchor(Alignment.Center);
         var right = Side(Theme.Red, out rhsUsernameText, out bottomShip, Alignment.Right).Anchor(Alignment.Center);
-        var emblem = Title("VS")
-            .FontSize(44)
-            .Tint(Theme.Amber)
-            .Outlined()
-            .Center()
-            .Size(100, 60)
-            .Anchor(Alignment.Center);
+        var emblem = Picture(Decoration(Emblem), 100, 60).Named("VsImage").Anchor(Alignment.Center);
         var sky = Block(Color.White, radius: 0).Fill().Set(box => box.TakesPointer = true);
         sky.Gradient = new(
             Axis.Horizontal,
             [Theme.Washed(Theme.Void, Theme.Cyan), Theme.Void, Theme.Washed(Theme.Void, Theme.Red)],
             [0, 0.5f, 1]
         );
-        var root = Overlay(sky, left, right, emblem).Named("VSTransitionScreen").Attach(out CanvasGroup group);
+        var root = Overlay(sky, Wing(Alignment.Left), Wing(Alignment.Right), left, right, emblem)
+            .Named("VSTransitionScreen")
+            .Attach(out CanvasGroup group);
         group.Alpha = 0;
 
         var show = new AnimationClip(ShowSeconds)
@@ -79,9 +79,21 @@ public sealed class VSTransitionScreen : Component
     private static SceneObject Side(Color color, out Label name, out VSTransitionShip ship, Alignment edge)
     {
         Title(out name).Literal().FontSize(18).Alignment = edge;
+        var plate = Picture(Decoration(NamePlate), 260, 28).Named("NameImage");
+        plate.Set(image => (image.Mode, image.KeepAspect) = (DrawMode.Sliced, false));
         var slot = Stack().Height(140).Attach(out ship);
-        return Column(slot, Block(color, radius: 0).Size(260, 2), name).Size(260, 180);
+        return Column(slot, Block(color, radius: 0).Size(260, 2), Stack(plate, name)).Size(260, 180);
     }
+
+    /// <summary>A band down one edge of the screen, behind its side.</summary>
+    private static SceneObject Wing(Alignment edge)
+    {
+        var wing = Picture(Decoration(WingKey), WingWidth, 0).Named("SideImage");
+        wing.Set(image => (image.Mode, image.KeepAspect, image.Alpha) = (DrawMode.Filled, false, 0.6f));
+        return wing.Dock(edge).Owner;
+    }
+
+    private static Sprite? Decoration(string key) => SpriteManager.Instance.GetSpriteByKey(key)?.RenderSprite;
 
     private void AnimationEnded()
     {
