@@ -47,6 +47,6 @@ public sealed class EnergyBar : Component
         cells.PreviewAmount = (float)ship.TotalPowerGenerated / count;
         if ((ship.TotalPowerAvailable, ship.TotalPowerGenerated) is var power && power != shownPower)
             (shownPower, text.Text) = (power, $"{power.Item1}/{power.Item2} {"free".Translate()}");
-        warning.Hidden(!isCritical).Color = Theme.Red.WithAlpha(MathF.Sin(4.5f * (float)Time.Elapsed) / 3 + 0.67f);
+        warning.Hidden(!isCritical).Color = Theme.Red.WithAlpha(MathF.Sin(4.5f * (float)Time.Elapsed) / 3 + 0.7f);
     }
 }
