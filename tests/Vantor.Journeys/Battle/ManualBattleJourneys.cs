@@ -50,8 +50,19 @@ public class ManualBattleJourneys
             Assert.Equal(OutcomeType.AttackerWon, scene.Frames.CurrentBattle.OutcomeType);
             game.Wait(3);
             game.Screenshot("story");
-            game.ReadUntil("Continue");
-            game.Click("Continue");
+            // The mission's last words are tapped away, and that tap leads home: no other button waits.
+            game.WaitUntil(
+                () =>
+                {
+                    Assert.False(game.CanClick("GameOverButton"));
+                    if (Scenes.ActiveName != "BattleScene")
+                        return true;
+                    if (game.CanClick("StoryTapButton"))
+                        game.Click("StoryTapButton");
+                    return false;
+                },
+                60
+            );
             game.ExpectHomeAndSettledOnce();
             Assert.Equal(minerals.Amount, ShipManager.Instance.PlayerShip.TotalMinerals);
         });

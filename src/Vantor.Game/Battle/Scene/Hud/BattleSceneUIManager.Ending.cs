@@ -154,13 +154,10 @@ public sealed partial class BattleSceneUIManager
             return;
         }
         SharedManager.DoFadePanel(victoryPanel.Owner, 0, FadeSeconds);
-        storyEndPanel.Hidden(false).Finished = OfferWayHome;
+        // The tap that follows the last page is the way home.
+        (storyEndPanel.Hidden(false).HoldsLastPage, storyEndPanel.Finished) = (true, ExitBattleScene);
         storyEndPanel.Tell(texts);
     }
-
-    private void OfferWayHome() =>
-        gameOverButton.Size(84, 28).Anchor(Alignment.BottomRight, Theme.Margin, Theme.Margin).Hidden(false).Clicked =
-            ExitBattleScene;
 
     private void ExitBattleScene()
     {
