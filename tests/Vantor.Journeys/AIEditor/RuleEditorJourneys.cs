@@ -186,6 +186,10 @@ public class RuleEditorJourneys
         game.Click("New rule");
         game.Dismiss("Maximum Reached");
         game.Screenshot("full");
+        // The limit is told by that alert alone: the list shows no count of its own, nor a hint beside the rules.
+        Assert.False(
+            game.Sees($"{Ship.MaximumAICommands} / {Ship.MaximumAICommands}") || game.Sees("tried from the top")
+        );
 
         var written = Read(panel.ruleOwner.Rules);
         game.Click("Copy AI");

@@ -12,7 +12,6 @@ public sealed partial class AIMenuPanel
 
     private KitDropdown picker = null!;
     private SceneObject preview = null!;
-    private StatRow ruleCount = null!;
     private KitButton copyButton = null!;
     private KitButton pasteButton = null!;
     private KitButton bookButton = null!;
@@ -41,13 +40,10 @@ public sealed partial class AIMenuPanel
     private SceneObject Side() =>
         Column(
                 Well(preview = Stack().Height(PreviewHeight).Center()),
-                StatRow(out ruleCount, "Rules"),
                 Button(out copyButton, "Copy AI", CopyAICommands),
                 Button(out pasteButton, "Paste AI", PasteAICommands).Cyan(),
                 Button(out bookButton, "AI books", OpenAIBookDropdown).WithIcon(Glyph.Down),
-                Spacer(),
-                Paragraph("Rules are tried from the top. Click either half to change it; drag a rule to move it.")
-                    .FontSize(Theme.CaptionSize)
+                Spacer()
             )
             .Width(SideWidth);
 

@@ -155,7 +155,6 @@ public sealed partial class AIMenuPanel : MenuPanel
         copyButton.Hidden(IsReadOnly);
         pasteButton.Hidden(IsReadOnly || !ruleOwner.CanPaste);
         newCommandButton.Hidden(IsReadOnly).Dimmed = count >= RuleLimit;
-        ruleCount.Show($"{count} / {RuleLimit}");
         aiBookItems = [.. ruleOwner.Books];
         bookButton.Hidden(IsReadOnly || aiBookItems.Count == 0);
         UpdateWarnings();
