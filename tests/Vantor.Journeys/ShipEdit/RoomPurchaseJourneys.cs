@@ -133,6 +133,54 @@ public class RoomPurchaseJourneys
             Assert.Equal((ravuvez, rooms), (UserManager.Instance.user.Credits, Ship.Rooms.Length));
         });
 
+    // The answer to a rush is the game's to hear, not the room view's, which the player may have stored meanwhile.
+    [Fact]
+    public void ARushRefusedAfterItsRoomWasStoredStillStartsOver() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .AtShipLevel(10)
+                    .WithRoom(design =>
+                        design is { RoomType: RoomType.Storage, ManufactureType: ItemType.Mineral, Level: 9 }
+                    )
+                    .WithStocks(player.Ship.MineralCapacity, 0, 5000)
+            );
+            for (var built = 0; built < 2; built++)
+            {
+                var design = OnSale(design => design is { ConstructionTime: > 350, MineralCost: > 0 });
+                game.TakeFromShop(design);
+                game.ClickAt(game.FreePlaceFor(design));
+                game.AgreesWithServer();
+            }
+            var soonest = game
+                .ShipView.PlacedRooms.Where(room => room.IsBeingBuilt)
+                .MinBy(room => room.Room!.ConstructionTimeRemaining)!;
+            game.Network.RefuseLater("SpeedUpRoomConstructionUsingCredits", "The yard is closed.");
+            var next = OnSale(design => design is { ConstructionTime: > 350, MineralCost: > 0 });
+            game.Click("ShopButton");
+            game.Click($"Shop{next.CategoryType}");
+            game.Click($"ShopRoom{next.RoomDesignId}");
+            game.Click("BuyRoomButton");
+            game.WaitFor("Construction Limit Reached");
+            game.Wait(0.5f);
+            game.Click("Yes");
+            game.Wait(0.5f);
+            game.Screenshot("rush-asked");
+            Assert.False(soonest.IsBeingBuilt);
+            game.Press(KeyCode.Escape);
+            game.Wait(0.5f);
+            game.Press(KeyCode.Escape);
+            game.Wait(0.5f);
+            game.Screenshot("shop-closed");
+
+            game.Select(soonest);
+            game.Click("Remove");
+            game.WaitUntil(() => !soonest.Exists(), what: "the rushed room to be stored");
+            game.Network.Mend();
+            game.AcceptRefusal("The yard is closed.");
+        });
+
     [Fact]
     public void ArmourIsLaidOneCellAfterAnotherUpToItsLimit() =>
         Journey.Once(game =>

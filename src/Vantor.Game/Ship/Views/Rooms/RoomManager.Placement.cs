@@ -109,7 +109,12 @@ public sealed partial class RoomManager
             return;
         Stocks.Charge(rushCost);
         view.ConstructionFinished(canceled: false);
-        RushRoomConstruction(view.Id, new(view.Owner, error => RushRoomConstructionComplete(error, endAction)));
+        // The answer is heard even once the room has been stored: a refusal has to start the game over.
+        var ship = view.ShipMainEntity;
+        RushRoomConstruction(
+            view.Id,
+            new(Owner, error => RushRoomConstructionComplete(error, () => WhileExists(ship, endAction)))
+        );
     }
 
     private static void RushRoomConstructionComplete(VnServerMessage? error, Action endAction)
@@ -117,6 +122,12 @@ public sealed partial class RoomManager
         RestartIfFailed(error);
         if (error is null)
             endAction();
+    }
+
+    private static void WhileExists(ShipMainEntity? ship, Action action)
+    {
+        if (ship.Exists())
+            action();
     }
 
     private static void RemoveView(RoomMainEntity view, ShipMainEntity ship)
