@@ -113,6 +113,36 @@ public class BattleEndingJourneys
         });
 
     [Fact]
+    public void WithoutSeasonProgressTheScreenIsCoveredUntilTheBattleIsBooked() =>
+        Journey.Once(game =>
+        {
+            // With no bridge there is no chance of escape, and a surrender ends the battle at once.
+            var fought = game.LaunchToBattle(player =>
+            {
+                Preferences.SetInt("SeasonProgressUI", 0);
+                player
+                    .FullyBuilt(3)
+                    .Ship.RemoveRoom(
+                        player.Ship.VnMainRooms.First(room => room.RoomDesign.RoomType == RoomType.Bridge)
+                    );
+            }).Frames.Simulation;
+            game.Wait(2);
+            game.Network.Delay("FinaliseBattle");
+            game.Press(KeyCode.Escape);
+            game.WaitFor("Do you wish to surrender?");
+            game.Click("Yes");
+            if (fought.attackingShipEntity.CheckReactorsCritical())
+                game.Click("Yes");
+            game.WaitUntil(() => game.CanClick("GameOverButton"), 200);
+            game.Click("GameOverButton");
+            game.Wait(1);
+            var cover = Scenes.Find<AlertCanvas>()!.Owner.GetComponentsInChildren<Label>();
+            Assert.Contains(cover, label => label.Text == "Syncing Data...");
+            game.Network.Mend();
+            game.ExpectHomeAndSettledOnce();
+        });
+
+    [Fact]
     public void AMissionOffersAReviveUntilItIsDeclined() =>
         Journey.Once(game =>
         {

@@ -130,8 +130,14 @@ public sealed partial class BattleSceneUIManager
         endTapped = true;
         TutorialManager.Instance.StepComplete(TutorialStep.BattleEnd);
         if (Battle.isReplay)
+        {
             gameManager.ReturnToMainSceneAfterBattle();
-        else if (!finalizing)
+            return;
+        }
+        // Without the season's progress to show, the screen is covered while the server books the battle.
+        if (!Configuration.BattlePassProgressUIEnabled && !Configuration.BattleVerificationMode)
+            AlertController.ToggleTransitionScreen(true, "", "Syncing Data...".Translate());
+        if (!finalizing)
             EndPhase();
     }
 
@@ -145,6 +151,7 @@ public sealed partial class BattleSceneUIManager
 
     private void EndPhase()
     {
+        AlertController.ToggleTransitionScreen(false);
         if (
             Battle.OutcomeType != OutcomeType.AttackerWon
             || Service.missionEvent?.EndDescriptionTexts is not [_, ..] texts
