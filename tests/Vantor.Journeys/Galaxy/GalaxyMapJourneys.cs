@@ -84,6 +84,28 @@ public class GalaxyMapJourneys
         });
 
     [Fact]
+    public void TheExplorationCountDownMarksEverySecondShowingWithADot() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(2));
+            game.OpenGalaxy();
+            game.CloseStar();
+            game.SelectStar(TinkersRest);
+            game.Click("TravelButton");
+            game.WaitUntil(() => Ship.IsAt(TinkersRest), 120, "the arrival");
+            game.WaitUntil(() => game.CanClick("RushExplorationButton"), 5, "the exploring star's controls");
+            List<bool> dotted = [];
+            for (var sample = 0; sample < 24; sample++)
+            {
+                game.Wait(0.25f);
+                dotted.Add(game.Texts.Any(text => text.EndsWith(" .", StringComparison.Ordinal)));
+            }
+            var first = dotted.IndexOf(true);
+            Assert.True(first >= 0, "the count-down never carried its dot");
+            Assert.Contains(false, dotted[first..]);
+        });
+
+    [Fact]
     public void AVoyageOutlastsARestartAndItsGiftIsGivenOnce()
     {
         using var journey = new Journey();

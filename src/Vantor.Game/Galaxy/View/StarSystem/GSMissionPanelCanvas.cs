@@ -13,6 +13,7 @@ public sealed partial class GSMissionPanelCanvas : Component
 
     private SystemNodeEntity star = null!;
     private float sinceRefresh;
+    private float explorationShownAt;
 
     private static GalaxySceneView View => GalaxySceneView.Instance!;
     private static GalaxyManager Galaxy => GalaxyManager.Instance;
@@ -20,7 +21,7 @@ public sealed partial class GSMissionPanelCanvas : Component
 
     public void OnSystemNodeSelected(SystemNodeEntity node)
     {
-        star = node;
+        (star, explorationShownAt) = (node, Time.Elapsed);
         shipIcon.Show(Ship.ShipDesign.MiniShipSprite);
         starSystemIcon.Show(node.Design.IconSprite);
         TurnOnMaterial();
@@ -89,6 +90,9 @@ public sealed partial class GSMissionPanelCanvas : Component
     {
         var remaining = Galaxy.GetStarSystemExplorationTimeRemaining(star.Id);
         ShowProgress(star.ExploredPercentage, remaining, Theme.Cyan);
+        // Every second showing of the count-down carries a dot, so that it reads as running while a figure stays.
+        if ((int)(Time.Elapsed - explorationShownAt) is >= 2 and var shown && shown % 2 == 0)
+            timeText.Text += " .";
         explorationButton.Interactable = RushOffer.IsOffered(remaining) && !View.IsRushingExploration;
         explorationButton.Text = (RushOffer.IsOffered(remaining) ? "Rush" : "Exploring").Translate();
     }
