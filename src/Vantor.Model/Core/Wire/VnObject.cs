@@ -1,3 +1,4 @@
+using System.Text;
 using System.Xml;
 using System.Xml.Linq;
 
@@ -22,8 +23,21 @@ public abstract class VnObject
     public static string RootName<T>()
         where T : VnObject => WireMap.Of(typeof(T)).RootName;
 
+    /// <summary>Reads a record as <see cref="ParseElement"/> and the element would, without building the element.</summary>
     public static T Deserialize<T>(string text)
-        where T : VnObject, new() => Deserialize<T>(ParseElement(text));
+        where T : VnObject, new()
+    {
+        using var reader = Reader(text);
+        if (reader.MoveToContent() != XmlNodeType.Element)
+            throw new InvalidOperationException($"Expected an element but found {reader.NodeType}.");
+        var map = WireMap.Of(typeof(T));
+        if (reader.LocalName != map.RootName)
+            throw new XmlException($"Expected <{map.RootName}> but found <{reader.Name}>.");
+        var record = (T)map.Read(reader);
+        if (reader.MoveToContent() != XmlNodeType.None || !reader.EOF)
+            throw new InvalidOperationException("Expected the end of the text after the element.");
+        return record;
+    }
 
     public static T Deserialize<T>(XElement element)
         where T : VnObject, new()
@@ -44,9 +58,12 @@ public abstract class VnObject
     /// <summary>Parses a document from outside. Document type declarations are refused.</summary>
     public static XElement ParseElement(string text)
     {
-        using var reader = XmlReader.Create(new StringReader(text), new() { IgnoreWhitespace = true });
+        using var reader = Reader(text);
         return XElement.Load(reader);
     }
+
+    private static XmlReader Reader(string text) =>
+        XmlReader.Create(new StringReader(text), new() { IgnoreWhitespace = true });
 
     /// <summary>The records under one element that bears the plural of their class's name.</summary>
     public static string SerializeList<T>(IEnumerable<T> records)
@@ -68,7 +85,13 @@ public abstract class VnObject
 
     public XElement ToElement() => WireMap.Of(GetType()).Write(this);
 
-    public string Serialize() => ToElement().ToString(SaveOptions.DisableFormatting);
+    /// <summary>The text of <see cref="ToElement"/>, written straight from the record.</summary>
+    public string Serialize()
+    {
+        var text = new StringBuilder();
+        WireMap.Of(GetType()).Write(text, this);
+        return text.ToString();
+    }
 
     /// <summary>Takes over all that travels from a newer copy. Lists and nested records are then shared with it.</summary>
     protected void CopyWireMembers(VnObject other, params ReadOnlySpan<string> except) =>

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Text;
+using System.Xml;
 using System.Xml.Linq;
 
 namespace Vantor.Model;
@@ -55,6 +57,78 @@ internal sealed class WireMap
         return record;
     }
 
+    /// <summary>
+    /// Reads the record whose element the reader stands on as <see cref="Read(XElement)"/> reads that element, without
+    /// building it first, and leaves the reader after its end.
+    /// </summary>
+    public object Read(XmlReader reader)
+    {
+        foreach (var name in required)
+        {
+            if (reader.GetAttribute(name) is null)
+                throw new FormatException($"<{reader.Name}> lacks its {name}.");
+        }
+
+        var record = Activator.CreateInstance(type)!;
+        while (reader.MoveToNextAttribute())
+        {
+            if (attributes.TryGetValue(reader.LocalName, out var member) && member.Text.Read(reader.Value) is { } value)
+                Set(record, member.Property, value);
+        }
+        reader.MoveToElement();
+
+        // What a child element holds is kept in the order that the element map gives, whatever order they came in.
+        var found = new object?[children.Count];
+        foreach (var child in Elements(reader))
+        {
+            var index = children.IndexOf(child.LocalName);
+            if (index < 0 || child.NamespaceURI.Length > 0)
+            {
+                child.Skip();
+                continue;
+            }
+            var (_, member) = children.GetAt(index);
+            if (member.Flat)
+                ((IList)(found[index] ??= Activator.CreateInstance(member.Property.PropertyType)!)).Add(
+                    Of(member.ItemType!).Read(child)
+                );
+            else if (found[index] is not null)
+                child.Skip();
+            else
+                found[index] = member.Read(child);
+        }
+        foreach (var (index, value) in found.Index())
+        {
+            if (value is not null)
+                Set(record, children.GetAt(index).Value.Property, value);
+        }
+        return record;
+    }
+
+    /// <summary>
+    /// Stands the reader on each child element of the element that it stands on in turn, and then after its end. Each
+    /// child must be read or skipped before the next.
+    /// </summary>
+    private static IEnumerable<XmlReader> Elements(XmlReader reader)
+    {
+        if (reader.IsEmptyElement)
+        {
+            reader.Read();
+            yield break;
+        }
+        reader.Read();
+        while (reader.NodeType != XmlNodeType.EndElement && !reader.EOF)
+        {
+            if (reader.NodeType != XmlNodeType.Element)
+            {
+                reader.Read();
+                continue;
+            }
+            yield return reader;
+        }
+        reader.Read();
+    }
+
     public XElement Write(object record, string? elementName = null)
     {
         var element = new XElement(elementName ?? RootName);
@@ -66,6 +140,57 @@ internal sealed class WireMap
                 element.Add(child.Write(value, name));
         }
         return element;
+    }
+
+    /// <summary>Writes the record as <see cref="Write"/> makes it and XML writes that, without building it first.</summary>
+    public void Write(StringBuilder text, object record, string? elementName = null)
+    {
+        var name = elementName ?? RootName;
+        text.Append('<').Append(name);
+        foreach (var (attribute, (property, form)) in attributes)
+        {
+            if (form.Write(property.GetValue(record)) is { } value)
+                WireEscape.Attribute(text.Append(' ').Append(attribute).Append("=\""), value).Append('"');
+        }
+        var empty = true;
+        foreach (var (childName, child) in children)
+        {
+            if (child.Property.GetValue(record) is not { } value)
+                continue;
+            if (child.ItemType is not null && child.Flat)
+            {
+                foreach (var item in (IList)value)
+                {
+                    empty = Open(text, empty);
+                    Of(item.GetType()).Write(text, item, childName);
+                }
+                continue;
+            }
+            empty = Open(text, empty);
+            if (child.ItemType is null)
+            {
+                Of(value.GetType()).Write(text, value, childName);
+                continue;
+            }
+            var list = (IList)value;
+            if (list.Count == 0)
+            {
+                text.Append('<').Append(childName).Append(" />");
+                continue;
+            }
+            text.Append('<').Append(childName).Append('>');
+            foreach (var item in list)
+                Of(item.GetType()).Write(text, item);
+            text.Append("</").Append(childName).Append('>');
+        }
+        text.Append(empty ? " />" : $"</{name}>");
+
+        static bool Open(StringBuilder text, bool empty)
+        {
+            if (empty)
+                text.Append('>');
+            return false;
+        }
     }
 
     public void Copy(object source, object target, ReadOnlySpan<string> except)
@@ -109,6 +234,24 @@ internal sealed class WireMap
     /// <summary>A nested record, or with <paramref name="ItemType"/> a list of them.</summary>
     private sealed record Child(PropertyInfo Property, Type? ItemType, bool Flat)
     {
+        /// <summary>The record or list (not flat) of the element that the reader stands on.</summary>
+        public object Read(XmlReader reader)
+        {
+            if (ItemType is null)
+                return Of(Property.PropertyType).Read(reader);
+
+            var map = Of(ItemType);
+            var list = (IList)Activator.CreateInstance(Property.PropertyType)!;
+            foreach (var item in Elements(reader))
+            {
+                if (item.LocalName == map.RootName && item.NamespaceURI.Length == 0)
+                    list.Add(map.Read(item));
+                else
+                    item.Skip();
+            }
+            return list;
+        }
+
         public object? Read(XElement owner, string name)
         {
             if (owner.Element(name) is not { } element)
