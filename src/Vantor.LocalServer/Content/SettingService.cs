@@ -21,7 +21,7 @@ internal static class SettingService
     }
 
     /// <summary>The settings, with the number of accounts made since midnight.</summary>
-    [Operation("/SettingService/GetLatestVersion3", Root = "GetLatestSetting")]
+    [Operation("/SettingService/GetLatestVersion3", Root = "GetLatestSetting", ReadsOnly = true)]
     private static XElement GetSetting(Call call)
     {
         var setting = call.Server.Setting.ToElement();

@@ -80,6 +80,39 @@ public sealed class PlayerTableTests : ServerTest
     }
 
     [Fact]
+    public async Task TheSettingsAnswerWhileTheStoreIsHeldAndCountOnlyThePlayersKept()
+    {
+        Server.Seed("first", "secret");
+        // The first request also settles the tournament's season, which takes a transaction of its own.
+        await Connect().Send("/SettingService/GetLatestVersion3");
+        using var holding = new SemaphoreSlim(0);
+        using var release = new SemaphoreSlim(0);
+        var held = Task.Run(() =>
+            Server.Transact(store =>
+            {
+                Player.OfChannel(store, "second", "secret");
+                holding.Release();
+                return release.Wait(TimeSpan.FromSeconds(30));
+            })
+        );
+        await holding.WaitAsync();
+
+        var asked = Connect().Send("/SettingService/GetLatestVersion3");
+        var answeredMeanwhile = await Task.WhenAny(asked, Task.Delay(TimeSpan.FromSeconds(10))) == asked;
+        release.Release();
+        Assert.True(await held);
+        Assert.True(answeredMeanwhile, "The settings waited for the store.");
+        var after = await Connect().Send("/SettingService/GetLatestVersion3");
+        Assert.Equal(
+            (1, 2),
+            (
+                (int)(await asked).Element("Setting")!.Attribute("NewUserCount")!,
+                (int)after.Element("Setting")!.Attribute("NewUserCount")!
+            )
+        );
+    }
+
+    [Fact]
     public async Task APlayersRowFollowsEveryChange()
     {
         var ann = await SignIn(player => player.User.Trophy = 10);

@@ -12,10 +12,8 @@ public sealed class Dispatcher(GameServer server)
     private const string XmlType = "text/xml; charset=utf-8";
     private const string JsonType = "application/json; charset=utf-8";
 
-    private static readonly Dictionary<string, (string Root, MethodInfo Method)> Operations =
-        Marked<OperationAttribute>()
-            .Concat(DesignService.TableOperations)
-            .ToDictionary(found => found.Mark.Path, found => (found.Mark.Root, found.Method));
+    private static readonly Dictionary<string, (OperationAttribute Mark, MethodInfo Method)> Operations =
+        Marked<OperationAttribute>().Concat(DesignService.TableOperations).ToDictionary(found => found.Mark.Path);
     private static readonly List<(RouteAttribute Mark, MethodInfo Method)> Routes = [.. Marked<RouteAttribute>()];
 
     public static IEnumerable<string> OperationPaths => Operations.Keys;
@@ -24,7 +22,7 @@ public sealed class Dispatcher(GameServer server)
     {
         var path = http.Request.Path.Value ?? "";
         if (Operations.TryGetValue(path, out var operation))
-            await ServeOperation(http, operation.Root, operation.Method);
+            await ServeOperation(http, operation.Mark, operation.Method);
         else if (Routes.Find(route => Covers(route.Mark.Path, path)).Method is { } route)
             await (Task)Invoke(route, server, http)!;
         else
@@ -44,21 +42,24 @@ public sealed class Dispatcher(GameServer server)
     private static object? Invoke(MethodInfo method, params object[] arguments) =>
         method.Invoke(null, BindingFlags.DoNotWrapExceptions, null, arguments, null);
 
-    private async Task ServeOperation(HttpContext http, string root, MethodInfo method)
+    private async Task ServeOperation(HttpContext http, OperationAttribute operation, MethodInfo method)
     {
-        var path = http.Request.Path.Value!;
+        var (path, root) = (http.Request.Path.Value!, operation.Root);
         (string Type, string Text) answer;
         try
         {
             var (arguments, body) = await ReadRequest(http.Request);
             TournamentSeason.Advance(server);
-            var caller = TokenOf(arguments, body) is { Length: > 0 } token ? server.ReadAheadPlayer(token) : null;
             // Written inside the transaction, so that an answer which cannot be written changes nothing either.
-            answer = server.Transact(
-                store => Write(path, root, Invoke(method, new Call(server, store, path, arguments, body))),
-                path,
-                caller
-            );
+            (string, string) Answer(Transaction store) =>
+                Write(path, root, Invoke(method, new Call(server, store, path, arguments, body)));
+            if (operation.ReadsOnly)
+                answer = server.Read(Answer, path);
+            else
+            {
+                var caller = TokenOf(arguments, body) is { Length: > 0 } token ? server.ReadAheadPlayer(token) : null;
+                answer = await server.TransactAsync(Answer, path, caller);
+            }
         }
         catch (Refusal refusal)
         {

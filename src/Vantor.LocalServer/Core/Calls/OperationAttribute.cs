@@ -11,6 +11,12 @@ public sealed class OperationAttribute(string path) : Attribute
 
     /// <summary>The answer's root element: by default the path's last word without its version digits.</summary>
     public string Root { get; set; } = path[(path.LastIndexOf('/') + 1)..].TrimEnd("0123456789".ToCharArray());
+
+    /// <summary>
+    /// Answered from the tables alone, beside the transactions rather than in one: it reads no document and changes
+    /// nothing (a <see cref="Transaction"/> that only reads refuses to), so it never waits for the store.
+    /// </summary>
+    public bool ReadsOnly { get; set; }
 }
 
 /// <summary>

@@ -114,6 +114,32 @@ public sealed partial class GameServer : IAsyncDisposable
     /// <summary>A transaction that takes a document already read, if it is still as saved.</summary>
     internal T Transact<T>(Func<Transaction, T> work, string name, ReadAhead? early)
     {
+        using var held = store.Hold();
+        return Run(work, name, early);
+    }
+
+    /// <summary>
+    /// A request's transaction, which waits for the store without holding a thread, behind those that came first.
+    /// </summary>
+    internal async Task<T> TransactAsync<T>(Func<Transaction, T> work, string name, ReadAhead? early)
+    {
+        using var held = await store.HoldAsync().ConfigureAwait(false);
+        return Run(work, name, early);
+    }
+
+    /// <summary>
+    /// Work that only asks the tables, run beside the transactions on the store as last kept, without waiting for it.
+    /// </summary>
+    internal T Read<T>(Func<Transaction, T> work, string name)
+    {
+        using var designs = Designs.Use();
+        using var clock = Clock.Use();
+        using var nobody = new PlayerContext().Use();
+        return store.Read(this, work, name);
+    }
+
+    private T Run<T>(Func<Transaction, T> work, string name, ReadAhead? early)
+    {
         using var designs = Designs.Use();
         using var clock = Clock.Use();
         using var nobody = new PlayerContext().Use();

@@ -8,6 +8,10 @@ namespace Vantor.LocalServer;
 /// The SQLite file. Transactions run one at a time, so two requests can never spend the same stock. Beside the
 /// documents lie the tables of the kinds that have <see cref="IndexedAttribute"/> properties.
 /// </summary>
+/// <remarks>
+/// A request waits for the store without holding a thread, and waiting requests are let in in the order they came:
+/// a thread that blocked on it would be one the web server could not give to the next answer.
+/// </remarks>
 internal sealed class Store : IDisposable
 {
     private const long SchemaVersion = 1;
@@ -28,7 +32,7 @@ internal sealed class Store : IDisposable
     /// <summary>The documents read again in one transaction while a table is filled.</summary>
     private const int DocumentsIndexedAtOnce = 100;
 
-    private readonly Lock gate = new();
+    private readonly SemaphoreSlim gate = new(1, 1);
     private readonly SqliteConnection connection;
     private readonly HashSet<string> readyTables = [];
     private static readonly TimeSpan CheckpointPeriod = TimeSpan.FromSeconds(1);
@@ -37,6 +41,7 @@ internal sealed class Store : IDisposable
     private readonly string path;
     private readonly Timer? checkpoints;
     private SqliteConnection? reading;
+    private readonly ConcurrentBag<SqliteConnection> readers = [];
     private bool disposed;
 
     public Store(string path)
@@ -90,34 +95,73 @@ internal sealed class Store : IDisposable
     /// <summary>By the names that transactions were given, the longest that one held the store and the most it read.</summary>
     public ConcurrentDictionary<string, StoreUse> Uses { get; } = [];
 
+    /// <summary>Waits for the store, and holds it until the answer is disposed.</summary>
+    public IDisposable Hold()
+    {
+        gate.Wait();
+        return new Held(gate);
+    }
+
+    /// <inheritdoc cref="Hold"/>
+    public async Task<IDisposable> HoldAsync()
+    {
+        await gate.WaitAsync().ConfigureAwait(false);
+        return new Held(gate);
+    }
+
+    /// <summary>Runs a transaction on the store, which the caller holds.</summary>
     public T Transact<T>(GameServer server, Func<Transaction, T> work, string name, ReadAhead? early = null)
     {
-        lock (gate)
+        var start = Stopwatch.GetTimestamp();
+        var transaction = new Transaction(server, this, early);
+        try
         {
-            var start = Stopwatch.GetTimestamp();
-            var transaction = new Transaction(server, this, early);
-            try
+            using var scope = connection.BeginTransaction();
+            var result = work(transaction);
+            transaction.WriteChanges();
+            scope.Commit();
+            transaction.RaiseCommitted();
+            return result;
+        }
+        finally
+        {
+            var (held, read) = (Stopwatch.GetElapsedTime(start), transaction.DocumentsRead);
+            Uses.AddOrUpdate(
+                name,
+                new StoreUse(held, TimeSpan.Zero, read),
+                (_, known) =>
+                    known with
+                    {
+                        Longest = Max(known.Longest, held),
+                        MostRead = Math.Max(known.MostRead, read),
+                    }
+            );
+        }
+    }
+
+    /// <summary>
+    /// Runs work that only asks the tables on a connection of its own, which sees the store as the last transaction
+    /// kept it; the work waits for no transaction, and none for it.
+    /// </summary>
+    public T Read<T>(GameServer server, Func<Transaction, T> work, string name)
+    {
+        var reader = readers.TryTake(out var idle) ? idle : OpenForReading(SqliteOpenMode.ReadOnly);
+        try
+        {
+            // A deferred transaction takes no lock for writing: its first read fixes what it sees.
+            using var snapshot = reader.BeginTransaction(deferred: true);
+            var result = work(new Transaction(server, this, reader));
+            Uses.TryAdd(name, new StoreUse(TimeSpan.Zero, TimeSpan.Zero, 0));
+            return result;
+        }
+        finally
+        {
+            lock (readingGate)
             {
-                using var scope = connection.BeginTransaction();
-                var result = work(transaction);
-                transaction.WriteChanges();
-                scope.Commit();
-                transaction.RaiseCommitted();
-                return result;
-            }
-            finally
-            {
-                var (held, read) = (Stopwatch.GetElapsedTime(start), transaction.DocumentsRead);
-                Uses.AddOrUpdate(
-                    name,
-                    new StoreUse(held, TimeSpan.Zero, read),
-                    (_, known) =>
-                        known with
-                        {
-                            Longest = Max(known.Longest, held),
-                            MostRead = Math.Max(known.MostRead, read),
-                        }
-                );
+                if (disposed)
+                    reader.Dispose();
+                else
+                    readers.Add(reader);
             }
         }
     }
@@ -148,10 +192,15 @@ internal sealed class Store : IDisposable
         return new(type.Name, (int)(long)row[0], text, Transaction.Parse(text, type));
     }
 
-    private SqliteConnection OpenForReading()
+    private SqliteConnection OpenForReading(SqliteOpenMode mode = SqliteOpenMode.ReadWriteCreate)
     {
         var opened = new SqliteConnection(
-            new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString()
+            new SqliteConnectionStringBuilder
+            {
+                DataSource = path,
+                Pooling = false,
+                Mode = mode,
+            }.ToString()
         );
         opened.Open();
         return opened;
@@ -166,7 +215,7 @@ internal sealed class Store : IDisposable
     {
         foreach (var table in IndexTable.OfServer)
         {
-            lock (gate)
+            using (Hold())
             {
                 if (!Prepare(table))
                     continue;
@@ -174,7 +223,7 @@ internal sealed class Store : IDisposable
             var ids = Column("SELECT id FROM documents WHERE kind = $0", table.Kind).Select(id => (int)(long)id);
             foreach (var chunk in ids.Chunk(DocumentsIndexedAtOnce))
                 transact(store => store.Reindex(table, chunk));
-            lock (gate)
+            using (Hold())
                 MarkBuilt(table);
         }
     }
@@ -227,9 +276,12 @@ internal sealed class Store : IDisposable
     public List<object> Column(string sql, params object?[] values) => [.. Rows(sql, values).Select(row => row[0])];
 
     /// <summary>Runs SQL whose parameters are named $0, $1 and so on, and answers its rows.</summary>
-    public List<object[]> Rows(string sql, params object?[] values)
+    public List<object[]> Rows(string sql, params object?[] values) => Rows(connection, sql, values);
+
+    /// <inheritdoc cref="Rows(string, object?[])"/>
+    public static List<object[]> Rows(SqliteConnection on, string sql, params object?[] values)
     {
-        using var command = connection.CreateCommand();
+        using var command = on.CreateCommand();
         command.CommandText = sql;
         foreach (var (index, value) in values.Index())
             command.Parameters.AddWithValue($"${index}", Value(value));
@@ -249,13 +301,15 @@ internal sealed class Store : IDisposable
 
     public void Dispose()
     {
-        lock (gate)
+        using (Hold())
             connection.Dispose();
         checkpoints?.Dispose();
         lock (readingGate)
         {
             disposed = true;
             reading?.Dispose();
+            while (readers.TryTake(out var reader))
+                reader.Dispose();
         }
     }
 
@@ -276,6 +330,18 @@ internal sealed class Store : IDisposable
 /// the others did, and the most documents that one of them all read.
 /// </summary>
 public sealed record StoreUse(TimeSpan First, TimeSpan Longest, int MostRead);
+
+/// <summary>The store held by one caller until this is disposed.</summary>
+internal sealed class Held(SemaphoreSlim gate) : IDisposable
+{
+    private int released;
+
+    public void Dispose()
+    {
+        if (Interlocked.Exchange(ref released, 1) == 0)
+            gate.Release();
+    }
+}
 
 /// <summary>A document read and parsed outside the transactions, as it was saved then.</summary>
 internal sealed record ReadAhead(string Kind, int Id, string Text, Document Document);

@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Microsoft.Data.Sqlite;
 
 namespace Vantor.LocalServer;
 
@@ -25,8 +26,14 @@ public sealed class Transaction
 
     private ReadAhead? early;
 
+    // Set for work that only asks the tables, on a connection of its own.
+    private readonly SqliteConnection? reader;
+
     internal Transaction(GameServer server, Store store, ReadAhead? early = null) =>
         (Server, this.store, this.early) = (server, store, early);
+
+    internal Transaction(GameServer server, Store store, SqliteConnection reader) =>
+        (Server, this.store, this.reader) = (server, store, reader);
 
     /// <summary>For what must happen only if the changes are kept, such as pushing a message.</summary>
     public event Action? Committed;
@@ -44,6 +51,7 @@ public sealed class Transaction
 
     private Document? Find(Type type, int id)
     {
+        RequireDocuments();
         var kind = type.Name;
         if (removed.ContainsKey((kind, id)))
             return null;
@@ -72,18 +80,20 @@ public sealed class Transaction
     /// Runs SQL over the tables of indexed kinds (see <see cref="IndexedAttribute"/>), with parameters named $0, $1 and
     /// so on, and answers its rows. They are as last saved: the changes of this transaction are not in them yet.
     /// </summary>
-    public List<object[]> Rows(string sql, params object?[] values) => store.Rows(sql, values);
+    public List<object[]> Rows(string sql, params object?[] values) =>
+        reader is null ? store.Rows(sql, values) : Store.Rows(reader, sql, values);
 
     /// <summary>The first column of <see cref="Rows"/>, as ids.</summary>
     public List<int> Ids(string sql, params object?[] values) =>
-        [.. store.Column(sql, values).Select(id => (int)(long)id)];
+        [.. Rows(sql, values).Select(row => (int)(long)row[0])];
 
     /// <summary>The first number of <see cref="Rows"/>, such as a count.</summary>
-    public long Number(string sql, params object?[] values) => (long)(store.Scalar(sql, values) ?? 0L);
+    public long Number(string sql, params object?[] values) => (long)(Rows(sql, values).FirstOrDefault()?[0] ?? 0L);
 
     /// <summary>Lets go of a document, its keys and its row, once the transaction is kept.</summary>
     public void Remove(Document document)
     {
+        RequireDocuments();
         var kind = document.GetType().Name;
         open.Remove((kind, document.Id));
         removed[(kind, document.Id)] = document;
@@ -96,6 +106,7 @@ public sealed class Transaction
     public List<int> Misindexed<T>()
         where T : Document
     {
+        RequireDocuments();
         var table = IndexTable.Of(typeof(T))!;
         var rows = store.Rows($"SELECT * FROM \"{table.Kind}\"").ToDictionary(row => (int)(long)row[0]);
         var ids = store.Column("SELECT id FROM documents WHERE kind = $0", table.Kind).Select(id => (int)(long)id);
@@ -131,26 +142,29 @@ public sealed class Transaction
     /// <summary>A document's saved text, unread: it changes whenever a saved change does.</summary>
     internal string? SavedText<T>(int id)
         where T : Document =>
-        store.Scalar("SELECT json FROM documents WHERE kind = $0 AND id = $1", typeof(T).Name, id) as string;
+        RequireDocuments().store.Scalar("SELECT json FROM documents WHERE kind = $0 AND id = $1", typeof(T).Name, id)
+        as string;
 
     /// <summary>Finds a document by one of the <see cref="Document.Keys"/> that it had when last saved.</summary>
     public T? FindByKey<T>(string key)
         where T : Document =>
-        store.Scalar("SELECT id FROM keys WHERE kind = $0 AND key = $1", typeof(T).Name, key) is long id
+        RequireDocuments().store.Scalar("SELECT id FROM keys WHERE kind = $0 AND key = $1", typeof(T).Name, key)
+            is long id
             ? Find<T>((int)id)
             : null;
 
     /// <summary>Every saved document of a kind, newest first, each read only when it is reached.</summary>
     public IEnumerable<T> All<T>()
         where T : Document =>
-        store
-            .Column("SELECT id FROM documents WHERE kind = $0 ORDER BY id DESC", typeof(T).Name)
+        RequireDocuments()
+            .store.Column("SELECT id FROM documents WHERE kind = $0 ORDER BY id DESC", typeof(T).Name)
             .Select(id => Find<T>((int)(long)id)!);
 
     /// <summary>Keeps a new document, giving it the next id of its kind unless it brings one.</summary>
     public T Add<T>(T document)
         where T : Document
     {
+        RequireDocuments();
         if (document.Id == 0)
             document.Id = NextId(typeof(T).Name);
         open.Add((typeof(T).Name, document.Id), (document, null));
@@ -162,11 +176,12 @@ public sealed class Transaction
     public int NextId(string counter, int first = 1) =>
         (int)
             (long)
-                store.Scalar(
-                    "INSERT INTO counters VALUES ($0, $1) ON CONFLICT (name) DO UPDATE SET last = last + 1 RETURNING last",
-                    counter,
-                    first
-                )!;
+                RequireDocuments()
+                    .store.Scalar(
+                        "INSERT INTO counters VALUES ($0, $1) ON CONFLICT (name) DO UPDATE SET last = last + 1 RETURNING last",
+                        counter,
+                        first
+                    )!;
 
     internal void WriteChanges()
     {
@@ -208,4 +223,10 @@ public sealed class Transaction
     }
 
     internal void RaiseCommitted() => Committed?.Invoke();
+
+    /// <summary>Work that only asks the tables may neither read nor change a document.</summary>
+    private Transaction RequireDocuments() =>
+        reader is null
+            ? this
+            : throw new InvalidOperationException("This work only asks the tables, beside the transactions.");
 }
