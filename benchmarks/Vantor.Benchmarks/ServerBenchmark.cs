@@ -26,9 +26,15 @@ internal static partial class ServerBenchmark
         Path.Combine(AppContext.BaseDirectory, "../../../content")
     );
 
+    /// <param name="options">Empty for every step; a number of captains, up to the most, for only that step.</param>
     [Benchmark("server")]
-    public static async Task Run()
+    public static async Task Run(string[] options)
     {
+        int? only =
+            options is [var word] && int.TryParse(word, out var number) && number > 0 && number <= CaptainCounts[^1]
+                ? number
+            : options.Length == 0 ? null
+            : throw new ArgumentException($"Give a number of captains up to {CaptainCounts[^1]}.");
         var folder = Directory.CreateTempSubdirectory("vantor-server-").FullName;
         try
         {
@@ -37,6 +43,14 @@ internal static partial class ServerBenchmark
             Console.WriteLine(
                 $"stored {StoredPlayers} players and {ListedSales + SoldSales} sales in {watch.Elapsed.TotalSeconds:F0} s"
             );
+            if (only is { } step)
+            {
+                var looped = await Phase(folder, captains[..step], Pause, Minute, looping: true);
+                Console.WriteLine($"{step} captains, 1 s pauses, with the looping client: {looped}");
+                Console.WriteLine($"({Machine.Load})");
+                Console.WriteLine($"server p99 ms at {step} captains: {looped.P99:F0}");
+                return;
+            }
 
             Figures? last = null;
             foreach (var count in CaptainCounts)
