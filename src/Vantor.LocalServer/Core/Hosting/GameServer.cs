@@ -121,11 +121,8 @@ public sealed partial class GameServer : IAsyncDisposable
     /// <summary>
     /// A request's transaction, which waits for the store without holding a thread, behind those that came first.
     /// </summary>
-    internal async Task<T> TransactAsync<T>(Func<Transaction, T> work, string name, ReadAhead? early)
-    {
-        using var held = await store.HoldAsync().ConfigureAwait(false);
-        return Run(work, name, early);
-    }
+    internal Task<T> TransactAsync<T>(Func<Transaction, T> work, string name, ReadAhead? early) =>
+        store.Queue(() => Run(work, name, early));
 
     /// <summary>
     /// Work that only asks the tables, run beside the transactions on the store as last kept, without waiting for it.

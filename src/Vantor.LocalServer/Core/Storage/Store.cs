@@ -9,8 +9,8 @@ namespace Vantor.LocalServer;
 /// documents lie the tables of the kinds that have <see cref="IndexedAttribute"/> properties.
 /// </summary>
 /// <remarks>
-/// A request waits for the store without holding a thread, and waiting requests are let in in the order they came:
-/// a thread that blocked on it would be one the web server could not give to the next answer.
+/// A request waits for the store without holding a thread, and requests are let in in the order they came: a thread
+/// that blocked on it would be one the web server could not give to the next answer.
 /// </remarks>
 internal sealed class Store : IDisposable
 {
@@ -33,6 +33,8 @@ internal sealed class Store : IDisposable
     private const int DocumentsIndexedAtOnce = 100;
 
     private readonly SemaphoreSlim gate = new(1, 1);
+    private readonly BlockingCollection<Action> queued = [];
+    private readonly Thread worker;
     private readonly SqliteConnection connection;
     private readonly HashSet<string> readyTables = [];
     private static readonly TimeSpan CheckpointPeriod = TimeSpan.FromSeconds(1);
@@ -69,6 +71,8 @@ internal sealed class Store : IDisposable
         // for as long; so it is done beside the requests instead.
         Scalar("PRAGMA wal_autocheckpoint = 0");
         checkpoints = new(_ => Checkpoint(), null, CheckpointPeriod, CheckpointPeriod);
+        worker = new(Work) { IsBackground = true, Name = "Store" };
+        worker.Start();
     }
 
     /// <summary>Copies what the log holds into the file as far as no reader needs it, while requests go on.</summary>
@@ -95,18 +99,39 @@ internal sealed class Store : IDisposable
     /// <summary>By the names that transactions were given, the longest that one held the store and the most it read.</summary>
     public ConcurrentDictionary<string, StoreUse> Uses { get; } = [];
 
-    /// <summary>Waits for the store, and holds it until the answer is disposed.</summary>
+    /// <summary>Waits for the store on this thread, and holds it until the answer is disposed.</summary>
     public IDisposable Hold()
     {
         gate.Wait();
         return new Held(gate);
     }
 
-    /// <inheritdoc cref="Hold"/>
-    public async Task<IDisposable> HoldAsync()
+    /// <summary>
+    /// Runs work that holds the store on the store's own thread, after the work queued before it. Queued work follows
+    /// on at once, rather than waiting for a thread of the pool that is busy with the next requests as they come.
+    /// </summary>
+    public Task<T> Queue<T>(Func<T> work)
     {
-        await gate.WaitAsync().ConfigureAwait(false);
-        return new Held(gate);
+        var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+        queued.Add(() =>
+        {
+            try
+            {
+                using (Hold())
+                    done.SetResult(work());
+            }
+            catch (Exception e)
+            {
+                done.SetException(e);
+            }
+        });
+        return done.Task;
+    }
+
+    private void Work()
+    {
+        foreach (var work in queued.GetConsumingEnumerable())
+            work();
     }
 
     /// <summary>Runs a transaction on the store, which the caller holds.</summary>
@@ -301,6 +326,9 @@ internal sealed class Store : IDisposable
 
     public void Dispose()
     {
+        // What is queued already is carried out first.
+        queued.CompleteAdding();
+        worker.Join();
         using (Hold())
             connection.Dispose();
         checkpoints?.Dispose();
