@@ -54,6 +54,10 @@ public class BattleResultJourneys
                 .AnimateVictoryRewards(new(BattleManager.Instance.currentBattle, rescue, default, default));
             game.WaitFor("New members have joined");
             game.Click("OK");
+            // A league's bonus is counted in the short form of amounts, as the other rows are.
+            game.WaitFor<VictoryPanel>()
+                .AnimateVictoryRewards(new(BattleManager.Instance.currentBattle, null, new(0, 100, 12_345), default));
+            game.WaitFor($"+{12_345.ToFormattedString()}", 10);
             game.DismissResult("recruit");
             game.ExpectHomeAndSettledOnce();
         });

@@ -100,6 +100,9 @@ public sealed partial class VictoryPanel
         victoryRewardsLeagueBonusIcon.Show(PlayerContext.Current.User.VnLeague?.LogoSprite);
         leagueBonusPanel
             .Hidden(false)
-            .With(Icon(resource.IconKey, 10), Text($"+{resource.Stock.LeagueBonus}").Tint(Theme.Green));
+            .With(
+                Icon(resource.IconKey, 10),
+                Text($"+{resource.Stock.LeagueBonus.ToFormattedString()}").Tint(Theme.Green)
+            );
     }
 }
