@@ -71,6 +71,29 @@ public class MatchmakingJourneys
             Assert.Equal(10, UserManager.Ravuvez);
         });
 
+    [Fact]
+    public void SeasonPointsGainedWhileInspectingShowTheSeasonsProgress() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(4));
+            game.Click("TrophyButton");
+            game.Click("Leaderboards");
+            game.Click("Inspect");
+            game.WaitForScene("InspectScene");
+            UIManagerInterface scene = InspectSceneUIManager.Instance!;
+            scene.BattlePassProgressUpdate();
+            Assert.False(game.Sees("This is not available yet."));
+            DesignCatalog.Current.SeasonDesigns.Add(new() { SeasonDesignId = 990 });
+            SeasonManager.Instance.SeasonDesignIdOverride = 990;
+            UserManager.Instance.user.UserSeason = new()
+            {
+                Points = SeasonManager.Instance.GetLastCachedUserPoint() + 5,
+            };
+            scene.BattlePassProgressUpdate();
+            // That panel is not built, so the shared alert stands in for it.
+            game.WaitFor("This is not available yet.");
+        });
+
     private static void LookCloser(Driver game)
     {
         var camera = game.WaitFor<InspectCamera>().Owner;

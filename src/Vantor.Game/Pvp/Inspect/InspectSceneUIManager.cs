@@ -32,6 +32,17 @@ public sealed class InspectSceneUIManager : TempSingleton<InspectSceneUIManager>
 
     public void HandleEscapeButtonPress() => inspectUI.HandleEscapeButtonPress();
 
+    /// <summary>The season's progress shows when it has grown since it was last seen.</summary>
+    public void BattlePassProgressUpdate()
+    {
+        var seasons = SeasonManager.Instance;
+        if (
+            seasons.CurrentActiveSeasonDesign is not null
+            && seasons.GetLastCachedUserPoint() < UserManager.Instance.user.UserSeason?.Points
+        )
+            ((UIManagerInterface)this).OpenMenuPanel("BattlePass/BPProgressTimelineUpdatePanel");
+    }
+
     protected override SceneObject Build() =>
         ScreenCanvas(
             "InspectInterface",
