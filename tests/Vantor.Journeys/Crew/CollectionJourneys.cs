@@ -104,6 +104,44 @@ public class CollectionJourneys
     }
 
     [Fact]
+    public void CrewMetWhileTheLadderIsOpenLeaveTheShadowsAtTheNextLookAtTheCrewPage() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3));
+            game.Click("TrophyButton");
+            game.Click("Crew Collection");
+            game.Click("Crew");
+            var ladder = game.WaitFor<LadderMenuPanel>();
+            game.WaitUntil(() => ladder.Owner.GetComponentsInChildren<CharacterUIEntity>().Count > 0);
+            var stranger = ladder
+                .Owner.GetComponentsInChildren<CharacterUIEntity>()
+                .Select(figure => figure.Character.CharacterDesign)
+                .First(design =>
+                    !UserManager.Instance.user.UnlockedCharacterDesignIds.Contains(design.CharacterDesignId)
+                );
+            Assert.Equal("???", CardCaption(ladder, stranger));
+
+            UserManager.Instance.user.UnlockedCharacterDesignIds.Add(stranger.CharacterDesignId);
+            game.Click("Achievements");
+            game.Click("Crew Collection");
+            game.Click("Crew");
+            Assert.Equal(stranger.CharacterDesignName, CardCaption(ladder, stranger));
+            var figures = ladder.Owner.GetComponentsInChildren<CharacterUIEntity>();
+            var met = figures.Select(figure =>
+                UserManager.Instance.user.UnlockedCharacterDesignIds.Contains(figure.Character.CharacterDesignId)
+            );
+            Assert.Equal(met.OrderByDescending(isMet => isMet), met);
+        });
+
+    private static string CardCaption(LadderMenuPanel ladder, CharacterDesign design) =>
+        ladder
+            .Owner.GetComponentsInChildren<CharacterUIEntity>()
+            .First(figure => figure.Character.CharacterDesignId == design.CharacterDesignId)
+            .Owner.Parent!.GetComponentsInChildren<Label>()
+            .First()
+            .Text;
+
+    [Fact]
     public void ACaptainsCollectionShowsItsProgressAndNoEmptyPerk() =>
         Journey.Once(game =>
         {

@@ -7,6 +7,12 @@ public sealed partial class LadderMenuPanel
 
     private bool crewCategoryCreated;
     private bool collectionCategoryCreated;
+    private readonly List<(
+        CharacterDesign Design,
+        SceneObject Card,
+        Label Name,
+        CharacterUIEntity Figure
+    )> crewFigures = [];
 
     /// <summary>Opens the tab on neither of its pages, since each has pictures to download.</summary>
     public void ShowCrewCollectionsPanel()
@@ -30,7 +36,10 @@ public sealed partial class LadderMenuPanel
     {
         ShowOnly(crewCategoryScroller);
         if (crewCategoryCreated)
+        {
+            UpdateCrewRows();
             return;
+        }
         crewCategoryCreated = true;
         HashSet<int> files = [];
         foreach (var design in CharacterManager.Instance.GetAllCharacterDesigns())
@@ -40,18 +49,17 @@ public sealed partial class LadderMenuPanel
 
     private void CreateCrewRows()
     {
-        var unlocked = UserManager.Instance.user.UnlockedCharacterDesigns;
         var designs = CharacterManager
             .Instance.GetAllCharacterDesignsWithRootDesignCheck(excludeOtherCaptains: true)
-            .Where(design => design.HasFlag(CharacterDesignFlagType.IsCrew))
-            .OrderByDescending(unlocked.Contains);
+            .Where(design => design.HasFlag(CharacterDesignFlagType.IsCrew));
         foreach (var design in designs)
-            AddFigure(design, unlocked.Contains(design));
+            AddFigure(design);
+        UpdateCrewRows();
     }
 
-    private void AddFigure(CharacterDesign design, bool isUnlocked)
+    private void AddFigure(CharacterDesign design)
     {
-        var card = Card(Caption(isUnlocked ? design.CharacterDesignName : "???").Center().Dock(Alignment.Bottom, 2));
+        var card = Card(Caption(out var name).Center().Dock(Alignment.Bottom, 2));
         crewCategoryList.With(card.Named($"{design.CharacterDesignName}Container"));
         var member = new VnCharacter
         {
@@ -59,11 +67,25 @@ public sealed partial class LadderMenuPanel
             CharacterName = design.CharacterDesignName,
             Level = 1,
         };
-        var figure = CharacterManager.Instance.CreateNonStandardCrew(null, card, member, showsStats: isUnlocked);
+        var figure = CharacterManager.Instance.CreateNonStandardCrew(null, card, member);
         figure.Anchor(Alignment.Center, 0, 10).Owner.LocalScale = new(FigureScale, FigureScale, 1);
         figure.barContainer.SetActive(false);
-        if (!isUnlocked)
-            figure.SetPartsColor(Color.Black);
+        crewFigures.Add((design, card, name, figure));
+    }
+
+    /// <summary>Crew met since the page was built come out of the shadows, and everyone met stands before the rest.</summary>
+    private void UpdateCrewRows()
+    {
+        var unlocked = UserManager.Instance.user.UnlockedCharacterDesigns;
+        foreach (var (design, card, name, figure) in crewFigures)
+        {
+            var isUnlocked = unlocked.Contains(design);
+            figure.SetPartsColor(isUnlocked ? Color.White : Color.Black);
+            figure.showsStats = isUnlocked;
+            name.Text = isUnlocked ? design.CharacterDesignName : "???";
+            if (!isUnlocked)
+                card.SetAsLastSibling();
+        }
     }
 
     private void ShowCollectionCategory()
