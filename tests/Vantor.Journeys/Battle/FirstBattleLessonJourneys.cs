@@ -26,8 +26,7 @@ public class FirstBattleLessonJourneys
                 game.Screenshot($"{(int)step}");
                 game.FollowTutorial();
             }
-            game.ReadUntil("Continue");
-            game.Click("Continue");
+            game.TapThroughTheMissionsLastWords();
             game.ExpectHomeAndSettledOnce();
         });
 }

@@ -51,18 +51,7 @@ public class ManualBattleJourneys
             game.Wait(3);
             game.Screenshot("story");
             // The mission's last words are tapped away, and that tap leads home: no other button waits.
-            game.WaitUntil(
-                () =>
-                {
-                    Assert.False(game.CanClick("GameOverButton"));
-                    if (Scenes.ActiveName != "BattleScene")
-                        return true;
-                    if (game.CanClick("StoryTapButton"))
-                        game.Click("StoryTapButton");
-                    return false;
-                },
-                60
-            );
+            game.TapThroughTheMissionsLastWords();
             game.ExpectHomeAndSettledOnce();
             Assert.Equal(minerals.Amount, ShipManager.Instance.PlayerShip.TotalMinerals);
         });

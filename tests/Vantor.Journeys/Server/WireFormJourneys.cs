@@ -54,8 +54,7 @@ public sealed class WireFormJourneys
             );
             game.FramesPerSecond = 20;
             game.DismissResult("mission");
-            game.ReadUntil("Continue");
-            game.Click("Continue");
+            game.TapThroughTheMissionsLastWords();
             game.WaitForScene("MainScene");
             game.Wait(3);
 

@@ -40,6 +40,21 @@ public static class BattleHudSteps
             game.Click("GameOverButton");
         }
 
+        /// <summary>Taps a won mission's last words away, page by page: the tap after the last one leaves the battle.</summary>
+        public void TapThroughTheMissionsLastWords() =>
+            game.WaitUntil(
+                () =>
+                {
+                    Assert.False(game.CanClick("GameOverButton"));
+                    if (Scenes.ActiveName != "BattleScene")
+                        return true;
+                    if (game.CanClick("StoryTapButton"))
+                        game.Click("StoryTapButton");
+                    return false;
+                },
+                60
+            );
+
         public void ExpectHomeAndSettledOnce()
         {
             game.WaitForScene("MainScene");
