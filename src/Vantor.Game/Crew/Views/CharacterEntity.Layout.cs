@@ -4,6 +4,9 @@ public partial class CharacterEntity
 {
     private const float HitWidth = 20;
 
+    /// <summary>How far the figure stands out of the rooms' plane towards the camera.</summary>
+    private const float HitLift = 0.05f;
+
     /// <summary>How much larger the hit box grows while the assistant asks for the figure.</summary>
     private const float LessonReach = 1.6f;
     private const float BarWidth = 13;
@@ -58,6 +61,12 @@ public partial class CharacterEntity
         controlGroup = root.AddComponent<ControlGroup>();
         root.AddComponent<ButtonData>();
         container = Standing("Container", root, FootRoom);
+        // Rooms lie in the same plane, and of boxes at one depth the newest wins: a room built after its crew came
+        // aboard would take their clicks. Just in front of the rooms, and still behind their modules.
+        container.LocalPosition = container.LocalPosition with
+        {
+            Z = -HitLift,
+        };
         hitBox = container.AddComponent<BoxCollider>();
         passiveAura = Standing("Aura", container, -2).AddSprite(SortingLayers.CharacterParts, -1).Owner.Hidden();
         passiveAura.SpriteView.FitsRect = true;
