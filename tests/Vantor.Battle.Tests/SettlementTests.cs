@@ -6,6 +6,8 @@ public class SettlementTests
     private readonly Arena arena = new();
     private readonly VnUser player;
     private readonly VnItem minerals;
+    private bool replays;
+    private VnBattle? settled;
 
     public SettlementTests()
     {
@@ -55,6 +57,27 @@ public class SettlementTests
         Assert.Equal((trophies, won), (player.Trophy, stock));
     }
 
+    [Fact]
+    public void AReplayedLegendaryBattleBuildsItsResultAsItCameWithoutBookingIt()
+    {
+        arena.Battle.LeagueType = LeagueType.Legendary;
+        replays = true;
+        Settle(winner: arena.Attacker);
+        var result = settled?.LegendaryResult;
+        Assert.NotNull(result);
+        Assert.Equal(
+            ("mineral:100|ravuvez:5", 20, 100, 5, 0.0),
+            (
+                result.AttackerWinRewards,
+                result.WinTrophyResult,
+                result.AttackerWinMineralsResult,
+                result.AttackerWinRavuvezResult,
+                result.DefendingShipHpPercentage
+            )
+        );
+        Assert.Equal((0, 0), (player.Trophy, minerals.Quantity));
+    }
+
     [Theory]
     [InlineData(true, 2, 1, 3, 1)]
     [InlineData(false, 2, 1, 2, 2)]
@@ -94,8 +117,11 @@ public class SettlementTests
         using var designs = arena.Designs.Use();
         winner?.Weapon(Laser(m => m.HullDamage = 5000), at: RoomType.Reactor);
         arena.Battle.AttackingUserXml = player.Serialize();
-        var battle = arena.Start();
+        var record = VnObject.Deserialize<VnBattle>(arena.ToXml());
+        record.isReplay = replays;
+        var battle = arena.Start(record);
         battle.RunToEnd();
+        settled = battle.Battle;
         var settings = new Setting
         {
             LegendaryResultTrophyModifiers = "100|50|40|30|20|10|0|-10|-20|-9",

@@ -35,7 +35,8 @@ public sealed class BattleSettlement(
             return spoils;
         isApplied = true;
 
-        if (IsLegendary && !battle.isReplay)
+        // A replay's stakes came rescaled, so its result is only built from them, for the screens.
+        if (IsLegendary)
             battle.InitializeLegendaryResult(defender.ConvertedHp / defender.MaxHp, settings);
         if (result.DefeatedShip is { } defeated)
             SettleDestruction(defeated);
