@@ -20,9 +20,6 @@ public sealed class PetEntity : GameEntity
     private const float HopSeconds = 0.2f;
     private const float TurnSeconds = 0.4f;
 
-    /// <summary>How far behind its owner the pet stops, so as not to be hidden.</summary>
-    private const float Heel = 9;
-
     private float walkingSpeed = 20;
     private Vector2 spritePosOffset;
 
@@ -47,8 +44,10 @@ public sealed class PetEntity : GameEntity
     public void SetItemDesignModel(ItemDesign itemDesign)
     {
         petItemDesign = itemDesign;
-        var picture = Owner.SpriteView.Sprite = itemDesign.ImageSprite?.RenderSprite;
-        spritePosOffset = new(Heel, (picture?.Height ?? 0) * DrawnScale / 2);
+        var picture = itemDesign.ImageSprite;
+        Owner.SpriteView.Sprite = picture?.RenderSprite;
+        // The pet stands beside the point it follows, by half the size it is drawn at.
+        spritePosOffset = new Vector2(picture?.Width ?? 0, picture?.Height ?? 0) * DrawnScale / 2;
         CharacterEntity.Loop(Owner, Animation);
     }
 

@@ -1,0 +1,26 @@
+using System.Numerics;
+
+namespace Vantor.Game.Tests;
+
+public class PetTests : GameTest
+{
+    [Fact]
+    public void APetStandsHalfItsDrawnSizeFromThePointItFollows()
+    {
+        DesignCatalog.Current.Sprites.Add(
+            new SpriteDesign
+            {
+                SpriteId = 19960,
+                Width = 50,
+                Height = 20,
+            }
+        );
+        var pet = PetEntity.Create(null);
+        pet.SetItemDesignModel(new ItemDesign { ItemDesignId = 9960, ImageSpriteId = 19960 });
+        pet.animationGetPositionDelegate = () => new Vector2(100, 40);
+        pet.ToggleAnimationState(AnimationState.Instant);
+        Step();
+        // Drawn at 0.6 of its size, so it stands 50 x 0.6 / 2 right and 20 x 0.6 / 2 up.
+        Assert.Equal(new Vector2(115, 46), pet.Owner.LocalPosition.XY());
+    }
+}
