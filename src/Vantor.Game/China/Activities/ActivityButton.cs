@@ -205,6 +205,7 @@ public sealed class ActivityButton : Component
         AlertController.HideWaitPanel();
     }
 
+    /// <summary>An activity's button has no info panel of its own; its page says what it is.</summary>
     public void ShowInfoPanel() { }
 
     private static void OpenMarked(ActivityID activity, bool isForcedUpdate, Action fetchAndOpen, string panel)

@@ -212,6 +212,7 @@ public abstract class SDKInterface
 /// <summary>The aggregator of an Android device, reached by calls on its activity.</summary>
 public sealed class SDKInterfaceAndroid(IAggregatorActivity? activity) : SDKInterface
 {
+    /// <summary>The device's activity sets the aggregator up before the game starts.</summary>
     public override void Init() { }
 
     public override void SetChannelInfo(string? json) => _channelInfo = ChannelInfo.Read(json);

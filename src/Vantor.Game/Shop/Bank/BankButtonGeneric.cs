@@ -9,6 +9,7 @@ public class BankButtonGeneric : Component
     public string productId = "";
     public bool restoreButton;
 
+    /// <summary>A bank cell is filled by its panel, not when it starts.</summary>
     protected override void OnStarted() { }
 
     /// <param name="promoCellSprite">The frame's sprite key, which the kit draws as an accent.</param>

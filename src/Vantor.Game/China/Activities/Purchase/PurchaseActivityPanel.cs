@@ -85,6 +85,7 @@ public sealed partial class PurchaseActivityPanel : MenuPanel
     /// <summary>A channel payment went through: the tabs are made again, since a pack bought may be gone.</summary>
     public static void PurchaseCompleted() => Live?.RefreshPurchaseButtons(false);
 
+    /// <summary>A failed channel payment leaves the tabs as they were: every pack is still on offer.</summary>
     public static void PurchaseFailed(string error) { }
 
     /// <summary>Makes the tab strip again and runs the chosen tab's action.</summary>

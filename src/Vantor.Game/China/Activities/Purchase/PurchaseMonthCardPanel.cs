@@ -249,5 +249,6 @@ public sealed class PurchaseMonthCardPanel : Component
     /// <summary>The month card's rules, in the activities' help panel.</summary>
     public void ShowHelpPanel() => HelpThemeActivityPanel.Open(help => help.ShowMonthCardHelp());
 
+    /// <summary>The page closes with its activity panel, so there is nothing of its own to put away.</summary>
     public void HandleClose() { }
 }

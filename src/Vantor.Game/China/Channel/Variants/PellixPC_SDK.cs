@@ -57,8 +57,10 @@ public sealed class PellixPC_SDK : BaseChannelSDK
         return true;
     }
 
+    /// <summary>The launcher logs the player in before the game starts, so there is no page of our own to open.</summary>
     public void LoginPage() { }
 
+    /// <summary>The launcher takes no payment from the game, so there is no payment page to open.</summary>
     public void bpp_page(int amount, string desc, string ext) { }
 
     public override void Purchase(
