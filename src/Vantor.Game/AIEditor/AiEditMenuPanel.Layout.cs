@@ -5,10 +5,15 @@ public sealed partial class AiEditMenuPanel
 {
     private const float ChoiceWidth = 174;
     private const float ChoiceHeight = 21;
+    private const int LineArrows = 4;
+    private const float ArrowSize = 8;
+    private const float ArrowPitch = 7;
 
     private KitButton conditionTab = null!;
     private KitButton actionTab = null!;
     private KitButton readyTab = null!;
+    private TabLineAnimator conditionLine = null!;
+    private TabLineAnimator actionLine = null!;
     private VectorIcon readyTick = null!;
     private SceneObject choicePage = null!;
     private KitScroll choiceScroll = null!;
@@ -23,9 +28,9 @@ public sealed partial class AiEditMenuPanel
                 "",
                 Row(
                     conditionTab = Tab(CurrentAIEditStep.Condition).Set(AIMenuSelection.ShareEqually),
-                    Icon(Glyph.Arrow).Dim(),
+                    TabLine("ConditionLine", out conditionLine),
                     actionTab = Tab(CurrentAIEditStep.Action).Set(AIMenuSelection.ShareEqually),
-                    Icon(Glyph.Arrow).Dim(),
+                    TabLine("ActionLine", out actionLine),
                     readyTab = Tab(CurrentAIEditStep.Confirm)
                         .With(readyTick = Icon(Glyph.Tick), Text("Ready").Bold())
                         .Rigid()
@@ -67,8 +72,28 @@ public sealed partial class AiEditMenuPanel
         tab.With((phrase?.Words(leadIn) ?? Row(RulePhrase.LeadIn(leadIn), Text(prompt).Dim())).Named(Name));
     }
 
-    private static SceneObject ChoiceGroup(string heading, List<KitButton> cells) =>
-        Column(Section(heading), Grid(ChoiceWidth, ChoiceHeight, cells).Columns(3).Gap(2)).Gap(2);
+    private static SceneObject ChoiceGrid(List<KitButton> cells) =>
+        Grid(ChoiceWidth, ChoiceHeight, cells).Columns(3).Gap(2);
+
+    /// <summary>A row of arrows that run from one tab towards the next.</summary>
+    private static SceneObject TabLine(string name, out TabLineAnimator line)
+    {
+        Graphic[] arrows =
+        [
+            .. Enumerable
+                .Range(0, LineArrows)
+                .Select(place =>
+                    Icon(Glyph.Arrow, ArrowSize).Tint(Theme.Edge).Anchor(Alignment.Left, place * ArrowPitch)
+                ),
+        ];
+        var holder = Stack(arrows)
+            .Named(name)
+            .Size(ArrowPitch * (LineArrows - 1) + ArrowSize, ArrowSize)
+            .Rigid()
+            .Attach(out line);
+        line.lineArrows = arrows;
+        return holder;
+    }
 
     private void ShowSentence(RulePhrase when, RulePhrase then)
     {

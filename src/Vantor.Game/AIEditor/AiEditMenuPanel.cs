@@ -53,15 +53,15 @@ public sealed partial class AiEditMenuPanel : MenuPanel
         if (step == CurrentAIEditStep.Confirm)
             ShowSentence(RulePhrase.Of(condition), RulePhrase.Of(action, owner));
         else if (step == CurrentAIEditStep.Condition)
-            Offer(RuleChoices.ConditionsFor(owner), RuleChoices.HeadingOf, RulePhrase.Of, TutorialTip.Condition);
+            Offer(RuleChoices.ConditionsFor(owner), RulePhrase.Of, TutorialTip.Condition);
         else
             Offer(
                 RuleChoices.ActionsFor(owner, condition!),
-                RuleChoices.HeadingOf,
                 offered => RulePhrase.Of(offered, owner),
                 TutorialTip.Action
             );
         ShowChoice();
+        ShowLines();
     }
 
     public void ConfirmAISelection() => ShowAISetupMenu(currentStep + 1);
@@ -82,14 +82,14 @@ public sealed partial class AiEditMenuPanel : MenuPanel
         );
     }
 
-    private void Offer<T>(List<T> designs, Func<T, string> headingOf, Func<T, RulePhrase> phraseOf, TutorialTip tip)
+    private void Offer<T>(List<T> designs, Func<T, RulePhrase> phraseOf, TutorialTip tip)
         where T : VnObject
     {
         TutorialManager.Instance.ShowTip(tip);
         choices.Clear();
         choiceList.PureDestroyChildren();
-        foreach (var group in designs.GroupBy(headingOf))
-            choiceList.With(ChoiceGroup(group.Key, [.. group.Select(design => ChoiceCell(design, phraseOf(design)))]));
+        if (designs.Count > 0)
+            choiceList.With(ChoiceGrid([.. designs.Select(design => ChoiceCell(design, phraseOf(design)))]));
         choiceScroll.Offset = Vector2.Zero;
         LayoutPass.Flush();
         if (choices.Find(choice => choice.Design == Choice).Cell is { } chosen)
@@ -98,7 +98,7 @@ public sealed partial class AiEditMenuPanel : MenuPanel
 
     private KitButton ChoiceCell(VnObject design, RulePhrase phrase)
     {
-        var cell = phrase.ToCell(null, () => Choose(design));
+        var cell = phrase.ToCell(() => Choose(design));
         choices.Add((cell, design, phrase));
         return cell;
     }
@@ -142,6 +142,32 @@ public sealed partial class AiEditMenuPanel : MenuPanel
         readyTick.Tint(readyTab.Interactable ? Theme.Green : Theme.Dim);
         foreach (var (step, tab) in new[] { conditionTab, actionTab, readyTab }.Index())
             tab.Selected = step == (int)currentStep;
+    }
+
+    /// <summary>
+    /// Each line runs from the tab before it to the tab after it: bright where the player stands, green where a step is
+    /// done, faint ahead. The second line runs once there is a condition to lead to it.
+    /// </summary>
+    private void ShowLines()
+    {
+        Color Look(CurrentAIEditStep tab, bool done) =>
+            tab == currentStep ? Theme.Cyan
+            : done ? Theme.Green
+            : Theme.Edge;
+        var conditionLook = Look(CurrentAIEditStep.Condition, condition is not null);
+        var actionLook = Look(CurrentAIEditStep.Action, action is not null);
+        var readyLook = Look(CurrentAIEditStep.Confirm, condition is not null && action is not null);
+        conditionLine.tints = (conditionLook, conditionLook, actionLook);
+        actionLine.tints = (actionLook, currentStep == CurrentAIEditStep.Confirm ? readyLook : actionLook, readyLook);
+        LayoutPass.Flush();
+        conditionLine.BeginAnimation();
+        if (condition is null)
+        {
+            actionLine.StopAnimation();
+            actionLine.ResetAnimation();
+        }
+        else
+            actionLine.BeginAnimation();
     }
 
     private void TabClicked(CurrentAIEditStep step)

@@ -28,9 +28,19 @@ public class RuleEditorJourneys
             // The tick of the last step is earned once both halves are chosen.
             Color ReadyTick() => Scenes.Find("ConfirmTab")!.GetComponentInChildren<VectorIcon>()!.Color;
             Assert.Equal(Theme.Dim, ReadyTick());
+            // The choices are one list in their order, with no headings between them.
+            Assert.DoesNotContain(game.Texts, text => text is "Our rooms" or "Enemy rooms" or "Myself" or "General");
+            // The arrows between the tabs run towards the next step, lit from the step the player is on.
+            var line = Scenes.Find("ConditionLine")!.GetComponent<TabLineAnimator>()!;
+            var setOff = line.lineArrows[0].Owner.LocalPosition;
+            game.Wait(0.5f);
+            Assert.True(line.animating);
+            Assert.NotEqual(setOff, line.lineArrows[0].Owner.LocalPosition);
+            Assert.Equal((Theme.Cyan, Theme.Edge), (line.tints!.Value.Start, line.tints.Value.Target));
             game.Click("Enemy shield is up");
             game.Screenshot("conditions");
             game.Click("Next");
+            Assert.Equal((Theme.Green, Theme.Cyan), (line.tints!.Value.Start, line.tints.Value.Target));
             Assert.False(game.Sees("Go to our reactor") || game.Sees("Load the cheapest"));
             game.Click("Target enemy shield room");
             game.Screenshot("actions");
@@ -38,6 +48,9 @@ public class RuleEditorJourneys
             Assert.Equal(Theme.Green, ReadyTick());
             game.Screenshot("ready");
             game.Click("Save");
+            // A row reads its number and condition, then its action.
+            game.WaitFor("1. Enemy shield is up");
+            Assert.DoesNotContain(game.Texts, text => text.Equals("If", StringComparison.OrdinalIgnoreCase));
             AddRule(game, "Always", "Add one power");
             game.WaitFor("AI Compile Successful!");
             AddRule(game, "An enemy room is wrecked", "Target the room in the condition");

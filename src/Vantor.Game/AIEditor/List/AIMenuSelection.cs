@@ -1,13 +1,14 @@
 namespace Vantor.Game;
 
-/// <summary>One rule in a list, read as a sentence: its number, IF this, THEN that.</summary>
+/// <summary>One rule in a list: its number and condition, then its action.</summary>
 public sealed class AIMenuSelection : Component
 {
     public const float Height = 25;
 
     private const float LiftedAlpha = 0.3f;
 
-    private Label number = null!;
+    private Label conditionName = null!;
+    private string conditionText = "";
     private CanvasGroup group = null!;
 
     /// <summary>The rule's place in its owner's list, which a drag does not change until the server agrees.</summary>
@@ -25,19 +26,14 @@ public sealed class AIMenuSelection : Component
         );
         var row = Row().Named($"Rule{index + 1}").Gap(2).Height(Height).Stretch().AddComponent<AIMenuSelection>();
         row.With(
-                row.moveButton = Row(
-                        Icon(Glyph.Menu, 9).Dim().Hidden(!isEditable),
-                        Heading(out row.number).Center().Width(13)
-                    )
-                    .Gap(1)
-                    .Pad(2, 0)
-                    .Rigid(),
-                row.conditionButton = condition.ToCell(RulePhrase.If, null).Set(ShareEqually),
-                row.actionButton = action.ToCell(RulePhrase.Then, null).Set(ShareEqually),
+                row.moveButton = Row(Icon(Glyph.Menu, 9).Dim().Hidden(!isEditable)).Pad(2, 0).Rigid(),
+                row.conditionButton = condition.ToCell(null, out row.conditionName).Set(ShareEqually),
+                row.actionButton = action.ToCell(null).Set(ShareEqually),
                 row.deleteButton = IconButton(Glyph.Trash).Quiet().Size(20, Height).Hidden(!isEditable)
             )
             .Attach(out row.group);
-        (row.index, row.number.Text, row.group.BlocksPointer) = (index, $"{index + 1}", isEditable);
+        (row.index, row.conditionText, row.group.BlocksPointer) = (index, condition.Name, isEditable);
+        row.ShowNumberOf(index);
         // Opening a rule in the editor and deleting one make no sound of their own.
         row.conditionButton.Silent = row.actionButton.Silent = row.deleteButton.Silent = true;
         return row;
@@ -46,7 +42,7 @@ public sealed class AIMenuSelection : Component
     /// <summary>Shows the number of the place where the row now stands.</summary>
     public void Refresh() => ShowNumberOf(Owner.SiblingIndex);
 
-    public void ShowNumberOf(int place) => number.Text = $"{place + 1}";
+    public void ShowNumberOf(int place) => conditionName.Text = $"{place + 1}. {conditionText}";
 
     /// <summary>A lifted row stays in the list as a pale slot, to show where it would land.</summary>
     public void SetLifted(bool isLifted) => group.Alpha = isLifted ? LiftedAlpha : 1;
@@ -58,7 +54,7 @@ public sealed class AIMenuSelection : Component
         return this;
     }
 
-    // Both halves start from nothing, so that the THENs line up whatever the length of the conditions.
+    // Both halves start from nothing, so that the actions line up whatever the length of the conditions.
     internal static void ShareEqually(KitButton cell) =>
         cell.Grow().Owner.GetOrAddComponent<LayoutElement>().PreferredWidth = 0;
 }

@@ -11,7 +11,7 @@ public enum AIButtonType
     EnemyShip,
 }
 
-/// <summary>The conditions and actions on offer, in the order and under the headings in which they are listed.</summary>
+/// <summary>The conditions and actions on offer, in the order in which they are listed.</summary>
 public static class RuleChoices
 {
     public const string TargetConditionRoom = "TargetConditionRoom";
@@ -54,33 +54,6 @@ public static class RuleChoices
         action.ActionTypeCategory == ActionTypeCategory.Target
             ? SideOf(action.ConditionTypeCategory)
             : AIButtonType.Default;
-
-    public static string HeadingOf(ConditionTypeDesign condition) =>
-        condition.ConditionTypeCategory switch
-        {
-            YourShip => "Our ship",
-            YourRoom => "Our rooms",
-            YourCharacter => "Our crew",
-            YourCraft => "Our craft",
-            EnemyShip => "Enemy ship",
-            EnemyRoom => "Enemy rooms",
-            EnemyCharacter => "Enemy crew",
-            EnemyCraft => "Enemy craft",
-            Current => "Myself",
-            TargetRoom or CurrentRoom or OriginRoom => "My target and surroundings",
-            _ => "General",
-        };
-
-    public static string HeadingOf(ActionTypeDesign action) =>
-        (action.ActionTypeCategory, SideOf(action)) switch
-        {
-            (ActionTypeCategory.SetPower, _) => "Power",
-            (ActionTypeCategory.SetItem, _) => "Ammunition",
-            (ActionTypeCategory.UseSpecialPower, _) => "Ability",
-            (_, AIButtonType.YourShip) => "On our ship",
-            (_, AIButtonType.EnemyShip) => "On the enemy ship",
-            _ => "Target",
-        };
 
     private static AIButtonType SideOf(ConditionTypeCategory category) =>
         category switch

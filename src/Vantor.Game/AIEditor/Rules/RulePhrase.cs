@@ -39,19 +39,24 @@ public sealed record RulePhrase(string Name, string Description, SpriteDesign? P
             );
 
     /// <summary>The picture and the name, after the word that leads into them.</summary>
-    public SceneObject Words(string? leadIn = null) =>
+    public SceneObject Words(string? leadIn = null) => Words(leadIn, out _);
+
+    private SceneObject Words(string? leadIn, out Label name) =>
         Row(
                 leadIn is null ? null : LeadIn(leadIn).Tint(Color),
                 Picture is null ? null : Icon(Picture.RenderSprite, 15).Rigid(),
-                Text().Literal().Grow().Set(label => label.Text = Name)
+                Text(out name).Literal().Grow().Set(label => label.Text = Name)
             )
             .Grow();
 
-    public KitButton ToCell(string? leadIn, Action? onClick) =>
+    public KitButton ToCell(Action? onClick) => ToCell(onClick, out _);
+
+    /// <param name="name">The label of the name, for a caller that puts more in front of it.</param>
+    public KitButton ToCell(Action? onClick, out Label name) =>
         Cell(
                 onClick,
                 Block(Color, radius: 1).Size(2, 15).Rigid().Set(stripe => stripe.TakesPointer = false),
-                Words(leadIn)
+                Words(null, out name)
             )
             .Pad(3, 0)
             .Gap(Theme.Gap);

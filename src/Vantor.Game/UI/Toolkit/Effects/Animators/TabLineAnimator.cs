@@ -6,7 +6,7 @@ public sealed class TabLineAnimator : Component
     private Vector3[]? positions;
     private float[] progress = [];
 
-    public Image[] lineArrows { get; set; } = [];
+    public Graphic[] lineArrows { get; set; } = [];
     public float animTime { get; set; } = 2;
     public bool animating { get; private set; }
 
@@ -14,6 +14,9 @@ public sealed class TabLineAnimator : Component
     public Vector4 startColor { get; set; } = new(0.5f, 1, -1, 1);
     public Vector4 midColor { get; set; } = new(1, -2, 1, -1);
     public Vector4 targetColor { get; set; } = new(0.9f, 1, -1, 1);
+
+    /// <summary>Colours blended along the line in place of the hue shift, for a line drawn in the theme's colours.</summary>
+    public (Color Start, Color Mid, Color Target)? tints { get; set; }
 
     public void InitializeLine() => positions ??= [.. lineArrows.Select(arrow => arrow.Owner.LocalPosition)];
 
@@ -54,7 +57,7 @@ public sealed class TabLineAnimator : Component
         }
     }
 
-    private void Place(Image arrow, Vector3 position)
+    private void Place(Graphic arrow, Vector3 position)
     {
         arrow.Owner.LocalPosition = position;
         var along = Maths.InverseLerp(
@@ -62,7 +65,13 @@ public sealed class TabLineAnimator : Component
             0,
             Vector3.Distance(position, positions[^1])
         );
-        var color = Vector4.Lerp(Vector4.Lerp(startColor, midColor, along), targetColor, Maths.Clamp01(along * 2 - 1));
+        var further = Maths.Clamp01(along * 2 - 1);
+        if (tints is var (start, mid, target))
+        {
+            arrow.Color = Color.Lerp(Color.Lerp(start, mid, along), target, further);
+            return;
+        }
+        var color = Vector4.Lerp(Vector4.Lerp(startColor, midColor, along), targetColor, further);
         (arrow.Material ??= new(MaterialEffect.Hsb))
             .SetFloat(Material.Hue, color.X)
             .SetFloat(Material.Saturation, color.Y)
