@@ -26,6 +26,8 @@ public class ChannelTests : GameTest
     [InlineData("paid", false)]
     [InlineData("declined confirmed", false)]
     [InlineData("closed paid confirmed", true)]
+    [InlineData("noted", false)]
+    [InlineData("noted confirmed", true)]
     public void APurchaseNeedsBothTheDeviceAndTheServer(string events, bool succeeds)
     {
         Server.Answer("/UserService/CanMakePurchase", "<CanMakePurchase />");
@@ -42,6 +44,8 @@ public class ChannelTests : GameTest
         {
             if (happening == "closed")
                 Channel.CancelPayCallBack();
+            else if (happening == "noted")
+                Channel.SetIsClientPayCallback(true);
             else if (happening == "confirmed")
             {
                 Channel.SetIsHavePurchaseMessages(true);

@@ -36,7 +36,12 @@ public abstract partial class BaseChannelSDK
 
     public bool GetIsClientPayCallback() => isClientPayCallback;
 
-    public void SetIsClientPayCallback(bool value) => isClientPayCallback = value;
+    /// <summary>Notes the device's word on the payment; the server then has its seconds to confirm it.</summary>
+    public void SetIsClientPayCallback(bool value)
+    {
+        isClientPayCallback = value;
+        StartPayCallbackTimer();
+    }
 
     /// <summary>Whether the game server's confirmation of the open order has come.</summary>
     public bool GetIsServerPayCallback() => isServerPayCallback;
