@@ -72,14 +72,15 @@ internal sealed partial class DrawContext
             return;
         var pixel = style.Mode == DrawMode.Sliced ? new Vector2(style.PixelSize) : area.Size / sprite.Size;
         var grown = Rect.FromCenter(area.Center, area.Size + (outline.Size - sprite.Size) * pixel);
-        DrawShape(new(outline, image, spritePaint.For(color.WithAlpha(color.A * alpha), null)), grown, style);
+        spritePaint.Use(color.WithAlpha(color.A * alpha), null);
+        DrawShape(new(outline, image, spritePaint), grown, style);
     }
 
     private void DrawHologram(in Brush brush, Rect area, in SpriteStyle style)
     {
         if (brush.Sprite.Pale is not { Image: { } image } sprite)
             return;
-        var pale = new Brush(sprite, image, brush.Paint);
+        var pale = new Brush(sprite, image, brush.Painter);
         if (!TryBlitScanned(pale, area, style))
             DrawStriped(
                 pale,

@@ -20,7 +20,8 @@ internal sealed partial class DrawContext
 
         var unflipped = localToDevice;
         Flip(area, style);
-        var brush = new Brush(sprite, image, spritePaint.For(color, material));
+        spritePaint.Use(color, material);
+        var brush = new Brush(sprite, image, spritePaint);
         if (material is null)
             DrawShape(brush, area, style);
         else
@@ -155,8 +156,11 @@ internal sealed partial class DrawContext
     private static SKSamplingOptions SamplingFor(Sprite sprite, float zoom) =>
         sprite.Texture.Filter == FilterMode.Point && zoom >= 0.95f ? Sharp : Smooth;
 
-    private readonly record struct Brush(Sprite Sprite, SKImage Image, SKPaint Paint)
+    private readonly record struct Brush(Sprite Sprite, SKImage Image, SpritePaint Painter)
     {
+        /// <summary>The paint for Skia; the blitter reads the painter's ink instead.</summary>
+        public SKPaint Paint => Painter.Paint;
+
         public SKRect Whole => SKRect.Create(Sprite.Width, Sprite.Height);
     }
 }
