@@ -114,6 +114,7 @@ internal sealed partial class DrawContext
         var saved = BeginLayer(ToDevice(area.Inflate(1)), SKBlendMode.SrcOver);
         DrawShape(brush, area, style);
         UseLocalSpace().Concat(in placement);
+        canvasMatrix = null;
         Canvas.DrawPaint(stripe);
         Restore(saved);
     }

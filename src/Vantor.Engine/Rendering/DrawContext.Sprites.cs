@@ -138,7 +138,7 @@ internal sealed partial class DrawContext
         if (localToDevice.ScaleX < 0 || localToDevice.ScaleY < 0)
         {
             canvas.Scale(MathF.Sign(localToDevice.ScaleX), MathF.Sign(localToDevice.ScaleY), target.MidX, target.MidY);
-            isCanvasInDeviceSpace = false;
+            canvasMatrix = null;
         }
         canvas.DrawImage(brush.Image, source, target, sampling, brush.Paint);
     }

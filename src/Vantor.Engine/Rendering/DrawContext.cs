@@ -7,7 +7,10 @@ internal sealed partial class DrawContext
 {
     private Matrix4x4 worldToDevice;
     private SKMatrix localToDevice;
-    private bool isCanvasInDeviceSpace;
+
+    // The matrix the canvas has, while it is known: most sprites go to the blitter, and what Skia draws in a row is
+    // often drawn in one space, such as a box's fill and its border, so Skia is told of a space only when it changes.
+    private SKMatrix? canvasMatrix;
 
     private SKCanvas canvas = null!;
 
@@ -48,21 +51,31 @@ internal sealed partial class DrawContext
     public static SKColor ToSkia(Color color) =>
         new(Color.ToByte(color.R), Color.ToByte(color.G), Color.ToByte(color.B), Color.ToByte(color.A));
 
-    /// <summary>The canvas, set up for local space with y down: convert coordinates with <c>ToSkia</c>.</summary>
+    /// <summary>
+    /// The canvas, set up for local space with y down: convert coordinates with <c>ToSkia</c>. Do not change its
+    /// matrix without restoring it.
+    /// </summary>
     public SKCanvas UseLocalSpace()
     {
-        Canvas.SetMatrix(in localToDevice);
-        isCanvasInDeviceSpace = false;
-        return Canvas;
+        var canvas = Canvas;
+        if (canvasMatrix != localToDevice)
+        {
+            canvas.SetMatrix(in localToDevice);
+            canvasMatrix = localToDevice;
+        }
+        return canvas;
     }
 
     /// <summary>The canvas, set up for device pixels. Do not change its matrix without restoring it.</summary>
     public SKCanvas UseDeviceSpace()
     {
-        if (!isCanvasInDeviceSpace)
-            Canvas.ResetMatrix();
-        isCanvasInDeviceSpace = true;
-        return Canvas;
+        var canvas = Canvas;
+        if (canvasMatrix != SKMatrix.Identity)
+        {
+            canvas.ResetMatrix();
+            canvasMatrix = SKMatrix.Identity;
+        }
+        return canvas;
     }
 
     /// <summary>The device rectangle round a local one.</summary>
@@ -100,7 +113,7 @@ internal sealed partial class DrawContext
     {
         Canvas.RestoreToCount(state.SaveCount);
         ClipChanged();
-        (VisibleArea, isInLayer, isCanvasInDeviceSpace) = (state.VisibleArea, state.IsInLayer, false);
+        (VisibleArea, isInLayer, canvasMatrix) = (state.VisibleArea, state.IsInLayer, null);
     }
 
     public void Begin(SKCanvas canvas, Camera? camera)
@@ -108,7 +121,7 @@ internal sealed partial class DrawContext
         LayGround();
         if (canvas != this.canvas)
             blitter.Settle();
-        (this.canvas, Camera, isInLayer, isCanvasInDeviceSpace) = (canvas, camera, false, false);
+        (this.canvas, Camera, isInLayer, canvasMatrix) = (canvas, camera, false, null);
         ClipChanged();
         VisibleArea = SKRect.Create(Screen.Width, Screen.Height);
         var flip = Matrix4x4.CreateScale(1, -1, 1) * Matrix4x4.CreateTranslation(0, Screen.Height, 0);

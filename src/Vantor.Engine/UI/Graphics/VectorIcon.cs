@@ -33,9 +33,11 @@ public class VectorIcon : Graphic
         Paint.Style = Filled ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Stroke;
         Paint.StrokeWidth = LineWidth;
         var canvas = context.UseLocalSpace();
+        canvas.Save();
         canvas.Translate(DrawContext.ToSkia(rect.Center));
         canvas.Scale(Math.Min(rect.Width, rect.Height) / Side);
         canvas.Translate(-Side / 2, -Side / 2);
         canvas.DrawPath(path, Paint);
+        canvas.Restore();
     }
 }
