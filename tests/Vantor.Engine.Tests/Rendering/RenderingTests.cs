@@ -157,6 +157,34 @@ public sealed class RenderingTests : EngineTest
         AssertPixels((0, 0, Color.Magenta));
     }
 
+    [Fact]
+    public void WhatSkiaDrawsAfterOtherDrawingKeepsItsOwnPlaceAndColour()
+    {
+        // A sprite laid into memory, then one turned, which Skia draws, in the same colour.
+        Square(Color.Red).Owner.Position = new(-25, 25, 0);
+        var turned = Square(Color.Red);
+        (turned.Owner.Position, turned.Owner.LocalRotation) = (new(25, 25, 0), 45);
+
+        // Boxes drawn by Skia, the first in the space of an icon, which moves the canvas by itself.
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>().Owner;
+        SceneObject At(float x)
+        {
+            var place = new SceneObject("Place", canvas) { Pivot = default };
+            place.SetRect(Vector2.Zero, Vector2.Zero, new(x, 10), new(10, 10));
+            return place;
+        }
+        var left = At(20);
+        left.AddComponent<VectorIcon>(icon => (icon.PathData, icon.Color) = ("M6 6 L6.1 6", Color.Green));
+        left.AddComponent<Box>().Color = Color.Blue;
+        At(40).AddComponent<Box>().Color = new(1, 1, 0);
+        Step();
+
+        AssertPixels((-25, 25, Color.Red), (25, 25, Color.Red));
+        using var picture = Render();
+        foreach (var (x, color) in new[] { (25, SKColors.Blue), (45, SKColors.Yellow), (35, SKColors.Black) })
+            Assert.Equal(color, picture.GetPixel(x, ScreenSize - 15));
+    }
+
     [Theory]
     [InlineData(-40, 0, 40, 0)]
     [InlineData(0, 40, 0, -40)]
