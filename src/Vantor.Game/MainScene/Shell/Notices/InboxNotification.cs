@@ -14,6 +14,9 @@ public sealed class InboxNotification : NotificationCard
     private KitButton collectButton = null!;
     private VnMessage? message;
     private bool collecting;
+    private bool wasOverShip = true;
+
+    private static bool IsOverShip => GameController.CurrentScene == GameController.GameSceneName.MainScene;
 
     public override AlertType alertType => AlertType.Inbox;
 
@@ -38,6 +41,12 @@ public sealed class InboxNotification : NotificationCard
         // The button follows a collection begun in the inbox: hidden while it runs, back if it fails.
         if (!collecting && message is { } letter && collectButton.Owner.ActiveSelf != IsCollectable(letter))
             collectButton.Owner.SetActive(IsCollectable(letter));
+        // Away from the ship a press collects nothing, so the button is greyed there, and the letter waits.
+        if (IsOverShip != wasOverShip)
+        {
+            wasOverShip = IsOverShip;
+            collectButton.Interactable = wasOverShip && !collecting;
+        }
     }
 
     protected override bool IsSwipeAway(PointerEvent drag) => drag.Position.Y - drag.PressPosition.Y > SwipeUpPixels;
@@ -45,12 +54,7 @@ public sealed class InboxNotification : NotificationCard
     private void CollectPressed()
     {
         // A card that outlives the ship's scene, over a loading screen, collects nothing: there is no ship to fill.
-        if (
-            GameController.CurrentScene == GameController.GameSceneName.MainScene
-            && message is { } letter
-            && !collecting
-            && IsCollectable(letter)
-        )
+        if (IsOverShip && message is { } letter && !collecting && IsCollectable(letter))
         {
             collecting = true;
             InboxChatCell.Collect(
