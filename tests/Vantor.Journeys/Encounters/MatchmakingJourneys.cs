@@ -42,6 +42,17 @@ public class MatchmakingJourneys
 
             game.Click("PvpButton");
             game.WaitUntil(() => game.CanClick("Attack"));
+            // The last seconds to decide read as the earlier ones did.
+            Label Countdown() =>
+                game.WaitFor<InspectUI>()
+                    .Owner.GetComponentsInChildren<Label>()
+                    .First(label => label.Owner.Name == "Countdown");
+            var calm = Countdown().Color;
+            game.WaitUntil(
+                () => int.Parse(Countdown().Text, System.Globalization.CultureInfo.InvariantCulture) < 5,
+                40
+            );
+            Assert.Equal(calm, Countdown().Color);
             game.WaitUntil(() => game.CanClick("PvpButton"), 40);
             game.WaitUntil(() => game.Network.Count("RejectBattle") == 1);
         });

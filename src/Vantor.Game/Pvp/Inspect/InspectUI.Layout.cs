@@ -62,7 +62,7 @@ public sealed partial class InspectUI
                 .Width(190)
                 .Anchor(Alignment.TopLeft, Theme.Margin, Theme.Margin),
             Stakes().Anchor(Alignment.TopRight, Theme.Margin, Theme.Margin),
-            Plate(Row(Icon(Glyph.Clock), Title(out countdownText).FontSize(16).Center().Width(30)))
+            Plate(Row(Icon(Glyph.Clock), Title(out countdownText).FontSize(16).Center().Width(30).Named("Countdown")))
                 .Anchor(Alignment.Top, 0, Theme.Margin)
                 .CaptureObject(out countdownPanel)
                 .Hidden(),

@@ -224,13 +224,12 @@ public sealed partial class InspectUI : Component
 
     private IEnumerator MatchMakingTimer(int seconds)
     {
-        const int HurrySeconds = 10;
         matchmakingTimerEndDate = ServerClock.Now.AddSeconds(seconds);
         countdownPanel.Hidden(false);
         var lastSeen = ServerClock.Now;
         while ((matchmakingTimerEndDate - ServerClock.Now).TotalSeconds is > 0 and var left)
         {
-            countdownText.Tint(left < HurrySeconds ? Theme.Red : Theme.Ink).Text = $"{(int)left}";
+            countdownText.Text = $"{(int)left}";
             yield return null;
             // The decision time does not run out behind a question, such as whether to report the rival, nor while the
             // assistant explains the choice.
