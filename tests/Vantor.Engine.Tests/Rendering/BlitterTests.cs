@@ -408,6 +408,50 @@ public class BlitterTests : EngineTest
         }
     }
 
+    [Theory]
+    [InlineData(0, 40, 3, 123, false, false)]
+    [InlineData(0.3f, 39.7f, 2.6f, 121.1f, true, false)]
+    [InlineData(5, 197, 1, 72, false, false)]
+    [InlineData(5.5f, 196.2f, 0.4f, 71.9f, true, true)]
+    [InlineData(10, 17, 7, 158, true, false)]
+    [InlineData(0, 200, 0, 159, false, true)]
+    public void EachColumnShowsTheSourceColumnsItsAxisChooses(
+        float from,
+        float to,
+        float left,
+        float right,
+        bool smooth,
+        bool mirrored
+    )
+    {
+        // Each source column is told by its red, and the ends of the rows lie off the whole vectors.
+        using var source = new SKBitmap(new SKImageInfo(200, 2, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+        for (var y = 0; y < source.Height; y++)
+        for (var x = 0; x < source.Width; x++)
+            source.SetPixel(x, y, new SKColor((byte)x, 0, 0));
+        using var ground = Ground(160, 4);
+        var (across, down) = (BlitAxis.Stretch(from, to, left, right, mirrored), BlitAxis.Stretch(0, 2, 0, 4, false));
+        var area = SKRectI.Truncate(new SKRect(left, 0, right, 4));
+        Assert.True(
+            new Blitter().TryDraw(
+                Block(ground),
+                area,
+                source,
+                Block(source),
+                across,
+                down,
+                smooth,
+                new(SKColors.White, false)
+            )
+        );
+
+        for (var x = area.Left; x < area.Right; x++)
+        {
+            var (near, far, share) = smooth ? across.Between(x) : (across.Nearest(x), 0, 0);
+            Assert.Equal((near * (256 - share) + far * share) >> 8, ground.GetPixel(x, 1).Red);
+        }
+    }
+
     private static SKBitmap Ground(int width, int height) =>
         new(new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
 

@@ -27,5 +27,16 @@ internal readonly record struct BlitAxis(double Origin, double Step, int First, 
         return (Confine(near), Confine(near + 1), (int)(place & 255));
     }
 
+    /// <summary>
+    /// Whether the axis neither repeats nor reaches so far, over a run of device pixels, that a source place in
+    /// 256ths could leave the range of an int.
+    /// </summary>
+    public bool IsPlainOver(int device, int count)
+    {
+        const double Farthest = 1 << 22;
+        var (from, to) = (Origin + (device + 0.5) * Step, Origin + (device + count - 0.5) * Step);
+        return !Repeats && Math.Abs(from) < Farthest && Math.Abs(to) < Farthest;
+    }
+
     private int Confine(int pixel) => Repeats ? (pixel % End + End) % End : Math.Max(First, Math.Min(pixel, End - 1));
 }

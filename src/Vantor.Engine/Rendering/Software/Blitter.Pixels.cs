@@ -1,6 +1,8 @@
 using System.Buffers;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 using SkiaSharp;
 
 namespace Vantor.Engine;
@@ -48,13 +50,47 @@ internal sealed unsafe partial class Blitter
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ChooseColumns(BlitAxis x, int left)
     {
-        for (var i = 0; i < width; i++)
+        var i = Avx.IsSupported && x.IsPlainOver(left, width) ? ChooseColumnsInLanes(x, left) : 0;
+        for (; i < width; i++)
         {
             var (near, far, share) = isSmooth ? x.Between(left + i) : (x.Nearest(left + i), 0, 0);
             nearColumns[i] = (uint)near;
             farColumns[i] = (uint)far;
             shares[i] = (uint)share * PixelMaths.BothHalves;
         }
+    }
+
+    /// <summary>
+    /// Chooses four columns at a time, each by the same sums as <see cref="BlitAxis.Nearest"/> and
+    /// <see cref="BlitAxis.Between"/>, and returns how many it chose: the rest are left to those.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private int ChooseColumnsInLanes(BlitAxis x, int left)
+    {
+        var (origin, step) = (Vector256.Create(x.Origin), Vector256.Create(x.Step));
+        var (first, last) = (Vector128.Create(x.First), Vector128.Create(x.End - 1));
+        var centres = Vector256.Create(0.5, 1.5, 2.5, 3.5);
+        var i = 0;
+        for (; i + 4 <= width; i += 4)
+        {
+            var place = origin + (Vector256.Create((double)(left + i)) + centres) * step;
+            if (!isSmooth)
+            {
+                var nearest = Avx.ConvertToVector128Int32WithTruncation(Vector256.Ceiling(place)) - Vector128<int>.One;
+                Vector128.Max(first, Vector128.Min(nearest, last)).AsUInt32().Store(nearColumns + i);
+                Vector128<uint>.Zero.Store(farColumns + i);
+                Vector128<uint>.Zero.Store(shares + i);
+                continue;
+            }
+            var fixedPoint = Avx.ConvertToVector128Int32WithTruncation(
+                Vector256.Floor((place - Vector256.Create(0.5)) * Vector256.Create(256.0))
+            );
+            var near = Vector128.ShiftRightArithmetic(fixedPoint, 8);
+            Vector128.Max(first, Vector128.Min(near, last)).AsUInt32().Store(nearColumns + i);
+            Vector128.Max(first, Vector128.Min(near + Vector128<int>.One, last)).AsUInt32().Store(farColumns + i);
+            ((fixedPoint & Vector128.Create(255)).AsUInt32() * PixelMaths.BothHalves).Store(shares + i);
+        }
+        return i;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
