@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
@@ -32,6 +33,9 @@ internal sealed class Store : IDisposable
     /// <summary>The documents read again in one transaction while a table is filled.</summary>
     private const int DocumentsIndexedAtOnce = 100;
 
+    private const int FirstBufferLength = 64 << 10;
+    private const int LongestKeptBuffer = 1 << 20;
+
     private readonly SemaphoreSlim gate = new(1, 1);
     private readonly BlockingCollection<Action> queued = [];
     private readonly Thread worker;
@@ -45,6 +49,7 @@ internal sealed class Store : IDisposable
     private SqliteConnection? reading;
     private readonly ConcurrentBag<SqliteConnection> readers = [];
     private bool disposed;
+    private ArrayBufferWriter<byte> writing = new(FirstBufferLength);
 
     public Store(string path)
     {
@@ -94,6 +99,18 @@ internal sealed class Store : IDisposable
                 // A full disk, say: the log keeps the changes, and the next round tries again.
             }
         }
+    }
+
+    /// <summary>
+    /// The buffer that a transaction writes its documents through: one at a time holds the store, so they share it,
+    /// unless a document of megabytes has made it long.
+    /// </summary>
+    internal ArrayBufferWriter<byte> WritingBuffer()
+    {
+        if (writing.Capacity > LongestKeptBuffer)
+            writing = new(FirstBufferLength);
+        writing.ResetWrittenCount();
+        return writing;
     }
 
     /// <summary>By the names that transactions were given, the longest that one held the store and the most it read.</summary>
@@ -170,7 +187,7 @@ internal sealed class Store : IDisposable
     /// </summary>
     public T Read<T>(GameServer server, Func<Transaction, T> work, string name)
     {
-        var reader = readers.TryTake(out var idle) ? idle : OpenForReading(SqliteOpenMode.ReadOnly);
+        var reader = TakeReader();
         try
         {
             // A deferred transaction takes no lock for writing: its first read fixes what it sees.
@@ -181,40 +198,48 @@ internal sealed class Store : IDisposable
         }
         finally
         {
-            lock (readingGate)
-            {
-                if (disposed)
-                    reader.Dispose();
-                else
-                    readers.Add(reader);
-            }
+            GiveBack(reader);
         }
     }
 
     /// <summary>
-    /// Reads and parses a document found by one of its keys outside the transactions, on a connection of its own (which
-    /// also copies the log into the file), for a transaction about to need it: that one takes it if the document has
-    /// not changed meanwhile, and so spends less time holding the store.
+    /// Reads and parses a document found by one of its keys outside the transactions, on a read-only connection that no
+    /// other request is using, for a transaction about to need it: that one takes it if the document has not changed
+    /// meanwhile, and so spends less time holding the store.
     /// </summary>
     public ReadAhead? ReadAhead(Type type, string key)
     {
-        object[] row;
+        const string Sql =
+            "SELECT d.id, d.json FROM keys k JOIN documents d ON d.kind = k.kind AND d.id = k.id "
+            + "WHERE k.kind = $0 AND k.key = $1";
+        var reader = TakeReader();
+        List<object[]> rows;
+        try
+        {
+            rows = Rows(reader, Sql, type.Name, key);
+        }
+        finally
+        {
+            GiveBack(reader);
+        }
+        if (rows is not [[long id, string text]])
+            return null;
+        return new(type.Name, (int)id, text, Transaction.Parse(text, type));
+    }
+
+    // Requests that read beside the transactions each take a read-only connection that no other is using.
+    private SqliteConnection TakeReader() =>
+        readers.TryTake(out var idle) ? idle : OpenForReading(SqliteOpenMode.ReadOnly);
+
+    private void GiveBack(SqliteConnection reader)
+    {
         lock (readingGate)
         {
-            reading ??= OpenForReading();
-            using var command = reading.CreateCommand();
-            command.CommandText =
-                "SELECT d.id, d.json FROM keys k JOIN documents d ON d.kind = k.kind AND d.id = k.id "
-                + "WHERE k.kind = $0 AND k.key = $1";
-            command.Parameters.AddWithValue("$0", type.Name);
-            command.Parameters.AddWithValue("$1", key);
-            using var rows = command.ExecuteReader();
-            if (!rows.Read())
-                return null;
-            row = [rows.GetInt64(0), rows.GetString(1)];
+            if (disposed)
+                reader.Dispose();
+            else
+                readers.Add(reader);
         }
-        var text = (string)row[1];
-        return new(type.Name, (int)(long)row[0], text, Transaction.Parse(text, type));
     }
 
     private SqliteConnection OpenForReading(SqliteOpenMode mode = SqliteOpenMode.ReadWriteCreate)

@@ -60,8 +60,9 @@ public sealed class Transaction
         if (store.Scalar("SELECT json FROM documents WHERE kind = $0 AND id = $1", kind, id) is not string stored)
             return null;
 
-        // A document can run to megabytes. Read and written through buffers of their own, its copies go with the
-        // garbage, instead of staying behind in the shared pools of every thread that has served a request.
+        // A document can run to megabytes. Read through a buffer of its own, and written through the store's, which
+        // lets go of one that long, its copies go with the garbage, instead of staying behind in the shared pools of
+        // every thread that has served a request.
         Document document;
         if (early is { } read && read.Kind == kind && read.Id == id && read.Text == stored)
             (document, early) = (read.Document, null);
@@ -185,7 +186,7 @@ public sealed class Transaction
 
     internal void WriteChanges()
     {
-        var buffer = new ArrayBufferWriter<byte>();
+        var buffer = store.WritingBuffer();
         using var writer = new Utf8JsonWriter(buffer, Writing);
         foreach (var ((kind, id), (document, stored)) in open)
         {

@@ -18,6 +18,12 @@ namespace Vantor.Model;
 /// </summary>
 public abstract class VnObject
 {
+    private const int FirstWritingLength = 1 << 10;
+    private const int LongestKeptWriting = 1 << 16;
+
+    [ThreadStatic]
+    private static StringBuilder? writing;
+
     public delegate void GenericDelegate();
 
     public static string RootName<T>()
@@ -88,9 +94,15 @@ public abstract class VnObject
     /// <summary>The text of <see cref="ToElement"/>, written straight from the record.</summary>
     public string Serialize()
     {
-        var text = new StringBuilder();
+        // Each thread writes through a builder of its own, kept unless a record has made it long; a record written while
+        // another is (by a property) takes a new one.
+        var text = writing ?? new StringBuilder(FirstWritingLength);
+        writing = null;
         WireMap.Of(GetType()).Write(text, this);
-        return text.ToString();
+        var written = text.ToString();
+        if (text.Capacity <= LongestKeptWriting)
+            writing = text.Clear();
+        return written;
     }
 
     /// <summary>Takes over all that travels from a newer copy. Lists and nested records are then shared with it.</summary>
