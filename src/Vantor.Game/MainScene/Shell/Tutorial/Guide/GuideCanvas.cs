@@ -26,8 +26,10 @@ public sealed class GuideCanvas : Component
     {
         if (!Target.Exists() || !Target.ActiveInHierarchy)
             Target = null;
-        arrow.SetActive(Target is not null);
-        if (Target is null)
+        // While an alert or a window lies over the target, there is nothing to press where the arrow points: it
+        // steps aside, and is back once the target is in sight again.
+        arrow.SetActive(Target is not null && !IsCovered(Target));
+        if (Target is null || !arrow.ActiveSelf)
             return;
         var area = Target.ScreenRect();
         var (bottom, top) = (
@@ -62,6 +64,12 @@ public sealed class GuideCanvas : Component
                 return true;
         return false;
     }
+
+    private bool IsCovered(SceneObject target) =>
+        Pointer.HitTest(target.ScreenRect().Center) is { IsInterface: true, Target: var hit }
+        && !hit.IsChildOf(target)
+        && !target.IsChildOf(hit)
+        && !hit.IsChildOf(Owner);
 
     private bool IsJustUnderTitle(SceneObject target, Vector2 top)
     {
