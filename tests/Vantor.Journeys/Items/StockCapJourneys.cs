@@ -9,6 +9,21 @@ public class StockCapJourneys
     private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
 
     [Fact]
+    public void RearmingCollectsWhatTheRoomsMadeOnlyUpToTheStores() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3).WithRoom(RoomType.Missile);
+                player.WithStocks(minerals: player.Ship.MineralCapacity - 10, gas: player.Ship.GasCapacity - 10);
+            });
+            game.Idle(TimeSpan.FromHours(3));
+            MainSceneUIManager.Instance!.RebuildAmmoClicked();
+            Assert.Equal((Ship.MineralCapacity, Ship.GasCapacity), (Ship.TotalMinerals, Ship.TotalGas));
+            game.AgreesWithServer();
+        });
+
+    [Fact]
     public void ACanisterFillsTheTankToTheBrimAndNoFurther() =>
         Journey.Once(game =>
         {

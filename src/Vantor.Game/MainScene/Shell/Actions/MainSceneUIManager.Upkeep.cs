@@ -66,8 +66,9 @@ public sealed partial class MainSceneUIManager
                 Salvage.Credit(Ship, room.VnMainRoom!.SalvageItems);
                 room.CollectCrate();
             }
+            // The server stops the produce at the stores' capacity, so the count here does as well.
             else
-                room.CollectResources(animate: true, notifyServer: false, checkCapacity: false);
+                room.CollectResources(animate: true, notifyServer: false);
         }
         RoomManager.Instance.CollectAllResources(ItemType.None, error => CollectAllResourcesComplete(error));
         OpenMenuPanel("RearmMenuPanel");
