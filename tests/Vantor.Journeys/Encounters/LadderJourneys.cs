@@ -143,6 +143,13 @@ public class LadderJourneys
             game.Click("Leaderboards");
             Visit(game, "Fleets");
             Assert.True(game.Sees("<b>Full House"));
+            // Neither fleet has chosen an emblem, and neither row shows one.
+            var emblems = game.WaitFor<LadderMenuPanel>()
+                .Owner.GetComponentsInChildren<Image>()
+                .Where(image => image.Owner.Name == "FleetEmblem")
+                .ToList();
+            Assert.Equal(2, emblems.Count);
+            Assert.All(emblems, emblem => Assert.Null(emblem.Sprite));
         });
 
     private static (int, int, int) Stocks(VnShip ship, VnUser user) =>

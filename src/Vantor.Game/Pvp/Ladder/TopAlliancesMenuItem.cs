@@ -23,9 +23,6 @@ public sealed class TopAlliancesMenuItem : Component
     private VnAlliance fleet = null!;
     private bool alternates;
 
-    /// <summary>Stands in for a fleet that has not chosen an emblem, so that no row has a hole.</summary>
-    private const string NoEmblem = "newMenuMissionButtonIcon";
-
     private static VnUser Player => UserManager.Instance.user;
     private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
 
@@ -41,7 +38,7 @@ public sealed class TopAlliancesMenuItem : Component
         var inFinals = TournamentManager.Instance.IsLastTournamentPhase;
         (fleet, alternates) = (alliance, inFinals && !isSeasonal);
         indexText.Text = $"{dataIndex + 1}.";
-        allianceIcon.Show(SpriteDesign.Find(fleet.AllianceSpriteId) ?? SpriteDesign.Find(NoEmblem));
+        allianceIcon.Show(SpriteDesign.Find(fleet.AllianceSpriteId));
         allianceNameText.Text = fleet.AllianceName;
         membersAmountText.Text = $"{fleet.NumberOfMembers}/{MostMembers}";
         trophyAmountText.Text = $"{fleet.Trophy}";
@@ -71,7 +68,7 @@ public sealed class TopAlliancesMenuItem : Component
                 BrowseAlliance,
                 Heading(out indexText).Center().Width(24),
                 Picture(out divisionBackgroundBanner, 24, 24),
-                Picture(out allianceIcon, 24, 24),
+                Picture(out allianceIcon, 24, 24).Named("FleetEmblem"),
                 Heading(out allianceNameText).Literal().Grow(),
                 Row(Icon("iconCrew"), Text(out membersAmountText)).Width(60),
                 Stack(
