@@ -49,6 +49,20 @@ public sealed class BattleEffectTests : GameTest
     }
 
     [Theory]
+    [InlineData(false, 20, 100)]
+    [InlineData(true, 12, 5 * 28 * 12 / 20f)]
+    public void AMissRisesAsFarAsItsKindOfShotSays(bool fromStation, float fontSize, float rise)
+    {
+        var miss = Templates.Create<MissTextController>();
+        miss.InUse = true;
+        miss.Show(new(10, 20, 0), fromStation);
+        Run(0.5);
+        var label = miss.Owner.GetComponentInChildren<Label>()!;
+        Assert.Equal(fontSize, label.FontSize);
+        Assert.Equal(20 + rise / 2, miss.Owner.LocalPosition.Y, 0.5f);
+    }
+
+    [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 2)]
     public void ALastingEffectThatFadedIsShownAgainIfItMayBeKept(bool keeps, int made)

@@ -135,10 +135,10 @@ public sealed class BattleEffectsController : TempSingleton<BattleEffectsControl
         flash.StartFadeOut();
     }
 
-    public void MissEffect(Vector3 place)
+    public void MissEffect(Vector3 place, bool fromStation = false)
     {
         if (!IsSkipping)
-            missTextPool.Take().Show(place);
+            missTextPool.Take().Show(place, fromStation);
     }
 
     /// <summary>Once the simulation has stopped, whatever is in flight would hang there for ever.</summary>

@@ -65,7 +65,7 @@ public sealed class MissileView : PooledEffect, IBattleView
                 );
                 break;
             case BattleEventKind.MissileDodged:
-                Effects.MissEffect(Place.WithZ());
+                Effects.MissEffect(Place.WithZ(), fromStation: missile is StationMissileEntity);
                 break;
             case BattleEventKind.MissileRemoved:
                 Vanish();
