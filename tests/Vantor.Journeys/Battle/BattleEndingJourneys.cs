@@ -158,11 +158,23 @@ public class BattleEndingJourneys
                 (stored.MissionEventId, stored.BackgroundId, stored.RandomSeed) = (1, StormySky, 4242);
                 return 0;
             });
-            var ship = game.WaitForBattle().attackingShipEntity!.Entity;
+            var scene = game.WaitForBattle();
+            var ship = scene.attackingShipEntity!.Entity;
+            // A blow that leaves the hull in its last eighth sounds the alarm; the one that empties it ends the pulse.
+            var alarmed = false;
+            scene.Frames.Simulation.Happened += happening =>
+                alarmed |=
+                    happening is { Kind: BattleEventKind.HullDamaged }
+                    && happening.Subject == ship
+                    && ship is { IsHullCritical: true, Hp: > 0 }
+                    && Scenes.Find("Alarm")!.ActiveSelf;
             game.Click("Hazard");
             game.Screenshot("hazard");
             game.FramesPerSecond = 20;
             game.WaitFor("CRITICAL DAMAGE", 120);
+            var pulse = Scenes.Find("LowHealth")!;
+            Assert.True(alarmed);
+            Assert.Equal((0f, false), (pulse.GetComponent<Image>()!.Alpha, pulse.IsTweening()));
             game.Wait(1);
             game.Screenshot("revive");
             game.Click("Yes");

@@ -65,13 +65,26 @@ public sealed partial class ShipBattleView : ShipEntity, IBattleView
             case BattleEventKind.ShipShaken:
                 ShipShake((int)happening.Amount);
                 break;
-            case BattleEventKind.HullDamaged when IsPlayerShip && Entity.IsHullCritical:
-                Scene.CameraFX.StartLowHealthIndicator();
+            case BattleEventKind.HullDamaged when Entity.IsHullCritical:
+                HullCritical();
                 break;
             case BattleEventKind.ShipRevived when !Entity.IsHullCritical:
                 Scene.CameraFX.StopLowHealthIndicator();
                 break;
         }
+    }
+
+    /// <summary>A hull down to its last eighth pulses the screen's edges until it is gone, and sounds our alarm.</summary>
+    private void HullCritical()
+    {
+        if (Entity.Hp <= 0)
+        {
+            Scene.CameraFX.StopLowHealthIndicator();
+            return;
+        }
+        Scene.CameraFX.StartLowHealthIndicator();
+        if (IsPlayerShip && !Configuration.BattleAlarmDisabled)
+            AlertController.ShowTemporaryAlarm();
     }
 
     protected internal override RoomEntity AddRoomEntity(SceneObject view, RoomDesign design) =>
