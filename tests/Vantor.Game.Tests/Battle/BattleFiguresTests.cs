@@ -17,6 +17,17 @@ public class BattleFiguresTests
         Assert.Equal(shown, CharacterBattleView.FormatHp(hundredths));
 
     [Theory]
+    [InlineData(null, 0)]
+    [InlineData(0, 1)]
+    [InlineData(160, 1)]
+    [InlineData(180, 0.5f)]
+    [InlineData(199, 0.025f)]
+    [InlineData(200, 0)]
+    [InlineData(5000, 0)]
+    public void AModulesBarStaysTwoHundredFramesAfterAHitAndFadesOverTheLastForty(int? since, float opacity) =>
+        Assert.Equal(opacity, ModuleBattleView.HpBarOpacity(since), 4);
+
+    [Theory]
     [InlineData(5, 25)]
     [InlineData(3, 16)]
     [InlineData(0, 0)]

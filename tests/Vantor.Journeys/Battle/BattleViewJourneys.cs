@@ -1,3 +1,4 @@
+using System.Globalization;
 using SkiaSharp;
 using Vantor.Battle;
 using Vantor.LocalServer;
@@ -67,10 +68,37 @@ public class BattleViewJourneys
                 ["Breached"] = room => room.IsDisabled,
             };
             scene.Frames.Simulation.Happened += happening => news ??= seen.Add(happening.Kind) ? happening : null;
+            CraftEntity? hurt = null;
+            scene.Frames.Simulation.Happened += happening =>
+                hurt ??= happening
+                    is { Kind: BattleEventKind.CraftDamaged, Subject: CraftEntity { IsAlive: true } craft }
+                    ? craft
+                    : null;
+            var craftShown = false;
+            // A module's bar shows for 200 frames after each hit.
+            Dictionary<ModuleBattleEntity, int> lastHits = [];
+            var barsSeen = 0;
+            scene.Frames.Simulation.Happened += happening =>
+            {
+                if (happening is { Kind: BattleEventKind.ModuleHit, Subject: ModuleBattleEntity module })
+                    lastHits[module] = scene.Frames.currentFrame;
+            };
             scene.IsCameraHeld = () => true;
             scene.SetCurrentScale(0.25f);
             for (; scene.Frames.battleRunning; game.Step())
             {
+                if (hurt is { IsAlive: true } && !craftShown)
+                    craftShown = ShowsItsHealth(hurt);
+                foreach (var (module, hit) in lastHits.Where(pair => pair.Key is { IsAlive: true, HpRemaining: > 0 }))
+                {
+                    var age = scene.Frames.currentFrame - hit;
+                    var bar = Scenes.FindAll<ModuleBattleView>().Single(view => view.Entity == module);
+                    var shown = bar.Owner.Find("HpBarFrame")!.ActiveSelf;
+                    if (age is > 2 and < 150)
+                        Assert.True(shown && ++barsSeen > 0, $"no bar {age} frames after a hit");
+                    else if (age > 210)
+                        Assert.False(shown, $"a bar {age} frames after a hit");
+                }
                 if (news is { Kind: var kind, Subject: var subject })
                     LookAt((subject as ModuleBattleEntity)?.roomEntity ?? subject, $"{kind}");
                 foreach (var (name, holds) in states.ToList())
@@ -89,6 +117,26 @@ public class BattleViewJourneys
                 },
                 seen
             );
+
+            Assert.True(craftShown, "no hurt craft was seen with its health");
+            Assert.True(barsSeen > 0, "no module was seen soon after a hit");
+
+            // A craft's bar and figure tell its health in hundredths of its design's, as the battle keeps it.
+            bool ShowsItsHealth(CraftEntity craft)
+            {
+                var view = Scenes
+                    .FindAll<CraftView>()
+                    .FirstOrDefault(view => view.Owner.ActiveSelf && view.InUse && view.Entity == craft);
+                if (view is null)
+                    return false;
+                var (fill, text) = (
+                    view.Owner.Find("HpBarFrame/HpBar")!.GetComponent<SpriteRenderer>()!,
+                    view.Owner.GetComponentsInChildren<Label>().Single(label => label.Owner.Name == "HpText")
+                );
+                Assert.Equal((craft.Hp / 100).ToString("##.0", CultureInfo.InvariantCulture), text.Text);
+                Assert.Equal(18 * craft.Hp / (craft.MaxHp * 100), fill.Size!.Value.X, 0.1);
+                return true;
+            }
 
             void LookAt(BattleEntity entity, string name)
             {

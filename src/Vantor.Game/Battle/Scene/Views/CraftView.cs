@@ -4,12 +4,16 @@ namespace Vantor.Game;
 public sealed class CraftView : PooledEffect, IBattleView
 {
     private const float BarWidth = 18;
+    private const float HpFontSize = 5;
 
     private CraftEntity craft = null!;
     private SpriteRenderer picture = null!;
     private TrailRenderer exhaust = null!;
     private WorldBar bar = null!;
+    private Label barText = null!;
     private Color sideColor;
+
+    public CraftEntity Entity => craft;
 
     public void Launch(CraftEntity entity, bool isFriend)
     {
@@ -17,6 +21,7 @@ public sealed class CraftView : PooledEffect, IBattleView
         picture.Sprite = entity.CraftDesign.Sprite?.RenderSprite;
         sideColor = isFriend ? Theme.Green : Theme.Red;
         bar.Owner.LocalPosition = new(0, picture.Bounds.Height / 2 + 5, 0);
+        barText.Owner.LocalPosition = bar.Owner.LocalPosition + Vector3.UnitY * (HpFontSize / 2 + 3);
         exhaust.StartWidth = Math.Max(2, picture.Bounds.Height / 6);
         exhaust.Lifetime = Maths.Clamp((float)entity.CraftDesign.FlightSpeed / 20, 0.1f, 2);
         Owner.SetActive(true);
@@ -45,6 +50,8 @@ public sealed class CraftView : PooledEffect, IBattleView
         );
         picture = WorldParts.Sprite("Picture", root, SortingLayers.Outside, order: 2);
         bar = new(root, BarWidth, SortingLayers.Outside);
+        barText = WorldParts.Text("HpText", root, HpFontSize, new(30, 7)).Outlined();
+        barText.SortingLayer = SortingLayers.Outside;
         return root;
     }
 
@@ -54,6 +61,8 @@ public sealed class CraftView : PooledEffect, IBattleView
         if (step.LengthSquared() > 0.1f)
             (picture.Owner.LocalRotation, picture.FlipY) = (step.Angle(), step.X < 0);
         Owner.GlideTo(craft.Position.ConvertToVector2());
-        bar.Show(craft.Hp, craft.MaxHp, sideColor);
+        // A craft's health is kept in hundredths of its design's.
+        bar.Show(craft.Hp, craft.MaxHp * 100, sideColor);
+        barText.Text = (craft.Hp / 100).ToString("##.0", CultureInfo.InvariantCulture);
     }
 }

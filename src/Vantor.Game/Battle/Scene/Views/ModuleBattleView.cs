@@ -12,8 +12,13 @@ public sealed class ModuleBattleView : ModuleEntity, IBattleView
     private const int ShotOrder = 20;
     private const float ChestHeight = 14;
 
+    /// <summary>How long, in battle frames, the bar stays after a hit, and over how many of the last it fades.</summary>
+    private const int HpBarFrames = 200;
+    private const int HpBarFadeFrames = BattleTime.FramesPerSecond;
+
     private BattleSceneController scene = null!;
     private WorldBar? hpBar;
+    private int? lastHitFrame;
 
     /// <summary>Null for a module that takes no part in the fight.</summary>
     public ModuleBattleEntity? Entity { get; private set; }
@@ -39,7 +44,11 @@ public sealed class ModuleBattleView : ModuleEntity, IBattleView
             case BattleEventKind.TrapExploded:
                 Detonate();
                 break;
+            case BattleEventKind.ModuleHit:
+                lastHitFrame = scene.Frames.currentFrame;
+                break;
             case BattleEventKind.ModuleSpent:
+                lastHitFrame = null;
                 ShowDestroyed(Blast);
                 break;
             case BattleEventKind.ModuleWrecked:
@@ -66,9 +75,16 @@ public sealed class ModuleBattleView : ModuleEntity, IBattleView
         if (Entity is null)
             return;
         image.Color = Entity.IsAlive ? Color.White : Color.Gray;
-        hpBar?.Owner.SetActive(Entity.IsAlive && Entity.HpRemaining > 0 && Entity.HpRemaining < Entity.ModuleMaxHp);
-        hpBar?.Show(Entity.HpRemaining, Entity.ModuleMaxHp, Theme.Cyan);
+        if (hpBar is null)
+            return;
+        var opacity = HpBarOpacity(scene.Frames.currentFrame - lastHitFrame);
+        hpBar.Owner.SetActive(Entity.IsAlive && Entity.HpRemaining > 0 && opacity > 0);
+        hpBar.Show(Entity.HpRemaining, Entity.ModuleMaxHp, Theme.Cyan, opacity);
     }
+
+    /// <param name="framesSinceHit">Null for a module never hit.</param>
+    internal static float HpBarOpacity(int? framesSinceHit) =>
+        framesSinceHit is { } since ? Maths.Clamp01((HpBarFrames - since) / (float)HpBarFadeFrames) : 0;
 
     private void PlayTriggerAnimation()
     {
