@@ -28,6 +28,9 @@ public class Bar : Graphic
         set => field = Math.Max(1, value);
     } = 1;
     public float SegmentGap { get; set; } = 1;
+
+    /// <summary>A segment filled in part shows whole, as faint as it is empty, rather than cut short.</summary>
+    public bool FadesPartialSegment { get; set; }
     public float Radius { get; set; }
 
     public void Show(double value, double max) => FillAmount = (float)(value / max);
@@ -58,6 +61,8 @@ public class Bar : Graphic
 
     private void DrawPart(DrawContext context, SKRect segment, float share, Color color)
     {
+        if (FadesPartialSegment && share is > 0.001f and < 1)
+            (color, share) = (color.WithAlpha(color.A * share), 1);
         if (share > 0.001f)
             Box.Fill(
                 context,

@@ -104,7 +104,13 @@ public sealed partial class InspectUI
                 Text(out targetShipText).Dim(),
                 Row(Icon(out targetAllianceIcon), Text(out targetAllianceText).Literal().Tint(Theme.Amber).Grow())
                     .CaptureObject(out targetAlliance),
-                Column(Caption(out targetHpText), SegmentedBar(out targetHpBar).Tint(Theme.Green))
+                Column(
+                        Caption(out targetHpText),
+                        SegmentedBar(out targetHpBar)
+                            .Tint(Theme.Green)
+                            // Only the hull points left show: the last of them as faint as it is spent.
+                            .Set(bar => (bar.TrackColor, bar.FadesPartialSegment) = (Color.Clear, true))
+                    )
                     .Gap(2)
                     .CaptureObject(out targetHpPanel)
                     .Hidden(),
