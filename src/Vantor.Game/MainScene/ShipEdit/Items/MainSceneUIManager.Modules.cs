@@ -43,7 +43,13 @@ public sealed partial class MainSceneUIManager
             return;
         var room = module.roomEntity;
         SoundManager.Instance.PlaySound(SoundManager.RemovalSound);
-        FlyToHud(CopyOf(module.image), module.image.Owner, equipmentInventoryButton);
+        FlyToHud(
+            CopyOf(module.image),
+            module.image.Owner,
+            equipmentInventoryButton,
+            shrinkTo: StowedScale,
+            shrink: Ease.InOutBack
+        );
         DeselectModule(selectedObject);
         ChangeModules(room, items => items.Remove(module.Item));
         RoomManager.Instance.UpdateItemsForRoom(room.Id, room.Room!.ModuleItemIds);

@@ -119,8 +119,16 @@ public sealed partial class MainSceneUIManager
         UpdateAllResourcePanels(true);
 
         var picture = RoomManager.Instance.CreateRoomPreview(room.RoomDesign, Ship, skinKey: room.CurrentSkinKey);
-        FlyToHud(picture.container, view.Owner, roomInventoryButton);
-        view.modules.ForEach(module => FlyToHud(CopyOf(module.image), module.Owner, equipmentInventoryButton));
+        FlyToHud(picture.container, view.Owner, roomInventoryButton, shrinkTo: StowedScale, shrink: Ease.InOutBack);
+        view.modules.ForEach(module =>
+            FlyToHud(
+                CopyOf(module.image),
+                module.Owner,
+                equipmentInventoryButton,
+                shrinkTo: StowedScale,
+                shrink: Ease.InOutBack
+            )
+        );
         TutorialManager.Instance.ShowTip(TutorialTip.RemoveRoom);
     }
 }

@@ -11,6 +11,9 @@ public sealed partial class MainSceneUIManager
     private const float EdgePanLimit = 10;
     private const float FlightSeconds = 1;
 
+    /// <summary>What a room or a module that is put away shrinks to on its way to the inventory.</summary>
+    private const float StowedScale = 0.1f;
+
     /// <summary>The screen that the drag thresholds are measured on.</summary>
     private static readonly Vector2 ThresholdScreen = new(480, 320);
 
@@ -90,7 +93,8 @@ public sealed partial class MainSceneUIManager
                 icon.LocalScale = new(1.5f);
                 icon.TweenScale(1, 0.2f);
                 UpdateResourcePanel();
-            }
+            },
+            move: Ease.In
         );
     }
 
@@ -102,7 +106,16 @@ public sealed partial class MainSceneUIManager
     }
 
     /// <summary>The picture starts at the place and size that <paramref name="from"/> has on screen, and shrinks on its way.</summary>
-    private void FlyToHud(SceneObject picture, SceneObject from, SceneObject target, Action? landed = null)
+    /// <param name="shrinkTo">The scale that the picture arrives at.</param>
+    private void FlyToHud(
+        SceneObject picture,
+        SceneObject from,
+        SceneObject target,
+        Action? landed = null,
+        float shrinkTo = 0.3f,
+        Ease shrink = Ease.InBack,
+        Ease move = Ease.InOut
+    )
     {
         var canvas = foreLayer;
         Vector2 OnCanvas(Vector2 local) =>
@@ -112,10 +125,10 @@ public sealed partial class MainSceneUIManager
         picture.SetLayerRecursively(canvas.Layer);
         picture.LocalPosition = OnCanvas(Vector2.Zero).WithZ();
         picture.LocalScale = new(Vector2.Distance(OnCanvas(Vector2.UnitX), OnCanvas(Vector2.Zero)));
-        picture.TweenScale(0.3f, FlightSeconds).Eased(Ease.InBack);
+        picture.TweenScale(shrinkTo, FlightSeconds).Eased(shrink);
         picture
             .TweenLocalPosition(canvas.ScreenToLocal(target.ScreenRect().Center).WithZ(), FlightSeconds)
-            .Eased(Ease.InOut)
+            .Eased(move)
             .OnComplete(() =>
             {
                 picture.Destroy();
