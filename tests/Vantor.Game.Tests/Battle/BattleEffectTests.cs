@@ -48,6 +48,26 @@ public sealed class BattleEffectTests : GameTest
         Assert.Equal(room.ChildCount - 2, again.Owner.SiblingIndex);
     }
 
+    [Fact]
+    public void AHealingRaisesThreeGrowingBurstsOfSparksAcrossTheFigureThatGoInASecond()
+    {
+        var figure = new SceneObject("figure");
+        var bursts = CharacterBattleView.HealSparks(figure, width: 20);
+        Assert.Equal([5, 10, 15], bursts.Select(burst => burst.MaxParticles));
+        Assert.All(
+            bursts,
+            burst =>
+                Assert.Equal(
+                    (30f, 90f, true),
+                    (burst.Speed.Min, burst.Direction.Min, Math.Abs(burst.Owner.LocalPosition.X) <= 10)
+                )
+        );
+        Run(0.9);
+        Assert.All(bursts, burst => Assert.True(burst.Exists()));
+        Run(0.2);
+        Assert.All(bursts, burst => Assert.False(burst.Exists()));
+    }
+
     [Theory]
     [InlineData(false, 20, 100)]
     [InlineData(true, 12, 5 * 28 * 12 / 20f)]

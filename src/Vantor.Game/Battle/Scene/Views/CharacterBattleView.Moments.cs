@@ -6,6 +6,8 @@ public sealed partial class CharacterBattleView
     private const float ShotSeconds = 0.2f;
     private const float HandReach = 9;
     private const int HealSparkKinds = 3;
+    private const int HealSparksPerKind = 5;
+    private const float HealSparkSeconds = 1;
 
     private readonly List<ParticleEmitter> sprays = [];
 
@@ -97,20 +99,39 @@ public sealed partial class CharacterBattleView
         (spray.Direction, spray.Speed) = (new(ahead - 35, ahead + 35), new(20, 50));
     }
 
-    private void HealAnimation()
+    private void HealAnimation() => HealSparks(Owner, (float)Width);
+
+    /// <summary>Three bursts of sparks rise from across the figure, each with more than the last, gone in a second.</summary>
+    internal static List<ParticleEmitter> HealSparks(SceneObject figure, float width)
     {
+        List<ParticleEmitter> bursts = [];
         for (var kind = 1; kind <= HealSparkKinds; kind++)
         {
+            var origin = WorldParts.Child("HealSparks", figure);
+            origin.LocalPosition = new(Chance.Range(-0.5f, 0.5f) * width, -8, 0);
+            var most = HealSparksPerKind * kind;
             var sprite = SpriteManager.Instance.GetBuiltInSprite($"Props/charactersUpgradeEffect{kind}");
-            var motes = Particles(sprite, new(Chance.Range(-0.5f, 0.5f) * (float)Width, -8), count: 2 * kind);
-            (motes.Color, motes.Size, motes.Lifetime, motes.Direction, motes.Speed) = (
-                Theme.Green,
-                new(2, 5),
-                0.7f,
-                90,
-                30
+            bursts.Add(
+                origin.AddComponent<ParticleEmitter>(sparks =>
+                {
+                    (sparks.Sprite, sparks.SortingLayer, sparks.Color, sparks.Size) = (
+                        sprite,
+                        SortingLayers.RoomOuter,
+                        Theme.Green,
+                        new(2, 5)
+                    );
+                    (sparks.Duration, sparks.Loops, sparks.MaxParticles, sparks.Rate) = (
+                        HealSparkSeconds,
+                        false,
+                        most,
+                        most / HealSparkSeconds
+                    );
+                    (sparks.Direction, sparks.Speed, sparks.Lifetime) = (90, 30, 0.7f);
+                })
             );
+            origin.Destroy(HealSparkSeconds);
         }
+        return bursts;
     }
 
     /// <summary>A short spray, from an emitter that an earlier one has finished with if there is one: crews repair all battle.</summary>
