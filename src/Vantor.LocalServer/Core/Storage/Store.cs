@@ -13,7 +13,7 @@ namespace Vantor.LocalServer;
 /// A request waits for the store without holding a thread, and requests are let in in the order they came: a thread
 /// that blocked on it would be one the web server could not give to the next answer.
 /// </remarks>
-internal sealed class Store : IDisposable
+internal sealed partial class Store : IDisposable
 {
     private const long SchemaVersion = 1;
     private const string Schema = """
@@ -34,6 +34,7 @@ internal sealed class Store : IDisposable
     private const int DocumentsIndexedAtOnce = 100;
 
     private const int FirstBufferLength = 64 << 10;
+    private const int IdleReadersKept = 8;
     private const int LongestKeptBuffer = 1 << 20;
 
     private readonly SemaphoreSlim gate = new(1, 1);
@@ -78,27 +79,6 @@ internal sealed class Store : IDisposable
         checkpoints = new(_ => Checkpoint(), null, CheckpointPeriod, CheckpointPeriod);
         worker = new(Work) { IsBackground = true, Name = "Store" };
         worker.Start();
-    }
-
-    /// <summary>Copies what the log holds into the file as far as no reader needs it, while requests go on.</summary>
-    private void Checkpoint()
-    {
-        lock (readingGate)
-        {
-            if (disposed)
-                return;
-            reading ??= OpenForReading();
-            using var command = reading.CreateCommand();
-            command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
-            try
-            {
-                command.ExecuteNonQuery();
-            }
-            catch (SqliteException)
-            {
-                // A full disk, say: the log keeps the changes, and the next round tries again.
-            }
-        }
     }
 
     /// <summary>
@@ -179,81 +159,6 @@ internal sealed class Store : IDisposable
                     }
             );
         }
-    }
-
-    /// <summary>
-    /// Runs work that only asks the tables on a connection of its own, which sees the store as the last transaction
-    /// kept it; the work waits for no transaction, and none for it.
-    /// </summary>
-    public T Read<T>(GameServer server, Func<Transaction, T> work, string name)
-    {
-        var reader = TakeReader();
-        try
-        {
-            // A deferred transaction takes no lock for writing: its first read fixes what it sees.
-            using var snapshot = reader.BeginTransaction(deferred: true);
-            var result = work(new Transaction(server, this, reader));
-            Uses.TryAdd(name, new StoreUse(TimeSpan.Zero, TimeSpan.Zero, 0));
-            return result;
-        }
-        finally
-        {
-            GiveBack(reader);
-        }
-    }
-
-    /// <summary>
-    /// Reads and parses a document found by one of its keys outside the transactions, on a read-only connection that no
-    /// other request is using, for a transaction about to need it: that one takes it if the document has not changed
-    /// meanwhile, and so spends less time holding the store.
-    /// </summary>
-    public ReadAhead? ReadAhead(Type type, string key)
-    {
-        const string Sql =
-            "SELECT d.id, d.json FROM keys k JOIN documents d ON d.kind = k.kind AND d.id = k.id "
-            + "WHERE k.kind = $0 AND k.key = $1";
-        var reader = TakeReader();
-        List<object[]> rows;
-        try
-        {
-            rows = Rows(reader, Sql, type.Name, key);
-        }
-        finally
-        {
-            GiveBack(reader);
-        }
-        if (rows is not [[long id, string text]])
-            return null;
-        return new(type.Name, (int)id, text, Transaction.Parse(text, type));
-    }
-
-    // Requests that read beside the transactions each take a read-only connection that no other is using.
-    private SqliteConnection TakeReader() =>
-        readers.TryTake(out var idle) ? idle : OpenForReading(SqliteOpenMode.ReadOnly);
-
-    private void GiveBack(SqliteConnection reader)
-    {
-        lock (readingGate)
-        {
-            if (disposed)
-                reader.Dispose();
-            else
-                readers.Add(reader);
-        }
-    }
-
-    private SqliteConnection OpenForReading(SqliteOpenMode mode = SqliteOpenMode.ReadWriteCreate)
-    {
-        var opened = new SqliteConnection(
-            new SqliteConnectionStringBuilder
-            {
-                DataSource = path,
-                Pooling = false,
-                Mode = mode,
-            }.ToString()
-        );
-        opened.Open();
-        return opened;
     }
 
     /// <summary>
