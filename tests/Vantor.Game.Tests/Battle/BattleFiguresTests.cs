@@ -17,6 +17,14 @@ public class BattleFiguresTests
         Assert.Equal(shown, CharacterBattleView.FormatHp(hundredths));
 
     [Theory]
+    [InlineData(25, 1, new[] { 12.5f })]
+    [InlineData(25, 0.5f, new[] { 12.5f, 18.75f })]
+    [InlineData(50, 1, new[] { 12.5f, 25, 37.5f })]
+    [InlineData(10, 1, new[] { 12.5f })]
+    public void FlamesStandHalfACellApartOrCloserAndStartInsideTheRoom(float width, float spacing, float[] spots) =>
+        Assert.Equal(spots, RoomBattleView.FlameSpots(width, () => spacing));
+
+    [Theory]
     [InlineData(null, 0)]
     [InlineData(0, 1)]
     [InlineData(160, 1)]

@@ -30,11 +30,23 @@ public sealed partial class RoomBattleView
             ),
         ];
 
-    private SceneObject FireAnimation()
+    /// <summary>
+    /// Where flames stand across a room of this width, from its left edge: half a cell in, then each a random half to
+    /// whole half cell further, as long as they start inside the room.
+    /// </summary>
+    internal static List<float> FlameSpots(float width, Func<float> spacing)
     {
         const float Step = CellSize / 2;
+        List<float> spots = [];
+        for (var x = Step; x < width || spots.Count == 0; x += Step * spacing())
+            spots.Add(x);
+        return spots;
+    }
+
+    private SceneObject FireAnimation()
+    {
         var fire = WorldParts.Child("Fire", Owner);
-        for (var x = Step; x < Owner.Size.X - Step / 2; x += Step * Chance.Range(0.5f, 1f))
+        foreach (var x in FlameSpots(Owner.Size.X, () => Chance.Range(0.5f, 1f)))
         {
             var flame = fire.Animate(Chance.Value < 0.5f ? "Fire1" : "Fire2", loop: true);
             flame.Owner.LocalPosition = new(x - Owner.Size.X / 2, (flame.Bounds.Height - Owner.Size.Y) / 2, 0);
