@@ -1,6 +1,9 @@
 namespace Vantor.Game;
 
-/// <summary>The reactors' output: bright cells are free to give, faint ones are in use, and missing ones were shot away.</summary>
+/// <summary>
+/// The reactors' output: bright cells are free to give, faint ones are in use, and missing ones were shot away. A ship
+/// without reactors has no cells and is never critical.
+/// </summary>
 public sealed class EnergyBar : Component
 {
     private const int CriticalShare = 3;
@@ -17,7 +20,10 @@ public sealed class EnergyBar : Component
 
     public void Show(ShipBattleEntity entity)
     {
-        (ship, count) = (entity, Math.Max(1, entity.VnShip.MaxPower));
+        (ship, count) = (entity, entity.VnShip.MaxPower);
+        cells.Hidden(count == 0);
+        if (count == 0)
+            return;
         var width = Math.Min(Widest, count * CellWidth);
         cells.Width(width).Segments = count;
         criticalMark.Owner.AnchoredPosition = new(width * (count / CriticalShare) / count - 1, 0);
@@ -41,10 +47,13 @@ public sealed class EnergyBar : Component
     {
         if (ship is null)
             return;
-        var isCritical = ship.VnShip.MaxPower > 0 && ship.TotalPowerGenerated * CriticalShare <= count;
-        cells.Color = isCritical ? Theme.Red : Theme.Amber;
-        cells.FillAmount = (float)ship.TotalPowerAvailable / count;
-        cells.PreviewAmount = (float)ship.TotalPowerGenerated / count;
+        var isCritical = count > 0 && ship.TotalPowerGenerated * CriticalShare <= count;
+        if (count > 0)
+        {
+            cells.Color = isCritical ? Theme.Red : Theme.Amber;
+            cells.FillAmount = (float)ship.TotalPowerAvailable / count;
+            cells.PreviewAmount = (float)ship.TotalPowerGenerated / count;
+        }
         if ((ship.TotalPowerAvailable, ship.TotalPowerGenerated) is var power && power != shownPower)
             (shownPower, text.Text) = (power, $"{power.Item1}/{power.Item2} {"free".Translate()}");
         warning.Hidden(!isCritical).Color = Theme.Red.WithAlpha(MathF.Sin(4.5f * (float)Time.Elapsed) / 3 + 0.7f);

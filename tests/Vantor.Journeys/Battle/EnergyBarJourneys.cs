@@ -1,0 +1,28 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+public class EnergyBarJourneys
+{
+    [Fact]
+    public void AShipWithoutReactorsShowsNoEnergyCellsAndIsNeverCritical() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToBattle(player =>
+                player
+                    .FullyBuilt(3)
+                    .Ship.VnMainRooms.Where(room => room.RoomDesign.RoomType == RoomType.Reactor)
+                    .ToList()
+                    .ForEach(player.Ship.RemoveRoom)
+            );
+            game.Wait(2);
+            game.Screenshot("no-reactors");
+            var bar = Scenes.Find<EnergyBar>()!;
+            Assert.Equal(0, ShipManager.Instance.PlayerShip.MaxPower);
+            Assert.DoesNotContain(bar.Owner.GetComponentsInChildren<Bar>(), cells => cells.Owner.ActiveInHierarchy);
+            Assert.DoesNotContain(
+                Scenes.FindAll<Label>(),
+                label => label.Owner.ActiveInHierarchy && label.PlainText == "Reactor Critical"
+            );
+        });
+}
