@@ -51,9 +51,10 @@ internal sealed partial class RandomPlayer
     }
 
     // The client knows the rules, so a refusal of the server's own means that the two have parted ways.
-    // Only names are left to the server to judge, and how many goods the player has on the market: the client keeps
-    // no count of its own listings, and shows the server's words. The captain's name is judged as it is typed; a
-    // fleet's or a starbase's name of spaces alone, or one already taken, is the server's to refuse.
+    // Only names are left to the server to judge, how many goods the player has on the market, and a sale priced at
+    // nothing: the client keeps no count of its own listings, its sale panel lets any price from none up to the limit
+    // go out, and it shows the server's words. The captain's name is judged as it is typed; a fleet's or a
+    // starbase's name of spaces alone, or one already taken, is the server's to refuse.
     private string NoteRefusal(string answer)
     {
         if (Refusal().Match(answer) is { Success: true } refusal && !IsLeftToServer(refusal))
@@ -66,11 +67,15 @@ internal sealed partial class RandomPlayer
         {
             ("SetStarshipName", _) => true,
             (_, MarketFull) => true,
+            ("SellItem", var reason) => reason == PriceRange,
             ("CreateAlliance" or "CreateStarbase", var reason) => NameRefusals.Contains(reason),
             _ => false,
         };
 
     private const string MarketFull = "You already have as many goods on the market as your licence allows.";
+
+    private static readonly string PriceRange =
+        $"A price is 1 to {MarketHelper.MAX_RAVUVEZ_PRICE:N0} ravuvez, or 1 to {MarketHelper.MAX_NON_RAVUVEZ_PRICE:N0} gas or minerals.";
 
     private static readonly string[] NameRefusals =
     [

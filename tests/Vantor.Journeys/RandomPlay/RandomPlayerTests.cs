@@ -83,6 +83,31 @@ public class RandomPlayerTests
         });
 
     [Fact]
+    public void ASaleAtNoPriceIsTheServersToRefuse() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .AtShipLevel(5)
+                    .WithResearch(design => design.ResearchDesignType == ResearchDesignType.TradeCapacity)
+                    .WithItem(ItemSubType.GasPack, 2)
+            );
+            var randomPlayer = new RandomPlayer(game, seed: 1);
+            ItemPanelJourneys.Open(game, ItemSubType.GasPack);
+            game.Click("SellButton");
+            game.WaitFor<SellItemMenuPanel>();
+            foreach (var _ in Enumerable.Range(0, 6))
+                game.Click("KeyDelete");
+            game.Click("ConfirmSale");
+            game.Click("Yes");
+            game.WaitFor("Oops");
+
+            var report = Record.Exception(() => randomPlayer.Play(1))?.Message ?? "";
+
+            Assert.DoesNotContain("The server refuses SellItem", report);
+        });
+
+    [Fact]
     public void ALearnerGoesOnlyOnFromTheFightItsFirstStoryOffers() =>
         Journey.Once(game =>
         {
