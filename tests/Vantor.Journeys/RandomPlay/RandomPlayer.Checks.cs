@@ -74,6 +74,11 @@ internal sealed partial class RandomPlayer
         }
     }
 
+    private static bool IsWatchingReplay =>
+        Scenes.ActiveName == "BattleScene"
+        && BattleSceneController.Instance is { Frames.battleRunning: true }
+        && BattleManager.Instance.currentBattle is { isReplay: true };
+
     private void StepHomewards()
     {
         var (isLearning, goesOnOnly) = (TutorialManager.tutorialing, GoesOnOnly);
@@ -87,6 +92,15 @@ internal sealed partial class RandomPlayer
             && WaysOut.Select(game.PointIfReachable).FirstOrDefault(way => way is not null) is { } point
         )
             Click(point, "a way out");
+        else if (goesOnOnly && IsWatchingReplay)
+        {
+            // A lesson keeps a replay's Back shut: the way home is to let the replay play out to its end.
+            if (
+                BattleSceneController.Instance!.Frames.Clock.replayPause
+                && game.PointIfReachable("ReplayPause") is { } play
+            )
+                Click(play, "ReplayControls/ReplayPause");
+        }
         else if (!goesOnOnly && dice.Next(2) == 0)
             Press(KeyCode.Escape);
         else if (targets.Pick(onwardOnly: goesOnOnly) is { } target)

@@ -108,6 +108,34 @@ public class RandomPlayerTests
         });
 
     [Fact]
+    public void AReplayOpenedInTheMiddleOfALessonIsWatchedToItsEndOnTheWayHome() =>
+        Journey.Once(game =>
+        {
+            game.BeginNewGame();
+            game.PlayTutorial(stopAt: TutorialStep.TapBedroomProfileButton);
+            // The lesson waits while the bedroom's profile is closed unread.
+            game.FollowTutorial();
+            game.WaitFor<RoomMenuPanel>();
+            game.Press(KeyCode.Escape);
+            game.Wait(1);
+            game.Click("TrophyButton");
+            game.Click("Missions");
+            game.Click("Replay");
+            game.Click("GO!");
+            game.WaitForBattle();
+            // Back stays shut until the lessons are over; a paused replay waits for the player to play it on.
+            Assert.False(game.CanClick("BACK"));
+            game.Click("ReplayPause");
+            var watching = BattleFrameController.replayIterationId;
+
+            var report = Record.Exception(() => new RandomPlayer(game, seed: 1).Play(1))?.Message ?? "";
+
+            Assert.DoesNotContain("No way out", report);
+            // Started over again and again, a long replay would never end.
+            Assert.Equal(watching, BattleFrameController.replayIterationId);
+        });
+
+    [Fact]
     public void ALearnerGoesOnlyOnFromTheFightItsFirstStoryOffers() =>
         Journey.Once(game =>
         {
