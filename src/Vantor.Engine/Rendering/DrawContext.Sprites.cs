@@ -34,10 +34,26 @@ internal sealed partial class DrawContext
         if (!style.FlipX && !style.FlipY)
             return;
         var center = ToSkia(area.Center);
-        localToDevice = localToDevice.PreConcat(
-            SKMatrix.CreateScale(style.FlipX ? -1 : 1, style.FlipY ? -1 : 1, center.X, center.Y)
-        );
+        var mirror = SKMatrix.CreateScale(style.FlipX ? -1 : 1, style.FlipY ? -1 : 1, center.X, center.Y);
+        localToDevice = IsUpright ? ThenUpright(localToDevice, mirror) : localToDevice.PreConcat(mirror);
     }
+
+    /// <summary>
+    /// The product of two matrices that only scale and move, by the same sums as Skia's <c>PreConcat</c>, which costs
+    /// many times more to call for every mirrored sprite.
+    /// </summary>
+    internal static SKMatrix ThenUpright(in SKMatrix first, in SKMatrix then) =>
+        new(
+            first.ScaleX * then.ScaleX,
+            0,
+            first.ScaleX * then.TransX + first.TransX,
+            0,
+            first.ScaleY * then.ScaleY,
+            first.ScaleY * then.TransY + first.TransY,
+            0,
+            0,
+            1
+        );
 
     private void DrawShape(in Brush brush, Rect area, in SpriteStyle style)
     {

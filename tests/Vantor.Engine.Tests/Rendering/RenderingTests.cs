@@ -126,6 +126,33 @@ public sealed class RenderingTests : EngineTest
     }
 
     [Fact]
+    public void AMirroredUprightSpaceIsWhatSkiaWouldMakeOfIt()
+    {
+        // Plain, mirrored, moved or not, and at every scale: the sprites that touch in Skia's sums touch in these.
+        var random = new Random(7);
+        float Any(float reach) => (float)((random.NextDouble() * 2 - 1) * reach);
+        for (var i = 0; i < 10_000; i++)
+        {
+            var (kind, scale) = (i % 4, Any(4));
+            var space = new SKMatrix(
+                kind == 0 ? 1 : scale,
+                0,
+                kind == 3 ? 0 : Any(2000),
+                0,
+                kind == 0 ? 1
+                    : kind == 1 ? -scale
+                    : Any(4),
+                kind == 3 ? 0 : Any(2000),
+                0,
+                0,
+                1
+            );
+            var mirror = SKMatrix.CreateScale(i % 2 == 0 ? -1 : 1, i % 3 == 0 ? 1 : -1, Any(500), Any(500));
+            Assert.Equal(space.PreConcat(mirror), DrawContext.ThenUpright(space, mirror));
+        }
+    }
+
+    [Fact]
     public void MasksKeepASpriteInsideOrOutside()
     {
         var mask = new SceneObject().AddComponent<SpriteMask>();
