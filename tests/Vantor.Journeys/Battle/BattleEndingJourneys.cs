@@ -70,7 +70,9 @@ public class BattleEndingJourneys
             var laser = fought.attackingShipEntity.GetRoomEntitiesByType(RoomType.Laser).First();
             game.ClickAt(game.PointOf(game.ControlOf(laser, "Power")), MouseButton.Right);
             game.Wait(4);
+            // The key presses the escape button, click and all.
             game.Press(KeyCode.Escape);
+            Assert.True(game.Hears("Click.ogg"));
             game.WaitFor("Do you wish to surrender?");
             game.Click("Yes");
             if (fought.attackingShipEntity.CheckReactorsCritical())
@@ -89,6 +91,7 @@ public class BattleEndingJourneys
             var replay = game.WaitForBattle().Frames.Simulation;
             game.Wait(2);
             game.Press(KeyCode.Return);
+            Assert.True(game.Hears("Click.ogg"));
             Assert.False(game.CanClick(crewCell));
             var paused = replay.currentFrame;
             game.Click("ReplayStep");

@@ -11,5 +11,14 @@ public static class InterfaceSteps
             game.Wait(0.6f);
             game.Screenshot(name);
         }
+
+        /// <summary>Whether a sound, by its file name, is playing now.</summary>
+        public bool Hears(string sound)
+        {
+            var file = FileManager.Instance.GetFileByName(sound)?.AwsFilename ?? sound;
+            return SoundManager
+                .Instance.GetComponentsInChildren<AudioSource>()
+                .Any(source => source.IsPlaying && source.Clip?.Name is { } name && (name == file || name == sound));
+        }
     }
 }

@@ -18,6 +18,8 @@ public sealed partial class BattleSceneUIManager
     {
         if (Configuration.BattleVerificationMode)
             return;
+        // Played here, so that the escape key sounds as the button does.
+        SoundManager.PlayClick();
         if (Battle.isReplay)
         {
             MainSceneController.noWarpAnimation = true;

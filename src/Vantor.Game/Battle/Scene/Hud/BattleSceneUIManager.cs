@@ -52,6 +52,7 @@ public sealed partial class BattleSceneUIManager
     {
         if (uiShipEntity is null || !Battle.isReplay)
             return;
+        SoundManager.PlayClick();
         isPutAway = battleUILayer.ActiveSelf;
         battleUILayer.SetActive(!isPutAway);
     }
@@ -217,7 +218,7 @@ public sealed partial class BattleSceneUIManager
         SoundManager.Instance.PlayMusic("Battle");
         battleStartPanel.SetActive(true);
         battleStartPanel.LocalScale = new(3, 3, 1);
-        battleStartPanel.TweenScale(1, 1.5f).Eased(Ease.OutBack).OnComplete(Dissolve);
+        battleStartPanel.TweenScale(1, 1.5f).OnComplete(Dissolve);
 
         void Dissolve()
         {

@@ -17,9 +17,22 @@ public sealed class ReplayControls : Component
         Owner.SetActive(true);
     }
 
-    public void PauseResumeReplay() => scene?.Frames.Clock.replayPause = !Clock.replayPause;
+    // The keys that stand for these two buttons sound as the buttons do.
+    public void PauseResumeReplay()
+    {
+        if (scene is null)
+            return;
+        SoundManager.PlayClick();
+        Clock.replayPause = !Clock.replayPause;
+    }
 
-    public void RestartReplay() => scene?.RestartReplay();
+    public void RestartReplay()
+    {
+        if (scene is null)
+            return;
+        SoundManager.PlayClick();
+        scene.RestartReplay();
+    }
 
     protected override SceneObject Build() =>
         Row(
