@@ -83,7 +83,12 @@ public class ManualBattleJourneys
 
             var power = laser.AssignedPower;
             game.ClickAt(game.PointOf(game.ControlOf(laser, "Power")), MouseButton.Right);
+            // The plus and minus unfold over a quarter of a second.
+            var adjust = game.ControlOf(laser, "PowerPlus").Parent!;
+            Assert.True(adjust.ActiveSelf && adjust.LocalScale.X < 0.5f);
             game.WaitUntil(() => laser.AssignedPower == power - 1, 1);
+            game.Wait(0.3f);
+            Assert.Equal(1, adjust.LocalScale.X);
             game.Screenshot("power");
             game.Click(game.ControlOf(laser, "PowerPlus"));
             game.WaitUntil(() => laser.AssignedPower == power, 1);

@@ -5,6 +5,7 @@ public sealed partial class WeaponUI : Component
 {
     private const int StarterEngineDesignId = 4;
     private const int StarterLaserDesignId = 6;
+    private const float PowerAdjustOpenSeconds = 0.25f;
 
     private WeaponListManager list = null!;
 
@@ -63,7 +64,7 @@ public sealed partial class WeaponUI : Component
             : Color.White;
         nameText.Color = isPaused ? Theme.Dim : Theme.Ink;
         powerControlDisableIcon.Hidden(!isPaused);
-        powerAdjustPanel.SetActive(frame.Selected && CanSetPower && !list.Aim.IsAiming);
+        ShowPowerAdjustBar(frame.Selected && CanSetPower && !list.Aim.IsAiming);
         powerCells.FillAmount = (float)Room.AssignedPower / Bars;
         powerCells.PreviewAmount = (float)Room.MaxSystemPower / Bars;
         (IsMissile ? missileAimButton : aimButton).Tone =
@@ -79,6 +80,20 @@ public sealed partial class WeaponUI : Component
             ShowAmmo(missileAmmoIcon, missileAmmoText);
         else if (ammoButton.Owner.ActiveSelf)
             ShowAmmo(ammoIcon, ammoText);
+    }
+
+    /// <summary>The plus and minus unfold sideways as they open, and go at once.</summary>
+    private void ShowPowerAdjustBar(bool open)
+    {
+        if (open == powerAdjustPanel.ActiveSelf)
+            return;
+        powerAdjustPanel.StopTweens();
+        if (open)
+        {
+            powerAdjustPanel.LocalScale = new(0, 1, 1);
+            powerAdjustPanel.TweenScale(1, PowerAdjustOpenSeconds).Eased(Ease.InBack);
+        }
+        powerAdjustPanel.SetActive(open);
     }
 
     private void ShowProgress()
