@@ -26,7 +26,11 @@ public class StoryJourneys
             game.ReadUntil("Open fire");
             game.Click("Open fire");
             game.ReadUntil("Continue");
+            // Continue clicks, and so does the server's answer that leads into the battle.
+            var sounds = SoundManager.EffectsRequested;
             game.Click("Continue");
+            game.WaitFor("Preparing for Battle...");
+            Assert.Equal(sounds + 2, SoundManager.EffectsRequested);
 
             game.WaitUntil(() => game.CanClick("Attack"));
             game.Wait(2);

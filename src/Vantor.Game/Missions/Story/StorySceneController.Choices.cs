@@ -171,6 +171,7 @@ public sealed partial class StorySceneController
 
     private void GoToBattle(VnBattle battle, VnMissionEvent step)
     {
+        SoundManager.PlayClick();
         if (step.TimeLimit > 0)
             battle.timeLimit = step.TimeLimit * Vantor.Battle.BattleTime.FramesPerSecond;
         MatchmakingController.ClearEncounter();
