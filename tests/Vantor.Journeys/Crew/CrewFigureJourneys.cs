@@ -117,6 +117,30 @@ public class CrewFigureJourneys
         });
 
     [Fact]
+    public void TheLevelUpPulseLeadsWithTheSignInListsAndWithTheNumberAboard() =>
+        Journey.Once(game =>
+        {
+            var stage = game.OpenStage(zoom: 4);
+            var design = DesignCatalog.Current.CharacterDesigns.First();
+            CharacterEntity[] figures =
+            [
+                Crew.CreateNonStandardCrew(null, stage, new VnCharacter(design)),
+                Crew.CreateNonStandardCrewNew(null, stage, new VnCharacter(design)),
+            ];
+            Array.ForEach(figures, figure => figure.SetLevelUpIconState(true));
+            game.Wait(0.1f);
+            var early = figures.Select(figure => figure.crewLevelText.Alpha).ToList();
+            game.Wait(0.5f);
+            var middle = figures.Select(figure => figure.crewLevelText.Alpha).ToList();
+
+            // In a list the number fades out and stays away a quarter second; aboard it fades in and holds.
+            Assert.InRange(early[0], 0.7f, 0.95f);
+            Assert.Equal(0, middle[0]);
+            Assert.InRange(early[1], 0.05f, 0.3f);
+            Assert.Equal(1, middle[1]);
+        });
+
+    [Fact]
     public void CrewWanderMoveBetweenRoomsAndLeaveWhenTheirLoanEnds() =>
         Journey.Once(game =>
         {
