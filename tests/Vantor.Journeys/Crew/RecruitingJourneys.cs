@@ -126,6 +126,30 @@ public class RecruitingJourneys
             Assert.Equal((400, 2), (Ship.TotalMinerals, Ship.TotalCrew));
         });
 
+    [Fact]
+    public void ARecruitStandsAtEaseAndTheStarsComeInSilence() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(minerals: 120, ravuvez: 500));
+            OpenDraws(game);
+            game.Click("RecruitButton1");
+            game.WaitForScene("CrewDisplayScene");
+            CharacterUIEntity? recruit = null;
+            game.WaitUntil(() =>
+                (recruit = Scenes.Find<RecruitStage>()?.GetComponentInChildren<CharacterUIEntity>()) is not null
+            );
+            game.Step();
+            var (sounds, scales) = (SoundManager.EffectsRequested, new List<float>());
+            for (var i = 0; i < 20; i++)
+            {
+                game.Wait(0.25f);
+                scales.Add(recruit!.Leg.Owner.LocalScale.Y);
+            }
+            Assert.Equal(sounds, SoundManager.EffectsRequested);
+            Assert.All(scales, scale => Assert.Equal(1, scale));
+            Assert.True(recruit!.Head.active);
+        });
+
     private static void OpenDraws(Driver game)
     {
         game.Click("ShopButton");

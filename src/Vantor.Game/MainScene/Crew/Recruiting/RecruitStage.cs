@@ -31,6 +31,7 @@ public sealed class RecruitStage : Component
         figure = CharacterManager.Instance.CreateCrewView(spot, recruit);
         figure.SetLevelUpIconState(false);
         figure.SetBorderState(true);
+        figure.InitializeAnimation();
         figure.FadeBlackToWhite(RevealSeconds, RevealSeconds);
         SoundManager.Instance.PlaySound(recruit.CharacterDesign.TapSoundFileId);
         rarityRoutine = StartRoutine(ShowRarity(recruit.CharacterDesign.Rarity));
@@ -92,15 +93,12 @@ public sealed class RecruitStage : Component
         yield return Wait.Seconds(RevealSeconds);
         Owner.TweenValue(Theme.Cyan, rarity.RarityColor(), RevealSeconds, Illuminate);
         yield return Wait.Seconds(RevealSeconds);
-        figure!.InitializeAnimation();
-        figure.PlayBounceAnimation();
         foreach (var star in CrewPictures.RarityBadges(rarity))
         {
             rarityPanel.With(star.Size(22));
             star.LocalScale = new(3);
             star.TweenScale(1, StarSeconds).Eased(Ease.OutBounce);
             sparks.Emit(SparksPerStar);
-            SoundManager.PlayClick();
             yield return Wait.Seconds(StarSeconds);
         }
         foreach (var star in rarityPanel.Children)
