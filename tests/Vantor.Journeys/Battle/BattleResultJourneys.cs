@@ -56,8 +56,14 @@ public class BattleResultJourneys
             game.Click("OK");
             // A league's bonus is counted in the short form of amounts, as the other rows are.
             game.WaitFor<VictoryPanel>()
-                .AnimateVictoryRewards(new(BattleManager.Instance.currentBattle, null, new(0, 100, 12_345), default));
+                .AnimateVictoryRewards(
+                    new(BattleManager.Instance.currentBattle, null, new(0, 100, 12_345), default) { XpVipBonus = 31 }
+                );
             game.WaitFor($"+{12_345.ToFormattedString()}", 10);
+            // An item's entry tells what it is; the experience bonus has nothing to tell and takes no click.
+            game.WaitUntil(() => game.Texts.Contains("+31"), 10);
+            Assert.True(game.CanClick("+4") && !game.CanClick("+31"));
+            game.Screenshot("bonus");
             game.DismissResult("recruit");
             game.ExpectHomeAndSettledOnce();
         });

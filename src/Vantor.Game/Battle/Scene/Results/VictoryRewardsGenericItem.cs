@@ -6,12 +6,15 @@ public sealed class VictoryRewardsGenericItem : Component
 {
     private Image icon = null!;
     private Label quantityText = null!;
+    private KitButton cell = null!;
     private ItemDesign? itemDesign;
 
     public void Show(SpriteDesign? picture, int quantity, ItemDesign? design)
     {
         icon.Show(picture);
         (quantityText.Text, itemDesign) = ($"+{quantity}", design);
+        // An entry that is no item, as the experience bonus, has nothing to tell.
+        cell.Interactable = design is not null;
     }
 
     public void ShowInfo()
@@ -20,5 +23,6 @@ public sealed class VictoryRewardsGenericItem : Component
             SharedManager.ShowItemInfoPanel(itemDesign);
     }
 
-    protected override SceneObject Build() => Cell(ShowInfo, Icon(out icon, 14), Text(out quantityText)).Pad(3, 2);
+    protected override SceneObject Build() =>
+        Cell(out cell, ShowInfo, Icon(out icon, 14), Text(out quantityText)).Pad(3, 2);
 }
