@@ -8,6 +8,11 @@ public class FriendJourneys
     public void FriendsTalkAcceptSearchAndPartInTheFriendsTab()
     {
         using var journey = new Journey();
+        static string? Preview(int friend) =>
+            Scenes
+                .FindAll<FriendCell>()
+                .FirstOrDefault(row => row.VnFriendModel?.FriendUserId == friend)
+                ?.lastPrivateMessage.Text;
         journey.Play(game =>
         {
             var ann = game.Server.Seed("ann", "token", player => player.PastTutorial().User.Name = "Ann");
@@ -42,6 +47,8 @@ public class FriendJourneys
                 game.OnServer(player => player.PrivateMessages.Any(line => line.MessageString == "Hi Ann"))
             );
             game.WaitFor("Hi Ann");
+            // The player's own line is the latest of the conversation, so Ann's row shows it too.
+            game.WaitUntil(() => Preview(ann) == "Hi Ann", 5);
             game.Look("conversation");
 
             game.Click("Requests");
@@ -74,11 +81,6 @@ public class FriendJourneys
             var me = UserManager.Instance.user.Id;
             foreach (var (writer, line) in new[] { (cid, "Thanks, captain"), (ann, "Fair winds") })
                 game.Server.Transact(store => store.Find<Player>(writer)!.Tell(store.Find<Player>(me)!, line));
-            static string? Preview(int friend) =>
-                Scenes
-                    .FindAll<FriendCell>()
-                    .FirstOrDefault(row => row.VnFriendModel?.FriendUserId == friend)
-                    ?.lastPrivateMessage.Text;
             game.WaitUntil(() => Preview(cid) == "Thanks, captain" && Preview(ann) == "Fair winds", 5);
             game.Look("previews");
             game.Click("RemoveFriendButton");

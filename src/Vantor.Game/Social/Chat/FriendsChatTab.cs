@@ -136,11 +136,8 @@ public sealed partial class FriendsChatTab : ChatTab
     public void RefreshNewPrivateMessagesBadge(VnMessage? message, int cellIndex)
     {
         friendChatTabUpdate?.Invoke();
-        // The rows of the two who wrote and were written to show the new line, wherever they stand.
         if (message is not null)
-            foreach (var row in friendScrollPanelController.VisibleRows.ToList())
-                if (row.VnFriendModel?.FriendUserId is { } id && (id == message.UserId || id == message.ToUserId))
-                    row.ShowLastLine();
+            ShowLastLineOnRows(message);
         if (message is not null && currentSelectedFriendUserId == message.UserId && Owner.ActiveInHierarchy)
             return;
         var count = MessageManager.Instance.GetPrivateMessages();
@@ -151,6 +148,14 @@ public sealed partial class FriendsChatTab : ChatTab
                 badge.Count = count;
         }
         friendScrollPanelController.GetCellAtIndex(cellIndex)?.GetComponent<FriendCell>()?.ForceUpdateUI();
+    }
+
+    // The rows of the two who wrote and were written to show the new line, wherever they stand.
+    private void ShowLastLineOnRows(VnMessage message)
+    {
+        foreach (var row in friendScrollPanelController.VisibleRows.ToList())
+            if (row.VnFriendModel?.FriendUserId is { } id && (id == message.UserId || id == message.ToUserId))
+                row.ShowLastLine();
     }
 
     public void FriendCellClickDelegate(SceneObject cell, VnFriend friend, int index)
