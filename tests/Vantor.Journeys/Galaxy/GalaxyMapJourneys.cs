@@ -240,7 +240,12 @@ public class GalaxyMapJourneys
             game.WaitUntil(() => game.CanClick("Attack"));
             game.Wait(2);
             game.Screenshot("opponent");
+            var veil = game.WaitFor<Box>(box => box.Owner.Name == "Veil");
             game.Press(KeyCode.Escape);
+            // The map brightens over half a second, as it dimmed, and takes clicks meanwhile.
+            game.Wait(0.25f);
+            Assert.True(veil.Owner.ActiveInHierarchy);
+            Assert.InRange(veil.Alpha, 0.1f, 0.6f);
             game.Click("PvpButton");
             game.Click("Attack");
             game.WaitForScene("BattleScene");

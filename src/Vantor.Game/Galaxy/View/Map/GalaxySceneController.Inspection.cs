@@ -14,6 +14,7 @@ public sealed partial class GalaxySceneController
     {
         inputHandler.locked = true;
         stage.Owner.SetActive(true);
+        veil.Owner.StopTweens();
         veil.Hidden(false).TweenAlpha(VeilAlpha, VeilSeconds);
         matchmakingController.InitializeMatchmaking(galaxyState: true);
     }
@@ -23,8 +24,9 @@ public sealed partial class GalaxySceneController
         matchmakingController.InvalidateDownloadHandlers();
         matchmakingController.RemoveAllShipEntities();
         stage.Owner.SetActive(false);
+        // The map brightens again as it dimmed; the veil takes no clicks meanwhile.
         veil.Owner.StopTweens();
-        veil.Hidden().Alpha = 0;
+        veil.TweenAlpha(0, VeilSeconds).OnComplete(() => veil.Hidden());
         inputHandler.locked = false;
     }
 
@@ -35,7 +37,7 @@ public sealed partial class GalaxySceneController
         (stage.FocusCamera.Depth, stage.FocusCamera.LayerMask) = (MapStage.InspectionDepth, 1 << stage.Owner.Layer);
 
         // Drawn by the map's camera, so that it covers the stars but not the ship.
-        veil = Block(Theme.Void.WithAlpha(0), 0).Fill().Hidden();
+        veil = Block(Theme.Void.WithAlpha(0), 0).Fill().Named("Veil").Hidden();
         var canvas = ScreenCanvas("InspectionVeil", 0, veil);
         (canvas.Mode, canvas.Camera, canvas.TakesPointer) = (CanvasMode.Camera, gameCamera, false);
         canvas.Owner.SetLayerRecursively(MapStage.MapLayer);
