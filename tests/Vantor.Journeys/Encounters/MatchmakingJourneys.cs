@@ -16,8 +16,13 @@ public class MatchmakingJourneys
             game.Wait(1.5f);
             game.Screenshot("found");
             var first = BattleManager.Instance.currentBattle!.BattleId;
+            var passedOver = MatchmakingController.Instance!.targetShipEntity!.Owner;
             game.Click("Keep Looking");
-            game.Wait(0.9f);
+            // Over the map the ship passed over shrinks away for as long as the next search waits.
+            game.Wait(0.6f);
+            Assert.True(passedOver.ActiveSelf);
+            Assert.InRange(passedOver.LocalScale.X, 0.2f, 0.6f);
+            game.Wait(0.3f);
             game.Click("Scan");
             Assert.NotEqual(first, BattleManager.Instance.currentBattle!.BattleId);
 

@@ -3,6 +3,11 @@ namespace Vantor.Game;
 // From the server's answer to the opponent's ship in the scene: its files, then hull, rooms and crew.
 public sealed partial class MatchmakingController
 {
+    // A ship passed over shrinks away: on the map for the whole second before the next search, in the inspect scene
+    // in half of it.
+    private const float MapShrinkSeconds = 1;
+    private const float SceneShrinkSeconds = 0.5f;
+
     /// <summary>Must end in <see cref="StartDownloadInspectAssets"/>.</summary>
     public Action? checkInspectReadyDel { get; set; }
 
@@ -97,7 +102,7 @@ public sealed partial class MatchmakingController
             return;
         leaving.Owner.StopTweens(TweenKind.Scale);
         leaving
-            .Owner.TweenScale(0, 0.5f)
+            .Owner.TweenScale(0, OverGalaxyMap ? MapShrinkSeconds : SceneShrinkSeconds)
             .OnComplete(() =>
             {
                 leaving.ClearSpriteData();
