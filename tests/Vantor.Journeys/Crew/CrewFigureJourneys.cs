@@ -117,7 +117,7 @@ public class CrewFigureJourneys
         });
 
     [Fact]
-    public void TheLevelUpPulseLeadsWithTheSignInListsAndWithTheNumberAboard() =>
+    public void ReadyCrewTradeTheirLevelForTheSignAndGlowInListsAsAboard() =>
         Journey.Once(game =>
         {
             var stage = game.OpenStage(zoom: 4);
@@ -127,17 +127,23 @@ public class CrewFigureJourneys
                 Crew.CreateNonStandardCrew(null, stage, new VnCharacter(design)),
                 Crew.CreateNonStandardCrewNew(null, stage, new VnCharacter(design)),
             ];
+            figures[0].Position = new(-40, 0);
             Array.ForEach(figures, figure => figure.SetLevelUpIconState(true));
-            game.Wait(0.1f);
-            var early = figures.Select(figure => figure.crewLevelText.Alpha).ToList();
-            game.Wait(0.5f);
-            var middle = figures.Select(figure => figure.crewLevelText.Alpha).ToList();
+            var samples = new List<float[]>();
+            for (var i = 0; i < 6; i++)
+            {
+                game.Wait(0.1f);
+                samples.Add([.. figures.Select(figure => figure.crewLevelText.Alpha)]);
+            }
+            game.Screenshot("level-up-ready");
 
-            // In a list the number fades out and stays away a quarter second; aboard it fades in and holds.
-            Assert.InRange(early[0], 0.7f, 0.95f);
-            Assert.Equal(0, middle[0]);
-            Assert.InRange(early[1], 0.05f, 0.3f);
-            Assert.Equal(1, middle[1]);
+            // The sign and the number share one place, so they take turns: the number fades in, holds and gives way.
+            Assert.All(samples[0], alpha => Assert.InRange(alpha, 0.05f, 0.3f));
+            Assert.All(samples[5], alpha => Assert.Equal(1, alpha));
+            Assert.All(
+                figures,
+                figure => Assert.NotEqual(figure.barColor, figure.bar.Color.WithAlpha(figure.barColor.A))
+            );
         });
 
     [Fact]

@@ -92,12 +92,6 @@ public partial class CharacterEntity
     /// <summary>Called each time that the level number gives way to the level-up sign.</summary>
     protected virtual void LevelUpSignShown() { }
 
-    /// <summary>
-    /// Whether the level number leads the pulse: it fades in, holds a quarter second and fades out. Otherwise the
-    /// sign leads, and the number fades out, stays away a quarter second and fades back in.
-    /// </summary>
-    protected virtual bool LevelNumberLeadsPulse => false;
-
     private IEnumerator AnimateLevelUpReady()
     {
         var glow = Character.CharacterDesign.Rarity == Rarity.Special ? Color.Green : OutlineYellow;
@@ -106,8 +100,7 @@ public partial class CharacterEntity
         {
             bar.Color = Color.Lerp(barColor, glow, 1 - MathF.Abs(time % 2 - 1)).WithAlpha(bar.Alpha);
             var phase = time % LevelSignPeriod;
-            var shown = Maths.Clamp01(2 * MathF.Min(phase, LevelSignPeriod - phase));
-            crewLevelText.Alpha = LevelNumberLeadsPulse ? shown : 1 - shown;
+            crewLevelText.Alpha = Maths.Clamp01(2 * MathF.Min(phase, LevelSignPeriod - phase));
             sign.Alpha = 1 - crewLevelText.Alpha;
             if (phase > 0.75f)
                 LevelUpSignShown();

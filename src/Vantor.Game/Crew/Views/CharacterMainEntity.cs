@@ -56,8 +56,6 @@ public sealed class CharacterMainEntity : CharacterEntity
         return root;
     }
 
-    protected override bool LevelNumberLeadsPulse => true;
-
     protected override void LevelUpSignShown()
     {
         if (levelUpFlash.ParticleCount == 0)
