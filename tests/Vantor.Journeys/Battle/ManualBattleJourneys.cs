@@ -104,6 +104,19 @@ public class ManualBattleJourneys
 
             game.Resize(1024, 768);
             game.Click("ViewPlayerShip");
+            // A crew member picked on the ship is brought to the middle of the crew list.
+            Assert.True(own.characterEntities.Count >= 10);
+            game.Wait(1);
+            var picked = own.characterEntities[6];
+            game.ClickAt(game.PointInBattle(BattleSceneController.Instance!.ViewOf(picked)!));
+            game.Wait(0.4f);
+            var cell = game.WaitFor<CrewCell>(shown => shown.Owner.Name == $"CrewCell{picked.Id}").Owner.ScreenRect();
+            var list = Scenes
+                .Find<CrewSidebarMenu>()!
+                .Owner.GetComponentInChildren<ScrollView>()!
+                .Viewport.ScreenRect();
+            Assert.InRange(cell.Center.Y, list.Center.Y - cell.Height / 2, list.Center.Y + cell.Height / 2);
+            game.Screenshot("picked");
             game.Click($"CrewCell{own.characterEntities[0].Id}");
             game.Wait(1);
             game.MoveTo(game.PointOf(laser));

@@ -4,6 +4,7 @@ namespace Vantor.Game;
 public sealed class CrewSidebarMenu : Component
 {
     private const float Side = 50;
+    private const float JumpSeconds = 0.25f;
 
     /// <summary>Under the left plate and the energy bar.</summary>
     public const float Top = 85;
@@ -34,7 +35,18 @@ public sealed class CrewSidebarMenu : Component
         selected = crew.GetValueOrDefault(id);
         selected?.SetSelectionState(true);
         if (selected is not null && !Pointer.IsOver(selected.Owner))
-            list.ScrollTo(selected.Owner);
+            JumpTo(selected.Owner);
+    }
+
+    /// <summary>Brings a cell to the middle of the list, or as near to it as the list's ends allow.</summary>
+    private void JumpTo(SceneObject cell)
+    {
+        LayoutPass.Flush();
+        var view = list.Viewport;
+        var centre = view.InverseTransformPoint(cell.TransformPoint(cell.Rect.Center.WithZ())).Y;
+        var (from, to) = (list.Offset.Y, Math.Clamp(list.Offset.Y + view.Rect.Center.Y - centre, 0, list.Range.Y));
+        list.Owner.StopTweens(TweenKind.Value);
+        list.Owner.TweenValue(from, to, JumpSeconds, y => list.Offset = new(0, y)).Eased(Ease.InSine);
     }
 
     public void CancelSelection() => selected?.SetSelectionState(false);
