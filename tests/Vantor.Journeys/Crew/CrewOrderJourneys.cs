@@ -126,7 +126,11 @@ public class CrewOrderJourneys
             game.Tolerate("responseCode 0");
             game.Tolerate("The connection was lost");
             UserManager.stationLogin = true;
+            // The crew tab sounds as the other tabs do, not with a plain click, while it asks for the fleet's crew.
+            var clicks = 0;
+            KitHooks.PlayClick = () => clicks++;
             game.Click("CrewButton");
+            Assert.Equal(0, clicks);
             game.Dismiss("Oops");
             Assert.False(game.Sees("Please wait"));
         });

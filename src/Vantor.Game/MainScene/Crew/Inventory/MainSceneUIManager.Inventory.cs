@@ -24,7 +24,10 @@ public sealed partial class MainSceneUIManager
     public void ShowCharacterInventory()
     {
         if (UserManager.stationLogin && openShelf != crewShelf)
+        {
+            SoundManager.Instance.PlaySound(SoundManager.SelectSound);
             DownloadDonatedCrew();
+        }
         else
             ToggleShelf(crewShelf);
         CheckInventoryCrewsNewStatus();
