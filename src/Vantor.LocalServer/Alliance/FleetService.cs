@@ -115,7 +115,7 @@ internal static class FleetService
             "A starbase cannot leave its fleet."
         );
         var wasAdmiral = player.User.AllianceMembership == AllianceMembership.FleetAdmiral;
-        Dismiss(call, fleet, player);
+        Dismiss(call, fleet, player, $"{player.User.Name} has left the fleet.");
 
         var remaining = fleet.Members(call.Store).ToList();
         if (remaining.Count == 0)
@@ -208,7 +208,7 @@ internal static class FleetService
                 return;
             case AllianceMembership.None:
                 Require(player.Rights.canKick && target < caller, "You cannot remove that captain from the fleet.");
-                Dismiss(call, fleet, member);
+                Dismiss(call, fleet, member, $"{member.User.Name} was removed from the fleet.");
                 return;
             case AllianceMembership.Starbase or AllianceMembership.Candidate:
                 throw new Refusal("No one can be given that rank.");
@@ -224,10 +224,11 @@ internal static class FleetService
     }
 
     /// <summary>Takes a member out of the fleet, sending their crew home and telling both channels.</summary>
-    private static void Dismiss(Call call, Fleet fleet, Player member)
+    /// <param name="words">What the line says: a rank of None is no rank to name.</param>
+    private static void Dismiss(Call call, Fleet fleet, Player member, string words)
     {
         fleet.SendCrewHome(call.Store, member);
-        var line = RankLine(member, AllianceMembership.None);
+        var line = RankLine(member, AllianceMembership.None, words);
         member.Discharge(fleet);
         Announce(call, fleet, member, line);
     }
@@ -245,11 +246,11 @@ internal static class FleetService
         call.Store.Push(ChannelNames.User(member.Id), line);
     }
 
-    private static VnMessage RankLine(Player member, AllianceMembership rank)
+    private static VnMessage RankLine(Player member, AllianceMembership rank, string? words = null)
     {
         var line = member.Says(
             MessageType.Alliance,
-            $"{member.User.Name} is now {rank.GetMembershipString()}",
+            words ?? $"{member.User.Name} is now {rank.GetMembershipString()}",
             ActivityType.MembershipChanged,
             rank.ToString()
         );

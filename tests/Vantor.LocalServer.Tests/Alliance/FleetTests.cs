@@ -188,6 +188,20 @@ public sealed class FleetTests : ServerTest
             "applicant",
             await ann.Refused("/AllianceService/ApproveApplicant", new { applicantUserId = bob.Id })
         );
+
+        // A captain who goes names no rank: "None" is not one.
+        var cid = await Captain();
+        await cid.Send(Join, new { allianceId = fleetId });
+        await bob.Send("/AllianceService/ApproveApplicant", new { applicantUserId = cid.Id });
+        await bob.Send(SetRank, new { userId = ann.Id, allianceMembership = "None" });
+        await cid.Send(Leave);
+        var partings = bob.Read(player => player.Fleet!.Messages(player.Store))
+            .Where(line => line is { ActivityType: ActivityType.MembershipChanged, ActivityArgument: "None" })
+            .Select(line => (line.ToUserId, line.MessageString));
+        Assert.Equal(
+            [(ann.Id, $"{Name(ann)} was removed from the fleet."), (cid.Id, $"{Name(cid)} has left the fleet.")],
+            partings
+        );
     }
 
     [Fact]
