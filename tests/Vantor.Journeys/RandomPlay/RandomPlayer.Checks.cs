@@ -53,7 +53,8 @@ internal sealed partial class RandomPlayer
 
     /// <summary>
     /// The intro's and a lesson's only way home is on: going back and Escape lead to its start and to quitting. In the
-    /// lessons' break the assistant says nothing, and the player goes back as anyone does. Nor does a ship inspected
+    /// lessons' break the assistant says nothing, and the player goes back as anyone does; but the rival she shows
+    /// there is the next lesson's fight, and sending it away starts the break over. Nor does a ship inspected
     /// from the ladder or the starlog while a muted lesson waits elsewhere: its way home is Back. The lesson's own
     /// fight, offered after its story, is no ship aside: going back from it starts the lesson over.
     /// </summary>
@@ -67,7 +68,7 @@ internal sealed partial class RandomPlayer
                 && BattleManager.Instance.currentBattle is not { isReplay: false };
             return (
                     TutorialManager.tutorialing
-                    && TutorialManager.RunningStep != TutorialStep.MidBreak
+                    && (TutorialManager.RunningStep != TutorialStep.MidBreak || IsOfferedTheBreaksRival)
                     && !inspectsAside
                 )
                 || Scenes.ActiveName == "IntroScene";
@@ -78,6 +79,9 @@ internal sealed partial class RandomPlayer
         Scenes.ActiveName == "BattleScene"
         && BattleSceneController.Instance is { Frames.battleRunning: true }
         && BattleManager.Instance.currentBattle is { isReplay: true };
+
+    private static bool IsOfferedTheBreaksRival =>
+        TutorialController.IsShowing || BattleManager.Instance.currentBattle is { isReplay: false };
 
     private void StepHomewards()
     {

@@ -156,4 +156,21 @@ public class RandomPlayerTests
             game.Click("Attack");
             game.WaitForScene("BattleScene");
         });
+
+    [Fact]
+    public void ALearnerTakesOnTheRivalTheBreakShowsRatherThanSendingItAway() =>
+        Journey.Once(game =>
+        {
+            game.BeginNewGame();
+            game.PlayTutorial(stopAt: TutorialStep.MidBreak);
+            game.WaitForStep(TutorialStep.MidBreak);
+            Assert.True(TutorialController.IsShowing);
+
+            Assert.True(RandomPlayer.GoesOnOnly, "the learner may send the break's rival away");
+            game.FollowTutorial();
+            game.WaitUntil(() => game.CanClick("Attack"), what: "the rival to attack");
+            Assert.True(RandomPlayer.GoesOnOnly, "the learner may send the break's rival away");
+            game.Click("Attack");
+            game.WaitForScene("BattleScene");
+        });
 }
