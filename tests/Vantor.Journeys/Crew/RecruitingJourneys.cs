@@ -148,6 +148,12 @@ public class RecruitingJourneys
             Assert.Equal(sounds, SoundManager.EffectsRequested);
             Assert.All(scales, scale => Assert.Equal(1, scale));
             Assert.True(recruit!.Head.active);
+
+            // Escape leaves as the accept button does, with its click.
+            game.WaitUntil(() => game.CanClick("Accept"));
+            game.Press(KeyCode.Escape);
+            Assert.Equal(sounds + 1, SoundManager.EffectsRequested);
+            game.FinishLoading();
         });
 
     private static void OpenDraws(Driver game)

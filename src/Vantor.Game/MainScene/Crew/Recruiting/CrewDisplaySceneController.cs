@@ -61,13 +61,20 @@ public sealed partial class CrewDisplaySceneController
         if (PurchasedVnCharacter is { } recruit)
             StartRoutine(DisplayCrew(recruit));
         else
-            ReturnToMainScene();
+            LeaveForShip();
     }
 
     // The statics must not carry one player's recruit over to the next login.
     protected override void OnDestroyed() => (PurchasedVnCharacter, currentDrawDesign) = (null, null);
 
+    /// <summary>Clicks whether the player leaves by the button or by the escape key.</summary>
     private void ReturnToMainScene()
+    {
+        SoundManager.PlayClick();
+        LeaveForShip();
+    }
+
+    private void LeaveForShip()
     {
         buttons.Interactable = false;
         fadePanel.TweenAlpha(1, FadeSeconds);
