@@ -207,8 +207,13 @@ public class CrewFigureJourneys
 
             var petItem = designs.ItemDesigns.First(item => item.ItemSubType == ItemSubType.EquipmentPet);
             figure.WearView(petItem, petItem.ItemSubType);
-            figure.TintToWhite(true);
             var pet = figure.petEntity!;
+            // Back to its pose, the figure keeps its pet at its side a moment before the pet trails it again.
+            figure.InitializeAnimation();
+            Assert.Equal(AnimationState.Instant, pet.currentAnimationState);
+            game.Wait(0.2f);
+            Assert.Equal(AnimationState.Follow, pet.currentAnimationState);
+            figure.TintToWhite(true);
             pet.ToggleAnimationState(AnimationState.Attack);
             pet.ToggleAnimationState(AnimationState.Die);
             game.Wait(1.5f);

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Vantor.Game;
 
 /// <summary>A crew member aboard a ship outside battle.</summary>
@@ -9,10 +11,18 @@ public sealed class CharacterMainEntity : CharacterEntity
 
     protected override bool KeepsCountdowns => Character is VnMainCharacter;
 
+    private const float PetFollowDelay = 0.1f;
+
+    private Routine? petRoutine;
+
+    /// <summary>The pet keeps to its owner's side a moment longer, then trails it again.</summary>
     public override void BeginWander(float delay)
     {
         base.BeginWander(delay);
-        petEntity?.ToggleAnimationState(AnimationState.Follow);
+        if (!Owner.ActiveInHierarchy)
+            return;
+        StopRoutine(petRoutine);
+        petRoutine = StartRoutine(PetToggleAnimationState());
     }
 
     public override void StopWander()
@@ -60,6 +70,12 @@ public sealed class CharacterMainEntity : CharacterEntity
     {
         if (levelUpFlash.ParticleCount == 0)
             levelUpFlash.Emit(levelUpFlash.MaxParticles);
+    }
+
+    private IEnumerator PetToggleAnimationState()
+    {
+        yield return Wait.Seconds(PetFollowDelay);
+        petEntity?.ToggleAnimationState(AnimationState.Follow);
     }
 
     private void ShowPrestigeCrew() => controlGroup.TweenAlpha(1, 0.2f);
