@@ -233,6 +233,15 @@ public class BattleViewJourneys
             game.Wait(1);
             game.Screenshot("near");
             Assert.Equal(0, scene.attackingShipEntity!.exSkinControlGroup.Alpha);
+
+            // An aim carried onto the other ship's button turns the view as a press of it does, click and all.
+            game.Press(KeyCode.Digit1);
+            game.Wait(1);
+            Assert.False(game.Hears("Click.ogg"));
+            var (button, turnsTo) = scene.viewingPlayerShip ? ("ViewEnemyShip", false) : ("ViewPlayerShip", true);
+            game.MoveTo(game.PointIfReachable(button)!.Value);
+            Assert.True(game.Hears("Click.ogg"));
+            game.WaitUntil(() => scene.viewingPlayerShip == turnsTo, 1);
         });
 
     // A ship vouches to draw near its hull, so that while the camera shows the other one it is passed over whole.

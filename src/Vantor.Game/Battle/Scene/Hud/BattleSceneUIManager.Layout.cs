@@ -161,7 +161,7 @@ public sealed partial class BattleSceneUIManager
         var arrow = Icon(attacker ? Glyph.Left : Glyph.Right, 9);
         caption = Caption("").Tint(Theme.Ink).Bold();
         button = ButtonOf(() => ViewShip(attacker), attacker ? Row(arrow, caption) : Row(caption, arrow))
-            .Set(made => made.Accent = attacker ? Theme.Cyan : Theme.Red)
+            .Set(made => (made.Accent, made.Silent) = (attacker ? Theme.Cyan : Theme.Red, true))
             .Height(22)
             .Named(attacker ? "ViewPlayerShip" : "ViewEnemyShip")
             .Teaches(attacker ? TutorialStep.ShowSelfShip : TutorialStep.ShowEnemyShip);

@@ -208,6 +208,8 @@ public sealed partial class BattleSceneUIManager
     {
         if (TutorialManager.Instance.ScreenLock && TutorialManager.RunningStep == TutorialStep.Aim)
             return;
+        // Played here, so that an aim carried onto the button sounds as a press of it does.
+        SoundManager.PlayClick();
         gameManager.ViewShip(attacker);
         TutorialManager.Instance.StepComplete(attacker ? TutorialStep.ShowSelfShip : TutorialStep.ShowEnemyShip);
     }
