@@ -37,14 +37,36 @@ public sealed partial class AlertCanvas
         return overlay;
     }
 
-    private static SceneObject Alarm()
-    {
-        var (edge, clear) = (Theme.Red.WithAlpha(0.4f), Theme.Red.WithAlpha(0));
-        return Overlay(Glow(Axis.Horizontal), Glow(Axis.Vertical)).Named("Alarm").AddComponent<AlarmEffect>();
+    private static SceneObject Alarm() =>
+        Overlay(Glow(AlarmStrip(across: true)), Glow(AlarmStrip(across: false)))
+            .Named("Alarm")
+            .AddComponent<AlarmEffect>();
 
-        Box Glow(Axis direction) =>
-            Block(Color.White, radius: 0)
-                .Fill()
-                .Set(box => box.Gradient = new(direction, [edge, clear, clear, edge], [0, 0.2f, 0.8f, 1]));
+    private static Image Glow(Sprite strip)
+    {
+        var glow = Picture(strip, 0, 0).Fill();
+        glow.KeepAspect = false;
+        return glow;
+    }
+
+    /// <summary>
+    /// The alarm's red edges as a strip a pixel thick, stretched over the screen: a picture's clear middle costs next to
+    /// nothing, where a gradient would be worked out anew for every pixel of the screen in every frame.
+    /// </summary>
+    private static Sprite AlarmStrip(bool across)
+    {
+        const int Length = 100;
+        var strip = Texture.Generate(
+            across ? Length : 1,
+            across ? 1 : Length,
+            (x, y) =>
+            {
+                var along = ((across ? x : y) + 0.5f) / Length;
+                var depth = Math.Max(0, Math.Max(1 - along / 0.2f, 1 - (1 - along) / 0.2f));
+                return Theme.Red.WithAlpha(0.4f * depth);
+            }
+        );
+        (strip.Filter, strip.Name) = (FilterMode.Bilinear, across ? "AlarmAcross" : "AlarmDown");
+        return new(strip);
     }
 }
