@@ -172,6 +172,34 @@ public class RuleEditorJourneys
             game.WaitFor("No rules yet");
         });
 
+    [Fact]
+    public void ACopiedBookNoLongerAboardIsNotOfferedForPasting() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player.AtShipLevel(4).WithRoom(RoomType.Laser).WithRoom(RoomType.Command).WithItem(ItemSubType.AIBook)
+            );
+            game.Click("ItemsButton");
+            game.Click(game.WaitFor<EquipmentInventoryItem>());
+            game.Click("Use");
+            game.Click("Copy AI");
+            game.Dismiss("AI Copied");
+            game.Click("Close");
+            game.Wait(0.5f);
+            game.Click("Close");
+            game.Wait(0.5f);
+            OpenLaserRules(game);
+            Assert.True(game.CanClick("Paste AI"));
+            game.Click("Close");
+            game.Wait(0.5f);
+
+            // The book leaves the ship, as when it is sold.
+            AIManager.Instance.CopiedItem!.Quantity = 0;
+            OpenLaserRules(game);
+            game.Wait(0.5f);
+            Assert.False(game.CanClick("Paste AI"));
+        });
+
     private static void BuildCommandRoom(Driver game)
     {
         var design = RoomManager.Instance.GetRoomDesignByType(RoomType.Command)![0];

@@ -28,8 +28,9 @@ public abstract class RuleOwner
     /// <summary>The kinds of action that it needs in battle and has no rule for, as translation keys.</summary>
     public virtual IEnumerable<string> MissingActions => [];
 
+    /// <summary>A copied book is offered only while the ship still holds it, unlisted: a sold book pastes nothing.</summary>
     public bool CanPaste =>
-        Clipboard.CopiedItem is { } book ? book.ItemDesign?.HasFlag(BookFlag) == true : CopiedPeerId is not null;
+        Clipboard.CopiedItem is { } book ? Books.Any(held => held.ItemId == book.ItemId) : CopiedPeerId is not null;
 
     public IEnumerable<VnItem> Books =>
         Ship.GetAllItemsBySubType(ItemSubType.AIBook)
