@@ -116,19 +116,7 @@ public class RuleEditorJourneys
     public void AFailedEditChangesNothingAndABookReplacesTheRules() =>
         Journey.Once(game =>
         {
-            game.LaunchToShip(player =>
-                player.AtShipLevel(4).WithRoom(RoomType.Laser).WithRoom(RoomType.Command).WithItem(ItemSubType.AIBook)
-            );
-            game.Click("ItemsButton");
-            game.Click(game.WaitFor<EquipmentInventoryItem>());
-            game.Click("Use");
-            game.Click("Copy AI");
-            game.Dismiss("AI Copied");
-            game.Click("Close");
-            game.Wait(0.5f);
-            // The item's own panel stays behind the book's.
-            game.Click("Close");
-            game.Wait(0.5f);
+            LaunchWithACopiedBook(game);
 
             var panel = OpenLaserRules(game);
             DeleteAll(game, panel);
@@ -176,18 +164,7 @@ public class RuleEditorJourneys
     public void ACopiedBookNoLongerAboardIsNotOfferedForPasting() =>
         Journey.Once(game =>
         {
-            game.LaunchToShip(player =>
-                player.AtShipLevel(4).WithRoom(RoomType.Laser).WithRoom(RoomType.Command).WithItem(ItemSubType.AIBook)
-            );
-            game.Click("ItemsButton");
-            game.Click(game.WaitFor<EquipmentInventoryItem>());
-            game.Click("Use");
-            game.Click("Copy AI");
-            game.Dismiss("AI Copied");
-            game.Click("Close");
-            game.Wait(0.5f);
-            game.Click("Close");
-            game.Wait(0.5f);
+            LaunchWithACopiedBook(game);
             OpenLaserRules(game);
             Assert.True(game.CanClick("Paste AI"));
             game.Click("Close");
@@ -199,6 +176,24 @@ public class RuleEditorJourneys
             game.Wait(0.5f);
             Assert.False(game.CanClick("Paste AI"));
         });
+
+    /// <summary>A ship with a laser and a rule book, the book copied from its item panel.</summary>
+    private static void LaunchWithACopiedBook(Driver game)
+    {
+        game.LaunchToShip(player =>
+            player.AtShipLevel(4).WithRoom(RoomType.Laser).WithRoom(RoomType.Command).WithItem(ItemSubType.AIBook)
+        );
+        game.Click("ItemsButton");
+        game.Click(game.WaitFor<EquipmentInventoryItem>());
+        game.Click("Use");
+        game.Click("Copy AI");
+        game.Dismiss("AI Copied");
+        game.Click("Close");
+        game.Wait(0.5f);
+        // The item's own panel stays behind the book's.
+        game.Click("Close");
+        game.Wait(0.5f);
+    }
 
     private static void BuildCommandRoom(Driver game)
     {
