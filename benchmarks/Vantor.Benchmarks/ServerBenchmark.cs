@@ -6,7 +6,8 @@ namespace Vantor.Benchmarks;
 /// <summary>
 /// The stand-alone server on loopback with thousands of stored players and sales: captains who chat, read the chat,
 /// browse and buy on the market, sell, read their letters and collect rewards, each pausing after every answer, while
-/// one client asks for the settings over and over without signing in.
+/// one client asks for the settings over and over without signing in. The captains are connected before they play and
+/// come in spread over their first pause, so the figures are of the load held, not of 200 games started in one instant.
 /// </summary>
 internal static partial class ServerBenchmark
 {
@@ -100,7 +101,10 @@ internal static partial class ServerBenchmark
         using var http = PinnedClient(folder);
         var settings = SharedSettings.Load(Path.Combine(folder, "client-settings.json"));
         var signer = new RequestSigner(settings.ChecksumKey, settings.ChecksumSalt);
-        // A fresh process readies its code at the first of each request, which no captain would meet twice.
+        // Each captain's game has asked for the settings and holds its connection before it plays, as a game does
+        // when it starts; and a fresh process readies its code at the first of each request, which no captain would
+        // meet twice.
+        await Task.WhenAll(captains.Select(_ => AskForTheSettings(http, server.Url)));
         var warming = Stopwatch.GetTimestamp() + (long)(WarmUp.TotalSeconds * Stopwatch.Frequency);
         await Task.WhenAll(
             captains[..WarmingCaptains]
@@ -114,9 +118,16 @@ internal static partial class ServerBenchmark
         using var stop = new CancellationTokenSource();
         var looper = looping ? Loop(http, server.Url, end, stop.Token) : Task.FromResult(0);
         var started = Stopwatch.GetTimestamp();
+        // Captains who pause come in spread over one pause, as they do from then on, rather than all in one instant.
+        var spread = pause / captains.Length;
         await Task.WhenAll(
             captains.Select(
-                (captain, index) => Task.Run(() => Drive(http, server.Url, signer, captain, index, pause, end, tally))
+                (captain, index) =>
+                    Task.Run(async () =>
+                    {
+                        await Task.Delay(spread * index);
+                        await Drive(http, server.Url, signer, captain, index, pause, end, tally);
+                    })
             )
         );
         var elapsed = Stopwatch.GetElapsedTime(started).TotalSeconds;
@@ -125,6 +136,12 @@ internal static partial class ServerBenchmark
         var memory = server.PeakMemory;
         var held = await server.StopAsync();
         return tally.Figures(elapsed, loops, memory, held);
+    }
+
+    private static async Task AskForTheSettings(HttpClient http, string url)
+    {
+        using var answer = await http.GetAsync($"{url}/SettingService/GetLatestVersion3");
+        answer.EnsureSuccessStatusCode();
     }
 
     /// <summary>Asks for the settings without a token, as fast as they come, until the end.</summary>
