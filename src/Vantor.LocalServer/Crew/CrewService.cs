@@ -46,7 +46,7 @@ internal static class CrewService
     [Operation("/CharacterService/WearItem")]
     private static void Wear(Call call)
     {
-        var (member, item) = (call.Member(), call.Item());
+        var (member, item) = (OwnMember(call), call.Item());
         Require(CanWear(member, item), "This crew cannot wear that.");
         member.EquippedItems = member.EquippedItems.FindAll(worn =>
             worn.ItemDesign?.ItemSubType != item.ItemDesign!.ItemSubType
@@ -58,12 +58,12 @@ internal static class CrewService
     [Operation("/CharacterService/RemoveItem")]
     private static void TakeOff(Call call)
     {
-        var (member, item) = (call.Member(), call.Item());
+        var (member, item) = (OwnMember(call), call.Item());
         member.EquippedItems = member.EquippedItems.FindAll(worn => worn != item);
     }
 
     [Operation("/CharacterService/UnequipItems")]
-    private static void TakeOffAll(Call call) => call.Member().EquippedItems = [];
+    private static void TakeOffAll(Call call) => OwnMember(call).EquippedItems = [];
 
     [Operation("/CharacterService/FixInvalidEquipment")]
     private static XElement FixEquipment(Call call)
@@ -95,6 +95,17 @@ internal static class CrewService
     {
         call.RequireChecksum(call.SignedDate, call.Token);
         Array.ForEach(call.Ship.Characters, member => member.IsNew = false);
+    }
+
+    /// <summary>
+    /// A crew member of the caller's own. A borrowed one is a copy that goes home with the gear it came in, so it is
+    /// neither dressed, stripped nor fired.
+    /// </summary>
+    internal static VnMainCharacter OwnMember(Call call, string message = "This crew belongs to another player.")
+    {
+        var member = call.Member();
+        Require(call.Player.IsOwn(member), message);
+        return member;
     }
 
     internal static void RequireSomeoneStays(VnShip ship, VnCharacter leaving) =>

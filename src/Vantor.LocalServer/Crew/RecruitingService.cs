@@ -83,7 +83,7 @@ internal static class RecruitingService
     [Operation("/CharacterService/DeleteCharacter")]
     private static void Fire(Call call)
     {
-        var member = call.Member();
+        var member = CrewService.OwnMember(call, "You can't fire this crew as it belongs to another player.");
         CrewService.RequireSomeoneStays(call.Ship, member);
         call.Player.Dismiss(member);
         call.Player.Grant([CrewPrices.FiringRefund(member.CharacterDesign.Rarity)]);

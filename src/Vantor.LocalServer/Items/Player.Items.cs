@@ -18,9 +18,14 @@ public sealed partial class Player
         var stack = design.IsAmmunition
             ? AmmunitionStack(design)
             : Ship.GetAllItemsByItemDesignId(design.ItemDesignId)
-                .Find(item => (item.BonusEnhancementType, item.BonusEnhancementValue) == (bonus, bonusValue));
+                .Find(item =>
+                    (item.BonusEnhancementType, item.BonusEnhancementValue) == (bonus, bonusValue) && !IsOnLoan(item)
+                );
         return [Fill(stack ?? NewStack(design, bonus, bonusValue), quantity)];
     }
+
+    /// <summary>Gear that a borrowed crew member came in, which leaves with it, so nothing of the player's joins it.</summary>
+    private bool IsOnLoan(VnItem stack) => BorrowedCrew.Any(copy => copy.EquippedItemIds.Contains(stack.ItemId));
 
     /// <summary>Uses up items of a stack that are neither worn nor installed.</summary>
     public void Take(VnItem stack, int quantity = 1)

@@ -58,6 +58,58 @@ public sealed class SharingTests : ServerTest
     }
 
     [Fact]
+    public async Task ABorrowedCrewMemberCannotBeFiredOrStrippedAndLeavesWithAllItsGear()
+    {
+        var (ann, bob) = (await Captain(crew: 0), await Captain());
+        await Enlist(await Found(ann), bob);
+        var lent = ann.Read(player =>
+        {
+            player.WithCrew(Rarity.Legendary);
+            var member = player.Ship.VnMainCharacters[^1];
+            var gear = Designs.ItemDesigns.First(design =>
+                design.IsGear && (member.CharacterDesign.EquipmentMask & (int)design.ItemSubType) != 0
+            );
+            member.EquippedItems = [player.AddItems(gear, 1)[0]];
+            return member.CharacterId;
+        });
+        await ann.Send(Give, new { characterId = lent });
+        var borrowed = await bob.Send(Borrow, new { characterId = lent });
+        var copy = (int)borrowed.Element("Character")!.Attribute("CharacterId")!;
+        var copiedGear = (int)borrowed.Element("Item")!.Attribute("ItemId")!;
+        var own = bob.Read(player =>
+        {
+            player.WithRoom(RoomType.Bedroom).WithCrew(room: RoomType.Bedroom);
+            var gear = player.Ship.GetItemByItemId(copiedGear)!.ItemDesign!;
+            return player.AddItems(gear, 1)[0].ItemId;
+        });
+        var before = bob.Read(player => (player.User.Credits, player.Ship.TotalMinerals));
+
+        foreach (
+            var (path, arguments) in new (string, object)[]
+            {
+                ("/CharacterService/DeleteCharacter", new { characterId = copy }),
+                ("/CharacterService/UnequipItems", new { characterId = copy }),
+                ("/CharacterService/RemoveItem", new { characterId = copy, itemId = copiedGear }),
+                ("/CharacterService/WearItem", new { characterId = copy, itemId = own }),
+            }
+        )
+            Assert.Contains("belongs to another player", await bob.Refused(path, arguments));
+
+        Assert.Equal(before, bob.Read(player => (player.User.Credits, player.Ship.TotalMinerals)));
+        Wait(TimeSpan.FromDays(1).TotalSeconds);
+        Assert.Equal(
+            (false, false, true),
+            bob.Read(player =>
+                (
+                    player.Ship.HasCharacter(copy),
+                    player.Ship.GetItemByItemId(copiedGear) is not null,
+                    player.Ship.GetItemByItemId(own) is not null
+                )
+            )
+        );
+    }
+
+    [Fact]
     public async Task TwoBorrowersAtOnceCannotTakeTheSameCrewMember()
     {
         var (ann, bob, cat) = (await Captain(), await Captain(), await Captain());
