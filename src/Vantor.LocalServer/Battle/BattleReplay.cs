@@ -5,9 +5,13 @@ namespace Vantor.LocalServer;
 /// <summary>A stored battle fought again here from its record and its commands, as the game played it back.</summary>
 public static class BattleReplay
 {
-    /// <summary>The tutorial steers a battle frame by frame from the game, which the server cannot follow.</summary>
+    /// <summary>
+    /// The tutorial steers its battles frame by frame from the game, which the server cannot follow. They are fought
+    /// in the first hull: the tutorial has the ship upgraded only once they are won.
+    /// </summary>
     public static bool CanReplay(BattleRecord record, Player attacker) =>
-        !record.IsFoughtOnFoot && attacker.User.TutorialStatus >= Player.LastTutorialStep;
+        !record.IsFoughtOnFoot
+        && (attacker.User.TutorialStatus >= Player.LastTutorialStep || attacker.Ship.ShipDesign.ShipLevel > 1);
 
     public static BattleSimulation Start(BattleRecord record, GameServer server, string commands)
     {

@@ -55,6 +55,11 @@ internal static class AccountService
     {
         var step = call.Int("tutorialStatus");
         Require(step is >= 0 and <= Player.LastTutorialStep, "The tutorial has no such step.");
+        // A finished tutorial never starts again, and its battles are the ones that the server takes as reported.
+        Require(
+            call.Player.User.TutorialStatus < Player.LastTutorialStep || step == Player.LastTutorialStep,
+            "The tutorial is already completed."
+        );
         call.Player.User.TutorialStatus = step;
     }
 

@@ -68,6 +68,39 @@ public sealed class ReplayedSettlementTests : ServerTest
         Assert.Equal(5200 + kept, client.Read(player => player.User.Trophy));
     }
 
+    [Fact]
+    public async Task OnlyTheTutorialsOwnBattlesAreTakenAsReportedAndAFinishedTutorialStaysFinished()
+    {
+        var veteran = await SignIn(player => player.PastTutorial().FullyBuilt(3));
+        Assert.Contains(
+            "already completed",
+            await veteran.Refused("/UserService/SetTutorialStatus", new { tutorialStatus = 0 })
+        );
+        Assert.Equal(Player.LastTutorialStep, veteran.Read(player => player.User.TutorialStatus));
+
+        // A game that never reports the tutorial's end, on a ship that the tutorial's battles are long behind.
+        var client = await SignIn(player => player.PastTutorial().FullyBuilt(3).User.TutorialStatus = 59);
+        var offer = await client.Send("/BattleService/CreateBattle8", new { checksum = client.Sign(client.Date) });
+        var battleId = (int)offer.Descendants("Battle").First().Attribute("BattleId")!;
+        await client.Send(
+            "/BattleService/AcceptBattle4",
+            new
+            {
+                battleId,
+                itemDesignId = 0,
+                checksum = Server.Signer.Salted(client.Token, battleId, client.Date),
+            }
+        );
+        var ending = Replayed(battleId);
+        var claimed = ending.Outcome == OutcomeType.AttackerWon ? OutcomeType.DefenderWon : OutcomeType.AttackerWon;
+        var trophies = client.Read(player => player.User.Trophy);
+
+        var answer = await Finalise(client, battleId, ending with { Outcome = claimed }, new());
+
+        Assert.Equal("The battle did not end that way.", (string?)answer.Attribute("errorMessage"));
+        Assert.Equal(trophies, client.Read(player => player.User.Trophy));
+    }
+
     private static (int Ammunition, int Charges) Stocks(Player player) =>
         (
             player.Ship.Items.Where(stack => stack.ItemDesign is { IsAmmunition: true }).Sum(stack => stack.Quantity),
