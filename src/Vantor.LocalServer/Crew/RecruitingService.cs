@@ -47,6 +47,7 @@ internal static class RecruitingService
     private static XElement?[] Merge(Call call)
     {
         var (player, first, second) = (call.Player, call.Member("characterId1"), call.Member("characterId2"));
+        Require(player.IsOwn(first) && player.IsOwn(second), "This crew belongs to another player.");
         var rarity = first.CharacterDesign.Rarity;
         Require(first != second && first.IsAvailable && second.IsAvailable, "It takes two crews to merge.");
         Require(

@@ -58,27 +58,33 @@ public sealed class SharingTests : ServerTest
     }
 
     [Fact]
-    public async Task ABorrowedCrewMemberCannotBeFiredOrStrippedAndLeavesWithAllItsGear()
+    public async Task ABorrowedCrewMemberCannotBeFiredMergedOrStrippedAndLeavesWithAllItsGear()
     {
-        var (ann, bob) = (await Captain(crew: 0), await Captain());
-        await Enlist(await Found(ann), bob);
+        var (ann, cat) = (await Captain(crew: 0), await Captain(crew: 0));
+        var bob = await SignIn(player => player.PastTutorial().AtShipLevel(5).WithRoom(RoomType.Council, level: 2));
+        await Enlist(await Found(ann), bob, cat);
         var lent = ann.Read(player =>
         {
-            player.WithCrew(Rarity.Legendary);
-            var member = player.Ship.VnMainCharacters[^1];
+            var member = player.WithCrew(Rarity.Hero, level: 40).Ship.VnMainCharacters[^1];
             var gear = Designs.ItemDesigns.First(design =>
                 design.IsGear && (member.CharacterDesign.EquipmentMask & (int)design.ItemSubType) != 0
             );
             member.EquippedItems = [player.AddItems(gear, 1)[0]];
             return member.CharacterId;
         });
+        var alsoLent = cat.Read(player =>
+            player.WithCrew(Rarity.Hero, level: 40).Ship.VnMainCharacters[^1].CharacterId
+        );
         await ann.Send(Give, new { characterId = lent });
+        await cat.Send(Give, new { characterId = alsoLent });
         var borrowed = await bob.Send(Borrow, new { characterId = lent });
         var copy = (int)borrowed.Element("Character")!.Attribute("CharacterId")!;
         var copiedGear = (int)borrowed.Element("Item")!.Attribute("ItemId")!;
+        var other = (int)
+            (await bob.Send(Borrow, new { characterId = alsoLent })).Element("Character")!.Attribute("CharacterId")!;
         var own = bob.Read(player =>
         {
-            player.WithRoom(RoomType.Bedroom).WithCrew(room: RoomType.Bedroom);
+            player.WithRoom(RoomType.Bedroom).WithCrew(room: RoomType.Bedroom).WithStocks(minerals: 2_000_000);
             var gear = player.Ship.GetItemByItemId(copiedGear)!.ItemDesign!;
             return player.AddItems(gear, 1)[0].ItemId;
         });
@@ -88,6 +94,7 @@ public sealed class SharingTests : ServerTest
             var (path, arguments) in new (string, object)[]
             {
                 ("/CharacterService/DeleteCharacter", new { characterId = copy }),
+                ("/CharacterService/MergeCharacters", new { characterId1 = copy, characterId2 = other }),
                 ("/CharacterService/UnequipItems", new { characterId = copy }),
                 ("/CharacterService/RemoveItem", new { characterId = copy, itemId = copiedGear }),
                 ("/CharacterService/WearItem", new { characterId = copy, itemId = own }),
