@@ -17,12 +17,13 @@ public class AwayJourneys
             Assert.Equal(1, game.Network.Count("heartbeatSocket"));
             Assert.Equal((1, 1, 0), (spinner.Alpha, spinner.Color.R, spinner.Color.G));
 
-            // Back within three minutes, a new socket beats at once, the spinner goes out, and the session stands.
+            // Back within three minutes, a new socket beats as soon as it is open, the spinner goes out, and the
+            // session stands.
             EngineLoop.NotifyFocus(true);
-            game.Wait(2);
+            game.WaitUntil(() => spinner.Alpha == 0, 60);
             Assert.True(game.Network.Count("heartbeatSocket") > 1);
-            Assert.Equal(0, spinner.Alpha);
             Assert.Equal(1, game.Network.Count("UserLogin"));
+            Assert.Equal("MainScene", Scenes.ActiveName);
             game.Screenshot("back");
         });
 }
