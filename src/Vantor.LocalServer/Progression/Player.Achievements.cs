@@ -33,8 +33,9 @@ public sealed partial class Player
     private long Tally(string name) =>
         name switch
         {
-            "Crew" => Ship.VnMainCharacters.Count,
-            "CrewLevel" => Ship.Characters.Select(member => member.Level).DefaultIfEmpty().Max(),
+            // Crew borrowed from the fleet is someone else's.
+            "Crew" => Ship.VnMainCharacters.Count(IsOwn),
+            "CrewLevel" => Ship.VnMainCharacters.Where(IsOwn).Select(member => member.Level).DefaultIfEmpty().Max(),
             "ShipLevel" => HasShip ? Ship.ShipDesign.ShipLevel : 0,
             "Missions" => User.CompletedMissionDesignIds.Count(IsFlownMission),
             "PvpWins" => User.PVPAttackWins,

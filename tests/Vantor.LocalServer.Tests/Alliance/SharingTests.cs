@@ -117,6 +117,35 @@ public sealed class SharingTests : ServerTest
     }
 
     [Fact]
+    public async Task ABorrowedCrewMemberCountsForNoneOfTheBorrowersAchievements()
+    {
+        var (ann, bob) = (await Captain(crew: 0), await Captain(crew: 0));
+        await Enlist(await Found(ann), bob);
+        var lent = ann.Read(player => player.WithCrew(level: 40).Ship.VnMainCharacters[^1].CharacterId);
+        await ann.Send(Give, new { characterId = lent });
+        var (crew, level) = (Progress(bob, "Crew1"), Progress(bob, "CrewLevel1"));
+
+        await bob.Send(Borrow, new { characterId = lent });
+
+        Assert.Equal((crew, level), (Progress(bob, "Crew1"), Progress(bob, "CrewLevel1")));
+        var oldHands = Designs.AchievementDesigns.Single(design => design.AchievementKey == "CrewLevel1");
+        Assert.Contains(
+            "cannot be collected",
+            await bob.Refused(
+                "/AchievementService/CollectAchievement",
+                new { achievementId = oldHands.AchievementDesignId }
+            )
+        );
+    }
+
+    private int Progress(TestClient client, string key) =>
+        client.Read(player =>
+            player
+                .AchievementOf(Designs.AchievementDesigns.Single(design => design.AchievementKey == key))
+                .ProgressValue
+        );
+
+    [Fact]
     public async Task TwoBorrowersAtOnceCannotTakeTheSameCrewMember()
     {
         var (ann, bob, cat) = (await Captain(), await Captain(), await Captain());
