@@ -10,7 +10,7 @@ internal static class SharingService
         var member = call.Member();
         Require(player.IsOwn(member), "You can only lend your own crew.");
         Require(!member.IsCaptain, "The captain stays on the ship.");
-        Require(member.IsAvailable, "That crew member is busy.");
+        Require(member is { IsAvailable: true, TrainingDesignId: 0 }, "That crew member is busy.");
         Require(
             call.Now - member.DeploymentDate >= VnCharacter.DeploymentLength,
             "That crew member has been lent within the last day."

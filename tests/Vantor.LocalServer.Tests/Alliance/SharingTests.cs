@@ -146,6 +146,50 @@ public sealed class SharingTests : ServerTest
         );
 
     [Fact]
+    public async Task ACrewMemberInTrainingIsNotLentSoThatNoBorrowerCancelsItForARefund()
+    {
+        var (ann, bob) = (
+            await SignIn(player =>
+                player
+                    .PastTutorial()
+                    .AtShipLevel(5)
+                    .WithRoom(RoomType.Council)
+                    .WithRoom(RoomType.Training)
+                    .WithCrew(room: RoomType.Training)
+                    .WithStocks(50_000, 50_000)
+            ),
+            await Captain()
+        );
+        await Enlist(await Found(ann), bob);
+        var (characterId, gym) = ann.Read(player =>
+            (player.Ship.VnMainCharacters[^1].CharacterId, player.Ship.GetRoomsByType(RoomType.Training)[0].RoomDesign)
+        );
+        var training = Designs.TrainingDesigns.First(design =>
+            design.Rank == gym.ItemRank && design is { RequiredResearchDesignId: 0, Duration: > 30, GasCost: > 1 }
+        );
+        await ann.Send(
+            "/TrainingService/AddTraining",
+            new
+            {
+                characterId,
+                trainingDesignId = training.TrainingDesignId,
+                trainingStartDate = Now,
+            }
+        );
+
+        Assert.Contains("busy", await ann.Refused(Give, new { characterId }));
+        Assert.Contains("not lent", await bob.Refused(Borrow, new { characterId }));
+        Assert.Equal(
+            (training.TrainingDesignId, gym.RoomDesignId),
+            ann.Read(player =>
+            {
+                var member = player.Ship.GetCharacterbyCharacterId(characterId)!;
+                return (member.TrainingDesignId, player.Ship.GetRoomByRoomId(member.RoomId)?.RoomDesignId ?? 0);
+            })
+        );
+    }
+
+    [Fact]
     public async Task TwoBorrowersAtOnceCannotTakeTheSameCrewMember()
     {
         var (ann, bob, cat) = (await Captain(), await Captain(), await Captain());
