@@ -82,7 +82,14 @@ internal static class MissionService
         player.RequireOpen(mission);
 
         var gift = tree.Events[0];
-        var goods = player.Grant(gift.RewardItems);
+        // What the stores have no room for waits in a letter, as an offer's does, rather than being lost.
+        var (fits, left) = player.SplitByRoom(gift.RewardItems);
+        var goods = player.Grant(fits);
+        if (left.Count > 0)
+            player.MailReward(
+                $"{mission.MissionTitle}: what the stores had no room for",
+                string.Join('|', left.Select(reward => reward.ConvertCurrencyTypeToStringFormat()))
+            );
         player.Complete(tree, gift);
         return [gift.ToXml(), goods.ToXml(), player.UserXml()];
     }

@@ -42,6 +42,37 @@ public sealed class GalaxyTests : ServerTest
     }
 
     [Fact]
+    public async Task AGiftFoundOnFullStoresSendsTheirShareByLetter()
+    {
+        var client = await SignIn();
+        var survey = Designs
+            .MissionsInStarSystem(TinkersRest)
+            .Single(m => m.MissionType == MissionDesignType.Exploration)
+            .MissionDesignId;
+        await client.Send(GoTo, new { starSystemId = TinkersRest });
+        Wait(
+            Designs.StarSystemLinks.First(link => link.ToStarSystemId == TinkersRest).TravelTime
+                + Designs.StarSystems.Find(TinkersRest)!.ExplorationDuration
+        );
+        var full = client.Read(player =>
+        {
+            player.Ship.TotalMinerals = player.Ship.MineralCapacity - 50;
+            player.Ship.TotalGas = player.Ship.GasCapacity;
+            return (player.Ship.MineralCapacity, player.Ship.GasCapacity);
+        });
+
+        await client.Send(Gift, new { missionDesignId = survey });
+
+        Assert.Equal(full, client.Read(player => (player.Ship.TotalMinerals, player.Ship.TotalGas)));
+        var mailed = VnResourceGroup.ParseRewardStrings(
+            Assert.Single(client.Read(player => player.Inbox)).ActivityArgument
+        );
+        Assert.Contains(mailed, term => term is { resourceType: CurrencyType.Mineral, quantity: > 0 });
+        Assert.Contains(mailed, term => term is { resourceType: CurrencyType.Gas, quantity: > 0 });
+        Assert.DoesNotContain(mailed, term => term.resourceType is CurrencyType.Ravuvez or CurrencyType.Item);
+    }
+
+    [Fact]
     public async Task AnUnexploredSystemBlocksTheWayUntilItIsRushed()
     {
         var client = await SignIn(player => player.AtShipLevel(4));
