@@ -244,7 +244,9 @@ internal static partial class ServerBenchmark
     /// <summary>The stand-alone server in a process of its own, stopped by a signal as its operator would.</summary>
     private sealed class StandAlone : IDisposable
     {
-        private const string HeldLine = "The longest that one request held the store, after the first of its kind: ";
+        private const string HeldLine =
+            "The longest that one request held the store, apart from those that readied its code: ";
+        private const string ReadyingLine = "The longest that one of those held it: ";
         private readonly Process process;
         private readonly Task<string> rest;
 
@@ -277,16 +279,18 @@ internal static partial class ServerBenchmark
             return new(process, advice[(start + "--server ".Length)..].Split(' ')[0]);
         }
 
-        /// <returns>How long the store was held longest, and by what.</returns>
+        /// <returns>How long the store was held longest, and by what, and the same of those that readied code.</returns>
         public async Task<string> StopAsync()
         {
             Machine.End(process);
             using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(30));
             await process.WaitForExitAsync(patience.Token);
-            var said = (await rest)
-                .Split('\n')
-                .FirstOrDefault(line => line.StartsWith(HeldLine, StringComparison.Ordinal));
-            return said?[HeldLine.Length..].TrimEnd('.') ?? "unknown";
+            var said = (await rest).Split('\n');
+            string Figure(string start) =>
+                said.FirstOrDefault(line => line.StartsWith(start, StringComparison.Ordinal))
+                    ?[start.Length..].TrimEnd('.')
+                ?? "unknown";
+            return $"{Figure(HeldLine)} (readying code: {Figure(ReadyingLine)})";
         }
 
         public void Dispose()

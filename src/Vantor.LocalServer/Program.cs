@@ -54,7 +54,11 @@ internal static class Program
             await Task.Delay(Timeout.Infinite, stop).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
             if (server.StoreUses.MaxBy(use => use.Value.Longest) is { Key: { } name, Value: { } use })
                 Console.WriteLine(
-                    $"The longest that one request held the store, after the first of its kind: {use.Longest.TotalMilliseconds:F1} ms, by {name}."
+                    $"The longest that one request held the store, apart from those that readied its code: {use.Longest.TotalMilliseconds:F1} ms, by {name}."
+                );
+            if (server.StoreUses.MaxBy(use => use.Value.Readying) is { Key: { } readier, Value: { } readying })
+                Console.WriteLine(
+                    $"The longest that one of those held it: {readying.Readying.TotalMilliseconds:F1} ms, by {readier}."
                 );
             return 0;
         }

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Runtime;
 using Microsoft.Data.Sqlite;
 
 namespace Vantor.LocalServer;
@@ -135,6 +136,7 @@ internal sealed partial class Store : IDisposable
     public T Transact<T>(GameServer server, Func<Transaction, T> work, string name, ReadAhead? early = null)
     {
         var start = Stopwatch.GetTimestamp();
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
         var transaction = new Transaction(server, this, early);
         try
         {
@@ -148,13 +150,16 @@ internal sealed partial class Store : IDisposable
         finally
         {
             var (held, read) = (Stopwatch.GetElapsedTime(start), transaction.DocumentsRead);
+            // Code is compiled on the thread that first runs it, while that holds the store.
+            var readied = JitInfo.GetCompiledMethodCount(currentThread: true) != compiled;
             Uses.AddOrUpdate(
                 name,
                 new StoreUse(held, TimeSpan.Zero, read),
                 (_, known) =>
                     known with
                     {
-                        Longest = Max(known.Longest, held),
+                        Readying = readied ? Max(known.Readying, held) : known.Readying,
+                        Longest = readied ? known.Longest : Max(known.Longest, held),
                         MostRead = Math.Max(known.MostRead, read),
                     }
             );
@@ -284,10 +289,11 @@ internal sealed partial class Store : IDisposable
 }
 
 /// <summary>
-/// How long the first transaction of one name held the store, which includes readying its code, the longest that one of
-/// the others did, and the most documents that one of them all read.
+/// The longest that a transaction of one name held the store while it readied code (the first of the name, and any
+/// during which the store's thread compiled code that had not run before), the longest that one of the others did, and
+/// the most documents that one of them all read.
 /// </summary>
-public sealed record StoreUse(TimeSpan First, TimeSpan Longest, int MostRead);
+public sealed record StoreUse(TimeSpan Readying, TimeSpan Longest, int MostRead);
 
 /// <summary>The store held by one caller until this is disposed.</summary>
 internal sealed class Held(SemaphoreSlim gate) : IDisposable
