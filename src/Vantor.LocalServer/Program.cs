@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Runtime;
 
 namespace Vantor.LocalServer;
 
@@ -47,6 +48,11 @@ internal static class Program
         try
         {
             await using var server = await GameServer.StartAsync(options);
+            // A request that holds the store waits out every collection. What the start has read stays for good:
+            // collected now, before any request, the first collections under load do not have to move it; and the
+            // collector is kept from stopping everything for a full collection while others are being served.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+            GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
             Console.WriteLine(
                 $"Start a client with: --server {server.Url} --server-settings \"{server.SettingsFile}\""
             );
