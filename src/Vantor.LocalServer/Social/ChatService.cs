@@ -34,6 +34,28 @@ internal static class ChatService
         return (call.Store.FindByKey<ChatLog>(channel)?.Lines ?? []).ToXml("Messages");
     }
 
+    [ReadsAhead("/MessageService/ListMessagesForChannelKey")]
+    private static IEnumerable<(Type, int)> LogRead(
+        Transaction tables,
+        Dictionary<string, string> arguments,
+        string body
+    ) => Log(tables, arguments.GetValueOrDefault("channelKey"));
+
+    [ReadsAhead("/MessageService/SendMessage3")]
+    private static IEnumerable<(Type, int)> LogWritten(
+        Transaction tables,
+        Dictionary<string, string> arguments,
+        string body
+    ) => Log(tables, Dispatcher.JsonText(body, nameof(SendMessageRequestApi.ChannelKey)));
+
+    /// <summary>The log of a public channel, which every line written to it and every reading of it parses.</summary>
+    private static IEnumerable<(Type, int)> Log(Transaction tables, string? channel) =>
+        channel is not null && PublicChannels.Contains(channel)
+            ? tables
+                .Ids("SELECT id FROM keys WHERE kind = $0 AND key = $1", nameof(ChatLog), channel)
+                .Select(id => (typeof(ChatLog), id))
+            : [];
+
     [Operation("/MessageService/SendMessage3")]
     private static XElement Send(Call call)
     {

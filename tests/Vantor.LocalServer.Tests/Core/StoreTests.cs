@@ -85,6 +85,25 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public async Task ADocumentReadAheadIsTakenOnlyIfNoTransactionHasChangedItSince()
+    {
+        await using var server = await GameServer.StartAsync(options);
+        var (ida, joe) = (AddPurse(server, "Ida"), AddPurse(server, "Joe"));
+        var early = server.ReadAhead(tables =>
+            tables.Ids("SELECT id FROM Purse WHERE Coins = 5 ORDER BY id").Select(id => (typeof(Purse), id))
+        );
+        server.Transact(store => store.Find<Purse>(joe)!.Coins = 9);
+
+        var (idas, joes) = server.Transact(store => (store.Find<Purse>(ida)!, store.Find<Purse>(joe)!), "", early);
+        Assert.Equal([(nameof(Purse), ida), (nameof(Purse), joe)], early.Select(read => (read.Kind, read.Id)));
+        Assert.Same(early[0].Document, idas);
+        Assert.Equal(9, joes.Coins);
+    }
+
+    private static int AddPurse(GameServer server, string owner) =>
+        server.Transact(store => store.Add(new Purse { Owner = owner, Coins = 5 }).Id);
+
+    [Fact]
     public async Task ARemovedDocumentGoesWithItsKeysAndRow()
     {
         await using var server = await GameServer.StartAsync(options);

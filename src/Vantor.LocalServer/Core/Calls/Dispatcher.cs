@@ -15,6 +15,8 @@ public sealed class Dispatcher(GameServer server)
     private static readonly Dictionary<string, (OperationAttribute Mark, MethodInfo Method)> Operations =
         Marked<OperationAttribute>().Concat(DesignService.TableOperations).ToDictionary(found => found.Mark.Path);
     private static readonly List<(RouteAttribute Mark, MethodInfo Method)> Routes = [.. Marked<RouteAttribute>()];
+    private static readonly Dictionary<string, MethodInfo> ReadingAhead = Marked<ReadsAheadAttribute>()
+        .ToDictionary(found => found.Mark.Path, found => found.Method);
 
     public static IEnumerable<string> OperationPaths => Operations.Keys;
 
@@ -57,8 +59,14 @@ public sealed class Dispatcher(GameServer server)
                 answer = server.Read(Answer, path);
             else
             {
-                var caller = TokenOf(arguments, body) is { Length: > 0 } token ? server.ReadAheadPlayer(token) : null;
-                answer = await server.TransactAsync(Answer, path, caller);
+                List<ReadAhead> early = [];
+                if (TokenOf(arguments, body) is { Length: > 0 } token && server.ReadAheadPlayer(token) is { } caller)
+                    early.Add(caller);
+                if (ReadingAhead.TryGetValue(path, out var reading))
+                    early.AddRange(
+                        server.ReadAhead(tables => (IEnumerable<(Type, int)>)Invoke(reading, tables, arguments, body)!)
+                    );
+                answer = await server.TransactAsync(Answer, path, early);
             }
         }
         catch (Refusal refusal)
@@ -75,17 +83,19 @@ public sealed class Dispatcher(GameServer server)
     }
 
     /// <summary>The access token of a form or of a JSON body, if it carries one; the request itself checks it.</summary>
-    private static string? TokenOf(Dictionary<string, string> arguments, string body)
+    private static string? TokenOf(Dictionary<string, string> arguments, string body) =>
+        arguments.TryGetValue("accessToken", out var token) ? token : JsonText(body, "AccessToken");
+
+    /// <summary>A text field of a JSON body, if it is one and has it; the request itself reads it properly.</summary>
+    internal static string? JsonText(string body, string name)
     {
-        if (arguments.TryGetValue("accessToken", out var token))
-            return token;
         if (!body.StartsWith('{'))
             return null;
         try
         {
             return
                 JsonNode.Parse(body) is JsonObject json
-                && json["AccessToken"] is JsonValue value
+                && json[name] is JsonValue value
                 && value.TryGetValue(out string? text)
                 ? text
                 : null;

@@ -20,6 +20,19 @@ public sealed class OperationAttribute(string path) : Attribute
 }
 
 /// <summary>
+/// Names, by a static method that takes a read-only <see cref="Transaction"/>, the request's arguments and its body,
+/// the documents besides the caller that an operation is about to read, as (kind, id), found in the tables as the last
+/// transaction kept them. They are read and parsed before the request waits for the store; those that have changed by
+/// then are read again in the transaction, so the method only has to be right most of the time, and must take any
+/// arguments without failing.
+/// </summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class ReadsAheadAttribute(string path) : Attribute
+{
+    public string Path { get; } = path;
+}
+
+/// <summary>
 /// Serves a path, or with a trailing slash everything below it, with a static method that takes the
 /// <see cref="GameServer"/> and the HTTP context and answers by itself: files and sockets.
 /// </summary>

@@ -111,8 +111,8 @@ public sealed partial class GameServer : IAsyncDisposable
     public T Transact<T>(Func<Transaction, T> work, [CallerMemberName] string name = "") =>
         Transact(work, name, early: null);
 
-    /// <summary>A transaction that takes a document already read, if it is still as saved.</summary>
-    internal T Transact<T>(Func<Transaction, T> work, string name, ReadAhead? early)
+    /// <summary>A transaction that takes the documents already read, those that are still as saved.</summary>
+    internal T Transact<T>(Func<Transaction, T> work, string name, IEnumerable<ReadAhead>? early)
     {
         using var held = store.Hold();
         return Run(work, name, early);
@@ -121,7 +121,7 @@ public sealed partial class GameServer : IAsyncDisposable
     /// <summary>
     /// A request's transaction, which waits for the store without holding a thread, behind those that came first.
     /// </summary>
-    internal Task<T> TransactAsync<T>(Func<Transaction, T> work, string name, ReadAhead? early) =>
+    internal Task<T> TransactAsync<T>(Func<Transaction, T> work, string name, IEnumerable<ReadAhead> early) =>
         store.Queue(() => Run(work, name, early));
 
     /// <summary>
@@ -135,7 +135,7 @@ public sealed partial class GameServer : IAsyncDisposable
         return store.Read(this, work, name);
     }
 
-    private T Run<T>(Func<Transaction, T> work, string name, ReadAhead? early)
+    private T Run<T>(Func<Transaction, T> work, string name, IEnumerable<ReadAhead>? early)
     {
         using var designs = Designs.Use();
         using var clock = Clock.Use();
@@ -152,6 +152,18 @@ public sealed partial class GameServer : IAsyncDisposable
         using var designs = Designs.Use();
         using var clock = Clock.Use();
         return store.ReadAhead(typeof(Player), Player.TokenKeyOf(token));
+    }
+
+    /// <summary>
+    /// Reads the documents that <paramref name="find"/> names, by asking the tables as the last transaction kept them,
+    /// before a request waits for the store, for the same reason as <see cref="ReadAheadPlayer"/>.
+    /// </summary>
+    internal List<ReadAhead> ReadAhead(Func<Transaction, IEnumerable<(Type Kind, int Id)>> find)
+    {
+        using var designs = Designs.Use();
+        using var clock = Clock.Use();
+        using var nobody = new PlayerContext().Use();
+        return store.ReadAhead(this, find);
     }
 
     public async ValueTask DisposeAsync()

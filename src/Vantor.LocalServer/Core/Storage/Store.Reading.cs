@@ -73,6 +73,40 @@ internal sealed partial class Store
         return new(type.Name, (int)id, text, Transaction.Parse(text, type));
     }
 
+    /// <summary>
+    /// Reads and parses, outside the transactions, the documents that <paramref name="find"/> names by asking the tables,
+    /// all as one transaction kept them, for a transaction about to need them: it takes those that have not changed
+    /// meanwhile.
+    /// </summary>
+    public List<ReadAhead> ReadAhead(GameServer server, Func<Transaction, IEnumerable<(Type Kind, int Id)>> find)
+    {
+        const string Sql = "SELECT json FROM documents WHERE kind = $0 AND id = $1";
+        var reader = TakeReader();
+        List<(Type Type, int Id, string Text)> found = [];
+        try
+        {
+            using var snapshot = reader.BeginTransaction(deferred: true);
+            foreach (var (type, id) in find(new Transaction(server, this, reader)).Distinct())
+            {
+                if (Rows(reader, Sql, type.Name, id) is [[string text]])
+                    found.Add((type, id, text));
+            }
+        }
+        finally
+        {
+            GiveBack(reader);
+        }
+        return
+        [
+            .. found.Select(read => new ReadAhead(
+                read.Type.Name,
+                read.Id,
+                read.Text,
+                Transaction.Parse(read.Text, read.Type)
+            )),
+        ];
+    }
+
     // Requests that read beside the transactions each take a read-only connection that no other is using.
     private SqliteConnection TakeReader() =>
         readers.TryTake(out var idle) ? idle : OpenForReading(SqliteOpenMode.ReadOnly);

@@ -133,7 +133,12 @@ internal sealed partial class Store : IDisposable
     }
 
     /// <summary>Runs a transaction on the store, which the caller holds.</summary>
-    public T Transact<T>(GameServer server, Func<Transaction, T> work, string name, ReadAhead? early = null)
+    public T Transact<T>(
+        GameServer server,
+        Func<Transaction, T> work,
+        string name,
+        IEnumerable<ReadAhead>? early = null
+    )
     {
         var start = Stopwatch.GetTimestamp();
         var compiled = JitInfo.GetCompiledMethodCount(currentThread: true);

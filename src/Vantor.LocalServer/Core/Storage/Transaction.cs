@@ -24,16 +24,16 @@ public sealed class Transaction
     private readonly Dictionary<(string Kind, int Id), Document> removed = [];
     private readonly HashSet<(string Kind, int Id)> reindexed = [];
 
-    private ReadAhead? early;
+    private readonly List<ReadAhead> early;
 
     // Set for work that only asks the tables, on a connection of its own.
     private readonly SqliteConnection? reader;
 
-    internal Transaction(GameServer server, Store store, ReadAhead? early = null) =>
-        (Server, this.store, this.early) = (server, store, early);
+    internal Transaction(GameServer server, Store store, IEnumerable<ReadAhead>? early = null) =>
+        (Server, this.store, this.early) = (server, store, [.. early ?? []]);
 
     internal Transaction(GameServer server, Store store, SqliteConnection reader) =>
-        (Server, this.store, this.reader) = (server, store, reader);
+        (Server, this.store, this.reader, early) = (server, store, reader, []);
 
     /// <summary>For what must happen only if the changes are kept, such as pushing a message.</summary>
     public event Action? Committed;
@@ -64,10 +64,13 @@ public sealed class Transaction
         // lets go of one that long, its copies go with the garbage, instead of staying behind in the shared pools of
         // every thread that has served a request.
         Document document;
-        if (early is { } read && read.Kind == kind && read.Id == id && read.Text == stored)
-            (document, early) = (read.Document, null);
+        var ahead = early.FindIndex(read => read.Kind == kind && read.Id == id);
+        if (ahead >= 0 && early[ahead].Text == stored)
+            document = early[ahead].Document;
         else
             document = Parse(stored, type);
+        if (ahead >= 0)
+            early.RemoveAt(ahead);
         DocumentsRead++;
         open[(kind, id)] = (document, stored);
         document.Opened(this);

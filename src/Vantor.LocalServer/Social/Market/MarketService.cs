@@ -79,6 +79,23 @@ internal static class MarketService
         return converted ? player.ProgressXml() : null;
     }
 
+    /// <summary>The listing and its seller, whom a purchase reads and writes beside the buyer.</summary>
+    [ReadsAhead("/MarketService/Purchase4")]
+    private static IEnumerable<(Type, int)> SaleAndSeller(
+        Transaction tables,
+        Dictionary<string, string> arguments,
+        string body
+    )
+    {
+        if (!int.TryParse(arguments.GetValueOrDefault("saleId"), CultureInfo.InvariantCulture, out var saleId))
+            return [];
+        var sellers = tables.Ids(
+            $"SELECT {nameof(Sale.ListedBy)} FROM Sale WHERE id = $0 AND {nameof(Sale.ListedBy)} IS NOT NULL",
+            saleId
+        );
+        return [(typeof(Sale), saleId), .. sellers.Select(seller => (typeof(Player), seller))];
+    }
+
     [Operation("/MarketService/ListSalesByItemDesignId")]
     private static XElement ListSales(Call call)
     {
