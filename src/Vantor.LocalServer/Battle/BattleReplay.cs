@@ -5,13 +5,22 @@ namespace Vantor.LocalServer;
 /// <summary>A stored battle fought again here from its record and its commands, as the game played it back.</summary>
 public static class BattleReplay
 {
-    /// <summary>
-    /// The tutorial steers its battles frame by frame from the game, which the server cannot follow. They are fought
-    /// in the first hull: the tutorial has the ship upgraded only once they are won.
-    /// </summary>
     public static bool CanReplay(BattleRecord record, Player attacker) =>
-        !record.IsFoughtOnFoot
-        && (attacker.User.TutorialStatus >= Player.LastTutorialStep || attacker.Ship.ShipDesign.ShipLevel > 1);
+        !record.IsFoughtOnFoot && !IsTutorialBattle(record, attacker);
+
+    /// <summary>
+    /// The tutorial steers its two battles frame by frame from the game, which the server cannot follow: the first
+    /// mission, and a ladder battle that it has fought again until it is won. Both are fought in the first hull, since
+    /// the tutorial has the ship upgraded only after them.
+    /// </summary>
+    private static bool IsTutorialBattle(BattleRecord record, Player attacker) =>
+        attacker is { User.TutorialStatus: < Player.LastTutorialStep, Ship.ShipDesign.ShipLevel: 1 }
+        && record.Battle.BattleType switch
+        {
+            BattleType.PVP => attacker.User.PVPAttackWins == 0,
+            _ => record.Battle.MissionDesignId == MissionDesign.FirstMissionId
+                && !attacker.User.CompletedMissionDesignIds.Contains(MissionDesign.FirstMissionId),
+        };
 
     public static BattleSimulation Start(BattleRecord record, GameServer server, string commands)
     {

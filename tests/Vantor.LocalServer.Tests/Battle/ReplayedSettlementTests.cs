@@ -69,7 +69,7 @@ public sealed class ReplayedSettlementTests : ServerTest
     }
 
     [Fact]
-    public async Task OnlyTheTutorialsOwnBattlesAreTakenAsReportedAndAFinishedTutorialStaysFinished()
+    public async Task AFinishedTutorialStaysFinished()
     {
         var veteran = await SignIn(player => player.PastTutorial().FullyBuilt(3));
         Assert.Contains(
@@ -77,9 +77,19 @@ public sealed class ReplayedSettlementTests : ServerTest
             await veteran.Refused("/UserService/SetTutorialStatus", new { tutorialStatus = 0 })
         );
         Assert.Equal(Player.LastTutorialStep, veteran.Read(player => player.User.TutorialStatus));
+    }
 
-        // A game that never reports the tutorial's end, on a ship that the tutorial's battles are long behind.
-        var client = await SignIn(player => player.PastTutorial().FullyBuilt(3).User.TutorialStatus = 59);
+    /// <summary>A game that never reports the tutorial's end, once the tutorial's battles are behind it.</summary>
+    [Theory]
+    [InlineData(59, 3, 0)] // in a hull that the tutorial has the ship upgraded to after its battles
+    [InlineData(50, 1, 1)] // in the first hull, with the ladder battle that the tutorial steers already won
+    public async Task OnlyTheTutorialsOwnBattlesAreTakenAsReported(int tutorialStatus, int shipLevel, int wins)
+    {
+        var client = await SignIn(player =>
+        {
+            player.PastTutorial().FullyBuilt(shipLevel);
+            (player.User.TutorialStatus, player.User.PVPAttackWins) = (tutorialStatus, wins);
+        });
         var offer = await client.Send("/BattleService/CreateBattle8", new { checksum = client.Sign(client.Date) });
         var battleId = (int)offer.Descendants("Battle").First().Attribute("BattleId")!;
         await client.Send(
