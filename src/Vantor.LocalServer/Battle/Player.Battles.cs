@@ -79,6 +79,9 @@ public sealed partial class Player
             record.XpBonusPercentage = item.EnhancementValue;
         }
         (record.Stage, record.Battle.BattleDate) = (BattleStage.Fighting, Now);
+        // Engaging another captain ends the attacker's own immunity.
+        if (record.Battle is { BattleType: BattleType.PVP or BattleType.PVPRevenge, ChallengeDesignId: 0 })
+            Ship.ImmunityDate = new[] { Ship.ImmunityDate, Now }.Min();
         record.SetAttacker(this);
         if (Store.Find<BattleRecord>(record.AvengedBattleId ?? 0) is { } avenged)
             avenged.Battle.BattleType = BattleType.PVPLocked;

@@ -146,6 +146,18 @@ public sealed class BattleTests : ServerTest
     }
 
     [Fact]
+    public async Task EngagingAnotherCaptainEndsTheAttackersImmunity()
+    {
+        var client = await SignIn(player => player.Ship.ImmunityDate = Now.AddHours(8));
+        var battle = BattleIn(await client.Send(Search));
+        Assert.True(client.Read(player => player.Ship.ImmunityDate > Now), "an offer looked at costs nothing");
+
+        await Accept(client, battle);
+
+        Assert.True(client.Read(player => player.Ship.ImmunityDate <= Now));
+    }
+
+    [Fact]
     public async Task AnUnfinishedBattleIsHandedBackOnceAndThenCountsAsARetreat()
     {
         var client = await SignIn();
