@@ -408,6 +408,96 @@ public class BlitterTests : EngineTest
         }
     }
 
+    [Fact]
+    public void WhatIsHeldBackOverAnOpaqueSkyLaysWhatAFreshStretchLaysDown()
+    {
+        const int Width = 96;
+        const int Height = 40;
+        // A sliding opaque sky, then a sharp planet and a smooth haze, each clear at both ends of its rows, opaque in
+        // the middle and translucent between, so that what is held back after the sky has stretches of every kind.
+        using var sky = new SKBitmap(new SKImageInfo(29, 20, SKColorType.Bgra8888, SKAlphaType.Premul));
+        for (var y = 0; y < sky.Height; y++)
+        for (var x = 0; x < sky.Width; x++)
+            sky.SetPixel(x, y, new SKColor((byte)(x * 8), (byte)(y * 12), (byte)(x * y), 255));
+        SKBitmap Banded(int width, int height)
+        {
+            var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul));
+            for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++)
+            {
+                var alpha =
+                    x < 3 + y % 3 || x >= width - 3 ? 0
+                    : x < 8 || x >= width - 8 ? 70 + 5 * y
+                    : 255;
+                bitmap.SetPixel(
+                    x,
+                    y,
+                    new SKColor((byte)(alpha * x / width), (byte)(alpha * y / height), 40, (byte)alpha)
+                );
+            }
+            return bitmap;
+        }
+        using var planet = Banded(30, 24);
+        using var haze = Banded(36, 12);
+        using var kept = Ground(Width, Height);
+        using var fresh = Ground(Width, Height);
+        var keeper = new Blitter();
+        var whole = new SKRectI(0, 0, Width, Height);
+        var skyDown = BlitAxis.Tile(sky.Height, 2.1f, 0);
+        var tinted = new SKColor(255, 200, 150, 220);
+
+        // Each place is kept for a few frames, so that its pictures come to be held back; the planet moves up and
+        // down, and then over the ground's right edge, where its last vector would reach past the row.
+        (float PlanetLeft, float PlanetTop, float HazeLeft)[] places =
+        [
+            (10, 5, 40),
+            (10, 7, 40),
+            (11, 7, 41.5f),
+            (70, 3, 20),
+        ];
+        var frame = 0;
+        foreach (var (planetLeft, planetTop, hazeLeft) in places)
+            for (var again = 0; again < 4; again++, frame++)
+            {
+                keeper.NextFrame();
+                var stranger = new Blitter();
+                kept.Erase(SKColors.DarkSlateBlue);
+                fresh.Erase(SKColors.DarkSlateBlue);
+                var skyAcross = BlitAxis.Tile(sky.Width, 1.04f, 0.05f * frame);
+                var planetArea = SKRectI.Truncate(new SKRect(planetLeft, planetTop, planetLeft + 45, planetTop + 36));
+                var hazeArea = SKRectI.Truncate(new SKRect(hazeLeft, 18, hazeLeft + 60, 38));
+                (SKBitmap Picture, SKRectI Area, BlitAxis X, BlitAxis Y, bool Smooth, BlitInk Ink)[] blits =
+                [
+                    (sky, whole, skyAcross, skyDown, false, new(SKColors.White, false)),
+                    (
+                        planet,
+                        planetArea,
+                        BlitAxis.Stretch(0, 30, planetLeft, planetLeft + 45, false),
+                        BlitAxis.Stretch(0, 24, planetTop, planetTop + 36, false),
+                        false,
+                        new(SKColors.White, false)
+                    ),
+                    (
+                        haze,
+                        hazeArea,
+                        BlitAxis.Stretch(0, 36, hazeLeft, hazeLeft + 60, false),
+                        BlitAxis.Stretch(0, 12, 18, 38, false),
+                        true,
+                        new(tinted, false)
+                    ),
+                ];
+                foreach (var (picture, area, x, y, smooth, ink) in blits)
+                {
+                    if (keeper.Covers(Block(kept), area, picture, Block(picture), x, y, smooth, ink))
+                        keeper.BeginBackdrop();
+                    Assert.True(keeper.TryDraw(Block(kept), area, picture, Block(picture), x, y, smooth, ink));
+                    Assert.True(stranger.TryDraw(Block(fresh), area, picture, Block(picture), x, y, smooth, ink));
+                }
+                keeper.Settle();
+                Assert.Equal(fresh.Bytes, kept.Bytes);
+            }
+    }
+
     [Theory]
     [InlineData(0, 40, 3, 123, false, false)]
     [InlineData(0.3f, 39.7f, 2.6f, 121.1f, true, false)]

@@ -75,7 +75,10 @@ internal sealed unsafe partial class Blitter
     private void Lay(in HeldBlit blit)
     {
         (width, paddedWidth) = (blit.Width, blit.PaddedWidth);
-        var runs = blit.Copy.Runs;
+        // As when drawn at once: where the padding stays within the target, opaque stretches are copied.
+        var lays = !blit.Adds && blit.Left + paddedWidth <= blit.Target.Width;
+        var runs = lays && blit.Down is null ? blit.Copy.Runs ??= RunsOf(blit.Copy.Lines, blit.Rows) : blit.Copy.Runs;
+        var stride = blit.Down is null ? 4 : RowRuns;
         fixed (uint* lines = blit.Copy.Lines)
             for (var row = 0; row < blit.Rows; row++)
             {
@@ -86,7 +89,14 @@ internal sealed unsafe partial class Blitter
                 var movesAfter = state == MovingOpaque && !blit.Adds;
                 if (state >= Moving && !movesAfter)
                     MoveColumns(blit.Copy, lines + (long)line * paddedWidth, runs.AsSpan(RowRuns * line, RowRuns));
-                BlendRow(blit.Target, lines + (long)line * paddedWidth, blit.Top + row, blit.Left, blit.Adds);
+                if (lays)
+                    LayRow(
+                        lines + (long)line * paddedWidth,
+                        blit.Target.Row(blit.Top + row) + blit.Left,
+                        runs.AsSpan(stride * line, 4)
+                    );
+                else
+                    BlendRow(blit.Target, lines + (long)line * paddedWidth, blit.Top + row, blit.Left, blit.Adds);
                 if (movesAfter)
                     MoveColumnsAfter(blit, lines + (long)line * paddedWidth, runs.AsSpan(RowRuns * line, RowRuns), row);
             }
