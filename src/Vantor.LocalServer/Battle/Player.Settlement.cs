@@ -245,6 +245,7 @@ public sealed partial class Player
             .Select(id => int.TryParse(id, out var value) ? value : 0)
             .Where(sent.Contains)
             .ToHashSet();
+        Require(standing.Count <= AdventureReward.Fighters, "That is not how a battle ends.");
         foreach (var member in Ship.Characters.Where(member => standing.Contains(member.CharacterId)))
             member.Xp = (int)Math.Min(member.MaxXP, (long)member.Xp + WithVip(prize.XP));
         Receive(WithVip(prize.Minerals), WithVip(prize.Gas), WithVip(prize.Ravuvez));

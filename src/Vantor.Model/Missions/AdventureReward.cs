@@ -1,8 +1,11 @@
 namespace Vantor.Model;
 
-/// <summary>What an adventure's victory pays of an item reward. Client and server pay the same.</summary>
+/// <summary>What an adventure's victory pays, and to how many. Client and server pay the same.</summary>
 public static class AdventureReward
 {
+    /// <summary>The most crew members that fight an adventure: one on each line of its field.</summary>
+    public const int Fighters = 3;
+
     /// <summary>The reward with a VIP's half on top, up to what the ship may still hold of the item; never less than none.</summary>
     /// <param name="held">How many of the item the ship holds already, in all its stacks.</param>
     public static int ItemShare(int quantity, bool isVip, int capacity, int held) =>

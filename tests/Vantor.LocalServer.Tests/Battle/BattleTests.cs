@@ -246,6 +246,57 @@ public sealed class BattleTests : ServerTest
                 player.User.VipExpiryDate = DateTime.MaxValue;
         });
         var crew = client.Read(player => player.Ship.Characters.Select(member => member.CharacterId).ToList());
+        var battle = await StageAdventure(client);
+        // The first two fought and stood at the end; the third stayed home, and a stranger is named as well.
+        var commands = Vantor.Battle.AdventureFight.ManualCommandsString(crew.Take(2));
+        var result = outcome == OutcomeType.AttackerWon ? $"{crew[0]},{crew[1]},{crew[2]},999999" : "";
+        var answer = await client.SendJson(
+            $"/BattleService/FinaliseBattle13?battleId={battle.BattleId}&clientOutcomeType={(int)outcome}"
+                + $"&clientEndFrame=900&attackingShipHp=0&clientResultString={result}&accessToken={client.Token}",
+            new BattleReportRequestApi { manualCommands = commands }.ToJson(Server.Cipher)
+        );
+        TestClient.Accepted(answer);
+
+        Assert.Equal(
+            (xp, xp, 0, minerals),
+            client.Read(player =>
+            {
+                var members = crew.Select(id => player.Ship.Characters.Single(m => m.CharacterId == id).Xp).ToList();
+                return (members[0], members[1], members[2], player.Ship.TotalMinerals);
+            })
+        );
+        Assert.NotNull(answer.Descendants("Ship").FirstOrDefault());
+    }
+
+    [Fact]
+    public async Task AnAdventureThatNamesMoreStandingFightersThanItsFieldHoldsIsRefused()
+    {
+        var client = await SignIn(player => player.WithStocks(minerals: 0).WithCrew().WithCrew().WithCrew());
+        var crew = client.Read(player => player.Ship.Characters.Select(member => member.CharacterId).ToList());
+        Assert.True(crew.Count > AdventureReward.Fighters);
+        var battle = await StageAdventure(client);
+        var before = client.Read(Earned);
+
+        var answer = await client.SendJson(
+            $"/BattleService/FinaliseBattle13?battleId={battle.BattleId}&clientOutcomeType={(int)OutcomeType.AttackerWon}"
+                + $"&clientEndFrame=900&attackingShipHp=0&clientResultString={string.Join(',', crew)}"
+                + $"&accessToken={client.Token}",
+            new BattleReportRequestApi
+            {
+                manualCommands = Vantor.Battle.AdventureFight.ManualCommandsString(crew),
+            }.ToJson(Server.Cipher)
+        );
+
+        Assert.Equal("That is not how a battle ends.", (string?)answer.Attribute("errorMessage"));
+        Assert.Equal(before, client.Read(Earned));
+
+        static (int Xp, int Minerals) Earned(Player player) =>
+            (player.Ship.Characters.Sum(member => member.Xp), player.Ship.TotalMinerals);
+    }
+
+    /// <summary>Mission 1 made an adventure of one wave, staged for the client's crew.</summary>
+    private async Task<VnBattle> StageAdventure(TestClient client)
+    {
         var mission = Designs.MissionDesigns.Find(1)!;
         mission.MissionEvents.Clear();
         mission.MissionEvents.Add(
@@ -268,25 +319,7 @@ public sealed class BattleTests : ServerTest
                 clientNumber = 0,
             }
         );
-        // The first two fought and stood at the end; the third stayed home, and a stranger is named as well.
-        var commands = Vantor.Battle.AdventureFight.ManualCommandsString(crew.Take(2));
-        var result = outcome == OutcomeType.AttackerWon ? $"{crew[0]},{crew[1]},{crew[2]},999999" : "";
-        var answer = await client.SendJson(
-            $"/BattleService/FinaliseBattle13?battleId={battle.BattleId}&clientOutcomeType={(int)outcome}"
-                + $"&clientEndFrame=900&attackingShipHp=0&clientResultString={result}&accessToken={client.Token}",
-            new BattleReportRequestApi { manualCommands = commands }.ToJson(Server.Cipher)
-        );
-        TestClient.Accepted(answer);
-
-        Assert.Equal(
-            (xp, xp, 0, minerals),
-            client.Read(player =>
-            {
-                var members = crew.Select(id => player.Ship.Characters.Single(m => m.CharacterId == id).Xp).ToList();
-                return (members[0], members[1], members[2], player.Ship.TotalMinerals);
-            })
-        );
-        Assert.NotNull(answer.Descendants("Ship").FirstOrDefault());
+        return battle;
     }
 
     [Fact]

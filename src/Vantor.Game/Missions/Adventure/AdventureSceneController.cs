@@ -11,7 +11,7 @@ namespace Vantor.Game;
 [Scene(nameof(GameSceneName.AdventureScene))]
 public sealed partial class AdventureSceneController : TempSingleton<AdventureSceneController>, SceneControllerInterface
 {
-    public const int Lines = 3;
+    public const int Lines = AdventureReward.Fighters;
     private const float characterScale = 1.3f;
     private const float bossScale = 1.5f;
     private const int DefaultBackgroundSpriteId = 2364;
