@@ -41,7 +41,7 @@ internal static class ProgressionService
     }
 
     [Operation("/TaskService/ListTasksOfAUser")]
-    private static XElement ListTasks(Call call) => call.Player.Tasks().ToXml("Tasks");
+    private static XElement ListTasks(Call call) => call.Player.TasksXml();
 
     [Operation("/TaskService/CollectTaskCompletion")]
     private static object?[] CollectTask(Call call)

@@ -1,3 +1,5 @@
+using System.Xml.Linq;
+
 namespace Vantor.LocalServer.Tests;
 
 public sealed class GalaxyTests : ServerTest
@@ -39,6 +41,28 @@ public sealed class GalaxyTests : ServerTest
         await client.Send(Gift, gift);
         await client.Refused(Gift, gift);
         Assert.True(client.Read(player => player.User.Credits) > credits);
+    }
+
+    [Fact]
+    public async Task TheAnswerThatAdvancesAnObjectiveTellsItsProgress()
+    {
+        static int? Progress(XElement answer, int taskDesignId) =>
+            answer
+                .Elements("Tasks")
+                .Elements()
+                .FirstOrDefault(task => (int?)task.Attribute("TaskDesignId") == taskDesignId)
+                ?.Attribute("ProgressValue")
+                is { } value
+                ? (int)value
+                : null;
+        var client = await SignIn();
+        var explore = Designs.TaskDesigns.First(task => task.ObjectiveType == ObjectiveType.ExploreSystemCount);
+        await client.Send("/TaskService/ListTasksOfAUser");
+
+        Assert.Equal(1, Progress(await client.Send(GoTo, new { starSystemId = TinkersRest }), explore.TaskDesignId));
+        Wait(Designs.StarSystemLinks.First(link => link.ToStarSystemId == TinkersRest).TravelTime);
+        // Going back to a system already known advances nothing, and the answer carries no tasks.
+        Assert.Empty((await client.Send(GoTo, new { starSystemId = Home })).Elements("Tasks"));
     }
 
     [Fact]

@@ -16,6 +16,9 @@ public sealed partial class Call
     /// <summary>The signed-in caller, who from then on is the player that the model's rules see.</summary>
     public Player Player => caller ?? SignIn(Token);
 
+    /// <summary>The caller, once the request has signed them in.</summary>
+    public Player? SignedIn => caller;
+
     /// <summary>The caller's ship; a caller who has none yet is refused.</summary>
     public VnMainShip Ship => Player.HasShip ? Player.Ship : throw new Refusal("You have no ship yet.");
 

@@ -53,8 +53,15 @@ public sealed class Dispatcher(GameServer server)
             var (arguments, body) = await ReadRequest(http.Request);
             TournamentSeason.Advance(server);
             // Written inside the transaction, so that an answer which cannot be written changes nothing either.
-            (string, string) Answer(Transaction store) =>
-                Write(path, root, Invoke(method, new Call(server, store, path, arguments, body)));
+            (string, string) Answer(Transaction store)
+            {
+                var call = new Call(server, store, path, arguments, body);
+                var content = Invoke(method, call);
+                // An objective that the request moved is told in its answer, after what the request answers.
+                if (content is not string && call.SignedIn?.TasksIfMoved() is { } tasks)
+                    content = new[] { content, tasks };
+                return Write(path, root, content);
+            }
             if (operation.ReadsOnly)
                 answer = server.Read(Answer, path);
             else
