@@ -120,6 +120,29 @@ public class LadderJourneys
         });
 
     [Fact]
+    public void AnObjectiveMovedDuringTheSittingShowsItsProgressWithoutARestart() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3));
+            game.Click("TrophyButton");
+            Visit(game, "Objectives");
+            Assert.True(game.Sees("0 / 10"));
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => !MenuPanelController.IsMenuPanelOpen);
+
+            // An upgrade settles on the server; the next answer the game gets, here an achievement's, tells the
+            // objective's new count.
+            game.Seed(player => player.Record(Deed.RoomUpgraded));
+            game.Click("TrophyButton");
+            Visit(game, "Achievements");
+            var ravuvez = UserManager.Ravuvez;
+            game.Click("Collect");
+            game.WaitUntil(() => UserManager.Ravuvez > ravuvez);
+            Visit(game, "Objectives");
+            Assert.True(game.Sees("1 / 10"));
+        });
+
+    [Fact]
     public void FleetsAreListedAndAMissingRankIsGivenUpOn() =>
         Journey.Once(game =>
         {
