@@ -98,12 +98,15 @@ internal sealed partial class RandomPlayer
             Click(point, "a way out");
         else if (goesOnOnly && IsWatchingReplay)
         {
-            // A lesson keeps a replay's Back shut: the way home is to let the replay play out to its end.
-            if (
-                BattleSceneController.Instance!.Frames.Clock.replayPause
-                && game.PointIfReachable("ReplayPause") is { } play
-            )
-                Click(play, "ReplayControls/ReplayPause");
+            // A lesson keeps a replay's Back shut: the way home is to let the replay play out to its end. Paused with
+            // its controls put away, it is played on once they are brought back.
+            if (BattleSceneController.Instance!.Frames.Clock.replayPause)
+            {
+                if (game.PointIfReachable("ReplayPause") is { } play)
+                    Click(play, "ReplayControls/ReplayPause");
+                else if (game.PointIfReachable("ReplayToggle") is { } bringBack)
+                    Click(bringBack, "ReplayControls/ReplayToggle");
+            }
         }
         else if (!goesOnOnly && dice.Next(2) == 0)
             Press(KeyCode.Escape);

@@ -107,8 +107,10 @@ public class RandomPlayerTests
             Assert.DoesNotContain("The server refuses SellItem", report);
         });
 
-    [Fact]
-    public void AReplayOpenedInTheMiddleOfALessonIsWatchedToItsEndOnTheWayHome() =>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AReplayOpenedInTheMiddleOfALessonIsWatchedToItsEndOnTheWayHome(bool controlsPutAway) =>
         Journey.Once(game =>
         {
             game.BeginNewGame();
@@ -126,6 +128,9 @@ public class RandomPlayerTests
             // Back stays shut until the lessons are over; a paused replay waits for the player to play it on.
             Assert.False(game.CanClick("BACK"));
             game.Click("ReplayPause");
+            // Put away, the controls leave only the button that brings them back.
+            if (controlsPutAway)
+                game.Click("ReplayToggle");
             var watching = BattleFrameController.replayIterationId;
 
             var report = Record.Exception(() => new RandomPlayer(game, seed: 1).Play(1))?.Message ?? "";
