@@ -49,6 +49,10 @@ public sealed partial class RoomManager
                 done?.Invoke(error);
             });
 
+    /// <summary>
+    /// Callers credit the amount first, up to the stores' room as they know it; the answer brings the stores as the
+    /// server filled them, which a price it has taken meanwhile, its answer still on the way, left more room in.
+    /// </summary>
     public void CollectResources(int roomId, int amount, DateTime collectDate) =>
         Post("/RoomService/CollectResources3")
             .Key("roomId", roomId)
@@ -56,6 +60,7 @@ public sealed partial class RoomManager
             .Key("collectDate", collectDate)
             .Checksum(collectDate, roomId, amount)
             .Token()
+            .ReadsItems()
             .Send(RestartIfFailed);
 
     /// <summary>Callers collect locally first: the answer corrects the stocks as they stood when it was asked.</summary>

@@ -93,6 +93,34 @@ public class ShipyardJourneys
             game.AgreesWithServer();
         });
 
+    [Fact]
+    public void MineralsCollectedWhileAHullsAnswerIsLateFillTheRoomItsPriceLeft() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.WithRoom(RoomType.Mineral).WithStocks(ravuvez: 500);
+                player.Ship.TotalMinerals = player.Ship.MineralCapacity;
+                player.Ship.Rooms.Last(room => room.RoomType == RoomType.Mineral).ManufactureStartDate -=
+                    TimeSpan.FromHours(2);
+            });
+            var mine = game.RoomOf(RoomType.Mineral);
+            var produce = game.WaitFor<ResourceItemMainEntity>(produce => produce.sourceRoom == mine);
+            OpenShipyard(game);
+            // The server takes the price at once; the answer saying so is held up.
+            game.Network.Delay("UpgradeShip");
+            game.Click("BuyShipButton");
+            game.Step(5);
+            // The hull's answer has not come, but the mine's produce is collected meanwhile, as a click on it does.
+            produce.CollectResources();
+            game.Step(5);
+            game.Network.Mend();
+            game.WaitUntil(() => Ship.UpgradeShipDesignId != 0);
+            game.Step(5);
+            game.AgreesWithServer();
+            game.WaitFor(Ship.TotalMinerals.ToFormattedString());
+        });
+
     private static void OpenShipyard(Driver game)
     {
         game.Click("ShopButton");
