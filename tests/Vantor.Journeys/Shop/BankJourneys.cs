@@ -125,6 +125,26 @@ public class BankJourneys
     }
 
     [Fact]
+    public void EnterConfirmsTheChosenPackAndThenPaysItsOrder()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            var results = OpenTheBankAt(game, "500ravuvez");
+            game.WaitFor<BankPurchaseInfoPanel>();
+            game.Press(KeyCode.Return);
+            game.WaitFor<DesktopOrderSheet>();
+            game.Press(KeyCode.Return);
+            game.WaitForPush(() => results.Count == 1);
+            Assert.Equal([true], results);
+            game.Step(5);
+            Assert.Equal(100 + 500, UserManager.Ravuvez);
+            Assert.Equal(100 + 500, game.OnServer(player => player.User.Credits));
+            Assert.Single(game.OnServer(player => player.Orders));
+        });
+    }
+
+    [Fact]
     public void ADoubleClickedPurchaseOnALosingLineLeavesTheClientAtTheServersRavuvez()
     {
         using var journey = new Journey();

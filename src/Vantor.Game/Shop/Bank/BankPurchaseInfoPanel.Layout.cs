@@ -14,6 +14,6 @@ public sealed partial class BankPurchaseInfoPanel
             Heading(out subtitleText).Center().Hidden(),
             Well(Column().Gap(4).CaptureObject(out rewards)).Pad(6),
             Paragraph(out descriptionText).Lines(4),
-            Button(out purchaseButton, "￥", PurchaseButtonClicked).Primary().Named("Confirm purchase")
+            Button(out purchaseButton, "￥", PurchaseButtonClicked).Primary().Default().Named("Confirm purchase")
         );
 }
