@@ -56,6 +56,8 @@ internal static class FinalisingService
                 );
                 (usage, defenderHullShare) = (replayed.AttackerUsage, replayed.DefenderHullShare);
             }
+            else if (player.StoryEndingOf(record) is { } told)
+                Require(outcome == told, "The battle did not end that way.");
             record.Battle.Commands = commands;
             completed = player.Settle(
                 record,

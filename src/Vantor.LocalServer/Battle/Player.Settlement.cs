@@ -228,6 +228,19 @@ public sealed partial class Player
             : null;
 
     /// <summary>
+    /// How a story event ends, which no fight decides: always well in the story scene, and in an instant mission's
+    /// panel badly when its first reward is a loss. None for any other battle.
+    /// </summary>
+    internal OutcomeType? StoryEndingOf(BattleRecord record) =>
+        record is { IsFoughtOnFoot: true, Mission: { } mission }
+        && new MissionTree(Store.Server, mission).Find(record.Battle.MissionEventId)
+            is { MissionEventType: MissionEventType.Story } step
+            ? mission.MissionType == MissionDesignType.Instant && step.RewardItems is [{ quantity: < 0 }, ..]
+                ? OutcomeType.DefenderWon
+                : OutcomeType.AttackerWon
+            : null;
+
+    /// <summary>
     /// Pays an adventure as its scene does: experience only to the crew who stood at the end and were sent in, stocks
     /// up to what the stores hold, a VIP's half on top of each.
     /// </summary>

@@ -1,3 +1,5 @@
+using System.Xml.Linq;
+
 namespace Vantor.LocalServer.Tests;
 
 /// <summary>
@@ -50,6 +52,22 @@ public sealed class OperationTests : ServerTest
     }
 
     [Fact]
+    public async Task AnEndingThatLosesStocksEndsAsALossWhateverTheGameReports()
+    {
+        var client = await SignIn(player => Prepare(player, gas: 100));
+        var battleId = (int)
+            (await client.Send(Select, Choice(CutIntoTheReactor))).Descendants("Battle").First().Attribute("BattleId")!;
+
+        Assert.Equal(
+            "The battle did not end that way.",
+            (string?)(await Finalise(client, battleId, OutcomeType.AttackerWon)).Attribute("errorMessage")
+        );
+        TestClient.Accepted(await Finalise(client, battleId, OutcomeType.DefenderWon));
+
+        Assert.Equal((850, 10), client.Read(player => (player.Ship.TotalMinerals, player.Ship.TotalGas)));
+    }
+
+    [Fact]
     public async Task TheDailyLimitRefusesTheNextRun()
     {
         var client = await SignIn(player =>
@@ -60,6 +78,13 @@ public sealed class OperationTests : ServerTest
 
         Assert.Contains("no attempts left", await client.Refused(Select, Choice(HaulTheNets)));
     }
+
+    private Task<XElement> Finalise(TestClient client, int battleId, OutcomeType outcome) =>
+        client.SendJson(
+            $"/BattleService/FinaliseBattle13?battleId={battleId}&clientOutcomeType={(int)outcome}"
+                + $"&clientEndFrame=1&attackingShipHp=0&accessToken={client.Token}",
+            new BattleReportRequestApi().ToJson(Server.Cipher)
+        );
 
     private static void Prepare(Player player, int gas)
     {
