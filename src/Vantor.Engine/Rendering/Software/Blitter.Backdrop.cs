@@ -42,14 +42,14 @@ internal sealed unsafe partial class Blitter
             if (same > 1 && PixelsOf(held, same) >= 3L * held[0].Target.Width * held[0].Target.Height / 2)
             {
                 for (; start < same; start++)
-                    Lay(held[start], start + 1 < same ? held[start + 1] : null);
+                    Lay(held[start]);
                 Snapshot(held[0].Target);
                 for (var i = 0; i < same; i++)
                     backdrop.Add(held[i]);
             }
         }
         for (; start < held.Count; start++)
-            Lay(held[start], start + 1 < held.Count ? held[start + 1] : null);
+            Lay(held[start]);
         heldBefore.Clear();
         heldBefore.AddRange(held);
         held.Clear();
@@ -72,8 +72,7 @@ internal sealed unsafe partial class Blitter
         return pixels;
     }
 
-    /// <param name="next">The blit laid next, whose opaque stretches need nothing laid under them.</param>
-    private void Lay(in HeldBlit blit, HeldBlit? next)
+    private void Lay(in HeldBlit blit)
     {
         (width, paddedWidth) = (blit.Width, blit.PaddedWidth);
         // As when drawn at once: where the padding stays within the target, opaque stretches are copied.
@@ -91,46 +90,16 @@ internal sealed unsafe partial class Blitter
                 if (state >= Moving && !movesAfter)
                     MoveColumns(blit.Copy, lines + (long)line * paddedWidth, runs.AsSpan(RowRuns * line, RowRuns));
                 if (lays)
-                {
-                    var (hiddenFrom, hiddenTo) = next is { } over ? HiddenLanes(blit, over, blit.Top + row) : (0, 0);
                     LayRow(
                         lines + (long)line * paddedWidth,
                         blit.Target.Row(blit.Top + row) + blit.Left,
-                        runs.AsSpan(stride * line, 4),
-                        hiddenFrom,
-                        hiddenTo
+                        runs.AsSpan(stride * line, 4)
                     );
-                }
                 else
                     BlendRow(blit.Target, lines + (long)line * paddedWidth, blit.Top + row, blit.Left, blit.Adds);
                 if (movesAfter)
                     MoveColumnsAfter(blit, lines + (long)line * paddedWidth, runs.AsSpan(RowRuns * line, RowRuns), row);
             }
-    }
-
-    /// <summary>
-    /// The whole vectors of a row of a held blit that the next one copies an opaque stretch over, from kept rows it
-    /// lays as they stand; none where it may blend instead, or change the row's stretches before laying it.
-    /// </summary>
-    private static (int From, int To) HiddenLanes(in HeldBlit blit, in HeldBlit next, int deviceRow)
-    {
-        if (
-            next.Down is not { } down
-            || next.Adds
-            || next.Copy == blit.Copy
-            || next.Target != blit.Target
-            || next.Left + next.PaddedWidth > next.Target.Width
-            || deviceRow < next.Top
-            || deviceRow >= next.Top + next.Rows
-        )
-            return (0, 0);
-        var runs = next.Copy.Runs.AsSpan(RowRuns * down.Nearest(deviceRow), RowRuns);
-        if (runs[Filled] is not (1 or 2 or MovingOpaque) || runs[2] <= runs[1])
-            return (0, 0);
-        // From the next blit's columns to this one's, keeping only the vectors wholly under the stretch.
-        var (from, to) = (next.Left + runs[1] * Lanes - blit.Left, next.Left + runs[2] * Lanes - blit.Left);
-        var (first, last) = ((Math.Max(from, 0) + Lanes - 1) / Lanes, Math.Min(to, blit.PaddedWidth) / Lanes);
-        return last > first ? (first, last) : (0, 0);
     }
 
     /// <summary>Takes over the moved columns of an opaque row already laid, on the copy and on the ground alike.</summary>

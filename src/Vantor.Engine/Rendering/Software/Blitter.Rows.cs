@@ -43,32 +43,12 @@ internal sealed unsafe partial class Blitter
     }
 
     /// <summary>Lays a row over the ground as <see cref="Blend"/> would, skipping its clear ends and copying its opaque middle.</summary>
-    /// <param name="hiddenFrom">The first of the whole vectors left alone, which something opaque covers next.</param>
-    /// <param name="hiddenTo">The end of those vectors; no greater than the start for none.</param>
-    private static void LayRow(uint* line, uint* ground, ReadOnlySpan<int> runs, int hiddenFrom = 0, int hiddenTo = 0)
+    private static void LayRow(uint* line, uint* ground, ReadOnlySpan<int> runs)
     {
-        var (first, from, to, end) = (runs[0], runs[1], runs[2], runs[3]);
-        if (hiddenTo <= hiddenFrom)
-            (hiddenFrom, hiddenTo) = (end, end);
-        void LayPart(int start, int stop, bool copies)
-        {
-            LayLanes(line, ground, start, Math.Min(stop, hiddenFrom), copies);
-            LayLanes(line, ground, Math.Max(start, hiddenTo), stop, copies);
-        }
-        LayPart(first, from, copies: false);
-        LayPart(from, to, copies: true);
-        LayPart(to, end, copies: false);
-    }
-
-    private static void LayLanes(uint* line, uint* ground, int start, int stop, bool copies)
-    {
-        if (stop <= start)
-            return;
-        var (at, count) = (start * Lanes, (stop - start) * Lanes);
-        if (copies)
-            Buffer.MemoryCopy(line + at, ground + at, (long)count * 4, (long)count * 4);
-        else
-            Blend(line + at, ground + at, count, adds: false);
+        var (first, from, to, end) = (runs[0] * Lanes, runs[1] * Lanes, runs[2] * Lanes, runs[3] * Lanes);
+        Blend(line + first, ground + first, from - first, adds: false);
+        Buffer.MemoryCopy(line + from, ground + from, (long)(to - from) * 4, (long)(to - from) * 4);
+        Blend(line + to, ground + to, end - to, adds: false);
     }
 
     /// <summary>
