@@ -178,10 +178,21 @@ internal sealed partial class RandomPlayer
             return;
         }
         // Long enough for timers to end, as when the computer has slept.
-        var minutes = dice.Next(1, 90);
-        findings.Note($"sleep {minutes} min");
+        Sleep(TimeSpan.FromMinutes(dice.Next(1, 90)));
+    }
+
+    internal void Sleep(TimeSpan span)
+    {
+        findings.Note($"sleep {span.TotalMinutes:0} min");
         game.Network.AwaitQuiet();
-        game.Clock.Advance(TimeSpan.FromMinutes(minutes));
+        // Read here, on the game's own thread; the server's answers are read on its threads.
+        var wakes = ServerClock.Now + span;
+        markersSleptThrough = GalaxyManager
+            .Instance.galaxyMap.GetAllSystemMarkers()
+            .Where(marker => !marker.IsExpired && marker.ExpiryDate < wakes)
+            .Select(marker => marker.StarSystemMarkerId)
+            .ToHashSet();
+        game.Clock.Advance(span);
         game.Step(2);
     }
 

@@ -11,6 +11,7 @@ internal sealed partial class RandomPlayer
     private int outageActionsLeft;
     private bool hasDroppedRequests;
     private bool isLineSlow;
+    private IReadOnlySet<int> markersSleptThrough = new HashSet<int>();
 
     private void DisturbNetwork()
     {
@@ -54,10 +55,16 @@ internal sealed partial class RandomPlayer
     // Only names are left to the server to judge, how many goods the player has on the market, and a sale priced at
     // nothing: the client keeps no count of its own listings, its sale panel lets any price from none up to the limit
     // go out, and it shows the server's words. The captain's name is judged as it is typed; a fleet's or a
-    // starbase's name of spaces alone, or one already taken, is the server's to refuse.
+    // starbase's name of spaces alone, or one already taken, is the server's to refuse. So is a battle at a marker
+    // that ran out while the player slept: the client asks for the marker it engaged without looking at the clock
+    // again, and shows the server's words.
     private string NoteRefusal(string answer)
     {
-        if (Refusal().Match(answer) is { Success: true } refusal && !IsLeftToServer(refusal))
+        if (
+            Refusal().Match(answer) is { Success: true } refusal
+            && !IsLeftToServer(refusal)
+            && !IsSleptThrough(refusal)
+        )
             findings.Add($"The server refuses {refusal.Groups["operation"]}: {refusal.Groups["reason"]}");
         return answer;
     }
@@ -71,6 +78,12 @@ internal sealed partial class RandomPlayer
             ("CreateAlliance" or "CreateStarbase", var reason) => NameRefusals.Contains(reason),
             _ => false,
         };
+
+    private bool IsSleptThrough(Match refusal) =>
+        (refusal.Groups["operation"].Value, refusal.Groups["reason"].Value) == ("CreateBattleFromMarker", MarkerGone)
+        && markersSleptThrough.Contains(MatchmakingController.battleMarkerId);
+
+    private const string MarkerGone = "It is no longer there.";
 
     private const string MarketFull = "You already have as many goods on the market as your licence allows.";
 

@@ -107,6 +107,28 @@ public class RandomPlayerTests
             Assert.DoesNotContain("The server refuses SellItem", report);
         });
 
+    [Fact]
+    public void APirateThatLeftWhileThePlayerSleptIsTheServersToRefuse() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(4));
+            var randomPlayer = new RandomPlayer(game, seed: 1);
+            game.OpenGalaxy();
+            var pirate = GalaxyManager
+                .Instance.galaxyMap.GetAllSystemMarkers()
+                .First(marker => marker.MarkerType == MarkerType.NPCShip);
+            game.Click("Inspect");
+            game.WaitFor("ENGAGE");
+            game.Click("ENGAGE");
+            // The card is still closing, and the battle not yet asked for, when the computer sleeps.
+            randomPlayer.Sleep(pirate.ExpiryDate - ServerClock.Now + TimeSpan.FromMinutes(1));
+            game.WaitFor("It is no longer there.");
+
+            var report = Record.Exception(() => randomPlayer.Play(1))?.Message ?? "";
+
+            Assert.DoesNotContain("The server refuses CreateBattleFromMarker", report);
+        });
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
