@@ -3,12 +3,14 @@ namespace Vantor.LocalServer;
 /// <summary>Mining spots, raiders and merchants on the galaxy map.</summary>
 internal static class MarkerService
 {
-    /// <summary>The marker that a request names, which must be live and where the caller's ship is.</summary>
-    internal static VnSystemMarker WithinReach(Call call)
+    /// <summary>
+    /// The marker that a request names, which must be live, or hold a find to collect, and where the caller's ship is.
+    /// </summary>
+    internal static VnSystemMarker WithinReach(Call call, bool collecting = false)
     {
         var marker = Named(call);
         Require(
-            marker is { IsExpired: false, IsCollectedLocal: false },
+            (marker is { IsExpired: false, IsCollectedLocal: false }) || (collecting && Player.HoldsAFind(marker)),
             "It is no longer there.",
             ErrorCode.NonCriticalError
         );
@@ -72,7 +74,7 @@ internal static class MarkerService
     private static object[] Collect(Call call)
     {
         RequireSigned(call);
-        var marker = WithinReach(call);
+        var marker = WithinReach(call, collecting: true);
         Require(marker.IsCompleted, "There is nothing to collect yet.");
         marker.IsCollectedLocal = true;
         return [marker.ToXml(), call.Player.Grant(marker.Rewards).ToXml(), call.Player.UserXml()];

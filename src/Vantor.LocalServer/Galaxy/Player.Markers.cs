@@ -11,12 +11,18 @@ public sealed partial class Player
     /// <summary>Drops the markers that have expired, moves those that wander, and makes those that are due.</summary>
     internal void RefreshMarkers()
     {
-        // A marker that a battle is being fought over stays until that is settled.
-        Markers.RemoveAll(marker => marker.IsExpired && marker.StarSystemMarkerId != OpenBattle?.MarkerId);
+        // A marker that a battle is being fought over stays until that is settled, and one whose find waits in it
+        // until that is collected, as the map keeps it.
+        Markers.RemoveAll(marker =>
+            marker.IsExpired && !HoldsAFind(marker) && marker.StarSystemMarkerId != OpenBattle?.MarkerId
+        );
         foreach (var generator in Designs.MarkerGeneratorDesigns.Where(IsDue))
             Run(generator);
         Markers.ForEach(MoveOn);
     }
+
+    /// <summary>A finished marker whose reward has not been collected: its time running out takes nothing away.</summary>
+    internal static bool HoldsAFind(VnSystemMarker marker) => marker is { IsCompleted: true, IsCollectedLocal: false };
 
     /// <summary>Sends a wandering marker that has arrived on to a neighbouring system, after its rest.</summary>
     internal void MoveOn(VnSystemMarker marker)

@@ -143,6 +143,23 @@ public sealed class GalaxyTests : ServerTest
         );
     }
 
+    [Fact]
+    public async Task AMinedSeamKeepsItsFindPastItsTimeUntilItIsCollected()
+    {
+        const string Collect = "/GalaxyService/CollectMarker2";
+        var client = await SignIn(player => player.AtShipLevel(2).WithStocks(minerals: 500));
+        var mine = (await ListMarkers(client)).Single(marker => marker.MarkerType == MarkerType.Mining);
+        Wait((mine.ExpiryDate - mine.LastUpdateDate).TotalSeconds + mine.CompletionOriginalValue + 3600);
+        // The map still shows a seam whose find waits in it, so the list keeps it too.
+        Assert.Contains(await ListMarkers(client), marker => marker.StarSystemMarkerId == mine.StarSystemMarkerId);
+        await client.Send(Collect, new { starSystemMarkerId = mine.StarSystemMarkerId });
+        Assert.Equal(500 + mine.Rewards[0].quantity, client.Read(player => player.Ship.TotalMinerals));
+        Assert.DoesNotContain(
+            await ListMarkers(client),
+            marker => marker.StarSystemMarkerId == mine.StarSystemMarkerId
+        );
+    }
+
     private static async Task<List<VnSystemMarker>> ListMarkers(TestClient client) =>
         VnObject.DeserializeList<VnSystemMarker>(
             (await client.Send("/GalaxyService/ListStarSystemMarkersAndUserMarkers")).Element("StarSystemMarkers")!
