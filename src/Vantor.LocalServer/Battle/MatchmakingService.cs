@@ -23,9 +23,18 @@ internal static class MatchmakingService
         return AcceptOffer(call, record);
     }
 
+    /// <summary>Only against a friend: the battle goes into both captains' logs.</summary>
     [Operation("/BattleService/CreateFriendlyBattle5")]
-    private static XElement Friendly(Call call) =>
-        Searcher(call).OfferBattle(BattleType.Friendly, Other(call, "friendUserId")).ToXml();
+    private static XElement Friendly(Call call)
+    {
+        var (player, friend) = (Searcher(call), Other(call, "friendUserId"));
+        Require(
+            player.StandsTo(friend, FriendType.Friend),
+            "You can only fight your friends in a friendly battle.",
+            ErrorCode.NonCriticalError
+        );
+        return player.OfferBattle(BattleType.Friendly, friend).ToXml();
+    }
 
     [Operation("/BattleService/CreateBattleFromMarker")]
     private static XElement AtMarker(Call call)

@@ -228,6 +228,27 @@ public sealed class BattleTests : ServerTest
         await client.Send(Select, picked);
     }
 
+    /// <summary>
+    /// A friendly battle goes into both logs, so a stranger could push a victim's lost defences out of theirs, and with
+    /// them the revenge that the log offers.
+    /// </summary>
+    [Fact]
+    public async Task AFriendlyBattleIsFoughtOnlyAgainstAFriend()
+    {
+        var (ann, bob) = (await SignIn(), await SignIn());
+        var friendly = "/BattleService/CreateFriendlyBattle5";
+        Assert.Contains("friends", await ann.Refused(friendly, new { friendUserId = bob.Id }));
+        await ann.Send("/UserService/AddFriend2", new { friendUserId = bob.Id });
+        Assert.Contains("friends", await ann.Refused(friendly, new { friendUserId = bob.Id }));
+        Assert.Empty(bob.Read(player => player.PvpLog));
+
+        await bob.Send("/UserService/AcceptFriendRequest", new { friendUserId = ann.Id });
+        var battle = BattleIn(await ann.Send(friendly, new { friendUserId = bob.Id }));
+        await Accept(ann, battle);
+        TestClient.Accepted(await Finalise(ann, battle, OutcomeType.AttackerWon));
+        Assert.Equal([battle.BattleId], bob.Read(player => player.PvpLog));
+    }
+
     [Theory]
     [InlineData(false, OutcomeType.AttackerWon, 30, 100)]
     [InlineData(true, OutcomeType.AttackerWon, 45, 150)]
