@@ -248,10 +248,16 @@ public sealed partial class Player
     {
         var prize = battle.AttackerWin;
         int WithVip(int amount) => User.IsVIP && amount > 0 ? amount + amount / 2 : amount;
+        // Only crew whom the scene could place on the field: on duty in the ship as the battle took it, and free then.
+        var usable = (battle.AttackingVnShip?.Characters ?? [])
+            .Where(member => member.CanGoOnAdventure)
+            .Select(member => member.CharacterId)
+            .ToHashSet();
         var sent = VnCommand
             .ReadList(battle.Commands)
             .Where(command => command.CommandType == BattleCommandType.SelectCharacter)
             .Select(command => command.CharacterId)
+            .Where(usable.Contains)
             .ToHashSet();
         var standing = (survivors ?? "")
             .Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)

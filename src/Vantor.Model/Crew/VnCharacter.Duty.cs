@@ -11,6 +11,10 @@ public partial class VnCharacter
     public bool DeploymentExpired => Now - DeploymentDate >= DeploymentLength;
     public bool IsOwnCrewDonatedToFleet => !IsBorrowedCrew && !DeploymentExpired;
     public bool IsOwnCrewNotDonated => !IsBorrowedCrew && DeploymentExpired;
+
+    /// <summary>May be placed on an adventure's field: in a room, available, and not away on loan to the fleet.</summary>
+    public bool CanGoOnAdventure => RoomId != 0 && IsAvailable && !IsOwnCrewDonatedToFleet;
+
     public double DeploymentTimeRemaining => (DeploymentDate + DeploymentLength - ServerClock.Now).TotalSeconds;
 
     public TrainingDesign? TrainingDesign => DesignCatalog.Current.TrainingDesigns.Find(TrainingDesignId);

@@ -262,15 +262,19 @@ public sealed class BattleTests : ServerTest
     {
         var client = await SignIn(player =>
         {
-            player.WithStocks(minerals: 0).WithCrew().WithCrew().WithCrew();
+            player.WithStocks(minerals: 0).WithRoom(RoomType.Bedroom);
+            player.WithCrew(room: RoomType.Bedroom).WithCrew(room: RoomType.Bedroom).WithCrew(room: RoomType.Bedroom);
+            // Off duty, so never on the field: the game offers only crew in a room.
+            player.WithCrew();
             if (vip)
                 player.User.VipExpiryDate = DateTime.MaxValue;
         });
         var crew = client.Read(player => player.Ship.Characters.Select(member => member.CharacterId).ToList());
         var battle = await StageAdventure(client);
-        // The first two fought and stood at the end; the third stayed home, and a stranger is named as well.
-        var commands = Vantor.Battle.AdventureFight.ManualCommandsString(crew.Take(2));
-        var result = outcome == OutcomeType.AttackerWon ? $"{crew[0]},{crew[1]},{crew[2]},999999" : "";
+        // The first two fought and stood at the end; the third stayed home, and a stranger is named as well, and so is
+        // the crew member off duty, as if it had been sent in.
+        var commands = Vantor.Battle.AdventureFight.ManualCommandsString([crew[0], crew[1], crew[3]]);
+        var result = outcome == OutcomeType.AttackerWon ? $"{crew[0]},{crew[1]},{crew[2]},{crew[3]},999999" : "";
         var answer = await client.SendJson(
             $"/BattleService/FinaliseBattle13?battleId={battle.BattleId}&clientOutcomeType={(int)outcome}"
                 + $"&clientEndFrame=900&attackingShipHp=0&clientResultString={result}&accessToken={client.Token}",
@@ -279,11 +283,11 @@ public sealed class BattleTests : ServerTest
         TestClient.Accepted(answer);
 
         Assert.Equal(
-            (xp, xp, 0, minerals),
+            (xp, xp, 0, 0, minerals),
             client.Read(player =>
             {
                 var members = crew.Select(id => player.Ship.Characters.Single(m => m.CharacterId == id).Xp).ToList();
-                return (members[0], members[1], members[2], player.Ship.TotalMinerals);
+                return (members[0], members[1], members[2], members[3], player.Ship.TotalMinerals);
             })
         );
         Assert.NotNull(answer.Descendants("Ship").FirstOrDefault());
@@ -292,7 +296,12 @@ public sealed class BattleTests : ServerTest
     [Fact]
     public async Task AnAdventureThatNamesMoreStandingFightersThanItsFieldHoldsIsRefused()
     {
-        var client = await SignIn(player => player.WithStocks(minerals: 0).WithCrew().WithCrew().WithCrew());
+        var client = await SignIn(player =>
+        {
+            player.WithStocks(minerals: 0).WithRoom(RoomType.Bedroom);
+            for (var member = 0; member <= AdventureReward.Fighters; member++)
+                player.WithCrew(room: RoomType.Bedroom);
+        });
         var crew = client.Read(player => player.Ship.Characters.Select(member => member.CharacterId).ToList());
         Assert.True(crew.Count > AdventureReward.Fighters);
         var battle = await StageAdventure(client);

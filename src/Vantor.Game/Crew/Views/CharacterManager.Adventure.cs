@@ -32,7 +32,7 @@ public sealed partial class CharacterManager
         var figures = new List<CharacterAdventureEntity>();
         foreach (var member in vnShip.Characters)
         {
-            if (member is not VnBattleCharacter record || !CanBoard(record))
+            if (member is not VnBattleCharacter { CanGoOnAdventure: true } record)
                 continue;
             var figure = CreateAdventureCrew(inventory, record, del, deathDel);
             figure.JoinTeam(Vantor.Battle.AdventureFighter.PlayerTeam);
@@ -41,7 +41,4 @@ public sealed partial class CharacterManager
         }
         endDel?.Invoke(figures);
     }
-
-    private static bool CanBoard(VnBattleCharacter member) =>
-        member.RoomId != 0 && member.IsAvailable && !member.IsOwnCrewDonatedToFleet;
 }
