@@ -68,6 +68,52 @@ public class KeyJourneys
         });
 
     [Fact]
+    public void EnterKeepsARecruitFoundsAFleetAndDonatesToIt() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .AtShipLevel(3)
+                    .WithRoom(RoomType.Council)
+                    .WithStocks(minerals: 120, ravuvez: VnAlliance.CreationCost + 100)
+            );
+            var crew = ShipManager.Instance.PlayerShip.TotalCrew;
+            game.Click("ShopButton");
+            game.Click("ShopCrew");
+            game.WaitUntil(() => game.CanClick("RecruitButton1"));
+            game.Wait(0.5f);
+            game.Click("RecruitButton1");
+            game.WaitForScene("CrewDisplayScene");
+            game.WaitUntil(() => game.CanClick("Accept"), 10);
+            game.Press(KeyCode.Return);
+            game.FinishLoading();
+            Assert.Equal(crew + 1, ShipManager.Instance.PlayerShip.TotalCrew);
+
+            game.Select(game.RoomOf(RoomType.Council));
+            game.Click("Alliance");
+            game.Click("CreateFleetButton");
+            game.Click("FleetNameField");
+            game.Type("Night Watch");
+            game.Click("ChooseBadgeButton");
+            game.Click($"Badge {SettingsManager.Instance.settings.AllianceBadgeSpriteIds[0]}");
+            game.Press(KeyCode.Return);
+            game.WaitFor("Congratulations!");
+            Assert.Equal("Night Watch", game.OnServer(player => player.Ship.AllianceName));
+            game.Click("OK");
+            game.Wait(1);
+
+            game.Click("AllianceButton");
+            game.WaitFor("1/100");
+            game.Click("Donate");
+            game.WaitFor("Donate Ravuvez to your Fleet.");
+            game.Click("More");
+            game.WaitFor("Quantity: 1/100");
+            game.Press(KeyCode.Return);
+            game.WaitUntil(() => game.OnServer(player => player.Fleet!.Alliance.Credits) == 1);
+            Assert.Equal((99, 99), (UserManager.Instance.user.Credits, game.OnServer(player => player.User.Credits)));
+        });
+
+    [Fact]
     public void ThePublishersPanelsAnswerEscapeThemselvesAlsoFromAField() =>
         Journey.Once(game =>
         {
