@@ -125,6 +125,12 @@ public class AdventureJourneys
                 seconds: 240
             );
             game.Screenshot("end");
+            // The first wave fell and left the field before the boss came: none of it stays standing.
+            Assert.DoesNotContain(
+                Scenes.AllObjects().Select(node => node.GetComponent<CharacterUIEntity>()).OfType<CharacterUIEntity>(),
+                figure =>
+                    figure.Owner.ActiveInHierarchy && figure.Character.CharacterDesignId == enemies[0].CharacterDesignId
+            );
             Assert.True(crew.Sum(member => member.Xp) > before);
             // The membership is offered after a question that cannot be answered yes for three seconds.
             game.Click("Join");
