@@ -120,7 +120,15 @@ public sealed class SharedServerFriendJourneys : IDisposable
         game.Click("Ok");
         CloseChat(game);
 
-        Until(game, () => HudCount() > 0, "Ann's private line raising the badge");
+        // Her acceptance is a line to Bob as well, and may raise the badge before her words come.
+        Until(
+            game,
+            () =>
+                HudCount() > 0
+                && MessageManager.Instance.GetLastPrivateMessageOfAFriend(Relation("Ann")!.FriendUserId)?.MessageString
+                    == "Hi Bob",
+            "Ann's private line raising the badge"
+        );
         game.Click("MessageButton");
         game.Click("Friends");
         game.Click("Ann");
