@@ -24,4 +24,15 @@ public sealed class CrashLogTests : IDisposable
             Assert.Contains($"run {runs - back}", File.ReadAllText(CrashLog.Earlier(LogPath, back)));
         Assert.Equal(CrashLog.KeptRuns + 1, Directory.GetFiles(folder).Length);
     }
+
+    [Fact]
+    public void ALineRepeatedEveryFrameFillsTheLogOnlyUpToItsBound()
+    {
+        var line = new string('x', 1_000);
+        using (new CrashLog(LogPath))
+            for (var frame = 0; frame < 10_000; frame++)
+                Log.Info(line);
+
+        Assert.InRange(new FileInfo(LogPath).Length, 1 << 20, (8 << 20) + 2 * line.Length);
+    }
 }
