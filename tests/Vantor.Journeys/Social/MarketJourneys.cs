@@ -13,6 +13,13 @@ public class MarketJourneys
     private static IEnumerable<MarketChatCell> Cells =>
         Scenes.FindAll<MarketChatCell>().Where(cell => cell.Owner.ActiveInHierarchy && cell.VnMessageModel is not null);
 
+    /// <summary>How strongly a thing is drawn, through every group that it lies in.</summary>
+    private static float Strength(SceneObject? node) =>
+        node is null ? 1
+        : node.GetComponent<DrawGroup>() is { Enabled: true } group
+            ? group.Tint.A * group.Alpha * (group.IgnoreParentGroups ? 1 : Strength(node.Parent))
+        : Strength(node.Parent);
+
     /// <summary>Ann, another captain of the same server, puts a head piece on the market for gas.</summary>
     private static (int Ann, string Goods) AnnLists(Driver game, int gas)
     {
@@ -112,6 +119,9 @@ public class MarketJourneys
             Assert.Contains(game.Texts, text => text.StartsWith("Ends:", StringComparison.Ordinal));
             Assert.DoesNotContain(game.Texts, text => text.Contains("not available yet"));
             game.Look("market");
+            // Ann's listing, whose line takes no click, is drawn as live as the Buy button on it.
+            var annsBuy = Cells.Single(cell => cell.VnMessageModel!.UserId == ann).marketBuyButton;
+            Assert.Equal((true, 1f), (annsBuy.IsInteractable, Strength(annsBuy.Owner)));
 
             // Escape puts the list of choices away and leaves the market open.
             game.Click("MarketSubTypeFilter");

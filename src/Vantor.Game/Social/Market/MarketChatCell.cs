@@ -287,7 +287,8 @@ public sealed class MarketChatCell : ChatCell
                 (marketBuyButton, timeTextObject, buyArea) = (buy, time, area);
                 marketBuyButtonIcon = Icon(sprite: null, 12).PutFirstIn(buy);
                 messageText.Literal = false;
-                // A listing is acted on through its own info and buy buttons; the line itself takes no click.
-                IsTappable = false;
+                // A listing is acted on through its own info and buy buttons; the line itself takes no click. It
+                // is switched off rather than locked, as a locked line looks disabled and dims the buttons with it.
+                Frame.Enabled = false;
             });
 }
