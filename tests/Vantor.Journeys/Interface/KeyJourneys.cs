@@ -114,6 +114,44 @@ public class KeyJourneys
         });
 
     [Fact]
+    public void EnterLeavesAStoryForItsFight() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3));
+            var enemy = AdventureJourneys.Strangers(game)[0];
+            AdventureJourneys.StageAdventure(game, $"{enemy.CharacterDesignId}:1,1");
+            game.OpenMission("Bootcamp");
+            game.ReadUntil("Repel the boarders");
+            game.Click("Repel the boarders");
+            game.ReadUntil("Continue");
+            game.Press(KeyCode.Return);
+            game.WaitForScene("AdventureScene");
+        });
+
+    [Fact]
+    public void EnterLeavesTheEndOfABattleForTheShip() =>
+        Journey.Once(game =>
+        {
+            // With no bridge there is no chance of escape.
+            var fought = game.LaunchToBattle(player =>
+                player
+                    .FullyBuilt(3)
+                    .Ship.RemoveRoom(player.Ship.VnMainRooms.First(room => room.RoomDesign.RoomType == RoomType.Bridge))
+            ).Frames.Simulation;
+            game.Wait(4);
+            game.Press(KeyCode.Escape);
+            game.WaitFor("Do you wish to surrender?");
+            game.Click("Yes");
+            if (fought.attackingShipEntity.CheckReactorsCritical())
+                game.Click("Yes");
+            game.WaitFor("ESCAPE FAILED!");
+            game.WaitUntil(() => game.CanClick("GameOverButton"), 200);
+            game.Wait(5);
+            game.Press(KeyCode.Return);
+            game.ExpectHomeAndSettledOnce();
+        });
+
+    [Fact]
     public void ThePublishersPanelsAnswerEscapeThemselvesAlsoFromAField() =>
         Journey.Once(game =>
         {
