@@ -8,6 +8,10 @@ public sealed class StandAloneServerJourneys : IDisposable
     private const int Players = 4;
     private const int Ravuvez = 100_000;
     private const int PurchasesBeforeTheKill = 100;
+    private const int Sellers = 10;
+    private const int ListingsEach = 30;
+    private const int Price = 10;
+    private const int SalesBeforeTheKill = 20;
 
     private readonly string folder = Directory.CreateTempSubdirectory("vantor-server-").FullName;
 
@@ -31,23 +35,34 @@ public sealed class StandAloneServerJourneys : IDisposable
     [Fact]
     public async Task AKillInTheMiddleOfWritingLosesNothingThatWasAcknowledged()
     {
-        var tokens = await InStore(server =>
-            Enumerable.Range(0, Players).Select(number => SignInRich(server, $"buyer-{number}")).ToList()
+        var (tokens, market) = await InStore(server =>
+            (
+                Enumerable.Range(0, Players).Select(number => SignInRich(server, $"buyer-{number}")).ToList(),
+                ListForSale(server)
+            )
         );
         var (total, busy) = (0, new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously));
+        var trading = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         Task<int[]> buying;
         Task<List<int>> arriving;
+        Task<int> shopping;
         using var http = PinnedClient();
         using (var server = new ServerProcess(folder))
         {
             buying = Task.WhenAll(tokens.Select(token => BuyGasUntilCutOff(server.Url, token)));
             arriving = ArriveUntilCutOff(http, server.Url);
-            await Task.WhenAny(busy.Task, buying);
+            shopping = BuyListingsUntilCutOff(server.Url);
+            // A buyer refused on the market fails the journey at once rather than after every gas purchase.
+            var refused = shopping
+                .ContinueWith(done => done.IsFaulted ? Task.CompletedTask : Task.Delay(Timeout.Infinite))
+                .Unwrap();
+            await Task.WhenAny(Task.WhenAll(busy.Task, trading.Task), buying, refused);
         }
         var acknowledged = await buying;
         var newcomers = await arriving;
+        var sold = await shopping;
 
-        var (kept, found, misindexed, today) = await InStore(server =>
+        var (kept, found, misindexed, today, stall) = await InStore(server =>
             server.Transact(store =>
                 (
                     tokens
@@ -62,6 +77,11 @@ public sealed class StandAloneServerJourneys : IDisposable
                             store.Now.Date
                         ),
                         Made: store.All<Player>().Count(player => player.User.CreationDate >= store.Now.Date)
+                    ),
+                    (
+                        Listed: store.All<Sale>().Count(sale => sale.IsListed),
+                        Spent: Ravuvez - Player.WithToken(store, market.Token).User.Credits,
+                        Misindexed: store.Misindexed<Sale>()
                     )
                 )
             )
@@ -78,6 +98,12 @@ public sealed class StandAloneServerJourneys : IDisposable
         Assert.Equal(newcomers.Count, found);
         Assert.Empty(misindexed);
         Assert.Equal(today.Made, today.Counted);
+        // Every acknowledged sale is paid for and off the market, and the store's table of sales agrees.
+        Assert.InRange(sold, SalesBeforeTheKill, int.MaxValue);
+        var gone = market.Sales.Count - stall.Listed;
+        Assert.InRange(gone, sold, sold + 1);
+        Assert.Equal(gone * Price, stall.Spent);
+        Assert.Empty(stall.Misindexed);
 
         async Task<int> BuyGasUntilCutOff(string url, string token)
         {
@@ -102,6 +128,63 @@ public sealed class StandAloneServerJourneys : IDisposable
             }
             return purchases;
         }
+
+        async Task<int> BuyListingsUntilCutOff(string url)
+        {
+            var settings = SharedSettings.Load(Path.Combine(folder, "client-settings.json"));
+            var signer = new RequestSigner(settings.ChecksumKey, settings.ChecksumSalt);
+            var bought = 0;
+            try
+            {
+                foreach (var saleId in market.Sales)
+                {
+                    var date = WireDate.Sortable(TimeProvider.System.GetUtcNow().UtcDateTime);
+                    var order =
+                        $"saleId={saleId}&allowConversion=False&accessToken={market.Token}"
+                        + $"&clientDateTime={Uri.EscapeDataString(date)}&checksum={signer.Sign(market.Token, saleId, date)}";
+                    var answer = await http.GetStringAsync($"{url}/MarketService/Purchase4?{order}");
+                    Assert.DoesNotContain("errorMessage", answer);
+                    if (++bought == SalesBeforeTheKill)
+                        trading.SetResult();
+                }
+            }
+            catch (Exception e) when (e is HttpRequestException or IOException)
+            {
+                // The server is gone.
+            }
+            return bought;
+        }
+    }
+
+    /// <summary>Captains who each list goods one by one, and a buyer rich enough for all of them.</summary>
+    private static (string Token, List<int> Sales) ListForSale(GameServer server)
+    {
+        List<int> sales = [];
+        for (var seller = 0; seller < Sellers; seller++)
+            server.Seed(
+                $"seller-{seller}",
+                "secret",
+                player =>
+                {
+                    var goods = player
+                        .AtShipLevel(5)
+                        .WithItem(ItemSubType.EquipmentHead, ListingsEach)
+                        .Ship.GetAllItemsBySubType(ItemSubType.EquipmentHead)[0];
+                    for (var listing = 0; listing < ListingsEach; listing++)
+                        sales.Add(Market.List(player.Store, player, goods, 1, CurrencyType.Ravuvez, Price).Id);
+                }
+            );
+        var token = "";
+        server.Seed(
+            "shopper",
+            "secret",
+            player =>
+            {
+                token = player.AtShipLevel(5).WithStocks(ravuvez: Ravuvez).IssueToken();
+                player.User.EmailStatus = EmailVerificationStatus.IsEmailVerified;
+            }
+        );
+        return (token, sales);
     }
 
     /// <summary>Makes accounts by signing in from new devices, one after another, until the server is gone.</summary>
