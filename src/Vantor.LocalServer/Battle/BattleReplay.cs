@@ -10,14 +10,15 @@ public static class BattleReplay
 
     /// <summary>
     /// The tutorial steers its two battles frame by frame from the game, which the server cannot follow: the first
-    /// mission, and a ladder battle that it has fought again until it is won. Both are fought in the first hull, since
-    /// the tutorial has the ship upgraded only after them.
+    /// mission, and a ladder battle against a built-in ship that it has fought again until it is won. Both are fought in
+    /// the first hull, since the tutorial has the ship upgraded only after them.
     /// </summary>
     private static bool IsTutorialBattle(BattleRecord record, Player attacker) =>
         attacker is { User.TutorialStatus: < Player.LastTutorialStep, Ship.ShipDesign.ShipLevel: 1 }
         && record.Battle.BattleType switch
         {
-            BattleType.PVP => attacker.User.PVPAttackWins == 0,
+            BattleType.PVP => attacker.User.PVPAttackWins == 0
+                && Opponents.IsBuiltIn(attacker.Store.Server, record.Battle.DefendingUserId),
             _ => record.Battle.MissionDesignId == MissionDesign.FirstMissionId
                 && !attacker.User.CompletedMissionDesignIds.Contains(MissionDesign.FirstMissionId),
         };

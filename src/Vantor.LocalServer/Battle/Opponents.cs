@@ -17,6 +17,10 @@ internal static class Opponents
     public static Player? Find(Transaction store, int opponentId) =>
         BuiltIn(store, opponent => opponent.Id == opponentId);
 
+    /// <summary>Whether a user id is that of a built-in ship, which no player owns.</summary>
+    public static bool IsBuiltIn(GameServer server, int userId) =>
+        server.Content.Opponents.Any(opponent => Player.UserIdOf(opponent) == userId);
+
     /// <summary>The owner of a ship, built-in or not.</summary>
     public static Player WithUserId(Transaction store, int userId) =>
         (store.Find<Player>(userId) ?? BuiltIn(store, opponent => Player.UserIdOf(opponent) == userId))

@@ -111,6 +111,47 @@ public sealed class ReplayedSettlementTests : ServerTest
         Assert.Equal(trophies, client.Read(player => player.User.Trophy));
     }
 
+    /// <summary>
+    /// The tutorial's ladder battle is fought against a built-in ship. A game that has not begun the tutorial is matched
+    /// with players, and may then report a step of the tutorial before it reports the ending.
+    /// </summary>
+    [Fact]
+    public async Task ALadderBattleAgainstAPlayerIsReplayedWhileTheTutorialRuns()
+    {
+        // Far from every built-in ship's trophies, so that the shortlist holds only players.
+        for (var rival = 0; rival < 4; rival++)
+            await SignIn(player => player.PastTutorial().User.Trophy = 5200);
+        var client = await SignIn(player =>
+            (player.User.TutorialStatus, player.User.PVPAttackWins, player.User.Trophy) = (0, 0, 5200)
+        );
+        var offer = await client.Send("/BattleService/CreateBattle8", new { checksum = client.Sign(client.Date) });
+        var battleId = (int)offer.Descendants("Battle").First().Attribute("BattleId")!;
+        Assert.True(
+            Server.Transact(store =>
+                store.Find<Player>(store.Find<BattleRecord>(battleId)!.Battle.DefendingUserId) is not null
+            ),
+            "the offer is of a player's ship"
+        );
+        await client.Send(
+            "/BattleService/AcceptBattle4",
+            new
+            {
+                battleId,
+                itemDesignId = 0,
+                checksum = Server.Signer.Salted(client.Token, battleId, client.Date),
+            }
+        );
+        await client.Send("/UserService/SetTutorialStatus", new { tutorialStatus = 20 });
+        var ending = Replayed(battleId);
+        var claimed = ending.Outcome == OutcomeType.AttackerWon ? OutcomeType.DefenderWon : OutcomeType.AttackerWon;
+        var trophies = client.Read(player => player.User.Trophy);
+
+        var answer = await Finalise(client, battleId, ending with { Outcome = claimed }, new());
+
+        Assert.Equal("The battle did not end that way.", (string?)answer.Attribute("errorMessage"));
+        Assert.Equal(trophies, client.Read(player => player.User.Trophy));
+    }
+
     private static (int Ammunition, int Charges) Stocks(Player player) =>
         (
             player.Ship.Items.Where(stack => stack.ItemDesign is { IsAmmunition: true }).Sum(stack => stack.Quantity),
