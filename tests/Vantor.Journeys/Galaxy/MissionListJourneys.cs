@@ -229,6 +229,47 @@ public class MissionListJourneys
             Assert.True(Listed(), "the mission opened at half the star explored is not listed");
         });
 
+    [Fact]
+    public void ALongNameInTheListShowsWholeOnTwoLines() =>
+        Journey.Once(game =>
+        {
+            // Explored on a visit and not yet collected, the survey at a star of two words is among the list's
+            // longest names. The ship is home again, where its find is not collected on its own.
+            const int HalfwayHouse = 10;
+            game.LaunchToShip(player =>
+            {
+                player.FullyBuilt(4).PlaceAt(HalfwayHouse);
+                player.BeginAtHome();
+            });
+            game.Resize(1280, 720);
+            game.OpenGalaxy();
+            game.CloseStar();
+            game.WaitUntil(() => List.isInitialized);
+            // Every name in the list, as the wheel brings it in, shows whole, down to the survey's.
+            const string Survey = "Halfway House - Survey of Halfway House";
+            var seen = new HashSet<string>();
+            game.MoveTo(game.PointOf(List.Owner));
+            for (var notch = 0; notch < 4 * List.Rows.Count && !seen.Contains(Survey); notch++)
+            {
+                game.Scroll(-1);
+                game.Wait(0.2f);
+                foreach (var name in Cells().Select(NameOf))
+                {
+                    Assert.False(name.IsShortened, $"\"{name.PlainText}\" is cut short in {name.Owner.Size}");
+                    seen.Add(name.PlainText);
+                }
+            }
+            Assert.Contains(Survey, seen);
+            game.Look("long-names");
+            // Opened, the survey's row still shows all it says.
+            var survey = Cells().First(cell => NameOf(cell).PlainText == Survey);
+            game.Click(survey);
+            game.Wait(0.5f);
+            game.Look("survey-open");
+            Assert.True(survey.Data.isExpanded);
+            Assert.DoesNotContain(survey.Owner.GetComponentsInChildren<Label>(), label => label.IsShortened);
+        });
+
     private const int ShowWhenUnexplored = 4;
 
     private static bool Fits(GalaxyMapListData row, MissionListType kind) =>
@@ -246,6 +287,8 @@ public class MissionListJourneys
             (MissionListType.StarSystems, GalaxyMapListStarSystemData) => true,
             _ => false,
         };
+
+    private static Label NameOf(MissionListSelection cell) => cell.Owner.GetComponentInChildren<Label>()!;
 
     private static List<MissionListSelection> Cells() =>
         [

@@ -23,9 +23,10 @@ public sealed class MissionListSelection : Component
         Cell(
                 MissionSelected,
                 Column(
+                        // A long name, such as a survey's at a star of two words, shrinks and then takes a second line.
                         Row(
                                 Icon(out icon, 14),
-                                Text(out nameText).Bold().Grow().Lines(1),
+                                Text(out nameText).Bold().Grow().Lines(2),
                                 Caption(out travelTimeText).Right()
                             )
                             .Gap(4),
