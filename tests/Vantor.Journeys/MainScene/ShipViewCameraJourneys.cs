@@ -88,6 +88,47 @@ public class ShipViewCameraJourneys
         });
 
     [Fact]
+    public void CrewCarriedOverTheHullAreTappedWhereTheyStandOnceDropped() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player.FullyBuilt(3).Ship.Characters.First(member => member is { IsCaptain: false }).RoomId = 0
+            );
+            var scene = MainSceneController.Instance!;
+            var hull = scene.playerShipEntity.exSkinControlGroup;
+            var member = ShipManager.Instance.PlayerShip.Characters.Single(member => member.RoomId == 0);
+            game.MoveTo(OpenSky);
+            while (!scene.Zoom.ExteriorTakesClicks)
+                game.Scroll(-1);
+            game.Wait(1);
+            Assert.Equal(1, hull.Alpha);
+
+            // The carry lifts the hull off the rooms, and the drop leaves them in view.
+            game.Click("CrewButton");
+            var room = game.ShipView.PlacedRooms.First(room =>
+                room is { RoomDesign.Columns: 2, friendlyCharactersInRoom: [] }
+            );
+            game.Carry(member, game.TopOf(room));
+            game.WaitUntil(() => member.RoomId == room.Id);
+            game.Wait(1);
+            game.Screenshot("dropped");
+            Assert.Equal(0, hull.Alpha);
+            game.Select(member);
+            game.WaitFor("Remove");
+
+            // The next move of the zoom brings the hull back, and the hull takes the clicks again.
+            game.ClickAt(game.PointOn(member));
+            game.WaitUntil(() => !game.FigureOf(member).isSelected);
+            game.MoveTo(OpenSky);
+            game.Scroll(-1);
+            game.Wait(1);
+            Assert.Equal(1, hull.Alpha);
+            game.ClickAt(game.PointOn(member));
+            game.Wait(0.5f);
+            Assert.False(game.FigureOf(member).isSelected);
+        });
+
+    [Fact]
     public void ChatLinesFlyPastAndWaitTheirTurnWhenTheSkyIsFull() =>
         Journey.Once(game =>
         {

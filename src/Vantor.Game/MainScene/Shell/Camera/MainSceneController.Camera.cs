@@ -50,6 +50,16 @@ public sealed partial class MainSceneController
         zoomEffect.Owner.SetActive(Zoom.Closeness > 0);
     }
 
+    /// <summary>
+    /// A carry fades the hull out, and it stays out after the drop until the zoom next moves: meanwhile the rooms it
+    /// shows take the clicks, rather than the hidden hull.
+    /// </summary>
+    public void LeaveHullFadedByCarry()
+    {
+        hullSettle?.Stop();
+        exteriorCollider.Enabled = false;
+    }
+
     // A carried room owns the hull's look until it is dropped.
     private void SettleHull(float opacity)
     {

@@ -189,6 +189,7 @@ public sealed partial class MainSceneUIManager
         }
         HideInventoryWhileOpening(false);
         SetUIState(true);
+        Controller.LeaveHullFadedByCarry();
         drop();
     }
 }
