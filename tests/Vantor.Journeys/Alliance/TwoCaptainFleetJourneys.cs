@@ -164,7 +164,8 @@ public sealed class TwoCaptainFleetJourneys : IDisposable
             game.Look("application-in-chat");
             game.Click("AcceptApplicantButton");
             game.WaitForPush(() => game.Sees("Bob has been approved"));
-            Assert.True(Heard("Bob is now Ensign"));
+            // The new rank is a line of its own, which may come with the next push.
+            game.WaitForPush(() => Heard("Bob is now Ensign"));
             game.Look("approved-in-chat");
             game.Press(KeyCode.Escape);
             game.Wait(0.6f);
@@ -284,7 +285,7 @@ public sealed class TwoCaptainFleetJourneys : IDisposable
             WaitForSignal(game, signals, "announced");
             // The announcement redraws the open fleet window, without a download.
             game.WaitForPush(() => game.Sees(Announcement));
-            Assert.Equal(AllianceMembership.Lieutenant, UserManager.Instance.user.AllianceMembership);
+            game.WaitForPush(() => UserManager.Instance.user.AllianceMembership == AllianceMembership.Lieutenant);
             game.Look("bob-sees-announcement");
             Signal(signals, "bob-saw");
 
