@@ -169,19 +169,51 @@ public sealed partial class HostileRequestTests : ServerTest
 
     private async Task<string> Post(TestClient client, string path, HttpContent content)
     {
-        using var database = new SqliteConnection($"Data Source={Server.Options.DataFolder}/vantor.db;Pooling=False");
-        database.Open();
-        // SQLite raises this number whenever another connection commits a change.
+        using var database = Open();
+        // SQLite raises this number whenever another connection commits, and the store commits on its own too, to
+        // begin its log again. So a raised number only tells that the saved content is worth comparing with that
+        // which a reading begun before the request still sees.
         using var version = new SqliteCommand("PRAGMA data_version", database);
+        using var earlier = Open();
+        using var seen = earlier.BeginTransaction(deferred: true);
+        // Its first read fixes what it sees.
+        using (var first = new SqliteCommand("SELECT count(*) FROM documents", earlier, seen))
+            first.ExecuteScalar();
         var before = version.ExecuteScalar();
 
         using var response = await client.Http.PostAsync(path, content);
         var answer = await response.Content.ReadAsStringAsync();
         Assert.True(response.IsSuccessStatusCode, $"{path} answered {response.StatusCode}");
         Assert.False(
-            IsRefusal(answer) && !before!.Equals(version.ExecuteScalar()) && !CountsTries.Contains(path),
+            IsRefusal(answer)
+                && !before!.Equals(version.ExecuteScalar())
+                && Saved(earlier, seen) != Saved(database)
+                && !CountsTries.Contains(path),
             $"{path} refused, but saved"
         );
         return answer;
+    }
+
+    private SqliteConnection Open()
+    {
+        var database = new SqliteConnection($"Data Source={Server.Options.DataFolder}/vantor.db;Pooling=False");
+        database.Open();
+        return database;
+    }
+
+    /// <summary>Everything saved, as one text, read by the connection's own reading.</summary>
+    private static string Saved(SqliteConnection database, SqliteTransaction? reading = null)
+    {
+        using var command = new SqliteCommand(
+            "SELECT kind || id || json FROM documents UNION ALL SELECT kind || key || id FROM keys "
+                + "UNION ALL SELECT name || last FROM counters ORDER BY 1",
+            database,
+            reading
+        );
+        using var rows = command.ExecuteReader();
+        var saved = new System.Text.StringBuilder();
+        while (rows.Read())
+            saved.Append(rows.GetString(0)).Append('\n');
+        return saved.ToString();
     }
 }

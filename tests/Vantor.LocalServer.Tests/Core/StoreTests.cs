@@ -121,6 +121,58 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void TheLogIsBegunAgainBetweenTransactionsSoThatNoneWaitsForTheDiskToTakeItsHeader()
+    {
+        var path = Path.Combine(options.DataFolder, "vantor.db");
+        using (var store = new Store(path, Timeout.InfiniteTimeSpan))
+        {
+            Write(store, "first");
+            var begun = LogSalt(path);
+            store.KeepLog();
+            var begunAgain = LogSalt(path);
+            Write(store, "second");
+            Assert.NotEqual(begun, begunAgain);
+            Assert.Equal(begunAgain, LogSalt(path));
+
+            // Nothing written since it was begun again: it stays as it is.
+            store.KeepLog();
+            var last = LogSalt(path);
+            store.KeepLog();
+            Assert.NotEqual(begunAgain, last);
+            Assert.Equal(last, LogSalt(path));
+
+            // While a request holds the store, it is left to the next commit.
+            Write(store, "third");
+            using (store.Hold())
+                store.KeepLog();
+            Assert.Equal(last, LogSalt(path));
+            Write(store, "fourth");
+            Assert.NotEqual(last, LogSalt(path));
+        }
+
+        using var reopened = new Store(path, Timeout.InfiniteTimeSpan);
+        Assert.Equal(
+            ["first", "fourth", "second", "third"],
+            reopened.Column("SELECT name FROM counters ORDER BY name")
+        );
+
+        static void Write(Store store, string counter)
+        {
+            using (store.Hold())
+                store.Scalar("INSERT INTO counters VALUES ($0, 1)", counter);
+        }
+
+        // The log's header changes its salt whenever the log is begun again.
+        static long LogSalt(string path)
+        {
+            using var log = new FileStream(path + "-wal", FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            Span<byte> header = stackalloc byte[24];
+            log.ReadExactly(header);
+            return BitConverter.ToInt64(header[16..]);
+        }
+    }
+
+    [Fact]
     public async Task ASecondServerOnTheSameFolderIsToldWhy()
     {
         await using var first = await GameServer.StartAsync(options);

@@ -1,4 +1,6 @@
+using System.Data;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Vantor.LocalServer;
 
@@ -6,26 +8,69 @@ namespace Vantor.LocalServer;
 // file, each on a connection of its own.
 internal sealed partial class Store
 {
-    /// <summary>Copies what the log holds into the file as far as no reader needs it, while requests go on.</summary>
-    private void Checkpoint()
+    /// <summary>
+    /// Copies what the log holds into the file as far as no reader needs it, while requests go on; and once it has all
+    /// been copied, begins the log again while no request holds the store.
+    /// </summary>
+    internal void KeepLog()
     {
+        long changes;
+        bool copiedAll;
         lock (readingGate)
         {
-            if (disposed)
+            // The store's connection stays open until this is set. Nothing written since the log was last begun
+            // again is nothing to copy.
+            if (disposed || (changes = ChangesMade()) == changesWhenBegun)
                 return;
             reading ??= OpenForReading();
-            using var command = reading.CreateCommand();
-            command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
             try
             {
-                command.ExecuteNonQuery();
+                // Whether it was kept from copying, the frames in the log, and those copied.
+                copiedAll =
+                    Rows(reading, "PRAGMA wal_checkpoint(PASSIVE)") is [[0L, long logged, long copied]]
+                    && logged > 0
+                    && copied == logged;
             }
             catch (SqliteException)
             {
                 // A full disk, say: the log keeps the changes, and the next round tries again.
+                return;
             }
         }
+        if (copiedAll)
+            BeginLogAgain(changes);
     }
+
+    /// <summary>
+    /// The first commit after the whole log has been copied into the file begins the log again from its start, and
+    /// waits for the disk to take the log's new header before it goes on; a request's commit would hold the store
+    /// for that. So it is done here, with a write that changes nothing, unless a request holds the store or waits
+    /// for it, or has written since the log was copied: then the next commit does it, as it would otherwise.
+    /// </summary>
+    private void BeginLogAgain(long copiedChanges)
+    {
+        if (queued.Count > 0 || !gate.Wait(0))
+            return;
+        try
+        {
+            if (connection.State == ConnectionState.Open && ChangesMade() == copiedChanges)
+            {
+                Scalar($"PRAGMA user_version = {SchemaVersion}");
+                changesWhenBegun = copiedChanges;
+            }
+        }
+        catch (SqliteException)
+        {
+            // The next commit begins it, as it would have.
+        }
+        finally
+        {
+            gate.Release();
+        }
+    }
+
+    /// <summary>The rows that the store's own connection has written since it was opened.</summary>
+    private long ChangesMade() => raw.sqlite3_total_changes(connection.Handle);
 
     /// <summary>
     /// Runs work that only asks the tables on a connection of its own, which sees the store as the last transaction

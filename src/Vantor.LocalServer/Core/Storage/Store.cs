@@ -45,6 +45,9 @@ internal sealed partial class Store : IDisposable
     private readonly HashSet<string> readyTables = [];
     private static readonly TimeSpan CheckpointPeriod = TimeSpan.FromSeconds(1);
 
+    // What ChangesMade() said when the log was last begun again.
+    private long changesWhenBegun = -1;
+
     private readonly Lock readingGate = new();
     private readonly string path;
     private readonly Timer? checkpoints;
@@ -54,6 +57,11 @@ internal sealed partial class Store : IDisposable
     private ArrayBufferWriter<byte> writing = new(FirstBufferLength);
 
     public Store(string path)
+        : this(path, CheckpointPeriod) { }
+
+    /// <param name="path">The file.</param>
+    /// <param name="checkpointPeriod">How often the log is copied into the file, beside the requests.</param>
+    internal Store(string path, TimeSpan checkpointPeriod)
     {
         this.path = path;
         connection = new(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
@@ -77,7 +85,7 @@ internal sealed partial class Store : IDisposable
         // Copying the log into the file, as SQLite does now and then in the commit that fills it, would hold the store
         // for as long; so it is done beside the requests instead.
         Scalar("PRAGMA wal_autocheckpoint = 0");
-        checkpoints = new(_ => Checkpoint(), null, CheckpointPeriod, CheckpointPeriod);
+        checkpoints = new(_ => KeepLog(), null, checkpointPeriod, checkpointPeriod);
         worker = new(Work) { IsBackground = true, Name = "Store" };
         worker.Start();
     }
@@ -269,9 +277,7 @@ internal sealed partial class Store : IDisposable
         // What is queued already is carried out first.
         queued.CompleteAdding();
         worker.Join();
-        using (Hold())
-            connection.Dispose();
-        checkpoints?.Dispose();
+        // No copying of the log starts after this, so none finds the store's connection closed.
         lock (readingGate)
         {
             disposed = true;
@@ -279,6 +285,9 @@ internal sealed partial class Store : IDisposable
             while (readers.TryTake(out var reader))
                 reader.Dispose();
         }
+        checkpoints?.Dispose();
+        using (Hold())
+            connection.Dispose();
     }
 
     /// <summary>Leaves the file as it is, for the player to put a copy back.</summary>
