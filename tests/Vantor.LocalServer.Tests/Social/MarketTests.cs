@@ -231,6 +231,14 @@ public sealed class MarketTests : ServerTest
 
         Wait(TimeSpan.FromDays(PriceHistory.DaysKept).TotalSeconds);
         Assert.Empty((await Connect().Send(History, new { itemDesignId = designId })).Descendants("History"));
+
+        // A sale a month on keeps its own day only: the days that the history no longer shows are let go.
+        var later = await ListedSale(ann, Listing(itemId, 1, "Ravuvez", 80));
+        await bob.Send(Buy, new { saleId = later, allowConversion = "False" });
+        Assert.Equal(
+            [80L],
+            Server.Transact(store => PriceHistory.Of(store, designId)!.Points.Select(p => p.History.Value).ToList())
+        );
     }
 
     [Fact]
