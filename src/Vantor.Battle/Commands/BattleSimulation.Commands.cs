@@ -42,8 +42,15 @@ public sealed partial class BattleSimulation
             ActorOf(command)?.Receive(command);
     }
 
+    /// <summary>
+    /// Only the attacker gives orders, and only to its own rooms and crew: a stored order to anything of the defender's
+    /// has no actor, as one naming nothing in the battle.
+    /// </summary>
     private BattleEntity? ActorOf(VnCommand command) =>
-        command.CommandType == BattleCommandType.Escape
-            ? attackingShipEntity
-            : (BattleEntity?)FindCharacterEntity(command.CharacterId) ?? FindRoomEntityByRoomId(command.RoomId);
+        command.CommandType == BattleCommandType.Escape ? attackingShipEntity
+        : ((BattleEntity?)FindCharacterEntity(command.CharacterId) ?? FindRoomEntityByRoomId(command.RoomId))
+            is { ShipBattleEntity: var ship } actor
+        && ship == attackingShipEntity
+            ? actor
+        : null;
 }

@@ -1,4 +1,5 @@
 using System.Xml.Linq;
+using Vantor.Battle;
 
 namespace Vantor.LocalServer.Tests;
 
@@ -112,6 +113,65 @@ public sealed class ReplayedSettlementTests : ServerTest
     }
 
     /// <summary>
+    /// The game gives orders only to the attacker's own rooms and crew. Uploaded orders to the defender's rooms, which
+    /// would leave its weapons without power, change nothing in the replay.
+    /// </summary>
+    [Fact]
+    public async Task OrdersToTheDefendersRoomsAreNotObeyedInTheReplay()
+    {
+        for (var rival = 0; rival < 4; rival++)
+            await SignIn(player => player.PastTutorial().FullyBuilt(8).User.Trophy = 5200);
+        var client = await SignIn(player => player.PastTutorial().FullyBuilt(5).User.Trophy = 5200);
+        var offer = await client.Send("/BattleService/CreateBattle8", new { checksum = client.Sign(client.Date) });
+        var battleId = (int)offer.Descendants("Battle").First().Attribute("BattleId")!;
+        await client.Send(
+            "/BattleService/AcceptBattle4",
+            new
+            {
+                battleId,
+                itemDesignId = 0,
+                checksum = Server.Signer.Salted(client.Token, battleId, client.Date),
+            }
+        );
+        var honest = Replayed(battleId);
+        Assert.Equal(OutcomeType.DefenderWon, honest.Outcome);
+        // A game of the hostile's own making fights the battle, and orders the defender's rooms to drop their power.
+        var (forged, forgery) = Server.Transact(store =>
+        {
+            var battle = VnObject.Deserialize<VnBattle>(store.Find<BattleRecord>(battleId)!.Battle.ToElement());
+            var fight = new BattleSimulation(
+                new BattleContext(battle)
+                {
+                    Designs = Server.Designs,
+                    EngineEfficiencyLoss = Server.Setting.EngineEfficiencyLoss,
+                    HazardsEnabled = true,
+                    KamikazeCraftEvasion = true,
+                }
+            );
+            foreach (var room in fight.defendingShipEntity.roomEntities)
+                fight.AddCommand(room, null, BattleCommandType.SetPower, 0);
+            var result = fight.RunToEnd();
+            return (
+                VnCommand.WriteList(fight.defendingShipEntity.manualCommands),
+                (
+                    result.Outcome,
+                    Math.Max(1, result.EndFrame),
+                    (int)fight.attackingShipEntity.VnShip.ConvertedHp,
+                    fight.Report.attackingShipReport,
+                    0.0
+                )
+            );
+        });
+        Assert.Equal(OutcomeType.AttackerWon, forgery.Outcome);
+        var trophies = client.Read(player => player.User.Trophy);
+
+        var answer = await Finalise(client, battleId, forgery, new(), forged);
+
+        Assert.Equal("The battle did not end that way.", (string?)answer.Attribute("errorMessage"));
+        Assert.Equal(trophies, client.Read(player => player.User.Trophy));
+    }
+
+    /// <summary>
     /// The tutorial's ladder battle is fought against a built-in ship. A game that has not begun the tutorial is matched
     /// with players, and may then report a step of the tutorial before it reports the ending.
     /// </summary>
@@ -164,12 +224,13 @@ public sealed class ReplayedSettlementTests : ServerTest
         );
 
     private (OutcomeType Outcome, int EndFrame, int Hull, ShipReport Usage, double DefenderHullShare) Replayed(
-        int battleId
+        int battleId,
+        string? commands = null
     ) =>
         Server.Transact(store =>
         {
             var record = store.Find<BattleRecord>(battleId)!;
-            var replay = BattleReplay.Start(record, Server, record.Battle.Commands);
+            var replay = BattleReplay.Start(record, Server, commands ?? record.Battle.Commands);
             var result = replay.RunToEnd();
             var defender = replay.defendingShipEntity.VnShip;
             return (
@@ -195,7 +256,8 @@ public sealed class ReplayedSettlementTests : ServerTest
         TestClient client,
         int battleId,
         (OutcomeType Outcome, int EndFrame, int Hull, ShipReport, double) ending,
-        BattleReport report
+        BattleReport report,
+        string? commands = null
     )
     {
         var checksum = Server.Transact(store =>
@@ -211,7 +273,7 @@ public sealed class ReplayedSettlementTests : ServerTest
             $"/BattleService/FinaliseBattle13?battleId={battleId}&clientOutcomeType={(int)ending.Outcome}"
                 + $"&clientEndFrame={ending.EndFrame}&attackingShipHp={ending.Hull}&checksum={checksum}"
                 + $"&accessToken={client.Token}",
-            new BattleReportRequestApi { battleReport = report }.ToJson(Server.Cipher)
+            new BattleReportRequestApi { battleReport = report, manualCommands = commands }.ToJson(Server.Cipher)
         );
     }
 }
