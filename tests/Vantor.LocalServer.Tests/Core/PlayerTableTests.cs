@@ -67,7 +67,23 @@ public sealed class PlayerTableTests : ServerTest
         var battle = (await ann.Send("/BattleService/CreateBattle8")).Descendants("Battle").First();
         Assert.NotEqual(ann.Id, (int)battle.Attribute("DefendingUserId")!);
 
-        // Only the caller is read, and for a battle the one met.
+        // A fleet's member rows carry each member's place on the ladder.
+        var fleetId = ann.Read(player => player.FoundFleet("Night Watch", Server.Setting.AllianceBadgeSpriteIds[0]).Id);
+        var members = await ann.Send(
+            "/AllianceService/ListUsers2",
+            new
+            {
+                allianceId = fleetId,
+                skip = 0,
+                take = 0,
+            }
+        );
+        Assert.Equal(
+            1 + ladder.Count(rung => rung.Trophy > 250),
+            (int)members.Descendants("User").Single().Attribute("Ranking")!
+        );
+
+        // Only the caller is read, for a battle the one met, and for the member rows the fleet.
         (string Path, int Most)[] reads =
         [
             ("/SettingService/GetLatestVersion3", 0),
@@ -75,6 +91,7 @@ public sealed class PlayerTableTests : ServerTest
             ("/LadderService/FindUserRanking", 1),
             ("/LadderService/ListUsersByRanking", 1),
             ("/BattleService/CreateBattle8", 4),
+            ("/AllianceService/ListUsers2", 2),
         ];
         Assert.All(reads, read => Assert.InRange(Server.StoreUses[read.Path].MostRead, 0, read.Most));
     }
