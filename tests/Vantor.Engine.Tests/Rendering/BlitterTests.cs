@@ -75,6 +75,53 @@ public class BlitterTests : EngineTest
         }
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 1.37f)]
+    [InlineData(false, 0.55f)]
+    public void AHoveringSlicedSpriteLaidAsOneLooksAsItsPatchesDid(bool flipped, float scale)
+    {
+        Screen.Resize(61, 40);
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        (camera.Owner.Position, camera.Background) = (new(0.5f, 0, -camera.FocalLength), new Color(0.2f, 0.3f, 0.4f));
+        // A door and a frame, as rooms have: borders of a fraction of a pixel, translucent and clear pixels.
+        var door = Texture.Generate(2, 18, (x, y) => new(x, y / 18f, 0.5f, y % 3 == 0 ? 0.4f : 1));
+        var frame = Texture.Generate(9, 9, (x, y) => new(x / 9f, 1, y / 9f, x is > 2 and < 6 ? 0 : 0.3f + x / 13f));
+        var pictures = new[]
+        {
+            (Sprite: new Sprite(door, border: new(0.6667f, 6, 0.6667f, 6)), Size: new Vector2(2.1f, 26)),
+            (Sprite: new Sprite(frame, border: new(3)), Size: new Vector2(23, 15)),
+        };
+        var renderers = pictures
+            .Select(picture =>
+            {
+                var renderer = new SceneObject("Slices") { LocalScale = new(scale) }.AddComponent<SpriteRenderer>();
+                (renderer.Sprite, renderer.Size, renderer.DrawMode) = (picture.Sprite, picture.Size, DrawMode.Sliced);
+                (renderer.FlipX, renderer.Color) = (flipped, new(1, 0.9f, 0.7f, 0.85f));
+                return renderer;
+            })
+            .ToList();
+        using var blitted = new SKBitmap(Screen.Width, Screen.Height);
+        using var surface = SKSurface.Create(blitted.Info, blitted.GetPixels(), blitted.RowBytes);
+
+        // Each place is new: its first frame draws the patches one by one, and the next two lay them from a copy.
+        for (var place = 0; place < 12; place++)
+        {
+            renderers[0].Owner.LocalPosition = new(-6.3f + 1.37f * place, 0.13f * place, 0);
+            renderers[1].Owner.LocalPosition = new(8.1f - 0.7f * place, -2.3f + 0.29f * place, 0);
+            EngineLoop.Step(0.1f);
+            var drawn = new List<byte[]>();
+            for (var again = 0; again < 3; again++)
+            {
+                EngineLoop.Draw(surface.Canvas);
+                drawn.Add(blitted.Bytes);
+            }
+            Assert.True(blitted.Pixels.Distinct().Count() > 10);
+            Assert.Equal(drawn[0], drawn[1]);
+            Assert.Equal(drawn[0], drawn[2]);
+        }
+    }
+
     [Fact]
     public void WhatIsDrawnFromAKeptCopyIsWhatAFreshStretchLaysDown()
     {
@@ -496,6 +543,156 @@ public class BlitterTests : EngineTest
                 keeper.Settle();
                 Assert.Equal(fresh.Bytes, kept.Bytes);
             }
+    }
+
+    [Theory]
+    [InlineData(2, 18, 0.6667f, 6, 3.2f, 30, 1.5f, false, false)]
+    [InlineData(2, 18, 0.6667f, 6, 2.6f, 31, 1.5f, false, true)]
+    [InlineData(2, 18, 0.6667f, 6, 2.1f, 30, 1.5f, true, false)]
+    [InlineData(9, 9, 3, 3, 61, 41, 2, false, false)]
+    [InlineData(9, 9, 3, 3, 20, 13, 2, true, false)]
+    [InlineData(12, 12, 4, 4, 9, 7.5f, 1.2f, true, true)]
+    public void ASlicedPictureLaidAsOneLaysWhatItsPatchesLayInTurn(
+        int pictureWidth,
+        int pictureHeight,
+        float sideBorder,
+        float endBorder,
+        float areaWidth,
+        float areaHeight,
+        float pixelSize,
+        bool tinted,
+        bool adds
+    )
+    {
+        // Clear, translucent and opaque pixels, over a ground of many colours: a patch laid over another gives
+        // other bytes than the one laid alone.
+        using var picture = new SKBitmap(
+            new SKImageInfo(pictureWidth, pictureHeight, SKImageInfo.PlatformColorType, SKAlphaType.Premul)
+        );
+        for (var y = 0; y < pictureHeight; y++)
+        for (var x = 0; x < pictureWidth; x++)
+        {
+            var alpha =
+                (x + 2 * y)
+                % 4 switch
+                {
+                    0 => 0,
+                    1 => 255,
+                    _ => 40 + 11 * (x + y),
+                };
+            picture.SetPixel(x, y, new SKColor((byte)(alpha * x / pictureWidth), (byte)(alpha / 2), 30, (byte)alpha));
+        }
+        var ink = new BlitInk(tinted ? new SKColor(255, 180, 90, 200) : SKColors.White, adds);
+        using var laid = Ground(90, 60);
+        using var patched = Ground(90, 60);
+        var keeper = new Blitter();
+        // The picture hovers by fractions of a pixel, as a hull does, and comes back to where it was: each place is
+        // drawn in three frames running, by which time it is laid from what was kept.
+        var frame = 0;
+        for (var step = 0; step < 24; step++)
+        {
+            var (left, top) = (7.3f + (step % 5) * 0.21f, 5.1f + (step % 12) * 0.37f);
+            var slices = SlicesOf(
+                pictureWidth,
+                pictureHeight,
+                sideBorder,
+                endBorder,
+                pixelSize,
+                left,
+                top,
+                areaWidth,
+                areaHeight
+            );
+            for (var again = 0; again < 3; again++, frame++)
+            {
+                keeper.NextFrame();
+                foreach (var ground in new[] { laid, patched })
+                    for (var y = 0; y < ground.Height; y++)
+                    for (var x = 0; x < ground.Width; x++)
+                        ground.SetPixel(x, y, new SKColor((byte)(x * 3), (byte)(y * 4), (byte)(x * y + frame), 255));
+                var whole = new SKRectI(0, 0, laid.Width, laid.Height);
+                if (!keeper.TryDrawSlices(Block(laid), whole, picture, Block(picture), slices, ink))
+                    foreach (var slice in slices)
+                        keeper.TryDraw(
+                            Block(laid),
+                            slice.Area,
+                            picture,
+                            Block(picture),
+                            slice.X,
+                            slice.Y,
+                            slice.Smooth,
+                            ink
+                        );
+                var stranger = new Blitter();
+                foreach (var slice in slices)
+                    stranger.TryDraw(
+                        Block(patched),
+                        slice.Area,
+                        picture,
+                        Block(picture),
+                        slice.X,
+                        slice.Y,
+                        slice.Smooth,
+                        ink
+                    );
+                keeper.Settle();
+                Assert.Equal(patched.Bytes, laid.Bytes);
+            }
+        }
+
+        // A picture that reaches past the clip is left to be drawn patch by patch, with nothing drawn.
+        var clipped = SlicesOf(
+            pictureWidth,
+            pictureHeight,
+            sideBorder,
+            endBorder,
+            pixelSize,
+            7.3f,
+            5.1f,
+            areaWidth,
+            areaHeight
+        );
+        var before = laid.Bytes;
+        Assert.False(keeper.TryDrawSlices(Block(laid), new(0, 0, 20, 20), picture, Block(picture), clipped, ink));
+        Assert.Equal(before, laid.Bytes);
+    }
+
+    /// <summary>The patches of a sliced picture, each snapped to device pixels by itself as a sprite's are.</summary>
+    private static BlitSlice[] SlicesOf(
+        int width,
+        int height,
+        float side,
+        float end,
+        float pixelSize,
+        float left,
+        float top,
+        float areaWidth,
+        float areaHeight
+    )
+    {
+        static float Snap(float edge) => MathF.Floor(edge + 0.513f);
+        var (kx, ky) = (MathF.Min(pixelSize, areaWidth / (2 * side)), MathF.Min(pixelSize, areaHeight / (2 * end)));
+        float[] xs = [left, left + side * kx, left + areaWidth - side * kx, left + areaWidth];
+        float[] ys = [top, top + end * ky, top + areaHeight - end * ky, top + areaHeight];
+        float[] us = [0, side, width - side, width];
+        float[] vs = [0, end, height - end, height];
+        var slices = new List<BlitSlice>();
+        for (var row = 0; row < 3; row++)
+        for (var column = 0; column < 3; column++)
+        {
+            var (x, y) = (Snap(xs[column]), Snap(ys[row]));
+            var target = new SKRect(x, y, MathF.Max(Snap(xs[column + 1]), x + 1), MathF.Max(Snap(ys[row + 1]), y + 1));
+            var zoom = MathF.Max(target.Width / (us[column + 1] - us[column]), target.Height / (vs[row + 1] - vs[row]));
+            slices.Add(
+                new(
+                    SKRectI.Truncate(target),
+                    BlitAxis.Stretch(us[column], us[column + 1], target.Left, target.Right, false),
+                    BlitAxis.Stretch(vs[row], vs[row + 1], target.Top, target.Bottom, false),
+                    zoom < 0.95f
+                )
+            );
+        }
+        return [.. slices];
     }
 
     [Theory]
