@@ -1,3 +1,4 @@
+using System.Numerics;
 using SkiaSharp;
 
 namespace Vantor.Engine.Tests;
@@ -693,6 +694,33 @@ public class BlitterTests : EngineTest
             );
         }
         return [.. slices];
+    }
+
+    [Fact]
+    public void APixelLaidOverTheGroundGivesEachChannelItsSum()
+    {
+        // Every alpha over every ground value, in each of the four channels and each lane of a vector.
+        var lanes = Vector<uint>.Count;
+        var (sources, grounds) = (new uint[lanes], new uint[lanes]);
+        for (var alpha = 0; alpha < 256; alpha++)
+        for (var value = 0; value < 256; value += lanes)
+        {
+            for (var lane = 0; lane < lanes; lane++)
+            {
+                var ground = value + lane;
+                var part = alpha * ((ground * 7 + lane) % 256) / 255;
+                sources[lane] = (uint)(alpha << 24 | part << 16 | alpha - part << 8 | part / 2);
+                grounds[lane] = (uint)(ground << 24 | (255 - ground) << 16 | (ground ^ 0x5A) << 8 | ground);
+            }
+            var blended = PixelMaths.Over(new Vector<uint>(sources), new Vector<uint>(grounds));
+            for (var lane = 0; lane < lanes; lane++)
+            for (var shift = 0; shift < 32; shift += 8)
+            {
+                var (source, ground) = (sources[lane] >> shift & 255, grounds[lane] >> shift & 255);
+                var sum = Math.Min(255, source + (ground * (256 - (uint)alpha) >> 8));
+                Assert.Equal(sum, blended[lane] >> shift & 255);
+            }
+        }
     }
 
     [Theory]

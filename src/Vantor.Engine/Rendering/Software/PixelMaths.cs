@@ -1,4 +1,6 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace Vantor.Engine;
 
@@ -25,9 +27,34 @@ internal static class PixelMaths
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector<uint> Over(Vector<uint> source, Vector<uint> ground)
     {
+        if (Avx2.IsSupported && Vector<uint>.Count == Vector256<uint>.Count)
+            return OverInLanes(source.AsVector256(), ground.AsVector256()).AsVector();
         var clear = new Vector<uint>(256) - (source >>> 24);
         var factor = Vector.AsVectorUInt16(clear | clear << 16);
         return Add(source, Scale(ground, factor, factor));
+    }
+
+    /// <summary>
+    /// <see cref="Over"/> by the same sums in fewer steps: each pixel's alpha is spread to its two halves by one
+    /// shuffle, and each channel is scaled where it lies, by the high half of its product with the factor.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector256<uint> OverInLanes(Vector256<uint> source, Vector256<uint> ground)
+    {
+        // For each 16-bit half, the index of its pixel's alpha byte, and one that shuffles in a zero above it.
+        var alphas = Vector256.Create(
+            0x8007_8007_8003_8003UL,
+            0x800F_800F_800B_800BUL,
+            0x8007_8007_8003_8003UL,
+            0x800F_800F_800B_800BUL
+        );
+        var clear = Vector256.Create((ushort)256) - Avx2.Shuffle(source.AsByte(), alphas.AsByte()).AsUInt16();
+        var channels = ground.AsUInt16();
+        // A channel times 256, times the factor, over 65536: the channel times the factor over 256.
+        var even = Avx2.MultiplyHigh(Avx2.ShiftLeftLogical(channels, 8), clear);
+        var odd = Avx2.MultiplyHigh(channels & Vector256.Create((ushort)0xFF00), clear);
+        var scaled = even | Avx2.ShiftLeftLogical(odd, 8);
+        return Avx2.AddSaturate(source.AsByte(), scaled.AsByte()).AsUInt32();
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
