@@ -171,6 +171,21 @@ public sealed class ThemeActionTests : ServerTest
         // The next day needs an order of its own.
         Clock.SetUtcNow(new(EventStart.AddDays(1).AddHours(2), TimeSpan.Zero));
         Assert.Equal("0", (string?)(await client.Act(Activity + "ThemeDailyGift-GetInfo.php", "0"))["Msg"]!["state"]);
+
+        // On full stores the gift is not thrown away: what does not fit waits in a letter.
+        var capacity = client.Read(player =>
+        {
+            player.Orders.Add(new("m", Now, "firstpurchase", 600, 1));
+            player.Ship.TotalGas = player.Ship.GasCapacity;
+            player.Inbox.Clear();
+            return player.Ship.GasCapacity;
+        });
+        Assert.Equal("2", (string?)(await client.Act(Activity + "ThemeDailyGift-reward.php", "1"))["Msg"]!["state"]);
+        Assert.Equal(capacity, client.Read(player => player.Ship.TotalGas));
+        var mailed = client.Read(player =>
+            player.Inbox.SelectMany(letter => VnResourceGroup.ParseRewardStrings(letter.ActivityArgument)).ToList()
+        );
+        Assert.Contains(mailed, term => term is { resourceType: CurrencyType.Gas, quantity: 3000 });
     }
 
     [Fact]
