@@ -38,9 +38,11 @@ internal static class Opponents
         var lastMet = (attacker.OpenBattle ?? store.Find<BattleRecord>(attacker.PvpLog.FirstOrDefault()))
             ?.Battle
             .DefendingUserId;
-        // The tutorial's second battle has to be won before it goes on, so it is fought against a beatable ship.
+        // The tutorial's second battle has to be won before it goes on, so it is fought against a beatable ship, also
+        // by a player who has bought a bigger hull before it.
         var isLearning =
-            attacker is { User.TutorialStatus: > 0 and < Player.LastTutorialStep, Ship.ShipDesign.ShipLevel: 1 };
+            attacker.User.TutorialStatus is > 0 and < Player.LastTutorialStep
+            && (attacker.Ship.ShipDesign.ShipLevel == 1 || attacker.User.TutorialStatus < Player.TutorialBattleWonStep);
         var builtIn = OnLadder(store.Server)
             .Where(opponent => !isLearning || opponent is { Level: 1, Grade: not OpponentGrade.Hard })
             .Select(opponent =>

@@ -87,11 +87,13 @@ public sealed class BattleTests : ServerTest
                 .ItemDesignId;
     }
 
-    [Fact]
-    public async Task TheTutorialsBattleIsAgainstABeatableShip()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)] // a hull bought before the battle, still full of the first rooms
+    public async Task TheTutorialsBattleIsAgainstABeatableShip(int shipLevel)
     {
         await SignIn();
-        var learner = await SignIn(player => player.User.TutorialStatus = 44);
+        var learner = await SignIn(player => player.AtShipLevel(shipLevel).User.TutorialStatus = 44);
         var beatable = Server
             .Content.Opponents.Where(opponent => opponent is { Level: 1, Grade: < ContentPack.OpponentGrade.Hard })
             .Select(Player.UserIdOf);

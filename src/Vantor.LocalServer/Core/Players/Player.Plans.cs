@@ -7,6 +7,9 @@ public sealed partial class Player
 {
     public const int LastTutorialStep = 60;
 
+    /// <summary>The tutorial's step once its ladder battle is won; before it, the battle is still to be won.</summary>
+    public const int TutorialBattleWonStep = 51;
+
     // Far above any id that a real player or record gets, and below those that battles make up.
     private const int FirstOpponentUserId = 900_000_000;
     private const int FirstOpponentRecordId = 1_000_000_000;
