@@ -39,6 +39,9 @@ internal sealed class FontFace
 
     public Font Shaper { get; }
 
+    /// <summary>One of the faces built into the game, rather than a system font standing in.</summary>
+    public bool IsBuiltIn { get; private init; }
+
     /// <summary>Where a character that no built-in face has is looked for. Tests hide this computer's fonts with it.</summary>
     internal static Func<int, bool, SKTypeface?> SystemFonts
     {
@@ -109,6 +112,6 @@ internal sealed class FontFace
     {
         using var stream = typeof(FontFace).Assembly.GetManifestResourceStream(name)!;
         using var data = SKData.Create(stream);
-        return new FontFace(SKTypeface.FromData(data));
+        return new FontFace(SKTypeface.FromData(data)) { IsBuiltIn = true };
     }
 }

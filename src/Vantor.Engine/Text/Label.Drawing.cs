@@ -54,6 +54,12 @@ public partial class Label
         var faded = context.Tint.WithAlpha(context.Tint.A * Color.A);
         if (Marks is { } marks)
             DrawMarks(context, marks);
+        else if (TryLayKept(context, faded))
+        {
+            foreach (var icon in Block.Icons)
+                DrawIcon(context, icon);
+            return;
+        }
         var canvas = context.UseLocalSpace();
         if (ShadowColor.A > 0)
             DrawBlobs(canvas, Origin + DrawContext.ToSkia(ShadowOffset), ShadowColor * faded, null);

@@ -41,6 +41,15 @@ internal sealed class TextBlock : IDisposable
     public List<PlacedGlyph> Icons { get; } = [];
     public List<(SKTextBlob Blob, SKColor? Color)> Blobs { get; } = [];
 
+    /// <summary>The glyphs of all blobs, blob after blob, in the order each blob draws them.</summary>
+    public List<int> DrawOrder { get; } = [];
+
+    /// <summary>For each blob, where its glyphs end in <see cref="DrawOrder"/>.</summary>
+    public List<int> BlobEnds { get; } = [];
+
+    /// <summary>Counts the layouts, so that whoever keeps what a block drew can tell a new one.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Whether some of the text was left out for lack of room.</summary>
     public bool IsShortened { get; private set; }
 
@@ -50,6 +59,7 @@ internal sealed class TextBlock : IDisposable
     {
         Dispose();
         (shaped, IsShortened) = (source.Shaped, false);
+        Version++;
         rows.Clear();
         Glyphs.Clear();
         Icons.Clear();
@@ -144,7 +154,24 @@ internal sealed class TextBlock : IDisposable
         foreach (var (blob, _) in Blobs)
             blob.Dispose();
         Blobs.Clear();
+        DrawOrder.Clear();
+        BlobEnds.Clear();
     }
+
+    /// <summary>A blob of one glyph alone, where and as the blobs draw it.</summary>
+    public SKTextBlob GlyphBlob(int index)
+    {
+        var glyph = Glyphs[index];
+        var run = Builder.AllocateRawPositionedRun(FontOf(glyph), 1);
+        run.Glyphs[0] = glyph.Glyph.Id;
+        run.Positions[0] = PositionOf(glyph);
+        return Builder.Build()!;
+    }
+
+    private static SKFont FontOf(in PlacedGlyph glyph) => glyph.Glyph.Face!.FontAt(glyph.Size, glyph.Style.Italic);
+
+    private static SKPoint PositionOf(in PlacedGlyph glyph) =>
+        new(glyph.X + glyph.Glyph.Offset.X * glyph.Size, glyph.Baseline + glyph.Glyph.Offset.Y * glyph.Size);
 
     private static int LinesThatFit(TextLines source, float height)
     {
@@ -231,7 +258,10 @@ internal sealed class TextBlock : IDisposable
                     AddRun(baked, start, RunOf(Glyphs[start]));
             }
             if (Builder.Build() is { } blob)
+            {
                 Blobs.Add((blob, color));
+                BlobEnds.Add(DrawOrder.Count);
+            }
         }
     }
 
@@ -247,19 +277,16 @@ internal sealed class TextBlock : IDisposable
             if (!baked[i] && Glyphs[i].Style.Color == color && RunOf(Glyphs[i]).Equals(key))
                 count++;
         }
-        var run = Builder.AllocateRawPositionedRun(key.Face!.FontAt(key.Size, key.Italic), count);
+        var run = Builder.AllocateRawPositionedRun(FontOf(Glyphs[start]), count);
         var ids = run.Glyphs;
         var points = run.Positions;
         for (int i = start, placed = 0; placed < count; i++)
         {
             if (baked[i] || Glyphs[i].Style.Color != color || !RunOf(Glyphs[i]).Equals(key))
                 continue;
-            var glyph = Glyphs[i];
-            ids[placed] = glyph.Glyph.Id;
-            points[placed++] = new(
-                glyph.X + glyph.Glyph.Offset.X * glyph.Size,
-                glyph.Baseline + glyph.Glyph.Offset.Y * glyph.Size
-            );
+            ids[placed] = Glyphs[i].Glyph.Id;
+            points[placed++] = PositionOf(Glyphs[i]);
+            DrawOrder.Add(i);
             baked[i] = true;
         }
     }
