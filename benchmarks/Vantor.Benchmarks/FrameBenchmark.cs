@@ -404,11 +404,17 @@ internal sealed class FrameBenchmark(Driver game, SKCanvas canvas)
         battle.Print("battle");
     }
 
-    // A friendly battle leaves both ships whole for the next.
+    // A friendly battle, which is fought only against a friend, leaves both ships whole for the next.
     private BattleSceneController StartBattle()
     {
         var battles = BattleManager.Instance;
-        var hull = game.OnServer(player => (int)player.Ship.MaxHp);
+        var hull = game.OnServer(player =>
+        {
+            var rival = player.Store.Find<Player>(rivalId)!;
+            player.Relate(rival, FriendType.Friend);
+            rival.Relate(player, FriendType.Friend);
+            return (int)player.Ship.MaxHp;
+        });
         game.Download(done => battles.CreateFriendlyBattle(done, rivalId, hull));
         game.Download(done => battles.AcceptBattle(done, battles.currentBattle!.BattleId, itemDesignId: 0));
         AlertController.ToggleVSTransitionScreen(true, battles.currentBattle);
