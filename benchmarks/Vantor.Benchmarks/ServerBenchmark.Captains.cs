@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Xml.Linq;
 using Vantor.LocalServer;
 
@@ -247,6 +248,8 @@ internal static partial class ServerBenchmark
         private const string HeldLine =
             "The longest that one request held the store, apart from those that readied its code: ";
         private const string ReadyingLine = "The longest that one of those held it: ";
+        private const string SecondsLine =
+            "The longest that one request held the store in each second of the monotonic clock, apart from those that readied its code: ";
         private readonly Process process;
         private readonly Task<string> rest;
 
@@ -279,18 +282,27 @@ internal static partial class ServerBenchmark
             return new(process, advice[(start + "--server ".Length)..].Split(' ')[0]);
         }
 
-        /// <returns>How long the store was held longest, and by what, and the same of those that readied code.</returns>
-        public async Task<string> StopAsync()
+        /// <returns>
+        /// How long one request held the store longest from the <paramref name="firstSecond"/> of the monotonic clock on,
+        /// and by what; then the same over the server's whole life, and of those that readied code.
+        /// </returns>
+        public async Task<string> StopAsync(long firstSecond)
         {
             Machine.End(process);
             using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(30));
             await process.WaitForExitAsync(patience.Token);
             var said = (await rest).Split('\n');
-            string Figure(string start) =>
-                said.FirstOrDefault(line => line.StartsWith(start, StringComparison.Ordinal))
-                    ?[start.Length..].TrimEnd('.')
-                ?? "unknown";
-            return $"{Figure(HeldLine)} (readying code: {Figure(ReadyingLine)})";
+            string? Said(string start) =>
+                said.FirstOrDefault(line => line.StartsWith(start, StringComparison.Ordinal))?[start.Length..].Trim();
+            string Figure(string start) => Said(start)?.TrimEnd('.') ?? "unknown";
+            var longest = (Said(SecondsLine) ?? "")
+                .Split(' ', StringSplitOptions.RemoveEmptyEntries)
+                .Select(entry => entry.Split(':', 3))
+                .Where(entry => long.Parse(entry[0], CultureInfo.InvariantCulture) >= firstSecond)
+                .MaxBy(entry => double.Parse(entry[1], CultureInfo.InvariantCulture));
+            var underLoad = longest is [_, var held, var name] ? $"{held} ms, by {name}" : "unknown";
+            return $"{underLoad} under the load (over the server's whole life, warm-up included: "
+                + $"{Figure(HeldLine)}; readying code: {Figure(ReadyingLine)})";
         }
 
         public void Dispose()

@@ -113,6 +113,12 @@ internal static partial class ServerBenchmark
                         Drive(http, server.Url, signer, captain, index, TimeSpan.Zero, warming, new Tally())
                 )
         );
+        // The store's longest hold under the load is told from the server's holds of each second of the monotonic
+        // clock, so the load begins with a whole second, after the warm-up.
+        var firstSecond = HoldsBySecond.Now + 1;
+        await Task.Delay(TimeSpan.FromSeconds(firstSecond) - Stopwatch.GetElapsedTime(0));
+        while (HoldsBySecond.Now < firstSecond)
+            await Task.Delay(TimeSpan.FromMilliseconds(1));
         var end = Stopwatch.GetTimestamp() + (long)(length.TotalSeconds * Stopwatch.Frequency);
         var tally = new Tally();
         using var stop = new CancellationTokenSource();
@@ -134,7 +140,7 @@ internal static partial class ServerBenchmark
         await stop.CancelAsync();
         var loops = await looper;
         var memory = server.PeakMemory;
-        var held = await server.StopAsync();
+        var held = await server.StopAsync(firstSecond);
         return tally.Figures(elapsed, loops, memory, held);
     }
 

@@ -66,6 +66,18 @@ internal static class Program
                 Console.WriteLine(
                     $"The longest that one of those held it: {readying.Readying.TotalMilliseconds:F1} ms, by {readier}."
                 );
+            // By the monotonic clock, which a process that puts the server under load shares, so that it can tell
+            // the holds of its load from those before it.
+            var seconds = server.StoreSeconds.Seconds(HoldsBySecond.Now);
+            Console.WriteLine(
+                "The longest that one request held the store in each second of the monotonic clock, apart from those that readied its code: "
+                    + string.Join(
+                        " ",
+                        seconds.Select(one =>
+                            FormattableString.Invariant($"{one.Second}:{one.Held.TotalMilliseconds:F1}:{one.Name}")
+                        )
+                    )
+            );
             return 0;
         }
         catch (IOException e)

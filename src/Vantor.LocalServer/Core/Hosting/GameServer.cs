@@ -104,6 +104,9 @@ public sealed partial class GameServer : IAsyncDisposable
     /// </summary>
     public IReadOnlyDictionary<string, StoreUse> StoreUses => store.Uses;
 
+    /// <summary>The longest hold of the store in each second of the last ten minutes, apart from those that readied code.</summary>
+    public HoldsBySecond StoreSeconds => store.Seconds;
+
     /// <summary>
     /// Runs a piece of work as one transaction, under the server's designs and clock. An exception undoes it. The
     /// <paramref name="name"/>, the caller's by default, tells it apart in <see cref="StoreUses"/>.

@@ -22,9 +22,9 @@ internal sealed partial class Store
             // again is nothing to copy.
             if (disposed || (changes = ChangesMade()) == changesWhenBegun)
                 return;
-            reading ??= OpenForReading();
             try
             {
+                reading ??= OpenForReading();
                 // Whether it was kept from copying, the frames in the log, and those copied.
                 copiedAll =
                     Rows(reading, "PRAGMA wal_checkpoint(PASSIVE)") is [[0L, long logged, long copied]]

@@ -105,6 +105,9 @@ internal sealed partial class Store : IDisposable
     /// <summary>By the names that transactions were given, the longest that one held the store and the most it read.</summary>
     public ConcurrentDictionary<string, StoreUse> Uses { get; } = [];
 
+    /// <summary>The longest hold of each second lately, apart from those that readied code.</summary>
+    public HoldsBySecond Seconds { get; } = new();
+
     /// <summary>Waits for the store on this thread, and holds it until the answer is disposed.</summary>
     public IDisposable Hold()
     {
@@ -165,6 +168,9 @@ internal sealed partial class Store : IDisposable
             var (held, read) = (Stopwatch.GetElapsedTime(start), transaction.DocumentsRead);
             // Code is compiled on the thread that first runs it, while that holds the store.
             var readied = JitInfo.GetCompiledMethodCount(currentThread: true) != compiled;
+            // The first of a name readies its code too.
+            if (!readied && Uses.ContainsKey(name))
+                Seconds.Note(HoldsBySecond.Now, held, name);
             Uses.AddOrUpdate(
                 name,
                 new StoreUse(held, TimeSpan.Zero, read),
