@@ -34,9 +34,14 @@ public sealed partial class BattleSimulation
         actor.ShipBattleEntity.RecordManualCommand(command);
     }
 
-    /// <summary>Hands stored commands to their actors, who then treat them exactly like live ones.</summary>
+    /// <summary>
+    /// Hands stored commands to their actors, who then treat them exactly like live ones. A challenge that gives the
+    /// player no manual controls is fought by the rules alone, whatever was stored.
+    /// </summary>
     private void ArrangeReplayCommands()
     {
+        if (!Battle.AllowsManualCommands)
+            return;
         replayCommands.AddRange(VnCommand.ReadList(Battle.Commands));
         foreach (var command in replayCommands)
             ActorOf(command)?.Receive(command);

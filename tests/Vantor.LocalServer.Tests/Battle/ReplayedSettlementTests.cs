@@ -135,33 +135,14 @@ public sealed class ReplayedSettlementTests : ServerTest
         );
         var honest = Replayed(battleId);
         Assert.Equal(OutcomeType.DefenderWon, honest.Outcome);
-        // A game of the hostile's own making fights the battle, and orders the defender's rooms to drop their power.
-        var (forged, forgery) = Server.Transact(store =>
-        {
-            var battle = VnObject.Deserialize<VnBattle>(store.Find<BattleRecord>(battleId)!.Battle.ToElement());
-            var fight = new BattleSimulation(
-                new BattleContext(battle)
-                {
-                    Designs = Server.Designs,
-                    EngineEfficiencyLoss = Server.Setting.EngineEfficiencyLoss,
-                    HazardsEnabled = true,
-                    KamikazeCraftEvasion = true,
-                }
-            );
-            foreach (var room in fight.defendingShipEntity.roomEntities)
-                fight.AddCommand(room, null, BattleCommandType.SetPower, 0);
-            var result = fight.RunToEnd();
-            return (
-                VnCommand.WriteList(fight.defendingShipEntity.manualCommands),
-                (
-                    result.Outcome,
-                    Math.Max(1, result.EndFrame),
-                    (int)fight.attackingShipEntity.VnShip.ConvertedHp,
-                    fight.Report.attackingShipReport,
-                    0.0
-                )
-            );
-        });
+        var (forged, forgery) = FoughtByHand(
+            battleId,
+            fight =>
+            {
+                foreach (var room in fight.defendingShipEntity.roomEntities)
+                    fight.AddCommand(room, null, BattleCommandType.SetPower, 0);
+            }
+        );
         Assert.Equal(OutcomeType.AttackerWon, forgery.Outcome);
         var trophies = client.Read(player => player.User.Trophy);
 
@@ -211,6 +192,90 @@ public sealed class ReplayedSettlementTests : ServerTest
         Assert.Equal("The battle did not end that way.", (string?)answer.Attribute("errorMessage"));
         Assert.Equal(trophies, client.Read(player => player.User.Trophy));
     }
+
+    /// <summary>
+    /// No challenge of the week gives the player manual controls: the game hides them, and escape too. Orders uploaded
+    /// all the same, such as an escape from a battle about to be lost, which would keep the run's life, are not obeyed.
+    /// </summary>
+    [Fact]
+    public async Task AChallengeWithoutManualControlsIsReplayedWithoutTheOrdersUploaded()
+    {
+        while (
+            ChallengeCalendar.Current(Server, Now) is not { ChallengeType: ChallengeType.ShipChallenge } current
+            || current.StartDate > Now
+        )
+            Wait(TimeSpan.FromDays(7).TotalSeconds);
+        var challenge = ChallengeCalendar.Current(Server, Now)!;
+        Assert.False(challenge.IsManualCommandEnabled);
+        var client = await SignIn(player => player.PastTutorial().FullyBuilt(1).WithStocks(ravuvez: 500));
+        var signed = new
+        {
+            challengeDesignId = challenge.ChallengeDesignId,
+            checksum = RequestSigner.IntegerChecksum(client.Token, Server.Clock.DeviceTime),
+        };
+        await client.Send("/ChallengeService/JoinChallenge2", signed);
+        // The last captain of the series, who beats a first hull.
+        var wins = client.Read(player => player.User.ChallengeWins = challenge.ChallengeScoringArgument - 1);
+        var offer = await client.Send("/ChallengeService/CreateChallengeBattle", signed);
+        var battleId = (int)offer.Descendants("Battle").First().Attribute("BattleId")!;
+        await client.Send(
+            "/BattleService/AcceptBattle4",
+            new
+            {
+                battleId,
+                itemDesignId = 0,
+                checksum = Server.Signer.Salted(client.Token, battleId, client.Date),
+            }
+        );
+        Assert.Equal(OutcomeType.DefenderWon, Replayed(battleId).Outcome);
+        var (forged, forgery) = FoughtByHand(
+            battleId,
+            fight => fight.AddCommand(fight.attackingShipEntity, null, BattleCommandType.Escape)
+        );
+        Assert.Equal(OutcomeType.AttackerRetreated, forgery.Outcome);
+
+        var answer = await Finalise(client, battleId, forgery, new(), forged);
+
+        Assert.Equal("The battle did not end that way.", (string?)answer.Attribute("errorMessage"));
+        Assert.Equal((wins, 0), client.Read(player => (player.User.ChallengeWins, player.User.ChallengeLosses)));
+    }
+
+    /// <summary>
+    /// The battle fought by a game of a hostile's own making, which gives the orders it likes at the start: the commands
+    /// it would upload, and how its fight ended.
+    /// </summary>
+    private (string Commands, (OutcomeType Outcome, int EndFrame, int Hull, ShipReport, double) Ending) FoughtByHand(
+        int battleId,
+        Action<BattleSimulation> orders
+    ) =>
+        Server.Transact(store =>
+        {
+            var battle = VnObject.Deserialize<VnBattle>(store.Find<BattleRecord>(battleId)!.Battle.ToElement());
+            var fight = new BattleSimulation(
+                new BattleContext(battle)
+                {
+                    Designs = Server.Designs,
+                    EngineEfficiencyLoss = Server.Setting.EngineEfficiencyLoss,
+                    HazardsEnabled = true,
+                    KamikazeCraftEvasion = true,
+                }
+            );
+            orders(fight);
+            var result = fight.RunToEnd();
+            return (
+                VnCommand.WriteList([
+                    .. fight.attackingShipEntity.manualCommands,
+                    .. fight.defendingShipEntity.manualCommands,
+                ]),
+                (
+                    result.Outcome,
+                    Math.Max(1, result.EndFrame),
+                    (int)fight.attackingShipEntity.VnShip.ConvertedHp,
+                    fight.Report.attackingShipReport,
+                    0.0
+                )
+            );
+        });
 
     private static (int Ammunition, int Charges) Stocks(Player player) =>
         (
