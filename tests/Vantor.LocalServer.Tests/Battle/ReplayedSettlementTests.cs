@@ -9,7 +9,16 @@ public sealed class ReplayedSettlementTests : ServerTest
     [Fact]
     public async Task WhatABattleUsedUpIsTakenFromTheReplayAndNotFromTheReport()
     {
-        var client = await SignIn(player => player.PastTutorial().FullyBuilt(8));
+        var barrier = Designs.ItemDesigns.First(design => design is { ModuleType: ModuleType.Sandbag, Priority: >= 1 });
+        var client = await SignIn(player =>
+        {
+            player.PastTutorial().FullyBuilt(8);
+            // A barrier in every room, so that the defender's hits wear one out.
+            var rooms = player.Ship.Rooms.Where(room => room.IsBuilt).ToList();
+            var stack = player.AddItems(barrier, rooms.Count)[0];
+            foreach (var room in rooms)
+                room.ModuleItems = [stack];
+        });
         var offer = await client.Send("/BattleService/CreateBattle8", new { checksum = client.Sign(client.Date) });
         var battleId = (int)offer.Descendants("Battle").First().Attribute("BattleId")!;
         await client.Send(
@@ -23,16 +32,23 @@ public sealed class ReplayedSettlementTests : ServerTest
         );
         var before = client.Read(Stocks);
         var ending = Replayed(battleId);
-        var (ammunition, charges) = (
-            ending.Usage.itemReports.Values.Sum(item => item.quantityUsed),
-            ending.Usage.roomReports.Values.Sum(room => room.chargesUsed)
+        var (ammunition, charges, wornOut) = (
+            ending
+                .Usage.itemReports.Values.Where(item => Designs.ItemDesigns.Find(item.itemDesignId)!.IsAmmunition)
+                .Sum(item => item.quantityUsed),
+            ending.Usage.roomReports.Values.Sum(room => room.chargesUsed),
+            ending.Usage.moduleReports.Values.Count(module => module.isDestroyed)
         );
-        Assert.True(ammunition > 0 && charges > 0, "the battle uses ammunition and charges");
+        Assert.True(ammunition > 0 && charges > 0 && wornOut > 0, "the battle uses ammunition, charges and a barrier");
 
         // The game reports nothing used.
         TestClient.Accepted(await Finalise(client, battleId, ending, new()));
 
         Assert.Equal((before.Ammunition - ammunition, before.Charges - charges), client.Read(Stocks));
+        var spent = Designs.ItemDesigns.Single(design =>
+            design.HasFlag(ItemDesignFlagType.UsedItem) && design.ParentItemDesignId == barrier.ItemDesignId
+        );
+        Assert.Equal(wornOut, client.Read(player => player.Ship.GetItemCountByItemDesignId(spent.ItemDesignId)));
     }
 
     [Fact]
