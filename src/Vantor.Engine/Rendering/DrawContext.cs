@@ -90,6 +90,9 @@ internal sealed partial class DrawContext
     public SKPoint ToDevice(Vector2 local)
     {
         ref readonly var m = ref localToDevice;
+        // Upright, the matrix neither skews nor tilts, and the sums below come to these.
+        if (IsUpright)
+            return new(m.ScaleX * local.X + m.TransX, m.TransY - m.ScaleY * local.Y);
         var w = m.Persp0 * local.X - m.Persp1 * local.Y + m.Persp2;
         return new(
             (m.ScaleX * local.X - m.SkewX * local.Y + m.TransX) / w,
