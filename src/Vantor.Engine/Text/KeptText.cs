@@ -7,8 +7,8 @@ namespace Vantor.Engine;
 /// A text as Skia drew it, kept as pixels to be laid again for as long as nothing about it changes. Skia lays a glyph
 /// over what lies beneath as s + d(1 - sa), s being the glyph's premultiplied pixel, which is also what it leaves on a
 /// clear ground; so glyphs kept that way and laid by the same sum make the same bytes, as long as those that touch one
-/// pixel are laid in the order Skia drew them. Each glyph therefore goes into the first layer above every layer it
-/// touches, and the layers are laid one after another.
+/// pixel are laid in the order Skia drew them. The first glyph to touch a pixel therefore keeps it in the first layer,
+/// the second in the second, and so on, and the layers are laid one after another.
 /// </summary>
 internal sealed unsafe class KeptText
 {
@@ -24,7 +24,7 @@ internal sealed unsafe class KeptText
     // Drawn on in the target's own place, so that every glyph falls on the same pixels as it would there.
     private static SKBitmap? ground;
     private static SKSurface? groundSurface;
-    private static short[] topLayers = [];
+    private static short[] laidAt = [];
     private static readonly List<uint[]> Layers = [];
 
     // For each span of pixels that are not clear: its row and left in the box, its length, and where its pixels
@@ -64,9 +64,9 @@ internal sealed unsafe class KeptText
         canvas.Clear(SKColors.Transparent);
         canvas.SetMatrix(in localToDevice);
         var size = box.Width * box.Height;
-        if (topLayers.Length < size)
-            topLayers = new short[Math.Max(size, 2 * topLayers.Length)];
-        topLayers.AsSpan(0, size).Fill(-1);
+        if (laidAt.Length < size)
+            laidAt = new short[Math.Max(size, 2 * laidAt.Length)];
+        laidAt.AsSpan(0, size).Clear();
         return true;
     }
 
@@ -83,23 +83,6 @@ internal sealed unsafe class KeptText
         reach = SKRectI.Intersect(reach, box);
         reach.Offset(-box.Left, -box.Top);
         var width = box.Width;
-        var layer = 0;
-        for (var row = reach.Top; row < reach.Bottom; row++)
-        {
-            var line = Line(row);
-            for (var column = reach.Left; column < reach.Right; column++)
-                if (line[column] != 0)
-                    layer = Math.Max(layer, topLayers[row * width + column] + 1);
-        }
-        while (Layers.Count <= layer)
-            Layers.Add([]);
-        for (; layerCount <= layer; layerCount++)
-        {
-            if (Layers[layerCount].Length < width * box.Height)
-                Layers[layerCount] = new uint[Math.Max(width * box.Height, 2 * Layers[layerCount].Length)];
-            Layers[layerCount].AsSpan(0, width * box.Height).Clear();
-        }
-        var into = Layers[layer];
         for (var row = reach.Top; row < reach.Bottom; row++)
         {
             var line = Line(row);
@@ -107,8 +90,10 @@ internal sealed unsafe class KeptText
             {
                 if (line[column] == 0)
                     continue;
-                into[row * width + column] = line[column];
-                topLayers[row * width + column] = (short)layer;
+                var layer = laidAt[row * width + column]++;
+                if (layer == layerCount)
+                    AddLayer();
+                Layers[layer][row * width + column] = line[column];
                 line[column] = 0;
                 // A glyph that reaches the edge of where it was looked for may reach past it.
                 isCut |=
@@ -118,6 +103,16 @@ internal sealed unsafe class KeptText
                     || (row == reach.Bottom - 1 && box.Top + row < ground!.Height - 1);
             }
         }
+    }
+
+    private void AddLayer()
+    {
+        var size = box.Width * box.Height;
+        if (Layers.Count == layerCount)
+            Layers.Add([]);
+        if (Layers[layerCount].Length < size)
+            Layers[layerCount] = new uint[Math.Max(size, 2 * Layers[layerCount].Length)];
+        Layers[layerCount++].AsSpan(0, size).Clear();
     }
 
     /// <summary>Packs the layers into spans; false when a glyph reached past where it was looked for.</summary>
