@@ -40,9 +40,13 @@ internal static class InspectionService
 
     private static XElement[] OwnerAndShip(Call call, string key)
     {
-        _ = call.Player;
+        var caller = call.Player;
         var owner = Opponents.WithUserId(call.Store, call.Int(key));
         using var acting = owner.Acting();
-        return [owner.PublicUserXml(), owner.BattleShipXml()];
+        var user = owner.PublicUserXml();
+        // A starbase's credits are its supplies, which the fleet's approved members are shown when they look at it.
+        if (caller.ReadsFleetLog && caller.Fleet is { } fleet && fleet.StarbaseUserId == owner.Id)
+            user.SetAttributeValue(nameof(VnUser.Credits), owner.User.Credits);
+        return [user, owner.BattleShipXml()];
     }
 }

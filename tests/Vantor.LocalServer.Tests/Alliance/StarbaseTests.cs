@@ -204,6 +204,37 @@ public sealed class StarbaseTests : ServerTest
         Assert.Equal(10 + 2 * printed, ann.Read(player => player.User.Credits));
     }
 
+    [Fact]
+    public async Task TheFleetsApprovedMembersSeeTheSuppliesOfItsStarbaseAndNobodyElseDoes()
+    {
+        var ann = await Admiral(approved: 10, 10000, 10000, 5000);
+        await ann.Send(Buy, Purchase("Haven", "Mineral"));
+        var starbase = ann.Read(player =>
+        {
+            var station = player.Fleet!.Starbase(player.Store)!;
+            station.User.Credits = 640;
+            return station.Id;
+        });
+        var ensign = await Member(ann, AllianceMembership.Ensign);
+        var candidate = await Member(ann, AllianceMembership.Candidate);
+        var carl = await Admiral(approved: 1, 0, 0, 0, fleet: "Far Shore");
+        async Task<string?> SuppliesSeenBy(TestClient member) =>
+            (string?)
+                (await member.Send("/ShipService/InspectShip2", new { userId = starbase }))
+                    .Element("User")!
+                    .Attribute("Credits");
+
+        Assert.Equal(("640", "640"), (await SuppliesSeenBy(ann), await SuppliesSeenBy(ensign)));
+        Assert.Equal((null, null), (await SuppliesSeenBy(candidate), await SuppliesSeenBy(carl)));
+        // Anyone else's ravuvez stay their own, fleet or not.
+        Assert.Null(
+            (string?)
+                (await ensign.Send("/ShipService/InspectShip2", new { userId = ann.Id }))
+                    .Element("User")!
+                    .Attribute("Credits")
+        );
+    }
+
     private async Task<string> Visit(TestClient member)
     {
         var answer = await Connect().SendJson("/UserService/UserLogin", VisitRequest(member).ToJson());
