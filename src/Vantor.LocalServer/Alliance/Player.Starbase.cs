@@ -33,13 +33,19 @@ public sealed partial class Player
         starbase.WearBadge(fleet.Alliance);
         // It is new, not a member who has been away.
         starbase.User.LastLoginDate = starbase.User.LastHeartBeatDate = store.Now;
-        (starbase.User.Credits, starbase.User.UserType) = (0, UserType.Verified);
+        // An alliance account, to which the game offers the rooms for fleets only.
+        (starbase.User.Credits, starbase.User.UserType) = (0, UserType.UserTypeAlliance);
         fleet.StarbaseUserId = starbase.Id;
         return starbase;
     }
 
     /// <summary>Opens a visit: the starbase's session, whose token ends the one before.</summary>
-    public string OpenStation() => IssueToken();
+    public string OpenStation()
+    {
+        // A starbase raised before it was made an alliance account becomes one on its next visit.
+        User.UserType = UserType.UserTypeAlliance;
+        return IssueToken();
+    }
 
     /// <summary>A member's own login ends their visit to the starbase.</summary>
     public void EndVisit()

@@ -6,19 +6,36 @@ internal static class ConstructionService
     [Operation("/RoomService/ListRoomsViaAccessToken")]
     private static XElement ListRooms(Call call) => call.Player.Ship.Rooms.ToXml("Rooms");
 
+    /// <summary>A starbase pays for its rooms in supplies, counting minerals and gas as supplies where a room asks none.</summary>
+    private static void PayFor(Player player, RoomDesign design)
+    {
+        if (!player.IsStarbase)
+        {
+            player.Pay(design.MineralCost, design.GasCost, design.RavuvezCost);
+            return;
+        }
+        var supplies = design.SupplyCost > 0 ? design.SupplyCost : design.MineralCost + design.GasCost;
+        player.Pay(CurrencyType.Supply, supplies);
+        player.Pay(ravuvez: design.RavuvezCost);
+    }
+
     [Operation("/RoomService/BuyRoom2")]
     private static XElement?[] BuyRoom(Call call)
     {
         var (player, ship) = (call.Player, call.Ship);
         var design = call.Design(call.Designs.RoomDesigns, "roomDesignId");
         var (column, row) = (call.Int("column"), call.Int("row"));
-        var allowance = new RoomAllowance(ship, Availability.Player, player.Meets);
+        var allowance = new RoomAllowance(
+            ship,
+            player.IsStarbase ? Availability.Alliance : Availability.Player,
+            player.Meets
+        );
         Require(allowance.Remaining(design.RoomDesignId) > 0, "Your ship cannot have another room of this kind.");
         Require(player.Meets(design.RequirementString), "You do not meet this room's requirements.");
         Require(player.HasSpace(design, column, row), "The room does not fit there.");
         RequireFreeBuilder(ship);
 
-        player.Pay(design.MineralCost, design.GasCost, design.RavuvezCost);
+        PayFor(player, design);
         var room = player.AddRoom(design, column, row);
         Begin(call, room, design, RoomStatus.Building, call.RecentDate("constructionStartDate"));
         return [room.ToXml(), player.ProgressXml()];
@@ -43,7 +60,7 @@ internal static class ConstructionService
 
         player.CollectProduction(room);
         if (target.Level != current.Level)
-            player.Pay(target.MineralCost, target.GasCost, target.RavuvezCost);
+            PayFor(player, target);
         Begin(call, room, target, RoomStatus.Upgrading, call.Now);
         return [player.ProgressXml(), .. player.StocksAfterCollecting(room)];
     }

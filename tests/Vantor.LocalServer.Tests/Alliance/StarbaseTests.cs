@@ -205,6 +205,49 @@ public sealed class StarbaseTests : ServerTest
     }
 
     [Fact]
+    public async Task AVisitorBuysThePrinterForTheStarbaseWithItsSuppliesAndNoMemberShipCanHaveOne()
+    {
+        var ann = await Admiral(approved: 10, 10000, 10000, 5000);
+        await ann.Send(Buy, Purchase("Haven", "Mineral"));
+        Wait(TimeSpan.FromDays(1).TotalSeconds);
+        var printer = Designs.RoomDesigns.First(design => design.RoomType == RoomType.Printer && design.Level == 1);
+        var commander = await Member(ann, AllianceMembership.Commander);
+        var station = await VisitAs(commander);
+        // The game lists the rooms for fleets only to an alliance account.
+        Assert.Equal(UserType.UserTypeAlliance, station.Read(player => player.User.UserType));
+        var cell = station.Read(player =>
+        {
+            (player.User.Credits, player.Ship.TotalMinerals) = (printer.SupplyCost + 15, 100);
+            return player.FreeCellFor(printer);
+        });
+        object Order(RoomDesign design, Grid at) =>
+            new
+            {
+                roomDesignId = design.RoomDesignId,
+                at.column,
+                at.row,
+                constructionStartDate = Now,
+            };
+        (int, int, int) Holds() =>
+            station.Read(player =>
+                (player.User.Credits, player.Ship.TotalMinerals, player.Ship.GetRoomsByType(RoomType.Printer).Count)
+            );
+
+        await station.Send("/RoomService/BuyRoom2", Order(printer, cell));
+        Assert.Equal((15, 100, 1), Holds());
+        // Any other room is paid for in supplies too, its minerals and gas counted as supplies, as the game prices it.
+        var corridor = Designs.RoomDesigns.First(design => design.RoomType == RoomType.Corridor);
+        Grid Free() => station.Read(player => player.FreeCellFor(corridor));
+        await station.Send("/RoomService/BuyRoom2", Order(corridor, Free()));
+        Assert.Equal((15 - corridor.MineralCost, 100, 1), Holds());
+        Assert.Contains("supplies", await station.Refused("/RoomService/BuyRoom2", Order(corridor, Free())));
+        Assert.Contains(
+            "another room",
+            await ann.Refused("/RoomService/BuyRoom2", Order(printer, ann.Read(player => player.FreeCellFor(printer))))
+        );
+    }
+
+    [Fact]
     public async Task TheFleetsApprovedMembersSeeTheSuppliesOfItsStarbaseAndNobodyElseDoes()
     {
         var ann = await Admiral(approved: 10, 10000, 10000, 5000);
