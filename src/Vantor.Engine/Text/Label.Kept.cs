@@ -28,6 +28,7 @@ public partial class Label
         if (!context.CanLayKept)
             return false;
         var now = new KeptLook(
+            context.BitmapSize,
             context.LocalToDevice,
             Block.Version,
             Origin,
@@ -117,8 +118,9 @@ public partial class Label
         }
     }
 
-    /// <summary>Everything that decides what the text's pixels are.</summary>
+    /// <summary>Everything that decides what the text's pixels are, and the bitmap, which cuts off what lies past it.</summary>
     private readonly record struct KeptLook(
+        (int Width, int Height) Target,
         SKMatrix LocalToDevice,
         int Version,
         SKPoint Origin,

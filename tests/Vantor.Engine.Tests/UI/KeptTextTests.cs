@@ -47,6 +47,7 @@ public class KeptTextTests : InterfaceTest
             "parent scaled",
             "group faded",
             "clip",
+            "screen widened",
         ];
 
     [Theory]
@@ -103,6 +104,9 @@ public class KeptTextTests : InterfaceTest
             case "group faded":
                 parent.AddComponent<CanvasGroup>().Alpha = 0.5f;
                 break;
+            case "screen widened":
+                Screen.Resize(300, 48);
+                break;
             case "clip":
                 parent.AddComponent<RectClip>();
                 parent.SetRect(Vector2.Zero, Vector2.Zero, new(20, 10), new(60, 20));
@@ -111,7 +115,7 @@ public class KeptTextTests : InterfaceTest
         Step();
     }
 
-    /// <summary>A label over a busy, partly clear picture, placed off whole pixels.</summary>
+    /// <summary>A label over a busy, partly clear picture, placed off whole pixels, running past the screen's edge.</summary>
     private (Label Label, Image Ground) Scene(string look, SceneObject? overlay = null)
     {
         var holder = Area(0, 0, 150, 48, overlay);
@@ -125,7 +129,7 @@ public class KeptTextTests : InterfaceTest
         );
         var box = Area(4.3f, 6.6f, 140, 34, holder);
         var label = box.AddComponent<Label>(added =>
-            (added.Text, added.FontSize, added.Color) = ("Minerals 12,345 / Wavy", 15, new(1, 0.95f, 0.8f))
+            (added.Text, added.FontSize, added.Color) = ("Minerals 12,345 / Wavy ore", 15, new(1, 0.95f, 0.8f))
         );
         switch (look)
         {
