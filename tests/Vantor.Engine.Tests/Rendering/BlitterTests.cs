@@ -123,6 +123,97 @@ public class BlitterTests : EngineTest
         }
     }
 
+    public static TheoryData<string> SliceChanges =>
+        ["resized", "recoloured", "faded", "selected", "mirrored", "adding light", "smooth", "squeezed", "new sprite"];
+
+    [Theory]
+    [MemberData(nameof(SliceChanges))]
+    public void ASlicedSpriteLaidAsOneShowsAChangeInTheVeryNextFrame(string change)
+    {
+        var frame = SlicedScene();
+        using var blitted = new SKBitmap(Screen.Width, Screen.Height);
+        using var surface = SKSurface.Create(blitted.Info, blitted.GetPixels(), blitted.RowBytes);
+        // Drawn three times the same way, the frame is laid from its kept picture.
+        for (var i = 0; i < 3; i++)
+            EngineLoop.Draw(surface.Canvas);
+        var before = blitted.Bytes;
+        ChangeSlices(frame, change);
+        EngineLoop.Step(0.1f);
+        EngineLoop.Draw(surface.Canvas);
+        var after = blitted.Bytes;
+
+        // A fresh scene, whose pictures the blitter has never seen, draws the changed frame patch by patch.
+        EngineLoop.Shutdown();
+        EngineLoop.Start(typeof(EngineTest).Assembly);
+        var fresh = SlicedScene();
+        ChangeSlices(fresh, change);
+        EngineLoop.Step(0.1f);
+        EngineLoop.Draw(surface.Canvas);
+        Assert.NotEqual(before, after);
+        Assert.Equal(blitted.Bytes, after);
+    }
+
+    /// <summary>A room's frame, tinted and translucent, over a busy ground, placed off whole pixels.</summary>
+    private static SpriteRenderer SlicedScene()
+    {
+        Screen.Resize(61, 40);
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        (camera.Owner.Position, camera.Background) = (new(0.5f, 0, -camera.FocalLength), new Color(0.2f, 0.3f, 0.4f));
+        var ground = new SceneObject("Ground").AddComponent<SpriteRenderer>();
+        (ground.Sprite, ground.Size) = (
+            new(Texture.Generate(7, 5, (x, y) => new(x / 7f, y / 5f, (x + y) % 2))),
+            new(61, 40)
+        );
+        var frame = new SceneObject("Frame") { LocalPosition = new(0.37f, -0.21f, 0) }.AddComponent<SpriteRenderer>();
+        (frame.Sprite, frame.Size, frame.DrawMode) = (FrameSprite(), new(23, 15), DrawMode.Sliced);
+        (frame.Color, frame.SortingOrder) = (new(1, 0.9f, 0.7f, 0.85f), 1);
+        EngineLoop.Step(0.1f);
+        return frame;
+    }
+
+    private static Sprite FrameSprite() =>
+        new(
+            Texture.Generate(9, 9, (x, y) => new(x / 9f, 1, y / 9f, x is > 2 and < 6 ? 0.2f : 0.3f + x / 13f)),
+            border: new(3)
+        );
+
+    private static void ChangeSlices(SpriteRenderer frame, string change)
+    {
+        switch (change)
+        {
+            case "resized":
+                frame.Size = new(26, 15.5f);
+                break;
+            case "recoloured":
+                frame.Color = new(0.4f, 1, 0.6f, 0.85f);
+                break;
+            case "faded":
+                frame.Color = frame.Color.WithAlpha(0.4f);
+                break;
+            case "selected":
+                frame.Material = new Material(MaterialEffect.Outline).SetColor(Material.OutlineColor, Color.White);
+                break;
+            case "mirrored":
+                frame.FlipX = true;
+                break;
+            case "adding light":
+                frame.Material = new Material(MaterialEffect.Additive);
+                break;
+            case "smooth":
+                frame.Sprite!.Texture.Filter = FilterMode.Bilinear;
+                break;
+            case "squeezed":
+                frame.Owner.LocalScale = new(0.5f, 1, 1);
+                break;
+            case "new sprite":
+                frame.Sprite = new(
+                    Texture.Generate(9, 9, (x, y) => new(1, x / 9f, y / 9f, x is > 2 and < 6 ? 0.2f : 0.3f + y / 13f)),
+                    border: new(3)
+                );
+                break;
+        }
+    }
+
     [Fact]
     public void WhatIsDrawnFromAKeptCopyIsWhatAFreshStretchLaysDown()
     {
