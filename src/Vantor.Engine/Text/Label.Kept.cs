@@ -68,7 +68,8 @@ public partial class Label
     private bool Keep(DrawContext context, in KeptLook now)
     {
         var block = Block;
-        var scale = context.PixelsPerUnit;
+        // Skia fills a glyph as a shape once it is large along either axis: stretched sideways, a text counts by width.
+        var scale = MathF.Max(context.LocalToDevice.ScaleX, context.PixelsPerUnit);
         foreach (var index in block.DrawOrder)
             if (!KeptText.Keeps(block.Glyphs[index].Glyph.Face, block.Glyphs[index].Size * scale))
                 return false;

@@ -72,6 +72,22 @@ public class KeptTextTests : InterfaceTest
         Assert.NotEqual(before.Bytes, after.Bytes);
     }
 
+    [Fact]
+    public void ATextStretchedSidewaysPastWhatSkiaDrawsAsMasksIsLeftToSkia()
+    {
+        // 90 pixels high, but three times as wide: Skia fills these glyphs as shapes, by sums of its own.
+        Screen.Resize(900, 160);
+        var (label, _) = Scene("plain");
+        label.Owner.Parent!.LocalScale = new(3, 1, 1);
+        (label.Text, label.FontSize, label.Color) = ("AVA o", 90, new(1, 0.9f, 0.8f, 0.8f));
+        using var drawn = Frame();
+        for (var i = 0; i < FramesToKeep; i++)
+            Frame().Dispose();
+        using var again = Frame();
+        AssertSame(drawn, again);
+        Assert.False(label.IsKept);
+    }
+
     private static void Change(Label label, string change)
     {
         var parent = label.Owner.Parent!;
