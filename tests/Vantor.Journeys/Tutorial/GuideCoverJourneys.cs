@@ -26,4 +26,34 @@ public class GuideCoverJourneys
             game.Click("Ok");
             game.WaitUntil(() => ArrowShown, 2);
         });
+
+    [Fact]
+    public void TheArrowStepsAsideWhileItsButtonIsScrolledOutOfItsList() =>
+        Journey.Once(game =>
+        {
+            // Every goal but the crew's finished, so that the one with a guide lies far down the list of achievements.
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(2).WithRoom(RoomType.Laser).WithStocks(minerals: 1500);
+                foreach (var design in DesignCatalog.Current.AchievementDesigns)
+                    if (design.AchievementKey.TrimEnd("0123456789".ToCharArray()) is var tally and not "Crew")
+                        player.BestTallies[tally] = int.MaxValue;
+            });
+            game.WaitUntil(() => Guide.GetCurrentGuideType() == GuideType.StartGuide && ArrowShown, 15);
+            var ladderButton = Guide.Target!;
+            game.Click(ladderButton);
+            game.WaitUntil(() => Guide.Target is { } tab && tab != ladderButton, 5);
+            game.Click(Guide.Target!);
+            game.WaitUntil(() => Guide.Target?.GetComponentInParent<AchievementsMenuItem>() is not null, 5);
+            var target = Guide.Target!;
+            var list = target.GetComponentInParent<ScrollView>()!;
+            game.Wait(0.5f);
+            game.Screenshot("guided-row-out-of-view");
+            Assert.False(list.Viewport.ScreenRect().Contains(target.ScreenRect().Center), "the guided row is in view");
+            Assert.False(ArrowShown, "the arrow points at a button that its list hides");
+
+            list.ScrollTo(target);
+            game.WaitUntil(() => ArrowShown, 2);
+            game.Screenshot("guided-row-scrolled-to");
+        });
 }

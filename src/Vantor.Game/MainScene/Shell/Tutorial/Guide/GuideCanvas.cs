@@ -26,9 +26,9 @@ public sealed class GuideCanvas : Component
     {
         if (!Target.Exists() || !Target.ActiveInHierarchy)
             Target = null;
-        // While an alert or a window lies over the target, there is nothing to press where the arrow points: it
-        // steps aside, and is back once the target is in sight again.
-        arrow.SetActive(Target is not null && !IsCovered(Target));
+        // While an alert or a window lies over the target, or its list has scrolled it out of view, there is nothing to
+        // press where the arrow points: it steps aside, and is back once the target is in sight again.
+        arrow.SetActive(Target is not null && !IsScrolledAway(Target) && !IsCovered(Target));
         if (Target is null || !arrow.ActiveSelf)
             return;
         var area = Target.ScreenRect();
@@ -70,6 +70,16 @@ public sealed class GuideCanvas : Component
         && !hit.IsChildOf(target)
         && !target.IsChildOf(hit)
         && !hit.IsChildOf(Owner);
+
+    // Below the edge of its list, nothing may lie over the target's middle, and it may even be off the screen.
+    private static bool IsScrolledAway(SceneObject target)
+    {
+        var middle = target.ScreenRect().Center;
+        for (var clip = target.Parent; clip is not null; clip = clip.Parent)
+            if (clip.GetComponent<RectClip>() is { Enabled: true } && !clip.ScreenRect().Contains(middle))
+                return true;
+        return false;
+    }
 
     private bool IsJustUnderTitle(SceneObject target, Vector2 top)
     {
