@@ -86,19 +86,13 @@ internal sealed partial class DrawContext
         ReadOnlySpan<float> ys = [area.YMax, area.YMax - top * ky, area.Y + bottom * ky, area.Y];
         ReadOnlySpan<float> us = [0, left, width - right, width];
         ReadOnlySpan<float> vs = [0, top, height - bottom, height];
-        Span<Slice> slices = stackalloc Slice[9];
-        var count = 0;
         for (var row = 0; row < 3; row++)
         for (var column = 0; column < 3; column++)
         {
             var patch = Rect.FromCorners(new(xs[column], ys[row]), new(xs[column + 1], ys[row + 1]));
             if (patch is { Width: > 0, Height: > 0 } && !(style.Hollow && row == 1 && column == 1))
-                slices[count++] = new(new(us[column], vs[row], us[column + 1], vs[row + 1]), patch);
+                DrawPatch(brush, new(us[column], vs[row], us[column + 1], vs[row + 1]), patch);
         }
-        if (TryBlitSlices(brush, slices[..count]))
-            return;
-        foreach (var slice in slices[..count])
-            DrawPatch(brush, slice.Source, slice.Area);
     }
 
     private void DrawTiled(in Brush brush, Rect area, float pixelSize)

@@ -138,7 +138,6 @@ internal sealed unsafe partial class Blitter
         foreach (var key in stale)
             seen.Remove(key);
         stale.Clear();
-        ForgetStaleSlices();
         foreach (var (key, drawn) in drawnAlone)
             if (drawn.Frame < frame - 1)
                 stale.Add(key);
