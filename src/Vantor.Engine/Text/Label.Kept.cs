@@ -5,9 +5,10 @@ namespace Vantor.Engine;
 // A text that looks the same frame after frame is kept as the pixels Skia drew, and laid again from them.
 public partial class Label
 {
-    // Keeping costs more than drawing once, so a text is kept once it has looked the same a few times, and a screen
-    // of new labels is kept a few at a time.
-    private const int SameLooksBeforeKeeping = 2;
+    // Keeping a text costs about as much as drawing it some tens of times, so it is kept once it has looked the same
+    // for half a second, which a figure that keeps counting never does; and a screen of new labels is kept a few at a
+    // time.
+    internal const int SameLooksBeforeKeeping = 30;
     private const int MostKeptPerFrame = 4;
 
     private static int keepingFrame = -1;

@@ -5,7 +5,7 @@ namespace Vantor.Engine.Tests;
 /// <summary>A text that stays the same is laid from the pixels kept of it, which are the bytes Skia draws.</summary>
 public class KeptTextTests : InterfaceTest
 {
-    private const int FramesToKeep = 4;
+    private const int FramesToKeep = Label.SameLooksBeforeKeeping + 2;
 
     /// <summary>Labels whose glyphs touch one another's pixels: outlines, shadows, tags, slants, faint colours.</summary>
     public static TheoryData<string> Looks => ["plain", "outlined", "shadowed", "tagged", "faint", "slanted"];
