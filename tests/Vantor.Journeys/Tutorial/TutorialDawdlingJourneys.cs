@@ -37,6 +37,34 @@ public class TutorialDawdlingJourneys
         });
 
     [Fact]
+    public void AReplayThatTakesUpTheSecondFightsLessonLeavesItAtItsEnd() =>
+        Journey.Once(game =>
+        {
+            game.BeginNewGame();
+            game.PlayTutorial(stopAt: TapBedroomProfileButton);
+            game.FollowTutorial();
+            game.WaitFor<RoomMenuPanel>();
+            game.Press(KeyCode.Escape);
+            game.Wait(1);
+            game.Click("TrophyButton");
+            game.Click("Missions");
+            game.Click("Replay");
+            // Watched in the lessons' break, the replay is the next battle, so it takes up the fight's lesson.
+            TutorialManager.Instance.CurrentStep = MidBreak;
+            game.Click("GO!");
+            var replay = game.WaitForBattle().Frames.Simulation;
+            game.WaitForStep(AdvancedBattleIntro);
+            game.FollowTutorial();
+            game.WaitForStep(AdvanceBattleReduceEngine);
+            // A replay takes no power drag: the lesson waits for the replay's end, and then is kept for the real fight.
+            game.WaitUntil(() => replay.Result is not null, 300, what: "the replay's end");
+            game.WaitUntil(() => game.CanClick("GameOverButton"), 15, what: "the way home");
+            Assert.Equal(MidBreak, TutorialManager.Instance.CurrentStep);
+            game.Click("GameOverButton");
+            game.WaitForScene("MainScene");
+        });
+
+    [Fact]
     public void AMapWithNothingToPointAtCanBeLeft() =>
         Journey.Once(game =>
         {

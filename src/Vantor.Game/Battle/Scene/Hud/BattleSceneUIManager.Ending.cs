@@ -44,7 +44,9 @@ public sealed partial class BattleSceneUIManager
             XpVipBonus = spoils.XpBonus,
             Trophies = spoils.Trophies,
         };
-        if (!Battle.isReplay)
+        if (Battle.isReplay)
+            EndReplayLessons();
+        else
             StartFinalizeBattle(result);
         StartRoutine(ShowResults(result, spoils, rewards));
     }

@@ -51,6 +51,16 @@ public sealed partial class BattleSceneUIManager
         }
     }
 
+    /// <summary>
+    /// A replay watched in the lessons' break takes up the fight's lesson, which it cannot teach: at its end the lesson is
+    /// left for the real fight, and its cover leaves the way home.
+    /// </summary>
+    private void EndReplayLessons()
+    {
+        if (TutorialManager.tutorialing && Battle.ChallengeDesign is null)
+            AbandonLessons();
+    }
+
     private void ExplainDamage(BattleEvent happening)
     {
         if (Battle.isReplay)
