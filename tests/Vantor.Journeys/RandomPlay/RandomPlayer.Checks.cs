@@ -99,13 +99,16 @@ internal sealed partial class RandomPlayer
         else if (goesOnOnly && IsWatchingReplay)
         {
             // A lesson keeps a replay's Back shut: the way home is to let the replay play out to its end. Paused with
-            // its controls put away, it is played on once they are brought back.
+            // its controls put away, it is played on once they are brought back; with the whole view put away by Tab,
+            // nothing is left to click, and Tab brings it back.
             if (BattleSceneController.Instance!.Frames.Clock.replayPause)
             {
                 if (game.PointIfReachable("ReplayPause") is { } play)
                     Click(play, "ReplayControls/ReplayPause");
                 else if (game.PointIfReachable("ReplayToggle") is { } bringBack)
                     Click(bringBack, "ReplayControls/ReplayToggle");
+                else
+                    Press(KeyCode.Tab);
             }
         }
         else if (!goesOnOnly && dice.Next(2) == 0)

@@ -130,9 +130,13 @@ public class RandomPlayerTests
         });
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void AReplayOpenedInTheMiddleOfALessonIsWatchedToItsEndOnTheWayHome(bool controlsPutAway) =>
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void AReplayOpenedInTheMiddleOfALessonIsWatchedToItsEndOnTheWayHome(
+        bool controlsPutAway,
+        bool viewPutAway
+    ) =>
         Journey.Once(game =>
         {
             game.BeginNewGame();
@@ -153,6 +157,12 @@ public class RandomPlayerTests
             // Put away, the controls leave only the button that brings them back.
             if (controlsPutAway)
                 game.Click("ReplayToggle");
+            // Tab puts the whole view away, the button that brings the controls back with it.
+            if (viewPutAway)
+            {
+                game.Press(KeyCode.Tab);
+                Assert.False(game.CanClick("ReplayToggle"));
+            }
             var watching = BattleFrameController.replayIterationId;
 
             var report = Record.Exception(() => new RandomPlayer(game, seed: 1).Play(1))?.Message ?? "";
