@@ -11,7 +11,7 @@ namespace Vantor.LocalServer;
 public sealed class ActivityCatalog
 {
     /// <summary>The answer outside an activity's window.</summary>
-    public const string NotOpen = "活动未开启";
+    public const string NotOpen = "The activity is not open.";
 
     /// <summary>The elements that a sphere level has a reward for.</summary>
     public const int SphereElements = 5;

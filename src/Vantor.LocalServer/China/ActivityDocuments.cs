@@ -36,7 +36,7 @@ public static class ActivityDocuments
     {
         var (from, to) = catalog.Theme.Open(now);
         return With(
-            catalog.Theme.Profile(ChinaActivityType.Theme, ActivityID.ThemeActivity, now, "抗感进度"),
+            catalog.Theme.Profile(ChinaActivityType.Theme, ActivityID.ThemeActivity, now, "Progress"),
             catalog.Rows("themelevels"),
             "ThemeActivityDesignID",
             row =>
@@ -56,7 +56,7 @@ public static class ActivityDocuments
 
     public static JsonObject ThemeTasks(ActivityCatalog catalog, DateTime now)
     {
-        var document = catalog.Theme.Profile(ChinaActivityType.Theme, ActivityID.ThemeTask, now, "抗感任务");
+        var document = catalog.Theme.Profile(ChinaActivityType.Theme, ActivityID.ThemeTask, now, "Tasks");
         var data = new JsonObject();
         foreach (var task in ThemeTaskList(catalog, now))
         {
@@ -88,7 +88,7 @@ public static class ActivityDocuments
     {
         _ = catalog.Theme.Open(now);
         return With(
-            catalog.Theme.Profile(ChinaActivityType.Theme, ActivityID.ThemeDailyGift, now, "每日礼包"),
+            catalog.Theme.Profile(ChinaActivityType.Theme, ActivityID.ThemeDailyGift, now, "Daily Gift"),
             catalog.Rows("themedailygift"),
             "ThemeDailyGiftDesignID",
             row =>
@@ -108,7 +108,7 @@ public static class ActivityDocuments
     {
         var (from, to) = catalog.Theme.Open(now);
         return With(
-            catalog.Theme.Profile(ChinaActivityType.Theme, ActivityID.ThemeLimitedGift, now, "限时礼包"),
+            catalog.Theme.Profile(ChinaActivityType.Theme, ActivityID.ThemeLimitedGift, now, "Limited Gifts"),
             catalog.Rows("themegifts"),
             "ThemeLimitedGiftDesignID",
             row => Good(row, from, to, "RavuvezPrice").With("RewardCoin", row["RewardCoin"])
@@ -119,7 +119,7 @@ public static class ActivityDocuments
     {
         var (from, to) = catalog.Theme.Open(now);
         return With(
-            catalog.Theme.Profile(ChinaActivityType.Theme, ActivityID.ThemeShop, now, "疫苗兑换"),
+            catalog.Theme.Profile(ChinaActivityType.Theme, ActivityID.ThemeShop, now, "Exchange"),
             catalog.Rows("themeshop"),
             "ThemeShopDesignID",
             row => Good(row, OnSale(row, from, to).From, OnSale(row, from, to).To, "CoinPrice")
@@ -151,7 +151,7 @@ public static class ActivityDocuments
 
     public static JsonObject SphereTasks(ActivityCatalog catalog, DateTime now)
     {
-        var document = catalog.Sphere.Profile(ChinaActivityType.DysonSphere, ActivityID.DailyTasks, now, "每日任务");
+        var document = catalog.Sphere.Profile(ChinaActivityType.DysonSphere, ActivityID.DailyTasks, now, "Daily Tasks");
         var data = new JsonObject();
         foreach (var task in SphereTaskList(catalog, now))
         {

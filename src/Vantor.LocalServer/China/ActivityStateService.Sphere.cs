@@ -13,8 +13,8 @@ internal static partial class ActivityStateService
     {
         var (player, catalog, round) = SphereAction(call);
         var element = call.Int("argument");
-        Require(element is >= 1 and <= DysonSphereRewards.Elements, "没有这个元素");
-        Require(round.LuckyElements == 0, "已选择过元素");
+        Require(element is >= 1 and <= DysonSphereRewards.Elements, "There is no such element.");
+        Require(round.LuckyElements == 0, "An element is chosen already.");
         round.LuckyElements = element;
         return Success(SphereState(player, catalog, round), call);
     }
@@ -23,7 +23,7 @@ internal static partial class ActivityStateService
     private static string SphereCulture(Call call)
     {
         var (player, catalog, round) = SphereAction(call);
-        Require(round.Coin > 0, "太阳粒子不足");
+        Require(round.Coin > 0, "You do not have enough solar particles.");
         round.Exp = int.CreateSaturating((long)round.Exp + round.Coin);
         round.Coin = 0;
         return Success(SphereState(player, catalog, round), call);
@@ -40,7 +40,10 @@ internal static partial class ActivityStateService
     {
         var (player, catalog, round) = SphereAction(call);
         var task = SphereTask(catalog, call);
-        Require(SphereTaskStateOf(player, round, task) == "1", "任务未完成或已领取");
+        Require(
+            SphereTaskStateOf(player, round, task) == "1",
+            "The task is not done, or its reward is collected already."
+        );
         round.Claimed.Add($"task:{task.Id}");
         round.Coin = int.CreateSaturating((long)round.Coin + task.Row.Int("RewardExp"));
         var rewards = VnResourceGroup.ParseRewardStrings(ActivityCatalog.Rewards(task.Row["RewardString"]));
@@ -53,10 +56,10 @@ internal static partial class ActivityStateService
     {
         var (player, catalog, round) = SphereAction(call);
         var task = SphereTask(catalog, call);
-        Require(task.To <= call.Now, "任务尚未过期");
-        Require(SphereTaskStateOf(player, round, task) != "2", "任务奖励已领取");
+        Require(task.To <= call.Now, "The task has not expired yet.");
+        Require(SphereTaskStateOf(player, round, task) != "2", "The task's reward has been collected already.");
         // A task is bought back once: paying again would buy nothing.
-        Require(round.Claimed.Add($"getback:{task.Id}"), "任务已找回");
+        Require(round.Claimed.Add($"getback:{task.Id}"), "The task has been retrieved already.");
         player.Pay(ravuvez: task.Row.Int("GetbackNeedRavuvez"));
         round.Progress[task.Id] = task.Row.Int("ObjectiveAmount");
         return Success(SphereTaskState(player, catalog, round, call.Now), call);
@@ -68,10 +71,10 @@ internal static partial class ActivityStateService
         var (player, catalog, round) = SphereAction(call);
         var wanted = call.Int("argument");
         var stage = catalog.Rows("spherestages").FirstOrDefault(row => row.Int("TaskCompleted") == wanted);
-        Require(stage is not null, "没有这个阶段奖励");
+        Require(stage is not null, "There is no such stage reward.");
         var state = SphereTaskState(player, catalog, round, call.Now);
-        Require((int)state["stageInfo"]!["curTaskCompleted"]! >= wanted, "完成任务次数不足");
-        Require(round.Claimed.Add($"stage:{wanted}"), "已领取");
+        Require((int)state["stageInfo"]!["curTaskCompleted"]! >= wanted, "Not enough tasks are done yet.");
+        Require(round.Claimed.Add($"stage:{wanted}"), "Collected already.");
         player.Award(VnResourceGroup.ParseRewardStrings(ActivityCatalog.Rewards(stage["RewardString"])), SphereLetter);
         return Success(SphereTaskState(player, catalog, round, call.Now), call);
     }
@@ -81,11 +84,11 @@ internal static partial class ActivityStateService
         var (player, catalog, round) = SphereAction(call);
         var id = call.Int("argument");
         var level = catalog.Rows("spherelevels").FirstOrDefault(row => row.RootId == id);
-        Require(level is not null, "没有这个等级");
-        Require(round.LuckyElements != 0, "请先选择元素");
-        Require(level.Int("Level") >= lowest, "这个等级没有此奖励");
-        Require(SphereLevel(catalog, round) >= level.Int("Level"), "戴森球等级不足");
-        Require(round.Claimed.Add($"{word}:{id}"), "已领取");
+        Require(level is not null, "There is no such level.");
+        Require(round.LuckyElements != 0, "Choose an element first.");
+        Require(level.Int("Level") >= lowest, "This level has no such reward.");
+        Require(SphereLevel(catalog, round) >= level.Int("Level"), "The sphere's level is too low.");
+        Require(round.Claimed.Add($"{word}:{id}"), "Collected already.");
         var entries = level.List(word, ';').Select(ActivityCatalog.Rewards).ToArray();
         player.Award(DysonSphereRewards.Entry(entries, round.LuckyElements), SphereLetter);
         return Success(SphereState(player, catalog, round), call);
@@ -104,7 +107,7 @@ internal static partial class ActivityStateService
     {
         var id = $"{call.Int("argument")}";
         return ActivityDocuments.SphereTaskList(catalog, call.Now).FirstOrDefault(task => task.Id == id)
-            ?? throw new Refusal("没有这个任务");
+            ?? throw new Refusal("There is no such task.");
     }
 
     private static string SphereTaskStateOf(Player player, ActivityRound round, ActivityDocuments.ScheduledTask task) =>

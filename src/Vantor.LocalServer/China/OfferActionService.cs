@@ -19,9 +19,9 @@ internal static class OfferActionService
         var id = call.Int("argument");
         var round = StoreRound(player, catalog, call);
         var row = catalog.Rows("dailyshop").FirstOrDefault(good => good["id"] == $"{id}");
-        Require(row is not null, "今日商城没有这件商品");
-        Require(player.Meets(row["RequirementString"]), "尚未满足购买条件");
-        Require(Left(round, row, call.Now) > 0, "该商品今日已售罄");
+        Require(row is not null, "The store has no such goods today.");
+        Require(player.Meets(row["RequirementString"]), "You do not meet the terms of this offer yet.");
+        Require(Left(round, row, call.Now) > 0, "These goods are sold out for today.");
         player.Pay(ravuvez: row.Int("Price"));
         Sell(player, round, row, 1, call.Now);
         return ActivityStateService.DailyStoreRemain(call);
@@ -38,7 +38,7 @@ internal static class OfferActionService
             .Select(row => (Row: row, Left: Left(round, row, call.Now)))
             .Where(good => good.Left > 0)
             .ToList();
-        Require(goods.Count > 0, "没有可购买的商品");
+        Require(goods.Count > 0, "There is nothing left to buy.");
         var total = DailyStoreSums.Total(goods.Select(good => (good.Left, good.Row.Int("Price"))));
         player.Pay(ravuvez: total);
         foreach (var (row, left) in goods)
@@ -51,7 +51,7 @@ internal static class OfferActionService
     {
         var (player, catalog) = Caller(call);
         var state = State(ActivityStateService.Rebate(call));
-        Require((int)state["Info"]!["state"]! == 3, "今日没有可领取的返利");
+        Require((int)state["Info"]!["state"]! == 3, "There is no rebate to collect today.");
         var (from, _) = catalog.Rebate.Open(call.Now);
         var day = (call.Now.Date - from.AddDays(catalog.RebatePurchaseDays)).Days;
         var gear = (int)state["Info"]!["GearType"]!;
@@ -66,7 +66,10 @@ internal static class OfferActionService
     {
         var (player, catalog) = Caller(call);
         var state = State(ActivityStateService.MonthCard(call));
-        Require((int)state["Info"]!["state"]! == MonthCardInfoDesign.Open, "今日没有可领取的月卡奖励");
+        Require(
+            (int)state["Info"]!["state"]! == MonthCardInfoDesign.Open,
+            "There is no month card reward to collect today."
+        );
         player.MonthCardCollected.Add(call.Now.Date);
         player.Award(Rewards(catalog.Rows("monthcard").First()["RewardStringDaily"]), "Month card: daily reward");
         return ActivityStateService.MonthCard(call);
@@ -76,7 +79,7 @@ internal static class OfferActionService
     private static string CollectReviewReward(Call call)
     {
         var (player, catalog) = Caller(call);
-        Require(player.ReviewRewarded is null, "评价奖励已领取");
+        Require(player.ReviewRewarded is null, "The review reward has been collected already.");
         player.ReviewRewarded = call.Now;
         player.Award(Rewards(catalog.ReviewReward), "Review reward");
         return ActivityStateService.ReviewInvitation(call);
@@ -86,7 +89,7 @@ internal static class OfferActionService
     private static (Player Player, ActivityCatalog Catalog) Caller(Call call)
     {
         var caller = ActivityStateService.Caller(call);
-        Require(caller.Player.HasShip, "你还没有舰船");
+        Require(caller.Player.HasShip, "You have no ship yet.");
         return caller;
     }
 

@@ -18,9 +18,9 @@ internal static class ThemeActionService
         var (player, catalog, round) = ActivityStateService.Theme(call);
         var row = Find(catalog, "themelevels", call);
         var id = row["id"];
-        Require(round.Exp >= row.Int("RequirementExp"), "抗感点不足");
-        Require(!round.Claimed.Contains($"level:{id}"), "已领取");
-        Require(row["VipType"] != "1" || round.VipType == 1, "尚未购买主题通行证");
+        Require(round.Exp >= row.Int("RequirementExp"), "You do not have enough event points.");
+        Require(!round.Claimed.Contains($"level:{id}"), "Collected already.");
+        Require(row["VipType"] != "1" || round.VipType == 1, "Buy the event pass first.");
         round.Claimed.Add($"level:{id}");
         Grant(player, row);
         return ActivityStateService.Success(ActivityStateService.ThemeLevelsState(player, catalog, round), call);
@@ -32,7 +32,7 @@ internal static class ThemeActionService
         var (player, catalog, round) = ActivityStateService.Theme(call);
         var row = Find(catalog, "themegifts", call);
         var id = row["id"];
-        Require(round.BoughtToday(call.Now, id) < row.Int("limit"), "今日已售罄");
+        Require(round.BoughtToday(call.Now, id) < row.Int("limit"), "Sold out for today.");
         player.Pay(ravuvez: row.Int("RavuvezPrice"));
         round.BoughtOn[id] = round.BoughtOn.GetValueOrDefault(id) + 1;
         round.Coin += row.Int("RewardCoin");
@@ -49,7 +49,10 @@ internal static class ThemeActionService
         var (player, catalog, round) = ActivityStateService.Theme(call);
         var row = Find(catalog, "themedailygift", call);
         var state = ActivityStateService.ThemeDailyGiftState(player, catalog, round, call.Now);
-        Require((string?)state["state"] == "1", (string?)state["state"] == "2" ? "已领取" : "今日尚未充值");
+        Require(
+            (string?)state["state"] == "1",
+            (string?)state["state"] == "2" ? "Collected already." : "You have not topped up today."
+        );
         round.Claimed.Add(ActivityStateService.DayKey(call.Now));
         Grant(player, row);
         return ActivityStateService.Success(
@@ -66,9 +69,12 @@ internal static class ThemeActionService
         var id = row["id"];
         var (from, to) = catalog.Theme.Open(call.Now);
         var (onSale, offSale) = ActivityDocuments.OnSale(row, from, to);
-        Require(call.Now >= onSale && call.Now < offSale, "该商品不在兑换期内");
-        Require(round.Bought.GetValueOrDefault(id) < row.Int("limit"), "已兑换完");
-        Require(round.Coin >= row.Int("CoinPrice"), "免疫疫苗不足");
+        Require(call.Now >= onSale && call.Now < offSale, "This item cannot be exchanged now.");
+        Require(
+            round.Bought.GetValueOrDefault(id) < row.Int("limit"),
+            "You have exchanged this item as often as you may."
+        );
+        Require(round.Coin >= row.Int("CoinPrice"), "You do not have enough vaccine.");
         round.Coin -= row.Int("CoinPrice");
         round.Bought[id] = round.Bought.GetValueOrDefault(id) + 1;
         Grant(player, row);
@@ -81,7 +87,10 @@ internal static class ThemeActionService
         var (player, catalog, round) = ActivityStateService.Theme(call);
         var task = FindTask(catalog, call);
         var status = ActivityStateService.TaskStatus(player, round, task, "ThemeTaskDesignID");
-        Require((string?)status["state"] == "1", (string?)status["state"] == "2" ? "已领取" : "任务尚未完成");
+        Require(
+            (string?)status["state"] == "1",
+            (string?)status["state"] == "2" ? "Collected already." : "The task is not done yet."
+        );
         round.Claimed.Add($"task:{task.Id}");
         round.Exp += task.Row.Int("RewardExp");
         round.Coin += task.Row.Int("RewardCoins");
@@ -97,11 +106,11 @@ internal static class ThemeActionService
     {
         var (player, catalog, round) = ActivityStateService.Theme(call);
         var task = FindTask(catalog, call);
-        Require(task.Row.Int("TaskType") == ThemeTaskDesign.Daily, "该任务不能找回");
-        Require(call.Now >= task.To, "该任务尚可完成");
+        Require(task.Row.Int("TaskType") == ThemeTaskDesign.Daily, "This task cannot be retrieved.");
+        Require(call.Now >= task.To, "This task can still be done.");
         var status = ActivityStateService.TaskStatus(player, round, task, "ThemeTaskDesignID");
-        Require((string?)status["state"] is "0" or "1", "已领取");
-        Require(!round.Claimed.Contains($"getback:{task.Id}"), "已找回");
+        Require((string?)status["state"] is "0" or "1", "Collected already.");
+        Require(!round.Claimed.Contains($"getback:{task.Id}"), "Retrieved already.");
         player.Pay(ravuvez: task.Row.Int("GetbackNeedRavuvez"));
         round.Claimed.Add($"getback:{task.Id}");
         return ActivityStateService.Success(
@@ -114,7 +123,8 @@ internal static class ThemeActionService
     private static Row Find(ActivityCatalog catalog, string section, Call call)
     {
         var id = Argument(call);
-        return catalog.Rows(section).FirstOrDefault(row => row.RootId == id) ?? throw new Refusal("没有这个奖励");
+        return catalog.Rows(section).FirstOrDefault(row => row.RootId == id)
+            ?? throw new Refusal("There is no such reward.");
     }
 
     /// <summary>The task of the running event that the argument names.</summary>
@@ -122,13 +132,13 @@ internal static class ThemeActionService
     {
         var id = $"{Argument(call)}";
         return ActivityDocuments.ThemeTaskList(catalog, call.Now).FirstOrDefault(task => task.Id == id)
-            ?? throw new Refusal("没有这个任务");
+            ?? throw new Refusal("There is no such task.");
     }
 
     private static int Argument(Call call) =>
         int.TryParse(call.OptionalText("argument"), NumberStyles.None, CultureInfo.InvariantCulture, out var id)
             ? id
-            : throw new Refusal("没有这个奖励");
+            : throw new Refusal("There is no such reward.");
 
     private static void Grant(Player player, Row row) =>
         player.Award(VnResourceGroup.ParseRewardStrings(ActivityCatalog.Rewards(row["RewardString"])), row["Title"]);

@@ -16,7 +16,7 @@ public class GreyScreenJourneys
             var hub = game.WaitFor<ThemeAllPanel>();
             var close = hub.GetComponentInChildren<KitWindow>()!.CloseButton.Owner;
             game.WaitUntil(() => hub._lastTimePanel is { ActiveInHierarchy: true } && !game.Sees("Please wait"));
-            game.Click(hub.titleTabButtons.Single(tab => tab._activityProfile!.Title == "限时礼包"));
+            game.Click(hub.titleTabButtons.Single(tab => tab._activityProfile!.Title == "Limited Gifts"));
             game.WaitUntil(() => !game.Sees("Please wait") && hub._lastTimePanel!.ActiveInHierarchy);
             game.Click(
                 hub._themeLimitedGiftPanel.GetComponentsInChildren<ThemeLimitedGiftPurchaseButton>()

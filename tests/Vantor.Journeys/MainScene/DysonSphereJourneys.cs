@@ -46,7 +46,7 @@ public sealed class DysonSphereJourneys
 
             // Culture with no particles is refused by the server, in its own words.
             game.Click("Culture");
-            game.WaitFor("\"太阳粒子不足\"");
+            game.WaitFor("\"You do not have enough solar particles.\"");
             game.Click("OK");
 
             // Particles from the server's side: culture turns them into two levels.
@@ -201,7 +201,7 @@ public sealed class DysonSphereJourneys
             game.OnServer(player => SphereRound(player).Claimed.Add("mature:1"));
             var letters = game.OnServer(player => player.Inbox.Count);
             game.Click("Claim mature");
-            game.WaitFor("\"已领取\"");
+            game.WaitFor("\"Collected already.\"");
             game.Look("refused");
             game.Click("OK");
             Assert.Empty(ActivityManager.Instance.dysonSphereInfo!.Msg!.rewardedMature!);

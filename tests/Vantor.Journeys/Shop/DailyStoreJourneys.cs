@@ -86,7 +86,7 @@ public sealed class DailyStoreJourneys
             coffee.UpdateButtonUI();
             game.Click(coffee);
             game.Click("Yes");
-            game.WaitFor("该商品今日已售罄");
+            game.WaitFor("These goods are sold out for today.");
             game.Look("store-refused");
             game.Click("OK");
             Assert.True(ListUsable(store));

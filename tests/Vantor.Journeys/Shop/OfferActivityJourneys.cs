@@ -206,7 +206,7 @@ public sealed class OfferActivityJourneys
             card.UpdatePanelUI();
             var collectedRavuvez = game.OnServer(player => player.User.Credits);
             game.Click("Collect month card");
-            game.WaitFor("今日没有可领取的月卡奖励");
+            game.WaitFor("There is no month card reward to collect today.");
             game.Click("OK");
             Assert.Equal(collectedRavuvez, game.OnServer(player => player.User.Credits));
             Assert.Single(game.OnServer(player => player.MonthCardCollected));

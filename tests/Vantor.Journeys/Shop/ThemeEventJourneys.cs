@@ -42,13 +42,13 @@ public sealed class ThemeEventJourneys
             var hub = OpenHub(game);
             // The tabs follow the parts' ids, and the levels open first.
             Assert.Equal(
-                ["抗感进度", "抗感任务", "每日礼包", "限时礼包", "疫苗兑换"],
+                ["Progress", "Tasks", "Daily Gift", "Limited Gifts", "Exchange"],
                 hub.titleTabButtons.Select(tab => tab._activityProfile!.Title)
             );
             Assert.Same(hub._themeActivityProgressPanel, hub._lastTimePanel);
 
             // Before any top-up today the daily offer leads to the bank.
-            Tab(game, hub, "每日礼包");
+            Tab(game, hub, "Daily Gift");
             var offer = hub._themeDailyOfferPanel.GetComponent<ThemeDailyOfferPanel>()!;
             Assert.True(offer.purchaseBtn.ActiveSelf);
             game.Look("theme-offer-locked");
@@ -57,7 +57,7 @@ public sealed class ThemeEventJourneys
             game.Resize(1920, 1080);
             game.Look("theme-offer-1920x1080");
             game.Resize(1280, 720);
-            Tab(game, hub, "抗感进度");
+            Tab(game, hub, "Progress");
             var progress = hub._themeActivityProgressPanel.GetComponent<ThemeProgressPanel>()!;
             game.WaitFor("离下一级奖励还差 ");
             Assert.Equal("2", progress.levelText.Text);
@@ -107,14 +107,14 @@ public sealed class ThemeEventJourneys
             game.WaitUntil(() => !help.Exists());
 
             // Tasks: one done today is collected and leaves its page; points and coins rise.
-            Tab(game, hub, "抗感任务");
+            Tab(game, hub, "Tasks");
             var tasks = hub._themeTaskPanel.GetComponent<ThemeTaskPanel>()!;
             game.Look("theme-tasks");
             game.OnServer(player => player.User.PVPAttackWins += 1);
             game.Click(hub.closeButton!);
             game.WaitUntil(() => !hub.Exists());
             hub = OpenHub(game);
-            Tab(game, hub, "抗感任务");
+            Tab(game, hub, "Tasks");
             tasks = hub._themeTaskPanel.GetComponent<ThemeTaskPanel>()!;
             var done = tasks
                 .dailyTaskContainer.GetComponentsInChildren<ThemeTaskItem>()
@@ -133,7 +133,7 @@ public sealed class ThemeEventJourneys
             game.Resize(1280, 720);
 
             // The daily offer: the bank first; after a top-up it is claimable, then claimed.
-            Tab(game, hub, "每日礼包");
+            Tab(game, hub, "Daily Gift");
             offer = hub._themeDailyOfferPanel.GetComponent<ThemeDailyOfferPanel>()!;
             game.WaitUntil(() => offer.receiveBtn.ActiveSelf);
             // The pass bought today was a top-up: the offer is claimable, and claimed once.
@@ -148,7 +148,7 @@ public sealed class ThemeEventJourneys
             game.Look("theme-offer-claimed");
 
             // Limited gifts: bought until sold out for the day.
-            Tab(game, hub, "限时礼包");
+            Tab(game, hub, "Limited Gifts");
             var gifts = hub._themeLimitedGiftPanel.GetComponent<ThemeLimitedGiftPanel>()!;
             game.Look("theme-gifts");
             var luxury = gifts
@@ -168,7 +168,7 @@ public sealed class ThemeEventJourneys
             game.Resize(1280, 720);
 
             // The shop: exchanged for vaccine tokens, and refused when short.
-            Tab(game, hub, "疫苗兑换");
+            Tab(game, hub, "Exchange");
             var shop = hub._themeShopPanel.GetComponent<ThemeShopPanel>()!;
             game.Look("theme-shop");
             var cells = shop.Owner.GetComponentsInChildren<ThemeShopItemButton>().ToList();
@@ -203,7 +203,7 @@ public sealed class ThemeEventJourneys
                 round.BoughtToday(player.Store.Now, "1");
                 return round.BoughtOn["1"] = 3;
             });
-            Tab(game, hub, "限时礼包");
+            Tab(game, hub, "Limited Gifts");
             var small = hub
                 ._themeLimitedGiftPanel.GetComponentsInChildren<ThemeLimitedGiftPurchaseButton>()
                 .Single(cell => cell._giftItemDesign!.Title == "Small Supply");
@@ -214,7 +214,7 @@ public sealed class ThemeEventJourneys
             );
             game.Click(small);
             game.Click("Yes");
-            game.WaitFor("今日已售罄");
+            game.WaitFor("Sold out for today.");
             game.Look("theme-refused");
             game.Click("OK");
             game.WaitUntil(() => !game.Sees("Please wait"));
@@ -228,7 +228,7 @@ public sealed class ThemeEventJourneys
             game.WaitUntil(() => !hub.Exists());
             game.Clock.Advance(ServerClock.Now.Date.AddDays(1).AddHours(2) - ServerClock.Now);
             hub = OpenHub(game);
-            Tab(game, hub, "抗感任务");
+            Tab(game, hub, "Tasks");
             var taskPage = hub._themeTaskPanel.GetComponent<ThemeTaskPanel>()!;
             game.Click("找回任务");
             var missed = taskPage
@@ -250,7 +250,7 @@ public sealed class ThemeEventJourneys
             game.Click(hub.closeButton!);
             game.WaitUntil(() => !hub.Exists());
             hub = OpenHub(game);
-            Tab(game, hub, "抗感任务");
+            Tab(game, hub, "Tasks");
             taskPage = hub._themeTaskPanel.GetComponent<ThemeTaskPanel>()!;
             game.Click("找回任务");
             missed = taskPage
@@ -321,7 +321,7 @@ public sealed class ThemeEventJourneys
             game.OnServer(player => (Round(game, player).Exp, Round(game, player).Coin) = (350, 100));
             var hub = OpenHub(game);
             // A task done since the tasks were first seen.
-            Tab(game, hub, "抗感任务");
+            Tab(game, hub, "Tasks");
             game.OnServer(player => player.User.PVPAttackWins += 1);
             game.Click(hub.closeButton!);
             game.WaitUntil(() => !hub.Exists());
@@ -347,7 +347,7 @@ public sealed class ThemeEventJourneys
             game.WaitUntil(() => level.regularRewardItem.maskIcon.ActiveSelf);
             StocksAgree("a level");
 
-            Tab(game, hub, "抗感任务");
+            Tab(game, hub, "Tasks");
             var task = hub
                 ._themeTaskPanel.GetComponent<ThemeTaskPanel>()!
                 .dailyTaskContainer.GetComponentsInChildren<ThemeTaskItem>()
@@ -356,7 +356,7 @@ public sealed class ThemeEventJourneys
             game.WaitUntil(() => !task.Exists());
             StocksAgree("a task");
 
-            Tab(game, hub, "限时礼包");
+            Tab(game, hub, "Limited Gifts");
             var gift = hub
                 ._themeLimitedGiftPanel.GetComponentsInChildren<ThemeLimitedGiftPurchaseButton>()
                 .Single(cell => cell._giftItemDesign!.Title == "Small Supply");
@@ -365,7 +365,7 @@ public sealed class ThemeEventJourneys
             game.WaitUntil(() => game.Network.Count("ThemeLimitedGift-Buy.php") == 1);
             StocksAgree("a gift");
 
-            Tab(game, hub, "疫苗兑换");
+            Tab(game, hub, "Exchange");
             var box = hub
                 ._themeShopPanel.GetComponentsInChildren<ThemeShopItemButton>()
                 .Single(cell => cell._shopItemDesign!.Title == "Ore Crate");
@@ -375,11 +375,11 @@ public sealed class ThemeEventJourneys
             StocksAgree("an exchange");
 
             // The daily offer opens with the day's first top-up: the theme pass, itself paid through the channel.
-            Tab(game, hub, "抗感进度");
+            Tab(game, hub, "Progress");
             game.Click("Buy privilege");
             game.Click("Pay order");
             game.WaitUntil(() => ServerTheme(game).Vip == 1);
-            Tab(game, hub, "每日礼包");
+            Tab(game, hub, "Daily Gift");
             var offer = hub._themeDailyOfferPanel.GetComponent<ThemeDailyOfferPanel>()!;
             game.WaitUntil(() => offer.receiveBtn.ActiveSelf);
             game.Click("Claim offer");
@@ -394,8 +394,8 @@ public sealed class ThemeEventJourneys
     /// down: the late Yes buys nothing and leaves no wait panel behind.
     /// </summary>
     [Theory]
-    [InlineData("限时礼包", "ThemeLimitedGift-Buy.php")]
-    [InlineData("疫苗兑换", "ThemeShop-Buy.php")]
+    [InlineData("Limited Gifts", "ThemeLimitedGift-Buy.php")]
+    [InlineData("Exchange", "ThemeShop-Buy.php")]
     public void AQuestionLeftOpenWhenTheHubClosesBuysNothing(string page, string purchase) =>
         Journey.Once(game =>
         {
@@ -404,7 +404,7 @@ public sealed class ThemeEventJourneys
             var hub = OpenHub(game);
             Tab(game, hub, page);
             ThemeGoodsButton goods =
-                page == "限时礼包"
+                page == "Limited Gifts"
                     ? hub
                         ._themeLimitedGiftPanel.GetComponentsInChildren<ThemeLimitedGiftPurchaseButton>()
                         .Single(cell => cell._giftItemDesign!.Title == "Small Supply")

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Encodings.Web;
 using System.Text.Json.Nodes;
 
 namespace Vantor.LocalServer.Tests;
@@ -73,6 +74,19 @@ public sealed class ActivityServerTests : ServerTest
         var reopened = await Get(client, file);
         Assert.Equal(WireDate.Sortable(next), (string)reopened["FromDate"]!);
         Assert.Equal(WireDate.Sortable(next.AddDays(window.OpenDays).AddSeconds(-1)), (string)reopened["ToDate"]!);
+    }
+
+    [Theory]
+    [MemberData(nameof(Documents))]
+    public async Task ADocumentNamesItsTabsGoodsAndRewardsInEnglish(string file, string season, int group, int id)
+    {
+        Clock.SetUtcNow(new(OpenDay(season), TimeSpan.Zero));
+        var answer = await Get(Connect(), file);
+
+        Assert.Equal((1, group, id), ((int)answer["Code"]!, (int)answer["enumType"]!, (int)answer["activityId"]!));
+        Assert.False(string.IsNullOrWhiteSpace((string?)answer["Title"]));
+        var text = answer.ToJsonString(new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+        Assert.DoesNotContain(text, letter => letter is >= '\u2e80' and <= '\ufaff');
     }
 
     [Fact]
@@ -282,7 +296,7 @@ public sealed class ActivityServerTests : ServerTest
     }
 
     private static void AssertNotOpen(JsonObject answer) =>
-        Assert.Equal((0, "活动未开启", 2), ((int)answer["Code"]!, (string?)answer["Msg"], answer.Count));
+        Assert.Equal((0, "The activity is not open.", 2), ((int)answer["Code"]!, (string?)answer["Msg"], answer.Count));
 
     private DateTime OpenDay(string season) => Catalog.Calendar[season].Window.CycleStart(new(2027, 5, 20)).AddHours(6);
 

@@ -38,7 +38,7 @@ public sealed class OfferActionTests : ServerTest
         Assert.Equal(credits - 45, Ravuvez(client));
         Assert.Equal(Letters(client), ["Daily Store: Strong Coffee"]);
 
-        await AssertRefused(client, Buy, "4", "该商品今日已售罄");
+        await AssertRefused(client, Buy, "4", "These goods are sold out for today.");
 
         Clock.SetUtcNow(new(Now.Date.AddDays(1), TimeSpan.Zero));
         var tomorrow = await client.Act(Remain);
@@ -69,8 +69,8 @@ public sealed class OfferActionTests : ServerTest
             letter => letter.Contains("40x20")
         );
 
-        await AssertRefused(client, BuyAll, "0", "没有可购买的商品");
-        await AssertRefused(client, Buy, "5", "尚未满足购买条件");
+        await AssertRefused(client, BuyAll, "0", "There is nothing left to buy.");
+        await AssertRefused(client, Buy, "5", "You do not meet the terms of this offer yet.");
     }
 
     [Theory]
@@ -139,7 +139,7 @@ public sealed class OfferActionTests : ServerTest
             player.Orders.Add(new("n-1", start.AddHours(1), "pack", 3000, 0));
             player.Ship.TotalGas = 0;
         });
-        await AssertRefused(client, Rebate, "0", "今日没有可领取的返利");
+        await AssertRefused(client, Rebate, "0", "There is no rebate to collect today.");
 
         // The second rebate day: gear 2 pays its second entry, gas 3000.
         Clock.SetUtcNow(new(start.AddDays(Catalog.RebatePurchaseDays + 1).AddHours(3), TimeSpan.Zero));
@@ -152,7 +152,7 @@ public sealed class OfferActionTests : ServerTest
             collected["Msg"]!["rewarded"]!.AsArray().Select(flag => (bool)flag!)
         );
         Assert.Equal(gas + 3000, client.Read(p => p.Ship.TotalGas));
-        await AssertRefused(client, Rebate, "0", "今日没有可领取的返利");
+        await AssertRefused(client, Rebate, "0", "There is no rebate to collect today.");
 
         // The next day item 40 goes by letter.
         Clock.SetUtcNow(new(Now.AddDays(1), TimeSpan.Zero));
@@ -164,7 +164,7 @@ public sealed class OfferActionTests : ServerTest
     public async Task AMonthCardPaysItsDailyShareOnceADayWhileHeld()
     {
         var client = await SignIn();
-        await AssertRefused(client, MonthCard, "0", "今日没有可领取的月卡奖励");
+        await AssertRefused(client, MonthCard, "0", "There is no month card reward to collect today.");
         var credits = Ravuvez(client);
         client.Read(player =>
         {
@@ -176,7 +176,7 @@ public sealed class OfferActionTests : ServerTest
 
         Assert.Equal(MonthCardInfoDesign.Collected, (int)collected["Msg"]!["Info"]!["state"]!);
         Assert.Equal(credits + 150, Ravuvez(client));
-        await AssertRefused(client, MonthCard, "0", "今日没有可领取的月卡奖励");
+        await AssertRefused(client, MonthCard, "0", "There is no month card reward to collect today.");
         Clock.SetUtcNow(new(Now.AddDays(1), TimeSpan.Zero));
         Assert.Equal(1, (int)(await client.Act(MonthCard))["Code"]!);
         Assert.Equal(credits + 300, Ravuvez(client));
@@ -192,7 +192,7 @@ public sealed class OfferActionTests : ServerTest
 
         Assert.Equal(WireDate.Sortable(Now), (string)rewarded["Msg"]!["RewardTime"]!);
         Assert.Equal(credits + 30, Ravuvez(client));
-        await AssertRefused(client, Review, "0", "评价奖励已领取");
+        await AssertRefused(client, Review, "0", "The review reward has been collected already.");
     }
 
     private Action<Player> Rich(int level) =>

@@ -36,15 +36,15 @@ public sealed class SphereActionTests : ServerTest
         var client = await SignIn();
 
         // Claims wait for an element; the element is one of five and is chosen once.
-        Assert.Equal("请先选择元素", Message(await client.Act(Mature, "1")));
+        Assert.Equal("Choose an element first.", Message(await client.Act(Mature, "1")));
         foreach (var wrong in new[] { "0", "6", "-1", "2147483647" })
             await AssertRefusedAndUnchanged(client, Choose, wrong);
         var chosen = await client.Act(Choose, "3");
         Assert.Equal(3, (int)chosen["Msg"]!["Info"]!["LuckyElements"]!);
-        Assert.Equal("已选择过元素", Message(await client.Act(Choose, "1")));
+        Assert.Equal("An element is chosen already.", Message(await client.Act(Choose, "1")));
 
         // Culture needs particles, and turns every one of them into experience.
-        Assert.Equal("太阳粒子不足", Message(await client.Act(Culture)));
+        Assert.Equal("You do not have enough solar particles.", Message(await client.Act(Culture)));
         client.Read(player => player.Round("DysonSphere", Start).Coin = 350);
         var cultured = (await client.Act(Culture))["Msg"]!["Info"]!;
         Assert.Equal((350, 0, 2), ((int)cultured["Exp"]!, (int)cultured["Coin"]!, (int)cultured["curLevel"]!));
@@ -76,7 +76,10 @@ public sealed class SphereActionTests : ServerTest
         var client = await SignIn(player => player.User.PVPAttackWins = 5);
         await client.Act(Tasks);
         await client.Act(Choose, "4");
-        Assert.Equal("任务未完成或已领取", Message(await client.Act(TaskReward, "101")));
+        Assert.Equal(
+            "The task is not done, or its reward is collected already.",
+            Message(await client.Act(TaskReward, "101"))
+        );
 
         // A win completes the day's battle task: its particles go to the sphere, its gas to the ship.
         client.Read(player => player.User.PVPAttackWins += 1);

@@ -52,7 +52,7 @@ public sealed class ThemeActionTests : ServerTest
         var after = Snapshot(client);
         Clock.SetUtcNow(new(EventStart.AddDays(Catalog.Theme.Window.OpenDays).AddHours(1), TimeSpan.Zero));
         var closed = await client.Act(Activity + path, argument);
-        Assert.Equal((0, "活动未开启"), ((int)closed["Code"]!, (string?)closed["Msg"]));
+        Assert.Equal((0, "The activity is not open."), ((int)closed["Code"]!, (string?)closed["Msg"]));
         Assert.Equal(after, Snapshot(client));
     }
 
@@ -73,7 +73,7 @@ public sealed class ThemeActionTests : ServerTest
             client.Act(Activity + "themeactivity-reward.php", "1")
         );
         Assert.Equal([0, 1], both.Select(answer => (int)answer["Code"]!).Order());
-        Assert.Equal("已领取", (string?)both.Single(answer => (int)answer["Code"]! == 0)["Msg"]);
+        Assert.Equal("Collected already.", (string?)both.Single(answer => (int)answer["Code"]! == 0)["Msg"]);
         Assert.Equal(minerals + 1000, client.Read(player => player.Ship.TotalMinerals));
 
         var state = await client.Act(Activity + "themeactivity-getinfo.php", "0");
@@ -85,7 +85,10 @@ public sealed class ThemeActionTests : ServerTest
             await client.Act(Activity + "themeactivity-reward.php", "3"),
             await client.Act(Activity + "themeactivity-reward.php", "11"),
         };
-        Assert.Equal(["抗感点不足", "尚未购买主题通行证"], refused.Select(answer => (string?)answer["Msg"]));
+        Assert.Equal(
+            ["You do not have enough event points.", "Buy the event pass first."],
+            refused.Select(answer => (string?)answer["Msg"])
+        );
         Assert.Equal(before, Snapshot(client));
 
         client.Read(player => Round(player).VipType = 1);
@@ -122,7 +125,12 @@ public sealed class ThemeActionTests : ServerTest
             await client.Act(Activity + "themetask-getback.php", "3"),
         };
         Assert.Equal(
-            ["已领取", "任务尚未完成", "该任务尚可完成", "该任务不能找回"],
+            [
+                "Collected already.",
+                "The task is not done yet.",
+                "This task can still be done.",
+                "This task cannot be retrieved.",
+            ],
             refused.Select(answer => (string?)answer["Msg"])
         );
         Assert.Equal(before, Snapshot(client));
@@ -133,7 +141,7 @@ public sealed class ThemeActionTests : ServerTest
         Assert.Equal("1", (string?)retrieved["Msg"]!["status"]!["201"]!["state"]);
         Assert.Equal(5, client.Read(player => player.User.Credits));
         var again = await client.Act(Activity + "themetask-getback.php", "201");
-        Assert.Equal("已找回", (string?)again["Msg"]);
+        Assert.Equal("Retrieved already.", (string?)again["Msg"]);
         before = Snapshot(client);
         var poor = await client.Act(Activity + "themetask-getback.php", "501");
         Assert.Equal("You do not have enough ravuvez.", (string?)poor["Msg"]);
@@ -156,7 +164,10 @@ public sealed class ThemeActionTests : ServerTest
         Clock.SetUtcNow(new(EventStart.AddHours(2), TimeSpan.Zero));
         var client = await SignIn(player => player.Ship.TotalGas = 0);
         var gas = client.Read(player => player.Ship.TotalGas);
-        Assert.Equal("今日尚未充值", (string?)(await client.Act(Activity + "ThemeDailyGift-reward.php", "1"))["Msg"]);
+        Assert.Equal(
+            "You have not topped up today.",
+            (string?)(await client.Act(Activity + "ThemeDailyGift-reward.php", "1"))["Msg"]
+        );
 
         client.Read(player =>
         {
@@ -166,7 +177,10 @@ public sealed class ThemeActionTests : ServerTest
         var claimed = await client.Act(Activity + "ThemeDailyGift-reward.php", "1");
         Assert.Equal("2", (string?)claimed["Msg"]!["state"]);
         Assert.True(client.Read(player => player.Ship.TotalGas) > gas);
-        Assert.Equal("已领取", (string?)(await client.Act(Activity + "ThemeDailyGift-reward.php", "1"))["Msg"]);
+        Assert.Equal(
+            "Collected already.",
+            (string?)(await client.Act(Activity + "ThemeDailyGift-reward.php", "1"))["Msg"]
+        );
 
         // The next day needs an order of its own.
         Clock.SetUtcNow(new(EventStart.AddDays(1).AddHours(2), TimeSpan.Zero));
@@ -200,7 +214,7 @@ public sealed class ThemeActionTests : ServerTest
         Assert.Equal(["2", "1", "0"], remains);
         Assert.Equal(10, client.Read(player => player.User.Credits));
         var before = Snapshot(client);
-        Assert.Equal("今日已售罄", (string?)(await client.Act(Activity + Buy, "1"))["Msg"]);
+        Assert.Equal("Sold out for today.", (string?)(await client.Act(Activity + Buy, "1"))["Msg"]);
         Assert.Equal("You do not have enough ravuvez.", (string?)(await client.Act(Activity + Buy, "2"))["Msg"]);
         Assert.Equal(before, Snapshot(client));
         Assert.Equal(60, client.Read(player => Round(player).Coin));
@@ -233,7 +247,11 @@ public sealed class ThemeActionTests : ServerTest
             await client.Act(Activity + Buy, "3"),
         };
         Assert.Equal(
-            ["已兑换完", "该商品不在兑换期内", "免疫疫苗不足"],
+            [
+                "You have exchanged this item as often as you may.",
+                "This item cannot be exchanged now.",
+                "You do not have enough vaccine.",
+            ],
             refused.Select(answer => (string?)answer["Msg"])
         );
         Assert.Equal(before, Snapshot(client));
@@ -243,7 +261,7 @@ public sealed class ThemeActionTests : ServerTest
         client.Read(player => Round(player).Coin = 300);
         Assert.Equal(1, (int)(await client.Act(Activity + Buy, "6"))["Code"]!);
         client.Read(player => Round(player).Bought.Remove("5"));
-        Assert.Equal("该商品不在兑换期内", (string?)(await client.Act(Activity + Buy, "5"))["Msg"]);
+        Assert.Equal("This item cannot be exchanged now.", (string?)(await client.Act(Activity + Buy, "5"))["Msg"]);
     }
 
     private void Prepare(Player player)
