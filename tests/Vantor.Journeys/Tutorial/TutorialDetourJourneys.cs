@@ -82,6 +82,25 @@ public class TutorialDetourJourneys
         });
 
     [Fact]
+    public void ASecondEscapeThatAsksToQuitLeavesTheLessonOnTheShip() =>
+        Journey.Once(game =>
+        {
+            game.BeginNewGame();
+            game.PlayTutorial(stopAt: TapShipUpgradeButton);
+            game.ReadTutorial();
+            // The first shuts the shipyard and the shop; the second asks to quit over the shop button the lesson
+            // goes back to, before the lesson has seen it.
+            game.Press(KeyCode.Escape);
+            game.Press(KeyCode.Escape);
+            game.WaitFor(Quit);
+            game.Wait(1);
+            game.Click("No");
+            game.WaitForStep(UpgradeShipTapShop, 5);
+            game.PlayTutorial();
+            game.ExpectTutorialFinished();
+        });
+
+    [Fact]
     public void AListScrolledBeforeAStepCameIsBroughtBack() =>
         Journey.Once(game =>
         {

@@ -96,6 +96,7 @@ public sealed partial class TutorialManager
 
     private IEnumerator OfferAgainFrom(TutorialStep opener)
     {
+        TutorialStep? nearestOffered = null;
         for (var step = opener; step > None && opener - step <= MostStepsBack; step--)
         {
             var before = step - 1;
@@ -105,8 +106,23 @@ public sealed partial class TutorialManager
             yield return Wait.EndOfFrame;
             yield return null;
             yield return null;
-            if (CurrentStep != before && IsWithinReach(currentPhaseObject))
+            if (CurrentStep == before)
+                continue;
+            if (IsWithinReach(currentPhaseObject))
                 yield break;
+            if (
+                currentPhaseObject.Exists()
+                && currentPhaseObject.GetComponentInParent<MenuPanel>() is not { isShown: false }
+            )
+                nearestOffered ??= CurrentStep;
+        }
+        // The whole screen may lie under a question, as the quit question that a second back key asks. The steps
+        // further back may be another scene's, which nothing here offers, so the lesson goes on from the nearest step
+        // that was offered here by something that is not closing.
+        if (nearestOffered is { } nearest)
+        {
+            CurrentStep = nearest - 1;
+            BroadcastDoTutorial();
         }
     }
 
