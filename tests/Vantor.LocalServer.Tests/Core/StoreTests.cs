@@ -216,15 +216,20 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(kept, File.ReadAllBytes(path));
     }
 
-    [Fact]
-    public async Task AFolderThatCannotBeWrittenIsNotTakenForOneInUse()
+    /// <summary>
+    /// The kernel's own folders, which not even the superuser may add a file to: one refuses it as forbidden, the
+    /// other with a plain error of input and output, as a folder on a read-only disk does.
+    /// </summary>
+    [Theory]
+    [InlineData("/sys")]
+    [InlineData("/proc")]
+    public async Task AFolderThatCannotBeWrittenIsNotTakenForOneInUse(string folder)
     {
-        // The kernel's own folder, which not even the superuser may add a file to.
         var error = await Assert.ThrowsAsync<IOException>(() =>
-            GameServer.StartAsync(options with { DataFolder = "/sys" })
+            GameServer.StartAsync(options with { DataFolder = folder })
         );
         Assert.Equal(
-            "Vantor cannot write to its folder:\n/sys\nMake it writable, or choose another --data-dir.",
+            $"Vantor cannot write to its folder:\n{folder}\nMake it writable, or choose another --data-dir.",
             error.Message
         );
     }
