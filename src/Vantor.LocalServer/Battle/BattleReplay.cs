@@ -44,28 +44,30 @@ public static class BattleReplay
     }
 
     /// <summary>
-    /// How the replay ended: its outcome, the finalisation's checksum for that ending as the attacker's game would sign
-    /// it, what the attacker used up and the share of its hull that the defender kept, as the battle scene reckons it.
+    /// How the replay ended: its outcome, end frame and the attacker's hull in hundredths, as the attacker's game signs
+    /// them, what the attacker used up and the share of its hull that the defender kept, as the battle scene reckons it.
     /// </summary>
-    public static ReplayEnding Ending(BattleRecord record, GameServer server, string commands, string token)
+    public static ReplayEnding Ending(BattleRecord record, GameServer server, string commands)
     {
         var replay = Start(record, server, commands);
         var result = replay.RunToEnd();
-        var hull = (int)replay.attackingShipEntity.VnShip.ConvertedHp;
         var defender = replay.defendingShipEntity.VnShip;
         return new(
             result.Outcome,
-            BattleChecksum.Of(record.Battle, hull, Math.Max(1, result.EndFrame), token, server.Signer),
+            Math.Max(1, result.EndFrame),
+            (int)replay.attackingShipEntity.VnShip.ConvertedHp,
             replay.Report.attackingShipReport,
             Math.Clamp(defender.ConvertedHp / defender.MaxHp, 0, 1)
         );
     }
 }
 
+/// <param name="Hull">The attacker's hull points at the end, in hundredths.</param>
 /// <param name="DefenderHullShare">From 0 to 1.</param>
 public sealed record ReplayEnding(
     OutcomeType Outcome,
-    string Checksum,
+    int EndFrame,
+    int Hull,
     ShipReport AttackerUsage,
     double DefenderHullShare
 );

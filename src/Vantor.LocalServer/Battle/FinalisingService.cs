@@ -49,9 +49,16 @@ internal static class FinalisingService
             // what the battle used up is the replay's too.
             if (!call.Server.Options.SkipsChecksums && BattleReplay.CanReplay(record, player))
             {
-                var replayed = BattleReplay.Ending(record, call.Server, commands, call.Token);
+                var replayed = BattleReplay.Ending(record, call.Server, commands);
+                var signed = BattleChecksum.Of(
+                    record.Battle,
+                    replayed.Hull,
+                    replayed.EndFrame,
+                    call.Token,
+                    call.Server.Signer
+                );
                 Require(
-                    replayed.Outcome == outcome && replayed.Checksum == call.Text("checksum"),
+                    replayed.Outcome == outcome && signed == call.Text("checksum"),
                     "The battle did not end that way."
                 );
                 (usage, defenderHullShare) = (replayed.AttackerUsage, replayed.DefenderHullShare);

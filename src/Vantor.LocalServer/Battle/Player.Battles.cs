@@ -87,7 +87,7 @@ public sealed partial class Player
             avenged.Battle.BattleType = BattleType.PVPLocked;
     }
 
-    /// <summary>For a login: a battle that was cut short is handed back once. After that it counts as a retreat.</summary>
+    /// <summary>For a login: a battle that was cut short is handed back once. After that it is left.</summary>
     internal XElement? UnfinishedBattleXml()
     {
         if (OpenBattle is { Stage: BattleStage.Fighting, IsFoughtOnFoot: false, WasHandedBack: false } record)
@@ -103,10 +103,28 @@ public sealed partial class Player
     internal void CloseBattle()
     {
         if (OpenBattle is { Stage: BattleStage.Fighting, IsFoughtOnFoot: false } fought)
-            Settle(fought, new(OutcomeType.AttackerRetreated, EndFrame: 1, Hull));
+            Settle(fought, Left(fought));
         else
             OpenBattle?.Decline();
         OpenBattleId = 0;
+    }
+
+    /// <summary>
+    /// A fight left unfinished ends as the server's replay of it with the orders uploaded while it ran, as it would
+    /// have ended on screen; one that the server does not replay counts as a retreat.
+    /// </summary>
+    private ReportedResult Left(BattleRecord record)
+    {
+        if (Store.Server.Options.SkipsChecksums || !BattleReplay.CanReplay(record, this))
+            return new(OutcomeType.AttackerRetreated, EndFrame: 1, Hull);
+        var ending = BattleReplay.Ending(record, Store.Server, record.Battle.Commands);
+        return new(
+            ending.Outcome,
+            ending.EndFrame,
+            ending.Hull / 100.0,
+            ending.AttackerUsage,
+            DefenderHullShare: ending.DefenderHullShare
+        );
     }
 
     private static void AddToLog(List<int> log, int battleId)

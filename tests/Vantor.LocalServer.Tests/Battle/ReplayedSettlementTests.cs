@@ -216,6 +216,94 @@ public sealed class ReplayedSettlementTests : ServerTest
     [Fact]
     public async Task AChallengeWithoutManualControlsIsReplayedWithoutTheOrdersUploaded()
     {
+        var (client, battleId, wins) = await BeginALosingChallengeBattle();
+        var (forged, forgery) = FoughtByHand(
+            battleId,
+            fight => fight.AddCommand(fight.attackingShipEntity, null, BattleCommandType.Escape)
+        );
+        Assert.Equal(OutcomeType.AttackerRetreated, forgery.Outcome);
+
+        var answer = await Finalise(client, battleId, forgery, new(), forged);
+
+        Assert.Equal("The battle did not end that way.", (string?)answer.Attribute("errorMessage"));
+        Assert.Equal((wins, 0), client.Read(player => (player.User.ChallengeWins, player.User.ChallengeLosses)));
+    }
+
+    /// <summary>
+    /// A fight about to be lost, refused once begun or left to a second sign-in after it was handed back, ends as the
+    /// replay ends it: lost, with the trophies, the hull and the stores that the loss costs, never as a free retreat.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task ALadderFightLeftUnfinishedEndsAsItsReplayDoes(bool signsInAgain)
+    {
+        for (var rival = 0; rival < 4; rival++)
+            await SignIn(player => player.PastTutorial().FullyBuilt(8).User.Trophy = 5200);
+        // The fifth captain, whose account is "account-5".
+        var client = await SignIn(player => player.PastTutorial().FullyBuilt(5).User.Trophy = 5200);
+        var offer = await client.Send("/BattleService/CreateBattle8", new { checksum = client.Sign(client.Date) });
+        var battleId = (int)offer.Descendants("Battle").First().Attribute("BattleId")!;
+        var accepted = new
+        {
+            battleId,
+            itemDesignId = 0,
+            checksum = Server.Signer.Salted(client.Token, battleId, client.Date),
+        };
+        await client.Send("/BattleService/AcceptBattle4", accepted);
+        var ending = Replayed(battleId);
+        Assert.Equal(OutcomeType.DefenderWon, ending.Outcome);
+        var (stocks, lost) = (client.Read(Stocks), client.Read(player => player.OpenBattle!.Battle.LoseTrophyResult));
+
+        if (signsInAgain)
+        {
+            Assert.NotNull((await client.LogIn("account-5", "secret")).Element("Battle"));
+            Assert.Null((await client.LogIn("account-5", "secret")).Element("Battle"));
+        }
+        else
+            await client.Send("/BattleService/RejectBattle2", accepted);
+
+        var (outcome, endFrame) = Server.Transact(store =>
+        {
+            var battle = store.Find<BattleRecord>(battleId)!.Battle;
+            return (battle.OutcomeType, battle.BattleEndFrame);
+        });
+        Assert.Equal((ending.Outcome, Math.Max(1, ending.EndFrame)), (outcome, endFrame));
+        Assert.Equal(
+            (1, 0, 5200 - lost, ending.Hull / 100.0),
+            client.Read(player =>
+                (player.User.PVPAttackLosses, player.User.PVPAttackDraws, player.User.Trophy, player.Hull)
+            )
+        );
+        var used = (
+            ending
+                .Usage.itemReports.Values.Where(item => Designs.ItemDesigns.Find(item.itemDesignId)!.IsAmmunition)
+                .Sum(item => item.quantityUsed),
+            ending.Usage.roomReports.Values.Sum(room => room.chargesUsed)
+        );
+        Assert.Equal((stocks.Ammunition - used.Item1, stocks.Charges - used.Item2), client.Read(Stocks));
+    }
+
+    /// <summary>A challenge battle that is left unfinished costs the run a life, as losing it does.</summary>
+    [Fact]
+    public async Task AChallengeBattleLeftUnfinishedCostsALife()
+    {
+        var (client, battleId, wins) = await BeginALosingChallengeBattle();
+
+        await client.Send(
+            "/BattleService/RejectBattle2",
+            new { battleId, checksum = Server.Signer.Salted(client.Token, battleId, client.Date) }
+        );
+
+        Assert.Equal((wins, 1), client.Read(player => (player.User.ChallengeWins, player.User.ChallengeLosses)));
+    }
+
+    /// <summary>
+    /// The week's ship challenge, which gives no manual controls, at the last captain of its series, whom the first hull
+    /// that fights it loses to: the battle begun.
+    /// </summary>
+    private async Task<(TestClient Client, int BattleId, int Wins)> BeginALosingChallengeBattle()
+    {
         while (
             ChallengeCalendar.Current(Server, Now) is not { ChallengeType: ChallengeType.ShipChallenge } current
             || current.StartDate > Now
@@ -230,7 +318,6 @@ public sealed class ReplayedSettlementTests : ServerTest
             checksum = RequestSigner.IntegerChecksum(client.Token, Server.Clock.DeviceTime),
         };
         await client.Send("/ChallengeService/JoinChallenge2", signed);
-        // The last captain of the series, who beats a first hull.
         var wins = client.Read(player => player.User.ChallengeWins = challenge.ChallengeScoringArgument - 1);
         var offer = await client.Send("/ChallengeService/CreateChallengeBattle", signed);
         var battleId = (int)offer.Descendants("Battle").First().Attribute("BattleId")!;
@@ -244,16 +331,7 @@ public sealed class ReplayedSettlementTests : ServerTest
             }
         );
         Assert.Equal(OutcomeType.DefenderWon, Replayed(battleId).Outcome);
-        var (forged, forgery) = FoughtByHand(
-            battleId,
-            fight => fight.AddCommand(fight.attackingShipEntity, null, BattleCommandType.Escape)
-        );
-        Assert.Equal(OutcomeType.AttackerRetreated, forgery.Outcome);
-
-        var answer = await Finalise(client, battleId, forgery, new(), forged);
-
-        Assert.Equal("The battle did not end that way.", (string?)answer.Attribute("errorMessage"));
-        Assert.Equal((wins, 0), client.Read(player => (player.User.ChallengeWins, player.User.ChallengeLosses)));
+        return (client, battleId, wins);
     }
 
     /// <summary>
