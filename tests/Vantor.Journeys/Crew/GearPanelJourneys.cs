@@ -198,4 +198,66 @@ public class GearPanelJourneys
             game.Look("handed-on");
             game.AgreesWithServer();
         });
+
+    [Fact]
+    public void AVestGoingOnIsNotCountedForAnUpgradeWhileItsAnswerIsLateNorAfter() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3);
+                var vest = DesignCatalog.Current.ItemDesigns.First(design =>
+                    design.ItemDesignName == "Padded Vest Lv1"
+                );
+                player.AddItems(vest, 2);
+                foreach (
+                    var material in vest.ParentOf().Ingredients.Where(term => term.resourceId != vest.ItemDesignId)
+                )
+                    player.AddItems(DesignCatalog.Current.ItemDesigns.Find(material.resourceId)!, material.quantity);
+            });
+            var captain = ShipManager.Instance.PlayerShip.PlayerVnCharacter!;
+            game.Select(captain);
+            game.Click("Profile");
+            game.WaitFor<CharacterMenuPanel>();
+            game.Click("ShowEquipMenu");
+            var gear = game.WaitFor<CharacterInventoryMenuPanel>();
+            KitButton Button(string name) =>
+                gear.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == name);
+            game.Click(gear.GetComponentsInChildren<Label>().First(label => label.Text == "Padded Vest Lv1"));
+
+            // The server has the vest on as soon as it hears; the game hears so only later.
+            game.Network.Delay("WearItem");
+            game.Click(Button("EquipButton"));
+            game.Click(Button("ItemUpgradeButton"));
+            var page = game.WaitFor<ItemOptionsMenuPanel>();
+            game.Wait(0.5f);
+            Assert.False(game.CanClick("CombineButton"));
+            game.Network.Mend();
+            game.WaitUntil(() => captain.EquippedItems.Count == 1, what: "the vest on");
+            game.Wait(0.5f);
+            Assert.Equal(
+                "1/2",
+                page.GetComponentsInChildren<UpgradeIngredientItem>()
+                    .Single(row => row.ingredient.resourceId == DesignOf("Padded Vest Lv1"))
+                    .amountText.Text
+            );
+            Assert.False(game.CanClick("CombineButton"));
+            game.Look("vest-worn");
+
+            // Off again, both vests go into the next level.
+            game.Click(page.closeButton!);
+            game.WaitUntil(() => !page.Exists());
+            game.Click(Button("EquipButton"));
+            game.WaitUntil(() => captain.EquippedItems.Count == 0, what: "the vest off");
+            game.WaitUntil(() => Button("ItemUpgradeButton").Interactable);
+            game.Click(Button("ItemUpgradeButton"));
+            game.WaitFor<ItemOptionsMenuPanel>();
+            game.Click("CombineButton");
+            game.WaitUntil(() =>
+                ShipManager.Instance.PlayerShip.Items.Any(item =>
+                    item is { Quantity: > 0, ItemDesign.ItemDesignName: "Padded Vest Lv2" }
+                )
+            );
+            game.ItemsAgreeWithServer();
+        });
 }

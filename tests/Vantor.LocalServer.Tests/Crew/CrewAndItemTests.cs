@@ -172,6 +172,44 @@ public sealed class CrewAndItemTests : ServerTest
         await client.Send("/ItemService/DeleteItem3", new { itemId, remainingQuantity = 0 });
     }
 
+    [Fact]
+    public async Task AWornPieceGoesIntoNoRecipeUntilItIsTakenOff()
+    {
+        var vest = Designs.ItemDesigns.First(design => design.ItemDesignName == "Padded Vest Lv1");
+        var better = Designs.ItemDesigns.First(design =>
+            design.Ingredients.Exists(term => term.resourceId == vest.ItemDesignId)
+        );
+        var client = await SignIn(player => player.Grant(better.Ingredients));
+        var (captain, itemId) = client.Read(player =>
+            (player.Ship.PlayerVnCharacter!.CharacterId, player.Ship.GetItemByItemDesignId(vest.ItemDesignId)!.ItemId)
+        );
+        var order = new
+        {
+            itemIds = "",
+            itemDesignId = better.ItemDesignId,
+            quantity = 1,
+            checksum = client.Sign(Now),
+        };
+
+        await client.Send("/CharacterService/WearItem", new { characterId = captain, itemId });
+        Assert.Equal(
+            "You do not have enough Padded Vest Lv1.",
+            await client.Refused("/ItemService/CombineItem4", order)
+        );
+        Assert.Equal(
+            (2, itemId),
+            client.Read(player =>
+                (
+                    player.Ship.GetItemByItemId(itemId)!.Quantity,
+                    player.Ship.PlayerVnCharacter!.EquippedItems.Single().ItemId
+                )
+            )
+        );
+        await client.Send("/CharacterService/UnequipItems", new { characterId = captain });
+        await client.Send("/ItemService/CombineItem4", order);
+        Assert.Equal(0, client.Read(player => player.Ship.GetItemByItemId(itemId)!.Quantity));
+    }
+
     [Theory]
     [InlineData(Rarity.Common, false, 0)]
     [InlineData(Rarity.Common, true, 3)]

@@ -131,12 +131,16 @@ public abstract partial class ItemOptionsMenuPanel<TPanel> : ItemInfoMenuPanel<T
         itemIconPanel.Hidden(!separateLogo);
     }
 
-    /// <summary>The gift button counts what is left after a listing, a gift or a use from another panel.</summary>
+    /// <summary>
+    /// The gift button counts what is left after a listing, a gift or a use from another panel, and the upgrade page
+    /// what is spare after a change of gear.
+    /// </summary>
     public override void DDRefreshCurrentView()
     {
         base.DDRefreshCurrentView();
         if (selectedItem is { ItemDesign: not null } item && item.Quantity != giftedFrom)
             UpdateGiftButton();
+        RedrawUpgradeOnNewStock();
     }
 
     public virtual void UpdateGiftButton()
