@@ -79,6 +79,8 @@ public sealed partial class Player
             record.XpBonusPercentage = item.EnhancementValue;
         }
         (record.Stage, record.Battle.BattleDate) = (BattleStage.Fighting, Now);
+        // The seed of the offer that was looked at told its game how the fight would go; the fight has a new one.
+        record.Battle.RandomSeed = Dice.Next(1, BattleRecord.HighestSeed + 1);
         // Engaging another captain ends the attacker's own immunity.
         if (record.Battle is { BattleType: BattleType.PVP or BattleType.PVPRevenge, ChallengeDesignId: 0 })
             Ship.ImmunityDate = new[] { Ship.ImmunityDate, Now }.Min();

@@ -159,6 +159,24 @@ public sealed class BattleTests : ServerTest
         Assert.True(client.Read(player => player.Ship.ImmunityDate <= Now));
     }
 
+    /// <summary>
+    /// An offer shows both ships, with which a game could fight each offer out beforehand and decline those it would
+    /// lose: the fight is fought with a seed drawn as it is accepted, which the game learns from the acceptance.
+    /// </summary>
+    [Fact]
+    public async Task AFightIsFoughtWithASeedThatItsOfferDidNotTell()
+    {
+        var client = await SignIn(player => player.FullyBuilt(3));
+        foreach (var _ in Enumerable.Range(0, 5))
+        {
+            var offered = BattleIn(await client.Send(Search));
+            var accepted = BattleIn(await Accept(client, offered));
+            var fought = client.Read(player => player.OpenBattle!.Battle.RandomSeed);
+            Assert.Equal(fought, accepted.RandomSeed);
+            Assert.NotEqual(offered.RandomSeed, fought);
+        }
+    }
+
     [Fact]
     public async Task AnUnfinishedBattleIsHandedBackOnceAndThenCountsAsARetreat()
     {

@@ -217,11 +217,19 @@ public sealed class ReplayedSettlementTests : ServerTest
     public async Task AChallengeWithoutManualControlsIsReplayedWithoutTheOrdersUploaded()
     {
         var (client, battleId, wins) = await BeginALosingChallengeBattle();
-        var (forged, forgery) = FoughtByHand(
-            battleId,
-            fight => fight.AddCommand(fight.attackingShipEntity, null, BattleCommandType.Escape)
-        );
-        Assert.Equal(OutcomeType.AttackerRetreated, forgery.Outcome);
+        // A seed under which an escape ordered at the start gets away, where the fight by its rules alone is lost.
+        var (forged, forgery) = Enumerable
+            .Range(1, 100)
+            .Select(seed =>
+            {
+                Server.Transact(store => store.Find<BattleRecord>(battleId)!.Battle.RandomSeed = seed);
+                return FoughtByHand(
+                    battleId,
+                    fight => fight.AddCommand(fight.attackingShipEntity, null, BattleCommandType.Escape)
+                );
+            })
+            .First(fight => fight.Ending.Outcome == OutcomeType.AttackerRetreated);
+        Assert.Equal(OutcomeType.DefenderWon, Replayed(battleId).Outcome);
 
         var answer = await Finalise(client, battleId, forgery, new(), forged);
 
