@@ -76,6 +76,8 @@ internal static class ItemService
         var (item, quantity) = (call.Item(), call.Quantity());
         call.RequireIntegerChecksum();
         Require(item.ItemDesign!.HasFlag(ItemDesignFlagType.Giftable), "That item cannot be given away.");
+        // A starbase's goods are its fleet's, bought with the fleet's ravuvez: no visitor gives them away.
+        Require(!call.Player.IsStarbase, "A starbase cannot give its goods away.");
         var friend = call.Store.Find<Player>(call.Int("toUserId"));
         Require(friend is { HasShip: true } && friend != call.Player, "There is no such player.");
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Vantor.LocalServer.Tests;
 
 public sealed class StarbaseTests : ServerTest
@@ -276,6 +278,51 @@ public sealed class StarbaseTests : ServerTest
                     .Element("User")!
                     .Attribute("Credits")
         );
+    }
+
+    /// <summary>
+    /// A visitor may buy goods for the starbase with the fleet's ravuvez, but may not pass them on to an account of
+    /// their own: nothing the fleet paid for leaves the starbase as a gift.
+    /// </summary>
+    [Fact]
+    public async Task AVisitorCannotGiveAwayWhatTheStarbaseBoughtWithTheFleetsRavuvez()
+    {
+        var ann = await Admiral(approved: 10, 10000, 10000, 5000);
+        await ann.Send(Buy, Purchase("Haven", "Mineral"));
+        Wait(TimeSpan.FromDays(1).TotalSeconds);
+        ann.Read(player => player.Fleet!.Alliance.Credits = 1000);
+        var lieutenant = await Member(ann, AllianceMembership.Lieutenant);
+        var station = await VisitAs(lieutenant);
+        var goods = Designs.ItemDesigns.First(design =>
+            design is { IsAmmunition: false } && design.HasFlag(ItemDesignFlagType.Giftable)
+        );
+
+        await station.Send(
+            "/UserService/ConvertRavuvezToItem",
+            new { itemDesignId = goods.ItemDesignId, itemQuantity = 1 }
+        );
+        var (itemId, treasury) = station.Read(player =>
+            (player.Ship.GetItemByItemDesignId(goods.ItemDesignId)!.ItemId, player.Fleet!.Alliance.Credits)
+        );
+        Assert.True(treasury < 1000);
+        var inbox = lieutenant.Read(player => player.Inbox.Count);
+
+        Assert.Contains(
+            "starbase",
+            await station.Refused(
+                "/ItemService/GiftItem",
+                new
+                {
+                    itemId,
+                    quantity = 1,
+                    toUserId = lieutenant.Id,
+                    clientDateTime = station.Date,
+                    checksum = $"{RequestSigner.IntegerChecksum(station.Token, DateTime.Parse(station.Date, CultureInfo.InvariantCulture))}",
+                }
+            )
+        );
+        Assert.Equal(1, station.Read(player => player.Ship.GetItemByItemDesignId(goods.ItemDesignId)!.Quantity));
+        Assert.Equal(inbox, lieutenant.Read(player => player.Inbox.Count));
     }
 
     private async Task<string> Visit(TestClient member)
