@@ -46,7 +46,7 @@ internal static class FinalisingService
                 HullShareOf(body.battleReport?.defendingShipReport)
             );
             // Several games may share this server and its ladder, so only the server's own replay is paid for, and
-            // what the battle used up is the replay's too.
+            // what the battle used up and the hull it left are the replay's too.
             if (!call.Server.Options.SkipsChecksums && BattleReplay.CanReplay(record, player))
             {
                 var replayed = BattleReplay.Ending(record, call.Server, commands);
@@ -62,6 +62,8 @@ internal static class FinalisingService
                     "The battle did not end that way."
                 );
                 (usage, defenderHullShare) = (replayed.AttackerUsage, replayed.DefenderHullShare);
+                // The checksum signs the hull and the end frame one after the other, so other figures sign the same.
+                (hull, endFrame) = (replayed.Hull, replayed.EndFrame);
             }
             else if (player.StoryEndingOf(record) is { } told)
                 Require(outcome == told, "The battle did not end that way.");

@@ -169,6 +169,52 @@ public sealed class ReplayedSettlementTests : ServerTest
     }
 
     /// <summary>
+    /// The checksum signs the hull and the end frame written one after the other, so a digit moved from the end frame
+    /// onto the hull signs the same: the hull that the ship keeps is the replay's, not the one reported.
+    /// </summary>
+    [Fact]
+    public async Task TheShipKeepsTheReplaysHullWhateverHullTheSameChecksumCouldBeReportedWith()
+    {
+        for (var rival = 0; rival < 4; rival++)
+            await SignIn(player => player.PastTutorial().FullyBuilt(4).User.Trophy = 5200);
+        var client = await SignIn(player => player.PastTutorial().FullyBuilt(8).User.Trophy = 5200);
+        var offer = await client.Send("/BattleService/CreateBattle8", new { checksum = client.Sign(client.Date) });
+        var battleId = (int)offer.Descendants("Battle").First().Attribute("BattleId")!;
+        await client.Send(
+            "/BattleService/AcceptBattle4",
+            new
+            {
+                battleId,
+                itemDesignId = 0,
+                checksum = Server.Signer.Salted(client.Token, battleId, client.Date),
+            }
+        );
+        var full = client.Read(player => player.Hull);
+        // A seed under which the ship comes out damaged, with an end frame whose second digit is not a nought.
+        var ending = Enumerable
+            .Range(1, 200)
+            .Select(seed =>
+            {
+                Server.Transact(store => store.Find<BattleRecord>(battleId)!.Battle.RandomSeed = seed);
+                return Replayed(battleId);
+            })
+            .First(ending =>
+                ending.Hull > 0 && ending.Hull / 100.0 < full && ending.EndFrame >= 10 && $"{ending.EndFrame}"[1] != '0'
+            );
+        var frame = $"{ending.EndFrame}";
+        var forged = ending with { Hull = int.Parse($"{ending.Hull}{frame[0]}"), EndFrame = int.Parse(frame[1..]) };
+        Assert.True(forged.Hull / 100.0 > ending.Hull / 100.0);
+
+        TestClient.Accepted(await Finalise(client, battleId, forged, new()));
+
+        Assert.Equal(ending.Hull / 100.0, client.Read(player => player.Hull));
+        Assert.Equal(
+            ending.EndFrame,
+            Server.Transact(store => store.Find<BattleRecord>(battleId)!.Battle.BattleEndFrame)
+        );
+    }
+
+    /// <summary>
     /// The tutorial's ladder battle is fought against a built-in ship. A game that has not begun the tutorial is matched
     /// with players, and may then report a step of the tutorial before it reports the ending.
     /// </summary>
