@@ -48,6 +48,12 @@ internal static class ChallengeService
         if (call.Player.OpenBattle is not { Battle.ChallengeDesignId: not 0 } record)
             return;
         Require(record.LoadingReported < 0, "The battle is already loading.", ErrorCode.NonCriticalError);
+        // A live duel is called off while its rival is sought; a ship's battle, once accepted, is fought out.
+        Require(
+            record.Stage == BattleStage.Offered || record.RivalLoadedAt is not null,
+            "The battle has begun.",
+            ErrorCode.NonCriticalError
+        );
         call.Player.VoidChallengeBattle();
     }
 

@@ -256,6 +256,29 @@ public sealed class ReplayedSettlementTests : ServerTest
     }
 
     /// <summary>
+    /// A ship challenge's battle is accepted as any other, and once accepted it is fought out: calling it off, as a
+    /// live duel's search is called off, would keep the run's life for a battle that its game already knows is lost.
+    /// </summary>
+    [Fact]
+    public async Task AnAcceptedShipChallengeBattleIsNotCalledOffAndCountsWhenWalkedAwayFrom()
+    {
+        var (client, battleId, wins) = await BeginALosingChallengeBattle();
+        var signed = new
+        {
+            challengeDesignId = client.Read(player => player.User.ChallengeDesignId),
+            checksum = RequestSigner.IntegerChecksum(client.Token, Server.Clock.DeviceTime),
+        };
+
+        Assert.Contains("begun", await client.Refused("/ChallengeService/CancelChallengeBattle", signed));
+        await client.Send(
+            "/BattleService/RejectBattle2",
+            new { battleId, checksum = Server.Signer.Salted(client.Token, battleId, client.Date) }
+        );
+
+        Assert.Equal((wins, 1), client.Read(player => (player.User.ChallengeWins, player.User.ChallengeLosses)));
+    }
+
+    /// <summary>
     /// No challenge of the week gives the player manual controls: the game hides them, and escape too. Orders uploaded
     /// all the same, such as an escape from a battle about to be lost, which would keep the run's life, are not obeyed.
     /// </summary>
