@@ -21,7 +21,7 @@ internal static class StarBattleService
         var division = call.Designs.DivisionDesigns.Find(fleet?.Alliance.DivisionDesignId ?? 0);
         Require(
             fleet is not null
-                && user.AllianceMembership >= AllianceMembership.Ensign
+                && user.AllianceMembership is >= AllianceMembership.Ensign and <= AllianceMembership.FleetAdmiral
                 && division is { DivisionType: DivisionType.Fleet },
             "Your fleet is not in a division.",
             ErrorCode.NonCriticalError

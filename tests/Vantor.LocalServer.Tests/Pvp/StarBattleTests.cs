@@ -60,6 +60,32 @@ public sealed class StarBattleTests : ServerTest
         Assert.True(BattleIn(await newcomer.Send(Create)).IsStarBattle);
     }
 
+    /// <summary>
+    /// The starbase is the fleet's, not one of its members: a visit's session fights no star battle, which would add the
+    /// starbase's attempts to the members' own.
+    /// </summary>
+    [Fact]
+    public async Task AStarbaseFightsNoStarBattle()
+    {
+        await SignIn(player => Enlisted(player, "Far Shore", score: 10));
+        var member = await SignIn(player =>
+        {
+            Enlisted(player, "Near Shore", score: 20).FullyBuilt(3).WithStarbase("Haven");
+            player.User.AllianceMembership = AllianceMembership.Lieutenant;
+        });
+        Wait((TournamentSeason.FinalsOf(TournamentSeason.MonthOf(Now), Server.Setting) - Now).TotalSeconds + 60);
+        var station = Connect();
+        (station.Id, station.Token) = member.Read(player =>
+        {
+            var starbase = player.Fleet!.Starbase(player.Store)!;
+            player.Fleet.StarbaseVisitorId = player.Id;
+            return (starbase.Id, starbase.OpenStation());
+        });
+
+        Assert.Contains("not in a division", await station.Refused(Create));
+        Assert.True(BattleIn(await member.Send(Create)).IsStarBattle);
+    }
+
     private static Player Enlisted(Player player, string fleetName, int score)
     {
         var fleet = Fleet.Found(player.Store, new() { AllianceName = fleetName, Score = score });
