@@ -54,6 +54,9 @@ public sealed partial class Player
         record.SetAttacker(this);
         if (enemy is not null)
             record.SetDefender(enemy);
+        else
+            // What the log names as the other side of an event without an enemy ship.
+            record.Battle.DefendingShipName = record.Mission?.MissionTitle ?? "";
         // Only a fight between ships is looked at first, and accepted.
         if (step.MissionEventType != MissionEventType.Battle)
             (record.Stage, record.IsFoughtOnFoot) = (BattleStage.Fighting, true);

@@ -66,7 +66,12 @@ public sealed partial class Player
     {
         if (record.Battle.BattleType is BattleType.Mission or BattleType.PVE)
         {
-            if (record.Battle.DefendingShipId != 0)
+            // A fight between ships, an adventure and an operation's ending are logged; a story read to its end is not.
+            if (
+                record.Battle.DefendingShipId != 0
+                || AdventureOf(record) is not null
+                || record.Mission?.MissionType == MissionDesignType.Instant
+            )
                 AddToLog(MissionLog, record.Id);
             return;
         }

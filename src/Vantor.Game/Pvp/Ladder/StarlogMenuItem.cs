@@ -52,7 +52,11 @@ public sealed class StarlogMenuItem : Component
         ShowRewards(showTrophyRewardsOnly);
 
         buttonsPanel.SetActive(showButtons);
-        shareButton.Interactable = replayButton.Interactable = thisBattle.RandomSeed != 0;
+        // An adventure or an operation's ending was fought by no ships: there is no replay to watch or share, and
+        // nobody to look at.
+        var shipsFought = thisBattle.DefendingShipId != 0;
+        shareButton.Interactable = replayButton.Interactable = thisBattle.RandomSeed != 0 && shipsFought;
+        inspectButton.Interactable = shipsFought;
         revengeButton.Interactable = thisBattle.CanBeRevenged;
     }
 
