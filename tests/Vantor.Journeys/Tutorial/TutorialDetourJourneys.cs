@@ -64,6 +64,23 @@ public class TutorialDetourJourneys
         });
 
     [Fact]
+    public void TheShopsListOfRoomsToBuildIsNotTakenForTheBedroomsUpgrade() =>
+        Journey.Once(game =>
+        {
+            game.BeginNewGame();
+            game.PlayTutorial(stopAt: TapBedroomProfileButton);
+            game.ReadTutorial();
+            // As a quick player can in the moment between two steps: the shop's rooms to build lie over the room's menu.
+            ShopMenuPanel.Open()?.OpenRoomSubMenu(CategoryType.Resources);
+            game.Wait(2);
+            game.Screenshot("rooms-to-build-over-the-menu");
+            Assert.Equal(TapBedroomProfileButton, TutorialManager.RunningStep);
+            game.Click("Close");
+            game.WaitUntil(() => !MenuPanelController.IsMenuPanelOpen);
+            game.PlayTutorial(stopAt: TapStoreForRecruit);
+        });
+
+    [Fact]
     public void EscapeShutsThePanelAlsoWhileTheOverlayIsPutAway() =>
         Journey.Once(game =>
         {

@@ -22,7 +22,7 @@ public sealed partial class RoomShopMenuPanel
                     .Gap(10)
                     .Stretch()
                     .Grow()
-                    .Teaches(TutorialStep.DescripUpgradeBedroom)
+                    .TeachesWhile(TutorialStep.DescripUpgradeBedroom, IsUpgradingBedroom)
             )
             .Size(ShopParts.WindowWidth, ShopParts.WindowHeight);
 
@@ -44,12 +44,16 @@ public sealed partial class RoomShopMenuPanel
                         .WithCost(out priceLabel)
                         .MinWidth(110)
                         .Named("BuyRoomButton")
-                        .Teaches(TutorialStep.PurchaseWeaponRoom, TutorialStep.TapUpgradeBedRoom)
+                        .Teaches(TutorialStep.PurchaseWeaponRoom)
+                        .TeachesWhile(TutorialStep.TapUpgradeBedRoom, IsUpgradingBedroom)
                 )
             )
             .Gap(6)
             .Grow()
             .Hidden();
+
+    // The list of rooms to build has no bedroom's upgrade to show, though it is the same panel.
+    private bool IsUpgradingBedroom() => roomUpgradingFrom is { RoomType: RoomType.Bedroom };
 
     private static KitButton RoomCell(RoomDesign design, ISceneNode? note) =>
         Cell(

@@ -13,15 +13,18 @@ public sealed class TutorialObject : Component
     public Func<SceneObject?>? reference { get; set; }
 
     /// <summary>
-    /// Whether the object stands for what its steps are about just now, as a room's menu does only for the room that the
-    /// lesson picked. Without one, it always does.
+    /// Whether the object stands for what a step is about just now, as a room's menu does only for the room that the
+    /// lesson picked. A step without one always fits.
     /// </summary>
-    public Func<bool>? fits { get; set; }
+    private readonly Dictionary<TutorialStep, Func<bool>> fits = [];
 
     public void runCallTutorial() => StartOffering(hasJustAppeared: false);
 
-    internal void Add(IEnumerable<TutorialStep> steps)
+    internal void Add(IEnumerable<TutorialStep> steps, Func<bool>? fit = null)
     {
+        if (fit is not null)
+            foreach (var step in steps)
+                fits[step] = fit;
         tutorialSteps.AddRange(steps.Except(tutorialSteps).ToList());
         StartOffering(hasJustAppeared: true);
     }
@@ -45,12 +48,11 @@ public sealed class TutorialObject : Component
         }
 
         // Another room's menu may be opened while the lesson's room lies under a panel, and that leads nowhere.
-        if (fits?.Invoke() == false)
-            yield break;
+        var fitting = tutorialSteps.Where(step => !fits.TryGetValue(step, out var fit) || fit()).ToList();
         // One step may take several presses, as from a category to its buy button: the newest object takes it over.
-        if (hasJustAppeared && tutorialSteps.Contains(tutorial.CurrentStep))
+        if (hasJustAppeared && fitting.Contains(tutorial.CurrentStep))
             tutorial.UpdateFocusObjectOfPhase(Owner, tutorial.CurrentStep);
-        foreach (var step in tutorialSteps.Where(IsDue))
+        foreach (var step in fitting.Where(IsDue))
             if (tutorial.RunTutorial(step, Owner, reference))
                 break;
     }
@@ -83,8 +85,8 @@ public static class TutorialLayout
         /// <summary>Makes the object the carrier of a step, but only while the condition holds.</summary>
         public T TeachesWhile(TutorialStep step, Func<bool> fits)
         {
-            self.Node.GetOrAddComponent<TutorialObject>().fits = fits;
-            return self.Teaches(step);
+            self.Node.GetOrAddComponent<TutorialObject>().Add([step], fits);
+            return self;
         }
 
         /// <summary>Makes the object the start of a drag step.</summary>
