@@ -62,6 +62,83 @@ public class AdventureLayoutJourneys
             game.Release();
         });
 
+    /// <summary>
+    /// An operation's boarding pays the most kinds of reward that an adventure can: its result still leaves the words
+    /// under it clear, while the result is sent and after.
+    /// </summary>
+    [Fact]
+    public void TheVictoryLeavesItsWordsClearInAnyWindow() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.FullyBuilt(3).WithStocks(3000, 2000, 50).PlaceAt(TinkersRest);
+                foreach (var member in player.Ship.VnMainCharacters)
+                    member.Level = 25;
+            });
+            game.OpenGalaxy();
+            if (game.Sees("Discovery"))
+                game.Click("Collect");
+            game.Wait(1);
+            game.StartMission(SalvageShift);
+            game.WaitFor<InstantMissionPanel>();
+            string[] board = ["Search the crew deck", "Board the wreck"];
+            game.WaitUntil(() => board.Any(game.CanClick), 40);
+            game.Click(board.First(game.CanClick));
+            game.WaitUntil(() => game.CanClick("Finish"), 40);
+            game.Click("Finish");
+            game.WaitForScene("AdventureScene");
+            game.WaitFor("Choose up to three crew");
+            game.Wait(0.5f);
+            foreach (var member in AdventureSceneController.Instance!.playerCharacterEntities.Take(3).ToList())
+                game.Click(member.Root);
+            game.Click("START (3/3) CREW)");
+            game.Network.Delay("FinaliseBattle");
+            game.WaitUntil(
+                () =>
+                {
+                    if (game.Sees("CLICK to continue"))
+                        return true;
+                    if (game.CanClick("Attack"))
+                    {
+                        game.Click("Attack");
+                        var target = AdventureSceneController.Instance!.enemyCharacterEntities.FirstOrDefault(figure =>
+                            figure.Fighter.IsAlive && game.CanClick(figure.Root)
+                        );
+                        if (target is not null)
+                            game.Click(target.Root);
+                        else
+                            game.Press(KeyCode.Escape);
+                    }
+                    return false;
+                },
+                seconds: 300
+            );
+            game.Wait(3);
+            Assert.True(game.Sees("Syncing..."));
+            foreach (var (width, height) in Windows)
+            {
+                game.Resize(width, height);
+                game.Wait(0.5f);
+                game.Screenshot($"victory-{width}x{height}");
+                var result = Scenes.FindAll<VictoryPanel>().Single().Owner.Children[1].ScreenRect();
+                var words = new[] { "CLICK to continue", "Syncing..." }
+                    .Select(text => (text, Scenes.FindAll<Label>().Single(label => label.PlainText == text).Owner))
+                    .Select(word => (word.text, Where: word.Owner.ScreenRect()))
+                    .ToList();
+                foreach (var (text, where) in words)
+                    Assert.False(
+                        result.Overlaps(where),
+                        $"{width}x{height}: the result {result} covers {text} at {where}"
+                    );
+                Assert.False(words[0].Where.Overlaps(words[1].Where), $"{width}x{height}: the words overlap");
+            }
+            game.Network.Mend();
+        });
+
+    private const int SalvageShift = 28;
+    private const int TinkersRest = 2;
+
     /// <summary>What of a fighter must stay in sight: its name, its figure and its two bars.</summary>
     private static IEnumerable<(string What, Rect Where)> Fighters()
     {

@@ -8,8 +8,10 @@ public sealed partial class AdventureSceneUIManager
     // the fight, so that the chosen crew stay in sight on theirs.
     private const float StartPanelWidth = 332;
 
-    // Above "CLICK to continue", which shows while the result is still being sent.
-    private const float SyncTextInset = 60;
+    // Both words stand below the tallest result, the one that pays stocks, experience, ravuvez and items; "Syncing..."
+    // goes under "CLICK to continue", which shows while the result is still being sent.
+    private const float SyncTextInset = 30;
+    private const float ContinueTextInset = 52;
     private const float ProfilePanelOffset = CrewMiniProfilePanel.Width / 2 + 4;
 
     private KitScroll inventoryCharacterScroller = null!;
@@ -142,7 +144,7 @@ public sealed partial class AdventureSceneUIManager
                 // The tap that leaves lies under the result, so that the victory's own buttons stay in reach.
                 Overlay(
                         Block(Color.Clear).Fill().Named("GameOverButton").OnClick(GameOverButtonClicked),
-                        Heading("CLICK to continue").Tint(Theme.Cyan).Center().Dock(Alignment.Bottom, 100)
+                        Heading("CLICK to continue").Tint(Theme.Cyan).Center().Dock(Alignment.Bottom, ContinueTextInset)
                     )
                     .CaptureObject(out gameOverButton)
                     .Hidden(),
