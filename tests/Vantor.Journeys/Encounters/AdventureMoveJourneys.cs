@@ -125,7 +125,7 @@ public class AdventureMoveJourneys
             Assert.True(Inside(attacker, "CrewSlot1"), "the attacker does not come back");
         });
 
-    /// <summary>A guard that falls at its post stays where it fell.</summary>
+    /// <summary>A guard that falls at its post stays where it fell, and is down.</summary>
     [Fact]
     public void AGuardThatFallsStaysAtItsPost() =>
         Journey.Once(game =>
@@ -165,6 +165,13 @@ public class AdventureMoveJourneys
             );
             game.Wait(1);
             Assert.True(Inside(guard, "PlayerDefenseSlot0"), "the fallen guard walked home");
+            // It fell there rather than stay standing: its body and head burst, its legs are what is left of it.
+            var parts = guard.GetComponentsInChildren<CharacterPartObject>();
+            Assert.Equal(
+                [CharacterPartType.Leg],
+                parts.Where(part => part.IsShown).Select(part => part.Kind).Distinct()
+            );
+            Assert.True(game.Sees("Defeated"));
         });
 
     /// <summary>What a crew member wears counts in the fight as it does aboard.</summary>
