@@ -120,7 +120,8 @@ internal static class SharingService
         return player.ProgressXml();
     }
 
-    private static bool HasRoom(int held, int more) => (long)held + more <= int.MaxValue;
+    /// <summary>Whether a count can take this many more without passing the most that the record holds.</summary>
+    internal static bool HasRoom(int held, int more) => (long)held + more <= int.MaxValue;
 
     /// <summary>What a member has given, which stops at the most that the record holds.</summary>
     private static int Added(int given, int more) => (int)Math.Min(int.MaxValue, (long)given + more);

@@ -25,9 +25,27 @@ internal static class StoreService
             call.Player.UserXml(),
         ];
 
+    /// <summary>
+    /// A starbase's supplies, its own record's credits, bought with its fleet's ravuvez at the station's price. The
+    /// answer's user carries the supplies, and the fleet beside it the ravuvez left.
+    /// </summary>
     [Operation("/UserService/ConvertRavuvezToSupply")]
-    private static void BuySupplies(Call call) =>
-        throw new Refusal($"{call.Player.User.Name} is not a starbase, and has no use for supplies.");
+    private static XElement[] BuySupplies(Call call)
+    {
+        var starbase = call.Player;
+        Require(starbase.IsStarbase, $"{starbase.User.Name} is not a starbase, and has no use for supplies.");
+        var quantity = call.Quantity("itemQuantity");
+        var fleet = starbase.StarbaseFleet ?? throw new Refusal("The starbase has no fleet to pay for supplies.");
+        var price = starbase.Prices.GetRavuvezRequiredToPurchaseResources(quantity);
+        Require(fleet.Alliance.Credits >= price, "Your fleet does not have enough ravuvez.");
+        Require(
+            SharingService.HasRoom(starbase.User.Credits, quantity),
+            "The starbase cannot hold that many more supplies."
+        );
+        starbase.Pay(ravuvez: price);
+        starbase.User.Credits += quantity;
+        return [starbase.UserXml(), fleet.ToXml(call.Store)];
+    }
 
     [Operation("/UserService/CanMakePurchase")]
     private static void Consent(Call call)

@@ -348,6 +348,62 @@ public sealed class StarbaseJourneys
     }
 
     [Fact]
+    public void ACommanderShortOfSuppliesBuysThemWithTheFleetsRavuvezAndTheRoomIsBuilt()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player
+                    .AtShipLevel(3)
+                    .WithRoom(RoomType.Council)
+                    .InFleet(FleetName, 0, AllianceMembership.Commander)
+                    .WithStarbase("Haven");
+                player.Fleet!.Alliance.Credits = 500;
+                player.Fleet.Starbase(player.Store)!.User.Credits = 5;
+            });
+            var printer = DesignCatalog.Current.RoomDesigns.First(design =>
+                design is { RoomType: RoomType.Printer, Level: 1 }
+            );
+            game.Click("AllianceButton");
+            game.Click("Station");
+            game.ReachScene("InspectScene");
+            game.WaitFor("Edit");
+            game.Click("Edit");
+            game.WaitFor("Are you sure you want to view and edit your Starbase?");
+            game.Click("Yes");
+            game.ReachScene("MainScene");
+            game.WaitUntil(() => UserManager.stationLogin && PlayerContext.Current.Ship.ShipDesignId == 77);
+            game.FinishLoading();
+
+            game.TakeFromShop(printer);
+            game.ClickAt(game.FreePlaceFor(printer));
+            game.WaitFor("Not enough resources");
+            game.Screenshot("supplies-short");
+            game.Click("Buy");
+            game.WaitUntil(() => game.Network.Count("BuyRoom2") == 1);
+            game.Wait(1);
+            // The fleet pays what the offer quoted for the shortfall, at the station's price.
+            var price = SharedManager.GetRavuvezRequiredToPurchaseResources(printer.SupplyCost - 5);
+            Assert.Equal(
+                (0, 500 - price, 1),
+                game.OnServer(player =>
+                    player.Fleet!.Starbase(player.Store)! is var starbase
+                        ? (
+                            starbase.User.Credits,
+                            player.Fleet.Alliance.Credits,
+                            starbase.Ship.GetRoomsByType(RoomType.Printer).Count
+                        )
+                        : default
+                )
+            );
+            Assert.Equal((0, 500 - price), (UserManager.Supplies, UserManager.Ravuvez));
+            game.Look("supplies-bought");
+        });
+    }
+
+    [Fact]
     public void AMemberCollectsOneOfAFleetGiftAndBothSidesReadOneLeft()
     {
         using var journey = new Journey();

@@ -325,6 +325,59 @@ public sealed class StarbaseTests : ServerTest
         Assert.Equal(inbox, lieutenant.Read(player => player.Inbox.Count));
     }
 
+    /// <summary>
+    /// The starbase's offer of supplies is priced by the server at eight times a captain's price and paid
+    /// from the fleet's treasury; only a starbase buys them.
+    /// </summary>
+    [Fact]
+    public async Task AVisitorBuysTheStarbasesSuppliesWithTheFleetsRavuvezAtTheStationsPrice()
+    {
+        const string Supplies = "/UserService/ConvertRavuvezToSupply";
+        var ann = await Admiral(approved: 10, 10000, 10000, 5000);
+        await ann.Send(Buy, Purchase("Haven", "Mineral"));
+        ann.Read(player => player.Fleet!.Alliance.Credits = 1000);
+        var lieutenant = await Member(ann, AllianceMembership.Lieutenant);
+        var (station, own) = (await VisitAs(lieutenant), lieutenant.Read(player => player.User.Credits));
+        (int Supplies, int Treasury) Holds() =>
+            station.Read(player => (player.User.Credits, player.Fleet!.Alliance.Credits));
+
+        var (supplies, treasury) = (0, 1000);
+        foreach (var (amount, price) in new[] { (1, 8), (99, 8), (100, 16), (1000, 48), (10000, 232) })
+        {
+            var answer = await station.Send(Supplies, new { itemQuantity = amount });
+            (supplies, treasury) = (supplies + amount, treasury - price);
+            Assert.Equal((supplies, treasury), Holds());
+            // The game reads the fleet's ravuvez from an alliance beside the user, not inside it.
+            Assert.Equal(
+                (supplies, treasury),
+                (
+                    (int)answer.Element("User")!.Attribute("Credits")!,
+                    (int)answer.Element("Alliance")!.Attribute("Credits")!
+                )
+            );
+        }
+        Assert.Equal(own, lieutenant.Read(player => player.User.Credits));
+
+        // Short of ravuvez, or of room in the record, nothing is bought.
+        station.Read(player => player.Fleet!.Alliance.Credits = 231);
+        Assert.Equal(
+            "Your fleet does not have enough ravuvez.",
+            await station.Refused(Supplies, new { itemQuantity = 10000 })
+        );
+        station.Read(player => player.User.Credits = int.MaxValue - 99);
+        Assert.Equal(
+            "The starbase cannot hold that many more supplies.",
+            await station.Refused(Supplies, new { itemQuantity = 100 })
+        );
+        Assert.Equal((int.MaxValue - 99, 231), Holds());
+        Assert.Contains("itemQuantity", await station.Refused(Supplies, new { itemQuantity = -100 }));
+
+        // A captain has no supplies to buy.
+        var held = ann.Read(player => player.User.Credits);
+        Assert.Contains("is not a starbase", await ann.Refused(Supplies, new { itemQuantity = 100 }));
+        Assert.Equal((held, 231), ann.Read(player => (player.User.Credits, player.Fleet!.Alliance.Credits)));
+    }
+
     private async Task<string> Visit(TestClient member)
     {
         var answer = await Connect().SendJson("/UserService/UserLogin", VisitRequest(member).ToJson());
