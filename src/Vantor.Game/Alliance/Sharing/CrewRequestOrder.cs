@@ -37,25 +37,8 @@ public static class CrewRequestOrder
         );
     }
 
-    private static double Key(VnCharacter member, SortType sort)
-    {
-        var stats = member.currentStats;
-        return sort switch
-        {
-            SortType.RAR => (int)member.CharacterDesign.Rarity,
-            SortType.HP => stats.HP,
-            SortType.ATK => stats.ATK,
-            SortType.RPR => stats.RPR,
-            SortType.ABL => stats.ABL,
-            SortType.STA => stats.STA,
-            SortType.PLT => stats.PLT,
-            SortType.SCI => stats.SCI,
-            SortType.ENG => stats.ENG,
-            SortType.WPN => stats.WPN,
-            SortType.RST => stats.RST,
-            _ => member.Level,
-        };
-    }
+    private static double Key(VnCharacter member, SortType sort) =>
+        sort == SortType.RAR ? (int)member.CharacterDesign.Rarity : sort.StatOf(member.currentStats) ?? member.Level;
 
     private static string Figure(double value) => value.ToString(CultureInfo.InvariantCulture);
 }

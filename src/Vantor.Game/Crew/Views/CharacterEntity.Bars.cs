@@ -24,21 +24,7 @@ public partial class CharacterEntity
         }
     } = true;
 
-    private double? SortedStat =>
-        sortType switch
-        {
-            SortType.HP => Character.currentStats.HP,
-            SortType.ATK => Character.currentStats.ATK,
-            SortType.RPR => Character.currentStats.RPR,
-            SortType.ABL => Character.currentStats.ABL,
-            SortType.STA => Character.currentStats.STA,
-            SortType.PLT => Character.currentStats.PLT,
-            SortType.SCI => Character.currentStats.SCI,
-            SortType.ENG => Character.currentStats.ENG,
-            SortType.WPN => Character.currentStats.WPN,
-            SortType.RST => Character.currentStats.RST,
-            _ => null,
-        };
+    private double? SortedStat => sortType.StatOf(Character.currentStats);
 
     /// <summary>Shows the stat that the crew is sorted by, or else the way to the next level.</summary>
     public void DefaultBarUpdate()

@@ -20,6 +20,26 @@ public enum SortType
     RST,
 }
 
+public static class SortTypes
+{
+    /// <summary>The crew member's stat that the list is ordered by, or null when the order is not by a stat.</summary>
+    public static double? StatOf(this SortType sort, VnCharacter.CharacterStats stats) =>
+        sort switch
+        {
+            SortType.HP => stats.HP,
+            SortType.ATK => stats.ATK,
+            SortType.RPR => stats.RPR,
+            SortType.ABL => stats.ABL,
+            SortType.STA => stats.STA,
+            SortType.PLT => stats.PLT,
+            SortType.SCI => stats.SCI,
+            SortType.ENG => stats.ENG,
+            SortType.WPN => stats.WPN,
+            SortType.RST => stats.RST,
+            _ => null,
+        };
+}
+
 /// <summary>The figure of one crew member. It is drawn the same way in the world and on a canvas.</summary>
 public partial class CharacterEntity : GameEntity
 {

@@ -202,23 +202,8 @@ internal sealed partial class CharacterAdventureEntity
     /// <summary>In the crew list, the stat the list is sorted by stands beside the figure's gauge.</summary>
     public void ShowSortStat(SortType sort)
     {
-        var stats = Record.currentStats;
-        double? stat = sort switch
-        {
-            SortType.HP => stats.HP,
-            SortType.ATK => stats.ATK,
-            SortType.RPR => stats.RPR,
-            SortType.ABL => stats.ABL,
-            SortType.STA => stats.STA,
-            SortType.PLT => stats.PLT,
-            SortType.SCI => stats.SCI,
-            SortType.ENG => stats.ENG,
-            SortType.WPN => stats.WPN,
-            SortType.RST => stats.RST,
-            _ => null,
-        };
         ShowGroundCircleText(
-            stat is { } value
+            sort.StatOf(Record.currentStats) is { } value
                 ? $"{sort.ToString().Translate()} {value.ToString("G15", CultureInfo.InvariantCulture)}"
                 : ""
         );

@@ -93,23 +93,13 @@ public static class InventoryOrder
 
     private static (double, Rarity, int) RankOf(VnCharacter member, SortType sort)
     {
-        var (design, stats) = (member.CharacterDesign, member.currentStats);
+        var design = member.CharacterDesign;
         double first = sort switch
         {
             SortType.LVL => member.Level,
             SortType.ID => member.CharacterId,
             SortType.SET => design.CollectionDesignId,
-            SortType.HP => stats.HP,
-            SortType.ATK => stats.ATK,
-            SortType.RPR => stats.RPR,
-            SortType.ABL => stats.ABL,
-            SortType.STA => stats.STA,
-            SortType.PLT => stats.PLT,
-            SortType.SCI => stats.SCI,
-            SortType.ENG => stats.ENG,
-            SortType.WPN => stats.WPN,
-            SortType.RST => stats.RST,
-            _ => (int)design.Rarity,
+            _ => sort.StatOf(member.currentStats) ?? (int)design.Rarity,
         };
         return (first, design.Rarity, member.Level);
     }
