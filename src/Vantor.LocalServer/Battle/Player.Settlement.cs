@@ -273,22 +273,8 @@ public sealed partial class Player
         foreach (var member in Ship.Characters.Where(member => standing.Contains(member.CharacterId)))
             member.Xp = (int)Math.Min(member.MaxXP, (long)member.Xp + WithVip(prize.XP));
         Receive(WithVip(prize.Minerals), WithVip(prize.Gas), WithVip(prize.Ravuvez));
-        foreach (
-            var reward in step.RewardItems.Where(reward => reward is { resourceType: CurrencyType.Item, quantity: > 0 })
-        )
-        {
-            if (Designs.ItemDesigns.Find(reward.resourceId) is not { } design)
-                continue;
-            var held = Ship.GetAllItemsByItemDesignId(design.ItemDesignId).Sum(stack => stack.Quantity);
-            var amount = AdventureReward.ItemShare(
-                reward.quantity,
-                User.IsVIP,
-                Ship.GetCapacityOfItem(design.ItemType, design.Rank),
-                held
-            );
-            if (amount > 0)
-                AddItems(design, amount);
-        }
+        foreach (var (design, amount) in AdventureReward.ItemShares(step, Ship, User.IsVIP, Designs))
+            AddItems(design, amount);
     }
 
     private List<VnMissionEvent> AdvanceStory(BattleRecord record)

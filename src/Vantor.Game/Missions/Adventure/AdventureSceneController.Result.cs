@@ -102,31 +102,8 @@ public sealed partial class AdventureSceneController
     /// </summary>
     private static void EventReward(VnMissionEvent adventure)
     {
-        foreach (var reward in adventure.RewardItems.Where(r => r.resourceType == CurrencyType.Item))
-        {
-            if (DesignCatalog.Current.ItemDesigns.Find(reward.resourceId) is not { } design)
-                continue;
-            var held = Ship.GetAllItemsByItemDesignId(design.ItemDesignId).Sum(stack => stack.Quantity);
-            var amount = AdventureReward.ItemShare(
-                reward.quantity,
-                User.IsVIP,
-                Ship.GetCapacityOfItem(design.ItemType, design.Rank),
-                held
-            );
-            if (amount < 1)
-                continue;
-            if (Ship.GetItemByItemDesignId(design.ItemDesignId) is { } stock)
-                stock.Quantity += amount;
-            else
-                Ship.AddItemToShip(
-                    new VnMainItem
-                    {
-                        ItemDesignId = design.ItemDesignId,
-                        Quantity = amount,
-                        ShipId = Ship.ShipId,
-                    }
-                );
-        }
+        foreach (var (design, amount) in AdventureReward.ItemShares(adventure, Ship, User.IsVIP, DesignCatalog.Current))
+            Ship.ReceiveItems(design, amount);
     }
 
     /// <summary>Fetches the player's ship afresh after the fight, once; a part that keeps failing restarts the game.</summary>

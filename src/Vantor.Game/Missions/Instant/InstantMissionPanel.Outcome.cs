@@ -193,18 +193,7 @@ public sealed partial class InstantMissionPanel
         {
             if (DesignCatalog.Current.ItemDesigns.Find(reward.resourceId) is not { } design)
                 continue;
-            var won = reward.quantity + (User.IsVIP ? reward.quantity / 2 : 0);
-            if (Ship.GetItemByItemDesignId(design.ItemDesignId) is { } stock)
-                stock.Quantity += won;
-            else
-                Ship.AddItemToShip(
-                    new VnMainItem
-                    {
-                        ItemDesignId = design.ItemDesignId,
-                        Quantity = won,
-                        ShipId = Ship.ShipId,
-                    }
-                );
+            Ship.ReceiveItems(design, reward.quantity + (User.IsVIP ? reward.quantity / 2 : 0));
         }
     }
 }
