@@ -82,16 +82,7 @@ public sealed partial class FriendsChatTab
         var senderIsOpen = currentSelectedFriendUserId == message.UserId;
         if (message.ActivityType == ActivityType.Unfriended && isRecent)
         {
-            // The store may have dropped the relation already, so the list is rebuilt either way.
-            if (sender is not null)
-            {
-                Friends.Remove(sender);
-                ReloadFriendList(sender, true);
-            }
-            else
-                ReloadFriendList(null, false);
-            if (senderIsOpen)
-                ShowChatInfoPanel("Friend Removed".Translate(), false, false);
+            DropRelation(sender, senderIsOpen, "Friend Removed");
             return;
         }
         if (IsInvitationToOthers(message))
@@ -115,17 +106,22 @@ public sealed partial class FriendsChatTab
             return;
         }
         if (message.ActivityType == ActivityType.FriendRequestDecline && isRecent)
+            DropRelation(sender, senderIsOpen, "You friend request is declined");
+    }
+
+    /// <summary>The sender's relation is gone: its row leaves the list, and an open conversation with it says why.</summary>
+    private void DropRelation(VnFriend? sender, bool senderIsOpen, string notice)
+    {
+        // The store may have dropped the relation already, so the list is rebuilt either way.
+        if (sender is not null)
         {
-            if (sender is not null)
-            {
-                Friends.Remove(sender);
-                ReloadFriendList(sender, true);
-            }
-            else
-                ReloadFriendList(null, false);
-            if (senderIsOpen)
-                ShowChatInfoPanel("You friend request is declined".Translate(), false, false);
+            Friends.Remove(sender);
+            ReloadFriendList(sender, true);
         }
+        else
+            ReloadFriendList(null, false);
+        if (senderIsOpen)
+            ShowChatInfoPanel(notice.Translate(), false, false);
     }
 
     public void ShowChatInfoPanel(string text, bool showApproveButtons, bool showCancelButton)
