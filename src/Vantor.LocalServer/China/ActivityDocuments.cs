@@ -54,35 +54,19 @@ public static class ActivityDocuments
         );
     }
 
-    public static JsonObject ThemeTasks(ActivityCatalog catalog, DateTime now)
-    {
-        var document = catalog.Theme.Profile(ChinaActivityType.Theme, ActivityID.ThemeTask, now, "Tasks");
-        var data = new JsonObject();
-        foreach (var task in ThemeTaskList(catalog, now))
-        {
-            var row = task.Row;
-            data[task.Id] = new JsonObject
-            {
-                ["ThemeTaskDesignID"] = task.Id,
-                ["TaskDesignID"] = row["task"],
-                ["Name"] = row["Name"],
-                ["Title"] = row["Title"],
-                ["Description"] = row["Description"],
-                ["TaskType"] = row.Int("TaskType"),
-                ["RewardExp"] = row["RewardExp"],
-                ["RewardCoins"] = row["RewardCoins"],
-                ["GetbackNeedRavuvez"] = row["GetbackNeedRavuvez"],
-                ["ObjectiveAmount"] = row["ObjectiveAmount"],
-                ["RewardString"] = ActivityCatalog.Rewards(row["RewardString"]),
-                ["IconSpriteID"] = "0",
-                ["PurchaseSpriteId"] = "0",
-                ["AvailableFrom"] = WireDate.Sortable(task.From),
-                ["AvailableTo"] = ActivityWindow.LastSecond(task.To),
-            };
-        }
-        document["Data"] = data;
-        return document;
-    }
+    public static JsonObject ThemeTasks(ActivityCatalog catalog, DateTime now) =>
+        Tasks(
+            catalog.Theme.Profile(ChinaActivityType.Theme, ActivityID.ThemeTask, now, "Tasks"),
+            ThemeTaskList(catalog, now),
+            "ThemeTaskDesignID",
+            row =>
+                new()
+                {
+                    ["Name"] = row["Name"],
+                    ["TaskType"] = row.Int("TaskType"),
+                    ["RewardCoins"] = row["RewardCoins"],
+                }
+        );
 
     public static JsonObject ThemeDailyGift(ActivityCatalog catalog, DateTime now)
     {
@@ -149,33 +133,13 @@ public static class ActivityDocuments
         );
     }
 
-    public static JsonObject SphereTasks(ActivityCatalog catalog, DateTime now)
-    {
-        var document = catalog.Sphere.Profile(ChinaActivityType.DysonSphere, ActivityID.DailyTasks, now, "Daily Tasks");
-        var data = new JsonObject();
-        foreach (var task in SphereTaskList(catalog, now))
-        {
-            var row = task.Row;
-            data[task.Id] = new JsonObject
-            {
-                ["DysonSphereTaskDesignID"] = task.Id,
-                ["TaskDesignID"] = row["task"],
-                ["Title"] = row["Title"],
-                ["Description"] = row["Description"],
-                ["TaskType"] = row["TaskType"],
-                ["RewardExp"] = row["RewardExp"],
-                ["GetbackNeedRavuvez"] = row["GetbackNeedRavuvez"],
-                ["ObjectiveAmount"] = row["ObjectiveAmount"],
-                ["RewardString"] = ActivityCatalog.Rewards(row["RewardString"]),
-                ["IconSpriteID"] = "0",
-                ["PurchaseSpriteId"] = "0",
-                ["AvailableFrom"] = WireDate.Sortable(task.From),
-                ["AvailableTo"] = ActivityWindow.LastSecond(task.To),
-            };
-        }
-        document["Data"] = data;
-        return document;
-    }
+    public static JsonObject SphereTasks(ActivityCatalog catalog, DateTime now) =>
+        Tasks(
+            catalog.Sphere.Profile(ChinaActivityType.DysonSphere, ActivityID.DailyTasks, now, "Daily Tasks"),
+            SphereTaskList(catalog, now),
+            "DysonSphereTaskDesignID",
+            row => new() { ["TaskType"] = row["TaskType"] }
+        );
 
     public static JsonObject SphereStages(ActivityCatalog catalog, DateTime now)
     {
@@ -282,6 +246,41 @@ public static class ActivityDocuments
             [priceKey] = row[priceKey],
             ["PromotionType"] = row["PromotionType"],
         };
+
+    /// <summary>Scheduled tasks under their ids, each with what every task says and what <paramref name="own"/> adds.</summary>
+    private static JsonObject Tasks(
+        JsonObject document,
+        IEnumerable<ScheduledTask> tasks,
+        string idKey,
+        Func<Row, JsonObject> own
+    )
+    {
+        var data = new JsonObject();
+        foreach (var task in tasks)
+        {
+            var row = task.Row;
+            var entry = new JsonObject
+            {
+                [idKey] = task.Id,
+                ["TaskDesignID"] = row["task"],
+                ["Title"] = row["Title"],
+                ["Description"] = row["Description"],
+                ["RewardExp"] = row["RewardExp"],
+                ["GetbackNeedRavuvez"] = row["GetbackNeedRavuvez"],
+                ["ObjectiveAmount"] = row["ObjectiveAmount"],
+                ["RewardString"] = ActivityCatalog.Rewards(row["RewardString"]),
+                ["IconSpriteID"] = "0",
+                ["PurchaseSpriteId"] = "0",
+                ["AvailableFrom"] = WireDate.Sortable(task.From),
+                ["AvailableTo"] = ActivityWindow.LastSecond(task.To),
+            };
+            foreach (var (key, value) in own(row))
+                entry[key] = value?.DeepClone();
+            data[task.Id] = entry;
+        }
+        document["Data"] = data;
+        return document;
+    }
 
     private static JsonObject With(this JsonObject entry, string key, JsonNode? value)
     {
