@@ -21,18 +21,7 @@ public sealed partial class AllianceChatTab
                     .Set(made => made.Accent = Theme.Amber)
                     .Hidden(),
                 Stack(
-                        ScrollList(out var list, "No messages yet.")
-                            .Named("FleetChatList")
-                            .Set(scroll =>
-                            {
-                                chatScroll = scroll;
-                                scroll.ValueChanged = position =>
-                                {
-                                    OnScrollViewPositionChanged(position);
-                                    chatCellControlPanel.HideControlPanel();
-                                };
-                            })
-                            .Grow(),
+                        MessageList(out var list, "FleetChatList", () => chatCellControlPanel.HideControlPanel()),
                         NewMessagesButton(),
                         Well(Paragraph(out var notice).Named("FleetNotice").Center())
                             .Center()

@@ -132,6 +132,26 @@ public abstract class ChatTab : Component
         return row;
     }
 
+    /// <summary>The scrolling list of cells; a scroll also runs <paramref name="scrolled"/>, to hide what floats over it.</summary>
+    protected KitScroll MessageList(
+        out SceneObject list,
+        string name,
+        Action scrolled,
+        string empty = "No messages yet."
+    ) =>
+        ScrollList(out list, empty)
+            .Named(name)
+            .Set(scroll =>
+            {
+                chatScroll = scroll;
+                scroll.ValueChanged = position =>
+                {
+                    OnScrollViewPositionChanged(position);
+                    scrolled();
+                };
+            })
+            .Grow();
+
     protected SceneObject NewMessagesButton() =>
         Button(out var button, "", OnNewMessagesClicked)
             .Small()

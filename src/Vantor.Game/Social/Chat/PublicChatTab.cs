@@ -295,19 +295,15 @@ public sealed class PublicChatTab : ChatTab
                     )
                     .Gap(Theme.Gap),
                 Stack(
-                        ScrollList(out var list, "No messages yet.")
-                            .Named("PublicChatList")
-                            .Set(scroll =>
+                        MessageList(
+                            out var list,
+                            "PublicChatList",
+                            () =>
                             {
-                                chatScroll = scroll;
-                                scroll.ValueChanged = position =>
-                                {
-                                    OnScrollViewPositionChanged(position);
-                                    chatCellControlPanel?.HideControlPanel();
-                                    HideChannelList();
-                                };
-                            })
-                            .Grow(),
+                                chatCellControlPanel?.HideControlPanel();
+                                HideChannelList();
+                            }
+                        ),
                         NewMessagesButton(),
                         Card()
                             .Named("ChannelList")

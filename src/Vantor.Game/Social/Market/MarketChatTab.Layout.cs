@@ -25,18 +25,12 @@ public sealed partial class MarketChatTab
                             )
                             .Gap(4),
                         Stack(
-                                ScrollList(out var list, empty: "")
-                                    .Named("MarketChatList")
-                                    .Set(scroll =>
-                                    {
-                                        chatScroll = scroll;
-                                        scroll.ValueChanged = position =>
-                                        {
-                                            OnScrollViewPositionChanged(position);
-                                            marketChatFilterPanel.HideControlPanel();
-                                        };
-                                    })
-                                    .Grow(),
+                                MessageList(
+                                    out var list,
+                                    "MarketChatList",
+                                    () => marketChatFilterPanel.HideControlPanel(),
+                                    empty: ""
+                                ),
                                 NewMessagesButton()
                             )
                             .Grow(),
