@@ -125,4 +125,28 @@ public class InnermostEscapeJourneys
             Assert.True(TutorialController.IsShowing);
             game.PlayTutorial(stopAt: TutorialStep.PurchaseWeaponRoom);
         });
+
+    [Fact]
+    public void TheFleetsListOfBadgesGoesBackToTheFleetBeingFoundedWithItsName() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player.AtShipLevel(3).WithRoom(RoomType.Council).WithStocks(ravuvez: VnAlliance.CreationCost)
+            );
+            game.Select(game.RoomOf(RoomType.Council));
+            game.Click("Alliance");
+            game.Click("CreateFleetButton");
+            game.Click("FleetNameField");
+            game.Type("Night Watch");
+            game.Click("ChooseBadgeButton");
+            game.WaitUntil(() => game.CanClick("BadgesBackButton"));
+            game.Press(KeyCode.Escape);
+            game.Wait(0.5f);
+            Assert.True(game.CanClick("ConfirmFleetButton"), "the badges took the fleet being founded with them");
+            Assert.False(game.CanClick("BadgesBackButton"));
+            Assert.True(game.Sees("Night Watch"));
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => !MenuPanelController.IsMenuPanelOpen, 2);
+            Assert.False(game.Sees(Quit));
+        });
 }

@@ -120,6 +120,15 @@ public sealed class AllianceCouncilMenuPanel : MenuPanel
         allianceCouncilMenuCreatePanel.SetActive(true);
     }
 
+    /// <summary>The list of badges goes back to the fleet being founded, with the name typed for it, as Back does.</summary>
+    public override bool CloseOverlay()
+    {
+        if (!allianceCouncilMenuBadgesPanel.ActiveSelf)
+            return false;
+        CloseBadgesPanel();
+        return true;
+    }
+
     public void ConfirmAllianceCreation()
     {
         if (allianceCouncilCreatePanelNameTextField.Text.Length == 0)
