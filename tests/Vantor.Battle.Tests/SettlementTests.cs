@@ -97,6 +97,30 @@ public class SettlementTests
         Assert.Equal((nowWon, nowLost), (player.ChallengeWins, player.ChallengeLosses));
     }
 
+    /// <summary>An adventure's rewards of one item share the room left for it, since each is counted once the last is paid.</summary>
+    [Theory]
+    [InlineData(false, 7, new[] { 4, 3 })]
+    [InlineData(true, 7, new[] { 6, 1 })]
+    [InlineData(false, 0, new int[0])]
+    public void AnAdventuresItemRewardsFillOnlyTheRoomLeft(bool vip, int room, int[] paid)
+    {
+        using var designs = arena.Designs.Use();
+        var ship = arena.Attacker.Ship;
+        minerals.Quantity = ship.GetCapacityOfItem(ItemType.Mineral, 0) - room;
+        var step = new VnMissionEvent
+        {
+            RewardString = $"item:{minerals.ItemDesignId}x4|item:{minerals.ItemDesignId}x4",
+        };
+        var shares = new List<int>();
+        foreach (var (design, amount) in AdventureReward.ItemShares(step, ship, vip, arena.Designs))
+        {
+            Assert.Equal(minerals.ItemDesignId, design.ItemDesignId);
+            minerals.Quantity += amount;
+            shares.Add(amount);
+        }
+        Assert.Equal(paid, shares);
+    }
+
     [Theory]
     [InlineData(BattleType.PVP, true, 8)]
     [InlineData(BattleType.Friendly, true, 20)]
