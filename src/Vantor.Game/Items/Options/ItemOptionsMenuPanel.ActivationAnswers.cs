@@ -86,12 +86,8 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
 
     public void ImmunityActivated(List<VnResourceGroup> returnedResourceGroups, VnServerMessage? error)
     {
-        AlertController.HideWaitPanel();
-        if (error is not null)
-        {
-            ShowError(error, Reload);
+        if (Refused(error))
             return;
-        }
         ConsumeOne();
         var now = SharedManager.CurrentTime();
         Ship.ImmunityDate = now.AddSeconds(Design.EnhancementValue);
@@ -103,12 +99,8 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
 
     public void ReviveCompleted(List<VnResourceGroup> returnedResourceGroups, VnServerMessage? error)
     {
-        AlertController.HideWaitPanel();
-        if (error is not null)
-        {
-            ShowError(error, Reload);
+        if (Refused(error))
             return;
-        }
         NotificationController.Instance.CancelNotification(NotificationType.HealShip);
         AlertController.ShowAlert(
             "Ship Repairs".Translate(),
@@ -121,12 +113,8 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
 
     public void ScratchItemsReceived(List<VnResourceGroup> returnedResourceGroups, VnServerMessage? error)
     {
-        AlertController.HideWaitPanel();
-        if (error is not null)
-        {
-            ShowError(error, Reload);
+        if (Refused(error))
             return;
-        }
         ConsumeOne();
         LotterySceneController.LotteryVnItem = UsedStack;
         LotterySceneController.lotteryRewardItem = returnedResourceGroups.FirstOrDefault();
@@ -143,12 +131,8 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
 
     public void RearmCompleted(List<VnResourceGroup> returnedResourceGroups, VnServerMessage? error)
     {
-        AlertController.HideWaitPanel();
-        if (error is not null)
-        {
-            ShowError(error, Reload);
+        if (Refused(error))
             return;
-        }
         AlertController.ShowAlert(
             "Rearm Complete".Translate(),
             "You have successfully completed rearming of all ammo and modules!".Translate(),
@@ -184,12 +168,8 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
 
     public void SituationItemUsed(List<VnResourceGroup> returnedResourceGroups, VnServerMessage? error)
     {
-        AlertController.HideWaitPanel();
-        if (error is not null)
-        {
-            ShowError(error, Reload);
+        if (Refused(error))
             return;
-        }
         if (AnnouncesEveryUse)
             AlertController.ShowAlert(
                 "Situation Created".Translate(),

@@ -214,12 +214,8 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
 
     public void ItemsCombined(VnServerMessage? error, List<VnItem> combinedItems)
     {
-        AlertController.HideWaitPanel();
-        if (error is not null)
-        {
-            ShowError(error, Reload);
+        if (Refused(error))
             return;
-        }
         if (!this.Exists())
             return;
         UpdateUpgradeItemPanel();

@@ -313,6 +313,16 @@ public abstract partial class ItemOptionsMenuPanel<TPanel> : ItemInfoMenuPanel<T
         Ui?.RefreshEquipmentInInventory(stack);
     }
 
+    /// <summary>Takes the wait panel down for an answer; a refusal is shown, and closing it reloads the game.</summary>
+    private static bool Refused(VnServerMessage? error)
+    {
+        AlertController.HideWaitPanel();
+        if (error is null)
+            return false;
+        ShowError(error, Reload);
+        return true;
+    }
+
     private static void ShowError(VnServerMessage error, Action? closeAction = null) =>
         AlertController.ShowAlert("Oops".Translate(), error.Message, isError: true, closeAction);
 
