@@ -114,10 +114,7 @@ public sealed partial class FriendsChatTab
     {
         // The store may have dropped the relation already, so the list is rebuilt either way.
         if (sender is not null)
-        {
-            Friends.Remove(sender);
-            ReloadFriendList(sender, true);
-        }
+            Unlist(sender);
         else
             ReloadFriendList(null, false);
         if (senderIsOpen)

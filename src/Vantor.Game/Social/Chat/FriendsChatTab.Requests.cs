@@ -62,10 +62,7 @@ public sealed partial class FriendsChatTab
         if (currentSelectedFriendUserId is not { } selected)
             return;
         if (Friends.Find(friend => friend.FriendUserId == selected) is { } request)
-        {
-            Friends.Remove(request);
-            ReloadFriendList(request, true);
-        }
+            Unlist(request);
         Users.DeclineFriend(selected);
         EndRequest("Friend Request Ignored");
     }
@@ -89,10 +86,7 @@ public sealed partial class FriendsChatTab
         if (currentSelectedFriendUserId is not { } selected)
             return;
         if (Friends.Find(friend => friend.FriendUserId == selected) is { } request)
-        {
-            Friends.Remove(request);
-            ReloadFriendList(request, true);
-        }
+            Unlist(request);
         Users.CancelFriend(selected);
         EndRequest("Friend Request Canceled");
     }

@@ -60,6 +60,13 @@ public sealed partial class FriendsChatTab : ChatTab
 
     public override void OnEnterKeyPress() => SendChatMessage();
 
+    /// <summary>The relation is over: it leaves the player's friends and its row leaves the list.</summary>
+    private void Unlist(VnFriend relation)
+    {
+        Friends.Remove(relation);
+        ReloadFriendList(relation, true);
+    }
+
     public void ReloadFriendList(VnFriend? single, bool remove)
     {
         if (single is not null)
