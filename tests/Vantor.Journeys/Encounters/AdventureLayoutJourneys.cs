@@ -40,6 +40,16 @@ public class AdventureLayoutJourneys
                 game.Wait(0.6f);
                 game.Screenshot($"choosing-{width}x{height}");
                 AssertUncovered($"{width}x{height}, choosing", "AdventureStartPanel");
+                // The sort dropdown opens beneath its button at the window's edge, and the whole of it shows.
+                game.Click("CrewSortButton");
+                game.Wait(0.3f);
+                var dropdown = Scenes.FindAll<CrewSortTypeFilterDropdownMenu>().Single().Owner.ScreenRect();
+                Assert.True(
+                    dropdown.XMin >= 0 && dropdown.XMax <= width,
+                    $"{width}x{height}: the sort dropdown {dropdown} runs off the window"
+                );
+                game.Click("CrewSortButton");
+                game.Wait(0.3f);
             }
 
             game.Resize(1280, 720);
