@@ -6,16 +6,34 @@ public sealed partial class Player
     /// <summary>Restores one category, or with <see cref="AmmoCategory.None"/> all of them.</summary>
     internal void Rearm(AmmoCategory category, bool isFree)
     {
+        // A starbase pays the whole bill up front in supplies, before anything is restocked.
+        if (!isFree && IsStarbase)
+            PaySupplies(category);
+        var paid = isFree || IsStarbase;
         if (category is not (AmmoCategory.Charge or AmmoCategory.Module))
-            OrderAmmunition(category, isFree);
+            OrderAmmunition(category, paid);
 
         foreach (var room in Ship.Rooms.Where(room => room.RoomStatus == RoomStatus.Normal))
         {
             if (category is AmmoCategory.None or AmmoCategory.Charge)
-                RefillCharges(room, isFree);
+                RefillCharges(room, isFree, paid);
             if (category is AmmoCategory.None or AmmoCategory.Module)
-                room.ModuleItems.FindAll(IsBroken).ForEach(module => RepairModule(room, module, isFree));
+                room.ModuleItems.FindAll(IsBroken).ForEach(module => RepairModule(room, module, paid));
         }
+    }
+
+    /// <summary>
+    /// A starbase's rearm, priced as its game prices it: each price of the bill counts as that many supplies, whatever
+    /// it is a price in.
+    /// </summary>
+    private void PaySupplies(AmmoCategory category)
+    {
+        var lines = new RearmPlan(Ship).Objects.Values.Where(line =>
+            category == AmmoCategory.None || line.rearmType == category
+        );
+        var cost = lines.Sum(line => (long)line.rearmCost);
+        Require(cost <= User.Credits, $"The starbase needs {cost} supplies to rearm and has {User.Credits}.");
+        Pay(CurrencyType.Supply, (int)cost);
     }
 
     internal void FinishQueue(VnMainRoom room)
@@ -55,13 +73,13 @@ public sealed partial class Player
             _ => AmmoCategory.Ammo,
         };
 
-    private void OrderAmmunition(AmmoCategory category, bool isFree)
+    private void OrderAmmunition(AmmoCategory category, bool paid)
     {
         foreach (var (design, quantity) in new RearmPlan(Ship).Orders)
         {
             if (category != AmmoCategory.None && category != CategoryOf(design))
                 continue;
-            if (!isFree)
+            if (!paid)
                 Pay(design.ManufactureCost.Take(1), times: quantity);
             Ship.Rooms.Where(room =>
                     room.IsBuilt
@@ -72,12 +90,12 @@ public sealed partial class Player
         }
     }
 
-    private void RefillCharges(VnMainRoom room, bool isFree)
+    private void RefillCharges(VnMainRoom room, bool isFree, bool paid)
     {
         var design = room.RoomDesign;
         if (isFree ? !design.HoldsCharges : design.RefillCost is [])
             return;
-        if (!isFree)
+        if (!paid)
             Pay(gas: design.ChargePrice * Math.Max(0, design.Capacity - room.CapacityUsed));
         room.CapacityUsed = design.Capacity;
     }

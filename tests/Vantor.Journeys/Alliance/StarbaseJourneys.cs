@@ -404,6 +404,75 @@ public sealed class StarbaseJourneys
     }
 
     [Fact]
+    public void ACommanderShortOfSuppliesRearmsTheStarbaseForTheFleetsRavuvezAndBothSidesKeepItsSupplies()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            ItemDesign spent = null!;
+            game.LaunchToShip(player =>
+            {
+                spent = DesignCatalog.Current.ItemDesigns.First(design =>
+                    design.HasFlag(ItemDesignFlagType.UsedItem) && design.ManufactureCost is [{ quantity: > 0 }, ..]
+                );
+                player
+                    .AtShipLevel(3)
+                    .WithRoom(RoomType.Council)
+                    .InFleet(FleetName, 0, AllianceMembership.Commander)
+                    .WithStarbase("Haven");
+                player.Fleet!.Alliance.Credits = 500;
+                // Two used-up modules are the whole bill, with no minerals or gas to pay it in.
+                var starbase = player.Fleet.Starbase(player.Store)!;
+                starbase.User.Credits = 5;
+                starbase
+                    .WithStocks(minerals: 0, gas: 0)
+                    .WithResearch(design => design.ResearchDesignType == ResearchDesignType.CollectAll);
+                var module = starbase.AddItems(spent, 2)[0];
+                starbase.Ship.Rooms[0].ModuleItems = [module, module];
+            });
+            game.Click("AllianceButton");
+            game.Click("Station");
+            game.ReachScene("InspectScene");
+            game.WaitFor("Edit");
+            game.Click("Edit");
+            game.WaitFor("Are you sure you want to view and edit your Starbase?");
+            game.Click("Yes");
+            game.ReachScene("MainScene");
+            game.WaitUntil(() => UserManager.stationLogin && PlayerContext.Current.Ship.ShipDesignId == 77);
+            game.FinishLoading();
+
+            var bill = 2 * spent.ManufactureCost[0].quantity;
+            game.Click("RebuildAmmoButton");
+            game.WaitFor<RearmMenuPanel>();
+            PlayerContext.Current.Ship.GetRearmCosts(out _, out _, out _, out var supplies);
+            Assert.Equal(bill, supplies);
+            game.Click("RearmAll");
+            game.WaitFor("Not enough resources");
+            game.Click("Buy");
+            game.WaitUntil(() => game.Network.Count("RebuildAmmo2") == 1);
+            game.Wait(1);
+            // The whole bill is bought at the station's price and spent on the rearm: the supplies held stay.
+            var price = SharedManager.GetRavuvezRequiredToPurchaseResources(bill);
+            Assert.Equal(
+                (5, 500 - price, false),
+                game.OnServer(player =>
+                    player.Fleet!.Starbase(player.Store)! is var starbase
+                        ? (
+                            starbase.User.Credits,
+                            player.Fleet.Alliance.Credits,
+                            starbase
+                                .Ship.Rooms[0]
+                                .ModuleItems.Any(module => module.ItemDesign!.HasFlag(ItemDesignFlagType.UsedItem))
+                        )
+                        : default
+                )
+            );
+            Assert.Equal((5, 500 - price), (UserManager.Supplies, UserManager.Ravuvez));
+            game.Look("rearmed-for-ravuvez");
+        });
+    }
+
+    [Fact]
     public void AMemberCollectsOneOfAFleetGiftAndBothSidesReadOneLeft()
     {
         using var journey = new Journey();

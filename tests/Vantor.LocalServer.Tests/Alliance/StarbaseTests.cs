@@ -378,6 +378,71 @@ public sealed class StarbaseTests : ServerTest
         Assert.Equal((held, 231), ann.Read(player => (player.User.Credits, player.Fleet!.Alliance.Credits)));
     }
 
+    /// <summary>
+    /// A starbase's rearm is billed as its game bills it, every price counting as that many supplies, and leaves its
+    /// minerals and gas alone; a bill that its supplies do not cover is refused whole.
+    /// </summary>
+    [Fact]
+    public async Task AStarbaseRearmsForItsSuppliesOrNotAtAll()
+    {
+        var ann = await Admiral(approved: 10, 10000, 10000, 5000);
+        await ann.Send(Buy, Purchase("Haven", "Mineral"));
+        Wait(TimeSpan.FromDays(1).TotalSeconds);
+        var station = await VisitAs(await Member(ann, AllianceMembership.Commander));
+        Task Rearm(string category) =>
+            station.Send(
+                "/RoomService/RebuildAmmo2",
+                new { ammoCategory = category, checksum = station.Sign(category, Now, station.Token) }
+            );
+        // Whatever the new starbase lacks is made good first, so that the bill below is only what is set up here.
+        station.Read(player => player.User.Credits = 1_000_000);
+        await Rearm("None");
+
+        var battery = Designs.RoomDesigns.First(design =>
+            design is { RefillCost: [{ quantity: > 0 }, ..], Capacity: > 1 }
+            && design.ManufactureType is not (ItemType.Missile or ItemType.Android or ItemType.Craft)
+        );
+        var spent = Designs.ItemDesigns.First(design =>
+            design.HasFlag(ItemDesignFlagType.UsedItem) && design.ManufactureCost is [{ quantity: > 0 }, ..]
+        );
+        var (charges, modules) = (battery.RefillCost[0].quantity * battery.Capacity, spent.ManufactureCost[0].quantity);
+        station.Read(player =>
+        {
+            player.WithRoom(design => design == battery).WithStocks(minerals: 0, gas: 0);
+            player.Ship.Rooms.Last(room => room.RoomDesign == battery).CapacityUsed = 0;
+            return player.Ship.Rooms[0].ModuleItems = [player.AddItems(spent, 1)[0]];
+        });
+        (int Supplies, int Minerals, int Gas, int Charged, bool Broken) Holds() =>
+            station.Read(player =>
+                (
+                    player.User.Credits,
+                    player.Ship.TotalMinerals,
+                    player.Ship.TotalGas,
+                    player.Ship.Rooms.Last(room => room.RoomDesign == battery).CapacityUsed,
+                    player
+                        .Ship.Rooms[0]
+                        .ModuleItems.Any(module => module.ItemDesign!.HasFlag(ItemDesignFlagType.UsedItem))
+                )
+            );
+
+        station.Read(player => player.User.Credits = charges + modules - 1);
+        Assert.Equal(
+            $"The starbase needs {charges + modules} supplies to rearm and has {charges + modules - 1}.",
+            await station.Refused(
+                "/RoomService/RebuildAmmo2",
+                new { ammoCategory = "None", checksum = station.Sign("None", Now, station.Token) }
+            )
+        );
+        Assert.Equal((charges + modules - 1, 0, 0, 0, true), Holds());
+
+        // One category is billed alone, and the rest of the bill then.
+        station.Read(player => player.User.Credits = charges + modules + 7);
+        await Rearm("Charge");
+        Assert.Equal((modules + 7, 0, 0, battery.Capacity, true), Holds());
+        await Rearm("None");
+        Assert.Equal((7, 0, 0, battery.Capacity, false), Holds());
+    }
+
     private async Task<string> Visit(TestClient member)
     {
         var answer = await Connect().SendJson("/UserService/UserLogin", VisitRequest(member).ToJson());

@@ -104,6 +104,7 @@ public sealed partial class RearmMenuPanel : MenuPanel
                 ConfirmRearm(null, category, 0, 0, supplies);
                 return;
             }
+            // The whole bill is bought, and the count the purchase answers holds it until the rebuild spends it.
             var price = SharedManager
                 .GetRavuvezRequiredToPurchaseResources(supplies.ToSuppliesObject())
                 .ToRavuvezObject();
@@ -115,7 +116,7 @@ public sealed partial class RearmMenuPanel : MenuPanel
                     SharedManager.ConvertRavuvezToSupplies(
                         supplies,
                         price,
-                        new PurchaseHandler(Owner, bought => ConfirmRearm(bought, category, 0, 0, 0))
+                        new PurchaseHandler(Owner, bought => ConfirmRearm(bought, category, 0, 0, supplies))
                     )
             );
             return;
