@@ -47,6 +47,14 @@ public sealed class StoreTests : IDisposable
                     }
                 )
             );
+        // Written from its bytes, the document is kept as text, as every saved game holds it.
+        using (var file = new SqliteConnection($"Data Source={Path.Combine(options.DataFolder, "vantor.db")}"))
+        {
+            file.Open();
+            using var command = file.CreateCommand();
+            command.CommandText = "SELECT group_concat(DISTINCT typeof(json)) FROM documents";
+            Assert.Equal("text", command.ExecuteScalar());
+        }
 
         await using var second = await GameServer.StartAsync(options);
         Assert.Equal(commands, second.Transact(store => store.FindByKey<Purse>("Ida")?.Battle.Commands));

@@ -101,7 +101,7 @@ internal sealed partial class Store
     public ReadAhead? ReadAhead(Type type, string key)
     {
         const string Sql =
-            "SELECT d.id, d.json FROM keys k JOIN documents d ON d.kind = k.kind AND d.id = k.id "
+            "SELECT d.id, CAST(d.json AS BLOB) FROM keys k JOIN documents d ON d.kind = k.kind AND d.id = k.id "
             + "WHERE k.kind = $0 AND k.key = $1";
         var reader = TakeReader();
         List<object[]> rows;
@@ -113,7 +113,7 @@ internal sealed partial class Store
         {
             GiveBack(reader);
         }
-        if (rows is not [[long id, string text]])
+        if (rows is not [[long id, byte[] text]])
             return null;
         return new(type.Name, (int)id, text, Transaction.Parse(text, type));
     }
@@ -125,15 +125,14 @@ internal sealed partial class Store
     /// </summary>
     public List<ReadAhead> ReadAhead(GameServer server, Func<Transaction, IEnumerable<(Type Kind, int Id)>> find)
     {
-        const string Sql = "SELECT json FROM documents WHERE kind = $0 AND id = $1";
         var reader = TakeReader();
-        List<(Type Type, int Id, string Text)> found = [];
+        List<(Type Type, int Id, byte[] Text)> found = [];
         try
         {
             using var snapshot = reader.BeginTransaction(deferred: true);
             foreach (var (type, id) in find(new Transaction(server, this, reader)).Distinct())
             {
-                if (Rows(reader, Sql, type.Name, id) is [[string text]])
+                if (Rows(reader, Transaction.StoredSql, type.Name, id) is [[byte[] text]])
                     found.Add((type, id, text));
             }
         }

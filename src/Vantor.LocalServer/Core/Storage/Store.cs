@@ -327,5 +327,5 @@ internal sealed class Held(SemaphoreSlim gate) : IDisposable
     }
 }
 
-/// <summary>A document read and parsed outside the transactions, as it was saved then.</summary>
-internal sealed record ReadAhead(string Kind, int Id, string Text, Document Document);
+/// <summary>A document read and parsed outside the transactions, as it was saved then (in UTF-8).</summary>
+internal sealed record ReadAhead(string Kind, int Id, byte[] Saved, Document Document);

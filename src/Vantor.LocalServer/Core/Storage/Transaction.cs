@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -20,7 +19,7 @@ public sealed class Transaction
     private static readonly JsonWriterOptions Writing = new() { Encoder = Json.Encoder };
 
     private readonly Store store;
-    private readonly Dictionary<(string Kind, int Id), (Document Document, string? Stored)> open = [];
+    private readonly Dictionary<(string Kind, int Id), (Document Document, byte[]? Stored)> open = [];
     private readonly Dictionary<(string Kind, int Id), Document> removed = [];
     private readonly HashSet<(string Kind, int Id)> reindexed = [];
 
@@ -57,7 +56,8 @@ public sealed class Transaction
             return null;
         if (open.TryGetValue((kind, id), out var known))
             return known.Document;
-        if (store.Scalar("SELECT json FROM documents WHERE kind = $0 AND id = $1", kind, id) is not string stored)
+        // As the file holds it, in UTF-8: what it is parsed from, and what it is written again to be compared with.
+        if (store.Scalar(StoredSql, kind, id) is not byte[] stored)
             return null;
 
         // A document can run to megabytes. Read through a buffer of its own, and written through the store's, which
@@ -65,7 +65,7 @@ public sealed class Transaction
         // every thread that has served a request.
         Document document;
         var ahead = early.FindIndex(read => read.Kind == kind && read.Id == id);
-        if (ahead >= 0 && early[ahead].Text == stored)
+        if (ahead >= 0 && early[ahead].Saved.AsSpan().SequenceEqual(stored))
             document = early[ahead].Document;
         else
             document = Parse(stored, type);
@@ -77,8 +77,11 @@ public sealed class Transaction
         return document;
     }
 
-    internal static Document Parse(string stored, Type type) =>
-        (Document)JsonSerializer.Deserialize(Encoding.UTF8.GetBytes(stored), type, Json)!;
+    /// <summary>A document's saved text, as UTF-8, by its kind and id.</summary>
+    internal const string StoredSql = "SELECT CAST(json AS BLOB) FROM documents WHERE kind = $0 AND id = $1";
+
+    internal static Document Parse(byte[] stored, Type type) =>
+        (Document)JsonSerializer.Deserialize(stored, type, Json)!;
 
     /// <summary>
     /// Runs SQL over the tables of indexed kinds (see <see cref="IndexedAttribute"/>), with parameters named $0, $1 and
@@ -197,15 +200,21 @@ public sealed class Transaction
             writer.Reset();
             JsonSerializer.Serialize(writer, document, document.GetType(), Json);
             writer.Flush();
-            var json = Encoding.UTF8.GetString(buffer.WrittenSpan);
             var table = IndexTable.Of(document.GetType());
-            if (json == stored)
+            // Compared as written, so that a document that has not changed costs no text.
+            if (stored is not null && buffer.WrittenSpan.SequenceEqual(stored))
             {
                 if (table is not null && reindexed.Contains((kind, id)))
                     table.Write(store, document);
                 continue;
             }
-            store.Scalar("INSERT OR REPLACE INTO documents VALUES ($0, $1, $2)", kind, id, json);
+            // Given as the bytes written, and kept as text, as it always has been.
+            store.Scalar(
+                "INSERT OR REPLACE INTO documents VALUES ($0, $1, CAST($2 AS TEXT))",
+                kind,
+                id,
+                buffer.WrittenSpan.ToArray()
+            );
             store.Scalar("DELETE FROM keys WHERE kind = $0 AND id = $1", kind, id);
             foreach (var key in document.Keys())
                 store.Scalar("INSERT INTO keys VALUES ($0, $1, $2)", kind, key, id);
