@@ -1,3 +1,5 @@
+using System.Xml.Linq;
+
 namespace Vantor.LocalServer.Tests;
 
 public sealed class MarketTests : ServerTest
@@ -239,6 +241,26 @@ public sealed class MarketTests : ServerTest
             [80L],
             Server.Transact(store => PriceHistory.Of(store, designId)!.Points.Select(p => p.History.Value).ToList())
         );
+    }
+
+    [Fact]
+    public async Task TheListsAreAnsweredAsAnyOtherAnswerIsWrittenWhateverTheSellerIsCalled()
+    {
+        var ann = await SignIn(player => Trader(player).User.Name = "\"Tom & Jerry\" <1>\n\U0001F680");
+        var bob = await SignIn(player => Trader(player));
+        await ann.Send(Sell, Listing(ann.Read(HeadId), 1));
+        await ann.Send(Sell, Listing(ann.Read(HeadId), 1, "Ravuvez", 20));
+
+        foreach (var (filter, listed) in new[] { (Everything(), 2), (Everything(userId: bob.Id), 0) })
+        {
+            var text = await bob.Text(Active, filter);
+            var answer = XElement.Parse(text);
+            Assert.Equal(answer.ToString(SaveOptions.DisableFormatting), text);
+            Assert.Equal(
+                Enumerable.Repeat("\"Tom & Jerry\" <1>\n\U0001F680", listed),
+                answer.Descendants("Message").Select(message => (string?)message.Attribute("UserName"))
+            );
+        }
     }
 
     [Fact]

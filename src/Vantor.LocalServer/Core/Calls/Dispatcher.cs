@@ -59,7 +59,7 @@ public sealed class Dispatcher(GameServer server)
                 var content = Invoke(method, call);
                 // An objective that the request moved is told in its answer, after what the request answers.
                 if (content is not string && call.SignedIn?.TasksIfMoved() is { } tasks)
-                    content = new[] { content, tasks };
+                    content = new[] { content is WrittenElement written ? written.ToElement() : content, tasks };
                 return Write(path, root, content);
             }
             if (operation.ReadsOnly)
@@ -137,6 +137,7 @@ public sealed class Dispatcher(GameServer server)
             string json => (JsonType, json),
             Refusal refusal when JsonAnswer.Covers(path) => (JsonType, JsonAnswer.Refused(refusal.Message)),
             Refusal refusal => Write(path, root, refusal.ToAttributes()),
+            WrittenElement written => (XmlType, $"<{root}>{written.Text}</{root}>"),
             _ => (XmlType, new XElement(root, content).ToString(SaveOptions.DisableFormatting)),
         };
 }

@@ -139,21 +139,21 @@ internal static class MarketService
     }
 
     [Operation("/MessageService/ListActiveMarketplaceMessages5", Root = "ListActiveMarketplaceMessages")]
-    private static XElement ListBySubType(Call call)
+    private static WrittenElement ListBySubType(Call call)
     {
         var subType = call.Choice<ItemSubType>("itemSubType");
         return Listings(call, design => subType == ItemSubType.None || design.ItemSubType == subType);
     }
 
     [Operation("/MessageService/ListActiveMarketplaceMessages6", Root = "ListActiveMarketplaceMessages")]
-    private static XElement ListByCategory(Call call)
+    private static WrittenElement ListByCategory(Call call)
     {
         var (category, type) = (call.Choice<MarketFilterItemCategory>("category"), call.Int("type"));
         return Listings(call, design => MarketFilterTable.ItemIsInCurrentFilter(design, category, type));
     }
 
     /// <summary>The newest listings up that pass the filters, oldest first.</summary>
-    private static XElement Listings(Call call, Func<ItemDesign, bool> passes)
+    private static WrittenElement Listings(Call call, Func<ItemDesign, bool> passes)
     {
         _ = call.Player;
         var rarity = call.Choice<Rarity>("rarity");
@@ -183,9 +183,11 @@ internal static class MarketService
             sellerId,
             MessagesListed
         );
-        // One document for them all is read faster than each on its own.
-        return XElement.Parse(
-            $"<Messages>{string.Concat(listings.Select(row => (string)row[0]).Reverse())}</Messages>"
+        // Each listing's text is kept as it is answered, so they are answered as they are kept.
+        return new(
+            listings.Count == 0
+                ? "<Messages />"
+                : $"<Messages>{string.Concat(listings.Select(row => (string)row[0]).Reverse())}</Messages>"
         );
     }
 
