@@ -28,7 +28,7 @@ public class MissionLogJourneys
             game.WaitFor("You Gained:");
             game.Click("OK");
             game.WaitUntil(() => MenuPanelController.GetOpenMenuPanelOfType<InstantMissionPanel>() is null);
-            Assert.Equal(["SUCCESSFUL Attack on Salvage Shift"], ListedMissions(game, "operation"));
+            Assert.Equal([Won(200)], ListedMissions(game, "operation"));
 
             Operate(game, Board);
             game.Click("Finish");
@@ -41,19 +41,14 @@ public class MissionLogJourneys
             WinTheFight(game);
             game.Click("GameOverButton");
             game.TapThroughTheLastWords();
-            Assert.Equal(
-                ["SUCCESSFUL Attack on Salvage Shift", "SUCCESSFUL Attack on Salvage Shift"],
-                ListedMissions(game, "adventure")
-            );
+            // The latest first.
+            Assert.Equal([Won(150), Won(200)], ListedMissions(game, "adventure"));
         });
         // The server's log holds both for the next sitting.
         journey.Play(game =>
         {
             game.LaunchToShip();
-            Assert.Equal(
-                ["SUCCESSFUL Attack on Salvage Shift", "SUCCESSFUL Attack on Salvage Shift"],
-                ListedMissions(game, "next-sitting")
-            );
+            Assert.Equal([Won(150), Won(200)], ListedMissions(game, "next-sitting"));
         });
     }
 
@@ -93,7 +88,10 @@ public class MissionLogJourneys
             seconds: 300
         );
 
-    /// <summary>The sentences of the missions' rows, each of which offers no replay, share or look at an opponent.</summary>
+    /// <summary>A row of a won boarding (150 minerals) or a won haul (200), both paying 100 gas.</summary>
+    private static string Won(int minerals) => $"SUCCESSFUL Attack on Salvage Shift YOU WON: {minerals} 100";
+
+    /// <summary>The missions' rows as they read, each of which offers no replay, share or look at an opponent.</summary>
     private static List<string> ListedMissions(Driver game, string shot)
     {
         game.Click("TrophyButton");
@@ -107,10 +105,16 @@ public class MissionLogJourneys
                 button => Assert.False(button.Interactable, $"{button.Text} is offered for a battle without ships")
             );
         var sentences = rows.Select(row =>
-                row.Owner.GetComponentsInChildren<Label>()
-                    .Select(label => label.PlainText)
-                    .First(text => text.Contains(':'))
+                string.Join(
+                    " ",
+                    row.Owner.GetComponentsInChildren<Label>()
+                        .Where(label =>
+                            label.Owner.ActiveInHierarchy && label.GetComponentInParent<KitButton>() is null
+                        )
+                        .Select(label => label.PlainText)
+                )
             )
+            // Without the time ago.
             .Select(text => text[(text.IndexOf(": ", StringComparison.Ordinal) + 2)..])
             .ToList();
         game.Press(KeyCode.Escape);

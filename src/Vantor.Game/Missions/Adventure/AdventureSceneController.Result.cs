@@ -48,9 +48,7 @@ public sealed partial class AdventureSceneController
             uiManager.StartFinalizeBattle();
             var result = outcome == OutcomeType.AttackerWon ? fight?.ResultString ?? "" : "";
             battle.BattleEndFrame = Math.Max(1, fight?.Frame ?? 1);
-            // The starlog lists it from now on, as the server's log will.
-            battle.BattleEndDate = ServerClock.Now;
-            Battles.AddMissionBattle(battle);
+            Battles.LogEndedMissionBattle(battle);
             var handler = new VnsDownloadCompletionHandler(Owner, uiManager.FinalizeBattleComplete);
             downloadHandlers.Add(handler);
             Battles.FinaliseBattle(battle, 0, ManualCommandsString, result, evaluateBattleReport: false, handler);

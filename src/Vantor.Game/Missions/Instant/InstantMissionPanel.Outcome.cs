@@ -76,12 +76,8 @@ public sealed partial class InstantMissionPanel
             return;
         }
         missionFinalized = true;
-        // The starlog lists the ending from now on, as the server's log will.
         if (missionBattle is { } ended)
-        {
-            ended.BattleEndDate = ServerClock.Now;
-            Battles.AddMissionBattle(ended);
-        }
+            Battles.LogEndedMissionBattle(ended);
         Ship.InitializeShip();
         switch (missionResult)
         {
