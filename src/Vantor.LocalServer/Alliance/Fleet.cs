@@ -23,6 +23,10 @@ public sealed partial class Fleet : Document
     /// <summary>A disbanded fleet is kept for its id, but no search, leaderboard or member finds it.</summary>
     public bool Disbanded { get; set; }
 
+    /// <summary>Marks a running fleet in the store's Fleet table, for ranking it without reading the others.</summary>
+    [Indexed]
+    public bool? Running => Disbanded ? null : true;
+
     public string Channel => ChannelNames.Alliance(Id);
 
     /// <summary>The starbase's own user id; 0 without one.</summary>
@@ -44,12 +48,21 @@ public sealed partial class Fleet : Document
 
     public static Fleet? Named(Transaction store, string name) => store.FindByKey<Fleet>(NameKey(name));
 
-    /// <summary>Every running fleet, its figures brought up to date and ranked by trophies.</summary>
+    /// <summary>
+    /// Every running fleet, its figures brought up to date and ranked by trophies. The members' figures are read from the
+    /// store's Player table as last saved, so no member is read.
+    /// </summary>
     public static List<Fleet> Standings(Transaction store)
     {
+        var tallies = store
+            .Rows(
+                $"SELECT {nameof(Player.CountedInFleet)}, count(*), sum({nameof(Player.FleetTrophies)}) FROM Player "
+                    + $"WHERE {nameof(Player.CountedInFleet)} IS NOT NULL GROUP BY {nameof(Player.CountedInFleet)}"
+            )
+            .ToDictionary(row => (int)(long)row[0], row => (Members: (int)(long)row[1], Trophies: (int)(long)row[2]));
         var fleets = store.All<Fleet>().Where(fleet => !fleet.Disbanded).ToList();
         foreach (var fleet in fleets)
-            fleet.Count(store);
+            (fleet.Alliance.NumberOfMembers, fleet.Alliance.Trophy) = tallies.GetValueOrDefault(fleet.Id);
         var ranked = fleets.OrderByDescending(fleet => fleet.Alliance.Trophy).ThenBy(fleet => fleet.Id).ToList();
         foreach (var (index, fleet) in ranked.Index())
             fleet.Alliance.Ranking = index + 1;
@@ -71,11 +84,32 @@ public sealed partial class Fleet : Document
         Members(store).Where(member => member.User.AllianceMembership >= AllianceMembership.Ensign);
 
     /// <summary>The alliance as an answer gives it: its member count, trophies and place taken now.</summary>
+    /// <remarks>
+    /// The fleet's own members are read, as this request may have changed them; the other fleets stand by the store's
+    /// Player and Fleet tables, so that no other fleet or member is read.
+    /// </remarks>
     public VnAlliance Fresh(Transaction store)
     {
-        var standing = Standings(store).Find(fleet => fleet.Id == Id);
-        if (standing is null)
-            Count(store);
+        Count(store);
+        if (!Disbanded)
+            Alliance.Ranking =
+                1
+                + (int)
+                    store.Number(
+                        $"""
+                        SELECT count(*) FROM Fleet LEFT JOIN (
+                            SELECT {nameof(Player.CountedInFleet)} AS fleet, sum({nameof(
+                            Player.FleetTrophies
+                        )}) AS trophies
+                            FROM Player WHERE {nameof(Player.CountedInFleet)} IS NOT NULL
+                            GROUP BY {nameof(Player.CountedInFleet)}
+                        ) ON fleet = Fleet.id
+                        WHERE {nameof(Running)} IS NOT NULL AND Fleet.id != $1
+                            AND (coalesce(trophies, 0) > $0 OR (coalesce(trophies, 0) = $0 AND Fleet.id < $1))
+                        """,
+                        Alliance.Trophy,
+                        Id
+                    );
         return VnObject.DeepClone(Alliance);
     }
 
@@ -129,11 +163,7 @@ public sealed partial class Fleet : Document
 
     private void Count(Transaction store)
     {
-        var members = Members(store)
-            .Where(member =>
-                member.User.AllianceMembership is >= AllianceMembership.Candidate and <= AllianceMembership.FleetAdmiral
-            )
-            .ToList();
+        var members = Members(store).Where(member => member.IsCountedInFleet).ToList();
         Alliance.NumberOfMembers = members.Count;
         Alliance.Trophy = members.Sum(member => member.User.Trophy);
     }

@@ -97,6 +97,73 @@ public sealed class PlayerTableTests : ServerTest
     }
 
     [Fact]
+    public async Task AFleetIsCountedAndRankedWithoutReadingTheOtherFleetsMembers()
+    {
+        // Five fleets of two, of 250 trophies a fleet more each; the first ties with the caller's, and stands above it
+        // as the older.
+        var fleets = new List<int>();
+        for (var number = 1; number <= 5; number++)
+        for (var member = 0; member < 2; member++)
+            Server.Seed(
+                $"fleet-{number}-{member}",
+                "secret",
+                player =>
+                {
+                    player.User.Trophy = 125 * number;
+                    if (member == 0)
+                        fleets.Add(player.FoundFleet($"Fleet {number}", Server.Setting.AllianceBadgeSpriteIds[0]).Id);
+                    else
+                        player.Enlist(Fleet.Live(player.Store, fleets[^1])!, AllianceMembership.Candidate);
+                }
+            );
+        var ann = await SignIn(player => player.PastTutorial().User.Trophy = 250);
+        var own = ann.Read(player => player.FoundFleet("Night Watch", Server.Setting.AllianceBadgeSpriteIds[0]).Id);
+
+        var members = await ann.Send(
+            "/AllianceService/ListUsers2",
+            new
+            {
+                allianceId = own,
+                skip = 0,
+                take = 0,
+            }
+        );
+        var alliance = members.Descendants("Alliance").Single(found => (int)found.Attribute("AllianceId")! == own);
+        Assert.Equal(
+            (6, 250, 1),
+            (
+                (int)alliance.Attribute("Ranking")!,
+                (int)alliance.Attribute("Trophy")!,
+                (int)alliance.Attribute("NumberOfMembers")!
+            )
+        );
+
+        var board = (await ann.Send("/AllianceService/ListAlliancesByRanking", new { skip = 0, take = 10 }))
+            .Descendants("Alliance")
+            .Select(found =>
+                (
+                    (int)found.Attribute("AllianceId")!,
+                    (int)found.Attribute("Trophy")!,
+                    (int)found.Attribute("NumberOfMembers")!,
+                    (int)found.Attribute("Ranking")!
+                )
+            );
+        Assert.Equal(
+            [
+                .. Enumerable
+                    .Range(0, 5)
+                    .Reverse()
+                    .Select((index, place) => (fleets[index], 250 * (index + 1), 2, place + 1)),
+                (own, 250, 1, 6),
+            ],
+            board
+        );
+        // The member rows read the caller and the fleet; the leaderboard reads the fleets alone.
+        Assert.InRange(Server.StoreUses["/AllianceService/ListUsers2"].MostRead, 0, 2);
+        Assert.InRange(Server.StoreUses["/AllianceService/ListAlliancesByRanking"].MostRead, 0, fleets.Count + 2);
+    }
+
+    [Fact]
     public async Task TheSettingsAnswerWhileTheStoreIsHeldAndCountOnlyThePlayersKept()
     {
         Server.Seed("first", "secret");

@@ -34,6 +34,16 @@ public sealed partial class Player
 
     public DateTime ImmuneUntil => Ship.ImmunityDate;
 
+    /// <summary>The fleet whose figures count the player, applicants included; null for one who is in none.</summary>
+    [Indexed(nameof(FleetTrophies))]
+    public int? CountedInFleet => User.AllianceId != 0 && IsCountedInFleet ? User.AllianceId : null;
+
+    public int FleetTrophies => User.Trophy;
+
+    /// <summary>Whether the player's fleet counts them among its members and their trophies towards its own.</summary>
+    public bool IsCountedInFleet =>
+        User.AllianceMembership is >= AllianceMembership.Candidate and <= AllianceMembership.FleetAdmiral;
+
     /// <summary>What others see of the player, for the lists that show many.</summary>
     [Kept]
     public string PublicXml => PublicUserXml().ToString(SaveOptions.DisableFormatting);
