@@ -127,7 +127,7 @@ public class InnermostEscapeJourneys
         });
 
     [Fact]
-    public void TheFleetsListOfBadgesGoesBackToTheFleetBeingFoundedWithItsName() =>
+    public void TheFleetsListsOfBadgesGoBackToTheFleetBeingFoundedOrEditedWithWhatWasTyped() =>
         Journey.Once(game =>
         {
             game.LaunchToShip(player =>
@@ -145,6 +145,24 @@ public class InnermostEscapeJourneys
             Assert.True(game.CanClick("ConfirmFleetButton"), "the badges took the fleet being founded with them");
             Assert.False(game.CanClick("BadgesBackButton"));
             Assert.True(game.Sees("Night Watch"));
+            game.Click("ChooseBadgeButton");
+            game.Click($"Badge {SettingsManager.Instance.settings.AllianceBadgeSpriteIds[0]}");
+            game.Click("ConfirmFleetButton");
+            game.WaitFor("Congratulations!");
+            game.Click("OK");
+            game.Wait(1);
+
+            game.Click("AllianceButton");
+            game.Click("Edit");
+            game.Click("DescriptionField");
+            game.Type("Friendly folk");
+            game.Click("Change");
+            game.WaitUntil(() => game.CanClick("CloseBadges"));
+            game.Press(KeyCode.Escape);
+            game.Wait(0.5f);
+            Assert.True(game.CanClick("UpdateAlliance"), "the badges took the fleet's settings with them");
+            Assert.False(game.CanClick("CloseBadges"));
+            Assert.True(game.Sees("Friendly folk"));
             game.Press(KeyCode.Escape);
             game.WaitUntil(() => !MenuPanelController.IsMenuPanelOpen, 2);
             Assert.False(game.Sees(Quit));

@@ -152,9 +152,17 @@ public sealed partial class AllianceMenuPanel
         UpdateAllianceMembers();
     }
 
-    /// <summary>A member's options close before the fleet's window.</summary>
+    /// <summary>
+    /// A member's options close before the fleet's window, and the list of badges goes back to the settings being edited,
+    /// with what was typed in them, as its Back does.
+    /// </summary>
     public override bool CloseOverlay()
     {
+        if (allianceMenuBadgeSelectionsPanel.ActiveSelf)
+        {
+            CloseBadgeSelectionsPanel();
+            return true;
+        }
         if (!allianceMenuMembersOptionsPanel.ActiveSelf)
             return false;
         CloseMembersOptionsPanel();
