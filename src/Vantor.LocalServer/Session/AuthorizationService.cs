@@ -159,10 +159,10 @@ internal static class AuthorizationService
         var player = call.Player;
         if (!player.ConfirmsDeletion(call.Text("verificationCode")))
             return Refused("That code is not valid.");
-        foreach (var device in call.Store.All<Device>().Where(device => device.PlayerId == player.Id).ToList())
-            device.PlayerId = 0;
-        foreach (var link in call.Store.All<ChannelLink>().Where(link => link.PlayerId == player.Id).ToList())
-            link.PlayerId = 0;
+        foreach (var id in call.Store.Ids($"SELECT id FROM {nameof(Device)} WHERE PlayerId = $0", player.Id))
+            call.Store.Find<Device>(id)!.PlayerId = 0;
+        foreach (var id in call.Store.Ids($"SELECT id FROM {nameof(ChannelLink)} WHERE PlayerId = $0", player.Id))
+            call.Store.Find<ChannelLink>(id)!.PlayerId = 0;
         player.Disable();
         player.PushUpdate(player.UserXml());
         return null;

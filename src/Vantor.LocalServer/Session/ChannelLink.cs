@@ -7,6 +7,8 @@ internal sealed class ChannelLink : Document
 
     public required string TokenHash { get; set; }
 
+    /// <summary>The account it signs in to, kept in the store's table to find an account's own.</summary>
+    [Indexed]
     public int PlayerId { get; set; }
 
     public static ChannelLink? Find(Transaction store, string channelUserId) =>

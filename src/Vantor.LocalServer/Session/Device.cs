@@ -5,6 +5,8 @@ internal sealed class Device : Document
 {
     public required string KeyHash { get; init; }
 
+    /// <summary>The account it signs in to, kept in the store's table to find an account's own.</summary>
+    [Indexed]
     public int PlayerId { get; set; }
 
     /// <summary>The channel user id that last signed in on this device, which moves with it to another account.</summary>

@@ -165,6 +165,32 @@ public sealed class AccountTests : ServerTest
     public async Task AnAccountWithoutAnAddressIsDeletedWithTheCodeFromTheAnswer()
     {
         var client = await SignIn();
+        // Other accounts' devices and links, which the deletion neither reads nor lets go of.
+        var others = Server.Transact(store =>
+        {
+            foreach (var number in Enumerable.Range(0, 20))
+            {
+                Device.WithKey(store, $"device-{number}").PlayerId = client.Id + 1 + number;
+                store.Add(
+                    new ChannelLink
+                    {
+                        ChannelUserId = $"channel-{number}",
+                        TokenHash = "",
+                        PlayerId = client.Id + 1 + number,
+                    }
+                );
+            }
+            Device.WithKey(store, "device-own").PlayerId = client.Id;
+            store.Add(
+                new ChannelLink
+                {
+                    ChannelUserId = "channel-own",
+                    TokenHash = "",
+                    PlayerId = client.Id,
+                }
+            );
+            return 20;
+        });
         var name = client.Read(player => player.User.Name);
         var code = (string)(await client.Send("/UserService/DeleteAccount", Signed(client))).Attribute("code")!;
         Assert.Matches("^[0-9]{5}$", code);
@@ -172,6 +198,18 @@ public sealed class AccountTests : ServerTest
         var wrong = code == "00000" ? "11111" : "00000";
         await client.Refused("/UserService/ConfirmAccountDeletionCode", new { verificationCode = wrong });
         await client.Send("/UserService/ConfirmAccountDeletionCode", new { verificationCode = code });
+        Assert.InRange(Server.StoreUses["/UserService/ConfirmAccountDeletionCode"].MostRead, 1, 8);
+        Assert.Equal(
+            (0, 0, others, others),
+            Server.Transact(store =>
+                (
+                    Device.Find(store, "device-own")!.PlayerId,
+                    ChannelLink.Find(store, "channel-own")!.PlayerId,
+                    store.All<Device>().Count(device => device.PlayerId != 0),
+                    store.All<ChannelLink>().Count(link => link.PlayerId != 0)
+                )
+            )
+        );
 
         Assert.Equal(
             (UserType.UserTypeDisabled, "", ""),
