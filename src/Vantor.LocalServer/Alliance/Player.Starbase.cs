@@ -39,6 +39,23 @@ public sealed partial class Player
         return starbase;
     }
 
+    /// <summary>
+    /// Pays a price in minerals and gas. A starbase, whose game prices both as supplies, pays their sum in supplies
+    /// instead, and is refused with nothing taken when it holds fewer.
+    /// </summary>
+    public void PayStocks(int minerals, int gas, string purpose)
+    {
+        if (!IsStarbase)
+        {
+            Pay(minerals, gas);
+            return;
+        }
+        Require(minerals >= 0 && gas >= 0, "That is not a price.");
+        var cost = (long)minerals + gas;
+        Require(cost <= User.Credits, $"The starbase needs {cost} supplies {purpose} and has {User.Credits}.");
+        User.Credits -= (int)cost;
+    }
+
     /// <summary>Opens a visit: the starbase's session, whose token ends the one before.</summary>
     public string OpenStation()
     {

@@ -24,7 +24,7 @@ internal static class TrainingService
             "This crew has nothing more to learn."
         );
 
-        call.Player.Pay(training.MineralCost, training.GasCost);
+        call.Player.PayStocks(training.MineralCost, training.GasCost, "to train");
         member.TrainingDataString = Jsonable.ToMinJson(TrainingOutcome.Roll(member, training, call.Server.Dice));
         member.Fatigue = member.CurrentFatigue;
         member.TrainingDesignId = training.TrainingDesignId;

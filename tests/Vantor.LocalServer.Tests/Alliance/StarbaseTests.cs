@@ -443,6 +443,125 @@ public sealed class StarbaseTests : ServerTest
         Assert.Equal((7, 0, 0, battery.Capacity, false), Holds());
     }
 
+    /// <summary>
+    /// What a starbase's game prices in supplies the server charges in supplies, worked out here from the designs, and
+    /// leaves the minerals and gas alone; one supply short, nothing is taken.
+    /// </summary>
+    [Theory]
+    [InlineData("train")]
+    public async Task AStarbasePaysItsStationPricesInSuppliesOrNotAtAll(string purpose)
+    {
+        var ann = await Admiral(approved: 10, 10000, 10000, 5000);
+        await ann.Send(Buy, Purchase("Haven", "Mineral"));
+        Wait(TimeSpan.FromDays(1).TotalSeconds);
+        var station = await VisitAs(await Member(ann, AllianceMembership.Commander));
+        var (path, request, price) = purpose switch
+        {
+            "train" => Training(station),
+            "research" => Research(station),
+            "refill" => Refill(station),
+            _ => Crafting(station),
+        };
+        Assert.True(price > 0);
+        (int Supplies, int Minerals, int Gas) Holds() =>
+            station.Read(player => (player.User.Credits, player.Ship.TotalMinerals, player.Ship.TotalGas));
+
+        station.Read(player => player.WithStocks(minerals: 50_000, gas: 50_000).User.Credits = price - 1);
+        Assert.Equal(
+            $"The starbase needs {price} supplies to {purpose} and has {price - 1}.",
+            await station.Refused(path, request)
+        );
+        Assert.Equal((price - 1, 50_000, 50_000), Holds());
+        station.Read(player => player.User.Credits = price + 7);
+        await station.Send(path, request);
+        Assert.Equal((7, 50_000, 50_000), Holds());
+    }
+
+    private (string, object, int) Training(TestClient station)
+    {
+        var (characterId, gym) = station.Read(player =>
+        {
+            player.WithRoom(RoomType.Training).WithCrew(room: RoomType.Training);
+            return (player.Ship.VnMainCharacters[^1].CharacterId, player.Ship.GetRoomsByType(RoomType.Training)[0]);
+        });
+        var training = Designs.TrainingDesigns.First(design =>
+            design.RootDesign.Rank == gym.RoomDesign.ItemRank
+            && design.RootDesign.RequiredRoomLevel <= gym.RoomDesign.Capacity
+            && design is { RequiredResearchDesignId: 0 }
+            && design.MineralCost + design.GasCost > 0
+        );
+        return (
+            "/TrainingService/AddTraining",
+            new
+            {
+                characterId,
+                trainingDesignId = training.TrainingDesignId,
+                trainingStartDate = Now,
+            },
+            training.MineralCost + training.GasCost
+        );
+    }
+
+    private (string, object, int) Research(TestClient station)
+    {
+        var research = Designs.ResearchDesigns.First(design =>
+            design is { GasCost: > 0, RavuvezCost: 0, RequiredResearchDesignId: 0 }
+            && (design.AvailabilityMask & (int)Availability.Alliance) != 0
+        );
+        station.Read(player => player.WithRoom(RoomType.Research, Math.Max(1, research.RequiredLabLevel)));
+        return (
+            "/ResearchService/AddResearch",
+            new { researchDesignId = research.ResearchDesignId, researchStartDate = Now },
+            research.GasCost
+        );
+    }
+
+    private (string, object, int) Refill(TestClient station)
+    {
+        var battery = Designs.RoomDesigns.First(design =>
+            design is { RefillCost: [{ quantity: > 0 }, ..], Capacity: > 1 }
+            && design.ManufactureType is not (ItemType.Missile or ItemType.Android or ItemType.Craft)
+        );
+        var roomId = station.Read(player =>
+        {
+            var room = player.WithRoom(design => design == battery).Ship.Rooms.Last(room => room.RoomDesign == battery);
+            room.CapacityUsed = 0;
+            return room.RoomId;
+        });
+        return (
+            "/RoomService/Refill2",
+            new { roomId, checksum = station.Sign(roomId, Now, station.Token) },
+            battery.ChargePrice * battery.Capacity
+        );
+    }
+
+    /// <summary>Two units of ammunition put in a factory's queue.</summary>
+    private (string, object, int) Crafting(TestClient station)
+    {
+        var (roomId, ammo) = station.Read(player =>
+        {
+            var room = player.WithRoom(RoomType.Missile).Ship.GetRoomsByType(RoomType.Missile)[^1];
+            var design = Designs.ItemDesigns.First(design =>
+                (design.ItemType, design.Rank) == (room.RoomDesign.ManufactureType, room.RoomDesign.ItemRank)
+                && design.MinRoomLevel <= room.Level
+                && design.MineralCost + design.GasCost > 0
+            );
+            if (player.Ship.GetItemByItemDesignId(design.ItemDesignId) is null)
+                player.AddItems(design, 1);
+            return (room.RoomId, design);
+        });
+        return (
+            "/RoomService/BuyMissile3",
+            new
+            {
+                roomId,
+                itemDesignString = $"{ammo.ItemDesignId}x2",
+                manufactureStartDate = Now,
+            },
+            2 * (ammo.MineralCost + ammo.GasCost)
+        );
+    }
+
     private async Task<string> Visit(TestClient member)
     {
         var answer = await Connect().SendJson("/UserService/UserLogin", VisitRequest(member).ToJson());
