@@ -34,6 +34,9 @@ internal sealed partial class Store : IDisposable
     /// <summary>The documents read again in one transaction while a table is filled.</summary>
     private const int DocumentsIndexedAtOnce = 100;
 
+    /// <summary>The most statements that the transactions keep prepared.</summary>
+    private const int StatementsKept = 200;
+
     private const int FirstBufferLength = 64 << 10;
     private const int IdleReadersKept = 8;
     private const int LongestKeptBuffer = 1 << 20;
@@ -55,6 +58,11 @@ internal sealed partial class Store : IDisposable
     private readonly ConcurrentBag<SqliteConnection> readers = [];
     private bool disposed;
     private ArrayBufferWriter<byte> writing = new(FirstBufferLength);
+
+    // Preparing a statement costs about as much as running a short one, and transactions run the same few over and
+    // over: each is prepared once, by its text, and run again in whichever transaction runs now.
+    private readonly Dictionary<string, SqliteCommand> prepared = [];
+    private SqliteTransaction? running;
 
     public Store(string path)
         : this(path, CheckpointPeriod) { }
@@ -157,14 +165,17 @@ internal sealed partial class Store : IDisposable
         try
         {
             using var scope = connection.BeginTransaction();
+            running = scope;
             var result = work(transaction);
             transaction.WriteChanges();
             scope.Commit();
+            running = null;
             transaction.RaiseCommitted();
             return result;
         }
         finally
         {
+            running = null;
             var (held, read) = (Stopwatch.GetElapsedTime(start), transaction.DocumentsRead);
             // Code is compiled on the thread that first runs it, while that holds the store.
             var readied = JitInfo.GetCompiledMethodCount(currentThread: true) != compiled;
@@ -255,13 +266,37 @@ internal sealed partial class Store : IDisposable
     public List<object> Column(string sql, params object?[] values) => [.. Rows(sql, values).Select(row => row[0])];
 
     /// <summary>Runs SQL whose parameters are named $0, $1 and so on, and answers its rows.</summary>
-    public List<object[]> Rows(string sql, params object?[] values) => Rows(connection, sql, values);
+    public List<object[]> Rows(string sql, params object?[] values)
+    {
+        if (running is null)
+            return Rows(connection, sql, values);
+        if (prepared.TryGetValue(sql, out var kept))
+        {
+            kept.Transaction = running;
+            return Run(kept, values);
+        }
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        if (prepared.Count < StatementsKept)
+        {
+            prepared.Add(sql, command);
+            return Run(command, values);
+        }
+        using (command)
+            return Run(command, values);
+    }
 
     /// <inheritdoc cref="Rows(string, object?[])"/>
     public static List<object[]> Rows(SqliteConnection on, string sql, params object?[] values)
     {
         using var command = on.CreateCommand();
         command.CommandText = sql;
+        return Run(command, values);
+    }
+
+    private static List<object[]> Run(SqliteCommand command, object?[] values)
+    {
+        command.Parameters.Clear();
         foreach (var (index, value) in values.Index())
             command.Parameters.AddWithValue($"${index}", Value(value));
 
@@ -293,7 +328,11 @@ internal sealed partial class Store : IDisposable
         }
         checkpoints?.Dispose();
         using (Hold())
+        {
+            foreach (var command in prepared.Values)
+                command.Dispose();
             connection.Dispose();
+        }
     }
 
     /// <summary>Leaves the file as it is, for the player to put a copy back.</summary>
