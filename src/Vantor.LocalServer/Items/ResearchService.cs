@@ -18,7 +18,8 @@ internal static class ResearchService
         Require(player.CurrentResearch is null, "Your laboratory is busy.");
         Require(design.IsOpenToPlayer(labLevel.Value), "You cannot research that yet.");
 
-        player.Pay(gas: design.GasCost, ravuvez: design.RavuvezCost);
+        player.PayStocks(0, design.GasCost, "to research");
+        player.Pay(ravuvez: design.RavuvezCost);
         return player.BeginResearch(design, call.RecentDate("researchStartDate")).ToXml();
     }
 

@@ -449,12 +449,14 @@ public sealed class StarbaseTests : ServerTest
     /// </summary>
     [Theory]
     [InlineData("train")]
+    [InlineData("research")]
     public async Task AStarbasePaysItsStationPricesInSuppliesOrNotAtAll(string purpose)
     {
         var ann = await Admiral(approved: 10, 10000, 10000, 5000);
         await ann.Send(Buy, Purchase("Haven", "Mineral"));
         Wait(TimeSpan.FromDays(1).TotalSeconds);
-        var station = await VisitAs(await Member(ann, AllianceMembership.Commander));
+        // Research needs a higher rank than a Commander's.
+        var station = await VisitAs(await Member(ann, AllianceMembership.ViceAdmiral));
         var (path, request, price) = purpose switch
         {
             "train" => Training(station),
