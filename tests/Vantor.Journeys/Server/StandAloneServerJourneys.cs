@@ -12,6 +12,9 @@ public sealed class StandAloneServerJourneys : IDisposable
     private const int ListingsEach = 30;
     private const int Price = 10;
     private const int SalesBeforeTheKill = 20;
+    private const int LinesBeforeTheKill = 20;
+    private const int MovesBeforeTheKill = 10;
+    private const string Channel = "public-en";
 
     private readonly string folder = Directory.CreateTempSubdirectory("vantor-server-").FullName;
 
@@ -35,32 +38,78 @@ public sealed class StandAloneServerJourneys : IDisposable
     [Fact]
     public async Task AKillInTheMiddleOfWritingLosesNothingThatWasAcknowledged()
     {
-        var (tokens, market) = await InStore(server =>
+        var (tokens, market, chatter, (fleetId, joiner)) = await InStore(server =>
             (
                 Enumerable.Range(0, Players).Select(number => SignInRich(server, $"buyer-{number}")).ToList(),
-                ListForSale(server)
+                ListForSale(server),
+                SignInRich(server, "chatter"),
+                FoundFleetToJoin(server)
             )
         );
         var (total, busy) = (0, new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously));
         var trading = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var talking = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var moving = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         Task<int[]> buying;
         Task<List<int>> arriving;
         Task<int> shopping;
+        Task<int> chatting;
+        Task<int> joining;
         using var http = PinnedClient();
         using (var server = new ServerProcess(folder))
         {
             buying = Task.WhenAll(tokens.Select(token => BuyGasUntilCutOff(server.Url, token)));
             arriving = ArriveUntilCutOff(http, server.Url);
             shopping = BuyListingsUntilCutOff(server.Url);
-            // A buyer refused on the market fails the journey at once rather than after every gas purchase.
-            var refused = shopping
+            chatting = ChatUntilCutOff(server.Url);
+            joining = JoinAndLeaveUntilCutOff(server.Url);
+            // A buyer, captain or line refused fails the journey at once rather than after every gas purchase.
+            var refused = Task.WhenAny(shopping, chatting, joining)
+                .Unwrap()
                 .ContinueWith(done => done.IsFaulted ? Task.CompletedTask : Task.Delay(Timeout.Infinite))
                 .Unwrap();
-            await Task.WhenAny(Task.WhenAll(busy.Task, trading.Task), buying, refused);
+            await Task.WhenAny(Task.WhenAll(busy.Task, trading.Task, talking.Task, moving.Task), buying, refused);
         }
         var acknowledged = await buying;
         var newcomers = await arriving;
         var sold = await shopping;
+        var said = await chatting;
+        var moves = await joining;
+
+        var (heard, crew) = await InStore(server =>
+            server.Transact(store =>
+                (
+                    (
+                        Logs: store.All<ChatLog>().Count(log => log.Channel == Channel),
+                        Last: store.FindByKey<ChatLog>(Channel)?.Lines.LastOrDefault()?.MessageString
+                    ),
+                    (
+                        MemberIds: Fleet.Live(store, fleetId)!.MemberIds.ToList(),
+                        Badged: store
+                            .All<Player>()
+                            .Where(player => player.User.AllianceId == fleetId)
+                            .Select(player => player.Id)
+                            .Order()
+                            .ToList(),
+                        Counted: store.Ids(
+                            $"SELECT id FROM Player WHERE {nameof(Player.CountedInFleet)} = $0 ORDER BY id",
+                            fleetId
+                        ),
+                        Misindexed: store.Misindexed<Fleet>()
+                    )
+                )
+            )
+        );
+        // The channel's one log ends with the last line acknowledged, or the one cut off after it.
+        Assert.InRange(said, LinesBeforeTheKill, int.MaxValue);
+        Assert.Equal(1, heard.Logs);
+        Assert.Contains(heard.Last, new[] { Line(said - 1), Line(said) });
+        // The captain is in the fleet as far as its list, their badge and the store's table all say, or in none.
+        Assert.InRange(moves, MovesBeforeTheKill, int.MaxValue);
+        Assert.Equal(crew.Badged, crew.MemberIds.Order());
+        Assert.Equal(crew.Badged, crew.Counted);
+        Assert.Single(crew.Badged.Except([joiner.Id]));
+        Assert.Empty(crew.Misindexed);
 
         var (kept, found, misindexed, today, stall) = await InStore(server =>
             server.Transact(store =>
@@ -129,6 +178,56 @@ public sealed class StandAloneServerJourneys : IDisposable
             return purchases;
         }
 
+        async Task<int> ChatUntilCutOff(string url)
+        {
+            var lines = 0;
+            try
+            {
+                while (true)
+                {
+                    SendMessageRequestApi line = new()
+                    {
+                        AccessToken = new(chatter),
+                        ChannelKey = Channel,
+                        Message = Line(lines),
+                    };
+                    using var answer = await http.PostAsync(
+                        $"{url}/MessageService/SendMessage3",
+                        new StringContent(line.ToJson(), null, "application/json")
+                    );
+                    Assert.DoesNotContain("errorMessage", await answer.Content.ReadAsStringAsync());
+                    if (++lines == LinesBeforeTheKill)
+                        talking.SetResult();
+                }
+            }
+            catch (Exception e) when (e is HttpRequestException or IOException)
+            {
+                // The server is gone.
+            }
+            return lines;
+        }
+
+        async Task<int> JoinAndLeaveUntilCutOff(string url)
+        {
+            var made = 0;
+            try
+            {
+                while (true)
+                {
+                    var move = made % 2 == 0 ? $"JoinAlliance?allianceId={fleetId}&" : "LeaveAlliance?";
+                    var answer = await http.GetStringAsync($"{url}/AllianceService/{move}accessToken={joiner.Token}");
+                    Assert.DoesNotContain("errorMessage", answer);
+                    if (++made == MovesBeforeTheKill)
+                        moving.SetResult();
+                }
+            }
+            catch (Exception e) when (e is HttpRequestException or IOException)
+            {
+                // The server is gone.
+            }
+            return made;
+        }
+
         async Task<int> BuyListingsUntilCutOff(string url)
         {
             var settings = SharedSettings.Load(Path.Combine(folder, "client-settings.json"));
@@ -154,6 +253,27 @@ public sealed class StandAloneServerJourneys : IDisposable
             }
             return bought;
         }
+    }
+
+    private static string Line(int number) => $"Line {number}";
+
+    /// <summary>A fleet with its admiral, and a captain with a council who is free to join it.</summary>
+    private static (int FleetId, (int Id, string Token) Joiner) FoundFleetToJoin(GameServer server)
+    {
+        var fleetId = 0;
+        server.Seed(
+            "admiral",
+            "secret",
+            player =>
+                fleetId = player.AtShipLevel(5).FoundFleet("Night Watch", server.Setting.AllianceBadgeSpriteIds[0]).Id
+        );
+        var joiner = (Id: 0, Token: "");
+        server.Seed(
+            "joiner",
+            "secret",
+            player => joiner = (player.Id, player.AtShipLevel(5).WithRoom(RoomType.Council).IssueToken())
+        );
+        return (fleetId, joiner);
     }
 
     /// <summary>Captains who each list goods one by one, and a buyer rich enough for all of them.</summary>
