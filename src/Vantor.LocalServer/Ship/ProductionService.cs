@@ -31,7 +31,10 @@ internal static class ProductionService
     [Operation("/RoomService/CollectSalvageItems")]
     private static void CollectSalvage(Call call) => call.Player.CollectSalvage(call.Room());
 
-    /// <summary>Charges that have a price are bought with gas; those that grow back are rushed with ravuvez.</summary>
+    /// <summary>
+    /// Charges that have a price are bought with gas, or on a starbase with supplies; those that grow back are rushed
+    /// with ravuvez.
+    /// </summary>
     [Operation("/RoomService/Refill2")]
     private static void Refill(Call call)
     {
@@ -40,7 +43,7 @@ internal static class ProductionService
         Require(design.HoldsCharges && !room.IsStored, "This room cannot be refilled.");
 
         if (design.RefillCost.Length > 0)
-            call.Player.Pay(gas: design.ChargePrice * (design.Capacity - room.CapacityUsed));
+            call.Player.PayStocks(0, design.ChargePrice * (design.Capacity - room.CapacityUsed), "to refill");
         else if (design.Capacity - room.ChargesAt(call.Now) is > 0 and var missing)
             call.Player.PayToRush((int)(missing / design.ManufactureRate), freeTime: false);
         (room.CapacityUsed, room.ManufactureStartDate) = (design.Capacity, call.Now);

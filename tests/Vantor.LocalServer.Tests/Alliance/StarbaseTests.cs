@@ -450,6 +450,7 @@ public sealed class StarbaseTests : ServerTest
     [Theory]
     [InlineData("train")]
     [InlineData("research")]
+    [InlineData("refill")]
     public async Task AStarbasePaysItsStationPricesInSuppliesOrNotAtAll(string purpose)
     {
         var ann = await Admiral(approved: 10, 10000, 10000, 5000);
