@@ -29,7 +29,9 @@ public class DefaultButtonJourneys
 
             game.Select(game.RoomOf(RoomType.Council));
             game.Click("Alliance");
-            game.Click("CreateFleetButton");
+            game.WaitUntil(() => game.CanClick("CreateFleetButton"));
+            game.Press(KeyCode.Return);
+            game.WaitUntil(() => game.CanClick("FleetNameField"), 2);
             game.Click("FleetNameField");
             game.Type("Night Watch");
             game.Click("ChooseBadgeButton");

@@ -201,6 +201,7 @@ public sealed class AllianceCouncilMenuPanel : MenuPanel
                         Row(
                                 Button(out allianceCouncilMainPanelCreateButton, "Create", OpenCreateAlliancePanel)
                                     .Primary()
+                                    .Default()
                                     .Named("CreateFleetButton"),
                                 Button(out allianceCouncilMainPanelJoinButton, "Join", OpenJoinAlliancePanel)
                                     .Named("SearchFleetButton"),
