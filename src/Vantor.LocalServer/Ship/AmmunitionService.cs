@@ -102,10 +102,15 @@ internal static class AmmunitionService
     {
         if (added > 0)
         {
-            player.Pay(design.MineralCost * added, design.GasCost * added);
+            player.PayStocks(design.MineralCost * added, design.GasCost * added, "to build ammunition");
             return;
         }
-        // In full, even beyond what the stores hold: the client has already shown it so.
+        // In full, even beyond what the stores hold: the client has already shown it so. A starbase paid in supplies.
+        if (player.IsStarbase)
+        {
+            player.User.Credits -= (design.MineralCost + design.GasCost) * added;
+            return;
+        }
         player.Ship.TotalMinerals -= design.MineralCost * added;
         player.Ship.TotalGas -= design.GasCost * added;
     }

@@ -451,6 +451,7 @@ public sealed class StarbaseTests : ServerTest
     [InlineData("train")]
     [InlineData("research")]
     [InlineData("refill")]
+    [InlineData("build ammunition")]
     public async Task AStarbasePaysItsStationPricesInSuppliesOrNotAtAll(string purpose)
     {
         var ann = await Admiral(approved: 10, 10000, 10000, 5000);
@@ -478,6 +479,32 @@ public sealed class StarbaseTests : ServerTest
         station.Read(player => player.User.Credits = price + 7);
         await station.Send(path, request);
         Assert.Equal((7, 50_000, 50_000), Holds());
+    }
+
+    /// <summary>Ammunition taken off a starbase's queue gives back the supplies that it cost, as its game counts them.</summary>
+    [Fact]
+    public async Task AStarbaseGetsItsSuppliesBackForAmmunitionTakenOffItsQueue()
+    {
+        var ann = await Admiral(approved: 10, 10000, 10000, 5000);
+        await ann.Send(Buy, Purchase("Haven", "Mineral"));
+        Wait(TimeSpan.FromDays(1).TotalSeconds);
+        var station = await VisitAs(await Member(ann, AllianceMembership.Commander));
+        var (roomId, ammo) = Factory(station);
+        var price = ammo.MineralCost + ammo.GasCost;
+        object Queue(string units) =>
+            new
+            {
+                roomId,
+                itemDesignString = units,
+                manufactureStartDate = Now,
+            };
+        station.Read(player => player.WithStocks(minerals: 500, gas: 500).User.Credits = 3 * price);
+        await station.Send("/RoomService/BuyMissile3", Queue($"{ammo.ItemDesignId}x3"));
+        await station.Send("/RoomService/BuyMissile3", Queue($"{ammo.ItemDesignId}x1"));
+        Assert.Equal(
+            (2 * price, 500, 500),
+            station.Read(player => (player.User.Credits, player.Ship.TotalMinerals, player.Ship.TotalGas))
+        );
     }
 
     private (string, object, int) Training(TestClient station)
@@ -541,18 +568,7 @@ public sealed class StarbaseTests : ServerTest
     /// <summary>Two units of ammunition put in a factory's queue.</summary>
     private (string, object, int) Crafting(TestClient station)
     {
-        var (roomId, ammo) = station.Read(player =>
-        {
-            var room = player.WithRoom(RoomType.Missile).Ship.GetRoomsByType(RoomType.Missile)[^1];
-            var design = Designs.ItemDesigns.First(design =>
-                (design.ItemType, design.Rank) == (room.RoomDesign.ManufactureType, room.RoomDesign.ItemRank)
-                && design.MinRoomLevel <= room.Level
-                && design.MineralCost + design.GasCost > 0
-            );
-            if (player.Ship.GetItemByItemDesignId(design.ItemDesignId) is null)
-                player.AddItems(design, 1);
-            return (room.RoomId, design);
-        });
+        var (roomId, ammo) = Factory(station);
         return (
             "/RoomService/BuyMissile3",
             new
@@ -564,6 +580,21 @@ public sealed class StarbaseTests : ServerTest
             2 * (ammo.MineralCost + ammo.GasCost)
         );
     }
+
+    /// <summary>A new missile factory and ammunition that it builds, which the ship has a stock of.</summary>
+    private (int, ItemDesign) Factory(TestClient station) =>
+        station.Read(player =>
+        {
+            var room = player.WithRoom(RoomType.Missile).Ship.GetRoomsByType(RoomType.Missile)[^1];
+            var design = Designs.ItemDesigns.First(design =>
+                (design.ItemType, design.Rank) == (room.RoomDesign.ManufactureType, room.RoomDesign.ItemRank)
+                && design.MinRoomLevel <= room.Level
+                && design.MineralCost + design.GasCost > 0
+            );
+            if (player.Ship.GetItemByItemDesignId(design.ItemDesignId) is null)
+                player.AddItems(design, 1);
+            return (room.RoomId, design);
+        });
 
     private async Task<string> Visit(TestClient member)
     {
