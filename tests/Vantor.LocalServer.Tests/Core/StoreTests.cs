@@ -189,10 +189,12 @@ public sealed class StoreTests : IDisposable
         Assert.Contains("already running", error.Message);
     }
 
+    /// <summary>A file cut short after so many bytes, or a page of it overwritten from there, where its tables lie.</summary>
     [Theory]
-    [InlineData(3_000)]
-    [InlineData(60_000)]
-    public async Task ADamagedSavedGameIsLeftAsItIsAndNamedWithWhatToDo(int keptBytes)
+    [InlineData(3_000, true)]
+    [InlineData(60_000, true)]
+    [InlineData(40_000, false)]
+    public async Task ADamagedSavedGameIsLeftAsItIsAndNamedWithWhatToDo(int keptBytes, bool cutShort)
     {
         await using (var first = await GameServer.StartAsync(options))
             first.Transact(store =>
@@ -208,7 +210,11 @@ public sealed class StoreTests : IDisposable
                 return 0;
             });
         var path = Path.Combine(options.DataFolder, "vantor.db");
-        var kept = File.ReadAllBytes(path)[..keptBytes];
+        var kept = File.ReadAllBytes(path);
+        if (cutShort)
+            kept = kept[..keptBytes];
+        else
+            kept.AsSpan(keptBytes, 4_096).Fill(0xA5);
         File.WriteAllBytes(path, kept);
 
         // A second try meets the same damage, not a folder still held by the first.

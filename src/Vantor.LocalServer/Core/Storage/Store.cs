@@ -75,21 +75,21 @@ internal sealed partial class Store : IDisposable
         connection = new(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
         connection.Open();
         PrivateFile.Restrict(path);
-        long version;
         try
         {
             Scalar("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL");
-            version = (long)Scalar("PRAGMA user_version")!;
+            var version = (long)Scalar("PRAGMA user_version")!;
+            if (version == 0)
+                Scalar($"BEGIN; {Schema} PRAGMA user_version = {SchemaVersion}; COMMIT");
+            else if (version > SchemaVersion)
+                throw new IOException($"{path} was saved by a newer version of Vantor.");
+            Scalar(TablesSchema);
         }
-        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
+        catch (SqliteException e) when (IsDamage(e))
         {
+            connection.Dispose();
             throw Damaged(path, e);
         }
-        if (version == 0)
-            Scalar($"BEGIN; {Schema} PRAGMA user_version = {SchemaVersion}; COMMIT");
-        else if (version > SchemaVersion)
-            throw new IOException($"{path} was saved by a newer version of Vantor.");
-        Scalar(TablesSchema);
         // Copying the log into the file, as SQLite does now and then in the commit that fills it, would hold the store
         // for as long; so it is done beside the requests instead.
         Scalar("PRAGMA wal_autocheckpoint = 0");
@@ -201,20 +201,29 @@ internal sealed partial class Store : IDisposable
     /// documents, a few at a time through <paramref name="transact"/>. Only a filled table is listed as built, so one
     /// whose filling was cut short is filled again at the next start.
     /// </summary>
+    /// <exception cref="IOException">The file is damaged where the tables or their documents lie.</exception>
     public void BuildTables(Action<Action<Transaction>> transact)
     {
-        foreach (var table in IndexTable.OfServer)
+        try
         {
-            using (Hold())
+            foreach (var table in IndexTable.OfServer)
             {
-                if (!Prepare(table))
-                    continue;
+                using (Hold())
+                {
+                    if (!Prepare(table))
+                        continue;
+                }
+                var ids = Column("SELECT id FROM documents WHERE kind = $0", table.Kind).Select(id => (int)(long)id);
+                foreach (var chunk in ids.Chunk(DocumentsIndexedAtOnce))
+                    transact(store => store.Reindex(table, chunk));
+                using (Hold())
+                    MarkBuilt(table);
             }
-            var ids = Column("SELECT id FROM documents WHERE kind = $0", table.Kind).Select(id => (int)(long)id);
-            foreach (var chunk in ids.Chunk(DocumentsIndexedAtOnce))
-                transact(store => store.Reindex(table, chunk));
-            using (Hold())
-                MarkBuilt(table);
+        }
+        catch (SqliteException e) when (IsDamage(e))
+        {
+            Dispose();
+            throw Damaged(path, e);
         }
     }
 
@@ -336,15 +345,14 @@ internal sealed partial class Store : IDisposable
     }
 
     /// <summary>Leaves the file as it is, for the player to put a copy back.</summary>
-    private IOException Damaged(string path, SqliteException cause)
-    {
-        connection.Dispose();
-        return new(
+    private static IOException Damaged(string path, SqliteException cause) =>
+        new(
             $"The saved game is damaged, and Vantor cannot read it:\n{path}\n"
                 + "It has been left as it is. Put back a copy of that file, or start with another --data-dir.",
             cause
         );
-    }
+
+    private static bool IsDamage(SqliteException e) => e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase;
 }
 
 /// <summary>
