@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -15,9 +16,28 @@ internal sealed class WireRecordConverter : JsonConverterFactory
         where T : VnObject, new()
     {
         private const int Piece = 4096;
+        private const int LongestPooled = 64 << 10;
 
-        public override T Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options) =>
-            VnObject.Deserialize<T>(reader.GetString()!);
+        /// <summary>
+        /// From the bytes as the document holds them, unescaped into a buffer: a text of each record would be twice
+        /// as long, and reading one takes a buffer of its own that the bytes do not need.
+        /// </summary>
+        public override T Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options)
+        {
+            // Escaping only lengthens a text.
+            var longest = reader.HasValueSequence ? checked((int)reader.ValueSequence.Length) : reader.ValueSpan.Length;
+            // A record of megabytes goes with the garbage, rather than staying behind in the shared pool.
+            var buffer = longest <= LongestPooled ? ArrayPool<byte>.Shared.Rent(longest) : new byte[longest];
+            try
+            {
+                return VnObject.Deserialize<T>(buffer, reader.CopyString(buffer));
+            }
+            finally
+            {
+                if (longest <= LongestPooled)
+                    ArrayPool<byte>.Shared.Return(buffer);
+            }
+        }
 
         /// <summary>In pieces, so that escaping a long record needs no buffer six times its length.</summary>
         public override void Write(Utf8JsonWriter writer, T record, JsonSerializerOptions options)

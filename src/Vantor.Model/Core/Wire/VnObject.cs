@@ -21,6 +21,8 @@ public abstract class VnObject
     private const int FirstWritingLength = 1 << 10;
     private const int LongestKeptWriting = 1 << 16;
 
+    private static readonly XmlReaderSettings Reading = new() { IgnoreWhitespace = true };
+
     [ThreadStatic]
     private static StringBuilder? writing;
 
@@ -34,6 +36,23 @@ public abstract class VnObject
         where T : VnObject, new()
     {
         using var reader = Reader(text);
+        return Read<T>(reader);
+    }
+
+    /// <summary>
+    /// Reads a record from its text in UTF-8, as <see cref="Deserialize{T}(string)"/> reads it from the text, without
+    /// making a text of it: a reader of bytes takes a buffer only as long as they are.
+    /// </summary>
+    public static T Deserialize<T>(byte[] utf8, int length)
+        where T : VnObject, new()
+    {
+        using var reader = XmlReader.Create(new MemoryStream(utf8, 0, length, writable: false), Reading);
+        return Read<T>(reader);
+    }
+
+    private static T Read<T>(XmlReader reader)
+        where T : VnObject, new()
+    {
         if (reader.MoveToContent() != XmlNodeType.Element)
             throw new InvalidOperationException($"Expected an element but found {reader.NodeType}.");
         var map = WireMap.Of(typeof(T));
@@ -68,8 +87,7 @@ public abstract class VnObject
         return XElement.Load(reader);
     }
 
-    private static XmlReader Reader(string text) =>
-        XmlReader.Create(new StringReader(text), new() { IgnoreWhitespace = true });
+    private static XmlReader Reader(string text) => XmlReader.Create(new StringReader(text), Reading);
 
     /// <summary>The records under one element that bears the plural of their class's name.</summary>
     public static string SerializeList<T>(IEnumerable<T> records)
