@@ -36,20 +36,32 @@ internal static class StarBattleService
             "You have used all of today's tournament attempts.",
             ErrorCode.NonCriticalError
         );
-        var rivals = call
+        var fleets = call
             .Store.All<Fleet>()
             .Where(other =>
                 other.Id != fleet.Id && !other.Disbanded && other.Alliance.DivisionDesignId == division.DivisionDesignId
             )
-            .SelectMany(other => other.Approved(call.Store))
-            .Where(rival => rival is { HasShip: true, IsBanned: false, IsDisabled: false })
             .ToList();
+        // The approved members on the ladder, by the store's Player table, in the fleets' order and each's own.
+        var eligible =
+            fleets.Count == 0
+                ? []
+                : call
+                    .Store.Ids(
+                        $"SELECT id FROM Player WHERE {nameof(Player.CountedInFleet)} IN "
+                            + $"({string.Join(", ", fleets.Select(other => other.Id.ToInvariantString()))}) "
+                            + $"AND {nameof(Player.FleetRank)} >= $0 AND {nameof(Player.LadderTrophies)} IS NOT NULL",
+                        AllianceMembership.Ensign
+                    )
+                    .ToHashSet();
+        var rivals = fleets.SelectMany(other => other.MemberIds).Where(eligible.Contains).ToList();
         Require(
             rivals.Count > 0,
             "No other fleet of your division has a captain to fight.",
             ErrorCode.NonCriticalError
         );
-        var record = MatchmakingService.OfferRanked(player, BattleType.PVP, call.Server.Dice.Pick(rivals));
+        var rival = call.Store.Find<Player>(call.Server.Dice.Pick(rivals))!;
+        var record = MatchmakingService.OfferRanked(player, BattleType.PVP, rival);
         record.Battle.IsStarBattle = true;
         Stakes.AddStars(record.Battle);
         return record.ToXml();

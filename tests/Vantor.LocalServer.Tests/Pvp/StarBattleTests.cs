@@ -60,6 +60,53 @@ public sealed class StarBattleTests : ServerTest
         Assert.True(BattleIn(await newcomer.Send(Create)).IsStarBattle);
     }
 
+    [Fact]
+    public async Task TheRivalIsAnApprovedCaptainOfAnotherFleetOfTheDivisionFoundWithoutReadingTheMembers()
+    {
+        Wait((TournamentSeason.FinalsOf(TournamentSeason.MonthOf(Now), Server.Setting) - Now).TotalSeconds + 60);
+        var division = Server
+            .Designs.DivisionDesigns.First(design => design.MinRank == 1 && design.DivisionType == DivisionType.Fleet)
+            .DivisionDesignId;
+        // Four other fleets of the division, each with two captains who may be met, an applicant and a banned captain.
+        List<int> fair = [];
+        for (var number = 0; number < 4; number++)
+        {
+            var fleetId = 0;
+            foreach (var kind in new[] { "first", "second", "applicant", "banned" })
+                Server.Seed(
+                    $"fleet-{number}-{kind}",
+                    "secret",
+                    player =>
+                    {
+                        player.FullyBuilt(3);
+                        if (fleetId == 0)
+                        {
+                            Enlisted(player, $"Shore {number}", score: 10).Fleet!.Alliance.DivisionDesignId = division;
+                            fleetId = player.User.AllianceId;
+                        }
+                        else
+                            player.Enlist(
+                                Fleet.Live(player.Store, fleetId)!,
+                                kind == "applicant" ? AllianceMembership.Candidate : AllianceMembership.Ensign
+                            );
+                        player.IsBanned = kind == "banned";
+                        if (kind is "first" or "second")
+                            fair.Add(player.Id);
+                    }
+                );
+        }
+        var member = await SignIn(player =>
+        {
+            Enlisted(player, "Near Shore", score: 20).FullyBuilt(3).Fleet!.Alliance.DivisionDesignId = division;
+        });
+
+        var battle = BattleIn(await member.Send(Create));
+        Assert.True(battle.IsStarBattle);
+        Assert.Contains(battle.DefendingUserId, fair);
+        // The caller, the fleets and the rival, but none of the rivals' fellow members.
+        Assert.InRange(Server.StoreUses[Create].MostRead, 0, 4 + 1 + 4);
+    }
+
     /// <summary>
     /// The starbase is the fleet's, not one of its members: a visit's session fights no star battle, which would add the
     /// starbase's attempts to the members' own.

@@ -35,10 +35,12 @@ public sealed partial class Player
     public DateTime ImmuneUntil => Ship.ImmunityDate;
 
     /// <summary>The fleet whose figures count the player, applicants included; null for one who is in none.</summary>
-    [Indexed(nameof(FleetTrophies))]
+    [Indexed(nameof(FleetTrophies), nameof(FleetRank))]
     public int? CountedInFleet => User.AllianceId != 0 && IsCountedInFleet ? User.AllianceId : null;
 
     public int FleetTrophies => User.Trophy;
+
+    public AllianceMembership FleetRank => User.AllianceMembership;
 
     /// <summary>Whether the player's fleet counts them among its members and their trophies towards its own.</summary>
     public bool IsCountedInFleet =>
