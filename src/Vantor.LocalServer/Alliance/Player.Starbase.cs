@@ -56,6 +56,21 @@ public sealed partial class Player
         User.Credits -= (int)cost;
     }
 
+    /// <summary>
+    /// Gives back half of a price in minerals and gas, each halved down. A starbase, which paid their sum in supplies,
+    /// has half of that sum back in supplies, as many as its record holds.
+    /// </summary>
+    public void RefundHalfStocks(int minerals, int gas)
+    {
+        if (!IsStarbase)
+        {
+            Receive(minerals / 2, gas / 2);
+            return;
+        }
+        var half = (int)(((long)minerals + gas) / 2);
+        User.Credits += Fitting(half, int.MaxValue - User.Credits);
+    }
+
     /// <summary>Opens a visit: the starbase's session, whose token ends the one before.</summary>
     public string OpenStation()
     {

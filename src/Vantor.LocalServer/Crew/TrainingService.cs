@@ -58,7 +58,7 @@ internal static class TrainingService
             return [Complete(call, trainee)];
 
         var training = trainee.TrainingDesign!;
-        call.Player.Receive(training.MineralCost / 2, training.GasCost / 2);
+        call.Player.RefundHalfStocks(training.MineralCost, training.GasCost);
         End(
             call,
             trainee,

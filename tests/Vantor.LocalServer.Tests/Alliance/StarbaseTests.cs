@@ -481,6 +481,47 @@ public sealed class StarbaseTests : ServerTest
         Assert.Equal((7, 50_000, 50_000), Holds());
     }
 
+    /// <summary>
+    /// A cancelled training gives a starbase half of the supplies it paid, rounded down and no more than its record
+    /// holds, and leaves its minerals and gas alone; a captain has half of the minerals and half of the gas back.
+    /// </summary>
+    [Fact]
+    public async Task ACancelledTrainingGivesBackHalfOfWhatWasPaidInWhatItWasPaidIn()
+    {
+        var ann = await Admiral(approved: 10, 10000, 10000, 5000);
+        await ann.Send(Buy, Purchase("Haven", "Mineral"));
+        Wait(TimeSpan.FromDays(1).TotalSeconds);
+        var station = await VisitAs(await Member(ann, AllianceMembership.Commander));
+        (int Supplies, int Minerals, int Gas) Holds(TestClient client) =>
+            client.Read(player => (player.User.Credits, player.Ship.TotalMinerals, player.Ship.TotalGas));
+        // Answers the training's minerals and gas; the supplies are set to the given number just before the cancel.
+        async Task<(int Minerals, int Gas)> TrainAndCancel(TestClient client, int stocks, int? supplies = null)
+        {
+            var (path, request, _) = Training(client);
+            client.Read(player => player.WithStocks(minerals: stocks, gas: stocks).User.Credits = 50_000);
+            await client.Send(path, request);
+            var (characterId, training) = client.Read(player =>
+                player.Ship.VnMainCharacters[^1] is var trainee
+                    ? (trainee.CharacterId, trainee.TrainingDesign!)
+                    : default
+            );
+            Assert.True(training.Duration > 1);
+            if (supplies is { } held)
+                client.Read(player => player.User.Credits = held);
+            Wait(1);
+            await client.Send("/TrainingService/CancelTraining", new { characterId });
+            return (training.MineralCost, training.GasCost);
+        }
+
+        var (minerals, gas) = await TrainAndCancel(station, stocks: 1000);
+        Assert.Equal((50_000 - (minerals + gas) + (minerals + gas) / 2, 1000, 1000), Holds(station));
+        await TrainAndCancel(station, stocks: 1000, supplies: int.MaxValue - 1);
+        Assert.Equal((int.MaxValue, 1000, 1000), Holds(station));
+
+        (minerals, gas) = await TrainAndCancel(ann, stocks: 5000);
+        Assert.Equal((50_000, 5000 - minerals + minerals / 2, 5000 - gas + gas / 2), Holds(ann));
+    }
+
     /// <summary>Ammunition taken off a starbase's queue gives back the supplies that it cost, as its game counts them.</summary>
     [Fact]
     public async Task AStarbaseGetsItsSuppliesBackForAmmunitionTakenOffItsQueue()
