@@ -167,4 +167,78 @@ public class InnermostEscapeJourneys
             game.WaitUntil(() => !MenuPanelController.IsMenuPanelOpen, 2);
             Assert.False(game.Sees(Quit));
         });
+
+    [Theory]
+    [InlineData("blender's purchase")]
+    [InlineData("android bay's crew")]
+    [InlineData("room's skins")]
+    public void AnInnerPageGoesBackToThePageUnderItAsItsBackDoes(string page) =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .PastTutorial()
+                    .AtShipLevel(7)
+                    .WithRoom(RoomType.Recycling)
+                    .WithRoom(RoomType.Android)
+                    .WithStocks(minerals: 20_000, gas: 20_000)
+            );
+            string under;
+            switch (page)
+            {
+                case "blender's purchase":
+                    game.Select(game.RoomOf(RoomType.Recycling));
+                    game.Click(MainSceneUIManager.Instance!.selectionMenu.roomRecycleButton);
+                    game.WaitFor<BlenderMenuPanel>();
+                    game.Wait(0.6f);
+                    game.Click(
+                        DesignCatalog
+                            .Current.ItemDesigns.First(design =>
+                                design.HasFlag(ItemDesignFlagType.RecyclingBuild) && design.Rarity == Rarity.Common
+                            )
+                            .ItemDesignName
+                    );
+                    under = "CrewRarityFilter";
+                    break;
+                case "android bay's crew":
+                    game.Select(game.RoomOf(RoomType.Android));
+                    game.Click(MainSceneUIManager.Instance!.selectionMenu.roomBuildButton);
+                    game.WaitFor<AmmoCraftingMenuPanel>();
+                    game.Wait(1);
+                    var android = ShipManager
+                        .Instance.PlayerShip.ItemsBelongingToShip.First(item =>
+                            item.ItemDesign!.ItemType == ItemType.Android
+                        )
+                        .ItemDesign!;
+                    game.Click("About " + android.ItemDesignName);
+                    under = "Build " + android.ItemDesignName;
+                    break;
+                default:
+                    var room = game.RoomOf(RoomType.Reactor);
+                    DesignCatalog.Current.RoomDesignSprites.Add(
+                        new()
+                        {
+                            RoomDesignSpriteId = 900_001,
+                            RoomDesignId = room.RoomDesign.RoomDesignId,
+                            SpriteId = room.RoomDesign.ImageSpriteId,
+                            SkinKey = 1,
+                            SkinName = "Brass",
+                            RequirementString = "",
+                        }
+                    );
+                    game.OpenProfile(room);
+                    game.Click("Skins");
+                    under = "Skins";
+                    break;
+            }
+            game.WaitUntil(() => game.CanClick("Back") || game.CanClick("PurchaseBack"));
+            Assert.False(game.CanClick(under));
+            game.Press(KeyCode.Escape);
+            game.Wait(0.5f);
+            Assert.True(game.CanClick(under), $"the {page} page took its window with it");
+            Assert.False(game.CanClick("Back") || game.CanClick("PurchaseBack"));
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => !MenuPanelController.IsMenuPanelOpen, 2);
+            Assert.False(game.Sees(Quit));
+        });
 }

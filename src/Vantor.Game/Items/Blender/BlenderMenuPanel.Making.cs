@@ -82,6 +82,15 @@ public sealed partial class BlenderMenuPanel
         ShowPurchasePage(buying: null);
     }
 
+    /// <summary>The purchase page goes back to the blender, as its Back does.</summary>
+    public override bool CloseOverlay()
+    {
+        if (!purchasePage.ActiveSelf)
+            return false;
+        ClosePurchasePanel();
+        return true;
+    }
+
     private void CreateBlenderItemConfirmed(ItemDesign design)
     {
         AlertController.ShowWaitPanel("Please wait...".Translate());

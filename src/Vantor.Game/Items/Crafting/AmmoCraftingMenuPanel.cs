@@ -339,6 +339,15 @@ public sealed partial class AmmoCraftingMenuPanel : MenuPanel
         ShowPage(main: true);
     }
 
+    /// <summary>The android page goes back to the bay's list, as its Back does.</summary>
+    public override bool CloseOverlay()
+    {
+        if (!ammoCraftingMenuAndroidInfoPanel.ActiveSelf)
+            return false;
+        ShowAmmoCraftingMainMenu();
+        return true;
+    }
+
     public void DeleteItem(int index)
     {
         if (index < 0 || index >= validItems.Count)

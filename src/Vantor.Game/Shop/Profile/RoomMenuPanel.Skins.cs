@@ -12,6 +12,15 @@ public sealed partial class RoomMenuPanel
 
     public void CloseSkinsPanel() => ShowPage(skins: false);
 
+    /// <summary>The skins page goes back to the room's profile, as its Back does.</summary>
+    public override bool CloseOverlay()
+    {
+        if (!skinPanel.ActiveSelf)
+            return false;
+        CloseSkinsPanel();
+        return true;
+    }
+
     /// <summary>A skin goes on as a free upgrade of the room to its own design.</summary>
     public void ConfirmSkinSelection()
     {
