@@ -67,24 +67,14 @@ internal sealed partial class RandomPlayer
         Click(AnyPoint(), "anywhere", dice.Next(4) == 0 ? MouseButton.Right : MouseButton.Left);
 
     // A second click before the first has had its answer or its animation.
-    internal void ClickInHaste()
+    private void ClickInHaste()
     {
         var target = targets.Pick();
         var point = target?.Point ?? AnyPoint();
         findings.Note($"double click {target?.Name} {point:0}");
         InputFeed.MouseMove(point);
-        var button = target?.Node.GetComponent<Button>();
-        var before = button is null ? null : Appearance();
-        var pressed = false;
-        void Notice() => pressed = true;
-        button?.Clicked += Notice;
         PressAndRelease(MouseButton.Left);
         PressAndRelease(MouseButton.Left);
-        button?.Clicked -= Notice;
-        // What the button showed is its answer, as a single click's would be: a click on it later may find that
-        // answer, such as the words of a refusal, already standing.
-        if (pressed && Changes(before!, Appearance()).Any())
-            workingButtons.Add(target!.Name);
     }
 
     private void Click(Vector2 point, string what, MouseButton button = MouseButton.Left)

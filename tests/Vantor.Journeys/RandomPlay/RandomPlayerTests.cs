@@ -28,30 +28,6 @@ public class RandomPlayerTests
         });
 
     [Fact]
-    public void ARefusalThatAHastyClickBroughtUpStillAnswersTheClicksAfter() =>
-        Journey.Once(game =>
-        {
-            game.LaunchToShip();
-            Label? refusal = null;
-            var trap = Kit.Dialog(
-                "Trap",
-                Kit.Button("Refuse", () => refusal!.Text = "You must choose a name for your Fleet!"),
-                Kit.Text("")
-            );
-            refusal = trap.Owner.GetComponentsInChildren<Label>().Last();
-            Kit.ScreenCanvas("Trap", short.MaxValue, trap.NoClose()).Owner.KeepAcrossScenes();
-            var randomPlayer = new RandomPlayer(game, seed: 1);
-
-            // The hasty clicks go where the player's fancy takes them, until one lands on the button.
-            for (var haste = 0; haste < 40 && refusal.Text == ""; haste++)
-                randomPlayer.ClickInHaste();
-            Assert.Equal("You must choose a name for your Fleet!", refusal.Text);
-            var report = Record.Exception(() => randomPlayer.Play(60))?.Message ?? "";
-
-            Assert.DoesNotContain("Nothing happens on a click of MainScene/Refuse", report);
-        });
-
-    [Fact]
     public void AClickOnThePlayersOwnChatLineMayChangeNothing() =>
         Journey.Once(game =>
         {
