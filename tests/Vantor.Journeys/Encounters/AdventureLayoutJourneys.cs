@@ -104,26 +104,7 @@ public class AdventureLayoutJourneys
                 game.Click(member.Root);
             game.Click("START (3/3) CREW)");
             game.Network.Delay("FinaliseBattle");
-            game.WaitUntil(
-                () =>
-                {
-                    if (game.Sees("CLICK to continue"))
-                        return true;
-                    if (game.CanClick("Attack"))
-                    {
-                        game.Click("Attack");
-                        var target = AdventureSceneController.Instance!.enemyCharacterEntities.FirstOrDefault(figure =>
-                            figure.Fighter.IsAlive && game.CanClick(figure.Root)
-                        );
-                        if (target is not null)
-                            game.Click(target.Root);
-                        else
-                            game.Press(KeyCode.Escape);
-                    }
-                    return false;
-                },
-                seconds: 300
-            );
+            game.AttackUntilTheAdventureEnds();
             game.Wait(3);
             Assert.True(game.Sees("Syncing..."));
             foreach (var (width, height) in Windows)

@@ -38,7 +38,7 @@ public class MissionLogJourneys
             foreach (var member in AdventureSceneController.Instance!.playerCharacterEntities.Take(3).ToList())
                 game.Click(member.Root);
             game.Click("START (3/3) CREW)");
-            WinTheFight(game);
+            game.AttackUntilTheAdventureEnds();
             game.Click("GameOverButton");
             game.TapThroughTheLastWords();
             // The latest first.
@@ -65,28 +65,6 @@ public class MissionLogJourneys
         game.Click(choices.First(game.CanClick));
         game.WaitUntil(() => game.CanClick("Finish"), 40);
     }
-
-    private static void WinTheFight(Driver game) =>
-        game.WaitUntil(
-            () =>
-            {
-                if (game.Sees("CLICK to continue"))
-                    return true;
-                if (game.CanClick("Attack"))
-                {
-                    game.Click("Attack");
-                    var target = AdventureSceneController.Instance!.enemyCharacterEntities.FirstOrDefault(figure =>
-                        figure.Fighter.IsAlive && game.CanClick(figure.Root)
-                    );
-                    if (target is not null)
-                        game.Click(target.Root);
-                    else
-                        game.Press(KeyCode.Escape);
-                }
-                return false;
-            },
-            seconds: 300
-        );
 
     /// <summary>A row of a won boarding (150 minerals) or a won haul (200), both paying 100 gas.</summary>
     private static string Won(int minerals) => $"SUCCESSFUL Attack on Salvage Shift YOU WON: {minerals} 100";

@@ -15,6 +15,28 @@ public static class StorySteps
         /// can be chosen, or let the aim go when none can.
         /// </summary>
         public void AttackUntilTheAdventureEnds(IReadOnlyList<string> targets) =>
+            game.AttackUntilTheAdventureEnds(() =>
+            {
+                if (targets.FirstOrDefault(game.CanClick) is not { } target)
+                    return false;
+                game.Click(target);
+                return true;
+            });
+
+        /// <summary>As above, on the first enemy still standing that can be chosen, whatever its name.</summary>
+        public void AttackUntilTheAdventureEnds() =>
+            game.AttackUntilTheAdventureEnds(() =>
+            {
+                var target = AdventureSceneController.Instance!.enemyCharacterEntities.FirstOrDefault(figure =>
+                    figure.Fighter.IsAlive && game.CanClick(figure.Root)
+                );
+                if (target is null)
+                    return false;
+                game.Click(target.Root);
+                return true;
+            });
+
+        private void AttackUntilTheAdventureEnds(Func<bool> chooseATarget) =>
             game.WaitUntil(
                 () =>
                 {
@@ -23,9 +45,7 @@ public static class StorySteps
                     if (game.CanClick("Attack"))
                     {
                         game.Click("Attack");
-                        if (targets.FirstOrDefault(game.CanClick) is { } target)
-                            game.Click(target);
-                        else
+                        if (!chooseATarget())
                             game.Press(KeyCode.Escape);
                     }
                     return false;

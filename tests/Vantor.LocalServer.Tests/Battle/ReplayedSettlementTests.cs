@@ -19,17 +19,7 @@ public sealed class ReplayedSettlementTests : ServerTest
             foreach (var room in rooms)
                 room.ModuleItems = [stack];
         });
-        var offer = await client.Send("/BattleService/CreateBattle8", new { checksum = client.Sign(client.Date) });
-        var battleId = (int)offer.Descendants("Battle").First().Attribute("BattleId")!;
-        await client.Send(
-            "/BattleService/AcceptBattle4",
-            new
-            {
-                battleId,
-                itemDesignId = 0,
-                checksum = Server.Signer.Salted(client.Token, battleId, client.Date),
-            }
-        );
+        var battleId = await AcceptALadderFight(client);
         var before = client.Read(Stocks);
         var ending = Replayed(battleId);
         var (ammunition, charges, wornOut) = (
@@ -107,17 +97,7 @@ public sealed class ReplayedSettlementTests : ServerTest
             player.PastTutorial().FullyBuilt(shipLevel);
             (player.User.TutorialStatus, player.User.PVPAttackWins) = (tutorialStatus, wins);
         });
-        var offer = await client.Send("/BattleService/CreateBattle8", new { checksum = client.Sign(client.Date) });
-        var battleId = (int)offer.Descendants("Battle").First().Attribute("BattleId")!;
-        await client.Send(
-            "/BattleService/AcceptBattle4",
-            new
-            {
-                battleId,
-                itemDesignId = 0,
-                checksum = Server.Signer.Salted(client.Token, battleId, client.Date),
-            }
-        );
+        var battleId = await AcceptALadderFight(client);
         var ending = Replayed(battleId);
         var claimed = ending.Outcome == OutcomeType.AttackerWon ? OutcomeType.DefenderWon : OutcomeType.AttackerWon;
         var trophies = client.Read(player => player.User.Trophy);
@@ -135,20 +115,8 @@ public sealed class ReplayedSettlementTests : ServerTest
     [Fact]
     public async Task OrdersToTheDefendersRoomsAreNotObeyedInTheReplay()
     {
-        for (var rival = 0; rival < 4; rival++)
-            await SignIn(player => player.PastTutorial().FullyBuilt(8).User.Trophy = 5200);
-        var client = await SignIn(player => player.PastTutorial().FullyBuilt(5).User.Trophy = 5200);
-        var offer = await client.Send("/BattleService/CreateBattle8", new { checksum = client.Sign(client.Date) });
-        var battleId = (int)offer.Descendants("Battle").First().Attribute("BattleId")!;
-        await client.Send(
-            "/BattleService/AcceptBattle4",
-            new
-            {
-                battleId,
-                itemDesignId = 0,
-                checksum = Server.Signer.Salted(client.Token, battleId, client.Date),
-            }
-        );
+        var client = await SignInAmongRivals(rivalLevel: 8, ownLevel: 5);
+        var battleId = await AcceptALadderFight(client);
         var honest = Replayed(battleId);
         Assert.Equal(OutcomeType.DefenderWon, honest.Outcome);
         var (forged, forgery) = FoughtByHand(
@@ -175,20 +143,8 @@ public sealed class ReplayedSettlementTests : ServerTest
     [Fact]
     public async Task TheShipKeepsTheReplaysHullWhateverHullTheSameChecksumCouldBeReportedWith()
     {
-        for (var rival = 0; rival < 4; rival++)
-            await SignIn(player => player.PastTutorial().FullyBuilt(4).User.Trophy = 5200);
-        var client = await SignIn(player => player.PastTutorial().FullyBuilt(8).User.Trophy = 5200);
-        var offer = await client.Send("/BattleService/CreateBattle8", new { checksum = client.Sign(client.Date) });
-        var battleId = (int)offer.Descendants("Battle").First().Attribute("BattleId")!;
-        await client.Send(
-            "/BattleService/AcceptBattle4",
-            new
-            {
-                battleId,
-                itemDesignId = 0,
-                checksum = Server.Signer.Salted(client.Token, battleId, client.Date),
-            }
-        );
+        var client = await SignInAmongRivals(rivalLevel: 4, ownLevel: 8);
+        var battleId = await AcceptALadderFight(client);
         var full = client.Read(player => player.Hull);
         // A seed under which the ship comes out damaged, with an end frame whose second digit is not a nought.
         var ending = Enumerable
@@ -315,10 +271,8 @@ public sealed class ReplayedSettlementTests : ServerTest
     [InlineData(true)]
     public async Task ALadderFightLeftUnfinishedEndsAsItsReplayDoes(bool signsInAgain)
     {
-        for (var rival = 0; rival < 4; rival++)
-            await SignIn(player => player.PastTutorial().FullyBuilt(8).User.Trophy = 5200);
         // The fifth captain, whose account is "account-5".
-        var client = await SignIn(player => player.PastTutorial().FullyBuilt(5).User.Trophy = 5200);
+        var client = await SignInAmongRivals(rivalLevel: 8, ownLevel: 5);
         var offer = await client.Send("/BattleService/CreateBattle8", new { checksum = client.Sign(client.Date) });
         var battleId = (int)offer.Descendants("Battle").First().Attribute("BattleId")!;
         var accepted = new
@@ -379,6 +333,31 @@ public sealed class ReplayedSettlementTests : ServerTest
     /// The week's ship challenge, which gives no manual controls, at the last captain of its series, whom the first hull
     /// that fights it loses to: the battle begun.
     /// </summary>
+    /// <summary>Signs in a captain of that hull among four rivals of theirs on the ladder, far from any built-in ship.</summary>
+    private async Task<TestClient> SignInAmongRivals(int rivalLevel, int ownLevel)
+    {
+        for (var rival = 0; rival < 4; rival++)
+            await SignIn(player => player.PastTutorial().FullyBuilt(rivalLevel).User.Trophy = 5200);
+        return await SignIn(player => player.PastTutorial().FullyBuilt(ownLevel).User.Trophy = 5200);
+    }
+
+    /// <summary>Asks for a ladder fight and accepts the one offered.</summary>
+    private async Task<int> AcceptALadderFight(TestClient client)
+    {
+        var offer = await client.Send("/BattleService/CreateBattle8", new { checksum = client.Sign(client.Date) });
+        var battleId = (int)offer.Descendants("Battle").First().Attribute("BattleId")!;
+        await client.Send(
+            "/BattleService/AcceptBattle4",
+            new
+            {
+                battleId,
+                itemDesignId = 0,
+                checksum = Server.Signer.Salted(client.Token, battleId, client.Date),
+            }
+        );
+        return battleId;
+    }
+
     private async Task<(TestClient Client, int BattleId, int Wins)> BeginALosingChallengeBattle()
     {
         while (
