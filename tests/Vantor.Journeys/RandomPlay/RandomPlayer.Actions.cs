@@ -67,14 +67,41 @@ internal sealed partial class RandomPlayer
         Click(AnyPoint(), "anywhere", dice.Next(4) == 0 ? MouseButton.Right : MouseButton.Left);
 
     // A second click before the first has had its answer or its animation.
-    private void ClickInHaste()
+    internal void ClickInHaste()
     {
         var target = targets.Pick();
         var point = target?.Point ?? AnyPoint();
+        if (target?.Node.GetComponent<Button>() is { } button && NeedsTrying(target))
+        {
+            DoubleClick(target, button);
+            return;
+        }
         findings.Note($"double click {target?.Name} {point:0}");
         InputFeed.MouseMove(point);
         PressAndRelease(MouseButton.Left);
         PressAndRelease(MouseButton.Left);
+    }
+
+    // A button not yet seen to work is watched through a double click as through a single one: what it brings up,
+    // such as the words of a refusal, may be standing already when it is clicked again later.
+    private void DoubleClick(Target target, Button button)
+    {
+        game.MoveTo(target.Point);
+        var earlier = Appearance();
+        Pause(WatchSeconds);
+        game.Step();
+        var before = Appearance();
+        var restless = Changes(earlier, before).ToHashSet();
+
+        findings.Note($"double click {target.Name} {target.Point:0}");
+        var wasClicked = false;
+        void Notice() => wasClicked = true;
+        button.Clicked += Notice;
+        PressAndRelease(MouseButton.Left);
+        PressAndRelease(MouseButton.Left);
+        button.Clicked -= Notice;
+        if (wasClicked && !restless.IsSupersetOf(Changes(before, Appearance())))
+            workingButtons.Add(target.Name);
     }
 
     private void Click(Vector2 point, string what, MouseButton button = MouseButton.Left)

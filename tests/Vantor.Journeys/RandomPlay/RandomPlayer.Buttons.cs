@@ -14,13 +14,21 @@ internal sealed partial class RandomPlayer
         target.Node.GetComponent<Button>() is not (null or KitButton { Selected: true })
         && !(TutorialController.IsShowing && TutorialController.Blocker?.DragPath is not null)
         && !workingButtons.Contains(target.Name)
-        && !IsOwnChatLine(target.Node);
+        && !IsOwnChatLine(target.Node)
+        && !ClearsAnEmptySearch(target.Node);
 
     // A click on the player's own line in a chat only closes the menu that another's line opens, so it may change
     // nothing at all.
     private static bool IsOwnChatLine(SceneObject node) =>
         node.GetComponent<ChatCell>() is { VnMessageModel.UserId: var sender }
         && sender == PlayerContext.Current.User.Id;
+
+    // The button beside a search field clears it, and an empty search with the whole list shown has nothing to clear.
+    private static bool ClearsAnEmptySearch(SceneObject node) =>
+        node.Name.Contains("Cancel", StringComparison.Ordinal)
+        && node.Name.Contains("Search", StringComparison.Ordinal)
+        && node.Parent?.GetComponentsInChildren<TextField>() is [_, ..] fields
+        && fields.All(field => field.Text.Length == 0);
 
     private void TryButton(Target target)
     {

@@ -28,6 +28,54 @@ public class RandomPlayerTests
         });
 
     [Fact]
+    public void ARefusalThatAHastyClickBroughtUpStillAnswersTheClicksAfter() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip();
+            Label? refusal = null;
+            var trap = Kit.Dialog(
+                "Trap",
+                Kit.Button("Idle", () => { }),
+                Kit.Button("Refuse", () => refusal!.Text = "You must choose a name for your Fleet!"),
+                Kit.Text("")
+            );
+            refusal = trap.Owner.GetComponentsInChildren<Label>().Last();
+            Kit.ScreenCanvas("Trap", short.MaxValue, trap.NoClose()).Owner.KeepAcrossScenes();
+            var randomPlayer = new RandomPlayer(game, seed: 1);
+
+            // The hasty clicks go where the player's fancy takes them, until one lands on the refusing button.
+            for (var haste = 0; haste < 60 && refusal.Text == ""; haste++)
+                randomPlayer.ClickInHaste();
+            Assert.Equal("You must choose a name for your Fleet!", refusal.Text);
+            var report = Assert.Throws<XunitException>(() => randomPlayer.Play(60)).Message;
+
+            Assert.DoesNotContain("Nothing happens on a click of MainScene/Refuse", report);
+            Assert.Contains("Nothing happens on a click of MainScene/Idle", report);
+        });
+
+    [Fact]
+    public void ClearingASearchThatIsAlreadyEmptyMayChangeNothing() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip();
+            KitTextField? search = null;
+            var trap = Kit.Dialog(
+                "Trap",
+                Kit.Row(
+                    Kit.SearchField(out search),
+                    Kit.IconButton(Glyph.Close, () => search!.Text = "").Named("CancelTrapSearch")
+                )
+            );
+            // Nothing is typed into it here, as when the player has no friends to look for.
+            search!.Interactable = false;
+            Kit.ScreenCanvas("Trap", short.MaxValue, trap.NoClose()).Owner.KeepAcrossScenes();
+
+            var report = Record.Exception(() => new RandomPlayer(game, seed: 1).Play(120))?.Message ?? "";
+
+            Assert.DoesNotContain("Nothing happens on a click of MainScene/CancelTrapSearch", report);
+        });
+
+    [Fact]
     public void AClickOnThePlayersOwnChatLineMayChangeNothing() =>
         Journey.Once(game =>
         {
