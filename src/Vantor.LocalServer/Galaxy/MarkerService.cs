@@ -77,7 +77,15 @@ internal static class MarkerService
         var marker = WithinReach(call, collecting: true);
         Require(marker.IsCompleted, "There is nothing to collect yet.");
         marker.IsCollectedLocal = true;
-        return [marker.ToXml(), call.Player.Grant(marker.Rewards).ToXml(), call.Player.UserXml()];
+        // What the stores have no room for waits in a letter, as a survey's find does, rather than being lost.
+        var (fits, left) = call.Player.SplitByRoom(marker.Rewards);
+        var goods = call.Player.Grant(fits);
+        if (left.Count > 0)
+            call.Player.MailReward(
+                $"{marker.Title}: what the stores had no room for",
+                string.Join('|', left.Select(reward => reward.ConvertCurrencyTypeToStringFormat()))
+            );
+        return [marker.ToXml(), goods.ToXml(), call.Player.UserXml()];
     }
 
     [Operation("/GalaxyService/PurchaseFromMarker3")]

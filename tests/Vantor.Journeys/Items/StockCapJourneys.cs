@@ -80,6 +80,25 @@ public class StockCapJourneys
             );
         });
 
+    [Fact]
+    public void AMiningFindOnNearlyFullStoresSendsWhatDoesNotFitByLetter() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3).WithStocks(minerals: player.Ship.MineralCapacity - 100));
+            game.OpenGalaxy();
+            game.Click("Rush");
+            game.WaitFor("Collect");
+            game.Wait(1.5f);
+            game.Click("Collect");
+            game.WaitFor("You have received:");
+            Assert.Equal(Ship.MineralCapacity, Ship.TotalMinerals);
+            game.AgreesWithServer();
+            Assert.Equal(
+                (ActivityType.Reward, "mineral:400"),
+                game.OnServer(player => (player.Inbox[^1].ActivityType, player.Inbox[^1].ActivityArgument))
+            );
+        });
+
     private static ItemDesign Plate() =>
         DesignCatalog.Current.ItemDesigns.First(design => design.ItemDesignName == "Scrap Plate");
 
