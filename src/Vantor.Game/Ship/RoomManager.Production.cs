@@ -53,26 +53,30 @@ public sealed partial class RoomManager
     /// Callers credit the amount first, up to the stores' room as they know it; the answer brings the stores as the
     /// server filled them, which a price it has taken meanwhile, its answer still on the way, left more room in.
     /// </summary>
-    public void CollectResources(int roomId, int amount, DateTime collectDate) =>
-        Post("/RoomService/CollectResources3")
+    public void CollectResources(int roomId, int amount, DateTime collectDate)
+    {
+        var call = Post("/RoomService/CollectResources3")
             .Key("roomId", roomId)
             .Key("amount", amount)
             .Key("collectDate", collectDate)
             .Checksum(collectDate, roomId, amount)
             .Token()
-            .ReadsItems()
-            .Send(RestartIfFailed);
+            .ReadsItems();
+        AmmoCraftingMenuPanel.AfterWaitingEdits(() => call.Send(RestartIfFailed));
+    }
 
     /// <summary>Callers collect locally first: the answer corrects the stocks as they stood when it was asked.</summary>
     /// <param name="itemType">One kind of resource, or None for every kind.</param>
-    public void CollectAllResources(ItemType itemType, Action<VnServerMessage?>? done) =>
-        Post("/RoomService/CollectAllResources")
+    public void CollectAllResources(ItemType itemType, Action<VnServerMessage?>? done)
+    {
+        var call = Post("/RoomService/CollectAllResources")
             .Key("itemType", itemType)
             .ClientDate("collectDate")
             .Token()
             .UpdatesRavuvez()
-            .ReadsItems()
-            .Send(done);
+            .ReadsItems();
+        AmmoCraftingMenuPanel.AfterWaitingEdits(() => call.Send(done));
+    }
 
     public void CollectSalvage(int roomId, Action<VnServerMessage?>? done) =>
         Post("/RoomService/CollectSalvageItems", "CollectSalvageItems").Key("roomId", roomId).Token().Send(done);

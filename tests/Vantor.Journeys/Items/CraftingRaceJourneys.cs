@@ -92,6 +92,51 @@ public class CraftingRaceJourneys
         });
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void GasCollectedWhileAnOrderWaitsToGoOutFillsTheStoresAlikeOnBothSides(bool fromTheGasMenu) =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                Seed(player);
+                player
+                    .WithRoom(RoomType.Gas)
+                    .WithResearch(design => design.ResearchDesignType == ResearchDesignType.CollectAll);
+                player.Ship.TotalGas = player.Ship.GasCapacity - 10;
+            });
+            game.Idle(TimeSpan.FromMinutes(10));
+            var rocket = StackOf(ItemType.Missile);
+            Order(game, game.RoomOf(RoomType.Missile), rocket, 0);
+            var collector = game.RoomOf(RoomType.Gas);
+            var waiting = collector.resourceObject?.GetComponent<ResourceItemMainEntity>()?.Quantity ?? 0;
+            Assert.True(waiting > rocket.GasCost + 10, $"{waiting} gas waiting");
+
+            // Build held down orders its first unit only after a moment: the panel is closed before that, so the unit
+            // is ordered on the closing panel, and gas is collected before the panel is gone. The stores are full
+            // again once the unit is paid for, on both sides.
+            var before = Ship.TotalGas;
+            game.Grab(game.PointOf("Build " + rocket.ItemDesignName));
+            game.Wait(0.15f);
+            Assert.Equal(before, Ship.TotalGas);
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => Ship.TotalGas < before, 1);
+            game.Release();
+            if (fromTheGasMenu)
+            {
+                game.Click("GasCounter");
+                game.Click("CollectButton");
+            }
+            else
+                game.ClickAt(game.PointOf(collector.resourceObject!));
+            Assert.True(AmmoCraftingMenuPanel.singletonObject.Exists());
+            game.Wait(1);
+            Assert.False(AmmoCraftingMenuPanel.singletonObject.Exists());
+            Assert.Equal(Ship.GasCapacity, Ship.TotalGas);
+            UnitsAgreeWithServer(game, rocket);
+        });
+
     private static ItemDesign StackOf(ItemType type) =>
         Ship.ItemsBelongingToShip.First(item => item.ItemDesign!.ItemType == type).ItemDesign!;
 

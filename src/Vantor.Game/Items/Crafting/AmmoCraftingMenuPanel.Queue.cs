@@ -76,6 +76,30 @@ public sealed partial class AmmoCraftingMenuPanel
         return stored;
     }
 
+    /// <summary>
+    /// Sends a request that the server must act on after the queue edits made here so far: at once when none waits to
+    /// go out, else once they have been sent, now, and answered, as requests sent together may reach the server in
+    /// either order. A collect is such a request: it fills the stores up to their capacity, and the price of a unit
+    /// ordered here has made room in them already. Edits held back for a rush go after its answer, and so does this.
+    /// </summary>
+    public static void AfterWaitingEdits(Action send)
+    {
+        if (!singletonObject.Exists() || singletonObject!.unsentRooms.Count == 0)
+        {
+            send();
+            return;
+        }
+        var panel = singletonObject;
+        var waiting = panel.unsentRooms.Count;
+        foreach (var roomId in panel.unsentRooms.Keys.ToList())
+            panel.unsentRooms[roomId] += () =>
+            {
+                if (--waiting == 0)
+                    send();
+            };
+        panel.SendUnsent();
+    }
+
     /// <summary>Notes, before a room's first unsent edit, the queue that the server holds for it.</summary>
     private void MarkUnsent(VnMainRoom room)
     {
