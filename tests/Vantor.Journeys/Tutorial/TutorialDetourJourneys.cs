@@ -31,7 +31,13 @@ public class TutorialDetourJourneys
                     game.Press(KeyCode.Return);
                     game.Wait(0.6f);
                     Assert.False(MenuPanelController.IsMenuPanelOpen, $"the panel stayed at {step}");
-                    Assert.True(TutorialManager.RunningStep <= step);
+                    // Shutting the ladder is what its last step asks, so that step is done; any other goes back.
+                    Assert.True(
+                        step == CloseAchievementPanel
+                            ? TutorialManager.RunningStep > step
+                            : TutorialManager.RunningStep <= step,
+                        $"the lesson is at {TutorialManager.RunningStep} after {step}"
+                    );
                     shut.Add(step);
                     continue;
                 }
@@ -45,6 +51,21 @@ public class TutorialDetourJourneys
             game.PlayTutorial();
             game.ExpectTutorialFinished();
             Assert.False(quit);
+        });
+
+    [Fact]
+    public void EscapeOnTheLadderThatTheLessonAsksToCloseMovesTheLessonOn() =>
+        Journey.Once(game =>
+        {
+            game.BeginNewGame();
+            game.PlayTutorial(stopAt: CloseAchievementPanel);
+            game.ReadTutorial();
+            game.Press(KeyCode.Escape);
+            // The lesson goes on to the recruit's job, and does not send the player back for the trophy.
+            game.WaitForStep(AssignJobOverview, 5);
+            Assert.False(MenuPanelController.IsMenuPanelOpen);
+            game.Look("ladder-shut-by-escape");
+            game.PlayTutorial(stopAt: SecondBattleTapMissionButton);
         });
 
     [Fact]

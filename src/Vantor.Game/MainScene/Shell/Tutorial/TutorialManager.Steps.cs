@@ -80,11 +80,13 @@ public sealed partial class TutorialManager
     /// <summary>
     /// The player shut a panel that the step points into, so the step that opened it is offered again and leads back in;
     /// if what offered it went with the panel, as a selection's menu does, the nearest step before it that is on screen.
+    /// A step that asks for the panel to be shut is done by it instead: closing the panel completes it.
     /// </summary>
     public void PanelShut(MenuPanel panel)
     {
         if (
             !isRunning
+            || CurrentStep == CloseAchievementPanel
             || panel.openedAtStep is not { } opener
             || opener >= CurrentStep
             || !currentPhaseObject.Exists()
