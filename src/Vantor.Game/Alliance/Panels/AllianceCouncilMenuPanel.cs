@@ -37,12 +37,17 @@ public sealed class AllianceCouncilMenuPanel : MenuPanel
 
     private static AllianceManager Alliances => AllianceManager.Instance;
 
+    private static string NoBadgeText => "You must choose a badge for your Fleet!".Translate();
+
     public static void SetNewBadge(SpriteDesign badge)
     {
         if (currentInstance is not { } panel)
             return;
         panel.selectedBadgeSprite = badge;
         panel.allianceCouncilCreatePanelBadgeIcon.Show(badge);
+        // The refusal that asked for a badge is answered by the one chosen; one that asks for a name stays.
+        if (panel.allianceCouncilCreatePanelNameErrorText.Text == NoBadgeText)
+            panel.allianceCouncilCreatePanelNameErrorText.Text = "";
         panel.CloseBadgesPanel();
     }
 
@@ -138,7 +143,7 @@ public sealed class AllianceCouncilMenuPanel : MenuPanel
         }
         if (selectedBadgeSprite is null)
         {
-            allianceCouncilCreatePanelNameErrorText.Text = "You must choose a badge for your Fleet!".Translate();
+            allianceCouncilCreatePanelNameErrorText.Text = NoBadgeText;
             return;
         }
         allianceCouncilCreatePanelNameErrorText.Text = "";
