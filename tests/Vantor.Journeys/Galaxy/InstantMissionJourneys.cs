@@ -213,6 +213,19 @@ public class InstantMissionJourneys
             AssertSameOnBothSides(game);
         });
 
+    [Fact]
+    public void EnterFinishesARunWhoseStoryHasEnded() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3).WithStocks(3000, 2000, 50).PlaceAt(TinkersRest));
+            Open(game);
+            game.Click(Gain[Choose(game, Gain)]);
+            game.WaitUntil(() => game.CanClick("Finish"), 40);
+            game.Press(KeyCode.Return);
+            game.WaitFor("You Gained:");
+            AssertSameOnBothSides(game);
+        });
+
     // Stores that hold more than their capacity keep it through a gain, as the server keeps it.
     [Fact]
     public void AGainLeavesStoresFullerThanTheirCapacityAsTheyWere() =>

@@ -54,7 +54,10 @@ public sealed partial class InstantMissionPanel
                     )
                     .Grow(),
                 Column().Gap(4).CaptureObject(out buttonsPanel),
-                Row(Spacer(), Button("Finish", FinishMissionStory).Primary().CaptureObject(out finishButton).Hidden())
+                Row(
+                    Spacer(),
+                    Button("Finish", FinishMissionStory).Primary().Default().CaptureObject(out finishButton).Hidden()
+                )
             )
             .Size(440, 300);
 }
