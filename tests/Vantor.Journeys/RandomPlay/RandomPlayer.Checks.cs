@@ -15,6 +15,8 @@ internal sealed partial class RandomPlayer
         "Continue",
     ];
 
+    private const string KeyPrompt = "Press your desired new key(s).";
+
     private int requestsChecked;
     private List<string> knownDisputes = [];
 
@@ -89,6 +91,9 @@ internal sealed partial class RandomPlayer
         // The way on may need a word, as the intro needs the captain's name.
         if (Input.IsTyping && dice.Next(2) == 0)
             TypeSomething();
+        // A control waiting for its new key holds everything else until one is pressed.
+        else if (game.Sees(KeyPrompt))
+            PressKey();
         else if (isLearning && TutorialController.IsShowing && dice.Next(4) > 0)
             FollowTutorial();
         else if (

@@ -221,6 +221,27 @@ public class RandomPlayerTests
         });
 
     [Fact]
+    public void AControlWaitingForItsNewKeyInTheMiddleOfALessonIsGivenOne() =>
+        Journey.Once(game =>
+        {
+            game.BeginNewGame();
+            game.PlayTutorial(stopAt: TutorialStep.TapBedroomProfileButton);
+            // The lesson waits out of sight, as it does where nothing offers its next step.
+            TutorialManager.Instance.SetTutorialVisible(false);
+            var control = Templates.Create<KeyboardControlButton>(
+                Kit.ScreenCanvas("Trap", short.MaxValue).Owner.KeepAcrossScenes(),
+                made => made.ActionName = "Weapon 3"
+            );
+            control.ListenKeyPresses();
+            game.WaitFor("Press your desired new key(s).");
+            Assert.True(RandomPlayer.GoesOnOnly && !TutorialController.IsShowing);
+
+            var report = Record.Exception(() => new RandomPlayer(game, seed: 1).Play(1))?.Message ?? "";
+
+            Assert.DoesNotContain("No way out", report);
+        });
+
+    [Fact]
     public void ALearnerGoesOnlyOnFromTheFightItsFirstStoryOffers() =>
         Journey.Once(game =>
         {
