@@ -83,6 +83,24 @@ public class HeartbeatTests : GameTest
         Assert.Empty(Beats);
     }
 
+    [Fact]
+    public void ASocketThatTheServerClosedIsReplaced()
+    {
+        Server.Handle(
+            SocketPath,
+            async context =>
+            {
+                using var socket = await context.WebSockets.AcceptWebSocketAsync();
+                await socket.ReceiveAsync(new byte[1024], context.RequestAborted);
+                // A server going down says goodbye before the reply.
+                await socket.CloseAsync(WebSocketCloseStatus.EndpointUnavailable, "", context.RequestAborted);
+            }
+        );
+        UseSockets();
+
+        RunUntil(() => Server.Requests.Count(request => request.Path == SocketPath) == 2, withinSeconds: 90);
+    }
+
     [Theory]
     [InlineData(false, 4, false)]
     [InlineData(true, 2, false)]

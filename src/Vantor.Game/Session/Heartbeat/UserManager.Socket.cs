@@ -83,6 +83,11 @@ public sealed partial class UserManager
             endAction?.Invoke(false, null, ErrorCode.NoError);
         else
             SocketBeatAnswered(BeatReply.Read(exchange.Result, ErrorCode.Warning), endAction);
+
+        // A socket that the server closed, or whose connection broke, never opens again, as when the server
+        // restarts: the next beat goes over a new one.
+        if (webSocket == socket && socket.State != WebSocketState.Open)
+            ReinitializeHeartbeat();
     }
 
     private static bool IsOpenOrClosing(ClientWebSocket socket) =>
