@@ -11,6 +11,34 @@ public class GalaxyMapJourneys
     private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
 
     [Fact]
+    public void AnOpenCardAcrossTheStarKeepsItsStartWithinReach() =>
+        Journey.Once(game =>
+        {
+            const int SalvageShift = 28;
+            game.LaunchToShip(player => player.FullyBuilt(3));
+            game.OpenGalaxy();
+            game.CloseStar();
+            game.SelectStar(TinkersRest);
+            Assert.True(game.CanClick("TravelButton"));
+            var card = game.WaitFor<GSMissionLayerCanvas>(found => found.mission.MissionDesignId == SalvageShift);
+            game.ClickAt(card.Owner.ScreenRect().Center);
+            game.WaitUntil(() => card.IsExtended, 2);
+            var travel = game.WaitFor<KitButton>(button => button.Owner.Name == "TravelButton").Owner;
+            // The open card stands still: its planet is set at the star, so that the card lies across the controls.
+            var orbit = card.Owner.Parent!.GetComponent<GSOrbit>()!;
+            (orbit.Distance, orbit.Angle) = (0, 0);
+            game.Wait(0.5f);
+            Assert.True(card.Owner.ScreenRect().Overlaps(travel.ScreenRect()));
+            Assert.True(game.CanClick("Start"));
+            Assert.False(game.CanClick("TravelButton"));
+
+            game.ClickAt(card.Owner.ScreenRect().Center + new Vector2(0, card.Owner.ScreenRect().Height));
+            game.WaitUntil(() => !card.IsExtended, 2);
+            game.Wait(0.5f);
+            Assert.True(game.CanClick("TravelButton"));
+        });
+
+    [Fact]
     public void AMissionIsStartedFromItsCard() =>
         Journey.Once(game =>
         {

@@ -11,6 +11,7 @@ public sealed partial class GSMissionPanelCanvas
     private Label completeText = null!;
     private Image shipIcon = null!;
     private Image starSystemIcon = null!;
+    private SceneObject controls = null!;
 
     protected override SceneObject Build() =>
         new SceneObject("StarControls").With(
@@ -35,7 +36,8 @@ public sealed partial class GSMissionPanelCanvas
                 .Gap(2)
                 .Width(66)
                 .Hug()
-                .Anchor(Alignment.Top, 0, 18),
+                .Anchor(Alignment.Top, 0, 18)
+                .CaptureObject(out controls),
             Text(out completeText, "Exploration Completed".Translate() + "!")
                 .Bold()
                 .Outlined()
