@@ -167,6 +167,31 @@ public class TutorialDetourJourneys
         });
 
     [Fact]
+    public void ARecruitPutInTheCrewBarDuringItsJobLessonIsBroughtBackToIt() =>
+        Journey.Once(game =>
+        {
+            game.BeginNewGame();
+            game.PlayTutorial(stopAt: DragCharacterToLaserRoom);
+            game.ReadTutorial();
+            var recruit = game.ShipView.characterEntities.Single(figure => figure.isSelected).Character;
+            // As a quick player can while the recruit is selected: its menu's Remove sends it to the crew bar.
+            MainSceneUIManager.Instance!.StoreCharacterToInventory();
+            game.Wait(2);
+            game.Screenshot("recruit-in-the-crew-bar");
+            // Nothing aboard can be tapped for the job now, so the lesson steps aside and the bar can be reached.
+            Assert.Equal((AssignJobOverview, false), (TutorialManager.RunningStep, TutorialController.IsShowing));
+            game.Click("CrewButton");
+            game.Wait(0.5f);
+            // Straight to the job, as the lesson asked: it goes on from there, and does not ask for it again.
+            var laser = game.RoomOf(RoomType.Laser);
+            game.Carry(recruit, game.TopOf(laser));
+            Assert.Equal(laser.Id, recruit.RoomId);
+            game.WaitForStep(PostAssigningCharacter, 5);
+            game.PlayTutorial(stopAt: SecondBattleTapMissionButton);
+            game.AgreesWithServer();
+        });
+
+    [Fact]
     public void FumbledDragsAndCancelledBattlesAreAskedForAgain() =>
         Journey.Once(game =>
         {

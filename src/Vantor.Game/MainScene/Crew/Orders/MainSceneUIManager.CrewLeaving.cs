@@ -42,6 +42,9 @@ public sealed partial class MainSceneUIManager
             room.ReorderCrewPositions();
             room.ResetCrewPositions();
         }
+        // Hidden at once, since it goes only at the end of the frame: a lesson walked back by its leaving must not
+        // find it still aboard and point at it.
+        figure.OrNull()?.Owner.SetActive(false);
         figure.OrNull()?.Owner.Destroy();
     }
 

@@ -72,9 +72,26 @@ public sealed partial class TutorialManager
     public void DropTutorialStep(TutorialStep dropStep)
     {
         if (Drops.TryGetValue(dropStep, out var drop) && CurrentStep >= drop.First && CurrentStep <= drop.Last)
+        {
             CurrentStep = drop.BackTo;
+            // What the sequence starts from may have left with the abandoned step, as a recruit put in the crew bar
+            // does: if nothing offers it again, the overlay is put away so that the player can bring it back.
+            CallForNextStep();
+            return;
+        }
         isCurrentPhaseEnd = true;
         BroadcastDoTutorial();
+    }
+
+    /// <summary>
+    /// A crew member went to work in a laser room. Brought there from the crew bar while the lesson was walked back to
+    /// the recruit's tap, they have done the job all the same, and are not asked to go where they already are.
+    /// </summary>
+    public void CrewManLaser()
+    {
+        if (isRunning && CurrentStep is AssignJobOverview or SelectCharacterForAssigningJob)
+            CurrentStep = DragCharacterToLaserRoom;
+        StepComplete(DragCharacterToLaserRoom);
     }
 
     /// <summary>
