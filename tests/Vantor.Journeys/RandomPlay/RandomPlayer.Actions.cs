@@ -63,17 +63,26 @@ internal sealed partial class RandomPlayer
             Click(target.Point, target.Name);
     }
 
-    private void ClickAnywhere() =>
-        Click(AnyPoint(), "anywhere", dice.Next(4) == 0 ? MouseButton.Right : MouseButton.Left);
+    internal void ClickAnywhere()
+    {
+        var (point, button) = (AnyPoint(), dice.Next(4) == 0 ? MouseButton.Right : MouseButton.Left);
+        if (button == MouseButton.Left && UntriedButtonAt(point) is { } target)
+        {
+            game.MoveTo(point);
+            Watch([target], $"click anywhere, on {target.Name} {point:0}", () => PressAndRelease(MouseButton.Left));
+        }
+        else
+            Click(point, "anywhere", button);
+    }
 
     // A second click before the first has had its answer or its animation.
     internal void ClickInHaste()
     {
         var target = targets.Pick();
         var point = target?.Point ?? AnyPoint();
-        if (target?.Node.GetComponent<Button>() is { } button && NeedsTrying(target))
+        if (target?.Node.GetComponent<Button>() is not null && NeedsTrying(target))
         {
-            DoubleClick(target, button);
+            DoubleClick(target);
             return;
         }
         findings.Note($"double click {target?.Name} {point:0}");
@@ -82,26 +91,18 @@ internal sealed partial class RandomPlayer
         PressAndRelease(MouseButton.Left);
     }
 
-    // A button not yet seen to work is watched through a double click as through a single one: what it brings up,
-    // such as the words of a refusal, may be standing already when it is clicked again later.
-    private void DoubleClick(Target target, Button button)
+    private void DoubleClick(Target target)
     {
         game.MoveTo(target.Point);
-        var earlier = Appearance();
-        Pause(WatchSeconds);
-        game.Step();
-        var before = Appearance();
-        var restless = Changes(earlier, before).ToHashSet();
-
-        findings.Note($"double click {target.Name} {target.Point:0}");
-        var wasClicked = false;
-        void Notice() => wasClicked = true;
-        button.Clicked += Notice;
-        PressAndRelease(MouseButton.Left);
-        PressAndRelease(MouseButton.Left);
-        button.Clicked -= Notice;
-        if (wasClicked && !restless.IsSupersetOf(Changes(before, Appearance())))
-            workingButtons.Add(target.Name);
+        Watch(
+            [target],
+            $"double click {target.Name} {target.Point:0}",
+            () =>
+            {
+                PressAndRelease(MouseButton.Left);
+                PressAndRelease(MouseButton.Left);
+            }
+        );
     }
 
     private void Click(Vector2 point, string what, MouseButton button = MouseButton.Left)
@@ -175,8 +176,13 @@ internal sealed partial class RandomPlayer
 
     private void PressKey() => Press(AnyOf(Keys));
 
-    private void Press(KeyCode key)
+    internal void Press(KeyCode key)
     {
+        if (key == KeyCode.Return && DefaultsToTry() is [_, ..] untried)
+        {
+            Watch(untried, $"press {key}", () => game.Press(key));
+            return;
+        }
         findings.Note($"press {key}");
         game.Press(key);
     }

@@ -66,6 +66,54 @@ internal sealed partial class RandomPlayer
         }
     }
 
+    // A button not yet seen to work is watched however it is pressed, as through a single click: what it brings up,
+    // such as the words of a refusal, may be standing already when it is clicked again later.
+    private void Watch(IReadOnlyList<Target> untried, string deed, Action press)
+    {
+        var earlier = Appearance();
+        Pause(WatchSeconds);
+        game.Step();
+        var before = Appearance();
+        var restless = Changes(earlier, before).ToHashSet();
+
+        findings.Note(deed);
+        var pressed = new HashSet<string>();
+        var notices = untried
+            .Select(target => (target.Node.GetComponent<Button>()!, (Action)(() => pressed.Add(target.Name))))
+            .ToList();
+        foreach (var (button, notice) in notices)
+            button.Clicked += notice;
+        press();
+        foreach (var (button, notice) in notices)
+            button.Clicked -= notice;
+        if (pressed.Count == 1 && !restless.IsSupersetOf(Changes(before, Appearance())))
+            workingButtons.Add(pressed.Single());
+    }
+
+    // Enter presses the answer that its screen expects, which may be a button not yet seen to work.
+    private List<Target> DefaultsToTry() =>
+        [
+            .. Scenes
+                .FindAll<Button>()
+                .Where(button => button is { IsDefault: true, IsActiveAndEnabled: true, IsInteractable: true })
+                .Select(button => new Target(
+                    button.Owner,
+                    button.Owner.ScreenRect().Center,
+                    Targets.NameOf(button.Owner)
+                ))
+                .Where(NeedsTrying),
+        ];
+
+    // A click aimed at nothing in particular may land on a button all the same.
+    private Target? UntriedButtonAt(Vector2 point) =>
+        Pointer.HitTest(point)?.Target is { } hit
+        && Pointer.ReceiverOf(hit, PointerEventType.Click) is { } node
+        && node.GetComponent<Button>() is not null
+        && new Target(node, point, Targets.NameOf(node)) is var target
+        && NeedsTrying(target)
+            ? target
+            : null;
+
     private static IEnumerable<object> Changes(Dictionary<object, object?> was, Dictionary<object, object?> now) =>
         was.Keys.Union(now.Keys).Where(part => !Equals(was.GetValueOrDefault(part), now.GetValueOrDefault(part)));
 

@@ -27,8 +27,12 @@ public class RandomPlayerTests
             Assert.All(faults, fault => Assert.Contains(fault, report));
         });
 
-    [Fact]
-    public void ARefusalThatAHastyClickBroughtUpStillAnswersTheClicksAfter() =>
+    // A click of the refusing button once its refusal stands changes nothing; the press that brought it up answered.
+    [Theory]
+    [InlineData("a hasty double click")]
+    [InlineData("Enter")]
+    [InlineData("a click aimed at nothing in particular")]
+    public void ARefusalThatAnUnaimedPressBroughtUpStillAnswersTheClicksAfter(string way) =>
         Journey.Once(game =>
         {
             game.LaunchToShip();
@@ -36,16 +40,25 @@ public class RandomPlayerTests
             var trap = Kit.Dialog(
                 "Trap",
                 Kit.Button("Idle", () => { }),
-                Kit.Button("Refuse", () => refusal!.Text = "You must choose a name for your Fleet!"),
+                // The answer the screen expects, and large enough for a click that goes anywhere to find it soon.
+                Kit.Button("Refuse", () => refusal!.Text = "You must choose a name for your Fleet!")
+                    .Default()
+                    .Size(300, 120),
                 Kit.Text("")
             );
             refusal = trap.Owner.GetComponentsInChildren<Label>().Last();
             Kit.ScreenCanvas("Trap", short.MaxValue, trap.NoClose()).Owner.KeepAcrossScenes();
             var randomPlayer = new RandomPlayer(game, seed: 1);
+            Action press = way switch
+            {
+                "Enter" => () => randomPlayer.Press(KeyCode.Return),
+                "a hasty double click" => randomPlayer.ClickInHaste,
+                _ => randomPlayer.ClickAnywhere,
+            };
 
-            // The hasty clicks go where the player's fancy takes them, until one lands on the refusing button.
-            for (var haste = 0; haste < 60 && refusal.Text == ""; haste++)
-                randomPlayer.ClickInHaste();
+            // The presses go where the player's fancy takes them, until one lands on the refusing button.
+            for (var tries = 0; tries < 60 && refusal.Text == ""; tries++)
+                press();
             Assert.Equal("You must choose a name for your Fleet!", refusal.Text);
             var report = Assert.Throws<XunitException>(() => randomPlayer.Play(60)).Message;
 

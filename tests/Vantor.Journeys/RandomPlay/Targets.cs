@@ -61,7 +61,7 @@ internal sealed partial class Targets(Random dice)
         return $"{Scenes.ActiveName}/{node.Name}";
     }
 
-    private static string NameOf(SceneObject node)
+    internal static string NameOf(SceneObject node)
     {
         var caption = node.GetComponent<KitButton>()?.Text;
         if (node.GetComponent<GameEntity>() is { } entity)
