@@ -101,6 +101,47 @@ public sealed class OfferActivityJourneys
             game.Click("优惠");
         });
 
+    // The server's word of a paid pack is lost, so the payment ends as failed, and the pack shows as taken only with
+    // the player's record asked for afterwards: from then on neither its information nor the list offers it.
+    [Fact]
+    public void ALevelGiftPaidWithoutTheServersWordIsNoLongerOfferedOnceTheRecordShowsItTaken() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(ravuvez: 100));
+            var results = new List<bool>();
+            BaseChannelSDK.Instance.PaymentEnded += results.Add;
+            game.Click("优惠");
+            var panel = game.WaitFor<PurchaseActivityPanel>();
+            game.WaitUntil(() => !game.Sees("Please wait"));
+            var gifts = panel.GetComponentInChildren<GradedGiftPackPanel>()!;
+            var open = gifts.bankMenuSpecialPurchaseButtons.Single(cell => cell.IsMeetTheRequirements());
+            var pack = open.promotionDesign!.PromotionDesignId;
+            bool Listed() =>
+                gifts.bankMenuSpecialPurchaseButtons.Any(cell => cell.promotionDesign!.PromotionDesignId == pack);
+            game.Click(open);
+            var info = game.WaitFor<BankPurchaseInfoPanel>();
+            game.Click("Confirm purchase");
+            game.WaitFor<DesktopOrderSheet>();
+            PusherManager.Instance.UnsubscribeFromChannel(PusherManager.PusherChannelType.User);
+            game.Network.Delay("GetCurrentUser");
+            game.Click("Pay order");
+            game.WaitUntil(() => results.Count == 1);
+            Assert.Equal([false], results);
+            Assert.Contains(pack, game.OnServer(player => player.User.ActivatedPromotions));
+            // Until the record comes the game cannot know, and the pack is still offered.
+            Assert.True(info.isShown && !info.IsLocked);
+            Assert.True(Listed());
+
+            game.Network.Mend();
+            game.WaitUntil(() => !info.Exists(), 5);
+            Assert.Contains(pack, UserManager.Instance.user.ActivatedPromotions);
+            Assert.False(Listed());
+            Assert.NotEmpty(gifts.bankMenuSpecialPurchaseButtons);
+            Assert.False(game.Sees(open.promotionDesign.Title));
+            game.Look("level-gift-taken-late");
+            Assert.Equal(1, game.Network.Count("CanMakePurchase"));
+        });
+
     [Fact]
     public void EachOfferIsBoughtOrCollectedOnceAndARestartFindsTheSame()
     {

@@ -190,6 +190,76 @@ public class OfferJourneys
         });
     }
 
+    // The greeting is put away while its order waits for the server's consent, and the row's button opens the offer
+    // again before the order sheet comes. The server's word of the payment comes with it, or is lost and comes only
+    // with the player's record asked for afterwards: either way the panel still open does not sell the taken offer.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnOfferPaidAfterItsPanelWasPutAwayIsNotOfferedAgain(bool wordComesLate) =>
+        Journey.Once(
+            game =>
+            {
+                game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(ravuvez: 100));
+                var results = new List<bool>();
+                BaseChannelSDK.Instance.PaymentEnded += results.Add;
+                game.Click("首充");
+                var first = game.WaitFor<ChinaPromoMenuPanel>();
+                game.Network.Delay("CanMakePurchase");
+                game.Click("Buy offer");
+                game.Press(KeyCode.Escape);
+                game.WaitUntil(() => !first.Exists());
+                game.Click("首充");
+                var second = game.WaitFor<ChinaPromoMenuPanel>(panel => panel != first);
+                game.Network.Mend();
+                game.WaitFor<DesktopOrderSheet>();
+                if (wordComesLate)
+                {
+                    PusherManager.Instance.UnsubscribeFromChannel(PusherManager.PusherChannelType.User);
+                    game.Network.Delay("GetCurrentUser");
+                }
+                game.Click("Pay order");
+                game.WaitUntil(() => results.Count == 1);
+                Assert.Equal([!wordComesLate], results);
+                Assert.Contains(FirstPurchase, game.OnServer(player => player.User.ActivatedPromotions));
+                if (wordComesLate)
+                {
+                    // Until the record comes the game cannot know, and the offer stays on show.
+                    Assert.True(second.isShown);
+                    game.Network.Mend();
+                }
+                game.WaitUntil(() => !second.Exists(), 5);
+                Assert.Contains(FirstPurchase, UserManager.Instance.user.ActivatedPromotions);
+                game.Look(wordComesLate ? "taken-offer-late-word" : "taken-offer");
+
+                // Asked for again, by the row's button, which a payment that seemed to fail leaves in place, or over
+                // the bank, the offer is not shown, and nothing more is ordered.
+                Assert.Equal(wordComesLate, game.Sees("首充"));
+                if (wordComesLate)
+                {
+                    game.Click("首充");
+                    game.Wait(1);
+                    Assert.False(game.Sees("Buy offer"));
+                }
+                game.Click("RavuvezCounter");
+                game.Click("ResourceActionButton");
+                game.WaitFor<BankMenuPanel>();
+                game.Wait(1);
+                Assert.False(ChinaPromoMenuPanel.currentInstance.Exists());
+                Assert.False(game.Sees("Buy offer"));
+                Assert.Equal(1, game.Network.Count("CanMakePurchase"));
+                // The stores show what the offer gave, whether or not the payment seemed to go through.
+                var ship = PlayerContext.Current.Ship;
+                game.WaitUntil(
+                    () =>
+                        game.OnServer(player => (player.Ship.TotalMinerals, player.Ship.TotalGas, player.User.Credits))
+                        == (ship.TotalMinerals, ship.TotalGas, UserManager.Ravuvez),
+                    5
+                );
+            },
+            wordComesLate ? "late-word" : "word-at-once"
+        );
+
     [Fact]
     public void TheMembershipLinkSellsTheMonthCard()
     {

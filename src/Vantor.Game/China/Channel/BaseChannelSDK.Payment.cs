@@ -89,9 +89,13 @@ public abstract partial class BaseChannelSDK
         ForgetConfirmations();
 
         // An order that ends without the server's confirmation may still have been paid, with the confirmation lost
-        // on the way: the player's record is asked for again, so that whatever the server credited shows.
+        // on the way: the player's record and the stores are asked for again, so that whatever the server credited
+        // shows.
         if (!success && wasOpen)
+        {
             UserManager.Instance.GetCurrentUser();
+            ShipManager.Instance.GetCurrentResources(null);
+        }
 
         // An offer may have filled the stores, which the pushed player record does not carry: they take its minerals
         // and gas as the server gave them, and are asked for too. The record brought its ravuvez. The theme event's

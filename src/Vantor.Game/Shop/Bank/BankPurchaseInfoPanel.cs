@@ -6,6 +6,7 @@ public sealed partial class BankPurchaseInfoPanel : MenuPanel
     public const string PanelName = "BankPurchaseInfoPanel";
 
     private Action? purchaseCallback;
+    private VnPromotionDesign? offer;
     private bool stopClose;
 
     public BankPurchaseInfoPanel() => animationMode = AnimationMode.ScaleMiddle;
@@ -52,7 +53,7 @@ public sealed partial class BankPurchaseInfoPanel : MenuPanel
         VnPromotionDesign? promotion
     )
     {
-        productId = packId;
+        (productId, offer) = (packId, promotion);
         var product =
             promotion?.PromotionType == PromotionType.LevelGift
                 ? null
@@ -75,6 +76,19 @@ public sealed partial class BankPurchaseInfoPanel : MenuPanel
         descriptionText.Hidden().Text = "";
         AddReward(new(CurrencyType.Ravuvez, BankMenuPanel.CreditedRavuvez(packId)));
         AddReward(new(CurrencyType.PurchasePoints, BankMenuPanel.RewardPoints(packId)));
+    }
+
+    // An offer taken while its information is open, and not by an order of this panel's, is no longer to be had:
+    // the information goes, as it does after its own order. While its order runs, that order's answer decides.
+    public override void DDRefreshCurrentView()
+    {
+        if (
+            isShown
+            && !stopClose
+            && offer is not null
+            && !PromotionManager.Instance.CheckPromoIsValid(offer.PromotionDesignId)
+        )
+            HandleClose();
     }
 
     public override void CloseMenu()
