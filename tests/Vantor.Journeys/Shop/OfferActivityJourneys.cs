@@ -142,6 +142,37 @@ public sealed class OfferActivityJourneys
             Assert.Equal(1, game.Network.Count("CanMakePurchase"));
         });
 
+    // The offers are put away while the month card's consent is on its way, and opened again before the order sheet
+    // comes: the page open when the card is paid tells its days and does not sell it again.
+    [Fact]
+    public void AMonthCardPaidWhileItsPageWasOpenedAgainIsNotSoldThere() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(ravuvez: 100));
+            game.Click("优惠");
+            var first = game.WaitFor<PurchaseActivityPanel>();
+            game.WaitUntil(() => !game.Sees("Please wait"));
+            ChooseTab(game, first, "Month Card");
+            game.WaitFor("￥68购买月卡");
+            game.Network.Delay("CanMakePurchase");
+            game.Click("Buy month card");
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => !first.Exists());
+            game.Click("优惠");
+            var panel = game.WaitFor<PurchaseActivityPanel>(found => found != first);
+            game.WaitUntil(() => !game.Sees("Please wait"));
+            ChooseTab(game, panel, "Month Card");
+            game.WaitFor("￥68购买月卡");
+            game.Network.Mend();
+            game.WaitFor<DesktopOrderSheet>();
+            game.Click("Pay order");
+            game.WaitUntil(() => game.OnServer(player => player.MonthCardDaysLeft()) == 30);
+            game.WaitFor("剩余30天", 5);
+            Assert.False(game.Sees("￥68购买月卡"));
+            game.Look("month-card-bought-while-open-again");
+            Assert.Equal(1, game.Network.Count("CanMakePurchase"));
+        });
+
     [Fact]
     public void EachOfferIsBoughtOrCollectedOnceAndARestartFindsTheSame()
     {

@@ -311,6 +311,33 @@ public sealed class ThemeEventJourneys
         });
     }
 
+    // The levels are put away while the pass's consent is on its way, and opened again before the order sheet comes:
+    // the levels open when the pass is paid show it as the player's, and do not offer it again.
+    [Fact]
+    public void APassPaidWhileItsLevelsWereOpenedAgainIsNotOfferedThere() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(ravuvez: 500));
+            game.OnServer(player => Round(game, player).Exp = 350);
+            var first = OpenHub(game);
+            game.Network.Delay("CanMakePurchase");
+            game.Click("Buy privilege");
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => !first.Exists());
+            var hub = OpenHub(game);
+            var progress = hub._themeActivityProgressPanel.GetComponent<ThemeProgressPanel>()!;
+            Assert.True(game.CanClick("Buy privilege"));
+            game.Network.Mend();
+            game.WaitFor<DesktopOrderSheet>();
+            game.Click("Pay order");
+            game.WaitUntil(() => ServerTheme(game).Vip == 1);
+            game.WaitUntil(() => !progress.buyButton.Owner.ActiveInHierarchy, 5);
+            Assert.False(game.CanClick("Buy privilege"));
+            Assert.True(progress.progressItemList[0].specialRewardItem._isAvailable);
+            game.Look("theme-pass-bought-while-open-again");
+            Assert.Equal(1, game.Network.Count("CanMakePurchase"));
+        });
+
     [Fact]
     public void EveryActionCountsWhatItGaveWhenTheStocksRefreshIsRefused()
     {

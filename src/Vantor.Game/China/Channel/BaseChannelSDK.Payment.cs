@@ -11,7 +11,6 @@ public abstract partial class BaseChannelSDK
 
     private Action<bool>? payCallBack;
     private int orderedPromotionId;
-    private int monthCardStatesAtOrder;
     private Routine? payCallbackWait;
     private bool isClientPayCallback;
     private bool isServerPayCallback;
@@ -111,7 +110,7 @@ public abstract partial class BaseChannelSDK
                 if (offer.PromotionType == PromotionType.ThemeActivity)
                     ActivityManager.Instance.ThemePassBought();
                 else if (offer.PromotionType == PromotionType.MonthlyCard)
-                    ActivityManager.Instance.MonthCardBought(monthCardStatesAtOrder);
+                    ActivityManager.Instance.MonthCardBought();
             }
             ShipManager.Instance.GetCurrentResources(null);
         }
@@ -136,7 +135,6 @@ public abstract partial class BaseChannelSDK
         }
         payCallBack = receiver ?? payCallBack;
         orderedPromotionId = promotionDesignId;
-        monthCardStatesAtOrder = ActivityManager.Instance.MonthCardStatesTaken;
         HasOpenOrder = true;
         return true;
     }
