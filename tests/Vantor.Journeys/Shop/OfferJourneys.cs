@@ -232,14 +232,15 @@ public class OfferJourneys
                 Assert.Contains(FirstPurchase, UserManager.Instance.user.ActivatedPromotions);
                 game.Look(wordComesLate ? "taken-offer-late-word" : "taken-offer");
 
-                // Asked for again, by the row's button, which a payment that seemed to fail leaves in place, or over
-                // the bank, the offer is not shown, and nothing more is ordered.
+                // Asked for again, by the row's button, which a payment that seemed to fail leaves in place until it
+                // is pressed, or over the bank, the offer is not shown, and nothing more is ordered.
                 Assert.Equal(wordComesLate, game.Sees("首充"));
                 if (wordComesLate)
                 {
                     game.Click("首充");
                     game.Wait(1);
                     Assert.False(game.Sees("Buy offer"));
+                    Assert.False(game.Sees("首充"));
                 }
                 game.Click("RavuvezCounter");
                 game.Click("ResourceActionButton");

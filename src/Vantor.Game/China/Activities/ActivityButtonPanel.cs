@@ -9,7 +9,7 @@ public sealed class ActivityButtonPanel : TempSingleton<ActivityButtonPanel>
     private const float ButtonWidth = 60;
     private const float ButtonHeight = 20;
     private const int Columns = 2;
-    private const int FirstPurchaseDesignId = 1;
+    public const int FirstPurchaseDesignId = 1;
 
     private readonly Dictionary<ChinaActivityType, ActivityButton> activityButtons = [];
 
