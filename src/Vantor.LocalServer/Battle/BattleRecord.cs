@@ -60,6 +60,12 @@ public sealed class BattleRecord : Document
         return (own, Math.Max(byClock, own));
     }
 
+    /// <summary>
+    /// A live challenge that its game cannot have started yet: a duel starts only once both sides have loaded it, and
+    /// the player's side is known from its reports alone.
+    /// </summary>
+    public bool IsUnstartedDuel(DateTime now) => RivalLoadedAt is not null && LoadingAt(now) is not (>= 100, >= 100);
+
     public MissionDesign? Mission => DesignCatalog.Current.MissionDesigns.Find(Battle.MissionDesignId);
 
     public void SetAttacker(Player attacker)

@@ -95,7 +95,10 @@ public sealed partial class Player
     /// <summary>For a login: a battle that was cut short is handed back once. After that it is left.</summary>
     internal XElement? UnfinishedBattleXml()
     {
-        if (OpenBattle is { Stage: BattleStage.Fighting, IsFoughtOnFoot: false, WasHandedBack: false } record)
+        if (
+            OpenBattle is { Stage: BattleStage.Fighting, IsFoughtOnFoot: false, WasHandedBack: false } record
+            && !record.IsUnstartedDuel(Now)
+        )
         {
             (record.WasHandedBack, record.Battle.Commands) = (true, "");
             return record.ToXml();
@@ -104,10 +107,13 @@ public sealed partial class Player
         return null;
     }
 
-    /// <summary>Walks away from the open battle. Nothing is lost by that, unless the fight had begun.</summary>
+    /// <summary>
+    /// Walks away from the open battle. Nothing is lost by that, unless the fight had begun: a live duel accepted as it
+    /// was paired has not begun until its game could start it, so one put away while it loaded is void.
+    /// </summary>
     internal void CloseBattle()
     {
-        if (OpenBattle is { Stage: BattleStage.Fighting, IsFoughtOnFoot: false } fought)
+        if (OpenBattle is { Stage: BattleStage.Fighting, IsFoughtOnFoot: false } fought && !fought.IsUnstartedDuel(Now))
             Settle(fought, Left(fought));
         else
             OpenBattle?.Decline();

@@ -346,6 +346,45 @@ public class ChallengeJourneys
             }
         });
 
+    // Put away as soon as the match is asked for, the panel leaves the duel's pairing to come back to nobody, and the
+    // duel is never loaded. The next battle sought must not end that duel as if it had been fought.
+    [Fact]
+    public void ALiveDuelPutAwayAsItIsMatchedCostsNothingWhenAnotherBattleIsSought() =>
+        Journey.Once(game =>
+        {
+            var challenge = WeekOf(game, ChallengeType.AI);
+            game.LaunchToShip(player => player.FullyBuilt(6).AtShipLevel(7));
+            OpenChallenge(game, challenge, "Live AI Challenge");
+            game.Click("JoinChallenge");
+            game.WaitUntil(() => game.CanClick("ChallengeMatch"));
+            var hold = Holdings(game.OnServer(player => player.Ship));
+            game.Network.Delay("CreateChallengeBattle");
+            game.Click("ChallengeMatch");
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => !Scenes.FindAll<ChallengeMenuPanel>().Any());
+            game.Network.Mend();
+            game.Wait(2);
+            Assert.NotEqual(0, game.OnServer(player => player.OpenBattleId));
+
+            game.Click("PvpButton");
+            game.WaitUntil(() => game.CanClick("Attack"), what: "a rival");
+            Assert.Empty(Ledger.Disputes(game));
+            Assert.Equal(hold, Holdings(game.OnServer(player => player.Ship)));
+            Assert.Equal(
+                (challenge.ChallengeDesignId, 0, 0),
+                game.OnServer(player =>
+                    (player.User.ChallengeDesignId, player.User.ChallengeWins, player.User.ChallengeLosses)
+                )
+            );
+            Assert.Equal((0, 0), (User.ChallengeWins, User.ChallengeLosses));
+        });
+
+    private static string Holdings(VnMainShip ship) =>
+        string.Join(
+            ", ",
+            ship.Items.OrderBy(item => item.ItemDesignId).Select(item => $"{item.ItemDesignId}x{item.Quantity}")
+        ) + $"; hull {ship.Hp}";
+
     // Going back to the ship lets go of the battle being loaded, so a start that comes after it calls the duel off.
     [Fact]
     public void ALiveDuelLeftForTheShipJustBeforeItStartsIsCalledOff() =>

@@ -185,13 +185,23 @@ public sealed class ChallengeTests : ServerTest
         var timedOut = await Offer(client, id);
         await client.Send(Loading, new { battleId = timedOut.BattleId, loadingPercentage = 40 });
         await client.Send(Loading, new { battleId = timedOut.BattleId });
+        // A game that put the duel away before it could start it tells the server nothing: the next battle sought,
+        // or the next sign-in, lets go of it without a fight.
+        var leftLoading = await Offer(client, id);
+        await client.Send(Loading, new { battleId = leftLoading.BattleId, loadingPercentage = 40 });
+        var leftUnloaded = await Offer(client, id);
+        Assert.Null((await client.LogIn("account-1", "secret")).Element("Battle"));
 
         Assert.Equal(
-            (BattleStage.Declined, BattleStage.Declined, 0, 0, 0),
+            ("Declined Declined Declined Declined", 0, 0, 0),
             client.Read(player =>
                 (
-                    RecordOf(player, cancelled).Stage,
-                    RecordOf(player, timedOut).Stage,
+                    string.Join(
+                        ' ',
+                        new[] { cancelled, timedOut, leftLoading, leftUnloaded }.Select(duel =>
+                            RecordOf(player, duel).Stage
+                        )
+                    ),
                     player.User.ChallengeLosses,
                     player.OpenBattleId,
                     player.PvpLog.Count
@@ -199,6 +209,15 @@ public sealed class ChallengeTests : ServerTest
             )
         );
         await client.Refused(Loading, new { battleId = timedOut.BattleId, loadingPercentage = 50 });
+
+        // Loaded on both sides, it has begun, and a sign-in hands it back to be fought out.
+        var loaded = await Offer(client, id);
+        Wait(10);
+        await client.Send(Loading, new { battleId = loaded.BattleId, loadingPercentage = 100 });
+        Assert.Equal(
+            loaded.BattleId,
+            (int?)(await client.LogIn("account-1", "secret")).Element("Battle")?.Attribute("BattleId")
+        );
     }
 
     [Fact]
