@@ -149,6 +149,9 @@ internal sealed class AskedStocks
     private IEnumerator TakeStocks()
     {
         yield return Wait.EndOfFrame;
+        // The server stores the ammunition that the clock has finished before it acts on the call, and its answer counts
+        // those units: so must the stocks taken here, or the units stored later would be counted on top of the answer.
+        AmmoCraftingMenuPanel.SettleQueues();
         asked = [];
         Take(Ravuvez, User.Credits);
         Take(RewardPointsUsed, User.UsedRewardPoints);

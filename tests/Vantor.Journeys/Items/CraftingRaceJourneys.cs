@@ -2,7 +2,7 @@ using Vantor.LocalServer;
 
 namespace Vantor.Journeys;
 
-/// <summary>Queue edits that reach the server only after it has finished some of the units they name.</summary>
+/// <summary>Queue edits and other requests that reach the server as it finishes some of the units queued.</summary>
 public class CraftingRaceJourneys
 {
     private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
@@ -136,6 +136,50 @@ public class CraftingRaceJourneys
             Assert.Equal(Ship.GasCapacity, Ship.TotalGas);
             UnitsAgreeWithServer(game, rocket);
         });
+
+    // Collecting everything brings the ship's stacks as the server counts them, with every unit it has finished by then.
+    [Fact]
+    public void ACollectTappedAsAUnitFinishesCountsThatUnitOnce()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                Seed(player);
+                player
+                    .WithRoom(RoomType.Gas)
+                    .WithResearch(design => design.ResearchDesignType == ResearchDesignType.CollectAll);
+            });
+            game.Idle(TimeSpan.FromMinutes(10));
+            var launcher = game.RoomOf(RoomType.Missile);
+            var room = (VnMainRoom)launcher.Room!;
+            var rocket = StackOf(ItemType.Missile);
+            var stack = Ship.GetItemByItemDesignId(rocket.ItemDesignId)!;
+            var stored = stack.Quantity;
+            Order(game, launcher, rocket, 2);
+            game.Press(KeyCode.Escape);
+            game.Wait(1);
+
+            // The head unit is done by the clock as the collect is tapped, before the launcher's view has stored it.
+            game.Click("GasCounter");
+            TapAsTheHeadFinishes(game, room, "CollectButton", rocket.BuildTime * 2);
+            game.Idle(TimeSpan.FromSeconds(rocket.BuildTime * 2 + 2));
+            game.Wait(1);
+            Assert.Equal("", room.ManufactureString);
+            Assert.Equal(stored + 2, stack.Quantity);
+            game.Screenshot("collected");
+            UnitsAgreeWithServer(game, rocket);
+            game.Remember("units", Units(Ship, rocket));
+        });
+        journey.Play(game =>
+        {
+            game.FindsTheSameShip();
+            var rocket = StackOf(ItemType.Missile);
+            Assert.Equal(game.Recall<string>("units"), Units(Ship, rocket));
+            UnitsAgreeWithServer(game, rocket);
+        });
+    }
 
     private static ItemDesign StackOf(ItemType type) =>
         Ship.ItemsBelongingToShip.First(item => item.ItemDesign!.ItemType == type).ItemDesign!;
