@@ -213,6 +213,8 @@ internal static class FleetService
             case AllianceMembership.Starbase or AllianceMembership.Candidate:
                 throw new Refusal("No one can be given that rank.");
             default:
+                // Two officers may answer one application, each from a window that still shows it.
+                Require(rank != target, "That captain holds that rank already.");
                 Require(rank < caller && target < caller, "You cannot give that captain that rank.");
                 Require(
                     target != AllianceMembership.Candidate || player.Rights.canApprove,

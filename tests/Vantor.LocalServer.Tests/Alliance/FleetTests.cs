@@ -134,6 +134,7 @@ public sealed class FleetTests : ServerTest
     [InlineData(AllianceMembership.ViceAdmiral, AllianceMembership.Major, AllianceMembership.FleetAdmiral, false)]
     [InlineData(AllianceMembership.FleetAdmiral, AllianceMembership.Commander, AllianceMembership.ViceAdmiral, true)]
     [InlineData(AllianceMembership.FleetAdmiral, AllianceMembership.ViceAdmiral, AllianceMembership.Ensign, true)]
+    [InlineData(AllianceMembership.FleetAdmiral, AllianceMembership.Ensign, AllianceMembership.Ensign, false)]
     [InlineData(AllianceMembership.FleetAdmiral, AllianceMembership.Ensign, AllianceMembership.Candidate, false)]
     [InlineData(AllianceMembership.FleetAdmiral, AllianceMembership.Ensign, AllianceMembership.Starbase, false)]
     public async Task RanksChangeExactlyAsTheRankTablesAllow(
@@ -224,6 +225,29 @@ public sealed class FleetTests : ServerTest
         var (allianceId, rank) = bob.Read(player => (player.User.AllianceId, player.User.AllianceMembership));
         Assert.False(inFleet);
         Assert.Equal((2, 0, AllianceMembership.None), (listed, allianceId, rank));
+    }
+
+    [Fact]
+    public async Task TwoOfficersAcceptingOneApplicantMakeOneEnsign()
+    {
+        var (ann, cid, bob) = (await Captain(), await Captain(), await Captain());
+        var fleetId = await Found(ann, "Night Watch", requiresApproval: true);
+        await cid.Send(Join, new { allianceId = fleetId });
+        await ann.Send("/AllianceService/ApproveApplicant", new { applicantUserId = cid.Id });
+        cid.Read(player => player.User.AllianceMembership = AllianceMembership.Commander);
+        await bob.Send(Join, new { allianceId = fleetId });
+
+        // Each accepts from the application line of their own fleet chat.
+        var answers = await Task.WhenAll(
+            ann.Try(SetRank, new { userId = bob.Id, allianceMembership = "Ensign" }),
+            cid.Try(SetRank, new { userId = bob.Id, allianceMembership = "Ensign" })
+        );
+
+        Assert.Single(answers, answer => answer.Attribute("errorMessage") is null);
+        Assert.Equal(AllianceMembership.Ensign, Rank(bob));
+        var lines = ann.Read(player => player.Fleet!.Messages(player.Store))
+            .Where(line => line is { ActivityType: ActivityType.MembershipChanged } && line.UserId == bob.Id);
+        Assert.Single(lines);
     }
 
     [Fact]
