@@ -83,6 +83,18 @@ public class FriendJourneys
                 game.Server.Transact(store => store.Find<Player>(writer)!.Tell(store.Find<Player>(me)!, line));
             game.WaitUntil(() => Preview(cid) == "Thanks, captain" && Preview(ann) == "Fair winds", 5);
             game.Look("previews");
+            // Ann's is the conversation on screen, so her line is read as it comes; Cid's waits for him to be chosen.
+            game.WaitUntil(
+                () => game.OnServer(player => player.Relations.Single(r => r.FriendUserId == ann).UnreadMessages) == 0,
+                5
+            );
+            Assert.Equal(
+                [(ann, 0), (cid, 1)],
+                UserManager
+                    .Instance.userFriends.Where(friend => friend.FriendUserId == ann || friend.FriendUserId == cid)
+                    .Select(friend => (friend.FriendUserId, friend.UnreadMessages))
+                    .Order()
+            );
             game.Click("RemoveFriendButton");
             game.WaitFor("Are you sure you want to remove this friend?");
             game.Click("Yes");

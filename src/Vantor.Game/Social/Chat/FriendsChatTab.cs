@@ -142,10 +142,16 @@ public sealed partial class FriendsChatTab : ChatTab
 
     public void RefreshNewPrivateMessagesBadge(VnMessage? message, int cellIndex)
     {
+        var isInOpenConversation =
+            message is not null && currentSelectedFriendUserId == message.UserId && Owner.ActiveInHierarchy;
+        // A line that arrives in the conversation on screen is read as it arrives, here and on the server, so that
+        // no badge counts it later.
+        if (isInOpenConversation)
+            MessageManager.Instance.CheckUnreadPrivateMessage(message!.UserId);
         friendChatTabUpdate?.Invoke();
         if (message is not null)
             ShowLastLineOnRows(message);
-        if (message is not null && currentSelectedFriendUserId == message.UserId && Owner.ActiveInHierarchy)
+        if (isInOpenConversation)
             return;
         var count = MessageManager.Instance.GetPrivateMessages();
         if (unreadMessageIcon is { } badge)
