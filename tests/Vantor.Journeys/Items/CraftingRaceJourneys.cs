@@ -81,15 +81,7 @@ public class CraftingRaceJourneys
             UnitsAgreeWithServer(game, rocket);
             game.Remember("units", Units(Ship, rocket));
         });
-        journey.Play(game =>
-        {
-            game.FindsTheSameShip();
-            var rocket = Ship
-                .ItemsBelongingToShip.First(item => item.ItemDesign!.ItemType == ItemType.Missile)
-                .ItemDesign!;
-            Assert.Equal(game.Recall<string>("units"), Units(Ship, rocket));
-            UnitsAgreeWithServer(game, rocket);
-        });
+        RocketsKeptAfterARestart(journey);
     }
 
     [Theory]
@@ -172,6 +164,11 @@ public class CraftingRaceJourneys
             UnitsAgreeWithServer(game, rocket);
             game.Remember("units", Units(Ship, rocket));
         });
+        RocketsKeptAfterARestart(journey);
+    }
+
+    // The game started again finds the rockets that it remembered, as the server holds them.
+    private static void RocketsKeptAfterARestart(Journey journey) =>
         journey.Play(game =>
         {
             game.FindsTheSameShip();
@@ -179,7 +176,6 @@ public class CraftingRaceJourneys
             Assert.Equal(game.Recall<string>("units"), Units(Ship, rocket));
             UnitsAgreeWithServer(game, rocket);
         });
-    }
 
     private static ItemDesign StackOf(ItemType type) =>
         Ship.ItemsBelongingToShip.First(item => item.ItemDesign!.ItemType == type).ItemDesign!;
@@ -355,13 +351,7 @@ public class CraftingRaceJourneys
             UnitsAgreeWithServer(game, rocket);
             game.Remember("units", Units(Ship, rocket));
         });
-        journey.Play(game =>
-        {
-            game.FindsTheSameShip();
-            var rocket = StackOf(ItemType.Missile);
-            Assert.Equal(game.Recall<string>("units"), Units(Ship, rocket));
-            UnitsAgreeWithServer(game, rocket);
-        });
+        RocketsKeptAfterARestart(journey);
     }
 
     [Fact]
@@ -404,13 +394,7 @@ public class CraftingRaceJourneys
             UnitsAgreeWithServer(game, rocket);
             game.Remember("units", Units(Ship, rocket));
         });
-        journey.Play(game =>
-        {
-            game.FindsTheSameShip();
-            var rocket = StackOf(ItemType.Missile);
-            Assert.Equal(game.Recall<string>("units"), Units(Ship, rocket));
-            UnitsAgreeWithServer(game, rocket);
-        });
+        RocketsKeptAfterARestart(journey);
     }
 
     [Fact]
@@ -462,13 +446,7 @@ public class CraftingRaceJourneys
             UnitsAgreeWithServer(game, rocket);
             game.Remember("units", Units(Ship, rocket));
         });
-        journey.Play(game =>
-        {
-            game.FindsTheSameShip();
-            var rocket = StackOf(ItemType.Missile);
-            Assert.Equal(game.Recall<string>("units"), Units(Ship, rocket));
-            UnitsAgreeWithServer(game, rocket);
-        });
+        RocketsKeptAfterARestart(journey);
 
         // A skin of the launcher that the skin item unlocks.
         static bool AddSkin(int roomDesignId)
