@@ -22,6 +22,17 @@ public sealed partial class BattleSceneUIManager
         energyBarFrame.Teaches(BattleEnergyBarDescription, AdvanceBattleIntroEnergyBar);
     }
 
+    /// <summary>
+    /// The aim lesson points at the enemy's reactor, so it shows the enemy. It can begin with our own ship in view, as when
+    /// the slots laid out again for a new window size offer it before the button to the enemy has been pressed, and the
+    /// view buttons are locked while it runs.
+    /// </summary>
+    private void KeepLessonInView()
+    {
+        if (gameManager.viewingPlayerShip && Tutorial.ScreenLock && TutorialManager.RunningStep == Aim)
+            gameManager.ViewShip(attacker: false);
+    }
+
     /// <summary>A lesson that the battle has cut short is given again in the next one, and not over this one's result.</summary>
     private void AbandonLessons()
     {

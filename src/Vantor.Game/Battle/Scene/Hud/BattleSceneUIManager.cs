@@ -105,6 +105,7 @@ public sealed partial class BattleSceneUIManager
             (shownFrame, frameText.Text) = (frame, $"Frame: {frame}");
         if (!Battle.isReplay && EscapeChance is var chance && chance != shownEscapeChance)
             (shownEscapeChance, escapeButton.Text) = (chance, $"{"ESCAPE".Translate()}: {chance}%");
+        KeepLessonInView();
         if (!Frames.battleRunning)
             return;
         if (seconds <= AlarmSeconds && !Configuration.BattleAlarmDisabled && !Configuration.BattleVerificationMode)
