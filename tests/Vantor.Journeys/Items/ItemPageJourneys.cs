@@ -102,6 +102,47 @@ public class ItemPageJourneys
         });
 
     [Fact]
+    public void GearThatAnAnswerShowsWornStaysOnWhenTheItemPagePutsOnMore() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3).WithItem(ItemSubType.EquipmentBody);
+                player.AddItems(
+                    DesignCatalog.Current.ItemDesigns.First(design => design.ItemDesignName == "Hard Hat Lv1"),
+                    1
+                );
+            });
+            var captain = Ship.PlayerVnCharacter!;
+            // Put on behind the game's back; the answer to the favourite mark is the first to tell of it.
+            var body = game.OnServer(player =>
+            {
+                var held = player.Ship.Items.First(item => item.ItemDesign?.ItemSubType == ItemSubType.EquipmentBody);
+                player.Ship.Characters.Single(member => member.IsCaptain).EquippedItems = [held];
+                return held.ItemId;
+            });
+            game.Select(captain);
+            game.Click("Profile");
+            game.WaitFor<CharacterMenuPanel>();
+            game.Click("Favourite");
+            game.WaitUntil(() => captain.IsFavourite);
+            Assert.Equal([body], captain.EquippedItems.Select(item => item.ItemId));
+
+            game.Click("ShowEquipMenu");
+            var gear = game.WaitFor<CharacterInventoryMenuPanel>();
+            game.Click(gear.GetComponentsInChildren<Label>().First(label => label.Text == "Hard Hat Lv1"));
+            game.Click(
+                gear.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == "ItemUpgradeButton")
+            );
+            game.WaitFor<ItemOptionsMenuPanel>();
+            game.Click("Back");
+            game.Click("EquipButton");
+            game.Click("WearButton");
+            game.WaitUntil(() => captain.EquippedItems.Count == 2, what: "the hat on beside the body armour");
+            game.AgreesWithServer();
+        });
+
+    [Fact]
     public void ANameTagDroppedOnCrewRenamesThem() =>
         Journey.Once(game =>
         {

@@ -88,6 +88,8 @@ public sealed partial class CharacterManager
     public void UpdateCharacter(CharacterEntity figure, VnCharacter newer)
     {
         figure.Character.MapFrom(newer);
+        // The answer tells what the crew member wears as the server holds it; the pieces follow the ids.
+        PlayerShip.InitializeItemsForCharacter(figure.Character);
         figure.UpdateUI();
     }
 
