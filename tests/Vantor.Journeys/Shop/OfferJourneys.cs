@@ -211,6 +211,11 @@ public class OfferJourneys
                 game.WaitUntil(() => !first.Exists());
                 game.Click("首充");
                 var second = game.WaitFor<ChinaPromoMenuPanel>(panel => panel != first);
+                // Pressed while the first order is open, the second panel orders nothing.
+                var buy = game.PointOf("Buy offer");
+                game.ClickAt(buy);
+                Assert.True(game.Sees(BaseChannelSDK.OrderOpenText));
+                game.Click("Ok");
                 game.Network.Mend();
                 game.WaitFor<DesktopOrderSheet>();
                 if (wordComesLate)
@@ -224,7 +229,12 @@ public class OfferJourneys
                 Assert.Contains(FirstPurchase, game.OnServer(player => player.User.ActivatedPromotions));
                 if (wordComesLate)
                 {
-                    // Until the record comes the game cannot know, and the offer stays on show.
+                    // Until the record comes the game cannot know, and the offer stays on show; pressed meanwhile it
+                    // is not ordered again, which the server would refuse as taken.
+                    Assert.True(second.isShown);
+                    game.ClickAt(buy);
+                    Assert.True(game.Sees(BaseChannelSDK.OrderOpenText));
+                    game.Click("Ok");
                     Assert.True(second.isShown);
                     game.Network.Mend();
                 }

@@ -11,6 +11,7 @@ public abstract partial class BaseChannelSDK
 
     private Action<bool>? payCallBack;
     private int orderedPromotionId;
+    private int offerInDoubt;
     private Routine? payCallbackWait;
     private bool isClientPayCallback;
     private bool isServerPayCallback;
@@ -69,6 +70,7 @@ public abstract partial class BaseChannelSDK
     /// <summary>The first fresh player record after a purchase message is the server's confirmation.</summary>
     public void PlayerRefreshed()
     {
+        offerInDoubt = 0;
         if (!isHavePurchaseMessages)
             return;
         if (isClientPayCallback || platformType == PlatformType.Channel17)
@@ -89,9 +91,11 @@ public abstract partial class BaseChannelSDK
 
         // An order that ends without the server's confirmation may still have been paid, with the confirmation lost
         // on the way: the player's record and the stores are asked for again, so that whatever the server credited
-        // shows.
+        // shows. Until it comes, the offer may be taken, which the server would refuse to sell again: it is not
+        // ordered meanwhile.
         if (!success && wasOpen)
         {
+            offerInDoubt = ordered;
             UserManager.Instance.GetCurrentUser();
             ShipManager.Instance.GetCurrentResources(null);
         }
@@ -121,7 +125,8 @@ public abstract partial class BaseChannelSDK
 
     /// <summary>
     /// Opens an order, one at a time: the store answers a payment without saying which order it paid, so a second
-    /// order while one is open is turned down, and its receiver is told so at once.
+    /// order while one is open is turned down, and its receiver is told so at once. So is an order of an offer whose
+    /// payment ended without the server's word, until the player's record asked for then has come.
     /// </summary>
     /// <param name="promotionDesignId">The offer ordered; 0 for ravuvez alone.</param>
     protected bool OpenOrder(Action<bool>? receiver, int promotionDesignId)
@@ -129,6 +134,13 @@ public abstract partial class BaseChannelSDK
         if (HasOpenOrder)
         {
             VnsDebug.Log($"An order is open: the order of {promotionDesignId} is turned down");
+            AlertController.ShowAlert("Oops".Translate(), OrderOpenText.Translate());
+            receiver?.Invoke(false);
+            return false;
+        }
+        if (promotionDesignId != 0 && promotionDesignId == offerInDoubt)
+        {
+            VnsDebug.Log($"The payment of {promotionDesignId} is not settled yet: its order is turned down");
             AlertController.ShowAlert("Oops".Translate(), OrderOpenText.Translate());
             receiver?.Invoke(false);
             return false;
@@ -153,7 +165,7 @@ public abstract partial class BaseChannelSDK
     {
         payCallbackWait?.Stop();
         payCallbackWait = null;
-        (payCallBack, orderedPromotionId) = (null, 0);
+        (payCallBack, orderedPromotionId, offerInDoubt) = (null, 0, 0);
         HasOpenOrder = false;
         ForgetConfirmations();
     }
