@@ -128,13 +128,7 @@ public class ItemPageJourneys
             game.WaitUntil(() => captain.IsFavourite);
             Assert.Equal([body], captain.EquippedItems.Select(item => item.ItemId));
 
-            game.Click("ShowEquipMenu");
-            var gear = game.WaitFor<CharacterInventoryMenuPanel>();
-            game.Click(gear.GetComponentsInChildren<Label>().First(label => label.Text == "Hard Hat Lv1"));
-            game.Click(
-                gear.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == "ItemUpgradeButton")
-            );
-            game.WaitFor<ItemOptionsMenuPanel>();
+            OpenFromTheGearPage(game, "Hard Hat Lv1");
             game.Click("Back");
             game.Click("EquipButton");
             game.Click("WearButton");
@@ -195,13 +189,7 @@ public class ItemPageJourneys
             game.Look("profile-after");
             game.ItemsAgreeWithServer();
 
-            game.Click("ShowEquipMenu");
-            var gear = game.WaitFor<CharacterInventoryMenuPanel>();
-            game.Click(gear.GetComponentsInChildren<Label>().First(label => label.Text == "Hard Hat Lv1"));
-            game.Click(
-                gear.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == "ItemUpgradeButton")
-            );
-            game.WaitFor<ItemOptionsMenuPanel>();
+            OpenFromTheGearPage(game, "Hard Hat Lv1");
             game.Click("CombineButton");
             game.WaitUntil(() => HeldOf("Hard Hat Lv2") == 2);
             game.ItemsAgreeWithServer();
@@ -534,6 +522,16 @@ public class ItemPageJourneys
         game.Release();
         game.WaitFor<EjectionMenuPanel>();
         game.Click("More");
+    }
+
+    // The item page of a piece, opened from the selected crew member's gear page.
+    private static void OpenFromTheGearPage(Driver game, string piece)
+    {
+        game.Click("ShowEquipMenu");
+        var gear = game.WaitFor<CharacterInventoryMenuPanel>();
+        game.Click(gear.GetComponentsInChildren<Label>().First(label => label.Text == piece));
+        game.Click(gear.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == "ItemUpgradeButton"));
+        game.WaitFor<ItemOptionsMenuPanel>();
     }
 }
 
