@@ -29,12 +29,13 @@ public sealed partial class MissionManager
                 .ClientDate()
                 .IntegerChecksum()
                 .Token(),
-            del
+            del,
+            Reply.Votes | Reply.PlayerRecord
         );
 
     /// <param name="clientNumber">The number from which client and server make the same weighted picks.</param>
     public void SelectMissionEvent(MissionSelectionDelegate? del, int battleId, int missionEventId, int clientNumber) =>
-        Play(
+        Select(
             Post("/MissionService/SelectEvent3")
                 .Key("battleId", battleId)
                 .Key("missionEventId", missionEventId)
@@ -43,7 +44,9 @@ public sealed partial class MissionManager
                 .IntegerChecksum()
                 .Field("clientNumber", clientNumber)
                 .Token(),
-            WithLastChildOf(0, del)
+            0,
+            del,
+            Reply.Votes | Reply.PlayerRecord
         );
 
     public void SelectInstantMission(
@@ -53,7 +56,7 @@ public sealed partial class MissionManager
         int clientNumber,
         int messageId
     ) =>
-        Play(
+        Select(
             Post("/MissionService/SelectInstantMission3")
                 .Key("missionDesignId", missionDesignId)
                 .Key("missionEventId", missionEventId)
@@ -62,30 +65,55 @@ public sealed partial class MissionManager
                 .Key("clientNumber", clientNumber)
                 .IntegerChecksum()
                 .Token(),
-            WithLastChildOf(missionEventId, del)
+            missionEventId,
+            del,
+            Reply.PlayerRecord
         );
 
+    /// <summary>A trial run: its answer leaves the player's record and achievements as they are.</summary>
     public void TestMission(MissionSelectionDelegate? del, int missionDesignId, int missionEventId) =>
-        Play(
+        Select(
             Post("/MissionService/TestMission")
                 .Key("missionDesignId", missionDesignId)
                 .Key("missionEventId", missionEventId)
                 .Token(),
-            WithLastChildOf(0, del)
+            0,
+            del,
+            Reply.EventsOnly
         );
 
-    private static MissionCreationDelegate WithLastChildOf(int parentEventId, MissionSelectionDelegate? del) =>
-        (battle, events, error, code, results, vote) =>
-            del?.Invoke(
-                battle,
-                events?.FindLast(step => step.ParentMissionEventId == parentEventId),
-                error,
-                code,
-                results,
-                vote
-            );
+    /// <summary>What a play answer is read for besides its battle and events.</summary>
+    [Flags]
+    private enum Reply
+    {
+        EventsOnly = 0,
 
-    private void Play(ServerCall call, MissionCreationDelegate? del)
+        /// <summary>The vote results and the player's own vote, for a mission that the crew votes on.</summary>
+        Votes = 1,
+
+        /// <summary>The achievements and the day's attempts that the answer brings.</summary>
+        PlayerRecord = 2,
+    }
+
+    /// <summary>Hands on the last event under the chosen one; an answer that could not be read hands on none.</summary>
+    private void Select(ServerCall call, int parentEventId, MissionSelectionDelegate? del, Reply reads) =>
+        Play(
+            call,
+            (battle, events, error, code, results, vote) =>
+                del?.Invoke(
+                    battle,
+                    call.AnswerWasUnreadable
+                        ? null
+                        : events?.FindLast(step => step.ParentMissionEventId == parentEventId),
+                    error,
+                    code,
+                    results,
+                    vote
+                ),
+            reads
+        );
+
+    private void Play(ServerCall call, MissionCreationDelegate? del, Reply reads)
     {
         VnBattle? battle = null;
         List<VnMissionEvent>? events = null;
@@ -94,17 +122,20 @@ public sealed partial class MissionManager
         call.ReadsRoot(_ => (events = missionEventsList).Clear())
             .Reads<VnBattle>(read => battle = read)
             .Reads<VnMissionEvent>(missionEventsList.Add)
-            .Reads<VoteResult>(results.Add)
-            .Reads<Vote>(vote => ownVote = vote.UserId == User.Id ? vote : ownVote)
-            .ReadsAchievements()
-            .UpdatesUser((user, newer) => user.DailyMissionAttempts = newer.DailyMissionAttempts)
-            .ReadsOnError()
-            .SendForOutcome(outcome =>
-            {
-                var code = outcome.Answered
-                    ? outcome.Error?.ErrorCode ?? ErrorCode.NoError
-                    : ErrorCode.NonCriticalError;
-                del?.Invoke(battle, events, outcome.Error, code, outcome.Answered ? results : null, ownVote);
-            });
+            .ReadsOnError();
+        var readsVotes = reads.HasFlag(Reply.Votes);
+        if (readsVotes)
+            call.Reads<VoteResult>(results.Add).Reads<Vote>(vote => ownVote = vote.UserId == User.Id ? vote : ownVote);
+        if (reads.HasFlag(Reply.PlayerRecord))
+            call.ReadsAchievements()
+                .UpdatesUser((user, newer) => user.DailyMissionAttempts = newer.DailyMissionAttempts);
+        call.SendForOutcome(outcome =>
+        {
+            // An answer whose root could not be read still empties the events of the last one.
+            if (outcome.Answered && events is null)
+                (events = missionEventsList).Clear();
+            var code = outcome.Answered ? outcome.Error?.ErrorCode ?? ErrorCode.NoError : ErrorCode.NonCriticalError;
+            del?.Invoke(battle, events, outcome.Error, code, outcome.Answered && readsVotes ? results : null, ownVote);
+        });
     }
 }

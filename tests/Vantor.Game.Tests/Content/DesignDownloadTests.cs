@@ -133,7 +133,6 @@ public sealed class DesignDownloadTests : GameTest
     [InlineData("Files", "FileManager:DownloadFiles")]
     [InlineData("Sprites", "SpriteManager:DownloadSprites")]
     [InlineData("Animations", "AnimationManager:DownloadAnimations")]
-    [InlineData("MissionDesigns", "MissionManager:DownloadMissionDesigns")]
     [InlineData("StarSystems", "GalaxyManager:DownloadStarSystemDesigns")]
     [InlineData("ConditionTypes", "AIManager:DownloadConditionTypes")]
     public void ALostTableDownloadNamesTheManagerThatHoldsTheTable(string table, string source)
@@ -144,6 +143,22 @@ public sealed class DesignDownloadTests : GameTest
         var (_, success, failedSource) = AwaitDownload(done => DesignTables.Instance.Download(kind, done));
 
         Assert.Equal((false, source), (success, failedSource));
+    }
+
+    [Fact]
+    public void ALostMissionTableDownloadSaysSoInTheMissionManagersWordsAndNamesTheTable()
+    {
+        var kind = DesignKinds.MissionDesigns;
+        Server.Answer(kind.Path, "", status: 503);
+
+        var (message, success, source) = AwaitDownload(done => DesignTables.Instance.Download(kind, done));
+
+        Assert.Equal((false, "MissionDesigns"), (success, source));
+        Assert.StartsWith("(MissionManager: DownloadMissionDesigns) ", message);
+        Assert.True(
+            message.Length > "(MissionManager: DownloadMissionDesigns) ".Length,
+            "the request's error is missing"
+        );
     }
 
     [Fact]

@@ -55,6 +55,9 @@ public class DesignDocumentTests
         """<Animations><Animation AnimationId="1" Key="a" /><Animation AnimationId="2" Key="a" /></Animations>"""
     )]
     [InlineData("""<ShipDesigns><ShipDesign ShipDesignId="4" /><ShipDesign ShipDesignId="4" /></ShipDesigns>""")]
+    [InlineData(
+        """<MissionDesigns><MissionDesign MissionDesignId="4" /><MissionDesign MissionDesignId="4" /></MissionDesigns>"""
+    )]
     public void ABadRowLeavesEveryTableAsItWas(string table)
     {
         var catalog = new DesignCatalog();

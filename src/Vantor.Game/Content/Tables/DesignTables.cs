@@ -27,11 +27,14 @@ public sealed class DesignTables : SingletonManager<DesignTables>
         call.Key("designVersion", ServerVersion(kind));
         if (kind == DesignKinds.Leagues)
             call.Token();
-        call.Reads(kind.Name, table => Parse(kind, table))
-            .Requires(kind.Name)
-            .Caches(kind.Name)
-            .FailureNamesSource()
-            .Send(handler);
+        call.Reads(kind.Name, table => Parse(kind, table)).Requires(kind.Name).Caches(kind.Name);
+        // The mission table's lost download is told in the mission manager's own words, with the table as its source.
+        if (kind == DesignKinds.MissionDesigns)
+            call.FailureText(failure => $"(MissionManager: DownloadMissionDesigns) {failure.error}")
+                .FailureSource(kind.Name);
+        else
+            call.FailureNamesSource();
+        call.Send(handler);
     }
 
     /// <summary>Reads the table's cache file. The handler hears of it on the next frame.</summary>

@@ -27,6 +27,9 @@ public sealed partial class ServerCall
         return this;
     }
 
+    /// <summary>The source that a download handler is told for a call that got no answer.</summary>
+    public ServerCall FailureSource(string source) => With(() => failureSource = source);
+
     /// <summary>Replaces the root's name as the source that a download handler is told for a refusal.</summary>
     public ServerCall RefusalSource(string source) => With(() => refusalSource = source);
 
@@ -38,6 +41,9 @@ public sealed partial class ServerCall
 
     /// <summary>A download handler is given what was read before an unreadable part of the answer, with its failure.</summary>
     public ServerCall HandsPartOnUnreadable() => With(() => handsPartOnUnreadable = true);
+
+    /// <summary>Whether the answer, once it has come, could not be read to its end.</summary>
+    public bool AnswerWasUnreadable => reader.Unreadable;
 
     public Routine Send() => SendForOutcome(_ => { });
 
