@@ -58,11 +58,15 @@ internal static class Program
             );
             Console.WriteLine($"Mail to players is dropped in: {server.Mail.Folder}");
             await Task.Delay(Timeout.Infinite, stop).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
-            if (server.StoreUses.MaxBy(use => use.Value.Longest) is { Key: { } name, Value: { } use })
+            // Stopped before any request, the store has been held by nobody, and there is no longest hold to name.
+            var uses = server.StoreUses.ToList();
+            if (uses.Count == 0)
+                Console.WriteLine("No request held the store.");
+            else if (uses.MaxBy(use => use.Value.Longest) is { Key: { } name, Value: { } use })
                 Console.WriteLine(
                     $"The longest that one request held the store, apart from those that readied its code: {use.Longest.TotalMilliseconds:F1} ms, by {name}."
                 );
-            if (server.StoreUses.MaxBy(use => use.Value.Readying) is { Key: { } readier, Value: { } readying })
+            if (uses.Count > 0 && uses.MaxBy(use => use.Value.Readying) is { Key: { } readier, Value: { } readying })
                 Console.WriteLine(
                     $"The longest that one of those held it: {readying.Readying.TotalMilliseconds:F1} ms, by {readier}."
                 );
