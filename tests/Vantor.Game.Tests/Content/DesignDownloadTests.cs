@@ -128,6 +128,54 @@ public sealed class DesignDownloadTests : GameTest
         Assert.Single(SettingsManager.Instance.NewsDesigns);
     }
 
+    [Fact]
+    public void PurchaseLimitsReadFromTheirFileAreTakenRowByRowAndNotCountedAsLoaded()
+    {
+        var purchases = DesignKinds.RoomDesignPurchases;
+        var tables = DesignTables.Instance;
+        SettingsManager.Instance.settings = new() { RoomDesignPurchaseVersion = 4 };
+        SimpleManager.SaveXml(
+            purchases.Name,
+            """<ListRoomDesignPurchase><RoomDesignPurchases version="4"><RoomDesignPurchase RoomDesignPurchaseId="1" RoomDesignId="5" Level="2" Quantity="1"/></RoomDesignPurchases></ListRoomDesignPurchase>"""
+        );
+
+        Assert.Equal(
+            ("LoadRoomDesignPurchases Success", true, ""),
+            AwaitDownload(done => tables.Load(purchases, done))
+        );
+        Assert.Equal([5], DesignCatalog.Current.RoomDesignPurchases.Select(row => row.RoomDesignId));
+        Assert.Equal((0, false), (PrefsHelper.GetVersion("RoomDesignPurchaseVersion"), tables.HasLoaded(purchases)));
+
+        Server.Answer(purchases.Path, SimpleManager.LoadXML(purchases.Name)!.xmlText);
+        Assert.Equal(
+            ("DownloadRoomDesignPurchases Success", true, ""),
+            AwaitDownload(done => tables.Download(purchases, done))
+        );
+        Assert.Equal((4, true), (PrefsHelper.GetVersion("RoomDesignPurchaseVersion"), tables.HasLoaded(purchases)));
+
+        SettingsManager.Instance.settings = new() { RoomDesignPurchaseVersion = 5 };
+        Server.Answer(purchases.Path, """<ListRoomDesignPurchase errorMessage="Busy"/>""");
+        Assert.Equal(("Busy", false, "RoomDesignPurchases"), AwaitDownload(done => tables.Download(purchases, done)));
+        Assert.Equal(4, PrefsHelper.GetVersion("RoomDesignPurchaseVersion"));
+
+        SimpleManager.SaveXml(
+            purchases.Name,
+            """<ListRoomDesignPurchase><RoomDesignPurchases><RoomDesignPurchase RoomDesignId="6" Level="1"/></RoomDesignPurchases><Room"""
+        );
+        Assert.Equal(
+            ("An XML Parse error has occurred. Please try again.", false, ""),
+            AwaitDownload(done => tables.Load(purchases, done))
+        );
+        Assert.Equal([6], DesignCatalog.Current.RoomDesignPurchases.Select(row => row.RoomDesignId));
+
+        File.Delete(SimpleManager.CachePath(purchases.Name));
+        Assert.Equal(
+            ("An XML Parse error has occurred. Please try again.", false, ""),
+            AwaitDownload(done => tables.Load(purchases, done))
+        );
+        Assert.Empty(DesignCatalog.Current.RoomDesignPurchases);
+    }
+
     [Theory]
     [InlineData("Backgrounds", "SceneViewManager:DownloadBackgrounds")]
     [InlineData("Files", "FileManager:DownloadFiles")]

@@ -1,3 +1,4 @@
+using System.Xml;
 using System.Xml.Linq;
 
 namespace Vantor.Game;
@@ -27,6 +28,8 @@ public sealed class DesignTables : SingletonManager<DesignTables>
         call.Key("designVersion", ServerVersion(kind));
         if (kind == DesignKinds.Leagues)
             call.Token();
+        if (kind == DesignKinds.RoomDesignPurchases)
+            call.SuccessText("DownloadRoomDesignPurchases Success").RefusalSource(kind.Name);
         call.Reads(kind.Name, table => Parse(kind, table)).Requires(kind.Name).Caches(kind.Name);
         // The mission table's lost download is told in the mission manager's own words, with the table as its source.
         if (kind == DesignKinds.MissionDesigns)
@@ -38,8 +41,45 @@ public sealed class DesignTables : SingletonManager<DesignTables>
     }
 
     /// <summary>Reads the table's cache file. The handler hears of it on the next frame.</summary>
-    public void Load(DesignKind kind, VnsDownloadCompletionHandler? handler) =>
-        LoadAndReadXML(handler, kind.Name, kind.AnswerRoot, kind.Name, table => Parse(kind, table));
+    public void Load(DesignKind kind, VnsDownloadCompletionHandler? handler)
+    {
+        if (kind == DesignKinds.RoomDesignPurchases)
+            LoadRoomDesignPurchases(handler);
+        else
+            LoadAndReadXML(handler, kind.Name, kind.AnswerRoot, kind.Name, table => Parse(kind, table));
+    }
+
+    /// <summary>
+    /// Takes the purchase limits row by row from their file. Reading the file neither stores a version nor counts the
+    /// table as loaded, so every pass of start-up that finds the file current reads it again. A file that breaks off
+    /// leaves the table with the rows read before the break; a missing one leaves it empty.
+    /// </summary>
+    private void LoadRoomDesignPurchases(VnsDownloadCompletionHandler? handler)
+    {
+        var kind = DesignKinds.RoomDesignPurchases;
+        var text = LoadXML(kind.Name)?.xmlText ?? "";
+        var rows = new List<VnRoomDesignPurchase>();
+        string? error = null;
+        try
+        {
+            var row = VnObject.RootName<VnRoomDesignPurchase>();
+            using var reader = XmlReader.Create(new StringReader(text));
+            reader.Read();
+            while (!reader.EOF)
+                if (reader.NodeType == XmlNodeType.Element && reader.LocalName == row)
+                    rows.Add(VnObject.Deserialize<VnRoomDesignPurchase>((XElement)XNode.ReadFrom(reader)));
+                else
+                    reader.Read();
+        }
+        catch (Exception exception)
+        {
+            SharedManager.LogException(text, exception);
+            error = "An XML Parse error has occurred. Please try again.".Translate();
+        }
+        kind.TableIn(DesignCatalog.Current).Replace(rows);
+        Announce(kind);
+        ThreadHelper.SendToMainThread(() => handler?.Invoke(error ?? "LoadRoomDesignPurchases Success", error is null));
+    }
 
     /// <summary>
     /// The name that a table's download goes by, which a lost download shows the player: the manager that holds the
