@@ -11,12 +11,14 @@ public sealed partial class LadderMenuPanel
         var battles = BattleManager.Instance;
         FillStarlog(
             starlogPvPList,
-            battles.GetPvPBattleList().Where(battle => battle.BattleType != BattleType.Friendly)
+            battles.GetPvPBattleList().Where(battle => battle.BattleType != BattleType.Friendly),
+            legendaryPaysDefeats: true
         );
-        FillStarlog(starlogMissionList, battles.GetMissionBattleList());
+        FillStarlog(starlogMissionList, battles.GetMissionBattleList(), legendaryPaysDefeats: false);
     }
 
-    private void FillStarlog(SceneObject list, IEnumerable<VnBattle> battles)
+    /// <param name="legendaryPaysDefeats">Whether a legendary battle's attacker is shown paid whatever the outcome.</param>
+    private void FillStarlog(SceneObject list, IEnumerable<VnBattle> battles, bool legendaryPaysDefeats)
     {
         list.PureDestroyChildren();
         var shown = battles.Where(battle =>
@@ -26,7 +28,7 @@ public sealed partial class LadderMenuPanel
         foreach (var battle in shown)
         {
             var row = Templates.Create<StarlogMenuItem>(list);
-            row.SetBattleLog(battle, hasDefeatWins: battle.LeagueType == LeagueType.Legendary);
+            row.SetBattleLog(battle, hasDefeatWins: legendaryPaysDefeats && battle.LeagueType == LeagueType.Legendary);
             row.shareReplayAction = () =>
                 shareReplayControlPanel.CellClickedWithBattleReplay(battle, row.shareButtonObject);
         }

@@ -6,6 +6,7 @@ public sealed class StarlogMenuItem : Component
     private const int LegendLeagueId = 16;
 
     private KitCard card = null!;
+    private Box background = null!;
     private Image infoIcon = null!,
         challengeResultIcon = null!;
     private Label infoText = null!;
@@ -36,11 +37,18 @@ public sealed class StarlogMenuItem : Component
     )
     {
         (VnBattle, entry) = (thisBattle, new(thisBattle, ShipManager.Instance.PlayerShip.ShipId, hasDefeatWins));
+        // The row's own look tells of a star battle or a loss; the background behind it, of a star battle or a revenge.
         card.Accent =
             thisBattle.IsStarBattle ? Theme.Amber
-            : thisBattle.BattleType == BattleType.PVPRevenge ? Theme.Violet
             : entry.PlayerLost ? Theme.Red
             : null;
+        var backdrop =
+            thisBattle.IsStarBattle ? Theme.Amber
+            : thisBattle.BattleType == BattleType.PVPRevenge ? Theme.Violet
+            : (Color?)null;
+        background.Hidden(backdrop is null);
+        if (backdrop is { } tint)
+            background.Gradient = GradientFill.Horizontal(tint.WithAlpha(0.45f), tint.WithAlpha(0));
         infoIcon.Hidden(!showButtons).Show(LeagueBadge());
         var age = SharedManager.ConvertTimeToString(
             (int)(ServerClock.Now - thisBattle.BattleDate).TotalSeconds,
@@ -100,6 +108,7 @@ public sealed class StarlogMenuItem : Component
 
     protected override SceneObject Build() =>
         card = Card(
+            Block(Color.White).Named("Backdrop").Fill().Capture(out background),
             Row(
                     Picture(out infoIcon, 24, 24),
                     Column(Paragraph(out infoText).Dim(), Row().Gap(8).CaptureObject(out resultPanel)).Gap(2).Grow(),

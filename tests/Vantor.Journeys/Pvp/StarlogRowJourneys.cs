@@ -1,0 +1,80 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+/// <summary>How the starlog's rows look and what they pay, for battles that the player's own log holds.</summary>
+public class StarlogRowJourneys
+{
+    [Fact]
+    public void ALostRevengeLooksBothWaysAndALostLegendaryMissionPaysNothing()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3));
+            var me = ShipManager.Instance.PlayerShip.ShipId;
+            var ended = ServerClock.Now.AddHours(-1);
+            BattleManager.Instance.AppendPvPBattle(
+                new()
+                {
+                    BattleId = 9001,
+                    AttackingShipId = me + 100,
+                    DefendingShipId = me,
+                    AttackingShipName = "Rook",
+                    DefendingShipName = "Mine",
+                    BattleType = BattleType.PVPRevenge,
+                    OutcomeType = OutcomeType.AttackerWon,
+                    BattleDate = ended,
+                    BattleEndDate = ended,
+                    RandomSeed = 7,
+                    WinTrophyResult = 12,
+                }
+            );
+            BattleManager.Instance.AddMissionBattle(
+                new()
+                {
+                    BattleId = 9002,
+                    AttackingShipId = me,
+                    DefendingShipId = me + 200,
+                    AttackingShipName = "Mine",
+                    DefendingShipName = "Pirate Den",
+                    BattleType = BattleType.Mission,
+                    LeagueType = LeagueType.Legendary,
+                    OutcomeType = OutcomeType.DefenderWon,
+                    BattleDate = ended,
+                    BattleEndDate = ended,
+                    RandomSeed = 7,
+                    WinTrophyResult = 12,
+                    LoseTrophyResult = 5,
+                }
+            );
+
+            game.Click("TrophyButton");
+            game.Click("Starlog");
+            game.WaitFor("SUFFERED");
+            game.Wait(1);
+            game.Look("starlog-revenge-lost");
+            var revenge = Row(9001);
+            Assert.Equal(Theme.Red, revenge.Owner.GetComponentsInChildren<KitCard>().Single().Accent);
+            Assert.Contains(revenge.Owner.GetComponentsInChildren<Box>(), box => box.Owner.Name == "Backdrop");
+
+            game.Click("Missions");
+            game.WaitFor("Pirate Den");
+            game.Wait(1);
+            game.Look("starlog-legendary-mission-lost");
+            Assert.Contains("YOU LOST", Text(Row(9002)));
+            Assert.DoesNotContain("YOU WON", Text(Row(9002)));
+        });
+    }
+
+    private static StarlogMenuItem Row(int battleId) =>
+        Scenes.FindAll<StarlogMenuItem>().Single(row => row.VnBattle.BattleId == battleId);
+
+    private static string Text(StarlogMenuItem row) =>
+        string.Join(
+            " ",
+            row.Owner.GetComponentsInChildren<Label>()
+                .Where(label => label.Owner.ActiveInHierarchy)
+                .Select(label => label.PlainText)
+        );
+}
