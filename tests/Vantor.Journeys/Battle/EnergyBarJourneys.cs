@@ -20,9 +20,12 @@ public class EnergyBarJourneys
             var bar = Scenes.Find<EnergyBar>()!;
             Assert.Equal(0, ShipManager.Instance.PlayerShip.MaxPower);
             Assert.DoesNotContain(bar.Owner.GetComponentsInChildren<Bar>(), cells => cells.Owner.ActiveInHierarchy);
-            Assert.DoesNotContain(
-                Scenes.FindAll<Label>(),
-                label => label.Owner.ActiveInHierarchy && label.PlainText == "Reactor Critical"
+            Assert.False(
+                bar.Owner.SelfAndDescendants(includeInactive: true)
+                    .Single(node => node.Name == "EnergyCriticalBarIcon")
+                    .ActiveInHierarchy
             );
+            // The cells alone tell the power: the bar has no words of its own.
+            Assert.Empty(bar.Owner.GetComponentsInChildren<Label>());
         });
 }

@@ -76,6 +76,7 @@ public static partial class NamedSprites
             .. Shape("AI_Battle_Victory", Icon.Trophy, Green),
             .. Shape("AI_Battle_Defeat", Icon.Skull, Red),
             .. Shape("AI_Battle_Draw", Icon.Hourglass),
+            .. Shape("energyCriticalWarning", Icon.Warning, Red),
         ];
 
     private static IEnumerable<NamedSprite> Skills() =>

@@ -9,14 +9,15 @@ public sealed class EnergyBar : Component
     private const int CriticalShare = 3;
     private const float CellWidth = 7;
     private const float Widest = 220;
+    private const float WarningSize = 12;
+
+    private static readonly Color CriticalColor = new(1, 0, 0);
 
     private Bar cells = null!;
     private Box criticalMark = null!;
-    private Label text = null!,
-        warning = null!;
+    private Image energyCriticalBarIcon = null!;
     private ShipBattleEntity? ship;
     private int count;
-    private (int Free, int Made) shownPower = (-1, -1);
 
     public void Show(ShipBattleEntity entity)
     {
@@ -32,13 +33,14 @@ public sealed class EnergyBar : Component
     protected override SceneObject Build() =>
         Plate(
                 Row(
-                    Section("Energy"),
                     SegmentedBar(out cells)
                         .Height(8)
-                        .Set(bar => bar.PreviewColor = Theme.Amber.WithAlpha(0.3f))
+                        .Set(bar => (bar.PreviewColor, bar.TrackColor) = (Theme.Amber.WithAlpha(0.4f), Color.Clear))
                         .With(Block(Theme.Red, 0).Size(1, 12).Anchor(Alignment.Left).Capture(out criticalMark)),
-                    Text(out text).Bold(),
-                    Caption(out warning, "Reactor Critical").Hidden()
+                    Icon("energyCriticalWarning", WarningSize)
+                        .Named("EnergyCriticalBarIcon")
+                        .Capture(out energyCriticalBarIcon)
+                        .Hidden()
                 )
             )
             .Pad(6, 2);
@@ -50,12 +52,12 @@ public sealed class EnergyBar : Component
         var isCritical = count > 0 && ship.TotalPowerGenerated * CriticalShare <= count;
         if (count > 0)
         {
-            cells.Color = isCritical ? Theme.Red : Theme.Amber;
+            cells.Color = isCritical ? CriticalColor : Theme.Amber;
             cells.FillAmount = (float)ship.TotalPowerAvailable / count;
             cells.PreviewAmount = (float)ship.TotalPowerGenerated / count;
         }
-        if ((ship.TotalPowerAvailable, ship.TotalPowerGenerated) is var power && power != shownPower)
-            (shownPower, text.Text) = (power, $"{power.Item1}/{power.Item2} {"free".Translate()}");
-        warning.Hidden(!isCritical).Color = Theme.Red.WithAlpha(MathF.Sin(4.5f * (float)Time.Elapsed) / 3 + 0.7f);
+        energyCriticalBarIcon.Hidden(!isCritical).Color = Color.White.WithAlpha(
+            MathF.Sin(4.5f * (float)Time.Elapsed) / 3 + 0.7f
+        );
     }
 }
