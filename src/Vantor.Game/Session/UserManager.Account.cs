@@ -43,10 +43,15 @@ public sealed partial class UserManager
 
     /// <returns>The request, for a caller that waits until it has ended.</returns>
     public Routine UpdateTutorialStep(int step) =>
-        Post("/UserService/SetTutorialStatus").Key("tutorialStatus", step).FormToken().Send();
+        Post("/UserService/SetTutorialStatus").Key("tutorialStatus", step).Token().Send();
 
+    /// <param name="tips">Every tip seen so far, as one set.</param>
     public Routine UpdateTutorialTipStatus(int tips) =>
-        Post("/UserService/SetTipStatus").Key("tipStatus", tips).FormToken().Send();
+        Post("/UserService/SetTipStatus")
+            .Key("tipStatus", tips)
+            .Query("accessToken", Signed.Token)
+            .Named("UserManager:SetTipStatus")
+            .Send();
 
     public void UpdateUserLanguageKey(string languageKey) =>
         Post("/UserService/UpdateUserLanguageKey").Key("languageKey", languageKey).FormToken().Send();

@@ -79,6 +79,33 @@ public sealed class AccountOperationTests : GameTest
     }
 
     [Fact]
+    public void TheTutorialsStepAndTipsCarryTheTokenInTheAddress()
+    {
+        Session.UpdateTutorialStep(12);
+        Session.UpdateTutorialTipStatus(2049);
+        RunUntil(() => Server.Requests.Count == 2);
+
+        var sent = Server.Requests.ToDictionary(
+            request => request.Path,
+            request =>
+                (
+                    request.Query,
+                    Keys: string.Join(
+                        ' ',
+                        HttpUtility.ParseQueryString(request.Body).AllKeys.Where(key => key != "Content-Type")
+                    )
+                )
+        );
+        Assert.Equal(
+            ($"?tutorialStatus=12&accessToken={Token}", "tutorialStatus accessToken"),
+            sent["/UserService/SetTutorialStatus"]
+        );
+        Assert.Equal(($"?tipStatus=2049&accessToken={Token}", "tipStatus"), sent["/UserService/SetTipStatus"]);
+        // The tip's request goes by its own name, which its failure is logged under.
+        RunUntil(() => Logged.Any(entry => entry.Message.StartsWith("(UserManager:SetTipStatus)")));
+    }
+
+    [Fact]
     public void TheSignaturesFollowTheirOwnFieldsAndTheSameInstant()
     {
         Session.LoginExistingAccount("a@b.c", "pw", null);
