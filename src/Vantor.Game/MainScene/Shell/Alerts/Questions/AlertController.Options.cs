@@ -153,7 +153,7 @@ public static partial class AlertController
             );
 
         static InlineIcon IconOf(string marker, VnResourceGroup? group) =>
-            new(marker, group?.GetSpriteForReward()?.RenderSprite);
+            new(marker, group?.GetSpriteForReward()?.RenderSprite, Offset: new(2, 0), Scale: 1);
     }
 
     /// <summary>Closes an open question as cancelled.</summary>
