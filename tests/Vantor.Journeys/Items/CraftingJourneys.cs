@@ -237,8 +237,13 @@ public class CraftingJourneys
                 game.Click("Build " + android.ItemDesignName);
             game.Wait(1);
             Assert.Equal(room.RoomDesign.ManufactureCapacity, ((VnMainRoom)room).QueuedSpace);
-            // A full queue greys the build control, which took no more.
-            Assert.False(game.CanClick("Build " + android.ItemDesignName));
+            // One more is ignored without a word, and its build control stays as it was.
+            var stocks = (Ship.TotalMinerals, Ship.TotalGas);
+            game.Click("Build " + android.ItemDesignName);
+            game.Wait(1);
+            Assert.Equal(room.RoomDesign.ManufactureCapacity, ((VnMainRoom)room).QueuedSpace);
+            Assert.Equal(stocks, (Ship.TotalMinerals, Ship.TotalGas));
+            Assert.False(AlertController.IsOptionalAlertOpen());
             game.Screenshot("full");
             game.AgreesWithServer();
 

@@ -15,7 +15,8 @@ internal sealed partial class RandomPlayer
         && !(TutorialController.IsShowing && TutorialController.Blocker?.DragPath is not null)
         && !workingButtons.Contains(target.Name)
         && !IsOwnChatLine(target.Node)
-        && !ClearsAnEmptySearch(target.Node);
+        && !ClearsAnEmptySearch(target.Node)
+        && !BuildsPastTheLimits(target.Node);
 
     // A click on the player's own line in a chat only closes the menu that another's line opens, so it may change
     // nothing at all.
@@ -29,6 +30,12 @@ internal sealed partial class RandomPlayer
         && node.Name.Contains("Search", StringComparison.Ordinal)
         && node.Parent?.GetComponentsInChildren<TextField>() is [_, ..] fields
         && fields.All(field => field.Text.Length == 0);
+
+    // A unit that would not fit the room's queue or the ship's store is not added, and nothing says so.
+    private static bool BuildsPastTheLimits(SceneObject node) =>
+        node.GetComponentInParent<AmmoCraftingSelection>() is { ammoCraftingMenu: { } panel } cell
+        && node.Name.StartsWith("Build ", StringComparison.Ordinal)
+        && !panel.WouldFit(cell.index);
 
     private void TryButton(Target target)
     {

@@ -300,10 +300,10 @@ public sealed partial class AmmoCraftingMenuPanel : MenuPanel
             cell.Show(stack, CellCost(item), canBuy, canDiscard);
         }
         totalStorageUsed += Ship.GetTotalItemsQueuedStorageUsedByRoomDesign(design);
-        // A unit past the queue's or the storage's limit is not added, so its build control is greyed meanwhile.
-        foreach (var (cell, stack) in ammoCraftingMenuSelections.Zip(validItems))
-            cell.AllowBuild(canBuy && Fits(stack.ItemDesign!));
     }
+
+    /// <summary>Whether a unit of the design in this cell would fit the queue and the store.</summary>
+    internal bool WouldFit(int index) => index >= 0 && index < validItems.Count && Fits(validItems[index].ItemDesign!);
 
     private bool Fits(ItemDesign item) =>
         totalQueue + item.ItemSpace <= maxQueue && totalStorageUsed + item.ItemSpace <= maxStorage;

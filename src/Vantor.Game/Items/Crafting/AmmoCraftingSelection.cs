@@ -61,9 +61,6 @@ public sealed class AmmoCraftingSelection : Component
 
     public void OnPointerUpCraftAmmo() => ammoCraftingMenu?.OnPointerUpCraftItem(index);
 
-    /// <summary>Greys the build control while the unit would not fit, or the player may not buy.</summary>
-    public void AllowBuild(bool allowed) => buildButton.Interactable = allowed;
-
     public void BuildAmmo() => ammoCraftingMenu?.CraftItem(index);
 
     public void ViewAmmoInfo() => ammoCraftingMenu?.ShowAmmoCraftingSelectionInfoPanel(index);
