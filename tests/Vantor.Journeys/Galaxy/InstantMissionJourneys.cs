@@ -144,6 +144,59 @@ public class InstantMissionJourneys
         });
     }
 
+    // The lines as the table has them: a choice's own line, then its ending; a fight's closing line after the fight.
+    [Fact]
+    public void AChoiceIsToldBeforeItsEndingAndAFightsClosingLineIsKeptForAfterIt()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3).WithStocks(3000, 2000, 50).PlaceAt(TinkersRest));
+            Open(game);
+            var turn = Choose(game, Loss);
+            var (before, after) = Lines(Loss[turn]);
+            game.Click(Loss[turn]);
+            game.WaitFor(before, 5);
+            game.Wait(2);
+            Assert.True(game.Sees(before) && !game.Sees(after));
+            game.Look("choice-line");
+            game.WaitFor(after, 5);
+            Finish(game);
+            game.WaitFor("You Lost:");
+            game.Click("OK");
+        });
+        journey.Play(game =>
+        {
+            game.LaunchToShip();
+            Open(game);
+            var turn = Choose(game, Board);
+            var (before, after) = Lines(Board[turn]);
+            game.Click(Board[turn]);
+            var toldTooSoon = false;
+            game.WaitUntil(
+                () =>
+                {
+                    toldTooSoon |= game.Sees(after);
+                    return game.CanClick("Finish");
+                },
+                40
+            );
+            Assert.True(game.Sees(before));
+            Assert.False(toldTooSoon);
+            game.Look("boarding");
+            game.Click("Finish");
+            game.WaitForScene("AdventureScene");
+        });
+    }
+
+    /// <summary>What a choice's own page and its ending's first page say, as the panel shows them.</summary>
+    private static (string Before, string After) Lines(string title)
+    {
+        var ending = EndingTitled(title);
+        static string Body(string page) => StoryPage.Parse(page, UserManager.Instance.user.Name).Body;
+        return (Body(ending.StartDescriptionTexts[^1]), Body(ending.EndDescriptionTexts[0]));
+    }
+
     [Fact]
     public void ARefusedChoiceEndsTheRunAndCostsNothing() =>
         Journey.Once(game =>

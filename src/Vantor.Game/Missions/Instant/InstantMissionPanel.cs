@@ -265,7 +265,7 @@ public sealed partial class InstantMissionPanel : MenuPanel
                 return;
             }
         }
-        else if (missionEvent?.EndDescriptionTexts is not { Count: > 0 } endTexts)
+        else if (!EndsHere(missionEvent) || missionEvent?.EndDescriptionTexts is not { Count: > 0 } endTexts)
         {
             OfferFinish();
             return;
@@ -275,6 +275,14 @@ public sealed partial class InstantMissionPanel : MenuPanel
             endStory = true;
             foreach (var page in endTexts)
                 storyTexts.Enqueue(page);
+            // The choice's own last page has only just been typed: the ending follows it as one page follows
+            // another, rather than over it as soon as the server has answered.
+            if (missionEvent.StartDescriptionTexts.Count > 0)
+            {
+                SetTapInteractable(true);
+                delayStoryRoutine = StartRoutine(DelayForNextStoryText(AutoAdvanceSeconds));
+                return;
+            }
         }
         if (!storyTexts.TryDequeue(out var next))
             UpdateStorySelections();
@@ -284,6 +292,10 @@ public sealed partial class InstantMissionPanel : MenuPanel
             DisplayAnimatedText(next, forceSkip: false);
         }
     }
+
+    // A fight's closing lines are told after it, by the battle or the adventure that it hands over to.
+    private static bool EndsHere(VnMissionEvent? ending) =>
+        ending?.MissionEventType is not (MissionEventType.Battle or MissionEventType.Adventure);
 
     private const string LoadingScene = nameof(GameSceneName.LoadingScene);
 
