@@ -17,11 +17,11 @@ public sealed class OpponentActions(InspectUI panel)
 
     public static void ReportPlayer() => ReportPlayer(Match.TargetVnShip);
 
-    public static void ReportPlayer(VnShip? reported) =>
+    private static void ReportPlayer(VnShip? reported) =>
         AlertController.ShowOptionPanel(
             "Report".Translate(),
             "Do you want to report this player for inappropriate username?".Translate(),
-            () => ConfirmReportPlayer(reported)
+            () => ConfirmReportPlayer(reported?.ShipName, ShipManager.Instance.PlayerShip.ShipName)
         );
 
     /// <summary>Fills the panel for the ship that is about to be built: an opponent, or a ship only to look at.</summary>
@@ -131,11 +131,11 @@ public sealed class OpponentActions(InspectUI panel)
 
     private static void StartBattleScene() => CurrentSceneController?.LoadNextScene(nameof(GameSceneName.BattleScene));
 
-    private static void ConfirmReportPlayer(VnShip? reported) =>
+    public static void ConfirmReportPlayer(string? reportedName, string reportingName) =>
         SharedManager.SendSupportEmail(
             "Reporting Inappropriate Username",
-            $"Reported Player Username: {reported?.ShipName}",
-            $"Reporting Player Username: {ShipManager.Instance.PlayerShip.ShipName}"
+            $"Reported Player Username: {reportedName}",
+            $"Reporting Player Username: {reportingName}"
         );
 
     private void ScanSuccess(InspectData? data, string message, bool success, ErrorCode errorCode)

@@ -100,7 +100,6 @@ public sealed partial class BattleSceneUIManager
         var seconds = (Simulation.TimeLimit - frame) / BattleTime.FramesPerSecond;
         if (seconds != shownSecondsLeft)
             (shownSecondsLeft, battleTimeLeft.Text) = (seconds, $"{seconds / 60}:{seconds % 60:00}");
-        battleTimeLeft.Color = seconds <= AlarmSeconds ? Theme.Red : Theme.Ink;
         if (frameText.Owner.ActiveSelf && frame != shownFrame)
             (shownFrame, frameText.Text) = (frame, $"Frame: {frame}");
         if (!Battle.isReplay && EscapeChance is var chance && chance != shownEscapeChance)
@@ -255,5 +254,12 @@ public sealed partial class BattleSceneUIManager
         SharedManager.DoFadeImage(hazardEffect.Owner, 1, FadeSeconds);
     }
 
-    private void ReportPlayer() => OpponentActions.ReportPlayer(uiShipEntity?.enemyShipEntity.VnShip);
+    /// <summary>Mails support at once: the fight goes on meanwhile.</summary>
+    private void ReportPlayer()
+    {
+        var own = ShipManager.Instance.PlayerShip;
+        var defender = Battle.DefendingVnShip;
+        var reported = defender?.ShipId == own.ShipId ? Battle.AttackingVnShip : defender;
+        OpponentActions.ConfirmReportPlayer(reported?.ShipName, own.ShipName);
+    }
 }

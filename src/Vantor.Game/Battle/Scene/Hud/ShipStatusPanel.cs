@@ -9,14 +9,6 @@ public sealed class ShipStatusPanel : Component
     private const float Gap = 1;
     private const float FleetRowHeight = 11;
     private const int EvasionPoints = 10;
-    private const float AlertSeconds = 0.4f;
-
-    /// <summary>How fast the pale trace of lost points shrinks, in bar lengths a second.</summary>
-    private const float TraceSpeed = 0.6f;
-
-    private KitCard plate = null!;
-    private double alertEnds;
-    private (float Hull, float Shield) traces;
     private Label nameText = null!,
         allianceNameText = null!;
     private Image allianceIcon = null!;
@@ -65,24 +57,13 @@ public sealed class ShipStatusPanel : Component
             )
             .Gap(Gap)
             .Pad(6, 4)
-            .Width(Width)
-            .Capture(out plate);
+            .Width(Width);
 
     protected override void OnLateFrame()
     {
         if (ship is null)
             return;
         UpdateStatusUI(ship);
-        traces = (Trace(hull, traces.Hull), Trace(shield, traces.Shield));
-        if (Time.Elapsed > alertEnds)
-            plate.Accent = null;
-    }
-
-    private static float Trace(StatusBarPanel figure, float last)
-    {
-        var bar = figure.divisionBar.Bar;
-        bar.PreviewColor = Theme.Ink.WithAlpha(0.6f);
-        return bar.PreviewAmount = Math.Max(bar.FillAmount, last - TraceSpeed * Time.Delta);
     }
 
     private void UpdateStatusUI(ShipBattleEntity ship)
@@ -90,9 +71,6 @@ public sealed class ShipStatusPanel : Component
         var now = (Hull: Math.Max(0, (double)ship.VnShip.ConvertedHp), ship.Shield, Dodge: ship.TotalDodge);
         if (now == shown)
             return;
-        // Only one ship is in view at a time, so this is how a hit on the other is noticed.
-        if (now.Hull < shown?.Hull || now.Shield < shown?.Shield)
-            (plate.Accent, alertEnds) = (now.Hull < shown?.Hull ? Theme.Red : Theme.Cyan, Time.Elapsed + AlertSeconds);
         shown = now;
         // A ship that still flies never reads 0.
         hull.UpdateBar(Points(now.Hull), Figure(now.Hull is > 0 and < 10 ? 10 : now.Hull));
