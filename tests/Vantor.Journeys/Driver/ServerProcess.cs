@@ -9,10 +9,11 @@ public sealed partial class ServerProcess : IDisposable
 {
     private readonly Process process;
 
-    public ServerProcess(string folder)
+    /// <param name="port">Zero for any free one; a server started again takes the port of the one before it.</param>
+    public ServerProcess(string folder, int port = 0)
     {
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        string[] arguments = [typeof(GameServer).Assembly.Location, "--data-dir", folder, "--port", "0"];
+        string[] arguments = [typeof(GameServer).Assembly.Location, "--data-dir", folder, "--port", $"{port}"];
         process = Process.Start(new ProcessStartInfo(host, arguments) { RedirectStandardOutput = true })!;
         var advice = ClientArguments().Match(process.StandardOutput.ReadLine() ?? "");
         if (!advice.Success)
@@ -25,6 +26,8 @@ public sealed partial class ServerProcess : IDisposable
 
     public string Url { get; }
     public string SettingsFile { get; }
+
+    public int Port => new Uri(Url).Port;
 
     public void Dispose()
     {

@@ -85,8 +85,12 @@ public sealed partial class UserManager
             SocketBeatAnswered(BeatReply.Read(exchange.Result, ErrorCode.Warning), endAction);
 
         // A socket that the server closed, or whose connection broke, never opens again, as when the server
-        // restarts: the next beat goes over a new one.
-        if (webSocket == socket && socket.State != WebSocketState.Open)
+        // restarts: the next beat goes over a new one. One that broke between beats may still call itself open,
+        // yet fail every send from then on.
+        if (
+            webSocket == socket
+            && (socket.State != WebSocketState.Open || exchange is { IsCompletedSuccessfully: false })
+        )
             ReinitializeHeartbeat();
     }
 
