@@ -20,11 +20,29 @@ public class GalaxyMapJourneys
             game.CloseStar();
             game.SelectStar(TinkersRest);
             Assert.True(game.CanClick("TravelButton"));
+            game.Screenshot("cards");
+            // A card on its planet's left reads the other way round, one on the right as it is written.
+            var sides = Scenes
+                .FindAll<GSMissionLayerCanvas>()
+                .Where(found => found.Owner.ActiveInHierarchy)
+                .Select(shown =>
+                {
+                    var onLeft = shown.Owner.Pivot.X > 0.5f;
+                    var labels = shown.Owner.GetComponentsInChildren<Label>(includeInactive: true);
+                    var (title, description) = (labels[0], labels.First(label => label.Owner.Name == "Paragraph"));
+                    Assert.Equal(
+                        onLeft ? (Alignment.Right, Alignment.TopRight, 0) : (Alignment.Left, Alignment.TopLeft, 1),
+                        (title.Alignment, description.Alignment, title.Owner.SiblingIndex)
+                    );
+                    return onLeft;
+                })
+                .ToList();
+            Assert.Equal([false, true], sides.Distinct().Order());
             var card = game.WaitFor<GSMissionLayerCanvas>(found => found.mission.MissionDesignId == SalvageShift);
             game.ClickAt(card.Owner.ScreenRect().Center);
             game.WaitUntil(() => card.IsExtended, 2);
             var travel = game.WaitFor<KitButton>(button => button.Owner.Name == "TravelButton").Owner;
-            // The open card stands still: its planet is set at the star, so that the card lies across the controls.
+            // The planet is set at the star, so that its open card lies across the controls.
             var orbit = card.Owner.Parent!.GetComponent<GSOrbit>()!;
             (orbit.Distance, orbit.Angle) = (0, 0);
             game.Wait(0.5f);
@@ -57,8 +75,8 @@ public class GalaxyMapJourneys
             game.OpenGalaxy();
             game.Screenshot("small");
 
-            // An open card stands still once the pointer has left it, and a click that misses it folds it, rather than
-            // leaving the star.
+            // An open card goes on round with its planet once the pointer has left it, and a click that misses it
+            // folds it, rather than leaving the star.
             var card = game.WaitFor<GSMissionLayerCanvas>(found =>
                 found.mission.MissionDesignId == MissionDesign.FirstMissionId
             );
@@ -67,7 +85,7 @@ public class GalaxyMapJourneys
             game.MoveTo(Screen.Size * new Vector2(0.93f, 0.3f));
             var start = card.Owner.ScreenRect().Center;
             game.Wait(5);
-            Assert.True(Vector2.Distance(start, card.Owner.ScreenRect().Center) < 1, "the open card drifted away");
+            Assert.True(Vector2.Distance(start, card.Owner.ScreenRect().Center) > 1, "the open card stood still");
             game.ClickAt(Screen.Size * new Vector2(0.93f, 0.3f));
             game.Wait(1);
             Assert.False(card.IsExtended);
@@ -122,6 +140,18 @@ public class GalaxyMapJourneys
             game.Click("TravelButton");
             game.WaitUntil(() => Ship.IsAt(TinkersRest), 120, "the arrival");
             game.WaitUntil(() => game.CanClick("RushExplorationButton"), 5, "the exploring star's controls");
+            // Shown afresh, the count-down shows each figure before it takes a second off: 3, 3, "2 .", 1.
+            game.CloseStar();
+            game.Click(GalaxySceneController.Instance!.NodeOf(TinkersRest)!);
+            List<string> shown = [];
+            game.Wait(0.5f);
+            for (var second = 0; second < 4; second++, game.Wait(1))
+                shown.Add(CountDown());
+            Assert.Equal([shown[0], shown[0]], shown[..2]);
+            Assert.DoesNotContain(" .", shown[0]);
+            Assert.EndsWith(" .", shown[2]);
+            Assert.NotEqual(shown[1], shown[2][..^2]);
+            Assert.DoesNotContain(" .", shown[3]);
             List<bool> dotted = [];
             for (var sample = 0; sample < 24; sample++)
             {
@@ -132,6 +162,14 @@ public class GalaxyMapJourneys
             Assert.True(first >= 0, "the count-down never carried its dot");
             Assert.Contains(false, dotted[first..]);
         });
+
+    /// <summary>The figure under the selected star's controls.</summary>
+    private static string CountDown() =>
+        Scenes
+            .Find<GSMissionPanelCanvas>()!
+            .Owner.GetComponentsInChildren<Label>()
+            .Single(label => label.Owner.ActiveInHierarchy && label.GetComponentInParent<KitButton>() is null)
+            .PlainText;
 
     [Fact]
     public void AVoyageOutlastsARestartAndItsGiftIsGivenOnce()

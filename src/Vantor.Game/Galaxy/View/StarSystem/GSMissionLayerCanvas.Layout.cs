@@ -9,6 +9,7 @@ public sealed partial class GSMissionLayerCanvas
     private Label description = null!;
     private Bar attempts = null!;
     private SceneObject buttons = null!;
+    private SceneObject titleRow = null!;
 
     protected override SceneObject Build() =>
         Cell(
@@ -16,10 +17,11 @@ public sealed partial class GSMissionLayerCanvas
                 OnPanelClick,
                 Column(
                         Row(
-                            stateIcon = Icon(Glyph.Lock, 9),
-                            Text(out title).Bold().Grow(),
-                            chevron = Icon(Glyph.Down, 8).Tint(Theme.Dim)
-                        ),
+                                stateIcon = Icon(Glyph.Lock, 9),
+                                Text(out title).Bold().Grow(),
+                                chevron = Icon(Glyph.Down, 8).Tint(Theme.Dim)
+                            )
+                            .CaptureObject(out titleRow),
                         SegmentedBar(out attempts).Height(3),
                         Paragraph(out description).FontSize(Theme.CaptionSize).Dim(),
                         Row(Button("Start", ValidateStartMission).Primary().Grow(), IconButton(Glyph.Close, Toggle))

@@ -13,6 +13,7 @@ public sealed partial class GSMissionLayerCanvas : Component
     private CardState? currentState;
     private bool meetsConditions;
     private bool validating;
+    private bool isMirrored;
 
     public MissionDesign mission { get; private set; } = null!;
 
@@ -56,6 +57,29 @@ public sealed partial class GSMissionLayerCanvas : Component
 
     public bool IsExtended => currentState == CardState.Extended;
 
+    /// <summary>
+    /// A card on its planet's left reads the other way round: its title and description keep to the planet's side,
+    /// and the title's first piece trades places with the second.
+    /// </summary>
+    public void Face(bool onRight)
+    {
+        if (isMirrored == !onRight)
+            return;
+        isMirrored = !onRight;
+        (title.Alignment, description.Alignment) = (Mirrored(title.Alignment), Mirrored(description.Alignment));
+        titleRow.Children[0].SiblingIndex = 1;
+    }
+
+    private static Alignment Mirrored(Alignment alignment) =>
+        alignment switch
+        {
+            Alignment.TopLeft => Alignment.TopRight,
+            Alignment.TopRight => Alignment.TopLeft,
+            Alignment.Left => Alignment.Right,
+            Alignment.Right => Alignment.Left,
+            _ => alignment,
+        };
+
     public void Toggle()
     {
         if (currentState == CardState.Locked)
@@ -87,8 +111,6 @@ public sealed partial class GSMissionLayerCanvas : Component
         stateIcon.Tint(isLocked ? Theme.Dim : Accent).Show(isLocked ? Glyph.Lock : Glyph.Star);
         chevron.Hidden(state != CardState.Unlocked);
         buttons.Hidden(!isExtended);
-        // An open card stands still, so that its Start stays where the pointer goes for it.
-        Owner.Parent?.GetComponent<GSOrbit>()?.IsPaused = isExtended;
         attempts.Hidden(isLocked || mission.MaxAttemptsPerDay < 1);
         (card.Dimmed, attempts.Color) = (isLocked, Accent);
     }

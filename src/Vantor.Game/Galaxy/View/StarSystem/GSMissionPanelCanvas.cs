@@ -13,7 +13,7 @@ public sealed partial class GSMissionPanelCanvas : Component
 
     private SystemNodeEntity star = null!;
     private float sinceRefresh;
-    private float explorationShownAt;
+    private Routine? explorationCountdown;
 
     private static GalaxySceneView View => GalaxySceneView.Instance!;
     private static GalaxyManager Galaxy => GalaxyManager.Instance;
@@ -21,7 +21,8 @@ public sealed partial class GSMissionPanelCanvas : Component
 
     public void OnSystemNodeSelected(SystemNodeEntity node)
     {
-        (star, explorationShownAt) = (node, Time.Elapsed);
+        star = node;
+        StopExplorationCountdown();
         shipIcon.Show(Ship.ShipDesign.MiniShipSprite);
         starSystemIcon.Show(node.Design.IconSprite);
         TurnOnMaterial();
@@ -56,7 +57,11 @@ public sealed partial class GSMissionPanelCanvas : Component
         (Group.Alpha, Group.BlocksPointer, Group.Interactable) = (covered ? 0 : 1, !covered, !covered);
     }
 
-    protected override void OnDeactivated() => starSystemIcon.Material = null;
+    protected override void OnDeactivated()
+    {
+        starSystemIcon.Material = null;
+        StopExplorationCountdown();
+    }
 
     private void TurnOnMaterial() => starSystemIcon.Material = Hologram;
 
@@ -78,7 +83,11 @@ public sealed partial class GSMissionPanelCanvas : Component
         shipIcon.Hidden(!isHere);
         starSystemIcon.Hidden(!isHere || !star.HasExplored);
         progress.Hidden(!isInbound && !isExploring);
-        timeText.Hidden(isHere && !isExploring);
+        if (!isExploring)
+        {
+            StopExplorationCountdown();
+            timeText.Hidden(isHere);
+        }
 
         if (isInbound)
             ShowProgress(
@@ -94,13 +103,34 @@ public sealed partial class GSMissionPanelCanvas : Component
 
     private void ShowExploration()
     {
+        progress.Show(star.ExploredPercentage, 100);
+        progress.Color = Theme.Cyan;
+        explorationButton.Interactable = !View.IsRushingExploration;
+        explorationCountdown ??= StartRoutine(CountDownExploration());
+    }
+
+    /// <summary>
+    /// Counts the exploration down from the time left when the star was shown. Each second shows the figure before it
+    /// is taken off, so the first two showings agree, and every second showing carries a dot.
+    /// </summary>
+    private IEnumerator<object?> CountDownExploration()
+    {
+        timeText.Hidden(false);
         var remaining = Galaxy.GetStarSystemExplorationTimeRemaining(star.Id);
-        ShowProgress(star.ExploredPercentage, remaining, Theme.Cyan);
-        // Every second showing of the count-down carries a dot, so that it reads as running while a figure stays.
-        if ((int)(Time.Elapsed - explorationShownAt) is >= 2 and var shown && shown % 2 == 0)
-            timeText.Text += " .";
-        explorationButton.Interactable = RushOffer.IsOffered(remaining) && !View.IsRushingExploration;
-        explorationButton.Text = (RushOffer.IsOffered(remaining) ? "Rush" : "Exploring").Translate();
+        timeText.Text = Duration(remaining);
+        for (var dotted = false; remaining > 0; dotted = !dotted)
+        {
+            yield return Wait.Seconds(1);
+            timeText.Text = Duration(remaining) + (dotted ? " ." : "");
+            remaining--;
+        }
+        timeText.Hidden();
+    }
+
+    private void StopExplorationCountdown()
+    {
+        StopRoutine(explorationCountdown);
+        explorationCountdown = null;
     }
 
     private void ShowProgress(double percentage, double secondsLeft, Color color)

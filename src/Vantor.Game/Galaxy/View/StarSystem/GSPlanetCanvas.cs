@@ -65,6 +65,7 @@ public sealed class GSPlanetCanvas : Component
             height += rise;
             isOnRight = Covers(GalaxySceneView.Instance!.systemInfo.Owner, height);
         }
+        Card.Face(isOnRight);
         Card.Owner.Pivot = new(isOnRight ? 0 : 1, 0.5f);
         Card.Owner.AnchoredPosition = isOnRight ? new(CardOffset, 0) : new(-CardOffset, height);
     }
