@@ -29,6 +29,12 @@ public sealed class GameHost : IDisposable
             {
                 Server = StartServer(options);
                 settings = ClientSettings(Server.Url, Server.Settings, Server.Content);
+                _ = Server.Damage.ContinueWith(
+                    found => Stop(found.Result),
+                    CancellationToken.None,
+                    TaskContinuationOptions.ExecuteSynchronously,
+                    TaskScheduler.Default
+                );
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -44,6 +50,12 @@ public sealed class GameHost : IDisposable
     /// <summary>The server in this process, unless the game plays on another.</summary>
     public GameServer? Server { get; }
 
+    /// <summary>
+    /// Why the game stopped, when its server found the saved game damaged after the start: the message is meant for the
+    /// player, as the start's is.
+    /// </summary>
+    public IOException? Damage { get; private set; }
+
     public void Launch() => GameStart.Launch(settings);
 
     /// <summary>Starts the managers and no scene, for a caller that drives them itself.</summary>
@@ -56,6 +68,14 @@ public sealed class GameHost : IDisposable
         Server?.DisposeAsync().AsTask().Wait();
         log.Dispose();
         folderLock.Dispose();
+    }
+
+    /// <summary>The player is told as at the start; the log keeps it, and the game ends, leaving the file as it is.</summary>
+    private void Stop(IOException damage)
+    {
+        Log.Error(damage.Message);
+        Damage = damage;
+        Application.Quit();
     }
 
     private static GameServer StartServer(LaunchOptions options)

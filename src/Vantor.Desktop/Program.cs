@@ -85,6 +85,11 @@ internal static class Program
 
         using (game)
             FrameLoop.Run(window, game.Launch);
+        if (game.Damage is { } damage)
+        {
+            window.Alert(GameInfo.Title, damage.Message);
+            return Fail(damage.Message);
+        }
         return 0;
     }
 

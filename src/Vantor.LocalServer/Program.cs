@@ -57,7 +57,13 @@ internal static class Program
                 $"Start a client with: --server {server.Url} --server-settings \"{server.SettingsFile}\""
             );
             Console.WriteLine($"Mail to players is dropped in: {server.Mail.Folder}");
-            await Task.Delay(Timeout.Infinite, stop).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            var stopped = Task.Delay(Timeout.Infinite, stop);
+            // Damage that a request finds ends the server as damage found at the start does.
+            if (await Task.WhenAny(stopped, server.Damage) == server.Damage)
+            {
+                Console.Error.WriteLine((await server.Damage).Message);
+                return 1;
+            }
             // Stopped before any request, the store has been held by nobody, and there is no longest hold to name.
             var uses = server.StoreUses.ToList();
             if (uses.Count == 0)

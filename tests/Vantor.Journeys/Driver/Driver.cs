@@ -68,6 +68,9 @@ public sealed partial class Driver : IDisposable
 
     public GameServer Server => host.Server!;
 
+    /// <summary>Why the game ended, when its server found the saved game damaged after the start.</summary>
+    public IOException? Damage => host.Damage;
+
     public Network Network { get; } = new();
 
     public int FramesPerSecond { get; set; } = 40;

@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using System.Xml.Linq;
+using Microsoft.Data.Sqlite;
 using Vantor.LocalServer;
 
 namespace Vantor.Journeys;
 
-/// <summary>The stand-alone server stopped by its operator, as Ctrl+C does.</summary>
+/// <summary>The stand-alone server stopped by its operator, as Ctrl+C does, or by damage that a request meets.</summary>
 public sealed class StandAloneStopJourneys : IDisposable
 {
     private const int InterruptSignal = 2;
@@ -31,6 +33,52 @@ public sealed class StandAloneStopJourneys : IDisposable
         Assert.Equal("", await complained);
         Assert.Equal(0, server.ExitCode);
         Assert.Contains("No request held the store.", await said);
+    }
+
+    /// <summary>
+    /// A captain's own record damaged where the start does not read: the first request to read it ends the server with
+    /// the start's words and code, once, rather than a trace for it and every request after it.
+    /// </summary>
+    [Fact]
+    public async Task DamageThatARequestMeetsEndsTheServerAsTheStartWould()
+    {
+        var token = "";
+        await using (var seeding = await GameServer.StartAsync(new() { DataFolder = folder }))
+            seeding.Seed("captain", "secret", player => token = player.PastTutorial().IssueToken());
+        var saved = Path.Combine(folder, "vantor.db");
+        using (var file = new SqliteConnection($"Data Source={saved};Pooling=False"))
+        {
+            file.Open();
+            using var command = file.CreateCommand();
+            command.CommandText = "UPDATE documents SET json = replace(json, $0, $0 || 'zz') WHERE kind = 'Player'";
+            command.Parameters.AddWithValue("$0", "Credits=\\\"");
+            Assert.Equal(1, command.ExecuteNonQuery());
+        }
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        string[] arguments = [typeof(GameServer).Assembly.Location, "--data-dir", folder, "--port", "0"];
+        using var server = Process.Start(
+            new ProcessStartInfo(host, arguments) { RedirectStandardOutput = true, RedirectStandardError = true }
+        )!;
+        var complained = server.StandardError.ReadToEndAsync();
+        var url = (await server.StandardOutput.ReadLineAsync())!.Split(' ')[5];
+        var trusted = SharedSettings.Load(Path.Combine(folder, "client-settings.json")).Certificate;
+        using var http = new HttpClient(
+            new HttpClientHandler
+            {
+                ServerCertificateCustomValidationCallback = (_, certificate, _, _) =>
+                    certificate!.RawData.AsSpan().SequenceEqual(trusted),
+            }
+        );
+
+        var told = await http.GetStringAsync($"{url}/UserService/GetCurrentUser?accessToken={token}");
+        Assert.True(server.WaitForExit(TimeSpan.FromMinutes(1)));
+
+        var damaged =
+            $"The saved game is damaged, and Vantor cannot read it:\n{saved}\n"
+            + "It has been left as it is. Put back a copy of that file, or start with another --data-dir.";
+        Assert.Equal(damaged, (string?)XElement.Parse(told).Attribute("errorMessage"));
+        Assert.Equal(1, server.ExitCode);
+        Assert.Equal(damaged + Environment.NewLine, await complained);
     }
 
     [DllImport("libc", EntryPoint = "kill")]

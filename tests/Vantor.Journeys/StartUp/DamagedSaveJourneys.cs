@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Microsoft.Data.Sqlite;
 using Vantor.Desktop;
 using Vantor.LocalServer;
 
@@ -47,6 +48,49 @@ public sealed class DamagedSaveJourneys : IDisposable
         Assert.Equal(Told(saved) + Environment.NewLine, await complained);
         Assert.Equal("", await said);
         Assert.Equal(kept, File.ReadAllBytes(saved));
+    }
+
+    /// <summary>
+    /// A captain's own record damaged where the start does not read, so that the game's sign-in meets it: the game ends
+    /// with the start's words, rather than an alert after every Ok, and the file stays as it was found.
+    /// </summary>
+    [Fact]
+    public void DamageMetAfterTheStartEndsTheGameWithTheStartsWords()
+    {
+        using var journey = new Journey();
+        journey.Play(game => game.Seed(player => player.PastTutorial()));
+        var saved = Path.Combine(journey.Folder, "server", "vantor.db");
+        Assert.Equal(
+            1L,
+            OnFile(
+                saved,
+                "UPDATE documents SET json = replace(json, $0, $0 || 'zz') WHERE kind = 'Player'; SELECT changes()"
+            )
+        );
+
+        journey.Play(game =>
+        {
+            var quit = false;
+            Application.QuitRequested += () => quit = true;
+            game.Tolerate("The saved game is damaged");
+            game.Launch();
+            game.WaitUntil(() => quit);
+            Assert.Equal(Told(saved), game.Damage?.Message);
+        });
+        Assert.Contains(Told(saved), File.ReadAllText(Path.Combine(journey.Folder, "vantor.log")));
+        // What was written before the damage was met is kept, and the damaged record as it was found.
+        Assert.Equal(1L, OnFile(saved, "SELECT count(*) FROM documents WHERE instr(json, $0 || 'zz')"));
+    }
+
+    /// <summary>Runs SQL on the saved game about the captain's credits in their own record, as the file holds them.</summary>
+    private static object? OnFile(string saved, string sql)
+    {
+        using var file = new SqliteConnection($"Data Source={saved};Pooling=False");
+        file.Open();
+        using var command = file.CreateCommand();
+        command.CommandText = sql;
+        command.Parameters.AddWithValue("$0", "Credits=\\\"");
+        return command.ExecuteScalar();
     }
 
     private static string Told(string saved) =>

@@ -231,6 +231,113 @@ public sealed class StoreTests : IDisposable
     }
 
     /// <summary>
+    /// Damage away from what the start used to read: a few bytes inside a captain's own record, or part of every
+    /// seventh page. The start names what it finds in the pages; what only reading a record shows is named by the
+    /// first request to meet it, and by every request after it, which changes nothing more.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task DamageAwayFromTheStartIsNamedAsTheStartNamesItAndNoRequestIsServedAfterIt(bool everySeventhPage)
+    {
+        var captains = Enumerable.Range(0, 10).Select(number => $"captain-{number}").ToList();
+        await using (var first = await GameServer.StartAsync(options))
+        {
+            captains.ForEach(captain => first.Seed(captain, "secret", player => player.PastTutorial()));
+            // What a server writes at its first request is written already.
+            using var before = new TestClient(first);
+            TestClient.Accepted(await before.LogIn(captains[0], "secret"));
+        }
+        var path = Path.Combine(options.DataFolder, "vantor.db");
+        var kept = Compacted(path);
+        var damage = new byte[6];
+        if (everySeventhPage)
+        {
+            for (var page = 6; (page + 1) * PageBytes <= kept.Length; page += 7)
+                kept.AsSpan(page * PageBytes + 1_000, 300).Fill(0xA5);
+            damage.AsSpan().Fill(0xA5);
+        }
+        else
+        {
+            // The last captain's, so that those before it sign in.
+            kept.AsSpan(kept.AsSpan().LastIndexOf("Credits=\\\""u8) + 10, 6).Fill((byte)'z');
+            damage.AsSpan().Fill((byte)'z');
+        }
+        File.WriteAllBytes(path, kept);
+
+        GameServer server;
+        try
+        {
+            server = await GameServer.StartAsync(options);
+        }
+        catch (IOException error) when (everySeventhPage)
+        {
+            Assert.Equal(Damaged(path), error.Message);
+            Assert.Equal(kept, File.ReadAllBytes(path));
+            return;
+        }
+        await using (server)
+        {
+            using var client = new TestClient(server);
+            List<string?> told = [];
+            foreach (var captain in captains)
+                told.Add((string?)(await client.LogIn(captain, "secret")).Attribute("errorMessage"));
+            // Those signed in before the damage was met had nothing damaged to read.
+            Assert.All(told.SkipWhile(said => said is null), said => Assert.Equal(Damaged(path), said));
+            Assert.Equal(Damaged(path), (await server.Damage.WaitAsync(TimeSpan.FromMinutes(1))).Message);
+            Assert.Equal(Damaged(path), (string?)(await client.LogIn(captains[0], "secret")).Attribute("errorMessage"));
+            Assert.Equal(Damaged(path), Assert.Throws<IOException>(() => server.Transact(store => 0)).Message);
+        }
+        // The damaged record is left as it was found, for a copy to be put back.
+        Assert.True(File.ReadAllBytes(path).AsSpan().IndexOf(damage) >= 0);
+    }
+
+    /// <summary>An empty saved game where a game was saved before lost all it held; in a folder never used, it is new.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task AnEmptySavedGameIsDamagedWhereAGameWasSavedBefore(bool savedBefore)
+    {
+        if (savedBefore)
+            await using (var first = await GameServer.StartAsync(options))
+                first.Seed("captain", "secret", player => player.PastTutorial());
+        var path = Path.Combine(options.DataFolder, "vantor.db");
+        File.WriteAllBytes(path, []);
+
+        if (!savedBefore)
+        {
+            await using var fresh = await GameServer.StartAsync(options);
+            Assert.Equal(0, fresh.Transact(store => store.All<Player>().Count()));
+            return;
+        }
+        foreach (var attempt in Enumerable.Range(0, 2))
+        {
+            var error = await Assert.ThrowsAsync<IOException>(() => GameServer.StartAsync(options));
+            Assert.Equal(Damaged(path), error.Message);
+        }
+        Assert.Empty(File.ReadAllBytes(path));
+    }
+
+    private const int PageBytes = 4_096;
+
+    private static string Damaged(string path) =>
+        $"The saved game is damaged, and Vantor cannot read it:\n{path}\n"
+        + "It has been left as it is. Put back a copy of that file, or start with another --data-dir.";
+
+    /// <summary>The file with every document in it once, as the only copy of its text.</summary>
+    private static byte[] Compacted(string path)
+    {
+        using (var file = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            file.Open();
+            using var command = file.CreateCommand();
+            command.CommandText = "VACUUM";
+            command.ExecuteNonQuery();
+        }
+        return File.ReadAllBytes(path);
+    }
+
+    /// <summary>
     /// The kernel's own folders, which not even the superuser may add a file to: one refuses it as forbidden, the
     /// other with a plain error of input and output, as a folder on a read-only disk does.
     /// </summary>

@@ -80,6 +80,11 @@ public sealed class Dispatcher(GameServer server)
         {
             answer = Write(path, root, refusal);
         }
+        // Told once by whoever runs the server, which then stops; a request only says so.
+        catch (IOException damage) when (server.Damage.IsCompleted)
+        {
+            answer = Write(path, root, new Refusal(damage.Message));
+        }
         catch (Exception e) when (!http.RequestAborted.IsCancellationRequested)
         {
             server.Options.LogError?.Invoke($"{http.Request.Path} failed: {e}");

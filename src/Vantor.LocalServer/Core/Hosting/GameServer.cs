@@ -29,8 +29,10 @@ public sealed partial class GameServer : IAsyncDisposable
         try
         {
             certificate = LoopbackCertificate.LoadOrCreate(Path.Combine(options.DataFolder, "certificate.pfx"));
+            // The settings are made at the first start, which leaves the saved game's schema in its file at once.
+            var startedBefore = File.Exists(SettingsFile);
             Settings = SharedSettings.LoadOrCreate(SettingsFile, certificate.RawData);
-            store = new(Path.Combine(options.DataFolder, "vantor.db"));
+            store = new(Path.Combine(options.DataFolder, "vantor.db"), saved: startedBefore);
             Content = GameContent.Open(options.ContentFolder ?? Path.Combine(options.DataFolder, "content"));
             Setting = SettingService.Initial(Content);
             using (Designs.Use())
@@ -106,6 +108,12 @@ public sealed partial class GameServer : IAsyncDisposable
 
     /// <summary>The longest hold of the store in each second of the last ten minutes, apart from those that readied code.</summary>
     public HoldsBySecond StoreSeconds => store.Seconds;
+
+    /// <summary>
+    /// Damage that a request found in the saved game after the start, in the words that the start would have used.
+    /// From then on the file is left as it is, and every request is refused with them.
+    /// </summary>
+    public Task<IOException> Damage => store.Damage;
 
     /// <summary>
     /// Runs a piece of work as one transaction, under the server's designs and clock. An exception undoes it. The

@@ -78,6 +78,7 @@ internal sealed partial class Store
     /// </summary>
     public T Read<T>(GameServer server, Func<Transaction, T> work, string name)
     {
+        RequireSound();
         var reader = TakeReader();
         try
         {
@@ -86,6 +87,10 @@ internal sealed partial class Store
             var result = work(new Transaction(server, this, reader));
             Uses.TryAdd(name, new StoreUse(TimeSpan.Zero, TimeSpan.Zero, 0));
             return result;
+        }
+        catch (Exception e) when (IsDamage(e))
+        {
+            throw Found(e);
         }
         finally
         {
@@ -103,11 +108,16 @@ internal sealed partial class Store
         const string Sql =
             "SELECT d.id, CAST(d.json AS BLOB) FROM keys k JOIN documents d ON d.kind = k.kind AND d.id = k.id "
             + "WHERE k.kind = $0 AND k.key = $1";
+        RequireSound();
         var reader = TakeReader();
         List<object[]> rows;
         try
         {
             rows = Rows(reader, Sql, type.Name, key);
+        }
+        catch (SqliteException e) when (IsDamage(e))
+        {
+            throw Found(e);
         }
         finally
         {
@@ -115,7 +125,14 @@ internal sealed partial class Store
         }
         if (rows is not [[long id, byte[] text]])
             return null;
-        return new(type.Name, (int)id, text, Transaction.Parse(text, type));
+        try
+        {
+            return new(type.Name, (int)id, text, Transaction.Parse(text, type));
+        }
+        catch (UnreadableDocumentException e)
+        {
+            throw Found(e);
+        }
     }
 
     /// <summary>
@@ -125,6 +142,7 @@ internal sealed partial class Store
     /// </summary>
     public List<ReadAhead> ReadAhead(GameServer server, Func<Transaction, IEnumerable<(Type Kind, int Id)>> find)
     {
+        RequireSound();
         var reader = TakeReader();
         List<(Type Type, int Id, byte[] Text)> found = [];
         try
@@ -136,19 +154,30 @@ internal sealed partial class Store
                     found.Add((type, id, text));
             }
         }
+        catch (Exception e) when (IsDamage(e))
+        {
+            throw Found(e);
+        }
         finally
         {
             GiveBack(reader);
         }
-        return
-        [
-            .. found.Select(read => new ReadAhead(
-                read.Type.Name,
-                read.Id,
-                read.Text,
-                Transaction.Parse(read.Text, read.Type)
-            )),
-        ];
+        try
+        {
+            return
+            [
+                .. found.Select(read => new ReadAhead(
+                    read.Type.Name,
+                    read.Id,
+                    read.Text,
+                    Transaction.Parse(read.Text, read.Type)
+                )),
+            ];
+        }
+        catch (UnreadableDocumentException e)
+        {
+            throw Found(e);
+        }
     }
 
     // Requests that read beside the transactions each take a read-only connection that no other is using.

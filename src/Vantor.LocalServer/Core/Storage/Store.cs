@@ -64,14 +64,28 @@ internal sealed partial class Store : IDisposable
     private readonly Dictionary<string, SqliteCommand> prepared = [];
     private SqliteTransaction? running;
 
-    public Store(string path)
-        : this(path, CheckpointPeriod) { }
+    private readonly TaskCompletionSource<IOException> damageFound = new(
+        TaskCreationOptions.RunContinuationsAsynchronously
+    );
+
+    /// <param name="path">The file.</param>
+    /// <param name="saved">
+    /// Whether a game has been saved in the file's folder before, so that an empty file is one that lost what it held.
+    /// </param>
+    public Store(string path, bool saved = false)
+        : this(path, CheckpointPeriod, saved) { }
 
     /// <param name="path">The file.</param>
     /// <param name="checkpointPeriod">How often the log is copied into the file, beside the requests.</param>
-    internal Store(string path, TimeSpan checkpointPeriod)
+    /// <param name="saved">
+    /// Whether a game has been saved in the file's folder before, so that an empty file is one that lost what it held.
+    /// </param>
+    internal Store(string path, TimeSpan checkpointPeriod, bool saved = false)
     {
         this.path = path;
+        // SQLite takes an empty file for a new one; the first start on a folder leaves its schema in it at once.
+        if (saved && new FileInfo(path) is { Exists: true, Length: 0 })
+            throw Damaged(path, cause: null);
         connection = new(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
         connection.Open();
         PrivateFile.Restrict(path);
@@ -85,10 +99,10 @@ internal sealed partial class Store : IDisposable
                 throw new IOException($"{path} was saved by a newer version of Vantor.");
             Scalar(TablesSchema);
         }
-        catch (SqliteException e) when (IsDamage(e))
+        catch (Exception e) when (e is IOException || IsDamage(e))
         {
             connection.Dispose();
-            throw Damaged(path, e);
+            throw e as IOException ?? Damaged(path, e);
         }
         // Copying the log into the file, as SQLite does now and then in the commit that fills it, would hold the store
         // for as long; so it is done beside the requests instead.
@@ -159,6 +173,7 @@ internal sealed partial class Store : IDisposable
         IEnumerable<ReadAhead>? early = null
     )
     {
+        RequireSound();
         var start = Stopwatch.GetTimestamp();
         var compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
         var transaction = new Transaction(server, this, early);
@@ -172,6 +187,10 @@ internal sealed partial class Store : IDisposable
             running = null;
             transaction.RaiseCommitted();
             return result;
+        }
+        catch (Exception e) when (IsDamage(e))
+        {
+            throw Found(e);
         }
         finally
         {
@@ -220,10 +239,11 @@ internal sealed partial class Store : IDisposable
                     MarkBuilt(table);
             }
         }
-        catch (SqliteException e) when (IsDamage(e))
+        // Met by a transaction that fills a table, it has been told as damage already.
+        catch (Exception e) when (IsDamage(e) || e is IOException && Damage.IsCompleted)
         {
             Dispose();
-            throw Damaged(path, e);
+            throw e as IOException ?? Damaged(path, e);
         }
     }
 
@@ -344,15 +364,38 @@ internal sealed partial class Store : IDisposable
         }
     }
 
+    /// <summary>
+    /// The damage that a request met after the start, once: the file is then left as it is, and every request after
+    /// it is refused with the same words, so that whoever runs the server can stop it and put back a copy.
+    /// </summary>
+    public Task<IOException> Damage => damageFound.Task;
+
+    /// <summary>Refuses work on a file that is known to be damaged, which could only make it worse.</summary>
+    internal void RequireSound()
+    {
+        if (damageFound.Task.IsCompleted)
+            throw Damaged(path, damageFound.Task.Result.InnerException);
+    }
+
+    /// <summary>Damage met on reading, which is told once, as the start tells it.</summary>
+    private IOException Found(Exception cause)
+    {
+        var damage = Damaged(path, cause);
+        damageFound.TrySetResult(damage);
+        return damage;
+    }
+
     /// <summary>Leaves the file as it is, for the player to put a copy back.</summary>
-    private static IOException Damaged(string path, SqliteException cause) =>
+    private static IOException Damaged(string path, Exception? cause) =>
         new(
             $"The saved game is damaged, and Vantor cannot read it:\n{path}\n"
                 + "It has been left as it is. Put back a copy of that file, or start with another --data-dir.",
             cause
         );
 
-    private static bool IsDamage(SqliteException e) => e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase;
+    /// <summary>SQLite finding its pages wrong, or a document whose saved text cannot be read.</summary>
+    private static bool IsDamage(Exception e) =>
+        e is UnreadableDocumentException or SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase };
 }
 
 /// <summary>
@@ -373,6 +416,10 @@ internal sealed class Held(SemaphoreSlim gate) : IDisposable
             gate.Release();
     }
 }
+
+/// <summary>A saved document whose text does not read as its kind: the file has been damaged.</summary>
+internal sealed class UnreadableDocumentException(Exception cause)
+    : Exception("A saved document cannot be read.", cause);
 
 /// <summary>A document read and parsed outside the transactions, as it was saved then (in UTF-8).</summary>
 internal sealed record ReadAhead(string Kind, int Id, byte[] Saved, Document Document);

@@ -80,8 +80,19 @@ public sealed class Transaction
     /// <summary>A document's saved text, as UTF-8, by its kind and id.</summary>
     internal const string StoredSql = "SELECT CAST(json AS BLOB) FROM documents WHERE kind = $0 AND id = $1";
 
-    internal static Document Parse(byte[] stored, Type type) =>
-        (Document)JsonSerializer.Deserialize(stored, type, Json)!;
+    /// <exception cref="UnreadableDocumentException">The text is not that of a document of the type.</exception>
+    internal static Document Parse(byte[] stored, Type type)
+    {
+        try
+        {
+            return (Document)JsonSerializer.Deserialize(stored, type, Json)!;
+        }
+        // Whatever reading it finds wrong: the server wrote every document that it reads, and reads what it wrote.
+        catch (Exception e) when (e is not (OutOfMemoryException or InsufficientExecutionStackException))
+        {
+            throw new UnreadableDocumentException(e);
+        }
+    }
 
     /// <summary>
     /// Runs SQL over the tables of indexed kinds (see <see cref="IndexedAttribute"/>), with parameters named $0, $1 and
