@@ -86,7 +86,7 @@ public class StoryJourneys
             game.OpenMission("Bootcamp");
             game.ReadUntil("Continue");
             game.Click("Continue");
-            game.WaitFor("TAP to continue");
+            game.WaitUntil(() => game.CanClick("GameOverButton"));
         });
 
     [Fact]
@@ -125,6 +125,32 @@ public class StoryJourneys
             Assert.Equal(expected, (ship.TotalMinerals, ship.TotalGas));
             Assert.Equal(expected, game.OnServer(player => (player.Ship.TotalMinerals, player.Ship.TotalGas)));
             Assert.Equal(1, game.Network.Count("FinaliseBattle"));
+        });
+
+    // The counted rewards give way to the ending to a click on them, as to one beside them, and to Enter.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheRewardsOfAPeacefulEndingGiveWayToAClickOnThemOrToEnter(bool byKey) =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player.FullyBuilt(3).PlaceAt(StorySteps.MissionTitled("Finders Keepers").StarSystemId)
+            );
+            game.Resize(800, 450);
+            game.OpenMission("Finders Keepers");
+            game.ReadUntil("Buy Pip another wreck");
+            game.Click("Buy Pip another wreck");
+            game.ReadUntil("Continue");
+            game.Click("Continue");
+            game.WaitUntil(() => game.CanClick("GameOverButton"));
+            game.Wait(4);
+            game.Look("rewards-800");
+            if (byKey)
+                game.Press(KeyCode.Return);
+            else
+                game.Click("Rewards");
+            game.WaitFor("Oh, it is dreadful. I love it. Take my spare drill.", 10);
         });
 
     [Fact]

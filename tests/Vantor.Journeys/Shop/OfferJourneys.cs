@@ -306,7 +306,7 @@ public class OfferJourneys
         game.Click(choice);
         game.ReadUntil("Continue");
         game.Click("Continue");
-        game.WaitFor("TAP to continue");
+        game.WaitUntil(() => game.CanClick("GameOverButton"));
         game.Wait(4);
     }
 

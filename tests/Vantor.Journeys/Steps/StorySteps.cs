@@ -103,7 +103,7 @@ public static class StorySteps
             game.Click(choice);
             game.ReadUntil("Continue");
             game.Click("Continue");
-            game.WaitFor("TAP to continue");
+            game.WaitUntil(() => game.CanClick("GameOverButton"));
             game.Wait(4);
             game.Screenshot("rewards");
             game.Click("GameOverButton");

@@ -32,6 +32,13 @@ public sealed partial class StorySceneController
                 .CaptureObject(out startTransitionOverlay)
         );
 
+    // A click on the result's cards, away from their own buttons, leaves as one beside them does.
+    private void LeavesOnClick(Component result)
+    {
+        foreach (var card in result.Owner.GetComponentsInChildren<KitCard>(includeInactive: true))
+            card.Owner.OnClick(ResultClicked);
+    }
+
     private SceneObject Story() =>
         Overlay(
             Plate(Title(out missionTitle).AllCaps()).Pad(8, 4).Anchor(Alignment.TopLeft, Theme.Margin, Theme.Margin),
@@ -64,7 +71,7 @@ public sealed partial class StorySceneController
             Heading(out syncText, "Syncing...").Center().Dock(Alignment.Bottom, AboveDialogue).Hidden(),
             Overlay(
                     Block(Color.Clear).Fill().Named("GameOverButton").OnClick(GameOverButtonClicked),
-                    Heading("TAP to continue")
+                    Heading("CLICK to continue")
                         .Tint(Theme.Cyan)
                         .Center()
                         .Dock(Alignment.Bottom, AboveDialogue)
@@ -72,7 +79,7 @@ public sealed partial class StorySceneController
                 )
                 .CaptureObject(out gameOverButton)
                 .Hidden(),
-            Templates.Create<VictoryPanel>().Capture(out victoryPanel).Hidden(),
-            Templates.Create<DefeatPanel>().Capture(out defeatPanel).Hidden()
+            Templates.Create<VictoryPanel>().Capture(out victoryPanel).Set(LeavesOnClick).Hidden(),
+            Templates.Create<DefeatPanel>().Capture(out defeatPanel).Set(LeavesOnClick).Hidden()
         );
 }

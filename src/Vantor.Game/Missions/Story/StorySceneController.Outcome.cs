@@ -115,6 +115,24 @@ public sealed partial class StorySceneController
         gameOverButton.Hidden(false);
     }
 
+    private void ResultClicked()
+    {
+        if (gameOverButton.ActiveSelf)
+            GameOverButtonClicked();
+    }
+
+    // Enter leaves the result as a click does, unless a panel or an alert lies over it.
+    public void HandleEnterButtonPress()
+    {
+        if (
+            gameOverButton.ActiveInHierarchy
+            && !MenuPanelController.IsMenuPanelOpen
+            && !AlertController.IsOptionalAlertOpen()
+            && !AlertController.IsEnforcedAlertOpen()
+        )
+            GameOverButtonClicked();
+    }
+
     private void GameOverButtonClicked()
     {
         gameOverButton.Hidden();
