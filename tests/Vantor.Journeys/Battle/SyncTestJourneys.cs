@@ -38,6 +38,8 @@ public class SyncTestJourneys
             game.Launch();
             EngineLoop.Shutdown();
             GameStart.Launch(Configuration.Settings with { SyncTestBuild = true });
+            // The frames it skips at a time are shown in the battle's own field for them, ready to be changed.
+            game.WaitUntil(() => SkipFramesField()?.Text == "50", 60);
             game.WaitUntil(() => Verification(game, first) is not null, 300);
             var passed = Verification(game, first)!;
             Assert.Equal(
@@ -86,6 +88,11 @@ public class SyncTestJourneys
             copy.Battle.BattleId = copy.Id;
             return copy.Id;
         });
+
+    private static KitTextField? SkipFramesField() =>
+        Scenes
+            .FindAll<KitTextField>(includeInactive: true)
+            .FirstOrDefault(field => field.Placeholder?.PlainText == "Skip frames");
 
     private static BattleVerificationRecord? Verification(Driver game, int battleId) =>
         game.Server.Transact(store => store.Find<BattleRecord>(battleId)?.Verification);

@@ -88,7 +88,7 @@ public sealed partial class BattleSceneController
         if (Service.unfinalizedBattle is { } leftOver)
         {
             Service.SetUnsyncBattle(leftOver, isReplay: false);
-            StartBattleScene();
+            SyncTestBattleDownloaded(success: true, default);
         }
         else
             Service.GetUnsyncBattle((_, success, code) => SyncTestBattleDownloaded(success, code));
@@ -99,7 +99,11 @@ public sealed partial class BattleSceneController
         if (!this.Exists() || changingScenes)
             return;
         if (success)
+        {
+            if (Configuration.IsSyncTestBuild)
+                BattleSceneUIManager.Instance?.UpdateDebugSkipFrameUI();
             StartBattleScene();
+        }
         else if (code == BattleManager.MissingShipData && Service.currentBattle is { } battle)
             ReportUnplayable(battle);
         else

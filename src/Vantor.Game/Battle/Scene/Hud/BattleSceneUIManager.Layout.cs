@@ -38,6 +38,9 @@ public sealed partial class BattleSceneUIManager
         ExpText = null!,
         challengeResultsWinText = null!,
         challengeResultsLossesText = null!;
+    private SceneObject debugFields = null!;
+    private KitTextField debugGoToFrameInputField = null!,
+        debugSkipFrameInputField = null!;
     private Image hazardEffect = null!;
     private HazardEffectTimedLife hazardLife = null!;
     private ServerLoadIcon serverLoadIcon = null!;
@@ -120,24 +123,17 @@ public sealed partial class BattleSceneUIManager
             )
             .Attach(out controls);
 
-    private static SceneObject? DebugFields() =>
-        BattleFrameController.debugMode
-            ? Column(
-                DebugField("Go to frame", frame => BattleFrameController.debugFrame = frame),
-                DebugField("Skip frames", skips => BattleFrameController.debugFrameSkips = Math.Max(0, skips))
+    private SceneObject DebugFields() =>
+        Column(
+                DebugField(out debugGoToFrameInputField, "Go to frame", SetDebugGoToFrame),
+                DebugField(out debugSkipFrameInputField, "Skip frames", SetDebugSkipFrame)
             )
-            : null;
+            .CaptureObject(out debugFields);
 
-    private static KitTextField DebugField(string name, Action<int> set)
-    {
-        return TextField(out _, name, Changed, content: TextFieldContent.Integer).Width(80);
-
-        void Changed(string text)
-        {
-            if (int.TryParse(string.IsNullOrWhiteSpace(text) ? "0" : text, out var number))
-                set(number);
-        }
-    }
+    private static KitTextField DebugField(out KitTextField field, string name, Action set) =>
+        TextField(out field, name, content: TextFieldContent.Integer)
+            .Set(made => made.EditEnded = _ => set())
+            .Width(80);
 
     /// <summary>The energy bar goes under the plate of the side whose power it shows, the report flag on the other.</summary>
     private void PlaceSideControls(bool viewerDefends)

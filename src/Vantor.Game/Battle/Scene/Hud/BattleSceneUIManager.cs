@@ -85,6 +85,32 @@ public sealed partial class BattleSceneUIManager
         Frames.DebugHeld += held => debugUnpauseButton.Owner.SetActive(held);
     }
 
+    protected override void OnActivated() => CheckDebugModeEnabled();
+
+    private void CheckDebugModeEnabled() => debugFields.SetActive(BattleFrameController.debugMode);
+
+    private void SetDebugGoToFrame()
+    {
+        if (DebugNumber(debugGoToFrameInputField) is { } frame)
+            BattleFrameController.debugFrame = frame;
+    }
+
+    private void SetDebugSkipFrame()
+    {
+        if (DebugNumber(debugSkipFrameInputField) is not { } skips)
+            return;
+        BattleFrameController.debugFrameSkips = Math.Max(0, skips);
+        UpdateDebugSkipFrameUI();
+    }
+
+    /// <summary>Shows the engine's frame skips, as a sync-test run has set them too.</summary>
+    public void UpdateDebugSkipFrameUI() =>
+        debugSkipFrameInputField.Text = BattleFrameController.debugFrameSkips.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A blank field counts as 0. Null for anything that is not a whole number, which changes nothing.</summary>
+    private static int? DebugNumber(KitTextField field) =>
+        int.TryParse(string.IsNullOrWhiteSpace(field.Text) ? "0" : field.Text, out var number) ? number : null;
+
     /// <summary>A comparison with the server found a difference, and the battle waits until it has been looked at.</summary>
     private void UnpauseFromDebug()
     {
