@@ -30,11 +30,18 @@ public static class CrewSteps
             game.Wait(0.3f);
         }
 
-        /// <summary>Picks something up. Straight up first, since a sideways drag scrolls the inventory bar.</summary>
+        /// <summary>
+        /// Picks something up. Straight up, since a sideways drag scrolls the inventory bar; but out of the band along
+        /// the screen's edge first, where a thing in hand pans the view.
+        /// </summary>
         public void Lift(Vector2 from)
         {
             game.Grab(from);
-            game.GlideTo(from + new Vector2(0, 120));
+            var band = Screen.Size * 0.075f + new Vector2(8);
+            var start = Vector2.Clamp(from, band, Screen.Size - band) with { Y = from.Y };
+            if (start != from)
+                game.MoveTo(start);
+            game.GlideTo(start + new Vector2(0, 120));
         }
 
         public void Carry(VnCharacter member, Vector2 to, string? screenshot = null)

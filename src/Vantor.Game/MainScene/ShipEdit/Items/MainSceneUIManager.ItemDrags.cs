@@ -14,7 +14,8 @@ public sealed partial class MainSceneUIManager
                 type,
                 pointer,
                 () => OpenItemOptionsMenu(tile.GetComponent<EquipmentInventoryItem>()!),
-                () => DragItem(item)
+                () => DragItem(item),
+                inTallGrid: IsFullInventoryOn
             );
     }
 

@@ -44,6 +44,9 @@ public sealed partial class MainSceneUIManager
     {
         Deselect(selectedObject);
         (selectedObject, room.isSelected) = (room.Owner, true);
+        // The crew of a larger room stand still while it is in hand; the deselection sends them back to their places.
+        if (room.RoomDesign.Rows * room.RoomDesign.Columns > 1)
+            room.friendlyCharactersInRoom.ForEach(figure => figure.StopWander());
         ShowHighlight(room.Owner.Position, room.Owner.Size, Color.White);
         ShowRoomSelectionMenu(room);
         if (room.RoomDesign.RoomType == RoomType.AntiCraft)

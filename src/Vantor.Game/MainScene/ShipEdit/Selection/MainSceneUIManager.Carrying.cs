@@ -7,6 +7,7 @@ public sealed partial class MainSceneUIManager
 {
     private const float INVENTORY_DRAG_THRESHOLD_X = 50;
     private const float INVENTORY_DRAG_THRESHOLD_Y = 50;
+    private const float INVENTORY_DRAG_THRESHOLD_Y_EX = 150;
     private const float EdgePanStart = 0.85f;
     private const float EdgePanLimit = 10;
     private const float FlightSeconds = 1;
@@ -32,19 +33,23 @@ public sealed partial class MainSceneUIManager
 
     /// <summary>A drag on an inventory tile scrolls its list, until it rises out of the bar.</summary>
     /// <param name="sidewaysLimit">How far aside the drag may have strayed and still lift the tile.</param>
+    /// <param name="inTallGrid">
+    /// The tile lies in the tall item grid: it also lifts when drawn far enough up or down, or high above the grid's foot.
+    /// </param>
     public void TileInputEvent(
         SceneObject tile,
         PointerEventType type,
         PointerEvent pointer,
         Action? click,
         Action lift,
-        float sidewaysLimit = INVENTORY_DRAG_THRESHOLD_X
+        float sidewaysLimit = INVENTORY_DRAG_THRESHOLD_X,
+        bool inTallGrid = false
     )
     {
         IPointerHandler? list = tile.GetComponentInParent<ScrollView>();
         switch (type)
         {
-            case PointerEventType.Click when pointer.Button == MouseButton.Left:
+            case PointerEventType.Click when pointer.Button == MouseButton.Left && tileDragStart is null:
                 click?.Invoke();
                 break;
             case PointerEventType.BeginDrag when pointer.Button == MouseButton.Left:
@@ -54,9 +59,11 @@ public sealed partial class MainSceneUIManager
                 break;
             case PointerEventType.Drag when tileDragStart is { } start:
                 var unit = Screen.Size / ThresholdScreen;
-                var rises =
-                    pointer.Position.Y > INVENTORY_DRAG_THRESHOLD_Y * unit.Y
-                    && Math.Abs(pointer.Position.X - start.X) < sidewaysLimit * unit.X;
+                var aside = Math.Abs(pointer.Position.X - start.X) < sidewaysLimit * unit.X;
+                var rises = inTallGrid
+                    ? Math.Abs(pointer.Position.Y - start.Y) > INVENTORY_DRAG_THRESHOLD_Y * unit.Y
+                        || (aside && pointer.Position.Y > INVENTORY_DRAG_THRESHOLD_Y_EX * unit.Y)
+                    : aside && pointer.Position.Y > INVENTORY_DRAG_THRESHOLD_Y * unit.Y;
                 list?.OnPointer(rises ? PointerEventType.EndDrag : type, pointer);
                 if (!rises)
                     break;
@@ -64,8 +71,11 @@ public sealed partial class MainSceneUIManager
                 lift();
                 break;
             case PointerEventType.EndDrag when tileDragStart is not null:
-            case PointerEventType.Scroll:
                 tileDragStart = null;
+                list?.OnPointer(type, pointer);
+                break;
+            // While a drag is being judged, the wheel is not the list's.
+            case PointerEventType.Scroll when tileDragStart is null:
                 list?.OnPointer(type, pointer);
                 break;
         }
@@ -157,14 +167,13 @@ public sealed partial class MainSceneUIManager
         mouseAttached = true;
         HideSelectionMenu();
         SetUIState(false);
+        CloseCrewUiPanels();
         HideInventoryWhileOpening(true);
         ShipView.exSkinControlGroup.TweenAlpha(0, 0.5f);
         try
         {
             // The release of the click that began the carry must not end it.
             var firstFrame = Time.FrameCount;
-            // Tiles start at the edge, and lifting one must not send the ship sliding away.
-            var hasLeftEdge = false;
             while (true)
             {
                 selectionHighlight.Position = PointerOnShip;
@@ -173,10 +182,7 @@ public sealed partial class MainSceneUIManager
                     break;
                 if (!TutorialManager.tutorialing)
                 {
-                    var pan = EdgePan();
-                    if (pan == Vector2.Zero)
-                        hasLeftEdge = true;
-                    else if (hasLeftEdge)
+                    if (EdgePan() is var pan && pan != Vector2.Zero)
                         Controller.MoveDirection(pan.WithZ());
                     Controller.DoScalingWhenMovingWithObject();
                 }

@@ -70,6 +70,14 @@ public sealed partial class MainSceneUIManager
         {
             room.isSelected = false;
             room.CheckNotifications();
+            // Back to their places and on their way again; those at training or in a merge keep to what they do.
+            foreach (var figure in room.friendlyCharactersInRoom)
+            {
+                if (figure.Character is not { TrainingDesignId: 0, IsAvailable: true })
+                    continue;
+                CharacterManager.Instance.ResetCrewPosition(figure, ShipView, doNotRandomize: true);
+                figure.InitializeAnimation();
+            }
             if (room.RoomDesign.RoomType == RoomType.AntiCraft)
                 room.ToggleRangeMarker(false);
         }
