@@ -146,6 +146,64 @@ public class GearPanelJourneys
         });
     }
 
+    [Fact]
+    public void TheFigureStandsAtRestAndEachRequestHoldsBackOnlyItsOwnButton() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3).WithCrew(Rarity.Hero, level: 5, RoomType.Reactor);
+                player.WithItem(ItemSubType.EquipmentWeapon).WithItem(ItemSubType.EquipmentHead);
+                var veteran = player.Ship.Characters.First(member => member.CharacterDesign.Rarity == Rarity.Hero);
+                Assert.NotEqual(0, veteran.CharacterDesign.EquipmentMask & (int)ItemSubType.EquipmentWeapon);
+                veteran.EquippedItems =
+                [
+                    player.Ship.Items.First(item => item.ItemDesign?.ItemSubType == ItemSubType.EquipmentWeapon),
+                ];
+            });
+            game.Wait(3);
+            var member = Veteran.Character;
+            game.Select(member);
+            game.Click("Profile");
+            game.WaitFor<CharacterMenuPanel>();
+            game.Click("ShowEquipMenu");
+            var panel = game.WaitFor<CharacterInventoryMenuPanel>();
+            game.Wait(0.5f);
+            // The copy in the panel stands still with its weapon at rest, not held up.
+            Assert.False(panel.duplicatedCharacter!.weaponShown);
+            game.Screenshot("at-rest");
+
+            KitButton Button(string name) =>
+                panel.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == name);
+            var unequipAll = panel.GetComponentsInChildren<KitButton>().First(button => button.Text == "Unequip All");
+            game.Network.Delay("WearItem");
+            game.Click(Button("HeadFilter"));
+            game.Click(Button("EquipButton"));
+            game.Wait(0.5f);
+            Assert.Equal((false, true), (Button("EquipButton").Interactable, unequipAll.Interactable));
+            game.Network.Mend();
+            game.WaitUntil(() => member.EquippedItems.Count == 2);
+            game.Wait(0.3f);
+
+            game.Network.Delay("UnequipItems");
+            game.Click(unequipAll);
+            game.Wait(0.5f);
+            Assert.Equal((true, false), (Button("EquipButton").Interactable, unequipAll.Interactable));
+            game.Network.Mend();
+            game.WaitUntil(() => member.EquippedItems.Count == 0);
+
+            // A crew member whose design cannot be found still gets its name and level, without badges.
+            game.Tolerate("Character Design is null.");
+            var design = member.CharacterDesignId;
+            member.CharacterDesignId = -1;
+            panel.UpdateCrewPanel();
+            member.CharacterDesignId = design;
+            Assert.Contains(
+                panel.GetComponentsInChildren<Label>(),
+                label => label.Text == $"{"Level".Translate()}: 5/40"
+            );
+        });
+
     private static int DesignOf(string name) =>
         DesignCatalog.Current.ItemDesigns.First(design => design.ItemDesignName.StartsWith(name)).ItemDesignId;
 

@@ -47,6 +47,13 @@ public partial class CharacterEntity
 
     public void StopAllPartAnimations() => Array.ForEach(parts, part => part.StopAnimation());
 
+    /// <summary>Stands still in the plain pose, with the weapon at rest on the body.</summary>
+    public void ShowStandardPose()
+    {
+        StopAllPartAnimations();
+        Array.ForEach(parts, part => part.ShowStandardSprite());
+    }
+
     /// <summary>Returns to the idle pose and, in a room, starts to wander.</summary>
     public void InitializeAnimation()
     {

@@ -71,20 +71,28 @@ public sealed partial class CharacterInventoryMenuPanel : MenuPanel
         if (vnCharacter is not { } member)
             return;
         crewNameText.Text = member.CharacterName;
-        crewNameText.Color = member.CharacterDesign.Rarity.RarityColor();
         crewLevelText.Text = $"{"Level".Translate()}: {member.Level}/{CrewLevels.MAX_CHARACTER_LEVEL}";
         SharedManager.DestroyAllChildObjects(crewRarityContainer);
-        crewRarityContainer.With(CrewPictures.RarityBadges(member.CharacterDesign.Rarity));
         SharedManager.DestroyAllChildObjects(crewSpriteContainer);
+        // Without its design there are neither badges nor parts to draw the figure from; the rest is drawn all the same.
+        if (!member.HasDesign)
+        {
+            VnsDebug.LogError("Character Design is null.");
+            return;
+        }
+        crewNameText.Color = member.CharacterDesign.Rarity.RarityColor();
+        crewRarityContainer.With(CrewPictures.RarityBadges(member.CharacterDesign.Rarity));
         var figure = CharacterManager.Instance.CreateNonStandardCrew(null, crewSpriteContainer, member);
         figure.Owner.Anchor(Alignment.Center, 0, 12);
         figure.Owner.LocalScale = new(FigureScale, FigureScale, 1);
         figure.SwitchFacing(false);
         figure.SetLevelUpIconState(false);
+        figure.DestroySuperPowerIcon();
+        figure.SetBarState(false);
+        figure.SetBorderState(false);
         figure.barContainer.SetActive(false);
         figure.eventTrigger.Enabled = false;
-        if (figure.weaponDesign is not null)
-            figure.WieldWeapon(resetAction: false);
+        figure.ShowStandardPose();
         duplicatedCharacter = figure;
     }
 

@@ -11,7 +11,10 @@ public sealed partial class CrewEquipmentPage : Component, IRecyclingListSource
     private ItemSubType currentItemTypeSelected;
     private EnhancementType currentEnhancementTypeSelected;
     private VnItem? selectedItem;
-    private bool isWaiting;
+
+    // Each request holds back only its own button: Equip for a piece put on or taken off, Unequip All for all of them.
+    private bool isEquipping,
+        isUnequippingAll;
 
     private VnCharacter Member => figure.Character;
 
@@ -21,7 +24,7 @@ public sealed partial class CrewEquipmentPage : Component, IRecyclingListSource
     /// <summary>Starts again on all types. The stat filter and the selection stay.</summary>
     public void Refresh()
     {
-        unequipAllButton.Interactable = !isWaiting && !Member.IsBorrowedCrew && Member.EquippedItems.Count > 0;
+        unequipAllButton.Interactable = !isUnequippingAll && !Member.IsBorrowedCrew && Member.EquippedItems.Count > 0;
         slots.ForEach(ShowSlot);
         availableItems =
         [
@@ -39,7 +42,7 @@ public sealed partial class CrewEquipmentPage : Component, IRecyclingListSource
     /// <summary>Redraws slots and list after a change of gear, keeping the list, its filters and the selection.</summary>
     public void RefreshList()
     {
-        unequipAllButton.Interactable = !isWaiting && !Member.IsBorrowedCrew && Member.EquippedItems.Count > 0;
+        unequipAllButton.Interactable = !isUnequippingAll && !Member.IsBorrowedCrew && Member.EquippedItems.Count > 0;
         slots.ForEach(ShowSlot);
         UpdateItemList();
     }
@@ -53,7 +56,8 @@ public sealed partial class CrewEquipmentPage : Component, IRecyclingListSource
             Owner.GetComponentInParent<CharacterMenuPanel>()?.ItemUpgradeButtonClicked(selectedItem);
     }
 
-    private bool Allows(ItemSubType type) => (Member.CharacterDesign.EquipmentMask & (int)type) != 0;
+    private bool Allows(ItemSubType type) =>
+        Member.HasDesign && (Member.CharacterDesign.EquipmentMask & (int)type) != 0;
 
     private bool Wears(VnItem item) => Member.IsWearingItem(item.ItemId);
 
@@ -138,7 +142,7 @@ public sealed partial class CrewEquipmentPage : Component, IRecyclingListSource
         itemUpgradeButton.Hidden(design is not { CanUpgrade: true });
         equipButton.Hidden(Member.IsBorrowedCrew).Text = (isWorn ? "Remove" : "Equip").Translate();
         equipButton.Tone = isWorn ? Tone.Neutral : Tone.Primary;
-        equipButton.Interactable = !isWaiting && (isWorn || item?.QuantityAvailable > 0);
+        equipButton.Interactable = !isEquipping && (isWorn || item?.QuantityAvailable > 0);
         SharedManager.DestroyAllChildObjects(itemStats);
         if (item is not null && design is not null)
             itemStats.With(
@@ -163,29 +167,41 @@ public sealed partial class CrewEquipmentPage : Component, IRecyclingListSource
             CharacterManager.Instance.RemoveItem(
                 Member.CharacterId,
                 item.ItemId,
-                Change(worn => worn.ItemId == item.ItemId)
+                Change(worn => worn.ItemId == item.ItemId, allOff: false)
             );
         else
             CharacterManager.Instance.WearItem(
                 Member.CharacterId,
                 item.ItemId,
-                Change(worn => worn.ItemDesign?.ItemSubType == item.ItemDesign?.ItemSubType, putOn: item)
+                Change(worn => worn.ItemDesign?.ItemSubType == item.ItemDesign?.ItemSubType, allOff: false, putOn: item)
             );
     }
 
-    private void UnequipAllItems() => CharacterManager.Instance.RemoveAllItems(Member.CharacterId, Change(_ => true));
+    private void UnequipAllItems() =>
+        CharacterManager.Instance.RemoveAllItems(Member.CharacterId, Change(_ => true, allOff: true));
 
-    /// <summary>Locks the page for a request, and returns its completion, which works even after the page has closed.</summary>
-    private Action<VnServerMessage?> Change(Predicate<VnItem> comesOff, VnItem? putOn = null)
+    /// <summary>
+    /// Locks the request's button, and returns its completion, which works even after the page has closed. After a
+    /// refusal the button stays locked, as the game loads again.
+    /// </summary>
+    /// <param name="allOff">Whether the request is Unequip All's, rather than Equip's.</param>
+    private Action<VnServerMessage?> Change(Predicate<VnItem> comesOff, bool allOff, VnItem? putOn = null)
     {
         SoundManager.Instance.PlaySound(SoundManager.EquipSound);
-        isWaiting = true;
-        equipButton.Interactable = unequipAllButton.Interactable = false;
+        if (allOff)
+            (isUnequippingAll, unequipAllButton.Interactable) = (true, false);
+        else
+            (isEquipping, equipButton.Interactable) = (true, false);
         return error =>
         {
-            isWaiting = false;
             if (error is null)
+            {
+                if (allOff)
+                    isUnequippingAll = false;
+                else
+                    isEquipping = false;
                 Apply(Member.EquippedItems.FindAll(comesOff), putOn is null ? [] : [putOn]);
+            }
             else
                 AlertController.ShowError(
                     error.Message,
