@@ -25,12 +25,13 @@ public class KeyJourneys
             // The first Enter leaves the field, the second confirms the name.
             game.Press(KeyCode.Return);
             game.Press(KeyCode.Return);
-            game.Wait(1);
+            // Half a second for the name page to go, and a second before the next one takes a key.
+            game.Wait(1.5f);
             game.Press(KeyCode.Return);
             game.ChooseHull("Meridian");
             game.Press(KeyCode.Return);
             game.WaitFor("Take the helm");
-            game.Wait(1);
+            game.Wait(1.5f);
             game.Press(KeyCode.Return);
             game.WaitForScene("LoadingScene");
             Assert.Equal("Juniper", UserManager.Instance.user.Name);

@@ -4,6 +4,20 @@ namespace Vantor.Journeys;
 
 public class IntroJourneys
 {
+    /// <summary>The verdict on the typed name, as the name page shows it.</summary>
+    private static Label? Status() => Scenes.FindAll<Label>().SingleOrDefault(label => UnderStatus(label.Owner));
+
+    private static bool StatusIs(string text) =>
+        Status() is { Owner.ActiveInHierarchy: true } shown && shown.PlainText == text;
+
+    private static bool UnderStatus(SceneObject? node)
+    {
+        for (; node is not null; node = node.Parent)
+            if (node.Name == "NameStatus")
+                return true;
+        return false;
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
@@ -28,14 +42,17 @@ public class IntroJourneys
             game.Click("NameField");
             game.Type("Juniper");
             game.WaitFor("Try Juniper2 instead?");
-            Pass("6-name", "Use Juniper2");
+            Pass("6-name", "使用 Juniper2");
             game.WaitFor("Captain Juniper2, time to look for your first Job!");
             Pass("7-job", "Continue");
 
             game.ChooseHull("Oruun");
             Pass("8-hull", "Launch");
-            game.Wait(2.8f);
+            game.Wait(1.4f);
+            Shot("9-ignition");
+            game.Wait(1.4f);
             Shot("9-warp");
+            Assert.Contains(Scenes.FindAll<Image>(), image => image.Owner.Name == "ThrustParticle");
             Pass("10-farewell", "Take the helm");
             game.WaitForScene("LoadingScene");
             game.Wait(3);
@@ -66,24 +83,28 @@ public class IntroJourneys
         });
 
     [Fact]
-    public void AClickOnAPageThatIsFullyShownCounts() =>
+    public void APageTakesClicksASecondAfterItStartsToShow() =>
         Journey.Once(game =>
         {
             game.Launch();
             game.FinishLoading("IntroScene");
             game.Click("Continue");
-            // Half a second to fade the page out and half to fade the next in: then it looks ready, and is.
+            // Half a second to fade the page out; the next one then fades in, and waits a second before a click counts.
             game.Wait(1.05f);
             var female = Scenes
                 .FindAll<Label>()
                 .Single(label => label.PlainText == "Female" && label.Owner.ActiveInHierarchy);
+            game.ClickAt(female.Owner.ScreenRect().Center);
+            game.Wait(0.3f);
+            Assert.Equal(0, game.Network.Count("SetGenderType"));
+            game.Wait(0.3f);
             game.ClickAt(female.Owner.ScreenRect().Center);
             game.Wait(0.5f);
             Assert.Equal(1, game.Network.Count("SetGenderType"));
         });
 
     [Fact]
-    public void TheNameFieldHoldsTwentyLettersAndConfirmFollowsTheText() =>
+    public void TheNameFieldHoldsTwentyLettersAndConfirmWaitsForTheServer() =>
         Journey.Once(game =>
         {
             game.Launch();
@@ -92,10 +113,62 @@ public class IntroJourneys
             game.Type("Abcdefghijklmnopqrstuvwxy");
             var field = game.WaitFor<KitTextField>();
             Assert.Equal("Abcdefghijklmnopqrst", field.Text);
-            // Before the pause after typing has passed, Confirm already takes the name, checking it first.
-            Assert.True(game.CanClick("Confirm"));
+            Assert.False(game.CanClick("Confirm"));
+            game.WaitUntil(() => StatusIs("Valid"));
+            Assert.Equal(Color.Green, Status()!.Color);
             game.Click("Confirm");
             game.WaitFor("Captain Abcdefghijklmnopqrst, time to look for your first Job!");
+        });
+
+    [Fact]
+    public void ATakenNameConfirmedBeforeItIsCheckedAsksAboutTheServersSuggestion() =>
+        Journey.Once(game =>
+        {
+            game.Server.Seed("somebody", "else", player => player.User.Name = "Juniper");
+            game.Launch();
+            game.PlayIntroToName();
+            game.Type("Rowan");
+            game.WaitUntil(() => StatusIs("Valid"));
+            var field = game.WaitFor<KitTextField>();
+
+            field.Text = "Juniper";
+            game.Click("Confirm");
+            game.WaitFor("do you want to use Juniper2 instead?");
+            Assert.False(field.Owner.ActiveInHierarchy);
+            game.Screenshot("suggestion");
+            Assert.Equal(Color.Red, Status()!.Color);
+            game.Click("Retry");
+            game.WaitUntil(() => StatusIs("Valid"));
+            Assert.True(field.Owner.ActiveInHierarchy);
+            Assert.Equal("Juniper2", field.Text);
+            Assert.True(game.CanClick("Confirm"));
+
+            field.Text = "Juniper";
+            game.Click("Confirm");
+            game.WaitFor("do you want to use Juniper2 instead?");
+            game.Click("Yes");
+            game.WaitFor("Captain Juniper2, time to look for your first Job!");
+        });
+
+    [Fact]
+    public void LaunchWaitsForTheCarouselToStop() =>
+        Journey.Once(game =>
+        {
+            game.Launch();
+            game.PlayIntroToName();
+            game.Type("Rowan");
+            game.WaitUntil(() => StatusIs("Valid"));
+            game.Click("Confirm");
+            game.Click("Continue");
+            game.WaitUntil(() => game.CanClick("Launch"));
+            game.Click("RightHull");
+            game.Click("Launch");
+            game.Wait(0.2f);
+            Assert.Equal(0, game.Network.Count("ChooseShip"));
+            game.Wait(0.5f);
+            game.Click("Launch");
+            game.WaitFor("Take the helm");
+            Assert.Equal(1, game.Network.Count("ChooseShip"));
         });
 
     [Fact]

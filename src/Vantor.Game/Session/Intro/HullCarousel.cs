@@ -4,7 +4,7 @@ namespace Vantor.Game;
 public sealed class HullCarousel : Component
 {
     public const float TurnSeconds = 0.5f;
-    private const float ChosenScale = 0.6f;
+    private const float ChosenScale = 0.75f;
     private const float NozzleOffset = 30;
 
     // By how many places a hull comes after the selected one.
@@ -51,11 +51,14 @@ public sealed class HullCarousel : Component
     /// <returns>The selected hull, with its thrusters lit.</returns>
     public SceneObject Ignite()
     {
-        var (design, group, flame) = hulls[Choice];
-        if (AnimationManager.Instance.GetAnimationByID(design.ThrustLineAnimationId) is { } thrust)
+        var (_, group, thrusters, flame) = hulls[Choice];
+        thrusters.SetActive(true);
+        if (flame is not null)
         {
-            AnimationManager.Instance.AddAnimationToObject(flame, thrust).PlayAnimation(loop: true);
-            flame.TweenAlpha(1, TurnSeconds);
+            flame.StartAnimation();
+            var image = flame.GetComponent<Image>()!;
+            image.Alpha = 0;
+            image.TweenAlpha(1, TurnSeconds);
         }
         return group.Owner;
     }
@@ -68,23 +71,51 @@ public sealed class HullCarousel : Component
         var size = sprite?.Size ?? Vector2.Zero;
         var ship = new SceneObject(design.ShipDesignName, Owner) { Size = size };
 
-        var flame = new SceneObject("Thrusters", ship)
-        {
-            AnchorMin = new(0, 1),
-            AnchorMax = new(0, 1),
-            Pivot = new(1, 0.5f),
-        };
-        flame.AnchoredPosition = new(design.EngineX + NozzleOffset, -design.EngineY);
-        flame.LocalScale = new(design.ThrustScale, design.ThrustScale, 1);
-        var flameImage = flame.AddComponent<Image>(image => (image.Alpha, image.TakesPointer) = (0, false));
+        var (thrusters, flame) = CreateThrusters(design);
+        thrusters.SetParent(ship);
+        (thrusters.AnchorMin, thrusters.AnchorMax, thrusters.Pivot) = (new(0, 1), new(0, 1), new(1, 0.5f));
+        thrusters.AnchoredPosition = new(design.EngineX + NozzleOffset, -design.EngineY);
+        thrusters.SetActive(false);
 
         ship.With(Picture(sprite, size.X, size.Y).Anchor(Alignment.Center));
-        return new(design, ship.AddComponent<CanvasGroup>(), flameImage);
+        return new(design, ship.AddComponent<CanvasGroup>(), thrusters, flame);
     }
+
+    /// <summary>
+    /// The hull's flame, which sheds its particles into the thrusters' own object. It trembles the farther the larger
+    /// the particle: four times the hull's thrust scale for the largest, three for the next, two for the others, and
+    /// not at all for the two that make no sparks.
+    /// </summary>
+    private static (SceneObject, ThrusterAnimator1?) CreateThrusters(ShipDesign design)
+    {
+        var thrusters = new SceneObject("Thrusters");
+        if (design.ThrustLineAnimationId == 0)
+            return (thrusters, null);
+        if (AnimationManager.Instance.GetAnimationByID(design.ThrustLineAnimationId) is not { } animation)
+            return (thrusters, null);
+        var image = new SceneObject("AnimationObject", thrusters).AddComponent<Image>(image =>
+            image.TakesPointer = false
+        );
+        var flame = image.Owner.AddComponent<ThrusterAnimator1>();
+        (flame.anim, flame.particleSprite, flame.particleLayer) = (animation, design.ThrustParticleSprite, thrusters);
+        if (TrembleFactor(design.ThrustParticleSpriteId) is { } factor)
+            flame.animationDist = design.ThrustScale * factor;
+        flame.Initialize();
+        return (thrusters, flame);
+    }
+
+    private static float? TrembleFactor(int particleSpriteId) =>
+        particleSpriteId switch
+        {
+            110 or 454 => null,
+            1274 => 4,
+            1275 => 3,
+            _ => 2,
+        };
 
     private void Arrange(float seconds)
     {
-        foreach (var (index, (_, group, _)) in hulls.Index())
+        foreach (var (index, (_, group, _, _)) in hulls.Index())
         {
             var place = Places[(index - Choice + hulls.Count) % hulls.Count];
             group.Owner.TweenAnchoredPosition(place.Position, seconds).Eased(Ease.InOut);
@@ -96,5 +127,5 @@ public sealed class HullCarousel : Component
 
     private sealed record Place(Vector2 Position, float Scale, float Alpha);
 
-    private sealed record Hull(ShipDesign Design, CanvasGroup Group, Image Flame);
+    private sealed record Hull(ShipDesign Design, CanvasGroup Group, SceneObject Thrusters, ThrusterAnimator1? Flame);
 }

@@ -7,8 +7,9 @@ public sealed partial class IntroSceneController
 {
     private const float SwipePixels = 50;
     private const float WarpSpeed = 300;
-
-    private bool isTurning;
+    private const float WarpBackgroundAlpha = 0.75f;
+    private const float WarpStartX = 0.15f;
+    private const float WarpLeap = 9999;
 
     private void EnterHullStep()
     {
@@ -33,15 +34,16 @@ public sealed partial class IntroSceneController
     private void CarouselClicked(PointerEvent click) =>
         ChangeShipSelection(click.Position.X > Screen.Width / 2f ? -1 : 1);
 
+    // A turn holds every button, Launch and Back among them, until the hulls stand still.
     private void ChangeShipSelection(int step)
     {
-        if (animating || isTurning)
+        if (animating)
             return;
         SoundManager.PlayClick();
-        isTurning = true;
+        animating = true;
         carousel.Turn(step);
         UpdateShipInfo();
-        this.After(HullCarousel.TurnSeconds, () => isTurning = false);
+        this.After(HullCarousel.TurnSeconds, () => animating = false);
     }
 
     private void UpdateShipInfo()
@@ -57,8 +59,8 @@ public sealed partial class IntroSceneController
     {
         if (animating)
             return;
+        // Nothing else moves while the hull is asked for and warps out.
         animating = true;
-        CurrentPage.Interactable = false;
         Report(BuriedPointType.CRFourStep);
         NotificationController.Instance.SendNotification(
             "New Captains Welcome!".Translate(),
@@ -66,6 +68,8 @@ public sealed partial class IntroSceneController
             Application.UtcNow.AddHours(24),
             NotificationType.FirstPurchaseSale
         );
+        CurrentPage.Interactable = false;
+        SoundManager.PlayClick();
         SendChoice(
             done =>
                 ShipManager.Instance.ChooseShip(
@@ -86,12 +90,21 @@ public sealed partial class IntroSceneController
 
         var ship = carousel.Ignite();
         warpEffect.TweenAlpha(1, 1);
+        warpBackground.Alpha = 0;
+        warpBackground.TweenAlpha(WarpBackgroundAlpha, 1);
         Owner.TweenValue(1, WarpSpeed, 3, speed => stars.Speed = speed).Eased(Ease.In);
-        yield return ship.TweenAnchoredPosition(new(Owner.Size.X * -0.08f, 0), 2).Eased(Ease.Out);
-
-        SoundManager.Instance.PlaySound(SoundManager.WarpSound);
-        blueBackground.TweenAlpha(1, 1);
-        yield return ship.TweenAnchoredPosition(new(Owner.Size.X * 4, 0), 1).Eased(Ease.InStrong);
+        this.After(
+            2,
+            () =>
+            {
+                SoundManager.Instance.PlaySound(SoundManager.WarpSound);
+                blueBackground.TweenAlpha(1, 1);
+            }
+        );
+        // Back towards the left edge, then off past the right one.
+        var start = new Vector2((WarpStartX - 0.5f) * Owner.Size.X, ship.AnchoredPosition.Y);
+        yield return ship.TweenAnchoredPosition(start, 2).Eased(Ease.Out);
+        yield return ship.TweenAnchoredPosition(start + new Vector2(WarpLeap, 0), 1).Eased(Ease.In);
         TurnTo(Story.Farewell);
     }
 
@@ -100,6 +113,8 @@ public sealed partial class IntroSceneController
         if (animating)
             return;
         Channel.ReportRoleInfo(ReportRoleType.CreateRole);
+        if (stars.Owner.ActiveInHierarchy)
+            warpBackground.TweenAlpha(0, 1);
         warpEffect.TweenAlpha(0, 1);
         HideCurrentStory();
         this.After(FadeSeconds, ReturnToLoadingScene);

@@ -28,11 +28,13 @@ public sealed partial class IntroSceneController
     private Box blueBackground = null!;
     private Box warpEffect = null!;
     private StarStream stars = null!;
+    private CanvasGroup warpBackground = null!;
     private SceneObject accountButtons = null!;
     private PortraitChoice genderOptions = null!;
     private PortraitChoice raceOptions = null!;
     private Image namePortrait = null!;
     private KitTextField nameField = null!;
+    private Image nameBox = null!;
     private SceneObject nameStatus = null!;
     private Image nameStatusIcon = null!;
     private Label nameStatusText = null!;
@@ -92,7 +94,12 @@ public sealed partial class IntroSceneController
             Wash(Theme.Void, Color.Lerp(Theme.Void, Theme.Cyan, 0.45f), Theme.Void).Capture(out blueBackground),
             Wash(Theme.Violet.WithAlpha(0), Theme.Violet.WithAlpha(0.3f), Theme.Violet.WithAlpha(0))
                 .Capture(out warpEffect),
-            Templates.Create<StarStream>().Capture(out stars)
+            // The warp's streaks are out of sight until the hull leaves.
+            Templates
+                .Create<StarStream>()
+                .Capture(out stars)
+                .Attach(out warpBackground)
+                .Set(_ => warpBackground.Alpha = 0)
         );
 
     private SceneObject AddPage(Story story, Story? back, Action? entered, SceneObject content)
@@ -161,16 +168,23 @@ public sealed partial class IntroSceneController
                             Well(Picture(out namePortrait, 96, 96)).Pad(2),
                             Column(
                                     Section("Captain's name"),
-                                    TextField(
-                                            out nameField,
-                                            "Type a name",
-                                            InputFieldEdited,
-                                            limit: VnUser.MaxNameLength
+                                    Stack(
+                                            TextField(
+                                                    out nameField,
+                                                    "Type a name",
+                                                    InputFieldEdited,
+                                                    limit: VnUser.MaxNameLength
+                                                )
+                                                .Height(26)
+                                                .Named("NameField")
+                                                .Set(field => field.Submitted = InputName)
                                         )
-                                        .Height(26)
-                                        .Named("NameField")
-                                        .Set(field => field.Submitted = InputName),
+                                        .Pad(2)
+                                        .Height(30)
+                                        .Named("NameBox")
+                                        .Attach(out nameBox),
                                     Row(Icon(out nameStatusIcon, 10), Paragraph(out nameStatusText).Grow())
+                                        .Named("NameStatus")
                                         .CaptureObject(out nameStatus),
                                     Spacer(),
                                     Button(out confirmName, "Confirm", ConfirmName).Primary().Default()
@@ -196,10 +210,12 @@ public sealed partial class IntroSceneController
             Overlay(
                     Question("Pick your first hull", "It starts small. It will not stay that way."),
                     IconButton(Glyph.Left, () => ChangeShipSelection(1))
+                        .Set(button => button.Silent = true)
                         .Named("LeftHull")
                         .Size(26)
                         .Anchor(Alignment.Left, 90),
                     IconButton(Glyph.Right, () => ChangeShipSelection(-1))
+                        .Set(button => button.Silent = true)
                         .Named("RightHull")
                         .Size(26)
                         .Anchor(Alignment.Right, 90),
@@ -220,7 +236,11 @@ public sealed partial class IntroSceneController
                             .Gap(1)
                             .Align(Alignment.Left)
                             .Grow(),
-                        Button("Launch", SelectShip).Primary().Default().Size(84, 28)
+                        Button("Launch", SelectShip)
+                            .Primary()
+                            .Default()
+                            .Size(84, 28)
+                            .Set(button => button.Silent = true)
                     )
                     .Gap(12)
                     .Grow()

@@ -13,18 +13,20 @@ public sealed partial class IntroSceneController
 
     private void PrepareNameStep()
     {
-        nameField.SetTextWithoutNotify("");
         nameField.Focus();
+        ShowNameBox("OptionLoginBox");
+        nameStatus.SetActive(false);
+        nameField.SetTextWithoutNotify("");
         namePortrait.Show(Captains.FirstOrDefault()?.ProfileSprite);
-        ClearNameStatus();
         confirmName.Interactable = false;
+        inputNameValidated = false;
     }
 
+    // Confirm keeps the state and text of the last verdict: only the server's next word on a name changes them.
     private void InputFieldEdited(string text)
     {
-        ClearNameStatus();
-        // In step with the text: a name can be confirmed as soon as there is one, which checks it first.
-        confirmName.Interactable = !string.IsNullOrWhiteSpace(text);
+        inputNameValidated = false;
+        nameStatus.SetActive(false);
         nameTimer?.Stop();
         nameTimer = StartRoutine(ValidateAfterPause());
     }
@@ -69,6 +71,7 @@ public sealed partial class IntroSceneController
         if (name == "")
         {
             InvalidNameTriggered("Invalid".Translate());
+            confirmName.Text = "Confirm".Translate();
             return;
         }
         UserManager.Instance.ValidateUser(
@@ -85,24 +88,29 @@ public sealed partial class IntroSceneController
     private void UserValidated(NameVerdict verdict, bool autoConfirm)
     {
         if (verdict.Error is { } error)
-            InvalidNameTriggered(
-                string.IsNullOrWhiteSpace(nameField.Text) ? "Invalid".Translate() : RichText.Escape(error.Message)
-            );
+        {
+            if (string.IsNullOrWhiteSpace(nameField.Text))
+                InvalidNameTriggered("Invalid".Translate());
+            else
+            {
+                InvalidNameTriggered(RichText.Escape(error.Message));
+                confirmName.Text = "Confirm".Translate();
+            }
+        }
         else if (verdict.SuggestedName != "")
             Suggest(verdict.SuggestedName, asksInDialog: autoConfirm);
         else
         {
             skipChooseShip = verdict.SkipChooseShip;
-            ValidNameTriggered();
             if (autoConfirm)
+            {
+                inputNameValidated = true;
                 ConfirmName();
+                return;
+            }
+            EnableNameInput();
+            ValidNameTriggered();
         }
-    }
-
-    private void ValidNameTriggered()
-    {
-        inputNameValidated = true;
-        ShowNameStatus("Valid".Translate(), "BF_Tick", Theme.Green, canConfirm: true);
     }
 
     private void Suggest(string suggestion, bool asksInDialog)
@@ -112,43 +120,60 @@ public sealed partial class IntroSceneController
             "Username already taken. Try {0} instead?".Translate(Highlighted(suggestion)),
             canConfirm: true
         );
-        confirmName.Text = "使用 {0}".Translate(RichText.Escape(suggestion));
+        // The button names the suggestion in the edition's own words, which no translation replaces.
+        confirmName.Text = $"使用 {RichText.Escape(suggestion)}";
+        nameTimer?.Stop();
         if (!asksInDialog)
             return;
+        nameBox.Owner.SetActive(false);
         AlertController.ShowOptionPanel(
             "Oops".Translate(),
             "That username is already taken, do you want to use {0} instead?".Translate(Highlighted(suggestion)),
             (bool accepts) =>
             {
+                if (!this.Exists())
+                    return;
+                EnableNameInput();
+                ValidNameTriggered();
                 if (accepts)
-                    ConfirmName();
-                else
-                    nameField.Focus();
+                    SubmitNameAndValidate(autoConfirm: true);
             },
             "Yes".Translate(),
             "Retry".Translate()
         );
     }
 
-    private void ClearNameStatus()
+    private void EnableNameInput()
     {
-        inputNameValidated = false;
-        nameStatus.SetActive(false);
-        confirmName.Text = "Confirm".Translate();
+        nameBox.Owner.SetActive(true);
+        nameField.Focus();
+        CurrentPage.Interactable = true;
+    }
+
+    private void ValidNameTriggered()
+    {
+        inputNameValidated = true;
+        ShowNameBox("OptionLoginBox");
+        ShowNameStatus("Valid".Translate(), "BF_Tick", Color.Green);
+        (confirmName.Text, confirmName.Interactable) = ("Confirm".Translate(), true);
     }
 
     private void InvalidNameTriggered(string reason, bool canConfirm = false)
     {
         inputNameValidated = false;
-        ShowNameStatus(reason, "InvalidIcon", Theme.Red, canConfirm);
+        ShowNameBox("InvalidInputBox");
+        ShowNameStatus(reason, "InvalidIcon", Color.Red);
+        CurrentPage.Interactable = true;
+        confirmName.Interactable = canConfirm;
     }
 
-    private void ShowNameStatus(string text, string iconKey, Color color, bool canConfirm)
+    private void ShowNameBox(string spriteKey) =>
+        nameBox.SetImageSprite(KitHooks.FindSprite(spriteKey), nativeSize: false, DrawMode.Sliced);
+
+    private void ShowNameStatus(string text, string iconKey, Color color)
     {
-        CurrentPage.Interactable = true;
         nameStatus.SetActive(true);
         nameStatusIcon.Show(iconKey);
         (nameStatusText.Text, nameStatusText.Color) = (text, color);
-        (confirmName.Text, confirmName.Interactable) = ("Confirm".Translate(), canConfirm);
     }
 }

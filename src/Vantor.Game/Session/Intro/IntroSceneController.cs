@@ -7,6 +7,9 @@ namespace Vantor.Game;
 public sealed partial class IntroSceneController : StartUpScene<IntroSceneController>
 {
     private const float FadeSeconds = 0.5f;
+
+    /// <summary>How long after a page starts to fade in its buttons wait before they take a click.</summary>
+    private const float PageLockSeconds = 1;
     private const int MaxRepeats = 5;
     private const int BackgroundDesignId = 7;
 
@@ -143,9 +146,9 @@ public sealed partial class IntroSceneController : StartUpScene<IntroSceneContro
         page.Group.TweenAlpha(1, FadeSeconds);
         page.Entered?.Invoke();
 
-        // The page looks alive as it fades in, but takes no clicks before it is fully shown; from then on a click counts.
+        // The page looks alive as it fades in, but takes no clicks before its lock ends; from then on a click counts.
         page.Group.BlocksPointer = false;
-        yield return Wait.Seconds(FadeSeconds);
+        yield return Wait.Seconds(PageLockSeconds);
         page.Group.BlocksPointer = true;
         animating = false;
     }
