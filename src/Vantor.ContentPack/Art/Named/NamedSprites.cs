@@ -30,6 +30,8 @@ public static partial class NamedSprites
         .. Same("Props/storyConvoy channelIMG/pellix/SplashChineseLv", () => ScenePainter.Scene(SceneLook.Convoy)),
         .. Same("Props/storyStation channelIMG/pellix/SplashChineseErr", () => ScenePainter.Scene(SceneLook.Station)),
         new("Props/galaxySky", () => SkyPainter.Tile(SkyMood.Deep)),
+        new("Props/battleStartInner", () => IconPainter.Badge(Icon.Sword, Red, rank: 3).Scaled(2)),
+        new("Props/battleStartOuter", BattleStartRing),
         new("ChinaResources/UI/themeactivity/themeactivity", () => IconPainter.Paint(Icon.Trophy, Lime)),
         new("ChinaResources/UI/themeactivity/themetask", () => IconPainter.Paint(Icon.Flag, Lime)),
         new("ChinaResources/UI/themeactivity/themedailypurches", () => IconPainter.Paint(Icon.Gift, Lime)),
@@ -62,6 +64,23 @@ public static partial class NamedSprites
         new("ChinaResources/UI/dysonsphere/dailytask", () => IconPainter.Large(Icon.Clock, Cyan)),
         .. SphereGallery(),
     ];
+
+    /// <summary>A sighting ring of light, drawn behind the battle's opening badge.</summary>
+    private static Picture BattleStartRing()
+    {
+        const int Size = 96;
+        const double Centre = Size / 2.0;
+        var ring = new Picture(Size, Size)
+            .Glow(Centre, Centre, 46, Amber, 0.3)
+            .Ring(Centre, Centre, 44, 44, Amber, 3)
+            .Ring(Centre, Centre, 36, 36, Amber.Fade(0.6), 1);
+        for (var quarter = 0; quarter < 4; quarter++)
+        {
+            var (dx, dy) = (Math.Cos(quarter * Math.PI / 2), Math.Sin(quarter * Math.PI / 2));
+            ring.Line(Centre + dx * 38, Centre + dy * 38, Centre + dx * 47, Centre + dy * 47, Amber.Shade(1), 3);
+        }
+        return ring.Outlined();
+    }
 
     /// <summary>The pages of the sphere's gallery: each element's reward, the sphere charging round it page by page.</summary>
     private static IEnumerable<NamedSprite> SphereGallery()

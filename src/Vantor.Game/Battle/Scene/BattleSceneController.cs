@@ -186,7 +186,6 @@ public sealed partial class BattleSceneController : TempSingleton<BattleSceneCon
         ViewShip(attacker: defendingShipEntity.IsPlayerShip && Frames.CurrentBattle.ChallengeDesign is not null);
         viewPortNew.TweenAlpha(1, StepSeconds);
         LaidOut?.Invoke();
-        this.After(StepSeconds, () => AlertController.ToggleVSTransitionScreen(false));
         this.After(CountdownSeconds, StartBattle);
     }
 

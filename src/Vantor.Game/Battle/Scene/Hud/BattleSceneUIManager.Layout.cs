@@ -9,6 +9,10 @@ public sealed partial class BattleSceneUIManager
     private const float EnergyBarTop = 65;
     private const float ReportFlagSize = 14;
     private const float ReportFlagInset = 3;
+    private const float StartBannerSize = 96;
+    private const float StartBadgeSize = 56;
+    private const string StartImageInner = "Props/battleStartInner";
+    private const string StartImageOuter = "Props/battleStartOuter";
 
     private SceneObject battleUILayer = null!,
         activeHazardsPanel = null!,
@@ -41,7 +45,9 @@ public sealed partial class BattleSceneUIManager
     private SceneObject debugFields = null!;
     private KitTextField debugGoToFrameInputField = null!,
         debugSkipFrameInputField = null!;
-    private Image hazardEffect = null!;
+    private Image hazardEffect = null!,
+        battleStartImageInner = null!,
+        battleStartImageOuter = null!;
     private HazardEffectTimedLife hazardLife = null!;
     private ServerLoadIcon serverLoadIcon = null!;
     private VictoryPanel victoryPanel = null!;
@@ -75,12 +81,15 @@ public sealed partial class BattleSceneUIManager
                     )
                     .CaptureObject(out battleUILayer)
                     .Hidden(),
-                Title("BATTLE STATIONS")
-                    .FontSize(24)
-                    .Tint(Theme.Amber)
-                    .Outlined()
-                    .Center()
-                    .Size(320, 36)
+                Overlay(
+                        Icon(BuiltInSprite(StartImageOuter), StartBannerSize)
+                            .Anchor(Alignment.Center)
+                            .Capture(out battleStartImageOuter),
+                        Icon(BuiltInSprite(StartImageInner), StartBadgeSize)
+                            .Anchor(Alignment.Center)
+                            .Capture(out battleStartImageInner)
+                    )
+                    .Size(StartBannerSize, StartBannerSize)
                     .Anchor(Alignment.Center)
                     .CaptureObject(out battleStartPanel)
                     .Hidden(),
@@ -122,6 +131,8 @@ public sealed partial class BattleSceneUIManager
                 Templates.Create<WeaponListManager>().Capture(out weaponsPanel)
             )
             .Attach(out controls);
+
+    private static Sprite? BuiltInSprite(string path) => SpriteManager.Instance.GetBuiltInSprite(path);
 
     private SceneObject DebugFields() =>
         Column(

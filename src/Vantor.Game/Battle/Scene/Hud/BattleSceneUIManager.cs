@@ -240,19 +240,23 @@ public sealed partial class BattleSceneUIManager
         TutorialManager.Instance.StepComplete(attacker ? TutorialStep.ShowSelfShip : TutorialStep.ShowEnemyShip);
     }
 
+    /// <summary>The banner shrinks into place, then its two pictures grow apart and fade, the outer one first.</summary>
     private void AnimateStartImages()
     {
         SoundManager.Instance.PlaySound(SoundManager.AlarmSound);
         SoundManager.Instance.PlayMusic("Battle");
         battleStartPanel.SetActive(true);
+        var scale = battleStartPanel.LocalScale;
         battleStartPanel.LocalScale = new(3, 3, 1);
-        battleStartPanel.TweenScale(1, 1.5f).OnComplete(Dissolve);
+        battleStartPanel.TweenScale(scale, 1.5f);
+        battleStartImageInner.Owner.TweenScale(new Vector3(1.5f, 1.5f, 1), 1).Delayed(1.5f);
+        battleStartImageOuter.Owner.TweenScale(new Vector3(2, 2, 1), 1).Delayed(1.5f);
+        AlertController.ToggleVSTransitionScreen(false);
+        FadeAway(battleStartImageInner, after: 2);
+        FadeAway(battleStartImageOuter, after: 1.5f);
 
-        void Dissolve()
-        {
-            battleStartPanel.TweenScale(1.5f, 1);
-            SharedManager.DoFadePanel(battleStartPanel, 0, 1);
-        }
+        static void FadeAway(Image image, float after) =>
+            image.TweenAlpha(0, 1).Delayed(after).OnComplete(() => image.OrNull()?.Owner.SetActive(false));
     }
 
     private void ShowHazard()
