@@ -63,13 +63,18 @@ public sealed class AllianceCouncilMenuPanel : MenuPanel
             BadgeItem.Make(allianceCouncilBadgesList, badge);
         }
         // A fleet joined through the search over this panel leaves it beneath: it reads as the fleet's member's then.
+        // One left, or an application turned down, while it is open makes it read as a captain's without a fleet.
         Alliances.joinedAllianceDelegate += ShowMainView;
+        Alliances.leaveAllianceDelegate += ShowMainView;
     }
 
     protected override void OnDestroyed()
     {
         if (AllianceManager.HasInstance)
+        {
             Alliances.joinedAllianceDelegate -= ShowMainView;
+            Alliances.leaveAllianceDelegate -= ShowMainView;
+        }
         if (currentInstance == this)
             currentInstance = null;
     }
