@@ -42,6 +42,7 @@ public sealed partial class AllianceManager
             .ReadsItems()
             .ReadsAs("Character", CharacterManager.ParseCharacter<VnMainCharacter>, member => borrowed = member)
             .ParseErrorText(CheckConnection)
+            .RefusalOutranksParseError()
             .Send(error => endAction?.Invoke(error, borrowed));
     }
 
@@ -78,6 +79,7 @@ public sealed partial class AllianceManager
             .Reads<VnAlliance>(alliance => PlayerVnAlliance?.AllianceShipUserId = alliance.AllianceShipUserId)
             .ReadsItems()
             .ParseErrorText(CheckConnection)
+            .RefusalOutranksParseError()
             .Send(endAction);
 
     /// <summary>Collects the ravuvez that a starbase room has printed.</summary>

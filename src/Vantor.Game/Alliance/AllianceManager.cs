@@ -59,26 +59,40 @@ public sealed partial class AllianceManager : SingletonManager<AllianceManager>
         leaveAllianceDelegate?.Invoke();
     }
 
-    /// <summary>Completes whatever the outcome; after a failure the old list stands.</summary>
     public void DownloadAllianceLeaderboards(int skip, int take, CompletionHandler? endDel) =>
-        (
+        SendLeaderboard(
             TournamentManager.Instance.IsLastTournamentPhase
                 ? Get("/AllianceService/ListAlliancesWithDivision")
-                : Get("/AllianceService/ListAlliancesByRanking").Key("skip", skip).Key("take", take)
-        )
-            .ReadsList<VnAlliance>("Alliances", list => (topAlliances, topAlliancesUpdateRequired) = (list, true))
-            .SendAndComplete(endDel);
+                : Get("/AllianceService/ListAlliancesByRanking").Key("skip", skip).Key("take", take),
+            (list, whole) => (topAlliances, topAlliancesUpdateRequired) = (list, whole),
+            endDel
+        );
 
     public void DownloadAllianceLeaderboardsSeasonal(int from, int to, CompletionHandler? endDel) =>
-        Get("/AllianceService/ListAlliancesByChampionshipScoreRanking")
-            .Key("from", from)
-            .Key("to", to)
-            .Token()
-            .ReadsList<VnAlliance>(
-                "Alliances",
-                list => (topAlliancesSeasonal, topAlliancesSeasonalUpdateRequired) = (list, true)
-            )
-            .SendAndComplete(endDel);
+        SendLeaderboard(
+            Get("/AllianceService/ListAlliancesByChampionshipScoreRanking").Key("from", from).Key("to", to).Token(),
+            (list, whole) => (topAlliancesSeasonal, topAlliancesSeasonalUpdateRequired) = (list, whole),
+            endDel
+        );
+
+    /// <summary>
+    /// An answer replaces the list with what it holds, or with what could be read of it, and tells whether it could be
+    /// read to its end; the answer carries no refusal of its own. A call that got no answer leaves the list as it was
+    /// and does not complete.
+    /// </summary>
+    private static void SendLeaderboard(ServerCall call, Action<List<VnAlliance>, bool> keep, CompletionHandler? endDel)
+    {
+        List<VnAlliance> read = [];
+        call.ReadsOnError()
+            .ReadsList<VnAlliance>("Alliances", list => read = list)
+            .SendForOutcome(outcome =>
+            {
+                if (!outcome.Answered)
+                    return;
+                keep(read, !call.AnswerWasUnreadable);
+                endDel?.Invoke();
+            });
+    }
 
     /// <summary>Members come by rank and then by trophies, highest first.</summary>
     public void DownloadAllianceMembers(DownloadAllianceMembersDelegate? del, int allianceId, int skip, int take)

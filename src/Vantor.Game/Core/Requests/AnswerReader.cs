@@ -17,6 +17,9 @@ internal sealed class AnswerReader(string rootName)
 
     public bool ReadsOnError { get; set; }
 
+    /// <summary>A refusal read before the answer broke off is reported in place of the parse error.</summary>
+    public bool RefusalOutranksParseError { get; set; }
+
     public bool FailsOnAnyError { get; set; }
 
     /// <summary>An error code on the root that is no integer makes the answer unreadable.</summary>
@@ -61,6 +64,7 @@ internal sealed class AnswerReader(string rootName)
     {
         Unreadable = false;
         var code = ErrorCode.NoError;
+        VnServerMessage? refusal = null;
         var read = answer.Document is { } whole ? PartialAnswer.Whole(whole) : PartialAnswer.Read(answer.xmlText);
         try
         {
@@ -74,7 +78,7 @@ internal sealed class AnswerReader(string rootName)
                 RootReader?.Invoke(new(root.Name, root.Attributes().TakeWhile(attribute => attribute != strict)));
                 throw new FormatException($"The error code of {RootName} is no number.");
             }
-            var error = FailsOnAnyError
+            var error = refusal = FailsOnAnyError
                 ? OutsideHandedOn(document).Select(ErrorOn).FirstOrDefault(found => found is not null)
                 : ErrorOfReplies(document);
             if (
@@ -93,7 +97,9 @@ internal sealed class AnswerReader(string rootName)
         {
             Unreadable = true;
             SharedManager.LogException(answer.xmlText, exception);
-            return new(ParseError.Translate()) { ErrorCode = code };
+            return RefusalOutranksParseError && refusal is not null
+                ? refusal
+                : new(ParseError.Translate()) { ErrorCode = code };
         }
     }
 

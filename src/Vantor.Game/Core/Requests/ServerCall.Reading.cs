@@ -60,6 +60,9 @@ public sealed partial class ServerCall
     /// <summary>Replaces the sentence that reports an unreadable answer.</summary>
     public ServerCall ParseErrorText(string sentenceKey) => With(() => reader.ParseError = sentenceKey);
 
+    /// <summary>An unreadable answer that the server had refused reports the server's words, not the parse error.</summary>
+    public ServerCall RefusalOutranksParseError() => With(() => reader.RefusalOutranksParseError = true);
+
     private VnServerMessage? Read(VnsWebRequest answer)
     {
         var error = jsonReader is null ? reader.Read(answer) : SimpleManager.ParseJson(answer, jsonReader);
