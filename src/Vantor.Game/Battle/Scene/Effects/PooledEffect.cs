@@ -28,6 +28,14 @@ public abstract class PooledEffect : Component, MemoryPoolObject
         Owner.SetActive(false);
     }
 
+    /// <summary>Free for use at once, while what it has already sent out lives out its time where it is.</summary>
+    protected void ReleaseInPlace()
+    {
+        releaseDue = null;
+        if (InUse)
+            (InUse, lastUseFrame) = (false, Effects.Frames.currentFrame);
+    }
+
     /// <summary>Counted down frame by frame rather than by a routine, since a battle releases effects all the time.</summary>
     protected void ReleaseAfter(float seconds) => releaseDue = seconds;
 

@@ -3,7 +3,11 @@ namespace Vantor.Game;
 /// <summary>A shot from its launch to its end: a beam, a bolt, a rocket, or a missile from the station.</summary>
 public sealed class MissileView : PooledEffect, IBattleView
 {
-    private const float LingerSeconds = 1;
+    /// <summary>How long a streak is left to die away once its shot is spent.</summary>
+    private const float StreakLingerSeconds = 2;
+
+    private const float ShortestStreak = 0.1f;
+    private const float LongestStreak = 1.5f;
     private const float StationMissileScale = 3;
 
     private BattleSceneController scene = null!;
@@ -73,7 +77,7 @@ public sealed class MissileView : PooledEffect, IBattleView
         }
     }
 
-    /// <summary>Hides the shot, and lets its streak and smoke die away before the view is used again.</summary>
+    /// <summary>Hides the shot. One that draws a streak is kept for the streak to die away; any other is free at once.</summary>
     public void Vanish()
     {
         if (!picture.Enabled)
@@ -82,8 +86,12 @@ public sealed class MissileView : PooledEffect, IBattleView
                 Release();
             return;
         }
+        var isStreaking = streak.IsEmitting;
         SetFlying(false);
-        ReleaseAfter(LingerSeconds);
+        if (isStreaking)
+            ReleaseAfter(StreakLingerSeconds);
+        else
+            ReleaseInPlace();
     }
 
     protected override SceneObject Build()
@@ -105,6 +113,9 @@ public sealed class MissileView : PooledEffect, IBattleView
 
     protected override void OnLateFrame()
     {
+        // A shot that is spent is put away once the last of its smoke has gone.
+        if (!InUse && !smoke.IsAlive)
+            Owner.SetActive(false);
         if (!picture.Enabled)
             return;
         Aim(Place - Owner.LocalPosition.XY());
@@ -128,7 +139,8 @@ public sealed class MissileView : PooledEffect, IBattleView
 
     private void SetFlying(bool isFlying)
     {
-        picture.Enabled = streak.IsEmitting = isFlying;
+        picture.Enabled = isFlying;
+        streak.IsEmitting = false;
         var flight = AnimationManager.Instance.AddAnimationToObjectNew(
             picture.Owner,
             isFlying ? Design.VnAnimation : null
@@ -146,10 +158,11 @@ public sealed class MissileView : PooledEffect, IBattleView
             Effects.Magnification * (missile is StationMissileEntity ? StationMissileScale : 1)
         );
 
-        var isTrailing = Design.VnAnimation?.AnimationEffectType == AnimationEffectType.Trail;
-        (streak.StartColor, streak.EndColor) = (picture.Color.WithAlpha(0.35f), picture.Color.WithAlpha(0));
-        streak.StartWidth = picture.Bounds.Height / (isTrailing ? 1 : 3);
-        streak.Lifetime = isTrailing ? Maths.Clamp(Design.Speed / 100f, 0.1f, LingerSeconds) : 0.1f;
+        // Only a flight animation made to trail draws a streak behind the shot.
+        streak.IsEmitting = Design.VnAnimation?.AnimationEffectType == AnimationEffectType.Trail && !Effects.IsSkipping;
+        (streak.StartColor, streak.EndColor) = (picture.Color, picture.Color);
+        streak.StartWidth = picture.Bounds.Height;
+        streak.Lifetime = Maths.Clamp(Design.Speed / 100f, ShortestStreak, LongestStreak);
         if (Design.MissileType == MissileType.Rocket)
             smoke.Play();
     }

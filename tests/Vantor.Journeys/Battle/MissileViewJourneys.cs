@@ -1,0 +1,41 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+/// <summary>How a shot looks on its way, and how soon its view is free once the shot is spent.</summary>
+public class MissileViewJourneys
+{
+    [Fact]
+    public void OnlyAFlightMadeToTrailDrawsAStreakInItsFlightColourAndKeepsItsViewUntilTheStreakHasDied() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToBattle(player => player.FullyBuilt(4));
+            game.FramesPerSecond = 20;
+
+            var plain = game.WaitFor<MissileView>(IsFlying, 60);
+            Assert.False(Streak(plain).IsEmitting);
+            game.WaitUntil(() => !IsFlying(plain), 20);
+            Assert.False(plain.InUse);
+
+            var designs = DesignCatalog.Current.MissileDesigns.ToList();
+            foreach (var flight in designs.Select(design => design.VnAnimation).OfType<VnAnimation>())
+                flight.AnimationEffectType = AnimationEffectType.Trail;
+            var trailing = game.WaitFor<MissileView>(view => IsFlying(view) && Streak(view).IsEmitting, 60);
+            game.Screenshot("streak");
+            var streak = Streak(trailing);
+            var tint = trailing.Owner.GetComponentsInChildren<SpriteRenderer>().Single(sprite => sprite.Enabled).Color;
+            Assert.Equal((tint, tint), (streak.StartColor, streak.EndColor));
+            Assert.Contains(streak.Lifetime, designs.Select(design => Math.Clamp(design.Speed / 100f, 0.1f, 1.5f)));
+            game.WaitUntil(() => !IsFlying(trailing), 20);
+            Assert.True(trailing.InUse);
+            game.Wait(2.1f);
+            Assert.False(trailing.InUse);
+        });
+
+    private static bool IsFlying(MissileView view) =>
+        view
+            .Owner.GetComponentsInChildren<SpriteRenderer>()
+            .Any(sprite => sprite.Owner.Name == "Picture" && sprite.Enabled);
+
+    private static TrailRenderer Streak(MissileView view) => view.Owner.GetComponent<TrailRenderer>()!;
+}
