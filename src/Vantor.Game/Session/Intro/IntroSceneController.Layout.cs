@@ -47,6 +47,9 @@ public sealed partial class IntroSceneController
     private Label shipRace = null!;
     private Label shipDescription = null!;
 
+    /// <summary>The pictures that wear the intro's frame: the ship's information and the Launch button.</summary>
+    private Image[] hullFrames = [];
+
     protected override SceneObject Build() =>
         ScreenCanvas(
             "IntroScene",
@@ -70,7 +73,10 @@ public sealed partial class IntroSceneController
             AddPage(Story.Job, Story.Name, entered: null, Tale("Props/storyStation", Title(out jobText), JobText)),
             AddPage(Story.Hull, Story.Name, EnterHullStep, HullPage()),
             AddPage(Story.Farewell, back: null, entered: null, FarewellPage()),
-            Row(Button("Login", OpenLoginPanel), Button("Settings", OpenSettingsPanel))
+            Row(
+                    Button("Login", OpenLoginPanel),
+                    Button("Settings", OpenSettingsPanel).Set(button => button.Silent = true)
+                )
                 .Hug()
                 .Anchor(Alignment.TopRight, Theme.Margin, Theme.Margin)
                 .CaptureObject(out accountButtons)
@@ -225,7 +231,7 @@ public sealed partial class IntroSceneController
         );
 
     private SceneObject HullFacts() =>
-        Plate(
+        Column(
                 Row(
                         Well(Picture(out captainPortrait, 64, 64)).Pad(2),
                         Column(
@@ -237,17 +243,21 @@ public sealed partial class IntroSceneController
                             .Align(Alignment.Left)
                             .Grow(),
                         Button("Launch", SelectShip)
-                            .Primary()
+                            .Quiet()
                             .Default()
                             .Size(84, 28)
                             .Set(button => button.Silent = true)
+                            .Attach(out Image launchFrame)
                     )
                     .Gap(12)
                     .Grow()
             )
+            .Named("ShipInformation")
             .Pad(10, 6)
             .Size(460, 84)
-            .Anchor(Alignment.Bottom, 0, PageMargin);
+            .Anchor(Alignment.Bottom, 0, PageMargin)
+            .Attach(out Image informationFrame)
+            .Set(_ => hullFrames = [informationFrame, launchFrame]);
 
     private SceneObject FarewellPage() =>
         Overlay(

@@ -13,6 +13,11 @@ public sealed partial class IntroSceneController : StartUpScene<IntroSceneContro
     private const int MaxRepeats = 5;
     private const int BackgroundDesignId = 7;
 
+    /// <summary>The sky stands a little larger than the screen.</summary>
+    private const float BackgroundScale = 1.1f;
+
+    private const int FrameSpriteId = 725;
+
     private readonly Dictionary<Story, Page> pages = [];
     private Story currentStory;
 
@@ -53,8 +58,13 @@ public sealed partial class IntroSceneController : StartUpScene<IntroSceneContro
         var views = SceneViewManager.Instance;
         views.CurrentVnBackground = views.GetBackgroundById(BackgroundDesignId) ?? views.CurrentVnBackground;
         background.Sprite = SpriteDesign.Find(views.CurrentVnBackground?.BackgroundSpriteId ?? 0)?.RenderSprite;
+        background.Owner.LocalScale = new(BackgroundScale, BackgroundScale, 1);
         accountButtons.SetActive(!Configuration.isChinaBuild);
         SoundManager.Instance.PlayMusic("IntroShipSelection");
+        var frame = SpriteManager.Instance.GetSpriteById(FrameSpriteId);
+        raceOptions.FramePortraits(frame);
+        foreach (var image in hullFrames)
+            image.SetImageSprite(frame, nativeSize: false, DrawMode.Sliced);
         RefreshSettings();
     }
 

@@ -10,7 +10,7 @@ public sealed class PortraitChoice : Component
     private const float Height = -24;
     private const float ChosenScale = 1.5f;
 
-    private readonly List<(KitButton Button, CanvasGroup Group, Image Portrait)> cards = [];
+    private readonly List<(KitButton Button, CanvasGroup Group, Image Portrait, Image Frame)> cards = [];
 
     public static PortraitChoice Create(Action<int> chosen, params Option[] options)
     {
@@ -25,10 +25,17 @@ public sealed class PortraitChoice : Component
             card.Portrait.Show(SpriteManager.Instance.GetSpriteById(spriteId));
     }
 
+    /// <summary>Sets a frame, drawn sliced, behind every portrait.</summary>
+    public void FramePortraits(SpriteDesign? frame)
+    {
+        foreach (var card in cards)
+            card.Frame.SetImageSprite(frame, nativeSize: false, DrawMode.Sliced);
+    }
+
     /// <summary>Puts every card back in its place.</summary>
     public void Reset()
     {
-        foreach (var (index, (button, group, _)) in cards.Index())
+        foreach (var (index, (button, group, _, _)) in cards.Index())
         {
             button.Owner.AnchoredPosition = new((index - (cards.Count - 1) / 2f) * Pitch, Height);
             button.Owner.LocalScale = Vector3.One;
@@ -51,7 +58,11 @@ public sealed class PortraitChoice : Component
         var button = Cell(
                 clicked,
                 Column(
-                        Picture(out var portrait, PortraitSide, PortraitSide),
+                        Stack(Picture(out var portrait, PortraitSide, PortraitSide))
+                            .Pad(3)
+                            .Named("Frame")
+                            .Attach(out Image frame)
+                            .Set(_ => (frame.HideWhenEmpty, frame.TakesPointer) = (true, false)),
                         Spacer(4),
                         Title(option.Name).Tint(option.Accent).Center(),
                         Paragraph(option.Description).Dim().Center()
@@ -63,7 +74,7 @@ public sealed class PortraitChoice : Component
             .Size(CardWidth, CardHeight)
             .Anchor(Alignment.Center)
             .Attach(out CanvasGroup group);
-        cards.Add((button, group, portrait));
+        cards.Add((button, group, portrait, frame));
         return button;
     }
 
