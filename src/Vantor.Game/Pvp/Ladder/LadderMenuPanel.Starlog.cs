@@ -30,7 +30,7 @@ public sealed partial class LadderMenuPanel
             var row = Templates.Create<StarlogMenuItem>(list);
             row.SetBattleLog(battle, hasDefeatWins: legendaryPaysDefeats && battle.LeagueType == LeagueType.Legendary);
             row.shareReplayAction = () =>
-                shareReplayControlPanel.CellClickedWithBattleReplay(battle, row.shareButtonObject);
+                shareReplayControlPanel.CellClickedWithBattleReplay(battle, row.replayButtonObject);
         }
     }
 

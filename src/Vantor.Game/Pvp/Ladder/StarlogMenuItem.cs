@@ -26,6 +26,9 @@ public sealed class StarlogMenuItem : Component
     /// <summary>The row's Share button, by which a popup places itself.</summary>
     public SceneObject shareButtonObject => shareButton.Owner;
 
+    /// <summary>The row's Replay button, by which the starlog's share popup places itself.</summary>
+    public SceneObject replayButtonObject => replayButton.Owner;
+
     private static VnUser Player => UserManager.Instance.user;
 
     public void SetBattleLog(
