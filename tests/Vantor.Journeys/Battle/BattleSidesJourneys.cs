@@ -103,9 +103,15 @@ public class BattleSidesJourneys
                 "the report flag is not on the attacker's plate"
             );
             Assert.Same(scene.Frames.Simulation.defendingShipEntity, Scenes.Find<BattleSceneUIManager>()!.uiShipEntity);
+            // The defender reports the attacker.
+            List<Uri> opened = [];
+            Application.UrlRequested += opened.Add;
             game.Click("ReportButton");
-            game.WaitFor("Do you want to report this player");
-            game.Click("No");
+            var attacker = scene.Frames.Simulation.attackingShipEntity.VnShip.ShipName;
+            Assert.Contains(
+                $"Reported%20Player%20Username%3A%20{Uri.EscapeDataString(attacker)}",
+                Assert.Single(opened).AbsoluteUri
+            );
         });
     }
 

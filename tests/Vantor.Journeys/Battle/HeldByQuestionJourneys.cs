@@ -6,28 +6,19 @@ namespace Vantor.Journeys;
 public class HeldByQuestionJourneys
 {
     [Fact]
-    public void AFightWaitsWhileTheReportAndEscapeQuestionsAreOpen() =>
+    public void AFightWaitsWhileTheEscapeQuestionIsOpen() =>
         Journey.Once(game =>
         {
             var battle = game.LaunchToBattle(player => player.FullyBuilt(2)).Frames.Simulation;
             game.Wait(3);
-            foreach (
-                var (ask, question) in new (Action Ask, string Question)[]
-                {
-                    (() => game.Click("ReportButton"), "Do you want to report this player"),
-                    (() => game.Press(KeyCode.Escape), "Attempt to escape from this battle?"),
-                }
-            )
-            {
-                ask();
-                game.WaitFor(question);
-                var (frame, hull) = (battle.currentFrame, battle.attackingShipEntity.Hp);
-                game.Wait(10);
-                Assert.Equal((frame, hull), (battle.currentFrame, battle.attackingShipEntity.Hp));
-                game.Click("No");
-                game.Wait(1);
-                Assert.True(battle.currentFrame > frame, $"the fight stood still after: {question}");
-            }
+            game.Press(KeyCode.Escape);
+            game.WaitFor("Attempt to escape from this battle?");
+            var (frame, hull) = (battle.currentFrame, battle.attackingShipEntity.Hp);
+            game.Wait(10);
+            Assert.Equal((frame, hull), (battle.currentFrame, battle.attackingShipEntity.Hp));
+            game.Click("No");
+            game.Wait(1);
+            Assert.True(battle.currentFrame > frame, "the fight stood still after the question");
         });
 
     [Fact]
