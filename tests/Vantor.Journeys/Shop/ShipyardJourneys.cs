@@ -55,6 +55,12 @@ public class ShipyardJourneys
             OpenShipyard(game);
             game.Click("NextShip");
             game.Wait(2);
+            // A hull of the same level whose forerunner is not owned may still be had when it qualifies on its own.
+            Assert.True(game.CanClick("BuyShipButton"));
+            foreign.RequirementString = "shipLevel>=9";
+            game.Click("PreviousShip");
+            game.Click("NextShip");
+            game.Wait(2);
             Assert.False(game.CanClick("BuyShipButton"));
             game.Screenshot("locked-hull");
             game.Click("PreviousShip");
@@ -119,6 +125,55 @@ public class ShipyardJourneys
             game.Step(5);
             game.AgreesWithServer();
             game.WaitFor(Ship.TotalMinerals.ToFormattedString());
+        });
+
+    [Fact]
+    public void ABoughtShortfallInTheMiddleOfThePriceWaitsForBuildAgain() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.WithStocks(minerals: 5, ravuvez: 500));
+            // The shortfall comes first and ravuvez after it.
+            var hull = ShipManager.Instance.GetUpgradeShipDesignFromShipDesignId(Ship.ShipDesignId)!;
+            var minerals = hull.UpgradeCost.GetResourceGroupByType(CurrencyType.Mineral);
+            hull.UpgradeCostString = $"mineral:{minerals}|ravuvez:10";
+            OpenShipyard(game);
+            game.Click("BuyShipButton");
+            game.Click("Buy");
+            game.WaitUntil(() => Ship.TotalMinerals >= minerals);
+            game.Wait(1);
+            Assert.Equal(0, Ship.UpgradeShipDesignId);
+            Assert.NotNull(MenuPanelController.GetOpenMenuPanelOfType<ShipShopMenuPanel>());
+            game.Click("BuyShipButton");
+            game.WaitUntil(() => Ship.UpgradeShipDesignId != 0);
+        });
+
+    [Fact]
+    public void ARefusedShortfallPurchaseReloadsTheGame() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.WithStocks(minerals: 5, ravuvez: 500));
+            OpenShipyard(game);
+            game.Network.Refuse("ConvertRavuvezToItem", "The exchange is closed.");
+            game.Click("BuyShipButton");
+            game.Click("Buy");
+            game.AcceptRefusal("The exchange is closed.");
+            Assert.Equal(0, Ship.UpgradeShipDesignId);
+        });
+
+    [Fact]
+    public void ThePictureCanBeDraggedAboutAtTheLeastZoom() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip();
+            OpenShipyard(game);
+            var viewer = game.WaitFor<HullViewer>();
+            var picture = viewer.GetComponentsInChildren<Image>().First(image => image.Owner != viewer.Owner).Owner;
+            var middle = viewer.Owner.ScreenRect().Center;
+            var before = picture.ScreenRect().Center;
+            game.Drag(middle, middle + new Vector2(40, 0));
+            game.Wait(0.5f);
+            Assert.Equal(1, viewer.Zoom);
+            Assert.InRange(picture.ScreenRect().Center.X - before.X, 20, 60);
         });
 
     private static void OpenShipyard(Driver game)

@@ -56,12 +56,13 @@ public static class HullCatalogue
             var research = DesignCatalog.Current.ResearchDesigns.Find(hull.RequiredResearchDesignId);
             return Required($"{research?.ResearchName} {"Research".Translate()}");
         }
+        if (!IsOnPath(hull))
+            return hull.RequiredShipDesign is { } required
+                ? Required(required.ShipDesignName)
+                : "Special requirements not met to unlock this ship.".Translate();
+        // On its way, a hull whose forerunner is not owned may still be had when it qualifies on its own.
         var hasForerunner = Owns(hull.RequiredShipDesignId) || hull.RequiredShipDesignId == hull.ShipDesignId;
-        if (IsOnPath(hull) && (hasForerunner || hull.RequiredShipDesignId == Ship.ShipDesignId))
-            return null;
-        return hull.RequiredShipDesign is { } required
-            ? Required(required.ShipDesignName)
-            : "Special requirements not met to unlock this ship.".Translate();
+        return hasForerunner || Qualifies(hull) ? null : Required(hull.RequiredShipDesign?.ShipDesignName ?? "");
     }
 
     /// <summary>Whether the player is of the hull's race and meets its own requirements, or owns it already.</summary>

@@ -11,6 +11,15 @@ public sealed class HullViewer : Component
     private const float SwapSeconds = 0.3f;
     private const float Inset = 8;
 
+    /// <summary>The picture's scale at the least zoom, where the whole hull just fits.</summary>
+    private const float FittedScale = 0.2f;
+
+    // How far the picture may be dragged from the middle, in hundredths of the screen per unit of its scale; the
+    // height counts two thirds.
+    private const float MaxDragDistanceX = 100;
+    private const float MaxDragDistanceY = 100;
+    private const float HeightShare = 0.67f;
+
     private Image picture = null!;
     private Vector2 pan;
     private float slide;
@@ -49,7 +58,9 @@ public sealed class HullViewer : Component
             Zoom += (Vector2.Distance(first.Position, second.Position) - before) * ZoomPerPinchPixel;
         }
         var fitted = Vector2.Max(Vector2.Zero, Owner.Size - new Vector2(2 * Inset));
-        var reach = fitted * (Zoom - ZoomMin) / 2;
+        var scale = Zoom * FittedScale;
+        var onScreen = Screen.Size * new Vector2(MaxDragDistanceX, MaxDragDistanceY * HeightShare) * scale / 100;
+        var reach = Vector2.Abs(Owner.ScreenToLocal(onScreen) - Owner.ScreenToLocal(Vector2.Zero));
         pan = Vector2.Clamp(pan, -reach, reach);
         picture.Size(fitted.X * Zoom, fitted.Y * Zoom);
         picture.Owner.AnchoredPosition = pan + new Vector2(slide * Owner.Size.X, 0);

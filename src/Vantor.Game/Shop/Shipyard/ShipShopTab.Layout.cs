@@ -7,7 +7,6 @@ public sealed partial class ShipShopTab
     private HullViewer viewer = null!;
     private KitButton previousButton = null!;
     private KitButton nextButton = null!;
-    private Label positionText = null!;
     private KitButton viewButton = null!;
     private Label nameText = null!;
     private Label descriptionText = null!;
@@ -35,7 +34,6 @@ public sealed partial class ShipShopTab
                     .Named("PreviousShip")
                     .Anchor(Alignment.BottomLeft, 4, 4),
                 nextButton = IconButton(Glyph.Right, NextShip).Named("NextShip").Anchor(Alignment.BottomRight, 4, 4),
-                Caption(out positionText).Center().Width(60).Anchor(Alignment.Bottom, 0, 7),
                 Button(out viewButton, "Interior", SwitchShipImage).Small().Anchor(Alignment.TopRight, 4, 4)
             )
             .Grow();

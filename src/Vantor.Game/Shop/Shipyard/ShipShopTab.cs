@@ -6,6 +6,8 @@ public sealed partial class ShipShopTab : Component
     private List<ShipDesign> shopShips = [];
     private int currentShopShip;
     private bool shipInteriorDisplay;
+    private int requiredCostChecks,
+        completedCostChecks;
 
     private ShipDesign Shown => shopShips[currentShopShip];
 
@@ -29,9 +31,14 @@ public sealed partial class ShipShopTab : Component
         ShowPicture(Shown, fromSide: 0);
     }
 
+    /// <summary>
+    /// Clears the price term by term, in its order, and buys once every term is cleared. A short term stops the pass
+    /// with its offer or refusal; a shortfall bought for ravuvez clears its term, and the terms after it wait for the
+    /// next press of Build.
+    /// </summary>
     public void BuyShip()
     {
-        var (hull, price) = (Shown, HullCatalogue.PriceOf(Shown));
+        var hull = Shown;
         if (!ExpressionHelper.EvaluateExpression(hull.RequirementString))
         {
             EditAlerts.Refuse(
@@ -42,17 +49,40 @@ public sealed partial class ShipShopTab : Component
         }
         if (!EditAlerts.CheckAllowed(rights => rights.canUpgradeShip))
             return;
-        if (price.FirstOrDefault(term => term.resourceType == CurrencyType.Item && !Stocks.Covers(term)) is { } item)
+        (requiredCostChecks, completedCostChecks) = (0, 0);
+        var price = HullCatalogue.PriceOf(hull);
+        requiredCostChecks = price.Length;
+        if (price.Length == 0)
         {
-            var name = $"<color=lime>{item.GetRewardName()}</color>";
-            EditAlerts.Refuse("Items Required", "You don't have enough {0} to make this purchase!".Translate(name));
+            ShipBought(price, null);
             return;
         }
-        Stocks.WhenCovered([.. price.Where(IsStock)], Owner, () => ShipBought(hull, price));
+        foreach (var term in price)
+        {
+            if (!Clears(term, price))
+                return;
+            ShipBought(price, null);
+        }
     }
 
-    private static bool IsStock(VnResourceGroup term) =>
-        term.resourceType is CurrencyType.Gas or CurrencyType.Mineral or CurrencyType.Ravuvez or CurrencyType.Supply;
+    private bool Clears(VnResourceGroup term, VnResourceGroup[] price)
+    {
+        switch (term.resourceType)
+        {
+            case CurrencyType.Gas or CurrencyType.Mineral or CurrencyType.Supply when !Stocks.Covers(term):
+                PaymentHelper.PurchaseResourceWithRavuvez(term, new(Owner, purchase => ShipBought(price, purchase)));
+                return false;
+            case CurrencyType.Ravuvez when !Stocks.Covers(term):
+                SharedManager.ShowInsufficientRavuvezDialogue(term);
+                return false;
+            case CurrencyType.Item when !Stocks.Covers(term):
+                var name = $"<color=lime>{term.GetRewardName()}</color>";
+                EditAlerts.Refuse("Items Required", "You don't have enough {0} to make this purchase!".Translate(name));
+                return false;
+            default:
+                return true;
+        }
+    }
 
     private static void PaintShip()
     {
@@ -62,13 +92,21 @@ public sealed partial class ShipShopTab : Component
         MainSceneUIManager.Instance?.OpenShipColorPickerMenu();
     }
 
-    private void ShipBought(ShipDesign hull, VnResourceGroup[] price)
+    /// <summary>One term more is cleared; the last one buys the hull shown now, at the price taken when Build was pressed.</summary>
+    private void ShipBought(VnResourceGroup[] price, ServerPurchase? purchase)
     {
+        if (purchase?.error is { } error)
+        {
+            AlertController.ShowError(error.Message, () => MainSceneUIManager.Instance?.GoToScene("LoadingScene"));
+            return;
+        }
+        if (++completedCostChecks < requiredCostChecks)
+            return;
         if (TutorialManager.RunningStep > TutorialStep.AdvancedBattleIntro)
             TutorialManager.Instance.StepComplete(TutorialStep.TapShipUpgradeButton);
         buyButton.Interactable = false;
         var hud = MainSceneUIManager.Instance!;
-        hud.PurchaseShip(hull, price);
+        hud.PurchaseShip(Shown, price);
         hud.selectionBlocker.SetActive(false);
         MenuPanelController.CloseAllMenuPanels();
     }
@@ -78,7 +116,8 @@ public sealed partial class ShipShopTab : Component
         var lines = SharedManager
             .ParseRewardStrings(Shown.RequirementString)
             .Select(term => $"<color=yellow>{term.GetRewardName()}</color> x{term.quantity}");
-        AlertController.ShowAlert("Upgrade Requirements".Translate(), string.Join('\n', lines));
+        // The one title of the shipyard that is shown as it stands.
+        AlertController.ShowAlert("Upgrade Requirements", string.Join('\n', lines));
     }
 
     private void Browse(int step)
@@ -86,7 +125,6 @@ public sealed partial class ShipShopTab : Component
         currentShopShip = Math.Clamp(currentShopShip + step, 0, shopShips.Count - 1);
         previousButton.Hidden(currentShopShip == 0);
         nextButton.Hidden(currentShopShip == shopShips.Count - 1);
-        positionText.Hidden(shopShips.Count < 2).Text = $"{currentShopShip + 1}/{shopShips.Count}";
         DisplayShopShip(Shown);
         ShowPicture(Shown, step);
     }
@@ -106,7 +144,9 @@ public sealed partial class ShipShopTab : Component
         buyButton.Interactable = obstacle is null;
         requirementPanel.Hidden(obstacle is null && HullCatalogue.Qualifies(hull));
         requirementText.Text = obstacle ?? "Requirements Not Met".Translate();
-        requirementInfoButton.Hidden(obstacle is not null);
+        // Once hidden, the list of requirements stays out of reach while the shipyard is open.
+        if (obstacle is not null)
+            requirementInfoButton.Hidden();
         requirementsTitle.Hidden(string.IsNullOrWhiteSpace(hull.RequirementString));
         shipRequirementsPanel.InitializeRequirementsDisplay(hull.RequirementSets);
     }
