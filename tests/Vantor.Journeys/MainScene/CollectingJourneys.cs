@@ -40,6 +40,36 @@ public class CollectingJourneys
             game.AgreesWithServer();
         });
 
+    // A room's goods ripen in its bottom left corner, where a crew member at her console stands: she is drawn over
+    // them, and both stay in reach.
+    [Fact]
+    public void ACrewMemberAtHerConsoleStaysInSightAndInReachOfARipeRoom() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player.AtShipLevel(3).WithRoom(RoomType.Gas).WithCrew(room: RoomType.Gas).WithStocks(0, 0)
+            );
+            var gas = game.ShipView.PlacedRooms.First(room => room.RoomDesign is { RoomType: RoomType.Gas });
+            var member = Ship.Characters.First(crew => crew.RoomId == gas.Room!.RoomId);
+            var figure = game.FigureOf(member);
+            game.Idle(TimeSpan.FromMinutes(2));
+            game.WaitUntil(() => gas.resourceObject is { ActiveSelf: true });
+            game.MoveTo(game.PointOf(gas.resourceObject!));
+            game.Scroll(6);
+            game.WaitUntil(() => Math.Abs(figure.Owner.Position.X - gas.resourceObject!.Position.X) < 4, 120);
+            game.Screenshot("at-console");
+            // Above the goods she takes the click; on them they do.
+            var head = figure.container.LocalToScreen(new Vector2(0, figure.container.Size.Y - 2));
+            game.ClickAt(head);
+            game.WaitUntil(() => figure.isSelected, 2);
+            Assert.True(gas.resourceObject is { ActiveSelf: true });
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => !figure.isSelected, 2);
+            game.ClickAt(game.PointOf(gas.resourceObject!));
+            game.WaitUntil(() => Ship.TotalGas > 0, 5);
+            game.AgreesWithServer();
+        });
+
     [Fact]
     public void TheGasMenuAlsoCollectsARoomWhoseGasIsNotShownYet() =>
         Journey.Once(game =>

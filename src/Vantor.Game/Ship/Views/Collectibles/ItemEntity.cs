@@ -30,6 +30,14 @@ public abstract class ItemEntity : GameEntity
 
     protected abstract void Clicked();
 
+    /// <summary>Drawn among the crew and under them, so that a crew member standing at it stays in sight.</summary>
+    public void DrawBehindCrew()
+    {
+        var backing = Backing.GetComponent<SpriteRenderer>()!;
+        (backing.SortingLayer, backing.SortingOrder) = (SortingLayers.CharacterParts, -3);
+        (Picture.SortingLayer, Picture.SortingOrder) = (SortingLayers.CharacterParts, -2);
+    }
+
     protected override SceneObject Build()
     {
         var root = new SceneObject(GetType().Name) { Size = new(Side) };

@@ -71,7 +71,11 @@ public partial class RoomMainEntity
         var isCollected = (UserManager.Instance.user.ClientDailyRewardStatus & PrintCollected) != 0;
         if (Room?.RoomType != RoomType.Printer || isCollected || resourceObject is not null)
             return;
-        var print = AddCollectible<ResourceItemMainEntity>("PrintedRavuvezItem", CurrencyIcons.Ravuvez).Owner;
+        var print = AddCollectible<ResourceItemMainEntity>(
+            "PrintedRavuvezItem",
+            CurrencyIcons.Ravuvez,
+            overCrew: true
+        ).Owner;
         print.LocalScale = new(0.8f, 0.8f, 1);
         print.AddComponent<PunchAnimator>().StartAnimation(0.5f);
     }

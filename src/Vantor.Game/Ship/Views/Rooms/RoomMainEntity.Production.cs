@@ -115,14 +115,19 @@ public partial class RoomMainEntity
         Hud?.CheckRearm();
     }
 
-    /// <summary>Puts it in the bottom left corner, and in front of the crew so that the pointer finds it first.</summary>
-    private T AddCollectible<T>(string nameSuffix, string spriteKey)
+    /// <summary>
+    /// Puts it in the bottom left corner, in front of the crew so that the pointer finds it first, but drawn under a crew
+    /// member who stands at it, so that she stays in sight. A visited starbase's print is drawn over everything.
+    /// </summary>
+    private T AddCollectible<T>(string nameSuffix, string spriteKey, bool overCrew = false)
         where T : ItemEntity, new()
     {
         var item = Templates.Create<T>(shipEntity!.characterLayer);
         (item.sourceRoom, item.Picture.Sprite) = (this, WorldParts.Keyed(spriteKey)?.RenderSprite);
         (item.Owner.Name, resourceObject) = (Owner.Name + nameSuffix, item.Owner);
         item.Owner.SetLayerRecursively(Owner.Layer);
+        if (!overCrew)
+            item.DrawBehindCrew();
         item.Owner.LocalPosition =
             Owner.LocalPosition + (new Vector2(CellSize / 1.5f, CellSize / 2.5f) - Owner.Size / 2).WithZ(-1);
         return item;
