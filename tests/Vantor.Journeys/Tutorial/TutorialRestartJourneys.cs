@@ -46,7 +46,7 @@ public class TutorialRestartJourneys
             // The line fails as the fight goes on: the server hears neither of the tip seen nor of the end.
             game.Network.Drop("SetTipStatus");
             game.Network.Drop("FinaliseBattle");
-            game.Tolerate("UpdateTutorialTipStatus");
+            game.Tolerate("UserManager:SetTipStatus");
             game.Tolerate("FinaliseBattle");
             game.Tolerate("responseCode 0");
             for (var frame = 0; frame < 4000 && !game.CanClick("Ok"); frame++)
