@@ -214,7 +214,6 @@ public class CraftingJourneys
             Assert.Equal("", QueueOf(panel.selectedRoom!.Room!));
             game.Wait(1);
             Assert.False(game.CanClick("RushQueue"));
-            game.WaitFor("Nothing is being built.");
             QueuesAgreeWithServer(game, rocket);
         });
 

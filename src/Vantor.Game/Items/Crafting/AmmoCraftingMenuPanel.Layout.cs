@@ -12,7 +12,6 @@ public sealed partial class AmmoCraftingMenuPanel
     private KitButton ammoCraftingMenuPageRightButton = null!;
     private KitButton ammoCraftingMenuRushButton = null!;
     private SceneObject ammoCraftingMenuRushPanel = null!;
-    private Label ammoCraftingMenuEmptyQueueText = null!;
     private CostLabel ammoCraftingMenuRushCost = null!;
     private Label ammoCraftingMenuRushTimeText = null!;
     private AmmoCraftingQueue[] ammoCraftingMenuBuildItems = null!;
@@ -52,7 +51,6 @@ public sealed partial class AmmoCraftingMenuPanel
                 Row(
                         Section("Queue").Rigid(),
                         Row(ammoCraftingMenuBuildItems = [.. Enumerable.Range(0, QueueSlots).Select(QueueSlot)]).Gap(4),
-                        Caption(out ammoCraftingMenuEmptyQueueText, "Nothing is being built."),
                         Spacer(),
                         ammoCraftingMenuRushPanel = Column(
                                 Caption(out ammoCraftingMenuRushTimeText).Center(),

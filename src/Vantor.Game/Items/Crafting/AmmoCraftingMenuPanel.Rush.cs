@@ -67,7 +67,7 @@ public sealed partial class AmmoCraftingMenuPanel
                 if (room.ManufactureString.Length > 0 && room.QueueTimeRemaining > 0)
                 {
                     var cost = SharedManager.GetSpeedUpCostWithConstructionTime(room.QueueTimeRemaining, false);
-                    ammoCraftingMenuRushCost.Show(CurrencyType.Ravuvez, cost, UserManager.Ravuvez >= cost);
+                    ammoCraftingMenuRushCost.Show(CurrencyType.Ravuvez, cost);
                     ammoCraftingMenuRushTimeText.Text = SharedManager.ConvertTimeToString(
                         (int)room.QueueTimeRemaining,
                         TimeFormat.NoSuffix

@@ -253,11 +253,10 @@ public sealed partial class AmmoCraftingMenuPanel : MenuPanel
     {
         var remaining = room.ManufactureItemQueue.Count == 0 ? 0 : room.QueueTimeRemaining;
         ammoCraftingMenuRushPanel.SetActive(remaining > 0);
-        ammoCraftingMenuEmptyQueueText.Owner.SetActive(room.ManufactureItemQueue.Count == 0);
         if (remaining <= 0)
             return;
         var cost = SharedManager.GetSpeedUpCostWithConstructionTime(remaining, freeTime: false);
-        ammoCraftingMenuRushCost.Show(CurrencyType.Ravuvez, cost, UserManager.Ravuvez >= cost);
+        ammoCraftingMenuRushCost.Show(CurrencyType.Ravuvez, cost);
         ammoCraftingMenuRushTimeText.Text = SharedManager.ConvertTimeToString((int)remaining, TimeFormat.NoSuffix);
     }
 

@@ -49,7 +49,7 @@ public sealed class AmmoCraftingSelection : Component
             "About " + design.ItemDesignName,
             "Discard " + design.ItemDesignName
         );
-        costText.Show(cost, PaymentHelper.CurrencyLackAmount(cost) == 0);
+        costText.Show(cost);
         storedText.Text = stack.Quantity.ToString();
         nameText.Text = design.ItemDesignName;
         itemIcon.Show(design.ImageSprite);
