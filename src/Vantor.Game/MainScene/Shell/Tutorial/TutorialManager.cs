@@ -46,15 +46,13 @@ public sealed partial class TutorialManager : SingletonManager<TutorialManager>
         ScreenLock
         && (TutorialScript.OnlyTalks(CurrentStep) || CurrentStep is >= FirstBattleStart and <= WaitForBattleEnd);
 
+    /// <summary>Until the second fight's break, and from its lesson to the new ship's, the back key is the scene's.</summary>
     public bool ShortcutsDisabled =>
-        !isSkipped
-        && (
-            (
-                isRunning
-                && CurrentStep < MidBreak
-                && GameController.CurrentScene != GameController.GameSceneName.IntroScene
-            ) || CurrentStep is >= AdvancedBattleIntro and <= ExpMoreRoom
-        );
+        (
+            !isSkipped
+            && GameController.CurrentScene != GameController.GameSceneName.IntroScene
+            && CurrentStep < MidBreak
+        ) || CurrentStep is >= AdvancedBattleIntro and <= ExpMoreRoom;
 
     public bool IsEndPhaseSatisfied => isSkipped || TutorialProgress.OfPlayer().IsPastTutorial(CurrentStep);
 
@@ -81,6 +79,7 @@ public sealed partial class TutorialManager : SingletonManager<TutorialManager>
             // The overlay holds the screen from the start, so that nothing is pressed before the first step arrives.
             TutorialController.SetupTutorialCanvas().ResetBlockers();
             SwitchOnTutorial();
+            VnsDebug.Log("Tutorial Started");
             CallForNextStep();
             return;
         }
