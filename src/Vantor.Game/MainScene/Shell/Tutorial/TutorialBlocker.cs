@@ -53,13 +53,13 @@ public sealed partial class TutorialBlocker : Component
         ExposeObject();
     }
 
-    public void RevealObject(string description, bool showsContinue = true)
+    public void RevealObject(string description, bool showsContinue = true, bool keepsLeft = false)
     {
         CancelFade();
         ResetBlockers();
         storyPanel.Say(description, showsContinue);
-        // In battle the left corner belongs to the weapons.
-        (storyPanel.IsLeft, storyPanel.IsTop) = (!BattleSceneController.Instance.Exists(), false);
+        // In battle the left corner belongs to the weapons, but for a step that keeps her there.
+        (storyPanel.IsLeft, storyPanel.IsTop) = (keepsLeft || !BattleSceneController.Instance.Exists(), false);
     }
 
     public void UpdateFocusObjectOfPhase(SceneObject focus) =>

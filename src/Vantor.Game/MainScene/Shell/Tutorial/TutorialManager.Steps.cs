@@ -204,9 +204,11 @@ public sealed partial class TutorialManager
             && lesson is { BreakTutorial: true } or { Type: not TutorialType.Wait, TapBlackPass: false };
         if (lesson.ReadingSeconds is { } seconds)
             StartRoutine(OfferNextStepAfter(seconds, CurrentStep));
+        // The mining room's placing and the first fight's opening keep the assistant on the left.
+        var keepsLeft = CurrentStep is PlaceMiningRoom or FirstBattleStart;
         if (!IsOnLastDescription || lesson.Type == TutorialType.Wait)
         {
-            blocker.RevealObject(text, showsContinue: !IsOnLastDescription || lesson.TapBlackPass);
+            blocker.RevealObject(text, showsContinue: !IsOnLastDescription || lesson.TapBlackPass, keepsLeft);
             return;
         }
         var dragTo = lesson.Type == TutorialType.Drag ? tutorialReferenceObject.OrNull() ?? currentPhaseObject : null;
@@ -215,7 +217,7 @@ public sealed partial class TutorialManager
             text,
             dragTo,
             lesson.ReverseDrag,
-            keepsLeft: CurrentStep == PlaceMiningRoom,
+            keepsLeft,
             showsContinue: lesson.TapBlackPass
         );
     }
