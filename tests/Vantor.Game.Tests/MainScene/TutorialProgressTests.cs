@@ -5,7 +5,7 @@ namespace Vantor.Game.Tests;
 public class TutorialProgressTests
 {
     private static readonly TutorialProgress Armed = new() { HasLaser = true };
-    private static readonly TutorialProgress Blooded = Armed with { HasCompletedMission = true, MissionWins = 1 };
+    private static readonly TutorialProgress Blooded = Armed with { CompletedMissions = 1, MissionWins = 1 };
 
     private static readonly TutorialProgress Crewed = Blooded with
     {
@@ -38,12 +38,12 @@ public class TutorialProgressTests
                 AdvanceBattleMonitor,
                 Victor with
                 {
-                    HasCompletedMission = false,
+                    CompletedMissions = 0,
                     CanAffordNextShip = true,
                 },
                 CollectMineral
             ),
-            (AdvanceBattleMonitor, Victor with { HasLaser = false, HasCompletedMission = false }, None),
+            (AdvanceBattleMonitor, Victor with { HasLaser = false, CompletedMissions = 0 }, None),
             (TapShipUpgradeButton, Victor with { IsUpgradingShip = true }, TapShipUpgradeButton),
             (TapShipUpgradeButton, Victor with { ShipLevel = 2 }, ShipUpgradingExplaination),
             (TapShipUpgradeButton, Victor with { ShipLevel = 2, PvPWins = 2 }, EndPhase),

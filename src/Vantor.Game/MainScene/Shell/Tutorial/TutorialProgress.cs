@@ -27,7 +27,7 @@ public sealed record TutorialProgress
     public int ShipLevel { get; init; } = 1;
     public bool HasLaser { get; init; }
     public bool IsBuildingLaser { get; init; }
-    public bool HasCompletedMission { get; init; }
+    public int CompletedMissions { get; init; }
     public bool HasLevelledCrew { get; init; }
     public bool IsUpgradingBedroom { get; init; }
     public bool HasUpgradedBedroom { get; init; }
@@ -38,6 +38,8 @@ public sealed record TutorialProgress
     public int PvPWins { get; init; }
     public bool CanAffordNextShip { get; init; }
     public bool IsUpgradingShip { get; init; }
+
+    public bool HasCompletedMission => CompletedMissions > 0;
 
     /// <summary>The player has fought enough to need no more lessons, whichever were missed.</summary>
     public bool IsVeteran => ShipLevel >= 2 && HasCompletedMission && (MissionWins > 2 || PvPWins >= 2);
@@ -56,7 +58,7 @@ public sealed record TutorialProgress
             IsUpgradingBedroom = ship.Rooms.Any(room =>
                 room is { RoomType: RoomType.Bedroom, RoomStatus: RoomStatus.Upgrading }
             ),
-            HasCompletedMission = user.CompletedMissionDesignIds.Count > 0,
+            CompletedMissions = user.CompletedMissionDesignIds.Count,
             HasLevelledCrew = ship.Characters.Any(member => member.Level > 1),
             HasUpgradedBedroom = ship.Rooms.Any(room => room is { RoomType: RoomType.Bedroom, RoomDesign.Level: > 1 }),
             HasRecruit = ship.Characters.Any(member => member.CharacterDesign.Rarity != Rarity.Special),
@@ -82,8 +84,16 @@ public sealed record TutorialProgress
     /// <summary>The step to count as finished, given the one that the server has stored.</summary>
     public TutorialStep Resume(TutorialStep stored) => IsPastTutorial(stored) ? EndPhase : Forward(Rewind(stored));
 
-    private static TutorialStep Rewind(TutorialStep step) =>
-        Checkpoints.Select(first => first - 1).FirstOrDefault(before => step >= before);
+    private static TutorialStep Rewind(TutorialStep step)
+    {
+        foreach (var first in Checkpoints)
+        {
+            VnsDebug.Log($"Checking Tutorial Step {first}");
+            if (step >= first - 1)
+                return first - 1;
+        }
+        return None;
+    }
 
     private TutorialStep Forward(TutorialStep step)
     {
@@ -93,6 +103,7 @@ public sealed record TutorialProgress
         // Work under way is waited for: the shop would refuse to sell it a second time.
         else if (step <= WaitForBattleEnd)
             return IsBuildingLaser ? PlaceMiningRoom : None;
+        VnsDebug.Log($"CompletedMissionDesignIds = {CompletedMissions}");
         if (IsVeteran)
             return EndPhase;
         // Whatever else was done by hand, the way on leads through the first mission: the lessons after it ask for a
