@@ -6,7 +6,7 @@ namespace Vantor.LocalServer;
 /// <summary>What the attacker's client reports during a battle, and at its end.</summary>
 internal static class FinalisingService
 {
-    [Operation("/BattleService/UpdateManualCommands")]
+    [Operation("/BattleService/UpdateManualCommands", LongestBody = OperationAttribute.Battle)]
     private static void UpdateCommands(Call call)
     {
         var record = call.Player.OpenBattleNamed(call.Int("battleId"));
@@ -15,7 +15,7 @@ internal static class FinalisingService
     }
 
     /// <summary>A battle that is already settled gets the same answer, and pays nothing more.</summary>
-    [Operation("/BattleService/FinaliseBattle13")]
+    [Operation("/BattleService/FinaliseBattle13", LongestBody = OperationAttribute.Battle)]
     private static object?[] Finalise(Call call)
     {
         var (player, record) = (call.Player, call.Store.Find<BattleRecord>(call.Int("battleId")));

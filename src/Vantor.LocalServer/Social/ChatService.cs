@@ -56,7 +56,7 @@ internal static class ChatService
                 .Select(id => (typeof(ChatLog), id))
             : [];
 
-    [Operation("/MessageService/SendMessage3")]
+    [Operation("/MessageService/SendMessage3", LongestBody = OperationAttribute.Line)]
     private static XElement Send(Call call)
     {
         var (request, text) = Line<SendMessageRequestApi>(call);
@@ -90,14 +90,14 @@ internal static class ChatService
     [Operation("/MessageService/ListPrivateMessages")]
     private static XElement ListPrivate(Call call) => call.Player.PrivateMessages.ToXml("Messages");
 
-    [Operation("/MessageService/SendPrivateMessage3", Root = "SendMessage")]
+    [Operation("/MessageService/SendPrivateMessage3", Root = "SendMessage", LongestBody = OperationAttribute.Line)]
     private static XElement SendPrivate(Call call)
     {
         var (request, text) = Line<SendPrivateMessageRequestApi>(call);
         return call.Player.Tell(Friend(call, request.ToUserId), text).ToXml();
     }
 
-    [Operation("/MessageService/ShareReplayFriend")]
+    [Operation("/MessageService/ShareReplayFriend", LongestBody = OperationAttribute.Line)]
     private static void ShareReplay(Call call) =>
         call.Player.Tell(
             Friend(call, call.Int("toUserId")),
@@ -107,7 +107,7 @@ internal static class ChatService
         );
 
     /// <summary>A member's replay goes into the fleet's chat, for every member to watch.</summary>
-    [Operation("/MessageService/SendAllianceReplay")]
+    [Operation("/MessageService/SendAllianceReplay", LongestBody = OperationAttribute.Line)]
     private static void ShareReplayWithFleet(Call call)
     {
         var fleet = call.Player.Fleet;

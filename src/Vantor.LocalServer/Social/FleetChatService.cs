@@ -3,7 +3,7 @@ namespace Vantor.LocalServer;
 /// <summary>The fleet's chat: members' lines and the officers' announcements, kept in the fleet's log.</summary>
 internal static class FleetChatService
 {
-    [Operation("/MessageService/SendAllianceMessage2", Root = "SendMessage")]
+    [Operation("/MessageService/SendAllianceMessage2", Root = "SendMessage", LongestBody = OperationAttribute.Line)]
     private static XElement Send(Call call)
     {
         var (request, fleet) = Writer<SendAllianceMessageRequestApi>(call);
@@ -15,7 +15,11 @@ internal static class FleetChatService
         return Post(call, fleet, text, ActivityType.None);
     }
 
-    [Operation("/MessageService/SendAllianceAnnouncementMessage", Root = "SendMessage")]
+    [Operation(
+        "/MessageService/SendAllianceAnnouncementMessage",
+        Root = "SendMessage",
+        LongestBody = OperationAttribute.Line
+    )]
     private static XElement Announce(Call call)
     {
         // There are no device notifications, so IsPushNotification changes nothing.

@@ -50,7 +50,7 @@ public sealed class Dispatcher(GameServer server)
         (string Type, string Text) answer;
         try
         {
-            var (arguments, body) = await ReadRequest(http.Request);
+            var (arguments, body) = await ReadRequest(http.Request, operation.LongestBody);
             TournamentSeason.Advance(server);
             // Written inside the transaction, so that an answer which cannot be written changes nothing either.
             (string, string) Answer(Transaction store)
@@ -118,10 +118,17 @@ public sealed class Dispatcher(GameServer server)
         }
     }
 
-    private static async Task<(Dictionary<string, string> Arguments, string Body)> ReadRequest(HttpRequest request)
+    /// <param name="longestBody">The most bytes that the body may hold: a longer one is refused unread.</param>
+    private static async Task<(Dictionary<string, string> Arguments, string Body)> ReadRequest(
+        HttpRequest request,
+        int longestBody
+    )
     {
         try
         {
+            request.Body =
+                await Kept(request.Body, request.ContentLength, longestBody)
+                ?? throw new Refusal("The request could not be read.");
             var form = request.HasFormContentType ? await request.ReadFormAsync() : FormCollection.Empty;
             var body = request.HasFormContentType ? "" : await new StreamReader(request.Body).ReadToEndAsync();
             Dictionary<string, string> arguments = [];
@@ -133,6 +140,27 @@ public sealed class Dispatcher(GameServer server)
         {
             throw new Refusal("The request could not be read.");
         }
+    }
+
+    /// <summary>
+    /// The body, once it has come whole, if it holds no more than so many bytes. Of a longer one no more is read than
+    /// shows it; the web server skips the rest after the answer, so that the client hears it.
+    /// </summary>
+    private static async Task<MemoryStream?> Kept(Stream body, long? declared, int longest)
+    {
+        if (declared > longest)
+            return null;
+        var kept = new MemoryStream();
+        var piece = new byte[Math.Min(longest + 1, 16 << 10)];
+        int read;
+        while ((read = await body.ReadAsync(piece)) > 0)
+        {
+            if (kept.Length + read > longest)
+                return null;
+            kept.Write(piece, 0, read);
+        }
+        kept.Position = 0;
+        return kept;
     }
 
     // The transaction has been rolled back by the time a refusal is written, whatever envelope carries it.

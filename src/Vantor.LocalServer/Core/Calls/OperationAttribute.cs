@@ -17,6 +17,25 @@ public sealed class OperationAttribute(string path) : Attribute
     /// nothing (a <see cref="Transaction"/> that only reads refuses to), so it never waits for the store.
     /// </summary>
     public bool ReadsOnly { get; set; }
+
+    /// <summary>
+    /// The most bytes that the request's body may hold, by what the operation's inputs can: a longer one is refused as
+    /// unreadable before it has been read, let alone reached the store.
+    /// </summary>
+    public int LongestBody { get; set; } = Fields;
+
+    /// <summary>Named fields: ids, counts, dates, choices, names, and lists of what one player holds.</summary>
+    public const int Fields = 64 << 10;
+
+    /// <summary>
+    /// A line of chat beside the fields that say where it goes: at most <see cref="VnMessage.MaxLineLength"/> UTF-16
+    /// characters, each written in nine bytes at most (in a form, three bytes of UTF-8 as %XX each; JSON's \uXXXX
+    /// takes six).
+    /// </summary>
+    public const int Line = VnMessage.MaxLineLength * 9 + (2 << 10);
+
+    /// <summary>A battle's report, with the commands of the whole battle: as much as the server takes at all.</summary>
+    public const int Battle = 4 << 20;
 }
 
 /// <summary>
