@@ -39,8 +39,8 @@ public class StoryJourneys
             game.Click("Attack");
             game.WaitForBattle();
             Assert.Equal(MissionDesign.FirstMissionId, BattleManager.Instance.currentBattle!.MissionDesignId);
-            // The pirate is flown by the game: there is nobody to report.
-            Assert.False(game.CanClick("ReportButton"));
+            // The report flag is on the rival's plate in every fight, a pirate's too.
+            Assert.True(game.CanClick("ReportButton"));
         });
 
     [Fact]

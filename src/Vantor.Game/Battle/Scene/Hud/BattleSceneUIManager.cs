@@ -143,7 +143,6 @@ public sealed partial class BattleSceneUIManager
     {
         var (attacker, defender) = (Simulation.attackingShipEntity, Simulation.defendingShipEntity);
         uiShipEntity = gameManager.IsViewersSide(defender) ? defender : attacker;
-        reportButton.Hidden(!IsReportable(uiShipEntity == defender ? Battle.AttackingVnUser : Battle.DefendingVnUser));
         playerStatus.Show(attacker, Battle.AttackingVnUser);
         enemyStatus.Show(defender, Battle.DefendingVnUser);
         PlaceSideControls(viewerDefends: uiShipEntity == defender);
@@ -163,11 +162,6 @@ public sealed partial class BattleSceneUIManager
         Simulation.Happened += Notice;
         this.After(FadeSeconds, AnimateStartImages);
     }
-
-    /// <summary>As on the inspect panel: a mission's ship is flown by the game, with no player behind its name.</summary>
-    private bool IsReportable(VnUser? opponent) =>
-        Battle is { MissionDesignId: 0, BattleType: not (BattleType.Mission or BattleType.PVE), IsAIBattle: false }
-        && opponent is { UserType: not (UserType.Unverified or UserType.Mission) };
 
     private string SideName(ShipBattleEntity ship) => (ship == uiShipEntity ? "Our ship" : "Enemy").Translate();
 
