@@ -30,7 +30,7 @@ public sealed class ShipStatusPanel : Component
         {
             { IsAdmin: true } => new(1, 0, 0),
             { IsCommunityManager: true } => new(1, 0, 1),
-            _ => Theme.Ink,
+            _ => Color.White,
         };
         var isAllied = owner is { AllianceId: not 0 };
         fleetRow.SetActive(isAllied);

@@ -9,6 +9,7 @@ public sealed class MissileView : PooledEffect, IBattleView
     private const float ShortestStreak = 0.1f;
     private const float LongestStreak = 1.5f;
     private const float StationMissileScale = 3;
+    private const int SmokingRocket = 4896;
 
     private BattleSceneController scene = null!;
     private ProjectileEntity missile = null!;
@@ -118,6 +119,8 @@ public sealed class MissileView : PooledEffect, IBattleView
             Owner.SetActive(false);
         if (!picture.Enabled)
             return;
+        if (Smokes && !smoke.IsEmitting && !Effects.IsSkipping)
+            smoke.Play();
         Aim(Place - Owner.LocalPosition.XY());
         Owner.GlideTo(Place);
         Owner.LocalPosition = Owner.LocalPosition with { Z = Where.Z };
@@ -163,9 +166,12 @@ public sealed class MissileView : PooledEffect, IBattleView
         (streak.StartColor, streak.EndColor) = (picture.Color, picture.Color);
         streak.StartWidth = picture.Bounds.Height;
         streak.Lifetime = Maths.Clamp(Design.Speed / 100f, ShortestStreak, LongestStreak);
-        if (Design.MissileType == MissileType.Rocket)
-            smoke.Play();
     }
+
+    /// <summary>Only rockets drawn as one of the smoking rocket pictures leave smoke, from the first step not skipped.</summary>
+    private bool Smokes =>
+        missile is RocketMissileEntity
+        && Design is { MissileType: MissileType.Rocket, SpriteId: SmokingRocket or (>= 1501 and <= 1599) };
 
     private void Explode(Vector2 place, string defaultAnimation)
     {
