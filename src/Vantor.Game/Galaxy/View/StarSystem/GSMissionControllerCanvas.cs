@@ -102,12 +102,6 @@ public sealed class GSMissionControllerCanvas : Component
         );
     }
 
-    protected override void OnStarted()
-    {
-        Owner.LocalScale = new(0.3f);
-        Owner.TweenScale(1, FadeSeconds).Eased(Ease.Out);
-    }
-
     private static Box Ring(float radius, Color fill, Color line) =>
         Block(fill, radius)
             .Size(2 * radius)

@@ -111,7 +111,7 @@ public sealed partial class GSMissionLayerCanvas : Component
         stateIcon.Tint(isLocked ? Theme.Dim : Accent).Show(isLocked ? Glyph.Lock : Glyph.Star);
         chevron.Hidden(state != CardState.Unlocked);
         buttons.Hidden(!isExtended);
-        attempts.Hidden(isLocked || mission.MaxAttemptsPerDay < 1);
+        attempts.Hidden(mission.MaxAttemptsPerDay < 1);
         (card.Dimmed, attempts.Color) = (isLocked, Accent);
     }
 
