@@ -134,6 +134,7 @@ public sealed partial class UserManager
     /// <summary>A refusal that no caller is there to handle leaves the game out of step with the server.</summary>
     private static void SendOrReload(ServerCall call, Action<VnServerMessage?>? endAction) =>
         call.FormToken()
+            .StrictErrorCode()
             .SendForOutcome(outcome =>
             {
                 if (endAction is not null)

@@ -138,6 +138,28 @@ public sealed class AccountOperationTests : GameTest
         Assert.Equal((message, code), (error?.Message, (int)(error?.ErrorCode ?? 0)));
     }
 
+    [Theory]
+    [InlineData("VIPBoost")]
+    [InlineData("RedeemCode")]
+    [InlineData("OptOutLegendaryLeague")]
+    public void ABoostCodeOrLeagueAnswerWhoseErrorCodeIsNoNumberFails(string operation)
+    {
+        Server.Answer($"/UserService/{operation}", $"""<{operation} errorCode="x" />""");
+
+        var error = AwaitError(done =>
+            (
+                operation switch
+                {
+                    "VIPBoost" => (Action)(() => Session.VIPBoost(done)),
+                    "RedeemCode" => () => Session.RedeemCode("gift", done),
+                    _ => () => Session.OptOutLegendaryLeague(done),
+                }
+            )()
+        );
+
+        Assert.Equal(ParseError, error?.Message);
+    }
+
     [Fact]
     public void ADeletionWithoutItsReplyElementIsNoDeletion()
     {
