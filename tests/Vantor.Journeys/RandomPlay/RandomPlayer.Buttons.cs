@@ -165,6 +165,8 @@ internal sealed partial class RandomPlayer
             VectorIcon icon => (icon.PathData, icon.Color),
             Camera camera => camera.Owner.Position,
             ShipEntity ship => ship.exSkinControlGroup.Alpha,
+            // A room's flash answers a click wherever the room lies, in view or not.
+            SpriteRenderFlashEffect => true,
             Graphic or Control => true,
             _ => null,
         };

@@ -88,6 +88,41 @@ public class RandomPlayerTests
             Assert.DoesNotContain("Nothing happens on a click of MainScene/CancelTrapSearch", report);
         });
 
+    // As a weapon's aim does in a lesson that has not yet taught aiming: it selects its room and flashes it, and the
+    // room may be out of view.
+    [Fact]
+    public void AFlashOfARoomAnswersAClick() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip();
+            var room = game.ShipView.PlacedRooms.First().Owner;
+            var trap = Kit.Dialog(
+                "Trap",
+                Kit.Button("Idle", () => { }),
+                Kit.Button(
+                    "Flash",
+                    () =>
+                        WorldParts
+                            .Sliced(
+                                "WeaponTarget",
+                                room,
+                                SortingLayers.Outside,
+                                0,
+                                WorldParts.Keyed("RoomTargetWhite"),
+                                room.Size
+                            )
+                            .Owner.AddComponent<SpriteRenderFlashEffect>()
+                            .FlashAndFade(5)
+                )
+            );
+            Kit.ScreenCanvas("Trap", short.MaxValue, trap.NoClose()).Owner.KeepAcrossScenes();
+
+            var report = Assert.Throws<XunitException>(() => new RandomPlayer(game, seed: 1).Play(120)).Message;
+
+            Assert.Contains("Nothing happens on a click of MainScene/Idle \"Idle\"", report);
+            Assert.DoesNotContain("Nothing happens on a click of MainScene/Flash", report);
+        });
+
     [Fact]
     public void AClickOnThePlayersOwnChatLineMayChangeNothing() =>
         Journey.Once(game =>
