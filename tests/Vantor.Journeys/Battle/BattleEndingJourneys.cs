@@ -104,6 +104,7 @@ public class BattleEndingJourneys
             game.Click("ReplayRestart");
             replay = game.WaitForBattle().Frames.Simulation;
             game.Click("ReplaySpeed");
+            game.Screenshot("sped-up");
             ExpectSameEnd(6);
             game.DismissResult("replayed");
             game.ExpectHomeAndSettledOnce();

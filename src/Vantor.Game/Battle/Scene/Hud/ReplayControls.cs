@@ -3,6 +3,9 @@ namespace Vantor.Game;
 /// <summary>Restart, pause, single step and speed. They do nothing in a live battle.</summary>
 public sealed class ReplayControls : Component
 {
+    /// <summary>The colour of the speed button while the replay runs three times as fast.</summary>
+    private static readonly Color SpedUp = new(1, 0.92156863f, 0.015686275f);
+
     private BattleSceneController? scene;
     private SceneObject replayOptionsFrame = null!;
     private VectorIcon pauseIcon = null!,
@@ -52,7 +55,7 @@ public sealed class ReplayControls : Component
     {
         var isFast = Clock.frameSizeModifier <= 1;
         scene!.Frames.UpdateFrameSizeModifier(isFast ? BattleFrameController.ReplaySpeedUp : 1);
-        replaySpeedUpButton.Tone = isFast ? Tone.Amber : Tone.Neutral;
+        replaySpeedUpButton.Accent = isFast ? SpedUp : null;
     }
 
     private void ToggleReplayPanel()
