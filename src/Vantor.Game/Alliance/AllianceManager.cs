@@ -94,14 +94,20 @@ public sealed partial class AllianceManager : SingletonManager<AllianceManager>
             });
     }
 
-    /// <summary>Members come by rank and then by trophies, highest first.</summary>
+    /// <summary>
+    /// Members come by rank and then by trophies, highest first. A refused answer still hands on the members it lists,
+    /// and an unreadable one those read before the fault, as they came; a call that got no answer hands on none.
+    /// </summary>
     public void DownloadAllianceMembers(DownloadAllianceMembersDelegate? del, int allianceId, int skip, int take)
     {
         VnAlliance? alliance = null;
-        Paged(Get("/AllianceService/ListUsers2").Key("allianceId", allianceId), skip, take)
+        List<VnUser> members = [];
+        var call = Paged(Get("/AllianceService/ListUsers2").Key("allianceId", allianceId), skip, take)
+            .ReadsOnError()
             .Reads("Messages", FileOwnMessages)
             .Reads<VnAlliance>(found => alliance ??= found)
-            .SendForAll<VnUser>(Report);
+            .Reads<VnUser>(members.Add);
+        call.SendForOutcome(Report);
 
         void FileOwnMessages(XElement list)
         {
@@ -109,12 +115,19 @@ public sealed partial class AllianceManager : SingletonManager<AllianceManager>
                 MessageManager.Instance.ParseXMLMessages(list);
         }
 
-        void Report(VnServerMessage? error, List<VnUser> members)
+        void Report(CallOutcome outcome)
         {
+            if (!outcome.Answered)
+            {
+                del?.Invoke(outcome.Error, null, null);
+                return;
+            }
             // The alliance may come inside a member's record.
             alliance ??= members.Find(member => member.Alliance is not null)?.Alliance;
-            var ranked = members.OrderByDescending(member => (member.AllianceMembership, member.Trophy));
-            del?.Invoke(error, alliance, error is null ? [.. ranked] : null);
+            var ranked = call.AnswerWasUnreadable
+                ? members
+                : [.. members.OrderByDescending(member => (member.AllianceMembership, member.Trophy))];
+            del?.Invoke(outcome.Error, alliance, ranked);
         }
     }
 

@@ -3,6 +3,7 @@ namespace Vantor.Game.Tests;
 public sealed class AllianceAnswerTests : GameTest
 {
     private const string Ranking = "/AllianceService/ListAlliancesByRanking";
+    private const string ParseError = "An XML Parse error has occurred. Please try again.";
 
     private static AllianceManager Alliances => AllianceManager.Instance;
 
@@ -23,6 +24,24 @@ public sealed class AllianceAnswerTests : GameTest
         Alliances.DownloadAllianceLeaderboards(0, 100, new(new SceneObject("Ladder"), () => completed = true));
         Run(1);
         Assert.Equal(("3", true, false), (Ids(), Alliances.topAlliancesUpdateRequired, completed));
+    }
+
+    [Theory]
+    [InlineData(
+        """<ListUsers errorMessage="Not yours." errorCode="5"><User Id="1" Trophy="10" /><User Id="2" Trophy="30" /></ListUsers>""",
+        "Not yours.",
+        "2 1"
+    )]
+    [InlineData("""<ListUsers><User Id="1" Trophy="10" /><User Id="2" Trophy="30" /><User Id""", ParseError, "1 2")]
+    [InlineData("", "(AllianceManager:DownloadAllianceMembers) ", null)]
+    public void AMemberListHandsOnTheMembersOfAnyAnswerButNoneWithoutOne(string answer, string error, string? members)
+    {
+        Server.Answer("/AllianceService/ListUsers2", answer, status: answer.Length == 0 ? 503 : 200);
+        var (refusal, listed) = Await<(VnServerMessage?, List<VnUser>?)>(done =>
+            Alliances.DownloadAllianceMembers((failure, _, users) => done((failure, users)), 7, 0, 100)
+        );
+        Assert.StartsWith(error, refusal?.Message);
+        Assert.Equal(members, listed is null ? null : string.Join(" ", listed.Select(member => member.Id)));
     }
 
     [Theory]
