@@ -5,7 +5,8 @@ public sealed partial class Player
 {
     /// <summary>
     /// Credits gas, minerals and ravuvez at once, and sends everything else in one letter to claim in the inbox. Gas
-    /// and minerals that the stores have no room for go in the letter too, so that nothing paid for is lost.
+    /// and minerals that the stores have no room for go in the letter too, and so do ravuvez that the count has no
+    /// room for, so that nothing paid for is lost.
     /// </summary>
     public void Award(IEnumerable<VnResourceGroup> rewards, string letter, string sender = PostSender)
     {
@@ -25,7 +26,9 @@ public sealed partial class Player
                     Mail(CurrencyType.Gas, reward.quantity - gas);
                     break;
                 case CurrencyType.Ravuvez:
-                    Receive(ravuvez: reward.quantity);
+                    var ravuvez = Fitting(reward.quantity, RavuvezRoom);
+                    Receive(ravuvez: ravuvez);
+                    Mail(CurrencyType.Ravuvez, reward.quantity - ravuvez);
                     break;
                 default:
                     mailed.Add(reward);

@@ -49,7 +49,8 @@ internal static class InboxService
         Require(letter.MessageType != MessageType.Tournament, "This tournament prize has already been paid.");
         Require(letter.ActivityType == ActivityType.Reward, "This reward has already been collected.");
         _ = call.Ship;
-        // Minerals and gas that the stores have no room for stay in the letter, to be collected later.
+        // Minerals and gas that the stores have no room for, and ravuvez beyond the count, stay in the letter, to be
+        // collected later.
         var (fits, left) = call.Player.SplitByRoom(VnResourceGroup.ParseRewardStrings(letter.ActivityArgument));
         letter.ActivityArgument = Joined(left);
         letter.ActivityType = left.Count == 0 ? ActivityType.RewardCollected : ActivityType.Reward;

@@ -204,6 +204,15 @@ public sealed class StarbaseTests : ServerTest
         Wait(TimeSpan.FromDays(1).TotalSeconds);
         await ann.Send(Print, Collect(ann, printer));
         Assert.Equal(10 + 2 * printed, ann.Read(player => player.User.Credits));
+
+        // What the count has no room for waits in a letter.
+        Wait(TimeSpan.FromDays(1).TotalSeconds);
+        ann.Read(player => player.User.Credits = int.MaxValue - 1);
+        await ann.Send(Print, Collect(ann, printer));
+        Assert.Equal(
+            (int.MaxValue, ActivityType.Reward, $"ravuvez:{printed - 1}"),
+            ann.Read(player => (player.User.Credits, player.Inbox[^1].ActivityType, player.Inbox[^1].ActivityArgument))
+        );
     }
 
     [Fact]

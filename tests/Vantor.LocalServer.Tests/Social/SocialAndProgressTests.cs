@@ -142,6 +142,38 @@ public sealed class SocialAndProgressTests : ServerTest
     }
 
     [Fact]
+    public async Task RavuvezThatDoNotFitTheCountStayInTheLetterUntilThereIsRoom()
+    {
+        var client = await SignIn(player => player.WithStocks(ravuvez: int.MaxValue - 1_000));
+        var claim = new { messageId = client.Read(player => player.MailReward("A gift", "ravuvez:50000").MessageId) };
+
+        await client.Send("/MessageService/CollectReward2", claim);
+        Assert.Equal((int.MaxValue, ActivityType.Reward, "ravuvez:49000"), Claimed());
+
+        client.Read(player => player.User.Credits = 0);
+        await client.Send("/MessageService/CollectReward2", claim);
+        Assert.Equal((49_000, ActivityType.RewardCollected, ""), Claimed());
+
+        // An offer's award credits what fits, and mails the rest with whatever else it gives.
+        Assert.Equal(
+            (int.MaxValue, "ravuvez:40|item:46x2"),
+            client.Read(player =>
+            {
+                player.User.Credits = int.MaxValue - 10;
+                player.Award([new(CurrencyType.Ravuvez, 50), new(CurrencyType.Item, 2) { resourceId = 46 }], "A prize");
+                return (player.User.Credits, player.Inbox[^1].ActivityArgument);
+            })
+        );
+
+        (int, ActivityType, string) Claimed() =>
+            client.Read(player =>
+            {
+                var letter = player.Inbox.Single(letter => letter.MessageId == claim.messageId);
+                return (player.User.Credits, letter.ActivityType, letter.ActivityArgument);
+            });
+    }
+
+    [Fact]
     public async Task FriendshipTakesBothSidesAndABlockEndsIt()
     {
         var (ann, bob) = (await SignIn(), await SignIn());

@@ -69,17 +69,32 @@ public sealed partial class Player
         return spent;
     }
 
-    /// <summary>Adds what the stores have room for.</summary>
+    /// <summary>
+    /// Adds the minerals and gas that the stores have room for, and the ravuvez that the count has room for: those
+    /// beyond it wait in a letter, to be collected once some have been spent.
+    /// </summary>
     public void Receive(int minerals = 0, int gas = 0, int ravuvez = 0)
     {
         Ship.TotalMinerals += Fitting(minerals, Ship.MineralCapacity - Ship.TotalMinerals);
         Ship.TotalGas += Fitting(gas, Ship.GasCapacity - Ship.TotalGas);
-        Ravuvez += Fitting(ravuvez, int.MaxValue - Ravuvez);
+        var fits = Fitting(ravuvez, RavuvezRoom);
+        Ravuvez += fits;
+        if (ravuvez > fits)
+            MailReward(
+                "The ravuvez that your count had no room for.",
+                new VnResourceGroup(CurrencyType.Ravuvez, ravuvez - fits).ConvertCurrencyTypeToStringFormat()
+            );
     }
+
+    /// <summary>How many more ravuvez the count can hold.</summary>
+    private int RavuvezRoom => int.MaxValue - Math.Max(0, Ravuvez);
 
     public Haul Grant(string rewards) => Grant(VnResourceGroup.ParseRewardStrings(rewards));
 
-    /// <summary>Parts rewards into what can be given now and the minerals and gas that the stores have no room for.</summary>
+    /// <summary>
+    /// Parts rewards into what can be given now, and the minerals and gas that the stores have no room for and the
+    /// ravuvez that the count has none for.
+    /// </summary>
     public (List<VnResourceGroup> Fits, List<VnResourceGroup> Left) SplitByRoom(IEnumerable<VnResourceGroup> rewards)
     {
         var (fits, left) = (new List<VnResourceGroup>(), new List<VnResourceGroup>());
@@ -87,6 +102,7 @@ public sealed partial class Player
         {
             [CurrencyType.Mineral] = Math.Max(0, Ship.MineralCapacity - Ship.TotalMinerals),
             [CurrencyType.Gas] = Math.Max(0, Ship.GasCapacity - Ship.TotalGas),
+            [CurrencyType.Ravuvez] = RavuvezRoom,
         };
         foreach (var reward in rewards)
         {
