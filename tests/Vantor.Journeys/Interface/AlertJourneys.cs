@@ -125,6 +125,19 @@ public class AlertJourneys
             game.Click("Buy");
             Assert.Equal(["cancelled", "bought"], heard[2..]);
             Assert.False(IsBlocked);
+
+            // A choice's own action runs while the grey screen is still up; the screen goes before the answer.
+            var blockedDuringChoice = false;
+            AlertController.ShowOptionPanel(
+                "Old Hull",
+                Sentence,
+                [new AlertOptionButton("Store", () => blockedDuringChoice = IsBlocked)],
+                index => heard.Add(IsBlocked ? "blocked" : $"{index}")
+            );
+            game.Click("Store");
+            Assert.True(blockedDuringChoice);
+            Assert.Equal("0", heard[^1]);
+            Assert.False(IsBlocked);
         });
 
     [Fact]

@@ -50,17 +50,13 @@ public static partial class AlertController
         bool showCancelButton = true
     )
     {
-        // The grey screen goes before the first action runs, so that a dialog which it opens keeps its own.
-        AlertOptionButton[] choices =
-        [
-            .. buttons.Select(button => button with { onClickAction = Unblocking(button.onClickAction) }),
-        ];
+        // The chosen button's own action runs first, under the grey screen; the screen goes before the answer.
         BringUpOptions()
             .ShowOptionPanel(
                 title,
                 message,
-                choices,
-                optionAction,
+                [.. buttons],
+                Unblocking(optionAction),
                 Unblocking(cancelAction),
                 autoCancel,
                 showCancelButton
