@@ -80,6 +80,11 @@ public class BattleEndingJourneys
             game.WaitFor("ESCAPE FAILED!");
             game.Wait(1.5f);
             game.Screenshot("escape-failed");
+            // The camera has gone to the beaten ship, and the button to the other ship is there as after any move.
+            Assert.Single(
+                ["ViewPlayerShip", "ViewEnemyShip"],
+                name => Scenes.Find(name) is { ActiveInHierarchy: true }
+            );
             game.DismissResult("surrender");
             Assert.False(game.Sees("ESCAPE FAILED!"));
             Assert.Equal(BattleEnding.EscapeFailed, fought.Result!.Ending);

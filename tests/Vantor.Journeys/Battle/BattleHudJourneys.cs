@@ -12,16 +12,8 @@ public class BattleHudJourneys
     public void TheLastTwentySecondsSoundTheAlarmUnlessTheSettingsSilenceItAndTheClockKeepsItsColour(bool silenced) =>
         Journey.Once(game =>
         {
-            const int Seconds = 23;
-            game.LaunchToVersusScreen(player => player.FullyBuilt(4));
+            ShortBattle(game, seconds: 23);
             Preferences.SetInt("BattleAlarmDisabled", silenced ? 1 : 0);
-            var battle = BattleManager.Instance.currentBattle!;
-            battle.timeLimit = Seconds * BattleTime.FramesPerSecond;
-            game.OnServer(player =>
-            {
-                player.Store.Find<BattleRecord>(battle.BattleId)!.Battle.timeLimit = battle.timeLimit;
-                return 0;
-            });
             game.WaitForBattle();
             game.WaitFor("0:22");
             var clock = Scenes.FindAll<Label>().Single(label => label.PlainText == "0:22");
@@ -34,6 +26,19 @@ public class BattleHudJourneys
             Assert.Equal(!silenced, Alarmed());
             Assert.Equal(colour, clock.Color);
         });
+
+    /// <summary>Into a battle, on the server too, that lasts only so many seconds.</summary>
+    private static void ShortBattle(Driver game, int seconds)
+    {
+        game.LaunchToVersusScreen(player => player.FullyBuilt(4));
+        var battle = BattleManager.Instance.currentBattle!;
+        battle.timeLimit = seconds * BattleTime.FramesPerSecond;
+        game.OnServer(player =>
+        {
+            player.Store.Find<BattleRecord>(battle.BattleId)!.Battle.timeLimit = battle.timeLimit;
+            return 0;
+        });
+    }
 
     private static bool Alarmed() => Scenes.Find("Alarm") is { ActiveInHierarchy: true };
 

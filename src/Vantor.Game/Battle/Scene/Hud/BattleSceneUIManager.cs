@@ -219,7 +219,7 @@ public sealed partial class BattleSceneUIManager
 
     private void UpdateViewButtons()
     {
-        var isSettled = !gameManager.changingView && Simulation.Result is null;
+        var isSettled = !gameManager.changingView;
         viewPlayerShipButton.Hidden(!isSettled || gameManager.viewingPlayerShip);
         viewEnemyShipButton.Hidden(!isSettled || !gameManager.viewingPlayerShip);
     }
