@@ -37,6 +37,7 @@ public sealed partial class AllianceManager
             .Key("minTrophyRequired", minTrophyRequired)
             .Key("requiresApproval", requiresApproval)
             .Token()
+            .ReadsOnError()
             .Reads<VnAlliance>(BecomeFounder)
             .ReadsAchievements()
             .Send(error =>

@@ -63,6 +63,26 @@ public sealed class AllianceAnswerTests : GameTest
         Assert.Equal((message, message), (borrowed?.Message, bought?.Message));
     }
 
+    [Fact]
+    public void AFoundingTheServerRefusedStillMakesTheFounderOfTheFleetItSent()
+    {
+        var joined = 0;
+        Alliances.joinedAllianceDelegate += () => joined++;
+        Server.Answer(
+            "/AllianceService/CreateAlliance2",
+            """<CreateAlliance errorMessage="Name taken."><Alliance AllianceId="9" AllianceName="Night" /></CreateAlliance>"""
+        );
+
+        var (message, success) = Await<(string, bool)>(done =>
+            Alliances.CreateAlliance((text, ok, _) => done((text, ok)), "Night", 3, 0, false)
+        );
+        var user = UserManager.Instance.user;
+        Assert.Equal(
+            ("Name taken.", false, 9, 9, AllianceMembership.FleetAdmiral, 0),
+            (message, success, Alliances.PlayerVnAlliance?.AllianceId, user.AllianceId, user.AllianceMembership, joined)
+        );
+    }
+
     private (string Ids, bool UpToDate) Download(string answer)
     {
         Server.Answer(Ranking, answer);
