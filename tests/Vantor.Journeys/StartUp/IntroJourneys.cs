@@ -104,6 +104,23 @@ public class IntroJourneys
         });
 
     [Fact]
+    public void BackClickedWhileAPageStillWaitsOnlyClicks() =>
+        Journey.Once(game =>
+        {
+            game.Launch();
+            game.FinishLoading("IntroScene");
+            game.Click("Continue");
+            game.WaitFor("Who signs the licence?");
+            game.Wait(0.6f);
+            Assert.True(game.CanClick("Back"));
+            var sounds = SoundManager.EffectsRequested;
+            game.Click("Back");
+            Assert.Equal(sounds + 1, SoundManager.EffectsRequested);
+            game.Wait(1.5f);
+            Assert.True(game.Sees("Who signs the licence?"));
+        });
+
+    [Fact]
     public void TheNameFieldHoldsTwentyLettersAndConfirmWaitsForTheServer() =>
         Journey.Once(game =>
         {

@@ -86,6 +86,7 @@ public sealed partial class IntroSceneController
     {
         SoundManager.Instance.PlaySound("warp_warmup.ogg");
         hullControls.TweenAlpha(0, FadeSeconds);
+        hullBack.TweenAlpha(0, FadeSeconds);
         yield return carousel.SingleOut();
 
         var ship = carousel.Ignite();

@@ -42,6 +42,7 @@ public sealed partial class IntroSceneController
     private Label jobText = null!;
     private HullCarousel carousel = null!;
     private CanvasGroup hullControls = null!;
+    private CanvasGroup hullBack = null!;
     private Image captainPortrait = null!;
     private Label shipName = null!;
     private Label shipRace = null!;
@@ -110,17 +111,24 @@ public sealed partial class IntroSceneController
 
     private SceneObject AddPage(Story story, Story? back, Action? entered, SceneObject content)
     {
-        var page = Overlay(content).Named($"{story}").Attach(out CanvasGroup group).Hidden();
-        pages[story] = new(group, back, entered);
+        var page = Overlay(content.Attach(out CanvasGroup body))
+            .Named($"{story}")
+            .Attach(out CanvasGroup group)
+            .Hidden();
+        pages[story] = new(group, body, back, entered);
         if (back is { } previous)
         {
-            // On the hull page the button leaves with the other controls, before the warp.
-            (story == Story.Hull ? hullControls.Owner : page).With(
+            // Outside the page's body, so that it takes a click, and ignores it, while the body still waits.
+            page.With(
                 Button("Back", () => GoToStory(previous))
                     .WithIcon(Glyph.Left)
                     .Hug()
                     .Anchor(Alignment.TopLeft, Theme.Margin, Theme.Margin)
+                    .Attach(out CanvasGroup backGroup)
             );
+            // On the hull page the button leaves with the other controls, before the warp.
+            if (story == Story.Hull)
+                hullBack = backGroup;
         }
         return page;
     }

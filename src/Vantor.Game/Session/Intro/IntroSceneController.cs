@@ -156,10 +156,11 @@ public sealed partial class IntroSceneController : StartUpScene<IntroSceneContro
         page.Group.TweenAlpha(1, FadeSeconds);
         page.Entered?.Invoke();
 
-        // The page looks alive as it fades in, but takes no clicks before its lock ends; from then on a click counts.
-        page.Group.BlocksPointer = false;
+        // The page looks alive as it fades in, but its body takes no clicks before the lock ends; from then on a click
+        // counts. Its back button takes one at once, and only clicks until then.
+        (page.Group.BlocksPointer, page.Body.BlocksPointer) = (true, false);
         yield return Wait.Seconds(PageLockSeconds);
-        page.Group.BlocksPointer = true;
+        page.Body.BlocksPointer = true;
         animating = false;
     }
 
@@ -184,6 +185,7 @@ public sealed partial class IntroSceneController : StartUpScene<IntroSceneContro
         LoadNextScene(LoadingScene);
     }
 
+    /// <param name="Body">All of the page but its back button.</param>
     /// <param name="Back">Where the page's back button and Escape lead.</param>
-    private sealed record Page(CanvasGroup Group, Story? Back, Action? Entered);
+    private sealed record Page(CanvasGroup Group, CanvasGroup Body, Story? Back, Action? Entered);
 }
