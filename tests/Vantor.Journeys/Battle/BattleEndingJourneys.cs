@@ -177,8 +177,14 @@ public class BattleEndingJourneys
                     && happening.Subject == ship
                     && ship is { IsHullCritical: true, Hp: > 0 }
                     && Scenes.Find("Alarm")!.ActiveSelf;
+            // The hazard's icon shows what the storm does however often it is pressed, and a press on that hides it.
+            var storm = battle.Background!.HazardTitle;
             game.Click("Hazard");
             game.Screenshot("hazard");
+            game.Click("Hazard");
+            Assert.True(game.Sees(storm));
+            game.Click(storm);
+            Assert.False(game.Sees(storm));
             game.FramesPerSecond = 20;
             game.WaitFor("CRITICAL DAMAGE", 120);
             var pulse = Scenes.Find("LowHealth")!;

@@ -1,6 +1,6 @@
 namespace Vantor.Game;
 
-/// <summary>The icon of a battlefield's hazard. A click shows or hides what it does.</summary>
+/// <summary>The icon of a battlefield's hazard. A click on it shows what the hazard does, and one on that hides it.</summary>
 [Template("HazardInfoButton")]
 [Template("HazardInfoButtonBattleVariant")]
 public sealed class HazardInfoButton : Component
@@ -12,10 +12,12 @@ public sealed class HazardInfoButton : Component
     private Label infoTitle = null!;
     private Label infoText = null!;
 
-    public void SetHazardBackground(VnBackground background)
+    private VnBackground? background;
+
+    public void SetHazardBackground(VnBackground hazardous)
     {
-        icon.Show(background.HazardIconSprite);
-        (infoTitle.Text, infoText.Text) = (background.HazardTitle, background.HazardDescription);
+        background = hazardous;
+        icon.Show(hazardous.HazardIconSprite);
     }
 
     protected override SceneObject Build()
@@ -23,10 +25,20 @@ public sealed class HazardInfoButton : Component
         infoPanel = Plate(Heading(out infoTitle).Tint(Theme.Amber), Paragraph(out infoText))
             .Width(160)
             .Anchor(Alignment.Top, 0, Side + Theme.Gap)
-            .OnClick(ToggleInfo)
+            .OnClick(HideHazardInfo)
             .Hidden();
-        return Stack(ButtonOf(ToggleInfo, Icon(out icon)).Size(Side, Side).Named("Hazard"), infoPanel).Size(Side, Side);
+        return Stack(ButtonOf(ShowHazardInfo, Icon(out icon)).Size(Side, Side).Named("Hazard"), infoPanel)
+            .Size(Side, Side);
     }
 
-    private void ToggleInfo() => infoPanel.SetActive(!infoPanel.ActiveSelf);
+    private void ShowHazardInfo()
+    {
+        UpdateHazardDescription();
+        infoPanel.SetActive(true);
+    }
+
+    private void HideHazardInfo() => infoPanel.SetActive(false);
+
+    private void UpdateHazardDescription() =>
+        (infoTitle.Text, infoText.Text) = (background?.HazardTitle ?? "", background?.HazardDescription ?? "");
 }
