@@ -54,6 +54,40 @@ public class CarryJourneys
         });
 
     [Fact]
+    public void ARoomHeldBetweenTwoCellsInReachTakesTheEarlierOne() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3);
+                player.AddStoredRoom(
+                    DesignCatalog.Current.RoomDesigns.First(design => design.RoomType == RoomType.Laser)
+                );
+            });
+            game.Click("RoomsButton");
+            var tile = game.ShipView.roomEntities.OfType<RoomUIEntity>().Single();
+            var laser = tile.RoomDesign;
+            var grid = game.ShipView.gridMap.grid;
+            // A cell and the one before it in its row, whose column comes first.
+            var cells = grid.Cast<Grid>().ToList();
+            var later = cells.First(cell =>
+                cell.column > 0 && cell.IsActive && grid[cell.column - 1, cell.row] is { IsActive: true }
+            );
+            var earlier = grid[later.column - 1, later.row];
+            var toCentre = new Vector3(laser.Columns - 1, 1 - laser.Rows, 0) * GameEntity.CellSize / 2;
+            Vector3 Over(Grid cell) => game.ShipView.WorldPositionOf(cell) + toCentre;
+            // Nearer the later cell, but within reach of the earlier one as well.
+            Vector2 Between() => game.OnScreen(Vector3.Lerp(Over(later), Over(earlier), 0.4f));
+            game.Lift(game.PointOf(tile.Owner));
+            game.GlideTo(Between());
+            game.MoveTo(Between());
+            game.Wait(0.2f);
+            var highlight = MainSceneUIManager.Instance!.selectionHighlight.Position;
+            Assert.True(Vector3.Distance(Over(earlier), highlight) < 1, $"{highlight} is not over {Over(earlier)}");
+            game.Release();
+        });
+
+    [Fact]
     public void ATileLiftedIntoTheScreensEdgePansTheViewAtOnce() =>
         Journey.Once(game =>
         {

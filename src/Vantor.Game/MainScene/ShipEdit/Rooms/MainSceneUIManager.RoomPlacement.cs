@@ -57,12 +57,12 @@ public sealed partial class MainSceneUIManager
     private static Vector2 CentreOffsetOf(RoomDesign design) =>
         new Vector2(design.Columns - 1, 1 - design.Rows) * GameEntity.CellSize / 2;
 
+    /// <summary>The first cell in reach, column by column and row by row within each, though a later one be nearer.</summary>
     /// <param name="point">In the ship's space.</param>
     private static Grid? GetNearestGridAtPoint(Vector2 point) =>
         ShipView
             .gridMap.grid.Cast<Grid>()
-            .Where(cell => cell.IsActive && Vector2.Distance(cell.localPos, point) <= CellReach)
-            .MinBy(cell => Vector2.Distance(cell.localPos, point));
+            .FirstOrDefault(cell => cell.IsActive && Vector2.Distance(cell.localPos, point) <= CellReach);
 
     private static void ShowStoredRoomInfo(RoomUIEntity tile) =>
         RoomInfoPopupPanel.Open(tile.RoomDesign, tile.Room?.CurrentSkinKey ?? 0);
