@@ -120,7 +120,7 @@ public class CrewProfileJourneys
             game.Click("Profile");
             game.WaitFor<CharacterMenuPanel>();
             game.Click("Equipment");
-            game.Click("Hard Hat Lv1");
+            game.PickGear("Hard Hat Lv1");
             game.Click("ItemUpgradeButton");
             var closing = game.WaitFor<ItemOptionsMenuPanel>();
             game.Click(closing.closeButton!);

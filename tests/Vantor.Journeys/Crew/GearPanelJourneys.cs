@@ -54,14 +54,12 @@ public class GearPanelJourneys
 
             // The second helmet replaces the first.
             var other = panel
-                .GetComponentsInChildren<KitButton>()
-                .First(button =>
-                    button.Owner.Parent?.Name != null
-                    && button
-                        .GetComponentsInChildren<Label>()
-                        .Any(label => label.Text.StartsWith(first == DesignOf("Hard Hat") ? "Pilot's Cap" : "Hard Hat"))
+                .GetComponentsInChildren<GearListCell>()
+                .First(cell =>
+                    cell.Owner.ActiveInHierarchy
+                    && cell.Item?.ItemDesignId == DesignOf(first == DesignOf("Hard Hat") ? "Pilot's Cap" : "Hard Hat")
                 );
-            game.Click(other);
+            game.Click(other.Button);
             game.Click(panel.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == "EquipButton"));
             game.WaitUntil(() => member.EquippedItems is [var worn] && worn.ItemDesignId != first);
             game.Wait(0.3f);
@@ -227,7 +225,7 @@ public class GearPanelJourneys
             var gear = game.WaitFor<CharacterInventoryMenuPanel>();
             KitButton Button(string name) =>
                 gear.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == name);
-            game.Click(gear.GetComponentsInChildren<Label>().First(label => label.Text == "Hard Hat Lv1"));
+            game.PickGear("Hard Hat Lv1", gear);
             game.Click(Button("EquipButton"));
             game.WaitUntil(() => captain.EquippedItems.Count == 1, what: "the hat on");
             game.WaitUntil(() => Button("EquipButton") is { Text: "Remove", Interactable: true });
@@ -281,7 +279,7 @@ public class GearPanelJourneys
             var gear = game.WaitFor<CharacterInventoryMenuPanel>();
             KitButton Button(string name) =>
                 gear.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == name);
-            game.Click(gear.GetComponentsInChildren<Label>().First(label => label.Text == "Padded Vest Lv1"));
+            game.PickGear("Padded Vest Lv1", gear);
 
             // The server has the vest on as soon as it hears; the game hears so only later.
             game.Network.Delay("WearItem");

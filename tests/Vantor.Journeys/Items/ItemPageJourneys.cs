@@ -176,7 +176,7 @@ public class ItemPageJourneys
             game.Click("Profile");
             game.WaitFor<CharacterMenuPanel>();
             game.Click("Equipment");
-            game.Click("Hard Hat Lv1");
+            game.PickGear("Hard Hat Lv1");
             game.Click("ItemUpgradeButton");
             var panel = game.WaitFor<ItemOptionsMenuPanel>();
             game.Look("upgrade-from-profile");
@@ -529,7 +529,7 @@ public class ItemPageJourneys
     {
         game.Click("ShowEquipMenu");
         var gear = game.WaitFor<CharacterInventoryMenuPanel>();
-        game.Click(gear.GetComponentsInChildren<Label>().First(label => label.Text == piece));
+        game.PickGear(piece, gear);
         game.Click(gear.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == "ItemUpgradeButton"));
         game.WaitFor<ItemOptionsMenuPanel>();
     }

@@ -44,6 +44,18 @@ public static class CrewSteps
             game.GlideTo(start + new Vector2(0, 120));
         }
 
+        /// <summary>Picks a piece of gear from a gear page's list, which shows it by its picture and stats.</summary>
+        /// <param name="page">The panel whose list to pick from, where one lies over another.</param>
+        public void PickGear(string name, Component? page = null)
+        {
+            bool IsIt(GearListCell cell) =>
+                cell.Owner.ActiveInHierarchy && cell.Item?.ItemDesign?.ItemDesignName == name;
+            var cell = page is null
+                ? game.WaitFor<GearListCell>(IsIt)
+                : page.GetComponentsInChildren<GearListCell>().First(IsIt);
+            game.Click(cell.Button);
+        }
+
         public void Carry(VnCharacter member, Vector2 to, string? screenshot = null)
         {
             if (member.RoomId != 0)

@@ -115,10 +115,8 @@ public sealed class GearListCell : Component
 
     private KitButton button = null!;
     private Image icon = null!;
-    private Label itemName = null!;
     private Label statText = null!;
     private Label bonusText = null!;
-    private SceneObject wornMark = null!;
     private Label count = null!;
     private Action<VnItem>? select;
 
@@ -137,20 +135,18 @@ public sealed class GearListCell : Component
             bonus == EnhancementType.None ? "" : CrewEquipmentPage.StatText(bonus, bonusValue)
         );
 
-    public GearListCell Show(VnItem item, bool worn, bool selected, Action<VnItem> onSelect)
+    public GearListCell Show(VnItem item, bool selected, Action<VnItem> onSelect)
     {
         var design = item.ItemDesign!;
         (Item, select) = (item, onSelect);
         icon.Show(design.ImageSprite);
         button.Accent = design.Rarity.RarityColor();
-        (itemName.Text, itemName.Color) = (design.ItemDesignName, design.Rarity.RarityColor());
         (statText.Text, bonusText.Text) = StatTexts(
             design.EnhancementType,
             design.EnhancementValue,
             item.BonusEnhancementType,
             item.BonusEnhancementValue
         );
-        wornMark.SetActive(worn);
         // Every copy is worn by someone: nothing left to put on.
         count.Text =
             item.QuantityAvailable < 1
@@ -168,13 +164,7 @@ public sealed class GearListCell : Component
                         select?.Invoke(item);
                 },
                 Icon(out icon, 16),
-                Column(
-                        Text(out itemName),
-                        Row(Caption(out statText).Tint(Theme.Green), Caption(out bonusText).Tint(Theme.Red)).Gap(4)
-                    )
-                    .Gap(0)
-                    .Grow(),
-                wornMark = Icon(Glyph.Tick, 9).Tint(Theme.Green).Owner,
+                Column(Caption(out statText).Tint(Theme.Green), Caption(out bonusText).Tint(Theme.Red)).Gap(0).Grow(),
                 Caption(out count)
             )
             .Height(Height);

@@ -237,7 +237,7 @@ public sealed partial class CrewEquipmentPage : Component, IRecyclingListSource
         return recycler
             .TakeCell(typeof(GearListCell), () => Templates.Create<GearListCell>())
             .GetComponent<GearListCell>()!
-            .Show(item, Wears(item), item == selectedItem, ItemSelected)
+            .Show(item, item == selectedItem, ItemSelected)
             .Owner;
     }
 }
