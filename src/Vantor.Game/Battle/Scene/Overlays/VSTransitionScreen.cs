@@ -27,8 +27,8 @@ public sealed class VSTransitionScreen : Component
             (namesCaptains ? battle.AttackingVnUser?.Name : null) ?? battle.AttackingVnShip?.ShipName ?? "";
         rhsUsernameText.Text =
             (namesCaptains ? battle.DefendingVnUser?.Name : null) ?? battle.DefendingVnShip?.ShipName ?? "";
-        topShip.UpdateDisplay(battle.AttackingVnShip, facesLeft: false);
-        bottomShip.UpdateDisplay(battle.DefendingVnShip, facesLeft: true);
+        topShip.UpdateDisplay(battle.AttackingVnShip);
+        bottomShip.UpdateDisplay(battle.DefendingVnShip);
     }
 
     public void ToggleVisibility(bool isShown, Action? ended)
@@ -41,7 +41,8 @@ public sealed class VSTransitionScreen : Component
     {
         var left = Side(Theme.Cyan, out lhsUsernameText, out topShip, Alignment.Left).Anchor(Alignment.Center);
         var right = Side(Theme.Red, out rhsUsernameText, out bottomShip, Alignment.Right).Anchor(Alignment.Center);
-        var emblem = Picture(Decoration(Emblem), 100, 60).Named("VsImage").Anchor(Alignment.Center);
+        var vs = Decoration(Emblem);
+        var emblem = Picture(vs, vs?.Width ?? 0, vs?.Height ?? 0).Named("VsImage").Anchor(Alignment.Center);
         var sky = Block(Color.White, radius: 0).Fill().Set(box => box.TakesPointer = true);
         sky.Gradient = new(
             Axis.Horizontal,

@@ -3,15 +3,16 @@ namespace Vantor.Game;
 /// <summary>A slot of the versus screen, which keeps a ship fitted to its size.</summary>
 public sealed class VSTransitionShip : Component
 {
-    private ShipEntity? shipEntity;
-    private int facing = 1;
+    /// <summary>The share of the slot that a ship may fill, along each side.</summary>
+    private const float Margin = 0.9f;
 
-    public void UpdateDisplay(VnShip? ship, bool facesLeft)
+    private ShipEntity? shipEntity;
+
+    public void UpdateDisplay(VnShip? ship)
     {
         shipEntity.OrNull()?.Owner.Destroy();
         if (ship is not { HasDesign: true })
             return;
-        facing = facesLeft ? -1 : 1;
         shipEntity = ShipManager.Instance.CreateCanvasShip(
             ship,
             WorldParts.Cover("Ship", Owner).Fill(),
@@ -30,8 +31,9 @@ public sealed class VSTransitionShip : Component
     {
         if (!shipEntity.Exists())
             return;
-        var fit = Owner.Size / shipEntity.Owner.Size;
-        var scale = Math.Min(fit.X, fit.Y);
-        shipEntity.Owner.LocalScale = new(facing * scale, scale, 1);
+        var (w, h) = (shipEntity.Owner.Size.X, shipEntity.Owner.Size.Y);
+        var (a, b) = (Margin * Owner.Size.X, Margin * Owner.Size.Y);
+        var scale = h / w * a * Margin > b ? b / (h * Margin) : a / (w * Margin);
+        shipEntity.Owner.LocalScale = new(scale, scale, 1);
     }
 }
