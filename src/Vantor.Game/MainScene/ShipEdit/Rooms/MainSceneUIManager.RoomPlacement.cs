@@ -6,7 +6,7 @@ public sealed partial class MainSceneUIManager
     /// <summary>Half the diagonal of a cell.</summary>
     private const float CellReach = 17.67767f;
 
-    private static readonly Color OwnCellColor = new(1, 1, 0);
+    private static readonly Color OwnCellColor = new(1, 1, 2 / 255f);
 
     public void CreateRooms(ShipEntity ship) =>
         RoomManager.Instance.CreateRendererRooms(ship, RoomInputEvent, inventoryRoomList, isMainSceneEntity: true);
@@ -148,8 +148,6 @@ public sealed partial class MainSceneUIManager
     private void CarryRoom(RoomDesign design, RoomEntity? moving, Action<Grid?> drop)
     {
         var toCentre = CentreOffsetOf(design);
-        var wash = WorldParts.Sprite("PlacementWash", mouseAttachment, SortingLayers.Outside, order: 2);
-        (wash.Sprite, wash.Size) = (Sprite.White, selectionHighlight.Size - new Vector2(HighlightMargin));
         var swapIcon = WorldParts.Sprite(
             "RoomSwapIcon",
             mouseAttachment,
@@ -172,7 +170,6 @@ public sealed partial class MainSceneUIManager
                 : (target.column, target.row) == (moving?.Room?.Column, moving?.Room?.Row) ? OwnCellColor
                 : Color.Green;
             TintHighlight(color);
-            wash.Color = color.WithAlpha(0.3f);
             swapIcon.Owner.SetActive(isSwap);
         }
 
