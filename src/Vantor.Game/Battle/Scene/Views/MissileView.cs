@@ -49,8 +49,19 @@ public sealed class MissileView : PooledEffect, IBattleView
             Effects.ShowVolley(shot);
         }
         SetFlying(entity is not LaserMissileEntity);
-        if (entity is RocketMissileEntity)
-            Effects.Play(Design.LaunchVnAnimation, Place, Tint(Design.Metadata?.LaunchTintColorString));
+        if (entity is RocketMissileEntity rocket)
+            LeaveLauncher(rocket);
+    }
+
+    /// <summary>A rocket sets off from its room's launcher, with the launch flash there, and catches up with its flight.</summary>
+    private void LeaveLauncher(RocketMissileEntity rocket)
+    {
+        var launcher =
+            rocket.firingRoom is { } room && scene.ViewOf(room) is { } view
+                ? view.LauncherPoint(room.PositionInWorld.ConvertToVector2(), rocket.TargetLocation.ConvertToVector2())
+                : Place;
+        Owner.LocalPosition = launcher.WithZ(Owner.LocalPosition.Z);
+        Effects.Play(Design.LaunchVnAnimation, launcher, Tint(Design.Metadata?.LaunchTintColorString));
     }
 
     void IBattleView.Present(BattleEvent happening)

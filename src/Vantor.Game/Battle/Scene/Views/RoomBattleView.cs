@@ -30,6 +30,19 @@ public sealed partial class RoomBattleView : RoomEntity, IBattleView
     private BattleEffectsController Effects => ship.Scene.Effects;
     private bool IsWrecked => Entity is { IsInService: true, MaxHp: > 0, Hp: <= 0 };
 
+    /// <summary>
+    /// Where a shot leaves the launcher on its way from the room's centre to a point: half the launcher's width along the
+    /// line of fire, and a quarter of its height times the line's slope.
+    /// </summary>
+    public Vector2 LauncherPoint(Vector2 start, Vector2 aim)
+    {
+        var size = Sprites.exteriorSprite is { } outside ? new Vector2(outside.Width, outside.Height) : Owner.Size;
+        size *= Owner.WorldScale.XY();
+        var angle = MathF.Atan((aim.Y - start.Y) / (aim.X - start.X));
+        var side = start.X < aim.X ? 1 : -1;
+        return start + side * new Vector2(MathF.Cos(angle) * size.X / 2, MathF.Sin(angle) * size.Y / 4);
+    }
+
     /// <summary>Turns the turret towards a point of the battlefield.</summary>
     public void RotateLauncher(Vector2 target)
     {
