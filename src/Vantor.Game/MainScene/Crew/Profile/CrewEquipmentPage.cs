@@ -16,6 +16,9 @@ public sealed partial class CrewEquipmentPage : Component, IRecyclingListSource
     private bool isEquipping,
         isUnequippingAll;
 
+    /// <summary>The frame of a slot that holds nothing.</summary>
+    private static readonly Color SlotColor = new(71 / 255f, 93 / 255f, 117 / 255f);
+
     private VnCharacter Member => figure.Character;
 
     /// <param name="onChanged">Called after each change of gear, while the page still exists.</param>
@@ -72,7 +75,7 @@ public sealed partial class CrewEquipmentPage : Component, IRecyclingListSource
     private void ShowSlot(Slot slot)
     {
         var worn = Member.GetFirstEquippedItemOfItemSubType(slot.Type)?.ItemDesign;
-        slot.Frame.Hidden(!Allows(slot.Type)).Accent = worn?.Rarity.RarityColor();
+        slot.Frame.Hidden(!Allows(slot.Type)).Accent = worn?.Rarity.RarityColor() ?? SlotColor;
         slot.Filter.Hidden(!Allows(slot.Type));
         slot.Placeholder.Hidden(worn is not null);
         slot.Picture.Hidden(worn is null).Show(worn?.ImageSprite);
