@@ -148,6 +148,23 @@ public class ShipyardJourneys
         });
 
     [Fact]
+    public void AShortfallBeforeAMissingItemIsOfferedFirst() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.WithStocks(minerals: 5, ravuvez: 500));
+            var hull = ShipManager.Instance.GetUpgradeShipDesignFromShipDesignId(Ship.ShipDesignId)!;
+            var minerals = hull.UpgradeCost.GetResourceGroupByType(CurrencyType.Mineral);
+            var missing = DesignCatalog.Current.ItemDesigns.First(design =>
+                Ship.GetItemByItemDesignId(design.ItemDesignId) is null
+            );
+            hull.UpgradeCostString = $"mineral:{minerals}|item:{missing.ItemDesignId}x1";
+            OpenShipyard(game);
+            game.Click("BuyShipButton");
+            game.WaitFor("Not enough resources");
+            Assert.False(game.Sees("Items Required"));
+        });
+
+    [Fact]
     public void ARefusedShortfallPurchaseReloadsTheGame() =>
         Journey.Once(game =>
         {
