@@ -312,6 +312,14 @@ public sealed class StarbaseJourneys
             game.FinishLoading();
             Assert.Equal(game.OnServer(player => player.Id), game.OnServer(player => player.Fleet!.StarbaseVisitorId));
             game.Look("station-mode");
+            // The chat asks for the market's first list on the station too, though it shows no market there.
+            var listed = game.Network.Count("ListActiveMarketplaceMessages5");
+            game.Click("MessageButton");
+            game.WaitUntil(() => game.Network.Count("ListActiveMarketplaceMessages5") == listed + 1);
+            game.Wait(0.5f);
+            Assert.False(game.Sees("Market"));
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => ChatMenuPanel.Live is null);
             var engine = game.RoomOf(RoomType.Engine);
             game.Select(engine);
             game.Drag(game.TopOf(engine), game.FreePlaceFor(engine.RoomDesign));

@@ -16,6 +16,7 @@ internal sealed partial class RandomPlayer
         && !workingButtons.Contains(target.Name)
         && !IsOwnChatLine(target.Node)
         && !ClearsAnEmptySearch(target.Node)
+        && !SendsABlankLine(target.Node)
         && !BuildsPastTheLimits(target.Node);
 
     // A click on the player's own line in a chat only closes the menu that another's line opens, so it may change
@@ -30,6 +31,12 @@ internal sealed partial class RandomPlayer
         && node.Name.Contains("Search", StringComparison.Ordinal)
         && node.Parent?.GetComponentsInChildren<TextField>() is [_, ..] fields
         && fields.All(field => field.Text.Length == 0);
+
+    // A chat's Send with nothing typed sends nothing.
+    private static bool SendsABlankLine(SceneObject node) =>
+        node.Name == "ChatSendButton"
+        && node.Parent?.GetComponentsInChildren<TextField>() is [_, ..] fields
+        && fields.All(field => field.Text.Trim().Length == 0);
 
     // A unit that would not fit the room's queue or the ship's store is not added, and nothing says so.
     private static bool BuildsPastTheLimits(SceneObject node) =>

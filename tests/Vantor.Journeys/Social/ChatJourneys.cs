@@ -49,6 +49,10 @@ public class ChatJourneys
             game.WaitFor("No messages yet.");
             game.Look("public-empty");
             Assert.DoesNotContain(game.Texts, text => text.Contains("not available yet"));
+            // Send with nothing typed sends nothing.
+            game.Click("ChatSendButton");
+            game.Wait(0.5f);
+            Assert.Equal(0, game.Network.Count("SendMessage"));
 
             game.Click("ChatTextField");
             game.Type(Line);
@@ -558,7 +562,7 @@ public class ChatJourneys
         });
 
     [Fact]
-    public void TheActionsStandBesideTheTappedLineAndWithinTheScreen() =>
+    public void TheActionsStandBesideTheTappedLineAndRiseOnlyAboveTheFootOfTheScreen() =>
         Journey.Once(game =>
         {
             var ann = AnnSaysInPublic(game, 9100, "Line 0");
@@ -577,22 +581,62 @@ public class ChatJourneys
                 );
             game.WaitFor("Line 11");
             game.Wait(0.5f);
-            foreach (var line in new[] { "Line 11", "Line 8", "Line 5" })
+            var raised = 0;
+            var foot = Scenes
+                .FindAll<KitScroll>()
+                .Single(scroll => scroll.Owner.Name == "PublicChatList")
+                .Owner.ScreenRect()
+                .Min.Y;
+            foreach (
+                var (line, acrossFoot) in new[]
+                {
+                    ("Line 11", false),
+                    ("Line 8", false),
+                    ("Line 5", false),
+                    ("Line 11", true),
+                }
+            )
             {
-                game.Click(line);
+                if (acrossFoot)
+                {
+                    // A line dragged most of the way out of the list is tapped on what still shows of it.
+                    var from = new Vector2(Newest().Min.X + 20, Newest().Center.Y);
+                    game.Grab(from);
+                    game.GlideTo(from - new Vector2(0, Newest().Max.Y - foot - 16));
+                    game.Wait(0.5f);
+                    game.Release();
+                    game.Wait(0.5f);
+                    game.ClickAt(new(Newest().Min.X + 20, foot + 6));
+                }
+                else
+                    game.Click(line);
                 game.WaitFor("Add Friend");
                 game.Wait(0.3f);
-                var cell = Cells.Single(cell => cell.VnMessageModel!.MessageString == line).Owner.ScreenRect();
-                var popup = Scenes.FindAll<ChatCellControlPanel>().Single().Owner;
-                var (shown, list) = (popup.ScreenRect(), popup.Parent!.ScreenRect());
-                // Beside the line, unless that would cover the input row or the tabs.
-                var level = Math.Clamp(cell.Center.Y, list.Min.Y + shown.Height / 2, list.Max.Y - shown.Height / 2);
-                Assert.InRange(shown.Center.Y, level - 1, level + 1);
-                Assert.True(shown.Min.Y >= list.Min.Y - 1 && shown.Max.Y <= list.Max.Y + 1, $"{shown} leaves {list}");
-                game.Screenshot($"actions-beside-{line.Replace(' ', '-')}");
-                game.Click(line);
+                var actions = Scenes.FindAll<ChatCellControlPanel>().Single();
+                var cell = Cells
+                    .Single(cell => cell.VnMessageModel == actions._currentSelectedVnMessage)
+                    .Owner.ScreenRect();
+                var (shown, arrow) = (actions.Owner.ScreenRect(), actions.arrowIcon.Owner.ScreenRect());
+                var tab = actions.Owner.Parent!.ScreenRect();
+                // Half a line's width right of the tab's middle, its arrow at the line, and level with it unless it
+                // would reach below the screen, where it rises just enough.
+                Assert.InRange(shown.Max.X - tab.Center.X, cell.Width / 2 - 1, cell.Width / 2 + 1);
+                Assert.InRange(arrow.Center.Y, cell.Center.Y - 1, cell.Center.Y + 1);
+                if (Math.Abs(shown.Center.Y - cell.Center.Y) > 1)
+                {
+                    raised++;
+                    Assert.InRange(shown.Min.Y, -1, 1);
+                }
+                else
+                    Assert.True(shown.Min.Y > 0, $"{shown} reaches below the screen");
+                game.Screenshot($"actions-beside-{line.Replace(' ', '-')}{(acrossFoot ? "-across-the-foot" : "")}");
+                game.ClickAt(new(cell.Min.X + 20, Math.Max(cell.Center.Y, foot + 3)));
                 game.WaitForGone("Add Friend");
             }
+            Assert.Equal(1, raised);
+
+            static Rect Newest() =>
+                Cells.Single(cell => cell.VnMessageModel!.MessageString == "Line 11").Owner.ScreenRect();
             game.Click("Line 11");
             game.WaitFor("Add Friend");
             foreach (var (width, height) in new[] { (1024, 768), (1920, 1080) })

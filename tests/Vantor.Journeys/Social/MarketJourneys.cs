@@ -133,6 +133,8 @@ public class MarketJourneys
             game.Click("MarketSubTypeFilter");
             game.Click("Head");
             game.WaitUntil(() => Cells.Count() == 1);
+            // The answer hands back every button that the search held, the search by name among them.
+            game.WaitUntil(() => game.CanClick("MarketItemDesignFilter"), 2);
             game.Look("market-filtered");
             game.Click("MarketResetFilters");
             game.WaitUntil(() => Cells.Count() == 2);
@@ -412,9 +414,17 @@ public class MarketJourneys
             game.LaunchToShip(player => player.AtShipLevel(5).WithResearch(IsTrade));
             game.Click("MessageButton");
             game.Click("Market");
-            game.WaitUntil(() => Cells.Count() == 2);
+            // The first list of the window asks by category, whose answer has no one to show it to.
+            game.WaitFor("No Messages");
+            Assert.Equal(
+                (0, 1),
+                (
+                    game.Network.Count("ListActiveMarketplaceMessages5"),
+                    game.Network.Count("ListActiveMarketplaceMessages6")
+                )
+            );
             Assert.False(game.CanClick("MarketSubTypeFilter"));
-            Assert.False(game.CanClick("MarketTypeFilter"));
+            Assert.True(game.CanClick("MarketTypeFilter"));
 
             game.Click("MarketCategoryFilter");
             game.Click("Equipment");
@@ -433,13 +443,13 @@ public class MarketJourneys
             }
             Assert.True(game.Network.Count("ListActiveMarketplaceMessages6") >= 3);
             game.Click("MarketResetFilters");
-            game.WaitUntil(() => Cells.Count() == 2);
+            game.WaitFor("No Messages");
 
             // Search opens the name search, and Cancel, on the same button, closes it again.
             game.Click("MarketItemDesignFilter");
             game.WaitUntil(() => game.CanClick("MarketSearchField"));
             game.Click("Cancel");
             game.WaitUntil(() => !game.CanClick("MarketSearchField") && game.CanClick("Search"));
-            game.WaitUntil(() => Cells.Count() == 2);
+            game.WaitFor("No Messages");
         });
 }

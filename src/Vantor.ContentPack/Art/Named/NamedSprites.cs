@@ -218,6 +218,13 @@ public static partial class NamedSprites
             new("Vns_Galaxy_KS_Skin", () => SkyPainter.Haze(Violet)),
             new("Vns_Galaxy_KS_Flare", () => new Picture(15, 15).Sparkle(7, 7, 7, White)),
             new("GalaxyMarkerFrame", () => new Picture(32, 32).Disc(16, 16, 16, White).Disc(16, 16, 14, Night)),
+            new(
+                "ChatControlPanelArrow",
+                () =>
+                    new Picture(7, 13)
+                        .Polygon(Edge, (7, 0), (0, 6.5), (7, 13))
+                        .Polygon(Raised, (7, 1.5), (1.5, 6.5), (7, 11.5))
+            ),
             new("GalaxyMarkerArrow", () => new Picture(10, 10).Polygon(White, (0, 0), (9, 5), (0, 10))),
             new("GalaxyAstray1", () => PlanetPainter.Asteroid(42, Iron, 1)),
             new("GalaxyAstray2", () => PlanetPainter.Asteroid(30, Brown, 2)),

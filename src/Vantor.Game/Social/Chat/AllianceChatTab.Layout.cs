@@ -28,11 +28,12 @@ public sealed partial class AllianceChatTab
                             .Pad(Theme.Margin)
                             .Fill()
                             .CaptureObject(out var noticePanel)
-                            .Hidden(),
-                        Templates.Create<ChatCellControlPanel>().Set(panel => chatCellControlPanel = panel).Owner
+                            .Hidden()
                     )
                     .Grow(),
-                InputRow(SendChatMessage)
+                InputRow(SendChatMessage),
+                // Over the input row too, which the actions of a low line may reach.
+                Templates.Create<ChatCellControlPanel>().Set(panel => chatCellControlPanel = panel).Owner
             )
             .Gap(Theme.Gap)
             .Grow()

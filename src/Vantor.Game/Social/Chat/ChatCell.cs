@@ -73,7 +73,7 @@ public class ChatCell : Component
         {
             var age = SharedManager.CurrentTime(false) - message.MessageDate;
             timeText.Text = SharedManager.ConvertTimeToChatDateString((int)age.TotalSeconds, shouldCapTime);
-            timeText.Color = age.TotalDays > RedAgeDays ? Theme.Red : Theme.Ink;
+            timeText.Color = age.TotalDays > RedAgeDays ? Color.Red : Color.White;
         }
         ShowBadges(message);
         ShowAllianceUI(shouldShowAllianceDetails);
@@ -102,17 +102,16 @@ public class ChatCell : Component
             frame.Accent = Theme.Amber;
             if (SpriteManager.Instance.GetSpriteById(AnnouncementSpriteId) is { } announcement)
                 badgeIcon.Show(announcement);
-            badgeIcon.Owner.SetActive(true);
             badgeUserIcon.Owner.SetActive(false);
             return;
         }
         frame.Accent = message.ActivityType == ActivityType.Gift ? Theme.Cyan : null;
-        var league = LeagueManager.Instance.GetLeagueForTrophyCount(message.Trophy);
-        // The league's emblem, as the profile shows it; its background art is a strip for wide banners.
-        var hasLeague = league is { BackgroundSpriteId: not 0, LogoSprite: not null };
-        if (hasLeague)
-            badgeIcon.Show(league!.LogoSprite);
-        badgeIcon.Owner.SetActive(hasLeague);
+        // A league without art of its own leaves the badge as it was.
+        if (
+            LeagueManager.Instance.GetLeagueForTrophyCount(message.Trophy) is { BackgroundSpriteId: not 0 } league
+            && SpriteManager.Instance.GetSpriteById(league.BackgroundSpriteId) is { } badge
+        )
+            badgeIcon.Show(badge);
         if (message.UserSpriteId != 0 && SpriteManager.Instance.GetSpriteById(message.UserSpriteId) is { } portrait)
         {
             badgeUserIcon.Show(portrait);
@@ -131,7 +130,7 @@ public class ChatCell : Component
                         // A name or a fleet's name may be long: it shrinks and then takes a second line, and is never
                         // cut; the age is short and always whole.
                         Row(
-                                Picture(out var league, 14, 14).Hidden(),
+                                Picture(out var league, 30, 10),
                                 Heading(out var name).Literal().Bold().Lines(2).Grow(),
                                 Caption(out var age).Dim().Rigid()
                             )

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Vantor.Game;
 
 /// <summary>The actions on another player's chat line: befriend, block, report, see the ship or the fleet.</summary>
@@ -13,11 +15,11 @@ public sealed class ChatCellControlPanel : Component
     public KitButton reportButton { get; private set; } = null!;
     public KitButton shipButton { get; private set; } = null!;
     public KitButton fleetButton { get; private set; } = null!;
+
+    /// <summary>The pointer towards the tapped line.</summary>
+    public Image arrowIcon { get; private set; } = null!;
     public VnMessage? _currentSelectedVnMessage { get; private set; }
     public bool _isShowing { get; private set; }
-
-    /// <summary>The line the pop-up stands beside.</summary>
-    private ChatCell? tappedCell;
 
     public void CellClickedWithMessageID(VnMessage message, ChatCell cell)
     {
@@ -32,9 +34,27 @@ public sealed class ChatCellControlPanel : Component
         SoundManager.Instance.PlaySound(SoundManager.ClickSound);
         Owner.SetActive(true);
         _currentSelectedVnMessage = message;
-        tappedCell = cell;
         UpdatePanelUI();
+        PlaceBeside(cell.Owner);
         AdjustPosition();
+        StartRoutine(FadeIn());
+    }
+
+    /// <summary>Level with the line, its right edge at the line's.</summary>
+    private void PlaceBeside(SceneObject cell)
+    {
+        // The buttons' texts have just changed, so the pop-up takes its height now.
+        LayoutPass.Rebuild(Owner);
+        Owner.Position = Owner.Position with { Y = cell.Position.Y };
+        Owner.LocalPosition = Owner.LocalPosition with { X = cell.Rect.Width / 2 - Owner.Rect.Width / 2 };
+        arrowIcon.Owner.LocalPosition = arrowIcon.Owner.LocalPosition with { Y = 0 };
+    }
+
+    private IEnumerator FadeIn()
+    {
+        yield return null;
+        if (!_isShowing)
+            yield break;
         Owner.StopTweens();
         fade.TweenAlpha(1, FadeSeconds);
     }
@@ -175,36 +195,27 @@ public sealed class ChatCellControlPanel : Component
             AllianceMenuPanel.OpenAlliance(message.AllianceId);
     }
 
-    /// <summary>
-    /// Level with the tapped line, but kept within the list, whose neighbours (the tabs above and the input row below)
-    /// would otherwise cover it or be covered, and above the bottom of the screen.
-    /// </summary>
+    /// <summary>Raises the pop-up that would reach below the screen, keeping its arrow on the line.</summary>
     public void AdjustPosition()
     {
-        // A line recycled meanwhile shows another message, or none: the pop-up then stays where it is.
-        if (
-            !tappedCell.Exists()
-            || !tappedCell.Owner.ActiveInHierarchy
-            || tappedCell.VnMessageModel != _currentSelectedVnMessage
-            || Owner.Parent is not { } parent
-        )
-            return;
-        var half = Owner.Size.Y / 2;
-        var centre = parent.ScreenToLocal(tappedCell.Owner.ScreenRect().Center).Y;
-        var lowest = Math.Max(parent.ScreenToLocal(Vector2.Zero).Y, parent.Rect.Min.Y) + half;
-        var highest = parent.Rect.Max.Y - half;
-        var top = Math.Max(Math.Min(centre, highest), lowest) + half;
-        // Anchored at the parent's top edge with the pivot on the pop-up's own top edge.
-        var placed = new Vector2(Owner.AnchoredPosition.X, top - parent.Rect.Max.Y);
-        if (Vector2.DistanceSquared(placed, Owner.AnchoredPosition) > 0.01f)
-            Owner.AnchoredPosition = placed;
-    }
-
-    /// <summary>The pop-up's height settles once its texts are laid out, so it is placed again until it hides.</summary>
-    protected override void OnLateFrame()
-    {
-        if (_isShowing)
-            AdjustPosition();
+        try
+        {
+            var canvas = GameController.CurrentSceneController!.GetUICanvas();
+            var scale = canvas.GetComponent<Canvas>()!.ScaleFactor;
+            var height = canvas.GetComponent<CanvasResolutionSetting>()!.CurrentResolution.Y;
+            var y = canvas.InverseTransformPoint(Owner.Position).Y;
+            var h = Owner.Rect.Height;
+            var limit = height / scale * -0.5f;
+            if (y - h / 2 > limit)
+                return;
+            var shift = Math.Abs(y - h / 2) + limit;
+            Owner.LocalPosition += new Vector3(0, shift, 0);
+            arrowIcon.Owner.LocalPosition -= new Vector3(0, shift, 0);
+        }
+        catch (Exception)
+        {
+            VnsDebug.Log("ChatCellControlPanel: AdjustPosition thrown exception.");
+        }
     }
 
     private static string Format(string key, string name) =>
@@ -223,21 +234,24 @@ public sealed class ChatCellControlPanel : Component
                 Button(out var block, "Block", BlockButtonPressed).Small().Named("BlockButton"),
                 Button(out var report, "Report", ReportButtonPressed).Small().Named("ReportButton"),
                 Button(out var ship, "View Ship", ViewShipButtonPressed).Small().Named("ShipButton"),
-                Button(out var fleet, "View Fleet", ViewFleetButtonPressed).Small().Named("FleetButton")
+                Button(out var fleet, "View Fleet", ViewFleetButtonPressed).Small().Named("FleetButton"),
+                Icon("ChatControlPanelArrow", 13).Named("Arrow").Anchor(Alignment.Left, -10, 0).Capture(out Image arrow)
             )
             .Named("ChatCellControlPanel")
             .Gap(4)
             .Pad(6)
             .Width(120)
-            .Anchor(Alignment.TopRight, 4, 4)
+            .Anchor(Alignment.Center, 0, 0)
             .Attach(out fade)
             .Set(_ =>
+            {
                 (friendButton, blockButton, reportButton, shipButton, fleetButton) = (
                     friend,
                     block,
                     report,
                     ship,
                     fleet
-                )
-            );
+                );
+                arrowIcon = arrow;
+            });
 }

@@ -60,9 +60,9 @@ public sealed class ChatMenuPanel : TabbedMenuPanel
         }
         base.ShowMenu();
         MessageManager.Instance.SafeRegisterNewMessageDelegate(NewMessageReceived);
+        TabAt<AllianceChatTab>(ChatMenuTab.Alliance)?.UpdateAnnouncementMessageAvailable();
         TabAt<InboxChatTab>(ChatMenuTab.Inbox)?.UpdateInboxMessageAvailable();
         TabAt<FriendsChatTab>(ChatMenuTab.Friends)?.RefreshNewPrivateMessagesBadge(null, 0);
-        TabAt<AllianceChatTab>(ChatMenuTab.Alliance)?.UpdateAnnouncementMessageAvailable();
         if (UserManager.stationLogin)
         {
             foreach (var tab in new[] { ChatMenuTab.Market, ChatMenuTab.Friends, ChatMenuTab.Settings })
@@ -201,24 +201,23 @@ public sealed class ChatMenuPanel : TabbedMenuPanel
             messages.ListMessagesInChannelFromServer(Configuration.PublicChatChannelName, null);
             messages.ListMessagesInChannelFromServer(Configuration.GlobalChatChannel, null);
         }
-        if (
-            PlayerContext.Current.User.AllianceId != 0
-            && messages.shouldLoadMessagesForChatChannel(MessageManager.ChatChannel.Alliance)
-        )
-            messages.ListAllianceMessagesFromServer(
-                new VnsDownloadCompletionHandler(
-                    null,
-                    (_, success, _, _) =>
-                    {
-                        if (success)
-                            AllianceChatTab.UpdateUI();
-                    }
-                )
-            );
+        if (messages.shouldLoadMessagesForChatChannel(MessageManager.ChatChannel.Alliance))
+            messages.ListAllianceMessagesFromServer(null);
         if (messages.shouldLoadMessagesForChatChannel(MessageManager.ChatChannel.Private))
             messages.ListPrivateMessagesFromServer();
-        if (!UserManager.stationLogin && messages.shouldLoadMessagesForChatChannel(MessageManager.ChatChannel.Market))
-            messages.ListActiveMarketplaceMessagesFromServerBySubType(ItemSubType.None, new(), null, null);
+        if (messages.shouldLoadMessagesForChatChannel(MessageManager.ChatChannel.Market))
+        {
+            if (FeatureManager.useAdvancedMarketFilters)
+                messages.ListActiveMarketplaceMessagesFromServerByCategory(
+                    MarketFilterItemCategory.All,
+                    0,
+                    new(),
+                    null,
+                    null
+                );
+            else
+                messages.ListActiveMarketplaceMessagesFromServerBySubType(ItemSubType.None, new(), null, null);
+        }
         if (messages.shouldLoadMessagesForChatChannel(MessageManager.ChatChannel.Inbox))
             messages.ListSystemMessageFromServer(0, 25, null);
     }

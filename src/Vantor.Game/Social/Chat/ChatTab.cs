@@ -82,7 +82,7 @@ public abstract class ChatTab : Component
 
     public virtual void ResetToBottom()
     {
-        if (chatScroll is not { } scroll)
+        if (btnScrollToBottom is null || chatScroll is not { } scroll)
             return;
         LayoutPass.Rebuild(chatList);
         scroll.VerticalNormalizedPosition = 0;
@@ -125,9 +125,6 @@ public abstract class ChatTab : Component
             )
             .Gap(Theme.Gap);
         field.Submitted = _ => OnEnterKeyPress();
-        // A blank message is never sent, so Send waits for something to send.
-        sendButton.Interactable = false;
-        field.ValueChanged += text => sendButton.Interactable = text.Trim().Length > 0;
         (chatTextField, chatSendButton) = (field, sendButton);
         return row;
     }

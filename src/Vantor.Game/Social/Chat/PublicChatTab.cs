@@ -312,11 +312,12 @@ public sealed class PublicChatTab : ChatTab
                             .Width(150)
                             .Anchor(Alignment.TopLeft, 0, 0)
                             .CaptureObject(out chatChannelsDropdownList)
-                            .Hidden(),
-                        Templates.Create<ChatCellControlPanel>().Set(panel => chatCellControlPanel = panel).Owner
+                            .Hidden()
                     )
                     .Grow(),
-                InputRow(SendChatMessage)
+                InputRow(SendChatMessage),
+                // Over the input row too, which the actions of a low line may reach.
+                Templates.Create<ChatCellControlPanel>().Set(panel => chatCellControlPanel = panel).Owner
             )
             .Gap(Theme.Gap)
             .Grow()

@@ -225,7 +225,6 @@ public sealed partial class MarketChatTab
             (message, success, _, _) =>
             {
                 buttons.ForEach(button => button.Interactable = true);
-                UpdateButtonStates();
                 if (!success)
                     ToggleNoticeMessage(true, message == "" ? "An error has occurred.".Translate() : message);
             }

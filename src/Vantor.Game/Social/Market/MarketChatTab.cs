@@ -91,8 +91,6 @@ public sealed partial class MarketChatTab : ChatTab
         marketSubTypeFilterButton.Owner.SetActive(!UsesAdvancedFilters);
         marketCategoryFilterButton.Owner.SetActive(UsesAdvancedFilters);
         marketTypeFilterButton.Owner.SetActive(UsesAdvancedFilters);
-        // The type within a category waits for a category.
-        UpdateButtonStates();
         if (Configuration.IsUsingWebPlayer)
             PollMessage();
     }

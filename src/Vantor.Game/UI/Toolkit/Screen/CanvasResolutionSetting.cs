@@ -21,6 +21,9 @@ public class CanvasResolutionSetting : Component
     /// <summary>The fewest units that must fit; a step that would leave fewer is lowered.</summary>
     public Vector2 SmallestCanvas { get; set; } = Vector2.One;
 
+    /// <summary>The screen size the scale was last worked out for.</summary>
+    public Vector2 CurrentResolution => currentRes;
+
     public float ScaleFor(Vector2 screen)
     {
         var growth = refOrientation == Orientation.Landscape ? screen.X / refWidth : screen.Y / refHeight;
