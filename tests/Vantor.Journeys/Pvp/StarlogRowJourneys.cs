@@ -67,6 +67,55 @@ public class StarlogRowJourneys
         });
     }
 
+    [Fact]
+    public void TheStarlogIsRebuiltOnlyForAChangeOfThePvPLogWhileItIsOnScreen()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3));
+            var me = ShipManager.Instance.PlayerShip.ShipId;
+            var ended = ServerClock.Now.AddHours(-1);
+            BattleManager.Instance.AppendPvPBattle(Battle(9101, BattleType.PVP));
+            game.Click("TrophyButton");
+            game.Click("Starlog");
+            game.WaitFor("Rook");
+            var first = Row(9101);
+
+            // A mission that ends while the log is open is not the PvP log's change.
+            BattleManager.Instance.AddMissionBattle(Battle(9102, BattleType.Mission));
+            game.Wait(0.5f);
+            Assert.Same(first, Row(9101));
+
+            // A PvP change while the leaderboards are shown only counts the badges.
+            game.Click("Leaderboards");
+            BattleManager.Instance.UpdateBattleOutcome(9101, OutcomeType.DefenderWon);
+            game.Click("Starlog");
+            game.Wait(0.5f);
+            Assert.Same(first, Row(9101));
+
+            // On screen, the same change rebuilds the lists.
+            BattleManager.Instance.UpdateBattleOutcome(9101, OutcomeType.DefenderWon);
+            game.Wait(0.5f);
+            Assert.NotSame(first, Row(9101));
+
+            VnBattle Battle(int id, BattleType type) =>
+                new()
+                {
+                    BattleId = id,
+                    AttackingShipId = me + 100,
+                    DefendingShipId = me,
+                    AttackingShipName = "Rook",
+                    DefendingShipName = "Mine",
+                    BattleType = type,
+                    OutcomeType = OutcomeType.AttackerWon,
+                    BattleDate = ended,
+                    BattleEndDate = ended,
+                    RandomSeed = 7,
+                };
+        });
+    }
+
     private static StarlogMenuItem Row(int battleId) =>
         Scenes.FindAll<StarlogMenuItem>().Single(row => row.VnBattle.BattleId == battleId);
 

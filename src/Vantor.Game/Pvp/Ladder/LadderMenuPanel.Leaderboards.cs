@@ -6,7 +6,7 @@ namespace Vantor.Game;
 public sealed partial class LadderMenuPanel : IRecyclingListSource
 {
     private const int LeaderboardLength = 100;
-    private const float LeaderboardRowHeight = 32;
+    private const float LeaderboardRowHeight = 45;
 
     private List<VnObject> ranked = [];
 

@@ -62,7 +62,6 @@ public sealed partial class LadderMenuPanel
 
     private void BattleUpdated()
     {
-        starlogUpdated = false;
         if (currentTab == LadderMenuTab.Starlog)
             UpdateStarlog();
         UpdateNotificationBadge();

@@ -37,17 +37,18 @@ public sealed partial class LadderMenuPanel : MenuPanel
         achievementsTabButton.Hidden(UserManager.stationLogin);
         crewCollectionTabButton.Hidden(UserManager.stationLogin);
         DownloadLeaderboards();
+        UpdateNotificationBadge();
         if (SettingsManager.Instance.settings.TaskDesignVersion < 1)
             tasksTabButton.Hidden();
         else
             Persist(TaskManager.Instance.DownloadTaskDesigns, TaskDesignsDownloaded);
         OpenTab(defaultTab);
-        UpdateNotificationBadge();
     }
 
     public override void CloseMenu(Action? endAction)
     {
         base.CloseMenu(endAction);
+        TopAlliancesMenuItem.EndCrossfade();
         if (GuideController.Instance.GetCurrentGuideType() == GuideType.StartGuide)
             GuideController.Instance.EndGuide();
     }
@@ -75,7 +76,6 @@ public sealed partial class LadderMenuPanel : MenuPanel
         base.OnActivated();
         AchievementManager.Instance.OnAchievementUpdate += AchievementsChanged;
         BattleManager.Instance.PvPBattlesUpdateDel += BattleUpdated;
-        BattleManager.Instance.MissionBattlesUpdateDel += BattleUpdated;
     }
 
     protected override void OnDeactivated()
@@ -83,7 +83,6 @@ public sealed partial class LadderMenuPanel : MenuPanel
         base.OnDeactivated();
         AchievementManager.Instance.OnAchievementUpdate -= AchievementsChanged;
         BattleManager.Instance.PvPBattlesUpdateDel -= BattleUpdated;
-        BattleManager.Instance.MissionBattlesUpdateDel -= BattleUpdated;
         UnsubscribeFromTasks();
     }
 

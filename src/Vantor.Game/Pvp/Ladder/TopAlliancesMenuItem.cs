@@ -23,6 +23,9 @@ public sealed class TopAlliancesMenuItem : Component
     private VnAlliance fleet = null!;
     private bool alternates;
 
+    // The first row to show in the finals starts the clock that every row follows, until the hub closes.
+    private static float? crossfadeStart;
+
     private static VnUser Player => UserManager.Instance.user;
     private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
 
@@ -37,6 +40,8 @@ public sealed class TopAlliancesMenuItem : Component
     {
         var inFinals = TournamentManager.Instance.IsLastTournamentPhase;
         (fleet, alternates) = (alliance, inFinals && !isSeasonal);
+        if (alternates)
+            crossfadeStart ??= Time.Elapsed;
         indexText.Text = $"{dataIndex + 1}.";
         allianceIcon.Show(SpriteDesign.Find(fleet.AllianceSpriteId));
         allianceNameText.Text = fleet.AllianceName;
@@ -45,15 +50,19 @@ public sealed class TopAlliancesMenuItem : Component
         scoreAmountText.Text = $"{(isSeasonal ? fleet.ChampionshipScore : fleet.Score)}";
         scoreAmountIcon.Show(isSeasonal ? "Tour_Point_Icon" : "TourPoint_Star_icon");
         (trophyPanelGroup.Alpha, scorePanelGroup.Alpha) = isSeasonal ? (0, 1) : (1, 0);
-        cell.Accent = fleet.AllianceId == Player.AllianceId ? Theme.Green : null;
+        cell.Accent = fleet.AllianceId == Player.AllianceId ? TopCaptainsMenuItem.OwnRowColor : null;
 
         var division = inFinals
             ? TournamentManager.Instance.GetDivisionDesignDictionary().GetValueOrDefault(fleet.DivisionDesignId)
             : null;
-        divisionBackgroundBanner.Hidden(division is null).Show(SpriteDesign.Find(division?.BackgroundSpriteId ?? 0));
+        divisionBackgroundBanner.Hidden(!inFinals);
+        if (division is not null)
+            divisionBackgroundBanner.Show(SpriteDesign.Find(division.BackgroundSpriteId));
         ShowActions();
         return Owner.Named($"{fleet.AllianceName}[dataIndex: {dataIndex}]");
     }
+
+    public static void EndCrossfade() => crossfadeStart = null;
 
     public void JoinAlliance()
     {
@@ -87,7 +96,8 @@ public sealed class TopAlliancesMenuItem : Component
     {
         if (!alternates)
             return;
-        var phase = CrossfadeSeconds - Math.Abs(Maths.Repeat(Time.Elapsed, 2 * CrossfadeSeconds) - CrossfadeSeconds);
+        var elapsed = Time.Elapsed - (crossfadeStart ??= Time.Elapsed);
+        var phase = CrossfadeSeconds - Math.Abs(Maths.Repeat(elapsed, 2 * CrossfadeSeconds) - CrossfadeSeconds);
         (trophyPanelGroup.Alpha, scorePanelGroup.Alpha) = (Math.Max(0, 1 - phase), Math.Max(0, phase - 2));
     }
 

@@ -3,6 +3,9 @@ namespace Vantor.Game;
 /// <summary>A captain on a leaderboard.</summary>
 public sealed class TopCaptainsMenuItem : Component
 {
+    /// <summary>The tint of the player's own row on either leaderboard.</summary>
+    internal static readonly Color OwnRowColor = Color.FromBytes(6, 255, 59);
+
     private KitCard card = null!;
     private Label indexText = null!,
         playerNameText = null!,
@@ -27,7 +30,7 @@ public sealed class TopCaptainsMenuItem : Component
         allianceIcon.Show(user.AllianceSprite);
         figureIcon.Show(isSeasonal ? "Tour_Point_Icon" : "iconTrophy");
         figureText.Text = $"{(isSeasonal ? user.ChampionshipScore : user.Trophy)}";
-        (inspectButton.Interactable, card.Accent) = (!isOwn, isOwn ? Theme.Green : null);
+        (inspectButton.Interactable, card.Accent) = (!isOwn, isOwn ? OwnRowColor : null);
         return Owner.Named($"{user.Name}[dataIndex: {dataIndex}]");
     }
 
