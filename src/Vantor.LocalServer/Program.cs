@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Runtime;
+using System.Runtime.InteropServices;
 
 namespace Vantor.LocalServer;
 
@@ -7,6 +8,8 @@ namespace Vantor.LocalServer;
 internal static class Program
 {
     private const int DefaultPort = 5443;
+
+    private static readonly TimeSpan AnsweringTime = TimeSpan.FromSeconds(2);
 
     private static Task<int> Main(string[] args)
     {
@@ -28,23 +31,27 @@ internal static class Program
         };
 
         var command = new RootCommand("The Vantor game server for one machine.") { dataFolder, port };
-        command.SetAction(
-            (given, stop) =>
-                Serve(
-                    new()
-                    {
-                        DataFolder = given.GetRequiredValue(dataFolder),
-                        Port = given.GetValue(port),
-                        LogError = Console.Error.WriteLine,
-                    },
-                    stop
-                )
+        command.SetAction(given =>
+            Serve(
+                new()
+                {
+                    DataFolder = given.GetRequiredValue(dataFolder),
+                    Port = given.GetValue(port),
+                    LogError = Console.Error.WriteLine,
+                }
+            )
         );
-        return command.Parse(args).InvokeAsync();
+        // Serve takes the stop itself, so that it waits for the summary however long a busy machine takes over it.
+        return command.Parse(args).InvokeAsync(new() { ProcessTerminationTimeout = null });
     }
 
-    private static async Task<int> Serve(ServerOptions options, CancellationToken stop)
+    private static async Task<int> Serve(ServerOptions options)
     {
+        // Taken before the server says how to reach it, so that a stop as soon as it has said so ends it as any does.
+        using var stopping = new CancellationTokenSource();
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        var stop = stopping.Token;
         try
         {
             await using var server = await GameServer.StartAsync(options);
@@ -62,6 +69,8 @@ internal static class Program
             if (await Task.WhenAny(stopped, server.Damage) == server.Damage)
             {
                 Console.Error.WriteLine((await server.Damage).Message);
+                // The request that met it, and any others under way, are refused in its words before the sockets go.
+                await server.StopAsync(AnsweringTime);
                 return 1;
             }
             // Stopped before any request, the store has been held by nobody, and there is no longest hold to name.
@@ -94,6 +103,12 @@ internal static class Program
         {
             Console.Error.WriteLine(e.Message);
             return 1;
+        }
+
+        void Stop(PosixSignalContext signal)
+        {
+            signal.Cancel = true;
+            stopping.Cancel();
         }
     }
 }

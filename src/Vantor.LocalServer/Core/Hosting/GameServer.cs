@@ -177,6 +177,13 @@ public sealed partial class GameServer : IAsyncDisposable
         return store.ReadAhead(this, find);
     }
 
+    /// <summary>Stops taking requests, and gives those under way this long to be answered before their sockets are cut.</summary>
+    public async Task StopAsync(TimeSpan grace)
+    {
+        using var patience = new CancellationTokenSource(grace);
+        await web.StopAsync(patience.Token).ConfigureAwait(false);
+    }
+
     public async ValueTask DisposeAsync()
     {
         // Open sockets are cut, not waited for.
