@@ -2,9 +2,6 @@ namespace Vantor.Game;
 
 public sealed partial class AllianceMenuPanel
 {
-    /// <summary>Stands in for a fleet that has no badge, so that no logo is a hole.</summary>
-    private const string NoBadge = "NoneAllianceIcon";
-
     private SceneObject allianceMenuLoadingPanel = null!;
     private SceneObject allianceMenuMainPanel = null!;
     private SceneObject allianceMenuInfoPanel = null!;
@@ -133,8 +130,7 @@ public sealed partial class AllianceMenuPanel
                 Paragraph(out allianceMenuAnnouncementText).Grow(),
                 Icon(Glyph.Edit).CaptureObject(out allianceMenuAnnouncementEditIcon)
             )
-            .Named("AllianceAnnouncement")
-            .MinHeight(25);
+            .Named("AllianceAnnouncement");
 
     private SceneObject MembersOptions() =>
         Overlay(

@@ -14,6 +14,7 @@ public sealed partial class AllianceMenuPanel : MenuPanel
     private const int StarbaseDesignId = 77;
     private const int StarbaseDownloadThreads = 20;
     private const float ConfirmCountdown = 3;
+    private const float EmptyAnnouncementHeight = 25;
 
     private VnUser _playerVnUser = UserManager.Instance.user;
 
@@ -193,7 +194,7 @@ public sealed partial class AllianceMenuPanel : MenuPanel
     {
         if (VnAlliance is not { } alliance || !allianceMenuInfoPanel.Exists())
             return;
-        allianceMenuInfoLogoIcon.Show(SpriteDesign.Find(alliance.AllianceSpriteId) ?? SpriteDesign.Find(NoBadge));
+        allianceMenuInfoLogoIcon.Show(SpriteDesign.Find(alliance.AllianceSpriteId));
         allianceMenuInfoNameText.Text = alliance.AllianceName;
         allianceMenuInfoRavuvezText.Text = Line("Ravuvez", alliance.Credits);
         allianceMenuInfoTrophyText.Text = Line("Trophy", alliance.Trophy);
@@ -241,6 +242,7 @@ public sealed partial class AllianceMenuPanel : MenuPanel
             allianceMenuAnnouncementText.Text = "+ " + "Make an announcement".Translate();
             allianceMenuAnnouncementText.Color = new(0.5f, 0.5f, 0.5f);
             allianceMenuAnnouncementText.Alignment = Alignment.Center;
+            allianceMenuAnnouncementPanel.Owner.GetOrAddComponent<LayoutElement>().PreferredHeight = EmptyAnnouncementHeight;
             allianceMenuAnnouncementPanel.Hidden(!admirals);
         }
         else
@@ -249,6 +251,7 @@ public sealed partial class AllianceMenuPanel : MenuPanel
                 $"<color=aqua>{"Announcement".Translate()}:</color> {RichText.Escape(announcement.MessageString)}";
             allianceMenuAnnouncementText.Color = Color.White;
             allianceMenuAnnouncementText.Alignment = Alignment.Left;
+            allianceMenuAnnouncementPanel.Owner.GetOrAddComponent<LayoutElement>().PreferredHeight = LayoutElement.Unset;
             allianceMenuAnnouncementPanel.Hidden(false);
         }
         allianceMenuAnnouncementEditIcon.Hidden(!admirals);

@@ -53,7 +53,7 @@ public sealed class TopCaptainsMenuItem : Component
                             .Width(130)
                             .CaptureObject(out alliancePanel),
                         Row(Icon(out figureIcon), Text(out figureText).Bold()).Width(56),
-                        Button(out inspectButton, "Inspect", InspectShip).Small()
+                        Button(out inspectButton, "Inspect", InspectShip).Small().Set(inspect => inspect.Silent = true)
                     )
                     .Gap(6)
                     .Grow()
