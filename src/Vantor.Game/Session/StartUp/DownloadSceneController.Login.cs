@@ -173,7 +173,7 @@ public sealed partial class DownloadSceneController
         PrefsHelper.Save();
         Log.Info($"user-id: {User.Id}");
 
-        screen.TranslateHint();
+        screen.StartHints();
         Attempt(StartFileDataDownloads);
     }
 

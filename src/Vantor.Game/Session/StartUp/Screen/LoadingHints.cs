@@ -3,7 +3,7 @@ namespace Vantor.Game;
 /// <summary>The lines that the loading screen shows in turn.</summary>
 internal static class LoadingHints
 {
-    private static readonly string[] Keys =
+    internal static readonly string[] Keys =
     [
         "You can fire unwanted crew by dragging them into space",
         "These hulls were built to fly",

@@ -4,6 +4,7 @@ public sealed partial class LoadingScreen
 {
     private const float DeckHeight = 64;
     private const float CrewScale = 3;
+    private const float TitlePixelSize = 0.8f;
     private const string HealthNotice = "Play in moderation, and remember to rest your eyes.";
 
     private CanvasGroup loadingPanel = null!;
@@ -66,7 +67,10 @@ public sealed partial class LoadingScreen
 
     private SceneObject Logo() =>
         Overlay(
-            Picture(out titleImage, 280, 84).Anchor(Alignment.Top, 0, -90),
+            Picture(out titleImage, 280, 84)
+                .Set(title => title.PixelSize = TitlePixelSize)
+                .Anchor(Alignment.Top, 0, -90)
+                .Set(title => title.Owner.Pivot = new(0.5f)),
             Column(
                     Picture(out subTitleImage, 200, 24).Hidden(),
                     Heading(out tagline, "Build it. Crew it. Watch it fight.").Outlined().Center()
@@ -82,12 +86,18 @@ public sealed partial class LoadingScreen
                 Picture(SpriteManager.Instance.GetBuiltInSprite("Props/loadingDeck"), 0, DeckHeight)
                     .Set(deck => (deck.Mode, deck.KeepAspect) = (DrawMode.Tiled, false))
                     .Dock(Alignment.Bottom),
-                CrewFigure(out loadingCrewLeft).Anchor(Alignment.BottomLeft, 52, DeckHeight),
-                CrewFigure(out loadingCrewRight).Anchor(Alignment.BottomRight, 52, DeckHeight)
+                CrewFigure(out loadingCrewLeft, "Props/loadingCrewLeft").Anchor(Alignment.BottomLeft, 52, DeckHeight),
+                CrewFigure(out loadingCrewRight, "Props/loadingCrewRight").Anchor(Alignment.BottomRight, 52, DeckHeight)
             )
             .CaptureObject(out loadingFG);
 
-    private static Image CrewFigure(out Image image) => Picture(out image, 16 * CrewScale, 23 * CrewScale);
+    private static Image CrewFigure(out Image image, string builtIn)
+    {
+        image = Picture(BuiltIn(builtIn), 0, 0);
+        image.PixelSize = CrewScale;
+        image.SetNativeSize();
+        return image;
+    }
 
     private SceneObject Footer() =>
         Column(

@@ -9,9 +9,8 @@ public sealed partial class LoadingScreen : Component
     private const float SplashSeconds = 4.5f;
     private const float EntranceSeconds = 3.2f;
     private const float HintSeconds = 30;
-    private const float TitleMargin = 16;
-
-    private string hint = "";
+    private const float SubtitleFadeSeconds = 1.5f;
+    private const float TitleHeightPercent = 90;
 
     /// <summary>From 0 to 100.</summary>
     public int Percent
@@ -73,13 +72,15 @@ public sealed partial class LoadingScreen : Component
     /// <summary>Puts up the pictures that the cached settings choose, or the built-in ones, and brings them on.</summary>
     public IEnumerator PlayEntrance(Setting settings)
     {
-        StartRoutine(Hints());
+        ShowTitles(settings);
         if (IsReload)
             yield break;
-        ShowImages(settings);
+        ShowFigures(settings);
 
-        titleImage.Owner.TweenAnchoredPosition(new(0, -TitleMargin), 1).Eased(Ease.Out);
-        subTitle.TweenAlpha(1, AnimTime).Delayed(1).Eased(Ease.Out);
+        var title = titleImage.Owner;
+        var titleY = (TitleHeightPercent / 100 - 1) * title.Parent!.Size.Y;
+        title.TweenAnchoredPosition(new(title.AnchoredPosition.X, titleY), 1).Eased(Ease.Out);
+        subTitle.TweenAlpha(1, SubtitleFadeSeconds).Delayed(1).Eased(Ease.Out);
         loadingObj.SetActive(true);
         loadingFG.TweenAnchoredPosition(Vector2.Zero, AnimTime);
 
@@ -88,8 +89,8 @@ public sealed partial class LoadingScreen : Component
             yield return Wait.Seconds(EntranceSeconds);
     }
 
-    /// <summary>Shows the current hint again, in the language that has just been settled.</summary>
-    public void TranslateHint() => hintText.Text = hint.Translate(Configuration.Settings.WebAddress);
+    /// <summary>Shows a hint, and another every half minute, once the texts are in the player's language.</summary>
+    public void StartHints() => StartRoutine(Hints());
 
     protected override void OnCreated()
     {
@@ -121,25 +122,55 @@ public sealed partial class LoadingScreen : Component
             _ => "Props/Vns-bpass2-title",
         };
 
-    private void ShowImages(Setting settings)
+    private void ShowTitles(Setting settings)
     {
-        titleImage.Sprite = Configuration.isChinaBuild
-            ? BuiltIn("Props/title")
-            : OnDevice(settings.LoadingTitleSprite, ignoreModifiedDate: true) ?? BuiltIn(TitleForLanguage());
-        subTitleImage.Sprite = OnDevice(settings.LoadingSubtitleSprite, ignoreModifiedDate: true);
+        Show(
+            titleImage,
+            () => Configuration.isChinaBuild ? null : OnDevice(settings.LoadingTitleSprite, ignoreModifiedDate: true),
+            () => BuiltIn(Configuration.isChinaBuild ? "Props/title" : TitleForLanguage())
+        );
+        // A subtitle chosen but not yet downloaded leaves the tagline that the scene shows.
+        Show(
+            subTitleImage,
+            () =>
+                settings.LoadingSubtitleSprite is { } subtitle
+                    ? OnDevice(subtitle, ignoreModifiedDate: true) ?? subTitleImage.Sprite
+                    : null,
+            () => null
+        );
         subTitleImage.Owner.SetActive(subTitleImage.Sprite is not null);
         tagline.Owner.SetActive(subTitleImage.Sprite is null);
-        loadingCrewLeft.Sprite = OnDevice(settings.LeftLoadingSprite) ?? BuiltIn("Props/loadingCrewLeft");
-        loadingCrewRight.Sprite = OnDevice(settings.RightLoadingSprite) ?? BuiltIn("Props/loadingCrewRight");
-        loadingShip.Sprite = OnDevice(settings.LoadingShipSprite) ?? BuiltIn("Props/loadingShip");
+    }
+
+    private void ShowFigures(Setting settings)
+    {
+        Show(loadingCrewLeft, () => OnDevice(settings.LeftLoadingSprite), () => BuiltIn("Props/loadingCrewLeft"));
+        Show(loadingCrewRight, () => OnDevice(settings.RightLoadingSprite), () => BuiltIn("Props/loadingCrewRight"));
+        Show(loadingShip, () => OnDevice(settings.LoadingShipSprite), () => BuiltIn("Props/loadingShip"));
+    }
+
+    /// <summary>A picture that cannot be had is logged, and the built-in one takes its place.</summary>
+    private static void Show(Image image, Func<Sprite?> chosen, Func<Sprite?> builtIn)
+    {
+        Sprite? sprite;
+        try
+        {
+            sprite = chosen() ?? builtIn();
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+            sprite = builtIn();
+        }
+        image.Sprite = sprite;
+        image.SetNativeSize();
     }
 
     private IEnumerator Hints()
     {
         foreach (var key in LoadingHints.Shuffled())
         {
-            hint = key;
-            TranslateHint();
+            hintText.Text = key.Translate(Configuration.Settings.WebAddress);
             yield return Wait.Seconds(HintSeconds);
         }
     }
