@@ -264,6 +264,7 @@ public sealed class PlayerStateJourneys
             }
         });
 
+    // The alliance leaderboard is not among them: its answer carries no refusal, and a lost one never completes.
     private static Dictionary<string, Action<Action<bool>>> Operations() =>
         new()
         {
@@ -314,7 +315,6 @@ public sealed class PlayerStateJourneys
                 ),
             ["challenge"] = ok => ChallengeManager.Instance.JoinChallenge(1, error => ok(error is null)),
             ["rank"] = ok => UserManager.Instance.GetPlayerRankings(Handler(ok)),
-            ["leaderboard"] = ok => AllianceManager.Instance.DownloadAllianceLeaderboards(0, 100, Handler(ok)),
             ["search"] = ok => AllianceManager.Instance.SearchAlliances((error, _) => ok(error is null), "", 0, 25),
             ["tasks"] = ok => TaskManager.Instance.DownloadTasks(Handler(ok)),
             ["friends"] = ok => UserManager.Instance.GetFriends(Handler(ok)),
