@@ -29,17 +29,27 @@ public sealed class StatusBarPanel : Component
     public void InitBar(BarType newBarType, int maxPoint)
     {
         barType = newBarType;
-        icon.Show(Looks[(int)barType].Icon);
-        divisionBar.SetColor(Looks[(int)barType].Color);
+        if (Look is var (iconKey, label, color))
+        {
+            icon.Show(iconKey);
+            text.Text = $"{label.Translate()}: {maxPoint}";
+            divisionBar.SetColor(color);
+        }
         divisionBar.MAXPoints = maxPoint;
-        UpdateBar(maxPoint, $"{maxPoint}");
+        divisionBar.Point = maxPoint;
     }
 
+    /// <summary>The text after the colon is the caller's, so it may round or differ from the points.</summary>
     public void UpdateBar(float points, string textValue)
     {
         divisionBar.Point = points;
-        text.Text = $"{Looks[(int)barType].Label.Translate()}: {textValue}";
+        if (Look is var (_, label, _))
+            text.Text = $"{label.Translate()}: {textValue}";
     }
+
+    // A type without a look of its own keeps whatever its icon and label showed.
+    private (string Icon, string Label, Color Color)? Look =>
+        (uint)barType < (uint)Looks.Length ? Looks[(int)barType] : null;
 
     protected override SceneObject Build()
     {
