@@ -222,6 +222,16 @@ public class AlertJourneys
             game.Wait(0.5f);
             Assert.Equal(0, Cards());
 
+            // A card that vanishes while on show still hands the screen to the next one when its time is up.
+            AlertController.ShowNotification(new VnMessage { UserName = "Marlowe", MessageString = "Gone" });
+            AlertController.ShowNotification(new VnMessage { UserName = "Marlowe", MessageString = "Next" });
+            game.Wait(1);
+            game.WaitFor<InboxNotification>().Owner.Destroy();
+            game.Wait(3);
+            Assert.Equal(1, Cards());
+            game.Wait(4.5f);
+            Assert.Equal(0, Cards());
+
             AlertController.notificationsCanStack = true;
             AlertController.ShowNotification(new VnMessage { UserName = "Marlowe", MessageString = Sentence });
             AlertController.ShowNotification(new TaskProgress(task));

@@ -61,8 +61,11 @@ public static partial class AlertController
 
     private static void BeginNextNotification()
     {
-        if (!notificationMessageStack.TryDequeue(out var card) || !card.Exists())
+        // A card that went with its layer while it waited is passed over.
+        NotificationCard? card;
+        do if (!notificationMessageStack.TryDequeue(out card))
             return;
+        while (!card.Exists());
         SoundManager.Instance.PlaySound(
             card.alertType == AlertType.Task ? "TaskNotification.ogg" : "AlertNotification.ogg"
         );
@@ -70,8 +73,9 @@ public static partial class AlertController
             foreach (var older in activeNotifications)
                 Slide(older, older.Owner.AnchoredPosition.Y - CardPitch);
         activeNotifications.Add(card);
-        card.Hidden(false).Anchor(Alignment.Top, 0, -CardPitch).Owner.SetAsLastSibling();
-        card.Dismissed = () => TakeOut(card, delay: 0);
+        card.EndedNormally = false;
+        card.Hidden(false).Anchor(Alignment.Top, 0, -CardPitch);
+        card.Dismissed = () => TakeOut(card);
         Slide(card, CardRestHeight).OnComplete(() => CardArrived(card));
     }
 
@@ -80,22 +84,39 @@ public static partial class AlertController
         card.AnimateUI();
         if (notificationsCanStack)
             BeginNextNotification();
-        DelayAction(() => card.OnceReleased(() => TakeOut(card, CardLingerSeconds)), CardStayMilliseconds);
+        DelayAction(
+            () =>
+            {
+                card.EndedNormally = true;
+                card.OnceReleased(() => TakeOut(card));
+            },
+            CardStayMilliseconds
+        );
     }
 
-    private static void TakeOut(NotificationCard card, float delay)
+    private static void TakeOut(NotificationCard card)
     {
-        if (!activeNotifications.Remove(card) || !card.Exists())
+        if (!activeNotifications.Remove(card))
             return;
+        if (!card.Exists())
+        {
+            CardGone();
+            return;
+        }
         card.SetButtonState(false);
         Slide(card, CardPitch)
-            .Delayed(delay)
+            .Delayed(card.EndedNormally ? CardLingerSeconds : 0)
             .OnComplete(() =>
             {
                 card.Owner.Destroy();
-                if (notificationsCanStack || activeNotifications.Count == 0)
-                    BeginNextNotification();
+                CardGone();
             });
+    }
+
+    private static void CardGone()
+    {
+        if (notificationsCanStack || activeNotifications.Count == 0)
+            BeginNextNotification();
     }
 
     private static Tween Slide(NotificationCard card, float height) =>

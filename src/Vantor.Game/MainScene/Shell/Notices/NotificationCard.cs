@@ -12,6 +12,9 @@ public abstract class NotificationCard : Component
 
     public Action? Dismissed { get; set; }
 
+    /// <summary>Whether its time on screen is up; the player may still send it away sooner.</summary>
+    public bool EndedNormally { get; set; }
+
     /// <summary>Whether the player has hold of the card.</summary>
     public bool IsDismissing { get; private set; }
 

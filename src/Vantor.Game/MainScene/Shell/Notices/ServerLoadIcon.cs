@@ -31,6 +31,9 @@ public sealed class ServerLoadIcon : Component
             return;
         isActive = shown;
         Owner.StopTweens();
+        // It always comes in from nothing, even while it is still fading out.
+        if (shown)
+            fade.Alpha = 0;
         fade.TweenAlpha(shown ? 1 : 0, FadeSeconds);
     }
 }
