@@ -19,16 +19,25 @@ public sealed class MenuNodeStagingScript : Component
         Owner.Destroy(RemovalSeconds);
     }
 
+    // The slide in is set off before the menu is put at the spawn point, so it starts from where the menu stood.
     protected override void OnStarted()
     {
-        Owner.Position = Scenes.FindWithTag(SpawnTag)?.Position ?? Owner.Position;
         MenuGetIn();
+        Owner.Position = Scenes.FindWithTag(SpawnTag)?.Position ?? Owner.Position;
     }
 
+    // Only the height moves, from the height at the call.
     private void SlideTo(string tag)
     {
         if (Scenes.FindWithTag(tag) is { } point)
-            Owner.TweenPosition(Owner.Position with { Y = point.Position.Y }, SlideSeconds).Delayed(SlideDelay);
+            Owner
+                .TweenValue(
+                    Owner.Position.Y,
+                    point.Position.Y,
+                    SlideSeconds,
+                    height => Owner.Position = Owner.Position with { Y = height }
+                )
+                .Delayed(SlideDelay);
     }
 }
 
