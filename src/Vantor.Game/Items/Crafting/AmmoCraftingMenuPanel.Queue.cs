@@ -12,6 +12,16 @@ public sealed partial class AmmoCraftingMenuPanel
         || heldAfterClosing.Contains(room.RoomId);
 
     /// <summary>
+    /// The player's data is about to be read afresh, queues included, so edits that had not gone out when the session
+    /// ended are dropped with it, and each room stores its units by its queue again.
+    /// </summary>
+    public static void ForgetUnsentEdits()
+    {
+        heldAfterClosing.Clear();
+        toldQueues.Clear();
+    }
+
+    /// <summary>
     /// Stores a room's finished units. While its queue has unsent edits, those are the units that the server has
     /// finished of what it was told: the edits themselves wait to be sent.
     /// </summary>

@@ -80,6 +80,7 @@ public sealed partial class DownloadSceneController : StartUpScene<DownloadScene
         ServerConnection.Instance.EndSession();
         AlertController.ResetServerLoadQueue();
         AskedStocks.ForgetEarlierCalls();
+        AmmoCraftingMenuPanel.ForgetUnsentEdits();
         BaseChannelSDK.ForgetAnyOpenOrder();
         if (!Settings.IsFlagEnabled(SettingFlags.UseHeartbeatWebsocket))
             UserManager.Instance.StopHeartbeatCheck();
