@@ -39,4 +39,41 @@ public class AccountPromptJourneys
             game.ClickAt(new(5, 5));
             Assert.False(IsBlocked || game.Sees("Feature Locked"));
         });
+
+    [Fact]
+    public void APadTakesKeysWhileItsCodeIsCheckedAndAPromptActsBeforeItCloses() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip();
+            game.Network.Answer("/VerifyEmail", "<VerifyEmail/>");
+            SharedManager.RequestVerificationEmail();
+            game.Network.Mend();
+            game.Network.RefuseLater(CodeCheck, "That is not the code.");
+            foreach (var digit in "48627")
+                game.Click($"Key{digit}");
+            game.Click("Submit");
+            Assert.False(game.CanClick("Key1"));
+            game.Press(KeyCode.Backspace);
+            Assert.Equal("4862", Typed());
+            game.Network.Mend();
+            game.WaitFor("That is not the code.");
+            game.Click("Ok");
+
+            var steps = new List<string>();
+            AlertController.ShowFeatureLockedPanel(
+                "Feature Locked",
+                "Register first.",
+                "Register",
+                () => steps.Add("action"),
+                isCodeVerification: false,
+                verificationCompleteAction: forced => steps.Add($"closed, forced {forced}")
+            );
+            game.Click("Register");
+            Assert.Equal(["action", "closed, forced False"], steps);
+        });
+
+    private static string Typed() =>
+        string.Concat(
+            Enumerable.Range(0, 5).Select(box => Scenes.Find($"CodeBox{box}")!.GetComponentInChildren<Label>()!.Text)
+        );
 }

@@ -38,7 +38,8 @@ public sealed partial class FeatureLockedPanel
         return DismissedFromOutside(window, ExternalClicked);
     }
 
-    private KitCard CodeBox(int index) => Well(Title(out codeInputBoxText[index]).Center()).Size(26, 30).Center();
+    private KitCard CodeBox(int index) =>
+        Well(Title(out codeInputBoxText[index]).Center()).Size(26, 30).Center().Named($"CodeBox{index}");
 
     private KitButton Key(int digit) =>
         Button($"{digit}", () => NumpadInput(digit)).Named($"Key{digit}").Width(KeyWidth);

@@ -51,7 +51,7 @@ public sealed partial class FeatureLockedPanel : AlertDialog
     protected override void OnFrame()
     {
         // An alert about a refused code lies over the pad, and has the keys.
-        if (!IsCodeVerification || !controls.Interactable || AlertController.IsOptionalAlertOpen())
+        if (!IsCodeVerification || AlertController.IsOptionalAlertOpen())
             return;
         // One key a frame: the first of the digits, Backspace and the keypad's Enter that went down.
         for (var digit = 0; digit < DigitCount; digit++)
@@ -72,9 +72,9 @@ public sealed partial class FeatureLockedPanel : AlertDialog
     {
         if (callback is not { } action)
             return;
+        action();
         if (!IsCodeVerification)
             ClosePanel(forceClosed: false);
-        action();
     }
 
     private void ExternalClicked()
