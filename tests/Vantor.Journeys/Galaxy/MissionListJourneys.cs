@@ -51,6 +51,9 @@ public class MissionListJourneys
             game.Scroll(-1);
             game.Wait(0.3f);
             game.Click(rows[1]);
+            // The first stays open until the second has opened.
+            game.Wait(0.05f);
+            Assert.True(open.isExpanded);
             game.Wait(0.5f);
             Assert.True(second.isExpanded);
             Assert.False(open.isExpanded);

@@ -180,13 +180,27 @@ public sealed class MissionListPanel : Component, IRecyclingListSource
             element.PreferredHeight = height;
     }
 
-    /// <summary>Opens a row and closes the one that was open, or closes the open row.</summary>
+    /// <summary>Opens a row, or closes the open row. Another open row closes once the tapped one has moved.</summary>
     public void RowTapped(int dataIndex)
     {
-        foreach (var (index, row) in _data.Index())
-            if (row.isExpanded && index != dataIndex)
-                row.Toggle(scroller);
-        _data[dataIndex].Toggle(scroller);
+        var tapped = _data[dataIndex];
+        tapped.Toggle(scroller, () => FoldOthers(tapped));
+    }
+
+    /// <summary>The row at the top of the view keeps its place while the rows above it close.</summary>
+    private void FoldOthers(DDExpandableData<GalaxyMapListData> tapped)
+    {
+        if (!_data.Exists(row => row != tapped && row.isExpanded))
+            return;
+        var top = scroller.ScrollPosition;
+        var anchor = 0;
+        while (anchor < _data.Count - 1 && scroller.PositionOf(anchor + 1) <= top)
+            anchor++;
+        var offset = (top - scroller.PositionOf(anchor)) / _data[anchor].Size;
+        foreach (var row in _data.Where(row => row != tapped))
+            row.Fold();
+        scroller.Reload(normalizedPosition: null);
+        scroller.ScrollPosition = scroller.PositionOf(anchor) + offset * _data[anchor].Size;
     }
 
     float IRecyclingListSource.CellSize(int index) => _data[index].Size;
@@ -203,7 +217,6 @@ public sealed class MissionListPanel : Component, IRecyclingListSource
         titleText.Text = _currentMissionListSelected switch
         {
             MissionListType.All => "All Events".Translate(),
-            var kind when Enum.IsDefined(kind) => "Available {0}".Translate(kind.ToString().Translate()),
-            _ => "All Events".Translate(),
+            var kind => "Available {0}".Translate(kind.ToString().Translate()),
         };
 }

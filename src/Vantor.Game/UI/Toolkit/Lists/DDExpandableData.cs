@@ -16,7 +16,8 @@ public sealed class DDExpandableData<T>(T coreData, float collapsedSize, float e
     public float Size => size ?? collapsedSize;
 
     /// <summary>Opens or closes the row, moving the rows after it along.</summary>
-    public void Toggle(RecyclingList list)
+    /// <param name="ended">Runs once the row has its new size.</param>
+    public void Toggle(RecyclingList list, Action? ended = null)
     {
         isExpanded = !isExpanded;
         var (goal, seconds) = isExpanded ? (expandedSize, tweenTimeExpand) : (collapsedSize, tweenTimeCollapse);
@@ -33,5 +34,14 @@ public sealed class DDExpandableData<T>(T coreData, float collapsedSize, float e
                 }
             )
             .Eased(tweenType);
+        if (ended is not null)
+            tween.OnComplete(ended);
+    }
+
+    /// <summary>Closes the row at once; the list takes its new size at its next reload.</summary>
+    public void Fold()
+    {
+        tween?.Stop();
+        (tween, size, isExpanded) = (null, null, false);
     }
 }
