@@ -237,6 +237,22 @@ public class BankJourneys
     }
 
     /// <summary>Starts a captain of 100 ravuvez, opens the bank past its offers and picks a pack; lists how orders end.</summary>
+    [Fact]
+    public void TheBankClosesTheAlertsOnceSoOneOpenedAsTheLastClosedStays() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(2));
+            AlertController.ShowAlert(
+                "Dock",
+                "Leaving the dock.",
+                closeAction: () => AlertController.ShowAlert("Harbour", "The harbour master waves.")
+            );
+            MainSceneUIManager.Instance!.OpenBankMenu();
+            game.WaitFor<BankMenuPanel>();
+            game.WaitFor("The harbour master waves.");
+            Assert.False(game.Sees("Leaving the dock."));
+        });
+
     private static List<bool> OpenTheBankAt(Driver game, string pack)
     {
         game.LaunchToShip(player => player.AtShipLevel(2).WithStocks(ravuvez: 100));

@@ -17,8 +17,6 @@ public sealed partial class MainSceneUIManager
     /// <summary>Closes every alert, the wait panel among them, and opens the bank.</summary>
     public void OpenBankMenu()
     {
-        AlertController.CloseAllAlertPanels();
-        AlertController.HideWaitPanel();
         ClearSelection();
         DeactivateAllMenus();
         selectionBlocker.SetActive(false);
