@@ -10,7 +10,7 @@ public sealed class MissionListSelection : Component
     private int dataIndex;
     private DDExpandableData<GalaxyMapListData> _data = null!;
     private Image icon = null!;
-    private Box divider = null!;
+    private Image divider = null!;
     private Label nameText = null!;
     private Label descriptionText = null!;
     private SceneObject missionAttemptContainer = null!;
@@ -30,7 +30,10 @@ public sealed class MissionListSelection : Component
                                 Caption(out travelTimeText).Right()
                             )
                             .Gap(4),
-                        Block(Normal, 0).Height(1).Capture(out divider),
+                        Picture(out divider, 0, 1)
+                            .Set(line =>
+                                (line.KeepAspect, line.Owner.GetComponent<LayoutElement>()!.FlexibleWidth) = (false, 1)
+                            ),
                         Row((attempts = Templates.Create<MissionProgressBar>()).Owner)
                             .CaptureObject(out missionAttemptContainer),
                         Paragraph(out descriptionText).Dim().Lines(3)
@@ -137,7 +140,7 @@ public sealed class MissionListSelection : Component
         var colour = highlighted ? Highlight : Normal;
         nameText.Tint(colour);
         travelTimeText.Tint(colour);
-        divider.Color = colour;
+        divider.Show(highlighted ? "GxyMissionListLine_Yellow" : "GxyMissionListLine_Blue");
     }
 
     private static string StarTitle(int starSystemId) =>
