@@ -198,7 +198,7 @@ public sealed class FleetJourneys
             game.Press(KeyCode.Escape);
             game.Wait(0.6f);
 
-            game.Click("MessageButton");
+            game.OpenChat();
             MessageManager.Instance.AddNewMessage(
                 new()
                 {

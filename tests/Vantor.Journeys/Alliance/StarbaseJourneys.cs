@@ -314,7 +314,7 @@ public sealed class StarbaseJourneys
             game.Look("station-mode");
             // The chat asks for the market's first list on the station too, though it shows no market there.
             var listed = game.Network.Count("ListActiveMarketplaceMessages5");
-            game.Click("MessageButton");
+            game.OpenChat();
             game.WaitUntil(() => game.Network.Count("ListActiveMarketplaceMessages5") == listed + 1);
             game.Wait(0.5f);
             Assert.False(game.Sees("Market"));
@@ -495,7 +495,7 @@ public sealed class StarbaseJourneys
                 buyer.Enlist(player.Fleet!, AllianceMembership.FleetAdmiral);
                 player.Fleet!.OfferGift(player.Store, buyer, VnResourceGroup.Parse("item:40x2"), 2);
             });
-            game.Click("MessageButton");
+            game.OpenChat();
             game.Click("Fleet");
             game.WaitFor("CLICK TO COLLECT A GIFT!");
             game.Click("CLICK TO COLLECT A GIFT!");
@@ -531,7 +531,7 @@ public sealed class StarbaseJourneys
         journey.Play(game =>
         {
             game.LaunchToShip();
-            game.Click("MessageButton");
+            game.OpenChat();
             game.Click("Fleet");
             game.WaitFor("YOU HAVE ALREADY COLLECTED THIS GIFT!");
             Assert.True(game.Sees("1/2 left"));

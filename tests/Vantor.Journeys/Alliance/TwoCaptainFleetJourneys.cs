@@ -158,7 +158,7 @@ public sealed class TwoCaptainFleetJourneys : IDisposable
             Signal(signals, "ann-ready");
 
             WaitForSignal(game, signals, "bob-applied");
-            game.Click("MessageButton");
+            game.OpenChat();
             game.Click("Fleet");
             game.WaitForPush(() => game.Sees("Bob asks to join the fleet."));
             game.Look("application-in-chat");
@@ -262,7 +262,7 @@ public sealed class TwoCaptainFleetJourneys : IDisposable
             Assert.NotNull(MenuPanelController.GetOpenMenuPanelOfType<AllianceCouncilMenuPanel>());
             game.Press(KeyCode.Escape);
             game.Wait(0.6f);
-            game.Click("MessageButton");
+            game.OpenChat();
             game.Click("Fleet");
             game.WaitFor("Pending Approval...");
             game.Look("pending");
@@ -271,7 +271,7 @@ public sealed class TwoCaptainFleetJourneys : IDisposable
 
             game.WaitForPush(() => UserManager.Instance.user.AllianceMembership == AllianceMembership.Ensign);
             Signal(signals, "bob-ensign");
-            game.Click("MessageButton");
+            game.OpenChat();
             game.Click("Fleet");
             game.Click("ChatTextField");
             game.Type("Hello, fleet");

@@ -59,7 +59,7 @@ public class StockCapJourneys
                 player.MailReward("A gift", $"mineral:300|item:{Plate().ItemDesignId}x1");
             });
             var plate = Plate();
-            game.Click("MessageButton");
+            game.OpenChat();
             game.Click("Inbox");
             var prizes = game.WaitFor<InboxChatCell>()
                 .Owner.GetComponentsInChildren<Image>()

@@ -84,7 +84,7 @@ public class ReplaySharingJourneys
         {
             // The friend, at the same server, finds the replay in the conversation and watches it.
             game.LaunchAs("rival", "secret");
-            game.Click("MessageButton");
+            game.OpenChat();
             game.Click("Friends");
             game.Click(game.Recall<string>("sharer"));
             game.WaitFor(" VS ");

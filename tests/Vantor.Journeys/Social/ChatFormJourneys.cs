@@ -15,7 +15,7 @@ public sealed class ChatFormJourneys
                     .WithRoom(RoomType.Council)
                     .FoundFleet("Night Watch", player.Store.Server.Setting.AllianceBadgeSpriteIds[0])
             );
-            game.Click("MessageButton");
+            game.OpenChat();
             game.Click("Fleet");
             game.Click("ChatTextField");
             game.Type("   ");
@@ -55,7 +55,7 @@ public sealed class ChatFormJourneys
                 friend.Relate(player, FriendType.Friend);
                 friend.Tell(player, "Hello there");
             });
-            game.Click("MessageButton");
+            game.OpenChat();
             game.Click("Friends");
             game.Click("Hello there");
             game.WaitFor("Battle");

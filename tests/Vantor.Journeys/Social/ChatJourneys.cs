@@ -12,7 +12,7 @@ public class ChatJourneys
     {
         var ann = game.Server.Seed("ann", "token", player => player.PastTutorial().User.Name = "Ann");
         game.LaunchToShip(player => player.AtShipLevel(5));
-        game.Click("MessageButton");
+        game.OpenChat();
         game.WaitFor("No messages yet.");
         MessageManager.Instance.AddNewMessage(
             new()
@@ -40,7 +40,15 @@ public class ChatJourneys
         {
             game.LaunchToShip(player => player.AtShipLevel(3).User.TipStatus = ~(int)TutorialTip.ChatChannels);
             game.Click("MessageButton");
+            // Once it has opened, the window shows its page again.
+            List<int> shown = [];
+            ChatMenuPanel.Live!.tabStateChangedDelegate += (visible, index) =>
+            {
+                if (visible)
+                    shown.Add(index);
+            };
             game.Wait(1);
+            Assert.Equal([(int)ChatMenuTab.Public], shown);
             Assert.True(TutorialManager.showingTip);
             game.ReadTutorial();
             game.Screenshot("tip");
@@ -112,7 +120,7 @@ public class ChatJourneys
         journey.Play(game =>
         {
             game.LaunchToShip();
-            game.Click("MessageButton");
+            game.OpenChat();
             game.WaitFor(Line);
             Assert.False(TutorialManager.showingTip);
             Assert.Single(Cells, cell => cell.VnMessageModel!.MessageString == Line);
@@ -260,7 +268,7 @@ public class ChatJourneys
                 var notice = player.MailReward("A notice for the captain", "");
                 (notice.ActivityType, notice.ActivityArgument) = (ActivityType.None, "");
             });
-            game.Click("MessageButton");
+            game.OpenChat();
             game.Click("Inbox");
             game.WaitFor("A notice for the captain");
             game.Wait(0.5f);
@@ -319,7 +327,7 @@ public class ChatJourneys
         journey.Play(game =>
         {
             game.LaunchToShip();
-            game.Click("MessageButton");
+            game.OpenChat();
             game.Click("Inbox");
             game.WaitFor("Fresh off the press");
             game.Wait(0.5f);
@@ -356,7 +364,7 @@ public class ChatJourneys
                 )
             );
             game.WaitUntil(() => MessageManager.Instance.GetInboxMessages() == 1);
-            game.Click("MessageButton");
+            game.OpenChat();
             game.Click("Inbox");
             game.WaitFor("Spoils of the raid");
             game.Wait(0.5f);
@@ -416,7 +424,7 @@ public class ChatJourneys
             var gas = ShipManager.Instance.PlayerShip.TotalGas;
             game.OnServer(player => player.MailReward("Drifting cargo", "gas:10"));
             var card = game.WaitFor<InboxNotification>();
-            game.Click("MessageButton");
+            game.OpenChat();
             game.Click("Inbox");
             game.WaitFor("Drifting cargo");
             game.Wait(0.5f);
@@ -499,7 +507,7 @@ public class ChatJourneys
             game.OnServer(player => player.MailReward("Last salvage", "gas:10"));
             game.WaitFor("Last salvage");
             var lists = game.Network.Count("ListSystemMessagesForUser3");
-            game.Click("MessageButton");
+            game.OpenChat();
             game.WaitUntil(() => game.Network.Count("ListSystemMessagesForUser3") > lists && !game.Sees("Loading"));
             game.Wait(0.5f);
             game.Click("CardCollectButton");

@@ -38,7 +38,7 @@ public class FleetChatJourneys
                 fleet.Post(player.Store, giver.Says(MessageType.Alliance, "", ActivityType.Gift, "gas:5"));
                 fleet.Post(player.Store, applicant.Says(MessageType.Alliance, Application, ActivityType.Application));
             });
-            game.Click("MessageButton");
+            game.OpenChat();
             game.Wait(0.5f);
             Assert.True(game.Sees("1"));
             game.Click("Fleet");
@@ -95,7 +95,7 @@ public class FleetChatJourneys
         journey.Play(game =>
         {
             game.LaunchToShip();
-            game.Click("MessageButton");
+            game.OpenChat();
             game.Click("Fleet");
             game.WaitFor("Drills start at six");
             // Every announcement was read on the first opening.

@@ -29,7 +29,7 @@ public class FriendJourneys
                 player.Relate(cidPlayer, FriendType.Approval);
                 cidPlayer.Relate(player, FriendType.Invited);
             });
-            game.Click("MessageButton");
+            game.OpenChat();
             game.Click("Friends");
             game.WaitFor("Ann");
             game.WaitFor("Hello there");
@@ -109,7 +109,7 @@ public class FriendJourneys
         journey.Play(game =>
         {
             game.LaunchToShip();
-            game.Click("MessageButton");
+            game.OpenChat();
             game.Click("Friends");
             game.WaitFor("Cid");
             game.Wait(0.5f);
@@ -140,7 +140,7 @@ public class FriendJourneys
                 player.Relate(annPlayer, FriendType.Friend);
                 annPlayer.Relate(player, FriendType.Friend);
             });
-            game.Click("MessageButton");
+            game.OpenChat();
             game.Click("Friends");
             game.WaitFor("Ann");
 

@@ -99,7 +99,7 @@ public sealed class LongNameJourneys
                 friend.Tell(player, "Hello there");
                 player.MailReward("A gift for the captain", "gas:10|mineral:10").UserName = Widest;
             });
-            game.Click("MessageButton");
+            game.OpenChat();
             game.Click("Friends");
             game.WaitFor("Hello there");
             Whole(game, "friends", names: 1);
@@ -129,7 +129,7 @@ public sealed class LongNameJourneys
                 fleet.Post(player.Store, applicant.Says(MessageType.Alliance, "Let me in", ActivityType.Application));
                 fleet.Post(player.Store, applicant.Says(MessageType.Alliance, "", ActivityType.Gift, "gas:2"));
             });
-            game.Click("MessageButton");
+            game.OpenChat();
             game.Click("Fleet");
             game.WaitFor("Let me in");
             Whole(game, "fleet-request", names: 1);

@@ -113,7 +113,7 @@ public class MarketJourneys
             game.Click("Close");
             game.WaitForGone("Gift (1)");
             game.Click("ItemsCounter");
-            game.Click("MARKET");
+            game.OpenChat("MARKET");
             game.WaitFor(goods);
             game.WaitUntil(() => Cells.Count() == 2);
             Assert.Contains(game.Texts, text => text.StartsWith("Ends:", StringComparison.Ordinal));
@@ -193,7 +193,7 @@ public class MarketJourneys
                 )
             );
             Assert.Equal(1, ItemPanelJourneys.Stack(ItemSubType.GasPack).Quantity);
-            game.Click("MessageButton");
+            game.OpenChat();
             game.Click("Market");
             game.WaitUntil(() => Cells.Count() == 1);
             Assert.Equal(UserManager.Instance.user.Id, Cells.Single().VnMessageModel!.UserId);
@@ -297,7 +297,7 @@ public class MarketJourneys
             });
             own.Quantity -= 1;
 
-            game.Click("MessageButton");
+            game.OpenChat();
             game.Click("Market");
             game.WaitFor(goods);
             game.WaitUntil(() => Cells.Count() == 2);
@@ -412,7 +412,7 @@ public class MarketJourneys
                 return Market.List(store, player, sticker, 1, CurrencyType.Ravuvez, 30).Id;
             });
             game.LaunchToShip(player => player.AtShipLevel(5).WithResearch(IsTrade));
-            game.Click("MessageButton");
+            game.OpenChat();
             game.Click("Market");
             // The first list of the window asks by category, whose answer has no one to show it to.
             game.WaitFor("No Messages");

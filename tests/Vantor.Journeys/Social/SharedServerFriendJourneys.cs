@@ -56,7 +56,7 @@ public sealed class SharedServerFriendJourneys : IDisposable
     private static readonly Action<Driver> AnnMeetsBob = game =>
     {
         Start(game);
-        game.Click("MessageButton");
+        game.OpenChat();
         // Bob may not be listening yet, so the line goes out again until his request shows that he heard it.
         Until(
             game,
@@ -88,7 +88,7 @@ public sealed class SharedServerFriendJourneys : IDisposable
         CloseChat(game);
 
         Until(game, () => HudCount() > 0, "Bob's answer raising the badge");
-        game.Click("MessageButton");
+        game.OpenChat();
         game.Click("Friends");
         game.Click("Bob");
         game.WaitFor("Hi Ann");
@@ -96,7 +96,7 @@ public sealed class SharedServerFriendJourneys : IDisposable
         CloseChat(game);
         game.WaitUntil(() => HudCount() == 0);
 
-        game.Click("MessageButton");
+        game.OpenChat();
         game.Click("Public");
         Until(game, () => game.Sees(MutedLine), "Bob's line after his mute");
         game.Click("ChatTextField");
@@ -112,7 +112,7 @@ public sealed class SharedServerFriendJourneys : IDisposable
         Start(game);
         Until(game, () => HudLine().Contains($"Ann: {AnnsLine}"), "Ann's line on the HUD");
         game.Screenshot("bob-hud-line");
-        game.Click("MessageButton");
+        game.OpenChat();
         game.WaitFor(AnnsLine);
         game.Click(AnnsLine);
         game.Click("FriendButton");
@@ -129,7 +129,7 @@ public sealed class SharedServerFriendJourneys : IDisposable
                     == "Hi Bob",
             "Ann's private line raising the badge"
         );
-        game.Click("MessageButton");
+        game.OpenChat();
         game.Click("Friends");
         game.Click("Ann");
         game.WaitFor("Hi Bob");
@@ -166,7 +166,7 @@ public sealed class SharedServerFriendJourneys : IDisposable
     private static readonly Action<Driver> BobAgain = game =>
     {
         Start(game);
-        game.Click("MessageButton");
+        game.OpenChat();
         game.Click("Settings");
         game.WaitFor("Chat: Muted");
         Assert.DoesNotContain("Ann:", HudLine());
@@ -181,7 +181,7 @@ public sealed class SharedServerFriendJourneys : IDisposable
     private static readonly Action<Driver> AnnAgain = game =>
     {
         Start(game);
-        game.Click("MessageButton");
+        game.OpenChat();
         game.Click("Friends");
         game.WaitFor("No friends yet");
         Assert.Empty(UserManager.Instance.userFriends);

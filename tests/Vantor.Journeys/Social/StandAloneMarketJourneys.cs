@@ -100,7 +100,7 @@ public sealed class StandAloneMarketJourneys : IDisposable
         game.Click("Close");
         Assert.Equal(1, ItemPanelJourneys.Stack(ItemSubType.GasPack).Quantity);
 
-        game.Click("MessageButton");
+        game.OpenChat();
         game.Click("Market");
         Await(game, () => Cells.Any(cell => cell.timeTextObject.Text == "Sold!"), "Bob to buy the gas canister");
         game.Look("ann-sold");
@@ -117,7 +117,7 @@ public sealed class StandAloneMarketJourneys : IDisposable
     {
         Arrive(game);
         game.Click("ItemsCounter");
-        game.Click("MARKET");
+        game.OpenChat("MARKET");
         Await(game, () => Cells.Any(cell => cell.VnMessageModel!.UserName == "Ann"), "Ann's listing");
 
         game.Click("MarketRarityFilter");
@@ -158,7 +158,7 @@ public sealed class StandAloneMarketJourneys : IDisposable
     {
         Arrive(game);
         Assert.Equal(game.Recall<int[]>(StocksNote), Stocks());
-        game.Click("MessageButton");
+        game.OpenChat();
         game.Click("Market");
         game.WaitFor("No Messages");
     }

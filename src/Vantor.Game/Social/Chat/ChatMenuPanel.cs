@@ -82,6 +82,7 @@ public sealed class ChatMenuPanel : TabbedMenuPanel
             Owner.Destroy();
             return;
         }
+        ShowTab(currentTab, playSound: false);
         loadingText.SetActive(false);
     }
 
