@@ -72,6 +72,28 @@ public class AccountPromptJourneys
             Assert.Equal(["action", "closed, forced False"], steps);
         });
 
+    [Fact]
+    public void ALoginPanelOpenedAgainWhileItsLoginIsOnTheWayWaitsForTheAnswer() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip();
+            AlertController.ShowLoginPanel();
+            game.Network.RefuseLater("UserEmailPasswordAuthorize", "No such captain.");
+            game.Type("someone@example.org");
+            game.Click("Login");
+            game.Press(KeyCode.Escape);
+            Assert.False(AlertController.IsLoginPanelOpen);
+
+            AlertController.ShowLoginPanel();
+            game.Wait(1);
+            Assert.False(game.CanClick("Login"));
+            game.Network.Mend();
+            game.WaitFor("No such captain.");
+            game.Click("Ok");
+            Assert.True(game.CanClick("Login"));
+            Assert.Equal(1, game.Network.Count("UserEmailPasswordAuthorize"));
+        });
+
     private static string Typed() =>
         string.Concat(
             Enumerable.Range(0, 5).Select(box => Scenes.Find($"CodeBox{box}")!.GetComponentInChildren<Label>()!.Text)

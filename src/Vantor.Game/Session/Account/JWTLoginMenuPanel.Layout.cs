@@ -8,7 +8,6 @@ public sealed partial class JWTLoginMenuPanel
     private KitButton loginButton = null!;
     private KitButton newAccountButton = null!;
     private Image loginPasswordVisibilityToggle = null!;
-    private Label passwordVisibilityText = null!;
     private Label loginPasswordPlaceholderText = null!;
     private Label loginButtonText = null!;
     private Label newAccountButtonText = null!;
@@ -23,7 +22,6 @@ public sealed partial class JWTLoginMenuPanel
                         LoginPanel.PasswordRow(
                             out loginPasswordTextField,
                             out loginPasswordVisibilityToggle,
-                            out passwordVisibilityText,
                             ConfirmLogin,
                             TogglePasswordVisibility
                         ),

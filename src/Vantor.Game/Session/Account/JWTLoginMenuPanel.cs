@@ -19,7 +19,6 @@ public sealed partial class JWTLoginMenuPanel : MenuPanel
         forgotPasswordButtonText.Text = "Forgot Password".Translate();
         loginPasswordTextField.Text = loginPasswordErrorText.Text = "";
         ShowPassword(false);
-        Enable(true);
         loginPasswordTextField.Focus();
     }
 
@@ -106,5 +105,5 @@ public sealed partial class JWTLoginMenuPanel : MenuPanel
         loginButton.Interactable = newAccountButton.Interactable = loginPasswordTextField.Interactable = enabled;
 
     private void ShowPassword(bool shown) =>
-        LoginPanel.ShowPassword(loginPasswordTextField, loginPasswordVisibilityToggle, passwordVisibilityText, shown);
+        LoginPanel.ShowPassword(loginPasswordTextField, loginPasswordVisibilityToggle, shown);
 }

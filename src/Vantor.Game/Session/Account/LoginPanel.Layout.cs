@@ -11,7 +11,6 @@ public sealed partial class LoginPanel
     private Label loginEmailErrorText = null!;
     private Label loginPasswordErrorText = null!;
     private Image loginPasswordVisibilityToggle = null!;
-    private Label passwordVisibilityText = null!;
     private KitButton loginConfirmButton = null!;
     private KitButton loginCancelButton = null!;
     private CanvasGroup controls = null!;
@@ -28,7 +27,6 @@ public sealed partial class LoginPanel
                 PasswordRow(
                     out loginPasswordTextField,
                     out loginPasswordVisibilityToggle,
-                    out passwordVisibilityText,
                     ConfirmLogin,
                     TogglePasswordVisibility
                 ),

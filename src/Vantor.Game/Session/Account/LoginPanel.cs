@@ -12,7 +12,6 @@ public sealed partial class LoginPanel : AlertDialog
         loginEmailTextField.Text = loginPasswordTextField.Text = "";
         loginEmailErrorText.Text = loginPasswordErrorText.Text = "";
         ShowPassword(false);
-        (waiting, controls.Interactable) = (false, true);
         Appear();
         loginEmailTextField.Focus();
     }
@@ -86,38 +85,23 @@ public sealed partial class LoginPanel : AlertDialog
         loginEmailErrorText.Text = Retry("Login Failed.");
     }
 
-    private void ShowPassword(bool shown) =>
-        ShowPassword(loginPasswordTextField, loginPasswordVisibilityToggle, passwordVisibilityText, shown);
+    private void ShowPassword(bool shown) => ShowPassword(loginPasswordTextField, loginPasswordVisibilityToggle, shown);
 
     /// <summary>The password field, which submits on Return, with the eye that shows or hides what is typed.</summary>
-    internal static SceneObject PasswordRow(
-        out KitTextField field,
-        out Image eye,
-        out Label caption,
-        Action submit,
-        Action toggle
-    ) =>
+    internal static SceneObject PasswordRow(out KitTextField field, out Image eye, Action submit, Action toggle) =>
         Row(
                 TextField(out field, "Password", limit: MaxPasswordLength, content: TextFieldContent.Password)
                     .Set(typed => typed.Submitted = _ => submit())
                     .Grow(),
-                ButtonOf(toggle, Icon(out eye, 16), Caption(out caption)).Named("PasswordVisibility")
+                ButtonOf(toggle, Icon(out eye, 16)).Named("PasswordVisibility")
             )
             .Gap(4);
 
-    internal static void ShowPassword(KitTextField field, Image eye, Label caption, bool shown)
+    internal static void ShowPassword(KitTextField field, Image eye, bool shown)
     {
         field.Content = shown ? TextFieldContent.Standard : TextFieldContent.Password;
         field.SetTextWithoutNotify(field.Text);
-        ShowEye(eye, caption, shown);
-    }
-
-    /// <summary>The eye that shows or hides a password; before the pictures are in, it says so in words.</summary>
-    private static void ShowEye(Image eye, Label caption, bool shown)
-    {
-        var sprite = SpriteDesign.Find(shown ? "VisibilityOffIcon" : "VisibilityIcon")?.RenderSprite;
-        eye.Hidden(sprite is null).Sprite = sprite;
-        caption.Hidden(sprite is not null).Text = (shown ? "Hide" : "Show").Translate();
+        eye.Sprite = SpriteDesign.Find(shown ? "VisibilityOffIcon" : "VisibilityIcon")?.RenderSprite;
     }
 
     internal static string Retry(string problem) => $"{problem.Translate()} {"Please try again.".Translate()}";
