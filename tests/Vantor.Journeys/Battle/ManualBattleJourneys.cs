@@ -74,7 +74,16 @@ public class ManualBattleJourneys
             var target = enemy.TargetableRoomEntities.First(room =>
                 room != laser.TargetRoom && room.RoomDesign.Rows > 1
             );
+            // A weapon's key aims it also under a notice, and its slot shows the pulsing crosshair.
+            AlertController.ShowAlert("Notice", "A notice over the battle.");
             game.Press(key);
+            Assert.Equal(laser, Scenes.Find<WeaponListManager>()!.currentSelectedRoomEntity);
+            var crosshair = game.ControlOf(laser, "Aim")
+                .GetComponentsInChildren<Image>()
+                .Single(image => image.Owner.Name == "TargetActive");
+            game.Wait(0.2f);
+            Assert.True(crosshair.Owner.ActiveInHierarchy && crosshair.Owner.LocalScale.X > 1);
+            AlertController.CloseOptionalAlert();
             game.ClickAt(game.PointOf(target), MouseButton.Right);
             Assert.Empty(own.manualCommands);
             game.Press(key);

@@ -118,12 +118,7 @@ public sealed class WeaponListManager : Component
             slotCount = count;
             ShowPage(0);
         }
-        if (
-            IsUnlocked
-            && TakesCommands
-            && scene.Frames.CurrentBattle.ChallengeDesign is null
-            && !AlertController.IsOptionalAlertOpen()
-        )
+        if (IsUnlocked && TakesCommands && scene.Frames.CurrentBattle.ChallengeDesign is null)
             ReadKeys();
     }
 
@@ -181,10 +176,10 @@ public sealed class WeaponListManager : Component
         weaponsPageDown.Hidden(page == maxWeaponPage);
     }
 
-    private WeaponUI CreateSlot(RoomBattleEntity room, int index)
+    private WeaponUI CreateSlot(RoomBattleEntity room)
     {
         var slot = Templates.Create<WeaponUI>(row);
-        slot.Show(this, room, index);
+        slot.Show(this, room);
         slot.Teach(() =>
             scene.ViewOf(room.ShipBattleEntity.enemyShipEntity.TargetableRoomEntities.FirstOrDefault())?.Owner
         );

@@ -5,15 +5,14 @@ public sealed partial class WeaponUI
     public const float Height = 50;
 
     private KitCard frame = null!;
-    private Label keyText = null!,
-        nameText = null!,
-        chargeText = null!,
+    private Label chargeText = null!,
         ammoText = null!;
     private SceneObject powerControlPanel = null!,
         powerAdjustPanel = null!;
     private Image powerControlIcon = null!,
         powerControlIconFill = null!,
         aimIcon = null!,
+        targetActiveIcon = null!,
         ammoIcon = null!,
         missileAimIcon = null!,
         missileAmmoIcon = null!;
@@ -28,12 +27,7 @@ public sealed partial class WeaponUI
 
     protected override SceneObject Build() =>
         Plate(
-                Row(
-                        Caption(out keyText).Tint(Theme.Cyan).Rigid(),
-                        Caption(out nameText).Tint(Theme.Ink).Bold().Grow(),
-                        Caption(out chargeText).Tint(Theme.Ink).Rigid()
-                    )
-                    .Gap(3),
+                Caption(out chargeText).Tint(Theme.Ink).Right(),
                 Row(
                         PowerControl(),
                         aimButton = AimButton(out aimIcon, "Aim"),
@@ -43,6 +37,7 @@ public sealed partial class WeaponUI
                     .Gap(2)
                     .Stretch()
                     .Grow(),
+                TargetActiveIcon(),
                 Row(PowerButton(Glyph.Minus, -1).Named("PowerMinus"), PowerButton(Glyph.Plus, 1).Named("PowerPlus"))
                     .Anchor(Alignment.Bottom, 0, Height + 2)
                     .CaptureObject(out powerAdjustPanel)
@@ -52,6 +47,13 @@ public sealed partial class WeaponUI
             .Gap(1)
             .Size(WeaponListManager.WeaponWidthMinimum - 2, Height)
             .Capture(out frame);
+
+    // The pulsing crosshair over the aim button of the slot being aimed: one for the slot, moved to the button on show.
+    private Image TargetActiveIcon() =>
+        targetActiveIcon = Icon("RoomTargetingEffectFrame", CrosshairTargetSize)
+            .Anchor(Alignment.Center, 0, 2)
+            .Named("TargetActive")
+            .Hidden();
 
     private KitButton PowerButton(Glyph glyph, int delta)
     {
@@ -81,7 +83,7 @@ public sealed partial class WeaponUI
             .Grow()
             .Named("Power")
             .Attach(out PointerTrigger pointer);
-        powerCells.PreviewColor = Theme.Amber.WithAlpha(0.25f);
+        powerCells.PreviewColor = Theme.Amber.WithAlpha(0.4f);
         (pointer.Clicked, pointer.DragBegan, pointer.Dragged) = (
             PowerControlClicked,
             PowerControlBeginDrag,

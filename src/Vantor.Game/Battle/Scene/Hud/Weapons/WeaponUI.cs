@@ -6,6 +6,8 @@ public sealed partial class WeaponUI : Component
     private const int StarterEngineDesignId = 4;
     private const int StarterLaserDesignId = 6;
     private const float PowerAdjustOpenSeconds = 0.25f;
+    private const float CrosshairTargetSize = 28;
+    private const float TargetEnlargeSpeed = 2;
 
     private WeaponListManager list = null!;
 
@@ -22,17 +24,16 @@ public sealed partial class WeaponUI : Component
     private RoomDesign Design => Room.RoomDesign;
     private int Bars => Math.Max(1, (int)(Room.MaxHp / 100));
 
-    public void Show(WeaponListManager owner, RoomBattleEntity room, int slot)
+    public void Show(WeaponListManager owner, RoomBattleEntity room)
     {
         (list, Room, Owner.Name) = (owner, room, $"Weapon{room.Id}");
-        keyText.Text = slot < WeaponListManager.KeyedSlots ? $"{(slot + 1) % WeaponListManager.KeyedSlots}" : "";
-        nameText.Text = Design.RoomShortNameWithoutLevel;
         powerControlIcon.Show(Design.LogoSprite);
         var (aims, loads) = (Design.HasFlag(RoomFlags.RequireTarget), Design.HasFlag(RoomFlags.RequireItem));
         IsMissile = aims && loads;
         aimButton.Hidden(!aims || IsMissile);
         ammoButton.Hidden(!loads || IsMissile);
         missileButton.Hidden(!IsMissile);
+        targetActiveIcon.Owner.SetParent((IsMissile ? missileAimButton : aimButton).Owner);
         powerCells.Segments = Bars;
     }
 
@@ -51,7 +52,7 @@ public sealed partial class WeaponUI : Component
 
     protected override void OnLateFrame()
     {
-        frame.Selected = list.currentSelectedRoomEntity == Room;
+        var selected = list.currentSelectedRoomEntity == Room;
         // Destroyed is red; paused is greyed out under a lock, as long as it lasts.
         var isPaused = Room.Hp > 0 && Room.IsPaused;
         frame.Accent =
@@ -62,24 +63,26 @@ public sealed partial class WeaponUI : Component
             Room.Hp <= 0 ? Theme.Red
             : isPaused ? Color.Gray
             : Color.White;
-        nameText.Color = isPaused ? Theme.Dim : Theme.Ink;
         powerControlDisableIcon.Hidden(!isPaused);
-        ShowPowerAdjustBar(frame.Selected && CanSetPower && !list.Aim.IsAiming);
+        if (Room.Hp > 0 && !isPaused)
+            targetActiveIcon.Hidden(!(Design.HasFlag(RoomFlags.RequireTarget) && selected));
+        ShowPowerAdjustBar(selected && CanSetPower && !list.Aim.IsAiming);
         powerCells.FillAmount = (float)Room.AssignedPower / Bars;
         powerCells.PreviewAmount = (float)Room.MaxSystemPower / Bars;
-        (IsMissile ? missileAimButton : aimButton).Tone =
-            list.Aim.Weapon == Room ? Tone.Amber
-            : Room.TargetRoom is null ? Tone.Cyan
-            : Tone.Neutral;
-        (IsMissile ? missileAimIcon : aimIcon).Owner.LocalScale = new(
-            frame.Selected ? 1.1f + 0.1f * MathF.Sin(4 * (float)Time.Elapsed) : 1
-        );
         ShowProgress();
         ShowCharge();
         if (IsMissile)
             ShowAmmo(missileAmmoIcon, missileAmmoText);
         else if (ammoButton.Owner.ActiveSelf)
             ShowAmmo(ammoIcon, ammoText);
+    }
+
+    protected override void OnFrame()
+    {
+        if (targetActiveIcon.Owner.ActiveSelf)
+            targetActiveIcon.Owner.LocalScale = new(
+                1 + (MathF.Sin(TargetEnlargeSpeed * (float)Time.Elapsed) + 1) * 2 / CrosshairTargetSize
+            );
     }
 
     /// <summary>The plus and minus unfold sideways as they open, and go at once.</summary>
