@@ -50,6 +50,10 @@ public class ManualBattleJourneys
             Assert.Equal(OutcomeType.AttackerWon, scene.Frames.CurrentBattle.OutcomeType);
             game.Wait(3);
             game.Screenshot("story");
+            // The last words are told over the results: only the banner gives way to them.
+            var results = Scenes.Find<VictoryPanel>()!;
+            Assert.True(results.Owner.ActiveInHierarchy && !results.victoryImage.Owner.ActiveSelf);
+            Assert.True(game.Sees($"EXP +"));
             // The mission's last words are tapped away, and that tap leads home: no other button waits.
             game.TapThroughTheMissionsLastWords();
             game.ExpectHomeAndSettledOnce();

@@ -82,7 +82,7 @@ public sealed partial class BattleSceneUIManager
         victoryPanel.Hidden(false).victoryImage.Show("victory");
         victoryPanel.ShowVictory(crew[true], crew[false]);
         ExpText.Text = $"EXP +{exp}";
-        this.After(ExpDelaySeconds, () => ExpText.Hidden(endTapped));
+        this.After(ExpDelaySeconds, () => ExpText.Hidden(false));
     }
 
     private void ShowDefeat()
@@ -128,7 +128,6 @@ public sealed partial class BattleSceneUIManager
     private void GameOverButtonClicked()
     {
         gameOverButton.Hidden();
-        ExpText.Hidden();
         endTapped = true;
         TutorialManager.Instance.StepComplete(TutorialStep.BattleEnd);
         if (Battle.isReplay)
@@ -162,7 +161,7 @@ public sealed partial class BattleSceneUIManager
             ExitBattleScene();
             return;
         }
-        SharedManager.DoFadePanel(victoryPanel.Owner, 0, FadeSeconds);
+        victoryPanel.SetVictoryImageVisible(false);
         // The tap that follows the last page is the way home.
         (storyEndPanel.Hidden(false).HoldsLastPage, storyEndPanel.Finished) = (true, ExitBattleScene);
         storyEndPanel.Tell(texts);
