@@ -9,6 +9,7 @@ public sealed class ResultBanner : Component
     private const float DropSeconds = 1;
     private const int Bursts = 15;
     private const float BurstInterval = 0.1f;
+    private const string Explosion = "LaserHitExplosion";
     private static readonly Vector2 Area = new(220, 44);
 
     private Image image = null!;
@@ -35,11 +36,17 @@ public sealed class ResultBanner : Component
 
     private IEnumerator Explode()
     {
+        // The bursts stay inside the banner: their centres keep half a burst clear of its edges.
+        var explosion = BattleEffectsController.Animation(Explosion);
+        var burstSize = explosion?.AnimationSprites.FirstOrDefault() is { } first
+            ? new Vector2(first.Width, first.Height)
+            : Vector2.Zero;
+        var reach = (Area - burstSize) * 0.5f;
         yield return Wait.Seconds(DropSeconds);
         for (var burst = 0; burst < Bursts; burst++)
         {
-            var place = Area / 2 * new Vector2(Chance.Range(-0.8f, 0.8f), Chance.Range(-0.6f, 0.6f));
-            image.Owner.Animate("LaserHitExplosion", place);
+            var place = new Vector2(Chance.Range(-reach.X, reach.X), Chance.Range(-reach.Y, reach.Y));
+            image.Owner.Animate(explosion, place);
             yield return Wait.Seconds(BurstInterval);
         }
     }
