@@ -6,6 +6,9 @@ public sealed class AllianceMenuMembersSelection : Component
     private const int NewMemberDays = 8;
     private const int InactiveDays = 14;
 
+    /// <summary>The selected row's colour, and that of an active member's status.</summary>
+    internal static readonly Color Green = new(0, 1, 0);
+
     private KitButton rowButton = null!;
     private const float InspectWidth = 16;
 
@@ -74,11 +77,10 @@ public sealed class AllianceMenuMembersSelection : Component
         if (isPlayer)
             player.AllianceMembership = member.AllianceMembership;
         rowButton.Accent =
-            selected ? Theme.Green
+            selected ? Green
             : isPlayer ? Rarity.Legendary.RarityColor()
             : shade < 1 ? new Color(shade, shade, shade)
             : null;
-        rowButton.Selected = selected;
         inspectButton.Hidden(isPlayer);
 
         var tint = new Color(shade, shade, shade);

@@ -100,7 +100,7 @@ public sealed partial class AllianceMenuPanel
         var now = SharedManager.CurrentTime();
         if (member.Id == _playerVnUser.Id)
         {
-            Status("Active", Theme.Green);
+            Status("Active", AllianceMenuMembersSelection.Green);
             allianceMenuMembersProfileButton.Hidden(false);
             allianceMenuMembersFounderButton.Hidden();
             allianceMenuMembersApproveButton.Hidden();
@@ -114,7 +114,7 @@ public sealed partial class AllianceMenuPanel
         else if ((int)(now - member.LastLoginDate).TotalDays > InactiveDays)
             Status("Idle", new(0.5f, 0.5f, 0.5f));
         else
-            Status("Active", Theme.Green);
+            Status("Active", AllianceMenuMembersSelection.Green);
 
         allianceMenuMembersProfileButton.Hidden(player <= AllianceMembership.Candidate);
         // The starbase's own record is listed but is no captain: the fleet cannot be handed to it.
