@@ -38,8 +38,10 @@ public sealed class ThemeTitleButton : Component
         var card = Card(
                 Icon(out Image icon, 20),
                 Stack(
+                        Block(Theme.Void.WithAlpha(0.3f)).Fill().Named("Off").CaptureObject(out var off),
+                        Block(Theme.Cyan.WithAlpha(0.2f)).Fill().Named("On").CaptureObject(out var on),
                         Text(out var under).FontSize(Theme.CaptionSize).Dim().Center(),
-                        Text(out var upper).FontSize(Theme.CaptionSize).Bold().Tint(Theme.Cyan).Center()
+                        Text(out var upper).FontSize(Theme.CaptionSize).Bold().Center()
                     )
                     .Grow()
             )
@@ -50,7 +52,7 @@ public sealed class ThemeTitleButton : Component
         card.Owner.SetParent(parent, keepWorldPosition: false);
         var tab = card.Owner.AddComponent<ThemeTitleButton>();
         (tab.card, tab.titleIcon, tab.underText, tab.upperText) = (card, icon, under, upper);
-        (tab.unSelectedState, tab.selectedState) = (under.Owner, upper.Owner);
+        (tab.unSelectedState, tab.selectedState) = (off, on);
         tab.toggle = card.Owner.AddComponent<Toggle>();
         tab.toggle.ValueChanged = _ => tab.ChangeSelectedState();
         tab.ShowState(false);
@@ -61,7 +63,6 @@ public sealed class ThemeTitleButton : Component
     {
         _activityProfile = activityProfile;
         upperText.Text = activityProfile.Title ?? "";
-        underText.Text = activityProfile.Title ?? "";
         SetTitleIcon();
     }
 

@@ -68,7 +68,7 @@ public class ThemeEventTests : GameTest
     }
 
     [Fact]
-    public void TheHubsTabsFollowTheIdsTheFirstOpensAndAFailedStateLeavesTheShownTabChosen()
+    public void TheHubsTabsFollowTheIdsTheFirstOpensAndAFailedStateKeepsItsTabChosen()
     {
         foreach (
             var (file, id) in new[]
@@ -107,13 +107,19 @@ public class ThemeEventTests : GameTest
         Run(0.5);
         Assert.Equal(sent, Server.Requests.Count);
 
-        // The offer's state is refused: the levels stay shown, and their tab is the chosen one again.
+        // The offer's state is refused: the levels stay shown, and the offer's tab stays the chosen one, so that
+        // choosing it again does nothing until another tab has been chosen.
         hub.titleTabButtons[1].toggle.IsOn = true;
-        RunUntil(() => hub.cur_ActivityId == ActivityID.ThemeActivity);
+        RunUntil(() => Server.Requests.Any(request => request.Path.EndsWith("ThemeDailyGift-GetInfo.php")));
+        Run(0.5);
         Assert.Same(hub._themeActivityProgressPanel, hub._lastTimePanel);
-        Assert.True(hub.titleTabButtons[0].toggle.IsOn);
-        Assert.False(hub.titleTabButtons[1].toggle.IsOn);
-        Assert.Contains(Server.Requests, request => request.Path.EndsWith("ThemeDailyGift-GetInfo.php"));
+        Assert.Equal(ActivityID.ThemeDailyGift, hub.cur_ActivityId);
+        Assert.Equal([false, true, false], hub.titleTabButtons.Select(tab => tab.toggle.IsOn));
+        sent = Server.Requests.Count;
+        hub.OnClickTitleButton(hub.titleTabButtons[1]._activityProfile!);
+        Run(0.5);
+        Assert.Equal(sent, Server.Requests.Count);
+        Assert.False(AlertController.IsEnforcedAlertOpen());
 
         // A second hub leaves the first in place.
         MenuPanelController.OpenChinaMenuPanel(ThemeAllPanel.PanelName);
@@ -492,7 +498,7 @@ public class ThemeEventTests : GameTest
         );
         Choose(0, hub._themeActivityProgressPanel);
 
-        // A document that does not come says where it failed; the levels stay shown and their tab chosen.
+        // A document that does not come says where it failed; the levels stay shown, and the tasks' tab stays chosen.
         ActivityManager.Instance.themeTaskData!._lastRequestTime = Application.UtcNow.AddDays(-1);
         Server.Answer(Activity + "themetask-getdesigns.json", "down", status: 500);
         hub.titleTabButtons[1].toggle.IsOn = true;
@@ -502,8 +508,8 @@ public class ThemeEventTests : GameTest
             label => label.Text.StartsWith("() (ActivityManager:DownloadThemeTaskData) ", StringComparison.Ordinal)
         );
         Assert.Same(hub._themeActivityProgressPanel, hub._lastTimePanel);
-        Assert.Equal(ActivityID.ThemeActivity, hub.cur_ActivityId);
-        Assert.Equal([true, false], hub.titleTabButtons.Select(tab => tab.toggle.IsOn));
+        Assert.Equal(ActivityID.ThemeTask, hub.cur_ActivityId);
+        Assert.Equal([false, true], hub.titleTabButtons.Select(tab => tab.toggle.IsOn));
     }
 
     [Theory]

@@ -13,7 +13,6 @@ public sealed partial class ThemeAllPanel : MenuPanel
 
     private readonly ToggleGroup tabGroup = new();
     private Routine? countdown;
-    private ActivityID shownActivityId;
 
     public ThemeAllPanel() => animationMode = AnimationMode.ScaleMiddle;
 
@@ -157,7 +156,6 @@ public sealed partial class ThemeAllPanel : MenuPanel
         {
             AlertController.HideWaitPanel();
             AlertController.ShowAlert("Oops".Translate(), "(" + source + ") " + message);
-            ReturnToShownTab();
             return;
         }
         switch (cur_ActivityId)
@@ -188,16 +186,15 @@ public sealed partial class ThemeAllPanel : MenuPanel
 
     public void CheckOpenThemeShopPanel(bool isUptoDate) => CheckOpen(ActivityID.ThemeShop, isUptoDate);
 
-    public void OpenThemeActivityPanel() => Show(_themeActivityProgressPanel, "bg", ActivityID.ThemeActivity);
+    public void OpenThemeActivityPanel() => Show(_themeActivityProgressPanel, "bg");
 
-    public void OpenThemeTaskPanel() => Show(_themeTaskPanel, "bg2", ActivityID.ThemeTask);
+    public void OpenThemeTaskPanel() => Show(_themeTaskPanel, "bg2");
 
-    public void OpenThemeDailyOfferPanel() =>
-        Show(_themeDailyOfferPanel, "themeDailyOfferBg", ActivityID.ThemeDailyGift);
+    public void OpenThemeDailyOfferPanel() => Show(_themeDailyOfferPanel, "themeDailyOfferBg");
 
-    public void OpenThemeLimitedGiftPanel() => Show(_themeLimitedGiftPanel, "bg2", ActivityID.ThemeLimitedGift);
+    public void OpenThemeLimitedGiftPanel() => Show(_themeLimitedGiftPanel, "bg2");
 
-    public void OpenThemeShopPanel() => Show(_themeShopPanel, "bg2", ActivityID.ThemeShop);
+    public void OpenThemeShopPanel() => Show(_themeShopPanel, "bg2");
 
     public void SetMainBackGroundSprite(string spritePath) =>
         mainBackground.Sprite = SpriteManager.Instance.GetBuiltInSprite(BackgroundFolder + spritePath);
@@ -319,35 +316,18 @@ public sealed partial class ThemeAllPanel : MenuPanel
         };
         request(arrived =>
         {
-            if (!this.Exists())
-                return;
-            if (arrived)
+            if (arrived && this.Exists())
                 open();
-            else
-                ReturnToShownTab();
         });
     }
 
-    private void Show(SceneObject child, string background, ActivityID id)
+    private void Show(SceneObject child, string background)
     {
         _lastTimePanel?.SetActive(false);
         SetMainBackGroundSprite(background);
         child.SetActive(true);
         _lastTimePanel = child;
-        shownActivityId = id;
         AlertController.HideWaitPanel();
-    }
-
-    // A tab whose page could not be fetched gives way to the page still shown, so that choosing it again tries again.
-    private void ReturnToShownTab()
-    {
-        cur_ActivityId = shownActivityId;
-        foreach (var tab in titleTabButtons)
-        {
-            var isShown = tab._activityProfile?.activityId == shownActivityId && _lastTimePanel is not null;
-            tab.toggle.SetIsOnWithoutNotify(isShown);
-            tab.ShowState(isShown);
-        }
     }
 
     private IEnumerator Countdown()
