@@ -22,8 +22,7 @@ public sealed class ThemeDailyOfferPanel : ThemePage
     {
         ThemeDailyOfferPanel panel = null!;
         var page = Column(
-                Row(Heading("每日充值礼包").Tint(Theme.Amber), Spacer(), Caption(out var timer).Dim()).Gap(6),
-                Paragraph("今日任意充值即可领取以下奖励，每天一次。").Dim(),
+                Row(Spacer(), Caption(out var timer).Dim()),
                 Row().Gap(8).Grow().CaptureObject(out var grid),
                 Row(
                         Spacer(),
