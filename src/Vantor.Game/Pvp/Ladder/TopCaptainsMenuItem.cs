@@ -23,7 +23,12 @@ public sealed class TopCaptainsMenuItem : Component
     {
         var isOwn = (userId = user.Id) == UserManager.Instance.user.Id;
         indexText.Text = $"{dataIndex + 1}";
-        playerNameText.Text = MatchTexts.NameOf(user, user.Name);
+        (playerNameText.Text, playerNameText.Color) = (
+            RichText.Escape(user.Name),
+            user.IsAdmin ? new(1, 0, 0)
+            : user.IsCommunityManager ? new(1, 0, 1)
+            : Color.White
+        );
         playerIcon.Show(user.IconSprite);
         alliancePanel.SetActive(user.AllianceId != 0);
         allianceNameText.Text = user.AllianceName;

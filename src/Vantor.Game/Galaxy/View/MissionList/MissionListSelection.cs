@@ -102,7 +102,7 @@ public sealed class MissionListSelection : Component
             if (GalaxySceneController.Instance?.NodeOf(data.StarSystemId) is { } star)
                 GalaxySceneView.Instance?.SystemNodeClicked(star);
             else
-                AlertController.ShowAlert(data.Title, "This star system does not exist!".Translate());
+                AlertController.ShowAlert(data.Title.Translate(), "This star system does not exist!".Translate());
         }
         panel.RowTapped(dataIndex);
     }
