@@ -134,6 +134,16 @@ public class ManualBattleJourneys
             game.Wait(1);
             game.MoveTo(game.PointOf(laser));
             game.Screenshot("small");
+            // A row that gains slots as the window widens lets go of the crew member picked.
+            var (orders, row) = (Scenes.Find<CrewOrders>()!, Scenes.Find<WeaponListManager>()!);
+            var slots = row.Owner.GetComponentsInChildren<WeaponUI>().Count;
+            Assert.True(orders.HasSelection);
+            game.Resize(1920, 1080);
+            game.Step();
+            Assert.NotEqual(slots, row.Owner.GetComponentsInChildren<WeaponUI>().Count);
+            Assert.False(orders.HasSelection);
+            game.Resize(1024, 768);
+            game.Step();
             game.Click("CrewSidebarTab");
             Assert.False(game.CanClick($"CrewCell{own.characterEntities[0].Id}"));
         });
@@ -152,9 +162,13 @@ public class ManualBattleJourneys
             var lastPage = (rooms.Count - 1) / perPage;
             Assert.True(lastPage >= 2, $"{rooms.Count} rooms on {perPage} slots");
             Assert.Equal((false, true), (game.CanClick("WeaponsPageUp"), game.CanClick("WeaponsPageDown")));
+            // A room selected on the first page stays selected while the pages turn.
+            game.Click(game.ControlOf(rooms[0], "Power"));
+            Assert.Equal(rooms[0], row.currentSelectedRoomEntity);
 
             game.Hold(0.25f, KeyCode.PageDown);
             game.Step();
+            Assert.Equal(rooms[0], row.currentSelectedRoomEntity);
             Assert.Equal(rooms.Skip(lastPage * perPage), Slots().Select(slot => slot.Room));
             Assert.Equal((true, false), (game.CanClick("WeaponsPageUp"), game.CanClick("WeaponsPageDown")));
             game.Screenshot("last-page");

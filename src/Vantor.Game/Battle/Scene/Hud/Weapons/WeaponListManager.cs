@@ -22,7 +22,7 @@ public sealed class WeaponListManager : Component
     private static readonly string[] SlotKeys = [.. Enumerable.Range(1, KeyedSlots).Select(slot => $"Weapon {slot}")];
 
     private BattleSceneController scene = null!;
-    private Action cancelCrew = null!;
+    private Action? cancelCrew;
     private List<RoomBattleEntity> battleUIRoomEntities = [];
     private List<WeaponUI> slots = [];
     private SceneObject row = null!,
@@ -76,7 +76,7 @@ public sealed class WeaponListManager : Component
     {
         if (!TakesCommands)
             return;
-        cancelCrew();
+        cancelCrew?.Invoke();
         RoomSelected(room, RoomSelectionMode.Aim);
         if (room.RoomDesign.HasFlag(RoomFlags.RequireTarget) && (dragging || IsUnlocked))
             Aim.BeginAimDrag(room, dragging);
@@ -115,6 +115,7 @@ public sealed class WeaponListManager : Component
         var fitting = (int)((Owner.Size.X - 2 * Theme.Margin - PagerWidth) / WeaponWidthMinimum);
         if (Math.Max(DefaultNumWeapons, fitting) is var count && count != slotCount)
         {
+            cancelCrew?.Invoke();
             slotCount = count;
             ShowPage(0);
         }
@@ -160,9 +161,11 @@ public sealed class WeaponListManager : Component
         }
     }
 
+    // The room stays selected: its slot is marked again when a page shows it.
     private void ChangeWeaponPage(int delta)
     {
-        DeselectWeapon();
+        Aim.StopAimDrag(cancel: true);
+        weaponsAmmoSelectionPanel.Close();
         ShowPage(Math.Clamp(currentWeaponPage + delta, 0, maxWeaponPage));
     }
 
