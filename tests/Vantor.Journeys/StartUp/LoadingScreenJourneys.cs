@@ -11,7 +11,7 @@ public class LoadingScreenJourneys
             game.Seed(player => player.PastTutorial());
             game.Network.Hold("UserLogin");
             game.Launch();
-            game.Wait(6);
+            game.Wait(12);
             game.Screenshot("entrance");
             Assert.DoesNotContain(game.Texts, ShowsAHint);
 

@@ -127,7 +127,7 @@ public sealed partial class DownloadSceneController : StartUpScene<DownloadScene
         foreach (var table in FirstTables.Where(table => !DesignTables.Instance.HasLoaded(table)))
             yield return Preload(table.Name, handler => DesignTables.Instance.Load(table, handler));
 
-        yield return screen.PlayEntrance(Settings);
+        screen.PlayEntrance(Settings);
         DownloadSettings();
     }
 

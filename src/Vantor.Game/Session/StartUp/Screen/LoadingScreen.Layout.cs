@@ -4,7 +4,7 @@ public sealed partial class LoadingScreen
 {
     private const float DeckHeight = 64;
     private const float CrewScale = 3;
-    private const float TitlePixelSize = 0.8f;
+    private const float TitlePixelSize = 0.5f;
     private const string HealthNotice = "Play in moderation, and remember to rest your eyes.";
 
     private CanvasGroup loadingPanel = null!;
@@ -69,15 +69,14 @@ public sealed partial class LoadingScreen
         Overlay(
             Picture(out titleImage, 280, 84)
                 .Set(title => title.PixelSize = TitlePixelSize)
-                .Anchor(Alignment.Top, 0, -90)
-                .Set(title => title.Owner.Pivot = new(0.5f)),
+                .Anchor(Alignment.Top, 0, -90),
             Column(
                     Picture(out subTitleImage, 200, 24).Hidden(),
                     Heading(out tagline, "Build it. Crew it. Watch it fight.").Outlined().Center()
                 )
                 .Center()
                 .Size(300, 24)
-                .Anchor(Alignment.Top, 0, 100)
+                .Anchor(Alignment.Top, 0, 94)
                 .Attach(out subTitle)
         );
 

@@ -7,7 +7,6 @@ public sealed partial class LoadingScreen : Component
 {
     private const float AnimTime = 1.5f;
     private const float SplashSeconds = 4.5f;
-    private const float EntranceSeconds = 3.2f;
     private const float HintSeconds = 30;
     private const float SubtitleFadeSeconds = 1.5f;
     private const float TitleHeightPercent = 90;
@@ -63,18 +62,18 @@ public sealed partial class LoadingScreen : Component
                 splashChina.Sprite = BuiltIn($"channelIMG/pellix/SplashChinese{kind}");
             }
             splashChina.TweenAlpha(1, 0.5f);
-            yield return Wait.Seconds(IsReload ? SplashSeconds : SplashSeconds - EntranceSeconds);
+            yield return Wait.Seconds(SplashSeconds);
         }
         splashBackground.TweenAlpha(0, 1).OnComplete(() => splashBackground.Owner.SetActive(false));
         yield return null;
     }
 
     /// <summary>Puts up the pictures that the cached settings choose, or the built-in ones, and brings them on.</summary>
-    public IEnumerator PlayEntrance(Setting settings)
+    public void PlayEntrance(Setting settings)
     {
         ShowTitles(settings);
         if (IsReload)
-            yield break;
+            return;
         ShowFigures(settings);
 
         var title = titleImage.Owner;
@@ -83,10 +82,6 @@ public sealed partial class LoadingScreen : Component
         subTitle.TweenAlpha(1, SubtitleFadeSeconds).Delayed(1).Eased(Ease.Out);
         loadingObj.SetActive(true);
         loadingFG.TweenAnchoredPosition(Vector2.Zero, AnimTime);
-
-        // A local server is done in a moment, so the title is given part of the splash's time to be seen in.
-        if (HasSplash)
-            yield return Wait.Seconds(EntranceSeconds);
     }
 
     /// <summary>Shows a hint, and another every half minute, once the texts are in the player's language.</summary>
@@ -96,6 +91,7 @@ public sealed partial class LoadingScreen : Component
     {
         chinaISBNText.Owner.SetActive(Configuration.isChinaBuild && !IsReload);
         reloadNotice.SetActive(IsReload);
+        titleImage.Owner.SetActive(!IsReload);
         splashChina.Alpha = subTitle.Alpha = loadingPanel.Alpha = 0;
         loadingPanel.TweenAlpha(1, AnimTime / 2);
         if (!IsReload)
