@@ -34,14 +34,14 @@ public class AccountFormJourneys
             Assert.Equal(0, game.Network.Count("RegisterUser4"));
             game.Look("refused");
 
-            // The same refusal again is seen: its reason swells for a moment.
+            // The same refusal again changes nothing on show.
             var reason = panel
                 .Owner.GetComponentsInChildren<Label>()
                 .Single(label => label.Text == Refusals[^1].Problem)
                 .Owner;
-            game.Wait(1);
             game.Click(panel.Owner.GetComponentsInChildren<KitButton>().Last(button => button.Text == "Register"));
-            game.WaitUntil(() => reason.LocalScale.X > 1.01f, 1, "the reason swelling");
+            for (var frame = 0; frame < 20; frame++, game.Step())
+                Assert.Equal(1, reason.LocalScale.X);
 
             Fill(game, Address, "hunter2");
             game.Press(KeyCode.Return);
@@ -56,6 +56,15 @@ public class AccountFormJourneys
             Fill(game, Address, "whatever");
             game.Click("Login");
             game.WaitFor("You are already logged in to this account!");
+            // The address is taken as typed: with a space or in other letters it is another one, and is sent.
+            foreach (var other in new[] { Address + " ", Address.ToUpperInvariant() })
+            {
+                Fill(game, other, "whatever");
+                game.Click("Login");
+                game.WaitFor("Oops");
+                game.Click("Ok");
+            }
+            Assert.Equal(2, game.Network.Count("UserEmailPasswordAuthorize4"));
             Fill(game, "nobody@vantor.example", "wrong-password");
             game.Click("Login");
             game.WaitFor("Oops");

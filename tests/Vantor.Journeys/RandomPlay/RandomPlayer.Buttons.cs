@@ -17,7 +17,8 @@ internal sealed partial class RandomPlayer
         && !IsOwnChatLine(target.Node)
         && !ClearsAnEmptySearch(target.Node)
         && !SendsABlankLine(target.Node)
-        && !BuildsPastTheLimits(target.Node);
+        && !BuildsPastTheLimits(target.Node)
+        && !RepeatsARefusal(target.Node);
 
     // A click on the player's own line in a chat only closes the menu that another's line opens, so it may change
     // nothing at all.
@@ -43,6 +44,13 @@ internal sealed partial class RandomPlayer
         node.GetComponentInParent<AmmoCraftingSelection>() is { ammoCraftingMenu: { } panel } cell
         && node.Name.StartsWith("Build ", StringComparison.Ordinal)
         && !panel.WouldFit(cell.index);
+
+    // The options' account form, sent again as it was refused, shows the same reason again.
+    private static bool RepeatsARefusal(SceneObject node) =>
+        node.GetComponentInParent<OptionsMenuPanel>() is not null
+        && node.GetComponent<KitButton>() is { IsDefault: true }
+        && node.Parent?.Parent?.GetComponentsInChildren<Label>() is { } labels
+        && labels.Any(label => label.Color == Theme.Red && label.Text.Length > 0);
 
     private void TryButton(Target target)
     {

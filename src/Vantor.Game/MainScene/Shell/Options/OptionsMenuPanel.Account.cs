@@ -44,24 +44,24 @@ public sealed partial class OptionsMenuPanel
     public void ConfirmLoginRegister()
     {
         var (email, password) = (
-            optionsRegisterLoginMenuEmailTextField.Text.Trim(),
+            optionsRegisterLoginMenuEmailTextField.Text,
             optionsRegisterLoginMenuPasswordTextField.Text
         );
-        // A problem already put right does not stay on show beside the next one.
+        // A complaint about a field already put right does not stay on show beside the next one.
         ClearErrors();
         if (!TestEmail.IsEmail(email))
         {
-            Refuse(optionsRegisterLoginMenuEmailErrorText, Retry("Invalid e-mail address."));
+            optionsRegisterLoginMenuEmailErrorText.Text = Retry("Invalid e-mail address.");
             return;
         }
-        if (string.Equals(email, User.Email, StringComparison.OrdinalIgnoreCase))
+        if (email == User.Email)
         {
-            Refuse(optionsRegisterLoginMenuEmailErrorText, "You are already logged in to this account!".Translate());
+            optionsRegisterLoginMenuEmailErrorText.Text = "You are already logged in to this account!".Translate();
             return;
         }
         if (!loginMenuOpen && password.Length < ShortestPassword)
         {
-            Refuse(optionsRegisterLoginMenuPasswordErrorText, Retry("Invalid password."));
+            optionsRegisterLoginMenuPasswordErrorText.Text = Retry("Invalid password.");
             return;
         }
         ClearErrors();
@@ -94,13 +94,6 @@ public sealed partial class OptionsMenuPanel
         optionsRegisterLoginMenuPasswordTextField.Text = "";
         ClearErrors();
         loginMenuOpen = login;
-    }
-
-    /// <summary>Shows why the form was not sent; the same reason given again swells, so that the click is seen.</summary>
-    private static void Refuse(Label error, string reason)
-    {
-        error.Text = reason;
-        error.Owner.Pulse(1.1f);
     }
 
     private void ClearErrors() =>
