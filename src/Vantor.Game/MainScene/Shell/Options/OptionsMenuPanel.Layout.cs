@@ -8,8 +8,6 @@ public sealed partial class OptionsMenuPanel
     private SceneObject optionsMenuLinks = null!;
     private KitSlider optionsMenuMusicSlider = null!;
     private KitSlider optionsMenuSoundSlider = null!;
-    private Label optionsMenuMusicText = null!;
-    private Label optionsMenuSoundText = null!;
     private KitButton optionsMenuLoginButton = null!;
     private KitButton optionsMenuRegisterNewAccountButton = null!;
     private KitButton optionsMenuLanguageButton = null!;
@@ -40,16 +38,8 @@ public sealed partial class OptionsMenuPanel
 
     private SceneObject MainPage() =>
         Column(
-                Volume(
-                    "Music",
-                    Slider(out optionsMenuMusicSlider, onChanged: UpdateMusicVolume),
-                    out optionsMenuMusicText
-                ),
-                Volume(
-                    "Sound",
-                    Slider(out optionsMenuSoundSlider, onChanged: UpdateSoundVolume),
-                    out optionsMenuSoundText
-                ),
+                Volume("Music", Slider(out optionsMenuMusicSlider, onChanged: UpdateMusicVolume)),
+                Volume("Sound", Slider(out optionsMenuSoundSlider, onChanged: UpdateSoundVolume)),
                 Divider(),
                 Row(
                         Button(out optionsMenuLoginButton, "Login As", LoginButtonPressed).Grow(),
@@ -156,8 +146,8 @@ public sealed partial class OptionsMenuPanel
             .Hidden()
             .CaptureObject(out optionsContactUsPanel);
 
-    private static SceneObject Volume(string name, KitSlider slider, out Label value) =>
-        Row(Heading(name).Width(70), slider.Grow(), Text(out value).Right().Literal().Width(44)).Gap(10);
+    private static SceneObject Volume(string name, KitSlider slider) =>
+        Row(Heading(name).Width(70), slider.Grow()).Gap(10);
 
     private static Label Link(string text, Action open) => Caption(text).Tint(Theme.Cyan).OnClick(open);
 

@@ -39,7 +39,6 @@ public sealed partial class OptionsMenuPanel : MenuPanel
         titleText?.Text = "OPTIONS".Translate();
         optionsMenuMusicSlider.SetValueWithoutNotify(MusicSettingsTab.Volume(SoundManager.MusicVolumeKey));
         optionsMenuSoundSlider.SetValueWithoutNotify(MusicSettingsTab.Volume(SoundManager.SoundVolumeKey));
-        ShowVolumeTexts();
         optionsMenuRegisterNewAccountButton.Text = (HasEmail ? "New Account" : "Register").Translate();
         optionsMenuLanguageButton.Text = LocalizationManager.Instance.GetLocalizedLanguageName(changedLanguage);
         optionsMenuMainPanel.SetActive(true);
@@ -90,17 +89,9 @@ public sealed partial class OptionsMenuPanel : MenuPanel
             MoveFocus();
     }
 
-    public void UpdateMusicVolume(float value)
-    {
-        MusicSettingsTab.WriteMusicVolume(value);
-        ShowVolumeTexts();
-    }
+    public void UpdateMusicVolume(float value) => MusicSettingsTab.WriteMusicVolume(value);
 
-    public void UpdateSoundVolume(float value)
-    {
-        MusicSettingsTab.WriteSoundVolume(value);
-        ShowVolumeTexts();
-    }
+    public void UpdateSoundVolume(float value) => MusicSettingsTab.WriteSoundVolume(value);
 
     public void OpenSettings()
     {
@@ -141,12 +132,6 @@ public sealed partial class OptionsMenuPanel : MenuPanel
             "Please join our discord community to provide any feedback or suggestions you may have. Would you like to go there now?".Translate(),
             yesAction: () => Application.OpenUrl(Configuration.GetDiscordLink())
         );
-    }
-
-    private void ShowVolumeTexts()
-    {
-        optionsMenuMusicText.Text = MusicSettingsTab.Percent(optionsMenuMusicSlider.Value);
-        optionsMenuSoundText.Text = MusicSettingsTab.Percent(optionsMenuSoundSlider.Value);
     }
 
     /// <summary>A new player is pointed at registering, which keeps the ship safe.</summary>
