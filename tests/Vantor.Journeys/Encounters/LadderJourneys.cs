@@ -175,6 +175,24 @@ public class LadderJourneys
             Assert.All(emblems, emblem => Assert.Null(emblem.Sprite));
         });
 
+    [Fact]
+    public void ThePageOnScreenDoesNothingWhenItsTabIsPressedAgain() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3));
+            game.Click("TrophyButton");
+            game.WaitUntil(() => game.Sees("Rank: ") && !game.Sees("Rank: Updating..."));
+            foreach (var (tab, then) in (ReadOnlySpan<(string, string)>)[("Starlog", "Leaderboards"), ("Captains", "")])
+            {
+                var sounds = SoundManager.EffectsRequested;
+                game.Click(tab);
+                game.Wait(0.5f);
+                Assert.Equal(sounds, SoundManager.EffectsRequested);
+                if (then != "")
+                    game.Click(then);
+            }
+        });
+
     private static (int, int, int) Stocks(VnShip ship, VnUser user) =>
         (ship.TotalMinerals, ship.TotalGas, user.Credits);
 

@@ -75,13 +75,16 @@ public sealed partial class LadderMenuPanel
 
     private KitButton TopTab(string title, Action open, SceneObject panel)
     {
-        var button = TabCell(title, () => TabClicked(open)).Height(Theme.ButtonHeight).Set(tab => tab.Silent = true);
+        KitButton button = null!;
+        button = TabCell(title, () => TabClicked(button, open))
+            .Height(Theme.ButtonHeight)
+            .Set(tab => tab.Silent = true);
         tabPanels[button] = panel.Grow().Hidden();
         return button;
     }
 
     private KitButton Category(string title, LadderMenuTab tab) =>
-        categoryButtons[tab] = TabCell(title, () => OpenTab(tab));
+        categoryButtons[tab] = TabCell(title, () => SubTabClicked(tab)).Set(category => category.Silent = true);
 
     private SceneObject StarlogPage()
     {

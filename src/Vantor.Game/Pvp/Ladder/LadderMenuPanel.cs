@@ -86,10 +86,21 @@ public sealed partial class LadderMenuPanel : MenuPanel
         UnsubscribeFromTasks();
     }
 
-    private void TabClicked(Action open)
+    // The tab on screen is the selected one, and like a disabled button it does nothing.
+    private static void TabClicked(KitButton tab, Action open)
     {
+        if (tab.Selected)
+            return;
         SoundManager.Instance.PlaySound(SoundManager.SelectSound);
         open();
+    }
+
+    private void SubTabClicked(LadderMenuTab tab)
+    {
+        if (categoryButtons[tab].Selected)
+            return;
+        SoundManager.Instance.PlaySound(SoundManager.ClickSound);
+        OpenTab(tab);
     }
 
     private void ShowTopTab(KitButton tabButton)
