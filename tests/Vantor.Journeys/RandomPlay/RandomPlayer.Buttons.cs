@@ -175,7 +175,7 @@ internal sealed partial class RandomPlayer
         part switch
         {
             Label label => label.Text,
-            KitButton button => (button.Selected, button.Tone, button.Interactable),
+            KitButton button => (button.Selected, button.Tone, button.Accent, button.Interactable),
             Image image => (image.Sprite, image.Color),
             VectorIcon icon => (icon.PathData, icon.Color),
             Camera camera => camera.Owner.Position,
