@@ -45,6 +45,19 @@ public class HudJourneys
             game.Wait(1);
             game.Screenshot("short");
             Assert.Equal((0, 0), (Ship.TotalGas, game.OnServer(player => player.Ship.TotalGas)));
+
+            // A panel opened from elsewhere leaves an open sub-menu be, and once it closes the rest takes clicks again.
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => !MenuPanelController.IsMenuPanelOpen && !AlertController.IsOptionalAlertOpen());
+            var hud = MainSceneUIManager.Instance!;
+            if (hud.resources.Selection is null)
+                game.Click("MineralsCounter");
+            hud.ShowOptionsMenu();
+            game.WaitFor<OptionsMenuPanel>();
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => !MenuPanelController.IsMenuPanelOpen);
+            Assert.NotNull(hud.resources.Selection);
+            Assert.True(game.CanClick("ShopButton"));
         });
 
     [Fact]

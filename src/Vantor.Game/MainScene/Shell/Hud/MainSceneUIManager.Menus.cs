@@ -149,7 +149,6 @@ public sealed partial class MainSceneUIManager
 
     private SceneObject? Opened(SceneObject? panel, Action<SceneObject>? opened)
     {
-        resources.CloseResourceSubMenu();
         ClearSelection();
         if (panel is not null)
             opened?.Invoke(panel);

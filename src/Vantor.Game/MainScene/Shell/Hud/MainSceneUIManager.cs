@@ -69,6 +69,7 @@ public sealed partial class MainSceneUIManager : TempSingleton<MainSceneUIManage
     {
         (MainSceneController.mouseDragging, MainSceneController.ignorePanning) = (false, true);
         (MenuPanelController.AllowMenuPanelOpening, mouseDragging) = (true, false);
+        resources.HideInvisibleScreen();
         selectionBlocker.SetActive(false);
         if (!MenuPanelController.IsMenuPanelOpen)
             ToggleUIGreyScreen(false);

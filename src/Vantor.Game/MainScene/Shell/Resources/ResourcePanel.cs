@@ -55,6 +55,9 @@ public sealed partial class ResourcePanel : Component
 
     public void CloseResourceSubMenu() => Select(null);
 
+    /// <summary>Lets clicks through to the ship again; an open sub-menu stays open.</summary>
+    public void HideInvisibleScreen() => uiInvisibleScreen.Hidden();
+
     public void UpdateResourceSubMenu()
     {
         if (Selection is not { } resource)
