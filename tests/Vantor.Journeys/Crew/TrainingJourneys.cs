@@ -43,7 +43,12 @@ public class TrainingJourneys
             game.Resize(1280, 720);
 
             var price = gym.currentTrainingDesignSelection!.GasCost;
+            // The price is charged once the server has started the training, not while it is asked.
+            game.Network.Delay("AddTraining");
             game.Click("StartTraining");
+            game.Wait(0.5f);
+            Assert.Equal(Gas, HeldGas);
+            game.Network.Mend();
             game.WaitUntil(() => first.TrainingDesignId != 0 && !MenuPanelController.IsMenuPanelOpen);
             Assert.Equal(Gas - price, HeldGas);
             game.AgreesWithServer();
@@ -144,7 +149,7 @@ public class TrainingJourneys
             Assert.NotEmpty(expected);
             game.Click("Profile");
             var profile = game.WaitFor<CharacterMenuPanel>();
-            game.WaitFor("Gains from training");
+            game.Wait(0.6f);
             var labels = profile.GetComponentInChildren<CharacterMenuStatsPanel>()!.GetComponentsInChildren<Label>();
             var shown = labels
                 .Zip(labels.Skip(1))

@@ -114,7 +114,8 @@ public sealed class GymStatRow : Component
     public static GymStatRow Create(string title) =>
         Templates.Create<GymStatRow>(configure: row => row.titleText.Text = title.Translate());
 
-    public void Show(GymStatView view, Color current, string iconKey, Color accent)
+    /// <param name="ink">The note's colour where it stands out; white otherwise.</param>
+    public void Show(GymStatView view, Color current, string iconKey, Color accent, Color ink)
     {
         upgradeIcon.Show(iconKey);
         (bar.FillAmount, bar.PreviewAmount, bar.Color, bar.PreviewColor) = (
@@ -124,7 +125,7 @@ public sealed class GymStatRow : Component
             accent
         );
         barText.Text = view.BarText;
-        (upgradeText.Text, upgradeText.Color) = (view.UpgradeText, view.Lit ? accent : Theme.Ink);
+        (upgradeText.Text, upgradeText.Color) = (view.UpgradeText, view.Lit ? ink : Color.White);
     }
 
     public void ShowIcon(string iconKey) => upgradeIcon.Show(iconKey);

@@ -12,6 +12,12 @@ public sealed partial class GymMenuPanel : MenuPanel
     private const float fadeTime = 5;
     private const float FadeSeconds = 0.5f;
 
+    /// <summary>A stat that training has raised.</summary>
+    private static readonly Color TrainedInk = new(1, 235 / 255f, 4 / 255f);
+
+    /// <summary>A stat that the selected training can raise.</summary>
+    private static readonly Color GainInk = new(0, 1, 0);
+
     private readonly List<TrainingDesign> validTrainingDesigns = [];
     private readonly List<KitButton> listButtons = [];
     private Routine? statsRoutine;
@@ -119,8 +125,7 @@ public sealed partial class GymMenuPanel : MenuPanel
     private void ShowPrice(TrainingDesign design)
     {
         var price = PriceOf(design);
-        mineralPrice.Hidden(true);
-        gasPrice.Hidden(true);
+        mineralPrice.Hidden(true).Inks = gasPrice.Hidden(true).Inks = (Color.White, Color.Red);
         if (price.Length == 0)
         {
             mineralPrice.Hidden(false).Show(null, "FREE".Translate());
@@ -151,7 +156,7 @@ public sealed partial class GymMenuPanel : MenuPanel
     {
         ShowTrainingBar();
         foreach (var (row, stat) in statRows.Zip(TrainingStats.Of(currentTrainingDesignSelection ?? new())))
-            row.Show(GymStats.Base(Member, stat), Theme.Cyan, stat.Icon, Theme.Amber);
+            row.Show(GymStats.Base(Member, stat), Theme.Cyan, stat.Icon, Theme.Amber, TrainedInk);
         shieldRow.ShowIcon("Training_DEF_icon");
     }
 
@@ -163,7 +168,8 @@ public sealed partial class GymMenuPanel : MenuPanel
                 GymStats.Trained(Member, stat),
                 stat.Improvement(Member) < 1 ? Theme.Cyan : Theme.Amber,
                 "characterLevelUpSign",
-                Theme.Green
+                Theme.Green,
+                GainInk
             );
     }
 
@@ -209,15 +215,13 @@ public sealed partial class GymMenuPanel : MenuPanel
 
     public void RunAction(Action action) => action();
 
-    /// <summary>Charged with the request, and given back should the server refuse.</summary>
+    /// <summary>The price is charged once the server has started the training.</summary>
     private void BeginTraining(TrainingDesign design, VnResourceGroup[] price)
     {
         if (!this.Exists() || !selectedCharacter.Exists())
             return;
         AlertController.ShowWaitPanel("Please wait...".Translate());
         var now = SharedManager.CurrentTime(false);
-        Stocks.Charge(price);
-        GameController.CurrentUIManager?.UpdateUI();
         TrainingManager.Instance.AddTraining(
             design.TrainingDesignId,
             Member.CharacterId,
@@ -236,14 +240,15 @@ public sealed partial class GymMenuPanel : MenuPanel
         AlertController.HideWaitPanel();
         if (error is not null || returnedCharacter is null)
         {
-            foreach (var term in price)
-                Stocks.Credit(term.resourceType, term.quantity, checkCapacity: false);
-            GameController.CurrentUIManager?.UpdateUI();
             AlertController.ShowError(error?.Message);
             return;
         }
+        Stocks.Charge(price);
         if (!selectedCharacter.Exists())
+        {
+            GameController.CurrentUIManager?.UpdateUI();
             return;
+        }
         Member.MapTrainingData(returnedCharacter);
         selectedCharacter!.StartTraining();
         NotificationController.Instance.SendNotification(

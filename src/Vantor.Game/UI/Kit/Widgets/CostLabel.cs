@@ -12,6 +12,13 @@ public class CostLabel : Component
         set => Recolour(ref field, value);
     } = true;
 
+    /// <summary>Colours of the amount's own, held and short, in place of the theme's.</summary>
+    public (Color Held, Color Short)? Inks
+    {
+        get;
+        set => Recolour(ref field, value);
+    }
+
     internal bool OnBrightFace
     {
         get;
@@ -48,11 +55,12 @@ public class CostLabel : Component
 
     protected override void OnLateFrame() => Icon.Hidden(Icon.Sprite is null);
 
-    private void Recolour(ref bool field, bool value)
+    private void Recolour<T>(ref T field, T value)
     {
         field = value;
         Amount.Color =
-            Affordable ? (OnBrightFace ? Theme.Void : Theme.Ink)
+            Inks is var (held, isShort) ? (Affordable ? held : isShort)
+            : Affordable ? (OnBrightFace ? Theme.Void : Theme.Ink)
             : OnBrightFace ? Color.FromRgb(0x9c0f26)
             : Theme.Red;
     }
