@@ -105,6 +105,75 @@ public class CrewProfileJourneys
         });
 
     [Fact]
+    public void TheStatsSwitchToTheNextLevelOnlyWhereThereIsOne() =>
+        Journey.Once(game =>
+        {
+            // A first-level ship lets crew rise to level 4: the one at 4 has no next level to show, the one at 2 has.
+            game.LaunchToShip(player =>
+            {
+                player
+                    .AtShipLevel(1)
+                    .WithCrew(Rarity.Elite, level: 4, RoomType.Reactor)
+                    .WithCrew(Rarity.Common, level: 2, RoomType.Reactor);
+                var ready = player.Ship.Characters.First(member => member.Level == 2);
+                ready.Xp = ready.MaxXP;
+            });
+            game.Wait(1);
+            foreach (var (level, switches) in ((int, bool)[])[(4, false), (2, true)])
+            {
+                game.Select(
+                    Scenes.FindAll<CharacterMainEntity>().First(figure => figure.Character.Level == level).Character
+                );
+                game.Click("Profile");
+                var stats = game.WaitFor<CharacterMenuPanel>().GetComponentInChildren<CharacterMenuStatsPanel>()!;
+                game.Wait(0.6f);
+                Assert.False(game.Sees("Gains from training"));
+                bool Previews() => stats.GetComponentsInChildren<Label>().Any(label => label.Text.StartsWith('^'));
+                var previewed = Previews();
+                game.Click("SwitchStats");
+                Assert.Equal(switches, game.Hears("Click.ogg"));
+                Assert.Equal(switches, Previews() != previewed);
+                game.Click("Close");
+                game.WaitUntil(() => !MenuPanelController.IsMenuPanelOpen);
+            }
+        });
+
+    [Fact]
+    public void ThePopupMarksOnlyTrainedStatsAndShowsNoAbilityIconOutsideACollection() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3));
+            var design = DesignCatalog.Current.CharacterDesigns.First(design =>
+                design is { CollectionDesignId: 0, IsCaptain: false }
+                && design.SpecialAbilityType != SpecialAbilityType.None
+            );
+            VnCharacter member = new()
+            {
+                Level = 3,
+                CharacterDesignId = design.CharacterDesignId,
+                CharacterName = "Tamsin",
+                HpImprovement = 5,
+            };
+            member.InitializeCharacter();
+            CharacterInfoPopupPanel.Open(member);
+            var popup = game.WaitFor<CharacterInfoPopupPanel>();
+            game.WaitFor("Tamsin");
+            game.Look("crew-popup");
+            bool Shown(string name) =>
+                popup
+                    .GetComponentsInChildren<Image>(includeInactive: true)
+                    .Any(image => image.Owner is { ActiveInHierarchy: true } owner && owner.Name == name);
+            Assert.Equal((true, false), (Shown("Training_HP_icon"), Shown("Training_ATK_icon")));
+            Assert.True(game.Sees("5%") && game.Sees("0%"));
+            Assert.DoesNotContain(
+                popup.GetComponentsInChildren<Image>(includeInactive: true),
+                image =>
+                    image is { Owner.ActiveInHierarchy: true, Sprite: { } sprite }
+                    && sprite == design.GetSuperPowerSprite()?.RenderSprite
+            );
+        });
+
+    [Fact]
     public void AnItemPanelReopenedWhileTheLastStillClosesKeepsItsItem() =>
         Journey.Once(game =>
         {

@@ -68,9 +68,7 @@ public sealed partial class CharacterInfoPopupPanel
                 characterMenuCharacterCollectionPanel = Cell(
                         CharacterCollectionsInfoButtonClicked,
                         Icon(out characterMenuCharacterCollectionIcon, 16),
-                        Column(Caption("Collection"), Text(out characterMenuCharacterCollectionText).Bold())
-                            .Gap(0)
-                            .Grow(),
+                        Text(out characterMenuCharacterCollectionText).Bold().Grow(),
                         Icon(Glyph.Info, 9).Dim()
                     )
                     .Height(30)

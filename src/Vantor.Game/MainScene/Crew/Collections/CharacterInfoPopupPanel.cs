@@ -82,9 +82,7 @@ public sealed partial class CharacterInfoPopupPanel : MenuPanel
         var figure = CharacterManager.Instance.CreateNonStandardCrew(null, characterMenuCharacterSpritePanel, member);
         figure.Owner.Anchor(Alignment.Center, 0, 12);
         figure.Owner.LocalScale = new(FigureScale, FigureScale, 1);
-        figure.SetLevelUpIconState(false);
-        figure.barContainer.SetActive(false);
-        figure.eventTrigger.Enabled = false;
+        figure.StandAsCopy();
         duplicatedCharacter = figure;
     }
 
@@ -98,10 +96,11 @@ public sealed partial class CharacterInfoPopupPanel : MenuPanel
     {
         content.Hidden(false);
         var design = character.CharacterDesign;
-        titleText?.Text = character.CharacterName;
         characterMenuCharacterNameText.Text = character.CharacterName;
         characterMenuCharacterNameText.Color = design.Rarity.RarityColor();
         characterMenuCharacterDescriptionText.Text = design.CharacterDesignDescription;
+        characterMenuCharacterXP.NameLabel.Text = "Xp".Translate() + ":";
+        characterMenuStatsTraining.NameLabel.Text = "Training".Translate() + ":";
         characterMenuCharacterLevelText.Text =
             $"{"Level".Translate()}:{character.Level}/{CrewLevels.MAX_CHARACTER_LEVEL}";
         characterMenuCharacterXP.Show(
@@ -117,7 +116,7 @@ public sealed partial class CharacterInfoPopupPanel : MenuPanel
         if (collection is not null)
         {
             characterMenuCharacterCollectionBanner.Show(collection.BannerSprite);
-            characterMenuCharacterCollectionText.Text = collection.CollectionName;
+            characterMenuCharacterCollectionText.Text = $"{"Collection".Translate()}: {collection.CollectionName}";
             characterMenuCharacterCollectionIcon.Show(collection.IconSprite);
         }
         characterMenuStatsTraining.Hidden(design.TrainingCapacity <= 0);
@@ -128,7 +127,7 @@ public sealed partial class CharacterInfoPopupPanel : MenuPanel
             );
         stats.trainingMarks = TrainingMarks.Always;
         stats.AssignCharacter(character);
-        stats.canToggleStats = stats.displayUpgradeStats = false;
+        stats.canToggleStats = stats.displayUpgradeStats = stats.HasToggle = false;
         stats.UpdateStats();
     }
 
@@ -138,14 +137,17 @@ public sealed partial class CharacterInfoPopupPanel : MenuPanel
         var design = character.CharacterDesign;
         (characterMenuCharacterAbilityText.Text, characterMenuCharacterAbilityText.Color) = (
             design.AbilityName,
-            Theme.Ink
+            Color.White
         );
         characterMenuCharacterAbilityIcon
             .Hidden(design.SpecialAbilityType == SpecialAbilityType.None)
             .Show(design.GetSuperPowerSprite());
         abilityInfoPanel.Hidden(true);
         if (design.CollectionDesignId == 0)
+        {
+            characterMenuCharacterAbilityIcon.Hidden(true);
             return;
+        }
         if (
             CollectionManager.Instance.GetCharacterCollection(
                 design.CollectionDesignId,

@@ -85,14 +85,7 @@ public sealed partial class CharacterInventoryMenuPanel : MenuPanel
         var figure = CharacterManager.Instance.CreateNonStandardCrew(null, crewSpriteContainer, member);
         figure.Owner.Anchor(Alignment.Center, 0, 12);
         figure.Owner.LocalScale = new(FigureScale, FigureScale, 1);
-        figure.SwitchFacing(false);
-        figure.SetLevelUpIconState(false);
-        figure.DestroySuperPowerIcon();
-        figure.SetBarState(false);
-        figure.SetBorderState(false);
-        figure.barContainer.SetActive(false);
-        figure.eventTrigger.Enabled = false;
-        figure.ShowStandardPose();
+        figure.StandAsCopy();
         duplicatedCharacter = figure;
     }
 

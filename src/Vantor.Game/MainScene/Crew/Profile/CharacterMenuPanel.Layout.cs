@@ -91,18 +91,25 @@ public sealed partial class CharacterMenuPanel
                     "Collection",
                     out collectionIcon,
                     out collectionText,
-                    CharacterCollectionsInfoButtonClicked
+                    CharacterCollectionsInfoButtonClicked,
+                    captioned: false
                 ),
                 perkCell = Trait("Perk", out perkIcon, out perkText, ShowPerkInfo)
             ),
             stats = Templates.Create<CharacterMenuStatsPanel>()
         );
 
-    private static KitButton Trait(string title, out Image icon, out Label text, Action explain) =>
+    private static KitButton Trait(
+        string title,
+        out Image icon,
+        out Label text,
+        Action explain,
+        bool captioned = true
+    ) =>
         Cell(
                 explain,
                 Icon(out icon, 16),
-                Column(Caption(title), Text(out text).Bold()).Gap(0).Grow(),
+                Column(captioned ? Caption(title) : null, Text(out text).Bold()).Gap(0).Grow(),
                 Icon(Glyph.Info, 9).Dim()
             )
             .Height(30)

@@ -20,7 +20,14 @@ public sealed partial class CharacterMenuPanel : MenuPanel
             : null;
 
     /// <summary>Redraws the open profile, if any, after its crew member's gear was changed elsewhere.</summary>
-    public static void StatsUpdated() => MenuPanelController.GetOpenMenuPanelOfType<CharacterMenuPanel>()?.RefreshUI();
+    public static void StatsUpdated()
+    {
+        if (MenuPanelController.GetOpenMenuPanelOfType<CharacterMenuPanel>() is not { } panel)
+            return;
+        panel.duplicatedCharacter.ShowGears();
+        // The whole page, not the stats alone: its slots and list would still offer the gear as it was.
+        panel.UpdateProfile();
+    }
 
     public override void ShowMenu()
     {
@@ -33,10 +40,11 @@ public sealed partial class CharacterMenuPanel : MenuPanel
         // The gear panel dresses a crew member aboard; one in the crew bar is dressed on the equipment page.
         gearButton.Hidden(selectedCrew is not CharacterMainEntity);
         portrait.Show(Member.ProfileSprite);
+        xpRow.NameLabel.Text = "Xp".Translate() + ":";
         SharedManager.DestroyAllChildObjects(badges);
         badges.With(CrewPictures.RarityBadges(Design.Rarity));
         stats.AssignCharacter(Member);
-        equipment.Assign(selectedCrew, RefreshUI);
+        equipment.Assign(selectedCrew, GearChanged);
         UpdateProfile();
         base.ShowMenu();
     }
@@ -51,8 +59,7 @@ public sealed partial class CharacterMenuPanel : MenuPanel
     {
         SharedManager.DestroyAllChildObjects(figureStand);
         duplicatedCharacter = CharacterManager.Instance.CreateNonStandardCrew(null, figureStand, Member);
-        duplicatedCharacter.barContainer.SetActive(false);
-        duplicatedCharacter.eventTrigger.Enabled = false;
+        duplicatedCharacter.StandAsCopy();
     }
 
     private void UpdateProfile()
@@ -86,7 +93,7 @@ public sealed partial class CharacterMenuPanel : MenuPanel
 
     private void PopulateAbilities()
     {
-        (abilityText.Text, abilityText.Color) = (Design.AbilityName, HasAbilityUnlocked ? Theme.Ink : Color.Gray);
+        (abilityText.Text, abilityText.Color) = (Design.AbilityName, HasAbilityUnlocked ? Color.White : Color.Gray);
         abilityIcon.Hidden(Design.SpecialAbilityType == SpecialAbilityType.None).Show(Design.GetSuperPowerSprite());
 
         var collection = Design.CollectionDesign;
@@ -103,7 +110,7 @@ public sealed partial class CharacterMenuPanel : MenuPanel
             return;
         collectionBanner.Show(collection.BannerSprite);
         collectionIcon.Show(collection.IconSprite);
-        collectionText.Text = collection.CollectionName;
+        collectionText.Text = $"{"Collection".Translate()}: {collection.CollectionName}";
         perkIcon.Show(collection.GetIconName());
         perkText.Text = collection.GetPassiveAbilityName();
     }
@@ -115,7 +122,7 @@ public sealed partial class CharacterMenuPanel : MenuPanel
         var isOffered = obstacle is null && !Member.IsBorrowedCrew;
         levelUpButton.Hidden(UserManager.stationLogin || Member.IsBorrowedCrew);
         (levelUpButton.Interactable, levelUpButton.Text) = (isOffered, obstacle ?? "Level Up".Translate());
-        levelUpCost.Hidden(!isOffered);
+        levelUpCost.Hidden(!isOffered).Inks = (Color.White, Color.Red);
         if (price < 1)
             levelUpCost.Show(null, "FREE".Translate());
         else
@@ -150,10 +157,8 @@ public sealed partial class CharacterMenuPanel : MenuPanel
         // The pieces used up leave the list as well.
         ItemOptionsMenuPanel.upgradeEndAction = () =>
         {
-            if (!this.Exists())
-                return;
-            equipment.Refresh();
-            RefreshUI();
+            if (this.Exists())
+                RefreshUI();
         };
         MenuPanelController
             .OpenMenuPanel(ItemOptionsMenuPanel.PanelName)
@@ -161,7 +166,11 @@ public sealed partial class CharacterMenuPanel : MenuPanel
             ?.ShowUpgradePanel();
     }
 
-    public void RefreshUI()
+    /// <summary>Redraws the profile, the equipment page's slots and list with it.</summary>
+    public void RefreshUI() => UpdateProfile();
+
+    /// <summary>After a change of gear on the equipment page, the copy wears it and holds its weapon.</summary>
+    private void GearChanged()
     {
         duplicatedCharacter.ShowGears();
         if (duplicatedCharacter.weaponDesign is not null)

@@ -6,9 +6,14 @@ public sealed class CharacterMenuStatsPanel : Component
     private const float TurnSeconds = 3;
     private const int Columns = 2;
 
-    private readonly List<(Label Gain, Label Value, Bar Bar)> rows = [];
+    /// <summary>What the next level adds.</summary>
+    private static readonly Color PreviewInk = new(0, 1, 0);
+
+    /// <summary>What training has added.</summary>
+    private static readonly Color TrainedInk = new(1, 1, 0);
+
+    private readonly List<(Image Icon, Label Gain, Label Value, Bar Bar)> rows = [];
     private SceneObject grid = null!;
-    private Label legend = null!;
     private KitButton toggle = null!;
     private VnCharacter? vnCharacter;
     private bool alternates;
@@ -19,6 +24,13 @@ public sealed class CharacterMenuStatsPanel : Component
 
     /// <summary>How what training added is written beside each stat.</summary>
     public TrainingMarks trainingMarks { get; set; }
+
+    /// <summary>Whether the block has a button to switch its views by hand; a block that never previews has none.</summary>
+    public bool HasToggle
+    {
+        get => toggle.Owner.ActiveSelf;
+        set => toggle.Owner.SetActive(value);
+    }
 
     /// <summary>Whether there is a next level to look at, whatever the experience.</summary>
     public bool CanToggleStats =>
@@ -42,14 +54,11 @@ public sealed class CharacterMenuStatsPanel : Component
         if (vnCharacter is null)
             return;
         var previews = CanToggleStats && displayUpgradeStats;
-        var accent = previews ? Theme.Green : Theme.Amber;
-        (legend.Text, legend.Color) = (
-            (previews ? "Gains at the next level" : "Gains from training").Translate(),
-            accent
-        );
-        toggle.Hidden(!CanToggleStats || !canToggleStats);
+        var accent = previews ? PreviewInk : TrainedInk;
         foreach (var (row, line) in rows.Zip(CrewStatLine.Of(vnCharacter, trainingMarks)))
         {
+            // The popup marks a stat with its icon only where training has raised it.
+            row.Icon.Hidden(trainingMarks == TrainingMarks.Always && line.Improvement < 1);
             (row.Gain.Text, row.Gain.Color) = (previews ? line.Gain : line.Trained, accent);
             (row.Value.Text, row.Bar.FillAmount, row.Bar.PreviewAmount) = (
                 line.Value,
@@ -63,8 +72,12 @@ public sealed class CharacterMenuStatsPanel : Component
         Column(
                 grid = Column().Gap(3).Grow(),
                 Row(
-                        Caption(out legend).Right().Grow(),
-                        toggle = IconButton(Glyph.Refresh, StatsDisplayToggleClicked).Size(16).Named("SwitchStats")
+                        Spacer(),
+                        toggle = IconButton(Glyph.Refresh, StatsDisplayToggleClicked)
+                            .Size(16)
+                            .Named("SwitchStats")
+                            // It sounds only when it switches.
+                            .Set(button => button.Silent = true)
                     )
                     .Height(16)
             )
@@ -79,6 +92,9 @@ public sealed class CharacterMenuStatsPanel : Component
 
     private void StatsDisplayToggleClicked()
     {
+        if (!CanToggleStats)
+            return;
+        SoundManager.PlayClick();
         alternates = false;
         ToggleStatsDisplay();
     }
@@ -96,7 +112,7 @@ public sealed class CharacterMenuStatsPanel : Component
     {
         var card = Card(
             Row(
-                Icon(line.IconKey, 16),
+                Icon(line.IconKey, 16).Named(line.IconKey).Capture(out var icon),
                 Column(
                         Row(Text(line.Name).Dim().Grow(), Text(out var gain).Bold(), Text(out var value)),
                         ProgressBar(out var bar).Height(3)
@@ -106,7 +122,7 @@ public sealed class CharacterMenuStatsPanel : Component
             )
         );
         bar.PreviewColor = Theme.Green;
-        rows.Add((gain, value, bar));
+        rows.Add((icon, gain, value, bar));
         return card.Pad(5, 2).Align(Alignment.Left).Grow();
     }
 }

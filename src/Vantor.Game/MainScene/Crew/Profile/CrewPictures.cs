@@ -14,6 +14,25 @@ public static class CrewPictures
             }
         ).Select(key => Icon(key).Size(9).Owner);
 
+    extension(CharacterEntity figure)
+    {
+        /// <summary>
+        /// A panel's copy of a crew figure: facing right in the standard pose, the weapon at rest, without its bar,
+        /// border, icons or clicks.
+        /// </summary>
+        public void StandAsCopy()
+        {
+            figure.SwitchFacing(false);
+            figure.SetLevelUpIconState(false);
+            figure.DestroySuperPowerIcon();
+            figure.SetBarState(false);
+            figure.SetBorderState(false);
+            figure.barContainer.SetActive(false);
+            figure.eventTrigger.Enabled = false;
+            figure.ShowStandardPose();
+        }
+    }
+
     extension(VnCharacter member)
     {
         /// <summary>The share of the way to the next level; 1 at the top.</summary>

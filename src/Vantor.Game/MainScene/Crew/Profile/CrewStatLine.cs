@@ -16,6 +16,7 @@ public enum TrainingMarks
 /// <summary>One stat of a crew member's profile, measured against its value at the top level.</summary>
 /// <param name="Trained">What training has added, or nothing.</param>
 /// <param name="Gain">What the next level adds, or nothing.</param>
+/// <param name="Improvement">What training has added, for a stat that training raises.</param>
 public sealed record CrewStatLine(
     string Name,
     string IconKey,
@@ -23,7 +24,8 @@ public sealed record CrewStatLine(
     float Fill,
     string Trained = "",
     string Gain = "",
-    float NextFill = 0
+    float NextFill = 0,
+    int? Improvement = null
 )
 {
     public static CrewStatLine[] Of(VnCharacter member, TrainingMarks marks = TrainingMarks.Signed)
@@ -31,7 +33,9 @@ public sealed record CrewStatLine(
         var (design, stats) = (member.CharacterDesign, member.currentStats);
         return
         [
-            Growing("HP", "HP", HpAt, member.HpImprovement),
+            // HP reads to one decimal, while its bar and the next level's gain go by the whole figure the crew
+            // member fights with.
+            Growing("HP", "HP", HpAt, member.HpImprovement, stats.HP),
             Growing("Attack", "ATK", stats.ATKAtLvl, member.AttackImprovement),
             Growing("Repair", "REPAIR", stats.RPRAtLvl, member.RepairImprovement),
             Growing("Ability", "ABILITY", AbilityAt, member.AbilityImprovement),
@@ -41,7 +45,8 @@ public sealed record CrewStatLine(
                 $"{stats.STA}/{stats.STA}",
                 // Stamina does not grow with the level: its bar is always full.
                 1,
-                Mark(member.StaminaImprovement, "")
+                Mark(member.StaminaImprovement, ""),
+                Improvement: member.StaminaImprovement
             ),
             Growing("Pilot", "PILOT", stats.PLTAtLvl, member.PilotImprovement),
             Growing("Engine", "ENGINE", stats.ENGAtLvl, member.EngineImprovement),
@@ -72,17 +77,19 @@ public sealed record CrewStatLine(
                 _ => $"+{trained}{unit}",
             };
 
-        CrewStatLine Growing(string name, string icon, Func<int, double> at, int trained)
+        CrewStatLine Growing(string name, string icon, Func<int, double> at, int trained, double? measured = null)
         {
             var (now, next, top) = (at(member.Level), at(member.Level + 1), at(CrewLevels.MAX_CHARACTER_LEVEL));
+            var against = measured ?? now;
             return new(
                 name,
                 $"Training_{icon}_icon",
                 $"{now:0.#}/{top:0.#}",
-                Share(now),
+                Share(against),
                 Mark(trained, "%"),
-                next > now ? $"^{next - now:0.#}" : "",
-                next > now ? Share(next) : 0
+                next > against ? $"^{next - now:0.#}" : "",
+                next > against ? Share(next) : 0,
+                trained
             );
 
             float Share(double value) => top > 0 ? (float)(value / top) : 0;
