@@ -231,4 +231,37 @@ public sealed class DesignDownloadTests : GameTest
         Assert.True(AwaitDownload(SettingsManager.Instance.LoadSettings).Success);
         Assert.Equal(9, SettingsManager.Instance.settings.FileVersion);
     }
+
+    [Fact]
+    public void ARefusedSettingsOrLiveOpsAnswerStillHandsOverWhatItCarries()
+    {
+        Server.Answer(
+            "/SettingService/GetLatestVersion3",
+            """<GetLatestSetting errorMessage="Closed"><Setting FileVersion="9"/></GetLatestSetting>"""
+        );
+        Server.Answer(
+            "/LiveOpsService/GetTodayLiveOps2",
+            """<GetTodayLiveOps errorMessage="Shut"><LiveOps SaleArgument="12"/></GetTodayLiveOps>"""
+        );
+        Server.Answer(
+            "/LiveOpsService/GetCatalogQuantity",
+            """<GetCatalogQuantity LimitedCatalogQuantity="7" errorMessage="Empty"/>"""
+        );
+        var manager = SettingsManager.Instance;
+
+        Assert.Equal(("Closed", false), Outcome(AwaitDownload(manager.DownloadSettings)));
+        Assert.Equal(("Shut", false), Outcome(AwaitDownload(manager.DownloadLiveOps)));
+        Assert.Equal(("Empty", false), Outcome(AwaitDownload(manager.DownloadLimitedCatalogQuantity)));
+
+        Assert.Equal(
+            (9, 12, 7),
+            (manager.settings.FileVersion, manager.liveOps.SaleArgument, manager.liveOps.LimitedCatalogQuantity)
+        );
+        Assert.False(
+            manager.settingsDownloaded || manager.liveOpsDownloaded || manager.limitedCatalogQuantityDownloaded
+        );
+
+        static (string, bool) Outcome((string Message, bool Success, string Source) done) =>
+            (done.Message, done.Success);
+    }
 }

@@ -77,6 +77,13 @@ public sealed class SettingsRulesTests : GameTest
     }
 
     [Theory]
+    [InlineData("Vantor V1.2 Bug Report (305)", "Vantor%20V1.2%20Bug%20Report%20(305)")]
+    [InlineData("1+1 = 2!", "1%2B1%20%3D%202!")]
+    [InlineData("Café*~", "Caf%C3%A9*%7E")]
+    public void AMailLinkKeepsBlanksAsBlanksAndEncodesTheRestAsAQueryValue(string text, string escaped) =>
+        Assert.Equal(escaped, SharedManager.EmailEscapeURL(text));
+
+    [Theory]
     [InlineData("help@vantor.test", true)]
     [InlineData("help@vantor.test?bcc=all@vantor.test", false)]
     [InlineData("help@vantor.test&body=Hello", false)]

@@ -36,6 +36,7 @@ public sealed partial class SettingsManager : DesignManager<SettingsManager>
             .Root(SettingsRoot)
             .Reads("Setting", ParseSettings)
             .Requires("Setting")
+            .ReadsOnError()
             .Caches(SettingsName)
             .OnSuccess(() => settingsDownloaded = true)
             .OnSuccess(() => RefreshDateHelper.SetRefresh(RefreshDateHelper.SettingsRefresh))
@@ -52,6 +53,7 @@ public sealed partial class SettingsManager : DesignManager<SettingsManager>
     {
         var call = ForThisDevice(Get("/LiveOpsService/GetTodayLiveOps2"))
             .Reads<LiveOps>(today => liveOps = today)
+            .ReadsOnError()
             .OnSuccess(() => liveOpsDownloaded = true)
             .OnSuccess(() => RefreshDateHelper.SetRefresh(RefreshDateHelper.LiveOpsRefresh));
         if (Configuration.ServerName != "Prod")
@@ -63,6 +65,7 @@ public sealed partial class SettingsManager : DesignManager<SettingsManager>
     {
         var call = Get("/LiveOpsService/GetCatalogQuantity")
             .ReadsRoot(ParseCatalogQuantity)
+            .ReadsOnError()
             .OnSuccess(() => limitedCatalogQuantityDownloaded = true)
             .SuccessText("DownloadLimitedCatalogQuantity Success");
         limitedCatalogQuantityRoutine = SendLiveOps(call, handler);

@@ -1,3 +1,4 @@
+using System.Net;
 using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
 
@@ -74,7 +75,8 @@ public sealed partial class SharedManager
         Application.OpenUrl($"mailto:{address}?subject={EmailEscapeURL(subject)}&body={EmailEscapeURL(body)}");
     }
 
-    public static string EmailEscapeURL(string url) => Uri.EscapeDataString(url);
+    /// <summary>Encoded as a query value, with every blank as "%20" rather than "+", which mail programs keep.</summary>
+    public static string EmailEscapeURL(string url) => WebUtility.UrlEncode(url).Replace("+", "%20");
 
     private static SpriteDesign? FleetGiftSprite(LiveOps sale, string productId)
     {
