@@ -9,49 +9,73 @@ public sealed partial class AiEditMenuPanel
     private const float ArrowSize = 8;
     private const float ArrowPitch = 7;
 
+    private static readonly Color LitLabel = new(0, 1, 1);
+    private static readonly Color DoneLabel = new(0, 1, 0);
+    private static readonly Color NotDoneLabel = new(1, 0, 0);
+    private static readonly Color LineLit = Theme.Cyan;
+    private static readonly Color Done = Theme.Green;
+    private static readonly Color LineAhead = Theme.Edge;
+
     private KitButton conditionTab = null!;
     private KitButton actionTab = null!;
     private KitButton readyTab = null!;
+    private Label conditionLabel = null!;
+    private Label actionLabel = null!;
+    private VectorIcon readyIcon = null!;
     private TabLineAnimator conditionLine = null!;
     private TabLineAnimator actionLine = null!;
-    private VectorIcon readyTick = null!;
     private SceneObject choicePage = null!;
     private KitScroll choiceScroll = null!;
     private SceneObject choiceList = null!;
     private Label descriptionText = null!;
     private KitButton confirmButton = null!;
+    private VectorIcon confirmIcon = null!;
     private SceneObject confirmPage = null!;
-    private SceneObject sentence = null!;
+    private Label confirmConditionText = null!;
+    private Label confirmActionText = null!;
+
+    private enum TabLook
+    {
+        NotDone,
+        Done,
+        Lit,
+    }
 
     protected override SceneObject Build() =>
         Window(
                 "",
                 Row(
-                    conditionTab = Tab(CurrentAIEditStep.Condition).Set(AIMenuSelection.ShareEqually),
+                    conditionTab = Tab(CurrentAIEditStep.Condition)
+                        .With(Text(out conditionLabel, "Condition").Bold())
+                        .Set(AIMenuSelection.ShareEqually),
                     TabLine("ConditionLine", out conditionLine),
-                    actionTab = Tab(CurrentAIEditStep.Action).Set(AIMenuSelection.ShareEqually),
+                    actionTab = Tab(CurrentAIEditStep.Action)
+                        .With(Text(out actionLabel, "Action").Bold())
+                        .Set(AIMenuSelection.ShareEqually),
                     TabLine("ActionLine", out actionLine),
-                    readyTab = Tab(CurrentAIEditStep.Confirm)
-                        .With(readyTick = Icon(Glyph.Tick), Text("Ready").Bold())
-                        .Rigid()
+                    readyTab = Tab(CurrentAIEditStep.Confirm).With(readyIcon = Icon(Glyph.Close)).Rigid()
                 ),
                 choicePage = Column(
-                        Well(
-                                choiceScroll = ScrollList(
-                                    out choiceList,
-                                    empty: "Nothing goes with this condition. Try another."
-                                )
-                            )
-                            .Grow(),
+                        Well(choiceScroll = ScrollList(out choiceList, empty: "")).Grow(),
                         Row(
                                 Paragraph(out descriptionText).Tint(Theme.Ink).Lines(2).Grow(),
-                                Button(out confirmButton, "Next", ConfirmAISelection).Cyan().Width(84)
+                                confirmButton = ButtonOf(ConfirmAISelection, confirmIcon = Icon(Glyph.Close, 10))
+                                    .Named("Next")
+                                    .Size(84, 26)
                             )
                             .Height(26)
                     )
                     .Grow(),
                 confirmPage = Column(
-                        Well(Spacer(), sentence = Column().Width(340).Gap(6), Spacer()).Center().Grow(),
+                        Well(
+                                Spacer(),
+                                Title(out confirmConditionText).Literal().Center(),
+                                Row(Icon(Glyph.Down).Dim()).Center(),
+                                Title(out confirmActionText).Literal().Center(),
+                                Spacer()
+                            )
+                            .Center()
+                            .Grow(),
                         Row(Spacer(), Button("Save", ConfirmAICommand).Primary().Default().Width(84)).Height(26)
                     )
                     .Grow()
@@ -65,12 +89,19 @@ public sealed partial class AiEditMenuPanel
             .Pad(6, 0)
             .Set(tab => tab.Silent = true);
 
-    private static void FillTab(KitButton tab, string leadIn, RulePhrase? phrase, string prompt)
+    private static void LookTab(KitButton tab, Label? label, TabLook look)
     {
-        const string Name = "Phrase";
-        tab.Owner.Find(Name)?.DestroyImmediate();
-        tab.With((phrase?.Words(leadIn) ?? Row(RulePhrase.LeadIn(leadIn), Text(prompt).Dim())).Named(Name));
+        var color = look switch
+        {
+            TabLook.Lit => LitLabel,
+            TabLook.Done => DoneLabel,
+            _ => NotDoneLabel,
+        };
+        label?.Color = color;
+        tab.Accent = look == TabLook.NotDone ? null : color;
     }
+
+    private void ShowReadyIcon(bool isReady) => readyIcon.Show(isReady ? Glyph.Tick : Glyph.Close);
 
     private static SceneObject ChoiceGrid(List<KitButton> cells) =>
         Grid(ChoiceWidth, ChoiceHeight, cells).Columns(3).Gap(2);
@@ -94,30 +125,4 @@ public sealed partial class AiEditMenuPanel
         line.lineArrows = arrows;
         return holder;
     }
-
-    private void ShowSentence(RulePhrase when, RulePhrase then)
-    {
-        sentence.PureDestroyChildren();
-        sentence.With(Clause(RulePhrase.If, when), Row(Icon(Glyph.Down).Dim()).Center(), Clause(RulePhrase.Then, then));
-    }
-
-    private static KitCard Clause(string leadIn, RulePhrase phrase) =>
-        Card(
-                Row(
-                        Title(leadIn).AllCaps().Tint(phrase.Color).Width(38),
-                        Picture(phrase.Picture?.RenderSprite, 30, 30),
-                        Column(
-                                Title()
-                                    .Set(name => name.AllCaps = false)
-                                    .Literal()
-                                    .Set(name => name.Text = phrase.Name),
-                                Paragraph().Set(text => text.Text = phrase.Description)
-                            )
-                            .Gap(1)
-                            .Grow()
-                    )
-                    .Gap(Theme.Margin)
-            )
-            .Pad(Theme.Margin)
-            .Set(card => card.Accent = phrase.Color);
 }

@@ -8,67 +8,82 @@ public enum CurrentAIEditStep
     Confirm,
 }
 
-/// <summary>Composes one rule: pick a condition, pick an action, save. The sentence grows in the tabs as it is picked.</summary>
+/// <summary>Composes one rule: pick a condition, pick an action, save.</summary>
 public sealed partial class AiEditMenuPanel : MenuPanel
 {
     public const string PanelName = "AIEditMenuPanel";
+    private const float PunchSeconds = 0.5f;
 
     private readonly List<(KitButton Cell, VnObject Design, RulePhrase Phrase)> choices = [];
     private RuleOwner owner = null!;
     private int? editedIndex;
     private Action saved = null!;
-    private ConditionTypeDesign? condition;
-    private ActionTypeDesign? action;
+    private CurrentAIEditStep firstStep;
+    private ConditionTypeDesign? confirmedCondition;
+    private ActionTypeDesign? confirmedAction;
+    private List<ActionTypeDesign> validActionTypes = [];
 
     public AiEditMenuPanel() => animationMode = AnimationMode.Instant;
 
     public CurrentAIEditStep currentStep { get; private set; }
-
-    private VnObject? Choice => currentStep == CurrentAIEditStep.Condition ? condition : action;
+    public ConditionTypeDesign? aiMenuSetupCurrentConditionSelection { get; private set; }
+    public ActionTypeDesign? aiMenuSetupCurrentActionSelection { get; private set; }
 
     /// <param name="index">The rule to change, or null for a new one.</param>
     public void Edit(RuleOwner ruleOwner, int? index, CurrentAIEditStep step, Action saved)
     {
-        (owner, editedIndex, this.saved) = (ruleOwner, index, saved);
+        (owner, editedIndex, this.saved, firstStep) = (ruleOwner, index, saved, step);
         var rule = index is { } place ? owner.Rules[place] : null;
-        action = rule?.ActionTypeDesign;
-        SetCondition(RuleChoices.ConditionsFor(owner).Find(offered => offered == rule?.ConditionTypeDesign));
-        currentStep = condition is null ? CurrentAIEditStep.Condition : step;
+        (aiMenuSetupCurrentConditionSelection, aiMenuSetupCurrentActionSelection) = (
+            rule?.ConditionTypeDesign,
+            rule?.ActionTypeDesign
+        );
     }
 
     public override void ShowMenu()
     {
-        titleText!.Text =
-            $"{(editedIndex is null ? "New rule" : "Edit rule").Translate()}: {RichText.Escape(owner.Title)}";
         ToggleBackButton(true);
+        ShowAISetupMenu(firstStep, updated: true);
         base.ShowMenu();
-        ShowAISetupMenu(currentStep);
     }
 
-    public void ShowAISetupMenu(CurrentAIEditStep step)
+    /// <param name="updated">Records the pair chosen now as the confirmed one.</param>
+    public void ShowAISetupMenu(CurrentAIEditStep step, bool updated)
     {
+        var (condition, action) = (aiMenuSetupCurrentConditionSelection, aiMenuSetupCurrentActionSelection);
+        TutorialManager.Instance.ShowTip(step == CurrentAIEditStep.Action ? TutorialTip.Action : TutorialTip.Condition);
+        choicePage.SetActive(true);
+        confirmPage.SetActive(false);
         currentStep = step;
-        choicePage.SetActive(step != CurrentAIEditStep.Confirm);
-        confirmPage.SetActive(step == CurrentAIEditStep.Confirm);
-        if (step == CurrentAIEditStep.Confirm)
-            ShowSentence(RulePhrase.Of(condition), RulePhrase.Of(action, owner));
-        else if (step == CurrentAIEditStep.Condition)
-            Offer(RuleChoices.ConditionsFor(owner), RulePhrase.Of, TutorialTip.Condition);
+        actionTab.Interactable = condition is not null;
+        var isReady = IsConfirmed(condition, action);
+        ShowReadyIcon(isReady);
+        readyTab.Interactable = isReady;
+        if (condition is not null)
+            validActionTypes = RuleChoices.ActionsFor(owner, condition);
+        UpdateTabButtonStates(updated);
+        if (step == CurrentAIEditStep.Condition)
+            Offer(RuleChoices.ConditionsFor(owner), RulePhrase.Of);
         else
-            Offer(
-                RuleChoices.ActionsFor(owner, condition!),
-                offered => RulePhrase.Of(offered, owner),
-                TutorialTip.Action
-            );
-        ShowChoice();
-        ShowLines();
+            Offer(validActionTypes, offered => RulePhrase.Of(offered, owner));
     }
 
-    public void ConfirmAISelection() => ShowAISetupMenu(currentStep + 1);
+    /// <summary>The confirm button under the list.</summary>
+    public void ConfirmAISelection()
+    {
+        if (currentStep == CurrentAIEditStep.Condition)
+        {
+            ShowAISetupMenu(CurrentAIEditStep.Action, updated: true);
+            return;
+        }
+        currentStep = CurrentAIEditStep.Confirm;
+        confirmedAction = aiMenuSetupCurrentActionSelection;
+        ShowConfirmPanel();
+    }
 
     public void ConfirmAICommand()
     {
-        var rule = new AIRule(condition!, action!);
+        var rule = new AIRule(aiMenuSetupCurrentConditionSelection!, aiMenuSetupCurrentActionSelection!);
         RuleRequest.Send(
             this,
             done =>
@@ -82,90 +97,130 @@ public sealed partial class AiEditMenuPanel : MenuPanel
         );
     }
 
-    private void Offer<T>(List<T> designs, Func<T, RulePhrase> phraseOf, TutorialTip tip)
+    private bool IsConfirmed(ConditionTypeDesign? condition, ActionTypeDesign? action) =>
+        condition is not null
+        && action is not null
+        && condition == confirmedCondition
+        && action == confirmedAction;
+
+    private void Offer<T>(IEnumerable<T> designs, Func<T, RulePhrase> phraseOf)
         where T : VnObject
     {
-        TutorialManager.Instance.ShowTip(tip);
         choices.Clear();
         choiceList.PureDestroyChildren();
-        if (designs.Count > 0)
-            choiceList.With(ChoiceGrid([.. designs.Select(design => ChoiceCell(design, phraseOf(design)))]));
+        var cells = designs.Select(design => ChoiceCell(design, phraseOf(design))).ToList();
+        if (cells.Count > 0)
+            choiceList.With(ChoiceGrid(cells));
         choiceScroll.Offset = Vector2.Zero;
+        RefreshSelectionButtonStates();
         LayoutPass.Flush();
-        if (choices.Find(choice => choice.Design == Choice).Cell is { } chosen)
+        if (choices.Find(choice => IsChosen(choice.Design)).Cell is { } chosen)
             choiceScroll.ScrollTo(chosen);
     }
 
     private KitButton ChoiceCell(VnObject design, RulePhrase phrase)
     {
         var cell = phrase.ToCell(() => Choose(design));
+        cell.Accent = phrase.Color;
+        cell.Owner.AddComponent<PunchAnimator>();
         choices.Add((cell, design, phrase));
         return cell;
     }
 
-    // A second click on the choice confirms it, which makes a double click do both.
     private void Choose(VnObject design)
     {
-        if (design == Choice)
-        {
-            ConfirmAISelection();
-            return;
-        }
-        if (design is ConditionTypeDesign chosen)
-            SetCondition(chosen);
+        if (currentStep == CurrentAIEditStep.Condition)
+            aiMenuSetupCurrentConditionSelection = (ConditionTypeDesign)design;
         else
-            action = (ActionTypeDesign)design;
-        ShowChoice();
+            aiMenuSetupCurrentActionSelection = (ActionTypeDesign)design;
+        RefreshSelectionButtonStates();
     }
 
-    /// <summary>The action is kept for as long as it goes with the condition.</summary>
-    private void SetCondition(ConditionTypeDesign? chosen)
-    {
-        condition = chosen;
-        if (chosen is not null && action is not null && !RuleChoices.ActionsFor(owner, chosen).Contains(action))
-            action = null;
-    }
-
-    private void ShowChoice()
-    {
-        foreach (var (cell, design, _) in choices)
-            cell.Selected = design == Choice;
-        var chosen = choices.Find(choice => choice.Design == Choice).Phrase;
-        descriptionText.Text = chosen?.Description ?? "";
-        confirmButton.Interactable = chosen is not null;
-
-        FillTab(conditionTab, RulePhrase.If, condition is null ? null : RulePhrase.Of(condition), "Choose a condition");
-        FillTab(actionTab, RulePhrase.Then, action is null ? null : RulePhrase.Of(action, owner), "Choose an action");
-        actionTab.Interactable = condition is not null;
-        readyTab.Interactable = condition is not null && action is not null;
-        // The tick is earned: green once both halves of the rule are chosen.
-        readyTick.Tint(readyTab.Interactable ? Theme.Green : Theme.Dim);
-        foreach (var (step, tab) in new[] { conditionTab, actionTab, readyTab }.Index())
-            tab.Selected = step == (int)currentStep;
-    }
-
-    /// <summary>
-    /// Each line runs from the tab before it to the tab after it: bright where the player stands, green where a step is
-    /// done, faint ahead. The second line runs once there is a condition to lead to it.
-    /// </summary>
-    private void ShowLines()
-    {
-        Color Look(CurrentAIEditStep tab, bool done) =>
-            tab == currentStep ? Theme.Cyan
-            : done ? Theme.Green
-            : Theme.Edge;
-        var conditionLook = Look(CurrentAIEditStep.Condition, condition is not null);
-        var actionLook = Look(CurrentAIEditStep.Action, action is not null);
-        var readyLook = Look(CurrentAIEditStep.Confirm, condition is not null && action is not null);
-        conditionLine.tints = (conditionLook, conditionLook, actionLook);
-        actionLine.tints = (actionLook, currentStep == CurrentAIEditStep.Confirm ? readyLook : actionLook, readyLook);
-        LayoutPass.Flush();
-        conditionLine.BeginAnimation();
-        if (condition is null)
+    private bool IsChosen(VnObject design) =>
+        design switch
         {
-            actionLine.StopAnimation();
-            actionLine.ResetAnimation();
+            ConditionTypeDesign condition => condition.ConditionTypeId
+                == aiMenuSetupCurrentConditionSelection?.ConditionTypeId,
+            ActionTypeDesign action => action.ActionTypeId == aiMenuSetupCurrentActionSelection?.ActionTypeId,
+            _ => false,
+        };
+
+    /// <summary>The chosen type swells and takes no more clicks; the confirm button is there only for it.</summary>
+    private void RefreshSelectionButtonStates()
+    {
+        RulePhrase? highlighted = null;
+        foreach (var (cell, design, phrase) in choices)
+        {
+            var isChosen = IsChosen(design);
+            (cell.Interactable, cell.Selected) = (!isChosen, isChosen);
+            var punch = cell.Owner.GetComponent<PunchAnimator>()!;
+            if (isChosen)
+            {
+                punch.StartAnimation(PunchSeconds);
+                highlighted = phrase;
+            }
+            else
+                punch.StopAnimation();
         }
+        descriptionText.Text = highlighted?.Description ?? "";
+        confirmButton.Interactable = highlighted is not null;
+        confirmIcon.Show(highlighted is null ? Glyph.Close : Glyph.Tick);
+        confirmButton.Accent = highlighted is null ? null : Done;
+    }
+
+    private void UpdateTabButtonStates(bool updated)
+    {
+        var (condition, action) = (aiMenuSetupCurrentConditionSelection, aiMenuSetupCurrentActionSelection);
+        var conditionDone = condition is not null && currentStep != CurrentAIEditStep.Condition;
+        var actionDone = action is not null && currentStep != CurrentAIEditStep.Action;
+        var readyDone = IsConfirmed(condition, action) && currentStep != CurrentAIEditStep.Confirm;
+        LookTab(conditionTab, conditionLabel, conditionDone ? TabLook.Done : TabLook.NotDone);
+        LookTab(actionTab, actionLabel, actionDone ? TabLook.Done : TabLook.NotDone);
+        LookTab(readyTab, null, readyDone ? TabLook.Done : TabLook.NotDone);
+        var conditionStart = conditionDone ? Done : LineAhead;
+        var middle = actionDone ? Done : LineAhead;
+        var actionTarget = readyDone ? Done : LineAhead;
+        if (updated)
+            (confirmedCondition, confirmedAction) = (condition, action);
+        var (conditionTarget, actionStart) = (middle, middle);
+        switch (currentStep)
+        {
+            case CurrentAIEditStep.Confirm:
+                LookTab(readyTab, null, TabLook.Lit);
+                actionTarget = LineLit;
+                break;
+            case CurrentAIEditStep.Action:
+                LookTab(actionTab, actionLabel, TabLook.Lit);
+                (conditionTarget, actionStart) = (LineLit, LineLit);
+                break;
+            default:
+                LookTab(conditionTab, conditionLabel, TabLook.Lit);
+                conditionStart = LineLit;
+                break;
+        }
+        RunLines((conditionStart, conditionStart, conditionTarget), (actionStart, actionStart, actionTarget));
+    }
+
+    private void ShowConfirmPanel()
+    {
+        choicePage.SetActive(false);
+        confirmPage.SetActive(true);
+        LookTab(conditionTab, conditionLabel, TabLook.Done);
+        LookTab(actionTab, actionLabel, TabLook.Done);
+        LookTab(readyTab, null, TabLook.Lit);
+        ShowReadyIcon(true);
+        readyTab.Interactable = true;
+        RunLines((Done, Done, Done), (Done, LineLit, LineLit));
+        confirmConditionText.Text = aiMenuSetupCurrentConditionSelection?.ConditionTypeName ?? "";
+        confirmActionText.Text = aiMenuSetupCurrentActionSelection is { } action ? owner.NameOf(action) : "";
+    }
+
+    private void RunLines((Color, Color, Color) condition, (Color, Color, Color) action)
+    {
+        (conditionLine.tints, actionLine.tints) = (condition, action);
+        conditionLine.BeginAnimation();
+        if (aiMenuSetupCurrentConditionSelection is null)
+            actionLine.StopAnimation();
         else
             actionLine.BeginAnimation();
     }
@@ -173,6 +228,12 @@ public sealed partial class AiEditMenuPanel : MenuPanel
     private void TabClicked(CurrentAIEditStep step)
     {
         SoundManager.Instance.PlaySound(SoundManager.SelectSound);
-        ShowAISetupMenu(step);
+        if (step != CurrentAIEditStep.Confirm)
+        {
+            ShowAISetupMenu(step, updated: false);
+            return;
+        }
+        currentStep = CurrentAIEditStep.Confirm;
+        ShowConfirmPanel();
     }
 }

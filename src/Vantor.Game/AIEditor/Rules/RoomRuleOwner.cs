@@ -58,8 +58,7 @@ public sealed class RoomRuleOwner(VnRoom room) : RuleOwner
         && (
             condition.ConditionTypeParameter != ConditionTypeParameter.DeployCount
             || condition.RoomType == room.RoomType
-        )
-        && (condition.ConditionTypeParameter != ConditionTypeParameter.Ammunition || Launches);
+        );
 
     public override bool CanUse(ActionTypeDesign action, ConditionTypeDesign condition) =>
         action switch

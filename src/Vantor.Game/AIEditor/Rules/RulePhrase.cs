@@ -12,10 +12,10 @@ public sealed record RulePhrase(string Name, string Description, SpriteDesign? P
     public Color Color =>
         Side switch
         {
-            AIButtonType.Other => Theme.Amber,
-            AIButtonType.YourShip => Theme.Green,
-            AIButtonType.EnemyShip => Theme.Red,
-            _ => Theme.Cyan,
+            AIButtonType.Other => Color.FromBytes(255, 170, 0),
+            AIButtonType.YourShip => Color.FromBytes(40, 216, 49),
+            AIButtonType.EnemyShip => Color.FromBytes(217, 33, 33),
+            _ => Color.FromBytes(12, 155, 213),
         };
 
     public static RulePhrase Of(ConditionTypeDesign? condition) =>
