@@ -98,10 +98,7 @@ public sealed partial class AiEditMenuPanel : MenuPanel
     }
 
     private bool IsConfirmed(ConditionTypeDesign? condition, ActionTypeDesign? action) =>
-        condition is not null
-        && action is not null
-        && condition == confirmedCondition
-        && action == confirmedAction;
+        condition is not null && action is not null && condition == confirmedCondition && action == confirmedAction;
 
     private void Offer<T>(IEnumerable<T> designs, Func<T, RulePhrase> phraseOf)
         where T : VnObject

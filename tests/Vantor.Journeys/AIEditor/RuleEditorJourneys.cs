@@ -20,14 +20,17 @@ public class RuleEditorJourneys
             Assert.False(game.CanClick("AI"));
             BuildCommandRoom(game);
             var panel = OpenLaserRules(game);
+            // A room is offered every condition meant for rooms, a launcher's among them.
+            Assert.Contains(
+                RuleChoices.ConditionsFor(panel.ruleOwner),
+                condition => condition.ConditionTypeName == "I have nothing to fire"
+            );
             DeleteAll(game, panel);
             game.WaitFor("WARNING: set power, set target command is missing");
             game.Screenshot("empty");
 
             game.Click("New rule");
-            // The tick of the last step is earned once both halves are chosen.
-            Color ReadyTick() => Scenes.Find("ConfirmTab")!.GetComponentInChildren<VectorIcon>()!.Color;
-            Assert.Equal(Theme.Dim, ReadyTick());
+            Assert.False(game.CanClick("ConfirmTab") || game.CanClick("Next"));
             // The choices are one list in their order, with no headings between them.
             Assert.DoesNotContain(game.Texts, text => text is "Our rooms" or "Enemy rooms" or "Myself" or "General");
             // The arrows between the tabs run towards the next step, lit from the step the player is on.
@@ -39,13 +42,14 @@ public class RuleEditorJourneys
             Assert.Equal((Theme.Cyan, Theme.Edge), (line.tints!.Value.Start, line.tints.Value.Target));
             game.Click("Enemy shield is up");
             game.Screenshot("conditions");
+            // The chosen condition takes no second click: only the confirm button goes on.
+            Assert.False(game.CanClick("Enemy shield is up"));
             game.Click("Next");
             Assert.Equal((Theme.Green, Theme.Cyan), (line.tints!.Value.Start, line.tints.Value.Target));
             Assert.False(game.Sees("Go to our reactor") || game.Sees("Load the cheapest"));
             game.Click("Target enemy shield room");
             game.Screenshot("actions");
             game.Click("Next");
-            Assert.Equal(Theme.Green, ReadyTick());
             game.Screenshot("ready");
             game.Click("Save");
             // A row reads its number and condition, then its action.
@@ -55,13 +59,16 @@ public class RuleEditorJourneys
             game.WaitFor("AI Compile Successful!");
             AddRule(game, "An enemy room is wrecked", "Target the room in the condition");
 
-            // That action needs a room in the condition, so another condition leaves the rule unfinished.
+            // Another condition keeps the chosen action, which that condition does not offer: nothing is
+            // highlighted, so neither the confirm button nor the Ready tab goes on until another is chosen.
             game.Click(panel.Rows[2].conditionButton);
+            var editor = game.WaitFor<AiEditMenuPanel>();
             game.Click("Our hull below 50%");
-            Assert.False(game.CanClick("ConfirmTab"));
             game.Click("Next");
+            Assert.Equal("Target the room in the condition", editor.aiMenuSetupCurrentActionSelection!.ActionTypeName);
+            Assert.False(game.CanClick("Next") || game.CanClick("ConfirmTab"));
             game.Click("Target enemy engine");
-            game.Click("ConfirmTab");
+            game.Click("Next");
             game.Click("Save");
 
             MoveFirstRuleToThird(game, panel);
@@ -98,6 +105,12 @@ public class RuleEditorJourneys
             Assert.False(game.Sees("Full power"));
             // Opening a rule in the editor is silent.
             Assert.Equal(sounds, SoundManager.EffectsRequested);
+            // The rule's own pair counts as confirmed only from its first showing on: the Ready tab opens after a
+            // tab is changed, while both choices are still the rule's.
+            Assert.False(game.CanClick("ConfirmTab"));
+            game.Click("ConditionTab");
+            Assert.True(game.CanClick("ConfirmTab"));
+            game.Click("ActionTab");
             game.Click("Target the room in the condition");
             game.Click("Next");
             game.Click("Save");
@@ -157,7 +170,7 @@ public class RuleEditorJourneys
             game.Network.Answer("ActivateItem", "<ItemService><ActivateItem /></ItemService>");
             OpenBook(game);
             game.Click("Apply");
-            game.WaitFor("No rules yet");
+            game.WaitUntil(() => panel.Rows.Count == 0);
         });
 
     [Fact]
@@ -175,6 +188,38 @@ public class RuleEditorJourneys
             OpenLaserRules(game);
             game.Wait(0.5f);
             Assert.False(game.CanClick("Paste AI"));
+        });
+
+    [Fact]
+    public void ThePickerAndTheBooksKeepToWhatTheListOpenedFor() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .AtShipLevel(4)
+                    .WithRoom(RoomType.Laser)
+                    .WithRoom(RoomType.Laser)
+                    .WithRoom(RoomType.Command)
+                    .WithItem(ItemSubType.AIBook)
+                    .WithCrew(room: RoomType.Reactor)
+            );
+            OpenLaserRules(game);
+            // The list of books is made once, for the room the rules were opened for.
+            Ship.GetAllItemsBySubType(ItemSubType.AIBook)[0].Quantity = 0;
+            game.Click("NextOwner");
+            Assert.True(game.CanClick("AI books"));
+            game.Click("Close");
+            game.Wait(0.5f);
+
+            // A crew member who stands in no room is not among the picker's options, which show the first of them.
+            var captain = Ship.PlayerVnCharacter!;
+            var other = Ship.Characters.First(member => member != captain && member.RoomId != 0);
+            captain.RoomId = 0;
+            var panel = AIMenuPanel.Open(captain)!;
+            game.Wait(0.5f);
+            Assert.False(game.Sees($"{captain.CharacterName} Lvl. {captain.Level}"));
+            game.Click("PreviousOwner");
+            Assert.Equal(other.CharacterId, panel.ruleOwner.Id);
         });
 
     /// <summary>A ship with a laser and a rule book, the book copied from its item panel.</summary>

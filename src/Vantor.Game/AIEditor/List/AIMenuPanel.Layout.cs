@@ -19,8 +19,6 @@ public sealed partial class AIMenuPanel
     private DropdownMenu bookList = null!;
     private KitScroll scroll = null!;
     private SceneObject content = null!;
-    private SceneObject warningLine = null!;
-    private VectorIcon warningIcon = null!;
     private Label warningText = null!;
 
     protected override SceneObject Build()
@@ -50,14 +48,14 @@ public sealed partial class AIMenuPanel
     private SceneObject RuleList() =>
         Column(
                 Well(
-                        scroll = ScrollList(out content, empty: "No rules yet. Add one to say what to do in battle.")
+                        scroll = ScrollList(out content, empty: "")
                             .Gap(RowGap)
                             .Hidden(!FeatureManager.enableScrollViewAI),
                         FeatureManager.enableScrollViewAI ? null : ClassicList()
                     )
                     .Grow(),
                 Row(
-                    warningLine = Row(warningIcon = Icon(Glyph.Info), Text(out warningText).Bold()),
+                    Text(out warningText).Bold().Hidden(),
                     Spacer(),
                     Button(out newCommandButton, "New rule", NewAICommandClicked).Primary().WithIcon(Glyph.Plus).Rigid()
                 )

@@ -6,6 +6,10 @@ public sealed partial class AIMenuPanel : MenuPanel
     public const string PanelName = "AIMenuPanel";
 
     private const float FlashSeconds = 0.6f;
+    private const float FlashAlpha = 0.2f;
+
+    private static readonly Color Compiled = new(0, 1, 0);
+    private static readonly Color Missing = new(1, 0.92156863f, 0.015686275f);
 
     private List<RuleOwner> peers = [];
     private int currentOption = -1;
@@ -33,12 +37,14 @@ public sealed partial class AIMenuPanel : MenuPanel
     {
         titleText!.Text =
             $"{(ruleOwner.Kind == AIEntityType.Character ? "Crew" : "Room").Translate()} {"AI".Translate()}";
-        peers = [.. ruleOwner.Peers];
-        if (!peers.Exists(peer => peer.Id == ruleOwner.Id))
-            peers.Insert(0, ruleOwner);
-        picker.Options = [.. peers.Select(peer => peer.Title)];
-        SwitchTo(peers.FindIndex(peer => peer.Id == ruleOwner.Id));
+        ShowPreview();
+        ResetCopyPasteButtons();
+        InitializeAIMenu();
+        UpdateDropdown();
         TutorialManager.Instance.ShowTip(TutorialTip.AI);
+        // The books are those of the entity that the panel was opened for, whichever is picked later.
+        aiBookItems = [.. ruleOwner.Books];
+        bookButton.Hidden(IsReadOnly || aiBookItems.Count == 0);
         base.ShowMenu();
     }
 
@@ -48,7 +54,16 @@ public sealed partial class AIMenuPanel : MenuPanel
         base.CloseMenu(endAction);
     }
 
-    public void NextEntitySelect(int step) => SwitchTo((currentOption + step + peers.Count) % peers.Count);
+    /// <summary>Steps through the picker's options, round from either end.</summary>
+    public void NextEntitySelect(int step)
+    {
+        var option = currentOption + step;
+        SwitchTo(
+            option < 0 ? peers.Count - 1
+            : option >= peers.Count ? 0
+            : option
+        );
+    }
 
     public void NewAICommandClicked()
     {
@@ -95,13 +110,22 @@ public sealed partial class AIMenuPanel : MenuPanel
     private static void Relabel(KitButton button, string text, bool isEnabled) =>
         (button.Text, button.Interactable) = (text.Translate(), isEnabled);
 
+    /// <summary>The option of the entity shown stays -1 when the entity is not among them.</summary>
+    private void UpdateDropdown()
+    {
+        peers = [.. ruleOwner.Peers];
+        currentOption = peers.FindIndex(peer => peer.Id == ruleOwner.Id);
+        picker.Options = [.. peers.Select(peer => peer.Title)];
+        picker.SetValueWithoutNotify(currentOption);
+    }
+
     private void SwitchTo(int option)
     {
         (currentOption, ruleOwner) = (option, peers[option]);
         picker.SetValueWithoutNotify(option);
         scroll.Offset = Vector2.Zero;
         (topSelection, currentDraggingAIIndex, preChangingIndex) = (0, -1, -1);
-        warningLine.SetActive(false);
+        warningText.Owner.SetActive(false);
         ShowPreview();
         RulesChanged();
     }
@@ -134,9 +158,14 @@ public sealed partial class AIMenuPanel : MenuPanel
 
     private void RulesChanged()
     {
+        ResetCopyPasteButtons();
+        InitializeAIMenu();
+    }
+
+    private void ResetCopyPasteButtons()
+    {
         Relabel(copyButton, "Copy AI", isEnabled: true);
         Relabel(pasteButton, "Paste AI", isEnabled: true);
-        InitializeAIMenu();
     }
 
     private void PasteComplete(bool pasted)
@@ -151,29 +180,29 @@ public sealed partial class AIMenuPanel : MenuPanel
     {
         if (!FeatureManager.enableScrollViewAI)
             LayOutClassicRows();
-        var count = ruleOwner.Rules.Count;
         copyButton.Hidden(IsReadOnly);
         pasteButton.Hidden(IsReadOnly || !ruleOwner.CanPaste);
-        newCommandButton.Hidden(IsReadOnly).Dimmed = count >= RuleLimit;
-        aiBookItems = [.. ruleOwner.Books];
-        bookButton.Hidden(IsReadOnly || aiBookItems.Count == 0);
+        newCommandButton.Hidden(IsReadOnly);
         UpdateWarnings();
     }
 
+    /// <summary>A room's line: what kinds of action it still lacks, or that a shown warning has been answered.</summary>
     private void UpdateWarnings()
     {
-        var missing = string.Join(", ", ruleOwner.MissingActions.Select(kind => kind.Translate()));
-        var isComplete = missing == "";
-        warningText.Text = isComplete
-            ? "AI Compile Successful!".Translate()
-            : "WARNING: {0} command is missing".Translate(missing);
-        warningIcon.Show(isComplete ? Glyph.Tick : Glyph.Info);
-        warningIcon.Owner.StopTweens();
-        warningText.Color = warningIcon.Color = isComplete ? Theme.Green : Theme.Amber;
-        // Success is reported only where it answers a warning, so the line is never switched on for it.
-        if (isComplete)
+        if (ruleOwner.Kind != AIEntityType.Room)
             return;
-        warningLine.SetActive(true);
-        warningIcon.TweenAlpha(0.2f, FlashSeconds).PingPong();
+        var missing = string.Join(", ", ruleOwner.MissingActions.Select(kind => kind.Translate()));
+        warningText.Owner.StopTweens();
+        if (missing == "")
+        {
+            // Success is reported only where it answers a warning, so the line is never switched on for it.
+            if (!warningText.Owner.ActiveSelf)
+                return;
+            (warningText.Color, warningText.Text) = (Compiled, "AI Compile Successful!".Translate());
+            return;
+        }
+        (warningText.Color, warningText.Text) = (Missing, "WARNING: {0} command is missing".Translate(missing));
+        warningText.Owner.SetActive(true);
+        warningText.TweenAlpha(FlashAlpha, FlashSeconds).PingPong();
     }
 }
