@@ -152,6 +152,33 @@ public class BattleEndingJourneys
         });
 
     [Fact]
+    public void WithSeasonProgressTheTapCountsOnlyOnceTheBattleIsBooked() =>
+        Journey.Once(game =>
+        {
+            var fought = game.LaunchToBattle(player =>
+                player
+                    .FullyBuilt(3)
+                    .Ship.RemoveRoom(player.Ship.VnMainRooms.First(room => room.RoomDesign.RoomType == RoomType.Bridge))
+            ).Frames.Simulation;
+            game.Wait(2);
+            game.Network.Delay("FinaliseBattle");
+            game.Press(KeyCode.Escape);
+            game.WaitFor("Do you wish to surrender?");
+            game.Click("Yes");
+            if (fought.attackingShipEntity.CheckReactorsCritical())
+                game.Click("Yes");
+            game.WaitUntil(() => game.CanClick("GameOverButton"), 200);
+            game.Click("GameOverButton");
+            game.Wait(1);
+            Assert.True(game.CanClick("GameOverButton"));
+            game.Network.Mend();
+            game.Wait(1);
+            Assert.Equal("BattleScene", Scenes.ActiveName);
+            game.Click("GameOverButton");
+            game.ExpectHomeAndSettledOnce();
+        });
+
+    [Fact]
     public void AMissionOffersAReviveUntilItIsDeclined() =>
         Journey.Once(game =>
         {

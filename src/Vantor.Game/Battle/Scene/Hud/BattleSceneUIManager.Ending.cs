@@ -10,8 +10,14 @@ public sealed partial class BattleSceneUIManager
     /// <summary>A ship that blows up has the screen to itself for this long.</summary>
     private const float WreckSeconds = 2.4f;
 
+    private const string SeasonProgressPanel = "BattlePass/BPProgressTimelineUpdatePanel";
+
     private bool finalizing;
     private bool endTapped;
+
+    /// <summary>The season's progress has been shown and put away, or there was none to show.</summary>
+    private bool endSeasonProgress;
+    private SceneObject? seasonProgressPanel;
 
     private bool IsLegendary => Battle.LeagueType == LeagueType.Legendary;
 
@@ -125,16 +131,34 @@ public sealed partial class BattleSceneUIManager
         EndLessons(result);
     }
 
+    /// <summary>After the server has booked the battle: the season's progress, when it has grown, before the way home.</summary>
+    public void BattlePassProgressUpdate()
+    {
+        var seasons = SeasonManager.Instance;
+        if (seasons.CurrentActiveSeasonDesign is not null && seasons.GetLastCachedUserPoint() < User.UserSeason?.Points)
+            seasonProgressPanel = ((UIManagerInterface)this).OpenMenuPanel(SeasonProgressPanel);
+        // A panel that could not be opened cannot be closed either, so nothing is left to wait for.
+        endSeasonProgress = seasonProgressPanel is null;
+    }
+
     private void GameOverButtonClicked()
     {
-        gameOverButton.Hidden();
-        endTapped = true;
-        TutorialManager.Instance.StepComplete(TutorialStep.BattleEnd);
         if (Battle.isReplay)
         {
+            gameOverButton.Hidden();
+            endTapped = true;
+            TutorialManager.Instance.StepComplete(TutorialStep.BattleEnd);
             gameManager.ReturnToMainSceneAfterBattle();
             return;
         }
+        // With the season's progress to show, the tap counts only once that has been shown and put away.
+        if (!Configuration.BattlePassProgressUIEnabled || seasonProgressPanel is { } shown && !shown.Exists())
+            endSeasonProgress = true;
+        if (!endSeasonProgress)
+            return;
+        gameOverButton.Hidden();
+        endTapped = true;
+        TutorialManager.Instance.StepComplete(TutorialStep.BattleEnd);
         // Without the season's progress to show, the screen is covered while the server books the battle.
         if (!Configuration.BattlePassProgressUIEnabled && !Configuration.BattleVerificationMode)
             AlertController.ToggleTransitionScreen(true, "", "Syncing Data...".Translate());
