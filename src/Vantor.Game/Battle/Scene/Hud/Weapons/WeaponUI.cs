@@ -6,6 +6,7 @@ public sealed partial class WeaponUI : Component
     private const int StarterEngineDesignId = 4;
     private const int StarterLaserDesignId = 6;
     private const float PowerAdjustOpenSeconds = 0.25f;
+    private const float PowerAdjustSlide = 8;
     private const float CrosshairTargetSize = 28;
     private const float TargetEnlargeSpeed = 2;
 
@@ -15,6 +16,7 @@ public sealed partial class WeaponUI : Component
     private int shownCharge = -1;
     private (int Own, int? Share) shownDodge = (-1, null);
     private int? shownAmmo;
+    private Vector2? powerAdjustPlace;
 
     public RoomBattleEntity Room { get; private set; } = null!;
 
@@ -93,6 +95,10 @@ public sealed partial class WeaponUI : Component
         powerAdjustPanel.StopTweens();
         if (open)
         {
+            // It slides the last few units sideways into its place as it unfolds.
+            var place = powerAdjustPlace ??= powerAdjustPanel.AnchoredPosition;
+            powerAdjustPanel.AnchoredPosition = place - new Vector2(PowerAdjustSlide, 0);
+            powerAdjustPanel.TweenAnchoredPosition(place, PowerAdjustOpenSeconds);
             powerAdjustPanel.LocalScale = new(0, 1, 1);
             powerAdjustPanel.TweenScale(1, PowerAdjustOpenSeconds).Eased(Ease.InBack);
         }
