@@ -167,6 +167,33 @@ public sealed class FleetJourneys
         });
 
     [Fact]
+    public void AFleetsMembersRefusedAfterItsWindowClosedAreStillReported() =>
+        Journey.Once(game =>
+        {
+            game.Server.Seed(
+                "cid",
+                "token",
+                player =>
+                {
+                    player.PastTutorial().AtShipLevel(3).Rename("Cid");
+                    player.FoundFleet("Day Watch", 0);
+                }
+            );
+            game.LaunchToShip(player => player.AtShipLevel(5));
+            game.Click("TrophyButton");
+            game.Click("Leaderboards");
+            game.Click("Fleets");
+            game.WaitFor("Day Watch");
+            game.Network.RefuseLater("ListUsers2", "The fleet hall is closed.");
+            game.Click("Day Watch");
+            game.WaitFor<AllianceMenuPanel>();
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => Scenes.Find<AllianceMenuPanel>() is null);
+            game.Network.Mend();
+            game.Dismiss("The fleet hall is closed.");
+        });
+
+    [Fact]
     public void TheLaddersTopFleetsAndAChatLinesViewFleetOpenThatFleet() =>
         Journey.Once(game =>
         {

@@ -142,15 +142,14 @@ public sealed partial class AllianceMenuPanel : MenuPanel
             ShowGeneralError();
     }
 
+    // A failure is told even when the window has closed meanwhile; only the redrawing needs the window.
     private void AllianceDataReturned(VnServerMessage? error, VnAlliance? alliance)
     {
-        if (!this.Exists())
-            return;
         VnAlliance = alliance;
-        if (error is null && alliance is not null)
-            InitializeAllianceMenu();
-        else
+        if (error is not null || alliance is null)
             ShowGeneralError();
+        else if (this.Exists())
+            InitializeAllianceMenu();
     }
 
     private void ShowGeneralError() =>
@@ -163,8 +162,6 @@ public sealed partial class AllianceMenuPanel : MenuPanel
 
     public void DisplayAllianceMenu(VnServerMessage? error, VnAlliance? alliance, List<VnUser>? members)
     {
-        if (!this.Exists())
-            return;
         if (error is not null || alliance is null || members is null)
         {
             AlertController.ShowError(
@@ -173,7 +170,7 @@ public sealed partial class AllianceMenuPanel : MenuPanel
             );
             return;
         }
-        if (!allianceMenuInfoPanel.Exists())
+        if (!this.Exists() || !allianceMenuInfoPanel.Exists())
             return;
         allianceMenuMainPanel.SetActive(true);
         allianceMenuInfoPanel.SetActive(true);
@@ -242,7 +239,8 @@ public sealed partial class AllianceMenuPanel : MenuPanel
             allianceMenuAnnouncementText.Text = "+ " + "Make an announcement".Translate();
             allianceMenuAnnouncementText.Color = new(0.5f, 0.5f, 0.5f);
             allianceMenuAnnouncementText.Alignment = Alignment.Center;
-            allianceMenuAnnouncementPanel.Owner.GetOrAddComponent<LayoutElement>().PreferredHeight = EmptyAnnouncementHeight;
+            allianceMenuAnnouncementPanel.Owner.GetOrAddComponent<LayoutElement>().PreferredHeight =
+                EmptyAnnouncementHeight;
             allianceMenuAnnouncementPanel.Hidden(!admirals);
         }
         else
@@ -251,7 +249,8 @@ public sealed partial class AllianceMenuPanel : MenuPanel
                 $"<color=aqua>{"Announcement".Translate()}:</color> {RichText.Escape(announcement.MessageString)}";
             allianceMenuAnnouncementText.Color = Color.White;
             allianceMenuAnnouncementText.Alignment = Alignment.Left;
-            allianceMenuAnnouncementPanel.Owner.GetOrAddComponent<LayoutElement>().PreferredHeight = LayoutElement.Unset;
+            allianceMenuAnnouncementPanel.Owner.GetOrAddComponent<LayoutElement>().PreferredHeight =
+                LayoutElement.Unset;
             allianceMenuAnnouncementPanel.Hidden(false);
         }
         allianceMenuAnnouncementEditIcon.Hidden(!admirals);
