@@ -2,6 +2,14 @@ using System.Text.Json;
 
 namespace Vantor.Engine;
 
+/// <summary>Where the values of a fetch came from.</summary>
+public enum RemoteConfigurationOrigin
+{
+    Default,
+    Cached,
+    Remote,
+}
+
 /// <summary>Switches set from outside the build: the members of remote-config.json in the data folder.</summary>
 public sealed class RemoteConfiguration
 {
@@ -9,7 +17,11 @@ public sealed class RemoteConfiguration
 
     private readonly Dictionary<string, JsonElement> values;
 
-    private RemoteConfiguration(Dictionary<string, JsonElement> values) => this.values = values;
+    private RemoteConfiguration(Dictionary<string, JsonElement> values, RemoteConfigurationOrigin origin) =>
+        (this.values, Origin) = (values, origin);
+
+    /// <summary>The values of a file read in this run are new; without one, every read gives its fallback.</summary>
+    public RemoteConfigurationOrigin Origin { get; }
 
     /// <summary>Reads the file. A missing or damaged one leaves every switch at its fallback.</summary>
     public static RemoteConfiguration Fetch()
@@ -18,13 +30,16 @@ public sealed class RemoteConfiguration
         try
         {
             if (File.Exists(path))
-                return new(JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllText(path)) ?? []);
+                return new(
+                    JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllText(path)) ?? [],
+                    RemoteConfigurationOrigin.Remote
+                );
         }
         catch (Exception e) when (e is JsonException or IOException)
         {
             Log.Warning($"Ignoring {FileName}: {e.Message}");
         }
-        return new([]);
+        return new([], RemoteConfigurationOrigin.Default);
     }
 
     public bool HasKey(string key) => values.ContainsKey(key);

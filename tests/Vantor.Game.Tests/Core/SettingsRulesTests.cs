@@ -122,6 +122,33 @@ public sealed class SettingsRulesTests : GameTest
     }
 
     [Fact]
+    public void ApplyingTheRemoteConfigurationSaysWhereItsValuesCameFrom()
+    {
+        List<string> said = [];
+        void Note(LogEntry entry) => said.Add(entry.Message);
+        var path = Path.Combine(Application.DataPath, RemoteConfiguration.FileName);
+        Log.Written += Note;
+        try
+        {
+            FeatureManager.FetchRemoteConfig();
+            File.WriteAllText(path, """{ "MessagePollingInterval": 15 }""");
+            FeatureManager.FetchRemoteConfig();
+        }
+        finally
+        {
+            Log.Written -= Note;
+            File.Delete(path);
+        }
+        Assert.Equal(
+            [
+                "No settings loaded this session; using default values.",
+                "New settings loaded this session; update values accordingly.",
+            ],
+            said
+        );
+    }
+
+    [Fact]
     public void TheCollectorsReminderIsMovedKeptOrCancelledByTheTimeLeft()
     {
         DesignCatalog.Current.RoomDesigns.Add(

@@ -63,6 +63,15 @@ public static class FeatureManager
 
     public static void ApplyRemoteSettings(RemoteConfiguration remote)
     {
+        Log.Info(
+            remote.Origin switch
+            {
+                RemoteConfigurationOrigin.Remote => "New settings loaded this session; update values accordingly.",
+                RemoteConfigurationOrigin.Cached =>
+                    "No settings loaded this session; using cached values from a previous session.",
+                _ => "No settings loaded this session; using default values.",
+            }
+        );
         if (!ignoreServerUrl && remote.Get("APIUrl", ApiUrl) is var url && url != ApiUrl)
         {
             ApiUrl = url;
