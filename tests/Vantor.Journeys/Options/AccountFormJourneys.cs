@@ -65,6 +65,11 @@ public class AccountFormJourneys
                 game.Click("Ok");
             }
             Assert.Equal(2, game.Network.Count("UserEmailPasswordAuthorize4"));
+            // Neither field cuts a long entry short.
+            var longAddress = new string('a', 300) + "@vantor.example";
+            Fill(game, longAddress, new string('p', 200));
+            var fields = panel.Owner.GetComponentsInChildren<KitTextField>();
+            Assert.Equal([longAddress.Length, 200], fields.Select(field => field.Text.Length));
             Fill(game, "nobody@vantor.example", "wrong-password");
             game.Click("Login");
             game.WaitFor("Oops");

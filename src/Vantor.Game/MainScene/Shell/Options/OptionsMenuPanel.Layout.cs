@@ -105,16 +105,11 @@ public sealed partial class OptionsMenuPanel
         Column(
                 Title(out optionsRegisterLoginMenuTitleText).Center(),
                 Caption("Email"),
-                TextField(out optionsRegisterLoginMenuEmailTextField, "Email", limit: 254)
+                TextField(out optionsRegisterLoginMenuEmailTextField, "Email")
                     .Set(field => field.Submitted = _ => ConfirmLoginRegister()),
                 Caption(out optionsRegisterLoginMenuEmailErrorText).Tint(Theme.Red).Literal(),
                 Caption("Password"),
-                TextField(
-                        out optionsRegisterLoginMenuPasswordTextField,
-                        "Password",
-                        limit: 128,
-                        content: TextFieldContent.Password
-                    )
+                TextField(out optionsRegisterLoginMenuPasswordTextField, "Password", content: TextFieldContent.Password)
                     .Set(field => field.Submitted = _ => ConfirmLoginRegister()),
                 Caption(out optionsRegisterLoginMenuPasswordErrorText).Tint(Theme.Red).Literal(),
                 Toggle(out emailUpdateCheckboxPanel, "Send me e-mail updates"),
