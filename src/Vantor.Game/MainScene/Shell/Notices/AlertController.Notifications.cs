@@ -76,7 +76,14 @@ public static partial class AlertController
         card.EndedNormally = false;
         card.Hidden(false).Anchor(Alignment.Top, 0, -CardPitch);
         card.Dismissed = () => TakeOut(card);
-        Slide(card, CardRestHeight).OnComplete(() => CardArrived(card));
+        // The slide in steps through whole units.
+        card.Owner.TweenValue(
+                CardPitch,
+                CardRestHeight,
+                CardSlideSeconds,
+                height => card.Owner.AnchoredPosition = new(0, MathF.Round(height))
+            )
+            .OnComplete(() => CardArrived(card));
     }
 
     private static void CardArrived(NotificationCard card)
