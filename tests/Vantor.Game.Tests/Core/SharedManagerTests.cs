@@ -47,6 +47,20 @@ public sealed class SharedManagerTests : GameTest
         Assert.Throws<ArgumentException>(() => SharedManager.ConvertStringToColor(text));
 
     [Fact]
+    public void AGroupThatHasFadedOutShowsItsLastFrameBeforeItIsHidden()
+    {
+        var panel = new SceneObject();
+        var group = panel.AddComponent<DrawGroup>();
+        SharedManager.Instance.StartRoutine(SharedManager.FadeGroupRoutine(panel, 0, 0.2f));
+
+        RunUntil(() => group.Alpha == 0, withinSeconds: 1);
+        Step();
+        Assert.True(panel.ActiveSelf);
+        Step();
+        Assert.False(panel.ActiveSelf);
+    }
+
+    [Fact]
     public void ASequenceRunsStepByStepPastAVanishedTarget()
     {
         var (queue, done) = (new Queue<Action>(), false);

@@ -147,10 +147,17 @@ public sealed partial class SharedManager
         var group = obj.GetOrAddComponent<DrawGroup>();
         if (zeroAlpha)
             group.Alpha = 0;
-        var rate = Math.Abs(value - group.Alpha) / time;
-        while (group.Exists() && group.Alpha != value)
+        if (group.Alpha != value)
         {
-            group.Alpha = time > 0 ? Maths.MoveTowards(group.Alpha, value, rate * Time.Delta) : value;
+            var rate = Math.Abs(value - group.Alpha) / time;
+            while (time > 0 && group.Exists() && group.Alpha != value)
+            {
+                group.Alpha = Maths.MoveTowards(group.Alpha, value, rate * Time.Delta);
+                yield return null;
+            }
+            // The end value is set exactly, and the last frame of the fade is shown before anything is hidden.
+            if (group.Exists())
+                group.Alpha = value;
             yield return null;
         }
         if (zeroHide && value <= 0)
