@@ -17,7 +17,7 @@ public sealed partial class AIItemPanel
                 out titleText,
                 Row(Picture(out titleIcon, 32, 32), Paragraph(out descriptionText).Tint(Theme.Ink).Grow())
                     .Gap(Theme.Margin),
-                Well(ScrollList(out contentList, empty: "This book is blank.").Gap(2).MaxHeight(150)),
+                Well(ScrollList(out contentList, empty: "").Gap(2).MaxHeight(150)),
                 Row(
                         Button("Close", () => HidePanel(pasted: false)).MinWidth(ButtonWidth),
                         Button(out applyButton, "Apply", ApplyAI).Primary().MinWidth(ButtonWidth)
