@@ -90,6 +90,17 @@ public class ClassicRuleListJourneys
             game.Release();
             game.WaitUntil(() => Laser.RoomActions[^1].ConditionTypeId == before[1]);
             game.Wait(0.6f);
+
+            // A rule deleted at the end of the list leaves the first row shown where it was.
+            Assert.Equal(2, panel.TopSelection);
+            var shown = panel
+                .GetComponentsInChildren<AIMenuSelection>()
+                .First(row => row.Owner.Name.StartsWith("newSelectionObjectFade-"));
+            game.Click(shown.deleteButton);
+            game.WaitUntil(() => Laser.RoomActions.Count == 5);
+            game.Wait(0.6f);
+            Assert.Equal((2, 3), (panel.TopSelection, panel.ClassicRows.Count(row => row.Owner.ActiveSelf)));
+            Assert.True(game.CanClick("RulesUp"));
             game.Remember("order", Order(Laser.RoomActions));
             game.AgreesWithServer();
         });

@@ -38,7 +38,7 @@ public sealed partial class AIMenuPanel
         Column(
                 aiMenuSelectionScrollUpButton = IconButton(Glyph.Up, AIMenuScrollUp).Named("RulesUp").Height(14),
                 aiMenuSelectionsHolder = Stack(
-                        aiMenuSelectionMoveTarget = Block(Theme.Ink.WithAlpha(MarkerAlpha))
+                        aiMenuSelectionMoveTarget = Block(Color.White.WithAlpha(MarkerAlpha))
                             .Named("DropMarker")
                             .Height(2)
                             .Dock(Alignment.Top)
@@ -66,19 +66,32 @@ public sealed partial class AIMenuPanel
         aiMenuSelections.Clear();
         foreach (var (index, rule) in ruleOwner.Rules.Index())
             aiMenuSelections.Add(CreateNewActionSelection(index, rule, isDisabled: IsReadOnly));
-        topSelection = Math.Clamp(topSelection, 0, Math.Max(0, aiMenuSelections.Count - VisibleRows));
         ResetSelectionFadeState();
         UpdateAIMenu();
     }
 
-    /// <summary>A row stands in slot 0 until it is laid out; it takes no pointer, its copy does.</summary>
+    /// <summary>A row stands in slot 0 until it is laid out. Its copy lies over it, so it takes clicks only while the copies are hidden.</summary>
     private AIMenuSelection CreateNewActionSelection(int index, VnAIAction rule, bool isDisabled)
     {
         var row = AIMenuSelection.Create(index, rule, ruleOwner, isEditable: !isDisabled);
         Place(row, 0);
         aiMenuSelectionsHolder.With(row.Dock(Alignment.Top));
-        row.Owner.GetComponent<CanvasGroup>()!.Set(group => (group.Interactable, group.BlocksPointer) = (false, false));
+        Bind(row, index, isDisabled, isDragged: false);
         return row;
+    }
+
+    /// <param name="isDragged">Only a copy is dragged: the row it lies over hides while the copy is carried.</param>
+    private void Bind(AIMenuSelection row, int index, bool isDisabled, bool isDragged)
+    {
+        row.Owner.GetComponent<CanvasGroup>()!.Interactable = !isDisabled;
+        row.conditionButton.Clicked = () => OpenEditor(index, CurrentAIEditStep.Condition);
+        row.actionButton.Clicked = () => OpenEditor(index, CurrentAIEditStep.Action);
+        row.deleteButton.Clicked = () => DeleteAICommand(index);
+        if (isDisabled || !isDragged)
+            return;
+        var trigger = row.Owner.AddComponent<PointerTrigger>();
+        trigger.Dragged = pointer => DragMoveAICommand(index, pointer);
+        trigger.DragEnded = _ => EndDragMoveAICommand(index);
     }
 
     private void ResetSelectionFadeState()
@@ -91,16 +104,7 @@ public sealed partial class AIMenuPanel
             var copy = AIMenuSelection.Create(index, rule, ruleOwner, isEditable: !IsReadOnly);
             copy.Owner.Name = $"newSelectionObjectFade-{index}";
             aiMenuSelectionsHolder.With(copy.Dock(Alignment.Top));
-            copy.Owner.GetComponent<CanvasGroup>()!.Interactable = !IsReadOnly;
-            copy.conditionButton.Clicked = () => OpenEditor(index, CurrentAIEditStep.Condition);
-            copy.actionButton.Clicked = () => OpenEditor(index, CurrentAIEditStep.Action);
-            copy.deleteButton.Clicked = () => DeleteAICommand(index);
-            if (!IsReadOnly)
-            {
-                var trigger = copy.Owner.AddComponent<PointerTrigger>();
-                trigger.Dragged = pointer => DragMoveAICommand(index, pointer);
-                trigger.DragEnded = _ => EndDragMoveAICommand(index);
-            }
+            Bind(copy, index, IsReadOnly, isDragged: true);
             Place(copy, SlotOf(index));
             copy.Owner.SetActive(IsVisible(index));
             aiMenuSelectionsFade.Add(copy);
@@ -248,11 +252,11 @@ public sealed partial class AIMenuPanel
                 if (i != index)
                     aiMenuSelectionsFade[i].Owner.SetActive(false);
             isDragging = true;
-            grabOffset =
-                PointerAt(pointer.PressPosition) - new Vector2(copy.Owner.AnchoredPosition.X, top + CopyY(index));
+            // The handle stays under the pointer across, the middle of the row down.
+            var handle = PointerAt(copy.moveButton.ScreenRect().Center).X - copy.Owner.AnchoredPosition.X;
+            grabOffset = new(handle, -AIMenuSelection.Height / 2);
             StartRoutine(ScrollAI());
         }
-        // The copy follows the pointer both ways, the place it was taken by staying under it.
         var at = PointerAt(pointer.Position) - grabOffset;
         copy.Owner.AnchoredPosition = new(at.X, at.Y - top);
         if (aiAnimatingActionTracking > 0)
