@@ -88,12 +88,14 @@ public sealed partial class CharacterMenuPanel
             Row(
                 Trait("Ability", out abilityIcon, out abilityText, CharacterAbilityInfoButtonClicked),
                 collectionCell = Trait(
-                    "Collection",
-                    out collectionIcon,
-                    out collectionText,
-                    CharacterCollectionsInfoButtonClicked,
-                    captioned: false
-                ),
+                        "Collection",
+                        out collectionIcon,
+                        out collectionText,
+                        CharacterCollectionsInfoButtonClicked,
+                        captioned: false
+                    )
+                    // The collection's page opens without a click.
+                    .Set(cell => cell.Silent = true),
                 perkCell = Trait("Perk", out perkIcon, out perkText, ShowPerkInfo)
             ),
             stats = Templates.Create<CharacterMenuStatsPanel>()
