@@ -217,6 +217,7 @@ public class TrainingJourneys
             game.Click("Yes");
             game.WaitFor("Training Complete");
             game.Look("rushed");
+            AssertGainsMarked(game);
             game.Click("Close");
             Assert.True(UserManager.Ravuvez < ravuvez);
             game.AgreesWithServer();
@@ -233,7 +234,10 @@ public class TrainingJourneys
             game.Screenshot("gauge-rush");
             Assert.Equal(ravuvez, UserManager.Ravuvez);
             if (MenuPanelController.IsMenuPanelOpen)
+            {
+                AssertGainsMarked(game);
                 game.Click("Close");
+            }
             game.AgreesWithServer();
             game.Remember("untrained", crew.Count(member => member.TrainingDesignId == 0));
         });
@@ -302,6 +306,23 @@ public class TrainingJourneys
             game.Wait(1);
             Assert.Equal((0, 0), (member.TrainingDesignId, game.Network.Count("AddTraining")));
         });
+
+    /// <summary>The results write a stat green where it gained, white elsewhere, as its chip counts the gain.</summary>
+    private static void AssertGainsMarked(Driver game)
+    {
+        var panel = MenuPanelController.GetOpenMenuPanelOfType<TrainingResultsMenuPanel>()!;
+        // Once the results are in and have counted up.
+        game.WaitUntil(() => panel.closeButton is { ActiveInHierarchy: true });
+        game.Wait(1.2f);
+        var chips = panel.GetComponentsInChildren<GymMenuTrainingResultPanel>(includeInactive: true);
+        var labels = panel.GetComponentsInChildren<Label>();
+        foreach (var (stat, chip) in TrainingStats.Of(new()).Zip(chips))
+        {
+            var text = labels.Single(label => label.Text.StartsWith(stat.Label.Translate() + ": "));
+            var gained = chip.Owner.ActiveSelf && chip.bonusText.Text.Trim('+', '%') is not ("" or "0");
+            Assert.Equal(gained ? Color.Green : Color.White, text.Color);
+        }
+    }
 
     /// <summary>What training has added to each stat, as the profile writes it.</summary>
     private static string[] TrainedGains(VnCharacter member) =>

@@ -108,15 +108,15 @@ public sealed partial class TrainingResultsMenuPanel
                 Grid(
                         92,
                         16,
-                        Text(out statsHpText),
-                        Text(out statsAttackText),
-                        Text(out statsRepairText),
-                        Text(out statsAbilityText),
-                        Text(out statsStaminaText),
-                        Text(out statsPilotText),
-                        Text(out statsScienceText),
-                        Text(out statsEngineText),
-                        Text(out statsWeaponText)
+                        Text(out statsHpText).Tint(Color.White),
+                        Text(out statsAttackText).Tint(Color.White),
+                        Text(out statsRepairText).Tint(Color.White),
+                        Text(out statsAbilityText).Tint(Color.White),
+                        Text(out statsStaminaText).Tint(Color.White),
+                        Text(out statsPilotText).Tint(Color.White),
+                        Text(out statsScienceText).Tint(Color.White),
+                        Text(out statsEngineText).Tint(Color.White),
+                        Text(out statsWeaponText).Tint(Color.White)
                     )
                     .Columns(3),
                 Divider(),

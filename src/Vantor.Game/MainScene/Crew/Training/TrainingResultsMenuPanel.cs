@@ -135,8 +135,9 @@ public sealed partial class TrainingResultsMenuPanel : MenuPanel
             0
         );
         var stats = TrainingStats.Of(trainingDesign ?? new());
+        // Their colours stay as the results left them: a boost-gauge rush shows its results before this runs.
         foreach (var (label, stat) in StatTexts.Zip(stats))
-            (label.Text, label.Color) = (StatText(stat, member), Theme.Ink);
+            label.Text = StatText(stat, member);
         foreach (var (chip, stat) in StatChips.Zip(stats))
             chip.icon.Show(stat.Icon);
         xpTrainingResult.icon.Show(TrainingStats.XpIcon);
@@ -225,12 +226,12 @@ public sealed partial class TrainingResultsMenuPanel : MenuPanel
             {
                 if (stat.Chance < 1)
                 {
-                    label.Color = Theme.Ink;
+                    label.Color = Color.White;
                     chip.Hidden(true);
                     continue;
                 }
                 var (start, gain) = (stat.Improvement(before), stat.Improvement(trained) - stat.Improvement(before));
-                label.Color = gain >= 1 ? Theme.Green : Theme.Ink;
+                label.Color = gain >= 1 ? Color.Green : Color.White;
                 AnimateTrainingResults(chip, start, gain);
             }
             if (trainingDesign.XpChance < 1)
@@ -246,7 +247,7 @@ public sealed partial class TrainingResultsMenuPanel : MenuPanel
     {
         chip.Hidden(false);
         chip.bonusText.Hidden(false);
-        chip.text.Color = bonus < 1 ? Theme.Ink : Theme.Green;
+        chip.text.Color = bonus < 1 ? Color.White : Color.Green;
         chip.Owner.TweenValue(totalStart, totalStart + bonus, GainSeconds, value => chip.SetValueText((int)value));
         chip.Owner.TweenValue(0, bonus, GainSeconds, value => chip.SetBonusText((int)value));
     }
