@@ -11,8 +11,8 @@ public sealed partial class AIMenuPanel
         bookList.titleAtIndexDelegate = index => aiBookItems[index].ItemDesign!.ItemDesignName;
         bookList.spriteAtIndexDelegate = index => aiBookItems[index].ItemDesign!.LogoSprite;
         bookList.cellClickedDelegate = BookClicked;
-        var below = new Vector3(bookButton.Owner.Rect.Center.X, bookButton.Owner.Rect.Min.Y - 2, 0);
-        bookList.OpenPanel(bookButton.Owner.TransformPoint(below), selectedIndex: -1);
+        var below = new Vector3(bookButton.Owner.Rect.Center.X, bookButton.Owner.Rect.Min.Y, 0);
+        bookList.OpenPanel(bookButton.Owner.TransformPoint(below), selectedIndex: -1, verticalModifier: -5);
     }
 
     private void BookClicked(int index)

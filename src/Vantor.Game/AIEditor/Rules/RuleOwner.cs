@@ -28,18 +28,25 @@ public abstract class RuleOwner
     /// <summary>The kinds of action that it needs in battle and has no rule for, as translation keys.</summary>
     public virtual IEnumerable<string> MissingActions => [];
 
-    /// <summary>A copied book is offered only while the ship still holds it, unlisted: a sold book pastes nothing.</summary>
+    /// <summary>
+    /// A copied book goes on every entity of a kind it is for, whatever it was written for, but only while the ship
+    /// still holds it: a sold book pastes nothing.
+    /// </summary>
     public bool CanPaste =>
-        Clipboard.CopiedItem is { } book ? Books.Any(held => held.ItemId == book.ItemId) : CopiedPeerId is not null;
+        Clipboard.CopiedItem is { } book
+            ? HeldBooks.Any(held => held.ItemId == book.ItemId && held.ItemDesign!.HasFlag(BookFlag))
+            : CopiedPeerId is not null;
 
-    public IEnumerable<VnItem> Books =>
-        Ship.GetAllItemsBySubType(ItemSubType.AIBook)
-            .Where(book => book.QuantityAvailable > 0 && book.ItemDesign is { } design && Suits(design));
+    public IEnumerable<VnItem> Books => HeldBooks.Where(book => Suits(book.ItemDesign!));
 
     protected static VnMainShip Ship => ShipManager.Instance.PlayerShip;
     protected static AIManager Clipboard => AIManager.Instance;
 
     protected abstract ItemDesignFlagType BookFlag { get; }
+
+    private static IEnumerable<VnItem> HeldBooks =>
+        Ship.GetAllItemsBySubType(ItemSubType.AIBook)
+            .Where(book => book is { QuantityAvailable: > 0, ItemDesign: not null });
 
     /// <summary>Whose rules are on the clipboard, if they can be pasted here.</summary>
     protected abstract int? CopiedPeerId { get; }

@@ -1,0 +1,67 @@
+namespace Vantor.Game.Tests;
+
+public sealed class RuleClipboardTests : GameTest
+{
+    private const int LaserDesign = 31;
+    private const int ShieldDesign = 32;
+
+    public RuleClipboardTests()
+    {
+        DesignCatalog.Current.RoomDesigns.Add(new() { RoomDesignId = LaserDesign, RoomType = RoomType.Laser });
+        DesignCatalog.Current.RoomDesigns.Add(new() { RoomDesignId = ShieldDesign, RoomType = RoomType.Shield });
+        DesignCatalog.Current.ItemDesigns.Add(
+            new()
+            {
+                ItemDesignId = 60,
+                ItemSubType = ItemSubType.AIBook,
+                Flags = (int)ItemDesignFlagType.UseOnRoom,
+                RoomDesignId = LaserDesign,
+            }
+        );
+        ShipManager.Instance.ResetPlayerShip(
+            new()
+            {
+                ShipId = 7,
+                VnMainRooms =
+                [
+                    new()
+                    {
+                        RoomId = 4,
+                        RoomDesignId = LaserDesign,
+                        RoomStatus = RoomStatus.Normal,
+                    },
+                    new()
+                    {
+                        RoomId = 5,
+                        RoomDesignId = ShieldDesign,
+                        RoomStatus = RoomStatus.Normal,
+                    },
+                ],
+                VnMainItems =
+                [
+                    new()
+                    {
+                        ItemId = 20,
+                        ShipId = 7,
+                        ItemDesignId = 60,
+                        Quantity = 1,
+                    },
+                ],
+            }
+        );
+    }
+
+    [Fact]
+    public void ACopiedBookPastesOnEveryRoomThoughOnlyRoomsOfItsTypeListIt()
+    {
+        var rooms = ShipManager.Instance.PlayerShip.Rooms;
+        var (laser, shield) = (RuleOwner.Of(rooms[0]), RuleOwner.Of(rooms[1]));
+        AIManager.Instance.CopiedItem = laser.Books.Single();
+        Assert.Empty(shield.Books);
+        Assert.True(laser.CanPaste && shield.CanPaste);
+        // A book no longer aboard pastes nowhere.
+        AIManager.Instance.CopiedItem.Quantity = 0;
+        Assert.False(laser.CanPaste || shield.CanPaste);
+        AIManager.Instance.CopiedItem = null;
+    }
+}
