@@ -144,6 +144,8 @@ public class HudJourneys
             game.Screenshot("damaged");
 
             game.Click("RepairButton");
+            game.WaitFor("Ship Repairs");
+            game.Look("repair-offer");
             game.Click("Yes");
             game.WaitUntil(() => !game.CanClick("RepairButton") && game.Sees($"HP: {Ship.MaxHp / 100}"));
             Assert.True(UserManager.Ravuvez < 500);
