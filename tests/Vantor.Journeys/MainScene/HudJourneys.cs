@@ -127,6 +127,26 @@ public class HudJourneys
         });
 
     [Fact]
+    public void AStarlogPushRedrawsThePlayerPanelOnlyWhenItCarriesThePlayer() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3));
+            var user = PlayerContext.Current.User;
+            // A name changed on this side only shows whether the panel was drawn again.
+            user.Name = "Quiet Vessel";
+
+            SettingsManager.ParseMessageXML("""<UpdateBattleStarlog BattleId="1" OutcomeType="AttackerWon"/>""");
+            game.Wait(0.5f);
+            Assert.False(game.Sees("Quiet Vessel"));
+
+            SettingsManager.ParseMessageXML(
+                $"""<UpdateBattleStarlog BattleId="1" OutcomeType="AttackerWon"><User Id="{user.Id}" Trophy="7"/></UpdateBattleStarlog>"""
+            );
+            game.WaitFor("Quiet Vessel");
+            Assert.Equal(7, user.Trophy);
+        });
+
+    [Fact]
     public void ADamagedShipWarpsInAndIsRepairedFromTheHud() =>
         Journey.Once(game =>
         {

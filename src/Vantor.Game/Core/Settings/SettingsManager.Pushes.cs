@@ -122,12 +122,14 @@ public sealed partial class SettingsManager
             && Enum.TryParse((string?)element.Attribute("OutcomeType"), out OutcomeType outcome)
         )
             BattleManager.Instance.UpdateBattleOutcome(battleId, outcome);
-        if (OwnRecord(element.Element("User")) is { } pushed)
-            (Player.Trophy, Player.AllianceScore, Player.UpdateDate) = (
-                pushed.Trophy,
-                pushed.AllianceScore,
-                pushed.UpdateDate
-            );
+        if (OwnRecord(element.Element("User")) is not { } pushed)
+            return;
+        (Player.Trophy, Player.AllianceScore, Player.UpdateDate) = (
+            pushed.Trophy,
+            pushed.AllianceScore,
+            pushed.UpdateDate
+        );
+        // The galaxy map lies inside the main scene and shows the same player panel.
         MainSceneUIManager.Instance?.UpdateInfoPanel();
     }
 
