@@ -42,7 +42,12 @@ public class ManualBattleJourneys
             Assert.Equal(target, laser.TargetRoom);
             game.Screenshot("firing");
 
-            var minerals = game.WaitFor<RewardCounter>(counter => counter.Amount > 0, 200);
+            var counters = game.WaitFor<VictoryPanel>(panel => panel.Owner.ActiveInHierarchy, 200)
+                .Owner.GetComponentsInChildren<RewardCounter>();
+            // A mission's rewards stand in the order of their currencies: gas in the first row, then minerals.
+            game.WaitUntil(() => counters[0].Amount > 0);
+            var (gas, minerals) = (counters[0], counters[1]);
+            Assert.Equal((200, 300), (gas.Amount, minerals.Amount));
             game.Wait(0.3f);
             Assert.InRange(int.Parse(minerals.Text), 1, minerals.Amount - 1);
             game.DismissResult("victory");

@@ -33,26 +33,44 @@ public sealed record VictoryRewards(
 
     private static VnShip PlayerShip => PlayerContext.Current.Ship;
 
-    /// <summary>Minerals and gas, in that order.</summary>
+    /// <summary>
+    /// Minerals and gas, in that order; a mission's first two rewards in the order of their currencies, so gas before
+    /// minerals.
+    /// </summary>
     public StoredReward[] Stored()
     {
         var ship = Battle.AttackingVnShip ?? PlayerShip;
+        if (MissionEvent is { RewardItems: var paid })
+        {
+            var rows = paid.OrderBy(entry => entry.resourceType).Take(2).ToList();
+            return [MissionRow(rows.ElementAtOrDefault(0), ship), MissionRow(rows.ElementAtOrDefault(1), ship)];
+        }
         return
         [
-            new(
-                CurrencyIcons.Minerals,
-                Won(CurrencyType.Mineral, Minerals, Battle.DefenderLose.Minerals),
-                ship.MineralCapacity
-            ),
-            new(CurrencyIcons.Gas, Won(CurrencyType.Gas, Gas, Battle.DefenderLose.Gas), ship.GasCapacity),
+            new(CurrencyIcons.Minerals, Won(Minerals, Battle.DefenderLose.Minerals), ship.MineralCapacity),
+            new(CurrencyIcons.Gas, Won(Gas, Battle.DefenderLose.Gas), ship.GasCapacity),
         ];
     }
 
-    private ResourceWon Won(CurrencyType type, ResourceWon loot, int defendersLoss) =>
-        MissionEvent is { RewardItems: var paid }
-            ? new(loot.Before, paid.Where(entry => entry.resourceType == type).Sum(entry => entry.quantity), 0)
-        : Battle.AttackingShipId == PlayerShip.ShipId ? loot
-        : new(loot.Before, defendersLoss, 0);
+    private ResourceWon Won(ResourceWon loot, int defendersLoss) =>
+        Battle.AttackingShipId == PlayerShip.ShipId ? loot : new(loot.Before, defendersLoss, 0);
+
+    // A reward that is neither gas nor minerals leaves its row out whole: it has no store to fill, nor a VIP share.
+    private StoredReward MissionRow(VnResourceGroup? reward, VnShip ship) =>
+        reward switch
+        {
+            { resourceType: CurrencyType.Gas, quantity: > 0 } => new(
+                CurrencyIcons.Gas,
+                new(Gas.Before, reward.quantity, 0),
+                ship.GasCapacity
+            ),
+            { resourceType: CurrencyType.Mineral, quantity: > 0 } => new(
+                CurrencyIcons.Minerals,
+                new(Minerals.Before, reward.quantity, 0),
+                ship.MineralCapacity
+            ),
+            _ => new(CurrencyIcons.Minerals, new(Minerals.Before, 0, 0), ship.MineralCapacity),
+        };
 }
 
 /// <summary>A resource that was won, and the store that it goes into.</summary>
