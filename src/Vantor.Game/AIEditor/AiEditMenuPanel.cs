@@ -110,9 +110,6 @@ public sealed partial class AiEditMenuPanel : MenuPanel
             choiceList.With(ChoiceGrid(cells));
         choiceScroll.Offset = Vector2.Zero;
         RefreshSelectionButtonStates();
-        LayoutPass.Flush();
-        if (choices.Find(choice => IsChosen(choice.Design)).Cell is { } chosen)
-            choiceScroll.ScrollTo(chosen);
     }
 
     private KitButton ChoiceCell(VnObject design, RulePhrase phrase)

@@ -144,17 +144,8 @@ public sealed partial class AIMenuPanel : MenuPanel
     private void OpenEditor(int? index, CurrentAIEditStep step) =>
         MenuPanelController.Open<AiEditMenuPanel>(
             AiEditMenuPanel.PanelName,
-            editor => editor.Edit(ruleOwner, index, step, saved: () => RuleSaved(index))
+            editor => editor.Edit(ruleOwner, index, step, saved: RulesChanged)
         );
-
-    private void RuleSaved(int? index)
-    {
-        RulesChanged();
-        if (!FeatureManager.enableScrollViewAI || content.ChildCount == 0)
-            return;
-        LayoutPass.Flush();
-        scroll.ScrollTo(content.GetChild(index ?? content.ChildCount - 1));
-    }
 
     private void RulesChanged()
     {
