@@ -44,7 +44,11 @@ public sealed partial class ShopMenuPanel
 
         var tile = Cell(
                 () => OpenRoomSubMenu(category),
-                Column(picture, Heading(RoomCatalogue.TitleOf(category)).Tint(accent).Center(), Caption(blurb).Center())
+                Column(
+                        picture,
+                        Heading(RoomCatalogue.TitleOf(category) ?? "").Tint(accent).Center(),
+                        Caption(blurb).Center()
+                    )
                     .Align(Alignment.Center)
                     .Grow()
             )

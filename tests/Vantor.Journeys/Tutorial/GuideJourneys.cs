@@ -63,6 +63,27 @@ public class GuideJourneys
             }
         });
 
+    [Fact]
+    public void TheGuidedRoomWaitsForItsClickEvenAtTheHeadOfTheList() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(2).WithStocks(minerals: 1500));
+            var first = RoomCatalogue.ToBuild(CategoryType.Weapon).Available[0].RoomDesign!;
+            Guide.StartGuide(
+                new AchievementDesign
+                {
+                    GuideType = GuideType.BuyRoom,
+                    GuideArgument = first.RoomDesignId,
+                    AchievementGoal = 1,
+                }
+            );
+            Follow(game, ShopButtonClicked, ShopRoomCategoryClicked);
+            WaitForArrow(game, ShopItemClicked);
+            Assert.Equal($"ShopRoom{first.RoomDesignId}", Guide.Target!.Name);
+            game.Click(Guide.Target!);
+            WaitForArrow(game, ShopItemBuyButtonClicked);
+        });
+
     private static void Follow(Driver game, params GuideEvent[] presses)
     {
         foreach (var press in presses)

@@ -10,14 +10,15 @@ public static class RoomCatalogue
 
     private static RoomManager Rooms => RoomManager.Instance;
 
-    public static string TitleOf(CategoryType category) =>
+    /// <summary>Null for a category without a title of its own: the window keeps the one it has.</summary>
+    public static string? TitleOf(CategoryType category) =>
         category switch
         {
             CategoryType.Weapon => "Weapons",
             CategoryType.Defence => "Defense",
             CategoryType.Support => "Support",
             CategoryType.Resources => "Resources",
-            _ => "Rooms",
+            _ => null,
         };
 
     /// <summary>One purchase row for each design. Superweapons are sold among the weapons, but never announced.</summary>

@@ -8,13 +8,12 @@ public sealed record RoomOffer(bool CanBuy, string Label, VnResourceGroup? Price
     {
         var firstRow = RoomManager.Instance.GetRootRoomDesignPurchaseForRoomDesign(design.RootRoomDesignId);
         var hasRoom = RoomCatalogue.IsUngated || Owned(row) < row.TotalQuantity;
-        return Gate(design, firstRow?.Level ?? design.MinShipLevel, row.RequirementString, hasRoom)
-            ?? Priced(design, "Build");
+        return Gate(design, firstRow?.Level ?? design.MinShipLevel, row.RequirementString, hasRoom) ?? Priced(design);
     }
 
     public static RoomOffer ToUpgrade(RoomDesign current, RoomDesign chosen) =>
         Gate(chosen, chosen.MinShipLevel, chosen.RequirementString, hasRoom: true)
-        ?? (chosen.Level == current.Level ? Free : Priced(chosen, "Upgrade"));
+        ?? (chosen.Level == current.Level ? Free : Priced(chosen));
 
     /// <summary>Stored rooms count as well.</summary>
     public static int Owned(VnRoomDesignPurchase row) =>
@@ -35,13 +34,14 @@ public sealed record RoomOffer(bool CanBuy, string Label, VnResourceGroup? Price
         return design.RequirementsMet ? null : new(false, "Requirements Not Met".Translate());
     }
 
-    private static RoomOffer Priced(RoomDesign design, string verb) =>
+    // The button says nothing but the price.
+    private static RoomOffer Priced(RoomDesign design) =>
         Stocks
             .PriceOf(design)
             .Where(term => term.quantity > 0)
             .OrderBy(term => term.resourceType != CurrencyType.Ravuvez)
             .FirstOrDefault()
             is { } price
-            ? new(true, verb.Translate(), price)
+            ? new(true, "", price)
             : Free;
 }

@@ -18,7 +18,7 @@ public sealed partial class RoomShopMenuPanel
     protected override SceneObject Build() =>
         Window(
                 "Rooms",
-                Row(ScrollList(out roomsSubMenuRoomList, "No rooms are available yet.").Width(164), Details())
+                Row(ScrollList(out roomsSubMenuRoomList, "").Width(164), Details())
                     .Gap(10)
                     .Stretch()
                     .Grow()
@@ -55,12 +55,8 @@ public sealed partial class RoomShopMenuPanel
     // The list of rooms to build has no bedroom's upgrade to show, though it is the same panel.
     private bool IsUpgradingBedroom() => roomUpgradingFrom is { RoomType: RoomType.Bedroom };
 
-    private static KitButton RoomCell(RoomDesign design, ISceneNode? note) =>
-        Cell(
-                null,
-                WorldPicture.Create(51, 34).Set(picture => picture.MaxScale = 1).ShowRoom(design),
-                Column(Text(design.RoomNameWithoutLevel).Bold(), note).Gap(1).Align(Alignment.Left).Grow()
-            )
+    private static KitButton RoomCell(RoomDesign design, ISceneNode? count) =>
+        Cell(null, WorldPicture.Create(51, 34).Set(picture => picture.MaxScale = 1).ShowRoom(design), count)
             .Named($"ShopRoom{design.RoomDesignId}")
             .Set(cell => cell.Silent = true);
 }

@@ -8,10 +8,16 @@ public sealed partial class RoomShopMenuPanel
 
     private readonly List<KitButton> shopRoomSelections = [];
     private Action? selectFirst;
+    private CategoryType currentRoomCategory;
+
+    // The level chosen in the developers' dropdown, and the first-level design whose tree it picks from.
+    private int currentSelectedRoomLevel = 1;
+    private RoomDesign? developerDesign;
 
     public void UpdateRoomsList(CategoryType category)
     {
         BeginList(RoomCatalogue.TitleOf(category), null);
+        currentRoomCategory = category;
         var (available, unavailable) = RoomCatalogue.ToBuild(category);
         AddSection("Available", available, row => AddPurchaseCell(row, isReached: true));
         if (RoomCatalogue.ShipLevel >= FirstLevelToSeeLaterRooms && FeatureManager.showAllShopRooms)
@@ -23,7 +29,7 @@ public sealed partial class RoomShopMenuPanel
     {
         BeginList(RoomCatalogue.TitleOf(roomCategory), null);
         foreach (var design in RoomCatalogue.FirstLevels(roomCategory))
-            AddCell(design, null, () => RecreateDropdownMenu(design));
+            AddCell(design, null, () => ShowDeveloperDesign(design, overrideRoomLevel: false));
         selectFirst?.Invoke();
     }
 
@@ -32,19 +38,20 @@ public sealed partial class RoomShopMenuPanel
         BeginList("Upgrade", room);
         var current = room.RoomDesign;
         var (upgrades, switches) = RoomCatalogue.ToUpgrade(current);
-        AddSection("Upgrade", upgrades, design => MarkIfGuided(Candidate(design), design, force: false));
+        AddSection("Upgrade", upgrades, design => MarkIfGuided(Candidate(design), design));
         AddSection("Switch", switches, design => Candidate(design));
         selectFirst?.Invoke();
 
         KitButton Candidate(RoomDesign design) =>
-            AddCell(design, Caption(LevelText(design.Level)), () => UpdateRoomSelectionUpgrade(current, design));
+            AddCell(design, null, () => UpdateRoomSelectionUpgrade(current, design));
     }
 
     private static string LevelText(int level) => $"{"Lv.".Translate()}{level}";
 
-    private void BeginList(string title, VnRoom? room)
+    private void BeginList(string? title, VnRoom? room)
     {
-        titleText!.Text = title.Translate();
+        if (title is not null)
+            titleText!.Text = title.Translate();
         (roomUpgradingFrom, currentSelectedRoomButton, selectFirst) = (room, null, null);
         shopRoomSelections.Clear();
         roomsSubMenuRoomList.Refill([]);
@@ -57,21 +64,20 @@ public sealed partial class RoomShopMenuPanel
         entries.ForEach(addCell);
     }
 
+    // A header always comes before the cells, so the guide waits for the guided cell to be clicked, even the first.
     private void AddPurchaseCell(VnRoomDesignPurchase row, bool isReached)
     {
-        var (design, owned) = (row.RoomDesign!, RoomOffer.Owned(row));
-        var count = Caption($"{owned}/{row.TotalQuantity}").Bold();
-        if (isReached && owned < row.TotalQuantity)
-            count.Tint(Theme.Green);
-        var note = Row(isReached ? null : Icon(Glyph.Lock, 8).Dim(), count).Gap(2);
-        var cell = AddCell(design, note, () => UpdateRoomSelectionBuild(design, row));
+        var design = row.RoomDesign!;
+        var count = Caption($"{RoomOffer.Owned(row)}/{row.TotalQuantity}").Bold();
+        var cell = AddCell(design, count, () => UpdateRoomSelectionBuild(design, row));
         cell.Dimmed = !isReached;
-        MarkIfGuided(cell, design, force: true);
+        if (ShopParts.GuidedRoom(GuideType.BuyRoom) == design && design.CategoryType == currentRoomCategory)
+            cell.Guides(GuideEvent.ShopItemClicked);
     }
 
-    private KitButton AddCell(RoomDesign design, ISceneNode? note, Action fillPage)
+    private KitButton AddCell(RoomDesign design, ISceneNode? count, Action fillPage)
     {
-        var cell = RoomCell(design, note);
+        var cell = RoomCell(design, count);
         cell.Clicked = () => SelectRoomItem(cell, fillPage);
         selectFirst ??= cell.Clicked;
         shopRoomSelections.Add(cell);
@@ -80,32 +86,54 @@ public sealed partial class RoomShopMenuPanel
     }
 
     // The first cell is selected anyway, so the guide need not ask for it.
-    private void MarkIfGuided(KitButton cell, RoomDesign design, bool force)
+    private void MarkIfGuided(KitButton cell, RoomDesign design)
     {
         if (ShopParts.GuidedRoom(GuideType.BuyRoom) != design)
             return;
         if (cell == shopRoomSelections[0])
-            GuideController.Instance.ToggleGuideEvent(GuideEvent.ShopItemClicked, force);
+            GuideController.Instance.ToggleGuideEvent(GuideEvent.ShopItemClicked);
         else
             cell.Guides(GuideEvent.ShopItemClicked);
     }
 
-    private void RecreateDropdownMenu(RoomDesign firstLevel)
+    // A developer's cell shows its own design and starts the dropdown again at level 1; a level chosen there shows
+    // the design of that level in the same tree.
+    private void ShowDeveloperDesign(RoomDesign listed, bool overrideRoomLevel)
     {
-        var top = Rooms.GetHighestLevelForRoomInCurrentTechtree(firstLevel);
+        developerDesign = listed;
+        var design = listed;
+        if (overrideRoomLevel)
+            design = Rooms.GetRoomDesignOfLevelInSameTechtree(listed, currentSelectedRoomLevel);
+        else
+        {
+            currentSelectedRoomLevel = 1;
+            RecreateDropdownMenu(listed);
+        }
+        var row = new VnRoomDesignPurchase();
+        row.SetDeveloperData(design);
+        UpdateRoomSelectionBuild(design, row);
+    }
+
+    private void RecreateDropdownMenu(RoomDesign roomDesign)
+    {
+        var top = Rooms.GetHighestLevelForRoomInCurrentTechtree(roomDesign);
         levelChoice.Refill(
             top < 2
                 ? []
-                : [Dropdown(out _, index => ShowLevel(index + 1), Enumerable.Range(1, top).Select(LevelText)).Width(56)]
+                :
+                [
+                    Dropdown(out _, RoomLevelDropdownCellClicked, Enumerable.Range(1, top).Select(LevelText))
+                        .Width(56)
+                        .Set(dropdown => dropdown.SetValueWithoutNotify(currentSelectedRoomLevel - 1)),
+                ]
         );
-        ShowLevel(1);
+    }
 
-        void ShowLevel(int level)
-        {
-            var design = Rooms.GetRoomDesignOfLevelInSameTechtree(firstLevel, level);
-            var row = new VnRoomDesignPurchase();
-            row.SetDeveloperData(design);
-            UpdateRoomSelectionBuild(design, row);
-        }
+    private void RoomLevelDropdownCellClicked(int index)
+    {
+        SoundManager.Instance.PlaySound("Click.ogg");
+        currentSelectedRoomLevel = index + 1;
+        if (currentSelectedRoomButton is { } cell && developerDesign is { } listed)
+            SelectRoomItem(cell, () => ShowDeveloperDesign(listed, overrideRoomLevel: true));
     }
 }
