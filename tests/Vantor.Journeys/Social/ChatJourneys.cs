@@ -251,7 +251,7 @@ public class ChatJourneys
         });
 
     [Fact]
-    public void TheInboxPagesItsLettersCollectsAndDismissesThemAndPutsANewOneOnTop()
+    public void TheInboxShowsEveryLetterReadPagesBelowTheLastCollectsDismissesAndPutsANewOneLast()
     {
         static IEnumerable<InboxChatCell> Rows() =>
             Scenes
@@ -272,10 +272,10 @@ public class ChatJourneys
             game.Click("Inbox");
             game.WaitFor("A notice for the captain");
             game.Wait(0.5f);
-            // The ship view has read the whole inbox for its badge, yet the tab shows the first page alone.
-            Assert.Equal(25, Rows().Count());
+            // The ship view has read the whole inbox for its badge, and the tab shows every letter read.
+            Assert.Equal(30, Rows().Count());
             Assert.Equal("A notice for the captain", Rows().First().VnMessageModel!.MessageString);
-            Assert.Equal("Letter 6", Rows().Last().VnMessageModel!.MessageString);
+            Assert.Equal("Letter 1", Rows().Last().VnMessageModel!.MessageString);
             Assert.Contains("NOTE: Messages older than 4 months", string.Join("|", game.Texts));
             Assert.True(game.Sees("30+"));
             var inbox = Scenes.FindAll<InboxChatTab>().Single(tab => tab.IsActiveAndEnabled);
@@ -284,8 +284,10 @@ public class ChatJourneys
             game.Look("inbox-first-page");
             var pages = game.Network.Count("ListSystemMessagesForUser3");
             game.Click("LoadMoreButton");
-            game.WaitUntil(() => loadMore.Text == "No more messages.");
-            Assert.Equal(pages + 1, game.Network.Count("ListSystemMessagesForUser3"));
+            // The page below the last letter holds nothing new: the list stays as it was.
+            game.WaitUntil(() => game.Network.Count("ListSystemMessagesForUser3") == pages + 1);
+            game.WaitUntil(() => loadMore.Text == "Load More..." && loadMore.Interactable);
+            game.Wait(0.5f);
             Assert.Equal(
                 Enumerable
                     .Range(1, 29)
@@ -294,12 +296,11 @@ public class ChatJourneys
                     .Prepend("A notice for the captain"),
                 Rows().Select(row => row.VnMessageModel!.MessageString)
             );
-            Assert.False(loadMore.Interactable);
-            game.Look("inbox-page-boundary");
+            game.Look("inbox-page-asked");
             game.MoveTo(inbox.chatScroll!.Owner.ScreenRect().Center);
             game.Scroll(-40);
-            game.WaitFor("No more messages.");
-            game.Look("inbox-no-more");
+            game.WaitFor("Load More...");
+            game.Look("inbox-load-more");
 
             game.Click("Dismiss");
             game.WaitForGone("A notice for the captain");
@@ -317,7 +318,7 @@ public class ChatJourneys
             game.OnServer(player => player.MailReward("Fresh off the press", "gas:10"));
             game.WaitFor("Fresh off the press");
             game.Wait(1);
-            Assert.Equal("Fresh off the press", Rows().First().VnMessageModel!.MessageString);
+            Assert.Equal("Fresh off the press", Rows().Last().VnMessageModel!.MessageString);
             foreach (var (width, height) in new[] { (1024, 768), (1920, 1080) })
             {
                 game.Resize(width, height);
@@ -332,7 +333,7 @@ public class ChatJourneys
             game.WaitFor("Fresh off the press");
             game.Wait(0.5f);
             Assert.DoesNotContain(Rows(), row => row.VnMessageModel!.MessageString == "A notice for the captain");
-            Assert.Equal(InboxChatTab.MESSAGE_TAKE, Rows().Count());
+            Assert.Equal(29, Rows().Count());
             Assert.Equal(
                 game.OnServer(player =>
                     player

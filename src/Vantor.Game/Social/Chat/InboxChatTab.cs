@@ -3,8 +3,8 @@ using System.Collections;
 namespace Vantor.Game;
 
 /// <summary>
-/// The player's letters, newest first, in pages of 25 from the server. A letter that arrives now goes on top; Load
-/// More asks for the page below the oldest letter shown.
+/// The player's letters, newest first, in pages of 25 from the server. Letters that arrive later, a new one or an
+/// older page, go below those shown; Load More asks for the page below the last letter in the list.
 /// </summary>
 public sealed class InboxChatTab : ChatTab
 {
@@ -15,18 +15,13 @@ public sealed class InboxChatTab : ChatTab
 
     private static WeakReference<InboxChatTab>? singletonObject;
     private static readonly HashSet<int> requiredFileIDs = [];
-    private static readonly List<(VnMessage Message, bool OnTop)> pendingMessages = [];
+    private static readonly List<VnMessage> pendingMessages = [];
 
     private KitButton loadMoreCell = null!;
     private VnsDownloadCompletionHandler? loadMoreHandler;
     private Routine? assetWait;
     private float assetDownloadTimer;
     private SceneObject? messageBar;
-
-    // The oldest letter that the pages loaded since the window opened reach down to. The ship view may have read the
-    // whole inbox, but the tab shows the first page and those loaded below it.
-    private int pagedDownTo = int.MaxValue;
-    private bool pageAnswered;
 
     public Label noticeMessageText { get; private set; } = null!;
     public SceneObject noMessagePanel { get; private set; } = null!;
@@ -52,7 +47,6 @@ public sealed class InboxChatTab : ChatTab
                     is not (ActivityType.RewardCollected or ActivityType.AllianceQualified or ActivityType.Actioned)
             )
             .OrderByDescending(message => message.MessageId)
-            .Where((message, index) => index < MESSAGE_TAKE || message.MessageId >= pagedDownTo)
             .ToList();
         foreach (var message in messages)
             NeedFilesOf(message);
@@ -71,6 +65,7 @@ public sealed class InboxChatTab : ChatTab
 
     public void CreateCell(VnMessage message, bool addToTop)
     {
+        // A letter filed before a reload but drawn after it, once its pictures came, would otherwise show twice.
         if (Rows.Any(row => row.VnMessageModel?.MessageId == message.MessageId))
             return;
         var cell = (InboxChatCell)GetNewChatCell(message);
@@ -81,7 +76,7 @@ public sealed class InboxChatTab : ChatTab
         cell.UpdateUI();
         if (addToTop)
             cell.Owner.SiblingIndex = 0;
-        if (addToTop && IsActiveAndEnabled)
+        if (IsActiveAndEnabled)
             StartRoutine(ResetToPosition(1));
     }
 
@@ -94,7 +89,7 @@ public sealed class InboxChatTab : ChatTab
             return;
         if (message.ActivityType is ActivityType.DeviceLogin or ActivityType.ModelUpdate)
             return;
-        pendingMessages.Add((message, isPusher));
+        pendingMessages.Add(message);
         NeedFilesOf(message);
         if (isPusher)
             tab.UpdateInboxMessageAvailable();
@@ -138,20 +133,19 @@ public sealed class InboxChatTab : ChatTab
     {
         if (!this.Exists())
             return;
-        foreach (var (message, onTop) in pendingMessages)
-            CreateCell(message, onTop);
+        foreach (var message in pendingMessages)
+            CreateCell(message, addToTop: false);
         pendingMessages.Clear();
-        // Only once the page has come are its letters all drawn.
-        if (!isLoadingMoreMessages || !pageAnswered)
+        if (!isLoadingMoreMessages)
             return;
         isLoadingMoreMessages = false;
-        var count = Rows.Count();
-        var last = count < previousMessageCount + MESSAGE_TAKE;
-        loadMoreCell.Text = (last ? "No more messages." : "Load More...").Translate();
-        loadMoreCell.Interactable = !last;
-        if (count > 0)
-            pagedDownTo = Math.Min(pagedDownTo, Rows.Min(row => row.VnMessageModel?.MessageId ?? int.MaxValue));
-        if (count != previousMessageCount && count > 0)
+        var count = chatList.Children.Count;
+        if (count < previousMessageCount + MESSAGE_TAKE)
+        {
+            loadMoreCell.Text = "No more messages.".Translate();
+            loadMoreCell.Interactable = false;
+        }
+        if (count != previousMessageCount)
         {
             messageBar?.SetActive(true);
             StartRoutine(ResetToPosition(1 - (float)previousMessageCount / count + 1f / count));
@@ -166,58 +160,28 @@ public sealed class InboxChatTab : ChatTab
         messageBar.SetParent(chatList);
         messageBar.SetAsLastSibling();
         messageBar.SetActive(false);
-        // The oldest letter shown: a letter pushed since the last page sits on top and must not restart the paging.
-        var fromMessageId = Rows.Select(row => row.VnMessageModel?.MessageId ?? 0)
-            .Where(id => id > 0)
-            .DefaultIfEmpty(0)
-            .Min();
-        previousMessageCount = Rows.Count();
+        var fromMessageId =
+            chatList
+                .Children.Select(child => child.GetComponent<InboxChatCell>())
+                .LastOrDefault(row => row is not null)
+                ?.VnMessageModel?.MessageId
+            ?? 0;
+        previousMessageCount = chatList.Children.Count;
         isLoadingMoreMessages = true;
-        pageAnswered = false;
-        var handler = new VnsDownloadCompletionHandler(
+        loadMoreHandler = new VnsDownloadCompletionHandler(
             Owner,
             (_, success, _, _) =>
             {
-                if (!success || !pageAnswered)
-                {
-                    // A refusal, or nothing below: the list stays as it was.
-                    isLoadingMoreMessages = false;
-                    loadMoreCell.Text = "Load More...".Translate();
-                    loadMoreCell.Interactable = true;
-                }
+                loadMoreCell.Text = "Load More...".Translate();
+                loadMoreCell.Interactable = true;
                 if (!success)
                     return;
                 if (GameController.CurrentScene == GameController.GameSceneName.MainScene)
                     MainSceneUIManager.Instance?.UpdateInboxMessageAvailable();
                 UpdateInboxMessageAvailable();
-                // The letters the ship view had read already raise no news of their own.
-                if (isLoadingMoreMessages)
-                    DownloadAssetFiles(NewMessagesReady);
             }
         );
-        loadMoreHandler = handler;
-        MessageManager.Instance.ListSystemMessageFromServer(
-            fromMessageId,
-            MESSAGE_TAKE,
-            handler,
-            page =>
-            {
-                if (ReferenceEquals(handler, loadMoreHandler) && this.Exists())
-                    TakePage(page);
-            }
-        );
-    }
-
-    private void TakePage(List<VnMessage> page)
-    {
-        pageAnswered = page.Count > 0;
-        foreach (var message in page)
-        {
-            if (message.ActivityType is ActivityType.DeviceLogin or ActivityType.ModelUpdate)
-                continue;
-            pendingMessages.Add((message, false));
-            NeedFilesOf(message);
-        }
+        MessageManager.Instance.ListSystemMessageFromServer(fromMessageId, MESSAGE_TAKE, loadMoreHandler);
     }
 
     public void UpdateInboxMessageAvailable()

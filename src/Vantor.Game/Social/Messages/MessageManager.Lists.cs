@@ -26,21 +26,14 @@ public sealed partial class MessageManager
 
     public void ListPrivateMessagesFromServer() => Download(Get("/MessageService/ListPrivateMessages").Token(), null);
 
-    /// <param name="page">Is handed the letters of the answer, in its order, before they are filed.</param>
-    public void ListSystemMessageFromServer(
-        int fromMessageId,
-        int take,
-        VnsDownloadCompletionHandler? del,
-        Action<List<VnMessage>>? page = null
-    ) =>
+    public void ListSystemMessageFromServer(int fromMessageId, int take, VnsDownloadCompletionHandler? del) =>
         Download(
             Get("/MessageService/ListSystemMessagesForUser3")
                 .Key("fromMessageId", fromMessageId)
                 .Key("take", take)
                 .Token(),
             del,
-            SystemDownloadName,
-            page
+            SystemDownloadName
         );
 
     public void ListImportantMessagesFromServer(VnsDownloadCompletionHandler? del) =>
@@ -120,22 +113,8 @@ public sealed partial class MessageManager
             );
     }
 
-    private void Download(
-        ServerCall call,
-        VnsDownloadCompletionHandler? del,
-        string name = DownloadName,
-        Action<List<VnMessage>>? answered = null
-    ) =>
-        call.Named(name)
-            .ReadsList<VnMessage>(
-                "Messages",
-                messages =>
-                {
-                    answered?.Invoke(messages);
-                    AddMessages(messages, isPusher: false);
-                }
-            )
-            .Send(del);
+    private void Download(ServerCall call, VnsDownloadCompletionHandler? del, string name = DownloadName) =>
+        call.Named(name).ReadsList<VnMessage>("Messages", messages => AddMessages(messages, isPusher: false)).Send(del);
 
     private void Query(
         ServerCall call,
