@@ -657,6 +657,49 @@ public class ChatJourneys
         });
 
     [Fact]
+    public void PublicLinesGrowPastFortyAndStayFiledAndATapOnTheCaptainsOwnLineClosesTheActions() =>
+        Journey.Once(game =>
+        {
+            var ann = AnnSaysInPublic(game, 9200, "Line 0");
+            var me = PlayerContext.Current.User;
+            for (var line = 1; line <= 44; line++)
+                MessageManager.Instance.AddNewMessage(
+                    new()
+                    {
+                        MessageId = 9200 + line,
+                        MessageType = MessageType.Public,
+                        UserId = line == 44 ? me.Id : ann,
+                        UserName = line == 44 ? me.Name : "Ann",
+                        MessageString = $"Line {line}",
+                        MessageDate = SharedManager.CurrentTime().AddSeconds(line),
+                    },
+                    isPusher: true
+                );
+            game.WaitFor("Line 44");
+            game.Wait(0.5f);
+            // The lines that came in after the window opened are all shown, and none leaves the store.
+            Assert.Equal(45, Cells.Count());
+            Assert.True(MessageManager.Instance.publicMessageDict.ContainsKey(9200));
+            game.Click("Line 43");
+            game.WaitFor("Add Friend");
+            var actions = Scenes.FindAll<ChatCellControlPanel>().Single();
+            game.Click("Line 44");
+            game.WaitForGone("Add Friend");
+            Assert.False(actions._isShowing);
+            // A reload shows the forty newest.
+            game.Click("Settings");
+            game.Click("Public");
+            game.WaitFor("Line 44");
+            Assert.Equal(PublicChatTab.MaxCount, Cells.Count());
+            // Spaces are a text, sent as they are.
+            var sent = game.Network.Count("SendMessage");
+            game.Click("ChatTextField");
+            game.Type("   ");
+            game.Click("ChatSendButton");
+            game.WaitUntil(() => game.Network.Count("SendMessage") == sent + 1);
+        });
+
+    [Fact]
     public void AFriendRequestFromALineIsAnnouncedOnlyOnceTheServerTakesIt() =>
         Journey.Once(game =>
         {

@@ -112,6 +112,10 @@ public abstract class ChatTab : Component
         countNewMessages++;
         button.Text = (countNewMessages + " new message(s)").Translate();
         button.Owner.SetActive(true);
+        if (button.Label?.Owner is { } text)
+            text.TweenScale(new Vector3(1.2f, 1.2f, 1), 0.25f)
+                .Eased(Ease.Out)
+                .OnComplete(() => text.TweenScale(Vector3.One, 0.25f));
     }
 
     protected bool IsAtBottom => chatScroll is not { } scroll || scroll.VerticalNormalizedPosition < 0.1f;

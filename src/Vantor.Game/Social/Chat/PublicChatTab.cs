@@ -44,7 +44,8 @@ public sealed class PublicChatTab : ChatTab
     public override void DisableTab()
     {
         base.DisableTab();
-        HideChannelList();
+        MessageManager.Instance.newMessageDelegate -= NewMessage;
+        RecycleAllCells();
         chatCellControlPanel?.HideControlPanel();
     }
 
@@ -131,6 +132,7 @@ public sealed class PublicChatTab : ChatTab
 
     public void ChannelSelected(PublicChatChannel channel)
     {
+        SoundManager.Instance.PlaySound(SoundManager.ClickSound);
         HideChannelList();
         currentChatChannel = channel;
         Preferences.SetInt("LastPublicChatChannel", channel == PublicChatChannel.Global ? 1 : 0);
@@ -141,6 +143,7 @@ public sealed class PublicChatTab : ChatTab
 
     public void OpenChannelSettings()
     {
+        SoundManager.Instance.PlaySound(SoundManager.ClickSound);
         HideChannelList();
         LanguagePanel.onLanguageSelected = (language, _) => ChangeChannelLocalLanguage(language);
         GameController.CurrentUIManager?.OpenMenuPanel("OptionsMenuLanguagePanelChatChannelVariant");
@@ -183,7 +186,7 @@ public sealed class PublicChatTab : ChatTab
                 SharedManager.RequestRegisterAccount();
             return;
         }
-        if (chatTextField is not { } field || field.Text.Trim().Length == 0)
+        if (chatTextField is not { } field || field.Text.Length == 0)
             return;
         var channel =
             currentChatChannel == PublicChatChannel.Global
@@ -193,27 +196,21 @@ public sealed class PublicChatTab : ChatTab
         field.Text = "";
     }
 
-    /// <summary>A line from the channel or from a list: shown at once when it belongs to the channel on view.</summary>
+    /// <summary>
+    /// A line from the channel or from a list: added below the others when it belongs to the channel on view. The
+    /// list grows until the next reload.
+    /// </summary>
     public static void NewMessage(VnMessage message, bool fromPusher)
     {
         if (
-            Live is not { } tab
-            || UserManager.Instance.IsUserBlocked(message.UserId)
+            UserManager.Instance.IsUserBlocked(message.UserId)
+            || Live is not { } tab
             || message.MessageType != tab.CurrentType
         )
             return;
-        if (message.MessageId == 0 || message.MessageString.Length == 0)
-            return;
-        var wasAtBottom = tab.IsAtBottom;
-        if (tab.chatList.Children.Count >= MaxCount)
-        {
-            var oldest = tab.chatList.Children[0];
-            if (oldest.GetComponent<ChatCell>()?.VnMessageModel is { } dropped)
-                MessageManager.Instance.RemoveMessage(tab.CurrentTable, dropped.MessageId);
-            tab.RecycleCell(oldest);
-        }
+        var follow = tab.IsActiveAndEnabled && tab.IsAtBottom;
         tab.CreateCell(message);
-        if (wasAtBottom || !tab.Owner.ActiveInHierarchy)
+        if (follow)
             tab.ResetToBottom();
         else
             tab.CountNewMessage();
@@ -223,24 +220,43 @@ public sealed class PublicChatTab : ChatTab
     {
         var cell = GetNewChatCell(message);
         cell.shouldShowAllianceDetails = message.AllianceId != 0;
-        cell.UpdateUI();
         CheckMessageActivity(cell, message);
+        cell.UpdateUI();
         cell.Tapped = CellTapped;
-        // The actions on a line are for another captain's; the player's own lines offer none.
-        cell.IsTappable = message.UserId != PlayerContext.Current.User.Id;
+        cell.IsTappable = true;
     }
 
-    /// <summary>The two staff portraits colour the sender's name, and their words in the staff colour.</summary>
+    private static readonly Color StaffNameRed = new(1, 0, 0, 1);
+    private static readonly Color StaffNameMagenta = new(1, 0, 1, 1);
+    private static readonly Color StaffWords = ColorHelper.GetColor(ColorHelper.ColorPresets.Morvane);
+
+    /// <summary>
+    /// The two staff portraits colour the sender's name, and their words in the staff colour. A reused line of
+    /// anyone else loses those colours to white.
+    /// </summary>
     private static void CheckMessageActivity(ChatCell cell, VnMessage message)
     {
-        Color? name = message.UserSpriteId switch
+        switch (message.UserSpriteId)
         {
-            AdministratorSpriteId => Theme.Red,
-            ModeratorSpriteId => Theme.Violet,
-            _ => null,
-        };
-        cell.usernameText.Color = name ?? Theme.Ink;
-        cell.messageText.Color = name is null ? Theme.Ink : Theme.Amber;
+            case AdministratorSpriteId:
+                cell.usernameText.Color = StaffNameRed;
+                cell.messageText.Color = StaffWords;
+                return;
+            case ModeratorSpriteId:
+                cell.usernameText.Color = StaffNameMagenta;
+                cell.messageText.Color = StaffWords;
+                return;
+        }
+        if (SameColor(cell.usernameText.Color, StaffNameRed) || SameColor(cell.usernameText.Color, StaffNameMagenta))
+            cell.usernameText.Color = Color.White;
+        if (SameColor(cell.messageText.Color, StaffWords))
+            cell.messageText.Color = Color.White;
+    }
+
+    private static bool SameColor(Color a, Color b)
+    {
+        var (r, g, bl, al) = (a.R - b.R, a.G - b.G, a.B - b.B, a.A - b.A);
+        return r * r + g * g + bl * bl + al * al < 1e-10f;
     }
 
     public const int AdministratorSpriteId = 2429;
@@ -248,7 +264,6 @@ public sealed class PublicChatTab : ChatTab
 
     private void CellTapped(ChatCell cell)
     {
-        HideChannelList();
         if (cell.VnMessageModel is not { } message || chatCellControlPanel is not { } panel)
             return;
         if (message.UserId == PlayerContext.Current.User.Id)
@@ -295,15 +310,7 @@ public sealed class PublicChatTab : ChatTab
                     )
                     .Gap(Theme.Gap),
                 Stack(
-                        MessageList(
-                            out var list,
-                            "PublicChatList",
-                            () =>
-                            {
-                                chatCellControlPanel?.HideControlPanel();
-                                HideChannelList();
-                            }
-                        ),
+                        MessageList(out var list, "PublicChatList", () => chatCellControlPanel?.HideControlPanel()),
                         NewMessagesButton(),
                         Card()
                             .Named("ChannelList")
