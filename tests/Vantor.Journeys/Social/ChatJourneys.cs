@@ -697,6 +697,9 @@ public class ChatJourneys
             game.Type("   ");
             game.Click("ChatSendButton");
             game.WaitUntil(() => game.Network.Count("SendMessage") == sent + 1);
+            // The server turns it down, and says why.
+            game.WaitFor("A message has 1 to");
+            game.Click("Ok");
         });
 
     [Fact]

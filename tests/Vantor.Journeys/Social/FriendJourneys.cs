@@ -47,6 +47,15 @@ public class FriendJourneys
                 game.OnServer(player => player.PrivateMessages.Any(line => line.MessageString == "Hi Ann"))
             );
             game.WaitFor("Hi Ann");
+            // A text of spaces is a text, and goes as typed.
+            var sent = game.Network.Count("SendPrivateMessage3");
+            game.Click("ChatTextField");
+            game.Type("  ");
+            game.Click("ChatSendButton");
+            game.WaitUntil(() => game.Network.Count("SendPrivateMessage3") == sent + 1);
+            // The server turns it down, and says why.
+            game.WaitFor("A message has 1 to");
+            game.Click("Ok");
             // The player's own line is the latest of the conversation, so Ann's row shows it too.
             game.WaitUntil(() => Preview(ann) == "Hi Ann", 5);
             game.Look("conversation");
@@ -125,6 +134,30 @@ public class FriendJourneys
             game.WaitFor("Pending Approval...");
             Assert.True(game.CanClick("CancelFriendRequestButton"));
             game.Look("friends-pending");
+
+            // Dee takes the request: the relation turns to a friendship, and her line takes the notice's place; the
+            // conversation and its text field wait until her row is chosen again.
+            var dee = UserManager.Instance.userFriends.Single(friend => friend.Name == "Dee").FriendUserId;
+            var me = UserManager.Instance.user.Id;
+            game.Server.Transact(store =>
+            {
+                var (deePlayer, mePlayer) = (store.Find<Player>(dee)!, store.Find<Player>(me)!);
+                deePlayer.Relate(mePlayer, FriendType.Friend);
+                mePlayer.Relate(deePlayer, FriendType.Friend);
+                return deePlayer.Tell(mePlayer, "Dee is now your friend.", ActivityType.FriendRequestAccept);
+            });
+            game.WaitUntil(
+                () =>
+                    UserManager.Instance.userFriends.Single(friend => friend.FriendUserId == dee).FriendType
+                    == FriendType.Friend,
+                5
+            );
+            game.Wait(0.5f);
+            Assert.False(game.Sees("Pending Approval..."));
+            Assert.False(game.CanClick("ChatTextField"));
+            game.Click("Dee");
+            game.WaitFor("Battle");
+            Assert.True(game.CanClick("ChatTextField"));
         });
     }
 

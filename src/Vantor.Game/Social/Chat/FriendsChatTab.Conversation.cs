@@ -97,12 +97,7 @@ public sealed partial class FriendsChatTab
         if (message.ActivityType == ActivityType.FriendRequestAccept)
         {
             if (isRecent && sender is not null)
-            {
                 sender.FriendType = FriendType.Friend;
-                ReloadFriendList(sender, false);
-                if (senderIsOpen)
-                    ReloadChat(sender.FriendUserId, 0);
-            }
             return;
         }
         if (message.ActivityType == ActivityType.FriendRequestDecline && isRecent)
@@ -145,11 +140,7 @@ public sealed partial class FriendsChatTab
     public void SendChatMessage()
     {
         SoundManager.Instance.PlaySound(SoundManager.ClickSound);
-        if (
-            chatTextField is not { } field
-            || field.Text.Trim().Length == 0
-            || currentSelectedFriendUserId is not { } friend
-        )
+        if (chatTextField is not { } field || field.Text.Length == 0 || currentSelectedFriendUserId is not { } friend)
             return;
         MessageManager.Instance.sendPrivateMessage(field.Text, friend);
         field.Text = "";
@@ -162,13 +153,8 @@ public sealed partial class FriendsChatTab
     private static bool IsInvitationToOthers(VnMessage message) =>
         message.ActivityType == ActivityType.Invited && message.ToUserId != Users.user.Id;
 
-    // A stored line is only drawn: the relations it once changed are as the friends list says now. The notices of a
-    // parting carry no words, so they make no bubble.
-    private void DrawLine(VnMessage message)
-    {
-        if (message.MessageString.Length > 0)
-            friendChatScrollViewController.UpdateData(message);
-    }
+    // A stored line is only drawn: the relations it once changed are as the friends list says now.
+    private void DrawLine(VnMessage message) => friendChatScrollViewController.UpdateData(message);
 
     private void ShowInput(bool shown)
     {

@@ -110,8 +110,6 @@ public sealed partial class FriendsChatTab : ChatTab
             .ToList();
         invitedFriendScrollPanelController.UpdateData(requests);
         inviteFriendButton.Owner.SetActive(requests.Count > 0);
-        if (requests.Count == 0 && tabPanelController.SelectedTab == RequestsTab)
-            tabPanelController.ChangeTab(ConversationTab);
         inviteUnreadMessageIcon.Hidden(requests.Count == 0);
         inviteUnreadMessageIcon.Text = requests.Count.ToFormattedString(roundUp: true, showAll: true);
     }
@@ -124,7 +122,6 @@ public sealed partial class FriendsChatTab : ChatTab
             return;
         }
         ReloadFriendList(friend, false);
-        UpdateInviteListFriend();
         if (currentSelectedFriendUserId == friend.FriendUserId)
             ReloadChat(friend.FriendUserId, 0);
     }
@@ -204,14 +201,12 @@ public sealed partial class FriendsChatTab : ChatTab
 
     public void SearchFriendClicked()
     {
-        SoundManager.Instance.PlaySound(SoundManager.ClickSound);
         EnableSearchFriend(true);
         friendScrollPanelController.EnableSearchingFriend(true);
     }
 
     public void SearchFriendCancelClicked()
     {
-        SoundManager.Instance.PlaySound(SoundManager.ClickSound);
         EnableSearchFriend(false);
         friendScrollPanelController.EnableSearchingFriend(false);
         ReloadFriendList(null, false);
