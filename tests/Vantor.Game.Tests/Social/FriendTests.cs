@@ -118,7 +118,8 @@ public sealed class FriendTests : GameTest
         tab.ReloadChat(11, 0);
         Assert.Equal(FriendType.Friend, Assert.Single(Friends).FriendType);
         Assert.Equal(
-            ["Your friend request has been accepted.", "Hello"],
+            // The decline carries no words, and is drawn as a line all the same.
+            ["", "Your friend request has been accepted.", "Hello"],
             tab.friendChatScrollViewController.GetData()
                 .Where(line => !line.isTimeStamp)
                 .Select(line => line.MessageString)

@@ -2,7 +2,10 @@ using Vantor.LocalServer;
 
 namespace Vantor.Journeys;
 
-/// <summary>The chat's fields send only what the server takes: no line of spaces, no line longer than a line may be.</summary>
+/// <summary>
+/// The fleet chat sends no line of spaces and no line longer than a line may be; a friend's conversation sends what
+/// was typed, and the server's refusal of a blank line is shown.
+/// </summary>
 public sealed class ChatFormJourneys
 {
     [Fact]
@@ -43,7 +46,7 @@ public sealed class ChatFormJourneys
         });
 
     [Fact]
-    public void AFriendsConversationSendsNoBlankLineOnEnter() =>
+    public void AFriendsConversationSendsALineOfSpacesOnEnterAndShowsTheServersRefusal() =>
         Journey.Once(game =>
         {
             var ann = game.Server.Seed("ann", "token", player => player.PastTutorial().User.Name = "Ann");
@@ -62,9 +65,8 @@ public sealed class ChatFormJourneys
             game.Click("ChatTextField");
             game.Type("  ");
             game.Press(KeyCode.Return);
-            game.Wait(1);
-            Assert.Equal(0, game.Network.Count("SendPrivateMessage"));
-            Assert.False(game.Sees("A message has 1 to"));
-            game.Look("blank-line-kept");
+            game.WaitFor("A message has 1 to");
+            Assert.Equal(1, game.Network.Count("SendPrivateMessage"));
+            game.Look("blank-line-refused");
         });
 }
