@@ -13,6 +13,8 @@ public sealed class MessageJourneys
         Journey.Once(game =>
         {
             game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(minerals: 0, gas: 0, ravuvez: 100));
+            // The HUD asks for the empty inbox and friends list once as it comes up and again as it shows.
+            Assert.Equal((2, 2), (game.Network.Count("ListSystemMessagesForUser3"), game.Network.Count("ListFriends")));
             game.Listen();
             var designs = DesignCatalog.Current;
             var recruit = designs.CharacterDesigns.Last(design => !design.IsCaptain).CharacterDesignId;

@@ -82,7 +82,11 @@ public sealed partial class MainSceneUIManager
     }
 
     // While the HUD shows, the chat window's friends page keeps its message count current.
-    protected override void OnActivated() => FriendsChatTab.friendChatTabUpdate += FriendChatTabUpdate;
+    protected override void OnActivated()
+    {
+        FriendsChatTab.friendChatTabUpdate += FriendChatTabUpdate;
+        UpdateMessageCounts();
+    }
 
     protected override void OnDeactivated() => FriendsChatTab.friendChatTabUpdate -= FriendChatTabUpdate;
 
