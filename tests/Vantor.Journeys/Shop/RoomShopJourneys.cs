@@ -67,6 +67,29 @@ public class RoomShopJourneys
     }
 
     [Fact]
+    public void AShortResourceIsOfferedBeforeTheRavuvezAndTheUpgradeStartsOnceItIsBought() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player.AtShipLevel(3).WithRoom(RoomType.Laser).WithStocks(minerals: 10, ravuvez: 500)
+            );
+            var laser = game.RoomOf(RoomType.Laser);
+            var upgrade = RoomCatalogue.ToUpgrade(laser.RoomDesign).Upgrades[^1];
+            Assert.Equal(0, upgrade.RavuvezCost);
+            // Only this client asks for more ravuvez than the player has; the server charges none.
+            upgrade.RavuvezCost = 100_000;
+            game.OpenProfile(laser);
+            game.Click("ProfileUpgradeButton");
+            game.Click($"ShopRoom{upgrade.RoomDesignId}");
+            game.Click("BuyRoomButton");
+            game.WaitFor("Not enough resources");
+            game.Click("Buy");
+            game.WaitUntil(() => laser.Room!.RoomStatus == RoomStatus.Upgrading);
+            upgrade.RavuvezCost = 0;
+            game.AgreesWithServer();
+        });
+
+    [Fact]
     public void OnlyAnUnlockedSkinCanBeApplied() =>
         Journey.Once(game =>
         {

@@ -31,18 +31,33 @@ public sealed partial class RoomShopMenuPanel : MenuPanel
 
     public void UpgradeRoom(RoomDesign upgradeRoomDesign, int skinKey = 0)
     {
+        SoundManager.Instance.PlaySound("Click.ogg");
         if (roomUpgradingFrom is not { } room || !this.Exists())
             return;
         TutorialManager.Instance.StepComplete(TutorialStep.TapUpgradeBedRoom);
         var price = upgradeRoomDesign.Level == room.Level ? [] : Stocks.PriceOf(upgradeRoomDesign);
-        Stocks.WhenCovered(price, Owner, Start);
+        // One shortfall is offered at a time, supplies before minerals before gas, and the ravuvez come last. Once it
+        // is bought the upgrade starts, and only the bought currency's cost is taken here.
+        var shortfall = price.FirstOrDefault(term => !Stocks.Covers(term));
+        if (shortfall is null)
+            Start(price, null);
+        else if (shortfall.resourceType == CurrencyType.Ravuvez)
+            SharedManager.ShowInsufficientRavuvezDialogue(shortfall);
+        else
+            PaymentHelper.PurchaseResourceWithRavuvez(
+                shortfall,
+                new(Owner, purchase => Start([shortfall], purchase?.error))
+            );
 
-        void Start()
+        void Start(VnResourceGroup[] cost, VnServerMessage? error)
         {
             roomsSubMenuBuyButton.Interactable = false;
             MenuPanelController.CloseAllMenuPanels();
-            if (MainSceneController.Instance?.playerShipEntity.GetRoomEntityOnShipByID(room.RoomId) is { } view)
-                Hud.StartRoomUpgrade(view, upgradeRoomDesign, price, skinKey);
+            if (
+                !EditAlerts.ReloadIfFailed(error)
+                && MainSceneController.Instance?.playerShipEntity.GetRoomEntityOnShipByID(room.RoomId) is { } view
+            )
+                Hud.StartRoomUpgrade(view, upgradeRoomDesign, cost, skinKey);
         }
     }
 
