@@ -331,6 +331,35 @@ public class UpkeepPanelJourneys
     }
 
     [Fact]
+    public void ARepairWhosePurchaseIsTurnedDownCanStillBeConfirmed()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .AtShipLevel(3)
+                    .WithStocks(minerals: 0)
+                    .AddItems(
+                        DesignCatalog.Current.ItemDesigns.First(design => design.HasFlag(ItemDesignFlagType.UsedItem)),
+                        2
+                    )
+            );
+            game.Wait(3);
+            game.Click("ItemsButton");
+            game.Click(
+                game.WaitFor<EquipmentInventoryItem>(tile => tile.item.ItemDesignId == SpentBarrier.ItemDesignId)
+            );
+            game.Click("RepairButton");
+            game.Click("ConfirmRepair");
+            game.WaitFor("Not enough resources");
+            game.Press(KeyCode.Escape);
+            game.Wait(1);
+            Assert.True(game.CanClick("ConfirmRepair"));
+        });
+    }
+
+    [Fact]
     public void SpentModulesInTheInventoryAreRepairedButNeverFromUnderTheirRooms()
     {
         using var journey = new Journey();

@@ -6,10 +6,8 @@ public sealed partial class RepairMenuPanel
     private Label descriptionText = null!;
     private KitSlider repairSlider = null!;
     private Image sourceItemIcon = null!;
-    private Label sourceName = null!;
     private Label sourceAmountText = null!;
     private Image targetItemIcon = null!;
-    private Label targetName = null!;
     private Label targetAmountText = null!;
     private CostLabel totalCost = null!;
     private KitButton confirmButton = null!;
@@ -19,9 +17,9 @@ public sealed partial class RepairMenuPanel
                 "Repair",
                 Paragraph(out descriptionText),
                 Row(
-                        Stock(out sourceItemIcon, out sourceName, out sourceAmountText).Grow(),
+                        Stock(out sourceItemIcon, out sourceAmountText).Grow(),
                         Icon(Glyph.Right, 12).Dim(),
-                        Stock(out targetItemIcon, out targetName, out targetAmountText).Grow()
+                        Stock(out targetItemIcon, out targetAmountText).Grow()
                     )
                     .Gap(6),
                 Stepper(
@@ -37,12 +35,6 @@ public sealed partial class RepairMenuPanel
             )
             .Width(300);
 
-    private static KitCard Stock(out Image icon, out Label name, out Label amount) =>
-        Well(
-                Picture(out icon, 32, 32).Snug(),
-                Caption(out name).Center().Lines(2),
-                Text(out amount).Bold().Center().Literal()
-            )
-            .Gap(2)
-            .Pad(4);
+    private static KitCard Stock(out Image icon, out Label amount) =>
+        Well(Picture(out icon, 32, 32).Snug(), Text(out amount).Bold().Center().Literal()).Gap(2).Pad(4);
 }

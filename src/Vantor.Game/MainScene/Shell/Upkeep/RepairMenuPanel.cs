@@ -43,8 +43,6 @@ public sealed partial class RepairMenuPanel : MenuPanel
             : "Restores item at no cost.".Translate();
         sourceItemIcon.Show(design.ImageSprite);
         targetItemIcon.Show(whole?.ImageSprite);
-        sourceName.Text = design.ItemDesignName;
-        targetName.Text = whole?.ItemDesignName ?? "";
         repairSlider.SetValueWithoutNotify(Math.Min(1, repairSlider.MaxValue));
         UpdateAmount();
     }
@@ -72,9 +70,8 @@ public sealed partial class RepairMenuPanel : MenuPanel
 
     public void ConfirmRepair()
     {
-        if (SelectedExpendedVnItem is null || repairAmount < 1)
+        if (SelectedExpendedVnItem is null)
             return;
-        confirmButton.Interactable = false;
         if (repairCost is not { } cost)
         {
             Repair(paid: false);
@@ -101,7 +98,6 @@ public sealed partial class RepairMenuPanel : MenuPanel
             );
             return;
         }
-        GameController.CurrentUIManager?.UpdateUI();
         Repair(paid: true);
     }
 
@@ -140,8 +136,6 @@ public sealed partial class RepairMenuPanel : MenuPanel
                 closeAction: paid ? () => AlertController.ForceDisconnect(false) : null,
                 canClickExterior: true
             );
-            if (this.Exists())
-                confirmButton.Interactable = repairAmount > 0;
             return;
         }
         var ui = GameController.CurrentUIManager as MainSceneUIManager;
