@@ -57,7 +57,8 @@ internal sealed partial class RandomPlayer
     // go out, and it shows the server's words. The captain's name is judged as it is typed; a fleet's or a
     // starbase's name of spaces alone, or one already taken, is the server's to refuse. So is a battle at a marker
     // that ran out while the player slept: the client asks for the marker it engaged without looking at the clock
-    // again, and shows the server's words.
+    // again, and shows the server's words. A chat line of spaces alone goes out as typed, and is the server's to
+    // refuse too.
     private string NoteRefusal(string answer)
     {
         if (
@@ -76,6 +77,7 @@ internal sealed partial class RandomPlayer
             (_, MarketFull) => true,
             ("SellItem", var reason) => reason == PriceRange,
             ("CreateAlliance" or "CreateStarbase", var reason) => NameRefusals.Contains(reason),
+            (_, var reason) when reason == LineLength => true,
             _ => false,
         };
 
@@ -84,6 +86,8 @@ internal sealed partial class RandomPlayer
         && markersSleptThrough.Contains(MatchmakingController.battleMarkerId);
 
     private const string MarkerGone = "It is no longer there.";
+
+    private static readonly string LineLength = $"A message has 1 to {VnMessage.MaxLineLength} characters.";
 
     private const string MarketFull = "You already have as many goods on the market as your licence allows.";
 
