@@ -61,8 +61,8 @@ public class OptionsJourneys
             game.LaunchToShip(player => player.AtShipLevel(2));
             OpenSettings(game);
             game.Look("general");
-            // Each switch says what it does beside it, so the one above is not read for the next.
-            Assert.True(game.Sees("every other captain always has the galaxy map"));
+            // This edition offers no server switch.
+            Assert.False(game.Sees("Current Server"));
             foreach (
                 var (button, key) in new[]
                 {

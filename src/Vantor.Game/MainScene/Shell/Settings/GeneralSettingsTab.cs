@@ -1,6 +1,8 @@
 namespace Vantor.Game;
 
-/// <summary>The account's switches: ad ships, the galaxy map, the language, the bank's offers and a full restart.</summary>
+/// <summary>
+/// The account's switches: ad ships, the galaxy map, the language, the bank's offers, the server and a full restart.
+/// </summary>
 public sealed partial class GeneralSettingsTab : SerializableSettingTab
 {
     public const string LanguageKey = "LanguageKey";
@@ -9,8 +11,21 @@ public sealed partial class GeneralSettingsTab : SerializableSettingTab
     private KitButton galaxyMapOptInButtonText = null!;
     private KitButton languageButtonText = null!;
     private KitButton showBankOffersButtonText = null!;
-    private SceneObject languageRow = null!;
+    private KitButton serverChangeButtonText = null!;
     private SceneObject showBankOffersContainer = null!;
+    private SceneObject serverChangeContainer = null!;
+
+    /// <summary>The server choices, each with the name it is switched to by.</summary>
+    private static readonly (string Label, string Server)[] ServerChoices =
+    [
+        ("Dev", "Dev"),
+        ("Prod", "Prod"),
+        ("Staging", "Staging"),
+        ("Backup", "Backup"),
+        ("China", "China"),
+        ("ChinaDev", "ChinaDev"),
+        ("Pellix", "ChinaPellix"),
+    ];
 
     private static VnUser User => UserManager.Instance.user;
 
@@ -66,6 +81,26 @@ public sealed partial class GeneralSettingsTab : SerializableSettingTab
         GameController.CurrentUIManager?.OpenMenuPanel("OptionsMenuLanguagePanel");
     }
 
+    public void ChangeServerClicked() =>
+        AlertController.ShowOptionPanel(
+            "Change Server",
+            "Choose a server to change to:",
+            ServerChoices.Select(choice => new AlertOptionButton(choice.Label, () => ChangeServer(choice.Server)))
+        );
+
+    /// <summary>Forgets what belongs to the old server and starts again on the new one.</summary>
+    public static void ChangeServer(string serverName)
+    {
+        // The folders of the data and asset caches follow from the new address.
+        Configuration.ChangeServer(serverName);
+        TutorialManager.Instance.ResetStates();
+        SharedManager.ClearPrefVersionNumbers();
+        NotificationController.Instance.CancelAllNotifications();
+        PusherManager.Instance.ResetPusher();
+        SharedManager.DeleteDataFiles();
+        GameController.CurrentSceneController?.LoadNextScene(nameof(GameController.GameSceneName.LoadingScene));
+    }
+
     public void ForceRestart()
     {
         AlertController.ForceDisconnect(clearCache: true);
@@ -92,8 +127,8 @@ public sealed partial class GeneralSettingsTab : SerializableSettingTab
 
     protected override void OnCreated()
     {
-        // An edition of one language and no bank offers of its own.
-        languageRow.SetActive(!Configuration.isChinaBuild);
+        serverChangeButtonText.Text = "Current Server: " + Configuration.Server;
+        serverChangeContainer.SetActive(!Configuration.isChinaBuild);
         showBankOffersContainer.SetActive(!Configuration.isChinaBuild);
         deleteAccountContainer.SetActive(!Configuration.isChinaBuild);
         enhancedSecurityContainer.SetActive(!Configuration.isChinaBuild);
@@ -107,19 +142,17 @@ public sealed partial class GeneralSettingsTab : SerializableSettingTab
                 Button(out adsToggleButtonText, "Ads", ToggleAds),
                 "When enabled ad blimps will appear randomly near your ship"
             ),
-            SettingRow(
-                Button(out galaxyMapOptInButtonText, "Galaxy Map", ToggleGalaxyMap),
-                "For test accounts only: every other captain always has the galaxy map."
-            ),
+            SettingRow(Button(out galaxyMapOptInButtonText, "Galaxy Map", ToggleGalaxyMap), ""),
             SettingRow(
                     Button(out languageButtonText, "Language", OpenLanguagePanel),
                     "The language can only be changed in the ship management screen."
                 )
-                .CaptureObject(out languageRow)
                 .Set(_ => MainSceneControls.Add(languageButtonText)),
             SettingRow(Button(out showBankOffersButtonText, "Bank Offers", ToggleBankOffers), "")
                 .CaptureObject(out showBankOffersContainer),
             AccountRows(),
+            SettingRow(Button(out serverChangeButtonText, "Current Server: ", ChangeServerClicked), "")
+                .CaptureObject(out serverChangeContainer),
             SettingRow(Button("Force Restart", ForceRestart), "")
         );
 
