@@ -350,6 +350,28 @@ public class ChatJourneys
     }
 
     [Fact]
+    public void DismissingTheLastNoticeTakesItsRowAwayAndLeavesTheCountUntilTheInboxIsDrawnAgain() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.FullyBuilt(3);
+                var notice = player.MailReward("A notice for the captain", "");
+                (notice.ActivityType, notice.ActivityArgument) = (ActivityType.None, "");
+            });
+            game.OpenChat();
+            game.Click("Inbox");
+            game.WaitFor("A notice for the captain");
+            game.Click("Dismiss");
+            game.WaitForGone("A notice for the captain");
+            game.Wait(0.5f);
+            Assert.False(game.Sees("No messages yet."));
+            game.Click("Settings");
+            game.Click("Inbox");
+            game.WaitFor("No messages yet.");
+        });
+
+    [Fact]
     public void ATappedRewardInALetterShowsTheCrewRoomOrItemItBrings() =>
         Journey.Once(game =>
         {

@@ -7,6 +7,7 @@ namespace Vantor.Game;
 public sealed class InboxChatCell : ChatCell
 {
     private const float CollectedAlpha = 0.3f;
+    private const double RedAgeDays = 100;
 
     private SceneObject prizes = null!;
     private Label title = null!;
@@ -19,9 +20,6 @@ public sealed class InboxChatCell : ChatCell
     public bool isClaiming { get; private set; }
     public VnsDownloadCompletionHandler? claimSuccessDelegate { get; set; }
 
-    /// <summary>Runs when the row leaves the list, so that the tab can count again.</summary>
-    public Action<InboxChatCell>? Dismissed { get; set; }
-
     public InboxChatCell() => shouldCapTime = false;
 
     private static bool IsNotice(VnMessage message) =>
@@ -33,8 +31,9 @@ public sealed class InboxChatCell : ChatCell
             return;
         title.Text = message.UserName;
         body.Text = message.MessageString;
-        var seconds = (int)(SharedManager.CurrentTime(false) - message.MessageDate).TotalSeconds;
-        age.Text = SharedManager.ConvertTimeToChatDateString(seconds, shouldCapTime);
+        var elapsed = SharedManager.CurrentTime(false) - message.MessageDate;
+        age.Text = SharedManager.ConvertTimeToChatDateString((int)elapsed.TotalSeconds, shouldCapTime);
+        age.Color = elapsed.TotalDays > RedAgeDays ? Color.Red : Color.White;
         CheckMessageActivity();
     }
 
@@ -62,6 +61,9 @@ public sealed class InboxChatCell : ChatCell
                 ShowInTitle(only);
             else
             {
+                // The prizes take the sender's place at the head of the letter.
+                if (toCollect.Length + collected.Length > 0)
+                    title.Text = "";
                 foreach (var reward in toCollect)
                     DrawPrize(reward, claimed: false);
                 foreach (var reward in collected)
@@ -101,6 +103,8 @@ public sealed class InboxChatCell : ChatCell
     private void ShowInTitle(VnResourceGroup reward)
     {
         title.Text = RewardName(reward);
+        title.Color = Color.White;
+        titleIcon.Color = Color.White;
         titleIcon.Sprite = reward.GetSpriteForReward()?.RenderSprite;
         titleIcon.Owner.SetActive(true);
         // As in the list of prizes, only a reward with details to show answers a tap.
@@ -110,7 +114,7 @@ public sealed class InboxChatCell : ChatCell
 
     private void DrawPrize(VnResourceGroup reward, bool claimed)
     {
-        var tint = claimed ? Theme.Ink.WithAlpha(CollectedAlpha) : Theme.Ink;
+        var tint = claimed ? Color.White.WithAlpha(CollectedAlpha) : Color.White;
         var icon = Icon(reward.GetSpriteForReward()?.RenderSprite, 22).Set(icon => icon.Color = tint);
         prizes.With(
             Column(
@@ -235,7 +239,6 @@ public sealed class InboxChatCell : ChatCell
         inboxCollectButton.Text = "Dismissing".Translate() + "...";
         var messages = MessageManager.Instance;
         messages.ActionMessage(message.MessageId, _ => messages.inboxMessageDict.Remove(message.MessageId));
-        Dismissed?.Invoke(this);
         Owner.Destroy();
     }
 

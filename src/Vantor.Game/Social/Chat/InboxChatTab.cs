@@ -70,7 +70,6 @@ public sealed class InboxChatTab : ChatTab
             return;
         var cell = (InboxChatCell)GetNewChatCell(message);
         cell.claimSuccessDelegate = new(Owner, UpdateMessageBadge);
-        cell.Dismissed = _ => this.After(0, UpdateInboxMessageAvailable);
         cell.shouldShowAllianceDetails = message.AllianceId == 0;
         cell.shouldCapTime = false;
         cell.UpdateUI();
