@@ -20,7 +20,7 @@ public sealed partial class MissionsMenuPanel : MenuPanel
     private const int TutorialStatusAfterMission = 45;
 
     private static readonly Color RepeatableTitleColour = new(0.4f, 0.7372549f, 0.91764706f, 1);
-    private static readonly Color LightGray = new(0.75f, 0.75f, 0.75f, 1);
+    private static readonly Color EveryFewDaysTint = new(1, 0, 0, 1);
 
     private readonly List<MissionDesign> validMissions = [];
     private bool pvpEventTimerStarted;
@@ -174,9 +174,9 @@ public sealed partial class MissionsMenuPanel : MenuPanel
                 ? $"{mission.MissionTitle}\n{SharedManager.ConvertTimeToString((int)remaining.TotalSeconds, TimeFormat.Suffix)}"
                 : mission.MissionTitle;
         if (mission.HasValidAttempts())
-            title.Tint(LightGray);
+            title.Tint(ColorHelper.GetColor(ColorHelper.ColorPresets.LightGray));
         if (mission.AvailableEveryXDays > 1)
-            button.Tone = Tone.Danger;
+            button.Accent = EveryFewDaysTint;
     }
 
     /// <summary>One box for each attempt a day allows, the first <paramref name="current"/> of them filled.</summary>
