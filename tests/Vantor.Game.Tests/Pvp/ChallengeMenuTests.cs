@@ -73,6 +73,34 @@ public sealed class ChallengeMenuTests : GameTest
     }
 
     [Fact]
+    public void AJoinTurnsTheActionToMatchAndLeavesTheCountersAsTheyWereShown()
+    {
+        Challenges(firstFree: false);
+        var panel = Open();
+        Assert.Equal(2, Texts(panel).Count(text => text == "0/0"));
+
+        panel.JoinComplete(error: null, free: false);
+
+        Assert.Equal(Shown.Match, Offered(panel));
+        Assert.Equal(2, Texts(panel).Count(text => text == "0/0"));
+    }
+
+    [Fact]
+    public void ThePressedCollectButtonStaysAsItWas()
+    {
+        Challenges(firstFree: false);
+        var user = PlayerContext.Current.User;
+        (user.ChallengeDesignId, user.LastChallengeDesignId) = (Other, Other);
+        var panel = Open();
+        var collect = panel.Owner.GetComponentsInChildren<KitButton>().Single(IsShown("ChallengeCollect"));
+
+        panel.CollectButtonClicked();
+
+        Assert.True(collect.Interactable);
+        Assert.Equal((0, Other), (user.ChallengeDesignId, user.LastChallengeDesignId));
+    }
+
+    [Fact]
     public void LoadingProgressOnlyEverGrowsAndTheDuelStartsOnceBothSidesAreAboveNinetyNine()
     {
         Challenges(firstFree: true);

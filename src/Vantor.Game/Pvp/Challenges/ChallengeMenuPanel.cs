@@ -87,7 +87,6 @@ public sealed partial class ChallengeMenuPanel : MenuPanel
         titleText?.Text = "";
         (achievementText.Text, descriptionText.Text) = ("", "");
         (winParameterText.Text, loseParameterText.Text) = ("0/0", "0/0");
-        subtitleText.Text = "There is no challenge this week.".Translate();
         joinPanel.SetActive(false);
         matchButton.Owner.SetActive(false);
         collectButton.Owner.SetActive(false);
@@ -155,7 +154,6 @@ public sealed partial class ChallengeMenuPanel : MenuPanel
         else if (IsCompletedSinglePlay(shown))
         {
             joinButton.Owner.SetActive(false);
-            joinCostIcon.Owner.SetActive(false);
             joinInfoText.Text = "You have completed this challenge!".Translate();
         }
         else
@@ -276,7 +274,6 @@ public sealed partial class ChallengeMenuPanel : MenuPanel
         switch (shown.ChallengeType)
         {
             case ChallengeType.AI or ChallengeType.ShipChallenge:
-                ShowChallenge(shown, hasJoined: true);
                 ShowMatchButton();
                 break;
             case ChallengeType.GalaxyMap:
@@ -353,7 +350,6 @@ public sealed partial class ChallengeMenuPanel : MenuPanel
     public void CollectButtonClicked()
     {
         SoundManager.PlayClick();
-        collectButton.Interactable = false;
         RewardCollectionSceneController.currentChallenge = currentChallenge;
         (User.LastChallengeDesignId, User.ChallengeDesignId) = (User.ChallengeDesignId, 0);
         HashSet<int> files = [];

@@ -74,7 +74,6 @@ public sealed class ShipChallengeProgress : Component
             rewardPanel.Interactable = false;
             claimedIcon.Owner.SetActive(true);
             progressLine.Tint(activeColor);
-            progressLine.Owner.SetActive(!isLast);
         }
         else
         {
