@@ -34,6 +34,48 @@ public sealed class ShopRulesTests : GameTest
         Assert.Equal((value, delta, change), (line.Value, line.Delta, line.Change));
     }
 
+    [Theory]
+    [InlineData(RoomType.Lift, "Capacity", 40, StatView.Build, "")]
+    [InlineData(RoomType.Lift, "Capacity", 250, StatView.Build, "3")]
+    [InlineData(RoomType.Lift, "Capacity", 40, StatView.Popup, "0.4")]
+    [InlineData(RoomType.Medical, "Capacity", 40, StatView.Profile, "0.4")]
+    [InlineData(RoomType.Shield, "ManufactureCapacity", 250, StatView.Build, "250")]
+    [InlineData(RoomType.Shield, "ManufactureCapacity", 250, StatView.Popup, "2.5")]
+    public void EachViewWritesHundredthsInItsOwnWay(
+        RoomType type,
+        string property,
+        int stored,
+        StatView view,
+        string value
+    )
+    {
+        var room = Room(1, type);
+        typeof(RoomDesign).GetProperty(property)!.SetValue(room, stored);
+        Designs.RoomDesigns.Replace([room]);
+
+        Assert.Equal(value, Assert.Single(RoomStatistics.Describe(room, view, weaponPage: false)).Value);
+    }
+
+    [Theory]
+    [InlineData(StatView.Popup)]
+    [InlineData(StatView.Profile)]
+    public void ACraftsDeploymentDelayIsMeasuredAgainstTheTopCraftAlone(StatView view)
+    {
+        var (first, top) = (Room(1, RoomType.Carrier), Room(2, RoomType.Carrier));
+        (first.CraftDesignId, top.CraftDesignId) = (1, 2);
+        Designs.RoomDesigns.Replace([first, top]);
+        Designs.CraftDesigns.Replace([
+            new() { CraftDesignId = 1, VolleyDelay = 40 },
+            new() { CraftDesignId = 2, VolleyDelay = 80 },
+        ]);
+
+        var line = RoomStatistics
+            .Describe(top, view, weaponPage: true)
+            .Single(line => line.Title == "Deployment Delay");
+
+        Assert.Equal(1f, line.Fill);
+    }
+
     [Fact]
     public void AnUnchangedUnitPriceFillsItsBar()
     {

@@ -15,6 +15,9 @@ internal sealed record MeasuredStat(string Title, Func<RoomDesign, double?> Read
     /// <summary>An unchanged value fills its gauge in a comparison, as a price that stays the same does.</summary>
     public bool FillsWhenUnchanged { get; init; }
 
+    /// <summary>The gauge is full at the first level's value where that is below the top design's.</summary>
+    public bool MeasuredFromFirstLevel { get; init; }
+
     /// <summary>What a full gauge stands for, where that is not the top design's value.</summary>
     public Func<RoomDesign, double>? Best { get; init; }
 
@@ -26,7 +29,7 @@ internal sealed record MeasuredStat(string Title, Func<RoomDesign, double?> Read
         var (value, best) = (ValueOf(design), Best?.Invoke(design) ?? ValueOf(top));
         if (value <= 0 && !(ShowsWhatIsToCome && best > 0))
             return null;
-        if (LowerIsBetter && view != StatView.Build && ValueOf(RootOf(design)) is > 0 and var first)
+        if (MeasuredFromFirstLevel && ValueOf(RootOf(design)) is > 0 and var first)
             best = Math.Min(best, first);
         return Line(value, FillOf(value, best));
     }

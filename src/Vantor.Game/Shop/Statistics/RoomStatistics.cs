@@ -46,7 +46,7 @@ public static class RoomStatistics
         var capacityUnit = type switch
         {
             RoomType.Engine => Dodge,
-            RoomType.Lift or RoomType.Medical => Hundredths,
+            RoomType.Lift or RoomType.Medical => view == StatView.Build ? WholeHundredths : Hundredths,
             _ => salvages ? Percent : Plain,
         };
         var rateUnit =
@@ -66,11 +66,12 @@ public static class RoomStatistics
             Stat("Min Range", room => room.MinRange) with
             {
                 LowerIsBetter = view != StatView.Profile,
+                MeasuredFromFirstLevel = view == StatView.Popup,
             },
             Stat(
                 design.GetManCapacityTitleText(),
                 room => room.ManufactureCapacity,
-                type == RoomType.Shield ? Hundredths : Plain
+                type == RoomType.Shield && view != StatView.Build ? Hundredths : Plain
             ),
             Stat(design.GetManRateTitleText(), room => room.ManufactureRate, rateUnit),
             new NamedStat(
@@ -95,7 +96,12 @@ public static class RoomStatistics
         ];
 
         MeasuredStat Time(string title, Func<RoomDesign, double?> frames) =>
-            new(title, frames, FineSeconds) { LowerIsBetter = true, ShowsWhatIsToCome = !isShop };
+            new(title, frames, FineSeconds)
+            {
+                LowerIsBetter = true,
+                ShowsWhatIsToCome = !isShop,
+                MeasuredFromFirstLevel = !isShop,
+            };
     }
 
     private static RoomStat?[] CraftPage(StatView view)

@@ -22,10 +22,7 @@ public sealed class RoomStatsView : Component
         );
 
     protected override SceneObject Build() =>
-        Column(
-                Tabs(out tabs, _ => UpdateRoomStatsList(), "Room Stats", "Weapon Stats"),
-                ScrollList(out rows, "No statistics.")
-            )
+        Column(Tabs(out tabs, _ => UpdateRoomStatsList(), "Room Stats", "Weapon Stats"), ScrollList(out rows, ""))
             .Grow()
             .Set(_ => rows.Gap(2));
 

@@ -11,6 +11,9 @@ internal sealed record StatUnit(Func<double, double> Convert, string Pattern, st
     public static readonly StatUnit Plain = new(value => value, "0.####");
     public static readonly StatUnit Percent = Plain with { Suffix = "%", SuffixOnDelta = true };
     public static readonly StatUnit Hundredths = new(value => value / Hundred, "0.#");
+
+    /// <summary>Hundredths rounded to a whole, and nothing at all below a half.</summary>
+    public static readonly StatUnit WholeHundredths = Hundredths with { Pattern = "#" };
     public static readonly StatUnit PowerBars = new(value => (int)value / Hundred, "0");
     public static readonly StatUnit Radius = new(value => value * CellPixels / Hundred, "0.#");
     public static readonly StatUnit HourlyAmount = new(rate => MathF.Ceiling((float)rate * SecondsPerHour), "0");
