@@ -66,13 +66,11 @@ public sealed class GameSettingsTab : SerializableSettingTab
 
     protected override SceneObject Build() =>
         ScrollList(
-            Section("Ship"),
             Row(
                     Button(out crewSidebarButton, "Crew Sidebar", ToggleCrewSidebar).Grow(),
                     Button(out crewWanderButton, "Crew Wander", ToggleCrewWander).Grow()
                 )
                 .Gap(6),
-            Section("Battle"),
             Row(
                     Button(out battleAlarmButton, "Battle Alarm", ToggleBattleAlarm).Grow(),
                     Button(out damageTextButton, "Battle Damage Text", ToggleBattleShowingDamageText)
@@ -80,7 +78,6 @@ public sealed class GameSettingsTab : SerializableSettingTab
                         .Set(button => damageTextRow = button.Owner)
                 )
                 .Gap(6),
-            Section("Notifications"),
             Row(
                     Button(out seasonProgressButton, "Season Progress Notification", ToggleBattlePassProgressUI).Grow(),
                     Button(out taskNotificationButton, "Task Notifications", ToggleTaskNotification).Grow()

@@ -137,7 +137,6 @@ public sealed partial class GeneralSettingsTab : SerializableSettingTab
 
     protected override SceneObject Build() =>
         ScrollList(
-            Section("General"),
             SettingRow(
                 Button(out adsToggleButtonText, "Ads", ToggleAds),
                 "When enabled ad blimps will appear randomly near your ship"
