@@ -79,7 +79,12 @@ public sealed partial class MissionsMenuPanel : MenuPanel
         missionsMenuMultiplayerPvPBonusStarsText.Text =
             $"{User.TournamentBonusScore}/{SettingsManager.Instance.settings.TournamentBonusScore} {"Bonus".Translate()}";
 
-        PlayOnce(pvpButtonShine, "PVP_Button_Animation", () => Loop(pvpButtonShine, "PVP-UI-Shine-animation"));
+        PlayOnce(
+            pvpButtonShine,
+            "PVP_Button_Animation",
+            () => Loop(pvpButtonShine, "PVP-UI-Shine-animation"),
+            nativeSize: true
+        );
         StartRoutine(MonthlyTournamentTimer());
 
         if (ShipLevel < ChallengeLevel)
@@ -323,12 +328,12 @@ public sealed partial class MissionsMenuPanel : MenuPanel
         missionsMenuMultiplayerChallengeEventTimeText.Text = time;
     }
 
-    private void PlayOnce(Image target, string key, Action? ended = null)
+    private void PlayOnce(Image target, string key, Action? ended = null, bool nativeSize = false)
     {
         var player = AnimationManager.Instance.AddAnimationToObject(
             target.Owner,
             AnimationManager.Instance.GetAnimationByKey(key),
-            nativeSize: false
+            nativeSize
         );
         player.PlayAnimation(loop: false, endAction: ended);
     }
