@@ -3,6 +3,30 @@ namespace Vantor.Game.Tests;
 public sealed class BattleEffectTests : GameTest
 {
     [Fact]
+    public void AReleasedObjectGivesItselfUpOnlyWhenMoreThanFiveOthersAreIdle()
+    {
+        var pool = new EffectPool<Spare>(() => new SceneObject("spare").AddComponent<Spare>());
+        var taken = Enumerable.Range(0, 7).Select(_ => pool.Take()).ToList();
+        foreach (var spare in taken)
+        {
+            spare.InUse = false;
+            pool.DropSurplus(spare);
+        }
+
+        // The sixth and seventh found five idle ones before them; taking six again makes one afresh.
+        var again = Enumerable.Range(0, 6).Select(_ => pool.Take()).ToList();
+        Assert.Equal(taken[..5], again[..5]);
+        Assert.DoesNotContain(again[5], taken);
+        Assert.All(taken[5..], dropped => Assert.DoesNotContain(dropped, again));
+    }
+
+    private sealed class Spare : Component, MemoryPoolObject
+    {
+        public bool InUse { get; set; }
+        public bool CanReuse => !InUse;
+    }
+
+    [Fact]
     public void AOneOffAnimationTakesTheChildAnEarlierPlayPutAwayAndStartsItAfresh()
     {
         DesignCatalog.Current.Sprites.Add(

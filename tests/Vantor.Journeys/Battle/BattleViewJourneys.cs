@@ -168,6 +168,19 @@ public class BattleViewJourneys
         });
 
     [Fact]
+    public void EvenTheSmallestDamageIsShown() =>
+        Journey.Once(game =>
+        {
+            Preferences.SetInt("BattleShowingDamageText", 1);
+            var scene = game.LaunchToBattle(player => player.FullyBuilt(5));
+            scene.Effects.ShowDamageText(new(0, 0, 0), 3);
+            game.WaitFor<DamageTextController>(
+                number => number.Owner.ActiveSelf && number.GetComponentInChildren<Label>()!.Text == "-0",
+                1
+            );
+        });
+
+    [Fact]
     public void AWeaponsRecoilEndsAtOnceWhenFramesStartRacingBy() =>
         Journey.Once(game =>
         {

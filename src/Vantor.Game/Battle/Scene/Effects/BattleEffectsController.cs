@@ -10,9 +10,6 @@ public sealed class BattleEffectsController : TempSingleton<BattleEffectsControl
     private const float FlashIntensity = 0.3f;
     private const float VolleyBeamThickness = 5;
 
-    /// <summary>In hundredths. Anything less would read as no damage at all.</summary>
-    private const double LeastShownDamage = 5;
-
     private readonly EffectPool<MissileView> missilePool;
     private readonly EffectPool<CraftView> craftPool;
     private readonly EffectPool<EffectEntity> effectPool;
@@ -26,7 +23,10 @@ public sealed class BattleEffectsController : TempSingleton<BattleEffectsControl
     public BattleEffectsController()
     {
         (missilePool, craftPool, effectPool) = (PoolOf<MissileView>(), PoolOf<CraftView>(), PoolOf<EffectEntity>());
-        (damageTextPool, roomDamageEffectPool) = (PoolOf<DamageTextController>(), PoolOf<RoomDamageEffectController>());
+        (damageTextPool, roomDamageEffectPool) = (
+            TrimmedPoolOf<DamageTextController>(),
+            TrimmedPoolOf<RoomDamageEffectController>()
+        );
         missTextPool = PoolOf<MissTextController>();
         flashLightObjectsPool = new(() => Templates.Create<LightFlashOnce>(Owner));
     }
@@ -107,7 +107,7 @@ public sealed class BattleEffectsController : TempSingleton<BattleEffectsControl
 
     public void ShowDamageText(Vector3 worldPos, double damage)
     {
-        if (ShowsDamageText && !IsSkipping && damage > LeastShownDamage)
+        if (ShowsDamageText && !IsSkipping)
             damageTextPool.Take().Show(worldPos, damage);
     }
 
@@ -169,5 +169,21 @@ public sealed class BattleEffectsController : TempSingleton<BattleEffectsControl
         where T : PooledEffect, new()
     {
         return new(() => Templates.Create<T>(Owner).Set(made => made.Effects = this));
+    }
+
+    private EffectPool<T> TrimmedPoolOf<T>()
+        where T : PooledEffect, new()
+    {
+        EffectPool<T>? pool = null;
+        pool = new(() =>
+            Templates
+                .Create<T>(Owner)
+                .Set(made =>
+                {
+                    made.Effects = this;
+                    made.Released = () => pool!.DropSurplus(made);
+                })
+        );
+        return pool;
     }
 }

@@ -1,8 +1,8 @@
 namespace Vantor.Game;
 
 /// <summary>
-/// Reusable objects of one kind. It grows when none is ready to be used again, and keeps what it has made while the
-/// battle lasts: fire comes in waves, and an object given up in a lull would only be made again for the next one.
+/// Reusable objects of one kind. It grows when none is ready to be used again; pools that are trimmed give up an object
+/// released while more than enough others are idle.
 /// </summary>
 internal sealed class EffectPool<T>(Func<T> make)
     where T : Component, MemoryPoolObject
@@ -25,6 +25,15 @@ internal sealed class EffectPool<T>(Func<T> make)
         var taken = objects.Find(item => item.CanReuse) ?? Add();
         taken.InUse = true;
         return taken;
+    }
+
+    /// <summary>Destroys <paramref name="released"/> when more than the surplus threshold of objects are idle.</summary>
+    public void DropSurplus(T released)
+    {
+        if (objects.Count(item => !item.InUse) <= MEMORY_POOL_SURPLUS_THRESHOLD)
+            return;
+        objects.Remove(released);
+        released.Owner.Destroy();
     }
 
     private T Add()

@@ -14,6 +14,9 @@ public abstract class PooledEffect : Component, MemoryPoolObject
 
     internal BattleEffectsController Effects { get; set; } = null!;
 
+    /// <summary>Told after each release, so that a pool with too many idle objects can give this one up.</summary>
+    internal Action? Released { get; set; }
+
     protected virtual int RestFrames => BattleTime.FramesPerSecond;
 
     /// <summary><see cref="Release"/>, made into an action once rather than at every use.</summary>
@@ -26,6 +29,7 @@ public abstract class PooledEffect : Component, MemoryPoolObject
             return;
         (InUse, lastUseFrame) = (false, Effects.Frames.currentFrame);
         Owner.SetActive(false);
+        Released?.Invoke();
     }
 
     /// <summary>Free for use at once, while what it has already sent out lives out its time where it is.</summary>
