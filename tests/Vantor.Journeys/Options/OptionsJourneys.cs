@@ -61,8 +61,9 @@ public class OptionsJourneys
             game.LaunchToShip(player => player.AtShipLevel(2));
             OpenSettings(game);
             game.Look("general");
-            // This edition offers no server switch.
+            // This edition offers no server switch, but the language row as every edition does.
             Assert.False(game.Sees("Current Server"));
+            Assert.True(game.Sees("The language can only be changed in the ship management screen."));
             foreach (
                 var (button, key) in new[]
                 {
