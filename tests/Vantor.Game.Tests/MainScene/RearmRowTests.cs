@@ -7,7 +7,7 @@ public class RearmRowTests : GameTest
     {
         var row = RearmObjectPanel.Create(AmmoCategory.Ammo, _ => { });
 
-        row.Show(CurrencyType.Gas, 12_345, 0.5f, affordable: true, interactable: true);
+        row.Show(CurrencyType.Gas, 12_345, 0.5f, affordable: true);
 
         Assert.Equal("12345", row.GetComponentInChildren<CostLabel>()!.Amount.Text);
     }

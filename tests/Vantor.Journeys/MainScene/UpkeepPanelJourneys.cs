@@ -86,6 +86,58 @@ public class UpkeepPanelJourneys
     }
 
     [Fact]
+    public void ARowRearmedLeavesTheOtherRowsOpenAndTheTotalsAsTheyWereUntilItsAnswerComes()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player
+                    .AtShipLevel(5)
+                    .WithRoom(RoomType.Missile)
+                    .WithRoom(RoomType.Carrier)
+                    .WithStocks(5000, 5000)
+                    .WithResearch(design => design.ResearchDesignType == ResearchDesignType.CollectAll);
+                var missiles = player.Ship.GetRoomsByType(RoomType.Missile)[0];
+                var rocket = player.Ship.Items.First(item => item.ItemDesign is { ItemType: ItemType.Missile });
+                missiles.TargetManufactureString = $"item:{rocket.ItemDesignId}x4";
+                var crafts = player.Ship.GetRoomsByType(RoomType.Carrier)[0];
+                var craft = player.Ship.Items.First(item => item.ItemDesign is { ItemType: ItemType.Craft });
+                crafts.TargetManufactureString = $"item:{craft.ItemDesignId}x2";
+            });
+            game.Wait(3);
+            game.Click("RebuildAmmoButton");
+            var panel = game.WaitFor<RearmMenuPanel>();
+            game.Wait(1);
+            List<string> Totals() =>
+                [
+                    .. panel
+                        .GetComponentsInChildren<CostLabel>()
+                        .Where(label => label.GetComponentInParent<RearmObjectPanel>() is null)
+                        .Select(label => label.Amount.Text),
+                ];
+            Ship.GetRearmCosts(out var rows, out _, out var gas, out _);
+            var ammoCost = rows[AmmoCategory.Ammo].rearmCost;
+            Assert.True(ammoCost > 0 && gas > ammoCost);
+            Assert.Contains(gas.ToString(CultureInfo.InvariantCulture), Totals());
+
+            game.Network.Delay("RebuildAmmo2");
+            game.Click(game.WaitFor<RearmObjectPanel>(row => row.Owner.Name == "RearmAmmo").RearmButton);
+            game.WaitUntil(() => game.Network.Count("RebuildAmmo2") == 1);
+            game.Wait(0.5f);
+            Assert.Contains(gas.ToString(CultureInfo.InvariantCulture), Totals());
+            var craftRow = game.WaitFor<RearmObjectPanel>(row => row.Owner.Name == "RearmCraft");
+            Assert.True(craftRow is { IsFull: false, RearmButton.Interactable: true });
+
+            game.Network.Mend();
+            game.Wait(1);
+            Assert.Contains((gas - ammoCost).ToString(CultureInfo.InvariantCulture), Totals());
+            game.AgreesWithServer();
+        });
+    }
+
+    [Fact]
     public void ABarrierThatABattleWoreOutShowsSpentInItsRoomAndTheModuleRowPricesIt()
     {
         using var journey = new Journey();

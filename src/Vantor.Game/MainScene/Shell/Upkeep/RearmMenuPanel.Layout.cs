@@ -8,12 +8,11 @@ public sealed partial class RearmMenuPanel
     private CostLabel rearmAllGasCost = null!;
     private CostLabel rearmAllSupplyCost = null!;
     private Label rearmAllFullText = null!;
-    private KitButton rearmAllButton = null!;
 
     protected override SceneObject Build()
     {
         rearmTypePanels = [.. RowCategories.Select(category => RearmObjectPanel.Create(category, Rearm))];
-        return Dialog(
+        var dialog = Dialog(
                 "Rearm",
                 Column(rearmTypePanels.Select(row => row.Owner)).Gap(3),
                 Divider(),
@@ -23,13 +22,13 @@ public sealed partial class RearmMenuPanel
                         CostLabel(out rearmAllGasCost),
                         CostLabel(out rearmAllSupplyCost),
                         Caption(out rearmAllFullText, "Everything is full.").Hidden(),
-                        Button(out rearmAllButton, "Rearm All", () => Rearm((int)AmmoCategory.None))
-                            .Primary()
-                            .Named("RearmAll")
+                        Button("Rearm All", () => Rearm((int)AmmoCategory.None)).Primary().Named("RearmAll")
                     )
                     .Gap(6)
             )
             .Width(330);
+        rearmAllMineralCost.Inks = rearmAllGasCost.Inks = rearmAllSupplyCost.Inks = (Color.White, Color.Red);
+        return dialog;
     }
 }
 
@@ -61,7 +60,7 @@ public sealed class RearmObjectPanel : Component
             row.Owner.Name = $"Rearm{category}";
         });
 
-    public void Show(CurrencyType currency, int cost, float fill, bool affordable, bool interactable)
+    public void Show(CurrencyType currency, int cost, float fill, bool affordable)
     {
         rearmTypeBar.FillAmount = fill;
         if (IsFull)
@@ -70,7 +69,6 @@ public sealed class RearmObjectPanel : Component
             return;
         }
         rearmTypeCost.ShowWhole(currency, cost, affordable);
-        rearmTypeRearmButton.Interactable = interactable;
     }
 
     public void ShowFull()
@@ -83,8 +81,9 @@ public sealed class RearmObjectPanel : Component
         rearmTypeText.Color = Color.Gray;
     }
 
-    protected override SceneObject Build() =>
-        Card(
+    protected override SceneObject Build()
+    {
+        var card = Card(
                 Row(
                         Text(out rearmTypeText).Width(70),
                         ProgressBar(out rearmTypeBar).Height(5).Grow(),
@@ -94,4 +93,7 @@ public sealed class RearmObjectPanel : Component
                     .Gap(6)
             )
             .Pad(6, 3);
+        rearmTypeCost.Inks = (Color.White, Color.Red);
+        return card;
+    }
 }

@@ -22,7 +22,10 @@ public sealed partial class RearmMenuPanel : MenuPanel
     private int totalGasCost;
     private int totalSupplyCost;
 
-    /// <summary>While a rebuild is unanswered its costs are still in the totals, so no other is taken.</summary>
+    /// <summary>
+    /// While a rebuild is unanswered its costs are still in the totals, so no other is taken: it would be charged here
+    /// a second time.
+    /// </summary>
     private bool rebuildInFlight;
 
     public RearmMenuPanel()
@@ -58,7 +61,6 @@ public sealed partial class RearmMenuPanel : MenuPanel
             ShowTotal(rearmAllGasCost, CurrencyType.Gas, totalGasCost, Ship.TotalGas);
             rearmAllFullText.Hidden(totalMineralCost >= 1 || totalGasCost >= 1);
         }
-        rearmAllButton.Interactable = !rebuildInFlight;
     }
 
     private static void ShowTotal(CostLabel label, CurrencyType currency, int total, int held) =>
@@ -85,8 +87,7 @@ public sealed partial class RearmMenuPanel : MenuPanel
             currency,
             line.rearmCost,
             line.maximumAvailableItems < 1 ? 1 : (float)line.currentAvailableItems / line.maximumAvailableItems,
-            held >= line.rearmCost,
-            interactable: !rebuildInFlight
+            held >= line.rearmCost
         );
     }
 
@@ -200,13 +201,12 @@ public sealed partial class RearmMenuPanel : MenuPanel
         (GameController.CurrentUIManager as MainSceneUIManager)?.UpdateResourcePanel();
         if (MainSceneUIManager.Instance?.CheckRearm() == false)
             HandleClose();
-        else
-            UpdateCosts();
     }
 
     /// <summary>
     /// A refused or lost rebuild leaves this side charged and flagged for work the server did not do, so the alert's
-    /// closing reloads. An answer is taken in right after this runs, and the costs are worked out again from it.
+    /// closing reloads. An answer is taken in right after this runs, and the costs are worked out again from it, for
+    /// a rearm of everything too: the modules it repaired count until then, and would be charged again.
     /// </summary>
     private void Rebuilt(bool success, string message)
     {
