@@ -128,6 +128,37 @@ public class RoomShopJourneys
         });
 
     [Fact]
+    public void AWornSkinThatIsNotListedStaysTheChosenOne() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3));
+            var room = game.RoomOf(RoomType.Reactor);
+            var design = room.RoomDesign;
+            foreach (var (key, flags) in new[] { (1, 0), (2, (int)RoomDesignSpriteFlag.HideIfRequirementNotMet) })
+                DesignCatalog.Current.RoomDesignSprites.Add(
+                    new()
+                    {
+                        RoomDesignSpriteId = 900_000 + key,
+                        RoomDesignId = design.RoomDesignId,
+                        SpriteId = design.ImageSpriteId,
+                        SkinKey = key,
+                        SkinName = $"Skin {key}",
+                        RequirementString = key == 2 ? "shipLevel >= 9" : "",
+                        Flags = flags,
+                    }
+                );
+            ((VnMainRoom)room.Room!).CurrentSkinKey = 2;
+
+            game.OpenProfile(room);
+            game.Click("Skins");
+            Assert.False(game.Sees("Skin2"));
+            Assert.True(game.Sees("Skin 2"));
+            Assert.False(game.Sees("Apply"));
+            game.Click("Skin0");
+            Assert.True(game.Sees("Apply"));
+        });
+
+    [Fact]
     public void AMissionAuthorMayPickAnyLevel() =>
         Journey.Once(game =>
         {

@@ -43,11 +43,7 @@ public sealed partial class RoomMenuPanel
                             Text(out supportBonusText),
                             IconButton(Glyph.Info, SupportBonusInfoClicked).Quiet().Size(14)
                         ),
-                        chargesPanel = Row(
-                            Caption("Holding").Rigid(),
-                            ProgressBar(out chargesBar).Grow(),
-                            Text(out chargesText).Rigid()
-                        )
+                        chargesPanel = Row(ProgressBar(out chargesBar).Grow(), Text(out chargesText).Rigid())
                     )
                     .Width(170),
                 Column(

@@ -53,14 +53,22 @@ public sealed partial class RoomMenuPanel
         foreach (var skin in skins.Prepend(null))
             skinCells.Add(RoomSkinSelection.Create(Room.RoomDesign, skin, () => RoomSkinSelected(skin)));
         skinList.Refill(skinCells);
-        RoomSkinSelected(skins.Find(skin => skin.SkinKey == Room.CurrentSkinKey));
+        // The applied skin is the chosen one to begin with, even where its own cell is not listed.
+        ShowSkin(Room.CurrentSkinKey);
     }
 
     /// <param name="skin">Null for the default look.</param>
-    private void RoomSkinSelected(RoomDesignSprite? skin)
+    private void RoomSkinSelected(RoomDesignSprite? skin) => ShowSkin(skin?.SkinKey ?? DefaultSkin);
+
+    private void ShowSkin(int skinKey)
     {
         var design = Room.RoomDesign;
-        selectedSkinKey = skin?.SkinKey ?? DefaultSkin;
+        selectedSkinKey = skinKey;
+        var skin = RoomManager
+            .Instance.GetRoomDesignSprites(Room.RoomDesignId)
+            .Find(row =>
+                row is { SkinKey: not DefaultSkin, RoomSpriteType: RoomSpriteType.Interior } && row.SkinKey == skinKey
+            );
         foreach (var cell in skinCells)
             cell.SetSelectionState(
                 cell.roomSkinKey == selectedSkinKey ? RoomSkinSelectionState.Selected
