@@ -44,7 +44,7 @@ public sealed partial class CharacterManager
                 .Key("characterLevel", level)
                 .Token()
                 .Root("Draw")
-                .FailureText(failure => failure.error ?? ""),
+                .Unwatched(),
             "DrawNewMissionCharacter Success",
             done
         );

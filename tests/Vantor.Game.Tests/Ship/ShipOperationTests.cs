@@ -252,6 +252,26 @@ public sealed class ShipOperationTests : GameTest
     }
 
     [Fact]
+    public void AMissionDrawShowsNoServerLoadAndLogsNoFailure()
+    {
+        const string path = "/CharacterService/CreateMissionCharacter";
+        var load = 0;
+        ServerConnection.Instance.ServerLoad += _ => load++;
+        (string Message, bool Success) Draw() =>
+            Await<(string, bool)>(done =>
+                Crew.DrawNewMissionCharacter(new(), 1, (_, _, message, success) => done((message, success)))
+            );
+
+        Server.Answer(path, "Busy", status: 500);
+        Assert.Equal(("HTTP 500 Internal Server Error", false), Draw());
+        Server.Answer(path, """<Draw><Character CharacterId="4">""");
+        Assert.Equal(("An XML Parse error has occurred. Please try again.", false), Draw());
+
+        Assert.Equal(0, load);
+        Assert.DoesNotContain(Logged, entry => $"{entry}".Contains("Draw", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ATrainingUpdateComesWithItsGainsApplied()
     {
         Server.Answer(

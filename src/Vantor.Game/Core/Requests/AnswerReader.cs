@@ -22,6 +22,9 @@ internal sealed class AnswerReader(string rootName)
 
     public bool FailsOnAnyError { get; set; }
 
+    /// <summary>Whether an unreadable answer is written to the log.</summary>
+    public bool LogsFaults { get; set; } = true;
+
     /// <summary>An error code on the root that is no integer makes the answer unreadable.</summary>
     public bool StrictErrorCode { get; set; }
 
@@ -96,7 +99,8 @@ internal sealed class AnswerReader(string rootName)
         catch (Exception exception)
         {
             Unreadable = true;
-            SharedManager.LogException(answer.xmlText, exception);
+            if (LogsFaults)
+                SharedManager.LogException(answer.xmlText, exception);
             return RefusalOutranksParseError && refusal is not null
                 ? refusal
                 : new(ParseError.Translate()) { ErrorCode = code };

@@ -12,6 +12,7 @@ public sealed partial class ServerCall
     private string? successText;
     private Action? succeeded;
     private bool handsPartOnUnreadable;
+    private bool unwatched;
 
     /// <summary>The failure text "(503) reason".</summary>
     public static string CodeAndError(VnsWebRequest failure) => $"({failure.responseCode}) {failure.error}";
@@ -41,6 +42,17 @@ public sealed partial class ServerCall
 
     /// <summary>A download handler is given what was read before an unreadable part of the answer, with its failure.</summary>
     public ServerCall HandsPartOnUnreadable() => With(() => handsPartOnUnreadable = true);
+
+    /// <summary>
+    /// Sends the request as a bare transfer: no server-load report, nothing logged, and no look into the answer other
+    /// than this call's own readers. A lost connection or an HTTP error reports the transfer's own text.
+    /// </summary>
+    public ServerCall Unwatched()
+    {
+        unwatched = true;
+        reader.LogsFaults = false;
+        return FailureText(failure => failure.error ?? "");
+    }
 
     /// <summary>Whether the answer, once it has come, could not be read to its end.</summary>
     public bool AnswerWasUnreadable => reader.Unreadable;
@@ -94,6 +106,7 @@ public sealed partial class ServerCall
             Timeout = timeout,
             AllowMultipleCalls = allowMultipleCalls,
             AnswersInXml = jsonReader is null,
+            Unwatched = unwatched,
         };
         return manager.StartRoutine(manager.Run(request));
 

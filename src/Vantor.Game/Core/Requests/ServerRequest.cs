@@ -18,6 +18,12 @@ internal sealed record ServerRequest(
 
     public bool AnswersInXml { get; init; } = true;
 
+    /// <summary>
+    /// A bare transfer: no server-load report, no log of a failure, and no look into the answer for its error or the
+    /// updates it carries. The time-out and the end of the session still hold.
+    /// </summary>
+    public bool Unwatched { get; init; }
+
     /// <summary>The session in which the request was sent.</summary>
     public int Session { get; init; } = ServerConnection.Instance.Session;
 

@@ -135,7 +135,8 @@ public abstract partial class SimpleManager : Component
         var connection = ServerConnection.Instance;
         using var transfer = connection.Send(request.ToMessage());
         var deadline = Application.UtcNow.AddSeconds(request.Timeout);
-        connection.ReportLoad(true);
+        if (!request.Unwatched)
+            connection.ReportLoad(true);
         try
         {
             // However quick the server is, no callback runs before the caller has returned.
@@ -144,7 +145,8 @@ public abstract partial class SimpleManager : Component
         }
         finally
         {
-            connection.ReportLoad(false);
+            if (!request.Unwatched)
+                connection.ReportLoad(false);
         }
         ended(transfer.Result ?? TransferResult.NoAnswer("Connection has timed out.".Translate()));
     }
@@ -174,11 +176,12 @@ public abstract partial class SimpleManager : Component
             finaliseBattleRetries = 0;
         if (result.Outcome != TransferOutcome.Success)
         {
-            LogFailure(request.Name, result);
+            if (!request.Unwatched)
+                LogFailure(request.Name, result);
             request.Failed?.Invoke(response);
             return;
         }
-        if (request.AnswersInXml)
+        if (request.AnswersInXml && !request.Unwatched)
             Scan(response);
         request.Answered?.Invoke(response);
     }
