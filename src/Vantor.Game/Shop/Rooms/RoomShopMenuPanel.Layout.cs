@@ -18,7 +18,7 @@ public sealed partial class RoomShopMenuPanel
     protected override SceneObject Build() =>
         Window(
                 "Rooms",
-                Row(ScrollList(out roomsSubMenuRoomList, "").Width(164), Details())
+                Row(ScrollList(out roomsSubMenuRoomList, "No rooms are available yet.").Width(164), Details())
                     .Gap(10)
                     .Stretch()
                     .Grow()
