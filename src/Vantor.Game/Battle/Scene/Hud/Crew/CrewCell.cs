@@ -3,7 +3,7 @@ namespace Vantor.Game;
 /// <summary>One crew member in the sidebar: head, health and special power.</summary>
 public sealed class CrewCell : Component
 {
-    public const float Height = 24;
+    public const float Height = 40;
 
     private const int FirstLevelWithPower = 10;
     private static readonly Color DeadCrewColor = new(1, 0, 0, 0.5f);
