@@ -66,6 +66,33 @@ public class ManualBattleJourneys
         });
 
     [Fact]
+    public void ACrewMemberSentByADragStaysPickedUntilARoomClickSendsItAgain() =>
+        Journey.Once(game =>
+        {
+            var scene = game.LaunchToBattle(player => player.FullyBuilt(5).WithoutRules());
+            var own = scene.attackingShipEntity!.Entity;
+            var orders = Scenes.Find<CrewOrders>()!;
+            game.Click("ViewPlayerShip");
+            game.Wait(1);
+            var member = own.characterEntities.First();
+            var rooms = own
+                .roomEntities.Where(room =>
+                    room != member.CurrentRoom && room.RoomDesign.Rows * room.RoomDesign.Columns > 1
+                )
+                .Take(2)
+                .ToList();
+            game.Grab(game.PointInBattle(scene.ViewOf(member)!));
+            game.GlideTo(game.PointOf(rooms[0]));
+            game.Release();
+            game.WaitUntil(() => member.CurrentRoom == rooms[0], 30, "the dragged crew member's arrival");
+            Assert.True(orders.HasSelection);
+
+            game.ClickAt(game.PointOf(rooms[1]));
+            game.WaitUntil(() => member.CurrentRoom == rooms[1], 30, "the clicked room's arrival");
+            Assert.False(orders.HasSelection);
+        });
+
+    [Fact]
     public void RulesFireUnaidedAndKeysAndClicksOverrideThem() =>
         Journey.Once(game =>
         {

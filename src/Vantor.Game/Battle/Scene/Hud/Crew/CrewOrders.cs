@@ -12,6 +12,9 @@ public sealed class CrewOrders : Component
     private CharacterBattleView? selectedCrew;
     private RoomBattleView? enteredRoom;
 
+    // A figure picked by a click has its line follow the pointer; one that a drag has sent stays picked without it.
+    private bool lineFollows;
+
     public bool IsDragging { get; private set; }
 
     /// <summary>A figure has been picked and waits for the room that it is sent to.</summary>
@@ -47,7 +50,7 @@ public sealed class CrewOrders : Component
             return;
         sidebar.CancelSelection();
         selectedCrew.OrNull()?.BorderColorTo(new(0, 1, 0), OutlineSeconds);
-        (selectedCrew, IsDragging) = (null, false);
+        (selectedCrew, IsDragging, lineFollows) = (null, false, false);
         targetLine.SetPoints();
         TargetingAids.Mark(ref enteredRoom, null);
     }
@@ -61,7 +64,7 @@ public sealed class CrewOrders : Component
             CancelCrewTarget();
             return;
         }
-        if (!IsDragging && !Configuration.MouseInputEnabled)
+        if (!lineFollows)
             return;
         targetLine.SetPoints(selectedCrew.Owner.Position, scene.mouseTrackerNew.Position);
         TargetingAids.Mark(ref enteredRoom, scene.RoomUnderPointer());
@@ -75,7 +78,7 @@ public sealed class CrewOrders : Component
     private void Select(CharacterBattleView figure)
     {
         CancelCrewTarget();
-        selectedCrew = figure;
+        (selectedCrew, lineFollows) = (figure, Configuration.MouseInputEnabled);
         figure.BorderColorTo(Color.White, OutlineSeconds);
         sidebar.Select(figure.Id);
     }
@@ -89,10 +92,17 @@ public sealed class CrewOrders : Component
                 Toggle(figure);
                 break;
             case PointerEventType.BeginDrag when figure.TakesOrders:
-                Select(figure);
-                IsDragging = true;
+                CancelCrewTarget();
+                (selectedCrew, IsDragging, lineFollows) = (figure, true, true);
                 break;
             case PointerEventType.EndDrag when figure == selectedCrew:
+                // The figure stays picked, so that a click on a room sends it once more and only then lets go.
+                (IsDragging, lineFollows) = (false, false);
+                targetLine.SetPoints();
+                TargetingAids.Mark(ref enteredRoom, null);
+                figure.BorderColorTo(new(0, 1, 0), OutlineSeconds);
+                Send(figure);
+                break;
             case PointerEventType.Click when pointer.Button == MouseButton.Left:
                 SendSelected();
                 break;
@@ -110,9 +120,15 @@ public sealed class CrewOrders : Component
 
     private void SendSelected()
     {
-        if (selectedCrew is not { Entity: var member } figure)
+        if (selectedCrew is not { } figure)
             return;
         CancelCrewTarget();
+        Send(figure);
+    }
+
+    private void Send(CharacterBattleView figure)
+    {
+        var member = figure.Entity;
         if (scene.RoomUnderPointer() is not { } room)
             figure.ShowDialogWithMessage(CharacterEntity.SPACE);
         else if (room.Entity == member.CurrentRoom)
