@@ -61,12 +61,20 @@ public class MerchantJourneys
             game.Resize(1920, 1080);
             game.Look("pedlar-1920");
             var minerals = Ship.TotalMinerals;
+            var plates = DesignNamed(game, "Scrap Plate").ItemDesignId;
             BuyOffer(game, 0);
             game.Click("Yes");
             game.WaitFor("Purchase Successful");
             game.Click("OK");
             Assert.Equal(minerals - 400, Ship.TotalMinerals);
             Assert.Equal("Purchased", OfferState(0));
+            // The plates bought are counted in the ship's inventory under the map.
+            Assert.Contains(
+                InventoryTiles(),
+                tile =>
+                    tile.item.ItemDesignId == plates
+                    && tile.equipmentText.Text == $"{Ship.GetItemCountByItemDesignId(plates)}"
+            );
             game.Press(KeyCode.Escape);
 
             OpenStall(game, Quartermaster);
@@ -120,17 +128,19 @@ public class MerchantJourneys
             var resting = merchant.ShipMarker.SystemMarker;
             Assert.True(resting.IsWaitingForTravelCooldown);
             game.Wait(2);
-            Assert.True(game.Sees("Refreshing...") && !game.Sees("Refreshes in"));
+            Assert.True(game.Sees("Refreshing..."));
 
-            // Once it has sailed off, the stall says it is too far away and sends nothing.
+            // Once it has sailed off, the server refuses the purchase, and the offer can be tried again.
             game.Idle(resting.TravelStartDate - ServerClock.Now + TimeSpan.FromSeconds(1));
             game.WaitUntil(() => merchant.IsTravelling && game.CanClick(BuyButton(1)), 30);
             var purchases = game.Network.Count("PurchaseFromMarker");
             BuyOffer(game, 1);
             game.Click("Yes");
             game.WaitFor("You are too far away.");
+            Assert.True(game.Sees("Oops"));
             game.Click("OK");
-            Assert.Equal(purchases, game.Network.Count("PurchaseFromMarker"));
+            Assert.Equal(purchases + 1, game.Network.Count("PurchaseFromMarker"));
+            Assert.True(game.CanClick(BuyButton(1)));
         });
     }
 
@@ -231,6 +241,12 @@ public class MerchantJourneys
             .Select(node => node.GetComponent<GalaxyMerchantPurchase>())
             .OfType<GalaxyMerchantPurchase>()
             .First(row => row.index == index);
+
+    private static IEnumerable<EquipmentInventoryItem> InventoryTiles() =>
+        Scenes
+            .AllObjects(includeInactive: true)
+            .Select(node => node.GetComponent<EquipmentInventoryItem>())
+            .OfType<EquipmentInventoryItem>();
 
     private static KitButton BuyButton(int index) =>
         Offer(index).Owner.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == "BuyButton");

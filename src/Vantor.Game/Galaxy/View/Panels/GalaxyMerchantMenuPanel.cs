@@ -16,6 +16,7 @@ public sealed partial class GalaxyMerchantMenuPanel : MenuPanel
     private const int OfferBits = 32;
     private const float RefreshLead = 5;
     private const float RefreshPause = 10;
+    private const float FadeInSeconds = 0.5f;
 
     private VnResourceGroup currentPurchaseReward = new();
     private VnResourceGroup currentPurchaseCost = new();
@@ -23,7 +24,6 @@ public sealed partial class GalaxyMerchantMenuPanel : MenuPanel
     private int currentPurchaseIndex;
     private Routine? refreshTimerCoroutine;
     private Routine? expiryTimerCoroutine;
-    private bool updatingData;
 
     public GalaxyMerchantMenuPanel() => animationMode = AnimationMode.ScaleMiddle;
 
@@ -41,6 +41,7 @@ public sealed partial class GalaxyMerchantMenuPanel : MenuPanel
             return;
         base.ShowMenu();
         UpdateUI();
+        SharedManager.DoFadePanel(frame, 1, FadeInSeconds, zeroAlpha: true);
     }
 
     public void UpdateUI()
@@ -109,8 +110,6 @@ public sealed partial class GalaxyMerchantMenuPanel : MenuPanel
             AlertController.ShowAlert("Oops".Translate(), refused.Message, isError: true);
             return;
         }
-        if (markerShipEntity is null || !IsWithinReach(Marker))
-            return;
         purchaseGroup.Interactable = false;
         var (reward, cost) = (currentPurchaseReward, currentPurchaseCost);
         GalaxyManager.Instance.PurchaseFromMarker(
@@ -145,6 +144,7 @@ public sealed partial class GalaxyMerchantMenuPanel : MenuPanel
         }
         SoundManager.Instance.PlaySound(SoundManager.RavuvezSound);
         GalaxySceneController.Instance?.CreateAndUpdateMarkers(returnedMarkers);
+        RebuildInventories();
         GalaxySceneView.Instance?.UpdateAllResourcePanels();
         UpdateUI();
         AlertController.ShowAlert(
@@ -162,17 +162,20 @@ public sealed partial class GalaxyMerchantMenuPanel : MenuPanel
         if (GalaxySceneController.Instance is not { IsShowing: true } map)
             return;
         map.CreateAndUpdateMarkers(returnedMarkers);
+        RebuildInventories();
         GalaxySceneView.Instance?.UpdateAllResourcePanels();
         // A stall opened again meanwhile was drawn from the old record.
         MenuPanelController.GetOpenMenuPanelOfType<GalaxyMerchantMenuPanel>()?.UpdateUI();
     }
+
+    /// <summary>What was bought, and what was paid in items, shows in the ship's inventories under the map.</summary>
+    private static void RebuildInventories() => MainSceneUIManager.Instance?.UpdateInventories(true, true, true);
 
     public void GetUpdatedMarkerDataFromServer()
     {
         var marker = Marker;
         if (MarkerRefresh.IsBehind(marker))
         {
-            updatingData = true;
             GalaxyManager.Instance.UpdateMarkerMovement(marker.StarSystemMarkerId, MarkerDataUpdated);
             return;
         }
@@ -182,7 +185,6 @@ public sealed partial class GalaxyMerchantMenuPanel : MenuPanel
 
     public void MarkerDataUpdated(VnServerMessage? error, VnSystemMarker? marker)
     {
-        updatingData = false;
         if (!MarkerRefresh.Applied(this, markerShipEntity, error, marker))
             return;
         purchaseGroup.Interactable = true;
@@ -205,14 +207,14 @@ public sealed partial class GalaxyMerchantMenuPanel : MenuPanel
         }
         var end = look.UseGradientColor ? look.TitleTextGradientEndColor : look.TitleTextColor;
         titleText!.Text = Gradient(title, look.TitleTextColor, end);
-        background.Show(look.BackgroundSprite);
+        background.SetImageSprite(look.BackgroundSprite, nativeSize: false);
         background.Owner.Hidden(false);
         titleImage.Owner.Hidden(look.TitleImageSpriteId == 0);
         if (look.TitleImageSpriteId != 0)
-            titleImage.Show(look.TitleImageSprite);
+            titleImage.SetImageSprite(look.TitleImageSprite);
         npcImage.Owner.Hidden(look.NPCSpriteId == 0);
         if (look.NPCSpriteId != 0)
-            npcImage.Show(look.NPCSprite);
+            npcImage.SetImageSprite(look.NPCSprite);
     }
 
     /// <summary>Each letter takes its share of the way from one colour to the other.</summary>
@@ -230,19 +232,6 @@ public sealed partial class GalaxyMerchantMenuPanel : MenuPanel
 
     private static string Hex(Color color) =>
         $"{(int)(color.R * 255):X2}{(int)(color.G * 255):X2}{(int)(color.B * 255):X2}{(int)(color.A * 255):X2}";
-
-    /// <summary>
-    /// A merchant trades only with a ship at its star, or at the star it rests at before it sails on. A ship that has
-    /// set off meanwhile is told what the server would answer, and nothing is sent.
-    /// </summary>
-    private static bool IsWithinReach(VnSystemMarker marker)
-    {
-        var isResting = marker.MarkerType == MarkerType.MerchantShip && marker.TravelStartDate > ServerClock.Now;
-        if (Ship.IsAt(marker.NextStarSystemId) || (isResting && Ship.IsAt(marker.OriginStarSystemId)))
-            return true;
-        AlertController.ShowError("You are too far away.".Translate());
-        return false;
-    }
 
     // The stores' item designs carry no count of their own: what a store holds at most is the ship's capacity.
     private static bool IsStoreFull(VnResourceGroup reward) =>
@@ -352,19 +341,20 @@ public sealed partial class GalaxyMerchantMenuPanel : MenuPanel
         purchaseGroup.Interactable = false;
         refreshTimerText.Text = "Refreshing".Translate() + "...";
         yield return Wait.Seconds(RefreshPause);
-        if (!updatingData)
-            GetUpdatedMarkerDataFromServer();
+        GetUpdatedMarkerDataFromServer();
     }
 
     private void ShowRefreshIn(DateTime refresh)
     {
-        var left = (int)Math.Max(0, (refresh - SharedManager.CurrentTime()).TotalSeconds);
-        refreshTimerText.Text = "Refreshes in: {0}".Translate(SharedManager.ConvertTimeToString(left));
+        refreshTimerText.Text = SharedManager.ConvertTimeToString(
+            (int)(refresh - SharedManager.CurrentTime()).TotalSeconds
+        );
     }
 
     private IEnumerator CountExpiryDown()
     {
         var marker = Marker;
+        ShowExpiryIn(marker);
         while (true)
         {
             if (marker.IsExpired)
@@ -372,10 +362,11 @@ public sealed partial class GalaxyMerchantMenuPanel : MenuPanel
                 ShowExpiredMessage();
                 yield break;
             }
-            expiryTimerText.Text = "Expires in: {0}".Translate(
-                SharedManager.ConvertTimeToString((int)marker.ExpiryTimeRemaining)
-            );
+            ShowExpiryIn(marker);
             yield return Wait.Seconds(1);
         }
     }
+
+    private void ShowExpiryIn(VnSystemMarker marker) =>
+        expiryTimerText.Text = SharedManager.ConvertTimeToString((int)marker.ExpiryTimeRemaining);
 }
