@@ -229,13 +229,8 @@ public class ProtectedAccountJourneys
             PassStagingNotice(game);
             game.FinishLoading();
             OpenGeneralTab(game);
-            // The server switch offers every server and leaves this one when cancelled.
-            game.Click("Current Server: " + Configuration.Server);
-            game.WaitFor("Choose a server to change to:");
-            game.Look("server choice");
-            Assert.True(game.Sees("Pellix") && game.Sees("ChinaDev") && game.Sees("Backup"));
-            game.Click("Cancel");
-            game.WaitUntil(() => !game.Sees("Choose a server to change to:"));
+            // No server switch is offered: every other server is out of reach.
+            Assert.False(game.Sees("Current Server"));
             game.Click("Enhanced Security: Enabled");
             game.WaitFor("Enhanced Security: Disabled");
             // A folder that has lost its token is told at once that the game restarts for the password.

@@ -128,7 +128,9 @@ public sealed partial class GeneralSettingsTab : SerializableSettingTab
     protected override void OnCreated()
     {
         serverChangeButtonText.Text = "Current Server: " + Configuration.Server;
-        serverChangeContainer.SetActive(!Configuration.isChinaBuild);
+        // The server row is hidden in every edition: of the servers it offers, only the one the game was started
+        // for can be reached from this build, and any other would leave the game with nothing to talk to.
+        serverChangeContainer.SetActive(false);
         showBankOffersContainer.SetActive(!Configuration.isChinaBuild);
         deleteAccountContainer.SetActive(!Configuration.isChinaBuild);
         enhancedSecurityContainer.SetActive(!Configuration.isChinaBuild);
