@@ -89,7 +89,15 @@ public class MissionListJourneys
             game.OpenGalaxy();
             game.WaitUntil(() => List.isInitialized);
             Assert.Equal(MissionListType.StarSystems, List.CurrentFilter);
+            // The list opens over the control with the chosen entry on it, fading in.
             game.Click("MissionListFilter");
+            var options = Shown("Options").GetComponent<DrawGroup>()!;
+            Assert.InRange(options.Alpha, 0, 0.99f);
+            var (control, chosen) = (Shown("MissionListFilter").ScreenRect(), Shown("Known Systems").ScreenRect());
+            Assert.InRange(chosen.Center.Y, control.Y, control.YMax);
+            game.Wait(0.2f);
+            Assert.Equal(1, options.Alpha);
+            game.Screenshot("filter-open");
             game.Click("All");
             game.Wait(0.5f);
             Assert.Contains(List.Rows, row => row.coreData.listType == GalaxyListType.Mission);
@@ -302,4 +310,7 @@ public class MissionListJourneys
                 .Where(cell => cell.Owner.ActiveInHierarchy)
                 .OrderBy(cell => List.Rows.ToList().IndexOf(cell.Data)),
         ];
+
+    private static SceneObject Shown(string name) =>
+        Scenes.AllObjects().Single(node => node.Name == name && node.ActiveInHierarchy);
 }

@@ -18,6 +18,14 @@ public abstract class Dropdown : Control
 
     private static Dropdown? opened;
 
+    /// <summary>
+    /// Opens the list over the control instead, with the chosen option on it, moved up by this much, and fades it in
+    /// over <see cref="FadeInSeconds"/>.
+    /// </summary>
+    public float? OverChosenShift { get; set; }
+
+    public float FadeInSeconds { get; set; }
+
     public IReadOnlyList<string> Options
     {
         get;
@@ -54,7 +62,17 @@ public abstract class Dropdown : Control
         blocker.SetRect(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         blocker.AddComponent<Canvas>(above => (above.OverrideSorting, above.SortingOrder) = (true, ListSortingOrder));
         blocker.AddComponent<PointerTrigger>().Clicked = _ => Close();
-        PlaceList(Templates.Build(BuildList, blocker), blocker);
+        var list = Templates.Build(BuildList, blocker);
+        if (OverChosenShift is { } shift)
+            PlaceOverChosen(list, blocker, shift);
+        else
+            PlaceList(list, blocker);
+        if (FadeInSeconds > 0)
+        {
+            var group = list.GetOrAddComponent<DrawGroup>();
+            group.Alpha = 0;
+            group.TweenAlpha(1, FadeInSeconds);
+        }
         opened = this;
     }
 
@@ -69,6 +87,9 @@ public abstract class Dropdown : Control
 
     /// <summary>Builds the list of options, each of which calls <see cref="Choose"/>.</summary>
     protected abstract SceneObject BuildList();
+
+    /// <summary>How far below the top of the list that <see cref="BuildList"/> made the option begins.</summary>
+    protected abstract float OptionOffset(int index);
 
     protected void Choose(int index)
     {
@@ -86,6 +107,17 @@ public abstract class Dropdown : Control
     {
         base.OnDeactivated();
         Close();
+    }
+
+    private void PlaceOverChosen(SceneObject list, SceneObject screen, float shift)
+    {
+        var onScreen = Owner.ScreenRect();
+        var control = Rect.FromCorners(screen.ScreenToLocal(onScreen.Min), screen.ScreenToLocal(onScreen.Max));
+        list.Pivot = Vector2.Zero;
+        list.Size = new(Math.Max(control.Width, LayoutPass.Measure(list, Axis.Horizontal).Preferred), 0);
+        list.Size = list.Size with { Y = LayoutPass.PreferredHeight(list) };
+        var top = control.YMax + OptionOffset(chosen) + shift;
+        list.LocalPosition = new Vector2(control.X, top - list.Size.Y).WithZ();
     }
 
     /// <summary>Below the control if it fits there, else above; always on the screen.</summary>

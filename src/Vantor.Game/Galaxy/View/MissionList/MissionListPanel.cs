@@ -43,6 +43,12 @@ public sealed class MissionListPanel : Component, IRecyclingListSource
                     )
                     .Gap(4),
                 Dropdown(out selectionDropdownPanel, MissionFilterTypeSelected, MissionListFilterDropdownMenu.Titles())
+                    .Set(filter =>
+                        (filter.OverChosenShift, filter.FadeInSeconds) = (
+                            MissionListFilterDropdownMenu.VerticalModifier,
+                            MissionListFilterDropdownMenu.FadeSeconds
+                        )
+                    )
                     .Named("MissionListFilter"),
                 Stack(
                         RecycledList(out scroller, "").CaptureObject(out scrollPanel),

@@ -4,6 +4,8 @@ namespace Vantor.Game;
 public class KitDropdown : Dropdown
 {
     private const float TallestList = 150;
+    private const float ListPad = 2;
+    private const float OptionGap = 1;
 
     private Box face = null!;
 
@@ -29,9 +31,11 @@ public class KitDropdown : Dropdown
         KitHooks.PlayClick?.Invoke();
         var options = Options.Select(BuildOption).ToList();
         var width = options.Max(option => LayoutPass.Measure(option, Axis.Horizontal).Preferred) + Theme.Margin * 2;
-        var list = ScrollList(options).Gap(1).MinWidth(width).MaxHeight(TallestList);
-        return Plate(list).Named("Options").Pad(2).Tint(Theme.Panel);
+        var list = ScrollList(options).Gap(OptionGap).MinWidth(width).MaxHeight(TallestList);
+        return Plate(list).Named("Options").Pad(ListPad).Tint(Theme.Panel);
     }
+
+    protected override float OptionOffset(int index) => ListPad + index * (Theme.ControlHeight + OptionGap);
 
     protected override void OnStateChanged()
     {
