@@ -55,7 +55,7 @@ public sealed class CrewSidebarMenu : Component
     {
         list = ScrollList(out content, empty: "").Width(Side);
         content.Gap(2);
-        var tab = ButtonOf(Collapse, Caption("Crew").Tint(Theme.Ink), collapseIcon = Icon(Glyph.Up, 7));
+        var tab = ButtonOf(Collapse, collapseIcon = Icon(Glyph.Up, 7));
         return Column(tab.Pad(0).Size(Side, 14).Named("CrewSidebarTab"), list).Gap(2).Anchor(Alignment.TopLeft, 8, Top);
     }
 
