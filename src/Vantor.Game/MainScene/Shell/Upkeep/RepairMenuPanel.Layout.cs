@@ -36,5 +36,7 @@ public sealed partial class RepairMenuPanel
             .Width(300);
 
     private static KitCard Stock(out Image icon, out Label amount) =>
-        Well(Picture(out icon, 32, 32).Snug(), Text(out amount).Bold().Center().Literal()).Gap(2).Pad(4);
+        Well(Row(Spacer(), Picture(out icon, 32, 32).Snug(), Spacer()), Text(out amount).Bold().Center().Literal())
+            .Gap(2)
+            .Pad(4);
 }
