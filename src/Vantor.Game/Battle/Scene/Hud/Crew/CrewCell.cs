@@ -13,15 +13,16 @@ public sealed class CrewCell : Component
         PowerIcon = null!;
     private Bar HealthFill = null!;
     private Label HealthText = null!;
-    private CharacterBattleView? figure;
     private CharacterBattleEntity? member;
     private double shownHp = -1;
 
     public void SetData(CharacterBattleView figure, Action clicked)
     {
-        (this.figure, member) = (figure, figure.Entity);
+        member = figure.Entity;
         Owner.Name = $"CrewCell{member.Id}";
         cell.Clicked = clicked;
+        // A replay's list takes no taps; otherwise a tap on a member who can take no order does nothing.
+        cell.Interactable = BattleManager.Instance.currentBattle is not { isReplay: true };
         HeadImage.Show(figure.Head.VnCharacterPart?.StandardSprite);
         var hasPower = member.Character.Level >= FirstLevelWithPower && member.CharacterDesign.SpecialAbilityType != 0;
         PowerIcon.Hidden(!hasPower).Show(hasPower ? figure.GetSuperPowerSprite() : null);
@@ -56,8 +57,5 @@ public sealed class CrewCell : Component
             (shownHp, HealthText.Text) = (hp, string.Create(CultureInfo.InvariantCulture, $"{hp / 100:F1}"));
         HeadImage.Color = member.IsAlive ? Color.White : DeadCrewColor;
         PowerIcon.Alpha = member.usePowerFrame == 0 ? 1 : 0.2f;
-        // In a replay, and once the member is down, a press could order nothing.
-        if (cell.Interactable != figure!.TakesOrders)
-            cell.Interactable = figure.TakesOrders;
     }
 }
