@@ -187,7 +187,7 @@ public class MarkerShipJourneys
             game.SelectStar(TinkersRest);
             game.Click("Inspect");
             game.WaitFor("Fleet Size: 3");
-            Assert.True(game.Sees("Expires in: 1m"));
+            Assert.True(game.Sees("1m "));
             Assert.True(game.Sees("Rewards:"));
             // A prize reads its whole quantity.
             Assert.True(game.Sees("12345"));

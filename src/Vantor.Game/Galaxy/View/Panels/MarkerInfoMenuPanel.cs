@@ -15,7 +15,6 @@ public sealed partial class MarkerInfoMenuPanel : MenuPanel
 
     private Routine? expiryTimerCoroutine;
     private Routine? arrivalTimerCoroutine;
-    private bool updatingData;
 
     public MarkerInfoMenuPanel() => animationMode = AnimationMode.ScaleMiddle;
 
@@ -60,7 +59,7 @@ public sealed partial class MarkerInfoMenuPanel : MenuPanel
         if (markerShipEntity is null)
             return;
         var (entity, marker) = (markerShipEntity, Marker);
-        markerImage.Show(entity.ShipMarker.IconSprite);
+        markerImage.SetImageSprite(entity.ShipMarker.IconSprite);
         titleText!.Text = marker.Title.Translate().ToUpperInvariant();
         ShowDescription(marker);
         ShowStrength(marker);
@@ -83,7 +82,6 @@ public sealed partial class MarkerInfoMenuPanel : MenuPanel
         var marker = Marker;
         if (MarkerRefresh.IsBehind(marker))
         {
-            updatingData = true;
             GalaxyManager.Instance.UpdateMarkerMovement(marker.StarSystemMarkerId, MarkerDataUpdated);
         }
         else
@@ -92,7 +90,6 @@ public sealed partial class MarkerInfoMenuPanel : MenuPanel
 
     public void MarkerDataUpdated(VnServerMessage? error, VnSystemMarker? marker)
     {
-        updatingData = false;
         if (!MarkerRefresh.Applied(this, markerShipEntity, error, marker))
             return;
         UpdateUI();
@@ -215,13 +212,13 @@ public sealed partial class MarkerInfoMenuPanel : MenuPanel
             arrivalTimerText.Text = string.Format(format, SharedManager.ConvertTimeToString(left));
             yield return Wait.Seconds(1);
         } while (markerShipEntity.OrNull() is { IsTravelling: true });
-        if (!updatingData)
-            GetUpdatedMarkerDataFromServer();
+        GetUpdatedMarkerDataFromServer();
     }
 
     private IEnumerator CountExpiryDown()
     {
         var marker = Marker;
+        ShowExpiryIn(marker);
         while (true)
         {
             if (marker.IsExpired)
@@ -229,12 +226,13 @@ public sealed partial class MarkerInfoMenuPanel : MenuPanel
                 HandleClose();
                 yield break;
             }
-            expiryTimerText.Text = "Expires in: {0}".Translate(
-                SharedManager.ConvertTimeToString((int)marker.ExpiryTimeRemaining)
-            );
+            ShowExpiryIn(marker);
             yield return Wait.Seconds(1);
         }
     }
+
+    private void ShowExpiryIn(VnSystemMarker marker) =>
+        expiryTimerText.Text = SharedManager.ConvertTimeToString((int)marker.ExpiryTimeRemaining);
 
     private static bool Meets(string requirement) =>
         string.IsNullOrWhiteSpace(requirement)

@@ -14,7 +14,7 @@ public sealed class MarkerInfoReward : Component
     public void InitializeReward(VnResourceGroup shown)
     {
         reward = shown;
-        icon.Show(shown.GetSpriteForReward());
+        icon.SetImageSprite(shown.GetSpriteForReward());
         quantityText.Text = shown.quantity.ToString(CultureInfo.InvariantCulture);
     }
 
