@@ -93,6 +93,27 @@ public class ManualBattleJourneys
         });
 
     [Fact]
+    public void AnyPowerDragEventStartsTheWaitBeforeTheNextStep() =>
+        Journey.Once(game =>
+        {
+            var scene = game.LaunchToBattle(player => player.FullyBuilt(5).WithoutRules());
+            var laser = scene.attackingShipEntity!.Entity.GetRoomEntitiesByType(RoomType.Laser).First();
+            var before = laser.AssignedPower;
+            var start = game.PointOf(game.ControlOf(laser, "Power"));
+
+            // The drag's first event moves too little for a step, and still holds off the long one right after it.
+            game.Grab(start);
+            game.MoveTo(start + new Vector2(0, Pointer.DragThreshold));
+            game.MoveTo(start + new Vector2(0, 40));
+            game.Wait(0.5f);
+            Assert.Equal(before, laser.AssignedPower);
+            game.MoveTo(start + new Vector2(0, 41));
+            game.Wait(0.5f);
+            Assert.Equal(before + 1, laser.AssignedPower);
+            game.Release();
+        });
+
+    [Fact]
     public void RulesFireUnaidedAndKeysAndClicksOverrideThem() =>
         Journey.Once(game =>
         {

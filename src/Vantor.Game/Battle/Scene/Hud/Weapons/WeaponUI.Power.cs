@@ -37,11 +37,15 @@ public sealed partial class WeaponUI
 
     private void PowerControlDrag(PointerEvent pointer)
     {
+        if (Time.Elapsed < nextDragStepTime)
+            return;
+        // Every event past the wait starts it again, whether or not it moved far enough for a step.
+        nextDragStepTime = Time.Elapsed + mouseDragTimeDelay;
         var y = Owner.ScreenToLocal(pointer.Position).Y;
-        if (Time.Elapsed < nextDragStepTime || Math.Abs(y - lastMouseDragPosY) <= POWER_CONTROL_DRAG_THRESHOLD)
+        if (Math.Abs(y - lastMouseDragPosY) <= POWER_CONTROL_DRAG_THRESHOLD)
             return;
         StepPower(Math.Sign(y - lastMouseDragPosY));
-        (lastMouseDragPosY, nextDragStepTime) = (y, Time.Elapsed + mouseDragTimeDelay);
+        lastMouseDragPosY = y;
     }
 
     private void StepPower(int delta)
