@@ -145,7 +145,7 @@ public sealed partial class GalaxyMerchantMenuPanel : MenuPanel
         SoundManager.Instance.PlaySound(SoundManager.RavuvezSound);
         GalaxySceneController.Instance?.CreateAndUpdateMarkers(returnedMarkers);
         RebuildInventories();
-        GalaxySceneView.Instance?.UpdateAllResourcePanels();
+        GalaxySceneView.Instance?.resources.UpdateResourcePanel();
         UpdateUI();
         AlertController.ShowAlert(
             "Purchase Successful".Translate(),
@@ -163,7 +163,7 @@ public sealed partial class GalaxyMerchantMenuPanel : MenuPanel
             return;
         map.CreateAndUpdateMarkers(returnedMarkers);
         RebuildInventories();
-        GalaxySceneView.Instance?.UpdateAllResourcePanels();
+        GalaxySceneView.Instance?.resources.UpdateResourcePanel();
         // A stall opened again meanwhile was drawn from the old record.
         MenuPanelController.GetOpenMenuPanelOfType<GalaxyMerchantMenuPanel>()?.UpdateUI();
     }
