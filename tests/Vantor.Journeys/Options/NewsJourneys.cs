@@ -71,7 +71,10 @@ public class NewsJourneys
             game.WaitUntil(() => Pages is null);
             game.Look("captain's log");
             Assert.True(game.Sees(SettingsManager.Instance.liveOps.News.Split('[')[0]));
-            Assert.Equal(2, Log!.Owner.GetComponentsInChildren<StarlogMenuItem>().Count());
+            var rows = Log!.Owner.GetComponentsInChildren<StarlogMenuItem>().ToList();
+            // The log's rows share nothing: only the ladder's starlog gives its rows a share popup.
+            Assert.Equal(2, rows.Count);
+            Assert.All(rows, row => Assert.Null(row.shareReplayAction));
             game.WaitUntil(() => game.Sees("Rank: ") && !game.Sees("Rank: Updating..."));
             Assert.Contains(
                 Log.Owner.GetComponentsInChildren<AnnouncementsMenuNewsLog>(),

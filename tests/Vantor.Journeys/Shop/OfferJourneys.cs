@@ -85,28 +85,6 @@ public class OfferJourneys
         });
     }
 
-    // Bought from the greeting over the captain's log, the offer leaves the log's sale box at once.
-    [Fact]
-    public void AnOfferBoughtWhileTheLogIsOpenIsNoLongerInItsSaleBox() =>
-        Journey.Once(game =>
-        {
-            game.Seed(player => player.PastTutorial().AtShipLevel(3).WithStocks(ravuvez: 100));
-            game.Launch();
-            game.ReachScene("MainScene");
-            var greeting = game.WaitFor<ChinaPromoMenuPanel>();
-            game.WaitFor("￥6");
-            var sale = game.WaitFor<SalePanel>();
-            Assert.Contains("First Purchase", TextsOf(sale));
-            game.Click("Buy offer");
-            game.Click("Pay order");
-            game.WaitUntil(() => !greeting.Exists() || !greeting.isShown);
-            game.Step(5);
-            Assert.Contains(FirstPurchase, UserManager.Instance.user.ActivatedPromotions);
-            Assert.True(game.WaitFor<AnnouncementsMenuPanel>().isShown);
-            game.Look("log-after-purchase");
-            Assert.DoesNotContain("First Purchase", sale.Owner.ActiveInHierarchy ? TextsOf(sale) : []);
-        });
-
     [Fact]
     public void APackOrderedWhileTheFirstPurchaseIsOnItsWayIsTurnedDownAndTheOfferFillsTheStores()
     {

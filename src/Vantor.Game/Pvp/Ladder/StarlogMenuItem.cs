@@ -23,9 +23,6 @@ public sealed class StarlogMenuItem : Component
     /// <summary>How a member of a fleet shares the replay.</summary>
     public Action? shareReplayAction { get; set; }
 
-    /// <summary>The row's Share button, by which a popup places itself.</summary>
-    public SceneObject shareButtonObject => shareButton.Owner;
-
     /// <summary>The row's Replay button, by which the starlog's share popup places itself.</summary>
     public SceneObject replayButtonObject => replayButton.Owner;
 

@@ -14,7 +14,6 @@ public sealed partial class AnnouncementsMenuPanel
     private SalePanel salePanel = null!;
     private KitButton whatsNewButton = null!;
     private SceneObject starlogList = null!;
-    private ShareReplayControlPanel shareReplayControlPanel = null!;
 
     protected override SceneObject Build() =>
         Window(
@@ -24,8 +23,7 @@ public sealed partial class AnnouncementsMenuPanel
                     .Align(Alignment.TopLeft)
                     .Grow()
                     .CaptureObject(out newsContentPanel),
-                Row(Spacer(), Button(out whatsNewButton, "What's New?", WhatsNewButtonClicked).Primary()),
-                Templates.Create<ShareReplayControlPanel>().Capture(out shareReplayControlPanel).Owner
+                Row(Spacer(), Button(out whatsNewButton, "What's New?", WhatsNewButtonClicked).Primary())
             )
             .Large();
 

@@ -122,28 +122,14 @@ public sealed partial class AnnouncementsMenuPanel : MenuPanel
         newsText.Text = WhatsNewCell.Markup(liveOps.News);
         newsShotImage.Show(SpriteDesign.Find(liveOps.NewsSpriteId));
         if (!UserManager.stationLogin)
-        {
             SetUpSale(liveOps);
-            BaseChannelSDK.Instance.PaymentEnded += SaleBought;
-        }
     }
 
     protected override void OnDestroyed()
     {
-        BaseChannelSDK.Instance.PaymentEnded -= SaleBought;
         if (instance == this)
             instance = null;
         base.OnDestroyed();
-    }
-
-    // An offer bought while the log is open, from its sale box or anywhere else, is no longer on sale: the box then
-    // shows what is on sale now, or goes.
-    private void SaleBought(bool paid)
-    {
-        if (!paid || instance != this || SettingsManager.Instance.liveOps is not { } liveOps)
-            return;
-        PromotionManager.Instance.ResetPromotionCache();
-        SetUpSale(liveOps);
     }
 
     /// <summary>The gift's rewards, each <c>[USD*10]</c> worked out as for the least pack.</summary>
@@ -230,20 +216,10 @@ public sealed partial class AnnouncementsMenuPanel : MenuPanel
         starlogList.PureDestroyChildren();
         foreach (var battle in defences)
         {
-            var row = Templates.Create<StarlogMenuItem>(starlogList);
             var legendary = battle.LeagueType == LeagueType.Legendary;
-            row.SetBattleLog(battle, showTrophyRewardsOnly: legendary, hasDefeatWins: legendary);
-            row.shareReplayAction = () =>
-                shareReplayControlPanel.CellClickedWithBattleReplay(battle, row.shareButtonObject);
+            Templates
+                .Create<StarlogMenuItem>(starlogList)
+                .SetBattleLog(battle, showTrophyRewardsOnly: legendary, hasDefeatWins: legendary);
         }
-    }
-
-    /// <summary>A row's share popup closes before the panel.</summary>
-    public override bool CloseOverlay()
-    {
-        if (!shareReplayControlPanel.IsShowing)
-            return false;
-        shareReplayControlPanel.HideControlPanel();
-        return true;
     }
 }
