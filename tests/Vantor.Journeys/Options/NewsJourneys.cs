@@ -43,6 +43,9 @@ public class NewsJourneys
             game.WaitUntil(() => pages.CurrentNewsIndex == PagedMenuPanel.GetHighestIndex());
             game.Look("newest");
             Assert.Equal(dots.Count - 1, pages.CurrentItemIndex);
+            // The dot of the page on show is full, and it can still be pressed like the others.
+            Assert.True(dots[^1].IsCurrent);
+            Assert.True(game.CanClick(dots[^1].Owner));
             Assert.Equal(PagedMenuPanel.GetHighestIndex(), Preferences.GetInt(WhatsNewMenuPanel.LastSeenKey));
             game.Click(dots[0]);
             game.Wait(0.5f);

@@ -74,22 +74,11 @@ public sealed partial class WhatsNewMenuPanel : PagedMenuPanel
             cell.Show(infoItemsDictionary[id]);
             cell.OnAnnoucementButtonClick = AnnouncementsButtonClicked;
         }
-        emptyText.Owner.SetActive(infoItemsDictionary.Count == 0);
         ChooseStartingPage();
         CheckAndUpdateButtonStates();
         StartRoutine(ShowStartingPage());
         ToggleBackButton(MenuPanelController.IsChildMenuPanel(this));
         pageView.onPageViewChangedDelegate = OnPageChanged;
-    }
-
-    /// <summary>The dot of the page on show is full, and there is nothing to press it for.</summary>
-    public override void CheckAndUpdateButtonStates()
-    {
-        foreach (var dot in circleButtons)
-        {
-            dot.IsCurrent = dot.pageIndex == CurrentItemIndex;
-            dot.GetComponent<KitButton>()!.Interactable = !dot.IsCurrent;
-        }
     }
 
     /// <summary>A dot was pressed, or the panel opens on a page.</summary>

@@ -6,7 +6,6 @@ public sealed class PageButton : Component
     private const float DotSize = 6;
 
     private Box dot = null!;
-    private KitButton button = null!;
 
     public int pageIndex { get; set; } = -1;
     public int ItemId { get; set; }
@@ -15,12 +14,7 @@ public sealed class PageButton : Component
     public bool IsCurrent
     {
         get;
-        set
-        {
-            dot.Color = (field = value) ? Theme.Cyan : Color.Clear;
-            // The page showing has nowhere to go.
-            button.Interactable = !value;
-        }
+        set => dot.Color = (field = value) ? Theme.Cyan : Color.Clear;
     }
 
     public void PageClicked() => clickAction?.Invoke(pageIndex, true);
@@ -34,5 +28,5 @@ public sealed class PageButton : Component
                     .Set(ring => ring.BorderColor = Theme.Cyan)
             )
             .Quiet()
-            .Capture(out button);
+            .Owner;
 }
