@@ -68,7 +68,7 @@ public sealed partial class CharacterInfoPopupPanel
                 characterMenuCharacterCollectionPanel = Cell(
                         CharacterCollectionsInfoButtonClicked,
                         Icon(out characterMenuCharacterCollectionIcon, 16),
-                        Text(out characterMenuCharacterCollectionText).Bold().Grow(),
+                        Text(out characterMenuCharacterCollectionText).Bold().Lines(2).Grow(),
                         Icon(Glyph.Info, 9).Dim()
                     )
                     .Height(30)

@@ -111,7 +111,10 @@ public sealed partial class CharacterMenuPanel
         Cell(
                 explain,
                 Icon(out icon, 16),
-                Column(captioned ? Caption(title) : null, Text(out text).Bold()).Gap(0).Grow(),
+                captioned
+                    ? Column(Caption(title), Text(out text).Bold()).Gap(0).Grow()
+                    // A line without a caption over it may take the caption's room as a second line.
+                    : Text(out text).Bold().Lines(2).Grow(),
                 Icon(Glyph.Info, 9).Dim()
             )
             .Height(30)
