@@ -18,6 +18,8 @@ internal sealed partial class RandomPlayer
         && !ClearsAnEmptySearch(target.Node)
         && !SendsABlankLine(target.Node)
         && !BuildsPastTheLimits(target.Node)
+        && !SwitchesToNoNextLevel(target.Node)
+        && !ReopensTheReadyPage(target.Node)
         && !RepeatsARefusal(target.Node);
 
     // A click on the player's own line in a chat only closes the menu that another's line opens, so it may change
@@ -44,6 +46,16 @@ internal sealed partial class RandomPlayer
         node.GetComponentInParent<AmmoCraftingSelection>() is { ammoCraftingMenu: { } panel } cell
         && node.Name.StartsWith("Build ", StringComparison.Ordinal)
         && !panel.WouldFit(cell.index);
+
+    // The switch of a crew member's stats stays shown where there is no next level to preview, and then does nothing.
+    private static bool SwitchesToNoNextLevel(SceneObject node) =>
+        node.Name == "SwitchStats"
+        && node.GetComponentInParent<CharacterMenuStatsPanel>() is { CanToggleStats: false };
+
+    // The rule editor's Ready tab, clicked on the page that it opens, opens that page again as it stands.
+    private static bool ReopensTheReadyPage(SceneObject node) =>
+        node.Name == "ConfirmTab"
+        && node.GetComponentInParent<AiEditMenuPanel>() is { currentStep: CurrentAIEditStep.Confirm };
 
     // The options' account form, sent again as it was refused, shows the same reason again.
     private static bool RepeatsARefusal(SceneObject node) =>
