@@ -58,7 +58,8 @@ internal sealed partial class RandomPlayer
     // starbase's name of spaces alone, or one already taken, is the server's to refuse. So is a battle at a marker
     // that ran out while the player slept: the client asks for the marker it engaged without looking at the clock
     // again, and shows the server's words. A chat line of spaces alone goes out as typed, and is the server's to
-    // refuse too.
+    // refuse too, as is a purchase from a
+    // merchant that the player has flown away from: the stall leaves the distance to the server.
     private string NoteRefusal(string answer)
     {
         if (
@@ -78,6 +79,7 @@ internal sealed partial class RandomPlayer
             ("SellItem", var reason) => reason == PriceRange,
             ("CreateAlliance" or "CreateStarbase", var reason) => NameRefusals.Contains(reason),
             (_, var reason) when reason == LineLength => true,
+            ("PurchaseFromMarker", "You are too far away.") => true,
             _ => false,
         };
 

@@ -84,12 +84,13 @@ public sealed partial class WeaponUI
             .Named("Power")
             .Attach(out PointerTrigger pointer);
         powerCells.PreviewColor = Theme.Amber.WithAlpha(0.4f);
+        powerCells.Owner.Pivot = new(0.5f, 0.5f);
         (pointer.Clicked, pointer.DragBegan, pointer.Dragged) = (
             PowerControlClicked,
             PowerControlBeginDrag,
             PowerControlDrag
         );
-        pointer.DragEnded = _ => ReportToTutorial();
+        pointer.DragEnded = _ => PowerControlEndDrag();
         return powerControlPanel;
     }
 

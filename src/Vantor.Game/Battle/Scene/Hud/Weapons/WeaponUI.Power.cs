@@ -5,6 +5,7 @@ public sealed partial class WeaponUI
 {
     private const float POWER_CONTROL_DRAG_THRESHOLD = 10;
     private const float mouseDragTimeDelay = 0.2f;
+    private const float DragGrowSeconds = 0.5f;
 
     private float lastMouseDragPosY;
     private double nextDragStepTime;
@@ -33,6 +34,13 @@ public sealed partial class WeaponUI
     {
         originalAssignedPower = newAssignedPower = Room.AssignedPower;
         (lastMouseDragPosY, nextDragStepTime) = (Owner.ScreenToLocal(pointer.PressPosition).Y, 0);
+        powerCells.Owner.TweenScale(2, DragGrowSeconds);
+    }
+
+    private void PowerControlEndDrag()
+    {
+        powerCells.Owner.TweenScale(1, DragGrowSeconds);
+        ReportToTutorial();
     }
 
     private void PowerControlDrag(PointerEvent pointer)
