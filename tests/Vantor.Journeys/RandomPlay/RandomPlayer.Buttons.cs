@@ -20,6 +20,7 @@ internal sealed partial class RandomPlayer
         && !BuildsPastTheLimits(target.Node)
         && !SwitchesToNoNextLevel(target.Node)
         && !ReopensTheReadyPage(target.Node)
+        && !ShowsThePageOnShow(target.Node)
         && !RepeatsARefusal(target.Node);
 
     // A click on the player's own line in a chat only closes the menu that another's line opens, so it may change
@@ -47,15 +48,22 @@ internal sealed partial class RandomPlayer
         && node.Name.StartsWith("Build ", StringComparison.Ordinal)
         && !panel.WouldFit(cell.index);
 
-    // The switch of a crew member's stats stays shown where there is no next level to preview, and then does nothing.
+    // The switch of a crew member's stats stays shown where there is no next level to preview, and then does nothing;
+    // where no level-up is offered it only sounds.
     private static bool SwitchesToNoNextLevel(SceneObject node) =>
         node.Name == "SwitchStats"
-        && node.GetComponentInParent<CharacterMenuStatsPanel>() is { CanToggleStats: false };
+        && node.GetComponentInParent<CharacterMenuStatsPanel>()
+            is { CanToggleStats: false }
+                or { canToggleStats: false };
 
     // The rule editor's Ready tab, clicked on the page that it opens, opens that page again as it stands.
     private static bool ReopensTheReadyPage(SceneObject node) =>
         node.Name == "ConfirmTab"
         && node.GetComponentInParent<AiEditMenuPanel>() is { currentStep: CurrentAIEditStep.Confirm };
+
+    // A page dot pressed while its own page is showing shows that page again as it stands.
+    private static bool ShowsThePageOnShow(SceneObject node) =>
+        node.GetComponentInParent<PageButton>() is { IsCurrent: true };
 
     // The options' account form, sent again as it was refused, shows the same reason again.
     private static bool RepeatsARefusal(SceneObject node) =>
@@ -194,6 +202,8 @@ internal sealed partial class RandomPlayer
             ShipEntity ship => ship.exSkinControlGroup.Alpha,
             // A room's flash answers a click wherever the room lies, in view or not.
             SpriteRenderFlashEffect => true,
+            // A page dot answers by filling.
+            Box box => box.Color,
             Graphic or Control => true,
             _ => null,
         };
