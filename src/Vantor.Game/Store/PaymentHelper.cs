@@ -107,26 +107,6 @@ public static class PaymentHelper
         afterAction?.Invoke(purchase);
     }
 
-    /// <summary>Gives back on the client what <see cref="MakeAPayment"/> took, when the server refuses the purchase.</summary>
-    public static void Refund(VnResourceGroup cost)
-    {
-        switch (cost.resourceType)
-        {
-            case Ravuvez:
-                UserManager.Ravuvez += cost.quantity;
-                break;
-            case Supply:
-                UserManager.Supplies += cost.quantity;
-                break;
-            case Points or PurchasePoints:
-                User.UsedRewardPoints -= cost.quantity;
-                break;
-            default:
-                StackOf(cost)?.Quantity += cost.quantity;
-                break;
-        }
-    }
-
     private static bool ExceedsStores(VnResourceGroup cost) =>
         cost.resourceType switch
         {

@@ -94,6 +94,9 @@ public class MarketJourneys
             game.Drag(game.PointOf(slider.Handle!), game.PointOf("LessQuantity"));
             Assert.Equal((0, 200), (panel.saleQuantity, panel.salePrice));
             Assert.False(game.CanClick("ConfirmSale"));
+            // The step buttons stay live at the slider's ends, where the slider keeps the quantity in its range.
+            game.Click("LessQuantity");
+            Assert.Equal((0, 200), (panel.saleQuantity, panel.salePrice));
             game.Click("MoreQuantity");
             game.Click("MoreQuantity");
             Assert.Equal((2, 400), (panel.saleQuantity, panel.salePrice));
@@ -157,7 +160,8 @@ public class MarketJourneys
             game.WaitUntil(() => Cells.Single().isSold);
             game.Wait(0.5f);
             game.Look("sold-information");
-            Assert.False(game.CanClick("Buy Item"));
+            // The information keeps what it was opened with; the market judges a second purchase.
+            Assert.True(game.CanClick("Buy Item"));
             game.Press(KeyCode.Escape);
             game.WaitUntil(() => MenuPanelController.GetOpenMenuPanelOfType<BPItemInfoPanel>() is null, 2);
             game.WaitUntil(() => !Cells.Single().marketBuyButton.Owner.ActiveSelf);
@@ -200,6 +204,26 @@ public class MarketJourneys
             Assert.StartsWith("Ends:", Cells.Single().timeTextObject.Text);
         });
     }
+
+    [Fact]
+    public void TheSoldUnitsLeaveTheHoldOnceTheMarketHasTakenThem() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(5).WithResearch(IsTrade).WithItem(ItemSubType.GasPack, 3));
+            ItemPanelJourneys.Open(game, ItemSubType.GasPack);
+            game.Click("SellButton");
+            game.WaitFor<SellItemMenuPanel>();
+            game.Click("MoreQuantity");
+            game.Network.Delay("SellItem3");
+            game.Click("ConfirmSale");
+            game.Click("Yes");
+            game.WaitFor("Please wait...");
+            game.Wait(0.5f);
+            Assert.Equal(3, ItemPanelJourneys.Stack(ItemSubType.GasPack).Quantity);
+            game.Network.Mend();
+            game.WaitFor("Item added to the marketplace!");
+            Assert.Equal(1, ItemPanelJourneys.Stack(ItemSubType.GasPack).Quantity);
+        });
 
     /// <summary>Ann's sales of the design on the days given, at these prices in ravuvez, and one listing still up.</summary>
     private static (int Ann, int DesignId) AnnSoldOnThreeDays(Driver game, int[] prices)
@@ -338,7 +362,15 @@ public class MarketJourneys
                 Assert.DoesNotContain("errorMessage", answer);
             }
 
+            // The missing gas is bought at once, and the price is paid only once the market has sold the listing.
+            var shortfall = 3000 - before.TotalGas;
+            var conversion = SharedManager.GetRavuvezRequiredToPurchaseResources(shortfall);
+            game.Network.Delay("Purchase4");
             game.Click("Buy");
+            game.WaitFor("Wait...");
+            game.Wait(0.5f);
+            Assert.Equal((3000, before.Ravuvez - conversion), (Ship.TotalGas, UserManager.Ravuvez));
+            game.Network.Mend();
             game.WaitFor("This item has already been sold.");
             game.Look("race-lost");
             game.Click("OK");

@@ -23,13 +23,6 @@ public sealed partial class BPItemInfoPanel : MenuPanel
         );
     }
 
-    /// <summary>Takes the action button away where it does what is given, as a listing's Buy does once it has sold.</summary>
-    public void WithdrawAction(Action action)
-    {
-        if (actionButton.Clicked == action)
-            SetActionButton(null, "");
-    }
-
     public override void ShowMenu()
     {
         var color = itemDesign.Rarity.RarityColor();

@@ -12,8 +12,6 @@ public sealed partial class SellItemMenuPanel
     private Label salePriceText = null!;
     private Image salePriceIcon = null!;
     private KitButton confirmButton = null!;
-    private KitButton lessQuantityButton = null!;
-    private KitButton moreQuantityButton = null!;
     private KitButton priceHistoryButton = null!;
     private Image priceButtonIconImage = null!;
     private ItemSaleHistoryPanel saleHistoryPanel = null!;
@@ -34,7 +32,7 @@ public sealed partial class SellItemMenuPanel
                                         Column(
                                                 Text(out quantityText).Named("SaleQuantity"),
                                                 Row(
-                                                        lessQuantityButton = Button("-", () => AddSaleQuantity(-1))
+                                                        Button("-", () => AddSaleQuantity(-1))
                                                             .Small()
                                                             .Named("LessQuantity"),
                                                         Slider(
@@ -44,20 +42,11 @@ public sealed partial class SellItemMenuPanel
                                                             )
                                                             .Named("QuantitySlider")
                                                             .Grow(),
-                                                        moreQuantityButton = Button("+", () => AddSaleQuantity(1))
+                                                        Button("+", () => AddSaleQuantity(1))
                                                             .Small()
                                                             .Named("MoreQuantity")
                                                     )
                                                     .Gap(4)
-                                                    // Each end's button rests while the slider stands at that end.
-                                                    .AddComponent<StepperEnds>(ends =>
-                                                        (ends.Slider, ends.Fewer, ends.More) = (
-                                                            quantitySlider,
-                                                            lessQuantityButton,
-                                                            moreQuantityButton
-                                                        )
-                                                    )
-                                                    .Owner
                                             )
                                             .Gap(4)
                                             .Grow()

@@ -230,13 +230,10 @@ public sealed partial class SellItemMenuPanel : MenuPanel
         );
     }
 
-    /// <summary>The units leave the inventory as the request goes out, and come back if the server refuses.</summary>
     private void Sell()
     {
         var (item, quantity) = (itemForSale!, saleQuantity);
         AlertController.ShowWaitPanel(LocalizationManager.Instance.GetLocalizedText("Please wait..."));
-        item.Quantity -= quantity;
-        MainSceneUIManager.Instance?.RefreshEquipmentInInventory(item);
         MarketManager.Instance.SellItem(
             item.ItemId,
             quantity,
@@ -244,15 +241,15 @@ public sealed partial class SellItemMenuPanel : MenuPanel
             salePrice,
             error =>
             {
-                if (error is not null)
-                {
-                    item.Quantity += quantity;
-                    MainSceneUIManager.Instance?.RefreshEquipmentInInventory(item);
-                }
                 if (Owner.Exists())
+                {
                     ItemSaleComplete(error);
-                else
-                    AlertController.HideWaitPanel();
+                    return;
+                }
+                // A panel gone with its scene still owes the hold the units that the market took.
+                AlertController.HideWaitPanel();
+                if (error is null)
+                    item.Quantity -= quantity;
             }
         );
     }
@@ -262,12 +259,15 @@ public sealed partial class SellItemMenuPanel : MenuPanel
         AlertController.HideWaitPanel();
         if (error is null)
         {
+            var item = itemForSale!;
+            item.Quantity -= saleQuantity;
+            MainSceneUIManager.Instance?.RefreshEquipmentInInventory(item);
             void Announce() =>
                 AlertController.ShowAlert(
                     LocalizationManager.Instance.GetLocalizedText("Market"),
                     LocalizationManager.Instance.GetLocalizedText("Item added to the marketplace!")
                 );
-            if (itemForSale!.QuantityAvailable > 0)
+            if (item.QuantityAvailable > 0)
                 CloseMenu(Announce);
             else
             {

@@ -155,11 +155,7 @@ public sealed class MarketChatCell : ChatCell
         base.UpdateUI();
         LocalizeMessage();
         if (notice.ToUserId != PlayerId)
-        {
             buyArea.SetActive(false);
-            // The listing's information, if it is open, no longer offers to buy what has gone.
-            MenuPanelController.GetOpenMenuPanelOfType<BPItemInfoPanel>()?.WithdrawAction(BuyButtonPressed);
-        }
         else
         {
             timeTextObject.Owner.SetActive(true);
@@ -171,7 +167,7 @@ public sealed class MarketChatCell : ChatCell
     {
         if (marketItemDesign is not { } design)
             return;
-        if (IsOwnListing || isSold)
+        if (IsOwnListing)
             SharedManager.ShowItemInfoPanel(design, null, "");
         else
             SharedManager.ShowItemInfoPanel(design, BuyButtonPressed, "Buy Item".Translate());

@@ -68,7 +68,7 @@ public sealed partial class MarketChatTab
         ReloadChat(null);
     }
 
-    /// <summary>The price is charged as the request goes out, and given back, with any conversion, on a refusal.</summary>
+    /// <summary>The price is taken from the player's stocks once the market has sold the listing to them.</summary>
     public void PurchaseItem(
         VnMessage listing,
         VnResourceGroup price,
@@ -80,21 +80,18 @@ public sealed partial class MarketChatTab
     {
         var group = chatList.GetComponent<CanvasGroup>() ?? chatList.AddComponent<CanvasGroup>();
         group.Interactable = false;
-        var paid = PaymentHelper.CurrencyLackAmount(price) == 0;
-        PaymentHelper.MakeAPayment(
-            price,
-            new PurchaseHandler(Owner, _ => MainSceneUIManager.Instance?.UpdateResourcePanel())
-        );
         MarketManager.Instance.PurchaseItem(
             listing.SaleId,
             error =>
             {
                 if (error is { Message.Length: > 0 })
                 {
-                    if (paid)
-                        PaymentHelper.Refund(price);
-                    refused?.Invoke();
-                    MainSceneUIManager.Instance?.UpdateResourcePanel();
+                    // The server makes no conversion for a purchase it refuses, so the one made here is undone.
+                    if (refused is not null)
+                    {
+                        refused();
+                        MainSceneUIManager.Instance?.UpdateResourcePanel();
+                    }
                     if (error.ErrorCode == ErrorCode.EmailVerification)
                         SharedManager.RequestVerificationEmail();
                     else
@@ -110,6 +107,10 @@ public sealed partial class MarketChatTab
                 else
                 {
                     completeAction?.Invoke();
+                    PaymentHelper.MakeAPayment(
+                        price,
+                        new PurchaseHandler(Owner, _ => MainSceneUIManager.Instance?.UpdateResourcePanel())
+                    );
                     SoundManager.Instance.PlaySound(SoundManager.RavuvezSound);
                 }
                 if (group.Exists())
