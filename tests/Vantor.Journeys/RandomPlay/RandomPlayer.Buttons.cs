@@ -21,6 +21,7 @@ internal sealed partial class RandomPlayer
         && !SwitchesToNoNextLevel(target.Node)
         && !ReopensTheReadyPage(target.Node)
         && !ShowsThePageOnShow(target.Node)
+        && !StepsPastTheSliderEnd(target.Node)
         && !RepeatsARefusal(target.Node);
 
     // A click on the player's own line in a chat only closes the menu that another's line opens, so it may change
@@ -64,6 +65,17 @@ internal sealed partial class RandomPlayer
     // A page dot pressed while its own page is showing shows that page again as it stands.
     private static bool ShowsThePageOnShow(SceneObject node) =>
         node.GetComponentInParent<PageButton>() is { IsCurrent: true };
+
+    // The sell panel's step buttons stay live at the quantity slider's ends, where the slider keeps its value.
+    private static bool StepsPastTheSliderEnd(SceneObject node) =>
+        node.GetComponentInParent<SellItemMenuPanel>() is { } panel
+        && panel.Owner.GetComponentsInChildren<KitSlider>() is [var slider, ..]
+        && (node.Name, slider.Value) switch
+        {
+            ("LessQuantity", var value) => value <= slider.MinValue,
+            ("MoreQuantity", var value) => value >= slider.MaxValue,
+            _ => false,
+        };
 
     // The options' account form, sent again as it was refused, shows the same reason again.
     private static bool RepeatsARefusal(SceneObject node) =>
