@@ -100,10 +100,14 @@ public class CollectingJourneys
             Assert.False(late.isSelected);
             game.WaitUntil(() => game.Clock.GetUtcNow() >= emptied.AddSeconds(2));
             Assert.Null(late.resourceObject);
+
+            // The menu's own button left the click catcher up, and it takes the next click before the ship does.
             game.Click("CollectButton");
             game.AgreesWithServer();
-
             game.WaitUntil(() => late.resourceObject is not null, 5);
+            Assert.False(game.CanClick(late.resourceObject!));
+            game.ClickAt(new(640, 400));
+            game.WaitUntil(() => game.CanClick(late.resourceObject!));
             game.ClickAt(game.PointOf(late.resourceObject!));
             game.AgreesWithServer();
         });

@@ -156,6 +156,7 @@ public sealed partial class MainSceneUIManager
     private ResourcePanel Counters()
     {
         resources = Templates.Create<ResourcePanel>(null);
+        resources.ButtonsLeaveScreen = true;
         (resources.Describe, resources.Toggled, resources.Collect) = (
             DescribeResource,
             ClearSelection,

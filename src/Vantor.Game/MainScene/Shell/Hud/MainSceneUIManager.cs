@@ -79,7 +79,7 @@ public sealed partial class MainSceneUIManager : TempSingleton<MainSceneUIManage
 
     public void DeactivateAllMenus()
     {
-        resources.CloseResourceSubMenu();
+        resources.DeactivateAllMenus(FadeSeconds);
         AlertController.CloseAllAlertPanels();
         MenuPanelController.CloseAllMenuPanels();
     }
@@ -120,7 +120,7 @@ public sealed partial class MainSceneUIManager : TempSingleton<MainSceneUIManage
             top.HandleClose();
         }
         else if (resources.Selection is not null)
-            resources.CloseResourceSubMenu();
+            resources.CloseWithScreen();
         else if (!TutorialManager.tutorialing && CloseInventoryCard())
             return;
         else if (selectedObject is not null)

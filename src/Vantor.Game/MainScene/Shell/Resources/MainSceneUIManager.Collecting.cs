@@ -63,7 +63,7 @@ public sealed partial class MainSceneUIManager
     private static ResourceAction? CollectOffer(Func<RoomDesign, bool> produces)
     {
         var waiting = RoomsWithGoods.Where(room => produces(room.RoomDesign)).Sum(WaitingIn);
-        return CanCollectAll ? new($"{"Collect".Translate()}: {waiting.ToFormattedString()}", waiting > 0) : null;
+        return CanCollectAll ? new($"{Upper("Collect")}: {waiting.ToFormattedString()}", waiting > 0) : null;
     }
 
     private static int WaitingIn(RoomMainEntity room) =>
@@ -75,9 +75,11 @@ public sealed partial class MainSceneUIManager
             .PlacedRooms.Where(HasSalvagedAmmo)
             .Sum(room => room.VnMainRoom!.SalvageItems.Sum(item => item.quantity));
         return CanCollectAll
-            ? new($"{"Salvage".Translate()}: {rounds.ToFormattedString()} {"Ammo".Translate()}", rounds > 0)
-            : new("Locked".Translate(), Enabled: false);
+            ? new($"{Upper("Salvage")}: {rounds.ToFormattedString()} {Upper("Ammo")}", rounds > 0)
+            : new(Upper("Locked"), Enabled: false);
     }
+
+    private static string Upper(string text) => text.Translate().ToUpperInvariant();
 
     private void CollectResource(HudResource resource)
     {

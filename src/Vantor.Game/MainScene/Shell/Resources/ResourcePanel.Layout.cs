@@ -16,6 +16,7 @@ public sealed partial class ResourcePanel
 
     private readonly Dictionary<HudResource, ResourceCounter> counters = [];
     private SceneObject uiInvisibleScreen = null!;
+    private Box screenFace = null!;
     private CanvasGroup subMenu = null!;
     private Image icon = null!;
     private Label title = null!;
@@ -31,7 +32,11 @@ public sealed partial class ResourcePanel
 
     protected override SceneObject Build() =>
         Overlay(
-                uiInvisibleScreen = Block(Color.Clear).Fill().OnClick(CloseResourceSubMenu).Hidden(),
+                uiInvisibleScreen = Block(Color.Clear)
+                    .Set(block => screenFace = block)
+                    .Fill()
+                    .OnClick(CloseWithScreen)
+                    .Hidden(),
                 CounterColumn = Column(TopToBottom.Select(Counter))
                     .Gap(3)
                     .Anchor(Alignment.TopLeft, Theme.Margin, Theme.Margin),
@@ -59,12 +64,8 @@ public sealed partial class ResourcePanel
             _ => Theme.Amber,
         };
 
-    // A room's short name has its level after a colon.
     private static SceneObject CapacityLine((string Source, string Adds) line) =>
-        Row(
-            Caption(line.Source.Replace(':', ' ')).Tint(Theme.Ink).Grow(),
-            Caption("").Set(adds => adds.Text = line.Adds)
-        );
+        Row(Caption(line.Source).Tint(Theme.Ink).Grow(), Caption("").Set(adds => adds.Text = line.Adds));
 
     private ResourceCounter Counter(HudResource resource)
     {

@@ -5,6 +5,7 @@ public sealed partial class ResourcePanel : Component
 {
     private const float FadeSeconds = 0.2f;
     private const int MarketTab = 2;
+    private static readonly Color SaleYellow = new(1, 0.92156863f, 0.015686275f, 1);
 
     /// <summary>The resource whose sub-menu is open.</summary>
     public HudResource? Selection { get; private set; }
@@ -34,6 +35,12 @@ public sealed partial class ResourcePanel : Component
         counters[HudResource.Crew].Hidden(false).Amount.Text = $"{ship.TotalOwnedCrewOnShip}/{ship.CrewCapacity}";
     }
 
+    /// <summary>
+    /// Whether the click catcher stays up when one of the sub-menu's own buttons closes it, as on the ship, until the
+    /// scene takes clicks again; elsewhere it goes with the sub-menu.
+    /// </summary>
+    public bool ButtonsLeaveScreen { get; set; }
+
     /// <summary>Opens a resource's sub-menu, or closes it when it is the open one.</summary>
     public void ShowResourceSubMenu(HudResource resource)
     {
@@ -41,11 +48,14 @@ public sealed partial class ResourcePanel : Component
         {
             SoundManager.PlayClick();
             CloseResourceSubMenu();
+            HideInvisibleScreen();
         }
         else
         {
             SoundManager.Instance.PlaySound(OpenSound);
             Select(resource);
+            uiInvisibleScreen.StopTweens();
+            uiInvisibleScreen.Hidden(false);
             UpdateResourceSubMenu();
             subMenu.Alpha = 0;
             subMenu.TweenAlpha(1, FadeSeconds);
@@ -53,10 +63,34 @@ public sealed partial class ResourcePanel : Component
         Toggled?.Invoke();
     }
 
-    public void CloseResourceSubMenu() => Select(null);
+    public void CloseResourceSubMenu()
+    {
+        Select(null);
+        if (!ButtonsLeaveScreen)
+            HideInvisibleScreen();
+    }
 
     /// <summary>Lets clicks through to the ship again; an open sub-menu stays open.</summary>
-    public void HideInvisibleScreen() => uiInvisibleScreen.Hidden();
+    public void HideInvisibleScreen()
+    {
+        uiInvisibleScreen.StopTweens();
+        uiInvisibleScreen.Hidden();
+    }
+
+    /// <summary>Closes the sub-menu, and lets clicks through once the click catcher has faded out.</summary>
+    public void DeactivateAllMenus(float fadeSeconds)
+    {
+        if (uiInvisibleScreen.ActiveSelf)
+            screenFace.TweenAlpha(0, fadeSeconds).OnComplete(HideInvisibleScreen);
+        CloseResourceSubMenu();
+    }
+
+    /// <summary>Closes the sub-menu and lets clicks through at once.</summary>
+    public void CloseWithScreen()
+    {
+        CloseResourceSubMenu();
+        HideInvisibleScreen();
+    }
 
     public void UpdateResourceSubMenu()
     {
@@ -66,7 +100,7 @@ public sealed partial class ResourcePanel : Component
         icon.Show(IconKey(resource));
         (title.Text, amount.Text) = ($"{resource}".Translate(), summary.Amount);
         bar.Tint(ColorOf(resource)).Hidden(summary.Fill is null).FillAmount = summary.Fill ?? 0;
-        heading.Tint(summary.IsSale ? Theme.Amber : Theme.Dim).Hidden(summary.Heading == "").Text = summary.Heading;
+        heading.Tint(summary.IsSale ? SaleYellow : Theme.Dim).Hidden(summary.Heading == "").Text = summary.Heading;
         lines.PureDestroyChildren();
         lines.With(summary.Lines.Select(CapacityLine)).Hidden(summary.Lines.Count == 0);
         ShowAction(mainButton, summary.Main);
@@ -91,7 +125,6 @@ public sealed partial class ResourcePanel : Component
     {
         Selection = resource;
         subMenu.Hidden(resource is null);
-        uiInvisibleScreen.Hidden(resource is null);
         foreach (var (kind, counter) in counters)
             counter.GetComponent<KitCard>()!.Selected = kind == resource;
     }
@@ -132,6 +165,7 @@ public sealed partial class ResourcePanel : Component
 
     private void ResourceSubMenuCollectButtonClicked()
     {
+        SoundManager.PlayClick();
         if (Selection is { } resource)
             Collect?.Invoke(resource);
         CloseResourceSubMenu();

@@ -12,7 +12,7 @@ public static class SaleLine
         );
         var age = (ServerClock.Now - user.CreationDate).TotalSeconds;
         if (age < Configuration.NEW_PLAYER_TIME_INTERVAL && user.UserType != UserType.UserTypePaying)
-            return $"{"48 Hour Sale:".Translate()} {"10% Free Ravuvez on first purchase!".Translate()}";
+            return $" {"48 Hour Sale:".Translate()} {"10% Free Ravuvez on first purchase!".Translate()}";
 
         var offer = sale.SaleType switch
         {
@@ -20,12 +20,13 @@ public static class SaleLine
             SaleType.Character => Free(designs.CharacterDesigns.Find(sale.SaleArgument)?.CharacterDesignName),
             SaleType.Room => Free(designs.RoomDesigns.Find(sale.SaleArgument)?.RoomName),
             SaleType.Item => Free(designs.ItemDesigns.Find(sale.SaleArgument)?.ItemDesignName),
-            SaleType.FleetGift => user.AllianceId == 0 ? null : FleetGift(sale),
-            _ => "{0}% Free {1} on purchase".Translate(sale.SaleArgument, 1.ToRavuvezObject().GetRewardName()),
+            SaleType.FleetGift => user.AllianceId == 0 ? null : " " + FleetGift(sale),
+            _ => " " + "{0}% Free {1} on purchase".Translate(sale.SaleArgument, 1.ToRavuvezObject().GetRewardName()),
         };
-        return offer is null ? "" : $"{"On Sale:".Translate()} {offer}";
+        return offer is null ? "" : "On Sale:".Translate() + offer;
     }
 
+    // A free design's offer follows the sale's word with no space between.
     private static string Free(string? name) => "Free {0} on purchase".Translate(name ?? "");
 
     private static string FleetGift(LiveOps sale)
