@@ -11,7 +11,7 @@ public class GalaxyMapJourneys
     private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
 
     [Fact]
-    public void AnOpenCardAcrossTheStarKeepsItsStartWithinReach() =>
+    public void AMissionCardHangsOnItsPlanetsSideAwayFromTheStar() =>
         Journey.Once(game =>
         {
             const int SalvageShift = 28;
@@ -21,13 +21,16 @@ public class GalaxyMapJourneys
             game.SelectStar(TinkersRest);
             Assert.True(game.CanClick("TravelButton"));
             game.Screenshot("cards");
-            // A card on its planet's left reads the other way round, one on the right as it is written.
+            // A card hangs on the side of its planet away from the star, whatever of the map's panels lies there. On
+            // the left it reads the other way round, on the right as it is written.
             var sides = Scenes
                 .FindAll<GSMissionLayerCanvas>()
                 .Where(found => found.Owner.ActiveInHierarchy)
                 .Select(shown =>
                 {
                     var onLeft = shown.Owner.Pivot.X > 0.5f;
+                    var angle = shown.Owner.Parent!.GetComponent<GSOrbit>()!.Angle;
+                    Assert.Equal(angle is > 90 and < 270, onLeft);
                     var labels = shown.Owner.GetComponentsInChildren<Label>(includeInactive: true);
                     var (title, description) = (labels[0], labels.First(label => label.Owner.Name == "Paragraph"));
                     Assert.Equal(
@@ -38,21 +41,31 @@ public class GalaxyMapJourneys
                 })
                 .ToList();
             Assert.Equal([false, true], sides.Distinct().Order());
+
+            // At the very top of its orbit a card stays on the side it had.
             var card = game.WaitFor<GSMissionLayerCanvas>(found => found.mission.MissionDesignId == SalvageShift);
+            var orbit = card.Owner.Parent!.GetComponent<GSOrbit>()!;
+            var wasOnLeft = card.Owner.Pivot.X > 0.5f;
+            orbit.IsPaused = true;
+            orbit.Angle = 90;
+            game.Wait(0.2f);
+            Assert.Equal(wasOnLeft, card.Owner.Pivot.X > 0.5f);
+            orbit.IsPaused = false;
+
+            // A planet goes on round under the pointer.
+            var planet = card.Owner.Parent!;
+            var before = orbit.Angle;
+            game.MoveTo(planet.ScreenRect().Center);
+            game.Wait(1);
+            Assert.NotEqual(before, orbit.Angle);
+
+            // An open card across the star leaves its controls where they are.
             game.ClickAt(card.Owner.ScreenRect().Center);
             game.WaitUntil(() => card.IsExtended, 2);
             var travel = game.WaitFor<KitButton>(button => button.Owner.Name == "TravelButton").Owner;
-            // The planet is set at the star, so that its open card lies across the controls.
-            var orbit = card.Owner.Parent!.GetComponent<GSOrbit>()!;
             (orbit.Distance, orbit.Angle) = (0, 0);
             game.Wait(0.5f);
             Assert.True(card.Owner.ScreenRect().Overlaps(travel.ScreenRect()));
-            Assert.True(game.CanClick("Start"));
-            Assert.False(game.CanClick("TravelButton"));
-
-            game.ClickAt(card.Owner.ScreenRect().Center + new Vector2(0, card.Owner.ScreenRect().Height));
-            game.WaitUntil(() => !card.IsExtended, 2);
-            game.Wait(0.5f);
             Assert.True(game.CanClick("TravelButton"));
         });
 
@@ -230,7 +243,7 @@ public class GalaxyMapJourneys
     }
 
     [Fact]
-    public void ALongListOfMarkersScrollsAndNeverCoversAMission() =>
+    public void ALongListOfMarkersScrollsUnderThePointerAndLeavesTheMapsZoomAlone() =>
         Journey.Once(game =>
         {
             game.LaunchToShip(player => player.AtShipLevel(4));
@@ -239,17 +252,6 @@ public class GalaxyMapJourneys
             game.Scroll(-3);
             game.Wait(1);
             Assert.Equal(MapStage.FieldOfView, GalaxySceneController.Instance!.gameCamera.FieldOfView);
-
-            var planet = game.WaitFor<GSPlanetCanvas>();
-            foreach (var angle in (int[])[100, 125, 160, 200])
-            {
-                planet.Orbit.Angle = angle;
-                game.Step(2);
-                game.Screenshot($"at-{angle}");
-                Assert.False(
-                    planet.Card.Owner.ScreenRect().Overlaps(GalaxySceneView.Instance!.systemInfo.Owner.ScreenRect())
-                );
-            }
         });
 
     [Fact]

@@ -13,8 +13,6 @@ public sealed partial class GalaxySceneView
 
     private GSMissionControllerCanvas? systemView;
 
-    /// <summary>Where on the screen the selected star's open mission card lies, if one stands open.</summary>
-    internal Rect? OpenMissionCard => systemView?.OpenCardRect;
     private Vector3 lastCameraPosition;
     private Tween? pan;
     private readonly Dictionary<int, int> missionListRefreshedAt = [];

@@ -28,13 +28,12 @@ public sealed class GalaxyAstray : Component
     protected override void OnStarted()
     {
         rotateSpeed = Chance.Range(5f, 10f);
-        var (size, seconds) = (Chance.Range(0.5f, 2f), Chance.Range(35f, 60f));
-        (Owner.LocalScale, Owner.LocalRotation) = (new(size), Chance.Range(0f, 360f));
-        Owner.LocalPosition = new(Chance.Range(-2000f, 2000f), -Edge, 0);
+        var size = Chance.Range(0.5f, 2f);
+        var (startX, endX, seconds) = (Chance.Range(-2000f, 2000f), Chance.Range(-5000, 5000), Chance.Range(35f, 60f));
+        (Owner.LocalScale, Owner.LocalPosition) = (new(size), new(startX, -Edge, 0));
+        Owner.LocalRotation = Chance.Range(0f, 360f);
         Owner.TweenScale(size * Chance.Range(0, 0.5f), seconds / 2);
-        Owner
-            .TweenLocalPosition(new(Chance.Range(-5000, 5000), Edge, 0), 2 * seconds)
-            .OnComplete(() => Owner.Destroy());
+        Owner.TweenLocalPosition(new(endX, Edge, 0), 2 * seconds).OnComplete(() => Owner.Destroy());
     }
 
     protected override void OnFrame() => Owner.LocalRotation += rotateSpeed * Time.Delta;

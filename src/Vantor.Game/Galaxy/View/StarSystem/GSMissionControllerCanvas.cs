@@ -64,12 +64,6 @@ public sealed class GSMissionControllerCanvas : Component
         gifts.OnExplorationUpdated(explored);
     }
 
-    /// <summary>Where on the screen the mission card that stands open lies, if one does.</summary>
-    public Rect? OpenCardRect =>
-        planets.FirstOrDefault(planet => planet.Owner.ActiveSelf && planet.Card.IsExtended) is { } open
-            ? open.Card.Owner.ScreenRect()
-            : null;
-
     /// <summary>Folds the mission card that stands open, if one does.</summary>
     public bool FoldCard()
     {

@@ -11,7 +11,6 @@ public sealed partial class GSMissionPanelCanvas
     private Label completeText = null!;
     private Image shipIcon = null!;
     private Image starSystemIcon = null!;
-    private SceneObject controls = null!;
 
     protected override SceneObject Build() =>
         new SceneObject("StarControls").With(
@@ -36,8 +35,7 @@ public sealed partial class GSMissionPanelCanvas
                 .Gap(2)
                 .Width(66)
                 .Hug()
-                .Anchor(Alignment.Top, 0, 18)
-                .CaptureObject(out controls),
+                .Anchor(Alignment.Top, 0, 18),
             Text(out completeText, "Exploration Completed".Translate() + "!")
                 .Bold()
                 .Outlined()

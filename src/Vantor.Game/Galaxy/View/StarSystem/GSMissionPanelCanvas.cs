@@ -45,16 +45,10 @@ public sealed partial class GSMissionPanelCanvas : Component
         completeText.Owner.TweenScale(1, 0.4f).Eased(Ease.OutBack);
     }
 
-    private CanvasGroup Group => field ??= Owner.GetOrAddComponent<CanvasGroup>();
-
     protected override void OnFrame()
     {
         if ((sinceRefresh += Time.Delta) >= RefreshSeconds)
             Refresh();
-        // A mission card that stands open across the star lies under these controls: they step aside until it folds,
-        // so that its Start is where the pointer goes for it.
-        var covered = View.OpenMissionCard is { } card && card.Overlaps(controls.ScreenRect());
-        (Group.Alpha, Group.BlocksPointer, Group.Interactable) = (covered ? 0 : 1, !covered, !covered);
     }
 
     protected override void OnDeactivated()

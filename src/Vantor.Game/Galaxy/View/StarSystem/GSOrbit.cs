@@ -16,13 +16,22 @@ public sealed class GSOrbit : Component
     /// <summary>Degrees anticlockwise from the right.</summary>
     public float Angle { get; set; }
     public bool IsPaused { get; set; }
-    public bool IsOnRight => Angle is < 90 or > 270;
 
-    public void SpinIn(Action? settled = null)
+    /// <summary>On the right of its star, on the left, or at the very top or bottom, where it is on neither side.</summary>
+    public bool? IsOnRight =>
+        Angle switch
+        {
+            < 90 or > 270 => true,
+            > 90 and < 270 => false,
+            _ => null,
+        };
+
+    /// <param name="grown">Runs once it has its full size, which comes before it has settled.</param>
+    public void SpinIn(Action? settled = null, Action? grown = null)
     {
         Owner.StopTweens();
         Owner.LocalScale = Vector3.Zero;
-        Owner.TweenScale(1, GrowSeconds);
+        Owner.TweenScale(1, GrowSeconds).OnComplete(() => grown?.Invoke());
         Owner
             .TweenValue(EntrySpeed, DriftSpeed, SettleSeconds, value => speed = value)
             .Eased(Ease.InOut)
@@ -31,9 +40,7 @@ public sealed class GSOrbit : Component
 
     protected override void OnFrame()
     {
-        // It waits under the pointer, so that nothing slides away from a click.
-        var isHeld = speed <= DriftSpeed && Pointer.IsOver(Owner);
-        if (!IsPaused && !isHeld)
+        if (!IsPaused)
             Angle = (Angle + speed * Time.Delta) % 360;
         Owner.AnchoredPosition = new Vector2(float.CosPi(Angle / 180), float.SinPi(Angle / 180)) * Distance;
     }

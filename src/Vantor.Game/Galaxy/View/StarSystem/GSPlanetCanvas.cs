@@ -6,12 +6,10 @@ public sealed class GSPlanetCanvas : Component
     private const float PlanetSize = 40;
     private const float CardOffset = PlanetSize / 2 + 2;
 
-    /// <summary>Up to this angle a planet is near enough to the top for its card to hang on either side.</summary>
-    private const float TopArcEnd = 120;
-
     private MissionDesign mission = null!;
     private Image planet = null!;
     private SceneObject backgroundLock = null!;
+    private bool? isOnRight;
 
     public GSOrbit Orbit { get; private set; } = null!;
     public GSMissionLayerCanvas Card { get; private set; } = null!;
@@ -24,10 +22,9 @@ public sealed class GSPlanetCanvas : Component
                 ?? GalaxyManager.Instance.GetStarSystemDesignById(design.StarSystemId)?.IconSprite
                 ?? WorldParts.Keyed("StarSystemsIcon_Proxima01")
         );
-        SetLocked(design.IsLocked);
         Card.Owner.SetActive(false);
         Card.StartWith(design);
-        Orbit.SpinIn(() => Card.Owner.SetActive(true));
+        Orbit.SpinIn(settled: () => Card.Owner.SetActive(true), grown: () => SetLocked(design.IsLocked));
     }
 
     public void OnExplorationUpdated(double explored)
@@ -47,61 +44,22 @@ public sealed class GSPlanetCanvas : Component
                 .Anchor(Alignment.Center)
                 .CaptureObject(out backgroundLock)
         );
+        // The lock shows once the planet has grown to its full size.
+        backgroundLock.SetActive(false);
         Card = Templates.Create<GSMissionLayerCanvas>(root);
         Orbit = root.AddComponent<GSOrbit>();
         return root;
     }
 
-    // A card that the star's information panel would cover changes sides, or else ducks under it.
+    // The card hangs on the planet's side away from the star. At the very top or bottom it stays on the side it was.
     protected override void OnLateFrame()
     {
-        var drop = Orbit.IsOnRight ? 0 : DropToClearInfoPanel();
-        var isOnRight = Orbit.IsOnRight || (drop > 0 && Orbit.Angle < TopArcEnd);
-        var height = -drop;
-        // The side list stands low on the left: a card on the left that it would cover rises above it, or else goes
-        // to the right where rising would put it under the star's panel.
-        if (!isOnRight && RiseToClearMissionList(height) is > 0 and var rise)
-        {
-            height += rise;
-            isOnRight = Covers(GalaxySceneView.Instance!.systemInfo.Owner, height);
-        }
-        Card.Face(isOnRight);
-        Card.Owner.Pivot = new(isOnRight ? 0 : 1, 0.5f);
-        Card.Owner.AnchoredPosition = isOnRight ? new(CardOffset, 0) : new(-CardOffset, height);
-    }
-
-    private float RiseToClearMissionList(float height)
-    {
-        var list = GalaxySceneView.Instance!.missionList.Owner;
-        if (!Card.Owner.ActiveSelf || !list.ActiveInHierarchy || !Covers(list, height))
-            return 0;
-        return OnCanvas(list).Max.Y + Theme.Gap + Card.Owner.Size.Y / 2 - height;
-    }
-
-    /// <summary>Whether a card on the left at this height would lie under a plate of the map's HUD.</summary>
-    private bool Covers(SceneObject plate, float height)
-    {
-        var size = Card.Owner.Size;
-        var card = Rect.FromCorners(
-            new(-CardOffset - size.X, height - size.Y / 2),
-            new(-CardOffset, height + size.Y / 2)
-        );
-        return plate.ActiveInHierarchy && card.Overlaps(OnCanvas(plate));
-    }
-
-    private Rect OnCanvas(SceneObject plate)
-    {
-        var box = plate.ScreenRect();
-        return Rect.FromCorners(Owner.ScreenToLocal(box.Min), Owner.ScreenToLocal(box.Max));
-    }
-
-    private float DropToClearInfoPanel()
-    {
-        if (!Card.Owner.ActiveSelf)
-            return 0;
-        var panel = GalaxySceneView.Instance!.systemInfo.Owner.ScreenRect();
-        var (corner, size) = (Owner.ScreenToLocal(new(panel.Max.X, panel.Min.Y)), Card.Owner.Size);
-        return corner.X > -CardOffset - size.X ? Math.Max(0, size.Y / 2 + Theme.Gap - corner.Y) : 0;
+        if (Orbit.IsOnRight is not { } onRight || onRight == isOnRight)
+            return;
+        isOnRight = onRight;
+        Card.Face(onRight);
+        Card.Owner.Pivot = new(onRight ? 0 : 1, 0.5f);
+        Card.Owner.AnchoredPosition = new(onRight ? CardOffset : -CardOffset, 0);
     }
 
     private void SetLocked(bool isLocked)
