@@ -96,7 +96,9 @@ internal sealed partial class Targets(Random dice)
         return novelty * (leadsOn ? OnwardWeight : 1) * (round - offeredSince[name] < 3 ? NewcomerWeight : 1);
     }
 
-    private static bool LeadsBack(SceneObject node) => node.Name is "Backdrop" or "Close" or "Back" or "Cancel";
+    // A replay started over is a step back to its beginning.
+    private static bool LeadsBack(SceneObject node) =>
+        node.Name is "Backdrop" or "Close" or "Back" or "Cancel" or "ReplayRestart";
 
     private void NoteOffer(IEnumerable<string> names)
     {
