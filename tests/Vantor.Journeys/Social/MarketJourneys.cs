@@ -276,8 +276,15 @@ public class MarketJourneys
             game.Click("SellButton");
             game.WaitFor("25.0%");
             Assert.Equal(3, HistoryManager.Instance.GetPriceHistoryForItemDesign(designId).Count);
+            var window = Scenes.FindAll<SellItemMenuPanel>().Single().window!.Frame;
+            var narrow = window.Size.X;
+            // The pane slides out from behind the price as the window widens.
             game.Click("PriceHistoryButton");
+            game.Wait(0.1f);
+            Assert.InRange(window.Size.X, narrow + 1, 2 * narrow - 1);
+            game.Look("price-history-sliding");
             game.WaitFor("Market Price History");
+            game.Wait(0.3f);
             game.WaitFor("Ann's Ark sold 1 to Carl's Cutter");
             Assert.Equal(3, Scenes.FindAll<SaleHistoryCell>().Count(cell => cell.Owner.ActiveInHierarchy));
             Assert.Contains("Last 3 days", game.Texts);
@@ -289,6 +296,9 @@ public class MarketJourneys
             game.Click("CurrentSales");
             game.WaitFor("Ann's Ark is selling 1 on market");
             game.Look("current-sales");
+            game.Click("PriceHistoryButton");
+            game.WaitUntil(() => !game.Sees("Market Price History"), 2);
+            Assert.Equal(narrow, window.Size.X);
             wire.ExpectFaithful("Sale", "History");
         });
 

@@ -18,6 +18,12 @@ public sealed partial class SellItemMenuPanel
 
     private const float NarrowWidth = 300;
     private const float WideWidth = 620;
+    private const float PriceWidth = 260;
+
+    // The window's inner width, less the price column and the gap beside it.
+    private const float HistoryWidth = WideWidth - 3 * Theme.Margin - PriceWidth;
+    private const float SlideSeconds = 0.25f;
+    private SceneObject saleHistoryHolder = null!;
 
     private KitButton Digit(string digit) =>
         Button(digit, () => InputNumber(digit)).Small().Named("Key" + digit).Grow();
@@ -103,15 +109,21 @@ public sealed partial class SellItemMenuPanel
                                     .Gap(Theme.Gap)
                             )
                             .Gap(Theme.Gap)
-                            .Width(260),
-                        Templates
-                            .Create<ItemSaleHistoryPanel>()
-                            .Set(panel =>
-                            {
-                                saleHistoryPanel = panel;
-                                panel.Owner.SetActive(false);
-                            })
-                            .Owner.Grow()
+                            .Width(PriceWidth),
+                        // The pane keeps its width and is uncovered from its right edge as the window widens,
+                        // so it slides out from behind the price.
+                        Row(
+                                Templates
+                                    .Create<ItemSaleHistoryPanel>()
+                                    .Set(panel => saleHistoryPanel = panel)
+                                    .Owner.Width(HistoryWidth)
+                                    .Rigid()
+                            )
+                            .Align(Alignment.Right)
+                            .Clip()
+                            .Grow()
+                            .CaptureObject(out saleHistoryHolder)
+                            .Set(holder => holder.SetActive(false))
                     )
                     .Gap(Theme.Margin)
             )

@@ -21,6 +21,9 @@ public sealed partial class SellItemMenuPanel : MenuPanel
 
     private VnsDownloadCompletionHandler? _currentPriceHistoryVnsDownload;
 
+    /// <summary>Whether the price history pane is out, or sliding out.</summary>
+    private bool showPanel;
+
     private static SceneObject? Singleton =>
         singletonObject?.TryGetTarget(out var owner) == true && owner.Exists() ? owner : null;
 
@@ -327,11 +330,18 @@ public sealed partial class SellItemMenuPanel : MenuPanel
         saleHistoryPanel.UpdateUI(records, Design.ItemDesignId);
     }
 
-    /// <summary>Slides the history pane in beside the price, or out again; the window widens to hold it.</summary>
+    /// <summary>Slides the history pane out beside the price, or back in; the window widens to hold it.</summary>
     public void ToggleSaleHistoryPanel()
     {
-        var shown = !saleHistoryPanel.Owner.ActiveSelf;
-        saleHistoryPanel.Owner.SetActive(shown);
-        window?.Width(shown ? WideWidth : NarrowWidth);
+        if (window is not { } frame)
+            return;
+        showPanel = !showPanel;
+        var (from, to) = showPanel ? (NarrowWidth, WideWidth) : (frame.Frame.Size.X, NarrowWidth);
+        saleHistoryHolder.SetActive(true);
+        Owner.StopTweens(TweenKind.Value);
+        Owner
+            .TweenValue(from, to, SlideSeconds, width => frame.Width(width))
+            .Eased(Ease.Out)
+            .OnComplete(() => saleHistoryHolder.SetActive(showPanel));
     }
 }
