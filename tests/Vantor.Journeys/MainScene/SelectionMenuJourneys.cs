@@ -47,4 +47,43 @@ public class SelectionMenuJourneys
                 }
             }
         });
+
+    // The upgrade's caption turns red when the first upgrade listed is short; a room under construction offers the
+    // gauge's rush while the gauge can be used, even when the time left would be rushed for nothing.
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(5000, 1200)]
+    public void ARoomsMenuShowsItsPriceAndItsRushByTheirColourAndCaption(int minerals, int gauge) =>
+        Journey.Once(
+            game =>
+            {
+                static bool IsMine(RoomDesign design) =>
+                    design is { ManufactureType: ItemType.Mineral, RoomType: not RoomType.Storage, Level: 1 };
+                game.LaunchToShip(player =>
+                {
+                    player.AtShipLevel(8).WithRoom(IsMine).WithStocks(minerals, gas: minerals);
+                    (player.User.BoostAmount, player.User.LastBoostDate) = (gauge, player.Store.Now);
+                });
+                game.Wait(1);
+                var (mine, menu) = (
+                    game.ShipView.PlacedRooms.First(room => IsMine(room.RoomDesign)),
+                    MainSceneUIManager.Instance!.selectionMenu
+                );
+                game.Select(mine);
+                Assert.Equal(
+                    minerals == 0 ? new Color(1, 0, 0) : new Color(1, 1, 1),
+                    menu.roomUpgradeButton.Label!.Color
+                );
+                game.Screenshot("finished");
+                if (minerals == 0)
+                    return;
+
+                game.Upgrade(mine);
+                game.Select(mine);
+                Assert.True(menu.roomRushFreeButton.Owner.ActiveInHierarchy);
+                Assert.Equal("Boost", menu.roomRushFreeButton.Text);
+                game.Screenshot("upgrading");
+            },
+            $"Faces/{minerals}"
+        );
 }

@@ -11,7 +11,7 @@ public sealed partial class SelectionMenu
     private SceneObject RoomActions() =>
         roomMenuPanel = Row(
                 Action(out roomRemoveButton, "Remove", Glyph.Trash),
-                Action(out roomUpgradeButton, "Upgrade", Glyph.Up).Primary(),
+                Action(out roomUpgradeButton, "Upgrade", Glyph.Up),
                 Action(out roomCancelButton, "Cancel", Glyph.Close),
                 Action(out roomRushButton, "Rush", Glyph.Clock).Amber().WithCost(out roomRushCost),
                 Action(out roomRushFreeButton, "Free", Glyph.Clock).Primary(),

@@ -125,7 +125,6 @@ public sealed partial class MainSceneUIManager
         if (EditAlerts.ReloadIfFailed(error))
             return;
         ReenableRoomSelectionMenu(view);
-        this.OrNull()?.UpdateResourcePanel();
         ScheduleConstructionNotice(view.Room);
     }
 

@@ -5,6 +5,9 @@ public sealed partial class SelectionMenu
 {
     private const int PrestigeResearchId = 65;
 
+    private static readonly Color CoveredInk = new(1, 1, 1);
+    private static readonly Color ShortInk = new(1, 0, 0);
+
     private SceneObject? subject;
     private Camera? camera;
 
@@ -18,7 +21,7 @@ public sealed partial class SelectionMenu
         Owner.SetActive(true);
         LayoutPass.Rebuild(Owner);
         OnLateFrame();
-        Owner.LocalScale = new(0.5f);
+        Owner.LocalScale = new(0, 0, 1);
         Owner.TweenScale(1, 0.1f);
     }
 
@@ -147,7 +150,7 @@ public sealed partial class SelectionMenu
         var cost = SharedManager.GetSpeedUpCostWithConstructionTime(room.ConstructionTimeRemaining);
         var usesGauge = BoostGaugeUI.CanUseBoostGauge;
         Show(roomCancelButton, true);
-        Show(roomRushFreeButton, cost < 1 || usesGauge).Text = (usesGauge && cost > 0 ? "Boost" : "Free").Translate();
+        Show(roomRushFreeButton, cost < 1 || usesGauge).Text = (usesGauge ? "Boost" : "Free").Translate();
         Show(roomRushButton, cost > 0 && !usesGauge);
         ShowCost(roomRushCost, cost.ToRavuvezObject());
     }
@@ -162,12 +165,9 @@ public sealed partial class SelectionMenu
             GuideController.Instance.GetCurrentGuideAchievementDesign(out var goal)
             && goal.GuideArgument == design.RoomDesignId;
         roomUpgradeButton.Guides(isGuided ? GuideEvent.ProfileButtonClicked : GuideEvent.None);
-        if (!canUpgrade)
-            roomUpgradeButton.Toned(Tone.Neutral);
-        else if (Stocks.PriceOf(upgrades.First()).All(Stocks.Covers))
-            roomUpgradeButton.Primary();
-        else
-            roomUpgradeButton.Danger();
+        // The first upgrade listed sets the colour, though it may not be the one that passed.
+        roomUpgradeButton.Ink =
+            canUpgrade && !Stocks.PriceOf(upgrades.First()).All(Stocks.Covers) ? ShortInk : CoveredInk;
     }
 
     private void OfferRefill(VnRoom room)

@@ -52,6 +52,13 @@ public class KitButton : Button
         set => Restyle(ref field, value);
     }
 
+    /// <summary>A caption colour of its own, such as red on a price that the player cannot cover.</summary>
+    public Color? Ink
+    {
+        get;
+        set => Restyle(ref field, value);
+    }
+
     /// <summary>For a handler that plays no sound, or one of its own even where it could click.</summary>
     public bool Silent { get; set; }
 
@@ -159,7 +166,7 @@ public class KitButton : Button
     {
         if (shape == ButtonShape.Flat && Label is not { AllCaps: true })
             return;
-        Label?.Color = ink;
+        Label?.Color = Ink ?? ink;
         // By index: a loop over the children as a list would box its enumerator, and buttons restyle every frame.
         for (var i = 0; i < Owner.ChildCount; i++)
         {

@@ -18,7 +18,8 @@ public sealed class RoomPowerBarContainer : Component
         bars.ForEach(bar => bar.Owner.Destroy());
         bars.Clear();
         Version++;
-        var isOneRow = count * Pitch <= roomyWidth;
+        // The width counts in whole units, rounded up.
+        var isOneRow = count <= Math.Floor(Math.Ceiling(roomyWidth) / Pitch);
         var columns = isOneRow ? count : (count + 1) / 2;
         for (var i = 0; i < count; i++)
         {

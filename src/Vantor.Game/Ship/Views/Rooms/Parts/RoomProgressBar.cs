@@ -34,5 +34,5 @@ public sealed class RoomProgressBar : Component
     }
 
     public void UpdateProgressBar(double value, double max) =>
-        bar.Owner.LocalScale = new(max > 0 ? Maths.Clamp01((float)(value / max)) : 0, 1, 1);
+        bar.Owner.LocalScale = new(max > 0 ? (float)(Math.Max(value, 0) / max) : 0, 1, 1);
 }
