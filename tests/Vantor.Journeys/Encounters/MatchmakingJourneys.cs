@@ -15,6 +15,8 @@ public class MatchmakingJourneys
             game.WaitUntil(() => game.CanClick("Keep Looking"));
             game.Wait(1.5f);
             game.Screenshot("found");
+            // A found rival is inspected as any other ship, with the way back beside Cancel.
+            Assert.True(game.CanClick("Back") && game.CanClick("Cancel"));
             var first = BattleManager.Instance.currentBattle!.BattleId;
             var passedOver = MatchmakingController.Instance!.targetShipEntity!.Owner;
             game.Click("Keep Looking");
@@ -47,16 +49,18 @@ public class MatchmakingJourneys
 
             game.Click("PvpButton");
             game.WaitUntil(() => game.CanClick("Attack"));
-            // The last seconds to decide read as the earlier ones did.
+            // The seconds left to decide count down in the centre, the last ones as the earlier ones did.
             Label Countdown() =>
                 game.WaitFor<InspectUI>()
                     .Owner.GetComponentsInChildren<Label>()
-                    .First(label => label.Owner.Name == "Countdown");
+                    .First(label => label.Owner.Name == "MiddleText");
+            int SecondsLeft() =>
+                int.TryParse(Countdown().Text, System.Globalization.CultureInfo.InvariantCulture, out var left)
+                    ? left
+                    : -1;
             var calm = Countdown().Color;
-            game.WaitUntil(
-                () => int.Parse(Countdown().Text, System.Globalization.CultureInfo.InvariantCulture) < 5,
-                40
-            );
+            Assert.InRange(SecondsLeft(), 25, 30);
+            game.WaitUntil(() => SecondsLeft() is >= 0 and < 5, 40);
             Assert.Equal(calm, Countdown().Color);
             game.WaitUntil(() => game.CanClick("PvpButton"), 40);
             game.WaitUntil(() => game.Network.Count("RejectBattle") == 1);

@@ -22,15 +22,13 @@ public sealed partial class InspectUI
         scanEffect = null!;
     private SceneObject inspectButtonsPanel = null!,
         matchmakingButtonsPanel = null!,
-        battleNotice = null!,
-        countdownPanel = null!;
+        battleNotice = null!;
     private Label targetNameText = null!,
         targetShipText = null!,
         targetAllianceText = null!,
         targetHpText = null!,
         adminPanel = null!,
         battleNoticeText = null!,
-        countdownText = null!,
         matchmakingMiddleScreenText = null!;
     private KitButton scanButton = null!,
         toggleViewButton = null!,
@@ -57,18 +55,14 @@ public sealed partial class InspectUI
                 .Outlined()
                 .Size(500, 40)
                 .Anchor(Alignment.Center)
+                .Named("MiddleText")
                 .Attach(out middleTextTyping),
             Column(Identity(), Row().Snug().CaptureObject(out activeHazardsPanel))
                 .Width(190)
                 .Anchor(Alignment.TopLeft, Theme.Margin, Theme.Margin),
             Stakes().Anchor(Alignment.TopRight, Theme.Margin, Theme.Margin),
-            Plate(Row(Icon(Glyph.Clock), Title(out countdownText).FontSize(16).Center().Width(30).Named("Countdown")))
-                .Anchor(Alignment.Top, 0, Theme.Margin)
-                .CaptureObject(out countdownPanel)
-                .Hidden(),
             Row(
                     Button(out scanButton, "Scan", Actions.ScanEnemyShip)
-                        .Cyan()
                         .WithCost(out scanPrice)
                         .Size(ButtonWidth, ButtonHeight)
                         .Disabled()
@@ -90,7 +84,11 @@ public sealed partial class InspectUI
             StarbasePanels()
         );
 
-    protected override void OnCreated() => scanPrice.Show(CurrencyType.Ravuvez, OpponentActions.ScanPrice);
+    protected override void OnCreated()
+    {
+        scanPrice.Show(CurrencyType.Ravuvez, OpponentActions.ScanPrice).Inks = (Color.White, Color.Red);
+        SharedManager.DoFadePanel(Owner, 1, FadeSeconds, zeroAlpha: true);
+    }
 
     private SceneObject Identity() =>
         Plate(
@@ -149,15 +147,16 @@ public sealed partial class InspectUI
                 .Width(300)
                 .Anchor(Alignment.Bottom, 0, 44)
                 .CaptureObject(out battleNotice),
-            matchmakingCancelButton.Anchor(Alignment.BottomLeft, Theme.Margin, Theme.Margin),
+            // Beside the inspect panel's back button, which a found rival shows too.
+            matchmakingCancelButton.Anchor(Alignment.BottomLeft, Theme.Margin + ButtonWidth + Theme.Gap, Theme.Margin),
             Row(
-                    Button(out matchmakingDebugButton, "Debug", Actions.StartDebugMode).Quiet(),
+                    Button(out matchmakingDebugButton, "Debug", Actions.StartDebugMode).Disabled(),
                     Button(out matchmakingKeepLookingButton, "Keep Looking", Actions.SearchForAnotherEnemy)
-                        .Amber()
-                        .Size(ButtonWidth + 10, ButtonHeight),
+                        .Size(ButtonWidth + 10, ButtonHeight)
+                        .Disabled(),
                     Button(out matchmakingStartBattleButton, "Attack", Actions.StartBattleButtonClicked)
-                        .Danger()
                         .Size(ButtonWidth, ButtonHeight)
+                        .Disabled()
                         .Named("StartBattleButton")
                 )
                 .Anchor(Alignment.BottomRight, Theme.Margin, Theme.Margin)

@@ -42,7 +42,7 @@ public sealed partial class InspectUI
         ClearStakes();
         if (BattleSceneController.battleType != BattleType.Friendly)
         {
-            ShowLoot(battle, (win, baseWin, capacity, _) => (LootHint(win, baseWin, capacity), 0));
+            ShowLoot(battle, (win, baseWin, capacity, _) => (LootHint(win, baseWin, capacity), null));
             ShowStanding(battle);
             if (battle.IsStarBattle)
                 score.Show(
@@ -52,11 +52,12 @@ public sealed partial class InspectUI
             if (IsInFinals)
                 ShowStarLine();
         }
-        ShowStakesIfAny();
     }
 
     private void RevealMatchInfo(VnBattle battle)
     {
+        toggleViewButton.Hidden(false);
+        scanButton.Hidden();
         ShowLoot(battle, (win, baseWin, capacity, loss) => (capacity == 0 ? "0" : WithBonus(win, baseWin), loss));
         if (battle.WinTrophyResult > 0)
             trophies.Show($"{battle.WinTrophyResult}", battle.LoseTrophyResult);
@@ -64,8 +65,9 @@ public sealed partial class InspectUI
         UpdateTargetHPPanel(targetShip!);
     }
 
-    /// <param name="word">From the win, the win without bonuses, the player's storage and the loss, what to show.</param>
-    private void ShowLoot(VnBattle battle, Func<int, int, int, int, (string Win, int Loss)> word)
+    /// <param name="word">From the win, the win without bonuses, the player's storage and the loss, what to show; a
+    /// null loss hides the loss.</param>
+    private void ShowLoot(VnBattle battle, Func<int, int, int, int, (string Win, int? Loss)> word)
     {
         var (win, baseWin, ship) = (battle.AttackerWin, battle.AttackerBaseWin, battle.AttackingVnShip!);
         Show(minerals, rewards => rewards.Minerals, ship.MineralCapacity);
@@ -123,10 +125,10 @@ public sealed partial class InspectUI
     /// <summary>One line of the statistics: an amount to be won and, once scanned, the amount to be lost.</summary>
     private sealed record Stake(SceneObject Row, Label Win, Label Loss)
     {
-        public void Show(string win, int loss = 0, Color? color = null)
+        public void Show(string win, int? loss = null, Color? color = null)
         {
             Win.Tint(color ?? Theme.Ink).Text = win;
-            Loss.Hidden(loss <= 0).Text = $"-{loss}";
+            Loss.Hidden(loss is null).Text = $"{loss}";
             Row.Hidden(false);
         }
     }

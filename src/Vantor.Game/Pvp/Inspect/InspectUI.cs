@@ -54,7 +54,6 @@ public sealed partial class InspectUI : Component
 
     public void ShowMatchmakingUI(bool isReplay)
     {
-        GuideController.Instance.HideGuide();
         inspectButtonsPanel.Hidden();
         FadeIn(Owner);
         FadeIn(matchmakingButtonsPanel);
@@ -69,8 +68,7 @@ public sealed partial class InspectUI : Component
     public void UpdateInspectUI(VnShip ship, VnUser user)
     {
         ShowIdentity(ship, user, trophies: null);
-        if (!matchmakingButtonsPanel.ActiveSelf)
-            FadeIn(inspectButtonsPanel);
+        FadeIn(inspectButtonsPanel);
         ShowHoldings(user);
         scanButton.Hidden(!CanScan);
         toggleViewButton.Hidden();
@@ -83,7 +81,10 @@ public sealed partial class InspectUI : Component
     {
         ShowIdentity(ship, user, trophies: "???");
         if (!battle.isReplay)
+        {
             ShowDefaultMatchInfo(battle);
+            targetStatsPanel.Hidden(BattleSceneController.battleType == BattleType.Friendly);
+        }
         ShowHazard(battle.Background);
 
         SetAnimateString("", animate: false);
@@ -139,8 +140,6 @@ public sealed partial class InspectUI : Component
     {
         SetDecisionsUsable(true);
         scanEffect.Hidden().StopTweens();
-        scanButton.Hidden();
-        toggleViewButton.Hidden(false);
         if (Battles.currentBattle is { } battle)
             RevealMatchInfo(battle);
     }
@@ -162,14 +161,12 @@ public sealed partial class InspectUI : Component
             hazardEffect,
         ];
         Array.ForEach(details, detail => detail.Hidden());
+        RunMiddleText(null);
         SetAnimateString("", animate: false);
     }
 
-    /// <summary>Also ends the countdown, whose place the text takes.</summary>
     public void SetAnimateString(string text, bool animate)
     {
-        countdownPanel.Hidden();
-        RunMiddleText(null);
         middleTextTyping.StopAnimate();
         matchmakingMiddleScreenText.Text = text == "" ? "" : text.Translate();
         if (animate)
@@ -222,14 +219,15 @@ public sealed partial class InspectUI : Component
         middleTextRoutine = steps is not null && Owner.ActiveInHierarchy ? StartRoutine(steps) : null;
     }
 
+    /// <summary>Counts the decision time down in the centre text; when it runs out, the rival is let go.</summary>
     private IEnumerator MatchMakingTimer(int seconds)
     {
         matchmakingTimerEndDate = ServerClock.Now.AddSeconds(seconds);
-        countdownPanel.Hidden(false);
+        middleTextTyping.StopAnimate();
         var lastSeen = ServerClock.Now;
         while ((matchmakingTimerEndDate - ServerClock.Now).TotalSeconds is > 0 and var left)
         {
-            countdownText.Text = $"{(int)left}";
+            matchmakingMiddleScreenText.Text = $"{(int)left}";
             yield return null;
             // The decision time does not run out behind a question, such as whether to report the rival, nor while the
             // assistant explains the choice.
@@ -238,7 +236,7 @@ public sealed partial class InspectUI : Component
                 matchmakingTimerEndDate += now - lastSeen;
             lastSeen = now;
         }
-        countdownPanel.Hidden();
-        CancelBattleButtonClicked();
+        matchmakingMiddleScreenText.Text = "";
+        MatchmakingController.Instance?.CancelBattle();
     }
 }
