@@ -24,6 +24,22 @@ public class UpkeepJourneys
             Assert.Equal((0, cannon.RoomDesign.Capacity), (Ship.TotalGas, cannon.Room!.CapacityUsed));
             game.Screenshot("full");
 
+            // A refused purchase of the missing gas is told, and closing the alert reloads the game.
+            EmptyCannon(Ship);
+            game.OnServer(player => EmptyCannon(player.Ship));
+            game.Network.Refuse("ConvertRavuvezTo", "The exchange is closed.");
+            MainSceneUIManager.Instance!.ClearSelection();
+            game.Select(cannon);
+            game.Click("Refill");
+            game.Click("Buy");
+            game.WaitFor("The exchange is closed.");
+            Assert.True(game.Sees("Oops"));
+            game.Network.Mend();
+            game.Click("Ok");
+            game.WaitForScene("LoadingScene");
+            game.FinishLoading();
+            cannon = game.RoomOf(RoomType.Cannon);
+
             // Without a price in gas, the charges grow back by themselves and can only be rushed.
             EmptyCannon(Ship).RoomDesign.RefillCostString = "";
             game.OnServer(player => EmptyCannon(player.Ship).RoomDesign.RefillCostString = "");
@@ -34,7 +50,7 @@ public class UpkeepJourneys
             game.Click("Yes");
             game.AgreesWithServer();
             Assert.True(UserManager.Ravuvez < before);
-            Assert.Equal(cannon.RoomDesign.Capacity, cannon.Room.CapacityUsed);
+            Assert.Equal(cannon.RoomDesign.Capacity, cannon.Room!.CapacityUsed);
         });
 
     [Fact]

@@ -32,7 +32,8 @@ public sealed partial class MainSceneUIManager
                 Stocks.WhenCovered(
                     [new(CurrencyType.Mineral, cost)],
                     Owner,
-                    () => StartPrestigeMerge(first.Character, second.Character, cost)
+                    () => StartPrestigeMerge(first.Character, second.Character, cost),
+                    ShowErrorAndRestart
                 ),
             countdownTime: PrestigeCountdown
         );

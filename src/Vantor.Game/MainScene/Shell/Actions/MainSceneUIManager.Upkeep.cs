@@ -3,6 +3,9 @@ namespace Vantor.Game;
 // Refilling charges, repairing hull and modules, and the ways to ammunition.
 public sealed partial class MainSceneUIManager
 {
+    // The look of a refill that is done.
+    private static readonly Color Spent = new(1, 1, 1, 0.5f);
+
     public void RushRefillRoomChargesClicked()
     {
         if (SelectedRoomView is not { Room: { } room, RoomDesign: var design } view)
@@ -25,11 +28,12 @@ public sealed partial class MainSceneUIManager
         selectionMenu.roomRefillButton.Interactable = false;
         var currency = UserManager.stationLogin ? CurrencyType.Supply : CurrencyType.Gas;
         var cost = new VnResourceGroup(currency, design.ChargePrice * (design.Capacity - room.CapacityUsed));
-        Stocks.WhenCovered([cost], Owner, () => RefillRoomCharges(view, cost));
+        Stocks.WhenCovered([cost], Owner, () => RefillRoomCharges(view, cost), ShowErrorAndRestart);
     }
 
     public void RepairShipClicked()
     {
+        SoundManager.PlayClick();
         SharedManager.RepairShipRequested(error =>
         {
             if (error is not null)
@@ -102,7 +106,8 @@ public sealed partial class MainSceneUIManager
             Owner,
             purchase =>
             {
-                if (purchase?.error is { } error)
+                // A refusal that says nothing lets the repair go to the server, which judges it again.
+                if (purchase?.error is { Message: { Length: > 0 } } error)
                     ShowErrorAndRestart(error);
                 else
                     proceed();
@@ -117,13 +122,14 @@ public sealed partial class MainSceneUIManager
         UserManager.Ravuvez -= price.quantity;
         view.Room!.ManufactureStartDate = ServerClock.Now;
         Refill(view);
+        view.UpdateManufactureProgressBar();
     }
 
     private void RefillRoomCharges(RoomMainEntity view, VnResourceGroup cost)
     {
         Stocks.Charge(cost);
         selectionMenu.roomRefillButton.Interactable = false;
-        selectionMenu.roomRefillCost.Show(null, "Full".Translate());
+        selectionMenu.roomRefillCost.Show(null, "Full".Translate()).Inks = (Spent, Spent);
         selectionBlocker.SetActive(false);
         Refill(view);
     }
@@ -132,7 +138,6 @@ public sealed partial class MainSceneUIManager
     {
         RoomManager.Instance.RefillRoom(view.Room!.RoomId);
         view.Room.CapacityUsed = view.RoomDesign.Capacity;
-        view.UpdateManufactureProgressBar();
         view.CheckNotifications();
         UpdateResourcePanel();
     }

@@ -80,7 +80,13 @@ public static class Stocks
     /// <summary>
     /// Offers each shortfall for ravuvez in turn, and goes on once the whole price is covered. It charges nothing.
     /// </summary>
-    public static void WhenCovered(VnResourceGroup[] price, SceneObject owner, Action covered)
+    /// <param name="refused">What a refused purchase does; by default it says Oops and starts nothing.</param>
+    public static void WhenCovered(
+        VnResourceGroup[] price,
+        SceneObject owner,
+        Action covered,
+        Action<VnServerMessage>? refused = null
+    )
     {
         var lacking = price.Where(term => !Covers(term)).ToList();
         // No ravuvez are spent on resources for something whose own ravuvez price cannot be met.
@@ -94,10 +100,12 @@ public static class Stocks
         // A refused purchase changed nothing here: it is told, and nothing starts.
         void Bought(ServerPurchase? purchase)
         {
-            if (purchase?.error is { } error)
-                AlertController.ShowError(error.Message);
+            if (purchase?.error is not { } error)
+                WhenCovered(price, owner, covered, refused);
+            else if (refused is not null)
+                refused(error);
             else
-                WhenCovered(price, owner, covered);
+                AlertController.ShowError(error.Message);
         }
     }
 }

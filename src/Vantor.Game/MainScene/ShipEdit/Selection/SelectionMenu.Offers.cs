@@ -179,6 +179,7 @@ public sealed partial class SelectionMenu
             Show(roomRefillButton, true).Interactable = missing > 0;
             roomRefillButton.Text = (missing > 0 ? "Refill" : "FULL").Translate();
             roomRefillCost.Owner.SetActive(missing > 0);
+            roomRefillCost.Inks = null;
             ShowCost(
                 roomRefillCost,
                 new(UserManager.stationLogin ? CurrencyType.Supply : CurrencyType.Gas, design.ChargePrice * missing)
