@@ -22,8 +22,8 @@ public sealed class MissionDice
         lastMissionCount = missionCount++;
         var weighted = events.FindAll(step => step.PercentWeight > 0);
         var total = weighted.Sum(step => step.PercentWeight);
-        var spread = (int)(Math.Pow(attempts, AttemptExponent) * (lastMissionCount + PickOffset));
-        var (target, reached) = (total == 0 ? 0 : (battleId + spread) % total, 0);
+        var spread = WholeOrLowest(Math.Pow(attempts, AttemptExponent) * (lastMissionCount + PickOffset));
+        var (target, reached) = (total == 0 ? 0 : unchecked(battleId + spread) % total, 0);
         return weighted.Find(step => (reached += step.PercentWeight) >= target);
     }
 

@@ -26,6 +26,18 @@ public class StoryRuleTests
         Assert.Equal(expected, new MissionDice().SelectRandomMissionEvent(events, battleId, attempts)?.MissionEventId);
     }
 
+    // A spread too large for a whole number counts as the lowest one, so the sum lands below zero, on the first event.
+    [Fact]
+    public void AnOutOfRangeSpreadCountsAsTheLowest()
+    {
+        List<VnMissionEvent> events =
+        [
+            new() { MissionEventId = 1, PercentWeight = 40 },
+            new() { MissionEventId = 2, PercentWeight = 60 },
+        ];
+        Assert.Equal(1, new MissionDice().SelectRandomMissionEvent(events, 0, 100_000_000)?.MissionEventId);
+    }
+
     /// <summary>Three events of weights 0, 50 and 50; the login's second joins the attempts in the power.</summary>
     [Theory]
     [InlineData(null, 0, 0, 0)] // nothing to spread: target 0, which the weightless first event reaches

@@ -27,6 +27,13 @@ public sealed class Network
     /// <summary>Cuts the connection before the server sees the request.</summary>
     public void Drop(string pathPart) => faults[pathPart] = (http, _) => Task.Run(http.Abort);
 
+    /// <summary>Cuts the connection of the next requests, as many as given, and lets the later ones through.</summary>
+    public void Drop(string pathPart, int times)
+    {
+        var left = times;
+        faults[pathPart] = (http, serve) => Interlocked.Decrement(ref left) >= 0 ? Task.Run(http.Abort) : serve();
+    }
+
     public void Fail(string pathPart, int status) =>
         faults[pathPart] = (http, _) => Task.FromResult(http.Response.StatusCode = status);
 

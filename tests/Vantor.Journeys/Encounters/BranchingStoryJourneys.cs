@@ -60,6 +60,9 @@ public class BranchingStoryJourneys
             Assert.Equal(minerals - VotePrice, ShipManager.Instance.PlayerShip.TotalMinerals);
             game.Click("Back");
             game.Click("View Results");
+            // The button stays as it was while the results fade in.
+            Assert.True(game.CanClick("View Results"));
+            game.ReadUntil("Exit");
             game.Click("Exit");
             game.WaitForScene("MainScene");
         });

@@ -153,6 +153,74 @@ public class StoryJourneys
             game.WaitFor("Oh, it is dreadful. I love it. Take my spare drill.", 10);
         });
 
+    // While an ending is asked for, only Continue waits for the answer: Cancel still leaves.
+    [Fact]
+    public void CancelStaysOpenWhileAnEndingIsAskedFor() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player.FullyBuilt(3).PlaceAt(StorySteps.MissionTitled("Finders Keepers").StarSystemId)
+            );
+            game.OpenMission("Finders Keepers");
+            game.ReadUntil("Buy Pip another wreck");
+            game.Click("Buy Pip another wreck");
+            game.ReadUntil("Continue");
+            game.Network.Hold("SelectEvent");
+            game.Click("Continue");
+            game.Wait(0.5f);
+            Assert.False(game.CanClick("Continue"));
+            Assert.True(game.CanClick("Cancel"));
+            game.Click("Cancel");
+            game.WaitForScene("MainScene");
+            game.Network.Mend();
+        });
+
+    // The failures of the ship's download count on into those of its items, as that success does not clear them.
+    [Fact]
+    public void AFetchOfThePlayersShipAfreshGivesUpOnTheFourthFailureInARow() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player.FullyBuilt(3).PlaceAt(StorySteps.MissionTitled("Finders Keepers").StarSystemId)
+            );
+            game.OpenMission("Finders Keepers");
+            game.ReadUntil("Buy Pip another wreck");
+            game.Click("Buy Pip another wreck");
+            game.ReadUntil("Continue");
+            game.Click("Continue");
+            game.WaitUntil(() => game.CanClick("GameOverButton"));
+            game.Tolerate("responseCode");
+            game.Tolerate("The connection was lost.");
+            game.Network.Drop("GetShipByUserId", times: 2);
+            game.Network.Drop("ListItemsOfAShip", times: 2);
+            var items = game.Network.Count("ListItemsOfAShip");
+            StorySceneController.Instance!.EndBattleRedownloadUserData();
+            game.WaitFor("Oops", 60);
+            Assert.Equal(items + 2, game.Network.Count("ListItemsOfAShip"));
+        });
+
+    // A settings version on the device that is not the server's is told of, even when the settings could not be had.
+    [Fact]
+    public void AStoryEnteredWithOtherSettingsTellsOfThemAlsoWhenTheirDownloadFails() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(2));
+            game.OpenGalaxy();
+            if (game.Sees("Discovery"))
+                game.Click("Collect");
+            game.Wait(1);
+            var version = SettingsManager.Instance.settings.ServerSettingVersion;
+            PrefsHelper.SetVersion(nameof(Setting.ServerSettingVersion), version + 1);
+            SettingsManager.Instance.settingsDownloaded = false;
+            game.Tolerate("responseCode");
+            game.Tolerate("The connection was lost.");
+            game.Network.Drop("GetLatestVersion3");
+            game.StartMission(MissionDesign.FirstMissionId);
+            game.WaitFor("Design Version Mismatch Detected", 30);
+            PrefsHelper.SetVersion(nameof(Setting.ServerSettingVersion), version);
+            game.Network.Mend();
+        });
+
     [Fact]
     public void ARefusedChoiceEndsTheMission() =>
         Journey.Once(game =>

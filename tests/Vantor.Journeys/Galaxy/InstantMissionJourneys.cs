@@ -32,8 +32,6 @@ public class InstantMissionJourneys
             );
             // The close button turns the page until chance takes the first step.
             Assert.True(game.CanClick("Close"));
-            // On the desktop the page is turned by a click.
-            Assert.True(game.Sees("CLICK to continue") && !game.Sees("TAP to continue"));
             game.Look("opening");
             // Untouched, a page waits three seconds after its typing before the next one.
             game.Wait(2);
@@ -51,8 +49,12 @@ public class InstantMissionJourneys
             Assert.NotNull(MenuPanelController.GetOpenMenuPanelOfType<InstantMissionPanel>());
 
             var turn = Choose(game, Gain);
-            // Chance has taken a step: from then to the end of the story the close button does nothing, and is greyed.
-            Assert.False(game.CanClick("Close"));
+            // Chance has taken a step: from then to the end of the story the close button can be pressed and does
+            // nothing.
+            game.Click("Close");
+            game.Wait(0.5f);
+            Assert.True(game.CanClick(Gain[turn]));
+            Assert.NotNull(MenuPanelController.GetOpenMenuPanelOfType<InstantMissionPanel>());
             game.Look("choices");
             game.Resize(1024, 768);
             game.Look("choices-1024");

@@ -9,12 +9,15 @@ internal sealed class SceneEntry(SceneObject scene, Action<string> goToScene)
     {
         if (RefreshDateHelper.ShouldRefresh(RefreshDateHelper.SettingsRefresh))
             Settings.settingsDownloaded = false;
-        Require(Settings.settingsDownloaded, Settings.DownloadSettings, CheckVersion, Restart);
+        // The version is compared first, also when the download failed.
+        Require(Settings.settingsDownloaded, Settings.DownloadSettings, () => CheckVersion(next), Failed);
 
-        void CheckVersion()
+        void Failed(string message) => CheckVersion(() => Restart(message));
+
+        void CheckVersion(Action matched)
         {
             if (PrefsHelper.GetVersion(nameof(Setting.ServerSettingVersion)) == Settings.settings.ServerSettingVersion)
-                next();
+                matched();
             else
                 Restart("Design Version Mismatch Detected");
         }

@@ -7,7 +7,6 @@ public sealed partial class InstantMissionPanel
 
     private SceneObject storyIcon = null!,
         storyTapButton = null!,
-        tapHint = null!,
         buttonsPanel = null!,
         finishButton = null!;
     private Image storyIconImage = null!;
@@ -34,14 +33,7 @@ public sealed partial class InstantMissionPanel
                                     )
                                     .Gap(10)
                                     .Align(Alignment.TopLeft)
-                                    .Grow(),
-                                Caption("CLICK to continue")
-                                    .Tint(Theme.Cyan)
-                                    .Right()
-                                    .Size(120, 12)
-                                    .Anchor(Alignment.BottomRight, 8, 4)
-                                    .Attach(out BlinkText _)
-                                    .CaptureObject(out tapHint)
+                                    .Grow()
                             )
                             .Pad(10)
                             .Grow(),

@@ -70,15 +70,6 @@ public sealed partial class InstantMissionPanel : MenuPanel
             UpdateStorySelections();
     }
 
-    // Between a choice and the end of its story the close button does nothing, and is greyed to say so.
-    public override void UpdateMenu()
-    {
-        base.UpdateMenu();
-        window?.CloseButton.Interactable = CloseActs;
-    }
-
-    private bool CloseActs => missionFinalized || (missionFinished ? !missionFinalizing : !missionSelected);
-
     /// <summary>Before a choice it turns the page, once the choices are offered it finishes, and at the end it closes.</summary>
     public override void CloseMenu()
     {
@@ -299,11 +290,7 @@ public sealed partial class InstantMissionPanel : MenuPanel
 
     private const string LoadingScene = nameof(GameSceneName.LoadingScene);
 
-    private void SetTapInteractable(bool interactable)
-    {
-        storyTapGroup.Interactable = interactable;
-        tapHint.SetActive(interactable);
-    }
+    private void SetTapInteractable(bool interactable) => storyTapGroup.Interactable = interactable;
 
     private void DisplayAnimatedText(string text, bool forceSkip)
     {

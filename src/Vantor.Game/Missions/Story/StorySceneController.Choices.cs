@@ -27,8 +27,7 @@ public sealed partial class StorySceneController
             AlertAndLeave();
         else
         {
-            // Leaving now would drop an answer that has already taken the price and paid the reward.
-            continueButton.Interactable = cancelButton.Interactable = false;
+            continueButton.Interactable = false;
             if (missionEvent.MissionEventType != MissionEventType.Story)
             {
                 SharedManager.DoFadePanel(storyPanel, 0, FadeSeconds);
@@ -185,7 +184,6 @@ public sealed partial class StorySceneController
         storySelectionPanel.Hidden();
         voteResultsPanel.UpdateUI(currentMission, ballot);
         cancelButton.Hidden(storySelectionPanel.Children.Count == 0).Disabled().Text = "Back".Translate();
-        continueButton.Interactable = false;
         SharedManager.DoFadePanel(voteResultsPanel.Hidden(false), 1, FadeSeconds, zeroAlpha: true);
         this.After(FadeSeconds, AllowExit);
 

@@ -11,8 +11,7 @@ public sealed partial class StorySceneController
         startTransitionOverlay = null!;
     private KitButton cancelButton = null!,
         continueButton = null!;
-    private Label missionTitle = null!,
-        syncText = null!;
+    private Label syncText = null!;
     private Image storyBackground = null!;
     private CanvasGroup selectionGroup = null!;
     private VictoryPanel victoryPanel = null!;
@@ -41,7 +40,6 @@ public sealed partial class StorySceneController
 
     private SceneObject Story() =>
         Overlay(
-            Plate(Title(out missionTitle).AllCaps()).Pad(8, 4).Anchor(Alignment.TopLeft, Theme.Margin, Theme.Margin),
             Templates.Create<StoryTeller>().Capture(out teller).Set(told => told.Finished = UpdateStorySelections),
             Column()
                 .Width(230)

@@ -38,7 +38,7 @@ public sealed partial class StorySceneController
         if (downloadingBattleData)
             return;
         downloadingBattleData = true;
-        new PlayerRedownload(Owner, EnableGameOverButton).Start();
+        new PlayerRedownload(Owner, EnableGameOverButton, logsFailures: true).Start();
     }
 
     private static int WithVipShare(int amount) => User.IsVIP && amount > 0 ? amount + amount / 2 : amount;

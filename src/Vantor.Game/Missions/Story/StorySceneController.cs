@@ -80,9 +80,17 @@ public sealed partial class StorySceneController
         currentMissionMessageId = null;
         if (!TakesAnswer(error, errorCode))
             return;
-        missionEvent = events?.Find(step =>
-            step.ParentMissionEventId == 0 && Missions.MissionConditionsCheck(step.RequirementString)
-        );
+        SharedManager.DoFadePanel(startTransitionOverlay, 0, FadeSeconds);
+        missionEvent = null;
+        foreach (var step in events ?? [])
+        {
+            VnsDebug.Log("Mission Event: " + step.ParentMissionEventId);
+            if (step.ParentMissionEventId == 0 && Missions.MissionConditionsCheck(step.RequirementString))
+            {
+                missionEvent = step;
+                break;
+            }
+        }
         if (missionEvent is null)
         {
             VnsDebug.Log("Mission Creation Error.");
@@ -107,13 +115,13 @@ public sealed partial class StorySceneController
         storyBackground.Show(
             (isSurpriseMission ? mission.Metadata?.SurpriseBackgroundSprite : null) ?? mission.BackgroundSprite
         );
-        missionTitle.Text = mission.MissionTitle;
-        SharedManager.DoFadePanel(startTransitionOverlay, 0, FadeSeconds);
         StartMissionStory([.. mission.StoryTexts, .. missionEvent!.StartDescriptionTexts], destroySelections: true);
     }
 
     private void StartMissionStory(List<string> pages, bool destroySelections)
     {
+        downloadingBattleData = false;
+        VnsDebug.Log("MissionStoryStart");
         SharedManager.DoFadePanel(storyPanel.Hidden(false), 1, FadeSeconds, zeroAlpha: true);
         if (destroySelections)
             storySelectionPanel.PureDestroyChildren();
