@@ -26,6 +26,9 @@ public class GalaxyRushJourneys
             game.Click("ShipPointer");
             game.Wait(1);
             game.Screenshot("ship-menu");
+            // A press on the ship leaves its open menu as it stands, rather than making it pop up again.
+            game.Click(GalaxySceneController.Instance!.playerShipEntity);
+            Assert.Equal(Vector3.One, Scenes.Find<ShipSelectionMenu>()!.Owner.LocalScale);
             game.ClickAt(game.WaitFor<KitButton>(button => button.Text == "Cancel").Owner.ScreenRect().Center);
             game.WaitUntil(() => Ship.DestinationStarSystemId == Home);
             game.Wait(2);

@@ -20,13 +20,19 @@ public sealed partial class GalaxySceneView
     {
         if (!uiLayer.Interactable)
             return;
-        ResetUIToDefault();
         if (!PlayerEntity.IsTravelling)
         {
+            ResetUIToDefault();
             SystemNodeClicked(Destination);
             return;
         }
-        OpenSelectionMenu(PlayerEntity);
+        SystemNodeDeselected();
+        // A menu already open over the player's ship stays as it is, and only its buttons are brought up to date.
+        if (!selectionMenu.Owner.ActiveSelf || currentSelectedShipEntity != PlayerEntity)
+        {
+            DeselectSelectionMenu();
+            OpenSelectionMenu(PlayerEntity);
+        }
         var remaining = Ship.NextStarSystemTravelTimeRemaining;
         selectionMenu.ShowTravel(
             canCancel: Ship.DestinationStarSystemId != Ship.NextStarSystemId,

@@ -4,6 +4,7 @@ namespace Vantor.Game;
 public sealed partial class GalaxySceneView : TempSingleton<GalaxySceneView>, UIManagerInterface, ISceneOverlay
 {
     private const float ResourceRefreshSeconds = 2;
+    private const float ShipIndicatorSeconds = 0.1f;
     private const float ButtonDelay = 1;
     private const float FirstSelectionDelay = 0.75f;
     private const float SelectionDelay = 0.2f;
@@ -56,6 +57,7 @@ public sealed partial class GalaxySceneView : TempSingleton<GalaxySceneView>, UI
             }
         );
         this.Every(ResourceRefreshSeconds, resources.UpdateResourcePanel);
+        this.Every(ShipIndicatorSeconds, UpdateShipIndicator);
         this.After(ButtonDelay, () => pvpButton.Interactable = true);
         StartRoutine(SelectCurrentStarSystem(firstLoad ? FirstSelectionDelay : SelectionDelay));
         firstLoad = false;
@@ -122,6 +124,10 @@ public sealed partial class GalaxySceneView : TempSingleton<GalaxySceneView>, UI
         UpdateProgress();
         FitMissionList();
         ClearStarNames();
+    }
+
+    private void UpdateShipIndicator()
+    {
         if (selectedSystemNodeEntity is null)
             playerShipIndicator.UpdateLocation(
                 controller.gameCamera.WorldToScreenPoint(PlayerEntity.Owner.Position).XY()

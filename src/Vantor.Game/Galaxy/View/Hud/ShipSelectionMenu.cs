@@ -28,7 +28,7 @@ public sealed class ShipSelectionMenu : Component
         cancelButton.Hidden(!canCancel);
         rushButton.Hidden(rushPrice is null);
         if (rushPrice is not null)
-            rushCost.Show(rushPrice, rushPrice.quantity <= UserManager.Ravuvez).Hidden(rushPrice.quantity < 1);
+            rushCost.ShowWhole(rushPrice.resourceType, rushPrice.quantity).Hidden(rushPrice.quantity < 1);
     }
 
     public void ShowInspect(Action inspect)
