@@ -12,6 +12,9 @@ public sealed partial class CharacterBattleEntity
     /// <summary>The frame in which its one special power was cast, or 0.</summary>
     public int usePowerFrame { get; private set; }
 
+    /// <summary>Its level has given it a special power, used or not.</summary>
+    public bool HasPower => Power != None;
+
     /// <summary>It has a power and has not used it.</summary>
     public bool IsPowerReady => IsAlive && usePowerFrame == 0 && Power != None;
 

@@ -224,6 +224,23 @@ public class BattleViewJourneys
         });
 
     [Fact]
+    public void TheCountdownShowsBothShipsOpenAndTheHullsStayOpenOnceItEnds() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToVersusScreen(player => player.FullyBuilt(5));
+            game.WaitUntil(() => BattleSceneController.Instance is { viewPortNew.Alpha: > 0.5f }, 60);
+            var scene = BattleSceneController.Instance!;
+            Assert.False(scene.Frames.battleRunning);
+            Assert.All(scene.Ships, ship => Assert.Equal(0, ship.exSkinControlGroup.Alpha));
+            game.Wait(2);
+            Assert.False(scene.Frames.battleRunning);
+            game.Screenshot("countdown");
+            game.WaitUntil(() => scene.Frames.battleRunning, 10);
+            game.Wait(1);
+            Assert.All(scene.Ships, ship => Assert.Equal(0, ship.exSkinControlGroup.Alpha));
+        });
+
+    [Fact]
     public void TheWheelClosesTheHullsAndADragCrossesToTheOtherShip() =>
         Journey.Once(game =>
         {
@@ -231,10 +248,16 @@ public class BattleViewJourneys
             var sky = new Vector2(300, 520);
             game.Wait(1);
             game.MoveTo(sky);
-            game.Scroll(-4);
+            // The wheel adds to the zoom: a notch is a tenth of it in a window twice the interface's width.
+            var before = scene.currentScale;
+            game.Scroll(-1);
+            Assert.Equal(before + 0.1f, scene.currentScale, 0.001f);
+            game.Scroll(-3);
             game.Wait(1);
             game.Screenshot("closed");
-            game.Scroll(-20);
+            // A notch moves the zoom a tenth of a ship's fit, so crossing to the other ship takes the view far out.
+            while (scene.currentScale < scene.zoomMax)
+                game.Scroll(-10);
             game.Wait(1);
             game.Screenshot("far");
             Assert.All(scene.Ships, ship => Assert.Equal(1, ship.exSkinControlGroup.Alpha));
@@ -242,7 +265,8 @@ public class BattleViewJourneys
             game.Drag(sky, sky + new Vector2(500, 0));
             game.Wait(1);
             Assert.True(scene.viewingPlayerShip);
-            game.Scroll(30);
+            while (scene.currentScale > scene.zoomMin)
+                game.Scroll(10);
             game.Wait(1);
             game.Screenshot("near");
             Assert.Equal(0, scene.attackingShipEntity!.exSkinControlGroup.Alpha);

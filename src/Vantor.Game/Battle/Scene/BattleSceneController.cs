@@ -11,6 +11,9 @@ public sealed partial class BattleSceneController : TempSingleton<BattleSceneCon
     private const string SceneName = nameof(GameController.GameSceneName.BattleScene);
     private const int DownloadThreads = 20;
     private const float StepSeconds = 0.5f;
+
+    /// <summary>Each ship's crew is given this long to settle aboard before the next step.</summary>
+    private const float CrewSettleSeconds = 0.1f;
     private const float ScaleInSeconds = 2;
     private const float CountdownSeconds = 3;
 
@@ -148,8 +151,10 @@ public sealed partial class BattleSceneController : TempSingleton<BattleSceneCon
 
         void Continue()
         {
-            if (this.Exists() && !changingScenes)
-                build();
+            if (!this.Exists() || changingScenes)
+                return;
+            VnsDebug.Log("Assets Loaded");
+            build();
         }
     }
 
@@ -172,15 +177,20 @@ public sealed partial class BattleSceneController : TempSingleton<BattleSceneCon
             supportStationShipEntity = StationView.Create(station, stationLayerNew);
             StationView.UpdateSupportStationPositionNew(stationLayerNew, defendingShipEntity);
         }
+        var field = Frames.Simulation.fieldSize;
+        VnsDebug.Log($"FieldSize = {field.X},{field.Y}");
         gameCamera.Owner.Position = FieldCentre.WithZ();
         SetupCameraDefaults();
-        this.After(StepSeconds, PreBattleStart);
+        // The attacker's crew settles first, then the defender's, and the transition follows.
+        this.After(CrewSettleSeconds, () => this.After(CrewSettleSeconds, StartBattleTransition));
     }
+
+    private void StartBattleTransition() => this.After(StepSeconds, PreBattleStart);
 
     private void PreBattleStart()
     {
         foreach (var ship in Ships)
-            ship.ShowShip(showExterior: true, animateScale: true, ScaleInSeconds);
+            ship.ShowShip(showExterior: false, animateScale: true, ScaleInSeconds);
         if (defendingShipEntity!.IsPlayerShip)
             supportStationShipEntity?.ShowShipNew(ScaleInSeconds);
         ViewShip(attacker: defendingShipEntity.IsPlayerShip && Frames.CurrentBattle.ChallengeDesign is not null);
@@ -193,7 +203,7 @@ public sealed partial class BattleSceneController : TempSingleton<BattleSceneCon
     {
         VnsDebug.Log("Battle Started");
         foreach (var ship in Ships)
-            Owner.TweenValue(1, 0, StepSeconds, ship.SetShipExteriorOpacity);
+            Owner.TweenValue(ship.exSkinControlGroup.Alpha, 0, StepSeconds, ship.SetShipExteriorOpacity);
         Frames.StartBattle();
         allowInput = true;
         BattleStarted?.Invoke();

@@ -5,7 +5,10 @@ public sealed partial class BattleSceneController
 {
     private const float NearestDistance = 150;
     private const float FarthestDistance = 5000;
-    private const float ZoomPerWheelUnit = 1.5f;
+    private const float zoomSpeed = 0.05f;
+
+    // The battle's wheel turns the zoom as far a notch as the ship screen's does.
+    private const float scrollSensitivity = 10;
     private const float HullStartsClosing = 1.5f;
     private const float HullClosed = 1.8f;
     private const float SideChangeMargin = 10;
@@ -23,6 +26,8 @@ public sealed partial class BattleSceneController
     private Vector2 fittedScreen;
     private bool hasOwnZoom;
     private (float Distance, float Scale) pinchStart;
+    private Vector2 lastPointer;
+    private bool didMoveThisFrame;
 
     /// <summary>The camera has set off for the other ship, or has arrived: see <see cref="changingView"/>.</summary>
     public event Action? ViewChanged;
@@ -59,7 +64,7 @@ public sealed partial class BattleSceneController
         viewingPlayerShip = attacker;
         SetFocusTargetNew((attacker ? attackingShipEntity : defendingShipEntity)!.Berth, animate: true, FocusSeconds);
         if (!hasOwnZoom)
-            Owner.TweenValue(currentScale, zoomDefault, FocusSeconds, SetCurrentScale).Eased(Ease.InOutSine);
+            Owner.TweenValue(currentScale, zoomDefault, FocusSeconds, SetCurrentScale);
     }
 
     public void SetFocusTargetNew(SceneObject target, bool animate, float animTime)
@@ -119,15 +124,10 @@ public sealed partial class BattleSceneController
     {
         (changingView, mouseDragging, ignoreMouse) = (false, false, true);
         ViewChanged?.Invoke();
-        if (
-            !viewingPlayerShip
-            || !attackingShipEntity!.IsPlayerShip
-            || Frames.CurrentBattle.isReplay
-            || !Frames.battleRunning
-        )
+        if (!viewingPlayerShip || !attackingShipEntity!.IsPlayerShip || Frames.CurrentBattle.isReplay)
             return;
         TutorialManager.Instance.ShowTip(TutorialTip.CrewOrder);
-        if (attackingShipEntity.Entity.characterEntities.Any(member => member.IsPowerReady))
+        if (attackingShipEntity.Entity.characterEntities.Any(member => member.HasPower))
             TutorialManager.Instance.ShowTip(TutorialTip.SpecialAbility);
     }
 
@@ -157,13 +157,16 @@ public sealed partial class BattleSceneController
 
     private float FitDistance(ShipBattleView ship)
     {
-        var distances = ship.Owner.Size / gameCamera.ViewSizeAt(1);
-        return Math.Max(distances.X, distances.Y);
+        // A tall ship is fitted by its height, any other by its width.
+        var size = ship.Owner.Size;
+        var distances = size / gameCamera.ViewSizeAt(1);
+        return size.X <= size.Y ? distances.Y : distances.X;
     }
 
     private void UpdateMouseTrackerPosition()
     {
         var pointer = Input.Touches is [var only] ? only.Position : Input.MousePosition;
+        (didMoveThisFrame, lastPointer) = (pointer != lastPointer, pointer);
         mouseTrackerNew.Position = gameCamera.ScreenToPlane(Vector2.Clamp(pointer, default, Screen.Size));
     }
 
@@ -179,7 +182,8 @@ public sealed partial class BattleSceneController
             return Maths.Clamp(pinchStart.Scale - spread * (zoomMax - zoomMin), zoomMin, zoomMax);
         }
         var wheel = Configuration.MouseInputEnabled && !Pointer.IsOverInterface ? VnsKeyBindings.GetMWheel() : 0;
-        var scale = Maths.Clamp(currentScale * MathF.Exp(wheel * ZoomPerWheelUnit), zoomMin, zoomMax);
+        var screenRatio = Screen.SafeArea.Width / Theme.ScreenSize.X;
+        var scale = Maths.Clamp(currentScale + zoomSpeed * wheel * scrollSensitivity * screenRatio, zoomMin, zoomMax);
         return scale == currentScale ? null : scale;
     }
 
@@ -197,6 +201,8 @@ public sealed partial class BattleSceneController
 
     private void CheckBattleSideTransition()
     {
+        if (!didMoveThisFrame)
+            return;
         var pastMiddle = (gameCamera.Owner.Position.X - FieldCentre.X) * (viewingPlayerShip ? 1 : -1);
         if (pastMiddle > SideChangeMargin)
             ViewShip(attacker: !viewingPlayerShip);

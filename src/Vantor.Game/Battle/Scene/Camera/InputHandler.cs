@@ -9,8 +9,8 @@ public sealed class InputHandler(Camera cam, bool enableZoom)
     private const float MousePanThreshold = 3;
     private const float TouchPanThreshold = 10;
 
-    /// <summary>World units a second: 15 a frame at sixty frames.</summary>
-    private const float KeySpeed = 900;
+    /// <summary>World units a rendered frame, on each axis.</summary>
+    private const float KeyStep = 15;
 
     private const float NarrowestByWheel = 5;
     private const float NarrowestByPinch = 15;
@@ -36,7 +36,7 @@ public sealed class InputHandler(Camera cam, bool enableZoom)
             -Axis(VnsKeyBindings.PanCameraUp, VnsKeyBindings.PanCameraDown)
         );
         if (keys != Vector2.Zero)
-            MoveDirection(keys * KeySpeed * Time.Delta);
+            MoveDirection(keys * KeyStep);
         else if (Input.TouchCount > 0)
             HandleTouches();
         else if (Configuration.MouseInputEnabled)
