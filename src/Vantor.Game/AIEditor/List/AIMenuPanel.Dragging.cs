@@ -1,17 +1,17 @@
+using System.Collections;
+
 namespace Vantor.Game;
 
 // Reordering: a copy of the row follows the pointer, while the row itself holds the place where it would land.
 public sealed partial class AIMenuPanel
 {
     private const float LandingSeconds = 0.15f;
+    private const float ScrollStepSeconds = 0.05f;
 
-    /// <summary>
-    /// Units a second, for each unit by which the pointer is beyond the list's edge: a tenth of that distance every
-    /// twentieth of a second.
-    /// </summary>
-    private const float EdgeScrollSpeed = 2;
+    /// <summary>Each step scrolls the list by this share of the pointer's distance beyond its edge.</summary>
+    private const float SCROLL_SPEED_FACTOR = 10;
 
-    private (AIMenuSelection Row, AIMenuSelection Copy, float GripY)? drag;
+    private (AIMenuSelection Row, AIMenuSelection Copy)? drag;
 
     public void MoveAICommand(int origin, int target)
     {
@@ -24,39 +24,63 @@ public sealed partial class AIMenuPanel
             );
     }
 
+    /// <summary>The copy hangs from the pointer by its right edge.</summary>
     public override void DDRefreshCurrentView()
     {
-        if (drag is not var (row, copy, gripY))
+        if (drag is not var (_, copy))
             return;
-        var (pointerY, view) = (scroll.Owner.ScreenToLocal(Input.MousePosition).Y, scroll.Owner.Rect);
-        var beyond = pointerY - Math.Clamp(pointerY, view.Min.Y, view.Max.Y);
-        scroll.Offset = Vector2.Clamp(
-            scroll.Offset - new Vector2(0, EdgeScroll(beyond, Time.Delta)),
-            Vector2.Zero,
-            scroll.Range
-        );
-
-        const float Half = AIMenuSelection.Height / 2;
-        copy.Owner.LocalPosition = copy.Owner.LocalPosition with
-        {
-            Y = Math.Clamp(pointerY - gripY, view.Min.Y + Half, view.Max.Y - Half),
-        };
-        var depth = content.Rect.Max.Y - content.ScreenToLocal(copy.Owner.LocalToScreen()).Y;
-        var place = Math.Clamp(
-            (int)((depth + RowGap / 2) / (AIMenuSelection.Height + RowGap)),
-            0,
-            content.ChildCount - 1
-        );
-        if (place == row.Owner.SiblingIndex)
-            return;
-        row.Owner.SiblingIndex = place;
-        copy.ShowNumberOf(place);
-        foreach (var shifted in Rows)
-            shifted.Refresh();
+        var pointer = scroll.Owner.ScreenToLocal(Input.MousePosition);
+        var middle = scroll.Owner.TransformPoint(new(pointer.X - copy.Owner.Size.X / 2, pointer.Y, 0));
+        var shift = middle - copy.Owner.TransformPoint(copy.Owner.Rect.Center.WithZ());
+        copy.Owner.Position += shift with { Z = 0 };
     }
 
-    /// <summary>How far a drag held beyond the list's edge scrolls it in a time, toward the pointer.</summary>
-    internal static float EdgeScroll(float beyond, float seconds) => beyond * EdgeScrollSpeed * seconds;
+    /// <summary>How far a drag held beyond the list's edge scrolls it in one step, toward the pointer.</summary>
+    internal static float EdgeScroll(float beyond) => beyond / SCROLL_SPEED_FACTOR;
+
+    /// <summary>The place of the row whose middle lies within half a row of the point, or -1.</summary>
+    internal static int GetChildIndexAtPosition(IReadOnlyList<float> rowMiddles, float y)
+    {
+        for (var place = 0; place < rowMiddles.Count; place++)
+            if (Math.Abs(rowMiddles[place] - y) < AIMenuSelection.Height / 2)
+                return place;
+        return -1;
+    }
+
+    protected override void OnStarted()
+    {
+        base.OnStarted();
+        if (FeatureManager.enableScrollViewAI)
+            StartRoutine(ScheduleScrollAI());
+    }
+
+    private IEnumerator ScheduleScrollAI()
+    {
+        while (true)
+        {
+            if (drag is var (row, _))
+                StepDrag(row);
+            yield return Wait.Seconds(ScrollStepSeconds);
+        }
+    }
+
+    /// <summary>Puts the lifted row at the place under the pointer, and scrolls while the pointer is past an edge.</summary>
+    private void StepDrag(AIMenuSelection row)
+    {
+        var pointer = Input.MousePosition;
+        var atY = content.ScreenToLocal(pointer).Y;
+        var middles = Enumerable
+            .Range(0, content.ChildCount)
+            .Select(place => content.GetChild(place))
+            .Select(child => content.ScreenToLocal(child.LocalToScreen(child.Rect.Center)).Y)
+            .ToList();
+        if (GetChildIndexAtPosition(middles, atY) is >= 0 and var hit)
+            row.Owner.SiblingIndex = hit;
+
+        var (pointerY, view) = (scroll.Owner.ScreenToLocal(pointer).Y, scroll.Owner.Rect);
+        var beyond = pointerY - Math.Clamp(pointerY, view.Min.Y, view.Max.Y);
+        scroll.Offset = Vector2.Clamp(scroll.Offset - new Vector2(0, EdgeScroll(beyond)), Vector2.Zero, scroll.Range);
+    }
 
     private void Lift(AIMenuSelection row, PointerEvent pointer)
     {
@@ -64,19 +88,21 @@ public sealed partial class AIMenuPanel
             return;
         var copy = AIMenuSelection.Create(row.index, ruleOwner.Rules[row.index], ruleOwner, isEditable: true).Carried();
         scroll.Owner.With(copy.Width(row.Owner.Size.X).Anchor(Alignment.Center));
-        copy.Owner.Position = row.Owner.TransformPoint(row.Owner.Rect.Center.WithZ());
         row.SetLifted(true);
-        drag = (row, copy, row.Owner.ScreenToLocal(pointer.PressPosition).Y - row.Owner.Rect.Center.Y);
+        drag = (row, copy);
+        LayoutPass.Flush();
+        DDRefreshCurrentView();
     }
 
     private void Drop(AIMenuSelection dropped)
     {
-        if (drag is not var (row, copy, _) || row != dropped)
+        if (drag is not var (row, copy) || row != dropped)
             return;
         drag = null;
         SoundManager.PlayClick();
         LayoutPass.Flush();
         copy.Owner.TweenPosition(row.Owner.TransformPoint(row.Owner.Rect.Center.WithZ()), LandingSeconds)
+            .Eased(Ease.In)
             .OnComplete(() =>
             {
                 row.OrNull()?.SetLifted(false);
