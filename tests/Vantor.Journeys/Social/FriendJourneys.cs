@@ -170,12 +170,19 @@ public class FriendJourneys
             {
                 player.AtShipLevel(5);
                 var annPlayer = player.Store.Find<Player>(ann)!;
-                player.Relate(annPlayer, FriendType.Friend);
+                var toAnn = player.Relate(annPlayer, FriendType.Friend);
                 annPlayer.Relate(player, FriendType.Friend);
+                annPlayer.Tell(player, "StarSystems");
+                toAnn.UnreadMessages = 120;
             });
             game.OpenChat();
             game.Click("Friends");
             game.WaitFor("Ann");
+            // The row counts every unread line, and its last line goes through the translations as a notice's do.
+            var row = Scenes.FindAll<FriendCell>().Single(cell => cell.VnFriendModel?.FriendUserId == ann);
+            game.WaitUntil(() => row.lastPrivateMessage.Text == "Star Systems", 5);
+            Assert.Equal("120", row.unreadIcon.Text);
+            game.Look("friend-unread");
 
             game.Click("SearchFriendButton");
             game.Click("FriendNameFilter");

@@ -110,10 +110,7 @@ public class FriendCell : BaseScrollCellController<VnFriend>
             VnFriendModel is { } friend
             && MessageManager.Instance.GetLastPrivateMessageOfAFriend(friend.FriendUserId) is { } last
         )
-            lastPrivateMessage.Text =
-                last.ActivityType == ActivityType.FriendRequestAccept
-                    ? last.MessageString.Translate()
-                    : last.MessageString;
+            lastPrivateMessage.Text = last.MessageString.Translate();
     }
 
     private void ShowUnread()
@@ -121,7 +118,7 @@ public class FriendCell : BaseScrollCellController<VnFriend>
         var unread = cellType == FriendCellType.Friend ? VnFriendModel?.UnreadMessages ?? 0 : 0;
         unreadIcon.Hidden(unread < 1);
         if (unread >= 1)
-            unreadIcon.Count = unread;
+            unreadIcon.Text = unread.ToInvariantString();
     }
 
     protected override SceneObject Build() =>
@@ -167,9 +164,9 @@ public sealed class FriendDefaultCell : Component
     public void UpdateUI(VnUser user)
     {
         usernameText.Color =
-            user.IsAdmin ? Theme.Red
-            : user.IsCommunityManager ? Theme.Violet
-            : Theme.Ink;
+            user.IsAdmin ? new Color(1, 0, 0, 1)
+            : user.IsCommunityManager ? new Color(1, 0, 1, 1)
+            : Color.White;
         usernameText.Text = user.Name;
         trophyText.Text = user.Trophy.ToFormattedString();
     }
