@@ -67,18 +67,29 @@ public sealed partial class MainSceneUIManager
     private void RushCharacterTrainingBoostGauge(CharacterMainEntity crew) =>
         TrainingManager.Instance.RushTrainingBoostGauge(
             crew.Character.CharacterId,
-            new(crew.Owner, (returned, _, _, error) => RushCharacterTrainingBoostGaugeComplete(crew, returned, error))
+            new(
+                crew.Owner,
+                (returned, _, handler, error) => RushCharacterTrainingBoostGaugeComplete(crew, returned, handler, error)
+            )
         );
 
     private void RushCharacterTrainingBoostGaugeComplete(
         CharacterMainEntity crew,
         VnCharacter? returned,
+        CompletionHandler? handler,
         VnServerMessage? error
     )
     {
+        // Straight to the loading scene, which reloads whichever ship is being played.
         if (error is not null)
-            ShowErrorAndRestart(error);
-        else if (returned?.TrainingEndDate <= ServerClock.Now)
+            AlertController.ShowError(
+                error.Message,
+                () =>
+                    GameController.CurrentSceneController?.LoadNextScene(
+                        nameof(GameController.GameSceneName.LoadingScene)
+                    )
+            );
+        else if (returned?.TrainingEndDate < ServerClock.Now)
         {
             crew.StopTraining();
             TrainingResultsMenuPanel.Request(crew, crew.Character.TrainingDesign);
@@ -87,7 +98,7 @@ public sealed partial class MainSceneUIManager
                 TrainingResultsMenuPanel.gaugeRushCharacter,
                 TrainingResultsMenuPanel.gaugeRushHandler,
                 TrainingResultsMenuPanel.gaugeRushError
-            ) = (true, returned, null, null);
+            ) = (true, returned, handler, null);
             OpenMenuPanel(TrainingResultsPanel);
         }
         else if (returned is not null)
