@@ -103,6 +103,11 @@ public class LegendLeagueJourneys
             game.Wait(1);
             game.Look("five-fought");
             Assert.True(game.Sees("5/5"));
+            // The history is drawn as the panel opens and on a change of day, not again when the battle log arrives.
+            var row = Scenes.Find<LegendaryPvPMenuPanel>()!.Owner.GetComponentsInChildren<StarlogMenuItem>().First();
+            BattleManager.Instance.UpdateBattleOutcome(0, OutcomeType.AttackerWon);
+            game.Wait(0.2f);
+            Assert.True(row.Exists(), "the history was drawn again when the battle log arrived");
             Assert.Equal(5, game.OnServer(player => player.User.DailyPVPAttacks));
             game.Remember("points", User.Points);
 

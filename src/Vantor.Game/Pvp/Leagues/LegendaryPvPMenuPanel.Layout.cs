@@ -39,7 +39,7 @@ public sealed partial class LegendaryPvPMenuPanel
                                     Caption("Trophy balance"),
                                     Icon("iconTrophy", 14),
                                     Text(out trophyBalanceText).Bold(),
-                                    Button("Rules", ShowInfoPanel).Quiet().Small()
+                                    Button("Rules", ShowInfoPanel).Quiet().Small().Set(rules => rules.Silent = true)
                                 ),
                                 Row(
                                         History(

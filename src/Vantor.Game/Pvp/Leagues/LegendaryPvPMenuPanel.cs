@@ -19,6 +19,8 @@ public sealed partial class LegendaryPvPMenuPanel : MenuPanel
     public int dateModifier { get; private set; }
 
     private const int DownloadThreads = 20;
+    private const float MatchFontSize = 14;
+    private const float OrdinaryMatchFontSize = 18;
 
     private readonly List<CompletionHandler> downloadHandlers = [];
 
@@ -39,19 +41,12 @@ public sealed partial class LegendaryPvPMenuPanel : MenuPanel
         battleHistoryStartDate = ServerClock.Now.Date;
         UpdateUI();
         UpdateBattleHistory();
-        BattleManager.Instance.PvPBattlesUpdateDel += UpdateBattleHistory;
         if (Preferences.GetInt(FirstOpeningKey, 1) == 1)
         {
             ShowInfoPanel();
             Preferences.SetInt(FirstOpeningKey, 0);
             PrefsHelper.Save();
         }
-    }
-
-    protected override void OnDestroyed()
-    {
-        BattleManager.Instance.PvPBattlesUpdateDel -= UpdateBattleHistory;
-        base.OnDestroyed();
     }
 
     public void UpdateUI()
@@ -75,11 +70,13 @@ public sealed partial class LegendaryPvPMenuPanel : MenuPanel
         if (fought < count)
         {
             matchButton.Text = "Match".Translate().ToUpperInvariant();
+            matchButton.Label?.FontSize(MatchFontSize);
             matchSubText.Text = $"{count - fought}/{count} {"Battles Left".Translate()}";
         }
         else
         {
             matchButton.Text = "PvP".Translate().ToUpperInvariant();
+            matchButton.Label?.FontSize(OrdinaryMatchFontSize);
             matchSubText.Text = "Daily Legendary Battles completed.".Translate();
         }
     }
@@ -163,6 +160,7 @@ public sealed partial class LegendaryPvPMenuPanel : MenuPanel
 
     public void ShowInfoPanel()
     {
+        SoundManager.PlayClick();
         infoRulesText.Text = Settings.LegendaryRulesText;
         infoRewardsText.Text = Settings.LegendaryRewardsText;
         infoPanel.SetActive(true);
