@@ -67,6 +67,22 @@ public class BranchingStoryJourneys
             game.WaitForScene("MainScene");
         });
 
+    // Escape reaches the cancel button also while the results fade in and it cannot be clicked, and leaves the mission.
+    [Fact]
+    public void EscapeLeavesAVoteWhileItsResultsFadeIn() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(2));
+            StorySteps.MissionTitled("Bootcamp").Flags |= VotingFlag;
+            EditChoices(game, choice => choice.SetAttributeValue("MissionEventType", MissionEventType.Votes));
+            game.OpenMission("Bootcamp");
+            game.ReadUntil("View Results");
+            game.Click("View Results");
+            Assert.False(game.CanClick("Back"));
+            game.Press(KeyCode.Escape);
+            game.WaitForScene("MainScene");
+        });
+
     private static void EditChoices(Driver game, Action<XElement> edit) =>
         game.EditMissionSteps(step => (int?)step.Attribute("ParentMissionEventId") > 0, edit);
 }

@@ -20,8 +20,12 @@ public sealed partial class StorySceneController
         Ship.MineralVnItem?.Quantity = Math.Max(0, Ship.TotalMinerals - battle.AttackerLose.Minerals);
         Ship.GasVnItem?.Quantity = Math.Max(0, Ship.TotalGas - battle.AttackerLose.Gas);
         User.Credits -= battle.AttackerLose.Ravuvez;
-        if (missionEvent is not null)
-            Missions.CompleteMissionEvent(missionEvent);
+        // A loss marks no event as done, only a single-play mission that ends in a single-play event.
+        if (
+            missionEvent is { IsSinglePlay: true, MissionDesign: { IsSinglePlay: true, MissionDesignId: var id } }
+            && !User.CompletedMissionDesignIds.Contains(id)
+        )
+            User.CompletedMissionDesignIds.Add(id);
         if (!battle.isReplay)
             battle.OutcomeType = OutcomeType.DefenderWon;
     }

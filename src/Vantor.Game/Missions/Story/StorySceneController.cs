@@ -36,10 +36,20 @@ public sealed partial class StorySceneController
 
     public Camera? GetCamera(CameraType type) => null;
 
+    // Escape reaches the cancel button whenever it is on screen, also while it cannot be clicked.
     public void HandleEscapeButtonPress()
     {
-        if (cancelButton.Owner.ActiveInHierarchy)
-            cancelButton.Press();
+        if (!cancelButton.IsActiveAndEnabled)
+            return;
+        SoundManager.PlayClick();
+        Cancel();
+    }
+
+    public void BattlePassProgressUpdate()
+    {
+        var seasons = SeasonManager.Instance;
+        if (seasons.CurrentActiveSeasonDesign is not null && seasons.GetLastCachedUserPoint() < User.UserSeason?.Points)
+            ((UIManagerInterface)this).OpenMenuPanel("BattlePass/BPProgressTimelineUpdatePanel");
     }
 
     public void GoToScene(string scene) => LoadNextScene(scene, "Returning from mission...".Translate());
