@@ -46,7 +46,14 @@ public sealed partial class BattleSceneController : TempSingleton<BattleSceneCon
 
     public SceneObject GetUICanvas() => uiCanvas;
 
-    public Camera? GetCamera(CameraType type) => type == CameraType.Background ? backdrop.Camera : gameCamera;
+    /// <summary>The interface is drawn over the screen, with no camera of its own.</summary>
+    public Camera? GetCamera(CameraType type) =>
+        type switch
+        {
+            CameraType.Scene => gameCamera,
+            CameraType.Background => backdrop.Camera,
+            _ => null,
+        };
 
     public void GoToScene(string scene) => LoadNextScene(scene);
 

@@ -1,10 +1,9 @@
 namespace Vantor.Game;
 
-/// <summary>The sky behind a battle. Its own camera follows the scene's only a little, so that it seems far away.</summary>
+/// <summary>The sky behind a battle. Its own camera stays over the sky's middle and only draws back as the view does.</summary>
 public sealed class BattleBackdrop : Component
 {
     public const int Layer = 9;
-    private const float Parallax = 0.06f;
     private const float NearDistance = 310;
     private const float FarDistance = 560;
 
@@ -27,8 +26,8 @@ public sealed class BattleBackdrop : Component
     }
 
     /// <param name="zoomedOut">From 0 to 1.</param>
-    public void Follow(Vector2 fromFieldCentre, float zoomedOut) =>
-        Camera.Owner.Position = (fromFieldCentre * Parallax).WithZ(-Maths.Lerp(NearDistance, FarDistance, zoomedOut));
+    public void Follow(float zoomedOut) =>
+        Camera.Owner.Position = Vector3.UnitZ * -Maths.Lerp(NearDistance, FarDistance, zoomedOut);
 
     protected override SceneObject Build()
     {

@@ -115,8 +115,7 @@ public sealed partial class BattleSceneController
         ignoreMouse = false;
     }
 
-    protected override void OnLateFrame() =>
-        backdrop.Follow(gameCamera.Owner.Position.XY() - FieldCentre, Maths.InverseLerp(0, zoomMax, currentScale));
+    protected override void OnLateFrame() => backdrop.Follow(Maths.InverseLerp(0, zoomMax, currentScale));
 
     private Vector2 FieldCentre => ships.Count == 0 ? default : Frames.Simulation.fieldSize / 2;
 
