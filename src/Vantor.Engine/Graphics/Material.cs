@@ -49,6 +49,9 @@ public sealed class Material(MaterialEffect effect = MaterialEffect.Plain, strin
 
     /// <summary>In sprite pixels; 1 while unset. A negative width draws the outline inside the shape.</summary>
     public const string OutlineWidth = "_OutlineSize";
+
+    /// <summary>Above 0, an outlined sprite draws its outline and not its shape.</summary>
+    public const string OutlineAlone = "_OutlineAlone";
     public const string FlashColor = "_FlashColor";
     public const string FlashAmount = "_FlashAmount";
 

@@ -46,7 +46,8 @@ internal sealed partial class DrawContext
         switch (material.Effect)
         {
             case MaterialEffect.Outline:
-                DrawShape(brush, area, style);
+                if (material.GetFloat(Material.OutlineAlone) <= 0)
+                    DrawShape(brush, area, style);
                 DrawOutline(brush.Sprite, area, color.A, material, style);
                 break;
             case MaterialEffect.Scrolling:

@@ -117,7 +117,7 @@ public class CrewFigureJourneys
         });
 
     [Fact]
-    public void ReadyCrewTradeTheirLevelForTheSignAndGlowInListsAsAboard() =>
+    public void ReadyCrewTradeTheirLevelForTheSignInBattleAndKeepItInLists() =>
         Journey.Once(game =>
         {
             var stage = game.OpenStage(zoom: 4);
@@ -137,9 +137,11 @@ public class CrewFigureJourneys
             }
             game.Screenshot("level-up-ready");
 
-            // The sign and the number share one place, so they take turns: the number fades in, holds and gives way.
-            Assert.All(samples[0], alpha => Assert.InRange(alpha, 0.05f, 0.3f));
-            Assert.All(samples[5], alpha => Assert.Equal(1, alpha));
+            // Where the sign and the number share one place they take turns: the number fades in, holds and gives way.
+            // In a list the sign stands above the number, which stays.
+            Assert.InRange(samples[0][1], 0.05f, 0.3f);
+            Assert.Equal(1, samples[5][1]);
+            Assert.All(samples, sample => Assert.Equal(1, sample[0]));
             Assert.All(
                 figures,
                 figure => Assert.NotEqual(figure.barColor, figure.bar.Color.WithAlpha(figure.barColor.A))

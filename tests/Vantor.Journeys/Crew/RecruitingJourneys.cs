@@ -40,6 +40,11 @@ public class RecruitingJourneys
             game.Wait(1);
             game.Click("Fire");
             game.Click("Yes");
+            // The fired recruit beams away; its stars stay on the pad, with nobody to replace them.
+            game.WaitUntil(() => game.CanClick("Return"));
+            game.Wait(3);
+            Assert.Empty(Scenes.Find<RecruitStage>()!.GetComponentsInChildren<CharacterUIEntity>());
+            Assert.NotEmpty(RarityMarks());
             game.Click("Return");
             game.FinishLoading();
             Assert.Equal((crew + 1, 100), (Ship.TotalCrew, Ship.TotalMinerals));
@@ -139,6 +144,8 @@ public class RecruitingJourneys
                 (recruit = Scenes.Find<RecruitStage>()?.GetComponentInChildren<CharacterUIEntity>()) is not null
             );
             game.Step();
+            game.Wait(0.5f);
+            game.Screenshot("outline");
             var (sounds, scales) = (SoundManager.EffectsRequested, new List<float>());
             for (var i = 0; i < 20; i++)
             {
@@ -155,6 +162,43 @@ public class RecruitingJourneys
             Assert.Equal(sounds + 1, SoundManager.EffectsRequested);
             game.FinishLoading();
         });
+
+    [Fact]
+    public void ARecruitFromASaleShowsEveryStockAndMayBeRedrawnAfterADraw() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(minerals: 345, gas: 678, ravuvez: 500));
+            // Before any draw, a recruit that was bought, not drawn, can only be kept, and every stock is shown.
+            MainSceneUIManager.Instance!.CrewDownloaded(Ship.VnMainCharacters.First());
+            game.WaitForScene("CrewDisplayScene");
+            game.WaitUntil(() => game.CanClick("Accept"));
+            game.Screenshot("sale");
+            Assert.Contains("345", game.Texts);
+            Assert.Contains("678", game.Texts);
+            Assert.Contains("500", game.Texts);
+            Assert.False(game.CanClick("Fire") || game.CanClick("Redraw"));
+            game.Click("Accept");
+            game.FinishLoading();
+
+            OpenDraws(game);
+            game.Click("RecruitButton1");
+            game.WaitForScene("CrewDisplayScene");
+            game.WaitUntil(() => game.CanClick("Accept"));
+            game.Click("Accept");
+            game.FinishLoading();
+            // The last draw stays at hand: the next recruit from a sale may be fired or followed by that draw.
+            MainSceneUIManager.Instance!.CrewDownloaded(Ship.VnMainCharacters.First());
+            game.WaitForScene("CrewDisplayScene");
+            game.WaitUntil(() => game.CanClick("Accept"));
+            Assert.True(game.CanClick("Fire") && game.CanClick("Redraw"));
+            Assert.DoesNotContain("678", game.Texts);
+        });
+
+    private static IEnumerable<Image> RarityMarks() =>
+        Scenes
+            .Find<RecruitStage>()!
+            .Owner.GetComponentsInChildren<Image>()
+            .Where(image => image is { Sprite.Name: "CharacterRarityLevelIcon", Owner.ActiveInHierarchy: true });
 
     private static void OpenDraws(Driver game)
     {

@@ -85,6 +85,12 @@ public partial class CharacterEntity
         for (var time = 0f; levelUpIcon.ActiveInHierarchy; time += Time.Delta)
         {
             bar.Color = Color.Lerp(barColor, glow, 1 - MathF.Abs(time % 2 - 1)).WithAlpha(bar.Alpha);
+            // In a list the sign simply stands beside the level: only the bar glows.
+            if (IsUI)
+            {
+                yield return null;
+                continue;
+            }
             var phase = time % LevelSignPeriod;
             crewLevelText.Alpha = Maths.Clamp01(2 * MathF.Min(phase, LevelSignPeriod - phase));
             sign.Alpha = 1 - crewLevelText.Alpha;

@@ -6,6 +6,9 @@ namespace Vantor.Game;
 /// <summary>A crew member in a list or a panel.</summary>
 public class CharacterUIEntity : CharacterEntity
 {
+    private const float LevelSignX = -8,
+        LevelSignY = 8;
+
     private bool clicking;
 
     public override bool IsUI => true;
@@ -29,7 +32,7 @@ public class CharacterUIEntity : CharacterEntity
         bar.FillAmount = (float)(Hp / MaxHp);
     }
 
-    /// <summary>Reveals a recruit: the outline of a silhouette brightens, then the colours come in.</summary>
+    /// <summary>Reveals a recruit: an empty outline brightens, then the figure fades in within it.</summary>
     public void FadeBlackToWhite(float borderFadeTime, float partFadeTime) =>
         StartRoutine(Reveal(borderFadeTime, partFadeTime));
 
@@ -72,6 +75,8 @@ public class CharacterUIEntity : CharacterEntity
     {
         var root = base.Build();
         container.GetComponent<BoxCollider>()!.Enabled = false;
+        // The sign glows above the level rather than in its place, so that both stay in view.
+        levelUpIcon.AnchoredPosition = new(LevelSignX, LevelSignY);
         newMarker = Patch("New", Standing("Marker", container, 3), Theme.Red, new(14, 6), new(7, 0)).Owner.Hidden();
         Writing("Text", newMarker, new(13, 6)).Text = "NEW".Translate();
         WorldPicture.MakeListable(root);
@@ -87,9 +92,17 @@ public class CharacterUIEntity : CharacterEntity
 
     private IEnumerator Reveal(float borderFadeTime, float partFadeTime)
     {
-        SetPartsColor(Color.Black);
+        var clear = Color.White.WithAlpha(0);
+        SetPartsColor(clear, includeAccessory: false);
+        Array.ForEach(parts, part => part.SetOutlineAlone(true));
         yield return Owner.TweenValue(Color.Black, Color.White, borderFadeTime, UpdateBorderColor);
         UpdateBorderColor(Color.Black);
-        Owner.TweenValue(Color.Black, Color.White, partFadeTime, color => SetPartsColor(color));
+        yield return Owner.TweenValue(
+            clear,
+            Color.White,
+            partFadeTime,
+            color => SetPartsColor(color, includeAccessory: false)
+        );
+        Array.ForEach(parts, part => part.SetOutlineAlone(false));
     }
 }

@@ -141,6 +141,8 @@ public sealed class CharacterPartObject : Component
             shown?.OutlineColor = color;
     }
 
+    public void SetOutlineAlone(bool alone) => ForEachPicture(shown => shown.OutlineAlone = alone);
+
     public void SetColor(Color color, bool includeSubPart)
     {
         picture.Color = color;

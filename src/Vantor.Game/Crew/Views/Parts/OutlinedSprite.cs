@@ -20,6 +20,13 @@ public sealed class OutlinedSprite : Component
         get => outline.OutlineColor;
         set => outline.OutlineColor = value;
     }
+
+    /// <summary>Leaves the outline standing empty: the picture itself is drawn in front of it.</summary>
+    public bool OutlineAlone
+    {
+        get => outline.OutlineAlone;
+        set => outline.OutlineAlone = value;
+    }
     public bool Visible
     {
         get => front.Enabled;

@@ -10,15 +10,18 @@ public sealed partial class CrewDisplaySceneController
         fadePanel = null!;
     private SceneObject statRows = null!,
         drawsRemainingPanel = null!;
+    private SceneObject ravuvezPanel = null!,
+        mineralPanel = null!,
+        gasPanel = null!;
     private Label crewNameText = null!,
-        stockText = null!,
+        ravuvezText = null!,
+        mineralText = null!,
+        gasText = null!,
         drawsRemainingText = null!;
-    private Image crewCollectionIcon = null!,
-        stockIcon = null!;
+    private Image crewCollectionIcon = null!;
     private KitButton redrawCrewButton = null!,
         fireCrewButton = null!,
         crewPurchaseDoneButton = null!;
-    private CostLabel redrawCost = null!;
 
     protected override SceneObject Build()
     {
@@ -34,6 +37,7 @@ public sealed partial class CrewDisplaySceneController
             Block(Theme.Void, 0).Fill().Attach(out fadePanel)
         );
         (crewPurchaseInfoPanel.Alpha, buttons.Alpha, fadePanel.Alpha, fadePanel.BlocksPointer) = (0, 0, 0, false);
+        buttons.Interactable = false;
         return root;
     }
 
@@ -41,9 +45,14 @@ public sealed partial class CrewDisplaySceneController
         Row(
                 drawsRemainingPanel = Plate(Row(Text("Draws left").Dim(), Text(out drawsRemainingText).Bold()))
                     .Pad(6, 4),
-                Plate(Row(Icon(out stockIcon), Text(out stockText).Bold())).Pad(6, 4)
+                ravuvezPanel = Counter(CurrencyIcons.Ravuvez, out ravuvezText),
+                mineralPanel = Counter(CurrencyIcons.Minerals, out mineralText),
+                gasPanel = Counter(CurrencyIcons.Gas, out gasText)
             )
             .Stretch();
+
+    private static KitCard Counter(string iconKey, out Label amount) =>
+        Plate(Row(Icon(iconKey), Text(out amount).Bold())).Pad(6, 4);
 
     private KitCard Info() =>
         Plate(
@@ -59,7 +68,7 @@ public sealed partial class CrewDisplaySceneController
         Row(
                 Button(out fireCrewButton, "Fire", FireCrew).Danger().WithIcon(Glyph.Trash).Size(84, 28),
                 Spacer(),
-                Button(out redrawCrewButton, "Redraw", RedrawCrew).Amber().WithCost(out redrawCost).Size(120, 28),
+                Button(out redrawCrewButton, "Redraw", RedrawCrew).Amber().Size(120, 28),
                 Button(out crewPurchaseDoneButton, "Accept", ReturnToMainScene).Primary().Default().Size(104, 28)
             )
             .Gap(8);

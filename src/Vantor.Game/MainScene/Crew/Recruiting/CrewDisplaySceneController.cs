@@ -43,14 +43,13 @@ public sealed partial class CrewDisplaySceneController
     public void UpdateAllResourcePanels()
     {
         var ship = ShipManager.Instance.PlayerShip;
-        var (iconKey, stock) = currentDrawDesign?.Cost.resourceType switch
-        {
-            CurrencyType.Mineral => (CurrencyIcons.Minerals, ship.TotalMinerals),
-            CurrencyType.Gas => (CurrencyIcons.Gas, ship.TotalGas),
-            _ => (CurrencyIcons.Ravuvez, UserManager.Ravuvez),
-        };
-        stockIcon.Show(iconKey);
-        stockText.Text = stock.ToFormattedString();
+        var currency = currentDrawDesign?.Cost.resourceType;
+        ravuvezPanel.Hidden(currency is not (null or CurrencyType.Ravuvez));
+        mineralPanel.Hidden(currency is not (null or CurrencyType.Mineral));
+        gasPanel.Hidden(currency is not (null or CurrencyType.Gas));
+        ravuvezText.Text = UserManager.Ravuvez.ToFormattedString();
+        mineralText.Text = ship.TotalMinerals.ToFormattedString();
+        gasText.Text = ship.TotalGas.ToFormattedString();
         drawsRemainingPanel.Hidden(!CrewDraw.IsLimited || currentDrawDesign is null);
         drawsRemainingText.Text = CrewDraw.DrawsText;
     }
@@ -61,23 +60,14 @@ public sealed partial class CrewDisplaySceneController
         if (PurchasedVnCharacter is { } recruit)
             StartRoutine(DisplayCrew(recruit));
         else
-            LeaveForShip();
+            LoadNextScene(nameof(GameSceneName.MainScene));
     }
-
-    // The statics must not carry one player's recruit over to the next login.
-    protected override void OnDestroyed() => (PurchasedVnCharacter, currentDrawDesign) = (null, null);
 
     /// <summary>Clicks whether the player leaves by the button or by the escape key.</summary>
     private void ReturnToMainScene()
     {
-        SoundManager.PlayClick();
-        LeaveForShip();
-    }
-
-    private void LeaveForShip()
-    {
-        buttons.Interactable = false;
         fadePanel.TweenAlpha(1, FadeSeconds);
+        SoundManager.PlayClick();
         MainSceneController.noWarpAnimation = true;
         LoadNextScene(nameof(GameSceneName.MainScene));
     }
@@ -85,14 +75,13 @@ public sealed partial class CrewDisplaySceneController
     private void OfferChoices()
     {
         var mayChoose = currentDrawDesign is not null && !(TutorialManager.RunningStep < TutorialStep.ExpGoodLuck);
-        redrawCrewButton.Hidden(!mayChoose).Interactable = CrewDraw.IsLimited && CrewDraw.DrawsRemaining > 0;
+        redrawCrewButton.Hidden(!mayChoose).Interactable = MayRedraw;
         fireCrewButton.Hidden(!mayChoose).Interactable = !isFired;
-        crewPurchaseDoneButton.Text = (isFired ? "Return" : "Accept").Translate();
-        if (currentDrawDesign is { } draw && CrewDraw.PriceOf(draw) is var price)
-            redrawCost.Show(price, Stocks.Covers(price));
         buttons.Interactable = true;
-        buttons.TweenAlpha(1, FadeSeconds);
+        buttons.Alpha = 1;
     }
+
+    private static bool MayRedraw => CrewDraw.IsLimited && CrewDraw.DrawsRemaining > 0;
 
     private void RedrawCrew()
     {
@@ -122,6 +111,7 @@ public sealed partial class CrewDisplaySceneController
     {
         CrewDismissal.Fire(recruit);
         isFired = true;
+        crewPurchaseDoneButton.Text = "Return".Translate();
         yield return ClearStage();
         OfferChoices();
     }
@@ -130,6 +120,7 @@ public sealed partial class CrewDisplaySceneController
     {
         (PurchasedVnCharacter, isFired) = (recruit, false);
         yield return ClearStage();
+        crewPurchaseDoneButton.Text = "Accept".Translate();
         yield return stage.BeamIn(recruit);
         ShowStats(recruit);
         OfferChoices();
@@ -138,10 +129,16 @@ public sealed partial class CrewDisplaySceneController
     private IEnumerator ClearStage()
     {
         UpdateAllResourcePanels();
-        buttons.Interactable = false;
         crewPurchaseInfoPanel.Owner.StopTweens();
         crewPurchaseInfoPanel.Alpha = 0;
+        if (!stage.IsOccupied)
+            yield break;
+        buttons.Interactable = false;
         yield return stage.BeamOut();
+        // Gone, the recruit can no longer be fired; the player may leave while the next one beams in.
+        fireCrewButton.Interactable = false;
+        redrawCrewButton.Interactable = MayRedraw;
+        buttons.Interactable = true;
     }
 
     private void ShowStats(VnCharacter recruit)
@@ -154,7 +151,9 @@ public sealed partial class CrewDisplaySceneController
             Stat("Pilot", "PILOT", stats.PLT, design.FinalPilot),
             Stat("Science", "SCI", stats.SCI, design.FinalScience),
             Stat("Engine", "ENGINE", stats.ENG, design.FinalEngine),
-            Stat("Weapon", "WEAPON", stats.WPN, design.FinalWeapon)
+            Stat("Weapon", "WEAPON", stats.WPN, design.FinalWeapon),
+            // The shield row is shown with no figure of its own.
+            StatRow("Shield", "Training_DEF_icon").Show("", 0)
         );
         crewNameText.Text = recruit.CharacterName;
         var collection = CollectionManager.Instance.GetCollectionDesignById(design.CollectionDesignId);

@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace Vantor.Game;
 
-/// <summary>The teleporter pad that a recruit arrives on: a silhouette first, then the colours, then the stars one by one.</summary>
+/// <summary>The teleporter pad that a recruit arrives on: an outline first, then the figure, then the stars one by one.</summary>
 public sealed class RecruitStage : Component
 {
     private const float Magnification = 5;
@@ -10,19 +10,31 @@ public sealed class RecruitStage : Component
     private const float LightSeconds = 0.5f;
     private const float RevealSeconds = 1;
     private const float StarSeconds = 0.5f;
+    private const float RarityDelaySeconds = 2;
+    private const float BadgeScale = 1.5f;
+    private const float ArrivalFadeSeconds = 0.1f;
+
+    /// <summary>How far the rarity marks swell and shrink once they are all in.</summary>
+    private const float StarPulse = 1.15f;
 
     private Box light = null!;
     private Box pad = null!;
     private CanvasGroup lightGroup = null!;
+    private CanvasGroup stageGroup = null!;
+    private CanvasGroup spotGroup = null!;
     private SceneObject spot = null!;
     private SceneObject rarityPanel = null!;
     private ParticleEmitter sparks = null!;
     private CharacterUIEntity? figure;
     private Routine? rarityRoutine;
 
+    public bool IsOccupied => figure.Exists();
+
     public IEnumerator BeamIn(VnCharacter recruit)
     {
-        Illuminate(Theme.Cyan);
+        stageGroup.Alpha = 0;
+        stageGroup.TweenAlpha(1, LightSeconds);
+        lightGroup.Alpha = 0;
         lightGroup.TweenAlpha(1, LightSeconds).Delayed(LightSeconds);
         yield return Wait.Seconds(2 * LightSeconds);
         SoundManager.Instance.PlaySound(SoundManager.NewCrewSound);
@@ -30,20 +42,21 @@ public sealed class RecruitStage : Component
 
         figure = CharacterManager.Instance.CreateCrewView(spot, recruit);
         figure.SetLevelUpIconState(false);
-        figure.SetBorderState(true);
         figure.InitializeAnimation();
-        figure.FadeBlackToWhite(RevealSeconds, RevealSeconds);
         SoundManager.Instance.PlaySound(recruit.CharacterDesign.TapSoundFileId);
+        spotGroup.Alpha = 0;
+        spotGroup.TweenAlpha(1, ArrivalFadeSeconds);
+        StopRoutine(rarityRoutine);
+        rarityPanel.PureDestroyChildren();
         rarityRoutine = StartRoutine(ShowRarity(recruit.CharacterDesign.Rarity));
+        figure.FadeBlackToWhite(RevealSeconds, RevealSeconds);
     }
 
+    /// <summary>The stars stay on the pad until the next recruit's replace them.</summary>
     public IEnumerator BeamOut()
     {
         if (!figure.Exists())
             yield break;
-        StopRoutine(rarityRoutine);
-        Owner.StopTweens();
-        rarityPanel.PureDestroyChildren();
         lightGroup.TweenAlpha(0, LightSeconds);
         figure.Owner.Destroy();
         yield return Teleport("TeleportAnimationSent");
@@ -51,7 +64,9 @@ public sealed class RecruitStage : Component
 
     protected override SceneObject Build()
     {
-        var root = new SceneObject("RecruitStage").With(
+        var root = new SceneObject("RecruitStage");
+        stageGroup = root.AddComponent<CanvasGroup>();
+        root.With(
             Picture(SpriteManager.Instance.GetBuiltInSprite(PadPicture), 40 * Magnification, 9 * Magnification)
                 .Anchor(Alignment.Center, 0, -11),
             light = Block(Color.White, 0).Size(130, 280).Anchor(Alignment.Center, 0, 140).Attach(out lightGroup),
@@ -61,7 +76,9 @@ public sealed class RecruitStage : Component
             rarityPanel = Row().Center().Size(190, 24).Anchor(Alignment.Center, 0, -50)
         );
         spot.LocalScale = new(Magnification);
-        lightGroup.Alpha = 0;
+        spotGroup = spot.AddComponent<CanvasGroup>();
+        (lightGroup.Alpha, stageGroup.BlocksPointer, spotGroup.BlocksPointer) = (0, false, false);
+        Illuminate(Theme.Cyan);
         (sparks.Sprite, sparks.Rate, sparks.Loops, sparks.MaxParticles) = (Sprite.White, 14, true, 300);
         (sparks.SpawnArea, sparks.Direction, sparks.Speed) = (
             new(126, 2),
@@ -89,19 +106,27 @@ public sealed class RecruitStage : Component
 
     private IEnumerator ShowRarity(Rarity rarity)
     {
-        const int SparksPerStar = 25;
-        yield return Wait.Seconds(RevealSeconds);
-        Owner.TweenValue(Theme.Cyan, rarity.RarityColor(), RevealSeconds, Illuminate);
-        yield return Wait.Seconds(RevealSeconds);
-        foreach (var star in CrewPictures.RarityBadges(rarity))
+        yield return Wait.Seconds(RarityDelaySeconds);
+        var badges = CrewPictures.RarityBadges(rarity).ToList();
+        if (rarity is Rarity.Special or Rarity.Legendary)
+        {
+            var badge = badges[0];
+            rarityPanel.With(badge.Size(22));
+            badge.LocalScale = Vector3.Zero;
+            badge.TweenScale(BadgeScale, RevealSeconds);
+            yield return Wait.Seconds(RarityDelaySeconds);
+            badge.TweenScale(BadgeScale * StarPulse, RevealSeconds).Eased(Ease.InOutSine).PingPong();
+            yield break;
+        }
+        foreach (var star in badges)
         {
             rarityPanel.With(star.Size(22));
             star.LocalScale = new(3);
             star.TweenScale(1, StarSeconds).Eased(Ease.OutBounce);
-            sparks.Emit(SparksPerStar);
             yield return Wait.Seconds(StarSeconds);
         }
+        yield return Wait.Seconds(StarSeconds);
         foreach (var star in rarityPanel.Children)
-            star.TweenScale(1.15f, RevealSeconds).Eased(Ease.InOutSine).PingPong();
+            star.TweenScale(StarPulse, RevealSeconds).Eased(Ease.InOutSine).PingPong();
     }
 }

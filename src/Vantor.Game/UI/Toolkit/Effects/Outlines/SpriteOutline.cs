@@ -31,6 +31,17 @@ public class SpriteOutline : Component
         }
     } = 1;
 
+    /// <summary>Shows the outline without the picture inside it.</summary>
+    public bool OutlineAlone
+    {
+        get;
+        set
+        {
+            field = value;
+            UpdateColor();
+        }
+    }
+
     public bool MaterialUnset { get; private set; }
     public bool Flashing => bleedAge is not null;
 
@@ -38,7 +49,10 @@ public class SpriteOutline : Component
 
     public void UpdateColor()
     {
-        Material.SetColor(Material.OutlineColor, OutlineColor).SetFloat(Material.OutlineWidth, OutlineSize);
+        Material
+            .SetColor(Material.OutlineColor, OutlineColor)
+            .SetFloat(Material.OutlineWidth, OutlineSize)
+            .SetFloat(Material.OutlineAlone, OutlineAlone ? 1 : 0);
         if (!MaterialUnset && Owner.Exists())
             Dress(Material);
     }
