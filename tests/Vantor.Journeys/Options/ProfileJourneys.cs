@@ -34,9 +34,13 @@ public class ProfileJourneys
         {
             game.Resize(1920, 1080);
             game.FindsTheSameShip();
+            // The player's own profile leaves the selection behind it as it is.
+            var bridge = game.RoomOf(RoomType.Bridge);
+            game.Select(bridge);
             game.Click("PlayerButton");
             game.WaitForGone("#Updating...");
             game.Look("profile large");
+            Assert.True(bridge.isSelected);
         });
     }
 

@@ -4,6 +4,7 @@ namespace Vantor.Game;
 public sealed partial class MainSceneUIManager
 {
     private const double CriticalHull = 0.1;
+    private const double HundredthsPerHullPoint = 100;
 
     public void RaidAlliance(VnAlliance alliance)
     {
@@ -14,7 +15,7 @@ public sealed partial class MainSceneUIManager
                 "Your ship is in a critical state! Please repair your ship first before going into battle.".Translate(),
                 isError: true
             );
-        else if (Ship.RepairSecondsRemaining > 0)
+        else if (ShipCurrentHP < Ship.MaxHp / HundredthsPerHullPoint)
             AlertController.ShowOptionPanel(
                 title,
                 "Your ship is under repair, are you sure you want to engage in combat?".Translate(),

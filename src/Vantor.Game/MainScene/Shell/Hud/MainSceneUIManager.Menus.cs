@@ -60,7 +60,12 @@ public sealed partial class MainSceneUIManager
 
     public void ShowRepairMenu() => OpenMenuPanel("RepairMenuPanel");
 
-    public void OpenUserProfileMenu() => OpenMenuPanel("UserProfileMenuPanel");
+    // The selection stays as it is behind the player's own profile.
+    public void OpenUserProfileMenu() =>
+        MenuPanelController.Open<UserProfileMenuPanel>(
+            "UserProfileMenuPanel",
+            profile => profile.viewedUser = UserManager.Instance.user
+        );
 
     public void OpenDebugMenuPanel() => OpenMenuPanel("DebugMenuPanel");
 
@@ -127,6 +132,7 @@ public sealed partial class MainSceneUIManager
         BaseChannelSDK.Instance.ReportPlatformUserLoginInfo(BuriedPointType.ClickGalaxyIcon);
         HideInventory();
         galaxyButtonDisabled = true;
+        SoundManager.PlayClick();
         ShowGalaxyScene();
     }
 

@@ -43,10 +43,7 @@ public sealed partial class MainSceneUIManager
                 if (!panel.Exists())
                     return;
                 if (item.Quantity < 1)
-                {
-                    MenuPanelController.GetOpenMenuPanelOfType<SearchUsersMenuPanel>()?.CloseMenu();
                     panel.HandleClose();
-                }
                 else
                     panel.UpdateGiftButton();
             }
