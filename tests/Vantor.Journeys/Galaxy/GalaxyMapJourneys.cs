@@ -176,6 +176,8 @@ public class GalaxyMapJourneys
             Assert.Contains(false, dotted[first..]);
         });
 
+    private static float NameAlpha(SystemNodeEntity star) => star.Owner.GetComponentInChildren<Label>()!.Color.A;
+
     /// <summary>The figure under the selected star's controls.</summary>
     private static string CountDown() =>
         Scenes
@@ -200,9 +202,9 @@ public class GalaxyMapJourneys
             game.WaitUntil(() => Ship.IsTraveling);
             game.Wait(8);
             game.Screenshot("under-way");
-            // Home lies under the open system, and its name makes way.
+            // Names keep the opacity the zoom gives them, also where the open system lies over them.
             var stars = GalaxySceneController.Instance!;
-            Assert.Equal((true, false), (stars.NodeOf(Home)!.NameCovered, stars.NodeOf(TinkersRest)!.NameCovered));
+            Assert.Equal(NameAlpha(stars.NodeOf(TinkersRest)!), NameAlpha(stars.NodeOf(Home)!));
             game.CloseStar();
             game.Screenshot("route");
             Assert.Equal((TinkersRest, Home), (Ship.FromStarSystemId, Ship.NextStarSystemId));

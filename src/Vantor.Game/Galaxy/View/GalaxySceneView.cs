@@ -12,7 +12,6 @@ public sealed partial class GalaxySceneView : TempSingleton<GalaxySceneView>, UI
     private const int RankAttempts = 3;
     private const float RankRetrySeconds = 10;
 
-    private readonly List<Rect> captions = [];
     private SceneObject? playerCornerHome;
     private bool firstLoad = true;
 
@@ -123,7 +122,6 @@ public sealed partial class GalaxySceneView : TempSingleton<GalaxySceneView>, UI
     {
         UpdateProgress();
         FitMissionList();
-        ClearStarNames();
     }
 
     private void UpdateShipIndicator()
@@ -134,41 +132,6 @@ public sealed partial class GalaxySceneView : TempSingleton<GalaxySceneView>, UI
             );
         else
             playerShipIndicator.SetOpacity(0);
-    }
-
-    /// <summary>
-    /// Names are plain letters on the sky, so they give way to the open system, the player's caption and the countdowns
-    /// of flying ships.
-    /// </summary>
-    private void ClearStarNames()
-    {
-        captions.Clear();
-        captions.Add(shipCaption.ScreenRect());
-        AddCaption(PlayerEntity);
-        foreach (var ship in controller.markerShipEntitiesDictionary.Values)
-            AddCaption(ship);
-        var disc = systemView?.DiscOnScreen;
-        foreach (var star in controller.systemNodeEntities)
-            star.NameCovered =
-                star.NameScreenRect is { } name
-                && (UnderCaption(name) || disc is { } open && Reaches(open.Centre, open.Radius, name));
-
-        void AddCaption(GalaxyShipEntity ship)
-        {
-            if (ship.CaptionScreenRect is { } countdown)
-                captions.Add(countdown);
-        }
-
-        bool UnderCaption(Rect name)
-        {
-            foreach (var caption in captions)
-                if (caption.Overlaps(name))
-                    return true;
-            return false;
-        }
-
-        static bool Reaches(Vector2 centre, float radius, Rect area) =>
-            Vector2.DistanceSquared(centre, Vector2.Clamp(centre, area.Min, area.Max)) < radius * radius;
     }
 
     private static void Play(string sound) => SoundManager.Instance.PlaySound(sound);

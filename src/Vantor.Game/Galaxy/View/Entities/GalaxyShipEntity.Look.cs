@@ -10,10 +10,6 @@ public sealed partial class GalaxyShipEntity
     private AnimationObjectNew warpAnimator = null!;
     private Timer notification = null!;
 
-    /// <summary>Where the countdown over a flying ship is on the screen, while it shows.</summary>
-    public Rect? CaptionScreenRect =>
-        IsTravelling && notification.timerText.Alpha > 0 ? MapStage.LettersOnScreen(notification.timerText) : null;
-
     public void ToggleNotification(bool show) => notification.timerText.Alpha = show ? 1 : 0;
 
     /// <param name="warpingIn">True as the ship vanishes into the warp, false as it comes out.</param>

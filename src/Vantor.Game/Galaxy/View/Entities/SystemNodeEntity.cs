@@ -11,7 +11,6 @@ public sealed class SystemNodeEntity : Component
     private const float ArcRadius = 50;
     private const float ArcDegrees = 270;
     private const float NameDrop = 46;
-    private const float NameFadeSeconds = 0.15f;
 
     private readonly List<GalaxySystemIndicator> registeredAttachedObjects = [];
     private SpriteRenderer star = null!;
@@ -20,8 +19,6 @@ public sealed class SystemNodeEntity : Component
     private GSSpriteClickDetection click = null!;
     private Color? missionColor;
     private float glowSize;
-    private float nameOpacity = 1;
-    private float nameClearance = 1;
 
     public VnSystemNode systemNode { get; private set; } = null!;
     public List<SystemLinkEntity> systemLinksList { get; } = [];
@@ -33,12 +30,6 @@ public sealed class SystemNodeEntity : Component
     public int Id => systemNode.Id;
     public StarSystemDesign Design => systemNode.starSystemDesign;
     public double ExploredPercentage => GalaxyManager.Instance.GetStarSystemExploredPercentage(Id);
-
-    /// <summary>Set while the interface lies over the name, which then fades out of its way.</summary>
-    public bool NameCovered { get; set; }
-
-    /// <summary>Where the name's letters are on the screen, while it is shown.</summary>
-    public Rect? NameScreenRect => nameOpacity > 0 ? MapStage.LettersOnScreen(systemNameText) : null;
 
     /// <summary>Off while the star is selected, when its own view shows what is there.</summary>
     public bool ShowsMarkers
@@ -77,8 +68,7 @@ public sealed class SystemNodeEntity : Component
 
     public void SetNameOpacity(float alpha)
     {
-        nameOpacity = alpha;
-        systemNameText.Color = Color.White.WithAlpha(alpha * nameClearance);
+        systemNameText.Color = Color.White.WithAlpha(alpha);
         systemNameText.Owner.LocalScale = new(alpha, alpha, 1);
     }
 
@@ -140,12 +130,6 @@ public sealed class SystemNodeEntity : Component
     {
         // Each star breathes at its own moment.
         horizonGlow.Size = new Vector2(glowSize * (1 + 0.08f * MathF.Sin((float)Time.Elapsed * 1.5f + Id)));
-        var clearance = Math.Clamp(nameClearance + (NameCovered ? -1 : 1) * Time.Delta / NameFadeSeconds, 0, 1);
-        if (clearance != nameClearance)
-        {
-            nameClearance = clearance;
-            systemNameText.Color = Color.White.WithAlpha(nameOpacity * nameClearance);
-        }
     }
 
     private Color MissionColor() =>

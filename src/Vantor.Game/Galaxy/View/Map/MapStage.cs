@@ -58,15 +58,6 @@ public static class MapStage
             (line.Width, line.StartColor, line.EndColor) = (width, color, color);
         });
 
-    /// <summary>Where a label's letters are on the screen, faded or not, while its object is active.</summary>
-    public static Rect? LettersOnScreen(Label label)
-    {
-        if (!label.Owner.ActiveInHierarchy || label.Text.Length == 0)
-            return null;
-        var half = new Vector2(Math.Min(label.PreferredWidth, label.Owner.Size.X), label.FontSize) / 2;
-        return Rect.FromCorners(label.Owner.LocalToScreen(-half), label.Owner.LocalToScreen(half));
-    }
-
     /// <summary>Shows a picture as large as fits a square, in its own proportions.</summary>
     public static void ShowFitted(this SpriteRenderer renderer, SpriteDesign? picture, float side)
     {
