@@ -12,7 +12,6 @@ public sealed class TournamentInfoMenuRewardCell : Component
     public DivisionDesign? divisionDesignModel { get; set; }
 
     private Image background = null!;
-    private Image logo = null!;
     private Label cellTitleText = null!;
     private Label cellCountText = null!;
     private readonly Label[] rewardText = new Label[Rows];
@@ -24,12 +23,7 @@ public sealed class TournamentInfoMenuRewardCell : Component
                 Stack(
                     Picture(out background, 0, 0).Set(image => image.KeepAspect = false).Fill(),
                     Column(
-                            Row(
-                                    Picture(out logo, 24, 24),
-                                    Column(Heading(out cellTitleText).Outlined(), Caption(out cellCountText).Outlined())
-                                        .Gap(0)
-                                )
-                                .Gap(Theme.Gap),
+                            Column(Heading(out cellTitleText).Outlined(), Caption(out cellCountText).Outlined()).Gap(0),
                             Divider(),
                             Column(
                                     Enumerable
@@ -63,7 +57,6 @@ public sealed class TournamentInfoMenuRewardCell : Component
     {
         var division = divisionDesignModel!;
         background.Show(SpriteDesign.Find(division.BackgroundSpriteId));
-        logo.Show(SpriteDesign.Find(division.LogoSpriteId));
         var entries = division.RewardStrings.Split(',');
         cellTitleText.Text = division.DivisionName;
         cellCountText.Text = $"{division.MinRank} ~ {division.MaxRank}";
