@@ -4,6 +4,13 @@ namespace Vantor.Game;
 public sealed partial class MainSceneUIManager
 {
     public void ShowGiftingUsersMenuForItem<TPanel>(ItemOptionsMenuPanel<TPanel> panel, VnMainItem item)
+        where TPanel : ItemOptionsMenuPanel<TPanel>
+    {
+        OpenGiftSearch(panel, item);
+        ClearSelection();
+    }
+
+    private void OpenGiftSearch<TPanel>(ItemOptionsMenuPanel<TPanel> panel, VnMainItem item)
         where TPanel : ItemOptionsMenuPanel<TPanel> =>
         SearchUsersMenuPanel.Open(
             "Gift".Translate(),
