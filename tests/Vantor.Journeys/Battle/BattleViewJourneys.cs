@@ -261,6 +261,15 @@ public class BattleViewJourneys
             game.Wait(1);
             game.Screenshot("far");
             Assert.All(scene.Ships, ship => Assert.Equal(1, ship.exSkinControlGroup.Alpha));
+            // A closed hull takes the presses meant for the rooms under it.
+            Assert.All(
+                scene.Ships,
+                ship =>
+                    Assert.Same(
+                        ship.clickDetector,
+                        Pointer.HitTest(ship.roomEntities[0].Owner.ScreenRect().Center)?.Target
+                    )
+            );
 
             game.Drag(sky, sky + new Vector2(500, 0));
             game.Wait(1);
@@ -270,6 +279,7 @@ public class BattleViewJourneys
             game.Wait(1);
             game.Screenshot("near");
             Assert.Equal(0, scene.attackingShipEntity!.exSkinControlGroup.Alpha);
+            Assert.False(scene.attackingShipEntity.clickDetector.ActiveSelf);
 
             // An aim carried onto the other ship's button turns the view as a press of it does, click and all.
             game.Press(KeyCode.Digit1);

@@ -183,6 +183,8 @@ public sealed partial class BattleSceneController : TempSingleton<BattleSceneCon
         {
             supportStationShipEntity = StationView.Create(station, stationLayerNew);
             StationView.UpdateSupportStationPositionNew(stationLayerNew, defendingShipEntity);
+            if (defendingShipEntity.IsPlayerShip)
+                supportStationShipEntity.ShowShipNew(ScaleInSeconds);
         }
         var field = Frames.Simulation.fieldSize;
         VnsDebug.Log($"FieldSize = {field.X},{field.Y}");
@@ -198,9 +200,7 @@ public sealed partial class BattleSceneController : TempSingleton<BattleSceneCon
     {
         foreach (var ship in Ships)
             ship.ShowShip(showExterior: false, animateScale: true, ScaleInSeconds);
-        if (defendingShipEntity!.IsPlayerShip)
-            supportStationShipEntity?.ShowShipNew(ScaleInSeconds);
-        ViewShip(attacker: defendingShipEntity.IsPlayerShip && Frames.CurrentBattle.ChallengeDesign is not null);
+        ViewShip(attacker: defendingShipEntity!.IsPlayerShip && Frames.CurrentBattle.ChallengeDesign is not null);
         viewPortNew.TweenAlpha(1, StepSeconds);
         LaidOut?.Invoke();
         this.After(CountdownSeconds, StartBattle);

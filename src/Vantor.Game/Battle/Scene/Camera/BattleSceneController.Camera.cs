@@ -211,11 +211,18 @@ public sealed partial class BattleSceneController
     {
         if (!Frames.battleRunning)
             return;
-        attackingShipEntity!.CloseHull(Maths.InverseLerp(HullStartsClosing, HullClosed, currentScale));
+        var zoomedOut = Maths.InverseLerp(zoomMin, zoomMax, currentScale);
+        var covering = Math.Min(HullStartsClosing * 1.1f, HullClosed * 0.9f);
+        attackingShipEntity!.CloseHull(
+            Maths.InverseLerp(HullStartsClosing, HullClosed, currentScale),
+            coversRooms: zoomedOut > 0.1f && currentScale > covering
+        );
 
         // A much smaller enemy would otherwise stay closed however near the camera came.
         var closed = Maths.InverseLerp(HullStartsClosing, HullClosed, currentScale * shipFitDistanceRatio);
-        var zoomedOut = Maths.InverseLerp(zoomMin, zoomMax, currentScale);
-        defendingShipEntity!.CloseHull(zoomedOut <= 0.1f && closed > 0.1f ? zoomedOut : closed);
+        defendingShipEntity!.CloseHull(
+            zoomedOut <= 0.1f && closed > 0.1f ? zoomedOut : closed,
+            coversRooms: zoomedOut > 0.1f && currentScale * shipFitDistanceRatio > covering
+        );
     }
 }

@@ -10,6 +10,7 @@ public sealed partial class ShipBattleView : ShipEntity, IBattleView
     private const float PulseSeconds = 0.35f;
     private const float PulseStartScale = 0.9f;
     private const float PulseEndScale = 1.01f;
+    private const float HullCoverDepth = 1;
 
     private SpriteRenderer innerShield = null!;
     private bool hasLostShield;
@@ -39,10 +40,12 @@ public sealed partial class ShipBattleView : ShipEntity, IBattleView
     }
 
     /// <param name="alpha">0 shows the rooms, 1 the hull.</param>
-    public void CloseHull(float alpha)
+    /// <param name="coversRooms">The hull takes the presses, so that the rooms under it cannot be clicked.</param>
+    public void CloseHull(float alpha, bool coversRooms)
     {
         SetShipExteriorOpacity(alpha);
         Cloak.SetMaxOpacity(alpha);
+        clickDetector.SetActive(coversRooms);
     }
 
     /// <summary>Shows an android that has just been built.</summary>
@@ -111,8 +114,9 @@ public sealed partial class ShipBattleView : ShipEntity, IBattleView
 
     private void Furnish()
     {
-        // Presses on the bare hull belong to the battlefield behind it.
+        // Presses on the bare hull belong to the battlefield behind it; a closed hull stands in front of the rooms.
         clickDetector.SetActive(false);
+        clickDetector.LocalPosition = new(0, 0, -HullCoverDepth);
         CreateGridsNew(flip: Entity.isFlipped);
         RoomManager.Instance.CreateRendererRooms(this, Scene.ReportRoomPointer);
         gridMap.Initialize();
