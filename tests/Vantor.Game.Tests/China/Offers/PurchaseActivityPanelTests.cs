@@ -59,22 +59,30 @@ public class PurchaseActivityPanelTests : GameTest
         Assert.Equal("Rebate", panel._lastTimePanel!.Name);
         Assert.Equal("剩余2小时", panel.GetComponentInChildren<PurchaseRebatePanel>()!.purchaseRemainingTimeText.Text);
 
+        // The balance area keeps to the player's ravuvez by itself.
+        var balance = panel.GetComponentInChildren<RavuvezBalance>()!;
+        Assert.Equal($"{UserManager.Ravuvez}", balance.Amount.Text);
+        UserManager.Ravuvez += 25;
+        Run(0.1);
+        Assert.Equal($"{UserManager.Ravuvez}", balance.Amount.Text);
+
         // Tapping the tab that is current does nothing, not even the wait panel.
         panel.OnClickTitleButton(panel.titleTabButtons[0]._activityProfile!);
         Assert.Equal(1, Asked(RebateState));
 
-        // A rebuild keeps the page shown and the tab that shows it, and asks for nothing.
+        // A rebuild keeps the page shown and asks for nothing; the new strip switches its first tab on, as always.
         panel.titleTabButtons[1].toggle.IsOn = true;
         RunUntil(() => panel._lastTimePanel!.Name == "Month card");
         PurchaseActivityPanel.PurchaseCompleted();
         Run(0.1);
         Assert.Equal("Month card", panel._lastTimePanel!.Name);
-        Assert.Equal([false, true], panel.titleTabButtons.Select(tab => tab.toggle.IsOn));
+        Assert.Equal(ActivityID.MonthlySupply, panel.cur_ActivityId);
+        Assert.Equal([true, false], panel.titleTabButtons.Select(tab => tab.toggle.IsOn));
         Assert.Equal((1, 1), (Asked(RebateState), Asked(CardState)));
     }
 
     [Fact]
-    public void AStateThatDoesNotComeLeavesThePageShownAndItsTabCurrent()
+    public void AStateThatDoesNotComeLeavesThePageShownAndTheChosenTabCurrent()
     {
         Configure(purchaseMask: 6);
         var panel = Open();
@@ -84,16 +92,21 @@ public class PurchaseActivityPanelTests : GameTest
         Run(0.5);
 
         Assert.Equal("Rebate", panel._lastTimePanel!.Name);
-        Assert.Equal(ActivityID.PurchaseRebate, panel.cur_ActivityId);
-        Assert.Equal([true, false], panel.titleTabButtons.Select(tab => tab.toggle.IsOn));
-        // So the month card's tab may be tried again.
+        Assert.Equal(ActivityID.MonthlySupply, panel.cur_ActivityId);
+        Assert.Equal([false, true], panel.titleTabButtons.Select(tab => tab.toggle.IsOn));
+        // The month card counts as current, so its tab asks again only once another tab was chosen.
         Server.Answer(CardState, """{"Code":1,"Msg":{"Info":{"state":1,"remainDay":0},"rewarded":[]}}""");
+        panel.OnClickTitleButton(panel.titleTabButtons[1]._activityProfile!);
+        Run(0.5);
+        Assert.Equal(1, Asked(CardState));
+        panel.titleTabButtons[0].toggle.IsOn = true;
+        RunUntil(() => panel._lastTimePanel!.Name == "Rebate" && panel.cur_ActivityId == ActivityID.PurchaseRebate);
         panel.titleTabButtons[1].toggle.IsOn = true;
         RunUntil(() => panel._lastTimePanel!.Name == "Month card");
     }
 
     [Fact]
-    public void AFailedDesignDownloadSaysWhereItFailedAndLeavesThePageShownAndItsTabCurrent()
+    public void AFailedDesignDownloadSaysWhereItFailedAndLeavesThePageShownAndTheChosenTabCurrent()
     {
         Configure(purchaseMask: 6);
         var panel = Open();
@@ -109,15 +122,17 @@ public class PurchaseActivityPanelTests : GameTest
         );
         Assert.Equal(0, Asked(CardState));
         Assert.Equal("Rebate", panel._lastTimePanel!.Name);
-        Assert.Equal(ActivityID.PurchaseRebate, panel.cur_ActivityId);
-        Assert.Equal([true, false], panel.titleTabButtons.Select(tab => tab.toggle.IsOn));
+        Assert.Equal(ActivityID.MonthlySupply, panel.cur_ActivityId);
+        Assert.Equal([false, true], panel.titleTabButtons.Select(tab => tab.toggle.IsOn));
         AlertController.HideAlert();
 
-        // A second try finds the document and then the state.
+        // A second try, by way of another tab, finds the document and then the state.
         Server.Answer(
             "/php/activity/MonthlySupply-GetDesigns.json",
             """{"Title":"月卡","Code":1,"enumType":4,"activityId":4003,"Data":{}}"""
         );
+        panel.titleTabButtons[0].toggle.IsOn = true;
+        RunUntil(() => panel.cur_ActivityId == ActivityID.PurchaseRebate);
         panel.titleTabButtons[1].toggle.IsOn = true;
         RunUntil(() => panel._lastTimePanel!.Name == "Month card");
         Assert.Equal(1, Asked(CardState));

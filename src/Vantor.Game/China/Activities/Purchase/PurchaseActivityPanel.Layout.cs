@@ -14,7 +14,17 @@ public sealed partial class PurchaseActivityPanel
     protected override SceneObject Build() =>
         Window(
                 "优惠",
-                Row(Row().Gap(4).CaptureObject(out titleTabPanel), Spacer(), Caption(out remainingTimeText)).Gap(6),
+                Row(
+                        Row().Gap(4).CaptureObject(out titleTabPanel),
+                        Spacer(),
+                        Caption(out remainingTimeText),
+                        Row(Icon(CurrencyIcons.Ravuvez, 14), Heading(out var balance).Literal())
+                            .Gap(4)
+                            .Named("Ravuvez balance")
+                            .Attach(out RavuvezBalance shown)
+                            .Set(_ => shown.Amount = balance)
+                    )
+                    .Gap(6),
                 Stack(
                         Picture(out mainBackground, 0, 0)
                             .Fill()

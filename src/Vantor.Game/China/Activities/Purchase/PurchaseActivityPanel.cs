@@ -145,12 +145,6 @@ public sealed partial class PurchaseActivityPanel : MenuPanel
         }
         LayoutPass.Rebuild(titleTabPanel);
         var chosen = titleTabButtons[selected];
-        // The tab of the page still shown is the one that looks chosen after a rebuild, not always the first.
-        foreach (var tab in titleTabButtons)
-        {
-            tab.toggle.SetIsOnWithoutNotify(tab == chosen);
-            tab.ShowState(tab == chosen);
-        }
         VnsDebug.Log($"Offers tab {chosen._activityProfile!.activityId}");
         OnClickTitleButton(chosen._activityProfile);
     }
@@ -188,7 +182,6 @@ public sealed partial class PurchaseActivityPanel : MenuPanel
     {
         if (profile.activityId == cur_ActivityId)
             return;
-        var previous = cur_ActivityId;
         cur_ActivityId = profile.activityId;
         AlertController.ShowWaitPanel("Please wait...".Translate());
         switch (profile.activityId)
@@ -203,14 +196,9 @@ public sealed partial class PurchaseActivityPanel : MenuPanel
                         Manager.purchaseRebateData?._lastRequestTime ?? default
                     )
                 )
-                    Manager.DownloadPurchaseRebateData(
-                        new(
-                            (message, success, code, source) =>
-                                CompleteXMLDownload(message, success, code, source, previous)
-                        )
-                    );
+                    Manager.DownloadPurchaseRebateData(new(CompleteXMLDownload));
                 else
-                    CheckOpenPurchaseRebatePanel(true, previous);
+                    CheckOpenPurchaseRebatePanel(true);
                 break;
             case ActivityID.MonthlySupply:
                 if (
@@ -219,22 +207,15 @@ public sealed partial class PurchaseActivityPanel : MenuPanel
                         Manager.monthlySupplyData?._lastRequestTime ?? default
                     )
                 )
-                    Manager.DownloadMonthCardData(
-                        new(
-                            (message, success, code, source) =>
-                                CompleteXMLDownload(message, success, code, source, previous)
-                        )
-                    );
+                    Manager.DownloadMonthCardData(new(CompleteXMLDownload));
                 else
-                    CheckOpenPurchaseMonthlyPanel(true, previous);
+                    CheckOpenPurchaseMonthlyPanel(true);
                 break;
             case ActivityID.CommentInvitation:
                 Manager.RequestCommentInvitationData(arrived =>
                 {
                     if (arrived)
                         ShowPage(_commentInvitationPanel, "commentinvitationBg");
-                    else
-                        Revert(previous);
                 });
                 break;
             default:
@@ -252,39 +233,21 @@ public sealed partial class PurchaseActivityPanel : MenuPanel
     public void OpenMonthCardPanel() => ShowPage(_purchaseMonthCardPanel, "monthcardbg");
 
     public void CheckOpenPurchaseRebatePanel(bool isUptoDate) =>
-        CheckOpenPurchaseRebatePanel(isUptoDate, cur_ActivityId);
-
-    public void CheckOpenPurchaseMonthlyPanel(bool isUptoDate) =>
-        CheckOpenPurchaseMonthlyPanel(isUptoDate, cur_ActivityId);
-
-    private void CheckOpenPurchaseRebatePanel(bool isUptoDate, ActivityID previous) =>
         Manager.RequestPurchaseRebateData(arrived =>
         {
             if (arrived)
                 OpenPurchaseRebatePanel();
-            else
-                Revert(previous);
         });
 
-    private void CheckOpenPurchaseMonthlyPanel(bool isUptoDate, ActivityID previous) =>
+    public void CheckOpenPurchaseMonthlyPanel(bool isUptoDate) =>
         Manager.RequestMonthCardData(arrived =>
         {
             if (arrived)
                 OpenMonthCardPanel();
-            else
-                Revert(previous);
         });
 
-    public void CompleteXMLDownload(string message, bool success, ErrorCode errorCode, string source) =>
-        CompleteXMLDownload(message, success, errorCode, source, cur_ActivityId);
-
-    private void CompleteXMLDownload(
-        string message,
-        bool success,
-        ErrorCode errorCode,
-        string source,
-        ActivityID previous
-    )
+    /// <summary>A failed download leaves the page shown before on view, and the chosen tab counted as current.</summary>
+    public void CompleteXMLDownload(string message, bool success, ErrorCode errorCode, string source)
     {
         if (!this.Exists())
             return;
@@ -292,36 +255,19 @@ public sealed partial class PurchaseActivityPanel : MenuPanel
         {
             AlertController.HideWaitPanel();
             AlertController.ShowAlert("Oops".Translate(), "(" + source + ") " + message);
-            Revert(previous);
             return;
         }
         switch (cur_ActivityId)
         {
             case ActivityID.MonthlySupply:
-                CheckOpenPurchaseMonthlyPanel(true, previous);
+                CheckOpenPurchaseMonthlyPanel(true);
                 break;
             case ActivityID.PurchaseRebate:
-                CheckOpenPurchaseRebatePanel(true, previous);
+                CheckOpenPurchaseRebatePanel(true);
                 break;
             default:
                 VnsDebug.LogError($"A design arrived for the offers' tab {cur_ActivityId}");
                 break;
-        }
-    }
-
-    /// <summary>
-    /// A page that could not be shown leaves the one shown before, so its tab is made current again and switched on,
-    /// and a tap on the failed tab tries once more.
-    /// </summary>
-    private void Revert(ActivityID shown)
-    {
-        if (!this.Exists())
-            return;
-        cur_ActivityId = shown;
-        foreach (var tab in titleTabButtons)
-        {
-            tab.toggle.SetIsOnWithoutNotify(tab._activityProfile?.activityId == shown);
-            tab.ShowState(tab.toggle.IsOn);
         }
     }
 
