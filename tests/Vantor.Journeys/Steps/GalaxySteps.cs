@@ -34,6 +34,8 @@ public static class GalaxySteps
             var card = game.WaitFor<GSMissionLayerCanvas>(found => found.mission.MissionDesignId == missionId);
             // The card drifts with its planet until the pointer is on it.
             game.ClickAt(card.Owner.ScreenRect().Center);
+            // An open card goes on round with its planet, and may come out from under a panel of the map only later.
+            game.WaitUntil(() => game.CanClick("Start"), seconds: 120);
             game.Click("Start");
         }
     }
