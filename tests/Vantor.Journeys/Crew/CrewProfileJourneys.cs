@@ -61,6 +61,7 @@ public class CrewProfileJourneys
             // The first level is paid from stock; for the second, the missing gas is bought.
             game.Click("LevelUpButton");
             game.WaitUntil(() => Veteran.Character.Level == 6);
+            Assert.False(Veteran.levelUpIcon.ActiveSelf);
             game.Click("LevelUpButton");
             game.WaitFor("Not enough resources");
             game.Screenshot("short-of-gas");
@@ -92,6 +93,12 @@ public class CrewProfileJourneys
             });
             game.Click("CrewButton");
             var figure = game.WaitFor<CharacterUIEntity>(found => found.Character is { RoomId: 0, Level: 2 });
+            // A list's figure takes its sign from the crew member it is given, not from each refresh of its bar.
+            Assert.True(figure.levelUpIcon.ActiveSelf);
+            figure.SetLevelUpIconState(false);
+            figure.UpdateUI();
+            Assert.False(figure.levelUpIcon.ActiveSelf);
+            figure.SetLevelUpIconState(true);
             game.Click(figure);
             var card = game.WaitFor<CharacterStatsPanel>();
             game.Click(card.GetComponentsInChildren<KitButton>().First(button => button.Text == "Level Up"));

@@ -21,15 +21,18 @@ public class CharacterUIEntity : CharacterEntity
     protected override float FootRoom => 2;
     protected override bool KeepsCountdowns => Character is VnMainCharacter && shipEntity is not null;
 
+    /// <remarks>The level-up sign is left as it is: it follows the crew member only when one is given.</remarks>
     public override void UpdateUI()
     {
-        base.UpdateUI();
-        if (!InBattle)
-            return;
-        var points = Hp / 100;
-        SetBarState(true);
-        ShowBarText(points.ToString(points < 0.1 ? "0.00#" : "##.0", CultureInfo.InvariantCulture));
-        bar.FillAmount = (float)(Hp / MaxHp);
+        DefaultBarUpdate();
+        if (InBattle)
+        {
+            var points = Hp / 100;
+            SetBarState(true);
+            ShowBarText(points.ToString(points < 0.1 ? "0.00#" : "##.0", CultureInfo.InvariantCulture));
+            bar.FillAmount = (float)(Hp / MaxHp);
+        }
+        SetMergeState(!Character.IsAvailable);
     }
 
     /// <summary>Reveals a recruit: an empty outline brightens, then the figure fades in within it.</summary>

@@ -82,7 +82,9 @@ public static class CrewLevelUp
 
     private static void Celebrate(CharacterEntity figure)
     {
+        // The figure shows its new level; its sign stays down, even where another level could follow.
         figure.UpdateUI();
+        figure.SetLevelUpIconState(false);
         if (figure.IsUI)
             return;
         if (!TutorialManager.tutorialing)
