@@ -171,8 +171,13 @@ public class StoryJourneys
             Assert.False(game.CanClick("Continue"));
             Assert.True(game.CanClick("Cancel"));
             game.Click("Cancel");
-            game.WaitForScene("MainScene");
+            // The answer that comes while the scene is being left still takes the price, as the server has.
             game.Network.Mend();
+            game.WaitForScene("MainScene");
+            Assert.Equal(
+                game.OnServer(player => player.Ship.TotalMinerals),
+                ShipManager.Instance.PlayerShip.TotalMinerals
+            );
         });
 
     // The failures of the ship's download count on into those of its items, as that success does not clear them.
@@ -233,6 +238,7 @@ public class StoryJourneys
             game.ReadUntil("Continue");
             game.Click("Continue");
             game.WaitFor("Not today.");
+            game.Look("refused");
             game.Click("OK");
             game.WaitForScene("MainScene");
         });

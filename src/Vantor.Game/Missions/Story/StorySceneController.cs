@@ -140,14 +140,13 @@ public sealed partial class StorySceneController
         teller.Tell(pages);
     }
 
-    /// <returns>False once the player has left, and for a refusal, which is shown and ends the mission.</returns>
+    /// <returns>False once the scene is gone, and for a refusal, which is shown and ends the mission.</returns>
     private bool TakesAnswer(VnServerMessage? error, ErrorCode errorCode)
     {
-        if (!this.Exists() || changingScenes)
+        if (!this.Exists())
             return false;
         if (error is null)
             return true;
-        AlertController.ToggleTransitionScreen(false);
         AlertController.ShowError(error.Message, errorCode == ErrorCode.CriticalError ? Restart : ReturnFromMission);
         return false;
     }
