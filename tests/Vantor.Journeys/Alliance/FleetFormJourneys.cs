@@ -64,6 +64,16 @@ public sealed class FleetFormJourneys
                 game.Type(typed);
             }
             game.Look("requirements-typed");
+            // The location stays the fleet's own: its button leads nowhere.
+            game.Click("Location");
+            game.Wait(0.5f);
+            Assert.False(game.Sees("This is not available yet."));
+            // The badge button gives way to the choice while it is open.
+            game.Click("Change");
+            game.WaitFor<KitButton>(button => button.Owner.Name == "CloseBadges");
+            Assert.False(game.Sees("Change"));
+            game.Click("CloseBadges");
+            Assert.True(game.CanClick("Change"));
             game.Click("UpdateAlliance");
             game.WaitFor("Min Trophy: 12");
             Assert.True(game.Sees("Min Score For Reward: 34"));

@@ -47,26 +47,26 @@ public sealed partial class AllianceMenuPanel
 
     public void OpenBadgeSelectionsPanel()
     {
-        allianceMenuEditBadgeButton.Interactable = false;
+        allianceMenuEditBadgeButton.Owner.SetActive(false);
         allianceMenuBadgeSelectionsPanel.SetActive(true);
     }
 
     public void CloseBadgeSelectionsPanel()
     {
-        allianceMenuEditBadgeButton.Interactable = true;
+        allianceMenuEditBadgeButton.Owner.SetActive(true);
         allianceMenuBadgeSelectionsPanel.SetActive(false);
     }
 
     public void ChangeBadge(SpriteDesign badge)
     {
-        allianceMenuEditBadgeButton.Interactable = true;
+        allianceMenuEditBadgeButton.Owner.SetActive(true);
         allianceMenuBadgeSelectionsPanel.SetActive(false);
         allianceMenuEditBadgeIcon.Show(badge);
         VnAlliance?.AllianceSpriteId = badge.SpriteId;
     }
 
     /// <summary>The fleet's country is kept as it is and sent back unchanged: there is no choice of location.</summary>
-    public void OpenEditLocation() => AlertController.ShowNotAvailableAlert();
+    public void OpenEditLocation() { }
 
     public void ConfirmEdit()
     {

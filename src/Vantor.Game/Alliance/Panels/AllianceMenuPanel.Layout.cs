@@ -183,11 +183,7 @@ public sealed partial class AllianceMenuPanel
                         .Width(120),
                     Spacer()
                 ),
-                Row(
-                    Text("Location:").Width(130),
-                    Button("Location", OpenEditLocation).Small().Width(120).Set(button => button.Dimmed = true),
-                    Spacer()
-                ),
+                Row(Text("Location:").Width(130), Button("Location", OpenEditLocation).Small().Width(120), Spacer()),
                 Row(
                     Text("Description:").Width(130),
                     TextField(
