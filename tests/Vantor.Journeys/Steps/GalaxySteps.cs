@@ -32,9 +32,10 @@ public static class GalaxySteps
         public void StartMission(int missionId)
         {
             var card = game.WaitFor<GSMissionLayerCanvas>(found => found.mission.MissionDesignId == missionId);
-            // The card drifts with its planet until the pointer is on it.
-            game.ClickAt(card.Owner.ScreenRect().Center);
-            // An open card goes on round with its planet, and may come out from under a panel of the map only later.
+            // A card goes round with its planet, open or folded, and may come out from under a panel of the map only
+            // later.
+            game.WaitUntil(() => game.CanClick(card.Owner), seconds: 120);
+            game.Click(card.Owner);
             game.WaitUntil(() => game.CanClick("Start"), seconds: 120);
             game.Click("Start");
         }
