@@ -97,7 +97,8 @@ public sealed class LongNameJourneys
                 player.Relate(friend, FriendType.Friend);
                 friend.Relate(player, FriendType.Friend);
                 friend.Tell(player, "Hello there");
-                player.MailReward("A gift for the captain", "gas:10|mineral:10").UserName = Widest;
+                // A letter's prizes take its sender's place, so this one has none.
+                player.MailReward("A note for the captain", "").UserName = Widest;
             });
             game.OpenChat();
             game.Click("Friends");
@@ -107,7 +108,7 @@ public sealed class LongNameJourneys
             game.WaitFor("Battle");
             Whole(game, "friend-profile", names: 1);
             game.Click("Inbox");
-            game.WaitFor("A gift for the captain");
+            game.WaitFor("A note for the captain");
             Whole(game, "inbox", names: 1);
             game.Click("Market");
             game.WaitFor(goods);
