@@ -44,7 +44,7 @@ public sealed partial class ShipBattleEntity
         var (hp, maxHp) = (0, 0);
         foreach (var room in targetableRooms)
             if (room is ReactorRoomEntity)
-                (hp, maxHp) = (hp + (int)room.Hp, maxHp + (int)room.MaxHp);
+                (hp, maxHp) = (hp + BattleMath.ToInt(room.Hp), maxHp + BattleMath.ToInt(room.MaxHp));
         return (float)hp / maxHp <= CriticalReactorShare;
     }
 

@@ -23,6 +23,20 @@ public class BattleReportingJourneys
         });
 
     [Fact]
+    public void ADebugBattleIsComparedWithTheServersAtItsLastFrameAndThenReset() =>
+        Journey.Once(game =>
+        {
+            var frames = game.LaunchToBattle(player => player.FullyBuilt(4)).Frames;
+            (BattleFrameController.debugMode, BattleFrameController.debugFrameSkips) = (true, 7);
+            frames.UpdateFrameSizeModifier(1);
+            game.WaitUntil(() => frames.battleAlreadyEnded, 60);
+            var end = frames.Simulation.Result!.EndFrame;
+            Assert.Equal((1, false), (BattleFrameController.debugFrameSkips, frames.battlePause));
+            game.WaitUntil(() => game.Network.Count("RunFrame") > 0, 30);
+            Assert.Contains($"frameNumber={end}", game.Network.LastQuery("RunFrame"));
+        });
+
+    [Fact]
     public void AVerifierReportsEachBattleOnceWhetherItEndsStallsOrCannotBePlayed() =>
         Journey.Once(game =>
         {
@@ -40,8 +54,8 @@ public class BattleReportingJourneys
             );
             Assert.NotEqual(attacker, defender);
             AwaitReport(1, $"clientOutcomeType={(int)expected.Outcome}&clientEndFrame={expected.EndFrame}&");
-            // The defender has not reported yet, so the hull told is the defender's.
-            Assert.Contains($"attackingShipHp={defender}&", game.Network.LastQuery(Report));
+            // The record holds something of the defender's, so the hull told is the attacker's.
+            Assert.Contains($"attackingShipHp={attacker}&", game.Network.LastQuery(Report));
             Assert.Contains(
                 "syncStatus=Passed&battleSyncEntity=None&syncErrorType=None&description=%20Frame%3A0&",
                 game.Network.LastQuery(Report)
@@ -75,7 +89,7 @@ public class BattleReportingJourneys
     {
         var scene = game.LaunchToBattle(player => player.FullyBuilt(4));
         var record = Copy(scene.Frames.CurrentBattle);
-        // A defender's report needs both an outcome of the fight and an end frame: this one has no such outcome.
+        // An end frame alone is enough of a defender's result for a verifier, though not for a replay's report.
         (record.DefendingClientOutcomeType, record.DefendingClientEndFrame) = (OutcomeType.Waiting, 5);
         Offer(game, record);
         game.Network.Answer(Report, "<VerifyBattle />");

@@ -50,16 +50,22 @@ public sealed partial class BattleFrameController
     private void StopBattle(BattleResult result)
     {
         battleAlreadyEnded = true;
-        Application.KeepScreenAwake = false;
+        if (ComparesLastFrame && SyncTest is { } sync)
+            CompareLastFrame(sync, result.EndFrame);
         Ended?.Invoke(result, Settle());
         if (!CurrentBattle.isReplay)
         {
+            VnsDebug.LogWarning($"EndFrame: {result.EndFrame}");
+            VnsDebug.LogWarning($"FinalManualCommands: {Simulation.ManualCommandsString}");
             FinalizeBattle();
-            return;
         }
-        if (PlayerDefends && !HasDefenderReport)
-            Service.VerifyReplayBattle(CurrentBattle, result.Outcome, result.EndFrame);
-        CurrentBattle.ClearShipReferences();
+        else
+        {
+            if (PlayerDefends && !HasDefenderReport)
+                Service.VerifyReplayBattle(CurrentBattle, result.Outcome, result.EndFrame);
+            CurrentBattle.ClearShipReferences();
+        }
+        ResetBattle();
     }
 
     private BattleSpoils Settle()

@@ -79,19 +79,26 @@ public sealed partial class BattleFrameController
         );
     }
 
-    /// <summary>In debug mode the ending waits until the server's state of that frame has been compared.</summary>
+    /// <summary>In debug mode a battle's end is compared with the server's state of its last frame.</summary>
+    private static bool ComparesLastFrame =>
+        debugMode && !(Configuration.IsSyncTestBuild && debugFrameSkips == SyncTestDone);
+
+    /// <summary>A verified battle waits for the comparison, so that its result can go into the report.</summary>
     private void StopForSyncTest(BattleResult result)
     {
-        if (
-            !debugMode
-            || (Configuration.IsSyncTestBuild && debugFrameSkips == SyncTestDone)
-            || SyncTest is not { } sync
-        )
+        if (!ComparesLastFrame || SyncTest is not { } sync)
         {
             CompleteServerSyncTest(result.Outcome, result.EndFrame, SyncStatus.Passed);
             return;
         }
-        (battlePause, heldEnding) = (true, result);
-        sync.SyncTestFrame(CurrentBattle, result.EndFrame, doSyncTest: true, forceDownload: false);
+        heldEnding = result;
+        CompareLastFrame(sync, result.EndFrame);
+    }
+
+    private void CompareLastFrame(BattleSyncTestController sync, int endFrame)
+    {
+        battlePause = true;
+        VnsDebug.LogWarning($"LastSyncTest: {endFrame}");
+        sync.SyncTestFrame(CurrentBattle, endFrame, doSyncTest: true, forceDownload: false);
     }
 }

@@ -45,15 +45,15 @@ public sealed partial class BattleFrameController
 
     private void CompleteServerSyncTest(OutcomeType outcome, int endFrame, SyncStatus status)
     {
-        if (battleAlreadyEnded)
-            return;
         battleAlreadyEnded = true;
         StopRunning();
         VnsDebug.Log(
             $"Battle Sync Verification Time Elapsed: {(int)(Application.UtcNow - startedAt).TotalSeconds} seconds"
         );
 
-        var ship = HasDefenderReport ? Simulation.attackingShipEntity : Simulation.defendingShipEntity;
+        var hasDefenderResult =
+            CurrentBattle is not { DefendingClientOutcomeType: OutcomeType.Playing, DefendingClientEndFrame: 0 };
+        var ship = hasDefenderResult ? Simulation.attackingShipEntity : Simulation.defendingShipEntity;
         // A difference that the comparison confirmed fails the run; one that a retest cleared is still told.
         var report = new BattleVerification(
             outcome,

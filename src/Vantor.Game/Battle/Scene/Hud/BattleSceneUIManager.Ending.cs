@@ -55,6 +55,7 @@ public sealed partial class BattleSceneUIManager
         else
             StartFinalizeBattle(result);
         StartRoutine(ShowResults(result, spoils, rewards));
+        this.After(FadeSeconds, () => gameOverButton.Hidden(false));
     }
 
     private IEnumerator ShowResults(BattleResult result, BattleSpoils spoils, VictoryRewards rewards)
@@ -75,8 +76,6 @@ public sealed partial class BattleSceneUIManager
             ShowChallengeResults(challenge);
         else if (spoils.HasWinnings && victoryPanel.Owner.ActiveSelf)
             victoryPanel.AnimateVictoryRewards(rewards);
-        yield return Wait.Seconds(FadeSeconds);
-        gameOverButton.Hidden(false);
     }
 
     private void ShowVictory(int exp)

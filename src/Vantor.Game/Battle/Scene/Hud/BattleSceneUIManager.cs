@@ -122,7 +122,11 @@ public sealed partial class BattleSceneUIManager
     {
         if (uiShipEntity is null)
             return;
-        var frame = Simulation.Result?.EndFrame ?? Math.Max(0, Simulation.currentFrame - 1);
+        // The clock stays on the last frame run until the battle stops, and then shows the frame the server is told.
+        var frame =
+            Frames.battleAlreadyEnded && Simulation.Result is { } result
+                ? result.EndFrame
+                : Math.Max(0, Simulation.currentFrame - 1);
         var seconds = (Simulation.TimeLimit - frame) / BattleTime.FramesPerSecond;
         if (seconds != shownSecondsLeft)
             (shownSecondsLeft, battleTimeLeft.Text) = (seconds, $"{seconds / 60}:{seconds % 60:00}");
