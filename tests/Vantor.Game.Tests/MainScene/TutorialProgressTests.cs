@@ -34,15 +34,7 @@ public class TutorialProgressTests
             (AdvanceBattleMonitor, Victor with { CanAffordNextShip = true }, AdvanceBattleMonitor),
             // Crew put to work by hand and a captain beaten do not stand in for the first mission.
             (CollectMineral, Armed with { HasGunner = true }, CollectMineral),
-            (
-                AdvanceBattleMonitor,
-                Victor with
-                {
-                    CompletedMissions = 0,
-                    CanAffordNextShip = true,
-                },
-                CollectMineral
-            ),
+            (AdvanceBattleMonitor, Victor with { CompletedMissions = 0, CanAffordNextShip = true }, CollectMineral),
             (AdvanceBattleMonitor, Victor with { HasLaser = false, CompletedMissions = 0 }, None),
             (TapShipUpgradeButton, Victor with { IsUpgradingShip = true }, TapShipUpgradeButton),
             (TapShipUpgradeButton, Victor with { ShipLevel = 2 }, ShipUpgradingExplaination),

@@ -48,11 +48,8 @@ public sealed partial class TutorialManager : SingletonManager<TutorialManager>
 
     /// <summary>Until the second fight's break, and from its lesson to the new ship's, the back key is the scene's.</summary>
     public bool ShortcutsDisabled =>
-        (
-            !isSkipped
-            && GameController.CurrentScene != GameController.GameSceneName.IntroScene
-            && CurrentStep < MidBreak
-        ) || CurrentStep is >= AdvancedBattleIntro and <= ExpMoreRoom;
+        (!isSkipped && GameController.CurrentScene != GameController.GameSceneName.IntroScene && CurrentStep < MidBreak)
+        || CurrentStep is >= AdvancedBattleIntro and <= ExpMoreRoom;
 
     public bool IsEndPhaseSatisfied => isSkipped || TutorialProgress.OfPlayer().IsPastTutorial(CurrentStep);
 
