@@ -206,56 +206,6 @@ public class GearPanelJourneys
         DesignCatalog.Current.ItemDesigns.First(design => design.ItemDesignName.StartsWith(name)).ItemDesignId;
 
     [Fact]
-    public void GearHandedOnFromTheItemPageIsShownAsItNowStandsOnTheGearPanelUnderIt() =>
-        Journey.Once(game =>
-        {
-            game.LaunchToShip(player =>
-            {
-                player.AtShipLevel(3).WithCrew(Rarity.Elite, room: RoomType.Reactor);
-                player.AddItems(
-                    DesignCatalog.Current.ItemDesigns.First(design => design.ItemDesignName == "Hard Hat Lv1"),
-                    1
-                );
-            });
-            var captain = ShipManager.Instance.PlayerShip.PlayerVnCharacter!;
-            game.Select(captain);
-            game.Click("Profile");
-            game.WaitFor<CharacterMenuPanel>();
-            game.Click("ShowEquipMenu");
-            var gear = game.WaitFor<CharacterInventoryMenuPanel>();
-            KitButton Button(string name) =>
-                gear.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == name);
-            game.PickGear("Hard Hat Lv1", gear);
-            game.Click(Button("EquipButton"));
-            game.WaitUntil(() => captain.EquippedItems.Count == 1, what: "the hat on");
-            game.WaitUntil(() => Button("EquipButton") is { Text: "Remove", Interactable: true });
-
-            // The item page, opened from the gear panel, takes the hat off the captain and puts it on another.
-            game.Click(Button("ItemUpgradeButton"));
-            var page = game.WaitFor<ItemOptionsMenuPanel>();
-            game.Click("Back");
-            game.Click("EquipButton");
-            // Only the captain, who wears it, may take it off; the other has none to put on.
-            if (!game.CanClick("WearButton"))
-                game.Click("Next");
-            game.Click("WearButton");
-            game.WaitUntil(() => captain.EquippedItems.Count == 0, what: "the hat off");
-            game.Wait(0.3f);
-            game.Click("Next");
-            game.Click("WearButton");
-            game.WaitUntil(
-                () => ShipManager.Instance.PlayerShip.Characters.Any(member => member.EquippedItems.Count == 1),
-                what: "the hat on the other"
-            );
-            game.Click(page.closeButton!);
-            game.WaitUntil(() => !page.Exists());
-
-            game.WaitUntil(() => Button("EquipButton") is { Text: "Equip", Interactable: false });
-            game.Look("handed-on");
-            game.AgreesWithServer();
-        });
-
-    [Fact]
     public void AVestGoingOnIsNotCountedForAnUpgradeWhileItsAnswerIsLateNorAfter() =>
         Journey.Once(game =>
         {

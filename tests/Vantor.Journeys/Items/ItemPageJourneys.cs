@@ -123,13 +123,14 @@ public class ItemPageJourneys
             });
             game.Select(captain);
             game.Click("Profile");
-            game.WaitFor<CharacterMenuPanel>();
+            var profile = game.WaitFor<CharacterMenuPanel>();
             game.Click("Favourite");
             game.WaitUntil(() => captain.IsFavourite);
             Assert.Equal([body], captain.EquippedItems.Select(item => item.ItemId));
+            game.Click(profile.closeButton!);
+            game.WaitUntil(() => !profile.Exists());
 
-            OpenFromTheGearPage(game, "Hard Hat Lv1");
-            game.Click("Back");
+            Open(game, ItemSubType.EquipmentHead);
             game.Click("EquipButton");
             game.Click("WearButton");
             game.WaitUntil(() => captain.EquippedItems.Count == 2, what: "the hat on beside the body armour");
@@ -184,8 +185,21 @@ public class ItemPageJourneys
             game.WaitUntil(() =>
                 Ship.Items.Any(item => item is { Quantity: > 0, ItemDesign.ItemDesignName: "Hard Hat Lv2" })
             );
+            // Gear is worn from a tile of the hold: the page opened from the profile only shows who could wear it.
+            KitButton OnPage(string name) =>
+                panel
+                    .GetComponentsInChildren<KitButton>()
+                    .First(button => button.Owner.Name == name && button.Owner.ActiveInHierarchy);
+            game.Click(OnPage("Back"));
+            game.Click(OnPage("EquipButton"));
+            game.Click(OnPage("WearButton"));
+            game.Wait(0.5f);
+            Assert.Empty(Ship.PlayerVnCharacter!.EquippedItems);
+            game.AgreesWithServer();
             game.Click(panel.closeButton!);
-            game.WaitFor("Hard Hat Lv2");
+            game.WaitUntil(() => !panel.Exists());
+            // The new helmet's row, with its stat.
+            game.WaitFor("HP +2");
             game.Look("profile-after");
             game.ItemsAgreeWithServer();
 

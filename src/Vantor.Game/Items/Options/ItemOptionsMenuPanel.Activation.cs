@@ -8,6 +8,7 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
 
     public void ShowActivatePanel()
     {
+        SoundManager.PlayClick();
         var design = Design;
         if (design.ItemSubType == ItemSubType.Module)
         {
@@ -217,14 +218,10 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
                     Ship.GasCapacity,
                     Ship.TotalGas + (int)Math.Floor(design.EnhancementValue * Ship.GasCapacity / 100)
                 );
-            Ui?.UpdateResourcePanel();
             return (rewards, error) =>
             {
                 if (error is not null)
-                {
                     (Ship.TotalMinerals, Ship.TotalGas) = before;
-                    Ui?.UpdateResourcePanel();
-                }
                 RewardsReceived(rewards, false, error);
             };
         }

@@ -212,7 +212,6 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
                 "You have successfully instantly completed the research of {0}!".Translate().Replace("{0}", name),
                 closeAction: HandleClose
             );
-        Ui?.UpdateResourcePanel();
     }
 
     private static void AddReturnedItems(List<VnResourceGroup> returned)

@@ -32,8 +32,6 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
         if (validEquipCharacters.Count == 0)
         {
             equipCharacterNameText.Text = "No valid crews".Translate();
-            wearButton.Interactable = false;
-            SetArrows(previousEquipCharacterButton, nextEquipCharacterButton, 0);
             return;
         }
         CurrentEquipCharacterIndex = Math.Min(CurrentEquipCharacterIndex, validEquipCharacters.Count - 1);
@@ -55,7 +53,8 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
 
     public void WearRemoveEquipment()
     {
-        if (UsedStack is null || selectedItem is null)
+        // Gear is worn from a tile of the hold; a panel opened from elsewhere shows the page only.
+        if (Slot is null || selectedItem is null)
             return;
         wearButton.Interactable = false;
         SoundManager.Instance.PlaySound(SoundManager.EquipSound);
@@ -118,7 +117,7 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
             MainSceneController.Instance?.playerShipEntity is not { } shipEntity
             || selectedEquipCharacterEntity is not { } figure
             || !figure.Exists()
-            || UsedStack is not { } stack
+            || Slot?.item is not { } stack
         )
             return;
         var onShip = shipEntity.characterEntities.FirstOrDefault(entity =>
@@ -129,8 +128,6 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
         onShip.Character.EquippedItems = figure.Character.EquippedItems;
         onShip.ShowGears();
         Ui?.RefreshEquipmentInInventory(stack);
-        CharacterMenuPanel.StatsUpdated();
-        CharacterInventoryMenuPanel.GearChangedElsewhere();
     }
 
     public void ShowRenamePanel()

@@ -257,7 +257,7 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
         var needed = ingredient.quantity * currentUpgradeQuantity;
         var enough = owned >= needed;
         row.amountText.Text = $"{owned}/{needed}";
-        row.amountText.Color = enough ? Theme.Ink : Theme.Red;
+        row.amountText.Color = enough ? Color.White : Theme.Red;
         row.icon.Show(ingredient.GetSpriteForReward());
         allEnough &= enough;
         max = Math.Min(max, Math.Max(1, ingredient.quantity == 0 ? 0 : owned / ingredient.quantity));

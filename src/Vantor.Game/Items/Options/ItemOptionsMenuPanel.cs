@@ -106,7 +106,7 @@ public abstract partial class ItemOptionsMenuPanel<TPanel> : ItemInfoMenuPanel<T
             )
         );
         UpdateGiftButton();
-        frame.Accent = design.Rarity.RarityColor();
+        ShowRarityGradient(design.Rarity);
         itemIconPanel.Accent = design.Rarity.RarityColor();
         SetEquipRepairAndUse(design);
         upgradeButton.Hidden(!design.CanUpgrade);
@@ -163,12 +163,12 @@ public abstract partial class ItemOptionsMenuPanel<TPanel> : ItemInfoMenuPanel<T
 
     public virtual void DonateButtonClicked()
     {
-        (DonationMenuPanel.isRavuvezDonation, DonationMenuPanel.selectedEquipmentItem) = (false, DonationSlot);
+        (DonationMenuPanel.isRavuvezDonation, DonationMenuPanel.selectedEquipmentItem) = (false, Slot);
         CloseMenu(() => MainSceneUIManager.Instance?.ShowDonationMenu());
     }
 
-    /// <summary>The inventory tile that a donation gives from; none where the panel was opened from elsewhere.</summary>
-    protected virtual EquipmentInventoryItem? DonationSlot => null;
+    /// <summary>The inventory tile that the panel was opened from: a donation gives from it and gear is worn from it.</summary>
+    protected virtual EquipmentInventoryItem? Slot => null;
 
     public virtual void GiftButtonClicked() => Ui?.ShowGiftingUsersMenuForItem(this, Item);
 
@@ -231,6 +231,13 @@ public abstract partial class ItemOptionsMenuPanel<TPanel> : ItemInfoMenuPanel<T
         }
     }
 
+    /// <summary>The frame's gradient starts from its rarity's colour and runs into the card's own.</summary>
+    private void ShowRarityGradient(Rarity rarity)
+    {
+        frame.Color = Color.White;
+        frame.Gradient = GradientFill.Vertical(rarity.GradientColor(), Theme.Raised);
+    }
+
     private static bool CanSell(ItemDesign design) =>
         !UserManager.stationLogin
         && !Configuration.ShouldHideChat
@@ -284,6 +291,7 @@ public abstract partial class ItemOptionsMenuPanel<TPanel> : ItemInfoMenuPanel<T
     {
         SharedManager.DestroyAllChildObjects(container);
         var figure = CharacterManager.Instance.CreateNonStandardCrew(null, container, member, showsStats: true);
+        figure.Status = CharacterStatus.Stand;
         figure.barContainer.SetActive(false);
         figure.showStatsViaProfile = true;
         figure.Owner.Anchor(Alignment.Center);

@@ -9,7 +9,7 @@ public sealed class ItemOptionsMenuPanel : ItemOptionsMenuPanel<ItemOptionsMenuP
     /// <summary>The tile that the panel was opened from; while it is set no second panel opens.</summary>
     public static EquipmentInventoryItem? selectedEquipmentItem { get; set; }
 
-    protected override EquipmentInventoryItem? DonationSlot => selectedEquipmentItem.OrNull();
+    protected override EquipmentInventoryItem? Slot => selectedEquipmentItem.OrNull();
 
     protected override VnMainItem? UsedStack => selectedEquipmentItem.OrNull()?.item ?? selectedItem;
 

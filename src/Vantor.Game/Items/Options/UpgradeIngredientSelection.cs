@@ -17,16 +17,17 @@ public sealed class UpgradeIngredientSelection : Component
         var design = theItem.ItemDesign;
         highlight.Accent = design?.Rarity.RarityColor();
         image.Show(design?.ImageSprite);
-        statText.Text =
-            theItem.BonusEnhancementType == EnhancementType.None
-                ? ""
-                : ItemInfoMenuPanel<ItemOptionsMenuPanel>.StatText(
-                    theItem.BonusEnhancementType,
-                    theItem.BonusEnhancementValue
-                );
+        statText.Text = ItemInfoMenuPanel<ItemOptionsMenuPanel>.StatText(
+            theItem.BonusEnhancementType,
+            theItem.BonusEnhancementValue
+        );
     }
 
-    public void ItemSelected() => selectAction?.Invoke(this);
+    public void ItemSelected()
+    {
+        SoundManager.PlayClick();
+        selectAction?.Invoke(this);
+    }
 
     public void ToggleSelectionDisplay()
     {

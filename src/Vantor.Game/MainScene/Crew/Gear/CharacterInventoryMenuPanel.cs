@@ -107,16 +107,6 @@ public sealed partial class CharacterInventoryMenuPanel : MenuPanel
         CharacterMenuPanel.StatsUpdated();
     }
 
-    /// <summary>Redraws the open panel, if any, after gear changed hands on another page over it.</summary>
-    public static void GearChangedElsewhere()
-    {
-        if (
-            singletonObject.Exists()
-            && singletonObject.GetComponent<CharacterInventoryMenuPanel>() is { isShown: true } open
-        )
-            open.ShowGear();
-    }
-
     private void ShowGear()
     {
         UpdateCrewPanel();
