@@ -26,6 +26,35 @@ public class MissionLabelJourneys
         });
 
     [Fact]
+    public void AMissionsTitleAndChevronOpenItsMission() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(2));
+            game.OpenGalaxy();
+            var planet = Scenes.FindAll<GSPlanetCanvas>().First(found => found.Card.Owner.ActiveInHierarchy);
+            planet.Orbit.IsPaused = true;
+            game.Wait(0.5f);
+            var title = planet.Card.Owner.GetComponentsInChildren<Label>().First(label => label.Text.Length > 0);
+            var chevron = planet.Card.Owner.GetComponentsInChildren<VectorIcon>()[1];
+            foreach (
+                var (part, point) in new[]
+                {
+                    ("title", title.Owner.ScreenRect().Center),
+                    ("chevron", chevron.Owner.ScreenRect().Center),
+                }
+            )
+            {
+                game.ClickAt(point);
+                game.Wait(0.5f);
+                Assert.NotNull(GalaxySceneView.Instance!.selectedSystemNodeEntity);
+                Assert.True(game.CanClick("Start"), $"the {part} did not open its mission");
+                game.Press(KeyCode.Escape);
+                game.Wait(0.5f);
+                Assert.False(game.CanClick("Start"));
+            }
+        });
+
+    [Fact]
     public void EscapeFoldsTheMissionThenClosesTheStarAndOnlyThenLeavesTheMap() =>
         Journey.Once(game =>
         {
