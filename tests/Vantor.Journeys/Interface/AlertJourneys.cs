@@ -60,6 +60,25 @@ public class AlertJourneys
             game.Look("item");
             game.Click("Ok");
 
+            // An alert replaced before it closed keeps its check box's answer for the next close, and the box its tick.
+            AlertController.ShowAlert("Salvage", "Keep it?", checkBoxAction: on => heard.Add($"kept {on}"));
+            AlertController.ShowAlert("Salvage", "The hold is full.");
+            game.Click("Ok");
+            Assert.Equal("kept True", heard[^1]);
+            // An alert raised by a check box's answer keeps its own close action; the first alert's runs.
+            AlertController.ShowAlert(
+                "Salvage",
+                "Keep it?",
+                closeAction: () => heard.Add("first closed"),
+                checkBoxAction: _ =>
+                    AlertController.ShowAlert("Salvage", "Stored.", closeAction: () => heard.Add("second closed"))
+            );
+            game.Click("Ok");
+            Assert.Equal("first closed", heard[^1]);
+            Assert.True(game.Sees("Stored."));
+            game.Click("Ok");
+            Assert.Equal("second closed", heard[^1]);
+
             AlertController.ShowWaitPanel("Contacting the shipyard");
             game.Press(KeyCode.Escape);
             game.Look("wait");
@@ -68,7 +87,11 @@ public class AlertJourneys
 
             AlertController.ShowDisconnectPanel(messageText: "The server did not answer.");
             game.Look("disconnected");
+            // Reconnecting brings the tutorial's overlay back into view.
+            var tutorial = TutorialController.SetupTutorialCanvas();
+            tutorial.Visible(false);
             game.Click("RECONNECT");
+            Assert.True(tutorial.StoryPanel.Owner.ActiveSelf);
             game.WaitForScene("LoadingScene");
         });
 
@@ -106,6 +129,12 @@ public class AlertJourneys
             game.Press(KeyCode.Return);
             AlertController.CloseAllAlertPanels();
             Assert.Equal(["1", "Wren"], heard);
+            // The field keeps what was typed into it for the next question.
+            AskName();
+            game.Type("s");
+            game.Press(KeyCode.Return);
+            Assert.Equal("Wrens", heard[^1]);
+            heard.RemoveAt(heard.Count - 1);
 
             AlertController.ShowOptionPanel(
                 "Old Hull",

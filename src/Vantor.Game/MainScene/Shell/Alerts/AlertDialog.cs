@@ -37,7 +37,12 @@ public abstract class AlertDialog : Component
             .Gap(Theme.Margin)
             .MaxHeight(TallestMessage);
 
-    protected static void ShowOrHide(Image image, Sprite? sprite) => image.Hidden(sprite is null).Sprite = sprite;
+    /// <summary>Shows a picture at its own size, or hides the image without one.</summary>
+    protected static void ShowOrHide(Image image, Sprite? sprite)
+    {
+        image.Hidden(sprite is null).Sprite = sprite;
+        image.SetNativeSize();
+    }
 
     protected static string TextOr(string? text, string fallbackKey) =>
         string.IsNullOrEmpty(text) ? fallbackKey.Translate() : text;

@@ -25,15 +25,19 @@ public partial class AlertPanel : AlertDialog
     )
     {
         SoundManager.Instance.PlayOpening(isError ? SoundManager.ErrorSound : SoundManager.OpenSound);
-        (closeAction, checkBoxAction, externalClickable) = (newCloseAction, newCheckBoxAction, canClickExterior);
+        (closeAction, externalClickable) = (newCloseAction, canClickExterior);
         Appear();
-        (title.Text, title.Color, message.Text) = (titleString ?? "", titleColor ?? Theme.Ink, messageString ?? "");
+        (title.Text, title.Color, message.Text) = (titleString ?? "", titleColor ?? Color.White, messageString ?? "");
         SetTitleIcon(null);
         SetIcon(sprite?.RenderSprite);
-        checkBox.Hidden(checkBoxAction is null).Label.Text = checkBoxMessage;
-        checkBox.SetIsOnWithoutNotify(false);
+        // An earlier alert's check-box answer that was never given stays waiting for the next close.
+        if (newCheckBoxAction is not null)
+            checkBoxAction = newCheckBoxAction;
+        checkBox.Hidden(newCheckBoxAction is null).Label.Text = checkBoxMessage;
         requirementsPanel.Hidden(requirements is null).InitializeRequirementsDisplay(requirements ?? []);
-        Offer(button, button.Label!, TextOr(okString, "Ok"), delay);
+        // A countdown ends on the caption's translation.
+        var caption = TextOr(okString, "Ok");
+        Offer(button, button.Label!, delay > 0 ? caption.Translate() : caption, delay);
     }
 
     /// <summary>Puts a picture beside the title of the alert that is showing.</summary>

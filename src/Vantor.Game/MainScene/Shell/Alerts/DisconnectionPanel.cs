@@ -19,6 +19,7 @@ public sealed class DisconnectionPanel : AlertDialog
 
     public void ReconnectClicked()
     {
+        TutorialController.Blocker?.AppResumed();
         AlertController.HideDisconnectPanel();
         GameController.ReloadGame(clearCache: false);
     }

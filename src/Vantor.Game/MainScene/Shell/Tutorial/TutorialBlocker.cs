@@ -72,6 +72,17 @@ public sealed partial class TutorialBlocker : Component
         ExposeObject();
     }
 
+    /// <summary>The blocks, the guide with her words, and the hand, on or off together.</summary>
+    public void Visible(bool visible)
+    {
+        blocks.SetActive(visible);
+        storyPanel.Owner.SetActive(visible);
+        hand.SetActive(visible);
+    }
+
+    /// <summary>After a reconnection, the overlay shows again, though not over the loading screen.</summary>
+    public void AppResumed() => Visible(!GameController.IsLoading);
+
     public void AnimateDown() => storyPanel.Lower();
 
     public void SkipTextAnimation() => storyPanel.SkipTyping();

@@ -34,6 +34,7 @@ public sealed partial class TutorialStoryPanel : Component
     public void Say(string description, bool showsContinue)
     {
         (Line, isWanted) = (description.Translate(), true);
+        Owner.SetActive(true);
         // Scene changes release pictures, so they are asked for afresh.
         portrait.Show(PortraitKey);
         ShowVoice();

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Vantor.Game;
 
 /// <summary>One choice of a multiple-choice dialog.</summary>
@@ -9,6 +11,8 @@ public partial class OptionPanel : AlertDialog
     public const string TemplatePath = "MenuPrefabs/OptionPanel";
     public const int Cancel = -1;
     public const int Yes = 0;
+
+    private const float AutoCancelStep = 0.1f;
 
     private Action<int>? answered;
 
@@ -30,7 +34,7 @@ public partial class OptionPanel : AlertDialog
         optionButtons.With(buttons.Select(OptionButton));
         optionCancelButton.Hidden(!showCancelButton);
         if (autoCancel > 0)
-            this.After(autoCancel, () => HideOptionPanel());
+            StartRoutine(AutoCancel(autoCancel));
         answered = index =>
         {
             if (index == Cancel)
@@ -59,11 +63,11 @@ public partial class OptionPanel : AlertDialog
     {
         BeginQuestion(newTitle, contentString, noString, spriteKey, afterAction, isPurchase: false);
         giantText.Hidden(string.IsNullOrWhiteSpace(giantString)).Text = giantString ?? "";
-        Offer(okButton, okButton.Label!, TextOr(yesString, "Yes"), delay);
+        // A countdown ends on the given caption as it stands, so an empty one leaves the button blank.
+        Offer(okButton, okButton.Label!, delay > 0 ? yesString ?? "Yes".Translate() : TextOr(yesString, "Yes"), delay);
         if (!showInputField)
             return;
         inputField.Hidden(false).Placeholder?.Text = inputFieldPlaceholderText;
-        inputField.Text = "";
         inputField.Focus();
     }
 
@@ -81,7 +85,7 @@ public partial class OptionPanel : AlertDialog
     {
         BeginQuestion(newTitle, contentString, noString, spriteKey, afterAction, isPurchase: true);
         content.Icons = icons ?? [];
-        okPurchaseCost.Show(price);
+        okPurchaseCost.Show(PurchaseIcon(price) ?? okPurchaseCost.Icon.Sprite, $"{price.quantity}");
         Offer(okPurchaseButton, okPurchaseCost.Amount, $"{price.quantity}", delay);
     }
 
@@ -97,8 +101,6 @@ public partial class OptionPanel : AlertDialog
     /// <summary>Closes the dialog and then reports the answer, so that whoever hears it may ask the next question.</summary>
     public void HideOptionPanel(int index = Cancel)
     {
-        if (!IsOpen())
-            return;
         SoundManager.PlayClick();
         var report = answered;
         answered = null;
@@ -120,15 +122,34 @@ public partial class OptionPanel : AlertDialog
         okPurchaseButton.Hidden(!isPurchase);
         noButton.Text = TextOr(noString, "No");
         if (!string.IsNullOrEmpty(spriteKey))
-            icon.Hidden(false).SetImageSprite(SpriteManager.Instance.GetSpriteByKey(spriteKey), nativeSize: false);
+            icon.Hidden(false).SetImageSprite(SpriteManager.Instance.GetSpriteByKey(spriteKey));
         answered = index => afterAction?.Invoke(index != Cancel);
+    }
+
+    /// <summary>The three currencies have their own icon on the button; any other shows its reward picture.</summary>
+    private static Sprite? PurchaseIcon(VnResourceGroup price) =>
+        price.resourceType switch
+        {
+            CurrencyType.Gas => SpriteDesign.Find(CurrencyIcons.Gas)?.RenderSprite,
+            CurrencyType.Mineral => SpriteDesign.Find(CurrencyIcons.Minerals)?.RenderSprite,
+            CurrencyType.Ravuvez => SpriteDesign.Find(CurrencyIcons.Ravuvez)?.RenderSprite,
+            _ => price.GetSpriteForReward()?.RenderSprite,
+        };
+
+    // Looks at the clock every tenth of a second; the routine ends with the dialog.
+    private IEnumerator AutoCancel(float maxWait)
+    {
+        var end = Time.Elapsed + maxWait;
+        while (Time.Elapsed <= end)
+            yield return Wait.Seconds(AutoCancelStep);
+        HideOptionPanel();
     }
 
     private void Begin(string? newTitle, string? contentString, bool isMultipleOptions)
     {
         SoundManager.Instance.PlayOpening(SoundManager.OpenSound);
         Appear();
-        (title.Text, content.Text, content.Icons) = (newTitle ?? "", contentString ?? "", []);
+        (title.Text, content.Text, content.Icons) = (newTitle ?? "", contentString ?? content.Text, []);
         icon.Hidden();
         giantText.Hidden();
         inputField.Hidden();
