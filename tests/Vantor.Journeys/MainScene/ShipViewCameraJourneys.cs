@@ -16,15 +16,19 @@ public class ShipViewCameraJourneys
             game.Screenshot("arrived");
             Assert.Equal(0, hull.Alpha, 0.01f);
 
+            // A zoom that rests between the thresholds leaves the hull half shown.
+            scene.SetCurrentScale(1.65f);
+            game.Wait(1);
+            Assert.Equal(0.5f, hull.Alpha, 0.01f);
+
+            // The wheel over the interface, and a drag begun on it, leave the ship where it is.
+            var resting = camera.Position;
+            game.MoveTo(game.PointOf("RavuvezCounter"));
+            game.Scroll(-3);
+            game.Drag(game.PointOf("RavuvezCounter"), OpenSky);
+            Assert.Equal((1.65f, resting), (scene.currentScale, camera.Position));
+
             game.MoveTo(OpenSky);
-            // Each notch through the cross-fade comes to rest on one view, the one that takes the clicks.
-            while (scene.currentScale < CameraZoom.ExteriorThresholdMax)
-            {
-                game.Scroll(-1);
-                game.Wait(1);
-                game.Screenshot($"zoom {scene.currentScale:F2}");
-                Assert.Equal(scene.Zoom.ExteriorTakesClicks ? 1 : 0, hull.Alpha, 0.001f);
-            }
             game.Scroll(-30);
             game.Screenshot("far");
             Assert.Equal((scene.Zoom.Max, 1), (scene.currentScale, hull.Alpha));
@@ -57,37 +61,6 @@ public class ShipViewCameraJourneys
         });
 
     [Fact]
-    public void TheLargestHullArrivesClearOfTheCounters() =>
-        Journey.Once(game =>
-        {
-            game.LaunchToShip(player => player.FullyBuilt(player.Store.Server.Content.HighestShipLevel));
-            ExpectClear("arrived");
-            game.Resize(1024, 768);
-            var scene = MainSceneController.Instance!;
-            scene.EnvelopCanvasOverShip(scene.zoomDefault, 0.5f);
-            game.Wait(1);
-            ExpectClear("1024x768");
-
-            void ExpectClear(string name)
-            {
-                game.Screenshot(name);
-                var hull = MainSceneController.Instance!.playerShipEntity.Owner.ScreenRect();
-                foreach (var resource in Enum.GetValues<HudResource>())
-                    if (
-                        Counter(resource).Owner is { ActiveInHierarchy: true } counter
-                        && counter.ScreenRect() is var box
-                    )
-                        Assert.False(
-                            hull.Min.X < box.Max.X
-                                && box.Min.X < hull.Max.X
-                                && hull.Min.Y < box.Max.Y
-                                && box.Min.Y < hull.Max.Y,
-                            $"The hull {hull} lies under the {resource} counter {box}"
-                        );
-            }
-        });
-
-    [Fact]
     public void CrewCarriedOverTheHullAreTappedWhereTheyStandOnceDropped() =>
         Journey.Once(game =>
         {
@@ -98,7 +71,7 @@ public class ShipViewCameraJourneys
             var hull = scene.playerShipEntity.exSkinControlGroup;
             var member = ShipManager.Instance.PlayerShip.Characters.Single(member => member.RoomId == 0);
             game.MoveTo(OpenSky);
-            while (!scene.Zoom.ExteriorTakesClicks)
+            while (scene.Zoom.ExteriorOpacity < 1)
                 game.Scroll(-1);
             game.Wait(1);
             Assert.Equal(1, hull.Alpha);
@@ -141,9 +114,6 @@ public class ShipViewCameraJourneys
             game.Screenshot("traffic");
             game.WaitUntil(() => Senders().Contains(21), 90);
         });
-
-    private static ResourceCounter Counter(HudResource resource) =>
-        MainSceneController.Instance!.uiManager.resources.IconOf(resource).GetComponentInParent<ResourceCounter>()!;
 
     private static void Pinch(Driver game, int fromPixels, int toPixels)
     {

@@ -7,15 +7,7 @@ public sealed partial class MainSceneController
     private const float DefaultMargin = 1.5f;
     private const float TutorialZoom = 1.4f;
 
-    /// <summary>The view's width over the hull's that leaves the resource counters a column of their own.</summary>
-    private const float ClearOfCounters = 1.4f;
-
-    /// <summary>How long a zoom rests inside the hull's cross-fade before the hull settles, and how long that takes.</summary>
-    private const float HullSettleDelay = 0.3f;
-    private const float HullSettleSeconds = 0.3f;
-
     private Vector2 fittedScreen;
-    private Tween? hullSettle;
 
     public CameraZoom Zoom { get; } = new();
     public float zoomDefault { get; private set; } = 1.1f;
@@ -33,18 +25,11 @@ public sealed partial class MainSceneController
 
     public void UpdateShipZoomEffect()
     {
-        hullSettle?.Stop();
         // The paint panel shows the hull whatever the zoom, and fades it itself.
         if (!uiManager.selectedObject.Exists() && !ShipColorPickerPanel.isAlive)
         {
-            var opacity = Zoom.ExteriorOpacity;
-            playerShipEntity.SetShipExteriorOpacity(opacity);
+            playerShipEntity.SetShipExteriorOpacity(Zoom.ExteriorOpacity);
             exteriorCollider.Enabled = Zoom.ExteriorTakesClicks;
-            // The hull cross-fades while the zoom moves; a zoom that stops halfway shows the view that takes the clicks.
-            if (opacity is > 0 and < 1)
-                hullSettle = Owner
-                    .TweenValue(opacity, Zoom.ExteriorTakesClicks ? 1 : 0, HullSettleSeconds, SettleHull)
-                    .Delayed(HullSettleDelay);
         }
         zoomEffect.Color = zoomEffect.Color.WithAlpha(Zoom.Closeness);
         zoomEffect.Owner.SetActive(Zoom.Closeness > 0);
@@ -54,18 +39,7 @@ public sealed partial class MainSceneController
     /// A carry fades the hull out, and it stays out after the drop until the zoom next moves: meanwhile the rooms it
     /// shows take the clicks, rather than the hidden hull.
     /// </summary>
-    public void LeaveHullFadedByCarry()
-    {
-        hullSettle?.Stop();
-        exteriorCollider.Enabled = false;
-    }
-
-    // A carried room owns the hull's look until it is dropped.
-    private void SettleHull(float opacity)
-    {
-        if (!MainSceneUIManager.mouseAttached)
-            playerShipEntity.SetShipExteriorOpacity(opacity);
-    }
+    public void LeaveHullFadedByCarry() => exteriorCollider.Enabled = false;
 
     public void UpdateCanvasScales()
     {
@@ -111,10 +85,20 @@ public sealed partial class MainSceneController
 
     private void EnvelopCanvasOverShipSpecial(float scaleMod, float time, bool disableExterior)
     {
+        if (!playerShipEntity.Exists())
+            return;
         SetFocusTarget(playerShipEntity, animate: true, time, final: true);
         Owner
-            .TweenValue(currentScale, scaleMod, time, SetCurrentScale)
+            .TweenValue(currentScale, scaleMod, time, StepWarpZoom)
             .OnComplete(() => exteriorCollider.Enabled &= !disableExterior);
+    }
+
+    // The arrival's zoom moves the camera and the hull only; the canvases follow once it has settled.
+    private void StepWarpZoom(float scale)
+    {
+        Zoom.Scale = scale;
+        UpdateShipZoomEffect();
+        UpdateZoomCameraPos();
     }
 
     private void ViewChangeDone(bool refocusOnShip)
@@ -131,9 +115,8 @@ public sealed partial class MainSceneController
     {
         Zoom.Fit(focusCamera, playerShipEntity.Owner.Size);
         var distance = Math.Max(Zoom.FitDistance, CameraZoom.NearestDistance) * DefaultMargin;
-        // However far that is, a big hull stands back until it clears the counters down the left edge.
         zoomDefault = TutorialManager.TutorialCompleted
-            ? Math.Max(Math.Min(distance, ShipViewportThresholdZ) / Zoom.FitDistance, ClearOfCounters)
+            ? Math.Min(distance, ShipViewportThresholdZ) / Zoom.FitDistance
             : TutorialZoom;
     }
 

@@ -5,12 +5,13 @@ namespace Vantor.Game;
 // From the empty scene to the moment at which the player can act.
 public sealed partial class MainSceneController
 {
-    /// <summary>Logged when the player can first act.</summary>
-    public const string ReadyLogLine = "The ship is ready.";
-
     private const float WarpSpeed = 300;
     private const float WarpZoom = 10;
     private const float SettleSeconds = 2;
+    private const float WarpLeadSeconds = 0.5f;
+
+    /// <summary>Above this share of the hull's lower threshold the arrived hull takes the clicks.</summary>
+    private const float ExteriorClickShare = 1.2f;
 
     private void StartMainScene()
     {
@@ -23,6 +24,8 @@ public sealed partial class MainSceneController
         BattleManager.Instance.ClearBattleData();
         ApplyLanguage();
         CreateBackground();
+        if (!noWarpAnimation)
+            this.After(WarpLeadSeconds, ShowWarp);
         CreateShip();
         uiManager.InitializeUI();
         SetupCameraDefaults();
@@ -34,6 +37,13 @@ public sealed partial class MainSceneController
     {
         yield return Wait.EndOfFrame;
         FurnishShip();
+        // The camera starts a screen's width to the side, so that the ship comes into view.
+        UpdateCanvasScales();
+        CameraRig.LocalPosition = new(
+            Theme.ScreenSize.X * currentScale,
+            playerShipEntity.Owner.LocalPosition.Y,
+            CameraRig.LocalPosition.Z
+        );
         if (!GameController.IsLoading)
             DownloadSceneController.sceneComplete = true;
         yield return Wait.Until(() => DownloadSceneController.sceneComplete && !Configuration.sceneTransitioning);
@@ -124,17 +134,22 @@ public sealed partial class MainSceneController
         yield return Wait.Seconds(SettleSeconds);
     }
 
-    private IEnumerator WarpIn()
+    // The stars stream past from soon after the sky is made, while the scene may still wait behind the loading screen.
+    private void ShowWarp()
     {
-        SoundManager.Instance.PlaySound("warp_travel.ogg");
         warpBackground.Owner.SetActive(true);
         warpBackground.TweenAlpha(1, 1);
         SetWarpAnimationSpeed(WarpSpeed);
-        yield return Wait.Seconds(0.5f);
+    }
+
+    private IEnumerator WarpIn()
+    {
+        SoundManager.Instance.PlaySound("warp_travel.ogg");
+        yield return Wait.Seconds(WarpLeadSeconds);
 
         SoundManager.Instance.PlaySound(SoundManager.WarpSound);
-        playerShipEntity.ShowShip(showExterior: true);
-        Owner.TweenValue(currentScale, WarpZoom, 0.5f, SetCurrentScale);
+        playerShipEntity.ShowShip(showExterior: true, animateScale: false, SettleSeconds);
+        EnvelopCanvasOverShipSpecial(WarpZoom, WarpLeadSeconds, disableExterior: false);
         yield return Owner.TweenValue(400, -60, 1, SweepCamera).Eased(Ease.InOut);
 
         SoundManager.Instance.PlaySound(SoundManager.WarpCooldownSound);
@@ -147,8 +162,11 @@ public sealed partial class MainSceneController
 
     private void SweepCamera(float percentOfHalfView)
     {
-        var x = SharedManager.GetCameraConvertedPosX(focusCamera, percentOfHalfView, playerShipEntity);
-        CameraRig.Position = new(x, 0, CameraRig.Position.Z);
+        var target = focusTarget ?? playerShipEntity.Owner;
+        var x = SharedManager.GetCameraConvertedPosX(focusCamera, percentOfHalfView, target);
+        CameraRig.Position = new(x, target.Position.Y, CameraRig.Position.Z);
+        SetCurrentScale(currentScale);
+        UpdateZoomCameraPos();
     }
 
     private void SetWarpAnimationSpeed(float speed) => background.Speed = warpEffect.Speed = speed;
@@ -157,7 +175,11 @@ public sealed partial class MainSceneController
     {
         if (GameController.CurrentScene != GameController.GameSceneName.MainScene)
             return;
-        warpBackground.TweenAlpha(0, 1).OnComplete(() => warpBackground.Owner.SetActive(false));
+        if (warpBackground.Owner.ActiveSelf)
+            warpBackground.TweenAlpha(0, 1).OnComplete(() => warpBackground.Owner.SetActive(false));
+        var hull = playerShipEntity.exSkinControlGroup.Alpha;
+        Owner.TweenValue(hull, 0, 1, playerShipEntity.SetShipExteriorOpacity);
+        background.orbitCanvas.Alpha = 0;
         background.orbitCanvas.TweenAlpha(1, 1);
         decorations.Start(this);
         passingShips.InitShipSpawner(this);
@@ -166,6 +188,9 @@ public sealed partial class MainSceneController
         uiManager.InitComplete();
         StartRoutine(InputHandler());
         uiManager.visitingShips.InitSpecialShips();
-        Log.Info(ReadyLogLine);
+        CheckShipSprites();
     }
+
+    private void CheckShipSprites() =>
+        exteriorCollider.Enabled = currentScale > ExteriorClickShare * CameraZoom.ExteriorThresholdMin;
 }

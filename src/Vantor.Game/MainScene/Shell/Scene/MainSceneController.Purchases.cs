@@ -16,7 +16,7 @@ public sealed partial class MainSceneController
             currentMainSceneState == MainSceneState.GalaxyMap
                 ? GalaxySceneView.Instance!.resources
                 : uiManager.resources;
-        var pack = $"<color=yellow>{RichText.Escape(promotionDesign?.Title ?? productId)}</color>";
+        var pack = $"<color=yellow>{promotionDesign?.Title ?? productId}</color>";
         // The text is formatted once more with the quantity, so a title that holds "{0}" shows how many came.
         // Only that one place holder is filled: a title's other braces are shown as they are.
         var text = subscription

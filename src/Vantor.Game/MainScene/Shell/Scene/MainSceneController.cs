@@ -78,6 +78,7 @@ public sealed partial class MainSceneController : TempSingleton<MainSceneControl
     public void TransitionedToGalaxyScene()
     {
         currentMainSceneState = MainSceneState.GalaxyMap;
+        HideWarpAndZoomEffects();
         mainSceneContainer.SetActive(false);
         galaxyMapContainer.SetActive(true);
     }
@@ -88,6 +89,7 @@ public sealed partial class MainSceneController : TempSingleton<MainSceneControl
         mainSceneContainer.SetActive(true);
         galaxyMapContainer.SetActive(false);
         BattleManager.Instance.ClearBattleData();
+        HideWarpAndZoomEffects();
         ReactivateCrews();
         playerShipEntity.shipControlGroup.Alpha = 1;
         UpdateShipZoomEffect();
@@ -115,6 +117,13 @@ public sealed partial class MainSceneController : TempSingleton<MainSceneControl
     {
         if (MessageManager.HasInstance)
             MessageManager.Instance.newMessageDelegate -= passingShips.PusherMessageReceived;
+    }
+
+    private void HideWarpAndZoomEffects()
+    {
+        warpBackground.Owner.SetActive(false);
+        warpEffect.Owner.SetActive(false);
+        zoomEffect.Owner.SetActive(false);
     }
 
     private static void PlayMusic() =>
