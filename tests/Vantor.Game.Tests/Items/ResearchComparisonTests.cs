@@ -58,8 +58,9 @@ public class ResearchComparisonTests : GameTest
     }
 
     [Theory]
-    [InlineData(10, 12, "10.0/20.0", 0.5f, 0.6f, " <color=lime>2</color>")]
-    [InlineData(12, 10, "12.0/20.0", 0.5f, 0.6f, " <color=red>-2</color>")]
+    [InlineData(10, 12, "10.0/20.0", 0.5f, 0.6f, " <color=#00FF00>2</color>")]
+    [InlineData(12, 10, "12.0/20.0", 0.5f, 0.6f, " <color=#FF0000>-2</color>")]
+    [InlineData(12, 12, "12.0/20.0", 0.6f, 0.6f, " <color=#00FF00>0</color>")]
     public void TheChangeBesideARowIsTheBareDifferenceColouredByItsDirection(
         double was,
         double now,
@@ -76,8 +77,8 @@ public class ResearchComparisonTests : GameTest
             (text, fill, preview, change),
             (damage.Text, damage.Fill, damage.Preview, ResearchComparison.UpgradeText(damage))
         );
-        // A figure that stays the same still shows its difference, uncoloured.
+        // A row of the plain rule keeps the upgrade text's own colour, whatever its difference.
         var hull = lines.Single(line => line.Key == "HullDamage");
-        Assert.Equal(" 0.0", ResearchComparison.UpgradeText(hull));
+        Assert.Equal(" <color=lime>0.0</color>", ResearchComparison.UpgradeText(hull));
     }
 }

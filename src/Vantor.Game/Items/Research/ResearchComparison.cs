@@ -25,7 +25,8 @@ public static class ResearchComparison
         float Preview,
         string Difference,
         Change Change,
-        bool Lower
+        bool Lower,
+        bool TwoWay = false
     );
 
     private const double FramesPerSecond = 40;
@@ -351,17 +352,21 @@ public static class ResearchComparison
             fresh > current ? Change.Up
                 : lower ? Change.Down
                 : Change.None,
-            lower
+            lower,
+            TwoWay: true
         );
     }
 
-    /// <summary>The change beside a row's figures: green when it rises, red when it falls either way, plain otherwise.</summary>
+    /// <summary>
+    /// The change beside a row's figures. A row read either way is pure green when the new figure is at least the
+    /// old one and pure red below it; the other rows keep the upgrade text's own green.
+    /// </summary>
     public static string UpgradeText(Line line) =>
-        line.Change switch
+        line switch
         {
-            Change.Up => $" <color=lime>{line.Difference}</color>",
-            Change.Down => $" <color=red>{line.Difference}</color>",
-            _ => $" {line.Difference}",
+            { TwoWay: true, Lower: true } => $" <color=#FF0000>{line.Difference}</color>",
+            { TwoWay: true } => $" <color=#00FF00>{line.Difference}</color>",
+            _ => $" <color=lime>{line.Difference}</color>",
         };
 
     private static string SecondsText(int frames, int maximum, string seconds) =>

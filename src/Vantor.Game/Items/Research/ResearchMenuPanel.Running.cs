@@ -9,12 +9,8 @@ public sealed partial class ResearchMenuPanel
             StartResearchTimer(running);
     }
 
-    public void StartResearchTimer(VnResearch research)
-    {
-        if (timer is not null)
-            StopRoutine(timer);
-        timer = StartRoutine(StartResearchTimerCoroutine(research));
-    }
+    /// <summary>Each research has a routine of its own, which ends once its research has.</summary>
+    public void StartResearchTimer(VnResearch research) => StartRoutine(StartResearchTimerCoroutine(research));
 
     public IEnumerator<object?> StartResearchTimerCoroutine(VnResearch research)
     {
@@ -29,7 +25,6 @@ public sealed partial class ResearchMenuPanel
         }
         SoundManager.Instance.PlaySound("chemistry.ogg");
         Research.CompleteResearch(research);
-        timer = null;
         UpdateResearchMenu();
         MainSceneUIManager.Instance?.CheckResearches();
     }

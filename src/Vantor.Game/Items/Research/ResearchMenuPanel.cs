@@ -9,12 +9,12 @@ public sealed partial class ResearchMenuPanel : MenuPanel
     public const int BoostGaugeResearchId = 168;
     private const float RefreshSeconds = 0.5f;
     private static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1);
+    private static readonly Color ShortOf = new(1, 0, 0, 1);
 
     public RoomMainEntity? selectedRoom { get; set; }
     public ResearchDesign? currentResearchDesignSelection { get; private set; }
 
     private readonly List<(KitButton Entry, int Index)> entries = [];
-    private Routine? timer;
 
     private static ResearchManager Research => ResearchManager.Instance;
 
@@ -23,6 +23,8 @@ public sealed partial class ResearchMenuPanel : MenuPanel
     protected override void OnCreated()
     {
         base.OnCreated();
+        // The price reads white on the button, and pure red while the player cannot pay it.
+        researchMenuBuyCost.Inks = (Color.White, ShortOf);
         InitResearchTimer();
     }
 
