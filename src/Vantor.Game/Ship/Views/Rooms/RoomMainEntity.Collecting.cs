@@ -4,6 +4,12 @@ namespace Vantor.Game;
 public partial class RoomMainEntity
 {
     private const int PrintCollected = 0x80;
+    private const float PrintFontSize = 10;
+    private const float PrintFadeDelay = 0.5f;
+    private const float PrintFadeSeconds = 0.5f;
+    private const float PrintShownSeconds = 2;
+    private const float PrintRise = 100;
+    private const float PrintRiseSeconds = 666;
 
     private static readonly (int R, int G, int B) GasColor = (205, 107, 245);
     private static readonly (int R, int G, int B) MineralColor = (84, 219, 221);
@@ -52,14 +58,14 @@ public partial class RoomMainEntity
     /// <summary>Collects from every room with one request.</summary>
     public void CollectAllResources()
     {
-        FadeCollectible();
-        nextCrateCheck = Time.Elapsed + CrateCheckSeconds;
-        foreach (var room in ShipMainEntity!.PlacedRooms.ToList())
+        RoomManager.Instance.CollectAllResources(ItemType.None, CollectAllResourcesComplete);
+        // The tapped crate stays this bridge's until it has faded, or until new goods clear it away.
+        Collectible?.FadeAway();
+        foreach (var room in ShipMainEntity!.PlacedRooms.Where(room => room.Room?.RoomType != RoomType.Bridge).ToList())
         {
             room.CollectCrate();
             room.CollectResources(animate: true, notifyServer: false);
         }
-        RoomManager.Instance.CollectAllResources(ItemType.None, CollectAllResourcesComplete);
     }
 
     /// <summary>Opens the salvage crate, if there is one, for a caller whose own request collects it.</summary>
@@ -85,14 +91,15 @@ public partial class RoomMainEntity
         var user = UserManager.Instance.user;
         user.DailyRewardStatus = user.ClientDailyRewardStatus | PrintCollected;
         AllianceManager.Instance.InteractWithStarbaseRoom(Id, PrintedRavuvezCollected);
-        ShowRisingText(Owner.Position, $"{RoomDesign.ManufactureCapacity}", (0, 255, 0));
+        if (resourceObject is { } print)
+            ShowPrintedAmount(print.LocalPosition + (Owner.Size / 2).WithZ(0));
         FadeCollectible();
     }
 
     public void CheckSalvage()
     {
         if (
-            resourceObject is null
+            !resourceObject.Exists()
             && ShipMainEntity is not null
             && VnMainRoom is { IsStored: false, SalvageItems: [_, ..] }
         )
@@ -108,11 +115,10 @@ public partial class RoomMainEntity
         if (!updateItems)
             return;
         var overflows = Salvage.Credit(ship, salvage);
-        CheckNotifications();
         if (overflows)
             AlertController.ShowWaitPanel("Please wait...".Translate());
         else
-            Hud?.UpdateAllResourcePanels(true);
+            RefreshItemsAndStocks();
         RoomManager.Instance.CollectSalvage(
             room.RoomId,
             error =>
@@ -135,14 +141,14 @@ public partial class RoomMainEntity
         if (error is not null)
             AlertController.ShowError(error.Message);
         else
-            GameController.CurrentUIManager?.UpdateUI();
+            InspectSceneUIManager.Instance?.inspectUI.UpdateDonationsPanel();
     }
 
     private void CollectAllResourcesComplete(VnServerMessage? error)
     {
         if (EditAlerts.ReloadIfFailed(error) || !this.Exists())
             return;
-        Hud?.UpdateAllResourcePanels(true);
+        RefreshItemsAndStocks();
         CheckNotifications();
     }
 
@@ -155,7 +161,13 @@ public partial class RoomMainEntity
         foreach (var item in (items ?? []).Where(item => item.ShipId == ship.ShipId))
             ship.AddItemToShip(item);
         this.OrNull()?.CheckNotifications();
-        Hud?.UpdateAllResourcePanels(true);
+        RefreshItemsAndStocks();
+    }
+
+    private static void RefreshItemsAndStocks()
+    {
+        Hud?.UpdateInventories(true, false, false);
+        Hud?.UpdateResourcePanel();
     }
 
     private void AnnounceCollection(Vector3 at, CurrencyType currency, int amount)
@@ -176,6 +188,34 @@ public partial class RoomMainEntity
         var effect = GSThreeDText.Create(shipEntity!.characterLayer, at, 10, new(60, 14), rise: CellSize);
         effect.Text.SortingOrder = 3;
         effect.SetText(text, 0, color.R, color.G, color.B);
+    }
+
+    // Shown for two seconds: it holds for half a second, fades in the next half and drifts up by a hundred units in
+    // 666 seconds, of which it lives to see only the first two.
+    private void ShowPrintedAmount(Vector3 at)
+    {
+        var shown = WorldParts.Child("GenericTextPrefabNew", shipEntity!.characterLayer);
+        shown.LocalPosition = at;
+        var group = shown.AddComponent<ControlGroup>();
+        var label = WorldParts.Text("Text", shown, PrintFontSize, new(60, 14));
+        (label.Color, label.Text) = (new(0, 1, 0, 1), $"{RoomDesign.ManufactureCapacity}");
+        var clip = new AnimationClip(PrintShownSeconds)
+            .Track(
+                y => shown.LocalPosition = at with { Y = at.Y + y },
+                0,
+                PrintRise * PrintShownSeconds / PrintRiseSeconds,
+                Ease.Linear
+            )
+            .Keys(
+                alpha => group.Alpha = alpha,
+                Ease.Linear,
+                (0, 1),
+                (PrintFadeDelay, 1),
+                (PrintFadeDelay + PrintFadeSeconds, 0),
+                (PrintShownSeconds, 0)
+            )
+            .OnEnd(() => shown.Destroy());
+        shown.AddComponent<Animator>().State("Rising", clip).Play("Rising");
     }
 
     internal void FadeCollectible()

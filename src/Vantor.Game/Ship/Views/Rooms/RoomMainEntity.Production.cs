@@ -9,7 +9,9 @@ public partial class RoomMainEntity
     private bool isGenerating;
     private bool offersCrate;
     private Action? showProgress;
+    private VnResearch? followedResearch;
     private double nextCheck;
+    private double nextProduceCheck;
     private double nextCrateCheck;
 
     private bool IsProducer =>
@@ -30,15 +32,23 @@ public partial class RoomMainEntity
         if (Room is null || ShipMainEntity is null)
             return;
         var research = ResearchManager.Instance;
-        (isGenerating, nextCheck, nextCrateCheck) = (IsProducer, 0, 0);
+        // Views made while a battle is under way stay still, except those that the loading scene prepares.
+        var inBattle = BattleManager.Instance.currentBattle is not null;
+        var mayStart = !inBattle || GameController.IsLoading;
+        (isGenerating, nextCheck, nextProduceCheck, nextCrateCheck) = (IsProducer && mayStart, 0, 0, 0);
         offersCrate =
-            Room.RoomType == RoomType.Bridge
+            mayStart
+            && Room.RoomType == RoomType.Bridge
             && research.GetHighestCompletedResearchOfType(ResearchDesignType.CollectAll) is not null;
         StopProgressBarRoutine(hideProgressBar: true);
-        if (RoomDesign.ManufactureType == ItemType.Capacity)
+        if (RoomDesign.ManufactureType == ItemType.Capacity && mayStart)
             showProgress = UpdateManufactureProgressBar;
-        if (Room.RoomType == RoomType.Research && research.GetCurrentResearch() is { } current)
-            showProgress = () => ShowResearch(current);
+        if (
+            Room.RoomType == RoomType.Research
+            && (!inBattle || GameController.CurrentScene == GameController.GameSceneName.MainScene)
+            && research.GetCurrentResearch() is { } current
+        )
+            followedResearch = current;
     }
 
     /// <summary>Restarts the laboratory's bar after a research has begun.</summary>
@@ -46,7 +56,7 @@ public partial class RoomMainEntity
 
     public void StopProgressBarRoutine(bool hideProgressBar)
     {
-        showProgress = null;
+        (showProgress, followedResearch) = (null, null);
         if (hideProgressBar)
             progressBar?.Owner.SetActive(false);
     }
@@ -60,18 +70,29 @@ public partial class RoomMainEntity
 
     private void Work()
     {
-        if (isCountingDown || Time.Elapsed < nextCheck || Room is not { RoomStatus: RoomStatus.Normal })
+        if (isCountingDown || Room is not { RoomStatus: RoomStatus.Normal })
             return;
-        nextCheck = Time.Elapsed + CheckSeconds;
+        var due = Time.Elapsed >= nextCheck;
+        if (due)
+            nextCheck = Time.Elapsed + CheckSeconds;
         // Finished units reach the racks by the clock, as the server stores them, also while the room is selected.
-        if (Room is VnMainRoom factory && RoomDesign.IsAmmoRoom)
+        if (due && Room is VnMainRoom factory && RoomDesign.IsAmmoRoom)
             AmmoCraftingMenuPanel.SettleQueue(factory);
+        // A research ends when its time is up, also while its laboratory is selected.
+        if (followedResearch is { } research)
+            FollowResearch(research, showBar: due && !isSelected);
         if (isSelected)
             return;
-        showProgress?.Invoke();
-        if (isGenerating && ServerClock.Now >= Room.ManufactureStartDate)
+        if (due)
+            showProgress?.Invoke();
+        // A start still to come is looked at again on the next frame.
+        if (isGenerating && Time.Elapsed >= nextProduceCheck && ServerClock.Now >= Room.ManufactureStartDate)
+        {
             ShowProduce(Produced);
-        if (offersCrate && resourceObject is null && Time.Elapsed >= nextCrateCheck)
+            nextProduceCheck = Time.Elapsed + CheckSeconds;
+        }
+        // Until some room has goods the bridge looks every frame.
+        if (offersCrate && !resourceObject.Exists() && Time.Elapsed >= nextCrateCheck)
             OfferCrate();
     }
 
@@ -87,8 +108,8 @@ public partial class RoomMainEntity
             };
             var produce = AddCollectible<ResourceItemMainEntity>(" - ResourceItem", sprite);
             produce.maximum = RoomDesign.ManufactureCapacity;
-            if (RoomDesign.RoomType == RoomType.Laser)
-                produce.Teaches(TutorialStep.CollectMineral);
+            produce.Teaches(TutorialStep.CollectMineral);
+            ClearTappedCrates();
         }
         if (Collectible is ResourceItemMainEntity shown)
             shown.Quantity = amount;
@@ -98,13 +119,28 @@ public partial class RoomMainEntity
     {
         if (!ShipMainEntity!.PlacedRooms.Any(room => room.resourceObject is { ActiveSelf: true }))
             return;
-        AddCollectible<ResourceItemMainEntity>("CollectAllItem", "All_itemCrate");
+        nextCrateCheck = Time.Elapsed + CrateCheckSeconds;
+        AddCollectible<ResourceItemMainEntity>("CollectAllItem", "All_itemCrate", cornered: true);
     }
 
-    private void ShowResearch(VnResearch research)
+    /// <summary>A bridge crate that was tapped and is still fading makes way, and its bridge looks again at once.</summary>
+    private void ClearTappedCrates()
+    {
+        foreach (var bridge in ShipMainEntity!.PlacedRooms.Where(room => room.Room?.RoomType == RoomType.Bridge))
+            if (bridge.Collectible is { hitbox.Enabled: false } tapped)
+            {
+                bridge.CheckRoomResources();
+                tapped.Owner.Destroy();
+                bridge.resourceObject = null;
+            }
+    }
+
+    private void FollowResearch(VnResearch research, bool showBar)
     {
         if (research is { ResearchState: ResearchState.Researching, ResearchTimeRemaining: > 0 and var remaining })
         {
+            if (!showBar)
+                return;
             var total = research.ResearchDesign?.ResearchTime ?? remaining;
             progressBar?.UpdateProgressBar(total - remaining, total);
             progressBar?.Owner.SetActive(true);
@@ -112,14 +148,15 @@ public partial class RoomMainEntity
         }
         StopProgressBarRoutine(hideProgressBar: true);
         ResearchManager.Instance.CompleteResearch(research);
-        Hud?.CheckRearm();
+        Hud?.CheckResearches();
     }
 
     /// <summary>
     /// Puts it in the bottom left corner, in front of the crew so that the pointer finds it first, but drawn under a crew
     /// member who stands at it, so that she stays in sight. A visited starbase's print is drawn over everything.
+    /// A crate stands on that point with its corner, where goods are centred on it.
     /// </summary>
-    private T AddCollectible<T>(string nameSuffix, string spriteKey, bool overCrew = false)
+    private T AddCollectible<T>(string nameSuffix, string spriteKey, bool overCrew = false, bool cornered = false)
         where T : ItemEntity, new()
     {
         var item = Templates.Create<T>(shipEntity!.characterLayer);
@@ -130,6 +167,8 @@ public partial class RoomMainEntity
             item.DrawBehindCrew();
         item.Owner.LocalPosition =
             Owner.LocalPosition + (new Vector2(CellSize / 1.5f, CellSize / 2.5f) - Owner.Size / 2).WithZ(-1);
+        if (cornered)
+            item.Owner.LocalPosition += new Vector3(ItemEntity.Side / 2, ItemEntity.Side / 2, 0);
         return item;
     }
 }
