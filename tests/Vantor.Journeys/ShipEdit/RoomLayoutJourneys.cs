@@ -40,11 +40,23 @@ public class RoomLayoutJourneys
             game.Click("Remove");
             game.Wait(0.5f);
             game.Screenshot("storing");
+            // The room is on its way to the inventory, which is out of reach until it lands there.
+            Assert.True(InventoryBlocked);
+            Assert.DoesNotContain(game.ShipView.roomEntities, IsLaserTile);
+            game.Wait(0.75f);
+            Assert.False(InventoryBlocked);
+            Assert.Contains(game.ShipView.roomEntities, IsLaserTile);
             game.AgreesWithServer();
             Assert.True(laser.Room!.IsStored);
+
+            bool IsLaserTile(RoomEntity tile) =>
+                tile is RoomUIEntity && tile.Exists() && tile.RoomDesign.RoomType == RoomType.Laser;
         });
         journey.Play(game => game.FindsTheSameShip());
     }
+
+    private static bool InventoryBlocked =>
+        MainSceneUIManager.Instance!.inventoryPanel.Children.First().Find("InventoryBlocker") is { ActiveSelf: true };
 
     // A move's answer tells when the room began producing as the server had it before the collection that follows.
     [Theory]

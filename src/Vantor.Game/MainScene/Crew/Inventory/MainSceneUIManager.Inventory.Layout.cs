@@ -10,6 +10,7 @@ public sealed partial class MainSceneUIManager
     public KitButton roomInventoryButton = null!;
 
     private SceneObject inventorySlider = null!;
+    private SceneObject inventoryBlocker = null!;
     private CanvasGroup inventoryTray = null!;
     private InventoryShelf crewShelf = null!;
     private InventoryShelf itemShelf = null!;
@@ -66,6 +67,8 @@ public sealed partial class MainSceneUIManager
             )
             .Pad(new Padding(Edge, BigButtonWidth + Edge + 6, 0, Edge))
             .Dock(Alignment.Bottom);
+        inventoryBlocker = Block(Color.Clear).Fill().Named("InventoryBlocker").Hidden();
+        inventoryBlocker.SetParent(inventorySlider);
         inventoryPanel = Overlay(inventorySlider).Named("InventoryPanel");
         fullInventory = inventoryPanel.AddComponent<FullInventoryController>();
         (fullInventory.inventoryGridScrollController, fullInventory.openInventoryButton) = (grid, gridButton);

@@ -6,6 +6,9 @@ public sealed partial class MainSceneUIManager
     /// <summary>How long a question about losing something cannot be answered with Yes.</summary>
     private const float SecondThoughtSeconds = 3;
 
+    /// <summary>Modules land a little after the room, and the items are put in order once they have.</summary>
+    private const float ModulesLandedSeconds = 1.25f;
+
     public void StoreRoomToInventory()
     {
         if (SelectedRoomView is { } room)
@@ -24,21 +27,33 @@ public sealed partial class MainSceneUIManager
                 figure.RemoveDonatedCrew(destroy: true, teleportTarget: null);
                 continue;
             }
+            // On the fleet's station a member is sent off first, and stored once the teleport has played.
             if (UserManager.stationLogin)
-                CharacterEntity.PlayEffect("TeleportAnimationSent", figure.Owner.LocalPosition, figure.Owner.Parent);
-            var stored = CharacterManager.Instance.StoreCharacter(figure).Owner;
-            stored.SetParent(inventoryCharacterList);
-            stored.SetLayerRecursively(inventoryCharacterList.Layer);
-            figure.Owner.Destroy();
+                CharacterEntity.PlayEffect(
+                    "TeleportAnimationSent",
+                    figure.Owner.LocalPosition,
+                    figure.Owner.Parent,
+                    endAction: () => StoreFigure(figure)
+                );
+            else
+                StoreFigure(figure);
         }
         room.friendlyCharactersInRoom.Clear();
     }
 
-    private static void MoveRoomComplete(VnServerMessage? error)
+    private void StoreFigure(CharacterEntity figure)
     {
-        if (!EditAlerts.ReloadIfFailed(error))
-            Instance?.UpdateResourcePanel();
+        if (!figure.Exists() || !inventoryCharacterList.Exists())
+            return;
+        var stored = CharacterManager.Instance.StoreCharacter(figure).Owner;
+        stored.SetParent(inventoryCharacterList);
+        stored.SetLayerRecursively(inventoryCharacterList.Layer);
+        figure.Owner.Destroy();
     }
+
+    private static void MoveRoomComplete(VnServerMessage? error) => EditAlerts.ReloadIfFailed(error);
+
+    public void SetInventoryEnable(bool enabled) => inventoryBlocker.SetActive(!enabled);
 
     private static void MoveRoom(RoomMainEntity room, Grid cell)
     {
@@ -50,6 +65,7 @@ public sealed partial class MainSceneUIManager
     private static void SwapRoom(RoomMainEntity pickedUp, RoomMainEntity other, Grid cell)
     {
         var vacated = ShipView.NearestCell(pickedUp.Room!.Column, pickedUp.Room.Row);
+        SoundManager.Instance.PlaySound(SoundManager.ConstructionSound, pickedUp.Owner.Position);
         SoundManager.Instance.PlaySound(SoundManager.ConstructionSound, other.Owner.Position);
         RoomManager.Instance.MoveRoomToGrid(pickedUp, cell);
         RoomManager.Instance.MoveRoomToGrid(other, vacated);
@@ -82,6 +98,7 @@ public sealed partial class MainSceneUIManager
     private void MoveRoomFromInventory(RoomUIEntity tile, Grid cell, VnRoom stored)
     {
         PlaceStoredRoom(tile, cell, stored);
+        UpdateInventories(false, false, true);
         RoomManager.Instance.MoveRoom(stored, cell.row, cell.column, MoveRoomComplete);
     }
 
@@ -96,6 +113,7 @@ public sealed partial class MainSceneUIManager
             {
                 RoomManager.Instance.StoreRoom(placed);
                 PlaceStoredRoom(tile, cell, stored);
+                UpdateInventories(true, true, true);
                 RoomManager.Instance.SwapRoom(stored, placed.Room!, MoveRoomComplete);
             }
         );
@@ -106,7 +124,6 @@ public sealed partial class MainSceneUIManager
         SoundManager.Instance.PlaySound(SoundManager.ConstructionSound, ShipView.WorldPositionOf(cell));
         RoomManager.Instance.PlaceStoredRoom(stored, cell, ShipView, RoomInputEvent);
         tile.CheckNotifications();
-        UpdateAllResourcePanels(true);
     }
 
     private void RemoveRoom(RoomMainEntity view)
@@ -114,12 +131,28 @@ public sealed partial class MainSceneUIManager
         var room = view.Room!;
         SoundManager.Instance.PlaySound(SoundManager.RemovalSound);
         RoomManager.Instance.RemoveRoom(room.ShipId, room.RoomId, MoveRoomComplete);
+        AlertController.HideWaitPanel();
         DeselectRoom(selectedObject);
         RoomManager.Instance.StoreRoom(view);
-        UpdateAllResourcePanels(true);
 
+        // The inventory takes the room, and is out of reach, while the room flies into it.
+        SetInventoryEnable(false);
         var picture = RoomManager.Instance.CreateRoomPreview(room.RoomDesign, Ship, skinKey: room.CurrentSkinKey);
-        FlyToHud(picture.container, view.Owner, roomInventoryButton, shrinkTo: StowedScale, shrink: Ease.InOutBack);
+        FlyToHud(
+            picture.container,
+            view.Owner,
+            roomInventoryButton,
+            () =>
+            {
+                UpdateAllResourcePanels(true);
+                SetInventoryEnable(true);
+                FilterInventoryRooms();
+            },
+            shrinkTo: StowedScale,
+            shrink: Ease.InOutBack
+        );
+        if (view.modules.Count > 0)
+            this.After(ModulesLandedSeconds, FilterInventoryItems);
         view.modules.ForEach(module =>
             FlyToHud(
                 CopyOf(module.image),

@@ -1,0 +1,48 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+public sealed class StationRoomJourneys
+{
+    [Fact]
+    public void ACommanderStoringAStationRoomSendsItsCrewOffBeforeTheyReachTheInventory() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player
+                    .AtShipLevel(3)
+                    .WithRoom(RoomType.Council)
+                    .InFleet("Night Watch", 0, AllianceMembership.Commander)
+                    .WithStarbase("Haven");
+                var starbase = player.Fleet!.Starbase(player.Store)!;
+                using (starbase.Acting())
+                    starbase.WithCrew(room: RoomType.Engine);
+            });
+            game.Click("AllianceButton");
+            game.Click("Station");
+            game.ReachScene("InspectScene");
+            game.WaitFor("Edit");
+            game.Click("Edit");
+            game.Click("Yes");
+            game.ReachScene("MainScene");
+            game.WaitUntil(() => UserManager.stationLogin && PlayerContext.Current.Ship.ShipDesignId == 77);
+            game.FinishLoading();
+
+            var engine = game.RoomOf(RoomType.Engine);
+            var figure = Assert.Single(engine.friendlyCharactersInRoom);
+            game.Select(engine);
+            game.Click("Remove");
+            game.Wait(0.1f);
+            // The teleport plays where the crew member stood, and only then is she stored.
+            Assert.True(figure.Exists());
+            game.WaitUntil(() => !figure.Exists(), 5);
+            Assert.Equal(0, figure.Character.RoomId);
+            var id = figure.Character.CharacterId;
+            game.WaitUntil(() =>
+                game.OnServer(player =>
+                    player.Fleet!.Starbase(player.Store)!.Ship.GetCharacterbyCharacterId(id)!.RoomId == 0
+                )
+            );
+        });
+}
