@@ -38,7 +38,19 @@ public class GalaxyRushJourneys
 
             TravelTo(game, Lantern);
             game.WaitUntil(() => Ship.IsAt(Lantern), 40);
+            game.Network.Delay("SpeedUpExploring");
             game.Click("RushExplorationButton");
+            // While the rush is under way its buttons stay in sight, out of use.
+            game.Wait(0.5f);
+            var rushes = Scenes
+                .FindAll<KitButton>()
+                .Where(button => button.Owner.Name.Contains("RushExplorationButton", StringComparison.Ordinal))
+                .ToList();
+            Assert.Equal(
+                [(true, false), (true, false)],
+                rushes.Select(button => (button.Owner.ActiveInHierarchy, button.Interactable))
+            );
+            game.Network.Mend();
             var gift = game.WaitFor<GSExplorationGift>(seconds: 5);
             game.Wait(2);
             game.Screenshot("gift");

@@ -209,9 +209,8 @@ public sealed partial class GalaxySceneView
         var canRush =
             star == Destination
             && !star.HasExplored
-            && !IsRushingExploration
             && RushOffer.IsOffered(Galaxy.GetStarSystemExplorationTimeRemaining(star.Id));
-        systemInfo.ShowProgress("Explored", explored, canRush);
+        systemInfo.ShowProgress("Explored", explored, canRush, IsRushingExploration);
     }
 
     // Missions open at a share of their star explored, so the list is made again at every fifth percent on the way.

@@ -39,12 +39,13 @@ public sealed class GalaxyMapSystemInfoPanel : Component
         Link(destinationButton, to);
     }
 
-    public void ShowProgress(string what, double percentage, bool canRush)
+    /// <param name="isRushing">Keeps the rush button shown but out of use while its request is under way.</param>
+    public void ShowProgress(string what, double percentage, bool canRush, bool isRushing = false)
     {
         progressText.Text = $"{what.Translate()}: {Math.Clamp(Math.Ceiling(percentage), 0, 100)}%";
         progressBar.Show(percentage, 100);
         progressBar.Color = percentage >= 100 ? Theme.Green : Theme.Cyan;
-        rushButton.Hidden(!canRush);
+        rushButton.Hidden(!canRush).Interactable = !isRushing;
     }
 
     public void UpdateMarkerList()
@@ -71,7 +72,11 @@ public sealed class GalaxyMapSystemInfoPanel : Component
                     .OnClick(Toggle),
                 Row(
                     Column(Caption(out progressText), ProgressBar(out progressBar).Height(3)).Gap(2).Grow(),
-                    IconButton("iconRush", () => View.RushExplorationClicked()).Amber().Small().Capture(out rushButton)
+                    IconButton("iconRush", () => View.RushExplorationClicked())
+                        .Amber()
+                        .Small()
+                        .Named("InfoRushExplorationButton")
+                        .Capture(out rushButton)
                 ),
                 Column(
                         Paragraph(out descriptionText).FontSize(Theme.CaptionSize),

@@ -39,8 +39,7 @@ public sealed class GSGiftBoxDetailPanel : Component, HierarchyableInterface
             reward.resourceType == CurrencyType.Item ? DesignCatalog.Current.ItemDesigns.Find(reward.resourceId) : null;
         return Card(
                 Picture(reward.GetSpriteForReward()?.RenderSprite, 24, 24),
-                Text(reward.quantity.ToFormattedString(roundUp: true)).Bold().Center(),
-                Caption(reward.GetRewardName()).Center().Width(50)
+                Text(reward.quantity.ToFormattedString(roundUp: true)).Bold().Center().Width(50)
             )
             .Gap(0)
             .Pad(2, 4)
