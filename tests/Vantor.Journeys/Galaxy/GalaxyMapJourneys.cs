@@ -88,8 +88,8 @@ public class GalaxyMapJourneys
             game.OpenGalaxy();
             game.Screenshot("small");
 
-            // An open card goes on round with its planet once the pointer has left it, and a click that misses it
-            // folds it, rather than leaving the star.
+            // An open card goes on round with its planet once the pointer has left it, and a click on empty space
+            // leaves the star, card and all.
             var card = game.WaitFor<GSMissionLayerCanvas>(found =>
                 found.mission.MissionDesignId == MissionDesign.FirstMissionId
             );
@@ -99,10 +99,9 @@ public class GalaxyMapJourneys
             var start = card.Owner.ScreenRect().Center;
             game.Wait(5);
             Assert.True(Vector2.Distance(start, card.Owner.ScreenRect().Center) > 1, "the open card stood still");
-            game.ClickAt(Screen.Size * new Vector2(0.93f, 0.3f));
-            game.Wait(1);
-            Assert.False(card.IsExtended);
-            Assert.NotNull(GalaxySceneView.Instance!.selectedSystemNodeEntity);
+            game.CloseStar();
+            Assert.False(card.Exists());
+            game.SelectStar(Home);
             game.StartMission(MissionDesign.FirstMissionId);
             game.WaitForScene("StoryScene");
 
@@ -207,6 +206,13 @@ public class GalaxyMapJourneys
             Assert.Equal(NameAlpha(stars.NodeOf(TinkersRest)!), NameAlpha(stars.NodeOf(Home)!));
             game.CloseStar();
             game.Screenshot("route");
+            // With no system open, empty space leaves the ship's menu as it is.
+            GalaxySceneView.Instance!.PlayerShipSelected();
+            var menu = game.WaitFor<ShipSelectionMenu>(found => found.Owner.ActiveInHierarchy);
+            game.ClickAt(Screen.Size * new Vector2(0.93f, 0.3f));
+            game.Wait(0.5f);
+            Assert.True(menu.Owner.ActiveInHierarchy);
+            game.Press(KeyCode.Escape);
             Assert.Equal((TinkersRest, Home), (Ship.FromStarSystemId, Ship.NextStarSystemId));
             game.Remember("arrival", Ship.OriginalStarSystemArrivalDate);
         });

@@ -7,6 +7,7 @@ public sealed partial class GalaxySceneView
 {
     private const float PanSeconds = 0.25f;
     private const int MissionListStep = 5;
+    private const float ProgressTextSeconds = 0.5f;
 
     /// <summary>The camera's distance at which an open system would have shrunk to nothing; it closes at half of it.</summary>
     private const float VanishingDistance = 1000;
@@ -15,6 +16,7 @@ public sealed partial class GalaxySceneView
 
     private Vector3 lastCameraPosition;
     private Tween? pan;
+    private float sinceProgressShown;
     private readonly Dictionary<int, int> missionListRefreshedAt = [];
 
     public SystemNodeEntity? selectedSystemNodeEntity { get; private set; }
@@ -67,6 +69,7 @@ public sealed partial class GalaxySceneView
     {
         ReleaseStar();
         RefreshSystemInfoPanel();
+        UpdateProgress(force: true);
     }
 
     public void ResetUIToDefault()
@@ -88,24 +91,19 @@ public sealed partial class GalaxySceneView
             SystemNodeDeselected();
     }
 
+    /// <summary>Empty space answers only while a star's system is open.</summary>
     public void OnFakeSpaceClicked()
     {
-        if (
-            TutorialManager.Instance.ScreenLock
-            || didCameraPanned
-            || (systemView is null && currentSelectedShipEntity is null)
-        )
+        if (TutorialManager.Instance.ScreenLock || didCameraPanned || systemView is null)
             return;
         Play(SoundManager.SelectSound);
-        // A click that misses an open mission card folds it, rather than leaving the star.
-        if (systemView?.FoldCard() != true)
-            ResetUIToDefault();
+        SystemNodeDeselected();
     }
 
     /// <summary>The side list follows the ship, exploration and the markers collected.</summary>
     public void RefreshMissionList()
     {
-        if (missionList.isInitialized)
+        if (missionList.Owner.ActiveInHierarchy && missionList.isInitialized)
             missionList.RefreshMissions();
     }
 
@@ -151,7 +149,7 @@ public sealed partial class GalaxySceneView
     private IEnumerator SelectCurrentStarSystem(float delay)
     {
         yield return Wait.Seconds(delay);
-        if (selectedSystemNodeEntity is null && uiLayer.Interactable)
+        if (uiLayer.Interactable)
             SystemNodeSelected(Destination);
     }
 
@@ -183,34 +181,41 @@ public sealed partial class GalaxySceneView
     private void RefreshSystemInfoPanel()
     {
         if (selectedSystemNodeEntity is { } star)
-            systemInfo.ShowStar(star.Design, isOpen: true);
+            systemInfo.ShowStar(star.Design);
         else if (Ship.IsTraveling)
             systemInfo.ShowJourney(controller.NodeOf(Ship.OriginStarSystemId)?.Design, Destination.Design);
         else
-            systemInfo.ShowStar(Destination.Design, isOpen: false);
+            systemInfo.ShowResting(Destination.Design);
     }
 
-    private void UpdateProgress()
+    // The text and bar are written at most twice a second; a change of star shows at once.
+    private void UpdateProgress(bool force = false)
     {
         var star = selectedSystemNodeEntity ?? Destination;
-        // The ship goes on exploring while the player looks at another star.
-        if (!Ship.IsTraveling && star != Destination)
-            UpdateExplorationProgress(Destination);
         if (star == Destination && Ship.IsTraveling)
         {
-            systemInfo.ShowProgress(
-                "Progress",
-                controller.playerShipEntity.StarSystemTotalTravelPercentage,
-                canRush: false
-            );
+            systemInfo.ShowRush(canRush: false);
+            if (IsProgressDue(force))
+                systemInfo.ShowProgress("Progress", controller.playerShipEntity.StarSystemTotalTravelPercentage);
             return;
         }
         var explored = UpdateExplorationProgress(star);
         var canRush =
-            star == Destination
+            !force
+            && star == Destination
             && !star.HasExplored
             && RushOffer.IsOffered(Galaxy.GetStarSystemExplorationTimeRemaining(star.Id));
-        systemInfo.ShowProgress("Explored", explored, canRush, IsRushingExploration);
+        systemInfo.ShowRush(canRush, IsRushingExploration);
+        if (IsProgressDue(force))
+            systemInfo.ShowProgress("Explored", explored);
+    }
+
+    private bool IsProgressDue(bool force)
+    {
+        if (!force && (sinceProgressShown += Time.Delta) <= ProgressTextSeconds)
+            return false;
+        sinceProgressShown = 0;
+        return true;
     }
 
     // Missions open at a share of their star explored, so the list is made again at every fifth percent on the way.

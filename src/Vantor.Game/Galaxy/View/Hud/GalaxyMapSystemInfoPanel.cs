@@ -21,47 +21,59 @@ public sealed class GalaxyMapSystemInfoPanel : Component
     private SceneObject markerList = null!;
     private SceneObject markers = null!;
     private int? listedStarId;
+    private StarSystemDesign? restingAt;
 
     private static GalaxySceneView View => GalaxySceneView.Instance!;
 
-    public void ShowStar(StarSystemDesign star, bool isOpen) =>
-        Show(star.StarSystemTitle.Translate(), star.StarSystemDescription, star.StarSystemId, isOpen);
+    /// <summary>The selected star, by its own title and description.</summary>
+    public void ShowStar(StarSystemDesign star)
+    {
+        (restingAt, listedStarId) = (null, star.StarSystemId);
+        Show(star.StarSystemTitle, star.StarSystemDescription, isJourney: false, isOpen: true);
+    }
+
+    /// <summary>The star where the ship rests, nothing selected: its name only, until the panel is dropped down.</summary>
+    public void ShowResting(StarSystemDesign star)
+    {
+        restingAt = star;
+        Show(star.StarSystemTitle.Translate(), "", isJourney: false, isOpen: false);
+    }
 
     public void ShowJourney(StarSystemDesign? from, StarSystemDesign to)
     {
         static string Marked(StarSystemDesign star) => $"<color=yellow>{star.StarSystemTitle}</color>";
-        var origin = from == to ? null : from;
+        var origin = from is null || from.StarSystemTitle == to.StarSystemTitle ? null : from;
         var description = origin is null
             ? "Currently travelling to {0}.".Translate(Marked(to))
             : "Currently travelling from {0} to {1}.".Translate(Marked(origin), Marked(to));
-        Show("Traveling".Translate() + "...", description, null, isOpen: true);
-        Link(originButton, origin);
+        (restingAt, listedStarId) = (null, null);
+        Show("Traveling".Translate() + "...", description, isJourney: true, isOpen: true);
+        Link(originButton, origin ?? to);
         Link(destinationButton, to);
     }
 
     /// <param name="isRushing">Keeps the rush button shown but out of use while its request is under way.</param>
-    public void ShowProgress(string what, double percentage, bool canRush, bool isRushing = false)
+    public void ShowRush(bool canRush, bool isRushing = false) => rushButton.Hidden(!canRush).Interactable = !isRushing;
+
+    public void ShowProgress(string what, double percentage)
     {
         progressText.Text = $"{what.Translate()}: {Math.Clamp(Math.Ceiling(percentage), 0, 100)}%";
         progressBar.Show(percentage, 100);
         progressBar.Color = percentage >= 100 ? Theme.Green : Theme.Cyan;
-        rushButton.Hidden(!canRush).Interactable = !isRushing;
     }
 
     public void UpdateMarkerList()
     {
         SharedManager.DestroyAllChildObjects(markers);
         var listed = listedStarId is { } id
-            ? GalaxyManager
-                .Instance.GetAllSystemMarkersForStarSystem(id)
-                .FindAll(marker => marker.IsListedAt(id) && GalaxySceneController.IsRevealed(marker))
+            ? GalaxyManager.Instance.GetAllSystemMarkersForStarSystem(id).FindAll(marker => marker.IsListedAt(id))
             : [];
         markerList
             .Hidden(listed.Count == 0)
             .Height(
                 Math.Min(MostListHeight, listed.Count * (GalaxyMapInfoMarkerPanel.RowHeight + Theme.Gap) - Theme.Gap)
             );
-        foreach (var marker in listed.OrderByDescending(marker => marker.IsCompleted))
+        foreach (var marker in listed)
             Templates.Create<GalaxyMapInfoMarkerPanel>(markers).InitializeMarkerPanel(marker);
     }
 
@@ -96,18 +108,30 @@ public sealed class GalaxyMapSystemInfoPanel : Component
             (button.Text, button.Clicked) = (star.StarSystemTitle, () => View.SystemTextLinkClicked(star.StarSystemId));
     }
 
-    private void Show(string title, string description, int? starId, bool isOpen)
+    // Resting, the list is left as it stands until the panel drops down.
+    private void Show(string title, string description, bool isJourney, bool isOpen)
     {
-        (nameText.Text, descriptionText.Text, listedStarId) = (title, description, starId);
-        journeyButtons.Hidden(starId is not null);
-        UpdateMarkerList();
+        (nameText.Text, descriptionText.Text) = (title, description);
+        journeyButtons.Hidden(!isJourney);
+        if (restingAt is null)
+            UpdateMarkerList();
         SetOpen(isOpen);
     }
 
     private void Toggle()
     {
         SoundManager.Instance.PlaySound(SoundManager.ClickSound);
-        SetOpen(!details.ActiveSelf);
+        var isOpening = !details.ActiveSelf;
+        if (isOpening && restingAt is { } star)
+        {
+            (nameText.Text, descriptionText.Text) = (star.StarSystemTitle, star.StarSystemDescription);
+            if (listedStarId != star.StarSystemId)
+            {
+                listedStarId = star.StarSystemId;
+                UpdateMarkerList();
+            }
+        }
+        SetOpen(isOpening);
     }
 
     private void SetOpen(bool isOpen)
