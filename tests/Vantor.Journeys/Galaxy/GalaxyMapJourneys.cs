@@ -212,7 +212,6 @@ public class GalaxyMapJourneys
             game.ClickAt(Screen.Size * new Vector2(0.93f, 0.3f));
             game.Wait(0.5f);
             Assert.True(menu.Owner.ActiveInHierarchy);
-            game.Press(KeyCode.Escape);
             Assert.Equal((TinkersRest, Home), (Ship.FromStarSystemId, Ship.NextStarSystemId));
             game.Remember("arrival", Ship.OriginalStarSystemArrivalDate);
         });

@@ -48,14 +48,14 @@ public class MissionLabelJourneys
                 game.Wait(0.5f);
                 Assert.NotNull(GalaxySceneView.Instance!.selectedSystemNodeEntity);
                 Assert.True(game.CanClick("Start"), $"the {part} did not open its mission");
-                game.Press(KeyCode.Escape);
+                planet.Card.Toggle();
                 game.Wait(0.5f);
                 Assert.False(game.CanClick("Start"));
             }
         });
 
     [Fact]
-    public void EscapeFoldsTheMissionThenClosesTheStarAndOnlyThenLeavesTheMap() =>
+    public void EscapeLeavesTheMapEvenWithAMissionOpen() =>
         Journey.Once(game =>
         {
             game.LaunchToShip(player => player.FullyBuilt(2));
@@ -64,18 +64,6 @@ public class MissionLabelJourneys
             planet.Orbit.IsPaused = true;
             game.ClickAt(planet.Card.Owner.ScreenRect().Center);
             game.WaitUntil(() => game.CanClick("Start"));
-            game.Press(KeyCode.Escape);
-            game.Wait(0.5f);
-            game.Screenshot("folded");
-            Assert.False(game.CanClick("Start"), "the mission's card stayed open");
-            Assert.NotNull(GalaxySceneView.Instance!.selectedSystemNodeEntity);
-
-            game.Press(KeyCode.Escape);
-            game.Wait(1);
-            game.Screenshot("star-closed");
-            Assert.Null(GalaxySceneView.Instance!.selectedSystemNodeEntity);
-            Assert.True(GalaxyTransitionController.Instance!.IsGalaxyMapVisible, "the map closed with the star");
-
             game.Press(KeyCode.Escape);
             game.WaitUntil(() => game.CanClick("GalaxyButton"));
             Assert.False(GalaxyTransitionController.Instance!.IsGalaxyMapVisible);

@@ -88,27 +88,13 @@ public sealed partial class GalaxySceneView : TempSingleton<GalaxySceneView>, UI
 
     public void BattlePassProgressUpdate() => MainHud.BattlePassProgressUpdate();
 
-    /// <summary>Closes the innermost thing first: an open mission card, then the star or the ship picked, then the map.</summary>
+    /// <summary>Cancels a search for a rival where one is under way, else goes back to the ship.</summary>
     public void HandleEscapeButtonPress()
     {
-        if (inspectUI.Owner.ActiveInHierarchy)
+        if (inspectUI.Owner.ActiveInHierarchy && inspectUI.matchmakingCancelButton.Owner.ActiveInHierarchy)
             inspectUI.matchmakingCancelButton.Press();
-        else if (TutorialManager.tutorialing || !uiLayer.Interactable || !CloseSelection())
+        else
             returnToShipButton.Press();
-    }
-
-    // A panel still on its way out may yet act on the star, as a marker's engagement does: the map is left instead.
-    private bool CloseSelection()
-    {
-        if (Scenes.FindAll<MenuPanel>().Count > 0)
-            return false;
-        if (systemView?.FoldCard() == true)
-            return true;
-        if (selectedSystemNodeEntity is null && currentSelectedShipEntity is null)
-            return false;
-        Play(SoundManager.SelectSound);
-        ResetUIToDefault();
-        return true;
     }
 
     public void CreateAstrayEvaluateText(string text, Color color)

@@ -64,15 +64,6 @@ public sealed class GSMissionControllerCanvas : Component
         gifts.OnExplorationUpdated(explored);
     }
 
-    /// <summary>Folds the mission card that stands open, if one does.</summary>
-    public bool FoldCard()
-    {
-        if (planets.FirstOrDefault(planet => planet.Owner.ActiveSelf && planet.Card.IsExtended) is not { } open)
-            return false;
-        open.Card.Toggle();
-        return true;
-    }
-
     public void Close()
     {
         planetContainer.BlocksPointer = false;
