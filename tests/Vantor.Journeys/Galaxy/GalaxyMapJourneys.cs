@@ -78,8 +78,8 @@ public class GalaxyMapJourneys
             game.Screenshot("home");
             game.CloseStar();
             game.Screenshot("map");
-            // The first of March at noon: the month names the tournament, and thirty and a half days are left.
-            Assert.True(game.Sees("March Tournament") && game.Sees("Ends in: 4w 2d"));
+            // The first of March at noon: the month, and thirty and a half days left until April.
+            Assert.True(game.Sees("Tournament") && game.Sees("March 4w 2d"));
             game.Click("ReturnToShipButton");
             game.Wait(1);
             game.Screenshot("ship");
@@ -298,6 +298,21 @@ public class GalaxyMapJourneys
         });
 
     [Fact]
+    public void AnUnrankedCaptainsRankIsAskedForUntilItComes() =>
+        Journey.Once(game =>
+        {
+            game.Network.Refuse("FindUserRanking", "The ladder is down.");
+            game.LaunchToShip(player => player.FullyBuilt(2));
+            game.OpenGalaxy();
+            var asked = game.Network.Count("FindUserRanking");
+            game.Wait(45);
+            Assert.True(game.Network.Count("FindUserRanking") - asked >= 4);
+            Assert.True(game.Sees("Rank: Updating..."));
+            game.Network.Mend();
+            game.WaitUntil(() => game.Sees("Rank: ") && !game.Sees("Rank: Updating..."), 15);
+        });
+
+    [Fact]
     public void AnOpponentIsLookedOverAndLeftOrAttacked() =>
         Journey.Once(game =>
         {
@@ -309,6 +324,8 @@ public class GalaxyMapJourneys
 
             game.Network.Delay("BattleService");
             game.Click("PvpButton");
+            var pvp = game.WaitFor<KitButton>(button => button.Owner.Name == "PvpButton");
+            Assert.False(pvp.Interactable);
             game.Wait(2.2f);
             game.Screenshot("searching");
             game.Network.Mend();
@@ -320,7 +337,8 @@ public class GalaxyMapJourneys
             // The map brightens over half a second, as it dimmed, and takes clicks meanwhile.
             game.Wait(0.25f);
             Assert.True(veil.Owner.ActiveInHierarchy);
-            Assert.InRange(veil.Alpha, 0.1f, 0.6f);
+            Assert.InRange(veil.Alpha, 0.1f, 0.4f);
+            Assert.True(pvp.Interactable);
             game.Click("PvpButton");
             game.Click("Attack");
             game.WaitForScene("BattleScene");

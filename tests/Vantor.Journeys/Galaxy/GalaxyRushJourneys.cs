@@ -90,16 +90,12 @@ public class GalaxyRushJourneys
             const int GamblersRuin = 18,
                 Chrysalis = 20,
                 TheHum = 22;
-            // The map asks for the player's rank a few times, some seconds apart, and then gives up. The ladder is
-            // down from the start, as the captain's log at arrival asks for the rank too.
-            game.Network.Refuse("FindUserRanking", "The ladder is down.");
             game.LaunchToShip(player =>
             {
                 player.AtShipLevel(10).WithStocks(ravuvez: 50);
                 Array.ForEach([GamblersRuin, TheHum, Chrysalis], player.PlaceAt);
                 player.TravelTo(GamblersRuin);
             });
-            var asked = game.Network.Count("FindUserRanking");
             game.OpenGalaxy();
             game.Click("RushTravelButton");
             var quoted = RushOffer.PriceOf(Ship.NextStarSystemTravelTimeRemaining).quantity;
@@ -108,7 +104,6 @@ public class GalaxyRushJourneys
             game.WaitUntil(() => game.OnServer(player => player.IsAt(GamblersRuin)));
             Assert.InRange(50 - UserManager.Ravuvez, 1, quoted - 1);
             Assert.Equal(game.OnServer(player => player.User.Credits), UserManager.Ravuvez);
-            Assert.Equal((3, false), (game.Network.Count("FindUserRanking") - asked, game.Sees("Rank: Updating...")));
         });
 
     private static void TravelTo(Driver game, int starId)

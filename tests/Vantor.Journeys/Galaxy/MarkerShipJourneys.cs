@@ -43,6 +43,20 @@ public class MarkerShipJourneys
         });
 
     [Fact]
+    public void ABeginnersStarListsAPirateThatItsMapDoesNotShowAndItsInspectionDoesNothing() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(2));
+            game.OpenGalaxy();
+            var pirate = MarkerOf(MarkerType.NPCShip);
+            Assert.DoesNotContain(pirate.StarSystemMarkerId, Map.markerShipEntitiesDictionary.Keys);
+            game.Click("Inspect");
+            game.Wait(1.5f);
+            Assert.False(game.Sees("ENGAGE"));
+            Assert.False(game.CanClick("Inspect"));
+        });
+
+    [Fact]
     public void APirateEngagedJustBeforeGoingBackToTheShipIsNotFought() =>
         Journey.Once(game =>
         {

@@ -10,6 +10,9 @@ public sealed partial class GalaxySceneView
     private const string PvpShineAnimation = "GxyPVPButtonShine";
     private const float PvpShinePause = 3;
 
+    private const float BlockerAlpha = 0.5f;
+    private const float BlockerSeconds = 0.5f;
+
     private AnimationObject? pvpShine;
 
     private static Setting Settings => SettingsManager.Instance.settings;
@@ -51,6 +54,7 @@ public sealed partial class GalaxySceneView
     public void ExitInspect()
     {
         uiBlocker.Hidden();
+        pvpButton.Interactable = true;
         inspectUI.ResetMatchmakingUI(showCancelButton: true);
         inspectUI.Owner.StopTweens();
         inspectUI.Hidden();
@@ -126,13 +130,15 @@ public sealed partial class GalaxySceneView
     {
         ResetUIToDefault();
         AnimateStarSystemName(fadeOut: true);
-        SetUILayerVisibility(false);
+        pvpButton.Interactable = false;
         MatchmakingController.ClearEncounter();
         (BattleSceneController.battleType, MatchmakingController.battleMarkerId) = (type, markerId);
+        SetUILayerVisibility(false);
         controller.SetupMatchmaking();
     }
 
-    private void ShowUIBlocker() => uiBlocker.Hidden(false).Tint(Theme.Void.WithAlpha(0)).TweenAlpha(0.5f, 0.5f);
+    private void ShowUIBlocker() =>
+        uiBlocker.Hidden(false).Tint(Theme.Void.WithAlpha(0)).TweenAlpha(BlockerAlpha, BlockerSeconds);
 
     private void RunTestMission(string missionId, string eventId)
     {

@@ -51,10 +51,7 @@ public sealed partial class GalaxySceneView
     {
         Play(SoundManager.ClickSound);
         if (!controller.markerShipEntitiesDictionary.TryGetValue(marker.StarSystemMarkerId, out var ship))
-        {
-            closed?.Invoke();
             return;
-        }
         MenuPanelController.Open<MarkerInfoMenuPanel>(
             MarkerInfoMenuPanel.PanelName,
             panel =>
@@ -104,7 +101,6 @@ public sealed partial class GalaxySceneView
         if (!Ship.IsAt(marker.NextStarSystemId))
         {
             InterceptMarker(marker);
-            refused();
             return;
         }
         RewardHelper.ProcessResourceGroup(marker.Rewards, true, out var problems, out var full, out var files);
@@ -117,8 +113,7 @@ public sealed partial class GalaxySceneView
             AlertController.ShowOptionPanel(
                 "Not enough storage".Translate(),
                 "You don't have enough storage to collect all rewards. You will lose some of the rewards permanently. Are you sure you want to continue?".Translate(),
-                Collect,
-                refused
+                Collect
             );
         else
             Collect();
@@ -149,7 +144,7 @@ public sealed partial class GalaxySceneView
         if (!Accepted(error))
             return;
         controller.CreateAndUpdateMarkers(markers);
-        systemInfo.UpdateMarkerList();
+        systemInfo.UpdateMarkerList((selectedSystemNodeEntity ?? Destination).Id);
     }
 
     private void MarkerCollected(VnServerMessage? error, List<VnSystemMarker> markers)
@@ -184,10 +179,10 @@ public sealed partial class GalaxySceneView
                 gift.OrNull()?.Owner.Destroy();
                 if (rewards is null)
                 {
-                    AlertController.ShowError(message);
+                    AlertController.ShowAlert("Oops".Translate(), message);
                     return;
                 }
-                Templates.Create<GSExplorationGiftOpenPanel>(flashPanelLayer).Rewards = rewards;
+                Templates.Create<GSExplorationGiftOpenPanel>(uiLayer.Owner).Rewards = rewards;
                 Play("BoxOpen.ogg");
             }
         );
@@ -195,6 +190,7 @@ public sealed partial class GalaxySceneView
 
     private IEnumerator ScheduleAutoCollectExplorationGift()
     {
+        isCollectingGift = false;
         while (true)
         {
             yield return Wait.Seconds(GiftCheckSeconds);
@@ -202,11 +198,7 @@ public sealed partial class GalaxySceneView
                 MenuPanelController.IsMenuPanelOpen
                 || flashPanelLayer.ChildCount > 0
                 || Ship.IsTraveling
-                // While a journey is being asked for, or its rush was refused, the server has the ship elsewhere.
-                || AlertController.IsEnforcedAlertOpen()
-                || AlertController.IsOptionalAlertOpen()
                 || isCollectingGift
-                || !uiLayer.Interactable
             )
                 continue;
             var finds = MissionManager.Instance.GetValidExplorationMissionForStarSystem(Destination.Id);
@@ -236,10 +228,8 @@ public sealed partial class GalaxySceneView
             isCollectingGift = false;
             if (gift is not null)
                 MissionManager.Instance.CompleteMissionEvent(gift);
-            if (!this.Exists())
-                return;
-            UpdateAllResourcePanels();
-            done(gift?.RewardItems, message);
+            if (this.Exists())
+                done(gift?.RewardItems, message);
         }
     }
 }

@@ -9,7 +9,6 @@ public sealed partial class GalaxySceneView : TempSingleton<GalaxySceneView>, UI
     private const float FirstSelectionDelay = 0.75f;
     private const float SelectionDelay = 0.2f;
     private const float FadeSeconds = 0.2f;
-    private const int RankAttempts = 3;
     private const float RankRetrySeconds = 10;
 
     private SceneObject? playerCornerHome;
@@ -33,7 +32,7 @@ public sealed partial class GalaxySceneView : TempSingleton<GalaxySceneView>, UI
         playerShipIndicator.icon.Show(Ship.ShipDesign.MiniShipSprite);
         CreatePlayerTravelBeamEffect();
         ShowPvpButton();
-        UpdatePlayerRankings(RankAttempts);
+        UpdatePlayerRankings();
     }
 
     public void Open()
@@ -164,7 +163,9 @@ public sealed partial class GalaxySceneView : TempSingleton<GalaxySceneView>, UI
         );
     }
 
-    private void UpdatePlayerRankings(int attemptsLeft)
+    // A player not ranked yet is asked about again until a rank comes, with a pause between the questions, or the
+    // server would be asked without end as fast as it answers.
+    private void UpdatePlayerRankings()
     {
         playerRankingText.Text = "Rank: Updating...".Translate();
         if (UserManager.PlayerRankingsUpdated && User.UserRanking > 0)
@@ -176,13 +177,11 @@ public sealed partial class GalaxySceneView : TempSingleton<GalaxySceneView>, UI
         {
             if (User.UserRanking > 0)
                 playerRankingText.Text = UserManager.Instance.GetPlayerRankingText();
-            else if (attemptsLeft > 1)
+            else
                 SharedManager.DelayAction(
-                    new VnsDownloadCompletionHandler(Owner, (_, _, _, _) => UpdatePlayerRankings(attemptsLeft - 1)),
+                    new VnsDownloadCompletionHandler(Owner, (_, _, _, _) => UpdatePlayerRankings()),
                     RankRetrySeconds
                 );
-            else
-                playerRankingText.Text = "";
         }
     }
 }

@@ -37,7 +37,7 @@ public sealed class GalaxyEventPanels : Component
                     out tournamentPanel,
                     "GxyTournamentIcon",
                     TournamentInfoButtonClicked,
-                    Text(out tournamentNameText),
+                    Text(out tournamentNameText, "Tournament"),
                     Caption(out tournamentTimeText)
                 )
             )
@@ -82,12 +82,11 @@ public sealed class GalaxyEventPanels : Component
 
     private void Refresh()
     {
-        // The month names the tournament and the countdown stands apart, or "March 4w 2d" reads like a date.
+        // The month's name, then the time left until the next month begins.
         var month = CultureInfo.InvariantCulture.DateTimeFormat.GetMonthName(ServerClock.Now.Month);
         tournamentPanel.Hidden(ShipLevel < TournamentLevel);
-        tournamentNameText.Text = $"{month.Translate()} {"Tournament".Translate()}";
         tournamentTimeText.Text =
-            $"{"Ends in:".Translate()} {SharedManager.ConvertTimeToString(TournamentManager.Instance.TimeRemainingTillTournamentEnd)}";
+            $"{month.Translate()} {SharedManager.ConvertTimeToString(TournamentManager.Instance.TimeRemainingTillTournamentEnd)}";
 
         var isFinal = TournamentManager.Instance.IsLastTournamentPhase;
         var hasFinalBattles = isFinal && Settings.IsFlagEnabled(SettingFlags.NewTournamentChanges);

@@ -62,7 +62,13 @@ public sealed class GalaxyMapSystemInfoPanel : Component
         progressBar.Color = percentage >= 100 ? Theme.Green : Theme.Cyan;
     }
 
-    public void UpdateMarkerList()
+    public void UpdateMarkerList(int starSystemId)
+    {
+        listedStarId = starSystemId;
+        UpdateMarkerList();
+    }
+
+    private void UpdateMarkerList()
     {
         SharedManager.DestroyAllChildObjects(markers);
         var listed = listedStarId is { } id

@@ -3,7 +3,7 @@ namespace Vantor.Game;
 // An opponent is looked over on a stage of its own, in front of the dimmed map.
 public sealed partial class GalaxySceneController
 {
-    private const float VeilAlpha = 0.7f;
+    private const float VeilAlpha = 0.5f;
     private const float VeilSeconds = 0.5f;
 
     private MatchmakingController matchmakingController = null!;
