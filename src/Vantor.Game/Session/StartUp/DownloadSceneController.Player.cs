@@ -80,9 +80,12 @@ public sealed partial class DownloadSceneController
         CompleteXMLDownload(message, success, ErrorCode.NoError, source);
     }
 
+    // The ship brought its stacks with its rooms' queues, as both stood at one moment. The list is of a later one, and
+    // may count a unit that the clock finished in between, which the room would then build a second time here.
     private void CompleteItemDownload(List<VnMainItem>? items)
     {
-        items?.ForEach(item => Ship.AddItemToShip(item));
+        foreach (var item in items?.Where(item => Ship.GetItemByItemId(item.ItemId) is null) ?? [])
+            Ship.AddItemToShip(item);
         CheckTableProgress();
     }
 

@@ -1,0 +1,41 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+/// <summary>Signing in again at awkward moments: what the client holds afterwards is what the server stores.</summary>
+public class SignInStockJourneys
+{
+    private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
+
+    [Fact]
+    public void AUnitFinishedBetweenTheShipAndTheListOfItsItemsIsCountedOnce() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player.AtShipLevel(7).WithRoom(RoomType.Missile).WithStocks(minerals: 20_000, gas: 20_000, ravuvez: 500)
+            );
+            game.Select(game.RoomOf(RoomType.Missile));
+            game.Click(MainSceneUIManager.Instance!.selectionMenu.roomBuildButton);
+            game.WaitFor<AmmoCraftingMenuPanel>();
+            game.Wait(1);
+            var rocket = Ship
+                .ItemsBelongingToShip.First(item => item.ItemDesign!.ItemType == ItemType.Missile)
+                .ItemDesign!;
+            for (var unit = 0; unit < 12; unit++)
+                game.Click("Build " + rocket.ItemDesignName);
+            game.Press(KeyCode.Escape);
+            game.Wait(2);
+            game.ItemsAgreeWithServer();
+
+            // The ship comes with its queue, and the list of its items is read once the clock has finished a unit more.
+            game.Network.Hold("ListItemsOfAShip");
+            GameController.ReloadGame(clearCache: false);
+            game.WaitForScene("LoadingScene");
+            game.WaitUntil(() => game.Network.Count("ListItemsOfAShip") == 2, 60, "the list of items");
+            game.Clock.Advance(TimeSpan.FromSeconds(rocket.BuildTime));
+            game.Network.Mend();
+            game.FinishLoading();
+            Assert.NotEqual("", game.RoomOf(RoomType.Missile).Room!.ManufactureString);
+            game.ItemsAgreeWithServer();
+        });
+}
