@@ -130,6 +130,22 @@ public class RoomTests
     }
 
     [Fact]
+    public void AHitThatHarmsNeitherRoomNorCrewStillShowsItsNoughts()
+    {
+        arena.Defender.Crew(arena.Defender.Reactor);
+        FireOnce(Harmless(m => m.Volley = 1), RoomType.Reactor);
+        var battle = arena.Start();
+        List<(BattleEventKind, double)> hits = [];
+        battle.Happened += happening =>
+        {
+            if (happening.Kind is RoomDamaged or CrewDamaged)
+                hits.Add((happening.Kind, happening.Amount));
+        };
+        battle.RunUntil(() => hits.Count > 0);
+        Assert.Equal([(CrewDamaged, 0), (RoomDamaged, 0)], hits);
+    }
+
+    [Fact]
     public void ABreachWrecksARoomAndItsModulesAndBarsRepairUntilItCloses()
     {
         var engine = arena.Defender.Room(RoomType.Engine);

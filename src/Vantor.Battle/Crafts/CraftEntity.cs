@@ -137,7 +137,16 @@ public sealed partial class CraftEntity : BattleEntity
             getAllTargets: false
         );
         var shot = new Shot(++shotsInVolley, design.Volley);
-        MissileEntity.Launch(this, spread.Choose(targetRoom, candidates, scatter, shot), design, shot);
+        // A craft's missile is not numbered in a volley of its own: the number only spreads the targets.
+        MissileEntity.Launch(
+            this,
+            spread.Choose(targetRoom, candidates, scatter, shot),
+            design,
+            shot with
+            {
+                Number = 0,
+            }
+        );
         report.attacks++;
     }
 

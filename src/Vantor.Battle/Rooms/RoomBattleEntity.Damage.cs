@@ -32,8 +32,7 @@ public partial class RoomBattleEntity
 
         var hpBefore = (int)Hp;
         ReceiveDamage(armorPiercing + reduced);
-        if (armorPiercing + reduced > 0)
-            Raise(BattleEventKind.RoomDamaged, amount: armorPiercing + reduced);
+        Raise(BattleEventKind.RoomDamaged, amount: armorPiercing + reduced);
         return Math.Max(0, reduced - Math.Max(0, hpBefore - armorPiercing));
     }
 
@@ -91,7 +90,7 @@ public partial class RoomBattleEntity
 
     internal void CharactersTakeDamage(int damage)
     {
-        if (IsInvulnerable || damage == 0)
+        if (IsInvulnerable)
             return;
         foreach (var crew in EveryoneInRoom())
             crew.TakeDamage(damage);

@@ -76,33 +76,65 @@ public sealed class BattleEffectsController : TempSingleton<BattleEffectsControl
     }
 
     /// <returns>Null when nothing is shown.</returns>
-    public EffectEntity? Play(VnAnimation? animation, Vector2 place, Color? tint = null, bool loop = false)
+    public EffectEntity? Play(VnAnimation? animation, Vector2 place, Color? tint = null, bool loop = false) =>
+        IsSkipping ? null : PlayAlways(animation, place, tint, loop);
+
+    /// <summary>
+    /// Some weapons hold one beam on their target for a whole volley. It is drawn even while frames are skipped, from
+    /// the room's launcher to each shot's target point, which for a laser lies on the shield while it is up.
+    /// </summary>
+    public void ShowVolley(MissileEntity shot)
     {
-        if (animation is null || IsSkipping)
+        if (
+            shot is not { firingRoom: { } room, missileDesign.Metadata: { } look }
+            || look is { VolleyLaunchAnimation: null, VolleyAnimation: null }
+        )
+            return;
+        var aim =
+            shot.missileDesign.MissileType == MissileType.Laser
+                ? shot.Target.ShipBattleEntity.GetShieldHitPosition(shot.Target.PositionInWorld, room.PositionInWorld)
+                : shot.Target.PositionInWorld;
+        var (from, to) = (LauncherPoint(room, aim), aim.ConvertToVector2());
+        if (shot.Shot.Number <= 1)
+        {
+            EndVolley(room);
+            var muzzle = PlayAlways(look.VolleyLaunchAnimation, from);
+            if (shot.missileDesign.ExplosionType == ExplosionType.All)
+                muzzle?.SetHeight((float)shot.Target.ShipBattleEntity.Height);
+            if (PlayAlways(look.VolleyAnimation, from, loop: true) is { } started)
+                (volleyBeams[room], started.Owner.LocalScale) = (started, new(1, VolleyBeamThickness, 1));
+        }
+        else if (shot.Shot.Number >= shot.Shot.Of)
+        {
+            EndVolley(room);
+            return;
+        }
+        volleyBeams.GetValueOrDefault(room)?.Span(from, BeamEnd(shot, from, to));
+        // A volley of one shot has no later shot to end its beam.
+        if (shot.Shot.Of <= 1)
+            EndVolley(room);
+    }
+
+    /// <summary>The room's launcher: from its centre towards the aim, by a little more than half the room.</summary>
+    private static Vector2 LauncherPoint(RoomBattleEntity room, Vector2Double aim)
+    {
+        const double Reach = 1.3;
+        var start = room.PositionInWorld;
+        var angle = Math.Atan((aim.y - start.y) / (aim.x - start.x));
+        var side = start.x < aim.x ? 0.5 : -0.5;
+        return new(
+            (float)(start.x + Math.Cos(angle) * Vantor.Model.Grid.GRID_WIDTH * room.RoomDesign.Columns * Reach * side),
+            (float)(start.y + Math.Sin(angle) * Vantor.Model.Grid.GRID_WIDTH * room.RoomDesign.Rows * Reach * side)
+        );
+    }
+
+    private EffectEntity? PlayAlways(VnAnimation? animation, Vector2 place, Color? tint = null, bool loop = false)
+    {
+        if (animation is null)
             return null;
         var effect = effectPool.Take();
         effect.Play(animation, place, tint ?? Color.White, loop);
         return effect;
-    }
-
-    /// <summary>Some weapons hold one beam on their target for a whole volley.</summary>
-    public void ShowVolley(MissileEntity shot)
-    {
-        if (shot is not { firingRoom: { } room, missileDesign.Metadata: { } look })
-            return;
-        var (from, to) = (shot.Position.ConvertToVector2(), shot.Target.PositionInWorld.ConvertToVector2());
-        if (shot.Shot.Number <= 1)
-        {
-            EndVolley(room);
-            var muzzle = Play(look.VolleyLaunchAnimation, from);
-            if (shot.missileDesign.ExplosionType == ExplosionType.All)
-                muzzle?.SetHeight((float)shot.Target.ShipBattleEntity.Height);
-            if (Play(look.VolleyAnimation, from, loop: true) is { } started)
-                (volleyBeams[room], started.Owner.LocalScale) = (started, new(1, VolleyBeamThickness, 1));
-        }
-        volleyBeams.GetValueOrDefault(room)?.Span(from, BeamEnd(shot, from, to));
-        if (shot.Shot.Number >= shot.Shot.Of)
-            EndVolley(room);
     }
 
     public void ShowDamageText(Vector3 worldPos, double damage)
