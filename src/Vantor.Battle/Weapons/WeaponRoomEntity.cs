@@ -23,9 +23,12 @@ public partial class WeaponRoomEntity : RoomBattleEntity
 
     public int maxVolley { get; private set; }
 
-    /// <summary>A superweapon is gathering power for its next shot.</summary>
+    /// <summary>A superweapon is gathering power for its next shot, or for the next of its volley.</summary>
     public bool IsCharging =>
-        RoomDesign.CategoryType == CategoryType.Superweapon && AssignedPower >= 1 && CooldownRemaining < 1 && !hasFired;
+        RoomDesign.CategoryType == CategoryType.Superweapon
+        && AssignedPower >= 1
+        && CooldownRemaining < 1
+        && !Room.constructing;
 
     /// <summary>A volley is waiting out the design's activation delay. Meanwhile the room takes no orders.</summary>
     public bool IsActivating { get; private set; }

@@ -5,6 +5,7 @@ public sealed class CraftView : PooledEffect, IBattleView
 {
     private const float BarWidth = 18;
     private const float HpFontSize = 5;
+    private const float ExhaustDelaySeconds = 0.2f;
 
     private CraftEntity craft = null!;
     private SpriteRenderer picture = null!;
@@ -22,9 +23,12 @@ public sealed class CraftView : PooledEffect, IBattleView
         sideColor = isFriend ? Theme.Green : Theme.Red;
         bar.Owner.LocalPosition = new(0, picture.Bounds.Height / 2 + 5, 0);
         barText.Owner.LocalPosition = bar.Owner.LocalPosition + Vector3.UnitY * (HpFontSize / 2 + 3);
-        exhaust.StartWidth = Math.Max(2, picture.Bounds.Height / 6);
-        exhaust.Lifetime = Maths.Clamp((float)entity.CraftDesign.FlightSpeed / 20, 0.1f, 2);
+        exhaust.StartWidth = picture.Bounds.Height / 6;
+        exhaust.Lifetime = Maths.Clamp((float)entity.CraftDesign.FlightSpeed / 5, 0.1f, 2);
+        (exhaust.IsEmitting, picture.Owner.LocalRotation, picture.FlipX, picture.FlipY) = (false, 0, false, false);
+        exhaust.Clear();
         Owner.SetActive(true);
+        this.After(ExhaustDelaySeconds, () => exhaust.IsEmitting = true);
     }
 
     void IBattleView.Present(BattleEvent happening)
@@ -33,9 +37,7 @@ public sealed class CraftView : PooledEffect, IBattleView
             Effects.ShowDamageText(Owner.Position, happening.Amount);
         if (happening.Kind != BattleEventKind.CraftDestroyed)
             return;
-        Effects
-            .Play(BattleEffectsController.Animation("ShipDestroy"), Owner.Position.XY())
-            ?.Owner.LocalScale = new(0.5f);
+        Effects.Play(BattleEffectsController.Animation("ShipDestroy"), Owner.Position.XY());
         Release();
     }
 
@@ -58,8 +60,13 @@ public sealed class CraftView : PooledEffect, IBattleView
     protected override void OnLateFrame()
     {
         var step = craft.Position.ConvertToVector2() - Owner.LocalPosition.XY();
-        if (step.LengthSquared() > 0.1f)
-            (picture.Owner.LocalRotation, picture.FlipY) = (step.Angle(), step.X < 0);
+        // A diving craft shows its heading, a circling one turns along its orbit, and one on its way faces left or right.
+        if (craft.IsKamikaze)
+            (picture.Owner.LocalRotation, picture.FlipY) = (craft.FacingAngle, false);
+        else if (!craft.IsCircling)
+            (picture.Owner.LocalRotation, picture.FlipX) = (0, step.X < 0 || picture.FlipX && step.X == 0);
+        else if (step.LengthSquared() > 0.1f)
+            (picture.Owner.LocalRotation, picture.FlipX, picture.FlipY) = (step.Angle(), false, step.X < 0);
         Owner.GlideTo(craft.Position.ConvertToVector2());
         // A craft's health is kept in hundredths of its design's.
         bar.Show(craft.Hp, craft.MaxHp * 100, sideColor);
