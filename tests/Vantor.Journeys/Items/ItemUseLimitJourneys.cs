@@ -2,7 +2,7 @@ using Vantor.LocalServer;
 
 namespace Vantor.Journeys;
 
-/// <summary>The use page offers a use only while there is a unit to use and a target it can still help.</summary>
+/// <summary>After a use the page stays on its targets; only the last unit of a crew item closes it.</summary>
 public class ItemUseLimitJourneys
 {
     private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
@@ -16,7 +16,7 @@ public class ItemUseLimitJourneys
     }
 
     [Fact]
-    public void TheLastVoucherOffersNoFurtherRoom() =>
+    public void AfterTheLastVoucherThePageGoesOnToTheRoomStillBeingBuilt() =>
         Journey.Once(game =>
         {
             game.LaunchToShip(player =>
@@ -29,15 +29,15 @@ public class ItemUseLimitJourneys
             game.WaitFor("instantly completed");
             game.Click("OK");
             game.Wait(1);
-            // Another room is still being built, but no voucher is left to hurry it.
+            // Another room is still being built: the page lists it again, though no voucher is left.
             Assert.Equal(0, ItemPanelJourneys.Stack(ItemSubType.SpeedUpConstruction).Quantity);
             Assert.Contains(Ship.Rooms, room => room.ConstructionTimeRemaining > 0);
-            Assert.False(game.CanClick("UseTargetButton"));
+            Assert.True(game.CanClick("UseTargetButton"));
             game.ItemsAgreeWithServer();
         });
 
     [Fact]
-    public void ACrewMemberWhoseTrainingIsResetIsNoLongerOffered() =>
+    public void ACrewMemberWhoseTrainingIsResetStaysOnThePage() =>
         Journey.Once(game =>
         {
             game.LaunchToShip(player =>
@@ -49,10 +49,10 @@ public class ItemUseLimitJourneys
             game.WaitFor("training stats have been successfully reset!");
             game.Click("OK");
             game.Wait(1);
-            // One unit is left, and nobody has training to forget.
+            // One unit is left: the page stays on the captain, whose training is gone.
             Assert.Equal(1, ItemPanelJourneys.Stack(ItemSubType.ResetTraining).Quantity);
             Assert.Equal(0, Ship.PlayerVnCharacter!.TrainingUsed);
-            Assert.False(game.CanClick("UseTargetButton"));
+            Assert.True(game.CanClick("UseTargetButton"));
             game.ItemsAgreeWithServer();
         });
 }

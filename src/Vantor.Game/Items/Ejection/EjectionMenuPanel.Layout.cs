@@ -4,7 +4,6 @@ namespace Vantor.Game;
 public sealed partial class EjectionMenuPanel
 {
     private Label descriptionText = null!;
-    private Label itemName = null!;
     private Image itemIcon = null!;
     private KitSlider discardSlider = null!;
     private Label discardAmountText = null!;
@@ -15,10 +14,7 @@ public sealed partial class EjectionMenuPanel
     protected override SceneObject Build() =>
         Dialog(
                 "Airlock",
-                Row(
-                        Well(Picture(out itemIcon, 40, 40)).Pad(2).Rigid(),
-                        Column(Heading(out itemName), Paragraph(out descriptionText)).Gap(2).Grow()
-                    )
+                Row(Well(Picture(out itemIcon, 40, 40)).Pad(2).Rigid(), Paragraph(out descriptionText).Grow())
                     .Gap(Theme.Margin),
                 Stepper(Slider(out discardSlider, 0, 1, _ => UpdateAmount(), wholeNumbers: true), AddAmount),
                 Caption(out discardAmountText).Center(),

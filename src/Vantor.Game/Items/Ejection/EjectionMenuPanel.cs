@@ -29,7 +29,6 @@ public sealed partial class EjectionMenuPanel : MenuPanel
         titleText?.Text = (recycles ? "Item Recycling" : "Airlock").Translate();
         descriptionText.Text = (recycles ? "Recycle items for Stardust" : "Eject items via Airlock.").Translate();
         discardButtonText.Text = (recycles ? "Recycle" : "Discard").Translate();
-        itemName.Tint(design.Rarity.RarityColor()).Text = design.ItemDesignName;
         itemIcon.Show(design.ImageSprite);
         discardSlider.MaxValue = SelectedVnItem.QuantityAvailable;
         UpdateAmount();

@@ -36,10 +36,7 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
         {
             if (!this.Exists())
                 return;
-            // The last voucher is spent: no further room is offered.
-            if (UsedStack is not { QuantityAvailable: >= 1 })
-                HandleClose();
-            else if (room.ConstructionTimeRemaining > 0)
+            if (room.ConstructionTimeRemaining > 0)
                 UpdateUseItemPanel();
             else if (!Ship.Rooms.Any(other => other.ConstructionTimeRemaining > 0))
                 CloseMenu();
@@ -134,8 +131,6 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
         Ui?.UpdateResourcePanel();
         if (UsedStack is not { QuantityAvailable: >= 1 })
             HandleClose();
-        else
-            DropSpentTarget(trained);
     }
 
     /// <summary>Copies what the item changed onto the crew member's figure on the ship.</summary>
@@ -176,11 +171,7 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
         Ui?.UpdateResourcePanel();
         if (UsedStack is not { QuantityAvailable: >= 1 })
             HandleClose();
-        OpenTrainingResultsMenu(
-            trained,
-            xpOverride > 0,
-            new CompletionHandler(Owner, () => RefreshUseItemPanel(trained))
-        );
+        OpenTrainingResultsMenu(trained, xpOverride > 0, new CompletionHandler(Owner, RefreshUseItemPanel));
     }
 
     public static void OpenTrainingResultsMenu(

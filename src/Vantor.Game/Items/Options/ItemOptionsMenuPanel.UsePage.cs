@@ -68,28 +68,11 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
             ShowUsePage();
     }
 
-    /// <summary>Once the training results close: the targets again, unless the panel has closed meanwhile.</summary>
-    private void RefreshUseItemPanel(VnCharacter trained)
+    /// <summary>Once the training results close: the target again, unless the panel has closed meanwhile.</summary>
+    private void RefreshUseItemPanel()
     {
         if (selectedItem?.ItemDesign is not null && isShown)
-            DropSpentTarget(trained);
-    }
-
-    /// <summary>
-    /// After a use, the crew member leaves the targets when the item can do nothing more for them, as the server
-    /// would refuse it; with nobody left the panel closes.
-    /// </summary>
-    private void DropSpentTarget(VnCharacter trained)
-    {
-        if (!trained.CanConsumeItem(Item))
-            validUseItemCharacters.RemoveAll(member => member.CharacterId == trained.CharacterId);
-        if (validUseItemCharacters.Count == 0)
-        {
-            HandleClose();
-            return;
-        }
-        CurrentUseItemTargetIndex = Math.Min(CurrentUseItemTargetIndex, validUseItemCharacters.Count - 1);
-        UpdateUseItemPanel();
+            UpdateUseItemPanel();
     }
 
     public void UpdateUseItemPanel()
