@@ -33,8 +33,16 @@ public class ArrivalJourneys
             game.Click("Ok");
             game.Wait(0.9f);
             game.Screenshot("flying");
-            Assert.Equal(2, Scenes.FindAll<FloatTargetAnimate>().Count());
-            game.Wait(2);
+            // The package flies by itself; the sale's crew member walks on tweens of its own and is gone by 2.75 s.
+            Assert.Single(Scenes.FindAll<FloatTargetAnimate>());
+            var figure = Scenes
+                .FindAll<CharacterUIEntity>()
+                .Single(figure => figure.Character.CharacterDesignId == sale.SaleArgument);
+            Assert.Equal(1.35f, figure.Owner.LocalScale.X, 0.01f);
+            game.Wait(1.2f);
+            Assert.True(game.Hears(SoundManager.RavuvezSound));
+            game.Wait(0.8f);
+            Assert.False(figure.Exists());
             Assert.Empty(Scenes.FindAll<FloatTargetAnimate>());
         });
 

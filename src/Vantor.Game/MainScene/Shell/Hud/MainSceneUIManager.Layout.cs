@@ -54,6 +54,7 @@ public sealed partial class MainSceneUIManager
     private KitButton optionsButton = null!;
     private KitButton allianceButton = null!;
     private KitButton headquartersButton = null!;
+    private KitTextField bpAdminSeasonDesignInputField = null!;
     private KitButton debugButton = null!;
     private KitButton newTasksPanel = null!;
     private Label newTasksCaption = null!;
@@ -231,6 +232,7 @@ public sealed partial class MainSceneUIManager
                 headquartersButton = Tool("HeadquartersButton", "BF_Point", HeadquartersButtonClicked)
                     .Width(30)
                     .Hidden(),
+                TextField(out bpAdminSeasonDesignInputField, "Season").Width(60).Named("AdminSeason").Hidden(),
                 debugButton = ButtonOf(OpenDebugMenuPanel, Icon(Glyph.Edit, 10))
                     .Pad(0)
                     .Size(30, 20)

@@ -9,6 +9,14 @@ public sealed partial class MainSceneUIManager
     {
         BaseChannelSDK.Instance.ReportPlatformUserLoginInfo(BuriedPointType.ClickQuarterlyActivity);
         SoundManager.Instance.PlaySound(SoundManager.OpenSound);
+        // An administrator may preview another season by its design id; any other text means none.
+        if (!string.IsNullOrWhiteSpace(bpAdminSeasonDesignInputField.Text))
+            SeasonManager.Instance.SeasonDesignIdOverride = int.TryParse(
+                bpAdminSeasonDesignInputField.Text,
+                out var seasonDesignId
+            )
+                ? seasonDesignId
+                : 0;
         OpenHeadquarters();
     }
 
@@ -41,6 +49,8 @@ public sealed partial class MainSceneUIManager
         headquartersButton.Hidden(
             UserManager.stationLogin || Season is null || ShipLevel < Constant.MinShipLevelForSeason
         );
+        if (User.IsAdmin)
+            bpAdminSeasonDesignInputField.Hidden(false);
         var fade = headquartersButton.GetComponent<DrawGroup>()!;
         fade.Alpha = 0;
         fade.TweenAlpha(1, FadeSeconds);
