@@ -157,15 +157,21 @@ public sealed partial class MainSceneUIManager
     private void ConfirmBuildRoom(RoomDesign design, Grid cell)
     {
         var price = Stocks.PriceOf(design);
-        Stocks.WhenCovered(price, Owner, () => BuildNewRoom(design, cell, price));
+        // A refused conversion may have left the stocks as the server does not have them.
+        Stocks.WhenCovered(
+            price,
+            Owner,
+            () => BuildNewRoom(design, cell, price),
+            refused: error => EditAlerts.ReloadIfFailed(error)
+        );
     }
 
     private void BuildNewRoom(RoomDesign design, Grid cell, VnResourceGroup[] price)
     {
         Stocks.Charge(price);
+        selectionBlocker.Hidden();
         SoundManager.Instance.PlaySound(SoundManager.BuiltSound, ShipView.WorldPositionOf(cell));
-        // A tip introduces a kind of room, so not one that the ship has had from the start.
-        if (FirstRoomTips.TryGetValue(design.RoomType, out var tip) && Ship.GetRoomsByType(design.RoomType).Count == 0)
+        if (FirstRoomTips.TryGetValue(design.RoomType, out var tip))
             TutorialManager.Instance.ShowTip(tip);
         var room = RoomManager.Instance.BuildNewRoom(ShipView, design, cell, RoomInputEvent, BuildNewRoomComplete);
         UpdateShopAvailablePurchases();
