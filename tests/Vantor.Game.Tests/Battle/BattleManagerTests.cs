@@ -41,6 +41,21 @@ public sealed class BattleManagerTests : GameTest
     }
 
     [Theory]
+    [InlineData(0, "Draw", 2400, 7200)]
+    [InlineData(3, "Draw", 2400, 2400)]
+    [InlineData(3, "AttackerWon", 7300, 7340)]
+    [InlineData(3, "AttackerWon", 2400, 7200)]
+    public void AMissionsReplayIsAllowedAsLongAsItsFightTook(int missionEvent, string outcome, int end, int limit)
+    {
+        Server.Answer(
+            "/BattleService/GetBattle2",
+            $"""<GetBattle><Battle BattleId="6" BattleType="PVE" MissionEventId="{missionEvent}" OutcomeType="{outcome}" BattleEndFrame="{end}" AttackingShipXml="x" DefendingShipXml="x" /></GetBattle>"""
+        );
+        Assert.True(Await<bool>(done => Battles.GetBattle(6, (_, success, _) => done(success))));
+        Assert.Equal((true, limit), (Battles.currentBattle!.isReplay, Battles.currentBattle.timeLimit));
+    }
+
+    [Theory]
     [InlineData("<AcceptBattle />", ErrorCode.CriticalError)]
     [InlineData("""<AcceptBattle><Battle BattleType="PVP" /></AcceptBattle>""", ErrorCode.CriticalError)]
     [InlineData("""<AcceptBattle errorMessage="Too late." errorCode="100" />""", ErrorCode.NonCriticalError)]

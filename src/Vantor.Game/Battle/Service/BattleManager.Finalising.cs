@@ -114,11 +114,16 @@ public sealed partial class BattleManager
 
     private BattleReport? EvaluateReport(VnBattle battle)
     {
-        var countsForTasks =
+        if (currentBattleReport is not { } report)
+            return null;
+        // A test build runs every statistic once, so that one that cannot be worked out shows at once.
+        if (Configuration.TestMode)
+            report.RunTestValues();
+        if (
             PlayerShip.ShipDesign.ShipLevel >= Constant.MinShipLevelForSeason
-            && battle.BattleType != BattleType.Friendly;
-        if (currentBattleReport is not null && countsForTasks)
-            TaskManager.Instance.EvaluateBattleReport(currentBattleReport, isReplayValidation: false);
-        return currentBattleReport;
+            && battle.BattleType != BattleType.Friendly
+        )
+            TaskManager.Instance.EvaluateBattleReport(report, isReplayValidation: false);
+        return report;
     }
 }
