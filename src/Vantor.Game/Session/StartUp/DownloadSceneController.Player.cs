@@ -81,11 +81,16 @@ public sealed partial class DownloadSceneController
     }
 
     // The ship brought its stacks with its rooms' queues, as both stood at one moment. The list is of a later one, and
-    // may count a unit that the clock finished in between, which the room would then build a second time here.
+    // may count a unit that the clock finished in between, which the room would then build a second time here: a stack
+    // keeps the quantity that came with the ship.
     private void CompleteItemDownload(List<VnMainItem>? items)
     {
-        foreach (var item in items?.Where(item => Ship.GetItemByItemId(item.ItemId) is null) ?? [])
+        foreach (var item in items ?? [])
+        {
+            if (Ship.GetItemByItemId(item.ItemId) is { } held)
+                item.Quantity = held.Quantity;
             Ship.AddItemToShip(item);
+        }
         CheckTableProgress();
     }
 
