@@ -36,7 +36,11 @@ public sealed partial class GalaxySceneView
         playerShipIndicator = Templates.Create<PlayerShipIndicator>();
         playerShipIndicator.clickAction = ShipIndicatorClicked;
         resources = Templates.Create<ResourcePanel>();
-        (resources.OpenSound, resources.Describe) = (SoundManager.OpenSound, DescribeResource);
+        (resources.OpenSound, resources.Describe, resources.OutlinesFullStocks) = (
+            SoundManager.OpenSound,
+            DescribeResource,
+            false
+        );
         systemInfo = Templates.Create<GalaxyMapSystemInfoPanel>().Anchor(Alignment.TopLeft, InfoPanelLeft, Edge);
         missionList = Templates.Create<MissionListPanel>();
         missionList.Owner.Size(MissionListPanel.Width, MissionListHeight);
@@ -60,12 +64,14 @@ public sealed partial class GalaxySceneView
             .Hidden();
     }
 
-    // Nobody is recruited from the map, and a full hold closes the market.
+    // Nobody is recruited from the map, and a full hold closes the market. The map's menu names no rooms, and its
+    // sale line knows no fleet gifts.
     private static ResourceSummary DescribeResource(HudResource resource)
     {
-        var summary = ResourceSummary.Of(resource);
+        var summary = ResourceSummary.Of(resource) with { Lines = [] };
         return resource switch
         {
+            HudResource.Ravuvez when summary.IsSale => summary with { Heading = SaleLine.Today(withFleetGifts: false) },
             HudResource.Crew => summary with { Main = null },
             HudResource.Items when summary is { Main: not null, Fill: >= 1 } => summary with
             {

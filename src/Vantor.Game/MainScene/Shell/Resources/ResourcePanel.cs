@@ -16,6 +16,9 @@ public sealed partial class ResourcePanel : Component
     public Action<HudResource>? Collect { get; set; }
     public string OpenSound { get; set; } = SoundManager.SelectSound;
 
+    /// <summary>Whether a full stock's icon is outlined.</summary>
+    public bool OutlinesFullStocks { get; set; } = true;
+
     /// <summary>Where collected goods fly to.</summary>
     public SceneObject IconOf(HudResource resource) => counters[resource].Icon;
 
@@ -118,7 +121,7 @@ public sealed partial class ResourcePanel : Component
     {
         var counter = counters[resource].Hidden(capacity < 1);
         counter.Show(stock.ToFormattedString(), (float)stock / Math.Max(capacity, 1));
-        counter.Icon.GetComponent<UltimateOutline>()!.EnableOutline(stock >= capacity);
+        counter.Icon.GetComponent<UltimateOutline>()!.EnableOutline(OutlinesFullStocks && stock >= capacity);
     }
 
     private void Select(HudResource? resource)

@@ -3,7 +3,8 @@ namespace Vantor.Game;
 /// <summary>Words the running ravuvez sale in one line.</summary>
 public static class SaleLine
 {
-    public static string Today()
+    /// <param name="withFleetGifts">Whether a fleet gift is worded as such, or as any other ravuvez sale.</param>
+    public static string Today(bool withFleetGifts = true)
     {
         var (user, sale, designs) = (
             UserManager.Instance.user,
@@ -20,7 +21,7 @@ public static class SaleLine
             SaleType.Character => Free(designs.CharacterDesigns.Find(sale.SaleArgument)?.CharacterDesignName),
             SaleType.Room => Free(designs.RoomDesigns.Find(sale.SaleArgument)?.RoomName),
             SaleType.Item => Free(designs.ItemDesigns.Find(sale.SaleArgument)?.ItemDesignName),
-            SaleType.FleetGift => user.AllianceId == 0 ? null : " " + FleetGift(sale),
+            SaleType.FleetGift when withFleetGifts => user.AllianceId == 0 ? null : " " + FleetGift(sale),
             _ => " " + "{0}% Free {1} on purchase".Translate(sale.SaleArgument, 1.ToRavuvezObject().GetRewardName()),
         };
         return offer is null ? "" : "On Sale:".Translate() + offer;
