@@ -326,6 +326,8 @@ public class GalaxyMapJourneys
             game.Click("PvpButton");
             var pvp = game.WaitFor<KitButton>(button => button.Owner.Name == "PvpButton");
             Assert.False(pvp.Interactable);
+            // The map stays movable while the rival is sought.
+            Assert.False(GalaxySceneController.Instance!.inputHandler.locked);
             game.Wait(2.2f);
             game.Screenshot("searching");
             game.Network.Mend();

@@ -30,10 +30,10 @@ public sealed class InspectCamera : Component
     public void Frame(SceneObject ship, bool keepZoom)
     {
         (focusTarget, grabbedPoint) = (ship, null);
-        var share = ship.Size / camera.ViewSizeAt(1);
-        shipCameraFitDistance = Math.Max(share.X, share.Y);
-        screenRatio =
-            ship.Size.X > ship.Size.Y ? Screen.Width / Theme.ScreenSize.X : Screen.Height / Theme.ScreenSize.Y;
+        // A ship wider than tall is fitted to the view's width, any other to its height.
+        var (view, isWide) = (camera.ViewSizeAt(1), ship.Size.X > ship.Size.Y);
+        shipCameraFitDistance = isWide ? ship.Size.X / view.X : ship.Size.Y / view.Y;
+        screenRatio = isWide ? Screen.Width / Theme.ScreenSize.X : Screen.Height / Theme.ScreenSize.Y;
         zoomMin = NearestDistance / shipCameraFitDistance;
         zoomMax = Math.Max(Math.Max(zoomMin, ZoomSettled), ship.Size.X * 3 / Theme.ScreenSize.X);
         Owner.LocalPosition = ship.LocalPosition;

@@ -12,7 +12,6 @@ public sealed partial class GalaxySceneController
 
     public void SetupMatchmaking()
     {
-        inputHandler.locked = true;
         stage.Owner.SetActive(true);
         veil.Owner.StopTweens();
         veil.Hidden(false).TweenAlpha(VeilAlpha, VeilSeconds);
@@ -47,6 +46,8 @@ public sealed partial class GalaxySceneController
     private void RegisterMatchmakingDelegates()
     {
         stage.Serve(matchmakingController, view.inspectUI);
+        // The map can be moved while a rival is sought, not once its ship is being built.
+        matchmakingController.startShipCreationDel += _ => inputHandler.locked = true;
         matchmakingController.goToSceneDel += GoToScene;
         matchmakingController.battleCanceledDel += view.BattleCanceled;
         matchmakingController.exitInspectDel += view.ExitInspect;
