@@ -69,7 +69,7 @@ internal static class LadderService
             {
                 // A player is shown as last saved, a built-in opponent as the content has it.
                 var user = row.Rung.Public is { } saved
-                    ? XElement.Parse(saved)
+                    ? Transaction.ParseKept(saved)
                     : Opponents.WithUserId(call.Store, row.Rung.UserId).PublicUserXml();
                 user.SetAttributeValue("Ranking", row.Rank);
                 return user;

@@ -30,7 +30,7 @@ internal static class FriendService
             MaxSearchResults
         );
         // The players as last saved.
-        return new("Users", found.Select(row => XElement.Parse((string)row[0])));
+        return new("Users", found.Select(row => Transaction.ParseKept((string)row[0])));
     }
 
     [Operation("/UserService/AddFriend2")]

@@ -52,11 +52,13 @@ public sealed class Dispatcher(GameServer server)
         {
             var (arguments, body) = await ReadRequest(http.Request, operation.LongestBody);
             TournamentSeason.Advance(server);
+            var joined = false;
             // Written inside the transaction, so that an answer which cannot be written changes nothing either.
             (string, string) Answer(Transaction store)
             {
                 var call = new Call(server, store, path, arguments, body);
                 var content = Invoke(method, call);
+                joined = content is WrittenElement;
                 // An objective that the request moved is told in its answer, after what the request answers.
                 if (content is not string && call.SignedIn?.TasksIfMoved() is { } tasks)
                     content = new[] { content is WrittenElement written ? written.ToElement() : content, tasks };
@@ -75,6 +77,9 @@ public sealed class Dispatcher(GameServer server)
                     );
                 answer = await server.TransactAsync(Answer, path, early);
             }
+            // Read through once the store is let go, as the game will read it.
+            if (joined)
+                server.RequireReadable(answer.Text);
         }
         catch (Refusal refusal)
         {

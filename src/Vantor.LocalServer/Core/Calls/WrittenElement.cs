@@ -6,5 +6,5 @@ namespace Vantor.LocalServer;
 /// </summary>
 public sealed record WrittenElement(string Text)
 {
-    public XElement ToElement() => XElement.Parse(Text);
+    public XElement ToElement() => Transaction.ParseKept(Text);
 }

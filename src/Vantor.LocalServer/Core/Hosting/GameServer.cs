@@ -2,6 +2,7 @@ using System.Net;
 using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
+using System.Xml;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.Extensions.DependencyInjection;
@@ -175,6 +176,24 @@ public sealed partial class GameServer : IAsyncDisposable
         using var clock = Clock.Use();
         using var nobody = new PlayerContext().Use();
         return store.ReadAhead(this, find);
+    }
+
+    /// <summary>
+    /// An answer joined from texts that the store keeps (see <see cref="WrittenElement"/>) which does not read as XML
+    /// holds one that was damaged in the file, and is damage found as a request finds it.
+    /// </summary>
+    /// <exception cref="IOException">The answer does not read.</exception>
+    internal void RequireReadable(string answer)
+    {
+        try
+        {
+            using var reader = XmlReader.Create(new StringReader(answer));
+            while (reader.Read()) { }
+        }
+        catch (XmlException e)
+        {
+            throw store.Found(new UnreadableDocumentException(e));
+        }
     }
 
     /// <summary>Stops taking requests, and gives those under way this long to be answered before their sockets are cut.</summary>

@@ -3,6 +3,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Runtime;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Vantor.LocalServer;
 
@@ -24,8 +25,14 @@ internal sealed partial class Store : IDisposable
         CREATE TABLE counters (name TEXT PRIMARY KEY, last INTEGER NOT NULL);
         """;
 
+    private const int SqliteError = 1;
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
+
+    // The file's header: its first bytes, and the version that it gives for reading and writing a file with a log.
+    private const int HeaderBytes = 100;
+    private const byte LoggedVersion = 2;
+    private static ReadOnlySpan<byte> JournalMark => [0xd9, 0xd5, 0x05, 0xf9, 0x20, 0xa1, 0x63, 0xd7];
 
     // A kind's table is listed here, with its columns, once it holds a row for every document of the kind.
     private const string TablesSchema =
@@ -83,27 +90,38 @@ internal sealed partial class Store : IDisposable
     internal Store(string path, TimeSpan checkpointPeriod, bool saved = false)
     {
         this.path = path;
-        // SQLite takes an empty file for a new one; the first start on a folder leaves its schema in it at once.
-        if (saved && new FileInfo(path) is { Exists: true, Length: 0 })
+        // SQLite takes an empty or missing file for a new one; the first start on a folder leaves its schema in it at once.
+        if (Directory.Exists(path) || saved && new FileInfo(path) is { Exists: false } or { Length: 0 })
+            throw Damaged(path, cause: null);
+        if (HasStrangeJournal(path))
             throw Damaged(path, cause: null);
         connection = new(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
         connection.Open();
+        // Until the file has been found sound, closing must not copy its log into it, which could be another file's.
+        CopyLogOnClose(false);
         PrivateFile.Restrict(path);
         try
         {
-            Scalar("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL");
             var version = (long)Scalar("PRAGMA user_version")!;
+            if (version == 0 && (long)Scalar("SELECT count(*) FROM sqlite_master")! > 0)
+                throw Damaged(path, cause: null);
+            if (version > SchemaVersion)
+                throw new IOException($"{path} was saved by a newer version of Vantor.");
+            if (!IsSound(connection))
+                throw Damaged(path, cause: null);
+            Scalar("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL");
             if (version == 0)
                 Scalar($"BEGIN; {Schema} PRAGMA user_version = {SchemaVersion}; COMMIT");
-            else if (version > SchemaVersion)
-                throw new IOException($"{path} was saved by a newer version of Vantor.");
             Scalar(TablesSchema);
         }
-        catch (Exception e) when (e is IOException || IsDamage(e))
+        // A file that SQLite cannot take for one of its own, such as one of a newer format, is damaged too.
+        catch (Exception e)
+            when (e is IOException || IsDamage(e) || e is SqliteException { SqliteErrorCode: SqliteError })
         {
             connection.Dispose();
             throw e as IOException ?? Damaged(path, e);
         }
+        CopyLogOnClose(true);
         // Copying the log into the file, as SQLite does now and then in the commit that fills it, would hold the store
         // for as long; so it is done beside the requests instead.
         Scalar("PRAGMA wal_autocheckpoint = 0");
@@ -111,6 +129,35 @@ internal sealed partial class Store : IDisposable
         worker = new(Work) { IsBackground = true, Name = "Store" };
         worker.Start();
     }
+
+    /// <summary>
+    /// A rollback journal beside a file that keeps a log instead, as this one always has: SQLite would copy its pages into
+    /// the file, and they can only be another file's. A file of one page may be one whose first start was cut short as
+    /// it turned to a log, which SQLite mends that way.
+    /// </summary>
+    private static bool HasStrangeJournal(string path)
+    {
+        var journal = path + "-journal";
+        if (!File.Exists(journal) || new FileInfo(path) is not { Exists: true } file)
+            return false;
+        // What does not begin as a journal, SQLite leaves alone.
+        Span<byte> begins = stackalloc byte[JournalMark.Length];
+        using (var read = File.OpenRead(journal))
+            if (
+                read.ReadAtLeast(begins, begins.Length, throwOnEndOfStream: false) < begins.Length
+                || !begins.SequenceEqual(JournalMark)
+            )
+                return false;
+        Span<byte> header = stackalloc byte[HeaderBytes];
+        using (var read = file.OpenRead())
+            if (read.ReadAtLeast(header, HeaderBytes, throwOnEndOfStream: false) < HeaderBytes)
+                return false;
+        var pageBytes = (header[16] << 8 | header[17]) is 1 ? 65_536 : header[16] << 8 | header[17];
+        return header[18] == LoggedVersion && header[19] == LoggedVersion && file.Length > pageBytes;
+    }
+
+    private void CopyLogOnClose(bool copies) =>
+        raw.sqlite3_db_config(connection.Handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, copies ? 0 : 1, out _);
 
     /// <summary>
     /// The buffer that a transaction writes its documents through: one at a time holds the store, so they share it,
@@ -377,8 +424,24 @@ internal sealed partial class Store : IDisposable
             throw Damaged(path, damageFound.Task.Result.InnerException);
     }
 
+    /// <summary>
+    /// Whether SQLite finds the file's pages and their indexes as it wrote them. Reading a record does not show all of
+    /// it: an index that has lost a key answers as if the record were not there, and then finds it twice.
+    /// </summary>
+    private static bool IsSound(SqliteConnection on)
+    {
+        try
+        {
+            return Rows(on, "PRAGMA integrity_check(1)") is [["ok"]];
+        }
+        catch (SqliteException e) when (IsDamage(e))
+        {
+            return false;
+        }
+    }
+
     /// <summary>Damage met on reading, which is told once, as the start tells it.</summary>
-    private IOException Found(Exception cause)
+    internal IOException Found(Exception cause)
     {
         var damage = Damaged(path, cause);
         damageFound.TrySetResult(damage);

@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Xml;
 using Microsoft.Data.Sqlite;
 
 namespace Vantor.LocalServer;
@@ -89,6 +90,20 @@ public sealed class Transaction
         }
         // Whatever reading it finds wrong: the server wrote every document that it reads, and reads what it wrote.
         catch (Exception e) when (e is not (OutOfMemoryException or InsufficientExecutionStackException))
+        {
+            throw new UnreadableDocumentException(e);
+        }
+    }
+
+    /// <summary>An element that a kind's table keeps as text (see <see cref="KeptAttribute"/>), as the server wrote it.</summary>
+    /// <exception cref="UnreadableDocumentException">The text is not XML: the file has been damaged.</exception>
+    internal static XElement ParseKept(string text)
+    {
+        try
+        {
+            return XElement.Parse(text);
+        }
+        catch (XmlException e)
         {
             throw new UnreadableDocumentException(e);
         }

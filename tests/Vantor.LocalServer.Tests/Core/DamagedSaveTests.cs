@@ -1,0 +1,482 @@
+using System.Text;
+using System.Xml.Linq;
+using Microsoft.Data.Sqlite;
+
+namespace Vantor.LocalServer.Tests;
+
+/// <summary>
+/// A saved game with a captain who has battles, letters, a listing on the market and a fleet, damaged in one way or
+/// another, and then played as the game plays after a start: signing in, the ship, the battles, the letters, the
+/// market, the fleet, and signing in again as the game does after an alert. Either it plays as the saved game did,
+/// or the damage is named in the start's words, at the start or by the request that meets it and by every request
+/// after it, and the file is left as it was found.
+/// </summary>
+public sealed class DamagedSaveTests(DamagedSaveTests.SavedGame saved) : IClassFixture<DamagedSaveTests.SavedGame>
+{
+    private const string Captain = "captain";
+    private const string FleetName = "Harbour";
+    private const int PageBytes = 4_096;
+
+    private const string OwnRecord =
+        $"SELECT json FROM documents WHERE kind = 'Player' AND id = "
+        + $"(SELECT id FROM keys WHERE kind = 'Player' AND key = 'channel:{Captain}')";
+
+    public enum Outcome
+    {
+        /// <summary>It plays as the undamaged file does.</summary>
+        Sound,
+
+        /// <summary>The start names the damage.</summary>
+        Stopped,
+
+        /// <summary>A request meets the damage and names it, and so does every request after it.</summary>
+        Found,
+    }
+
+    public static TheoryData<string, Outcome> Damages =>
+        new()
+        {
+            // Where SQLite finds nothing wrong on the way to a record, but its indexes no longer match: a sign-in found
+            // the captain's key missing and then twice, and failed for ever, or a listing was left out of the market.
+            { "300 bytes from the 100th of every third page", Outcome.Stopped },
+            { "the end of the documents' key index zeroed", Outcome.Stopped },
+            { "the end of the listings' index by seller zeroed", Outcome.Stopped },
+            // Files that SQLite opens but are no saved game of ours: the schema was written into them as a new game's.
+            { "the version in the header zeroed", Outcome.Stopped },
+            { "another program's file", Outcome.Stopped },
+            { "a log of another file beside it", Outcome.Stopped },
+            { "a journal of another file beside it", Outcome.Stopped },
+            { "a header of a newer format", Outcome.Stopped },
+            { "a folder in its place", Outcome.Stopped },
+            { "missing", Outcome.Stopped },
+            { "cut to its first 5000 bytes", Outcome.Stopped },
+            { "page 1's table header", Outcome.Stopped },
+            // Texts that a table keeps and requests answer as they are.
+            { "a listing's kept text broken", Outcome.Found },
+            { "the fleet's name in kept texts broken", Outcome.Found },
+            { "a fleet member's kept text broken", Outcome.Found },
+            { "a few bytes inside a stored battle", Outcome.Found },
+            { "a few bytes inside the captain's own record", Outcome.Found },
+            { "free pages overwritten", Outcome.Sound },
+            { "junk after the last page", Outcome.Sound },
+            { "a log of junk beside it", Outcome.Sound },
+            { "a journal of junk beside it", Outcome.Sound },
+            { "shared memory of junk beside it", Outcome.Sound },
+        };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public async Task ADamagedSaveIsNamedOrPlaysAsSavedButNeverAnswersWithFaults(string damage, Outcome expected)
+    {
+        using var folder = saved.Copy();
+        var path = Path.Combine(folder.Path, "vantor.db");
+        Damage(damage, folder.Path);
+        var found = Files(folder.Path);
+        List<string> faults = [];
+        var options = saved.Options(folder.Path, faults);
+
+        if (expected == Outcome.Stopped)
+        {
+            var error = await Assert.ThrowsAsync<IOException>(() => GameServer.StartAsync(options));
+            Assert.Equal(Damaged(path), error.Message);
+            Assert.Equal(found, Files(folder.Path));
+            return;
+        }
+        await using (var server = await GameServer.StartAsync(options))
+        {
+            var (said, seen) = await Play(server);
+            Assert.Empty(faults);
+            if (expected == Outcome.Sound)
+            {
+                Assert.All(said, answer => Assert.Null(answer));
+                Assert.Equal(saved.Seen, seen);
+                return;
+            }
+            Assert.Equal(Damaged(path), (await server.Damage.WaitAsync(TimeSpan.FromMinutes(1))).Message);
+            Assert.All(said.SkipWhile(answer => answer is null), answer => Assert.Equal(Damaged(path), answer));
+            Assert.Contains(Damaged(path), said);
+            // Once it is met, nothing more is written.
+            var met = Saved(path);
+            Assert.Equal(Damaged(path), (await Play(server)).Said.Distinct().Single());
+            Assert.Equal(met, Saved(path));
+        }
+    }
+
+    /// <summary>What the captain's game asks for, and what it is told: a refusal's words for each, and what it saw.</summary>
+    private static async Task<(List<string?> Said, string Seen)> Play(GameServer server)
+    {
+        using var client = new TestClient(server);
+        List<string?> said = [];
+        async Task<XElement> Ask(string path, object? arguments = null)
+        {
+            var answer = await client.Try(path, arguments);
+            said.Add((string?)answer.Attribute("errorMessage"));
+            return answer;
+        }
+        said.Add((string?)(await client.LogIn(Captain, "secret")).Attribute("errorMessage"));
+        var user = (await Ask("/UserService/GetCurrentUser")).Descendants("User").FirstOrDefault();
+        var ship = await Ask("/ShipService/GetShipByUserId", new { userId = client.Id });
+        var battles = (await Ask("/BattleService/ListPvPBattles2", new { skip = 0, take = 50 }))
+            .Descendants("Battle")
+            .ToList();
+        foreach (var battle in battles)
+            await Ask("/BattleService/GetBattle2", new { battleId = (int)battle.Attribute("BattleId")! });
+        var letters = await Ask("/MessageService/ListSystemMessagesForUser3", new { fromMessageId = 0, take = 50 });
+        var listings = await Ask(
+            "/MessageService/ListActiveMarketplaceMessages5",
+            new
+            {
+                itemSubType = "None",
+                rarity = "None",
+                currencyType = "Unknown",
+                itemDesignId = 0,
+                userId = 0,
+            }
+        );
+        var fleet = (string?)user?.Attribute("AllianceId") ?? "0";
+        var members = await Ask(
+            "/AllianceService/ListUsers2",
+            new
+            {
+                allianceId = fleet,
+                skip = 0,
+                take = 0,
+            }
+        );
+        var crewmates = await Ask("/UserService/SearchUsers", new { searchString = "crewmate" });
+        // As the game does after an alert's Ok.
+        said.Add((string?)(await client.LogIn(Captain, "secret")).Attribute("errorMessage"));
+        await Ask("/UserService/GetCurrentUser");
+        var seen =
+            $"{(string?)user?.Attribute("Name")}, ship {ship.Descendants("Ship").Count()}, battles {battles.Count}, "
+            + $"letters {letters.Descendants("Message").Count()}, listings {listings.Descendants("Message").Count()}, "
+            + $"members {members.Descendants("User").Count()}, found {crewmates.Descendants("User").Count()}";
+        return (said, seen);
+    }
+
+    private void Damage(string damage, string folder)
+    {
+        var path = Path.Combine(folder, "vantor.db");
+        var file = File.ReadAllBytes(path);
+        switch (damage)
+        {
+            case "300 bytes from the 100th of every third page":
+                for (var page = 2; (page + 1) * PageBytes <= file.Length; page += 3)
+                    file.AsSpan(page * PageBytes + 100, 300).Fill(0xA5);
+                break;
+            case "the end of the documents' key index zeroed":
+                EndOfPage(file, saved.RootOf("sqlite_autoindex_documents_1")).Clear();
+                break;
+            case "the end of the listings' index by seller zeroed":
+                EndOfPage(file, saved.RootOf("Sale_by_ListedBy_Currency")).Clear();
+                break;
+            case "the version in the header zeroed":
+                file.AsSpan(60, 4).Clear();
+                break;
+            case "another program's file":
+                File.Delete(path);
+                OtherFile(path);
+                return;
+            case "a log of another file beside it":
+                File.WriteAllBytes(path + "-wal", saved.OtherLog);
+                return;
+            case "a journal of another file beside it":
+                File.WriteAllBytes(path + "-journal", saved.OtherJournal);
+                return;
+            case "a header of a newer format":
+                file[47] = 5;
+                break;
+            case "a folder in its place":
+                File.Delete(path);
+                Directory.CreateDirectory(path);
+                return;
+            case "missing":
+                File.Delete(path);
+                return;
+            case "cut to its first 5000 bytes":
+                file = file[..5_000];
+                break;
+            case "page 1's table header":
+                file.AsSpan(100, 8).Fill(0xA5);
+                break;
+            case "a listing's kept text broken":
+                // As the table keeps it, with plain quotes, where the documents have theirs escaped.
+                file.AsSpan(file.AsSpan().IndexOf("<Message MessageType=\"Market\""u8) + 40, 8).Clear();
+                break;
+            case "the fleet's name in kept texts broken":
+                foreach (var at in Everywhere(file, $"AllianceName=\"{FleetName}\""))
+                    file.AsSpan(at + 15, 4).Fill((byte)'"');
+                break;
+            case "a fleet member's kept text broken":
+                foreach (var at in Everywhere(file, "Name=\"Crewmate"))
+                    file.AsSpan(at + 8, 4).Fill((byte)'"');
+                break;
+            case "a few bytes inside a stored battle":
+                file.AsSpan(saved.Inside("SELECT json FROM documents WHERE kind = 'BattleRecord' ORDER BY id DESC"), 6)
+                    .Fill((byte)'"');
+                break;
+            case "a few bytes inside the captain's own record":
+                file.AsSpan(saved.Inside(OwnRecord), 6).Fill((byte)'"');
+                break;
+            case "free pages overwritten":
+                foreach (var page in saved.FreePages)
+                    file.AsSpan((page - 1) * PageBytes, PageBytes).Fill(0xA5);
+                break;
+            case "junk after the last page":
+                file = [.. file, .. Enumerable.Repeat((byte)0xA5, 10_000)];
+                break;
+            case "a log of junk beside it":
+                File.WriteAllBytes(path + "-wal", Junk(8_192));
+                return;
+            case "a journal of junk beside it":
+                File.WriteAllBytes(path + "-journal", Junk(8_192));
+                return;
+            case "shared memory of junk beside it":
+                File.WriteAllBytes(path + "-shm", Junk(32_768));
+                return;
+            default:
+                throw new ArgumentException(damage);
+        }
+        File.WriteAllBytes(path, file);
+    }
+
+    private static Span<byte> EndOfPage(byte[] file, int page) => file.AsSpan(page * PageBytes - 300, 300);
+
+    private static IEnumerable<int> Everywhere(byte[] file, string text)
+    {
+        var wanted = Encoding.UTF8.GetBytes(text);
+        for (var at = file.AsSpan().IndexOf(wanted); at >= 0; )
+        {
+            yield return at;
+            var next = file.AsSpan(at + 1).IndexOf(wanted);
+            at = next < 0 ? -1 : at + 1 + next;
+        }
+    }
+
+    private static byte[] Junk(int length) => [.. Enumerable.Range(0, length).Select(at => (byte)(at * 7 + 3))];
+
+    /// <summary>The saved game's file, and the log and journal beside it, by name as they lie.</summary>
+    /// <remarks>SQLite makes an empty log and shared memory for any file that it opens with a log.</remarks>
+    private static Dictionary<string, string> Files(string folder) =>
+        new[] { "vantor.db", "vantor.db-wal", "vantor.db-journal" }
+            .Select(name => Path.Combine(folder, name))
+            .Where(entry => Directory.Exists(entry) || new FileInfo(entry) is { Exists: true, Length: > 0 })
+            .ToDictionary(
+                entry => Path.GetFileName(entry),
+                entry => File.Exists(entry) ? Convert.ToHexString(File.ReadAllBytes(entry)) : "folder"
+            );
+
+    /// <summary>What the file holds, as a reader beside the server sees it.</summary>
+    private static List<string> Saved(string path)
+    {
+        using var file = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
+        file.Open();
+        using var command = file.CreateCommand();
+        command.CommandText = "SELECT kind || id || json FROM documents ORDER BY kind, id";
+        using var rows = command.ExecuteReader();
+        List<string> saved = [];
+        while (rows.Read())
+            saved.Add(rows.GetString(0));
+        return saved;
+    }
+
+    private static string Damaged(string path) =>
+        $"The saved game is damaged, and Vantor cannot read it:\n{path}\n"
+        + "It has been left as it is. Put back a copy of that file, or start with another --data-dir.";
+
+    /// <summary>An SQLite file of some other program's, and what lies beside it while that program has it open.</summary>
+    private static byte[] OtherFile(string path, bool logged = false, string? besideIt = null)
+    {
+        using var file = new SqliteConnection($"Data Source={path};Pooling=False");
+        file.Open();
+        using var command = file.CreateCommand();
+        command.CommandText =
+            $"PRAGMA journal_mode = {(logged ? "WAL" : "DELETE")}; PRAGMA wal_autocheckpoint = 0; CREATE TABLE notes (text);"
+            + "WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 100) "
+            + "INSERT INTO notes SELECT randomblob(3000) FROM n";
+        command.ExecuteNonQuery();
+        if (besideIt is null)
+            return [];
+        // A change under way, which the journal holds the pages for.
+        using var change = file.BeginTransaction();
+        command.Transaction = change;
+        command.CommandText = "PRAGMA cache_size = 2; UPDATE notes SET text = randomblob(3000)";
+        command.ExecuteNonQuery();
+        using var beside = new FileStream(path + besideIt, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var kept = new byte[beside.Length];
+        beside.ReadExactly(kept);
+        return kept;
+    }
+
+    /// <summary>The saved game, made once for all the cases, which each damage a copy of.</summary>
+    public sealed class SavedGame : IAsyncLifetime
+    {
+        private readonly string folder = Directory.CreateTempSubdirectory("vantor-saved-").FullName;
+
+        private string Saved => Path.Combine(folder, "saved");
+
+        public byte[] Bytes { get; private set; } = [];
+
+        /// <summary>What the captain saw of the undamaged file.</summary>
+        public string Seen { get; private set; } = "";
+
+        public List<int> FreePages { get; private set; } = [];
+
+        public byte[] OtherLog { get; private set; } = [];
+
+        public byte[] OtherJournal { get; private set; } = [];
+
+        public ServerOptions Options(string dataFolder, List<string> faults) =>
+            new()
+            {
+                DataFolder = dataFolder,
+                ContentFolder = ServerTest.ContentFolder,
+                Seed = 1,
+                SkipsChecksums = true,
+                LogError = fault =>
+                {
+                    lock (faults)
+                        faults.Add(fault);
+                },
+            };
+
+        public async Task InitializeAsync()
+        {
+            await using (var server = await GameServer.StartAsync(Options(Saved, [])))
+            {
+                foreach (var number in Enumerable.Range(0, 12))
+                    server.Seed($"other-{number}", "secret", player => player.PastTutorial().RaidedBy(1));
+                server.Seed(
+                    Captain,
+                    "secret",
+                    player =>
+                    {
+                        player
+                            .PastTutorial()
+                            .AtShipLevel(5)
+                            .WithResearch(design => design.ResearchDesignType == ResearchDesignType.TradeCapacity)
+                            .WithItem(ItemSubType.EquipmentHead, 3)
+                            .RaidedBy(3)
+                            .InFleet(FleetName, 3);
+                        foreach (var letter in Enumerable.Range(0, 4))
+                            player.MailReward($"Letter {letter}", "");
+                    }
+                );
+                using var client = new TestClient(server);
+                TestClient.Accepted(await client.LogIn(Captain, "secret"));
+                var itemId = client.Read(player =>
+                    player.Ship.GetAllItemsBySubType(ItemSubType.EquipmentHead)[0].ItemId
+                );
+                await client.Send(
+                    "/MarketService/SellItem3",
+                    new
+                    {
+                        itemId,
+                        quantity = 2,
+                        currencyType = "Gas",
+                        currencyValue = 500,
+                    }
+                );
+                // Pages that were used and then let go of.
+                var scraps = server.Transact(store =>
+                    Enumerable.Range(0, 20).Select(_ => store.Add(new Scrap { Text = new('x', 20_000) }).Id).ToList()
+                );
+                server.Transact(store =>
+                {
+                    scraps.ForEach(id => store.Remove(store.Find<Scrap>(id)!));
+                    return 0;
+                });
+            }
+            Bytes = File.ReadAllBytes(Path.Combine(Saved, "vantor.db"));
+            FreePages = FreeList(Bytes);
+            Assert.NotEmpty(FreePages);
+            using (var copy = Copy())
+            await using (var server = await GameServer.StartAsync(Options(copy.Path, [])))
+                Seen = (await Play(server)).Seen;
+            Assert.Equal($"Tester {SeenId()}, ship 1, battles 3, letters 5, listings 1, members 4, found 3", Seen);
+
+            var other = Path.Combine(folder, "other");
+            Directory.CreateDirectory(other);
+            OtherLog = OtherFile(Path.Combine(other, "logged.db"), logged: true, besideIt: "-wal");
+            OtherJournal = OtherFile(Path.Combine(other, "journaled.db"), besideIt: "-journal");
+        }
+
+        private int SeenId() =>
+            int.Parse(Seen.Split(',')[0].Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
+
+        public Task DisposeAsync()
+        {
+            Directory.Delete(folder, recursive: true);
+            return Task.CompletedTask;
+        }
+
+        /// <summary>A copy of the saved game's folder, removed when disposed of.</summary>
+        public TemporaryFolder Copy()
+        {
+            var copy = new TemporaryFolder(Directory.CreateTempSubdirectory("vantor-damaged-").FullName);
+            foreach (
+                var file in Directory.GetFiles(Saved).Where(file => !file.EndsWith(".lock", StringComparison.Ordinal))
+            )
+                File.Copy(file, Path.Combine(copy.Path, Path.GetFileName(file)));
+            return copy;
+        }
+
+        public int RootOf(string name) => (int)(long)Ask("SELECT rootpage FROM sqlite_master WHERE name = $0", name)!;
+
+        /// <summary>A place in the middle of the first document that the SQL finds, where the file holds its only copy.</summary>
+        public int Inside(string sql)
+        {
+            var text = (string)Ask(sql)!;
+            // From the middle on, the first piece that the file holds once, on one page.
+            for (var from = text.Length / 2; from + 32 < text.Length; from += 32)
+            {
+                var piece = Encoding.UTF8.GetBytes(text.Substring(from, 32));
+                var at = Bytes.AsSpan().IndexOf(piece);
+                if (at >= 0 && at == Bytes.AsSpan().LastIndexOf(piece))
+                    return at + 8;
+            }
+            throw new InvalidOperationException("The document is nowhere in the file as one piece.");
+        }
+
+        private object? Ask(string sql, params object[] values)
+        {
+            using var file = new SqliteConnection(
+                $"Data Source={Path.Combine(Saved, "vantor.db")};Mode=ReadOnly;Pooling=False"
+            );
+            file.Open();
+            using var command = file.CreateCommand();
+            command.CommandText = sql;
+            foreach (var (index, value) in values.Index())
+                command.Parameters.AddWithValue($"${index}", value);
+            return command.ExecuteScalar();
+        }
+
+        /// <summary>The pages that the file's list of free ones names, apart from those that hold the list.</summary>
+        private static List<int> FreeList(byte[] file)
+        {
+            List<int> pages = [];
+            for (var trunk = Number(file, 32); trunk != 0; trunk = Number(file, (trunk - 1) * PageBytes))
+            {
+                var leaves = Number(file, (trunk - 1) * PageBytes + 4);
+                for (var leaf = 0; leaf < leaves; leaf++)
+                    pages.Add(Number(file, (trunk - 1) * PageBytes + 8 + 4 * leaf));
+            }
+            return pages;
+        }
+
+        private static int Number(byte[] file, int at) =>
+            System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(at));
+    }
+
+    private sealed class Scrap : Document
+    {
+        public string Text { get; init; } = "";
+    }
+
+    public sealed class TemporaryFolder(string path) : IDisposable
+    {
+        public string Path { get; } = path;
+
+        public void Dispose() => Directory.Delete(Path, recursive: true);
+    }
+}
