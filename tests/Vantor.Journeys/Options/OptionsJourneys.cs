@@ -142,8 +142,8 @@ public class OptionsJourneys
             OpenSettings(game);
             game.Click("Controls");
             game.Look("controls");
-            // Every key is bound as at first: there is nothing to reset.
-            Assert.False(game.CanClick("Reset to Default"));
+            // Reset stays at hand even with every key as it was at first.
+            Assert.True(game.CanClick("Reset to Default"));
             game.Click(
                 game.WaitFor<KeyboardControlButton>(slot =>
                     slot.ActionName == VnsKeyBindings.PanCameraLeft && slot.Primary
@@ -152,7 +152,6 @@ public class OptionsJourneys
             game.WaitFor("Press your desired");
             game.Press(KeyCode.J);
             game.WaitFor("J");
-            Assert.True(game.CanClick("Reset to Default"));
             game.Remember("status", User.UserStatus);
             game.Click("Close");
             game.AgreesWithServer();
@@ -174,7 +173,7 @@ public class OptionsJourneys
             game.Look("performance small");
             game.Click("Controls");
             game.Click("Reset to Default");
-            game.WaitUntil(() => !game.CanClick("Reset to Default"));
+            game.WaitFor("A");
             Assert.Equal([KeyCode.A], VnsKeyBindings.Instance.Map[VnsKeyBindings.PanCameraLeft].Primary);
         });
     }

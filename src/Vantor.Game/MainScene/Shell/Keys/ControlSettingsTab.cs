@@ -6,7 +6,6 @@ public sealed class ControlSettingsTab : SerializableSettingTab
     private const float SlotWidth = 104;
 
     private readonly List<KeyboardControlButton> slots = [];
-    private KitButton? resetButton;
 
     private static VnsKeyBindings Bindings => VnsKeyBindings.Instance;
 
@@ -14,8 +13,6 @@ public sealed class ControlSettingsTab : SerializableSettingTab
     {
         foreach (var slot in slots)
             slot.Show(slot.Primary ? Bindings.Map[slot.ActionName].Primary : Bindings.Map[slot.ActionName].Secondary);
-        // With every key as it was at first there is nothing to reset.
-        resetButton?.Interactable = Bindings.HasChanges;
     }
 
     public void Reset()
@@ -34,7 +31,7 @@ public sealed class ControlSettingsTab : SerializableSettingTab
 
     protected override SceneObject Build() =>
         Column(
-                Row(Heading("Keyboard Controls").Grow(), Button(out resetButton, "Reset to Default", Reset).Small()),
+                Row(Heading("Keyboard Controls").Grow(), Button("Reset to Default", Reset).Small()),
                 Row(
                     Caption("Key").Grow(),
                     Caption("Primary Key").Center().Width(SlotWidth),

@@ -29,6 +29,17 @@ public sealed class KeyboardControlButton : Component
         KeyCode.RightShift,
     ];
 
+    private static readonly (Color, Color, Color) BoundFaces = (
+        new(0, 1, 0.9f),
+        new(6 / 255f, 1, 0.8f),
+        new(18 / 255f, 0.7f, 0.7f)
+    );
+    private static readonly (Color, Color, Color) EmptyFaces = (
+        Color.White,
+        Color.White,
+        new(149 / 255f, 149 / 255f, 149 / 255f)
+    );
+
     private KitButton button = null!;
     private bool listeningForKey;
 
@@ -41,7 +52,7 @@ public sealed class KeyboardControlButton : Component
     public void Show(KeyCode[] keys)
     {
         button.Text = keys.Length > 0 ? keys.GetDescription() : "Click to assign a key".Translate();
-        button.Accent = keys.Length > 0 ? Theme.Cyan : null;
+        button.Faces = keys.Length > 0 ? BoundFaces : EmptyFaces;
     }
 
     public void ListenKeyPresses()

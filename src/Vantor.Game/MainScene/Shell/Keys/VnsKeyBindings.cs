@@ -23,18 +23,6 @@ public sealed class VnsKeyBindings : SingletonManager<VnsKeyBindings>
     public OrderedDictionary<string, VnsKeyInput> Map { get; } = [];
     public Dictionary<string, VnsKeyInputAxis> AxisMap { get; } = [];
 
-    private readonly Dictionary<string, VnsKeyInput> defaults = [];
-
-    /// <summary>Whether any action is bound otherwise than by default, so that a reset would change something.</summary>
-    public bool HasChanges =>
-        Map.Any(entry =>
-            defaults.TryGetValue(entry.Key, out var fallback)
-            && !(
-                fallback.Primary.SequenceEqual(entry.Value.Primary)
-                && fallback.Secondary.SequenceEqual(entry.Value.Secondary)
-            )
-        );
-
     public static bool GetButton(string action) => Test(action, Input.GetKey);
 
     public static bool GetButtonDown(string action) => Test(action, Input.GetKeyDown);
@@ -155,7 +143,6 @@ public sealed class VnsKeyBindings : SingletonManager<VnsKeyBindings>
     private void LoadAction(string category, VnsKeyInput fallback)
     {
         CategoryMap[fallback.Action] = category;
-        defaults[fallback.Action] = fallback;
         if (Stored(fallback.Action) is { } stored)
             Map[fallback.Action] = stored;
         else

@@ -52,6 +52,13 @@ public class KitButton : Button
         set => Restyle(ref field, value);
     }
 
+    /// <summary>A face colour of its own for each state, in place of the tone's; the caption is dark on it.</summary>
+    public (Color Normal, Color Hovered, Color Pressed)? Faces
+    {
+        get;
+        set => Restyle(ref field, value);
+    }
+
     /// <summary>A caption colour of its own, such as red on a price that the player cannot cover.</summary>
     public Color? Ink
     {
@@ -135,10 +142,15 @@ public class KitButton : Button
             : Theme.Raised;
         var bare = tone == Tone.Quiet && accent is null;
 
-        face.Color = State switch
+        face.Color = (State, Faces) switch
         {
-            ControlState.Hovered => solid ? Theme.Lighten(fill, 0.22f) : Color.Lerp(fill, accent ?? Theme.Dim, 0.14f),
-            ControlState.Pressed => Theme.Darken(fill, 0.18f),
+            (ControlState.Hovered, { } own) => own.Hovered,
+            (ControlState.Pressed, { } own) => own.Pressed,
+            (_, { } own) => own.Normal,
+            (ControlState.Hovered, _) => solid
+                ? Theme.Lighten(fill, 0.22f)
+                : Color.Lerp(fill, accent ?? Theme.Dim, 0.14f),
+            (ControlState.Pressed, _) => Theme.Darken(fill, 0.18f),
             _ => bare ? Color.Clear : fill,
         };
         face.BorderColor = solid
@@ -155,7 +167,7 @@ public class KitButton : Button
         GetComponent<LayoutGroup>()!.ContentOffset = new(0, face.EdgeDepth / 3 - face.Sink);
         fade.Tint = Color.White.WithAlpha(muted ? 0.5f : 1);
         Letter(
-            solid ? Theme.Void
+            solid || Faces is not null ? Theme.Void
                 : bare && State == ControlState.Normal ? Theme.Dim
                 : Theme.Ink,
             solid
