@@ -23,4 +23,14 @@ public class KeyBindingTests : GameTest
         Bindings.ResetToDefault();
         Assert.Equal([KeyCode.W], Bindings.Map["Pan Camera Up"].Primary);
     }
+
+    [Fact]
+    public void TheInputManagerSaysThatItStartsAndThatThereIsAMouse()
+    {
+        _ = VnsInputManager.Instance;
+        Assert.Equal(
+            ["InputManager initializing...", "Mouse detected."],
+            Logged.Where(entry => entry.Level == LogLevel.Warning).Select(entry => entry.Message).TakeLast(2)
+        );
+    }
 }

@@ -6,7 +6,12 @@ public sealed class VnsInputManager : Singleton<VnsInputManager>
     /// <summary>Makes the next frame act as if the back key went down.</summary>
     public static bool backKeyPressedTest { get; set; }
 
-    protected override void OnCreated() => VnsDebug.LogWarning("InputManager initializing...");
+    protected override void OnCreated()
+    {
+        Log.Warning("InputManager initializing...");
+        if (Configuration.MouseInputEnabled)
+            Log.Warning("Mouse detected.");
+    }
 
     protected override void OnFrame()
     {
