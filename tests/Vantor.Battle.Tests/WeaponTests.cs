@@ -25,6 +25,37 @@ public class WeaponTests
     }
 
     [Fact]
+    public void OnlyAVolleyThatHasFiredCostsACooldownWhenItIsDropped()
+    {
+        var gun = arena.Attacker.Weapon(
+            Harmless(m => (m.Volley, m.VolleyDelay) = (3, 5)),
+            at: RoomType.Reactor,
+            d => (d.ReloadTime, d.CooldownTime) = (100, 50)
+        );
+        // The enemy's cloak comes up after the first volley and holds the second one back.
+        arena.Defender.Room(RoomType.Stealth, d => (d.Capacity, d.ReloadTime, d.CooldownTime) = (400, 150, 1000));
+        var battle = arena.Start();
+        var room = (WeaponRoomEntity)battle.Of(gun);
+        var launches = battle.FramesOf(MissileLaunched);
+        battle.RunUntil(() => launches.Count == 1);
+        var bars = room.AssignedPower;
+
+        int CooldownOnceUnpowered()
+        {
+            battle.AddCommand(room, null, BattleCommandType.SetPower, 0);
+            battle.RunUntil(() => room.AssignedPower == 0);
+            var cooldown = room.CooldownRemaining;
+            battle.AddCommand(room, null, BattleCommandType.SetPower, bars);
+            battle.RunUntil(() => room.AssignedPower == bars);
+            return cooldown;
+        }
+
+        Assert.Equal(50, CooldownOnceUnpowered());
+        battle.RunUntil(() => room.volley > 0);
+        Assert.Equal((1, 0), (launches.Count, CooldownOnceUnpowered()));
+    }
+
+    [Fact]
     public void CrewSpeedUpTheirRoom()
     {
         var gun = arena.Attacker.Weapon(Laser(), at: RoomType.Reactor, d => d.EnhancementType = EnhancementType.Weapon);

@@ -72,7 +72,11 @@ public sealed partial class BattleSceneUIManager
         else
             ShowDefeat();
 
-        if (Battle.ChallengeDesign is { } challenge && result.Ending != BattleEnding.Escaped)
+        // A replay that runs out of time shows the plain time-out; a wreck shows the results in a replay too.
+        if (
+            Battle.ChallengeDesign is { } challenge
+            && (result.DefeatedShip is not null || result.Ending == BattleEnding.Timeout && !Battle.isReplay)
+        )
             ShowChallengeResults(challenge);
         else if (spoils.HasWinnings && victoryPanel.Owner.ActiveSelf)
             victoryPanel.AnimateVictoryRewards(rewards);
