@@ -142,18 +142,32 @@ public sealed partial class MainSceneUIManager
 
     private void SpeedUpItemUsed(VnServerMessage? error, VnMainItem item, RoomMainEntity view)
     {
+        AlertController.HideWaitPanel();
         if (error is not null)
         {
             AlertController.ShowError(error.Message);
             return;
         }
-        var (room, seconds) = (view.Room!, item.ItemDesign!.EnhancementValue);
+        if (item.ItemDesign is null)
+        {
+            AlertController.ShowAlert(
+                "Error".Translate(),
+                "An error has occurred.".Translate(),
+                isError: true,
+                () => AlertController.ForceDisconnect()
+            );
+            return;
+        }
+        var (room, seconds) = (view.Room!, item.ItemDesign.EnhancementValue);
         if (room is { RoomStatus: RoomStatus.Building or RoomStatus.Upgrading, UpgradeToRoomDesign: { } target })
             room.ConstructionStartDate = room.ConstructionStartDate.AddSeconds(
                 -(seconds > 0 ? seconds : target.ConstructionTime + FinishingMarginSeconds)
             );
         item.Quantity--;
-        this.OrNull()?.UpdateAllResourcePanels(true);
+        if (this.OrNull() is not { } hud)
+            return;
+        hud.UpdateAllResourcePanels(false);
+        hud.UpdateInventories(true, false, false);
     }
 
     private void CarryToCrew(VnMainItem item)
@@ -213,6 +227,8 @@ public sealed partial class MainSceneUIManager
         {
             ItemOptionsMenuPanel.selectedEquipmentItem = tile;
             ItemOptionsMenuPanel.selectedItem = tile.item;
+            tile.item.IsNewThisSession = false;
+            tile.newMarker.Hidden();
             MenuPanelController
                 .OpenMenuPanel(ItemOptionsMenuPanel.PanelName)
                 ?.GetComponent<ItemOptionsMenuPanel>()
@@ -227,11 +243,12 @@ public sealed partial class MainSceneUIManager
         var member = figure.Character;
         SoundManager.Instance.PlaySound(SoundManager.EquipSound);
         CharacterManager.Instance.WearItem(member.CharacterId, item.ItemId, error => EditAlerts.ReloadIfFailed(error));
-        member.EquippedItems =
-        [
-            .. member.EquippedItems.Where(worn => worn.ItemDesign?.ItemSubType != item.ItemDesign!.ItemSubType),
-            item,
-        ];
+        // Only the first piece of that kind comes off; the rest of the gear stays as it is.
+        var worn = member.EquippedItems.ToList();
+        var replaced = worn.FindIndex(piece => piece.ItemDesign?.ItemSubType == item.ItemDesign!.ItemSubType);
+        if (replaced >= 0)
+            worn.RemoveAt(replaced);
+        member.EquippedItems = [.. worn, item];
         figure.ShowGears();
         figure.ShowDialogWithMessage(figure.GetHappyResponse());
     }
