@@ -9,11 +9,16 @@ public sealed class ShopRulesTests : GameTest
     [InlineData(RoomType.Storage, "Capacity", 12, 10, "10", "-2", StatChange.Loss)]
     [InlineData(RoomType.Storage, "Capacity", 12, 12, "12", "", StatChange.None)]
     [InlineData(RoomType.Mineral, "Capacity", 5, 8, "8%", "+3%", StatChange.Gain)]
-    [InlineData(RoomType.Lift, "Capacity", 20, 40, "0.4", "+0.2", StatChange.Gain)]
+    // A lift's value is written in whole hundredths, which leaves nothing below a half; its gain keeps tenths.
+    [InlineData(RoomType.Lift, "Capacity", 20, 40, "", "+0.2", StatChange.Gain)]
+    [InlineData(RoomType.Lift, "Capacity", 250, 130, "1", "-1", StatChange.Loss)]
     [InlineData(RoomType.Shield, "ManufactureCapacity", 300, 250, "2.5", "-0.5", StatChange.Loss)]
-    [InlineData(RoomType.Laser, "CooldownTime", 400, 320, "8s", "-2", StatChange.Gain)]
+    // Cooldown and charge time show the current time beside the change.
+    [InlineData(RoomType.Laser, "CooldownTime", 400, 320, "10s", "-2", StatChange.Gain)]
     [InlineData(RoomType.Laser, "ReloadTime", 0, 200, "5s", "5", StatChange.Gain)]
     [InlineData(RoomType.Laser, "ReloadTime", 160, 200, "5s", "+1", StatChange.Loss)]
+    // A change of time is written to tenths however finely the time is.
+    [InlineData(RoomType.Laser, "ReloadTime", 200, 203, "5.08s", "+0.1", StatChange.Loss)]
     public void AComparisonShowsTheChosenValueAndItsDifference(
         RoomType type,
         string property,
@@ -74,6 +79,35 @@ public sealed class ShopRulesTests : GameTest
             .Single(line => line.Title == "Deployment Delay");
 
         Assert.Equal(1f, line.Fill);
+    }
+
+    [Fact]
+    public void AWeaponsTypeIsTheCurrentOnesAndAnotherTargetIsMarked()
+    {
+        var (current, chosen) = (Room(1, RoomType.Laser), Room(2, RoomType.Laser));
+        (current.MissileDesignId, chosen.MissileDesignId) = (1, 2);
+        Designs.RoomDesigns.Replace([current, chosen]);
+        Designs.MissileDesigns.Replace([
+            new()
+            {
+                MissileDesignId = 1,
+                MissileType = MissileType.Laser,
+                ExplosionType = ExplosionType.Single,
+            },
+            new()
+            {
+                MissileDesignId = 2,
+                MissileType = MissileType.Rocket,
+                ExplosionType = ExplosionType.Radius,
+            },
+        ]);
+
+        var lines = RoomStatistics.Compare(current, chosen, weaponPage: true);
+
+        Assert.Equal(
+            [("Type", "Laser", StatChange.None), ("Target", "Radius", StatChange.Swap)],
+            lines.Where(line => line.Fill is null).Select(line => (line.Title, line.Value, line.Change))
+        );
     }
 
     [Fact]

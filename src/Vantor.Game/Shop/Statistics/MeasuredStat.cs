@@ -18,6 +18,15 @@ internal sealed record MeasuredStat(string Title, Func<RoomDesign, double?> Read
     /// <summary>The gauge is full at the first level's value where that is below the top design's.</summary>
     public bool MeasuredFromFirstLevel { get; init; }
 
+    /// <summary>A comparison measures a gain, or an unchanged figure, against the current design's top, not the chosen one's.</summary>
+    public bool GainsAgainstCurrentTop { get; init; }
+
+    /// <summary>A comparison measures a loss against the current design's top even where lower is better.</summary>
+    public bool LossesAgainstCurrentTop { get; init; }
+
+    /// <summary>A comparison writes the current design's figure, not the chosen one's.</summary>
+    public bool ShowsCurrentValue { get; init; }
+
     /// <summary>What a full gauge stands for, where that is not the top design's value.</summary>
     public Func<RoomDesign, double>? Best { get; init; }
 
@@ -39,16 +48,17 @@ internal sealed record MeasuredStat(string Title, Func<RoomDesign, double?> Read
         var (from, to) = (ValueOf(current), ValueOf(chosen));
         if (from <= 0 && to <= 0)
             return null;
-        var best = ValueOf(TopOf(chosen));
+        var best = ValueOf(TopOf(GainsAgainstCurrentTop ? current : chosen));
+        var shown = ShowsCurrentValue ? from : to;
         if (from == to)
-            return Line(to, FillsWhenUnchanged ? StatLine.Ratio(from, to) : FillOf(to, best)) with { Delta = "" };
+            return Line(shown, FillsWhenUnchanged ? StatLine.Ratio(from, to) : FillOf(to, best)) with { Delta = "" };
 
         var isNew = AnyBeatsNone && from <= 0;
         var isGain = isNew || (LowerIsBetter ? to < from : to > from);
         if (!isGain)
-            best = ValueOf(LowerIsBetter ? RootOf(chosen) : TopOf(current));
-        var delta = (Unit ?? StatUnit.Plain).Delta(from, to);
-        return Line(to, FillOf(isGain ? from : to, best)) with
+            best = ValueOf(LowerIsBetter && !LossesAgainstCurrentTop ? RootOf(chosen) : TopOf(current));
+        var delta = (Unit ?? StatUnit.Plain).Delta(from, to, isGain);
+        return Line(shown, FillOf(isGain ? from : to, best)) with
         {
             Change = isGain ? StatChange.Gain : StatChange.Loss,
             Preview = FillOf(isGain ? to : from, best),

@@ -46,7 +46,9 @@ public static class RoomStatistics
         var capacityUnit = type switch
         {
             RoomType.Engine => Dodge,
-            RoomType.Lift or RoomType.Medical => view == StatView.Build ? WholeHundredths : Hundredths,
+            RoomType.Lift or RoomType.Medical => view is StatView.Build or StatView.Upgrade
+                ? WholeHundredths
+                : Hundredths,
             _ => salvages ? Percent : Plain,
         };
         var rateUnit =
@@ -84,10 +86,15 @@ public static class RoomStatistics
             {
                 AnyBeatsNone = true,
             },
-            Time("Cooldown Time", room => room.CooldownTime),
+            // The upgrade page writes the current times of these two beside the change.
+            Time("Cooldown Time", room => room.CooldownTime) with
+            {
+                ShowsCurrentValue = true,
+            },
             Time("Charge Time", room => room.ActivationDelay) with
             {
                 Unit = view == StatView.Profile ? Seconds : FineSeconds,
+                ShowsCurrentValue = true,
             },
             new NamedStat(
                 "Support Stat",
@@ -108,16 +115,17 @@ public static class RoomStatistics
     {
         var (isUpgrade, isProfile) = (view == StatView.Upgrade, view == StatView.Profile);
         var volleyDelayTitle = view == StatView.Build ? "Dep. Delay" : "Attack Delay";
-        return
+        var attackSpeed = Stat("Attack Speed", room => room.CraftDesign?.Reload, isUpgrade ? FineSeconds : Seconds) with
+        {
+            LowerIsBetter = isUpgrade,
+            AnyBeatsNone = isUpgrade,
+        };
+        RoomStat?[] page =
         [
-            new NamedStat("Type", _ => "Craft"),
+            new NamedStat("Type", _ => "Craft") { Comparison = NamedComparison.Current },
             isProfile ? null : Target,
             Stat("HP", room => room.CraftDesign?.Hp),
-            Stat("Attack Speed", room => room.CraftDesign?.Reload, isUpgrade ? FineSeconds : Seconds) with
-            {
-                LowerIsBetter = isUpgrade,
-                AnyBeatsNone = isUpgrade,
-            },
+            attackSpeed,
             isUpgrade ? null : Stat("Deployed Crafts", room => room.CraftDesign?.Volley),
             isUpgrade
                 ? null
@@ -137,13 +145,29 @@ public static class RoomStatistics
             Stat("Move Speed", room => room.CraftDesign?.FlightSpeed),
             isProfile ? Stat("Attack Distance", room => room.CraftDesign?.AttackDistance) : null,
         ];
+        // An upgrade measures a craft room's gauges against the craft of the current top, but a slower attack against
+        // the first level's craft.
+        return isUpgrade
+            ?
+            [
+                .. page.Select(stat =>
+                    stat is MeasuredStat measured
+                        ? measured with
+                        {
+                            GainsAgainstCurrentTop = true,
+                            LossesAgainstCurrentTop = measured != attackSpeed,
+                        }
+                        : stat
+                ),
+            ]
+            : page;
     }
 
     private static RoomStat?[] MissilePage(RoomDesign design, StatView view)
     {
         var rooms = RoomManager.Instance;
         var hitsCraft = design.RoomType == RoomType.AntiCraft && view is StatView.Profile or StatView.Upgrade;
-        return
+        RoomStat?[] page =
         [
             new NamedStat(
                 "Type",
@@ -151,7 +175,10 @@ public static class RoomStatistics
                     room.MissileDesign is not { } shot ? null
                     : shot.MissileType == MissileType.Laser ? "Laser"
                     : "Missile"
-            ),
+            )
+            {
+                Comparison = NamedComparison.Current,
+            },
             Target,
             OfTree(
                 Shot(hitsCraft ? "Craft Dmg" : "System Dmg", shot => shot.SystemDamage),
@@ -166,6 +193,15 @@ public static class RoomStatistics
             Shot(view is StatView.Build or StatView.Upgrade ? "M. Speed" : "Speed", shot => shot.Speed),
             .. Blast,
         ];
+        // An upgrade measures every loss of the ammunition against the current top's, a longer delay as well.
+        return view == StatView.Upgrade
+            ?
+            [
+                .. page.Select(stat =>
+                    stat is MeasuredStat measured ? measured with { LossesAgainstCurrentTop = true } : stat
+                ),
+            ]
+            : page;
 
         // A profile measures the main damages against every branch of the tree.
         MeasuredStat OfTree(MeasuredStat stat, Func<int, double> highest) =>
@@ -200,7 +236,8 @@ public static class RoomStatistics
     private static RoomStat[] Blast =>
         [Shot("Breach", shot => shot.BreachChance), Shot("AOE", shot => shot.ExplosionRadius, Radius)];
 
-    private static NamedStat Target => new("Target", room => AmmunitionOf(room)?.ExplosionTypeName);
+    private static NamedStat Target =>
+        new("Target", room => AmmunitionOf(room)?.ExplosionTypeName) { Comparison = NamedComparison.Another };
 
     private static MissileDesign? AmmunitionOf(RoomDesign room) =>
         room.CraftDesign is { } craft ? craft.MissileDesign : room.MissileDesign;

@@ -15,11 +15,20 @@ public sealed class RoomStatsView : Component
     public void Show(RoomDesign design, StatView view) =>
         Show(RoomStatistics.HasWeaponPage(design), weapon => RoomStatistics.Describe(design, view, weapon));
 
-    public void Compare(RoomDesign current, RoomDesign chosen) =>
+    /// <summary>
+    /// The weapon tab follows the current design: a craft room keeps it, and shows the current craft where the chosen
+    /// design has none; a missile room offers it while the chosen design fires too. A chosen design without a weapon
+    /// opens on the room's page.
+    /// </summary>
+    public void Compare(RoomDesign current, RoomDesign chosen)
+    {
+        if (!RoomStatistics.HasWeaponPage(chosen))
+            tabs.Selected = 0;
         Show(
-            RoomStatistics.HasWeaponPage(current) && RoomStatistics.HasWeaponPage(chosen),
+            current.CraftDesign is not null || (current.MissileDesign is not null && chosen.MissileDesign is not null),
             weapon => RoomStatistics.Compare(current, chosen, weapon)
         );
+    }
 
     protected override SceneObject Build() =>
         Column(Tabs(out tabs, _ => UpdateRoomStatsList(), "Room Stats", "Weapon Stats"), ScrollList(out rows, ""))

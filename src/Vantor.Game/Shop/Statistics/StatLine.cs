@@ -28,13 +28,18 @@ public sealed record StatLine(string Title, string Value, float? Fill = null)
     /// <summary>Null outside a comparison, which leaves the column out.</summary>
     public string? Delta { get; init; }
 
+    private static readonly Color Gained = new(0, 1, 0, 1);
+    private static readonly Color Lost = new(1, 0, 0, 1);
+    private static readonly Color Swapped = new(1, 0.92156863f, 0.015686275f, 1);
+
+    /// <summary>A comparison's own colours; an unchanged figure of a comparison is white.</summary>
     private Color ChangeColor =>
         Change switch
         {
-            StatChange.Gain => Theme.Green,
-            StatChange.Loss => Theme.Red,
-            StatChange.Swap => Theme.Amber,
-            _ => Theme.Ink,
+            StatChange.Gain => Gained,
+            StatChange.Loss => Lost,
+            StatChange.Swap => Swapped,
+            _ => Delta is null ? Theme.Ink : Color.White,
         };
 
     /// <summary>A share of a gauge; empty when there is nothing to measure against.</summary>
