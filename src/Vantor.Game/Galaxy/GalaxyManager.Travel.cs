@@ -25,8 +25,18 @@ public sealed partial class GalaxyManager
     }
 
     /// <summary>For display: a second short of the route's time, as its countdown will first read.</summary>
-    public double GetTravelTimeFromToStarSystem(int fromStarId, int toStarId) =>
-        fromStarId == toStarId ? 0 : StarChart.ForShips.TravelTime(fromStarId, toStarId) - 1 ?? Unreachable;
+    public double GetTravelTimeFromToStarSystem(int fromStarId, int toStarId)
+    {
+        if (fromStarId == toStarId)
+            return 0;
+        var seconds = StarChart.ForShips.TravelTime(fromStarId, toStarId) - 1 ?? Unreachable;
+        VnsDebug.LogWarning(MvDebugMethodCall.DoMethodCallingCount(nameof(GetTravelTimeFromToStarSystem)));
+        if (MvDebug.EnableLogging)
+            VnsDebug.Log(
+                $"GetTravelTimeFromToStarSystem: add to dictionary --from: {fromStarId} to {toStarId} with time {seconds}"
+            );
+        return seconds;
+    }
 
     public int GetNextStarSystemTravelingTo() => PlayerShip.IsTraveling ? PlayerShip.NextStarSystemId : 0;
 
@@ -35,11 +45,14 @@ public sealed partial class GalaxyManager
         - GetTravelTimeFromToStarSystem(GetNextStarSystemTravelingTo(), PlayerShip.DestinationStarSystemId);
 
     /// <summary>How long the player's ship would take to get there from where it is now.</summary>
-    public double GetEstimateTravelTime(int starSystemId) =>
-        PlayerShip.IsTraveling
+    public double GetEstimateTravelTime(int starSystemId)
+    {
+        VnsDebug.LogWarning(MvDebugMethodCall.DoMethodCallingCount(nameof(GetEstimateTravelTime)));
+        return PlayerShip.IsTraveling
             ? GetRemainTimeToNextTravelingStarSystem()
                 + GetTravelTimeFromToStarSystem(PlayerShip.NextStarSystemId, starSystemId)
             : GetTravelTimeFromToStarSystem(PlayerShip.DestinationStarSystemId, starSystemId);
+    }
 
     /// <param name="missionLimit">0 for all.</param>
     public List<MissionDesign> GetAllValidMissionsSortedByDistance(int missionLimit = 0)
