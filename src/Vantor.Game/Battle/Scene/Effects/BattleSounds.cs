@@ -70,6 +70,8 @@ internal static class BattleSounds
     private static int? OwnSoundOf(BattleEvent happening) =>
         (happening.Kind, happening.Subject) switch
         {
+            // A craft's rockets set off silently; its beams sound as any beam does.
+            (MissileLaunched, RocketMissileEntity { Launcher: CraftEntity }) => null,
             (MissileLaunched, ProjectileEntity missile) => missile.missileDesign.LaunchSoundFileId,
             (TrapExploded, ModuleBattleEntity trap) => trap.ItemDesign.SoundFileId,
             (CrewFired or CrewSabotaged, CharacterBattleEntity member) => member
