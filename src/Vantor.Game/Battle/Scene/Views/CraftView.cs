@@ -67,7 +67,7 @@ public sealed class CraftView : PooledEffect, IBattleView
             (picture.Owner.LocalRotation, picture.FlipX) = (0, step.X < 0 || picture.FlipX && step.X == 0);
         else if (step.LengthSquared() > 0.1f)
             (picture.Owner.LocalRotation, picture.FlipX, picture.FlipY) = (step.Angle(), false, step.X < 0);
-        Owner.GlideTo(craft.Position.ConvertToVector2());
+        Owner.LocalPosition = craft.Position.ConvertToVector2().WithZ(Owner.LocalPosition.Z);
         // A craft's health is kept in hundredths of its design's.
         bar.Show(craft.Hp, craft.MaxHp * 100, sideColor);
         barText.Text = (craft.Hp / 100).ToString("##.0", CultureInfo.InvariantCulture);
