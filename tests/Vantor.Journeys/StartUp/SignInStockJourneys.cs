@@ -38,4 +38,18 @@ public class SignInStockJourneys
             Assert.NotEqual("", game.RoomOf(RoomType.Missile).Room!.ManufactureString);
             game.ItemsAgreeWithServer();
         });
+
+    [Fact]
+    public void ASignInAsTheVersusScreenComesReadsThePlayerBeforeTheShipIsShown() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToVersusScreen(player => player.AtShipLevel(3).WithStocks(1000, 1000, 100));
+            var versus = game.WaitFor<VSTransitionScreen>();
+            game.Wait(0.3f);
+            GameController.ReloadGame(clearCache: false);
+            game.WaitForScene("LoadingScene");
+            game.FinishLoading();
+            Assert.False(versus.Exists() && versus.Owner.ActiveInHierarchy);
+            Assert.Empty(Ledger.Disputes(game));
+        });
 }

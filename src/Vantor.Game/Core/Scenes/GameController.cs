@@ -47,6 +47,9 @@ public static class GameController
         TutorialManager.Instance.FadeOutTutorial();
         AssetFileManager.Instance.StopAllRoutines();
         AlertController.HideAssetDownloadPanel();
+        // A versus screen on its way in would load its battle once it is up, and the loading scene takes any scene it is
+        // asked for as its cue to leave, with the player's data not yet read.
+        AlertController.ToggleVSTransitionScreen(false);
         Scenes.Find<AssetDownloadPanelController>(includeInactive: true)?.Cancel();
         if (CurrentSceneController is { } controller)
             controller.LoadNextScene(nameof(GameSceneName.LoadingScene));
