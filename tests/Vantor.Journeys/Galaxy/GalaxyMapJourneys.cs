@@ -298,6 +298,17 @@ public class GalaxyMapJourneys
         });
 
     [Fact]
+    public void AnOpenAlertDoesNotHoldBackAFind() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(2).WithStocks(minerals: 0).PlaceAt(TinkersRest));
+            AlertController.ShowAlert("Note", "A word before the map.");
+            GalaxyTransitionController.Instance!.ToggleTransition();
+            game.WaitFor<GSGiftBoxDetailPanel>(seconds: 15);
+            Assert.True(AlertController.IsOptionalAlertOpen());
+        });
+
+    [Fact]
     public void AnUnrankedCaptainsRankIsAskedForUntilItComes() =>
         Journey.Once(game =>
         {
