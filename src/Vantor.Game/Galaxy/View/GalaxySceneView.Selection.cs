@@ -17,6 +17,7 @@ public sealed partial class GalaxySceneView
     private Vector3 lastCameraPosition;
     private Tween? pan;
     private float sinceProgressShown;
+    private SystemNodeEntity? currentExplorationAnimationTarget;
     private readonly Dictionary<int, int> missionListRefreshedAt = [];
 
     public SystemNodeEntity? selectedSystemNodeEntity { get; private set; }
@@ -55,6 +56,11 @@ public sealed partial class GalaxySceneView
 
     public void SystemNodeSelected(SystemNodeEntity star)
     {
+        if (currentExplorationAnimationTarget is { } shown && shown != star)
+        {
+            systemInfo.HideExplorationAnimation();
+            currentExplorationAnimationTarget = null;
+        }
         DeselectSelectionMenu();
         ReleaseStar();
         selectedSystemNodeEntity = star;
@@ -237,7 +243,11 @@ public sealed partial class GalaxySceneView
         var explored = star.ExploredPercentage;
         star.UpdateDisplayFromExplorationProgress(explored);
         if (star.HasExplored)
+        {
             star.OpenAllLinks();
+            currentExplorationAnimationTarget = star;
+            systemInfo.ShowExplorationAnimation();
+        }
         RefreshMissionListOnStep(star, explored);
         if (star == selectedSystemNodeEntity)
         {

@@ -4,6 +4,7 @@ namespace Vantor.Game;
 public sealed class GalaxyMapSystemInfoPanel : Component
 {
     private const float PanelWidth = 150;
+    private const float PopSeconds = 0.4f;
 
     /// <summary>Two markers and a glimpse of a third. A longer list would crowd out the missions' cards.</summary>
     private const float MostListHeight = 80;
@@ -53,6 +54,21 @@ public sealed class GalaxyMapSystemInfoPanel : Component
     }
 
     /// <param name="isRushing">Keeps the rush button shown but out of use while its request is under way.</param>
+    /// <summary>The star now fully explored: its progress line pops up, reading "Explored: 100%".</summary>
+    public void ShowExplorationAnimation()
+    {
+        ShowProgress("Explored", ExplorationLog.Complete);
+        progressText.Owner.StopTweens(TweenKind.Scale);
+        progressText.Owner.LocalScale = Vector3.Zero;
+        progressText.Owner.TweenScale(1, PopSeconds).Eased(Ease.OutBack);
+    }
+
+    public void HideExplorationAnimation()
+    {
+        progressText.Owner.StopTweens(TweenKind.Scale);
+        progressText.Owner.LocalScale = Vector3.One;
+    }
+
     public void ShowRush(bool canRush, bool isRushing = false) => rushButton.Hidden(!canRush).Interactable = !isRushing;
 
     public void ShowProgress(string what, double percentage)
