@@ -41,8 +41,10 @@ public partial class RoomMainEntity : RoomEntity
             ship.VnShip.ClearBonusHpCache();
         if (ship is ShipMainEntity)
             Hud?.RoomFinished(this);
-        if (GetComponent<TutorialObject>() is null)
+        // The lesson that waits for the construction rides on the view's timer.
+        if (GetComponentInChildren<TutorialObject>(includeInactive: true) is not { } lesson)
             return;
+        lesson.runCallTutorial();
         TutorialManager.Instance.StepComplete(TutorialStep.WaitConstruction);
         TutorialManager.Instance.StepComplete(TutorialStep.WaitBedroomUpgrade);
     }
