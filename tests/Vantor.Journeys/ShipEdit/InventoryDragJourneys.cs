@@ -77,6 +77,11 @@ public class InventoryDragJourneys
             Lift(game, ItemTile(ItemSubType.Module), game.TopOf(engine), "second");
             game.ClickAt(module);
             game.Click("Remove");
+            // The inventory is out of reach while the module flies into it.
+            game.Wait(0.5f);
+            Assert.True(InventoryBlocked);
+            game.Wait(0.75f);
+            Assert.False(InventoryBlocked);
             game.AgreesWithServer();
             Assert.Empty(engine.modules);
         });
@@ -108,6 +113,9 @@ public class InventoryDragJourneys
             game.AgreesWithServer();
             Assert.Equal(2, engine.RoomDesign.Level);
         });
+
+    private static bool InventoryBlocked =>
+        MainSceneUIManager.Instance!.inventoryPanel.Children.First().Find("InventoryBlocker") is { ActiveSelf: true };
 
     private static bool IsItemStore(RoomDesign design) =>
         design is { RoomType: RoomType.Storage, ManufactureType: ItemType.Equipment };

@@ -43,17 +43,24 @@ public sealed partial class MainSceneUIManager
             return;
         var room = module.roomEntity;
         SoundManager.Instance.PlaySound(SoundManager.RemovalSound);
+        ChangeModules(room, items => items.Remove(module.Item));
+        RoomManager.Instance.UpdateItemsForRoom(room.Id, room.Room!.ModuleItemIds);
+        // The inventory is out of reach while the module flies into it, and shows it once it has landed.
+        SetInventoryEnable(false);
         FlyToHud(
             CopyOf(module.image),
             module.image.Owner,
             equipmentInventoryButton,
+            () =>
+            {
+                UpdateInventories(true, false, false);
+                SetInventoryEnable(true);
+            },
             shrinkTo: StowedScale,
             shrink: Ease.InOutBack
         );
         DeselectModule(selectedObject);
-        ChangeModules(room, items => items.Remove(module.Item));
-        RoomManager.Instance.UpdateItemsForRoom(room.Id, room.Room!.ModuleItemIds);
-        UpdateInventories(true, false, false);
+        this.After(ModulesLandedSeconds, FilterInventoryItems);
         CheckRearm();
     }
 
@@ -66,7 +73,8 @@ public sealed partial class MainSceneUIManager
     }
 
     /// <summary>Adds a module to a room if it has a free slot, and says why if it has none.</summary>
-    private static bool TryFitModule(VnItem item, RoomEntity room)
+    /// <param name="soundAt">Where the fitting is heard: the room it came from, when it is moved.</param>
+    private static bool TryFitModule(VnItem item, RoomEntity room, RoomEntity? soundAt = null)
     {
         if (room.modules.Count >= room.ModuleCapacity)
         {
@@ -74,10 +82,11 @@ public sealed partial class MainSceneUIManager
             return false;
         }
         ChangeModules(room, items => items.Add(item));
+        var at = (soundAt ?? room).Owner.Position;
         if (item.ItemDesign is { EquipSoundFileId: not 0 and var sound })
-            SoundManager.Instance.PlaySound(sound, room.Owner.Position);
+            SoundManager.Instance.PlaySound(sound, at);
         else
-            SoundManager.Instance.PlaySound("EquipModule.ogg", room.Owner.Position);
+            SoundManager.Instance.PlaySound("EquipModule.ogg", at);
         return true;
     }
 
@@ -100,7 +109,7 @@ public sealed partial class MainSceneUIManager
         SoundManager.Instance.PlaySound(SoundManager.SelectSound, module.Owner.Position);
         selectedObject = module.Owner;
         module.ShowSelected(true);
-        ShowHighlight(module.image.Owner.Position, module.Owner.Size, Color.White);
+        ShowHighlight(module.image.Owner.Position, module.Owner.Size, Color.Clear);
         selectionMenu.Offer(module.Item.ItemDesign!);
         ShowSelectionMenu(selectionMenu.moduleMenuPanel);
     }
@@ -114,7 +123,8 @@ public sealed partial class MainSceneUIManager
             return;
         SoundManager.PlayClick();
         Attach(CopyOf(module.image), module.Owner.Size, Color.Clear);
-        module.image.Alpha = 0.3f;
+        // The module has left its slot: only the carried picture is seen.
+        module.image.Alpha = 0;
         CarryToRoom(
             _ => true,
             target =>
@@ -122,7 +132,7 @@ public sealed partial class MainSceneUIManager
                 var source = module.roomEntity;
                 module.image.Alpha = 1;
                 DeselectModule(selectedObject);
-                if (target is null || target == source || !TryFitModule(module.Item, target))
+                if (target is null || target == source || !TryFitModule(module.Item, target, soundAt: source))
                     return;
                 ChangeModules(source, items => items.Remove(module.Item));
                 RoomManager.Instance.MoveItemToRoom(source.Id, target.Id, module.Item.ItemId);
