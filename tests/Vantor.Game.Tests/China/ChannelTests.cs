@@ -109,6 +109,25 @@ public class ChannelTests : GameTest
         Assert.Equal(isAccepted ? "30" : null, ActivityManager.Instance.Document<RavuVezStoreData>()?.Data?["4"].Price);
     }
 
+    [Theory]
+    [InlineData(ActivityID.DailyTasks, 2)]
+    [InlineData(ActivityID.RavuVezStore, 1)]
+    [InlineData(ActivityID.LevelGift, 1)]
+    [InlineData(ActivityID.DailyStageReward, 1)]
+    public void EveryShownActivityCountsAtStartAndOneWithoutADocumentSucceedsAtOnce(ActivityID activity, int count)
+    {
+        var downloads = ActivityManager.Instance.DownloadsOf(activity).ToList();
+
+        Assert.Equal(count, downloads.Count);
+        if (activity is ActivityID.LevelGift or ActivityID.DailyStageReward)
+        {
+            (string, bool, string)? outcome = null;
+            downloads[0](new((message, ok, _, source) => outcome = (message, ok, source)));
+            Assert.Equal(("", true, ""), outcome);
+            Assert.Empty(Server.Requests);
+        }
+    }
+
     private sealed class RecordingBridge : IChannelBridge
     {
         public List<string> Calls { get; } = [];

@@ -49,11 +49,20 @@ public sealed partial class ActivityManager
         ),
     ];
 
-    /// <summary>The downloads that an activity needs: two for the daily tasks, and none for some.</summary>
-    public IEnumerable<Action<VnsDownloadCompletionHandler>> DownloadsOf(ActivityID activity) =>
-        Kinds
-            .Where(kind => kind.Activity == activity)
-            .Select(kind => new Action<VnsDownloadCompletionHandler>(handler => Download(kind, handler)));
+    /// <summary>
+    /// The downloads that an activity needs: two for the daily tasks, one for most, and for one without a document of
+    /// its own a step that succeeds at once, so that every shown activity counts towards the loading bar.
+    /// </summary>
+    public IEnumerable<Action<VnsDownloadCompletionHandler>> DownloadsOf(ActivityID activity)
+    {
+        List<Action<VnsDownloadCompletionHandler>> downloads =
+        [
+            .. Kinds
+                .Where(kind => kind.Activity == activity)
+                .Select(kind => new Action<VnsDownloadCompletionHandler>(handler => Download(kind, handler))),
+        ];
+        return downloads.Count > 0 ? downloads : [handler => handler?.Invoke("", true, ErrorCode.NoError, "")];
+    }
 
     public void DownloadRavuVezStoreData(VnsDownloadCompletionHandler? del) => Download(Kinds[0], del);
 
