@@ -19,14 +19,15 @@ public sealed partial class DownloadSceneController
             failedFileIdsOverflow > 0 ? $"({failedFileIds} +{failedFileIdsOverflow})" : $"({failedFileIds})"
         ) + $"\n\nError: {failedFileError}";
 
-    private static VnBackground? ChooseBackground()
+    /// <summary>The background that the settings name, even none when it is not there, or else a random one.</summary>
+    internal static VnBackground? ChooseBackground()
     {
         var views = SceneViewManager.Instance;
-        var backgrounds = views.GetBackgroundList();
-        var choices =
-            Settings.BackgroundDesignId == 0
-                ? backgrounds.FindAll(sky => sky.BackgroundType is BackgroundType.Main or BackgroundType.Both)
-                : backgrounds.FindAll(sky => sky.BackgroundDesignId == Settings.BackgroundDesignId);
+        if (Settings.BackgroundDesignId != 0)
+            return views.CurrentVnBackground = views.GetBackgroundById(Settings.BackgroundDesignId);
+        var choices = views
+            .GetBackgroundList()
+            .FindAll(sky => sky.BackgroundType is BackgroundType.Main or BackgroundType.Both);
         return choices.Count == 0 ? null : views.CurrentVnBackground = Chance.Pick(choices);
     }
 

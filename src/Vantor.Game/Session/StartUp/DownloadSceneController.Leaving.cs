@@ -53,7 +53,7 @@ public sealed partial class DownloadSceneController
     private void PreloadNextScene()
     {
         Configuration.sceneTransitioning = true;
-        var scene = Scenes.Contains($"{NextScene}") ? NextScene : GameSceneName.MainScene;
+        var scene = NextScene;
         if (scene == GameSceneName.BattleScene)
             MatchmakingController.ClearEncounter();
         operation = Scenes.LoadInBackground($"{scene}");
