@@ -21,12 +21,22 @@ public static class TutorialSteps
         "StoryTapButton",
     ];
 
+    /// <summary>A point on the dark, away from the object that the step shows.</summary>
+    private static Vector2 DarkPoint(TutorialBlocker overlay)
+    {
+        var screen = overlay.Owner.ScreenRect();
+        var hole = overlay.HoleArea;
+        Vector2[] shares = [new(0.5f, 0.5f), new(0.2f, 0.55f), new(0.8f, 0.55f), new(0.5f, 0.3f), new(0.5f, 0.8f)];
+        return shares
+            .Select(share => screen.Min + share * screen.Size)
+            .FirstOrDefault(point => hole is not { } area || !area.Contains(point), screen.Center);
+    }
+
     private static bool HasSpoken =>
         TutorialController.IsShowing && TutorialController.Blocker!.StoryPanel is { IsRaised: true, IsTyping: false };
 
     private static bool IsAsking =>
-        HasSpoken
-        && (TutorialController.Blocker!.Focus is not null || TutorialController.Blocker.StoryPanel.AwaitsClick);
+        HasSpoken && (TutorialController.Blocker!.Focus is not null || TutorialManager.Instance.AwaitsTouch);
 
     extension(Driver game)
     {
@@ -94,10 +104,10 @@ public static class TutorialSteps
             var overlay = TutorialController.Blocker!;
             if (overlay.DragPath is var (from, to))
                 game.Drag(from + Vector2.Normalize(to - from) * 3, to, holdSeconds: 0.5f);
-            else if (overlay.Focus is { } focus && !overlay.StoryPanel.AwaitsClick)
+            else if (overlay.Focus is { } focus && !TutorialManager.Instance.AwaitsTouch)
                 game.Click(focus);
             else
-                game.ClickAt(overlay.Owner.ScreenRect().Center);
+                game.ClickAt(DarkPoint(overlay));
         }
 
         /// <summary>Waits for something to do or for another step. Answers the button to press, if there is one.</summary>

@@ -14,25 +14,6 @@ public class GuideJourneys
             game.LaunchToShip(player => player.AtShipLevel(2).WithRoom(RoomType.Laser).WithStocks(minerals: 1500));
             Follow(game, LadderButtonClicked);
             WaitForArrow(game, LadderAchievementButtonClicked);
-            // The arrow at the Achievements tab covers the text of no tab, on any page, at any size of the window.
-            foreach (var page in new[] { "STARLOG", "OBJECTIVES", "CREW COLLECTION", "LEADERBOARDS" })
-            {
-                game.Click(page);
-                foreach (
-                    var (width, height) in new[] { (1920, 1080), (1024, 768), (960, 540), (800, 450), (1280, 720) }
-                )
-                {
-                    game.Resize(width, height);
-                    ExpectArrowClearOfTabTexts(game, $"on {page} at {width}x{height}");
-                    game.Screenshot($"arrow-on-{page.ToLowerInvariant().Replace(' ', '-')}-{width}");
-                }
-            }
-            // On the leaderboards the row of buttons under the tabs stays in sight.
-            var arrowShown = Scenes.Find<GuideCanvas>()!.Owner.Find("GuideArrow")!.Children.First().ScreenRect();
-            Assert.False(
-                arrowShown.Overlaps(Scenes.Find("CaptainsOfTheYear")!.ScreenRect()),
-                "the arrow lies on the year's captains"
-            );
             Follow(game, LadderAchievementButtonClicked, AchievementGuideButtonClicked);
             game.WaitUntil(() => Guide.GetCurrentGuideAchievementDesign(out _) && Guide.Target is not null, 3);
 
@@ -91,41 +72,19 @@ public class GuideJourneys
             WaitForArrow(game, press);
             game.Wait(1);
             game.Screenshot($"{press}");
-            ExpectArrowClearOfTheTitle();
+            ExpectArrowOverItsTarget();
             game.Click(Guide.Target!);
         }
     }
 
-    private static void ExpectArrowClearOfTheTitle()
+    // It stands its height and five units more over the target's middle, bobbing by up to six, above or below it.
+    private static void ExpectArrowOverItsTarget()
     {
-        if (Guide.Target!.GetComponentInParent<KitWindow>() is not { } window)
-            return;
-        var arrow = Scenes.Find<GuideCanvas>()!.Owner.Find("GuideArrow")!.Children.First();
-        Assert.False(
-            arrow.ScreenRect().Overlaps(window.TitleBar.ScreenRect()),
-            $"The arrow for {Guide.currentGuideEvent} lies on the title of {window.TitleLabel.PlainText}"
-        );
-    }
-
-    // Watched over a whole bob of the arrow.
-    private static void ExpectArrowClearOfTabTexts(Driver game, string where)
-    {
-        var tabs = Guide.Target!.Parent!.GetComponentsInChildren<KitButton>().Where(tab => tab.Label is not null);
-        var arrow = Scenes.Find<GuideCanvas>()!.Owner.Find("GuideArrow")!.Children.First();
-        for (var frame = 0; frame < 60; frame++)
-        {
-            game.Wait(1 / 60f);
-            var shown = arrow.ScreenRect();
-            foreach (var tab in tabs)
-                Assert.False(shown.Overlaps(TextRect(tab.Label!)), $"The arrow covers {tab.Text} {where}");
-        }
-    }
-
-    private static Rect TextRect(Label label)
-    {
-        var area = label.Owner.ScreenRect();
-        var text = label.MeasureText(label.Owner.Size.X) * (area.Width / label.Owner.Size.X);
-        return new(area.Min + (area.Size - text) * label.Alignment.ToAnchor(), text);
+        var canvas = Scenes.Find<GuideCanvas>()!.Owner;
+        var arrow = canvas.Find("GuideArrow")!;
+        var perUnit = canvas.ScreenRect().Width / canvas.Size.X;
+        var rise = Math.Abs(arrow.ScreenRect().Center.Y - Guide.Target!.ScreenRect().Center.Y) / perUnit;
+        Assert.InRange(rise, 24.5f, 31.5f);
     }
 
     private static void WaitForArrow(Driver game, GuideEvent press) =>

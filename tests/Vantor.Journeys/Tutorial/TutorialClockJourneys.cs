@@ -46,7 +46,7 @@ public class TutorialClockJourneys
             game.PlayTutorial(stopAt: MidBreak);
             game.WaitForStep(MidBreak);
             game.Wait(40);
-            Assert.True(game.CanClick("Attack") || TutorialController.Blocker!.StoryPanel.AwaitsClick);
+            Assert.True(game.CanClick("Attack") || TutorialManager.Instance.AwaitsTouch);
             game.FollowTutorial();
             game.Wait(40);
             game.Screenshot("timed-out");

@@ -15,7 +15,7 @@ public class TutorialDawdlingJourneys
                 game.PlayTutorial(stopAt: step);
                 // The clocks wait while the assistant talks: this player reads on, then dawdles.
                 game.WaitForStep(step);
-                if (TutorialController.Blocker?.StoryPanel.AwaitsClick == true)
+                if (TutorialManager.Instance.AwaitsTouch)
                     game.FollowTutorial();
                 if (step == Aim)
                 {

@@ -6,25 +6,18 @@ public sealed partial class TutorialBlocker
     /// <summary>Above every menu, below the alerts.</summary>
     public const int SortingOrder = AlertCanvas.SortingOrder - 100;
 
-    private const float PointingShade = 0.6f;
-
-    /// <summary>With nothing singled out, the scene that is being talked about stays easy to see.</summary>
-    private const float TalkingShade = 0.2f;
+    private const float Shade = 0.6f;
 
     private const float HandSize = 24;
     private const string HandOutline =
         "M3.6 1.4A0.9 0.9 0 0 1 5.4 1.4V4.4Q6.9 3.7 7.1 5Q8.6 4.4 8.8 5.6Q10.5 5.2 10.5 6.6V8.4Q10.5 9.8 9.5 11.2H4.8L1.5 7.3Q1.3 5.7 2.7 6.3L3.6 7.2Z";
 
     private CanvasGroup overlay = null!;
-    private CanvasGroup shade = null!;
     private SceneObject blocks = null!;
     private SceneObject northBlock = null!;
     private SceneObject southBlock = null!;
     private SceneObject westBlock = null!;
     private SceneObject eastBlock = null!;
-    private SceneObject glass = null!;
-    private Box highlight = null!;
-    private Box destination = null!;
     private SceneObject hand = null!;
     private Box tapCircleEffect = null!;
     private TutorialStoryPanel storyPanel = null!;
@@ -36,11 +29,12 @@ public sealed partial class TutorialBlocker
         ScreenCanvas(
                 "TutorialCanvas",
                 SortingOrder,
-                blocks = Overlay(northBlock = Shade(), southBlock = Shade(), westBlock = Shade(), eastBlock = Shade())
-                    .Attach(out shade),
-                destination = Ring(Theme.Green, radius: 2).Tint(Theme.Green.WithAlpha(0.2f)),
-                highlight = Ring(Theme.Amber, radius: 4),
-                glass = Shade().Fill().Set(pane => pane.GetComponent<Box>()!.Tint(Color.Clear)),
+                blocks = Overlay(
+                    northBlock = DarkBlock(),
+                    southBlock = DarkBlock(),
+                    westBlock = DarkBlock(),
+                    eastBlock = DarkBlock()
+                ),
                 storyPanel = Templates.Create<TutorialStoryPanel>(),
                 hand = new SceneObject("Hand").With(
                     tapCircleEffect = Ring(Theme.Ink, radius: 12).Size(24).Anchor(Alignment.Center),
@@ -54,8 +48,8 @@ public sealed partial class TutorialBlocker
             )
             .Attach(out overlay);
 
-    private SceneObject Shade() =>
-        Block(Theme.Void.WithAlpha(PointingShade), radius: 0)
+    private SceneObject DarkBlock() =>
+        Block(Theme.Void.WithAlpha(Shade), radius: 0)
             .Named("TutorialBlock")
             .Attach(out PointerTrigger trigger)
             .Set(_ => trigger.Clicked = _ => ChildTouched());

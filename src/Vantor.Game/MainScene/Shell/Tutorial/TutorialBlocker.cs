@@ -11,7 +11,6 @@ public sealed partial class TutorialBlocker : Component
 
     private SceneObject? referenceObject;
     private bool dragsDown;
-    private bool keepsLeft;
     private Tween? fade;
     private double? coveredSince;
 
@@ -37,29 +36,33 @@ public sealed partial class TutorialBlocker : Component
 
     public TutorialStoryPanel StoryPanel => storyPanel;
 
+    /// <summary>The screen area left uncovered around the object, if any.</summary>
+    public Rect? HoleArea => Focus.Exists() ? ScreenAreaOf(Focus) : null;
+
     /// <param name="reference">Where to drag to; the object itself for a drag across it; null for a press.</param>
     public void RevealObject(
         SceneObject focus,
         string description,
         SceneObject? reference,
         bool reverse,
-        bool keepsLeft = false,
-        bool showsContinue = false
+        bool keepsLeft = false
     )
     {
-        (Focus, referenceObject, dragsDown, this.keepsLeft) = (focus, reference, reverse, keepsLeft);
+        (Focus, referenceObject, dragsDown) = (focus, reference, reverse);
         CancelFade();
-        storyPanel.Say(description, showsContinue);
+        storyPanel.Say(description);
+        // She stands on the side away from the object, as it lies when the step begins.
+        if (focus.Exists())
+            storyPanel.IsLeft = keepsLeft || Owner.ScreenToLocal(ScreenAreaOf(focus).Center).X >= 0;
         ExposeObject();
     }
 
-    public void RevealObject(string description, bool showsContinue = true, bool keepsLeft = false)
+    public void RevealObject(string description, bool keepsLeft = false)
     {
         CancelFade();
         ResetBlockers();
-        storyPanel.Say(description, showsContinue);
-        // In battle the left corner belongs to the weapons, but for a step that keeps her there.
-        (storyPanel.IsLeft, storyPanel.IsTop) = (keepsLeft || !BattleSceneController.Instance.Exists(), false);
+        storyPanel.Say(description);
+        storyPanel.IsLeft = true;
     }
 
     public void UpdateFocusObjectOfPhase(SceneObject focus) =>
@@ -126,16 +129,11 @@ public sealed partial class TutorialBlocker : Component
         var isFocusShown = Focus.Exists() && Focus.ActiveInHierarchy && !IsCovered(Focus);
         // With its object gone or lying under a panel a step cannot be done, and the player must not be shut out.
         blocks.SetActive(isFocusShown || Focus is null);
-        shade.Alpha = isFocusShown ? 1 : TalkingShade / PointingShade;
-        highlight.Owner.SetActive(isFocusShown);
-        hand.SetActive(isFocusShown && !storyPanel.AwaitsClick);
-        // An object that is only being talked about takes no clicks.
-        glass.SetActive(isFocusShown && storyPanel.AwaitsClick);
-        ExposeDestination();
+        hand.SetActive(isFocusShown);
+        LetDestinationFeelThePointer();
         if (!isFocusShown)
         {
             CoverAll();
-            storyPanel.Lift = LiftInBattle();
             return;
         }
 
@@ -144,78 +142,6 @@ public sealed partial class TutorialBlocker : Component
         var half = Vector2.Max(Owner.ScreenToLocal(area.Max) - centre, new(SmallestHole / 2));
         FrameHole(centre - half, centre + half);
         PointHand(centre + FingertipOffset(half));
-        // The panel stays put while a drag carries the object across the screen.
-        if (!Input.GetMouseButton(MouseButton.Left) || !storyPanel.IsRaised)
-            (storyPanel.IsLeft, storyPanel.IsTop) = FreePlace(Focus!, keepsLeft || centre.X >= 0);
-        storyPanel.Lift = LiftInBattle();
-    }
-
-    /// <summary>
-    /// The fight goes on while she talks. Where her lower corner would hide controls along the bottom edge, such as
-    /// the rooms' bar, she stands just above them, as long as she hides no other control there, nor what the step
-    /// points at; otherwise she keeps her corner.
-    /// </summary>
-    private float LiftInBattle()
-    {
-        if (storyPanel.IsTop || BattleSceneUIManager.Instance is not { } hud)
-            return 0;
-        var screen = Owner.ScreenRect();
-        var scale = screen.Width / Math.Max(Owner.Size.X, 1);
-        var (size, margin) = (storyPanel.Owner.ScreenRect().Size, Theme.Margin * scale);
-        var x = storyPanel.IsLeft ? screen.XMin + margin : screen.XMax - margin - size.X;
-        var corner = new Rect(new Vector2(x, screen.YMin + margin), size);
-        // A room's control is a card around its buttons, with its name and charge over them.
-        var controls = hud
-            .Owner.GetComponentsInChildren<Control>()
-            .Select(control => control.Owner)
-            .Concat(hud.Owner.GetComponentsInChildren<KitCard>().Select(card => card.Owner))
-            .Where(control => control.ActiveInHierarchy && !control.IsChildOf(Owner))
-            .Select(control => control.ScreenRect())
-            // A backdrop that takes clicks across the screen is no control to keep in sight.
-            .Where(area => area.Width < screen.Width / 2 && area.Height < screen.Height / 2)
-            .ToList();
-        var covered = controls.Where(area => area.Overlaps(corner)).ToList();
-        if (covered.Count == 0)
-            return 0;
-        var rise = covered.Max(area => area.YMax) + Theme.Gap * scale - corner.YMin;
-        var lifted = new Rect(corner.Min + new Vector2(0, rise), size);
-        var pointedAt = ((SceneObject?[])[Focus, referenceObject])
-            .Where(target => target.Exists())
-            .Select(target => ScreenAreaOf(target!));
-        var hides = controls.Concat(pointedAt).Any(area => area.Overlaps(lifted));
-        return hides || lifted.YMax > screen.YMax - margin ? 0 : rise / scale;
-    }
-
-    /// <summary>
-    /// The panel's corner: the side away from the object, unless there it would hide another control of the
-    /// object's window and some other corner hides none, nor the object itself.
-    /// </summary>
-    private (bool IsLeft, bool IsTop) FreePlace(SceneObject focus, bool isLeft)
-    {
-        if (focus.GetComponentInParent<MenuPanel>() is not { } window)
-            return (isLeft, false);
-        var controls = window
-            .Owner.GetComponentsInChildren<KitCard>()
-            .Select(card => card.Owner)
-            .Concat(window.Owner.GetComponentsInChildren<Button>().Select(button => button.Owner))
-            .Where(control =>
-                control.ActiveInHierarchy && control != focus && !control.IsChildOf(focus) && !focus.IsChildOf(control)
-            )
-            .Select(control => control.ScreenRect())
-            .Append(focus.ScreenRect())
-            .ToList();
-        var screen = Owner.ScreenRect();
-        var size = storyPanel.Owner.ScreenRect().Size;
-        var margin = Theme.Margin * screen.Width / Math.Max(Owner.Size.X, 1);
-        bool IsFree((bool IsLeft, bool IsTop) place)
-        {
-            var x = place.IsLeft ? screen.XMin + margin : screen.XMax - margin - size.X;
-            var y = place.IsTop ? screen.YMax - margin - size.Y : screen.YMin + margin;
-            var area = new Rect(new Vector2(x, y), size);
-            return !controls.Any(control => control.Overlaps(area));
-        }
-        (bool, bool)[] places = [(isLeft, false), (!isLeft, false), (isLeft, true), (!isLeft, true)];
-        return places.FirstOrDefault(IsFree, (isLeft, false));
     }
 
     /// <summary>A list may have been scrolled before the step came, and under the shade it cannot be scrolled back.</summary>
@@ -241,16 +167,11 @@ public sealed partial class TutorialBlocker : Component
         return Time.RealElapsed - coveredSince > LongestCoverSeconds;
     }
 
-    private void ExposeDestination()
+    // The place to drop on has to feel the pointer arrive, though it lies in the dark.
+    private void LetDestinationFeelThePointer()
     {
         var hasDestination = Focus.Exists() && referenceObject.Exists() && referenceObject != Focus;
-        // The place to drop on has to feel the pointer arrive, though it lies in the dark.
         overlay.BlocksPointer = !(hasDestination && Pointer.IsDragging);
-        destination.Owner.SetActive(hasDestination);
-        if (!hasDestination)
-            return;
-        var area = ScreenAreaOf(referenceObject!);
-        Span(destination, Owner.ScreenToLocal(area.Min), Owner.ScreenToLocal(area.Max));
     }
 
     private void FrameHole(Vector2 min, Vector2 max)
@@ -260,8 +181,6 @@ public sealed partial class TutorialBlocker : Component
         Span(southBlock, -far, new(far.X, min.Y));
         Span(westBlock, new(-far.X, min.Y), new(min.X, max.Y));
         Span(eastBlock, new(max.X, min.Y), new(far.X, max.Y));
-        var glow = new Vector2(2 + MathF.Sin((float)Time.RealElapsed * MathF.Tau));
-        Span(highlight, min - glow, max + glow);
     }
 
     /// <summary>

@@ -36,6 +36,9 @@ public sealed partial class TutorialManager
 
     private bool IsOnLastDescription => currentDescriptionIndex >= lesson?.Descriptions.Count - 1;
 
+    /// <summary>A touch on the dark moves the lesson on: more is to be said, or the step passes on any touch.</summary>
+    public bool AwaitsTouch => lesson is not null && (!IsOnLastDescription || lesson.TapBlackPass);
+
     /// <summary>Starts the step if it is exactly the next one and the last has had its say.</summary>
     public bool RunTutorial(TutorialStep step, SceneObject focusObject, Func<SceneObject?>? reference = null)
     {
@@ -208,18 +211,11 @@ public sealed partial class TutorialManager
         var keepsLeft = CurrentStep is PlaceMiningRoom or FirstBattleStart;
         if (!IsOnLastDescription || lesson.Type == TutorialType.Wait)
         {
-            blocker.RevealObject(text, showsContinue: !IsOnLastDescription || lesson.TapBlackPass, keepsLeft);
+            blocker.RevealObject(text, keepsLeft);
             return;
         }
         var dragTo = lesson.Type == TutorialType.Drag ? tutorialReferenceObject.OrNull() ?? currentPhaseObject : null;
-        blocker.RevealObject(
-            currentPhaseObject!,
-            text,
-            dragTo,
-            lesson.ReverseDrag,
-            keepsLeft,
-            showsContinue: lesson.TapBlackPass
-        );
+        blocker.RevealObject(currentPhaseObject!, text, dragTo, lesson.ReverseDrag, keepsLeft);
     }
 
     private IEnumerator OfferNextStepAfter(float seconds, TutorialStep step)

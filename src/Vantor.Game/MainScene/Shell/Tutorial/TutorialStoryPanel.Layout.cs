@@ -8,7 +8,8 @@ public sealed partial class TutorialStoryPanel
     private Image portrait = null!;
     private Image voiceIcon = null!;
     private Label dialogText = null!;
-    private SceneObject continueHint = null!;
+    private CanvasGroup bubble = null!;
+    private SceneObject storySkipButton = null!;
 
     protected override SceneObject Build() =>
         Card(Row(Picture(out portrait, 54, 54), Bubble().Grow()).Gap(8).Align(Alignment.TopLeft))
@@ -24,14 +25,16 @@ public sealed partial class TutorialStoryPanel
         Column(
                 Row(
                     Section("Ship's assistant").Tint(Theme.Cyan).Grow(),
-                    continueHint = Row(
-                            Caption("Click to continue").Tint(Theme.Amber),
-                            Icon(Glyph.Right, 8).Tint(Theme.Amber)
-                        )
-                        .Gap(1),
+                    storySkipButton = ButtonOf(SkipTyping, Icon(Glyph.Right, 8))
+                        .Quiet()
+                        .Pad(0)
+                        .Size(14)
+                        .Named("StorySkip")
+                        .Hidden(),
                     ButtonOf(MuteTutorial, Icon(out voiceIcon, 12)).Quiet().Pad(0).Size(14).Named("MuteTutorial")
                 ),
                 Paragraph(out dialogText).Tint(Theme.Ink).FontSize(Theme.HeadingSize)
             )
-            .Gap(1);
+            .Gap(1)
+            .Attach(out bubble);
 }

@@ -7,9 +7,11 @@ public sealed partial class TutorialStoryPanel : Component
     private const float RiseSeconds = 0.5f;
     private const float AlphaSeconds = 0.1f;
 
+    /// <summary>Her corner lies this share of the screen in from its side.</summary>
+    private const float SideInset = 0.1f;
+
     private bool isWanted;
     private bool standsLeft = true;
-    private bool standsTop;
     private float height;
     private int typedLength;
 
@@ -19,26 +21,18 @@ public sealed partial class TutorialStoryPanel : Component
     /// <summary>To change sides she sinks out of sight and rises again.</summary>
     public bool IsLeft { get; set; } = true;
 
-    /// <summary>Over the top edge, for a window whose controls fill both lower corners.</summary>
-    public bool IsTop { get; set; }
-
-    /// <summary>How far above her corner she stands, to keep controls along the edge in sight.</summary>
-    public float Lift { get; set; }
-
     public bool IsRaised => isWanted && height >= 1;
     public bool IsTyping => typedLength < Line.Length;
-    public bool AwaitsClick => continueHint.ActiveSelf;
 
     private static float Volume => Preferences.GetFloat(VolumeKey, 1);
 
-    public void Say(string description, bool showsContinue)
+    public void Say(string description)
     {
         (Line, isWanted) = (description.Translate(), true);
         Owner.SetActive(true);
         // Scene changes release pictures, so they are asked for afresh.
         portrait.Show(PortraitKey);
         ShowVoice();
-        continueHint.Hidden(!showsContinue);
         FadeTo(1);
         ShowTyped(0);
     }
@@ -68,10 +62,13 @@ public sealed partial class TutorialStoryPanel : Component
     protected override void OnLateFrame()
     {
         if (height <= 0)
-            (standsLeft, standsTop) = (IsLeft, IsTop);
-        var direction = isWanted && standsLeft == IsLeft && standsTop == IsTop ? 1 : -1;
+            standsLeft = IsLeft;
+        var direction = isWanted && standsLeft == IsLeft ? 1 : -1;
         height = Math.Clamp(height + direction * Time.RealDelta / RiseSeconds, 0, 1);
         Place();
+        // Her words show once she has risen, and the skip button while they are being typed.
+        bubble.Alpha = IsRaised ? 1 : 0;
+        storySkipButton.SetActive(IsRaised && IsTyping);
         if (!IsRaised || !IsTyping)
             return;
         if (typedLength == 0)
@@ -79,18 +76,13 @@ public sealed partial class TutorialStoryPanel : Component
         ShowTyped(typedLength + 1);
     }
 
+    // She climbs from below the bottom edge onto it, at an even pace.
     private void Place()
     {
         var side = standsLeft ? 0 : 1;
-        var sunk = MathF.Pow(1 - height, 3);
-        var edge = standsTop ? 1 : 0;
-        var inward = standsTop ? -1 : 1;
-        Owner.AnchorMin = Owner.AnchorMax = new(side, edge);
-        Owner.Pivot = new(side, standsTop ? 1 - sunk : sunk);
-        Owner.AnchoredPosition = new(
-            standsLeft ? Theme.Margin : -Theme.Margin,
-            inward * (float.Lerp(Theme.Margin, -1, sunk) + Lift * (1 - sunk))
-        );
+        Owner.AnchorMin = Owner.AnchorMax = new(standsLeft ? SideInset : 1 - SideInset, 0);
+        Owner.Pivot = new(side, 1 - height);
+        Owner.AnchoredPosition = Vector2.Zero;
     }
 
     // The rest of the line is there but clear, so that no word jumps to the next row as it grows.

@@ -6,10 +6,7 @@ public sealed class GuideCanvas : Component
 {
     private const float ArrowSize = 20;
     private const float Bob = 3;
-    private const float Headroom = 48;
-
-    // The points under the arrow that must not cover another button, as shares of its half size.
-    private static readonly Vector2[] Corners = [new(-1, -1), new(1, -1), Vector2.Zero];
+    private const float Clearance = 5;
 
     private SceneObject arrow = null!;
 
@@ -31,38 +28,13 @@ public sealed class GuideCanvas : Component
         arrow.SetActive(Target is not null && !IsScrolledAway(Target) && !IsCovered(Target));
         if (Target is null || !arrow.ActiveSelf)
             return;
-        var area = Target.ScreenRect();
-        var (bottom, top) = (
-            Owner.ScreenToLocal(area.Center with { Y = area.Min.Y }),
-            Owner.ScreenToLocal(area.Center with { Y = area.Max.Y })
-        );
-        var lift = new Vector2(0, ArrowSize / 2 + Bob * (1 + MathF.Sin((float)Time.RealElapsed * MathF.Tau)));
-        // A target among the plates at the top of the screen, or just under its window's title, is pointed at from below.
-        var fitsAbove = top.Y + Headroom <= Owner.Rect.Max.Y && !IsJustUnderTitle(Target, top);
-        // From below it would hide another button, as a tab hides the row of buttons under it: it points from the left.
-        if (!fitsAbove && HidesAnotherButton(bottom - lift, Target))
-        {
-            var left = Owner.ScreenToLocal(area.Center with { X = area.Min.X });
-            arrow.AnchoredPosition = left - new Vector2(lift.Y, 0);
-            (arrow.LocalScale, arrow.LocalRotation) = (Vector3.One, 90);
-            return;
-        }
-        arrow.AnchoredPosition = fitsAbove ? top + lift : bottom - lift;
-        (arrow.LocalScale, arrow.LocalRotation) = (new(1, fitsAbove ? 1 : -1, 1), 0);
-    }
-
-    private bool HidesAnotherButton(Vector2 place, SceneObject target)
-    {
-        foreach (var corner in Corners)
-            if (
-                Pointer.HitTest(Owner.LocalToScreen(place + corner * ArrowSize / 2))?.Target is { } hit
-                && hit.GetComponentInParent<KitButton>() is { } button
-                && button.Owner != target
-                && !target.IsChildOf(button.Owner)
-                && !button.Owner.IsChildOf(target)
-            )
-                return true;
-        return false;
+        // It stands its height and a little more above the target's centre, bobbing.
+        var centre = Owner.ScreenToLocal(Target.ScreenRect().Center);
+        var lift = new Vector2(0, ArrowSize + Clearance + Bob * (1 + MathF.Sin((float)Time.RealElapsed * MathF.Tau)));
+        // A target among the plates at the top of the screen is pointed at from below, or the arrow would be off it.
+        var fitsAbove = centre.Y + lift.Y + ArrowSize / 2 <= Owner.Rect.Max.Y;
+        arrow.AnchoredPosition = fitsAbove ? centre + lift : centre - lift;
+        arrow.LocalScale = new(1, fitsAbove ? 1 : -1, 1);
     }
 
     private bool IsCovered(SceneObject target) =>
@@ -79,14 +51,6 @@ public sealed class GuideCanvas : Component
             if (clip.GetComponent<RectClip>() is { Enabled: true } && !clip.ScreenRect().Contains(middle))
                 return true;
         return false;
-    }
-
-    private bool IsJustUnderTitle(SceneObject target, Vector2 top)
-    {
-        if (target.GetComponentInParent<KitWindow>() is not { } window || target.IsChildOf(window.TitleBar))
-            return false;
-        var titleBottom = Owner.ScreenToLocal(window.TitleBar.ScreenRect().Min).Y;
-        return top.Y < titleBottom && top.Y + ArrowSize + 2 * Bob > titleBottom;
     }
 
     private static VectorIcon Shape(Color color, float lineWidth) =>
