@@ -76,7 +76,10 @@ public class GalaxyMapJourneys
             game.LaunchToShip(player => player.FullyBuilt(2));
             game.OpenGalaxy();
             game.Screenshot("home");
+            // The star's panel and the resources take turns: one drops down as the other goes.
+            Assert.False(game.CanClick("RavuvezCounter"));
             game.CloseStar();
+            Assert.True(game.CanClick("RavuvezCounter"));
             game.Screenshot("map");
             // The first of March at noon: the month, and thirty and a half days left until April.
             Assert.True(game.Sees("Tournament") && game.Sees("March 4w 2d"));

@@ -42,6 +42,7 @@ public sealed partial class GalaxySceneView
             false
         );
         systemInfo = Templates.Create<GalaxyMapSystemInfoPanel>().Anchor(Alignment.TopLeft, InfoPanelLeft, Edge);
+        systemInfo.DroppedDown = isOpen => resources.Owner.Hidden(isOpen);
         missionList = Templates.Create<MissionListPanel>();
         missionList.Owner.Size(MissionListPanel.Width, MissionListHeight);
         missionList.Owner.Hidden(!FeatureManager.showMissionList);

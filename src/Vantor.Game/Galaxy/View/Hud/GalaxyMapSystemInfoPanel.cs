@@ -26,6 +26,9 @@ public sealed class GalaxyMapSystemInfoPanel : Component
 
     private static GalaxySceneView View => GalaxySceneView.Instance!;
 
+    /// <summary>Told whether the panel has dropped down; the resource panel stands in the other state.</summary>
+    public Action<bool>? DroppedDown { get; set; }
+
     /// <summary>The selected star, by its own title and description.</summary>
     public void ShowStar(StarSystemDesign star)
     {
@@ -159,6 +162,7 @@ public sealed class GalaxyMapSystemInfoPanel : Component
     private void SetOpen(bool isOpen)
     {
         details.SetActive(isOpen);
+        DroppedDown?.Invoke(isOpen);
         chevron.Show(isOpen ? Glyph.Up : Glyph.Down);
     }
 }
