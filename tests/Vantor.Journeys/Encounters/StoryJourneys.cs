@@ -5,6 +5,26 @@ namespace Vantor.Journeys;
 public class StoryJourneys
 {
     [Fact]
+    public void EscapeUnderTheVersusScreenLeavesAMissionsAttackAsItIs() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(2));
+            game.OpenMission("Bootcamp");
+            game.ReadUntil("Open fire");
+            game.Click("Open fire");
+            game.ReadUntil("Continue");
+            game.Click("Continue");
+            game.WaitUntil(() => game.CanClick("Attack"));
+            game.Wait(2);
+            game.Click("Attack");
+            // The back key under the versus screen would leave for the ship with the screen up over it for good.
+            game.Press(KeyCode.Escape);
+            game.Wait(0.2f);
+            game.Press(KeyCode.Escape);
+            game.WaitForBattle();
+        });
+
+    [Fact]
     public void TheFirstMissionLeadsThroughItsStoryToItsBattle() =>
         Journey.Once(game =>
         {

@@ -4,6 +4,12 @@ public static partial class AlertController
 {
     private static VSTransitionScreen? versusScreen;
 
+    /// <summary>
+    /// True while the versus screen stands, until it is sent away: it covers everything, so the keys rest under it as
+    /// they do under a scene fade.
+    /// </summary>
+    public static bool IsVersusScreenUp => versusScreen.Exists();
+
     /// <param name="endAction">Runs when the screen has come or gone. By default, a screen that has come loads the battle.</param>
     public static void ToggleVSTransitionScreen(bool show, VnBattle? battle = null, Action? endAction = null)
     {
