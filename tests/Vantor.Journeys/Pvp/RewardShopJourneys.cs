@@ -21,7 +21,7 @@ public class RewardShopJourneys
             });
             game.OpenGalaxy();
             game.CloseStar();
-            game.Click("March Tournament");
+            game.Click("Tournament");
             game.WaitFor("Rules");
             game.Wait(1);
             game.Screenshot("division-rules");
@@ -118,7 +118,7 @@ public class RewardShopJourneys
             game.LaunchToShip(player => player.FullyBuilt(2).User.TournamentRewardPoints = 300);
             game.OpenGalaxy();
             game.CloseStar();
-            game.Click("March Tournament");
+            game.Click("Tournament");
             game.WaitFor("Rules");
             game.Click("Reward Shop");
             game.WaitFor("Ravuvez Purse");
@@ -148,7 +148,7 @@ public class RewardShopJourneys
             game.LaunchToShip(player => player.FullyBuilt(2));
             game.OpenGalaxy();
             game.CloseStar();
-            game.Click("March Tournament");
+            game.Click("Tournament");
             game.WaitFor("Members of top 25 Fleets");
             game.Look("prizes");
         });

@@ -16,7 +16,7 @@ public class TournamentJourneys
             game.CloseStar();
 
             // The map's notice opens the divisions on their prizes, the captain's place marked in the captains' cup.
-            game.Click("March Tournament");
+            game.Click("Tournament");
             game.WaitFor("Captains' Cup");
             game.Wait(1);
             game.Look("notice-divisions");

@@ -45,7 +45,7 @@ public class TournamentPrizeJourneys
             game.FinishLoading();
             game.OpenGalaxy();
             game.CloseStar();
-            game.Click("March Tournament");
+            game.Click("Tournament");
             game.WaitFor("Gold Division");
             game.Wait(1);
             game.Look("fleet-first-in-gold");
@@ -95,7 +95,7 @@ public class TournamentPrizeJourneys
             game.LaunchToShip(player => player.FullyBuilt(2));
             game.OpenGalaxy();
             game.CloseStar();
-            game.Click("March Tournament");
+            game.Click("Tournament");
             game.WaitFor("Members of top 25 Fleets share in a pool of Ravuvez!");
             game.Wait(1);
             game.Look("plain-prizes");
