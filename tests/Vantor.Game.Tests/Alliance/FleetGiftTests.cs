@@ -67,4 +67,28 @@ public sealed class FleetGiftTests : GameTest
         panel.UpdateUI(gift, false);
         Assert.True(collect.Interactable);
     }
+
+    [Fact]
+    public void APanelOpenedBeforeTheMembersCameAsksForThemOnceThoughItsGiftIsShownAgain()
+    {
+        Server.Answer(
+            "/AllianceService/ListUsers2",
+            """<ListUsers><Users><User Id="7" Name="Ann"/></Users></ListUsers>"""
+        );
+        MenuPanelController.Open<ChatAllianceGiftMenuPanel>(ChatAllianceGiftMenuPanel.PanelName);
+        Run(1);
+        var panel = Scenes.Find<ChatAllianceGiftMenuPanel>()!;
+        var gift = Gift("gas:2", "7", "Ann");
+        gift.MessageId = 31;
+
+        panel.UpdateUI(gift, false);
+        Run(1);
+        panel.UpdateUI(gift, true);
+        Run(1);
+
+        Assert.Equal(
+            1,
+            Server.Requests.Count(request => request.Path.EndsWith("ListUsers2", StringComparison.Ordinal))
+        );
+    }
 }

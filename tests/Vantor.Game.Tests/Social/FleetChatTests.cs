@@ -32,6 +32,38 @@ public sealed class FleetChatTests : GameTest
         Assert.False(Messages.allianceMessageDict.ContainsKey(oldest));
     }
 
+    [Fact]
+    public void AScrolledListStaysThroughARebuildAndCountsWhatComes()
+    {
+        for (var id = 1; id <= 30; id++)
+            File(Line(id, ActivityType.None));
+        var tab = Shown();
+        tab.chatScroll!.VerticalNormalizedPosition = 1;
+        Step();
+
+        tab.ReloadChat();
+        Step();
+        Step();
+        Assert.True(tab.chatScroll.VerticalNormalizedPosition > 0.5f);
+
+        tab.countNewMessages = 0;
+        Messages.AddNewMessage(Line(31, ActivityType.None), isPusher: true);
+        Step();
+        Assert.Equal((1, "1 new message(s)"), (tab.countNewMessages, tab.btnScrollToBottom!.Text));
+        Assert.True(tab.chatScroll.VerticalNormalizedPosition > 0.5f);
+    }
+
+    [Fact]
+    public void OnTheStarbaseAnOutsiderGetsNoLines()
+    {
+        UserManager.stationLogin = true;
+        UserManager.Instance.user.AllianceMembership = AllianceMembership.None;
+        File(Line(1, ActivityType.None));
+        var tab = Shown();
+        Assert.False(tab.allianceChatNotice.ActiveSelf);
+        Assert.Empty(Shown(tab));
+    }
+
     [Theory]
     [InlineData(ActivityType.None, "", 11, false)]
     [InlineData(ActivityType.Donated, "gave 5", 11, false)]
@@ -78,6 +110,8 @@ public sealed class FleetChatTests : GameTest
         Assert.Equal("Pending Approval...", tab.allianceChatNoticeText.Text);
         Assert.False(tab.chatTextField!.Owner.ActiveSelf);
         Assert.Empty(tab.GetComponentsInChildren<AllianceChatCell>());
+        // The notice covers the lines only; the fleet's announcement stays above it.
+        Assert.True(tab.allianceAnnouncementHeader.Owner.ActiveSelf);
 
         UserManager.Instance.user.AllianceMembership = AllianceMembership.Ensign;
         Preferences.DeleteKey(MessageManager.FleetChatReadKey);

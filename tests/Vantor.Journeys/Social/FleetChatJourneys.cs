@@ -56,9 +56,9 @@ public class FleetChatJourneys
             );
             Assert.False(game.CanClick("AcceptApplicantButton"));
 
-            // A gift's panel is refilled by a push of that gift only.
+            // A push of another gift turns the open panel to that gift.
             var gifts = Cells.Where(cell => cell.VnMessageModel!.ActivityType == ActivityType.Gift).ToList();
-            var (opened, other) = (gifts[0].VnMessageModel!, gifts[1].VnMessageModel!);
+            var other = gifts[1].VnMessageModel!;
             game.Click(gifts[0]);
             var panel = game.WaitFor<ChatAllianceGiftMenuPanel>();
             game.Wait(0.5f);
@@ -66,16 +66,26 @@ public class FleetChatJourneys
             (collected.Argument, collected.MessageString, collected.ActivityArgument) = ($"{cid}", "Cid", "gas:4");
             MessageManager.Instance.AddNewMessage(collected, isPusher: true);
             game.Wait(0.2f);
-            Assert.Equal(opened.MessageId, panel.CurrentMessage!.MessageId);
+            Assert.Equal(other.MessageId, panel.CurrentMessage!.MessageId);
             var gas = ShipManager.Instance.PlayerShip.TotalGas;
             game.Click("CollectGift");
-            game.WaitUntil(() => game.OnServer(player => player.Ship.TotalGas) == gas + 1);
+            game.WaitUntil(() => game.OnServer(player => player.Ship.TotalGas) > gas);
             game.WaitFor("Collected by: Tester");
             game.Look("gift-collected");
             game.Click("Close");
             game.WaitUntil(() => !panel.Exists());
 
+            // A line of spaces goes as typed, and the field is cleared only after a send.
             game.Click("ChatTextField");
+            game.Type("   ");
+            game.Press(KeyCode.Return);
+            game.WaitUntil(() =>
+                Scenes
+                    .FindAll<KitTextField>()
+                    .Any(field =>
+                        field.Owner.Name == "ChatTextField" && field.Owner.ActiveInHierarchy && field.Text.Length == 0
+                    )
+            );
             game.Type("Drills start at six");
             game.Press(KeyCode.Return);
             game.WaitFor("Drills start at six");

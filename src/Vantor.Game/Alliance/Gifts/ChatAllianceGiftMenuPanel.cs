@@ -14,7 +14,7 @@ public sealed partial class ChatAllianceGiftMenuPanel : MenuPanel
 
     public ChatAllianceGiftMenuPanel() => animationMode = AnimationMode.ScaleMiddle;
 
-    /// <summary>The gift shown, which a push of the same gift refills.</summary>
+    /// <summary>The gift shown.</summary>
     public VnMessage? CurrentMessage => _currentVnMessage;
 
     private static VnUser Player => UserManager.Instance.user;
@@ -54,7 +54,9 @@ public sealed partial class ChatAllianceGiftMenuPanel : MenuPanel
             .ToUpperInvariant();
         emptyText.Hidden(names.Count > 0);
         collectedTitleText.Hidden(names.Count == 0);
-        if (_fleetMember is { } members)
+        // The members' answer files the fleet's lines again, gifts among them, and a gift's line refreshes this panel:
+        // once they have come, a refresh takes them from the cache rather than asking again without end.
+        if ((_fleetMember ?? AllianceManager.Instance.userFleetMembers) is { } members)
             DownloadFleetMemberCompletion(null, null, members);
         else
         {

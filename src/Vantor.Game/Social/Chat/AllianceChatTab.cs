@@ -84,10 +84,6 @@ public sealed partial class AllianceChatTab : ChatTab
         if (string.IsNullOrWhiteSpace(allianceAnnouncementText.Text))
             allianceAnnouncementHeader.Owner.SetActive(false);
         UpdateAnnouncementMessageAvailable();
-        // A rebuilt list starts at its newest line, with nothing counted as new.
-        countNewMessages = 0;
-        btnScrollToBottom?.Owner.SetActive(false);
-        ResetToBottom();
     }
 
     public void ShowAllianceNotice(bool shouldShow, string? noticeString)
@@ -99,8 +95,6 @@ public sealed partial class AllianceChatTab : ChatTab
         chatSendButton?.Owner.SetActive(!shouldShow);
         if (!string.IsNullOrEmpty(noticeString))
             allianceChatNoticeText.Text = noticeString;
-        if (shouldShow)
-            allianceAnnouncementHeader.Owner.SetActive(false);
     }
 
     /// <summary>Members see the chat; an applicant or a captain without a fleet sees why not.</summary>
@@ -129,9 +123,8 @@ public sealed partial class AllianceChatTab : ChatTab
             tab.UpdateAnnouncementHeader(message);
         if (message.ActivityType == ActivityType.Gift)
         {
-            // An open gift panel is refilled only with the gift it shows, so Collect takes the gift the player opened.
-            if (tab._currentAllianceGiftView is { } view && view.CurrentMessage?.MessageId == message.MessageId)
-                view.UpdateUI(message, true);
+            // The open panel turns to the gift that changed, whichever gift it showed.
+            tab._currentAllianceGiftView?.UpdateUI(message, true);
             tab.ReloadChat();
             return;
         }
@@ -161,10 +154,9 @@ public sealed partial class AllianceChatTab : ChatTab
 
     public AllianceChatCell? CreateCell(VnMessage message)
     {
-        if (IsOutsider && !UserManager.stationLogin)
+        if (IsOutsider)
             return null;
         ShowAllianceNotice(false, null);
-        var wasAtBottom = IsAtBottom;
         var cell = (AllianceChatCell)GetNewChatCell(message);
         cell.Owner.LocalScale = Vector3.One;
         cell.shouldShowAllianceDetails = false;
@@ -173,7 +165,7 @@ public sealed partial class AllianceChatTab : ChatTab
         // A tap on the player's own line puts the action pop-up away, so every line takes taps.
         cell.IsTappable = true;
         CheckForAllianceMembershipChange(message);
-        if (Owner.ActiveInHierarchy && wasAtBottom)
+        if (Owner.ActiveInHierarchy && (chatScroll is not { } scroll || scroll.VerticalNormalizedPosition == 0))
             StartRoutine(ResetToBottomOverTwoFrames());
         else
             CountNewMessage();
@@ -219,8 +211,7 @@ public sealed partial class AllianceChatTab : ChatTab
     /// <summary>Sends the line as typed; it shows once the server's copy comes back.</summary>
     public void SendChatMessage()
     {
-        // A line of spaces alone is no line: the send button waits for more, and so does the Enter key.
-        if (chatTextField is not { } field || field.Text.Trim().Length == 0 || Player.AllianceId == 0)
+        if (chatTextField is not { } field || field.Text.Length == 0 || Player.AllianceId == 0)
             return;
         MessageManager.Instance.sendAllianceMessage(field.Text, Player.AllianceId);
         field.Text = "";
