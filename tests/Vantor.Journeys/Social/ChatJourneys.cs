@@ -144,11 +144,19 @@ public class ChatJourneys
 
             game.Click("ChatTextField");
             Assert.True(panel.HoldsPointer);
-            game.Type("Good luck");
+            // A line of spaces goes as typed, like any other.
+            game.Type("   ");
             game.Press(KeyCode.Return);
             // Only the client calls this battle a challenge: the server runs none, so it takes no line.
             game.WaitFor("No challenge is running.");
             Assert.Equal(1, game.Network.Count("SendMessage3"));
+            game.Click("Ok");
+            game.WaitForGone("No challenge is running.");
+            game.Click("ChatTextField");
+            game.Type("Good luck");
+            game.Press(KeyCode.Return);
+            game.WaitFor("No challenge is running.");
+            Assert.Equal(2, game.Network.Count("SendMessage3"));
             game.Click("Ok");
 
             VnMessage Line(int id) =>

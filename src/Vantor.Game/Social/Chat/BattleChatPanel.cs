@@ -82,7 +82,7 @@ public sealed class BattleChatPanel : ChatTab
 
     public void SendChatMessage()
     {
-        if (chatTextField is not { } field || field.Text.Trim().Length == 0)
+        if (chatTextField is not { } field || field.Text.Length == 0)
             return;
         MessageManager.Instance.sendMessageToChannel(currentPusherBattleChannel, field.Text);
         field.Text = "";
