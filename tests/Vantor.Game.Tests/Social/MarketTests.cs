@@ -21,11 +21,15 @@ public sealed class MarketTests : GameTest
     public void SellAndPurchaseSendTheirFieldsInOrderSignedWithTokenFieldsAndDate()
     {
         Server.Answer("/MarketService/SellItem3", "<SellItem/>");
-        Server.Answer("/MarketService/Purchase4", """<Purchase errorMessage="Verify first." errorCode="300"/>""");
+        Server.Answer(
+            "/MarketService/Purchase4",
+            """<Purchase errorMessage="Verify first." errorCode="300"><Achievements><Achievement AchievementId="4" Collected="true"/></Achievements></Purchase>"""
+        );
 
         Assert.Null(AwaitError(done => Market.SellItem(7, 3, CurrencyType.Gas, 500, done)));
         var refusal = AwaitError(done => Market.PurchaseItem(42, done, allowConversion: true));
         Assert.Equal(("Verify first.", ErrorCode.EmailVerification), (refusal?.Message, refusal?.ErrorCode));
+        Assert.True(AchievementManager.Instance.GetAchievementById(4)?.Collected);
 
         var signer = new RequestSigner(Settings.ChecksumKey, Settings.ChecksumSalt);
         var sell = HttpUtility.ParseQueryString(

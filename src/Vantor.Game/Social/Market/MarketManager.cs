@@ -45,7 +45,9 @@ public sealed class MarketManager : SingletonManager<MarketManager>
             .Checksum(Signed.Token, saleId, Signed.Date)
             .Token()
             .Key("allowConversion", allowConversion ? "True" : "False")
+            // The achievements an answer carries are the player's even when the purchase itself was refused.
             .Reads("Achievements", AchievementManager.Instance.ParseAchievements)
+            .ReadsOnError()
             .Send(endAction);
     }
 
