@@ -34,6 +34,27 @@ public sealed class FriendTests : GameTest
         Assert.Equal(["Ali", "Malik"], list.friendDataSmallList.Select(friend => friend.Name));
     }
 
+    [Fact]
+    public void AClickTakesTheGlowOffTheRowThatHadItAndLeavesTheClickedRowToItsListener()
+    {
+        var list = Shown<FriendScrollPanelController>();
+        list.UpdateData([Friend(1, "Bo"), Friend(2, "Ali")]);
+        Step();
+        FriendCell Row(int index) => list.VisibleRows.Single(row => row.cellIndex == index);
+        static bool Glows(FriendCell row) => row.Owner.GetComponent<KitButton>()!.Selected;
+        List<int> heard = [];
+        list.FriendCellClickDelegate += (_, friend, _) => heard.Add(friend.FriendUserId);
+
+        list.CellClicked(Row(0));
+        Row(0).ForceUpdateUI();
+        Assert.True(Glows(Row(0)));
+        list.CellClicked(Row(1));
+        Assert.Equal((1, false, false), (FriendCell.CurrentSelectedCellIndex, Glows(Row(0)), Glows(Row(1))));
+        Assert.Equal([1, 2], heard);
+        Row(1).ForceUpdateUI();
+        Assert.True(Glows(Row(1)));
+    }
+
     [Theory]
     [InlineData(2, false, new[] { 1, 2, 3 }, "Ali the second")]
     [InlineData(9, false, new[] { 1, 2, 3, 9 }, "Ali")]

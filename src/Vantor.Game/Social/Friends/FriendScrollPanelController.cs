@@ -137,7 +137,10 @@ public sealed class FriendScrollPanelController
 
     protected override BaseScrollCellController<VnFriend> CreateCell() => Templates.Create<FriendCell>();
 
-    /// <summary>A click moves the selection to the row, redrawing the row that had it, and tells the listeners.</summary>
+    /// <summary>
+    /// A click moves the selection to the row, redrawing the row that had it, and tells the listeners; redrawing the
+    /// clicked row is theirs to do.
+    /// </summary>
     public override void CellClicked(BaseScrollCellController<VnFriend> host)
     {
         if (host is not FriendCell { VnFriendModel: { } friend } row)
@@ -146,7 +149,6 @@ public sealed class FriendScrollPanelController
         FriendCell.CurrentSelectedCellIndex = row.cellIndex;
         if (previous >= 0 && GetCellAtIndex(previous)?.GetComponent<FriendCell>() is { } before)
             before.ForceUpdateUI();
-        row.ForceUpdateUI();
         FriendCellClickDelegate?.Invoke(row.Owner, friend, row.cellIndex);
     }
 

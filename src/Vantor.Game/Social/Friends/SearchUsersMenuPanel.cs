@@ -5,6 +5,7 @@ namespace Vantor.Game;
 public sealed class SearchUsersMenuPanel : MenuPanel
 {
     public const string PanelName = "UserSearchMenuPanel";
+    private const string SearchBoxSprite = "OptionLoginBox";
 
     public SearchUsersMenuPanel()
     {
@@ -82,9 +83,20 @@ public sealed class SearchUsersMenuPanel : MenuPanel
                 "Search",
                 Column(
                         Row(
-                                SearchField(out var field)
-                                    .Named("UserSearchField")
-                                    .Set(typed => typed.Submitted = _ => InitializeUserSearch())
+                                Stack(
+                                        SearchField(out var field)
+                                            .Named("UserSearchField")
+                                            .Set(typed => typed.Submitted = _ => InitializeUserSearch())
+                                    )
+                                    .Pad(2)
+                                    .Attach(out Image searchBox)
+                                    .Set(_ =>
+                                        searchBox.SetImageSprite(
+                                            KitHooks.FindSprite(SearchBoxSprite),
+                                            nativeSize: false,
+                                            DrawMode.Sliced
+                                        )
+                                    )
                                     .Grow(),
                                 Button("Search", InitializeUserSearch).Named("SearchButton")
                             )
