@@ -210,6 +210,18 @@ public sealed class DesignDownloadTests : GameTest
     }
 
     [Fact]
+    public void TheLeagueTableIsAskedForWithLanguageTokenAndVersionInThatOrder()
+    {
+        var kind = DesignKinds.Leagues;
+        Server.Answer(kind.Path, "<ListLeagues><Leagues/></ListLeagues>");
+
+        AwaitDownload(done => DesignTables.Instance.Download(kind, done));
+
+        var query = System.Web.HttpUtility.ParseQueryString(Server.Requests[^1].Query);
+        Assert.Equal("languageKey accessToken designVersion", string.Join(" ", query.AllKeys));
+    }
+
+    [Fact]
     public void EveryTableOfTheUnionHasAVersionInTheSettings() =>
         Assert.All(DesignKinds.InUnion, kind => Assert.NotNull(typeof(Setting).GetProperty(kind.VersionKey)));
 

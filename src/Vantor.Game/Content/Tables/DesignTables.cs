@@ -25,9 +25,10 @@ public sealed class DesignTables : SingletonManager<DesignTables>
         var call = Get(kind.Path).Named(RequestName(kind));
         if (kind.IsLocalized)
             call.Language();
-        call.Key("designVersion", ServerVersion(kind));
+        // The league table alone is asked for in the player's name, the token before the version.
         if (kind == DesignKinds.Leagues)
             call.Token();
+        call.Key("designVersion", ServerVersion(kind));
         if (kind == DesignKinds.RoomDesignPurchases)
             call.SuccessText("DownloadRoomDesignPurchases Success").RefusalSource(kind.Name);
         call.Reads(kind.Name, table => Parse(kind, table)).Requires(kind.Name).Caches(kind.Name);

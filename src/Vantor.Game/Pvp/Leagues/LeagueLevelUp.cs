@@ -9,9 +9,12 @@ public sealed class LeagueLevelUp : Component
     private const float FadeSeconds = 0.5f;
     private const float OldLeagueSeconds = 1.5f;
     private const float NewLeagueSeconds = 3.5f;
+    private const float ShineSeconds = 0.6f;
+    private const float ShineScale = 1.6f;
 
     private CanvasGroup group = null!;
     private Image leagueImage = null!;
+    private VectorIcon shinyEffect = null!;
     private Label leagueName = null!;
     private Label leagueTrophy = null!;
     private Label mineralBonus = null!;
@@ -35,7 +38,10 @@ public sealed class LeagueLevelUp : Component
     protected override SceneObject Build() =>
         Overlay(
                 Plate(
-                        Picture(out leagueImage, 96, 96),
+                        Stack(
+                            Picture(out leagueImage, 96, 96),
+                            shinyEffect = Icon(Glyph.Star, 96).Set(star => star.Color = Color.White.WithAlpha(0))
+                        ),
                         Title(out leagueName).FontSize(16).Tint(Theme.Amber),
                         Row(Icon("iconTrophy"), Text(out leagueTrophy)),
                         Row(
@@ -60,6 +66,17 @@ public sealed class LeagueLevelUp : Component
         (leagueName.Text, leagueTrophy.Text) = (league.LeagueName, $"{league.MinTrophy} - {league.MaxTrophy}");
     }
 
+    /// <summary>A glint over the new badge, from its start each time.</summary>
+    public void PlayShinyEffect()
+    {
+        var star = shinyEffect.Owner;
+        star.StopTweens();
+        star.LocalScale = new(0, 0, 1);
+        shinyEffect.Color = Color.White;
+        star.TweenScale(ShineScale, ShineSeconds).Eased(Ease.Out);
+        shinyEffect.TweenAlpha(0, ShineSeconds).Eased(Ease.In);
+    }
+
     private IEnumerator Play(VnLeague league)
     {
         group.Alpha = 0;
@@ -74,6 +91,7 @@ public sealed class LeagueLevelUp : Component
         SoundManager.Instance.PlaySound("League.ogg");
         leagueImage.Owner.StopTweens();
         leagueImage.Owner.TweenScale(1, 2 * FadeSeconds).Eased(Ease.OutElastic);
+        PlayShinyEffect();
         yield return Wait.Seconds(NewLeagueSeconds);
 
         Revealed?.Invoke();

@@ -5,6 +5,7 @@ namespace Vantor.Game;
 public sealed class LeagueMenuPanel : MenuPanel
 {
     private const int OpenEndedTrophies = 5000;
+    private static readonly Color OwnLeagueInk = new(1, 0.92156863f, 0.015686275f, 1);
 
     public static void ShowHelpPanel() => HelpMenuPanel.Open(HelpMenuType.LeagueMenu);
 
@@ -15,22 +16,18 @@ public sealed class LeagueMenuPanel : MenuPanel
     private static SceneObject LeagueRow(VnLeague league)
     {
         var isOwn = league == UserManager.Instance.user.VnLeague;
-        var ink = isOwn ? Theme.Amber : Theme.Ink;
+        var ink = isOwn ? OwnLeagueInk : Theme.Ink;
         var range =
             league.MaxTrophy >= OpenEndedTrophies ? $"{league.MinTrophy}+" : $"{league.MinTrophy} - {league.MaxTrophy}";
         return Card(
-                Row(
-                        Picture(league.LogoSprite?.RenderSprite, 24, 24),
-                        Heading(league.LeagueName).Tint(ink).Grow(),
-                        Row(
-                                Icon(CurrencyIcons.Minerals),
-                                Text($"{"Bonus".Translate()}: {league.MineralReward}").Tint(ink)
-                            )
-                            .Width(100),
-                        Row(Icon("iconTrophy"), Text(range).Tint(ink)).Width(90)
-                    )
-                    .Gap(8)
-            )
-            .Set(card => card.Selected = isOwn);
+            Row(
+                    Picture(league.LogoSprite?.RenderSprite, 24, 24),
+                    Heading(league.LeagueName).Tint(ink).Grow(),
+                    Row(Icon(CurrencyIcons.Minerals), Text($"{"Bonus".Translate()}: {league.MineralReward}").Tint(ink))
+                        .Width(100),
+                    Row(Icon("iconTrophy"), Text(range).Tint(ink)).Width(90)
+                )
+                .Gap(8)
+        );
     }
 }

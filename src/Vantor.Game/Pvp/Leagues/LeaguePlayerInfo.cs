@@ -22,7 +22,9 @@ public sealed class LeaguePlayerInfo : Component
     /// <summary>Fades from the neighbouring league to this one, behind a glow.</summary>
     public void UpdateUI(VnLeague league, bool isUp)
     {
-        Show(LeagueManager.Instance.GetLeagueLeftFor(league, isUp) ?? league);
+        // With no league left behind, the label keeps what it showed until the glow covers the change.
+        if (LeagueManager.Instance.GetLeagueLeftFor(league, isUp) is { } left)
+            Show(left);
         Owner
             .TweenValue(0, 1, FadeSeconds, Veil)
             .OnComplete(() =>
