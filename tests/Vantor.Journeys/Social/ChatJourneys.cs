@@ -144,14 +144,13 @@ public class ChatJourneys
 
             game.Click("ChatTextField");
             Assert.True(panel.HoldsPointer);
-            // A line of spaces goes as typed, like any other.
+            // A line of spaces goes as typed, and the server is the one to turn it down.
             game.Type("   ");
             game.Press(KeyCode.Return);
-            // Only the client calls this battle a challenge: the server runs none, so it takes no line.
-            game.WaitFor("No challenge is running.");
+            game.WaitFor("A message has 1 to 500 characters.");
             Assert.Equal(1, game.Network.Count("SendMessage3"));
             game.Click("Ok");
-            game.WaitForGone("No challenge is running.");
+            game.WaitForGone("A message has 1 to 500 characters.");
             game.Click("ChatTextField");
             game.Type("Good luck");
             game.Press(KeyCode.Return);

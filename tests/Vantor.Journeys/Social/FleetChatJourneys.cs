@@ -12,6 +12,14 @@ public class FleetChatJourneys
             .FindAll<AllianceChatCell>()
             .Where(cell => cell.Owner.ActiveInHierarchy && cell.VnMessageModel is not null);
 
+    /// <summary>A list that is not at its very end stays where it is when a line comes: the line is scrolled to.</summary>
+    private static void ShowLine(Driver game, string text)
+    {
+        game.WaitUntil(() => Cells.Any(cell => cell.VnMessageModel!.MessageString == text));
+        game.PointOf(Cells.First(cell => cell.VnMessageModel!.MessageString == text).Owner);
+        game.WaitFor(text);
+    }
+
     [Fact]
     public void AnAdmiralReadsTheAnnouncementApprovesFromTheLineAndWritesInTheFleetChat()
     {
@@ -75,20 +83,18 @@ public class FleetChatJourneys
             game.Click("Close");
             game.WaitUntil(() => !panel.Exists());
 
-            // A line of spaces goes as typed, and the field is cleared only after a send.
+            // A line of spaces goes as typed, and the server is the one to turn it down.
             game.Click("ChatTextField");
             game.Type("   ");
             game.Press(KeyCode.Return);
-            game.WaitUntil(() =>
-                Scenes
-                    .FindAll<KitTextField>()
-                    .Any(field =>
-                        field.Owner.Name == "ChatTextField" && field.Owner.ActiveInHierarchy && field.Text.Length == 0
-                    )
-            );
+            game.WaitFor("A message has 1 to 500 characters.");
+            Assert.Equal(1, game.Network.Count("SendAllianceMessage2"));
+            game.Click("Ok");
+            game.WaitForGone("A message has 1 to 500 characters.");
+            game.Click("ChatTextField");
             game.Type("Drills start at six");
             game.Press(KeyCode.Return);
-            game.WaitFor("Drills start at six");
+            ShowLine(game, "Drills start at six");
             Assert.Equal(
                 "Drills start at six",
                 Cells
@@ -107,7 +113,7 @@ public class FleetChatJourneys
             game.LaunchToShip();
             game.OpenChat();
             game.Click("Fleet");
-            game.WaitFor("Drills start at six");
+            ShowLine(game, "Drills start at six");
             // Every announcement was read on the first opening.
             Assert.Equal(0, MessageManager.Instance.GetAnnouncementMessages());
             Assert.Equal(

@@ -4,14 +4,11 @@ public sealed partial class TournamentRewardSceneController
 {
     private const float BannerWidth = 288;
     private const float BannerHeight = 96;
-    private const float LogoSize = 72;
 
     private SceneObject uiLayer = null!;
     private SceneObject rewardContainer = null!;
     private Label rewardTopPanelText = null!;
     private Image rewardBannerImage = null!;
-    private Image rewardLogoImage = null!;
-    private Label rewardDivisionText = null!;
     private Label rewardBannerText = null!;
     private SceneObject rewardItemsContainer = null!;
     private SceneObject rewardItemContainer = null!;
@@ -38,8 +35,6 @@ public sealed partial class TournamentRewardSceneController
                             Title(out rewardTopPanelText).Literal().Center(),
                             Stack(
                                     Picture(out rewardBannerImage, BannerWidth, BannerHeight),
-                                    Picture(out rewardLogoImage, LogoSize, LogoSize).Anchor(Alignment.Left, 16, 0),
-                                    Heading(out rewardDivisionText).Literal().Anchor(Alignment.Left, LogoSize + 32, 0),
                                     Title(out rewardBannerText).FontSize(28).Anchor(Alignment.Right, 20, 0)
                                 )
                                 .Size(BannerWidth, BannerHeight),

@@ -176,8 +176,6 @@ public sealed partial class TournamentRewardSceneController
         rewardContainer.SetActive(true);
         var banners = division.BannerSpriteIds.Split(',');
         rewardBannerImage.Show(SpriteDesign.Find(SafeParse.IntOrZero(banners[Math.Min(rank - 1, banners.Length - 1)])));
-        rewardLogoImage.Show(SpriteDesign.Find(division.LogoSpriteId));
-        rewardDivisionText.Text = division.DivisionName;
         var showsRank = rank >= banners.Length && division.DivisionType != DivisionType.Individual;
         rewardBannerText.Owner.SetActive(showsRank);
         rewardBannerText.Text = $"#{rank.ToInvariantString()}";

@@ -157,6 +157,8 @@ public sealed partial class AllianceChatTab : ChatTab
         if (IsOutsider)
             return null;
         ShowAllianceNotice(false, null);
+        // Where the list stood before the line was added: the new line's height is not yet part of the position.
+        var atEnd = chatScroll is not { } scroll || scroll.VerticalNormalizedPosition == 0;
         var cell = (AllianceChatCell)GetNewChatCell(message);
         cell.Owner.LocalScale = Vector3.One;
         cell.shouldShowAllianceDetails = false;
@@ -165,7 +167,7 @@ public sealed partial class AllianceChatTab : ChatTab
         // A tap on the player's own line puts the action pop-up away, so every line takes taps.
         cell.IsTappable = true;
         CheckForAllianceMembershipChange(message);
-        if (Owner.ActiveInHierarchy && (chatScroll is not { } scroll || scroll.VerticalNormalizedPosition == 0))
+        if (Owner.ActiveInHierarchy && atEnd)
             StartRoutine(ResetToBottomOverTwoFrames());
         else
             CountNewMessage();
