@@ -1,3 +1,4 @@
+using System.Xml;
 using System.Xml.Linq;
 
 namespace Vantor.Game;
@@ -36,7 +37,8 @@ public sealed partial class ShipManager
             Get("/ShipService/InspectShip2").Key("userId", userId).Token(),
             "InspectShip Success",
             outcome => outcome.Answered ? outcome.Error?.ErrorCode ?? ErrorCode.NoError : ErrorCode.CriticalError,
-            handler
+            handler,
+            scans: false
         );
 
     /// <param name="failed">Hears of a failure even once the handler's scene has gone, so that the price comes back.</param>
@@ -58,6 +60,7 @@ public sealed partial class ShipManager
             "ScanShip Success",
             _ => ErrorCode.NoError,
             handler,
+            scans: true,
             failed
         );
 
@@ -85,15 +88,30 @@ public sealed partial class ShipManager
         string success,
         Func<CallOutcome, ErrorCode> codeOf,
         VnsDownloadObjectCompletionHandler<InspectData>? handler,
+        bool scans,
         Action? failed = null
     )
         where T : VnShip, new()
     {
         var data = new InspectData();
-        call.Reads<VnUser>(user => data.user = user)
+        // An inspection stops reading at its first ship; a scan reads on, and takes a ship only after its owner.
+        var hasShip = false;
+        call.Reads<VnUser>(user =>
+            {
+                if (scans || !hasShip)
+                    data.user = user;
+            })
             .Reads(
                 "Ship",
-                ship => (data.ship, data.shipXML) = (ParseShip<T>(ship), ship.ToString(SaveOptions.DisableFormatting))
+                ship =>
+                {
+                    if (scans && data.user is null)
+                        throw new XmlException("The scanned ship comes before its owner.");
+                    if (!scans && hasShip)
+                        return;
+                    hasShip = true;
+                    (data.ship, data.shipXML) = (ParseShip<T>(ship), ship.ToString(SaveOptions.DisableFormatting));
+                }
             )
             .SendForOutcome(outcome =>
             {

@@ -13,12 +13,14 @@ internal static class ShipService
     private static XAttribute[] GetCurrentResources(Call call)
     {
         var player = Owner(call);
+        // A starbase's own credits are its supplies; the ravuvez that its session spends are its fleet's.
+        var fleet = player.StarbaseFleet;
         return
         [
             new("Minerals", player.Ship.TotalMinerals),
             new("Gas", player.Ship.TotalGas),
-            new("Credits", player.User.Credits),
-            new("Supply", 0),
+            new("Credits", fleet?.Alliance.Credits ?? player.User.Credits),
+            new("Supply", fleet is null ? 0 : player.User.Credits),
         ];
     }
 

@@ -122,6 +122,41 @@ public sealed class ShipOperationTests : GameTest
     }
 
     [Theory]
+    [InlineData(false, """<User Id="3" AllianceId="9" /><Ship ShipId="5" AllianceId="2" />""", true, 3, 9)]
+    [InlineData(false, """<Ship ShipId="5" AllianceId="2" /><User Id="3" AllianceId="9" />""", true, null, 2)]
+    [InlineData(false, """<Ship ShipId="5" /><Ship ShipId="6" />""", true, null, 0)]
+    [InlineData(true, """<User Id="3" AllianceId="9" /><Ship ShipId="5" AllianceId="2" />""", true, 3, 9)]
+    [InlineData(true, """<Ship ShipId="5" AllianceId="2" /><User Id="3" AllianceId="9" />""", false, null, null)]
+    public void AnInspectionStopsAtItsFirstShipAndAScanWantsTheOwnerFirst(
+        bool scans,
+        string answer,
+        bool success,
+        int? owner,
+        int? alliance
+    )
+    {
+        var root = scans ? "ScanShip" : "InspectShip";
+        Server.Answer($"/ShipService/{root}{(scans ? 4 : 2)}", $"<{root}>{answer}</{root}>");
+        var (data, message, read) = Await<(InspectData?, string, bool)>(done =>
+        {
+            VnsDownloadObjectCompletionHandler<InspectData> handler = new(
+                Ships.Owner,
+                (data, message, read, _) => done((data, message, read))
+            );
+            if (scans)
+                Ships.ScanShip<VnMainShip>(3, 1, false, handler, () => { });
+            else
+                Ships.InspectShip(3, handler);
+        });
+
+        Assert.Equal(success, read);
+        Assert.Equal(success ? $"{root} Success" : AnswerReader.DefaultParseError, message);
+        Assert.Equal(owner, data?.user?.Id);
+        if (success)
+            Assert.Equal((5, alliance), (data!.ship!.ShipId, (int?)data.ship.AllianceId));
+    }
+
+    [Theory]
     [InlineData("""<BuyRoom><Room RoomId="9" /></BuyRoom>""", true, true)]
     [InlineData("""<BuyRoom errorMessage="No space" />""", false, false)]
     [InlineData("<BuyRoom />", false, false)]

@@ -366,6 +366,12 @@ public sealed class StarbaseTests : ServerTest
             );
         }
         Assert.Equal(own, lieutenant.Read(player => player.User.Credits));
+        // A refresh of the station's stocks tells the supplies and the fleet's ravuvez apart in the same way.
+        var stocks = await station.Send(
+            "/ShipService/GetCurrentResources",
+            new { userId = station.Read(player => player.Id) }
+        );
+        Assert.Equal((supplies, treasury), ((int)stocks.Attribute("Supply")!, (int)stocks.Attribute("Credits")!));
 
         // Short of ravuvez, or of room in the record, nothing is bought.
         station.Read(player => player.Fleet!.Alliance.Credits = 231);
