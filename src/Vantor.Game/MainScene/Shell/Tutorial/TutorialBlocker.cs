@@ -6,7 +6,6 @@ public sealed partial class TutorialBlocker : Component
     private const float SlideSeconds = 1;
     private const float FadeSeconds = 0.5f;
     private const float SmallestHole = 12;
-    private const float FingertipInset = 9;
     private const float LongestCoverSeconds = 1;
 
     private SceneObject? referenceObject;
@@ -141,7 +140,7 @@ public sealed partial class TutorialBlocker : Component
         var centre = Owner.ScreenToLocal(area.Center);
         var half = Vector2.Max(Owner.ScreenToLocal(area.Max) - centre, new(SmallestHole / 2));
         FrameHole(centre - half, centre + half);
-        PointHand(centre + FingertipOffset(half));
+        PointHand(centre);
     }
 
     /// <summary>A list may have been scrolled before the step came, and under the shade it cannot be scrolled back.</summary>
@@ -198,17 +197,12 @@ public sealed partial class TutorialBlocker : Component
     private static void Span(SceneObject block, Vector2 from, Vector2 to) =>
         (block.AnchoredPosition, block.Size) = ((from + to) / 2, to - from);
 
-    /// <summary>Towards the lower right corner, where the hand hides no lettering.</summary>
-    private static Vector2 FingertipOffset(Vector2 half) =>
-        Vector2.Max(half - new Vector2(FingertipInset), half / 2) * new Vector2(1, -1);
-
     private void PointHand(Vector2 fingertip)
     {
         var beat = (float)(Time.RealElapsed / SlideSeconds % 1);
         var path = DragPath;
         var tip = path is var (from, to) ? Owner.ScreenToLocal(Vector2.Lerp(from, to, beat)) : fingertip;
-        // The hand hangs below its fingertip, and stays on screen even for a control at the bottom edge.
-        hand.AnchoredPosition = Vector2.Max(tip, Owner.Rect.Min + new Vector2(0, HandSize + Theme.Gap));
+        hand.AnchoredPosition = tip;
         tapCircleEffect.Owner.SetActive(path is null);
         tapCircleEffect.Owner.LocalScale = new(0.3f + beat);
         tapCircleEffect.BorderColor = Theme.Ink.WithAlpha(1 - beat);

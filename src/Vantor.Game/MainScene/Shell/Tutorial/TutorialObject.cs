@@ -33,8 +33,10 @@ public sealed class TutorialObject : Component
 
     private void StartOffering(bool hasJustAppeared)
     {
-        if (TutorialManager.tutorialing && IsActiveAndEnabled)
-            StartRoutine(Offer(hasJustAppeared));
+        if (!TutorialManager.tutorialing || !IsActiveAndEnabled)
+            return;
+        VnsDebug.Log($"{Owner.Name} TutorialObject Start");
+        StartRoutine(Offer(hasJustAppeared));
     }
 
     private IEnumerator Offer(bool hasJustAppeared)

@@ -80,6 +80,9 @@ public sealed partial class TutorialStoryPanel : Component
     private void Place()
     {
         var side = standsLeft ? 0 : 1;
+        // She stands at the outer end of her panel, on the side of the screen it keeps to.
+        if (portrait.Owner.SiblingIndex != side)
+            portrait.Owner.SiblingIndex = side;
         Owner.AnchorMin = Owner.AnchorMax = new(standsLeft ? SideInset : 1 - SideInset, 0);
         Owner.Pivot = new(side, 1 - height);
         Owner.AnchoredPosition = Vector2.Zero;
