@@ -69,7 +69,10 @@ internal static class Program
             if (await Task.WhenAny(stopped, server.Damage) == server.Damage)
             {
                 Console.Error.WriteLine((await server.Damage).Message);
-                // The request that met it, and any others under way, are refused in its words before the sockets go.
+                // The request that met it, any others under way and those that a game sends beside them are refused in
+                // its words before the sockets go: a game that heard only that the server cannot be reached would
+                // show that in place of them.
+                await Task.Delay(AnsweringTime, TimeProvider.System);
                 await server.StopAsync(AnsweringTime);
                 return 1;
             }

@@ -57,6 +57,9 @@ public sealed class DamagedSaveTests(DamagedSaveTests.SavedGame saved) : IClassF
             { "a fleet member's kept text broken", Outcome.Found },
             { "a few bytes inside a stored battle", Outcome.Found },
             { "a few bytes inside the captain's own record", Outcome.Found },
+            // Digits that still read, but name designs that the game does not have: every request after it failed.
+            { "the design of the captain's ship lost", Outcome.Found },
+            { "the design of a room of the captain's lost", Outcome.Found },
             { "free pages overwritten", Outcome.Sound },
             { "junk after the last page", Outcome.Sound },
             { "a log of junk beside it", Outcome.Sound },
@@ -218,6 +221,12 @@ public sealed class DamagedSaveTests(DamagedSaveTests.SavedGame saved) : IClassF
             case "a few bytes inside the captain's own record":
                 file.AsSpan(saved.Inside(OwnRecord), 6).Fill((byte)'"');
                 break;
+            case "the design of the captain's ship lost":
+                NoDesign(file, saved.Inside(OwnRecord, "<Ship ", "ShipDesignId=\\\""));
+                break;
+            case "the design of a room of the captain's lost":
+                NoDesign(file, saved.Inside(OwnRecord, "<Room ", "RoomDesignId=\\\""));
+                break;
             case "free pages overwritten":
                 foreach (var page in saved.FreePages)
                     file.AsSpan((page - 1) * PageBytes, PageBytes).Fill(0xA5);
@@ -238,6 +247,13 @@ public sealed class DamagedSaveTests(DamagedSaveTests.SavedGame saved) : IClassF
                 throw new ArgumentException(damage);
         }
         File.WriteAllBytes(path, file);
+    }
+
+    /// <summary>A design's id, from its first digit, as one that no design has.</summary>
+    private static void NoDesign(byte[] file, int at)
+    {
+        for (; file[at] is >= (byte)'0' and <= (byte)'9'; at++)
+            file[at] = (byte)'0';
     }
 
     private static Span<byte> EndOfPage(byte[] file, int page) => file.AsSpan(page * PageBytes - 300, 300);
@@ -430,12 +446,30 @@ public sealed class DamagedSaveTests(DamagedSaveTests.SavedGame saved) : IClassF
             // From the middle on, the first piece that the file holds once, on one page.
             for (var from = text.Length / 2; from + 32 < text.Length; from += 32)
             {
-                var piece = Encoding.UTF8.GetBytes(text.Substring(from, 32));
-                var at = Bytes.AsSpan().IndexOf(piece);
-                if (at >= 0 && at == Bytes.AsSpan().LastIndexOf(piece))
+                if (Once(text.Substring(from, 32)) is { } at)
                     return at + 8;
             }
             throw new InvalidOperationException("The document is nowhere in the file as one piece.");
+        }
+
+        /// <summary>Where the file holds what follows the first text after a mark, in the first document that the SQL finds.</summary>
+        public int Inside(string sql, string mark, string text)
+        {
+            var document = (string)Ask(sql)!;
+            var from = document.IndexOf(
+                text,
+                document.IndexOf(mark, StringComparison.Ordinal),
+                StringComparison.Ordinal
+            );
+            return (Once(document.Substring(from, 48)) ?? throw new InvalidOperationException("Not once in the file."))
+                + Encoding.UTF8.GetByteCount(text);
+        }
+
+        private int? Once(string text)
+        {
+            var piece = Encoding.UTF8.GetBytes(text);
+            var at = Bytes.AsSpan().IndexOf(piece);
+            return at >= 0 && at == Bytes.AsSpan().LastIndexOf(piece) ? at : null;
         }
 
         private object? Ask(string sql, params object[] values)

@@ -43,6 +43,11 @@ public sealed partial class Player : Document
     /// <summary>An id for a room, crew member, item, rule or research. No two records of any players share one.</summary>
     public int NextRecordId() => nextRecordId();
 
+    // The ship, its rooms and its crew are each worked out from their designs in nearly every request.
+    protected internal override bool IsWhole =>
+        !HasShip
+        || Ship.HasDesign && Ship.Rooms.All(room => room.HasDesign) && Ship.Characters.All(member => member.HasDesign);
+
     protected internal override void Opened(Transaction store)
     {
         Attach(store, () => store.NextId("Record", FirstRecordId));

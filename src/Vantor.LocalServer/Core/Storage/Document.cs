@@ -8,6 +8,12 @@ public abstract class Document
     /// <summary>Texts by which <see cref="Transaction.FindByKey"/> finds this document, unique among its kind.</summary>
     public virtual IEnumerable<string> Keys() => [];
 
+    /// <summary>
+    /// Whether what the document names is there, as when it was saved: one read from the file that names designs
+    /// the game does not have has been damaged where its text still reads.
+    /// </summary>
+    protected internal virtual bool IsWhole => true;
+
     /// <summary>Runs when a transaction first reads or adds this document.</summary>
     protected internal virtual void Opened(Transaction store) { }
 }

@@ -72,6 +72,10 @@ public sealed class Transaction
             document = Parse(stored, type);
         if (ahead >= 0)
             early.RemoveAt(ahead);
+        if (!document.IsWhole)
+            throw new UnreadableDocumentException(
+                new InvalidDataException($"{kind} {id} names designs that are not there.")
+            );
         DocumentsRead++;
         open[(kind, id)] = (document, stored);
         document.Opened(this);
