@@ -72,17 +72,26 @@ public class RewardShopJourneys
             game.WaitUntil(() => Points == 280);
             Assert.Equal(280, game.OnServer(player => player.User.Points));
 
-            // A good far beyond the points hides itself, and one at its limit or out of season asks nothing.
+            // A good far beyond the points hides itself and one at its limit asks nothing; one out of season is
+            // offered like any other, and the cell stays pressable while the question stands.
             var asked = game.Network.Count(Buy);
             game.Click("???");
             game.WaitFor("Mystery Reward");
             game.Look("mystery");
             game.Click("Ok");
             game.Click("Legend's Token");
+            Assert.False(game.Sees("Do you want to purchase this reward?"));
             game.Click("Snowflake Wrap");
-            game.WaitFor("not on offer");
+            game.WaitFor("Do you want to purchase this reward?");
+            Assert.True(
+                Scenes
+                    .FindAll<TournamentRewardShopCell>()
+                    .Single(cell => cell.rewardModel.RewardName == "Snowflake Wrap")
+                    .Owner.GetComponentInChildren<KitButton>()!
+                    .Interactable
+            );
             game.Look("unavailable");
-            game.Click("Ok");
+            game.Click("Cancel");
             Assert.Equal(asked, game.Network.Count(Buy));
             game.Remember("points", Points);
         });

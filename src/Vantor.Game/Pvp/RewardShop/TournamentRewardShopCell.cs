@@ -6,6 +6,7 @@ public sealed class TournamentRewardShopCell : Component
     private const string MysteryIcon = "AmmoRecycleBoxIcon";
     private const float FigureScale = 1.5f;
     private const float RoomCellSize = 25;
+    private const float MysteryIconScale = 2;
 
     private CharacterUIEntity? figure;
 
@@ -76,8 +77,12 @@ public sealed class TournamentRewardShopCell : Component
         var hidden = reward.IsMystery && purchasable;
         figure.OrNull()?.Owner.Destroy();
         iconImage.Owner.SetActive(true);
+        iconImage.Owner.LocalScale = Vector3.One;
         if (hidden || good is not { resourceId: not 0 })
+        {
             iconImage.Show(MysteryIcon);
+            iconImage.Owner.LocalScale = new(MysteryIconScale, MysteryIconScale, MysteryIconScale);
+        }
         else if (
             good.resourceType == CurrencyType.Character
             && DesignCatalog.Current.CharacterDesigns.Find(good.resourceId) is { } crew
@@ -142,21 +147,13 @@ public sealed class TournamentRewardShopCell : Component
                 "Mystery Reward".Translate(),
                 "This reward is unlocked once you earn some more reward points!".Translate()
             );
-        else if (!reward.IsAbleToPurchase)
-            return;
-        else if (!reward.IsAvailable)
-            AlertController.ShowAlert(
-                "Unavailable".Translate(),
-                "This reward is not on offer at the moment.".Translate()
-            );
-        else
+        else if (reward.IsAbleToPurchase)
             OfferPurchase(reward);
     }
 
     private void OfferPurchase(RewardDesign reward)
     {
         var price = reward.PriceAfterDiscount(Discount);
-        button.Interactable = false;
         MenuPanelController.Open<DoveStoreItemPurchaseMenuPanel>(
             "DoveStoreItemPurchaseMenuPanel",
             panel =>
@@ -179,8 +176,6 @@ public sealed class TournamentRewardShopCell : Component
                 {
                     if (result?.error is { Message: not "" } error)
                     {
-                        // Nothing was asked of the server, so the good may be tried again.
-                        button.Interactable = true;
                         AlertController.ShowAlert("Oops".Translate(), error.Message, isError: true);
                         return;
                     }
