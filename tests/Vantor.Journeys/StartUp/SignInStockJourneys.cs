@@ -52,4 +52,30 @@ public class SignInStockJourneys
             Assert.False(versus.Exists() && versus.Owner.ActiveInHierarchy);
             Assert.Empty(Ledger.Disputes(game));
         });
+
+    [Fact]
+    public void APaymentThatTheServerHearsOfWhileTheGameSignsInAgainIsCreditedHereToo() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(2).WithStocks(ravuvez: 100));
+            game.Listen();
+            game.Click("RavuvezCounter");
+            game.Click("ResourceActionButton");
+            game.Click(game.WaitFor<ChinaPromoMenuPanel>().closeButton!);
+            game.Click("1200ravuvez");
+            game.Click("Confirm purchase");
+            game.WaitFor<DesktopOrderSheet>();
+
+            // The store tells the server of the payment once start-up has read the player, and before it listens.
+            game.Network.Hold(DesktopChannel.NoticePath);
+            game.Click("Pay order");
+            GameController.ReloadGame(clearCache: false);
+            game.WaitForScene("LoadingScene");
+            game.WaitUntil(() => game.Network.Count("GetShipByUserId") == 2, 60, "the ship");
+            game.Network.Mend();
+            game.FinishLoading();
+            game.Wait(6);
+            Assert.Equal(1300, game.OnServer(player => player.User.Credits));
+            Assert.Empty(Ledger.Disputes(game));
+        });
 }

@@ -16,6 +16,7 @@ public abstract partial class BaseChannelSDK
     private bool isClientPayCallback;
     private bool isServerPayCallback;
     private bool isHavePurchaseMessages;
+    private bool isOrderForgotten;
 
     /// <summary>Raised with every payment's result, for whatever shows offers, even when the buyer has stopped listening.</summary>
     public event Action<bool>? PaymentEnded;
@@ -166,8 +167,29 @@ public abstract partial class BaseChannelSDK
         payCallbackWait?.Stop();
         payCallbackWait = null;
         (payCallBack, orderedPromotionId, offerInDoubt) = (null, 0, 0);
+        isOrderForgotten |= HasOpenOrder;
         HasOpenOrder = false;
         ForgetConfirmations();
+    }
+
+    /// <summary>
+    /// The store's word on an order that was forgotten as the game started over. The server may have been told of the
+    /// payment after start-up had read the player, and its pushed record came while nothing listened: the record and
+    /// the stores are asked for again once start-up is over, as for an order that ends without the server's word.
+    /// </summary>
+    protected void ForgottenOrderEnded()
+    {
+        if (!isOrderForgotten)
+            return;
+        isOrderForgotten = false;
+        StartRoutine(RefreshOnceStarted());
+
+        static IEnumerator RefreshOnceStarted()
+        {
+            yield return Wait.Until(() => !GameController.IsLoading);
+            UserManager.Instance.GetCurrentUser();
+            ShipManager.Instance.GetCurrentResources(null);
+        }
     }
 
     protected void ForgetConfirmations() => isClientPayCallback = isServerPayCallback = isHavePurchaseMessages = false;

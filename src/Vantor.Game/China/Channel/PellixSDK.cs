@@ -103,7 +103,10 @@ public sealed class PellixSDK : BaseChannelSDK
     public void A2U_PayCallBack(string text)
     {
         if (!HasOpenOrder)
+        {
+            ForgottenOrderEnded();
             return;
+        }
         if (text.Split('|')[0] == "1")
             DeviceConfirmed();
         else
