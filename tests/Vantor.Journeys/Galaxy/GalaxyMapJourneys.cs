@@ -348,6 +348,11 @@ public class GalaxyMapJourneys
             game.WaitUntil(() => game.CanClick("Attack"));
             game.Wait(2);
             game.Screenshot("opponent");
+            // Looking on for another rival, the search cannot be called off until one is shown.
+            game.Click("Keep Looking");
+            Assert.False(GalaxySceneView.Instance!.inspectUI.matchmakingCancelButton.Interactable);
+            game.WaitUntil(() => game.CanClick("Attack"));
+            game.Wait(2);
             var veil = game.WaitFor<Box>(box => box.Owner.Name == "Veil");
             game.Press(KeyCode.Escape);
             // The map brightens over half a second, as it dimmed, and takes clicks meanwhile.

@@ -116,7 +116,8 @@ public sealed class OpponentActions(InspectUI panel)
 
     public void RestartEnemySearch()
     {
-        panel.ResetMatchmakingUI(showCancelButton: true);
+        // Over the map the search cannot be called off until the next rival is shown.
+        panel.ResetMatchmakingUI(showCancelButton: CurrentUIManager is not GalaxySceneView);
         Match.FadeOutAllShipEntities();
         Match.After(1, StartEnemySearch);
     }
