@@ -57,6 +57,24 @@ public class MarkerShipJourneys
         });
 
     [Fact]
+    public void APirateFightThatTheServerPutsOffIsCalledOffAsACancelIs() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(4));
+            game.Network.Answer("AcceptBattle", """<AcceptBattle errorMessage="Not now." errorCode="200" />""");
+            game.OpenGalaxy();
+            game.Click("Inspect");
+            game.WaitFor("ENGAGE");
+            game.Click("ENGAGE");
+            game.Click("Attack");
+            game.WaitFor("Not now.", 10);
+            game.Click("OK");
+            game.WaitUntil(() => game.CanClick("PvpButton"), 10);
+            // Called off as a cancel is, so that an answer still to come for it is let go.
+            Assert.True(BattleManager.Instance.runAwayClicked);
+        });
+
+    [Fact]
     public void APirateEngagedJustBeforeGoingBackToTheShipIsNotFought() =>
         Journey.Once(game =>
         {

@@ -173,6 +173,9 @@ public sealed class OpponentActions(InspectUI panel)
         AlertController.ToggleVSTransitionScreen(false);
         if (errorCode is not (ErrorCode.Warning or ErrorCode.NonCriticalError))
             AlertController.ForceDisconnect(false);
+        // Over the map a refused fight other than a captain's is called off, which turns the battle down too.
+        else if (BattleSceneController.battleType != BattleType.PVP && CurrentUIManager is GalaxySceneView)
+            Match.CancelBattle();
         else if (BattleSceneController.battleType != BattleType.PVP)
             Leave();
         else
