@@ -59,13 +59,16 @@ public abstract class AlertDialog : Component
         WindowMotion.Open(Owner, MenuPanel.AnimationMode.ScaleMiddle);
     }
 
-    /// <summary>Enables a button under its caption, after counting the seconds of any delay down on it.</summary>
-    protected void Offer(KitButton button, Label label, string caption, float delay) =>
-        StartRoutine(Countdown(button, label, caption, delay));
+    /// <summary>
+    /// Enables a button under its caption, after counting the seconds of any delay down on it: by the device's clock,
+    /// or by the game's frames, which a faster game runs through sooner.
+    /// </summary>
+    protected void Offer(KitButton button, Label label, string caption, float delay, bool byGameTime = false) =>
+        StartRoutine(Countdown(button, label, caption, delay, byGameTime));
 
-    private static IEnumerator Countdown(KitButton button, Label label, string caption, float seconds)
+    private static IEnumerator Countdown(KitButton button, Label label, string caption, float seconds, bool byGameTime)
     {
-        for (; seconds > 0; seconds -= Time.RealDelta)
+        for (; seconds > 0; seconds -= byGameTime ? Time.Delta : Time.RealDelta)
         {
             (button.Interactable, label.Text) = (false, $"{MathF.Ceiling(seconds)}");
             yield return null;

@@ -64,7 +64,13 @@ public partial class OptionPanel : AlertDialog
         BeginQuestion(newTitle, contentString, noString, spriteKey, afterAction, isPurchase: false);
         giantText.Hidden(string.IsNullOrWhiteSpace(giantString)).Text = giantString ?? "";
         // A countdown ends on the given caption as it stands, so an empty one leaves the button blank.
-        Offer(okButton, okButton.Label!, delay > 0 ? yesString ?? "Yes".Translate() : TextOr(yesString, "Yes"), delay);
+        Offer(
+            okButton,
+            okButton.Label!,
+            delay > 0 ? yesString ?? "Yes".Translate() : TextOr(yesString, "Yes"),
+            delay,
+            byGameTime: true
+        );
         if (!showInputField)
             return;
         inputField.Hidden(false).Placeholder?.Text = inputFieldPlaceholderText;
@@ -86,7 +92,7 @@ public partial class OptionPanel : AlertDialog
         BeginQuestion(newTitle, contentString, noString, spriteKey, afterAction, isPurchase: true);
         content.Icons = icons ?? [];
         okPurchaseCost.Show(PurchaseIcon(price) ?? okPurchaseCost.Icon.Sprite, $"{price.quantity}");
-        Offer(okPurchaseButton, okPurchaseCost.Amount, $"{price.quantity}", delay);
+        Offer(okPurchaseButton, okPurchaseCost.Amount, $"{price.quantity}", delay, byGameTime: true);
     }
 
     /// <summary>
