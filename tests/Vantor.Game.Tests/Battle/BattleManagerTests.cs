@@ -56,7 +56,7 @@ public sealed class BattleManagerTests : GameTest
     }
 
     [Theory]
-    [InlineData("<AcceptBattle />", ErrorCode.CriticalError)]
+    [InlineData("<AcceptBattle />", ErrorCode.NoError)]
     [InlineData("""<AcceptBattle><Battle BattleType="PVP" /></AcceptBattle>""", ErrorCode.CriticalError)]
     [InlineData("""<AcceptBattle errorMessage="Too late." errorCode="100" />""", ErrorCode.NonCriticalError)]
     public void OnlyTheServerCanCallAFailedAcceptRecoverable(string answer, ErrorCode expected)
@@ -68,6 +68,53 @@ public sealed class BattleManagerTests : GameTest
                 Battles.AcceptBattle(new((_, success, code, _) => done((success, code))), 5, 0)
             )
         );
+    }
+
+    [Theory]
+    [InlineData("<CreateBattle />", BattleManager.UnreadableBattle, ErrorCode.CriticalError)]
+    [InlineData(
+        """<CreateBattle errorMessage="Not today." errorCode="100"><Battle""",
+        "Not today.",
+        ErrorCode.NonCriticalError
+    )]
+    public void ALegendsBattleThatCannotBeReadIsTheClientsOwnFailure(string answer, string message, ErrorCode code)
+    {
+        Server.Answer("/BattleService/CreateAndAcceptBattle3", answer);
+        var error = AwaitError(done => Battles.CreateAndAcceptBattle(100, 0, new(new SceneObject("Legends"), done)));
+        Assert.Equal((message, code), (error?.Message, error?.ErrorCode));
+    }
+
+    [Fact]
+    public void ASearchAnswerThatBreaksOffReportsTheServersRefusal()
+    {
+        Server.Answer("/BattleService/CreateFriendlyBattle5", """<CreateFriendlyBattle errorMessage="Not now."><Bat""");
+        Assert.Equal(
+            ("Not now.", false),
+            Await<(string, bool)>(done =>
+                Battles.CreateFriendlyBattle(new((message, success, _, _) => done((message, success))), 9, 100)
+            )
+        );
+    }
+
+    [Fact]
+    public void EachLadderAnswerSetsTheStarChanceUnlessItIsDropped()
+    {
+        Server.Answer(
+            "/BattleService/CreateBattle8",
+            """<CreateBattle ChanceToFindStarBattles="30" errorMessage="No one." />"""
+        );
+        AwaitDownload(handler => Battles.CreateBattle(handler, 100));
+        Assert.Equal(30, Battles.starChance);
+
+        Server.Answer("/BattleService/CreateBattle8", """<CreateBattle ChanceToFindStarBattles="55" />""");
+        Battles.CreateBattle(new((_, _, _, _) => Assert.Fail("The search was given up.")), 100);
+        Battles.runAwayClicked = true;
+        Run(3);
+        Assert.Equal(30, Battles.starChance);
+
+        Server.Answer("/BattleService/CreateBattle8", $"<CreateBattle>{Offer}</CreateBattle>");
+        AwaitDownload(handler => Battles.CreateBattle(handler, 100));
+        Assert.Equal(0, Battles.starChance);
     }
 
     [Fact]

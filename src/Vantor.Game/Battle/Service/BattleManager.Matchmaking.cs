@@ -9,12 +9,20 @@ public sealed partial class BattleManager
 
     public void CreateBattle(VnsDownloadCompletionHandler? del, int clientHp, bool isTournamentMatch = false)
     {
-        var call = Post(isTournamentMatch ? "/BattleService/CreateStarBattle2" : "/BattleService/CreateBattle8")
-            .ReadsRoot(root =>
-                starChance = SafeParse.IntParse((string?)root.Attribute("ChanceToFindStarBattles") ?? "0")
-            );
-        Search(SignedSearch(call, clientHp), del);
+        var root = isTournamentMatch ? "CreateStarBattle" : "CreateBattle";
+        var call = Post($"/BattleService/{root}{(isTournamentMatch ? 2 : 8)}");
+        Search(SignedSearch(call, clientHp), del, answered: answer => starChance = StarChanceOf(answer, root));
     }
+
+    /// <summary>The last chance that a reply element gives; 0 when none gives one.</summary>
+    private static int StarChanceOf(VnsWebRequest answer, string root) =>
+        (answer.Document ?? PartialAnswer.Read(answer.xmlText).Root)
+            ?.DescendantsAndSelf(root)
+            .Select(reply => (string?)reply.Attribute("ChanceToFindStarBattles"))
+            .LastOrDefault(chance => chance is not null)
+            is { } chance
+            ? SafeParse.IntParse(chance)
+            : 0;
 
     public void CreateFriendlyBattle(VnsDownloadCompletionHandler? del, int friendUserId, int clientHp) =>
         Search(
@@ -45,7 +53,12 @@ public sealed partial class BattleManager
 
     public void RevengeBattle(int battleId, int clientHp, VnsDownloadCompletionHandler? del) =>
         Search(
-            Post("/BattleService/RevengeBattle6").Key("battleId", battleId).Query("clientHp", clientHp).Token(),
+            Post("/BattleService/RevengeBattle6")
+                .Named("BattleManager:RvengeBattle")
+                .FailureText(failure => $"({nameof(BattleManager)}:{nameof(RevengeBattle)}) {failure.error}")
+                .Key("battleId", battleId)
+                .Query("clientHp", clientHp)
+                .Token(),
             del
         );
 
@@ -76,7 +89,13 @@ public sealed partial class BattleManager
                 .Query("itemDesignId", itemDesignId)
                 .Root("CreateBattle")
                 .FailureText(CodedFailure(nameof(CreateAndAcceptBattle))),
-            error => del?.Invoke(error)
+            error =>
+            {
+                // Here an answer that cannot be read is the client's own failure, not the server's verdict.
+                if (error?.Message == UnreadableBattle.Translate())
+                    error.ErrorCode = ErrorCode.CriticalError;
+                del?.Invoke(error);
+            }
         );
 
     /// <param name="markAsRejected">Also drops the answer to a search that is still under way.</param>
@@ -118,14 +137,24 @@ public sealed partial class BattleManager
                 )
         );
 
-    private void Search(ServerCall call, VnsDownloadCompletionHandler? del, [CallerMemberName] string operation = "")
+    /// <param name="answered">Reads what else a reply that is not dropped carries, before the rejection is looked at.</param>
+    private void Search(
+        ServerCall call,
+        VnsDownloadCompletionHandler? del,
+        [CallerMemberName] string operation = "",
+        Action<VnsWebRequest>? answered = null
+    )
     {
         battleRejected = runAwayClicked = false;
-        SendForBattle(call.ParseErrorText(UnreadableBattle), Found);
+        SendForBattle(call.ParseErrorText(UnreadableBattle).RefusalOutranksParseError(), Found);
 
         void Found(CallOutcome outcome, VnBattle? battle)
         {
-            if (outcome.Answered && (runAwayClicked || battleRejected))
+            if (outcome.Answered && runAwayClicked)
+                return;
+            if (outcome.Answered)
+                answered?.Invoke(outcome.Response);
+            if (outcome.Answered && battleRejected)
                 return;
             if (outcome.Answered)
                 currentBattle = battle;
@@ -153,7 +182,7 @@ public sealed partial class BattleManager
 
     private void Accept(ServerCall call, Action<VnServerMessage?> done)
     {
-        SendForBattle(call.ParseErrorText(UnreadableBattle), Accepted);
+        SendForBattle(call.ParseErrorText(UnreadableBattle).RefusalOutranksParseError(), Accepted);
 
         void Accepted(CallOutcome outcome, VnBattle? battle)
         {
@@ -166,11 +195,9 @@ public sealed partial class BattleManager
                         ? null
                         : new(TryAgainLater.Translate()) { ErrorCode = ErrorCode.CriticalError }
                 );
-            if (error?.Message == UnreadableBattle.Translate())
-                error.ErrorCode = ErrorCode.CriticalError;
             done(error);
             if (battle is not null)
-                VnsDebug.Log($"Battle {battle.BattleId} now starting");
+                VnsDebug.LogWarning($"Battle {battle.BattleId} now starting");
         }
     }
 }
