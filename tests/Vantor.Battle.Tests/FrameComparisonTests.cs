@@ -31,25 +31,9 @@ public sealed class FrameComparisonTests
         bool passes
     )
     {
-        var arena = Warships.Durable(seed: 3, rooms: 20, crew: 6);
-        var battle = arena.Start();
-        // On until crafts and rockets are in the air, so that every kind of entity is compared.
-        for (
-            var frame = 0;
-            frame < 3000
-                && (
-                    frame < 300 || battle.Crafts.Count == 0 || !battle.Missiles.Any(shot => shot is RocketMissileEntity)
-                );
-            frame++
-        )
-            battle.Step();
-        using var designs = arena.Designs.Use();
-        var state = FrameState.Of(battle, serverSettingVersion: 1);
-        var ships = state.Elements("Ship").Select(Read).ToArray();
-        var (attacker, defender) = (ships[0], ships[1]);
+        var (battle, attacker, defender, missiles, crafts, designs) = InTheThickOfIt();
+        using var _ = designs;
         Tamper(tampering, attacker, defender, battle);
-        List<VnMissile> missiles = [.. state.Elements("Missile").Select(VnObject.Deserialize<VnMissile>)];
-        List<VnCraft> crafts = [.. state.Elements("Craft").Select(VnObject.Deserialize<VnCraft>)];
         if (tampering == "rocket moved")
             missiles
                 .Find(missile =>
@@ -68,6 +52,60 @@ public sealed class FrameComparisonTests
         );
 
         Assert.Equal((passes, entity, type), (passed, found.FirstOrDefault().Item1, found.FirstOrDefault().Item2));
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void OnceTheFramesDisagreeOnlyAnEmptyListOfTheServersIsStillSearched(bool serverHasNone, int lines)
+    {
+        var (battle, attacker, defender, missiles, crafts, designs) = InTheThickOfIt();
+        using var _ = designs;
+        attacker.Hp += 100;
+        if (serverHasNone)
+            crafts.Clear();
+        List<string> logged = [];
+
+        new FrameComparison(battle, (_, _, _) => { }, logged.Add).Compare(attacker, defender, missiles, crafts);
+
+        Assert.Equal(
+            lines,
+            logged.Count(line => line.StartsWith("Craft ") && line.EndsWith(" does not exist on server!"))
+        );
+    }
+
+    /// <summary>A battle run on until crafts and rockets are in the air, so that every kind of entity is compared.</summary>
+    private static (
+        BattleSimulation Battle,
+        VnBattleShip Attacker,
+        VnBattleShip Defender,
+        List<VnMissile> Missiles,
+        List<VnCraft> Crafts,
+        IDisposable Designs
+    ) InTheThickOfIt()
+    {
+        var arena = Warships.Durable(seed: 3, rooms: 20, crew: 6);
+        var battle = arena.Start();
+        for (
+            var frame = 0;
+            frame < 3000
+                && (
+                    frame < 300 || battle.Crafts.Count == 0 || !battle.Missiles.Any(shot => shot is RocketMissileEntity)
+                );
+            frame++
+        )
+            battle.Step();
+        var designs = arena.Designs.Use();
+        var state = FrameState.Of(battle, serverSettingVersion: 1);
+        var ships = state.Elements("Ship").Select(Read).ToArray();
+        return (
+            battle,
+            ships[0],
+            ships[1],
+            [.. state.Elements("Missile").Select(VnObject.Deserialize<VnMissile>)],
+            [.. state.Elements("Craft").Select(VnObject.Deserialize<VnCraft>)],
+            designs
+        );
     }
 
     private static VnBattleShip Read(XElement element)

@@ -26,24 +26,24 @@ public sealed class FrameComparison(BattleSimulation battle, FrameDifference rec
         CompareShip(Battle.defendingShipEntity, defender, defender.ShipId);
         foreach (var craft in Battle.Crafts)
         {
-            if (!passTest)
-                break;
-            if (crafts.Find(server => server.CraftId == craft.Id) is { } found)
+            if (Search(crafts, server => server.CraftId == craft.Id) is { } found)
                 CompareCraft(craft, found);
-            else
+            else if (passTest || crafts.Count == 0)
                 Differ(BattleSyncEntity.Craft, SyncErrorType.Exist, $"{Name(craft)} does not exist on server!");
         }
         foreach (var missile in Battle.Missiles.OfType<RocketMissileEntity>())
         {
-            if (!passTest)
-                break;
-            if (missiles.Find(server => server.MissileId == missile.Id) is { } found)
+            if (Search(missiles, server => server.MissileId == missile.Id) is { } found)
                 CompareMissile(missile, found);
-            else
+            else if (passTest || missiles.Count == 0)
                 Differ(BattleSyncEntity.Missile, SyncErrorType.Exist, $"{Name(missile)} does not exist on server!");
         }
         return passTest;
     }
+
+    /// <summary>Once the frames disagree the search gives up at the first of the server's entities it looks at.</summary>
+    private T? Search<T>(List<T> server, Predicate<T> same)
+        where T : class => passTest ? server.Find(same) : null;
 
     private void CompareShip(ShipBattleEntity ship, VnBattleShip server, int defendingShipId)
     {

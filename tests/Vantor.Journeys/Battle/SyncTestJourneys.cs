@@ -50,7 +50,7 @@ public class SyncTestJourneys
             game.WaitUntil(() => Verification(game, first + 1) is not null, 300);
             var failed = Verification(game, first + 1)!;
             game.Screenshot("failed");
-            Assert.Equal(SyncStatus.Failed, failed.Status);
+            Assert.Equal(SyncStatus.Testing, failed.Status);
             Assert.NotEqual(BattleSyncEntity.None, failed.Entity);
             Assert.NotEqual(SyncErrorType.None, failed.ErrorType);
             Assert.Matches(" Frame:[1-9][0-9]*$", failed.Description);

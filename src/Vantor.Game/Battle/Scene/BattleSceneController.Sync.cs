@@ -100,6 +100,7 @@ public sealed partial class BattleSceneController
             return;
         if (success)
         {
+            BattleSyncTestController.battleSyncTestStartDate = Application.UtcNow;
             if (Configuration.IsSyncTestBuild)
                 BattleSceneUIManager.Instance?.UpdateDebugSkipFrameUI();
             StartBattleScene();

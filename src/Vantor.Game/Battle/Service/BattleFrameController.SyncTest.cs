@@ -15,7 +15,7 @@ public sealed partial class BattleFrameController
     public bool syncErrorRegistered { get; private set; }
     public string description { get; private set; } = "";
     public int errorFrame { get; private set; }
-    public SyncStatus syncStatus { get; private set; } = SyncStatus.Untested;
+    public SyncStatus syncStatus { get; private set; } = SyncStatus.Passed;
     public BattleSyncEntity battleSyncEntity { get; private set; }
     public SyncErrorType syncErrorType { get; private set; }
 
@@ -45,7 +45,7 @@ public sealed partial class BattleFrameController
         if (heldEnding is { } ending)
         {
             heldEnding = null;
-            CompleteServerSyncTest(ending.Outcome, ending.EndFrame, SyncStatus.Passed);
+            CompleteServerSyncTest(ending.Outcome, ending.EndFrame);
         }
     }
 
@@ -72,11 +72,7 @@ public sealed partial class BattleFrameController
     private void ClearSyncResult()
     {
         (syncErrorRegistered, description, errorFrame, heldEnding) = (false, "", 0, null);
-        (syncStatus, battleSyncEntity, syncErrorType) = (
-            SyncStatus.Untested,
-            BattleSyncEntity.None,
-            SyncErrorType.None
-        );
+        (syncStatus, battleSyncEntity, syncErrorType) = (SyncStatus.Passed, BattleSyncEntity.None, SyncErrorType.None);
     }
 
     /// <summary>In debug mode a battle's end is compared with the server's state of its last frame.</summary>
@@ -88,7 +84,7 @@ public sealed partial class BattleFrameController
     {
         if (!ComparesLastFrame || SyncTest is not { } sync)
         {
-            CompleteServerSyncTest(result.Outcome, result.EndFrame, SyncStatus.Passed);
+            CompleteServerSyncTest(result.Outcome, result.EndFrame);
             return;
         }
         heldEnding = result;

@@ -8,7 +8,6 @@ public sealed partial class BattleFrameController
     private const int StallChecks = 10;
     private static readonly TimeSpan StallLimit = TimeSpan.FromSeconds(5);
 
-    private DateTime startedAt;
     private DateTime lastFrameUpdate;
     private Routine? stallGuard;
 
@@ -38,29 +37,25 @@ public sealed partial class BattleFrameController
         for (var check = 0; check < StallChecks && battleRunning; check++)
         {
             if (Application.UtcNow - lastFrameUpdate > StallLimit)
-                CompleteServerSyncTest(OutcomeType.Reviewing, currentFrame - 1, SyncStatus.Failed);
+                CompleteServerSyncTest(OutcomeType.Reviewing, currentFrame - 1, syncFailed: true);
             yield return Wait.Seconds(1);
         }
     }
 
-    private void CompleteServerSyncTest(OutcomeType outcome, int endFrame, SyncStatus status)
+    private void CompleteServerSyncTest(OutcomeType outcome, int endFrame, bool syncFailed = false)
     {
         battleAlreadyEnded = true;
         StopRunning();
-        VnsDebug.Log(
-            $"Battle Sync Verification Time Elapsed: {(int)(Application.UtcNow - startedAt).TotalSeconds} seconds"
-        );
+        var elapsed = Application.UtcNow - BattleSyncTestController.battleSyncTestStartDate;
+        VnsDebug.Log($"Battle Sync Verification Time Elapsed: {(int)elapsed.TotalSeconds} seconds");
+        if (syncFailed)
+            syncStatus = SyncStatus.Failed;
 
         var hasDefenderResult =
             CurrentBattle is not { DefendingClientOutcomeType: OutcomeType.Playing, DefendingClientEndFrame: 0 };
         var ship = hasDefenderResult ? Simulation.attackingShipEntity : Simulation.defendingShipEntity;
-        // A difference that the comparison confirmed fails the run; one that a retest cleared is still told.
-        var report = new BattleVerification(
-            outcome,
-            endFrame,
-            (int)ship.VnShip.ConvertedHp,
-            syncStatus == SyncStatus.Testing ? SyncStatus.Failed : status
-        )
+        // A difference that a retest cleared is still told, under the status of the run.
+        var report = new BattleVerification(outcome, endFrame, (int)ship.VnShip.ConvertedHp, syncStatus)
         {
             Entity = battleSyncEntity,
             ErrorType = syncErrorType,

@@ -101,7 +101,7 @@ public sealed partial class BattleFrameController : Component
     public void SetupFrameHandler()
     {
         BattleSyncTestController.syncTestRunning = true;
-        lastFrameUpdate = startedAt = Application.UtcNow;
+        lastFrameUpdate = Application.UtcNow;
         battleRunning = true;
         if (!CurrentBattle.isReplay)
             serverHandler = StartRoutine(ServerHandler());

@@ -44,21 +44,28 @@ public sealed partial class BattleManager
             .FailureText(CodedFailure(nameof(VerifyReplayBattle)))
             .Send(endAction);
 
-    public void VerifyBattle(VnBattle battle, BattleVerification result, Action<VnServerMessage?>? done) =>
+    /// <summary>The form lists the hull before the result text and the checksum after the description.</summary>
+    public void VerifyBattle(VnBattle battle, BattleVerification result, Action<VnServerMessage?>? done)
+    {
+        var checksum = FinaliseChecksumWithDesigns(battle, result.ShipHp, result.EndFrame);
         Post("/BattleService/VerifyBattle")
             .Key("battleId", battle.BattleId)
             .Key("clientOutcomeType", (int)result.Outcome)
             .Key("clientEndFrame", result.EndFrame)
-            .Key("clientResultString", result.ResultString)
-            .Key("attackingShipHp", result.ShipHp)
-            .Key("checksum", FinaliseChecksumWithDesigns(battle, result.ShipHp, result.EndFrame))
+            .Query("clientResultString", result.ResultString)
+            .Query("attackingShipHp", result.ShipHp)
+            .Query("checksum", checksum)
+            .Field("attackingShipHp", result.ShipHp)
+            .Field("clientResultString", result.ResultString)
             .Key("syncStatus", result.Status)
             .Key("battleSyncEntity", result.Entity)
             .Key("syncErrorType", result.ErrorType)
             .Key("description", result.Description)
+            .Field("checksum", checksum)
             .Token()
             .FailureText(CodedFailure(nameof(VerifyBattle)))
             .Send(done);
+    }
 
     /// <summary>Tells the server that the player has scanned the enemy of an adventure; a refusal reaches <paramref name="done"/>.</summary>
     public void ScanBattle(int battleId, Action<VnServerMessage?>? done = null) =>

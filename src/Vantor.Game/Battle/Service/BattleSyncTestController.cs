@@ -26,6 +26,9 @@ public sealed partial class BattleSyncTestController : Component
     public bool downloadingSyncFrames { get; set; }
     public bool syncTestDownloadAvailable { get; set; } = true;
 
+    /// <summary>When the battle being verified was received.</summary>
+    public static DateTime battleSyncTestStartDate { get; set; }
+
     /// <summary>The frame loop has been started.</summary>
     public static bool syncTestRunning { get; set; }
 
