@@ -18,6 +18,7 @@ public class SalvageJourneys
                 player.Ship.GetRoomsByType(RoomType.Missile)[0].SalvageString = $"item:{missile.ItemDesignId}x500";
             });
             var (launcher, bridge) = (game.RoomOf(RoomType.Missile), game.RoomOf(RoomType.Bridge));
+            var crate = launcher.resourceObject!;
             game.ClickAt(game.OnScreen(launcher.resourceObject!.Position));
             game.Wait(1);
             game.Screenshot("opened");
@@ -26,6 +27,11 @@ public class SalvageJourneys
                 launcher.RoomDesign.Capacity,
                 game.OnServer(player => player.Ship.GetTotalItemStorageUsedByRoomDesign(launcher.RoomDesign))
             );
+            // Shown for ten seconds, faded in one, and gone two after that.
+            game.Wait(11);
+            Assert.True(crate.Exists());
+            game.Wait(1.5f);
+            Assert.False(crate.Exists());
 
             game.Idle(TimeSpan.FromMinutes(2));
             game.WaitUntil(() => bridge.resourceObject is not null);

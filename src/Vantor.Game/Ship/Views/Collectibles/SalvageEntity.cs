@@ -1,9 +1,11 @@
 namespace Vantor.Game;
 
-/// <summary>A crate of salvage. Once opened it shows what it held for a while.</summary>
+/// <summary>A crate of salvage. Once opened it shows what it held for a while, fades, and goes two seconds later.</summary>
 public sealed class SalvageEntity : ItemEntity
 {
     private const float ShownSeconds = 10;
+    private const float FadeSeconds = 1;
+    private const float GoneAfterFadeSeconds = 2;
     private const float ContentScale = 0.5f;
 
     /// <param name="updateItems">False when the caller's own request collects the salvage.</param>
@@ -20,7 +22,8 @@ public sealed class SalvageEntity : ItemEntity
         Backing.SetActive(false);
         Spread(room.SalvageItems);
         sourceRoom.CollectSalvage(updateItems);
-        FadeAway(ShownSeconds);
+        GetComponent<ControlGroup>()!.TweenAlpha(0, FadeSeconds).Delayed(ShownSeconds);
+        this.After(ShownSeconds + FadeSeconds + GoneAfterFadeSeconds, () => Owner.Destroy());
     }
 
     protected override void Clicked() => CollectSalvage(updateItems: true);
