@@ -32,22 +32,20 @@ public class CrewProfileJourneys
             }
             game.Wait(0.3f);
             game.Screenshot("equipment");
-            // The slot whose gear is shown reads as chosen, as its filter does, until the list shows something else.
-            foreach (
-                var (click, chosen) in ((string, string[])[])
-                    [
-                        ("HeadFilter", ["HeadSlot"]),
-                        ("AllFilter", []),
-                        ("HeadSlot", ["HeadSlot"]),
-                        ("WeaponFilter", ["WeaponSlot"]),
-                    ]
-            )
+            // The active filter is the one button that cannot be pressed.
+            foreach (var filter in (string[])["HeadFilter", "AllFilter", "WeaponFilter"])
             {
-                game.Click(click);
-                Assert.Equal(chosen, ChosenSlots());
+                game.Click(filter);
+                game.Wait(0.2f);
+                Assert.False(
+                    Scenes
+                        .FindAll<KitButton>()
+                        .First(button => button.Owner is { Name: var name, ActiveInHierarchy: true } && name == filter)
+                        .Interactable
+                );
             }
             game.Wait(0.3f);
-            game.Screenshot("equipment-slot-chosen");
+            game.Screenshot("equipment-filter-chosen");
             game.Resize(1024, 768);
             game.Screenshot("equipment-small");
             game.Click("Unequip All");
@@ -212,14 +210,6 @@ public class CrewProfileJourneys
             game.WaitUntil(() => captain.EquippedItems.Count == 1);
             game.AgreesWithServer();
         });
-
-    private static string[] ChosenSlots() =>
-        [
-            .. Scenes
-                .FindAll<KitButton>()
-                .Where(button => button is { Selected: true, Owner.Name: var name } && name.EndsWith("Slot"))
-                .Select(button => button.Owner.Name),
-        ];
 
     private static void Seed(Player player)
     {

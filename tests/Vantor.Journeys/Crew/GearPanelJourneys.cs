@@ -43,7 +43,7 @@ public class GearPanelJourneys
                 );
             var bare = Stats();
 
-            game.Click(panel.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == "HeadFilter"));
+            ChooseFilter(game, panel, "HeadFilter");
             game.Wait(0.3f);
             game.Screenshot("heads");
             game.Click(panel.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == "EquipButton"));
@@ -86,8 +86,8 @@ public class GearPanelJourneys
             game.Click(panel.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == "EquipButton"));
             game.WaitUntil(() => member.EquippedItems.Count == 0);
 
+            ChooseFilter(game, panel, "AllFilter");
             // The stat filter leaves the one piece that raises piloting.
-            game.Click(panel.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == "AllFilter"));
             game.Click("StatFilter");
             game.Screenshot("stat-filter");
             game.Click("PLT");
@@ -100,7 +100,7 @@ public class GearPanelJourneys
 
             foreach (var (worn, filter) in ((string[])["ChestFilter", "HeadFilter"]).Index())
             {
-                game.Click(panel.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == filter));
+                ChooseFilter(game, panel, filter);
                 game.Click(
                     panel.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == "EquipButton")
                 );
@@ -126,7 +126,7 @@ public class GearPanelJourneys
                 );
             var unarmed = ProfileStats();
             game.Network.Delay("WearItem");
-            game.Click(panel.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == "HeadFilter"));
+            ChooseFilter(game, panel, "HeadFilter");
             game.Click(panel.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == "EquipButton"));
             game.Click(panel.closeButton!);
             game.WaitUntil(() => !panel.Exists());
@@ -175,7 +175,7 @@ public class GearPanelJourneys
                 panel.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == name);
             var unequipAll = panel.GetComponentsInChildren<KitButton>().First(button => button.Text == "Unequip All");
             game.Network.Delay("WearItem");
-            game.Click(Button("HeadFilter"));
+            ChooseFilter(game, panel, "HeadFilter");
             game.Click(Button("EquipButton"));
             game.Wait(0.5f);
             Assert.Equal((false, true), (Button("EquipButton").Interactable, unequipAll.Interactable));
@@ -266,4 +266,12 @@ public class GearPanelJourneys
             );
             game.ItemsAgreeWithServer();
         });
+
+    /// <summary>The active filter is the one button that cannot be pressed: choosing it again changes nothing.</summary>
+    private static void ChooseFilter(Driver game, Component panel, string name)
+    {
+        var button = panel.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == name);
+        if (button.Interactable)
+            game.Click(button);
+    }
 }

@@ -24,21 +24,22 @@ public sealed partial class CrewEquipmentPage : Component, IRecyclingListSource
     /// <param name="onChanged">Called after each change of gear, while the page still exists.</param>
     public void Assign(CharacterEntity crew, Action onChanged) => (figure, changed) = (crew, onChanged);
 
-    /// <summary>Starts again on all types. The stat filter and the selection stay.</summary>
+    /// <summary>
+    /// Starts again on all types. The stat filter and the selection stay. New gear joins the list; what it lists
+    /// already stays in it for as long as the page lives.
+    /// </summary>
     public void Refresh()
     {
         unequipAllButton.Interactable = !isUnequippingAll && !Member.IsBorrowedCrew && Member.EquippedItems.Count > 0;
         slots.ForEach(ShowSlot);
-        availableItems =
-        [
-            .. ShipManager
-                .Instance.PlayerShip.ItemsBelongingToShip.Where(item =>
-                    item is VnMainItem { Quantity: > 0, ItemDesign.IsGear: true }
-                    && Allows(item.ItemDesign!.ItemSubType)
-                )
-                .OrderBy(Wears)
-                .ThenByDescending(item => item.ItemDesign!.Rarity),
-        ];
+        availableItems.AddRange(
+            ShipManager.Instance.PlayerShip.ItemsBelongingToShip.Where(item =>
+                item is VnMainItem { Quantity: > 0, ItemDesign.IsGear: true }
+                && Allows(item.ItemDesign!.ItemSubType)
+                && !availableItems.Exists(listed => listed.ItemId == item.ItemId)
+            )
+        );
+        availableItems = [.. availableItems.OrderBy(Wears).ThenByDescending(item => item.ItemDesign!.Rarity)];
         ItemTypeSelected(ItemSubType.None);
     }
 
@@ -87,24 +88,12 @@ public sealed partial class CrewEquipmentPage : Component, IRecyclingListSource
         ItemTypeSelected(type);
     }
 
-    /// <summary>
-    /// The slot reads as chosen while a click on it would change nothing: the list shows its type, and what it would
-    /// select, its worn item or else the first one listed, is selected.
-    /// </summary>
-    private bool IsChosen(Slot slot)
-    {
-        if (slot.Type != currentItemTypeSelected)
-            return false;
-        var wornId = Member.GetFirstEquippedItemOfItemSubType(slot.Type)?.ItemId;
-        var pick = listed.Find(item => item.ItemId == wornId) ?? listed.FirstOrDefault();
-        return selectedItem?.ItemId == pick?.ItemId;
-    }
-
     private void ItemTypeSelected(ItemSubType type)
     {
         currentItemTypeSelected = type;
-        allTypesButton.Selected = type == ItemSubType.None;
-        slots.ForEach(slot => slot.Filter.Selected = slot.Type == type);
+        // The active filter is the one button that cannot be pressed.
+        allTypesButton.Interactable = slots.Exists(slot => slot.Type == type);
+        slots.ForEach(slot => slot.Filter.Interactable = slot.Type != type);
         UpdateItemList();
     }
 
@@ -131,7 +120,6 @@ public sealed partial class CrewEquipmentPage : Component, IRecyclingListSource
         selectedItem = item;
         foreach (var cell in list.VisibleCells.Values)
             cell.GetComponent<GearListCell>()!.Button.Selected = cell.GetComponent<GearListCell>()!.Item == item;
-        slots.ForEach(slot => slot.Frame.Selected = IsChosen(slot));
         var design = item?.ItemDesign;
         var isWorn = item is not null && Wears(item);
         (itemName.Text, itemName.Color) = (
@@ -144,7 +132,6 @@ public sealed partial class CrewEquipmentPage : Component, IRecyclingListSource
         itemPicture.Hidden(design is null || design.LogoSpriteId == design.ImageSpriteId).Show(design?.LogoSprite);
         itemUpgradeButton.Hidden(design is not { CanUpgrade: true });
         equipButton.Hidden(Member.IsBorrowedCrew).Text = (isWorn ? "Remove" : "Equip").Translate();
-        equipButton.Tone = isWorn ? Tone.Neutral : Tone.Primary;
         equipButton.Interactable = !isEquipping && (isWorn || item?.QuantityAvailable > 0);
         SharedManager.DestroyAllChildObjects(itemStats);
         if (item is not null && design is not null)
@@ -176,7 +163,12 @@ public sealed partial class CrewEquipmentPage : Component, IRecyclingListSource
             CharacterManager.Instance.WearItem(
                 Member.CharacterId,
                 item.ItemId,
-                Change(worn => worn.ItemDesign?.ItemSubType == item.ItemDesign?.ItemSubType, allOff: false, putOn: item)
+                Change(
+                    worn => worn.ItemDesign?.ItemSubType == item.ItemDesign?.ItemSubType,
+                    allOff: false,
+                    putOn: item,
+                    firstOnly: true
+                )
             );
     }
 
@@ -188,7 +180,13 @@ public sealed partial class CrewEquipmentPage : Component, IRecyclingListSource
     /// refusal the button stays locked, as the game loads again.
     /// </summary>
     /// <param name="allOff">Whether the request is Unequip All's, rather than Equip's.</param>
-    private Action<VnServerMessage?> Change(Predicate<VnItem> comesOff, bool allOff, VnItem? putOn = null)
+    /// <param name="firstOnly">Whether only the first worn piece that matches comes off, as when one is replaced.</param>
+    private Action<VnServerMessage?> Change(
+        Predicate<VnItem> comesOff,
+        bool allOff,
+        VnItem? putOn = null,
+        bool firstOnly = false
+    )
     {
         SoundManager.Instance.PlaySound(SoundManager.EquipSound);
         if (allOff)
@@ -203,7 +201,8 @@ public sealed partial class CrewEquipmentPage : Component, IRecyclingListSource
                     isUnequippingAll = false;
                 else
                     isEquipping = false;
-                Apply(Member.EquippedItems.FindAll(comesOff), putOn is null ? [] : [putOn]);
+                var takenOff = Member.EquippedItems.FindAll(comesOff);
+                Apply(firstOnly ? [.. takenOff.Take(1)] : takenOff, putOn is null ? [] : [putOn]);
             }
             else
                 AlertController.ShowError(
@@ -215,7 +214,9 @@ public sealed partial class CrewEquipmentPage : Component, IRecyclingListSource
 
     private void Apply(List<VnItem> takenOff, List<VnItem> putOn)
     {
-        Member.EquippedItems = [.. Member.EquippedItems.Except(takenOff), .. putOn];
+        var worn = Member.EquippedItems.ToList();
+        takenOff.ForEach(piece => worn.Remove(piece));
+        Member.EquippedItems = [.. worn, .. putOn];
         if (figure.Exists())
         {
             figure.ShowGears();
