@@ -355,6 +355,24 @@ public sealed class StoreTests : IDisposable
         );
     }
 
+    /// <summary>
+    /// A folder in use before, in which a file that the start writes cannot be: the settings written again through a
+    /// draft that a folder of that name stands in for, or the saved game that is another user's.
+    /// </summary>
+    [Fact]
+    public async Task AFolderInWhichTheStartCannotWriteIsNamedWithoutATrace()
+    {
+        await using (var first = await GameServer.StartAsync(options))
+            first.Seed("captain", "secret");
+        Directory.CreateDirectory(Path.Combine(options.DataFolder, "client-settings.json.tmp"));
+
+        var error = await Assert.ThrowsAsync<IOException>(() => GameServer.StartAsync(options));
+        Assert.Equal(
+            $"Vantor cannot write to its folder:\n{options.DataFolder}\nMake it writable, or choose another --data-dir.",
+            error.Message
+        );
+    }
+
     private sealed class Purse : Document
     {
         public string Owner { get; set; } = "";

@@ -22,12 +22,13 @@ public sealed class FolderLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new IOException(
-                $"Vantor cannot write to its folder:\n{folder}\nMake it writable, or choose another --data-dir.",
-                e
-            );
+            throw Unwritable(folder, e);
         }
     }
+
+    /// <summary>The folder, or a file in it that the start must write, may not be written.</summary>
+    public static IOException Unwritable(string folder, Exception cause) =>
+        new($"Vantor cannot write to its folder:\n{folder}\nMake it writable, or choose another --data-dir.", cause);
 
     public void Dispose() => file.Dispose();
 }

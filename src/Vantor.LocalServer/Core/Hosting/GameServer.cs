@@ -52,10 +52,12 @@ public sealed partial class GameServer : IAsyncDisposable
             );
             web = BuildWeb();
         }
-        catch
+        catch (Exception e)
         {
             // Another start on the folder may follow in this process, once the player has mended what was wrong.
             folderLock.Dispose();
+            if (e is UnauthorizedAccessException)
+                throw FolderLock.Unwritable(options.DataFolder, e);
             throw;
         }
     }

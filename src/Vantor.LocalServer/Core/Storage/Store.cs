@@ -99,9 +99,9 @@ internal sealed partial class Store : IDisposable
         connection.Open();
         // Until the file has been found sound, closing must not copy its log into it, which could be another file's.
         CopyLogOnClose(false);
-        PrivateFile.Restrict(path);
         try
         {
+            PrivateFile.Restrict(path);
             var version = (long)Scalar("PRAGMA user_version")!;
             if (version == 0 && (long)Scalar("SELECT count(*) FROM sqlite_master")! > 0)
                 throw Damaged(path, cause: null);
@@ -116,9 +116,14 @@ internal sealed partial class Store : IDisposable
         }
         // A file that SQLite cannot take for one of its own, such as one of a newer format, is damaged too.
         catch (Exception e)
-            when (e is IOException || IsDamage(e) || e is SqliteException { SqliteErrorCode: SqliteError })
+            when (e is IOException or UnauthorizedAccessException
+                || IsDamage(e)
+                || e is SqliteException { SqliteErrorCode: SqliteError }
+            )
         {
             connection.Dispose();
+            if (e is UnauthorizedAccessException)
+                throw;
             throw e as IOException ?? Damaged(path, e);
         }
         CopyLogOnClose(true);
