@@ -81,6 +81,21 @@ public class HeartbeatTests : GameTest
 
         RunUntil(() => Server.Requests.Count(request => request.Path == SocketPath) == 2, withinSeconds: 90);
         Assert.Empty(Beats);
+        // The reason that the beat had no result is in the log beside the words.
+        Assert.Contains(Logged, entry => entry.Message == "Heartbeat had no result.");
+        Assert.Contains(Logged, entry => entry.Exception?.InnerException is WebSocketException);
+    }
+
+    [Fact]
+    public void AnUnreadableReplyIsLoggedOnceByTheBeatAndAsksToReconnect()
+    {
+        Server.Answer(BeatPath, """<HeartBeat number="4""");
+        UserManager.Instance.InitializeHeartbeat(delay: false);
+        RunUntil(() => Logged.Any(entry => entry.Message == "Disconnect Panel displayed"), withinSeconds: 5);
+
+        // Once as the request goes through the network layer, once as the beat reads its reply.
+        Assert.Equal(2, Logged.Count(entry => entry.Exception is System.Xml.XmlException));
+        Assert.Single(Beats);
     }
 
     [Fact]

@@ -57,6 +57,9 @@ public sealed partial class ServerCall
     /// <summary>Keeps the answer in the device's cache, once it has been read without an error.</summary>
     public ServerCall Caches(string fileName) => With(() => cacheName = fileName);
 
+    /// <summary>For a caller that reads the answer's text itself, and logs a fault in it once, on its own.</summary>
+    public ServerCall LogsNoFaults() => With(() => reader.LogsFaults = false);
+
     /// <summary>Replaces the sentence that reports an unreadable answer.</summary>
     public ServerCall ParseErrorText(string sentenceKey) => With(() => reader.ParseError = sentenceKey);
 

@@ -44,7 +44,11 @@ public sealed partial class UserManager
 
     private Routine BeatOverHttp(BeatDelegate? endAction)
     {
-        var call = Post("/UserService/HeartBeat4", nameof(CheckHeartbeat)).ClientDate().IntegerChecksum().Token();
+        var call = Post("/UserService/HeartBeat4", nameof(CheckHeartbeat))
+            .ClientDate()
+            .IntegerChecksum()
+            .Token()
+            .LogsNoFaults();
         if (TakePing() is { } ping)
             call.JsonBody(ping.ToJson());
         return call.SendForOutcome(outcome =>

@@ -77,6 +77,8 @@ public sealed partial class UserManager
         else if (exchange is null || !exchange.IsCompletedSuccessfully)
         {
             Log.Warning("Heartbeat had no result.");
+            if (exchange?.Exception is { } failure)
+                SharedManager.LogException(null, failure);
             SocketBeatAnswered(BeatReply.Failed(ErrorCode.Warning), endAction);
         }
         else if (string.IsNullOrWhiteSpace(exchange.Result))
