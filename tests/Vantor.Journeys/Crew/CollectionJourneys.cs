@@ -119,13 +119,14 @@ public class CollectionJourneys
                 .First(design =>
                     !UserManager.Instance.user.UnlockedCharacterDesignIds.Contains(design.CharacterDesignId)
                 );
-            Assert.Equal("???", CardCaption(ladder, stranger));
+            Assert.False(FigureOf(ladder, stranger).showsStats);
+            game.Look("crew-silhouettes");
 
             UserManager.Instance.user.UnlockedCharacterDesignIds.Add(stranger.CharacterDesignId);
             game.Click("Achievements");
             game.Click("Crew Collection");
             game.Click("Crew");
-            Assert.Equal(stranger.CharacterDesignName, CardCaption(ladder, stranger));
+            Assert.True(FigureOf(ladder, stranger).showsStats);
             var figures = ladder.Owner.GetComponentsInChildren<CharacterUIEntity>();
             var met = figures.Select(figure =>
                 UserManager.Instance.user.UnlockedCharacterDesignIds.Contains(figure.Character.CharacterDesignId)
@@ -133,13 +134,10 @@ public class CollectionJourneys
             Assert.Equal(met.OrderByDescending(isMet => isMet), met);
         });
 
-    private static string CardCaption(LadderMenuPanel ladder, CharacterDesign design) =>
+    private static CharacterUIEntity FigureOf(LadderMenuPanel ladder, CharacterDesign design) =>
         ladder
             .Owner.GetComponentsInChildren<CharacterUIEntity>()
-            .First(figure => figure.Character.CharacterDesignId == design.CharacterDesignId)
-            .Owner.Parent!.GetComponentsInChildren<Label>()
-            .First()
-            .Text;
+            .First(figure => figure.Character.CharacterDesignId == design.CharacterDesignId);
 
     [Fact]
     public void ACaptainsCollectionShowsItsProgressAndNoEmptyPerk() =>

@@ -7,12 +7,7 @@ public sealed partial class LadderMenuPanel
 
     private bool crewCategoryCreated;
     private bool collectionCategoryCreated;
-    private readonly List<(
-        CharacterDesign Design,
-        SceneObject Card,
-        Label Name,
-        CharacterUIEntity Figure
-    )> crewFigures = [];
+    private readonly List<(CharacterDesign Design, SceneObject Card, CharacterUIEntity Figure)> crewFigures = [];
 
     /// <summary>Opens the tab on neither of its pages, since each has pictures to download.</summary>
     public void ShowCrewCollectionsPanel()
@@ -59,7 +54,7 @@ public sealed partial class LadderMenuPanel
 
     private void AddFigure(CharacterDesign design)
     {
-        var card = Card(Caption(out var name).Center().Dock(Alignment.Bottom, 2));
+        var card = Card();
         crewCategoryList.With(card.Named($"{design.CharacterDesignName}Container"));
         var member = new VnCharacter
         {
@@ -68,21 +63,23 @@ public sealed partial class LadderMenuPanel
             Level = 1,
         };
         var figure = CharacterManager.Instance.CreateNonStandardCrew(null, card, member);
-        figure.Anchor(Alignment.Center, 0, 10).Owner.LocalScale = new(FigureScale, FigureScale, 1);
+        figure.Anchor(Alignment.Center).Owner.LocalScale = new(FigureScale, FigureScale, 1);
+        figure.levelUpIcon.SetActive(false);
+        figure.SetBorderState(false);
         figure.barContainer.SetActive(false);
-        crewFigures.Add((design, card, name, figure));
+        figure.showStatsViaProfile = true;
+        crewFigures.Add((design, card, figure));
     }
 
     /// <summary>Crew met since the page was built come out of the shadows, and everyone met stands before the rest.</summary>
     private void UpdateCrewRows()
     {
         var unlocked = UserManager.Instance.user.UnlockedCharacterDesigns;
-        foreach (var (design, card, name, figure) in crewFigures)
+        foreach (var (design, card, figure) in crewFigures)
         {
             var isUnlocked = unlocked.Contains(design);
             figure.SetPartsColor(isUnlocked ? Color.White : Color.Black);
             figure.showsStats = isUnlocked;
-            name.Text = isUnlocked ? design.CharacterDesignName : "???";
             if (!isUnlocked)
                 card.SetAsLastSibling();
         }
