@@ -3,15 +3,15 @@ namespace Vantor.Game;
 /// <summary>A crew collection in a list, which opens its details.</summary>
 public sealed class CollectionCategoryListItem : Component
 {
-    private Image collectionIcon = null!;
+    private Image collectionBannerImage = null!;
     private Label collectionNameText = null!;
     private CollectionDesign? collectionDesign;
 
     public void SetCollectionDesign(CollectionDesign design)
     {
         collectionDesign = design;
-        collectionIcon.Show(design.IconSprite);
-        collectionNameText.Tint(Theme.Lighten(design.Color, 0.45f)).Text = design.CollectionName;
+        collectionBannerImage.Show(design.BannerSprite);
+        collectionNameText.Tint(design.Color).Text = design.CollectionName;
     }
 
     public void ShowCollectionInfo()
@@ -21,5 +21,5 @@ public sealed class CollectionCategoryListItem : Component
     }
 
     protected override SceneObject Build() =>
-        Cell(ShowCollectionInfo, Picture(out collectionIcon, 28, 28), Heading(out collectionNameText).Grow());
+        Cell(ShowCollectionInfo, Picture(out collectionBannerImage, 28, 28), Heading(out collectionNameText).Grow());
 }

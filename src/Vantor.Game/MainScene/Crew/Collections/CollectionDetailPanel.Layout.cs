@@ -19,9 +19,7 @@ public sealed partial class CollectionDetailPanel
                 "Collection",
                 header = Card(
                         Picture(out bannerImage, 0, 0)
-                            .Set(banner =>
-                                (banner.KeepAspect, banner.Mode, banner.Alpha) = (false, DrawMode.Sliced, 0.5f)
-                            )
+                            .Set(banner => (banner.KeepAspect, banner.Mode) = (false, DrawMode.Sliced))
                             .Fill(),
                         Row(
                                 Picture(out collectionIcon, 32, 32),

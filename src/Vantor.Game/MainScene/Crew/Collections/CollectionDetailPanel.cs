@@ -33,7 +33,7 @@ public sealed partial class CollectionDetailPanel : MenuPanel
     public void UpdateUI(bool includeUnlockedCount)
     {
         var design = collectionDesign;
-        header.Color = Color.Lerp(Theme.Raised, design.Color, 0.35f);
+        header.Color = design.Color;
         processedCollection = CollectionManager.Instance.GetCharacterCollection(
             design.CollectionDesignId,
             CollectionManager.MainSceneGroup
