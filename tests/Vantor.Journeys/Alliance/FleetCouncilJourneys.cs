@@ -8,7 +8,7 @@ public class FleetCouncilJourneys
     private const string FleetName = "Ember Wardens";
 
     [Fact]
-    public void AFleetJoinedThroughTheSearchTurnsTheCouncilBeneathIntoFleetCommand() =>
+    public void AFleetJoinedThroughTheSearchLeavesTheCouncilBeneathAsItWasShown() =>
         Journey.Once(game =>
         {
             game.Server.Seed("founder", "token", player => player.PastTutorial().AtShipLevel(3).InFleet(FleetName));
@@ -28,15 +28,20 @@ public class FleetCouncilJourneys
             game.Click("Ok");
             game.WaitUntil(() => MenuPanelController.GetOpenMenuPanelOfType<AllianceSearchMenuPanel>() is null, 2);
 
-            // The council left beneath the search no longer offers to found or join a fleet.
+            // Only the search closes: the council beneath reads as it did until it is shown again.
             game.WaitFor<AllianceCouncilMenuPanel>();
             game.Wait(0.6f);
             game.Look("council-after-joining");
             Assert.Equal(FleetName, AllianceManager.Instance.PlayerVnAlliance?.AllianceName);
-            Assert.True(game.Sees("Welcome to Fleet Command!"));
-            Assert.False(game.Sees("Don't fight alone"));
-            Assert.False(Shown("CreateFleetButton"));
-            Assert.True(Shown("MyFleetButton"));
+            Assert.True(game.Sees("Don't fight alone. Join a Fleet today and fight together!"));
+            Assert.True(Shown("CreateFleetButton"));
+            Assert.False(Shown("MyFleetButton"));
+            // Shown again, it reads as Fleet Command.
+            game.Click("Cancel");
+            game.WaitUntil(() => MenuPanelController.GetOpenMenuPanelOfType<AllianceCouncilMenuPanel>() is null, 2);
+            game.Select(game.RoomOf(RoomType.Council));
+            game.Click("Alliance");
+            game.WaitFor("Welcome to Fleet Command!");
             game.Click("MyFleetButton");
             game.WaitFor<AllianceMenuPanel>();
 

@@ -271,8 +271,8 @@ public sealed class FleetJourneys
         game.Click("ChooseBadgeButton");
         var badges = SettingsManager.Instance.settings.AllianceBadgeSpriteIds;
         game.Click($"Badge {badges[0]}");
-        // The badge chosen answers the refusal that asked for one.
-        Assert.False(game.Sees("You must choose a badge for your Fleet!"));
+        // The refusal stays under the name until the next try.
+        Assert.True(game.Sees("You must choose a badge for your Fleet!"));
         game.Click("ChooseBadgeButton");
         game.Click($"Badge {badges[1]}");
         game.Look("badge-chosen");

@@ -7,6 +7,7 @@ public sealed class AllianceCouncilMenuPanel : MenuPanel
     public const string PanelName = "AllianceCouncilMenuPanel";
 
     public const int allianceCreationCost = VnAlliance.CreationCost;
+    private const string NameBoxSprite = "OptionLoginBox";
 
     private SceneObject allianceCouncilMenuMainPanel = null!;
     private SceneObject allianceCouncilMenuCreatePanel = null!;
@@ -45,9 +46,6 @@ public sealed class AllianceCouncilMenuPanel : MenuPanel
             return;
         panel.selectedBadgeSprite = badge;
         panel.allianceCouncilCreatePanelBadgeIcon.Show(badge);
-        // The refusal that asked for a badge is answered by the one chosen; one that asks for a name stays.
-        if (panel.allianceCouncilCreatePanelNameErrorText.Text == NoBadgeText)
-            panel.allianceCouncilCreatePanelNameErrorText.Text = "";
         panel.CloseBadgesPanel();
     }
 
@@ -62,19 +60,10 @@ public sealed class AllianceCouncilMenuPanel : MenuPanel
                 continue;
             BadgeItem.Make(allianceCouncilBadgesList, badge);
         }
-        // A fleet joined through the search over this panel leaves it beneath: it reads as the fleet's member's then.
-        // One left, or an application turned down, while it is open makes it read as a captain's without a fleet.
-        Alliances.joinedAllianceDelegate += ShowMainView;
-        Alliances.leaveAllianceDelegate += ShowMainView;
     }
 
     protected override void OnDestroyed()
     {
-        if (AllianceManager.HasInstance)
-        {
-            Alliances.joinedAllianceDelegate -= ShowMainView;
-            Alliances.leaveAllianceDelegate -= ShowMainView;
-        }
         if (currentInstance == this)
             currentInstance = null;
     }
@@ -151,7 +140,6 @@ public sealed class AllianceCouncilMenuPanel : MenuPanel
             allianceCouncilCreatePanelNameErrorText.Text = NoBadgeText;
             return;
         }
-        allianceCouncilCreatePanelNameErrorText.Text = "";
         allianceCouncilCreatePanelConfirmButton.Interactable = false;
         if (UserManager.Instance.user.Credits >= allianceCreationCost)
             CreateAlliance(allianceCreationCost, null);
@@ -228,19 +216,30 @@ public sealed class AllianceCouncilMenuPanel : MenuPanel
                 Column(
                         Heading("Create a Fleet").Center(),
                         Row(
-                                Text("Badge:"),
+                                Text($"{"Badge".Translate()}:").Literal(),
                                 Picture(out allianceCouncilCreatePanelBadgeIcon, 32, 32),
                                 Button("Choose", ChangeAllianceBadge).Small().Named("ChooseBadgeButton"),
                                 Spacer()
                             )
                             .Gap(6),
-                        TextField(
-                                out allianceCouncilCreatePanelNameTextField,
-                                "Fleet Name",
-                                limit: VnUser.MaxNameLength,
-                                allows: VnUser.AllowsInName
+                        Stack(
+                                TextField(
+                                        out allianceCouncilCreatePanelNameTextField,
+                                        "Fleet Name",
+                                        limit: VnUser.MaxNameLength,
+                                        allows: VnUser.AllowsInName
+                                    )
+                                    .Named("FleetNameField")
                             )
-                            .Named("FleetNameField"),
+                            .Pad(2)
+                            .Attach(out Image nameBox)
+                            .Set(_ =>
+                                nameBox.SetImageSprite(
+                                    KitHooks.FindSprite(NameBoxSprite),
+                                    nativeSize: false,
+                                    DrawMode.Sliced
+                                )
+                            ),
                         Caption(out allianceCouncilCreatePanelNameErrorText).Tint(Theme.Red),
                         Row(
                             Button("Cancel", HandleClose).Quiet(),
