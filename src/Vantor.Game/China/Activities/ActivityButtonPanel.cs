@@ -8,7 +8,7 @@ public sealed class ActivityButtonPanel : TempSingleton<ActivityButtonPanel>
 {
     private const float ButtonWidth = 60;
     private const float ButtonHeight = 20;
-    private const int Columns = 2;
+    private const int Columns = 1;
     public const int FirstPurchaseDesignId = 1;
 
     private readonly Dictionary<ChinaActivityType, ActivityButton> activityButtons = [];
@@ -111,7 +111,7 @@ public sealed class ActivityButtonPanel : TempSingleton<ActivityButtonPanel>
             Remove(ChinaActivityType.PurchasePanel);
     }
 
-    // Two buttons abreast, so that the row stays above what floats at the left edge of a small screen.
+    // One button a line, so that the column stays clear of the rooms of a ship at its resting zoom.
     protected override SceneObject Build()
     {
         var grid = Kit.Grid(ButtonWidth, ButtonHeight).Named(nameof(ActivityButtonPanel));
