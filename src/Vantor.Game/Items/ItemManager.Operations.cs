@@ -25,7 +25,12 @@ public sealed partial class ItemManager
         var reader = new AnswerReader("ListItemsOfAShip") { FailsOnAnyError = true };
         reader.Add(name, element => () => items.Add(VnObject.Deserialize<T>(element)));
         var error = reader.Read(webRequest);
-        del?.Invoke(error is null ? items : null, error?.Message ?? ReadItemsSuccess, error is null);
+        // An answer that breaks off hands on the items read before the fault, with the failure.
+        del?.Invoke(
+            error is null || reader.Unreadable ? items : null,
+            error?.Message ?? ReadItemsSuccess,
+            error is null
+        );
     }
 
     /// <summary>Fetches the player's items. The caller adds them to whichever ship it is building.</summary>
@@ -33,14 +38,18 @@ public sealed partial class ItemManager
         where T : VnItem, new()
     {
         List<T> items = [];
-        Get("/ItemService/ListItemsOfAShip")
-            .Token()
-            .ClientDate()
-            .Reads<T>(items.Add)
-            .FailsOnAnyError()
-            .OnSuccess(() => downloaded = true)
-            .SuccessText(ReadItemsSuccess)
-            .Send(del, () => items);
+        var call = Get("/ItemService/ListItemsOfAShip").Token().ClientDate().Reads<T>(items.Add).FailsOnAnyError();
+        call.SendForOutcome(outcome =>
+        {
+            // Any answer counts, a refusal or an unreadable one too; only a lost connection does not.
+            downloaded |= outcome.Answered;
+            del?.Invoke(
+                outcome.Error is null || call.AnswerWasUnreadable ? items : null,
+                outcome.Error?.Message ?? ReadItemsSuccess,
+                outcome.Error is null,
+                ErrorCode.NoError
+            );
+        });
     }
 
     /// <summary>Activates an item. The items among the rewards are left for the caller to add to the ship.</summary>

@@ -94,18 +94,26 @@ public class ItemManagerTests : GameTest
     }
 
     [Theory]
-    [InlineData("""<List><Items><Item ItemId="1" Note="errorMessage" /></Items><Item ItemId="2" /></List>""", 2)]
-    [InlineData("""<List errorMessage="No."><Item ItemId="1" /></List>""", null)]
-    [InlineData("""<List><Item ItemId="1" /><Item ItemId="x" /></List>""", null)]
-    public void OnlyAWholeItemListCountsAsDownloaded(string answer, int? count)
+    [InlineData("""<List><Items><Item ItemId="1" Note="errorMessage" /></Items><Item ItemId="2" /></List>""", 2, true)]
+    [InlineData("""<List errorMessage="No."><Item ItemId="1" /></List>""", null, false)]
+    [InlineData(
+        """<List><Item ItemId="1" /><Item ItemId="2" /><Item ItemId="x" /><Item ItemId="4" /><Item ItemId="5" /></List>""",
+        2,
+        false
+    )]
+    public void AnyAnswerCountsAsDownloadedAndABrokenListHandsOnTheItemsBeforeTheFault(
+        string answer,
+        int? count,
+        bool success
+    )
     {
         Server.Answer("/ItemService/ListItemsOfAShip", answer);
 
-        var items = Await<List<VnMainItem>?>(done =>
-            Items.DownloadItems<VnMainItem>(new(Items, (list, _, _, _) => done(list)))
+        var (items, succeeded) = Await<(List<VnMainItem>?, bool)>(done =>
+            Items.DownloadItems<VnMainItem>(new(Items, (list, _, ok, _) => done((list, ok))))
         );
 
-        Assert.Equal((count, count is not null), (items?.Count, Items.downloaded));
+        Assert.Equal((count, success, true), (items?.Count, succeeded, Items.downloaded));
     }
 
     [Fact]
