@@ -113,18 +113,19 @@ public sealed partial class AdventureSceneController
         new PlayerRedownload(Owner, uiManager.SyncEnd, withUser: true).Start();
     }
 
-    public void GoToScene(string scene) => LoadNextScene(scene, "Returning from mission...".Translate());
+    public void GoToScene(string scene) => LoadNextScene(scene);
 
+    /// <param name="message">Not shown: leaving an adventure always reads as a return from it.</param>
     public void LoadNextScene(string scene, string? message = "", SceneLoad? operation = null)
     {
         if (changingScenes)
             return;
         changingScenes = true;
-        (Battles.currentBattle, Battles.missionEvent) = (null, null);
+        Battles.ClearBattleData();
         foreach (var handler in downloadHandlers)
             handler.Invalidate();
         downloadHandlers.Clear();
-        SharedManager.GoToSceneAsync(scene, message, operation: operation);
+        SharedManager.GoToSceneAsync(scene, "Returning from mission...".Translate(), operation: operation);
     }
 
     internal void ReturnToMainScene()
