@@ -131,8 +131,22 @@ public sealed partial class AllianceManager : SingletonManager<AllianceManager>
         }
     }
 
-    public void SearchAlliances(Action<VnServerMessage?, List<VnAlliance>>? del, string name, int skip, int take) =>
-        Paged(Get("/AllianceService/SearchAlliances").Key("name", name), skip, take).SendForAll(del);
+    /// <summary>
+    /// Hands on the fleets the answer lists, those read before an unreadable part and those of a refusal too; a call
+    /// that got no answer hands on nothing.
+    /// </summary>
+    public void SearchAlliances(Action<VnServerMessage?, List<VnAlliance>>? del, string name, int skip, int take)
+    {
+        List<VnAlliance> found = [];
+        Paged(Get("/AllianceService/SearchAlliances").Key("name", name), skip, take)
+            .ReadsOnError()
+            .Reads<VnAlliance>(found.Add)
+            .SendForOutcome(outcome =>
+            {
+                if (outcome.Answered)
+                    del?.Invoke(outcome.Error, found);
+            });
+    }
 
     public void GetAlliance(int allianceId, Action<VnServerMessage?, VnAlliance?>? endAction) =>
         SendForFirst(Get("/AllianceService/GetAlliance").Key("allianceId", allianceId).Token(), endAction);

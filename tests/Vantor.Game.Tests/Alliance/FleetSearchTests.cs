@@ -2,13 +2,17 @@ namespace Vantor.Game.Tests;
 
 public sealed class FleetSearchTests : GameTest
 {
-    [Fact]
-    public void ASearchThatBringsNothingBackListsNothingAndKeepsLoading()
+    [Theory]
+    [InlineData("""<AllianceService errorMessage="The fleets are away." />""", 200, "No fleets found.")]
+    [InlineData(
+        """<SearchAlliances><Alliance AllianceId="4" AllianceName="Ember Wardens" /><Alli""",
+        200,
+        "Ember Wardens"
+    )]
+    [InlineData("", 503, "Loading...")]
+    public void AnyAnswerIsListedAsItComesAndOnlyAnUnansweredSearchKeepsLoading(string answer, int status, string seen)
     {
-        Server.Answer(
-            "/AllianceService/SearchAlliances",
-            """<AllianceService errorMessage="The fleets are away." />"""
-        );
+        Server.Answer("/AllianceService/SearchAlliances", answer, status: status);
         MenuPanelController.Open<AllianceSearchMenuPanel>(AllianceSearchMenuPanel.PanelName);
         Run(1);
 
@@ -18,8 +22,8 @@ public sealed class FleetSearchTests : GameTest
             .Where(label => label.Owner.ActiveInHierarchy)
             .Select(label => label.PlainText)
             .ToList();
-        Assert.Contains("Loading...", shown);
-        Assert.DoesNotContain("No fleets found.", shown);
+        Assert.Contains(seen, shown);
+        Assert.Equal(seen == "Loading...", shown.Contains("Loading..."));
     }
 
     [Fact]

@@ -264,7 +264,8 @@ public sealed class PlayerStateJourneys
             }
         });
 
-    // The alliance leaderboard is not among them: its answer carries no refusal, and a lost one never completes.
+    // The alliance leaderboard and the fleet search are not among them: their answers carry no refusal, and a lost
+    // one never completes.
     private static Dictionary<string, Action<Action<bool>>> Operations() =>
         new()
         {
@@ -315,7 +316,6 @@ public sealed class PlayerStateJourneys
                 ),
             ["challenge"] = ok => ChallengeManager.Instance.JoinChallenge(1, error => ok(error is null)),
             ["rank"] = ok => UserManager.Instance.GetPlayerRankings(Handler(ok)),
-            ["search"] = ok => AllianceManager.Instance.SearchAlliances((error, _) => ok(error is null), "", 0, 25),
             ["tasks"] = ok => TaskManager.Instance.DownloadTasks(Handler(ok)),
             ["friends"] = ok => UserManager.Instance.GetFriends(Handler(ok)),
             ["alliance"] = ok => AllianceManager.Instance.JoinAlliance((alliance, _) => ok(alliance is not null), 1),

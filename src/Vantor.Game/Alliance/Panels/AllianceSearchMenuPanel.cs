@@ -7,6 +7,7 @@ public sealed class AllianceSearchMenuPanel : MenuPanel
     public const string PanelName = "AllianceSearchMenuPanel";
 
     private const int ShownFleets = 25;
+    private const string NameBoxSprite = "OptionLoginBox";
 
     private SceneObject allianceSearchLoadingPanel = null!;
     private SceneObject allianceSearchResultsPanel = null!;
@@ -68,17 +69,8 @@ public sealed class AllianceSearchMenuPanel : MenuPanel
         SharedManager.DestroyAllChildObjects(allianceSearchList);
         allianceSearchLoadingPanel.SetActive(true);
         allianceSearchResultsPanel.SetActive(false);
-        // A search that brought nothing back lists nothing: the loading view stays until the player searches again.
-        AllianceManager.Instance.SearchAlliances(
-            (error, fleets) =>
-            {
-                if (error is null || fleets.Count > 0)
-                    UpdateSearchResults(fleets);
-            },
-            name,
-            0,
-            ShownFleets
-        );
+        // A search that got no answer lists nothing: the loading view stays until the player searches again.
+        AllianceManager.Instance.SearchAlliances((_, fleets) => UpdateSearchResults(fleets), name, 0, ShownFleets);
     }
 
     public void UpdateSearchResults(List<VnAlliance> fleets)
@@ -121,10 +113,21 @@ public sealed class AllianceSearchMenuPanel : MenuPanel
         Window(
                 "Fleet",
                 Row(
-                        Text("Search:"),
-                        SearchField(out allianceSearchNameField)
-                            .Named("FleetSearchField")
-                            .Set(field => field.Submitted = _ => SearchAlliances())
+                        Text($"{"Search".Translate()}:").Literal(),
+                        Stack(
+                                SearchField(out allianceSearchNameField)
+                                    .Named("FleetSearchField")
+                                    .Set(field => field.Submitted = _ => SearchAlliances())
+                            )
+                            .Pad(2)
+                            .Attach(out Image nameBox)
+                            .Set(_ =>
+                                nameBox.SetImageSprite(
+                                    KitHooks.FindSprite(NameBoxSprite),
+                                    nativeSize: false,
+                                    DrawMode.Sliced
+                                )
+                            )
                             .Grow(),
                         Button("Search", SearchAlliances).Named("FleetSearchButton")
                     )
@@ -169,7 +172,7 @@ public sealed class AllianceMenuSearchResultsSelection : Component
         (panel, VnAlliance, hasStarbase) = (owner, fleet, fleet.AllianceShipUserId != 0);
         Owner.Named($"Fleet {fleet.AllianceName}");
         nameText.Text = fleet.AllianceName;
-        icon.Show(SpriteDesign.Find(fleet.AllianceSpriteId) ?? SpriteDesign.Find("NoneAllianceIcon"));
+        icon.Show(SpriteDesign.Find(fleet.AllianceSpriteId));
         membersText.Text = $"{fleet.NumberOfMembers}/{VnAlliance.MaxMembers}";
         trophyText.Text = $"{fleet.Trophy}";
         RefreshAllianceSelection();
