@@ -1,3 +1,5 @@
+using System.Xml;
+
 namespace Vantor.LocalServer;
 
 /// <summary>How far a battle has come. Only one that is being fought can be paid out, and only once.</summary>
@@ -121,8 +123,21 @@ public sealed class BattleRecord : Document
         return row;
     }
 
-    private static string HullOnly(string ship) =>
-        ship == "" ? "" : Text(new("Ship", VnObject.ParseElement(ship).Attributes()));
+    private static string HullOnly(string ship) => ship == "" ? "" : Text(new("Ship", Stored(ship).Attributes()));
+
+    /// <summary>A captain or ship as the battle keeps it, written by the server: one that does not read is damaged.</summary>
+    /// <exception cref="UnreadableDocumentException">The text is not XML.</exception>
+    internal static XElement Stored(string xml)
+    {
+        try
+        {
+            return VnObject.ParseElement(xml);
+        }
+        catch (XmlException e)
+        {
+            throw new UnreadableDocumentException(e);
+        }
+    }
 
     private static string Text(XElement element) => element.ToString(SaveOptions.DisableFormatting);
 }

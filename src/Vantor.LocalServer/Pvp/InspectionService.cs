@@ -17,7 +17,7 @@ internal static class InspectionService
         return
             call.Player.OpenBattle?.Battle is { DefendingShipId: not 0 } battle
             && battle.DefendingUserId == call.Int("inspectedUserId")
-            ? [VnObject.ParseElement(battle.DefendingUserXml), VnObject.ParseElement(battle.DefendingShipXml)]
+            ? [BattleRecord.Stored(battle.DefendingUserXml), BattleRecord.Stored(battle.DefendingShipXml)]
             : OwnerAndShip(call, "inspectedUserId");
     }
 

@@ -27,6 +27,7 @@ public sealed partial class StandAloneDamageJourneys : IDisposable
     [Theory]
     [InlineData("the captain's own record", false)]
     [InlineData("a battle in the captain's starlog", false)]
+    [InlineData("a ship inside a battle in the captain's starlog", false)]
     [InlineData("the documents' index", true)]
     public async Task TheDamageIsNamedOnceAndTheServerEndsWithTheStartsCode(string damage, bool metAtTheStart)
     {
@@ -69,11 +70,16 @@ public sealed partial class StandAloneDamageJourneys : IDisposable
         if (metAtTheStart)
             Assert.Equal(found, File.ReadAllBytes(saved));
         else
-            Assert.True(File.ReadAllBytes(saved).AsSpan().IndexOf(DamageMark) >= 0);
+            Assert.True(
+                File.ReadAllBytes(saved).AsSpan().IndexOf(damage.Contains("ship") ? ShipMark : DamageMark) >= 0
+            );
     }
 
     /// <summary>Quotes where a record's text has none of its own, so that it cannot be read.</summary>
     private static ReadOnlySpan<byte> DamageMark => "\"\"\"\"\"\""u8;
+
+    /// <summary>Digits where a ship's text inside a battle closes a quote, so that the ship cannot be read.</summary>
+    private static ReadOnlySpan<byte> ShipMark => "7777777777"u8;
 
     /// <summary>
     /// Plays until the damage is named: the sign-in meets it, or the loading, or else the starlog that lists the
@@ -127,6 +133,21 @@ public sealed partial class StandAloneDamageJourneys : IDisposable
                         account
                     )
                 );
+                break;
+            case "a ship inside a battle in the captain's starlog":
+                // What the starlog lists of it, which once left it empty: "No battles yet.".
+                var battle = (string)Ask(
+                    saved,
+                    "SELECT json FROM documents WHERE kind = 'BattleRecord' ORDER BY id DESC",
+                    account
+                );
+                var room = battle.IndexOf(
+                    "RoomId=&quot;",
+                    battle.IndexOf("AttackingShipXml", StringComparison.Ordinal),
+                    StringComparison.Ordinal
+                );
+                var at = file.AsSpan().IndexOf(Encoding.UTF8.GetBytes(battle.Substring(room, 40)));
+                ShipMark.CopyTo(file.AsSpan(at + "RoomId=&quot;".Length + 2));
                 break;
             case "a battle in the captain's starlog":
                 DamageInside(

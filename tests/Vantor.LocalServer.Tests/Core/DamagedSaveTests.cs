@@ -17,6 +17,9 @@ public sealed class DamagedSaveTests(DamagedSaveTests.SavedGame saved) : IClassF
     private const string FleetName = "Harbour";
     private const int PageBytes = 4_096;
 
+    /// <summary>The captain's, who was raided after the others.</summary>
+    private const string LatestBattle = "SELECT json FROM documents WHERE kind = 'BattleRecord' ORDER BY id DESC";
+
     private const string OwnRecord =
         $"SELECT json FROM documents WHERE kind = 'Player' AND id = "
         + $"(SELECT id FROM keys WHERE kind = 'Player' AND key = 'channel:{Captain}')";
@@ -56,6 +59,9 @@ public sealed class DamagedSaveTests(DamagedSaveTests.SavedGame saved) : IClassF
             { "the fleet's name in kept texts broken", Outcome.Found },
             { "a fleet member's kept text broken", Outcome.Found },
             { "a few bytes inside a stored battle", Outcome.Found },
+            // The ship inside a battle is a text of its own: the battle list failed for ever, and the game's starlog
+            // said "No battles yet.".
+            { "a ship inside a stored battle broken", Outcome.Found },
             { "a few bytes inside the captain's own record", Outcome.Found },
             // Digits that still read, but name designs that the game does not have: every request after it failed.
             { "the design of the captain's ship lost", Outcome.Found },
@@ -215,8 +221,11 @@ public sealed class DamagedSaveTests(DamagedSaveTests.SavedGame saved) : IClassF
                     file.AsSpan(at + 8, 4).Fill((byte)'"');
                 break;
             case "a few bytes inside a stored battle":
-                file.AsSpan(saved.Inside("SELECT json FROM documents WHERE kind = 'BattleRecord' ORDER BY id DESC"), 6)
-                    .Fill((byte)'"');
+                file.AsSpan(saved.Inside(LatestBattle), 6).Fill((byte)'"');
+                break;
+            case "a ship inside a stored battle broken":
+                var ship = saved.Inside(LatestBattle, "AttackingShipXml", "RoomId=&quot;");
+                file.AsSpan(ship + 2, 10).Fill((byte)'7');
                 break;
             case "a few bytes inside the captain's own record":
                 file.AsSpan(saved.Inside(OwnRecord), 6).Fill((byte)'"');
