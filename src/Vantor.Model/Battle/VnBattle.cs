@@ -192,7 +192,6 @@ public sealed partial class VnBattle : VnObject
         }
         catch (Exception e) when (e is XmlException or FormatException or OverflowException)
         {
-            ModelLog.Warning($"A battle's {RootName<T>()} cannot be read: {e.Message}");
             return null;
         }
     }

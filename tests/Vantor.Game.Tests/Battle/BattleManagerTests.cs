@@ -128,5 +128,52 @@ public sealed class BattleManagerTests : GameTest
             (BattleType.PVPLocked, BattleType.PVPRevenge),
             (lost.BattleType, Assert.Single(Battles.GetPvPBattleList()).BattleType)
         );
+        // The battle just fought is listed among those that have ended, before the log is downloaded again.
+        Assert.Single(Battles.GetPvPBattlesFromDate(ServerClock.Now.AddMinutes(-1), defendingOnly: false));
+    }
+
+    [Theory]
+    [InlineData("""<ListPvPBattles errorMessage="Busy." />""", 200, 0)]
+    [InlineData(
+        """<ListPvPBattles><Battle BattleId="7" BattleType="PVP" /><Battle BattleId="8" BattleType="Nope" /><Battle BattleId="9" BattleType="PVP" /></ListPvPBattles>""",
+        200,
+        1
+    )]
+    [InlineData("<ListPvPBattles><Battle BattleId=\"7\" BattleType=\"PVP\" /><Bat", 200, 1)]
+    [InlineData("""<ListPvPBattles><Battle BattleId="7" BattleType="PVP" /></ListPvPBattles>""", 500, 0)]
+    public void ThePvPLogHoldsWhatItsAnswerReadUntilItBrokeOff(string answer, int status, int listed)
+    {
+        Server.Answer(
+            "/BattleService/ListPvPBattles2",
+            $"""<ListPvPBattles><Battle BattleId="3" BattleType="PVP" /></ListPvPBattles>"""
+        );
+        Battles.GetPvPBattles(25, 0);
+        RunUntil(() => Battles.PvPBattlesCount == 1);
+
+        var told = 0;
+        Battles.PvPBattlesUpdateDel += () => told++;
+        Server.Answer("/BattleService/ListPvPBattles2", answer, status);
+        Battles.GetPvPBattles(25, 0);
+        Assert.Equal(0, Battles.PvPBattlesCount);
+        Run(3);
+        Assert.Equal((listed, status == 200 ? 1 : 0), (Battles.PvPBattlesCount, told));
+    }
+
+    [Fact]
+    public void AMissionLogIsReplacedOnlyByAnAnswer()
+    {
+        Server.Answer(
+            "/BattleService/ListMissionBattles",
+            """<ListMissionBattles><Battle BattleId="3" BattleType="Mission" /></ListMissionBattles>"""
+        );
+        Battles.GetMissionBattles(25, 0);
+        RunUntil(() => Battles.MissionBattlesCount == 1);
+        Server.Answer("/BattleService/ListMissionBattles", "", 500);
+        Battles.GetMissionBattles(25, 0);
+        Run(3);
+        Assert.Equal(1, Battles.MissionBattlesCount);
+        Server.Answer("/BattleService/ListMissionBattles", """<ListMissionBattles errorMessage="Busy." />""");
+        Battles.GetMissionBattles(25, 0);
+        RunUntil(() => Battles.MissionBattlesCount == 0);
     }
 }

@@ -1,6 +1,7 @@
 namespace Vantor.Game;
 
-// The player's latest PvP and mission battles. A failed download leaves a log as it was.
+// The player's latest PvP and mission battles. The PvP log is emptied when its download begins; the mission log is
+// replaced when its answer comes.
 public sealed partial class BattleManager
 {
     private const int LogLength = 25;
@@ -55,15 +56,15 @@ public sealed partial class BattleManager
 
     public void GetPvPBattles(int take, int skip)
     {
-        List<VnBattle> arrived = [];
+        pvpBattles = [];
         DownloadLog(Get("/BattleService/ListPvPBattles2").Key("take", take).Key("skip", skip), Merge);
         if (User.LeagueType == LeagueType.Legendary)
             DownloadLog(Get("/BattleService/ListLLPvPBattles"), Merge);
 
+        // Each answer is added to what the log holds by then, so the legendary league's battles are merged in.
         void Merge(List<VnBattle> battles)
         {
-            arrived.AddRange(battles);
-            pvpBattles = [.. arrived.OrderByDescending(battle => battle.BattleDate)];
+            pvpBattles = [.. pvpBattles.Concat(battles).OrderByDescending(battle => battle.BattleDate)];
             PvPBattlesUpdateDel?.Invoke();
         }
     }
@@ -134,7 +135,8 @@ public sealed partial class BattleManager
         // The starlog lists only battles that have ended, and this record was made before the fight.
         fought.BattleEndDate = ServerClock.Now;
         var log = fought.BattleType is BattleType.Mission or BattleType.PVE ? missionBattles : pvpBattles;
-        log.RemoveAll(battle => battle.BattleId == fought.BattleId);
+        if (log.FindIndex(battle => battle.BattleId == fought.BattleId) is >= 0 and var listed)
+            log.RemoveAt(listed);
         // A fought battle's ships and commands weigh megabytes, and a replay fetches them afresh.
         log.ForEach(earlier => earlier.ReduceToLogRow());
         log.Insert(0, fought);
@@ -143,15 +145,22 @@ public sealed partial class BattleManager
     private static bool IsOwnVictory(VnBattle battle) =>
         battle.AttackingShipId == PlayerShip.ShipId && battle.OutcomeType == OutcomeType.AttackerWon;
 
-    private static void DownloadLog(ServerCall call, Action<List<VnBattle>> keep) =>
+    /// <summary>
+    /// Keeps the battles of any answer, a refusal's or one that breaks off included, up to where it became unreadable.
+    /// A download that gets no answer keeps nothing.
+    /// </summary>
+    private static void DownloadLog(ServerCall call, Action<List<VnBattle>> keep)
+    {
+        List<VnBattle> battles = [];
         call.Token()
             .ClientDate()
-            .SendForAll<VnBattle>(
-                (error, battles) =>
-                {
-                    battles.ForEach(battle => battle.isReplay = true);
-                    if (error is null)
-                        keep(battles);
-                }
-            );
+            .Reads<VnBattle>(battles.Add)
+            .ReadsOnError()
+            .SendForOutcome(outcome =>
+            {
+                battles.ForEach(battle => battle.isReplay = true);
+                if (outcome.Answered)
+                    keep(battles);
+            });
+    }
 }
