@@ -269,6 +269,20 @@ public class CrewTests
         Assert.Equal((1000, 100), (battle.Of(ready).MaxHp, battle.Of(merging).MaxHp));
     }
 
+    [Fact]
+    public void ACrewMembersHitPointsAreLoweredToItsMaximumWheneverTheyAreSet()
+    {
+        var member = arena.Attacker.Crew(arena.Attacker.Reactor);
+        var copy = arena.Start().Of(member).Character;
+        var full = copy.MaxHp;
+        copy.Hp = full;
+        // A crew member still being merged has only its base strength.
+        copy.AvailableDate = arena.Battle.BattleDate.AddSeconds(1);
+        Assert.True(copy.MaxHp < full);
+        copy.Hp = full - 1;
+        Assert.Equal(copy.MaxHp, copy.Hp);
+    }
+
     private static void Empower(CharacterDesign design, SpecialAbilityType power, int strength) =>
         (design.SpecialAbilityType, design.SpecialAbilityFinalArgument) = (power, strength);
 

@@ -16,7 +16,7 @@ public sealed class VnBattleCharacter : VnCharacter, CharacterInterface
     public override double Hp
     {
         get => base.Hp;
-        set => base.Hp = value > base.Hp ? Math.Min(value, MaxHp) : value;
+        set => base.Hp = Math.Min(value, MaxHp);
     }
 
     public override VnBattleItem[] Items => VnBattleItems.Snapshot;
@@ -27,7 +27,17 @@ public sealed class VnBattleCharacter : VnCharacter, CharacterInterface
     public override bool IsAvailable =>
         VnShip is VnBattleShip { BattleDate: { } date } ? date >= AvailableDate : wasAvailable ??= base.IsAvailable;
 
-    public bool CanLevelUp => HasDesign && VnShip is { } ship && CanLevelUpOn(ship);
+    public bool CanLevelUp
+    {
+        get
+        {
+            if (!HasDesign)
+                ModelLog.Warning("CanLevelUp: CharacterDesign is null.");
+            else if (VnShip is null)
+                ModelLog.Warning("CanLevelUp: VnShip is null.");
+            return HasDesign && VnShip is { } ship && CanLevelUpOn(ship);
+        }
+    }
 
     public void SetShip(VnShip ship) => VnShip = ship;
 }
