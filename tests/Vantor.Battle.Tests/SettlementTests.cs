@@ -30,6 +30,19 @@ public class SettlementTests
     }
 
     [Fact]
+    public void AChallengeBattleAgainstAPlayerEarnsTheLeagueBonusToo()
+    {
+        var challenge = new ChallengeDesign
+        {
+            ChallengeDesignId = 1,
+            ChallengeScoringArgument = 3,
+            Lives = 2,
+        };
+        arena.Battle.ChallengeDesignId = Arena.Add(arena.Designs.ChallengeDesigns, challenge).ChallengeDesignId;
+        Assert.Equal(140, Settle(winner: arena.Attacker).Minerals);
+    }
+
+    [Fact]
     public void AMissionEventPaysCreditsAndItemsWithTheVipShareInPlaceOfTheLeagueBonus()
     {
         player.VipExpiryDate = arena.Battle.BattleDate.AddDays(1);

@@ -129,8 +129,7 @@ public sealed class BattleSettlement(
         attacker.UserId == player.Id
         && defender.ShipDesign.ShipType != ShipType.Alliance
         && MissionEvent is null
-        && battle.BattleType != BattleType.PVE
-        && battle.ChallengeDesignId == 0;
+        && battle.BattleType != BattleType.PVE;
 
     private ResourceWon Win(VnItem? stock, int capacity, int won, int? leagueReward, bool isVip)
     {
