@@ -45,10 +45,12 @@ public sealed class FleetGiftTests : GameTest
         Assert.Equal(collects, FleetGift.CanCollect(gift, player));
     }
 
-    [Fact]
-    public void ACollectionAnsweredWithoutTheGiftKeepsCollectShutUntilTheGiftIsShownAgain()
+    [Theory]
+    [InlineData("<CollectGiftReward />")]
+    [InlineData("""<CollectGiftReward errorMessage="All gifts are gone." />""")]
+    public void ACollectionAnsweredWithoutTheGiftKeepsCollectShutUntilTheGiftIsShownAgain(string answer)
     {
-        Server.Answer("/MessageService/CollectGiftReward", "<CollectGiftReward />");
+        Server.Answer("/MessageService/CollectGiftReward", answer);
         AllianceManager.Instance.userFleetMembers = [];
         MenuPanelController.Open<ChatAllianceGiftMenuPanel>(ChatAllianceGiftMenuPanel.PanelName);
         Run(1);
@@ -63,7 +65,8 @@ public sealed class FleetGiftTests : GameTest
 
         panel.GiftCollectedClicked();
         Run(1);
-        Assert.False(collect.Interactable);
+        // The panel tells of no refusal of its own.
+        Assert.Equal((false, false), (collect.Interactable, AlertController.IsOptionalAlertOpen()));
         panel.UpdateUI(gift, false);
         Assert.True(collect.Interactable);
     }

@@ -86,6 +86,8 @@ public sealed class MessageTests : GameTest
     public void ClaimsGoOneAtATimeAndAResetDropsThem()
     {
         Server.Answer("/MessageService/CollectReward2", "", status: 503);
+        Preferences.SetInt("enableLogging", 1);
+        Configuration.InitializePrefs();
         List<int> ended = [];
         foreach (var id in new[] { 1, 2, 3 })
             Messages.collectRewardFromMessage(id, (_, _, _) => ended.Add(id));
@@ -94,6 +96,11 @@ public sealed class MessageTests : GameTest
         Run(1);
 
         Assert.Equal([1, 2], ended);
+        string[] queue = ["Invoke request", "Enqueue request", "Dequeue Invoke", "Queue finished"];
+        Assert.Equal(
+            ["Invoke request", "Enqueue request", "Enqueue request", "Dequeue Invoke", "Dequeue Invoke"],
+            Logged.Select(entry => entry.Message).Where(queue.Contains)
+        );
     }
 
     [Theory]

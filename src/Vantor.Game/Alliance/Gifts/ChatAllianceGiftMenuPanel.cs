@@ -107,17 +107,11 @@ public sealed partial class ChatAllianceGiftMenuPanel : MenuPanel
     {
         if (!_panelObjectRef.Exists())
             return;
-        if (result is not null)
-        {
-            AlertController.ShowError(result.Message);
-            if (_currentVnMessage is { } shown)
-                UpdateUI(updateMessage ?? shown, false);
-            return;
-        }
         // Without the gift's new state Collect stays shut: the next showing of the gift opens it again if one is left.
         if (updateMessage is not null)
             UpdateUI(updateMessage, false);
-        if (MainSceneUIManager.Instance is not { } ui)
+        // A refused or lost collection brought nothing to fly in or to show in the inventory.
+        if (result is not null || MainSceneUIManager.Instance is not { } ui)
             return;
         if (
             _curReward is { resourceType: CurrencyType.Item } reward

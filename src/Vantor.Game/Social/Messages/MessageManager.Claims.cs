@@ -110,9 +110,15 @@ public sealed partial class MessageManager
 
     public void collectRewardFromMessage(int messageId, ClaimDelegate? endAction)
     {
-        inboxClaimQueue.Enqueue(() => SendClaim(messageId, endAction));
-        if (claimInFlight is null)
-            StartNextClaim();
+        Func<Routine> send = () => SendClaim(messageId, endAction);
+        if (claimInFlight is not null || inboxClaimQueue.Count > 0)
+        {
+            inboxClaimQueue.Enqueue(send);
+            VnsDebug.Log("Enqueue request");
+            return;
+        }
+        VnsDebug.Log("Invoke request");
+        claimInFlight = send();
     }
 
     /// <summary>Drops the waiting claims, and the answer to the one in flight.</summary>
@@ -146,7 +152,17 @@ public sealed partial class MessageManager
             );
     }
 
-    private void StartNextClaim() => claimInFlight = inboxClaimQueue.TryDequeue(out var send) ? send() : null;
+    private void StartNextClaim()
+    {
+        if (inboxClaimQueue.TryDequeue(out var send))
+        {
+            VnsDebug.Log("Dequeue Invoke");
+            claimInFlight = send();
+            return;
+        }
+        VnsDebug.Log("Queue finished");
+        claimInFlight = null;
+    }
 
     private Routine SendClaim(int messageId, ClaimDelegate? endAction)
     {
