@@ -14,13 +14,22 @@ internal static class StartupBenchmark
 
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
 
+    /// <summary>The preference that lets the developers' lines into the log.</summary>
+    private const string DevelopersLog = "enableLogging";
+
+    /// <summary>
+    /// Logged once the ship has arrived and the player can act, when the tutorial works out where the player stands.
+    /// It is a developers' line, which the seed turns on.
+    /// </summary>
+    internal const string ReadyLine = "Current Tutorial Step set to:";
+
     /// <summary>The log lines that end each stage.</summary>
     private static readonly (string Stage, string Line)[] Milestones =
     [
         ("window and server", "Drawing through"),
         ("loading screen", "Scene: LoadingScene"),
         ("main scene", "Scene: MainScene"),
-        ("ship", MainSceneController.ReadyLogLine),
+        ("ship", ReadyLine),
     ];
 
     [Benchmark("startup")]
@@ -58,6 +67,7 @@ internal static class StartupBenchmark
         more?.Invoke(host.Server!);
         // Nobody is there to agree to the first download, and the game does not ask soon after another.
         Preferences.SetString(DownloadSceneController.LastDownloadKey, WireDate.Sortable(Application.LocalNow));
+        Preferences.SetInt(DevelopersLog, 1);
     }
 
     private static async Task<double> TimeStart(string name, string folder)

@@ -76,7 +76,7 @@ internal static class WindowBenchmark
         using var game = Launch(folder, display, software);
         try
         {
-            await WaitFor(game, log, MainSceneController.ReadyLogLine);
+            await WaitFor(game, log, StartupBenchmark.ReadyLine);
             var drawing = Read(log).Split('\n').First(line => line.Contains("Drawing through"));
             Console.WriteLine(
                 $"asked for {(software ? "software" : "OpenGL")}: {drawing[(drawing.IndexOf(']') + 2)..]}"
