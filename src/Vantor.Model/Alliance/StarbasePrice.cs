@@ -2,7 +2,7 @@ namespace Vantor.Model;
 
 /// <summary>
 /// What a starbase costs its buyer: the gas and minerals of its design's unlock price, summed, and the ravuvez of its
-/// last ravuvez term. Resources that fall short may be bought with ravuvez; only those that are short are priced.
+/// last ravuvez term. Resources that fall short may be bought with ravuvez.
 /// </summary>
 public readonly record struct StarbasePrice(int Gas, int Minerals, int Ravuvez)
 {
@@ -20,10 +20,11 @@ public readonly record struct StarbasePrice(int Gas, int Minerals, int Ravuvez)
     public bool IsCoveredBy(int minerals, int gas, int ravuvez) =>
         minerals >= Minerals && gas >= Gas && ravuvez >= Ravuvez;
 
-    /// <summary>The ravuvez for the minerals and gas that are missing; nothing for what is in stock.</summary>
+    /// <summary>
+    /// The ravuvez for the minerals and gas that are missing, each priced apart: the least price of 1 holds for one that
+    /// is not short as well, so a shortfall of one of them costs at least 2.
+    /// </summary>
     public int ConversionCost(int minerals, int gas, RavuvezPrices prices) =>
-        Priced(MissingMinerals(minerals), prices) + Priced(MissingGas(gas), prices);
-
-    private static int Priced(int missing, RavuvezPrices prices) =>
-        missing > 0 ? prices.GetRavuvezRequiredToPurchaseResources(missing) : 0;
+        prices.GetRavuvezRequiredToPurchaseResources(MissingMinerals(minerals))
+        + prices.GetRavuvezRequiredToPurchaseResources(MissingGas(gas));
 }

@@ -13,18 +13,14 @@ public sealed class StarbaseTests : ServerTest
     [InlineData(10000, 10000, "Mineral", 0)]
     [InlineData(10000, 4000, "Ravuvez", 1)]
     [InlineData(2000, 4000, "Ravuvez", 2)]
-    public async Task TheAdmiralPaysFromTheStocksAndBuysOnlyWhatIsShort(
-        int minerals,
-        int gas,
-        string currency,
-        int short_
-    )
+    public async Task TheAdmiralPaysFromTheStocksAndBuysWhatIsShort(int minerals, int gas, string currency, int short_)
     {
         var ann = await Admiral(approved: 10, minerals, gas, ravuvez: 5000);
         var price = StarbasePrice.Of(Bought);
         var prices = ann.Read(player => player.Prices);
-        var conversion = price.ConversionCost(minerals, gas, prices);
-        Assert.Equal(short_ == 0, conversion == 0);
+        // Each of the two resources is priced apart, at the least price when it is not short.
+        var conversion = currency == "Ravuvez" ? price.ConversionCost(minerals, gas, prices) : 0;
+        Assert.Equal(short_ == 0, price.IsCoveredBy(minerals, gas, 5000));
 
         var answer = await ann.Send(Buy, Purchase("Haven", currency));
         Assert.Equal(["User", "Alliance", "Item", "Item"], answer.Elements().Select(element => element.Name.LocalName));

@@ -17,14 +17,20 @@ public sealed class StarbasePriceTests
     [InlineData(9000, 1000, 0, 3000)]
     [InlineData(2000, 9000, 4000, 0)]
     [InlineData(0, 0, 6000, 4000)]
-    public void OnlyTheResourcesThatAreShortArePriced(int minerals, int gas, int missingMinerals, int missingGas)
+    public void BothResourcesArePricedApartAndOneInStockStillCostsTheLeastPrice(
+        int minerals,
+        int gas,
+        int missingMinerals,
+        int missingGas
+    )
     {
         var expected =
-            (missingMinerals > 0 ? Prices.GetRavuvezRequiredToPurchaseResources(missingMinerals) : 0)
-            + (missingGas > 0 ? Prices.GetRavuvezRequiredToPurchaseResources(missingGas) : 0);
+            Prices.GetRavuvezRequiredToPurchaseResources(missingMinerals)
+            + Prices.GetRavuvezRequiredToPurchaseResources(missingGas);
         Assert.Equal(expected, Price.ConversionCost(minerals, gas, Prices));
+        Assert.True(Price.ConversionCost(minerals, gas, Prices) >= 2);
         Assert.Equal(missingMinerals + missingGas, Price.MissingMinerals(minerals) + Price.MissingGas(gas));
-        Assert.Equal(expected == 0, Price.IsCoveredBy(minerals, gas, ravuvez: 100));
+        Assert.Equal(missingMinerals + missingGas == 0, Price.IsCoveredBy(minerals, gas, ravuvez: 100));
     }
 
     [Theory]
