@@ -1,3 +1,4 @@
+using System.Xml;
 using System.Xml.Linq;
 
 namespace Vantor.Game;
@@ -34,11 +35,25 @@ public sealed class SituationManager : DesignManager<SituationManager>
             .Caches("Situations")
             .SuccessText("DownloadSituations Success")
             .RefusalSource("Situations")
+            .FailureSource("Situations")
             .Send(handler);
 
     public void ParseSituations(XElement list) => Merge(VnObject.DeserializeList<Situation>(list));
 
-    public void ParseSituation(XElement element) => Merge([VnObject.Deserialize<Situation>(element)]);
+    /// <summary>A situation that cannot be read is passed over, and the answer that carries it still counts.</summary>
+    public void ParseSituation(XElement element)
+    {
+        Situation situation;
+        try
+        {
+            situation = VnObject.Deserialize<Situation>(element);
+        }
+        catch (Exception exception) when (exception is FormatException or XmlException or OverflowException)
+        {
+            return;
+        }
+        Merge([situation]);
+    }
 
     public void UpdateSituation(Situation situation)
     {

@@ -49,7 +49,11 @@ public sealed class GalaxyManagerTests : GameTest
         Server.Answer(Situations, """<ListSituations errorMessage="No." />""");
         Server.Answer(Ladder, """<ListUsersByRanking errorMessage="No." />""");
         Assert.Equal([false, false], DownloadBoth());
+        Server.Answer(Situations, "", status: 503);
+        var lost = AwaitDownload(SituationManager.Instance.DownloadSituations);
 
+        Assert.Equal((false, "Situations"), (lost.Success, lost.Source));
+        Assert.StartsWith("(SituationManager:DownloadSituations) ", lost.Message);
         Assert.Single(SituationManager.Instance.Situations);
         Assert.Single(UserManager.Instance.GetTopUsers());
     }

@@ -52,6 +52,19 @@ public class ItemManagerTests : GameTest
     }
 
     [Fact]
+    public void AnActivationStandsThoughItsSituationCannotBeReadAndAReadableOneIsAdded()
+    {
+        VnServerMessage? Use() => AwaitError(done => Items.UseItem(5, 0, (_, error) => done(error)));
+
+        Server.Answer("/ItemService/ActivateItem3", """<ActivateItem><Situation SituationId="x" /></ActivateItem>""");
+        Assert.Null(Use());
+        Server.Answer("/ItemService/ActivateItem3", """<ActivateItem><Situation SituationId="3" /></ActivateItem>""");
+        Assert.Null(Use());
+
+        Assert.Equal(3, Assert.Single(SituationManager.Instance.Situations).SituationId);
+    }
+
+    [Fact]
     public void AnActivationReportsEveryFailureToEveryCompletion()
     {
         var ruleCallbacks = 0;
