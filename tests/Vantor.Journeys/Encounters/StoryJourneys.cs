@@ -25,6 +25,46 @@ public class StoryJourneys
         });
 
     [Fact]
+    public void AMissionsAttackPutOffByTheServerWarpsBackToTheShip() =>
+        Journey.Once(game =>
+        {
+            ToBootcampsRival(game);
+            game.Network.Answer("AcceptBattle", """<AcceptBattle errorMessage="Not now." errorCode="200" />""");
+            game.Click("Attack");
+            game.WaitFor("Not now.");
+            game.Click("OK");
+            game.WaitForScene("MainScene");
+            // A fight that the server puts off returns to the ship with its warp, as a plain return does.
+            Assert.False(MainSceneController.noWarpAnimation);
+        });
+
+    [Fact]
+    public void AMissionCalledOffStaysOnShowUntilItsRejectionIsAnswered() =>
+        Journey.Once(game =>
+        {
+            ToBootcampsRival(game);
+            var ship = MatchmakingController.Instance!.TargetVnShip!;
+            game.Network.Hold("RejectBattle");
+            game.Click("Cancel");
+            game.Wait(0.5f);
+            Assert.True(game.Sees($"{ship.ShipDesign.ShipDesignName} Lv.{ship.ShipDesign.ShipLevel}"));
+            Assert.False(game.CanClick("Attack") || game.CanClick("Cancel"));
+            game.Network.Mend();
+            game.WaitForScene("MainScene");
+        });
+
+    private static void ToBootcampsRival(Driver game)
+    {
+        game.LaunchToShip(player => player.FullyBuilt(2));
+        game.OpenMission("Bootcamp");
+        game.ReadUntil("Open fire");
+        game.Click("Open fire");
+        game.ReadUntil("Continue");
+        game.Click("Continue");
+        game.WaitUntil(() => game.CanClick("Attack"));
+    }
+
+    [Fact]
     public void TheFirstMissionLeadsThroughItsStoryToItsBattle() =>
         Journey.Once(game =>
         {

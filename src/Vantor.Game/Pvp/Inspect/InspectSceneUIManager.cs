@@ -23,7 +23,7 @@ public sealed class InspectSceneUIManager : TempSingleton<InspectSceneUIManager>
     public void BattleCanceled()
     {
         BattleManager.Instance.runAwayClicked = true;
-        inspectUI.ResetMatchmakingUI(showCancelButton: false);
+        inspectUI.CallOffDecisions();
     }
 
     public void UpdateUI() => inspectUI.Actions.ShowTarget();

@@ -47,7 +47,9 @@ public sealed class OpponentActions(InspectUI panel)
         var battle = Battles.currentBattle;
         var isTournament = battle is { IsStarBattle: true } && MatchmakingController.inspectedUserId == 0;
         MatchmakingController.isScanning = Match.shipScanned = true;
-        forceExterior = false;
+        // Over the map the rebuilt ship starts the hull toggle afresh; the inspect scene keeps its last choice.
+        if (CurrentUIManager is GalaxySceneView)
+            forceExterior = false;
         Player.Credits -= ScanPrice;
         panel.ScanShip(Match.targetShipEntity!);
         ShipManager.Instance.ScanShip<VnMainShip>(
@@ -177,7 +179,7 @@ public sealed class OpponentActions(InspectUI panel)
         else if (BattleSceneController.battleType != BattleType.PVP && CurrentUIManager is GalaxySceneView)
             Match.CancelBattle();
         else if (BattleSceneController.battleType != BattleType.PVP)
-            Leave();
+            InspectSceneController.Instance?.GoToScene(nameof(GameSceneName.MainScene));
         else
         {
             SharedManager.DoFadePanel(panel, 1, InspectUI.FadeSeconds);
