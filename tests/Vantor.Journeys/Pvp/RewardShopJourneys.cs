@@ -49,15 +49,13 @@ public class RewardShopJourneys
                 .FindAll<TournamentRewardShopCell>()
                 .Single(cell => cell.rewardModel.Good?.resourceType == CurrencyType.Character);
             Assert.Single(crew.Owner.GetComponentsInChildren<CharacterUIEntity>());
-            // A room takes 25 by 25 for each of its cells.
+            // A room stands in its cell as on the ship, taking 25 by 25 for each of its cells.
             var room = Scenes
                 .FindAll<TournamentRewardShopCell>()
                 .Single(cell => cell.rewardModel.Good?.resourceType == CurrencyType.Room);
             var design = DesignCatalog.Current.RoomDesigns.Find(room.rewardModel.Good!.resourceId)!;
-            Assert.Contains(
-                room.Owner.GetComponentsInChildren<Image>(),
-                image => image.Owner.Size == new Vector2(design.Columns * 25, design.Rows * 25)
-            );
+            var picture = Assert.Single(room.Owner.GetComponentsInChildren<WorldPicture>());
+            Assert.Equal(new Vector2(design.Columns * 25, design.Rows * 25), picture.Owner.Size);
             game.MoveTo(new(640, 400));
             game.Scroll(-10);
             game.Look("shop-lower");

@@ -9,6 +9,7 @@ public sealed class TournamentRewardShopCell : Component
     private const float MysteryIconScale = 2;
 
     private CharacterUIEntity? figure;
+    private WorldPicture? roomPicture;
 
     public RewardDesign rewardModel { get; set; } = null!;
 
@@ -76,6 +77,7 @@ public sealed class TournamentRewardShopCell : Component
         var purchasable = reward.IsAbleToPurchase;
         var hidden = reward.IsMystery && purchasable;
         figure.OrNull()?.Owner.Destroy();
+        roomPicture.OrNull()?.Owner.Destroy();
         iconImage.Owner.SetActive(true);
         iconImage.Owner.LocalScale = Vector3.One;
         if (hidden || good is not { resourceId: not 0 })
@@ -92,11 +94,7 @@ public sealed class TournamentRewardShopCell : Component
             good.resourceType == CurrencyType.Room
             && DesignCatalog.Current.RoomDesigns.Find(good.resourceId) is { } room
         )
-        {
-            // A room keeps its own proportions: a square of the grid for each of its cells.
-            iconImage.Owner.Width(room.Columns * RoomCellSize).Height(room.Rows * RoomCellSize);
-            iconImage.Show(good.GetProfileSpriteForReward());
-        }
+            ShowRoom(room);
         else
             iconImage.Show(good.GetSpriteForReward());
 
@@ -116,6 +114,17 @@ public sealed class TournamentRewardShopCell : Component
         limitedText.Owner.SetActive(overlay is not null);
         limitedText.Text = overlay?.Translate() ?? "";
         limitedContentContainer.Alpha = overlay is null ? 1 : 0.5f;
+    }
+
+    /// <summary>A room stands in the cell as it would on the player's ship, a square of the grid for each of its cells.</summary>
+    private void ShowRoom(RoomDesign design)
+    {
+        iconImage.Owner.SetActive(false);
+        roomPicture = WorldPicture
+            .Create(design.Columns * RoomCellSize, design.Rows * RoomCellSize)
+            .Set(picture => picture.MaxScale = 1)
+            .ShowRoom(design);
+        contentContainer.With(roomPicture.Owner.Named($"{design.RoomName}Container"));
     }
 
     /// <summary>A crew member stands in the cell in place of the picture, to look at only.</summary>
