@@ -103,7 +103,7 @@ public sealed class InspectSceneController : TempSingleton<InspectSceneControlle
         {
             var point = new Vector2(Chance.Range(-0.5f, 0.5f), Chance.Range(-0.5f, 0.5f)) * Theme.ScreenSize;
             searchDrift.TweenPosition(point.WithZ(SkyDepth), 2);
-            yield return Wait.Seconds(Chance.Range(2.01f, 5));
+            yield return Wait.Seconds(Chance.Range(201, 501) / 100f);
         }
     }
 }
