@@ -44,4 +44,20 @@ public class ReloadJourneys
             Assert.Equal(sent + 2, game.Network.Count(Markers));
             Assert.Contains(newToken, game.Network.LastQuery(Markers));
         });
+
+    [Fact]
+    public void AReloadForgetsTheCrateAndTheLotteryOfTheEarlierLogin() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip();
+            var crate = new VnItem { ItemDesignId = 1 };
+            (LotterySceneController.LotteryVnItem, LotterySceneController.lotteryRewardItem) = (crate, new());
+            CrateRewardSceneController.selectedItemCrate = crate;
+
+            GameController.ReloadGame(false);
+            game.FinishLoading();
+            Assert.Null(LotterySceneController.LotteryVnItem);
+            Assert.Null(LotterySceneController.lotteryRewardItem);
+            Assert.Null(CrateRewardSceneController.selectedItemCrate);
+        });
 }

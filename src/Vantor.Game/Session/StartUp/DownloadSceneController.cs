@@ -92,6 +92,8 @@ public sealed partial class DownloadSceneController : StartUpScene<DownloadScene
         PusherManager.Instance.UnSubscribeFromAllChannels();
         User.TutorialStatus = 0;
         PromotionManager.Instance.ResetPromotionCache();
+        (LotterySceneController.LotteryVnItem, LotterySceneController.lotteryRewardItem) = (null, null);
+        CrateRewardSceneController.selectedItemCrate = null;
         CrewDisplaySceneController.PurchasedVnCharacter = null;
         CrewMergeSceneController.Clear();
         BattleManager.Instance.ClearBattleData();

@@ -10,7 +10,6 @@ public sealed partial class LoadingScreen
     private CanvasGroup loadingPanel = null!;
     private CanvasGroup splashBackground = null!;
     private Image splashChina = null!;
-    private SceneObject reloadNotice = null!;
     private Image titleImage = null!;
     private CanvasGroup subTitle = null!;
     private Image subTitleImage = null!;
@@ -43,14 +42,7 @@ public sealed partial class LoadingScreen
                     Corners()
                 )
                 .Attach(out loadingPanel),
-            Overlay(
-                    Block(Theme.Void, radius: 0).Fill(),
-                    CoverPicture.Create("Props/splash").Capture(out splashChina),
-                    Row(Templates.Create<Spinner>(), Heading("Plotting a course...").Outlined())
-                        .Hug()
-                        .Anchor(Alignment.BottomRight, 2 * Theme.Margin, 2 * Theme.Margin)
-                        .CaptureObject(out reloadNotice)
-                )
+            Overlay(Block(Theme.Void, radius: 0).Fill(), CoverPicture.Create("Props/splash").Capture(out splashChina))
                 .Attach(out splashBackground),
             Templates.Create<AgeAppropriateMenuPanel>().Capture(out ageAppropriatePanel).Owner.Hidden()
         );

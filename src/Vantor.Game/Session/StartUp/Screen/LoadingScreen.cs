@@ -90,7 +90,6 @@ public sealed partial class LoadingScreen : Component
     protected override void OnCreated()
     {
         chinaISBNText.Owner.SetActive(Configuration.isChinaBuild && !IsReload);
-        reloadNotice.SetActive(IsReload);
         titleImage.Owner.SetActive(!IsReload);
         splashChina.Alpha = subTitle.Alpha = loadingPanel.Alpha = 0;
         loadingPanel.TweenAlpha(1, AnimTime / 2);
