@@ -72,6 +72,23 @@ public class ChannelTests : GameTest
         Assert.Contains(Scenes.FindAll<Label>(), label => label.Text == "Sold out");
     }
 
+    [Theory]
+    [InlineData(200)]
+    [InlineData(500)]
+    public void AStatusReportIsSentAndItsOutcomeIsNotLogged(int status)
+    {
+        const string StatusPath = "/sdk/login/login4statue.php";
+        Server.Answer(StatusPath, "status noted", status);
+        var report = Channel.ReportStatus(ChannelStatus.Alive, PlatformType.Pellix);
+        RunUntil(() => !report.IsRunning);
+
+        Assert.Single(Server.Requests, request => request.Path == StatusPath);
+        Assert.DoesNotContain(
+            Logged,
+            entry => entry.Message.Contains(StatusPath) || entry.Message.Contains("Report failed")
+        );
+    }
+
     [Fact]
     public void TheFirstConfigurationDecidesTheActivitiesAndAnUnreadableOneChangesNothing()
     {

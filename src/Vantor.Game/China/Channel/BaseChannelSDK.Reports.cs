@@ -37,10 +37,11 @@ public abstract partial class BaseChannelSDK
             ["opType"] = (int)status,
             ["pf"] = $"{platform}",
         };
-        return StartRoutine(Report("/sdk/login/login4statue.php", body, finished: null));
+        // Nothing is told of how the status report went, not even the log.
+        return StartRoutine(Report("/sdk/login/login4statue.php", body, finished: null, logs: false));
     }
 
-    private IEnumerator Report(string path, JObject body, Action? finished)
+    private IEnumerator Report(string path, JObject body, Action? finished, bool logs = true)
     {
         var request = new HttpRequestMessage(HttpMethod.Post, domain1 + path)
         {
@@ -50,6 +51,8 @@ public abstract partial class BaseChannelSDK
         var deadline = Application.UtcNow.AddSeconds(ReportTimeout);
         yield return Wait.Until(() => transfer.Result is not null || Application.UtcNow > deadline);
 
+        if (!logs)
+            yield break;
         VnsDebug.Log($"{path}: {transfer.Result?.Text}");
         if (finished is not null)
             finished();
