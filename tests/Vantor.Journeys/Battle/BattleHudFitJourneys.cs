@@ -52,23 +52,25 @@ public partial class BattleHudFitJourneys
         });
 
     [Fact]
-    public void TheAssistantStandsAboveTheRoomsBarThatHerCornerWouldHide() =>
+    public void TheAssistantTellsATipFromTheLeftInBattleToo() =>
         Journey.Once(game =>
         {
-            // A ship of many rooms, whose bar of room controls runs on under her lower right corner.
             game.LaunchToBattle(player => player.FullyBuilt(5).User.TipStatus = ~(int)TutorialTip.HullDamage);
             game.Wait(2);
             TutorialManager.Instance.ShowTip(TutorialTip.HullDamage);
-            var panel = TutorialController.Blocker!.StoryPanel;
+            var (overlay, panel) = (TutorialController.Blocker!, TutorialController.Blocker!.StoryPanel);
             foreach (var (width, height) in new[] { (1280, 720), (1024, 768) })
             {
                 game.Resize(width, height);
                 game.WaitUntil(() => panel.IsRaised);
                 game.Wait(0.5f);
-                var box = panel.Owner.ScreenRect();
-                var rooms = Scenes.FindAll<WeaponUI>().Select(room => room.Owner.ScreenRect()).ToList();
-                Assert.Contains(rooms, room => room.XMax > box.X);
-                Assert.DoesNotContain(rooms, room => room.Overlaps(box));
+                // Her corner stands a tenth of the screen in from the left, on the bottom edge.
+                var (box, screen) = (panel.Owner.ScreenRect(), overlay.Owner.ScreenRect());
+                Assert.Equal(screen.X + 0.1f * screen.Width, box.X, 2f);
+                Assert.True(
+                    Math.Abs(box.Y - screen.Y) < 2 || Math.Abs(box.YMax - screen.YMax) < 2,
+                    $"{box} in {screen}"
+                );
                 game.Look($"tip-{width}x{height}");
             }
             game.ClickAt(Screen.Size / 2);

@@ -32,7 +32,7 @@ public class ShopTutorialJourneys
         });
 
     [Fact]
-    public void TheAssistantHidesNoOtherCardOfTheShop() =>
+    public void TheAssistantStandsOnTheSideAwayFromWhatSheShows() =>
         Journey.Once(game =>
         {
             game.Seed();
@@ -40,34 +40,23 @@ public class ShopTutorialJourneys
             game.Resize(1280, 720);
             game.FinishLoading();
             game.ReadTutorial();
+            var sidesSeen = new HashSet<bool>();
             for (var presses = 0; presses < 10 && !(TutorialManager.RunningStep >= PlaceMiningRoom); presses++)
             {
                 game.Wait(1);
                 game.ReadTutorial();
-                if (
-                    TutorialController.Blocker is { Focus: { } focus } blocker
-                    && blocker.StoryPanel.IsRaised
-                    && focus.GetComponentInParent<MenuPanel>() is { } window
-                )
+                if (TutorialController.Blocker is { HoleArea: { } hole } blocker && blocker.StoryPanel.IsRaised)
                 {
-                    game.Screenshot($"free-{presses}");
-                    var box = blocker.StoryPanel.Owner.ScreenRect();
-                    var hidden = window
-                        .Owner.GetComponentsInChildren<Button>()
-                        .Select(button => button.Owner)
-                        .Where(card =>
-                            card.ActiveInHierarchy
-                            && card != focus
-                            && !card.IsChildOf(focus)
-                            && !focus.IsChildOf(card)
-                            && card.ScreenRect().Overlaps(box)
-                        )
-                        .Select(card => card.Name);
-                    Assert.Empty(hidden);
+                    game.Screenshot($"side-{presses}");
+                    var (box, screen) = (blocker.StoryPanel.Owner.ScreenRect(), blocker.Owner.ScreenRect());
+                    var isLeft = hole.Center.X >= screen.Center.X;
+                    Assert.Equal(isLeft, box.Center.X < screen.Center.X);
+                    sidesSeen.Add(isLeft);
                 }
                 game.FollowTutorial();
                 game.Wait(1.5f);
             }
             Assert.Equal(PlaceMiningRoom, TutorialManager.RunningStep);
+            Assert.NotEmpty(sidesSeen);
         });
 }

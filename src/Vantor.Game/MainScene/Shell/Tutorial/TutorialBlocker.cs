@@ -10,6 +10,10 @@ public sealed partial class TutorialBlocker : Component
 
     private SceneObject? referenceObject;
     private bool dragsDown;
+
+    // The side is chosen once the step's object has been laid out: a window that has just opened places its buttons
+    // at the end of the frame.
+    private bool choosesSide;
     private Tween? fade;
     private double? coveredSince;
 
@@ -50,22 +54,29 @@ public sealed partial class TutorialBlocker : Component
         (Focus, referenceObject, dragsDown) = (focus, reference, reverse);
         CancelFade();
         storyPanel.Say(description);
-        // She stands on the side away from the object, as it lies when the step begins.
-        if (focus.Exists())
-            storyPanel.IsLeft = keepsLeft || Owner.ScreenToLocal(ScreenAreaOf(focus).Center).X >= 0;
+        storyPanel.KeepsLeft = keepsLeft;
+        (keepsLeft ? storyPanel : null)?.IsLeft = true;
+        choosesSide = !keepsLeft;
         ExposeObject();
     }
 
-    public void RevealObject(string description, bool keepsLeft = false)
+    /// <summary>Words alone, over a screen covered whole, from the left.</summary>
+    public void RevealObject(string description)
     {
         CancelFade();
         ResetBlockers();
         storyPanel.Say(description);
-        storyPanel.IsLeft = true;
+        (storyPanel.IsLeft, choosesSide) = (true, false);
     }
 
-    public void UpdateFocusObjectOfPhase(SceneObject focus) =>
+    /// <summary>
+    /// Points at the object that has taken the step over. She takes her side afresh, or she could stand over it.
+    /// </summary>
+    public void UpdateFocusObjectOfPhase(SceneObject focus)
+    {
         (referenceObject, Focus) = (referenceObject == Focus && Focus is not null ? focus : referenceObject, focus);
+        choosesSide |= !storyPanel.KeepsLeft;
+    }
 
     /// <summary>Covers the whole screen.</summary>
     public void ResetBlockers()
@@ -99,7 +110,7 @@ public sealed partial class TutorialBlocker : Component
         fade = overlay.TweenAlpha(0, FadeSeconds).InRealTime().OnComplete(() => Owner.SetActive(false));
     }
 
-    protected override void OnLateFrame() => ExposeObject();
+    protected override void OnLateFrame() => ExposeObject(isLaidOut: true);
 
     protected override void OnDeactivated() => CancelFade();
 
@@ -121,7 +132,7 @@ public sealed partial class TutorialBlocker : Component
             ? Rect.FromCorners(box.Owner.LocalToScreen(box.Bounds.Min), box.Owner.LocalToScreen(box.Bounds.Max))
             : target.ScreenRect();
 
-    private void ExposeObject()
+    private void ExposeObject(bool isLaidOut = false)
     {
         if (Focus.Exists() && Focus.ActiveInHierarchy && !Pointer.IsDragging)
             BringIntoView(Focus);
@@ -138,6 +149,9 @@ public sealed partial class TutorialBlocker : Component
 
         var area = ScreenAreaOf(Focus!);
         var centre = Owner.ScreenToLocal(area.Center);
+        // She stands on the side away from the object, as it lies when the step begins.
+        if (choosesSide && isLaidOut)
+            (storyPanel.IsLeft, choosesSide) = (centre.X >= 0, false);
         var half = Vector2.Max(Owner.ScreenToLocal(area.Max) - centre, new(SmallestHole / 2));
         FrameHole(centre - half, centre + half);
         PointHand(centre);

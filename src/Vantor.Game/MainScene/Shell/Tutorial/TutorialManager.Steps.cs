@@ -211,7 +211,7 @@ public sealed partial class TutorialManager
         var keepsLeft = CurrentStep is PlaceMiningRoom or FirstBattleStart;
         if (!IsOnLastDescription || lesson.Type == TutorialType.Wait)
         {
-            blocker.RevealObject(text, keepsLeft);
+            blocker.RevealObject(text);
             return;
         }
         var dragTo = lesson.Type == TutorialType.Drag ? tutorialReferenceObject.OrNull() ?? currentPhaseObject : null;

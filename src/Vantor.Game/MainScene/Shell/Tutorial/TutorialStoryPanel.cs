@@ -21,6 +21,9 @@ public sealed partial class TutorialStoryPanel : Component
     /// <summary>To change sides she sinks out of sight and rises again.</summary>
     public bool IsLeft { get; set; } = true;
 
+    /// <summary>The step keeps her on the left, wherever its object lies.</summary>
+    public bool KeepsLeft { get; set; }
+
     public bool IsRaised => isWanted && height >= 1;
     public bool IsTyping => typedLength < Line.Length;
 
