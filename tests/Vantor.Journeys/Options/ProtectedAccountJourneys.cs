@@ -265,7 +265,11 @@ public class ProtectedAccountJourneys
         OpenGeneralTab(game);
         game.Click("Delete Account");
         game.WaitFor("Please enter the following confirmation code to delete your account:");
-        return game.Texts.Single(text => System.Text.RegularExpressions.Regex.IsMatch(text, "^[0-9]{5}$"));
+        // The field keeps a code typed at an earlier question; the one to type is the dialog's own.
+        var typed = game.WaitFor<OptionPanel>().InputText;
+        return game.Texts.Single(text =>
+            text != typed && System.Text.RegularExpressions.Regex.IsMatch(text, "^[0-9]{5}$")
+        );
     }
 
     private static void Answer(Driver game, string code)

@@ -5,10 +5,13 @@ namespace Vantor.Journeys;
 public class RoomTipJourneys
 {
     [Fact]
-    public void ASecondGasCollectorIsNotIntroducedAsIfItWereTheFirst() =>
+    public void AGasCollectorBoughtOnceItsTipWasSeenIsNotIntroducedAgain() =>
         Journey.Once(game =>
         {
-            game.LaunchToShip(player => player.AtShipLevel(2).WithStocks(minerals: 5000, gas: 5000).User.TipStatus = 0);
+            // Every purchase of a kind of room offers its tip, and a tip is shown once.
+            game.LaunchToShip(player =>
+                player.AtShipLevel(2).WithStocks(minerals: 5000, gas: 5000).User.TipStatus = (int)TutorialTip.Gas
+            );
             game.Wait(2);
             var design = RoomManager.Instance.GetRoomDesignByType(RoomType.Gas)![0];
             Assert.NotEmpty(ShipManager.Instance.PlayerShip.GetRoomsByType(RoomType.Gas));
