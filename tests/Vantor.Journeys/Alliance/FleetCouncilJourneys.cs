@@ -20,7 +20,15 @@ public class FleetCouncilJourneys
             game.Look("council-room-menu");
             game.Click("Alliance");
             game.WaitFor("Don't fight alone. Join a Fleet today and fight together!");
+            // A search that gets no answer keeps loading until the player searches again.
+            game.Network.Drop("SearchAlliances");
+            game.Tolerate("(AllianceManager:SearchAlliances)");
+            game.Tolerate("responseCode");
             game.Click("SearchFleetButton");
+            game.Wait(1);
+            Assert.True(game.Sees("Loading..."));
+            game.Look("search-loading");
+            game.Network.Mend();
             game.Click("FleetSearchButton");
             game.WaitFor(FleetName);
             game.Click("JoinFleetButton");

@@ -8,6 +8,7 @@ public sealed class AllianceSearchMenuPanel : MenuPanel
 
     private const int ShownFleets = 25;
     private const string NameBoxSprite = "OptionLoginBox";
+    private const string LoadingSprite = "roomSelectionBG";
 
     private SceneObject allianceSearchLoadingPanel = null!;
     private SceneObject allianceSearchResultsPanel = null!;
@@ -136,7 +137,18 @@ public sealed class AllianceSearchMenuPanel : MenuPanel
                         ScrollList(out allianceSearchList, "No fleets found.")
                             .Named("FleetSearchResults")
                             .CaptureObject(out allianceSearchResultsPanel),
-                        Column(Spacer(), Heading("Loading...").Center(), Spacer())
+                        Stack(
+                                Picture(out var loadingBack, 0, 0)
+                                    .Set(back =>
+                                        back.SetImageSprite(
+                                            KitHooks.FindSprite(LoadingSprite),
+                                            nativeSize: false,
+                                            DrawMode.Sliced
+                                        )
+                                    )
+                                    .Fill(),
+                                Heading("Loading...").Center()
+                            )
                             .Fill()
                             .CaptureObject(out allianceSearchLoadingPanel)
                     )
