@@ -501,13 +501,18 @@ public sealed class StarbaseJourneys
             game.Click("CLICK TO COLLECT A GIFT!");
             game.WaitFor("Gift from Ann");
             game.Look("gift");
-            // A refused collection says why, gives nothing, and leaves the gift to be collected again.
+            // A refused collection gives nothing and tells nothing; Collect stays shut until the gift is shown again.
             game.Network.Refuse("CollectGiftReward", "The gift has gone astray.");
             game.Click("CollectGift");
-            game.WaitFor("The gift has gone astray.");
-            game.Click("OK");
+            game.WaitUntil(() => game.Network.Count("CollectGiftReward") == 1, 30, "the collection");
+            game.Wait(1);
+            Assert.False(game.Sees("The gift has gone astray."));
+            Assert.False(game.CanClick("CollectGift"));
             game.Network.Mend();
             Assert.Empty(PlayerContext.Current.Ship.GetAllItemsByItemDesignId(40));
+            game.Press(KeyCode.Escape);
+            game.Click("CLICK TO COLLECT A GIFT!");
+            game.WaitFor("Gift from Ann");
             game.Click("CollectGift");
             game.WaitFor("COLLECTED");
             game.Wait(1);
