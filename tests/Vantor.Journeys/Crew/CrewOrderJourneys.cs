@@ -10,6 +10,11 @@ public class CrewOrderJourneys
     private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
     private static MainSceneUIManager Hud => MainSceneUIManager.Instance!;
 
+    private static bool IsListed(VnCharacter member) =>
+        Hud.inventoryCharacterList.Children.Any(tile =>
+            tile.GetComponent<CharacterEntity>() is { } figure && figure.Id == member.CharacterId
+        );
+
     [Fact]
     public void CrewAreMovedStoredAndFired()
     {
@@ -44,6 +49,10 @@ public class CrewOrderJourneys
             game.Wait(0.4f);
             game.Screenshot("storing");
             Assert.Equal(0, hands[0].RoomId);
+            // The list takes the crew member only when its flight lands.
+            Assert.False(IsListed(hands[0]));
+            game.Wait(0.7f);
+            Assert.True(IsListed(hands[0]));
             game.Click("CrewButton");
             game.Wait(0.5f);
             game.Carry(hands[0], game.TopOf(room));

@@ -31,11 +31,11 @@ public static class CrewDismissal
         return $"<color=orange>{question}</color>";
     }
 
-    public static void Fire(VnCharacter member)
+    public static void Fire(VnCharacter member, Action<VnServerMessage?>? deleted = null)
     {
         var refund = RefundFor(member);
         Stocks.Credit(refund.resourceType, refund.quantity);
-        CharacterManager.Instance.DeleteCharacter(member.CharacterId, error => EditAlerts.ReloadIfFailed(error));
+        CharacterManager.Instance.DeleteCharacter(member.CharacterId, deleted);
         Ship.VnMainCharacters.Remove((VnMainCharacter)member);
         CharacterManager.Instance.RemoveCharacter(member.CharacterId);
     }

@@ -6,6 +6,11 @@ public sealed partial class MainSceneUIManager
     private const float DriftSeconds = 20;
     private const float DriftSpeed = 100;
     private const float DriftSpin = 50;
+    private const float DriftTargetDistance = 2000;
+    private const float MinimumHeadingLength = 0.00001f;
+    private const float StoredCrewScale = 0.1f;
+
+    private int numberOfAnimatingCrews;
 
     public void StoreCharacterToInventory()
     {
@@ -69,8 +74,12 @@ public sealed partial class MainSceneUIManager
     {
         var likeness = LikenessOf(figure);
         var drifting = likeness.Owner.Named("EjectedCrew");
+        drifting.AddComponent<SortingGroup>().SortingLayer = SortingLayers.Outside;
+        // Away from the ship's centre, towards a point far out at a random angle.
         var (sin, cos) = MathF.SinCos(Chance.Range(0f, MathF.Tau));
-        drifting.TweenMoveBy(new Vector3(cos, sin, 0) * DriftSpeed * DriftSeconds, DriftSeconds);
+        var away = new Vector3(cos, sin, 0) * DriftTargetDistance - drifting.Position;
+        var heading = away.Length() < MinimumHeadingLength ? Vector3.Zero : Vector3.Normalize(away);
+        drifting.TweenMoveBy(heading * DriftSpeed * DriftSeconds, DriftSeconds);
         drifting.TweenValue(0, DriftSpin * DriftSeconds, DriftSeconds, angle => drifting.LocalRotation = angle);
         likeness.controlGroup.TweenAlpha(0, DriftSeconds).OnComplete(() => drifting.Destroy());
         SoundManager.Instance.PlaySound("MaleScream.ogg", drifting.Position, isGlobal: false);
@@ -81,9 +90,12 @@ public sealed partial class MainSceneUIManager
         var member = figure.Character;
         if (!member.IsBorrowedCrew)
         {
-            FlyToHud(LikenessOf(figure).Owner, figure.Owner, characterInventoryButton);
+            AnimateCrewToInventoryUI(figure);
             DiscardFigure(figure);
             member.RoomId = 0;
+            UpdateStatusPanel();
+            UpdateResourcePanel();
+            return;
         }
         else if (UserManager.stationLogin)
         {
@@ -94,6 +106,27 @@ public sealed partial class MainSceneUIManager
         else
             figure.RemoveDonatedCrew(destroy: true, teleportTarget: null);
         CrewChanged();
+    }
+
+    /// <summary>The crew list is rebuilt only once the last of the crew flying into it has landed.</summary>
+    private void AnimateCrewToInventoryUI(CharacterEntity figure)
+    {
+        numberOfAnimatingCrews++;
+        SetInventoryEnable(false);
+        FlyToHud(
+            LikenessOf(figure).Owner,
+            figure.Owner,
+            characterInventoryButton,
+            () =>
+            {
+                numberOfAnimatingCrews--;
+                UpdateInventories(false, numberOfAnimatingCrews == 0, false);
+                SetInventoryEnable(true);
+                Controller.CheckCharacterCollections();
+            },
+            shrinkTo: StoredCrewScale,
+            shrink: Ease.InOutBack
+        );
     }
 
     private void AskToFireCrew(CharacterEntity figure)
@@ -120,7 +153,9 @@ public sealed partial class MainSceneUIManager
             EjectCrew(figure);
         CrewDismissal.Fire(figure.Character);
         DiscardFigure(figure);
-        CrewChanged();
+        UpdateAllResourcePanels(true);
+        selectionBlocker.SetActive(false);
+        Controller.CheckCharacterCollections();
     }
 
     /// <summary>Whoever cannot or will not go takes a place in the council room instead.</summary>
@@ -163,7 +198,7 @@ public sealed partial class MainSceneUIManager
                 "Error".Translate(),
                 "An error has occurred.".Translate(),
                 isError: true,
-                SharedManager.ForceRestart
+                () => AlertController.ForceDisconnect(false)
             );
             return;
         }
