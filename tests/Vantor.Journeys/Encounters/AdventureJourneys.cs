@@ -43,6 +43,52 @@ public class AdventureJourneys
         ];
 
     [Fact]
+    public void TheBoardersFilesAreFetchedFirstAndTheBossStandsOnItsNumberedLine() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.FullyBuilt(3);
+                foreach (var member in player.Ship.VnMainCharacters)
+                    member.Level = VeteranLevel;
+            });
+            var boss = Strangers(game)[0];
+            StageAdventure(game, $"{boss.CharacterDesignId}:1,1");
+            HashSet<int> ids = [];
+            new AssetCollector(ids).Add(CharacterManager.Instance.GetCharacterDesignByID(boss.CharacterDesignId));
+            var files = ids.Select(FileManager.Instance.GetFileById).OfType<VnFile>().ToList();
+            Assert.NotEmpty(files);
+            foreach (var file in files)
+                File.Delete(AssetFileManager.PathOf(file)!);
+            game.OpenMission("Bootcamp");
+            game.ReadUntil("Repel the boarders");
+            game.Click("Repel the boarders");
+            game.ReadUntil("Continue");
+            // The scene takes the battle and the event as the story leaves them, and asks for nothing else first.
+            (SettingsManager.Instance.settingsDownloaded, SettingsManager.Instance.liveOpsDownloaded) = (false, false);
+            var asked = game.Network.Count("GetLatestVersion") + game.Network.Count("GetTodayLiveOps");
+            game.Click("Continue");
+            game.WaitForScene("AdventureScene");
+            game.WaitFor("Choose up to three crew");
+            Assert.Equal(asked, game.Network.Count("GetLatestVersion") + game.Network.Count("GetTodayLiveOps"));
+            Assert.All(files, file => Assert.True(FileManager.Instance.DoesFileExist(file)));
+
+            var member = ShipManager.Instance.PlayerShip.Characters.First(m => m.RoomId != 0);
+            game.Click($"{member.CharacterName} LV:{member.Level}");
+            game.Click("START (1/3) CREW)");
+            game.WaitUntil(() => game.CanClick("Attack"), 20);
+            // Only the preview is labelled as the boss; on the field the boss wave counts its lines as any wave does.
+            var figure = AdventureSceneController.Instance!.enemyCharacterEntities.Single();
+            Assert.Equal(
+                "1",
+                figure
+                    .Root.GetComponentsInChildren<Label>()
+                    .First(label => label.Owner.Name == "GroundCircleText")
+                    .PlainText
+            );
+        });
+
+    [Fact]
     public void ABoardingPartyBeatsTheWavesAndItsSurvivorsKeepTheirExperience() =>
         Journey.Once(game =>
         {

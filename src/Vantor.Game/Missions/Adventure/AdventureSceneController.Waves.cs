@@ -52,9 +52,7 @@ public sealed partial class AdventureSceneController
             view.Bind(fighters[i]);
             view.SetScale(boss ? characterScale * bossScale : characterScale);
             view.Line = line;
-            view.ShowGroundCircleText(
-                boss ? "Boss".Translate().ToUpperInvariant() : (i + 1).ToString(CultureInfo.InvariantCulture)
-            );
+            view.ShowGroundCircleText((i + 1).ToString(CultureInfo.InvariantCulture));
             views[fighters[i]] = view;
             line.enemySlotEntity = view;
             enemyCharacterEntities.Add(view);

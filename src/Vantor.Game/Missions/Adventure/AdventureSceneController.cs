@@ -66,17 +66,14 @@ public sealed partial class AdventureSceneController : TempSingleton<AdventureSc
     {
         SoundManager.Instance.PlayMusic("Story");
         uiManager.InitializeUI();
-        var entry = new SceneEntry(Owner, GoToScene);
-        entry.RequireSettings(() => entry.RequireLiveOps(() => entry.RequireLogin(SetUp)));
+        SetUp();
     }
 
+    /// <summary>The battle and the event that the starter left are all the scene needs; without them it stays loading.</summary>
     private void SetUp()
     {
-        if (Battles.currentBattle is not { AttackingVnShip: { } ship } || Battles.missionEvent is not { } adventure)
-        {
-            AlertController.ShowError("Oops".Translate(), ReturnToMainScene);
+        if (Battles.currentBattle is not { AttackingVnShip: { } ship } || Battles.missionEvent is null)
             return;
-        }
         playerShip = ship;
         foreach (var member in ship.Characters)
             member.InitializeCharacter();
@@ -101,11 +98,46 @@ public sealed partial class AdventureSceneController : TempSingleton<AdventureSc
         ship.VnBattleItems = [.. items ?? []];
         ship.InitializeCharacterItems();
         SetupEnemyWaves(adventure);
+        DownloadAssets(adventure, Battles.currentBattle!);
+    }
+
+    /// <summary>
+    /// Fetches what the scene and the battle's end will show: the enemies, the backdrop, the event's costs and rewards
+    /// and the battle's rewards. A download that fails leaves the scene as it is.
+    /// </summary>
+    private void DownloadAssets(VnMissionEvent adventure, VnBattle battle)
+    {
+        HashSet<int> files = [];
+        var assets = new AssetCollector(files);
+        foreach (var enemy in enemyWaves.SelectMany(wave => wave))
+            assets.Add(enemy.CharacterDesign);
+        assets
+            .Entries(adventure.CostItems)
+            .Entries(adventure.RewardItems)
+            .Sprites(BackgroundSpriteIdOf(adventure))
+            .Entries(battle.AttackerWin.Entries)
+            .Entries(battle.AttackerLose.Entries)
+            .Entries(battle.DefenderWin.Entries)
+            .Entries(battle.DefenderLose.Entries);
+        AssetDownloadHelper.ExtractFileIds(files, FileDownloadCategory.BattleScene);
+        AlertController.StartAssetDownload(
+            files,
+            endAction: new TypedActionCompletionHandler<bool>(Owner, success => AssetsLoaded(adventure, success)).Invoke
+        );
+    }
+
+    private void AssetsLoaded(VnMissionEvent adventure, bool success)
+    {
+        if (!success)
+            return;
         CreateBackground(adventure);
         CreateAvailableCrew();
         enemyCharacters = enemyWaves.TryDequeue(out var first) ? first : [];
         CreateBossPreview();
     }
+
+    private static int BackgroundSpriteIdOf(VnMissionEvent adventure) =>
+        adventure.BackgroundSpriteId != 0 ? adventure.BackgroundSpriteId : DefaultBackgroundSpriteId;
 
     /// <summary>The waves still to come, drawn from the event's wave string: regular waves of three, the boss last.</summary>
     private void SetupEnemyWaves(VnMissionEvent adventure)
@@ -142,9 +174,7 @@ public sealed partial class AdventureSceneController : TempSingleton<AdventureSc
 
     private void CreateBackground(VnMissionEvent adventure)
     {
-        var sprite =
-            SpriteManager.Instance.GetSpriteById(adventure.BackgroundSpriteId)
-            ?? SpriteManager.Instance.GetSpriteById(DefaultBackgroundSpriteId);
+        var sprite = SpriteManager.Instance.GetSpriteById(BackgroundSpriteIdOf(adventure));
         background.Show(sprite);
         background.Scrolling = false;
     }

@@ -79,7 +79,7 @@ internal sealed partial class CharacterAdventureEntity
         adventureTeam = team;
         Bind(new(AdventureFighterStats.Of(Record), team));
         figure.Owner.LocalScale = new(team == AdventureFighter.EnemyTeam ? -1 : 1, 1, 1);
-        hpBar.Color = team == AdventureFighter.PlayerTeam ? Theme.Green : Theme.Red;
+        hpBar.Color = team == AdventureFighter.PlayerTeam ? new Color(0, 1, 0, 1) : new Color(1, 0, 0, 1);
         ResetColors();
     }
 
@@ -221,7 +221,7 @@ internal sealed partial class CharacterAdventureEntity
     {
         Revealed = true;
         figure.SetPartsColor(new Color(1, 1, 1, 1));
-        status.Text = $"{Record.CharacterName} {"LV".Translate()}:{Record.Level}";
+        status.Text = $"{"LV".Translate()}:{Record.Level}";
     }
 
     /// <summary>The figure's size on the field, mirrored for the enemy, who faces the crew; 1 in the crew list.</summary>
