@@ -56,4 +56,22 @@ public class CacheJourneys
             Assert.Equal((0, 0), (game.Network.Count(Union), game.Network.Count(OneTable)));
         });
     }
+
+    [Fact]
+    public void TheInternationalEditionEndsTheTablesOneByOneWithTheChannelsReviewState() =>
+        Journey.Once(game =>
+        {
+            const string ReviewState = "/php/comment/GetInfo.php";
+            game.Seed(player => player.PastTutorial());
+            game.Server.Setting.Flags &= ~(int)SettingFlags.DownloadAllDesigns;
+            game.LaunchToShip();
+            var asked = game.Network.Count(ReviewState);
+
+            EngineLoop.Shutdown();
+            GameStart.Launch(Configuration.Settings with { IsChinaBuild = false });
+            game.WaitUntil(() => game.CanClick("I Understand"), 60);
+            game.Click("I Understand");
+            game.FinishLoading();
+            Assert.Equal(asked + 1, game.Network.Count(ReviewState));
+        });
 }

@@ -95,7 +95,7 @@ public class TurnedAwayJourneys
             game.Launch();
             game.WaitFor("The connection was lost.", 60);
             game.Screenshot("lost-download");
-            Assert.Contains("(RoomManager:DownloadRoomActions) The connection was lost.", game.Texts);
+            Assert.Contains("() (RoomManager:DownloadRoomActions) The connection was lost.", game.Texts);
             game.Network.Mend();
             game.Click("Ok");
             game.FinishLoading();

@@ -81,7 +81,7 @@ public sealed partial class DownloadSceneController
             && retryWithListAllDesignAPI < UnionAttempts;
         if (usesUnion)
         {
-            numberOfDesignTables = UnionModeTables + ActivityDownloads.Count();
+            numberOfDesignTables = UnionModeTables + (Configuration.isChinaBuild ? ActivityDownloads.Count() : 0);
             DownloadUnion();
         }
         else
@@ -103,7 +103,10 @@ public sealed partial class DownloadSceneController
 
         var isCurrent = cached != 0 && cached == SettingsManager.Instance.UnionDesignVersion();
         Count(Freshest(isCurrent, hasLoaded: true, union.DownloadAllDesigns, union.LoadAllDesigns));
-        DownloadActivities();
+        // The union leaves out the activities' documents, which the China edition still needs at start.
+        if (Configuration.isChinaBuild)
+            DownloadActivities();
+        screen.DebugStatus = "Debug: Currently downloading required Design Tables";
         Count(TableDownload(TaskDesigns));
     }
 
@@ -132,7 +135,7 @@ public sealed partial class DownloadSceneController
     {
         foreach (var download in ActivityDownloads)
             Count(download.Invoke);
-        if (Configuration.isChinaBuild && Channel.GetPlatformType() == PlatformType.Pellix)
+        if (Channel.GetPlatformType() == PlatformType.Pellix)
             ActivityManager.Instance.RequestCommentInvitationData();
     }
 
@@ -147,8 +150,7 @@ public sealed partial class DownloadSceneController
             return;
         }
         screen.DebugStatus = $"Debug Fail: {message}";
-        // Most requests name themselves in the message when they are lost, and then give no source of their own.
-        Fail(source.Length > 0 ? $"({source}) {message}" : message);
+        Fail($"({source}) {message}");
         if (
             SettingsManager.DownloadDesignType == DownloadDesignTypeEnum.Union
             && ++retryWithListAllDesignAPI >= UnionAttempts
