@@ -43,6 +43,10 @@ public class CrewOrderJourneys
             game.WaitUntil(() => captain.Level == 2 && !MenuPanelController.IsMenuPanelOpen);
             game.Wait(4);
 
+            // Any other touch of the selected crew member lets it go, the wheel too.
+            game.Select(hands[0]);
+            game.Scroll(1);
+            Assert.False(game.FigureOf(hands[0]).isSelected);
             game.Select(hands[0]);
             game.Screenshot("selected");
             game.Click("Remove");

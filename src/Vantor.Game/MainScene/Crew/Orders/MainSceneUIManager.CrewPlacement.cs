@@ -18,8 +18,12 @@ public sealed partial class MainSceneUIManager
             if ((UserManager.stationLogin || member.IsBorrowedCrew || member.DeploymentExpired) && MayDeployCrew)
                 TileInputEvent(crew, type, pointer, click: null, lift: () => DraggingCrew(figure));
         }
-        else if (pointer.Button == MouseButton.Left && type is PointerEventType.Click or PointerEventType.BeginDrag)
-            PlacedCrewInputEvent(figure, isClick: type == PointerEventType.Click);
+        else if (
+            type is PointerEventType.Scroll
+            || (pointer.Button == MouseButton.Left && type is PointerEventType.Click or PointerEventType.BeginDrag)
+            || (pointer.Button == MouseButton.Left && type is PointerEventType.Drag or PointerEventType.EndDrag)
+        )
+            PlacedCrewInputEvent(figure, type);
     }
 
     private static bool IsTraining(CharacterEntity figure) =>
@@ -42,17 +46,18 @@ public sealed partial class MainSceneUIManager
         && (UserManager.stationLogin || member.OwnerShipId == Ship.ShipId)
         && Ship.TotalOwnedCrewOnShip >= Ship.CrewCapacity;
 
-    private void PlacedCrewInputEvent(CharacterEntity figure, bool isClick)
+    private void PlacedCrewInputEvent(CharacterEntity figure, PointerEventType type)
     {
         var isMerging = !figure.Character.IsAvailable;
+        var isEndDrag = type == PointerEventType.EndDrag;
         if (selectedObject is not null && (isMerging || IsTraining(figure)))
         {
-            if (!isMerging || figure.CurrentRoom!.RoomDesign.RoomType != RoomType.Bedroom)
+            if (!isMerging || figure.CurrentRoom!.RoomDesign.RoomType != RoomType.Bedroom || isEndDrag)
                 return;
         }
         else if (selectedObject == figure.Owner)
         {
-            if (isClick)
+            if (type != PointerEventType.BeginDrag)
             {
                 PlayActionSound(figure);
                 Deselect(selectedObject);
@@ -61,8 +66,10 @@ public sealed partial class MainSceneUIManager
                 DraggingCrew(figure);
             return;
         }
+        else if (selectedObject is not null && isEndDrag)
+            return;
         Deselect(selectedObject);
-        if (isClick && Controller.viewPort.interactable)
+        if (type == PointerEventType.Click && Controller.viewPort.interactable)
             SelectCrew(figure);
     }
 
