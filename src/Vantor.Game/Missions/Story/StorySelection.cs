@@ -3,8 +3,7 @@ namespace Vantor.Game;
 /// <summary>A choice in a story. It passes its event on once the player is eligible and can pay.</summary>
 public class StorySelection : Component
 {
-    private KitButton button = null!,
-        infoButton = null!;
+    private KitButton infoButton = null!;
     private Image buttonIcon = null!;
     private Label buttonText = null!;
     private CostLabel price = null!;
@@ -13,13 +12,18 @@ public class StorySelection : Component
     public Action<VnMissionEvent>? selectAction { get; set; }
 
     private SituationDesign? Situation =>
-        VnMissionEvent.EventXmlString.Split(':') is ["situation", var id, ..]
-            ? SituationManager.Instance.GetSituationDesignById(int.TryParse(id, out var designId) ? designId : 0)
+        VnMissionEvent.EventXmlString.Split(':') is ["situation", .. var rest]
+            ? SituationManager.Instance.GetSituationDesignById(
+                rest is [var id, ..] && int.TryParse(id, out var designId) ? designId : 0
+            )
             : null;
 
     protected virtual bool IsEligible => ExpressionHelper.EvaluateExpression(VnMissionEvent.RequirementString);
 
     protected virtual bool ExplainsVotes => true;
+
+    /// <summary>A story choice makes no sound of its own; the story scene answers it.</summary>
+    protected virtual bool ClicksAloud => false;
 
     /// <summary>The server takes only the first of an event's costs, so that is the one shown and checked.</summary>
     public static VnResourceGroup? PriceOf(VnMissionEvent choice) => choice.CostItems.FirstOrDefault();
@@ -27,9 +31,8 @@ public class StorySelection : Component
     public void UpdateUI()
     {
         buttonText.Text = VnMissionEvent.Title != "" ? VnMissionEvent.Title : "Continue".Translate();
-        button.Dimmed = !IsEligible;
         if (PriceOf(VnMissionEvent) is { } cost)
-            price.Hidden(false).Show(cost, PaymentHelper.CurrencyLackAmount(cost) == 0);
+            price.Hidden(false).Show(cost);
         if (
             !ExplainsVotes
             || VnMissionEvent.MissionEventType != MissionEventType.Votes
@@ -42,6 +45,8 @@ public class StorySelection : Component
 
     public void SelectStory()
     {
+        if (ClicksAloud)
+            SoundManager.PlayClick();
         if (!IsEligible)
             ExplainRequirements();
         else if (PriceOf(VnMissionEvent) is { } cost)
@@ -55,19 +60,25 @@ public class StorySelection : Component
             selectAction?.Invoke(VnMissionEvent);
     }
 
-    public void InfoButtonClicked() =>
+    public void InfoButtonClicked()
+    {
+        SoundManager.PlayClick();
         AlertController.ShowAlert(VnMissionEvent.Title, Situation?.SituationDescription ?? "");
+    }
 
     protected override SceneObject Build() =>
         Cell(
-                out button,
                 SelectStory,
                 Icon(Glyph.Right).Tint(Theme.Cyan),
                 Icon(out buttonIcon).Hidden(),
                 Heading(out buttonText).Grow(),
                 CostLabel(out price).Hidden(),
-                IconButton(Glyph.Info, InfoButtonClicked).Capture(out infoButton).Hidden()
+                IconButton(Glyph.Info, InfoButtonClicked)
+                    .Set(info => info.Silent = true)
+                    .Capture(out infoButton)
+                    .Hidden()
             )
+            .Set(cell => cell.Silent = true)
             .MinHeight(26);
 
     private void ExplainRequirements()
@@ -95,4 +106,6 @@ public sealed class InstantStorySelection : StorySelection
     protected override bool IsEligible => true;
 
     protected override bool ExplainsVotes => false;
+
+    protected override bool ClicksAloud => true;
 }
