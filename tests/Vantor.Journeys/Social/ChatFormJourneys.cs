@@ -9,7 +9,7 @@ namespace Vantor.Journeys;
 public sealed class ChatFormJourneys
 {
     [Fact]
-    public void TheFleetChatSendsNoBlankLineOnEnterAndAnAnnouncementStopsAtTheLongestLine() =>
+    public void TheFleetChatSendsALineOfSpacesForTheServerToRefuseAndAnAnnouncementStopsAtTheLongestLine() =>
         Journey.Once(game =>
         {
             game.LaunchToShip(player =>
@@ -23,10 +23,11 @@ public sealed class ChatFormJourneys
             game.Click("ChatTextField");
             game.Type("   ");
             game.Press(KeyCode.Return);
-            game.Wait(1);
-            Assert.Equal(0, game.Network.Count("SendAllianceMessage"));
-            Assert.False(game.Sees("A message has 1 to"));
-            game.Look("blank-line-kept");
+            // Only an empty field is kept back; the server turns the line down.
+            game.WaitFor("A message has 1 to");
+            Assert.Equal(1, game.Network.Count("SendAllianceMessage"));
+            game.Look("blank-line-refused");
+            game.Click("Ok");
             game.Press(KeyCode.Escape);
             game.Wait(0.6f);
 
