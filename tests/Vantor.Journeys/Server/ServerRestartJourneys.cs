@@ -63,6 +63,8 @@ public sealed class ServerRestartJourneys : IDisposable
         game.Idle(TimeSpan.FromMinutes(2));
 
         // The game stands still while the server is killed and started again, as one would between two beats.
+        // The beat that finds the socket broken logs why it had no result.
+        game.Tolerate("WebSocket");
         game.Remember(PlayingNote, true);
         AwaitNote(game, RestartedNote);
         game.Idle(TimeSpan.FromMinutes(3));
