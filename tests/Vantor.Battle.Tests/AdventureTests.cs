@@ -294,6 +294,16 @@ public sealed class AdventureTests
             if (fight.UpdateNextFrame() == AdventureStepResult.Turn)
                 fight.Execute(fight.TurnFighter!, new(AdventureCommandTypes.Wait));
         Assert.Equal(progress, enemy.ActionProgress);
+        // The freeze still shows after the last frozen frame, and goes with the first free one.
+        Assert.True(enemy.Stunned);
+        AdventureStepResult step;
+        do
+        {
+            step = fight.UpdateNextFrame();
+            if (step == AdventureStepResult.Turn)
+                fight.Execute(fight.TurnFighter!, new(AdventureCommandTypes.Wait));
+        } while (step != AdventureStepResult.FrameDone);
+        Assert.False(enemy.Stunned);
 
         var walker = Fighter(2, 1, abl: 4, ability: SpecialAbilityType.FireWalk, speed: 1);
         var other = Fighter(11, 2, speed: 1);

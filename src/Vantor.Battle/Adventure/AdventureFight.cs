@@ -149,6 +149,8 @@ public sealed partial class AdventureFight
                     DoPassiveAbility(fighter);
                     fighter.RunTimers();
                 }
+                if (fighter is not null)
+                    fighter.Stunned = fighter.PauseCount >= 1;
                 if (fighter is { PauseCount: >= 1 })
                     fighter.PauseCount--;
                 else if (entity.AdventureCheck())

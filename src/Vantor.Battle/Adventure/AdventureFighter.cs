@@ -50,6 +50,12 @@ public sealed class AdventureFighter : AdventureEntityInterface
     public bool IsPhaseShifted => PhaseShiftCount > 0;
     public bool IsBurning => FireLength > 0;
 
+    /// <summary>
+    /// Whether the last frame that visited the fighter found it frozen: its freeze shows through the last frozen frame
+    /// and goes in the first free one.
+    /// </summary>
+    public bool Stunned { get; internal set; }
+
     /// <summary>It has come back once from a blow that would have killed it.</summary>
     public bool Resurrected { get; private set; }
 

@@ -45,8 +45,8 @@ public sealed partial class AdventureSceneController
             }
             foreach (var view in battleCharacterEntities)
             {
-                // A freeze that has run out fades from the figure.
-                view.SetStunAnimation(view.Fighter.PauseCount > 0);
+                // A freeze that has run out fades from the figure in the first frame that finds it free.
+                view.SetStunAnimation(view.Fighter.Stunned);
                 view.UpdateUI(fight.TurnFighter);
             }
         }
