@@ -42,7 +42,7 @@ public sealed class EquipmentInventoryItem : Component
         Owner.Name = texts.Name;
         equipmentText.Text = texts.Count;
         equipmentText.Color = design?.Rarity.RarityColor() ?? Theme.Ink;
-        equipmentButton.Show(design?.ImageSprite);
+        equipmentButton.SetImageSprite(design?.ImageSprite);
         newMarker.Hidden(!stack.IsNewThisSession);
         ImmunityCooldownCheck();
     }
