@@ -13,4 +13,15 @@ public class InventoryOrderTests
             Assert.Equal((kind, isUnlisted ? 0 : 1), (kind, filters.Count(filter => filter.Passes(kind))));
         }
     }
+
+    [Fact]
+    public void AnUnknownCrewSortLeavesTheOrderAsFound()
+    {
+        VnCharacter[] crew =
+        [
+            new VnMainCharacter { CharacterId = 2, CharacterName = "Bo" },
+            new VnMainCharacter { CharacterId = 1, CharacterName = "Al" },
+        ];
+        Assert.Equal(crew, InventoryOrder.SortCrew(crew, member => member, (SortType)20, descending: false));
+    }
 }

@@ -84,6 +84,9 @@ public static class InventoryOrder
         bool descending
     )
     {
+        // A sort type that the game does not know, as an old preference may hold, leaves the list as it is.
+        if (!Enum.IsDefined(sort))
+            return crew;
         var ordered = sort == SortType.ORD ? By(member => member.CharacterName) : By(member => RankOf(member, sort));
         return ordered.ThenBy(one => memberOf(one).CharacterName).ThenBy(one => memberOf(one).CharacterId);
 

@@ -10,6 +10,9 @@ public sealed class InventoryShelf
     private readonly string orderKey;
     private readonly Action arrange;
 
+    // A stored choice outside the list is used as it stands until the player picks another.
+    private int? unknownChoice;
+
     /// <param name="choiceKey">The preference that keeps the chosen filter or sort type.</param>
     public InventoryShelf(string name, string choiceKey, string[] choices, KitButton tab, Action arrange)
     {
@@ -17,7 +20,7 @@ public sealed class InventoryShelf
         Scroller = ScrollRow(out var list).MinHeight(LeastHeight).Hidden();
         List = list;
         Controls = Row(
-                Dropdown(out dropdown, index => Store(choiceKey, index), [.. choices.Select(Word)])
+                Dropdown(out dropdown, index => Pick(choiceKey, index), [.. choices.Select(Word)])
                     .MinWidth(52)
                     .Named($"{name}Choice"),
                 IconButton(Glyph.Right, Next).Named($"{name}NextChoice"),
@@ -25,7 +28,9 @@ public sealed class InventoryShelf
             )
             .Hidden();
         var stored = Preferences.GetInt(choiceKey);
-        dropdown.SetValueWithoutNotify(stored >= 0 && stored < choices.Length ? stored : 0);
+        var isKnown = stored >= 0 && stored < choices.Length;
+        dropdown.SetValueWithoutNotify(isKnown ? stored : 0);
+        unknownChoice = isKnown ? null : stored;
         ShowOrder();
     }
 
@@ -33,7 +38,7 @@ public sealed class InventoryShelf
     public SceneObject Controls { get; }
     public KitScroll Scroller { get; }
     public SceneObject List { get; }
-    public int Choice => dropdown.Value;
+    public int Choice => unknownChoice ?? dropdown.Value;
     public bool Descending => Preferences.GetInt(orderKey) == 1;
 
     /// <summary>What the list says while it shows no tile.</summary>
@@ -65,7 +70,9 @@ public sealed class InventoryShelf
     /// <summary>Unlike a pick from the dropdown, a step is not remembered.</summary>
     private void Next()
     {
-        dropdown.SetValueWithoutNotify((Choice + 1) % dropdown.Options.Count);
+        var next = Choice + 1;
+        dropdown.SetValueWithoutNotify(next >= 0 && next < dropdown.Options.Count ? next : 0);
+        unknownChoice = null;
         arrange();
     }
 
@@ -80,6 +87,12 @@ public sealed class InventoryShelf
     // Sorts and filters are translated by their short names; until a translation names them, built-in words stand in.
     private static string Word(string key) =>
         key.Translate() is var text && text == key ? BuiltInTexts.ShortName(key) ?? key : text;
+
+    private void Pick(string key, int index)
+    {
+        unknownChoice = null;
+        Store(key, index);
+    }
 
     private void Store(string key, int value)
     {

@@ -66,6 +66,8 @@ public sealed partial class MainSceneUIManager
         var figures = crewShelf
             .Tiles<CharacterUIEntity>()
             .FindAll(figure => UserManager.stationLogin || figure.Character.OwnerShipId == Ship.ShipId);
+        if (figures.Count >= 2 && sort is SortType.LVL or SortType.RAR or SortType.SET)
+            VnsDebug.LogWarning($"Sorting by {sort}");
         InventoryShelf.LineUp(InventoryOrder.SortCrew(figures, figure => figure.Character, sort, crewShelf.Descending));
         foreach (var figure in figures)
         {
