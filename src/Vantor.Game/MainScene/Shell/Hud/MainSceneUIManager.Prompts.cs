@@ -168,7 +168,8 @@ public sealed partial class MainSceneUIManager
     private void CheckSeasonDesign()
     {
         if (
-            IsReadyForPrompts
+            !TutorialManager.tutorialing
+            && ShipLevel >= Constant.MinShipLevelForSeason
             && Season is { } season
             && season.SeasonDesignId != Preferences.GetInt("LastSeenSeasonDesignId")
         )
