@@ -167,6 +167,24 @@ public class TutorialDetourJourneys
         });
 
     [Fact]
+    public void ARecruitLeftOutOfViewBeforeItsJobLessonIsBroughtIntoViewForIt() =>
+        Journey.Once(game =>
+        {
+            game.BeginNewGame();
+            game.PlayTutorial(stopAt: SelectCharacterForAssigningJob);
+            // Panned aside and zoomed out to the hull before the lesson locked the camera, as a quick player can.
+            var scene = MainSceneController.Instance!;
+            var camera = scene.focusCamera.Owner;
+            scene.SetCurrentScale(scene.Zoom.Max);
+            camera.Position = camera.Position with { X = camera.Position.X + 2 * scene.playerShipEntity.Owner.Size.X };
+            game.ReadTutorial();
+            game.Wait(1);
+            game.Screenshot("recruit-brought-into-view");
+            Assert.NotNull(Driver.ReachablePoint(Overlay.Focus!));
+            game.PlayTutorial(stopAt: PostAssigningCharacter);
+        });
+
+    [Fact]
     public void ARecruitPutInTheCrewBarDuringItsJobLessonIsBroughtBackToIt() =>
         Journey.Once(game =>
         {

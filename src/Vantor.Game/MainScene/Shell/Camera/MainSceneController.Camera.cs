@@ -6,6 +6,7 @@ public sealed partial class MainSceneController
     private const float ShipViewportThresholdZ = 400;
     private const float DefaultMargin = 1.5f;
     private const float TutorialZoom = 1.4f;
+    private const float LessonViewSeconds = 0.5f;
 
     private Vector2 fittedScreen;
 
@@ -74,6 +75,18 @@ public sealed partial class MainSceneController
             .TweenPosition(target.Position with { Z = final ? -Zoom.Distance : CameraRig.Position.Z }, animTime)
             .Delayed(delay)
             .OnComplete(() => ViewChangeDone(refocusOnShip));
+    }
+
+    /// <summary>
+    /// A lesson locks the camera, so an object aboard that its step points at, panned off the screen or zoomed out
+    /// under the hull before the step came, is brought back by looking at the whole ship at the usual zoom.
+    /// </summary>
+    public void KeepInView(SceneObject aboard, Vector2 screenPoint)
+    {
+        var isShown = new Rect(0, 0, Screen.Size.X, Screen.Size.Y).Contains(screenPoint) && !Zoom.ExteriorTakesClicks;
+        if (isShown || !gameReady || mouseDragging || !aboard.IsChildOf(playerShipEntity.Owner))
+            return;
+        EnvelopCanvasOverShip(zoomDefault, LessonViewSeconds);
     }
 
     /// <summary>Looks at the whole ship while the zoom moves to a scale.</summary>

@@ -157,7 +157,10 @@ public sealed partial class TutorialBlocker : Component
         PointHand(centre);
     }
 
-    /// <summary>A list may have been scrolled before the step came, and under the shade it cannot be scrolled back.</summary>
+    /// <summary>
+    /// A list may have been scrolled, or the ship's view moved, before the step came, and under the shade neither can be
+    /// moved back.
+    /// </summary>
     private static void BringIntoView(SceneObject focus)
     {
         if (
@@ -165,6 +168,8 @@ public sealed partial class TutorialBlocker : Component
             && !list.Viewport.ScreenRect().Contains(focus.ScreenRect().Center)
         )
             list.ScrollTo(focus);
+        else if (focus.GetComponentInParent<Canvas>() is null && MainSceneController.Instance is { } scene)
+            scene.KeepInView(focus, ScreenAreaOf(focus).Center);
     }
 
     /// <summary>A panel opened just before the step came may lie over its object, and only the player can shut it.</summary>
