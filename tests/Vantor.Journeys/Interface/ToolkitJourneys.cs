@@ -1,3 +1,4 @@
+using System.Numerics;
 using static Vantor.Game.Kit;
 
 namespace Vantor.Journeys;
@@ -31,8 +32,15 @@ public class ToolkitJourneys
             ));
             var root = rooms.First();
             rooms.Skip(1).Take(3).ToList().ForEach(root.AddChild);
+            var kept = new SceneObject("Kept") { Tag = SharedManager.DoNotDestroyTag };
+            tree.Owner.With(kept, new SceneObject("Dropped"));
             tree.LayoutTree(root);
             game.Step(2);
+            // Every room lies at the group's origin, in depth-first order, after the children that are kept.
+            List<string> names = ["Kept"];
+            root.TraverseDFS(node => names.Add(node.nodeObject!.Name));
+            Assert.Equal(names, tree.Owner.Children.Select(child => child.Name));
+            Assert.All(tree.Owner.Children.Skip(1), view => Assert.Equal(Vector3.Zero, view.LocalPosition));
 
             var (middle, width) = (pages.Owner.ScreenRect().Center, pages.Owner.ScreenRect().Width);
             foreach (var (share, page) in new[] { (-0.25f, 0), (-0.42f, 1), (0.25f, 1), (0.42f, 0) })

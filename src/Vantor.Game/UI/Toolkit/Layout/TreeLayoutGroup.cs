@@ -8,7 +8,7 @@ public abstract class TreeLayoutGroup<T> : Component
     public int verticalPadding { get; set; } = 5;
     public Action<Vector2>? resizeContentDelegate { get; set; }
 
-    public void LayoutTree(T? tree)
+    public virtual void LayoutTree(T? tree)
     {
         Owner.Gap(verticalPadding).PureDestroyChildren();
         tree?.TraverseBFS(node =>
@@ -32,11 +32,25 @@ public sealed class RoomDesignGenericTree(RoomDesign roomDesign) : GenericTree<R
     public RoomDesign roomDesign { get; } = roomDesign;
 }
 
-/// <summary>Shows a tree of room designs as rooms of the player's ship.</summary>
+/// <summary>Shows a tree of room designs as rooms of the player's ship, every one at the group's origin.</summary>
 public sealed class RoomTreeLayoutGroup : TreeLayoutGroup<RoomDesignGenericTree>
 {
+    public override void LayoutTree(RoomDesignGenericTree? tree)
+    {
+        SharedManager.DestroyAllChildObjects(Owner);
+        tree?.TraverseDFS(node =>
+        {
+            var view = CreateNodeObject(node);
+            Owner.With(view);
+            (view.LocalScale, view.LocalPosition) = (Vector3.One, Vector3.Zero);
+            node.nodeObject = view;
+        });
+    }
+
     protected override SceneObject CreateNodeObject(RoomDesignGenericTree node) =>
         RoomManager
             .Instance.CreateRoomPreview(node.roomDesign, ShipManager.Instance.PlayerShip)
             .container.Named($"Tree-{node.depth}-{node.roomDesign.RoomName}-lvl{node.roomDesign.Level}");
+
+    protected override SceneObject Build() => Overlay();
 }
