@@ -69,7 +69,6 @@ public class StorySelection : Component
     protected override SceneObject Build() =>
         Cell(
                 SelectStory,
-                Icon(Glyph.Right).Tint(Theme.Cyan),
                 Icon(out buttonIcon).Hidden(),
                 Heading(out buttonText).Grow(),
                 CostLabel(out price).Hidden(),
