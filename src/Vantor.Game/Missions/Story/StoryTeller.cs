@@ -10,7 +10,7 @@ public sealed class StoryTeller : Component
     private static readonly TimeSpan DoubleTap = TimeSpan.FromMilliseconds(400);
 
     private Queue<string> storyTexts = [];
-    private DateTime lastTapDate;
+    private DateTime lastTapDate = Application.UtcNow;
     private Routine? animateMainTextRoutine;
     private bool skipAnimatingText;
     private bool isDownloading;
@@ -124,7 +124,7 @@ public sealed class StoryTeller : Component
                 return;
             if (success)
             {
-                storyCharacterImage.Show(portrait);
+                storyCharacterImage.SetImageSprite(portrait);
                 SharedManager.DoFadePanel(storyCharacterPanel.Hidden(false), 1, FadeSeconds, zeroAlpha: true);
             }
             isDownloading = false;

@@ -1,0 +1,36 @@
+namespace Vantor.Game.Tests;
+
+public class StoryTellerTests : GameTest
+{
+    private static string Body(StoryTeller teller) =>
+        teller
+            .Owner.GetComponentsInChildren<Label>()
+            .Last(label => label.Text != "" && label.Text != "CLICK to continue")
+            .Text;
+
+    // A tap in the first moments counts as the second of a double tap, and a double tap drops the pages between;
+    // a slower tap finishes the page being typed, and the next one types the next page.
+    [Fact]
+    public void QuickTapsJumpToTheLastPageAndSlowOnesGoPageByPage()
+    {
+        var teller = Templates.Create<StoryTeller>(Kit.ScreenCanvas("Screen"));
+        teller.Tell(["First words here", "Second words here", "Last words here"]);
+        Step();
+        teller.ContinueMissionStory();
+        Step();
+        Assert.Equal("Last words here", Body(teller));
+
+        Clock.Advance(TimeSpan.FromSeconds(1));
+        teller.Tell(["Slowly told page", "Then the next"]);
+        Step();
+        Clock.Advance(TimeSpan.FromSeconds(1));
+        teller.ContinueMissionStory();
+        Step();
+        Assert.Equal("Slowly told page", Body(teller));
+        Clock.Advance(TimeSpan.FromSeconds(1));
+        teller.ContinueMissionStory();
+        Step();
+        Assert.StartsWith("T", Body(teller));
+        Assert.NotEqual("Then the next", Body(teller));
+    }
+}
