@@ -78,3 +78,24 @@ public class AdventureStatsTests
         Assert.All(AdventureStatsPanel.Lines(null, null, true), line => Assert.EndsWith(": ???", line));
     }
 }
+
+public class AdventureStatsPanelTests : GameTest
+{
+    // Clearing the panel to question marks keeps the crew member it last showed, whom only Deactivate forgets.
+    [Fact]
+    public void ClearingThePanelKeepsItsCrewMember()
+    {
+        var panel = Templates.Create<AdventureStatsPanel>(Kit.ScreenCanvas("Screen"));
+        DesignCatalog.Current.CharacterDesigns.Add(new() { CharacterDesignId = 6 });
+        var record = new VnCharacter { CharacterName = "Pip", Level = 3, CharacterDesignId = 6 };
+        panel.UpdatePanel(
+            new(new(1, 3, 2000, 2, 6, 10, 0, 4, 4, SpecialAbilityType.HealSelfHp, 1), AdventureFighter.PlayerTeam),
+            record,
+            true
+        );
+        panel.UpdatePanel(null, null, true);
+        Assert.Same(record, panel.VnCharacter);
+        panel.Deactivate();
+        Assert.Null(panel.VnCharacter);
+    }
+}

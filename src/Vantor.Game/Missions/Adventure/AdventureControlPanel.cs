@@ -38,7 +38,6 @@ internal sealed class AdventureControlPanel : Component
         SoundManager.Instance.PlaySound("menuOpen.ogg");
         commandsPanel.Hidden(false);
         commandsGroup.Interactable = true;
-        escapeButton.Interactable = true;
         chargeCommandButton.Interactable = chargeActive;
         chargeCommandButton.Text = (abilityCharged ? "Ability" : "Charge").Translate().ToUpperInvariant();
     }
@@ -98,7 +97,7 @@ internal sealed class AdventureControlPanel : Component
                                 Command(out attackCommandButton, "Attack", AdventureCommandTypes.Attack, 100).Primary(),
                                 Command(out defendCommandButton, "Defend", AdventureCommandTypes.Defend, 100),
                                 Command(out chargeCommandButton, "Charge", AdventureCommandTypes.Ability, 100),
-                                Command(out itemCommandButton, "Item", AdventureCommandTypes.Item, 80).Disabled(),
+                                Command(out itemCommandButton, "Item", AdventureCommandTypes.Item, 80),
                                 Command(out waitCommandButton, "Wait", AdventureCommandTypes.Wait, 80),
                                 Command(out escapeButton, "Surrender", AdventureCommandTypes.Escape, 110)
                             )

@@ -47,14 +47,15 @@ public sealed class AdventureStatsPanel : Component
             lines[4],
             lines[5]
         );
-        VnCharacter = fighter is null ? null : record;
-        nameText.Text = record is null || fighter is null ? Unknown : record.CharacterName;
-        levelText.Text = record is null || fighter is null ? "?" : $"{"LV".Translate()}:{record.Level}";
-        portrait.Show(
-            fighter is null || record is null
-                ? SpriteManager.Instance.GetSpriteByKey(DefaultPortrait)
-                : record.CharacterDesign.ProfileSprite
-        );
+        if (fighter is null || record is null)
+        {
+            (nameText.Text, levelText.Text) = (Unknown, "?");
+        }
+        else
+        {
+            (VnCharacter, nameText.Text, levelText.Text) = (record, record.CharacterName, Number(record.Level));
+            portrait.Show(record.CharacterDesign.ProfileSprite);
+        }
         infoButtonIcon.Hidden(InfoClicked is null || VnCharacter is null);
     }
 
