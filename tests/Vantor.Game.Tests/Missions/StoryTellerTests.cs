@@ -33,4 +33,17 @@ public class StoryTellerTests : GameTest
         Assert.StartsWith("T", Body(teller));
         Assert.NotEqual("Then the next", Body(teller));
     }
+
+    // The end of an adventure tells its last words page by page, however quick the taps.
+    [Fact]
+    public void ATellerWithoutDoubleTapsGoesPageByPage()
+    {
+        var teller = Templates.Create<StoryTeller>(Kit.ScreenCanvas("Screen"));
+        teller.TakesDoubleTaps = false;
+        teller.Tell(["First words here", "Last words here"]);
+        Step();
+        teller.ContinueMissionStory();
+        Step();
+        Assert.Equal("First words here", Body(teller));
+    }
 }

@@ -30,7 +30,6 @@ public sealed partial class AdventureSceneUIManager
 
     private void HideForTheEnd()
     {
-        CancelTargeting();
         HidePlayerCrewInfo();
         HideEnemyCrewInfo();
         HideCommandsPanel();
@@ -94,10 +93,8 @@ public sealed partial class AdventureSceneUIManager
 
     private void DisplayEndStoryTexts(List<string> texts)
     {
-        victoryPanel.Hidden();
-        defeatPanel.Hidden();
         // The last page stays until the player taps it away; the story then fades, and the ship follows.
-        storyEndPanel.HoldsLastPage = true;
+        (storyEndPanel.HoldsLastPage, storyEndPanel.TakesDoubleTaps) = (true, false);
         storyEndPanel.Finished = () =>
         {
             SharedManager.DoFadePanel(storyEndPanel.Owner, 0, StoryFadeSeconds);

@@ -31,6 +31,9 @@ public sealed class StoryTeller : Component
 
     private bool holdingLastPage;
 
+    /// <summary>A second tap soon after the first jumps to the last page, dropping those between.</summary>
+    public bool TakesDoubleTaps { get; set; } = true;
+
     /// <param name="waitForTap">Leaves the page on screen until the player has read it.</param>
     public void Tell(IEnumerable<string> pages, bool waitForTap = false)
     {
@@ -53,7 +56,7 @@ public sealed class StoryTeller : Component
             Finished?.Invoke();
             return;
         }
-        if (storyTexts.Count > 0 && Application.UtcNow - lastTapDate < DoubleTap)
+        if (TakesDoubleTaps && storyTexts.Count > 0 && Application.UtcNow - lastTapDate < DoubleTap)
         {
             var last = storyTexts.Last();
             storyTexts.Clear();
