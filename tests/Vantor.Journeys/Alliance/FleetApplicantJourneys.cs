@@ -7,7 +7,7 @@ public sealed class FleetApplicantJourneys
     private const string FleetName = "Night Watch";
 
     [Fact]
-    public void ARejectedApplicantsOpenFleetHallOffersAFleetOfTheirOwnAgain() =>
+    public void ARejectedApplicantsFleetHallShownAgainOffersAFleetOfTheirOwn() =>
         Journey.Once(game =>
         {
             var admiral = "";
@@ -54,6 +54,13 @@ public sealed class FleetApplicantJourneys
                 Assert.DoesNotContain("errorMessage", answer);
             }
 
+            // The hall left open reads as it was shown until it is shown again.
+            game.WaitFor("was removed from the fleet.");
+            Assert.True(game.Sees("Welcome to Fleet Command!"));
+            game.Click("Cancel");
+            game.WaitUntil(() => MenuPanelController.GetOpenMenuPanelOfType<AllianceCouncilMenuPanel>() is null, 2);
+            game.Select(game.RoomOf(RoomType.Council));
+            game.Click("Alliance");
             game.WaitFor("Don't fight alone. Join a Fleet today and fight together!");
             game.Look("rejected");
             Assert.False(game.CanClick("MyFleetButton"));
