@@ -89,6 +89,69 @@ public class AdventureJourneys
         });
 
     [Fact]
+    public void ABlowIsStruckOverTheFieldAndTheFightersGoBackToTheirLines() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.FullyBuilt(3);
+                foreach (var member in player.Ship.VnMainCharacters)
+                    member.Level = VeteranLevel;
+            });
+            var enemies = Strangers(game);
+            StageAdventure(game, $"{enemies[0].CharacterDesignId}:1|{enemies[1].CharacterDesignId}:1,2");
+            game.OpenMission("Bootcamp");
+            game.ReadUntil("Repel the boarders");
+            game.Click("Repel the boarders");
+            game.ReadUntil("Continue");
+            game.Click("Continue");
+            game.WaitForScene("AdventureScene");
+            game.WaitFor("Choose up to three crew");
+            var member = ShipManager.Instance.PlayerShip.Characters.First(m => m.RoomId != 0);
+            game.Click($"{member.CharacterName} LV:{member.Level}");
+            game.Click("START (1/3) CREW)");
+
+            // Both fighters of a blow stand over the field while it is struck, where they stood, and the turns that
+            // follow find everyone back in their lines.
+            var scene = AdventureSceneController.Instance!;
+            Dictionary<SceneObject, Vector3> stood = [];
+            var (blows, farthest) = (0, 0f);
+            game.WaitUntil(
+                () =>
+                {
+                    foreach (var figure in scene.battleCharacterEntities)
+                    {
+                        var over = figure.Root.Parent?.Name == "ActionLayer";
+                        if (over && stood.TryGetValue(figure.Root, out var before))
+                            (blows, farthest) = (
+                                blows + 1,
+                                Math.Max(farthest, Vector3.Distance(before, figure.Body.Position))
+                            );
+                        stood[figure.Root] = figure.Body.Position;
+                    }
+                    if (game.Sees("CLICK to continue"))
+                        return true;
+                    if (game.CanClick("Attack"))
+                    {
+                        Assert.DoesNotContain(scene.battleCharacterEntities, f => f.Root.Parent?.Name == "ActionLayer");
+                        game.Click("Attack");
+                        var target = scene.enemyCharacterEntities.FirstOrDefault(figure =>
+                            figure.Fighter.IsAlive && game.CanClick(figure.Root)
+                        );
+                        if (target is null)
+                            game.Press(KeyCode.Escape);
+                        else
+                            game.Click(target.Root);
+                    }
+                    return false;
+                },
+                seconds: 300
+            );
+            Assert.True(blows > 0);
+            Assert.InRange(farthest, 0, 30);
+        });
+
+    [Fact]
     public void ABoardingPartyBeatsTheWavesAndItsSurvivorsKeepTheirExperience() =>
         Journey.Once(game =>
         {

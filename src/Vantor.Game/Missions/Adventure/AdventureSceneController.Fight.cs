@@ -136,16 +136,29 @@ public sealed partial class AdventureSceneController
         MoveCharacterToSlot(attacker, slot, () => PrepareEntitiesForCombatAction(attacker, struck, combatAction));
     }
 
-    /// <summary>On arrival: the blow is struck, and then the attacker walks home and its turn ends.</summary>
+    /// <summary>
+    /// On arrival both stand over the field for the blow, where they stay; then the target goes back among its line, and
+    /// the attacker walks home there and its turn ends.
+    /// </summary>
     private void PrepareEntitiesForCombatAction(
         CharacterAdventureEntity attacker,
         CharacterAdventureEntity target,
         Action<CharacterAdventureEntity, Action> combatAction
-    ) =>
+    )
+    {
+        var (attackerParent, targetParent) = (attacker.Root.Parent, target.Root.Parent);
+        attacker.Root.SetParent(actionLayer, keepWorldPosition: true);
+        target.Root.SetParent(actionLayer, keepWorldPosition: true);
         combatAction(
             target,
-            () => ReturnCharacterToStartPosition(attacker, () => uiManager.CharacterActionDone(attacker))
+            () =>
+            {
+                attacker.Root.SetParent(attackerParent, keepWorldPosition: true);
+                target.Root.SetParent(targetParent, keepWorldPosition: true);
+                ReturnCharacterToStartPosition(attacker, () => uiManager.CharacterActionDone(attacker));
+            }
         );
+    }
 
     /// <summary>A living figure walks to the slot in half a second; for a fallen one the end action follows all the same.</summary>
     internal void MoveCharacterToSlot(CharacterAdventureEntity figure, SceneObject slot, Action endAction)
@@ -202,18 +215,23 @@ public sealed partial class AdventureSceneController
             PlayCastAnimation("PoisonGas");
         else if (ability == SpecialAbilityType.Freeze)
             PlayCastAnimation("iceEffectAnimation");
+        // Each figure's effect is placed on it, and then stands over the field with the cast's own animation.
         foreach (var view in gassed.Select(ViewOf).OfType<CharacterAdventureEntity>())
-            CharacterAdventureEntity.PlayEffect("PoisonGas", view.Body, $"{name}PoisonGasAbilityEffect");
+            CharacterAdventureEntity
+                .PlayEffect("PoisonGas", view.Body, $"{name}PoisonGasAbilityEffect")
+                .SetParent(actionLayer, keepWorldPosition: true);
         foreach (var view in frozen.Select(ViewOf).OfType<CharacterAdventureEntity>())
-            view.SetFreezeEffect(
-                CharacterAdventureEntity.PlayEffect(
-                    "iceEffectAnimation",
-                    view.Body,
-                    $"{name}CryoBlastAbilityEffect",
-                    alpha: 0.5f,
-                    destroy: false
-                )
+        {
+            var effect = CharacterAdventureEntity.PlayEffect(
+                "iceEffectAnimation",
+                view.Body,
+                $"{name}CryoBlastAbilityEffect",
+                alpha: 0.5f,
+                destroy: false
             );
+            effect.SetParent(actionLayer, keepWorldPosition: true);
+            view.SetFreezeEffect(effect);
+        }
         fight.PerformCharacterAbility(caster.Fighter, target.Fighter);
         foreach (var view in healed.Select(ViewOf).OfType<CharacterAdventureEntity>())
             view.HealAnimation();

@@ -194,7 +194,12 @@ internal sealed partial class CharacterAdventureEntity
         LayoutPass.MarkDirty(parent);
     }
 
-    public void Destroy() => root.Destroy();
+    /// <summary>The figure goes, and its freeze with it, which stands over the field and not on the figure.</summary>
+    public void Destroy()
+    {
+        freezeEffect.OrNull()?.Destroy();
+        root.Destroy();
+    }
 
     /// <summary>The line number counted from 1, or the boss's label; empty in the crew list.</summary>
     public void ShowGroundCircleText(string text) => groundCircleText.Text = text;
