@@ -420,6 +420,34 @@ public class AdventureJourneys
             Assert.Equal(stocks, game.OnServer(player => (player.Ship.TotalMinerals, player.Ship.TotalGas)));
         });
 
+    // A result that the server refuses after the player asked to leave is told over the waiting screen,
+    // and closing the alert loads the game afresh.
+    [Fact]
+    public void ARefusedResultIsToldOverTheWaitingScreen() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3));
+            var enemies = Strangers(game);
+            StageAdventure(game, $"{enemies[0].CharacterDesignId}:1,1");
+            game.OpenMission("Bootcamp");
+            game.ReadUntil("Repel the boarders");
+            game.Click("Repel the boarders");
+            game.ReadUntil("Continue");
+            game.Click("Continue");
+            game.WaitFor("Choose up to three crew");
+            game.Network.RefuseLater("FinaliseBattle", "The result went astray");
+            game.Click("Surrender");
+            game.WaitUntil(() => game.CanClick("GameOverButton"));
+            game.Click("GameOverButton");
+            game.WaitFor("Syncing Data...");
+            game.Network.Mend();
+            game.WaitFor("The result went astray");
+            game.Wait(1);
+            Assert.True(game.Sees("Syncing Data..."));
+            game.Click("OK");
+            game.WaitForScene("LoadingScene", seconds: 60);
+        });
+
     [Fact]
     public void EscapingInTheFightLosesItAndPaysNoExperience() =>
         Journey.Once(game =>

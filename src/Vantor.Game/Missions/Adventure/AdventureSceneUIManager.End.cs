@@ -46,7 +46,6 @@ public sealed partial class AdventureSceneUIManager
         if (!success)
         {
             // What the server holds is no longer known, so the game loads afresh.
-            AlertController.ToggleTransitionScreen(false);
             AlertController.ShowError(message, () => gameManager.GoToScene(nameof(GameSceneName.LoadingScene)));
             return;
         }
