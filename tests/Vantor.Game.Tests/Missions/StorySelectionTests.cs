@@ -37,4 +37,15 @@ public class StorySelectionTests : GameTest
         Assert.Equal([SoundManager.ClickSound], Sounds());
         Assert.Equal([step, step], taken);
     }
+
+    // The story scene takes only the first of a choice's costs, so the first is the one on the button.
+    [Fact]
+    public void AChoiceWithTwoCostsShowsTheFirst()
+    {
+        var step = new VnMissionEvent { Title = "Bribe them", CostString = "gas:5|mineral:9" };
+        var choice = Choice<StorySelection>(step, []);
+        var texts = choice.Owner.GetComponentsInChildren<Label>().Select(label => label.Text).ToList();
+        Assert.Contains("5", texts);
+        Assert.DoesNotContain("9", texts);
+    }
 }
