@@ -33,16 +33,22 @@ public class TutorialRefusalJourneys
             game.Network.Mend();
             game.Click("Ok");
 
-            // The next start plays the battle out with no one at the controls, and the laser, never powered, cannot win.
+            // The next start plays the battle out with the orders that reached the server before the refusal: which
+            // those are depends on how soon the way home was taken, so the fight is won, or drawn by a laser that was
+            // never powered. Either way the game ends it as the server settles it.
             game.WaitForScene("LoadingScene");
             game.WaitForScene("BattleScene", 120);
             game.WaitUntil(() => BattleSceneController.Instance?.Frames.Simulation?.Result is not null, 60);
-            Assert.Equal(OutcomeType.Draw, BattleSceneController.Instance!.Frames.Simulation.Result!.Outcome);
+            var outcome = BattleSceneController.Instance!.Frames.Simulation.Result!.Outcome;
+            Assert.Contains(outcome, new[] { OutcomeType.Draw, OutcomeType.AttackerWon });
             game.WaitForScene("MainScene", 120);
-            Assert.DoesNotContain(MissionDesign.FirstMissionId, CompletedMissions());
+            Assert.Equal(
+                outcome == OutcomeType.AttackerWon,
+                CompletedMissions().Contains(MissionDesign.FirstMissionId)
+            );
             game.AgreesWithServer();
 
-            // So the tutorial leads to the first mission again, and this time it is won.
+            // The tutorial leads on, to the first mission again where it was not won, and this time it is.
             game.PlayTutorial(stopAt: TutorialStep.SelectUpgradeCharacter);
             Assert.Contains(MissionDesign.FirstMissionId, CompletedMissions());
 
