@@ -81,6 +81,38 @@ public class CrewOrderJourneys
         journey.Play(game => game.FindsTheSameShip());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFiringTheServerNeverTakesBringsTheCrewMemberBackAfterTheReload(bool isAnswerLost)
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(SeedCrew);
+            game.Wait(3);
+            var hand = Ship.Characters.First(member => member is { IsCaptain: false, RoomId: not 0 });
+            var (id, roomId) = (hand.CharacterId, hand.RoomId);
+
+            game.Carry(hand, Space);
+            game.WaitFor("Fire Crew");
+            if (isAnswerLost)
+            {
+                game.Tolerate("DeleteCharacter");
+                game.Tolerate("responseCode 0");
+                game.Network.Drop("DeleteCharacter");
+            }
+            else
+                game.Network.Refuse("DeleteCharacter", "The crew member stays.");
+            game.Click("Yes");
+            game.WaitFor("Oops");
+            Assert.DoesNotContain(hand, Ship.Characters);
+            game.Network.Mend();
+            game.AcceptRefusal(isAnswerLost ? "Oops" : "The crew member stays.");
+            Assert.Equal(roomId, Ship.Characters.Single(member => member.CharacterId == id).RoomId);
+        });
+    }
+
     [Fact]
     public void TheInventoryIsSortedFilteredAndRemembersHow()
     {

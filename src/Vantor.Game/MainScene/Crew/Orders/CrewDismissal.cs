@@ -31,11 +31,12 @@ public static class CrewDismissal
         return $"<color=orange>{question}</color>";
     }
 
-    public static void Fire(VnCharacter member, Action<VnServerMessage?>? deleted = null)
+    /// <summary>The crew member is gone from the screen before the server answers, so a refusal or a lost answer reloads.</summary>
+    public static void Fire(VnCharacter member)
     {
         var refund = RefundFor(member);
         Stocks.Credit(refund.resourceType, refund.quantity);
-        CharacterManager.Instance.DeleteCharacter(member.CharacterId, deleted);
+        CharacterManager.Instance.DeleteCharacter(member.CharacterId, error => EditAlerts.ReloadIfFailed(error));
         Ship.VnMainCharacters.Remove((VnMainCharacter)member);
         CharacterManager.Instance.RemoveCharacter(member.CharacterId);
     }

@@ -109,7 +109,7 @@ public sealed partial class CrewDisplaySceneController
 
     private IEnumerator FireCrewConfirmed(VnMainCharacter recruit)
     {
-        CrewDismissal.Fire(recruit, error => EditAlerts.ReloadIfFailed(error));
+        CrewDismissal.Fire(recruit);
         isFired = true;
         crewPurchaseDoneButton.Text = "Return".Translate();
         yield return ClearStage();
