@@ -2,7 +2,7 @@ using Vantor.LocalServer;
 
 namespace Vantor.Journeys;
 
-/// <summary>After a use the page stays on its targets; only the last unit of a crew item closes it.</summary>
+/// <summary>After a use the page stays on its targets; only the last unit of a crew item closes it, and with none left nothing is used.</summary>
 public class ItemUseLimitJourneys
 {
     private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
@@ -16,7 +16,7 @@ public class ItemUseLimitJourneys
     }
 
     [Fact]
-    public void AfterTheLastVoucherThePageGoesOnToTheRoomStillBeingBuilt() =>
+    public void AfterTheLastVoucherThePageShowsTheRoomStillBeingBuiltButCannotUseIt() =>
         Journey.Once(game =>
         {
             game.LaunchToShip(player =>
@@ -29,10 +29,10 @@ public class ItemUseLimitJourneys
             game.WaitFor("instantly completed");
             game.Click("OK");
             game.Wait(1);
-            // Another room is still being built: the page lists it again, though no voucher is left.
+            // Another room is still being built: the page lists it again, but with no voucher left it cannot be used.
             Assert.Equal(0, ItemPanelJourneys.Stack(ItemSubType.SpeedUpConstruction).Quantity);
             Assert.Contains(Ship.Rooms, room => room.ConstructionTimeRemaining > 0);
-            Assert.True(game.CanClick("UseTargetButton"));
+            Assert.False(game.CanClick("UseTargetButton"));
             game.ItemsAgreeWithServer();
         });
 
