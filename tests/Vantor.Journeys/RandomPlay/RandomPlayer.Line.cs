@@ -59,13 +59,15 @@ internal sealed partial class RandomPlayer
     // that ran out while the player slept: the client asks for the marker it engaged without looking at the clock
     // again, and shows the server's words. A chat line of spaces alone goes out as typed, and is the server's to
     // refuse too, as is a purchase from a
-    // merchant that the player has flown away from: the stall leaves the distance to the server.
+    // merchant that the player has flown away from: the stall leaves the distance to the server. A reward shop good out
+    // of its dates is shown as unavailable and still offered for purchase, and the server refuses it.
     private string NoteRefusal(string answer)
     {
         if (
             Refusal().Match(answer) is { Success: true } refusal
             && !IsLeftToServer(refusal)
             && !IsSleptThrough(refusal)
+            && !IsOutOfItsDates(refusal)
         )
             findings.Add($"The server refuses {refusal.Groups["operation"]}: {refusal.Groups["reason"]}");
         return answer;
@@ -86,6 +88,18 @@ internal sealed partial class RandomPlayer
     private bool IsSleptThrough(Match refusal) =>
         (refusal.Groups["operation"].Value, refusal.Groups["reason"].Value) == ("CreateBattleFromMarker", MarkerGone)
         && markersSleptThrough.Contains(MatchmakingController.battleMarkerId);
+
+    // The cell that is buying has its button held down until the answer comes.
+    private bool IsOutOfItsDates(Match refusal) =>
+        (refusal.Groups["operation"].Value, refusal.Groups["reason"].Value) == ("BuyReward", RewardNotOnOffer)
+        && Scenes
+            .FindAll<TournamentRewardShopCell>()
+            .Any(cell =>
+                !cell.rewardModel.IsAvailable
+                && cell.Owner.GetComponentInChildren<KitButton>() is { Interactable: false }
+            );
+
+    private const string RewardNotOnOffer = "This reward is not on offer.";
 
     private const string MarkerGone = "It is no longer there.";
 

@@ -204,6 +204,31 @@ public class RandomPlayerTests
         });
 
     [Fact]
+    public void ARewardOutOfItsDatesIsTheServersToRefuse() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(2).User.TournamentRewardPoints = 300);
+            var randomPlayer = new RandomPlayer(game, seed: 1);
+            game.OpenGalaxy();
+            game.CloseStar();
+            game.Click("Tournament");
+            game.WaitFor("Rules");
+            game.Click("Rewards");
+            game.WaitFor("Captains' Cup");
+            game.Click("Reward Shop");
+            game.WaitFor("Salvage Bundle");
+            game.Wait(1);
+            game.Click("Snowflake Wrap");
+            game.WaitFor("Do you want to purchase this reward?");
+            game.Click("PurchaseReward");
+            game.WaitFor("This reward is not on offer.");
+
+            var report = Record.Exception(() => randomPlayer.Play(1))?.Message ?? "";
+
+            Assert.DoesNotContain("The server refuses BuyReward", report);
+        });
+
+    [Fact]
     public void APirateThatLeftWhileThePlayerSleptIsTheServersToRefuse() =>
         Journey.Once(game =>
         {
