@@ -90,7 +90,7 @@ public sealed class MessageTests : GameTest
         Configuration.InitializePrefs();
         List<int> ended = [];
         foreach (var id in new[] { 1, 2, 3 })
-            Messages.collectRewardFromMessage(id, (_, _, _) => ended.Add(id));
+            Messages.collectRewardFromMessage(id, (_, _, _, _) => ended.Add(id));
         RunUntil(() => ended.Count == 2);
         Messages.ResetInboxClaimQueue();
         Run(1);

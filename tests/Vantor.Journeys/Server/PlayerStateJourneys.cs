@@ -152,7 +152,7 @@ public sealed class PlayerStateJourneys
                     answered =>
                         MessageManager.Instance.collectRewardFromMessage(
                             MessageManager.Instance.inboxMessageDict.Keys.Single(),
-                            (_, _, _) => answered()
+                            (_, _, _, _) => answered()
                         ),
                     (7, 0, 0)
                 ),
@@ -296,7 +296,7 @@ public sealed class PlayerStateJourneys
             ["claim"] = ok =>
                 MessageManager.Instance.collectRewardFromMessage(
                     MessageManager.Instance.inboxMessageDict.Keys.First(),
-                    (error, _, _) => ok(error is null)
+                    (error, _, _, _) => ok(error is null)
                 ),
             ["items"] = ok =>
                 ItemManager.Instance.DownloadItems<VnMainItem>(new(Rooms, (_, _, success, _) => ok(success))),
@@ -406,7 +406,7 @@ public sealed class PlayerStateJourneys
         game.WaitForPush(() => MessageManager.Instance.GetInboxMessages() == 1);
         var (letter, before) = (MessageManager.Instance.inboxMessageDict.Values.Single(), UserManager.Ravuvez);
         game.Await(done =>
-            MessageManager.Instance.collectRewardFromMessage(letter.MessageId, (error, _, _) => done(error))
+            MessageManager.Instance.collectRewardFromMessage(letter.MessageId, (error, _, _, _) => done(error))
         );
         Assert.Equal(before + 7, UserManager.Ravuvez);
 

@@ -501,6 +501,26 @@ public class ChatJourneys
         });
 
     [Fact]
+    public void AClaimWhoseAnswerBreaksOffAfterItsRewardsReloadsOnceItsAlertIsClosed() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3));
+            var gas = ShipManager.Instance.PlayerShip.TotalGas;
+            game.OnServer(player => player.MailReward("Broken cargo", "gas:10"));
+            game.WaitFor<InboxNotification>();
+            game.Wait(0.4f);
+            game.Tolerate("Xml");
+            // The server pays the reward, and its answer breaks off before its end.
+            game.Network.Rewrite("CollectReward2", answer => answer[..^2]);
+            game.Click("CardCollectButton");
+            game.WaitFor("Oops");
+            Assert.Equal(gas + 10, game.OnServer(player => player.Ship.TotalGas));
+            game.Network.Mend();
+            game.AcceptRefusal("Oops");
+            Assert.Equal(gas + 10, ShipManager.Instance.PlayerShip.TotalGas);
+        });
+
+    [Fact]
     public void ARewardCardIsCollectedFromOrSwipedUpAndADownwardDragKeepsIt() =>
         Journey.Once(game =>
         {

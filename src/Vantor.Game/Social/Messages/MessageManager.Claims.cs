@@ -19,7 +19,13 @@ public sealed partial class MessageManager
     public bool IsLetterClaimTaken(int messageId) =>
         lettersBeingCollected.Contains(messageId) || lettersCollected.Contains(messageId);
 
-    public delegate void ClaimDelegate(VnServerMessage? error, ReceivedGoods goods, VnMessage? updated);
+    /// <param name="unreadable">Whether the answer came but could not be read to its end.</param>
+    public delegate void ClaimDelegate(
+        VnServerMessage? error,
+        ReceivedGoods goods,
+        VnMessage? updated,
+        bool unreadable
+    );
 
     public delegate void GiftDelegate(VnServerMessage? error, VnMessage? updated, bool items, bool crew, bool rooms);
 
@@ -82,12 +88,16 @@ public sealed partial class MessageManager
     public void ProcessClaim(VnMessage message, Action? resourceErrorAction, Action? successAction) =>
         collectRewardFromMessage(
             message.MessageId,
-            (error, goods, updated) =>
+            (error, goods, updated, unreadable) =>
             {
                 if (error is not null)
                 {
                     resourceErrorAction?.Invoke();
-                    AlertController.ShowError(error.Message);
+                    // The server may have paid a reward whose answer broke off: only a fresh start knows the stocks.
+                    AlertController.ShowError(
+                        error.Message,
+                        unreadable ? () => GameController.ReloadGame(clearCache: false) : null
+                    );
                     return;
                 }
                 RewardHelper.ProcessRewards(goods);
@@ -167,21 +177,20 @@ public sealed partial class MessageManager
     private Routine SendClaim(int messageId, ClaimDelegate? endAction)
     {
         var goods = new ReceivedGoods();
-        return Collect("/MessageService/CollectReward2", messageId, goods)
-            .ReadsRewardedPlayer()
-            .SendFor<VnMessage>(
-                (error, updated) =>
+        var call = Collect("/MessageService/CollectReward2", messageId, goods).ReadsRewardedPlayer();
+        return call.SendFor<VnMessage>(
+            (error, updated) =>
+            {
+                try
                 {
-                    try
-                    {
-                        endAction?.Invoke(error, goods, updated);
-                    }
-                    finally
-                    {
-                        StartNextClaim();
-                    }
+                    endAction?.Invoke(error, goods, updated, call.AnswerWasUnreadable);
                 }
-            );
+                finally
+                {
+                    StartNextClaim();
+                }
+            }
+        );
     }
 
     private ServerCall Collect(string path, int messageId, ReceivedGoods goods) =>
