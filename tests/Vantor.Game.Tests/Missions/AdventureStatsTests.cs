@@ -87,7 +87,12 @@ public class AdventureStatsPanelTests : GameTest
     {
         var panel = Templates.Create<AdventureStatsPanel>(Kit.ScreenCanvas("Screen"));
         DesignCatalog.Current.CharacterDesigns.Add(new() { CharacterDesignId = 6 });
-        var record = new VnCharacter { CharacterName = "Pip", Level = 3, CharacterDesignId = 6 };
+        var record = new VnCharacter
+        {
+            CharacterName = "Pip",
+            Level = 3,
+            CharacterDesignId = 6,
+        };
         panel.UpdatePanel(
             new(new(1, 3, 2000, 2, 6, 10, 0, 4, 4, SpecialAbilityType.HealSelfHp, 1), AdventureFighter.PlayerTeam),
             record,
