@@ -48,8 +48,9 @@ internal static partial class Proofreader
         label is { BestFit: false, Owner.Size: { X: > 0 } box }
         && (label.MeasureText(box.X).X > box.X + Slack || (label.Wrap && label.PreferredHeight > box.Y + Slack));
 
-    // A failure names its request on purpose, for whoever is asked to help.
-    [GeneratedRegex(@"^\([\w:]+\)")]
+    // A failure names its request on purpose, for whoever is asked to help; a failed table's alert puts its own source,
+    // which may be empty, before the failure's.
+    [GeneratedRegex(@"^(\([\w:]*\) ?)+")]
     private static partial Regex FailedRequest();
 
     // Placeholders, markers, tags, identifiers, type names, currency codes and the results of bad arithmetic.

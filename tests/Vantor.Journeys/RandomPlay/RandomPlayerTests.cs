@@ -17,6 +17,7 @@ public class RandomPlayerTests
                 Kit.Button("Idle", () => { }),
                 Kit.Button("Faulty", () => throw new InvalidOperationException("Planted")),
                 Kit.Text("Pay {0}"),
+                Kit.Text("() (RoomManager:DownloadRoomActions) The connection was lost."),
                 Kit.Text(string.Concat(Enumerable.Repeat("Long ", 50)))
             );
             Kit.ScreenCanvas("Trap", short.MaxValue, trap.NoClose()).Owner.KeepAcrossScenes();
@@ -25,6 +26,7 @@ public class RandomPlayerTests
 
             string[] faults = ["Nothing happens", "Planted", "Raw \"{0}\"", "Cut short", "+7 gas", "No way out"];
             Assert.All(faults, fault => Assert.Contains(fault, report));
+            Assert.DoesNotContain("Raw \"RoomManager\"", report);
         });
 
     // A click of the refusing button once its refusal stands changes nothing; the press that brought it up answered.
