@@ -71,6 +71,10 @@ public class OfferPanelTests : GameTest
         info.PurchaseButtonClicked();
         Assert.Equal(1, bought);
         Assert.True(info.stopClose);
+        // Its controls are off, but the panel still takes the touches: nothing beneath it can be reached.
+        var button = info.Owner.GetComponentsInChildren<KitButton>().Single(b => b.Owner.Name == "Store purchase");
+        Run(0.1);
+        Assert.True(Pointer.HitTest(button.Owner.ScreenRect().Center)?.Target.IsChildOf(info.Owner));
         Clock.Advance(TimeSpan.FromDays(3));
         Run(2);
         Assert.True(info.Exists() && info.isShown);

@@ -53,7 +53,7 @@ public sealed class StorePurchaseInfoPanel : MenuPanel
     protected override SceneObject Build() =>
         Dialog(
             "",
-            Row(Caption(out subtitleText)).CaptureObject(out subtitleFrame),
+            Row(Caption(out subtitleText)).Hidden().CaptureObject(out subtitleFrame),
             Card(Paragraph(out descriptionText).Lines(3), Column().Gap(3).CaptureObject(out rewardsPanel))
                 .Gap(6)
                 .Pad(8)
@@ -108,7 +108,6 @@ public sealed class StorePurchaseInfoPanel : MenuPanel
         else
         {
             titleText!.Text = BankMenuPanel.ravuvezPackNamesDict.GetValueOrDefault(productId, productId).Translate();
-            subtitleFrame.SetActive(false);
             descriptionText.Text = promotionDesign?.Description ?? "";
             (FrameSprite, ButtonSprite) = ("NewBankWindow1", "RavuvezBuyButton");
             var amount = BankMenuPanel.ravuvezPackAmountsDict.GetValueOrDefault(productId);
@@ -169,7 +168,7 @@ public sealed class StorePurchaseInfoPanel : MenuPanel
         Configuration.ShouldShowRavuvezSale()
         && (Sale.SaleItemMask & PurchaseMaskHelper.ConvertProductIdToInt(productId)) != 0;
 
-    private static double SaleTimeRemaining => Math.Max(0, (Sale.SaleEndDate - ServerClock.Now).TotalSeconds);
+    private static double SaleTimeRemaining => Sale.SaleTimeRemaining;
 
     public void StartPromotionTimer(VnPromotionDesign promotionDesign) =>
         Restart(() => promotionDesign.PromotionTimeRemaining);
@@ -242,9 +241,7 @@ public sealed class StorePurchaseInfoPanel : MenuPanel
         base.CloseMenu();
     }
 
-    private void SetInteractable(bool state)
-    {
-        var group = Owner.GetComponent<CanvasGroup>() ?? Owner.AddComponent<CanvasGroup>();
-        (group.Interactable, group.BlocksPointer) = (state, state);
-    }
+    // Only the controls stop answering: the panel still holds the touches, so nothing beneath it is reached.
+    private void SetInteractable(bool state) =>
+        (Owner.GetComponent<CanvasGroup>() ?? Owner.AddComponent<CanvasGroup>()).Interactable = state;
 }
