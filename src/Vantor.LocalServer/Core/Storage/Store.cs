@@ -25,25 +25,6 @@ internal sealed partial class Store : IDisposable
         CREATE TABLE counters (name TEXT PRIMARY KEY, last INTEGER NOT NULL);
         """;
 
-    private const int SqliteError = 1;
-    private const int SqliteCorrupt = 11;
-    private const int SqliteNotADatabase = 26;
-
-    // The file's header: its first bytes, and the version that it gives for reading and writing a file with a log.
-    private const int HeaderBytes = 100;
-    private const byte LoggedVersion = 2;
-    private static ReadOnlySpan<byte> JournalMark => [0xd9, 0xd5, 0x05, 0xf9, 0x20, 0xa1, 0x63, 0xd7];
-
-    // A kind's table is listed here, with its columns, once it holds a row for every document of the kind.
-    private const string TablesSchema =
-        "CREATE TABLE IF NOT EXISTS tables (kind TEXT PRIMARY KEY, columns TEXT NOT NULL)";
-
-    /// <summary>The documents read again in one transaction while a table is filled.</summary>
-    private const int DocumentsIndexedAtOnce = 100;
-
-    /// <summary>The most statements that the transactions keep prepared.</summary>
-    private const int StatementsKept = 200;
-
     private const int FirstBufferLength = 64 << 10;
     private const int IdleReadersKept = 8;
     private const int LongestKeptBuffer = 1 << 20;
@@ -70,10 +51,6 @@ internal sealed partial class Store : IDisposable
     // over: each is prepared once, by its text, and run again in whichever transaction runs now.
     private readonly Dictionary<string, SqliteCommand> prepared = [];
     private SqliteTransaction? running;
-
-    private readonly TaskCompletionSource<IOException> damageFound = new(
-        TaskCreationOptions.RunContinuationsAsynchronously
-    );
 
     /// <param name="path">The file.</param>
     /// <param name="saved">
@@ -133,32 +110,6 @@ internal sealed partial class Store : IDisposable
         checkpoints = new(_ => KeepLog(), null, checkpointPeriod, checkpointPeriod);
         worker = new(Work) { IsBackground = true, Name = "Store" };
         worker.Start();
-    }
-
-    /// <summary>
-    /// A rollback journal beside a file that keeps a log instead, as this one always has: SQLite would copy its pages into
-    /// the file, and they can only be another file's. A file of one page may be one whose first start was cut short as
-    /// it turned to a log, which SQLite mends that way.
-    /// </summary>
-    private static bool HasStrangeJournal(string path)
-    {
-        var journal = path + "-journal";
-        if (!File.Exists(journal) || new FileInfo(path) is not { Exists: true } file)
-            return false;
-        // What does not begin as a journal, SQLite leaves alone.
-        Span<byte> begins = stackalloc byte[JournalMark.Length];
-        using (var read = File.OpenRead(journal))
-            if (
-                read.ReadAtLeast(begins, begins.Length, throwOnEndOfStream: false) < begins.Length
-                || !begins.SequenceEqual(JournalMark)
-            )
-                return false;
-        Span<byte> header = stackalloc byte[HeaderBytes];
-        using (var read = file.OpenRead())
-            if (read.ReadAtLeast(header, HeaderBytes, throwOnEndOfStream: false) < HeaderBytes)
-                return false;
-        var pageBytes = (header[16] << 8 | header[17]) is 1 ? 65_536 : header[16] << 8 | header[17];
-        return header[18] == LoggedVersion && header[19] == LoggedVersion && file.Length > pageBytes;
     }
 
     private void CopyLogOnClose(bool copies) =>
@@ -267,132 +218,7 @@ internal sealed partial class Store : IDisposable
         }
     }
 
-    /// <summary>
-    /// Makes the tables of this server's kinds that are missing or have other columns, and fills them from the
-    /// documents, a few at a time through <paramref name="transact"/>. Only a filled table is listed as built, so one
-    /// whose filling was cut short is filled again at the next start.
-    /// </summary>
-    /// <exception cref="IOException">The file is damaged where the tables or their documents lie.</exception>
-    public void BuildTables(Action<Action<Transaction>> transact)
-    {
-        try
-        {
-            foreach (var table in IndexTable.OfServer)
-            {
-                using (Hold())
-                {
-                    if (!Prepare(table))
-                        continue;
-                }
-                var ids = Column("SELECT id FROM documents WHERE kind = $0", table.Kind).Select(id => (int)(long)id);
-                foreach (var chunk in ids.Chunk(DocumentsIndexedAtOnce))
-                    transact(store => store.Reindex(table, chunk));
-                using (Hold())
-                    MarkBuilt(table);
-            }
-        }
-        // Met by a transaction that fills a table, it has been told as damage already.
-        catch (Exception e) when (IsDamage(e) || e is IOException && Damage.IsCompleted)
-        {
-            Dispose();
-            throw e as IOException ?? Damaged(path, e);
-        }
-    }
-
-    /// <summary>Makes sure that a kind's table is there, as a transaction is about to write to it.</summary>
-    internal void Ready(IndexTable table)
-    {
-        if (Prepare(table))
-            MarkBuilt(table);
-    }
-
-    /// <returns>Whether the table was made anew.</returns>
-    private bool Prepare(IndexTable table)
-    {
-        if (readyTables.Contains(table.Kind))
-            return false;
-        const string Built =
-            "SELECT columns FROM tables WHERE kind = $0 AND EXISTS (SELECT 1 FROM sqlite_master WHERE name = $0)";
-        if (Scalar(Built, table.Kind) as string == ColumnsOf(table))
-        {
-            readyTables.Add(table.Kind);
-            return false;
-        }
-        Scalar(
-            $"DELETE FROM tables WHERE kind = $0; DROP TABLE IF EXISTS \"{table.Kind}\"; {table.Schema}",
-            table.Kind
-        );
-        readyTables.Add(table.Kind);
-        return true;
-    }
-
-    private void MarkBuilt(IndexTable table) =>
-        Scalar("INSERT OR REPLACE INTO tables VALUES ($0, $1)", table.Kind, ColumnsOf(table));
-
-    private static string ColumnsOf(IndexTable table) => string.Join(" ", table.Columns.Select(column => column.Name));
-
     private static TimeSpan Max(TimeSpan one, TimeSpan other) => one > other ? one : other;
-
-    /// <summary>A value as a table keeps it: a date as its ticks, nothing as NULL.</summary>
-    public static object Value(object? value) =>
-        value switch
-        {
-            null => DBNull.Value,
-            DateTime date => date.Ticks,
-            Enum named => Convert.ToInt64(named, CultureInfo.InvariantCulture),
-            _ => value,
-        };
-
-    /// <summary>Runs SQL whose parameters are named $0, $1 and so on, and answers the first column.</summary>
-    public List<object> Column(string sql, params object?[] values) => [.. Rows(sql, values).Select(row => row[0])];
-
-    /// <summary>Runs SQL whose parameters are named $0, $1 and so on, and answers its rows.</summary>
-    public List<object[]> Rows(string sql, params object?[] values)
-    {
-        if (running is null)
-            return Rows(connection, sql, values);
-        if (prepared.TryGetValue(sql, out var kept))
-        {
-            kept.Transaction = running;
-            return Run(kept, values);
-        }
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
-        if (prepared.Count < StatementsKept)
-        {
-            prepared.Add(sql, command);
-            return Run(command, values);
-        }
-        using (command)
-            return Run(command, values);
-    }
-
-    /// <inheritdoc cref="Rows(string, object?[])"/>
-    public static List<object[]> Rows(SqliteConnection on, string sql, params object?[] values)
-    {
-        using var command = on.CreateCommand();
-        command.CommandText = sql;
-        return Run(command, values);
-    }
-
-    private static List<object[]> Run(SqliteCommand command, object?[] values)
-    {
-        command.Parameters.Clear();
-        foreach (var (index, value) in values.Index())
-            command.Parameters.AddWithValue($"${index}", Value(value));
-
-        using var rows = command.ExecuteReader();
-        List<object[]> found = [];
-        while (rows.Read())
-        {
-            var row = new object[rows.FieldCount];
-            rows.GetValues(row);
-            found.Add(row);
-        }
-        return found;
-    }
-
-    public object? Scalar(string sql, params object?[] values) => Column(sql, values).FirstOrDefault();
 
     public void Dispose()
     {
@@ -415,55 +241,6 @@ internal sealed partial class Store : IDisposable
             connection.Dispose();
         }
     }
-
-    /// <summary>
-    /// The damage that a request met after the start, once: the file is then left as it is, and every request after
-    /// it is refused with the same words, so that whoever runs the server can stop it and put back a copy.
-    /// </summary>
-    public Task<IOException> Damage => damageFound.Task;
-
-    /// <summary>Refuses work on a file that is known to be damaged, which could only make it worse.</summary>
-    internal void RequireSound()
-    {
-        if (damageFound.Task.IsCompleted)
-            throw Damaged(path, damageFound.Task.Result.InnerException);
-    }
-
-    /// <summary>
-    /// Whether SQLite finds the file's pages and their indexes as it wrote them. Reading a record does not show all of
-    /// it: an index that has lost a key answers as if the record were not there, and then finds it twice.
-    /// </summary>
-    private static bool IsSound(SqliteConnection on)
-    {
-        try
-        {
-            return Rows(on, "PRAGMA integrity_check(1)") is [["ok"]];
-        }
-        catch (SqliteException e) when (IsDamage(e))
-        {
-            return false;
-        }
-    }
-
-    /// <summary>Damage met on reading, which is told once, as the start tells it.</summary>
-    internal IOException Found(Exception cause)
-    {
-        var damage = Damaged(path, cause);
-        damageFound.TrySetResult(damage);
-        return damage;
-    }
-
-    /// <summary>Leaves the file as it is, for the player to put a copy back.</summary>
-    private static IOException Damaged(string path, Exception? cause) =>
-        new(
-            $"The saved game is damaged, and Vantor cannot read it:\n{path}\n"
-                + "It has been left as it is. Put back a copy of that file, or start with another --data-dir.",
-            cause
-        );
-
-    /// <summary>SQLite finding its pages wrong, or a document whose saved text cannot be read.</summary>
-    private static bool IsDamage(Exception e) =>
-        e is UnreadableDocumentException or SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase };
 }
 
 /// <summary>
@@ -484,10 +261,6 @@ internal sealed class Held(SemaphoreSlim gate) : IDisposable
             gate.Release();
     }
 }
-
-/// <summary>A saved document whose text does not read as its kind: the file has been damaged.</summary>
-internal sealed class UnreadableDocumentException(Exception cause)
-    : Exception("A saved document cannot be read.", cause);
 
 /// <summary>A document read and parsed outside the transactions, as it was saved then (in UTF-8).</summary>
 internal sealed record ReadAhead(string Kind, int Id, byte[] Saved, Document Document);
