@@ -42,6 +42,26 @@ public class AdventureJourneys
             ),
         ];
 
+    /// <summary>Stages a stranger and a stranger boss of one level over the waves given, and answers the two.</summary>
+    internal static List<CharacterDesign> StageStrangers(Driver game, int level, int waves)
+    {
+        var enemies = Strangers(game);
+        StageAdventure(game, $"{enemies[0].CharacterDesignId}:{level}|{enemies[1].CharacterDesignId}:{level},{waves}");
+        return enemies;
+    }
+
+    /// <summary>Opens the staged mission and reads its story up to the choice of crew for the fight.</summary>
+    internal static void RepelTheBoarders(Driver game)
+    {
+        game.OpenMission("Bootcamp");
+        game.ReadUntil("Repel the boarders");
+        game.Click("Repel the boarders");
+        game.ReadUntil("Continue");
+        game.Click("Continue");
+        game.WaitForScene("AdventureScene");
+        game.WaitFor("Choose up to three crew");
+    }
+
     [Fact]
     public void TheBoardersFilesAreFetchedFirstAndTheBossStandsOnItsNumberedLine() =>
         Journey.Once(game =>
@@ -98,15 +118,8 @@ public class AdventureJourneys
                 foreach (var member in player.Ship.VnMainCharacters)
                     member.Level = VeteranLevel;
             });
-            var enemies = Strangers(game);
-            StageAdventure(game, $"{enemies[0].CharacterDesignId}:1|{enemies[1].CharacterDesignId}:1,2");
-            game.OpenMission("Bootcamp");
-            game.ReadUntil("Repel the boarders");
-            game.Click("Repel the boarders");
-            game.ReadUntil("Continue");
-            game.Click("Continue");
-            game.WaitForScene("AdventureScene");
-            game.WaitFor("Choose up to three crew");
+            StageStrangers(game, level: 1, waves: 2);
+            RepelTheBoarders(game);
             var member = ShipManager.Instance.PlayerShip.Characters.First(m => m.RoomId != 0);
             game.Click($"{member.CharacterName} LV:{member.Level}");
             game.Click("START (1/3) CREW)");
@@ -162,15 +175,8 @@ public class AdventureJourneys
                 foreach (var member in player.Ship.VnMainCharacters)
                     member.Level = VeteranLevel;
             });
-            var enemies = Strangers(game);
-            StageAdventure(game, $"{enemies[0].CharacterDesignId}:1|{enemies[1].CharacterDesignId}:1,2");
-            game.OpenMission("Bootcamp");
-            game.ReadUntil("Repel the boarders");
-            game.Click("Repel the boarders");
-            game.ReadUntil("Continue");
-            game.Click("Continue");
-            game.WaitForScene("AdventureScene");
-            game.WaitFor("Choose up to three crew");
+            var enemies = StageStrangers(game, level: 1, waves: 2);
+            RepelTheBoarders(game);
             game.Wait(0.5f);
             game.Screenshot("start");
             // The waves' plate waits for the fight's first wave instead of standing empty over the choice.
@@ -278,20 +284,10 @@ public class AdventureJourneys
                     member.Level = VeteranLevel;
                 player.Ship.VnMainCharacters.First(member => member.RoomId != 0 && !member.IsCaptain).Level = 1;
             });
-            var enemies = Strangers(game);
-            StageAdventure(
-                game,
-                $"{enemies[0].CharacterDesignId}:{EnemyLevel}|{enemies[1].CharacterDesignId}:{EnemyLevel},2"
-            );
+            var enemies = StageStrangers(game, level: EnemyLevel, waves: 2);
             game.Server.Designs.MissionDesigns.Find(MissionDesign.FirstMissionId)!.MissionEvents[^1].EndDescription =
                 "[userprofile]Captain: Well fought, [username].";
-            game.OpenMission("Bootcamp");
-            game.ReadUntil("Repel the boarders");
-            game.Click("Repel the boarders");
-            game.ReadUntil("Continue");
-            game.Click("Continue");
-            game.WaitForScene("AdventureScene");
-            game.WaitFor("Choose up to three crew");
+            RepelTheBoarders(game);
             game.Wait(0.5f);
             var ship = ShipManager.Instance.PlayerShip;
             var recruit = ship.Characters.First(member => member.RoomId != 0 && member.Level == 1);
@@ -378,12 +374,7 @@ public class AdventureJourneys
             var enemies = Strangers(game);
             StageAdventure(game, $"{enemies[0].CharacterDesignId}:1,1");
             var stocks = (ShipManager.Instance.PlayerShip.TotalMinerals, ShipManager.Instance.PlayerShip.TotalGas);
-            game.OpenMission("Bootcamp");
-            game.ReadUntil("Repel the boarders");
-            game.Click("Repel the boarders");
-            game.ReadUntil("Continue");
-            game.Click("Continue");
-            game.WaitFor("Choose up to three crew");
+            RepelTheBoarders(game);
             // Where the crew do not fit, a drag across their figures scrolls the list and picks nobody.
             game.Resize(640, 360);
             game.Wait(0.3f);
@@ -429,12 +420,7 @@ public class AdventureJourneys
             game.LaunchToShip(player => player.FullyBuilt(3));
             var enemies = Strangers(game);
             StageAdventure(game, $"{enemies[0].CharacterDesignId}:1,1");
-            game.OpenMission("Bootcamp");
-            game.ReadUntil("Repel the boarders");
-            game.Click("Repel the boarders");
-            game.ReadUntil("Continue");
-            game.Click("Continue");
-            game.WaitFor("Choose up to three crew");
+            RepelTheBoarders(game);
             game.Network.RefuseLater("FinaliseBattle", "The result went astray");
             game.Click("Surrender");
             game.WaitUntil(() => game.CanClick("GameOverButton"));
@@ -453,14 +439,8 @@ public class AdventureJourneys
         Journey.Once(game =>
         {
             game.LaunchToShip(player => player.FullyBuilt(3));
-            var enemies = Strangers(game);
-            StageAdventure(game, $"{enemies[0].CharacterDesignId}:1|{enemies[1].CharacterDesignId}:1,3");
-            game.OpenMission("Bootcamp");
-            game.ReadUntil("Repel the boarders");
-            game.Click("Repel the boarders");
-            game.ReadUntil("Continue");
-            game.Click("Continue");
-            game.WaitFor("Choose up to three crew");
+            StageStrangers(game, level: 1, waves: 3);
+            RepelTheBoarders(game);
             var member = ShipManager.Instance.PlayerShip.Characters.First(m => m.RoomId != 0);
             var xp = member.Xp;
             game.Click($"{member.CharacterName} LV:{member.Level}");

@@ -16,18 +16,8 @@ public class AdventureLayoutJourneys
         Journey.Once(game =>
         {
             game.LaunchToShip(player => player.FullyBuilt(5).AtShipLevel(6));
-            var enemies = AdventureJourneys.Strangers(game);
-            AdventureJourneys.StageAdventure(
-                game,
-                $"{enemies[0].CharacterDesignId}:1|{enemies[1].CharacterDesignId}:1,2"
-            );
-            game.OpenMission("Bootcamp");
-            game.ReadUntil("Repel the boarders");
-            game.Click("Repel the boarders");
-            game.ReadUntil("Continue");
-            game.Click("Continue");
-            game.WaitForScene("AdventureScene");
-            game.WaitFor("Choose up to three crew");
+            AdventureJourneys.StageStrangers(game, level: 1, waves: 2);
+            AdventureJourneys.RepelTheBoarders(game);
             game.Wait(0.5f);
             var crew = ShipManager.Instance.PlayerShip.Characters.Where(m => m.RoomId != 0).ToList();
             foreach (var member in crew.Take(3))

@@ -8,15 +8,8 @@ public class AdventureMoveJourneys
 {
     private static void Board(Driver game, int crew)
     {
-        var enemies = AdventureJourneys.Strangers(game);
-        AdventureJourneys.StageAdventure(game, $"{enemies[0].CharacterDesignId}:1|{enemies[1].CharacterDesignId}:1,3");
-        game.OpenMission("Bootcamp");
-        game.ReadUntil("Repel the boarders");
-        game.Click("Repel the boarders");
-        game.ReadUntil("Continue");
-        game.Click("Continue");
-        game.WaitForScene("AdventureScene");
-        game.WaitFor("Choose up to three crew");
+        AdventureJourneys.StageStrangers(game, level: 1, waves: 3);
+        AdventureJourneys.RepelTheBoarders(game);
         game.Wait(0.5f);
         foreach (var member in ShipManager.Instance.PlayerShip.Characters.Where(m => m.RoomId != 0).Take(crew))
             game.Click($"{member.CharacterName} LV:{member.Level}");
@@ -136,17 +129,8 @@ public class AdventureMoveJourneys
                 foreach (var member in player.Ship.VnMainCharacters)
                     member.Level = 1;
             });
-            var enemies = AdventureJourneys.Strangers(game);
-            AdventureJourneys.StageAdventure(
-                game,
-                $"{enemies[0].CharacterDesignId}:40|{enemies[1].CharacterDesignId}:40,2"
-            );
-            game.OpenMission("Bootcamp");
-            game.ReadUntil("Repel the boarders");
-            game.Click("Repel the boarders");
-            game.ReadUntil("Continue");
-            game.Click("Continue");
-            game.WaitFor("Choose up to three crew");
+            AdventureJourneys.StageStrangers(game, level: 40, waves: 2);
+            AdventureJourneys.RepelTheBoarders(game);
             game.Wait(0.5f);
             var member = ShipManager.Instance.PlayerShip.Characters.First(m => m.RoomId != 0);
             game.Click($"{member.CharacterName} LV:{member.Level}");

@@ -13,21 +13,19 @@ public class AdventureTurnJourneys
 
     private static List<CharacterDesign> Strangers(Driver game) => AdventureJourneys.Strangers(game);
 
+    private static List<CharacterDesign> StageStrangers(Driver game, int level, int waves) =>
+        AdventureJourneys.StageStrangers(game, level, waves);
+
+    private static void RepelTheBoarders(Driver game) => AdventureJourneys.RepelTheBoarders(game);
+
     /// <summary>Crew chosen from further along the list stand in their own lanes, not where their cards stood.</summary>
     [Fact]
     public void CrewChosenFromAlongTheListStandInTheirOwnLanes() =>
         Journey.Once(game =>
         {
             game.LaunchToShip(player => player.FullyBuilt(5).AtShipLevel(6));
-            var enemies = Strangers(game);
-            StageAdventure(game, $"{enemies[0].CharacterDesignId}:1|{enemies[1].CharacterDesignId}:1,2");
-            game.OpenMission("Bootcamp");
-            game.ReadUntil("Repel the boarders");
-            game.Click("Repel the boarders");
-            game.ReadUntil("Continue");
-            game.Click("Continue");
-            game.WaitForScene("AdventureScene");
-            game.WaitFor("Choose up to three crew");
+            StageStrangers(game, level: 1, waves: 2);
+            RepelTheBoarders(game);
             game.Wait(0.5f);
             // The last three of the list, each the last card at the time it is chosen.
             var crew = ShipManager.Instance.PlayerShip.Characters.Where(m => m.RoomId != 0).ToList();
@@ -61,13 +59,7 @@ public class AdventureTurnJourneys
             var enemies = Strangers(game);
             // Enemies of level 10 charge and cast their abilities.
             StageAdventure(game, $"{enemies[0].CharacterDesignId}:10|{enemies[1].CharacterDesignId}:10,2");
-            game.OpenMission("Bootcamp");
-            game.ReadUntil("Repel the boarders");
-            game.Click("Repel the boarders");
-            game.ReadUntil("Continue");
-            game.Click("Continue");
-            game.WaitForScene("AdventureScene");
-            game.WaitFor("Choose up to three crew");
+            RepelTheBoarders(game);
             game.Wait(0.5f);
 
             var crew = ShipManager.Instance.PlayerShip.Characters.Where(m => m.RoomId != 0).ToList();
@@ -198,15 +190,8 @@ public class AdventureTurnJourneys
         Journey.Once(game =>
         {
             game.LaunchToShip(player => player.FullyBuilt(5));
-            var enemies = Strangers(game);
-            StageAdventure(game, $"{enemies[0].CharacterDesignId}:1|{enemies[1].CharacterDesignId}:1,2");
-            game.OpenMission("Bootcamp");
-            game.ReadUntil("Repel the boarders");
-            game.Click("Repel the boarders");
-            game.ReadUntil("Continue");
-            game.Click("Continue");
-            game.WaitForScene("AdventureScene");
-            game.WaitFor("Choose up to three crew");
+            StageStrangers(game, level: 1, waves: 2);
+            RepelTheBoarders(game);
             game.Wait(0.5f);
             var caster = ShipManager
                 .Instance.PlayerShip.Characters.Where(m => m.RoomId != 0)
@@ -298,16 +283,9 @@ public class AdventureTurnJourneys
         Journey.Once(game =>
         {
             game.LaunchToShip(player => player.FullyBuilt(3));
-            var enemies = Strangers(game);
-            StageAdventure(game, $"{enemies[0].CharacterDesignId}:30|{enemies[1].CharacterDesignId}:30,2");
+            StageStrangers(game, level: 30, waves: 2);
             var stocks = game.OnServer(player => (player.Ship.TotalMinerals, player.Ship.TotalGas));
-            game.OpenMission("Bootcamp");
-            game.ReadUntil("Repel the boarders");
-            game.Click("Repel the boarders");
-            game.ReadUntil("Continue");
-            game.Click("Continue");
-            game.WaitForScene("AdventureScene");
-            game.WaitFor("Choose up to three crew");
+            RepelTheBoarders(game);
             game.Wait(0.5f);
             var member = ShipManager.Instance.PlayerShip.Characters.First(m => m.RoomId != 0);
             var xp = member.Xp;
