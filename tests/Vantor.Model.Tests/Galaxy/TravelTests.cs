@@ -78,6 +78,18 @@ public sealed class TravelTests : Shipyard
         Assert.Equal(rest, path.Path);
     }
 
+    // A ship's arrival is counted back from the date alone: one later than its route allows has not set off yet.
+    [Fact]
+    public void AShipDueLaterThanItsRouteTakesHasFlownLessThanNothing()
+    {
+        Array.ForEach([1, 2], id => Explored(id, 100));
+        Ship.SetCourse(2);
+        Ship.NextStarSystemArrivalDate = ServerClock.Now.AddSeconds(130);
+
+        Ship.RecalculateFromStarSystemId(ServerClock.Now, out var flown);
+        Assert.Equal((1, 2, -30), (Ship.FromStarSystemId, Ship.NextStarSystemId, flown));
+    }
+
     [Fact]
     public void AShipWithNoRouteStaysWhereItIs()
     {

@@ -105,4 +105,5 @@ public sealed class VnSystemMarker : VnObject, IStarTraveller
     StarChart IStarTraveller.Chart => StarChart.ForMarkers;
     double IStarTraveller.TimeScale => TravelTimeMultiplier / (double)NormalSpeed;
     DateTime IStarTraveller.ReckonedArrivalDate => OriginalStarSystemArrivalDate;
+    bool IStarTraveller.FlownTimeStartsAtZero => true;
 }

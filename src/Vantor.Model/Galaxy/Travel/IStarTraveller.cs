@@ -28,4 +28,7 @@ public interface IStarTraveller
 
     /// <summary>The arrival date from which the position on the route is counted back.</summary>
     DateTime ReckonedArrivalDate => NextStarSystemArrivalDate;
+
+    /// <summary>Whether a time flown that comes out below 0, as an arrival date beyond the route's length gives, counts as 0.</summary>
+    bool FlownTimeStartsAtZero => false;
 }

@@ -43,7 +43,9 @@ public static class Voyage
             var (link, scale) = (traveller.CurrentLinkTime, traveller.TimeScale);
             var onward = traveller.Chart.FindPath(traveller.NextStarSystemId, traveller.DestinationStarSystemId);
             var total = link + (onward.LastOrDefault()?.Cost ?? 0) * scale;
-            elapsedTime = Math.Max(0, total - (traveller.ReckonedArrivalDate - now).TotalSeconds);
+            elapsedTime = total - (traveller.ReckonedArrivalDate - now).TotalSeconds;
+            if (traveller.FlownTimeStartsAtZero)
+                elapsedTime = Math.Max(0, elapsedTime);
             if (elapsedTime <= link)
                 return;
 
