@@ -49,16 +49,21 @@ public sealed partial class CharacterManager : DesignManager<CharacterManager>
             .Send(handler, () => crew);
     }
 
-    /// <summary>Reads and remembers the crew lists of a document, and gives the ship every item found in it.</summary>
+    /// <summary>
+    /// Gives the ship every item found in a document, then reads and remembers its crew lists. Each item and each list
+    /// is taken as it is read, so what came before an unreadable one stays.
+    /// </summary>
     public List<VnMainCharacter> ReadCharacters(VnShip ship, XElement document)
     {
-        List<VnMainItem> items = [.. document.Descendants("Item").Select(VnObject.Deserialize<VnMainItem>)];
-        List<VnMainCharacter> crew =
-        [
-            .. document.DescendantsAndSelf("Characters").SelectMany(ParseCharacters<VnMainCharacter>),
-        ];
-        items.ForEach(item => ship.AddItemToShip(item));
-        crew.ForEach(AddCharacter);
+        foreach (var item in document.Descendants("Item"))
+            ship.AddItemToShip(VnObject.Deserialize<VnMainItem>(item));
+        List<VnMainCharacter> crew = [];
+        foreach (var list in document.DescendantsAndSelf("Characters"))
+        {
+            var members = ParseCharacters<VnMainCharacter>(list);
+            members.ForEach(AddCharacter);
+            crew.AddRange(members);
+        }
         return crew;
     }
 }

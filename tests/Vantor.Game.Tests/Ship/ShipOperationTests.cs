@@ -113,6 +113,26 @@ public sealed class ShipOperationTests : GameTest
     }
 
     [Fact]
+    public void ACrewListThatBreaksOffKeepsTheItemsAndListsReadBeforeIt()
+    {
+        Server.Answer(
+            "/CharacterService/ListAllCharactersOfUser",
+            """
+            <ListAllCharactersOfUser>
+              <Item ItemId="20" ShipId="7" ItemDesignId="2" Quantity="40" />
+              <Characters><Character CharacterId="31" /></Characters>
+              <Characters><Character CharacterId="32" ItemIds="1,,2" /></Characters>
+            </ListAllCharactersOfUser>
+            """
+        );
+        var (crew, success) = Await<(List<VnMainCharacter>?, bool)>(done =>
+            Crew.DownloadCharacters(new(Crew.Owner, (crew, _, success, _) => done((crew, success))))
+        );
+        Assert.Equal((null, false, 40), (crew, success, Ship.TotalGas));
+        Assert.Equal((true, false), (Crew.GetCharacterByID(31) is not null, Crew.GetCharacterByID(32) is not null));
+    }
+
+    [Fact]
     public void AStockThatTheAnswerLacksKeepsItsValue()
     {
         UserManager.Ravuvez = 30;
