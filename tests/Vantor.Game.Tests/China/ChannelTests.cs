@@ -93,9 +93,12 @@ public class ChannelTests : GameTest
     public void TheFirstConfigurationDecidesTheActivitiesAndAnUnreadableOneChangesNothing()
     {
         var config = ActivityConfigManager.Instance;
-        Assert.True(Download("""{"ActivityType":"5","ActivityInfo":{"RavuVezStore":1,"Theme":31,"DysonSphere":5}}"""));
-        Assert.True(Download("""{"ActivityType":"1","isQQ":"641023"}"""));
-        Assert.False(Download("<html>"));
+        Assert.True(
+            Download("""{"ActivityType":"5","ActivityInfo":{"RavuVezStore":1,"Theme":31,"DysonSphere":5}}""").Success
+        );
+        Assert.True(Download("""{"ActivityType":"1","isQQ":"641023"}""").Success);
+        Assert.Equal(("", false), Download("<html>"));
+        Assert.Equal(("", false), Download("{}", status: 500));
 
         Assert.Equal(
             [ActivityID.RavuVezStore, ActivityID.DysonSphere, ActivityID.DailyStageReward],
@@ -103,10 +106,11 @@ public class ChannelTests : GameTest
         );
         Assert.Equal((false, true), (config.GetIsQQ(), config.GetIsCDK()));
 
-        bool Download(string document)
+        (string Message, bool Success) Download(string document, int status = 200)
         {
-            Server.Answer("/php/setting/global.php", document);
-            return AwaitDownload(config.DownloadConfigDesign).Success;
+            Server.Answer("/php/setting/global.php", document, status);
+            var (message, success, _) = AwaitDownload(config.DownloadConfigDesign);
+            return (message, success);
         }
     }
 

@@ -63,8 +63,9 @@ public sealed class ActivityConfigManager : SingletonManager<ActivityConfigManag
             })
             .Send(error =>
             {
+                // Start-up words its own alert for a failure, so the handler hears no message either way.
                 if (handler is not null)
-                    handler.Invoke(error?.Message ?? "", error is null, ErrorCode.NoError, "");
+                    handler.Invoke("", error is null, ErrorCode.NoError, "");
                 else if (error is not null && !GameController.IsLoading)
                     AlertController.ShowDisconnectPanel("TRY LOG IN AGAIN", "", "RECONNECT");
             });
