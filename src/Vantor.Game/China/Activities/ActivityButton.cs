@@ -49,6 +49,7 @@ public sealed class ActivityButton : Component
 
     public void ShowInfoButtonClicked()
     {
+        SoundManager.PlayClick();
         AlertController.ShowWaitPanel("Please wait...".Translate());
         switch (_activity?.ActivityType)
         {
