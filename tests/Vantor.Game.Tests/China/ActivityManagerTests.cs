@@ -27,15 +27,18 @@ public class ActivityManagerTests : GameTest
     }
 
     [Fact]
-    public void AReplyThatTheActivityIsOverClearsItsFlag()
+    public void AReplyThatTheActivityIsOverChangesNothingAndStillSucceeds()
     {
         Server.Answer(StorePath, StoreDocument("1"));
         Assert.True(AwaitDownload(Manager.DownloadRavuVezStoreData).Success);
+        var held = Manager.ravuVezStoreData;
 
         Server.Answer(StorePath, """{"Code":0,"Msg":"活动未开启"}""");
-        Assert.True(AwaitDownload(Manager.DownloadRavuVezStoreData).Success);
+        var (message, success, _) = AwaitDownload(Manager.DownloadRavuVezStoreData);
 
-        Assert.False(Manager.isShowRavuVezStore);
+        Assert.Equal(("RavuVezStoreData Success", true), (message, success));
+        Assert.True(Manager.isShowRavuVezStore);
+        Assert.Same(held, Manager.ravuVezStoreData);
     }
 
     [Fact]

@@ -52,18 +52,20 @@ public class ActivityRowTests : GameTest
     [Fact]
     public void AButtonWhoseActivityHasEndedLeavesTheRow()
     {
-        Server.Answer(StorePath, StoreDocument);
-        Assert.True(AwaitDownload(ActivityManager.Instance.DownloadRavuVezStoreData).Success);
+        // The theme's tasks are in, but its levels were never accepted: today's say that the event is closed.
+        Server.Answer(
+            "/php/activity/themetask-getdesigns.json",
+            """{"Code":1,"enumType":2,"activityId":2002,"Data":{}}"""
+        );
+        Assert.True(AwaitDownload(ActivityManager.Instance.DownloadThemeTaskData).Success);
         var row = MakeRow();
-        // The document is from yesterday, and today's says that the store is closed.
-        ActivityManager.Instance.ravuVezStoreData!._lastRequestTime = Application.UtcNow.AddDays(-1);
-        Server.Answer(StorePath, """{"Code":0,"Msg":"活动未开启"}""");
+        Server.Answer("/php/activity/themeactivity-getdesigns.json", """{"Code":0,"Msg":"活动未开启"}""");
 
-        row.ActivityButtons[ChinaActivityType.RavuVezStore].ShowInfoButtonClicked();
+        row.ActivityButtons[ChinaActivityType.Theme].ShowInfoButtonClicked();
         RunUntil(() => Labels(row).Count == 1);
 
         Assert.Equal(["银行"], Labels(row));
-        Assert.False(ActivityManager.Instance.isShowRavuVezStore);
+        Assert.False(ActivityManager.Instance.isShowThemeActivity);
     }
 
     [Fact]

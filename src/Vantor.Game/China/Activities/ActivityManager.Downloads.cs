@@ -110,15 +110,12 @@ public sealed partial class ActivityManager
             .SuccessText($"{kind.Name} Success")
             .Send(handler);
 
-    // A reply that the service carried out replaces the held document; one that says the activity is over clears the
-    // row's flag and keeps the document; one that cannot be read keeps it too, and fails the download.
+    // A reply that the service carried out replaces the held document; any other changes nothing, and one that cannot
+    // be read keeps the held document too, and fails the download.
     private void Accept(DocumentKind kind, string text)
     {
         if (!IsCarriedOut(text))
-        {
-            SetShowFlag(kind.Type, false);
             return;
-        }
         var document = kind.Read(text) ?? throw new FormatException($"The {kind.Name} document could not be read.");
         documents[kind.Type] = document;
         if (kind.Type != typeof(DysonSphereTaskStageData))
@@ -132,17 +129,12 @@ public sealed partial class ActivityManager
             _curClientTime = Application.UtcNow;
         if (document is RavuVezStoreData store)
             availableSbsItems.RemoveAll(item => store.Find(item.DailyShopDesignID) != item);
-        SetShowFlag(kind.Type, true);
-    }
-
-    private void SetShowFlag(Type document, bool shown)
-    {
-        if (document == typeof(RavuVezStoreData))
-            isShowRavuVezStore = shown;
-        else if (document == typeof(ThemeActivityData) || document == typeof(ThemeDailyOfferData))
-            isShowThemeActivity = shown;
-        else if (document == typeof(DysonSphereData))
-            isShowDysonSphere = shown;
+        if (kind.Type == typeof(RavuVezStoreData))
+            isShowRavuVezStore = true;
+        else if (kind.Type == typeof(ThemeActivityData) || kind.Type == typeof(ThemeDailyOfferData))
+            isShowThemeActivity = true;
+        else if (kind.Type == typeof(DysonSphereData))
+            isShowDysonSphere = true;
     }
 
     private sealed record DocumentKind(
