@@ -44,13 +44,17 @@ public sealed partial class UserManager
             .Field("refreshToken", refreshToken)
             .Requires("SetAuthenticationType")
             .StrictErrorCode()
-            .Reads<VnUser>(newer =>
-            {
-                if (copied)
-                    return;
-                copied = true;
-                CopyAuthentication(newer);
-            })
+            // Reading stops at the first record: what follows it is not looked at.
+            .Reads(
+                VnObject.RootName<VnUser>(),
+                element =>
+                {
+                    if (copied)
+                        return;
+                    copied = true;
+                    CopyAuthentication(VnObject.Deserialize<VnUser>(element));
+                }
+            )
             .Send(done);
     }
 
@@ -131,8 +135,9 @@ public sealed partial class UserManager
             .FormToken()
             .Requires("DeleteAccount")
             .StrictErrorCode()
+            .ReadsOnError()
             .ReadsRoot(answer => code = (string?)answer.Attribute("code") ?? "")
-            .Send(error => done?.Invoke(error, error is null ? code : ""));
+            .Send(error => done?.Invoke(error, code));
     }
 
     private static void StoreRefreshToken(System.Xml.Linq.XElement answer)

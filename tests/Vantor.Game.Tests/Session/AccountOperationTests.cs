@@ -171,6 +171,18 @@ public sealed class AccountOperationTests : GameTest
     }
 
     [Fact]
+    public void ADeletionHandsOnTheCodeOfItsAnswerAlsoBesideARefusal()
+    {
+        Server.Answer("/UserService/DeleteAccount", """<DeleteAccount errorMessage="Not now." code="55555" />""");
+
+        var outcome = Await<(string?, string)>(done =>
+            Session.DeleteAccount((error, code) => done((error?.Message, code)))
+        );
+
+        Assert.Equal(("Not now.", "55555"), outcome);
+    }
+
+    [Fact]
     public void APasswordLoginStoresItsRefreshTokenAndReportsSuccess()
     {
         UserManager.refreshToken = "old";
@@ -253,7 +265,7 @@ public sealed class AccountOperationTests : GameTest
     {
         Server.Answer(
             "/UserService/SetAuthenticationType",
-            """<SetAuthenticationType><User AuthenticationType="JWT" /><User AuthenticationType="Basic" /></SetAuthenticationType>"""
+            """<SetAuthenticationType><User AuthenticationType="JWT" /><User AuthenticationType="Basic" UpdateDate="soon" /></SetAuthenticationType>"""
         );
 
         Assert.Null(AwaitError(done => Session.SetAuthenticationTypeOnServer(AuthenticationType.JWT, done)));
