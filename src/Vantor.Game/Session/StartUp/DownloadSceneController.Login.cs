@@ -37,15 +37,17 @@ public sealed partial class DownloadSceneController
             ShowMaintenanceMessage();
         else
         {
-            if (Configuration.isChinaBuild)
-                Channel.RememberToken();
             if (Settings.IsFlagEnabled(SettingFlags.CheckAge) && User.IsUnderAge)
                 AlertController.ShowAlert(
                     "Placeholder Underage Warning",
                     "This is a placeholder underage warning message"
                 );
             if (Configuration.isChinaBuild)
+            {
+                Channel.RememberToken();
+                PrefsHelper.Save();
                 DownloadChinaDesigns();
+            }
             else
                 DownloadTranslations();
         }
@@ -112,24 +114,46 @@ public sealed partial class DownloadSceneController
 
     private void DownloadChinaDesigns()
     {
-        Step("ProductDesign", TableDownload(DesignKinds.ProductDesigns), ProductKeys);
+        Step(
+            "Debug: Currently downloading ProductDesign",
+            "ProductDesign",
+            TableDownload(DesignKinds.ProductDesigns),
+            ProductKeys
+        );
 
-        void ProductKeys() => Step("ProductKeyDesign", TableDownload(DesignKinds.ProductKeyDesigns), Activities);
+        void ProductKeys() =>
+            Step(
+                "Debug: Currently downloading ProductKeyDesign",
+                "ProductKeyDesign",
+                TableDownload(DesignKinds.ProductKeyDesigns),
+                Activities
+            );
 
         void Activities() =>
-            Step("ConfigDesign", ActivityConfigManager.Instance.DownloadConfigDesign, DownloadTranslations);
+            Step(
+                "VnsDebug: Currently downloading ConfigDesign",
+                "DownloadChinaConfigDesign",
+                ActivityConfigManager.Instance.DownloadConfigDesign,
+                DownloadTranslations
+            );
 
-        void Step(string name, Download download, Action next)
+        void Step(string status, string name, Download download, Action next)
         {
-            screen.DebugStatus = $"Debug: Currently downloading {name}";
-            InitiateDownload(
-                download,
-                next,
-                message =>
-                {
-                    VnsDebug.Log($"{name} download failed: {message}");
-                    Fail(message);
-                }
+            screen.DebugStatus = status;
+            download(
+                Handler(
+                    (message, success, errorCode, _) =>
+                    {
+                        if (success)
+                        {
+                            next();
+                            return;
+                        }
+                        var code = errorCode == ErrorCode.NoError ? "" : $" {errorCode}";
+                        VnsDebug.Log($"{name} download failed: {message}{code}");
+                        Fail(message);
+                    }
+                )
             );
         }
     }

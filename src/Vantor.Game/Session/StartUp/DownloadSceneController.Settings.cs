@@ -23,6 +23,7 @@ public sealed partial class DownloadSceneController
             Settings.IsFlagEnabled(SettingFlags.DownloadAllDesigns) && !Configuration.disableUnionDownload
                 ? DownloadDesignTypeEnum.Union
                 : DownloadDesignTypeEnum.Separate;
+        completedDownloadCount = 0;
 
         if (IsInMaintenance && !Settings.IsFlagEnabled(SettingFlags.AllowAdminLoginDuringMaintenance))
             ShowMaintenanceMessage();
@@ -74,8 +75,9 @@ public sealed partial class DownloadSceneController
     private void GoToAppStore()
     {
         SharedManager.ClearPrefVersionNumbers();
+        SharedManager.DeleteDataFiles();
         Application.OpenUrl(Configuration.AppStoreLink);
-        ReloadScene(deleteData: true);
+        ReloadScene(deleteData: false);
     }
 
     private void DownloadLiveOps()
