@@ -104,10 +104,14 @@ public static class ActivityRibbon
     public static PROMOTIONTYPE Cached(ref PROMOTIONTYPE cached, string? text) =>
         cached != PROMOTIONTYPE.None ? cached : cached = Parse(text);
 
+    // Only a whole name or a number names a kind: the platform's parser would also take a list of names, or blanks.
     public static PROMOTIONTYPE Parse(string? text) =>
-        Enum.TryParse<PROMOTIONTYPE>(text, ignoreCase: false, out var kind) && Enum.IsDefined(kind)
-            ? kind
-            : PROMOTIONTYPE.None;
+        text is not null && Enum.GetNames<PROMOTIONTYPE>().Contains(text, StringComparer.Ordinal)
+            ? Enum.Parse<PROMOTIONTYPE>(text)
+        : int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number)
+        && Enum.IsDefined((PROMOTIONTYPE)number)
+            ? (PROMOTIONTYPE)number
+        : PROMOTIONTYPE.None;
 }
 
 /// <summary>A design on offer for a period whose bounds are kept as they came.</summary>

@@ -19,6 +19,8 @@ public class ActivityRecordTests
     [InlineData("golden", PROMOTIONTYPE.None)]
     [InlineData("Green", PROMOTIONTYPE.None)]
     [InlineData("7", PROMOTIONTYPE.None)]
+    [InlineData("Blue, Golden", PROMOTIONTYPE.None)]
+    [InlineData(" Golden", PROMOTIONTYPE.None)]
     [InlineData(null, PROMOTIONTYPE.None)]
     public void ARibbonIsNamedExactlyOrByNumber(string? text, PROMOTIONTYPE kind) =>
         Assert.Equal(kind, ActivityRibbon.Parse(text));
