@@ -13,7 +13,8 @@ public sealed partial class VnUser
     public bool HasThirdPartyLogin =>
         GameCenterId != "" || GooglePlayPlayerId != "" || SteamId != "" || NowggUserId != "";
     public bool HasPurchased => LastPurchaseDate > WireDate.Origin;
-    public bool IsVIP => VipExpiryDate > ServerClock.Now;
+    /// <summary>Whichever record is asked, the signed-in player's subscription.</summary>
+    public bool IsVIP => Player.User.VipExpiryDate > ServerClock.Now;
     public bool SubscriptionOnHold => UserHasStatus(Model.UserStatus.SubscriptionAccountOnHold);
     public bool SubscriptionOnGracePeriod => UserHasStatus(Model.UserStatus.SubscriptionInGracePeriod);
 

@@ -50,6 +50,16 @@ public class VnUserTests : Shipyard
         );
 
     [Fact]
+    public void AnyRecordAnswersVipForTheSignedInPlayer()
+    {
+        var rival = new VnUser { Id = 9, VipExpiryDate = ServerClock.Now.AddDays(1) };
+        Assert.False(rival.IsVIP);
+
+        Player.User.VipExpiryDate = ServerClock.Now.AddDays(1);
+        Assert.True(new VnUser { Id = 9 }.IsVIP);
+    }
+
+    [Fact]
     public void ANewerRecordLeavesWhatOnlyALoginBrings()
     {
         var season = new UserSeason();
