@@ -25,13 +25,25 @@ public static class PurchaseMaskHelper
     public static int GetProductIdIndex(string productId) =>
         Array.FindIndex(Products, product => product.Id == productId);
 
-    /// <summary>The mask bit of the product that a platform's id contains, or 0.</summary>
+    // "2500ravuvez" and "6500ravuvez" come before "500ravuvez", which both contain.
+    private static readonly string[] ContainmentOrder =
+    [
+        "2500ravuvez",
+        "6500ravuvez",
+        "500ravuvez",
+        "1200ravuvez",
+        "14000ravuvez",
+        "sale1",
+        "sale2",
+        "sale3",
+        "sale4",
+        "sale5",
+        "sale6",
+    ];
+
+    /// <summary>The mask bit of the first product, in a fixed order, whose name a platform's id contains, or 0.</summary>
     public static int ConvertProductIdToInt(string productId) =>
-        // Longest first, because "2500ravuvez" contains "500ravuvez".
-        ProductIdArray
-            .OrderByDescending(id => id.Length)
-            .FirstOrDefault(id => productId.Contains(id, StringComparison.OrdinalIgnoreCase))
-            is { } found
+        productId.ToLowerInvariant() is var lowered && Array.Find(ContainmentOrder, lowered.Contains) is { } found
             ? 1 << GetProductIdIndex(found)
             : 0;
 

@@ -94,6 +94,7 @@ public class CurrencyTests : Shipyard
     [InlineData("500ravuvez", 1, 500, "$4.99")]
     [InlineData("SALE6", 1024, 10_000, "$99.99")]
     [InlineData("other", 0, 0, "$0.00")]
+    [InlineData("store.14000Ravuvez.2500ravuvez", 4, 2000, "$0.00")]
     public void StoreProducts(string id, int bit, int value, string cost) =>
         Assert.Equal(
             (bit, value, cost),
