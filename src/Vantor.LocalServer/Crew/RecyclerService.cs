@@ -29,7 +29,11 @@ internal static class RecyclerService
         var design = call.Design(call.Designs.ItemDesigns, "itemDesignId");
         call.RequireChecksum(call.SignedDate, room.RoomId, design.ItemDesignId);
         var price = (long)CrewPrices.ItemRequiredPoints(design.Rarity) * quantity;
-        Require(design.HasFlag(ItemDesignFlagType.RecyclingBuild) && price > 0, "The recycler cannot make that.");
+        Require(
+            design.HasFlag(ItemDesignFlagType.RecyclingBuild)
+                && CrewPrices.RecyclerMakes(design.Rarity, room.CapacityUsed),
+            "The recycler cannot make that."
+        );
         Require(price <= room.CapacityUsed, "You do not have enough DNA.");
 
         room.CapacityUsed -= (int)price;

@@ -62,6 +62,18 @@ public static class CrewPrices
     /// <summary>The DNA that an item of a rarity costs at the recycler.</summary>
     public static int ItemRequiredPoints(Rarity rarity) => DnaPrices.ElementAtOrDefault((int)rarity);
 
+    /// <summary>
+    /// Whether a recycler holding these points makes items of a rarity: the highest rarity whose price the points reach,
+    /// and the two below it.
+    /// </summary>
+    public static bool RecyclerMakes(Rarity rarity, int points)
+    {
+        var highest = (Rarity)(DnaPrices.Count(price => price <= points) - 1);
+        return highest >= Rarity.Common
+            && rarity <= highest
+            && rarity >= (Rarity)Math.Max((int)Rarity.Common, (int)highest - 2);
+    }
+
     /// <summary>The DNA that blending a crew member of a rarity gives.</summary>
     public static int CrewSacrificePoints(Rarity rarity) => ItemRequiredPoints(rarity) / 2;
 

@@ -44,8 +44,8 @@ public class BlenderJourneys
             }
             Assert.Equal(10, room.CapacityUsed);
             Assert.DoesNotContain(Ship.Characters, member => crew.Contains(member.CharacterId));
-            // The one left trains in the gym, and the blender says why it is not offered.
-            game.WaitFor("Crew in rooms stay out of the blender");
+            // The one left trains in the gym, out of the blender's reach.
+            game.WaitFor("No crew to blend.");
             game.Wait(1.5f);
             game.Screenshot("blended");
 

@@ -47,6 +47,37 @@ public sealed class CrewAndItemTests : ServerTest
     }
 
     [Fact]
+    public async Task ARecyclerMakesOnlyTheHighestRarityItsPointsReachAndTheTwoBelow()
+    {
+        var client = await SignIn(player => player.AtShipLevel(5).WithRoom(RoomType.Recycling));
+        var roomId = client.Read(player =>
+        {
+            var room = player.Ship.GetRoomsByType(RoomType.Recycling)[0];
+            room.CapacityUsed = 400;
+            return room.RoomId;
+        });
+        object Redeem(Rarity rarity)
+        {
+            var made = Designs.ItemDesigns.First(design =>
+                design.HasFlag(ItemDesignFlagType.RecyclingBuild) && design.Rarity == rarity
+            );
+            var itemDesignId = made.ItemDesignId;
+            return new
+            {
+                roomId,
+                itemDesignId,
+                quantity = 1,
+                checksum = client.Sign(Now, roomId, itemDesignId),
+            };
+        }
+
+        // 400 points reach Epic, so Elite is the lowest rarity on offer.
+        Assert.Contains("cannot make", await client.Refused("/CharacterService/RedeemItem2", Redeem(Rarity.Common)));
+        await client.Send("/CharacterService/RedeemItem2", Redeem(Rarity.Elite));
+        Assert.Equal(360, client.Read(player => player.Ship.GetRoomByRoomId(roomId)!.CapacityUsed));
+    }
+
+    [Fact]
     public async Task TwoVeteransMergeIntoOneOfTheNextRarityWhoNeedsTime()
     {
         var client = await SignIn(player =>

@@ -24,8 +24,7 @@ public sealed partial class BlenderMenuPanel
     public void UpdatePurchasePanel(ItemDesign design)
     {
         selectedItemDesign = design;
-        purchaseTypeText.Text =
-            design.ItemSubType == ItemSubType.None ? "" : design.ItemSubType.ToReadableString().Translate();
+        purchaseTypeText.Text = design.ItemSubType.ToReadableString().Translate();
         purchaseIcon.Show(design.ImageSprite);
         var bonus = design.EnhancementType switch
         {

@@ -94,19 +94,6 @@ public sealed partial class BlenderMenuPanel : MenuPanel
             CurrentCrewRarity = lowest;
     }
 
-    /// <summary>Why nobody is offered: the rarity shown, or crew that are at work in a room.</summary>
-    private string NoCrewReason()
-    {
-        if (availableCrews.Count > 0)
-            return "No crew of this rarity. Tap the rarity to see the others.".Translate();
-        var atWork = Ship.VnMainCharacters.Any(member =>
-            member is { IsPlaced: true, IsCaptain: false, IsOwnCrewNotDonated: true, IsFavourite: false }
-        );
-        return atWork
-            ? "No crew to blend. Crew in rooms stay out of the blender: move one to the inventory first.".Translate()
-            : "No crew to blend.".Translate();
-    }
-
     public void RefreshPoints()
     {
         currentPoints = Room.CapacityUsed;
@@ -191,7 +178,6 @@ public sealed partial class BlenderMenuPanel : MenuPanel
             );
             pointsContributionText.Text = "+0";
             (crewNameText.Text, crewLevelText.Text, crewCollectionText.Text) = ("", "", "");
-            noCrewText.Text = NoCrewReason();
             noCrewText.Owner.SetActive(true);
             return;
         }
@@ -204,8 +190,7 @@ public sealed partial class BlenderMenuPanel : MenuPanel
                 member,
                 showsStats: true
             );
-            selectedDuplicateCrew.barContainer.SetActive(false);
-            selectedDuplicateCrew.eventTrigger.Enabled = false;
+            selectedDuplicateCrew.StandAsCopy();
         }
         blendButton.Interactable =
             Room.BlendedCrews.Count < RoomDesign.ManufactureCapacity && Room.CapacityUsed < RoomDesign.Capacity;
