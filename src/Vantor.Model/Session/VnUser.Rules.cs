@@ -13,6 +13,7 @@ public sealed partial class VnUser
     public bool HasThirdPartyLogin =>
         GameCenterId != "" || GooglePlayPlayerId != "" || SteamId != "" || NowggUserId != "";
     public bool HasPurchased => LastPurchaseDate > WireDate.Origin;
+
     /// <summary>Whichever record is asked, the signed-in player's subscription.</summary>
     public bool IsVIP => Player.User.VipExpiryDate > ServerClock.Now;
     public bool SubscriptionOnHold => UserHasStatus(Model.UserStatus.SubscriptionAccountOnHold);
