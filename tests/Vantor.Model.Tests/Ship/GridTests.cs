@@ -54,6 +54,17 @@ public sealed class GridTests : Shipyard
         Assert.Equal(Drop.Refused, Try(moving.RoomDesign, column, 0));
     }
 
+    // The swap is found at the area's first cell, before the cells are tried for the dragged room's kind.
+    [Fact]
+    public void ARoomThatTheHullRefusesThereStillTellsOfTheSwap()
+    {
+        Hull(4, 1, "1122");
+        Place(Design(RoomType.Shield, 2, 1), 2, 0);
+        var moving = Place(Design(RoomType.Laser, 2, 1), 0, 0);
+        var refused = GridMap.Of(Ship).grid[2, 0].IsAreaInvalid(moving, moving.RoomDesign, out var swap);
+        Assert.Equal((true, true), (refused, swap));
+    }
+
     [Fact]
     public void LiftsNeverEndUpSideBySide()
     {

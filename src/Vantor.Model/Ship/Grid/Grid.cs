@@ -40,25 +40,30 @@ public sealed class Grid
 
     /// <summary>
     /// Whether a design may not be dropped with its top left on this cell. An area that one finished room of the same
-    /// size fills exactly is allowed as a swap.
+    /// size fills exactly is allowed as a swap. The swap is told even when the hull or a lift then forbids the drop.
     /// </summary>
     public bool IsAreaInvalid(IGridOccupant? movingRoom, RoomDesign roomDesign, out bool isValidForSwap)
     {
         isValidForSwap = false;
-        if (!HullAccepts(roomDesign) || (roomDesign.RoomType == RoomType.Lift && IsBesideLift))
+        if (!Fits(roomDesign))
             return true;
-        if (FirstOccupant(roomDesign) is not { } occupant)
-            return false;
-        isValidForSwap = movingRoom is not null && CanSwap(movingRoom, roomDesign, occupant);
-        return !isValidForSwap;
+        if (FirstOccupant(roomDesign) is { } occupant)
+        {
+            if (movingRoom is null || !CanSwap(movingRoom, roomDesign, occupant))
+                return true;
+            isValidForSwap = true;
+        }
+        return !CellsAccept(roomDesign) || (roomDesign.RoomType == RoomType.Lift && IsBesideLift);
     }
 
     public override string ToString() => Name;
 
-    private bool HullAccepts(RoomDesign design)
+    private bool Fits(RoomDesign design) => column + design.Columns <= map.Columns && row + design.Rows <= map.Rows;
+
+    private bool HullAccepts(RoomDesign design) => Fits(design) && CellsAccept(design);
+
+    private bool CellsAccept(RoomDesign design)
     {
-        if (column + design.Columns > map.Columns || row + design.Rows > map.Rows)
-            return false;
         var mask = map.Ship.mask;
         for (var x = column; x < column + design.Columns; x++)
         for (var y = row; y < row + design.Rows; y++)
