@@ -128,6 +128,21 @@ public sealed class DesignDownloadTests : GameTest
         Assert.Single(SettingsManager.Instance.NewsDesigns);
     }
 
+    [Theory]
+    [InlineData(
+        """<ListAllCollectionDesigns><CollectionDesigns><CollectionDesign CollectionDesignId="3"/></CollectionDesigns></ListAllCollectionDesigns>""",
+        "ReadCollectionDesigns Success",
+        true
+    )]
+    [InlineData("""<ListAllCollectionDesigns errorMessage="Busy"/>""", "Busy", false)]
+    [InlineData("<ListAllCollectionDesigns><Coll", "An XML Parse error has occurred. Please try again.", false)]
+    public void TheCollectionTableTellsItsOwnSuccessAndNoSourceForAFailure(string answer, string message, bool success)
+    {
+        var collections = DesignKinds.CollectionDesigns;
+        Server.Answer(collections.Path, answer);
+        Assert.Equal((message, success, ""), AwaitDownload(done => DesignTables.Instance.Download(collections, done)));
+    }
+
     [Fact]
     public void PurchaseLimitsReadFromTheirFileAreTakenRowByRowAndNotCountedAsLoaded()
     {

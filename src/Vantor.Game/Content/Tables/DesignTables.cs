@@ -31,6 +31,9 @@ public sealed class DesignTables : SingletonManager<DesignTables>
         call.Key("designVersion", ServerVersion(kind));
         if (kind == DesignKinds.RoomDesignPurchases)
             call.SuccessText("DownloadRoomDesignPurchases Success").RefusalSource(kind.Name);
+        // The collection table's answer is read by its own manager, which names no source for a refusal.
+        if (kind == DesignKinds.CollectionDesigns)
+            call.SuccessText("ReadCollectionDesigns Success").RefusalSource("");
         call.Reads(kind.Name, table => Parse(kind, table)).Requires(kind.Name).Caches(kind.Name);
         // The mission table's lost download is told in the mission manager's own words, with the table as its source.
         if (kind == DesignKinds.MissionDesigns)
