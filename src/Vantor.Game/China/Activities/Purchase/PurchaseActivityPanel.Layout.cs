@@ -110,14 +110,20 @@ public sealed partial class PurchaseActivityPanel
         PurchaseRebatePanel? panel = null;
         var main = Column(
                 Row(
-                        IconButton(Glyph.Left, () => panel!.OnClickLeftArrow()).CaptureObject(out var left),
+                        IconButton(Glyph.Left, () => panel!.OnClickLeftArrow())
+                            .Set(arrow => arrow.Silent = true)
+                            .CaptureObject(out var left),
                         Stack([.. gears.Select(gear => Title(gear).Center())])
                             .CaptureObject(out var gearStack)
                             .Width(110),
-                        IconButton(Glyph.Right, () => panel!.OnClickRightArrow()).CaptureObject(out var right),
+                        IconButton(Glyph.Right, () => panel!.OnClickRightArrow())
+                            .Set(arrow => arrow.Silent = true)
+                            .CaptureObject(out var right),
                         Spacer(),
                         Heading(out var gearLine).Tint(Theme.Amber),
-                        IconButton(Glyph.Help, () => panel!.OnClickHelp()).Named("Rebate help")
+                        IconButton(Glyph.Help, () => panel!.OnClickHelp())
+                            .Set(help => help.Silent = true)
+                            .Named("Rebate help")
                     )
                     .Gap(6),
                 Row([.. Enumerable.Range(0, days.Length).Select(day => DayCell(out days[day]))]).Gap(4),
@@ -127,6 +133,7 @@ public sealed partial class PurchaseActivityPanel
                         Button(out var purchase, "购买", () => panel!.OnClickPurchase()).Amber().Named("Rebate top-up"),
                         Button("领取", () => panel!.OnClickReceive())
                             .Primary()
+                            .Set(collect => collect.Silent = true)
                             .Named("Collect rebate")
                             .CaptureObject(out var receive),
                         Button("已领取").Disabled().Named("Rebate collected").CaptureObject(out var received)
@@ -205,7 +212,9 @@ public sealed partial class PurchaseActivityPanel
                             .Gap(4)
                             .Pad(8)
                             .Grow(),
-                        IconButton(Glyph.Help, () => panel!.ShowHelpPanel()).Named("Month card help")
+                        IconButton(Glyph.Help, () => panel!.ShowHelpPanel())
+                            .Set(help => help.Silent = true)
+                            .Named("Month card help")
                     )
                     .Gap(8),
                 Card(
@@ -214,6 +223,7 @@ public sealed partial class PurchaseActivityPanel
                                 Column(
                                         Button(out var purchase, "￥68购买月卡", () => panel!.OnClickPurchaseButton())
                                             .Amber()
+                                            .Set(buy => buy.Silent = true)
                                             .Named("Buy month card"),
                                         Caption(out var purchaseDesc).Center()
                                     )
