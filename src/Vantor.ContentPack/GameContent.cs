@@ -46,6 +46,9 @@ public sealed class GameContent
     /// <summary>The rows of one section of the live activities' table, such as "calendar".</summary>
     public IReadOnlyList<Row> Activities(string section) => TableFile.Read("activities", section);
 
+    /// <summary>The codes that captains may redeem, which only the server reads.</summary>
+    public IReadOnlyList<Row> RedemptionCodes() => TableFile.Read("store", "codes");
+
     /// <summary>A mission's whole tree of MissionEvent elements, parents first. Their ShipId names an opponent.</summary>
     public XElement MissionEvents(int missionDesignId) =>
         new(

@@ -8,9 +8,9 @@ internal static class ChannelService
     [Operation("/sdk/login/login4statue.php")]
     private static string Acknowledge(Call _) => "{}";
 
-    // Every activity of the four groups is on, and the Dove store off. The two codes switch off the entries for gift
-    // codes and for the chat group.
+    // Every activity of the four groups is on, and so is the entry for gift codes; the Dove store is off, and the code
+    // switches off the entry for the chat group.
     [Operation("/php/setting/global.php")]
     private static string ActivityConfiguration(Call _) =>
-        """{"ActivityType":"15","ActivityInfo":{"RavuVezStore":1,"Theme":31,"DysonSphere":7,"PurchasePanel":7},"isCDK":"518204","isQQ":"641023"}""";
+        """{"ActivityType":"15","ActivityInfo":{"RavuVezStore":1,"Theme":31,"DysonSphere":7,"PurchasePanel":7},"isQQ":"641023"}""";
 }
