@@ -127,6 +127,24 @@ public class WeaponTests
         Assert.Equal(firstShot, shots[0]);
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void ACloakIsHeardGoingOnlyWhenItRunsOutNotWhenRadarCutsItBelowNothing(bool hasRadar, int drops)
+    {
+        arena.Attacker.Weapon(Laser(), at: RoomType.Reactor);
+        if (hasRadar)
+            arena.Attacker.Room(RoomType.Radar, d => (d.Capacity, d.ReloadTime) = (500, 50));
+        arena.Defender.Room(RoomType.Stealth, d => (d.Capacity, d.ReloadTime, d.CooldownTime) = (200, 10, 1000));
+        var battle = arena.Start();
+        var raised = battle.FramesOf(CloakRaised);
+        var dropped = battle.FramesOf(CloakDropped);
+        battle.Run(220);
+        Assert.Single(raised);
+        Assert.Equal(drops, dropped.Count);
+        Assert.False(battle.defendingShipEntity.Cloaking);
+    }
+
     [Fact]
     public void ArmourSoftensHitsAndWhatARoomCannotTakeReachesTheHull()
     {

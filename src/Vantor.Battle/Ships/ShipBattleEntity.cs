@@ -86,10 +86,13 @@ public sealed partial class ShipBattleEntity : BattleEntity
         get;
         internal set
         {
-            var wasCloaking = Cloaking;
+            // The cloak is heard going only when it is set to nothing: a radar sweep that cuts it below that is silent.
+            var before = field;
             field = Math.Max(value, 0);
-            if (Cloaking != wasCloaking)
-                Raise(Cloaking ? BattleEventKind.CloakRaised : BattleEventKind.CloakDropped);
+            if (before == 0 && value > 0)
+                Raise(BattleEventKind.CloakRaised);
+            else if (before != 0 && value == 0)
+                Raise(BattleEventKind.CloakDropped);
         }
     }
 
