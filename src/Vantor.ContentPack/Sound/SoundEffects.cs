@@ -3,7 +3,7 @@ namespace Vantor.ContentPack;
 /// <summary>Every effect, as a few tones. The game asks by file name and decodes by content, whatever the ending.</summary>
 internal static class SoundEffects
 {
-    private const int MostPowerPoints = 25;
+    private const int MostPowerBars = 25;
 
     public static readonly Dictionary<string, Tone[]> All = new(PowerSteps())
     {
@@ -176,11 +176,11 @@ internal static class SoundEffects
         ],
     };
 
-    /// <summary>A note for each amount of power that a room can be given, in hundredths, rising with it.</summary>
+    /// <summary>A note for each number of bars that a room can be given, rising with it.</summary>
     private static IEnumerable<KeyValuePair<string, Tone[]>> PowerSteps() =>
         Enumerable
-            .Range(0, MostPowerPoints + 1)
-            .Select(points => KeyValuePair.Create($"energy{points * 100}", Blip(64 + Math.Min(points, 12) * 2, 0.1f)));
+            .Range(0, MostPowerBars + 1)
+            .Select(bars => KeyValuePair.Create($"energy{bars}", Blip(64 + Math.Min(bars, 12) * 2, 0.1f)));
 
     private static Tone[] Blip(float pitch, float length) => [new(Wave.Bell, pitch, length) { Decay = 3 }];
 

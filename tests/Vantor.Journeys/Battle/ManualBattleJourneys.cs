@@ -246,13 +246,26 @@ public class ManualBattleJourneys
         });
 
     [Fact]
-    public void AClickOnItsIconCastsASpecialPower() =>
+    public void AClickOnItsIconCastsASpecialPowerOnlyWhileThePowerCanBeCast() =>
         Journey.Once(game =>
         {
             var scene = game.LaunchToBattle(player => player.FullyBuilt(8).WithoutRules());
             var crew = scene.attackingShipEntity!.Entity.characterEntities;
             game.Click("ViewPlayerShip");
             game.Wait(1);
+
+            // A small icon is no button: its power has nothing to act on yet.
+            var idle = crew.FirstOrDefault(member =>
+                member is { IsPowerReady: true, CanCharacterCastSuperPower: false }
+            );
+            Assert.NotNull(idle);
+            game.ClickAt(game.PointInBattle(scene.ViewOf(idle)!.superPowerIcon!.SpriteView));
+            game.Step();
+            Assert.DoesNotContain(
+                scene.attackingShipEntity.Entity.manualCommands,
+                command => command.CommandType == BattleCommandType.UseSpecialPower
+            );
+
             CharacterBattleEntity? caster = null;
             game.WaitUntil(() =>
                 (

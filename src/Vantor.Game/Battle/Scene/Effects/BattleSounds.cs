@@ -90,7 +90,7 @@ internal static class BattleSounds
                 ? StationRocketSound
                 : StationLaserSound,
             PowerSetByHand when happening is { Amount: not 0, Subject: RoomBattleEntity room } =>
-                $"energy{room.AssignedPower * 100}",
+                $"energy{room.AssignedPower}",
             CrewHealed when happening.Other is CharacterBattleEntity => HealingSound,
             var kind => StockSounds.GetValueOrDefault(kind),
         };

@@ -3,15 +3,11 @@ namespace Vantor.Game;
 // What a crew member shows when something happens to it.
 public sealed partial class CharacterBattleView
 {
-    private const float ShotSeconds = 0.2f;
-    private const float HandReach = 9;
+    private const float ShotClearance = 3;
+    private const float DefaultShotWidth = 48;
     private const int HealSparkKinds = 3;
     private const int HealSparksPerKind = 5;
     private const float HealSparkSeconds = 1;
-
-    private readonly List<ParticleEmitter> sprays = [];
-
-    private int Facing => Entity.IsFacingLeft ? -1 : 1;
 
     void IBattleView.Present(BattleEvent happening)
     {
@@ -46,12 +42,6 @@ public sealed partial class CharacterBattleView
             case BattleEventKind.CrewFired:
                 FireWeaponAtTarget((CharacterBattleEntity)happening.Other!);
                 break;
-            case BattleEventKind.CrewExtinguished:
-                Spray(Theme.Ink, PointLight.Glow, size: new(5, 10));
-                break;
-            case BattleEventKind.CrewRepaired or BattleEventKind.CrewSabotaged:
-                Spray(happening.Kind == BattleEventKind.CrewRepaired ? Theme.Amber : Theme.Red, Sprite.White, size: 1);
-                break;
             case BattleEventKind.CrewDamaged:
                 scene.Effects.ShowDamageText(Owner.Position, happening.Amount);
                 break;
@@ -82,21 +72,16 @@ public sealed partial class CharacterBattleView
     {
         lastTarget = target;
         var reach = (float)(target.Position.x - Entity.Position.x);
-        var muzzle = MathF.CopySign(HandReach, reach);
-        Owner.Animate("CharacterShootsLaser", new(muzzle, -2));
-        var tracer = WorldParts.Sprite("Tracer", Owner, SortingLayers.RoomOuter);
-        (tracer.Sprite, tracer.Color, tracer.Size) = (Sprite.White, barColor, new(MathF.Abs(reach - muzzle), 1));
-        tracer.Owner.LocalPosition = new((muzzle + reach) / 2, -2, 0);
-        tracer.TweenAlpha(0, ShotSeconds).OnComplete(() => tracer.Owner.Destroy());
-        petEntity?.ToggleAnimationState(AnimationState.Attack);
-    }
+        var side = reach < 0 ? -1 : 1;
+        var shot = BattleEffectsController.Animation("CharacterShootsLaser");
+        var shotWidth = shot?.FirstFrame is { Width: > 0 } first ? first.Width : DefaultShotWidth;
+        var stretch = MathF.Abs(reach) / shotWidth;
 
-    private void Spray(Color color, Sprite sprite, FloatRange size)
-    {
-        var spray = Particles(sprite, new(Facing * HandReach, -3), count: 8);
-        var ahead = Entity.IsFacingLeft ? 180 : 0;
-        (spray.Color, spray.Size, spray.Lifetime) = (color, size, 0.4f);
-        (spray.Direction, spray.Speed) = (new(ahead - 35, ahead + 35), new(20, 50));
+        // The shot starts just past the shooter on the target's side and is stretched until it reaches the target.
+        var muzzle = side * ((float)Width / 2 + ShotClearance);
+        var picture = Owner.Animate(shot, new(muzzle + side * shotWidth * stretch / 2, (float)Height / 6));
+        picture.Owner.LocalScale = new(stretch, 1, 1);
+        petEntity?.ToggleAnimationState(AnimationState.Attack);
     }
 
     private void HealAnimation() => HealSparks(Owner, (float)Width);
@@ -132,26 +117,5 @@ public sealed partial class CharacterBattleView
             origin.Destroy(HealSparkSeconds);
         }
         return bursts;
-    }
-
-    /// <summary>A short spray, from an emitter that an earlier one has finished with if there is one: crews repair all battle.</summary>
-    private ParticleEmitter Particles(Sprite? sprite, Vector2 at, int count)
-    {
-        const float Seconds = 0.3f;
-        var emitter = sprays.Find(static spent => spent.Exists() && !spent.IsAlive);
-        if (emitter is null)
-            sprays.Add(emitter = WorldParts.Child("Particles", Owner).AddComponent<ParticleEmitter>());
-        else
-        {
-            emitter.Owner.SetAsLastSibling();
-            emitter.Play();
-        }
-        (emitter.Owner.LocalPosition, emitter.Sprite, emitter.SortingLayer) = (
-            at.WithZ(),
-            sprite,
-            SortingLayers.RoomOuter
-        );
-        (emitter.Duration, emitter.Rate, emitter.Loops) = (Seconds, count / Seconds, false);
-        return emitter;
     }
 }

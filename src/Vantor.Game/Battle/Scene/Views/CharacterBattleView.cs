@@ -11,6 +11,9 @@ public sealed partial class CharacterBattleView : CharacterEntity, IBattleView
     private double shownHp = -1;
     private CharacterBattleEntity? lastTarget;
 
+    // The icon is a button only while it is shown large: while the power can be cast and the player may order it.
+    private bool showsPowerButton;
+
     public CharacterBattleEntity Entity { get; private set; } = null!;
 
     /// <summary>The player may give this crew member orders.</summary>
@@ -148,8 +151,9 @@ public sealed partial class CharacterBattleView : CharacterEntity, IBattleView
             freezeAnimation.OrNull()?.Destroy();
         var canCast = Entity.IsPowerReady && Entity.CanCharacterCastSuperPower && scene.Frames.battleRunning;
         TintToWhite(canCast);
+        showsPowerButton = canCast && TakesOrders;
         superPowerIcon?.SetActive(Entity.IsPowerReady);
-        superPowerIcon?.SpriteView.Size = new(canCast && TakesOrders ? PowerButtonSide : PowerButtonSide / 2);
+        superPowerIcon?.SpriteView.Size = new(showsPowerButton ? PowerButtonSide : PowerButtonSide / 2);
     }
 
     private void CreatePowerButton()
@@ -161,6 +165,8 @@ public sealed partial class CharacterBattleView : CharacterEntity, IBattleView
         icon.AddComponent<BoxCollider>().Size = new(PowerButtonSide);
         icon.AddComponent<PointerTrigger>().Clicked = _ =>
         {
+            if (!showsPowerButton)
+                return;
             SuperPowerPressed();
             scene.CancelCrewTarget();
         };

@@ -10,6 +10,7 @@ public sealed partial class RoomBattleView : RoomEntity, IBattleView
 
     private ShipBattleView ship = null!;
     private SpriteRenderer? flash;
+    private float highlightLeft;
     private float recoilLeft;
     private (bool IsWrecked, bool IsPaused) shownStatus;
     private (float Hp, int Power, int Bars)? shownBars;
@@ -91,6 +92,7 @@ public sealed partial class RoomBattleView : RoomEntity, IBattleView
             case BattleEventKind.RoomDamaged:
                 Effects.ShowDamageText(Owner.Position, happening.Amount);
                 Flash(Theme.Red);
+                highlightLeft = 0;
                 break;
             case BattleEventKind.RoomDestroyed:
                 Owner.Animate("MissileHitExplosion", layer: SortingLayers.Outside);
@@ -100,6 +102,7 @@ public sealed partial class RoomBattleView : RoomEntity, IBattleView
                 break;
             case BattleEventKind.PowerSetByHand:
                 Flash(Theme.Amber);
+                highlightLeft = HighlightSeconds;
                 break;
             case BattleEventKind.WeaponFired when Entity.RoomType != RoomType.AntiCraft:
                 Recoil();
@@ -202,7 +205,14 @@ public sealed partial class RoomBattleView : RoomEntity, IBattleView
     // Faded frame by frame rather than by a tween, since a room flashes at every hit.
     private void FadeFlash()
     {
-        if (flash is { Alpha: > 0 })
+        // A room given power by hand stays lit for a moment and then goes out at once.
+        if (highlightLeft > 0)
+        {
+            highlightLeft -= Time.Delta;
+            if (highlightLeft <= 0 && flash is not null)
+                flash.Alpha = 0;
+        }
+        else if (flash is { Alpha: > 0 })
             flash.Alpha = Maths.MoveTowards(flash.Alpha, 0, FlashAlpha / HighlightSeconds * Time.Delta);
     }
 
