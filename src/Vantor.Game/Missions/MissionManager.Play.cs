@@ -27,7 +27,7 @@ public sealed partial class MissionManager
                 .Key("missionDesignId", missionDesignId)
                 .Key("messageId", missionMessageId ?? 0)
                 .ClientDate()
-                .IntegerChecksum()
+                .Checksum(Signed.Date, missionDesignId, missionMessageId ?? 0, Signed.Token)
                 .Token(),
             del,
             Reply.Votes | Reply.PlayerRecord
@@ -41,7 +41,7 @@ public sealed partial class MissionManager
                 .Key("missionEventId", missionEventId)
                 .ClientDate()
                 .Query("clientNumber", clientNumber)
-                .IntegerChecksum()
+                .Checksum(Signed.Date, battleId, missionEventId, Signed.Token)
                 .Field("clientNumber", clientNumber)
                 .Token(),
             0,
@@ -63,7 +63,7 @@ public sealed partial class MissionManager
                 .Key("messageId", messageId)
                 .ClientDate()
                 .Key("clientNumber", clientNumber)
-                .IntegerChecksum()
+                .Checksum(Signed.Date, missionDesignId, messageId, Signed.Token)
                 .Token(),
             missionEventId,
             del,

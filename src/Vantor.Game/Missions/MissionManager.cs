@@ -85,7 +85,7 @@ public sealed partial class MissionManager : DesignManager<MissionManager>
     public void DownloadCompletedMissionEvents(VnsDownloadCompletionHandler? handler) =>
         Get("/MissionService/ListCompletedMissionEvents")
             .ClientDate()
-            .IntegerChecksum()
+            .Checksum(Signed.Date, Signed.Token)
             .Token()
             .ReadsRoot(_ => completedMissionEventDict.Clear())
             .Reads<VnMissionEvent>(StoreCompleted)

@@ -18,7 +18,7 @@ public sealed class RewardManager : DesignManager<RewardManager>
             .Named("RewardManager:BuyReward")
             .Key("rewardDesignId", rewardDesign.RewardDesignId)
             .ClientDate()
-            .IntegerChecksum()
+            .Checksum(Signed.Date)
             .Token()
             .ReadsRewards(goods)
             .Send(error =>

@@ -65,9 +65,9 @@ public sealed class TaskManager : DesignManager<TaskManager>
     public void DownloadTaskDesigns(VnsDownloadCompletionHandler? handler) =>
         DesignTables.Instance.Download(DesignKinds.TaskDesigns, handler);
 
-    /// <summary>The answer's "Tasks" element is read like that of any other answer.</summary>
+    /// <summary>The answer's "Tasks" element is read like that of any other answer, and the answer is kept.</summary>
     public void DownloadTasks(VnsDownloadCompletionHandler? handler) =>
-        Get("/TaskService/ListTasksOfAUser").Token().Send(handler);
+        Get("/TaskService/ListTasksOfAUser").Token().Caches("Tasks").Send(handler);
 
     public void CollectTaskCompletion(int taskDesignId, Action<VnServerMessage?>? done) =>
         Post("/TaskService/CollectTaskCompletion").Key("taskDesignId", taskDesignId).Token().ReadsRewards().Send(done);

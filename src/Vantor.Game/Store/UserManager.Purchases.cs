@@ -55,7 +55,7 @@ public sealed partial class UserManager
             .Key("promotionDesignId", promotionDesignId)
             .Key("productDesignId", productDesignId)
             .ClientDate()
-            .IntegerChecksum()
+            .Checksum(Signed.Date, promotionDesignId, Signed.Token)
             .Token()
             .Send(endAction);
 
@@ -69,7 +69,7 @@ public sealed partial class UserManager
 
     public void CollectDailyLegendaryRewards(Action<VnServerMessage?>? endAction) =>
         Post("/UserService/CollectDailyLegendaryRewards")
-            .IntegerChecksum()
+            .Checksum(Signed.Date, Signed.Token)
             .ClientDate()
             .Token()
             .ReadsRewards()

@@ -26,7 +26,7 @@ internal static class MissionService
     [Operation("/MissionService/SelectEvent3")]
     private static XElement[] SelectEvent(Call call)
     {
-        call.RequireIntegerChecksum();
+        call.RequireChecksum(call.SignedDate, call.Int("battleId"), call.Int("missionEventId"), call.Token);
         var record = call.Player.OpenBattleNamed(call.Int("battleId"));
         Require(
             record.Battle is { MissionDesignId: not 0, MissionEventId: 0 },
@@ -97,7 +97,7 @@ internal static class MissionService
     private static (BattleRecord Record, MissionDesign Mission) Begin(Call call)
     {
         var (_, mission) = (call.Ship, call.Design(call.Designs.MissionDesigns, "missionDesignId"));
-        call.RequireIntegerChecksum();
+        call.RequireChecksum(call.SignedDate, mission.MissionDesignId, call.OptionalText("messageId"), call.Token);
         Require(mission.MissionType != MissionDesignType.Exploration, "This mission is not available.");
         call.Player.RequireOpen(mission);
         return (call.Player.BeginMission(mission), mission);

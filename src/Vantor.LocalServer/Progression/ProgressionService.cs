@@ -59,7 +59,7 @@ internal static class ProgressionService
     [Operation("/UserService/CollectDailyLegendaryRewards")]
     private static object?[] CollectLegendary(Call call)
     {
-        call.RequireIntegerChecksum();
+        call.RequireChecksum(call.SignedDate, call.Token);
         var user = call.Player.User;
         Require(user.RewardsCollectable, "There is no reward to collect.");
         user.RewardsCollectable = false;
@@ -85,7 +85,7 @@ internal static class ProgressionService
     [Operation("/RewardService/BuyReward2")]
     private static object?[] BuyReward(Call call)
     {
-        call.RequireIntegerChecksum();
+        call.RequireChecksum(call.SignedDate);
         var (player, reward) = (call.Player, call.Design(call.Designs.RewardDesigns, "rewardDesignId"));
         Require(
             reward is { RewardType: RewardType.FrequentFlyer, IsAvailable: true }

@@ -50,7 +50,7 @@ internal static class StoreService
     [Operation("/UserService/CanMakePurchase")]
     private static void Consent(Call call)
     {
-        call.RequireIntegerChecksum();
+        call.RequireChecksum(call.SignedDate, call.Int("promotionDesignId"), call.Token);
         _ = Consent(call.Player, call.Server, call.Int("promotionDesignId"), call.Int("productDesignId"));
     }
 

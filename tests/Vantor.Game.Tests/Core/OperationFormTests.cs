@@ -53,6 +53,39 @@ public sealed class OperationFormTests : GameTest
         }
     }
 
+    [Fact]
+    public void PlayAndRewardCallsAreSignedWithTheirFieldsInOrder()
+    {
+        const string Date = "2030-05-06T07:08:09";
+        (string Endpoint, string Signed, Action Send)[] calls =
+        [
+            ("CreateMission2", $"{Date}45{Token}", () => MissionManager.Instance.CreateMission(null, 4, 5)),
+            ("SelectEvent3", $"{Date}12{Token}", () => MissionManager.Instance.SelectMissionEvent(null, 1, 2, 3)),
+            (
+                "SelectInstantMission3",
+                $"{Date}49{Token}",
+                () => MissionManager.Instance.SelectInstantMission(null, 4, 2, 3, 9)
+            ),
+            (
+                "ListCompletedMissionEvents",
+                $"{Date}{Token}",
+                () => MissionManager.Instance.DownloadCompletedMissionEvents(null)
+            ),
+            ("CollectDailyLegendaryRewards", $"{Date}{Token}", () => Users.CollectDailyLegendaryRewards(null)),
+            ("CanMakePurchase", $"{Date}7{Token}", () => Users.ConfirmPurchase(7, 8, null)),
+            ("BuyReward2", Date, () => RewardManager.Instance.PurchaseRewardDesign(new() { RewardDesignId = 6 }, null)),
+        ];
+        Array.ForEach(calls, call => call.Send());
+        RunUntil(() => Server.Requests.Count == calls.Length);
+
+        foreach (var (endpoint, signed, _) in calls)
+        {
+            var sent = Server.Requests.Single(request => request.Path.EndsWith(endpoint));
+            var checksum = HttpUtility.ParseQueryString(sent.Query)["checksum"];
+            Assert.Equal($"{endpoint}: {(signed + "1234test-salt!").Md5Sum()}", $"{endpoint}: {checksum}");
+        }
+    }
+
     private static string KeysOf(string pairs) =>
         string.Join(' ', HttpUtility.ParseQueryString(pairs).AllKeys.Where(key => key != "Content-Type"))
             .Replace("clientDateTime", "D")

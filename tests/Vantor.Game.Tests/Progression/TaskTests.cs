@@ -26,4 +26,17 @@ public sealed class TaskTests : GameTest
         }
         Assert.Same(tasks.GetAllTasks().Single(), tasks.GetAvaiableCompleteTask(TaskContext.Objective));
     }
+
+    [Fact]
+    public void TheTaskListIsReadAndKeptOnTheDevice()
+    {
+        const string Answer =
+            """<ListTasksOfAUser><Tasks><Task TaskId="4" TaskDesignId="3" /></Tasks></ListTasksOfAUser>""";
+        Server.Answer("/TaskService/ListTasksOfAUser", Answer);
+
+        Assert.True(AwaitDownload(TaskManager.Instance.DownloadTasks).Success);
+
+        Assert.Equal(4, TaskManager.Instance.GetAllTasks().Single().TaskId);
+        Assert.Equal(Answer, File.ReadAllText(SimpleManager.CachePath("Tasks")));
+    }
 }

@@ -208,7 +208,7 @@ public sealed class PaymentNoticeTests : ServerTest
                 {
                     promotionDesignId = promotion,
                     productDesignId = product,
-                    checksum = $"{RequestSigner.IntegerChecksum(client.Token, DateTime.Parse(client.Date, CultureInfo.InvariantCulture))}",
+                    checksum = client.Sign(client.Date, promotion, client.Token),
                 }
             );
 

@@ -15,7 +15,11 @@ public abstract class Singleton<T> : Component
 
     protected override void OnQuit() => Slot.Close();
 
-    protected override void OnDestroyed() => onDestroySingleton();
+    protected override void OnDestroyed()
+    {
+        Log.Info("singleton being destroyed");
+        onDestroySingleton();
+    }
 }
 
 /// <summary>A <see cref="Singleton{T}"/> that talks to the server.</summary>

@@ -124,7 +124,7 @@ public abstract partial class SimpleManager
         catch (Exception exception)
         {
             SharedManager.LogException(answer.xmlText, exception);
-            return new("一个文件解析出错了，请重试.".Translate());
+            return new("一个文件解析出错了，请重试.");
         }
     }
 

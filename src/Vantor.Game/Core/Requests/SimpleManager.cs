@@ -161,10 +161,7 @@ public abstract partial class SimpleManager : Component
     {
         // The player, the ship and the token that the answer speaks of are gone; applying it would mix two sessions.
         if (request.IsOfEndedSession)
-        {
-            Log.Info($"({request.Name}) was answered after its session ended, and is dropped.");
             return;
-        }
         var response = new VnsWebRequest
         {
             url = request.Url,
