@@ -233,6 +233,9 @@ internal static class FleetService
         var line = RankLine(member, AllianceMembership.None, words);
         member.Discharge(fleet);
         Announce(call, fleet, member, line);
+        // The fleet's channel was let in for a member; whoever is no longer one stops hearing it.
+        call.Store.Committed += () =>
+            call.Server.Channels.Revoke(ChannelNames.Alliance(fleet.Id), ChannelNames.User(member.Id));
     }
 
     private static void Promote(Call call, Fleet fleet, Player member, AllianceMembership rank)

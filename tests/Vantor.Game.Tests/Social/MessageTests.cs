@@ -38,6 +38,36 @@ public sealed class MessageTests : GameTest
     }
 
     [Fact]
+    public void TheHudLineKeepsItsLastNoticeWhenTheSenderIsBlockedLater()
+    {
+        var line = new SceneObject("StardateLabel");
+        var helper = line.AddComponent<MessageReceivedHelper>();
+        VnMessage hello = new()
+        {
+            MessageType = MessageType.Private,
+            UserId = 9,
+            UserName = "Ann",
+            MessageString = "hi",
+        };
+        helper.NewMessageReceived(hello, isPusher: false);
+        Assert.DoesNotContain("Ann", line.GetComponent<Label>()!.Text);
+
+        helper.NewMessageReceived(hello, isPusher: true);
+        UserManager.Instance.BlockUser(9, 0, "Ann");
+        Assert.Equal("Ann: hi", line.GetComponent<Label>()!.Text);
+        helper.NewMessageReceived(
+            new()
+            {
+                MessageType = MessageType.Private,
+                UserId = 9,
+                MessageString = "again",
+            },
+            true
+        );
+        Assert.Equal("Ann: hi", line.GetComponent<Label>()!.Text);
+    }
+
+    [Fact]
     public void AGiftCountsItsCollectors()
     {
         var gift = VnMessage.FromJson(

@@ -26,9 +26,22 @@ public sealed class ChannelJourneys
             Assert.Equal(0, game.Server.Channels.ListenersOf(stranger));
             Pusher.UnsubscribeFromChannel(stranger);
 
+            List<ChannelConnectionState> states = [];
+            Pusher.eventPusherStateChanged += states.Add;
             game.Server.Channels.DropAll();
             game.WaitForPush(() => Pusher.ConnectionState == ChannelConnectionState.WaitingToReconnect);
             game.WaitForPush(() => Pusher.Channels.All(channel => channel.IsSubscribed));
+            game.Step(1);
+            // The connected notice comes on top of the change of state.
+            Assert.Equal(
+                [
+                    ChannelConnectionState.WaitingToReconnect,
+                    ChannelConnectionState.Connecting,
+                    ChannelConnectionState.Connected,
+                    ChannelConnectionState.Connected,
+                ],
+                states
+            );
 
             List<string> heard = [];
             Messages.newMessageDelegate += (message, _) => heard.Add(message.MessageString);

@@ -102,10 +102,41 @@ public sealed class FleetChatTests : ServerTest
         Assert.Equal(ChannelFrame.Subscribed, await SubscribeBesideOwnChannel(bob, channel));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task AMemberWhoIsRemovedOrLeavesNoLongerHearsTheFleetsChannel(bool removed)
+    {
+        var (ann, bob) = (await Captain(), await Captain());
+        var fleetId = await Found(ann);
+        var channel = ChannelNames.Alliance(fleetId);
+        await bob.Send("/AllianceService/JoinAlliance", new { allianceId = fleetId });
+        await ann.Send("/AllianceService/ApproveApplicant", new { applicantUserId = bob.Id });
+        var (socket, answer) = await OpenBesideOwnChannel(bob, channel);
+        using (socket)
+        {
+            Assert.Equal((ChannelFrame.Subscribed, 1), (answer, Server.Channels.ListenersOf(channel)));
+            if (removed)
+                await ann.Send("/AllianceService/SetMembership", new { userId = bob.Id, allianceMembership = "None" });
+            else
+                await bob.Send("/AllianceService/LeaveAlliance", new { });
+
+            Assert.Equal(0, Server.Channels.ListenersOf(channel));
+            Assert.Equal(1, Server.Channels.ListenersOf(ChannelNames.User(bob.Id)));
+        }
+    }
+
     /// <summary>Opens a real-time connection, enters the client's own channel, and asks for another: answers the reply.</summary>
     private async Task<string> SubscribeBesideOwnChannel(TestClient client, string channel)
     {
-        using var socket = new ClientWebSocket();
+        var (socket, answer) = await OpenBesideOwnChannel(client, channel);
+        socket.Dispose();
+        return answer;
+    }
+
+    private async Task<(ClientWebSocket Socket, string Answer)> OpenBesideOwnChannel(TestClient client, string channel)
+    {
+        var socket = new ClientWebSocket();
         var address = $"{Server.Url.Replace("https", "wss")}/app/{Server.Settings.ChannelKey}";
         await socket.ConnectAsync(new(address), client.Http, default);
         var socketId = (await Receive()).Field("socket_id")!;
@@ -116,7 +147,7 @@ public sealed class FleetChatTests : ServerTest
         await Send(new(ChannelFrame.Subscribe, new JObject { ["channel"] = own, ["auth"] = auth }));
         Assert.Equal(ChannelFrame.Subscribed, (await Receive()).Event);
         await Send(new(ChannelFrame.Subscribe, new JObject { ["channel"] = channel }));
-        return (await Receive()).Event;
+        return (socket, (await Receive()).Event);
 
         Task Send(ChannelFrame frame) =>
             socket.SendAsync(Encoding.UTF8.GetBytes(frame.ToJson()), WebSocketMessageType.Text, true, default);

@@ -153,10 +153,17 @@ public sealed class PusherManager : SingletonManager<PusherManager>
     private void ReportState(ChannelConnectionState state)
     {
         VnsDebug.Log($"Pusher: Connection state changed: {state}");
-        if (state == ChannelConnectionState.Connected)
-            VnsDebug.Log("Pusher: Connected");
         // Queued, so that a listener cannot break into the client's own routine.
         ThreadHelper.SendToMainThread(() => eventPusherStateChanged?.Invoke(state));
+        if (state == ChannelConnectionState.Connected)
+            PusherOnConnected();
+    }
+
+    /// <summary>The connected notice comes on top of the change of state, so listeners hear Connected twice.</summary>
+    private void PusherOnConnected()
+    {
+        VnsDebug.Log("Pusher: Connected");
+        ThreadHelper.SendToMainThread(() => eventPusherStateChanged?.Invoke(ChannelConnectionState.Connected));
     }
 
     private void HandlePusherChannelEvent(string json)

@@ -8,7 +8,6 @@ public sealed class MessageReceivedHelper : Component
     private Label starDateText = null!;
     private string latestChatMessage = "";
     private Color latestChatMessageColor = Color.White;
-    private int latestSenderId;
 
     public void NewMessageReceived(VnMessage? message, bool isPusher)
     {
@@ -18,7 +17,6 @@ public sealed class MessageReceivedHelper : Component
             message.ActivityType == ActivityType.Gift
                 ? (GiftNotice(message), Rarity.Legendary.RarityColor())
                 : ($"{message.UserName}: {message.MessageString}", Color.White);
-        latestSenderId = message.UserId;
         ShowLatestChatMessage();
     }
 
@@ -35,7 +33,6 @@ public sealed class MessageReceivedHelper : Component
         // Other players write this text, so it is never markup.
         starDateText.Literal = true;
         MessageManager.Instance.SafeRegisterNewMessageDelegate(NewMessageReceived);
-        UserManager.Instance.blockedFriendsUpdatedDelegate += HideBlockedLine;
     }
 
     protected override void OnActivated()
@@ -51,22 +48,11 @@ public sealed class MessageReceivedHelper : Component
     {
         if (MessageManager.HasInstance)
             MessageManager.Instance.newMessageDelegate -= NewMessageReceived;
-        if (UserManager.HasInstance)
-            UserManager.Instance.blockedFriendsUpdatedDelegate -= HideBlockedLine;
     }
 
     private void ShowStardate() =>
         starDateText.Text =
             $"{"Stardate".Translate()} #{(SharedManager.CurrentTime() - Configuration.OriginDate).Days}";
-
-    /// <summary>A captain blocked since their line came in loses it from the HUD too.</summary>
-    private void HideBlockedLine()
-    {
-        if (latestChatMessage.Length == 0 || !UserManager.Instance.IsUserBlocked(latestSenderId))
-            return;
-        (latestChatMessage, latestSenderId) = ("", 0);
-        ShowStardate();
-    }
 
     private static string GiftNotice(VnMessage gift) =>
         $"{"New fleet gifts available!".Translate()} ({gift.GetCurrentFleetGiftQuantity()}/{gift.GetMaxFleetGiftQuantity()})";

@@ -27,6 +27,8 @@ internal sealed class ChannelConnection(
 
     public bool ListensTo(string channel) => channels.ContainsKey(channel);
 
+    public void Leave(string channel) => channels.TryRemove(channel, out _);
+
     /// <summary>Never waits: a client that does not keep up is cut off, and reconnects.</summary>
     public void Send(ChannelFrame frame)
     {

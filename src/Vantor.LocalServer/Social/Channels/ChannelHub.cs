@@ -32,6 +32,13 @@ public sealed class ChannelHub
             connection.Send(frame);
     }
 
+    /// <summary>Takes a channel from every connection in a player's own channel, once the player may no longer hear it.</summary>
+    public void Revoke(string channel, string ownChannel)
+    {
+        foreach (var connection in connections.Values.Where(connection => connection.ListensTo(ownChannel)))
+            connection.Leave(channel);
+    }
+
     /// <summary>Admits one connection to one private channel.</summary>
     internal string Sign(string socketId, string channel) =>
         Convert.ToHexStringLower(HMACSHA256.HashData(secret, Encoding.UTF8.GetBytes($"{socketId}\n{channel}")));
