@@ -3,7 +3,7 @@ using System.Xml.Linq;
 
 namespace Vantor.Game;
 
-// The player's place on the ladder, and the two leaderboards. A failed download keeps what was held.
+// The player's place on the ladder, and the two leaderboards.
 public sealed partial class UserManager
 {
     private static readonly TimeSpan RankLifetime = TimeSpan.FromMinutes(60);
@@ -12,13 +12,8 @@ public sealed partial class UserManager
     private List<VnUser> topUsersSeasonal = [];
     private DateTime lastPlayerRankUpdateTime;
 
-    /// <summary>The player's trophies when the rank was last read: won or lost since, the rank has moved.</summary>
-    private int rankedTrophies;
-
     /// <summary>The rank is fresh enough not to be asked for again.</summary>
-    public static bool PlayerRankingsUpdated =>
-        ServerClock.Now - Instance.lastPlayerRankUpdateTime < RankLifetime
-        && Instance.user.Trophy == Instance.rankedTrophies;
+    public static bool PlayerRankingsUpdated => ServerClock.Now - Instance.lastPlayerRankUpdateTime < RankLifetime;
 
     public int totalUsers { get; private set; }
     public int totalActiveUsers { get; private set; }
@@ -51,23 +46,8 @@ public sealed partial class UserManager
         );
     }
 
-    /// <summary>The next reader asks for the rank again.</summary>
-    public void ForgetPlayerRanking() => lastPlayerRankUpdateTime = default;
-
-    /// <summary>A list that places the player elsewhere than the held rank makes that rank stale.</summary>
     public void DownloadPlayerLeaderboards(int highest, int lowest, CompletionHandler? handler) =>
-        DownloadLeaderboard(
-            "ListUsersByRanking",
-            highest,
-            lowest,
-            users =>
-            {
-                topUsers = users;
-                if (users.Find(row => row.Id == user.Id) is { } player && player.UserRanking != user.UserRanking)
-                    ForgetPlayerRanking();
-            },
-            handler
-        );
+        DownloadLeaderboard("ListUsersByRanking", highest, lowest, users => topUsers = users, handler);
 
     public void DownloadPlayerLeaderboardsSeasonal(int from, int to, CompletionHandler? handler) =>
         DownloadLeaderboard(
@@ -78,6 +58,10 @@ public sealed partial class UserManager
             handler
         );
 
+    /// <summary>
+    /// Every answer replaces the list, with the players of its last list, or with none when it holds none or cannot be
+    /// read; only an answer that never came leaves the list, and the handler, alone.
+    /// </summary>
     private void DownloadLeaderboard(
         string endpoint,
         int from,
@@ -85,13 +69,23 @@ public sealed partial class UserManager
         Action<List<VnUser>> keep,
         CompletionHandler? handler,
         [CallerMemberName] string operation = ""
-    ) =>
+    )
+    {
+        List<VnUser> listed = [];
         Get($"/LadderService/{endpoint}", operation)
             .Key("from", from)
             .Key("to", to)
             .Token()
-            .ReadsList("Users", keep)
-            .SendAndComplete(handler);
+            .ReadsOnError()
+            .ReadsList<VnUser>("Users", users => listed = users)
+            .SendForOutcome(outcome =>
+            {
+                if (!outcome.Answered)
+                    return;
+                keep(listed);
+                handler?.Invoke();
+            });
+    }
 
     private void TakeRanking(XElement element)
     {
@@ -102,6 +96,5 @@ public sealed partial class UserManager
             ranking.TotalActiveUsers
         );
         lastPlayerRankUpdateTime = ServerClock.Now;
-        rankedTrophies = user.Trophy;
     }
 }

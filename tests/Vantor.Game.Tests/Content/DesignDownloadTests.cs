@@ -198,6 +198,7 @@ public sealed class DesignDownloadTests : GameTest
     [InlineData("Animations", "AnimationManager:DownloadAnimations")]
     [InlineData("StarSystems", "GalaxyManager:DownloadStarSystemDesigns")]
     [InlineData("ConditionTypes", "AIManager:DownloadConditionTypes")]
+    [InlineData("DivisionDesigns", "TournamentManager:ListAllDivisionDesigns")]
     public void ALostTableDownloadNamesTheManagerThatHoldsTheTable(string table, string source)
     {
         var kind = DesignKinds.All.Single(kind => kind.Name == table);
@@ -222,6 +223,24 @@ public sealed class DesignDownloadTests : GameTest
             message.Length > "(MissionManager: DownloadMissionDesigns) ".Length,
             "the request's error is missing"
         );
+    }
+
+    [Fact]
+    public void ADivisionTableWithTwoDivisionsOfOneIdFailsAndKeepsTheDivisionsHeld()
+    {
+        var kind = DesignKinds.DivisionDesigns;
+        Server.Answer(
+            kind.Path,
+            """<ListAllDivisionDesigns><DivisionDesigns><DivisionDesign DivisionDesignId="1" DivisionName="A"/></DivisionDesigns></ListAllDivisionDesigns>"""
+        );
+        Assert.True(AwaitDownload(done => DesignTables.Instance.Download(kind, done)).Success);
+        Server.Answer(
+            kind.Path,
+            """<ListAllDivisionDesigns><DivisionDesigns><DivisionDesign DivisionDesignId="2" DivisionName="B"/><DivisionDesign DivisionDesignId="2" DivisionName="C"/></DivisionDesigns></ListAllDivisionDesigns>"""
+        );
+
+        Assert.False(AwaitDownload(done => DesignTables.Instance.Download(kind, done)).Success);
+        Assert.Equal("A", Assert.Single(TournamentManager.Instance.GetDivisionDesignDictionary()).Value.DivisionName);
     }
 
     [Fact]

@@ -6,7 +6,7 @@ namespace Vantor.Journeys;
 public partial class LadderRankJourneys
 {
     [Fact]
-    public void TheStarlogsRankFollowsAWonBattleAndTheList() =>
+    public void TheStarlogHoldsTheRankItReadThroughAWonBattleWhileTheListShowsTheNewPlace() =>
         Journey.Once(game =>
         {
             const int Trophies = 900;
@@ -25,21 +25,20 @@ public partial class LadderRankJourneys
             game.DismissResult("won");
             game.ExpectHomeAndSettledOnce();
 
+            // A rank read within the hour is held, whatever has happened since.
+            var asked = game.Network.Count("FindUserRanking");
             game.Click("TrophyButton");
-            var after = HeaderRank(game);
+            Assert.Equal(before, HeaderRank(game));
+            Assert.Equal(asked, game.Network.Count("FindUserRanking"));
             var listed = game.OnServer(player => player.User.Id);
             game.Click("Leaderboards");
             game.WaitUntil(() => UserManager.Instance.GetTopUsers().Exists(row => row.Id == listed));
             game.Wait(1);
             game.Screenshot("list");
             var inList = UserManager.Instance.GetTopUsers().Find(row => row.Id == listed)!.UserRanking;
-            Assert.True(
-                after < before,
-                $"the rank stayed {before} after a won battle; listed {inList}, trophies {game.OnServer(player => player.User.Trophy)}, client {UserManager.Instance.user.Trophy}"
-            );
-            Assert.Equal(inList, after);
+            Assert.True(inList < before, $"the list still places the player at {inList} after a won battle");
             game.Click("Starlog");
-            Assert.Equal(inList, HeaderRank(game));
+            Assert.Equal(before, HeaderRank(game));
             game.Screenshot("starlog");
         });
 

@@ -144,14 +144,15 @@ public sealed class SharedServerFriendJourneys : IDisposable
         game.Click(AnnsLine);
         game.Click("BlockButton");
         game.Click("Yes");
-        game.WaitUntil(() => !game.Sees(AnnsLine));
+        // The HUD's line keeps its last notice, whoever has been blocked since: only the chat drops it.
+        game.WaitUntil(() => !ChatShows(game, AnnsLine));
         game.Click("Settings");
         game.WaitFor("Ann");
         game.Look("bob-blocked");
         game.Click("UnblockButton");
         game.WaitFor("No blocked users");
         game.Click("Public");
-        game.WaitFor(AnnsLine);
+        game.WaitUntil(() => ChatShows(game, AnnsLine));
         game.Click("Settings");
         game.Click("ChatMuteButton");
         game.WaitFor("Chat: Muted");
@@ -197,6 +198,9 @@ public sealed class SharedServerFriendJourneys : IDisposable
 
     private static VnFriend? Relation(string name) =>
         UserManager.Instance.userFriends.Find(friend => friend.Name == name);
+
+    private static bool ChatShows(Driver game, string text) =>
+        game.Texts.Except([HudLine()]).Any(shown => shown.Contains(text, StringComparison.OrdinalIgnoreCase));
 
     private static string HudLine() =>
         Scenes.FindAll<MessageReceivedHelper>().Single().Owner.GetComponent<Label>()!.Text;

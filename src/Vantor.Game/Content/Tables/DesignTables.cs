@@ -101,6 +101,7 @@ public sealed class DesignTables : SingletonManager<DesignTables>
         [DesignKinds.Planets] = "GalaxyManager:DownloadPlanetDesigns",
         [DesignKinds.ConditionTypes] = "AIManager:DownloadConditionTypes",
         [DesignKinds.ActionTypes] = "AIManager:DownloadActionTypes",
+        [DesignKinds.DivisionDesigns] = "TournamentManager:ListAllDivisionDesigns",
     };
 
     private static readonly Dictionary<DesignKind, string> Owners = new()

@@ -36,8 +36,7 @@ public sealed class ShareReplayControlPanel : Component
         Owner.SetActive(true);
         _currentSelectedBattle = battle;
         Owner.Position = new(place.X, place.Y, Owner.Position.Z);
-        // Under the button rather than over it, lined up with its left edge.
-        Owner.AnchoredPosition -= new Vector2(rect.Width / 2, rect.Height / 2 + 2);
+        Owner.AnchoredPosition -= new Vector2(rect.Width / 2, 0);
         Owner.StopTweens();
         fade.TweenAlpha(1, FadeSeconds);
     }

@@ -3,7 +3,7 @@ namespace Vantor.Model;
 public sealed partial class DesignCatalog
 {
     public DesignTable<VnLeague> Leagues { get; } = new(d => d.LeagueId);
-    public DesignTable<DivisionDesign> DivisionDesigns { get; } = new(d => d.DivisionDesignId);
+    public DesignTable<DivisionDesign> DivisionDesigns { get; } = new(d => d.DivisionDesignId, DuplicateIds.Refused);
     public DesignTable<ChallengeDesign> ChallengeDesigns { get; } = new(d => d.ChallengeDesignId);
 
     /// <summary>The highest league that the trophies reach. The table's first league takes whoever reaches none.</summary>
