@@ -228,38 +228,6 @@ public class WeaponTests
         Assert.Equal(3, battle.Report.attackingShipReport.roomReports[launcher.RoomId].missilesUsed);
     }
 
-    [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    public void ALauncherWithNothingToFireGivesUpItsPower(int missiles)
-    {
-        var launcher = arena.Attacker.Weapon(
-            RoomType.Missile,
-            d => d.ManufactureType = ItemType.Missile,
-            When(
-                ConditionTypeCategory.Current,
-                ConditionTypeParameter.Ammunition,
-                ConditionTypeComparison.Equal,
-                0,
-                Power(0)
-            ),
-            Always(Power(1, ActionTypeParameterRelativity.Relative)),
-            Always(Load()),
-            Always(Enemy(RoomType.Reactor))
-        );
-        if (missiles > 0)
-            arena.Attacker.Item(
-                new() { ItemType = ItemType.Missile, MissileDesignId = arena.Add(Rocket()) },
-                quantity: missiles
-            );
-        var battle = arena.Start();
-        var shots = battle.FramesOf(WeaponFired);
-        battle.Run(20);
-        Assert.Equal(missiles > 0, battle.Of(launcher).AssignedPower > 0);
-        battle.Run(300);
-        Assert.Equal((missiles, 0), (shots.Count, battle.Of(launcher).AssignedPower));
-    }
-
     [Fact]
     public void ChargesAreSpentByTheVolley()
     {

@@ -71,9 +71,6 @@ public abstract class BattleEntity
 
     public virtual int MaxDeploy => 0;
 
-    /// <summary>How many shots a weapon has to fire; 1 for one that needs no ammunition and can fire.</summary>
-    public virtual int AmmunitionLeft => 0;
-
     public IReadOnlyList<VnCommand> Commands => commands ?? [];
 
     private protected int CurrentFrame => Simulation.currentFrame;

@@ -275,7 +275,6 @@ internal class RuleCondition
             ),
             ConditionTypeParameter.CooldownTime => Compare(subject.CooldownRemaining, subject.CooldownTime),
             ConditionTypeParameter.DeployCount => Compare(subject.DeployCount, subject.MaxDeploy),
-            ConditionTypeParameter.Ammunition => Compare(subject.AmmunitionLeft, 0),
             _ => false,
         };
 

@@ -42,11 +42,6 @@ public partial class WeaponRoomEntity : RoomBattleEntity
 
     private bool IsBlocked => BlockedByCloak || IsInvulnerable || TargetRoom is { CanFunction: false };
 
-    public override int AmmunitionLeft =>
-        Room.AmmoItem is { } ammo ? Math.Max(0, ammo.Quantity)
-        : HasSomethingToFire ? 1
-        : 0;
-
     private bool HasSomethingToFire =>
         Room.AmmoItem is { } ammo
             ? ammo.Quantity > 0

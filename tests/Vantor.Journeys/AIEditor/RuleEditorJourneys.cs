@@ -20,10 +20,10 @@ public class RuleEditorJourneys
             Assert.False(game.CanClick("AI"));
             BuildCommandRoom(game);
             var panel = OpenLaserRules(game);
-            // A room is offered every condition meant for rooms, a launcher's among them.
+            // A room is offered every condition meant for rooms, those it has no use for among them.
             Assert.Contains(
                 RuleChoices.ConditionsFor(panel.ruleOwner),
-                condition => condition.ConditionTypeName == "I have nothing to fire"
+                condition => condition.ConditionTypeName == "I am cooling down"
             );
             DeleteAll(game, panel);
             game.WaitFor("WARNING: set power, set target command is missing");

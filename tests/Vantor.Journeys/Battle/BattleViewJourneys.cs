@@ -231,9 +231,10 @@ public class BattleViewJourneys
             game.WaitUntil(() => BattleSceneController.Instance is { viewPortNew.Alpha: > 0.5f }, 60);
             var scene = BattleSceneController.Instance!;
             Assert.False(scene.Frames.battleRunning);
-            Assert.All(scene.Ships, ship => Assert.Equal(0, ship.exSkinControlGroup.Alpha));
+            // The hulls fade open half a second after the ships are shown, and take half a second more.
             game.Wait(2);
             Assert.False(scene.Frames.battleRunning);
+            Assert.All(scene.Ships, ship => Assert.Equal(0, ship.exSkinControlGroup.Alpha));
             game.Screenshot("countdown");
             game.WaitUntil(() => scene.Frames.battleRunning, 10);
             game.Wait(1);

@@ -65,6 +65,7 @@ public sealed partial class BattleFrameController : Component
     public bool InitFrameController(VnBattle battle)
     {
         ResetBattle();
+        VnsDebug.LogWarning(battle.Commands);
         try
         {
             Simulation = new(ContextOf(battle));

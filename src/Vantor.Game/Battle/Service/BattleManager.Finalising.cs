@@ -12,6 +12,7 @@ public sealed partial class BattleManager
     /// <summary>Nobody waits for the answer: each upload, and the finalisation, carries the whole list.</summary>
     public void SendCommandsToServer(int battleId, string manualCommands)
     {
+        VnsDebug.LogWarning(manualCommands);
         if (manualCommands == "")
             return;
         var body = new BattleReportRequestApi { manualCommands = manualCommands };

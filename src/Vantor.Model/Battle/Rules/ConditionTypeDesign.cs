@@ -89,7 +89,4 @@ public enum ConditionTypeParameter
     CooldownTime,
     OrderIndex,
     DeployCount,
-
-    /// <summary>What a weapon has left to fire: its loaded ammunition, or whatever it makes for itself.</summary>
-    Ammunition,
 }

@@ -19,6 +19,11 @@ public sealed partial class CharacterBattleView
         }
         if (happening.Kind == BattleEventKind.PowerCast)
             DeactivateSuperPower();
+        // Only a boarder arrives on the other ship: one fetched home comes back through its own teleporter.
+        if (happening.Kind == BattleEventKind.TeleportArrived && Entity.IsOnAnotherShip)
+            VnsDebug.LogWarning(
+                $"{Entity.Character.CharacterName} Teleporting to {Entity.currentShip.VnShip.ShipName} {Entity.targetGrid.Name}"
+            );
         if (!IsSkippingFrames)
             ShowMoment(happening);
     }

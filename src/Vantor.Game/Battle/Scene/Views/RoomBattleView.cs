@@ -5,13 +5,15 @@ public sealed partial class RoomBattleView : RoomEntity, IBattleView
 {
     private const float HighlightSeconds = 0.5f;
     private const float FlashAlpha = 0.35f;
-    private const float RecoilShift = CellSize / 4;
-    private const float RecoilSeconds = 0.2f;
+    private const float RecoilShift = CellSize * 0.25f;
+    private const float RecoilKickSeconds = 0.02f;
+    private const float RecoilReturnSeconds = 0.2f;
 
     private ShipBattleView ship = null!;
     private SpriteRenderer? flash;
     private float highlightLeft;
-    private float recoilLeft;
+    private float? recoilAge;
+    private float recoilOffset;
     private (bool IsWrecked, bool IsPaused) shownStatus;
     private (float Hp, int Power, int Bars)? shownBars;
 
@@ -218,26 +220,27 @@ public sealed partial class RoomBattleView : RoomEntity, IBattleView
 
     private void Recoil()
     {
-        if (exterior is null)
+        if (exterior is null || Effects.IsSkipping)
             return;
         exterior.StopTweens(TweenKind.Position);
-        recoilLeft = RecoilSeconds;
-        PlaceRecoiled();
+        (recoilAge, recoilOffset) = (0, 0);
     }
 
-    // Played frame by frame rather than by a tween, since a weapon recoils at every shot. Once frames race by, the
-    // launcher is put straight back.
+    // Played frame by frame rather than by a tween, since a weapon recoils at every shot: kicked back for 0.02 s, then
+    // brought home over 0.2 s, and put straight back at the end or as soon as frames race by.
     private void SpringBack()
     {
-        if (recoilLeft <= 0 || exterior is null)
+        if (recoilAge is not { } age || exterior is null)
             return;
-        recoilLeft = Effects.IsSkipping ? 0 : Math.Max(0, recoilLeft - Time.Delta);
-        PlaceRecoiled();
-    }
-
-    private void PlaceRecoiled()
-    {
-        var shift = (ship.isFlipped ? RecoilShift : -RecoilShift) * recoilLeft / RecoilSeconds;
-        exterior!.LocalPosition = Owner.LocalPosition + Vector3.UnitX * shift;
+        if (age >= RecoilKickSeconds + RecoilReturnSeconds || Effects.IsSkipping)
+        {
+            (recoilAge, recoilOffset) = (null, 0);
+            exterior.LocalPosition = Owner.LocalPosition;
+            return;
+        }
+        var shift = ship.isFlipped ? RecoilShift : -RecoilShift;
+        recoilOffset += shift / (age < RecoilKickSeconds ? RecoilKickSeconds : -RecoilReturnSeconds) * Time.Delta;
+        recoilAge = age + Time.Delta;
+        exterior.LocalPosition = Owner.LocalPosition + Vector3.UnitX * recoilOffset;
     }
 }

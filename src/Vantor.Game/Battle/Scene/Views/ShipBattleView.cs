@@ -3,18 +3,19 @@ namespace Vantor.Game;
 /// <summary>A ship in battle, with the views of everything aboard.</summary>
 public sealed partial class ShipBattleView : ShipEntity, IBattleView
 {
-    private const float FaintestShield = 0.45f;
-    private const float StrongestShield = 0.9f;
-    private const float StruckShield = 0.55f;
-    private const float ShieldFadeRate = 3;
-    private const float PulseSeconds = 0.35f;
+    private const float PulseStep = 0.05f;
+    private const float PulseRate = 8;
     private const float PulseStartScale = 0.9f;
-    private const float PulseEndScale = 1.01f;
+    private const float PulseGrowth = 0.11f;
+    private const float PulseGoneAlpha = 0.01f;
     private const float HullCoverDepth = 1;
+    private const float ShowSeconds = 0.5f;
 
     private SpriteRenderer innerShield = null!;
     private bool hasLostShield;
-    private float pulseAge = PulseSeconds;
+    private PulsePhase pulsePhase;
+    private float pulseProgress;
+    private float pulseWait;
 
     public ShipBattleEntity Entity { get; private set; } = null!;
     public BattleSceneController Scene { get; private set; } = null!;
@@ -37,6 +38,20 @@ public sealed partial class ShipBattleView : ShipEntity, IBattleView
         var bounds = view.Owner.AddComponent<DrawBounds>();
         bounds.Margin = bounds.Depth = Math.Max(view.Owner.Size.X, view.Owner.Size.Y) / 2;
         return view;
+    }
+
+    /// <summary>The ship fades in, and its hull then fades to shown or hidden.</summary>
+    public override void ShowShip(bool showExterior, bool animateScale = false, float scaleTime = 0)
+    {
+        shipControlGroup.TweenAlpha(1, ShowSeconds);
+        this.After(
+            ShowSeconds,
+            () => Owner.TweenValue(exSkinControlGroup.Alpha, showExterior ? 1 : 0, ShowSeconds, SetShipExteriorOpacity)
+        );
+        if (animateScale)
+            ScaleIn(scaleTime);
+        ActivateAllCrews();
+        ActivateAllModules();
     }
 
     /// <param name="alpha">0 shows the rooms, 1 the hull.</param>
@@ -98,17 +113,12 @@ public sealed partial class ShipBattleView : ShipEntity, IBattleView
     protected override void OnLateFrame()
     {
         Berth.GlideTo(Entity.Position.ConvertToVector2());
-        if (pulseAge < PulseSeconds)
+        if (pulsePhase != PulsePhase.None && (pulseWait += Time.Delta) >= PulseStep)
         {
-            pulseAge += Time.Delta;
-            ShowPulse();
+            pulseWait = 0;
+            StepPulse();
         }
-        var isUp = Entity.Shield > 0 && !hasLostShield;
-        var strength = Entity.isWhiteShield
-            ? StruckShield
-            : Maths.Lerp(FaintestShield, StrongestShield, (float)(Entity.Shield / Math.Max(1, Entity.MaxShield)));
-        shipShield.Alpha = Maths.MoveTowards(shipShield.Alpha, isUp ? strength : 0, ShieldFadeRate * Time.Delta);
-        shipShield.Enabled = shipShield.Alpha > 0;
+        shipShield.Enabled = Entity.Shield > 0 && !hasLostShield;
         shipShield.Sprite = (Entity.isWhiteShield ? VnShip.ShieldActiveSprite : VnShip.ShieldSprite)?.RenderSprite;
     }
 
@@ -134,7 +144,6 @@ public sealed partial class ShipBattleView : ShipEntity, IBattleView
             CreateFigure(member);
 
         Cloak = CloakEntity.Create(this);
-        shipShield.Alpha = 0;
         shipShield.Owner.SetActive(true);
         innerShield = WorldParts.Sprite(
             "InnerShield",
@@ -143,7 +152,7 @@ public sealed partial class ShipBattleView : ShipEntity, IBattleView
             1,
             VnShip.ShieldActiveSprite
         );
-        (innerShield.Size, innerShield.Alpha) = (shipShield.Size, 0);
+        (innerShield.Size, innerShield.Enabled) = (shipShield.Size, false);
     }
 
     private void CreateFigure(CharacterBattleEntity member) =>
@@ -151,18 +160,37 @@ public sealed partial class ShipBattleView : ShipEntity, IBattleView
             .Instance.CreateCharacter<CharacterBattleView>(this, null, member.Character, Scene.ReportCrewPointer)
             .PrepareForBattle(Scene, member, isFriend: Scene.IsViewersSide(Entity));
 
+    /// <summary>The struck shield swells in opaque white to its full size, then fades.</summary>
     private void ShieldPulse()
     {
-        pulseAge = 0;
-        ShowPulse();
+        (pulsePhase, pulseProgress, pulseWait) = (PulsePhase.Swelling, 0, 0);
+        (innerShield.Enabled, innerShield.Alpha) = (true, 1);
+        innerShield.Owner.LocalScale = new(PulseStartScale);
     }
 
-    // Played frame by frame rather than by tweens, since a shield pulses at every hit.
-    private void ShowPulse()
+    // Stepped every 50 ms from the view's own hook rather than by tweens, since a shield pulses at every hit. Each
+    // step moves on by eight rendered frames' worth, so a slower screen pulses for longer.
+    private void StepPulse()
     {
-        var progress = Math.Min(1, pulseAge / PulseSeconds);
-        innerShield.Alpha = Maths.Lerp(StruckShield, 0, progress);
-        innerShield.Owner.LocalScale = new(Maths.Lerp(PulseStartScale, PulseEndScale, Ease.Out.Apply(progress)));
+        pulseProgress += PulseRate * Time.Delta;
+        if (pulsePhase == PulsePhase.Swelling)
+        {
+            var scale = PulseStartScale + Math.Min(pulseProgress, 1) * PulseGrowth;
+            innerShield.Owner.LocalScale = new(scale);
+            if (scale > 1)
+                (pulsePhase, pulseProgress) = (PulsePhase.Fading, 0);
+            return;
+        }
+        innerShield.Alpha = 1 - Math.Min(pulseProgress, 1);
+        if (innerShield.Alpha <= PulseGoneAlpha)
+            (pulsePhase, innerShield.Enabled) = (PulsePhase.None, false);
+    }
+
+    private enum PulsePhase
+    {
+        None,
+        Swelling,
+        Fading,
     }
 
     private void ShipShake(int shakeRatePercent)
