@@ -8,6 +8,12 @@ public sealed partial class ShopMenuPanel : MenuPanel
 
     public static ShopMenuPanel? Open() => MenuPanelController.Open<ShopMenuPanel>("ShopMenuPanel");
 
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        SettingsManager.Instance.RefreshLiveOpsWhenDue();
+    }
+
     public override void ShowMenu()
     {
         base.ShowMenu();

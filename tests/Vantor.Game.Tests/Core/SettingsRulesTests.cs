@@ -3,6 +3,24 @@ namespace Vantor.Game.Tests;
 public sealed class SettingsRulesTests : GameTest
 {
     [Fact]
+    public void LiveOperationsAreFetchedAgainAtOnceOnlyAfterTheDailyReset()
+    {
+        var manager = SettingsManager.Instance;
+        RefreshDateHelper.SetRefresh(RefreshDateHelper.LiveOpsRefresh);
+        manager.liveOpsDownloaded = true;
+        manager.RefreshLiveOpsWhenDue();
+        Run(1);
+        Assert.DoesNotContain(Server.Requests, request => request.Path.EndsWith("GetTodayLiveOps2"));
+
+        Server.Answer("/LiveOpsService/GetTodayLiveOps2", "<GetTodayLiveOps><LiveOps /></GetTodayLiveOps>");
+        Clock.Advance(TimeSpan.FromDays(1));
+        manager.RefreshLiveOpsWhenDue();
+        Assert.False(manager.liveOpsDownloaded);
+        RunUntil(() => manager.liveOpsDownloaded);
+        Assert.Single(Server.Requests, request => request.Path.EndsWith("GetTodayLiveOps2"));
+    }
+
+    [Fact]
     public void OnlyThePlayersOwnChannelSteersTheAccount()
     {
         var player = PlayerContext.Current.User = new() { Id = 4, Trophy = 100 };

@@ -61,6 +61,18 @@ public sealed partial class SettingsManager : DesignManager<SettingsManager>
         liveOpsDownloadRoutine = SendLiveOps(call.SuccessText("DownloadLiveOps Success"), handler);
     }
 
+    /// <summary>After the daily reset, today's live operations are fetched again at once.</summary>
+    public void RefreshLiveOpsWhenDue() =>
+        RefreshDateHelper.ShouldRefresh(
+            RefreshDateHelper.LiveOpsRefresh,
+            onRefreshCallback: () =>
+            {
+                liveOpsDownloaded = false;
+                DownloadLiveOps(null);
+                return true;
+            }
+        );
+
     public void DownloadLimitedCatalogQuantity(VnsDownloadCompletionHandler? handler)
     {
         var call = Get("/LiveOpsService/GetCatalogQuantity")

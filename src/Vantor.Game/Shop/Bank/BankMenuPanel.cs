@@ -43,6 +43,7 @@ public sealed partial class BankMenuPanel : MenuPanel
     protected override void OnCreated()
     {
         base.OnCreated();
+        SettingsManager.Instance.RefreshLiveOpsWhenDue();
         currentInstance = this;
         BaseChannelSDK.Instance.PaymentEnded += PaymentEnded;
         if (!reported)
