@@ -49,8 +49,27 @@ public class RequirementTests : Shipyard
     [InlineData("item:abc", false)]
     [InlineData("foo:3 > 0", false)]
     [InlineData("!room:404", false)]
+    [InlineData("shiplevel\t  >=  \t5", true)]
+    [InlineData("item:12\tand shiplevel>=5", false)]
     public void TextsAreEvaluated(string text, bool holds) =>
         Assert.Equal(holds, ExpressionHelper.EvaluateExpression(text));
+
+    [Theory]
+    [InlineData("item:12x1", true)]
+    [InlineData("shiplevel>3 and item:12>=1", true)]
+    [InlineData("item:120x1 or allitems:12", false)]
+    [InlineData("(item:12)", false)]
+    [InlineData("!item:12", false)]
+    public void ATermForADesignIsAWordThatBeginsWithItsTag(string text, bool names) =>
+        Assert.Equal(names, ExpressionHelper.CheckStringIfContainsParameter(text, CurrencyType.Item, 12));
+
+    [Fact]
+    public void AnyFaultWhileEvaluatingMeansTheRequirementDoesNotHold()
+    {
+        Player.CountOpenMarkers = _ => throw new InvalidOperationException("The map is being rebuilt.");
+
+        Assert.False(ExpressionHelper.EvaluateExpression("marker:3 >= 1 or shiplevel >= 1"));
+    }
 
     [Theory]
     [InlineData("shiplevel>3", Kind.ShipLevel, "3", Op.Greater, 3)]

@@ -11,7 +11,7 @@ public static partial class ExpressionHelper
     [GeneratedRegex(@">=|==|<=|!=|\|\||&&|[<>!()*+/-]")]
     private static partial Regex Operator { get; }
 
-    [GeneratedRegex(@"\s+")]
+    [GeneratedRegex(@"\s{2,}")]
     private static partial Regex Blanks { get; }
 
     /// <summary>Evaluates for the signed-in player.</summary>
@@ -34,19 +34,23 @@ public static partial class ExpressionHelper
             }
             return condition.GetResult();
         }
-        catch (Exception error) when (error is FormatException or OverflowException or KeyNotFoundException)
+        catch (Exception)
         {
+            // Whatever goes wrong in reading or evaluating, the requirement does not hold.
             return false;
         }
     }
 
-    /// <summary>Sets every operator apart, and turns the quantity form <c>item:12x2</c> into <c>item:12 >= 2</c>.</summary>
+    /// <summary>
+    /// Sets every operator apart, and turns the quantity form <c>item:12x2</c> into <c>item:12 >= 2</c>. Runs of blanks
+    /// become one; a single tab or line break stays as it is.
+    /// </summary>
     public static string AddSpaceForExpression(string text) =>
         Blanks.Replace(Operator.Replace(text, " $0 ").Replace("x", " >= "), " ");
 
-    /// <summary>Whether a requirement text has a term for one particular design.</summary>
+    /// <summary>Whether one of the blank-separated words of a requirement text is a term for one particular design.</summary>
     public static bool CheckStringIfContainsParameter(string? text, CurrencyType type, int id) =>
-        AddSpaceForExpression(text ?? "")
+        (text ?? "")
             .Split(' ')
             .Any(word =>
                 Currency.TypeOf(word) == type && SafeParse.IntOrZero(Currency.SplitIdTerm(word.Split(':')[^1]).Id) == id
