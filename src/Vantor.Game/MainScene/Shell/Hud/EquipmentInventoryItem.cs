@@ -19,8 +19,12 @@ public sealed class EquipmentInventoryItem : Component
 
     public VnMainItem item { get; private set; } = null!;
 
-    // A grid shows one stack after another in the same tiles, so the texts of a stack are kept while its count holds.
-    private static readonly Dictionary<int, (int Quantity, int Available, string Name, string Count)> Texts = [];
+    // A grid shows one stack after another in the same tiles, so the texts of a stack are kept while its design and
+    // count hold. Research turns a stack into its better design under the same id.
+    private static readonly Dictionary<
+        int,
+        (int DesignId, int Quantity, int Available, string Name, string Count)
+    > Texts = [];
 
     public void Show(VnMainItem stack)
     {
@@ -31,9 +35,10 @@ public sealed class EquipmentInventoryItem : Component
         var available = countsThoseInUse ? stack.QuantityAvailable : stack.Quantity;
         if (
             !Texts.TryGetValue(stack.ItemId, out var texts)
-            || (texts.Quantity, texts.Available) != (stack.Quantity, available)
+            || (texts.DesignId, texts.Quantity, texts.Available) != (stack.ItemDesignId, stack.Quantity, available)
         )
             Texts[stack.ItemId] = texts = (
+                stack.ItemDesignId,
                 stack.Quantity,
                 available,
                 $"{design?.ItemDesignName}-{stack.ItemId}",
