@@ -38,6 +38,7 @@ public sealed partial class DonationMenuPanel : MenuPanel
             itemIcon.Show("iconCash");
         else
             itemIcon.Show(Item!.ItemDesign!.ImageSprite);
+        itemIcon.SetNativeSize();
         donationSlider.MaxValue = Available;
         descriptionText.Text = "Donate {0} to your Fleet.".Translate(
             (isRavuvezDonation ? "Ravuvez" : "Items").Translate()
