@@ -53,6 +53,17 @@ public sealed class StarbaseJourneys
             game.Click("More");
             game.Click("More");
             game.Look("donating-goods");
+            // A refused gift leaves the panel as it was, so the same amount can be sent again.
+            var crystals = DesignCatalog
+                .Current.ItemDesigns.First(d => d.ItemDesignName == "Void Crystal")
+                .ItemDesignId;
+            game.OnServer(player => player.Ship.GetItemByItemDesignId(crystals)!.Quantity = 0);
+            game.Click("ConfirmStarbaseDonation");
+            game.WaitFor("You do not have enough Void Crystal.");
+            game.Click("OK");
+            Assert.Equal(3, ShipManager.Instance.PlayerShip.GetItemByItemDesignId(crystals)!.Quantity);
+            game.WaitFor("3/3");
+            game.OnServer(player => player.Ship.GetItemByItemDesignId(crystals)!.Quantity = 3);
             game.Click("ConfirmStarbaseDonation");
             game.WaitUntil(() => game.OnServer(player => player.User.AllianceSupplyDonation) > 0);
             var supplies = 3 * 800 / 100;

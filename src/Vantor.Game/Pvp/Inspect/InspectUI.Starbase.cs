@@ -148,7 +148,7 @@ public sealed partial class InspectUI
         InspectSceneController.Instance?.ToggleInputState(!donatePanel.ActiveSelf);
     }
 
-    /// <summary>What is given leaves at once, and comes back if the fleet refuses it.</summary>
+    /// <summary>What is given leaves at once, and comes back if the fleet refuses it; a refusal leaves the panel as it was.</summary>
     public void ConfirmDonate()
     {
         if (selectedDonationItem is not { } entry || (int)donateQuantitySlider.Value is not (> 0 and var amount))
@@ -179,8 +179,9 @@ public sealed partial class InspectUI
         {
             item.Quantity += amount;
             AlertController.ShowError(error.Message);
+            return;
         }
-        else if (targetUser is { } starbase && item.ItemDesign is { } design)
+        if (targetUser is { } starbase && item.ItemDesign is { } design)
         {
             starbase.Credits += StarbaseSupplies.Of(design, amount);
             supply.Show($"{starbase.Credits}");
@@ -195,9 +196,9 @@ public sealed partial class InspectUI
         {
             Player.Credits += amount;
             AlertController.ShowError(error.Message);
+            return;
         }
-        else
-            ravuvez.Show($"{AllianceManager.Instance.PlayerVnAlliance?.Credits ?? 0}");
+        ravuvez.Show($"{AllianceManager.Instance.PlayerVnAlliance?.Credits ?? 0}");
         AfterDonation(entry);
     }
 
