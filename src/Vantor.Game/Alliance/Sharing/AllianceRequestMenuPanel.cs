@@ -148,7 +148,14 @@ public sealed partial class AllianceRequestMenuPanel : MenuPanel
 
     public void SortCharactersList()
     {
-        var shown = donatedCharacterButtons.Where(button => button.characterEntity.Exists()).ToList();
+        var shown = new List<AllianceRequestMenuCharacterButton>();
+        foreach (var button in donatedCharacterButtons)
+        {
+            if (button.characterEntity.Exists())
+                shown.Add(button);
+            else
+                VnsDebug.LogError("CharacterEntity is null!");
+        }
         foreach (var button in shown)
             button.Owner.SetParent(CharacterManager.Instance.Owner);
         var ordered = shown.Count < 2 ? shown : [.. CrewRequestOrder.Sort(shown, button => button.Member, CurrentSort)];
