@@ -38,6 +38,33 @@ public sealed class DesignDownloadTests : GameTest
         Assert.True(AwaitDownload(Manager.LoadAllDesigns).Success);
     }
 
+    [Fact]
+    public void OfTheUnionsTablesOnlyTheItemsRulesCountAsReadWithTheirVersion()
+    {
+        Server.Answer(
+            UnionPath,
+            """
+            <DesignService><ListAllDesigns>
+              <ItemDesigns version="5"><ItemDesign ItemDesignId="3"/></ItemDesigns>
+              <ItemDesignActions version="6"><ItemDesignAction ItemDesignActionId="1" ItemDesignId="3"/></ItemDesignActions>
+            </ListAllDesigns></DesignService>
+            """
+        );
+        SettingsManager.Instance.settings = new() { ItemDesignVersion = 5, ItemDesignActionVersion = 6 };
+
+        Assert.True(AwaitDownload(Manager.DownloadAllDesigns).Success);
+
+        var tables = DesignTables.Instance;
+        Assert.Equal(
+            (6, true),
+            (PrefsHelper.GetVersion("ItemDesignActionVersion"), tables.HasLoaded(DesignKinds.ItemDesignActions))
+        );
+        Assert.Equal(
+            (0, false),
+            (PrefsHelper.GetVersion("ItemDesignVersion"), tables.HasLoaded(DesignKinds.ItemDesigns))
+        );
+    }
+
     [Theory]
     [InlineData(DownloadDesignTypeEnum.Union, true)]
     [InlineData(DownloadDesignTypeEnum.Separate, false)]

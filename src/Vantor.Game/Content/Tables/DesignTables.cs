@@ -145,8 +145,14 @@ public sealed class DesignTables : SingletonManager<DesignTables>
     private void Parse(DesignKind kind, XElement table)
     {
         kind.Read(table).Fill(DesignCatalog.Current);
+        CountAsRead(kind);
+        Announce(kind);
+    }
+
+    /// <summary>Stores the server's version of a table that has been read, and counts it as loaded.</summary>
+    internal void CountAsRead(DesignKind kind)
+    {
         PrefsHelper.SetVersion(kind.VersionKey, ServerVersion(kind));
         LoadedFlags[kind.Name] = true;
-        Announce(kind);
     }
 }

@@ -48,6 +48,9 @@ public sealed class DesignUnionManager : DesignManager<DesignUnionManager>
         read.Fill(DesignCatalog.Current);
         foreach (var table in read.Containers)
             DesignTables.Instance.Announce(table.Kind);
+        // Of the tables in the union, the items' default rules alone count as read by themselves.
+        if (read.Containers.Any(table => table.Kind == DesignKinds.ItemDesignActions))
+            DesignTables.Instance.CountAsRead(DesignKinds.ItemDesignActions);
         version = union.Version;
     }
 
