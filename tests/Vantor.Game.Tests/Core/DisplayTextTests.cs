@@ -2,6 +2,18 @@ namespace Vantor.Game.Tests;
 
 public class DisplayTextTests : GameTest
 {
+    [Fact]
+    public void TextsTurnIntoBitsAndBackAndAWideCharacterIsLoggedButKept()
+    {
+        Assert.Equal("0100000101100010", SimpleManager.StringToBinary("Ab"));
+        Assert.Equal("Ab", SimpleManager.BinaryToString("0100000101100010"));
+        Assert.DoesNotContain(Logged, entry => entry.ToString().Contains("Something is wrong."));
+
+        Assert.Equal("01000001" + "100000000", SimpleManager.StringToBinary("A\u0100"));
+        Assert.Contains(Logged, entry => entry.ToString().Contains("Something is wrong."));
+        Assert.ThrowsAny<ArgumentException>(() => SimpleManager.BinaryToString("010000011"));
+    }
+
     [Theory]
     [InlineData(999, false, false, "999")]
     [InlineData(1999, false, false, "1.99K")]

@@ -20,6 +20,33 @@ public sealed class SceneSwitchTests : GameTest
 
     private sealed class Service : Singleton<Service>;
 
+    private sealed class Voice : IVoice
+    {
+        public List<float> CoverAtStop { get; } = [];
+
+        public void Speak(string text, string culture, float rate, float pitch) { }
+
+        public void Stop() => CoverAtStop.Add(AlertController.GetTransitionProgress());
+    }
+
+    [Fact]
+    public void SpeechStopsOnceTheScreenIsCovered()
+    {
+        var voice = new Voice();
+        Speech.Voice = voice;
+        try
+        {
+            SharedManager.GoToSceneAsync("QuizScene");
+            RunUntil(() => Quiz.Instance is not null);
+        }
+        finally
+        {
+            Speech.Voice = null;
+        }
+
+        Assert.Equal([1f], voice.CoverAtStop);
+    }
+
     [Fact]
     public void ControllersComeAndGoWithTheirSceneWhileServicesStay()
     {

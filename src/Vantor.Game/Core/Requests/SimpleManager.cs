@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Runtime.CompilerServices;
+using System.Text;
 using System.Xml.Linq;
 
 namespace Vantor.Game;
@@ -21,6 +22,22 @@ public abstract partial class SimpleManager : Component
 
     /// <summary>A form with the field that the server expects first. It is an ordinary field, not a header.</summary>
     public static PostForm NewPostForm => [new("Content-Type", "text/xml; charset=utf-8")];
+
+    /// <summary>Eight binary digits for each character; a character above 255 takes more, which is logged.</summary>
+    public static string StringToBinary(string data)
+    {
+        var digits = string.Concat(data.Select(letter => Convert.ToString((int)letter, 2).PadLeft(8, '0')));
+        if (digits.Length % 8 != 0)
+            Log.Error("Something is wrong.");
+        return digits;
+    }
+
+    public static string BinaryToString(string data) =>
+        Encoding.ASCII.GetString([
+            .. Enumerable
+                .Range(0, (data.Length + 7) / 8)
+                .Select(group => Convert.ToByte(data.Substring(group * 8, 8), 2)),
+        ]);
 
     /// <summary>Begins a GET of a service path, or of a whole address.</summary>
     public ServerCall Get(string path, [CallerMemberName] string operation = "") =>

@@ -99,9 +99,9 @@ public sealed partial class SharedManager
         var reloadsBefore = reloadsBegun;
         var previous = Scenes.ActiveName;
         TutorialManager.Instance.SceneChangedResetTutorialState();
-        Speech.Stop();
         AlertController.ToggleTransitionScreen(true, bottomMessage, middleMessage);
         yield return Wait.Until(() => AlertController.GetTransitionProgress() >= 1);
+        Speech.Stop();
         // The reload has the cover now, and lifts it once the loading scene is in.
         if (reloadsBegun != reloadsBefore)
         {

@@ -14,17 +14,6 @@ public static class StringExtensions
             ? text[..index] + replace + text[(index + search.Length)..]
             : text;
 
-    /// <summary>Eight binary digits for each character.</summary>
-    public static string StringToBinary(this string data) =>
-        data.Any(letter => letter > byte.MaxValue)
-            ? throw new ArgumentException("A character does not fit in one byte.", nameof(data))
-            : string.Concat(data.Select(letter => ((int)letter).ToString("B8")));
-
-    public static string BinaryToString(this string data) =>
-        data.Length % 8 == 0
-            ? Encoding.ASCII.GetString([.. data.Chunk(8).Select(bits => byte.Parse(bits, NumberStyles.BinaryNumber))])
-            : throw new FormatException("The digits do not make whole bytes.");
-
     /// <summary>The index of the bracket that closes the one at <paramref name="start"/>, or -1.</summary>
     internal static int ClosingBracket(this string text, int start, char open = '(', char close = ')')
     {
