@@ -68,6 +68,15 @@ public class DisplayTextTests : GameTest
     [Theory]
     [InlineData("trophy+ravuvez", "Combined Trophies and Ravuvez")]
     [InlineData("shiplevel+gascapacity*2", "Combined Ship Level, Gas Capacity, and Unknown Requirement")]
-    public void MixedConditionsAreNamed(string argument, string text) =>
+    [InlineData("marker:6+marker:5", "Combined Unknown Markers and Casino Markers")]
+    [InlineData(
+        "promotion:7+alliancequalifydivisiondesignid==1",
+        "Combined Unknown Requirement and Unknown Requirement"
+    )]
+    public void MixedConditionsAreNamed(string argument, string text)
+    {
+        DesignCatalog.Current.PromotionDesigns.Add(new() { PromotionDesignId = 7, Title = "Starter" });
+
         Assert.Equal(text, ExpressionHelper.GetMixedConditionFromString(argument));
+    }
 }

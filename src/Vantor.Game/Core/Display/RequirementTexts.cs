@@ -140,9 +140,12 @@ public static class RequirementTexts
             _ => null,
         };
 
+    // A combined condition names only the kinds that designers add up; merchants are not among its markers.
     private static string PartName(VnRequirement part) =>
         part.type switch
         {
+            Kind.Marker when part.Id == (int)MarkerType.MerchantShip => "Unknown Markers".Translate(),
+            Kind.Promotion or Kind.Situation or Kind.Division => "Unknown Requirement".Translate(),
             Kind.Capacity => $"{SubjectOf(part)} {"Capacity".Translate()}",
             Kind.Mission => $"\"{SubjectOf(part)}\" {"Mission Completion".Translate()}",
             Kind.SystemExploration => $"{SubjectOf(part)} {"Exploration".Translate()}",
