@@ -28,15 +28,16 @@ public sealed class DysonSphereJourneys
 
             // The gallery opens at the element tapped, and pages wrap both ways.
             game.Click("Element 3");
-            game.WaitFor("1/7");
+            var gallery = game.WaitFor<DysonSphereItemOptionsPanel>();
+            game.WaitUntil(() => Page(gallery) == (3, 1));
             game.Click("Page left");
-            game.WaitFor("7/7");
+            game.WaitUntil(() => Page(gallery) == (3, 7));
             game.Click("Page right");
-            game.WaitFor("1/7");
+            game.WaitUntil(() => Page(gallery) == (3, 1));
             game.Click("Gallery element 5");
-            game.WaitFor("1/7");
+            game.WaitUntil(() => Page(gallery) == (5, 1));
             game.Click("Page right");
-            game.WaitFor("2/7");
+            game.WaitUntil(() => Page(gallery) == (5, 2));
             game.Click("Gallery element 3");
             game.Look("gallery");
             game.Click("Confirm element");
@@ -207,13 +208,19 @@ public sealed class DysonSphereJourneys
             Assert.Empty(ActivityManager.Instance.dysonSphereInfo!.Msg!.rewardedMature!);
             Assert.Equal(letters, game.OnServer(player => player.Inbox.Count));
 
-            // The task state does not come: the sphere stays shown and its tab current; the task tab can be tapped again.
+            // The task state does not come: the sphere stays shown, but the task tab counts as current, so tapping it
+            // again asks nothing until another tab has been chosen.
             game.Network.Answer("DysonSphereTask-GetInfo.php", """{"Code":0,"Msg":"活动未开启"}""");
             game.Click("Tab 3002");
             game.WaitUntil(() => !game.Sees("Please wait"));
             Assert.True(game.Sees("培养"));
-            Assert.Equal((int)ActivityID.DysonSphere, DysonSphereActivityPanel.currentInstance!.cur_ActivityId);
+            Assert.Equal((int)ActivityID.DailyTasks, DysonSphereActivityPanel.currentInstance!.cur_ActivityId);
             game.Network.Mend();
+            var asked = game.Network.Count("DysonSphereTask-GetInfo.php");
+            game.Click("Tab 3002");
+            Assert.Equal(asked, game.Network.Count("DysonSphereTask-GetInfo.php"));
+            Assert.True(game.Sees("培养"));
+            game.Click("Tab 3001");
             game.Click("Tab 3002");
             game.WaitFor("今日任务");
             game.Click("Task help");
@@ -249,7 +256,7 @@ public sealed class DysonSphereJourneys
             game.Look("task-download-failed");
             game.Click("OK");
             Assert.True(game.Sees("选择道具"));
-            Assert.Equal((int)ActivityID.DysonSphere, DysonSphereActivityPanel.currentInstance!.cur_ActivityId);
+            Assert.Equal((int)ActivityID.DailyTasks, DysonSphereActivityPanel.currentInstance!.cur_ActivityId);
 
             // The day's second and third tasks are done: done tasks lead the list, the later one first.
             game.OnServer(player =>
@@ -260,6 +267,7 @@ public sealed class DysonSphereJourneys
                 return round;
             });
             game.Network.Mend();
+            game.Click("Tab 3001");
             game.Click("Tab 3002");
             game.WaitFor("今日任务");
             var view = game.WaitFor<DysonSphereDailyTaskPanel>();
@@ -305,11 +313,14 @@ public sealed class DysonSphereJourneys
             game.WaitFor("选择道具");
             game.Look("choice-large");
             game.Click("Element 1");
-            game.WaitFor("1/15");
+            game.WaitFor("确定");
             Assert.True(ConfirmFitsTheGallery(game.WaitFor<DysonSphereItemOptionsPanel>()));
             game.Look("gallery-large");
         });
     }
+
+    private static (int Element, int Page) Page(DysonSphereItemOptionsPanel gallery) =>
+        (gallery.currSelect, gallery.currPageIndex);
 
     private static bool ConfirmFitsTheGallery(DysonSphereItemOptionsPanel gallery)
     {

@@ -37,11 +37,7 @@ public sealed partial class DysonSphereActivityPanel
             .Range(1, DysonSphereRewards.Elements)
             .Select(element =>
             {
-                var button = ButtonOf(
-                        () => ElementButton(element),
-                        Icon(out Image picture, 32),
-                        Caption($"元素{element}").Center()
-                    )
+                var button = ButtonOf(() => ElementButton(element), Icon(out Image picture, 32))
                     .Named($"Element {element}")
                     .Width(72);
                 var item = button.Owner.AddComponent<DysonSphereItem>();
@@ -54,11 +50,7 @@ public sealed partial class DysonSphereActivityPanel
                     .Gap(2);
             })
             .ToList();
-        return Column(
-                Heading("选择道具").Center(),
-                Paragraph("选择一种道具作为戴森球的培养目标，确认后不可更改。").Center(),
-                Row(buttons).Gap(8).Center()
-            )
+        return Column(Heading("选择道具").Center(), Row(buttons).Gap(8).Center())
             .Gap(10)
             .Center()
             .Grow()

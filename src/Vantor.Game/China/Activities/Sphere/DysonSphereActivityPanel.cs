@@ -90,18 +90,17 @@ public sealed partial class DysonSphereActivityPanel : MenuPanel
         var id = (int)profile.activityId;
         if (id == cur_ActivityId)
             return;
+        cur_ActivityId = id;
         switch (profile.activityId)
         {
             case ActivityID.DysonSphere:
-                cur_ActivityId = id;
                 AlertController.ShowWaitPanel("Please wait...".Translate());
                 if (Manager._activityDataIsUptoDate.GetValueOrDefault(ActivityID.DysonSphere))
                     OpenDysonSphereActivityPanel();
                 else
-                    Manager.RequestDysonSphereData(arrived => SwitchedOrBack(arrived, OpenDysonSphereActivityPanel));
+                    Manager.RequestDysonSphereData(arrived => OpenWhenArrived(arrived, OpenDysonSphereActivityPanel));
                 break;
             case ActivityID.DailyTasks:
-                cur_ActivityId = id;
                 AlertController.ShowWaitPanel("Please wait...".Translate());
                 if (
                     ActivityManager.IsCrossDay(
@@ -117,7 +116,7 @@ public sealed partial class DysonSphereActivityPanel : MenuPanel
     }
 
     public void CheckOpenDailyTasksPanel() =>
-        Manager.RequestDailyTaskData(arrived => SwitchedOrBack(arrived, OpenDailyTasksPanel));
+        Manager.RequestDailyTaskData(arrived => OpenWhenArrived(arrived, OpenDailyTasksPanel));
 
     public void CompleteXMLDownload(string message, bool success, ErrorCode errorCode, string source)
     {
@@ -129,7 +128,6 @@ public sealed partial class DysonSphereActivityPanel : MenuPanel
         }
         AlertController.HideWaitPanel();
         AlertController.ShowAlert("Oops".Translate(), "(" + source + ") " + message);
-        TabBackToShownView();
     }
 
     public void OpenDysonSphereActivityPanel() => ShowView(_dysonSphereActivityPanel.Owner);
@@ -185,32 +183,14 @@ public sealed partial class DysonSphereActivityPanel : MenuPanel
         AlertController.HideWaitPanel();
     }
 
-    private void SwitchedOrBack(bool arrived, Action open)
+    /// <summary>
+    /// A switch whose state does not come leaves the view shown and the chosen tab current: tapping it again does
+    /// nothing until another tab has been chosen.
+    /// </summary>
+    private static void OpenWhenArrived(bool arrived, Action open)
     {
         if (arrived)
             open();
-        else
-            TabBackToShownView();
-    }
-
-    /// <summary>
-    /// A switch that could not fetch its view leaves the tab of the view still shown current, so that the chosen tab
-    /// can be tapped again.
-    /// </summary>
-    private void TabBackToShownView()
-    {
-        AlertController.HideWaitPanel();
-        var shown =
-            _lastTimePanel == _dysonSphereActivityPanel.Owner ? ActivityID.DysonSphere
-            : _lastTimePanel == _dailyTasksPanel.Owner ? ActivityID.DailyTasks
-            : ActivityID.None;
-        cur_ActivityId = (int)shown;
-        foreach (var tab in titleTabButtons.OfType<ThemeTitleButton>())
-        {
-            var on = tab._activityProfile?.activityId == shown;
-            tab.toggle.SetIsOnWithoutNotify(on);
-            tab.ShowState(on);
-        }
     }
 
     public override void HandleClose()

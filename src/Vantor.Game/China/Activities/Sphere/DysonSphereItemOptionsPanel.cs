@@ -31,7 +31,6 @@ public sealed class DysonSphereItemOptionsPanel : Component
     public DysonSphereActivityPanel m_ParentPanel = null!;
 
     private readonly ToggleGroup group = new();
-    private Label pageText = null!;
 
     public static DysonSphereItemOptionsPanel Create(DysonSphereActivityPanel parent, DysonSpherePanel sphere)
     {
@@ -56,7 +55,6 @@ public sealed class DysonSphereItemOptionsPanel : Component
                 .Gap(6)
                 .Center()
                 .Grow(),
-            Caption(out panel.pageText).Center(),
             Button(out panel.m_confirmationBtn, "确定", panel.ConfirmationButtonClick)
                 .Primary()
                 .Named("Confirm element")
@@ -162,7 +160,6 @@ public sealed class DysonSphereItemOptionsPanel : Component
         currPageIndex = page;
         if (imageList.ElementAtOrDefault(page - 1) is { } name)
             bgImage.Sprite = SpriteManager.Instance.GetBuiltInSprite(PageFolder + name);
-        pageText.Text = $"{page}/{imageList.Count}";
     }
 
     private static string[] Pages(string stem, int count) =>
