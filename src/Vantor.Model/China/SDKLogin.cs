@@ -28,12 +28,9 @@ public sealed class SDKLogin
     {
         if (Keys.FirstOrDefault(key => !login.ContainsKey(key)) is { } missing)
             throw new FormatException($"The login has no \"{missing}\".");
-        // A number as text names a member as well, so long as there is one.
         accountType =
-            Enum.TryParse<ExternalAccountType>(login["loginMethod"], ignoreCase: false, out var type)
-            && Enum.IsDefined(type)
-                ? type
-                : throw new FormatException($"\"{login["loginMethod"]}\" is no kind of account.");
+            AccountType(login["loginMethod"])
+            ?? throw new FormatException($"\"{login["loginMethod"]}\" is no kind of account.");
         openId = login["openid"];
         openKey = login["openkey"];
         openToken = login["token"];
@@ -51,6 +48,21 @@ public sealed class SDKLogin
     public string pf { get; set; }
     public string pfkey { get; set; }
     public string payToken { get; set; }
+
+    /// <summary>
+    /// The kind of account a login names: the exact name of a member, or its number as text. A list of names or a name
+    /// with blanks names none.
+    /// </summary>
+    private static ExternalAccountType? AccountType(string method)
+    {
+        if (Enum.GetNames<ExternalAccountType>().Contains(method, StringComparer.Ordinal))
+            return Enum.Parse<ExternalAccountType>(method);
+        return
+            int.TryParse(method, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)
+            && Enum.IsDefined((ExternalAccountType)number)
+            ? (ExternalAccountType)number
+            : null;
+    }
 
     /// <summary>The record of a login text, or none when the text lacks what it needs.</summary>
     public static SDKLogin? TryCreate(IReadOnlyDictionary<string, string>? login)

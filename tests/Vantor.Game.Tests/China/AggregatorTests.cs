@@ -40,6 +40,8 @@ public class AggregatorTests : GameTest
     [InlineData("1", ExternalAccountType.QQ)]
     [InlineData("qq", null)]
     [InlineData("7", null)]
+    [InlineData("QQ, Wechat", null)]
+    [InlineData(" QQ", null)]
     [InlineData("missing", null)]
     public void ALoginRecordNeedsEveryKeyAndAKindOfAccount(string method, ExternalAccountType? type)
     {

@@ -321,7 +321,7 @@ public sealed class SDKInterfaceAndroid(IAggregatorActivity? activity) : SDKInte
         }
         catch (Exception exception) when (exception is InvalidOperationException or ArgumentException)
         {
-            VnsDebug.Log($"[SDK] {method} failed: {exception.Message}");
+            VnsDebug.LogError($"[SDK] {method} failed: {exception.Message}");
         }
     }
 
@@ -336,7 +336,7 @@ public sealed class SDKInterfaceAndroid(IAggregatorActivity? activity) : SDKInte
         }
         catch (Exception exception) when (exception is InvalidOperationException or ArgumentException)
         {
-            VnsDebug.Log($"[SDK] {method} failed: {exception.Message}");
+            VnsDebug.LogError($"[SDK] {method} failed: {exception.Message}");
             return false;
         }
     }
