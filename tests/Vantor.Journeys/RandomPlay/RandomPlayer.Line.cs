@@ -60,7 +60,8 @@ internal sealed partial class RandomPlayer
     // again, and shows the server's words. A chat line of spaces alone goes out as typed, and is the server's to
     // refuse too, as is a purchase from a
     // merchant that the player has flown away from: the stall leaves the distance to the server. A reward shop good out
-    // of its dates is shown as unavailable and still offered for purchase, and the server refuses it.
+    // of its dates is shown as unavailable and still offered for purchase, and the server refuses it. The codes that
+    // may be redeemed are the server's alone to know.
     private string NoteRefusal(string answer)
     {
         if (
@@ -76,7 +77,7 @@ internal sealed partial class RandomPlayer
     private static bool IsLeftToServer(Match refusal) =>
         (refusal.Groups["operation"].Value, refusal.Groups["reason"].Value) switch
         {
-            ("SetStarshipName", _) => true,
+            ("SetStarshipName" or "RedeemCode", _) => true,
             (_, MarketFull) => true,
             ("SellItem", var reason) => reason == PriceRange,
             ("CreateAlliance" or "CreateStarbase", var reason) => NameRefusals.Contains(reason),

@@ -181,6 +181,24 @@ public class RandomPlayerTests
         });
 
     [Fact]
+    public void ACodeThatIsNoneOfTheGamesIsTheServersToRefuse() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip();
+            var randomPlayer = new RandomPlayer(game, seed: 1);
+            game.Click("OptionsButton");
+            game.Click("Redeem Code");
+            game.Click("CodeField");
+            game.Type("99999999999");
+            game.Click("Redeem");
+            game.WaitFor("This code is not valid, or it has expired.");
+
+            var report = Record.Exception(() => randomPlayer.Play(1))?.Message ?? "";
+
+            Assert.DoesNotContain("The server refuses RedeemCode", report);
+        });
+
+    [Fact]
     public void ASaleAtNoPriceIsTheServersToRefuse() =>
         Journey.Once(game =>
         {
