@@ -229,6 +229,21 @@ public class WeaponTests
     }
 
     [Fact]
+    public void AnItemRuleThatFindsNothingLeavesALauncherWithoutMissileItemsFiringItsOwn()
+    {
+        arena.Attacker.Weapon(
+            RoomType.Missile,
+            d => d.MissileDesignId = arena.Add(Rocket()),
+            Always(Load(ActionTypeParameterRelativity.Absolute, ConditionTypeParameter.OrderIndex)),
+            Always(Enemy(RoomType.Reactor))
+        );
+        var battle = arena.Start();
+        var shots = battle.FramesOf(WeaponFired);
+        battle.Run(100);
+        Assert.NotEmpty(shots);
+    }
+
+    [Fact]
     public void ChargesAreSpentByTheVolley()
     {
         var gun = arena.Attacker.Weapon(

@@ -63,6 +63,9 @@ public enum BattleEventKind
 
     /// <summary>A shot of a volley left: time for the recoil.</summary>
     WeaponFired,
+
+    /// <summary>An anti-craft gun has chosen, or kept, the craft that it aims at. Other: the craft.</summary>
+    LauncherTurned,
     RadarSwept,
     TrapRoomSprung,
 

@@ -57,7 +57,10 @@ public sealed class AntiCraftRoomEntity : WeaponRoomEntity
     private void SelectTargetCraft()
     {
         if (targetCraft is not null && Scatter == Scatter.None && IsInRange(DistanceTo(targetCraft)))
+        {
+            TurnTowardsTarget();
             return;
+        }
         targetCraft = null;
         craftsInRange.Clear();
         double nearest = RoomDesign.Range;
@@ -72,6 +75,13 @@ public sealed class AntiCraftRoomEntity : WeaponRoomEntity
             if (distance < nearest && !(targetCraft?.CraftDesign.AttackDistance < craft.CraftDesign.AttackDistance))
                 (targetCraft, nearest) = (craft, distance);
         }
+        TurnTowardsTarget();
+    }
+
+    private void TurnTowardsTarget()
+    {
+        if (targetCraft is not null && AssignedPower >= 1)
+            Raise(BattleEventKind.LauncherTurned, targetCraft);
     }
 
     private double DistanceTo(CraftEntity craft) => BattleMath.Distance(PositionInWorld, craft.Position);

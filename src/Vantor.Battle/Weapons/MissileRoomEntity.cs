@@ -27,7 +27,8 @@ public sealed class MissileRoomEntity : WeaponRoomEntity
     {
         if (!ItemRule.AsksForChange(itemRules, Room.AmmoItem, out var item))
             return;
-        if (item is null || item.ItemDesign?.MissileDesignId != Room.AmmoItem?.ItemDesign?.MissileDesignId)
+        // A rule that finds nothing unloads a missile, but leaves alone a launcher that holds none.
+        if (item?.ItemDesign?.MissileDesignId != Room.AmmoItem?.ItemDesign?.MissileDesignId)
             Wield(item, ItemType.Missile);
     }
 }

@@ -46,12 +46,17 @@ public sealed partial class RoomBattleView : RoomEntity, IBattleView
         return start + side * new Vector2(MathF.Cos(angle) * size.X / 2, MathF.Sin(angle) * size.Y / 4);
     }
 
-    /// <summary>Turns the turret towards a point of the battlefield.</summary>
+    /// <summary>Turns the turret towards a point of the battlefield. An anti-craft gun turns only to the craft it chooses.</summary>
     public void RotateLauncher(Vector2 target)
     {
-        var aim = target - Owner.Position.XY();
         if (Entity.RoomType != RoomType.AntiCraft)
-            exterior?.LocalRotation = (ship.isFlipped ? -aim : aim).Angle();
+            TurnLauncher(target);
+    }
+
+    private void TurnLauncher(Vector2 target)
+    {
+        var aim = target - Owner.Position.XY();
+        exterior?.LocalRotation = (ship.isFlipped ? -aim : aim).Angle();
     }
 
     // Every room of both ships does this in every frame, and its figures seldom change.
@@ -101,6 +106,9 @@ public sealed partial class RoomBattleView : RoomEntity, IBattleView
                 break;
             case BattleEventKind.RoomActivated when !IsWrecked:
                 RunActivateAnimation();
+                break;
+            case BattleEventKind.LauncherTurned when happening.Other is { } craft:
+                TurnLauncher(craft.PositionInWorld.ConvertToVector2());
                 break;
             case BattleEventKind.PowerSetByHand:
                 Flash(Theme.Amber);
