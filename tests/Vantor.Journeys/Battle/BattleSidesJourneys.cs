@@ -75,7 +75,11 @@ public class BattleSidesJourneys
             shot = null;
             game.WaitUntil(() => shot?.Subject == turret, 10);
             game.Step();
-            Assert.Contains(Scenes.FindAll<SpriteRenderer>(), sprite => sprite.Owner.Name == "TurretShot");
+
+            // The gun turns to the boarder it shoots at.
+            var gun = Scenes.FindAll<ModuleBattleView>().Single(view => view.Entity == turret).image;
+            var boarder = scene.ViewOf((CharacterBattleEntity)shot!.Value.Other!)!.Owner;
+            Assert.Equal(boarder.Position.X < gun.Owner.Position.X, gun.FlipX);
             game.Screenshot("turret-shot");
         });
 

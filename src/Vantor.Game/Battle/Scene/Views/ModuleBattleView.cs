@@ -7,10 +7,11 @@ public sealed class ModuleBattleView : ModuleEntity, IBattleView
 {
     private const int DefaultBlastAnimationId = 8;
     private const float BarWidth = 14;
-    private const float ShotSeconds = 0.25f;
-    private const float ShotWidth = 2;
-    private const int ShotOrder = 20;
-    private const float ChestHeight = 14;
+
+    // Smoke rises from a wreck in bursts of one to six flames, over most of the module, every 0 to 2 whole seconds.
+    private const int MostFlames = 6;
+    private const float FlameWidthShare = 0.8f;
+    private const float FlameHeightShare = 0.9f;
 
     /// <summary>How long, in battle frames, the bar stays after a hit, and over how many of the last it fades.</summary>
     private const int HpBarFrames = 200;
@@ -27,6 +28,12 @@ public sealed class ModuleBattleView : ModuleEntity, IBattleView
     private VnAnimation? Blast =>
         VnAnimation.Find(Design.ActiveAnimationId) ?? VnAnimation.Find(DefaultBlastAnimationId);
 
+    /// <summary>A sandbag goes up in its own blast; any other module in the default one.</summary>
+    private VnAnimation? SpentBlast =>
+        Entity is SandbagModuleEntity
+            ? VnAnimation.Find(Design.ActiveAnimationId)
+            : VnAnimation.Find(DefaultBlastAnimationId);
+
     void IBattleView.Present(BattleEvent happening)
     {
         switch (happening.Kind)
@@ -39,7 +46,6 @@ public sealed class ModuleBattleView : ModuleEntity, IBattleView
                 var aim = scene.ViewOf(target)?.Owner.Position ?? target.PositionInWorld.ConvertToVector3();
                 image.FlipX = aim.X < image.Owner.Position.X;
                 PlayTriggerAnimation();
-                Shoot(aim);
                 break;
             case BattleEventKind.TrapExploded:
                 Detonate();
@@ -49,11 +55,12 @@ public sealed class ModuleBattleView : ModuleEntity, IBattleView
                 break;
             case BattleEventKind.ModuleSpent:
                 lastHitFrame = null;
-                ShowDestroyed(Blast);
+                ShowDestroyed(SpentBlast);
                 break;
             case BattleEventKind.ModuleWrecked:
                 ShowDestroyed(BattleEffectsController.Animation("MissileHitExplosion"));
-                StartRoutine(ModuleDestroyedAnimation());
+                if (!scene.Effects.IsSkipping)
+                    StartRoutine(ModuleDestroyedAnimation());
                 break;
         }
     }
@@ -101,30 +108,6 @@ public sealed class ModuleBattleView : ModuleEntity, IBattleView
         );
     }
 
-    /// <summary>A tracer from the gun to the boarder, with a flash at each end.</summary>
-    private void Shoot(Vector3 aim)
-    {
-        if (scene.Effects.IsSkipping)
-            return;
-        // From the top of the gun to the boarder's chest, so that even a boarder beside it is seen being shot.
-        var muzzle = image.Owner.Position + Vector3.UnitY * image.Bounds.Height / 2;
-        aim += Vector3.UnitY * ChestHeight;
-        var path = (aim - muzzle).XY();
-        var layer = scene.frontLayerNew;
-        var tracer = WorldParts.Sprite("TurretShot", layer, SortingLayers.RoomOuter, order: ShotOrder);
-        (tracer.Sprite, tracer.Color, tracer.Size) = (Sprite.White, Theme.Amber, new(path.Length(), ShotWidth));
-        (tracer.Owner.Position, tracer.Owner.LocalRotation) = (((muzzle + aim) / 2) with { Z = 0 }, path.Angle());
-        tracer.TweenAlpha(0, ShotSeconds).OnComplete(() => tracer.Owner.Destroy());
-        foreach (var (place, size) in new[] { (muzzle, 10f), (aim, 12f) })
-        {
-            var flash = WorldParts.Sprite("TurretFlash", layer, SortingLayers.RoomOuter, order: ShotOrder + 1);
-            (flash.Sprite, flash.Size, flash.Color) = (PointLight.Glow, new(size), Theme.Lighten(Theme.Amber, 0.4f));
-            flash.Material = new(MaterialEffect.Additive);
-            flash.Owner.Position = place with { Z = 0 };
-            flash.TweenAlpha(0, ShotSeconds).OnComplete(() => flash.Owner.Destroy());
-        }
-    }
-
     private void Detonate()
     {
         Owner.SetActive(false);
@@ -146,11 +129,17 @@ public sealed class ModuleBattleView : ModuleEntity, IBattleView
 
     private IEnumerator ModuleDestroyedAnimation()
     {
-        for (var flames = Chance.Range(1, 4); ; )
+        yield return null;
+        var flames = Chance.Range(1, MostFlames + 1);
+        var reach = image.Bounds.Size * new Vector2(FlameWidthShare, FlameHeightShare);
+        while (Entity is { IsAlive: false })
         {
             for (var i = 0; i < flames && !scene.Effects.IsSkipping; i++)
-                image.Owner.Animate("FireSpot01", Chance.InsideUnitCircle * image.Bounds.Size * 0.4f);
-            yield return Wait.Seconds(Chance.Range(0.5f, 2f));
+                image.Owner.Animate(
+                    "FireSpot01",
+                    new Vector2(Chance.Range(-0.5f, 0.5f), Chance.Range(-0.5f, 0.5f)) * reach
+                );
+            yield return Wait.Seconds((Chance.Range(0, 20) + 5) / 10);
         }
     }
 }
