@@ -184,7 +184,7 @@ public sealed partial class BattleSceneController : TempSingleton<BattleSceneCon
             supportStationShipEntity = StationView.Create(station, stationLayerNew);
             StationView.UpdateSupportStationPositionNew(stationLayerNew, defendingShipEntity);
             if (defendingShipEntity.IsPlayerShip)
-                supportStationShipEntity.ShowShipNew(ScaleInSeconds);
+                supportStationShipEntity.ShowShipNew(animateScale: true, ScaleInSeconds);
         }
         var field = Frames.Simulation.fieldSize;
         VnsDebug.Log($"FieldSize = {field.X},{field.Y}");

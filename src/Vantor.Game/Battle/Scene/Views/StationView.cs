@@ -33,8 +33,14 @@ public sealed class StationView : Component
         layer.LocalPosition = defender.Berth.LocalPosition.XY().WithZ(Depth);
     }
 
-    public void ShowShipNew(float scaleTime)
+    /// <summary>Fades the station in, and when asked grows it from nothing to its size, over the same time.</summary>
+    public void ShowShipNew(bool animateScale, float scaleTime)
     {
+        var picture = Owner.GetComponent<SpriteRenderer>()!;
+        picture.Alpha = 0;
+        picture.TweenAlpha(1, scaleTime);
+        if (!animateScale)
+            return;
         Owner.LocalScale = Vector3.Zero;
         Owner.TweenScale(Magnification, scaleTime);
     }
