@@ -12,7 +12,9 @@ public class BlenderJourneys
         using var journey = new Journey();
         journey.Play(game =>
         {
+            var helmetId = 0;
             game.LaunchToShip(player =>
+            {
                 player
                     .PastTutorial()
                     .AtShipLevel(5)
@@ -20,14 +22,21 @@ public class BlenderJourneys
                     .WithRoom(RoomType.Training)
                     .WithCrew()
                     .WithCrew()
-                    .WithCrew(room: RoomType.Training)
-            );
+                    .WithCrew(room: RoomType.Training);
+                // One of the two to be blended wears a helmet, which stays on the ship.
+                var helmet = DesignCatalog.Current.ItemDesigns.First(design =>
+                    design.ItemSubType == ItemSubType.EquipmentHead
+                );
+                helmetId = player.AddItems(helmet, 1)[0].ItemId;
+                player.Ship.CharactersInInventory.First(member => !member.IsCaptain).EquippedItemIds = [helmetId];
+            });
             var recycler = game.RoomOf(RoomType.Recycling);
             var room = recycler.VnMainRoom!;
             var crew = Ship
                 .CharactersInInventory.Where(member => !member.IsCaptain)
                 .Select(member => member.CharacterId)
                 .ToList();
+            Assert.Equal("0(1)", MainSceneUIManager.Instance!.dictEquipmentInventory[helmetId].equipmentText.Text);
             game.Select(recycler);
             game.Click(MainSceneUIManager.Instance!.selectionMenu.roomRecycleButton);
             game.WaitFor<BlenderMenuPanel>();
@@ -44,6 +53,7 @@ public class BlenderJourneys
             }
             Assert.Equal(10, room.CapacityUsed);
             Assert.DoesNotContain(Ship.Characters, member => crew.Contains(member.CharacterId));
+            Assert.Equal("1(1)", MainSceneUIManager.Instance!.dictEquipmentInventory[helmetId].equipmentText.Text);
             // The one left trains in the gym, out of the blender's reach.
             game.WaitFor("No crew to blend.");
             game.Wait(1.5f);
