@@ -56,7 +56,7 @@ public sealed partial class CharacterBattleView : CharacterEntity, IBattleView
         SwitchFacing(entity.IsFacingLeft);
         SetCharacterPartBorderColor(isFriend ? CharacterPartBorderColor.Black : CharacterPartBorderColor.Red);
         ApplyGroupColor();
-        SetBarColor(barColor = isFriend ? Theme.Green : Theme.Red);
+        SetBarColor(barColor = isFriend ? Configuration.darkGreen : Configuration.darkRed);
         SetBarState(true);
         staminaBar.Owner.SetActive(entity.MaxStamina > 0);
         var collection = entity.ShipBattleEntity.Collections.Find(Character.CharacterDesign.CollectionDesignId);

@@ -160,9 +160,7 @@ public sealed partial class RoomBattleView : RoomEntity, IBattleView
         FadeFlash();
         UpdateProgressText();
         var isAimedAt =
-            FeatureManager.showRoomTargetingFrame
-            && Entity.NumberOfTargetingRooms > 0
-            && ship.Scene.Frames.battleRunning;
+            FeatureManager.showRoomTargetingFrame && !ship.IsPlayerShip && Entity.NumberOfTargetingRooms > 0;
         roomTargetingOverlay!.SetActive(IsMarked || isAimedAt);
         foreach (var effect in lastingEffects)
             effect.Update(Effects.IsSkipping);
