@@ -24,8 +24,9 @@ internal static class FleetChatService
     {
         // There are no device notifications, so IsPushNotification changes nothing.
         var (request, fleet) = Writer<SendAllianceAnnouncementMessageRequestApi>(call);
+        // A starbase outranks everyone, but its session acts for a visitor, whose rank is not its own.
         Require(
-            call.Player.User.AllianceMembership >= AllianceMembership.ViceAdmiral,
+            call.Player.User.AllianceMembership is AllianceMembership.ViceAdmiral or AllianceMembership.FleetAdmiral,
             "Only a Vice Admiral or a Fleet Admiral makes announcements."
         );
         // An empty announcement takes the last one down.

@@ -17,6 +17,23 @@ public sealed class FriendTests : GameTest
     private static List<VnFriend> Friends => UserManager.Instance.userFriends;
 
     [Fact]
+    public void EverySearchAnswerReplacesTheResultsAndOnlyALostOneKeepsThem()
+    {
+        const string Path = "/UserService/SearchUsers";
+        var users = UserManager.Instance;
+        Server.Answer(Path, """<SearchUsers><Users><User Id="21" Name="Alba"/></Users></SearchUsers>""");
+        Assert.True(AwaitDownload(done => users.SearchUsers("Al", done)).Success);
+        Server.Answer(Path, "Busy", status: 500);
+        Assert.False(AwaitDownload(done => users.SearchUsers("Al", done)).Success);
+        Assert.Equal("Alba", Assert.Single(users.GetUserSearchResults()).Name);
+
+        Server.Answer(Path, """<SearchUsers errorMessage="Not now."/>""");
+        var (message, success, _) = AwaitDownload(done => users.SearchUsers("Al", done));
+        Assert.Equal(("Not now.", false), (message, success));
+        Assert.Empty(users.GetUserSearchResults());
+    }
+
+    [Fact]
     public void OnlyTheNewestFilterRunIsShownAndNoneAfterTheSearchEnds()
     {
         var list = Shown<FriendScrollPanelController>();

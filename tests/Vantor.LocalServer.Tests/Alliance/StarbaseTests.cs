@@ -158,6 +158,24 @@ public sealed class StarbaseTests : ServerTest
     }
 
     [Fact]
+    public async Task AVisitorMakesNoAnnouncementInTheStarbasesName()
+    {
+        var ann = await Admiral(approved: 10, 10000, 10000, 5000);
+        await ann.Send(Buy, Purchase("Haven", "Mineral"));
+        Wait(TimeSpan.FromDays(1).TotalSeconds);
+        var station = await VisitAs(await Member(ann, AllianceMembership.Lieutenant));
+        SendAllianceAnnouncementMessageRequestApi announcement = new()
+        {
+            AccessToken = new(station.Token),
+            AllianceId = ann.Read(player => player.Fleet!.Id),
+            Message = "All hands",
+        };
+
+        var answer = await station.SendJson("/MessageService/SendAllianceAnnouncementMessage", announcement.ToJson());
+        Assert.Contains("Vice Admiral", (string?)answer.Attribute("errorMessage"));
+    }
+
+    [Fact]
     public async Task AMemberCollectsTheDaysPrintOfTheirOwnStarbaseOnceADay()
     {
         var ann = await SignIn(player =>

@@ -11,6 +11,7 @@ public sealed partial class ServerCall
     private string? refusalSource;
     private string? successText;
     private Action? succeeded;
+    private Action? answered;
     private bool handsPartOnUnreadable;
     private bool unwatched;
 
@@ -39,6 +40,9 @@ public sealed partial class ServerCall
 
     /// <summary>Runs after the readers and before the callback, when there was no error of any kind.</summary>
     public ServerCall OnSuccess(Action action) => With(() => succeeded += action);
+
+    /// <summary>Runs as any answer comes, before it is read: a refusal and an unreadable answer too.</summary>
+    public ServerCall OnAnswer(Action action) => With(() => answered += action);
 
     /// <summary>A download handler is given what was read before an unreadable part of the answer, with its failure.</summary>
     public ServerCall HandsPartOnUnreadable() => With(() => handsPartOnUnreadable = true);
@@ -115,6 +119,7 @@ public sealed partial class ServerCall
 
         void Answered(VnsWebRequest answer)
         {
+            answered?.Invoke();
             var error = Read(answer);
             if (error is null)
                 succeeded?.Invoke();

@@ -45,7 +45,7 @@ public sealed class SearchUsersMenuPanel : MenuPanel
 
     public void InitializeUserSearch() => SearchUsers();
 
-    /// <summary>Searches for the text as typed; a failed search shows the last results again.</summary>
+    /// <summary>Searches for the text as typed; a search that got no answer shows the last results again.</summary>
     public void SearchUsers()
     {
         SharedManager.DestroyAllChildObjects(userSearchPanelResultsList);

@@ -46,15 +46,13 @@ public sealed partial class UserManager
     public void GetFriends(VnsDownloadCompletionHandler? handler) =>
         Get("/UserService/ListFriends").Key("UserId", user.Id).Token().Reads("Friends", ParseXMLFriends).Send(handler);
 
-    public void SearchUsers(string searchQuery, VnsDownloadCompletionHandler? handler)
-    {
-        List<VnUser> found = [];
+    /// <summary>Every answer empties the results before it is read, a refusal's and an unreadable one's too.</summary>
+    public void SearchUsers(string searchQuery, VnsDownloadCompletionHandler? handler) =>
         Get("/UserService/SearchUsers")
             .Key("searchString", searchQuery)
-            .ReadsList<VnUser>("Users", found.AddRange)
-            .OnSuccess(() => userSearchResults = found)
+            .OnAnswer(() => userSearchResults = [])
+            .ReadsList<VnUser>("Users", users => userSearchResults.AddRange(users))
             .Send(handler);
-    }
 
     /// <param name="done">Hears of a refusal, so that a request is not announced as sent when it was not.</param>
     public void AddFriend(int friendUserId, Action<VnServerMessage?>? done = null) =>
