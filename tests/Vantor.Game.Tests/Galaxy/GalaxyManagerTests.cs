@@ -30,32 +30,41 @@ public sealed class GalaxyManagerTests : GameTest
     }
 
     [Fact]
-    public void ARefusalKeepsTheSituationsAndTheLeaderboardThatWereHeld()
+    public void ARefusalKeepsTheSituationsThatWereHeldAndLeavesTheLeaderboardEmpty()
     {
         const string Situations = "/SituationService/ListSituations";
         const string Ladder = "/LadderService/ListUsersByRanking";
-        bool[] DownloadBoth() =>
-            [
-                AwaitDownload(SituationManager.Instance.DownloadSituations).Success,
-                AwaitDownload(handler => UserManager.Instance.DownloadPlayerLeaderboards(0, 100, handler)).Success,
-            ];
+        bool DownloadBoth()
+        {
+            var situations = AwaitDownload(SituationManager.Instance.DownloadSituations).Success;
+            Await<bool>(done =>
+                UserManager.Instance.DownloadPlayerLeaderboards(
+                    0,
+                    100,
+                    new(new SceneObject("Ladder"), () => done(true))
+                )
+            );
+            return situations;
+        }
 
         Server.Answer(
             Situations,
             """<ListSituations><Situations><Situation SituationId="1" /></Situations></ListSituations>"""
         );
         Server.Answer(Ladder, """<ListUsersByRanking><Users><User Id="3" /></Users></ListUsersByRanking>""");
-        Assert.Equal([true, true], DownloadBoth());
+        Assert.True(DownloadBoth());
+        Assert.Single(UserManager.Instance.GetTopUsers());
         Server.Answer(Situations, """<ListSituations errorMessage="No." />""");
         Server.Answer(Ladder, """<ListUsersByRanking errorMessage="No." />""");
-        Assert.Equal([false, false], DownloadBoth());
+        Assert.False(DownloadBoth());
         Server.Answer(Situations, "", status: 503);
         var lost = AwaitDownload(SituationManager.Instance.DownloadSituations);
 
         Assert.Equal((false, "Situations"), (lost.Success, lost.Source));
         Assert.StartsWith("(SituationManager:DownloadSituations) ", lost.Message);
         Assert.Single(SituationManager.Instance.Situations);
-        Assert.Single(UserManager.Instance.GetTopUsers());
+        // Every answer of the captains' list replaces it, a refusal's with none.
+        Assert.Empty(UserManager.Instance.GetTopUsers());
     }
 
     [Theory]
