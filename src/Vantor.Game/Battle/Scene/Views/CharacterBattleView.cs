@@ -149,7 +149,11 @@ public sealed partial class CharacterBattleView : CharacterEntity, IBattleView
         (PhaseShiftCount, BloodlustCount) = (Entity.PhaseShiftCount, Entity.BloodlustCount);
         if (!IsPaused)
             freezeAnimation.OrNull()?.Destroy();
-        var canCast = Entity.IsPowerReady && Entity.CanCharacterCastSuperPower && scene.Frames.battleRunning;
+        // A replay shows no glow: its powers are cast by the stored orders, not by anyone watching.
+        var canCast =
+            Entity.IsPowerReady
+            && Entity.CanCharacterCastSuperPower
+            && scene.Frames is { battleRunning: true, CurrentBattle.isReplay: false };
         TintToWhite(canCast);
         showsPowerButton = canCast && TakesOrders;
         superPowerIcon?.SetActive(Entity.IsPowerReady);
