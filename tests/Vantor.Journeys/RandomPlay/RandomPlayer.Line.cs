@@ -61,7 +61,9 @@ internal sealed partial class RandomPlayer
     // refuse too, as is a purchase from a
     // merchant that the player has flown away from: the stall leaves the distance to the server. A reward shop good out
     // of its dates is shown as unavailable and still offered for purchase, and the server refuses it. The codes that
-    // may be redeemed are the server's alone to know.
+    // may be redeemed are the server's alone to know. The map collects a star's gift by itself while the ship is not
+    // under way, and may ask just after the ship was sent from that star, before the answer is back: the server
+    // refuses it, and the gift waits for the ship's next stay.
     private string NoteRefusal(string answer)
     {
         if (
@@ -69,6 +71,7 @@ internal sealed partial class RandomPlayer
             && !IsLeftToServer(refusal)
             && !IsSleptThrough(refusal)
             && !IsOutOfItsDates(refusal)
+            && !IsGiftAskedAsTheShipLeft(refusal)
         )
             findings.Add($"The server refuses {refusal.Groups["operation"]}: {refusal.Groups["reason"]}");
         return answer;
@@ -99,6 +102,15 @@ internal sealed partial class RandomPlayer
                 !cell.rewardModel.IsAvailable
                 && cell.Owner.GetComponentInChildren<KitButton>() is { Interactable: false }
             );
+
+    private bool IsGiftAskedAsTheShipLeft(Match refusal) =>
+        (refusal.Groups["operation"].Value, refusal.Groups["reason"].Value) == ("CollectExplorationReward", NotThere)
+        && game.Network.Requests.TakeLast(RequestsSinceDeparture).Any(path => path.EndsWith("/GalaxyService/GoTo"));
+
+    private const string NotThere = "You must travel to this star system first.";
+
+    // The gift's request, and the departure's and those of any other requests sent in the moment between the two.
+    private const int RequestsSinceDeparture = 4;
 
     private const string RewardNotOnOffer = "This reward is not on offer.";
 

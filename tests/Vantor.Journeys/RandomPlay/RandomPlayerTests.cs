@@ -199,6 +199,33 @@ public class RandomPlayerTests
         });
 
     [Fact]
+    public void AGiftAskedForJustAfterTheShipWasSentOnIsTheServersToRefuse() =>
+        Journey.Once(game =>
+        {
+            const int neighbour = 2;
+            game.LaunchToShip(player => player.PastTutorial().FullyBuilt(2));
+            var galaxy = GalaxyManager.Instance;
+            var home = ShipManager.Instance.PlayerShip.DestinationStarSystemId;
+            game.Await(done => galaxy.GoToSystem(neighbour, done));
+            game.Idle(TimeSpan.FromSeconds(galaxy.GetStarSystemExplorationTimeRemaining(neighbour) + 2));
+            var survey = Assert.Single(MissionManager.Instance.GetValidExplorationMissionForStarSystem(neighbour)!);
+            var randomPlayer = new RandomPlayer(game, seed: 1);
+            string? refusal = null;
+            // Sent on before the star's gift was asked for, and the server hears the two in that order.
+            galaxy.GoToSystem(home, null);
+            galaxy.CollectExplorationReward(
+                survey.MissionDesignId,
+                new(galaxy.Owner, (_, message, success, _) => refusal = success ? "" : message)
+            );
+            game.WaitUntil(() => refusal is not null);
+            Assert.Equal("You must travel to this star system first.", refusal);
+
+            var report = Record.Exception(() => randomPlayer.Play(1))?.Message ?? "";
+
+            Assert.DoesNotContain("The server refuses CollectExplorationReward", report);
+        });
+
+    [Fact]
     public void ASaleAtNoPriceIsTheServersToRefuse() =>
         Journey.Once(game =>
         {
