@@ -60,6 +60,7 @@ public class TutorialRestartJourneys
             }
             game.Network.Mend();
             game.Click("Ok");
+            Assert.False(TutorialManager.tutorialing);
             game.WaitForScene("LoadingScene");
 
             // The login hands the battle back, and it is caught up behind the cover, where nobody can click a lesson

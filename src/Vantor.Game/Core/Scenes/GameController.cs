@@ -44,7 +44,8 @@ public static class GameController
             SharedManager.ClearPrefVersionNumbers();
             SharedManager.DeleteTempFiles();
         }
-        TutorialManager.Instance.FadeOutTutorial();
+        if (TutorialManager.tutorialing)
+            TutorialManager.Instance.FadeOutAndStop();
         AssetFileManager.Instance.StopAllRoutines();
         AlertController.HideAssetDownloadPanel();
         // A versus screen on its way in would load its battle once it is up, and the loading scene takes any scene it is

@@ -139,6 +139,13 @@ public sealed partial class TutorialManager : SingletonManager<TutorialManager>
         SwitchOffTutorial();
     }
 
+    /// <summary>Fades the tutorial out and counts it as stopped; the main scene takes it up again where it stood.</summary>
+    public void FadeOutAndStop()
+    {
+        FadeOutTutorial();
+        isRunning = false;
+    }
+
     public void SwitchOnTutorial()
     {
         isRunning = true;
