@@ -76,15 +76,15 @@ public class BankJourneys
             game.Click("Cancel order");
             game.WaitUntil(() => results.Count == 1);
             Assert.Equal([false], results);
-            Assert.True(
-                BankPurchaseInfoPanel.currentInstance.Exists() && !BankPurchaseInfoPanel.currentInstance.IsLocked
-            );
+            // The end of the payment, whatever its result, closes the purchase information.
+            game.WaitUntil(() => !BankPurchaseInfoPanel.currentInstance.Exists());
             Assert.Equal(100, game.OnServer(player => player.User.Credits));
             Assert.Empty(game.OnServer(player => player.Orders));
             game.Look("cancelled");
 
             // Without the pushes the game never hears the server's confirmation, so the order ends false, but paid.
             PusherManager.Instance.DisconnectPusher();
+            game.Click("500ravuvez");
             game.Click("Confirm purchase");
             game.Click("Pay order");
             game.Wait(10);
@@ -178,7 +178,7 @@ public class BankJourneys
             game.WaitUntil(() => results.Count == 1);
             game.Network.Mend();
             game.Dismiss("Oops");
-            Assert.False(ordering.IsLocked);
+            game.WaitUntil(() => !ordering.Exists());
             Assert.Empty(game.OnServer(player => player.Orders));
             AssertSameRavuvez(100);
 
@@ -186,6 +186,8 @@ public class BankJourneys
             // client still shows what the server credited.
             PusherManager.Instance.DisconnectPusher();
             game.Network.Drop("PusherAuth");
+            game.Click("14000ravuvez");
+            ordering = game.WaitFor<BankPurchaseInfoPanel>();
             DoubleClickConfirm();
             game.Click("Pay order");
             game.Wait(10);
@@ -226,9 +228,6 @@ public class BankJourneys
 
             game.Network.Mend();
             game.Click("Cancel order");
-            game.WaitUntil(() => !ordering.IsLocked);
-            Assert.Same(ordering, BankPurchaseInfoPanel.currentInstance);
-            game.Click(ordering.closeButton!);
             game.WaitUntil(() => !ordering.Exists());
             game.Click(bank.closeButton!);
             game.WaitUntil(() => !bank.Exists() && MenuPanelController.GetVisibleMenuPanel() is null);

@@ -128,13 +128,14 @@ public sealed class OfferActivityJourneys
             game.WaitUntil(() => results.Count == 1);
             Assert.Equal([false], results);
             Assert.Contains(pack, game.OnServer(player => player.User.ActivatedPromotions));
-            // Until the record comes the game cannot know, and the pack is still offered.
-            Assert.True(info.isShown && !info.IsLocked);
+            // Until the record comes the game cannot know, and the pack is still offered; the purchase information
+            // closes as the payment ends.
+            game.WaitUntil(() => !info.Exists());
             Assert.True(Listed());
 
             game.Network.Mend();
-            game.WaitUntil(() => !info.Exists(), 5);
-            Assert.Contains(pack, UserManager.Instance.user.ActivatedPromotions);
+            game.WaitUntil(() => UserManager.Instance.user.ActivatedPromotions.Contains(pack), 5);
+            game.Step();
             Assert.False(Listed());
             Assert.NotEmpty(gifts.bankMenuSpecialPurchaseButtons);
             Assert.False(game.Sees(open.promotionDesign.Title));

@@ -121,6 +121,10 @@ public abstract partial class BaseChannelSDK
         }
         receiver?.Invoke(success);
         PaymentEnded?.Invoke(success);
+        // The bank hears the end of every payment, whatever its result: its offers are worked out again, and the
+        // purchase information closes.
+        BankMenuPanel.PurchaseCompleted(null);
+        BankPurchaseInfoPanel.PurchaseCompleted();
         GameController.CurrentUIManager?.UpdateUI();
     }
 

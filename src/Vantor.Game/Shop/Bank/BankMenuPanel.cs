@@ -45,7 +45,6 @@ public sealed partial class BankMenuPanel : MenuPanel
         base.OnCreated();
         SettingsManager.Instance.RefreshLiveOpsWhenDue();
         currentInstance = this;
-        BaseChannelSDK.Instance.PaymentEnded += PaymentEnded;
         if (!reported)
         {
             reported = true;
@@ -58,7 +57,6 @@ public sealed partial class BankMenuPanel : MenuPanel
     {
         if (currentInstance == this)
             currentInstance = null;
-        BaseChannelSDK.Instance.PaymentEnded -= PaymentEnded;
         base.OnDestroyed();
     }
 
@@ -76,14 +74,6 @@ public sealed partial class BankMenuPanel : MenuPanel
     {
         RefreshButtons();
         base.UpdateMenu();
-    }
-
-    private static void PaymentEnded(bool success)
-    {
-        if (success)
-            PurchaseCompleted(null);
-        else
-            PurchaseFailed("The payment did not go through.");
     }
 
     private void RefreshButtons() => buttons.ForEach(button => button.UpdateUI());
