@@ -61,7 +61,7 @@ public class ChannelTests : GameTest
     }
 
     [Fact]
-    public void ARefusedOrderShowsTheServersReasonAndNeverReachesTheDevice()
+    public void ARefusedOrderShowsTheSameAlertWhateverTheReasonAndNeverReachesTheDevice()
     {
         Server.Answer("/UserService/CanMakePurchase", """<CanMakePurchase errorMessage="Sold out" />""");
         var bridge = new RecordingBridge();
@@ -69,7 +69,8 @@ public class ChannelTests : GameTest
 
         Assert.False(Await<bool>(done => Channel.Purchase(0, 5, 600, "sale3", "7|0|5", done)));
         Assert.Empty(bridge.Calls);
-        Assert.Contains(Scenes.FindAll<Label>(), label => label.Text == "Sold out");
+        Assert.Contains(Scenes.FindAll<Label>(), label => label.Text == PellixSDK.RefusedOrderText);
+        Assert.DoesNotContain(Scenes.FindAll<Label>(), label => label.Text == "Sold out");
     }
 
     [Theory]

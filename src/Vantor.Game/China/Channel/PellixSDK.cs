@@ -14,6 +14,8 @@ public sealed class PellixSDK : BaseChannelSDK
     private const string Nothing = "无";
     private const int FenPerYuan = 100;
 
+    public const string RefusedOrderText = "不能重复购买该物品，请重新启动游戏！";
+
     public IChannelBridge Bridge
     {
         get => field ??= new DesktopChannel(this);
@@ -93,7 +95,7 @@ public sealed class PellixSDK : BaseChannelSDK
     public void A2U_joinQQGroupCallBack(string text)
     {
         if (text != "true")
-            AlertController.ShowError("未安装手Q或安装的版本不支持".Translate());
+            AlertController.ShowAlert("Oops", "未安装手Q或安装的版本不支持", isError: true, closeAction: () => { });
     }
 
     public void A2U_LogoutCallBack(string text) => VnsDebug.Log($"Logout: {text}");
@@ -123,11 +125,9 @@ public sealed class PellixSDK : BaseChannelSDK
     {
         if (error is not null)
         {
+            // Whatever the server's reason, the player is told the same.
             InvokePayCallBack(false);
-            var reason = error.Message is { Length: > 0 } given
-                ? given
-                : "不能重复购买该物品，请重新启动游戏！".Translate();
-            AlertController.ShowAlert("Oops".Translate(), reason, isError: true);
+            AlertController.ShowAlert("Oops".Translate(), RefusedOrderText, isError: true);
             return;
         }
         ForgetConfirmations();
