@@ -24,7 +24,11 @@ public sealed class DkPPPanel : Component
                         Link("User agreement", OnClickBtn1).Set(link => link.Silent = true),
                         Link("Privacy policy", OnClickBtn2).Set(link => link.Silent = true)
                     ),
-                    Row(Button("Refuse", OnClickNoBtn).Grow(), Button("Agree", OnClickYesBtn).Primary().Grow())
+                    // Agreeing and refusing make no sound of their own.
+                    Row(
+                        Button("Refuse", OnClickNoBtn).Grow().Set(button => button.Silent = true),
+                        Button("Agree", OnClickYesBtn).Primary().Grow().Set(button => button.Silent = true)
+                    )
                 )
                 .NoClose(),
             Dialog("Privacy policy", Paragraph(Agreement)).OnClose(OnClickClosedBtn).Capture(out panel).Hidden()
