@@ -58,6 +58,11 @@ public sealed partial class Player
         var (type, goods) = (room.RoomType, room.RoomDesign.ManufactureType);
         if (goods is ItemType.Missile or ItemType.Craft or ItemType.Android && type != RoomType.Storage)
             new AmmoOverflow(Ship, room).Discard();
+        // Borrowed crew go home with the copies of their gear rather than to the inventory, as the client sends them;
+        // on a starbase they are stored with the rest.
+        if (!IsStarbase)
+            foreach (var copy in BorrowedCrew.Where(copy => copy.RoomId == room.RoomId).ToList())
+                SendBack(copy);
         Stow(room);
         if ((type, goods) is (RoomType.Storage, ItemType.Mineral))
             Ship.TotalMinerals = Math.Min(Ship.TotalMinerals, Ship.MineralCapacity);

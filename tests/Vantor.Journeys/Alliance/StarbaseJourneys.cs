@@ -245,6 +245,44 @@ public sealed class StarbaseJourneys
     }
 
     [Fact]
+    public void ABorrowedCrewMemberWhoseRoomIsStoredGoesHomeWithItsGearOnBothSides()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player
+                    .AtShipLevel(3)
+                    .WithRoom(RoomType.Council)
+                    .WithRoom(RoomType.Gas)
+                    .WithCrew(room: RoomType.Council)
+                    .InFleet(FleetName, 1, AllianceMembership.Ensign);
+                var mate = player.Fleet!.Approved(player.Store).First(member => member != player);
+                mate.WithCrew(level: 2);
+                var lent = mate.Ship.VnMainCharacters.First(member => !member.IsCaptain);
+                lent.DeploymentDate = player.Store.Now;
+                var helmet = DesignCatalog.Current.ItemDesigns.First(design =>
+                    design.ItemSubType == ItemSubType.EquipmentHead
+                );
+                lent.EquippedItemIds = [mate.AddItems(helmet, 1)[0].ItemId];
+                // Moved on from the hall to a gas room, which is then stored.
+                player.TakeOnLoan(lent, mate, player.FleetHall!).Copy.RoomId = player
+                    .Ship.GetRoomsByType(RoomType.Gas)[^1]
+                    .RoomId;
+            });
+            Assert.Single(PlayerContext.Current.Ship.VnMainCharacters, member => member.IsBorrowedCrew);
+
+            game.Select(game.RoomOf(RoomType.Gas));
+            game.Click(MainSceneUIManager.Instance!.selectionMenu.roomRemoveButton);
+            game.WaitUntil(() => game.OnServer(player => player.BorrowedCrew.Count()) == 0);
+            game.Wait(1);
+            Assert.DoesNotContain(PlayerContext.Current.Ship.VnMainCharacters, member => member.IsBorrowedCrew);
+            game.ItemsAgreeWithServer();
+        });
+    }
+
+    [Fact]
     public void ABorrowedCrewMemberJoinsTheFleetHallAndGoesHomeADayLater()
     {
         using var journey = new Journey();
@@ -255,8 +293,15 @@ public sealed class StarbaseJourneys
                 player.AtShipLevel(3).WithRoom(RoomType.Council).InFleet(FleetName, 1, AllianceMembership.Ensign);
                 var mate = player.Fleet!.Approved(player.Store).First(member => member != player);
                 mate.WithCrew(level: 2).WithCrew(Rarity.Elite, level: 9);
+                var helmet = DesignCatalog.Current.ItemDesigns.First(design =>
+                    design.ItemSubType == ItemSubType.EquipmentHead
+                );
                 foreach (var lent in mate.Ship.VnMainCharacters.Where(member => !member.IsCaptain))
+                {
                     lent.DeploymentDate = player.Store.Now;
+                    // Each goes with a helmet, whose copy comes and goes with the borrowed crew member.
+                    lent.EquippedItemIds = [mate.AddItems(helmet, 1)[0].ItemId];
+                }
             });
             // A list that fails to come says so, rather than that no crew are lent.
             game.Network.Refuse("ListCharactersGivenInAlliance", "The fleet's records are closed.");
@@ -289,6 +334,7 @@ public sealed class StarbaseJourneys
             game.Idle(TimeSpan.FromDays(1) + TimeSpan.FromSeconds(5));
             game.Wait(2);
             Assert.Equal(0, game.OnServer(player => player.BorrowedCrew.Count()));
+            game.ItemsAgreeWithServer();
         });
         journey.Play(game =>
         {

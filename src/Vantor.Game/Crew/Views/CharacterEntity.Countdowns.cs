@@ -109,8 +109,25 @@ public partial class CharacterEntity
         else if (destroy)
             Owner.Destroy();
         if (destroy && Character is VnMainCharacter member)
-            ShipManager.Instance.PlayerShip.VnMainCharacters.Remove(member);
+            LeaveShip(member);
         MainSceneUIManager.Instance?.UpdateAllResourcePanels();
+    }
+
+    // A borrowed crew member takes the copies of the gear it came with, as the server takes them off the ship.
+    private static void LeaveShip(VnMainCharacter member)
+    {
+        var ship = ShipManager.Instance.PlayerShip;
+        ship.VnMainCharacters.Remove(member);
+        if (!member.IsBorrowedCrew)
+            return;
+        foreach (var id in member.EquippedItemIds)
+        {
+            if (ship.GetItemByItemId(id) is not VnMainItem worn)
+                continue;
+            ship.VnMainItems.Remove(worn);
+            worn.Quantity = 0;
+            MainSceneUIManager.Instance?.RefreshEquipmentInInventory(worn);
+        }
     }
 
     public void RunTeleportAnimation(bool destroy, RoomEntity? teleportTarget)
