@@ -22,7 +22,7 @@ public sealed partial class RoomBattleView : RoomEntity, IBattleView
     /// <summary>Shows how far the reload has come, in percent.</summary>
     public bool showProgress { get; set; }
 
-    /// <summary>Where the enemy has put its power is not for the player to see.</summary>
+    /// <summary>Marks the bars that hold power. Nothing in a battle turns it on.</summary>
     public bool showAssignedPower { get; set; }
 
     /// <summary>Outlines the room whether or not a weapon aims at it, as when the pointer is about to choose it.</summary>
@@ -128,7 +128,7 @@ public sealed partial class RoomBattleView : RoomEntity, IBattleView
 
     internal void PrepareForBattle(ShipBattleView owner, RoomBattleEntity entity)
     {
-        (ship, Entity, showAssignedPower) = (owner, entity, owner.Scene.IsViewersSide(owner.Entity));
+        (ship, Entity) = (owner, entity);
         ship.Scene.Register(entity, this);
         foreach (var module in modules.Cast<ModuleBattleView>())
             module.PrepareForBattle(ship.Scene, entity.Modules.FirstOrDefault(fitted => fitted.Item == module.Item));
