@@ -21,10 +21,10 @@ public sealed class LevelGiftJourneys
             var open = cells.Single(cell => cell.IsMeetTheRequirements());
             var pack = open.promotionDesign!.PromotionDesignId;
 
-            // The pack's details stay open after a cancelled order, so that it can be ordered again.
-            game.Click(open);
+            // The end of a cancelled order closes the pack's details; they open again for another order.
             for (var attempt = 0; attempt < 2; attempt++)
             {
+                game.Click(open);
                 game.Click("Confirm purchase");
                 game.Click("Cancel order");
                 game.Step(5);
@@ -33,10 +33,9 @@ public sealed class LevelGiftJourneys
                 Assert.All(cells, cell => Assert.True(cell.Owner.ActiveInHierarchy));
                 var page = gifts._parent.GetComponent<CanvasGroup>()!;
                 Assert.True(page.Interactable && page.BlocksPointer);
+                game.WaitUntil(() => !BankPurchaseInfoPanel.currentInstance.Exists());
             }
             game.Look("level-gift-cancelled");
-            game.Press(KeyCode.Escape);
-            game.WaitUntil(() => !game.Sees("for a captain whose ship"));
             game.Click(open);
             game.WaitFor("for a captain whose ship");
             Assert.DoesNotContain(pack, game.OnServer(player => player.User.ActivatedPromotions));
