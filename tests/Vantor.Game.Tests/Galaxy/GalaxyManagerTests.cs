@@ -30,6 +30,35 @@ public sealed class GalaxyManagerTests : GameTest
     }
 
     [Fact]
+    public void ASystemListedTwiceFailsTheListAndKeepsOnlyTheRecordsBeforeIt()
+    {
+        const string Systems = "/GalaxyService/ListUserStarSystems";
+        var galaxy = GalaxyManager.Instance;
+        Server.Answer(
+            Systems,
+            """<ListUserStarSystems><UserStarSystems><UserStarSystem StarSystemId="9" ExplorationPercentage="40" /></UserStarSystems></ListUserStarSystems>"""
+        );
+        Assert.True(AwaitDownload(galaxy.DownloadUserStarSystems).Success);
+
+        Server.Answer(
+            Systems,
+            """
+            <ListUserStarSystems><UserStarSystems>
+              <UserStarSystem StarSystemId="1" ExplorationPercentage="100" />
+              <UserStarSystem StarSystemId="2" ExplorationPercentage="10" />
+              <UserStarSystem StarSystemId="2" ExplorationPercentage="20" />
+              <UserStarSystem StarSystemId="3" ExplorationPercentage="30" />
+            </UserStarSystems></ListUserStarSystems>
+            """
+        );
+        var listed = AwaitDownload(galaxy.DownloadUserStarSystems);
+
+        Assert.False(listed.Success);
+        Assert.Equal([1, 2], galaxy.GetAllUserStarSystems().Select(record => record.StarSystemId));
+        Assert.Equal(1, galaxy.GetTotalExploredSystems());
+    }
+
+    [Fact]
     public void ARefusalKeepsTheSituationsThatWereHeldAndLeavesTheLeaderboardEmpty()
     {
         const string Situations = "/SituationService/ListSituations";

@@ -18,9 +18,13 @@ public sealed class ExplorationLog(PlayerContext player)
 
     public void Store(VnUserStarSystem record) => records[record.StarSystemId] = record;
 
-    /// <summary>Two records of one system are an error, and leave the log as it was.</summary>
-    public void Replace(IEnumerable<VnUserStarSystem> all) =>
-        records = new(all.Select(record => KeyValuePair.Create(record.StarSystemId, record)));
+    /// <summary>Starts the log afresh. A second record of one system is an error; the records before it stay.</summary>
+    public void Replace(IEnumerable<VnUserStarSystem> all)
+    {
+        records = [];
+        foreach (var record in all)
+            records.Add(record.StarSystemId, record);
+    }
 
     public bool IsExplored(int starSystemId) => Percentage(starSystemId) >= Complete;
 
