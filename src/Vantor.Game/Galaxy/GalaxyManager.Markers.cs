@@ -80,8 +80,9 @@ public sealed partial class GalaxyManager
 
     private void WatchGenerators()
     {
+        var now = ServerClock.Now;
         foreach (var generator in Designs.MarkerGeneratorDesigns)
-            generator.LastUpdateTime = ServerClock.Now;
+            generator.LastUpdateTime = now;
         if (Designs.MarkerGeneratorDesigns.Count > 0)
             generatorUpdateCoroutine ??= StartRoutine(GeneratorUpdateCoroutine());
     }

@@ -241,6 +241,53 @@ public class MissionListJourneys
         });
 
     [Fact]
+    public void AMissionOpenedWhileTheMapIsAwayIsListedOnReturn() =>
+        Journey.Once(game =>
+        {
+            // "Lights Out" is moved to the next star, where it opens once half of the star is explored.
+            const int LightsOut = 5;
+            const int TinkersRest = 2;
+            game.Network.Rewrite(
+                "ListAllDesigns",
+                text =>
+                {
+                    var answer = XDocument.Parse(text);
+                    var mission = answer
+                        .Descendants("MissionDesign")
+                        .Single(row => (int?)row.Attribute("MissionDesignId") == LightsOut);
+                    mission.SetAttributeValue("Flags", ((int?)mission.Attribute("Flags") ?? 0) & ~ShowWhenUnexplored);
+                    mission.SetAttributeValue("StarSystemId", TinkersRest);
+                    mission.SetAttributeValue("ExplorationPercentage", 50);
+                    return answer.ToString();
+                }
+            );
+            game.LaunchToShip(player => player.FullyBuilt(2));
+            var galaxy = GalaxyManager.Instance;
+            game.OpenGalaxy();
+            game.CloseStar();
+            game.WaitUntil(() => List.isInitialized);
+            game.Click("MissionListFilter");
+            game.Click("Missions");
+            game.Wait(0.5f);
+            bool Listed() =>
+                List.Rows.Any(row =>
+                    row.coreData is GalaxyMapListMissionData { missionDesign.MissionDesignId: LightsOut }
+                );
+
+            game.SelectStar(TinkersRest);
+            game.Click("TravelButton");
+            game.WaitUntil(() => ShipManager.Instance.PlayerShip.IsAt(TinkersRest), 120, "the arrival");
+            game.Click("ReturnToShipButton");
+            game.Wait(1);
+            Assert.False(Listed());
+            game.WaitUntil(() => galaxy.GetStarSystemExploredPercentage(TinkersRest) >= 51, 60, "half explored");
+            game.Click("GalaxyButton");
+            game.WaitFor<GSMissionControllerCanvas>();
+            Assert.True(galaxy.GetStarSystemExploredPercentage(TinkersRest) < 55);
+            Assert.True(Listed(), "the mission opened while the ship view showed is not listed");
+        });
+
+    [Fact]
     public void ALongNameInTheListShowsWholeOnTwoLines() =>
         Journey.Once(game =>
         {

@@ -27,7 +27,7 @@ public sealed class GalaxyMarkerEntity : GalaxySystemIndicator
         if (marker is { MarkerType: MarkerType.Mining, CompletionTimeRemaining: <= 0 })
             Initialise(marker, marker.Rewards.FirstOrDefault()?.GetSpriteForReward(), MinedFrameColor);
         else if (marker.MarkerType == MarkerType.MissionObjective)
-            Initialise(marker, null, Theme.Amber);
+            Initialise(marker, null, Color.White);
         else
             Initialise(marker, null, DefaultFrameColor);
     }

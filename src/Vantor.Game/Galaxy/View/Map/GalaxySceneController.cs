@@ -56,6 +56,7 @@ public sealed partial class GalaxySceneController
             InitScene();
         SoundManager.Instance.PlayMusic(Music);
         view.Open();
+        view.RefreshMissionList();
     }
 
     public void onFieldOfCameraChanged(float value) => view.UpdateStarSystemNameBaseOnCameraZoom(value);
