@@ -23,7 +23,16 @@ public class GalaxyRushJourneys
             game.Drag(new(1100, 300), new(60, 300));
             game.Drag(new(1100, 300), new(700, 300));
             game.Screenshot("pointer");
+            // The pointer selects the ship where it is, and leaves the camera where it was.
+            var camera = GalaxySceneController.Instance!.gameCamera.Owner.Position;
             game.Click("ShipPointer");
+            game.Wait(1);
+            Assert.True(Scenes.Find<ShipSelectionMenu>()!.Owner.ActiveSelf);
+            Assert.Equal(camera, GalaxySceneController.Instance!.gameCamera.Owner.Position);
+            game.Drag(new(700, 300), new(1100, 300));
+            game.Drag(new(60, 300), new(1100, 300));
+            game.Drag(new(500, 450), new(1100, 450));
+            game.Click(GalaxySceneController.Instance!.playerShipEntity);
             game.Wait(1);
             game.Screenshot("ship-menu");
             // A press on the ship leaves its open menu as it stands, rather than making it pop up again.

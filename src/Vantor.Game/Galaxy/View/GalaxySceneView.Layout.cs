@@ -34,7 +34,7 @@ public sealed partial class GalaxySceneView
     protected override SceneObject Build()
     {
         playerShipIndicator = Templates.Create<PlayerShipIndicator>();
-        playerShipIndicator.clickAction = ShipIndicatorClicked;
+        playerShipIndicator.clickAction = PlayerShipSelected;
         resources = Templates.Create<ResourcePanel>();
         (resources.OpenSound, resources.Describe, resources.OutlinesFullStocks) = (
             SoundManager.OpenSound,

@@ -142,13 +142,6 @@ public sealed partial class GalaxySceneView : TempSingleton<GalaxySceneView>, UI
         GalaxyTransitionController.Instance!.ToggleTransition();
     }
 
-    private void ShipIndicatorClicked()
-    {
-        PlayerShipSelected();
-        if (PlayerEntity.IsTravelling)
-            controller.PanToShip();
-    }
-
     private void ShowEventGoal()
     {
         var challenges = ChallengeManager.Instance;

@@ -1,11 +1,9 @@
 namespace Vantor.Game;
 
-/// <summary>Makes a thing of the map clickable. It swells under the pointer and darkens while pressed; a long press is no click.</summary>
+/// <summary>Makes a thing of the map clickable. It darkens while pressed; a long press is no click.</summary>
 public sealed class GSSpriteClickDetection : Component
 {
     private const float LongestTap = 0.5f;
-    private const float HoverScale = 1.12f;
-    private const float HoverSeconds = 0.08f;
 
     private DrawGroup look = null!;
     private double pressedAt;
@@ -20,8 +18,6 @@ public sealed class GSSpriteClickDetection : Component
         (click.callback, click.look) = (callback, target.GetOrAddComponent<DrawGroup>());
         click.Area = target.AddComponent<BoxCollider>(area => area.Size = new(size));
         var pointer = target.AddComponent<PointerTrigger>();
-        pointer.Entered = _ => target.TweenScale(HoverScale, HoverSeconds);
-        pointer.Exited = _ => target.TweenScale(1, HoverSeconds);
         pointer.Pressed = press => click.OnPressed(press.Button);
         pointer.Released = _ => click.look.Tint = Color.White;
         pointer.Clicked = _ => click.OnTapped();
@@ -30,7 +26,7 @@ public sealed class GSSpriteClickDetection : Component
 
     public void InvalidateTouch() => isValidTouch = false;
 
-    protected override void OnDeactivated() => (Owner.LocalScale, look.Tint) = (Vector3.One, Color.White);
+    protected override void OnDeactivated() => look.Tint = Color.White;
 
     private void OnPressed(MouseButton button) =>
         (pressedAt, isValidTouch, look.Tint) = (Time.RealElapsed, button == MouseButton.Left, Color.Gray);

@@ -8,10 +8,12 @@ public sealed class GalaxyMarkerEntity : GalaxySystemIndicator
     public static readonly Color DefaultFrameColor = Color.FromBytes(0, 183, 255);
 
     private const float FrameSize = 46;
-    private const float IconSize = 34;
 
-    /// <summary>A hull is long and low, so it reaches out of the frame.</summary>
-    private const float HullSize = 68;
+    /// <summary>The icon fills this share of its frame.</summary>
+    private const float IconShare = 0.9f;
+
+    /// <summary>The arrow pictures point down; the bearing turns them to point outward first.</summary>
+    private const float ArrowPictureTurn = 90;
 
     private static readonly Color MinedFrameColor = Color.FromBytes(58, 255, 139);
 
@@ -38,7 +40,17 @@ public sealed class GalaxyMarkerEntity : GalaxySystemIndicator
         IconSprite = marker is { IsCompleted: true, MarkerType: not MarkerType.None }
             ? WorldParts.Keyed(RewardBoxKey)
             : overrideSprite ?? marker.IconSprite;
-        Picture.ShowFitted(IconSprite, marker.MarkerType == MarkerType.None ? HullSize : IconSize);
+        var (frameKey, arrowKey) = marker.MarkerType switch
+        {
+            MarkerType.MissionObjective => ("MarkerFrame_Yellow", "MarkerArrow_Yellow"),
+            MarkerType.NPCShip or MarkerType.MerchantShip => ("NPCShipMarkerFrame", "MarkerArrow_white"),
+            _ => ("MarkerFrame_white", "MarkerArrow_white"),
+        };
+        frame.ShowFitted(WorldParts.Keyed(frameKey), FrameSize);
+        markerArrow.ShowFitted(WorldParts.Keyed(arrowKey), FrameSize / 3);
+        // The arrow begins 5 beyond the frame's edge, on the side of the star.
+        markerArrow.Owner.LocalPosition = new(FrameSize / 2 + 5 + (markerArrow.Size?.Y ?? 0) / 2, 0, 0);
+        Picture.ShowFitted(IconSprite, FrameSize * IconShare);
         frame.Color = markerArrow.Color = frameColor;
     }
 
@@ -57,10 +69,8 @@ public sealed class GalaxyMarkerEntity : GalaxySystemIndicator
     {
         var root = BuildIndicator(FrameSize);
         frame = MapStage.Picture("Frame", root, MapStage.Order.Frame);
-        frame.ShowFitted(WorldParts.Keyed("GalaxyMarkerFrame"), FrameSize);
         markerArrow = MapStage.Picture("Arrow", WorldParts.Child("Bearing", root), MapStage.Order.Arrow);
-        markerArrow.ShowFitted(WorldParts.Keyed("GalaxyMarkerArrow"), FrameSize / 3);
-        markerArrow.Owner.LocalPosition = new(FrameSize / 2 + 5, 0, 0);
+        markerArrow.Owner.LocalRotation = ArrowPictureTurn;
         return root;
     }
 

@@ -12,6 +12,11 @@ public sealed class SystemNodeEntity : Component
     private const float ArcDegrees = 270;
     private const float NameDrop = 46;
 
+    private static readonly Color NoMissionColor = Color.Gray;
+    private static readonly Color VipMissionColor = new(1, 0, 1);
+    private static readonly Color SingleMissionColor = Color.FromBytes(255, 235, 4);
+    private static readonly Color SharedMissionColor = new(0, 1, 1);
+
     private readonly List<GalaxySystemIndicator> registeredAttachedObjects = [];
     private SpriteRenderer star = null!;
     private SpriteRenderer horizonGlow = null!;
@@ -59,7 +64,6 @@ public sealed class SystemNodeEntity : Component
         var share = (float)Math.Clamp(exploreProgress / ExplorationLog.Complete, 0, 1);
         var isKnown = Explorable || HasExplored;
         star.Color = Color.Lerp(Color.Gray, Color.White, share);
-        star.Owner.LocalScale = new(isKnown ? 1 : 0.5f);
         horizonGlow.Color = (star.Color * (missionColor ??= MissionColor())).WithAlpha(0.4f);
         glowSize = GlowScale * float.Lerp(isKnown ? ReachableGlow : 0, ExploredGlow, share);
         systemNameText.Owner.SetActive(HasExplored);
@@ -132,21 +136,25 @@ public sealed class SystemNodeEntity : Component
         horizonGlow.Size = new Vector2(glowSize * (1 + 0.08f * MathF.Sin((float)Time.Elapsed * 1.5f + Id)));
     }
 
-    private Color MissionColor() =>
-        VnSystemNode.GetAllMissions().FindLast(mission => mission.StarSystemId == Id) switch
+    // A star with missions elsewhere but none of its own keeps the glow's own colour.
+    private Color MissionColor()
+    {
+        var missions = VnSystemNode.GetAllMissions();
+        if (missions.Count == 0)
+            return NoMissionColor;
+        return missions.FindLast(mission => mission.StarSystemId == Id) switch
         {
-            null => Theme.Dim,
-            { } mission when mission.Condition.Contains("isVip") => Theme.Violet,
-            { IsSinglePlay: true } => Theme.Amber,
-            _ => Theme.Cyan,
+            null => Color.White,
+            { } mission when mission.Condition.Contains("isVip") => VipMissionColor,
+            { IsSinglePlay: true } => SingleMissionColor,
+            _ => SharedMissionColor,
         };
+    }
 
     // The first stands straight above the star, and the others take turns left and right of it.
     private void UpdateAttachedObjectPositions()
     {
         var step = ArcDegrees / registeredAttachedObjects.Count;
-        var reachesBelow = step * (registeredAttachedObjects.Count / 2) > 90;
-        systemNameText.Owner.LocalPosition = new(0, -NameDrop - (reachesBelow ? ArcRadius * 0.7f : 0), 0);
         foreach (var (index, attached) in registeredAttachedObjects.Index())
         {
             var degrees = 90 + step * ((index + 1) / 2) * (index % 2 == 1 ? 1 : -1);
