@@ -25,7 +25,11 @@ public sealed partial class ShipMainEntity
         shipUiCanvas.SetActive(true);
     }
 
-    public void DisplayShipUpgradeTimer() => shipUpgradeTimerPanel.SetActive(true);
+    public void DisplayShipUpgradeTimer()
+    {
+        shipUpgradeTimerText.Owner.SetActive(true);
+        shipUpgradeTimerPanel.SetActive(true);
+    }
 
     /// <summary>Lets the timer keep its size on screen, whatever the zoom.</summary>
     public void ScaleUpgradeTimer(float scale) => shipUpgradeTimerPanel.LocalScale = new(scale, scale, 1);
@@ -66,8 +70,10 @@ public sealed partial class ShipMainEntity
             shipUpgradeTimerBar.Show(elapsed, upgradeSeconds);
             return;
         }
+        shipUpgradeTimerText.Owner.SetActive(false);
+        shipUpgradeTimerBar.Owner.SetActive(false);
+        shipUiCanvas.SetActive(true);
         isUpgrading = false;
-        shipUpgradeTimerPanel.SetActive(false);
         UpgradeCompleted?.Invoke();
     }
 }

@@ -66,14 +66,21 @@ public partial class RoomEntity
             ItemType.Mineral => (ship.TotalMinerals, ship.MineralCapacity),
             ItemType.Gas => (ship.TotalGas, ship.GasCapacity),
             ItemType.Equipment => (ship.TotalItemSpaceUsed, ship.ItemCapacity),
-            var type => (
-                ship.GetAllItemsByType(type).Sum(item => item.Quantity),
-                ship.GetCapacityOfItem(type, RoomDesign.ItemRank)
-            ),
+            var type => (ship.GetAllItemsByType(type).Sum(item => item.Quantity), StoresOf(type)),
         };
         var filled = capacity > 0 ? (int)Math.Ceiling((double)stock * (frames.Count - 1) / capacity) : 0;
         Interior.Sprite = frames[Math.Clamp(filled, 0, frames.Count - 1)]?.RenderSprite;
     }
+
+    /// <summary>What the ship's stores of one kind hold together, this one included, once they are built.</summary>
+    private int StoresOf(ItemType type) =>
+        shipEntity!
+            .roomEntities.Where(view =>
+                view.Room is { RoomType: RoomType.Storage } store
+                && store.RoomStatus != RoomStatus.Building
+                && view.RoomDesign.ManufactureType == type
+            )
+            .Sum(view => view.RoomDesign.Capacity);
 
     public virtual void UpdateRoomStatusOverlay()
     {

@@ -80,7 +80,7 @@ public sealed class RoomFrame : Component
 
     public void ShowWrecked(bool isWrecked)
     {
-        frameText.Color = logo.Color = isWrecked ? Theme.Red : Color.White;
+        frameText.Color = logo.Color = isWrecked ? Color.Red : Color.White;
         doors.LastOrDefault()?.Alpha = isWrecked ? 0.5f : 1;
         group.Alpha = 1;
     }
