@@ -17,7 +17,8 @@ public class SoundManagerTests : GameTest
             Sounds.PlaySound("laser.ogg", volMod: 0.5f);
             SoundManager.PlayClick();
         }
-        Assert.Equal([.. Enumerable.Repeat(0.25f, 8), 0.5f], Playing.Select(source => source.Volume).Order());
+        // The first laser had to be loaded by its bare name, so it plays without its factor.
+        Assert.Equal([.. Enumerable.Repeat(0.25f, 7), 0.5f, 0.5f], Playing.Select(source => source.Volume).Order());
 
         Run(1);
         Sounds.ResetSoundMemoryPool();
@@ -90,5 +91,29 @@ public class SoundManagerTests : GameTest
 
         Assert.Equal([Sounds.musicSource], Playing);
         Assert.Equal(("Win", 1), (Sounds.musicSource.Clip!.Name, Sounds.musicSource.Volume));
+    }
+
+    [Fact]
+    public void ATrackThatHadToBeLoadedIgnoresTheAskedLoudnessAndPace()
+    {
+        foreach (var expected in new[] { 1f, 0.5f })
+        {
+            Sounds.PlayMusic("Win", volMod: 0.5f, transitionOverride: 0.1f);
+            Assert.True(
+                SpinWait.SpinUntil(
+                    () =>
+                    {
+                        Step();
+                        return Playing.Exists(source => source.Clip!.Name == "Win");
+                    },
+                    10_000
+                )
+            );
+            Run(0.5);
+            // Still rising after half a second of the usual two, or already there after a tenth of one.
+            Assert.Equal(expected == 1, Sounds.musicSource.Clip?.Name != "Win" || Sounds.musicSource.Volume < expected);
+            Run(2);
+            Assert.Equal(("Win", expected), (Sounds.musicSource.Clip!.Name, Sounds.musicSource.Volume));
+        }
     }
 }

@@ -18,8 +18,13 @@ public sealed partial class SoundManager
     /// <param name="transitionOverride">The length of the cross-fade in seconds; 0 for the usual one.</param>
     public void PlayMusic(string fileKey, float volMod = 1, float transitionOverride = 0)
     {
+        var loaded =
+            musicAudioClipDict.TryGetValue(fileKey, out var known) && known.IsCompleted && known.Result.Exists();
         if (LoadTrack(fileKey) is not { } track)
             return;
+        // A track that has to be loaded first comes in at its usual loudness and pace.
+        if (!loaded)
+            (volMod, transitionOverride) = (1, 0);
         StopRoutine(pendingTrack);
         pendingTrack = StartRoutine(
             PlayOnceLoaded(fileKey, track, volMod, transitionOverride > 0 ? transitionOverride : transitionTime)

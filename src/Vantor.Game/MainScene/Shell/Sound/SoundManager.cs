@@ -54,8 +54,9 @@ public sealed partial class SoundManager : SingletonManager<SoundManager>
         var name = file?.AwsFilename ?? fileKey;
         if (Cached(soundAudioClipDict, name) is { } cached)
             Play(source, cached, pos, volMod, loop, isGlobal, startTime, endTime);
+        // A sound loaded by its bare name plays at its full share of the volume the first time.
         else if (LoadEffect(name, file) is { } loaded)
-            Play(source, loaded, pos, volMod, loop, isGlobal);
+            Play(source, loaded, pos, file is null ? 1 : volMod, loop, isGlobal);
         return source;
     }
 
