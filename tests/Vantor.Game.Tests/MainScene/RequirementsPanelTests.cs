@@ -6,8 +6,9 @@ public class RequirementsPanelTests : GameTest
     [InlineData("trophy > 99", " 100+", true)]
     [InlineData("trophy < 100", " 99-", false)]
     [InlineData("shipLevel == 8", "Ship Level 8", false)]
-    [InlineData("(trophy+trophy)>=200", ">= 200", true)]
-    [InlineData("(trophy+trophy)<200", "< 200", false)]
+    // A combined condition counts nothing on its row, however much the player has.
+    [InlineData("(trophy+trophy)>=200", ">= 200", false)]
+    [InlineData("(trophy+trophy)<200", "< 200", true)]
     public void AConditionShowsItsGoalAndWhetherItIsMet(string term, string ending, bool met)
     {
         PlayerContext.Current.User.Trophy = 100;
@@ -15,5 +16,17 @@ public class RequirementsPanelTests : GameTest
 
         Assert.Equal(met, row.UpdateRequirementSet(VnRequirementSet.ParseRequirementSets(term).Single()));
         Assert.EndsWith(ending, row.GetComponentInChildren<Label>()!.Text);
+    }
+
+    [Theory]
+    [InlineData(36, true)]
+    [InlineData(12, false)]
+    public void TheTimeSinceTheLastPurchaseCountsForwards(int hoursAgo, bool met)
+    {
+        PlayerContext.Current.User.LastPurchaseDate = SharedManager.CurrentTime().AddHours(-hoursAgo);
+        var row = Templates.Create<RequirementsListItem>();
+
+        var set = VnRequirementSet.ParseRequirementSets("secondssincelastpurchase >= 86400").Single();
+        Assert.Equal(met, row.UpdateRequirementSet(set));
     }
 }

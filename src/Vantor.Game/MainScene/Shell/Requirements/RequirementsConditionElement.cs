@@ -7,7 +7,7 @@ public sealed class RequirementsConditionElement : Component
 {
     private Image icon = null!;
     private Label text = null!;
-    private VectorIcon statusIcon = null!;
+    private Image statusIcon = null!;
 
     private static DesignCatalog Designs => DesignCatalog.Current;
 
@@ -37,18 +37,51 @@ public sealed class RequirementsConditionElement : Component
         var met = IsMet(condition);
         var sprite = IconOf(condition);
         icon.Hidden(sprite is null).Show(sprite);
-        text.Tint(met ? Theme.Green : Theme.Ink).Text = Describe(condition) ?? "Unknown Requirements".Translate();
-        statusIcon.Tint(met ? Theme.Green : Theme.Red).Show(met ? Glyph.Tick : Glyph.Close);
+        text.Tint(met ? Color.Green : Color.White).Text = Describe(condition) ?? "Unknown Requirements".Translate();
+        statusIcon.Show(met ? "BF_Tick" : "Icon_RedCross");
+        statusIcon.SetNativeSize();
         return met;
     }
 
     protected override SceneObject Build() =>
-        Row(Icon(out icon), Paragraph(out text).Grow(), statusIcon = Icon(Glyph.Close, 10)).MinHeight(14);
+        Row(Icon(out icon), Paragraph(out text).Grow(), Icon(out statusIcon)).MinHeight(14);
 
-    // The tick comes from the same check that locks the thing, so the two cannot disagree.
-    private static bool IsMet(VnRequirement condition) =>
-        (condition.type == Kind.Mixed || condition.requirementOperator != RequirementOperator.None)
-        && RequirementsHelper.CheckRequirementSatisfied(condition);
+    private static bool IsMet(VnRequirement condition)
+    {
+        var (value, goal) = (CurrentValue(condition), condition.goal);
+        return condition.requirementOperator switch
+        {
+            RequirementOperator.Equals => value == goal,
+            RequirementOperator.Greater => value > goal,
+            RequirementOperator.Less => value < goal,
+            RequirementOperator.GreaterOrEquals => value >= goal,
+            RequirementOperator.LessOrEquals => value <= goal,
+            _ => false,
+        };
+    }
+
+    // The row reads the player's state for itself. A combined or event condition counts nothing here, a promotion or a
+    // situation is named by its goal, and the time since the last purchase counts forwards.
+    private static int CurrentValue(VnRequirement condition)
+    {
+        var goal = condition.goal;
+        return condition.type switch
+        {
+            Kind.Mixed or Kind.Event => 0,
+            Kind.Promotion => Designs.PromotionDesigns.Find(goal) is null
+            || PromotionManager.Instance.CheckPromoIsValid(goal)
+                ? 0
+                : goal,
+            Kind.Situation => Designs.SituationDesigns.Find(goal) is { } situation
+            && situation.FromDate < SharedManager.CurrentTime()
+            && SharedManager.CurrentTime() < situation.EndDate
+                ? goal
+                : 0,
+            Kind.LastPurchase => (int)
+                (SharedManager.CurrentTime() - PlayerContext.Current.User.LastPurchaseDate).TotalSeconds,
+            _ => RequirementsHelper.CurrentValue(condition),
+        };
+    }
 
     private static SpriteDesign? IconOf(VnRequirement condition) =>
         condition.type switch
@@ -78,8 +111,10 @@ public sealed class RequirementsConditionElement : Component
             Kind.Capacity => $"{amount} {subject ?? "Unknown".Translate()} {"Capacity".Translate()}",
             Kind.LastPurchase =>
                 $"{"Last Bank Purchase Time".Translate()} {symbol} {SharedManager.ConvertTimeToString(goal)}",
-            Kind.Promotion => subject ?? Designs.PromotionDesigns.Find(goal)?.Title,
-            Kind.Situation => subject ?? Designs.SituationDesigns.Find(goal)?.SituationName,
+            Kind.Promotion => Designs.PromotionDesigns.Find(goal)?.Title,
+            Kind.Situation => Designs.SituationDesigns.Find(goal)?.SituationName,
+            Kind.Marker when condition.Id == (int)MarkerType.MerchantShip =>
+                $"{amount} {"Unknown Markers".Translate()}",
             _ when subject is null => null,
             Kind.Room => $"{"{0} On Ship".Translate(subject)} {amount}",
             Kind.Item or Kind.Marker or Kind.Character or Kind.AllRooms => $"{amount} {subject}",

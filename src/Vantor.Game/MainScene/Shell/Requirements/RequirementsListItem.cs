@@ -13,7 +13,7 @@ public sealed class RequirementsListItem : Component
         foreach (var child in set is VnRequirement ? [set] : set.requirements)
         {
             if (results.Count > 0)
-                Owner.With(Section(anyWillDo ? "Or" : "And").Center());
+                Owner.With(Caption(anyWillDo ? "Or" : "And").Bold().Center());
             results.Add(
                 child is VnRequirement condition
                     ? Templates.Create<RequirementsConditionElement>(Owner).SetConditionDisplay(condition)
