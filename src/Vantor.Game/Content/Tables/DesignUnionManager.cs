@@ -32,9 +32,17 @@ public sealed class DesignUnionManager : DesignManager<DesignUnionManager>
     public void LoadAllDesigns(VnsDownloadCompletionHandler? del) =>
         LoadAndReadXML(del, DocumentName, DocumentName, DocumentName, ParseAllDesigns);
 
-    /// <summary>Parses the cached document, which fills the tables. Gives 0 when it is missing or damaged.</summary>
-    public int GetDesignTableVersionOnDisk() =>
-        ReadCached(DocumentName, DocumentName, DocumentName, ParseAllDesigns) is null ? version : 0;
+    /// <summary>
+    /// Parses the cached document, which fills the tables. Gives 0 when there is none; after a document that cannot be
+    /// read, the version of the last one that could.
+    /// </summary>
+    public int GetDesignTableVersionOnDisk()
+    {
+        if (string.IsNullOrEmpty(LoadXML(DocumentName)?.xmlText))
+            return 0;
+        ReadCached(DocumentName, DocumentName, DocumentName, ParseAllDesigns);
+        return version;
+    }
 
     public void ParseAllDesigns(XElement document)
     {
