@@ -221,8 +221,6 @@ public sealed class DesignDownloadTests : GameTest
 
     [Theory]
     [InlineData("Backgrounds", "SceneViewManager:DownloadBackgrounds")]
-    [InlineData("Files", "FileManager:DownloadFiles")]
-    [InlineData("Sprites", "SpriteManager:DownloadSprites")]
     [InlineData("Animations", "AnimationManager:DownloadAnimations")]
     [InlineData("StarSystems", "GalaxyManager:DownloadStarSystemDesigns")]
     [InlineData("ConditionTypes", "AIManager:DownloadConditionTypes")]
@@ -235,6 +233,20 @@ public sealed class DesignDownloadTests : GameTest
         var (_, success, failedSource) = AwaitDownload(done => DesignTables.Instance.Download(kind, done));
 
         Assert.Equal((false, source), (success, failedSource));
+    }
+
+    [Theory]
+    [InlineData("Files", "FileManager:DownloadFiles")]
+    [InlineData("Sprites", "SpriteManager:DownloadSprites")]
+    public void ALostFileOrSpriteTableDownloadNamesItsRequestInTheMessage(string table, string request)
+    {
+        var kind = DesignKinds.All.Single(kind => kind.Name == table);
+        Server.Answer(kind.Path, "", status: 503);
+
+        var (message, success, source) = AwaitDownload(done => DesignTables.Instance.Download(kind, done));
+
+        Assert.Equal((false, ""), (success, source));
+        Assert.StartsWith($"({request}) ", message);
     }
 
     [Fact]

@@ -39,7 +39,8 @@ public sealed class DesignTables : SingletonManager<DesignTables>
         if (kind == DesignKinds.MissionDesigns)
             call.FailureText(failure => $"(MissionManager: DownloadMissionDesigns) {failure.error}")
                 .FailureSource(kind.Name);
-        else
+        // The file and sprite tables tell a lost download as "(request name) reason" and name no source.
+        else if (kind != DesignKinds.Files && kind != DesignKinds.Sprites)
             call.FailureNamesSource();
         call.Send(handler);
     }
