@@ -96,6 +96,7 @@ public sealed class AssetTests : GameTest
             Server.Requests.Select(request => request.Path + request.Query)
         );
         Assert.Equal(1, AssetFileManager.Instance.totalFailedFiles);
+        Assert.Equal(4, Logged.Count(entry => entry.Message.StartsWith("Fail file: art/sheet.png (5) (error:")));
     }
 
     [Theory]
@@ -154,6 +155,7 @@ public sealed class AssetTests : GameTest
         Assert.False(Download().Success);
 
         Assert.InRange((Clock.GetUtcNow() - started).TotalSeconds, 60, 62);
+        Assert.DoesNotContain(Logged, entry => entry.Message.StartsWith("Fail file"));
     }
 
     [Theory]

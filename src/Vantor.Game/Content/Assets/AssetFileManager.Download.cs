@@ -69,7 +69,9 @@ public sealed partial class AssetFileManager
                 fetch.Report(100, success: true);
                 yield break;
             }
-            Log.Warning($"Fail file: {fetch.File.AwsFilename} ({fetch.File.Id}) (error:{fetch.Error})");
+            // A stalled transfer is simply asked for again; only a try that ended badly is a failure to tell of.
+            if (!fetch.Stalled)
+                Log.Warning($"Fail file: {fetch.File.AwsFilename} ({fetch.File.Id}) (error:{fetch.RequestError})");
         }
         GiveUp(fetch);
     }
@@ -105,7 +107,7 @@ public sealed partial class AssetFileManager
         yield return Watch(fetch, transfer);
 
         var result = transfer.Result ?? TransferResult.NoAnswer("Connection has timed out.".Translate());
-        fetch.Error = result.Error;
+        fetch.Error = fetch.RequestError = result.Error;
         if (result is not { Outcome: TransferOutcome.Success, Body.Length: > 0 })
             yield break;
         var now = Application.UtcNow;
@@ -161,6 +163,9 @@ public sealed partial class AssetFileManager
     {
         public string Url { get; set; } = "";
         public string? Error { get; set; }
+
+        /// <summary>What the network said of the latest try, whatever became of writing the copy.</summary>
+        public string? RequestError { get; set; }
         public bool Stalled { get; set; }
 
         public void Report(int percent, bool success) =>
