@@ -60,6 +60,19 @@ public class ScrollPanelTests : GameTest
         }
     }
 
+    [Fact]
+    public void AListReloadedSafelyStandsAtItsStartOnceItSettles()
+    {
+        var list = Shown<LongList>();
+        Assert.True(list.SafeReloadData());
+        list.GetComponent<ScrollView>()!.VerticalNormalizedPosition = 0.5f;
+        Run(0.05);
+        Assert.NotEqual(0, Visible(list)[0]);
+
+        Run(0.1);
+        Assert.Equal(0, Visible(list)[0]);
+    }
+
     private static List<int> Numbers(int count) => [.. Enumerable.Range(0, count)];
 
     private static List<int> Visible(Component list) =>

@@ -25,12 +25,24 @@ public abstract class PagedMenuPanel : MenuPanel
 
     protected List<PageButton> circleButtons { get; } = [];
 
+    protected Sprite? activeCircleSprite =>
+        field ??= SpriteManager.Instance.GetSpriteByKey("CircleFull_8x8")?.RenderSprite;
+
+    protected Sprite? inactiveCircleSprite =>
+        field ??= SpriteManager.Instance.GetSpriteByKey("CircleEmpty_8x8")?.RenderSprite;
+
     public static int GetHighestIndex() => infoItemsDictionary.Keys.DefaultIfEmpty(NoItem).Max();
 
     public static int GetLowestIndex() => infoItemsDictionary.Keys.DefaultIfEmpty(NoItem).Min();
 
-    public virtual void CheckAndUpdateButtonStates() =>
-        circleButtons.ForEach(dot => dot.IsCurrent = dot.pageIndex == CurrentItemIndex);
+    public virtual void CheckAndUpdateButtonStates()
+    {
+        foreach (var dot in circleButtons)
+        {
+            var isCurrent = dot.pageIndex == CurrentItemIndex;
+            dot.Show(isCurrent ? activeCircleSprite : inactiveCircleSprite, isCurrent);
+        }
+    }
 
     public abstract void SetTitleText();
 }

@@ -120,7 +120,7 @@ public abstract class RecycledListScrollPanelController<T> : BaseScrollPanelCont
 
     protected override SceneObject Build() => RecycledList(out listView);
 
-    /// <summary>Ends a drag or a fling that would carry the new list away from its start.</summary>
+    /// <summary>Ends a drag or a fling that would carry the new list away from its start, then shows the start.</summary>
     private IEnumerator HoldAtStart()
     {
         listView.ScrollView.Enabled = false;
@@ -132,6 +132,7 @@ public abstract class RecycledListScrollPanelController<T> : BaseScrollPanelCont
         {
             listView.ScrollView.OrNull()?.Enabled = true;
         }
+        listView.ScrollPosition = 0;
     }
 
     private int? ElementIndex(int index) =>
@@ -146,7 +147,7 @@ public abstract class RecycledListScrollPanelController<T> : BaseScrollPanelCont
     private void LoadMoreIfAtEnd()
     {
         var position = listView.NormalizedScrollPosition;
-        var atEnd = loadMoreDirection == LoadMoreDirection.Top ? position <= 0.001f : position >= 0.999f;
+        var atEnd = loadMoreDirection == LoadMoreDirection.Top ? position <= 0 : position >= 1;
         if (loadMoreEvent is null || loadingNew || IsAtDataLimit || !atEnd)
             return;
         loadingNew = true;

@@ -35,20 +35,9 @@ public class DropdownMenu : Component
         ReloadFilters();
         Owner.Position = new(position.X, position.Y + verticalModifier, Owner.Position.Z);
         LayoutPass.Flush();
-        KeepInside();
-        scroll.Offset = Vector2.Clamp(new(0, (CellHeight + CellGap) * selectedIndex), Vector2.Zero, scroll.Range);
+        // The chosen entry at the top, whether or not the list reaches that far.
+        scroll.Offset = new(0, (CellHeight + CellGap) * selectedIndex);
         group.TweenAlpha(1, FadeSeconds);
-    }
-
-    /// <summary>A list opened by a control at a side of the screen moves in until the whole of it shows.</summary>
-    private void KeepInside()
-    {
-        if (Owner.Size.X <= 0)
-            return;
-        var shown = Owner.ScreenRect();
-        var over = shown.XMax > Screen.Width ? Screen.Width - shown.XMax : Math.Max(0, -shown.XMin);
-        if (over != 0)
-            Owner.LocalPosition += new Vector3(over * Owner.Size.X / shown.Width, 0, 0);
     }
 
     public void HideControlPanel()

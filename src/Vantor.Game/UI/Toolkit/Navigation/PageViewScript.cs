@@ -22,7 +22,8 @@ public sealed class PageViewScript : Component
 
     public int ComputeCurrentPageIndex()
     {
-        var pages = Math.Max(0, view.Offset.X / Pitch);
+        // Pages are told apart by their own width; only placing them counts the spacing.
+        var pages = Math.Max(0, view.Offset.X / Math.Max(1, gridLayout.CellSize.X));
         var threshold = view.Offset.X >= dragStart ? 1 / passedWidthFactor : 1 - 1 / passedWidthFactor;
         return Math.Clamp((int)pages + (pages % 1 > threshold ? 1 : 0), 0, Math.Max(0, Content.ChildCount - 1));
     }
