@@ -10,12 +10,14 @@ public class LayoutRuleTests
     [InlineData("wwww", "00 01 20 21", 4)]
     [InlineData("FFF", "00 20 02", 6)]
     [InlineData("", "", 1)]
+    [InlineData("nx", "00", 1)]
     public void OffersArePackedBlockByBlock(string offers, string places, int rows)
     {
         var grid = new StoreGrid(
             offers.Select(kind =>
                 kind == 'F' ? OfferSize.Feature
                 : kind == 'w' ? OfferSize.Wide
+                : kind == 'x' ? default
                 : OfferSize.Normal
             )
         );

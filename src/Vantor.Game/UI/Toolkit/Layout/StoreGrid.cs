@@ -32,7 +32,8 @@ public sealed class StoreGrid
             Places[next.Index] = (column, row);
             StepPast(next.Size);
         }
-        Rows = Places.Count > 0 && IsUpperRow ? row + 2 : row + 1;
+        // Whole pairs of rows, unless an offer that cannot be placed ended the packing early.
+        Rows = Places.Count > 0 && waiting.Count == 0 && IsUpperRow ? row + 2 : row + 1;
     }
 
     /// <summary>By the offer's index. An offer of any other size than the three has no place.</summary>
