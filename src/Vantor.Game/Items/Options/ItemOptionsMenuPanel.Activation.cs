@@ -6,12 +6,17 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
     /// <summary>Whether a situation item and a research speed-up that leaves time say so when they succeed.</summary>
     protected virtual bool AnnouncesEveryUse => true;
 
+    /// <summary>Whether a module with no unit left clicks a second time before its notice.</summary>
+    protected virtual bool ClicksAgainForSpentModule => false;
+
     public void ShowActivatePanel()
     {
         SoundManager.PlayClick();
         var design = Design;
         if (design.ItemSubType == ItemSubType.Module)
         {
+            if (ClicksAgainForSpentModule && Item.QuantityAvailable <= 0)
+                SoundManager.PlayClick();
             AlertController.ShowAlert(
                 design.ItemDesignName,
                 "This is a subsystem upgrade Module. You can use it by dragging it onto a Room.".Translate(),

@@ -53,8 +53,7 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
 
     public void WearRemoveEquipment()
     {
-        // Gear is worn from a tile of the hold; a panel opened from elsewhere shows the page only.
-        if (Slot is null || selectedItem is null)
+        if (!WearsHere || selectedItem is null)
             return;
         wearButton.Interactable = false;
         SoundManager.Instance.PlaySound(SoundManager.EquipSound);
@@ -63,6 +62,9 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
         Ui?.UpdateInventories(true, true, false);
         this.After(WearPauseSeconds, EnableWearButton);
     }
+
+    /// <summary>Gear is worn from a tile of the hold; a panel opened from elsewhere shows the page only.</summary>
+    protected virtual bool WearsHere => Slot is not null;
 
     /// <summary>The shown crew member may take off what they wear, or put on a piece that nobody else wears.</summary>
     private void EnableWearButton()
@@ -117,7 +119,8 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
             MainSceneController.Instance?.playerShipEntity is not { } shipEntity
             || selectedEquipCharacterEntity is not { } figure
             || !figure.Exists()
-            || Slot?.item is not { } stack
+            || !WearsHere
+            || UsedStack is not { } stack
         )
             return;
         var onShip = shipEntity.characterEntities.FirstOrDefault(entity =>

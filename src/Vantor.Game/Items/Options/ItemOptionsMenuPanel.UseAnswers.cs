@@ -3,6 +3,9 @@ namespace Vantor.Game;
 // What the server's answer to a use on a crew member or a room changes here, and the training results after it.
 public abstract partial class ItemOptionsMenuPanel<TPanel>
 {
+    /// <summary>Whether a crew item's last unit closes the panel, or leaves the use page on its targets.</summary>
+    protected virtual bool ClosesOnLastUnit => true;
+
     /// <summary>A room's construction hurried; the date moves here, once, as the server moved it.</summary>
     public void UseItemCompleteGeneric(List<VnResourceGroup> rsGroup, VnServerMessage? error, VnRoom room)
     {
@@ -129,7 +132,7 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
         UpdateOriginalCharacter(trained);
         ConsumeOne();
         Ui?.UpdateResourcePanel();
-        if (UsedStack is not { QuantityAvailable: >= 1 })
+        if (ClosesOnLastUnit && UsedStack is not { QuantityAvailable: >= 1 })
             HandleClose();
     }
 
@@ -155,7 +158,7 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
 
     private void TrainingItemUsed(VnCharacter? trained, ItemDesign design, int quantity)
     {
-        TrainingResultsMenuPanel.rushed = false;
+        (TrainingResultsMenuPanel.rushed, TrainingResultsMenuPanel.canceled) = (false, false);
         if (trained is null || MainSceneController.Instance is not { } scene)
             return;
         // The figure keeps its crew member's state before the use: the results count up from it, then take the
@@ -169,7 +172,7 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
         TrainingResultsMenuPanel.trainingDesign = design.TrainingDesign;
         ConsumeOne(quantity);
         Ui?.UpdateResourcePanel();
-        if (UsedStack is not { QuantityAvailable: >= 1 })
+        if (ClosesOnLastUnit && UsedStack is not { QuantityAvailable: >= 1 })
             HandleClose();
         OpenTrainingResultsMenu(trained, xpOverride > 0, new CompletionHandler(Owner, RefreshUseItemPanel));
     }

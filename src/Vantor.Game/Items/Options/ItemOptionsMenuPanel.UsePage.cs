@@ -99,7 +99,7 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
             if (count == 0)
                 return;
             var member = validUseItemCharacters[CurrentUseItemTargetIndex];
-            var figure = ShowFigure(useItemTargetsContainer, member);
+            var figure = ShowFigure(useItemTargetsContainer, member, hidesBars: false);
             figure.UpdateUI();
             // Tiredness, training or a merge shows over the head, as these items change them.
             figure.ShowBubbleAnimation();

@@ -287,12 +287,14 @@ public abstract partial class ItemOptionsMenuPanel<TPanel> : ItemInfoMenuPanel<T
             .ThenBy(member => member.CharacterName, StringComparer.CurrentCulture)
             .ThenBy(member => member.CharacterId);
 
-    private static CharacterUIEntity ShowFigure(SceneObject container, VnCharacter member)
+    /// <summary>The figure of a page; the use page keeps its bars, which carry the bubble over its head.</summary>
+    private static CharacterUIEntity ShowFigure(SceneObject container, VnCharacter member, bool hidesBars = true)
     {
         SharedManager.DestroyAllChildObjects(container);
         var figure = CharacterManager.Instance.CreateNonStandardCrew(null, container, member, showsStats: true);
         figure.Status = CharacterStatus.Stand;
-        figure.barContainer.SetActive(false);
+        if (hidesBars)
+            figure.barContainer.SetActive(false);
         figure.showStatsViaProfile = true;
         figure.Owner.Anchor(Alignment.Center);
         figure.Owner.LocalScale = new(FigureScale, FigureScale, 1);

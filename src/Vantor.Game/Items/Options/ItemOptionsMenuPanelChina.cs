@@ -20,6 +20,13 @@ public sealed class ItemOptionsMenuPanelChina : ItemOptionsMenuPanel<ItemOptions
 
     protected override bool AnnouncesEveryUse => false;
 
+    protected override bool ClicksAgainForSpentModule => true;
+
+    protected override bool ClosesOnLastUnit => false;
+
+    /// <summary>Gear is worn for the entry that the panel was opened for.</summary>
+    protected override bool WearsHere => vnResourceItem is not null;
+
     /// <summary>Makes the entry's item when it has none, and opens the panel for it.</summary>
     public static ItemOptionsMenuPanelChina? Open(VnResourceGroup entry)
     {
