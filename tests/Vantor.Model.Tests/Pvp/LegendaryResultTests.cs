@@ -22,4 +22,40 @@ public class LegendaryResultTests
         result.UpdateLegendaryBattleRewards("0|80|90|100|50|60|70|10|20|200", "150|50");
         Assert.Equal((trophies, rewards), (result.WinTrophyResult, result.AttackerWinRewards));
     }
+
+    [Theory]
+    [InlineData("", "150|50")]
+    [InlineData("0|80|90|100|50|60|70|10|20|200", "")]
+    [InlineData(null, null)]
+    public void WithoutModifiersNothingChanges(string? trophyModifiers, string? rewardModifiers)
+    {
+        var result = new LegendaryResult { OutcomeType = OutcomeType.AttackerWon, WinTrophyResult = 30 };
+        result.UpdateLegendaryBattleRewards(trophyModifiers, rewardModifiers);
+        Assert.Equal((30, 50.0), (result.WinTrophyResult, result.LeagueBonusPercentage));
+    }
+
+    [Theory]
+    [InlineData("0|80|90|100|50|60|70|10|20", "150|50")]
+    [InlineData("0|80|90|100|50|60|70|10|20|200", "150")]
+    [InlineData("0|80|90|100|50|x|70|10|20|200", "150|50")]
+    public void ShortOrUnreadableModifiersFail(string trophyModifiers, string rewardModifiers) =>
+        Assert.ThrowsAny<FormatException>(() =>
+            new LegendaryResult { OutcomeType = OutcomeType.Draw }.UpdateLegendaryBattleRewards(
+                trophyModifiers,
+                rewardModifiers
+            )
+        );
+
+    [Fact]
+    public void TrophiesAreTruncated()
+    {
+        var result = new LegendaryResult
+        {
+            OutcomeType = OutcomeType.Draw,
+            DefendingShipHpPercentage = 10,
+            WinTrophyResult = 7,
+        };
+        result.UpdateLegendaryBattleRewards("0|50|0|0|0|0|0|0|0|0", "100|100");
+        Assert.Equal(3, result.WinTrophyResult);
+    }
 }

@@ -112,6 +112,23 @@ public class VnUserTests : Shipyard
     }
 
     [Fact]
+    public void ASeasonStateTravelsWithItsDefaults()
+    {
+        var season = new UserSeason { UnlockedRewardDesignIds = [4, 9, 12] };
+        Assert.Equal(
+            """<UserSeason UserSeasonId="0" SeasonDesignId="0" UserId="0" Points="0" PurchaseVIPStatus="None" PurchaseVIPDate="2000-01-01T00:00:00" UnlockedRewardDesignIds="4,9,12" />""",
+            season.Serialize()
+        );
+        Assert.Equal(
+            new DateTime(2000, 1, 1),
+            VnObject.Deserialize<UserSeason>("""<UserSeason PurchaseVIPDate="soon" />""").PurchaseVIPDate
+        );
+        Assert.Throws<FormatException>(() =>
+            VnObject.Deserialize<UserSeason>("""<UserSeason UnlockedRewardDesignIds="4,,9" />""")
+        );
+    }
+
+    [Fact]
     public void AlliancesRankByDivisionThenScore()
     {
         VnAlliance[] top = [Alliance(1, 2, 10), Alliance(2, 1, 5), Alliance(3, 1, 7), Alliance(4, 0, 99)];
