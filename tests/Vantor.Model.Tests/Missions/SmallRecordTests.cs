@@ -11,7 +11,13 @@ public class SmallRecordTests
 
         Assert.Equal(
             (4, SituationCategory.Global, 2, new DateTime(2000, 1, 1), new DateTime(2100, 1, 1)),
-            (situation.SituationId, situation.SituationCategory, situation.RemainingCount, situation.FromDate, situation.EndDate)
+            (
+                situation.SituationId,
+                situation.SituationCategory,
+                situation.RemainingCount,
+                situation.FromDate,
+                situation.EndDate
+            )
         );
     }
 

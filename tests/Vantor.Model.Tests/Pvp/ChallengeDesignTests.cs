@@ -4,7 +4,12 @@ public class ChallengeDesignTests
 {
     [Theory]
     [InlineData("""<ChallengeDesign />""", ChallengeType.AI, 3, null)]
-    [InlineData("""<ChallengeDesign ChallengeType="ShipChallenge" Lives="1" PosterSpriteId="7" />""", ChallengeType.ShipChallenge, 1, 7)]
+    [InlineData(
+        """<ChallengeDesign ChallengeType="ShipChallenge" Lives="1" PosterSpriteId="7" />""",
+        ChallengeType.ShipChallenge,
+        1,
+        7
+    )]
     [InlineData("""<ChallengeDesign ChallengeType="2" PosterSpriteId="0" />""", ChallengeType.AI, 3, null)]
     [InlineData("""<ChallengeDesign ChallengeType="shipchallenge" />""", ChallengeType.AI, 3, null)]
     public void AttributesAreReadByTheirHabits(string xml, ChallengeType type, int lives, int? poster)
@@ -48,7 +53,10 @@ public class ChallengeDesignTests
     [Fact]
     public void ShipIdsAreReadWithoutBlanksAndABadOneFailsEveryRead()
     {
-        Assert.Equal([101, 102, 103], new ChallengeDesign { ChallengeDesignMetadata = "101, 102 ,103" }.ShipDesignIdsList);
+        Assert.Equal(
+            [101, 102, 103],
+            new ChallengeDesign { ChallengeDesignMetadata = "101, 102 ,103" }.ShipDesignIdsList
+        );
         Assert.Empty(new ChallengeDesign().ShipDesignIdsList);
 
         var broken = new ChallengeDesign { ChallengeDesignMetadata = "101,,103" };

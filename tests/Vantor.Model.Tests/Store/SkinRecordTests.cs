@@ -36,6 +36,5 @@ public class SkinRecordTests
     }
 
     [Fact]
-    public void ACodeIsEighteenCapitalsOrDigits() =>
-        Assert.Matches("^[A-Z0-9]{18}$", RedemptionCode.GenerateCode());
+    public void ACodeIsEighteenCapitalsOrDigits() => Assert.Matches("^[A-Z0-9]{18}$", RedemptionCode.GenerateCode());
 }
