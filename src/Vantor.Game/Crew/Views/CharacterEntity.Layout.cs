@@ -6,9 +6,6 @@ public partial class CharacterEntity
 
     /// <summary>How far the figure stands out of the rooms' plane towards the camera.</summary>
     private const float HitLift = 0.05f;
-
-    /// <summary>How much larger the hit box grows while the assistant asks for the figure.</summary>
-    private const float LessonReach = 1.6f;
     private const float BarWidth = 13;
 
     /// <summary>Heights above the feet.</summary>

@@ -14,10 +14,6 @@ public partial class CharacterEntity
 
     public bool wander { get; private set; }
 
-    private bool isHeldForLesson;
-
-    private bool IsPointedAt => TutorialController.IsShowing && TutorialController.Blocker?.Focus == Owner;
-
     /// <summary>Wandering pauses while this is false.</summary>
     public bool shouldWander { get; set; } = true;
 
@@ -85,22 +81,9 @@ public partial class CharacterEntity
             WalkToAnotherSlot();
         while (!isSelected)
         {
-            // A figure that the assistant asks for stands still, and is easier to hit, until it is picked.
-            if (IsPointedAt != isHeldForLesson)
-            {
-                isHeldForLesson = !isHeldForLesson;
-                ResizeView();
-            }
-            if (isHeldForLesson)
-                StopWalking();
-            else if (shouldWander && (pause -= Time.Delta) <= 0)
+            if (shouldWander && (pause -= Time.Delta) <= 0)
                 pause = WalkToAnotherSlot() + Chance.Range(wanderPeriodMin, wanderPeriodMax);
             yield return null;
-        }
-        if (isHeldForLesson)
-        {
-            isHeldForLesson = false;
-            ResizeView();
         }
         wander = false;
         wanderRoutine = null;

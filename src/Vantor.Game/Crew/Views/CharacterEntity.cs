@@ -158,8 +158,7 @@ public partial class CharacterEntity : GameEntity
         Head.Owner.AnchoredPosition = new(0, Leg.Owner.Size.Y + Body.Owner.Size.Y);
         var height = parts.Sum(part => part.Owner.Size.Y);
         container.Size = new(parts.Max(part => part.Owner.Size.X), height);
-        var reach = isHeldForLesson ? LessonReach : 1;
-        (hitBox.Size, hitBox.Center) = (new(HitWidth * reach, height * 1.25f * reach), new(0, height / 2));
+        (hitBox.Size, hitBox.Center) = (new(HitWidth, height * 1.25f), new(0, height / 2));
     }
 
     public SpriteDesign? GetSuperPowerSprite() => Character.CharacterDesign.GetSuperPowerSprite();
