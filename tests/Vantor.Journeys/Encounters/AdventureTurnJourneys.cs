@@ -48,6 +48,27 @@ public class AdventureTurnJourneys
             }
         });
 
+    /// <summary>A scan the server refuses takes nothing, on either side, and the scan is spent all the same.</summary>
+    [Fact]
+    public void ARefusedScanCostsNothingAndSaysNothing() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player.FullyBuilt(3).WithStocks(ravuvez: 3).WithResearch(research => research.ResearchDesignId == 9)
+            );
+            var enemies = Strangers(game);
+            StageAdventure(game, $"{enemies[0].CharacterDesignId}:1,1");
+            RepelTheBoarders(game);
+            game.Wait(0.5f);
+            game.Network.Refuse("ScanBattle", "The scanner is jammed.");
+            game.Click("Scan 2");
+            game.WaitUntil(() => game.Network.Count("ScanBattle") == 1);
+            game.Wait(0.5f);
+            Assert.Equal((3, 3), (UserManager.Ravuvez, game.OnServer(player => player.User.Credits)));
+            Assert.False(game.Sees("The scanner is jammed."));
+            Assert.False(game.CanClick("Scan 2"));
+        });
+
     /// <summary>Held down, a figure shows its numbers; the list follows the chosen order; a cast shows its portrait.</summary>
     [Fact]
     public void HoldingAFigureShowsItsNumbersAndTheCrewListSorts() =>

@@ -89,7 +89,9 @@ public sealed partial class AdventureSceneUIManager
                         IconButton(Glyph.Down, () => ShowFilterPanel((int)InventoryFilterType.Character))
                             .Capture(out characterSortButton)
                             .Named("CrewSortButton"),
-                        Button(out scanButton, "Scan 2", ScanEnemies).Size(80, 24)
+                        Button(out scanButton, "Scan 2", ScanEnemies)
+                            .Size(80, 24)
+                            .Set(button => button.Interactable = false)
                     )
                     .Gap(6)
                     .CaptureObject(out characterInventoryButtonsPanel),

@@ -62,7 +62,9 @@ public sealed partial class AdventureSceneUIManager
                 other.Alpha = Dimmed;
             return;
         }
-        if (selectedCharacter is null || selectedCharacter.adventureTeam != AdventureFighter.PlayerTeam)
+        // A figure held down that stands on no ship keeps the enemy panel for itself.
+        var heldShipless = selectedCharacter is { Record.VnShip: null } pressed && pressed != fighter;
+        if (fighter.adventureTeam != AdventureFighter.PlayerTeam && !heldShipless)
             ShowEnemyCrewInfo(fighter);
         gameManager.GiveCharacterRandomCommand(fighter);
     }

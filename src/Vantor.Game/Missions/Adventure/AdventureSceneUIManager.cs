@@ -60,7 +60,10 @@ public sealed partial class AdventureSceneUIManager : TempSingleton<AdventureSce
         SharedManager.DoFadePanel(Owner, 1, UiFadeSeconds, zeroAlpha: true);
         emptyCrewText.Hidden(gameManager.playerCharacterEntities.Count > 0);
         scanButton.Owner.Hidden(!PlayerContext.Current.Research.Unlocks(ScanResearchDesignId));
-        scanButton.Interactable = User.Credits >= ScanPrice;
+        // The scene holds the scan button disabled; it is enabled only for a player who can pay for it.
+        if (User.Credits >= ScanPrice)
+            scanButton.Interactable = true;
+        ShowScanCost();
         UpdateAdventureStartPanel();
     }
 
@@ -95,17 +98,18 @@ public sealed partial class AdventureSceneUIManager : TempSingleton<AdventureSce
                 battle.BattleId,
                 refusal =>
                 {
-                    // A scan the server refused costs nothing.
-                    if (refusal is null)
-                        return;
-                    User.Credits += ScanPrice;
-                    AlertController.ShowError(refusal.Message);
+                    // A scan the server refused took nothing from its stock, so none is taken here either.
+                    if (refusal is not null)
+                        User.Credits += ScanPrice;
                 }
             );
         User.Credits -= ScanPrice;
         scanButton.Interactable = false;
+        ShowScanCost();
         ScanAnimation();
     }
+
+    private void ShowScanCost() => scanButton.Ink = User.Credits >= ScanPrice ? Color.White : Color.Red;
 
     /// <summary>A bright band sweeps across the enemy's side and narrows away.</summary>
     private void ScanAnimation()
@@ -124,26 +128,19 @@ public sealed partial class AdventureSceneUIManager : TempSingleton<AdventureSce
     {
         SoundManager.PlayClick();
         adventureStartPanel.Hidden();
-        HidePlayerCrewInfo();
-        HideEnemyCrewInfo();
         gameManager.FinalizeBattle(OutcomeType.DefenderWon);
     }
 
     /// <summary>The start button: the list goes, the preview fades, the choice is sent, and a second later the fight starts.</summary>
     public void StartAdventure()
     {
-        if (gameManager.selectedCharacterEntities.Count == 0)
-            return;
         inputLock = true;
         startAdventureButton.Interactable = false;
         SoundManager.PlayClick();
         HideInventory();
-        sortDropdown?.HideControlPanel();
         SharedManager.DoFadePanel(adventureStartPanel, 0, StartPanelFadeSeconds);
         SoundManager.Instance.PlayMusic("Battle");
         gameManager.RemovePreviewEnemies();
-        HidePlayerCrewInfo();
-        HideEnemyCrewInfo();
         DestroyCrewProfilePanels();
         gameManager.SendCrewSelectionManualCommandToServer();
         controlPanel.friendlyStatsPanel.UpdatePanel(null, null, false);
