@@ -216,7 +216,11 @@ public class CrewFigureJourneys
             game.Wait(0.2f);
             Assert.Equal(AnimationState.Follow, pet.currentAnimationState);
             figure.TintToWhite(true);
+            // A death asked for during a hop gives way to the hop's own following; asked again, it turns the pet over.
             pet.ToggleAnimationState(AnimationState.Attack);
+            pet.ToggleAnimationState(AnimationState.Die);
+            game.Wait(0.7f);
+            Assert.Equal((AnimationState.Follow, 0f), (pet.currentAnimationState, pet.Owner.LocalRotation));
             pet.ToggleAnimationState(AnimationState.Die);
             game.Wait(1.5f);
             Assert.Equal(180, Math.Abs(pet.Owner.LocalRotation), 0.1);

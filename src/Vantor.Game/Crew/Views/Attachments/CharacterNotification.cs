@@ -18,7 +18,14 @@ public sealed class CharacterNotification : Component
         plate.Owner.SetActive(textState);
     }
 
-    public void SetNotificationIcon(SpriteDesign? spriteDesign) => notificationIcon.Sprite = spriteDesign?.RenderSprite;
+    public void SetNotificationIcon(SpriteDesign? spriteDesign)
+    {
+        notificationIcon.Sprite = spriteDesign?.RenderSprite;
+        // In a panel the icon keeps the size it was made with; over the ship it takes its picture's.
+        if (spriteDesign is not null && GetComponentInParent<CharacterEntity>() is { IsUI: false })
+            notificationIcon.Size = new(spriteDesign.Width, spriteDesign.Height);
+        plate.Owner.SetActive(true);
+    }
 
     /// <summary>Replaces a countdown that is running.</summary>
     public void StartTimer(DateTime end, Action? onEnd)

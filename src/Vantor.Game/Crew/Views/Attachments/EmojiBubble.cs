@@ -9,13 +9,23 @@ public sealed class EmojiBubble : Component
     {
         StopAnimation();
         icon.Sprite = spriteDesign?.RenderSprite;
+        if (InWorld && spriteDesign is not null)
+            (icon.DrawMode, icon.Size) = (DrawMode.Sliced, new(spriteDesign.Width, spriteDesign.Height));
     }
 
-    public void SetAnimation(VnAnimation? animation) => CharacterEntity.Loop(icon.Owner, animation);
+    public void SetAnimation(VnAnimation? animation)
+    {
+        CharacterEntity.Loop(icon.Owner, animation);
+        if (InWorld && animation?.AnimationSprites.FirstOrDefault() is { } first)
+            icon.Size = new(first.Width, first.Height);
+    }
 
     public void StopAnimation() => SetAnimation(null);
 
     public void DestroyBubble() => Owner.Destroy();
+
+    // In a panel the bubble keeps the size it was made with; over the ship it takes its picture's.
+    private bool InWorld => GetComponentInParent<CharacterEntity>() is { IsUI: false };
 
     protected override SceneObject Build()
     {

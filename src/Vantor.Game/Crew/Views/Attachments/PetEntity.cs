@@ -66,10 +66,7 @@ public sealed class PetEntity : GameEntity
 
     protected override void OnFrame()
     {
-        if (
-            isWaitingForAnimation
-            || currentAnimationState is not (AnimationState.Follow or AnimationState.Instant or AnimationState.Revive)
-        )
+        if (isWaitingForAnimation || currentAnimationState == AnimationState.None)
             return;
         var here = Owner.LocalPosition.XY();
         var wanted = animationGetPositionDelegate?.Invoke() + spritePosOffset ?? currentAnimationFinalPosition;
@@ -102,12 +99,14 @@ public sealed class PetEntity : GameEntity
         Owner.TweenRotation(dies ? 180 : 0, TurnSeconds).OnComplete(() => MoveEnded(state));
     }
 
+    // A hop always ends in following. A turn hands over to the state asked for last, and so runs again while that is
+    // still its own.
     private void MoveEnded(AnimationState move)
     {
         isWaitingForAnimation = false;
-        if (move == AnimationState.Attack && currentAnimationState != AnimationState.Die)
+        if (move == AnimationState.Attack)
             currentAnimationState = AnimationState.Follow;
-        else if (currentAnimationState != move)
+        else
             ToggleAnimationState(currentAnimationState);
     }
 }

@@ -5,14 +5,9 @@ public static class StatGainAnimator
 {
     public static void Show(Training gained, SceneObject figure)
     {
-        var icon = WorldParts.Sprite(
-            "StatGain",
-            figure,
-            SortingLayers.Outside,
-            0,
-            WorldParts.Keyed($"TrainPoint_{Suffix(gained.TrainingStat)}")
-        );
-        icon.Size = new(10);
+        var design = WorldParts.Keyed($"TrainPoint_{Suffix(gained.TrainingStat)}");
+        var icon = WorldParts.Sprite("StatGain", figure, SortingLayers.Outside, 0, design);
+        icon.Size = design is null ? new(10) : new(design.Width, design.Height);
         CharacterEntity.PlayEffect("GainStatAnimation", icon.Owner.Position, figure);
         icon.Owner.TweenAnchoredPosition(new(0, 28), 1.2f).Eased(Ease.OutStrong);
         icon.TweenAlpha(0, 0.4f).Delayed(1.2f).OnComplete(() => icon.Owner.Destroy());

@@ -109,7 +109,8 @@ public sealed class CharacterPartObject : Component
     {
         weapon ??= Attach("Weapon", HeldOrder);
         weapon.Show(itemSprite, HeldSize);
-        (weapon.Owner.LocalPosition, weapon.Owner.LocalRotation) = (new(4, 2, 0), RestingWeaponAngle);
+        (weapon.Owner.LocalPosition, weapon.Owner.LocalRotation) = (new(2, 1, 0), RestingWeaponAngle);
+        ShowActionSprite();
     }
 
     public void DestroySubPart()
