@@ -43,9 +43,14 @@ public sealed partial class AmmoCraftingMenuPanel
         var member = new VnCharacter(crew) { Level = crew.MaxCharacterLevel };
         _androidVnCharacter = member;
         SharedManager.DestroyAllChildObjects(ammoCraftingMenuAndroidSpritePanel);
-        var figure = CharacterManager.Instance.CreateNonStandardCrew(null, ammoCraftingMenuAndroidSpritePanel, member);
-        figure.barContainer.SetActive(false);
-        figure.eventTrigger.Enabled = false;
+        var figure = CharacterManager.Instance.CreateNonStandardCrew(
+            null,
+            ammoCraftingMenuAndroidSpritePanel,
+            member,
+            showsStats: true
+        );
+        figure.StandAsCopy();
+        figure.RemoveGears();
 
         ammoCraftingMenuAndroidNameText.Text = crew.CharacterDesignName;
         ammoCraftingMenuAndroidDescriptionText.Text = crew.CharacterDesignDescription;
@@ -100,6 +105,7 @@ public sealed partial class AmmoCraftingMenuPanel
 
     public void CharacterAbilityInfoButtonClicked()
     {
+        SoundManager.PlayClick();
         if (_androidVnCharacter?.CharacterDesign is not { } crew)
             return;
         if (crew.SpecialAbilityType == SpecialAbilityType.None)

@@ -6,6 +6,9 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
     private const int UnboundedUpgrades = 999999;
     private const int AssetDownloadThreads = 20;
 
+    // The count of an ingredient that falls short.
+    private static readonly Color ShortInk = new(1, 0, 0);
+
     // What the counts on the page were drawn from: the spare pieces of every ingredient.
     private int drawnStock;
 
@@ -257,7 +260,7 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
         var needed = ingredient.quantity * currentUpgradeQuantity;
         var enough = owned >= needed;
         row.amountText.Text = $"{owned}/{needed}";
-        row.amountText.Color = enough ? Color.White : Theme.Red;
+        row.amountText.Color = enough ? Color.White : ShortInk;
         row.icon.Show(ingredient.GetSpriteForReward());
         allEnough &= enough;
         max = Math.Min(max, Math.Max(1, ingredient.quantity == 0 ? 0 : owned / ingredient.quantity));
