@@ -5,7 +5,7 @@ namespace Vantor.Game;
 public sealed class BackgroundShip : Component
 {
     private const float FarBubbleScale = 4;
-    private const float MediumBubbleScale = 2.5f;
+    private const float MediumBubbleScale = 1.5f;
 
     private SpriteRenderer hull = null!;
     private AnimatedMotionController motion = null!;
