@@ -93,8 +93,8 @@ public partial class CharacterEntity
         petEntity = null;
     }
 
-    /// <summary>The spot on the floor that the pet makes for, in the space of the figure's parent.</summary>
-    public Vector2 GivePetCharPos() => Owner.LocalPosition.XY() + new Vector2(0, FootRoom - FrameSize.Y / 2);
+    /// <summary>The spot that the pet makes for, half a cell below the figure, in the space of the figure's parent.</summary>
+    public Vector2 GivePetCharPos() => Owner.LocalPosition.XY() - new Vector2(0, CellSize / 2);
 
     /// <summary>The pet lives beside the figure, not under it, so that it can trail behind.</summary>
     protected virtual PetEntity CreatePet()

@@ -31,7 +31,11 @@ public partial class CharacterEntity
 
     public void UpdateCharacterStatusAnim()
     {
-        if (weaponShown && !IsUI && Status is not (CharacterStatus.Move or CharacterStatus.Attack))
+        if (
+            weaponShown
+            && !IsUI
+            && Status is not (CharacterStatus.Move or CharacterStatus.Attack or CharacterStatus.Lift)
+        )
             return;
         foreach (var part in parts)
         {
