@@ -155,7 +155,9 @@ public class AdventureMoveJourneys
                 [CharacterPartType.Leg],
                 parts.Where(part => part.IsShown).Select(part => part.Kind).Distinct()
             );
-            Assert.True(game.Sees("Defeated"));
+            // The fallen keep their name: no word of their fall is added to it.
+            Assert.True(game.Sees($"{member.CharacterName} LV:{member.Level}"));
+            Assert.False(game.Sees("Defeated"));
         });
 
     /// <summary>What a crew member wears counts in the fight as it does aboard.</summary>

@@ -135,6 +135,8 @@ internal sealed partial class CharacterAdventureEntity
         freezeEffect = null;
         PlayEffect("CrewDeath", Body, "BodyExplodeAnimation", 48);
         figure.CharacterDie();
+        // The fallen take no more taps.
+        rootGroup.BlocksPointer = false;
         hpBar.Owner.Hidden();
         groundCircleProgress.Owner.Parent?.Hidden();
         selectionArrow.Hidden();

@@ -322,24 +322,8 @@ internal sealed partial class CharacterAdventureEntity
             Fighter.PauseCount > 0 ? new Color(0, 0, 1, 1)
             : turn == Fighter ? new Color(1, 0.92156863f, 0.015686275f, 1)
             : groundCircleColor;
-        var marks = new List<string>();
-        if (Fighter.Defending)
-            marks.Add("Defend".Translate());
-        if (Fighter.Charged)
-            marks.Add("Charged".Translate());
-        if (Fighter.IsBurning)
-            marks.Add("Fire".Translate());
-        if (Fighter.PauseCount > 0)
-            marks.Add("Frozen".Translate());
-        if (Fighter.IsInvulnerable || Fighter.IsPhaseShifted)
-            marks.Add("Shield".Translate());
-        if (!Fighter.IsAlive && Fighter.Hp <= 0)
-            status.Text = "Defeated".Translate();
-        else if (Revealed)
-            status.Text =
-                marks.Count > 0 ? string.Join(" ", marks) : $"{Record.CharacterName} {"LV".Translate()}:{Record.Level}";
-        if (!Fighter.IsAlive)
-            rootGroup.Alpha = Math.Min(rootGroup.Alpha, 0.6f);
+        if (Revealed)
+            status.Text = $"{Record.CharacterName} {"LV".Translate()}:{Record.Level}";
         powerCharge.Hidden(!Fighter.Charged || !Fighter.IsAlive);
         shield.Hidden(!(Fighter.IsInvulnerable || Fighter.IsPhaseShifted) || !Fighter.IsAlive);
         ApplyFireAnimation();
