@@ -77,12 +77,13 @@ public partial class CharacterEntity
         wander = true;
         SwitchFacing(flipped);
         var pause = Chance.Range(wanderPeriodMin, wanderPeriodMax);
+        // The first walk to a slot glides: the legs step only on the moves that the pause brings.
         if (currentGrid is null && !isSelected)
-            WalkToAnotherSlot();
+            WalkToAnotherSlot(stepping: false);
         while (!isSelected)
         {
             if (shouldWander && (pause -= Time.Delta) <= 0)
-                pause = WalkToAnotherSlot() + Chance.Range(wanderPeriodMin, wanderPeriodMax);
+                pause = WalkToAnotherSlot(stepping: true) + Chance.Range(wanderPeriodMin, wanderPeriodMax);
             yield return null;
         }
         wander = false;
@@ -91,7 +92,7 @@ public partial class CharacterEntity
     }
 
     /// <returns>How long the walk takes.</returns>
-    private float WalkToAnotherSlot()
+    private float WalkToAnotherSlot(bool stepping)
     {
         SetToAvailableGridPosition(doNotRandomize: false);
         if (CurrentRoom is null || currentGrid is null || WanderSpeed <= 0)
@@ -102,7 +103,8 @@ public partial class CharacterEntity
             return 0;
         var seconds = MathF.Abs(to - from) / WanderSpeed;
         StopWalking();
-        Leg.active = !Configuration.CrewWanderDisabled;
+        if (stepping)
+            Leg.active = !Configuration.CrewWanderDisabled;
         walk = Owner
             .TweenValue(from, to, seconds, x => Owner.LocalPosition = Owner.LocalPosition with { X = x })
             .OnComplete(SetLegsToIdle);
