@@ -3,7 +3,10 @@ namespace Vantor.Game;
 /// <summary>The lane between two stars. One that can be flown only one way reddens towards its end.</summary>
 public sealed class SystemLinkEntity : Component
 {
-    private static readonly Color VisitedColor = Color.FromRgb(0x4a7aa6);
+    private static readonly Color VisitedColor = new(0.176f, 0.29f, 0.376f);
+    private static readonly Color OneWayEndColor = new(1, 0, 0);
+    private static readonly Color CurrentTravelColor = new(0, 1, 0);
+    private static readonly Color FutureTravelColor = new(0, 1, 1);
 
     private LineRenderer line = null!;
 
@@ -27,11 +30,11 @@ public sealed class SystemLinkEntity : Component
             : systemLink.IsTwoWay && Node2.ExploredPercentage >= ExplorationLog.Complete;
 
     public void SetDefaultColor() =>
-        (line.StartColor, line.EndColor) = (VisitedColor, systemLink.IsTwoWay ? VisitedColor : Theme.Red);
+        (line.StartColor, line.EndColor) = (VisitedColor, systemLink.IsTwoWay ? VisitedColor : OneWayEndColor);
 
-    public void SetCurrentTravelColor() => line.StartColor = line.EndColor = Theme.Green;
+    public void SetCurrentTravelColor() => line.StartColor = line.EndColor = CurrentTravelColor;
 
-    public void SetFutureTravelColor() => line.StartColor = line.EndColor = Theme.Cyan;
+    public void SetFutureTravelColor() => line.StartColor = line.EndColor = FutureTravelColor;
 
     protected override SceneObject Build()
     {
