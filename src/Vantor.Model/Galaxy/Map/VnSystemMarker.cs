@@ -37,10 +37,29 @@ public sealed class VnSystemMarker : VnObject, IStarTraveller
     }
 
     /// <summary>A moving marker waits at its origin until then.</summary>
-    public DateTime TravelStartDate { get; set; }
-    public DateTime CompletionDate { get; set; }
-    public DateTime ExpiryDate { get; set; }
-    public DateTime LastUpdateDate { get; set; }
+    public DateTime TravelStartDate
+    {
+        get;
+        set => field = value.WholeSeconds();
+    }
+
+    public DateTime CompletionDate
+    {
+        get;
+        set => field = value.WholeSeconds();
+    }
+
+    public DateTime ExpiryDate
+    {
+        get;
+        set => field = value.WholeSeconds();
+    }
+
+    public DateTime LastUpdateDate
+    {
+        get;
+        set => field = value.WholeSeconds();
+    }
 
     [Wire("IsCollected")]
     public bool IsCollectedLocal { get; set; }
