@@ -301,6 +301,21 @@ public class GalaxyMapJourneys
         });
 
     [Fact]
+    public void TheWayBackIsOpenAsSoonAsTheMapHasTakenOverTheScreen() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(2));
+            var transition = GalaxyTransitionController.Instance!;
+            game.Click("GalaxyButton");
+            game.WaitUntil(() => GalaxySceneView.Instance is { } view && view.Owner.ActiveInHierarchy, 5);
+            // The map is still opening its camera.
+            Assert.True(GalaxySceneController.Instance!.gameCamera.FieldOfView < MapStage.FieldOfView);
+            transition.ToggleTransition();
+            Assert.False(transition.IsGalaxyMapVisible);
+            game.WaitUntil(() => game.CanClick("GalaxyButton"), 5);
+        });
+
+    [Fact]
     public void AnOpenAlertDoesNotHoldBackAFind() =>
         Journey.Once(game =>
         {

@@ -89,16 +89,17 @@ public sealed class GalaxyTransitionController : TempSingleton<GalaxyTransitionC
         // nobody sees the pause, rather than in a smooth frame of the map a few seconds later.
         if (isFirstVisit)
             GC.Collect(1, GCCollectionMode.Forced, blocking: true, compacting: true);
-        Uncover();
+        transitionBlocker.Owner.StopTweens();
+        transitionBlocker.Owner.SetActive(false);
         map.gameCamera.FieldOfView = ShutFieldOfView;
-        Zoom(map.gameCamera, ShutFieldOfView, galaxyMapInitialFOV).OnComplete(Arrived);
+        Zoom(map.gameCamera, ShutFieldOfView, galaxyMapInitialFOV).OnComplete(ReenableGuide);
+        isToggeling = false;
     }
 
     private void FlyOutGalaxyMap(GalaxySceneController shown)
     {
         galaxyMapInitialFOV = shown.gameCamera.FieldOfView;
         shown.view.SetUILayerVisibility(false);
-        FadeCover(0, 1).Delayed(CoverDelay);
         Zoom(shown.gameCamera, galaxyMapInitialFOV, ShutFieldOfView).OnComplete(ShowMainScene);
     }
 
@@ -108,15 +109,10 @@ public sealed class GalaxyTransitionController : TempSingleton<GalaxyTransitionC
         map.view.Close();
         Main.uiManager.mainSceneUIContainer.Hidden(false);
         Main.TransitionedFromGalaxyScene();
-        ShipCamera.LocalPosition = ShipCamera.LocalPosition with { Z = FarCameraZ };
-        FlyShipCamera(mainSceneInitialZ).OnComplete(Arrived);
+        // The camera is already back in its place; the flight only times the guide's return.
+        FlyShipCamera(mainSceneInitialZ).OnComplete(ReenableGuide);
         Uncover();
-    }
-
-    private void Arrived()
-    {
         isToggeling = false;
-        ReenableGuide();
     }
 
     private void Uncover() => FadeCover(1, 0).OnComplete(() => transitionBlocker.Owner.SetActive(false));
