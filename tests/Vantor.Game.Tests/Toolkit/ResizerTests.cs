@@ -11,19 +11,30 @@ public class ResizerTests : GameTest
         Assert.Equal(75, Adapted<GridLayoutAligner>(500, aligner => aligner.maxColumnCount = 3).Padding.Left);
         Assert.Equal(0, Adapted<GridLayoutAligner>(90, aligner => aligner.maxColumnCount = 3).Padding.Left);
         Assert.Equal(
-            new Vector2(200, 300),
+            new Vector2(190, 285),
             Adapted<GridFixedNumberCellResizer>(
                 620,
-                resizer => (resizer.fixedCellInRow, resizer.originalSize) = (3, new(100, 150))
+                resizer =>
+                {
+                    (resizer.fixedCellInRow, resizer.cellPadingX, resizer.originalSize) = (3, 15, new(100, 150));
+                    resizer.gridLayoutGroup.Padding = resizer.gridLayoutGroup.Padding with { Left = 10, Right = 10 };
+                }
             ).CellSize
         );
-        Assert.Equal(
-            new Vector2(150),
-            Adapted<ChinaGridLayoutGroup>(
-                600,
-                resizer => (resizer.aType, resizer.childCount) = (ChinaGridLayoutGroup.AdaptiveType.Mixed, new(3, 2))
-            ).CellSize
-        );
+        foreach (var (clamped, width) in new[] { (true, 250f), (false, 280f) })
+            Assert.Equal(
+                new Vector2(width, 110),
+                Adapted<GridCellResizer>(
+                    300,
+                    resizer =>
+                        (resizer.resizeGridCellWidth, resizer.padding, resizer.shouldClampWidth, resizer.sizeClamp) = (
+                            true,
+                            new(10, 0),
+                            clamped,
+                            new(250, 0)
+                        )
+                ).CellSize
+            );
 
         static GridLayout Adapted<T>(float width, Action<T> setUp)
             where T : GridResizer, new()
@@ -33,6 +44,26 @@ public class ResizerTests : GameTest
             grid.Owner.AddComponent(setUp);
             return grid;
         }
+    }
+
+    [Fact]
+    public void AnAdaptiveGridFitsItsParentWhenItsOwnSizeChanges()
+    {
+        var parent = new SceneObject("Panel") { Size = new(600, 300) };
+        var grid = new SceneObject("Grid", parent) { Size = new(100, 100) }.AddComponent<GridLayout>();
+        grid.CellSize = new(40);
+        var adaptive = grid.Owner.AddComponent<ChinaGridLayoutGroup>(resizer =>
+            (resizer.aType, resizer.childCount) = (ChinaGridLayoutGroup.AdaptiveType.Mixed, new(3, 2))
+        );
+        Step();
+        grid.Owner.Size = new(120, 100);
+        Step();
+        Assert.Equal(new Vector2(40), grid.CellSize);
+
+        adaptive.parentAdaptive = true;
+        grid.Owner.Size = new(140, 100);
+        Step();
+        Assert.Equal(new Vector2(150), grid.CellSize);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Vantor.Game;
 
 /// <summary>Adapts a grid, by default the one on its own object, to the room there is.</summary>
@@ -15,16 +17,41 @@ public sealed class GridCellResizer : GridResizer
 {
     public bool resizeGridCellWidth { get; set; }
     public bool resizeGridCellHeight { get; set; }
-    public Vector2 sizeClamp { get; set; } = new(float.MaxValue);
+    public bool shouldClampWidth { get; set; }
+    public bool shouldClampHeight { get; set; }
+    public Vector2 sizeClamp { get; set; }
     public Vector2 padding { get; set; }
 
     public override void Refresh()
     {
-        var (fitted, cell) = (Vector2.Clamp(Room - 2 * padding, Vector2.Zero, sizeClamp), gridLayoutGroup.CellSize);
+        var (fitted, cell) = (Room - 2 * padding, gridLayoutGroup.CellSize);
         gridLayoutGroup.CellSize = new(
-            resizeGridCellWidth ? fitted.X : cell.X,
-            resizeGridCellHeight ? fitted.Y : cell.Y
+            !resizeGridCellWidth ? cell.X
+                : shouldClampWidth ? Math.Clamp(fitted.X, 0, sizeClamp.X)
+                : fitted.X,
+            !resizeGridCellHeight ? cell.Y
+                : shouldClampHeight ? Math.Clamp(fitted.Y, 0, sizeClamp.Y)
+                : fitted.Y
         );
+    }
+}
+
+/// <summary>Makes a cell the reference's height and a share of its width, one for each of the grid's fixed columns.</summary>
+public sealed class GridColResize : GridResizer
+{
+    public override void Refresh() => gridLayoutGroup.CellSize = new(Room.X / gridLayoutGroup.ConstraintCount, Room.Y);
+}
+
+/// <summary>Keeps a container as tall as the cell it holds.</summary>
+public sealed class GridColHeightExpand : Resizer
+{
+    public SceneObject? RefContainer { get; set; }
+    public SceneObject? RefCell { get; set; }
+
+    public override void Refresh()
+    {
+        if (RefContainer is not null && RefCell is not null && RefContainer.Size.Y != RefCell.Size.Y)
+            RefContainer.Size = RefContainer.Size with { Y = RefCell.Size.Y };
     }
 }
 
@@ -63,6 +90,9 @@ public sealed class GridLayoutDynamicConstraints : GridResizer
 public sealed class GridFixedNumberCellResizer : GridResizer
 {
     public Vector2 originalSize { get; set; } = Vector2.One;
+
+    /// <summary>The gap between cells.</summary>
+    public float cellPadingX { get; set; }
     public int fixedCellInRow { get; set; } = 1;
     public bool keepNativeHeight { get; set; }
 
@@ -70,12 +100,12 @@ public sealed class GridFixedNumberCellResizer : GridResizer
     {
         var grid = gridLayoutGroup;
         var width =
-            (Room.X - grid.Spacing.X * (fixedCellInRow - 1) - grid.Padding.Along(Axis.Horizontal)) / fixedCellInRow;
+            (Room.X - cellPadingX * (fixedCellInRow - 1) - grid.Padding.Along(Axis.Horizontal)) / fixedCellInRow;
         grid.CellSize = new(width, keepNativeHeight ? originalSize.Y : originalSize.Y * width / originalSize.X);
     }
 }
 
-/// <summary>Sizes cells so that a set number of them fits across the reference, down it, or both.</summary>
+/// <summary>Sizes square cells so that a set number of them fits across its parent, down it, or both.</summary>
 public sealed class ChinaGridLayoutGroup : GridResizer
 {
     public enum AdaptiveType
@@ -85,9 +115,12 @@ public sealed class ChinaGridLayoutGroup : GridResizer
         Mixed,
     }
 
+    public bool parentAdaptive { get; set; }
     public AdaptiveType aType { get; set; }
     public Vector2 offset { get; set; }
     public Vector2 childCount { get; set; } = Vector2.One;
+
+    /// <summary>Width over height of the cells that a <see cref="ChinaUIGridLayoutGroupParent"/> gives this grid.</summary>
     public float aspectratio { get; set; } = 1;
 
     public void ResizeGrid(Vector2 newGridSize) =>
@@ -95,15 +128,22 @@ public sealed class ChinaGridLayoutGroup : GridResizer
 
     public override void Refresh()
     {
-        var fit = (Room - offset) / childCount / new Vector2(aspectratio, 1);
-        var height = aType switch
+        if (!parentAdaptive)
+            return;
+        var fit = ((Owner.Parent ?? Owner).Size - offset) / childCount;
+        var side = aType switch
         {
             AdaptiveType.Width => fit.X,
             AdaptiveType.Height => fit.Y,
             _ => Math.Min(fit.X, fit.Y),
         };
-        gridLayoutGroup.CellSize = new(height * aspectratio, height);
+        gridLayoutGroup.CellSize = new(side);
     }
+
+    // Only a change of its own size fits the cells anew.
+    protected override void OnActivated() { }
+
+    protected override void OnStarted() { }
 }
 
 /// <summary>Shares the reference's height among several grids, one row of cells to each.</summary>
@@ -112,17 +152,31 @@ public sealed class ChinaUIGridLayoutGroupParent : Resizer
     public List<ChinaGridLayoutGroup> childGridLayoutGroups { get; } = [];
     public Axis startAxis { get; set; }
     public int spacing { get; set; } = 10;
+    public Vector2 parentSize { get; private set; }
 
     public void UpdateGridGroup() => Refresh();
 
     public override void Refresh()
     {
+        parentSize = Room;
         foreach (var child in childGridLayoutGroups)
         {
             var side = Room.Y / childGridLayoutGroups.Count - spacing;
             child.gridLayoutGroup.CellSize =
                 startAxis == Axis.Vertical ? new(side * child.aspectratio, side) : new(side, side / child.aspectratio);
         }
+        VnsDebug.Log($"parent size: {parentSize}");
+    }
+
+    // Its size is known only once the first layout has run.
+    protected override void OnStarted() => StartRoutine(FitAfterAFrame());
+
+    private IEnumerator FitAfterAFrame()
+    {
+        yield return null;
+        LayoutPass.Rebuild(Owner);
+        VnsDebug.Log($"size: {Owner.Size}");
+        UpdateGridGroup();
     }
 }
 
@@ -132,7 +186,18 @@ public sealed class ChinaUIGridLayoutGroupParent2 : GridResizer
     public float aspectratio { get; set; } = 1;
     public float ratio { get; set; } = 1;
 
+    /// <summary>Its panel calls it once the reference has its size.</summary>
     public void UpdateGridGroup() => Refresh();
 
-    public override void Refresh() => gridLayoutGroup.CellSize = new Vector2(aspectratio, 1) * Room.Y * ratio;
+    public override void Refresh()
+    {
+        gridLayoutGroup.CellSize = new Vector2(aspectratio, 1) * Room.Y * ratio;
+        VnsDebug.Log($"parent size: {Room}, cell size: {gridLayoutGroup.CellSize}");
+    }
+
+    protected override void OnActivated() { }
+
+    protected override void OnStarted() { }
+
+    protected override void OnRectSizeChanged() { }
 }
