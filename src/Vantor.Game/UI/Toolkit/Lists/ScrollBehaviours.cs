@@ -3,7 +3,9 @@ namespace Vantor.Game;
 /// <summary>A bottom sheet that slides between two heights as the player drags the lists inside it.</summary>
 public sealed class ScrollerInsetResizer : Resizer
 {
-    private (float Pointer, float Lowered) dragStart;
+    private float startingInputYPos;
+    private float startingCurrentY;
+    private float canvasScale = 1;
 
     public List<ScrollView> referenceScrollRects { get; } = [];
     public float minSize { get; set; }
@@ -22,20 +24,37 @@ public sealed class ScrollerInsetResizer : Resizer
             Owner.Size = Owner.Size with { Y = Room.Y - minSize };
     }
 
+    public void SetDefaultPosition() => Lowered = (maxSize - minSize) * Maths.Clamp01(startingPosition);
+
     protected override void OnStarted()
     {
+        canvasScale = GameController.CurrentSceneController?.GetUICanvas()?.GetComponent<Canvas>()?.ScaleFactor ?? 1;
         base.OnStarted();
-        Lowered = (maxSize - minSize) * startingPosition;
+        SetDefaultPosition();
+        foreach (var list in referenceScrollRects)
+            list.ValueChanged += delta => OnScroll(delta, list);
     }
 
     protected override void OnFrame()
     {
-        var pointer = Input.MousePosition.Y / (GetComponentInParent<Canvas>()?.ScaleFactor ?? 1);
-        var dragged = referenceScrollRects.Find(list => list.IsDragging);
-        if (dragged is null || (Lowered == 0 && dragged.Offset.Y > 0))
-            dragStart = (pointer, Lowered);
-        else
-            Lowered = dragStart.Pointer - pointer + dragStart.Lowered;
+        if (Input.GetMouseButtonDown())
+            ResetStartingInputParams();
+    }
+
+    private void ResetStartingInputParams() =>
+        (startingCurrentY, startingInputYPos) = (Math.Abs(Owner.AnchoredPosition.Y), Input.MousePosition.Y);
+
+    private void OnScroll(Vector2 delta, ScrollView list)
+    {
+        if (!this.Exists() || (Input.TouchCount == 0 && !Input.GetMouseButton()))
+            return;
+        // Fully up with the list scrolled into: the list scrolls, and the sheet follows from here once it is back.
+        if (Owner.AnchoredPosition.Y == 0 && list.Offset.Y > 0)
+        {
+            ResetStartingInputParams();
+            return;
+        }
+        Lowered = (startingInputYPos - Input.MousePosition.Y) / canvasScale + startingCurrentY;
     }
 }
 
