@@ -70,6 +70,8 @@ public class AnimatorTests : GameTest
     [Fact]
     public void ATimerRunsEachEndActionOnce()
     {
+        Preferences.SetInt("enableLogging", 1);
+        Configuration.InitializePrefs();
         List<string> ended = [];
         var timer = new SceneObject("Timer").AddComponent<Label>().Owner.AddComponent<Timer>();
         timer.SetTimer(ServerClock.Now.AddHours(1), deactivate: true, () => ended.Add("replaced"));
@@ -79,6 +81,7 @@ public class AnimatorTests : GameTest
         timer.SetTimer(ServerClock.Now);
         Assert.Equal(["replaced", "reached"], ended);
         Assert.False(timer.Owner.ActiveSelf);
+        Assert.Contains(Logged, entry => entry.Message == "Timer timer stopped");
     }
 
     private static T Added<T>(Action<T>? setUp = null)

@@ -33,6 +33,7 @@ public sealed class Timer : Component
 
     public void StopTimer(bool runEndAction)
     {
+        VnsDebug.LogWarning($"{Owner.Name} timer stopped");
         (endDate, started) = (SharedManager.CurrentTime(), false);
         if (deactivateOnEnd)
         {
@@ -48,9 +49,11 @@ public sealed class Timer : Component
 
     protected override void OnLateFrame()
     {
-        if ((sinceRefresh += Time.Delta) <= RefreshSeconds || !started)
+        if ((sinceRefresh += Time.Delta) <= RefreshSeconds)
             return;
         sinceRefresh = 0;
+        if (!started)
+            return;
         if (GetTimeRemaining() is > 0 and var seconds)
             timerText.Text = SharedManager.ConvertTimeToString((int)seconds);
         else
