@@ -29,7 +29,7 @@ public sealed class TextHyperlinkHandler : LabelLinks
     public void SetLinkAction(string linkId, Action action) => actionsDictionary[linkId] = action;
 }
 
-/// <summary>Blinks its object, leaving it its place in the layout.</summary>
+/// <summary>Blinks its object, leaving it its place in the layout. Each showing starts with it off.</summary>
 public sealed class BlinkText : DrawGroup
 {
     private float age;
@@ -38,7 +38,7 @@ public sealed class BlinkText : DrawGroup
 
     protected override void OnActivated() => age = 0;
 
-    protected override void OnFrame() => Alpha = (int)((age += Time.Delta) / blinkTime) % 2 == 0 ? 1 : 0;
+    protected override void OnFrame() => Alpha = (int)((age += Time.Delta) / blinkTime) % 2 == 0 ? 0 : 1;
 }
 
 /// <summary>Animates its label by adding suffixes, such as dots, one after another.</summary>
@@ -56,6 +56,9 @@ public sealed class LoadingText : Component
         (preLoadingText, postLoadingText, age) = (text, suffixes ?? postLoadingText, 0);
         GetComponent<Label>()?.Text = text;
     }
+
+    // Each showing starts again from the first suffix.
+    protected override void OnActivated() => age = 0;
 
     protected override void OnFrame()
     {
