@@ -15,7 +15,7 @@ public sealed class TextFittingTests : GameTest
         var label = LabelOn(frame.Owner, LongName);
         var fit = label.Owner.AddComponent<VnsTextMeshFit>(added => added.minFontSize = 6);
 
-        Step();
+        Run(1.5);
 
         Assert.InRange(fit.width, 1, 0.9 * frameWidth);
         Assert.InRange(label.FontSize, leastSize, 12);
@@ -23,14 +23,41 @@ public sealed class TextFittingTests : GameTest
     }
 
     [Fact]
-    public void WrappingDropsTheLinesBeyondTheLimit()
+    public void AWorldLabelIsFittedAtEachLookUntilItIsEmptied()
     {
-        var label = LabelOn(null, LongName);
+        var frame = new SceneObject().AddComponent<SpriteRenderer>();
+        (frame.Sprite, frame.DrawMode, frame.Size) = (Sprite.White, DrawMode.Sliced, new(40, 20));
+        var label = LabelOn(frame.Owner, LongName);
+        label.Owner.AddComponent<VnsTextMeshFit>(added => added.minFontSize = 6);
+
+        Run(0.5);
+        Assert.Equal((12f, LongName), (label.FontSize, label.Text));
+        Run(1);
+        Assert.EndsWith("...", label.Text);
+
+        label.Text = "";
+        Run(1.5);
+        label.Text = LongName;
+        Run(3);
+        Assert.Equal(LongName, label.Text);
+    }
+
+    // Only the breaks of each line are limited: the word that needs one break more ends the line, and the lines
+    // after the limit are dropped. Without a limit every line is kept.
+    [Theory]
+    [InlineData(LongName, 1, "Auxiliary\nMineral")]
+    [InlineData(LongName, -1, "Auxiliary\nMineral\nStorage\n")]
+    [InlineData(LongName + "\n" + LongName, 1, "Auxiliary\nMineral")]
+    [InlineData(LongName + "\nStorage", -1, "Auxiliary\nMineral\nStorage\nStorage\n")]
+    [InlineData("Gas\nStorage", 0, "Gas")]
+    public void WrappingBreaksWordsThatPassTheWidth(string text, int maxLines, string wrapped)
+    {
+        var label = LabelOn(null, text);
         var fit = label.Owner.AddComponent<VnsTextMeshFit>();
 
-        fit.FitToWidth(fit.GetTextWidth("Auxiliary") + 5, maxLines: 2);
+        fit.FitToWidth(fit.GetTextWidth("Auxiliary") + 5, maxLines);
 
-        Assert.Equal("Auxiliary\nMineral", label.Text);
+        Assert.Equal(wrapped, label.Text);
     }
 
     [Theory]
