@@ -12,13 +12,10 @@ public sealed partial class ShipColorPickerPanel
     private Label stickersUsedText = null!;
     private SceneObject stickerDesignList = null!;
     private Image skinIcon = null!;
-    private Label skinNameText = null!;
     private SceneObject skinOpacityControl = null!;
     private KitButton cancelButton = null!;
     private KitButton saveButton = null!;
     private KitButton exteriorButton = null!;
-    private KitButton previousSkinButton = null!;
-    private KitButton nextSkinButton = null!;
     private StickerControlManager stickerControls = null!;
     private DrawGroup stickerControlsFade = null!;
     private readonly List<Box> hueBars = [];
@@ -49,16 +46,11 @@ public sealed partial class ShipColorPickerPanel
                         Column(
                                 Section("Skin"),
                                 Row(
-                                        previousSkinButton = IconButton(Glyph.Left, () => SwitchSkinIcon(-1))
-                                            .Quiet()
-                                            .Named("PreviousSkin"),
+                                        IconButton(Glyph.Left, () => SwitchSkinIcon(-1)).Quiet().Named("PreviousSkin"),
                                         Well(Picture(out skinIcon, 40, 40)).Rigid(),
-                                        nextSkinButton = IconButton(Glyph.Right, () => SwitchSkinIcon(1))
-                                            .Quiet()
-                                            .Named("NextSkin")
+                                        IconButton(Glyph.Right, () => SwitchSkinIcon(1)).Quiet().Named("NextSkin")
                                     )
-                                    .Gap(2),
-                                Caption(out skinNameText).Center()
+                                    .Gap(2)
                             )
                             .Gap(3)
                             .Width(96),

@@ -54,8 +54,6 @@ public sealed partial class ShipColorPickerPanel : MenuPanel
         base.OnCreated();
         isAlive = true;
         availableSkins = Ship.GetAllExistingItemsBySubType(ItemSubType.Skin);
-        // Without a skin of its own the ship has only "No skin" to show, and the arrows have nothing to turn to.
-        previousSkinButton.Interactable = nextSkinButton.Interactable = availableSkins.Count > 0;
         availableStickers = Ship.GetAllAvailableItemsBySubType(ItemSubType.Sticker);
         paintCoverText.Text = "{0} Research is required".Translate(
             $"<color=yellow>{ResearchManager.Instance.GetResearchDesignById(PaintResearchId)?.ResearchName}</color>"
@@ -81,6 +79,8 @@ public sealed partial class ShipColorPickerPanel : MenuPanel
         MainSceneController.Instance!.EnvelopCanvasOverShip(Math.Max(CameraZoom.ExteriorThresholdMax, 1.2f), 0.2f);
         ui.SetNonMenuPanelUIState(false);
         FadeExterior(1, FadeSeconds);
+        // The hull shown for painting takes the clicks meant for the rooms under it.
+        this.After(FadeSeconds, () => MainSceneController.Instance.OrNull()?.SetHullTakesClicks(true));
 
         (originalHue, originalSaturation, originalBrightness) = (
             Paint.GetFloat(Material.Hue),
@@ -193,7 +193,8 @@ public sealed partial class ShipColorPickerPanel : MenuPanel
                 .SetFloat(Material.Saturation, saturation)
                 .SetFloat(Material.Brightness, brightness);
         SkinMaterial.SetColor(Material.Color, Color.White.WithAlpha(skinOpacity));
-        ShipView.Materials.GridFlash.SetColor(Material.RimColor, Color.FromHsv(hue, saturation, 1));
+        if (FeatureManager.animateGrid)
+            ShipView.Materials.GridFlash.SetColor(Material.RimColor, Color.FromHsv(hue, saturation, 1));
     }
 
     public void SwitchSkinIcon(int mod)
@@ -212,8 +213,7 @@ public sealed partial class ShipColorPickerPanel : MenuPanel
         var design = index >= 0 && index < availableSkins.Count ? availableSkins[index].ItemDesign : null;
         var blank = WorldParts.Keyed(ShipEntity.BlankSkinKey);
         skinIcon.Show(design?.ImageSprite);
-        skinNameText.Text = design?.ItemDesignName ?? "No skin".Translate();
-        skinOpacityControl.SetActive(design is not null);
+        skinOpacityControl.SetActive(index != -1);
         var sprite = design?.LogoSprite ?? blank;
         ShipView.UpdateSkin(sprite, design);
         ShipView.ActivateSkinParticle(design);
@@ -227,6 +227,11 @@ public sealed partial class ShipColorPickerPanel : MenuPanel
         StartRoutine(ButtonLock(1));
         showExterior = !showExterior;
         FadeExterior(showExterior ? 1 : 0, FadeSeconds);
+        // A hidden hull is gone once it has faded: the rooms it showed take the clicks until it comes back.
+        if (showExterior)
+            MainSceneController.Instance.OrNull()?.SetHullTakesClicks(true);
+        else
+            this.After(FadeSeconds, () => MainSceneController.Instance.OrNull()?.SetHullTakesClicks(showExterior));
         exteriorButtonLock = Time.Elapsed + 1;
     }
 

@@ -42,6 +42,9 @@ public sealed partial class MainSceneController
     /// </summary>
     public void LeaveHullFadedByCarry() => exteriorCollider.Enabled = false;
 
+    /// <summary>Whether the hull takes the clicks meant for the rooms, whatever the zoom.</summary>
+    public void SetHullTakesClicks(bool takes) => exteriorCollider.Enabled = takes;
+
     public void UpdateCanvasScales()
     {
         UpdateZoomCameraPos();
