@@ -7,9 +7,13 @@ public sealed class LiftLane<T>
     /// <summary>The lane's rooms from the bottom up.</summary>
     public List<T> tracks { get; } = [];
 
-    /// <summary>The car's picture: the one that the lowest room's skin names, or the hull's own.</summary>
+    /// <summary>The car's picture: the first that the lowest room's skin pictures name, or the hull's own.</summary>
     public SpriteDesign? LiftSprite(ShipDesign hull) =>
-        tracks.FirstOrDefault()?.Room?.SkinSprites.FirstOrDefault()?.Metadata?.LiftOverrideSprite ?? hull.LiftSprite;
+        tracks
+            .FirstOrDefault()
+            ?.Room?.SkinSprites.Select(sprite => sprite.Metadata?.LiftOverrideSprite)
+            .FirstOrDefault(sprite => sprite is not null)
+        ?? hull.LiftSprite;
 
     /// <summary>Splits the lift rooms of one column into lanes, the lowest lane first.</summary>
     public static List<LiftLane<T>> FromColumn(IEnumerable<T> lifts)
