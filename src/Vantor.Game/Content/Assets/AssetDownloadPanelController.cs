@@ -6,7 +6,6 @@ public sealed class AssetDownloadPanelController : Component
 {
     private readonly Dictionary<int, int> percentByFile = [];
     private Label loadingText = null!;
-    private Bar progressBar = null!;
     private List<VnFile> required = [];
     private IReadOnlyList<Routine> chains = [];
     private AssetFileManager.DownloadAssetsDelegate? downloadDelegate;
@@ -76,12 +75,11 @@ public sealed class AssetDownloadPanelController : Component
     public void ToggleStaticLoadingIndicator(bool show, string? text = null)
     {
         loadingText.Text = text ?? loadingText.Text;
-        progressBar.Owner.SetActive(isDownloading);
         Owner.SetActive(show);
     }
 
     protected override SceneObject Build() =>
-        Plate(Heading(out loadingText).Center(), ProgressBar(out progressBar))
+        Plate(Heading(out loadingText).Center())
             .Pad(10)
             .Width(150)
             .Anchor(Alignment.Bottom, 0, 76)
@@ -110,11 +108,7 @@ public sealed class AssetDownloadPanelController : Component
             End(success: false);
     }
 
-    private void ShowProgress(int percent)
-    {
-        (lastProgress, loadingText.Text, progressBar.FillAmount) = (percent, $"{percent}%", percent / 100f);
-        progressBar.Owner.SetActive(true);
-    }
+    private void ShowProgress(int percent) => (lastProgress, loadingText.Text) = (percent, $"{percent}%");
 
     private void End(bool success)
     {
