@@ -63,6 +63,31 @@ public sealed class AssetTests : GameTest
     }
 
     [Fact]
+    public void ASpriteWithoutItsFileIsAWhiteDotAndSaysWhichFileIsMissing()
+    {
+        Preferences.SetInt("enableLogging", 1);
+        Configuration.InitializePrefs();
+        var lost = AddSprite(1);
+        lost.ImageFileId = 77;
+        var generator = new SceneObject("Generator").AddComponent<SpriteGenerator>();
+
+        Assert.Same(SpriteManager.Instance.WhiteDot, lost.RenderSprite);
+        generator.SpriteKey = "";
+        generator.GenerateSprite();
+        generator.SpriteKey = "nowhere";
+        generator.GenerateSprite();
+
+        Assert.Equal(
+            ["77 is null!", "GenerateSprite: -SpriteDesign is null"],
+            Logged
+                .Select(entry => entry.Message)
+                .Where(message => message is "77 is null!" || message.StartsWith("GenerateSprite"))
+                .Distinct()
+        );
+        Assert.DoesNotContain(Logged, entry => entry.Message.StartsWith("Missing picture"));
+    }
+
+    [Fact]
     public void ReleasingASpriteSparesItsNeighboursAndPersistentFiles()
     {
         var (released, shown) = (AddSprite(1), AddSprite(2));

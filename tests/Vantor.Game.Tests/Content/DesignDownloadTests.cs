@@ -247,6 +247,20 @@ public sealed class DesignDownloadTests : GameTest
 
         Assert.Equal((false, ""), (success, source));
         Assert.StartsWith($"({request}) ", message);
+        // Only an answer that came is read.
+        Assert.DoesNotContain(Logged, entry => entry.Message == "Reading Sprites...");
+    }
+
+    [Fact]
+    public void TheSpriteTableSaysSoAsItsAnswerIsRead()
+    {
+        Preferences.SetInt("enableLogging", 1);
+        Configuration.InitializePrefs();
+        Server.Answer(DesignKinds.Sprites.Path, """<ListSprites><Sprites version="3"/></ListSprites>""");
+
+        Assert.True(AwaitDownload(done => DesignTables.Instance.Download(DesignKinds.Sprites, done)).Success);
+
+        Assert.Single(Logged, entry => entry.Message == "Reading Sprites...");
     }
 
     [Fact]

@@ -79,11 +79,7 @@ public sealed class AssetDownloadPanelController : Component
     }
 
     protected override SceneObject Build() =>
-        Plate(Heading(out loadingText).Center())
-            .Pad(10)
-            .Width(150)
-            .Anchor(Alignment.Bottom, 0, 76)
-            .Hidden();
+        Plate(Heading(out loadingText).Center()).Pad(10).Width(150).Anchor(Alignment.Bottom, 0, 76).Hidden();
 
     protected override void OnFrame()
     {

@@ -5,7 +5,8 @@ public static class SpriteDesignExtensions
 {
     extension(SpriteDesign design)
     {
-        public VnFile? ImageVnFile => DesignCatalog.Current.Files.Find(design.ImageFileId);
+        public VnFile? ImageVnFile =>
+            DesignCatalog.Current.Files.Find(design.ImageFileId) ?? NoFile(design.ImageFileId);
 
         /// <summary>Cut on first use. A white dot when the picture cannot be had.</summary>
         public Sprite RenderSprite => SpriteManager.Instance.RenderSpriteOf(design);
@@ -23,6 +24,12 @@ public static class SpriteDesignExtensions
 
         /// <summary>Keeps the picture decoded across scene changes.</summary>
         public void PersistTexture() => design.ImageVnFile?.ShouldPersistTextureData = true;
+    }
+
+    private static VnFile? NoFile(int fileId)
+    {
+        Log.Error($"{fileId} is null!");
+        return null;
     }
 
     extension(VnAnimation animation)

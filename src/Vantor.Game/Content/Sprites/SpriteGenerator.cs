@@ -9,8 +9,13 @@ public sealed class SpriteGenerator : Component
 
     public void GenerateSprite()
     {
-        if (SpriteManager.Instance.GetSpriteByKey(SpriteKey) is not { } design)
+        if (SpriteKey == "")
             return;
+        if (SpriteManager.Instance.GetSpriteByKey(SpriteKey) is not { } design)
+        {
+            VnsDebug.LogError("GenerateSprite: -SpriteDesign is null");
+            return;
+        }
         var made = Templates.Instantiate(Template, Owner);
         made?.LocalPosition = Vector3.Zero;
         made?.GetComponent<SpriteRenderer>()?.Sprite = design.RenderSprite;

@@ -56,7 +56,8 @@ public sealed partial class SpriteManager : DesignManager<SpriteManager>
         var wasDecoded = file is not null && AssetFileManager.Instance.HasTexture(file);
         var texture = file is null ? null : AssetFileManager.Instance.GetTexture(file);
         var sprite = texture is null ? null : SpriteCutter.Cut(design, texture, pivot, wrap);
-        if (sprite is null)
+        // A design without its file has already been reported as such.
+        if (sprite is null && file is not null)
             Log.MissingAsset("picture", $"{design.SpriteKey} (sprite {design.SpriteId}, file {design.ImageFileId})");
         else if (TrackingRenderSprites && !wasDecoded)
             tracked.Add(design);

@@ -34,6 +34,8 @@ public sealed class DesignTables : SingletonManager<DesignTables>
         // The collection table's answer is read by its own manager, which names no source for a refusal.
         if (kind == DesignKinds.CollectionDesigns)
             call.SuccessText("ReadCollectionDesigns Success").RefusalSource("");
+        if (kind == DesignKinds.Sprites)
+            call.OnAnswer(() => VnsDebug.Log("Reading Sprites..."));
         call.Reads(kind.Name, table => Parse(kind, table)).Requires(kind.Name).Caches(kind.Name);
         // The mission table's lost download is told in the mission manager's own words, with the table as its source.
         if (kind == DesignKinds.MissionDesigns)
