@@ -31,6 +31,16 @@ public class DesignRowReadingTests
     [InlineData("CharacterDesign", """ProgressionType="EaseOut" """, """ProgressionType="EaseOut" """)]
     [InlineData("CharacterDesign", """Rarity="Special" """, """Rarity="Special" """)]
     [InlineData("CharacterDesign", """SpecialAbilityType="7" """, """SpecialAbilityType="None" """)]
+    [InlineData("CollectionDesign", """CollectionType="Item" """, """CollectionType="Item" """)]
+    [InlineData("CollectionDesign", """CollectionType="item" """, """CollectionType="None" """)]
+    [InlineData(
+        "TrainingDesign",
+        """TrainingAnimationStyle="Meditation" """,
+        """TrainingAnimationStyle="Meditation" """
+    )]
+    [InlineData("TrainingDesign", """TrainingAnimationStyle="Yoga" """, """TrainingAnimationStyle="Jumping" """)]
+    [InlineData("DrawDesign", """DrawType="Character" Cost="gas:5" """, """DrawType="Character" """)]
+    [InlineData("DrawDesign", """DrawType="Crew" """, """DrawType="None" """)]
     [InlineData("RoomDesign", """RoomType="Laser" """, """RoomType="Laser" """)]
     [InlineData("RoomDesign", """RoomType="laser" """, """RoomType="None" """)]
     [InlineData("RoomDesign", """RoomType="1" """, """RoomType="None" """)]
@@ -59,6 +69,7 @@ public class DesignRowReadingTests
     [Theory]
     [InlineData("ItemDesign", """BonusEnhancementType="hp" """)]
     [InlineData("ShipDesign", """ShipType="player" """)]
+    [InlineData("DrawDesign", """Cost="gas:0" """)]
     public void AnEnumerationThatTheServerTypesDirectlyFailsTheRow(string element, string attributes) =>
         Assert.Throws<FormatException>(() => Readers[element]($"<{element} {attributes}/>"));
 
