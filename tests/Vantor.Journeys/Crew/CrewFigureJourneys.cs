@@ -97,6 +97,41 @@ public class CrewFigureJourneys
             Assert.Empty(enraged.GetComponentsInChildren<AnimationObjectNew>());
         });
 
+    /// <summary>Put on before its body suit, a weapon is still held in the pose of the suit.</summary>
+    [Fact]
+    public void AWeaponIsHeldInThePoseOfTheSuitWornWithIt() =>
+        Journey.Once(game =>
+        {
+            var stage = game.OpenStage(zoom: 4);
+            var items = DesignCatalog.Current.ItemDesigns;
+            var weapon = items.First(item =>
+                item is { ItemSubType: ItemSubType.EquipmentWeapon, ImageSprite: not null }
+            );
+            // A suit that dresses the body in another crew member's body part.
+            var suit = items.First(item => item.ItemSubType == ItemSubType.EquipmentBody);
+            var designs = DesignCatalog.Current.CharacterDesigns;
+            suit.CharacterPart = designs
+                .Last()
+                .CharacterParts.First(part =>
+                    part is { CharacterPartType: CharacterPartType.Body, ActionSprite: not null }
+                );
+            var member = new VnCharacter(designs.First())
+            {
+                EquippedItems =
+                [
+                    new VnItem { ItemId = 1, ItemDesignId = weapon.ItemDesignId },
+                    new VnItem { ItemId = 2, ItemDesignId = suit.ItemDesignId },
+                ],
+            };
+            var figure = Crew.CreateNonStandardCrewNew(null, stage, member);
+            figure.ShowGears();
+            game.Step();
+            Assert.Same(
+                suit.CharacterPart!.ActionSprite!.RenderSprite,
+                figure.Body.Owner.GetComponent<OutlinedSprite>()!.Sprite
+            );
+        });
+
     [Fact]
     public void AFigureFadesBackInOnceItsPulseEnds() =>
         Journey.Once(game =>

@@ -106,7 +106,7 @@ public partial class CharacterEntity
         {
             part.Hide();
             if (!IsSkippingFrames)
-                PlayEffect("CrewDeath", part.Owner.TransformPoint(new(0, part.Owner.Size.Y / 2, 0)), Owner).Name =
+                PlayEffect("CrewDeath", part.Owner.Position + new Vector3(0, CellSize / 2, 0), Owner).Name =
                     $"{part.Kind}ExplodeAnimation";
         }
         accessory.Owner.SetActive(false);

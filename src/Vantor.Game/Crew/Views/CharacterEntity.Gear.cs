@@ -37,7 +37,12 @@ public partial class CharacterEntity
             .Where(design => design.IsGear)
             .ToList();
         weaponDesign = gear.FindLast(design => design.ItemSubType == ItemSubType.EquipmentWeapon);
-        gear.ForEach(design => WearView(design, design.ItemSubType));
+        gear.Where(design => design.ItemSubType != ItemSubType.EquipmentWeapon)
+            .ToList()
+            .ForEach(design => WearView(design, design.ItemSubType));
+        // The weapon goes on last, so that it is held in the pose of the body that the gear has put on.
+        if (weaponDesign is not null)
+            WearView(weaponDesign, ItemSubType.EquipmentWeapon);
         ApplyGroupColor();
     }
 
