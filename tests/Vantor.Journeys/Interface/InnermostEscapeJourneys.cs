@@ -96,9 +96,13 @@ public class InnermostEscapeJourneys
             game.ReadTutorial();
             game.FollowTutorial();
             game.WaitUntil(() => !TutorialController.IsShowing, 5);
+            var battle = Scenes.Find<BattleSceneController>()!.Frames.Simulation;
             game.Press(KeyCode.Escape);
             game.WaitFor(Quit);
             game.Look("quit-in-the-tutorials-fight");
+            var frame = battle.currentFrame;
+            game.Wait(3);
+            Assert.Equal(frame, battle.currentFrame);
             game.Click("No");
             game.WaitForGone(Quit, 2);
             Assert.Equal(TutorialStep.WaitForBattleEnd, TutorialManager.RunningStep);

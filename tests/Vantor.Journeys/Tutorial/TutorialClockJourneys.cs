@@ -2,21 +2,39 @@ using static Vantor.Game.TutorialStep;
 
 namespace Vantor.Journeys;
 
-/// <summary>A fight runs on under the assistant's lessons; a rival's countdown waits for them.</summary>
+/// <summary>The assistant's lessons hold the clocks that the player would otherwise race while reading.</summary>
 public class TutorialClockJourneys
 {
     [Fact]
-    public void TheFirstBattleRunsOnWhileTheAssistantTalks() =>
+    public void TheFirstBattleWaitsWhileTheAssistantTalks() =>
         Journey.Once(game =>
         {
             game.BeginNewGame();
-            game.PlayTutorial(stopAt: BattleOverView);
-            game.WaitForStep(BattleOverView);
+            game.PlayTutorial(stopAt: FirstBattleStart);
+            game.WaitForStep(FirstBattleStart);
             var battle = Scenes.Find<BattleSceneController>()!.Frames.Simulation;
-            game.WaitUntil(() => battle.currentFrame > 1, 10, "the first frame");
             var frame = battle.currentFrame;
+            game.Wait(20);
+            Assert.Equal(frame, battle.currentFrame);
+            // The texts that follow hold it too, all but the moments between them, and so do the presses that the
+            // lesson asks for: the lesson that points at the energy bar only to talk about it, the views and the aim.
+            foreach (var step in new[] { BattleEnergyBarDescription, ShowSelfShip, ShowEnemyShip, Aim })
+            {
+                game.PlayTutorial(stopAt: step);
+                game.WaitForStep(step);
+                var pointedAt = battle.currentFrame;
+                game.Wait(20);
+                Assert.Equal(pointedAt, battle.currentFrame);
+            }
+            Assert.InRange(battle.currentFrame - frame, 0, 5 * Vantor.Battle.BattleTime.FramesPerSecond);
+            // Once her last text is clicked away, the fight runs.
+            game.PlayTutorial(stopAt: WaitForBattleEnd);
+            game.ReadTutorial();
+            game.FollowTutorial();
+            game.WaitUntil(() => !TutorialController.IsShowing, 5);
+            var shown = battle.currentFrame;
             game.Wait(2);
-            Assert.True(battle.currentFrame > frame, "the battle stood still while the assistant talked");
+            Assert.True(battle.currentFrame > shown, "the battle stood still once the texts were clicked away");
             game.PlayTutorial(stopAt: BattleEnd);
         });
 

@@ -38,8 +38,9 @@ public sealed partial class TutorialManager : SingletonManager<TutorialManager>
     public bool ScreenLock => isRunning && CurrentStep < EndPhase && TutorialController.IsShowing;
 
     /// <summary>
-    /// The assistant is talking: a rival's countdown waits for the text to be clicked away, rather than run on while it
-    /// is read. Through the first fight's lesson, the presses it asks for count as talk too.
+    /// The assistant is talking: a battle or a rival's countdown waits for the text to be clicked away, rather than run on
+    /// while it is read. The first fight waits through its whole lesson, the presses it asks for too, and begins once she
+    /// has said her last.
     /// </summary>
     public bool HoldsClocks =>
         ScreenLock
