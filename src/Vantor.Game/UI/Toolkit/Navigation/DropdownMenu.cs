@@ -6,6 +6,7 @@ public class DropdownMenu : Component
     private const float FadeSeconds = 0.1f;
     private const float CellHeight = 18;
     private const float CellGap = 1;
+    private const float PressedTint = 0.75f;
 
     private SceneObject dropdownListContainer = null!;
     private KitScroll scroll = null!;
@@ -81,7 +82,12 @@ public class DropdownMenu : Component
                 )
                 .Height(CellHeight)
                 .Pad(Theme.Gap, 0)
-                .Toned(index == currentSelectedIndex ? Tone.Primary : Tone.Neutral)
+                .Set(cell =>
+                {
+                    // The chosen entry is tinted pure green; a press greys it.
+                    if (index == currentSelectedIndex)
+                        cell.Faces = (Color.Green, Color.Green, new(0, PressedTint, 0));
+                })
         );
 
     protected override SceneObject Build()
