@@ -49,7 +49,7 @@ public sealed class ShipSkinParticleManager : Component
             () =>
             {
                 if (wanted == skin)
-                    pending = SharedManager.DelayAction(() => this.OrNull()?.Show(skin), ActivationDelay);
+                    pending = SharedManager.DelayAction(() => this.OrNull()?.ShowDownloaded(skin), ActivationDelay);
             }
         );
     }
@@ -83,6 +83,16 @@ public sealed class ShipSkinParticleManager : Component
             action();
         else
             AlertController.StartAssetDownload([picture.ImageFileId], endAction: _ => action());
+    }
+
+    /// <summary>A picture that could not be fetched leaves the effect shown before, unless the skin's values choose one.</summary>
+    private void ShowDownloaded(ItemDesign skin)
+    {
+        if (
+            skin.Metadata is { MetaSkinType: not 0 }
+            || skin.SkinParticleSprite?.RenderSprite is { } picture && picture != SpriteManager.Instance.WhiteDot
+        )
+            Show(skin);
     }
 
     private void Show(ItemDesign? skin)

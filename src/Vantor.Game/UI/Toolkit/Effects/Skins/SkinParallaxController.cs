@@ -1,6 +1,6 @@
 namespace Vantor.Game;
 
-/// <summary>A second skin that slides left across the hull for ever, each pass at a pace of its own.</summary>
+/// <summary>A second skin that slides left across the hull for ever, each pass at a pace of its own. Hiding it stops the slide until the next sprite.</summary>
 public sealed class SkinParallaxController : Component
 {
     private readonly List<SpriteRenderer> layers = [];
@@ -29,12 +29,6 @@ public sealed class SkinParallaxController : Component
     }
 
     public void StopCurrentAnimate() => pass?.Stop();
-
-    protected override void OnActivated()
-    {
-        if (layers.Count > 0)
-            RefreshAnimate();
-    }
 
     protected override void OnDeactivated() => StopCurrentAnimate();
 
