@@ -137,6 +137,27 @@ public class PaintJourneys
     }
 
     [Fact]
+    public void TheCameraStaysStillOverTheStickerListAndIsFreeOnceThePanelHasGone() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.PastTutorial().AtShipLevel(3);
+                player.WithResearch(design => design.ResearchDesignId is ShipColorPickerPanel.StickerResearchId);
+                player.WithItem(ItemSubType.Sticker, 1);
+            });
+            OpenPaint(game);
+            var sticker = DesignCatalog.Current.ItemDesigns.First(design => design.ItemSubType == ItemSubType.Sticker);
+            game.MoveTo(game.PointOf(sticker.ItemDesignName));
+            game.Wait(0.2f);
+            Assert.True(MainSceneUIManager.mouseDragging);
+            // Escape closes the panel under the pointer: the list's going lets the camera go.
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => !ShipColorPickerPanel.isAlive, 10);
+            Assert.False(MainSceneUIManager.mouseDragging);
+        });
+
+    [Fact]
     public void TheGoldleafItemUnlocksTheBridgesGoldLook() =>
         Journey.Once(game =>
         {

@@ -84,6 +84,11 @@ public sealed partial class ShipColorPickerPanel
         stickerControlsFade = controls.AddComponent<DrawGroup>();
         window.Owner.With(controls);
         controls.SiblingIndex = 1;
+        var stickerScroll = stickerDesignList.GetComponentInParent<KitScroll>()!.Owner.AddComponent<PointerTrigger>();
+        (stickerScroll.Entered, stickerScroll.Exited) = (
+            _ => StickerScrollerEvent(true),
+            _ => StickerScrollerEvent(false)
+        );
         return window;
     }
 

@@ -120,6 +120,14 @@ public sealed partial class ShipColorPickerPanel
         }
     }
 
+    /// <summary>While the pointer is over the sticker list the camera stays still, so that the list scrolls alone.</summary>
+    public void StickerScrollerEvent(bool enter)
+    {
+        MainSceneUIManager.mouseDragging = enter;
+        if (!enter)
+            MainSceneUIManager.Instance?.AllowMainSceneUpdate();
+    }
+
     private static void MoveToPointer(StickerEntity sticker)
     {
         if (MainSceneController.Instance?.mouseTracker is not { } tracker)

@@ -84,7 +84,8 @@ public sealed class StickerControlPanel : Component
         var centre = (low + high) / 2;
         var size = Vector2.Abs(high - low);
         Owner.LocalPosition = centre.WithZ();
-        dragIcon.Size = Vector2.Max(size, new Vector2(16));
+        // The sticker is moved from its middle half.
+        dragIcon.Size = size * DraggableRatio;
         controlPanel.LocalPosition = new(0, -dragIcon.Size.Y / 2 - 14, 0);
     }
 }

@@ -28,6 +28,6 @@ public sealed class StickerDesignSelection : Component
     {
         quantityText.Text = $"{quantity}/{maxQuantity}";
         var colour = quantity >= 1 ? Color.White : Color.Red;
-        (quantityText.Color, picture.Color) = (quantity >= 1 ? Theme.Ink : Theme.Red, colour);
+        (quantityText.Color, picture.Color) = (colour, colour);
     }
 }
