@@ -3,8 +3,10 @@ namespace Vantor.Game;
 /// <summary>An engine flame on an interface image, which leaves a trail of fading images.</summary>
 public sealed class ThrusterAnimator1 : Thruster
 {
-    private const float TrailSpeed = 500;
-    private const float TrailSeconds = 1;
+    private const float TrailDistance = 2000;
+    private const float TrailSeconds = 4;
+    private const float FadeSeconds = 1;
+    private const float ParticleLife = 2;
 
     private Image img = null!;
 
@@ -29,7 +31,8 @@ public sealed class ThrusterAnimator1 : Thruster
         var image = particle.AddComponent<Image>();
         image.TakesPointer = false;
         image.SetImageSprite(particleSprite);
-        particle.TweenLocalPosition(particle.LocalPosition - Vector3.UnitX * TrailSpeed * TrailSeconds, TrailSeconds);
-        image.TweenAlpha(0, TrailSeconds).OnComplete(() => particle.Destroy());
+        particle.TweenLocalPosition(particle.LocalPosition - Vector3.UnitX * TrailDistance, TrailSeconds);
+        image.TweenAlpha(0, FadeSeconds);
+        particle.Destroy(ParticleLife);
     }
 }
