@@ -33,12 +33,19 @@ public sealed class StableSpriteRenderScript : KeyedSprite
     public string? disabledSpriteKey { get; set; }
     public string? highlightedSpriteKey { get; set; }
 
+    /// <summary>Set at the first activation; until then a key is only kept.</summary>
+    private bool hasEnabled;
+
     public void SetSprite(
         SpriteDesign design,
         bool nativeSize = true,
         DrawMode imageType = DrawMode.Simple,
         bool isBar = false
-    ) => SetSpriteKey(design.SpriteKey, nativeSize, imageType, isBar);
+    )
+    {
+        (spriteKey, this.nativeSize, this.imageType, this.isBar) = (design.SpriteKey, nativeSize, imageType, isBar);
+        UpdateSprite();
+    }
 
     public void SetSpriteKey(
         string? key,
@@ -47,7 +54,23 @@ public sealed class StableSpriteRenderScript : KeyedSprite
         bool isBar = false
     )
     {
+        if (SpriteManager.Instance.GetSpriteByKey(key) is null)
+            VnsDebug.LogWarning($"SetSpriteKey(): No sprite found for {key}");
         (spriteKey, this.nativeSize, this.imageType, this.isBar) = (key, nativeSize, imageType, isBar);
+        UpdateSprite();
+    }
+
+    public override void UpdateSprite()
+    {
+        if (hasEnabled)
+            base.UpdateSprite();
+    }
+
+    protected override void OnActivated()
+    {
+        if (hasEnabled)
+            return;
+        hasEnabled = true;
         UpdateSprite();
     }
 
@@ -109,6 +132,15 @@ public sealed class GameSpriteOverride : KeyedSprite
     /// <summary>With the height, the size of a sliced sprite; 0 leaves it alone.</summary>
     public float width { get; set; }
     public float height { get; set; }
+
+    protected override void OnActivated() { }
+
+    /// <summary>Cut once, at the start; a key that names no design changes nothing.</summary>
+    protected override void OnStarted()
+    {
+        if (!string.IsNullOrEmpty(spriteKey) && SpriteManager.Instance.GetSpriteByKey(spriteKey) is { } design)
+            Show(design);
+    }
 
     protected override void Show(SpriteDesign design)
     {
