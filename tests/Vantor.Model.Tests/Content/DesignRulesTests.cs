@@ -36,6 +36,25 @@ public sealed class DesignRulesTests : IDisposable
         );
     }
 
+    [Fact]
+    public void ARoomsRuleFollowsItsIdsWhileACrewRuleKeepsTheDesignItFoundFirst()
+    {
+        catalog.ActionTypes.Replace([new() { ActionTypeId = 1 }, new() { ActionTypeId = 2 }]);
+        var first = catalog.ActionTypes.Find(1);
+        var room = new VnRoomAction { ActionTypeId = 1 };
+        var crew = new VnCharacterAction { ActionTypeId = 1 };
+        var lost = new VnCharacterAction { ActionTypeId = 3 };
+        Assert.Same(first, room.ActionTypeDesign);
+        Assert.Same(first, crew.ActionTypeDesign);
+        Assert.Null(lost.ActionTypeDesign);
+
+        (room.ActionTypeId, crew.ActionTypeId, lost.ActionTypeId) = (2, 2, 2);
+
+        Assert.Same(catalog.ActionTypes.Find(2), room.ActionTypeDesign);
+        Assert.Same(first, crew.ActionTypeDesign);
+        Assert.Same(catalog.ActionTypes.Find(2), lost.ActionTypeDesign);
+    }
+
     [Theory]
     [InlineData("", "255,255,255")]
     [InlineData("null", "255,255,255")]

@@ -73,10 +73,13 @@ public abstract class RuleOwner
             Then(
                 done,
                 rules =>
+                {
                     (record.ConditionTypeId, record.ActionTypeId) = (
                         rule.Condition.ConditionTypeId,
                         rule.Action.ActionTypeId
-                    )
+                    );
+                    (record.ConditionTypeDesign, record.ActionTypeDesign) = (rule.Condition, rule.Action);
+                }
             )
         );
     }
