@@ -4,7 +4,7 @@ public partial class RoomEntity
 {
     private const float ProgressBarInset = 20;
 
-    private static readonly Vector2 PlateSize = new(44, 13);
+    private static readonly Vector2 PlateSize = new(57, 15);
 
     public SpriteRenderer Interior { get; private set; } = null!;
     public SceneObject? moduleContainer { get; private set; }
@@ -88,7 +88,7 @@ public partial class RoomEntity
         overlay.Owner.SetActive(false);
 
         timerText = WorldParts.Text($"{Owner.Name}-Timer", frame!, 8, PlateSize - new Vector2(4, 0)).Hidden();
-        timerText.Owner.LocalPosition = new(0, -RoomFrame.BannerHeight / 2, 0);
+        timerText.Owner.LocalPosition = Vector3.Zero;
         WorldParts.Sliced(
             "Plate",
             timerText.Owner,
@@ -139,9 +139,11 @@ public partial class RoomEntity
         roomTargetingOverlay = outline.Owner;
         roomTargetingOverlay.SetActive(false);
         roomTargetingOverlay.AddComponent<FadeSpriteAnimator>(pulse => (pulse.autoInit, pulse.minFade) = (true, 0.25f));
-        outline.Color = isOwnShip ? Color.Green : Theme.Red;
         if (isOwnShip)
+        {
+            outline.Color = Color.Green;
             return;
+        }
         var cross = WorldParts.Sprite(
             "Cross",
             outline.Owner,
@@ -149,8 +151,6 @@ public partial class RoomEntity
             3,
             WorldParts.Keyed("RoomTargetWhiteCross")
         );
-        // Small enough to leave the crew and the damage in the room visible.
-        (cross.Color, cross.Owner.LocalScale) = (Theme.Red, new(0.65f));
         cross.Owner.AddComponent<RotateSpriteAnimator>().rotateVector = new(0, 0, -25);
     }
 
@@ -160,7 +160,7 @@ public partial class RoomEntity
             $"{Owner.Name}-Notification",
             Owner,
             SortingLayers.RoomOuter,
-            5,
+            0,
             WorldParts.Keyed("RoomStatesBar"),
             PlateSize
         );

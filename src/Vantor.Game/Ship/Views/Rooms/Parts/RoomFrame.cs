@@ -66,10 +66,10 @@ public sealed class RoomFrame : Component
 
         var middle = -BannerHeight / 2 - 0.5f;
         var freeWidth = Owner.Size.X - NameStart - BannerMargin;
-        var barsWidth = powerBarContainer.Show(hasBanner ? bars : 0, hull.HpBarSprite, freeWidth * 0.4f);
+        var barsWidth = powerBarContainer.Show(hasBanner ? bars : 0, hull.HpBarSprite);
         powerBarContainer.Owner.SetRect(Vector2.One, Vector2.One, new(-BannerMargin, middle), default);
         logo.Owner.SetRect(Vector2.UnitY, Vector2.UnitY, new(BannerMargin + logo.Bounds.Width / 2, middle), default);
-        var nameWidth = freeWidth - barsWidth - 1;
+        var nameWidth = Math.Max(0, freeWidth - barsWidth - 1);
         frameText.Owner.SetRect(
             Vector2.UnitY,
             Vector2.UnitY,
