@@ -54,7 +54,10 @@ public sealed partial class StorySceneController
     {
         foreach (var reward in ending.RewardItems.Where(reward => reward.resourceType == CurrencyType.Item))
             if (Ship.GetItemByItemDesignId(reward.resourceId) is { ItemDesign: { } design } stock)
-                Credit(stock, reward.quantity, Ship.GetCapacityOfItem(design.ItemType, design.Rank));
+                stock.Quantity = Math.Min(
+                    Ship.GetCapacityOfItem(design.ItemType, design.Rank),
+                    stock.Quantity + reward.quantity + (User.IsVIP ? (int)Math.Floor(reward.quantity * 0.5) : 0)
+                );
     }
 
     private void EndWithStory(VnBattle battle, VnMissionEvent ending)
@@ -79,7 +82,7 @@ public sealed partial class StorySceneController
         var xp = battle.AttackerWinXPResult;
         victoryPanel.Hidden(false).victoryImage.Hidden();
         victoryPanel.AnimateVictoryRewards(
-            new(battle, ending, minerals, gas) { Xp = xp, XpVipBonus = WithVipShare(xp) - xp }
+            new(battle, ending, minerals, gas) { Xp = xp, XpVipBonus = User.IsVIP ? xp / 2 : 0 }
         );
         EventReward(ending);
     }
