@@ -65,6 +65,27 @@ public sealed class DesignDownloadTests : GameTest
         );
     }
 
+    [Fact]
+    public void TheRuleManagerMadeOutsideStartUpBeginsWithTheCachedTables()
+    {
+        Server.Answer(
+            "/RoomService/ListConditionTypes2",
+            """
+            <RoomService><ListConditionTypes>
+              <ConditionTypes><ConditionType ConditionTypeId="4" ConditionTypeName="first"/>
+                <ConditionType ConditionTypeId="4" ConditionTypeName="second"/></ConditionTypes>
+            </ListConditionTypes></RoomService>
+            """
+        );
+        Assert.True(AwaitDownload(AIManager.Instance.DownloadConditionTypes).Success);
+
+        Restart();
+        Assert.Null(DesignCatalog.Current.ConditionTypes.Find(4));
+        Assert.Equal("first", AIManager.Instance.GetConditionTypeByID(4)?.ConditionTypeName);
+        Assert.Empty(AIManager.Instance.GetActionTypeList());
+        Assert.Single(Server.Requests);
+    }
+
     [Theory]
     [InlineData(DownloadDesignTypeEnum.Union, true)]
     [InlineData(DownloadDesignTypeEnum.Separate, false)]

@@ -8,6 +8,40 @@ public sealed class AIManager : DesignManager<AIManager>
     public VnRoom? CopiedVnRoom { get; set; }
     public VnItem? CopiedItem { get; set; }
 
+    // Made during start-up, the manager waits for the download; made anywhere else, it starts from the cached tables.
+    protected override void OnCreated()
+    {
+        if (Scenes.ActiveName == nameof(GameController.GameSceneName.LoadingScene))
+            return;
+        LoadConditionTypes(null);
+        LoadActionTypes(null);
+    }
+
+    public void LoadConditionTypes(VnsDownloadCompletionHandler? handler) =>
+        LoadFromCache(DesignKinds.ConditionTypes, handler);
+
+    public void LoadActionTypes(VnsDownloadCompletionHandler? handler) =>
+        LoadFromCache(DesignKinds.ActionTypes, handler);
+
+    /// <summary>Empties the table, then appends what its cache file holds; a missing file leaves it empty.</summary>
+    private static void LoadFromCache<T>(DesignKind<T> kind, VnsDownloadCompletionHandler? handler)
+        where T : VnObject, new()
+    {
+        var table = kind.TableIn(Designs);
+        table.Replace([]);
+        SimpleManager.LoadAndReadXML(
+            handler,
+            kind.Name,
+            kind.AnswerRoot,
+            kind.Name,
+            element =>
+            {
+                table.Replace([.. table, .. kind.Read(element).Rows]);
+                DesignTables.Instance.Announce(kind);
+            }
+        );
+    }
+
     public ConditionTypeDesign? GetConditionTypeByID(int id) => Designs.ConditionTypes.Find(id);
 
     public ActionTypeDesign? GetActionTypeByID(int id) => Designs.ActionTypes.Find(id);

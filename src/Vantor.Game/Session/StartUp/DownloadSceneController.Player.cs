@@ -59,8 +59,8 @@ public sealed partial class DownloadSceneController
     private void StartUserTableDownloads()
     {
         Count(AchievementManager.Instance.DownloadAchievements);
-        Count(TableDownload(DesignKinds.ActionTypes));
-        Count(TableDownload(DesignKinds.ConditionTypes));
+        Count(AIManager.Instance.DownloadActionTypes);
+        Count(AIManager.Instance.DownloadConditionTypes);
         Count(ResearchManager.Instance.DownloadResearches);
         MessageManager.Instance.ListImportantMessagesFromServer(Handler(CompleteDownloadImportantMessages));
         Count(GalaxyManager.Instance.DownloadUserStarSystems);
