@@ -20,6 +20,21 @@ public sealed class BattleEffectTests : GameTest
         Assert.All(taken[5..], dropped => Assert.DoesNotContain(dropped, again));
     }
 
+    [Fact]
+    public void ASpentFlashIsDestroyedOnlyWhenFiveOthersAlreadyWaitIdle()
+    {
+        var effects = new SceneObject("effects").AddComponent<BattleEffectsController>();
+        for (var i = 0; i < 7; i++)
+        {
+            effects.CreateLightFlashOnce(Vector3.Zero);
+            Run(0.05);
+        }
+        Run(1.2);
+        var kept = effects.Owner.GetComponentsInChildren<LightFlashOnce>(includeInactive: true);
+        Assert.Equal(5, kept.Count(flash => flash.Exists()));
+        Assert.All(kept, flash => Assert.True(flash.CanReuse));
+    }
+
     private sealed class Spare : Component, MemoryPoolObject
     {
         public bool InUse { get; set; }

@@ -28,7 +28,7 @@ public sealed class BattleEffectsController : TempSingleton<BattleEffectsControl
             TrimmedPoolOf<RoomDamageEffectController>()
         );
         missTextPool = PoolOf<MissTextController>();
-        flashLightObjectsPool = new(() => Templates.Create<LightFlashOnce>(Owner));
+        flashLightObjectsPool = new(() => Templates.Create<LightFlashOnce>(Owner).Set(made => made.Effects = this));
     }
 
     public BattleFrameController Frames { get; set; } = null!;
@@ -166,6 +166,10 @@ public sealed class BattleEffectsController : TempSingleton<BattleEffectsControl
         flash.Owner.SetActive(true);
         flash.StartFadeOut();
     }
+
+    public bool HasFlashLightPoolReachThreshold() => flashLightObjectsPool.HasSurplus;
+
+    public void RemoveFlashLightFromPool(LightFlashOnce flash) => flashLightObjectsPool.Remove(flash);
 
     public void MissEffect(Vector3 place, bool fromStation = false)
     {

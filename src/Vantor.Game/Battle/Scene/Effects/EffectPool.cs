@@ -30,8 +30,15 @@ internal sealed class EffectPool<T>(Func<T> make)
     /// <summary>Destroys <paramref name="released"/> when more than the surplus threshold of objects are idle.</summary>
     public void DropSurplus(T released)
     {
-        if (objects.Count(item => !item.InUse) <= MEMORY_POOL_SURPLUS_THRESHOLD)
-            return;
+        if (HasSurplus)
+            Remove(released);
+    }
+
+    /// <summary>More than the surplus threshold of objects are idle.</summary>
+    public bool HasSurplus => objects.Count(item => !item.InUse) > MEMORY_POOL_SURPLUS_THRESHOLD;
+
+    public void Remove(T released)
+    {
         objects.Remove(released);
         released.Owner.Destroy();
     }

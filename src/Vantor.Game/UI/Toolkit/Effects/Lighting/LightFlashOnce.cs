@@ -11,6 +11,9 @@ public sealed class LightFlashOnce : Component, MemoryPoolObject
     public bool InUse { get; set; }
     public bool CanReuse => !InUse;
 
+    /// <summary>The pool's keeper, which gives up a spent flash when it already holds enough idle ones.</summary>
+    internal BattleEffectsController? Effects { get; set; }
+
     private PointLight light = null!;
     private float fadeLeft;
 
@@ -40,5 +43,7 @@ public sealed class LightFlashOnce : Component, MemoryPoolObject
         }
         InUse = false;
         Owner.SetActive(false);
+        if (Effects.Exists() && Effects.HasFlashLightPoolReachThreshold())
+            Effects.RemoveFlashLightFromPool(this);
     }
 }
