@@ -41,21 +41,21 @@ public sealed partial class GalaxySceneView
     }
 
     /// <summary>
-    /// The estimate of the selected star's travel time counts from the star the player's ship last reached. The side
-    /// list is built again on every ship's pass: the player's changes how far everything is, another ship's where that
-    /// ship's row is and how far it is.
+    /// The estimate of the selected star's travel time counts from the star the player's ship last reached; another
+    /// ship's pass moves that ship's row in the side list.
     /// </summary>
     public void OnSystemTravelPassed(GalaxyShipEntity ship, SystemNodeEntity star)
     {
-        if (ship.shipModel?.ShipId == Ship.ShipId && starControls.Owner.ActiveInHierarchy)
+        if (ship.shipModel?.ShipId != Ship.ShipId)
+            RefreshMissionList();
+        else if (starControls.Owner.ActiveInHierarchy)
             starControls.UpdateCurrentEstimateTravelTime();
-        RefreshMissionList();
     }
 
     public void SystemTravelButtonClicked()
     {
         if (Ship.IsTraveling && (selectedSystemNodeEntity ?? Destination) == Destination)
-            RushTravelClicked();
+            RushTravelRequested();
         else if (selectedSystemNodeEntity is { } star)
             StartRequestToTravel(star);
     }
@@ -71,13 +71,16 @@ public sealed partial class GalaxySceneView
     public void RushTravelClicked()
     {
         DeselectSelectionMenu();
+        RushTravelRequested();
+    }
+
+    private void RushTravelRequested() =>
         RushOffer.Make(
             () => Ship.NextStarSystemTravelTimeRemaining,
             "Rush Travel".Translate(),
             (price, currency) => "Speed up travel for {0} {1}?".Translate(price, currency),
             RushTravelConfirmed
         );
-    }
 
     public void RushExplorationClicked()
     {
@@ -108,7 +111,7 @@ public sealed partial class GalaxySceneView
 
     private void SetOpacityForStarSystemName(float alpha)
     {
-        foreach (var star in controller.systemNodeEntities)
+        foreach (var star in controller.systemNodeEntities.Where(star => star.HasExplored))
             star.SetNameOpacity(alpha);
     }
 
@@ -166,6 +169,8 @@ public sealed partial class GalaxySceneView
             {
                 IsRushingExploration = false;
                 Accepted(error);
+                if (this.Exists())
+                    UpdateProgress(force: true);
             }
         );
         UpdateAllResourcePanels();
