@@ -66,6 +66,26 @@ public sealed class DesignDownloadTests : GameTest
     }
 
     [Fact]
+    public void ARuleTableTakesEveryTableOfAnAnswerEvenBesideARefusal()
+    {
+        DesignCatalog.Current.ActionTypes.Replace([new() { ActionTypeId = 1 }]);
+        Server.Answer(
+            "/RoomService/ListActionTypes2",
+            """
+            <RoomService><ListActionTypes errorMessage="Busy">
+              <ActionTypes><ActionType ActionTypeId="2"/></ActionTypes>
+              <ActionTypes><ActionType ActionTypeId="3"/></ActionTypes>
+            </ListActionTypes></RoomService>
+            """
+        );
+
+        var (message, success, _) = AwaitDownload(AIManager.Instance.DownloadActionTypes);
+
+        Assert.Equal(("Busy", false), (message, success));
+        Assert.Equal([2, 3], AIManager.Instance.GetActionTypeList().Select(action => action.ActionTypeId));
+    }
+
+    [Fact]
     public void TheRuleManagerMadeOutsideStartUpBeginsWithTheCachedTables()
     {
         Server.Answer(

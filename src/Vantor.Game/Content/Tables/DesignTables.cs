@@ -36,7 +36,18 @@ public sealed class DesignTables : SingletonManager<DesignTables>
             call.SuccessText("ReadCollectionDesigns Success").RefusalSource("");
         if (kind == DesignKinds.Sprites)
             call.OnAnswer(() => VnsDebug.Log("Reading Sprites..."));
-        call.Reads(kind.Name, table => Parse(kind, table)).Requires(kind.Name).Caches(kind.Name);
+        // Any answer empties a rule table, and each table element in it is added, a refusal's too.
+        if (kind == DesignKinds.ConditionTypes)
+            call.ReadsOnError()
+                .OnAnswer(() => DesignKinds.ConditionTypes.TableIn(DesignCatalog.Current).Replace([]))
+                .Reads(kind.Name, table => Append(DesignKinds.ConditionTypes, table));
+        else if (kind == DesignKinds.ActionTypes)
+            call.ReadsOnError()
+                .OnAnswer(() => DesignKinds.ActionTypes.TableIn(DesignCatalog.Current).Replace([]))
+                .Reads(kind.Name, table => Append(DesignKinds.ActionTypes, table));
+        else
+            call.Reads(kind.Name, table => Parse(kind, table));
+        call.Requires(kind.Name).Caches(kind.Name);
         // The mission table's lost download is told in the mission manager's own words, with the table as its source.
         if (kind == DesignKinds.MissionDesigns)
             call.FailureText(failure => $"(MissionManager: DownloadMissionDesigns) {failure.error}")
@@ -144,6 +155,15 @@ public sealed class DesignTables : SingletonManager<DesignTables>
     };
 
     internal void Announce(DesignKind kind) => Filled?.Invoke(kind);
+
+    private void Append<T>(DesignKind<T> kind, XElement element)
+        where T : VnObject, new()
+    {
+        var table = kind.TableIn(DesignCatalog.Current);
+        table.Replace([.. table, .. kind.Read(element).Rows]);
+        CountAsRead(kind);
+        Announce(kind);
+    }
 
     private void Parse(DesignKind kind, XElement table)
     {
