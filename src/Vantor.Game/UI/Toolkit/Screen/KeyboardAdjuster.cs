@@ -14,14 +14,31 @@ public sealed class KeyboardAdjuster : Component
 
     protected override void OnStarted() => (originalOffset, originalHeight) = (Owner.OffsetMin, Owner.Size.Y);
 
+    public void CallbackAction(bool reset) =>
+        actions.ForEach(reset ? action => action.Reset() : action => action.Action());
+
     protected override void OnLateFrame()
     {
-        var ratio = inputField is { IsFocused: true } ? GetKeyboardHeightRatio() : 0;
-        if (ratio == appliedRatio)
-            return;
-        appliedRatio = ratio;
-        Owner.OffsetMin = ratio > 0 ? originalOffset with { Y = ratio * originalHeight } : originalOffset;
-        actions.ForEach(ratio > 0 ? action => action.Action() : action => action.Reset());
+        if (inputField is { IsFocused: true })
+        {
+            var ratio = GetKeyboardHeightRatio();
+            if (ratio == appliedRatio)
+                return;
+            VnsDebug.Log($"InputFieldForScreenKeyboardPanelAdjuster: Adjust to keyboard height ratio: {ratio}");
+            appliedRatio = ratio;
+            Owner.OffsetMin = originalOffset with { Y = ratio * originalHeight };
+            CallbackAction(reset: false);
+        }
+        else if (appliedRatio != 0)
+        {
+            // A panel already back where it started has nothing to undo.
+            if (Owner.OffsetMin != originalOffset)
+            {
+                Owner.OffsetMin = originalOffset;
+                CallbackAction(reset: true);
+            }
+            appliedRatio = 0;
+        }
     }
 }
 
