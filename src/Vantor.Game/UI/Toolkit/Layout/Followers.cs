@@ -7,7 +7,9 @@ public abstract class Follower : Component
 
     protected abstract void Follow(SceneObject leader);
 
-    protected override void OnLateFrame()
+    protected override void OnFrame() => FollowTarget();
+
+    protected void FollowTarget()
     {
         if (target.Exists())
             Follow(target);
@@ -52,9 +54,17 @@ public sealed class FollowTargetZ : Follower
 /// <summary>Keeps a piece of interface over an object of the world.</summary>
 public sealed class FollowTargetUI : Follower
 {
+    private Canvas? canvas;
+
+    protected override void OnCreated() => canvas = GetComponentInParent<Canvas>();
+
+    protected override void OnFrame() { }
+
+    protected override void OnFixedStep() => FollowTarget();
+
     protected override void Follow(SceneObject leader)
     {
-        if (GetComponentInParent<Canvas>() is { } canvas)
+        if (canvas is not null)
             Owner.Position = SharedManager.ConvertWorldToCanvasPosition(leader.Position, canvas);
     }
 }
