@@ -21,6 +21,8 @@ public class BattleSidesJourneys
             var station = scene.supportStationShipEntity!;
             scene.IsCameraHeld = () => true;
             Assert.True(IsOnScreen(scene, station.Owner.Position), "the station is off screen at the first view");
+            // It stands there unseen while the player attacks; only the player's own defence brings it in.
+            Assert.Equal(0, station.Owner.GetComponent<SpriteRenderer>()!.Alpha);
             game.Screenshot("first-view");
 
             StationMissileEntity? incoming = null;

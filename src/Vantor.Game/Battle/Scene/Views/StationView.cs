@@ -24,6 +24,8 @@ public sealed class StationView : Component
             picture: design.ExteriorSprite
         );
         (picture.Owner.LocalPosition, picture.Owner.LocalScale) = (Place, new(Magnification));
+        // Unseen until shown: only the player's own defence brings it in.
+        picture.Alpha = 0;
         return picture.Owner.AddComponent<StationView>();
     }
 
