@@ -44,7 +44,6 @@ public sealed partial class MainSceneUIManager
             FilterInventoryRooms
         );
 
-        crewShelf.Notice = "Nobody is off duty.".Translate();
         crewShelf.List.Gap(15).Pad(new Padding(10, 10, 10, 10));
         itemShelf.Notice = "There are no available items matching the current filter.".Translate();
         var grid = Templates.Create<InventoryGridScrollController>();

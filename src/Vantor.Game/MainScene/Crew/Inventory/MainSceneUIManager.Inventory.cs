@@ -79,9 +79,10 @@ public sealed partial class MainSceneUIManager
             ItemManager.Instance.MarkItemsNotNew(null);
     }
 
-    private void ToggleShelf(InventoryShelf shelf)
+    private void ToggleShelf(InventoryShelf shelf, bool tapped = true)
     {
-        SoundManager.Instance.PlaySound(SoundManager.SelectSound);
+        if (tapped)
+            SoundManager.Instance.PlaySound(SoundManager.SelectSound);
         ClearSelection();
         if (openShelf == shelf)
         {
@@ -157,6 +158,7 @@ public sealed partial class MainSceneUIManager
     {
         // A figure starts its own donation timer.
         unborrowedCharacters.AddRange(crew.Select(CreateCrewTile));
-        ToggleShelf(crewShelf);
+        // The tab's sound played when the list was asked for.
+        ToggleShelf(crewShelf, tapped: false);
     }
 }

@@ -101,6 +101,7 @@ public sealed partial class MainSceneUIManager
     {
         ClearHighlight();
         ghostRoom.OrNull()?.Destroy();
+        VnsDebug.Log("DestroyedAllSelectionHighlightChildren");
     }
 
     private void EndSelection(SceneObject? selected)
