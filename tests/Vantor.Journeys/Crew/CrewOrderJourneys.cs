@@ -163,6 +163,37 @@ public class CrewOrderJourneys
     }
 
     [Fact]
+    public void TheBarClosesOnlyOnceTheLastTabHasGone() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3).WithItem(ItemSubType.EquipmentWeapon);
+                player.WithRoom(RoomType.Shield).Ship.Rooms.Last().RoomStatus = RoomStatus.Inventory;
+            });
+            game.Click("ItemsButton");
+            game.Wait(0.3f);
+            var items = Ship.Items.Where(MainSceneController.DeservesTile).ToList();
+            items.ForEach(item => item.Quantity = 0);
+            Hud.UpdateInventories(true, false, false);
+            // A tile is gone at the end of the frame, so the next refresh sets the tabs.
+            game.Wait(0.1f);
+            Hud.UpdateInventories(false, false, false);
+            game.Wait(0.3f);
+            Assert.False(Hud.equipmentInventoryButton.Owner.ActiveInHierarchy);
+            Assert.True(Hud.inventoryEquipmentList.ActiveInHierarchy);
+
+            // The stored room goes the same way, and with it the last tab.
+            foreach (var room in Ship.Rooms.Where(room => room.RoomStatus == RoomStatus.Inventory))
+                room.RoomStatus = RoomStatus.Normal;
+            Hud.inventoryRoomList.Children.ToList().ForEach(tile => tile.Destroy());
+            game.Wait(0.1f);
+            Hud.UpdateInventories(false, false, true);
+            game.Wait(0.3f);
+            Assert.False(Hud.inventoryEquipmentList.ActiveInHierarchy);
+        });
+
+    [Fact]
     public void AStationsCrewListThatCannotBeFetchedSaysSo() =>
         Journey.Once(game =>
         {

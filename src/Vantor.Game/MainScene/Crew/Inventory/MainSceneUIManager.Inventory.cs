@@ -160,5 +160,6 @@ public sealed partial class MainSceneUIManager
         unborrowedCharacters.AddRange(crew.Select(CreateCrewTile));
         // The tab's sound played when the list was asked for.
         ToggleShelf(crewShelf, tapped: false);
+        crewShelf.Controls.Hidden(crew.Count == 0);
     }
 }

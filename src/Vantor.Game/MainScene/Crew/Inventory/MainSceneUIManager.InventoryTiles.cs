@@ -23,7 +23,8 @@ public sealed partial class MainSceneUIManager
             shelf.Tab.Hidden(
                 !shelf.List.Children.Any(tile => tile.Exists()) && !(shelf == crewShelf && UserManager.stationLogin)
             );
-        if (openShelf is { Tab.Owner.ActiveSelf: false })
+        // The bar stays on a list whose tab went away while another tab is left to switch to.
+        if (Array.TrueForAll(Shelves, shelf => !shelf.Tab.Owner.ActiveSelf))
             HideInventory();
     }
 
