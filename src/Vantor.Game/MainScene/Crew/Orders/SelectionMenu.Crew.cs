@@ -29,8 +29,6 @@ public sealed partial class SelectionMenu
         characterProfileButton.Text = (isReady ? "Level Up" : "Profile").Translate();
         characterProfileButton.GetComponentInChildren<VectorIcon>()!.Show(isReady ? Glyph.Up : Glyph.Info);
         characterProfileButton.Tone =
-            !isReady ? Tone.Neutral
-            : Ship.TotalGas >= CrewPrices.LevelUpCost(member) ? Tone.Primary
-            : Tone.Danger;
+            isReady && Ship.TotalGas < CrewPrices.LevelUpCost(member) ? Tone.Danger : Tone.Neutral;
     }
 }
