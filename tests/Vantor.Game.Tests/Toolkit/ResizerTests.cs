@@ -93,4 +93,19 @@ public class ResizerTests : GameTest
         Step();
         Assert.Equal(height, adjuster.Owner.Size.Y);
     }
+
+    [Fact]
+    public void APictureSizedToItsParentsHeightIsSizedOnceAndRaisedByItsBottomPadding()
+    {
+        var parent = new SceneObject("Parent") { Size = new(100, 200) };
+        var picture = new SceneObject("Picture", parent) { Size = new(10, 10) };
+        picture.AddComponent<ChinaImgAdaptive>(made =>
+            (made.parentTrans, made.padding, made.adaptiveScale) = (parent, new(0, 0, 10, 20), 0.5f)
+        );
+        var start = picture.Position.Y;
+        Step();
+        parent.Size = new(100, 400);
+        Step();
+        Assert.Equal((new Vector2(85, 170), start + 20), (picture.Size, picture.Position.Y));
+    }
 }

@@ -33,8 +33,6 @@ public sealed class CanvasAspectScaler : Resizer
         if (GetComponent<Image>()?.Sprite is { Size: var picture })
             Owner.Size = picture * Math.Max(Room.X / picture.X, Room.Y / picture.Y);
     }
-
-    protected override void OnFrame() => Refresh();
 }
 
 /// <summary>Shrinks children that are wider than itself.</summary>
@@ -70,16 +68,23 @@ public sealed class PercentagePadding : Resizer
         );
 }
 
-/// <summary>Sizes a picture of known proportions to the width or the height of the reference.</summary>
-public sealed class ChinaImgAdaptive : Resizer
+/// <summary>Sizes a picture of known proportions to the width or the height of the reference, once, at its start.</summary>
+public sealed class ChinaImgAdaptive : Component
 {
+    public SceneObject? parentTrans { get; set; }
     public Axis aType { get; set; } = Axis.Vertical;
     public Padding padding { get; set; }
     public float adaptiveScale { get; set; } = 1;
 
-    public override void Refresh() =>
-        Owner.Size =
-            aType == Axis.Horizontal
-                ? new Vector2(1, adaptiveScale) * Room.X
-                : new Vector2(adaptiveScale, 1) * (Room.Y - padding.Along(Axis.Vertical));
+    protected override void OnStarted()
+    {
+        var room = (parentTrans ?? Owner).Size;
+        if (aType == Axis.Horizontal)
+        {
+            Owner.Size = new Vector2(1, adaptiveScale) * room.X;
+            return;
+        }
+        Owner.Size = new Vector2(adaptiveScale, 1) * (room.Y - padding.Along(Axis.Vertical));
+        Owner.Position += new Vector3(0, padding.Bottom, 0);
+    }
 }
