@@ -170,6 +170,22 @@ public class CrewTests
     }
 
     [Fact]
+    public void BloodThirstFeedsOnTheHitPointsTheBlowTook()
+    {
+        var raider = Boarder(d =>
+        {
+            d.CollectionDesignId = arena.Attacker.Collection(EnhancementType.BloodThirstSkill, 50);
+            d.FinalAttack = 400;
+        });
+        var guard = arena.Defender.Crew(arena.Defender.Reactor, d => d.FinalAttack = 0);
+        var battle = arena.Start();
+        battle.Of(raider).TakeDamage(500);
+        battle.Of(guard).TakeDamage(993);
+        battle.RunUntil(() => !battle.Of(guard).IsAlive);
+        Assert.Equal(503, battle.Of(raider).Hp);
+    }
+
+    [Fact]
     public void ResurrectionWorksOnce()
     {
         var member = arena.Attacker.Crew(

@@ -24,14 +24,16 @@ public sealed partial class CharacterBattleEntity
 
     private bool IsUntouchable => IsInvulnerable || PhaseShiftCount > 0;
 
-    internal void TakeDamage(double damage)
+    /// <returns>The hit points it lost.</returns>
+    internal double TakeDamage(double damage)
     {
         if (!IsAlive)
-            return;
+            return 0;
         var taken = Math.Min(Hp, damage);
         report.damageHp += taken;
         Raise(BattleEventKind.CrewDamaged, amount: taken);
         ChangeHp(-taken);
+        return taken;
     }
 
     internal void TakeFireDamage(int damage)
@@ -151,9 +153,10 @@ public sealed partial class CharacterBattleEntity
         enemy.TakeFreezeEffect(Bonus.freezeAttackFrame);
         if (RollsCritical(Bonus.instantKillChance))
             damage = InstantKillDamage;
-        enemy.TakeDamage(damage);
+        var dealt = enemy.TakeDamage(damage);
+        // Blood thirst feeds on what the blow took, not on its strength.
         if (Bonus.bloodThirst > 0)
-            ChangeHp(Math.Floor(damage * (Bonus.bloodThirst / 100.0)));
+            ChangeHp(Math.Floor(dealt * (Bonus.bloodThirst / 100.0)));
     }
 
     private bool RollsCritical(int chance)
