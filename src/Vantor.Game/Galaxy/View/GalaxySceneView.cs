@@ -111,7 +111,7 @@ public sealed partial class GalaxySceneView : TempSingleton<GalaxySceneView>, UI
 
     private void UpdateShipIndicator()
     {
-        if (selectedSystemNodeEntity is null)
+        if (systemView is null)
             playerShipIndicator.UpdateLocation(
                 controller.gameCamera.WorldToScreenPoint(PlayerEntity.Owner.Position).XY()
             );
