@@ -44,14 +44,20 @@ public sealed class ShipSkinParticleManager : Component
             Show(skin?.Metadata is { MetaSkinType: not 0 } ? skin : null);
             return;
         }
-        WhenDownloaded(
-            skin.SkinParticleSprite,
-            () =>
-            {
-                if (wanted == skin)
-                    pending = SharedManager.DelayAction(() => this.OrNull()?.ShowDownloaded(skin), ActivationDelay);
-            }
-        );
+        Action delayed = () =>
+        {
+            if (wanted == skin)
+                pending = SharedManager.DelayAction(() => this.OrNull()?.ShowDownloaded(skin), ActivationDelay);
+        };
+        if (skin.SkinParticleSprite?.RenderSprite is { } picture && picture != SpriteManager.Instance.WhiteDot)
+        {
+            delayed();
+            return;
+        }
+        // Without its picture the skin's files are fetched; whatever that brings, the delayed step runs.
+        var files = new HashSet<int>();
+        AssetDownloadHelper.ExtractFileIds(files, skin);
+        AlertController.StartAssetDownload(files, endAction: _ => delayed());
     }
 
     public void Deactivate() => ActivateSkinParticle(null);
