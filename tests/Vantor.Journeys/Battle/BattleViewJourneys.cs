@@ -51,6 +51,30 @@ public class BattleViewJourneys
         });
 
     [Fact]
+    public void TheDefendersHullDecidesHowBothShipsRoomsAreLit() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToVersusScreen(player => player.FullyBuilt(2));
+            var scene = game.WaitForBattle();
+            game.Wait(2);
+            var (defender, attacker) = (scene.defendingShipEntity!, scene.attackingShipEntity!);
+            (defender.exSkinControlGroup.Alpha, attacker.exSkinControlGroup.Alpha) = (0.25f, 1);
+            game.Wait(0.05f);
+            Assert.Equal(
+                (true, 0.25f, 1f),
+                (
+                    Scenes.Find<LightingAdjuster>() is not null,
+                    defender.exSkinControlGroup.Alpha,
+                    attacker.exSkinControlGroup.Alpha
+                )
+            );
+            Assert.All(
+                defender.roomEntities.Concat(attacker.roomEntities).Select(room => room.roomLight).OfType<PointLight>(),
+                light => Assert.Equal(0.75f, light.Intensity, 3)
+            );
+        });
+
+    [Fact]
     public void EveryKindOfMomentInAnEvenFightIsSeenUpClose() =>
         Journey.Once(game =>
         {

@@ -41,7 +41,7 @@ public sealed partial class BattleSceneController
         Frames = root.AddComponent<BattleFrameController>();
         SyncTest = root.AddComponent<BattleSyncTestController>();
         Effects = frontLayerNew.AddComponent<BattleEffectsController>(effects => effects.Frames = Frames);
-        LightingAdjuster.AddTo(root, () => Ships);
+        LightingAdjuster.AddTo(root, LitShips);
 
         uiCanvas = ScreenCanvas(
             "BattleCanvas",

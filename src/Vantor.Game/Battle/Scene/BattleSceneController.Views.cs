@@ -9,6 +9,15 @@ public sealed partial class BattleSceneController
     /// <summary>Attacker and defender, once they exist.</summary>
     public IReadOnlyList<ShipBattleView> Ships => ships;
 
+    private readonly ShipEntity?[] litShips = new ShipEntity?[2];
+
+    /// <summary>The ships whose rooms the scene light dims, the defender first, as its hull decides for both.</summary>
+    private IReadOnlyList<ShipEntity?> LitShips()
+    {
+        (litShips[0], litShips[1]) = (defendingShipEntity, attackingShipEntity);
+        return litShips;
+    }
+
     /// <summary>The object carries a <see cref="RoomBattleView"/>.</summary>
     public event RoomManager.RoomButtonClickDelegate? RoomMouseEvent;
 
