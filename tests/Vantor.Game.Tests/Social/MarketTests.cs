@@ -199,6 +199,8 @@ public sealed class MarketTabTests : GameTest
         var sold = tab.chatList.Children[3].GetComponent<MarketChatCell>()!;
         Assert.True(sold.isSold);
         Assert.Equal(63, sold.VnMessageModel!.MessageId);
+        // The notice is drawn as the chat draws any line, without the listing's coloured goods.
+        Assert.Equal("Selling Goods 63 x1", sold.messageText.Text);
     }
 
     [Fact]

@@ -63,12 +63,8 @@ public class MarketJourneys
             game.Wait(0.5f);
             game.Look("sell");
             var panel = Scenes.FindAll<SellItemMenuPanel>().First();
-            // The price names its currency beside the figure, as the chosen currency's button rests.
-            var currency = Scenes.Find("SalePriceCurrency")!.GetComponent<Image>()!;
-            Assert.Same(KitHooks.FindSprite(CurrencyIcons.Ravuvez), currency.Sprite);
 
             game.Click("GasPrice");
-            Assert.Same(KitHooks.FindSprite(CurrencyIcons.Gas), currency.Sprite);
             foreach (var _ in Enumerable.Range(0, 8))
                 game.Click("KeyDelete");
             foreach (var digit in "9999999")

@@ -47,12 +47,14 @@ public sealed partial class AllianceMenuPanel
 
     public void OpenBadgeSelectionsPanel()
     {
+        SoundManager.Instance.PlaySound(SoundManager.ClickSound);
         allianceMenuEditBadgeButton.Owner.SetActive(false);
         allianceMenuBadgeSelectionsPanel.SetActive(true);
     }
 
     public void CloseBadgeSelectionsPanel()
     {
+        SoundManager.Instance.PlaySound(SoundManager.ClickSound);
         allianceMenuEditBadgeButton.Owner.SetActive(true);
         allianceMenuBadgeSelectionsPanel.SetActive(false);
     }
@@ -70,6 +72,7 @@ public sealed partial class AllianceMenuPanel
 
     public void ConfirmEdit()
     {
+        SoundManager.Instance.PlaySound(SoundManager.ClickSound);
         if (VnAlliance is not { } alliance)
         {
             ForceReconnect();
@@ -140,6 +143,7 @@ public sealed partial class AllianceMenuPanel
 
     public void ConfirmAnnouncementEdit()
     {
+        SoundManager.Instance.PlaySound(SoundManager.ClickSound);
         if (VnAlliance is null)
         {
             ForceReconnect();

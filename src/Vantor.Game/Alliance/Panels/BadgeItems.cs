@@ -53,6 +53,7 @@ public sealed class AllianceMenuBadgeSelectionItem : Component
 
     public void BadgeSelected()
     {
+        SoundManager.Instance.PlaySound(SoundManager.ClickSound);
         if (badgeSprite is { } badge)
             selectAction?.Invoke(badge);
     }

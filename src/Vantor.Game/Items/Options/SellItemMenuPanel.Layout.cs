@@ -10,7 +10,6 @@ public sealed partial class SellItemMenuPanel
     private KitButton gasPriceButton = null!;
     private KitButton ravuvezPriceButton = null!;
     private Label salePriceText = null!;
-    private Image salePriceIcon = null!;
     private KitButton confirmButton = null!;
     private KitButton priceHistoryButton = null!;
     private Image priceButtonIconImage = null!;
@@ -79,15 +78,7 @@ public sealed partial class SellItemMenuPanel
                                             .Named("RavuvezPrice")
                                     )
                                     .Gap(4),
-                                // The chosen currency's button rests, so the price says its currency itself.
-                                Well(
-                                        Row(
-                                                Heading(out salePriceText).Literal().Named("SalePrice").Right().Grow(),
-                                                Icon(out salePriceIcon, 14).Named("SalePriceCurrency")
-                                            )
-                                            .Gap(4)
-                                    )
-                                    .Pad(6),
+                                Well(Heading(out salePriceText).Literal().Named("SalePrice").Right().Grow()).Pad(6),
                                 Row(Digit("1"), Digit("2"), Digit("3")).Gap(4),
                                 Row(Digit("4"), Digit("5"), Digit("6")).Gap(4),
                                 Row(Digit("7"), Digit("8"), Digit("9")).Gap(4),

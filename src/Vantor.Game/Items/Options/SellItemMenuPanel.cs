@@ -129,14 +129,6 @@ public sealed partial class SellItemMenuPanel : MenuPanel
             + "/"
             + itemForSale.QuantityAvailable;
         salePriceText.Text = salePrice.ToInvariantString();
-        salePriceIcon.Show(
-            saleType switch
-            {
-                CurrencyType.Gas => CurrencyIcons.Gas,
-                CurrencyType.Ravuvez => CurrencyIcons.Ravuvez,
-                _ => CurrencyIcons.Minerals,
-            }
-        );
         confirmButton.Interactable = saleQuantity > 0;
     }
 
@@ -170,14 +162,6 @@ public sealed partial class SellItemMenuPanel : MenuPanel
         else
             salePrice = Limit;
         salePriceText.Text = salePrice.ToInvariantString();
-        salePriceIcon.Show(
-            saleType switch
-            {
-                CurrencyType.Gas => CurrencyIcons.Gas,
-                CurrencyType.Ravuvez => CurrencyIcons.Ravuvez,
-                _ => CurrencyIcons.Minerals,
-            }
-        );
         UpdateSaleMenu();
     }
 

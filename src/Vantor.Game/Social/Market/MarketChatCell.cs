@@ -153,7 +153,6 @@ public sealed class MarketChatCell : ChatCell
         StopExpireTimer();
         VnMessageModel = notice;
         base.UpdateUI();
-        LocalizeMessage();
         if (notice.ToUserId != PlayerId)
             buyArea.SetActive(false);
         else
