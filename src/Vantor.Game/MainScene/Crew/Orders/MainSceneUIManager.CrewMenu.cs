@@ -3,6 +3,8 @@ namespace Vantor.Game;
 // The selection menu of a crew member.
 public sealed partial class MainSceneUIManager
 {
+    private const float CrewMenuSeconds = 0.2f;
+
     private CharacterEntity? SelectedFigure => selectedObject?.GetComponent<CharacterEntity>();
 
     private void BindCrewActions(SelectionMenu menu)
@@ -17,7 +19,12 @@ public sealed partial class MainSceneUIManager
     {
         figure.ShowBubbleAnimation();
         selectionMenu.Offer(figure);
-        ShowSelectionMenu(selectionMenu.characterMenuPanel);
+        ShowSelectionMenu(selectionMenu.characterMenuPanel, CrewMenuSeconds);
+        // The crew panel unfolds sideways while the menu grows.
+        var panel = selectionMenu.characterMenuPanel;
+        panel.StopTweens();
+        panel.LocalScale = new(0, 1, 1);
+        panel.TweenScale(Vector3.One, CrewMenuSeconds);
     }
 
     private static void DeselectCrew(SceneObject selected)

@@ -6,10 +6,10 @@ public sealed partial class MainSceneUIManager
     private SceneObject? selectionMenuDeselector;
 
     /// <summary>Opens one of the menu's three panels beside the highlight.</summary>
-    public void ShowSelectionMenu(SceneObject panel)
+    public void ShowSelectionMenu(SceneObject panel, float seconds = 0.1f)
     {
         MainSceneController.ignorePanning = true;
-        selectionMenu.Open(panel, selectionHighlight, ShipCamera);
+        selectionMenu.Open(panel, selectionHighlight, ShipCamera, seconds);
         (selectionMenuDeselector ??= BuildDeselector()).SetActive(true);
     }
 

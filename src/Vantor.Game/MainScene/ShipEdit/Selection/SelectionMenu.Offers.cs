@@ -13,7 +13,7 @@ public sealed partial class SelectionMenu
 
     private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
 
-    public void Open(SceneObject panel, SceneObject beside, Camera seenBy)
+    public void Open(SceneObject panel, SceneObject beside, Camera seenBy, float seconds)
     {
         (subject, camera) = (beside, seenBy);
         foreach (var other in (SceneObject[])[roomMenuPanel, characterMenuPanel, moduleMenuPanel])
@@ -22,7 +22,7 @@ public sealed partial class SelectionMenu
         LayoutPass.Rebuild(Owner);
         OnLateFrame();
         Owner.LocalScale = new(0, 0, 1);
-        Owner.TweenScale(1, 0.1f);
+        Owner.TweenScale(1, seconds);
     }
 
     public void Offer(RoomMainEntity view)
