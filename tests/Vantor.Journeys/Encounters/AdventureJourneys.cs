@@ -87,10 +87,13 @@ public class AdventureJourneys
             // The scene takes the battle and the event as the story leaves them, and asks for nothing else first.
             (SettingsManager.Instance.settingsDownloaded, SettingsManager.Instance.liveOpsDownloaded) = (false, false);
             var asked = game.Network.Count("GetLatestVersion") + game.Network.Count("GetTodayLiveOps");
+            var logged = BattleManager.Instance.MissionBattlesCount;
             game.Click("Continue");
             game.WaitForScene("AdventureScene");
             game.WaitFor("Choose up to three crew");
             Assert.Equal(asked, game.Network.Count("GetLatestVersion") + game.Network.Count("GetTodayLiveOps"));
+            // The adventure's battle joins the mission log as it begins.
+            Assert.Equal(logged + 1, BattleManager.Instance.MissionBattlesCount);
             Assert.All(files, file => Assert.True(FileManager.Instance.DoesFileExist(file)));
 
             var member = ShipManager.Instance.PlayerShip.Characters.First(m => m.RoomId != 0);

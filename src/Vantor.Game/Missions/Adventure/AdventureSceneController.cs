@@ -43,19 +43,6 @@ public sealed partial class AdventureSceneController : TempSingleton<AdventureSc
 
     internal bool battleStarted => fight is { BattleStarted: true, Outcome: AdventureOutcome.Undecided };
 
-    /// <summary>
-    /// Starts the adventure of a mission event whose battle the server has staged: the story scene and the instant
-    /// mission panel call this for an event of the adventure type.
-    /// </summary>
-    public static void StartAdventure(VnBattle battle, VnMissionEvent adventure)
-    {
-        (Battles.currentBattle, Battles.missionEvent) = (battle, adventure);
-        if (CurrentSceneController is { } controller)
-            controller.LoadNextScene(nameof(GameSceneName.AdventureScene), "Starting Mission...".Translate());
-        else
-            SharedManager.GoToSceneAsync(nameof(GameSceneName.AdventureScene), "Starting Mission...".Translate());
-    }
-
     public SceneObject GetMenuPanel() => uiManager.Owner;
 
     public SceneObject GetUICanvas() => uiManager.Owner;

@@ -59,6 +59,8 @@ public sealed partial class StorySceneController
     private void UpdateStorySelections()
     {
         var eventId = missionEvent?.MissionEventId ?? 0;
+        if (!endStory)
+            VnsDebug.Log("Current Mission Event: " + eventId);
         var children = endStory ? [] : Missions.GetChildMissionEvents(eventId);
         if (children.Count == 0 && IsVoting && !endStory)
             ShowVoteResults();
@@ -80,7 +82,10 @@ public sealed partial class StorySceneController
             VnsDebug.Log("No Child Mission Events found!");
         var attempts = User.ClientDailyMissionsAttempted.Values.Sum();
         if (dice.SelectRandomMissionEvent(children, missionBattle?.BattleId ?? 0, attempts) is { } picked)
+        {
+            VnsDebug.Log($"Mission Event Selected: {picked.MissionEventId}");
             SelectStoryEvent(picked, pause: true);
+        }
         else
             AlertAndLeave();
     }
@@ -109,17 +114,23 @@ public sealed partial class StorySceneController
         if (pause)
             teller.Tell(selectedEvent.StartDescriptionTexts, waitForTap: true);
         else if (selectedEvent.MissionEventType == MissionEventType.Story)
+        {
+            SoundManager.PlayClick();
             StartMissionStory(selectedEvent.StartDescriptionTexts, destroySelections: true);
+        }
         else if (selectedEvent.MissionEventType == MissionEventType.Votes)
         {
             AlertController.ToggleTransitionScreen(true);
             ballot.ApplyVote(selectedEvent.MissionEventId);
+            SoundManager.PlayClick();
             SendSelection();
         }
         else
         {
+            // The event's pages follow as though the reader had tapped on.
             storySelectionPanel.PureDestroyChildren();
-            teller.Tell(selectedEvent.StartDescriptionTexts);
+            teller.Tell(selectedEvent.StartDescriptionTexts, waitForTap: true);
+            teller.ContinueMissionStory();
         }
     }
 
@@ -153,7 +164,10 @@ public sealed partial class StorySceneController
                 GoToBattle(battle, missionEvent);
                 break;
             case MissionEventType.Adventure when battle is not null:
-                AdventureSceneController.StartAdventure(battle, missionEvent);
+                VnsDebug.Log("Starting Mission Adventure");
+                (Battles.currentBattle, Battles.missionEvent) = (battle, missionEvent);
+                Battles.AddMissionBattle(battle);
+                LoadNextScene(nameof(GameSceneName.AdventureScene), "Preparing for Mission...".Translate());
                 break;
             case MissionEventType.Story when battle is not null:
                 EndWithStory(battle, missionEvent);
