@@ -19,6 +19,16 @@ public class MatchmakingJourneys
             Assert.True(game.CanClick("Back") && game.CanClick("Cancel"));
             var first = BattleManager.Instance.currentBattle!.BattleId;
             var passedOver = MatchmakingController.Instance!.targetShipEntity!.Owner;
+            // Unscanned, the first rival's hull leaves its rooms' lights as they were built.
+            Assert.All(
+                passedOver.GetComponent<ShipEntity>()!.roomEntities.Where(room => room.roomLight is not null),
+                room =>
+                    Assert.Equal(
+                        0.02f * MathF.Sqrt(room.Owner.Size.X * room.Owner.Size.Y),
+                        room.roomLight!.Intensity,
+                        3
+                    )
+            );
             game.Click("Keep Looking");
             // Over the map the ship passed over shrinks away for as long as the next search waits.
             game.Wait(0.6f);

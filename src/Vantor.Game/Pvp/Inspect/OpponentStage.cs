@@ -39,7 +39,11 @@ public sealed class OpponentStage : Component
         shipLayer = new("ShipLayer", root);
         FocusCamera = new SceneObject("FocusCamera", root).AddComponent<Camera>();
         framing = FocusCamera.Owner.AddComponent<InspectCamera>();
-        LightingAdjuster.AddTo(root, () => match?.targetShipEntity);
+        // Only a scanned rival's hull dims the rooms; otherwise the light follows the ship shown before it.
+        LightingAdjuster.AddTo(
+            root,
+            () => MatchmakingController.isScanning ? match?.targetShipEntity : match?.oldShipEntity
+        );
         return root;
     }
 
