@@ -22,7 +22,8 @@ internal sealed partial class RandomPlayer
         && !ReopensTheReadyPage(target.Node)
         && !ShowsThePageOnShow(target.Node)
         && !StepsPastTheSliderEnd(target.Node)
-        && !RepeatsARefusal(target.Node);
+        && !RepeatsARefusal(target.Node)
+        && !PicksTheChosenKindAgain(target.Node);
 
     // A click on the player's own line in a chat only closes the menu that another's line opens, so it may change
     // nothing at all.
@@ -76,6 +77,17 @@ internal sealed partial class RandomPlayer
             ("MoreQuantity", var value) => value >= slider.MaxValue,
             _ => false,
         };
+
+    // An empty gear slot picks its kind of gear for the list, and its kind already picked shows the list as it stands;
+    // the kind's own filter is then the one that cannot be pressed.
+    private static bool PicksTheChosenKindAgain(SceneObject node) =>
+        node.Name.EndsWith("Slot", StringComparison.Ordinal)
+        && node.GetComponentInParent<CrewEquipmentPage>() is { } page
+        && page
+            .Owner.GetComponentsInChildren<KitButton>()
+            .FirstOrDefault(button => button.Owner.Name == node.Name[..^"Slot".Length] + "Filter")
+            is { Interactable: false }
+        && node.GetComponentsInChildren<Image>().All(picture => !picture.Owner.ActiveInHierarchy);
 
     // The options' account form, sent again as it was refused, shows the same reason again.
     private static bool RepeatsARefusal(SceneObject node) =>

@@ -13,6 +13,9 @@ internal sealed partial class RandomPlayer
     private bool isLineSlow;
     private IReadOnlySet<int> markersSleptThrough = new HashSet<int>();
 
+    // The item panel from which an item was last used on a crew member.
+    private object? panelUsedFrom;
+
     private void DisturbNetwork()
     {
         if (outageActionsLeft > 0)
@@ -63,15 +66,19 @@ internal sealed partial class RandomPlayer
     // of its dates is shown as unavailable and still offered for purchase, and the server refuses it. The codes that
     // may be redeemed are the server's alone to know. The map collects a star's gift by itself while the ship is not
     // under way, and may ask just after the ship was sent from that star, before the answer is back: the server
-    // refuses it, and the gift waits for the ship's next stay.
+    // refuses it, and the gift waits for the ship's next stay. An item's use page stays on its crew member after a use,
+    // and a second use that the crew member has no need of any more is the server's to refuse.
     private string NoteRefusal(string answer)
     {
+        if (CrewItemUsed().IsMatch(answer))
+            panelUsedFrom = OpenItemPanel();
         if (
             Refusal().Match(answer) is { Success: true } refusal
             && !IsLeftToServer(refusal)
             && !IsSleptThrough(refusal)
             && !IsOutOfItsDates(refusal)
             && !IsGiftAskedAsTheShipLeft(refusal)
+            && !IsUsedAgainOnItsTarget(refusal)
         )
             findings.Add($"The server refuses {refusal.Groups["operation"]}: {refusal.Groups["reason"]}");
         return answer;
@@ -107,6 +114,17 @@ internal sealed partial class RandomPlayer
         (refusal.Groups["operation"].Value, refusal.Groups["reason"].Value) == ("CollectExplorationReward", NotThere)
         && game.Network.Requests.TakeLast(RequestsSinceDeparture).Any(path => path.EndsWith("/GalaxyService/GoTo"));
 
+    private bool IsUsedAgainOnItsTarget(Match refusal) =>
+        (refusal.Groups["operation"].Value, refusal.Groups["reason"].Value) == ("ConsumeItem", NoUse)
+        && panelUsedFrom is not null
+        && ReferenceEquals(panelUsedFrom, OpenItemPanel());
+
+    private static object? OpenItemPanel() =>
+        (object?)Scenes.FindAll<ItemOptionsMenuPanel>().FirstOrDefault(panel => panel.Owner.ActiveInHierarchy)
+        ?? Scenes.FindAll<ItemOptionsMenuPanelChina>().FirstOrDefault(panel => panel.Owner.ActiveInHierarchy);
+
+    private const string NoUse = "This crew has no use for that item.";
+
     private const string NotThere = "You must travel to this star system first.";
 
     // The gift's request, and the departure's and those of any other requests sent in the moment between the two.
@@ -139,6 +157,9 @@ internal sealed partial class RandomPlayer
         else if (!(hasDroppedRequests && reportsLostRequest))
             findings.Add($"Logged: {entry.Message}", Environment.StackTrace);
     }
+
+    [GeneratedRegex("<ConsumeItem(?![^>]*errorMessage)[ >/]")]
+    private static partial Regex CrewItemUsed();
 
     [GeneratedRegex("<(?<operation>\\w+) [^>]*errorMessage=\"(?<reason>[^\"]+)")]
     private static partial Regex Refusal();
