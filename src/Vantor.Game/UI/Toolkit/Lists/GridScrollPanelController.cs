@@ -10,7 +10,7 @@ public abstract class GridScrollPanelController<T> : BaseScrollPanelController<T
 
     int IRecyclingListSource.CellCount => (cellData.Count + cellsInARow - 1) / cellsInARow;
 
-    /// <summary>The size of a cell; a row holds as many as fit across the view.</summary>
+    /// <summary>The least size of a cell; cells widen to fill their row.</summary>
     protected abstract Vector2 CellSize { get; }
 
     private int Across => listView.ScrollView.Vertical ? 0 : 1;
@@ -50,6 +50,5 @@ public abstract class GridScrollPanelController<T> : BaseScrollPanelController<T
 
     private SceneObject CreateRow() =>
         Grid(CellSize.X, CellSize.Y, Enumerable.Range(0, cellsInARow).Select(_ => CreateCell()))
-            .Columns(listView.ScrollView.Vertical ? cellsInARow : 1)
-            .Set(row => row.GetComponent<GridLayout>()!.StretchCells = false);
+            .Columns(listView.ScrollView.Vertical ? cellsInARow : 1);
 }
