@@ -23,7 +23,8 @@ internal sealed partial class RandomPlayer
         && !ShowsThePageOnShow(target.Node)
         && !StepsPastTheSliderEnd(target.Node)
         && !RepeatsARefusal(target.Node)
-        && !PicksTheChosenKindAgain(target.Node);
+        && !PicksTheChosenKindAgain(target.Node)
+        && !StepsThroughNoSkins(target.Node);
 
     // A click on the player's own line in a chat only closes the menu that another's line opens, so it may change
     // nothing at all.
@@ -88,6 +89,12 @@ internal sealed partial class RandomPlayer
             .FirstOrDefault(button => button.Owner.Name == node.Name[..^"Slot".Length] + "Filter")
             is { Interactable: false }
         && node.GetComponentsInChildren<Image>().All(picture => !picture.Owner.ActiveInHierarchy);
+
+    // The paint panel's skin arrows stay pressable with no skin aboard, and then have nothing to step to.
+    private static bool StepsThroughNoSkins(SceneObject node) =>
+        node.Name is "NextSkin" or "PreviousSkin"
+        && node.GetComponentInParent<ShipColorPickerPanel>() is not null
+        && ShipManager.Instance.PlayerShip.GetAllExistingItemsBySubType(ItemSubType.Skin).Count == 0;
 
     // The options' account form, sent again as it was refused, shows the same reason again.
     private static bool RepeatsARefusal(SceneObject node) =>
