@@ -196,39 +196,46 @@ public class MissionListJourneys
             game.AgreesWithServer();
         });
 
+    private const int LightsOut = 5;
+    private const int TinkersRest = 2;
+
+    /// <summary>
+    /// Moves "Lights Out" to the next star, where it opens once half of the star is explored, and opens the map's list
+    /// of missions; answers whether the list holds it.
+    /// </summary>
+    private static Func<bool> ListMissionsWithLightsOutMoved(Driver game)
+    {
+        game.Network.Rewrite(
+            "ListAllDesigns",
+            text =>
+            {
+                var answer = XDocument.Parse(text);
+                var mission = answer
+                    .Descendants("MissionDesign")
+                    .Single(row => (int?)row.Attribute("MissionDesignId") == LightsOut);
+                mission.SetAttributeValue("Flags", ((int?)mission.Attribute("Flags") ?? 0) & ~ShowWhenUnexplored);
+                mission.SetAttributeValue("StarSystemId", TinkersRest);
+                mission.SetAttributeValue("ExplorationPercentage", 50);
+                return answer.ToString();
+            }
+        );
+        game.LaunchToShip(player => player.FullyBuilt(2));
+        game.OpenGalaxy();
+        game.CloseStar();
+        game.WaitUntil(() => List.isInitialized);
+        game.Click("MissionListFilter");
+        game.Click("Missions");
+        game.Wait(0.5f);
+        return () =>
+            List.Rows.Any(row => row.coreData is GalaxyMapListMissionData { missionDesign.MissionDesignId: LightsOut });
+    }
+
     [Fact]
     public void AMissionJoinsTheListWhileItsStarIsBeingExplored() =>
         Journey.Once(game =>
         {
-            // "Lights Out" is moved to the next star, where it opens once half of the star is explored.
-            const int LightsOut = 5;
-            const int TinkersRest = 2;
-            game.Network.Rewrite(
-                "ListAllDesigns",
-                text =>
-                {
-                    var answer = XDocument.Parse(text);
-                    var mission = answer
-                        .Descendants("MissionDesign")
-                        .Single(row => (int?)row.Attribute("MissionDesignId") == LightsOut);
-                    mission.SetAttributeValue("Flags", ((int?)mission.Attribute("Flags") ?? 0) & ~ShowWhenUnexplored);
-                    mission.SetAttributeValue("StarSystemId", TinkersRest);
-                    mission.SetAttributeValue("ExplorationPercentage", 50);
-                    return answer.ToString();
-                }
-            );
-            game.LaunchToShip(player => player.FullyBuilt(2));
             var galaxy = GalaxyManager.Instance;
-            game.OpenGalaxy();
-            game.CloseStar();
-            game.WaitUntil(() => List.isInitialized);
-            game.Click("MissionListFilter");
-            game.Click("Missions");
-            game.Wait(0.5f);
-            bool Listed() =>
-                List.Rows.Any(row =>
-                    row.coreData is GalaxyMapListMissionData { missionDesign.MissionDesignId: LightsOut }
-                );
+            var Listed = ListMissionsWithLightsOutMoved(game);
             Assert.False(Listed());
 
             game.SelectStar(TinkersRest);
@@ -244,35 +251,8 @@ public class MissionListJourneys
     public void AMissionOpenedWhileTheMapIsAwayIsListedOnReturn() =>
         Journey.Once(game =>
         {
-            // "Lights Out" is moved to the next star, where it opens once half of the star is explored.
-            const int LightsOut = 5;
-            const int TinkersRest = 2;
-            game.Network.Rewrite(
-                "ListAllDesigns",
-                text =>
-                {
-                    var answer = XDocument.Parse(text);
-                    var mission = answer
-                        .Descendants("MissionDesign")
-                        .Single(row => (int?)row.Attribute("MissionDesignId") == LightsOut);
-                    mission.SetAttributeValue("Flags", ((int?)mission.Attribute("Flags") ?? 0) & ~ShowWhenUnexplored);
-                    mission.SetAttributeValue("StarSystemId", TinkersRest);
-                    mission.SetAttributeValue("ExplorationPercentage", 50);
-                    return answer.ToString();
-                }
-            );
-            game.LaunchToShip(player => player.FullyBuilt(2));
             var galaxy = GalaxyManager.Instance;
-            game.OpenGalaxy();
-            game.CloseStar();
-            game.WaitUntil(() => List.isInitialized);
-            game.Click("MissionListFilter");
-            game.Click("Missions");
-            game.Wait(0.5f);
-            bool Listed() =>
-                List.Rows.Any(row =>
-                    row.coreData is GalaxyMapListMissionData { missionDesign.MissionDesignId: LightsOut }
-                );
+            var Listed = ListMissionsWithLightsOutMoved(game);
 
             game.SelectStar(TinkersRest);
             game.Click("TravelButton");
