@@ -19,6 +19,8 @@ public sealed class GameHost : IDisposable
         log = new(Path.Combine(options.DataFolder, "vantor.log"));
         try
         {
+            var identity = Path.Combine(options.DataFolder, DesktopChannel.AccountFile);
+            RequireWholeIdentity(identity);
             Application.Open(options.DataFolder, options.Clock);
             Scenes.Loaded += scene => Log.Info($"Scene: {scene}");
             if (options.RemoteServer is var (url, shared))
@@ -28,6 +30,12 @@ public sealed class GameHost : IDisposable
             else
             {
                 Server = StartServer(options);
+                // Without its identity, the folder's captain cannot be reached again: a new one would take its place.
+                if (!File.Exists(identity) && Server.HoldsChannelAccounts)
+                {
+                    Server.DisposeAsync().AsTask().Wait();
+                    throw SavedGame.Damaged(identity);
+                }
                 settings = ClientSettings(Server.Url, Server.Settings, Server.Content);
                 _ = Server.Damage.ContinueWith(
                     found => Stop(found.Result),
@@ -76,6 +84,26 @@ public sealed class GameHost : IDisposable
         Log.Error(damage.Message);
         Damage = damage;
         Application.Quit();
+    }
+
+    /// <summary>The identity ties the folder to its captain, so one that does not read is named and left as it is.</summary>
+    private static void RequireWholeIdentity(string path)
+    {
+        if (Directory.Exists(path))
+            throw SavedGame.Damaged(path);
+        if (!File.Exists(path))
+            return;
+        string account;
+        try
+        {
+            account = File.ReadAllText(path);
+        }
+        catch (IOException e)
+        {
+            throw SavedGame.Damaged(path, e);
+        }
+        if (!DesktopChannel.IsWhole(account))
+            throw SavedGame.Damaged(path);
     }
 
     private static GameServer StartServer(LaunchOptions options)

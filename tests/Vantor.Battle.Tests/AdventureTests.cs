@@ -90,6 +90,31 @@ public sealed class AdventureTests
         Assert.Equal(1, died);
     }
 
+    [Theory]
+    [InlineData(40, 39, true)]
+    [InlineData(40, 40, false)]
+    [InlineData(0, 0, false)]
+    public void A_collection_chance_brings_a_fighter_back_once_with_one_point(int chance, int drawn, bool comesBack)
+    {
+        var fighter = new AdventureFighter(
+            new(1, 1, 1000, 2, 0, 0, 0, 4, 4, SpecialAbilityType.None, 0, ResurrectChance: chance),
+            AdventureFighter.PlayerTeam
+        )
+        {
+            Draw = _ => drawn,
+        };
+        var (backs, deaths) = (0, 0);
+        fighter.ComesBack += _ => backs++;
+        fighter.Died += _ => deaths++;
+
+        fighter.Hp = -5;
+        Assert.Equal((comesBack, comesBack ? 100 : 0, comesBack ? 1 : 0), (fighter.IsAlive, fighter.Hp, backs));
+
+        // The chance is spent by its first success.
+        fighter.Hp = -5;
+        Assert.Equal((false, comesBack ? 1 : 0, 1), (fighter.IsAlive, backs, deaths));
+    }
+
     [Fact]
     public void Modifiers_replace_their_kind_and_bloodlust_runs_by_frames()
     {

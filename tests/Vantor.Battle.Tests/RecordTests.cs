@@ -48,6 +48,19 @@ public class RecordTests
     }
 
     [Fact]
+    public void BattleDatesKeepWholeSeconds()
+    {
+        var battle = VnObject.Deserialize<VnBattle>(
+            """<Battle BattleDate="2026-03-04T05:06:07.891Z" BattleEndDate="2026-03-04T05:09:00.5" />"""
+        );
+        Assert.Equal(
+            (new DateTime(2026, 3, 4, 5, 6, 7), new DateTime(2026, 3, 4, 5, 9, 0)),
+            (battle.BattleDate, battle.BattleEndDate)
+        );
+        Assert.Equal(DateTimeKind.Unspecified, battle.BattleDate.Kind);
+    }
+
+    [Fact]
     public void AShipFliesItsOwnersFlagWhicheverIsReadFirst()
     {
         var battle = new VnBattle

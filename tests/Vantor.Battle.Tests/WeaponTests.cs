@@ -117,11 +117,7 @@ public class WeaponTests
     [InlineData(true, 51)]
     public void ACloakHoldsFireUntilItFadesOrRadarCutsIt(bool hasRadar, int firstShot)
     {
-        arena.Attacker.Weapon(Laser(), at: RoomType.Reactor);
-        if (hasRadar)
-            arena.Attacker.Room(RoomType.Radar, d => (d.Capacity, d.ReloadTime) = (500, 50));
-        arena.Defender.Room(RoomType.Stealth, d => (d.Capacity, d.ReloadTime, d.CooldownTime) = (200, 10, 1000));
-        var battle = arena.Start();
+        var battle = LaserAgainstACloak(hasRadar);
         var shots = battle.FramesOf(WeaponFired);
         battle.Run(220);
         Assert.Equal(firstShot, shots[0]);
@@ -132,11 +128,7 @@ public class WeaponTests
     [InlineData(true, 0)]
     public void ACloakIsHeardGoingOnlyWhenItRunsOutNotWhenRadarCutsItBelowNothing(bool hasRadar, int drops)
     {
-        arena.Attacker.Weapon(Laser(), at: RoomType.Reactor);
-        if (hasRadar)
-            arena.Attacker.Room(RoomType.Radar, d => (d.Capacity, d.ReloadTime) = (500, 50));
-        arena.Defender.Room(RoomType.Stealth, d => (d.Capacity, d.ReloadTime, d.CooldownTime) = (200, 10, 1000));
-        var battle = arena.Start();
+        var battle = LaserAgainstACloak(hasRadar);
         var raised = battle.FramesOf(CloakRaised);
         var dropped = battle.FramesOf(CloakDropped);
         battle.Run(220);
@@ -358,5 +350,15 @@ public class WeaponTests
             new() { ItemType = ItemType.Craft, CraftDesignId = arena.Add(craft, Laser()) },
             quantity: crafts
         );
+    }
+
+    /// <summary>A laser against a cloak that lasts 200 frames, with or without a radar that cuts it.</summary>
+    private BattleSimulation LaserAgainstACloak(bool hasRadar)
+    {
+        arena.Attacker.Weapon(Laser(), at: RoomType.Reactor);
+        if (hasRadar)
+            arena.Attacker.Room(RoomType.Radar, d => (d.Capacity, d.ReloadTime) = (500, 50));
+        arena.Defender.Room(RoomType.Stealth, d => (d.Capacity, d.ReloadTime, d.CooldownTime) = (200, 10, 1000));
+        return arena.Start();
     }
 }

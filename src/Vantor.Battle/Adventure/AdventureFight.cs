@@ -32,7 +32,10 @@ public sealed partial class AdventureFight
         playerCharacterEntities = [.. placedCrew];
         enemyWaves = new(waves);
         foreach (var fighter in playerCharacterEntities.Concat(enemyWaves.SelectMany(wave => wave)))
+        {
             fighter.Died += CharacterKilled;
+            fighter.Draw = draw;
+        }
     }
 
     public IReadOnlyList<AdventureFighter> PlayerCharacterEntities => playerCharacterEntities;

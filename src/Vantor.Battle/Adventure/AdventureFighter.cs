@@ -17,13 +17,18 @@ public sealed class AdventureFighter : AdventureEntityInterface
     private readonly List<AdventureAbilityModifiers> abilityModifiers = [];
     private int pauseCount;
     private double hp;
+    private int resurrectChance;
 
     public AdventureFighter(AdventureFighterStats stats, int team)
     {
         Stats = stats;
         Team = team;
         hp = stats.MaxHp;
+        resurrectChance = stats.ResurrectChance;
     }
+
+    /// <summary>The fight's chance: a whole number below its argument.</summary>
+    public Func<int, int>? Draw { get; set; }
 
     public AdventureFighterStats Stats { get; }
     public int Id => Stats.Id;
@@ -61,6 +66,9 @@ public sealed class AdventureFighter : AdventureEntityInterface
 
     /// <summary>Told when the fighter dies, once.</summary>
     public event Action<AdventureFighter>? Died;
+
+    /// <summary>Told when a blow that would have killed the fighter brings it back instead.</summary>
+    public event Action<AdventureFighter>? ComesBack;
 
     /// <summary>Told with the old and new hit points whenever they change.</summary>
     public event Action<AdventureFighter, double>? HpChanged;
@@ -255,8 +263,8 @@ public sealed class AdventureFighter : AdventureEntityInterface
         var old = hp;
         if (value <= 0)
         {
-            if (Stats.CanResurrect && !Resurrected)
-                (Resurrected, value) = (true, ResurrectedHp);
+            if (Resurrect())
+                value = ResurrectedHp;
             else
             {
                 value = 0;
@@ -268,6 +276,16 @@ public sealed class AdventureFighter : AdventureEntityInterface
         }
         hp = Math.Min(value, MaxHp);
         HpChanged?.Invoke(this, old);
+    }
+
+    // The collection's chance to come back is used up by the first success.
+    private bool Resurrect()
+    {
+        if (resurrectChance < 1 || Draw is null || Draw(100) >= resurrectChance)
+            return false;
+        (resurrectChance, Resurrected) = (0, true);
+        ComesBack?.Invoke(this);
+        return true;
     }
 }
 
@@ -290,7 +308,7 @@ public sealed record AdventureFighterStats(
     double RunSpeed,
     SpecialAbilityType Ability,
     int AbilityArgument,
-    bool CanResurrect = false
+    int ResurrectChance = 0
 )
 {
     /// <summary>The stats of a crew record, as the scene and the content tests read them.</summary>
@@ -306,6 +324,7 @@ public sealed record AdventureFighterStats(
             character.CharacterDesign.WalkingSpeed,
             character.CharacterDesign.RunSpeed,
             character.CharacterDesign.SpecialAbilityType,
-            character.CharacterDesign.SpecialAbilityArgument
+            character.CharacterDesign.SpecialAbilityArgument,
+            character.collectionBonus.resurrectHpPercentage
         );
 }

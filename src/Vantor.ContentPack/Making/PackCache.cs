@@ -135,15 +135,19 @@ internal sealed class PackCache(string folder)
     private static Dictionary<string, byte[]> Unzip(string path)
     {
         using var archive = ZipFile.OpenRead(path);
-        return archive.Entries.ToDictionary(
-            entry => entry.FullName,
-            entry =>
+        var entries = archive
+            .Entries.Select(entry =>
             {
                 var bytes = new byte[entry.Length];
                 using var stream = entry.Open();
                 stream.ReadExactly(bytes);
-                return bytes;
-            }
-        );
+                return (entry.FullName, entry.Crc32, Bytes: bytes);
+            })
+            .ToList();
+        // Reading an entry looks at no checksum: a damaged pack would be served as pictures that do not read. The
+        // pack is tens of megabytes, so the entries are checked side by side.
+        if (entries.AsParallel().Any(entry => Png.Checksum(entry.Bytes) != entry.Crc32))
+            throw new InvalidDataException($"{path} is damaged.");
+        return entries.ToDictionary(entry => entry.FullName, entry => entry.Bytes);
     }
 }

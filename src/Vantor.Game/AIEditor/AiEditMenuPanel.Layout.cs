@@ -25,7 +25,6 @@ public sealed partial class AiEditMenuPanel
     private TabLineAnimator conditionLine = null!;
     private TabLineAnimator actionLine = null!;
     private SceneObject choicePage = null!;
-    private KitScroll choiceScroll = null!;
     private SceneObject choiceList = null!;
     private Label descriptionText = null!;
     private KitButton confirmButton = null!;
@@ -56,12 +55,14 @@ public sealed partial class AiEditMenuPanel
                     readyTab = Tab(CurrentAIEditStep.Confirm).With(readyIcon = Icon(Glyph.Close)).Rigid()
                 ),
                 choicePage = Column(
-                        Well(choiceScroll = ScrollList(out choiceList, empty: "")).Grow(),
+                        Well(ScrollList(out choiceList, empty: "")).Grow(),
                         Row(
                                 Paragraph(out descriptionText).Tint(Theme.Ink).Lines(2).Grow(),
                                 confirmButton = ButtonOf(ConfirmAISelection, confirmIcon = Icon(Glyph.Close, 10))
                                     .Named("Next")
                                     .Size(84, 26)
+                                    // Confirming a step has no sound of its own.
+                                    .Set(next => next.Silent = true)
                             )
                             .Height(26)
                     )

@@ -108,7 +108,6 @@ public sealed partial class AiEditMenuPanel : MenuPanel
         var cells = designs.Select(design => ChoiceCell(design, phraseOf(design))).ToList();
         if (cells.Count > 0)
             choiceList.With(ChoiceGrid(cells));
-        choiceScroll.Offset = Vector2.Zero;
         RefreshSelectionButtonStates();
     }
 

@@ -21,15 +21,17 @@ public sealed partial class AllianceManager
     )
     {
         List<VnMainCharacter>? crew = null;
+        // The answer carries no refusal of its own: whatever came back is the list, an empty one at worst. A call
+        // that got no answer hands on no list, and tells only a caller that listens for it.
         Paged(Get("/AllianceService/ListCharactersGivenInAlliance").Key("allianceId", allianceId), skip, take)
+            .ReadsOnError()
             .ReadsAs("Characters", CharacterManager.ParseCharacters<VnMainCharacter>, listed => crew ??= listed)
-            .Send(error =>
+            .SendForOutcome(outcome =>
             {
-                // A caller that hears failures hears only the failure, not an empty list as well.
-                if (error is not null && failed is not null)
-                    failed(error);
-                else
+                if (outcome.Answered)
                     del?.Invoke(crew ?? []);
+                else
+                    failed?.Invoke(outcome.Error!);
             });
     }
 

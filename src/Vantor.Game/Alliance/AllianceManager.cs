@@ -46,11 +46,13 @@ public sealed partial class AllianceManager : SingletonManager<AllianceManager>
 
     public List<VnAlliance> GetTopAlliancesSeasonal() => [.. topAlliancesSeasonal];
 
-    /// <summary>Clears all that the player held as a member, the rank and its rights included.</summary>
+    /// <summary>
+    /// Clears the player's fleet from the record and the ship. The rank stays: the server's membership push sets it,
+    /// and has done so before it calls this.
+    /// </summary>
     public void ResetCurrentAlliance()
     {
         (Player.AllianceId, Player.AllianceName, Player.AllianceSpriteId) = (0, "", 0);
-        Player.AllianceMembership = AllianceMembership.None;
         if (SettingsManager.Instance.settings.IsFlagEnabled(SettingFlags.NewTournamentChanges))
             Player.TournamentBonusScore = 0;
         PlayerVnAlliance = null;
@@ -96,14 +98,18 @@ public sealed partial class AllianceManager : SingletonManager<AllianceManager>
 
     /// <summary>
     /// Members come by rank and then by trophies, highest first. A refused answer still hands on the members it lists,
-    /// and an unreadable one those read before the fault, as they came; a call that got no answer hands on none.
+    /// and an unreadable one those read before the fault, as they came and without the alliance or a parse error; a
+    /// call that got no answer hands on none.
     /// </summary>
     public void DownloadAllianceMembers(DownloadAllianceMembersDelegate? del, int allianceId, int skip, int take)
     {
         VnAlliance? alliance = null;
         List<VnUser> members = [];
+        var refused = false;
         var call = Paged(Get("/AllianceService/ListUsers2").Key("allianceId", allianceId), skip, take)
             .ReadsOnError()
+            .RefusalOutranksParseError()
+            .ReadsRoot(root => refused = root.Attribute("errorMessage") is not null)
             .Reads("Messages", FileOwnMessages)
             .Reads<VnAlliance>(found => alliance ??= found)
             .Reads<VnUser>(members.Add);
@@ -122,12 +128,19 @@ public sealed partial class AllianceManager : SingletonManager<AllianceManager>
                 del?.Invoke(outcome.Error, null, null);
                 return;
             }
+            // An unreadable answer hands on its members as they came, no alliance, and only the server's refusal.
+            if (call.AnswerWasUnreadable)
+            {
+                del?.Invoke(refused ? outcome.Error : null, null, members);
+                return;
+            }
             // The alliance may come inside a member's record.
             alliance ??= members.Find(member => member.Alliance is not null)?.Alliance;
-            var ranked = call.AnswerWasUnreadable
-                ? members
-                : [.. members.OrderByDescending(member => (member.AllianceMembership, member.Trophy))];
-            del?.Invoke(outcome.Error, alliance, ranked);
+            del?.Invoke(
+                outcome.Error,
+                alliance,
+                [.. members.OrderByDescending(member => (member.AllianceMembership, member.Trophy))]
+            );
         }
     }
 

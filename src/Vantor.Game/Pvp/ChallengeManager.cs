@@ -30,13 +30,7 @@ public sealed class ChallengeManager : DesignManager<ChallengeManager>
     /// <summary>The answer carries the ravuvez left after the entry fee.</summary>
     public void JoinChallenge(int challengeDesignId, Action<VnServerMessage?>? done) =>
         ChallengeCall("JoinChallenge2", challengeDesignId)
-            .UpdatesUser(
-                (user, newer) =>
-                {
-                    user.MapChallengeDataFromUser(newer);
-                    user.Credits = newer.Credits;
-                }
-            )
+            .UpdatesRavuvez((user, newer) => user.MapChallengeDataFromUser(newer))
             .Reads<VnShip>(ship => PlayerContext.Current.Ship.MapChallengeDataFromShip(ship))
             .Reads("UserStarSystem", GalaxyManager.Instance.ParseUserStarSystem)
             .Send(done);

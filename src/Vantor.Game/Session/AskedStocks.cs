@@ -24,10 +24,24 @@ internal sealed class AskedStocks
     private static long calls;
     private static long forgottenUpTo;
 
-    private readonly long number = ++calls;
+    private readonly long number;
     private Dictionary<(string, int), (int Held, long Brought)>? asked;
 
-    private AskedStocks() => Routine.Start(TakeStocks());
+    private AskedStocks()
+    {
+        number = ++calls;
+        Routine.Start(TakeStocks());
+    }
+
+    // Counts as the answer to the latest call, and asks nothing itself.
+    private AskedStocks(long latest) => number = latest;
+
+    /// <summary>
+    /// Gives the player's own record that the server pushed the ravuvez and reward points to hold now. It is taken as
+    /// the answer to the latest call would be, so that an answer to a call made before it, which counts the same
+    /// change, does not add it a second time.
+    /// </summary>
+    public static void KeepPushedInto(VnUser pushed) => new AskedStocks(calls).KeepInto(pushed);
 
     /// <summary>One count for each call, however many of its readers take stocks from the answer.</summary>
     public static AskedStocks Of(ServerCall call) => OfCalls.GetValue(call, _ => new());

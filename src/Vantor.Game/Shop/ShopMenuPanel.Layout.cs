@@ -5,6 +5,8 @@ public sealed partial class ShopMenuPanel
 {
     private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
 
+    private KitButton ships = null!;
+
     protected override SceneObject Build() =>
         Window(
                 "Shop",
@@ -24,7 +26,7 @@ public sealed partial class ShopMenuPanel
                         Department("Crew", "Recruit new hands for your rooms.", Captain(), OpenCrewsSubMenu)
                             .Teaches(TutorialStep.TapCrewButton)
                             .Guides(GuideEvent.ShopCrewCategoryClicked),
-                        Department("Ships", "Move up to a bigger, tougher hull.", Hull(), OpenShipsSubMenu)
+                        (ships = Department("Ships", "Move up to a bigger, tougher hull.", Hull(), OpenShipsSubMenu))
                             .Teaches(TutorialStep.TapShopShipCategory)
                             .Guides(GuideEvent.ShopShipCategoryClicked)
                     )

@@ -17,6 +17,11 @@ public sealed partial class ShopMenuPanel : MenuPanel
     public override void ShowMenu()
     {
         base.ShowMenu();
+        // The early tutorial keeps to rooms and crew: the shipyard waits for the hull upgrade's lesson.
+        var shipsHidden =
+            FeatureManager.hideTutorialShipUpgrade && TutorialManager.RunningStep <= TutorialStep.AdvanceBattleMonitor;
+        ships.Interactable = !shipsHidden;
+        ships.Owner.SetActive(!shipsHidden);
         var ship = ShipManager.Instance.PlayerShip;
         if (
             ship.ShipDesign.ShipLevel >= FleetCouncilTipLevel

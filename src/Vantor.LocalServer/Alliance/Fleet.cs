@@ -29,6 +29,10 @@ public sealed partial class Fleet : Document
 
     public string Channel => ChannelNames.Alliance(Id);
 
+    // The fleet's record is made with the document's id, so one without it has lost what it held: its name, its members
+    // and its treasury.
+    protected internal override bool IsWhole => Alliance.AllianceId == Id;
+
     /// <summary>The starbase's own user id; 0 without one.</summary>
     public int StarbaseUserId
     {

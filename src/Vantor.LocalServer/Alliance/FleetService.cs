@@ -203,6 +203,8 @@ internal static class FleetService
             case AllianceMembership.FleetAdmiral:
                 Require(caller == AllianceMembership.FleetAdmiral, "Only the Fleet Admiral can hand over the fleet.");
                 Require(member != player, "You are the Fleet Admiral already.");
+                // The starbase's own account is listed with the members but commands nothing.
+                Require(target != AllianceMembership.Starbase, "A starbase cannot command the fleet.");
                 Promote(call, fleet, player, AllianceMembership.ViceAdmiral);
                 Promote(call, fleet, member, AllianceMembership.FleetAdmiral);
                 return;

@@ -19,6 +19,9 @@ public sealed class BattleRecord : Document
 
     public VnBattle Battle { get; init; } = new();
 
+    // The battle is stored under its own id, so one without it has lost what it held: who fought, and how it ended.
+    protected internal override bool IsWhole => Battle.BattleId == Id;
+
     public BattleStage Stage { get; set; }
 
     /// <summary>The galaxy marker that is fought over, if any.</summary>

@@ -75,7 +75,11 @@ internal static class MatchmakingService
     [Operation("/BattleService/RevengeBattleById", Root = "RevengeBattle")]
     private static XElement AnyTarget(Call call)
     {
-        Require(call.Player is { HasShip: true, User.IsAdmin: true }, "Only administrators can choose their opponent.");
+        // The panel that asks for this is an administrator's tool on a server that runs in debug mode.
+        Require(
+            call.Player is { HasShip: true, User.UserType: UserType.Administrator } && call.Server.Setting.IsDebug,
+            "Only administrators can choose their opponent."
+        );
         return OfferRanked(call.Player, BattleType.PVPRevenge, Other(call, "opponentUserId")).ToXml();
     }
 

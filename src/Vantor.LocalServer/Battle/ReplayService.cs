@@ -95,8 +95,16 @@ internal static class ReplayService
     private static XElement Page(Call call, List<int> log) =>
         Rows(Records(call, log.Skip(call.Int("skip")).Take(call.Int("take"))));
 
+    /// <summary>
+    /// A log holds settled battles only, which are never removed: one that the file no longer has is damage, rather
+    /// than a battle for the starlog to leave out.
+    /// </summary>
+    /// <exception cref="UnreadableDocumentException">A battle that the log names is not saved.</exception>
     private static IEnumerable<BattleRecord> Records(Call call, IEnumerable<int> ids) =>
-        ids.Select(call.Store.Find<BattleRecord>).OfType<BattleRecord>();
+        ids.Select(id =>
+            call.Store.Find<BattleRecord>(id)
+            ?? throw new UnreadableDocumentException(new KeyNotFoundException($"Battle {id} is not saved."))
+        );
 
     private static XElement Rows(IEnumerable<BattleRecord> records) =>
         new("Battles", records.Select(record => record.LogXml()));

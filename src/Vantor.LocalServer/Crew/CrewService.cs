@@ -9,7 +9,8 @@ internal static class CrewService
     [Operation("/CharacterService/UpgradeCharacter")]
     private static XElement LevelUp(Call call)
     {
-        var member = call.Member();
+        // A borrowed crew member is the lender's to train and level.
+        var member = OwnMember(call);
         // The tutorial shows the captain's first level, whatever the first battle earned.
         if (member is { IsCaptain: true, Level: 1 })
             member.Xp = Math.Max(member.Xp, member.MaxXP);

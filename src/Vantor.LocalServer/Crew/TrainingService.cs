@@ -6,7 +6,9 @@ internal static class TrainingService
     [Operation("/TrainingService/AddTraining")]
     private static XElement Start(Call call)
     {
-        var (member, training) = (call.Member(), call.Design(call.Designs.TrainingDesigns, "trainingDesignId"));
+        // A borrowed crew member trains with its lender only.
+        var member = CrewService.OwnMember(call);
+        var training = call.Design(call.Designs.TrainingDesigns, "trainingDesignId");
         Require(member is { IsAvailable: true, TrainingDesignId: 0 }, "This crew is busy.");
         Require(
             call.Ship.GetRoomByRoomId(member.RoomId)

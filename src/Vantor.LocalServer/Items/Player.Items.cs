@@ -69,18 +69,7 @@ public sealed partial class Player
             if (AmmunitionStack(best) is not { } stack)
                 NewStack(best);
             else if (stack.ItemDesign!.Level < best.Level)
-                UpgradeAmmunition(stack.ItemDesignId, best.ItemDesignId);
-        }
-    }
-
-    private void UpgradeAmmunition(int oldDesignId, int newDesignId)
-    {
-        Ship.UpgradeItemDesign(oldDesignId, newDesignId);
-        foreach (var room in Ship.Rooms)
-        {
-            var wished = room.TargetManufactureItemQueue;
-            wished.FindAll(entry => entry.resourceId == oldDesignId).ForEach(entry => entry.resourceId = newDesignId);
-            room.TargetManufactureItemQueue = wished;
+                Ship.UpgradeItemDesign(stack.ItemDesignId, best.ItemDesignId);
         }
     }
 

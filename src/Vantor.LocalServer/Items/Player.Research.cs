@@ -37,6 +37,15 @@ public sealed partial class Player
         SettleResearch();
     }
 
+    /// <summary>A rush with ravuvez: the start moves back by the whole research time, as the game moves it.</summary>
+    internal void RushResearch(VnResearch research)
+    {
+        research.ResearchStartDate = research.ResearchStartDate.AddSeconds(
+            -(research.ResearchDesign?.ResearchTime ?? Math.Ceiling(research.ResearchTimeRemaining))
+        );
+        SettleResearch();
+    }
+
     private void SettleResearch()
     {
         if (CurrentResearch is { ResearchTimeRemaining: <= 0 } research)

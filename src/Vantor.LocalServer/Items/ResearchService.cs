@@ -30,7 +30,7 @@ internal static class ResearchService
         if (!research.IsCompleted)
         {
             call.Player.PayToRush(research.ResearchTimeRemaining);
-            call.Player.HastenResearch(research, double.PositiveInfinity);
+            call.Player.RushResearch(research);
         }
         return [call.Player.UserXml(), research.ToXml()];
     }

@@ -14,6 +14,9 @@ public sealed class TournamentLedger : Document
     public bool FleetsPlaced { get; set; }
 
     public override IEnumerable<string> Keys() => [Key];
+
+    // A ledger is made for the month being played: one without it would close a month long gone and pay its prizes.
+    protected internal override bool IsWhole => Month != default;
 }
 
 /// <summary>

@@ -68,7 +68,7 @@ internal static class AuthorizationService
     private static object?[] KeyPasswordLogin(Call call)
     {
         var device = Device.Find(call.Store, call.Text("deviceKey"));
-        if (call.Store.Find<Player>(device?.PlayerId ?? 0) is not { IsDisabled: false, HasAddress: true } account)
+        if (Player.BoundTo(call.Store, device?.PlayerId ?? 0) is not { IsDisabled: false, HasAddress: true } account)
             return Refused(LoginRefused);
         return account.CheckPassword(call.Text("password")) switch
         {

@@ -35,7 +35,7 @@ internal static class LoginService
         var request = SignedRequest<AndroidDeviceLoginRequestApi>(call);
         var deviceKey = request.DeviceKey!;
         var device = Device.WithKey(call.Store, deviceKey);
-        if (call.Store.Find<Player>(device.PlayerId) is not { IsDisabled: false } player)
+        if (Player.BoundTo(call.Store, device.PlayerId) is not { IsDisabled: false } player)
             player = Player.Register(call.Store);
         device.PlayerId = player.Id;
         if (PasswordAsked(player, request) is { } asked)

@@ -55,7 +55,7 @@ public sealed partial class Player
             );
         }
         Require(link.TokenHash == Hash(token), "The channel login is not valid.");
-        if (store.Find<Player>(link.PlayerId) is not { IsDisabled: false } player)
+        if (BoundTo(store, link.PlayerId) is not { IsDisabled: false } player)
         {
             player = Register(store);
             (player.ChannelUserId, player.ChannelTokenHash) = (userId, link.TokenHash);
@@ -63,6 +63,17 @@ public sealed partial class Player
         }
         return player;
     }
+
+    /// <summary>
+    /// The account that a channel binding or a device signs in to, or none once a deletion has freed it. Accounts are
+    /// never removed, so one that the file lacks is damage, and not a newcomer to make an account for.
+    /// </summary>
+    /// <exception cref="UnreadableDocumentException">The account named is not saved.</exception>
+    internal static Player? BoundTo(Transaction store, int playerId) =>
+        playerId == 0
+            ? null
+            : store.Find<Player>(playerId)
+                ?? throw new UnreadableDocumentException(new KeyNotFoundException($"Player {playerId} is not saved."));
 
     /// <summary>From now on this channel id signs in to this player.</summary>
     public void BindChannel(Transaction store, string userId)

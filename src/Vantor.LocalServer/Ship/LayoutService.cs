@@ -3,6 +3,8 @@ namespace Vantor.LocalServer;
 /// <summary>Moving, swapping and storing rooms.</summary>
 internal static class LayoutService
 {
+    private static readonly TimeSpan ProductionDelayAfterPlacing = TimeSpan.FromMinutes(1);
+
     [Operation("/RoomService/MoveRoom")]
     private static XElement MoveRoom(Call call)
     {
@@ -49,7 +51,11 @@ internal static class LayoutService
     {
         Require(call.Player.HasSpace(room.RoomDesign, column, row, [room, .. swapped]), "The room does not fit there.");
         (room.Column, room.Row) = (column, row);
+        // A room taken out of the inventory starts producing a minute after it is placed, as the client shows it.
         if (room.IsStored)
-            (room.RoomStatus, room.ManufactureStartDate) = (RoomStatus.Normal, call.Now);
+            (room.RoomStatus, room.ManufactureStartDate) = (
+                RoomStatus.Normal,
+                call.Now.Add(ProductionDelayAfterPlacing)
+            );
     }
 }

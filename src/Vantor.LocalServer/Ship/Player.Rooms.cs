@@ -96,10 +96,17 @@ public sealed partial class Player
             room.ConstructionStartDate = room.ConstructionStartDate.AddSeconds(-seconds);
     }
 
-    /// <summary>Stores what a mining room has produced, up to <paramref name="limit"/>, and starts it afresh.</summary>
+    /// <summary>
+    /// Stores what a mining room has produced, or a starbase's farm its supplies, up to <paramref name="limit"/>, and
+    /// starts it afresh.
+    /// </summary>
     internal void CollectProduction(VnMainRoom room, int limit = int.MaxValue, DateTime? when = null)
     {
-        if (room is not { RoomStatus: RoomStatus.Normal, RoomDesign.ManufactureType: ItemType.Mineral or ItemType.Gas })
+        var isFarm = room.RoomType == RoomType.Supply && IsStarbase;
+        if (
+            room.RoomStatus != RoomStatus.Normal
+            || !(isFarm || room.RoomDesign.ManufactureType is ItemType.Mineral or ItemType.Gas)
+        )
             return;
 
         var multiplier = Store.Server.Setting.BoostMultiplier;
@@ -108,8 +115,14 @@ public sealed partial class Player
         if (amount < 1)
             return;
         var isGas = room.RoomDesign.ManufactureType == ItemType.Gas;
-        Receive(minerals: isGas ? 0 : amount, gas: isGas ? amount : 0);
-        Record(isGas ? Deed.GasCollected : Deed.MineralsCollected, amount);
+        // A starbase's supplies are its ravuvez count.
+        if (isFarm)
+            User.Credits = int.CreateSaturating((long)User.Credits + amount);
+        else
+        {
+            Receive(minerals: isGas ? 0 : amount, gas: isGas ? amount : 0);
+            Record(isGas ? Deed.GasCollected : Deed.MineralsCollected, amount);
+        }
         // Never back, or the same seconds could be collected twice.
         room.ManufactureStartDate = new[] { room.ManufactureStartDate, when ?? Now }.Max();
     }
@@ -120,8 +133,22 @@ public sealed partial class Player
 
     internal void CollectSalvage(VnMainRoom room)
     {
-        Grant(room.SalvageItems);
+        foreach (var entry in room.SalvageItems)
+            Grant([Storable(entry)]);
         room.SalvageString = "";
+    }
+
+    // Equipment from a crate stops at the free item storage, as the client counts it; stocks and ammunition stop
+    // where they are stored anyway.
+    private VnResourceGroup Storable(VnResourceGroup entry)
+    {
+        if (
+            entry.resourceType != CurrencyType.Item
+            || Designs.ItemDesigns.Find(entry.resourceId) is not { ItemType: ItemType.Equipment, ItemSpace: > 0 } design
+        )
+            return entry;
+        var fits = Math.Max(0, (Ship.ItemCapacity - Ship.TotalItemSpaceUsed) / design.ItemSpace);
+        return new(entry) { quantity = Math.Min(entry.quantity, fits) };
     }
 
     private static bool Fits(GridMap map, RoomDesign design, int column, int row) =>

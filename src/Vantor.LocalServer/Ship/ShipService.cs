@@ -3,7 +3,7 @@ namespace Vantor.LocalServer;
 /// <summary>The player's own ship: fetching it, changing its hull and repairing it.</summary>
 internal static class ShipService
 {
-    // Switching to a hull that was owned before never costs more to rush than this.
+    // Switching back to a hull that was owned before is rushed for the price of this many seconds, whatever is left.
     private const int OwnedHullSeconds = 3600;
 
     [Operation("/ShipService/GetShipByUserId")]
@@ -43,9 +43,7 @@ internal static class ShipService
         {
             var wasOwned =
                 hull.ShipLevel == ship.ShipDesign.ShipLevel && player.User.HasUnlockedShipDesign(hull.ShipDesignId);
-            player.PayToRush(
-                wasOwned ? Math.Min(OwnedHullSeconds, ship.UpgradeTimeRemaining) : ship.UpgradeTimeRemaining
-            );
+            player.PayToRush(wasOwned ? OwnedHullSeconds : ship.UpgradeTimeRemaining);
             player.FinishShipUpgrade(hull);
         }
         return player.ProgressXml();

@@ -21,8 +21,18 @@ public sealed partial class VnBattle : VnObject
     public int AttackingUserId { get; set; }
     public int DefendingUserId { get; set; }
     public int RandomSeed { get; set; }
-    public DateTime BattleDate { get; set; } = WireDate.Origin;
-    public DateTime BattleEndDate { get; set; } = WireDate.Origin;
+
+    // Both dates are kept to the second, as the wire writes them.
+    public DateTime BattleDate
+    {
+        get;
+        set => field = value.WholeSeconds();
+    } = WireDate.Origin;
+    public DateTime BattleEndDate
+    {
+        get;
+        set => field = value.WholeSeconds();
+    } = WireDate.Origin;
 
     /// <summary>A whole document that holds the Ship element, with its rooms, crew and items.</summary>
     public string AttackingShipXml { get; set; } = "";

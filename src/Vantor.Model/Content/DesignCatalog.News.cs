@@ -2,5 +2,6 @@ namespace Vantor.Model;
 
 public sealed partial class DesignCatalog
 {
-    public DesignTable<NewsDesign> NewsDesigns { get; } = new(d => d.NewsDesignId, DuplicateIds.LastReplaces);
+    public DesignTable<NewsDesign> NewsDesigns { get; } =
+        new(d => d.NewsDesignId, DuplicateIds.LastReplaces) { AddsById = true };
 }

@@ -15,6 +15,12 @@ public sealed class DesignTable<T>(Func<T, int> idOf, DuplicateIds duplicates = 
     /// <summary>For tables whose rows panels hold on to: updates a held row from a newer copy, in place.</summary>
     internal Action<T, T>? Merge { get; init; }
 
+    /// <summary>
+    /// For tables that each read adds to: a row takes the place of the one held under its id, and the ids that a
+    /// later read lacks stay. Only emptying the table drops them.
+    /// </summary>
+    internal bool AddsById { get; init; }
+
     /// <summary>A second key that no two rows may share.</summary>
     internal Func<T, string>? UniqueKey { get; init; }
 
@@ -44,7 +50,7 @@ public sealed class DesignTable<T>(Func<T, int> idOf, DuplicateIds duplicates = 
         if (Merge is not null)
             return () => designs.ForEach(Add);
 
-        var filled = ContentsOf(designs);
+        var filled = ContentsOf(AddsById ? [.. contents.Rows, .. designs] : designs);
         return () => contents = filled;
     }
 

@@ -62,6 +62,7 @@ public sealed class VnMainRoom : VnRoom
     internal void ReplaceItemDesign(int oldDesignId, int newDesignId)
     {
         ManufactureString = Replaced(ManufactureString);
+        TargetManufactureString = Replaced(TargetManufactureString);
         SalvageString = Replaced(SalvageString);
 
         // Text that does not name the design stays as it is: it may be no queue at all, but blended crew.

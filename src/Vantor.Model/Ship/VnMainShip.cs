@@ -146,7 +146,7 @@ public sealed class VnMainShip : VnShip
             || room.ManufactureItemQueue.Count > 0
         ) || IsRearmAvailable();
 
-    /// <summary>Turns the stack, queues and salvage of an item into the better design that research has unlocked.</summary>
+    /// <summary>Turns the stack, queues, rearm targets and salvage of an item into the better design that research has unlocked.</summary>
     public void UpgradeItemDesign(int oldDesignId, int newDesignId)
     {
         if (GetItemByItemDesignId(oldDesignId) is not { } stack)

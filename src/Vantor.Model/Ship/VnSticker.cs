@@ -58,13 +58,22 @@ public sealed partial class VnSticker
 
     // Seven significant digits, as a single-precision value holds, and never an exponent: other readers would take its
     // minus sign for a separator.
-    private static string Plain(float value) =>
-        decimal.Parse(
-                value.ToString("G7", CultureInfo.InvariantCulture),
-                NumberStyles.Float,
-                CultureInfo.InvariantCulture
-            )
+    private static string Plain(float value)
+    {
+        var text = value.ToString("G7", CultureInfo.InvariantCulture);
+        var exponent = text.IndexOf('E');
+        if (exponent >= 0 && text[exponent + 1] == '+')
+        {
+            // A whole number too large for a decimal: the digits with as many zeros as the exponent asks for.
+            var digits = text[..exponent].Replace(".", "");
+            var sign = digits.StartsWith('-') ? "-" : "";
+            digits = digits.TrimStart('-');
+            var places = int.Parse(text[(exponent + 2)..], CultureInfo.InvariantCulture) + 1;
+            return sign + digits.PadRight(places, '0');
+        }
+        return decimal.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture)
             .ToString("0.############################", CultureInfo.InvariantCulture);
+    }
 
     private static float ReadNumber(Group number) => float.Parse(number.Value, CultureInfo.InvariantCulture);
 

@@ -3,7 +3,6 @@ namespace Vantor.Game.Tests;
 public sealed class AllianceAnswerTests : GameTest
 {
     private const string Ranking = "/AllianceService/ListAlliancesByRanking";
-    private const string ParseError = "An XML Parse error has occurred. Please try again.";
 
     private static AllianceManager Alliances => AllianceManager.Instance;
 
@@ -28,20 +27,71 @@ public sealed class AllianceAnswerTests : GameTest
 
     [Theory]
     [InlineData(
-        """<ListUsers errorMessage="Not yours." errorCode="5"><User Id="1" Trophy="10" /><User Id="2" Trophy="30" /></ListUsers>""",
+        """<ListUsers errorMessage="Not yours." errorCode="5"><Alliance AllianceId="7" /><User Id="1" Trophy="10" /><User Id="2" Trophy="30" /></ListUsers>""",
         "Not yours.",
-        "2 1"
+        "2 1",
+        7
     )]
-    [InlineData("""<ListUsers><User Id="1" Trophy="10" /><User Id="2" Trophy="30" /><User Id""", ParseError, "1 2")]
-    [InlineData("", "(AllianceManager:DownloadAllianceMembers) ", null)]
-    public void AMemberListHandsOnTheMembersOfAnyAnswerButNoneWithoutOne(string answer, string error, string? members)
+    // What was read before the break stands as it came, without the alliance read with it or a parse error; a
+    // refusal in a broken answer is still told.
+    [InlineData(
+        """<ListUsers><Alliance AllianceId="7" /><User Id="1" Trophy="10" /><User Id="2" Trophy="30" /><User Id""",
+        null,
+        "1 2",
+        null
+    )]
+    [InlineData(
+        """<ListUsers errorMessage="Not yours."><User Id="1" Trophy="10" /><User Id="2" Trophy="30" /><User Id""",
+        "Not yours.",
+        "1 2",
+        null
+    )]
+    [InlineData("", "(AllianceManager:DownloadAllianceMembers) ", null, null)]
+    public void AMemberListHandsOnTheMembersOfAnyAnswerButNoneWithoutOne(
+        string answer,
+        string? error,
+        string? members,
+        int? allianceId
+    )
     {
         Server.Answer("/AllianceService/ListUsers2", answer, status: answer.Length == 0 ? 503 : 200);
-        var (refusal, listed) = Await<(VnServerMessage?, List<VnUser>?)>(done =>
-            Alliances.DownloadAllianceMembers((failure, _, users) => done((failure, users)), 7, 0, 100)
+        var (refusal, alliance, listed) = Await<(VnServerMessage?, VnAlliance?, List<VnUser>?)>(done =>
+            Alliances.DownloadAllianceMembers((failure, fleet, users) => done((failure, fleet, users)), 7, 0, 100)
         );
-        Assert.StartsWith(error, refusal?.Message);
+        if (error is null)
+            Assert.Null(refusal);
+        else
+            Assert.StartsWith(error, refusal?.Message);
         Assert.Equal(members, listed is null ? null : string.Join(" ", listed.Select(member => member.Id)));
+        Assert.Equal(allianceId, alliance?.AllianceId);
+    }
+
+    [Theory]
+    // The lent-crew answer carries no refusal: its list, or an empty one, is the result.
+    [InlineData(
+        """<ListCharactersGivenInAlliance errorMessage="Busy."><Characters><Character CharacterId="4" /></Characters></ListCharactersGivenInAlliance>""",
+        200,
+        "4"
+    )]
+    [InlineData("""<ListCharactersGivenInAlliance errorMessage="Not yours." />""", 200, "")]
+    [InlineData("", 503, "failed")]
+    public void TheLentCrewListIsWhateverTheAnswerHoldsAndOnlyAMissingAnswerFails(
+        string answer,
+        int status,
+        string expected
+    )
+    {
+        Server.Answer("/AllianceService/ListCharactersGivenInAlliance", answer, status: status);
+        var heard = Await<string>(done =>
+            Alliances.DownloadAllianceDonatedCharacters(
+                crew => done(string.Join(" ", crew.Select(member => member.CharacterId))),
+                7,
+                0,
+                0,
+                _ => done("failed")
+            )
+        );
+        Assert.Equal(expected, heard);
     }
 
     [Theory]

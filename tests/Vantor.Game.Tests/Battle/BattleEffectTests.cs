@@ -150,4 +150,61 @@ public sealed class BattleEffectTests : GameTest
         Assert.True(shown[^1].ActiveSelf);
         Assert.Equal(1, shown[^1].GetComponent<DrawGroup>()?.Alpha ?? 1);
     }
+
+    [Theory]
+    [InlineData(nameof(WhileSkipping.Waits), 0, 1)]
+    [InlineData(nameof(WhileSkipping.Shows), 1, 1)]
+    [InlineData(nameof(WhileSkipping.Misses), 0, 0)]
+    public void AStateThatBeginsWhileFramesRaceByIsShownAsItsEffectSays(
+        string rule,
+        int madeWhileSkipping,
+        int madeAfter
+    )
+    {
+        var count = 0;
+        var effect = new LastingEffect(
+            () => true,
+            () =>
+            {
+                count++;
+                return new SceneObject("breach");
+            },
+            whileSkipping: Enum.Parse<WhileSkipping>(rule)
+        );
+        effect.Update(isSkipping: true);
+        Assert.Equal(madeWhileSkipping, count);
+        effect.Update(isSkipping: false);
+        Assert.Equal(madeAfter, count);
+    }
+
+    [Theory]
+    [InlineData(false, false, false, true, true)]
+    [InlineData(false, true, false, false, true)]
+    [InlineData(true, false, false, false, true)]
+    [InlineData(true, true, false, false, false)]
+    [InlineData(false, false, true, false, true)]
+    public void ALaserShotDrawsItsBeamUnlessAPlainDesignRepeatsItsFirstShot(
+        bool isPlain,
+        bool repeatsTheFirst,
+        bool debugRacing,
+        bool muzzle,
+        bool beam
+    ) => Assert.Equal((muzzle, beam), MissileView.LaserParts(isPlain, repeatsTheFirst, debugRacing));
+
+    [Fact]
+    public void TheLowHullPulseStartsAfreshAtEveryBlowAndStopsForGood()
+    {
+        var effects = new SceneObject("camera").AddComponent<CameraFXController>();
+        var overlay = effects.CreateLowHealthEffect().GetComponent<Image>()!;
+        effects.StartLowHealthIndicator();
+        Run(0.2);
+        Assert.InRange(overlay.Alpha, 0.05f, 0.95f);
+        effects.StartLowHealthIndicator();
+        Assert.Equal(0, overlay.Alpha);
+        Run(0.45);
+        Assert.InRange(overlay.Alpha, 0.05f, 0.95f);
+        effects.StopLowHealthIndicator();
+        Run(0.2);
+        Assert.Equal(0, overlay.Alpha);
+    }
 }

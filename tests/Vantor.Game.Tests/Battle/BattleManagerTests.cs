@@ -8,6 +8,19 @@ public sealed class BattleManagerTests : GameTest
     private static BattleManager Battles => BattleManager.Instance;
 
     [Fact]
+    public void OnlyAChosenReplayTellsTheTimeOfItsBattle()
+    {
+        var battle = VnObject.Deserialize<VnBattle>(Offer);
+        battle.BattleDate = new DateTime(2029, 1, 2, 3, 4, 5, DateTimeKind.Utc);
+        Battles.SetUnsyncBattle(battle, isReplay: true);
+        Assert.Equal(SharedManager.CurrentTime(), SharedManager.CurrentTime(checkBattleTime: true));
+
+        Battles.replayId = 5;
+        Assert.Equal(battle.BattleDate, SharedManager.CurrentTime(checkBattleTime: true));
+        Assert.Equal(ServerClock.Now, SharedManager.CurrentTime());
+    }
+
+    [Fact]
     public void GivingUpASearchDropsItsAnswerButNotTheNext()
     {
         Server.Answer("/BattleService/CreateFriendlyBattle5", $"<CreateFriendlyBattle>{Offer}</CreateFriendlyBattle>");
@@ -38,6 +51,24 @@ public sealed class BattleManagerTests : GameTest
         Battles.currentBattle = VnObject.Deserialize<VnBattle>(Offer);
         Server.Answer("/BattleService/GetBattle2", "<GetBattle />");
         Assert.False(Await<bool>(done => Battles.GetBattle(6, (_, success, _) => done(success))));
+    }
+
+    [Theory]
+    [InlineData("/BattleService/GetBattle2", "GetBattle")]
+    [InlineData("/BattleService/GetUnsyncBattle", "GetUnsyncBattle")]
+    public void AFetchRefusedWithABattleStillMakesItCurrent(string path, string root)
+    {
+        Battles.currentBattle = VnObject.Deserialize<VnBattle>(Offer);
+        Server.Answer(path, $"""<{root} errorMessage="Not yours."><Battle BattleId="6" /></{root}>""");
+        var (message, success) = Await<(string, bool)>(done =>
+        {
+            SimpleManager.DownloadDelegate told = (text, ok, _) => done((text, ok));
+            if (root == "GetBattle")
+                Battles.GetBattle(6, told);
+            else
+                Battles.GetUnsyncBattle(told);
+        });
+        Assert.Equal(("Not yours.", false, 6), (message, success, Battles.currentBattle?.BattleId));
     }
 
     [Theory]
@@ -157,6 +188,35 @@ public sealed class BattleManagerTests : GameTest
         Assert.Equal(0, Battles.PvPBattlesCount);
         Run(3);
         Assert.Equal((listed, status == 200 ? 1 : 0), (Battles.PvPBattlesCount, told));
+    }
+
+    [Theory]
+    [InlineData("<FinaliseBattle />", 200, "", true)]
+    [InlineData("""<FinaliseBattle errorMessage="Too late." />""", 200, "Too late.", true)]
+    [InlineData("", 503, "(BattleManager:FinaliseBattle) (503) ", false)]
+    public void TheStarlogCountsAsSeenOnlyOnceTheFinalisedBattlesCallerIsTold(
+        string answer,
+        int status,
+        string message,
+        bool marked
+    )
+    {
+        Preferences.SetString("starlogLastSeenDate", "before");
+        Server.Answer("/BattleService/FinaliseBattle13", answer, status);
+        var battle = VnObject.Deserialize<VnBattle>(Offer);
+        var told = Await<(string, string)>(done =>
+            Battles.FinaliseBattle(
+                battle,
+                0,
+                "",
+                null,
+                evaluateBattleReport: false,
+                new((text, _, _, _) => done((text, Preferences.GetString("starlogLastSeenDate"))))
+            )
+        );
+        Assert.StartsWith(message, told.Item1);
+        Assert.Equal("before", told.Item2);
+        Assert.Equal(marked, Preferences.GetString("starlogLastSeenDate") != "before");
     }
 
     [Fact]

@@ -182,6 +182,64 @@ public sealed class DesignDownloadTests : GameTest
     }
 
     [Fact]
+    public void NewsReadsAddByIdAndOnlyTheirFileIsReadIntoAnEmptyTable()
+    {
+        var news = DesignKinds.NewsDesigns;
+        string Titles() =>
+            string.Join(",", SettingsManager.Instance.NewsDesigns.Select(n => $"{n.NewsDesignId}{n.Title}"));
+        string Answer(string rows) => $"<ListAllNewsDesigns><NewsDesigns>{rows}</NewsDesigns></ListAllNewsDesigns>";
+
+        Server.Answer(
+            news.Path,
+            Answer("""<NewsDesign NewsDesignId="2" Title="a"/><NewsDesign NewsDesignId="5" Title="b"/>""")
+        );
+        Assert.True(AwaitDownload(done => DesignTables.Instance.Download(news, done)).Success);
+        Server.Answer(
+            news.Path,
+            Answer("""<NewsDesign NewsDesignId="5" Title="c"/><NewsDesign NewsDesignId="8" Title="d"/>""")
+        );
+        Assert.True(AwaitDownload(done => DesignTables.Instance.Download(news, done)).Success);
+        Assert.Equal("2a,5c,8d", Titles());
+
+        // The union adds to the news in the same way.
+        Server.Answer(UnionPath, Union);
+        Assert.True(AwaitDownload(Manager.DownloadAllDesigns).Success);
+        Assert.Equal("2,5c,8d", Titles());
+
+        // The file holds the last download alone, and reading it drops what it lacks.
+        Assert.True(AwaitDownload(done => DesignTables.Instance.Load(news, done)).Success);
+        Assert.Equal("5c,8d", Titles());
+    }
+
+    [Fact]
+    public void ResearchReadByItselfIsListedByLabLevelAndTheUnionKeepsItsOrder()
+    {
+        const string Rows = """
+            <ResearchDesigns>
+              <ResearchDesign ResearchDesignId="1" RequiredLabLevel="3"/>
+              <ResearchDesign ResearchDesignId="2" RequiredLabLevel="1" RequiredResearchDesignId="9"/>
+              <ResearchDesign ResearchDesignId="3" RequiredLabLevel="2" RequiredResearchDesignId="9"/>
+            </ResearchDesigns>
+            """;
+        var research = DesignKinds.ResearchDesigns;
+        string Order() =>
+            string.Join(",", ResearchManager.Instance.GetResearchDesigns().Select(d => d.ResearchDesignId));
+
+        Server.Answer(research.Path, $"<ListAllResearchDesigns>{Rows}</ListAllResearchDesigns>");
+        Assert.True(AwaitDownload(done => DesignTables.Instance.Download(research, done)).Success);
+        Assert.Equal("2,3,1", Order());
+        Assert.Equal(2, ResearchManager.Instance.GetNextResearchDesign(9)?.ResearchDesignId);
+
+        Server.Answer(UnionPath, $"<DesignService><ListAllDesigns>{Rows}</ListAllDesigns></DesignService>");
+        Assert.True(AwaitDownload(Manager.DownloadAllDesigns).Success);
+        Assert.Equal("1,2,3", Order());
+
+        // The device's copy of the table is read back in the same order as the download.
+        Assert.True(AwaitDownload(done => DesignTables.Instance.Load(research, done)).Success);
+        Assert.Equal("2,3,1", Order());
+    }
+
+    [Fact]
     public void OneTableIsSavedAndReadUnderOneNameAndKey()
     {
         var news = DesignKinds.NewsDesigns;
@@ -279,7 +337,8 @@ public sealed class DesignDownloadTests : GameTest
     [Theory]
     [InlineData("Files", "FileManager:DownloadFiles")]
     [InlineData("Sprites", "SpriteManager:DownloadSprites")]
-    public void ALostFileOrSpriteTableDownloadNamesItsRequestInTheMessage(string table, string request)
+    [InlineData("SituationDesigns", "SituationManager:DownloadSituationDesigns")]
+    public void ALostFileSpriteOrSituationTableDownloadNamesItsRequestInTheMessage(string table, string request)
     {
         var kind = DesignKinds.All.Single(kind => kind.Name == table);
         Server.Answer(kind.Path, "", status: 503);

@@ -79,4 +79,17 @@ public class DisplayTextTests : GameTest
 
         Assert.Equal(text, ExpressionHelper.GetMixedConditionFromString(argument));
     }
+
+    [Theory]
+    [InlineData(ItemSubType.Scratchy, "Prize")]
+    [InlineData(ItemSubType.Rename, "Consumable")]
+    [InlineData(ItemSubType.AIBook, "AI Chip")]
+    [InlineData(ItemSubType.BoostGasPercentage, "Resources")]
+    [InlineData(ItemSubType.Situation, "Consumable")]
+    [InlineData(ItemSubType.RoomSkin, "Room Skin")]
+    [InlineData(ItemSubType.InstantXP, "Consumable")]
+    [InlineData(ItemSubType.None, "None")]
+    [InlineData((ItemSubType)97, "None")]
+    public void ItemKindsHaveEnglishNames(ItemSubType subType, string name) =>
+        Assert.Equal(name, subType.ToReadableString());
 }

@@ -47,6 +47,32 @@ public sealed class SharedManagerTests : GameTest
         Assert.Throws<ArgumentException>(() => SharedManager.ConvertStringToColor(text));
 
     [Fact]
+    public void TargetEventsSwitchWhatIsStillThereAndTheirOwnObjectGoesWithThem()
+    {
+        var (kept, gone, holder) = (new SceneObject(), new SceneObject(), new SceneObject());
+        kept.SetActive(false);
+        gone.DestroyImmediate();
+        var on = holder.AddComponent<ActiveTargetEvent>();
+        on.targets = [gone, null, kept];
+        on.TriggerActiveTarget();
+        Assert.True(kept.ActiveSelf);
+
+        var off = new SceneObject().AddComponent<DeactiveTargetEvent>();
+        off.targets = [kept];
+        off.Owner.SetActive(false);
+        off.triggerOnStart = true;
+        off.Owner.SetActive(true);
+        Assert.False(kept.ActiveSelf);
+
+        holder.SetActive(false);
+        on.triggerOnStart = true;
+        holder.SetActive(true);
+        Assert.True(kept.ActiveSelf);
+        on.Enabled = false;
+        Assert.False(holder.ActiveSelf);
+    }
+
+    [Fact]
     public void AGroupThatHasFadedOutShowsItsLastFrameBeforeItIsHidden()
     {
         var panel = new SceneObject();
@@ -58,6 +84,20 @@ public sealed class SharedManagerTests : GameTest
         Assert.True(panel.ActiveSelf);
         Step();
         Assert.False(panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void AMaterialFadeLeavesAHiddenImageHiddenAndABlinkWithoutAPictureTakesAFrame()
+    {
+        var hidden = new SceneObject();
+        hidden.AddComponent<Image>().Material = new Material();
+        hidden.SetActive(false);
+        SharedManager.DoFadeMaterial(hidden, 0.5f, 0.2f);
+        Run(0.5);
+        Assert.False(hidden.ActiveSelf);
+
+        var blink = SharedManager.BlinkImageRoutine(new SceneObject(), 3, 1);
+        Assert.Equal((true, false), (blink.MoveNext(), blink.MoveNext()));
     }
 
     [Fact]

@@ -14,19 +14,24 @@ public sealed class GalaxyManagerTests : GameTest
     }
 
     [Fact]
-    public void MarkersAreRefreshedAgainAfterARefreshHasFailed()
+    public void EachDueWindowRefreshesTheMarkersUntilARefreshFails()
     {
         DesignCatalog.Current.MarkerGeneratorDesigns.Add(new() { GenerationInterval = 30 });
         var galaxy = GalaxyManager.Instance;
-        Server.Answer(Markers, "", status: 503);
-        RunUntil(() => Server.Requests.Count == 1);
-        Run(1);
-
+        int Refreshes() => Server.Requests.Count(request => request.Path == Markers);
         Server.Answer(
             Markers,
             """<List><StarSystemMarkers><StarSystemMarker StarSystemMarkerId="7" /></StarSystemMarkers></List>"""
         );
         RunUntil(() => galaxy.galaxyMap.GetMarkerById(7) is not null);
+
+        Server.Answer(Markers, "", status: 503);
+        RunUntil(() => Refreshes() == 2);
+        Run(1);
+        galaxy.ClearAllData();
+        Run(90);
+
+        Assert.Equal(2, Refreshes());
     }
 
     [Fact]

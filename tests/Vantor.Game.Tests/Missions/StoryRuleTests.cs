@@ -4,7 +4,8 @@ public class StoryRuleTests
 {
     [Theory]
     [InlineData("[userprofile]Captain: Hello [UserName]", "userprofile", "Captain", "Hello Juniper")]
-    [InlineData("Bob: Time: 10:30", "", "Bob", "Time: 10:30")]
+    [InlineData("Hi: there: you", "", "Hi", "you")]
+    [InlineData("Bob: Time:10: 30", "", "Bob", "30")]
     [InlineData("[12] It is 10:30.", "12", null, "It is 10:30.")]
     [InlineData("42", "", null, "42")]
     public void PagesSplitIntoPortraitSpeakerAndWords(string text, string portrait, string? speaker, string body) =>

@@ -47,6 +47,11 @@ public sealed class HeldAnswerTests : GameTest
             false
         ),
         ["player"] = ("/UserService/GetCurrentUser", () => UserManager.Instance.GetCurrentUser(), false),
+        ["challenge"] = (
+            "/ChallengeService/JoinChallenge2",
+            () => ChallengeManager.Instance.JoinChallenge(1, null),
+            false
+        ),
         ["battle"] = (
             "/BattleService/FinaliseBattle13",
             () => BattleManager.Instance.FinaliseBattle(new() { BattleId = 5 }, 100, "", null, false, null),
@@ -174,5 +179,58 @@ public sealed class HeldAnswerTests : GameTest
         RunUntil(() => Server.Held == 0 && NetworkActivity.InFlight == 0);
         Run(0.5);
         Assert.Equal(90, User.Credits);
+    }
+
+    [Fact]
+    public void APushedRecordLeavesThePlayersStocksToTheServersCountAfterTheCallsOnTheirWay()
+    {
+        Server.Answer(
+            "/UserService/GetCurrentUser",
+            $"""<GetCurrentUser><User Id="{PlayerId}" Credits="195" /></GetCurrentUser>"""
+        );
+        var bought = Server.AnswerWhenLetGo(
+            "/UserService/ConvertRavuvezToItem",
+            $"""<ConvertRavuvezToItem><User Id="{PlayerId}" Credits="195" /></ConvertRavuvezToItem>"""
+        );
+        User.Credits -= 5;
+        UserManager.Instance.BuyItemWithRavuvez(Constant.GasItemDesignId, 30, null, null);
+        Run(0.2);
+
+        // A payment of 100 reached the server before the purchase, whose answer counts both.
+        SettingsManager.ParseMessageXML($"""<User Id="{PlayerId}" Credits="200" />""");
+        Run(0.5);
+        bought();
+        RunUntil(() => Server.Held == 0 && NetworkActivity.InFlight == 0);
+        Run(0.5);
+        Assert.Equal(195, User.Credits);
+    }
+
+    [Fact]
+    public void APushedRecordWithNoCallOnItsWayIsTheServersCountEvenWhenTheLineThenFails()
+    {
+        Server.Answer(
+            "/UserService/GetCurrentUser",
+            """<GetCurrentUser errorMessage="The line is down." errorCode="200" />"""
+        );
+        var before = User.Credits;
+
+        // A payment's confirmation reaches the game while nothing else is asked for.
+        SettingsManager.ParseMessageXML($"""<User Id="{PlayerId}" Credits="{before + 100}" />""");
+        RunUntil(() => NetworkActivity.InFlight == 0);
+        Run(0.5);
+        Assert.Equal(before + 100, User.Credits);
+    }
+
+    [Fact]
+    public void APushedRecordStandsWhenTheStocksAskedForAfterItDoNotCome()
+    {
+        // Another call is on its way, and its answer never comes.
+        Server.NeverAnswer("/ShipService/GetCurrentResources");
+        Server.Answer("/UserService/GetCurrentUser", "", status: 500);
+        ShipManager.Instance.GetCurrentResources(null);
+        Run(0.2);
+        SettingsManager.ParseMessageXML($"""<User Id="{PlayerId}" Credits="200" />""");
+        Run(1);
+        Assert.Equal(200, User.Credits);
     }
 }

@@ -141,6 +141,8 @@ public sealed class FriendTests : GameTest
         Assert.Equal(FriendsChatTab.AddFriendTab, tab.tabPanelController.SelectedTab);
         Assert.False(tab.searchFriendButton.Owner.ActiveSelf);
         Assert.False(tab.inviteFriendButton.Owner.ActiveSelf);
+        // With no conversation chosen yet the info panel has nothing to say.
+        Assert.False(tab.chatFriendInfoPanel.ActiveSelf);
     }
 
     [Fact]

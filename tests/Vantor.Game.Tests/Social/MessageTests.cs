@@ -119,18 +119,44 @@ public sealed class MessageTests : GameTest
         Preferences.SetInt("enableLogging", 1);
         Configuration.InitializePrefs();
         List<int> ended = [];
-        foreach (var id in new[] { 1, 2, 3 })
-            Messages.collectRewardFromMessage(id, (_, _, _, _) => ended.Add(id));
-        RunUntil(() => ended.Count == 2);
-        Messages.ResetInboxClaimQueue();
-        Run(1);
+        var loads = 0;
+        Action<bool> counted = _ => loads++;
+        ServerConnection.Instance.ServerLoad += counted;
+        try
+        {
+            foreach (var id in new[] { 1, 2, 3 })
+                Messages.collectRewardFromMessage(id, (_, _, _, _) => ended.Add(id));
+            RunUntil(() => ended.Count == 2);
+            Messages.ResetInboxClaimQueue();
+            Run(1);
+        }
+        finally
+        {
+            ServerConnection.Instance.ServerLoad -= counted;
+        }
 
         Assert.Equal([1, 2], ended);
+        // Claims are bare transfers, with no server-load report.
+        Assert.Equal(0, loads);
         string[] queue = ["Invoke request", "Enqueue request", "Dequeue Invoke", "Queue finished"];
         Assert.Equal(
             ["Invoke request", "Enqueue request", "Enqueue request", "Dequeue Invoke", "Dequeue Invoke"],
             Logged.Select(entry => entry.Message).Where(queue.Contains)
         );
+    }
+
+    [Fact]
+    public void AClaimShowsNoServerLoadYetItsAnswerStillTellsTheTasks()
+    {
+        var (loads, told, ended) = (0, 0, false);
+        ServerConnection.Instance.ServerLoad += _ => loads++;
+        ServerConnection.Instance.EmbeddedReaders["Tasks"] = _ => told++;
+        Server.Answer("/MessageService/CollectReward2", """<CollectReward><Tasks/></CollectReward>""");
+
+        Messages.collectRewardFromMessage(1, (error, _, _, _) => ended = error is null);
+        RunUntil(() => ended);
+
+        Assert.Equal((0, 1), (loads, told));
     }
 
     [Theory]
@@ -158,12 +184,13 @@ public sealed class MessageTests : GameTest
     }
 
     [Fact]
-    public void LeavingAnAllianceEndsItsRights()
+    public void ClearingTheAllianceLeavesTheRankToTheServersPush()
     {
-        UserManager.Instance.user.AllianceMembership = AllianceMembership.FleetAdmiral;
+        var user = UserManager.Instance.user;
+        (user.AllianceId, user.AllianceMembership) = (3, AllianceMembership.FleetAdmiral);
         AllianceManager.Instance.ResetCurrentAlliance();
 
-        Assert.False(UserManager.Instance.user.AlliancePermissions.canKick);
+        Assert.Equal((0, AllianceMembership.FleetAdmiral), (user.AllianceId, user.AllianceMembership));
     }
 
     [Fact]

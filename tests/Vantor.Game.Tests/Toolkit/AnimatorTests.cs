@@ -7,18 +7,137 @@ public class AnimatorTests : GameTest
     private static readonly VnAnimation OneSecond = new() { FrameIds = [0, 0, 0, 0], Duration = 40 };
 
     [Fact]
-    public void ASecondPlayIsNotEndedByTheFirst()
+    public void ASecondInterfacePlayWithoutAStopIsEndedByTheFirst()
     {
         List<string> ended = [];
         var player = Added<AnimationObject>(made => made.anim = OneSecond);
-        player.PlayAnimation(loop: false, destroy: true, () => ended.Add("first"));
-        Run(0.5);
+        player.PlayAnimation(loop: false, destroy: false, () => ended.Add("first"));
+        Run(0.4);
         player.PlayAnimation(loop: false, destroy: false, () => ended.Add("second"));
-        Run(0.5);
-        Assert.True(player.animating);
+        Run(0.2);
+        Assert.False(player.animating);
         Run(1);
-        Assert.Equal(["second"], ended);
-        Assert.True(player.Exists());
+        Assert.Equal(["first", "second"], ended);
+        Assert.True(player.currentSprite < 3);
+    }
+
+    [Fact]
+    public void AnInterfacePlayDropsWhatItCannotStartAndAWorldPlayWaitsForEver()
+    {
+        List<string> ended = [];
+        var empty = Added<AnimationObject>();
+        empty.PlayAnimation(loop: false, destroy: true, () => ended.Add("no animation"));
+
+        var hidden = Added<AnimationObject>(made => made.anim = OneSecond);
+        hidden.Owner.SetActive(false);
+        hidden.PlayAnimation(loop: false, destroy: true, () => ended.Add("hidden once"));
+        var hiddenLoop = Added<AnimationObject>(made => made.anim = OneSecond);
+        hiddenLoop.Owner.SetActive(false);
+        hiddenLoop.PlayAnimation(loop: true);
+
+        var world = Added<AnimationObjectNew>(made => made.anim = OneSecond);
+        world.Owner.SetActive(false);
+        world.PlayAnimation(loop: false, destroy: true, () => ended.Add("world once"));
+
+        var nothing = Added<AnimationObjectNew>(made => made.anim = new() { Duration = 40 });
+        nothing.PlayAnimation(loop: false, destroy: true, () => ended.Add("no frames"));
+        Assert.Equal(["no frames"], ended);
+        Assert.False(nothing.animating);
+
+        foreach (var player in new AnimationPlayer[] { hidden, hiddenLoop, world })
+            player.Owner.SetActive(true);
+        Run(2);
+        Assert.Equal(["no frames"], ended);
+        Assert.True(empty.Exists() && hidden.Exists() && world.Exists());
+        Assert.False(hidden.animating);
+        Assert.True(hiddenLoop.animating);
+        Assert.True(world.animating);
+        Assert.Equal(0, world.currentSprite);
+    }
+
+    [Fact]
+    public void AStopRunsThePendingEndActionOnceWhileTheAnimationIsStillThere()
+    {
+        List<string> ended = [];
+        var player = Added<AnimationObjectNew>(made => made.anim = OneSecond);
+        player.PlayAnimation(
+            loop: true,
+            destroy: false,
+            () => ended.Add(player.anim is null ? "cleared" : "still there")
+        );
+        Run(0.3);
+        player.StopAnimation();
+        player.StopAnimation();
+        Assert.Equal(["still there"], ended);
+        Assert.Null(player.anim);
+
+        player.anim = OneSecond;
+        player.PlayAnimation(loop: false, destroy: false, () => ended.Add("second"));
+        player.StopAnimation();
+        Assert.Equal(["still there", "second"], ended);
+
+        // A play chained on the end of another keeps its own end action.
+        player.anim = OneSecond;
+        player.PlayAnimation(
+            loop: false,
+            destroy: false,
+            () => player.PlayAnimation(loop: false, destroy: false, () => ended.Add("chained"))
+        );
+        Run(2.5);
+        Assert.Equal(["still there", "second", "chained"], ended);
+    }
+
+    [Fact]
+    public void PooledPlayersRestABattleSecondAndALoopIsDestroyedRatherThanPooled()
+    {
+        var pool = new FramePool();
+        var screen = Added<AnimationObject>(made => made.Pool = pool);
+        var world = Added<AnimationObjectNew>(made => made.Pool = pool);
+        Assert.False(screen.CanReuse);
+        Assert.True(world.CanReuse);
+
+        pool.CurrentFrame = 100;
+        screen.InUse = world.InUse = true;
+        screen.Recycle();
+        world.Recycle(keepActive: true);
+        Assert.False(screen.Owner.ActiveSelf);
+        Assert.True(world.Owner.ActiveSelf);
+        Assert.Equal(2, pool.Recycled);
+        pool.CurrentFrame = 140;
+        Assert.False(screen.CanReuse || world.CanReuse);
+        pool.CurrentFrame = 141;
+        Assert.True(screen.CanReuse && world.CanReuse);
+
+        // A stop puts a pooled player back; a loop that runs out is destroyed even so.
+        var stopped = Added<AnimationObject>(made => (made.anim, made.Pool, made.InUse) = (OneSecond, pool, true));
+        stopped.PlayAnimation(loop: true, destroy: true);
+        Run(0.3);
+        stopped.StopAnimation();
+        Assert.True(stopped.Exists());
+        Assert.Equal(3, pool.Recycled);
+        var loop = Added<AnimationObject>(made => (made.anim, made.Pool, made.InUse) = (OneSecond, pool, true));
+        loop.PlayAnimation(loop: true, destroy: true);
+        Run(0.3);
+        loop.PlayAnimation(loop: false, destroy: false);
+        Run(1.5);
+        Assert.False(loop.Exists());
+        Assert.Equal(3, pool.Recycled);
+    }
+
+    [Fact]
+    public void AnInterfaceLoopHoldsItsFirstFrameForItsDelayAndItsRepeatDelay()
+    {
+        var player = Added<AnimationObject>(made => (made.anim, made.repeatDelay) = (OneSecond, 0.5f));
+        player.PlayAnimation(loop: true);
+        Assert.Equal(0.25f, player.delay);
+        Run(0.9);
+        Assert.Equal(3, player.currentSprite);
+        Run(0.2);
+        Assert.Equal(0, player.currentSprite);
+        Run(0.6);
+        Assert.Equal(0, player.currentSprite);
+        Run(0.2);
+        Assert.Equal(1, player.currentSprite);
     }
 
     [Fact]
@@ -82,6 +201,14 @@ public class AnimatorTests : GameTest
         Assert.Equal(["replaced", "reached"], ended);
         Assert.False(timer.Owner.ActiveSelf);
         Assert.Contains(Logged, entry => entry.Message == "Timer timer stopped");
+    }
+
+    private sealed class FramePool : IAnimationPool
+    {
+        public int CurrentFrame { get; set; }
+        public int Recycled { get; private set; }
+
+        public void OnRecycled(AnimationPlayer player) => Recycled++;
     }
 
     private static T Added<T>(Action<T>? setUp = null)

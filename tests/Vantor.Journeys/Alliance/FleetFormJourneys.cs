@@ -48,15 +48,8 @@ public sealed class FleetFormJourneys
     public void AFleetsRequirementsTakeNoSign() =>
         Journey.Once(game =>
         {
-            game.LaunchToShip(player =>
-                player
-                    .AtShipLevel(3)
-                    .WithRoom(RoomType.Council)
-                    .FoundFleet("Night Watch", player.Store.Server.Setting.AllianceBadgeSpriteIds[0])
-            );
-            game.Click("AllianceButton");
-            game.WaitFor("1/100");
-            game.Click("Edit");
+            game.LaunchAsFleetFounder();
+            game.EditTheFleet();
             foreach (var (field, typed) in new[] { ("MinTrophyField", "-12"), ("MinScoreField", "-3-4") })
             {
                 game.Click(field);

@@ -82,10 +82,10 @@ public sealed class StarbaseJourneys
             game.Click("AllianceButton");
             game.WaitFor("10/100");
 
-            // The starbase is listed among the members, but the fleet cannot be handed to it.
+            // The starbase is listed among the members like any other; it is the server that will not hand it the fleet.
             game.Click("Haven");
             game.WaitFor("Profile");
-            Assert.False(game.CanClick("Make Fleet Admiral"));
+            Assert.True(game.CanClick("Make Fleet Admiral"));
             game.Look("starbase-row");
             game.Click("CloseMemberOptions");
 
@@ -169,9 +169,7 @@ public sealed class StarbaseJourneys
                 (player.User.BoostAmount, player.User.LastBoostDate) = (60, player.Store.Now);
             });
             var before = game.OnServer(player => player.Fleet!.Starbase(player.Store)!.Ship.UpgradeStartDate);
-            game.Click("AllianceButton");
-            game.Click("Station");
-            game.ReachScene("InspectScene");
+            game.ViewStarbase();
             game.WaitFor("Under construction");
             game.Click("BoostStarbase");
             game.Wait(1);
@@ -206,9 +204,7 @@ public sealed class StarbaseJourneys
                 starbase.UpgradeStartDate = player.Store.Now.AddSeconds(120 - starbase.UpgradeDuration);
             });
             var reserve = game.OnServer(player => player.Fleet!.Alliance.Credits);
-            game.Click("AllianceButton");
-            game.Click("Station");
-            game.ReachScene("InspectScene");
+            game.ViewStarbase();
             game.WaitFor("Under construction");
             game.Click("RushStarbase");
             Assert.False(game.Sees("Rush Ship Upgrade"));
@@ -232,9 +228,7 @@ public sealed class StarbaseJourneys
                 (starbase.ShipDesignId, starbase.UpgradeShipDesignId) = (84, 77);
                 starbase.UpgradeStartDate = player.Store.Now.AddSeconds(25 - starbase.UpgradeDuration);
             });
-            game.Click("AllianceButton");
-            game.Click("Station");
-            game.ReachScene("InspectScene");
+            game.ViewStarbase();
             game.WaitFor("Under construction");
             var sounds = SoundManager.EffectsRequested;
             game.WaitUntil(() => Scenes.ActiveName != "InspectScene" || SoundManager.EffectsRequested > sounds, 40);
@@ -303,13 +297,20 @@ public sealed class StarbaseJourneys
                     lent.EquippedItemIds = [mate.AddItems(helmet, 1)[0].ItemId];
                 }
             });
-            // A list that fails to come says so, rather than that no crew are lent.
+            // The list's answer carries no refusal of its own: a refused one is an empty list.
             game.Network.Refuse("ListCharactersGivenInAlliance", "The fleet's records are closed.");
             game.Select(game.RoomOf(RoomType.Council));
             game.Click("Request");
-            game.WaitFor("The fleet's records are closed.");
-            Assert.False(game.Sees("There are no donated crews currently available in this Fleet."));
-            game.Click("OK");
+            game.WaitFor("There are no donated crews currently available in this Fleet.");
+            Assert.False(game.Sees("The fleet's records are closed."));
+            game.Click("Ok");
+            // A list that does not come at all says so.
+            game.Tolerate("(AllianceManager:DownloadAllianceDonatedCharacters)");
+            game.Network.Fail("ListCharactersGivenInAlliance", 503);
+            game.Select(game.RoomOf(RoomType.Council));
+            game.Click("Request");
+            game.WaitFor("(AllianceManager:DownloadAllianceDonatedCharacters) HTTP 503 Service Unavailable");
+            game.Click("Ok");
             game.Network.Mend();
             game.Select(game.RoomOf(RoomType.Council));
             game.Click("Request");
@@ -356,17 +357,7 @@ public sealed class StarbaseJourneys
                     .InFleet(FleetName, 0, AllianceMembership.Major)
                     .WithStarbase("Haven")
             );
-            game.Click("AllianceButton");
-            game.Click("Station");
-            game.ReachScene("InspectScene");
-            game.WaitFor("Edit");
-            game.Look("own-starbase");
-            game.Click("Edit");
-            game.WaitFor("Are you sure you want to view and edit your Starbase?");
-            game.Click("Yes");
-            game.ReachScene("MainScene");
-            game.WaitUntil(() => UserManager.stationLogin && PlayerContext.Current.Ship.ShipDesignId == 77);
-            game.FinishLoading();
+            game.BoardStarbase(inView: () => game.Look("own-starbase"));
             Assert.Equal(game.OnServer(player => player.Id), game.OnServer(player => player.Fleet!.StarbaseVisitorId));
             game.Look("station-mode");
             // The chat asks for the market's first list on the station too, though it shows no market there.
@@ -420,27 +411,12 @@ public sealed class StarbaseJourneys
         {
             game.LaunchToShip(player =>
             {
-                player
-                    .AtShipLevel(3)
-                    .WithRoom(RoomType.Council)
-                    .InFleet(FleetName, 0, AllianceMembership.Commander)
-                    .WithStarbase("Haven");
-                player.Fleet!.Alliance.Credits = 500;
-                player.Fleet.Starbase(player.Store)!.User.Credits = 5;
+                CommandAStarbaseShortOfSupplies(player);
             });
             var printer = DesignCatalog.Current.RoomDesigns.First(design =>
                 design is { RoomType: RoomType.Printer, Level: 1 }
             );
-            game.Click("AllianceButton");
-            game.Click("Station");
-            game.ReachScene("InspectScene");
-            game.WaitFor("Edit");
-            game.Click("Edit");
-            game.WaitFor("Are you sure you want to view and edit your Starbase?");
-            game.Click("Yes");
-            game.ReachScene("MainScene");
-            game.WaitUntil(() => UserManager.stationLogin && PlayerContext.Current.Ship.ShipDesignId == 77);
-            game.FinishLoading();
+            game.BoardStarbase();
 
             game.TakeFromShop(printer);
             game.ClickAt(game.FreePlaceFor(printer));
@@ -453,15 +429,7 @@ public sealed class StarbaseJourneys
             var price = SharedManager.GetRavuvezRequiredToPurchaseResources(printer.SupplyCost - 5);
             Assert.Equal(
                 (0, 500 - price, 1),
-                game.OnServer(player =>
-                    player.Fleet!.Starbase(player.Store)! is var starbase
-                        ? (
-                            starbase.User.Credits,
-                            player.Fleet.Alliance.Credits,
-                            starbase.Ship.GetRoomsByType(RoomType.Printer).Count
-                        )
-                        : default
-                )
+                SuppliesAndReserve(game, starbase => starbase.Ship.GetRoomsByType(RoomType.Printer).Count)
             );
             Assert.Equal((0, 500 - price), (UserManager.Supplies, UserManager.Ravuvez));
             game.Look("supplies-bought");
@@ -480,31 +448,15 @@ public sealed class StarbaseJourneys
                 spent = DesignCatalog.Current.ItemDesigns.First(design =>
                     design.HasFlag(ItemDesignFlagType.UsedItem) && design.ManufactureCost is [{ quantity: > 0 }, ..]
                 );
-                player
-                    .AtShipLevel(3)
-                    .WithRoom(RoomType.Council)
-                    .InFleet(FleetName, 0, AllianceMembership.Commander)
-                    .WithStarbase("Haven");
-                player.Fleet!.Alliance.Credits = 500;
                 // Two used-up modules are the whole bill, with no minerals or gas to pay it in.
-                var starbase = player.Fleet.Starbase(player.Store)!;
-                starbase.User.Credits = 5;
+                var starbase = CommandAStarbaseShortOfSupplies(player);
                 starbase
                     .WithStocks(minerals: 0, gas: 0)
                     .WithResearch(design => design.ResearchDesignType == ResearchDesignType.CollectAll);
                 var module = starbase.AddItems(spent, 2)[0];
                 starbase.Ship.Rooms[0].ModuleItems = [module, module];
             });
-            game.Click("AllianceButton");
-            game.Click("Station");
-            game.ReachScene("InspectScene");
-            game.WaitFor("Edit");
-            game.Click("Edit");
-            game.WaitFor("Are you sure you want to view and edit your Starbase?");
-            game.Click("Yes");
-            game.ReachScene("MainScene");
-            game.WaitUntil(() => UserManager.stationLogin && PlayerContext.Current.Ship.ShipDesignId == 77);
-            game.FinishLoading();
+            game.BoardStarbase();
 
             var bill = 2 * spent.ManufactureCost[0].quantity;
             game.Click("RebuildAmmoButton");
@@ -520,16 +472,12 @@ public sealed class StarbaseJourneys
             var price = SharedManager.GetRavuvezRequiredToPurchaseResources(bill);
             Assert.Equal(
                 (5, 500 - price, false),
-                game.OnServer(player =>
-                    player.Fleet!.Starbase(player.Store)! is var starbase
-                        ? (
-                            starbase.User.Credits,
-                            player.Fleet.Alliance.Credits,
-                            starbase
-                                .Ship.Rooms[0]
-                                .ModuleItems.Any(module => module.ItemDesign!.HasFlag(ItemDesignFlagType.UsedItem))
-                        )
-                        : default
+                SuppliesAndReserve(
+                    game,
+                    starbase =>
+                        starbase
+                            .Ship.Rooms[0]
+                            .ModuleItems.Any(module => module.ItemDesign!.HasFlag(ItemDesignFlagType.UsedItem))
                 )
             );
             Assert.Equal((5, 500 - price), (UserManager.Supplies, UserManager.Ravuvez));
@@ -641,4 +589,26 @@ public sealed class StarbaseJourneys
             Assert.Equal(0, lent.RoomId);
         });
     }
+
+    /// <summary>A commander of a fleet with 500 ravuvez, whose starbase holds 5 supplies; answers the starbase.</summary>
+    private static Player CommandAStarbaseShortOfSupplies(Player player)
+    {
+        player
+            .AtShipLevel(3)
+            .WithRoom(RoomType.Council)
+            .InFleet(FleetName, 0, AllianceMembership.Commander)
+            .WithStarbase("Haven");
+        player.Fleet!.Alliance.Credits = 500;
+        var starbase = player.Fleet.Starbase(player.Store)!;
+        starbase.User.Credits = 5;
+        return starbase;
+    }
+
+    /// <summary>The starbase's supplies and the fleet's ravuvez on the server, with something else of the starbase.</summary>
+    private static (int Supplies, int Reserve, T Other) SuppliesAndReserve<T>(Driver game, Func<Player, T> other) =>
+        game.OnServer(player =>
+            player.Fleet!.Starbase(player.Store)! is var starbase
+                ? (starbase.User.Credits, player.Fleet.Alliance.Credits, other(starbase))
+                : default
+        );
 }

@@ -25,9 +25,7 @@ public sealed class StarbasePrintJourneys
             var printed = DesignCatalog
                 .Current.RoomDesigns.First(design => design.RoomType == RoomType.Printer)
                 .ManufactureCapacity;
-            game.Click("AllianceButton");
-            game.Click("Station");
-            game.ReachScene("InspectScene");
+            game.ViewStarbase();
             game.WaitUntil(() => Print is not null);
             game.Wait(1);
             game.Look("print-waiting");
@@ -41,9 +39,7 @@ public sealed class StarbasePrintJourneys
         journey.Play(game =>
         {
             game.LaunchToShip();
-            game.Click("AllianceButton");
-            game.Click("Station");
-            game.ReachScene("InspectScene");
+            game.ViewStarbase();
             game.Wait(2);
             Assert.Null(Print);
         });

@@ -19,15 +19,7 @@ public sealed class StationRoomJourneys
                 using (starbase.Acting())
                     starbase.WithCrew(room: RoomType.Engine);
             });
-            game.Click("AllianceButton");
-            game.Click("Station");
-            game.ReachScene("InspectScene");
-            game.WaitFor("Edit");
-            game.Click("Edit");
-            game.Click("Yes");
-            game.ReachScene("MainScene");
-            game.WaitUntil(() => UserManager.stationLogin && PlayerContext.Current.Ship.ShipDesignId == 77);
-            game.FinishLoading();
+            game.BoardStarbase();
 
             var engine = game.RoomOf(RoomType.Engine);
             var figure = Assert.Single(engine.friendlyCharactersInRoom);

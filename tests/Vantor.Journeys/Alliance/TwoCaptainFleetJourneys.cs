@@ -115,23 +115,15 @@ public sealed class TwoCaptainFleetJourneys : IDisposable
 
         static void Visit(Driver game, string? visitorThere = null)
         {
-            game.Click("AllianceButton");
-            game.Click("Station");
-            game.ReachScene("InspectScene");
-            game.WaitFor("Edit");
-            game.Click("Edit");
-            game.WaitFor("Are you sure you want to view and edit your Starbase?");
-            game.Click("Yes");
-            if (visitorThere is not null)
+            game.BoardStarbase(agreed: visitorThere is null ? null : () => TakeOverFrom(visitorThere));
+            game.Listen();
+
+            void TakeOverFrom(string visitor)
             {
-                game.WaitFor(visitorThere);
+                game.WaitFor(visitor);
                 game.Look("visitor-there");
                 game.Click("Yes");
             }
-            game.ReachScene("MainScene");
-            game.WaitUntil(() => UserManager.stationLogin && PlayerContext.Current.Ship.ShipDesignId == 77);
-            game.FinishLoading();
-            game.Listen();
         }
 
         static void Home(Driver game, AllianceMembership rank)

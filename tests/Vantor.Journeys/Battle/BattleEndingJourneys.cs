@@ -47,6 +47,8 @@ public class BattleEndingJourneys
             game.WaitUntil(() => game.CanClick("GameOverButton"), 200);
             game.Wait(2);
             game.Screenshot("defeat");
+            // The end puts away the crew list and the weapons; the energy and the escape button stay, held.
+            Assert.True(Scenes.Find<EnergyBar>()!.Owner.ActiveInHierarchy && game.Sees("ESCAPE"));
             Assert.Equal(OutcomeType.DefenderWon, BattleManager.Instance.currentBattle!.OutcomeType);
             Assert.False(game.Sees(Repair));
             game.Click("GameOverButton");
@@ -57,12 +59,7 @@ public class BattleEndingJourneys
     public void ASurrenderIsReplayedToTheSameEndAtEitherSpeed() =>
         Journey.Once(game =>
         {
-            // With no bridge there is no chance of escape.
-            var fought = game.LaunchToBattle(player =>
-                player
-                    .FullyBuilt(3)
-                    .Ship.RemoveRoom(player.Ship.VnMainRooms.First(room => room.RoomDesign.RoomType == RoomType.Bridge))
-            ).Frames.Simulation;
+            var fought = game.LaunchToBattleWithNoWayOut().Frames.Simulation;
             game.Wait(4);
             // A crew cell orders its member in the fight, and in the replay it cannot be pressed.
             var crewCell = $"CrewCell{fought.attackingShipEntity.characterEntities.First(member => member.IsAlive).Id}";
@@ -155,11 +152,7 @@ public class BattleEndingJourneys
     public void WithSeasonProgressTheTapCountsOnlyOnceTheBattleIsBooked() =>
         Journey.Once(game =>
         {
-            var fought = game.LaunchToBattle(player =>
-                player
-                    .FullyBuilt(3)
-                    .Ship.RemoveRoom(player.Ship.VnMainRooms.First(room => room.RoomDesign.RoomType == RoomType.Bridge))
-            ).Frames.Simulation;
+            var fought = game.LaunchToBattleWithNoWayOut().Frames.Simulation;
             game.Wait(2);
             game.Network.Delay("FinaliseBattle");
             game.Press(KeyCode.Escape);
@@ -219,6 +212,9 @@ public class BattleEndingJourneys
             Assert.Equal((0f, false), (pulse.GetComponent<Image>()!.Alpha, pulse.IsTweening()));
             game.Wait(1);
             game.Screenshot("revive");
+            // The blow went past the last point of the hull, and the plate reads 0 all the same while it asks.
+            Assert.True(ship.Hp < 0, $"the hull is at {ship.Hp}");
+            Assert.True(game.Sees("HP: 0") && !game.Sees("HP: -"));
             game.Click("Yes");
             Assert.True(ship.Hp > ship.MaxHp / 2);
             game.Wait(1);

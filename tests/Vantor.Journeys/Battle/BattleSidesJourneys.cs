@@ -88,8 +88,8 @@ public class BattleSidesJourneys
     [Fact]
     public void TheDefendersReplayPutsTheirEnergyUnderTheirOwnPlate()
     {
-        const string Account = "defender";
-        const string Token = "secret";
+        const string Account = "00000000000000d1";
+        const string Token = "5555555555555555555555555555555555555555555555555555555555555555";
         using var journey = new Journey();
         journey.Play(game => game.RaidSeededCaptain(Account, Token, Trophies, "attacked"));
         journey.Play(game =>

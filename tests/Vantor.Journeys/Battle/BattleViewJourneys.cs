@@ -272,6 +272,14 @@ public class BattleViewJourneys
             var scene = game.LaunchToBattle(player => player.FullyBuilt(5));
             var sky = new Vector2(300, 520);
             game.Wait(1);
+            // Turning to the other ship and back keeps the zoom the battle began with.
+            var first = scene.currentScale;
+            foreach (var _ in new[] { 1, 2 })
+            {
+                game.Click(scene.viewingPlayerShip ? "ViewEnemyShip" : "ViewPlayerShip");
+                game.Wait(1);
+                Assert.Equal(first, scene.currentScale);
+            }
             game.MoveTo(sky);
             // The wheel adds to the zoom: a notch is a tenth of it in a window twice the interface's width.
             var before = scene.currentScale;

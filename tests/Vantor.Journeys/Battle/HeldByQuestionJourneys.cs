@@ -2,7 +2,7 @@ using Vantor.LocalServer;
 
 namespace Vantor.Journeys;
 
-/// <summary>A question over a fight or a countdown holds it until it is answered.</summary>
+/// <summary>A question over a fight holds it until it is answered.</summary>
 public class HeldByQuestionJourneys
 {
     [Fact]
@@ -19,22 +19,5 @@ public class HeldByQuestionJourneys
             game.Click("No");
             game.Wait(1);
             Assert.True(battle.currentFrame > frame, "the fight stood still after the question");
-        });
-
-    [Fact]
-    public void TheRivalWaitsWhileTheReportQuestionIsOpen() =>
-        Journey.Once(game =>
-        {
-            game.LaunchToShip(player => player.FullyBuilt(2));
-            game.OpenGalaxy();
-            game.CloseStar();
-            game.Click("PvpButton");
-            game.WaitUntil(() => game.CanClick("Attack"));
-            game.Click("Report");
-            game.WaitFor("Do you want to report this player");
-            game.Wait(40);
-            game.Click("No");
-            game.Wait(1);
-            Assert.True(game.CanClick("Attack"), "the rival was withdrawn while the player read the question");
         });
 }

@@ -27,14 +27,21 @@ public class ManualBattleJourneys
             game.Grab(game.PointInBattle(scene.ViewOf(member)!));
             game.GlideTo(game.PointOf(laser));
             game.Screenshot("crew");
+            Assert.False(scene.ViewOf(laser)!.IsMarked, "the room under the crew line was outlined");
             game.Release();
             game.WaitUntil(() => member.CurrentRoom == laser);
 
+            // An aim stays on this ship until it is carried onto the other ship's button.
             var target = enemy.TargetableRoomEntities[0];
             game.Grab(game.PointOf(game.ControlOf(laser, "Aim")));
             game.GlideTo(Screen.Size / 2);
             game.Wait(1);
+            Assert.True(scene.viewingPlayerShip, "the aim turned the view by itself");
+            game.GlideTo(game.PointOf("ViewEnemyShip"));
+            game.WaitUntil(() => !scene.viewingPlayerShip, 1);
+            game.Wait(1);
             game.GlideTo(game.PointOf(target));
+            Assert.False(scene.ViewOf(target)!.IsMarked, "the room under the aim was outlined");
             game.Screenshot("aim");
             game.Release();
             game.Click(game.ControlOf(laser, "Power"));
@@ -85,6 +92,16 @@ public class ManualBattleJourneys
             game.GlideTo(game.PointOf(rooms[0]));
             game.Release();
             game.WaitUntil(() => member.CurrentRoom == rooms[0], 30, "the dragged crew member's arrival");
+            Assert.True(orders.HasSelection);
+            // The right button lets go of an aim, not of a crew member, and neither does the key of a room that aims at nothing.
+            game.ClickAt(game.PointOf(rooms[1]), MouseButton.Right);
+            Assert.True(orders.HasSelection);
+            var quiet = Scenes
+                .Find<WeaponListManager>()!
+                .Owner.GetComponentsInChildren<WeaponUI>()
+                .First(slot => !slot.Room.RoomDesign.HasFlag(RoomFlags.RequireTarget));
+            game.Press(KeyCode.Digit1 + quiet.Owner.SiblingIndex);
+            Assert.Equal(quiet.Room, Scenes.Find<WeaponListManager>()!.currentSelectedRoomEntity);
             Assert.True(orders.HasSelection);
 
             game.ClickAt(game.PointOf(rooms[1]));
@@ -140,6 +157,8 @@ public class ManualBattleJourneys
                 .Single(image => image.Owner.Name == "TargetActive");
             game.Wait(0.2f);
             Assert.True(crosshair.Owner.ActiveInHierarchy && crosshair.Owner.LocalScale.X > 1);
+            // The selected room's plus and minus are out while it is aimed, as at any other selection.
+            Assert.True(game.ControlOf(laser, "PowerPlus").Parent!.ActiveSelf);
             AlertController.CloseOptionalAlert();
             game.ClickAt(game.PointOf(target), MouseButton.Right);
             Assert.Empty(own.manualCommands);

@@ -140,7 +140,7 @@ public class CollectionJourneys
             .First(figure => figure.Character.CharacterDesignId == design.CharacterDesignId);
 
     [Fact]
-    public void ACaptainsCollectionShowsItsProgressAndNoEmptyPerk() =>
+    public void ACaptainsCollectionShowsItsProgressAndItsPerkLineStillOpensItsAlert() =>
         Journey.Once(game =>
         {
             game.LaunchToShip(player => player.AtShipLevel(3));
@@ -153,9 +153,12 @@ public class CollectionJourneys
             game.WaitFor<CollectionDetailPanel>();
             game.WaitFor("Maximum improvement reached");
             game.Look("captains-collection");
-            // The perk's line offers nothing to press.
-            Assert.False(game.CanClick("CollectionPerk"));
-            Assert.False(AlertController.IsOptionalAlertOpen());
+            // A plain stat bonus has no skill to name or describe, yet its line opens the perk's alert like any other.
+            Assert.True(game.CanClick("CollectionPerk"));
+            game.Click("CollectionPerk");
+            game.WaitUntil(AlertController.IsOptionalAlertOpen);
+            game.Click("OK");
+            game.WaitUntil(() => !AlertController.IsOptionalAlertOpen());
 
             // The captain's popup has no perk block to show for it either.
             var detail = game.WaitFor<CollectionDetailPanel>();

@@ -77,18 +77,21 @@ public class CrewProfileJourneys
         });
     }
 
+    // An elite recruit at level 2 with all the experience its next level asks for.
+    private static void WithARecruitReadyToLevel(Player player)
+    {
+        var design = DesignCatalog.Current.CharacterDesigns.First(design =>
+            design is { Rarity: Rarity.Elite, IsCaptain: false }
+        );
+        var recruit = player.AtShipLevel(3).AddMember(design, level: 2);
+        recruit.Xp = recruit.MaxXP;
+    }
+
     [Fact]
     public void AProfileOpenedFromTheCrewBarShowsNoGearButtonThatCannotOpen() =>
         Journey.Once(game =>
         {
-            game.LaunchToShip(player =>
-            {
-                var design = DesignCatalog.Current.CharacterDesigns.First(design =>
-                    design is { Rarity: Rarity.Elite, IsCaptain: false }
-                );
-                var recruit = player.AtShipLevel(3).AddMember(design, level: 2);
-                recruit.Xp = recruit.MaxXP;
-            });
+            game.LaunchToShip(WithARecruitReadyToLevel);
             game.Click("CrewButton");
             var figure = game.WaitFor<CharacterUIEntity>(found => found.Character is { RoomId: 0, Level: 2 });
             // A list's figure takes its sign from the crew member it is given, not from each refresh of its bar.
@@ -107,6 +110,32 @@ public class CrewProfileJourneys
                 profile.GetComponentsInChildren<KitButton>(),
                 button => button.Owner is { Name: "ShowEquipMenu", ActiveInHierarchy: true }
             );
+        });
+
+    [Fact]
+    public void AStatsCardStaysOpenBehindTheProfileItsLevelUpOpens() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(WithARecruitReadyToLevel);
+            var member = PlayerContext.Current.Ship.VnMainCharacters.First(crew => crew.Level == 2);
+            // A figure shown on a panel of its own, as the blender and the battle's results show them.
+            var stand = MainSceneUIManager.Instance!.foreLayer;
+            var figure = CharacterManager.Instance.CreateNonStandardCrew(null, stand, member, showsStats: true);
+            figure.Owner.Anchor(Alignment.Center);
+            game.Step();
+            game.Click(figure.Owner);
+            var card = game.WaitFor<CharacterStatsPanel>();
+            game.Click(card.GetComponentsInChildren<KitButton>().First(button => button.Text == "Level Up"));
+            var profile = game.WaitFor<CharacterMenuPanel>();
+            game.Wait(0.5f);
+
+            KitCard Shown() => card.GetComponentInChildren<KitCard>(includeInactive: true)!;
+            Assert.True(card.Exists());
+            Assert.False(Shown().Owner.ActiveInHierarchy);
+            profile.CloseMenu();
+            game.WaitUntil(() => !profile.Exists());
+            game.Step();
+            Assert.True(Shown().Owner.ActiveInHierarchy);
         });
 
     [Fact]

@@ -32,15 +32,7 @@ public class GearPanelJourneys
             var panel = game.WaitFor<CharacterInventoryMenuPanel>();
             game.Look("gear");
             // The stat values ("now/top"), which what is worn raises.
-            string Stats() =>
-                string.Join(
-                    " ",
-                    panel
-                        .GetComponentInChildren<CharacterMenuStatsPanel>()!
-                        .GetComponentsInChildren<Label>()
-                        .Select(label => label.Text)
-                        .Where(text => text.Contains('/'))
-                );
+            string Stats() => StatsOf(panel);
             var bare = Stats();
 
             ChooseFilter(game, panel, "HeadFilter");
@@ -115,15 +107,7 @@ public class GearPanelJourneys
 
             // A helmet whose answer comes after the panel has closed still shows on the profile beneath it.
             var profile = MenuPanelController.GetOpenMenuPanelOfType<CharacterMenuPanel>()!;
-            string ProfileStats() =>
-                string.Join(
-                    " ",
-                    profile
-                        .GetComponentInChildren<CharacterMenuStatsPanel>()!
-                        .GetComponentsInChildren<Label>()
-                        .Select(label => label.Text)
-                        .Where(text => text.Contains('/'))
-                );
+            string ProfileStats() => StatsOf(profile);
             var unarmed = ProfileStats();
             game.Network.Delay("WearItem");
             ChooseFilter(game, panel, "HeadFilter");
@@ -274,4 +258,15 @@ public class GearPanelJourneys
         if (button.Interactable)
             game.Click(button);
     }
+
+    /// <summary>A panel's stat values ("now/top"), which what is worn raises.</summary>
+    private static string StatsOf(Component panel) =>
+        string.Join(
+            " ",
+            panel
+                .GetComponentInChildren<CharacterMenuStatsPanel>()!
+                .GetComponentsInChildren<Label>()
+                .Select(label => label.Text)
+                .Where(text => text.Contains('/'))
+        );
 }

@@ -200,6 +200,28 @@ public class RecruitingJourneys
             .Owner.GetComponentsInChildren<Image>()
             .Where(image => image is { Sprite.Name: "CharacterRarityLevelIcon", Owner.ActiveInHierarchy: true });
 
+    [Fact]
+    public void ARedrawAskedForAsTheGameSignsInAgainIsNeitherAnsweredNorSent() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(minerals: 120, ravuvez: 500));
+            OpenDraws(game);
+            game.Click("RecruitButton1");
+            game.WaitForScene("CrewDisplayScene");
+            game.WaitUntil(() => game.CanClick("Redraw"), 20);
+            game.Click("Redraw");
+            game.WaitUntil(() => AlertController.IsQuestionOpen);
+            var draws = game.Network.Count("/CharacterService/Draw");
+
+            GameController.ReloadGame(clearCache: false);
+            game.WaitForScene("LoadingScene");
+            Assert.False(AlertController.IsQuestionOpen);
+            game.FinishLoading();
+            Assert.False(AlertController.IsQuestionOpen);
+            Assert.Equal(draws, game.Network.Count("/CharacterService/Draw"));
+            Assert.Empty(Ledger.Disputes(game));
+        });
+
     private static void OpenDraws(Driver game)
     {
         game.Click("ShopButton");

@@ -195,7 +195,11 @@ public class AdventureJourneys
             Assert.False(game.CanClick("SELECT CREW TO START"));
             var crew = ShipManager.Instance.PlayerShip.Characters.Where(m => m.RoomId != 0).Take(3).ToList();
             var before = crew.Sum(member => member.Xp);
-            foreach (var member in crew)
+            var listed = AdventureSceneController
+                .Instance!.playerCharacterEntities.Select(view => view.Record.CharacterId)
+                .ToList();
+            // Placed against the list's order, which the result still follows.
+            foreach (var member in crew.OrderByDescending(member => listed.IndexOf(member.CharacterId)))
                 game.Click($"{member.CharacterName} LV:{member.Level}");
             game.Resize(1024, 768);
             game.Wait(0.3f);
@@ -243,6 +247,17 @@ public class AdventureJourneys
                 seconds: 240
             );
             game.Screenshot("end");
+            var living = AdventureSceneController
+                .Instance!.fight!.LivingPlayerCharacters()
+                .Select(fighter => fighter.Id)
+                .ToHashSet();
+            game.WaitUntil(() => game.Network.Count("/BattleService/FinaliseBattle") > 0);
+            Assert.Equal(
+                string.Join(",", listed.Where(living.Contains)),
+                System.Web.HttpUtility.ParseQueryString(game.Network.LastQuery("/BattleService/FinaliseBattle"))[
+                    "clientResultString"
+                ]
+            );
             // The first wave fell and left the field before the boss came: none of it stays standing.
             Assert.DoesNotContain(
                 Scenes.AllObjects().Select(node => node.GetComponent<CharacterUIEntity>()).OfType<CharacterUIEntity>(),

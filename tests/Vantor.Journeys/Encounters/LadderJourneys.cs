@@ -67,6 +67,32 @@ public class LadderJourneys
         });
 
     [Fact]
+    public void AFailedCollectionAnsweredOnAnotherPageKeepsTheAchievementsShutUntilTheirListComes() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3).WithStocks(0, 0));
+            game.Click("TrophyButton");
+            Visit(game, "Achievements");
+            var listed = game.Network.Count("ListAchievements");
+            game.Network.RefuseLater("CollectAchievement", "The server says no.");
+            game.Network.Hold("ListAchievements");
+            game.Click("Collect");
+            game.WaitUntil(() => game.Network.Count("CollectAchievement") == 1);
+            Visit(game, "Leaderboards");
+
+            game.Network.ReleaseOldest();
+            game.Dismiss("The server says no.");
+            game.WaitUntil(() => game.Network.Count("ListAchievements") > listed);
+            game.Wait(1);
+            Assert.False(game.CanClick("Achievements"));
+
+            game.Network.Mend();
+            game.WaitUntil(() => game.CanClick("Achievements"));
+            Visit(game, "Achievements");
+            Assert.True(game.CanClick("Collect"));
+        });
+
+    [Fact]
     public void TheStarlogReplaysABattle()
     {
         using var journey = new Journey();
@@ -143,7 +169,7 @@ public class LadderJourneys
         });
 
     [Fact]
-    public void FleetsAreListedAndAMissingRankIsGivenUpOn() =>
+    public void FleetsAreListedAndAMissingRankIsAskedForAgainAtOnceUntilItsLineIsGone() =>
         Journey.Once(game =>
         {
             // Down from the start: the captain's log at arrival asks for the rank too.
@@ -160,8 +186,8 @@ public class LadderJourneys
             );
             var asked = game.Network.Count("FindUserRanking");
             game.Click("TrophyButton");
-            game.Wait(15);
-            Assert.Equal((4, false), (game.Network.Count("FindUserRanking") - asked, game.Sees("Rank: Updating...")));
+            game.WaitUntil(() => game.Network.Count("FindUserRanking") - asked > 6);
+            Assert.True(game.Sees("Rank: Updating..."));
 
             game.Click("Leaderboards");
             Visit(game, "Fleets");
@@ -173,6 +199,18 @@ public class LadderJourneys
                 .ToList();
             Assert.Equal(2, emblems.Count);
             Assert.All(emblems, emblem => Assert.Null(emblem.Sprite));
+
+            // Closing the hub ends the round of requests.
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => !MenuPanelController.IsMenuPanelOpen);
+            asked = game.Network.Count("FindUserRanking");
+            game.Wait(3);
+            Assert.Equal(asked, game.Network.Count("FindUserRanking"));
+
+            // The map's own rank line asks again as soon as it hears nothing better.
+            game.OpenGalaxy();
+            game.WaitUntil(() => game.Network.Count("FindUserRanking") - asked > 6, 5);
+            Assert.True(game.Sees("Rank: Updating..."));
         });
 
     [Fact]

@@ -77,6 +77,20 @@ public class MatchmakingJourneys
         });
 
     [Fact]
+    public void TheDecisionTimeRunsOnBehindTheReportQuestion() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(2));
+            game.OpenGalaxy();
+            game.CloseStar();
+            game.Click("PvpButton");
+            game.WaitUntil(() => game.CanClick("Attack"));
+            game.Click("Report");
+            game.WaitFor("Do you want to report this player");
+            game.WaitUntil(() => game.Network.Count("RejectBattle") == 1, 40);
+        });
+
+    [Fact]
     public void AScanRefusedAfterThePlayerHasGoneBackCostsNothing() =>
         Journey.Once(game =>
         {
@@ -110,18 +124,7 @@ public class MatchmakingJourneys
             game.Click("Leaderboards");
             game.Click("Inspect");
             game.WaitForScene("InspectScene");
-            UIManagerInterface scene = InspectSceneUIManager.Instance!;
-            scene.BattlePassProgressUpdate();
-            Assert.False(game.Sees("This is not available yet."));
-            DesignCatalog.Current.SeasonDesigns.Add(new() { SeasonDesignId = 990 });
-            SeasonManager.Instance.SeasonDesignIdOverride = 990;
-            UserManager.Instance.user.UserSeason = new()
-            {
-                Points = SeasonManager.Instance.GetLastCachedUserPoint() + 5,
-            };
-            scene.BattlePassProgressUpdate();
-            // That panel is not built, so the shared alert stands in for it.
-            game.WaitFor("This is not available yet.");
+            game.GainSeasonPointsForTheUnbuiltProgress(InspectSceneUIManager.Instance!);
         });
 
     private static void LookCloser(Driver game)

@@ -4,8 +4,9 @@ namespace Vantor.Journeys;
 
 public class RevengeJourneys
 {
-    private const string VictimAccount = "victim";
-    private const string VictimToken = "secret";
+    // In the form that the game makes accounts, as a game started on its folder reads them.
+    private const string VictimAccount = "00000000000000a1";
+    private const string VictimToken = "5555555555555555555555555555555555555555555555555555555555555555";
 
     /// <summary>Many for such small ships, so that the two captains are each other's nearest match.</summary>
     private const int Trophies = 900;

@@ -194,14 +194,9 @@ public class StoryJourneys
     public void TheRewardsOfAPeacefulEndingGiveWayToAClickOnThemOrToEnter(bool byKey) =>
         Journey.Once(game =>
         {
-            game.LaunchToShip(player =>
-                player.FullyBuilt(3).PlaceAt(StorySteps.MissionTitled("Finders Keepers").StarSystemId)
-            );
+            LaunchBesideFindersKeepers(game);
             game.Resize(800, 450);
-            game.OpenMission("Finders Keepers");
-            game.ReadUntil("Buy Pip another wreck");
-            game.Click("Buy Pip another wreck");
-            game.ReadUntil("Continue");
+            BuyPipAnotherWreck(game);
             game.Click("Continue");
             game.WaitUntil(() => game.CanClick("GameOverButton"));
             game.Wait(4);
@@ -218,13 +213,8 @@ public class StoryJourneys
     public void CancelStaysOpenWhileAnEndingIsAskedFor() =>
         Journey.Once(game =>
         {
-            game.LaunchToShip(player =>
-                player.FullyBuilt(3).PlaceAt(StorySteps.MissionTitled("Finders Keepers").StarSystemId)
-            );
-            game.OpenMission("Finders Keepers");
-            game.ReadUntil("Buy Pip another wreck");
-            game.Click("Buy Pip another wreck");
-            game.ReadUntil("Continue");
+            LaunchBesideFindersKeepers(game);
+            BuyPipAnotherWreck(game);
             game.Network.Hold("SelectEvent");
             game.Click("Continue");
             game.Wait(0.5f);
@@ -245,13 +235,8 @@ public class StoryJourneys
     public void AFetchOfThePlayersShipAfreshGivesUpOnTheFourthFailureInARow() =>
         Journey.Once(game =>
         {
-            game.LaunchToShip(player =>
-                player.FullyBuilt(3).PlaceAt(StorySteps.MissionTitled("Finders Keepers").StarSystemId)
-            );
-            game.OpenMission("Finders Keepers");
-            game.ReadUntil("Buy Pip another wreck");
-            game.Click("Buy Pip another wreck");
-            game.ReadUntil("Continue");
+            LaunchBesideFindersKeepers(game);
+            BuyPipAnotherWreck(game);
             game.Click("Continue");
             game.WaitUntil(() => game.CanClick("GameOverButton"));
             game.Tolerate("responseCode");
@@ -302,4 +287,18 @@ public class StoryJourneys
             game.Click("OK");
             game.WaitForScene("MainScene");
         });
+
+    private static void LaunchBesideFindersKeepers(Driver game) =>
+        game.LaunchToShip(player =>
+            player.FullyBuilt(3).PlaceAt(StorySteps.MissionTitled("Finders Keepers").StarSystemId)
+        );
+
+    /// <summary>Opens Finders Keepers and takes its peaceful choice, up to the Continue that asks for its ending.</summary>
+    private static void BuyPipAnotherWreck(Driver game)
+    {
+        game.OpenMission("Finders Keepers");
+        game.ReadUntil("Buy Pip another wreck");
+        game.Click("Buy Pip another wreck");
+        game.ReadUntil("Continue");
+    }
 }

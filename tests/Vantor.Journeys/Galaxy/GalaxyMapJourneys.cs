@@ -11,6 +11,21 @@ public class GalaxyMapJourneys
     private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
 
     [Fact]
+    public void AClickOnEmptySpaceAfterAnotherStarIsPickedIsTakenByTheMoveAndTheNextOneClosesTheStar() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3));
+            game.OpenGalaxy();
+            var view = GalaxySceneView.Instance!;
+            game.SelectStar(TinkersRest);
+            game.ClickAt(game.EmptySpace);
+            game.Wait(0.5f);
+            Assert.Equal((TinkersRest, false), (view.selectedSystemNodeEntity?.Id, view.didCameraPanned));
+            game.ClickAt(game.EmptySpace);
+            game.WaitUntil(() => view.selectedSystemNodeEntity is null, 5);
+        });
+
+    [Fact]
     public void AMissionCardHangsOnItsPlanetsSideAwayFromTheStar() =>
         Journey.Once(game =>
         {
@@ -203,6 +218,10 @@ public class GalaxyMapJourneys
             game.Click("TravelButton");
             game.WaitUntil(() => Ship.IsTraveling);
             game.Wait(8);
+            // The travel bar runs on from the share of the journey that the ship has flown since its last stop.
+            var bar = Scenes.Find<GSMissionPanelCanvas>()!.Owner.GetComponentInChildren<Bar>()!;
+            var flown = Ship.StarSystemTravelElapsedTime / Ship.TotalTravelTime;
+            Assert.InRange(bar.FillAmount, flown - 0.03, flown + 0.03);
             game.Screenshot("under-way");
             // Names keep the opacity the zoom gives them, also where the open system lies over them.
             var stars = GalaxySceneController.Instance!;
@@ -363,17 +382,26 @@ public class GalaxyMapJourneys
             game.WaitUntil(() => game.CanClick("Attack"));
             game.Wait(2);
             game.Screenshot("opponent");
+            // The rival's crew go about their rooms, hull or no hull over them.
+            Assert.All(
+                MatchmakingController.Instance!.targetShipEntity!.characterEntities,
+                figure => Assert.True(figure.wander)
+            );
             // Looking on for another rival, the search cannot be called off until one is shown.
             game.Click("Keep Looking");
             Assert.False(GalaxySceneView.Instance!.inspectUI.matchmakingCancelButton.Interactable);
             game.WaitUntil(() => game.CanClick("Attack"));
             game.Wait(2);
-            var veil = game.WaitFor<Box>(box => box.Owner.Name == "Veil");
+            var blocker = game.WaitFor<Box>(box => box.Owner.Name == "UIBlocker");
+            Assert.Equal(0.5f, blocker.Alpha, 0.01f);
             game.Press(KeyCode.Escape);
-            // The map brightens over half a second, as it dimmed, and takes clicks meanwhile.
+            // The map brightens over half a second, as it dimmed, and takes no clicks until it has.
             game.Wait(0.25f);
-            Assert.True(veil.Owner.ActiveInHierarchy);
-            Assert.InRange(veil.Alpha, 0.1f, 0.4f);
+            Assert.True(blocker.Owner.ActiveInHierarchy);
+            Assert.InRange(blocker.Alpha, 0.1f, 0.4f);
+            Assert.False(game.CanClick("PvpButton"));
+            game.Wait(0.5f);
+            Assert.False(blocker.Owner.ActiveInHierarchy);
             Assert.True(pvp.Interactable);
             game.Click("PvpButton");
             game.Click("Attack");

@@ -7,6 +7,7 @@ public class GalaxyRushJourneys
     private const int Home = 1;
     private const int TinkersRest = 2;
     private const int Lantern = 3;
+    private const int GamblersRuin = 18;
 
     private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
 
@@ -93,20 +94,101 @@ public class GalaxyRushJourneys
         });
 
     [Fact]
+    public void TheMapsReadoutsKeepWhatTheyWereGiven() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3));
+            game.OpenGalaxy();
+            // The hull readout takes a click with a whole hull too, and then there is nothing to ask.
+            var hull = game.WaitFor<GalaxyMapShipInfoPanel>().Owner;
+            Assert.True(game.CanClick(hull));
+            game.Click(hull);
+            game.Wait(1);
+            Assert.False(game.Sees("Ship Repairs"));
+
+            // A probe that finishes under the list reads as done, and its row keeps the button it was made with
+            // until the list is made again.
+            var probe = GalaxyManager
+                .Instance.GetAllSystemMarkersForStarSystem(Home)
+                .First(marker => marker.MarkerType == MarkerType.Mining);
+            game.WaitFor("Rush");
+            game.Idle(TimeSpan.FromSeconds(probe.CompletionTimeRemaining + 2));
+            game.Wait(0.5f);
+            Assert.True(game.Sees("Completed"));
+            Assert.True(game.Sees("Rush"));
+            Assert.False(game.Sees("Collect"));
+        });
+
+    [Fact]
+    public void AWaitThatRunsOutWhileTheQuestionIsOpenIsRushedForNothing() =>
+        Journey.Once(game =>
+        {
+            AskToRushTheVoyageToGamblersRuin(game);
+            game.Idle(TimeSpan.FromSeconds(Ship.NextStarSystemTravelTimeRemaining + 2));
+            game.Click("Yes");
+            game.WaitUntil(() => game.Network.Count("SpeedUpTravelling") == 1);
+            Assert.Equal((50, 50), (UserManager.Ravuvez, game.OnServer(player => player.User.Credits)));
+        });
+
+    [Fact]
+    public void AShipThatArrivesWhileARivalIsSoughtHasItsStarSelected() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.FullyBuilt(3);
+                player.TravelTo(TinkersRest);
+            });
+            game.OpenGalaxy();
+            game.Network.Delay("BattleService");
+            game.Click("PvpButton");
+            game.WaitUntil(() => Ship.IsAt(TinkersRest), 120);
+            game.Wait(1);
+            Assert.Equal(TinkersRest, GalaxySceneView.Instance!.selectedSystemNodeEntity?.Id);
+        });
+
+    [Fact]
+    public void AMiningRushThatCannotBePaidLeavesItsButtonOutOfUse() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(5).WithStocks(ravuvez: 0));
+            game.OpenGalaxy();
+            // A seam takes ten minutes to mine, so its rush has a price.
+            var rush = Scenes
+                .FindAll<GalaxyMapInfoMarkerPanel>()
+                .Single(row => row.Owner.GetComponentsInChildren<Label>().Any(label => label.PlainText == "Rich Seam"))
+                .Owner.GetComponentInChildren<KitButton>()!;
+            game.Click(rush);
+            game.Click("Yes");
+            game.Wait(1);
+            game.Press(KeyCode.Escape);
+            game.Wait(1);
+            Assert.False(rush.Interactable);
+            Assert.Equal(0, game.Network.Count("SpeedUpMining"));
+        });
+
+    [Fact]
+    public void AShipAskedToSetOffLeavesItsStarBeforeTheAnswer() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3));
+            game.OpenGalaxy();
+            var marker = GalaxySceneController.Instance!.playerShipEntity.ShipMarker;
+            game.SelectStar(TinkersRest);
+            game.Network.Delay("GalaxyService");
+            game.Click("TravelButton");
+            game.Wait(1);
+            Assert.False(marker.Owner.ActiveInHierarchy);
+            Assert.Null(marker.Star);
+            game.Network.Mend();
+            game.WaitUntil(() => Ship.IsTraveling);
+        });
+
+    [Fact]
     public void ARushCostsWhatIsLeftOfTheWaitWhenItIsConfirmed() =>
         Journey.Once(game =>
         {
-            const int GamblersRuin = 18,
-                Chrysalis = 20,
-                TheHum = 22;
-            game.LaunchToShip(player =>
-            {
-                player.AtShipLevel(10).WithStocks(ravuvez: 50);
-                Array.ForEach([GamblersRuin, TheHum, Chrysalis], player.PlaceAt);
-                player.TravelTo(GamblersRuin);
-            });
-            game.OpenGalaxy();
-            game.Click("RushTravelButton");
+            AskToRushTheVoyageToGamblersRuin(game);
             var quoted = RushOffer.PriceOf(Ship.NextStarSystemTravelTimeRemaining).quantity;
             game.Idle(TimeSpan.FromSeconds(100));
             game.Click("Yes");
@@ -131,5 +213,20 @@ public class GalaxyRushJourneys
             game.OnServer(player => (player.Ship.TotalMinerals, player.Ship.TotalItemSpaceUsed, player.User.Credits)),
             (Ship.TotalMinerals, Ship.TotalItemSpaceUsed, UserManager.Ravuvez)
         );
+    }
+
+    /// <summary>A captain of a level-10 ship with 50 ravuvez, on the way to Gambler's Ruin, asked whether to rush it.</summary>
+    private static void AskToRushTheVoyageToGamblersRuin(Driver game)
+    {
+        const int Chrysalis = 20,
+            TheHum = 22;
+        game.LaunchToShip(player =>
+        {
+            player.AtShipLevel(10).WithStocks(ravuvez: 50);
+            Array.ForEach([GamblersRuin, TheHum, Chrysalis], player.PlaceAt);
+            player.TravelTo(GamblersRuin);
+        });
+        game.OpenGalaxy();
+        game.Click("RushTravelButton");
     }
 }

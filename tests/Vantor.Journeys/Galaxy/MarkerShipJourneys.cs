@@ -92,6 +92,23 @@ public class MarkerShipJourneys
         });
 
     [Fact]
+    public void TheMapTakesNoClickWhileAPiratesFightIsSoughtSoThePlayerCannotSailAwayFromIt() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(4));
+            game.Network.Hold("CreateBattleFromMarker");
+            game.OpenGalaxy();
+            game.Click("Inspect");
+            game.WaitFor("ENGAGE");
+            game.Click("ENGAGE");
+            game.WaitUntil(() => game.Network.Count("CreateBattleFromMarker") == 1, 5, "the search");
+            game.Wait(0.5f);
+            Assert.False(game.CanClick(Map.NodeOf(TinkersRest)!.Owner));
+            game.Network.Mend();
+            game.WaitFor("Attack", 10);
+        });
+
+    [Fact]
     public void AMerchantFliesOnAndAsksForItsNextCourseOnce() =>
         Journey.Once(game =>
         {

@@ -68,4 +68,23 @@ public class MissionLabelJourneys
             game.WaitUntil(() => game.CanClick("GalaxyButton"));
             Assert.False(GalaxyTransitionController.Instance!.IsGalaxyMapVisible);
         });
+
+    [Fact]
+    public void TheMapsChallengeNoticeIsChosenOnceAsTheMapFirstShows() =>
+        Journey.Once(game =>
+        {
+            var ended = game.LaunchAfterAnEndedChallenge();
+            game.OpenGalaxy();
+            Assert.True(game.Sees(ended.Name));
+            Assert.True(game.Sees("Expired"));
+            // Collected meanwhile, the ended challenge would no longer be the one to show; the notice stays as chosen,
+            // also when the map is shown again.
+            UserManager.Instance.user.ChallengeDesignId = 0;
+            game.Wait(2);
+            Assert.True(game.Sees(ended.Name));
+            game.Click("ReturnToShipButton");
+            game.WaitUntil(() => game.CanClick("GalaxyButton"));
+            game.OpenGalaxy();
+            Assert.True(game.Sees(ended.Name));
+        });
 }

@@ -60,14 +60,7 @@ public class MissionsMenuRankedJourneys
     public void AChallengeJoinedLastWeekReadsExpiredAndTheButtonAsksAboutTheHullFirst() =>
         Journey.Once(game =>
         {
-            var now = game.Clock.GetUtcNow().UtcDateTime;
-            var ended = ChallengeCalendar.Dated(game.Server, now).First(challenge => challenge.EndDate < now);
-            game.LaunchToShip(player =>
-            {
-                player.FullyBuilt(4);
-                player.User.ChallengeDesignId = ended.ChallengeDesignId;
-                player.Hull = 0;
-            });
+            var ended = game.LaunchAfterAnEndedChallenge(player => player.Hull = 0);
             OpenMenu(game);
             Assert.True(game.Sees(ended.Name));
             Assert.True(game.Sees("Expired"));

@@ -73,6 +73,23 @@ public class AccountPromptJourneys
         });
 
     [Fact]
+    public void ACodeRefusedAfterThePadWasDismissedIsStillReported() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip();
+            game.Network.Answer("/VerifyEmail", "<VerifyEmail/>");
+            SharedManager.RequestVerificationEmail();
+            game.Network.Mend();
+            game.Network.RefuseLater(CodeCheck, "That is not the code.");
+            foreach (var digit in "31415")
+                game.Click($"Key{digit}");
+            game.Click("Submit");
+            AlertController.HideFeatureLockPanel();
+            game.Network.Mend();
+            game.WaitFor("That is not the code.");
+        });
+
+    [Fact]
     public void ALoginPanelOpenedAgainWhileItsLoginIsOnTheWayWaitsForTheAnswer() =>
         Journey.Once(game =>
         {

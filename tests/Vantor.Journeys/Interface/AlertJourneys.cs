@@ -37,6 +37,13 @@ public class AlertJourneys
             game.Click("Retry");
             Assert.Equal(["True", "closed"], heard);
 
+            // A refusal that reloads keeps its reload when a later alert takes its place.
+            heard.Clear();
+            AlertController.ShowErrorThatReloads("The rush was refused.", () => heard.Add("reload"));
+            AlertController.ShowError("You are too far away.", () => heard.Add("second"));
+            game.Click("Ok");
+            Assert.Equal(["second", "reload"], heard);
+
             AlertController.ShowAlertWithTitleIcon(
                 "Locked",
                 item.ImageSprite,
@@ -84,6 +91,10 @@ public class AlertJourneys
             game.Look("wait");
             Assert.False(game.Sees("quit the game"));
             AlertController.HideWaitPanel();
+            // Hiding a wait panel that has been made takes the one grey screen with it, whoever raised it.
+            AlertController.ShowGreyScreen();
+            AlertController.HideWaitPanel();
+            Assert.False(IsBlocked);
 
             AlertController.ShowDisconnectPanel(messageText: "The server did not answer.");
             game.Look("disconnected");
@@ -191,9 +202,11 @@ public class AlertJourneys
             game.Look("counted-down");
             game.Press(KeyCode.Return);
             Assert.False(AlertController.IsOptionalAlertOpen());
+            // A list of rewards is not among the dialogs that the back key closes, though Enter answers it.
             AlertController.ShowRewardsAlert("Rewards", "You have received:", [new(CurrencyType.Mineral, 500)]);
-            game.Press(KeyCode.Return);
             Assert.False(AlertController.IsOptionalAlertOpen());
+            game.Press(KeyCode.Return);
+            game.WaitUntil(() => !game.Sees("You have received:"));
 
             // A question's yes, and a purchase's buy.
             AlertController.ShowOptionPanel("Scrap", "Scrap the old hull?", yes => heard.Add($"{yes}"));
@@ -277,6 +290,19 @@ public class AlertJourneys
             Assert.Equal(2, Cards());
             game.Wait(4);
             Assert.Equal(0, Cards());
+
+            // Back on the ship, a card that waits comes on as soon as any card leaves, even with another still shown:
+            // here the first is sent away by the player while the second is on show.
+            AlertController.ShowNotification(new VnMessage { UserName = "Marlowe", MessageString = "Alpha" });
+            var first = Scenes.FindAll<InboxNotification>().Single(card => card.IsActiveAndEnabled);
+            AlertController.ShowNotification(new VnMessage { UserName = "Marlowe", MessageString = "Beta" });
+            game.WaitUntil(() => Cards() == 2);
+            AlertController.notificationsCanStack = false;
+            AlertController.ShowNotification(new VnMessage { UserName = "Marlowe", MessageString = "Gamma" });
+            game.Click(first);
+            game.WaitUntil(() => !first.Exists());
+            Assert.Equal(2, Cards());
+            game.WaitFor("Gamma");
         });
 
     [Fact]

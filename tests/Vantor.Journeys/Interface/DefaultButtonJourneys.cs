@@ -72,12 +72,7 @@ public class DefaultButtonJourneys
     public void EnterLeavesTheEndOfABattleForTheShip() =>
         Journey.Once(game =>
         {
-            // With no bridge there is no chance of escape.
-            var fought = game.LaunchToBattle(player =>
-                player
-                    .FullyBuilt(3)
-                    .Ship.RemoveRoom(player.Ship.VnMainRooms.First(room => room.RoomDesign.RoomType == RoomType.Bridge))
-            ).Frames.Simulation;
+            var fought = game.LaunchToBattleWithNoWayOut().Frames.Simulation;
             game.Wait(4);
             game.Press(KeyCode.Escape);
             game.WaitFor("Do you wish to surrender?");

@@ -2,7 +2,7 @@ using Vantor.LocalServer;
 
 namespace Vantor.Journeys;
 
-/// <summary>The back key closes the innermost thing that is open, and offers to quit only when nothing is.</summary>
+/// <summary>The back key closes the innermost thing that is open, and offers to quit only when nothing is; in battle it is the escape button.</summary>
 public class InnermostEscapeJourneys
 {
     private const string Quit = "quit the game";
@@ -71,7 +71,7 @@ public class InnermostEscapeJourneys
         });
 
     [Fact]
-    public void InBattleAnAimIsLetGoBeforeTheEscapeQuestion() =>
+    public void InBattleTheBackKeyPressesTheEscapeButtonEvenDuringAnAim() =>
         Journey.Once(game =>
         {
             game.LaunchToBattle(player => player.FullyBuilt(2));
@@ -80,15 +80,13 @@ public class InnermostEscapeJourneys
             game.Press(KeyCode.Digit1);
             game.WaitUntil(() => aim.IsAiming, 2);
             game.Press(KeyCode.Escape);
-            game.Wait(0.5f);
-            Assert.False(aim.IsAiming || game.Sees("Attempt to escape"), "the aim was kept, or escape was offered");
-            game.Press(KeyCode.Escape);
             game.WaitFor("Attempt to escape");
+            Assert.False(game.Sees(Quit));
             game.Click("No");
         });
 
     [Fact]
-    public void InTheTutorialsFightWhereRunningIsNotOfferedTheBackKeyOffersToQuit() =>
+    public void InTheTutorialsFightWhereRunningIsNotOfferedTheBackKeyDoesNothing() =>
         Journey.Once(game =>
         {
             game.BeginNewGame();
@@ -97,14 +95,14 @@ public class InnermostEscapeJourneys
             game.FollowTutorial();
             game.WaitUntil(() => !TutorialController.IsShowing, 5);
             var battle = Scenes.Find<BattleSceneController>()!.Frames.Simulation;
-            game.Press(KeyCode.Escape);
-            game.WaitFor(Quit);
-            game.Look("quit-in-the-tutorials-fight");
             var frame = battle.currentFrame;
-            game.Wait(3);
-            Assert.Equal(frame, battle.currentFrame);
-            game.Click("No");
-            game.WaitForGone(Quit, 2);
+            game.Press(KeyCode.Escape);
+            game.Wait(1);
+            Assert.False(
+                game.Sees(Quit) || game.Sees("Attempt to escape") || game.Sees("chance of escaping"),
+                "the back key asked something"
+            );
+            Assert.True(battle.currentFrame > frame, "the fight stopped");
             Assert.Equal(TutorialStep.WaitForBattleEnd, TutorialManager.RunningStep);
             game.PlayTutorial(stopAt: TutorialStep.BattleEnd);
         });

@@ -3,7 +3,7 @@ using static Vantor.Journeys.ItemPanelJourneys;
 
 namespace Vantor.Journeys;
 
-/// <summary>A field that names something takes only what a name may hold, so the server never refuses its form.</summary>
+/// <summary>What a name may hold: a name tag keeps to it as it is typed, a starbase's name is left to the server to judge.</summary>
 public sealed class NameFieldJourneys
 {
     [Fact]
@@ -29,7 +29,7 @@ public sealed class NameFieldJourneys
         });
 
     [Fact]
-    public void AStarbaseNameTakesOnlyTheMarksAndTheLengthOfAName() =>
+    public void AStarbaseNameIsLeftToTheServerWhichRefusesWhatANameMayNotHold() =>
         Journey.Once(game =>
         {
             game.LaunchToShip(player =>
@@ -43,15 +43,25 @@ public sealed class NameFieldJourneys
             game.WaitFor("10/100");
             game.Click("Station");
             game.Click("StarbaseName");
-            game.Type("<Haven>&Rest, Deep Space Anchorage");
+            game.Type("<Haven>&Rest");
             game.Look("starbase-named");
             game.Click("BuyStarbase");
             game.WaitFor("Not enough resources");
             game.Click("Yes");
-            game.WaitFor("You have successfully purchased a Starbase for your Fleet!");
+            game.Dismiss("Use only letters, digits and spaces.");
+            var ship = ShipManager.Instance.PlayerShip;
             Assert.Equal(
-                "HavenRest Deep Space",
-                game.OnServer(player => player.Fleet!.Starbase(player.Store)!.User.Name)
+                game.OnServer(player => (player.Ship.TotalMinerals, player.Ship.TotalGas, player.User.Credits)),
+                (ship.TotalMinerals, ship.TotalGas, UserManager.Ravuvez)
             );
+
+            game.Click("StarbaseName");
+            game.Press(KeyCode.LeftControl, KeyCode.A);
+            game.Type("Haven Rest");
+            game.Click("BuyStarbase");
+            game.WaitFor("Not enough resources");
+            game.Click("Yes");
+            game.WaitFor("You have successfully purchased a Starbase for your Fleet!");
+            Assert.Equal("Haven Rest", game.OnServer(player => player.Fleet!.Starbase(player.Store)!.User.Name));
         });
 }

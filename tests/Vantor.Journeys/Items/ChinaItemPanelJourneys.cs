@@ -35,13 +35,17 @@ public class ChinaItemPanelJourneys
             game.WaitFor("training stats have been successfully reset!");
             game.Click("OK");
             game.Wait(1);
-            // The last reset is gone, and the page stays on the captain with nothing more to use.
+            // The last reset is gone, and the page stays on the captain. A further use is the server's to refuse,
+            // and the stack and the captain stay as the server holds them.
             Assert.True(panel.Exists());
             Assert.Equal(0, Ship.PlayerVnCharacter!.TrainingUsed);
             var uses = game.Network.Count("ConsumeItem2");
             game.Click("UseTargetButton");
-            game.Wait(0.5f);
-            Assert.Equal(uses, game.Network.Count("ConsumeItem2"));
+            game.WaitFor("Oops".Translate());
+            Assert.Equal(uses + 1, game.Network.Count("ConsumeItem2"));
+            game.Click("OK");
+            Assert.True(panel.Exists());
+            Assert.Equal(0, ItemPanelJourneys.Stack(ItemSubType.ResetTraining).Quantity);
             game.ItemsAgreeWithServer();
         });
 }

@@ -173,26 +173,14 @@ public class ItemPageJourneys
                     );
             });
             game.Wait(1);
-            game.Select(Ship.PlayerVnCharacter!);
-            game.Click("Profile");
-            game.WaitFor<CharacterMenuPanel>();
-            game.Click("Equipment");
-            game.PickGear("Hard Hat Lv1");
-            game.Click("ItemUpgradeButton");
-            var panel = game.WaitFor<ItemOptionsMenuPanel>();
+            var panel = game.UpgradeFromTheCaptainsProfile("Hard Hat Lv1");
             game.Look("upgrade-from-profile");
             game.Click("CombineButton");
             game.WaitUntil(() =>
                 Ship.Items.Any(item => item is { Quantity: > 0, ItemDesign.ItemDesignName: "Hard Hat Lv2" })
             );
             // Gear is worn from a tile of the hold: the page opened from the profile only shows who could wear it.
-            KitButton OnPage(string name) =>
-                panel
-                    .GetComponentsInChildren<KitButton>()
-                    .First(button => button.Owner.Name == name && button.Owner.ActiveInHierarchy);
-            game.Click(OnPage("Back"));
-            game.Click(OnPage("EquipButton"));
-            game.Click(OnPage("WearButton"));
+            game.Click(game.TurnToTheEquipPage(panel));
             game.Wait(0.5f);
             Assert.Empty(Ship.PlayerVnCharacter!.EquippedItems);
             game.AgreesWithServer();
@@ -450,6 +438,8 @@ public class ItemPageJourneys
             game.Click("UserSearchField");
             game.Type("junip");
             game.Click("SearchButton");
+            game.WaitFor("Juniper");
+            game.Look("user-search");
             game.Click("ChooseUser");
             game.WaitFor("Gift to <i>Juniper");
             game.Look("gift-question");

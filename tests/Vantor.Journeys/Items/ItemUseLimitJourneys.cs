@@ -2,7 +2,7 @@ using Vantor.LocalServer;
 
 namespace Vantor.Journeys;
 
-/// <summary>After a use the page stays on its targets; only the last unit of a crew item closes it, and with none left nothing is used.</summary>
+/// <summary>After a use the page stays on its targets; only the last unit of a crew item closes it.</summary>
 public class ItemUseLimitJourneys
 {
     private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
@@ -16,7 +16,7 @@ public class ItemUseLimitJourneys
     }
 
     [Fact]
-    public void AfterTheLastVoucherThePageShowsTheRoomStillBeingBuiltButCannotUseIt() =>
+    public void AfterTheLastVoucherThePageShowsTheRoomStillBeingBuiltAndATapIsRefusedByTheServer() =>
         Journey.Once(game =>
         {
             game.LaunchToShip(player =>
@@ -29,10 +29,16 @@ public class ItemUseLimitJourneys
             game.WaitFor("instantly completed");
             game.Click("OK");
             game.Wait(1);
-            // Another room is still being built: the page lists it again, but with no voucher left it cannot be used.
+            // Another room is still being built: the page lists it again. With no voucher left the server refuses
+            // the use, and the room and the stack stay as they are.
             Assert.Equal(0, ItemPanelJourneys.Stack(ItemSubType.SpeedUpConstruction).Quantity);
-            Assert.Contains(Ship.Rooms, room => room.ConstructionTimeRemaining > 0);
-            Assert.False(game.CanClick("UseTargetButton"));
+            var building = Ship.Rooms.Single(room => room.ConstructionTimeRemaining > 0);
+            var started = building.ConstructionStartDate;
+            game.Click("UseTargetButton");
+            game.WaitFor("You do not have enough");
+            game.Click("OK");
+            Assert.Equal(started, building.ConstructionStartDate);
+            Assert.Equal(0, ItemPanelJourneys.Stack(ItemSubType.SpeedUpConstruction).Quantity);
             game.ItemsAgreeWithServer();
         });
 

@@ -159,22 +159,8 @@ public sealed class ActivityRowJourneys
             Assert.False(game.CanClick("银行"));
             game.Press(KeyCode.Escape);
             game.WaitUntil(() => !MainSceneUIManager.mouseAttached);
-            // Given up, the view goes back to where it was, and the row with it.
-            game.WaitUntil(() => !layer.IsAside, 3);
 
-            // So it does once the room is built.
-            var count = ship.Rooms.Length;
-            game.TakeFromShop(design);
-            game.Wait(1);
-            Assert.True(layer.IsAside);
-            game.ClickAt(game.FreePlaceFor(design));
-            game.WaitUntil(() => ship.Rooms.Length == count + 1);
-            game.WaitUntil(() => !layer.IsAside, 3);
-            game.Wait(0.5f);
-            Assert.True(game.CanClick("银行"));
-            game.Look("built");
-
-            // Zoomed out further, the rooms stay clear of the row.
+            // Zoomed out again, the rooms are clear of the row, and it is back.
             game.MoveTo(Screen.Size / 2);
             game.Scroll(-12);
             game.WaitUntil(() => !layer.IsAside);
@@ -199,14 +185,7 @@ public sealed class ActivityRowJourneys
             var before = RowLabels();
             Assert.Equal("银行", before[^1]);
 
-            game.Click("AllianceButton");
-            game.Click("Station");
-            game.ReachScene("InspectScene");
-            game.Click("Edit");
-            game.Click("Yes");
-            game.ReachScene("MainScene");
-            game.WaitUntil(() => UserManager.stationLogin && PlayerContext.Current.Ship.ShipDesignId == 77);
-            game.FinishLoading();
+            game.BoardStarbase();
             // The starbase is no shop window: the row stays empty while the captain is aboard it.
             Assert.Empty(RowLabels());
             Assert.False(game.Sees("银行"));

@@ -71,6 +71,26 @@ public class CollectingJourneys
         });
 
     [Fact]
+    public void LettingGoOfARoomPutsAwayItsGoodsUntilItNextLooks() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithRoom(RoomType.Gas).WithStocks(0, 0));
+            var gas = game.ShipView.PlacedRooms.First(room => room.RoomDesign is { RoomType: RoomType.Gas });
+            game.Idle(TimeSpan.FromMinutes(2));
+            game.WaitUntil(() => gas.resourceObject is { ActiveSelf: true });
+            var goods = gas.resourceObject!;
+            game.Click(gas.Owner);
+            game.WaitUntil(() => gas.isSelected, 2);
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => !gas.isSelected, 2);
+            Assert.False(goods.Exists());
+            game.WaitUntil(() => gas.resourceObject is { ActiveSelf: true }, 2);
+            game.ClickAt(game.PointOf(gas.resourceObject!));
+            game.WaitUntil(() => Ship.TotalGas > 0, 5);
+            game.AgreesWithServer();
+        });
+
+    [Fact]
     public void TheGasMenuAlsoCollectsARoomWhoseGasIsNotShownYet() =>
         Journey.Once(game =>
         {

@@ -15,15 +15,7 @@ public sealed class DysonSphereJourneys
         using var journey = new Journey();
         journey.Play(game =>
         {
-            // The second day of a round, so that the first day's tasks can be bought back.
-            var window = ActivityCatalog.Of(game.Server.Content).Sphere.Window;
-            var today = game.Clock.GetUtcNow().UtcDateTime;
-            var start = window.At(today)?.From ?? window.CycleStart(today).AddDays(window.CycleDays);
-            game.Clock.Advance(start.AddDays(1).AddHours(2) - today);
-            game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(ravuvez: 500));
-
-            game.Click("戴森球");
-            game.WaitFor("选择道具");
+            OpenOnTheSecondDayOfARound(game, ravuvez: 500);
             game.Look("choice");
 
             // The gallery opens at the element tapped, and pages wrap both ways.
@@ -238,13 +230,7 @@ public sealed class DysonSphereJourneys
         using var journey = new Journey();
         journey.Play(game =>
         {
-            var window = ActivityCatalog.Of(game.Server.Content).Sphere.Window;
-            var today = game.Clock.GetUtcNow().UtcDateTime;
-            var start = window.At(today)?.From ?? window.CycleStart(today).AddDays(window.CycleDays);
-            game.Clock.Advance(start.AddDays(1).AddHours(2) - today);
-            game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(ravuvez: 10));
-            game.Click("戴森球");
-            game.WaitFor("选择道具");
+            OpenOnTheSecondDayOfARound(game, ravuvez: 10);
 
             // The next day the task designs are fetched again; when that fails the sphere stays shown and current.
             game.Clock.Advance(TimeSpan.FromDays(1));
@@ -334,4 +320,19 @@ public sealed class DysonSphereJourneys
                 .Children.Select(child => child.GetComponent<DysonSphereTaskItem>())
                 .OfType<DysonSphereTaskItem>(),
         ];
+
+    /// <summary>
+    /// Opens the sphere on the second day of a round, so that the first day's tasks can be bought back, for a captain
+    /// with so many ravuvez.
+    /// </summary>
+    private static void OpenOnTheSecondDayOfARound(Driver game, int ravuvez)
+    {
+        var window = ActivityCatalog.Of(game.Server.Content).Sphere.Window;
+        var today = game.Clock.GetUtcNow().UtcDateTime;
+        var start = window.At(today)?.From ?? window.CycleStart(today).AddDays(window.CycleDays);
+        game.Clock.Advance(start.AddDays(1).AddHours(2) - today);
+        game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(ravuvez: ravuvez));
+        game.Click("戴森球");
+        game.WaitFor("选择道具");
+    }
 }

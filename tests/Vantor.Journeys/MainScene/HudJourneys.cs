@@ -18,6 +18,11 @@ public class HudJourneys
                 game.Click($"{resource}Counter");
                 game.Wait(0.5f);
                 game.Screenshot(resource);
+                // The sub-menu points at the counter that opened it.
+                var pointer = game.WaitFor<VectorIcon>(icon => icon.Owner.Name == "ResourceSubMenuIndicator").Owner;
+                var counter = MainSceneUIManager.Instance!.resources.IconOf(Enum.Parse<HudResource>(resource));
+                Assert.True(pointer.ActiveInHierarchy);
+                Assert.Equal(counter.ScreenRect().Center.Y, pointer.ScreenRect().Center.Y, 1f);
             }
             var price = SharedManager.GetRavuvezRequiredToPurchaseResources(Ship.MineralCapacity - 700);
             game.Click("FILL");

@@ -57,16 +57,14 @@ public class SelectionMenuJourneys
         Journey.Once(
             game =>
             {
-                static bool IsMine(RoomDesign design) =>
-                    design is { ManufactureType: ItemType.Mineral, RoomType: not RoomType.Storage, Level: 1 };
                 game.LaunchToShip(player =>
                 {
-                    player.AtShipLevel(8).WithRoom(IsMine).WithStocks(minerals, gas: minerals);
+                    player.AtShipLevel(8).WithRoom(ShipEditSteps.IsMine).WithStocks(minerals, gas: minerals);
                     (player.User.BoostAmount, player.User.LastBoostDate) = (gauge, player.Store.Now);
                 });
                 game.Wait(1);
                 var (mine, menu) = (
-                    game.ShipView.PlacedRooms.First(room => IsMine(room.RoomDesign)),
+                    game.ShipView.PlacedRooms.First(room => ShipEditSteps.IsMine(room.RoomDesign)),
                     MainSceneUIManager.Instance!.selectionMenu
                 );
                 game.Select(mine);

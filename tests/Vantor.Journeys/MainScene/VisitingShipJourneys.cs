@@ -3,13 +3,12 @@ namespace Vantor.Journeys;
 public class VisitingShipJourneys
 {
     [Fact]
-    public void TheDropshipCallsButNeitherAnAdvertShipNorAFloatingRavuvezThatCouldOnlySayItIsNotThere() =>
+    public void TheDropshipAndTheFloatingRavuvezCallButNoAdvertShip() =>
         Journey.Once(game =>
         {
             game.LaunchToShip();
             var scene = MainSceneController.Instance!;
-            Assert.True(scene.dropShip.ActiveInHierarchy);
-            Assert.False(scene.ravuvezShooter.ActiveInHierarchy);
+            Assert.True(scene.dropShip.ActiveInHierarchy && scene.ravuvezShooter.ActiveInHierarchy);
             Assert.False(scene.cargoShip.ActiveInHierarchy);
             Assert.Null(scene.adShip);
 
@@ -25,6 +24,10 @@ public class VisitingShipJourneys
             game.Click("DropShip");
             game.WaitFor("This is not available yet.");
             game.Screenshot("dropship");
+            game.Click("Ok");
+            // What the floating ravuvez hands out is not built yet, and it says so.
+            game.Click("RavuvezShooter");
+            game.WaitFor("This is not available yet.");
             game.Click("Ok");
 
             UserManager.Instance.user.DailyRewardStatus |= (int)DailyRewardStatus.CommonCrew;

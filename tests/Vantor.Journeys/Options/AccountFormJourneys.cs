@@ -32,6 +32,11 @@ public class AccountFormJourneys
                 game.WaitFor(problem);
             }
             Assert.Equal(0, game.Network.Count("RegisterUser4"));
+            // Only a form that passes every check clears the complaints: the address's stays beside the password's.
+            Assert.Subset(
+                panel.Owner.GetComponentsInChildren<Label>().Select(label => label.Text).ToHashSet(),
+                Refusals.Select(refusal => refusal.Problem).ToHashSet()
+            );
             game.Look("refused");
 
             // The same refusal again changes nothing on show.

@@ -60,8 +60,12 @@ public class DebugJourneys
         });
         journey.Play(game =>
         {
+            // The button is an administrator's on any server; choosing an opponent needs a debug server too.
             game.LaunchToShip();
-            Assert.False(game.CanClick("DebugButton"));
+            game.Click("DebugButton");
+            game.WaitFor<DebugMenuPanel>();
+            Assert.False(game.Sees("Player id"));
+            Assert.True(game.CanClick("Battle id"));
         });
         journey.Play(game =>
         {

@@ -45,8 +45,13 @@ public class LanguageJourneys
 
             game.Click("OptionsButton");
             game.WaitFor<OptionsMenuPanel>();
-            Assert.True(game.CanClick("EULA") && game.CanClick("Discord") && game.CanClick("Feedback"));
-            Assert.False(game.CanClick("Redeem Code"));
+            // Without the channel's configuration nothing turns codes off.
+            Assert.True(
+                game.CanClick("EULA")
+                    && game.CanClick("Discord")
+                    && game.CanClick("Feedback")
+                    && game.CanClick("Redeem Code")
+            );
             game.Look("international options");
             game.Click("English");
             game.Click("Deutsch");

@@ -95,6 +95,8 @@ public class NewsJourneys
             game.WaitUntil(() => MainSceneController.Instance is { gameReady: true });
             game.Wait(2);
             Assert.True(Log is null && Pages is null);
+            // Without news, what was sold while away is counted once the market's listings are in.
+            Assert.Equal(1, game.Network.Count("ListActiveMarketplaceMessages"));
             game.AgreesWithServer();
 
             game.Click("TrophyButton");
@@ -112,6 +114,25 @@ public class NewsJourneys
 
             DeepLinkManager.Instance.OnDeepLinkActivated("vns://news");
             game.WaitUntil(() => Log is not null);
+        });
+    }
+
+    [Fact]
+    public void ALogThatCannotOpenOnArrivalIsNotOfferedAgain()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.Seed(player => player.PastTutorial().AtShipLevel(3).RaidedBy(1));
+            game.Launch();
+            game.ReachScene("MainScene");
+            game.WaitUntil(() => MainSceneController.Instance is { gameReady: false, playerShipEntity: not null });
+            // No panel may open while the ship arrives, so the log that its defence calls for is lost.
+            MenuPanelController.AllowMenuPanelOpening = false;
+            game.WaitUntil(() => MainSceneController.Instance is { gameReady: true });
+            Assert.Null(Log);
+            Assert.NotEqual(0, Preferences.GetInt("LastReadSystemMessagesDate"));
+            MenuPanelController.AllowMenuPanelOpening = true;
         });
     }
 }

@@ -180,6 +180,33 @@ public class LegendLeagueJourneys
             game.WaitUntil(() => game.CanClick("Attack"), 60);
         });
 
+    [Fact]
+    public void ARewardRefusedAfterThePanelWasClosedIsStillExplained() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.FullyBuilt(3);
+                (player.User.Trophy, player.User.LeagueType) = (5200, LeagueType.Legendary);
+                (player.User.RewardsCollectable, player.User.TrophyGained, player.User.UpdateDate) = (
+                    true,
+                    3,
+                    player.Store.Now
+                );
+            });
+            Preferences.SetInt("FirstLegendLeague", 0);
+            game.Wait(8);
+            OpenLegendPanel(game);
+            game.WaitUntil(() => game.CanClick("Collect"));
+            game.Network.RefuseLater("CollectDailyLegendaryRewards", "The reward office is shut.");
+            game.Click("Collect");
+            var panel = game.WaitFor<LegendaryPvPMenuPanel>();
+            game.Click(panel.closeButton!);
+            game.WaitUntil(() => !panel.Exists());
+            game.Network.Mend();
+            game.WaitFor("The reward office is shut.");
+        });
+
     private const string UnderRepair = "Your ship is under repair. Are you sure you want to engage in combat?";
 
     private static void OpenLegendPanel(Driver game)

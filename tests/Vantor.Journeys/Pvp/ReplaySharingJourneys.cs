@@ -4,6 +4,10 @@ namespace Vantor.Journeys;
 
 public class ReplaySharingJourneys
 {
+    // In the form that the game makes accounts, as a game started on its folder reads them.
+    private const string RivalAccount = "00000000000000b1";
+    private const string RivalToken = "5555555555555555555555555555555555555555555555555555555555555555";
+
     [Fact]
     public void ACaptainSharesAReplayFromTheStarlogWithAFriendWhoReceivesIt()
     {
@@ -12,8 +16,8 @@ public class ReplaySharingJourneys
         {
             const int Trophies = 300;
             var friend = game.Server.Seed(
-                "rival",
-                "secret",
+                RivalAccount,
+                RivalToken,
                 player =>
                 {
                     player.PastTutorial().FullyBuilt(2).WithoutRules();
@@ -83,7 +87,7 @@ public class ReplaySharingJourneys
         journey.Play(game =>
         {
             // The friend, at the same server, finds the replay in the conversation and watches it.
-            game.LaunchAs("rival", "secret");
+            game.LaunchAs(RivalAccount, RivalToken);
             game.OpenChat();
             game.Click("Friends");
             game.Click(game.Recall<string>("sharer"));

@@ -81,6 +81,7 @@ public class TournamentJourneys
                 player.PastTutorial().FullyBuilt(2);
                 Enlist(player, "Near Shore", 20);
                 player.User.TournamentBonusScore = 1;
+                player.User.TipStatus &= ~(int)TutorialTip.LoseImmunity;
             });
             // The login after the finals began tells of the fleet's division first.
             game.Launch();
@@ -113,6 +114,10 @@ public class TournamentJourneys
             Assert.True(
                 BattleManager.Instance.currentBattle is { IsStarBattle: true } battle && battle.DefendingUserId == rival
             );
+            // Only an attack from the map tells the immunity tip as seen.
+            game.Click("Attack");
+            Assert.False(((TutorialTip)UserManager.Instance.user.TipStatus).HasFlag(TutorialTip.LoseImmunity));
+            game.WaitForBattle();
         });
 
     [Fact]

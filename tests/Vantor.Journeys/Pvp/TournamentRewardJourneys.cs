@@ -22,18 +22,8 @@ public class TournamentRewardJourneys
             game.WaitFor("Ranked #1 in Captains' Cup");
             game.Wait(3);
             game.Look("tournament-reward");
-            // Season points gained meanwhile open the season's progress, here too; that panel is not built.
-            var scene = TournamentRewardSceneController.Instance!;
-            scene.BattlePassProgressUpdate();
-            Assert.False(game.Sees("This is not available yet."));
-            DesignCatalog.Current.SeasonDesigns.Add(new() { SeasonDesignId = 990 });
-            SeasonManager.Instance.SeasonDesignIdOverride = 990;
-            UserManager.Instance.user.UserSeason = new()
-            {
-                Points = SeasonManager.Instance.GetLastCachedUserPoint() + 5,
-            };
-            scene.BattlePassProgressUpdate();
-            game.WaitFor("This is not available yet.");
+            // Season points gained meanwhile open the season's progress, here too.
+            game.GainSeasonPointsForTheUnbuiltProgress(TournamentRewardSceneController.Instance!);
             game.Click("OK");
             SeasonManager.Instance.SeasonDesignIdOverride = 0;
             var prize = game.OnServer(player =>

@@ -57,7 +57,17 @@ internal sealed partial class RandomPlayer
             Click(AnyCell(), "a cell");
         else if (targets.Pick() is not { } target)
             Pause(0.5f);
-        else if (NeedsTrying(target))
+        else
+            ClickOn(target);
+    }
+
+    /// <summary>Clicks this as if the player had chosen it.</summary>
+    internal void ClickOn(SceneObject node) =>
+        ClickOn(new Target(node, Driver.ReachablePoint(node) ?? node.ScreenRect().Center, Targets.NameOf(node)));
+
+    private void ClickOn(Target target)
+    {
+        if (NeedsTrying(target))
             TryButton(target);
         else
             Click(target.Point, target.Name);

@@ -3,7 +3,7 @@ namespace Vantor.Journeys;
 // Watching each kind of button until it has been seen to do something.
 internal sealed partial class RandomPlayer
 {
-    private const int TriesOfAButton = 3;
+    internal const int TriesOfAButton = 3;
     private const float WatchSeconds = 1.25f;
 
     private readonly Dictionary<string, int> idleClicks = [];
@@ -24,7 +24,10 @@ internal sealed partial class RandomPlayer
         && !StepsPastTheSliderEnd(target.Node)
         && !RepeatsARefusal(target.Node)
         && !PicksTheChosenKindAgain(target.Node)
-        && !StepsThroughNoSkins(target.Node);
+        && !StepsThroughNoSkins(target.Node)
+        && !WearsOnlyFromTheHold(target.Node)
+        && !KeepsTheFleetsLocation(target.Node)
+        && !RepairsAWholeHull(target.Node);
 
     // A click on the player's own line in a chat only closes the menu that another's line opens, so it may change
     // nothing at all.
@@ -95,6 +98,23 @@ internal sealed partial class RandomPlayer
         node.Name is "NextSkin" or "PreviousSkin"
         && node.GetComponentInParent<ShipColorPickerPanel>() is not null
         && ShipManager.Instance.PlayerShip.GetAllExistingItemsBySubType(ItemSubType.Skin).Count == 0;
+
+    // Gear is worn from a tile of the hold. The item panel that a crew panel's upgrade opens has no tile, so its equip
+    // page only shows who could wear the piece, and its Equip and Remove change nothing; the crew panel's own gear page
+    // puts the piece on.
+    private static bool WearsOnlyFromTheHold(SceneObject node) =>
+        node.Name == "WearButton"
+        && node.GetComponentInParent<ItemOptionsMenuPanel>() is not null
+        && ItemOptionsMenuPanel.selectedEquipmentItem.OrNull() is null;
+
+    // A fleet's location cannot be chosen: the edit view's Location button leaves the fleet's country as it is, and the
+    // edit sends it back unchanged.
+    private static bool KeepsTheFleetsLocation(SceneObject node) =>
+        node.Name == "Location" && node.GetComponentInParent<AllianceMenuPanel>() is not null;
+
+    // The map's hull readout offers a repair, and a whole hull has nothing to repair.
+    private static bool RepairsAWholeHull(SceneObject node) =>
+        node.GetComponentInParent<GalaxyMapShipInfoPanel>() is not null && SharedManager.GetInstantRepairCost() is null;
 
     // The options' account form, sent again as it was refused, shows the same reason again.
     private static bool RepeatsARefusal(SceneObject node) =>

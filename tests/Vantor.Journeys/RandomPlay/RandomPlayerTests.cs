@@ -157,6 +157,38 @@ public class RandomPlayerTests
             Assert.DoesNotContain("Raw \"{0}\" in ChatCell", report);
         });
 
+    // Gear is worn from a tile of the hold: the item panel that a crew panel's upgrade opens only shows who could wear it.
+    [Fact]
+    public void TheWearButtonOfAnItemPanelOpenedFromACrewPanelMayChangeNothing() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player.AddItems(
+                    DesignCatalog.Current.ItemDesigns.First(design => design.ItemDesignName == "Hard Hat Lv1"),
+                    1
+                )
+            );
+            var randomPlayer = new RandomPlayer(game, seed: 1);
+            var wear = game.TurnToTheEquipPage(game.UpgradeFromTheCaptainsProfile("Hard Hat Lv1"));
+            Assert.True(wear.Interactable);
+            var report = ReportAfterTrying(randomPlayer, wear.Owner);
+
+            Assert.DoesNotContain("WearButton", report);
+        });
+
+    [Fact]
+    public void TheFleetsLocationButtonMayChangeNothing() =>
+        Journey.Once(game =>
+        {
+            game.LaunchAsFleetFounder();
+            var randomPlayer = new RandomPlayer(game, seed: 1);
+            game.EditTheFleet();
+            var location = game.WaitFor<KitButton>(button => button.Owner.Name == "Location");
+            var report = ReportAfterTrying(randomPlayer, location.Owner);
+
+            Assert.DoesNotContain("AllianceMenuPanel/Location", report);
+        });
+
     [Fact]
     public void AFleetNameOfSpacesAloneIsTheServersToRefuse() =>
         Journey.Once(game =>
@@ -211,14 +243,20 @@ public class RandomPlayerTests
             var survey = Assert.Single(MissionManager.Instance.GetValidExplorationMissionForStarSystem(neighbour)!);
             var randomPlayer = new RandomPlayer(game, seed: 1);
             string? refusal = null;
-            // Sent on before the star's gift was asked for, and the server hears the two in that order.
+            // Sent on before the star's gift was asked for: the server has moved the ship before it hears the ask,
+            // and the game hears of the move only after asking.
+            game.Network.Delay("GalaxyService/GoTo");
+            var sent = game.Network.Count("GalaxyService/GoTo");
             galaxy.GoToSystem(home, null);
+            game.WaitUntil(() => game.Network.Count("GalaxyService/GoTo") > sent);
+            game.Network.AwaitQuiet();
             galaxy.CollectExplorationReward(
                 survey.MissionDesignId,
                 new(galaxy.Owner, (_, message, success, _) => refusal = success ? "" : message)
             );
             game.WaitUntil(() => refusal is not null);
             Assert.Equal("You must travel to this star system first.", refusal);
+            game.Network.Mend();
 
             var report = Record.Exception(() => randomPlayer.Play(1))?.Message ?? "";
 
@@ -399,4 +437,12 @@ public class RandomPlayerTests
             game.Click("Attack");
             game.WaitForScene("BattleScene");
         });
+
+    /// <summary>What the random player reports after trying a button as often as it takes to call it idle.</summary>
+    private static string ReportAfterTrying(RandomPlayer randomPlayer, SceneObject button)
+    {
+        for (var click = 0; click < RandomPlayer.TriesOfAButton; click++)
+            randomPlayer.ClickOn(button);
+        return Record.Exception(() => randomPlayer.Play(1))?.Message ?? "";
+    }
 }

@@ -17,6 +17,10 @@ public class ShipSkinJourneys
             {
                 var skin = new ItemDesign { ItemDesignKey = key, ParticleSpriteId = picture.LogoSpriteId };
                 (skin.Metadata!.MetaLiquidFloatingCount, skin.Metadata.MetaLiquidFallingCount) = (20, 40);
+                (skin.Metadata.MetaLiquidFloatingColorString, skin.Metadata.MetaLiquidFallingColorString) = (
+                    "185,138,255",
+                    "79,214,255"
+                );
                 var ship = ShipManager.Instance.CreateLightShip(ShipManager.Instance.PlayerShip, stage);
                 ship.Furnish(new(index % 2 * 1000 - 500, 280 - index / 2 * 560), flip: false);
                 ship.Materials.Skin.SetColor(Material.Color, Color.White);
@@ -40,11 +44,23 @@ public class ShipSkinJourneys
             ships.ForEach(ship => ship.SetShipExteriorOpacity(0));
             game.Wait(0.5f);
             Assert.DoesNotContain(ships, HasParticles);
-            Assert.All(galaxyFlares.GetComponentsInChildren<ParticleEmitter>(), flare => Assert.Equal(0, flare.Alpha));
+            // The galaxy's lights have no tails: what fades with the hull is the white they start in.
+            Assert.All(
+                galaxyFlares
+                    .GetComponentsInChildren<ParticleEmitter>()
+                    .Where(flare => flare.Owner.Name != "SpecialFlare"),
+                flare => Assert.All(flare.StartColors!.Keys, key => Assert.Equal(Color.White.WithAlpha(0), key.Color))
+            );
 
+            // Particles that can be seen: a liquid skin goes on sending them, transparent, over a hidden hull.
             static bool HasParticles(ShipEntity ship) =>
-                ship.GetComponentsInChildren<ShipSkinParticleBehaviour>()
-                    .Exists(swarm => swarm.GetComponent<ParticleEmitter>()!.ParticleCount > 0);
+                ship.GetComponentInChildren<ShipSkinParticleManager>()!
+                    .GetCurrentActiveSkin()
+                    ?.GetComponentsInChildren<ParticleEmitter>()
+                    .Exists(swarm =>
+                        swarm is { ParticleCount: > 0, Alpha: > 0 }
+                        && swarm.ColorOverLife.Keys.Any(key => key.Color.A > 0)
+                    ) == true;
         });
 
     [Fact]

@@ -34,15 +34,7 @@ public class CarryJourneys
     public void AWheelNotchDoesNotLoseATileBeingDrawnOut() =>
         Journey.Once(game =>
         {
-            game.LaunchToShip(player =>
-            {
-                player.AtShipLevel(3);
-                player.AddStoredRoom(
-                    DesignCatalog.Current.RoomDesigns.First(design => design.RoomType == RoomType.Laser)
-                );
-            });
-            game.Click("RoomsButton");
-            var tile = game.ShipView.roomEntities.OfType<RoomUIEntity>().Single();
+            var tile = LaunchWithALaserStored(game);
             var from = game.PointOf(tile.Owner);
             game.Grab(from);
             game.MoveTo(from + new Vector2(12, 0));
@@ -57,15 +49,7 @@ public class CarryJourneys
     public void ARoomHeldBetweenTwoCellsInReachTakesTheEarlierOne() =>
         Journey.Once(game =>
         {
-            game.LaunchToShip(player =>
-            {
-                player.AtShipLevel(3);
-                player.AddStoredRoom(
-                    DesignCatalog.Current.RoomDesigns.First(design => design.RoomType == RoomType.Laser)
-                );
-            });
-            game.Click("RoomsButton");
-            var tile = game.ShipView.roomEntities.OfType<RoomUIEntity>().Single();
+            var tile = LaunchWithALaserStored(game);
             var laser = tile.RoomDesign;
             var grid = game.ShipView.gridMap.grid;
             // A cell and the one before it in its row, whose column comes first.
@@ -91,15 +75,7 @@ public class CarryJourneys
     public void ATileLiftedIntoTheScreensEdgePansTheViewAtOnce() =>
         Journey.Once(game =>
         {
-            game.LaunchToShip(player =>
-            {
-                player.AtShipLevel(3);
-                player.AddStoredRoom(
-                    DesignCatalog.Current.RoomDesigns.First(design => design.RoomType == RoomType.Laser)
-                );
-            });
-            game.Click("RoomsButton");
-            var tile = game.ShipView.roomEntities.OfType<RoomUIEntity>().Single();
+            var tile = LaunchWithALaserStored(game);
             var from = game.PointOf(tile.Owner);
             game.Grab(from);
             game.MoveTo(from + new Vector2(12, 0));
@@ -155,4 +131,16 @@ public class CarryJourneys
             game.Screenshot("carried");
             game.Release();
         });
+
+    /// <summary>Starts with a laser put away, and opens the bar of rooms that holds its tile.</summary>
+    private static RoomUIEntity LaunchWithALaserStored(Driver game)
+    {
+        game.LaunchToShip(player =>
+        {
+            player.AtShipLevel(3);
+            player.AddStoredRoom(DesignCatalog.Current.RoomDesigns.First(design => design.RoomType == RoomType.Laser));
+        });
+        game.Click("RoomsButton");
+        return game.ShipView.roomEntities.OfType<RoomUIEntity>().Single();
+    }
 }

@@ -44,6 +44,35 @@ public class InventoryDragJourneys
         });
 
     [Fact]
+    public void ACarriedTilesCopiesHideUntilItIsDroppedWhereNoRoomMayStand() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3);
+                var laser = DesignCatalog.Current.RoomDesigns.First(design => design.RoomType == RoomType.Laser);
+                for (var i = 0; i < 3; i++)
+                    player.AddStoredRoom(laser);
+            });
+            game.Click("RoomsButton");
+            var tile = game.WaitFor<RoomUIEntity>(tile => tile.Quantity == 3);
+            IEnumerable<bool> Copies() =>
+                tile.Owner.Children.Where(child => child.Name == "Stacked").Select(copy => copy.ActiveSelf);
+            Assert.Equal([true, true], Copies());
+
+            game.Lift(game.PointOf(tile.Owner));
+            game.GlideTo(game.OnScreen(game.RoomOf(RoomType.Bridge).Owner.Position));
+            Assert.Equal([false, false], Copies());
+            // The tile itself is out of its list while carried, and back in it after a drop where it may not stand.
+            Assert.False(tile.Owner.ActiveSelf);
+            game.Release();
+            game.Step();
+            Assert.Equal([true, true], Copies());
+            Assert.True(tile.Owner.ActiveSelf);
+            Assert.Equal(3, Ship.Rooms.Count(room => room.IsStored));
+        });
+
+    [Fact]
     public void AModuleIsFittedMovedAndStored()
     {
         using var journey = new Journey();

@@ -246,18 +246,16 @@ public class RoomLayoutJourneys
         {
             static bool IsStore(RoomDesign design) =>
                 design is { RoomType: RoomType.Storage, ManufactureType: ItemType.Mineral, Level: 5 };
-            static bool IsProducer(RoomDesign design) =>
-                design is { ManufactureType: ItemType.Mineral, RoomType: not RoomType.Storage, Level: 1 };
             game.LaunchToShip(player =>
                 player
                     .AtShipLevel(8)
                     .WithRoom(IsStore)
-                    .WithRoom(IsProducer)
+                    .WithRoom(ShipEditSteps.IsMine)
                     .WithStocks(player.Ship.MineralCapacity, 500, ravuvez: 5000)
             );
             game.Wait(1);
             var store = game.ShipView.PlacedRooms.First(room => IsStore(room.RoomDesign));
-            var producer = game.ShipView.PlacedRooms.First(room => IsProducer(room.RoomDesign));
+            var producer = game.ShipView.PlacedRooms.First(room => ShipEditSteps.IsMine(room.RoomDesign));
             game.Idle(TimeSpan.FromSeconds(40));
             game.Upgrade(store);
             Assert.Equal(RoomStatus.Upgrading, store.Room!.RoomStatus);
@@ -282,13 +280,14 @@ public class RoomLayoutJourneys
     public void AMineRushedOverASlowLineMakesWhatTheServerCountsAfterwards() =>
         Journey.Once(game =>
         {
-            static bool IsMine(RoomDesign design) =>
-                design is { ManufactureType: ItemType.Mineral, RoomType: not RoomType.Storage, Level: 1 };
             game.LaunchToShip(player =>
-                player.AtShipLevel(8).WithRoom(IsMine).WithStocks(minerals: 1000, gas: 1000, ravuvez: 5000)
+                player
+                    .AtShipLevel(8)
+                    .WithRoom(ShipEditSteps.IsMine)
+                    .WithStocks(minerals: 1000, gas: 1000, ravuvez: 5000)
             );
             game.Wait(1);
-            var mine = game.ShipView.PlacedRooms.First(room => IsMine(room.RoomDesign));
+            var mine = game.ShipView.PlacedRooms.First(room => ShipEditSteps.IsMine(room.RoomDesign));
             game.Upgrade(mine);
 
             game.Network.Hold("SpeedUpRoomConstructionUsingCredits");
@@ -308,13 +307,11 @@ public class RoomLayoutJourneys
     public void AMineUpgradedAfterASlowLoginMakesWhatTheServerCounts() =>
         Journey.Once(game =>
         {
-            static bool IsMine(RoomDesign design) =>
-                design is { ManufactureType: ItemType.Mineral, RoomType: not RoomType.Storage, Level: 1 };
             game.Seed(player =>
                 player
                     .PastTutorial()
                     .AtShipLevel(8)
-                    .WithRoom(IsMine)
+                    .WithRoom(ShipEditSteps.IsMine)
                     .WithStocks(minerals: 1000, gas: 1000, ravuvez: 5000)
             );
             // The login's answer takes ten seconds to come: the server's date in it is that old by then.
@@ -325,7 +322,7 @@ public class RoomLayoutJourneys
             game.FinishLoading();
 
             // The server begins the upgrade at its own time, the client at its own.
-            var mine = game.ShipView.PlacedRooms.First(room => IsMine(room.RoomDesign));
+            var mine = game.ShipView.PlacedRooms.First(room => ShipEditSteps.IsMine(room.RoomDesign));
             game.Upgrade(mine);
             game.Idle(TimeSpan.FromSeconds(mine.Room!.ConstructionTimeRemaining + 60));
             game.WaitUntil(() => mine.resourceObject is not null, what: "minerals to collect");

@@ -205,12 +205,7 @@ public sealed class DailyStoreJourneys
     public void APurchaseOnItsWayAtBeijingMidnightIsAnsweredBeforeTheStoreCloses(bool buyAll) =>
         Journey.Once(game =>
         {
-            game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(ravuvez: 500));
-            var beijingMidnight = ActivityManager.BeiJingTime.Date.AddDays(1);
-            game.Clock.Advance(beijingMidnight - ActivityManager.BeiJingTime - TimeSpan.FromSeconds(20));
-            game.Click("商城");
-            var store = game.WaitFor<RavuVezStorePanel>();
-            game.WaitFor("剩余3个");
+            var (store, beijingMidnight) = OpenTheStoreJustBeforeBeijingMidnight(game);
 
             // The answer is kept back until the day is over.
             game.Network.Delay(buyAll ? "dailyshop-buyall.php" : "dailyshop-buy.php");
@@ -244,12 +239,7 @@ public sealed class DailyStoreJourneys
     public void AQuestionLeftOpenWhenTheStoreClosesAtBeijingMidnightBuysNothing(bool buyAll) =>
         Journey.Once(game =>
         {
-            game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(ravuvez: 500));
-            var beijingMidnight = ActivityManager.BeiJingTime.Date.AddDays(1);
-            game.Clock.Advance(beijingMidnight - ActivityManager.BeiJingTime - TimeSpan.FromSeconds(20));
-            game.Click("商城");
-            var store = game.WaitFor<RavuVezStorePanel>();
-            game.WaitFor("剩余3个");
+            var (store, _) = OpenTheStoreJustBeforeBeijingMidnight(game);
             if (buyAll)
                 game.Click("一键购买");
             else
@@ -262,4 +252,16 @@ public sealed class DailyStoreJourneys
             Assert.False(game.Sees("Please wait..."));
             Assert.Equal((500, 500), (game.OnServer(player => player.User.Credits), UserManager.Ravuvez));
         });
+
+    /// <summary>With 500 ravuvez, opens the store twenty seconds before its day ends; answers it and that midnight.</summary>
+    private static (RavuVezStorePanel Store, DateTime Midnight) OpenTheStoreJustBeforeBeijingMidnight(Driver game)
+    {
+        game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(ravuvez: 500));
+        var beijingMidnight = ActivityManager.BeiJingTime.Date.AddDays(1);
+        game.Clock.Advance(beijingMidnight - ActivityManager.BeiJingTime - TimeSpan.FromSeconds(20));
+        game.Click("商城");
+        var store = game.WaitFor<RavuVezStorePanel>();
+        game.WaitFor("剩余3个");
+        return (store, beijingMidnight);
+    }
 }

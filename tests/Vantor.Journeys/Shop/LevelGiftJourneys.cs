@@ -12,9 +12,7 @@ public sealed class LevelGiftJourneys
         journey.Play(game =>
         {
             game.LaunchToShip(player => player.AtShipLevel(3));
-            game.Click("优惠");
-            var panel = game.WaitFor<PurchaseActivityPanel>();
-            game.WaitUntil(() => !game.Sees("Please wait"));
+            var panel = game.OpenOffers();
             var gifts = panel.GetComponentInChildren<GradedGiftPackPanel>()!;
             Assert.False(gifts.vipButton!.ActiveInHierarchy);
             var cells = gifts.bankMenuSpecialPurchaseButtons.ToList();
@@ -49,9 +47,7 @@ public sealed class LevelGiftJourneys
         journey.Play(game =>
         {
             game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(1000, 1000, 100));
-            game.Click("优惠");
-            var panel = game.WaitFor<PurchaseActivityPanel>();
-            game.WaitUntil(() => !game.Sees("Please wait"));
+            var panel = game.OpenOffers();
             var gifts = panel.GetComponentInChildren<GradedGiftPackPanel>()!;
             var open = gifts.bankMenuSpecialPurchaseButtons.Single(cell => cell.IsMeetTheRequirements());
             var pack = open.promotionDesign!.PromotionDesignId;

@@ -47,9 +47,7 @@ public sealed class OfferActivityJourneys
         Journey.Once(game =>
         {
             game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(ravuvez: 100));
-            game.Click("优惠");
-            var panel = game.WaitFor<PurchaseActivityPanel>();
-            game.WaitUntil(() => !game.Sees("Please wait"));
+            var panel = game.OpenOffers();
             ChooseTab(game, panel, "评价邀请");
             game.Click("Review the game");
             game.WaitFor("There is none on the desktop.");
@@ -73,9 +71,7 @@ public sealed class OfferActivityJourneys
         Journey.Once(game =>
         {
             game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(ravuvez: 100));
-            game.Click("优惠");
-            var panel = game.WaitFor<PurchaseActivityPanel>();
-            game.WaitUntil(() => !game.Sees("Please wait"));
+            var panel = game.OpenOffers();
             ChooseTab(game, panel, "评价邀请");
             game.Network.Delay("Reward.php");
             var pressed = Application.UtcNow;
@@ -110,9 +106,7 @@ public sealed class OfferActivityJourneys
             game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(ravuvez: 100));
             var results = new List<bool>();
             BaseChannelSDK.Instance.PaymentEnded += results.Add;
-            game.Click("优惠");
-            var panel = game.WaitFor<PurchaseActivityPanel>();
-            game.WaitUntil(() => !game.Sees("Please wait"));
+            var panel = game.OpenOffers();
             var gifts = panel.GetComponentInChildren<GradedGiftPackPanel>()!;
             var open = gifts.bankMenuSpecialPurchaseButtons.Single(cell => cell.IsMeetTheRequirements());
             var pack = open.promotionDesign!.PromotionDesignId;
@@ -150,18 +144,14 @@ public sealed class OfferActivityJourneys
         Journey.Once(game =>
         {
             game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(ravuvez: 100));
-            game.Click("优惠");
-            var first = game.WaitFor<PurchaseActivityPanel>();
-            game.WaitUntil(() => !game.Sees("Please wait"));
+            var first = game.OpenOffers();
             ChooseTab(game, first, "Month Card");
             game.WaitFor("￥68购买月卡");
             game.Network.Delay("CanMakePurchase");
             game.Click("Buy month card");
             game.Press(KeyCode.Escape);
             game.WaitUntil(() => !first.Exists());
-            game.Click("优惠");
-            var panel = game.WaitFor<PurchaseActivityPanel>(found => found != first);
-            game.WaitUntil(() => !game.Sees("Please wait"));
+            var panel = game.OpenOffers(first);
             ChooseTab(game, panel, "Month Card");
             game.WaitFor("￥68购买月卡");
             game.Network.Mend();
@@ -181,9 +171,7 @@ public sealed class OfferActivityJourneys
         journey.Play(game =>
         {
             game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(ravuvez: 100));
-            game.Click("优惠");
-            var panel = game.WaitFor<PurchaseActivityPanel>();
-            game.WaitUntil(() => !game.Sees("Please wait"));
+            var panel = game.OpenOffers();
             Assert.Equal(["等级礼包", "Top-up Rebate", "Month Card", "评价邀请"], Tabs(panel));
             game.Look("level-gifts");
             game.Resize(1920, 1080);
@@ -332,9 +320,7 @@ public sealed class OfferActivityJourneys
         {
             game.Launch();
             game.FinishLoading();
-            game.Click("优惠");
-            var panel = game.WaitFor<PurchaseActivityPanel>();
-            game.WaitUntil(() => !game.Sees("Please wait"));
+            var panel = game.OpenOffers();
             ChooseTab(game, panel, "Top-up Rebate");
             var rebate = panel.GetComponentInChildren<PurchaseRebatePanel>()!;
             game.WaitUntil(() => rebate.State == 4);

@@ -36,6 +36,39 @@ public class RoomShopJourneys
         });
 
     [Fact]
+    public void ARoomsPriceKeepsItsColourUntilTheNextChoice() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(minerals: 10));
+            game.Click("ShopButton");
+            game.Click($"Shop{CategoryType.Weapon}");
+            var price = game.WaitFor<RoomShopMenuPanel>().GetComponentsInChildren<CostLabel>().Single();
+            Assert.False(price.Affordable);
+            Stocks.Credit(CurrencyType.Mineral, 1000);
+            game.Wait(0.5f);
+            Assert.False(price.Affordable);
+        });
+
+    [Fact]
+    public void TheProfileKeepsItsChargeAndItsUpgradeButtonWaitsWhileTheUpgradeListLiesOverIt() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithRoom(RoomType.Laser));
+            var laser = game.RoomOf(RoomType.Laser);
+            game.OpenProfile(laser);
+            // The charge is read as the profile opens, and stays so while the room goes on mining.
+            var (used, maximum) = RoomCharge.Of(laser.Room!, ShipManager.Instance.PlayerShip)!.Value;
+            game.Idle(TimeSpan.FromSeconds(20));
+            Assert.Contains($"{used}/{maximum}", game.Texts);
+            game.Click("ProfileUpgradeButton");
+            var shop = game.WaitFor<RoomShopMenuPanel>();
+            var upgrade = Scenes.FindAll<KitButton>().First(button => button.Owner.Name == "ProfileUpgradeButton");
+            Assert.False(upgrade.Interactable);
+            game.Click(shop.backButton!);
+            game.WaitUntil(() => upgrade.Interactable && game.CanClick("ProfileUpgradeButton"));
+        });
+
+    [Fact]
     public void AnUpgradeIsComparedAndItsShortfallBought()
     {
         using var journey = new Journey();
@@ -49,7 +82,7 @@ public class RoomShopJourneys
             game.Look("profile");
             game.Click("ProfileUpgradeButton");
             game.Look("comparison");
-            game.Click("Weapon Stats");
+            game.Click("WeaponInfoButton");
             game.Resize(1024, 768);
             game.Look("weapon-comparison");
 

@@ -7,6 +7,22 @@ public class ShipyardJourneys
     private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
 
     [Fact]
+    public void TheShopButtonOpensTheTabbedShopForAGroupWithItsFeatureBit() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip();
+            var settings = SettingsManager.Instance.settings;
+            (settings.AFeatureMask, settings.BFeatureMask) = (4, 4);
+            game.Click("ShopButton");
+            game.WaitFor("This is not available yet.");
+            game.Click("Ok");
+
+            (settings.AFeatureMask, settings.BFeatureMask) = (0, 0);
+            game.Click("ShopButton");
+            game.WaitUntil(() => game.CanClick("ShopCrew"));
+        });
+
+    [Fact]
     public void TheSecondHullIsBoughtAndBuilt()
     {
         using var journey = new Journey();
@@ -31,6 +47,8 @@ public class ShipyardJourneys
             OpenShipyard(game);
             game.WaitFor("Ship is currently under construction.");
             Assert.False(game.CanClick("BuyShipButton"));
+            // The hull is open to the ship otherwise, so its list of requirements is still offered.
+            Assert.True(game.CanClick("RequirementInfoButton"));
             game.Screenshot("under-construction");
 
             var bought = Ship.UpgradeShipDesignId;

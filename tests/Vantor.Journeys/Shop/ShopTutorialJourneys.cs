@@ -20,16 +20,26 @@ public class ShopTutorialJourneys
                 TutorialManager.Instance.CurrentStep = from;
                 TutorialManager.Instance.BroadcastDoTutorial();
             }
+            var shopSeenEarly = false;
             for (var presses = 0; presses < 10 && !(TutorialManager.RunningStep >= to); presses++)
             {
                 game.Wait(1);
+                // Before the hull upgrade's lesson the shop shows no way to the shipyard.
+                if (TutorialManager.RunningStep <= AdvanceBattleMonitor && Shown("ShopWeapon"))
+                {
+                    shopSeenEarly = true;
+                    Assert.False(Shown("ShopShips"));
+                }
                 game.ReadTutorial();
                 game.Screenshot($"{from}-{presses}");
                 game.FollowTutorial();
                 game.Wait(1.5f);
             }
             Assert.Equal(to, TutorialManager.RunningStep);
+            Assert.Equal(from == ShowWelcome, shopSeenEarly);
         });
+
+    private static bool Shown(string name) => Scenes.Find(name) is { ActiveInHierarchy: true };
 
     [Fact]
     public void TheAssistantStandsOnTheSideAwayFromWhatSheShows() =>

@@ -12,12 +12,7 @@ public sealed class ChatFormJourneys
     public void TheFleetChatSendsALineOfSpacesForTheServerToRefuseAndAnAnnouncementStopsAtTheLongestLine() =>
         Journey.Once(game =>
         {
-            game.LaunchToShip(player =>
-                player
-                    .AtShipLevel(3)
-                    .WithRoom(RoomType.Council)
-                    .FoundFleet("Night Watch", player.Store.Server.Setting.AllianceBadgeSpriteIds[0])
-            );
+            game.LaunchAsFleetFounder();
             game.OpenChat();
             game.Click("Fleet");
             game.Click("ChatTextField");

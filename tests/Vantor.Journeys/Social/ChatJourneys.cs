@@ -102,6 +102,7 @@ public class ChatJourneys
             game.Click("Friends");
             game.WaitFor("No friends yet");
             game.WaitFor("No players found");
+            Assert.False(game.CanClick("ChatSendButton"));
             game.Click("Settings");
             game.WaitFor("No blocked users");
             game.Click("ChatMuteButton");
@@ -263,6 +264,7 @@ public class ChatJourneys
         static IEnumerable<InboxChatCell> Rows() =>
             Scenes
                 .FindAll<InboxChatCell>()
+                .Where(cell => !cell.singleCellMode)
                 .Where(cell => cell.Owner.ActiveInHierarchy && cell.VnMessageModel is not null);
         using var journey = new Journey();
         journey.Play(game =>
@@ -400,6 +402,7 @@ public class ChatJourneys
             game.Wait(0.5f);
             var prizes = Scenes
                 .FindAll<InboxChatCell>()
+                .Where(cell => !cell.singleCellMode)
                 .Single(cell => cell.Owner.ActiveInHierarchy && cell.VnMessageModel is not null)
                 .Owner.GetComponentsInChildren<Image>()
                 .Where(icon => icon.Owner.Parent?.Name == "Prize")
@@ -433,6 +436,7 @@ public class ChatJourneys
             game.Wait(0.5f);
             var payout = Scenes
                 .FindAll<InboxChatCell>()
+                .Where(cell => !cell.singleCellMode)
                 .Single(cell => cell.Owner.ActiveInHierarchy && cell.VnMessageModel?.MessageString == "A small payout");
             var heading = payout.Owner.GetComponentsInChildren<Image>().Single(icon => icon.Owner.Name == "TitlePrize");
             Assert.True(heading.Owner.ActiveInHierarchy);
@@ -460,19 +464,19 @@ public class ChatJourneys
             game.Wait(0.5f);
             var row = Scenes
                 .FindAll<InboxChatCell>()
+                .Where(cell => !cell.singleCellMode)
                 .Single(cell => cell.IsActiveAndEnabled && cell.VnMessageModel?.MessageString == "Drifting cargo");
             var claims = game.Network.Count("CollectReward2");
             game.Network.Delay("CollectReward2");
             game.Click(row.inboxCollectButton);
             game.WaitUntil(() => game.Network.Count("CollectReward2") == claims + 1);
             game.Wait(0.3f);
-            // The row's collection is on its way: neither the row nor the card offers it again.
+            // The row's collection is on its way: the row offers it no more, and a press on the card only says so.
             Assert.True(card.IsActiveAndEnabled);
             Assert.False(row.inboxCollectButton.Interactable);
-            var offered = card.CollectButton.Owner.ActiveInHierarchy && card.CollectButton.Interactable;
-            if (offered)
-                game.Click(card.CollectButton);
-            game.Wait(0.3f);
+            game.Click(card.CollectButton);
+            game.WaitUntil(() => !card.CollectButton.Interactable);
+            Assert.Equal("Collecting...", card.CollectButton.Text);
             game.Network.Mend();
             game.WaitUntil(() => ShipManager.Instance.PlayerShip.TotalGas == gas + 10);
             game.WaitFor("Collected!");
@@ -480,7 +484,6 @@ public class ChatJourneys
             Assert.Equal(claims + 1, game.Network.Count("CollectReward2"));
             Assert.False(game.Sees("This reward has already been collected."));
             Assert.Equal(gas + 10, game.OnServer(player => player.Ship.TotalGas));
-            Assert.False(offered);
             game.Look("inbox-row-collected-card-quiet");
 
             // A refused collection from the row gives the card its button back.
@@ -490,14 +493,18 @@ public class ChatJourneys
             game.WaitFor("Sealed cargo");
             row = Scenes
                 .FindAll<InboxChatCell>()
+                .Where(cell => !cell.singleCellMode)
                 .Single(cell => cell.IsActiveAndEnabled && cell.VnMessageModel?.MessageString == "Sealed cargo");
             game.Network.RefuseLater("CollectReward2", "The hold is sealed.");
             game.Click(row.inboxCollectButton);
-            game.WaitUntil(() => !card.CollectButton.Owner.ActiveInHierarchy);
             game.Network.Mend();
             game.WaitFor("The hold is sealed.");
-            game.WaitUntil(() => card.CollectButton is { Owner.ActiveInHierarchy: true, Interactable: true });
+            game.Click("Ok");
             Assert.Equal("Collect", row.inboxCollectButton.Text);
+            // The letter reads as it did before, so its card collects it.
+            var held = ShipManager.Instance.PlayerShip.TotalGas;
+            game.Click(card.CollectButton);
+            game.WaitUntil(() => ShipManager.Instance.PlayerShip.TotalGas == held + 10);
         });
 
     [Fact]
@@ -518,6 +525,29 @@ public class ChatJourneys
             game.Network.Mend();
             game.AcceptRefusal("Oops");
             Assert.Equal(gas + 10, ShipManager.Instance.PlayerShip.TotalGas);
+        });
+
+    [Fact]
+    public void ARewardCardLeftUpWhileTheGameLoadsAgainCollectsNothingUntilTheShipIsBack() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3));
+            game.OnServer(player => player.MailReward("Left behind", "gas:10"));
+            game.WaitFor<InboxNotification>();
+            game.Wait(0.4f);
+            game.Network.Hold("/ShipService/GetShipByUserId");
+            AlertController.ForceDisconnect();
+            game.WaitUntil(() => !ShipManager.Instance.HasPlayerShip);
+            game.Click("CardCollectButton");
+            game.Wait(1);
+            Assert.NotEqual(
+                ActivityType.RewardCollected,
+                game.OnServer(player =>
+                    player.Inbox.Single(letter => letter.MessageString == "Left behind").ActivityType
+                )
+            );
+            game.Network.Mend();
+            game.ReachScene("MainScene");
         });
 
     [Fact]
@@ -566,7 +596,7 @@ public class ChatJourneys
             // The swiped card's letter is still to collect, and is listed; the collected one is not offered.
             game.WaitFor("Salvage found");
             Assert.DoesNotContain(
-                Scenes.FindAll<InboxChatCell>(),
+                Scenes.FindAll<InboxChatCell>().Where(cell => !cell.singleCellMode),
                 cell =>
                     cell.IsActiveAndEnabled
                     && cell.VnMessageModel?.MessageString == "Last salvage"
@@ -584,6 +614,7 @@ public class ChatJourneys
             game.Click(
                 Scenes
                     .FindAll<InboxChatCell>()
+                    .Where(cell => !cell.singleCellMode)
                     .Single(cell => cell.IsActiveAndEnabled && cell.VnMessageModel?.MessageString == "Spare salvage")
                     .inboxCollectButton
             );
@@ -749,6 +780,40 @@ public class ChatJourneys
             // The server turns it down, and says why.
             game.WaitFor("A message has 1 to");
             game.Click("Ok");
+        });
+
+    [Fact]
+    public void AReloadLeavesAListScrolledBackToOlderLinesWhereItWas() =>
+        Journey.Once(game =>
+        {
+            var bob = game.Server.Seed("bob", "token-bob", player => player.PastTutorial().User.Name = "Bob");
+            var ann = AnnSaysInPublic(game, 9300, "Line 0");
+            for (var line = 1; line <= 24; line++)
+                MessageManager.Instance.AddNewMessage(
+                    new()
+                    {
+                        MessageId = 9300 + line,
+                        MessageType = MessageType.Public,
+                        UserId = line == 1 ? bob : ann,
+                        UserName = line == 1 ? "Bob" : "Ann",
+                        MessageString = line == 1 ? "Bob was here" : $"Line {line}",
+                        MessageDate = SharedManager.CurrentTime().AddSeconds(line),
+                    },
+                    isPusher: true
+                );
+            game.WaitFor("Line 24");
+            var scroll = Scenes.FindAll<KitScroll>().Single(scroll => scroll.Owner.Name == "PublicChatList");
+            scroll.VerticalNormalizedPosition = 1;
+            game.WaitFor("Bob was here");
+            game.Click("Bob was here");
+            game.WaitFor("Add Friend");
+            game.Click("BlockButton");
+            game.WaitFor("Are you sure you want to block Bob?");
+            game.Click("Yes");
+            // Blocking reloads the lines without Bob's, and the view stays among the oldest.
+            game.WaitUntil(() => !Cells.Any(cell => cell.VnMessageModel!.UserId == bob));
+            game.Wait(0.3f);
+            Assert.True(scroll.VerticalNormalizedPosition > 0.9f, $"{scroll.VerticalNormalizedPosition}");
         });
 
     [Fact]

@@ -182,17 +182,7 @@ public class MarketJourneys
         journey.Play(game =>
         {
             game.LaunchToShip();
-            Assert.Equal(
-                (Ship.TotalGas, UserManager.Ravuvez, 1),
-                game.OnServer(player =>
-                    (
-                        player.Ship.TotalGas,
-                        player.User.Credits,
-                        player.Ship.GetAllItemsBySubType(ItemSubType.GasPack)[0].Quantity
-                    )
-                )
-            );
-            Assert.Equal(1, ItemPanelJourneys.Stack(ItemSubType.GasPack).Quantity);
+            HoldsOneGasPackAsTheServerDoes(game);
             game.OpenChat();
             game.Click("Market");
             game.WaitUntil(() => Cells.Count() == 1);
@@ -409,17 +399,7 @@ public class MarketJourneys
         journey.Play(game =>
         {
             game.LaunchToShip();
-            Assert.Equal(
-                (Ship.TotalGas, UserManager.Ravuvez, 1),
-                game.OnServer(player =>
-                    (
-                        player.Ship.TotalGas,
-                        player.User.Credits,
-                        player.Ship.GetAllItemsBySubType(ItemSubType.GasPack)[0].Quantity
-                    )
-                )
-            );
-            Assert.Equal(1, ItemPanelJourneys.Stack(ItemSubType.GasPack).Quantity);
+            HoldsOneGasPackAsTheServerDoes(game);
             Assert.Contains(
                 MessageManager.Instance.inboxMessageDict.Values,
                 letter => letter.ActivityArgument.StartsWith("item:", StringComparison.Ordinal)
@@ -490,4 +470,20 @@ public class MarketJourneys
             game.WaitUntil(() => !game.CanClick("MarketSearchField") && game.CanClick("Search"));
             game.WaitFor("No Messages");
         });
+
+    /// <summary>After a restart the game's gas and ravuvez are the server's, and one gas pack is left on both sides.</summary>
+    private static void HoldsOneGasPackAsTheServerDoes(Driver game)
+    {
+        Assert.Equal(
+            (Ship.TotalGas, UserManager.Ravuvez, 1),
+            game.OnServer(player =>
+                (
+                    player.Ship.TotalGas,
+                    player.User.Credits,
+                    player.Ship.GetAllItemsBySubType(ItemSubType.GasPack)[0].Quantity
+                )
+            )
+        );
+        Assert.Equal(1, ItemPanelJourneys.Stack(ItemSubType.GasPack).Quantity);
+    }
 }

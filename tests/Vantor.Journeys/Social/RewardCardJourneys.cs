@@ -6,22 +6,25 @@ namespace Vantor.Journeys;
 public class RewardCardJourneys
 {
     [Fact]
-    public void ALetterThatArrivesInBattleOffersNoCollectThatWouldDoNothing() =>
+    public void ALetterThatArrivesInBattleIsCollectedFromItsCardThere() =>
         Journey.Once(game =>
         {
             game.LaunchToBattle(player => player.FullyBuilt(3));
+            var gas = ShipManager.Instance.PlayerShip.TotalGas;
             game.OnServer(player => player.MailReward("Salvage found", "gas:10"));
             var card = game.WaitFor<InboxNotification>();
             game.Wait(0.4f);
             game.Screenshot("card-in-battle");
-            // Away from the ship the press would collect nothing, so the button is greyed and the letter waits.
-            Assert.True(card.CollectButton.Owner.ActiveInHierarchy);
-            Assert.False(game.CanClick("CardCollectButton"));
-            Assert.Equal(
-                ActivityType.Reward,
+            // The card is the letter's row, and collects it wherever it shows.
+            Assert.True(game.CanClick("CardCollectButton"));
+            game.Click("CardCollectButton");
+            game.WaitUntil(() =>
                 game.OnServer(player =>
                     player.Inbox.Single(letter => letter.MessageString == "Salvage found").ActivityType
-                )
+                ) == ActivityType.RewardCollected
             );
+            game.WaitUntil(() => ShipManager.Instance.PlayerShip.TotalGas == gas + 10);
+            Assert.Equal(gas + 10, game.OnServer(player => player.Ship.TotalGas));
+            Assert.Equal("Collected!", card.CollectButton.Text);
         });
 }

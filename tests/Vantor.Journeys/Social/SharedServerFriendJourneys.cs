@@ -9,6 +9,7 @@ public sealed class SharedServerFriendJourneys : IDisposable
     private const string AnnsLine = "Hello from Ann";
     private const string MutedLine = "Bob has muted the chat";
     private const string UnheardLine = "Still there, Bob?";
+    private const string AnnsLastWord = "Talk soon";
 
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(4);
 
@@ -93,6 +94,11 @@ public sealed class SharedServerFriendJourneys : IDisposable
         game.Click("Bob");
         game.WaitFor("Hi Ann");
         game.Look("ann-conversation");
+        // Bob blocks her once he has this: a block ends the friendship, and with it the conversation she has just read.
+        game.Click("ChatTextField");
+        game.Type(AnnsLastWord);
+        game.Press(KeyCode.Return);
+        game.WaitFor(AnnsLastWord);
         CloseChat(game);
         game.WaitUntil(() => HudCount() == 0);
 
@@ -139,6 +145,13 @@ public sealed class SharedServerFriendJourneys : IDisposable
         game.Press(KeyCode.Return);
         game.WaitFor("Hi Ann");
         game.Look("bob-conversation");
+        Until(
+            game,
+            () =>
+                MessageManager.Instance.GetLastPrivateMessageOfAFriend(Relation("Ann")!.FriendUserId)?.MessageString
+                == AnnsLastWord,
+            "Ann's last private line"
+        );
 
         game.Click("Public");
         game.Click(AnnsLine);
@@ -199,8 +212,14 @@ public sealed class SharedServerFriendJourneys : IDisposable
     private static VnFriend? Relation(string name) =>
         UserManager.Instance.userFriends.Find(friend => friend.Name == name);
 
+    // The chat's own lines: the HUD and the ships that cross the sky keep a line they were given until they move on.
     private static bool ChatShows(Driver game, string text) =>
-        game.Texts.Except([HudLine()]).Any(shown => shown.Contains(text, StringComparison.OrdinalIgnoreCase));
+        ChatMenuPanel.Live is { } chat
+        && Driver
+            .VisibleLabels()
+            .Any(label =>
+                label.Owner.IsChildOf(chat.Owner) && label.PlainText.Contains(text, StringComparison.OrdinalIgnoreCase)
+            );
 
     private static string HudLine() =>
         Scenes.FindAll<MessageReceivedHelper>().Single().Owner.GetComponent<Label>()!.Text;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using Vantor.Desktop;
 using Vantor.LocalServer;
+using Vantor.TestSupport;
 
 namespace Vantor.Journeys;
 
@@ -80,6 +81,39 @@ public sealed class DamagedSaveJourneys : IDisposable
         Assert.Contains(Told(saved), File.ReadAllText(Path.Combine(journey.Folder, "vantor.log")));
         // What was written before the damage was met is kept, and the damaged record as it was found.
         Assert.Equal(1L, OnFile(saved, "SELECT count(*) FROM documents WHERE instr(json, $0 || 'zz')"));
+    }
+
+    /// <summary>
+    /// The identity that ties the folder to its captain, damaged or gone beside a sound saved game: the start names it
+    /// as it names a damaged saved game, rather than making a new captain or refusing the sign-in after every Ok.
+    /// </summary>
+    [Theory]
+    [InlineData("emptied")]
+    [InlineData("cut short")]
+    [InlineData("bytes overwritten")]
+    [InlineData("junk appended")]
+    [InlineData("a folder in its place")]
+    [InlineData("missing")]
+    public async Task ADamagedIdentityIsNamedAndLeftAsItIs(string damage)
+    {
+        var identity = Path.Combine(folder, DesktopChannel.AccountFile);
+        var account = DesktopChannel.AccountOf(folder).Split('|');
+        var content = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "content"));
+        ServerOptions Configured(ServerOptions options) => options with { ContentFolder = content };
+        await using (
+            var server = await GameServer.StartAsync(Configured(new() { DataFolder = Path.Combine(folder, "server") }))
+        )
+            server.Seed(account[0], account[1], player => player.PastTutorial());
+        FileDamage.Apply(identity, damage, bytesOverwritten: 8);
+        var kept = File.Exists(identity) ? File.ReadAllBytes(identity) : null;
+
+        var error = Assert.Throws<IOException>(() =>
+            new GameHost(new() { DataFolder = folder, ConfigureServer = Configured })
+        );
+
+        Assert.Equal(Told(identity), error.Message);
+        Assert.Equal(kept, File.Exists(identity) ? File.ReadAllBytes(identity) : null);
+        Assert.Equal(damage == "a folder in its place", Directory.Exists(identity));
     }
 
     /// <summary>Runs SQL on the saved game about the captain's credits in their own record, as the file holds them.</summary>

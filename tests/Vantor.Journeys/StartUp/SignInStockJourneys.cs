@@ -39,6 +39,65 @@ public class SignInStockJourneys
             game.ItemsAgreeWithServer();
         });
 
+    // The research may end before either list is read, or between the list of items and that of the research.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnUpgradeThatResearchFinishesDuringASignInCarriesTheQueuesAlong(bool itemsListedAfter) =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player.AtShipLevel(7).WithRoom(RoomType.Missile).WithStocks(minerals: 20_000, gas: 20_000, ravuvez: 500)
+            );
+            var (rocket, better) = game.BuildRockets(12);
+            game.ItemsAgreeWithServer();
+
+            // The research that brings the better design ends after the ship is read.
+            game.ResearchEndsSoon(better.RequiredResearchDesignId);
+            if (itemsListedAfter)
+                game.Network.Hold("ListItemsOfAShip");
+            game.Network.Hold("ListAllResearches");
+            SignInWithTheHeldListsAMinuteLate(game);
+            Assert.NotNull(Ship.GetItemByItemDesignId(better.ItemDesignId));
+            game.Idle(TimeSpan.FromSeconds(rocket.BuildTime * 3));
+            Assert.Empty(Ledger.Disputes(game));
+            game.ItemsAgreeWithServer();
+        });
+
+    [Fact]
+    public void GearThatLeavesWithABorrowedCrewMemberBetweenTheShipAndItsListsLeavesTheClientToo() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3).WithRoom(RoomType.Council).InFleet("Night Watch", 1, AllianceMembership.Ensign);
+                var mate = player.Fleet!.Approved(player.Store).First(member => member != player);
+                mate.WithCrew(level: 2);
+                var lent = mate.Ship.VnMainCharacters.First(member => !member.IsCaptain);
+                lent.DeploymentDate = player.Store.Now;
+                var helmet = DesignCatalog.Current.ItemDesigns.First(design =>
+                    design.ItemSubType == ItemSubType.EquipmentHead
+                );
+                lent.EquippedItemIds = [mate.AddItems(helmet, 1)[0].ItemId];
+                player.TakeOnLoan(lent, mate, player.FleetHall!);
+            });
+            Assert.Single(Ship.VnMainCharacters, member => member.IsBorrowedCrew);
+
+            // The loan ends after the ship is read, with its borrowed crew member and the copy of its helmet, and
+            // before the lists of crew and items are.
+            game.OnServer(player =>
+                player.BorrowedCrew.Single().DeploymentDate =
+                    player.Store.Now - VnCharacter.DeploymentLength + TimeSpan.FromSeconds(30)
+            );
+            game.Network.Hold("ListItemsOfAShip");
+            game.Network.Hold("ListAllCharactersOfUser");
+            SignInWithTheHeldListsAMinuteLate(game);
+            Assert.Equal(0, game.OnServer(player => player.BorrowedCrew.Count()));
+            Assert.DoesNotContain(Ship.VnMainCharacters, member => member.IsBorrowedCrew);
+            Assert.Empty(Ledger.Disputes(game));
+            game.ItemsAgreeWithServer();
+        });
+
     [Fact]
     public void ASignInAsTheVersusScreenComesReadsThePlayerBeforeTheShipIsShown() =>
         Journey.Once(game =>
@@ -78,4 +137,15 @@ public class SignInStockJourneys
             Assert.Equal(1300, game.OnServer(player => player.User.Credits));
             Assert.Empty(Ledger.Disputes(game));
         });
+
+    // Signs in again; the lists held back are let go a minute after the ship is read.
+    private static void SignInWithTheHeldListsAMinuteLate(Driver game)
+    {
+        GameController.ReloadGame(clearCache: false);
+        game.WaitForScene("LoadingScene");
+        game.WaitUntil(() => game.Network.Count("ListItemsOfAShip") == 2, 60, "the list of items");
+        game.Clock.Advance(TimeSpan.FromMinutes(1));
+        game.Network.Mend();
+        game.FinishLoading();
+    }
 }

@@ -18,6 +18,14 @@ public static class BattleSteps
             return game.WaitForBattle();
         }
 
+        /// <summary>Into a ladder battle in a fully built level 3 ship with no bridge, so with no chance of escape.</summary>
+        public BattleSceneController LaunchToBattleWithNoWayOut() =>
+            game.LaunchToBattle(player =>
+                player
+                    .FullyBuilt(3)
+                    .Ship.RemoveRoom(player.Ship.VnMainRooms.First(room => room.RoomDesign.RoomType == RoomType.Bridge))
+            );
+
         /// <summary>
         /// Seeds a level 2 captain under this account, then, as a player of a fully built level 2 ship with the same
         /// trophies, searches them out, beats them and goes home. The trophies should make the two each other's match.
@@ -36,7 +44,7 @@ public static class BattleSteps
             game.ExpectHomeAndSettledOnce();
         }
 
-        /// <summary>Starts as the captain of another account, as a second game on this folder would.</summary>
+        /// <summary>Starts as the captain of another account, given in the form that the game makes, as a second game on this folder would.</summary>
         public void LaunchAs(string account, string token)
         {
             File.WriteAllText(Path.Combine(game.Folder, DesktopChannel.AccountFile), $"{account}|{token}");

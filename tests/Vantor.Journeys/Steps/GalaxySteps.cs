@@ -1,3 +1,5 @@
+using Vantor.LocalServer;
+
 namespace Vantor.Journeys;
 
 /// <summary>What a player does on the galaxy map.</summary>
@@ -15,12 +17,31 @@ public static class GalaxySteps
             game.Wait(SettleSeconds);
         }
 
+        /// <summary>To the ship of a captain with a level-4 ship who joined a challenge that has since ended.</summary>
+        public ChallengeDesign LaunchAfterAnEndedChallenge(Action<Player>? more = null)
+        {
+            var now = game.Clock.GetUtcNow().UtcDateTime;
+            var ended = ChallengeCalendar.Dated(game.Server, now).First(challenge => challenge.EndDate < now);
+            game.LaunchToShip(player =>
+            {
+                player.FullyBuilt(4);
+                player.User.ChallengeDesignId = ended.ChallengeDesignId;
+                more?.Invoke(player);
+            });
+            return ended;
+        }
+
         public void CloseStar()
         {
-            game.ClickAt(Screen.Size * new Vector2(0.93f, 0.3f));
+            // The first click on empty space after the camera has moved only settles it.
+            if (GalaxySceneView.Instance!.didCameraPanned)
+                game.ClickAt(game.EmptySpace);
+            game.ClickAt(game.EmptySpace);
             game.WaitUntil(() => GalaxySceneView.Instance!.selectedSystemNodeEntity is null);
             game.Wait(1);
         }
+
+        public Vector2 EmptySpace => Screen.Size * new Vector2(0.93f, 0.3f);
 
         public void SelectStar(int starId)
         {

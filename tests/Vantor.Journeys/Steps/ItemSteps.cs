@@ -5,6 +5,71 @@ public static class ItemSteps
 {
     extension(Driver game)
     {
+        /// <summary>
+        /// Has the missile room build this many of the ship's rocket; returns the rocket and the design that research
+        /// makes of it.
+        /// </summary>
+        public (ItemDesign Rocket, ItemDesign Better) BuildRockets(int units)
+        {
+            var rocket = ShipManager
+                .Instance.PlayerShip.ItemsBelongingToShip.First(item => item.ItemDesign!.ItemType == ItemType.Missile)
+                .ItemDesign!;
+            var better = DesignCatalog.Current.ItemDesigns.First(design =>
+                design.ParentItemDesignId == rocket.ItemDesignId
+            );
+            game.Select(game.RoomOf(RoomType.Missile));
+            game.Click(MainSceneUIManager.Instance!.selectionMenu.roomBuildButton);
+            game.WaitFor<AmmoCraftingMenuPanel>();
+            game.Wait(1);
+            for (var unit = 0; unit < units; unit++)
+                game.Click("Build " + rocket.ItemDesignName);
+            game.Press(KeyCode.Escape);
+            game.Wait(2);
+            return (rocket, better);
+        }
+
+        /// <summary>The item panel that the upgrade of a piece of gear opens from the captain's profile.</summary>
+        public ItemOptionsMenuPanel UpgradeFromTheCaptainsProfile(string piece)
+        {
+            game.Select(ShipManager.Instance.PlayerShip.PlayerVnCharacter!);
+            game.Click("Profile");
+            game.WaitFor<CharacterMenuPanel>();
+            game.Click("Equipment");
+            game.PickGear(piece);
+            game.Click("ItemUpgradeButton");
+            return game.WaitFor<ItemOptionsMenuPanel>();
+        }
+
+        /// <summary>From the panel's upgrade page back to its buttons and on to its equip page; answers its wear button.</summary>
+        public KitButton TurnToTheEquipPage(ItemOptionsMenuPanel panel)
+        {
+            KitButton Shown(string name) =>
+                panel
+                    .GetComponentsInChildren<KitButton>()
+                    .First(button => button.Owner.Name == name && button.Owner.ActiveInHierarchy);
+            game.Click(Shown("Back"));
+            game.Click(Shown("EquipButton"));
+            return Shown("WearButton");
+        }
+
+        /// <summary>Has the server run the research, unseen by the game, so that it ends in half a minute.</summary>
+        public void ResearchEndsSoon(int researchDesignId) =>
+            game.OnServer(player =>
+            {
+                var design = DesignCatalog.Current.ResearchDesigns.Find(researchDesignId)!;
+                player.Researches.Add(
+                    new()
+                    {
+                        ResearchId = player.NextRecordId(),
+                        ShipId = player.Ship.ShipId,
+                        ResearchDesignId = researchDesignId,
+                        ResearchStartDate = player.Store.Now.AddSeconds(30 - design.ResearchTime),
+                        ResearchState = ResearchState.Researching,
+                    }
+                );
+                return 0;
+            });
+
         /// <summary>The ship's stacks, as the client and as the server hold them, and the stocks.</summary>
         public void ItemsAgreeWithServer()
         {

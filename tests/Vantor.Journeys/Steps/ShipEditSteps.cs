@@ -7,6 +7,10 @@ public static class ShipEditSteps
 {
     private const string Ledger = "ship";
 
+    /// <summary>The first level of a room that mines minerals, as against one that stores them.</summary>
+    public static bool IsMine(RoomDesign design) =>
+        design is { ManufactureType: ItemType.Mineral, RoomType: not RoomType.Storage, Level: 1 };
+
     extension(Driver game)
     {
         public ShipMainEntity ShipView => MainSceneController.Instance!.playerShipEntity;

@@ -2,7 +2,7 @@ using static Vantor.Game.TutorialStep;
 
 namespace Vantor.Journeys;
 
-/// <summary>The assistant's lessons hold the clocks that the player would otherwise race while reading.</summary>
+/// <summary>The assistant's lessons hold the battle that the player would otherwise race while reading.</summary>
 public class TutorialClockJourneys
 {
     [Fact]
@@ -39,14 +39,13 @@ public class TutorialClockJourneys
         });
 
     [Fact]
-    public void TheRivalWaitsWhileTheAssistantTalksAndATimedOutRivalLeavesAWayOn() =>
+    public void TheRivalsDecisionTimeRunsWhileTheAssistantTalksAndATimedOutRivalLeavesAWayOn() =>
         Journey.Once(game =>
         {
             game.BeginNewGame();
             game.PlayTutorial(stopAt: MidBreak);
             game.WaitForStep(MidBreak);
-            game.Wait(40);
-            Assert.True(game.CanClick("Attack") || TutorialManager.Instance.AwaitsTouch);
+            game.WaitUntil(() => game.Network.Count("RejectBattle") == 1, 40);
             game.FollowTutorial();
             game.Wait(40);
             game.Screenshot("timed-out");

@@ -137,6 +137,7 @@ public sealed class FleetTests : ServerTest
     [InlineData(AllianceMembership.FleetAdmiral, AllianceMembership.Ensign, AllianceMembership.Ensign, false)]
     [InlineData(AllianceMembership.FleetAdmiral, AllianceMembership.Ensign, AllianceMembership.Candidate, false)]
     [InlineData(AllianceMembership.FleetAdmiral, AllianceMembership.Ensign, AllianceMembership.Starbase, false)]
+    [InlineData(AllianceMembership.FleetAdmiral, AllianceMembership.Starbase, AllianceMembership.FleetAdmiral, false)]
     public async Task RanksChangeExactlyAsTheRankTablesAllow(
         AllianceMembership caller,
         AllianceMembership member,

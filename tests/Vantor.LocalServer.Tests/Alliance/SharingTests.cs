@@ -58,7 +58,7 @@ public sealed class SharingTests : ServerTest
     }
 
     [Fact]
-    public async Task ABorrowedCrewMemberCannotBeFiredMergedOrStrippedAndLeavesWithAllItsGear()
+    public async Task ABorrowedCrewMemberCannotBeFiredMergedStrippedLevelledOrTrainedAndLeavesWithAllItsGear()
     {
         var (ann, cat) = (await Captain(crew: 0), await Captain(crew: 0));
         var bob = await SignIn(player => player.PastTutorial().AtShipLevel(5).WithRoom(RoomType.Council, level: 2));
@@ -94,6 +94,8 @@ public sealed class SharingTests : ServerTest
             var (path, arguments) in new (string, object)[]
             {
                 ("/CharacterService/DeleteCharacter", new { characterId = copy }),
+                ("/CharacterService/UpgradeCharacter", new { characterId = copy }),
+                ("/TrainingService/AddTraining", new { characterId = copy }),
                 ("/CharacterService/MergeCharacters", new { characterId1 = copy, characterId2 = other }),
                 ("/CharacterService/UnequipItems", new { characterId = copy }),
                 ("/CharacterService/RemoveItem", new { characterId = copy, itemId = copiedGear }),

@@ -230,6 +230,42 @@ public sealed class StarbaseTests : ServerTest
     }
 
     [Fact]
+    public async Task AStarbasesFarmGrowsSuppliesThatAVisitorCollectsByTheServersClock()
+    {
+        var ann = await Admiral(approved: 10, 10000, 10000, 5000);
+        await ann.Send(Buy, Purchase("Haven", "Mineral"));
+        Wait(TimeSpan.FromDays(1).TotalSeconds);
+        var farm = Designs.RoomDesigns.First(design => design.RoomType == RoomType.Supply && design.Level == 1);
+        var station = await VisitAs(await Member(ann, AllianceMembership.Commander));
+        var (roomId, supplies) = station.Read(player =>
+        {
+            var cell = player.FreeCellFor(farm);
+            return (player.AddRoom(farm, cell.column, cell.row).RoomId, player.User.Credits);
+        });
+        Wait(2000);
+        var made = station.Read(player =>
+            player
+                .Ship.GetRoomByRoomId(roomId)!
+                .ProducedAt(Now, player.User.BoostEndDate, player.Store.Server.Setting.BoostMultiplier)
+        );
+        Assert.True(made > 0);
+
+        // More than it made is asked for: it gives what its own clock says.
+        const int amount = 10000;
+        await station.Send(
+            "/RoomService/CollectResources3",
+            new
+            {
+                roomId,
+                amount,
+                collectDate = Now,
+                checksum = station.Sign(Now, roomId, amount),
+            }
+        );
+        Assert.Equal(supplies + made, station.Read(player => player.User.Credits));
+    }
+
+    [Fact]
     public async Task AVisitorBuysThePrinterForTheStarbaseWithItsSuppliesAndNoMemberShipCanHaveOne()
     {
         var ann = await Admiral(approved: 10, 10000, 10000, 5000);

@@ -148,6 +148,28 @@ public sealed class BattleTests : ServerTest
     }
 
     [Fact]
+    public async Task OnlyAnAdministratorOnADebugServerChoosesAnyOpponent()
+    {
+        var rival = await SignIn();
+        var admin = await SignIn(player => player.User.UserType = UserType.Administrator);
+        // The staff badge marks an administrator elsewhere, but not for this tool.
+        const int StaffBadge = 2429;
+        var staff = await SignIn(player => player.User.IconSpriteId = StaffBadge);
+        var target = new
+        {
+            opponentUserId = rival.Id,
+            userId = rival.Id,
+            clientHp = 0,
+        };
+        const string AnyTarget = "/BattleService/RevengeBattleById";
+
+        await admin.Refused(AnyTarget, target);
+        Server.Setting.IsDebug = true;
+        await staff.Refused(AnyTarget, target);
+        Assert.Equal(rival.Id, BattleIn(await admin.Send(AnyTarget, target)).DefendingUserId);
+    }
+
+    [Fact]
     public async Task EngagingAnotherCaptainEndsTheAttackersImmunity()
     {
         var client = await SignIn(player => player.Ship.ImmunityDate = Now.AddHours(8));

@@ -98,14 +98,7 @@ public sealed class ReplayedSettlementTests : ServerTest
             (player.User.TutorialStatus, player.User.PVPAttackWins) = (tutorialStatus, wins);
         });
         var battleId = await AcceptALadderFight(client);
-        var ending = Replayed(battleId);
-        var claimed = ending.Outcome == OutcomeType.AttackerWon ? OutcomeType.DefenderWon : OutcomeType.AttackerWon;
-        var trophies = client.Read(player => player.User.Trophy);
-
-        var answer = await Finalise(client, battleId, ending with { Outcome = claimed }, new());
-
-        Assert.Equal("The battle did not end that way.", (string?)answer.Attribute("errorMessage"));
-        Assert.Equal(trophies, client.Read(player => player.User.Trophy));
+        await ClaimingTheOtherEndIsRefused(client, battleId);
     }
 
     /// <summary>
@@ -201,14 +194,7 @@ public sealed class ReplayedSettlementTests : ServerTest
             }
         );
         await client.Send("/UserService/SetTutorialStatus", new { tutorialStatus = 20 });
-        var ending = Replayed(battleId);
-        var claimed = ending.Outcome == OutcomeType.AttackerWon ? OutcomeType.DefenderWon : OutcomeType.AttackerWon;
-        var trophies = client.Read(player => player.User.Trophy);
-
-        var answer = await Finalise(client, battleId, ending with { Outcome = claimed }, new());
-
-        Assert.Equal("The battle did not end that way.", (string?)answer.Attribute("errorMessage"));
-        Assert.Equal(trophies, client.Read(player => player.User.Trophy));
+        await ClaimingTheOtherEndIsRefused(client, battleId);
     }
 
     /// <summary>
@@ -466,6 +452,19 @@ public sealed class ReplayedSettlementTests : ServerTest
             battle.InitializeLegendaryResult(defenderHullShare, Server.Setting);
             return battle.WinTrophyResult;
         });
+
+    /// <summary>A claim of the end that the replay did not reach is refused, and the trophies stay as they were.</summary>
+    private async Task ClaimingTheOtherEndIsRefused(TestClient client, int battleId)
+    {
+        var ending = Replayed(battleId);
+        var claimed = ending.Outcome == OutcomeType.AttackerWon ? OutcomeType.DefenderWon : OutcomeType.AttackerWon;
+        var trophies = client.Read(player => player.User.Trophy);
+
+        var answer = await Finalise(client, battleId, ending with { Outcome = claimed }, new());
+
+        Assert.Equal("The battle did not end that way.", (string?)answer.Attribute("errorMessage"));
+        Assert.Equal(trophies, client.Read(player => player.User.Trophy));
+    }
 
     private Task<XElement> Finalise(
         TestClient client,

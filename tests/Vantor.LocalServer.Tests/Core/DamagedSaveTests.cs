@@ -66,6 +66,36 @@ public sealed class DamagedSaveTests(DamagedSaveTests.SavedGame saved) : IClassF
             // Digits that still read, but name designs that the game does not have: every request after it failed.
             { "the design of the captain's ship lost", Outcome.Found },
             { "the design of a room of the captain's lost", Outcome.Found },
+            { "the design of an item of the captain's lost", Outcome.Found },
+            { "a stack of the captain's written twice", Outcome.Sound },
+            { "the design of a research of the captain's lost", Outcome.Found },
+            // Records gone while their keys and rows stay, which SQLite's own check passes: a sign-in found no
+            // captain's binding, or no tournament ledger, under its key and failed to add one, on every request.
+            { "the channel bindings gone", Outcome.Stopped },
+            { "the tournament's ledger gone", Outcome.Stopped },
+            { "the captain's listing gone", Outcome.Stopped },
+            // Battles have neither: the starlog left them out, and said "No battles yet." after the captain's fights.
+            { "the stored battles gone", Outcome.Found },
+            // Records whose text still reads as JSON: a sign-in failed with a fault on every try, or made the captain
+            // anew without a word.
+            { "the captain's user written as null", Outcome.Found },
+            { "the captain's record cut to its id", Outcome.Found },
+            { "the fleet's record cut to its id", Outcome.Found },
+            { "the captain's listing cut to its id", Outcome.Found },
+            { "a stored battle cut to its id", Outcome.Found },
+            { "the tournament's ledger cut to its id", Outcome.Found },
+            { "a member of the captain's record of another type", Outcome.Found },
+            { "the captain's binding naming no captain", Outcome.Found },
+            // A file of ours in another layout: the start failed with a trace, or every request that reads a document.
+            { "the documents' text under another name", Outcome.Stopped },
+            { "the counters gone", Outcome.Stopped },
+            { "the list of built tables in another layout", Outcome.Stopped },
+            // A kind's table is worked out from the documents: one of other columns than the list of built tables says
+            // failed every sign-in, which writes the captain's row, and is made again instead.
+            { "a kind's table in another layout", Outcome.Sound },
+            // The next captain to come would have been given the id of one who is there, and taken their place.
+            { "the captains' counter set back", Outcome.Stopped },
+            { "the log cut short", Outcome.Sound },
             { "free pages overwritten", Outcome.Sound },
             { "junk after the last page", Outcome.Sound },
             { "a log of junk beside it", Outcome.Sound },
@@ -166,6 +196,16 @@ public sealed class DamagedSaveTests(DamagedSaveTests.SavedGame saved) : IClassF
     private void Damage(string damage, string folder)
     {
         var path = Path.Combine(folder, "vantor.db");
+        if (KindsGone.TryGetValue(damage, out var gone))
+        {
+            Remove(path, gone);
+            return;
+        }
+        if (KindsCutToTheirIds.TryGetValue(damage, out var cut))
+        {
+            Run(path, $"UPDATE documents SET json = json_object('Id', id) WHERE kind = '{cut}'");
+            return;
+        }
         var file = File.ReadAllBytes(path);
         switch (damage)
         {
@@ -236,6 +276,68 @@ public sealed class DamagedSaveTests(DamagedSaveTests.SavedGame saved) : IClassF
             case "the design of a room of the captain's lost":
                 NoDesign(file, saved.Inside(OwnRecord, "<Room ", "RoomDesignId=\\\""));
                 break;
+            case "the design of an item of the captain's lost":
+                Rewrite(path, "(<Item [^>]*?ItemDesignId=\\\\\")[1-9][0-9]*", "${1}0");
+                return;
+            case "the design of a research of the captain's lost":
+                Rewrite(path, "(<Research [^>]*?ResearchDesignId=\\\\\")[1-9][0-9]*", "${1}0");
+                return;
+            case "a stack of the captain's written twice":
+                Rewrite(path, "<Item [^>]*?/>", "$0$0");
+                return;
+            case "the captain's user written as null":
+                Run(path, $"UPDATE documents SET json = json_set(json, '$.User', json('null')) {CaptainsRecord}");
+                return;
+            case "the captain's record cut to its id":
+                Run(path, $"UPDATE documents SET json = json_object('Id', id) {CaptainsRecord}");
+                return;
+            case "a member of the captain's record of another type":
+                Run(path, $"UPDATE documents SET json = json_set(json, '$.Researches', 'none') {CaptainsRecord}");
+                return;
+            case "the captain's binding naming no captain":
+                Run(
+                    path,
+                    "UPDATE documents SET json = json_set(json, '$.PlayerId', 99999) WHERE kind = 'ChannelLink' "
+                        + $"AND json_extract(json, '$.ChannelUserId') = '{Captain}'"
+                );
+                return;
+            case "the documents' text under another name":
+                Run(path, "ALTER TABLE documents RENAME COLUMN json TO text");
+                return;
+            case "the counters gone":
+                Run(path, "DROP TABLE counters");
+                return;
+            case "the list of built tables in another layout":
+                Run(path, "DROP TABLE tables; CREATE TABLE tables (kind TEXT PRIMARY KEY)");
+                return;
+            case "a kind's table in another layout":
+                Run(path, "ALTER TABLE Player RENAME COLUMN SearchName TO Called");
+                return;
+            case "the captains' counter set back":
+                Run(path, "UPDATE counters SET last = last - 5 WHERE name = 'Player'");
+                return;
+            case "the log cut short":
+                var before = File.ReadAllBytes(path);
+                byte[] log;
+                using (var writer = new SqliteConnection($"Data Source={path};Pooling=False"))
+                {
+                    writer.Open();
+                    using var command = writer.CreateCommand();
+                    command.CommandText =
+                        "PRAGMA wal_autocheckpoint = 0; UPDATE documents SET json = json || ' ' WHERE kind = 'Sale'";
+                    command.ExecuteNonQuery();
+                    using var logged = new FileStream(
+                        path + "-wal",
+                        FileMode.Open,
+                        FileAccess.Read,
+                        FileShare.ReadWrite
+                    );
+                    log = new byte[logged.Length];
+                    logged.ReadExactly(log);
+                }
+                File.WriteAllBytes(path, before);
+                File.WriteAllBytes(path + "-wal", log[..(log.Length - 100)]);
+                return;
             case "free pages overwritten":
                 foreach (var page in saved.FreePages)
                     file.AsSpan((page - 1) * PageBytes, PageBytes).Fill(0xA5);
@@ -256,6 +358,66 @@ public sealed class DamagedSaveTests(DamagedSaveTests.SavedGame saved) : IClassF
                 throw new ArgumentException(damage);
         }
         File.WriteAllBytes(path, file);
+    }
+
+    /// <summary>Replaces the first match of a pattern in the captain's own record, as the file holds it.</summary>
+    private static void Rewrite(string path, string pattern, string replacement)
+    {
+        using var file = new SqliteConnection($"Data Source={path};Pooling=False");
+        file.Open();
+        using var command = file.CreateCommand();
+        command.CommandText = $"SELECT json FROM documents {CaptainsRecord}";
+        var record = (string)command.ExecuteScalar()!;
+        var damaged = new System.Text.RegularExpressions.Regex(
+            pattern,
+            System.Text.RegularExpressions.RegexOptions.None,
+            TimeSpan.FromSeconds(1)
+        ).Replace(record, replacement, 1);
+        Assert.NotEqual(record, damaged);
+        command.CommandText = $"UPDATE documents SET json = $0 {CaptainsRecord}";
+        command.Parameters.AddWithValue("$0", damaged);
+        command.ExecuteNonQuery();
+    }
+
+    // Damage that deletes every document of a kind.
+    private static readonly Dictionary<string, string> KindsGone = new()
+    {
+        ["the channel bindings gone"] = "ChannelLink",
+        ["the tournament's ledger gone"] = "TournamentLedger",
+        ["the captain's listing gone"] = "Sale",
+        ["the stored battles gone"] = "BattleRecord",
+    };
+
+    // Damage that leaves each document of a kind its id alone.
+    private static readonly Dictionary<string, string> KindsCutToTheirIds = new()
+    {
+        ["the fleet's record cut to its id"] = "Fleet",
+        ["the captain's listing cut to its id"] = "Sale",
+        ["a stored battle cut to its id"] = "BattleRecord",
+        ["the tournament's ledger cut to its id"] = "TournamentLedger",
+    };
+
+    private const string CaptainsRecord =
+        $"WHERE kind = 'Player' AND id = (SELECT id FROM keys WHERE kind = 'Player' AND key = 'channel:{Captain}')";
+
+    private static void Run(string path, string sql)
+    {
+        using var file = new SqliteConnection($"Data Source={path};Pooling=False");
+        file.Open();
+        using var command = file.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>Deletes the documents of a kind, and nothing else.</summary>
+    private static void Remove(string path, string kind)
+    {
+        using var file = new SqliteConnection($"Data Source={path};Pooling=False");
+        file.Open();
+        using var command = file.CreateCommand();
+        command.CommandText = "DELETE FROM documents WHERE kind = $kind";
+        command.Parameters.AddWithValue("$kind", kind);
+        Assert.NotEqual(0, command.ExecuteNonQuery());
     }
 
     /// <summary>A design's id, from its first digit, as one that no design has.</summary>

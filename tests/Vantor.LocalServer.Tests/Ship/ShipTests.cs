@@ -51,6 +51,32 @@ public sealed class ShipTests : ServerTest
     }
 
     [Fact]
+    public async Task ASalvageCrateGivesTheEquipmentThatTheItemStorageHasRoomFor()
+    {
+        var gear = Designs.ItemDesigns.First(design => design is { ItemType: ItemType.Equipment, ItemSpace: > 0 });
+        var client = await SignIn(player => player.AtShipLevel(3).WithRoom(RoomType.Missile));
+        var (roomId, fits) = client.Read(player =>
+        {
+            var room = player.Ship.GetRoomsByType(RoomType.Missile)[0];
+            var free = (player.Ship.ItemCapacity - player.Ship.TotalItemSpaceUsed) / gear.ItemSpace;
+            room.SalvageString = $"item:{gear.ItemDesignId}x{free + 5}";
+            return (room.RoomId, free);
+        });
+        Assert.True(fits > 0);
+
+        await client.Send("/RoomService/CollectSalvageItems", new { roomId });
+        Assert.Equal(
+            (fits, ""),
+            client.Read(player =>
+                (
+                    player.Ship.GetAllItemsByItemDesignId(gear.ItemDesignId).Sum(item => item.Quantity),
+                    player.Ship.GetRoomByRoomId(roomId)!.SalvageString
+                )
+            )
+        );
+    }
+
+    [Fact]
     public async Task SimultaneousPurchasesCannotSpendTheSameMinerals()
     {
         var client = await SignIn(player =>
@@ -122,8 +148,8 @@ public sealed class ShipTests : ServerTest
 
         var after = client.Read(player => player.Ship.GetRoomsByType(RoomType.Bedroom));
         Assert.Equal(
-            (rooms[1].Column, rooms[1].Row, false, true),
-            (after[0].Column, after[0].Row, after[0].IsStored, after[1].IsStored)
+            (rooms[1].Column, rooms[1].Row, false, true, Now.AddMinutes(1)),
+            (after[0].Column, after[0].Row, after[0].IsStored, after[1].IsStored, after[0].ManufactureStartDate)
         );
     }
 
@@ -148,6 +174,27 @@ public sealed class ShipTests : ServerTest
 
         ShipDesign? NextHull(Player player) =>
             Designs.ShipDesigns.FirstOrDefault(hull => hull.RequiredShipDesignId == player.Ship.ShipDesignId);
+    }
+
+    [Fact]
+    public async Task RushingIntoAnOwnedHullCostsAnHoursRushWhateverTimeIsLeft()
+    {
+        var client = await SignIn(player => player.AtShipLevel(10).WithStocks(ravuvez: 10_000));
+        var (cost, left) = client.Read(player =>
+        {
+            var current = player.Ship.ShipDesign;
+            var owned = Designs.ShipDesigns.First(hull =>
+                hull != current && hull.ShipLevel == current.ShipLevel && hull.ShipType == current.ShipType
+            );
+            player.User.UnlockedShipDesignIds.Add(owned.ShipDesignId);
+            (player.Ship.UpgradeShipDesignId, player.Ship.UpgradeStartDate) = (owned.ShipDesignId, Now);
+            return (player.Prices.GetSpeedUpCostWithConstructionTime(3600), player.Ship.UpgradeTimeRemaining);
+        });
+        Assert.InRange(left, 301, 3599);
+
+        await client.Send("/ShipService/SpeedUpShipUpgradeUsingCredits2", new { shipId = client.Id });
+
+        Assert.Equal(10_000 - cost, client.Read(player => player.User.Credits));
     }
 
     [Fact]

@@ -48,9 +48,21 @@ public sealed class WorkshopTests : ServerTest
             new { researchDesignId = design.ResearchDesignId, researchStartDate = client.Date }
         );
         var researchId = int.Parse(started.Descendants("Research").First().Attribute("ResearchId")!.Value);
+        Wait(300);
         var answer = await client.Send("/ResearchService/SpeedUpResearchUsingCredits", new { researchId });
         var left = int.Parse(answer.Descendants("User").First().Attribute("Credits")!.Value);
         Assert.True(left < 100);
         Assert.Equal(left, client.Read(player => player.User.Credits));
+        // Begun as the game now shows it: a whole research time before it was.
+        var begun = DateTime.Parse(
+            started.Descendants("Research").First().Attribute("ResearchStartDate")!.Value,
+            System.Globalization.CultureInfo.InvariantCulture
+        );
+        Assert.Equal(
+            begun.AddSeconds(-design.ResearchTime),
+            client.Read(player =>
+                player.Researches.Single(research => research.ResearchId == researchId).ResearchStartDate
+            )
+        );
     }
 }

@@ -173,6 +173,84 @@ public sealed class DesignRulesTests : IDisposable
         );
 
     [Theory]
+    [InlineData(25, RewardType.Tournament, 0, false, false)]
+    [InlineData(24, RewardType.Tournament, 4, true, true)]
+    [InlineData(24, RewardType.BattlePassPremium, 4, true, true)]
+    [InlineData(25, RewardType.FrequentFlyer, 4, false, false)]
+    public void ARewardBeyondTwiceThePointsAndFiftyIsAMysteryAndItsKindSaysWhereItsClaimIsKept(
+        int points,
+        RewardType type,
+        int flags,
+        bool mystery,
+        bool claimed
+    )
+    {
+        var user = new VnUser
+        {
+            TournamentRewardPoints = points - 10,
+            PurchaseRewardPoints = 10,
+            UserStatus = ~0,
+            UserSeason = new() { UnlockedRewardDesignIds = [7] },
+        };
+        using var player = new PlayerContext { User = user }.Use();
+        var reward = new RewardDesign
+        {
+            RewardDesignId = 7,
+            RewardType = type,
+            Flags = flags,
+            PriceString = "points:x:100",
+        };
+        Assert.Equal((mystery, claimed), (reward.IsMystery, reward.HasClaimed));
+    }
+
+    [Theory]
+    [InlineData("2020-05-01T00:00:00", 3, "2020-05-04T00:00:00", true)]
+    [InlineData("2020-05-01T00:00:00", -2, "2020-04-29T00:00:00", false)]
+    [InlineData("9999-12-31T00:00:00", 3, "9999-12-31T23:59:59.9999999", false)]
+    [InlineData("0001-01-01T00:00:00", -1, "0001-01-01T00:00:00", false)]
+    public void ATaskIsPurgedItsGracePeriodAfterItEnds(string availableTo, int graceDays, string purge, bool purged)
+    {
+        var task = new TaskDesign
+        {
+            AvailableTo = DateTime.Parse(availableTo, System.Globalization.CultureInfo.InvariantCulture),
+        };
+        Assert.Equal(
+            DateTime.Parse(purge, System.Globalization.CultureInfo.InvariantCulture),
+            task.PurgeDateAfter(graceDays)
+        );
+        Assert.Equal(purged, task.IsPurgedAfter(graceDays));
+    }
+
+    [Fact]
+    public void ATaskUpdatedInPlaceKeepsItsHigherProgressAndItsRewardsWhenTheNewTextIsEmpty()
+    {
+        var task = new TaskDesign
+        {
+            TaskDesignId = 4,
+            GlobalProgress = 50,
+            RewardString = "starbux:5",
+            TaskCategory = TaskCategory.Global,
+        };
+        var rewards = task.RewardItems;
+        task.MapFrom(
+            new TaskDesign
+            {
+                TaskDesignId = 4,
+                Name = "Newer",
+                GlobalProgress = 30,
+                TaskCategory = TaskCategory.Theme,
+            }
+        );
+        Assert.Equal(
+            ("Newer", 50, "", false),
+            (task.Name, task.GlobalProgress, task.RewardString, task.IsBattlePassTask)
+        );
+        Assert.Same(rewards, task.RewardItems);
+        task.MapFrom(new TaskDesign { GlobalProgress = 80, TaskCategory = TaskCategory.BattlePassDailyReroll });
+        Assert.Equal((80, true), (task.GlobalProgress, task.IsBattlePassTask));
+    }
+
+    [Theory]
     [InlineData("purchaseRewardPoints > 100", 101)]
     [InlineData("shipLevel >= 3 && purchaseRewardPoints >= 100", 100)]
     [InlineData("", 0)]

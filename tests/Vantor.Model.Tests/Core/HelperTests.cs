@@ -12,6 +12,20 @@ public class HelperTests : Shipyard
     public void RoundingTurnsJustBelowAHalf(double value, int rounded) => Assert.Equal(rounded, value.RoundToInt());
 
     [Fact]
+    public void HundredthsAndDigitsFollowTheSameRounding()
+    {
+        Assert.Equal(
+            (13, 123, 700, 50),
+            (0.125.ConvertTo3DigitInt(), 1.234.ConvertTo3DigitInt(), 7.ConvertTo3DigitInt(), 0.5f.ConvertTo3DigitInt())
+        );
+        Assert.Equal((1.23, 1.0), (1.23456.RoundToDigits(2), 1.235.RoundToDigits(0)));
+        Assert.Equal(
+            ("abc...", "abc", null),
+            ("abcdef".Truncate(3, "..."), "abc".Truncate(3, "..."), ((string?)null).Truncate(3, "..."))
+        );
+    }
+
+    [Fact]
     public void DailyDataIsDueOnceAfterEachMidnight()
     {
         const string Key = nameof(DailyDataIsDueOnceAfterEachMidnight);
@@ -61,5 +75,27 @@ public class HelperTests : Shipyard
         }.ToJson();
         Assert.Contains("\"ClientDateTime\":\"2030-05-01T12:00:00Z\"", login);
         Assert.Contains("\"PlatformToken\":null,\"PlatformType\":9", login);
+    }
+
+    [Theory]
+    [InlineData(5, 3, 0)]
+    [InlineData(1, 1, 0)]
+    [InlineData(-1, -1, 0)]
+    [InlineData(3, 3, 0)]
+    public void AStepTowardsATargetStopsOnIt(double step, double x, double y)
+    {
+        var (from, to) = (new Vector2Double(0, 0), new Vector2Double(3, 0));
+        Assert.Equal(new Vector2Double(x, y), Vector2Double.MoveTowards(from, to, step));
+        Assert.Equal(new Vector2Double(2, 2), Vector2Double.MoveTowards(new(2, 2), new(2, 2), 1));
+    }
+
+    [Fact]
+    public void AnglesAreInDegreesAndZeroAgainstNoLength()
+    {
+        Assert.Equal(0, Vector2Double.Angle(new(0, 0), new(4, 1)));
+        Assert.Equal(90, Vector2Double.Angle(new(1, 0), new(0, 5)), 3);
+        Assert.Equal(180, Vector2Double.Angle(new(2, 0), new(-1, 0)), 3);
+        var widened = new Vector2Double(new System.Numerics.Vector3(1.5f, -2, 7));
+        Assert.Equal((1.5, -2.0, 0f), (widened.x, widened.y, widened.ConvertToVector3().Z));
     }
 }

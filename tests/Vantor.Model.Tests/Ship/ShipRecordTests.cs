@@ -53,6 +53,8 @@ public sealed class ShipRecordTests : Shipyard
     [InlineData("|junk|5@3|6@1-2-9|", "6@1-2-5")]
     [InlineData("7@3.14159274-0.1-1", "7@3.141593-0.1-1")]
     [InlineData("7@-0.00005--40-2", "7@-0.00005--40-2")]
+    [InlineData("7@1e30--3.4E38-1", "7@1000000000000000000000000000000--340000000000000000000000000000000000000-1")]
+    [InlineData("7@12345678-0-1", "7@12345680-0-1")]
     public void StickersAreReadLenientlyAndWrittenPlainly(string text, string written) =>
         Assert.Equal(written, new VnShip { StickerString = text }.StickerString);
 

@@ -52,6 +52,9 @@ internal static class Png
         file.Write(number);
     }
 
+    /// <summary>The CRC-32 of PNG chunks, which is also that of a zip archive's entries.</summary>
+    public static uint Checksum(ReadOnlySpan<byte> bytes) => ~Crc(uint.MaxValue, bytes);
+
     [MethodImpl(Hot.Pixels)]
     private static uint Crc(uint crc, ReadOnlySpan<byte> bytes)
     {

@@ -12,7 +12,8 @@ public sealed partial class AIItemPanel : AlertDialog
         (aiItem, target, closeAction) = (item, newTarget, newCloseAction);
         var design = item.ItemDesign!;
         titleText.Tint(design.Rarity.RarityColor()).Text = design.ItemDesignName;
-        titleIcon.Show(design.ImageSprite);
+        titleIcon.Show((SpriteDesign?)null);
+        titleIcon.SetImageSprite(design.ImageSprite);
         descriptionText.Text = design.ItemDesignDescription;
         contentList.PureDestroyChildren();
         contentList.With(

@@ -12,6 +12,8 @@ public sealed partial class AIMenuPanel
     private const float ScrollInterval = 0.3f;
     private const float FastestScrollInterval = 0.25f;
     private const float MarkerAlpha = 0.5f;
+    private const float ScrollButtonHeight = 14;
+    private const float ListGap = 2;
 
     private readonly List<AIMenuSelection> aiMenuSelections = [];
     private readonly List<AIMenuSelection> aiMenuSelectionsFade = [];
@@ -36,7 +38,9 @@ public sealed partial class AIMenuPanel
 
     private SceneObject ClassicList() =>
         Column(
-                aiMenuSelectionScrollUpButton = IconButton(Glyph.Up, AIMenuScrollUp).Named("RulesUp").Height(14),
+                aiMenuSelectionScrollUpButton = IconButton(Glyph.Up, AIMenuScrollUp)
+                    .Named("RulesUp")
+                    .Height(ScrollButtonHeight),
                 aiMenuSelectionsHolder = Stack(
                         aiMenuSelectionMoveTarget = Block(Color.White.WithAlpha(MarkerAlpha))
                             .Named("DropMarker")
@@ -47,9 +51,11 @@ public sealed partial class AIMenuPanel
                     .Named("ClassicRules")
                     .Height(VisibleRows * Pitch)
                     .Clip(),
-                aiMenuSelectionScrollDownButton = IconButton(Glyph.Down, AIMenuScrollDown).Named("RulesDown").Height(14)
+                aiMenuSelectionScrollDownButton = IconButton(Glyph.Down, AIMenuScrollDown)
+                    .Named("RulesDown")
+                    .Height(ScrollButtonHeight)
             )
-            .Gap(2)
+            .Gap(ListGap)
             .Grow();
 
     /// <summary>The height of a slot's top edge from the holder's top: slot 0 above the window, 5 below it.</summary>
@@ -323,20 +329,27 @@ public sealed partial class AIMenuPanel
     private IEnumerator ScrollAI()
     {
         var interval = ScrollInterval;
-        var reach = aiMenuSelectionScrollUpButton.Owner.Size.Y;
-        var upThreshold = reach / 2;
-        var downThreshold = -(VisibleRows * Pitch) + AIMenuSelection.Height - reach / 2;
+        // The middles of the two buttons, each less half the up button's height: the edges that face the list.
+        var upButtonY = ListGap + ScrollButtonHeight / 2;
+        var downButtonY = -(VisibleRows * Pitch) - ListGap - ScrollButtonHeight / 2;
+        var upThreshold = upButtonY - ScrollButtonHeight / 2;
+        var downThreshold = downButtonY + ScrollButtonHeight / 2;
         while (isDragging && this.Exists())
         {
-            var y = CopyY(currentDraggingAIIndex);
-            if (y - downThreshold <= 0 && topSelection + VisibleRows < aiMenuSelections.Count)
+            // The middle of the carried copy.
+            var y = CopyY(currentDraggingAIIndex) - AIMenuSelection.Height / 2;
+            if (
+                y - downThreshold <= 0
+                && aiMenuSelectionScrollDownButton.Owner.ActiveSelf
+                && topSelection + VisibleRows < aiMenuSelections.Count
+            )
             {
                 ResetAllAICommandToDefaultPosition();
                 canArrangeDraggingPosition = false;
                 interval = Math.Clamp(interval, FastestScrollInterval, ScrollInterval);
                 AIMenuScrollDown();
             }
-            else if (y - upThreshold >= 0 && topSelection > 0)
+            else if (y - upThreshold >= 0 && aiMenuSelectionScrollUpButton.Owner.ActiveSelf && topSelection > 0)
             {
                 ResetAllAICommandToDefaultPosition();
                 canArrangeDraggingPosition = false;
@@ -355,7 +368,6 @@ public sealed partial class AIMenuPanel
         var target = NearestPlace(index, startAt: topSelection + 1);
         if (isDragging)
             (isDragging, currentDraggingAIIndex, preChangingIndex, canArrangeDraggingPosition) = (false, -1, -1, true);
-        aiMenuSelectionMoveTarget.Owner.SetActive(false);
         if (target == index)
             UpdateAIMenu();
         else

@@ -89,6 +89,8 @@ public sealed partial class AIMenuPanel
         var copy = AIMenuSelection.Create(row.index, ruleOwner.Rules[row.index], ruleOwner, isEditable: true).Carried();
         scroll.Owner.With(copy.Width(row.Owner.Size.X).Anchor(Alignment.Center));
         row.SetLifted(true);
+        // Pushed by the pointer at its edges, the list stops at its ends; let go, it springs back from them again.
+        scroll.Movement = ScrollMovement.Clamped;
         drag = (row, copy);
         LayoutPass.Flush();
         DDRefreshCurrentView();
@@ -105,6 +107,8 @@ public sealed partial class AIMenuPanel
             .Eased(Ease.In)
             .OnComplete(() =>
             {
+                if (this.Exists())
+                    scroll.Movement = ScrollMovement.Elastic;
                 row.OrNull()?.SetLifted(false);
                 copy.Owner.Destroy();
             });

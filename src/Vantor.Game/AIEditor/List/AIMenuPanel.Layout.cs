@@ -40,7 +40,10 @@ public sealed partial class AIMenuPanel
                 Well(preview = Stack().Height(PreviewHeight).Center()),
                 Button(out copyButton, "Copy AI", CopyAICommands),
                 Button(out pasteButton, "Paste AI", PasteAICommands).Cyan(),
-                Button(out bookButton, "AI books", OpenAIBookDropdown).WithIcon(Glyph.Down),
+                Button(out bookButton, "AI books", OpenAIBookDropdown)
+                    .WithIcon(Glyph.Down)
+                    // Opening the list of books has no sound of its own.
+                    .Set(books => books.Silent = true),
                 Spacer()
             )
             .Width(SideWidth);
@@ -50,6 +53,7 @@ public sealed partial class AIMenuPanel
                 Well(
                         scroll = ScrollList(out content, empty: "")
                             .Gap(RowGap)
+                            .Set(list => list.Movement = ScrollMovement.Elastic)
                             .Hidden(!FeatureManager.enableScrollViewAI),
                         FeatureManager.enableScrollViewAI ? null : ClassicList()
                     )
@@ -72,10 +76,24 @@ public sealed partial class AIMenuPanel
                 .ShowRoom(room.RoomDesign, room.CurrentSkinKey, ShipManager.Instance.PlayerShip);
         else if (ruleOwner is CrewRuleOwner { Member: var member })
         {
-            var figure = CharacterManager.Instance.CreateCrewView(preview, member);
+            // The member as the ship shows them, gear and all, standing still; a click opens their profile.
+            var figure = CharacterManager.Instance.CreateNonStandardCrew(null, preview, member, showsStats: true);
             figure.Anchor(Alignment.Center).Owner.LocalScale = new(2, 2, 1);
-            // A click opens the crew member's profile.
-            (figure.showsStats, figure.showStatsViaProfile) = (true, true);
+            figure.SwitchFacing(false);
+            figure.StopAllPartAnimations();
+            figure.SetLevelUpIconState(false);
+            figure.DestroySuperPowerIcon();
+            figure.SetBarState(false);
+            figure.SetBarFrameState(false);
+            figure.SetBorderState(false);
+            figure.barText.Owner.SetActive(false);
+            figure.barContainer.SetActive(false);
+            figure.showStatsViaProfile = true;
+            foreach (var (place, part) in figure.parts.Index())
+                if (place == 0)
+                    part.ShowActionSprite();
+                else
+                    part.ShowStandardSprite();
         }
     }
 }

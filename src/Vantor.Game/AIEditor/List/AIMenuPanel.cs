@@ -123,7 +123,6 @@ public sealed partial class AIMenuPanel : MenuPanel
     {
         (currentOption, ruleOwner) = (option, peers[option]);
         picker.SetValueWithoutNotify(option);
-        scroll.Offset = Vector2.Zero;
         (topSelection, currentDraggingAIIndex, preChangingIndex) = (0, -1, -1);
         warningText.Owner.SetActive(false);
         ShowPreview();

@@ -74,7 +74,10 @@ public sealed partial class AllianceMenuPanel
         PlaceOptionsBesideRow();
     }
 
-    /// <summary>Hangs the options just below the selected row, or just above it where below there is no room.</summary>
+    /// <summary>
+    /// Puts the options at the selected row's height, half a row lower, and across at four fifths of the window less
+    /// half a row's width.
+    /// </summary>
     private void PlaceOptionsBesideRow()
     {
         var row = allianceMenuMembersList
@@ -84,12 +87,15 @@ public sealed partial class AllianceMenuPanel
             return;
         LayoutPass.Rebuild(allianceMenuMembersOptionsPanel);
         var (overlay, frame) = (allianceMenuMembersOptionsPanel, allianceMenuMembersFramePanel);
-        var top = overlay.ScreenToLocal(row.Owner.LocalToScreen(new(0, row.Owner.Rect.Max.Y))).Y;
-        var bottom = overlay.ScreenToLocal(row.Owner.LocalToScreen(new(0, row.Owner.Rect.Min.Y))).Y;
-        var (half, lowest) = (frame.Rect.Height / 2, overlay.Rect.Min.Y);
-        var centre = bottom - half >= lowest + half ? bottom - half : top + half;
-        centre = Math.Clamp(centre, lowest + half, Math.Max(lowest + half, overlay.Rect.Max.Y - half));
-        frame.AnchoredPosition = new(frame.AnchoredPosition.X, centre - overlay.Rect.Center.Y);
+        var rowMin = overlay.ScreenToLocal(row.Owner.LocalToScreen(row.Owner.Rect.Min));
+        var rowMax = overlay.ScreenToLocal(row.Owner.LocalToScreen(row.Owner.Rect.Max));
+        var (rowWidth, rowHeight) = (Math.Abs(rowMax.X - rowMin.X), Math.Abs(rowMax.Y - rowMin.Y));
+        var target = new Vector2(
+            overlay.Rect.Min.X + SharedManager.GetRectPositionX(80, overlay.Rect) - rowWidth / 2,
+            (rowMin.Y + rowMax.Y) / 2 - rowHeight / 2
+        );
+        var centre = overlay.ScreenToLocal(frame.LocalToScreen(frame.Rect.Center));
+        frame.AnchoredPosition += target - centre;
     }
 
     public void UpdateMembersOptionsPanel()
@@ -117,10 +123,7 @@ public sealed partial class AllianceMenuPanel
             Status("Active", AllianceMenuMembersSelection.Green);
 
         allianceMenuMembersProfileButton.Hidden(player <= AllianceMembership.Candidate);
-        // The starbase's own record is listed but is no captain: the fleet cannot be handed to it.
-        allianceMenuMembersFounderButton.Hidden(
-            player != AllianceMembership.FleetAdmiral || rank == AllianceMembership.Starbase
-        );
+        allianceMenuMembersFounderButton.Hidden(player != AllianceMembership.FleetAdmiral);
         var station = player == AllianceMembership.Starbase;
         if (rank == AllianceMembership.Candidate)
         {
@@ -226,21 +229,22 @@ public sealed partial class AllianceMenuPanel
     public void ConfirmKick(VnServerMessage? error, VnUser kicked)
     {
         AlertController.HideWaitPanel();
-        if (!this.Exists())
-            return;
         if (error is not null)
         {
             AlertController.ShowError(
                 error.Message,
                 () =>
                 {
+                    if (!this.Exists())
+                        return;
                     UpdateAllianceMembers();
                     HideMembersOptionsPanel();
                 }
             );
             return;
         }
-        KickSuccessful(kicked);
+        if (this.Exists())
+            KickSuccessful(kicked);
     }
 
     public void KickSuccessful(VnUser kicked)
@@ -285,7 +289,6 @@ public sealed partial class AllianceMenuPanel
         UpdateMembershipOnServer();
         UpdateAllianceMembers();
         HideMembersOptionsPanel();
-        UpdateAllianceInfo();
     }
 
     public void ShowMemberProfile()

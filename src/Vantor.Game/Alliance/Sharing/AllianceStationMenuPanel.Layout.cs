@@ -12,8 +12,7 @@ public sealed partial class AllianceStationMenuPanel
     protected override SceneObject Build() =>
         Dialog(
                 "Starbase",
-                TextField(out nameTextField, "Starbase name", limit: VnUser.MaxNameLength, allows: VnUser.AllowsInName)
-                    .Named("StarbaseName"),
+                TextField(out nameTextField, "Starbase name").Named("StarbaseName"),
                 Caption("Price"),
                 Row(Enumerable.Range(0, CostSlots).Select(CostSlot)).Gap(Theme.Margin).Snug(),
                 Row(Spacer(), Button("Buy", BuyStation).Primary().Named("BuyStarbase"))

@@ -85,7 +85,6 @@ public sealed partial class BattleSceneController
     {
         CameraFX.StopLowHealthIndicator();
         Effects.ClearTheSky();
-        hasOwnZoom = false;
         if (result.Ending is BattleEnding.Escaped or BattleEnding.EscapeFailed)
         {
             ViewShip(attacker: true);

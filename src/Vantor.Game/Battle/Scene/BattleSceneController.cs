@@ -66,12 +66,8 @@ public sealed partial class BattleSceneController : TempSingleton<BattleSceneCon
             return;
         changingScenes = true;
         StopAllRoutines();
-        AlertController.StopAlarm();
         AlertController.ToggleVSTransitionScreen(false);
         Frames.StopBattleImmediate(clearBattleData: scene != SceneName);
-        // A live duel's channel is of no use once its battle is left; the server keeps only so many a connection.
-        if (scene != SceneName)
-            PusherManager.Instance.UnsubscribeFromChannel(PusherManager.PusherChannelType.Battle);
         SharedManager.GoToSceneAsync(scene, message, operation: operation);
     }
 
@@ -199,8 +195,11 @@ public sealed partial class BattleSceneController : TempSingleton<BattleSceneCon
     private void PreBattleStart()
     {
         foreach (var ship in Ships)
+        {
             ship.ShowShip(showExterior: false, animateScale: true, ScaleInSeconds);
-        ViewShip(attacker: defendingShipEntity!.IsPlayerShip && Frames.CurrentBattle.ChallengeDesign is not null);
+            ship.HideSkinParticles();
+        }
+        FirstView(attacker: defendingShipEntity!.IsPlayerShip && Frames.CurrentBattle.ChallengeDesign is not null);
         viewPortNew.TweenAlpha(1, StepSeconds);
         LaidOut?.Invoke();
         this.After(CountdownSeconds, StartBattle);

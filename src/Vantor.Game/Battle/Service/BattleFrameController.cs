@@ -132,6 +132,7 @@ public sealed partial class BattleFrameController : Component
         debugFrameSkips = 1;
         battlePause = false;
         Application.KeepScreenAwake = false;
+        AlertController.StopAlarm();
     }
 
     protected override void OnFrame()

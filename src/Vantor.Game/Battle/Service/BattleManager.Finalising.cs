@@ -61,6 +61,9 @@ public sealed partial class BattleManager
                 if (outcome.Answered)
                     AfterFinalising();
                 endAction?.Invoke(outcome.Error?.Message ?? "", outcome.Error is null, ErrorCode.NoError);
+                // The battle just reported counts as seen only after its caller has been told.
+                if (outcome.Answered)
+                    MarkStarlogSeen();
             });
     }
 
@@ -110,7 +113,6 @@ public sealed partial class BattleManager
             ShipManager.CopyAlliance(User, PlayerShip);
         if (Configuration.BattlePassProgressUIEnabled)
             GameController.CurrentUIManager?.BattlePassProgressUpdate();
-        MarkStarlogSeen();
     }
 
     private BattleReport? EvaluateReport(VnBattle battle)

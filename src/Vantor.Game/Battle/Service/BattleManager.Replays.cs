@@ -92,7 +92,8 @@ public sealed partial class BattleManager
     {
         VnBattle? battle = null;
         runAwayClicked = false;
-        call.Token().Reads<VnBattle>(read => battle = read).SendForOutcome(Fetched);
+        // A refusal that carries a battle still makes it current.
+        call.Token().Reads<VnBattle>(read => battle = read).ReadsOnError().SendForOutcome(Fetched);
 
         void Fetched(CallOutcome outcome)
         {

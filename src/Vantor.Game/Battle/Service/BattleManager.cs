@@ -61,7 +61,8 @@ public sealed partial class BattleManager : SingletonManager<BattleManager>
 
     protected override void OnCreated()
     {
-        PlayerContext.Current.ReplayDate = () => currentBattle is { isReplay: true } replay ? replay.BattleDate : null;
+        PlayerContext.Current.ReplayDate = () =>
+            replayId != 0 && currentBattle is { } replay ? replay.BattleDate : null;
         // The loading scene asks for the logs itself, once the player has signed in.
         if (
             GameController.CurrentScene

@@ -85,7 +85,10 @@ public abstract partial class BaseChannelSDK : Component, BaseSDKInterface
         privacyCallBack?.Invoke(true);
     }
 
-    public virtual void init() => platformType = FeatureManager.GetPType();
+    public virtual void init() => platformType = BuildPlatformType;
+
+    /// <summary>The platform this channel stands for: the one the build is made for.</summary>
+    protected virtual PlatformType BuildPlatformType => FeatureManager.GetPType();
 
     /// <returns>True when the callback will come; false when the device login should be used instead.</returns>
     public abstract bool Login(Action<bool, string?>? loginCallBack);

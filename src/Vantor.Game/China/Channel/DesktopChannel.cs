@@ -1,12 +1,13 @@
 using System.Collections;
 using System.Net.Http.Headers;
 using System.Security.Cryptography;
+using System.Text.RegularExpressions;
 using Newtonsoft.Json.Linq;
 
 namespace Vantor.Game;
 
 /// <summary>Stands where the store's own software would: one account for each data folder, and no real money.</summary>
-public sealed class DesktopChannel(PellixSDK game) : IChannelBridge
+public sealed partial class DesktopChannel(PellixSDK game) : IChannelBridge
 {
     public const string AccountFile = "channel-account.txt";
 
@@ -25,7 +26,13 @@ public sealed class DesktopChannel(PellixSDK game) : IChannelBridge
         return File.ReadAllText(path).Trim();
     }
 
+    /// <summary>Whether an account file's text is one that <see cref="AccountOf"/> made.</summary>
+    public static bool IsWhole(string account) => MadeAccount().IsMatch(account.Trim());
+
     public void Call(string method, params string?[] arguments) => game.StartRoutine(Answer(method, arguments));
+
+    [GeneratedRegex("^[0-9a-f]{16}\\|[0-9a-f]{64}$")]
+    private static partial Regex MadeAccount();
 
     private static string RandomHex(int digits) => RandomNumberGenerator.GetHexString(digits, lowercase: true);
 

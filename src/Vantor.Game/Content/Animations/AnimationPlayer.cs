@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Vantor.Game;
 
 /// <summary>An effect that a battle hands out again instead of making a new one.</summary>
@@ -19,134 +17,105 @@ public interface IAnimationPool
     void OnRecycled(AnimationPlayer player);
 }
 
-/// <summary>Steps through an animation's frames, once or in a loop. A new play replaces the one that is running.</summary>
+/// <summary>
+/// What the two animation players share: the play's state, its stop and the return to a battle's pool. Each player
+/// steps through the frames in its own way.
+/// </summary>
 public abstract class AnimationPlayer : Component, MemoryPoolObject
 {
-    /// <summary>The battle frames that a recycled player rests before it is handed out again.</summary>
-    private const int RestFrames = 40;
+    /// <summary>Battle frames in a second, which an animation's duration counts.</summary>
+    protected const int FRAME_SIZE = BattleTime.FramesPerSecond;
 
-    private Routine? playing;
-    private Action? animationEndAction;
-    private bool destroyWhenEnd;
-    private int? lastUseFrame;
+    private protected Routine? onceRoutine;
+    private protected Routine? loopRoutine;
+    private protected Action? animationEndAction;
+    private protected bool destroyWhenEnd;
+
+    // Every play gets the next number; a routine whose number is no longer current belongs to an older play.
+    private protected int iterationId;
+    private protected int lastUseFrame;
 
     public VnAnimation? anim { get; set; }
 
     /// <summary>Shown in place of every frame.</summary>
     public Sprite? overrideSprite { get; set; }
 
-    /// <summary>Seconds for which a loop holds its first frame between two rounds.</summary>
-    public float repeatDelay { get; set; }
-
     /// <summary>Stays set while the object is inactive and the play waits for it.</summary>
-    public bool animating { get; private set; }
+    public bool animating { get; private protected set; }
 
-    public bool isLoop { get; private set; }
+    public bool isLoop { get; private protected set; }
 
-    public int currentSprite { get; private set; }
+    public int currentSprite { get; private protected set; }
 
+    /// <summary>Seconds for which each frame is shown.</summary>
+    public float delay { get; private protected set; }
+
+    /// <summary>The battle pool that the player belongs to, if any.</summary>
     public IAnimationPool? Pool { get; set; }
 
     public bool InUse { get; set; }
 
-    public bool CanReuse => !InUse && (lastUseFrame is null || Pool?.CurrentFrame - lastUseFrame > RestFrames);
+    public abstract bool CanReuse { get; }
 
-    /// <summary>With nothing to play, the end action runs at once, so that whatever waits for it goes on.</summary>
-    public void PlayAnimation(bool loop, bool destroy = false, Action? endAction = null)
-    {
-        if (anim is not { FrameIds.Count: > 0 })
-        {
-            endAction?.Invoke();
-            return;
-        }
-        (isLoop, destroyWhenEnd, animationEndAction, animating, currentSprite) = (loop, destroy, endAction, true, 0);
-        Resume();
-    }
+    private protected bool isInMemoryPool => Pool is not null;
 
-    /// <summary>Ends the play as if it had run out, and lets go of the animation.</summary>
+    private protected int CurrentBattleFrame => Pool?.CurrentFrame ?? 0;
+
+    public abstract void PlayAnimation(bool loop, bool destroy = false, Action? endAction = null);
+
+    /// <summary>Ends the play at once, running its end action; an idle player only forgets its end action.</summary>
     public void StopAnimation()
     {
-        StopRoutine(playing);
-        anim = null;
         if (animating)
-            Finish();
-    }
-
-    /// <summary>Lets a loop finish its round and end.</summary>
-    public void StopAnimationLoop() => isLoop = false;
-
-    public virtual void Recycle(bool keepActive = false)
-    {
-        StopRoutine(playing);
-        (InUse, animating, destroyWhenEnd, currentSprite) = (false, false, false, 0);
-        (anim, animationEndAction, lastUseFrame) = (null, null, Pool?.CurrentFrame);
-        Owner.SetActive(keepActive);
-        Pool?.OnRecycled(this);
-    }
-
-    public void SoftReset() => Recycle(keepActive: true);
-
-    /// <summary>Whether a pooled player stays active while it waits to be used again.</summary>
-    protected abstract bool RestsActive { get; }
-
-    protected abstract void Show(Sprite? sprite);
-
-    protected override void OnActivated()
-    {
-        if (animating)
-            Resume();
-    }
-
-    private void Resume()
-    {
-        StopRoutine(playing);
-        if (anim is null || !Owner.ActiveInHierarchy)
-            return;
-        var started = StartRoutine(Play(anim));
-        // A play of one frame ends at once, and its end action may have begun another.
-        if (started.IsRunning)
-            playing = started;
-    }
-
-    private IEnumerator Play(VnAnimation animation)
-    {
-        var frames = animation.AnimationSprites;
-        var frameTime = Yielders.Get(animation.SecondsPerFrame);
-        ShowFrame(currentSprite);
-        if (isLoop && frames.Count == 1)
         {
             animating = false;
-            yield break;
+            RunEndAction();
+            anim = null;
+            if (!this.Exists())
+                return;
+            StopRoutines();
+            if (!destroyWhenEnd)
+                return;
+            if (InUse)
+                RecycleAfterStop();
+            else
+                Owner.Destroy();
         }
-        while (isLoop || currentSprite + 1 < frames.Count)
+        else if (this.Exists())
         {
-            yield return frameTime;
-            if (currentSprite + 1 < frames.Count)
-                ShowFrame(currentSprite + 1);
-            else if (isLoop)
-                ShowFrame(0);
-            if (currentSprite == 0 && repeatDelay > 0)
-                yield return Yielders.Get(repeatDelay);
-        }
-        Finish();
-
-        void ShowFrame(int index)
-        {
-            currentSprite = index;
-            Show(overrideSprite ?? frames.ElementAtOrDefault(index)?.RenderSprite);
+            anim = null;
+            animationEndAction = null;
+            StopRoutines();
         }
     }
 
-    private void Finish()
+    private protected abstract void RecycleAfterStop();
+
+    private protected abstract void Show(Sprite? sprite);
+
+    /// <summary>Clears every field of a play and tells the pool, after the object has been put away as each player does.</summary>
+    private protected void ResetForPool(Action putAway)
     {
-        var (endAction, destroy) = (animationEndAction, destroyWhenEnd);
-        (animating, animationEndAction) = (false, null);
+        (InUse, lastUseFrame, anim, animating, delay) = (false, CurrentBattleFrame, null, false, 0);
+        (currentSprite, destroyWhenEnd, animationEndAction, iterationId) = (0, false, null, 0);
+        putAway();
+        if (isInMemoryPool)
+            Pool!.OnRecycled(this);
+    }
+
+    private protected void ShowFrame(VnAnimation animation) =>
+        Show(overrideSprite ?? animation.AnimationSprites.ElementAtOrDefault(currentSprite)?.RenderSprite);
+
+    private protected void RunEndAction()
+    {
+        var endAction = animationEndAction;
+        animationEndAction = null;
         endAction?.Invoke();
-        if (!destroy || !this.Exists())
-            return;
-        if (InUse)
-            Recycle(RestsActive);
-        else
-            Owner.Destroy();
+    }
+
+    private protected void StopRoutines()
+    {
+        StopRoutine(onceRoutine);
+        StopRoutine(loopRoutine);
     }
 }

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Vantor.Game;
 
 /// <summary>Loops an animation, named by its key, on its object's image whenever the object is shown.</summary>
@@ -34,24 +36,24 @@ public sealed class AnimationObjectSetter : Component
 {
     private const float FadeSeconds = 0.5f;
 
-    private bool isShown;
+    private bool isActive;
 
     public string animationKey { get; set; } = "";
     public bool shouldPersistTextureData { get; set; }
 
     public void Show()
     {
-        if (isShown)
+        if (isActive)
             return;
-        isShown = true;
+        isActive = true;
         SharedManager.DoFadeImage(Owner, 1, FadeSeconds, zeroAlpha: true);
     }
 
     public void Hide()
     {
-        if (!isShown)
+        if (!isActive)
             return;
-        isShown = false;
+        isActive = false;
         GetComponent<Image>()?.Color = Color.White;
         SharedManager.DoFadeImage(Owner, 0, FadeSeconds, zeroHide: false);
     }
@@ -70,17 +72,22 @@ public sealed class AnimationObjectSetter : Component
 }
 
 /// <summary>Plays an animation, named by id or by key, on an image that keeps its size, whenever the object is shown.</summary>
-public sealed class VnAniamtionController : AnimationPlayer
+public sealed class VnAniamtionController : Component
 {
+    private Routine? playing;
+    private bool destroyWhenEnd;
+
     public int animationId { get; set; }
     public string animationKey { get; set; } = "";
     public bool repeatForever { get; set; }
     public bool destoryAfterPlay { get; set; }
     public bool shouldPersistSprite { get; set; }
+    public VnAnimation? anim { get; set; }
 
-    protected override bool RestsActive => false;
-
-    protected override void Show(Sprite? sprite) => GetComponent<Image>()?.Sprite = sprite;
+    /// <summary>Shown in place of every frame.</summary>
+    public Sprite? overrideSprite { get; set; }
+    public bool animating { get; private set; }
+    public int currentSprite { get; private set; }
 
     protected override void OnActivated()
     {
@@ -90,6 +97,38 @@ public sealed class VnAniamtionController : AnimationPlayer
             anim = AnimationManager.Instance.GetAnimationByKey(animationKey);
         if (shouldPersistSprite)
             anim?.PersistAllSprites();
-        PlayAnimation(repeatForever, destoryAfterPlay);
+        if (anim is not { FrameIds.Count: > 0 })
+            return;
+        (animating, currentSprite, destroyWhenEnd) = (true, 0, destoryAfterPlay);
+        StopRoutine(playing);
+        var started = StartRoutine(Play(anim));
+        if (started.IsRunning)
+            playing = started;
+    }
+
+    private IEnumerator Play(VnAnimation animation)
+    {
+        var frames = animation.AnimationSprites;
+        var frameTime = Yielders.Get(animation.SecondsPerFrame);
+        ShowFrame(currentSprite);
+        if (repeatForever && frames.Count == 1)
+        {
+            animating = false;
+            yield break;
+        }
+        while (repeatForever || currentSprite + 1 < frames.Count)
+        {
+            yield return frameTime;
+            ShowFrame(currentSprite + 1 < frames.Count ? currentSprite + 1 : 0);
+        }
+        animating = false;
+        if (destroyWhenEnd && this.Exists())
+            Owner.Destroy();
+
+        void ShowFrame(int index)
+        {
+            currentSprite = index;
+            GetComponent<Image>()?.Sprite = overrideSprite ?? frames.ElementAtOrDefault(index)?.RenderSprite;
+        }
     }
 }

@@ -52,8 +52,8 @@ public sealed class DesignTables : SingletonManager<DesignTables>
         if (kind == DesignKinds.MissionDesigns)
             call.FailureText(failure => $"(MissionManager: DownloadMissionDesigns) {failure.error}")
                 .FailureSource(kind.Name);
-        // The file and sprite tables tell a lost download as "(request name) reason" and name no source.
-        else if (kind != DesignKinds.Files && kind != DesignKinds.Sprites)
+        // The file, sprite and situation tables tell a lost download as "(request name) reason" and name no source.
+        else if (kind != DesignKinds.Files && kind != DesignKinds.Sprites && kind != DesignKinds.SituationDesigns)
             call.FailureNamesSource();
         call.Send(handler);
     }
@@ -64,7 +64,12 @@ public sealed class DesignTables : SingletonManager<DesignTables>
         if (kind == DesignKinds.RoomDesignPurchases)
             LoadRoomDesignPurchases(handler);
         else
+        {
+            // Downloads add to the news that are held; their file is read into an empty table.
+            if (kind == DesignKinds.NewsDesigns)
+                DesignKinds.NewsDesigns.TableIn(DesignCatalog.Current).Replace([]);
             LoadAndReadXML(handler, kind.Name, kind.AnswerRoot, kind.Name, table => Parse(kind, table));
+        }
     }
 
     /// <summary>
@@ -168,6 +173,12 @@ public sealed class DesignTables : SingletonManager<DesignTables>
     private void Parse(DesignKind kind, XElement table)
     {
         kind.Read(table).Fill(DesignCatalog.Current);
+        // Research read by itself is listed by the laboratory level it needs; the union keeps the document's order.
+        if (kind == DesignKinds.ResearchDesigns)
+        {
+            var research = DesignKinds.ResearchDesigns.TableIn(DesignCatalog.Current);
+            research.Replace([.. research.OrderBy(design => design.RequiredLabLevel)]);
+        }
         CountAsRead(kind);
         Announce(kind);
     }

@@ -14,6 +14,7 @@ public sealed partial class ServerCall
     private Action? answered;
     private bool handsPartOnUnreadable;
     private bool unwatched;
+    private bool quiet;
 
     /// <summary>The failure text "(503) reason".</summary>
     public static string CodeAndError(VnsWebRequest failure) => $"({failure.responseCode}) {failure.error}";
@@ -57,6 +58,9 @@ public sealed partial class ServerCall
         reader.LogsFaults = false;
         return FailureText(failure => failure.error ?? "");
     }
+
+    /// <summary>Sends the request without the server-load report; the answer is read and its failures logged as usual.</summary>
+    public ServerCall Quiet() => With(() => quiet = true);
 
     /// <summary>Whether the answer, once it has come, could not be read to its end.</summary>
     public bool AnswerWasUnreadable => reader.Unreadable;
@@ -111,6 +115,7 @@ public sealed partial class ServerCall
             AllowMultipleCalls = allowMultipleCalls,
             AnswersInXml = jsonReader is null,
             Unwatched = unwatched,
+            Quiet = quiet,
         };
         return manager.StartRoutine(manager.Run(request));
 

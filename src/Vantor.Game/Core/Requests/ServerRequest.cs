@@ -24,6 +24,11 @@ internal sealed record ServerRequest(
     /// </summary>
     public bool Unwatched { get; init; }
 
+    /// <summary>Sent without the server-load report, its answer read as any other.</summary>
+    public bool Quiet { get; init; }
+
+    public bool ReportsLoad => !Unwatched && !Quiet;
+
     /// <summary>The session in which the request was sent.</summary>
     public int Session { get; init; } = ServerConnection.Instance.Session;
 

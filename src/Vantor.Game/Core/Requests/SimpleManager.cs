@@ -152,7 +152,7 @@ public abstract partial class SimpleManager : Component
         var connection = ServerConnection.Instance;
         using var transfer = connection.Send(request.ToMessage());
         var deadline = Application.UtcNow.AddSeconds(request.Timeout);
-        if (!request.Unwatched)
+        if (request.ReportsLoad)
             connection.ReportLoad(true);
         try
         {
@@ -162,7 +162,7 @@ public abstract partial class SimpleManager : Component
         }
         finally
         {
-            if (!request.Unwatched)
+            if (request.ReportsLoad)
                 connection.ReportLoad(false);
         }
         ended(transfer.Result ?? TransferResult.NoAnswer("Connection has timed out.".Translate()));

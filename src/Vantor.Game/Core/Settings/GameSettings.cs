@@ -55,6 +55,12 @@ public sealed record GameSettings
     /// <summary>Names the players' chat group to the channel.</summary>
     public string QQGroupKey { get; init; } = "";
 
+    /// <summary>How the players of the channel that has a customer service of its own reach it, as shown in the options.</summary>
+    public string CustomerServiceContact { get; init; } = "";
+
+    /// <summary>The operator's official account on the channel's social network, as shown in the options.</summary>
+    public string OfficialAccount { get; init; } = "";
+
     /// <summary>The image file of a picture that ships with the client, by its path, or null when there is none.</summary>
     public Func<string, byte[]?> BuiltInPicture { get; init; } = _ => null;
 

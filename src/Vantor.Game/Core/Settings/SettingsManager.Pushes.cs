@@ -111,8 +111,16 @@ public sealed partial class SettingsManager
                 "Your account has been successfully deleted!".Translate(),
                 closeAction: () => GameController.ReloadGame(clearCache: true)
             );
-        else
+        else if (NetworkActivity.InFlight == 0)
             UserManager.Instance.RefreshUser(pushed);
+        else
+        {
+            // The record counts the stocks as the server did when it pushed it, perhaps without calls that were still
+            // on their way: they are taken in as an answer's are, and asked for again.
+            AskedStocks.KeepPushedInto(pushed);
+            UserManager.Instance.RefreshUser(pushed);
+            UserManager.Instance.GetCurrentUser();
+        }
     }
 
     private static void UpdateStarlog(XElement element)

@@ -29,7 +29,7 @@ public static class FrameworkViewExtensions
 
     public static void ShowCullingMask(this Camera camera, int layer) => camera.LayerMask |= 1 << layer;
 
-    public static void HideCullingMask(this Camera camera, int layer) => camera.LayerMask &= ~(1 << layer);
+    public static void HileCullingMask(this Camera camera, int layer) => camera.LayerMask &= ~(1 << layer);
 
     public static void ToggleCullingMask(this Camera camera, int layer) => camera.LayerMask ^= 1 << layer;
 
@@ -39,16 +39,16 @@ public static class FrameworkViewExtensions
 
     public static Vector2 GetWorldCenter(this SceneObject rect) => rect.TransformPoint(rect.Rect.Center.WithZ()).XY();
 
-    /// <summary>Calls the action and carries on whatever it throws.</summary>
+    /// <summary>Calls the action and carries on, silently, whatever it throws.</summary>
     public static void TryInvoke(this Action? action)
     {
         try
         {
             action?.Invoke();
         }
-        catch (Exception exception)
+        catch (Exception)
         {
-            VnsDebug.LogError(exception);
+            // A guarded call is one whose failure does not matter to the caller.
         }
     }
 

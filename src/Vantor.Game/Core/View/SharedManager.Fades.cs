@@ -78,7 +78,8 @@ public sealed partial class SharedManager
         if (image.OrNull()?.GetComponent<Image>() is { Material: { } material } picture)
         {
             var from = zeroAlpha ? 0 : material.GetColor(Material.Color).A;
-            Fade(picture.Owner, from, value, time, zeroHide: true, material.SetAlpha);
+            // Unlike the other fades, this one leaves an object that is not shown as it is.
+            Fade(picture.Owner, from, value, time, zeroHide: true, material.SetAlpha, activate: false);
             return;
         }
         VnsDebug.LogError("Fade Material failed.");
@@ -172,6 +173,11 @@ public sealed partial class SharedManager
     public static IEnumerator BlinkImageRoutine(SceneObject target, int blinks, float time)
     {
         var picture = target.GetComponent<Drawable>();
+        if (!picture.Exists())
+        {
+            yield return null;
+            yield break;
+        }
         for (var count = 0; count < blinks && picture.Exists(); count++)
         {
             yield return Wait.Seconds(Math.Max(time / blinks - BlinkSeconds, 0));
@@ -217,10 +223,12 @@ public sealed partial class SharedManager
         float time,
         bool zeroHide,
         Action<float> setAlpha,
-        Action? ended = null
+        Action? ended = null,
+        bool activate = true
     )
     {
-        target.SetActive(true);
+        if (activate)
+            target.SetActive(true);
         setAlpha(from);
         target
             .TweenValue(from, to, time, setAlpha)

@@ -23,12 +23,17 @@ public static class ViewExtensions
                 image.SetNativeSize();
         }
 
+        /// <summary>With natural size, the image takes the design's own width and height in pixels.</summary>
         public void SetImageSprite(
             SpriteDesign? sprite,
             bool nativeSize = true,
             DrawMode imageType = DrawMode.Simple,
             bool isBar = false
-        ) => image.SetImageSprite(sprite?.RenderSprite, nativeSize, imageType, isBar);
+        )
+        {
+            if (image.Exists() && sprite is not null)
+                Put(image, sprite, nativeSize, imageType, isBar, canvasDecidesSize: false);
+        }
 
         /// <summary>Shows a room, crew member or item. Other rewards leave the image as it was.</summary>
         public void SetImageSprite(VnResourceGroup reward)
@@ -61,9 +66,11 @@ public static class ViewExtensions
             bool shouldPersistSprite = false
         )
         {
+            if (target.OrNull()?.GetComponent<Image>() is not { } image || sprite is null)
+                return;
             if (shouldPersistSprite)
-                sprite?.PersistTexture();
-            (target.OrNull()?.GetComponent<Image>()).SetImageSprite(sprite, nativeSize, imageType, isBar);
+                sprite.PersistTexture();
+            Put(image, sprite, nativeSize, imageType, isBar, canvasDecidesSize: true);
         }
 
         public void SetImageSprite(
@@ -92,6 +99,30 @@ public static class ViewExtensions
             rect.SetOffsets(min, max);
             return rect;
         }
+    }
+
+    // On a canvas the engine's natural size is the picture's own; off one, the design says how big it is.
+    private static void Put(
+        Image image,
+        SpriteDesign design,
+        bool nativeSize,
+        DrawMode imageType,
+        bool isBar,
+        bool canvasDecidesSize
+    )
+    {
+        image.Sprite = design.RenderSprite;
+        if (nativeSize && canvasDecidesSize && image.GetComponentInParent<Canvas>() is not null)
+            image.SetNativeSize();
+        else if (nativeSize)
+        {
+            image.Owner.Size = new(design.Width, design.Height);
+            if (image.GetComponent<LayoutElement>() is { } element)
+                (element.PreferredWidth, element.PreferredHeight) = (design.Width, design.Height);
+        }
+        image.Mode = isBar ? DrawMode.Filled : imageType;
+        if (isBar)
+            image.FillMethod = FillMethod.Horizontal;
     }
 
     public static void SetSpriteToImages(

@@ -102,11 +102,13 @@ public partial class CharacterEntity
         DestroyAllAnimations();
         StopAllPartAnimations();
         StopTint();
+        // In a list the bursts go off where the parts stand; aboard, half a cell higher, in the middle of the part.
+        var raise = IsUI ? 0 : CellSize / 2;
         foreach (var part in Character.IsAvailable ? [Body, Head] : (CharacterPartObject[])[Leg])
         {
             part.Hide();
             if (!IsSkippingFrames)
-                PlayEffect("CrewDeath", part.Owner.Position + new Vector3(0, CellSize / 2, 0), Owner).Name =
+                PlayEffect("CrewDeath", part.Owner.Position + new Vector3(0, raise, 0), Owner).Name =
                     $"{part.Kind}ExplodeAnimation";
         }
         accessory.Owner.SetActive(false);

@@ -2,6 +2,12 @@ namespace Vantor.Game;
 
 public sealed partial class CharacterManager
 {
+    /// <summary>Headgear is drawn level with what the figure holds.</summary>
+    private const int HeadGearOrder = 2;
+
+    /// <summary>A figure placed in a room holds its weapon this many degrees from level, pointing down the way it faces.</summary>
+    private const float RestingWeaponTilt = 30;
+
     /// <summary>Makes a figure of any class, and stands it somewhere in its room.</summary>
     public T CreateCrew<T>(
         ShipEntity? shipEntity,
@@ -93,11 +99,15 @@ public sealed partial class CharacterManager
         figure.UpdateUI();
     }
 
+    /// <summary>Stands the figure a fifth to a half of the way into the room, facing either way, the weapon lowered.</summary>
     public void ResetCrewPlacement(CharacterEntity figure, RoomEntity room)
     {
         var facesLeft = Chance.Range(0, 2) == 0;
         figure.Position = new(room.Position.x + Chance.Range(0.2f, 0.5f) * room.Owner.Size.X, room.FloorY);
         figure.SwitchFacing(facesLeft);
+        figure.Head.ShowActionSprite();
+        figure.Head.SetSubPartSortingOrder(HeadGearOrder);
+        figure.Body.ShowStandardSpriteNew(facesLeft ? RestingWeaponTilt : -RestingWeaponTilt);
     }
 
     /// <summary>Moves the figure only: the server is told by <see cref="MoveCharacterToRoom"/>.</summary>

@@ -67,6 +67,7 @@ public static class RushOffer
     /// <summary>Asks first unless it is free. The price has been taken by the time <paramref name="rush"/> runs.</summary>
     /// <param name="secondsLeft">Read again on a yes, since the wait runs on while the player thinks it over.</param>
     /// <param name="question">Words the question from the amount and the currency's name.</param>
+    /// <param name="declined">Runs on the answer no.</param>
     public static void Make(
         Func<double> secondsLeft,
         string title,
@@ -83,13 +84,8 @@ public static class RushOffer
         void Pay()
         {
             var price = PriceOf(secondsLeft());
-            if (secondsLeft() <= 0)
-                declined?.Invoke();
-            else if (UserManager.Ravuvez < price.quantity)
-            {
+            if (UserManager.Ravuvez < price.quantity)
                 SharedManager.ShowInsufficientRavuvezDialogue(price);
-                declined?.Invoke();
-            }
             else
             {
                 UserManager.Ravuvez -= price.quantity;

@@ -53,7 +53,8 @@ public sealed partial class GalaxySceneView
 
     public void ExitInspect()
     {
-        uiBlocker.Hidden();
+        uiBlocker.Owner.StopTweens();
+        uiBlocker.TweenAlpha(0, BlockerSeconds).OnComplete(() => uiBlocker.Hidden());
         pvpButton.Interactable = true;
         inspectUI.ResetMatchmakingUI(showCancelButton: true);
         inspectUI.Owner.StopTweens();
@@ -79,6 +80,8 @@ public sealed partial class GalaxySceneView
         pvpButton.Tone = IsLegendary ? Tone.Violet : Tone.Danger;
         pvpLimit.Text = $"{Settings.LegendaryBattleCount - User.DailyPVPAttacks}/{Settings.LegendaryBattleCount}";
         pvpLimit.Hidden(!IsLegendary);
+        if (IsLegendary)
+            MainHud.TintLeagueName(ColorHelper.GetColor(ColorHelper.ColorPresets.Legendary));
         ShinePvpButton(!IsLegendary);
     }
 
@@ -134,11 +137,15 @@ public sealed partial class GalaxySceneView
         MatchmakingController.ClearEncounter();
         (BattleSceneController.battleType, MatchmakingController.battleMarkerId) = (type, markerId);
         SetUILayerVisibility(false);
+        ShowUIBlocker();
         controller.SetupMatchmaking();
     }
 
-    private void ShowUIBlocker() =>
+    private void ShowUIBlocker()
+    {
+        uiBlocker.Owner.StopTweens();
         uiBlocker.Hidden(false).Tint(Theme.Void.WithAlpha(0)).TweenAlpha(BlockerAlpha, BlockerSeconds);
+    }
 
     private void RunTestMission(string missionId, string eventId)
     {

@@ -58,7 +58,7 @@ public sealed partial class GalaxySceneView
         );
         return Overlay(
                 map.Attach(out uiLayer),
-                uiBlocker = Block(Color.Clear).Fill().Hidden(),
+                uiBlocker = Block(Color.Clear).Fill().Named("UIBlocker").Set(box => box.TakesPointer = true).Hidden(),
                 inspectUI = Templates.Create<InspectUI>().Hidden()
             )
             .Named("GalaxyMapView")

@@ -22,7 +22,7 @@ public sealed partial class GalaxySceneView
 
     public SystemNodeEntity? selectedSystemNodeEntity { get; private set; }
 
-    /// <summary>Tells the release of a drag from a click on empty space.</summary>
+    /// <summary>Set by every move of the camera; the next click on empty space only clears it.</summary>
     public bool didCameraPanned { get; set; }
 
     private SystemNodeEntity Destination => controller.systemNodeEntitiesDictionary[Ship.DestinationStarSystemId];
@@ -62,6 +62,8 @@ public sealed partial class GalaxySceneView
             currentExplorationAnimationTarget = null;
         }
         DeselectSelectionMenu();
+        if (selectedSystemNodeEntity is not null)
+            OnCameraPan();
         ReleaseStar();
         selectedSystemNodeEntity = star;
         star.ShowsMarkers = false;
@@ -100,8 +102,13 @@ public sealed partial class GalaxySceneView
     /// <summary>Empty space answers only while a star's system is open.</summary>
     public void OnFakeSpaceClicked()
     {
-        if (TutorialManager.Instance.ScreenLock || didCameraPanned || systemView is null)
+        if (TutorialManager.Instance.ScreenLock || systemView is null)
             return;
+        if (didCameraPanned)
+        {
+            didCameraPanned = false;
+            return;
+        }
         Play(SoundManager.SelectSound);
         SystemNodeDeselected();
     }
@@ -202,18 +209,21 @@ public sealed partial class GalaxySceneView
         {
             systemInfo.ShowRush(canRush: false);
             if (IsProgressDue(force))
-                systemInfo.ShowProgress("Progress", controller.playerShipEntity.StarSystemTotalTravelPercentage);
+                ShowProgress("Progress", controller.playerShipEntity.StarSystemTotalTravelPercentage);
             return;
         }
         var explored = UpdateExplorationProgress(star);
-        var canRush =
-            !force
-            && star == Destination
-            && !star.HasExplored
-            && RushOffer.IsOffered(Galaxy.GetStarSystemExplorationTimeRemaining(star.Id));
+        var canRush = !force && star == Destination && !star.HasExplored;
         systemInfo.ShowRush(canRush, IsRushingExploration);
         if (IsProgressDue(force))
-            systemInfo.ShowProgress("Explored", explored);
+            ShowProgress("Explored", explored);
+    }
+
+    private void ShowProgress(string label, double percentage)
+    {
+        systemInfo.ShowProgress(label, percentage);
+        if (starControls.Owner.ActiveInHierarchy)
+            starControls.UpdateExplorationProgress((float)percentage);
     }
 
     private bool IsProgressDue(bool force)

@@ -122,6 +122,7 @@ public sealed partial class GalaxySceneView
             ShowRequirements(star);
             return;
         }
+        PlayerEntity.LeaveBerth();
         GoTo(star.Id, "Initiating travel");
         SystemNodeDeselected();
     }
@@ -140,6 +141,7 @@ public sealed partial class GalaxySceneView
         PlayerEntity.RefreshPath();
         SystemNodeSelected(Destination);
         CreatePlayerTravelBeamEffect();
+        starControls.OnShipStartTravelling();
         TutorialManager.Instance.ShowTip(TutorialTip.FirstTravelStarting);
         Play("engine.ogg");
     }
@@ -148,8 +150,7 @@ public sealed partial class GalaxySceneView
     {
         playerTravelBeams.OrNull()?.Destroy();
         UpdateAllResourcePanels();
-        if (uiLayer.Interactable)
-            SystemNodeSelected(Destination);
+        SystemNodeSelected(Destination);
     }
 
     private void RushTravelConfirmed()
@@ -162,12 +163,14 @@ public sealed partial class GalaxySceneView
     private void RushExplorationConfirmed(VnUserStarSystem record)
     {
         IsRushingExploration = true;
+        starControls.EnableRushExploration(false);
         Play(SoundManager.WarpCooldownSound);
         Galaxy.SpeedUpExploring(
             record.UserStarSystemId,
             error =>
             {
                 IsRushingExploration = false;
+                starControls.EnableRushExploration(true);
                 Accepted(error);
                 if (this.Exists())
                     UpdateProgress(force: true);

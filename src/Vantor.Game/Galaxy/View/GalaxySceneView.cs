@@ -9,10 +9,10 @@ public sealed partial class GalaxySceneView : TempSingleton<GalaxySceneView>, UI
     private const float FirstSelectionDelay = 0.75f;
     private const float SelectionDelay = 0.2f;
     private const float FadeSeconds = 0.2f;
-    private const float RankRetrySeconds = 10;
 
     private SceneObject? playerCornerHome;
     private bool firstLoad = true;
+    private float shipIndicatorReference = 1;
 
     public GalaxySceneController controller { get; set; } = null!;
 
@@ -29,6 +29,7 @@ public sealed partial class GalaxySceneView : TempSingleton<GalaxySceneView>, UI
     public void SetupSceneView()
     {
         PlayerEntity.arriveAction = OnShipFinishTravelling;
+        shipIndicatorReference = ShipLengthOnScreen();
         playerShipIndicator.icon.Show(Ship.ShipDesign.MiniShipSprite);
         CreatePlayerTravelBeamEffect();
         ShowPvpButton();
@@ -112,11 +113,23 @@ public sealed partial class GalaxySceneView : TempSingleton<GalaxySceneView>, UI
     private void UpdateShipIndicator()
     {
         if (systemView is null)
-            playerShipIndicator.UpdateLocation(
-                controller.gameCamera.WorldToScreenPoint(PlayerEntity.Owner.Position).XY()
+            playerShipIndicator.Follow(
+                controller.gameCamera.WorldToScreenPoint(PlayerEntity.Owner.Position).XY(),
+                shipIndicatorReference,
+                PlayerEntity.IsTravelling
             );
         else
             playerShipIndicator.SetOpacity(0);
+    }
+
+    // The two points of the map's world at the ship picture's width and at its height, as far apart as they land on
+    // the interface.
+    private float ShipLengthOnScreen()
+    {
+        var (size, layer) = (PlayerEntity.PictureSize, playerShipIndicator.Owner.Parent!);
+        Vector2 OnInterface(float x) =>
+            layer.ScreenToLocal(controller.gameCamera.WorldToScreenPoint(new(x, 0, 0)).XY());
+        return Vector2.Distance(OnInterface(size.X), OnInterface(size.Y));
     }
 
     private static void Play(string sound) => SoundManager.Instance.PlaySound(sound);
@@ -127,7 +140,7 @@ public sealed partial class GalaxySceneView : TempSingleton<GalaxySceneView>, UI
         if (!this.Exists())
             return false;
         if (error is not null)
-            AlertController.ShowError(
+            AlertController.ShowErrorThatReloads(
                 error.Message,
                 () => controller.GoToScene(nameof(GameController.GameSceneName.LoadingScene))
             );
@@ -156,12 +169,11 @@ public sealed partial class GalaxySceneView : TempSingleton<GalaxySceneView>, UI
         );
     }
 
-    // A player not ranked yet is asked about again until a rank comes, with a pause between the questions, or the
-    // server would be asked without end as fast as it answers.
+    // A player not ranked yet is asked about again until a rank comes or the map is gone.
     private void UpdatePlayerRankings()
     {
         playerRankingText.Text = "Rank: Updating...".Translate();
-        if (UserManager.PlayerRankingsUpdated && User.UserRanking > 0)
+        if (UserManager.PlayerRankingsUpdated)
             Answered();
         else
             UserManager.Instance.GetPlayerRankings(new(Owner, (_, _, _, _) => Answered()));
@@ -171,10 +183,7 @@ public sealed partial class GalaxySceneView : TempSingleton<GalaxySceneView>, UI
             if (User.UserRanking > 0)
                 playerRankingText.Text = UserManager.Instance.GetPlayerRankingText();
             else
-                SharedManager.DelayAction(
-                    new VnsDownloadCompletionHandler(Owner, (_, _, _, _) => UpdatePlayerRankings()),
-                    RankRetrySeconds
-                );
+                UserManager.Instance.GetPlayerRankings(new(Owner, (_, _, _, _) => Answered()));
         }
     }
 }

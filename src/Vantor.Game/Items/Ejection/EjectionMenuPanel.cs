@@ -52,7 +52,7 @@ public sealed partial class EjectionMenuPanel : MenuPanel
                 "An error has occurred.".Translate() + "Please try again.".Translate(),
                 closeAction: () => AlertController.ForceDisconnect(false)
             );
-            SharedManager.LogException(null, new InvalidOperationException("Selected item is null or item id = 0"));
+            SharedManager.LogException(null, new CustomException("Selected item is null or item id = 0"));
             return;
         }
         AlertController.ShowWaitPanel("Please wait...".Translate());

@@ -107,8 +107,6 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
             useItemTargetNameText.Text = NameAndLevel(member);
         }
         SetArrows(previousUseItemTargetButton, nextUseItemTargetButton, count);
-        // The page may stay on a room still being built after the last voucher: with none left there is nothing to use.
-        useItemButton.Interactable = HasUnitLeft;
         if (Design.ItemSubType == ItemSubType.InstantXP)
             UpdateUseItemQuantities();
     }
@@ -148,13 +146,8 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
         return Math.Max(0, Math.Min(available, books));
     }
 
-    private bool HasUnitLeft => UsedStack is { QuantityAvailable: >= 1 };
-
     public void UseItem()
     {
-        // The server refuses an item the ship no longer holds, so none is asked for.
-        if (!HasUnitLeft)
-            return;
         var design = Design;
         if (design.ItemSubType is ItemSubType.BlueprintRoom or ItemSubType.RoomSkin)
         {

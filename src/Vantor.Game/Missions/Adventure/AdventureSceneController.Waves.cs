@@ -31,7 +31,12 @@ public sealed partial class AdventureSceneController
                 )),
             ]);
         waveFighters = new(waves);
-        fight = new(crew.Select(view => view.Fighter), waves, count => Chance.Range(0, count));
+        // The fight counts the crew in the list's order, whatever order they were placed in.
+        fight = new(
+            playerCharacterEntities.Where(crew.Contains).Select(view => view.Fighter),
+            waves,
+            count => Chance.Range(0, count)
+        );
         CreateEnemies();
         fight.StartAdventure();
         TransitionToNextWave();

@@ -237,7 +237,7 @@ public sealed partial class AdventureSceneController : TempSingleton<AdventureSc
             entity.Line = line;
             entity.MoveTo(line.playerStartSlot);
             entity.SetScale(characterScale);
-            entity.ResetColors();
+            entity.ShowSideColours();
             entity.ShowGroundCircleText((line.Index + 1).ToString(CultureInfo.InvariantCulture));
             battleCharacterEntities.Add(entity);
             selectedCharacterEntities.Add(entity);

@@ -7,6 +7,12 @@ internal sealed partial class CharacterAdventureEntity
 {
     private const int HealSparkKinds = 3;
     private const float HealSparkSeconds = 1;
+    private const float ShotSize = 24;
+    private const float MuzzleRise = 3;
+    private const string FireKey = "Fire1";
+    private const float FireCover = 0.8f;
+    private const float FlameSize = 20;
+    private const float NarrowestFire = 25;
 
     /// <summary>
     /// An animation played on the interface, once unless it loops, in a picture of its own under the parent; it removes
@@ -35,17 +41,24 @@ internal sealed partial class CharacterAdventureEntity
         return effect.Owner;
     }
 
-    /// <summary>The shot of an attack: the laser flies, and the blow lands as it does.</summary>
+    /// <summary>The shot of an attack leaves the item in the shooter's hand and is stretched until it reaches the target.</summary>
     public void FireWeaponAtTargetInAdventure(CharacterAdventureEntity target, string animationKey)
     {
         SoundManager.Instance.PlaySound("crewLaser.ogg");
-        PlayEffect(animationKey, target.Body, $"{Record.CharacterName}LaserFire", 24);
-        target.Flash();
+        var shot = PlayEffect(animationKey, Body, $"{Record.CharacterName}LaserFire", ShotSize);
+        shot.SetAsFirstSibling();
+        var scale = figure.Owner.LocalScale;
+        shot.Pivot = new(scale.X > 0 ? 0 : 1, 0.5f);
+        var muzzle = Body.InverseTransformPoint(figure.Body.HeldItemPosition ?? figure.Owner.Position);
+        shot.AnchoredPosition = new(muzzle.X, muzzle.Y + MuzzleRise);
+        var aim = Body.InverseTransformPoint(target.Walker.Position);
+        shot.LocalScale = new(MathF.Abs(muzzle.X - aim.X) / shot.Size.X, scale.Y, 1);
     }
 
     /// <summary>The Attack command on arrival: the shot, the blow, and half a second later the way back.</summary>
     public void AdventureAttackAction(CharacterAdventureEntity target, Action endAction)
     {
+        figure.WieldWeapon(resetAction: false);
         FireWeaponAtTargetInAdventure(target, "CharacterShootsLaser");
         Fighter.Attack(target.Fighter);
         target.UpdateUI(null);
@@ -55,14 +68,12 @@ internal sealed partial class CharacterAdventureEntity
     /// <summary>Critical Attack on arrival: the heavier shot lands the fighter's ABL, shield or not.</summary>
     public void AdventureCriticalAttackAction(CharacterAdventureEntity target, Action endAction)
     {
+        figure.WieldWeapon(resetAction: false);
         FireWeaponAtTargetInAdventure(target, "BlasterAnimation_middile");
         Fighter.CriticalAttack(target.Fighter);
         target.UpdateUI(null);
         figure.After(ShotSeconds, endAction);
     }
-
-    /// <summary>The blow bleeds red on the bar, which then drains to what is left.</summary>
-    private void Flash() => hpBar.PreviewColor = Theme.Red;
 
     /// <summary>Sparks rise from the figure: three bursts, each with more sparks than the last.</summary>
     public void HealAnimation()
@@ -84,7 +95,6 @@ internal sealed partial class CharacterAdventureEntity
                 );
                 (sparks.MaxParticles, sparks.Rate) = (count, count / HealSparkSeconds);
                 (sparks.Direction, sparks.Speed, sparks.Lifetime) = (90, 30, HealSparkSeconds);
-                sparks.ColorOverLife = new(Theme.Green, Theme.Green.WithAlpha(0));
             });
             origin.Destroy(HealSparkSeconds * 2);
         }
@@ -97,30 +107,59 @@ internal sealed partial class CharacterAdventureEntity
         UpdateUI(null);
     }
 
-    /// <summary>Flames stay on the figure while it burns, and fade once the fire is out.</summary>
+    /// <summary>
+    /// While it burns, flames stand side by side along the foot of the figure from its right edge, over four fifths of
+    /// its width; once the fire is out they fade and go.
+    /// </summary>
     private void ApplyFireAnimation()
     {
         var burning = Fighter.IsBurning && Fighter.IsAlive;
-        if (burning == burningShown)
-            return;
-        burningShown = burning;
-        if (burning)
+        if (burning && fireAnimations.Count == 0)
+            CreateFireAnimation();
+        else if (!burning && fireAnimations.Count > 0)
         {
-            fireAnimation.Owner.Hidden(false);
-            fireAnimation.Owner.GetComponent<CanvasGroup>()?.Alpha = 1;
-            AnimationManager
-                .Instance.AddAnimationToObject(
-                    fireAnimation.Owner,
-                    AnimationManager.Instance.GetAnimationByKey("Fire1"),
-                    nativeSize: false
-                )
-                .PlayAnimation(loop: true);
+            foreach (var flame in fireAnimations)
+            {
+                flame.GetOrAddComponent<CanvasGroup>().TweenAlpha(0, FadeSeconds);
+                flame.Destroy(FadeSeconds);
+            }
+            fireAnimations.Clear();
         }
-        else
-            fireAnimation
-                .Owner.GetOrAddComponent<CanvasGroup>()
-                .TweenAlpha(0, FadeSeconds)
-                .OnComplete(() => fireAnimation.Owner.Hidden());
+    }
+
+    private void CreateFireAnimation()
+    {
+        var covered = 0f;
+        while (covered < FireCover * Body.Size.X)
+        {
+            float flameWidth = 1,
+                width = NarrowestFire;
+            SceneObject? flame = null;
+            try
+            {
+                flame = Kit.Picture(out _, FlameSize, FlameSize).Named($"{Record.CharacterName}Fire").Owner;
+                Body.Add(flame);
+                AnimationManager
+                    .Instance.AddAnimationToObject(
+                        flame,
+                        AnimationManager.Instance.GetAnimationByKey(FireKey),
+                        nativeSize: false
+                    )
+                    .PlayAnimation(loop: true);
+                (flameWidth, width) = (Math.Max(flame.Size.X, 1), Math.Max(Body.Size.X, NarrowestFire));
+                flame.Pivot = new(0.5f, 0);
+                flame.SetRect(Vector2.Zero, Vector2.Zero, new(width - (flameWidth * 0.5f + covered), 0), flame.Size);
+            }
+            catch (Exception)
+            {
+                Log.Error("Create Fire Animation failed.");
+            }
+            covered += (int)flameWidth;
+            if (covered > width)
+                flame.OrNull()?.Destroy();
+            else if (flame is not null)
+                fireAnimations.Add(flame);
+        }
     }
 
     /// <summary>
@@ -133,7 +172,6 @@ internal sealed partial class CharacterAdventureEntity
         powerCharge.Hidden();
         freezeEffect.OrNull()?.Destroy();
         freezeEffect = null;
-        PlayEffect("CrewDeath", Body, "BodyExplodeAnimation", 48);
         figure.CharacterDie();
         // The fallen take no more taps.
         rootGroup.BlocksPointer = false;

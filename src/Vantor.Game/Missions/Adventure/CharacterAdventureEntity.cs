@@ -23,14 +23,13 @@ internal sealed partial class CharacterAdventureEntity
         groundCircleProgress = null!;
     private Label status = null!,
         groundCircleText = null!;
-    private Image fireAnimation = null!;
     private SceneObject shield = null!,
         defendShield = null!,
         powerCharge = null!,
         selectionArrow = null!;
     private SceneObject? freezeEffect;
     private Color groundCircleColor = Theme.Ink;
-    private bool burningShown;
+    private readonly List<SceneObject> fireAnimations = [];
     private Action<CharacterAdventureEntity>? characterDeathDelegate;
 
     public VnBattleCharacter Record { get; private set; } = null!;
@@ -79,13 +78,20 @@ internal sealed partial class CharacterAdventureEntity
         adventureTeam = team;
         Bind(new(AdventureFighterStats.Of(Record), team));
         figure.Owner.LocalScale = new(team == AdventureFighter.EnemyTeam ? -1 : 1, 1, 1);
-        hpBar.Color = team == AdventureFighter.PlayerTeam ? new Color(0, 1, 0, 1) : new Color(1, 0, 0, 1);
+        ShowSideColours();
+    }
+
+    /// <summary>On the field: the bar and the ring in the side's colour, the ring shown.</summary>
+    public void ShowSideColours()
+    {
+        hpBar.Color = adventureTeam == AdventureFighter.PlayerTeam ? new Color(0, 1, 0, 1) : new Color(1, 0, 0, 1);
+        groundCircleProgress.Owner.Hidden(false);
         ResetColors();
     }
 
     private void Build(SceneObject parent, CrewButtonClickDelegate? del)
     {
-        root = new SceneObject("Fighter")
+        root = new SceneObject($"{Record.CharacterName}-{Record.CharacterId}")
             .Size(96, 110)
             .With(
                 Kit.Block(Color.Clear).Fill().Named("FighterButton"),
@@ -100,7 +106,6 @@ internal sealed partial class CharacterAdventureEntity
                         // A plain object, so that the column keeps the figure's room between name and bars.
                         new SceneObject("Figure")
                             .With(
-                                Kit.Picture(out fireAnimation, 40, 40).Anchor(Alignment.Center).Hidden(),
                                 Kit.Icon("iconShield", 14)
                                     .Anchor(Alignment.TopRight, -6, -4)
                                     .CaptureObject(out shield)
@@ -144,6 +149,9 @@ internal sealed partial class CharacterAdventureEntity
         parent.Add(root);
         LayoutPass.MarkDirty(parent);
         figure = CharacterManager.Instance.CreateCrewView(holder, Record, hideHpBar: true);
+        // A crew member in the middle of a merge goes without its gear.
+        if (Record.IsAvailable)
+            figure.ShowGears();
         // The guard's shield and the charge go where the figure walks.
         figure.Owner.Add(defendShield);
         figure.Owner.Add(powerCharge);
@@ -157,11 +165,13 @@ internal sealed partial class CharacterAdventureEntity
             Fighter.Died -= Fell;
             Fighter.Burnt -= Burnt;
             Fighter.HpChanged -= Hurt;
+            Fighter.ComesBack -= CameBack;
         }
         Fighter = fighter;
         Fighter.Died += Fell;
         Fighter.Burnt += Burnt;
         Fighter.HpChanged += Hurt;
+        Fighter.ComesBack += CameBack;
         if (root is not null)
             UpdateUI(null);
     }
@@ -172,6 +182,9 @@ internal sealed partial class CharacterAdventureEntity
         if (fighter.Hp < old && figure.Exists())
             figure.Bleed();
     }
+
+    private void CameBack(AdventureFighter fighter) =>
+        SoundManager.Instance.PlaySound("Hallelujah.ogg", Walker.Position, isGlobal: false);
 
     private void Fell(AdventureFighter fighter)
     {
@@ -240,7 +253,7 @@ internal sealed partial class CharacterAdventureEntity
     public void SetGroundCircleColor(Color color)
     {
         groundCircleColor = color;
-        groundCircleProgress.Color = color;
+        (groundCircleProgress.Color, groundCircleProgress.TrackColor) = (color, color.WithAlpha(color.A / 2));
     }
 
     /// <summary>The side's outline and ring: red for the enemy, green for the crew.</summary>
@@ -260,12 +273,13 @@ internal sealed partial class CharacterAdventureEntity
         figure.ApplyGroupColor();
     }
 
-    /// <summary>The figure's look in the crew list: a black outline and no ring colour.</summary>
+    /// <summary>The figure's look in the crew list: a black outline, the bar in its rarity's colour, and no ring.</summary>
     public void ResetToDefault()
     {
         figure.SetCharacterPartBorderColor(CharacterPartBorderColor.Black);
         figure.ApplyGroupColor();
-        SetGroundCircleColor(Theme.Ink);
+        hpBar.Color = Record.CharacterDesign.Rarity.RarityColor();
+        groundCircleProgress.Owner.Hidden();
         ShowGroundCircleText("");
     }
 

@@ -16,7 +16,9 @@ public sealed record StoryPage(string PortraitTag, string? Speaker, string Body)
         var parts = MissionManager.SeparateSpecialCaseFromStoryText(
             MissionManager.ParseUsernameInStoryTexts(text, playerName)
         );
-        var speech = parts[^1].Split(": ", 2);
+        // A speaker's line is cut at every colon: the name is before the first, the words after the last.
+        var line = parts[^1];
+        var speech = line.Contains(": ", StringComparison.Ordinal) ? line.Split(':') : [line];
         return new(parts.Length > 1 ? parts[0] : "", speech.Length > 1 ? speech[0] : null, speech[^1].TrimStart());
     }
 }

@@ -31,15 +31,20 @@ public class StorySelection : Component
     public void UpdateUI()
     {
         buttonText.Text = VnMissionEvent.Title != "" ? VnMissionEvent.Title : "Continue".Translate();
+        price.Hidden(PriceOf(VnMissionEvent) is null);
         if (PriceOf(VnMissionEvent) is { } cost)
-            price.Hidden(false).Show(cost);
+        {
+            price.Show(cost);
+            price.Icon.SetImageSprite(cost.GetSpriteForReward());
+        }
         if (
             !ExplainsVotes
             || VnMissionEvent.MissionEventType != MissionEventType.Votes
             || string.IsNullOrWhiteSpace(VnMissionEvent.EventXmlString)
         )
             return;
-        buttonIcon.Hidden(Situation is null).Show(Situation?.IconSprite);
+        buttonIcon.Hidden(Situation is null);
+        buttonIcon.SetImageSprite(Situation?.IconSprite);
         infoButton.Hidden(false);
     }
 

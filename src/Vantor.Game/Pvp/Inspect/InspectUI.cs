@@ -232,21 +232,21 @@ public sealed partial class InspectUI : Component
     /// <summary>Counts the decision time down in the centre text; when it runs out, the rival is let go.</summary>
     private IEnumerator MatchMakingTimer(int seconds)
     {
+        const float FirstSecondsShownFor = 0.5f;
         matchmakingTimerEndDate = ServerClock.Now.AddSeconds(seconds);
         middleTextTyping.StopAnimate();
-        var lastSeen = ServerClock.Now;
-        while ((matchmakingTimerEndDate - ServerClock.Now).TotalSeconds is > 0 and var left)
+        ShowSecondsLeft();
+        yield return Wait.Seconds(FirstSecondsShownFor);
+        while (ServerClock.Now < matchmakingTimerEndDate)
         {
-            matchmakingMiddleScreenText.Text = $"{(int)left}";
+            ShowSecondsLeft();
             yield return null;
-            // The decision time does not run out behind a question, such as whether to report the rival, nor while the
-            // assistant explains the choice.
-            var now = ServerClock.Now;
-            if (AlertController.IsQuestionOpen || TutorialManager.tutorialing && TutorialManager.Instance.HoldsClocks)
-                matchmakingTimerEndDate += now - lastSeen;
-            lastSeen = now;
         }
         matchmakingMiddleScreenText.Text = "";
         MatchmakingController.Instance?.CancelBattle();
     }
+
+    private void ShowSecondsLeft() =>
+        matchmakingMiddleScreenText.Text =
+            $"{Math.Max(0, (int)(matchmakingTimerEndDate - ServerClock.Now).TotalSeconds)}";
 }

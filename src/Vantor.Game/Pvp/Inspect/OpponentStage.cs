@@ -79,6 +79,9 @@ public sealed class OpponentStage : Component
         framing.Frame(ship.Owner, keepZoom: wasScanned);
         ship.ShowShip(showExterior: !match.shipScanned, animateScale: !wasScanned, ArrivalSeconds);
         ship.shipInterior.Color = Color.White;
+        // Shown now, the crew in the rooms take up their idle and their wandering afresh.
+        foreach (var figure in ship.characterEntities.Where(figure => figure.CurrentRoom is not null))
+            figure.InitializeAnimation();
         MatchmakingController.isScanning = false;
     }
 }

@@ -25,6 +25,7 @@ public sealed partial class LadderMenuPanel
     private Label starlogRankText = null!;
     private ShareReplayControlPanel shareReplayControlPanel = null!;
     private RecyclingList vScroller = null!;
+    private KitScroll achievementsScroll = null!;
 
     protected override SceneObject Build()
     {
@@ -34,7 +35,7 @@ public sealed partial class LadderMenuPanel
         achievementsTabButton = TopTab(
                 "Achievements",
                 () => OpenTab(Achievements),
-                ScrollList(out achievementsList, "Loading...")
+                ScrollList(out achievementsList, LoadingText).Capture(out achievementsScroll)
             )
             .WithBadge(out collectableAchievementsBadge)
             .Teaches(TutorialStep.SelectAchievementLabel)

@@ -4,6 +4,7 @@ namespace Vantor.Game;
 public sealed partial class LadderMenuPanel
 {
     private const string TasksSeenKey = "tasksLastSeenDate";
+    private const string LoadingText = "Loading...";
 
     private readonly List<TaskMenuItem> taskMenuItems = [];
     private readonly Dictionary<int, AchievementsMenuItem> loadedAchievementItems = [];
@@ -60,8 +61,16 @@ public sealed partial class LadderMenuPanel
     private void TaskDesignUpdated(int taskDesignId) =>
         taskMenuItems.Find(row => row.task.TaskDesignId == taskDesignId)?.UpdateTask();
 
-    private void TaskDesignsDownloaded() =>
-        taskMenuItems.Find(row => row.task.TaskDesign?.TaskCategory == TaskCategory.Global)?.UpdateTask();
+    private void DownloadTaskDesigns() => TaskManager.Instance.DownloadTaskDesigns(new(Owner, TaskDesignsDownloaded));
+
+    // A failed download is asked for again at once; a handler of a destroyed panel ends the round.
+    private void TaskDesignsDownloaded(string message, bool success, ErrorCode errorCode, string source)
+    {
+        if (!success)
+            DownloadTaskDesigns();
+        else if (tasksCreated)
+            taskMenuItems.Find(row => row.task.TaskDesign?.TaskCategory == TaskCategory.Global)?.UpdateTask();
+    }
 
     private void ShowAchievements()
     {
@@ -83,12 +92,16 @@ public sealed partial class LadderMenuPanel
     {
         ClearAchievementRows();
         achievementsUpdated = true;
-        var shown = AchievementService
-            .SortAchievementsByOrderIndex(AchievementService.GetAvailableAchievements(), sortByCompletion: true)
-            .Where(held =>
-                held.ProgressValue >= held.AchievementDesign?.AchievementGoal
-                || GuideController.Instance.CanAchieveGuide(held.AchievementDesign)
-            );
+        var available = AchievementService.SortAchievementsByOrderIndex(
+            AchievementService.GetAvailableAchievements(),
+            sortByCompletion: true
+        );
+        // The list waits for the achievements only while it has none; one whose every entry is out of reach stays blank.
+        ShowAchievementsLoading(available.Count == 0 && currentTab == LadderMenuTab.Achievements);
+        var shown = available.Where(held =>
+            held.ProgressValue >= held.AchievementDesign?.AchievementGoal
+            || GuideController.Instance.CanAchieveGuide(held.AchievementDesign)
+        );
         foreach (var achievement in shown)
         {
             var row = loadedAchievementItems[achievement.AchievementId] = Templates.Create<AchievementsMenuItem>(
@@ -104,6 +117,9 @@ public sealed partial class LadderMenuPanel
         UpdateNotificationBadge();
     }
 
+    private void ShowAchievementsLoading(bool shown) =>
+        achievementsScroll.EmptyLabel.Text = shown ? LoadingText.Translate() : "";
+
     private void ClearAchievementRows()
     {
         achievementsList.PureDestroyChildren();
@@ -116,10 +132,33 @@ public sealed partial class LadderMenuPanel
         if (success)
         {
             UpdateAchievements();
+            MainSceneUIManager.Instance?.UpdateResourcePanel();
             return;
         }
         ClearAchievementRows();
-        Persist(AchievementService.DownloadAchievements, UpdateAchievements);
+        // An answer that lands on another page keeps the page shut until its list has come again.
+        if (currentTab != LadderMenuTab.Achievements)
+        {
+            ShowAchievementsLoading(true);
+            achievementsTabButton.Interactable = false;
+        }
+        DownloadAchievements();
+    }
+
+    private void DownloadAchievements() => AchievementService.DownloadAchievements(new(Owner, AchievementsDownloaded));
+
+    private void AchievementsDownloaded(string message, bool success, ErrorCode errorCode, string source)
+    {
+        if (!success)
+        {
+            DownloadAchievements();
+            return;
+        }
+        UpdateNotificationBadge();
+        if (currentTab != LadderMenuTab.Achievements)
+            achievementsTabButton.Interactable = true;
+        else if (!achievementsUpdated)
+            UpdateAchievements();
     }
 
     // Any answer may bring them, and one that comes for a row since made afresh has no row of its own to tell.

@@ -4,6 +4,7 @@ namespace Vantor.Game;
 public sealed partial class LadderMenuPanel
 {
     private bool starlogUpdated;
+    private VnsDownloadCompletionHandler? rankingUpdateHandler;
 
     public void UpdateStarlog()
     {
@@ -48,16 +49,25 @@ public sealed partial class LadderMenuPanel
 
     private void ShowRank()
     {
-        var users = UserManager.Instance;
         starlogRankText.Text = "Rank: Updating...".Translate();
-        if (UserManager.PlayerRankingsUpdated && IsRanked())
-            UpdatePlayerRankings();
+        rankingUpdateHandler = new(Owner, UpdatePlayerRankings);
+        if (UserManager.PlayerRankingsUpdated)
+            rankingUpdateHandler.Invoke("", true, ErrorCode.NoError, "");
         else
-            Persist(users.GetPlayerRankings, UpdatePlayerRankings, IsRanked, () => starlogRankText.Text = "");
+            UserManager.Instance.GetPlayerRankings(rankingUpdateHandler);
+    }
 
-        bool IsRanked() => users.user.UserRanking > 0;
-
-        void UpdatePlayerRankings() => starlogRankText.Text = users.GetPlayerRankingText();
+    // Without a place on the ladder the rank is asked for again, until one comes or the hub closes.
+    private void UpdatePlayerRankings(string message, bool success, ErrorCode errorCode, string source)
+    {
+        var users = UserManager.Instance;
+        if (users.user.UserRanking > 0)
+        {
+            starlogRankText.Text = users.GetPlayerRankingText();
+            return;
+        }
+        rankingUpdateHandler = new(Owner, UpdatePlayerRankings);
+        users.GetPlayerRankings(rankingUpdateHandler);
     }
 
     private void BattleUpdated()

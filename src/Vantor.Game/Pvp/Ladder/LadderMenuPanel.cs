@@ -18,9 +18,6 @@ public enum LadderMenuTab
 [Template("MenuPrefabs/LadderMenuPanel")]
 public sealed partial class LadderMenuPanel : MenuPanel
 {
-    private const int MostAttempts = 4;
-    private const float FirstRetrySeconds = 1;
-
     /// <summary>The page that the next opening starts on.</summary>
     public static LadderMenuTab defaultTab { get; set; }
     public static LadderMenuTab currentTab { get; private set; }
@@ -41,13 +38,14 @@ public sealed partial class LadderMenuPanel : MenuPanel
         if (SettingsManager.Instance.settings.TaskDesignVersion < 1)
             tasksTabButton.Hidden();
         else
-            Persist(TaskManager.Instance.DownloadTaskDesigns, TaskDesignsDownloaded);
+            DownloadTaskDesigns();
         OpenTab(defaultTab);
     }
 
     public override void CloseMenu(Action? endAction)
     {
         base.CloseMenu(endAction);
+        rankingUpdateHandler?.Invalidate();
         TopAlliancesMenuItem.EndCrossfade();
         if (GuideController.Instance.GetCurrentGuideType() == GuideType.StartGuide)
             GuideController.Instance.EndGuide();
@@ -106,34 +104,9 @@ public sealed partial class LadderMenuPanel : MenuPanel
     private void ShowTopTab(KitButton tabButton)
     {
         foreach (var (button, panel) in tabPanels)
-            panel.SetActive(button.Selected = button == tabButton);
-    }
-
-    /// <summary>Repeats a request, a few times and ever more slowly, until it succeeds or the panel closes.</summary>
-    /// <param name="isSettled">What counts as success, where the answer alone does not tell.</param>
-    private void Persist(
-        Action<VnsDownloadCompletionHandler> request,
-        Action succeeded,
-        Func<bool>? isSettled = null,
-        Action? gaveUp = null,
-        int attempt = 1
-    )
-    {
-        request(new(Owner, Answered));
-
-        void Answered(string message, bool success, ErrorCode errorCode, string source)
         {
-            if (isSettled?.Invoke() ?? success)
-                succeeded();
-            else if (isShown && attempt < MostAttempts)
-                StartRoutine(
-                    SharedManager.DelayActionRoutine(
-                        () => Persist(request, succeeded, isSettled, gaveUp, attempt + 1),
-                        FirstRetrySeconds * attempt
-                    )
-                );
-            else
-                gaveUp?.Invoke();
+            button.Interactable = true;
+            panel.SetActive(button.Selected = button == tabButton);
         }
     }
 }

@@ -91,6 +91,7 @@ public sealed class StarlogMenuItem : Component
 
     public void ShareReplay()
     {
+        SoundManager.PlayClick();
         if (Player.AllianceId != 0)
             shareReplayAction?.Invoke();
         else if (
@@ -98,12 +99,19 @@ public sealed class StarlogMenuItem : Component
                 friend.FriendType is not (FriendType.Ignore or FriendType.Approval or FriendType.Abuse)
             )
         )
-            ShareReplayFriendPanel.Open(VnBattle);
+            ShareReplayToFriend(VnBattle);
         else
             AlertController.ShowAlert(
                 "No Friends Available".Translate(),
                 "You have no available friends to share this replay with!".Translate()
             );
+    }
+
+    /// <summary>Opens the friend picker for the battle, with a click of its own.</summary>
+    public static void ShareReplayToFriend(VnBattle battle)
+    {
+        SoundManager.PlayClick();
+        ShareReplayFriendPanel.Open(battle);
     }
 
     protected override SceneObject Build() =>

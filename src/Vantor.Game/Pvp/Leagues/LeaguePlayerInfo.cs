@@ -19,6 +19,8 @@ public sealed class LeaguePlayerInfo : Component
         trophyText.Text = $"{trophies}";
     }
 
+    public void TintName(Color color) => leagueName.Color = color.WithAlpha(leagueName.Color.A);
+
     /// <summary>Fades from the neighbouring league to this one, behind a glow.</summary>
     public void UpdateUI(VnLeague league, bool isUp)
     {

@@ -277,13 +277,14 @@ public sealed partial class LegendaryPvPMenuPanel : MenuPanel
 
     public void CollectCompleted(VnServerMessage? error)
     {
-        if (!this.Exists())
-            return;
         if (error is not null)
         {
             AlertController.ShowAlert("Oops".Translate(), error.Message, isError: true);
             return;
         }
+        // A panel closed meanwhile has nothing to animate; the answer's own record has cleared the reward already.
+        if (!this.Exists())
+            return;
         var shown = Math.Sign(User.TrophyGained) + 1;
         User.RewardsCollectable = false;
         Templates

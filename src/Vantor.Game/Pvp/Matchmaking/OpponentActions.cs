@@ -95,8 +95,12 @@ public sealed class OpponentActions(InspectUI panel)
             MatchmakingController.AlertAndReconnect();
             return;
         }
-        // Engaging a captain ends a newcomer's immunity, which is then no longer worth a tip.
-        if (!battle.isReplay && BattleSceneController.battleType is BattleType.PVP or BattleType.PVPRevenge)
+        // Engaging a captain from the map ends a newcomer's immunity, which is then no longer worth a tip.
+        if (
+            CurrentUIManager is GalaxySceneView
+            && !battle.isReplay
+            && BattleSceneController.battleType is BattleType.PVP or BattleType.PVPRevenge
+        )
             TutorialManager.Instance.MarkTipSeen(TutorialTip.LoseImmunity);
         panel.ResetMatchmakingUI(showCancelButton: false);
         SharedManager.DoFadePanel(panel, 0, InspectUI.FadeSeconds);

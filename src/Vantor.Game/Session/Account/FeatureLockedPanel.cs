@@ -110,8 +110,6 @@ public sealed partial class FeatureLockedPanel : AlertDialog
 
     internal void VerificationCompleted(VnServerMessage? error)
     {
-        if (!Owner.ActiveSelf)
-            return;
         controls.Interactable = true;
         if (error is null)
             ClosePanel(forceClosed: false);

@@ -155,11 +155,14 @@ public sealed partial class IntroSceneController
     private SceneObject GenderPage() =>
         Overlay(
             Question("Who signs the licence?", "Choose your captain."),
-            genderOptions = PortraitChoice.Create(
-                SelectGender,
-                new("Male", "He has read half of the manual.", Theme.Cyan),
-                new("Female", "She has read the other half.", Theme.Violet)
-            )
+            // The two cards stand one card's width to either side of the middle.
+            genderOptions = PortraitChoice
+                .Create(
+                    SelectGender,
+                    new("Male", "He has read half of the manual.", Theme.Cyan),
+                    new("Female", "She has read the other half.", Theme.Violet)
+                )
+                .Set(choice => choice.Pitch = 2 * PortraitChoice.CardWidth)
         );
 
     private void EnterGenderStep()
@@ -201,7 +204,10 @@ public sealed partial class IntroSceneController
                                         .Named("NameStatus")
                                         .CaptureObject(out nameStatus),
                                     Spacer(),
-                                    Button(out confirmName, "Confirm", ConfirmName).Primary().Default()
+                                    Button(out confirmName, "Confirm", ConfirmName)
+                                        .Primary()
+                                        .Default()
+                                        .Set(button => button.Silent = true)
                                 )
                                 .Grow()
                         )

@@ -44,9 +44,11 @@ public sealed partial class IntroSceneController
         SubmitNameAndValidate(autoConfirm: false);
     }
 
+    // Clicks also when a name that the server has just accepted confirms itself.
     private void ConfirmName()
     {
         confirmName.Interactable = false;
+        SoundManager.PlayClick();
         if (!inputNameValidated)
         {
             CurrentPage.Interactable = false;

@@ -3,12 +3,14 @@ namespace Vantor.Game;
 /// <summary>A row of portrait cards, of which the chosen one steps into the middle while the others fade.</summary>
 public sealed class PortraitChoice : Component
 {
-    private const float CardWidth = 140;
+    public const float CardWidth = 140;
     private const float CardHeight = 190;
-    private const float Pitch = CardWidth + 16;
     private const float PortraitSide = 128;
     private const float Height = -24;
     private const float ChosenScale = 1.5f;
+
+    /// <summary>How far apart the cards stand when they are put back in place.</summary>
+    public float Pitch { get; set; } = CardWidth + 16;
 
     private readonly List<(KitButton Button, CanvasGroup Group, Image Portrait, Image Frame)> cards = [];
 

@@ -82,13 +82,25 @@ public sealed partial class DownloadSceneController
 
     // The ship brought its stacks with its rooms' queues, as both stood at one moment. The list is of a later one, and
     // may count a unit that the clock finished in between, which the room would then build a second time here: a stack
-    // keeps the quantity that came with the ship.
+    // keeps the quantity that came with the ship. A stack that the list lacks has left in between, as the gear of a
+    // borrowed crew member does when its loan ends; one that research has turned into a better design takes the queues
+    // and salvage that name it along, as the server did, or they would wait here for a stack that is no longer there.
     private void CompleteItemDownload(List<VnMainItem>? items)
     {
+        if (items is not null)
+        {
+            var listed = items.Select(item => item.ItemId).ToHashSet();
+            foreach (var gone in Ship.Items.Where(held => !listed.Contains(held.ItemId)))
+                Ship.VnMainItems.Remove(gone);
+        }
         foreach (var item in items ?? [])
         {
             if (Ship.GetItemByItemId(item.ItemId) is { } held)
+            {
+                if (held.ItemDesignId != item.ItemDesignId)
+                    Ship.UpgradeItemDesign(held.ItemDesignId, item.ItemDesignId);
                 item.Quantity = held.Quantity;
+            }
             Ship.AddItemToShip(item);
         }
         CheckTableProgress();
@@ -116,9 +128,30 @@ public sealed partial class DownloadSceneController
     private void CompleteTables()
     {
         if (HasShip)
+        {
+            CatchUpWithResearch();
             Ship.InitializeShip();
+        }
         dataDownloadComplete = true;
         VerifyCharacterEquipment();
+    }
+
+    // Research that ends opens the better design of its ammunition on the server at once, the stack and its queues with
+    // it. One that ended during this sign-in, after the list of items was read and before the list of research, comes
+    // in completed with the stack still in the design before it.
+    private static void CatchUpWithResearch()
+    {
+        var upgrades =
+            from research in ResearchManager.Instance.GetAllResearches()
+            where
+                research is { IsCompleted: true, ResearchDesign: { } design }
+                && research.ResearchStartDate.AddSeconds(design.ResearchTime) > User.LastLoginDate
+            let better = DesignCatalog.Current.ItemUnlockedBy(research.ResearchDesignId)
+            where better is { IsAmmunition: true, ParentDesign: not null }
+            orderby better.Level
+            select better;
+        foreach (var better in upgrades)
+            Ship.UpgradeItemDesign(better.ParentItemDesignId, better.ItemDesignId);
     }
 
     /// <summary>Has the server take away whatever crew wear that is not equipment.</summary>

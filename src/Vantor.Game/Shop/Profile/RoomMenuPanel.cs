@@ -7,6 +7,8 @@ public sealed partial class RoomMenuPanel : MenuPanel
 
     public RoomMainEntity selectedRoomEntity { get; private set; } = null!;
 
+    private bool upgrading;
+
     private VnRoom Room => selectedRoomEntity.Room!;
 
     public static RoomMenuPanel? Open(RoomMainEntity room) =>
@@ -22,7 +24,7 @@ public sealed partial class RoomMenuPanel : MenuPanel
         ShowBonuses(design);
         var (canUpgrade, label) = UpgradeState(design);
         (upgradeButton.Interactable, upgradeButton.Text) = (canUpgrade, label.Translate().ToUpperInvariant());
-        DDRefreshCurrentView();
+        ShowCharge();
         InitializeSkinsPanel();
         base.ShowMenu();
         if (
@@ -32,7 +34,8 @@ public sealed partial class RoomMenuPanel : MenuPanel
             upgradeButton.Guides(GuideEvent.ProfileUpgradeButtonClicked);
     }
 
-    public override void DDRefreshCurrentView()
+    // Read once as the profile opens.
+    private void ShowCharge()
     {
         var charge = RoomCharge.Of(Room, ShipManager.Instance.PlayerShip);
         chargesPanel.SetActive(charge is not null);
@@ -46,7 +49,18 @@ public sealed partial class RoomMenuPanel : MenuPanel
         GuideController.Instance.EndGuide();
     }
 
-    public void UpgradeRoom() => RoomShopMenuPanel.Open()?.UpdateUpgradeList(Room);
+    // The button waits while the upgrade list lies over the profile, so that one press opens one list.
+    public void UpgradeRoom()
+    {
+        (upgradeButton.Interactable, upgrading) = (false, true);
+        RoomShopMenuPanel.Open()?.UpdateUpgradeList(Room);
+    }
+
+    public override void OnMenuPanelFocus(bool isFocused)
+    {
+        if (isFocused && upgrading)
+            (upgradeButton.Interactable, upgrading) = (true, false);
+    }
 
     private static void SupportBonusInfoClicked() =>
         AlertController.ShowAlert(

@@ -23,8 +23,14 @@ public sealed class RoomSkinSelection : Component
         var key = skin?.SkinKey ?? 0;
         var requirements = Templates.Create<RequirementsPanel>();
         requirements.InitializeRequirementsDisplay(skin?.RequirementSets ?? []);
+        RoomSkinSelection? selection = null;
         var cell = Cell(
-            clickAction,
+            () =>
+            {
+                // The chosen look is not chosen again.
+                if (!selection!.cell.Selected)
+                    clickAction();
+            },
             WorldPicture.Create(51, 34).ShowRoom(design, key),
             Column(
                     Text(skin?.SkinName ?? design.RoomName).Bold(),
@@ -34,14 +40,14 @@ public sealed class RoomSkinSelection : Component
                 .Gap(1)
                 .Grow()
         );
-        var selection = cell.Named($"Skin{key}").Owner.AddComponent<RoomSkinSelection>();
+        selection = cell.Named($"Skin{key}").Owner.AddComponent<RoomSkinSelection>();
         (selection.cell, selection.roomSkinKey) = (cell, key);
         return selection;
     }
 
     public void SetSelectionState(RoomSkinSelectionState state)
     {
-        cell.Selected = state == RoomSkinSelectionState.Selected;
+        cell.Selected = cell.Silent = state == RoomSkinSelectionState.Selected;
         cell.Accent = state == RoomSkinSelectionState.Current ? Theme.Green : null;
     }
 }

@@ -18,7 +18,7 @@ public sealed partial class RoomShopMenuPanel
     protected override SceneObject Build() =>
         Window(
                 "Rooms",
-                Row(ScrollList(out roomsSubMenuRoomList, "No rooms are available yet.").Width(164), Details())
+                Row(ScrollList(out roomsSubMenuRoomList, "").Width(164), Details())
                     .Gap(10)
                     .Stretch()
                     .Grow()
@@ -42,6 +42,7 @@ public sealed partial class RoomShopMenuPanel
                     Button(out roomsSubMenuBuyButton, "Build", BuyRoom)
                         .Primary()
                         .WithCost(out priceLabel)
+                        .Set(button => (button.Ink, priceLabel.Inks) = (Color.White, (Color.White, Color.Red)))
                         .MinWidth(110)
                         .Named("BuyRoomButton")
                         .Teaches(TutorialStep.PurchaseWeaponRoom)

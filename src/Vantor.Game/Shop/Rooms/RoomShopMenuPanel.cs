@@ -5,7 +5,6 @@ public sealed partial class RoomShopMenuPanel : MenuPanel
 {
     private KitButton? currentSelectedRoomButton;
     private RoomDesign? chosenDesign;
-    private RoomOffer? offer;
 
     // Null while the list is one of rooms to build.
     private VnRoom? roomUpgradingFrom;
@@ -61,15 +60,9 @@ public sealed partial class RoomShopMenuPanel : MenuPanel
         }
     }
 
-    public override void DDRefreshCurrentView()
-    {
-        if (offer?.Price is { } cost)
-            priceLabel.Affordable = Stocks.Covers(cost);
-    }
-
     private static void StartPlacing(RoomDesign design)
     {
-        Hud.FitShipForPurchase();
+        MainSceneController.Instance?.EnvelopCanvasOverShip(1, 0.5f);
         Hud.BuyRoom(design);
         MenuPanelController.CloseAllMenuPanels();
     }
@@ -99,7 +92,7 @@ public sealed partial class RoomShopMenuPanel : MenuPanel
 
     private void ShowDesign(RoomDesign design, int buildSeconds, RoomOffer terms)
     {
-        (chosenDesign, offer) = (design, terms);
+        chosenDesign = design;
         details.SetActive(true);
         preview.ShowRoom(design);
         (nameText.Text, descriptionText.Text) = (design.RoomName, design.RoomDescription);

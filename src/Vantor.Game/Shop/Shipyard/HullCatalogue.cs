@@ -44,11 +44,9 @@ public static class HullCatalogue
     public static int BuildSeconds(ShipDesign hull) =>
         Owns(hull.ShipDesignId) ? OwnedHullSeconds : hull.UpgradeTime / (IsSameLevel(hull) ? SameLevelSpeed : 1);
 
-    /// <summary>Why the hull cannot be bought at all, or null.</summary>
+    /// <summary>Why the hull cannot be bought at all, or null. A ship under construction is not asked about here.</summary>
     public static string? ObstacleTo(ShipDesign hull)
     {
-        if (Ship.UpgradeShipDesignId != 0)
-            return "Ship is currently under construction.".Translate();
         if (Owns(hull.ShipDesignId))
             return null;
         if (!IsResearched(hull))

@@ -52,6 +52,7 @@ public sealed partial class ShipShopTab
                         Icon(Glyph.Lock).Tint(Theme.Amber),
                         Paragraph(out requirementText).Grow(),
                         requirementInfoButton = IconButton(Glyph.Info, ShowShipRequirementsInfo)
+                            .Named("RequirementInfoButton")
                     )
                 )
             )

@@ -137,16 +137,22 @@ public sealed partial class ShipShopTab : Component
         statRows.ShowStats(HullCatalogue.Compare(hull));
 
         var price = HullCatalogue.PriceOf(hull);
-        costs.Refill(price.Select(term => CostLabel(out _).Show(term, Stocks.Covers(term))));
+        costs.Refill(
+            price.Select(term =>
+                CostLabel(out var cost).Set(_ => cost.Inks = (Color.White, Color.Red)).Show(term, Stocks.Covers(term))
+            )
+        );
         buyButton.Text = (price.Length == 0 ? "FREE" : "Build").Translate();
 
         var obstacle = HullCatalogue.ObstacleTo(hull);
-        buyButton.Interactable = obstacle is null;
-        requirementPanel.Hidden(obstacle is null && HullCatalogue.Qualifies(hull));
-        requirementText.Text = obstacle ?? "Requirements Not Met".Translate();
         // Once hidden, the list of requirements stays out of reach while the shipyard is open.
         if (obstacle is not null)
             requirementInfoButton.Hidden();
+        if (PlayerContext.Current.Ship.UpgradeShipDesignId != 0)
+            obstacle = "Ship is currently under construction.".Translate();
+        buyButton.Interactable = obstacle is null;
+        requirementPanel.Hidden(obstacle is null && HullCatalogue.Qualifies(hull));
+        requirementText.Text = obstacle ?? "Requirements Not Met".Translate();
         requirementsTitle.Hidden(string.IsNullOrWhiteSpace(hull.RequirementString));
         shipRequirementsPanel.InitializeRequirementsDisplay(hull.RequirementSets);
     }

@@ -54,6 +54,7 @@ public static class RoomStatistics
         var rateUnit =
             type != RoomType.Recycling ? PerHour
             : view == StatView.Build ? HourlyAmount
+            : view == StatView.Upgrade ? PlainTenths
             : Plain;
         return
         [

@@ -10,6 +10,9 @@ internal sealed record StatUnit(Func<double, double> Convert, string Pattern, st
 
     public static readonly StatUnit Plain = new(value => value, "0.####") { GainPattern = "0.##" };
     public static readonly StatUnit Percent = Plain with { Suffix = "%", SuffixOnDelta = true };
+
+    /// <summary>A plain number whose change is written to tenths.</summary>
+    public static readonly StatUnit PlainTenths = Plain with { GainPattern = "0.#", LossPattern = "0.#" };
     public static readonly StatUnit Hundredths = new(value => value / Hundred, "0.#");
 
     /// <summary>Hundredths rounded to a whole, and nothing at all below a half; a gain keeps its tenths.</summary>

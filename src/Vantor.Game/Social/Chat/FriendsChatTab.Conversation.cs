@@ -23,12 +23,7 @@ public sealed partial class FriendsChatTab
             }
         }
         if (friend is null)
-        {
-            // Until a friend is chosen there is no conversation to write to.
-            if (currentSelectedFriendUserId is null)
-                ShowChatInfoPanel("Choose a friend to talk to.".Translate(), false, false);
             return;
-        }
         if (friend.FriendType is FriendType.Friend or FriendType.FacebookFriend)
         {
             chatFriendChatGroup.SetActive(true);

@@ -80,7 +80,7 @@ public sealed partial class FriendsChatTab
                             .Named("FriendConversation")
                             .CaptureObject(out var chatGroup),
                         Well(
-                                Paragraph(out var info, "Choose a friend to talk to.").Named("FriendInfoText").Center(),
+                                Paragraph(out var info, "").Named("FriendInfoText").Center(),
                                 Row(
                                         Button(out var accept, "Accept", AcceptFriendRequest)
                                             .Primary()
@@ -101,6 +101,7 @@ public sealed partial class FriendsChatTab
                             .Fill()
                             .Named("FriendInfoPanel")
                             .CaptureObject(out var infoPanel)
+                            .Hidden()
                     )
                     .Grow()
             )

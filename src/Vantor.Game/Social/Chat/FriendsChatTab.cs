@@ -253,6 +253,9 @@ public sealed partial class FriendsChatTab : ChatTab
         facebookLoginButton.Owner.SetActive(false);
         MessageManager.Instance.SafeRegisterNewMessageDelegate(NewMessage);
         ReloadFriendList(null, false);
+        // Until a conversation is opened there is nobody to write to, and the input waits for one.
+        if (currentSelectedFriendUserId is null)
+            ShowInput(false);
         ReloadChat(0, 0);
         friendScrollPanelController.FriendCellClickDelegate -= FriendCellClickDelegate;
         friendScrollPanelController.FriendCellClickDelegate += FriendCellClickDelegate;

@@ -20,7 +20,52 @@ public sealed class InboxChatCell : ChatCell
     public bool isClaiming { get; private set; }
     public VnsDownloadCompletionHandler? claimSuccessDelegate { get; set; }
 
-    public InboxChatCell() => shouldCapTime = false;
+    /// <summary>The cell is a notification card, which is what a dismissal takes away.</summary>
+    public bool singleCellMode { get; private set; }
+
+    private SceneObject? card;
+    private Action<bool>? claimDelegate;
+    private Action<bool>? dismissNowDelegate;
+
+    public InboxChatCell() => shouldCapTime = true;
+
+    /// <summary>Makes the cell the content of a notification card, without its fleet line or its age.</summary>
+    public void ShowAsCard(SceneObject cardObject, VnMessage message)
+    {
+        (singleCellMode, card) = (true, cardObject);
+        VnMessageModel = message;
+        shouldShowAllianceDetails = false;
+        shouldHideTime = true;
+        inboxCollectButton.Named("CardCollectButton");
+        UpdateUI();
+    }
+
+    public void SetButtonState(bool state) => inboxCollectButton.Interactable = state;
+
+    public void ClearModelReference() => VnMessageModel = null;
+
+    /// <summary>A collection is under way, which the card waits for before it goes.</summary>
+    public bool IsDismissing => isClaiming;
+
+    public void SetDismissAction(Action<bool>? action) => claimDelegate = action;
+
+    public void SetDismissNowAction(Action<bool>? action) => dismissNowDelegate = action;
+
+    /// <summary>The player has sent the card away.</summary>
+    public void DismissNow()
+    {
+        var now = dismissNowDelegate;
+        dismissNowDelegate = null;
+        now?.Invoke(true);
+    }
+
+    private void EndClaim(bool failed)
+    {
+        isClaiming = false;
+        var ended = claimDelegate;
+        claimDelegate = null;
+        ended?.Invoke(failed);
+    }
 
     private static bool IsNotice(VnMessage message) =>
         message is { MessageType: MessageType.System, ActivityType: ActivityType.None };
@@ -31,6 +76,7 @@ public sealed class InboxChatCell : ChatCell
             return;
         title.Text = message.UserName;
         body.Text = message.MessageString;
+        age.Owner.SetActive(!shouldHideTime);
         var elapsed = SharedManager.CurrentTime(false) - message.MessageDate;
         age.Text = SharedManager.ConvertTimeToChatDateString((int)elapsed.TotalSeconds, shouldCapTime);
         age.Color = elapsed.TotalDays > RedAgeDays ? Color.Red : Color.White;
@@ -163,9 +209,11 @@ public sealed class InboxChatCell : ChatCell
             Dismiss(message);
             return;
         }
-        // Collected meanwhile from the letter's card: the row only has to say so.
+        // Collected meanwhile from the letter's card: the row only has to say so. While the game loads again there is
+        // no ship to take the rewards in, and the letter waits for the next look.
         if (
-            message.ActivityType == ActivityType.RewardCollected
+            !ShipManager.Instance.HasPlayerShip
+            || message.ActivityType == ActivityType.RewardCollected
             || isClaiming
             || MessageManager.Instance.IsLetterClaimTaken(message.MessageId)
         )
@@ -182,11 +230,12 @@ public sealed class InboxChatCell : ChatCell
                 isClaiming = false;
                 if (this.Exists())
                     UpdateUI();
+                EndClaim(failed: false);
                 var done = claimSuccessDelegate;
                 claimSuccessDelegate = null;
                 done?.Invoke();
             },
-            () => isClaiming = false
+            () => EndClaim(failed: true)
         );
     }
 
@@ -239,7 +288,7 @@ public sealed class InboxChatCell : ChatCell
         inboxCollectButton.Text = "Dismissing".Translate() + "...";
         var messages = MessageManager.Instance;
         messages.ActionMessage(message.MessageId, _ => messages.inboxMessageDict.Remove(message.MessageId));
-        Owner.Destroy();
+        (card ?? Owner).Destroy();
     }
 
     protected override SceneObject Build() =>

@@ -70,7 +70,8 @@ public sealed class InboxChatTab : ChatTab
             return;
         var cell = (InboxChatCell)GetNewChatCell(message);
         cell.claimSuccessDelegate = new(Owner, UpdateMessageBadge);
-        cell.shouldShowAllianceDetails = message.AllianceId == 0;
+        if (message.AllianceId != 0)
+            cell.shouldShowAllianceDetails = false;
         cell.shouldCapTime = false;
         cell.UpdateUI();
         if (addToTop)

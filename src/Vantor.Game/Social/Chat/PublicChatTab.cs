@@ -51,6 +51,8 @@ public sealed class PublicChatTab : ChatTab
 
     public void ReloadChat()
     {
+        // A captain reading older lines keeps their place; only a list that was at its end follows the newest.
+        var follow = IsActiveAndEnabled && IsAtBottom;
         RecycleAllCells();
         var users = UserManager.Instance;
         var newest = CurrentTable.Values.OrderBy(message => message.MessageDate).TakeLast(MaxCount);
@@ -60,7 +62,8 @@ public sealed class PublicChatTab : ChatTab
         countNewMessages = 0;
         if (btnScrollToBottom is { } button)
             button.Owner.SetActive(false);
-        ResetToBottom();
+        if (follow)
+            ResetToBottom();
     }
 
     public void InitializeChannelList()

@@ -138,9 +138,7 @@ public sealed class SearchUsersResultCell : Component
             shown.IsAdmin ? new Color(1, 0, 0, 1)
             : shown.IsCommunityManager ? Magenta
             : Color.White;
-        var icon = SpriteManager.Instance.GetSpriteById(shown.IconSpriteId);
-        userIcon.Show(icon);
-        userIcon.Owner.SetActive(icon is not null);
+        userIcon.SetImageSprite(SpriteManager.Instance.GetSpriteById(shown.IconSpriteId), nativeSize: true);
         actionButton.Text = action;
         actionButtonClickedDelegate += chosen;
     }

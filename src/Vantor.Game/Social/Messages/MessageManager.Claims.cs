@@ -193,8 +193,10 @@ public sealed partial class MessageManager
         );
     }
 
+    // Claims go without the server-load report.
     private ServerCall Collect(string path, int messageId, ReceivedGoods goods) =>
         Post(path)
+            .Quiet()
             .QueryOnly()
             .Key("messageId", messageId)
             .ClientDate()

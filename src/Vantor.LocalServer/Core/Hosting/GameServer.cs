@@ -103,6 +103,10 @@ public sealed partial class GameServer : IAsyncDisposable
         return server;
     }
 
+    /// <summary>Whether a game has signed in here with a channel account, which its data folder then keeps.</summary>
+    public bool HoldsChannelAccounts =>
+        Transact(store => store.Number($"SELECT count(*) FROM {nameof(ChannelLink)}") > 0, "counting accounts");
+
     /// <summary>
     /// Since the start, by the names that transactions were given (a request's is its path), the longest that one held
     /// the store and the most documents that one read.

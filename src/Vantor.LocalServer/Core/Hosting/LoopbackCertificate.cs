@@ -17,7 +17,10 @@ internal static class LoopbackCertificate
     {
         // TLS judges dates by the system's clock, whichever clock the game runs on.
         var now = TimeProvider.System.GetUtcNow();
-        if (File.Exists(path) && Load(path) is var stored && stored.NotAfter > now + RenewBefore)
+        if (Directory.Exists(path))
+            throw SavedGame.Damaged(path);
+        // One that does not read is made anew, as one about to run out is; the settings file then carries the new one.
+        if (File.Exists(path) && TryLoad(path) is { } stored && stored.NotAfter > now + RenewBefore)
             return stored;
         PrivateFile.Write(path, Create(now));
         return Load(path);
@@ -25,6 +28,18 @@ internal static class LoopbackCertificate
 
     // Windows cannot serve TLS with a key that was only ever in memory, so even a new one is read back from its file.
     private static X509Certificate2 Load(string path) => X509CertificateLoader.LoadPkcs12FromFile(path, password: null);
+
+    private static X509Certificate2? TryLoad(string path)
+    {
+        try
+        {
+            return Load(path);
+        }
+        catch (CryptographicException)
+        {
+            return null;
+        }
+    }
 
     private static byte[] Create(DateTimeOffset now)
     {

@@ -43,10 +43,19 @@ public sealed partial class Player : Document
     /// <summary>An id for a room, crew member, item, rule or research. No two records of any players share one.</summary>
     public int NextRecordId() => nextRecordId();
 
-    // The ship, its rooms and its crew are each worked out from their designs in nearly every request.
+    // The ship, its rooms, its crew, its stacks and its research are each worked out from their designs in nearly every
+    // request (a stack or a research of no design counts for nothing, and is lost without a word). The record of
+    // the player is made with the document's id, so one without it has lost what it held.
     protected internal override bool IsWhole =>
-        !HasShip
-        || Ship.HasDesign && Ship.Rooms.All(room => room.HasDesign) && Ship.Characters.All(member => member.HasDesign);
+        User.Id == Id
+        && (
+            !HasShip
+            || Ship.HasDesign
+                && Ship.Rooms.All(room => room.HasDesign)
+                && Ship.Characters.All(member => member.HasDesign)
+                && Ship.Items.All(item => item.ItemDesign is not null)
+                && Researches.All(research => research.ResearchDesign is not null)
+        );
 
     protected internal override void Opened(Transaction store)
     {

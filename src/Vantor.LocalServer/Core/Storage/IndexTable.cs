@@ -62,9 +62,13 @@ internal sealed class IndexTable
         }
     }
 
+    /// <summary>The statement that makes the table, as the file keeps it.</summary>
+    public string TableSchema =>
+        $"CREATE TABLE \"{Kind}\" (id INTEGER PRIMARY KEY, {string.Join(", ", Columns.Select(column => column.Name))})";
+
     /// <summary>The statements that make the table and its indexes.</summary>
     public string Schema =>
-        $"CREATE TABLE \"{Kind}\" (id INTEGER PRIMARY KEY, {string.Join(", ", Columns.Select(column => column.Name))});"
+        $"{TableSchema};"
         + string.Concat(
             Indexes.Select(index =>
                 $"CREATE INDEX \"{Kind}_by_{string.Join("_", index)}\" ON \"{Kind}\" ({string.Join(", ", index)});"

@@ -73,6 +73,65 @@ internal sealed partial class Store
         }
     }
 
+    /// <summary>
+    /// Whether the file's own tables are as every version of the game has made them: no request can read or write one
+    /// with other columns or keys, and each would fail on it for ever. The list of built tables came later, and a file
+    /// saved before it has none.
+    /// </summary>
+    private static bool HasOwnLayout(SqliteConnection on)
+    {
+        var wanted = $"{Schema};{TablesSchema.Replace("IF NOT EXISTS ", "")}"
+            .Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .ToDictionary(statement => statement.Split(' ')[2]);
+        var made = Rows(on, "SELECT name, sql FROM sqlite_master WHERE type IN ('table', 'index')")
+            .Where(row => wanted.ContainsKey((string)row[0]))
+            .ToDictionary(row => (string)row[0], row => row[1] as string);
+        return wanted.All(statement =>
+            made.TryGetValue(statement.Key, out var sql)
+                ? sql == statement.Value
+                : statement.Value.StartsWith("CREATE TABLE tables ", StringComparison.Ordinal)
+        );
+    }
+
+    /// <summary>
+    /// Whether a key, or a row of a kind's table, names a document that is not there. SQLite's own check passes such a
+    /// file, but a sign-in then finds no captain under the key and cannot add one under it either, on every try.
+    /// </summary>
+    private static bool NamesLostDocuments(SqliteConnection on)
+    {
+        const string Lost = "NOT EXISTS (SELECT 1 FROM documents WHERE documents.kind = $0 AND documents.id = kept.id)";
+        if (
+            Rows(on, $"SELECT EXISTS (SELECT 1 FROM keys AS kept WHERE {Lost.Replace("$0", "kept.kind")})")
+            is not [[0L]]
+        )
+            return true;
+        // A file saved before there were kinds' tables has none to look at.
+        if (Rows(on, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'tables'") is [[0L]])
+            return false;
+        var built = Rows(
+            on,
+            "SELECT kind FROM tables WHERE kind IN (SELECT name FROM sqlite_master WHERE type = 'table')"
+        );
+        foreach (var kind in built.Select(row => (string)row[0]))
+        {
+            var table = $"\"{kind.Replace("\"", "\"\"")}\"";
+            if (Rows(on, $"SELECT EXISTS (SELECT 1 FROM {table} AS kept WHERE {Lost})", kind) is not [[0L]])
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Whether a kind's counter is behind the ids that it has given: the next document of the kind would be given the
+    /// id of one that is there, and take its place without a word.
+    /// </summary>
+    private static bool HasCounterBehind(SqliteConnection on) =>
+        Rows(
+            on,
+            "SELECT EXISTS (SELECT 1 FROM counters AS c WHERE c.last < (SELECT max(id) FROM documents WHERE kind = c.name))"
+        )
+            is not [[0L]];
+
     /// <summary>Damage met on reading, which is told once, as the start tells it.</summary>
     internal IOException Found(Exception cause)
     {
@@ -81,13 +140,7 @@ internal sealed partial class Store
         return damage;
     }
 
-    /// <summary>Leaves the file as it is, for the player to put a copy back.</summary>
-    private static IOException Damaged(string path, Exception? cause) =>
-        new(
-            $"The saved game is damaged, and Vantor cannot read it:\n{path}\n"
-                + "It has been left as it is. Put back a copy of that file, or start with another --data-dir.",
-            cause
-        );
+    private static IOException Damaged(string path, Exception? cause) => SavedGame.Damaged(path, cause);
 
     /// <summary>SQLite finding its pages wrong, or a document whose saved text cannot be read.</summary>
     private static bool IsDamage(Exception e) =>

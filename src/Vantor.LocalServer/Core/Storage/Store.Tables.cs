@@ -54,9 +54,10 @@ internal sealed partial class Store
     {
         if (readyTables.Contains(table.Kind))
             return false;
+        // Listed as built, and made as this version makes it: one of other columns would fail every write of its rows.
         const string Built =
-            "SELECT columns FROM tables WHERE kind = $0 AND EXISTS (SELECT 1 FROM sqlite_master WHERE name = $0)";
-        if (Scalar(Built, table.Kind) as string == ColumnsOf(table))
+            "SELECT columns FROM tables WHERE kind = $0 AND EXISTS (SELECT 1 FROM sqlite_master WHERE name = $0 AND sql = $1)";
+        if (Scalar(Built, table.Kind, table.TableSchema) as string == ColumnsOf(table))
         {
             readyTables.Add(table.Kind);
             return false;

@@ -84,7 +84,11 @@ internal sealed partial class Store : IDisposable
                 throw Damaged(path, cause: null);
             if (version > SchemaVersion)
                 throw new IOException($"{path} was saved by a newer version of Vantor.");
-            if (!IsSound(connection))
+            if (
+                !IsSound(connection)
+                || version != 0
+                    && (!HasOwnLayout(connection) || NamesLostDocuments(connection) || HasCounterBehind(connection))
+            )
                 throw Damaged(path, cause: null);
             Scalar("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL");
             if (version == 0)

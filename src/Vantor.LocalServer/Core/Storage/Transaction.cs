@@ -10,9 +10,12 @@ namespace Vantor.LocalServer;
 /// <summary>One request's view of the store. Change a document that it gave out, and the change is saved at the end.</summary>
 public sealed class Transaction
 {
+    // What a document never holds as null, a damaged text must not give it either, or the request that reads it fails
+    // on it later, and every request after it too.
     private static readonly JsonSerializerOptions Json = new()
     {
         IgnoreReadOnlyProperties = true,
+        RespectNullableAnnotations = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         Converters = { new JsonStringEnumConverter(), new WireRecordConverter() },
     };

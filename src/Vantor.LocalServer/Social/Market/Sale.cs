@@ -43,6 +43,9 @@ public sealed class Sale : Document
     public DateTime Changed => Record.StatusDate;
 
     public CurrencyType Currency => Record.CurrencyType;
+
+    // The sale's record is made with the document's id, so one without it has lost what it held.
+    protected internal override bool IsWhole => Record.SaleId == Id;
 }
 
 /// <summary>The daily price points of one item design, kept under the design's id, with the sums behind each mean.</summary>

@@ -33,9 +33,25 @@ public sealed class CastedList<TTo, TFrom>(IList<TFrom> baseList) : IList<TTo>
 
     public void CopyTo(TTo[] array, int arrayIndex) => baseList.CopyTo((TFrom[])(object)array, arrayIndex);
 
-    public IEnumerator<TTo> GetEnumerator() => baseList.Cast<TTo>().GetEnumerator();
+    public IEnumerator<TTo> GetEnumerator() => new CastedEnumerator<TTo, TFrom>(baseList.GetEnumerator());
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
     private static TFrom Back(TTo item) => (TFrom)(object?)item!;
+}
+
+/// <summary>A cursor that shows the elements of another under another type.</summary>
+public sealed class CastedEnumerator<TTo, TFrom>(IEnumerator<TFrom> baseEnumerator) : IEnumerator<TTo>
+{
+    public IEnumerator<TFrom> BaseEnumerator => baseEnumerator;
+
+    public TTo Current => (TTo)(object?)baseEnumerator.Current!;
+
+    object? IEnumerator.Current => Current;
+
+    public bool MoveNext() => baseEnumerator.MoveNext();
+
+    public void Reset() => baseEnumerator.Reset();
+
+    public void Dispose() => baseEnumerator.Dispose();
 }

@@ -11,6 +11,9 @@ public static class CollectionHelpers
         TValue value
     ) => key is not null && dictionary.TryAdd(key, value);
 
+    public static bool TryAddKey<TKey, TValue>(this IDictionary<TKey, TValue> dictionary, TKey? key, TValue value) =>
+        dictionary.AddIfKeyNotPresent(key, value);
+
     public static void AddOrUpdate<TKey, TValue>(this IDictionary<TKey, TValue> dictionary, TKey key, TValue value) =>
         dictionary[key] = value;
 
@@ -29,5 +32,10 @@ public static class CollectionHelpers
         this IEnumerable<TSource> source,
         Func<TSource, TElement> elementSelector,
         IEqualityComparer<TElement>? comparer = null
-    ) => new(source.Select(elementSelector), comparer);
+    )
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        ArgumentNullException.ThrowIfNull(elementSelector);
+        return new(source.Select(elementSelector), comparer);
+    }
 }

@@ -4,8 +4,7 @@ namespace Vantor.Game;
 public sealed class BattleBackdrop : Component
 {
     public const int Layer = 9;
-    private const float NearDistance = 310;
-    private const float FarDistance = 560;
+    private const float MinZoomScale = 1;
 
     private static readonly Vector2 SkySize = new(2400, 1400);
     private static readonly Vector3 PlanetPlace = new(230, -150, 0);
@@ -25,9 +24,16 @@ public sealed class BattleBackdrop : Component
         AnimationManager.Instance.AddAnimationToObjectNew(planet.Owner, orbit).PlayAnimation(loop: true);
     }
 
-    /// <param name="zoomedOut">From 0 to 1.</param>
-    public void Follow(float zoomedOut) =>
-        Camera.Owner.Position = Vector3.UnitZ * -Maths.Lerp(NearDistance, FarDistance, zoomedOut);
+    /// <summary>
+    /// Draws back with the battle's zoom: at the widest zoom the sky just fills the view, and nearer in proportion to
+    /// one more than the zoom scale, never nearer than a hundredth of that.
+    /// </summary>
+    public void Follow(float zoomScale, float zoomMax)
+    {
+        var fit = SkySize.X / Camera.ViewSizeAt(1).X;
+        var distance = (MinZoomScale + zoomScale) * fit / (MinZoomScale + zoomMax);
+        Camera.Owner.Position = Vector3.UnitZ * -Maths.Clamp(distance, fit / 100, fit);
+    }
 
     protected override SceneObject Build()
     {

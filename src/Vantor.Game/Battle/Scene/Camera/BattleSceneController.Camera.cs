@@ -3,6 +3,8 @@ namespace Vantor.Game;
 // Where the camera looks and how near it is. A zoom scale of 1 makes the attacker just fill the view.
 public sealed partial class BattleSceneController
 {
+    // The scene's own starting zoom: far enough that a ship fitted by its width clears the crew list at its side.
+    private const float DefaultZoom = 1.25f;
     private const float NearestDistance = 150;
     private const float FarthestDistance = 5000;
     private const float zoomSpeed = 0.05f;
@@ -14,9 +16,6 @@ public sealed partial class BattleSceneController
     private const float SideChangeMargin = 10;
     private const float FocusSeconds = 0.5f;
 
-    /// <summary>Leaves room for the bars and buttons round the ship.</summary>
-    private const float RoomyZoom = 1.1f;
-
     /// <summary>How much further the view can be dragged for each step of zoom, as a share of the ship's size.</summary>
     private static readonly Vector2 DragReach = new(0.25f, 0.05f);
 
@@ -24,9 +23,9 @@ public sealed partial class BattleSceneController
     private float shipFitDistance = NearestDistance;
     private float shipFitDistanceRatio = 1;
     private Vector2 fittedScreen;
-    private bool hasOwnZoom;
     private (float Distance, float Scale) pinchStart;
-    private Vector2 lastPointer;
+    private Vector2 lastMousePos;
+    private Vector2 currentTouch;
     private bool didMoveThisFrame;
 
     /// <summary>The camera has set off for the other ship, or has arrived: see <see cref="changingView"/>.</summary>
@@ -42,13 +41,9 @@ public sealed partial class BattleSceneController
     public bool allowInput { get; private set; }
     public bool mouseDragging { get; private set; }
     public bool ignoreMouse { get; private set; }
-    public float currentScale { get; private set; } = 1;
+    public float currentScale { get; private set; } = DefaultZoom;
 
-    /// <summary>Fits the ship in view, as far as that leaves its hull open.</summary>
-    public float zoomDefault =>
-        viewingPlayerShip
-            ? ClearOfCrewList()
-            : Maths.Clamp(RoomyZoom / shipFitDistanceRatio, zoomMin, HullStartsClosing);
+    public float zoomDefault => DefaultZoom;
     public float zoomMin { get; private set; }
     public float zoomMax { get; private set; } = 1;
 
@@ -58,13 +53,18 @@ public sealed partial class BattleSceneController
 
     private static bool IsPointerHeld => Input.GetMouseButton() || Input.Touches is [{ Phase: TouchPhase.Moved }];
 
-    /// <summary>Glides over to one of the two ships, and fits it unless the player has chosen a zoom.</summary>
+    /// <summary>Glides over to one of the two ships.</summary>
     public void ViewShip(bool attacker)
     {
         viewingPlayerShip = attacker;
         SetFocusTargetNew((attacker ? attackingShipEntity : defendingShipEntity)!.Berth, animate: true, FocusSeconds);
-        if (!hasOwnZoom)
-            Owner.TweenValue(currentScale, zoomDefault, FocusSeconds, SetCurrentScale);
+    }
+
+    /// <summary>The first look at the battle glides to a ship and, meanwhile, back to the default zoom.</summary>
+    private void FirstView(bool attacker)
+    {
+        ViewShip(attacker);
+        Owner.TweenValue(currentScale, zoomDefault, FocusSeconds, SetCurrentScale);
     }
 
     public void SetFocusTargetNew(SceneObject target, bool animate, float animTime)
@@ -108,14 +108,14 @@ public sealed partial class BattleSceneController
         if (CheckScaling() is { } scale)
         {
             SetCurrentScale(scale);
-            (mouseDragging, ignoreMouse, hasOwnZoom) = (false, true, true);
+            (mouseDragging, ignoreMouse) = (false, true);
             return;
         }
         InputUpdate(focusTarget);
         ignoreMouse = false;
     }
 
-    protected override void OnLateFrame() => backdrop.Follow(Maths.InverseLerp(0, zoomMax, currentScale));
+    protected override void OnLateFrame() => backdrop.Follow(currentScale, zoomMax);
 
     private Vector2 FieldCentre => ships.Count == 0 ? default : Frames.Simulation.fieldSize / 2;
 
@@ -135,23 +135,9 @@ public sealed partial class BattleSceneController
         var (attacker, defender) = (FitDistance(attackingShipEntity!), FitDistance(defendingShipEntity!));
         (shipFitDistance, shipFitDistanceRatio) = (attacker, attacker / defender);
         (zoomMin, zoomMax) = (NearestDistance / Math.Max(attacker, defender), FarthestDistance / attacker);
+        // A window that changes its shape is fitted again, at the zoom the player has.
         fittedScreen = Screen.Size;
-        SetCurrentScale(zoomDefault);
-    }
-
-    /// <summary>Far enough that the attacker, centred, clears the crew list down the side of the screen.</summary>
-    private float ClearOfCrewList()
-    {
-        if (
-            attackingShipEntity is null
-            || Scenes.Find<CrewSidebarMenu>()?.Owner is not { ActiveInHierarchy: true } list
-        )
-            return RoomyZoom;
-        var clear = Screen.Width - 2 * (list.ScreenRect().XMax + Theme.Gap);
-        if (clear <= 0)
-            return RoomyZoom;
-        var width = attackingShipEntity.Owner.Size.X / gameCamera.ViewSizeAt(1).X;
-        return Math.Max(RoomyZoom, width * Screen.Width / (shipFitDistance * clear));
+        SetCurrentScale(currentScale);
     }
 
     private float FitDistance(ShipBattleView ship)
@@ -162,12 +148,25 @@ public sealed partial class BattleSceneController
         return size.X <= size.Y ? distances.Y : distances.X;
     }
 
+    /// <summary>The tracker is moved only when the pointer is: the camera may glide or zoom under a still one.</summary>
     private void UpdateMouseTrackerPosition()
     {
-        var pointer = Input.Touches is [var only] ? only.Position : Input.MousePosition;
-        (didMoveThisFrame, lastPointer) = (pointer != lastPointer, pointer);
-        mouseTrackerNew.Position = gameCamera.ScreenToPlane(Vector2.Clamp(pointer, default, Screen.Size));
+        didMoveThisFrame = false;
+        if (Input.Touches is [var first, ..])
+        {
+            (didMoveThisFrame, currentTouch) = (first.Position != currentTouch, first.Position);
+            if (Input.TouchCount == 1)
+                MoveTracker(first.Position);
+            return;
+        }
+        if (!Configuration.MouseInputEnabled || Vector2.DistanceSquared(Input.MousePosition, lastMousePos) < 1e-10f)
+            return;
+        (didMoveThisFrame, lastMousePos) = (true, Input.MousePosition);
+        MoveTracker(lastMousePos);
     }
+
+    private void MoveTracker(Vector2 pointer) =>
+        mouseTrackerNew.Position = gameCamera.ScreenToPlane(Vector2.Clamp(pointer, default, Screen.Size));
 
     /// <returns>The scale that the wheel or a pinch asks for, or null when neither zooms.</returns>
     private float? CheckScaling()

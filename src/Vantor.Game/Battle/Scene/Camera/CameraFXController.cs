@@ -16,6 +16,7 @@ public sealed class CameraFXController : Component
     private const int StripWidth = 100;
 
     private Routine? shaking;
+    private float? pulseAge;
     private Image lowHealthEffect = null!;
 
     public void Shake(SceneObject target, int shakeRatePercent = 100)
@@ -24,16 +25,18 @@ public sealed class CameraFXController : Component
             shaking = StartRoutine(Swing(target, FullShake * Math.Min(1, shakeRatePercent / 100f)));
     }
 
-    public void StartLowHealthIndicator()
-    {
-        if (!lowHealthEffect.Owner.IsTweening())
-            lowHealthEffect.TweenAlpha(1, PulseSeconds).Eased(Ease.In).PingPong();
-    }
+    /// <summary>Starts the pulse afresh from clear, as every blow to a hull this low does.</summary>
+    public void StartLowHealthIndicator() => (pulseAge, lowHealthEffect.Alpha) = (0, 0);
 
-    public void StopLowHealthIndicator()
+    public void StopLowHealthIndicator() => (pulseAge, lowHealthEffect.Alpha) = (null, 0);
+
+    // Pulsed frame by frame rather than by a tween, since it starts again at every blow.
+    protected override void OnFrame()
     {
-        lowHealthEffect.Owner.StopTweens();
-        lowHealthEffect.Alpha = 0;
+        if (pulseAge is not { } age)
+            return;
+        pulseAge = age += Time.Delta;
+        lowHealthEffect.Alpha = Ease.In.Apply(Maths.PingPong(age / PulseSeconds, 1));
     }
 
     internal SceneObject CreateLowHealthEffect()

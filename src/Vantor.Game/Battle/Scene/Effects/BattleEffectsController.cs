@@ -43,7 +43,7 @@ public sealed class BattleEffectsController : TempSingleton<BattleEffectsControl
 
     public static VnAnimation? Animation(string key) => AnimationManager.Instance.GetAnimationByKey(key);
 
-    /// <summary>Some beams go right through a ship that has no shield.</summary>
+    /// <summary>Some volleys' beams go right through a ship that has no shield.</summary>
     public static Vector2 BeamEnd(MissileEntity shot, Vector2 from, Vector2 to) =>
         shot is { missileDesign.Metadata.ExtendLaserBeamDistance: true, Target.ShipBattleEntity.Shield: <= 0 }
             ? from + (to - from) * BeamOvershoot
@@ -79,6 +79,10 @@ public sealed class BattleEffectsController : TempSingleton<BattleEffectsControl
     public EffectEntity? Play(VnAnimation? animation, Vector2 place, Color? tint = null, bool loop = false) =>
         IsSkipping ? null : PlayAlways(animation, place, tint, loop);
 
+    /// <returns>Null when there is no animation.</returns>
+    public EffectEntity? PlayEvenSkipping(VnAnimation? animation, Vector2 place, Color tint) =>
+        PlayAlways(animation, place, tint);
+
     /// <summary>
     /// Some weapons hold one beam on their target for a whole volley. It is drawn even while frames are skipped, from
     /// the room's launcher to each shot's target point, which for a laser lies on the shield while it is up.
@@ -101,7 +105,8 @@ public sealed class BattleEffectsController : TempSingleton<BattleEffectsControl
             var muzzle = PlayAlways(look.VolleyLaunchAnimation, from);
             if (shot.missileDesign.ExplosionType == ExplosionType.All)
                 muzzle?.SetHeight((float)shot.Target.ShipBattleEntity.Height);
-            if (PlayAlways(look.VolleyAnimation, from, loop: true) is { } started)
+            var tint = MissileView.Tint(look.FlightTintColorString);
+            if (PlayAlways(look.VolleyAnimation, from, tint, loop: true) is { } started)
                 (volleyBeams[room], started.Owner.LocalScale) = (started, new(1, VolleyBeamThickness, 1));
         }
         else if (shot.Shot.Number >= shot.Shot.Of)

@@ -60,10 +60,12 @@ internal static class BattleSounds
         var source = happening.Subject is ModuleBattleEntity module ? module.roomEntity : happening.Subject;
         var place = source.PositionInWorld.ConvertToVector3();
         var volume = happening.Kind is CrewExtinguished or CrewRepaired or CrewSabotaged ? WorkVolume : 1;
+        // A battle's sounds are heard where they happen, but for the drill of a repair, which is heard all over.
+        var isGlobal = happening.Kind == CrewRepaired;
         if (OwnSoundOf(happening) is > 0 and var fileId)
-            SoundManager.Instance.PlaySound(fileId, place, volume);
+            SoundManager.Instance.PlaySound(fileId, place, volume, isGlobal: isGlobal);
         else if (StockSoundOf(happening) is { } key)
-            SoundManager.Instance.PlaySound(key, place, volume);
+            SoundManager.Instance.PlaySound(key, place, volume, isGlobal: isGlobal);
     }
 
     /// <summary>The file that the design of a weapon or a trap names.</summary>

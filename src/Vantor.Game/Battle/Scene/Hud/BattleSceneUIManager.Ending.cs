@@ -39,8 +39,6 @@ public sealed partial class BattleSceneUIManager
         SetChatUIState(false);
         crewSidebar.Hidden();
         weaponsPanel.Hidden();
-        energyBarFrame.Hidden();
-        escapeButton.Hidden();
         if (result.DefeatedShip is not null)
             MainSceneController.noWarpAnimation = true;
         // Drawn up now, before the server's answer puts the winnings aboard.
@@ -190,7 +188,8 @@ public sealed partial class BattleSceneUIManager
         }
         victoryPanel.SetVictoryImageVisible(false);
         // The tap that follows the last page is the way home.
-        (storyEndPanel.Hidden(false).HoldsLastPage, storyEndPanel.Finished) = (true, ExitBattleScene);
+        (storyEndPanel.Hidden(false).HoldsLastPage, storyEndPanel.TakesDoubleTaps) = (true, false);
+        storyEndPanel.Finished = ExitBattleScene;
         storyEndPanel.Tell(texts);
     }
 

@@ -11,7 +11,6 @@ public sealed partial class BattleSceneUIManager
     private const float OpeningHazardSeconds = 3;
 
     private BattleSceneController gameManager = null!;
-    private bool isPutAway;
     private bool isChatShown;
     private int shownSecondsLeft = -1;
     private int shownFrame = -1;
@@ -29,19 +28,8 @@ public sealed partial class BattleSceneUIManager
 
     public void HandleEscapeButtonPress()
     {
-        // A paused replay with its interface put away would otherwise look like a hung game.
-        if (isPutAway)
-            HandleTabButtonPress();
-        // An aim or an order being given is let go first, as the right button does.
-        else if (weaponsPanel.Aim.IsAiming)
-            weaponsPanel.Aim.StopAimDrag(cancel: true);
-        else if (crewOrders.HasSelection)
-            crewOrders.CancelCrewTarget();
-        else if (escapeButton is { Owner.ActiveInHierarchy: true, Interactable: true })
+        if (escapeButton is { Owner.ActiveInHierarchy: true, Interactable: true })
             EscapeButtonClicked();
-        // Where running is not offered, as in the tutorial's fights, the back key still leads out of the game.
-        else if (!Configuration.BattleVerificationMode)
-            AlertController.ShowQuitDialog();
     }
 
     public void HandleEnterButtonPress() => replayOptionsPanel.PauseResumeReplay();
@@ -53,8 +41,7 @@ public sealed partial class BattleSceneUIManager
         if (uiShipEntity is null || !Battle.isReplay)
             return;
         SoundManager.PlayClick();
-        isPutAway = battleUILayer.ActiveSelf;
-        battleUILayer.SetActive(!isPutAway);
+        battleUILayer.SetActive(!battleUILayer.ActiveSelf);
     }
 
     public ServerLoadIcon? GetServerLoadIcon() => serverLoadIcon;

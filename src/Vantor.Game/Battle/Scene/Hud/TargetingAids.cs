@@ -1,6 +1,6 @@
 namespace Vantor.Game;
 
-/// <summary>What aiming a weapon and sending crew have in common: finding, outlining and flashing the room meant.</summary>
+/// <summary>What aiming a weapon and sending crew have in common: finding and flashing the room meant, and outlining the selected one.</summary>
 internal static class TargetingAids
 {
     public const int OrderFlashes = 15;

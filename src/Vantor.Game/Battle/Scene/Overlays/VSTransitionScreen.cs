@@ -82,8 +82,11 @@ public sealed class VSTransitionScreen : Component
         Title(out name).Literal().FontSize(18).Alignment = edge;
         var plate = Picture(Decoration(NamePlate), 260, 28).Named("NameImage");
         plate.Set(image => (image.Mode, image.KeepAspect) = (DrawMode.Sliced, false));
-        var slot = Stack().Height(140).Attach(out ship);
-        return Column(slot, Block(color, radius: 0).Size(260, 2), Stack(plate, name)).Size(260, 180);
+        var slot = Stack().Height(140).Attach(out Image picture).Attach(out ship);
+        picture.HideWhenEmpty = true;
+        var line = Block(Color.White, radius: 0).Size(260, 2);
+        line.Gradient = new(Axis.Horizontal, [color.WithAlpha(0), color, color.WithAlpha(0)], [0, 0.5f, 1]);
+        return Column(slot, line, Stack(plate, name)).Size(260, 180);
     }
 
     /// <summary>A band down one edge of the screen, behind its side.</summary>

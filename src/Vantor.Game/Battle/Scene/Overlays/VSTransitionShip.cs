@@ -8,8 +8,20 @@ public sealed class VSTransitionShip : Component
 
     private ShipEntity? shipEntity;
 
+    /// <summary>
+    /// Builds the whole ship in the slot, or, with that switched off, shows its hull's picture on the slot's own image.
+    /// A hull without a picture leaves the image as it was.
+    /// </summary>
     public void UpdateDisplay(VnShip? ship)
     {
+        var image = Owner.GetComponent<Image>()!;
+        image.Enabled = !FeatureManager.enableTrueVSDisplay;
+        if (image.Enabled)
+        {
+            if (ship is { HasDesign: true } && ship.ShipDesign.ExteriorSprite?.RenderSprite is { } exterior)
+                (image.Sprite, image.Mode, image.Color) = (exterior, DrawMode.Simple, Color.White);
+            return;
+        }
         shipEntity.OrNull()?.Owner.Destroy();
         if (ship is not { HasDesign: true })
             return;
@@ -19,11 +31,8 @@ public sealed class VSTransitionShip : Component
             enableSpritePersistence: true
         );
         shipEntity.Owner.LocalPosition = default;
-        if (FeatureManager.enableTrueVSDisplay)
-        {
-            shipEntity.CreateGridsNew();
-            RoomManager.Instance.CreateCanvasRooms(shipEntity, persistSprites: true);
-        }
+        shipEntity.CreateGridsNew();
+        RoomManager.Instance.CreateCanvasRooms(shipEntity, persistSprites: true);
         shipEntity.ShowShip(showExterior: true);
     }
 

@@ -71,6 +71,9 @@ public sealed class MissileView : PooledEffect, IBattleView
             case BattleEventKind.LaserFired:
                 ShowLaser((MissileEntity)missile);
                 break;
+            case BattleEventKind.MissileExploded when missile is StationMissileEntity:
+                ExplodeFromStation();
+                break;
             case BattleEventKind.MissileExploded:
                 Explode(Place, DefaultExplosion);
                 break;
@@ -199,31 +202,56 @@ public sealed class MissileView : PooledEffect, IBattleView
             SoundManager.Instance.PlaySound(Design.HitSoundFileId, place.WithZ());
     }
 
+    // A missile from the station shows only an explosion of its own design, and no flash of light.
+    private void ExplodeFromStation()
+    {
+        if (Effects.IsSkipping)
+            return;
+        Effects.Play(Design.HitVnAnimation, Place, Tint(Design.Metadata?.HitTintColorString));
+        if (Design.HitSoundFileId != 0)
+            SoundManager.Instance.PlaySound(Design.HitSoundFileId, Place.WithZ());
+    }
+
+    /// <summary>
+    /// Which parts of a laser shot are drawn. A plain design draws no muzzle flash, nor does a shot of a volley fired
+    /// with no delay after the first, nor any shot while a debug run races frames by; only a plain design's later shots
+    /// with no delay draw no beam either. The muzzle flash plays even while frames race by otherwise.
+    /// </summary>
+    internal static (bool Muzzle, bool Beam) LaserParts(bool isPlain, bool repeatsTheFirst, bool debugRacing) =>
+        (!isPlain && !repeatsTheFirst && !debugRacing, !(isPlain && repeatsTheFirst));
+
     private void ShowLaser(MissileEntity laser)
     {
         var (from, to) = (laser.shootStartLocation.ConvertToVector2(), laser.TargetLocation.ConvertToVector2());
-        // The shots of a volley without a delay would all draw the same beam.
-        if (
-            Design.Metadata is { DisableDefaultLaserAnimation: true }
-            || (laser.Shot.Number > 1 && Design.VolleyDelay == 0)
-        )
-            return;
-        var muzzle = Design.LaunchVnAnimation ?? BattleEffectsController.Animation("ShipLaserFireLv1");
-        Envelop(Effects.Play(muzzle, from, Tint(Design.Metadata?.LaunchTintColorString)));
-        var beam = Effects.Play(
-            Design.VnAnimation ?? BattleEffectsController.Animation("RedLaserAnimation"),
-            from,
-            Tint(Design.Metadata?.FlightTintColorString)
+        var look = Design.Metadata;
+        var (hasMuzzle, hasBeam) = LaserParts(
+            look is { DisableDefaultLaserAnimation: true },
+            laser.Shot.Number > 1 && Design.VolleyDelay == 0,
+            Effects.Frames.Clock.frameSkipping && BattleFrameController.debugMode
         );
-        Envelop(beam);
+        if (hasMuzzle)
+            Envelop(
+                Effects.PlayEvenSkipping(
+                    Design.LaunchVnAnimation ?? BattleEffectsController.Animation("ShipLaserFireLv1"),
+                    from,
+                    Tint(look?.LaunchTintColorString)
+                )
+            );
         // A beam at a cloaked ship goes through where the ship would be, and hits nothing.
-        var missed = laser.Target is RoomBattleEntity && laser.ShipBattleEntity.enemyShipEntity.Cloaking;
-        beam?.Span(
-            from,
-            missed
-                ? from + (to - from) * BattleEffectsController.BeamOvershoot
-                : BattleEffectsController.BeamEnd(laser, from, to)
-        );
+        var missed = laser.ShipBattleEntity.enemyShipEntity.Cloaking;
+        if (hasBeam)
+        {
+            var beam = Effects.Play(
+                Design.VnAnimation ?? BattleEffectsController.Animation("RedLaserAnimation"),
+                from,
+                Tint(look?.FlightTintColorString)
+            );
+            Envelop(beam);
+            // Some beams go on through the target when their own ship has lost its shield.
+            var goesThrough =
+                missed || (look is { ExtendLaserBeamDistance: true } && laser.ShipBattleEntity.Shield <= 0);
+            beam?.Span(from, goesThrough ? from + (to - from) * BattleEffectsController.BeamOvershoot : to);
+        }
         if (!missed)
             Explode(to, "LaserHitExplosion");
     }

@@ -16,19 +16,34 @@ public sealed partial class RoomBattleView
 
     private LastingEffect[] CreateLastingEffects() =>
         [
-            new(() => Entity.BurningCount > 0, FireAnimation, FireFadeSeconds),
-            new(() => Entity.IsPaused, () => Owner.Animate("EmpWaveAnimation", InsideCentre, loop: true, InsideSize)),
-            new(() => Entity.IsDisabled, BreachAnimation),
-            new(() => Entity.IsInvulnerable, InvulnerableAnimation),
-            // Its sparks come from a routine of the room's, which would go on under a spare.
-            new(() => IsWrecked, Smoulder, keeps: false),
+            // Flames are left out only of verification runs; racing frames still set rooms alight.
             new(
-                () =>
-                    Entity is WeaponRoomEntity { IsCharging: true }
-                    && RoomDesign.CategoryType == CategoryType.Superweapon,
-                ChargingEffect
+                () => Entity.BurningCount > 0 && !Configuration.BattleVerificationMode,
+                FireAnimation,
+                FireFadeSeconds,
+                whileSkipping: WhileSkipping.Shows
             ),
+            new(() => Entity.IsPaused, () => Owner.Animate("EmpWaveAnimation", InsideCentre, loop: true, InsideSize)),
+            // A breach or a shield that began while frames raced by is not shown until the next one.
+            new(() => Entity.IsDisabled, BreachAnimation, whileSkipping: WhileSkipping.Misses),
+            new(() => Entity.IsInvulnerable, InvulnerableAnimation, whileSkipping: WhileSkipping.Misses),
+            // Its sparks come from a routine of the room's, which would go on under a spare.
+            new(() => IsWrecked && !IsUnderConstruction, Smoulder, keeps: false, whileSkipping: WhileSkipping.Shows),
+            new(IsCharging, ChargingEffect),
         ];
+
+    private bool wasCharging;
+
+    // The end of a charge stops every routine of the room's, its sparks among them.
+    private bool IsCharging()
+    {
+        var isCharging =
+            Entity is WeaponRoomEntity { IsCharging: true } && RoomDesign.CategoryType == CategoryType.Superweapon;
+        if (wasCharging && !isCharging)
+            StopAllRoutines();
+        wasCharging = isCharging;
+        return isCharging;
+    }
 
     /// <summary>
     /// Where flames stand across a room of this width, from its left edge: half a cell in, then each a random half to
@@ -98,10 +113,14 @@ public sealed partial class RoomBattleView
         {
             foreach (var cell in occupiedGrids)
             {
-                if (Chance.Range(0, occupiedGrids.Count) != 0)
+                if (Effects.IsSkipping || Chance.Range(0, occupiedGrids.Count) != 0)
                     continue;
-                var place = cell.localPos - Owner.LocalPosition.XY() + Chance.InsideUnitCircle * CellSize / 4;
-                embers.Animate(Chance.Value < 0.5f ? "FireSpot01" : "FireSpot02", place);
+                // Right and down from the cell's centre by a quarter to three quarters of a cell.
+                var shift = new Vector2(Chance.Range(0.25f, 0.75f), -Chance.Range(0.25f, 0.75f)) * CellSize;
+                embers.Animate(
+                    Chance.Value < 0.5f ? "FireSpot01" : "FireSpot02",
+                    cell.localPos - Owner.LocalPosition.XY() + shift
+                );
             }
             yield return Wait.Seconds(SparkInterval);
         }

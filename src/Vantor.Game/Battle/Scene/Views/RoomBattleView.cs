@@ -8,6 +8,7 @@ public sealed partial class RoomBattleView : RoomEntity, IBattleView
     private const float RecoilShift = CellSize * 0.25f;
     private const float RecoilKickSeconds = 0.02f;
     private const float RecoilReturnSeconds = 0.2f;
+    private const float RushFlagDrop = 6;
 
     private ShipBattleView ship = null!;
     private SpriteRenderer? flash;
@@ -98,11 +99,6 @@ public sealed partial class RoomBattleView : RoomEntity, IBattleView
         {
             case BattleEventKind.RoomDamaged:
                 Effects.ShowDamageText(Owner.Position, happening.Amount);
-                Flash(Theme.Red);
-                highlightLeft = 0;
-                break;
-            case BattleEventKind.RoomDestroyed:
-                Owner.Animate("MissileHitExplosion", layer: SortingLayers.Outside);
                 break;
             case BattleEventKind.RoomActivated when !IsWrecked:
                 RunActivateAnimation();
@@ -111,14 +107,13 @@ public sealed partial class RoomBattleView : RoomEntity, IBattleView
                 TurnLauncher(craft.PositionInWorld.ConvertToVector2());
                 break;
             case BattleEventKind.PowerSetByHand:
-                Flash(Theme.Amber);
-                highlightLeft = HighlightSeconds;
+                Highlight();
                 break;
             case BattleEventKind.WeaponFired when Entity.RoomType != RoomType.AntiCraft:
                 Recoil();
                 break;
             case BattleEventKind.RoomRushed:
-                Owner.Animate("FlagAnimation", new(0, (CellSize - Owner.Size.Y) / 2 + RoomFrame.BannerHeight / 2));
+                Owner.Animate("FlagAnimation", new(0, (CellSize - Owner.Size.Y) / 2 - RushFlagDrop));
                 break;
             case BattleEventKind.RoomPoisoned:
                 Owner.Animate("PoisonGas");
@@ -157,7 +152,7 @@ public sealed partial class RoomBattleView : RoomEntity, IBattleView
             return;
         UpdateStatus();
         UpdateHPBars();
-        FadeFlash();
+        FadeHighlight();
         UpdateProgressText();
         var isAimedAt =
             FeatureManager.showRoomTargetingFrame && !ship.IsPlayerShip && Entity.NumberOfTargetingRooms > 0;
@@ -183,6 +178,7 @@ public sealed partial class RoomBattleView : RoomEntity, IBattleView
 
     private void ShowWreck()
     {
+        Owner.StopTweens(includeChildren: true);
         GetComponent<AnimationObjectNew>()!.StopAnimation();
         ExteriorPlayer?.StopAnimation();
         if (!IsUnderConstruction && Sprites.interiorDestroyedSprite is { } inside)
@@ -202,26 +198,23 @@ public sealed partial class RoomBattleView : RoomEntity, IBattleView
             );
     }
 
-    private void Flash(Color color)
+    private void Highlight()
     {
         if (frame is null)
             return;
         flash ??= WorldParts.Sprite("Flash", frame, SortingLayers.RoomOuter);
-        (flash.Sprite, flash.Size, flash.Color) = (Sprite.White, Owner.Size, color.WithAlpha(FlashAlpha));
+        (flash.Sprite, flash.Size, flash.Color) = (Sprite.White, Owner.Size, Theme.Amber.WithAlpha(FlashAlpha));
+        highlightLeft = HighlightSeconds;
     }
 
-    // Faded frame by frame rather than by a tween, since a room flashes at every hit.
-    private void FadeFlash()
+    // A room given power by hand stays lit for a moment and then goes out at once.
+    private void FadeHighlight()
     {
-        // A room given power by hand stays lit for a moment and then goes out at once.
-        if (highlightLeft > 0)
-        {
-            highlightLeft -= Time.Delta;
-            if (highlightLeft <= 0 && flash is not null)
-                flash.Alpha = 0;
-        }
-        else if (flash is { Alpha: > 0 })
-            flash.Alpha = Maths.MoveTowards(flash.Alpha, 0, FlashAlpha / HighlightSeconds * Time.Delta);
+        if (highlightLeft <= 0)
+            return;
+        highlightLeft -= Time.Delta;
+        if (highlightLeft <= 0 && flash is not null)
+            flash.Alpha = 0;
     }
 
     private void Recoil()

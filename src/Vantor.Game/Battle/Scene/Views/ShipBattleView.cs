@@ -13,6 +13,7 @@ public sealed partial class ShipBattleView : ShipEntity, IBattleView
 
     private SpriteRenderer innerShield = null!;
     private bool hasLostShield;
+    private bool hidesSkinParticles;
     private PulsePhase pulsePhase;
     private float pulseProgress;
     private float pulseWait;
@@ -52,6 +53,20 @@ public sealed partial class ShipBattleView : ShipEntity, IBattleView
             ScaleIn(scaleTime);
         ActivateAllCrews();
         ActivateAllModules();
+    }
+
+    /// <summary>The hull's skin particles stay unseen from the layout on, whatever the hull does.</summary>
+    public void HideSkinParticles()
+    {
+        hidesSkinParticles = true;
+        SetShipSkinParticleOpacity(0);
+    }
+
+    public override void SetShipExteriorOpacity(float alpha)
+    {
+        base.SetShipExteriorOpacity(alpha);
+        if (hidesSkinParticles)
+            SetShipSkinParticleOpacity(0);
     }
 
     /// <param name="alpha">0 shows the rooms, 1 the hull.</param>

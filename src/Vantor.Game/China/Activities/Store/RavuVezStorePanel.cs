@@ -49,7 +49,7 @@ public sealed partial class RavuVezStorePanel : MenuPanel
     protected override void OnActivated()
     {
         base.OnActivated();
-        titleText?.Text = Manager.ravuVezStoreData?.Title ?? "商城";
+        titleText?.Text = Manager.ravuVezStoreData?.Title ?? "";
     }
 
     protected override void OnDestroyed()

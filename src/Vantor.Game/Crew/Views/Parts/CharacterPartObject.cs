@@ -21,6 +21,8 @@ public sealed class CharacterPartObject : Component
         wieldItem;
     private float sinceFrame;
     private bool onSecondFrame;
+    private int wornOrder = WornOrder;
+    private float weaponAngle = RestingWeaponAngle;
 
     public CharacterPartType Kind { get; private set; }
 
@@ -69,6 +71,21 @@ public sealed class CharacterPartObject : Component
 
     public void ShowActionSprite() => Show(VnCharacterPart?.ActionSprite);
 
+    /// <summary>The standard pose with the weapon tilted by the angle as the figure faces; the leg's mirror turns it for a figure facing left.</summary>
+    public void ShowStandardSpriteNew(float weaponRotation)
+    {
+        ShowStandardSprite();
+        weaponAngle = characterEntity.flipped ? -weaponRotation : weaponRotation;
+        weapon?.Owner.LocalRotation = weaponAngle;
+    }
+
+    /// <summary>Where what is worn on the part is drawn among the figure's pictures.</summary>
+    public void SetSubPartSortingOrder(int order)
+    {
+        wornOrder = order;
+        subPart?.Order = order;
+    }
+
     public void SetPartSprite(bool standard)
     {
         active = !standard;
@@ -93,7 +110,7 @@ public sealed class CharacterPartObject : Component
     /// <summary>Lays a piece of gear over the part.</summary>
     public void WearView(SpriteDesign? itemSprite)
     {
-        subPart ??= Attach("Worn", WornOrder);
+        subPart ??= Attach("Worn", wornOrder);
         subPart.Show(itemSprite);
         // An item's picture is square, so it is squeezed to the shape of the part.
         (subPart.Owner.Size, subPart.Owner.AnchoredPosition) = Kind switch
@@ -109,7 +126,7 @@ public sealed class CharacterPartObject : Component
     {
         weapon ??= Attach("Weapon", HeldOrder);
         weapon.Show(itemSprite, HeldSize);
-        (weapon.Owner.LocalPosition, weapon.Owner.LocalRotation) = (new(2, 1, 0), RestingWeaponAngle);
+        (weapon.Owner.LocalPosition, weapon.Owner.LocalRotation) = (new(2, 1, 0), weaponAngle);
         ShowActionSprite();
     }
 
@@ -135,6 +152,12 @@ public sealed class CharacterPartObject : Component
     }
 
     public void HideItem() => ShowStandardSprite();
+
+    /// <summary>Where the item in the part's hand is, in the world, while it holds one.</summary>
+    public Vector3? HeldItemPosition =>
+        (wieldItem is { Owner.ActiveInHierarchy: true } ? wieldItem : weapon) is { Owner.ActiveInHierarchy: true } held
+            ? held.Owner.Position
+            : null;
 
     public void SetOutlineColor(Color color)
     {

@@ -34,6 +34,12 @@ public sealed class OutlinedSprite : Component
     }
     public Sprite? Sprite => front.Sprite;
 
+    /// <summary>The picture's place among the figure's pictures; its outline stays behind them all.</summary>
+    public int Order
+    {
+        set => front.SortingOrder = value;
+    }
+
     /// <summary>Made on first use: it costs a little every frame.</summary>
     private SpriteFlashEffect Flash =>
         flash ??= front.Owner.AddComponent<SpriteFlashEffect>(effect => effect.OutlineSize = 0);

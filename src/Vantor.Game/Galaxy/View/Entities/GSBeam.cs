@@ -5,6 +5,7 @@ public sealed class GSBeam : Component
 {
     private const float SparkSpacing = 45;
     private const float SparkSpeed = 60;
+    private const float AngleDiff = 6.7f;
 
     private readonly List<SceneObject> sparks = [];
     private Vector3 origin;
@@ -29,9 +30,13 @@ public sealed class GSBeam : Component
 
     private void StartFromPosToPos(Vector3 from, Vector3 to, Color color)
     {
-        (origin, destination) = (from, to);
-        MapStage.Line(Owner, MapStage.Order.Beam, 14, color.WithAlpha(0.16f)).SetPoints(from, to);
-        for (var i = 0; i < Vector3.Distance(from, to) / SparkSpacing; i++)
+        // The beam is as long as its link and centred on it, but turned a little off its line.
+        var turn = MathF.Atan2(to.Y - from.Y, to.X - from.X) - float.DegreesToRadians(AngleDiff);
+        var halfway = new Vector3(MathF.Cos(turn), MathF.Sin(turn), 0) * Vector3.Distance(from, to) / 2;
+        var middle = (from + to) / 2;
+        (origin, destination) = (middle - halfway, middle + halfway);
+        MapStage.Line(Owner, MapStage.Order.Beam, 14, color.WithAlpha(0.16f)).SetPoints(origin, destination);
+        for (var i = 0; i < Vector3.Distance(origin, destination) / SparkSpacing; i++)
         {
             sparks.Add(MapStage.Upright("Spark", Owner));
             MapStage.Glow(sparks[^1], MapStage.Order.Beam, 22, Color.White);

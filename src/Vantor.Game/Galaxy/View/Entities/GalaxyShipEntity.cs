@@ -13,12 +13,14 @@ public sealed partial class GalaxyShipEntity : GalaxySystemIndicator
     private int lastTravelPassSystemId;
     private int failedMarkerUpdates;
     private bool updatingData;
+    private bool isLeaving;
 
     /// <summary>Null for a marker's ship.</summary>
     public VnShip? shipModel { get; private set; }
     public GalaxyMarkerEntity ShipMarker { get; private set; } = null!;
     public GalaxyPath currentPath { get; private set; } = new();
     public bool IsTravelling { get; private set; }
+
     public bool isWarping { get; set; }
     public Action? arriveAction { get; set; }
 
@@ -45,9 +47,17 @@ public sealed partial class GalaxyShipEntity : GalaxySystemIndicator
         Owner.Name = ship is null ? $"Marker Ship - {Marker.Title}" : "PlayerShip";
     }
 
+    /// <summary>The player has asked to set off: the marker leaves the star at once, before the answer starts the journey.</summary>
+    public void LeaveBerth()
+    {
+        isLeaving = true;
+        ShipMarker.Star?.UnattachObject(ShipMarker);
+    }
+
     /// <summary>Takes up the course that the ship's record now holds.</summary>
     public void RefreshPath()
     {
+        isLeaving = false;
         var hasLeft = !Marker.IsWaitingForTravelCooldown && ArrivalDate > ServerClock.Now;
         if (hasLeft)
         {
@@ -106,7 +116,7 @@ public sealed partial class GalaxyShipEntity : GalaxySystemIndicator
         ShowHull(IsTravelling);
         if (IsTravelling)
             Fly();
-        else if (Berth is { } star)
+        else if (!isLeaving && Berth is { } star)
         {
             Owner.Position = star.Owner.Position;
             star.AttachObject(ShipMarker);

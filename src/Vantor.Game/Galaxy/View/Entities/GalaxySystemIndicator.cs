@@ -14,6 +14,9 @@ public abstract class GalaxySystemIndicator : Component
     public SystemNodeEntity? Star { get; set; }
 
     protected SpriteRenderer Picture { get; private set; } = null!;
+
+    /// <summary>The size of its picture in the map's world.</summary>
+    public Vector2 PictureSize => Picture.Bounds.Size;
     protected GSSpriteClickDetection Click { get; private set; } = null!;
 
     public virtual void PointAtStar(float degrees) { }

@@ -3,8 +3,6 @@ namespace Vantor.Game;
 /// <summary>A button at the edge of the screen that points at something beyond it.</summary>
 public class DropshipIndicator : Component
 {
-    /// <summary>How far outside the bounds its target must be for the pointer to show fully.</summary>
-    private const float FadeDistance = 20;
     private const float FrameSize = 34;
 
     private CanvasGroup group = null!;
@@ -13,21 +11,7 @@ public class DropshipIndicator : Component
     public Image icon { get; private set; } = null!;
     public Action? clickAction { get; set; }
 
-    /// <summary>The margins that keep it clear of the rest of the interface.</summary>
-    public Vector2 Insets { get; set; } = new(30, 76);
-
     protected SceneObject Frame { get; private set; } = null!;
-
-    public void UpdateLocation(Vector2 screenPoint)
-    {
-        var layer = Owner.Parent!;
-        var target = layer.ScreenToLocal(screenPoint);
-        var place = Vector2.Clamp(target, layer.Rect.Min + Insets, layer.Rect.Max - Insets);
-        var onScreen = Vector2.Clamp(target, layer.Rect.Min, layer.Rect.Max);
-        Owner.LocalPosition = place.WithZ();
-        RotateToAngle(float.RadiansToDegrees(MathF.Atan2(target.Y - place.Y, target.X - place.X)));
-        SetOpacity(Math.Min(1, Vector2.Distance(target, onScreen) / FadeDistance));
-    }
 
     public void SetOpacity(float alpha) => (group.Alpha, group.BlocksPointer) = (alpha, alpha > 0);
 
@@ -52,7 +36,43 @@ public class DropshipIndicator : Component
 /// <summary>The pointer to the player's ship, with the state of its hull.</summary>
 public sealed class PlayerShipIndicator : DropshipIndicator
 {
+    private const float MarginScale = 1.5f;
+    private const float AwayDistance = 20;
+    private const float AwayShare = 0.01f;
+    private const float PointingDown = 270;
+
     private Bar hpBar = null!;
+    private bool isAttached;
+
+    /// <summary>
+    /// Under way or out of sight, the ship is pointed at from the edge; resting in sight, the pointer waits unseen just
+    /// above it, with the hull bar on.
+    /// </summary>
+    /// <param name="hypotenuse">The length that a small way out of the edge is measured against, for the fade.</param>
+    public void Follow(Vector2 screenPoint, float hypotenuse, bool isTravelling)
+    {
+        var layer = Owner.Parent!;
+        var target = layer.ScreenToLocal(screenPoint);
+        var margin = MarginScale * Frame.Size;
+        var place = Vector2.Clamp(target, layer.Rect.Min + margin, layer.Rect.Max - margin);
+        var away = Vector2.Distance(target, place);
+        var share = away / hypotenuse;
+        if (isTravelling || away > AwayDistance || (share > AwayShare && !isAttached))
+        {
+            Owner.LocalPosition = place.WithZ();
+            SetOpacity(away > AwayDistance ? 1 : share);
+            RotateToAngle(float.RadiansToDegrees(MathF.Atan2(target.Y - place.Y, target.X - place.X)));
+            isAttached = false;
+        }
+        else
+        {
+            Owner.LocalPosition = new(target.X, target.Y + margin.Y + 1, Owner.LocalPosition.Z);
+            SetOpacity(0);
+            RotateToAngle(PointingDown);
+            isAttached = true;
+        }
+        hpBar.Owner.SetActive(isAttached);
+    }
 
     protected override SceneObject Build()
     {

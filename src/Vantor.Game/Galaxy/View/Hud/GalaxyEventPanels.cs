@@ -14,6 +14,8 @@ public sealed class GalaxyEventPanels : Component
     private Label tournamentTimeText = null!;
     private Label challengeNameText = null!;
     private Label challengeTimeText = null!;
+    private ChallengeDesign? shownChallenge;
+    private bool isSetUp;
 
     private static VnUser User => UserManager.Instance.user;
     private static Setting Settings => SettingsManager.Instance.settings;
@@ -22,16 +24,17 @@ public sealed class GalaxyEventPanels : Component
     protected override SceneObject Build() =>
         Column(
                 Notice(
-                    out challengePanel,
-                    "Training_ATK_icon",
-                    () => Open("ChallengeMenuPanel"),
-                    Text(out challengeNameText),
-                    Caption(out challengeTimeText)
-                ),
+                        out challengePanel,
+                        "Training_ATK_icon",
+                        () => Open("ChallengeMenuPanel"),
+                        Text(out challengeNameText),
+                        Caption(out challengeTimeText)
+                    )
+                    .Hidden(),
                 Templates
                     .Create<TournamentBattleButton>()
                     .Set(button => (tournamentBattleButton, button.clicked) = (button, OpenTournamentBattleMenu))
-                    .Owner,
+                    .Owner.Hidden(),
                 Button(out bonusStarsPanel, "", BonusStarsInfoButtonClicked).Small().WithIcon(Glyph.Star),
                 Notice(
                     out tournamentPanel,
@@ -43,7 +46,17 @@ public sealed class GalaxyEventPanels : Component
             )
             .Width(136);
 
-    protected override void OnActivated() => this.Every(1, Refresh);
+    // The notices are chosen once, as the map is first shown; the tournament's is looked at again on every showing.
+    protected override void OnActivated()
+    {
+        if (!isSetUp)
+        {
+            isSetUp = true;
+            ChooseNotices();
+        }
+        tournamentPanel.Hidden(ShipLevel < TournamentLevel);
+        this.Every(1, Tick);
+    }
 
     private static KitButton Notice(out KitButton notice, string iconKey, Action open, Label name, Label time) =>
         Cell(out notice, open, Icon(iconKey, 16), Column(name.Bold(), time).Gap(0).Grow());
@@ -80,31 +93,36 @@ public sealed class GalaxyEventPanels : Component
             : null;
     }
 
-    private void Refresh()
+    private void ChooseNotices()
+    {
+        var isFinal = TournamentManager.Instance.IsLastTournamentPhase;
+        var hasFinalBattles = isFinal && Settings.IsFlagEnabled(SettingFlags.NewTournamentChanges);
+        bonusStarsPanel.Hidden(!isFinal || hasFinalBattles || !AllianceManager.Instance.PlayerIsInDivision);
+        bonusStarsPanel.Text = $"{User.TournamentBonusScore}/{Settings.TournamentBonusScore} {"Bonus".Translate()}";
+        if (hasFinalBattles)
+        {
+            tournamentBattleButton.Owner.Hidden(false);
+            challengePanel.Hidden();
+        }
+        else if (ShipLevel >= ChallengeLevel)
+        {
+            tournamentBattleButton.Owner.Hidden();
+            shownChallenge = ShownChallenge();
+            challengePanel.Hidden(shownChallenge is null);
+            challengeNameText.Text = shownChallenge?.Name ?? "";
+        }
+    }
+
+    private void Tick()
     {
         // The month's name, then the time left until the next month begins.
         var month = CultureInfo.InvariantCulture.DateTimeFormat.GetMonthName(ServerClock.Now.Month);
-        tournamentPanel.Hidden(ShipLevel < TournamentLevel);
         tournamentTimeText.Text =
             $"{month.Translate()} {SharedManager.ConvertTimeToString(TournamentManager.Instance.TimeRemainingTillTournamentEnd)}";
-
-        var isFinal = TournamentManager.Instance.IsLastTournamentPhase;
-        var hasFinalBattles = isFinal && Settings.IsFlagEnabled(SettingFlags.NewTournamentChanges);
-        tournamentBattleButton.Owner.Hidden(!hasFinalBattles);
-        bonusStarsPanel.Hidden(!isFinal || hasFinalBattles || !AllianceManager.Instance.PlayerIsInDivision);
-        bonusStarsPanel.Text = $"{User.TournamentBonusScore}/{Settings.TournamentBonusScore} {"Bonus".Translate()}";
-        ShowChallenge(hasFinalBattles || ShipLevel < ChallengeLevel ? null : ShownChallenge());
-    }
-
-    private void ShowChallenge(ChallengeDesign? challenge)
-    {
-        challengePanel.Hidden(challenge is null);
-        if (challenge is null)
-            return;
-        challengeNameText.Text = challenge.Name;
-        challengeTimeText.Text =
-            challenge.StartDate > ServerClock.Now ? $"{"Starts in:".Translate()} {TimeUntil(challenge.StartDate)}"
-            : challenge.EndDate > ServerClock.Now ? $"{"Expires in:".Translate()} {TimeUntil(challenge.EndDate)}"
-            : "Expired".Translate();
+        if (shownChallenge is { } challenge)
+            challengeTimeText.Text =
+                challenge.StartDate > ServerClock.Now ? $"{"Starts in:".Translate()} {TimeUntil(challenge.StartDate)}"
+                : challenge.EndDate > ServerClock.Now ? $"{"Expires in:".Translate()} {TimeUntil(challenge.EndDate)}"
+                : "Expired".Translate();
     }
 }

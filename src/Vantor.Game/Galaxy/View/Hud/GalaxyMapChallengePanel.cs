@@ -38,7 +38,7 @@ public sealed class GalaxyMapChallengePanel : Component
             return;
         titleText.Text = goal.Name;
         progressText.Text =
-            $"{goal.GlobalProgress} <color=aqua><b>/{goal.ObjectiveAmount.ToFormattedString(roundUp: true)}</b></color>";
+            $"<size=23>{goal.GlobalProgress}</size> <color=aqua><b>/{goal.ObjectiveAmount.ToFormattedString(roundUp: true)}</b></color>";
         progressBar.FillAmount =
             goal.ObjectiveAmount < 1 ? 1 : Math.Clamp((float)goal.GlobalProgress / goal.ObjectiveAmount, 0, 1);
         progressText.Owner.TweenScale(1.2f, 0.12f).PingPong(1);

@@ -16,11 +16,10 @@ public sealed class GalaxyMapInfoMarkerPanel : Component
     private KitButton markerButton = null!;
     private Action<VnSystemMarker, Action>? markerButtonAction;
     private double lastClicked;
-    private bool wasCompleted;
 
     public void InitializeMarkerPanel(VnSystemMarker shown)
     {
-        (marker, lastClicked, wasCompleted) = (shown, Time.RealElapsed, shown.IsCompleted);
+        (marker, lastClicked) = (shown, Time.RealElapsed);
         (var text, markerButtonAction) = ActionFor(shown, GalaxySceneView.Instance!);
         markerButton.Hidden(markerButtonAction is null).Text = text.Translate();
         markerButton.Interactable =
@@ -35,7 +34,7 @@ public sealed class GalaxyMapInfoMarkerPanel : Component
                 Row(
                     Icon(out markerIcon, 16),
                     Column(Text(out markerNameText).Bold(), Caption(out markerProgressText)).Gap(0).Grow(),
-                    Button(out markerButton, "", MarkerButtonClicked).Cyan().Small()
+                    Button(out markerButton, "", MarkerButtonClicked).Cyan().Small().Set(button => button.Silent = true)
                 ),
                 ProgressBar(out progressBar).Height(2)
             )
@@ -43,13 +42,7 @@ public sealed class GalaxyMapInfoMarkerPanel : Component
             .Pad(3)
             .Height(RowHeight);
 
-    protected override void OnFrame()
-    {
-        if (marker.IsCompleted == wasCompleted)
-            UpdateProgressUI();
-        else
-            InitializeMarkerPanel(marker);
-    }
+    protected override void OnFrame() => UpdateProgressUI();
 
     private static (string, Action<VnSystemMarker, Action>?) ActionFor(VnSystemMarker marker, GalaxySceneView view) =>
         marker switch
@@ -75,16 +68,18 @@ public sealed class GalaxyMapInfoMarkerPanel : Component
         }
         else if (!marker.IsCollected && !marker.IsExpired)
         {
-            var duration = (marker.CompletionDate - marker.NextStarSystemArrivalDate).TotalSeconds;
-            var done = duration >= 1 ? Math.Clamp(1 - marker.CompletionTimeRemaining / duration, 0, 1) : 0;
+            // A marker still on its way to its star has not begun: it stands at 0 rather than below.
+            var elapsed = Math.Max(0, (int)(ServerClock.Now - marker.NextStarSystemArrivalDate).TotalSeconds);
+            var duration = (int)(marker.CompletionDate - marker.NextStarSystemArrivalDate).TotalSeconds;
             markerProgressText.Text =
-                $"{SharedManager.ConvertTimeToString((int)marker.CompletionTimeRemaining)} ({(int)(done * 100)}%)";
-            progressBar.FillAmount = (float)done;
+                $"{SharedManager.ConvertTimeToString((int)marker.CompletionTimeRemaining)} ({(duration == 0 ? 0 : elapsed * 100 / duration)}%)";
+            progressBar.FillAmount = duration == 0 ? 0 : (float)elapsed / duration;
         }
     }
 
     private void MarkerButtonClicked()
     {
+        SoundManager.Instance.PlaySound(SoundManager.ClickSound);
         if (Time.RealElapsed - lastClicked <= ClickPause)
             return;
         (lastClicked, markerButton.Interactable) = (Time.RealElapsed, false);

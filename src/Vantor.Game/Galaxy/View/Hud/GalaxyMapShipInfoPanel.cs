@@ -5,7 +5,6 @@ public sealed class GalaxyMapShipInfoPanel : Component
 {
     private const int Hundredths = 100;
 
-    private KitButton repairButton = null!;
     private Label hpText = null!;
     private Label shieldText = null!;
     private Label energyText = null!;
@@ -14,14 +13,14 @@ public sealed class GalaxyMapShipInfoPanel : Component
 
     protected override SceneObject Build() =>
         ButtonOf(
-                () => SharedManager.RepairShipRequested(RepairShipComplete),
+                RepairShipClicked,
                 Figure("iconHP", out hpText),
                 Icon("Training_REPAIR_icon", 10).CaptureObject(out hpRepairIcon),
                 shieldPanel = Figure("iconShield", out shieldText),
                 Figure("iconPower", out energyText)
             )
             .Gap(6)
-            .Capture(out repairButton);
+            .Set(button => button.Silent = true);
 
     protected override void OnActivated() => this.Every(1, UpdateUI);
 
@@ -32,12 +31,17 @@ public sealed class GalaxyMapShipInfoPanel : Component
     {
         var ship = ShipManager.Instance.PlayerShip;
         hpRepairIcon.SetActive(ship.ShipCurrentHP * Hundredths < ship.MaxHp);
-        repairButton.Enabled = SharedManager.GetInstantRepairCost() is not null;
         hpText.Text = FormattableString.Invariant(
             $"{Math.Max(0, Math.Round(ship.ShipCurrentHP, 1))}/{ship.MaxHp / Hundredths}"
         );
         shieldPanel.SetActive(ship.MaxShield > 0);
         (shieldText.Text, energyText.Text) = ($"{(int)ship.MaxShield / Hundredths}", $"{ship.MaxPower}");
+    }
+
+    private void RepairShipClicked()
+    {
+        SoundManager.Instance.PlaySound(SoundManager.ClickSound);
+        SharedManager.RepairShipRequested(RepairShipComplete);
     }
 
     private void RepairShipComplete(VnServerMessage? error)

@@ -41,7 +41,6 @@ public sealed partial class GalaxySceneController
         space.LocalPosition = new(0, 0, SpaceDepth);
         space.AddComponent<BoxCollider>().Size = new(SpaceSize);
         var pointer = space.AddComponent<PointerTrigger>();
-        pointer.Pressed = _ => view.didCameraPanned = false;
         pointer.Clicked = _ => view.OnFakeSpaceClicked();
     }
 }

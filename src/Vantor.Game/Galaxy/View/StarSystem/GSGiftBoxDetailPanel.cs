@@ -33,18 +33,19 @@ public sealed class GSGiftBoxDetailPanel : Component, HierarchyableInterface
         StartRoutine(CreateGift());
     }
 
+    // A cell is its rarity's colour behind the reward's own picture and its amount.
     private static KitCard RewardCell(VnResourceGroup reward)
     {
         var item =
             reward.resourceType == CurrencyType.Item ? DesignCatalog.Current.ItemDesigns.Find(reward.resourceId) : null;
-        return Card(
-                Picture(reward.GetSpriteForReward()?.RenderSprite, 24, 24),
-                Text(reward.quantity.ToFormattedString(roundUp: true)).Bold().Center().Width(50)
-            )
+        var icon = Picture(reward.GetSpriteForReward()?.RenderSprite, 0, 0);
+        icon.SetNativeSize();
+        return Card(icon, Text(reward.quantity.ToFormattedString(roundUp: true)).Bold().Center().Outlined().Width(50))
             .Gap(0)
             .Pad(2, 4)
             .Center()
-            .Set(cell => cell.Accent = (item?.Rarity ?? Rarity.Common).RarityColor());
+            .Set(cell => cell.SetSurface((item?.Rarity ?? Rarity.Common).RarityColor(), Color.Clear))
+            .Named("Reward");
     }
 
     private IEnumerator CreateGift()

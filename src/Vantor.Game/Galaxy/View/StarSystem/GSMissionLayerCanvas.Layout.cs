@@ -24,7 +24,7 @@ public sealed partial class GSMissionLayerCanvas
                             .CaptureObject(out titleRow),
                         SegmentedBar(out attempts).Height(3),
                         Paragraph(out description).FontSize(Theme.CaptionSize).Dim(),
-                        Row(Button("Start", ValidateStartMission).Primary().Grow(), IconButton(Glyph.Close, Toggle))
+                        Row(Button("Start", OnButtonStartClick).Primary().Grow(), IconButton(Glyph.Close, Toggle))
                             .CaptureObject(out buttons)
                     )
                     .Gap(3)

@@ -115,6 +115,13 @@ public sealed partial class GSMissionLayerCanvas : Component
         (card.Dimmed, attempts.Color) = (isLocked, Accent);
     }
 
+    // The start's own click comes after whatever the checks played, also while a start is under way.
+    private void OnButtonStartClick()
+    {
+        ValidateStartMission();
+        SoundManager.Instance.PlaySound(SoundManager.ClickSound);
+    }
+
     private void ValidateStartMission()
     {
         if (validating)

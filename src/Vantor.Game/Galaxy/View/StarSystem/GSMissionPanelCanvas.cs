@@ -12,8 +12,12 @@ public sealed partial class GSMissionPanelCanvas : Component
     );
 
     private SystemNodeEntity star = null!;
-    private float sinceRefresh;
-    private Routine? explorationCountdown;
+    private bool selected;
+    private int _estimateTravelTime;
+    private Routine? explorationCoroutine;
+    private Routine? esTravelTimeCouroutine;
+    private Tween? tweenTravel;
+    private Tween? tweenUpdateProgress;
 
     private static GalaxySceneView View => GalaxySceneView.Instance!;
     private static GalaxyManager Galaxy => GalaxyManager.Instance;
@@ -22,21 +26,124 @@ public sealed partial class GSMissionPanelCanvas : Component
     public void OnSystemNodeSelected(SystemNodeEntity node)
     {
         star = node;
-        StopExplorationCountdown();
-        shipIcon.Show(Ship.ShipDesign.MiniShipSprite);
-        starSystemIcon.Show(node.Design.IconSprite);
-        TurnOnMaterial();
+        if (selected)
+            OnSystemNodeDeselected(node);
         completeText.Hidden();
         Owner.SetActive(true);
-        Refresh();
-        if (travelButton.Owner.ActiveSelf)
+        TurnOnMaterial();
+        var isTravelling = Ship.IsTraveling;
+        if (node.Id != Ship.DestinationStarSystemId)
+        {
+            ShowButton(travelButton, true);
+            ShowButton(rushButton, false);
+            ShowButton(explorationButton, false);
+            ShowEstimateTravelTime();
             TutorialManager.Instance.ShowTip(TutorialTip.FirstTravel);
-        else if (explorationButton.Owner.ActiveSelf)
+        }
+        else if (isTravelling && ((node.HasExplored && CanShowRushTravel()) || UserManager.Instance.user.IsAdmin))
+        {
+            ShowButton(rushButton, true);
+            ShowButton(travelButton, false);
+            ShowButton(explorationButton, false);
+        }
+        else if (isTravelling)
+        {
+            ShowButton(travellingButton, true);
+            ShowButton(travelButton, false);
+            ShowButton(explorationButton, false);
+            ShowTravelingTime();
+        }
+        else if (node.HasExplored)
+        {
+            ShowShipIconIndicator();
+            ShowButton(explorationButton, false);
+            ShowButton(rushButton, false);
+            ShowButton(travelButton, false);
+        }
+        else
+        {
+            ShowButton(explorationButton, true);
+            ShowShipIconIndicator();
+            ShowButton(rushButton, false);
+            ShowButton(travelButton, false);
+            starSystemIcon.Hidden();
+            ShowExplorationTime();
             TutorialManager.Instance.ShowTip(TutorialTip.FirstExloration);
+        }
+        ShowBarAndTime();
+        selected = true;
+    }
+
+    public void OnSystemNodeDeselected(SystemNodeEntity node)
+    {
+        if (!selected)
+            return;
+        foreach (var control in (KitButton[])[rushButton, travelButton, explorationButton, travellingButton])
+            ShowButton(control, false);
+        shipIcon.Hidden();
+        starSystemIcon.Hidden();
+        selected = false;
+    }
+
+    public void Refresh() => OnSystemNodeSelected(star);
+
+    /// <summary>The exploration bar follows the star's progress; once it is whole, the control gives way to the ship.</summary>
+    public void UpdateExplorationProgress(float percent)
+    {
+        if (!explorationButton.Owner.ActiveSelf)
+            return;
+        progress.Show(Math.Clamp(percent / 100, 0, 1), 1);
+        if (percent < 100 || !shipIcon.Owner.ActiveSelf)
+            return;
+        ShowButton(explorationButton, false);
+        ShowExplorationAnimation();
+    }
+
+    public bool CanShowRushTravel() => RushOffer.IsOffered(Ship.NextStarSystemTravelTimeRemaining);
+
+    /// <summary>Out of use while a rush of the exploration is on its way to the server.</summary>
+    public void EnableRushExploration(bool enabled) => explorationButton.Interactable = enabled;
+
+    public void ShowButton(KitButton control, bool show) => control.Hidden(!show);
+
+    public void ShowShipIconIndicator()
+    {
+        shipIcon.Hidden(false);
+        shipIcon.Show(Ship.ShipDesign.MiniShipSprite);
+        starSystemIcon.Hidden(false);
+        starSystemIcon.Show(star.Design.IconSprite);
+    }
+
+    public void ShowTravelingTime()
+    {
+        if (!Ship.IsTraveling)
+            return;
+        var remaining = Ship.TotalTravelTime - Ship.StarSystemTravelElapsedTime;
+        if (remaining <= 0)
+            return;
+        tweenTravel = Owner
+            .TweenValue((int)remaining, 0, (float)remaining, value => timeText.Text = Duration((int)value))
+            .OnComplete(() => ShowButton(travellingButton, false));
+    }
+
+    public void ShowEstimateTravelTime()
+    {
+        _estimateTravelTime = (int)Galaxy.GetEstimateTravelTime(star.Id);
+        timeText.Text = Duration(_estimateTravelTime);
+        if (!Ship.IsTraveling)
+            return;
+        StopRoutine(esTravelTimeCouroutine);
+        esTravelTimeCouroutine = StartRoutine(CountDownEstimate());
+    }
+
+    public void ShowExplorationTime()
+    {
+        StopRoutine(explorationCoroutine);
+        explorationCoroutine = StartRoutine(ScheduleExplorationTime());
     }
 
     /// <summary>Shows the times again at once, as when the ship has just reached a star on its way.</summary>
-    public void UpdateCurrentEstimateTravelTime() => Refresh();
+    public void UpdateCurrentEstimateTravelTime() => ShowEstimateTravelTime();
 
     public void ShowExplorationAnimation()
     {
@@ -45,69 +152,64 @@ public sealed partial class GSMissionPanelCanvas : Component
         completeText.Owner.TweenScale(1, 0.4f).Eased(Ease.OutBack);
     }
 
-    protected override void OnFrame()
+    /// <summary>
+    /// Fills the travel bar from the share of the journey already flown to its end, in step with the clock. When the
+    /// journey ends with no ship shown at rest, the rush and travelling controls give way to the ship.
+    /// </summary>
+    public void OnShipStartTravelling()
     {
-        if ((sinceRefresh += Time.Delta) >= RefreshSeconds)
-            Refresh();
+        if (Owner.ActiveInHierarchy)
+            StartRoutine(UpdateTravelProgressBar());
+    }
+
+    protected override void OnActivated()
+    {
+        if (Ship.IsTraveling)
+            OnShipStartTravelling();
     }
 
     protected override void OnDeactivated()
     {
         starSystemIcon.Material = null;
-        StopExplorationCountdown();
+        StopAndForget(ref explorationCoroutine);
+        StopAndForget(ref esTravelTimeCouroutine);
+        tweenTravel?.Stop();
+        tweenUpdateProgress?.Stop();
+        (tweenTravel, tweenUpdateProgress) = (null, null);
+    }
+
+    private IEnumerator<object?> UpdateTravelProgressBar()
+    {
+        tweenUpdateProgress?.Stop();
+        yield return Wait.EndOfFrame;
+        var (total, elapsed) = (Ship.TotalTravelTime, Ship.StarSystemTravelElapsedTime);
+        tweenUpdateProgress = Owner
+            .TweenValue((float)(elapsed / total), 1, (int)(total - elapsed), ShowTravelProgress)
+            .OnComplete(() =>
+            {
+                if (shipIcon.Owner.ActiveSelf)
+                    return;
+                rushButton.Hidden();
+                travellingButton.Hidden();
+                shipIcon.Hidden(false);
+            });
+    }
+
+    private void ShowTravelProgress(float share)
+    {
+        if (rushButton.Owner.ActiveSelf || travellingButton.Owner.ActiveSelf)
+            progress.Show(share, 1);
     }
 
     private void TurnOnMaterial() => starSystemIcon.Material = Hologram;
 
     private static string Duration(double seconds) => SharedManager.ConvertTimeToString((int)Math.Max(0, seconds));
 
-    private void Refresh()
-    {
-        sinceRefresh = 0;
-        var isDestination = star.Id == Ship.DestinationStarSystemId;
-        var (isInbound, isHere) = (isDestination && Ship.IsTraveling, isDestination && !Ship.IsTraveling);
-        var isExploring = isHere && !star.HasExplored;
-        var canRush =
-            (star.HasExplored && RushOffer.IsOffered(Ship.NextStarSystemTravelTimeRemaining))
-            || UserManager.Instance.user.IsAdmin;
-        travelButton.Hidden(isDestination);
-        rushButton.Hidden(!isInbound || !canRush);
-        travellingButton.Hidden(!isInbound || canRush);
-        explorationButton.Hidden(!isExploring);
-        shipIcon.Hidden(!isHere);
-        starSystemIcon.Hidden(!isHere || !star.HasExplored);
-        progress.Hidden(!isInbound && !isExploring);
-        if (!isExploring)
-        {
-            StopExplorationCountdown();
-            timeText.Hidden(isHere);
-        }
-
-        if (isInbound)
-            ShowProgress(
-                View.controller.playerShipEntity.StarSystemTotalTravelPercentage,
-                Ship.NextStarSystemTravelTimeRemaining,
-                Theme.Green
-            );
-        else if (isExploring)
-            ShowExploration();
-        else if (!isDestination)
-            timeText.Text = Duration(Galaxy.GetEstimateTravelTime(star.Id));
-    }
-
-    private void ShowExploration()
-    {
-        progress.Show(star.ExploredPercentage, 100);
-        progress.Color = Theme.Cyan;
-        explorationButton.Interactable = !View.IsRushingExploration;
-        explorationCountdown ??= StartRoutine(CountDownExploration());
-    }
-
     /// <summary>
     /// Counts the exploration down from the time left when the star was shown. Each second shows the figure before it
     /// is taken off, so the first two showings agree, and every second showing carries a dot.
     /// </summary>
-    private IEnumerator<object?> CountDownExploration()
+    private IEnumerator<object?> ScheduleExplorationTime()
     {
         timeText.Hidden(false);
         var remaining = Galaxy.GetStarSystemExplorationTimeRemaining(star.Id);
@@ -121,16 +223,34 @@ public sealed partial class GSMissionPanelCanvas : Component
         timeText.Hidden();
     }
 
-    private void StopExplorationCountdown()
+    /// <summary>While the ship flies, the estimate falls by a second each second and is asked for again once it runs out.</summary>
+    private IEnumerator<object?> CountDownEstimate()
     {
-        StopRoutine(explorationCountdown);
-        explorationCountdown = null;
+        while (Ship.IsTraveling)
+        {
+            yield return Wait.Seconds(1);
+            timeText.Text = Duration(--_estimateTravelTime);
+            if (_estimateTravelTime < 1)
+                _estimateTravelTime = (int)Galaxy.GetEstimateTravelTime(star.Id);
+        }
     }
 
-    private void ShowProgress(double percentage, double secondsLeft, Color color)
+    private void StopAndForget(ref Routine? routine)
     {
-        progress.Show(percentage, 100);
-        (progress.Color, timeText.Text) = (color, Duration(secondsLeft));
+        StopRoutine(routine);
+        routine = null;
+    }
+
+    // The one bar and time line serve whichever control is up: the journey's, or the exploration's.
+    private void ShowBarAndTime()
+    {
+        var isExploring = explorationButton.Owner.ActiveSelf;
+        var isInbound = rushButton.Owner.ActiveSelf || travellingButton.Owner.ActiveSelf;
+        progress.Hidden(!isExploring && !isInbound);
+        progress.Color = isExploring ? Theme.Cyan : Theme.Green;
+        if (isExploring)
+            progress.Show(star.ExploredPercentage, 100);
+        timeText.Hidden(!isExploring && !travelButton.Owner.ActiveSelf && !travellingButton.Owner.ActiveSelf);
     }
 
     private void OnGSTravelingButtonClicked() =>

@@ -6,10 +6,14 @@ public sealed class GSOrbit : Component
     public const float SettleSeconds = 1.3f;
 
     private const float GrowSeconds = 1;
-    private const float EntrySpeed = 300;
-    private const float DriftSpeed = 2;
+
+    // It steps rather than glides: the speeds are degrees a step.
+    private const float StepSeconds = 0.05f;
+    private const float EntrySpeed = 15;
+    private const float DriftSpeed = 0.1f;
 
     private float speed = DriftSpeed;
+    private float sinceStep;
 
     public float Distance { get; set; }
 
@@ -40,8 +44,16 @@ public sealed class GSOrbit : Component
 
     protected override void OnFrame()
     {
-        if (!IsPaused)
-            Angle = (Angle + speed * Time.Delta) % 360;
+        for (sinceStep += Time.Delta; sinceStep >= StepSeconds; sinceStep -= StepSeconds)
+        {
+            if (IsPaused)
+                continue;
+            Angle += speed;
+            if (speed > 0 && Angle > 360)
+                Angle -= 360;
+            else if (speed < 0 && Angle < 0)
+                Angle += 360;
+        }
         Owner.AnchoredPosition = new Vector2(float.CosPi(Angle / 180), float.SinPi(Angle / 180)) * Distance;
     }
 }

@@ -37,10 +37,11 @@ public sealed class GSPlanetCanvas : Component
     {
         var root = new SceneObject("Planet").With(
             Picture(out planet, PlanetSize, PlanetSize).Anchor(Alignment.Center).OnClick(() => Card.Toggle()),
-            Column(Icon(Glyph.Lock), Caption("Locked").Tint(Theme.Ink).Outlined())
-                .Gap(0)
-                .Center()
-                .Hug()
+            Stack(
+                    Block(Theme.Backdrop, PlanetSize / 2),
+                    Column(Icon(Glyph.Lock), Caption("Locked").Tint(Theme.Ink).Outlined()).Gap(0).Center().Hug()
+                )
+                .Size(PlanetSize, PlanetSize)
                 .Anchor(Alignment.Center)
                 .CaptureObject(out backgroundLock)
         );
@@ -62,9 +63,5 @@ public sealed class GSPlanetCanvas : Component
         Card.Owner.AnchoredPosition = new(onRight ? CardOffset : -CardOffset, 0);
     }
 
-    private void SetLocked(bool isLocked)
-    {
-        backgroundLock.SetActive(isLocked);
-        planet.Color = isLocked ? Color.Gray : Color.White;
-    }
+    private void SetLocked(bool isLocked) => backgroundLock.SetActive(isLocked);
 }

@@ -97,7 +97,6 @@ public sealed partial class CharacterInfoPopupPanel : MenuPanel
         content.Hidden(false);
         var design = character.CharacterDesign;
         characterMenuCharacterNameText.Text = character.CharacterName;
-        characterMenuCharacterNameText.Color = design.Rarity.RarityColor();
         characterMenuCharacterDescriptionText.Text = design.CharacterDesignDescription;
         characterMenuCharacterXP.NameLabel.Text = "Xp".Translate() + ":";
         characterMenuStatsTraining.NameLabel.Text = "Training".Translate() + ":";

@@ -8,8 +8,6 @@ public sealed partial class CollectionDetailPanel
     private Label collectionNameText = null!;
     private Image collectionAbilityIcon = null!;
     private Label collectionAbilityText = null!;
-    private VectorIcon perkInfoGlyph = null!;
-    private KitButton perkCell = null!;
     private Label collectionDetailText = null!;
     private Image bannerImage = null!;
     private SceneObject characterContainer = null!;
@@ -26,11 +24,10 @@ public sealed partial class CollectionDetailPanel
                                 Column(
                                         Title(out collectionNameText).Literal(),
                                         Cell(
-                                                out perkCell,
                                                 ShowAbilityInfo,
                                                 Icon(out collectionAbilityIcon, 14),
                                                 Text(out collectionAbilityText).Grow(),
-                                                perkInfoGlyph = Icon(Glyph.Info, 9).Dim()
+                                                Icon(Glyph.Info, 9).Dim()
                                             )
                                             .Named("CollectionPerk")
                                             // The perk's note opens without a click.

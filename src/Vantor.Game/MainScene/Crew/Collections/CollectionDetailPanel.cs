@@ -50,9 +50,6 @@ public sealed partial class CollectionDetailPanel : MenuPanel
                 ? $"{design.CollectionName} ({(includeUnlockedCount ? unlocked : aboard)}/{members.Count})"
                 : $"{design.CollectionName} (0/{members.Count})";
         collectionAbilityIcon.Show(design.GetIconName());
-        perkInfoGlyph.Hidden(!HasPerk);
-        // Without a skill to describe, the line is no button.
-        perkCell.Interactable = HasPerk;
         collectionAbilityText.Text =
             $"<color=lime>{design.GetPassiveAbilityName()}</color> "
             + ProgressNote(design, includeUnlockedCount ? unlocked : aboard, aboard);
@@ -129,17 +126,10 @@ public sealed partial class CollectionDetailPanel : MenuPanel
         }
     }
 
-    /// <summary>A plain stat bonus, such as the captains' collections give, has no skill to describe.</summary>
-    private bool HasPerk => collectionDesign.GetPassiveAbilityName() != "";
-
-    public void ShowAbilityInfo()
-    {
-        if (!HasPerk)
-            return;
+    public void ShowAbilityInfo() =>
         AlertController.ShowAlert(
             collectionDesign.GetPassiveAbilityName(),
             collectionDesign.GetPassiveAbilityDescription(collectionBonus),
             sprite: WorldParts.Keyed(collectionDesign.GetIconName())
         );
-    }
 }

@@ -80,7 +80,6 @@ public sealed partial class CharacterInventoryMenuPanel : MenuPanel
             VnsDebug.LogError("Character Design is null.");
             return;
         }
-        crewNameText.Color = member.CharacterDesign.Rarity.RarityColor();
         crewRarityContainer.With(CrewPictures.RarityBadges(member.CharacterDesign.Rarity));
         var figure = CharacterManager.Instance.CreateNonStandardCrew(null, crewSpriteContainer, member);
         figure.Owner.Anchor(Alignment.Center, 0, 12);

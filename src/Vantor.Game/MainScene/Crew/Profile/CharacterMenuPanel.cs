@@ -66,7 +66,7 @@ public sealed partial class CharacterMenuPanel : MenuPanel
     {
         if (!selectedCrew.Exists())
             return;
-        (nameText.Text, nameText.Color) = (Member.CharacterName, Design.Rarity.RarityColor());
+        nameText.Text = Member.CharacterName;
         descriptionText.Text = Design.CharacterDesignDescription;
         levelText.Text = $"{"Level".Translate()}: {Member.Level}/{CrewLevels.MAX_CHARACTER_LEVEL}";
         xpRow.Show(

@@ -50,6 +50,8 @@ public sealed partial class CharacterStatsPanel
     {
         if (!characterEntity.Exists())
             return;
+        // Its canvas lies over the open panels, so it keeps out of sight while its profile is open.
+        card.Owner.SetActive(!profile.Exists());
         var figure = characterEntity.Owner.ScreenRect();
         var (low, high) = (Owner.ScreenToLocal(figure.Min), Owner.ScreenToLocal(figure.Max));
         var half = card.Owner.Size / 2 + new Vector2(Theme.Gap);

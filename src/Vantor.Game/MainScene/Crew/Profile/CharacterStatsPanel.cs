@@ -5,6 +5,9 @@ public sealed partial class CharacterStatsPanel : Component
 {
     private CharacterEntity characterEntity = null!;
 
+    /// <summary>The profile opened from the card, which it keeps out of the way of.</summary>
+    private CharacterMenuPanel? profile;
+
     private VnCharacter Member => characterEntity.Character;
     private CharacterDesign Design => Member.CharacterDesign;
 
@@ -30,12 +33,8 @@ public sealed partial class CharacterStatsPanel : Component
 
     public void ClosePanel() => characterEntity.CloseStatsPanel();
 
-    public void LevelUpClicked()
-    {
-        // Left open, the card would lie over the profile.
-        ClosePanel();
-        CharacterMenuPanel.Open(characterEntity);
-    }
+    /// <summary>The card stays open behind the profile, and is back once the profile closes.</summary>
+    public void LevelUpClicked() => profile = CharacterMenuPanel.Open(characterEntity) ?? profile;
 
     private (string Label, string Icon, string Value)[] Lines()
     {

@@ -77,11 +77,13 @@ public sealed partial class CrewEquipmentPage
             Filter(name, type)
         );
 
+    // Choosing a type is silent.
     private KitButton Filter(string name, ItemSubType type) =>
         Cell(() => ItemTypeSelected(type), Caption(name).Tint(Theme.Ink))
             .Pad(5, 0)
             .Height(Theme.ControlHeight)
-            .Named($"{name}Filter");
+            .Named($"{name}Filter")
+            .Set(cell => cell.Silent = true);
 
     private KitCard Details() =>
         Card(

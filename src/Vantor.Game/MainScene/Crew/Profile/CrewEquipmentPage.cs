@@ -143,6 +143,7 @@ public sealed partial class CrewEquipmentPage : Component, IRecyclingListSource
 
     private void EquipButtonClicked()
     {
+        SoundManager.Instance.PlaySound(SoundManager.EquipSound);
         if (selectedItem is not { } item)
             return;
         var isWorn = Wears(item);
@@ -172,8 +173,12 @@ public sealed partial class CrewEquipmentPage : Component, IRecyclingListSource
             );
     }
 
-    private void UnequipAllItems() =>
-        CharacterManager.Instance.RemoveAllItems(Member.CharacterId, Change(_ => true, allOff: true));
+    private void UnequipAllItems()
+    {
+        SoundManager.Instance.PlaySound(SoundManager.EquipSound);
+        if (figure.Exists())
+            CharacterManager.Instance.RemoveAllItems(Member.CharacterId, Change(_ => true, allOff: true));
+    }
 
     /// <summary>
     /// Locks the request's button, and returns its completion, which works even after the page has closed. After a
@@ -188,7 +193,6 @@ public sealed partial class CrewEquipmentPage : Component, IRecyclingListSource
         bool firstOnly = false
     )
     {
-        SoundManager.Instance.PlaySound(SoundManager.EquipSound);
         if (allOff)
             (isUnequippingAll, unequipAllButton.Interactable) = (true, false);
         else

@@ -39,7 +39,7 @@ public sealed partial class MainSceneUIManager
             if (error is not null)
                 ShowErrorAndRestart(error);
             else if (this.Exists())
-                UpdateAllResourcePanels(refreshInventory: false);
+                UpdateResourcePanel();
         });
     }
 

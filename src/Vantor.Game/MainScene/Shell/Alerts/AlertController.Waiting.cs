@@ -24,7 +24,7 @@ public static partial class AlertController
 
     public static void HideWaitPanel()
     {
-        if (!IsOpen(waitPanel))
+        if (!waitPanel.Exists())
             return;
         waitPanel!.HideWaitPanel();
         HideGreyScreen();

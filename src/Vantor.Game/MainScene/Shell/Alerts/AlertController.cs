@@ -160,8 +160,7 @@ public static partial class AlertController
     }
 
     /// <summary>Whether a dialog is open that the back key may close.</summary>
-    public static bool IsOptionalAlertOpen() =>
-        IsOpen(alertPanel) || IsOpen(rewardsAlertPanel) || IsOpen(optionPanel) || IsOpen(aiItemPanel);
+    public static bool IsOptionalAlertOpen() => IsOpen(alertPanel) || IsOpen(optionPanel) || IsOpen(aiItemPanel);
 
     /// <summary>Whether a question waits for an answer. A fight or a countdown under it holds until it is answered.</summary>
     public static bool IsQuestionOpen => IsOpen(optionPanel);
@@ -177,11 +176,9 @@ public static partial class AlertController
     {
         if (IsOpen(alertPanel))
             HideAlert();
-        else if (IsOpen(rewardsAlertPanel))
-            HideRewardsAlert();
         else if (IsOpen(optionPanel))
             HideOptionPanel();
-        else
+        else if (IsOpen(aiItemPanel))
             HideAIItemPanel();
     }
 
@@ -246,7 +243,27 @@ public static partial class AlertController
         return true;
     }
 
-    private static Action AlertClosed(Action? closeAction) => Unblocking(closeAction) + SoundManager.PlayClick;
+    private static Action AlertClosed(Action? closeAction) =>
+        Unblocking(closeAction) + SoundManager.PlayClick + RunOwedReload;
+
+    // A refusal of a change that the game has already shown as done puts the game back in line with the server by a
+    // reload when its alert closes; an alert that replaces it before then takes over its close, and the reload would
+    // be lost, the game showing what the server never did.
+    private static Action? owedReload;
+
+    /// <summary>The error alert of a refused change already shown as done, whose close reloads even once replaced.</summary>
+    public static void ShowErrorThatReloads(string? message, Action reload)
+    {
+        owedReload = reload;
+        ShowError(message, RunOwedReload);
+    }
+
+    private static void RunOwedReload()
+    {
+        var reload = owedReload;
+        owedReload = null;
+        reload?.Invoke();
+    }
 
     private static Action Unblocking(Action? action) => HideGreyScreen + action;
 

@@ -35,7 +35,11 @@ public sealed class BattleAdminPanel : Component
         GameController.CurrentSceneController?.LoadNextScene(nameof(GameController.GameSceneName.InspectScene));
     }
 
-    protected override void OnActivated() => customTargetUserPanel.SetActive(DebugMenuPanel.IsOffered);
+    // Choosing any opponent is for an administrator of a server that runs in debug mode alone.
+    protected override void OnActivated() =>
+        customTargetUserPanel.SetActive(
+            UserManager.Instance.user.UserType == UserType.Administrator && SettingsManager.Instance.settings.IsDebug
+        );
 
     protected override SceneObject Build() =>
         Column(

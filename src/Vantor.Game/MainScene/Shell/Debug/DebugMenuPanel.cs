@@ -11,10 +11,6 @@ public sealed class DebugMenuPanel : MenuPanel
     private KitToggle characterLayerToggle = null!;
     private KitToggle roomLayerToggle = null!;
 
-    /// <summary>Only an administrator of a server that runs in debug mode sees the tools.</summary>
-    public static bool IsOffered =>
-        UserManager.Instance.user.UserType == UserType.Administrator && SettingsManager.Instance.settings.IsDebug;
-
     public void OnCharacterLayerToggle() =>
         ShowLayer(ship => ship.characterLayer, characterLayerToggle, CharacterLayerKey);
 

@@ -23,7 +23,14 @@ public sealed partial class MainSceneUIManager
         OpenMenuPanel("BankMenuPanel");
     }
 
-    public void ShowShopMenu() => OpenReported("ShopMenuPanel", BuriedPointType.ClickShopIcon);
+    /// <summary>The player's test group may get the tabbed shop instead.</summary>
+    public void ShowShopMenu() =>
+        OpenReported(
+            FeatureHelper.ShouldEnableFeature(FeatureHelper.FeatureFlag.FeatureFlagShopTopbar)
+                ? "ShopTabbedMenuPanel"
+                : "ShopMenuPanel",
+            BuriedPointType.ClickShopIcon
+        );
 
     /// <summary>From the galaxy map, the ladder opens where it last did.</summary>
     public void ShowAchievements()

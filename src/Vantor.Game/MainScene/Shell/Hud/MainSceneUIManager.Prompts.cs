@@ -114,8 +114,8 @@ public sealed partial class MainSceneUIManager
     }
 
     /// <summary>
-    /// The captain's log, once a run: for news, unread messages or attacks, else for what finished while away.
-    /// The market's listings are not served, so what was sold there is counted from the messages at hand.
+    /// The captain's log, once a run: for news, unread messages or attacks, else for what finished while away. The
+    /// market's listings are asked for first when nothing has asked for them yet in this run.
     /// </summary>
     private void CheckNews()
     {
@@ -127,12 +127,32 @@ public sealed partial class MainSceneUIManager
         newsAlreadyShown = true;
         if (HasNews())
         {
-            if (!Offer(AnnouncementsPanel))
-                return;
+            // A log that cannot open now is not offered again: what it would have shown counts as read.
             BaseChannelSDK.Instance.ReportPlatformUserLoginInfo(BuriedPointType.PopAnnouncement);
+            Offer(AnnouncementsPanel);
             Preferences.SetInt(MessagesReadKey, SecondsSinceOrigin(ServerClock.Now));
             return;
         }
+        if (!Messages.shouldLoadMessagesForChatChannel(MessageManager.ChatChannel.Market))
+        {
+            OfferSummaries();
+            return;
+        }
+        var fetched = new VnsDownloadCompletionHandler(Owner, (_, _, _, _) => OfferSummaries());
+        if (FeatureManager.useAdvancedMarketFilters)
+            Messages.ListActiveMarketplaceMessagesFromServerByCategory(
+                MarketFilterItemCategory.All,
+                0,
+                new(),
+                fetched,
+                null
+            );
+        else
+            Messages.ListActiveMarketplaceMessagesFromServerBySubType(ItemSubType.None, new(), fetched, null);
+    }
+
+    private void OfferSummaries()
+    {
         AnnouncementsMenuPanel.CalculateSummaries();
         if (!AnnouncementsMenuPanel.alreadySeenThisSession && AnnouncementsMenuPanel.HasSummaries())
         {

@@ -22,6 +22,8 @@ public sealed partial class MainSceneUIManager
 
     public void UpdateUI() => UpdateResourcePanel();
 
+    public void TintLeagueName(Color color) => leaguePlayerInfo.TintName(color);
+
     public void UpdateAllResourcePanels() => UpdateAllResourcePanels(refreshInventory: true);
 
     public void UpdateAllResourcePanels(bool refreshInventory)

@@ -136,7 +136,7 @@ public sealed partial class MainSceneUIManager : TempSingleton<MainSceneUIManage
     {
         CheckBetaOptIn();
         CheckRearm();
-        debugButton.Hidden(!DebugMenuPanel.IsOffered);
+        debugButton.Hidden(!UserManager.Instance.user.IsAdmin);
     }
 
     internal void DisplayUI()

@@ -15,7 +15,6 @@ public sealed class VnsKeyBindings : SingletonManager<VnsKeyBindings>
 
     private const int WeaponSlots = 10;
     private const float WheelNotch = 0.1f;
-    private const float KeyNotchesPerSecond = 6;
 
     public static float ScrollSensitivityModifier { get; set; } = 1;
 
@@ -36,14 +35,8 @@ public sealed class VnsKeyBindings : SingletonManager<VnsKeyBindings>
         : GetButton(actions.Positive) ? 1
         : 0;
 
-    /// <summary>
-    /// A tenth for each notch that the wheel was turned towards the player in this frame. The zoom keys turn it too,
-    /// steadily while they are held, so every camera that zooms by the wheel zooms by them.
-    /// </summary>
-    public static float GetMWheel() =>
-        (-Input.Wheel.Y + (Input.IsTyping ? 0 : GetAxis(ZoomAxis) * KeyNotchesPerSecond * Time.Delta))
-        * WheelNotch
-        * ScrollSensitivityModifier;
+    /// <summary>A tenth for each notch that the wheel was turned towards the player in this frame.</summary>
+    public static float GetMWheel() => -Input.Wheel.Y * WheelNotch * ScrollSensitivityModifier;
 
     public static string GetActionFormatted(string action) => $"VnsAction${action}";
 

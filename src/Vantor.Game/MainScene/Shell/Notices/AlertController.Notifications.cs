@@ -111,6 +111,7 @@ public static partial class AlertController
             return;
         }
         card.SetButtonState(false);
+        card.ClearModelReference();
         Slide(card, CardPitch)
             .Delayed(card.EndedNormally ? CardLingerSeconds : 0)
             .OnComplete(() =>
@@ -120,11 +121,7 @@ public static partial class AlertController
             });
     }
 
-    private static void CardGone()
-    {
-        if (notificationsCanStack || activeNotifications.Count == 0)
-            BeginNextNotification();
-    }
+    private static void CardGone() => BeginNextNotification();
 
     private static Tween Slide(NotificationCard card, float height) =>
         card.Owner.TweenAnchoredPosition(new(0, height), CardSlideSeconds);

@@ -1,6 +1,9 @@
 namespace Vantor.Game;
 
-/// <summary>The card for a message that has just reached the inbox.</summary>
+/// <summary>
+/// The card for a message that has just reached the inbox: the inbox's own row for it, which collects or dismisses
+/// it as the row in the inbox does.
+/// </summary>
 [Template(TemplatePath)]
 public sealed class InboxNotification : NotificationCard
 {
@@ -9,71 +12,44 @@ public sealed class InboxNotification : NotificationCard
     /// <summary>An upward drag of more pixels than this sends the card away.</summary>
     private const float SwipeUpPixels = 5;
 
-    private Label sender = null!;
-    private Label text = null!;
-    private KitButton collectButton = null!;
-    private VnMessage? message;
-    private bool collecting;
-    private bool wasOverShip = true;
-
-    private static bool IsOverShip => GameController.CurrentScene == GameController.GameSceneName.MainScene;
+    private InboxChatCell cell = null!;
 
     public override AlertType alertType => AlertType.Inbox;
 
-    public KitButton CollectButton => collectButton;
+    public InboxChatCell Cell => cell;
+
+    public KitButton CollectButton => cell.inboxCollectButton;
+
+    /// <summary>Held while the player drags it, and while a collection from it is under way.</summary>
+    public override bool IsDismissing => base.IsDismissing || cell.IsDismissing;
 
     public void SetMessage(VnMessage letter)
     {
-        message = letter;
-        (sender.Text, text.Text) = (letter.UserName, letter.MessageString);
-        collectButton.Owner.SetActive(IsCollectable(letter));
+        cell.ShowAsCard(Owner, letter);
+        cell.SetDismissNowAction(_ => Dismissed?.Invoke());
     }
 
-    // A reward can be collected from the card, as from its row in the inbox, unless the row is collecting it or has.
-    // A purchase's notice is a reward letter with nothing in it, which has nothing to collect.
-    private static bool IsCollectable(VnMessage letter) =>
-        letter is { MessageType: MessageType.System, ActivityType: ActivityType.Reward }
-        && letter.ActivityArgument != ""
-        && !MessageManager.Instance.IsLetterClaimTaken(letter.MessageId);
-
-    protected override void OnFrame()
+    /// <summary>A card that is collecting goes once the collection has ended.</summary>
+    public override void OnceReleased(Action action)
     {
-        // The button follows a collection begun in the inbox: hidden while it runs, back if it fails.
-        if (!collecting && message is { } letter && collectButton.Owner.ActiveSelf != IsCollectable(letter))
-            collectButton.Owner.SetActive(IsCollectable(letter));
-        // Away from the ship a press collects nothing, so the button is greyed there, and the letter waits.
-        if (IsOverShip != wasOverShip)
-        {
-            wasOverShip = IsOverShip;
-            collectButton.Interactable = wasOverShip && !collecting;
-        }
+        if (cell.IsDismissing)
+            cell.SetDismissAction(_ => base.OnceReleased(action));
+        else
+            base.OnceReleased(action);
     }
+
+    public override void SetButtonState(bool state)
+    {
+        base.SetButtonState(state);
+        cell.SetButtonState(state);
+    }
+
+    public override void ClearModelReference() => cell.ClearModelReference();
 
     protected override bool IsSwipeAway(PointerEvent drag) => drag.Position.Y - drag.PressPosition.Y > SwipeUpPixels;
 
-    private void CollectPressed()
-    {
-        // A card that outlives the ship's scene, over a loading screen, collects nothing: there is no ship to fill.
-        if (IsOverShip && message is { } letter && !collecting && IsCollectable(letter))
-        {
-            collecting = true;
-            InboxChatCell.Collect(
-                letter,
-                collectButton,
-                // A letter collected in full keeps its "Collected!"; one with rewards left offers them again.
-                collected: () => collecting = letter.ActivityType == ActivityType.RewardCollected,
-                failed: () => collecting = false
-            );
-        }
-    }
+    protected override void SwipedAway() => cell.DismissNow();
 
     protected override SceneObject Build() =>
-        Frame(
-            Icon(Glyph.Info, 16).Tint(Theme.Cyan),
-            Column(Text(out sender).Bold().Literal(), Caption(out text).Literal().Lines(2))
-                .Gap(0)
-                .Grow()
-                .Align(Alignment.Left),
-            Button(out collectButton, "Collect", CollectPressed).Small().Primary().Named("CardCollectButton").Hidden()
-        );
+        Frame(Templates.Create<InboxChatCell>().Set(made => cell = made).Owner.Grow()).Size(260, 64);
 }

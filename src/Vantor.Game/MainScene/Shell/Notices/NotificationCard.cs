@@ -15,18 +15,23 @@ public abstract class NotificationCard : Component
     /// <summary>Whether its time on screen is up; the player may still send it away sooner.</summary>
     public bool EndedNormally { get; set; }
 
+    private bool held;
+
     /// <summary>Whether the player has hold of the card.</summary>
-    public bool IsDismissing { get; private set; }
+    public virtual bool IsDismissing => held;
 
     /// <summary>Runs when the card has come to rest.</summary>
     public virtual void AnimateUI() { }
 
-    public void SetButtonState(bool state) => pointer.Enabled = state;
+    public virtual void SetButtonState(bool state) => pointer.Enabled = state;
+
+    /// <summary>Forgets what the card shows, as it goes.</summary>
+    public virtual void ClearModelReference() { }
 
     /// <summary>Runs an action now, or when the player lets go of the card.</summary>
-    public void OnceReleased(Action action)
+    public virtual void OnceReleased(Action action)
     {
-        if (IsDismissing)
+        if (held)
             released = action;
         else
             action();
@@ -37,10 +42,13 @@ public abstract class NotificationCard : Component
         var frame = Plate(Row(row).Gap(6).Grow()).Size(220, 36).Pad(6, 3).Attach(out pointer);
         frame.Color = Theme.Panel;
         pointer.Clicked = _ => Dismissed?.Invoke();
-        pointer.DragBegan = _ => IsDismissing = true;
+        pointer.DragBegan = _ => held = true;
         pointer.DragEnded = LetGo;
         return frame;
     }
+
+    /// <summary>The player has swiped the card away.</summary>
+    protected virtual void SwipedAway() => Dismissed?.Invoke();
 
     /// <summary>Whether a drag that has ended sends the card away.</summary>
     protected virtual bool IsSwipeAway(PointerEvent drag) =>
@@ -48,7 +56,14 @@ public abstract class NotificationCard : Component
 
     private void LetGo(PointerEvent drag)
     {
-        IsDismissing = false;
-        (IsSwipeAway(drag) ? Dismissed : released)?.Invoke();
+        held = false;
+        if (IsSwipeAway(drag))
+            SwipedAway();
+        else
+        {
+            var then = released;
+            released = null;
+            then?.Invoke();
+        }
     }
 }

@@ -47,8 +47,6 @@ public sealed partial class OptionsMenuPanel
             optionsRegisterLoginMenuEmailTextField.Text,
             optionsRegisterLoginMenuPasswordTextField.Text
         );
-        // A complaint about a field already put right does not stay on show beside the next one.
-        ClearErrors();
         if (!TestEmail.IsEmail(email))
         {
             optionsRegisterLoginMenuEmailErrorText.Text = Retry("Invalid e-mail address.");

@@ -9,6 +9,9 @@ public sealed partial class OptionsMenuPanel : MenuPanel
 {
     private const int ShortestPassword = 5;
 
+    /// <summary>The channel of platform 13 whose players are shown its customer service.</summary>
+    private const int CustomerServiceChannelId = 23;
+
     public OptionsMenuPanel() => shouldHideInventory = true;
 
     /// <summary>True while the form signs in, false while it registers.</summary>
@@ -31,10 +34,7 @@ public sealed partial class OptionsMenuPanel : MenuPanel
     public override void ShowMenu()
     {
         base.ShowMenu();
-        // Codes come with the channel's activity configuration, which only that edition downloads.
-        optionsMenuRedeemCodeButton.Owner.SetActive(
-            Configuration.isChinaBuild && ActivityConfigManager.Instance.GetIsCDK()
-        );
+        optionsMenuRedeemCodeButton.Owner.SetActive(ActivityConfigManager.Instance.GetIsCDK());
         changedLanguage = PlayersLanguage;
         titleText?.Text = "OPTIONS".Translate();
         optionsMenuMusicSlider.SetValueWithoutNotify(MusicSettingsTab.Volume(SoundManager.MusicVolumeKey));
@@ -170,15 +170,22 @@ public sealed partial class OptionsMenuPanel : MenuPanel
                 qqNumberText.Owner.SetActive(false);
                 return;
             case PlatformType.Channel13:
-                qqNumberText.Owner.SetActive(false);
-                privacyPanel.SetActive(false);
+                // Of this platform's channels, only one has a customer service of its own to point to.
+                var serviced = BaseChannelSDK.Instance.GetChannelID() == CustomerServiceChannelId;
+                qqNumberText.Owner.SetActive(serviced);
+                privacyPanel.SetActive(serviced);
+                if (serviced)
+                    qqNumberText.Text = Configuration.Settings.CustomerServiceContact;
                 joinQQGroup.Owner.SetActive(false);
                 break;
             default:
                 joinQQGroup.Owner.SetActive(qq);
                 qqNumberText.Owner.SetActive(qq);
                 if (qq && platform == PlatformType.Channel17)
+                {
                     qqNumberText.Text = Configuration.Settings.QQGroupKey;
+                    wxNumberText.Text = Configuration.Settings.OfficialAccount;
+                }
                 break;
         }
         wxNumberText.Owner.SetActive(qq && platform == PlatformType.Channel17);

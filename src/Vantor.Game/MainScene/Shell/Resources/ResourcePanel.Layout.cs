@@ -18,6 +18,7 @@ public sealed partial class ResourcePanel
     private SceneObject uiInvisibleScreen = null!;
     private Box screenFace = null!;
     private CanvasGroup subMenu = null!;
+    private SceneObject resourceSubMenuIndicator = null!;
     private Image icon = null!;
     private Label title = null!;
     private Label amount = null!;
@@ -40,7 +41,12 @@ public sealed partial class ResourcePanel
                 CounterColumn = Column(TopToBottom.Select(Counter))
                     .Gap(3)
                     .Anchor(Alignment.TopLeft, Theme.Margin, Theme.Margin),
-                SubMenu()
+                SubMenu(),
+                resourceSubMenuIndicator = Icon(Glyph.Left, 10)
+                    .Tint(Theme.Cyan)
+                    .Anchor(Alignment.TopLeft, Theme.Margin + CounterWidth - 3)
+                    .Named("ResourceSubMenuIndicator")
+                    .Hidden()
             )
             .Named(nameof(ResourcePanel));
 

@@ -35,7 +35,10 @@ public sealed partial class ResourcePanel : Component
         ShowStock(HudResource.Gas, Math.Min(ship.TotalGas, ship.GasCapacity), atStation ? 0 : ship.GasCapacity);
         ShowStock(HudResource.Items, ship.TotalItemSpaceUsed, ship.ItemCapacity);
         ShowStock(HudResource.Crew, ship.TotalOwnedCrewOnShip, ship.CrewCapacity);
-        counters[HudResource.Crew].Hidden(false).Amount.Text = $"{ship.TotalOwnedCrewOnShip}/{ship.CrewCapacity}";
+        var crew = counters[HudResource.Crew].Hidden(false);
+        crew.Amount.Text = $"{ship.TotalOwnedCrewOnShip}/{ship.CrewCapacity}";
+        // The crew counter is a count only, with no bar under it.
+        crew.Bar.Hidden();
     }
 
     /// <summary>
@@ -103,7 +106,8 @@ public sealed partial class ResourcePanel : Component
         icon.Show(IconKey(resource));
         (title.Text, amount.Text) = ($"{resource}".Translate(), summary.Amount);
         bar.Tint(ColorOf(resource)).Hidden(summary.Fill is null).FillAmount = summary.Fill ?? 0;
-        heading.Tint(summary.IsSale ? SaleYellow : Theme.Dim).Hidden(summary.Heading == "").Text = summary.Heading;
+        heading.Tint(summary.IsSale ? SaleYellow : Theme.Dim).Text = summary.Heading ?? heading.Text;
+        heading.Hidden(heading.Text == "");
         lines.PureDestroyChildren();
         lines.With(summary.Lines.Select(CapacityLine)).Hidden(summary.Lines.Count == 0);
         ShowAction(mainButton, summary.Main);
@@ -112,6 +116,16 @@ public sealed partial class ResourcePanel : Component
         var counter = counters[resource].Owner;
         var depth = counter.Parent!.Rect.YMax - counter.LocalPosition.Y - counter.Rect.YMax;
         subMenu.Owner.AnchoredPosition = subMenu.Owner.AnchoredPosition with { Y = -Theme.Margin - depth };
+        PointAt(counters[resource].Icon);
+    }
+
+    // The indicator takes the height of the counter's icon and keeps its own place across.
+    private void PointAt(SceneObject icon)
+    {
+        var (pointer, space) = (resourceSubMenuIndicator, resourceSubMenuIndicator.Parent!);
+        var target = space.InverseTransformPoint(icon.TransformPoint(icon.Rect.Center.WithZ())).Y;
+        var now = space.InverseTransformPoint(pointer.TransformPoint(pointer.Rect.Center.WithZ())).Y;
+        pointer.AnchoredPosition += new Vector2(0, target - now);
     }
 
     private static void ShowAction(KitButton button, ResourceAction? action) =>
@@ -128,6 +142,7 @@ public sealed partial class ResourcePanel : Component
     {
         Selection = resource;
         subMenu.Hidden(resource is null);
+        resourceSubMenuIndicator.Hidden(resource is null);
         foreach (var (kind, counter) in counters)
             counter.GetComponent<KitCard>()!.Selected = kind == resource;
     }

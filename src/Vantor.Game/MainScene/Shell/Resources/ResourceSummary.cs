@@ -14,8 +14,11 @@ public enum HudResource
 /// <summary>The translated caption of a sub-menu's button, and whether it can be pressed.</summary>
 public sealed record ResourceAction(string Text, bool Enabled = true);
 
-/// <summary>What the sub-menu of one resource says. Texts are translated; what is null is not shown.</summary>
-public sealed record ResourceSummary(string Amount, float? Fill, string Heading, ResourceAction? Main)
+/// <summary>
+/// What the sub-menu of one resource says. Texts are translated; a button that is null is not shown, and a heading
+/// that is null stays as it was.
+/// </summary>
+public sealed record ResourceSummary(string Amount, float? Fill, string? Heading, ResourceAction? Main)
 {
     public bool IsSale { get; init; }
     public IReadOnlyList<(string Source, string Adds)> Lines { get; init; } = [];
@@ -63,12 +66,16 @@ public sealed record ResourceSummary(string Amount, float? Fill, string Heading,
     {
         var quarters = UserManager.stationLogin ? RoomType.Council : RoomType.Bedroom;
         var recruit = UserManager.stationLogin ? null : new ResourceAction("RECRUIT".Translate());
+        // Crew are counted in full, where stocks are written short.
         return Limited(Ship.TotalOwnedCrewOnShip, Ship.CrewCapacity, recruit) with
         {
+            Amount = $"{Ship.TotalOwnedCrewOnShip}/{Ship.CrewCapacity}",
             Lines =
             [
                 .. Rooms(quarters)
-                    .Select(room => (room.RoomDesign.RoomShortName, Plus(room.RoomDesign.Capacity, "lime"))),
+                    .Select(room =>
+                        (room.RoomDesign.RoomShortName, $"<color=lime>+{room.RoomDesign.Capacity}</color>")
+                    ),
             ],
         };
     }

@@ -4,7 +4,8 @@ namespace Vantor.Game;
 public static class SaleLine
 {
     /// <param name="withFleetGifts">Whether a fleet gift is worded as such, or as any other ravuvez sale.</param>
-    public static string Today(bool withFleetGifts = true)
+    /// <returns>None for a fleet gift while the player is in no fleet: the line shown before stays.</returns>
+    public static string? Today(bool withFleetGifts = true)
     {
         var (user, sale, designs) = (
             UserManager.Instance.user,
@@ -15,13 +16,15 @@ public static class SaleLine
         if (age < Configuration.NEW_PLAYER_TIME_INTERVAL && user.UserType != UserType.UserTypePaying)
             return $" {"48 Hour Sale:".Translate()} {"10% Free Ravuvez on first purchase!".Translate()}";
 
+        if (sale.SaleType == SaleType.FleetGift && withFleetGifts && user.AllianceId == 0)
+            return null;
         var offer = sale.SaleType switch
         {
             SaleType.None => null,
             SaleType.Character => Free(designs.CharacterDesigns.Find(sale.SaleArgument)?.CharacterDesignName),
             SaleType.Room => Free(designs.RoomDesigns.Find(sale.SaleArgument)?.RoomName),
             SaleType.Item => Free(designs.ItemDesigns.Find(sale.SaleArgument)?.ItemDesignName),
-            SaleType.FleetGift when withFleetGifts => user.AllianceId == 0 ? null : " " + FleetGift(sale),
+            SaleType.FleetGift when withFleetGifts => " " + FleetGift(sale),
             _ => " " + "{0}% Free {1} on purchase".Translate(sale.SaleArgument, 1.ToRavuvezObject().GetRewardName()),
         };
         return offer is null ? "" : "On Sale:".Translate() + offer;

@@ -60,13 +60,15 @@ public sealed partial class TutorialBlocker : Component
         ExposeObject();
     }
 
-    /// <summary>Words alone, over a screen covered whole, from the left.</summary>
+    /// <summary>Words alone, over a screen covered whole. She comes up on the left, or speaks from where she stands.</summary>
     public void RevealObject(string description)
     {
         CancelFade();
         ResetBlockers();
+        if (!storyPanel.IsRaised)
+            storyPanel.IsLeft = true;
         storyPanel.Say(description);
-        (storyPanel.IsLeft, choosesSide) = (true, false);
+        choosesSide = false;
     }
 
     /// <summary>

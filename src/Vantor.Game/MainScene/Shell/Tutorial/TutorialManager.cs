@@ -99,11 +99,7 @@ public sealed partial class TutorialManager : SingletonManager<TutorialManager>
             return;
         isShowingTip = true;
         MarkTipSeen(tip);
-        var blocker = ShowOverlay();
-        blocker.RevealObject(text);
-        // On the map a tip may speak of the PvP button, which has the lower left corner.
-        if (GalaxyTransitionController.Instance is { IsGalaxyMapVisible: true })
-            blocker.StoryPanel.IsLeft = false;
+        ShowOverlay().RevealObject(text);
     }
 
     public void MarkTipSeen(TutorialTip tip)

@@ -33,9 +33,11 @@ public sealed class TutorialObject : Component
 
     private void StartOffering(bool hasJustAppeared)
     {
-        if (!TutorialManager.tutorialing || !IsActiveAndEnabled)
+        if (!IsActiveAndEnabled)
             return;
         VnsDebug.Log($"{Owner.Name} TutorialObject Start");
+        if (!TutorialManager.tutorialing)
+            return;
         StartRoutine(Offer(hasJustAppeared));
     }
 

@@ -28,7 +28,7 @@ public static class TutorialScript
         [TapBootCamp] = Tap("SELECT the bootcamp mission."),
         [FirstBattleStart] = Tell("There's our target. Don't worry, this one can't hurt us."),
         [BattleOverView] = Tell("The bars at the top show each ship's hull. Empty theirs and we win."),
-        [BattleEnergyBarDescription] = Show(
+        [BattleEnergyBarDescription] = Tell(
             "Our reactor makes energy, and you decide which rooms get it. No energy, no shooting!"
         ),
         [ShowSelfShip] = Tap("CLICK here to look at our ship."),
@@ -94,7 +94,7 @@ public static class TutorialScript
         {
             ReverseDrag = true,
         },
-        [AdvanceBattleIntroEnergyBar] = Show("That energy is back in the reactor, ready for any room that needs it."),
+        [AdvanceBattleIntroEnergyBar] = Tell("That energy is back in the reactor, ready for any room that needs it."),
         [AdvanceBattleIncreaseLaserPower] = Drag("DRAG UP on the lazer control to allocate additional power."),
         [AdvanceBattleMonitor] = Tell("More power, faster shots. The rest is up to you, Captain!"),
 
@@ -106,7 +106,7 @@ public static class TutorialScript
         [ExpShipUpgraded] = Tell("Here she is, Captain: your new ship!"),
         [ExpMoreRoom] = Tell("All that space is yours to fill, and the shop has new rooms to fill it with."),
         [ExpGoodLuck] = Tell("Build, explore, and pick your fights. If you're ever stuck, the trophy has ideas."),
-        [TapOption] = Show("One last thing: your ship is saved as you play, and this is the place for options."),
+        [TapOption] = Tap("One last thing: your ship is saved as you play, and this is the place for options."),
         [EndPhase] = Tell("That's all from me. Good luck out there, Captain!"),
     };
 
@@ -125,9 +125,6 @@ public static class TutorialScript
 
     /// <summary>Stays until something happens in the game.</summary>
     private static TutorialLesson Await(params string[] texts) => new(TutorialType.Wait, texts);
-
-    /// <summary>Points at the object, but only to talk about it: a click anywhere goes on.</summary>
-    private static TutorialLesson Show(params string[] texts) => Tap(texts) with { TapBlackPass = true };
 
     /// <summary>Stays until the player clicks.</summary>
     private static TutorialLesson Tell(params string[] texts) => Await(texts) with { TapBlackPass = true };

@@ -5,6 +5,9 @@ public sealed partial class TutorialStoryPanel : Component
 {
     private const string VolumeKey = "TutorialVolume";
     private const float RiseSeconds = 0.5f;
+
+    /// <summary>From out of sight she waits this long before she climbs.</summary>
+    private const float RiseDelaySeconds = 0.5f;
     private const float AlphaSeconds = 0.1f;
 
     /// <summary>Her corner lies this share of the screen in from its side.</summary>
@@ -14,6 +17,7 @@ public sealed partial class TutorialStoryPanel : Component
     private bool standsLeft = true;
     private float height;
     private int typedLength;
+    private double risesAt;
 
     /// <summary>The whole line, however much of it is typed.</summary>
     public string Line { get; private set; } = "";
@@ -31,6 +35,8 @@ public sealed partial class TutorialStoryPanel : Component
 
     public void Say(string description)
     {
+        if (!IsRaised)
+            risesAt = Time.RealElapsed + RiseDelaySeconds;
         (Line, isWanted) = (description.Translate(), true);
         Owner.SetActive(true);
         // Scene changes release pictures, so they are asked for afresh.
@@ -66,7 +72,7 @@ public sealed partial class TutorialStoryPanel : Component
     {
         if (height <= 0)
             standsLeft = IsLeft;
-        var direction = isWanted && standsLeft == IsLeft ? 1 : -1;
+        var direction = isWanted && standsLeft == IsLeft && Time.RealElapsed >= risesAt ? 1 : -1;
         height = Math.Clamp(height + direction * Time.RealDelta / RiseSeconds, 0, 1);
         Place();
         // Her words show once she has risen, and the skip button while they are being typed.

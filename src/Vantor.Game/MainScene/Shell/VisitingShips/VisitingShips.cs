@@ -38,7 +38,7 @@ public sealed partial class VisitingShips : Component
             return;
         dropShip.SetActive(true);
         AdShip?.SetActive(ShowsAdShip);
-        // The floating ravuvez stays hidden: it has nothing to hand out in this build.
+        ravuvezShooter.SetActive(true);
         shownAt = (float)Time.Elapsed;
         UpdateDropshipSale();
     }

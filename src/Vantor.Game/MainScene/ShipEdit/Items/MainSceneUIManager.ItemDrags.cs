@@ -22,7 +22,7 @@ public sealed partial class MainSceneUIManager
     /// <summary>A tile's item panel. While one is open no other opens, until it is gone.</summary>
     public void OpenItemOptionsMenu(EquipmentInventoryItem equipment)
     {
-        if (ItemOptionsMenuPanel.selectedEquipmentItem is not null)
+        if (ItemOptionsMenuPanel.selectedEquipmentItem.OrNull() is not null)
             return;
         Deselect(selectedObject);
         // A cell of the grid shows one stack after another; the strip's tile stays with its stack.
@@ -50,7 +50,7 @@ public sealed partial class MainSceneUIManager
     /// <summary>The China edition's panel, for a reward entry; not while the general one holds a tile.</summary>
     public void OpenItemOptionsMenu(VnResourceGroup item)
     {
-        if (ItemOptionsMenuPanel.selectedEquipmentItem is null)
+        if (ItemOptionsMenuPanel.selectedEquipmentItem.OrNull() is null)
             ItemOptionsMenuPanelChina.Open(item);
     }
 
@@ -182,8 +182,10 @@ public sealed partial class MainSceneUIManager
             {
                 var takesIt = item.CanBeWorn ? CanWear(figure.Character, item) : IsUsedOnCrew(item);
                 if (item.CanBeWorn)
+                {
                     figure.SetPartsColor(takesIt ? Color.White : Color.Gray, includeAccessory: false);
-                figure.SetBorderState(figure == hovered || (item.CanBeWorn && takesIt));
+                    figure.SetBorderState(takesIt);
+                }
                 if (figure == hovered)
                     figure.OverrideGroupColor(takesIt ? CharacterPartBorderColor.Green : CharacterPartBorderColor.Red);
                 else
@@ -219,11 +221,7 @@ public sealed partial class MainSceneUIManager
         if (slot.OrNull() is not { } tile)
             return;
         var member = crewEntity.Character;
-        if (
-            member.IsOwnedByPlayer
-            && member.CanConsumeItem(tile.item)
-            && ItemOptionsMenuPanel.selectedEquipmentItem is null
-        )
+        if (member.IsOwnedByPlayer && member.CanConsumeItem(tile.item))
         {
             ItemOptionsMenuPanel.selectedEquipmentItem = tile;
             ItemOptionsMenuPanel.selectedItem = tile.item;

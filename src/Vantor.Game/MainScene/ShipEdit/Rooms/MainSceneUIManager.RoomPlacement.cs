@@ -116,11 +116,18 @@ public sealed partial class MainSceneUIManager
         SoundManager.Instance.PlaySound(SoundManager.SelectSound);
         selectedObject = tile.Owner;
         AttachRoom(design, tile.skinKey);
+        // The tile leaves its list while it is carried, and takes its place there again unless the room is placed.
+        tile.Owner.SetActive(false);
+        tile.EnableStackEffect(false);
         CarryRoom(
             design,
             tile,
             cell =>
             {
+                if (tile.Exists())
+                    tile.Owner.SetActive(true);
+                // A placed room recounts the tile, which lays its copies out afresh.
+                tile.EnableStackEffect(true);
                 var stored = Array.Find(
                     Ship.Rooms,
                     room =>
@@ -167,7 +174,8 @@ public sealed partial class MainSceneUIManager
                 selectionHighlight.LocalPosition = (cell.localPos + toCentre).WithZ();
             var color =
                 target is null ? Color.Red
-                : (target.column, target.row) == (moving?.Room?.Column, moving?.Room?.Row) ? OwnCellColor
+                : moving?.Room is { IsStored: false } own && (target.column, target.row) == (own.Column, own.Row)
+                    ? OwnCellColor
                 : Color.Green;
             TintHighlight(color);
             swapIcon.Owner.SetActive(isSwap);

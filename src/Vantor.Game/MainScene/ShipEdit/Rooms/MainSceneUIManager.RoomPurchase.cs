@@ -21,7 +21,6 @@ public sealed partial class MainSceneUIManager
 
     private RoomDesign? purchasingRoomDesign;
     private bool isPurchaseAbandoned;
-    private float? scaleBeforePurchase;
     private SceneObject? ghostRoom;
 
     /// <summary>Without a mouse, a bought room waits over the ship until it is tapped.</summary>
@@ -29,23 +28,6 @@ public sealed partial class MainSceneUIManager
     {
         get;
         private set => selectionHighlight.GetComponent<BoxCollider>()!.Enabled = field = value;
-    }
-
-    /// <summary>
-    /// The shop fits the whole ship to the view for a room to be placed; once it is down, or given up, the view goes back
-    /// to the zoom it had, where the HUD's rows stand clear of the rooms.
-    /// </summary>
-    public void FitShipForPurchase()
-    {
-        scaleBeforePurchase ??= Controller.currentScale;
-        Controller.EnvelopCanvasOverShip(1, 0.5f);
-    }
-
-    private void ReturnToViewBeforePurchase()
-    {
-        if (scaleBeforePurchase is { } scale)
-            Controller.EnvelopCanvasOverShip(scale, 0.5f);
-        scaleBeforePurchase = null;
     }
 
     /// <summary>Hangs a room on the pointer. Nothing is paid before it has been dropped where it fits.</summary>
@@ -87,8 +69,8 @@ public sealed partial class MainSceneUIManager
                 Rush
             );
 
-        // Priced again, because the price falls while the question is open and the server charges what is due.
-        void Rush() => RoomManager.Instance.ConfirmNewBuildRushRoom(soonest, RushCostOf(room), build);
+        // The rush's answer brings the ravuvez the server charged.
+        void Rush() => RoomManager.Instance.ConfirmNewBuildRushRoom(soonest, cost, build);
     }
 
     private IEnumerator BuyRoomWait(RoomDesign design)
@@ -104,7 +86,11 @@ public sealed partial class MainSceneUIManager
             && ShipView.GetFirstRoomEntityOfType(RoomType.Bridge)?.Room is { } bridge
         )
         {
-            ghostRoom = CreateGhostRoom(design, bridge.Column + GhostColumnsFromBridge, bridge.Row);
+            // Rooms moved before the lesson may stand in the usual place, and a drop there would start the lesson over
+            // and lead back to it: the ghost then takes the nearest place where the room can be built.
+            var (column, row) = (bridge.Column + GhostColumnsFromBridge, bridge.Row);
+            var place = ShipView.gridMap.NearestFreeCell(design, column, row);
+            ghostRoom = CreateGhostRoom(design, place?.column ?? column, place?.row ?? row);
             picture.Teaches(TutorialStep.PlaceMiningRoom, dragTo: () => ghostRoom);
         }
         if (Configuration.MouseInputEnabled)
@@ -146,7 +132,6 @@ public sealed partial class MainSceneUIManager
             {
                 cell = isPurchaseAbandoned ? null : cell;
                 (purchasingRoomDesign, isPurchaseAbandoned) = (null, false);
-                ReturnToViewBeforePurchase();
                 if (cell is null)
                     TutorialManager.Instance.DropTutorialStep(TutorialStep.PlaceMiningRoom);
                 else
@@ -157,17 +142,36 @@ public sealed partial class MainSceneUIManager
     private void ConfirmBuildRoom(RoomDesign design, Grid cell)
     {
         var price = Stocks.PriceOf(design);
+        // Only the first resource that falls short is offered; a further one is the server's to refuse.
+        if (
+            price.FirstOrDefault(term => term.resourceType != CurrencyType.Ravuvez && !Stocks.Covers(term))
+            is not { } lacking
+        )
+        {
+            BuildNewRoom(design, cell, price);
+            return;
+        }
+        PaymentHelper.PurchaseResourceWithRavuvez(lacking, new(Owner, Bought));
+
         // A refused conversion may have left the stocks as the server does not have them.
-        Stocks.WhenCovered(
-            price,
-            Owner,
-            () => BuildNewRoom(design, cell, price),
-            refused: error => EditAlerts.ReloadIfFailed(error)
-        );
+        void Bought(ServerPurchase? purchase)
+        {
+            if (!EditAlerts.ReloadIfFailed(purchase?.error))
+                BuildNewRoom(design, cell, price);
+        }
     }
 
+    /// <summary>Charges the whole price here, as the server does, whatever share of it was just bought.</summary>
     private void BuildNewRoom(RoomDesign design, Grid cell, VnResourceGroup[] price)
     {
+        if (
+            price.FirstOrDefault(term => term.resourceType == CurrencyType.Ravuvez) is { } ravuvez
+            && !Stocks.Covers(ravuvez)
+        )
+        {
+            SharedManager.ShowInsufficientRavuvezDialogue(ravuvez);
+            return;
+        }
         Stocks.Charge(price);
         selectionBlocker.Hidden();
         SoundManager.Instance.PlaySound(SoundManager.BuiltSound, ShipView.WorldPositionOf(cell));

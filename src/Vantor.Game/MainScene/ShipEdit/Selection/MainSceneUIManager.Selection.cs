@@ -69,6 +69,8 @@ public sealed partial class MainSceneUIManager
         if (selected.OrNull()?.GetComponent<RoomMainEntity>() is { } room)
         {
             room.isSelected = false;
+            // What waits on the room goes with the selection; the room offers it again at its next look.
+            room.DropCollectible();
             room.CheckNotifications();
             // Back to their places and on their way again; those at training or in a merge keep to what they do.
             foreach (var figure in room.friendlyCharactersInRoom)

@@ -3,6 +3,7 @@ namespace Vantor.Game;
 public partial class RoomEntity
 {
     private const float ProgressBarInset = 20;
+    private const float TimerShift = 2;
 
     private static readonly Vector2 PlateSize = new(57, 15);
 
@@ -66,8 +67,16 @@ public partial class RoomEntity
         moduleContainer = WorldParts.Cover("Modules", Owner);
     }
 
-    internal void BuildFrame(SceneObject layer) =>
-        Frame = RoomFrame.Create(Owner, layer, RoomDesign, shipEntity!.VnShip);
+    internal void BuildFrame(SceneObject layer, bool onCanvas = false) =>
+        Frame = RoomFrame.Create(Owner, layer, RoomDesign, shipEntity!.VnShip, onCanvas);
+
+    /// <summary>The frame, plate and timer of a stored room's tile, which stands on a canvas.</summary>
+    internal void BuildTileFittings()
+    {
+        BuildFrame(Owner, onCanvas: true);
+        BuildNotificationPlate();
+        BuildTimer();
+    }
 
     /// <summary>Adds what a room of several cells needs on a ship.</summary>
     internal void BuildFittings()
@@ -87,16 +96,7 @@ public partial class RoomEntity
         );
         overlay.Owner.SetActive(false);
 
-        timerText = WorldParts.Text($"{Owner.Name}-Timer", frame!, 8, PlateSize - new Vector2(4, 0)).Hidden();
-        timerText.Owner.LocalPosition = Vector3.Zero;
-        WorldParts.Sliced(
-            "Plate",
-            timerText.Owner,
-            SortingLayers.RoomOuter,
-            5,
-            WorldParts.Keyed("RoomStatesBar"),
-            PlateSize
-        );
+        BuildTimer();
         if (Configuration.LightingFeatureEnabled)
             BuildLight();
         if (!ship.IsInBattle)
@@ -154,7 +154,28 @@ public partial class RoomEntity
         cross.Owner.AddComponent<RotateSpriteAnimator>().rotateVector = new(0, 0, -25);
     }
 
+    private void BuildTimer()
+    {
+        timerText = WorldParts.Text($"{Owner.Name}-Timer", frame!, 8, PlateSize - new Vector2(4, 0)).Hidden();
+        timerText.Owner.LocalPosition = new(TimerShift, 0, 0);
+        WorldParts.Sliced(
+            "Plate",
+            timerText.Owner,
+            SortingLayers.RoomOuter,
+            5,
+            WorldParts.Keyed("RoomStatesBar"),
+            PlateSize
+        );
+    }
+
     private void BuildNotices()
+    {
+        BuildNotificationPlate();
+        if (RoomDesign is { ManufactureType: ItemType.Capacity } or { RoomType: RoomType.Research })
+            progressBar = RoomProgressBar.Create(Owner, Owner.Size.X - ProgressBarInset);
+    }
+
+    private void BuildNotificationPlate()
     {
         var plate = WorldParts.Sliced(
             $"{Owner.Name}-Notification",
@@ -170,7 +191,5 @@ public partial class RoomEntity
             .Text($"{Owner.Name}-NotificationText", notification, 8, PlateSize - new Vector2(6, 0))
             .Tint(Theme.Amber);
         notification.SetActive(false);
-        if (RoomDesign is { ManufactureType: ItemType.Capacity } or { RoomType: RoomType.Research })
-            progressBar = RoomProgressBar.Create(Owner, Owner.Size.X - ProgressBarInset);
     }
 }

@@ -22,15 +22,10 @@ public sealed partial class RoomManager
         int roomDesignId,
         int skinKey = 0,
         bool exactId = false
-    )
-    {
-        var rows = DesignCatalog.Current.SpritesOfRoom(roomDesignId).ToList();
-        if (skinKey == 0 && !exactId)
-            return rows;
-        return rows.FindAll(row => row.SkinKey == skinKey) is [_, ..] skin
-            ? skin
-            : rows.FindAll(row => row.SkinKey == 0);
-    }
+    ) =>
+        skinKey == 0 && !exactId
+            ? [.. DesignCatalog.Current.SpritesOfRoom(roomDesignId)]
+            : RoomDesignSpriteHelper.SkinRows(roomDesignId, skinKey);
 
     /// <summary>Builds a view for every placed room and, given a container, a tile for the stored ones.</summary>
     public void CreateRendererRooms(
@@ -43,7 +38,7 @@ public sealed partial class RoomManager
     {
         foreach (var room in ship.VnShip.Rooms)
         {
-            var constructing = room.RoomStatus != RoomStatus.Normal && !IsMissionUser;
+            var constructing = room.RoomStatus is RoomStatus.Building or RoomStatus.Upgrading && !IsMissionUser;
             if (!room.IsStored)
                 CreateRoom(ship, room, buttonDel, constructing, createSmoke, isMainSceneEntity);
             else if (inventory is not null)
@@ -130,22 +125,29 @@ public sealed partial class RoomManager
         if (design is null || view.Room is not { } room)
             return;
         (room.PreviousSkinKey, room.CurrentSkinKey) = (room.CurrentSkinKey, skinKey);
-        view.Sprites = RoomDesignSpriteHelper.For(design, ship, skinKey);
-        if (!design.IsSingleGrid)
-            room.ManufactureStartDate = ServerClock.Now;
-        if (view is { exterior: null, Sprites.exteriorSprite: { } turret })
-        {
-            view.BuildExterior(turret);
-            SharedManager.DoFadeSprite(view.exterior, 1, 0.5f, zeroAlpha: true);
-        }
-        view.exterior?.GetComponent<RoomExterior>()!.ShowSkin(view.shipEntity!.SkinSprite, view.shipEntity);
-
-        if (constructing && design is { ConstructionTime: > 0, IsSingleGrid: false } && !IsMissionUser)
-            BeginConstruction(view, design, isMainSceneEntity);
-        else
+        // Without a turret among the new rows, the room keeps the one it shows.
+        view.Sprites = RoomDesignSpriteHelper.ForRedress(design, ship, skinKey).KeepingExteriorOf(view.Sprites);
+        var underConstruction = constructing && design.ConstructionTime >= 1 && !IsMissionUser;
+        var building = underConstruction && !design.IsSingleGrid;
+        if (!building)
             ApplyDesign(view, design);
         view.UpdateSurroundingGrids();
-        RefreshContents(view);
+        if (design.IsSingleGrid)
+            room.RoomStatus = RoomStatus.Normal;
+        else
+        {
+            room.ManufactureStartDate = ServerClock.Now;
+            if (building)
+                BeginConstruction(view, design, isMainSceneEntity);
+            else
+                FinishDesign(view, design);
+        }
+        ShowNewExterior(view);
+
+        view.CheckNotifications();
+        if (room is VnMainRoom { ManufactureTimeRemaining: > 0 and var seconds })
+            view.DelayedNotificationCheck(seconds);
+        view.ArrangeModules();
     }
 
     /// <summary>Stored rooms of one design and skin share a tile.</summary>
@@ -234,23 +236,48 @@ public sealed partial class RoomManager
         room.ConstructionStartDate = ServerClock.Now.AddSeconds(-headStart);
         (room.UpgradeToRoomDesign, room.UpgradeRoomDesignId) = (design, design.RoomDesignId);
         view.SetUnderConstruction(true);
-        view.StopProgressBarRoutine(hideProgressBar: true);
         if (countsDown)
             view.StartRoomConstructionTimer();
+        view.StopProgressBarRoutine(hideProgressBar: true);
     }
 
+    /// <summary>Puts the design on the room and shows its picture.</summary>
     private static void ApplyDesign(RoomMainEntity view, RoomDesign design)
     {
         var room = view.Room!;
+        (room.SystemPower, room.PowerGenerated) = (design.MaxSystemPower, design.MaxPowerGenerated);
         (room.RoomDesignId, room.MissileDesign) = (design.RoomDesignId, design.MissileDesign);
-        view.Owner.Name = $"{design.RoomName}{room.RoomId}";
-        if (!room.IsStored)
-            room.RoomStatus = RoomStatus.Normal;
-        Commission(room, constructing: false);
-        ShowBanner(view, room.MaxHp);
-        view.StopRoomConstructionTimer();
         view.SetUnderConstruction(false);
+        view.Owner.Name = $"{design.RoomName}{room.RoomId}";
+    }
+
+    /// <summary>Gives a room of several cells its banner again and, once placed, sets it working.</summary>
+    private static void FinishDesign(RoomMainEntity view, RoomDesign design)
+    {
+        var room = view.Room!;
+        if (design.LogoSprite is not null)
+            room.Hp = room.MaxHp;
+        ShowBanner(view, room.MaxHp);
+        if (room.IsStored)
+            return;
+        view.StopRoomConstructionTimer();
+        view.SetRoomAnimationFrame();
+        room.RoomStatus = RoomStatus.Normal;
         view.CheckRoomResources();
+    }
+
+    /// <summary>A new turret fades in; one already there takes the new picture.</summary>
+    private static void ShowNewExterior(RoomMainEntity view)
+    {
+        if (view.Sprites.exteriorSprite is not { } turret)
+            return;
+        if (view.exterior is null)
+        {
+            view.BuildExterior(turret);
+            SharedManager.DoFadeSprite(view.exterior, 1, 0.5f, zeroAlpha: true);
+        }
+        view.exterior!.Name = $"{view.Owner.Name}-Exterior";
+        view.exterior.GetComponent<RoomExterior>()!.ShowSkin(view.shipEntity!.SkinSprite, view.shipEntity);
     }
 
     private static void ShowBanner(RoomEntity view, double maxHp) =>
@@ -271,10 +298,10 @@ public sealed partial class RoomManager
             .Child($"{ship.Owner.Name}-Inventory{design.RoomName}-{design.RoomDesignId}", inventory)
             .AddComponent<RoomUIEntity>();
         (tile.shipEntity, tile.inventoryRoomDesign, tile.skinKey) = (ship, design, room.CurrentSkinKey);
-        tile.Sprites = RoomDesignSpriteHelper.For(design, ship.VnShip, room.CurrentSkinKey);
+        tile.Sprites = RoomDesignSpriteHelper.ForTile(design, ship.VnShip, room.CurrentSkinKey);
         tile.BuildInterior(design);
         if (!design.IsSingleGrid)
-            tile.BuildFrame(tile.Owner);
+            tile.BuildTileFittings();
         ShowBanner(tile, room.MaxHp);
         tile.BuildQuantity();
         tile.RefreshImage();

@@ -5,16 +5,19 @@ public sealed class RoomPreview
 {
     internal RoomPreview(RoomDesign design, VnShip ship, bool isGhost, int skinKey)
     {
-        (roomDesign, Sprites) = (design, RoomDesignSpriteHelper.For(design, ship, skinKey));
+        (roomDesign, Sprites) = (design, RoomDesignSpriteHelper.ForPreview(design, ship, skinKey));
         container = new($"{design.RoomName}Container(Race: {ship.ShipDesign.RaceId}, ID: {design.RoomDesignId})");
         room = RoomFrame.AddInterior(new(design.RoomName, container), design, ship);
         room.Sprite = (Sprites.interiorAnim?.FirstFrame ?? Sprites.interiorSprite)?.RenderSprite;
         container.Size = room.Owner.Size;
         WorldPicture.MakeListable(container);
-        if (design.IsSingleGrid)
+        if (design.IsSingleGrid || Sprites.interiorSprite is null)
+        {
+            room.Material = ShipMaterials.Of(ship).Paint;
             return;
+        }
 
-        frame = RoomFrame.Create(room.Owner, container, design, ship);
+        frame = RoomFrame.Create(room.Owner, container, design, ship, onCanvas: true);
         frame.ShowBanner(design, (design.MaxPowerGenerated + design.MaxSystemPower) / 100, ship.ShipDesign);
         if (!isGhost || design.LogoSprite is null)
             return;

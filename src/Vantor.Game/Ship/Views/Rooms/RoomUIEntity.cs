@@ -44,6 +44,9 @@ public sealed class RoomUIEntity : RoomEntity
         quantityText = WorldParts.Text($"{Owner.Name}-QuantityText", border, 8, size);
     }
 
+    /// <summary>Shows or hides the copies behind the tile, as while its top room is being carried off.</summary>
+    public void EnableStackEffect(bool enable) => stackRooms.ForEach(copy => copy.SetActive(enable));
+
     private void RefreshStackRoomUI()
     {
         stackRooms.ForEach(copy => copy.Destroy());

@@ -6,7 +6,7 @@ public sealed class GenericUIItem : Component
     private Image icon = null!;
     private Label text = null!;
 
-    public void SetImage(SpriteDesign? design) => icon.Show(design);
+    public void SetImage(SpriteDesign? design) => icon.SetImageSprite(design);
 
     public void SetMaterial(Material? material) => icon.Material = material;
 

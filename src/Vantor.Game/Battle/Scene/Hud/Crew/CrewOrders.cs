@@ -10,7 +10,6 @@ public sealed class CrewOrders : Component
     private Action<RoomBattleView> roomSelected = null!;
     private LineRenderer targetLine = null!;
     private CharacterBattleView? selectedCrew;
-    private RoomBattleView? enteredRoom;
 
     // A figure picked by a click has its line follow the pointer; one that a drag has sent stays picked without it.
     private bool lineFollows;
@@ -52,14 +51,13 @@ public sealed class CrewOrders : Component
         selectedCrew.OrNull()?.BorderColorTo(new(0, 1, 0), OutlineSeconds);
         (selectedCrew, IsDragging, lineFollows) = (null, false, false);
         targetLine.SetPoints();
-        TargetingAids.Mark(ref enteredRoom, null);
     }
 
     protected override void OnLateFrame()
     {
         if (selectedCrew is null)
             return;
-        if (!selectedCrew.TakesOrders || Input.GetMouseButtonDown(MouseButton.Right))
+        if (!selectedCrew.TakesOrders)
         {
             CancelCrewTarget();
             return;
@@ -67,7 +65,6 @@ public sealed class CrewOrders : Component
         if (!lineFollows)
             return;
         targetLine.SetPoints(selectedCrew.Owner.Position, scene.mouseTrackerNew.Position);
-        TargetingAids.Mark(ref enteredRoom, scene.RoomUnderPointer());
     }
 
     private static bool Admits(RoomBattleEntity room, CharacterBattleEntity member) =>
@@ -99,7 +96,6 @@ public sealed class CrewOrders : Component
                 // The figure stays picked, so that a click on a room sends it once more and only then lets go.
                 (IsDragging, lineFollows) = (false, false);
                 targetLine.SetPoints();
-                TargetingAids.Mark(ref enteredRoom, null);
                 figure.BorderColorTo(new(0, 1, 0), OutlineSeconds);
                 Send(figure);
                 break;

@@ -5,7 +5,6 @@ public sealed class WeaponAim : Component
 {
     private SceneObject dragAimIcon = null!;
     private TargetRangeUpdater range = null!;
-    private RoomBattleView? enteredRoom;
     private bool isDragged;
     private long startFrame;
     private Vector2? rangePlace;
@@ -19,8 +18,6 @@ public sealed class WeaponAim : Component
         (Weapon, isDragged, startFrame) = (weapon, dragging, Time.FrameCount);
         (range.source, range.target) = (Scene.mouseTrackerNew, Scene.ViewOf(weapon)?.Owner);
         dragAimIcon.SetActive(true);
-        if (Scene.viewingPlayerShip)
-            Scene.ViewShip(attacker: false);
         TutorialManager.Instance.SetTutorialPanelAlpha(0.5f);
     }
 
@@ -31,7 +28,6 @@ public sealed class WeaponAim : Component
         var target = cancel ? null : TargetUnderPointer();
         Weapon = null;
         dragAimIcon.SetActive(false);
-        TargetingAids.Mark(ref enteredRoom, null);
         TutorialManager.Instance.SetTutorialPanelAlpha(1);
         if (target is not null)
         {
@@ -59,7 +55,6 @@ public sealed class WeaponAim : Component
             return;
         dragAimIcon.LocalPosition = Owner.ScreenToLocal(Input.MousePosition).WithZ();
         KeepRangeOnScreen();
-        TargetingAids.Mark(ref enteredRoom, TargetUnderPointer());
         if (Input.GetMouseButtonDown(MouseButton.Right))
             StopAimDrag(cancel: true);
         else if (!isDragged && Input.GetMouseButtonDown() && Time.FrameCount > startFrame)

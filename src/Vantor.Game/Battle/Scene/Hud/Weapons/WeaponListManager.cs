@@ -76,10 +76,12 @@ public sealed class WeaponListManager : Component
     {
         if (!TakesCommands)
             return;
-        cancelCrew?.Invoke();
         RoomSelected(room, RoomSelectionMode.Aim);
-        if (room.RoomDesign.HasFlag(RoomFlags.RequireTarget) && (dragging || IsUnlocked))
-            Aim.BeginAimDrag(room, dragging);
+        if (!room.RoomDesign.HasFlag(RoomFlags.RequireTarget) || !dragging && !IsUnlocked)
+            return;
+        // Only an aim that begins lets go of a picked crew member.
+        cancelCrew?.Invoke();
+        Aim.BeginAimDrag(room, dragging);
     }
 
     public void DeselectWeapon()

@@ -68,7 +68,7 @@ public sealed partial class WeaponUI : Component
         powerControlDisableIcon.Hidden(!isPaused);
         if (Room.Hp > 0 && !isPaused)
             targetActiveIcon.Hidden(!(Design.HasFlag(RoomFlags.RequireTarget) && selected));
-        ShowPowerAdjustBar(selected && CanSetPower && !list.Aim.IsAiming);
+        ShowPowerAdjustBar(selected);
         powerCells.FillAmount = (float)Room.AssignedPower / Bars;
         powerCells.PreviewAmount = (float)Room.MaxSystemPower / Bars;
         ShowProgress();

@@ -6,7 +6,8 @@ public sealed class RoomFrame : Component
     public const float BannerHeight = 12;
     private const string DoorlessRoomName = "Rock";
     private const float BannerMargin = 3;
-    private const float NameStart = 13;
+    private const float NameStart = 15;
+    private const float LogoTop = 2;
     private const float NameSize = 7;
 
     private readonly List<SpriteRenderer> doors = [];
@@ -27,7 +28,14 @@ public sealed class RoomFrame : Component
         return interior;
     }
 
-    public static RoomFrame Create(SceneObject room, SceneObject parent, RoomDesign design, VnShip ship)
+    /// <param name="onCanvas">For a tile or a preview: taller doors standing on the bottom edge, a rock's too.</param>
+    public static RoomFrame Create(
+        SceneObject room,
+        SceneObject parent,
+        RoomDesign design,
+        VnShip ship,
+        bool onCanvas = false
+    )
     {
         var (hull, paint) = (ship.ShipDesign, ShipMaterials.Of(ship).Paint);
         var rim = WorldParts.Sliced(
@@ -41,15 +49,38 @@ public sealed class RoomFrame : Component
         rim.Material = paint;
         var frame = rim.Owner.AddComponent<RoomFrame>();
         frame.group = frame.Owner.AddComponent<ControlGroup>();
-        if (design.RoomName != DoorlessRoomName)
+        if (onCanvas)
         {
-            frame
-                .AddDoor($"{room.Name}-DoorBack", room, SortingLayers.RoomInner, hull.DoorFrameRightSprite, 6.5f)
-                .Material = paint;
-            frame
-                .AddDoor($"{room.Name}-DoorFront", frame.Owner, SortingLayers.RoomOuter, hull.DoorFrameLeftSprite, 3)
-                .Material = paint;
+            frame.AddStandingDoor(
+                $"{room.Name}-DoorBack",
+                room,
+                SortingLayers.RoomInner,
+                1,
+                hull.DoorFrameRightSprite,
+                3
+            );
+            frame.AddStandingDoor(
+                $"{room.Name}-DoorFront",
+                frame.Owner,
+                SortingLayers.RoomOuter,
+                0,
+                hull.DoorFrameLeftSprite,
+                1
+            );
         }
+        else if (design.RoomName != DoorlessRoomName)
+        {
+            frame.AddDoor($"{room.Name}-DoorBack", room, SortingLayers.RoomInner, 1, hull.DoorFrameRightSprite, 6.5f);
+            frame.AddDoor(
+                $"{room.Name}-DoorFront",
+                frame.Owner,
+                SortingLayers.RoomOuter,
+                0,
+                hull.DoorFrameLeftSprite,
+                3
+            );
+        }
+        frame.doors.ForEach(side => side.Material = paint);
         frame.logo = WorldParts.Sprite($"{room.Name}-Logo", frame.Owner, SortingLayers.RoomOuter, order: 3);
         frame.frameText = WorldParts.Text($"{room.Name}-Text", frame.Owner, NameSize, default);
         (frame.frameText.Alignment, frame.frameText.AllCaps) = (Alignment.Left, true);
@@ -66,14 +97,16 @@ public sealed class RoomFrame : Component
 
         var middle = -BannerHeight / 2 - 0.5f;
         var freeWidth = Owner.Size.X - NameStart - BannerMargin;
-        var barsWidth = powerBarContainer.Show(hasBanner ? bars : 0, hull.HpBarSprite);
+        // The bars have the right half of the banner's free width, and the name what they leave.
+        var barsWidth = powerBarContainer.Show(hasBanner ? bars : 0, hull.HpBarSprite, freeWidth / 2);
         powerBarContainer.Owner.SetRect(Vector2.One, Vector2.One, new(-BannerMargin, middle), default);
-        logo.Owner.SetRect(Vector2.UnitY, Vector2.UnitY, new(BannerMargin + logo.Bounds.Width / 2, middle), default);
+        var logoCentre = new Vector2(BannerMargin + logo.Bounds.Width / 2, -LogoTop - logo.Bounds.Height / 2);
+        logo.Owner.SetRect(Vector2.UnitY, Vector2.UnitY, logoCentre, default);
         var nameWidth = Math.Max(0, freeWidth - barsWidth - 1);
         frameText.Owner.SetRect(
             Vector2.UnitY,
             Vector2.UnitY,
-            new(NameStart + 0.5f + nameWidth / 2, middle),
+            new(NameStart + nameWidth / 2, middle),
             new(nameWidth, BannerHeight)
         );
     }
@@ -101,18 +134,34 @@ public sealed class RoomFrame : Component
     private static string Caption(string shortName) =>
         shortName.Split(':', 2) is [var name, var level] ? $"{name} <color=#FFFFFFA0>{level}</color>" : shortName;
 
-    private SpriteRenderer AddDoor(string name, SceneObject parent, string layer, SpriteDesign? picture, float inset)
+    /// <summary>A door under the banner, its middle <paramref name="inset"/> from the left edge.</summary>
+    private void AddDoor(string name, SceneObject parent, string layer, int order, SpriteDesign? picture, float inset)
     {
         var side = WorldParts.Sliced(
             name,
             parent,
             layer,
-            1,
+            order,
             picture,
             new(picture?.Width ?? 0, Owner.Size.Y - BannerHeight - 1)
         );
         side.Owner.AnchoredPosition = new(inset - Owner.Size.X / 2, -BannerHeight / 2);
         doors.Add(side);
-        return side;
+    }
+
+    /// <summary>A door whose lower left corner is <paramref name="inset"/> from the left edge and one above the bottom.</summary>
+    private void AddStandingDoor(
+        string name,
+        SceneObject parent,
+        string layer,
+        int order,
+        SpriteDesign? picture,
+        float inset
+    )
+    {
+        var size = new Vector2(picture?.Width ?? 0, Owner.Size.Y - BannerHeight);
+        var side = WorldParts.Sliced(name, parent, layer, order, picture, size);
+        side.Owner.AnchoredPosition = new Vector2(inset, 1) - Owner.Size / 2 + size / 2;
+        doors.Add(side);
     }
 }

@@ -4,6 +4,9 @@ namespace Vantor.Game;
 public sealed class RoomPowerBarContainer : Component
 {
     private const float Pitch = 3;
+    private const float TallBar = 5;
+    private const float ShortBar = 3;
+    private const float RowGap = 1;
 
     private readonly List<SpriteRenderer> bars = [];
 
@@ -12,19 +15,28 @@ public sealed class RoomPowerBarContainer : Component
     /// <summary>Counts the times the bars were made afresh, so that a view can tell when to colour them again.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Lays the bars out from the right in rows as wide as <paramref name="width"/>: full height while they fit in one
+    /// row, and shorter, in as many rows as they need, once they do not.
+    /// </summary>
     /// <returns>The width taken.</returns>
-    public float Show(int count, SpriteDesign? picture)
+    public float Show(int count, SpriteDesign? picture, float width)
     {
         bars.ForEach(bar => bar.Owner.Destroy());
         bars.Clear();
         Version++;
+        var perRow = Math.Max(1, (int)Math.Ceiling(width) / (int)Pitch);
+        var (height, rows) = count <= perRow ? (TallBar, 1) : (ShortBar, (count + perRow - 1) / perRow);
+        var across = Math.Min(count, perRow);
         for (var i = 0; i < count; i++)
         {
             var bar = WorldParts.Sprite($"HpBar{i}", Owner, SortingLayers.RoomOuter, order: 4, picture);
-            (bar.Size, bar.Color) = (new(2, 5), Theme.Green);
-            bar.Owner.LocalPosition = new((i - count) * Pitch + 2, 0, 0);
+            (bar.Size, bar.Color) = (new(2, height), Theme.Green);
+            var (column, row) = (i % perRow, i / perRow);
+            var y = ((rows - 1) / 2f - row) * (height + RowGap);
+            bar.Owner.LocalPosition = new((column - across) * Pitch + 2, y, 0);
             bars.Add(bar);
         }
-        return count * Pitch;
+        return across * Pitch;
     }
 }

@@ -50,24 +50,27 @@ public sealed class GSShipSkinGalaxy : Component
             ModifyColor(particles, _alpha);
     }
 
-    public static void ModifyColor(ParticleEmitter particles, float _alpha) => particles.Alpha = _alpha;
+    // These lights have no tails, so their start colour is what takes the alpha: white, as faint as the hull.
+    public static void ModifyColor(ParticleEmitter particles, float _alpha) =>
+        particles.StartColors = new(Color.White.WithAlpha(_alpha), Color.White.WithAlpha(_alpha));
 
     public void CreateMiniParticleLineEffect()
     {
         microLines.ForEach(line => line.Destroy());
         microLines.Clear();
-        if (colStartEndPos.Count == 0 || colStartEndPos.Count % 2 == 1 || _textureSize is not { X: > 0, Y: > 0 })
+        if (colStartEndPos.Count == 0 || colStartEndPos.Count % 2 == 1)
             return;
         for (var i = 0; i < colStartEndPos.Count; i += 2)
         {
             var (start, end) = (colStartEndPos[i], colStartEndPos[i + 1]);
             var (from, to) = (ToLocal(start), ToLocal(end));
-            var lifetime = Math.Max(start.Z, 0.1f);
+            var lifetime = start.Z;
             var speed = Vector2.Distance(from, to) * (_ratio / DEFAULT_RATIO) * 0.85f / (lifetime * DEFAULT_RATIO * 2);
             var line = Emitter($"MicroLine({from.X:0}, {from.Y:0})", from);
             (line.Rate, line.Lifetime, line.Size) = (6, lifetime, new(1.5f, 3));
             (line.Speed, line.Direction) = (speed, float.RadiansToDegrees(MathF.Atan2(to.Y - from.Y, to.X - from.X)));
             ModifyColor(line, _curAlpha);
+            _particleComps.Add(line);
             microLines.Add(line.Owner);
         }
     }
@@ -90,7 +93,6 @@ public sealed class GSShipSkinGalaxy : Component
             ).WithZ();
         _particleComps.Clear();
         _particleComps.AddRange(GetComponentsInChildren<ParticleEmitter>(includeInactive: true));
-        SetParticleAlphaPercentage(_curAlpha);
     }
 
     protected override void OnActivated()
@@ -127,7 +129,7 @@ public sealed class GSShipSkinGalaxy : Component
                 (special.Loops, special.Burst, special.Rate, special.DestroysWhenDone) = (false, 1, 0, true);
                 (special.Lifetime, special.Size) = (new(0.5f, 0.9f), new(15, 30));
                 special.Owner.LocalScale = new(Chance.Range(0.35f, 1.25f));
-                ModifyColor(special, _curAlpha);
+                special.Alpha = _curAlpha;
                 yield return Wait.Seconds(Chance.Range(1, 11) / 100f);
             }
         }
@@ -161,7 +163,6 @@ public sealed class GSShipSkinGalaxy : Component
         (emitter.Sprite, emitter.Material) = (PointLight.Glow, Additive);
         emitter.StartColors = new(Color.White, Theme.Cyan);
         (emitter.MaskInteraction, emitter.Mask) = (MaskInteraction.VisibleInside, GetComponentInParent<SpriteMask>());
-        _particleComps.Add(emitter);
         return emitter;
     }
 }

@@ -13,7 +13,19 @@ public sealed class ShipSkinParticleBehaviour : Component
     public static ShipSkinParticleBehaviour Add(SceneObject effect, ShipSkinParticleManager.SkinParticleType type)
     {
         var swarm = WorldParts.Cover("Particles", effect).AddComponent<ShipSkinParticleBehaviour>();
-        var emitter = swarm.emitter = swarm.Owner.AddComponent<ParticleEmitter>();
+        swarm.emitter = Emitter(swarm.Owner, effect, type);
+        swarm.maximumParticle = (int)(effect.Size.X * effect.Size.Y) / AreaPerParticle;
+        return swarm;
+    }
+
+    /// <summary>A swarm over the effect's rectangle, moving in the manner of the kind of skin.</summary>
+    internal static ParticleEmitter Emitter(
+        SceneObject swarm,
+        SceneObject effect,
+        ShipSkinParticleManager.SkinParticleType type
+    )
+    {
+        var emitter = swarm.AddComponent<ParticleEmitter>();
         (emitter.SortingLayer, emitter.SortingOrder) = (SortingLayers.Exterior, ShipEntity.HullOrder.Particles);
         (emitter.Sprite, emitter.Material) = (PointLight.Glow, new(MaterialEffect.Additive));
         (emitter.SpawnArea, emitter.Lifetime, emitter.Size) = (effect.Size, Lifetime, new(4, 9));
@@ -22,22 +34,10 @@ public sealed class ShipSkinParticleBehaviour : Component
             MaskInteraction.VisibleInside,
             effect.GetComponentInParent<SpriteMask>()
         );
-        swarm.maximumParticle = (int)(effect.Size.X * effect.Size.Y) / AreaPerParticle;
-        return swarm;
+        return emitter;
     }
 
     public void Activate(SpriteDesign? picture) => emitter.Sprite = picture?.RenderSprite ?? emitter.Sprite;
-
-    /// <summary>What a swarm's own values leave out is taken from the values for the whole skin.</summary>
-    public void Customise(int count, int spriteId, Color color, ItemDesignMetadata skin)
-    {
-        maximumParticle = count;
-        color = color == default ? skin.MetaColor : color;
-        if (color != default)
-            emitter.StartColors = new(color, color);
-        var picture = SpriteDesign.Find(spriteId != 0 ? spriteId : skin.MetaSpriteId);
-        ShipSkinParticleManager.WhenDownloaded(picture, () => this.OrNull()?.Activate(picture));
-    }
 
     public void SetOpacity(float alpha)
     {

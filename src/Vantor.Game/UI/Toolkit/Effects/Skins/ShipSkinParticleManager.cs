@@ -26,6 +26,7 @@ public sealed class ShipSkinParticleManager : Component
 
     private SceneObject? currentActiveSkin;
     private SceneObject? galaxySkin;
+    private List<MetaSkinBehaviour>? metaSkinBehaviours;
     private Routine? pending;
     private ItemDesign? wanted;
     private float opacity = 1;
@@ -65,6 +66,10 @@ public sealed class ShipSkinParticleManager : Component
     /// <param name="textureSize">The skin picture's size in pixels.</param>
     public void ActivateGalaxySkin(Vector2 textureSize, SceneObject? exteriorSkin)
     {
+        // The flares take the hull effect's place on screen; it stays chosen, for the next skin to replace.
+        metaSkinBehaviours = null;
+        if (currentActiveSkin.OrNull() is { ActiveInHierarchy: true } shown)
+            shown.SetActive(false);
         DeactivateGalaxySkin();
         galaxySkin = WorldParts.Cover("GalaxySkin", Owner);
         var flares = galaxySkin.AddComponent<GSShipSkinGalaxy>();
@@ -74,13 +79,28 @@ public sealed class ShipSkinParticleManager : Component
 
     public void DeactivateGalaxySkin() => galaxySkin.OrNull()?.Destroy();
 
+    /// <summary>Hands the skin's values to every part of the effect that takes its look from them.</summary>
+    public void UpdateMetaSkin(SceneObject metaSkin)
+    {
+        metaSkinBehaviours = metaSkin.GetComponentsInChildren<MetaSkinBehaviour>();
+        if (wanted?.Metadata is { } values)
+            foreach (var part in metaSkinBehaviours)
+                part.UpdateMetaBehaviour(values);
+    }
+
     public void OnShipOpacityChanged(float alpha)
     {
         opacity = alpha;
         foreach (var effect in GetComponentsInChildren<ShipSkinParticleBehaviour>(includeInactive: true))
             effect.SetOpacity(alpha);
         galaxySkin.OrNull()?.GetComponent<GSShipSkinGalaxy>()?.SetParticleAlphaPercentage(alpha);
+        foreach (var part in metaSkinBehaviours ?? [])
+            part.OrNull()?.UpdateTransparent(alpha);
     }
+
+    /// <summary>The picture's texture, or none while it is not on this machine.</summary>
+    internal static Sprite? TextureOf(SpriteDesign? picture) =>
+        picture?.RenderSprite is { } sprite && sprite != SpriteManager.Instance.WhiteDot ? sprite : null;
 
     /// <summary>Fetches a picture that is not on this machine yet. The action runs even if that fails.</summary>
     internal static void WhenDownloaded(SpriteDesign? picture, Action action)
@@ -103,30 +123,16 @@ public sealed class ShipSkinParticleManager : Component
 
     private void Show(ItemDesign? skin)
     {
+        metaSkinBehaviours = null;
         currentActiveSkin.OrNull()?.Destroy();
         currentActiveSkin = null;
         if (skin is null || getSkinParticleType(skin) is not (var type and not SkinParticleType.None))
             return;
         currentActiveSkin = WorldParts.Cover($"{type}Skin", Owner);
         if (type == SkinParticleType.LiquidTemplate)
-            ShowLiquid(currentActiveSkin, skin.Metadata ?? new());
+            UpdateMetaSkin(MetaSkinLiquidTemplate.Add(currentActiveSkin).Owner);
         else
             ShipSkinParticleBehaviour.Add(currentActiveSkin, type).Activate(skin.SkinParticleSprite);
         OnShipOpacityChanged(opacity);
-    }
-
-    private static void ShowLiquid(SceneObject effect, ItemDesignMetadata look)
-    {
-        ShipSkinParticleBehaviour
-            .Add(effect, SkinParticleType.ColorFul)
-            .Customise(
-                look.MetaLiquidFloatingCount,
-                look.MetaLiquidFloatingSpriteId,
-                look.MetaLiquidFloatingColor,
-                look
-            );
-        ShipSkinParticleBehaviour
-            .Add(effect, SkinParticleType.Liquid)
-            .Customise(look.MetaLiquidFallingCount, look.MetaLiquidFallingSpriteId, look.MetaLiquidFallingColor, look);
     }
 }

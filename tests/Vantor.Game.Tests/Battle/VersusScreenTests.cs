@@ -1,0 +1,49 @@
+namespace Vantor.Game.Tests;
+
+public sealed class VersusScreenTests : GameTest
+{
+    [Fact]
+    public void WithoutWholeShipsASlotShowsItsHullsPictureAndAHullWithoutOneLeavesTheSlotAsItWas()
+    {
+        var path = Path.Combine(Application.DataPath, RemoteConfiguration.FileName);
+        File.WriteAllText(path, """{ "EnableTrueVSDisplay": false }""");
+        try
+        {
+            FeatureManager.FetchRemoteConfig();
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+        var picture = new SpriteDesign
+        {
+            SpriteId = 77,
+            ImageFileId = 5,
+            Width = 60,
+            Height = 30,
+        };
+        DesignCatalog.Current.Sprites.Add(picture);
+        DesignCatalog.Current.ShipDesigns.Replace([
+            new ShipDesign { ShipDesignId = 1, ExteriorSpriteId = 77 },
+            new ShipDesign { ShipDesignId = 2 },
+        ]);
+        var screen = Templates.Create<VSTransitionScreen>();
+        var slots = screen.Owner.GetComponentsInChildren<VSTransitionShip>();
+        var (top, bottom) = (slots[0].Owner.GetComponent<Image>()!, slots[1].Owner.GetComponent<Image>()!);
+        var earlier = new SpriteDesign { SpriteId = 78, ImageFileId = 6 }.RenderSprite;
+        bottom.Sprite = earlier;
+
+        screen.UpdateUI(
+            new VnBattle
+            {
+                BattleType = BattleType.PVP,
+                AttackingVnShip = new() { ShipDesignId = 1 },
+                DefendingVnShip = new() { ShipDesignId = 2 },
+            }
+        );
+
+        Assert.Equal((true, picture.RenderSprite, Color.White), (top.Enabled, top.Sprite, top.Color));
+        Assert.Equal((true, earlier), (bottom.Enabled, bottom.Sprite));
+        Assert.Empty(screen.Owner.GetComponentsInChildren<ShipEntity>());
+    }
+}
