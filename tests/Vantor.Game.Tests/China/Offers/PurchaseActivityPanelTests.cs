@@ -139,6 +139,28 @@ public class PurchaseActivityPanelTests : GameTest
     }
 
     [Fact]
+    public void ADesignThatArrivesAfterTheOffersAreGoneStillAsksForTheStateAndEndsTheWait()
+    {
+        Configure(purchaseMask: 6);
+        var panel = Open();
+        Manager.monthlySupplyData!._lastRequestTime = Application.UtcNow.AddDays(-1);
+        var letGo = Server.AnswerWhenLetGo(
+            "/php/activity/MonthlySupply-GetDesigns.json",
+            """{"Title":"月卡","Code":1,"enumType":4,"activityId":4003,"Data":{}}"""
+        );
+        panel.titleTabButtons[1].toggle.IsOn = true;
+        RunUntil(() => Server.Held == 1);
+
+        panel.Owner.Destroy();
+        Run(0.1);
+        letGo();
+
+        RunUntil(() => Asked(CardState) == 1);
+        Run(0.5);
+        Assert.DoesNotContain(Scenes.FindAll<WaitPanel>(), wait => wait.Owner.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void TheDayCountdownClosesThePanelEvenWhenItWakesOnlyPastBeijingMidnight()
     {
         Configure(purchaseMask: 6);

@@ -247,10 +247,9 @@ public sealed partial class PurchaseActivityPanel : MenuPanel
         });
 
     /// <summary>A failed download leaves the page shown before on view, and the chosen tab counted as current.</summary>
+    /// <remarks>It is bound to no scene object: a download that ends after the offers closed still ends the wait.</remarks>
     public void CompleteXMLDownload(string message, bool success, ErrorCode errorCode, string source)
     {
-        if (!this.Exists())
-            return;
         if (!success)
         {
             AlertController.HideWaitPanel();
