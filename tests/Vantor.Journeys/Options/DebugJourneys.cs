@@ -25,9 +25,11 @@ public class DebugJourneys
 
             game.Click("Player id");
             game.Type("abc");
+            Assert.True(game.Sees("abc"));
             game.Click("Attack");
             Assert.Equal("MainScene", Scenes.ActiveName);
             game.Click("Player id");
+            game.Press(KeyCode.LeftControl, KeyCode.A);
             game.Type($"{rival}");
             game.Click("Attack");
             game.WaitForScene("InspectScene");

@@ -45,20 +45,13 @@ public sealed class BattleAdminPanel : Component
         Column(
                 Section("Battles"),
                 Row(
-                        TextField(
-                                out customTargetUserInputField,
-                                "Player id",
-                                limit: 10,
-                                content: TextFieldContent.Integer
-                            )
-                            .Grow(),
+                        TextField(out customTargetUserInputField, "Player id").Grow(),
                         Button("Attack", AttackCustomTargetUser).Danger().Small()
                     )
                     .Gap(6)
                     .CaptureObject(out customTargetUserPanel),
                 Row(
-                        TextField(out customReplayInputField, "Battle id", limit: 10, content: TextFieldContent.Integer)
-                            .Grow(),
+                        TextField(out customReplayInputField, "Battle id").Grow(),
                         Button("Watch", WatchCustomReplay).Cyan().Small()
                     )
                     .Gap(6)
