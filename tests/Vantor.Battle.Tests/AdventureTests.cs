@@ -103,12 +103,16 @@ public sealed class AdventureTests
         {
             Draw = _ => drawn,
         };
-        var (backs, deaths) = (0, 0);
+        var (backs, deaths, blows) = (0, 0, 0);
         fighter.ComesBack += _ => backs++;
         fighter.Died += _ => deaths++;
 
+        // Even from half a point, the fatal blow is a blow, whether or not it ends with more than before.
+        fighter.Hp = 50;
+        fighter.HpChanged += (_, old, asked) => blows += asked < old ? 1 : 0;
         fighter.Hp = -5;
         Assert.Equal((comesBack, comesBack ? 100 : 0, comesBack ? 1 : 0), (fighter.IsAlive, fighter.Hp, backs));
+        Assert.Equal(1, blows);
 
         // The chance is spent by its first success.
         fighter.Hp = -5;

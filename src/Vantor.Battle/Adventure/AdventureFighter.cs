@@ -70,8 +70,11 @@ public sealed class AdventureFighter : AdventureEntityInterface
     /// <summary>Told when a blow that would have killed the fighter brings it back instead.</summary>
     public event Action<AdventureFighter>? ComesBack;
 
-    /// <summary>Told with the old and new hit points whenever they change.</summary>
-    public event Action<AdventureFighter, double>? HpChanged;
+    /// <summary>
+    /// Told whenever the hit points are set, with those held before and those asked for: a blow that brings the fighter
+    /// back was still a blow.
+    /// </summary>
+    public event Action<AdventureFighter, double, double>? HpChanged;
 
     /// <summary>Hit points; a remainder below one unit still reads as one, so a scratch never looks like death.</summary>
     public double Hp
@@ -260,7 +263,7 @@ public sealed class AdventureFighter : AdventureEntityInterface
 
     private void SetHp(double value)
     {
-        var old = hp;
+        var (old, asked) = (hp, value);
         if (value <= 0)
         {
             if (Resurrect())
@@ -269,13 +272,13 @@ public sealed class AdventureFighter : AdventureEntityInterface
             {
                 value = 0;
                 hp = 0;
-                HpChanged?.Invoke(this, old);
+                HpChanged?.Invoke(this, old, asked);
                 CharacterDie();
                 return;
             }
         }
         hp = Math.Min(value, MaxHp);
-        HpChanged?.Invoke(this, old);
+        HpChanged?.Invoke(this, old, asked);
     }
 
     // The collection's chance to come back is used up by the first success.

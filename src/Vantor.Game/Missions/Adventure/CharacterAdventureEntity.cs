@@ -177,9 +177,9 @@ internal sealed partial class CharacterAdventureEntity
     }
 
     /// <summary>A blow, a burn or poison makes the figure bleed.</summary>
-    private void Hurt(AdventureFighter fighter, double old)
+    private void Hurt(AdventureFighter fighter, double old, double asked)
     {
-        if (fighter.Hp < old && figure.Exists())
+        if (asked < old && figure.Exists())
             figure.Bleed();
     }
 
