@@ -28,7 +28,7 @@ public sealed partial class SelectionMenu
         var isReady = member is VnMainCharacter { CanLevelUp: true, IsBorrowedCrew: false };
         characterProfileButton.Text = (isReady ? "Level Up" : "Profile").Translate();
         characterProfileButton.GetComponentInChildren<VectorIcon>()!.Show(isReady ? Glyph.Up : Glyph.Info);
-        characterProfileButton.Tone =
-            isReady && Ship.TotalGas < CrewPrices.LevelUpCost(member) ? Tone.Danger : Tone.Neutral;
+        characterProfileButton.Ink =
+            isReady && Ship.TotalGas < CrewPrices.LevelUpCost(member) ? Color.Red : Color.White;
     }
 }

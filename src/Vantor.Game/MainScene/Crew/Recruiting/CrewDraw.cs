@@ -55,10 +55,16 @@ public static class CrewDraw
             AlertController.HideWaitPanel();
             if (recruit is null)
             {
-                AlertController.ShowError(
-                    success ? "An error has occurred.".Translate() : message,
-                    SharedManager.ForceRestart
-                );
+                // Either way the game is loaded again, so that what the server charged or drew shows.
+                if (success)
+                    AlertController.ShowAlert(
+                        "Error".Translate(),
+                        "An error has occurred.".Translate(),
+                        isError: true,
+                        SharedManager.ForceRestart
+                    );
+                else
+                    AlertController.ShowError(message, SharedManager.ForceRestart);
                 return;
             }
             User.HeroBonusChance =

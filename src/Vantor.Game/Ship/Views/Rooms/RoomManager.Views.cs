@@ -125,8 +125,10 @@ public sealed partial class RoomManager
         if (design is null || view.Room is not { } room)
             return;
         (room.PreviousSkinKey, room.CurrentSkinKey) = (room.CurrentSkinKey, skinKey);
+        var sprites = RoomDesignSpriteHelper.ForRedress(design, ship, skinKey);
+        var newTurret = sprites.exteriorSprite;
         // Without a turret among the new rows, the room keeps the one it shows.
-        view.Sprites = RoomDesignSpriteHelper.ForRedress(design, ship, skinKey).KeepingExteriorOf(view.Sprites);
+        view.Sprites = sprites.KeepingExteriorOf(view.Sprites);
         var underConstruction = constructing && design.ConstructionTime >= 1 && !IsMissionUser;
         var building = underConstruction && !design.IsSingleGrid;
         if (!building)
@@ -142,7 +144,8 @@ public sealed partial class RoomManager
             else
                 FinishDesign(view, design);
         }
-        ShowNewExterior(view);
+        if (newTurret is not null)
+            ShowNewExterior(view, newTurret);
 
         view.CheckNotifications();
         if (room is VnMainRoom { ManufactureTimeRemaining: > 0 and var seconds })
@@ -187,7 +190,7 @@ public sealed partial class RoomManager
         var turret = RoomExterior.Create($"{ship.Owner.Name}{design.RoomName}-{room.RoomId}-Exterior", ship, picture);
         var toCentre = new Vector2(design.Columns - 1, 1 - design.Rows) * GameEntity.CellSize / 2;
         turret.LocalPosition = (ship.AnchorCell(room, design).localPos + toCentre).WithZ();
-        turret.LocalScale = new(ship.gridMap.isFlipped ? -1 : 1, 1, 1);
+        turret.LocalScale = Vector3.One;
         return turret;
     }
 
@@ -267,17 +270,17 @@ public sealed partial class RoomManager
     }
 
     /// <summary>A new turret fades in; one already there takes the new picture.</summary>
-    private static void ShowNewExterior(RoomMainEntity view)
+    private static void ShowNewExterior(RoomMainEntity view, SpriteDesign turret)
     {
-        if (view.Sprites.exteriorSprite is not { } turret)
-            return;
         if (view.exterior is null)
         {
             view.BuildExterior(turret);
             SharedManager.DoFadeSprite(view.exterior, 1, 0.5f, zeroAlpha: true);
         }
         view.exterior!.Name = $"{view.Owner.Name}-Exterior";
-        view.exterior.GetComponent<RoomExterior>()!.ShowSkin(view.shipEntity!.SkinSprite, view.shipEntity);
+        // A turret that has just been changed wears no skin until the ship's skin is put on again.
+        view.exterior.GetComponent<RoomExterior>()!
+            .ShowSkin(WorldParts.Keyed(ShipEntity.BlankSkinKey), view.shipEntity!);
     }
 
     private static void ShowBanner(RoomEntity view, double maxHp) =>
