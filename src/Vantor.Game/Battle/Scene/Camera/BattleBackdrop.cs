@@ -7,22 +7,12 @@ public sealed class BattleBackdrop : Component
     private const float MinZoomScale = 1;
 
     private static readonly Vector2 SkySize = new(2400, 1400);
-    private static readonly Vector3 PlanetPlace = new(230, -150, 0);
 
     private SpriteRenderer sky = null!;
 
     public Camera Camera { get; private set; } = null!;
 
-    public void Show(VnBackground? background)
-    {
-        sky.Sprite = background?.BackgroundSprite?.RenderSprite;
-        if (background?.OrbitAnimation is not { } orbit)
-            return;
-        var planet = WorldParts.Sprite("Planet", Owner, SortingLayers.Background, order: 1);
-        // Dimmed, so that shots stand out against it.
-        (planet.Owner.LocalPosition, planet.Color) = (PlanetPlace, new(0.6f, 0.6f, 0.7f));
-        AnimationManager.Instance.AddAnimationToObjectNew(planet.Owner, orbit).PlayAnimation(loop: true);
-    }
+    public void Show(VnBackground? background) => sky.Sprite = background?.BackgroundSprite?.RenderSprite;
 
     /// <summary>
     /// Draws back with the battle's zoom: at the widest zoom the sky just fills the view, and nearer in proportion to

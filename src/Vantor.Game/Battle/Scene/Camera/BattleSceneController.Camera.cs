@@ -80,7 +80,6 @@ public sealed partial class BattleSceneController
                 animate ? animTime : 0,
                 to => camera.Position = to with { Z = camera.Position.Z }
             )
-            .Eased(Ease.InOutSine)
             .OnComplete(ViewChangeDone);
     }
 
@@ -90,7 +89,6 @@ public sealed partial class BattleSceneController
         UpdateShipZoomEffect();
         var distance = Maths.Clamp(scale * shipFitDistance, NearestDistance, FarthestDistance);
         gameCamera.Owner.Position = gameCamera.Owner.Position with { Z = -distance };
-        Effects.Magnification = MathF.Sqrt(Math.Max(1, distance / gameCamera.FocalLength));
     }
 
     protected override void OnFrame()
@@ -179,7 +177,7 @@ public sealed partial class BattleSceneController
             var spread = (distance - pinchStart.Distance) / Screen.Size.Length();
             return Maths.Clamp(pinchStart.Scale - spread * (zoomMax - zoomMin), zoomMin, zoomMax);
         }
-        var wheel = Configuration.MouseInputEnabled && !Pointer.IsOverInterface ? VnsKeyBindings.GetMWheel() : 0;
+        var wheel = Configuration.MouseInputEnabled ? VnsKeyBindings.GetMWheel() : 0;
         var screenRatio = Screen.SafeArea.Width / Theme.ScreenSize.X;
         var scale = Maths.Clamp(currentScale + zoomSpeed * wheel * scrollSensitivity * screenRatio, zoomMin, zoomMax);
         return scale == currentScale ? null : scale;

@@ -7,7 +7,6 @@ public sealed class BattleEffectsController : TempSingleton<BattleEffectsControl
     public const float BeamOvershoot = 5;
 
     private const float BlastSeconds = 1;
-    private const float FlashIntensity = 0.3f;
     private const float VolleyBeamThickness = 5;
 
     private readonly EffectPool<MissileView> missilePool;
@@ -32,9 +31,6 @@ public sealed class BattleEffectsController : TempSingleton<BattleEffectsControl
     }
 
     public BattleFrameController Frames { get; set; } = null!;
-
-    /// <summary>Shots are drawn this much larger, so that they can still be followed from far away.</summary>
-    public float Magnification { get; set; } = 1;
 
     /// <summary>Frames are racing by, so passing effects and sounds are left out.</summary>
     public bool IsSkipping => Frames.Clock.frameSkipping || Configuration.BattleVerificationMode;
@@ -167,7 +163,7 @@ public sealed class BattleEffectsController : TempSingleton<BattleEffectsControl
         if (!Configuration.LightingFeatureEnabled)
             return;
         var flash = flashLightObjectsPool.Take();
-        (flash.Owner.Position, flash.startIntensity) = (place, FlashIntensity);
+        flash.Owner.Position = place;
         flash.Owner.SetActive(true);
         flash.StartFadeOut();
     }

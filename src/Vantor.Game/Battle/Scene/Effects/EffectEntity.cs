@@ -13,7 +13,7 @@ public sealed class EffectEntity : PooledEffect
         (Owner.LocalPosition, Owner.LocalRotation, Owner.LocalScale, picture.Color) = (
             place.WithZ(),
             0,
-            new(Effects.Magnification),
+            Vector3.One,
             tint
         );
         Owner.SetActive(true);

@@ -45,7 +45,7 @@ public sealed class MissTextController : PooledEffect
         age += Time.Delta;
         var progress = Math.Min(1, age / Seconds);
         Owner.LocalPosition = Vector3.Lerp(origin, origin + Vector3.UnitY * rise, progress);
-        label.Alpha = 1 - Ease.In.Apply(progress);
+        label.Alpha = 1 - progress;
         if (progress >= 1)
             Release();
     }

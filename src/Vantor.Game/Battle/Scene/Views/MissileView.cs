@@ -171,9 +171,7 @@ public sealed class MissileView : PooledEffect, IBattleView
         flight.PlayAnimation(loop: true);
         picture.Sprite ??= Design.Sprite?.RenderSprite;
         picture.Color = Tint(Design.Metadata?.FlightTintColorString);
-        picture.Owner.LocalScale = new(
-            Effects.Magnification * (missile is StationMissileEntity ? StationMissileScale : 1)
-        );
+        picture.Owner.LocalScale = new(missile is StationMissileEntity ? StationMissileScale : 1);
 
         // Only a flight animation made to trail draws a streak behind the shot.
         streak.IsEmitting = Design.VnAnimation?.AnimationEffectType == AnimationEffectType.Trail && !Effects.IsSkipping;

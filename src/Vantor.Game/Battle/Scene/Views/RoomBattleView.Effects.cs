@@ -29,20 +29,25 @@ public sealed partial class RoomBattleView
             new(() => Entity.IsInvulnerable, InvulnerableAnimation, whileSkipping: WhileSkipping.Misses),
             // Its sparks come from a routine of the room's, which would go on under a spare.
             new(() => IsWrecked && !IsUnderConstruction, Smoulder, keeps: false, whileSkipping: WhileSkipping.Shows),
-            new(IsCharging, ChargingEffect),
         ];
 
     private bool wasCharging;
+    private ParticleEmitter? chargingMotes;
 
-    // The end of a charge stops every routine of the room's, its sparks among them.
-    private bool IsCharging()
+    // The motes are made at the first charge and kept with the room. The end of a charge stops their flow, and every
+    // routine of the room's, its sparks among them.
+    private void UpdateCharging()
     {
         var isCharging =
             Entity is WeaponRoomEntity { IsCharging: true } && RoomDesign.CategoryType == CategoryType.Superweapon;
-        if (wasCharging && !isCharging)
+        if (isCharging && !wasCharging)
+            (chargingMotes ??= ChargingEffect()).Play();
+        else if (wasCharging && !isCharging)
+        {
+            chargingMotes?.Stop();
             StopAllRoutines();
+        }
         wasCharging = isCharging;
-        return isCharging;
     }
 
     /// <summary>
@@ -126,7 +131,7 @@ public sealed partial class RoomBattleView
         }
     }
 
-    private SceneObject ChargingEffect()
+    private ParticleEmitter ChargingEffect()
     {
         var muzzle = (Sprites.exteriorSprite?.Width ?? Owner.Size.X) / 2f;
         var motes = WorldParts.Child("Charging", Owner).AddComponent<ParticleEmitter>();
@@ -139,7 +144,7 @@ public sealed partial class RoomBattleView
             new(MaterialEffect.Additive)
         );
         (motes.Rate, motes.Lifetime, motes.Speed, motes.Direction) = (60, 0.5f, new(10, 50), new(0, 360));
-        (motes.Size, motes.EndScale, motes.Loops) = (new(12, 26), 0.1f, true);
-        return motes.Owner;
+        (motes.Size, motes.EndScale, motes.Loops, motes.PlaysOnActivation) = (new(12, 26), 0.1f, true, false);
+        return motes;
     }
 }

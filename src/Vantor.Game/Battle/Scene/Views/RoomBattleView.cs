@@ -159,6 +159,7 @@ public sealed partial class RoomBattleView : RoomEntity, IBattleView
         roomTargetingOverlay!.SetActive(IsMarked || isAimedAt);
         foreach (var effect in lastingEffects)
             effect.Update(Effects.IsSkipping);
+        UpdateCharging();
     }
 
     private void UpdateStatus()
