@@ -54,6 +54,17 @@ public class ToolkitJourneys
             menu.OpenPanel(screen.Owner.TransformPoint(new(240, 0, 0)), selectedIndex: 3);
             game.Wait(0.3f);
             game.Screenshot("toolkit");
+            // The chosen entry is green; a press greys it, and its release leaves it untinted.
+            var face = menu
+                .Owner.GetComponentsInChildren<Label>()
+                .Single(label => label.PlainText == "Choice 3")
+                .GetComponentInParent<KitButton>()!
+                .GetComponent<Box>()!;
+            Assert.Equal(new Color(0, 1, 0, 1), face.Color);
+            game.Grab(game.PointOf("Choice 3"));
+            Assert.Equal(new Color(0.75f, 0.75f, 0.75f, 1), face.Color);
+            game.Release();
+            Assert.NotEqual(new Color(0, 1, 0, 1), face.Color);
             game.Click("Choice 5");
             Assert.Equal(5, chosen);
             menu.OpenPanel(default, chosen);

@@ -6,7 +6,8 @@ public class DropdownMenu : Component
     private const float FadeSeconds = 0.1f;
     private const float CellHeight = 18;
     private const float CellGap = 1;
-    private const float PressedTint = 0.75f;
+    private static readonly Color ChosenTint = new(0, 1, 0, 1);
+    private static readonly Color PressedTint = new(0.75f, 0.75f, 0.75f, 1);
 
     private SceneObject dropdownListContainer = null!;
     private KitScroll scroll = null!;
@@ -84,9 +85,18 @@ public class DropdownMenu : Component
                 .Pad(Theme.Gap, 0)
                 .Set(cell =>
                 {
-                    // The chosen entry is tinted pure green; a press greys it.
+                    // The chosen entry is tinted pure green. A press greys any entry, and its release leaves the entry
+                    // untinted, the chosen one too.
                     if (index == currentSelectedIndex)
-                        cell.Faces = (Color.Green, Color.Green, new(0, PressedTint, 0));
+                        cell.Faces = (ChosenTint, ChosenTint, ChosenTint);
+                    var held = false;
+                    cell.StateChanged += state =>
+                    {
+                        if (state == ControlState.Pressed)
+                            (held, cell.Faces) = (true, (PressedTint, PressedTint, PressedTint));
+                        else if (held)
+                            (held, cell.Faces) = (false, null);
+                    };
                 })
         );
 
