@@ -3,6 +3,9 @@ namespace Vantor.Game;
 /// <summary>A room design on its own, in a ship's colours: for shop and info panels, and as the ghost of a room being placed.</summary>
 public sealed class RoomPreview
 {
+    /// <summary>Above the rim, which the frame draws at 2.</summary>
+    private const int DoorOrder = 3;
+
     internal RoomPreview(RoomDesign design, VnShip ship, bool isGhost, int skinKey)
     {
         (roomDesign, Sprites) = (design, RoomDesignSpriteHelper.ForPreview(design, ship, skinKey));
@@ -18,6 +21,9 @@ public sealed class RoomPreview
         }
 
         frame = RoomFrame.Create(room.Owner, container, design, ship, onCanvas: true);
+        // On its own a room is drawn in the order its parts were laid: the doors come last, over the rim.
+        foreach (var side in frame.door)
+            (side.SortingLayer, side.SortingOrder) = (SortingLayers.RoomOuter, DoorOrder);
         frame.ShowBanner(design, (design.MaxPowerGenerated + design.MaxSystemPower) / 100, ship.ShipDesign);
         if (!isGhost || design.LogoSprite is null)
             return;
