@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vantor.Battle;
 using Vantor.LocalServer;
 
 namespace Vantor.Journeys;
@@ -203,6 +204,53 @@ public class AdventureTurnJourneys
                 },
                 seconds: 240
             );
+        });
+
+    /// <summary>
+    /// An enemy's turn shows it in the enemy panel, even over another enemy held down: only a held figure that stands on
+    /// no ship keeps the panel, and enemies board from a ship of their own.
+    /// </summary>
+    [Fact]
+    public void AnEnemysTurnShowsItInTheEnemyPanelOverAHeldEnemy() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3));
+            StageStrangers(game, level: 1, waves: 2);
+            RepelTheBoarders(game);
+            game.Wait(0.5f);
+            var member = ShipManager.Instance.PlayerShip.Characters.First(m => m.RoomId != 0);
+            game.Click($"{member.CharacterName} LV:{member.Level}");
+            game.Click("START (1/3) CREW)");
+            var scene = Scenes.FindAll<AdventureSceneController>().Single();
+            game.WaitUntil(
+                () =>
+                    scene.fight?.TurnFighter is not null
+                    && scene.enemyCharacterEntities.Count(e => e.Fighter.IsAlive) > 1,
+                30
+            );
+            var panel = Scenes.FindAll<AdventureControlPanel>().Single();
+            var held = scene.enemyCharacterEntities.First(e => e.Fighter.IsAlive);
+            Assert.NotNull(held.Record.VnShip);
+
+            var name = held.Root.GetComponentsInChildren<Label>().First(label => label.Text.Contains(" LV:"));
+            game.Grab(name.Owner.ScreenRect().Center, HoldSeconds);
+            Assert.Same(held.Record, panel.enemyStatsPanel.VnCharacter);
+            game.WaitUntil(
+                () =>
+                {
+                    // The crew member's turns are passed over with the held pointer still down.
+                    if (panel.CommandsShown && panel.CommandsInteractable)
+                        panel.CommandClicked?.Invoke((int)AdventureCommandTypes.Wait);
+                    return scene.fight?.TurnFighter is { } turn
+                        && turn != held.Fighter
+                        && turn.Team == AdventureFighter.EnemyTeam;
+                },
+                60
+            );
+            var acting = scene.enemyCharacterEntities.Single(e => e.Fighter == scene.fight!.TurnFighter);
+            game.Step(2);
+            Assert.Same(acting.Record, panel.enemyStatsPanel.VnCharacter);
+            game.Release();
         });
 
     /// <summary>A crew member of level ten charges, then casts on a figure that its ability may reach.</summary>
