@@ -109,6 +109,34 @@ public class MarkerShipJourneys
         });
 
     [Fact]
+    public void APirateEngagedJustBeforeSettingOutForAnotherStarIsNotFought() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(4));
+            // The server moves the ship at once, and its answer is slow to say so.
+            game.Network.Delay("GalaxyService/GoTo");
+            game.OpenGalaxy();
+            game.Click("Inspect");
+            game.WaitFor("ENGAGE");
+            // While the card is still closing, another star is picked and the ship sent there.
+            game.Click("ENGAGE");
+            var card = game.WaitFor<MarkerInfoMenuPanel>();
+            game.ClickAt(Map.gameCamera.WorldToScreenPoint(Map.NodeOf(TinkersRest)!.Owner.Position).XY());
+            Vector2? travel = null;
+            game.WaitUntil(() => (travel = game.PointIfReachable("Travel")) is not null, 5, "the star's Travel");
+            game.ClickAt(travel!.Value);
+            Assert.True(card.Exists(), "the card still closing as the ship sets out");
+            game.WaitUntil(() => !card.Exists());
+            game.Wait(2);
+            game.Network.Mend();
+            game.WaitUntil(() => ShipManager.Instance.PlayerShip.IsTraveling, 5, "the voyage");
+            game.Wait(2);
+            Assert.Equal(0, game.Network.Count("CreateBattleFromMarker"));
+            Assert.True(game.CanClick("PvpButton"));
+            game.AgreesWithServer();
+        });
+
+    [Fact]
     public void AMerchantFliesOnAndAsksForItsNextCourseOnce() =>
         Journey.Once(game =>
         {

@@ -62,8 +62,9 @@ public sealed partial class GalaxySceneView
                 {
                     // The action comes once the card has closed: a panel opened over the map meanwhile (a duel, say)
                     // has the player's attention, and a second battle must not be started behind it. Nor beside a
-                    // rival search begun meanwhile, which has put the map's buttons away.
-                    if (MenuPanelController.IsMenuPanelOpen || !uiLayer.Interactable)
+                    // rival search begun meanwhile, which has put the map's buttons away, nor once the ship has been
+                    // sent elsewhere: the server has moved it before its answer says so here.
+                    if (MenuPanelController.IsMenuPanelOpen || !uiLayer.Interactable || isSettingOut)
                         return;
                     if (marker.MarkerType == MarkerType.MerchantShip)
                         closed?.Invoke();

@@ -12,6 +12,9 @@ public sealed partial class GalaxySceneView
     private Tween? nameFade;
     private float starNameAlpha = 1;
 
+    /// <summary>The server has been asked for a course and its answer has not come yet.</summary>
+    private bool isSettingOut;
+
     public bool IsRushingExploration { get; private set; }
 
     private GalaxyShipEntity PlayerEntity => controller.playerShipEntity;
@@ -130,11 +133,13 @@ public sealed partial class GalaxySceneView
     private void GoTo(int starSystemId, string waitText)
     {
         AlertController.ShowWaitPanel(waitText.Translate() + "...");
+        isSettingOut = true;
         Galaxy.GoToSystem(starSystemId, StartTravel);
     }
 
     private void StartTravel(VnServerMessage? error)
     {
+        isSettingOut = false;
         AlertController.HideWaitPanel();
         if (!Accepted(error))
             return;
