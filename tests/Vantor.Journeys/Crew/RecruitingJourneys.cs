@@ -192,6 +192,7 @@ public class RecruitingJourneys
             game.WaitUntil(() => game.CanClick("Accept"));
             Assert.True(game.CanClick("Fire") && game.CanClick("Redraw"));
             Assert.DoesNotContain("678", game.Texts);
+            game.GainSeasonPointsForTheUnbuiltProgress(CrewDisplaySceneController.Instance!);
         });
 
     private static IEnumerable<Image> RarityMarks() =>

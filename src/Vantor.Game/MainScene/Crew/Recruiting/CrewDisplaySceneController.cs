@@ -31,6 +31,16 @@ public sealed partial class CrewDisplaySceneController
             ReturnToMainScene();
     }
 
+    public void BattlePassProgressUpdate()
+    {
+        var seasons = SeasonManager.Instance;
+        if (
+            seasons.CurrentActiveSeasonDesign is not null
+            && seasons.GetLastCachedUserPoint() < UserManager.Instance.user.UserSeason?.Points
+        )
+            ((UIManagerInterface)this).OpenMenuPanel("BattlePass/BPProgressTimelineUpdatePanel");
+    }
+
     public void LoadNextScene(string scene, string? message = "", SceneLoad? operation = null)
     {
         // The first way out holds, except that a reload, after a refusal, goes ahead of the way back to the ship.
