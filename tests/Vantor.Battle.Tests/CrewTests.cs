@@ -126,6 +126,19 @@ public class CrewTests
         Assert.Empty(battle.Of(arena.Defender.Reactor).enemyCharactersInRoom);
     }
 
+    [Fact]
+    public void ABoarderTakesATeleporterItCanWalkToThoughOneItCannotReachComesFirst()
+    {
+        // Nothing leads down to the first deck's teleporter.
+        arena.Attacker.Room(RoomType.Teleport);
+        arena.Attacker.NextDeck();
+        arena.Attacker.Room(RoomType.Teleport);
+        var quarters = arena.Attacker.Passive(RoomType.Bedroom);
+        var raider = arena.Attacker.Crew(quarters, null, Always(Enemy(RoomType.Reactor)));
+        var battle = arena.Start();
+        battle.RunUntil(() => battle.Of(raider).IsOnAnotherShip);
+    }
+
     [Theory]
     [InlineData(ModuleType.Trap, 300)]
     [InlineData(ModuleType.Turret, 2 * 70)]
