@@ -155,10 +155,10 @@ public sealed class DailyStoreJourneys
     }
 
     [Fact]
-    public void AGoodForAShipAboveALevelNamesTheLevelThatUnlocksIt() =>
+    public void ALockedGoodNamesTheLevelThatUnlocksIt() =>
         Journey.Once(game =>
         {
-            // The coffee is sold to ships above level 2: a level-2 ship is told of level 3, on the cell and when tapped.
+            // The coffee is sold to ships of level 3 and up: a level-2 ship is told of level 3, on the cell and when tapped.
             game.LaunchToShip(player => player.AtShipLevel(2).WithStocks(ravuvez: 500));
             game.Click("商城");
             var store = game.WaitFor<RavuVezStorePanel>();

@@ -49,7 +49,7 @@ public sealed class OfferActionTests : ServerTest
     [Fact]
     public async Task BuyingOutChargesEveryGoodLeftAtItsPriceAndGrantsEachAsManyTimes()
     {
-        // A level-3 ship meets "shiplevel>2" and "shiplevel>=3" but not "shiplevel>=5".
+        // A level-3 ship meets "shiplevel>=3" but not "shiplevel>=5".
         var client = await SignIn(Rich(level: 3));
         Assert.Equal(1, (int)(await client.Act(Buy, "1"))["Code"]!);
         var (credits, minerals, gas) = client.Read(p => (p.User.Credits, p.Ship.TotalMinerals, p.Ship.TotalGas));

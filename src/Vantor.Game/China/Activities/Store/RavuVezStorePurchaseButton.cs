@@ -263,9 +263,7 @@ public sealed class RavuVezStorePurchaseButton : StoreButtonGeneric
 
     protected override void OnDestroyed() => StopAllRoutines();
 
-    /// <summary>The level that unlocks the good: one above the goal of a requirement that asks for more than it.</summary>
+    /// <summary>The level that unlocks the good: the goal of the first term of its requirement.</summary>
     private static int FirstGoal(RavuVezStoreItem good) =>
-        good.RequirementSets.FirstOrDefault()?.requirements.FirstOrDefault() is VnRequirement first
-            ? first.goal + (first.requirementOperator == RequirementOperator.Greater ? 1 : 0)
-            : 0;
+        good.RequirementSets.FirstOrDefault()?.requirements.FirstOrDefault() is VnRequirement first ? first.goal : 0;
 }
