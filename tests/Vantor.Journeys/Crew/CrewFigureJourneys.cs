@@ -130,6 +130,22 @@ public class CrewFigureJourneys
                 suit.CharacterPart!.ActionSprite!.RenderSprite,
                 figure.Body.Owner.GetComponent<OutlinedSprite>()!.Sprite
             );
+
+            // Made for a list or a panel, either kind of figure stands at rest in the suit, weapon in hand.
+            CharacterEntity[] shown =
+            [
+                Crew.CreateNonStandardCrewNew(null, stage, member),
+                Crew.CreateNonStandardCrew(null, stage, member),
+            ];
+            game.Step();
+            Assert.All(
+                shown,
+                made =>
+                    Assert.Same(
+                        suit.CharacterPart.StandardSprite!.RenderSprite,
+                        made.Body.Owner.GetComponent<OutlinedSprite>()!.Sprite
+                    )
+            );
         });
 
     [Fact]

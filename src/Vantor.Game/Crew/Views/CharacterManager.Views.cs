@@ -50,7 +50,10 @@ public sealed partial class CharacterManager
         return figure;
     }
 
-    /// <summary>A figure for a list or a panel. A layout gives it 30 by 36 units; scale it to show it larger.</summary>
+    /// <summary>
+    /// A figure for a list or a panel, in its standard pose with its gear. A layout gives it 30 by 36 units; scale it
+    /// to show it larger.
+    /// </summary>
     public CharacterUIEntity CreateNonStandardCrew(
         ShipEntity? shipEntity,
         SceneObject parent,
@@ -58,14 +61,16 @@ public sealed partial class CharacterManager
         CrewButtonClickDelegate? del = null,
         bool showsStats = false
     ) =>
-        PutUnder(
-            parent,
-            CreateCharacter<CharacterUIEntity>(shipEntity, null, vnCharacter, del),
-            showsStats,
-            changeLayer: true
+        Standing(
+            PutUnder(
+                parent,
+                CreateCharacter<CharacterUIEntity>(shipEntity, null, vnCharacter, del),
+                showsStats,
+                changeLayer: true
+            )
         );
 
-    /// <summary>A ship's figure somewhere else in the world.</summary>
+    /// <summary>A ship's figure somewhere else in the world, in its standard pose with its gear.</summary>
     public CharacterMainEntity CreateNonStandardCrewNew(
         ShipEntity? shipEntity,
         SceneObject parent,
@@ -74,11 +79,13 @@ public sealed partial class CharacterManager
         bool showsStats = false,
         bool changeLayer = true
     ) =>
-        PutUnder(
-            parent,
-            CreateCharacter<CharacterMainEntity>(shipEntity, null, vnCharacter, del),
-            showsStats,
-            changeLayer
+        Standing(
+            PutUnder(
+                parent,
+                CreateCharacter<CharacterMainEntity>(shipEntity, null, vnCharacter, del),
+                showsStats,
+                changeLayer
+            )
         );
 
     /// <summary>A figure only to look at: it wears no gear and takes no input.</summary>
@@ -186,6 +193,14 @@ public sealed partial class CharacterManager
         (ship as ShipMainEntity)?.AddTutorialSteps(placed);
         figure.Owner.DestroyImmediate();
         return placed;
+    }
+
+    /// <summary>Gear put on shows its working pose; a figure on show stands at rest, holding what it carries.</summary>
+    private static T Standing<T>(T figure)
+        where T : CharacterEntity
+    {
+        figure.ResetToDefault();
+        return figure;
     }
 
     private static T PutUnder<T>(SceneObject parent, T figure, bool showsStats, bool changeLayer)
