@@ -275,6 +275,14 @@ public sealed class ThemeEventJourneys
             var first = progress.progressItemList[0];
             Assert.True(first.regularRewardItem.maskIcon.ActiveSelf && first.specialRewardItem.maskIcon.ActiveSelf);
             Assert.Equal(1, ActivityManager.Instance.themeInfo!.VipType);
+
+            // The exchange counts over the whole event: signed in again, one of the five ore crates is still gone.
+            Tab(game, hub, "Exchange");
+            var crate = hub
+                ._themeShopPanel.GetComponentsInChildren<ThemeShopItemButton>()
+                .Single(cell => cell._shopItemDesign!.Title == "Ore Crate");
+            Assert.Equal("限购4次", crate.subtitleText.Text);
+            Assert.Equal(game.OnServer(player => player.User.Credits), UserManager.Ravuvez);
         });
     }
 
