@@ -20,6 +20,7 @@ public sealed partial class AmmoCraftingMenuPanel
 
     public void RushCraftingQueue()
     {
+        SoundManager.PlayClick();
         if (UserManager.stationLogin && !Permitted(granted => granted.canSpeedUpAmmo))
         {
             AlertController.ShowAlert(
