@@ -84,7 +84,6 @@ public sealed partial class BattleSceneController
     private void PresentEnding(BattleResult result)
     {
         CameraFX.StopLowHealthIndicator();
-        Effects.ClearTheSky();
         if (result.Ending is BattleEnding.Escaped or BattleEnding.EscapeFailed)
         {
             ViewShip(attacker: true);

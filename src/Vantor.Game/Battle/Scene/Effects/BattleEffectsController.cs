@@ -178,14 +178,6 @@ public sealed class BattleEffectsController : TempSingleton<BattleEffectsControl
             missTextPool.Take().Show(place, fromStation);
     }
 
-    /// <summary>Once the simulation has stopped, whatever is in flight would hang there for ever.</summary>
-    public void ClearTheSky()
-    {
-        missilePool.Busy.ForEach(missile => missile.Vanish());
-        craftPool.Busy.ForEach(craft => craft.Release());
-        volleyBeams.Keys.ToList().ForEach(EndVolley);
-    }
-
     protected override void OnLateFrame()
     {
         // A volley that is cut short has no last shot.

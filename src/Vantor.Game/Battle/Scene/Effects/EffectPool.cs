@@ -11,8 +11,6 @@ internal sealed class EffectPool<T>(Func<T> make)
 
     private readonly List<T> objects = [];
 
-    public List<T> Busy => objects.FindAll(item => item.InUse);
-
     public void Preload()
     {
         while (objects.Count < MEMORY_POOL_SURPLUS_THRESHOLD)
