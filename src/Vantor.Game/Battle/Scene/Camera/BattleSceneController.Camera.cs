@@ -177,7 +177,8 @@ public sealed partial class BattleSceneController
             var spread = (distance - pinchStart.Distance) / Screen.Size.Length();
             return Maths.Clamp(pinchStart.Scale - spread * (zoomMax - zoomMin), zoomMin, zoomMax);
         }
-        var wheel = Configuration.MouseInputEnabled ? VnsKeyBindings.GetMWheel() : 0;
+        // A wheel turned over a list of the interface scrolls that list alone.
+        var wheel = Configuration.MouseInputEnabled && !Pointer.IsOverInterface ? VnsKeyBindings.GetMWheel() : 0;
         var screenRatio = Screen.SafeArea.Width / Theme.ScreenSize.X;
         var scale = Maths.Clamp(currentScale + zoomSpeed * wheel * scrollSensitivity * screenRatio, zoomMin, zoomMax);
         return scale == currentScale ? null : scale;
