@@ -25,6 +25,34 @@ public class MissionLabelJourneys
             Assert.True(game.CanClick("Start"), "the label did not open its mission");
         });
 
+    /// <summary>A planet takes its lock, and with it its clicks, only once it has grown in.</summary>
+    [Fact]
+    public void APlanetStillGrowingInTakesNoClick() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(2));
+            game.OpenGalaxy();
+            game.CloseStar();
+            game.Click(
+                GalaxySceneController.Instance!.NodeOf(ShipManager.Instance.PlayerShip.DestinationStarSystemId)!
+            );
+            var planet = game.WaitFor<GSPlanetCanvas>(found =>
+                found.Owner.ActiveInHierarchy
+                && !found.Card.mission.IsLocked
+                && found.Owner.LocalScale.X is > 0.2f and < 0.8f
+            );
+            planet.Orbit.IsPaused = true;
+            var picture = planet.Owner.GetComponentsInChildren<Image>().First().Owner;
+            game.ClickAt(picture.ScreenRect().Center);
+            game.Wait(2);
+            Assert.True(planet.Card.Owner.ActiveInHierarchy);
+            Assert.False(game.CanClick("Start"));
+
+            game.ClickAt(picture.ScreenRect().Center);
+            game.Wait(0.5f);
+            Assert.True(game.CanClick("Start"));
+        });
+
     [Fact]
     public void AMissionsTitleAndChevronOpenItsMission() =>
         Journey.Once(game =>

@@ -11,12 +11,15 @@ public sealed class GSPlanetCanvas : Component
     private SceneObject backgroundLock = null!;
     private bool? isOnRight;
 
+    // Unknown while the planet grows in: it takes its lock once it has its full size.
+    private bool? isLocked;
+
     public GSOrbit Orbit { get; private set; } = null!;
     public GSMissionLayerCanvas Card { get; private set; } = null!;
 
     public void StartWithMissionDesign(MissionDesign design)
     {
-        mission = design;
+        (mission, isLocked) = (design, null);
         planet.Show(
             design.Metadata?.PlanetSprite
                 ?? GalaxyManager.Instance.GetStarSystemDesignById(design.StarSystemId)?.IconSprite
@@ -36,7 +39,7 @@ public sealed class GSPlanetCanvas : Component
     protected override SceneObject Build()
     {
         var root = new SceneObject("Planet").With(
-            Picture(out planet, PlanetSize, PlanetSize).Anchor(Alignment.Center).OnClick(() => Card.Toggle()),
+            Picture(out planet, PlanetSize, PlanetSize).Anchor(Alignment.Center).OnClick(OnPlanetClicked),
             Stack(
                     Block(Theme.Backdrop, PlanetSize / 2),
                     Column(Icon(Glyph.Lock), Caption("Locked").Tint(Theme.Ink).Outlined()).Gap(0).Center().Hug()
@@ -63,5 +66,16 @@ public sealed class GSPlanetCanvas : Component
         Card.Owner.AnchoredPosition = new(onRight ? CardOffset : -CardOffset, 0);
     }
 
-    private void SetLocked(bool isLocked) => backgroundLock.SetActive(isLocked);
+    /// <summary>An open planet folds its card out or back; a locked one, or one still growing in, does nothing.</summary>
+    private void OnPlanetClicked()
+    {
+        if (isLocked == false)
+            Card.Toggle();
+    }
+
+    private void SetLocked(bool locked)
+    {
+        isLocked = locked;
+        backgroundLock.SetActive(locked);
+    }
 }
