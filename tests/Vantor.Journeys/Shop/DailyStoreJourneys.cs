@@ -253,6 +253,47 @@ public sealed class DailyStoreJourneys
             Assert.Equal((500, 500), (game.OnServer(player => player.User.Credits), UserManager.Ravuvez));
         });
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void APurchaseCutOffOrAnsweredUnreadablyChangesNothing(bool buyAll, bool unreadable) =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(ravuvez: 500));
+            game.Click("商城");
+            var store = game.WaitFor<RavuVezStorePanel>();
+            game.WaitFor("剩余3个");
+            var ore = Cell(store, "Ore Supply");
+
+            // The purchase never reaches the server, or its answer is no reply of the store's: the player is told, and
+            // the store goes on showing the stock and the ravuvez that the server holds.
+            var path = buyAll ? "dailyshop-buyall.php" : "dailyshop-buy.php";
+            game.Tolerate("Daily store");
+            game.Tolerate("UserManager:Purchase");
+            game.Tolerate("responseCode");
+            if (unreadable)
+                game.Network.Answer(path, "<html>");
+            else
+                game.Network.Drop(path);
+            if (buyAll)
+                game.Click("一键购买");
+            else
+                game.Click(ore);
+            game.Click("Yes");
+            game.WaitFor("Oops");
+            game.Click("OK");
+            game.WaitUntil(() => !game.Sees("Please wait..."));
+            game.Network.Mend();
+
+            Assert.True(ListUsable(store));
+            Assert.Equal("剩余3个", ore.subtitleText!.Text);
+            Assert.Empty(ServerStock(game));
+            Assert.Equal((500, 500), (UserManager.Ravuvez, game.OnServer(player => player.User.Credits)));
+            Assert.True(game.Sees("500"));
+        });
+
     /// <summary>With 500 ravuvez, opens the store twenty seconds before its day ends; answers it and that midnight.</summary>
     private static (RavuVezStorePanel Store, DateTime Midnight) OpenTheStoreJustBeforeBeijingMidnight(Driver game)
     {
