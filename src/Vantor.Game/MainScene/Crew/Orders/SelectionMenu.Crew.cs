@@ -3,6 +3,9 @@ namespace Vantor.Game;
 // Which buttons a crew member is offered.
 public sealed partial class SelectionMenu
 {
+    private const string ProfileIcon = "buttonIcon_Profile";
+    private const string LevelUpIcon = "buttonIcon_Upgrade";
+
     public void Offer(CharacterEntity figure)
     {
         var member = figure.Character;
@@ -27,7 +30,7 @@ public sealed partial class SelectionMenu
     {
         var isReady = member is VnMainCharacter { CanLevelUp: true, IsBorrowedCrew: false };
         characterProfileButton.Text = (isReady ? "Level Up" : "Profile").Translate();
-        characterProfileButton.GetComponentInChildren<VectorIcon>()!.Show(isReady ? Glyph.Up : Glyph.Info);
+        characterProfileButton.GetComponentInChildren<Image>()!.Show(isReady ? LevelUpIcon : ProfileIcon);
         characterProfileButton.Ink =
             isReady && Ship.TotalGas < CrewPrices.LevelUpCost(member) ? Color.Red : Color.White;
     }

@@ -30,7 +30,7 @@ public sealed partial class SelectionMenu
     private SceneObject CharacterActions() =>
         characterMenuPanel = Row(
                 Action(out characterRemoveButton, "Remove", Glyph.Trash),
-                Action(out characterProfileButton, "Profile", Glyph.Info),
+                Button(out characterProfileButton, "Profile").WithIcon(ProfileIcon).Hidden(),
                 Action(out characterAIButton, "AI", Glyph.Edit),
                 Action(out characterTrainButton, "Train", Glyph.Up),
                 Action(out characterRushButton, "Rush", Glyph.Clock).Amber().WithCost(out characterRushCost)
