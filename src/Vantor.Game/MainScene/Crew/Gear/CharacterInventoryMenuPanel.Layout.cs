@@ -24,7 +24,13 @@ public sealed partial class CharacterInventoryMenuPanel
                                         .Grow(),
                                     Heading(out crewLevelText)
                                 ),
-                                Card(crewSpriteContainer = new SceneObject("Figure").Fill()).Height(84),
+                                Card(
+                                        crewSpriteContainer = new SceneObject("Figure")
+                                        {
+                                            LocalScale = new(FigureScale, FigureScale, 1),
+                                        }.Anchor(Alignment.Center, 0, 12)
+                                    )
+                                    .Height(84),
                                 characterMenuStatsPanel = Templates.Create<CharacterMenuStatsPanel>()
                             )
                             .Gap(4)

@@ -82,8 +82,6 @@ public sealed partial class CharacterInventoryMenuPanel : MenuPanel
         }
         crewRarityContainer.With(CrewPictures.RarityBadges(member.CharacterDesign.Rarity));
         var figure = CharacterManager.Instance.CreateNonStandardCrew(null, crewSpriteContainer, member);
-        figure.Owner.Anchor(Alignment.Center, 0, 12);
-        figure.Owner.LocalScale = new(FigureScale, FigureScale, 1);
         figure.StandAsCopy();
         duplicatedCharacter = figure;
     }

@@ -19,6 +19,10 @@ public sealed partial class CrewEquipmentPage : Component, IRecyclingListSource
     /// <summary>The frame of a slot that holds nothing.</summary>
     private static readonly Color SlotColor = new(71 / 255f, 93 / 255f, 117 / 255f);
 
+    /// <summary>The detail rows of what a piece raises: its own stat, and the bonus of that copy.</summary>
+    private static readonly Color StatColor = new(0, 1, 0),
+        BonusStatColor = new(1, 0, 0);
+
     private VnCharacter Member => figure.Character;
 
     /// <param name="onChanged">Called after each change of gear, while the page still exists.</param>
@@ -130,15 +134,25 @@ public sealed partial class CrewEquipmentPage : Component, IRecyclingListSource
         itemDescription.Text = design?.ItemDesignDescription ?? "";
         // The list shows the item's picture already; only a logo of its own is shown again here.
         itemPicture.Hidden(design is null || design.LogoSpriteId == design.ImageSpriteId).Show(design?.LogoSprite);
-        itemUpgradeButton.Hidden(design is not { CanUpgrade: true });
-        equipButton.Hidden(Member.IsBorrowedCrew).Text = (isWorn ? "Remove" : "Equip").Translate();
+        // A button that does not serve the piece is faded out in its place; with nothing chosen, neither can be pressed.
+        if (design is not null)
+            FadeOut(itemUpgradeButton, !design.CanUpgrade);
+        itemUpgradeButton.Interactable = design is { CanUpgrade: true };
+        FadeOut(equipButton, Member.IsBorrowedCrew);
+        equipButton.Text = (isWorn ? "Remove" : "Equip").Translate();
         equipButton.Interactable = !isEquipping && (isWorn || item?.QuantityAvailable > 0);
         SharedManager.DestroyAllChildObjects(itemStats);
         if (item is not null && design is not null)
             itemStats.With(
-                Bonus(design.EnhancementType, design.EnhancementValue, Theme.Green),
-                Bonus(item.BonusEnhancementType, item.BonusEnhancementValue, Theme.Red)
+                Bonus(design.EnhancementType, design.EnhancementValue, StatColor),
+                Bonus(item.BonusEnhancementType, item.BonusEnhancementValue, BonusStatColor)
             );
+    }
+
+    private static void FadeOut(KitButton button, bool fadedOut)
+    {
+        var group = button.Owner.GetComponent<CanvasGroup>() ?? button.Owner.AddComponent<CanvasGroup>();
+        (group.Alpha, group.Interactable) = (fadedOut ? 0 : 1, !fadedOut);
     }
 
     private void EquipButtonClicked()
