@@ -3,6 +3,8 @@ namespace Vantor.Game;
 /// <summary>An explosion, a muzzle flash or a beam: one animation on the battlefield.</summary>
 public sealed class EffectEntity : PooledEffect
 {
+    private const int DefaultOrder = 4;
+
     private SpriteRenderer picture = null!;
     private AnimationObjectNew? player;
 
@@ -10,11 +12,12 @@ public sealed class EffectEntity : PooledEffect
 
     public void Play(VnAnimation animation, Vector2 place, Color tint, bool loop)
     {
-        (Owner.LocalPosition, Owner.LocalRotation, Owner.LocalScale, picture.Color) = (
+        (Owner.LocalPosition, Owner.LocalRotation, Owner.LocalScale, picture.Color, picture.SortingOrder) = (
             place.WithZ(),
             0,
             Vector3.One,
-            tint
+            tint,
+            DefaultOrder
         );
         Owner.SetActive(true);
         player = AnimationManager.Instance.AddAnimationToObjectNew(Owner, animation);
@@ -22,6 +25,12 @@ public sealed class EffectEntity : PooledEffect
     }
 
     public void EndLoop() => player?.StopAnimationLoop();
+
+    /// <summary>Where it is drawn among the other shots and effects, until its next use.</summary>
+    public int SortingOrder
+    {
+        set => picture.SortingOrder = value;
+    }
 
     /// <summary>Stretches the picture from one point to another.</summary>
     public void Span(Vector2 from, Vector2 to)
@@ -34,5 +43,5 @@ public sealed class EffectEntity : PooledEffect
         Owner.LocalScale = Owner.LocalScale with { Y = height / Math.Max(1, picture.Bounds.Height) };
 
     protected override SceneObject Build() =>
-        picture = WorldParts.Sprite("Effect", null, SortingLayers.Outside, order: 4);
+        picture = WorldParts.Sprite("Effect", null, SortingLayers.Outside, DefaultOrder);
 }

@@ -10,6 +10,8 @@ public sealed class MissileView : PooledEffect, IBattleView
     private const float LongestStreak = 1.5f;
     private const float StationMissileScale = 3;
     private const int SmokingRocket = 4896;
+    private const int BeamOrder = 0;
+    private const int LaserHitOrder = 1;
 
     private BattleSceneController scene = null!;
     private ProjectileEntity missile = null!;
@@ -185,10 +187,10 @@ public sealed class MissileView : PooledEffect, IBattleView
         missile is RocketMissileEntity
         && Design is { MissileType: MissileType.Rocket, SpriteId: SmokingRocket or (>= 1501 and <= 1599) };
 
-    private void Explode(Vector2 place, string defaultAnimation)
+    private EffectEntity? Explode(Vector2 place, string defaultAnimation)
     {
         if (Effects.IsSkipping)
-            return;
+            return null;
         var blast = Effects.Play(
             Design.HitVnAnimation ?? BattleEffectsController.Animation(defaultAnimation),
             place,
@@ -198,6 +200,7 @@ public sealed class MissileView : PooledEffect, IBattleView
         Effects.CreateLightFlashOnce(place.WithZ());
         if (Design.HitSoundFileId != 0)
             SoundManager.Instance.PlaySound(Design.HitSoundFileId, place.WithZ());
+        return blast;
     }
 
     // A missile from the station shows only an explosion of its own design, and no flash of light.
@@ -245,13 +248,15 @@ public sealed class MissileView : PooledEffect, IBattleView
                 Tint(look?.FlightTintColorString)
             );
             Envelop(beam);
+            // A beam lies under the other shots, and under the explosion where it strikes.
+            beam?.SortingOrder = BeamOrder;
             // Some beams go on through the target when their own ship has lost its shield.
             var goesThrough =
                 missed || (look is { ExtendLaserBeamDistance: true } && laser.ShipBattleEntity.Shield <= 0);
             beam?.Span(from, goesThrough ? from + (to - from) * BattleEffectsController.BeamOvershoot : to);
         }
-        if (!missed)
-            Explode(to, "LaserHitExplosion");
+        if (!missed && Explode(to, "LaserHitExplosion") is { } strike)
+            strike.SortingOrder = LaserHitOrder;
     }
 
     private void Envelop(EffectEntity? effect)
