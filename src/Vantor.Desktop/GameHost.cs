@@ -29,7 +29,9 @@ public sealed class GameHost : IDisposable
             }
             else
             {
-                Server = StartServer(options);
+                // The identity is made at the first sign-in, once the first start has saved the game: beside it, a
+                // saved game that is gone has lost the folder's captain, whom a new one would replace.
+                Server = StartServer(options, saved: File.Exists(identity));
                 // Without its identity, the folder's captain cannot be reached again: a new one would take its place.
                 if (!File.Exists(identity) && Server.HoldsChannelAccounts)
                 {
@@ -106,11 +108,12 @@ public sealed class GameHost : IDisposable
             throw SavedGame.Damaged(path);
     }
 
-    private static GameServer StartServer(LaunchOptions options)
+    private static GameServer StartServer(LaunchOptions options, bool saved)
     {
         var server = new ServerOptions
         {
             DataFolder = Path.Combine(options.DataFolder, "server"),
+            Saved = saved,
             Clock = options.Clock,
             LogError = Log.Error,
         };

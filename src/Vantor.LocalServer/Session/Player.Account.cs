@@ -65,8 +65,9 @@ public sealed partial class Player
     }
 
     /// <summary>
-    /// The account that a channel binding or a device signs in to, or none once a deletion has freed it. Accounts are
-    /// never removed, so one that the file lacks is damage, and not a newcomer to make an account for.
+    /// The account that a channel binding or a device signs in to, or none once a deletion has freed it, or that sells
+    /// a listing. Accounts are never removed, so one that the file lacks is damage, and not a newcomer to make an
+    /// account for, nor a seller to leave unpaid.
     /// </summary>
     /// <exception cref="UnreadableDocumentException">The account named is not saved.</exception>
     internal static Player? BoundTo(Transaction store, int playerId) =>

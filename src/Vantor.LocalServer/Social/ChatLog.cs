@@ -28,4 +28,7 @@ public sealed class ChatLog : Document
     }
 
     public override IEnumerable<string> Keys() => [Channel];
+
+    // A log is made for its channel, so one without it has lost what it held, and would be found by no channel.
+    protected internal override bool IsWhole => Channel != "";
 }

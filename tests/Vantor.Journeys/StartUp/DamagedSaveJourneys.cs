@@ -116,6 +116,47 @@ public sealed class DamagedSaveJourneys : IDisposable
         Assert.Equal(damage == "a folder in its place", Directory.Exists(identity));
     }
 
+    /// <summary>
+    /// The saved game lost beside the identity of a game that has signed in to it: the start names it, rather than
+    /// making a new captain in its place for the identity to sign in to, and leaves the folder as it is.
+    /// </summary>
+    [Theory]
+    [InlineData("the server's folder gone")]
+    [InlineData("the saved game and its settings gone")]
+    [InlineData("the saved game emptied and its settings gone")]
+    public async Task ASavedGameLostBesideTheIdentityIsNamed(string damage)
+    {
+        var account = DesktopChannel.AccountOf(folder).Split('|');
+        var content = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "content"));
+        ServerOptions Configured(ServerOptions options) => options with { ContentFolder = content };
+        var server = Path.Combine(folder, "server");
+        await using (var seeding = await GameServer.StartAsync(Configured(new() { DataFolder = server })))
+            seeding.Seed(account[0], account[1], player => player.PastTutorial());
+        var saved = Path.Combine(server, "vantor.db");
+        switch (damage)
+        {
+            case "the server's folder gone":
+                Directory.Delete(server, recursive: true);
+                break;
+            case "the saved game and its settings gone":
+                File.Delete(saved);
+                File.Delete(Path.Combine(server, "client-settings.json"));
+                break;
+            case "the saved game emptied and its settings gone":
+                File.WriteAllBytes(saved, []);
+                File.Delete(Path.Combine(server, "client-settings.json"));
+                break;
+        }
+        var found = Directory.Exists(server) ? Directory.GetFiles(server).Order().ToList() : null;
+
+        var error = Assert.Throws<IOException>(() =>
+            new GameHost(new() { DataFolder = folder, ConfigureServer = Configured })
+        );
+
+        Assert.Equal(Told(saved), error.Message);
+        Assert.Equal(found, Directory.Exists(server) ? Directory.GetFiles(server).Order().ToList() : null);
+    }
+
     /// <summary>Runs SQL on the saved game about the captain's credits in their own record, as the file holds them.</summary>
     private static object? OnFile(string saved, string sql)
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Xml.Linq;
 using Microsoft.Data.Sqlite;
@@ -15,6 +16,7 @@ public sealed class DamagedSaveTests(DamagedSaveTests.SavedGame saved) : IClassF
 {
     private const string Captain = "captain";
     private const string FleetName = "Harbour";
+    private const string Buyer = "other-0";
     private const int PageBytes = 4_096;
 
     /// <summary>The captain's, who was raided after the others.</summary>
@@ -95,6 +97,32 @@ public sealed class DamagedSaveTests(DamagedSaveTests.SavedGame saved) : IClassF
             { "a kind's table in another layout", Outcome.Sound },
             // The next captain to come would have been given the id of one who is there, and taken their place.
             { "the captains' counter set back", Outcome.Stopped },
+            // Counters that the start's check passes, which ids in the players or the next document would pass: the
+            // captain's next room or letter would have taken the id of one that they hold, and the newcomer the
+            // place of the first captain without a word.
+            { "the records' counter set back", Outcome.Found },
+            { "the records' counter gone", Outcome.Found },
+            { "the letters' counter set back", Outcome.Found },
+            { "the captains' counter gone", Outcome.Found },
+            // A log without its channel read as empty, and a line written to it moved its key, which a second such
+            // log could not take: every line to that channel failed.
+            { "the fleet's chat log cut to its id", Outcome.Found },
+            { "the public chat log cut to its id", Outcome.Found },
+            // A null among a list's items failed every request that went through the list.
+            { "a fleet chat line written as null", Outcome.Found },
+            { "a research of the captain's written as null", Outcome.Found },
+            { "a letter of the captain's written as null", Outcome.Found },
+            // The purchase was refused for ever, and the listing stayed on the market until it ran out.
+            { "the listing's seller gone", Outcome.Found },
+            // Another's record claiming the captain's binding: every sign-in of theirs failed on writing its keys.
+            { "the captain's key taken by another", Outcome.Found },
+            // Values that read and are out of the ordinary are play, not damage.
+            { "the captain's last login far ahead", Outcome.Sound },
+            { "the captain's last login far behind", Outcome.Sound },
+            { "the captain's credits out of range", Outcome.Sound },
+            { "a room's production begun far ahead", Outcome.Sound },
+            { "the listing's date far ahead", Outcome.Sound },
+            { "the ledger's month far ahead", Outcome.Sound },
             { "the log cut short", Outcome.Sound },
             { "free pages overwritten", Outcome.Sound },
             { "junk after the last page", Outcome.Sound },
@@ -183,13 +211,35 @@ public sealed class DamagedSaveTests(DamagedSaveTests.SavedGame saved) : IClassF
             }
         );
         var crewmates = await Ask("/UserService/SearchUsers", new { searchString = "crewmate" });
+        var fleetLog = await Ask(
+            "/MessageService/ListMessagesForChannelKey",
+            new { channelKey = ChannelNames.Alliance(int.Parse(fleet, CultureInfo.InvariantCulture)) }
+        );
+        var chat = await Ask("/MessageService/ListMessagesForChannelKey", new { channelKey = ChannelNames.Global });
+        // Another captain buys the listing, which pays its seller.
+        using (var buyer = new TestClient(server))
+        {
+            said.Add((string?)(await buyer.LogIn(Buyer, "secret")).Attribute("errorMessage"));
+            foreach (var sale in listings.Descendants("Message").Select(listing => (int?)listing.Attribute("SaleId")))
+            {
+                var answer = await buyer.Try(
+                    "/MarketService/Purchase4",
+                    new { saleId = sale, allowConversion = false }
+                );
+                said.Add((string?)answer.Attribute("errorMessage"));
+            }
+        }
+        // A newcomer's first sign-in makes a captain.
+        using (var newcomer = new TestClient(server))
+            said.Add((string?)(await newcomer.LogIn("newcomer", "secret")).Attribute("errorMessage"));
         // As the game does after an alert's Ok.
         said.Add((string?)(await client.LogIn(Captain, "secret")).Attribute("errorMessage"));
         await Ask("/UserService/GetCurrentUser");
         var seen =
             $"{(string?)user?.Attribute("Name")}, ship {ship.Descendants("Ship").Count()}, battles {battles.Count}, "
             + $"letters {letters.Descendants("Message").Count()}, listings {listings.Descendants("Message").Count()}, "
-            + $"members {members.Descendants("User").Count()}, found {crewmates.Descendants("User").Count()}";
+            + $"members {members.Descendants("User").Count()}, found {crewmates.Descendants("User").Count()}, "
+            + $"fleet lines {fleetLog.Descendants("Message").Count()}, chat lines {chat.Descendants("Message").Count()}";
         return (said, seen);
     }
 
@@ -315,6 +365,78 @@ public sealed class DamagedSaveTests(DamagedSaveTests.SavedGame saved) : IClassF
                 return;
             case "the captains' counter set back":
                 Run(path, "UPDATE counters SET last = last - 5 WHERE name = 'Player'");
+                return;
+            case "the records' counter set back":
+                Run(path, "UPDATE counters SET last = last - 5 WHERE name = 'Record'");
+                return;
+            case "the records' counter gone":
+                Run(path, "DELETE FROM counters WHERE name = 'Record'");
+                return;
+            case "the letters' counter set back":
+                Run(path, "UPDATE counters SET last = 1 WHERE name = 'Message'");
+                return;
+            case "the captains' counter gone":
+                Run(path, "DELETE FROM counters WHERE name = 'Player'");
+                return;
+            case "the fleet's chat log cut to its id":
+                Run(
+                    path,
+                    "UPDATE documents SET json = json_object('Id', id) WHERE kind = 'ChatLog' AND json_extract(json, '$.Channel') LIKE 'alliance%'"
+                );
+                return;
+            case "the public chat log cut to its id":
+                Run(
+                    path,
+                    "UPDATE documents SET json = json_object('Id', id) WHERE kind = 'ChatLog' AND json_extract(json, '$.Channel') LIKE 'public%'"
+                );
+                return;
+            case "a fleet chat line written as null":
+                Run(
+                    path,
+                    "UPDATE documents SET json = json_set(json, '$.Lines[0]', json('null')) WHERE kind = 'ChatLog'"
+                );
+                return;
+            case "the listing's seller gone":
+                Run(path, "UPDATE documents SET json = json_set(json, '$.SellerId', 99999) WHERE kind = 'Sale'");
+                return;
+            case "a research of the captain's written as null":
+                Run(
+                    path,
+                    $"UPDATE documents SET json = json_set(json, '$.Researches[0]', json('null')) {CaptainsRecord}"
+                );
+                return;
+            case "a letter of the captain's written as null":
+                Run(path, $"UPDATE documents SET json = json_set(json, '$.Inbox[0]', json('null')) {CaptainsRecord}");
+                return;
+            case "the captain's key taken by another":
+                Run(
+                    path,
+                    $"UPDATE documents SET json = json_set(json, '$.ChannelUserId', '{Captain}') WHERE kind = 'Player' AND id = (SELECT id FROM keys WHERE kind = 'Player' AND key = 'channel:{Buyer}')"
+                );
+                return;
+            case "the captain's last login far ahead":
+                Rewrite(path, "(<User [^>]*?LastLoginDate=\\\\\")[0-9]{4}", "${1}9999");
+                return;
+            case "the captain's last login far behind":
+                Rewrite(path, "(<User [^>]*?LastLoginDate=\\\\\")[0-9]{4}", "${1}0001");
+                return;
+            case "the captain's credits out of range":
+                Rewrite(path, "(<User [^>]*?Credits=\\\\\")[0-9]+", "${1}-2147483648");
+                return;
+            case "a room's production begun far ahead":
+                Rewrite(path, "(<Room [^>]*?ManufactureStartDate=\\\\\")[0-9]{4}", "${1}9999");
+                return;
+            case "the listing's date far ahead":
+                Run(
+                    path,
+                    "UPDATE documents SET json = replace(json, 'MessageDate=\\\"20', 'MessageDate=\\\"99') WHERE kind = 'Sale'"
+                );
+                return;
+            case "the ledger's month far ahead":
+                Run(
+                    path,
+                    "UPDATE documents SET json = json_set(json, '$.Month', '9999-12-01T00:00:00Z') WHERE kind = 'TournamentLedger'"
+                );
                 return;
             case "the log cut short":
                 var before = File.ReadAllBytes(path);
@@ -564,6 +686,20 @@ public sealed class DamagedSaveTests(DamagedSaveTests.SavedGame saved) : IClassF
                         currencyValue = 500,
                     }
                 );
+                var fleetLine = new SendAllianceMessageRequestApi
+                {
+                    AccessToken = new(client.Token),
+                    AllianceId = client.Read(player => player.User.AllianceId),
+                    Message = "Fleet line",
+                };
+                await client.SendJson("/MessageService/SendAllianceMessage2", fleetLine.ToJson());
+                var chatLine = new SendMessageRequestApi
+                {
+                    AccessToken = new(client.Token),
+                    ChannelKey = ChannelNames.Global,
+                    Message = "Chat line",
+                };
+                await client.SendJson("/MessageService/SendMessage3", chatLine.ToJson());
                 // Pages that were used and then let go of.
                 var scraps = server.Transact(store =>
                     Enumerable.Range(0, 20).Select(_ => store.Add(new Scrap { Text = new('x', 20_000) }).Id).ToList()
@@ -580,7 +716,10 @@ public sealed class DamagedSaveTests(DamagedSaveTests.SavedGame saved) : IClassF
             using (var copy = Copy())
             await using (var server = await GameServer.StartAsync(Options(copy.Path, [])))
                 Seen = (await Play(server)).Seen;
-            Assert.Equal($"Tester {SeenId()}, ship 1, battles 3, letters 5, listings 1, members 4, found 3", Seen);
+            Assert.Equal(
+                $"Tester {SeenId()}, ship 1, battles 3, letters 5, listings 1, members 4, found 3, fleet lines 1, chat lines 1",
+                Seen
+            );
 
             var other = Path.Combine(folder, "other");
             Directory.CreateDirectory(other);

@@ -26,14 +26,17 @@ public sealed partial class GameServer : IAsyncDisposable
         Options = options;
         Clock = new() { Device = options.Clock };
         Dice = new(options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue));
+        var saved = Path.Combine(options.DataFolder, "vantor.db");
+        // Nothing is made in a folder whose saved game is known to be lost, not even the folder.
+        Store.RequireFound(saved, options.Saved);
         folderLock = new(options.DataFolder);
         try
         {
             certificate = LoopbackCertificate.LoadOrCreate(Path.Combine(options.DataFolder, "certificate.pfx"));
             // The settings are made at the first start, which leaves the saved game's schema in its file at once.
-            var startedBefore = File.Exists(SettingsFile);
+            var startedBefore = options.Saved || File.Exists(SettingsFile);
             Settings = SharedSettings.LoadOrCreate(SettingsFile, certificate.RawData);
-            store = new(Path.Combine(options.DataFolder, "vantor.db"), saved: startedBefore);
+            store = new(saved, saved: startedBefore);
             Content = GameContent.Open(options.ContentFolder ?? Path.Combine(options.DataFolder, "content"));
             Setting = SettingService.Initial(Content);
             using (Designs.Use())

@@ -16,6 +16,12 @@ public sealed record ServerOptions
     /// <summary>Makes draws, loot and matchmaking repeatable.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>
+    /// Whether whoever starts the server knows that a game was saved in its folder, as a game that has signed in there
+    /// does: a saved game that is then missing or empty has lost what it held.
+    /// </summary>
+    public bool Saved { get; init; }
+
     /// <summary>Told of faults in the server itself. Refusals are not faults.</summary>
     public Action<string>? LogError { get; init; }
 

@@ -57,6 +57,25 @@ public sealed partial class Player : Document
                 && Researches.All(research => research.ResearchDesign is not null)
         );
 
+    protected internal override IEnumerable<(string Counter, int Highest)> Counted()
+    {
+        var record = 0;
+        foreach (var room in Ship.Rooms)
+            record = Math.Max(record, room.RoomId);
+        foreach (var member in Ship.Characters)
+            record = Math.Max(record, member.CharacterId);
+        foreach (var item in Ship.Items)
+            record = Math.Max(record, item.ItemId);
+        foreach (var research in Researches)
+            record = Math.Max(record, research.ResearchId);
+        var letter = 0;
+        foreach (var message in Inbox)
+            letter = Math.Max(letter, message.MessageId);
+        foreach (var message in PrivateMessages)
+            letter = Math.Max(letter, message.MessageId);
+        return [("Record", record), ("Message", letter)];
+    }
+
     protected internal override void Opened(Transaction store)
     {
         Attach(store, () => store.NextId("Record", FirstRecordId));

@@ -14,6 +14,12 @@ public abstract class Document
     /// </summary>
     protected internal virtual bool IsWhole => true;
 
+    /// <summary>
+    /// The highest id that the document holds of each counter that gives it (see <see cref="Transaction.NextId"/>): one
+    /// above what its counter has given has been set back in the file, and would be given again.
+    /// </summary>
+    protected internal virtual IEnumerable<(string Counter, int Highest)> Counted() => [];
+
     /// <summary>Runs when a transaction first reads or adds this document.</summary>
     protected internal virtual void Opened(Transaction store) { }
 }

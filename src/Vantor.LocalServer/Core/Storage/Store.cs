@@ -67,9 +67,7 @@ internal sealed partial class Store : IDisposable
     internal Store(string path, TimeSpan checkpointPeriod, bool saved = false)
     {
         this.path = path;
-        // SQLite takes an empty or missing file for a new one; the first start on a folder leaves its schema in it at once.
-        if (Directory.Exists(path) || saved && new FileInfo(path) is { Exists: false } or { Length: 0 })
-            throw Damaged(path, cause: null);
+        RequireFound(path, saved);
         if (HasStrangeJournal(path))
             throw Damaged(path, cause: null);
         connection = new(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
@@ -114,6 +112,17 @@ internal sealed partial class Store : IDisposable
         checkpoints = new(_ => KeepLog(), null, checkpointPeriod, checkpointPeriod);
         worker = new(Work) { IsBackground = true, Name = "Store" };
         worker.Start();
+    }
+
+    /// <summary>
+    /// Refuses a folder in the file's place, and a missing or empty file where a game was saved: SQLite takes either
+    /// for a new one, and the first start on a folder leaves its schema in it at once.
+    /// </summary>
+    /// <exception cref="IOException">The file has been lost.</exception>
+    internal static void RequireFound(string path, bool saved)
+    {
+        if (Directory.Exists(path) || saved && new FileInfo(path) is { Exists: false } or { Length: 0 })
+            throw Damaged(path, cause: null);
     }
 
     private void CopyLogOnClose(bool copies) =>

@@ -1,7 +1,10 @@
 using System.Buffers;
+using System.Collections;
+using System.Reflection;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using System.Xml;
 using Microsoft.Data.Sqlite;
 
@@ -18,7 +21,10 @@ public sealed class Transaction
         RespectNullableAnnotations = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         Converters = { new JsonStringEnumConverter(), new WireRecordConverter() },
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { RefuseNullMembers } },
     };
+
+    private const int SqliteConstraint = 19;
 
     private static readonly JsonWriterOptions Writing = new() { Encoder = Json.Encoder };
 
@@ -79,11 +85,21 @@ public sealed class Transaction
             throw new UnreadableDocumentException(
                 new InvalidDataException($"{kind} {id} names designs that are not there.")
             );
+        foreach (var (counter, highest) in document.Counted())
+        {
+            if (highest > 0 && highest > (store.Scalar(LastGivenSql, counter) as long? ?? 0))
+                throw new UnreadableDocumentException(
+                    new InvalidDataException($"{kind} {id} holds an id that its counter has not given.")
+                );
+        }
         DocumentsRead++;
         open[(kind, id)] = (document, stored);
         document.Opened(this);
         return document;
     }
+
+    private const string LastGivenSql = "SELECT last FROM counters WHERE name = $0";
+    private const string SavedSql = "SELECT 1 FROM documents WHERE kind = $0 AND id = $1";
 
     /// <summary>A document's saved text, as UTF-8, by its kind and id.</summary>
     internal const string StoredSql = "SELECT CAST(json AS BLOB) FROM documents WHERE kind = $0 AND id = $1";
@@ -99,6 +115,33 @@ public sealed class Transaction
         catch (Exception e) when (e is not (OutOfMemoryException or InsufficientExecutionStackException))
         {
             throw new UnreadableDocumentException(e);
+        }
+    }
+
+    /// <summary>
+    /// A list or a map of a document whose items are never null reads as damaged where its text holds one, rather than
+    /// failing every request that goes through it.
+    /// </summary>
+    private static void RefuseNullMembers(JsonTypeInfo type)
+    {
+        foreach (var property in type.Properties)
+        {
+            if (property.Set is not { } set || property.AttributeProvider is not PropertyInfo member)
+                continue;
+            var items = new NullabilityInfoContext().Create(member).GenericTypeArguments;
+            if (
+                !typeof(IEnumerable).IsAssignableFrom(member.PropertyType)
+                || items.Length == 0
+                || items[^1] is not { Type.IsValueType: false, ReadState: NullabilityState.NotNull }
+            )
+                continue;
+            property.Set = (owner, value) =>
+            {
+                var held = value is IDictionary map ? map.Values : value as IEnumerable;
+                if (held is not null && held.Cast<object?>().Contains(null))
+                    throw new JsonException($"{member.Name} holds a null.");
+                set(owner, value);
+            };
         }
     }
 
@@ -205,9 +248,15 @@ public sealed class Transaction
         where T : Document
     {
         RequireDocuments();
+        var kind = typeof(T).Name;
         if (document.Id == 0)
-            document.Id = NextId(typeof(T).Name);
-        open.Add((typeof(T).Name, document.Id), (document, null));
+            document.Id = NextId(kind);
+        // A new document is given an id that its kind has never given, unless the counter has been set back.
+        if (!removed.ContainsKey((kind, document.Id)) && store.Scalar(SavedSql, kind, document.Id) is not null)
+            throw new UnreadableDocumentException(
+                new InvalidDataException($"{kind} {document.Id} is saved already, and would be replaced.")
+            );
+        open.Add((kind, document.Id), (document, null));
         document.Opened(this);
         return document;
     }
@@ -250,7 +299,21 @@ public sealed class Transaction
             );
             store.Scalar("DELETE FROM keys WHERE kind = $0 AND id = $1", kind, id);
             foreach (var key in document.Keys())
-                store.Scalar("INSERT INTO keys VALUES ($0, $1, $2)", kind, key, id);
+            {
+                try
+                {
+                    store.Scalar("INSERT INTO keys VALUES ($0, $1, $2)", kind, key, id);
+                }
+                // The key was this document's when it was saved, and the file gives it to another: the two disagree.
+                catch (SqliteException e)
+                    when (e.SqliteErrorCode == SqliteConstraint
+                        && stored is not null
+                        && Parse(stored, document.GetType()).Keys().Contains(key)
+                    )
+                {
+                    throw new UnreadableDocumentException(e);
+                }
+            }
             if (table is null)
                 continue;
             store.Ready(table);

@@ -73,9 +73,7 @@ public static class Market
         {
             if (store.Find<Sale>(id) is not { IsListed: true } sale)
                 continue;
-            if (store.Find<Player>(sale.SellerId) is { } seller)
-                seller.SettleListingsNow();
-            // A seller who is gone has nobody to send the goods back to.
+            Player.BoundTo(store, sale.SellerId)?.SettleListingsNow();
             if (sale.IsListed)
                 Close(store, sale, SaleStatus.Expired);
         }

@@ -49,7 +49,7 @@ internal static class MarketService
         RequireVerified(player);
         var sale = call.Store.Find<Sale>(saleId) ?? throw new Refusal("This item is not on the market.");
         // Reading the seller settles their listings, this one included.
-        var seller = call.Store.Find<Player>(sale.SellerId) ?? throw new Refusal("This item is not on the market.");
+        var seller = Player.BoundTo(call.Store, sale.SellerId) ?? throw new Refusal("This item is not on the market.");
         seller.SettleListingsNow();
         Require(sale.Record.SaleStatus != SaleStatus.Sold, "This item has already been sold.");
         Require(sale.IsListed && call.Now < sale.ExpiresAt, "This listing has expired.");
