@@ -74,12 +74,11 @@ internal sealed record Ledger(Dictionary<string, int> Amounts, Dictionary<string
         foreach (var research in researches)
             things[$"research {research.ResearchDesign?.ResearchName ?? $"{research.ResearchDesignId}"}"] =
                 Begun + research.ResearchStartDate.ToString("u", CultureInfo.InvariantCulture);
-        // What the day has counted, by which the once-a-day offers are made, and what the player gave the fleet.
+        // What the day has counted, by which the once-a-day offers are made.
         things["the day's counts"] =
             $"{user.ClientDrawsUsedToday} draws, {user.ClientFreeRavuvezReceivedToday} free ravuvez, "
             + $"rewards {user.ClientDailyRewardStatus}, {user.ClientTaskRerollCount} rerolls";
         things["promotions taken"] = string.Join(',', user.ActivatedPromotions);
-        things["given to the fleet"] = $"{user.AllianceSupplyDonation} supplies, {user.CrewDonated} crew";
         foreach (var member in ship.Characters)
             things[$"crew {member.CharacterId}'s training"] =
                 $"{member.SkillPoints} points, [{member.HpImprovement},{member.PilotImprovement},{member.RepairImprovement},"
