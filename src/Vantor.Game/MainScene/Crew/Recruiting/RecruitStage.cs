@@ -13,6 +13,7 @@ public sealed class RecruitStage : Component
     private const float RarityDelaySeconds = 2;
     private const float BadgeScale = 1.5f;
     private const float ArrivalFadeSeconds = 0.1f;
+    private const float TeleportMargin = 5;
 
     /// <summary>How far the rarity marks swell and shrink once they are all in.</summary>
     private const float StarPulse = 1.15f;
@@ -99,7 +100,17 @@ public sealed class RecruitStage : Component
     private IEnumerator Teleport(string animationKey)
     {
         var effect = CharacterEntity.PlayEffect(animationKey, spot.Position, spot);
-        effect.LocalPosition = Vector3.Zero;
+        // The beam covers the figure's frame and a margin on every side, in its own proportions, centred on it.
+        if (effect.SpriteView?.Sprite is { Size: { X: > 0, Y: > 0 } native, Pivot: var pivot })
+        {
+            var reach = spot.Size + new Vector2(2 * TeleportMargin);
+            var scale = MathF.Min(reach.X / native.X, reach.Y / native.Y);
+            var centre = spot.Size * (new Vector2(0.5f) - spot.Pivot);
+            effect.LocalScale = new(scale, scale, 1);
+            effect.LocalPosition = (centre - native * (new Vector2(0.5f) - pivot) * scale).WithZ();
+        }
+        else
+            effect.LocalPosition = Vector3.Zero;
         while (effect.Exists())
             yield return null;
     }
