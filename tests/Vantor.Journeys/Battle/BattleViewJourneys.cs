@@ -314,7 +314,16 @@ public class BattleViewJourneys
                     )
             );
 
-            game.Drag(sky, sky + new Vector2(500, 0));
+            // A drag held through the turn to the other ship goes on moving the view from where it arrived.
+            game.Grab(sky);
+            game.GlideTo(sky + new Vector2(500, 0));
+            game.Wait(1);
+            Assert.True(scene.viewingPlayerShip);
+            var arrived = scene.gameCamera.Owner.Position.X;
+            Assert.Equal(scene.focusTarget!.Position.X, arrived, 0.01f);
+            game.GlideTo(sky + new Vector2(540, 0));
+            Assert.InRange(scene.gameCamera.Owner.Position.X, arrived - 1000, arrived - 1);
+            game.Release();
             game.Wait(1);
             Assert.True(scene.viewingPlayerShip);
             while (scene.currentScale > scene.zoomMin)

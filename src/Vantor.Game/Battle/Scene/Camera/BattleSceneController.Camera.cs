@@ -100,7 +100,7 @@ public sealed partial class BattleSceneController
         UpdateMouseTrackerPosition();
         if (focusTarget is null || changingView || Input.IsTyping || IsCameraHeld() || IsTutorialInTheWay)
         {
-            inputHandler.CancelPan();
+            inputHandler.HoldPan();
             return;
         }
         if (CheckScaling() is { } scale)

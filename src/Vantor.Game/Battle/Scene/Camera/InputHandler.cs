@@ -54,8 +54,17 @@ public sealed class InputHandler(Camera cam, bool enableZoom)
         );
     }
 
-    /// <summary>Forgets the press under way, so that the view does not jump when input is handled again.</summary>
-    public void CancelPan() => press = null;
+    /// <summary>
+    /// Keeps the press under way while input is not handled, as from where the pointer now is, so that the view goes on
+    /// from there rather than jumping when input is handled again.
+    /// </summary>
+    public void HoldPan()
+    {
+        if (press is var (start, _))
+            press = (start, Input.Touches is [var finger, ..] ? finger.Position : Input.MousePosition);
+    }
+
+    private void CancelPan() => press = null;
 
     private static int Axis(string negative, string positive) =>
         VnsKeyBindings.GetButton(negative) ? -1
