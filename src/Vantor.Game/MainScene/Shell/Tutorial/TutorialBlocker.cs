@@ -1,10 +1,14 @@
+using System.Collections;
+
 namespace Vantor.Game;
 
 /// <summary>The tutorial's overlay: darkens all but one object, points at it, and has the assistant explain.</summary>
 public sealed partial class TutorialBlocker : Component
 {
     private const float SlideSeconds = 1;
-    private const float FadeSeconds = 0.5f;
+
+    /// <summary>How long the overlay stays, once put away, while the assistant goes down.</summary>
+    private const float PutAwaySeconds = 0.5f;
     private const float SmallestHole = 12;
     private const float LongestCoverSeconds = 1;
 
@@ -14,7 +18,7 @@ public sealed partial class TutorialBlocker : Component
     // The side is chosen once the step's object has been laid out: a window that has just opened places its buttons
     // at the end of the frame.
     private bool choosesSide;
-    private Tween? fade;
+    private Routine? fade;
     private double? coveredSince;
 
     public Action? blackTouched { get; set; }
@@ -109,7 +113,13 @@ public sealed partial class TutorialBlocker : Component
         if (!Owner.ActiveInHierarchy || fade is { IsRunning: true })
             return;
         AnimateDown();
-        fade = overlay.TweenAlpha(0, FadeSeconds).InRealTime().OnComplete(() => Owner.SetActive(false));
+        fade = StartRoutine(SwitchOffAfterLowering());
+    }
+
+    private IEnumerator SwitchOffAfterLowering()
+    {
+        yield return Wait.RealSeconds(PutAwaySeconds);
+        Owner.SetActive(false);
     }
 
     protected override void OnLateFrame() => ExposeObject(isLaidOut: true);
@@ -119,7 +129,7 @@ public sealed partial class TutorialBlocker : Component
     private void CancelFade()
     {
         fade?.Stop();
-        overlay.Alpha = 1;
+        fade = null;
     }
 
     private void ChildTouched()
