@@ -4,7 +4,13 @@ namespace Vantor.LocalServer;
 public sealed partial class Player
 {
     /// <summary>The running fleet that the player belongs to, applicant or member; null when none.</summary>
-    public Fleet? Fleet => Fleet.Live(Store, User.AllianceId);
+    /// <exception cref="UnreadableDocumentException">The fleet is not saved: fleets are kept once disbanded.</exception>
+    public Fleet? Fleet =>
+        User.AllianceId == 0 ? null
+        : Store.Find<Fleet>(User.AllianceId) is not { } fleet
+            ? throw new UnreadableDocumentException(new KeyNotFoundException($"Fleet {User.AllianceId} is not saved."))
+        : fleet.Disbanded ? null
+        : fleet;
 
     public AlliancePermissions Rights => new(User.AllianceMembership);
 

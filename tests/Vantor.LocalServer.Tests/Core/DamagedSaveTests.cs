@@ -114,6 +114,13 @@ public sealed class DamagedSaveTests(DamagedSaveTests.SavedGame saved) : IClassF
             { "a letter of the captain's written as null", Outcome.Found },
             // The purchase was refused for ever, and the listing stayed on the market until it ran out.
             { "the listing's seller gone", Outcome.Found },
+            // Fleets are kept for their ids once disbanded: the fleet's members, its log and its chat were refused
+            // as no such fleet's, however often the game asked.
+            { "the captain's fleet naming no fleet", Outcome.Found },
+            { "the captain's and another's records swapped", Outcome.Found },
+            // A battle keeps what it shows of its captains, and is shown without them.
+            { "a stored battle's attacker naming no captain", Outcome.Sound },
+            { "a stored battle's defender naming no captain", Outcome.Sound },
             // Another's record claiming the captain's binding: every sign-in of theirs failed on writing its keys.
             { "the captain's key taken by another", Outcome.Found },
             // Values that read and are out of the ordinary are play, not damage.
@@ -414,6 +421,25 @@ public sealed class DamagedSaveTests(DamagedSaveTests.SavedGame saved) : IClassF
                     $"UPDATE documents SET json = json_set(json, '$.ChannelUserId', '{Captain}') WHERE kind = 'Player' AND id = (SELECT id FROM keys WHERE kind = 'Player' AND key = 'channel:{Buyer}')"
                 );
                 return;
+            case "a stored battle's attacker naming no captain":
+                Rewrite(path, "(AttackingUserId=\\\\\")[1-9][0-9]*", "${1}99999", LatestBattleRecord);
+                return;
+            case "a stored battle's defender naming no captain":
+                Rewrite(path, "(DefendingUserId=\\\\\")[1-9][0-9]*", "${1}99999", LatestBattleRecord);
+                return;
+            case "the captain's and another's records swapped":
+                Run(
+                    path,
+                    "UPDATE documents SET json = (SELECT json FROM documents AS other WHERE other.kind = 'Player' "
+                        + "AND other.id IN (SELECT id FROM keys WHERE kind = 'Player' AND key IN "
+                        + $"('channel:{Captain}', 'channel:{Buyer}')) AND other.id != documents.id) "
+                        + "WHERE kind = 'Player' AND id IN (SELECT id FROM keys WHERE kind = 'Player' AND key IN "
+                        + $"('channel:{Captain}', 'channel:{Buyer}'))"
+                );
+                return;
+            case "the captain's fleet naming no fleet":
+                Rewrite(path, "(<User [^>]*?AllianceId=\\\\\")[1-9][0-9]*", "${1}99999");
+                return;
             case "the captain's last login far ahead":
                 Rewrite(path, "(<User [^>]*?LastLoginDate=\\\\\")[0-9]{4}", "${1}9999");
                 return;
@@ -482,21 +508,21 @@ public sealed class DamagedSaveTests(DamagedSaveTests.SavedGame saved) : IClassF
         File.WriteAllBytes(path, file);
     }
 
-    /// <summary>Replaces the first match of a pattern in the captain's own record, as the file holds it.</summary>
-    private static void Rewrite(string path, string pattern, string replacement)
+    /// <summary>Replaces the first match of a pattern in the captain's own record, or another, as the file holds it.</summary>
+    private static void Rewrite(string path, string pattern, string replacement, string record = CaptainsRecord)
     {
         using var file = new SqliteConnection($"Data Source={path};Pooling=False");
         file.Open();
         using var command = file.CreateCommand();
-        command.CommandText = $"SELECT json FROM documents {CaptainsRecord}";
-        var record = (string)command.ExecuteScalar()!;
+        command.CommandText = $"SELECT json FROM documents {record}";
+        var text = (string)command.ExecuteScalar()!;
         var damaged = new System.Text.RegularExpressions.Regex(
             pattern,
             System.Text.RegularExpressions.RegexOptions.None,
             TimeSpan.FromSeconds(1)
-        ).Replace(record, replacement, 1);
-        Assert.NotEqual(record, damaged);
-        command.CommandText = $"UPDATE documents SET json = $0 {CaptainsRecord}";
+        ).Replace(text, replacement, 1);
+        Assert.NotEqual(text, damaged);
+        command.CommandText = $"UPDATE documents SET json = $0 {record}";
         command.Parameters.AddWithValue("$0", damaged);
         command.ExecuteNonQuery();
     }
@@ -518,6 +544,9 @@ public sealed class DamagedSaveTests(DamagedSaveTests.SavedGame saved) : IClassF
         ["a stored battle cut to its id"] = "BattleRecord",
         ["the tournament's ledger cut to its id"] = "TournamentLedger",
     };
+
+    private const string LatestBattleRecord =
+        "WHERE kind = 'BattleRecord' AND id = (SELECT max(id) FROM documents WHERE kind = 'BattleRecord')";
 
     private const string CaptainsRecord =
         $"WHERE kind = 'Player' AND id = (SELECT id FROM keys WHERE kind = 'Player' AND key = 'channel:{Captain}')";
