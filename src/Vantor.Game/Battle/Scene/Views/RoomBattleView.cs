@@ -93,6 +93,9 @@ public sealed partial class RoomBattleView : RoomEntity, IBattleView
     {
         if (happening is { Kind: BattleEventKind.AndroidDeployed, Other: CharacterBattleEntity android })
             ship.Deploy(android, Entity.Room.AmmoItem?.ItemDesign);
+        // A room given power by hand lights up even while frames race by.
+        if (happening.Kind == BattleEventKind.PowerSetByHand)
+            Highlight();
         if (Effects.IsSkipping)
             return;
         switch (happening.Kind)
@@ -105,9 +108,6 @@ public sealed partial class RoomBattleView : RoomEntity, IBattleView
                 break;
             case BattleEventKind.LauncherTurned when happening.Other is { } craft:
                 TurnLauncher(craft.PositionInWorld.ConvertToVector2());
-                break;
-            case BattleEventKind.PowerSetByHand:
-                Highlight();
                 break;
             case BattleEventKind.WeaponFired when Entity.RoomType != RoomType.AntiCraft:
                 Recoil();
