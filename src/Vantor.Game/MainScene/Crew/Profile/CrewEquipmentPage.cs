@@ -80,7 +80,9 @@ public sealed partial class CrewEquipmentPage : Component, IRecyclingListSource
     private void ShowSlot(Slot slot)
     {
         var worn = Member.GetFirstEquippedItemOfItemSubType(slot.Type)?.ItemDesign;
-        slot.Frame.Hidden(!Allows(slot.Type)).Accent = worn?.Rarity.RarityColor() ?? SlotColor;
+        // A slot that the crew member cannot fill fades out in its place, and the others keep theirs.
+        FadeOut(slot.Frame, !Allows(slot.Type));
+        slot.Frame.Accent = worn?.Rarity.RarityColor() ?? SlotColor;
         slot.Filter.Hidden(!Allows(slot.Type));
         slot.Placeholder.Hidden(worn is not null);
         slot.Picture.Hidden(worn is null).Show(worn?.ImageSprite);
