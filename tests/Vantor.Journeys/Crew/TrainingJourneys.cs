@@ -212,7 +212,11 @@ public class TrainingJourneys
             StartTraining(game, crew[1]);
             var ravuvez = UserManager.Ravuvez;
             game.Select(crew[1]);
-            game.Click("Rush");
+            // Paid in ravuvez, the rush shows only its price.
+            var rush = MainSceneUIManager.Instance!.selectionMenu.characterRushButton;
+            Assert.False(rush.Label!.Owner.ActiveInHierarchy);
+            game.Screenshot("rush-priced");
+            game.Click(rush);
             game.WaitFor("Speed up crew training for");
             game.Click("Yes");
             game.WaitFor("Training Complete");

@@ -108,7 +108,7 @@ public class UpkeepJourneys
             game.ClickAt(game.OnScreen(merged.Owner.Position));
             game.Wait(0.5f);
             game.Screenshot("merging");
-            game.Click("Rush");
+            game.Click(MainSceneUIManager.Instance!.selectionMenu.characterRushButton);
             game.Click("Yes");
             game.AgreesWithServer();
             Assert.True(merged.Character.IsAvailable);

@@ -5,6 +5,8 @@ public sealed partial class SelectionMenu
 {
     private const string ProfileIcon = "buttonIcon_Profile";
     private const string LevelUpIcon = "buttonIcon_Upgrade";
+    private const string RushIcon = "iconRush";
+    private const string BoostRushIcon = "GaugeRushIcon";
 
     public void Offer(CharacterEntity figure)
     {
@@ -20,10 +22,22 @@ public sealed partial class SelectionMenu
         Show(characterRushButton, isTraining || !member.IsAvailable);
         OfferLevelUp(member);
 
+        OfferCrewRush(member);
+    }
+
+    /// <summary>A rush that costs nothing, or that the boost gauge pays, says so; one paid in ravuvez shows only its price.</summary>
+    private void OfferCrewRush(VnCharacter member)
+    {
         var end = member.IsAvailable ? member.TrainingEndDate : member.AvailableDate;
         var cost = SharedManager.GetSpeedUpCostWithConstructionTime(Math.Max(0, (end - ServerClock.Now).TotalSeconds));
-        characterRushCost.Hidden(cost < 1 || (member.IsAvailable && BoostGaugeUI.CanUseBoostGauge));
-        ShowCost(characterRushCost, cost.ToRavuvezObject());
+        var byGauge = member.IsAvailable && BoostGaugeUI.CanUseBoostGauge;
+        var isFree = cost < 1 || byGauge;
+        characterRushButton.Label!.Owner.Hidden(!isFree);
+        characterRushButton
+            .GetComponentInChildren<Image>(includeInactive: true)!
+            .Hidden(!isFree)
+            .Show(byGauge ? BoostRushIcon : RushIcon);
+        characterRushCost.Hidden(isFree).ShowWhole(CurrencyType.Ravuvez, cost);
     }
 
     private void OfferLevelUp(VnCharacter member)

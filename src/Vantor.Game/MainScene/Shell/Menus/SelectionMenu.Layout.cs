@@ -33,7 +33,11 @@ public sealed partial class SelectionMenu
                 Button(out characterProfileButton, "Profile").WithIcon(ProfileIcon).Hidden(),
                 Action(out characterAIButton, "AI", Glyph.Edit),
                 Action(out characterTrainButton, "Train", Glyph.Up),
-                Action(out characterRushButton, "Rush", Glyph.Clock).Amber().WithCost(out characterRushCost)
+                Button(out characterRushButton, "Rush")
+                    .WithIcon(RushIcon)
+                    .Amber()
+                    .WithCost(out characterRushCost)
+                    .Hidden()
             )
             .Hidden();
 
