@@ -27,7 +27,8 @@ internal sealed partial class RandomPlayer
         && !StepsThroughNoSkins(target.Node)
         && !WearsOnlyFromTheHold(target.Node)
         && !KeepsTheFleetsLocation(target.Node)
-        && !RepairsAWholeHull(target.Node);
+        && !RepairsAWholeHull(target.Node)
+        && !AwaitsTheBooking(target.Node);
 
     // A click on the player's own line in a chat only closes the menu that another's line opens, so it may change
     // nothing at all.
@@ -115,6 +116,11 @@ internal sealed partial class RandomPlayer
     // The map's hull readout offers a repair, and a whole hull has nothing to repair.
     private static bool RepairsAWholeHull(SceneObject node) =>
         node.GetComponentInParent<GalaxyMapShipInfoPanel>() is not null && SharedManager.GetInstantRepairCost() is null;
+
+    // The battle's Continue waits, with the season's progress on, until the server has booked the battle and that
+    // progress is known.
+    private static bool AwaitsTheBooking(SceneObject node) =>
+        node.Name == "GameOverButton" && BattleSceneUIManager.Instance is { TakesTheEndTap: false };
 
     // The options' account form, sent again as it was refused, shows the same reason again.
     private static bool RepeatsARefusal(SceneObject node) =>

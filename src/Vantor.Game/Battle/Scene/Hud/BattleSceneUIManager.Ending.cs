@@ -142,6 +142,15 @@ public sealed partial class BattleSceneUIManager
         endSeasonProgress = seasonProgressPanel is null;
     }
 
+    /// <summary>
+    /// Whether a tap on Continue is taken: with the season's progress to show, only once that has been shown and put
+    /// away, which waits for the server to book the battle.
+    /// </summary>
+    internal bool TakesTheEndTap =>
+        !Configuration.BattlePassProgressUIEnabled
+        || endSeasonProgress
+        || seasonProgressPanel is { } shown && !shown.Exists();
+
     private void GameOverButtonClicked()
     {
         if (Battle.isReplay)
@@ -152,11 +161,9 @@ public sealed partial class BattleSceneUIManager
             gameManager.ReturnToMainSceneAfterBattle();
             return;
         }
-        // With the season's progress to show, the tap counts only once that has been shown and put away.
-        if (!Configuration.BattlePassProgressUIEnabled || seasonProgressPanel is { } shown && !shown.Exists())
-            endSeasonProgress = true;
-        if (!endSeasonProgress)
+        if (!TakesTheEndTap)
             return;
+        endSeasonProgress = true;
         gameOverButton.Hidden();
         endTapped = true;
         TutorialManager.Instance.StepComplete(TutorialStep.BattleEnd);
