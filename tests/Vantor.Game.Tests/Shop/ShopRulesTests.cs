@@ -178,7 +178,7 @@ public sealed class ShopRulesTests : GameTest
     }
 
     [Fact]
-    public void HullsAreListedInOrderAndOnlyOwnedOnesAreFree()
+    public void HullsAreListedInOrderAndOnlyOwnedOnesAreChargedNothing()
     {
         ShipDesign[] others =
         [
@@ -233,6 +233,11 @@ public sealed class ShopRulesTests : GameTest
         Assert.Equal([others[2]], HullCatalogue.List(new() { ItemDesignId = 7 }));
         Assert.NotNull(HullCatalogue.ObstacleTo(others[0]));
         Assert.Equal(90, Assert.Single(HullCatalogue.PriceOf(others[1])).quantity);
+        // The hull the ship was unlocked from is shown as free, with an owned hull's build time and nothing in the
+        // way, though Build charges for it.
+        Assert.Empty(HullCatalogue.ShownPriceOf(others[1]));
+        Assert.Equal((3600, null), (HullCatalogue.BuildSeconds(others[1]), HullCatalogue.ObstacleTo(others[1])));
+        Assert.True(HullCatalogue.Qualifies(others[1]));
     }
 
     private static RoomDesign Room(int id, RoomType type) =>

@@ -36,18 +36,25 @@ public static class HullCatalogue
         return [.. successors.OfType<ShipDesign>().Concat(offered).Concat(locked).Distinct()];
     }
 
+    /// <summary>What Build charges. The hull the ship was unlocked from is shown as free, but charged unless owned.</summary>
     public static VnResourceGroup[] PriceOf(ShipDesign hull) =>
         Owns(hull.ShipDesignId) ? []
         : !IsSameLevel(hull) || (hull.RequiredShipDesignId != 0 && Owns(hull.RequiredShipDesignId)) ? hull.UpgradeCost
         : hull.UnlockCost;
 
+    /// <summary>An owned hull, or the one the ship was unlocked from, is shown with no price.</summary>
+    public static bool IsShownFree(ShipDesign hull) =>
+        Owns(hull.ShipDesignId) || Current.UnlockFromShipDesignId == hull.ShipDesignId;
+
+    public static VnResourceGroup[] ShownPriceOf(ShipDesign hull) => IsShownFree(hull) ? [] : PriceOf(hull);
+
     public static int BuildSeconds(ShipDesign hull) =>
-        Owns(hull.ShipDesignId) ? OwnedHullSeconds : hull.UpgradeTime / (IsSameLevel(hull) ? SameLevelSpeed : 1);
+        IsShownFree(hull) ? OwnedHullSeconds : hull.UpgradeTime / (IsSameLevel(hull) ? SameLevelSpeed : 1);
 
     /// <summary>Why the hull cannot be bought at all, or null. A ship under construction is not asked about here.</summary>
     public static string? ObstacleTo(ShipDesign hull)
     {
-        if (Owns(hull.ShipDesignId))
+        if (IsShownFree(hull))
             return null;
         if (!IsResearched(hull))
         {
@@ -63,9 +70,9 @@ public static class HullCatalogue
         return hasForerunner || Qualifies(hull) ? null : Required(hull.RequiredShipDesign?.ShipDesignName ?? "");
     }
 
-    /// <summary>Whether the player is of the hull's race and meets its own requirements, or owns it already.</summary>
+    /// <summary>Whether the player is of the hull's race and meets its own requirements, or the hull is free.</summary>
     public static bool Qualifies(ShipDesign hull) =>
-        Owns(hull.ShipDesignId) || (IsRaceAllowed(hull) && ExpressionHelper.EvaluateExpression(hull.RequirementString));
+        IsShownFree(hull) || (IsRaceAllowed(hull) && ExpressionHelper.EvaluateExpression(hull.RequirementString));
 
     public static IEnumerable<StatLine> Compare(ShipDesign hull)
     {

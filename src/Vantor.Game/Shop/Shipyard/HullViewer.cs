@@ -9,6 +9,9 @@ public sealed class HullViewer : Component
     private const float ZoomPerNotch = 0.2f;
     private const float ZoomPerPinchPixel = 0.01f;
     private const float SwapSeconds = 0.3f;
+
+    // A new picture comes in from this far off, on the side the player browsed towards.
+    private const float SwapOffset = 10000;
     private const float Inset = 8;
 
     /// <summary>The picture's scale at the least zoom, where the whole hull just fits.</summary>
@@ -63,7 +66,7 @@ public sealed class HullViewer : Component
         var reach = Vector2.Abs(Owner.ScreenToLocal(onScreen) - Owner.ScreenToLocal(Vector2.Zero));
         pan = Vector2.Clamp(pan, -reach, reach);
         picture.Size(fitted.X * Zoom, fitted.Y * Zoom);
-        picture.Owner.AnchoredPosition = pan + new Vector2(slide * Owner.Size.X, 0);
+        picture.Owner.AnchoredPosition = pan + new Vector2(slide * SwapOffset, 0);
     }
 
     private void Drag(PointerEvent pointer)

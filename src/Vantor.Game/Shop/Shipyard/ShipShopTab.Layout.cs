@@ -7,7 +7,6 @@ public sealed partial class ShipShopTab
     private HullViewer viewer = null!;
     private KitButton previousButton = null!;
     private KitButton nextButton = null!;
-    private KitButton viewButton = null!;
     private Label nameText = null!;
     private Label descriptionText = null!;
     private SceneObject statRows = null!;
@@ -34,7 +33,10 @@ public sealed partial class ShipShopTab
                     .Named("PreviousShip")
                     .Anchor(Alignment.BottomLeft, 4, 4),
                 nextButton = IconButton(Glyph.Right, NextShip).Named("NextShip").Anchor(Alignment.BottomRight, 4, 4),
-                Button(out viewButton, "Interior", SwitchShipImage).Small().Anchor(Alignment.TopRight, 4, 4)
+                Button("Interior / Exterior", SwitchShipImage)
+                    .Named("Interior")
+                    .Small()
+                    .Anchor(Alignment.TopRight, 4, 4)
             )
             .Grow();
 

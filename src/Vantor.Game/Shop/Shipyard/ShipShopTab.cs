@@ -27,7 +27,7 @@ public sealed partial class ShipShopTab : Component
     public void SwitchShipImage()
     {
         shipInteriorDisplay = !shipInteriorDisplay;
-        viewButton.Text = (shipInteriorDisplay ? "Exterior" : "Interior").Translate();
+        DisplayShopShip(Shown);
         ShowPicture(Shown, fromSide: 0);
     }
 
@@ -136,13 +136,12 @@ public sealed partial class ShipShopTab : Component
         buildTimeText.Text = SharedManager.ConvertTimeToString(HullCatalogue.BuildSeconds(hull));
         statRows.ShowStats(HullCatalogue.Compare(hull));
 
-        var price = HullCatalogue.PriceOf(hull);
-        costs.Refill(
-            price.Select(term =>
-                CostLabel(out var cost).Set(_ => cost.Inks = (Color.White, Color.Red)).Show(term, Stocks.Covers(term))
-            )
-        );
-        buyButton.Text = (price.Length == 0 ? "FREE" : "Build").Translate();
+        var price = HullCatalogue.ShownPriceOf(hull);
+        // A hull with nothing to pay shows one entry, free and with no icon.
+        if (price.Length == 0)
+            costs.Refill([Cost().Show(icon: null, "FREE".Translate())]);
+        else
+            costs.Refill(price.Select(term => Cost().Show(term, Stocks.Covers(term))));
 
         var obstacle = HullCatalogue.ObstacleTo(hull);
         // Once hidden, the list of requirements stays out of reach while the shipyard is open.
@@ -156,6 +155,8 @@ public sealed partial class ShipShopTab : Component
         requirementsTitle.Hidden(string.IsNullOrWhiteSpace(hull.RequirementString));
         shipRequirementsPanel.InitializeRequirementsDisplay(hull.RequirementSets);
     }
+
+    private static CostLabel Cost() => CostLabel(out var cost).Set(_ => cost.Inks = (Color.White, Color.Red));
 
     // Only the first hulls come with the game; the pictures of the others are fetched when someone looks.
     private void ShowPicture(ShipDesign hull, int fromSide)
