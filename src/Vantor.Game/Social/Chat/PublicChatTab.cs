@@ -101,7 +101,7 @@ public sealed class PublicChatTab : ChatTab
         if (!Preferences.HasKey(Key))
             return "zh-Hans";
         var stored = Preferences.GetString(Key);
-        return string.IsNullOrWhiteSpace(stored) ? UserManager.Instance.user.LanguageKey : stored;
+        return LocalizationManager.HasChatChannel(stored) ? stored : UserManager.Instance.user.LanguageKey;
     }
 
     private static string LanguageName => LocalizationManager.Instance.GetLocalizedLanguageName(GetLanguageKey());
