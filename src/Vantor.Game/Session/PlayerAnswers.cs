@@ -49,7 +49,7 @@ public static class PlayerAnswers
             call.Reads<VnUser>(newer =>
             {
                 copyToHeldFromNewer(UserManager.Instance.user, newer);
-                UserManager.Instance.user.UpdateDate = newer.UpdateDate;
+                UserManager.Instance.user.TakeUpdateDate(newer);
             });
 
         /// <summary>

@@ -149,7 +149,7 @@ public sealed partial class UserManager
     private void CopyAuthentication(VnUser newer)
     {
         user.AuthenticationType = newer.AuthenticationType;
-        user.UpdateDate = newer.UpdateDate;
+        user.TakeUpdateDate(newer);
     }
 
     private static void Report(DownloadDelegate? done, VnServerMessage? error, string success)

@@ -129,5 +129,32 @@ public sealed partial class VnUser
             UserSeason = new();
     }
 
+    /// <summary>
+    /// Takes the update date of a copy of this record that the server sent later. The server begins the daily counters
+    /// afresh as it moves the date into a new day, so they come along with a date of a later day: beside it, the old
+    /// day's counts would read as the new day's. A copy older than the date held leaves it, or today's counts would
+    /// read as none.
+    /// </summary>
+    public void TakeUpdateDate(VnUser newer)
+    {
+        if (newer.UpdateDate <= UpdateDate)
+            return;
+        if (newer.UpdateDate.Date > UpdateDate.Date)
+        {
+            (FreeRavuvezReceivedToday, DailyRewardStatus, DailyChallengeWinStreak, DrawsUsedToday, TaskRerollCount) = (
+                newer.FreeRavuvezReceivedToday,
+                newer.DailyRewardStatus,
+                newer.DailyChallengeWinStreak,
+                newer.DrawsUsedToday,
+                newer.TaskRerollCount
+            );
+            (SituationOccurrencesString, DailyMissionAttempts) = (
+                newer.SituationOccurrencesString,
+                [.. newer.DailyMissionAttempts]
+            );
+        }
+        UpdateDate = newer.UpdateDate;
+    }
+
     private int Today(int counter) => IsUpdateDateInThePast ? 0 : counter;
 }

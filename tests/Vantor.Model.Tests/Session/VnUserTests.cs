@@ -49,6 +49,18 @@ public class VnUserTests : Shipyard
             new VnUser { UpdateDate = WireDate.Read(updated), DrawsUsedToday = 3 }.ClientDrawsUsedToday
         );
 
+    // Held: three draws on 1 May. A copy of a later day brings its own count; one of the same day or older leaves it.
+    [Theory]
+    [InlineData("2030-05-02T00:10:00", 1, "2030-05-02T00:10:00", 1)]
+    [InlineData("2030-05-01T18:00:00", 1, "2030-05-01T18:00:00", 3)]
+    [InlineData("2030-04-30T23:00:00", 0, "2030-05-01T09:00:00", 3)]
+    public void ALaterDayBringsItsOwnDailyCounters(string newerDate, int newerDraws, string taken, int draws)
+    {
+        var held = new VnUser { UpdateDate = WireDate.Read("2030-05-01T09:00:00"), DrawsUsedToday = 3 };
+        held.TakeUpdateDate(new() { UpdateDate = WireDate.Read(newerDate), DrawsUsedToday = newerDraws });
+        Assert.Equal((WireDate.Read(taken), draws), (held.UpdateDate, held.DrawsUsedToday));
+    }
+
     [Fact]
     public void AnyRecordAnswersVipForTheSignedInPlayer()
     {

@@ -132,11 +132,8 @@ public sealed partial class SettingsManager
             BattleManager.Instance.UpdateBattleOutcome(battleId, outcome);
         if (OwnRecord(element.Element("User")) is not { } pushed)
             return;
-        (Player.Trophy, Player.AllianceScore, Player.UpdateDate) = (
-            pushed.Trophy,
-            pushed.AllianceScore,
-            pushed.UpdateDate
-        );
+        (Player.Trophy, Player.AllianceScore) = (pushed.Trophy, pushed.AllianceScore);
+        Player.TakeUpdateDate(pushed);
         // The galaxy map lies inside the main scene and shows the same player panel.
         MainSceneUIManager.Instance?.UpdateInfoPanel();
     }
