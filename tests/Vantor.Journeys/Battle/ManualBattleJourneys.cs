@@ -265,6 +265,25 @@ public class ManualBattleJourneys
         });
 
     [Fact]
+    public void ADestroyedRoomsSlotTurnsRedAndItsPowerControlTakesNoClick() =>
+        Journey.Once(game =>
+        {
+            var scene = game.LaunchToBattle(player => player.FullyBuilt(4).WithoutRules());
+            var own = scene.attackingShipEntity!.Entity;
+            var laser = own.GetRoomEntitiesByType(RoomType.Laser).First();
+            var row = Scenes.Find<WeaponListManager>()!;
+            laser.Room.Hp = 0;
+            game.Step();
+            game.Click(game.ControlOf(laser, "Power"));
+            game.Wait(0.2f);
+            Assert.Null(row.currentSelectedRoomEntity);
+            Assert.Empty(own.manualCommands);
+            var slot = game.WaitFor<WeaponUI>(shown => shown.Room == laser);
+            Assert.Equal(new Color(1, 0, 0), slot.Owner.GetComponentsInChildren<KitCard>()[0].Accent);
+            game.Screenshot("destroyed");
+        });
+
+    [Fact]
     public void AClickOnItsIconCastsASpecialPowerOnlyWhileThePowerCanBeCast() =>
         Journey.Once(game =>
         {

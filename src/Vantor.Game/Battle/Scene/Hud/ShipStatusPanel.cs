@@ -68,7 +68,7 @@ public sealed class ShipStatusPanel : Component
 
     private void UpdateStatusUI(ShipBattleEntity ship)
     {
-        var now = (Hull: Math.Max(0, (double)ship.VnShip.ConvertedHp), ship.Shield, Dodge: ship.TotalDodge);
+        var now = (Hull: ship.VnShip.ConvertedHp, ship.Shield, Dodge: ship.TotalDodge);
         if (now == shown)
             return;
         shown = now;

@@ -12,11 +12,17 @@ public sealed partial class WeaponUI
     private int originalAssignedPower;
     private int newAssignedPower;
 
-    private bool CanSetPower =>
-        WeaponListManager.IsUnlocked && list.TakesCommands && Room is { Hp: > 0, IsPaused: false };
+    private bool isPowerDragged;
+
+    private bool CanSetPower => WeaponListManager.IsUnlocked && list.TakesCommands && !IsPowerInert;
+
+    /// <summary>A destroyed or paused room's power control takes no clicks or drags.</summary>
+    private bool IsPowerInert => Room.Hp <= 0 || Room.IsPaused;
 
     private void PowerControlClicked(PointerEvent pointer)
     {
+        if (IsPowerInert)
+            return;
         if (pointer.Button != MouseButton.Middle)
             OnPowerClick(pointer.Button == MouseButton.Left ? 1 : -1);
         if (list.TakesCommands && list.currentSelectedRoomEntity != Room)
@@ -32,6 +38,9 @@ public sealed partial class WeaponUI
 
     private void PowerControlBeginDrag(PointerEvent pointer)
     {
+        if (!WeaponListManager.IsUnlocked || IsPowerInert)
+            return;
+        isPowerDragged = true;
         originalAssignedPower = newAssignedPower = Room.AssignedPower;
         (lastMouseDragPosY, nextDragStepTime) = (Owner.ScreenToLocal(pointer.PressPosition).Y, 0);
         powerCells.Owner.TweenScale(2, DragGrowSeconds);
@@ -39,13 +48,16 @@ public sealed partial class WeaponUI
 
     private void PowerControlEndDrag()
     {
+        if (!isPowerDragged)
+            return;
+        isPowerDragged = false;
         powerCells.Owner.TweenScale(1, DragGrowSeconds);
         ReportToTutorial();
     }
 
     private void PowerControlDrag(PointerEvent pointer)
     {
-        if (Time.Elapsed < nextDragStepTime)
+        if (!isPowerDragged || Time.Elapsed < nextDragStepTime)
             return;
         // Every event past the wait starts it again, whether or not it moved far enough for a step.
         nextDragStepTime = Time.Elapsed + mouseDragTimeDelay;

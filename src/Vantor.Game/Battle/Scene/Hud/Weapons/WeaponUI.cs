@@ -10,6 +10,8 @@ public sealed partial class WeaponUI : Component
     private const float CrosshairTargetSize = 28;
     private const float TargetEnlargeSpeed = 2;
 
+    private static readonly Color DestroyedTint = new(1, 0, 0);
+
     private WeaponListManager list = null!;
 
     // The figures on show, so that their texts are built again only when they change.
@@ -57,16 +59,14 @@ public sealed partial class WeaponUI : Component
         var selected = list.currentSelectedRoomEntity == Room;
         // Destroyed is red; paused is greyed out under a lock, as long as it lasts.
         var isPaused = Room.Hp > 0 && Room.IsPaused;
-        frame.Accent =
-            Room.Hp <= 0 ? Theme.Red
-            : isPaused ? Theme.Dim
-            : null;
-        powerControlIcon.Color =
-            Room.Hp <= 0 ? Theme.Red
+        var tint =
+            Room.Hp <= 0 ? DestroyedTint
             : isPaused ? Color.Gray
             : Color.White;
+        frame.Accent = IsPowerInert ? tint : null;
+        powerControlIcon.Color = aimIcon.Color = missileAimIcon.Color = targetActiveIcon.Color = tint;
         powerControlDisableIcon.Hidden(!isPaused);
-        if (Room.Hp > 0 && !isPaused)
+        if (!IsPowerInert)
             targetActiveIcon.Hidden(!(Design.HasFlag(RoomFlags.RequireTarget) && selected));
         ShowPowerAdjustBar(selected);
         powerCells.FillAmount = (float)Room.AssignedPower / Bars;
