@@ -110,6 +110,28 @@ public class ManualBattleJourneys
         });
 
     [Fact]
+    public void AClickOnACrewMemberThatTakesNoOrdersSendsNobody() =>
+        Journey.Once(game =>
+        {
+            var scene = game.LaunchToBattle(player => player.FullyBuilt(4).WithoutRules());
+            var (own, enemy) = (scene.attackingShipEntity!.Entity, scene.defendingShipEntity!.Entity);
+            var orders = Scenes.Find<CrewOrders>()!;
+            if (scene.viewingPlayerShip)
+            {
+                game.Click("ViewEnemyShip");
+                game.Wait(1);
+            }
+            var member = own.characterEntities.First(crew => crew.IsAlive);
+            game.Click($"CrewCell{member.Id}");
+            Assert.True(orders.HasSelection);
+            var stranger = enemy.characterEntities.First(crew => crew.IsAlive);
+            game.ClickAt(game.PointInBattle(scene.ViewOf(stranger)!));
+            game.Wait(0.2f);
+            Assert.True(orders.HasSelection);
+            Assert.Empty(own.manualCommands);
+        });
+
+    [Fact]
     public void AnyPowerDragEventStartsTheWaitBeforeTheNextStep() =>
         Journey.Once(game =>
         {
@@ -184,7 +206,7 @@ public class ManualBattleJourneys
             game.Click(game.ControlOf(launcher, isMissile ? "MissileAmmo" : "Ammo"));
             game.Wait(0.2f);
             game.Screenshot("ammunition");
-            game.Click(launcher.Room.AmmoItem!.ItemDesign!.ItemDesignName);
+            game.Click($"Ammo{launcher.Room.AmmoItem!.ItemDesignId}");
             game.WaitUntil(() => launcher.Room.AmmoItem is null, 1);
 
             game.Resize(1024, 768);

@@ -99,9 +99,6 @@ public sealed class CrewOrders : Component
                 figure.BorderColorTo(new(0, 1, 0), OutlineSeconds);
                 Send(figure);
                 break;
-            case PointerEventType.Click when pointer.Button == MouseButton.Left:
-                SendSelected();
-                break;
         }
     }
 

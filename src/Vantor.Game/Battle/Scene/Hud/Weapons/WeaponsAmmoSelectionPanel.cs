@@ -1,9 +1,9 @@
 namespace Vantor.Game;
 
-/// <summary>The ammunition that a room can load, shown over its slot. Choosing what is loaded unloads it.</summary>
+/// <summary>The ammunition that a room can load, shown over its slot: each stack's picture and count, and a cross on the one loaded, which choosing unloads.</summary>
 public sealed class WeaponsAmmoSelectionPanel : Component
 {
-    private const float ListWidth = 130;
+    private const float ListWidth = 64;
 
     private SceneObject choices = null!;
 
@@ -14,8 +14,6 @@ public sealed class WeaponsAmmoSelectionPanel : Component
             Fits(item.ItemDesign, room.RoomDesign)
         );
         choices.With(stock.Select(item => Choice(room, item)));
-        if (stock.Count == 0)
-            choices.With(Caption("No ammunition"));
         Owner.SetActive(true);
         var left = Owner.Size.X / 2 + Owner.ScreenToLocal(slot.LocalToScreen(default)).X - ListWidth / 2;
         choices.AnchoredPosition = choices.AnchoredPosition with
@@ -50,11 +48,10 @@ public sealed class WeaponsAmmoSelectionPanel : Component
         return Cell(
                 () => ChangeAmmo(room, item),
                 Icon(design.ImageSprite?.RenderSprite, 14),
-                Text(design.ItemDesignName).Grow(),
-                Text($"{item.Quantity}").Bold().Rigid(),
+                Text($"{item.Quantity}").Bold().Grow(),
                 IsLoaded(room, item) ? Icon(Glyph.Close, 8) : null
             )
-            .Set(cell => cell.Selected = IsLoaded(room, item))
+            .Named($"Ammo{design.ItemDesignId}")
             .Disabled(item.Quantity < 1);
     }
 
