@@ -119,7 +119,14 @@ public sealed partial class MissionManager
         List<VnMissionEvent>? events = null;
         List<VoteResult> results = [];
         Vote? ownVote = null;
-        call.ReadsRoot(_ => (events = missionEventsList).Clear())
+        // The reply's own element may carry a code without a message; the caller hears it all the same.
+        var replyCode = ErrorCode.NoError;
+        call.ReadsRoot(reply =>
+            {
+                (events = missionEventsList).Clear();
+                _ = int.TryParse(reply.Attribute("errorCode")?.Value, CultureInfo.InvariantCulture, out var number);
+                replyCode = (ErrorCode)number;
+            })
             .Reads<VnBattle>(read => battle = read)
             .Reads<VnMissionEvent>(missionEventsList.Add)
             .ReadsOnError();
@@ -134,7 +141,7 @@ public sealed partial class MissionManager
             // An answer whose root could not be read still empties the events of the last one.
             if (outcome.Answered && events is null)
                 (events = missionEventsList).Clear();
-            var code = outcome.Answered ? outcome.Error?.ErrorCode ?? ErrorCode.NoError : ErrorCode.NonCriticalError;
+            var code = outcome.Answered ? outcome.Error?.ErrorCode ?? replyCode : ErrorCode.NonCriticalError;
             del?.Invoke(battle, events, outcome.Error, code, outcome.Answered && readsVotes ? results : null, ownVote);
         });
     }

@@ -66,6 +66,16 @@ public sealed class MissionPlayTests : GameTest
         Assert.Empty(Await<List<VnMissionEvent>?>(done => Missions.CreateMission((_, e, _, _, _, _) => done(e), 3))!);
     }
 
+    [Fact]
+    public void ACodeOnTheReplyWithoutAMessageReachesTheCaller()
+    {
+        Server.Answer("/MissionService/SelectEvent3", $"""<SelectEvent errorCode="100">{Carried}</SelectEvent>""");
+        Assert.Equal(
+            new(7, true, true, ErrorCode.NonCriticalError, null),
+            Select(done => Missions.SelectMissionEvent(done, 40, 0, 1))
+        );
+    }
+
     private Answer Select(Action<MissionManager.MissionSelectionDelegate> start) =>
         Await<Answer>(done =>
             start(
