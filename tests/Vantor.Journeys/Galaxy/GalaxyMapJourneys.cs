@@ -48,9 +48,17 @@ public class GalaxyMapJourneys
                     Assert.Equal(angle is > 90 and < 270, onLeft);
                     var labels = shown.Owner.GetComponentsInChildren<Label>(includeInactive: true);
                     var (title, description) = (labels[0], labels.First(label => label.Owner.Name == "Paragraph"));
+                    var attempts = shown.Owner.GetComponentInChildren<GSMissionProgressBar>(includeInactive: true)!;
                     Assert.Equal(
-                        onLeft ? (Alignment.Right, Alignment.TopRight, 0) : (Alignment.Left, Alignment.TopLeft, 1),
-                        (title.Alignment, description.Alignment, title.Owner.SiblingIndex)
+                        onLeft
+                            ? (Alignment.Right, Alignment.TopRight, 0, Alignment.Right)
+                            : (Alignment.Left, Alignment.TopLeft, 1, Alignment.Left),
+                        (
+                            title.Alignment,
+                            description.Alignment,
+                            title.Owner.SiblingIndex,
+                            attempts.Owner.Parent!.GetComponent<LayoutGroup>()!.ChildAlignment
+                        )
                     );
                     return onLeft;
                 })

@@ -13,6 +13,10 @@ public class MissionProgressBar : Component
     public Color completeStateColor { get; set; } = Theme.Amber;
     public Color normalStateColor { get; set; } = Theme.Edge;
 
+    protected IReadOnlyList<Box> Segments => segments;
+
+    protected int CurrentProgress => _curProgress;
+
     protected override SceneObject Build() => Row().Gap(1).Named("MissionProgressBar");
 
     protected override void OnActivated() => Refresh();

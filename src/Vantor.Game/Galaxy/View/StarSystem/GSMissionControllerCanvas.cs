@@ -66,7 +66,6 @@ public sealed class GSMissionControllerCanvas : Component
 
     public void Close()
     {
-        planetContainer.BlocksPointer = false;
         planetContainer.TweenAlpha(0, FadeSeconds);
         Owner.TweenRotation(180, CloseSeconds).Delayed(FadeSeconds);
         Owner.TweenScale(0, CloseSeconds).Delayed(FadeSeconds).OnComplete(() => Owner.Destroy());

@@ -7,7 +7,8 @@ public sealed partial class GSMissionLayerCanvas
     private VectorIcon chevron = null!;
     private Label title = null!;
     private Label description = null!;
-    private Bar attempts = null!;
+    private GSMissionProgressBar attempts = null!;
+    private SceneObject attemptsRow = null!;
     private SceneObject buttons = null!;
     private SceneObject titleRow = null!;
 
@@ -22,7 +23,9 @@ public sealed partial class GSMissionLayerCanvas
                                 chevron = Icon(Glyph.Down, 8).Tint(Theme.Dim)
                             )
                             .CaptureObject(out titleRow),
-                        SegmentedBar(out attempts).Height(3),
+                        Row((attempts = Templates.Create<GSMissionProgressBar>()).Owner)
+                            .Align(Alignment.Left)
+                            .CaptureObject(out attemptsRow),
                         Paragraph(out description).FontSize(Theme.CaptionSize).Dim(),
                         Row(Button("Start", OnButtonStartClick).Primary().Grow(), IconButton(Glyph.Close, Toggle))
                             .CaptureObject(out buttons)

@@ -39,8 +39,7 @@ public sealed partial class GSMissionLayerCanvas : Component
     {
         (mission, currentState, Owner.Name) = (design, null, $"MissionCard{design.MissionDesignId}");
         meetsConditions = MissionManager.Instance.MissionConditionsCheck(design.Condition);
-        attempts.Segments = design.MaxAttemptsPerDay;
-        attempts.Show(design.MaxAttemptsPerDay - design.Attempts, design.MaxAttemptsPerDay);
+        attempts.SetProgress(design.MaxAttemptsPerDay, design.Attempts);
         OnExplorationUpdated();
         if (design.MissionDesignId == MissionDesign.FirstMissionId)
             Owner.Teaches(TutorialStep.TapBootCamp);
@@ -68,6 +67,8 @@ public sealed partial class GSMissionLayerCanvas : Component
         isMirrored = !onRight;
         (title.Alignment, description.Alignment) = (Mirrored(title.Alignment), Mirrored(description.Alignment));
         titleRow.Children[0].SiblingIndex = 1;
+        var bar = attemptsRow.GetComponent<LayoutGroup>()!;
+        bar.ChildAlignment = Mirrored(bar.ChildAlignment);
     }
 
     private static Alignment Mirrored(Alignment alignment) =>
@@ -111,8 +112,8 @@ public sealed partial class GSMissionLayerCanvas : Component
         stateIcon.Tint(isLocked ? Theme.Dim : Accent).Show(isLocked ? Glyph.Lock : Glyph.Star);
         chevron.Hidden(state != CardState.Unlocked);
         buttons.Hidden(!isExtended);
-        attempts.Hidden(mission.MaxAttemptsPerDay < 1);
-        (card.Dimmed, attempts.Color) = (isLocked, Accent);
+        attemptsRow.Hidden(mission.MaxAttemptsPerDay < 1);
+        card.Dimmed = isLocked;
     }
 
     // The start's own click comes after whatever the checks played, also while a start is under way.

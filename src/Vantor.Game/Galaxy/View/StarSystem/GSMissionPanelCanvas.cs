@@ -3,8 +3,6 @@ namespace Vantor.Game;
 /// <summary>What the ship can do about the selected star: fly there, hurry, or finish exploring it.</summary>
 public sealed partial class GSMissionPanelCanvas : Component
 {
-    private const float RefreshSeconds = 0.25f;
-
     /// <summary>The star's icon beside the ship at rest is a projection of it.</summary>
     private static readonly Material Hologram = new Material(MaterialEffect.Hologram).SetColor(
         Material.RimColor,
