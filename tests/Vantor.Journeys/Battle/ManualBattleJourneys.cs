@@ -37,6 +37,12 @@ public class ManualBattleJourneys
             game.GlideTo(Screen.Size / 2);
             game.Wait(1);
             Assert.True(scene.viewingPlayerShip, "the aim turned the view by itself");
+            // A dragged crosshair leaves its slot and follows the pointer.
+            Assert.NotNull(Scenes.Find("DragAim"));
+            Assert.DoesNotContain(
+                game.ControlOf(laser, "Aim").GetComponentsInChildren<Image>(),
+                icon => icon.Owner.Name == "AimIcon"
+            );
             game.GlideTo(game.PointOf("ViewEnemyShip"));
             game.WaitUntil(() => !scene.viewingPlayerShip, 1);
             game.Wait(1);
@@ -174,6 +180,12 @@ public class ManualBattleJourneys
             AlertController.ShowAlert("Notice", "A notice over the battle.");
             game.Press(key);
             Assert.Equal(laser, Scenes.Find<WeaponListManager>()!.currentSelectedRoomEntity);
+            // Aimed by its key, the crosshair stays on the slot and none follows the pointer.
+            Assert.Null(Scenes.Find("DragAim"));
+            Assert.Contains(
+                game.ControlOf(laser, "Aim").GetComponentsInChildren<Image>(),
+                icon => icon.Owner.Name == "AimIcon"
+            );
             var crosshair = game.ControlOf(laser, "Aim")
                 .GetComponentsInChildren<Image>()
                 .Single(image => image.Owner.Name == "TargetActive");

@@ -13,11 +13,15 @@ public sealed class WeaponAim : Component
     public RoomBattleEntity? Weapon { get; private set; }
     public bool IsAiming => Weapon is not null;
 
+    /// <summary>The aim is carried by a drag, rather than waiting for a click or a key.</summary>
+    public bool IsDragged => IsAiming && isDragged;
+
     public void BeginAimDrag(RoomBattleEntity weapon, bool dragging)
     {
         (Weapon, isDragged, startFrame) = (weapon, dragging, Time.FrameCount);
         (range.source, range.target) = (Scene.mouseTrackerNew, Scene.ViewOf(weapon)?.Owner);
-        dragAimIcon.SetActive(true);
+        // Aimed by a click or a key, the crosshair stays on its slot and none follows the pointer.
+        dragAimIcon.SetActive(dragging);
         TutorialManager.Instance.SetTutorialPanelAlpha(0.5f);
     }
 
@@ -43,6 +47,7 @@ public sealed class WeaponAim : Component
     protected override SceneObject Build() =>
         Overlay(
             Icon("iconAiming", 24)
+                .Named("DragAim")
                 .With(Templates.Create<TargetRangeUpdater>().Capture(out range).Anchor(Alignment.Top, 0, 30))
                 .Anchor(Alignment.Center)
                 .CaptureObject(out dragAimIcon)
@@ -54,7 +59,8 @@ public sealed class WeaponAim : Component
         if (!IsAiming)
             return;
         dragAimIcon.LocalPosition = Owner.ScreenToLocal(Input.MousePosition).WithZ();
-        KeepRangeOnScreen();
+        if (isDragged)
+            KeepRangeOnScreen();
         if (Input.GetMouseButtonDown(MouseButton.Right))
             StopAimDrag(cancel: true);
         else if (!isDragged && Input.GetMouseButtonDown() && Time.FrameCount > startFrame)

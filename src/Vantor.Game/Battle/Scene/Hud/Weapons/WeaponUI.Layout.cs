@@ -96,7 +96,10 @@ public sealed partial class WeaponUI
 
     private KitButton AimButton(out Image icon, string name)
     {
-        var button = ButtonOf(() => list.BeginAim(Room, dragging: false), icon = Icon("iconAiming", 14))
+        var button = ButtonOf(
+                () => list.BeginAim(Room, dragging: false),
+                icon = Icon("iconAiming", 14).Named("AimIcon")
+            )
             .Pad(0)
             .Width(22)
             .Named(name)

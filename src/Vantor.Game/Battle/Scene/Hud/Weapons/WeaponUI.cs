@@ -66,6 +66,10 @@ public sealed partial class WeaponUI : Component
         frame.Accent = IsPowerInert ? tint : null;
         powerControlIcon.Color = aimIcon.Color = missileAimIcon.Color = targetActiveIcon.Color = tint;
         powerControlDisableIcon.Hidden(!isPaused);
+        // A dragged aim takes the crosshair off its slot.
+        var isCarried = list.Aim.IsDragged && list.Aim.Weapon == Room;
+        aimIcon.Hidden(isCarried);
+        missileAimIcon.Hidden(isCarried);
         if (!IsPowerInert)
             targetActiveIcon.Hidden(!(Design.HasFlag(RoomFlags.RequireTarget) && selected));
         ShowPowerAdjustBar(selected);
