@@ -1,3 +1,4 @@
+using System.Net;
 using System.Text.RegularExpressions;
 
 namespace Vantor.Journeys;
@@ -67,7 +68,9 @@ internal sealed partial class RandomPlayer
     // may be redeemed are the server's alone to know. The map collects a star's gift by itself while the ship is not
     // under way, and may ask just after the ship was sent from that star, before the answer is back: the server
     // refuses it, and the gift waits for the ship's next stay. An item's use page stays on its crew member after a use,
-    // and a second use that the crew member has no need of any more is the server's to refuse.
+    // and a second use that the crew member has no need of any more is the server's to refuse. A voucher's use page
+    // stays on a room still being built after the last voucher, and its use button still asks: the server refuses an
+    // item that the client, too, counts none left of.
     private string NoteRefusal(string answer)
     {
         if (CrewItemUsed().IsMatch(answer))
@@ -79,6 +82,7 @@ internal sealed partial class RandomPlayer
             && !IsOutOfItsDates(refusal)
             && !IsGiftAskedAsTheShipLeft(refusal)
             && !IsUsedAgainOnItsTarget(refusal)
+            && !IsUsedWithNoneLeft(refusal)
         )
             findings.Add($"The server refuses {refusal.Groups["operation"]}: {refusal.Groups["reason"]}");
         return answer;
@@ -118,6 +122,20 @@ internal sealed partial class RandomPlayer
         (refusal.Groups["operation"].Value, refusal.Groups["reason"].Value) == ("ConsumeItem", NoUse)
         && panelUsedFrom is not null
         && ReferenceEquals(panelUsedFrom, OpenItemPanel());
+
+    private static bool IsUsedWithNoneLeft(Match refusal) =>
+        refusal.Groups["operation"].Value == "ActivateItem"
+        && ShownItem() is { ItemDesign: { } design } shown
+        && WebUtility.HtmlDecode(refusal.Groups["reason"].Value) == $"You do not have enough {design.ItemDesignName}."
+        && ShipManager.Instance.PlayerShip.GetItemByItemId(shown.ItemId) is not { QuantityAvailable: >= 1 };
+
+    private static VnMainItem? ShownItem() =>
+        OpenItemPanel() switch
+        {
+            ItemOptionsMenuPanel => ItemOptionsMenuPanel.selectedItem,
+            ItemOptionsMenuPanelChina => ItemOptionsMenuPanelChina.selectedItem,
+            _ => null,
+        };
 
     private static object? OpenItemPanel() =>
         (object?)Scenes.FindAll<ItemOptionsMenuPanel>().FirstOrDefault(panel => panel.Owner.ActiveInHierarchy)

@@ -289,6 +289,30 @@ public class RandomPlayerTests
         });
 
     [Fact]
+    public void AVoucherUsedAfterTheLastOneIsTheServersToRefuse() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player.AtShipLevel(3).WithItem(ItemSubType.SpeedUpConstruction).WithStocks(3000, 3000)
+            );
+            game.Upgrade(game.RoomOf(RoomType.Engine));
+            game.Upgrade(game.RoomOf(RoomType.Reactor));
+            var randomPlayer = new RandomPlayer(game, seed: 1);
+            ItemPanelJourneys.Open(game, ItemSubType.SpeedUpConstruction);
+            game.Click("UseButton");
+            game.Click("UseTargetButton");
+            game.WaitFor("instantly completed");
+            game.Click("OK");
+            // The page stays on the other room being built, and its use goes out with no voucher left on either side.
+            game.Click("UseTargetButton");
+            game.WaitFor("You do not have enough");
+
+            var report = Record.Exception(() => randomPlayer.Play(1))?.Message ?? "";
+
+            Assert.DoesNotContain("The server refuses ActivateItem", report);
+        });
+
+    [Fact]
     public void ARewardOutOfItsDatesIsTheServersToRefuse() =>
         Journey.Once(game =>
         {
