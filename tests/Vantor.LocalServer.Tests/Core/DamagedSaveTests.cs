@@ -121,6 +121,9 @@ public sealed class DamagedSaveTests(DamagedSaveTests.SavedGame saved) : IClassF
             // A battle keeps what it shows of its captains, and is shown without them.
             { "a stored battle's attacker naming no captain", Outcome.Sound },
             { "a stored battle's defender naming no captain", Outcome.Sound },
+            // The captain's binding found under another's key: the captain's sign-in was refused as not valid, and
+            // the game signed in again for ever.
+            { "the captain's binding key given to another's", Outcome.Found },
             // Another's record claiming the captain's binding: every sign-in of theirs failed on writing its keys.
             { "the captain's key taken by another", Outcome.Found },
             // Values that read and are out of the ordinary are play, not damage.
@@ -435,6 +438,13 @@ public sealed class DamagedSaveTests(DamagedSaveTests.SavedGame saved) : IClassF
                         + $"('channel:{Captain}', 'channel:{Buyer}')) AND other.id != documents.id) "
                         + "WHERE kind = 'Player' AND id IN (SELECT id FROM keys WHERE kind = 'Player' AND key IN "
                         + $"('channel:{Captain}', 'channel:{Buyer}'))"
+                );
+                return;
+            case "the captain's binding key given to another's":
+                Run(
+                    path,
+                    "UPDATE keys SET id = (SELECT id FROM keys WHERE kind = 'ChannelLink' AND key = "
+                        + $"'{Buyer}') WHERE kind = 'ChannelLink' AND key = '{Captain}'"
                 );
                 return;
             case "the captain's fleet naming no fleet":

@@ -229,12 +229,24 @@ public sealed class Transaction
         as string;
 
     /// <summary>Finds a document by one of the <see cref="Document.Keys"/> that it had when last saved.</summary>
+    /// <exception cref="UnreadableDocumentException">The file gives the key to a document whose saved text does not claim it.</exception>
     public T? FindByKey<T>(string key)
-        where T : Document =>
-        RequireDocuments().store.Scalar("SELECT id FROM keys WHERE kind = $0 AND key = $1", typeof(T).Name, key)
-            is long id
-            ? Find<T>((int)id)
-            : null;
+        where T : Document
+    {
+        if (
+            RequireDocuments().store.Scalar("SELECT id FROM keys WHERE kind = $0 AND key = $1", typeof(T).Name, key)
+            is not long id
+        )
+            return null;
+        // One already open may have changed its keys since, which are written again only when it is saved.
+        var saved = !open.ContainsKey((typeof(T).Name, (int)id));
+        var document = Find<T>((int)id);
+        if (saved && document is not null && !document.Keys().Contains(key))
+            throw new UnreadableDocumentException(
+                new InvalidDataException($"{typeof(T).Name} {id} is found by a key that it does not have.")
+            );
+        return document;
+    }
 
     /// <summary>Every saved document of a kind, newest first, each read only when it is reached.</summary>
     public IEnumerable<T> All<T>()
