@@ -118,6 +118,10 @@ public class BattleSidesJourneys
                 $"Reported%20Player%20Username%3A%20{Uri.EscapeDataString(attacker)}",
                 Assert.Single(opened).AbsoluteUri
             );
+            // Back leaves the replay half watched, and the ship warps in as on any plain return.
+            game.Press(KeyCode.Escape);
+            game.WaitForScene("MainScene");
+            Assert.False(MainSceneController.noWarpAnimation);
         });
     }
 

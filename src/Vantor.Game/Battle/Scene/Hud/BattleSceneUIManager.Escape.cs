@@ -21,10 +21,7 @@ public sealed partial class BattleSceneUIManager
         // Played here, so that the escape key sounds as the button does.
         SoundManager.PlayClick();
         if (Battle.isReplay)
-        {
-            MainSceneController.noWarpAnimation = true;
             gameManager.ReturnToMainSceneAfterBattle();
-        }
         else if (EscapeChance > 0)
             Ask("ESCAPE", "Attempt to escape from this battle?".Translate(), ConfirmAttemptEscape);
         else
