@@ -204,6 +204,47 @@ public sealed class MarketTabTests : GameTest
     }
 
     [Fact]
+    public void ANewListingAwayFromTheEndIsCountedAndItsButtonShowsOnlyOnceTheListMoves()
+    {
+        foreach (var id in Enumerable.Range(1, MarketChatTab.MaxCount))
+            Messages.AddNewMessage(Listing(id), isPusher: false);
+        var tab = OpenTab();
+        var scroll = tab.chatScroll!;
+        var button = tab.btnScrollToBottom!;
+        scroll.VerticalNormalizedPosition = 1;
+        Run(0.2);
+        Assert.False(button.Owner.ActiveSelf);
+
+        // The oldest line makes way for the new one, so the list keeps its length and stays where it was.
+        Messages.AddNewMessage(Listing(41), isPusher: true);
+        Run(0.6);
+        Assert.Equal((1, "1 new item(s)"), (tab.countNewMessages, button.Text));
+        Assert.False(button.Owner.ActiveSelf);
+
+        scroll.VerticalNormalizedPosition = 0.5f;
+        Run(0.2);
+        Assert.True(button.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void AKeptCellStaysWithItsMessageAndAPooledOneComesBackWithoutItsMessageOrTap()
+    {
+        var tab = OpenTab();
+        tab.ReloadChat([Listing(1), Listing(2)]);
+        var (kept, pooled) = (tab.chatList.Children[0], tab.chatList.Children[1].GetComponent<ChatCell>()!);
+        kept.Tag = SharedManager.DoNotDestroyTag;
+        pooled.Tapped = _ => { };
+
+        tab.RecycleCell(kept);
+        tab.RecycleCell(pooled.Owner);
+        Assert.Same(tab.chatList, kept.Parent);
+        Assert.True(kept.ActiveSelf);
+        Assert.Equal(1, kept.GetComponent<ChatCell>()!.VnMessageModel!.MessageId);
+        Assert.Equal((null, null), (pooled.VnMessageModel, pooled.Tapped));
+        Assert.Same(pooled, tab.GetNewChatCell(Listing(3)));
+    }
+
+    [Fact]
     public void ListsThatComeInDuringTheAssetWaitAreDrawnByTheLatestAndNoListingIsLost()
     {
         var tab = OpenTab();

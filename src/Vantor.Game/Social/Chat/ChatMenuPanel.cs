@@ -71,7 +71,7 @@ public sealed class ChatMenuPanel : TabbedMenuPanel
         }
         else
             PusherManager.Instance.SubscribeToChannel(PusherManager.PusherChannelType.Market, "message");
-        ShowTab(currentTab < 0 ? 0 : currentTab, playSound: false);
+        ShowTab(currentTab, playSound: false);
     }
 
     public override void OpenAnimationFinished()

@@ -24,8 +24,10 @@ public abstract class ChatTab : Component
     /// <summary>Called when the tab's page is hidden and when the window closes.</summary>
     public virtual void DisableTab()
     {
-        if (btnScrollToBottom is { } button)
-            button.Owner.SetActive(false);
+        if (btnScrollToBottom is not { } button)
+            return;
+        button.Text = "";
+        button.Owner.SetActive(false);
     }
 
     public virtual void ForceReload() { }
@@ -33,18 +35,21 @@ public abstract class ChatTab : Component
     /// <summary>Return in the text field: tabs that can send, send.</summary>
     public virtual void OnEnterKeyPress() { }
 
+    /// <summary>A cell tagged to be kept stays where it is, with its message and its tap.</summary>
     public virtual void RecycleCell(SceneObject cell) => PoolCell(cell);
 
     private void PoolCell(SceneObject cell)
     {
+        if (cell.Tag == SharedManager.DoNotDestroyTag)
+            return;
         if (cell.GetComponent<ChatCell>() is { } chat)
-            chat.VnMessageModel = null;
+            (chat.VnMessageModel, chat.Tapped) = (null, null);
         cell.SetActive(false);
         cell.SetParent(null);
         cellMemoryPool.Push(cell);
     }
 
-    /// <summary>For the friend lists: conversation rows and the kept objects go back to the pool; anything else is destroyed.</summary>
+    /// <summary>For the friend lists: conversation rows go back to the pool and kept objects stay; anything else is destroyed.</summary>
     protected void RecycleFriendCell(SceneObject cell)
     {
         if (cell.GetComponent<FriendChatCell>() is not null || cell.Tag == SharedManager.DoNotDestroyTag)

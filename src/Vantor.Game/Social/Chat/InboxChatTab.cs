@@ -218,7 +218,7 @@ public sealed class InboxChatTab : ChatTab
         messageBar = null;
     }
 
-    /// <summary>Letters and the kept objects go back to the pool; anything else, such as the page bar, is destroyed.</summary>
+    /// <summary>Letters go back to the pool and kept objects stay; anything else, such as the page bar, is destroyed.</summary>
     public override void RecycleCell(SceneObject cell)
     {
         if (cell.GetComponent<InboxChatCell>() is not null || cell.Tag == SharedManager.DoNotDestroyTag)

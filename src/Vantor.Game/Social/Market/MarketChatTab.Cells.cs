@@ -158,13 +158,13 @@ public sealed partial class MarketChatTab
         base.RecycleCell(cell);
     }
 
+    /// <summary>The button itself shows once the list moves away from its end (<see cref="OnScrollViewPositionChanged"/>).</summary>
     private void CountNewItem()
     {
         if (btnScrollToBottom is not { } button)
             return;
         countNewMessages++;
         button.Text = LocalizationManager.Instance.GetLocalizedText(countNewMessages + " new item(s)");
-        button.Owner.SetActive(true);
         var label = button.Label!.Owner;
         label.StopTweens();
         label
