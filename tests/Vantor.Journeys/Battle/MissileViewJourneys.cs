@@ -32,6 +32,28 @@ public class MissileViewJourneys
             Assert.False(trailing.InUse);
         });
 
+    [Fact]
+    public void AShotsOwnLightIsDarkInFlightAndDiesAwayFromFullAtALaserMuzzleUntilTheFlashEnds() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToBattle(player => player.FullyBuilt(4));
+            game.FramesPerSecond = 20;
+
+            var flying = game.WaitFor<MissileView>(view => IsFlying(view) && view.Owner.ActiveSelf, 60);
+            Assert.Equal(0, Light(flying).Intensity);
+
+            var lit = game.WaitFor<MissileView>(view => view.Owner.ActiveSelf && Light(view).Intensity > 0.9f, 60);
+            game.Screenshot("shot-light");
+            var strength = Light(lit).Intensity;
+            game.Wait(0.1f);
+            Assert.InRange(Light(lit).Intensity, 0.5f, strength - 0.04f);
+            // The view goes with the muzzle flash, long before it could be taken for another shot.
+            game.Wait(0.5f);
+            Assert.False(lit.Owner.ActiveSelf);
+        });
+
+    private static PointLight Light(MissileView view) => view.Owner.GetComponent<PointLight>()!;
+
     private static bool IsFlying(MissileView view) =>
         view
             .Owner.GetComponentsInChildren<SpriteRenderer>()

@@ -145,11 +145,14 @@ public sealed class BattleEffectsController : TempSingleton<BattleEffectsControl
     }
 
     /// <summary>A room shows at most one blast a frame.</summary>
-    public void RoomBlast(RoomBattleEntity room, Vector3 place)
+    /// <returns>Whether a blast is shown.</returns>
+    public bool RoomBlast(RoomBattleEntity room, Vector3 place)
     {
-        if (lastFrameHit.GetValueOrDefault(room) != Frames.currentFrame)
+        var shows = !IsSkipping && lastFrameHit.GetValueOrDefault(room) != Frames.currentFrame;
+        if (shows)
             ShowSparks(place);
         lastFrameHit[room] = Frames.currentFrame;
+        return shows;
     }
 
     public void ShowSparks(Vector3 place)

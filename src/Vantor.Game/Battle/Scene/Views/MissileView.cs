@@ -12,12 +12,26 @@ public sealed class MissileView : PooledEffect, IBattleView
     private const int SmokingRocket = 4896;
     private const int BeamOrder = 0;
     private const int LaserHitOrder = 1;
+    private const int LaunchOrder = 10;
+    private const float LightFadeSeconds = 1;
 
     private BattleSceneController scene = null!;
     private ProjectileEntity missile = null!;
     private SpriteRenderer picture = null!;
     private TrailRenderer streak = null!;
     private ParticleEmitter smoke = null!;
+
+    /// <summary>The shot's own light, dark but for its fades; there is none with lighting off.</summary>
+    private PointLight? light;
+
+    // Real seconds left of the light's fade.
+    private float lightFade;
+
+    // How long a laser's muzzle flash lasts, which the shot's view stays for; 0 with no flash.
+    private float muzzleSeconds;
+
+    // The rocket came to its end at the target, rather than losing it.
+    private bool arrived;
 
     private MissileDesign Design => missile.missileDesign;
 
@@ -44,6 +58,9 @@ public sealed class MissileView : PooledEffect, IBattleView
             : null;
         Owner.LocalPosition = Where;
         Owner.SetActive(true);
+        (muzzleSeconds, arrived) = (0, false);
+        StopLight();
+        light?.Color = LightColor;
         if (entity is MissileEntity shot)
         {
             Aim(shot.Target.PositionInWorld.ConvertToVector2() - Place);
@@ -63,7 +80,9 @@ public sealed class MissileView : PooledEffect, IBattleView
                 ? view.LauncherPoint(room.PositionInWorld.ConvertToVector2(), rocket.TargetLocation.ConvertToVector2())
                 : Place;
         Owner.LocalPosition = launcher.WithZ(Owner.LocalPosition.Z);
-        Effects.Play(Design.LaunchVnAnimation, launcher, Tint(Design.Metadata?.LaunchTintColorString));
+        Effects
+            .Play(Design.LaunchVnAnimation, launcher, Tint(Design.Metadata?.LaunchTintColorString))
+            ?.SortingOrder = LaunchOrder;
     }
 
     void IBattleView.Present(BattleEvent happening)
@@ -77,15 +96,20 @@ public sealed class MissileView : PooledEffect, IBattleView
                 ExplodeFromStation();
                 break;
             case BattleEventKind.MissileExploded:
-                Explode(Place, DefaultExplosion);
+                arrived = true;
+                ExplodeEffect();
                 break;
             case BattleEventKind.MissileHitRoom:
-                Effects.RoomBlast(
-                    (RoomBattleEntity)happening.Other!,
-                    ((MissileEntity)missile).TargetLocation.ConvertToVector3()
-                );
+                if (
+                    Effects.RoomBlast(
+                        (RoomBattleEntity)happening.Other!,
+                        ((MissileEntity)missile).TargetLocation.ConvertToVector3()
+                    )
+                )
+                    FadeLight();
                 break;
             case BattleEventKind.MissileDodged:
+                arrived = true;
                 Effects.MissEffect(Place.WithZ(), fromStation: missile is StationMissileEntity);
                 break;
             case BattleEventKind.MissileRemoved:
@@ -94,22 +118,53 @@ public sealed class MissileView : PooledEffect, IBattleView
         }
     }
 
-    /// <summary>Hides the shot. One that draws a streak is kept for the streak to die away; any other is free at once.</summary>
+    /// <summary>
+    /// Hides the shot. One that draws a streak is kept for the streak to die away; any other is free at once.
+    /// A laser stays while its muzzle flash plays, so that its light fades there. A rocket that reached its target,
+    /// hit or missed, lights up where it ended; the light is seen only while a streak keeps the view there.
+    /// </summary>
     public void Vanish()
     {
         if (!picture.Enabled)
         {
-            if (missile is LaserMissileEntity)
+            if (missile is not LaserMissileEntity)
+                return;
+            if (muzzleSeconds > 0)
+                ReleaseAfter(muzzleSeconds);
+            else
+            {
+                StopLight();
                 Release();
+            }
             return;
         }
         var isStreaking = streak.IsEmitting;
         SetFlying(false);
-        if (isStreaking)
-            ReleaseAfter(StreakLingerSeconds);
-        else
+        if (!isStreaking)
+        {
+            StopLight();
             ReleaseInPlace();
+            return;
+        }
+        ReleaseAfter(StreakLingerSeconds);
+        if (missile is RocketMissileEntity rocket && (arrived || rocket.TargetLocation is not { x: 0, y: 0 }))
+            FadeLight();
     }
+
+    /// <summary>Lights up at full strength and dies away over a second, never brightening on the way.</summary>
+    private void FadeLight()
+    {
+        if (light is not null)
+            (light.Intensity, lightFade) = (1, LightFadeSeconds);
+    }
+
+    private void StopLight()
+    {
+        lightFade = 0;
+        light?.Intensity = 0;
+    }
+
+    private static Color LightColor => Theme.Amber;
 
     protected override SceneObject Build()
     {
@@ -125,11 +180,20 @@ public sealed class MissileView : PooledEffect, IBattleView
         (smoke.Lifetime, smoke.Speed, smoke.Direction) = (new(0.4f, 0.8f), new(2, 12), new(0, 360));
         (smoke.Size, smoke.EndScale) = (new(8, 12), 2.2f);
         picture = WorldParts.Sprite("Picture", root, SortingLayers.Outside, order: 3);
+        if (Configuration.LightingFeatureEnabled)
+            light = root.AddComponent<PointLight>(made =>
+                (made.OuterRadius, made.InnerRadius, made.Intensity, made.Color) = (60, 10, 0, LightColor)
+            );
         return root;
     }
 
     protected override void OnLateFrame()
     {
+        if (lightFade > 0)
+        {
+            lightFade -= Time.RealDelta;
+            light!.Intensity = Math.Min(light.Intensity, Math.Max(0, lightFade / LightFadeSeconds));
+        }
         // A shot that is spent is put away once the last of its smoke has gone.
         if (!InUse && !smoke.IsAlive)
             Owner.SetActive(false);
@@ -187,6 +251,13 @@ public sealed class MissileView : PooledEffect, IBattleView
         missile is RocketMissileEntity
         && Design is { MissileType: MissileType.Rocket, SpriteId: SmokingRocket or (>= 1501 and <= 1599) };
 
+    /// <summary>A rocket's blast, turned as the rocket was.</summary>
+    private void ExplodeEffect()
+    {
+        if (Explode(Place, DefaultExplosion) is { } blast)
+            blast.Owner.LocalRotation = picture.Owner.LocalRotation;
+    }
+
     private EffectEntity? Explode(Vector2 place, string defaultAnimation)
     {
         if (Effects.IsSkipping)
@@ -196,8 +267,6 @@ public sealed class MissileView : PooledEffect, IBattleView
             place,
             Tint(Design.Metadata?.HitTintColorString)
         );
-        Envelop(blast);
-        Effects.CreateLightFlashOnce(place.WithZ());
         if (Design.HitSoundFileId != 0)
             SoundManager.Instance.PlaySound(Design.HitSoundFileId, place.WithZ());
         return blast;
@@ -231,13 +300,13 @@ public sealed class MissileView : PooledEffect, IBattleView
             Effects.Frames.Clock.frameSkipping && BattleFrameController.debugMode
         );
         if (hasMuzzle)
-            Envelop(
-                Effects.PlayEvenSkipping(
-                    Design.LaunchVnAnimation ?? BattleEffectsController.Animation("ShipLaserFireLv1"),
-                    from,
-                    Tint(look?.LaunchTintColorString)
-                )
-            );
+        {
+            var flash = Design.LaunchVnAnimation ?? BattleEffectsController.Animation("ShipLaserFireLv1");
+            Envelop(Effects.PlayEvenSkipping(flash, from, Tint(look?.LaunchTintColorString)));
+            muzzleSeconds = flash is null ? 0 : flash.Duration / (float)BattleTime.FramesPerSecond;
+            light?.Color = Tint(look?.LaunchTintColorString);
+            FadeLight();
+        }
         // A beam at a cloaked ship goes through where the ship would be, and hits nothing.
         var missed = laser.ShipBattleEntity.enemyShipEntity.Cloaking;
         if (hasBeam)
@@ -256,7 +325,11 @@ public sealed class MissileView : PooledEffect, IBattleView
             beam?.Span(from, goesThrough ? from + (to - from) * BattleEffectsController.BeamOvershoot : to);
         }
         if (!missed && Explode(to, "LaserHitExplosion") is { } strike)
+        {
+            Envelop(strike);
             strike.SortingOrder = LaserHitOrder;
+            Effects.CreateLightFlashOnce(to.WithZ());
+        }
     }
 
     private void Envelop(EffectEntity? effect)
