@@ -311,8 +311,8 @@ public sealed partial class MarketChatTab
 
     public void UpdateItemSearchUI()
     {
-        var shown = !filterTextField.Owner.ActiveSelf;
-        filterTextField.Owner.SetActive(shown);
+        var shown = !searchBar.ActiveSelf;
+        searchBar.SetActive(shown);
         isInItemSearchMode = shown;
         itemSearchId = 0;
         itemDesignQueryResults = [];

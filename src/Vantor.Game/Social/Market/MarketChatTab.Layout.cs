@@ -3,6 +3,11 @@ namespace Vantor.Game;
 [Template("Chat/MarketChatTab")]
 public sealed partial class MarketChatTab
 {
+    // While the name search shows, the list stands this far above the bottom of the tab.
+    private const float SearchBandHeight = 35;
+
+    private SceneObject searchBar = null!;
+
     private KitButton FilterButton(string name, MarketFilterType kind) =>
         Button(name, () => ShowFilterPanel((int)kind)).Small().Named("Market" + kind + "Filter");
 
@@ -34,10 +39,15 @@ public sealed partial class MarketChatTab
                                 NewMessagesButton()
                             )
                             .Grow(),
-                        TextField(out var search, "Item name", limit: 40)
-                            .Named("MarketSearchField")
-                            .Set(field => field.ValueChanged += FilterTextFieldValueChanged)
+                        Row(
+                                TextField(out var search, "Item name", limit: 40)
+                                    .Named("MarketSearchField")
+                                    .Set(field => field.ValueChanged += FilterTextFieldValueChanged)
+                                    .Grow()
+                            )
+                            .Height(SearchBandHeight - Theme.Gap)
                             .Hidden()
+                            .CaptureObject(out searchBar)
                     )
                     .Gap(Theme.Gap)
                     .Grow()
