@@ -21,6 +21,18 @@ internal sealed record Ledger(Dictionary<string, int> Amounts, Dictionary<string
             ledger.Amounts[FleetRavuvez] = player.Fleet?.Alliance.Credits ?? 0;
             return ledger;
         });
+        // A letter is compared once the inbox has listed it: what it still holds to collect.
+        var letters = game.OnServer(player =>
+            player.Inbox.ToDictionary(letter => letter.MessageId, letter => Letter(letter))
+        );
+        foreach (var letter in MessageManager.Instance.inboxMessageDict.Values)
+        {
+            if (letters.TryGetValue(letter.MessageId, out var stored))
+                (client.Things[$"letter {letter.MessageId}"], server.Things[$"letter {letter.MessageId}"]) = (
+                    Letter(letter),
+                    stored
+                );
+        }
         // The fleet's treasury is read when its window opens, and a player out of a fleet holds none.
         if (user.Alliance is { } fleet && fleet.AllianceId == user.AllianceId)
             client.Amounts[FleetRavuvez] = fleet.Credits;
@@ -39,6 +51,8 @@ internal sealed record Ledger(Dictionary<string, int> Amounts, Dictionary<string
             select $"{name} is shown {shown} but stored {stored}",
         ];
     }
+
+    private static string Letter(VnMessage letter) => $"{letter.ActivityType} [{letter.ActivityArgument}]";
 
     private const string Begun = "begun at ";
 

@@ -220,14 +220,18 @@ internal sealed partial class RandomPlayer
             Pause(dice.Next(1, 4));
             return;
         }
-        // Long enough for timers to end, as when the computer has slept.
-        Sleep(TimeSpan.FromMinutes(dice.Next(1, 90)));
+        // Long enough for timers to end, as when the computer has slept. Every other time the window is put away
+        // first, and a sleep of three minutes or more signs the game in again when it comes back.
+        var minutes = dice.Next(1, 90);
+        Sleep(TimeSpan.FromMinutes(minutes), awayFromWindow: minutes % 2 == 0);
     }
 
-    internal void Sleep(TimeSpan span)
+    internal void Sleep(TimeSpan span, bool awayFromWindow = false)
     {
-        findings.Note($"sleep {span.TotalMinutes:0} min");
+        findings.Note($"sleep {span.TotalMinutes:0} min{(awayFromWindow ? " away from the window" : "")}");
         game.Network.AwaitQuiet();
+        if (awayFromWindow)
+            EngineLoop.NotifyFocus(false);
         // Read here, on the game's own thread; the server's answers are read on its threads.
         var wakes = ServerClock.Now + span;
         markersSleptThrough = GalaxyManager
@@ -236,6 +240,8 @@ internal sealed partial class RandomPlayer
             .Select(marker => marker.StarSystemMarkerId)
             .ToHashSet();
         game.Clock.Advance(span);
+        if (awayFromWindow)
+            EngineLoop.NotifyFocus(true);
         game.Step(2);
     }
 
