@@ -131,6 +131,8 @@ public sealed class DamagedSaveTests(DamagedSaveTests.SavedGame saved) : IClassF
             { "the captain's last login far behind", Outcome.Sound },
             { "the captain's credits out of range", Outcome.Sound },
             { "a room's production begun far ahead", Outcome.Sound },
+            { "a stack of the captain's out of range", Outcome.Sound },
+            { "the captain's hull out of range", Outcome.Sound },
             { "the listing's date far ahead", Outcome.Sound },
             { "the ledger's month far ahead", Outcome.Sound },
             { "the log cut short", Outcome.Sound },
@@ -458,6 +460,12 @@ public sealed class DamagedSaveTests(DamagedSaveTests.SavedGame saved) : IClassF
                 return;
             case "the captain's credits out of range":
                 Rewrite(path, "(<User [^>]*?Credits=\\\\\")[0-9]+", "${1}-2147483648");
+                return;
+            case "a stack of the captain's out of range":
+                Rewrite(path, "(<Item [^>]*?Quantity=\\\\\")[0-9]+", "${1}2147483647");
+                return;
+            case "the captain's hull out of range":
+                Rewrite(path, "(<Ship [^>]*?Hp=\\\\\")[0-9]+", "${1}-2147483648");
                 return;
             case "a room's production begun far ahead":
                 Rewrite(path, "(<Room [^>]*?ManufactureStartDate=\\\\\")[0-9]{4}", "${1}9999");
