@@ -34,13 +34,19 @@ public partial class BattleHudFitJourneys
         {
             game.LaunchToBattle(player => player.FullyBuilt(2));
             game.Wait(3);
-            var aim = Scenes.Find<WeaponListManager>()!.Aim;
-            game.Press(KeyCode.Digit1);
-            game.WaitUntil(() => aim.IsAiming, 2);
+            var row = Scenes.Find<WeaponListManager>()!;
+            // The distance is shown on the crosshair that a drag carries.
+            var weapon = row
+                .Owner.GetComponentsInChildren<WeaponUI>()
+                .First(slot => slot.Room.RoomDesign.HasFlag(RoomFlags.RequireTarget) && !slot.IsMissile)
+                .Room;
+            game.Grab(game.PointOf(game.ControlOf(weapon, "Aim")));
+            game.GlideTo(Screen.Size / 2);
+            game.WaitUntil(() => row.Aim.IsDragged, 2);
             var distance = Scenes.Find<TargetRangeUpdater>()!.Owner;
             foreach (var corner in new[] { new Vector2(0.998f, 0.004f), new Vector2(0.002f, 0.996f) })
             {
-                game.MoveTo(Screen.Size * corner);
+                game.GlideTo(Screen.Size * corner);
                 game.Step(3);
                 var shown = distance.ScreenRect();
                 Assert.True(
@@ -49,6 +55,7 @@ public partial class BattleHudFitJourneys
                 );
             }
             game.Screenshot("corner");
+            game.Release();
         });
 
     [Fact]

@@ -68,7 +68,8 @@ public sealed class ShipStatusPanel : Component
 
     private void UpdateStatusUI(ShipBattleEntity ship)
     {
-        var now = (Hull: ship.VnShip.ConvertedHp, ship.Shield, Dodge: ship.TotalDodge);
+        // A blow past the hull's last point leaves it below zero until the ship is wrecked or revived; it reads 0.
+        var now = (Hull: Math.Max(0, ship.VnShip.ConvertedHp), ship.Shield, Dodge: ship.TotalDodge);
         if (now == shown)
             return;
         shown = now;
