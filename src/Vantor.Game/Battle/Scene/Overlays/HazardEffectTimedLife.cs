@@ -16,10 +16,13 @@ public sealed class HazardEffectTimedLife : Component
 
     protected override void OnFrame()
     {
-        timeRemaining -= Time.Delta;
-        if (timeRemaining > 0 || deactivating)
-            return;
-        deactivating = true;
-        SharedManager.DoFadeImage(Owner, 0, FadeSeconds);
+        // The fade begins in the frame after the one that used up the time.
+        if (timeRemaining > 0)
+            timeRemaining -= Time.Delta;
+        else if (!deactivating)
+        {
+            deactivating = true;
+            SharedManager.DoFadeImage(Owner, 0, FadeSeconds);
+        }
     }
 }
