@@ -39,6 +39,16 @@ public sealed class EffectEntity : PooledEffect
         Owner.LocalScale = Owner.LocalScale with { X = Vector2.Distance(from, to) / Math.Max(1, picture.Bounds.Width) };
     }
 
+    /// <summary>Turns a picture of the given width along a direction and moves it to begin where it was placed.</summary>
+    public void PivotAtStart(Vector2 direction, float width)
+    {
+        if (direction.LengthSquared() <= 0)
+            return;
+        Owner.LocalRotation = direction.Angle();
+        var reach = Vector2.Normalize(direction) * width * Owner.LocalScale.X / 2;
+        Owner.LocalPosition += reach.WithZ();
+    }
+
     public void SetHeight(float height) =>
         Owner.LocalScale = Owner.LocalScale with { Y = height / Math.Max(1, picture.Bounds.Height) };
 

@@ -80,9 +80,14 @@ public sealed class MissileView : PooledEffect, IBattleView
                 ? view.LauncherPoint(room.PositionInWorld.ConvertToVector2(), rocket.TargetLocation.ConvertToVector2())
                 : Place;
         Owner.LocalPosition = launcher.WithZ(Owner.LocalPosition.Z);
-        Effects
-            .Play(Design.LaunchVnAnimation, launcher, Tint(Design.Metadata?.LaunchTintColorString))
-            ?.SortingOrder = LaunchOrder;
+        var animation = Design.LaunchVnAnimation;
+        if (Effects.Play(animation, launcher, Tint(Design.Metadata?.LaunchTintColorString)) is { } flash)
+        {
+            // The flash begins at the launcher and goes out along the line of fire.
+            flash.SortingOrder = LaunchOrder;
+            var width = animation?.AnimationSprites is [{ RenderSprite: { } first }, ..] ? first.Width : 0;
+            flash.PivotAtStart(rocket.TargetLocation.ConvertToVector2() - launcher, width);
+        }
     }
 
     void IBattleView.Present(BattleEvent happening)
@@ -201,7 +206,10 @@ public sealed class MissileView : PooledEffect, IBattleView
             return;
         if (Smokes && !smoke.IsEmitting && !Effects.IsSkipping)
             smoke.Play();
-        Aim(Place - Owner.LocalPosition.XY());
+        // A shot turns towards the point it aims at, which for a swinging missile stays where it was aimed at launch.
+        Aim(
+            (missile is MissileEntity shot ? shot.TargetLocation.ConvertToVector2() : Place) - Owner.LocalPosition.XY()
+        );
         Owner.GlideTo(Place);
         Owner.LocalPosition = Owner.LocalPosition with { Z = Where.Z };
     }
