@@ -227,6 +227,22 @@ public sealed class MarketTabTests : GameTest
     }
 
     [Fact]
+    public void TheListOfFilterChoicesStaysOpenWhileTheListingsMove()
+    {
+        foreach (var id in Enumerable.Range(1, 30))
+            Messages.AddNewMessage(Listing(id), isPusher: false);
+        var tab = OpenTab();
+        tab.ShowFilterPanel((int)MarketFilterType.Rarity);
+        Run(0.3);
+        Assert.True(tab.marketChatFilterPanel.IsOpen);
+
+        tab.chatScroll!.VerticalNormalizedPosition = 0.5f;
+        Messages.AddNewMessage(Listing(31), isPusher: true);
+        Run(0.3);
+        Assert.True(tab.marketChatFilterPanel.IsOpen);
+    }
+
+    [Fact]
     public void AKeptCellStaysWithItsMessageAndAPooledOneComesBackWithoutItsMessageOrTap()
     {
         var tab = OpenTab();

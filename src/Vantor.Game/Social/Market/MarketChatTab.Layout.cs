@@ -29,15 +29,7 @@ public sealed partial class MarketChatTab
                                     .Named("MarketResetFilters")
                             )
                             .Gap(4),
-                        Stack(
-                                MessageList(
-                                    out var list,
-                                    "MarketChatList",
-                                    () => marketChatFilterPanel.HideControlPanel(),
-                                    empty: ""
-                                ),
-                                NewMessagesButton()
-                            )
+                        Stack(MessageList(out var list, "MarketChatList", () => { }, empty: ""), NewMessagesButton())
                             .Grow(),
                         Row(
                                 TextField(out var search, "Item name", limit: 40)
