@@ -3,7 +3,6 @@ namespace Vantor.Game;
 /// <summary>A small pill with a count or a word. It hides while it has nothing to say.</summary>
 public class Badge : Component
 {
-    private const int LargestCount = 99;
     private const float Side = 11;
 
     private Box pill = null!;
@@ -19,13 +18,7 @@ public class Badge : Component
     public int Count
     {
         get;
-        set =>
-            (field, Text) = (
-                value,
-                value <= 0 ? ""
-                : value > LargestCount ? $"{LargestCount}+"
-                : $"{value}"
-            );
+        set => (field, Text) = (value, value <= 0 ? "" : $"{value}");
     }
 
     public Tone Tone
