@@ -148,9 +148,11 @@ public sealed partial class VnUser
                 newer.DrawsUsedToday,
                 newer.TaskRerollCount
             );
-            (SituationOccurrencesString, DailyMissionAttempts) = (
+            (SituationOccurrencesString, DailyMissionAttempts, DailyPVPAttacks, TournamentBonusScore) = (
                 newer.SituationOccurrencesString,
-                [.. newer.DailyMissionAttempts]
+                [.. newer.DailyMissionAttempts],
+                newer.DailyPVPAttacks,
+                newer.TournamentBonusScore
             );
         }
         UpdateDate = newer.UpdateDate;

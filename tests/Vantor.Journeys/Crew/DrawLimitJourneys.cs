@@ -6,13 +6,14 @@ namespace Vantor.Journeys;
 public class DrawLimitJourneys
 {
     [Fact]
-    public void AnAnswerFromTheNextDayLeavesTheDrawsOfTheDayBeforeBehind() =>
+    public void AnAnswerFromTheNextDayLeavesTheCountsOfTheDayBeforeBehind() =>
         Journey.Once(game =>
         {
             game.LaunchToShip(player =>
             {
                 player.AtShipLevel(3);
-                (player.User.DrawsUsedToday, player.User.UpdateDate) = (3, player.Store.Now);
+                (player.User.DrawsUsedToday, player.User.DailyPVPAttacks) = (3, 2);
+                player.User.UpdateDate = player.Store.Now;
             });
             Assert.Equal(3, UserManager.Instance.user.ClientDrawsUsedToday);
 
@@ -28,6 +29,8 @@ public class DrawLimitJourneys
             game.Wait(1);
             Assert.Equal(0, game.OnServer(player => player.User.ClientDrawsUsedToday));
             Assert.Equal(0, UserManager.Instance.user.ClientDrawsUsedToday);
+            // The legend league's attacks of the day begin afresh with the others.
+            Assert.Equal(0, UserManager.Instance.user.DailyPVPAttacks);
             Assert.Empty(Ledger.Disputes(game));
         });
 }
