@@ -301,6 +301,8 @@ public sealed class MissileView : PooledEffect, IBattleView
     private void ShowLaser(MissileEntity laser)
     {
         var (from, to) = (laser.shootStartLocation.ConvertToVector2(), laser.TargetLocation.ConvertToVector2());
+        // The shot itself, and so its light, stands where the beam begins.
+        Owner.LocalPosition = from.WithZ(Owner.LocalPosition.Z);
         var look = Design.Metadata;
         var (hasMuzzle, hasBeam) = LaserParts(
             look is { DisableDefaultLaserAnimation: true },
