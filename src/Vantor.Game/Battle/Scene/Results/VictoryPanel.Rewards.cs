@@ -15,12 +15,11 @@ public sealed partial class VictoryPanel
     private IEnumerator CountUp(VictoryRewards rewards, StoredReward[] stored)
     {
         Prepare(rewards, stored);
-        var items = rewards.Items;
-        Component[] rows = [.. storeRows, xpRow, trophyRow, scoreRow, ravuvezRow];
-        if (items.Count > 0 || rewards.Battle.AttackerWin.Supply != 0 || rows.Any(row => row.Owner.ActiveSelf))
+        var paysAnything = PaysAnything(rewards, stored);
+        victoryRewardsPanel.SetActive(paysAnything);
+        if (paysAnything)
         {
-            victoryRewardsPanel.SetActive(true);
-            foreach (var (reward, design) in items)
+            foreach (var (reward, design) in rewards.Items)
             {
                 AddItem(victoryRewardsDefaultOthersPanel, reward.GetSpriteForReward(), reward.quantity, design);
                 if (reward.quantity > 1)
@@ -33,6 +32,12 @@ public sealed partial class VictoryPanel
         yield return null;
         WelcomeNewCrew(rewards.MissionEvent);
     }
+
+    /// <summary>Whether the battle paid anything that is counted, whether or not a row of this panel shows it.</summary>
+    private static bool PaysAnything(VictoryRewards rewards, StoredReward[] stored) =>
+        rewards is not { Trophies: 0, Ravuvez: 0, Score: 0, Xp: 0 }
+        || rewards.Battle.AttackerWin.Supply != 0
+        || stored.Any(resource => resource.Stock is not { Won: 0, LeagueBonus: 0 });
 
     private void Prepare(VictoryRewards rewards, StoredReward[] stored)
     {
@@ -48,12 +53,15 @@ public sealed partial class VictoryPanel
         ravuvezRow.Begin(CurrencyIcons.Ravuvez, rewards.Ravuvez, rewards.Ravuvez != 0);
 
         var isVip = rewards.Attacker.IsVIP;
-        var addsAnything =
-            stored.Any(resource => resource.VipShare > 0)
-            || rewards.XpVipBonus > 0
-            || rewards.Items.Any(item => item.Reward.quantity > 1);
+        // Only a battle that lists its winnings can tell that a membership adds nothing to them.
+        var winnings = rewards.Battle.AttackerWin.Entries;
+        var addsNothing =
+            winnings.Length > 0
+            && stored.All(resource => resource.VipShare < 1)
+            && rewards.XpVipBonus < 1
+            && winnings.All(entry => entry.quantity <= 1);
         var isOffered = PlayerContext.Current.Ship.ShipDesign.ShipLevel >= VipOfferShipLevel;
-        victoryRewardsVIPPanel.SetActive(addsAnything && (isVip || isOffered));
+        victoryRewardsVIPPanel.SetActive((isVip || isOffered) && !addsNothing);
         // A month card that has more days left than a renewal allows is not offered again.
         SetVipOffered(!isVip && SubscriptionInfoPanel.MayJoin);
     }

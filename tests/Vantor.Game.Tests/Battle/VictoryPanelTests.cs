@@ -1,0 +1,47 @@
+using static Vantor.Game.Kit;
+
+namespace Vantor.Game.Tests;
+
+public sealed class VictoryPanelTests : GameTest
+{
+    private const int Trinket = 9;
+
+    /// <summary>
+    /// The block of rewards stands when the battle paid anything that is counted, even where no row shows it; the
+    /// membership's column leaves only when the battle lists winnings to which a membership adds nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("item:9x4", false, 0, 0, false, false)]
+    [InlineData("", true, 5, 0, true, true)]
+    [InlineData("", false, 0, 10, true, true)]
+    [InlineData("score:2", false, 0, 0, true, true)]
+    [InlineData("item:9x1", false, 0, 10, true, false)]
+    public void TheRewardsAndTheMembershipsColumnShowAsTheBattlePaid(
+        string winnings,
+        bool inMission,
+        int trophies,
+        int xp,
+        bool showsRewards,
+        bool showsMembership
+    )
+    {
+        DesignCatalog.Current.ItemDesigns.Add(new ItemDesign { ItemDesignId = Trinket });
+        DesignCatalog.Current.ShipDesigns.Add(new ShipDesign { ShipDesignId = 1, ShipLevel = 3 });
+        PlayerContext.Current.Ship = new() { ShipId = 4, ShipDesignId = 1 };
+        var panel = Templates.Create<VictoryPanel>(ScreenCanvas("Screen"));
+        VnBattle battle = new() { AttackerWinRewardsString = winnings };
+
+        panel.AnimateVictoryRewards(
+            new(battle, inMission ? new VnMissionEvent() : null, default, default) { Trophies = trophies, Xp = xp }
+        );
+        Step();
+
+        Assert.Equal((showsRewards, showsMembership), (Shows(panel, "Rewards"), Shows(panel, "VIP bonus")));
+    }
+
+    private static bool Shows(VictoryPanel panel, string caption) =>
+        panel
+            .Owner.GetComponentsInChildren<Label>(includeInactive: true)
+            .Single(label => label.Text == caption)
+            .Owner.ActiveInHierarchy;
+}
