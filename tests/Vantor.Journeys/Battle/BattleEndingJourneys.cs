@@ -45,6 +45,8 @@ public class BattleEndingJourneys
             game.WaitFor(Repair, 200);
             game.Screenshot("repair-tip");
             game.WaitUntil(() => game.CanClick("GameOverButton"), 200);
+            // The defeat shows as the wreck explodes, ahead of the way home.
+            Assert.True(Scenes.Find<DefeatPanel>()!.Owner.ActiveInHierarchy);
             game.Wait(2);
             game.Screenshot("defeat");
             // The end puts away the crew list and the weapons; the energy and the escape button stay, held.

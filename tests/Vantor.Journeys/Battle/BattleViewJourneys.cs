@@ -47,7 +47,8 @@ public class BattleViewJourneys
                 game.Wait(0.75f);
                 game.Screenshot($"{level}-wreck-{shot}");
             }
-            Assert.Null(Scenes.Find<ResultBanner>());
+            // The result comes up over the wreck as it explodes.
+            Assert.NotNull(Scenes.Find<ResultBanner>());
         });
 
     [Fact]

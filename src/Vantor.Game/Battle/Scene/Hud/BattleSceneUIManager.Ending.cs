@@ -1,14 +1,9 @@
-using System.Collections;
-
 namespace Vantor.Game;
 
 // From the verdict to the way home. Leaving takes both the player's click and the server's answer, in either order.
 public sealed partial class BattleSceneUIManager
 {
     private const float ExpDelaySeconds = 4.5f;
-
-    /// <summary>A ship that blows up has the screen to itself for this long.</summary>
-    private const float WreckSeconds = 2.4f;
 
     private const string SeasonProgressPanel = "BattlePass/BPProgressTimelineUpdatePanel";
 
@@ -48,20 +43,16 @@ public sealed partial class BattleSceneUIManager
             XpVipBonus = spoils.XpBonus,
             Trophies = spoils.Trophies,
         };
+        ShowResults(result, spoils, rewards);
         if (Battle.isReplay)
             EndReplayLessons();
         else
             StartFinalizeBattle(result);
-        StartRoutine(ShowResults(result, spoils, rewards));
         this.After(FadeSeconds, () => gameOverButton.Hidden(false));
     }
 
-    private IEnumerator ShowResults(BattleResult result, BattleSpoils spoils, VictoryRewards rewards)
+    private void ShowResults(BattleResult result, BattleSpoils spoils, VictoryRewards rewards)
     {
-        if (result.DefeatedShip is not null)
-            yield return Wait.Seconds(WreckSeconds);
-        if (gameManager.changingScenes)
-            yield break;
         SharedManager.DoFadePanel(resultsBackdrop.Hidden(false), 1, 1, zeroAlpha: true);
         if (result.DefeatedShip is null)
             ShowStandOff(result.Ending);
