@@ -29,6 +29,7 @@ public sealed partial class StandAloneDamageJourneys : IDisposable
     [InlineData("a battle in the captain's starlog", false)]
     [InlineData("a ship inside a battle in the captain's starlog", false)]
     [InlineData("the documents' index", true)]
+    [InlineData("the records' counter set back", false)]
     public async Task TheDamageIsNamedOnceAndTheServerEndsWithTheStartsCode(string damage, bool metAtTheStart)
     {
         using var journey = new Journey();
@@ -69,6 +70,8 @@ public sealed partial class StandAloneDamageJourneys : IDisposable
         // What the game's sign-in wrote before the damage was met may have gone in; the damaged bytes are as found.
         if (metAtTheStart)
             Assert.Equal(found, File.ReadAllBytes(saved));
+        else if (damage.Contains("counter"))
+            Assert.Equal(1000L, Ask(saved, "SELECT last FROM counters WHERE name = $0", "Record"));
         else
             Assert.True(
                 File.ReadAllBytes(saved).AsSpan().IndexOf(damage.Contains("ship") ? ShipMark : DamageMark) >= 0
@@ -111,6 +114,12 @@ public sealed partial class StandAloneDamageJourneys : IDisposable
 
     private static void Damage(string saved, string damage, string account)
     {
+        if (damage == "the records' counter set back")
+        {
+            // The ids of the captain's rooms, crew and stacks are then ahead of it, and the next would be given again.
+            Ask(saved, "UPDATE counters SET last = $0 WHERE name = 'Record' RETURNING last", "1000");
+            return;
+        }
         var file = File.ReadAllBytes(saved);
         switch (damage)
         {
