@@ -187,6 +187,7 @@ public sealed class FleetJourneys
             game.Network.RefuseLater("ListUsers2", "The fleet hall is closed.");
             game.Click("Day Watch");
             game.WaitFor<AllianceMenuPanel>();
+            game.Look("fleet-loading");
             game.Press(KeyCode.Escape);
             game.WaitUntil(() => Scenes.Find<AllianceMenuPanel>() is null);
             game.Network.Mend();

@@ -6,6 +6,7 @@ public sealed partial class AllianceMenuPanel
     {
         if (VnAlliance is not { } alliance)
             return;
+        SoundManager.Instance.PlaySound(SoundManager.ClickSound);
         allianceMenuInputGroup.Interactable = false;
         AlertController.ToggleStaticLoadingIndicator(true, "Joining...".Translate());
         Alliances.JoinAlliance(AllianceJoined, alliance.AllianceId);

@@ -58,7 +58,18 @@ public sealed partial class AllianceMenuPanel
         Window(
                 "Fleet",
                 Stack(
-                        Column(Spacer(), Heading("Loading...").Center(), Spacer())
+                        Stack(
+                                Picture(null, 0, 0)
+                                    .Set(back =>
+                                        back.SetImageSprite(
+                                            KitHooks.FindSprite(LoadingSprite),
+                                            nativeSize: false,
+                                            DrawMode.Sliced
+                                        )
+                                    )
+                                    .Fill(),
+                                Heading("Loading...").Center()
+                            )
                             .Grow()
                             .CaptureObject(out allianceMenuLoadingPanel),
                         MainView().Hidden(),

@@ -15,6 +15,7 @@ public sealed partial class AllianceMenuPanel : MenuPanel
     private const int StarbaseDownloadThreads = 20;
     private const float ConfirmCountdown = 3;
     private const float EmptyAnnouncementHeight = 25;
+    private const string LoadingSprite = "roomSelectionBG";
 
     private VnUser _playerVnUser = UserManager.Instance.user;
 
@@ -270,18 +271,19 @@ public sealed partial class AllianceMenuPanel : MenuPanel
         allianceMenuEditPanel.SetActive(false);
         allianceMenuAnnouncementEditPanel.SetActive(false);
         allianceMenuMemberProfilePanel.Owner.SetActive(false);
-        allianceMenuBadgeSelectionsPanel.SetActive(false);
         UpdateAllianceInfo();
     }
 
-    public void OpenDonateRavuvezMenu() => DonationMenuPanel.OpenForRavuvez(ShowDonatedAlliance);
+    public void OpenDonateRavuvezMenu()
+    {
+        SoundManager.Instance.PlaySound(SoundManager.ClickSound);
+        DonationMenuPanel.OpenForRavuvez(ShowDonatedAlliance);
+    }
 
     /// <summary>After a donation the player's fleet record is the answer's, with the fleet's new ravuvez.</summary>
     private void ShowDonatedAlliance()
     {
-        if (!this.Exists())
-            return;
-        VnAlliance = Alliances.PlayerVnAlliance ?? VnAlliance;
+        VnAlliance = Alliances.PlayerVnAlliance;
         UpdateAllianceInfo();
     }
 

@@ -25,7 +25,7 @@ public sealed partial class DonationMenuPanel : MenuPanel
     /// <summary>Opens the ravuvez donation, and runs <paramref name="donated"/> once it is accepted.</summary>
     public static void OpenForRavuvez(Action? donated)
     {
-        (isRavuvezDonation, donateAction) = (true, donated);
+        (isRavuvezDonation, selectedEquipmentItem, donateAction) = (true, null, donated);
         GameController.CurrentUIManager?.OpenMenuPanel(PanelName);
     }
 
