@@ -46,4 +46,32 @@ public sealed class VersusScreenTests : GameTest
         Assert.Equal((true, earlier), (bottom.Enabled, bottom.Sprite));
         Assert.Empty(screen.Owner.GetComponentsInChildren<ShipEntity>());
     }
+
+    [Theory]
+    [InlineData(BattleType.PVE, true, "Ada", "Bo")]
+    [InlineData(BattleType.Mission, false, "Ada", "")]
+    [InlineData(BattleType.PVP, true, "Swift", "Stern")]
+    public void MissionsAndPveBattlesNameTheCaptainsAndOtherBattlesTheShips(
+        BattleType type,
+        bool hasDefendingCaptain,
+        string left,
+        string right
+    )
+    {
+        var screen = Templates.Create<VSTransitionScreen>();
+
+        screen.UpdateUI(
+            new VnBattle
+            {
+                BattleType = type,
+                AttackingVnUser = new() { Name = "Ada" },
+                DefendingVnUser = hasDefendingCaptain ? new() { Name = "Bo" } : null,
+                AttackingVnShip = new() { ShipName = "Swift" },
+                DefendingVnShip = new() { ShipName = "Stern" },
+            }
+        );
+
+        var names = screen.Owner.GetComponentsInChildren<Label>(includeInactive: true).Select(label => label.Text);
+        Assert.Equal([left, right], names.Take(2));
+    }
 }

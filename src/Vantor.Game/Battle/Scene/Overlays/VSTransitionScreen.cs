@@ -23,10 +23,8 @@ public sealed class VSTransitionScreen : Component
     public void UpdateUI(VnBattle battle)
     {
         var namesCaptains = battle.BattleType is BattleType.Mission or BattleType.PVE;
-        lhsUsernameText.Text =
-            (namesCaptains ? battle.AttackingVnUser?.Name : null) ?? battle.AttackingVnShip?.ShipName ?? "";
-        rhsUsernameText.Text =
-            (namesCaptains ? battle.DefendingVnUser?.Name : null) ?? battle.DefendingVnShip?.ShipName ?? "";
+        lhsUsernameText.Text = (namesCaptains ? battle.AttackingVnUser?.Name : battle.AttackingVnShip?.ShipName) ?? "";
+        rhsUsernameText.Text = (namesCaptains ? battle.DefendingVnUser?.Name : battle.DefendingVnShip?.ShipName) ?? "";
         topShip.UpdateDisplay(battle.AttackingVnShip);
         bottomShip.UpdateDisplay(battle.DefendingVnShip);
     }
