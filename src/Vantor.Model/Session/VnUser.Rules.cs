@@ -88,21 +88,24 @@ public sealed partial class VnUser
     public bool HasUnlockedShipDesign(int shipDesignId) =>
         shipDesignId == 0 || UnlockedShipDesigns.Exists(design => design.ShipDesignId == shipDesignId);
 
-    public void MapChallengeDataFromUser(VnUser other) =>
-        (ChallengeDesignId, LastChallengeDesignId, UpdateDate) = (
-            other.ChallengeDesignId,
-            other.LastChallengeDesignId,
-            other.UpdateDate
-        );
+    public void MapChallengeDataFromUser(VnUser other)
+    {
+        (ChallengeDesignId, LastChallengeDesignId) = (other.ChallengeDesignId, other.LastChallengeDesignId);
+        TakeUpdateDate(other);
+    }
 
-    public void MapPromotionDataFromUser(VnUser other) =>
-        (ActivatedPromotions, UpdateDate) = ([.. other.ActivatedPromotions], other.UpdateDate);
+    public void MapPromotionDataFromUser(VnUser other)
+    {
+        ActivatedPromotions = [.. other.ActivatedPromotions];
+        TakeUpdateDate(other);
+    }
 
     public void MapPusherModelUpdateDataFromUser(VnUser other)
     {
         (BoostAmount, BoostEndDate, VipExpiryDate) = (other.BoostAmount, other.BoostEndDate, other.VipExpiryDate);
         (UserStatus, Email, EmailStatus) = (other.UserStatus, other.Email, other.EmailStatus);
-        (LeagueType, DailyPVPAttacks, UpdateDate) = (other.LeagueType, other.DailyPVPAttacks, other.UpdateDate);
+        (LeagueType, DailyPVPAttacks) = (other.LeagueType, other.DailyPVPAttacks);
+        TakeUpdateDate(other);
     }
 
     /// <summary>Takes over a newer record, but for the alliance and the values that only a login brings.</summary>

@@ -61,6 +61,25 @@ public class VnUserTests : Shipyard
         Assert.Equal((WireDate.Read(taken), draws), (held.UpdateDate, held.DrawsUsedToday));
     }
 
+    // Each copy that takes a few values of a newer record takes its date as the others do.
+    [Theory]
+    [InlineData("challenge")]
+    [InlineData("promotions")]
+    [InlineData("pushed update")]
+    public void ACopyOfSomeValuesFromALaterDayBringsItsDailyCounters(string copy)
+    {
+        var held = new VnUser { UpdateDate = WireDate.Read("2030-05-01T09:00:00"), DrawsUsedToday = 3 };
+        var newer = new VnUser { UpdateDate = WireDate.Read("2030-05-02T00:10:00") };
+        Action<VnUser> map = copy switch
+        {
+            "challenge" => held.MapChallengeDataFromUser,
+            "promotions" => held.MapPromotionDataFromUser,
+            _ => held.MapPusherModelUpdateDataFromUser,
+        };
+        map(newer);
+        Assert.Equal((newer.UpdateDate, 0), (held.UpdateDate, held.DrawsUsedToday));
+    }
+
     [Fact]
     public void AnyRecordAnswersVipForTheSignedInPlayer()
     {
