@@ -98,7 +98,7 @@ internal sealed record Ledger(Dictionary<string, int> Amounts, Dictionary<string
                 $"{member.SkillPoints} points, [{member.HpImprovement},{member.PilotImprovement},{member.RepairImprovement},"
                 + $"{member.WeaponImprovement},{member.ScienceImprovement},{member.EngineImprovement},"
                 + $"{member.AttackImprovement},{member.AbilityImprovement},{member.StaminaImprovement}], "
-                + $"design {member.TrainingDesignId} {member.TrainingDataString}";
+                + $"design {member.TrainingDesignId}";
         foreach (var room in ship.Rooms)
             things[$"{room.RoomType} {room.RoomId}'s work"] = $"{room.RoomStatus}, queue [{room.ManufactureString}]";
         return new(amounts, things);
