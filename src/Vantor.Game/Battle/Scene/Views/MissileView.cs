@@ -33,6 +33,9 @@ public sealed class MissileView : PooledEffect, IBattleView
     // The rocket came to its end at the target, rather than losing it.
     private bool arrived;
 
+    // A rocket from a room flies just in front of its ship.
+    private float depth;
+
     private MissileDesign Design => missile.missileDesign;
 
     /// <summary>The room that a missile from the station is drawn flying to. Only the hull is hit.</summary>
@@ -48,7 +51,10 @@ public sealed class MissileView : PooledEffect, IBattleView
                 (aimRoom?.PositionInWorld ?? far.targetShipEntity.Position).ConvertToVector3(),
                 far.progress
             )
-            : missile.Position.ConvertToVector3();
+            : missile.Position.ConvertToVector3() with
+            {
+                Z = depth,
+            };
 
     public void Launch(BattleSceneController owner, ProjectileEntity entity)
     {
@@ -56,9 +62,9 @@ public sealed class MissileView : PooledEffect, IBattleView
         aimRoom = entity is StationMissileEntity { targetShipEntity.TargetableRoomEntities: [_, ..] rooms }
             ? Chance.Pick(rooms)
             : null;
+        (muzzleSeconds, arrived, depth) = (0, false, 0);
         Owner.LocalPosition = Where;
         Owner.SetActive(true);
-        (muzzleSeconds, arrived) = (0, false);
         StopLight();
         light?.Color = LightColor;
         if (entity is MissileEntity shot)
@@ -79,7 +85,9 @@ public sealed class MissileView : PooledEffect, IBattleView
             rocket.firingRoom is { } room && scene.ViewOf(room) is { } view
                 ? view.LauncherPoint(room.PositionInWorld.ConvertToVector2(), rocket.TargetLocation.ConvertToVector2())
                 : Place;
-        Owner.LocalPosition = launcher.WithZ(Owner.LocalPosition.Z);
+        if (rocket.firingRoom is not null)
+            depth = scene.ViewOf(rocket.ShipBattleEntity).Owner.Position.Z - 1;
+        Owner.LocalPosition = launcher.WithZ(depth);
         var animation = Design.LaunchVnAnimation;
         if (Effects.Play(animation, launcher, Tint(Design.Metadata?.LaunchTintColorString)) is { } flash)
         {
