@@ -39,6 +39,33 @@ public sealed class VictoryPanelTests : GameTest
         Assert.Equal((showsRewards, showsMembership), (Shows(panel, "Rewards"), Shows(panel, "VIP bonus")));
     }
 
+    /// <summary>A mission that pays only gas counts it in the first row, which the ship's mineral store decides on.</summary>
+    [Theory]
+    [InlineData(500, 0, true)]
+    [InlineData(0, 500, false)]
+    public void AMissionsGasStandsInTheFirstRowWhileTheShipStoresMinerals(int minerals, int gas, bool shown)
+    {
+        DesignCatalog.Current.ShipDesigns.Add(
+            new ShipDesign
+            {
+                ShipDesignId = 1,
+                MineralCapacity = minerals,
+                GasCapacity = gas,
+            }
+        );
+        PlayerContext.Current.Ship = new() { ShipId = 4, ShipDesignId = 1 };
+        var panel = Templates.Create<VictoryPanel>(ScreenCanvas("Screen"));
+
+        panel.AnimateVictoryRewards(
+            new(new VnBattle(), new VnMissionEvent { RewardString = "gas:50" }, default, default)
+        );
+        Step();
+
+        var rows = panel.GetComponentsInChildren<RewardCounter>(includeInactive: true);
+        Assert.Equal((shown, 50), (rows[0].Owner.ActiveSelf, rows[0].Amount));
+        Assert.False(rows[1].Owner.ActiveSelf);
+    }
+
     private static bool Shows(VictoryPanel panel, string caption) =>
         panel
             .Owner.GetComponentsInChildren<Label>(includeInactive: true)

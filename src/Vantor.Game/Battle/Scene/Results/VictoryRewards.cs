@@ -43,7 +43,18 @@ public sealed record VictoryRewards(
         if (MissionEvent is { RewardItems: var paid })
         {
             var rows = paid.OrderBy(entry => entry.resourceType).Take(2).ToList();
-            return [MissionRow(rows.ElementAtOrDefault(0), ship), MissionRow(rows.ElementAtOrDefault(1), ship)];
+            // Each row stands or falls with its own store, whichever resource the mission puts in it.
+            return
+            [
+                MissionRow(rows.ElementAtOrDefault(0), ship) with
+                {
+                    RowCapacity = ship.MineralCapacity,
+                },
+                MissionRow(rows.ElementAtOrDefault(1), ship) with
+                {
+                    RowCapacity = ship.GasCapacity,
+                },
+            ];
         }
         return
         [
@@ -76,6 +87,9 @@ public sealed record VictoryRewards(
 /// <summary>A resource that was won, and the store that it goes into.</summary>
 public sealed record StoredReward(string IconKey, ResourceWon Stock, int Capacity)
 {
+    /// <summary>The store whose room decides whether the row shows: the first row's is the minerals', the second's the gas'.</summary>
+    public int RowCapacity { get; init; } = Capacity;
+
     public int Total => Stock.Won + Stock.LeagueBonus;
     public int VipShare => Total / 2;
 }
