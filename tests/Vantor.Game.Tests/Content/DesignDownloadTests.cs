@@ -308,14 +308,14 @@ public sealed class DesignDownloadTests : GameTest
             ("An XML Parse error has occurred. Please try again.", false, ""),
             AwaitDownload(done => tables.Load(purchases, done))
         );
-        Assert.Equal([5], DesignCatalog.Current.RoomDesignPurchases.Select(row => row.RoomDesignId));
+        Assert.Equal([6], DesignCatalog.Current.RoomDesignPurchases.Select(row => row.RoomDesignId));
 
         File.Delete(SimpleManager.CachePath(purchases.Name));
         Assert.Equal(
             ("An XML Parse error has occurred. Please try again.", false, ""),
             AwaitDownload(done => tables.Load(purchases, done))
         );
-        Assert.Equal([5], DesignCatalog.Current.RoomDesignPurchases.Select(row => row.RoomDesignId));
+        Assert.Empty(DesignCatalog.Current.RoomDesignPurchases);
     }
 
     [Theory]

@@ -74,18 +74,18 @@ public sealed class DesignTables : SingletonManager<DesignTables>
 
     /// <summary>
     /// Takes the purchase limits row by row from their file. Reading the file neither stores a version nor counts the
-    /// table as loaded, so every pass of start-up that finds the file current reads it again. A file that cannot be
-    /// read leaves the table as it was, as a failed download does.
+    /// table as loaded, so every pass of start-up that finds the file current reads it again. A file that breaks off
+    /// leaves the table with the rows read before the break; a missing one leaves it empty.
     /// </summary>
     private void LoadRoomDesignPurchases(VnsDownloadCompletionHandler? handler)
     {
         var kind = DesignKinds.RoomDesignPurchases;
         var text = LoadXML(kind.Name)?.xmlText ?? "";
+        var rows = new List<VnRoomDesignPurchase>();
         string? error = null;
         try
         {
             var row = VnObject.RootName<VnRoomDesignPurchase>();
-            var rows = new List<VnRoomDesignPurchase>();
             using var reader = XmlReader.Create(new StringReader(text));
             reader.Read();
             while (!reader.EOF)
@@ -93,14 +93,14 @@ public sealed class DesignTables : SingletonManager<DesignTables>
                     rows.Add(VnObject.Deserialize<VnRoomDesignPurchase>((XElement)XNode.ReadFrom(reader)));
                 else
                     reader.Read();
-            kind.TableIn(DesignCatalog.Current).Replace(rows);
-            Announce(kind);
         }
         catch (Exception exception)
         {
             SharedManager.LogException(text, exception);
             error = "An XML Parse error has occurred. Please try again.".Translate();
         }
+        kind.TableIn(DesignCatalog.Current).Replace(rows);
+        Announce(kind);
         ThreadHelper.SendToMainThread(() => handler?.Invoke(error ?? "LoadRoomDesignPurchases Success", error is null));
     }
 
