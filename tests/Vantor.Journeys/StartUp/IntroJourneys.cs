@@ -178,7 +178,7 @@ public class IntroJourneys
             game.Click("Confirm");
             game.Click("Continue");
             game.WaitUntil(() => game.CanClick("Launch"));
-            game.Click("RightHull");
+            game.TurnCarousel();
             game.Click("Launch");
             game.Wait(0.2f);
             Assert.Equal(0, game.Network.Count("ChooseShip"));

@@ -86,12 +86,15 @@ public static class StartUpSteps
             game.Click("NameField");
         }
 
+        /// <summary>A click right of the middle brings the hull on the right to the front.</summary>
+        public void TurnCarousel() => game.ClickAt(new(Screen.Width * 0.9f, Screen.Height * 0.5f));
+
         public void ChooseHull(string hull)
         {
             game.WaitUntil(() => game.CanClick("Launch"));
             while (!game.WaitFor<HullCarousel>().Design.ShipDesignName.StartsWith(hull))
             {
-                game.Click("RightHull");
+                game.TurnCarousel();
                 game.Wait(1);
             }
         }

@@ -227,20 +227,7 @@ public sealed partial class IntroSceneController
                 .Attach(out PointerTrigger touch)
                 .Set(_ => (touch.Clicked, touch.DragEnded) = (CarouselClicked, CarouselSwiped)),
             Templates.Create<HullCarousel>().Capture(out carousel),
-            Overlay(
-                    Question("Pick your first hull", "It starts small. It will not stay that way."),
-                    IconButton(Glyph.Left, () => ChangeShipSelection(1))
-                        .Set(button => button.Silent = true)
-                        .Named("LeftHull")
-                        .Size(26)
-                        .Anchor(Alignment.Left, 90),
-                    IconButton(Glyph.Right, () => ChangeShipSelection(-1))
-                        .Set(button => button.Silent = true)
-                        .Named("RightHull")
-                        .Size(26)
-                        .Anchor(Alignment.Right, 90),
-                    HullFacts()
-                )
+            Overlay(Question("Pick your first hull", "It starts small. It will not stay that way."), HullFacts())
                 .Attach(out hullControls)
         );
 
