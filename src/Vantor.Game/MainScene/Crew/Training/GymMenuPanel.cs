@@ -18,6 +18,9 @@ public sealed partial class GymMenuPanel : MenuPanel
     /// <summary>A stat that the selected training can raise.</summary>
     private static readonly Color GainInk = new(0, 1, 0);
 
+    /// <summary>The dark yellow of a stat's share that training has added, as the stats' yellow bar cells are painted.</summary>
+    private static readonly Color TrainedBar = Color.FromRgb(0xb58b3b);
+
     private readonly List<TrainingDesign> validTrainingDesigns = [];
     private readonly List<KitButton> listButtons = [];
     private Routine? statsRoutine;
@@ -156,7 +159,7 @@ public sealed partial class GymMenuPanel : MenuPanel
     {
         ShowTrainingBar();
         foreach (var (row, stat) in statRows.Zip(TrainingStats.Of(currentTrainingDesignSelection ?? new())))
-            row.Show(GymStats.Base(Member, stat), Theme.Cyan, stat.Icon, Theme.Amber, TrainedInk);
+            row.Show(GymStats.Base(Member, stat), Theme.Cyan, stat.Icon, TrainedBar, TrainedInk);
         shieldRow.ShowIcon("Training_DEF_icon");
     }
 
@@ -166,7 +169,7 @@ public sealed partial class GymMenuPanel : MenuPanel
         foreach (var (row, stat) in statRows.Zip(TrainingStats.Of(currentTrainingDesignSelection ?? new())))
             row.Show(
                 GymStats.Trained(Member, stat),
-                stat.Improvement(Member) < 1 ? Theme.Cyan : Theme.Amber,
+                stat.Improvement(Member) < 1 ? Theme.Cyan : TrainedBar,
                 "characterLevelUpSign",
                 Theme.Green,
                 GainInk
