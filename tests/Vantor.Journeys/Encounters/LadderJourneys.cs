@@ -239,6 +239,25 @@ public class LadderJourneys
 
     private static string TitleOf(AchievementsMenuItem row) => row.GetComponentsInChildren<Label>()[0].Text;
 
+    [Fact]
+    public void TheStarlogListOnScreenHasATabThatDoesNothing() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3));
+            LadderMenuPanel.defaultTab = LadderMenuTab.Starlog;
+            game.Click("TrophyButton");
+            game.WaitFor("Missions");
+            foreach (
+                var (tab, sounds) in (ReadOnlySpan<(string, int)>)
+                    [("PvP", 0), ("Missions", 1), ("Missions", 0), ("PvP", 1)]
+            )
+            {
+                var before = SoundManager.EffectsRequested;
+                game.Click(tab);
+                Assert.Equal(sounds, SoundManager.EffectsRequested - before);
+            }
+        });
+
     private static void Visit(Driver game, string page)
     {
         game.Click(page);

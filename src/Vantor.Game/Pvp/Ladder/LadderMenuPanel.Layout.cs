@@ -93,9 +93,10 @@ public sealed partial class LadderMenuPanel
             ScrollList(out starlogPvPList, "No battles yet."),
             ScrollList(out starlogMissionList, "No battles yet.")
         );
-        var switcher = Tabs(null).Width(150);
-        switcher.AddTab("PvP", pvp);
-        switcher.AddTab("Missions", missions);
+        // The list on screen is the selected one, and like a disabled button its tab does nothing, not even click.
+        var switcher = Tabs(_ => SoundManager.Instance.PlaySound(SoundManager.ClickSound)).Width(150);
+        foreach (var (title, list) in (ReadOnlySpan<(string, SceneObject)>)[("PvP", pvp), ("Missions", missions)])
+            switcher.AddTab(title, list).Silent = true;
         return Column(Row(switcher, Text(out starlogRankText).Dim().Right().Grow()), pvp, missions);
     }
 
