@@ -227,8 +227,9 @@ public sealed partial class IntroSceneController
                 .Attach(out PointerTrigger touch)
                 .Set(_ => (touch.Clicked, touch.DragEnded) = (CarouselClicked, CarouselSwiped)),
             Templates.Create<HullCarousel>().Capture(out carousel),
-            Overlay(Question("Pick your first hull", "It starts small. It will not stay that way."), HullFacts())
-                .Attach(out hullControls)
+            Question("Pick your first hull", "It starts small. It will not stay that way."),
+            // The heading stays while the hull warps out; its facts and Launch leave before.
+            Overlay(HullFacts()).Attach(out hullControls)
         );
 
     private SceneObject HullFacts() =>
