@@ -28,6 +28,13 @@ public class ProtectedAccountJourneys
             International(game);
             game.WaitFor<JWTLoginMenuPanel>();
             game.WaitFor($"Email: {Address}");
+            // The password field waits for a click, as on opening it is not chosen.
+            Assert.False(
+                Scenes
+                    .FindAll<KitTextField>()
+                    .Last(each => each.Owner.Name == "Password" && each.Owner.ActiveInHierarchy)
+                    .IsFocused
+            );
             game.Look("password asked");
             Type(game, "wrong guess");
             game.Press(KeyCode.Return);

@@ -19,7 +19,6 @@ public sealed partial class JWTLoginMenuPanel : MenuPanel
         forgotPasswordButtonText.Text = "Forgot Password".Translate();
         loginPasswordTextField.Text = loginPasswordErrorText.Text = "";
         ShowPassword(false);
-        loginPasswordTextField.Focus();
     }
 
     /// <summary>The back key starts a new account: there is nothing behind this panel to go back to.</summary>
