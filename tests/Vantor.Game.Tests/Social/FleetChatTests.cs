@@ -54,6 +54,29 @@ public sealed class FleetChatTests : GameTest
     }
 
     [Fact]
+    public void LinesArrivingAwayFromTheEndOfAFullListAreCountedAndTheirButtonShowsOnlyOnceTheListMoves()
+    {
+        for (var id = 1; id <= AllianceChatTab.MaxCount; id++)
+            File(Line(id, ActivityType.None));
+        var tab = Shown();
+        var (scroll, button) = (tab.chatScroll!, tab.btnScrollToBottom!);
+        scroll.VerticalNormalizedPosition = 1;
+        Run(0.2);
+        Assert.False(button.Owner.ActiveSelf);
+
+        // Each new line takes the oldest one's place, so the list keeps its length and stays where it was.
+        for (var id = 41; id <= 43; id++)
+            Messages.AddNewMessage(Line(id, ActivityType.None), isPusher: true);
+        Run(0.6);
+        Assert.Equal((3, "3 new message(s)"), (tab.countNewMessages, button.Text));
+        Assert.False(button.Owner.ActiveSelf);
+
+        scroll.VerticalNormalizedPosition = 0.5f;
+        Run(0.2);
+        Assert.True(button.Owner.ActiveSelf);
+    }
+
+    [Fact]
     public void OnTheStarbaseAnOutsiderGetsNoLines()
     {
         UserManager.stationLogin = true;

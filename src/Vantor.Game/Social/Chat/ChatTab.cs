@@ -109,21 +109,23 @@ public abstract class ChatTab : Component
         button.Owner.SetActive(false);
     }
 
-    /// <summary>One more message came while the list was scrolled away from its end.</summary>
+    /// <summary>
+    /// One more message came while the list was scrolled away from its end. The button itself shows once the list
+    /// moves (<see cref="OnScrollViewPositionChanged"/>).
+    /// </summary>
     protected void CountNewMessage()
     {
         if (btnScrollToBottom is not { } button)
             return;
         countNewMessages++;
         button.Text = (countNewMessages + " new message(s)").Translate();
-        button.Owner.SetActive(true);
         if (button.Label?.Owner is { } text)
             text.TweenScale(new Vector3(1.2f, 1.2f, 1), 0.25f)
                 .Eased(Ease.Out)
                 .OnComplete(() => text.TweenScale(Vector3.One, 0.25f));
     }
 
-    protected bool IsAtBottom => chatScroll is not { } scroll || scroll.VerticalNormalizedPosition < 0.1f;
+    protected bool IsAtBottom => chatScroll is not { } scroll || scroll.VerticalNormalizedPosition == 0;
 
     /// <summary>The text field and its send button, Return sending as the button does.</summary>
     protected SceneObject InputRow(Action send, string placeholder = "Type a message...")

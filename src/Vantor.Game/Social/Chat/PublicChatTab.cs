@@ -60,8 +60,6 @@ public sealed class PublicChatTab : ChatTab
             if (message.MessageId != 0 && message.MessageString.Length > 0 && !users.IsUserBlocked(message.UserId))
                 CreateCell(message);
         countNewMessages = 0;
-        if (btnScrollToBottom is { } button)
-            button.Owner.SetActive(false);
         if (follow)
             ResetToBottom();
     }
