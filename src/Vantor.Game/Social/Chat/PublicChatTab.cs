@@ -15,6 +15,7 @@ public sealed class PublicChatTab : ChatTab
     public const int MaxCount = 40;
 
     private static WeakReference<PublicChatTab>? singletonObject;
+    private double lastMessageUpdateTime;
 
     private KitButton chatChannelsSelection = null!;
     private SceneObject chatChannelsDropdownList = null!;
@@ -33,6 +34,11 @@ public sealed class PublicChatTab : ChatTab
         currentChatChannel == PublicChatChannel.Global
             ? MessageManager.Instance.globalMessageDict
             : MessageManager.Instance.publicMessageDict;
+
+    private string CurrentChannelKey =>
+        currentChatChannel == PublicChatChannel.Global
+            ? Configuration.GlobalChatChannel
+            : Configuration.PublicChatChannelName;
 
     private MessageType CurrentType =>
         currentChatChannel == PublicChatChannel.Global ? MessageType.Global : MessageType.Public;
@@ -189,11 +195,7 @@ public sealed class PublicChatTab : ChatTab
         }
         if (chatTextField is not { } field || field.Text.Length == 0)
             return;
-        var channel =
-            currentChatChannel == PublicChatChannel.Global
-                ? Configuration.GlobalChatChannel
-                : Configuration.PublicChatChannelName;
-        MessageManager.Instance.sendMessageToPublicChannel(field.Text, channel);
+        MessageManager.Instance.sendMessageToPublicChannel(field.Text, CurrentChannelKey);
         field.Text = "";
     }
 
@@ -284,6 +286,33 @@ public sealed class PublicChatTab : ChatTab
         UserManager.Instance.blockedFriendsUpdatedDelegate += ReloadChat;
         InitializeChannelList();
         TutorialManager.Instance.ShowTip(TutorialTip.ChatChannels);
+        if (Configuration.IsUsingWebPlayer)
+            PollMessages();
+    }
+
+    // The web player has no real-time channel, so it asks for the channel's lines now and then.
+    protected override void OnFrame()
+    {
+        if (
+            Configuration.IsUsingWebPlayer
+            && Time.RealElapsed - lastMessageUpdateTime >= FeatureManager.messagePollingInterval
+        )
+            PollMessages();
+    }
+
+    public void PollMessages()
+    {
+        lastMessageUpdateTime = Time.RealElapsed;
+        MessageManager.Instance.ListMessagesInChannelFromServer(
+            CurrentChannelKey,
+            new VnsDownloadCompletionHandler(Owner, CompleteMessagePolling)
+        );
+    }
+
+    public void CompleteMessagePolling(string message, bool success, ErrorCode errorCode, string source)
+    {
+        if (success)
+            ReloadChat();
     }
 
     protected override void OnActivated()
