@@ -299,8 +299,6 @@ public sealed class DesignDownloadTests : GameTest
         Server.Answer(purchases.Path, """<ListRoomDesignPurchase errorMessage="Busy"/>""");
         Assert.Equal(("Busy", false, "RoomDesignPurchases"), AwaitDownload(done => tables.Download(purchases, done)));
         Assert.Equal(4, PrefsHelper.GetVersion("RoomDesignPurchaseVersion"));
-        Assert.Empty(DesignCatalog.Current.RoomDesignPurchases);
-        Assert.Contains("Busy", SimpleManager.LoadXML(purchases.Name)!.xmlText);
 
         SimpleManager.SaveXml(
             purchases.Name,

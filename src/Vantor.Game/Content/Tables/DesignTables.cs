@@ -47,17 +47,7 @@ public sealed class DesignTables : SingletonManager<DesignTables>
                 .Reads(kind.Name, table => Append(DesignKinds.ActionTypes, table));
         else
             call.Reads(kind.Name, table => Parse(kind, table));
-        call.Requires(kind.Name);
-        // The room tables keep whatever answer comes, and any answer empties them before it is read.
-        if (RoomTables.TryGetValue(kind, out var empty))
-            call.CachesEveryAnswer(kind.Name)
-                .OnAnswer(() =>
-                {
-                    empty();
-                    Announce(kind);
-                });
-        else
-            call.Caches(kind.Name);
+        call.Requires(kind.Name).Caches(kind.Name);
         // The mission table's lost download is told in the mission manager's own words, with the table as its source.
         if (kind == DesignKinds.MissionDesigns)
             call.FailureText(failure => $"(MissionManager: DownloadMissionDesigns) {failure.error}")
@@ -122,17 +112,6 @@ public sealed class DesignTables : SingletonManager<DesignTables>
         RequestNames.TryGetValue(kind, out var name)
             ? name
             : $"{Owners.GetValueOrDefault(kind, nameof(DesignTables))}:Download{kind.Name}";
-
-    private static readonly Dictionary<DesignKind, Action> RoomTables = new()
-    {
-        [DesignKinds.RoomDesigns] = () => DesignKinds.RoomDesigns.TableIn(DesignCatalog.Current).Replace([]),
-        [DesignKinds.MissileDesigns] = () => DesignKinds.MissileDesigns.TableIn(DesignCatalog.Current).Replace([]),
-        [DesignKinds.RoomDesignSprites] = () =>
-            DesignKinds.RoomDesignSprites.TableIn(DesignCatalog.Current).Replace([]),
-        [DesignKinds.RoomDesignPurchases] = () =>
-            DesignKinds.RoomDesignPurchases.TableIn(DesignCatalog.Current).Replace([]),
-        [DesignKinds.CraftDesigns] = () => DesignKinds.CraftDesigns.TableIn(DesignCatalog.Current).Replace([]),
-    };
 
     private static readonly Dictionary<DesignKind, string> RequestNames = new()
     {
