@@ -32,6 +32,7 @@ public class InstantMissionJourneys
             );
             // The close button turns the page until chance takes the first step.
             Assert.True(game.CanClick("Close"));
+            Assert.True(MenuPanelController.GetOpenMenuPanelOfType<InstantMissionPanel>()!.CloseActs);
             game.Look("opening");
             // Untouched, a page waits three seconds after its typing before the next one.
             game.Wait(2);
@@ -54,7 +55,7 @@ public class InstantMissionJourneys
             game.Click("Close");
             game.Wait(0.5f);
             Assert.True(game.CanClick(Gain[turn]));
-            Assert.NotNull(MenuPanelController.GetOpenMenuPanelOfType<InstantMissionPanel>());
+            Assert.False(MenuPanelController.GetOpenMenuPanelOfType<InstantMissionPanel>()!.CloseActs);
             game.Look("choices");
             game.Resize(1024, 768);
             game.Look("choices-1024");

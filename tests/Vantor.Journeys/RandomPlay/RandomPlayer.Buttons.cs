@@ -28,7 +28,8 @@ internal sealed partial class RandomPlayer
         && !WearsOnlyFromTheHold(target.Node)
         && !KeepsTheFleetsLocation(target.Node)
         && !RepairsAWholeHull(target.Node)
-        && !AwaitsTheBooking(target.Node);
+        && !AwaitsTheBooking(target.Node)
+        && !HoldsTheOperationOpen(target.Node);
 
     // A click on the player's own line in a chat only closes the menu that another's line opens, so it may change
     // nothing at all.
@@ -121,6 +122,11 @@ internal sealed partial class RandomPlayer
     // progress is known.
     private static bool AwaitsTheBooking(SceneObject node) =>
         node.Name == "GameOverButton" && BattleSceneUIManager.Instance is { TakesTheEndTap: false };
+
+    // An operation's close button turns its pages until a choice is made and closes only once the operation is
+    // settled: after a choice, or with the choices offered and no page left, it does nothing.
+    private static bool HoldsTheOperationOpen(SceneObject node) =>
+        node.Name == "Close" && node.GetComponentInParent<InstantMissionPanel>() is { CloseActs: false };
 
     // The options' account form, sent again as it was refused, shows the same reason again.
     private static bool RepeatsARefusal(SceneObject node) =>

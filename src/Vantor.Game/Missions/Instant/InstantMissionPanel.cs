@@ -84,6 +84,15 @@ public sealed partial class InstantMissionPanel : MenuPanel
         }
     }
 
+    /// <summary>
+    /// Whether the close button would do anything now: turn or finish a page before a choice, offer the finish, or
+    /// close. Once a choice is made it waits for the ending, and with no page left it has nothing to turn.
+    /// </summary>
+    internal bool CloseActs =>
+        missionFinalized
+        || (missionFinished && !missionFinalizing)
+        || (!missionFinished && !missionSelected && (textIsAnimating || storyTexts.Count > 0));
+
     public void ContinueMissionStory()
     {
         SoundManager.PlayClick();
