@@ -116,6 +116,9 @@ internal sealed partial class RandomPlayer
                     Press(KeyCode.Tab);
             }
         }
+        // Back goes with the rest of a replay's view when Tab puts it away, and Tab brings it back.
+        else if (!goesOnOnly && IsWatchingReplay && Scenes.Find("EscapeButton") is null)
+            Press(KeyCode.Tab);
         else if (!goesOnOnly && dice.Next(2) == 0)
             Press(KeyCode.Escape);
         else if (targets.Pick(onwardOnly: goesOnOnly) is { } target)

@@ -403,6 +403,42 @@ public class RandomPlayerTests
         });
 
     [Fact]
+    public void AReplayWhoseViewTabPutAwayIsLeftOnTheWayHome()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            var frames = game.LaunchToBattle(player => player.FullyBuilt(3)).Frames;
+            var isSettled = false;
+            frames.Finalised += delegate
+            {
+                isSettled = true;
+            };
+            game.FramesPerSecond = 10;
+            game.WaitUntil(() => isSettled, 400);
+        });
+        journey.Play(game =>
+        {
+            game.Launch();
+            game.FinishLoading();
+            game.Click("TrophyButton");
+            game.Click("Replay");
+            game.Click("GO!");
+            game.WaitForBattle();
+            game.Wait(1);
+            // Paused, the replay never ends of itself; with the whole view put away, Back is gone with it and the
+            // Escape key finds nothing to press.
+            game.Press(KeyCode.Return);
+            game.Press(KeyCode.Tab);
+            Assert.False(game.CanClick("BACK"));
+
+            var report = Record.Exception(() => new RandomPlayer(game, seed: 1).Play(1))?.Message ?? "";
+
+            Assert.DoesNotContain("No way out", report);
+        });
+    }
+
+    [Fact]
     public void AControlWaitingForItsNewKeyInTheMiddleOfALessonIsGivenOne() =>
         Journey.Once(game =>
         {
