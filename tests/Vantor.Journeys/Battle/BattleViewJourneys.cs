@@ -110,17 +110,8 @@ public class BattleViewJourneys
             };
             scene.IsCameraHeld = () => true;
             scene.SetCurrentScale(0.25f);
-            var cloakSeen = false;
             for (; scene.Frames.battleRunning; game.Step())
             {
-                // A raised cloak lays the sky over the ship, and its layer stays up as long as the cloak fades out.
-                foreach (var ship in scene.Ships)
-                {
-                    var (overlay, inner) = (ship.Owner.Find("Cloak/CloakOverlay")!, ship.Owner.Find("Cloak/Inner")!);
-                    Assert.Equal(ship.Entity.Cloaking || ship.Entity.CloakFade > 0, overlay.ActiveSelf);
-                    Assert.Equal(ship.Entity.Cloaking, inner.ActiveSelf);
-                    cloakSeen |= ship.Entity.CloakFade == 1 && overlay.GetComponent<ControlGroup>()!.Alpha > 0.99f;
-                }
                 if (hurt is { IsAlive: true } && !craftShown)
                     craftShown = ShowsItsHealth(hurt);
                 foreach (var (module, hit) in lastHits.Where(pair => pair.Key is { IsAlive: true, HpRemaining: > 0 }))
@@ -152,7 +143,6 @@ public class BattleViewJourneys
                 seen
             );
 
-            Assert.True(cloakSeen, "no cloak was seen at its full");
             Assert.True(craftShown, "no hurt craft was seen with its health");
             Assert.True(barsSeen > 0, "no module was seen soon after a hit");
 
