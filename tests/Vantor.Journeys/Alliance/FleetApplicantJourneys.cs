@@ -7,7 +7,7 @@ public sealed class FleetApplicantJourneys
     private const string FleetName = "Night Watch";
 
     [Fact]
-    public void ARejectedApplicantsFleetHallShownAgainOffersAFleetOfTheirOwn() =>
+    public void ARejectedApplicantsOpenFleetHallOffersAFleetOfTheirOwnAtOnce() =>
         Journey.Once(game =>
         {
             var admiral = "";
@@ -54,9 +54,12 @@ public sealed class FleetApplicantJourneys
                 Assert.DoesNotContain("errorMessage", answer);
             }
 
-            // The hall left open reads as it was shown until it is shown again.
+            // The hall left open is redrawn at once: MY FLEET would open a fleet that is no longer the captain's.
             game.WaitFor("was removed from the fleet.");
-            Assert.True(game.Sees("Welcome to Fleet Command!"));
+            game.WaitFor("Don't fight alone. Join a Fleet today and fight together!");
+            game.Look("rejected-open");
+            Assert.False(game.CanClick("MyFleetButton"));
+            Assert.True(game.CanClick("CreateFleetButton"));
             game.Click("Cancel");
             game.WaitUntil(() => MenuPanelController.GetOpenMenuPanelOfType<AllianceCouncilMenuPanel>() is null, 2);
             game.Select(game.RoomOf(RoomType.Council));

@@ -53,6 +53,7 @@ public sealed class AllianceCouncilMenuPanel : MenuPanel
     {
         currentInstance = this;
         base.OnCreated();
+        Alliances.leaveAllianceDelegate += FleetLeft;
         allianceCouncilCreatePanelBadgeIcon.Show("NoneAllianceIcon");
         foreach (var id in SettingsManager.Instance.settings.AllianceBadgeSpriteIds)
         {
@@ -66,6 +67,18 @@ public sealed class AllianceCouncilMenuPanel : MenuPanel
     {
         if (currentInstance == this)
             currentInstance = null;
+        if (AllianceManager.HasInstance)
+            Alliances.leaveAllianceDelegate -= FleetLeft;
+    }
+
+    /// <summary>
+    /// A captain removed from the fleet while the hall is open is offered what a captain without one is: the fleet they
+    /// had is no longer theirs to open.
+    /// </summary>
+    private void FleetLeft()
+    {
+        if (allianceCouncilMenuMainPanel.ActiveSelf)
+            ShowMainView();
     }
 
     public override void ShowMenu()
