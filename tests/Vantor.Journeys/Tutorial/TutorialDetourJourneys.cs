@@ -260,8 +260,9 @@ public class TutorialDetourJourneys
             // The break: the rival on offer over the map is attacked.
             game.FollowTutorial();
             game.Click("Attack");
-            game.PlayTutorial(stopAt: SecondBattleTapMissionButton);
-            Assert.Null(TutorialManager.RunningStep);
+            // Taken on from what the crew did instead, the lessons would come back to the second battle after every
+            // break, as none of them completes a mission; played through the first mission, they end.
+            game.PlayTutorial();
             game.ExpectTutorialFinished();
         });
     }
