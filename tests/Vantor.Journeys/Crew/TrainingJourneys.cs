@@ -88,7 +88,11 @@ public class TrainingJourneys
             game.Click("Progress");
             game.WaitFor("Training In Progress");
             game.Look("in-progress");
-            game.Click("Close");
+            // With the training well under way only its cancel is offered; Escape is the way out.
+            var progress = MenuPanelController.GetOpenMenuPanelOfType<TrainingResultsMenuPanel>()!;
+            game.WaitUntil(() => game.CanClick("Cancel Training"));
+            Assert.False(progress.closeButton is { ActiveInHierarchy: true });
+            game.Press(KeyCode.Escape);
             game.WaitUntil(() => !MenuPanelController.IsMenuPanelOpen);
 
             game.Wait(40);

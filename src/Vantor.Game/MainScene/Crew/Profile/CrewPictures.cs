@@ -3,8 +3,11 @@ namespace Vantor.Game;
 /// <summary>Small things that every crew panel shows the same way.</summary>
 public static class CrewPictures
 {
-    /// <summary>A star for each step of rarity, or the one badge of a special or legendary crew member.</summary>
-    public static IEnumerable<SceneObject> RarityBadges(Rarity rarity) =>
+    /// <summary>
+    /// A star for each step of rarity, or the one badge of a special or legendary crew member; small, or as large as
+    /// the sprites themselves.
+    /// </summary>
+    public static IEnumerable<SceneObject> RarityBadges(Rarity rarity, bool nativeSize = false) =>
         (
             rarity switch
             {
@@ -12,7 +15,7 @@ public static class CrewPictures
                 Rarity.Special => ["CharacterRarityLevelIcon_2"],
                 _ => Enumerable.Repeat("CharacterRarityLevelIcon", (int)rarity + 1),
             }
-        ).Select(key => Icon(key).Size(9).Owner);
+        ).Select(key => (nativeSize ? Icon(key).Set(badge => badge.SetNativeSize()) : Icon(key).Size(9)).Owner);
 
     extension(CharacterEntity figure)
     {

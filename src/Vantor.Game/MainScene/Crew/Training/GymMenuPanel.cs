@@ -105,11 +105,11 @@ public sealed partial class GymMenuPanel : MenuPanel
         foreach (var (chip, stat) in StatChips.Zip(TrainingStats.Of(design)))
         {
             chip.Hidden(stat.Chance <= 0);
-            chip.icon.Show(stat.Icon);
+            chip.ShowIcon(stat.Icon);
             chip.text.Text = GymStats.ChipText(stat);
         }
         xpTrainingResult.Hidden(design.XpChance <= 0);
-        xpTrainingResult.icon.Show(TrainingStats.XpIcon);
+        xpTrainingResult.ShowIcon(TrainingStats.XpIcon);
         xpTrainingResult.text.Text = $"{design.XpChance}";
         ShowPrice(design);
         if (showingTrainedStats)

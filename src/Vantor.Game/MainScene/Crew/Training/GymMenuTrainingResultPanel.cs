@@ -18,14 +18,18 @@ public sealed class GymMenuTrainingResultPanel : Component
 
     public void SetBonusText(int value) => bonusText.Text = isPercentage ? $"+{value}%" : $"+{value}";
 
+    /// <summary>The stat's picture, as large as the sprite itself.</summary>
+    public void ShowIcon(string spriteKey)
+    {
+        icon.Show(spriteKey);
+        icon.SetNativeSize();
+    }
+
+    // The gain sits over the chip's right edge, outside its row, so that it can be moved off the value.
     protected override SceneObject Build() =>
         Card(
-                Row(
-                        Icon(out iconImage, 14),
-                        Text(out valueLabel).Bold().Literal(),
-                        Caption(out bonusLabel).Tint(Theme.Green).Literal().Hidden()
-                    )
-                    .Gap(3)
+                Row(Icon(out iconImage), Text(out valueLabel).Bold().Literal()).Gap(3),
+                Caption(out bonusLabel).Tint(Theme.Green).Literal().Outlined().Anchor(Alignment.Right).Hidden()
             )
             .Pad(4, 2);
 }

@@ -72,7 +72,7 @@ public sealed partial class TrainingResultsMenuPanel
     private SceneObject Identity() =>
         Card(
                 Row(
-                    Well(Picture(out characterPortrait, 48, 48)).Pad(2),
+                    Picture(out characterPortrait, 0, 0),
                     Column(
                             Title(out characterName).Literal(),
                             Row().Gap(1).CaptureObject(out rarityContainer),

@@ -139,8 +139,8 @@ public sealed partial class TrainingResultsMenuPanel : MenuPanel
         foreach (var (label, stat) in StatTexts.Zip(stats))
             label.Text = StatText(stat, member);
         foreach (var (chip, stat) in StatChips.Zip(stats))
-            chip.icon.Show(stat.Icon);
-        xpTrainingResult.icon.Show(TrainingStats.XpIcon);
+            chip.ShowIcon(stat.Icon);
+        xpTrainingResult.ShowIcon(TrainingStats.XpIcon);
         if (trainingDesign is not null)
         {
             foreach (var (chip, stat) in StatChips.Zip(stats))
@@ -187,8 +187,7 @@ public sealed partial class TrainingResultsMenuPanel : MenuPanel
         before.MapTrainingData(trained);
         var stillRunning = before.TrainingTimeRemaining > CancelableSeconds && before.TrainingDesignId != 0;
         cancelButton.Hidden(!stillRunning);
-        // Beside the cancel button too, or a pointer could leave a training only by cancelling it.
-        closeButton?.SetActive(true);
+        closeButton?.SetActive(!stillRunning);
         SoundManager.Instance.PlaySound(SoundManager.NewCrewSound);
         endAction?.Invoke();
         delayedUpdateCoroutine = null;
@@ -248,6 +247,10 @@ public sealed partial class TrainingResultsMenuPanel : MenuPanel
         chip.Hidden(false);
         chip.bonusText.Hidden(false);
         chip.text.Color = bonus < 1 ? Color.White : Color.Green;
+        var gain = chip.bonusText.Owner;
+        // Just shown, the gain has no height of its own until it is laid out.
+        LayoutPass.Rebuild(gain);
+        gain.LocalPosition = new(gain.LocalPosition.X, -gain.Rect.Height, 0);
         chip.Owner.TweenValue(totalStart, totalStart + bonus, GainSeconds, value => chip.SetValueText((int)value));
         chip.Owner.TweenValue(0, bonus, GainSeconds, value => chip.SetBonusText((int)value));
     }
@@ -259,7 +262,7 @@ public sealed partial class TrainingResultsMenuPanel : MenuPanel
     public void UpdateRarityIcon(Rarity rarity)
     {
         SharedManager.DestroyAllChildObjects(rarityContainer);
-        rarityContainer.With(CrewPictures.RarityBadges(rarity));
+        rarityContainer.With(CrewPictures.RarityBadges(rarity, nativeSize: true));
     }
 
     public void CancelTrainingClicked()
@@ -320,7 +323,7 @@ public sealed partial class TrainingResultsMenuPanel : MenuPanel
 
     private void ShowIdentity(VnCharacter member)
     {
-        characterPortrait.Show(member.ProfileSprite);
+        characterPortrait.SetImageSprite(member.ProfileSprite);
         var design = member.CharacterDesign;
         (characterName.Text, characterName.Color) = (design.CharacterDesignName, design.Rarity.RarityColor());
     }

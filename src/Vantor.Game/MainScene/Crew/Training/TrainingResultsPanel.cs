@@ -37,18 +37,18 @@ public sealed class TrainingResultsPanel : Component
         var highest = GetHighestValueOfTraining(design);
         foreach (var (chip, iconKey, chance) in Stats(design))
         {
-            chip.icon.Show(iconKey);
+            chip.ShowIcon(iconKey);
             chip.Hidden(chance <= 0);
             chip.text.Text = TrainingStats.ChanceText(chance, highest, design.MinimumGuarantee);
         }
-        xpTrainingResult.icon.Show(TrainingStats.XpIcon);
+        xpTrainingResult.ShowIcon(TrainingStats.XpIcon);
         xpTrainingResult.Hidden(design.XpChance <= 0);
         xpTrainingResult.text.Text = $"{design.XpChance}";
     }
 
     public void ShowTrainingResultsPanelXPOnly(int xp)
     {
-        xpTrainingResult.icon.Show(TrainingStats.XpIcon);
+        xpTrainingResult.ShowIcon(TrainingStats.XpIcon);
         xpTrainingResult.Hidden(false);
         xpTrainingResult.text.Text = $"{xp}";
         foreach (var chip in StatChips)
