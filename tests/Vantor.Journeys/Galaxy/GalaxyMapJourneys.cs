@@ -99,6 +99,8 @@ public class GalaxyMapJourneys
             game.LaunchToShip(player => player.FullyBuilt(2));
             game.OpenGalaxy();
             game.Screenshot("home");
+            // The ship has long been at its star: the first look at it shows the ship there, not a voyage to it.
+            Assert.False(game.Sees("Traveling"));
             // The star's panel and the resources take turns: one drops down as the other goes.
             Assert.False(game.CanClick("RavuvezCounter"));
             game.CloseStar();

@@ -12,23 +12,27 @@ public sealed partial class GSMissionPanelCanvas
     private Image shipIcon = null!;
     private Image starSystemIcon = null!;
 
+    // Every control starts put away: a selection shows only those that its case names.
     protected override SceneObject Build() =>
         new SceneObject("StarControls").With(
-            Picture(out shipIcon, 44, 24).Anchor(Alignment.Center, 0, 36),
-            Picture(out starSystemIcon, 26, 26).Anchor(Alignment.Center, -38, 38),
+            Picture(out shipIcon, 44, 24).Anchor(Alignment.Center, 0, 36).Hidden(),
+            Picture(out starSystemIcon, 26, 26).Anchor(Alignment.Center, -38, 38).Hidden(),
             Column(
                     Button(out travelButton, "Travel", () => View.SystemTravelButtonClicked())
                         .Primary()
-                        .Named("TravelButton"),
+                        .Named("TravelButton")
+                        .Hidden(),
                     Button(out rushButton, "Rush", () => View.RushTravelClicked())
                         .Amber()
                         .WithIcon("iconRush")
-                        .Named("RushTravelButton"),
-                    Button(out travellingButton, "Traveling", OnGSTravelingButtonClicked),
+                        .Named("RushTravelButton")
+                        .Hidden(),
+                    Button(out travellingButton, "Traveling", OnGSTravelingButtonClicked).Hidden(),
                     Button(out explorationButton, "Rush", () => View.RushExplorationClicked())
                         .Amber()
                         .WithIcon("iconRush")
-                        .Named("RushExplorationButton"),
+                        .Named("RushExplorationButton")
+                        .Hidden(),
                     ProgressBar(out progress).Height(3),
                     Text(out timeText).Bold().Outlined().Center()
                 )
