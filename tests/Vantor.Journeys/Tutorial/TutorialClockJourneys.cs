@@ -27,9 +27,14 @@ public class TutorialClockJourneys
                 Assert.Equal(pointedAt, battle.currentFrame);
             }
             Assert.InRange(battle.currentFrame - frame, 0, 5 * Vantor.Battle.BattleTime.FramesPerSecond);
-            // Once her last text is clicked away, the fight runs.
+            // Her last words bid the player sit back and watch: the fight runs while they stand, and once they are gone.
             game.PlayTutorial(stopAt: WaitForBattleEnd);
-            game.ReadTutorial();
+            game.WaitForStep(WaitForBattleEnd);
+            var told = battle.currentFrame;
+            game.Wait(2);
+            game.Screenshot("enjoy-the-show");
+            Assert.True(TutorialController.IsShowing, "her last words went by themselves");
+            Assert.True(battle.currentFrame > told, "the battle stood still under her last words");
             game.FollowTutorial();
             game.WaitUntil(() => !TutorialController.IsShowing, 5);
             var shown = battle.currentFrame;
