@@ -249,6 +249,29 @@ public sealed class FleetJourneys
             Assert.DoesNotContain(game.Texts, text => text.Contains("not available yet"));
         });
 
+    [Fact]
+    public void ADonorsOwnRowCountsTheRavuvezGivenWhileTheFleetWindowStaysOpen() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player.AtShipLevel(3).WithRoom(RoomType.Council).WithStocks(ravuvez: 1000).InFleet(FleetName, 1)
+            );
+            game.Click("AllianceButton");
+            game.WaitFor("2/100");
+            game.Click("Donate");
+            game.WaitFor("Quantity: 0/1000");
+            for (var step = 0; step < 137; step++)
+                game.Click("More");
+            game.WaitFor("137/1000");
+            game.Click("ConfirmDonation");
+            game.WaitForGone("Donate Ravuvez to your Fleet.");
+            game.WaitFor("Ravuvez: 137");
+            Assert.Equal(137, game.OnServer(player => player.User.AllianceSupplyDonation));
+            // The row of the one who gave it, without opening the window again: the label reads the sum alone.
+            game.WaitUntil(() => game.Texts.Contains("137"), 5);
+            game.Look("donated-row");
+        });
+
     private static bool HudFleetButtonShown() =>
         Scenes
             .FindAll<KitButton>()
