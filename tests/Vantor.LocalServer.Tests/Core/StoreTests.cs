@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 
 namespace Vantor.LocalServer.Tests;
@@ -178,6 +179,39 @@ public sealed class StoreTests : IDisposable
             log.ReadExactly(header);
             return BitConverter.ToInt64(header[16..]);
         }
+    }
+
+    /// <summary>
+    /// Four writers back to back, each reading its document ahead as a request does, leave the log no quiet moment in
+    /// which to be copied whole and begun again: it is begun again all the same, and stays small.
+    /// </summary>
+    [Fact]
+    public async Task TheLogStaysSmallUnderWritesBackToBack()
+    {
+        const long Bound = 24 << 20;
+        await using var server = await GameServer.StartAsync(options);
+        var ids = Enumerable.Range(0, 4).Select(owner => AddPurse(server, $"{owner}")).ToList();
+        var log = Path.Combine(options.DataFolder, "vantor.db-wal");
+        var (written, largest) = (0, 0L);
+        var writing = Stopwatch.StartNew();
+        await Task.WhenAll(
+            ids.Select(id =>
+                Task.Run(async () =>
+                {
+                    while (writing.Elapsed < TimeSpan.FromSeconds(3) && Interlocked.Read(ref largest) <= Bound)
+                    {
+                        server.ReadAhead(tables => [(typeof(Purse), id)]);
+                        await server.TransactAsync(store => store.Find<Purse>(id)!.Coins++, "writing", []);
+                        Interlocked.Increment(ref written);
+                        Interlocked.Exchange(ref largest, Math.Max(largest, new FileInfo(log).Length));
+                    }
+                })
+            )
+        );
+
+        Assert.InRange(largest, 1, Bound);
+        // Nothing written was lost on the way.
+        Assert.Equal(written + 5L * ids.Count, server.Transact(store => store.Number("SELECT sum(Coins) FROM Purse")));
     }
 
     [Fact]

@@ -28,6 +28,8 @@ internal sealed partial class Store : IDisposable
     private const int FirstBufferLength = 64 << 10;
     private const int IdleReadersKept = 8;
     private const int LongestKeptBuffer = 1 << 20;
+    private const int LogPagesHeld = 4096;
+    private const int LogBytesKept = 16 << 20;
 
     private readonly SemaphoreSlim gate = new(1, 1);
     private readonly BlockingCollection<Action> queued = [];
@@ -107,8 +109,10 @@ internal sealed partial class Store : IDisposable
         }
         CopyLogOnClose(true);
         // Copying the log into the file, as SQLite does now and then in the commit that fills it, would hold the store
-        // for as long; so it is done beside the requests instead.
-        Scalar("PRAGMA wal_autocheckpoint = 0");
+        // for as long; so it is done beside the requests instead. Under writes back to back that never catches the
+        // log whole, and a log that is never begun again grows for ever: once it holds so many pages, the commit
+        // copies the rest itself, and the next begins it again, cut back to a bound.
+        Scalar($"PRAGMA wal_autocheckpoint = {LogPagesHeld}; PRAGMA journal_size_limit = {LogBytesKept}");
         checkpoints = new(_ => KeepLog(), null, checkpointPeriod, checkpointPeriod);
         worker = new(Work) { IsBackground = true, Name = "Store" };
         worker.Start();
