@@ -74,6 +74,8 @@ internal static class FleetService
     {
         var player = Recruit(call);
         var fleet = Named(call);
+        // What leaving and a kick warn of in the finals.
+        Require(!player.BarredFrom(fleet), "You cannot rejoin this fleet for the rest of the tournament finals.");
         Require(
             player.User.Trophy >= fleet.Alliance.MinTrophyRequired,
             "You do not have enough trophies for that fleet."

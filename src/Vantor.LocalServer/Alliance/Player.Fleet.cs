@@ -14,6 +14,16 @@ public sealed partial class Player
 
     public AlliancePermissions Rights => new(User.AllianceMembership);
 
+    /// <summary>The fleet that the player last left, or was removed from, during a tournament's finals, and when.</summary>
+    public FinalsDeparture? LeftInFinals { get; set; }
+
+    /// <summary>Whether the player left this fleet during the finals under way, which they may not rejoin until they end.</summary>
+    public bool BarredFrom(Fleet fleet) =>
+        LeftInFinals is { } left
+        && left.FleetId == fleet.Id
+        && TournamentSeason.InFinals(Now, Store.Server.Setting)
+        && TournamentSeason.MonthOf(left.On) == TournamentSeason.MonthOf(Now);
+
     /// <summary>A member from Ensign up, or a starbase: an applicant is still an outsider to the fleet's log.</summary>
     public bool ReadsFleetLog => User.AllianceMembership >= AllianceMembership.Ensign;
 
@@ -46,6 +56,8 @@ public sealed partial class Player
     /// <summary>Takes the player out of the fleet: no rank, no badge, and no share of its figures.</summary>
     public void Discharge(Fleet fleet)
     {
+        if (TournamentSeason.InFinals(Now, Store.Server.Setting))
+            LeftInFinals = new(fleet.Id, Now);
         fleet.MemberIds.Remove(Id);
         User.AllianceMembership = AllianceMembership.None;
         User.AllianceJoinDate = WireDate.Origin;
@@ -69,3 +81,6 @@ public sealed partial class Player
     /// <summary>The fleet as a child of the player's user record, taken fresh; nothing without a fleet.</summary>
     private XElement? FleetXml() => Fleet?.ToXml(Store);
 }
+
+/// <summary>A fleet left during a tournament's finals: the fleet, and when.</summary>
+public sealed record FinalsDeparture(int FleetId, DateTime On);

@@ -68,6 +68,10 @@ public static class TournamentSeason
     public static DateTime FinalsOf(DateTime month, Setting setting) =>
         month.AddMonths(1).AddDays(-setting.TournamentFinalDuration);
 
+    /// <summary>Whether the month's finals are under way, as the game's last tournament phase.</summary>
+    public static bool InFinals(DateTime now, Setting setting) =>
+        setting.TournamentFinalDuration >= 1 && now >= FinalsOf(MonthOf(now), setting);
+
     /// <summary>A rank from 1; captains with equal trophies share one, as on the leaderboard.</summary>
     public static int RankOf(int score, IEnumerable<int> others) => 1 + others.Count(other => other > score);
 

@@ -305,6 +305,52 @@ public sealed class FleetTests : ServerTest
     }
 
     [Fact]
+    public async Task ACaptainWhoLeftOrWasRemovedInTheFinalsCannotRejoinThatFleetUntilTheMonthEnds()
+    {
+        var (ann, bob, cid, dan, eve) = (
+            await Captain(),
+            await Captain(),
+            await Captain(),
+            await Captain(),
+            await Captain()
+        );
+        var fleetId = await Found(ann, "Night Watch", requiresApproval: true);
+        var otherId = await Found(dan, "Day Watch", requiresApproval: false);
+        foreach (var captain in new[] { bob, cid, eve })
+            await captain.Send(Join, new { allianceId = fleetId });
+        await ann.Send(SetRank, new { userId = eve.Id, allianceMembership = "Ensign" });
+        // Leaving before the finals bars nothing.
+        await eve.Send(Leave);
+        var month = TournamentSeason.MonthOf(Now);
+        Wait((TournamentSeason.FinalsOf(month, Server.Setting) - Now).TotalSeconds + 60);
+        await eve.Send(Join, new { allianceId = fleetId });
+        Assert.Equal(AllianceMembership.Candidate, Rank(eve));
+
+        await ann.Send(SetRank, new { userId = bob.Id, allianceMembership = "Ensign" });
+        await bob.Send(Leave);
+        // An application turned down is a removal too.
+        await ann.Send(SetRank, new { userId = cid.Id, allianceMembership = "None" });
+        Wait(60);
+        foreach (var captain in new[] { bob, cid })
+        {
+            Assert.Contains("rest of the tournament finals", await captain.Refused(Join, new { allianceId = fleetId }));
+            Assert.Equal(
+                (0, AllianceMembership.None),
+                captain.Read(player => (player.User.AllianceId, player.User.AllianceMembership))
+            );
+        }
+        // Another fleet takes them, and leaving that one bars that one alone.
+        await bob.Send(Join, new { allianceId = otherId });
+        await bob.Send(Leave);
+        Assert.Contains("rest of the tournament finals", await bob.Refused(Join, new { allianceId = otherId }));
+
+        Wait((month.AddMonths(1) - Now).TotalSeconds + 60);
+        await bob.Send(Join, new { allianceId = fleetId });
+        await cid.Send(Join, new { allianceId = fleetId });
+        Assert.Equal((AllianceMembership.Candidate, AllianceMembership.Candidate), (Rank(bob), Rank(cid)));
+    }
+
+    [Fact]
     public async Task SearchFindsLiveFleetsByAnyCaseAndRanksThemByTrophies()
     {
         var (ann, bob, cid) = (await Captain(), await Captain(), await Captain());
