@@ -30,15 +30,19 @@ public sealed class TravelTests : Shipyard
     public void LinksThatTakeNoTimeCannotTrapTheSearch() =>
         Assert.Empty(AStarHelper.FindPath(1, 9, from => [(from % 3 + 1, 0)]));
 
+    // The time spent in a system counts only where a search ends: elsewhere a system is explored once its record says so.
     [Fact]
-    public void ARouteOpensAsSoonAsExplorationOrARequirementAllows()
+    public void ARouteOpensAsSoonAsARecordOrARequirementAllows()
     {
         Explored(1, 50);
-        Assert.Null(StarChart.ForShips.TravelTime(1, 2));
-
         Wait(250);
         Assert.Equal((75, 250), (Player.Exploration.Percentage(1), Player.Exploration.TimeRemaining(1)));
         Wait(250);
+        Assert.Equal(100, Player.Exploration.Percentage(1));
+        Assert.Null(StarChart.ForShips.TravelTime(1, 2));
+        Assert.Equal(100, StarChart.ForShips.TravelTime(2, 1));
+
+        Explored(1, 100);
         Assert.Equal(100, StarChart.ForShips.TravelTime(1, 2));
         Assert.Equal(500, StarChart.ForShips.TravelTime(1, 3));
         Assert.Null(StarChart.ForShips.TravelTime(1, 4));

@@ -28,6 +28,10 @@ public sealed class ExplorationLog(PlayerContext player)
 
     public bool IsExplored(int starSystemId) => Percentage(starSystemId) >= Complete;
 
+    /// <summary>A route search sees its goal as it is now, and every other system as its record stands.</summary>
+    public bool IsExploredOnRouteTo(int starSystemId, int goalId) =>
+        starSystemId == goalId ? IsExplored(starSystemId) : Find(starSystemId)?.ExplorationPercentage >= Complete;
+
     public double Percentage(int starSystemId)
     {
         if (Find(starSystemId) is not { ExplorationPercentage: var stored } record)
