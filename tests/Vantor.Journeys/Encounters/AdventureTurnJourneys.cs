@@ -320,7 +320,12 @@ public class AdventureTurnJourneys
             game.AttackUntilTheAdventureEnds(enemies);
             game.Screenshot("victory");
             Assert.True(game.Sees("Waves Left: 0"));
-            var xp = crew.ToDictionary(member => member.CharacterId, member => member.Xp);
+            // The parade's figures wear what they have just learnt, as the server will hold it.
+            var fought = BattleManager.Instance.currentBattle!.AttackingVnShip!.Characters;
+            var xp = crew.ToDictionary(
+                member => member.CharacterId,
+                member => fought.Single(figure => figure.CharacterId == member.CharacterId).Xp
+            );
             Assert.True(xp.Values.Sum() > before);
             game.Click("GameOverButton");
             game.WaitFor("Fine! Keep the ship. I was only renting it.", 20);
@@ -330,6 +335,13 @@ public class AdventureTurnJourneys
             game.Wait(3);
             Assert.Equal("AdventureScene", Scenes.ActiveName);
             game.TapThroughTheLastWords();
+            Assert.Equal(
+                xp,
+                crew.ToDictionary(
+                    m => m.CharacterId,
+                    m => ShipManager.Instance.PlayerShip.GetCharacterbyCharacterId(m.CharacterId)!.Xp
+                )
+            );
             Assert.Equal(
                 xp,
                 game.OnServer(player =>

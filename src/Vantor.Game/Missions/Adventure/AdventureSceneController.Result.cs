@@ -19,11 +19,12 @@ public sealed partial class AdventureSceneController
         FinalizeBattle(OutcomeType.AttackerWon);
         var xpGains = Battles.currentBattle?.AttackerWinXPResult ?? 0;
         var xpBonus = User.IsVIP ? xpGains / 2 : 0;
-        foreach (var fighter in fight.LivingPlayerCharacters())
-            if (Ship.GetCharacterbyCharacterId(fighter.Id) is { } member)
-                member.Xp = Math.Min(member.MaxXP, member.Xp + xpGains + xpBonus);
+        // The figures' own records: the ship's crew learn it from the answer to the report.
+        var living = fight.LivingPlayerCharacters().Select(ViewOf).OfType<CharacterAdventureEntity>().ToList();
+        foreach (var member in living.Select(view => view.Record))
+            member.Xp = Math.Min(member.MaxXP, member.Xp + xpGains + xpBonus);
         uiManager.ShowVictory(
-            fight.LivingPlayerCharacters().Select(ViewOf).OfType<CharacterAdventureEntity>().Select(v => v.Record),
+            living.Select(view => view.Record),
             fight.FallenCrew.Select(ViewOf).OfType<CharacterAdventureEntity>().Select(v => v.Record)
         );
         WinResult(xpGains, xpBonus);
