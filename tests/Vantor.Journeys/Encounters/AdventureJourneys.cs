@@ -264,7 +264,8 @@ public class AdventureJourneys
                 figure =>
                     figure.Owner.ActiveInHierarchy && figure.Character.CharacterDesignId == enemies[0].CharacterDesignId
             );
-            Assert.True(crew.Sum(member => member.Xp) > before);
+            // The parade's figures wear what they have learnt; the ship's crew take it from the report's answer.
+            Assert.True(FoughtXp(crew).Values.Sum() > before);
             // The membership is offered after a question that cannot be answered yes for three seconds.
             game.Click("Join");
             game.WaitFor("Monthly Subscription");
@@ -276,9 +277,10 @@ public class AdventureJourneys
             game.Look("membership");
             game.Click("Close");
             game.Wait(0.5f);
-            var xp = crew.ToDictionary(member => member.CharacterId, member => member.Xp);
+            var xp = FoughtXp(crew);
             game.Click("GameOverButton");
             game.TapThroughTheLastWords();
+            Assert.Equal(xp, ShipXp(crew));
             Assert.Equal(
                 xp,
                 game.OnServer(player =>
@@ -334,7 +336,7 @@ public class AdventureJourneys
             Assert.Equal(party.Select(member => member.CharacterId).Order(), marching.Keys.Order());
             Assert.True(marching[recruit.CharacterId]);
             Assert.Contains(false, marching.Values);
-            var xp = party.ToDictionary(member => member.CharacterId, member => member.Xp);
+            var xp = FoughtXp(party);
             game.Click("GameOverButton");
             game.WaitFor($"Well fought, {UserManager.Instance.user.Name}.", 20);
             var portrait = ship.PlayerVnCharacter!.CharacterDesign.ProfileSprite!.RenderSprite;
@@ -352,6 +354,7 @@ public class AdventureJourneys
                 )
             );
             Assert.Equal(xp, held);
+            Assert.Equal(xp, ShipXp(party));
             // Those in grey are the ones who learnt nothing: the fallen, whom the result leaves out.
             Assert.All(
                 party,
@@ -484,4 +487,22 @@ public class AdventureJourneys
                 )
             );
         });
+
+    private static Dictionary<int, int> FoughtXp(IEnumerable<VnCharacter> crew) =>
+        crew.ToDictionary(
+            member => member.CharacterId,
+            member =>
+                BattleManager
+                    .Instance.currentBattle!.AttackingVnShip!.Characters.Single(figure =>
+                        figure.CharacterId == member.CharacterId
+                    )
+                    .Xp
+        );
+
+    // The answer to the report brings the crew anew, so they are looked up again.
+    private static Dictionary<int, int> ShipXp(IEnumerable<VnCharacter> crew) =>
+        crew.ToDictionary(
+            member => member.CharacterId,
+            member => ShipManager.Instance.PlayerShip.GetCharacterbyCharacterId(member.CharacterId)!.Xp
+        );
 }
