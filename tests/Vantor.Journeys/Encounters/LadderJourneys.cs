@@ -52,9 +52,13 @@ public class LadderJourneys
             game.Click(CollectButtonOf(second));
             game.Dismiss("The server says no.");
             Assert.DoesNotContain(title, Offered().Select(TitleOf));
+            // The first's answer changes the achievements but not the rows built meanwhile: they follow the
+            // collections made from them and the sync checks, so the first stays as it was listed, and still not offered.
             game.Network.Mend();
+            game.WaitUntil(() => AchievementManager.Instance.GetAchievementList().Exists(held => held.Collected));
             game.Wait(1);
-            Assert.DoesNotContain(title, Rows().Where(row => CollectButtonOf(row).Owner.ActiveSelf).Select(TitleOf));
+            Assert.Contains(title, Rows().Where(row => CollectButtonOf(row).Owner.ActiveSelf).Select(TitleOf));
+            Assert.DoesNotContain(title, Offered().Select(TitleOf));
             Assert.Contains(secondTitle, Offered().Select(TitleOf));
 
             AchievementsMenuItem[] Offered() => [.. Rows().Where(row => game.CanClick(CollectButtonOf(row).Owner))];
@@ -85,9 +89,13 @@ public class LadderJourneys
             game.WaitUntil(() => game.Network.Count("ListAchievements") > listed);
             game.Wait(1);
             Assert.False(game.CanClick("Achievements"));
+            // The page in view waits with it.
+            Assert.True(game.Sees("Loading..."));
+            game.Screenshot("waiting-for-achievements");
 
             game.Network.Mend();
             game.WaitUntil(() => game.CanClick("Achievements"));
+            Assert.False(game.Sees("Loading..."));
             Visit(game, "Achievements");
             Assert.True(game.CanClick("Collect"));
         });

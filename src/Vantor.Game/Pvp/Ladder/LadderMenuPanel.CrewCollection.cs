@@ -30,6 +30,7 @@ public sealed partial class LadderMenuPanel
     private void ShowCrewCategory()
     {
         ShowOnly(crewCategoryScroller);
+        loadingPanel.Hidden();
         if (crewCategoryCreated)
         {
             UpdateCrewRows();
@@ -88,6 +89,7 @@ public sealed partial class LadderMenuPanel
     private void ShowCollectionCategory()
     {
         ShowOnly(collectionCategoryScroller);
+        loadingPanel.Hidden();
         if (collectionCategoryCreated)
             return;
         collectionCategoryCreated = true;

@@ -21,11 +21,11 @@ public sealed partial class LadderMenuPanel
         collectionCategoryList = null!;
     private SceneObject crewCategoryScroller = null!,
         collectionCategoryScroller = null!,
-        crewCollectionsDefaultText = null!;
+        crewCollectionsDefaultText = null!,
+        loadingPanel = null!;
     private Label starlogRankText = null!;
     private ShareReplayControlPanel shareReplayControlPanel = null!;
     private RecyclingList vScroller = null!;
-    private KitScroll achievementsScroll = null!;
 
     protected override SceneObject Build()
     {
@@ -35,7 +35,7 @@ public sealed partial class LadderMenuPanel
         achievementsTabButton = TopTab(
                 "Achievements",
                 () => OpenTab(Achievements),
-                ScrollList(out achievementsList, LoadingText).Capture(out achievementsScroll)
+                ScrollList(out achievementsList, "")
             )
             .WithBadge(out collectableAchievementsBadge)
             .Teaches(TutorialStep.SelectAchievementLabel)
@@ -57,7 +57,7 @@ public sealed partial class LadderMenuPanel
                 "Ladder",
                 [
                     Row(tabPanels.Keys),
-                    .. tabPanels.Values,
+                    Stack([.. tabPanels.Values, LoadingPanel()]).Grow(),
                     Templates.Create<ShareReplayControlPanel>().Capture(out shareReplayControlPanel).Owner,
                 ]
             )
@@ -65,6 +65,15 @@ public sealed partial class LadderMenuPanel
             .Tools(Button("News", OpenNewsMenu).Small())
             .Set(window => window.CloseButton.Teaches(TutorialStep.CloseAchievementPanel));
     }
+
+    // Shared by the pages, over whichever is on screen.
+    private SceneObject LoadingPanel() =>
+        loadingPanel = Overlay(
+                Block(Theme.Backdrop).Fill(),
+                Column(Icon(Glyph.Clock, 20), Caption("Loading...")).Gap(4).Anchor(Alignment.Center)
+            )
+            .Named("Loading")
+            .Hidden();
 
     private static KitButton TabCell(string title, Action onClick) =>
         Cell(onClick, Text(title).FontSize(Theme.CaptionSize).Bold().AllCaps().Center())

@@ -4,7 +4,6 @@ namespace Vantor.Game;
 public sealed partial class LadderMenuPanel
 {
     private const string TasksSeenKey = "tasksLastSeenDate";
-    private const string LoadingText = "Loading...";
 
     private readonly List<TaskMenuItem> taskMenuItems = [];
     private readonly Dictionary<int, AchievementsMenuItem> loadedAchievementItems = [];
@@ -96,8 +95,8 @@ public sealed partial class LadderMenuPanel
             AchievementService.GetAvailableAchievements(),
             sortByCompletion: true
         );
-        // The list waits for the achievements only while it has none; one whose every entry is out of reach stays blank.
-        ShowAchievementsLoading(available.Count == 0 && currentTab == LadderMenuTab.Achievements);
+        // The hub waits for the achievements only while it has none; one whose every entry is out of reach stays blank.
+        loadingPanel.Hidden(available.Count > 0 || currentTab != LadderMenuTab.Achievements);
         var shown = available.Where(held =>
             held.ProgressValue >= held.AchievementDesign?.AchievementGoal
             || GuideController.Instance.CanAchieveGuide(held.AchievementDesign)
@@ -116,9 +115,6 @@ public sealed partial class LadderMenuPanel
             ?.AttractGuide();
         UpdateNotificationBadge();
     }
-
-    private void ShowAchievementsLoading(bool shown) =>
-        achievementsScroll.EmptyLabel.Text = shown ? LoadingText.Translate() : "";
 
     private void ClearAchievementRows()
     {
@@ -139,7 +135,7 @@ public sealed partial class LadderMenuPanel
         // An answer that lands on another page keeps the page shut until its list has come again.
         if (currentTab != LadderMenuTab.Achievements)
         {
-            ShowAchievementsLoading(true);
+            loadingPanel.Hidden(false);
             achievementsTabButton.Interactable = false;
         }
         DownloadAchievements();
@@ -156,17 +152,12 @@ public sealed partial class LadderMenuPanel
         }
         UpdateNotificationBadge();
         if (currentTab != LadderMenuTab.Achievements)
+        {
             achievementsTabButton.Interactable = true;
+            loadingPanel.Hidden();
+        }
         else if (!achievementsUpdated)
             UpdateAchievements();
-    }
-
-    // Any answer may bring them, and one that comes for a row since made afresh has no row of its own to tell.
-    private void AchievementsChanged()
-    {
-        UpdateNotificationBadge();
-        foreach (var achievementId in loadedAchievementItems.Keys)
-            UpdateAchievementItem(achievementId);
     }
 
     private void UpdateAchievementItem(int achievementId)

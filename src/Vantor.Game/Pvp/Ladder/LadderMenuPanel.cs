@@ -72,14 +72,14 @@ public sealed partial class LadderMenuPanel : MenuPanel
     protected override void OnActivated()
     {
         base.OnActivated();
-        AchievementManager.Instance.OnAchievementUpdate += AchievementsChanged;
+        AchievementManager.Instance.OnAchievementUpdate += UpdateNotificationBadge;
         BattleManager.Instance.PvPBattlesUpdateDel += BattleUpdated;
     }
 
     protected override void OnDeactivated()
     {
         base.OnDeactivated();
-        AchievementManager.Instance.OnAchievementUpdate -= AchievementsChanged;
+        AchievementManager.Instance.OnAchievementUpdate -= UpdateNotificationBadge;
         BattleManager.Instance.PvPBattlesUpdateDel -= BattleUpdated;
         UnsubscribeFromTasks();
     }
