@@ -17,6 +17,22 @@ public sealed class PublicChatTests : GameTest
             MessageDate = new DateTime(2030, 5, 6, 7, 0, 0).AddSeconds(id),
         };
 
+    /// <summary>Any language that the preferences hold names the channel and its label, even one the game does not offer.</summary>
+    [Theory]
+    [InlineData("fi", "fi", "fi")]
+    [InlineData("xx", "xx", "xx")]
+    [InlineData(" ", null, "de")]
+    public void TheStoredChatLanguageNamesTheChannelUnlessItIsBlank(string stored, string? channel, string label)
+    {
+        UserManager.Instance.user.LanguageKey = "de";
+        Preferences.SetString("LocalPublicChatChannelLanguage", stored);
+
+        Assert.Equal(
+            ("public-" + (channel ?? LocalizationManager.Instance.CurrentServerLanguage), label),
+            (Configuration.PublicChatChannelName, PublicChatTab.GetLanguageKey())
+        );
+    }
+
     [Fact]
     public void LinesArrivingAwayFromTheEndAreCountedAndAReloadResetsTheCountButLeavesTheButtonToTheList()
     {

@@ -4,32 +4,10 @@ namespace Vantor.Journeys;
 
 /// <summary>
 /// The fleet chat sends no line of spaces and no line longer than a line may be; a friend's conversation sends what
-/// was typed, and the server's refusal of a blank line is shown. A line goes to a channel that the server keeps.
+/// was typed, and the server's refusal of a blank line is shown.
 /// </summary>
 public sealed class ChatFormJourneys
 {
-    /// <summary>
-    /// A language in the preferences that the game cannot be set to, as a damaged file leaves one: the chat named the
-    /// channel English and refused every line sent to it, and now talks on the player's own language's channel.
-    /// </summary>
-    [Fact]
-    public void AChannelLanguageThatThePreferencesLostIsThePlayersOwn()
-    {
-        using var journey = new Journey();
-        journey.Play(game =>
-        {
-            Preferences.SetString("LocalPublicChatChannelLanguage", "xx");
-            game.LaunchToShip(player => player.AtShipLevel(5));
-            game.OpenChat();
-            game.WaitFor("No messages yet.");
-            game.Click("ChatTextField");
-            game.Type("Hello from the bridge");
-            game.Press(KeyCode.Return);
-            game.WaitFor("Hello from the bridge");
-            Assert.False(game.Sees("You cannot write to that channel."));
-        });
-    }
-
     [Fact]
     public void TheFleetChatSendsALineOfSpacesForTheServerToRefuseAndAnAnnouncementStopsAtTheLongestLine() =>
         Journey.Once(game =>

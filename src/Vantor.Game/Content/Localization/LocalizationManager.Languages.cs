@@ -93,12 +93,6 @@ public sealed partial class LocalizationManager
         DeviceLocale = culture.Name;
     }
 
-    /// <summary>
-    /// Whether a server key is one that the game can be set to, which has a public chat channel of its own: one kept
-    /// in the preferences that is not has been damaged there, and every line written to its channel would be refused.
-    /// </summary>
-    public static bool HasChatChannel(string key) => Find(key) is { Supported: true };
-
     private static Language? Find(string key) => Array.Find(Languages, language => language.Key == key);
 
     /// <summary>The package and file codes are the key itself unless given.</summary>

@@ -98,7 +98,7 @@ public sealed partial class Configuration : SingletonManager<Configuration>
             Preferences.GetString("LocalPublicChatChannelLanguage"),
             LocalizationManager.Instance.CurrentServerLanguage,
             "en",
-        }.First(LocalizationManager.HasChatChannel);
+        }.First(language => !string.IsNullOrWhiteSpace(language));
 
     /// <summary>Where the odds of scratch cards are disclosed; the China publisher's iOS build has them under its own domain.</summary>
     public static string ScratchProbabilityAddress => "https://www.vantor.example/ScratchyProbabilities.html";

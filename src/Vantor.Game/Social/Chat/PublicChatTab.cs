@@ -105,7 +105,7 @@ public sealed class PublicChatTab : ChatTab
         if (!Preferences.HasKey(Key))
             return "zh-Hans";
         var stored = Preferences.GetString(Key);
-        return LocalizationManager.HasChatChannel(stored) ? stored : UserManager.Instance.user.LanguageKey;
+        return string.IsNullOrWhiteSpace(stored) ? UserManager.Instance.user.LanguageKey : stored;
     }
 
     private static string LanguageName => LocalizationManager.Instance.GetLocalizedLanguageName(GetLanguageKey());
