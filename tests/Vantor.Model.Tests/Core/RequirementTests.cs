@@ -98,6 +98,51 @@ public class RequirementTests : Shipyard
     }
 
     [Theory]
+    [InlineData("shiplevel>=")]
+    [InlineData("shiplevel")]
+    [InlineData("ravuvez>")]
+    [InlineData("item:12x")]
+    [InlineData("room:10>=")]
+    [InlineData("mission:")]
+    public void AComparisonOrIdWithoutItsNumberIsUnreadable(string term) =>
+        Assert.ThrowsAny<FormatException>(() => VnRequirementSet.ParseRequirementSets(term));
+
+    // Each pair of brackets around a set keeps a set of its own; a bracketed member of one or two terms is read flat.
+    [Theory]
+    [InlineData("(room:10||room:11)&&shiplevel>3", "Or[room:10 room:11] And[shiplevel>3]")]
+    [InlineData("((room:10||room:11))", "And[Or[room:10 room:11]]")]
+    [InlineData("(((room:10||room:11)))", "And[Or[room:10 room:11]]")]
+    [InlineData(
+        "((room:10||room:11)&&(room:12||room:13||room:14))",
+        "And[Or[room:10 room:11] Or[room:12 room:13 room:14]]"
+    )]
+    [InlineData(
+        "shiplevel>1 && ((room:10 && mission:1) || (marker:3>=1 && system:250>=50))",
+        "And[shiplevel>1] Or[And[room:10 mission:1] And[marker:3>=1 system:250>=50]]"
+    )]
+    public void EachBracketedSetLosesOnePairOfBrackets(string text, string shape) =>
+        Assert.Equal(shape, string.Join(' ', VnRequirementSet.ParseRequirementSets(text).Select(Shape)));
+
+    [Fact]
+    public void AnyDepthOfBracketsIsRead()
+    {
+        var set = Assert.Single(
+            VnRequirementSet.ParseRequirementSets(
+                new string('(', 60) + "room:10&&room:11&&room:12" + new string(')', 60)
+            )
+        );
+        var depth = 1;
+        for (; set.requirements is [{ requirements: [_, ..] } only]; depth++)
+            set = only;
+        Assert.Equal((60, "And[room:10 room:11 room:12]"), (depth, Shape(set)));
+    }
+
+    private static string Shape(VnRequirementSet set) =>
+        set is VnRequirement leaf
+            ? leaf.Term
+            : $"{set.requirementOperator}[{string.Join(' ', set.requirements.Select(Shape))}]";
+
+    [Theory]
     [InlineData("ravuvez>=100 && trophy>=50", "trophy>=50")]
     [InlineData("event:8 and promotion:9 and promotion:4", "promotion:4")]
     [InlineData("(item:1x1 || item:12x1) && shiplevel>5", "shiplevel>5")]

@@ -70,9 +70,12 @@ public sealed class VnRequirement : VnRequirementSet
 
     /// <summary>The terms that a mixed condition's arithmetic combines.</summary>
     public static IEnumerable<VnRequirement> PartsOf(string arithmetic) =>
-        arithmetic.Split(ArithmeticSigns).Select(part => Parse(part.Trim('(', ')', ' ')));
+        arithmetic.Split(ArithmeticSigns).Select(part => Parse(part.Trim('(', ')', ' '), isPart: true));
 
-    public static VnRequirement Parse(string term)
+    public static VnRequirement Parse(string term) => Parse(term, isPart: false);
+
+    /// <param name="isPart">A part of a mixed condition names a value and compares it with nothing.</param>
+    private static VnRequirement Parse(string term, bool isPart)
     {
         term = term.ToLowerInvariant();
         var leaf = new VnRequirement
@@ -86,7 +89,7 @@ public sealed class VnRequirement : VnRequirementSet
         else if (
             Array.Find(Keywords, keyword => term.StartsWith(keyword.Word, StringComparison.Ordinal)) is { } keyword
         )
-            leaf.Read(keyword, term[keyword.Word.Length..]);
+            leaf.Read(keyword, term[keyword.Word.Length..], isPart);
         else
             leaf.goal = Currency.GetCurrencyAmountFromString(term);
         return leaf;
@@ -101,27 +104,29 @@ public sealed class VnRequirement : VnRequirementSet
 
     private static string WithoutGoalSign(string term) => term.Replace("<-", "<").Replace(">-", ">").Replace("=-", "=");
 
-    /// <summary>The number after a comparison. A bare word asks for 1.</summary>
+    /// <summary>The number after a comparison; a comparison with no number after it is unreadable.</summary>
     private static int NumberAfterOperator(string rest) =>
-        rest.TrimStart(':', '<', '>', '=', '!', 'x') is { Length: > 0 } number ? SafeParse.IntParse(number) : 1;
+        SafeParse.IntParse(rest.TrimStart(':', '<', '>', '=', '!', 'x'));
 
-    private void Read(Keyword keyword, string rest)
+    private void Read(Keyword keyword, string rest, bool isPart)
     {
         type = keyword.Kind;
+        int Number(string text) => isPart && text == "" ? 0 : NumberAfterOperator(text);
         if (keyword.Form == Form.Compared)
         {
-            goal = NumberAfterOperator(rest);
+            goal = Number(rest);
             argument = (keyword.Argument ?? goal).ToInvariantString();
             return;
         }
 
         var (idText, amount) = Currency.SplitIdTerm(rest.TrimStart(':', '=', '<', '>'));
-        var id = keyword.Form == Form.Exact ? NumberAfterOperator(idText) : SafeParse.IntParse(idText);
+        var id = keyword.Form == Form.Exact ? Number(idText) : SafeParse.IntParse(idText);
         argument = id.ToInvariantString();
         if (keyword.Form == Form.Exact)
             (requirementOperator, goal) = (RequirementOperator.Equals, id);
         else
-            goal = NumberAfterOperator(amount ?? "");
+            // A bare id asks for one of it.
+            goal = amount is null ? 1 : Number(amount);
     }
 
     private void ReadMixed()

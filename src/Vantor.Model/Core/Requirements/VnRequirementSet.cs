@@ -11,7 +11,7 @@ public enum RequirementSetOperator
 /// <summary>A requirement text as a tree, from which panels tell the player what is missing.</summary>
 public class VnRequirementSet
 {
-    private const int MaxNesting = 50;
+    private static readonly char[] Brackets = ['(', ')'];
 
     public RequirementConditionType type = RequirementConditionType.Set;
     public RequirementSetOperator requirementOperator;
@@ -22,7 +22,10 @@ public class VnRequirementSet
     public static List<VnRequirementSet> ParseRequirementSets(string? text)
     {
         text = (text ?? "").ToLowerInvariant().Replace(" and ", "&&").Replace(" or ", "||").Replace(" ", "");
-        return [.. Split(text, "&&").Select(piece => ReadSet(piece, depth: 0))];
+        return
+        [
+            .. Split(text, "&&").Select(piece => IsGroup(piece) ? ReadGroup(piece) : ReadSet(piece, inGroup: false)),
+        ];
     }
 
     public bool ContainsRequirementArgument(RequirementConditionType kind, int id) =>
@@ -30,23 +33,36 @@ public class VnRequirementSet
             ? type == kind && leaf.Id == id
             : requirements.Exists(child => child.ContainsRequirementArgument(kind, id));
 
-    private static VnRequirementSet ReadSet(string text, int depth)
-    {
-        if (depth > MaxNesting)
-            throw new ParseException("The requirement is nested too deeply.");
-        if (IsGroup(text))
-            return ReadSet(text[1..^1], depth + 1);
+    /// <summary>A set in brackets: one pair comes off, and what it holds is read as a set of its own.</summary>
+    private static VnRequirementSet ReadGroup(string text) => ReadSet(text[1..^1], inGroup: true);
 
+    private static VnRequirementSet ReadSet(string text, bool inGroup)
+    {
         var terms = Split(text, "&&");
         var isOr = terms.Count == 1 && Split(text, "||").Count > 1;
         return new()
         {
             requirementOperator = isOr ? RequirementSetOperator.Or : RequirementSetOperator.And,
-            requirements = (isOr ? Split(text, "||") : terms).ConvertAll(piece =>
-                IsGroup(piece) || Split(piece, "||").Count > 1 ? ReadSet(piece, depth + 1) : VnRequirement.Parse(piece)
-            ),
+            requirements = (isOr ? Split(text, "||") : terms).ConvertAll(piece => ReadMember(piece, inGroup)),
         };
     }
+
+    /// <summary>
+    /// Inside brackets, a member with brackets of its own is a set: one that joins more than two terms is read as a
+    /// group, and a smaller one with all of its brackets taken away.
+    /// </summary>
+    private static VnRequirementSet ReadMember(string piece, bool inGroup)
+    {
+        if (inGroup && piece.IndexOfAny(Brackets) >= 0)
+            return piece.Count(sign => sign is '&' or '|') <= 2 ? ReadSet(WithoutBrackets(piece), inGroup: false)
+                : IsGroup(piece) ? ReadGroup(piece)
+                : ReadSet(piece, inGroup: true);
+        return IsGroup(piece) ? ReadGroup(piece)
+            : Split(piece, "||").Count > 1 ? ReadSet(piece, inGroup)
+            : VnRequirement.Parse(piece);
+    }
+
+    private static string WithoutBrackets(string text) => text.Replace("(", "").Replace(")", "");
 
     private static bool IsGroup(string text) => text.StartsWith('(') && text.ClosingBracket(0) == text.Length - 1;
 
