@@ -32,6 +32,8 @@ public sealed partial class UserManager
                 )
             )
             .Reads<VnUser>(newer => user = newer)
+            // A refusal still carries the suggestion, and any record in it is the player's.
+            .ReadsOnError()
             .Send(error => done(verdict with { Error = error }));
     }
 
@@ -80,19 +82,25 @@ public sealed partial class UserManager
     public void GetCurrentUser(DownloadDelegate? callback = null)
     {
         VnAlliance? alliance = null;
+        var mapped = false;
+        // A refused answer is read as well: its first record and its first fleet are the player's.
         Get("/UserService/GetCurrentUser")
             .Token()
             .ReadsPlayer(newer =>
             {
                 alliance ??= newer.Alliance;
-                RefreshUser(newer);
+                if (!mapped)
+                    RefreshUser(newer);
+                mapped = true;
             })
             .Reads<VnAlliance>(found => alliance ??= found)
-            .OnSuccess(() => user.Alliance = alliance ?? user.Alliance)
+            .ReadsOnError()
             .FailureText(failure => $"(UserManager:GetCurrentUser) {ServerCall.CodeAndError(failure)}")
             .Send(error =>
-                callback?.Invoke(error?.Message ?? "GetCurrentUser Success", error is null, ErrorCode.NoError)
-            );
+            {
+                user.Alliance = alliance ?? user.Alliance;
+                callback?.Invoke(error?.Message ?? "GetCurrentUser Success", error is null, ErrorCode.NoError);
+            });
     }
 
     public void VIPBoost(Action<VnServerMessage?>? endAction) =>
@@ -129,7 +137,25 @@ public sealed partial class UserManager
         int value,
         Action<VnServerMessage?>? done,
         [CallerMemberName] string operation = ""
-    ) => Post(path, operation).Key(key, value).FormToken().Reads<VnUser>(newer => user = newer).Send(done);
+    )
+    {
+        var replaced = false;
+        // The first record replaces the player's, a refused answer's too.
+        Post(path, operation)
+            .Key(key, value)
+            .FormToken()
+            .Reads(
+                VnObject.RootName<VnUser>(),
+                record =>
+                {
+                    if (!replaced)
+                        user = VnObject.Deserialize<VnUser>(record);
+                    replaced = true;
+                }
+            )
+            .ReadsOnError()
+            .Send(done);
+    }
 
     /// <summary>A refusal that no caller is there to handle leaves the game out of step with the server.</summary>
     private static void SendOrReload(ServerCall call, Action<VnServerMessage?>? endAction) =>

@@ -160,6 +160,53 @@ public sealed class AccountOperationTests : GameTest
         Assert.Equal(ParseError, error?.Message);
     }
 
+    /// <summary>A refused answer is read as well: the captain's traits and a fresh download take its first record.</summary>
+    [Theory]
+    [InlineData("SetGenderType")]
+    [InlineData("SetRaceType")]
+    [InlineData("GetCurrentUser")]
+    public void ARefusedAnswerStillGivesThePlayerItsFirstRecord(string operation)
+    {
+        Session.user = new() { Id = 7, Name = "Before" };
+        var held = Session.user;
+        Server.Answer(
+            $"/UserService/{operation}",
+            $"""<{operation} errorMessage="Not now."><User Id="7" Name="First" /><User Id="7" Name="Second" /></{operation}>"""
+        );
+
+        var message = Await<string?>(done =>
+            (
+                operation switch
+                {
+                    "SetGenderType" => (Action)(() => Session.SetGenderType(GenderType.Female, e => done(e?.Message))),
+                    "SetRaceType" => () => Session.SetRaceType(RaceType.White, e => done(e?.Message)),
+                    _ => () => Session.GetCurrentUser((text, _, _) => done(text)),
+                }
+            )()
+        );
+
+        Assert.Equal(("Not now.", "First"), (message, Session.user.Name));
+        // A download of the record fills the one that everyone holds.
+        Assert.Equal(operation == "GetCurrentUser", ReferenceEquals(held, Session.user));
+    }
+
+    [Fact]
+    public void ARefusedNameStillBringsItsSuggestionAndItsLastRecord()
+    {
+        Session.user = new() { Id = 7, Name = "Before" };
+        Server.Answer(
+            "/UserService/SetStarshipName2",
+            """<SetStarshipName errorMessage="Taken." suggestedName="Bo2" skipChooseShip="True"><User Id="7" Name="First" /><User Id="7" Name="Second" /></SetStarshipName>"""
+        );
+
+        var verdict = Await<NameVerdict>(done => Session.ValidateUser("Bo", done));
+
+        Assert.Equal(
+            ("Taken.", "Bo2", true, "Second"),
+            (verdict.Error?.Message, verdict.SuggestedName, verdict.SkipChooseShip, Session.user.Name)
+        );
+    }
+
     [Fact]
     public void ADeletionWithoutItsReplyElementIsNoDeletion()
     {
