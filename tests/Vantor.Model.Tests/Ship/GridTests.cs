@@ -79,6 +79,20 @@ public sealed class GridTests : Shipyard
         Assert.Equal(Drop.Swap, Try(wall.RoomDesign, 5, 0, wall));
     }
 
+    // A placed lift is turned down before the swap is found; a stored one only after it.
+    [Theory]
+    [InlineData(RoomStatus.Normal, false)]
+    [InlineData(RoomStatus.Inventory, true)]
+    public void ALiftDroppedOnARoomBesideAnotherLiftIsRefused(RoomStatus moving, bool tellsOfSwap)
+    {
+        var lift = Design(RoomType.Lift, 1, 1);
+        Place(lift, 5, 0);
+        Place(Design(RoomType.Corridor, 1, 1), 6, 0);
+        var dragged = Place(lift, 0, 0, moving);
+        var refused = GridMap.Of(Ship).grid[6, 0].IsAreaInvalid(dragged, lift, out var swap);
+        Assert.Equal((true, tellsOfSwap), (refused, swap));
+    }
+
     [Fact]
     public void CrewWalkFloorsAndRideStackedLiftsOnly()
     {

@@ -40,7 +40,8 @@ public sealed class Grid
 
     /// <summary>
     /// Whether a design may not be dropped with its top left on this cell. An area that one finished room of the same
-    /// size fills exactly is allowed as a swap. The swap is told even when the hull or a lift then forbids the drop.
+    /// size fills exactly is allowed as a swap. The swap is told even when the hull, or a lift beside a stored lift, then
+    /// forbids the drop.
     /// </summary>
     public bool IsAreaInvalid(IGridOccupant? movingRoom, RoomDesign roomDesign, out bool isValidForSwap)
     {
@@ -94,12 +95,14 @@ public sealed class Grid
         )
             return false;
 
-        // A placed room leaves its own place to the occupant, which has to be allowed there.
+        // A placed room leaves its own place to the occupant, which has to be allowed there, and a lift may not take
+        // the occupant's place beside another lift.
         return movingRoom.Room is not { IsStored: false } placed
             || (
                 map.CellAt(placed.Column, placed.Row) is { } vacated
                 && vacated.HullAccepts(standingDesign)
                 && !(standingDesign.RoomType == RoomType.Lift && vacated.IsBesideLift)
+                && !(design.RoomType == RoomType.Lift && IsBesideLift)
             );
     }
 }
