@@ -106,6 +106,38 @@ public sealed class DesignDownloadTests : GameTest
         Assert.Single(Server.Requests);
     }
 
+    [Fact]
+    public void ARuleTableAnswerWithoutATableEmptiesTheTableAndSucceeds()
+    {
+        DesignCatalog.Current.ConditionTypes.Replace([new() { ConditionTypeId = 1 }]);
+        Server.Answer("/RoomService/ListConditionTypes2", "<ListConditionTypes />");
+
+        Assert.Equal(
+            ("ListConditionTypes Success", true, ""),
+            AwaitDownload(AIManager.Instance.DownloadConditionTypes)
+        );
+        Assert.Empty(AIManager.Instance.GetConditionTypeList());
+    }
+
+    [Fact]
+    public void ARuleTableFileThatBreaksOffGivesWhatCameBeforeAndStays()
+    {
+        const string Cut =
+            """<ListConditionTypes><ConditionTypes><ConditionType ConditionTypeId="4"/></ConditionTypes><ConditionTypes><Cond""";
+        Server.Answer(
+            "/RoomService/ListConditionTypes2",
+            """<ListConditionTypes><ConditionTypes><ConditionType ConditionTypeId="9"/></ConditionTypes></ListConditionTypes>"""
+        );
+        Assert.True(AwaitDownload(AIManager.Instance.DownloadConditionTypes).Success);
+        File.WriteAllText(SimpleManager.CachePath("ConditionTypes"), Cut);
+
+        Restart();
+        _ = AIManager.Instance;
+
+        Assert.Equal([4], AIManager.Instance.GetConditionTypeList().Select(condition => condition.ConditionTypeId));
+        Assert.Equal(Cut, File.ReadAllText(SimpleManager.CachePath("ConditionTypes")));
+    }
+
     [Theory]
     [InlineData(DownloadDesignTypeEnum.Union, true)]
     [InlineData(DownloadDesignTypeEnum.Separate, false)]

@@ -23,7 +23,10 @@ public sealed class AIManager : DesignManager<AIManager>
     public void LoadActionTypes(VnsDownloadCompletionHandler? handler) =>
         LoadFromCache(DesignKinds.ActionTypes, handler);
 
-    /// <summary>Empties the table, then appends what its cache file holds; a missing file leaves it empty.</summary>
+    /// <summary>
+    /// Empties the table, then appends what its cache file holds; a missing file leaves it empty, and one that breaks off
+    /// gives what came before the break and stays as it is.
+    /// </summary>
     private static void LoadFromCache<T>(DesignKind<T> kind, VnsDownloadCompletionHandler? handler)
         where T : VnObject, new()
     {
@@ -38,7 +41,8 @@ public sealed class AIManager : DesignManager<AIManager>
             {
                 table.Replace([.. table, .. kind.Read(element).Rows]);
                 DesignTables.Instance.Announce(kind);
-            }
+            },
+            keepsDamaged: true
         );
     }
 

@@ -36,7 +36,8 @@ public sealed class DesignTables : SingletonManager<DesignTables>
             call.SuccessText("ReadCollectionDesigns Success").RefusalSource("");
         if (kind == DesignKinds.Sprites)
             call.OnAnswer(() => VnsDebug.Log("Reading Sprites..."));
-        // Any answer empties a rule table, and each table element in it is added, a refusal's too.
+        // Any answer empties a rule table, and each table element in it is added, a refusal's too. An answer without
+        // one leaves the table empty.
         if (kind == DesignKinds.ConditionTypes)
             call.ReadsOnError()
                 .OnAnswer(() => DesignKinds.ConditionTypes.TableIn(DesignCatalog.Current).Replace([]))
@@ -46,8 +47,8 @@ public sealed class DesignTables : SingletonManager<DesignTables>
                 .OnAnswer(() => DesignKinds.ActionTypes.TableIn(DesignCatalog.Current).Replace([]))
                 .Reads(kind.Name, table => Append(DesignKinds.ActionTypes, table));
         else
-            call.Reads(kind.Name, table => Parse(kind, table));
-        call.Requires(kind.Name).Caches(kind.Name);
+            call.Reads(kind.Name, table => Parse(kind, table)).Requires(kind.Name);
+        call.Caches(kind.Name);
         // The mission table's lost download is told in the mission manager's own words, with the table as its source.
         if (kind == DesignKinds.MissionDesigns)
             call.FailureText(failure => $"(MissionManager: DownloadMissionDesigns) {failure.error}")

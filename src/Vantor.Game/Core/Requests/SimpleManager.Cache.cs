@@ -71,15 +71,17 @@ public abstract partial class SimpleManager
     /// Reads a cached answer at once and completes the handler on the next frame. A damaged file is deleted, so that the
     /// next look at the cache leads to a download.
     /// </summary>
+    /// <param name="keepsDamaged">The file stays whatever it holds, and one without the content element is no fault.</param>
     public static void LoadAndReadXML(
         VnsDownloadCompletionHandler? del,
         string filename,
         string headerName,
         string contentName,
-        Action<XElement> parse
+        Action<XElement> parse,
+        bool keepsDamaged = false
     )
     {
-        var error = ReadCached(filename, headerName, contentName, parse);
+        var error = ReadCached(filename, headerName, contentName, parse, keepsDamaged);
         if (del is not null)
             ThreadHelper.SendToMainThread(() => del.Invoke(error ?? $"{headerName} Success", error is null));
     }
@@ -100,17 +102,25 @@ public abstract partial class SimpleManager
     }
 
     /// <returns>Why the cached answer could not be read, or null when it was.</returns>
-    internal static string? ReadCached(string filename, string headerName, string contentName, Action<XElement> parse)
+    internal static string? ReadCached(
+        string filename,
+        string headerName,
+        string contentName,
+        Action<XElement> parse,
+        bool keepsDamaged = false
+    )
     {
         if (!IsCached(filename))
             return "An error has occurred.";
         if (LoadXML(filename) is not { } cached)
             return "Encountered an error while trying to load XML.";
         var reader = ContentReader(headerName, contentName, parse);
-        reader.Required.Add(contentName);
+        if (!keepsDamaged)
+            reader.Required.Add(contentName);
         if (reader.Read(cached) is not { } error)
             return null;
-        DeviceFiles.Attempt(() => File.Delete(CachePath(filename)));
+        if (!keepsDamaged)
+            DeviceFiles.Attempt(() => File.Delete(CachePath(filename)));
         return error.Message;
     }
 
