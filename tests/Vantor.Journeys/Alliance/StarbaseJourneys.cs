@@ -437,6 +437,57 @@ public sealed class StarbaseJourneys
     }
 
     [Fact]
+    public void AStarbaseUpgradesARoomPricedInMineralsAndGasWithTheirSumInSuppliesAlone()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            var built = 0;
+            game.LaunchToShip(player =>
+            {
+                var starbase = CommandAStarbaseShortOfSupplies(player);
+                starbase.User.Credits = 50_000;
+                var level = starbase.Ship.ShipDesign.ShipLevel;
+                using (starbase.Acting())
+                    starbase
+                        .WithRoom(design =>
+                            design is { Level: 1, SupplyCost: 0 }
+                            && DesignCatalog.Current.RoomDesigns.Any(next =>
+                                next.UpgradeFromRoomDesignId == design.RoomDesignId
+                                && next is { SupplyCost: 0, RavuvezCost: 0, RequirementString: "" or null }
+                                && next.MinShipLevel <= level
+                                && next.MineralCost + next.GasCost > 0
+                            )
+                        )
+                        .WithStocks(minerals: 4_000, gas: 3_000);
+                built = starbase.Ship.Rooms[^1].RoomDesignId;
+            });
+            game.BoardStarbase();
+            var laser = game.ShipView.PlacedRooms.Last(room => room.Room!.RoomDesignId == built);
+            var next = laser.Room!.RoomDesign.UpgradedRoomDesigns.First();
+
+            game.Select(laser);
+            game.Click("Upgrade");
+            game.Click("ProfileUpgradeButton");
+            game.Click("BuyRoomButton");
+            game.WaitUntil(() => game.Network.Count("UpgradeRoom2") == 1);
+            game.Wait(1);
+            // Paid once, in supplies: the starbase's minerals and gas stay where they were, here as on the server.
+            var paid = 50_000 - next.MineralCost - next.GasCost;
+            var ship = PlayerContext.Current.Ship;
+            Assert.Equal((paid, 4_000, 3_000), (UserManager.Supplies, ship.TotalMinerals, ship.TotalGas));
+            Assert.Equal(
+                (paid, 4_000, 3_000),
+                game.OnServer(player =>
+                    player.Fleet!.Starbase(player.Store)! is var starbase
+                        ? (starbase.User.Credits, starbase.Ship.TotalMinerals, starbase.Ship.TotalGas)
+                        : default
+                )
+            );
+        });
+    }
+
+    [Fact]
     public void ACommanderShortOfSuppliesRearmsTheStarbaseForTheFleetsRavuvezAndBothSidesKeepItsSupplies()
     {
         using var journey = new Journey();
