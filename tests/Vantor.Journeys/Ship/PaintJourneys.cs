@@ -137,6 +137,31 @@ public class PaintJourneys
     }
 
     [Fact]
+    public void OpeningLeavesAWornSkinOnTheHullAndTheSaveButtonWakesWithTheOthersAfterAToggle() =>
+        Journey.Once(game =>
+        {
+            // The skin is worn, but its item is no longer held, so the panel has no skin to offer.
+            game.LaunchToShip(player =>
+                player.PastTutorial().AtShipLevel(3).Ship.SkinItemDesignId = DesignCatalog
+                    .Current.ItemDesigns.First(design => design.ItemSubType == ItemSubType.Skin)
+                    .ItemDesignId
+            );
+            var skin = game.ShipView.exteriorSkin;
+            var shown = skin.Sprite;
+            Assert.True(skin.Enabled);
+            OpenPaint(game);
+            Assert.Equal((true, shown), (skin.Enabled, skin.Sprite));
+
+            // Without paint or sticker research the save button starts locked, and the lock of a toggle frees it.
+            var panel = MenuPanelController.GetOpenMenuPanelOfType<ShipColorPickerPanel>()!;
+            var save = panel.GetComponentsInChildren<KitButton>().Single(button => button.Owner.Name == "PaintSave");
+            Assert.False(save.Interactable);
+            game.Click("ToggleExterior");
+            game.Wait(1.3f);
+            Assert.True(save.Interactable);
+        });
+
+    [Fact]
     public void TheCameraStaysStillOverTheStickerListAndIsFreeOnceThePanelHasGone() =>
         Journey.Once(game =>
         {

@@ -4,6 +4,9 @@ namespace Vantor.Game;
 public sealed partial class ShipColorPickerPanel
 {
     private const int BarsPerControl = 20;
+    private const float BarHeight = 2;
+    private const float BarGap = 1;
+    private const float WindowHeight = 112;
 
     private SceneObject paintCover = null!;
     private Label paintCoverText = null!;
@@ -18,6 +21,10 @@ public sealed partial class ShipColorPickerPanel
     private KitButton exteriorButton = null!;
     private StickerControlManager stickerControls = null!;
     private DrawGroup stickerControlsFade = null!;
+    private SceneObject hueFrame = null!;
+    private SceneObject saturationFrame = null!;
+    private SceneObject brightnessFrame = null!;
+    private SceneObject skinOpacityFrame = null!;
     private readonly List<Box> hueBars = [];
     private readonly List<Box> saturationBars = [];
     private readonly List<Box> brightnessBars = [];
@@ -30,13 +37,24 @@ public sealed partial class ShipColorPickerPanel
                 Row(
                         Stack(
                                 Row(
-                                        ColorControl("Hue", ColorSettingType.Hue, hueBars),
-                                        ColorControl("Saturation", ColorSettingType.Saturation, saturationBars),
-                                        ColorControl("Brightness", ColorSettingType.Brightness, brightnessBars),
+                                        ColorControl("Hue", ColorSettingType.Hue, hueBars, out hueFrame),
+                                        ColorControl(
+                                            "Saturation",
+                                            ColorSettingType.Saturation,
+                                            saturationBars,
+                                            out saturationFrame
+                                        ),
+                                        ColorControl(
+                                            "Brightness",
+                                            ColorSettingType.Brightness,
+                                            brightnessBars,
+                                            out brightnessFrame
+                                        ),
                                         skinOpacityControl = ColorControl(
                                             "Skin",
                                             ColorSettingType.SkinOpacity,
-                                            skinOpacityBars
+                                            skinOpacityBars,
+                                            out skinOpacityFrame
                                         )
                                     )
                                     .Gap(6),
@@ -76,9 +94,10 @@ public sealed partial class ShipColorPickerPanel
                     .Grow()
             )
             .NoBackdrop()
-            .Size(600, 112);
-        // Below the ship, which the camera keeps in view above it.
-        window.Frame.Anchor(Alignment.Bottom, 0, 4);
+            .Size(600, WindowHeight);
+        // Below the ship, which the camera keeps in view above it; it waits its own height lower, off the screen,
+        // and slides up from there as it opens.
+        window.Frame.Anchor(Alignment.Bottom, 0, 4 - WindowHeight);
         var controls = Overlay().Named("StickerControls");
         stickerControls = controls.AddComponent<StickerControlManager>();
         stickerControlsFade = controls.AddComponent<DrawGroup>();
@@ -94,16 +113,22 @@ public sealed partial class ShipColorPickerPanel
 
     private static SceneObject Cover(out Label text) => Well(Paragraph(out text).Center()).Fill().Owner;
 
-    private SceneObject ColorControl(string title, ColorSettingType type, List<Box> bars)
+    // The lit bars stand on the frame's floor; the rest are put away.
+    private SceneObject ColorControl(string title, ColorSettingType type, List<Box> bars, out SceneObject frame)
     {
-        var column = Column().Gap(1).Width(22);
+        var column = Column()
+            .Gap(BarGap)
+            .Width(22)
+            .Height(BarsPerControl * BarHeight + (BarsPerControl - 1) * BarGap)
+            .Align(Alignment.Bottom);
         for (var i = BarsPerControl - 1; i >= 0; i--)
         {
-            var bar = Block(Theme.Raised, radius: 1).Size(16, 2);
+            var bar = Block(Theme.Cyan, radius: 1).Size(16, BarHeight).Hidden();
             column.With(bar);
             bars.Insert(0, bar);
         }
         var control = Well(column).Pad(3).Named(title + "Control");
+        frame = control.Owner;
         var trigger = control.Owner.AddComponent<PointerTrigger>();
         trigger.DragBegan = BeginColorChange;
         trigger.Dragged = data => ColorChange(type, data);

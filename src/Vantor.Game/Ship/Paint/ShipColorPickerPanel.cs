@@ -10,6 +10,7 @@ public sealed partial class ShipColorPickerPanel : MenuPanel
     public const int StickerResearchId = 108;
     private const float InteriorFadeTime = 1f;
     private const float FadeSeconds = 0.5f;
+    private const float SlideSeconds = 0.5f;
 
     /// <summary>While true the main scene leaves the hull's opacity alone when the zoom changes.</summary>
     public static bool isAlive { get; private set; }
@@ -46,13 +47,27 @@ public sealed partial class ShipColorPickerPanel : MenuPanel
 
     public ShipColorPickerPanel()
     {
-        (disableUIBlocker, shouldHideInventory, animationMode) = (true, true, AnimationMode.SlideUp);
+        // The panel makes its own way in, sliding up from below the screen.
+        (disableUIBlocker, shouldHideInventory, animationMode) = (true, true, AnimationMode.Instant);
     }
 
     protected override void OnCreated()
     {
         base.OnCreated();
         isAlive = true;
+        var frame = SpriteManager.Instance.GetSpriteByKey("color_statusBarBG");
+        foreach (
+            var control in (ReadOnlySpan<SceneObject>)[hueFrame, saturationFrame, brightnessFrame, skinOpacityFrame]
+        )
+            control.GetOrAddComponent<Image>().SetImageSprite(frame, nativeSize: false, DrawMode.Sliced);
+        var pressed = SpriteManager.Instance.GetSpriteByKey("buttonGreenDisabled");
+        foreach (var button in (ReadOnlySpan<KitButton>)[cancelButton, saveButton])
+        {
+            button
+                .Owner.GetOrAddComponent<Image>()
+                .Set(image => (image.HideWhenEmpty, image.Mode) = (true, DrawMode.Sliced));
+            SharedManager.SetImageSpriteStates(button, pressed, pressed);
+        }
         availableSkins = Ship.GetAllExistingItemsBySubType(ItemSubType.Skin);
         availableStickers = Ship.GetAllAvailableItemsBySubType(ItemSubType.Sticker);
         paintCoverText.Text = "{0} Research is required".Translate(
@@ -74,6 +89,10 @@ public sealed partial class ShipColorPickerPanel : MenuPanel
     public override void ShowMenu()
     {
         base.ShowMenu();
+        if (window?.Frame is { } panel)
+            panel
+                .TweenAnchoredPosition(panel.AnchoredPosition + new Vector2(0, panel.Size.Y), SlideSeconds)
+                .Eased(Ease.Linear);
         var ui = MainSceneUIManager.Instance!;
         ui.HideInventoryCompletely(true);
         MainSceneController.Instance!.EnvelopCanvasOverShip(Math.Max(CameraZoom.ExteriorThresholdMax, 1.2f), 0.2f);
@@ -109,7 +128,8 @@ public sealed partial class ShipColorPickerPanel : MenuPanel
         if (StickerResearch?.ResearchDesign is { } stickers)
             stickerLimit = Math.Max(0, stickers.Argument);
         saveButton.Interactable = HasPaint || StickerResearch is not null;
-        ShowSkin(currentSkinIndex);
+        skinIcon.Show(SkinAt(currentSkinIndex)?.ImageSprite);
+        skinOpacityControl.SetActive(currentSkinIndex != -1);
         InitializeExistingStickers();
         InitializeStickerDesigns();
     }
@@ -181,7 +201,7 @@ public sealed partial class ShipColorPickerPanel : MenuPanel
         static void Light(List<Box> bars, int count)
         {
             for (var i = 0; i < bars.Count; i++)
-                bars[i].Color = i < count ? Theme.Cyan : Theme.Raised;
+                bars[i].Owner.SetActive(i < count);
         }
     }
 
@@ -208,9 +228,12 @@ public sealed partial class ShipColorPickerPanel : MenuPanel
         ShowSkin(currentSkinIndex);
     }
 
+    private ItemDesign? SkinAt(int index) =>
+        index >= 0 && index < availableSkins.Count ? availableSkins[index].ItemDesign : null;
+
     private void ShowSkin(int index)
     {
-        var design = index >= 0 && index < availableSkins.Count ? availableSkins[index].ItemDesign : null;
+        var design = SkinAt(index);
         var blank = WorldParts.Keyed(ShipEntity.BlankSkinKey);
         skinIcon.Show(design?.ImageSprite);
         skinOpacityControl.SetActive(index != -1);
@@ -343,8 +366,7 @@ public sealed partial class ShipColorPickerPanel : MenuPanel
     {
         (cancelButton.Interactable, saveButton.Interactable, exteriorButton.Interactable) = (false, false, false);
         yield return Wait.Seconds(time);
-        (cancelButton.Interactable, exteriorButton.Interactable) = (true, true);
-        saveButton.Interactable = HasPaint || StickerResearch is not null;
+        (cancelButton.Interactable, saveButton.Interactable, exteriorButton.Interactable) = (true, true, true);
     }
 
     private IEnumerator<object?> closeAfterInteriorHidden(Action action)
