@@ -13,6 +13,12 @@ public sealed class BoxCollider : Component
     public Vector2 Size { get; set; } = Vector2.One;
     public Rect Bounds => Rect.FromCenter(Center, Vector2.Abs(Size));
 
+    /// <summary>
+    /// Answers true where something drawn over the box, yet behind it in depth, shows at a world point: a ray through
+    /// that point then passes on to whatever lies behind.
+    /// </summary>
+    public Func<Vector3, bool>? PassesThrough { get; set; }
+
     /// <summary>The nearest box on a ray. Of boxes at one depth, the one activated last wins.</summary>
     public static RayHit? Pick(Ray ray, int layerMask = Camera.AllLayers)
     {
@@ -50,6 +56,7 @@ public sealed class BoxCollider : Component
         (layerMask & (1 << Owner.Layer)) != 0
         && (TryHitUnturned(ray, out var point, out var distance) ?? ray.TryHit(Owner, out point, out distance))
         && Bounds.Contains(point)
+        && PassesThrough?.Invoke(ray.PointAt(distance)) is not true
             ? new RayHit(this, ray.PointAt(distance), distance)
             : null;
 

@@ -41,7 +41,7 @@ public class CollectingJourneys
         });
 
     // A room's goods ripen in its bottom left corner, where a crew member at her console stands: she is drawn over
-    // them, and both stay in reach.
+    // them, and takes the clicks where she is drawn; around her they take them.
     [Fact]
     public void ACrewMemberAtHerConsoleStaysInSightAndInReachOfARipeRoom() =>
         Journey.Once(game =>
@@ -58,17 +58,27 @@ public class CollectingJourneys
             game.Scroll(6);
             game.WaitUntil(() => Math.Abs(figure.Owner.Position.X - gas.resourceObject!.Position.X) < 4, 120);
             game.Screenshot("at-console");
-            // Above the goods she takes the click; on them they do.
-            var head = figure.container.LocalToScreen(new Vector2(0, figure.container.Size.Y - 2));
-            game.ClickAt(head);
+            var goods = gas.resourceObject!;
+            game.ClickAt(game.OnScreen(PointsOn(goods).First(figure.IsDrawnAt)));
             game.WaitUntil(() => figure.isSelected, 2);
             Assert.True(gas.resourceObject is { ActiveSelf: true });
+            Assert.Equal(0, Ship.TotalGas);
             game.Press(KeyCode.Escape);
             game.WaitUntil(() => !figure.isSelected, 2);
-            game.ClickAt(game.PointOf(gas.resourceObject!));
+            game.ClickAt(game.OnScreen(PointsOn(goods).First(point => !figure.IsDrawnAt(point))));
             game.WaitUntil(() => Ship.TotalGas > 0, 5);
+            Assert.False(figure.isSelected);
             game.AgreesWithServer();
         });
+
+    /// <summary>Points across the goods' picture, in the world, inside its edge.</summary>
+    private static IEnumerable<Vector3> PointsOn(SceneObject goods)
+    {
+        var area = goods.Rect;
+        for (var row = 1; row < 8; row++)
+        for (var column = 1; column < 8; column++)
+            yield return goods.TransformPoint((area.Min + area.Size * new Vector2(column, row) / 8).WithZ());
+    }
 
     [Fact]
     public void LettingGoOfARoomPutsAwayItsGoodsUntilItNextLooks() =>

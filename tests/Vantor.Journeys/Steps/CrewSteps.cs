@@ -14,8 +14,8 @@ public static class CrewSteps
                 : game.OnScreen(figure.Owner.Position);
 
         /// <summary>
-        /// Clicks a crew member until selected: a room's goods that ripen over the figure take the first click, as
-        /// they would a player's.
+        /// Clicks a crew member until selected: a room's goods that ripen at her feet, where none of her pictures
+        /// covers them, take the first click, as they would a player's.
         /// </summary>
         public void Select(VnCharacter member)
         {

@@ -36,6 +36,20 @@ public partial class CharacterEntity
 
     public PointerTrigger eventTrigger => container.GetOrAddComponent<PointerTrigger>();
 
+    /// <summary>Whether one of the figure's pictures covers a point of the world.</summary>
+    public bool IsDrawnAt(Vector3 world)
+    {
+        if (!Owner.ActiveInHierarchy || drawnGroup.Alpha <= 0)
+            return false;
+        foreach (var picture in drawnGroup.Owner.GetComponentsInChildren<SpriteRenderer>())
+            if (
+                picture is { Enabled: true, Sprite: not null }
+                && picture.Bounds.Contains(picture.Owner.InverseTransformPoint(world).XY())
+            )
+                return true;
+        return false;
+    }
+
     /// <summary>Without a receiver, drags and the wheel are left to the list around the figure.</summary>
     public void SetCharacterEventTriggers(CrewButtonClickDelegate? receiver)
     {

@@ -30,12 +30,16 @@ public abstract class ItemEntity : GameEntity
 
     protected abstract void Clicked();
 
-    /// <summary>Drawn among the crew and under them, so that a crew member standing at it stays in sight.</summary>
-    public void DrawBehindCrew()
+    /// <summary>
+    /// Drawn among the crew and under them, so that a crew member standing at it stays in sight. Where she is drawn over
+    /// it she takes the click, and it takes the click around her.
+    /// </summary>
+    public void DrawBehindCrew(ShipEntity ship)
     {
         var backing = Backing.GetComponent<SpriteRenderer>()!;
         (backing.SortingLayer, backing.SortingOrder) = (SortingLayers.CharacterParts, -3);
         (Picture.SortingLayer, Picture.SortingOrder) = (SortingLayers.CharacterParts, -2);
+        hitbox.PassesThrough = point => ship.characterEntities.Exists(figure => figure.IsDrawnAt(point));
     }
 
     protected override SceneObject Build()

@@ -153,7 +153,8 @@ public partial class RoomMainEntity
 
     /// <summary>
     /// Puts it in the bottom left corner, in front of the crew so that the pointer finds it first, but drawn under a crew
-    /// member who stands at it, so that she stays in sight. A visited starbase's print is drawn over everything.
+    /// member who stands at it, so that she stays in sight and takes the clicks on her. A visited starbase's print is
+    /// drawn over everything.
     /// A crate stands on that point with its corner, where goods are centred on it.
     /// </summary>
     private T AddCollectible<T>(string nameSuffix, string spriteKey, bool overCrew = false, bool cornered = false)
@@ -164,7 +165,7 @@ public partial class RoomMainEntity
         (item.Owner.Name, resourceObject) = (Owner.Name + nameSuffix, item.Owner);
         item.Owner.SetLayerRecursively(Owner.Layer);
         if (!overCrew)
-            item.DrawBehindCrew();
+            item.DrawBehindCrew(shipEntity);
         item.Owner.LocalPosition =
             Owner.LocalPosition + (new Vector2(CellSize / 1.5f, CellSize / 2.5f) - Owner.Size / 2).WithZ(-1);
         if (cornered)
