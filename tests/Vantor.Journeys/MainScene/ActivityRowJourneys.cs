@@ -127,47 +127,80 @@ public sealed class ActivityRowJourneys
         });
 
     [Fact]
-    public void TheRowMakesWayForTheRoomsOfAShipZoomedInAndComesBackOnceTheyAreClear() =>
+    public void TheRowAndTheDropshipLeaveEveryRoomInReachWhileARoomIsPlacedAndAfter() =>
         Journey.Once(game =>
         {
-            game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(minerals: 5000));
+            // The third hull of the Kethra lies lowest and farthest out at its bottom left corner: a gym there, with
+            // the captain in it, and items aboard, so that the inventory bar shows its tab.
+            game.LaunchToShip(player =>
+            {
+                player.ChangeHull(
+                    DesignCatalog.Current.ShipDesigns.First(hull => hull.ShipDesignName == "Kethra Tongs")
+                );
+                var design = DesignCatalog.Current.RoomDesigns.First(room => room.RoomType == RoomType.Training);
+                var corner = GridMap
+                    .Of(player.Ship)
+                    .grid.Cast<Grid>()
+                    .Where(cell => !cell.IsAreaInvalid(null, design, out _))
+                    .OrderByDescending(cell => cell.row)
+                    .ThenBy(cell => cell.column)
+                    .First();
+                var gym = player.AddRoom(design, corner.column, corner.row);
+                player.Ship.Characters.First(member => member.IsCaptain).RoomId = gym.RoomId;
+                player.WithItem(ItemSubType.EquipmentHead, 3).WithStocks(minerals: 5000);
+            });
             game.WaitUntil(() => RowLabels().Contains("银行"));
-            var layer = ActivityButtonPanel.Instance!.Owner.Parent!.GetComponent<ClearOfShipRooms>()!;
-            foreach (var (width, height) in new[] { (1024, 768), (1280, 720) })
+            var captain = ShipManager.Instance.PlayerShip.PlayerVnCharacter!;
+            var lab = DesignCatalog.Current.RoomDesigns.First(room => room.RoomType == RoomType.Research);
+            foreach (var (width, height) in new[] { (800, 450), (1024, 768), (1920, 1080), (1280, 720) })
             {
                 game.Resize(width, height);
                 game.Wait(0.5f);
-                game.Look($"ship-{width}x{height}");
-                Assert.False(layer.IsAside, $"the row stood aside at the usual zoom at {width}x{height}");
-                Assert.True(game.CanClick("银行"));
+                InReach(game, captain, $"{width}x{height}");
+                // A room taken from the shop fits the ship to the view, which brings its rooms out to the edges.
+                game.TakeFromShop(lab);
+                game.Wait(1);
+                game.Look($"placing-{width}x{height}");
+                InReach(game, captain, $"placing at {width}x{height}");
+                game.Press(KeyCode.Escape);
+                game.WaitUntil(() => !MainSceneUIManager.mouseAttached);
+                game.Wait(0.5f);
+                InReach(game, captain, $"after placing at {width}x{height}");
             }
-
-            // A room taken from the shop fits the ship to the view, which brings its rooms under the row.
-            var ship = ShipManager.Instance.PlayerShip;
-            var design = DesignCatalog
-                .Current.RoomDesigns.Where(design =>
-                    new RoomAllowance(ship, Availability.Player, _ => true).Remaining(design.RoomDesignId) > 0
-                )
-                .MinBy(design => design.MineralCost)!;
-            game.TakeFromShop(design);
-            game.Wait(1);
-            game.Look("placing");
-            var rooms = game.ShipView.PlacedRooms.Select(room => room.Owner.ScreenRect()).ToList();
-            Assert.Contains(rooms, room => room.Overlaps(ActivityButtonPanel.Instance.Owner.ScreenRect()));
-            Assert.True(layer.IsAside);
-            Assert.Equal(0, layer.Owner.GetComponent<CanvasGroup>()!.Alpha);
-            Assert.False(game.CanClick("银行"));
-            game.Press(KeyCode.Escape);
-            game.WaitUntil(() => !MainSceneUIManager.mouseAttached);
-
-            // Zoomed out again, the rooms are clear of the row, and it is back.
-            game.MoveTo(Screen.Size / 2);
-            game.Scroll(-12);
-            game.WaitUntil(() => !layer.IsAside);
-            game.Wait(0.5f);
-            Assert.True(game.CanClick("银行"));
-            game.Look("zoomed-out");
+            game.Select(captain);
+            Assert.False(game.Sees("This is not available yet."));
         });
+
+    /// <summary>
+    /// The row stays, the dropship lies clear of the rooms, the captain, the row and the inventory bar, and nothing of the
+    /// interface lies over the middle of a room or of the captain. While a room is carried, the row waits greyed out.
+    /// </summary>
+    private static void InReach(Driver game, VnCharacter captain, string when)
+    {
+        Assert.True(
+            MainSceneUIManager.mouseAttached ? game.Sees("银行") : game.CanClick("银行"),
+            $"the row was gone {when}"
+        );
+        var dropship = MainSceneController.Instance!.dropShip.ScreenRect();
+        var rooms = game.ShipView.PlacedRooms.Where(room => room.Owner.ActiveInHierarchy).ToList();
+        foreach (var room in rooms)
+        {
+            Assert.False(dropship.Overlaps(room.Owner.ScreenRect()), $"the dropship lay over {room.Owner.Name} {when}");
+            Assert.False(
+                Pointer.HitTest(room.Owner.ScreenRect().Center) is { IsInterface: true },
+                $"the interface lay over the middle of {room.Owner.Name} {when}"
+            );
+        }
+        Assert.False(
+            Pointer.HitTest(game.PointOn(captain)) is { IsInterface: true },
+            $"the captain was covered {when}"
+        );
+        foreach (var control in new[] { "ItemsButton", "ActivityRow" })
+            Assert.False(
+                dropship.Overlaps(Scenes.Find(control)!.ScreenRect()),
+                $"the dropship lay over {control} {when}"
+            );
+    }
 
     [Fact]
     public void AVisitToTheStarbaseLeavesTheRowAsItWas()

@@ -166,21 +166,15 @@ public sealed partial class MainSceneUIManager
         return resources;
     }
 
-    // The China edition's activities, down the left edge under the counters. A ship zoomed in reaches under them, and
-    // they then make way for its rooms.
+    // The China edition's activities, down the left edge under the counters.
     private SceneObject? ActivityRow()
     {
         if (!Configuration.isChinaBuild)
             return null;
-        activityRow = Templates
+        return activityRow = Templates
             .Create<ActivityButtonPanel>(null)
             .Anchor(Alignment.TopLeft, Edge, ActivityRowTop)
             .Named("ActivityRow");
-        return new SceneObject("ActivityRowLayer")
-            .With(activityRow)
-            .Fill()
-            .AddComponent<ClearOfShipRooms>(layer => layer.Plate = activityRow)
-            .Owner;
     }
 
     private SceneObject ShipStatus() =>

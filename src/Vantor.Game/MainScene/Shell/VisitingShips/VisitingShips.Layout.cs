@@ -3,7 +3,15 @@ namespace Vantor.Game;
 public sealed partial class VisitingShips
 {
     private const float RavuvezHeight = 40;
-    private const float DropShipHeight = -70;
+
+    /// <summary>
+    /// In the bottom left corner, just above the tabs of the inventory bar: below the column down the left edge, and
+    /// below the hull even when the view fits the ship to the screen, as while a room is being placed.
+    /// </summary>
+    private const float DropShipHeight = 40;
+
+    /// <summary>The cargo ship calls beside the dropship, as far in as the dropship is wide.</summary>
+    private const float CargoShipInset = Theme.Margin + 74;
 
     private SceneObject dropShip = null!;
     private SceneObject cargoShip = null!;
@@ -26,10 +34,10 @@ public sealed partial class VisitingShips
                             )
                             .Gap(2)
                     )
-                    .Anchor(Alignment.Left, Theme.Margin, DropShipHeight)
+                    .Anchor(Alignment.BottomLeft, Theme.Margin, DropShipHeight)
                     .CaptureObject(out dropShip),
                 Ship("CargoShip", "Cargo", () => AlertController.ShowNotAvailableAlert())
-                    .Anchor(Alignment.Left, Theme.Margin, DropShipHeight - 56)
+                    .Anchor(Alignment.BottomLeft, CargoShipInset, DropShipHeight)
                     .CaptureObject(out cargoShip),
                 ButtonOf(() => AlertController.ShowNotAvailableAlert(), Icon(CurrencyIcons.Ravuvez, 16))
                     .Quiet()
