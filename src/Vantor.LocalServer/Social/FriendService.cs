@@ -8,6 +8,10 @@ internal static class FriendService
     /// <summary>The client reads this line as a text to translate, so it names nobody.</summary>
     public const string AcceptedLine = "Your friend request has been accepted.";
 
+    // The answers to a request stay in the two captains' conversation, where they close the request that they answer.
+    public const string DeclinedLine = "Your friend request has been declined.";
+    public const string WithdrawnLine = "The friend request has been withdrawn.";
+
     [Operation("/UserService/ListFriends")]
     private static XElement List(Call call)
     {
@@ -57,13 +61,17 @@ internal static class FriendService
     }
 
     [Operation("/UserService/DeclineFriendRequest")]
-    private static void Decline(Call call) => End(call, ActivityType.FriendRequestDecline, FriendType.Approval);
+    private static void Decline(Call call) =>
+        End(call, ActivityType.FriendRequestDecline, DeclinedLine, FriendType.Approval);
 
     [Operation("/UserService/CancelFriendRequest")]
-    private static void Cancel(Call call) => End(call, ActivityType.FriendRequestCancel, FriendType.Invited);
+    private static void Cancel(Call call) =>
+        End(call, ActivityType.FriendRequestCancel, WithdrawnLine, FriendType.Invited);
 
+    // No conversation lists a parting, so it goes without words.
     [Operation("/UserService/RemoveFriend")]
-    private static void Remove(Call call) => End(call, ActivityType.Unfriended, FriendType.Friend, FriendType.Invited);
+    private static void Remove(Call call) =>
+        End(call, ActivityType.Unfriended, "", FriendType.Friend, FriendType.Invited);
 
     [Operation("/UserService/ReportUser2")]
     private static XElement Block(Call call)
@@ -89,18 +97,18 @@ internal static class FriendService
             "A starbase cannot make friends or write to them."
         );
 
-    private static void End(Call call, ActivityType notice, params FriendType[] from)
+    private static void End(Call call, ActivityType notice, string line, params FriendType[] from)
     {
         var (player, other) = Pair(call);
         Require(from.Any(type => player.StandsTo(other, type)), "That player is not on your list.");
-        Part(player, other, notice);
+        Part(player, other, notice, line);
     }
 
-    private static void Part(Player player, Player other, ActivityType notice)
+    private static void Part(Player player, Player other, ActivityType notice, string line = "")
     {
         player.Forget(other);
         other.Forget(player);
-        player.Tell(other, "", notice);
+        player.Tell(other, line, notice);
     }
 
     private static (Player Caller, Player Other) Pair(Call call)

@@ -203,4 +203,84 @@ public class FriendJourneys
             var empty = Scenes.Find<FriendScrollPanelController>()!.ScrollRect.GetComponent<KitScroll>()!.EmptyLabel;
             Assert.Equal("No friends yet", empty.Text);
         });
+
+    [Fact]
+    public void ADeclinedRequestTakesItsUnreadLineAlongAndItsAnswerStaysInTheLaterConversation()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            var ann = game.Server.Seed("ann", "token", player => player.PastTutorial().User.Name = "Ann");
+            game.LaunchToShip(player => player.AtShipLevel(5));
+            var me = UserManager.Instance.user.Id;
+            // Ann asks as the server's own request does: the invitation is an unread line of hers.
+            game.Server.Transact(store =>
+            {
+                var (annPlayer, mePlayer) = (store.Find<Player>(ann)!, store.Find<Player>(me)!);
+                var request = mePlayer.Relate(annPlayer, FriendType.Approval);
+                annPlayer.Relate(mePlayer, FriendType.Invited);
+                return annPlayer.Tell(
+                    mePlayer,
+                    "Ann wants to be your friend.",
+                    ActivityType.Invited,
+                    request.Serialize()
+                );
+            });
+            game.WaitUntil(() => UserManager.Instance.userFriends.Any(friend => friend.FriendUserId == ann), 5);
+            game.OpenChat();
+            game.Click("Friends");
+            var badge = FriendsChatTab.Live!.unreadMessageIcon!;
+            Assert.True(badge.Owner.ActiveSelf);
+            game.Click("Requests");
+            game.WaitFor("Ann");
+            game.Click("DeclineRequestButton");
+            game.WaitUntil(() => !game.OnServer(player => player.Relations.Any()), 5);
+            game.Wait(0.5f);
+            Assert.False(badge.Owner.ActiveSelf);
+            game.Look("declined");
+
+            // Later the player asks her, and she takes it.
+            game.Click("Add Friends");
+            game.Click("AddFriendSearchField");
+            game.Type("Ann");
+            game.WaitFor("Ann");
+            game.Click("AddFriendButton");
+            game.WaitFor("Added");
+            game.Server.Transact(store =>
+            {
+                var (annPlayer, mePlayer) = (store.Find<Player>(ann)!, store.Find<Player>(me)!);
+                annPlayer.Relate(mePlayer, FriendType.Friend);
+                mePlayer.Relate(annPlayer, FriendType.Friend);
+                return annPlayer.Tell(
+                    mePlayer,
+                    "Your friend request has been accepted.",
+                    ActivityType.FriendRequestAccept
+                );
+            });
+        });
+        journey.Play(game =>
+        {
+            game.LaunchToShip();
+            game.OpenChat();
+            game.Click("Friends");
+            game.Click("Ann");
+            game.WaitFor("Battle");
+            game.Wait(0.5f);
+            // Her old request is answered in the conversation, and no line is empty.
+            var lines = Scenes
+                .FindAll<FriendChatCell>()
+                .Where(cell => cell.Owner.ActiveInHierarchy)
+                .Select(cell => cell.messageText.Text)
+                .ToList();
+            Assert.Equal(
+                [
+                    "Ann wants to be your friend.",
+                    "Your friend request has been declined.",
+                    "Your friend request has been accepted.".Translate(),
+                ],
+                lines
+            );
+            game.Look("later-conversation");
+        });
+    }
 }

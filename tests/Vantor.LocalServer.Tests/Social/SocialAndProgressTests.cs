@@ -227,6 +227,28 @@ public sealed class SocialAndProgressTests : ServerTest
         Assert.Equal(Now, bob.Read(player => player.Relations.Single().DateUpdated));
     }
 
+    // A declined or withdrawn request stays in the conversation that the two may have later, so its answer says what
+    // became of it rather than leaving an empty line.
+    [Theory]
+    [InlineData(true, "/UserService/DeclineFriendRequest", ActivityType.FriendRequestDecline, "declined")]
+    [InlineData(false, "/UserService/CancelFriendRequest", ActivityType.FriendRequestCancel, "withdrawn")]
+    public async Task AnAnswerToARequestThatEndsItSaysWhatBecameOfIt(
+        bool byTheAsked,
+        string path,
+        ActivityType notice,
+        string word
+    )
+    {
+        var (ann, bob) = (await SignIn(), await SignIn());
+        await ann.Send("/UserService/AddFriend2", new { friendUserId = bob.Id });
+        var (ender, told) = byTheAsked ? (bob, ann) : (ann, bob);
+        await ender.Send(path, new { friendUserId = told.Id });
+        var line = told.Read(player => player.PrivateMessages.Last());
+        Assert.Equal(notice, line.ActivityType);
+        Assert.Contains(word, line.MessageString);
+        Assert.Empty(told.Read(player => player.Relations));
+    }
+
     [Fact]
     public async Task AStarbaseMakesNoFriendsAndWritesToNobodyPrivately()
     {

@@ -65,6 +65,8 @@ public sealed partial class FriendsChatTab : ChatTab
     {
         Friends.Remove(relation);
         ReloadFriendList(relation, true);
+        // Its unread lines, such as a request's own, go with it.
+        RefreshNewPrivateMessagesBadge(null, 0);
     }
 
     public void ReloadFriendList(VnFriend? single, bool remove)
@@ -129,10 +131,7 @@ public sealed partial class FriendsChatTab : ChatTab
     public void FriendRemoved(int friendUserId)
     {
         if (Friends.Find(friend => friend.FriendUserId == friendUserId) is { } friend)
-        {
-            Friends.Remove(friend);
-            ReloadFriendList(friend, true);
-        }
+            Unlist(friend);
         if (currentSelectedFriendUserId == friendUserId)
             ShowChatInfoPanel("Friend Removed".Translate(), false, false);
     }
@@ -183,7 +182,12 @@ public sealed partial class FriendsChatTab : ChatTab
     public void GetFriendsCompletionHandler(string message, bool success, ErrorCode errorCode, string source) =>
         ReloadFriendList(null, false);
 
-    public void OnInviteFriendUpdateDelegate() => ReloadFriendList(null, false);
+    /// <summary>A request taken or declined on the requests page: a declined one's unread lines go with it.</summary>
+    public void OnInviteFriendUpdateDelegate()
+    {
+        ReloadFriendList(null, false);
+        RefreshNewPrivateMessagesBadge(null, 0);
+    }
 
     public override void RecycleCell(SceneObject cell) => RecycleFriendCell(cell);
 
