@@ -22,6 +22,24 @@ public sealed class BattleRecord : Document
     // The battle is stored under its own id, so one without it has lost what it held: who fought, and how it ended.
     protected internal override bool IsWhole => Battle.BattleId == Id;
 
+    protected internal override IEnumerable<(Type Kind, int Id)> ReadWhole()
+    {
+        foreach (
+            var kept in new[]
+            {
+                Battle.AttackingUserXml,
+                Battle.AttackingShipXml,
+                Battle.DefendingUserXml,
+                Battle.DefendingShipXml,
+            }
+        )
+        {
+            if (!string.IsNullOrEmpty(kept))
+                Stored(kept);
+        }
+        return [];
+    }
+
     public BattleStage Stage { get; set; }
 
     /// <summary>The galaxy marker that is fought over, if any.</summary>

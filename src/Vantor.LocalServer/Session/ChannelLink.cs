@@ -1,6 +1,7 @@
 namespace Vantor.LocalServer;
 
 /// <summary>A channel's user id, and the account that it signs in to. None once the account is deleted.</summary>
+[NeverRemoved]
 internal sealed class ChannelLink : Document
 {
     public required string ChannelUserId { get; init; }
@@ -15,4 +16,8 @@ internal sealed class ChannelLink : Document
         store.FindByKey<ChannelLink>(channelUserId);
 
     public override IEnumerable<string> Keys() => [ChannelUserId];
+
+    // Accounts are never removed (see Player.BoundTo).
+    protected internal override IEnumerable<(Type Kind, int Id)> ReadWhole() =>
+        PlayerId == 0 ? [] : [(typeof(Player), PlayerId)];
 }

@@ -1,6 +1,7 @@
 namespace Vantor.LocalServer;
 
 /// <summary>An installation of the game, and the player who last signed in on it.</summary>
+[NeverRemoved]
 internal sealed class Device : Document
 {
     public required string KeyHash { get; init; }
@@ -21,4 +22,8 @@ internal sealed class Device : Document
     }
 
     public override IEnumerable<string> Keys() => [KeyHash];
+
+    // Accounts are never removed (see Player.BoundTo).
+    protected internal override IEnumerable<(Type Kind, int Id)> ReadWhole() =>
+        PlayerId == 0 ? [] : [(typeof(Player), PlayerId)];
 }

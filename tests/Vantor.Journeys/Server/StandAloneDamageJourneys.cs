@@ -25,18 +25,20 @@ public sealed partial class StandAloneDamageJourneys : IDisposable
     /// <param name="damage">What is damaged.</param>
     /// <param name="metAtTheStart">Whether the start finds it, or the game's requests do.</param>
     [Theory]
-    [InlineData("the captain's own record", false)]
-    [InlineData("a battle in the captain's starlog", false)]
-    [InlineData("a ship inside a battle in the captain's starlog", false)]
+    [InlineData("the captain's own record", true)]
+    [InlineData("a battle in the captain's starlog", true)]
+    [InlineData("a ship inside a battle in the captain's starlog", true)]
     [InlineData("the documents' index", true)]
-    [InlineData("the records' counter set back", false)]
+    [InlineData("the records' counter set back", true)]
+    [InlineData(RunningDamage, false)]
     public async Task TheDamageIsNamedOnceAndTheServerEndsWithTheStartsCode(string damage, bool metAtTheStart)
     {
         using var journey = new Journey();
         await using (var seeding = await GameServer.StartAsync(new() { DataFolder = folder }))
             journey.SeedOn(seeding, player => player.PastTutorial().AtShipLevel(5).RaidedBy(2));
         var saved = Path.Combine(folder, "vantor.db");
-        Damage(saved, damage, journey.Account.Split('|')[0]);
+        if (damage != RunningDamage)
+            Damage(saved, damage, journey.Account.Split('|')[0]);
         var found = File.ReadAllBytes(saved);
 
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
@@ -51,6 +53,17 @@ public sealed partial class StandAloneDamageJourneys : IDisposable
             Assert.Equal(!metAtTheStart, advice.Success);
             if (advice.Success)
             {
+                // Through SQLite, as the server runs: its requests see the change as the next of their own.
+                Assert.Equal(RunningDamage, damage);
+                Assert.Equal(
+                    1L,
+                    Ask(
+                        saved,
+                        "UPDATE documents SET json = replace(json, 'Credits=\\\"', 'Credits=\\\"zz') WHERE kind = 'Player' "
+                            + "AND id = (SELECT id FROM keys WHERE kind = 'Player' AND key = 'channel:' || $0) RETURNING 1",
+                        journey.Account.Split('|')[0]
+                    )
+                );
                 File.WriteAllText(
                     Driver.NotePath(journey.Folder, Driver.ServerNote),
                     JsonSerializer.Serialize(new[] { advice.Groups[1].Value, advice.Groups[2].Value })
@@ -67,16 +80,15 @@ public sealed partial class StandAloneDamageJourneys : IDisposable
 
         Assert.Equal(1, server.ExitCode);
         Assert.Equal(Damaged(saved) + Environment.NewLine, await complained);
-        // What the game's sign-in wrote before the damage was met may have gone in; the damaged bytes are as found.
+        // Damage that the start meets leaves the file as it was found, as the words say; the damaged record is kept.
         if (metAtTheStart)
             Assert.Equal(found, File.ReadAllBytes(saved));
-        else if (damage.Contains("counter"))
-            Assert.Equal(1000L, Ask(saved, "SELECT last FROM counters WHERE name = $0", "Record"));
         else
-            Assert.True(
-                File.ReadAllBytes(saved).AsSpan().IndexOf(damage.Contains("ship") ? ShipMark : DamageMark) >= 0
-            );
+            Assert.Equal(1L, Ask(saved, "SELECT count(*) FROM documents WHERE instr(json, $0)", "Credits=\\\"zz"));
     }
+
+    /// <summary>The captain's own record, damaged once the server has started.</summary>
+    private const string RunningDamage = "the captain's own record, once the server runs";
 
     /// <summary>Quotes where a record's text has none of its own, so that it cannot be read.</summary>
     private static ReadOnlySpan<byte> DamageMark => "\"\"\"\"\"\""u8;

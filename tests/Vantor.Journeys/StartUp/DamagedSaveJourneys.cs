@@ -52,8 +52,9 @@ public sealed class DamagedSaveJourneys : IDisposable
     }
 
     /// <summary>
-    /// A captain's own record damaged where the start does not read, so that the game's sign-in meets it: the game ends
-    /// with the start's words, rather than an alert after every Ok, and the file stays as it was found.
+    /// A captain's own record damaged once the game's server runs, so that a request of the game meets it: the game
+    /// ends with the start's words, rather than an alert after every Ok, and the file stays as it was found. Damaged
+    /// before the start, the start names it and writes nothing.
     /// </summary>
     [Fact]
     public void DamageMetAfterTheStartEndsTheGameWithTheStartsWords()
@@ -61,20 +62,23 @@ public sealed class DamagedSaveJourneys : IDisposable
         using var journey = new Journey();
         journey.Play(game => game.Seed(player => player.PastTutorial()));
         var saved = Path.Combine(journey.Folder, "server", "vantor.db");
+        Assert.Equal(1L, OnFile(saved, Damaging));
+        var found = File.ReadAllBytes(saved);
         Assert.Equal(
-            1L,
-            OnFile(
-                saved,
-                "UPDATE documents SET json = replace(json, $0, $0 || 'zz') WHERE kind = 'Player'; SELECT changes()"
-            )
+            Told(saved),
+            Assert.Throws<IOException>(() => new GameHost(new() { DataFolder = journey.Folder })).Message
         );
+        Assert.Equal(found, File.ReadAllBytes(saved));
+        OnFile(saved, "UPDATE documents SET json = replace(json, $0 || 'zz', $0) WHERE kind = 'Player'");
 
         journey.Play(game =>
         {
             var quit = false;
             Application.QuitRequested += () => quit = true;
             game.Tolerate("The saved game is damaged");
-            game.Launch();
+            game.LaunchToShip();
+            Assert.Equal(1L, OnFile(saved, Damaging));
+            game.Click("TrophyButton");
             game.WaitUntil(() => quit);
             Assert.Equal(Told(saved), game.Damage?.Message);
         });
@@ -82,6 +86,9 @@ public sealed class DamagedSaveJourneys : IDisposable
         // What was written before the damage was met is kept, and the damaged record as it was found.
         Assert.Equal(1L, OnFile(saved, "SELECT count(*) FROM documents WHERE instr(json, $0 || 'zz')"));
     }
+
+    private const string Damaging =
+        "UPDATE documents SET json = replace(json, $0, $0 || 'zz') WHERE kind = 'Player'; SELECT changes()";
 
     /// <summary>
     /// The identity that ties the folder to its captain, damaged or gone beside a sound saved game: the start names it

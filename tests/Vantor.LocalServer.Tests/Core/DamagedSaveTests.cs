@@ -55,39 +55,45 @@ public sealed class DamagedSaveTests(DamagedSaveTests.SavedGame saved) : IClassF
             { "a folder in its place", Outcome.Stopped },
             { "missing", Outcome.Stopped },
             { "cut to its first 5000 bytes", Outcome.Stopped },
+            // SQLite took a file shorter than its header for an empty one, and a new game was written over it.
+            { "cut to its first byte", Outcome.Stopped },
             { "page 1's table header", Outcome.Stopped },
             // Texts that a table keeps and requests answer as they are.
-            { "a listing's kept text broken", Outcome.Found },
-            { "the fleet's name in kept texts broken", Outcome.Found },
-            { "a fleet member's kept text broken", Outcome.Found },
-            { "a few bytes inside a stored battle", Outcome.Found },
+            { "a listing's kept text broken", Outcome.Stopped },
+            { "the fleet's name in kept texts broken", Outcome.Stopped },
+            { "a fleet member's kept text broken", Outcome.Stopped },
+            { "a few bytes inside a stored battle", Outcome.Stopped },
             // The ship inside a battle is a text of its own: the battle list failed for ever, and the game's starlog
             // said "No battles yet.".
-            { "a ship inside a stored battle broken", Outcome.Found },
-            { "a few bytes inside the captain's own record", Outcome.Found },
+            { "a ship inside a stored battle broken", Outcome.Stopped },
+            { "a few bytes inside the captain's own record", Outcome.Stopped },
             // Digits that still read, but name designs that the game does not have: every request after it failed.
-            { "the design of the captain's ship lost", Outcome.Found },
-            { "the design of a room of the captain's lost", Outcome.Found },
-            { "the design of an item of the captain's lost", Outcome.Found },
+            { "the design of the captain's ship lost", Outcome.Stopped },
+            { "the design of a room of the captain's lost", Outcome.Stopped },
+            { "the design of an item of the captain's lost", Outcome.Stopped },
             { "a stack of the captain's written twice", Outcome.Sound },
-            { "the design of a research of the captain's lost", Outcome.Found },
+            { "the design of a research of the captain's lost", Outcome.Stopped },
             // Records gone while their keys and rows stay, which SQLite's own check passes: a sign-in found no
             // captain's binding, or no tournament ledger, under its key and failed to add one, on every request.
             { "the channel bindings gone", Outcome.Stopped },
             { "the tournament's ledger gone", Outcome.Stopped },
             { "the captain's listing gone", Outcome.Stopped },
+            // Removed with their keys and rows: the captain's device signed in to a new captain, and the goods on sale
+            // were lost at the captain's sign-in.
+            { "the captain's device removed whole", Outcome.Stopped },
+            { "the captain's listing removed whole", Outcome.Stopped },
             // Battles have neither: the starlog left them out, and said "No battles yet." after the captain's fights.
-            { "the stored battles gone", Outcome.Found },
+            { "the stored battles gone", Outcome.Stopped },
             // Records whose text still reads as JSON: a sign-in failed with a fault on every try, or made the captain
             // anew without a word.
-            { "the captain's user written as null", Outcome.Found },
-            { "the captain's record cut to its id", Outcome.Found },
-            { "the fleet's record cut to its id", Outcome.Found },
-            { "the captain's listing cut to its id", Outcome.Found },
-            { "a stored battle cut to its id", Outcome.Found },
-            { "the tournament's ledger cut to its id", Outcome.Found },
-            { "a member of the captain's record of another type", Outcome.Found },
-            { "the captain's binding naming no captain", Outcome.Found },
+            { "the captain's user written as null", Outcome.Stopped },
+            { "the captain's record cut to its id", Outcome.Stopped },
+            { "the fleet's record cut to its id", Outcome.Stopped },
+            { "the captain's listing cut to its id", Outcome.Stopped },
+            { "a stored battle cut to its id", Outcome.Stopped },
+            { "the tournament's ledger cut to its id", Outcome.Stopped },
+            { "a member of the captain's record of another type", Outcome.Stopped },
+            { "the captain's binding naming no captain", Outcome.Stopped },
             // A file of ours in another layout: the start failed with a trace, or every request that reads a document.
             { "the documents' text under another name", Outcome.Stopped },
             { "the counters gone", Outcome.Stopped },
@@ -100,32 +106,35 @@ public sealed class DamagedSaveTests(DamagedSaveTests.SavedGame saved) : IClassF
             // Counters that the start's check passes, which ids in the players or the next document would pass: the
             // captain's next room or letter would have taken the id of one that they hold, and the newcomer the
             // place of the first captain without a word.
-            { "the records' counter set back", Outcome.Found },
-            { "the records' counter gone", Outcome.Found },
-            { "the letters' counter set back", Outcome.Found },
+            { "the records' counter set back", Outcome.Stopped },
+            // Below the newest rules and explored systems alone, which would have been given their ids again.
+            { "the records' counter set back below the newest rules", Outcome.Stopped },
+            { "an explored system of the captain's beyond the records' counter", Outcome.Stopped },
+            { "the records' counter gone", Outcome.Stopped },
+            { "the letters' counter set back", Outcome.Stopped },
             { "the captains' counter gone", Outcome.Found },
             // A log without its channel read as empty, and a line written to it moved its key, which a second such
             // log could not take: every line to that channel failed.
-            { "the fleet's chat log cut to its id", Outcome.Found },
-            { "the public chat log cut to its id", Outcome.Found },
+            { "the fleet's chat log cut to its id", Outcome.Stopped },
+            { "the public chat log cut to its id", Outcome.Stopped },
             // A null among a list's items failed every request that went through the list.
-            { "a fleet chat line written as null", Outcome.Found },
-            { "a research of the captain's written as null", Outcome.Found },
-            { "a letter of the captain's written as null", Outcome.Found },
+            { "a fleet chat line written as null", Outcome.Stopped },
+            { "a research of the captain's written as null", Outcome.Stopped },
+            { "a letter of the captain's written as null", Outcome.Stopped },
             // The purchase was refused for ever, and the listing stayed on the market until it ran out.
-            { "the listing's seller gone", Outcome.Found },
+            { "the listing's seller gone", Outcome.Stopped },
             // Fleets are kept for their ids once disbanded: the fleet's members, its log and its chat were refused
             // as no such fleet's, however often the game asked.
-            { "the captain's fleet naming no fleet", Outcome.Found },
-            { "the captain's and another's records swapped", Outcome.Found },
+            { "the captain's fleet naming no fleet", Outcome.Stopped },
+            { "the captain's and another's records swapped", Outcome.Stopped },
             // A battle keeps what it shows of its captains, and is shown without them.
             { "a stored battle's attacker naming no captain", Outcome.Sound },
             { "a stored battle's defender naming no captain", Outcome.Sound },
             // The captain's binding found under another's key: the captain's sign-in was refused as not valid, and
             // the game signed in again for ever.
-            { "the captain's binding key given to another's", Outcome.Found },
+            { "the captain's binding key given to another's", Outcome.Stopped },
             // Another's record claiming the captain's binding: every sign-in of theirs failed on writing its keys.
-            { "the captain's key taken by another", Outcome.Found },
+            { "the captain's key taken by another", Outcome.Stopped },
             // Values that read and are out of the ordinary are play, not damage.
             { "the captain's last login far ahead", Outcome.Sound },
             { "the captain's last login far behind", Outcome.Sound },
@@ -307,6 +316,30 @@ public sealed class DamagedSaveTests(DamagedSaveTests.SavedGame saved) : IClassF
             case "cut to its first 5000 bytes":
                 file = file[..5_000];
                 break;
+            case "cut to its first byte":
+                file = file[..1];
+                break;
+            case "the captain's device removed whole":
+                Run(
+                    path,
+                    "CREATE TEMP TABLE gone AS SELECT id FROM documents WHERE kind = 'Device' AND "
+                        + $"json_extract(json, '$.PlayerId') = (SELECT id FROM keys WHERE kind = 'Player' AND key = 'channel:{Captain}');"
+                        + "DELETE FROM documents WHERE kind = 'Device' AND id IN gone;"
+                        + "DELETE FROM keys WHERE kind = 'Device' AND id IN gone; DELETE FROM Device WHERE id IN gone"
+                );
+                return;
+            case "the captain's listing removed whole":
+                Run(
+                    path,
+                    "DELETE FROM documents WHERE kind = 'Sale'; DELETE FROM keys WHERE kind = 'Sale'; DELETE FROM Sale"
+                );
+                return;
+            case "the records' counter set back below the newest rules":
+                RecordsSetBackBelow(path, "(?:RoomActionId|CharacterActionId)");
+                return;
+            case "an explored system of the captain's beyond the records' counter":
+                Rewrite(path, "(UserStarSystemId=\\\\\")[1-9][0-9]*", "${1}99999");
+                return;
             case "page 1's table header":
                 file.AsSpan(100, 8).Fill(0xA5);
                 break;
@@ -543,6 +576,35 @@ public sealed class DamagedSaveTests(DamagedSaveTests.SavedGame saved) : IClassF
         command.CommandText = $"UPDATE documents SET json = $0 {record}";
         command.Parameters.AddWithValue("$0", damaged);
         command.ExecuteNonQuery();
+    }
+
+    /// <summary>
+    /// Sets the records' counter back to the newest room, crew member, stack or research of anyone, below the newest
+    /// records of a kind that comes after them.
+    /// </summary>
+    private static void RecordsSetBackBelow(string path, string newer)
+    {
+        using var file = new SqliteConnection($"Data Source={path};Pooling=False");
+        file.Open();
+        using var command = file.CreateCommand();
+        command.CommandText = "SELECT json FROM documents WHERE kind = 'Player'";
+        List<string> players = [];
+        using (var rows = command.ExecuteReader())
+        {
+            while (rows.Read())
+                players.Add(rows.GetString(0));
+        }
+        int Newest(string attribute) =>
+            players
+                .SelectMany(text => System.Text.RegularExpressions.Regex.Matches(text, $@"\b{attribute}=\\""(\d+)"))
+                .Select(match => int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture))
+                .DefaultIfEmpty(0)
+                .Max();
+        var older = Newest("(?:RoomId|CharacterId|ItemId|ResearchId)");
+        Assert.True(Newest(newer) > older);
+        command.CommandText = "UPDATE counters SET last = $0 WHERE name = 'Record'";
+        command.Parameters.AddWithValue("$0", older);
+        Assert.Equal(1, command.ExecuteNonQuery());
     }
 
     // Damage that deletes every document of a kind.

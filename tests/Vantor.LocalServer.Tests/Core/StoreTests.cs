@@ -265,14 +265,14 @@ public sealed class StoreTests : IDisposable
     }
 
     /// <summary>
-    /// Damage away from what the start used to read: a few bytes inside a captain's own record, or part of every
-    /// seventh page. The start names what it finds in the pages; what only reading a record shows is named by the
-    /// first request to meet it, and by every request after it, which changes nothing more.
+    /// Damage away from the indexes: part of every seventh page, or a few bytes inside a captain's own record. The start
+    /// reads every page and every record, and names either before it writes anything; a record damaged once the server
+    /// runs is named by the first request to meet it, and by every request after it, which changes nothing more.
     /// </summary>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public async Task DamageAwayFromTheStartIsNamedAsTheStartNamesItAndNoRequestIsServedAfterIt(bool everySeventhPage)
+    public async Task DamageIsNamedAsTheStartNamesItAndNoRequestIsServedAfterIt(bool whileRunning)
     {
         var captains = Enumerable.Range(0, 10).Select(number => $"captain-{number}").ToList();
         await using (var first = await GameServer.StartAsync(options))
@@ -284,34 +284,37 @@ public sealed class StoreTests : IDisposable
         }
         var path = Path.Combine(options.DataFolder, "vantor.db");
         var kept = Compacted(path);
-        var damage = new byte[6];
-        if (everySeventhPage)
+        if (!whileRunning)
         {
-            for (var page = 6; (page + 1) * PageBytes <= kept.Length; page += 7)
-                kept.AsSpan(page * PageBytes + 1_000, 300).Fill(0xA5);
-            damage.AsSpan().Fill(0xA5);
-        }
-        else
-        {
-            // The last captain's, so that those before it sign in.
-            kept.AsSpan(kept.AsSpan().LastIndexOf("Credits=\\\""u8) + 10, 6).Fill((byte)'z');
-            damage.AsSpan().Fill((byte)'z');
-        }
-        File.WriteAllBytes(path, kept);
-
-        GameServer server;
-        try
-        {
-            server = await GameServer.StartAsync(options);
-        }
-        catch (IOException error) when (everySeventhPage)
-        {
-            Assert.Equal(Damaged(path), error.Message);
-            Assert.Equal(kept, File.ReadAllBytes(path));
+            foreach (var record in new[] { false, true })
+            {
+                var damaged = kept.ToArray();
+                if (record)
+                    damaged.AsSpan(damaged.AsSpan().LastIndexOf("Credits=\\\""u8) + 10, 6).Fill((byte)'z');
+                else
+                    for (var page = 6; (page + 1) * PageBytes <= damaged.Length; page += 7)
+                        damaged.AsSpan(page * PageBytes + 1_000, 300).Fill(0xA5);
+                File.WriteAllBytes(path, damaged);
+                var error = await Assert.ThrowsAsync<IOException>(() => GameServer.StartAsync(options));
+                Assert.Equal(Damaged(path), error.Message);
+                Assert.Equal(damaged, File.ReadAllBytes(path));
+            }
             return;
         }
-        await using (server)
+
+        File.WriteAllBytes(path, kept);
+        await using (var server = await GameServer.StartAsync(options))
         {
+            // The last captain's, so that those before it sign in.
+            using (var file = new SqliteConnection($"Data Source={path};Pooling=False"))
+            {
+                file.Open();
+                using var command = file.CreateCommand();
+                command.CommandText =
+                    "UPDATE documents SET json = replace(json, 'Credits=\\\"', 'Credits=\\\"zzzzzz') "
+                    + "WHERE kind = 'Player' AND id = (SELECT max(id) FROM documents WHERE kind = 'Player')";
+                Assert.Equal(1, command.ExecuteNonQuery());
+            }
             using var client = new TestClient(server);
             List<string?> told = [];
             foreach (var captain in captains)
@@ -323,7 +326,11 @@ public sealed class StoreTests : IDisposable
             Assert.Equal(Damaged(path), Assert.Throws<IOException>(() => server.Transact(store => 0)).Message);
         }
         // The damaged record is left as it was found, for a copy to be put back.
-        Assert.True(File.ReadAllBytes(path).AsSpan().IndexOf(damage) >= 0);
+        using var saved = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
+        saved.Open();
+        using var ask = saved.CreateCommand();
+        ask.CommandText = "SELECT count(*) FROM documents WHERE instr(json, 'Credits=\\\"zzzzzz')";
+        Assert.Equal(1L, ask.ExecuteScalar());
     }
 
     /// <summary>An empty saved game where a game was saved before lost all it held; in a folder never used, it is new.</summary>

@@ -36,12 +36,16 @@ public sealed partial class GameServer : IAsyncDisposable
             // The settings are made at the first start, which leaves the saved game's schema in its file at once.
             var startedBefore = options.Saved || File.Exists(SettingsFile);
             Settings = SharedSettings.LoadOrCreate(SettingsFile, certificate.RawData);
-            store = new(saved, saved: startedBefore);
             Content = GameContent.Open(options.ContentFolder ?? Path.Combine(options.DataFolder, "content"));
             Setting = SettingService.Initial(Content);
             using (Designs.Use())
                 foreach (var kind in DesignKinds.All)
                     kind.Read(Content.Table(kind.Name)).Fill(Designs);
+            // The saved game is read whole, by the same rules as requests, before anything is written to it.
+            using (Designs.Use())
+            using (Clock.Use())
+            using (new PlayerContext().Use())
+                store = new(saved, saved: startedBefore, readsWhole: true);
             // The rows of a kind's table are worked out by the same rules as requests, so the designs come first.
             store.BuildTables(work =>
                 Transact(

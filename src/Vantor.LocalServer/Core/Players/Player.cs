@@ -68,6 +68,22 @@ public sealed partial class Player : Document
             record = Math.Max(record, item.ItemId);
         foreach (var research in Researches)
             record = Math.Max(record, research.ResearchId);
+        foreach (var room in Ship.Rooms)
+        {
+            foreach (var rule in room.RoomActions)
+                record = Math.Max(record, rule.RoomActionId);
+        }
+        foreach (var member in Ship.Characters)
+        {
+            foreach (var rule in member.CharacterActions)
+                record = Math.Max(record, rule.CharacterActionId);
+        }
+        foreach (var explored in Ship.UserStarSystems)
+            record = Math.Max(record, explored.UserStarSystemId);
+        foreach (var marker in Markers)
+            record = Math.Max(record, marker.StarSystemMarkerId);
+        foreach (var situation in Situations)
+            record = Math.Max(record, situation.SituationId);
         var letter = 0;
         foreach (var message in Inbox)
             letter = Math.Max(letter, message.MessageId);
@@ -75,6 +91,15 @@ public sealed partial class Player : Document
             letter = Math.Max(letter, message.MessageId);
         return [("Record", record), ("Message", letter)];
     }
+
+    // The battles of its logs are settled, and kept for good; its listings stay until they are sold or come home, and
+    // fleets are kept once disbanded.
+    protected internal override IEnumerable<(Type Kind, int Id)> ReadWhole() =>
+        [
+            .. PvpLog.Concat(MissionLog).Select(id => (typeof(BattleRecord), id)),
+            .. Listings.Select(id => (typeof(Sale), id)),
+            .. (User.AllianceId == 0 ? [] : new[] { (typeof(Fleet), User.AllianceId) }),
+        ];
 
     protected internal override void Opened(Transaction store)
     {

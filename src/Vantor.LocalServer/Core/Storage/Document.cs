@@ -20,6 +20,20 @@ public abstract class Document
     /// </summary>
     protected internal virtual IEnumerable<(string Counter, int Highest)> Counted() => [];
 
+    /// <summary>
+    /// Reads what the document keeps as text of its own, as requests read it, and names the documents that it needs
+    /// the file to hold: the start reads every saved document so before it writes anything.
+    /// </summary>
+    /// <exception cref="UnreadableDocumentException">A text that the document keeps does not read.</exception>
+    protected internal virtual IEnumerable<(Type Kind, int Id)> ReadWhole() => [];
+
     /// <summary>Runs when a transaction first reads or adds this document.</summary>
     protected internal virtual void Opened(Transaction store) { }
 }
+
+/// <summary>
+/// A kind whose documents are never removed, each given its id by the kind's counter from 1: a file that holds fewer
+/// than its counter has given has lost one, keys, row and all.
+/// </summary>
+[AttributeUsage(AttributeTargets.Class)]
+internal sealed class NeverRemovedAttribute : Attribute;

@@ -12,6 +12,7 @@ internal sealed partial class Store
     // The file's header: its first bytes, and the version that it gives for reading and writing a file with a log.
     private const int HeaderBytes = 100;
     private const byte LoggedVersion = 2;
+    private static ReadOnlySpan<byte> SqliteMark => "SQLite format 3\0"u8;
     private static ReadOnlySpan<byte> JournalMark => [0xd9, 0xd5, 0x05, 0xf9, 0x20, 0xa1, 0x63, 0xd7];
 
     private readonly TaskCompletionSource<IOException> damageFound = new(
@@ -42,6 +43,20 @@ internal sealed partial class Store
                 return false;
         var pageBytes = (header[16] << 8 | header[17]) is 1 ? 65_536 : header[16] << 8 | header[17];
         return header[18] == LoggedVersion && header[19] == LoggedVersion && file.Length > pageBytes;
+    }
+
+    /// <summary>
+    /// Whether a file that holds anything does not begin with SQLite's header, as one cut to its first bytes or of
+    /// another kind altogether: SQLite takes a file shorter than its header for an empty one.
+    /// </summary>
+    private static bool IsForeign(string path)
+    {
+        if (new FileInfo(path) is not { Exists: true, Length: > 0 } file)
+            return false;
+        Span<byte> header = stackalloc byte[HeaderBytes];
+        using var read = file.OpenRead();
+        return read.ReadAtLeast(header, HeaderBytes, throwOnEndOfStream: false) < HeaderBytes
+            || !header[..SqliteMark.Length].SequenceEqual(SqliteMark);
     }
 
     /// <summary>
@@ -131,6 +146,89 @@ internal sealed partial class Store
             "SELECT EXISTS (SELECT 1 FROM counters AS c WHERE c.last < (SELECT max(id) FROM documents WHERE kind = c.name))"
         )
             is not [[0L]];
+
+    /// <summary>
+    /// Whether every document reads as requests read it, before anything is written: its text, what it keeps as text
+    /// of its own, the designs it names, the ids that its counters have given, the keys that the file gives it, and
+    /// the documents that it names; and whether the kinds' tables keep texts that read, and the kinds that are never
+    /// removed hold every document that their counters have given. What a request would meet later, after the
+    /// sign-ins before it had written to the file, the start meets first.
+    /// </summary>
+    /// <exception cref="UnreadableDocumentException">A document does not read.</exception>
+    private static bool ReadsWhole(SqliteConnection on)
+    {
+        var kinds = typeof(Document)
+            .Assembly.GetTypes()
+            .Where(type => type.IsSubclassOf(typeof(Document)) && !type.IsAbstract)
+            .ToDictionary(type => type.Name);
+        var given = Rows(on, "SELECT name, last FROM counters")
+            .ToDictionary(row => (string)row[0], row => (long)row[1]);
+        var saved = Rows(on, "SELECT kind, id FROM documents")
+            .Select(row => ((string)row[0], (int)(long)row[1]))
+            .ToHashSet();
+        var keys = Rows(on, "SELECT kind, key, id FROM keys")
+            .ToDictionary(row => ((string)row[0], (string)row[1]), row => (int)(long)row[2]);
+        var keysOf = keys.ToLookup(entry => (entry.Key.Item1, entry.Value), entry => entry.Key.Item2);
+
+        using var command = on.CreateCommand();
+        command.CommandText = "SELECT kind, id, CAST(json AS BLOB) FROM documents";
+        using var rows = command.ExecuteReader();
+        while (rows.Read())
+        {
+            var (kind, id) = (rows.GetString(0), rows.GetInt32(1));
+            if (!kinds.TryGetValue(kind, out var type))
+                continue;
+            var document = Transaction.Parse((byte[])rows.GetValue(2), type);
+            if (
+                !document.IsWhole
+                || document.Counted().Any(counted => counted.Highest > given.GetValueOrDefault(counted.Counter))
+            )
+                return false;
+            // A key that the file gives it and it does not claim, or one that it claims and the file gives another.
+            var claimed = document.Keys().ToHashSet();
+            if (
+                keysOf[(kind, id)].Any(key => !claimed.Contains(key))
+                || claimed.Any(key => keys.TryGetValue((kind, key), out var other) && other != id)
+            )
+                return false;
+            if (document.ReadWhole().Any(named => !saved.Contains((named.Kind.Name, named.Id))))
+                return false;
+        }
+        foreach (var type in kinds.Values.Where(type => type.IsDefined(typeof(NeverRemovedAttribute), false)))
+        {
+            var held = saved.Count(document => document.Item1 == type.Name);
+            if (held < given.GetValueOrDefault(type.Name))
+                return false;
+        }
+        return KeepsReadableTexts(on);
+    }
+
+    /// <summary>Whether the texts that the kinds' tables keep, as this version makes them, read as XML.</summary>
+    /// <exception cref="UnreadableDocumentException">A kept text does not read.</exception>
+    private static bool KeepsReadableTexts(SqliteConnection on)
+    {
+        // A file saved before there were kinds' tables has none to look at; a table made otherwise is made anew.
+        if (Rows(on, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'tables'") is [[0L]])
+            return true;
+        const string Built =
+            "SELECT columns FROM tables WHERE kind = $0 AND EXISTS (SELECT 1 FROM sqlite_master WHERE name = $0 AND sql = $1)";
+        foreach (var table in IndexTable.OfServer)
+        {
+            var kept = table.Columns.Where(column => column.IsDefined(typeof(KeptAttribute), false)).ToList();
+            if (kept.Count == 0 || Rows(on, Built, table.Kind, table.TableSchema) is not [[string columns]])
+                continue;
+            if (columns != ColumnsOf(table))
+                continue;
+            foreach (var column in kept)
+            {
+                foreach (
+                    var row in Rows(on, $"SELECT {column.Name} FROM \"{table.Kind}\" WHERE {column.Name} IS NOT NULL")
+                )
+                    Transaction.ParseKept((string)row[0]);
+            }
+        }
+        return true;
+    }
 
     /// <summary>Damage met on reading, which is told once, as the start tells it.</summary>
     internal IOException Found(Exception cause)

@@ -58,15 +58,20 @@ internal sealed partial class Store : IDisposable
     /// <param name="saved">
     /// Whether a game has been saved in the file's folder before, so that an empty file is one that lost what it held.
     /// </param>
-    public Store(string path, bool saved = false)
-        : this(path, CheckpointPeriod, saved) { }
+    /// <param name="readsWhole">
+    /// Whether every document is read before anything is written, as requests read them, under the designs and clock
+    /// of the caller's flow (see <see cref="ReadsWhole"/>).
+    /// </param>
+    public Store(string path, bool saved = false, bool readsWhole = false)
+        : this(path, CheckpointPeriod, saved, readsWhole) { }
 
     /// <param name="path">The file.</param>
     /// <param name="checkpointPeriod">How often the log is copied into the file, beside the requests.</param>
     /// <param name="saved">
     /// Whether a game has been saved in the file's folder before, so that an empty file is one that lost what it held.
     /// </param>
-    internal Store(string path, TimeSpan checkpointPeriod, bool saved = false)
+    /// <param name="readsWhole">Whether every document is read before anything is written.</param>
+    internal Store(string path, TimeSpan checkpointPeriod, bool saved = false, bool readsWhole = false)
     {
         this.path = path;
         RequireFound(path, saved);
@@ -87,7 +92,12 @@ internal sealed partial class Store : IDisposable
             if (
                 !IsSound(connection)
                 || version != 0
-                    && (!HasOwnLayout(connection) || NamesLostDocuments(connection) || HasCounterBehind(connection))
+                    && (
+                        !HasOwnLayout(connection)
+                        || NamesLostDocuments(connection)
+                        || HasCounterBehind(connection)
+                        || readsWhole && !ReadsWhole(connection)
+                    )
             )
                 throw Damaged(path, cause: null);
             Scalar("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL");
@@ -119,13 +129,18 @@ internal sealed partial class Store : IDisposable
     }
 
     /// <summary>
-    /// Refuses a folder in the file's place, and a missing or empty file where a game was saved: SQLite takes either
-    /// for a new one, and the first start on a folder leaves its schema in it at once.
+    /// Refuses a folder in the file's place, a missing or empty file where a game was saved, and a file that does not
+    /// begin as SQLite's own: SQLite takes each for a new one, and the first start on a folder leaves its schema in it
+    /// at once.
     /// </summary>
     /// <exception cref="IOException">The file has been lost.</exception>
     internal static void RequireFound(string path, bool saved)
     {
-        if (Directory.Exists(path) || saved && new FileInfo(path) is { Exists: false } or { Length: 0 })
+        if (
+            Directory.Exists(path)
+            || saved && new FileInfo(path) is { Exists: false } or { Length: 0 }
+            || IsForeign(path)
+        )
             throw Damaged(path, cause: null);
     }
 

@@ -18,7 +18,11 @@ public sealed partial class Player
     {
         foreach (var id in Listings.ToList())
         {
-            if (Store.Find<Sale>(id) is not { IsListed: true } sale)
+            // A listing stays saved until it is sold or comes home: one that the file lacks took the goods with it.
+            var sale =
+                Store.Find<Sale>(id)
+                ?? throw new UnreadableDocumentException(new KeyNotFoundException($"Sale {id} is not saved."));
+            if (!sale.IsListed)
                 Listings.Remove(id);
             else if (Now >= sale.ExpiresAt)
                 Market.Expire(Store, sale, this);

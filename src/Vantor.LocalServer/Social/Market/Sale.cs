@@ -46,6 +46,10 @@ public sealed class Sale : Document
 
     // The sale's record is made with the document's id, so one without it has lost what it held.
     protected internal override bool IsWhole => Record.SaleId == Id;
+
+    // A seller is an account, which is never removed (see Player.BoundTo).
+    protected internal override IEnumerable<(Type Kind, int Id)> ReadWhole() =>
+        SellerId == 0 ? [] : [(typeof(Player), SellerId)];
 }
 
 /// <summary>The daily price points of one item design, kept under the design's id, with the sums behind each mean.</summary>
