@@ -60,6 +60,7 @@ public sealed partial class HostileRequestTests : ServerTest
                     "null",
                     "{}",
                     $$"""{"AccessToken":"{{client.Token}}"}""",
+                    $$"""{"AccessToken":"{{client.Token}}","AccessToken":"{{client.Token}}"}""",
                     $$"""{"AccessToken":"{{client.Token}}","Message":"{{Unwritable}}","PlatformUserId":"{{Unwritable}}"}""",
                 }
             )
@@ -67,6 +68,30 @@ public sealed partial class HostileRequestTests : ServerTest
         }
 
         Assert.Equal(belongings, bystander.Read(Belongings));
+    }
+
+    /// <summary>A JSON body that gives a key twice, at its top or deeper, could be read as either: it is unreadable.</summary>
+    [Theory]
+    [InlineData("/UserService/DeviceLogin15", """{"a":1,"a":2}""")]
+    [InlineData("/UserService/DeviceLogin15", """{"DeviceKey":"one","DeviceKey":"two"}""")]
+    [InlineData(
+        "/MessageService/SendMessage3",
+        """{"AccessToken":"TOKEN","ChannelKey":"public-global","Message":"hi","Message":"ho"}"""
+    )]
+    [InlineData(
+        "/MessageService/SendMessage3",
+        """{"AccessToken":"TOKEN","ChannelKey":"public-global","Message":"hi","Extra":{"a":1,"a":2}}"""
+    )]
+    public async Task AJsonBodyThatGivesAKeyTwiceIsRefusedAsUnreadable(string path, string json)
+    {
+        var client = await SignIn(Equip);
+        var answer = await Post(
+            client,
+            path,
+            new StringContent(json.Replace("TOKEN", client.Token), null, "application/json")
+        );
+        Assert.True(IsRefusal(answer), answer);
+        Assert.Contains("The request could not be read.", answer);
     }
 
     /// <summary>An operation's choice is replayed before it is paid; nonsense in any argument is refused unsaved.</summary>

@@ -8,6 +8,11 @@ namespace Vantor.LocalServer;
 // Who is asking, and what of theirs the request names.
 public sealed partial class Call
 {
+    private static readonly JsonLoadSettings OneOfEachKey = new()
+    {
+        DuplicatePropertyNameHandling = DuplicatePropertyNameHandling.Error,
+    };
+
     /// <summary>How far a client's clock may lag: it learns the time in whole seconds, and its requests take a while.</summary>
     public static readonly TimeSpan ClockSlack = TimeSpan.FromSeconds(30);
 
@@ -38,12 +43,15 @@ public sealed partial class Call
         return caller;
     }
 
-    /// <summary>Reads a JSON body. Its texts may end up in answers, so one that XML cannot hold refuses the request.</summary>
+    /// <summary>
+    /// Reads a JSON body. Its texts may end up in answers, so one that XML cannot hold refuses the request; so does a
+    /// key given twice in one object, which could be read as either.
+    /// </summary>
     public T Json<T>()
     {
         try
         {
-            var root = JToken.Parse(Body);
+            var root = JToken.Parse(Body, OneOfEachKey);
             IEnumerable<JToken> parts = root is JContainer whole ? whole.DescendantsAndSelf() : [root];
             foreach (var part in parts)
             {

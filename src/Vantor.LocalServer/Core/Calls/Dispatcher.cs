@@ -117,7 +117,8 @@ public sealed class Dispatcher(GameServer server)
                 ? text
                 : null;
         }
-        catch (JsonException)
+        // A key given twice, which the request itself refuses.
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
             return null;
         }
