@@ -9,6 +9,7 @@ internal static class HeartbeatService
 {
     private const string Root = "HeartBeat";
     private const int MaxBeatBytes = 1024;
+    private const string SocketPath = "/heartbeatSocket";
 
     [Operation("/UserService/HeartBeat4")]
     private static XAttribute[] Beat(Call call)
@@ -17,7 +18,7 @@ internal static class HeartbeatService
         return Acknowledge(call.Player);
     }
 
-    [Route("/heartbeatSocket")]
+    [Route(SocketPath)]
     private static async Task Listen(GameServer server, HttpContext http)
     {
         if (!http.WebSockets.IsWebSocketRequest)
@@ -33,7 +34,7 @@ internal static class HeartbeatService
             // Clients never end their message, so each frame is a beat.
             while (await socket.ReceiveAsync(buffer, gone) is { MessageType: not WebSocketMessageType.Close } frame)
             {
-                var answer = Answer(server, Encoding.UTF8.GetString(buffer, 0, frame.Count)).ToString();
+                var answer = (await Answer(server, Encoding.UTF8.GetString(buffer, 0, frame.Count))).ToString();
                 await socket.SendAsync(
                     Encoding.UTF8.GetBytes(answer),
                     WebSocketMessageType.Text,
@@ -49,7 +50,11 @@ internal static class HeartbeatService
         }
     }
 
-    private static XElement Answer(GameServer server, string json)
+    /// <summary>
+    /// A beat waits for the store in the queue that requests wait in, and holds no thread meanwhile: hundreds of
+    /// sockets beating would otherwise take every thread that the web server answers with, and the store beside it.
+    /// </summary>
+    private static async Task<XElement> Answer(GameServer server, string json)
     {
         try
         {
@@ -61,7 +66,11 @@ internal static class HeartbeatService
                     && beat.Checksum == RequestSigner.IntegerChecksum(token, date).ToInvariantString(),
                 "The request's checksum is wrong."
             );
-            return new(Root, server.Transact(store => Acknowledge(Player.WithToken(store, token))));
+            List<ReadAhead> early = server.ReadAheadPlayer(token) is { } caller ? [caller] : [];
+            return new(
+                Root,
+                await server.TransactAsync(store => Acknowledge(Player.WithToken(store, token)), SocketPath, early)
+            );
         }
         catch (Refusal refusal)
         {

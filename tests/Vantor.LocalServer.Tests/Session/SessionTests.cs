@@ -115,6 +115,59 @@ public sealed class SessionTests : ServerTest
         }
     }
 
+    /// <summary>
+    /// A beat waits for the store in the queue that requests wait in, and holds no thread meanwhile: a hundred sockets
+    /// beating while the store is busy would otherwise take every thread that answers, even the requests that never
+    /// wait for the store.
+    /// </summary>
+    [Fact]
+    public async Task BeatsWaitingForTheStoreHoldNoThreads()
+    {
+        const int Sockets = 100;
+        var beating = await SignIn();
+        var beat = Encoding.UTF8.GetBytes(
+            new HeartbeatRequestApi
+            {
+                AccessToken = new(beating.Token),
+                ClientDateTime = beating.Date,
+                Checksum = $"{RequestSigner.IntegerChecksum(beating.Token, Now)}",
+            }.ToJson()
+        );
+        List<ClientWebSocket> sockets = [];
+        for (var opened = 0; opened < Sockets; opened++)
+        {
+            sockets.Add(new());
+            await sockets[^1]
+                .ConnectAsync(new(Server.Url.Replace("http", "ws") + "/heartbeatSocket"), beating.Http, default);
+        }
+
+        using var busy = new ManualResetEventSlim();
+        var holding = Server.TransactAsync(_ => busy.Wait(TimeSpan.FromSeconds(30)), "holding", []);
+        var beats = sockets
+            .Select(async socket =>
+            {
+                await socket.SendAsync(beat, WebSocketMessageType.Binary, false, default);
+                return (await socket.ReceiveAsync(new byte[1024], default)).Count;
+            })
+            .ToList();
+        try
+        {
+            await Task.Delay(TimeSpan.FromMilliseconds(500));
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            await Connect().Send("/SettingService/GetLatestVersion3").WaitAsync(TimeSpan.FromSeconds(10));
+            Assert.InRange(watch.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(2));
+        }
+        finally
+        {
+            // Let go, the store answers every beat in turn.
+            busy.Set();
+        }
+        await holding;
+        var lengths = await Task.WhenAll(beats).WaitAsync(TimeSpan.FromSeconds(10));
+        sockets.ForEach(socket => socket.Dispose());
+        Assert.All(lengths, length => Assert.True(length > 0));
+    }
+
     // A table's version is a digest of its rows; one that the settings did not repeat would stay cached for ever.
     [Fact]
     public void TheSettingsNameEachTablesOwnDigest() =>
