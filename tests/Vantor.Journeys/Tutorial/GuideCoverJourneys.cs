@@ -10,6 +10,28 @@ public class GuideCoverJourneys
     private static bool ArrowShown => Scenes.Find<GuideCanvas>()?.Owner.Find("GuideArrow")?.ActiveInHierarchy == true;
 
     [Fact]
+    public void TheArrowPointsAtTheTrophyButtonFromBelowTheLeagueBadgeOverIt() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(2).WithRoom(RoomType.Laser).WithStocks(minerals: 1500));
+            game.WaitUntil(() => Guide.Target is { Name: "TrophyButton" } && ArrowShown, 15);
+            game.Wait(1);
+            game.Screenshot("arrow-on-the-trophy-button");
+            var (arrow, badge) = (
+                Scenes.Find<GuideCanvas>()!.Owner.Find("GuideArrow")!.ScreenRect(),
+                Scenes.Find("LeagueButton")!.ScreenRect()
+            );
+            Assert.False(arrow.Overlaps(badge), "the arrow lay over the league badge");
+            var fromBadge = (Vector2 point) => Vector2.Distance(point, badge.Center);
+            Assert.True(
+                fromBadge(arrow.Center) > fromBadge(Guide.Target!.ScreenRect().Center),
+                "the arrow is not below"
+            );
+            game.Click(Guide.Target!);
+            game.WaitUntil(() => Guide.Target is { Name: not "TrophyButton" }, 5);
+        });
+
+    [Fact]
     public void TheArrowStepsAsideWhileAnAlertCoversItsButtonAndComesBackAfter() =>
         Journey.Once(game =>
         {
