@@ -138,6 +138,17 @@ public class IntroJourneys
         });
 
     [Fact]
+    public void OneEnterStraightAfterTheNameGoesOn() =>
+        Journey.Once(game =>
+        {
+            game.Launch();
+            game.PlayIntroToName();
+            game.Type("Quillon");
+            game.Press(KeyCode.Return);
+            game.WaitFor("Captain Quillon, time to look for your first Job!", 5);
+        });
+
+    [Fact]
     public void ATakenNameConfirmedBeforeItIsCheckedAsksAboutTheServersSuggestion() =>
         Journey.Once(game =>
         {

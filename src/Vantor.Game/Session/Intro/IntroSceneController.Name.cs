@@ -37,11 +37,12 @@ public sealed partial class IntroSceneController
         SubmitNameAndValidate(autoConfirm: false);
     }
 
+    // Enter in the field is the Enter that presses Confirm on every other screen: the name goes on once it is accepted.
     private void InputName(string text)
     {
         SoundManager.PlayClick();
         CurrentPage.Interactable = false;
-        SubmitNameAndValidate(autoConfirm: false);
+        SubmitNameAndValidate(autoConfirm: true);
     }
 
     // Clicks also when a name that the server has just accepted confirms itself.
