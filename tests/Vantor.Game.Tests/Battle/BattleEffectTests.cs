@@ -192,7 +192,7 @@ public sealed class BattleEffectTests : GameTest
     ) => Assert.Equal((muzzle, beam), MissileView.LaserParts(isPlain, repeatsTheFirst, debugRacing));
 
     [Fact]
-    public void TheLowHullPulseStartsAfreshAtEveryBlowAndStopsForGood()
+    public void TheLowHullPulseStartsAfreshAtEveryBlowAndStopsWhereItStands()
     {
         var effects = new SceneObject("camera").AddComponent<CameraFXController>();
         var overlay = effects.CreateLowHealthEffect().GetComponent<Image>()!;
@@ -203,8 +203,9 @@ public sealed class BattleEffectTests : GameTest
         Assert.Equal(0, overlay.Alpha);
         Run(0.45);
         Assert.InRange(overlay.Alpha, 0.05f, 0.95f);
+        var stoppedAt = overlay.Alpha;
         effects.StopLowHealthIndicator();
         Run(0.2);
-        Assert.Equal(0, overlay.Alpha);
+        Assert.Equal(stoppedAt, overlay.Alpha);
     }
 }

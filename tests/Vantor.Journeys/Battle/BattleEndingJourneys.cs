@@ -209,10 +209,12 @@ public class BattleEndingJourneys
             Assert.False(game.Sees(storm));
             game.FramesPerSecond = 20;
             game.WaitFor("CRITICAL DAMAGE", 120);
-            var pulse = Scenes.Find("LowHealth")!;
+            var pulse = Scenes.Find("LowHealth")!.GetComponent<Image>()!;
             Assert.True(alarmed);
-            Assert.Equal((0f, false), (pulse.GetComponent<Image>()!.Alpha, pulse.IsTweening()));
+            // The pulse has stopped where it stood.
+            var stoppedAt = pulse.Alpha;
             game.Wait(1);
+            Assert.Equal((stoppedAt, false), (pulse.Alpha, pulse.Owner.IsTweening()));
             game.Screenshot("revive");
             // The blow went past the last point of the hull, and the plate reads 0 all the same while it asks.
             Assert.True(ship.Hp < 0, $"the hull is at {ship.Hp}");

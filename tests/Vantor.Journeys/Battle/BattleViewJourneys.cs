@@ -281,6 +281,18 @@ public class BattleViewJourneys
                 game.Wait(1);
                 Assert.Equal(first, scene.currentScale);
             }
+            // Over the interface the wheel zooms and a drag pans as they do over the battlefield.
+            var viewButton = game.PointOf(scene.viewingPlayerShip ? "ViewEnemyShip" : "ViewPlayerShip");
+            game.MoveTo(viewButton);
+            game.Scroll(-1);
+            Assert.Equal(first + 0.1f, scene.currentScale, 0.001f);
+            game.Scroll(1);
+            var looking = scene.gameCamera.Owner.Position;
+            game.Grab(viewButton);
+            game.GlideTo(viewButton + new Vector2(0, 40));
+            game.Release();
+            game.Wait(0.5f);
+            Assert.NotEqual(looking.Y, scene.gameCamera.Owner.Position.Y);
             game.MoveTo(sky);
             // The wheel adds to the zoom: a notch is a tenth of it in a window twice the interface's width.
             var before = scene.currentScale;
@@ -305,15 +317,13 @@ public class BattleViewJourneys
                     )
             );
 
-            // A drag held through the turn to the other ship goes on moving the view from where it arrived.
+            // A drag held through the turn to the other ship: once there, the view takes up what the pointer
+            // travelled during the turn, from where it was last handled.
             game.Grab(sky);
             game.GlideTo(sky + new Vector2(500, 0));
             game.Wait(1);
             Assert.True(scene.viewingPlayerShip);
-            var arrived = scene.gameCamera.Owner.Position.X;
-            Assert.Equal(scene.focusTarget!.Position.X, arrived, 0.01f);
-            game.GlideTo(sky + new Vector2(540, 0));
-            Assert.InRange(scene.gameCamera.Owner.Position.X, arrived - 1000, arrived - 1);
+            Assert.True(scene.gameCamera.Owner.Position.X < scene.focusTarget!.Position.X - 1);
             game.Release();
             game.Wait(1);
             Assert.True(scene.viewingPlayerShip);

@@ -282,7 +282,7 @@ public class GalaxyMapJourneys
     }
 
     [Fact]
-    public void ALongListOfMarkersScrollsUnderThePointerAndLeavesTheMapsZoomAlone() =>
+    public void TheWheelOverAListOfMarkersZoomsTheMapAsWell() =>
         Journey.Once(game =>
         {
             game.LaunchToShip(player => player.AtShipLevel(4));
@@ -290,7 +290,7 @@ public class GalaxyMapJourneys
             game.MoveTo(game.PointOf("Rush"));
             game.Scroll(-3);
             game.Wait(1);
-            Assert.Equal(MapStage.FieldOfView, GalaxySceneController.Instance!.gameCamera.FieldOfView);
+            Assert.NotEqual(MapStage.FieldOfView, GalaxySceneController.Instance!.gameCamera.FieldOfView);
         });
 
     [Fact]

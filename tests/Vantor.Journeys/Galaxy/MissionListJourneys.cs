@@ -48,8 +48,12 @@ public class MissionListJourneys
             Assert.True(open.isExpanded);
             // The open row fills the list's view: the wheel brings the next one in.
             game.MoveTo(game.PointOf(rows[0].Owner));
+            var camera = GalaxySceneController.Instance!.gameCamera;
+            var view = camera.FieldOfView;
             game.Scroll(-1);
             game.Wait(0.3f);
+            // The list's own scroll holds the map's camera still for a moment.
+            Assert.Equal(view, camera.FieldOfView);
             game.Click(rows[1]);
             // The first stays open until the second has opened.
             game.Wait(0.05f);

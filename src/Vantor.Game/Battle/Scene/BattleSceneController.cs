@@ -168,7 +168,7 @@ public sealed partial class BattleSceneController : TempSingleton<BattleSceneCon
             Abandon();
             return;
         }
-        backdrop.Show(sky);
+        backdrop.Show(sky, zoomMax);
         Frames.Simulation.Happened += Present;
         Effects.InitMemoryPoolingNew();
         BattleSounds.Preload(Frames.Simulation);

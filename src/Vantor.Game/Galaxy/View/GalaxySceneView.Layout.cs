@@ -44,6 +44,7 @@ public sealed partial class GalaxySceneView
         systemInfo = Templates.Create<GalaxyMapSystemInfoPanel>().Anchor(Alignment.TopLeft, InfoPanelLeft, Edge);
         systemInfo.DroppedDown = isOpen => resources.Owner.Hidden(isOpen);
         missionList = Templates.Create<MissionListPanel>();
+        missionList.Scrolled = MissionListScrollEvent;
         missionList.Owner.Size(MissionListPanel.Width, MissionListHeight);
         missionList.Owner.Hidden(!FeatureManager.showMissionList);
         hud = Overlay(systemInfo, PlayerPlate(), Fighting(), Departure(), resources);

@@ -104,8 +104,15 @@ public sealed partial class GalaxySceneView : TempSingleton<GalaxySceneView>, UI
         rating.TweenAlpha(0, 1).OnComplete(() => rating.Owner.Destroy());
     }
 
+    /// <summary>Set on every scroll of the mission list and counted down: the map's camera waits meanwhile.</summary>
+    public float missionListScrollTimer { get; set; }
+
+    public void MissionListScrollEvent() => missionListScrollTimer = 1;
+
     protected override void OnFrame()
     {
+        if (missionListScrollTimer > 0)
+            missionListScrollTimer -= Time.Delta;
         UpdateProgress();
         FitMissionList();
     }

@@ -9,19 +9,25 @@ public sealed class BattleBackdrop : Component
     private static readonly Vector2 SkySize = new(2400, 1400);
 
     private SpriteRenderer sky = null!;
+    private float fittedZoomMax = 1;
 
     public Camera Camera { get; private set; } = null!;
 
-    public void Show(VnBackground? background) => sky.Sprite = background?.BackgroundSprite?.RenderSprite;
+    /// <summary>Shows the sky, fitted to the battle's widest zoom as it stands now.</summary>
+    public void Show(VnBackground? background, float zoomMax)
+    {
+        sky.Sprite = background?.BackgroundSprite?.RenderSprite;
+        fittedZoomMax = zoomMax;
+    }
 
     /// <summary>
-    /// Draws back with the battle's zoom: at the widest zoom the sky just fills the view, and nearer in proportion to
-    /// one more than the zoom scale, never nearer than a hundredth of that.
+    /// Draws back with the battle's zoom: at the widest zoom it was fitted to the sky just fills the view, and nearer
+    /// in proportion to one more than the zoom scale, never nearer than a hundredth of that.
     /// </summary>
-    public void Follow(float zoomScale, float zoomMax)
+    public void Follow(float zoomScale)
     {
         var fit = SkySize.X / Camera.ViewSizeAt(1).X;
-        var distance = (MinZoomScale + zoomScale) * fit / (MinZoomScale + zoomMax);
+        var distance = (MinZoomScale + zoomScale) * fit / (MinZoomScale + fittedZoomMax);
         Camera.Owner.Position = Vector3.UnitZ * -Maths.Clamp(distance, fit / 100, fit);
     }
 

@@ -45,7 +45,7 @@ public sealed partial class BattleSceneController
 
     public float zoomDefault => DefaultZoom;
     public float zoomMin { get; private set; }
-    public float zoomMax { get; private set; } = 1;
+    public float zoomMax { get; private set; } = 25;
 
     public bool MouseClick => !ignoreMouse && IsPointerHeld;
 
@@ -99,10 +99,7 @@ public sealed partial class BattleSceneController
             return;
         UpdateMouseTrackerPosition();
         if (focusTarget is null || changingView || Input.IsTyping || IsCameraHeld() || IsTutorialInTheWay)
-        {
-            inputHandler.HoldPan();
             return;
-        }
         if (CheckScaling() is { } scale)
         {
             SetCurrentScale(scale);
@@ -113,7 +110,7 @@ public sealed partial class BattleSceneController
         ignoreMouse = false;
     }
 
-    protected override void OnLateFrame() => backdrop.Follow(currentScale, zoomMax);
+    protected override void OnLateFrame() => backdrop.Follow(currentScale);
 
     private Vector2 FieldCentre => ships.Count == 0 ? default : Frames.Simulation.fieldSize / 2;
 
@@ -177,8 +174,7 @@ public sealed partial class BattleSceneController
             var spread = (distance - pinchStart.Distance) / Screen.Size.Length();
             return Maths.Clamp(pinchStart.Scale - spread * (zoomMax - zoomMin), zoomMin, zoomMax);
         }
-        // A wheel turned over a list of the interface scrolls that list alone.
-        var wheel = Configuration.MouseInputEnabled && !Pointer.IsOverInterface ? VnsKeyBindings.GetMWheel() : 0;
+        var wheel = Configuration.MouseInputEnabled ? VnsKeyBindings.GetMWheel() : 0;
         var screenRatio = Screen.SafeArea.Width / Theme.ScreenSize.X;
         var scale = Maths.Clamp(currentScale + zoomSpeed * wheel * scrollSensitivity * screenRatio, zoomMin, zoomMax);
         return scale == currentScale ? null : scale;

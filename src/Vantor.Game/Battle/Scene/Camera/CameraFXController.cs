@@ -28,7 +28,8 @@ public sealed class CameraFXController : Component
     /// <summary>Starts the pulse afresh from clear, as every blow to a hull this low does.</summary>
     public void StartLowHealthIndicator() => (pulseAge, lowHealthEffect.Alpha) = (0, 0);
 
-    public void StopLowHealthIndicator() => (pulseAge, lowHealthEffect.Alpha) = (null, 0);
+    /// <summary>Stops the pulse where it stands.</summary>
+    public void StopLowHealthIndicator() => pulseAge = null;
 
     // Pulsed frame by frame rather than by a tween, since it starts again at every blow.
     protected override void OnFrame()

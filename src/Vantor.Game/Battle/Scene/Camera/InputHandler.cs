@@ -17,6 +17,7 @@ public sealed class InputHandler(Camera cam, bool enableZoom)
     private const float Widest = 60;
 
     private (Vector2 Start, Vector2 Last)? press;
+    private long panFingerId;
     private bool wasZoomingLastFrame;
 
     public bool locked { get; set; }
@@ -54,18 +55,6 @@ public sealed class InputHandler(Camera cam, bool enableZoom)
         );
     }
 
-    /// <summary>
-    /// Keeps the press under way while input is not handled, as from where the pointer now is, so that the view goes on
-    /// from there rather than jumping when input is handled again.
-    /// </summary>
-    public void HoldPan()
-    {
-        if (press is var (start, _))
-            press = (start, Input.Touches is [var finger, ..] ? finger.Position : Input.MousePosition);
-    }
-
-    private void CancelPan() => press = null;
-
     private static int Axis(string negative, string positive) =>
         VnsKeyBindings.GetButton(negative) ? -1
         : VnsKeyBindings.GetButton(positive) ? 1
@@ -79,7 +68,7 @@ public sealed class InputHandler(Camera cam, bool enableZoom)
             Pan(Input.MousePosition, MousePanThreshold);
         if (Input.GetMouseButtonUp())
             EndPan();
-        if (enableZoom && !Pointer.IsOverInterface && VnsKeyBindings.GetMWheel() is not 0 and var wheel)
+        if (enableZoom && VnsKeyBindings.GetMWheel() is not 0 and var wheel)
             Zoom(Maths.Clamp(wheel * ZoomSpeedMouse, -MaxWheelDegrees, MaxWheelDegrees), NarrowestByWheel);
     }
 
@@ -89,8 +78,10 @@ public sealed class InputHandler(Camera cam, bool enableZoom)
         {
             case [{ Phase: TouchPhase.Began } finger]:
                 BeginPan(finger.Position);
+                panFingerId = finger.Id;
                 break;
-            case [{ Phase: TouchPhase.Moved } finger]:
+            // A finger left down when the one that pressed has lifted does not pan.
+            case [{ Phase: TouchPhase.Moved } finger] when finger.Id == panFingerId:
                 Pan(finger.Position, TouchPanThreshold);
                 break;
             case [{ Phase: TouchPhase.Ended }]:
@@ -102,12 +93,11 @@ public sealed class InputHandler(Camera cam, bool enableZoom)
                     ((apart - first.Delta + second.Delta).Length() - apart.Length()) * ZoomSpeedTouch,
                     NarrowestByPinch
                 );
-                CancelPan();
                 break;
         }
     }
 
-    private void BeginPan(Vector2 point) => press = Pointer.IsOverInterface ? null : (point, point);
+    private void BeginPan(Vector2 point) => press = (point, point);
 
     private void Pan(Vector2 point, float threshold)
     {
@@ -120,7 +110,7 @@ public sealed class InputHandler(Camera cam, bool enableZoom)
 
     private void EndPan()
     {
-        CancelPan();
+        press = null;
         inputEndDelegate?.Invoke();
     }
 

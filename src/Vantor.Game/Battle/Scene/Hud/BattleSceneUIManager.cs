@@ -26,6 +26,9 @@ public sealed partial class BattleSceneUIManager
     private VnBattle Battle => Frames.CurrentBattle;
     private bool mouseAttached => weaponsPanel.Aim.IsAiming || crewOrders.IsDragging;
 
+    /// <summary>A room's power is being dragged up or down.</summary>
+    public static bool mouseDragging { get; set; }
+
     public void HandleEscapeButtonPress()
     {
         if (escapeButton is { Owner.ActiveInHierarchy: true, Interactable: true })
@@ -61,12 +64,12 @@ public sealed partial class BattleSceneUIManager
     protected override void OnCreated()
     {
         gameManager = GetComponentInParent<BattleSceneController>()!;
+        mouseDragging = false;
         gameManager.LaidOut += ShowBattleUI;
         gameManager.BattleStarted += BattleStarted;
         gameManager.ViewChanged += UpdateViewButtons;
         gameManager.SyncEnded += SyncEnd;
-        gameManager.IsCameraHeld = () =>
-            mouseAttached || Pointer.IsDragging && Pointer.IsOverInterface || battleChat.HoldsPointer;
+        gameManager.IsCameraHeld = () => mouseAttached || mouseDragging || battleChat.HoldsPointer;
         Frames.Decided += BattleDecided;
         Frames.Ended += BattleEnded;
         Frames.DebugHeld += held => debugUnpauseButton.Owner.SetActive(held);

@@ -101,6 +101,7 @@ public sealed partial class GalaxySceneController
     {
         if (
             galaxyMapInitialized
+            && view.missionListScrollTimer <= 0
             && !TutorialManager.Instance.ScreenLock
             && MenuPanelController.IsCameraPlayerInputAllowed
         )

@@ -69,9 +69,13 @@ public sealed class MissionListPanel : Component, IRecyclingListSource
         SetTitle();
     }
 
+    /// <summary>Told of every scroll of the list.</summary>
+    public Action? Scrolled { get; set; }
+
     protected override void OnStarted()
     {
         scroller.Source = this;
+        scroller.Scrolled = _ => Scrolled?.Invoke();
         RefreshMissions();
         isInitialized = true;
     }

@@ -40,7 +40,7 @@ public sealed partial class WeaponUI
     {
         if (!WeaponListManager.IsUnlocked || IsPowerInert)
             return;
-        isPowerDragged = true;
+        isPowerDragged = BattleSceneUIManager.mouseDragging = true;
         originalAssignedPower = newAssignedPower = Room.AssignedPower;
         (lastMouseDragPosY, nextDragStepTime) = (Owner.ScreenToLocal(pointer.PressPosition).Y, 0);
         powerCells.Owner.TweenScale(2, DragGrowSeconds);
@@ -50,7 +50,7 @@ public sealed partial class WeaponUI
     {
         if (!isPowerDragged)
             return;
-        isPowerDragged = false;
+        isPowerDragged = BattleSceneUIManager.mouseDragging = false;
         powerCells.Owner.TweenScale(1, DragGrowSeconds);
         ReportToTutorial();
     }
