@@ -9,16 +9,17 @@ namespace Vantor.Journeys;
 /// <summary>A saved game cut short stops the start with a word for the player, and stays as it was for them to mend.</summary>
 public sealed class DamagedSaveJourneys : IDisposable
 {
-    private const int KeptBytes = 3_000;
-
     private readonly string folder = Directory.CreateTempSubdirectory("vantor-damaged-").FullName;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [Fact]
-    public async Task TheGameSaysWhatIsDamagedWhereAndWhatToDo()
+    /// <param name="keptBytes">Where the copy broke off: at its first byte, SQLite took it for a new game.</param>
+    [Theory]
+    [InlineData(3_000)]
+    [InlineData(1)]
+    public async Task TheGameSaysWhatIsDamagedWhereAndWhatToDo(int keptBytes)
     {
-        var (saved, kept) = await CutShort(Path.Combine(folder, "server"));
+        var (saved, kept) = await CutShort(Path.Combine(folder, "server"), keptBytes);
 
         var error = Assert.Throws<IOException>(() => new GameHost(new() { DataFolder = folder }));
 
@@ -32,10 +33,12 @@ public sealed class DamagedSaveJourneys : IDisposable
         );
     }
 
-    [Fact]
-    public async Task TheStandAloneServerSaysSoAndEndsWithoutATrace()
+    [Theory]
+    [InlineData(3_000)]
+    [InlineData(1)]
+    public async Task TheStandAloneServerSaysSoAndEndsWithoutATrace(int keptBytes)
     {
-        var (saved, kept) = await CutShort(folder);
+        var (saved, kept) = await CutShort(folder, keptBytes);
 
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         string[] arguments = [typeof(GameServer).Assembly.Location, "--data-dir", folder, "--port", "0"];
@@ -201,12 +204,12 @@ public sealed class DamagedSaveJourneys : IDisposable
         + "It has been left as it is. Put back a copy of that file, or start with another --data-dir.";
 
     /// <summary>A saved game with a captain in it, then cut to its first bytes as a copy that broke off would be.</summary>
-    private static async Task<(string Saved, byte[] Kept)> CutShort(string serverFolder)
+    private static async Task<(string Saved, byte[] Kept)> CutShort(string serverFolder, int keptBytes)
     {
         await using (var server = await GameServer.StartAsync(new() { DataFolder = serverFolder }))
             server.Seed("captain", "secret", player => player.PastTutorial());
         var saved = Path.Combine(serverFolder, "vantor.db");
-        var kept = File.ReadAllBytes(saved)[..KeptBytes];
+        var kept = File.ReadAllBytes(saved)[..keptBytes];
         File.WriteAllBytes(saved, kept);
         return (saved, kept);
     }

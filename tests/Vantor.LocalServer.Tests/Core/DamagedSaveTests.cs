@@ -9,8 +9,8 @@ namespace Vantor.LocalServer.Tests;
 /// A saved game with a captain who has battles, letters, a listing on the market and a fleet, damaged in one way or
 /// another, and then played as the game plays after a start: signing in, the ship, the battles, the letters, the
 /// market, the fleet, and signing in again as the game does after an alert. Either it plays as the saved game did,
-/// or the damage is named in the start's words, at the start or by the request that meets it and by every request
-/// after it, and the file is left as it was found.
+/// or the damage is named in the start's words, by the start, which reads the whole file before it writes to it, or
+/// by the request that meets it and by every request after it, and the file is left as it was found.
 /// </summary>
 public sealed class DamagedSaveTests(DamagedSaveTests.SavedGame saved) : IClassFixture<DamagedSaveTests.SavedGame>
 {
@@ -103,16 +103,16 @@ public sealed class DamagedSaveTests(DamagedSaveTests.SavedGame saved) : IClassF
             { "a kind's table in another layout", Outcome.Sound },
             // The next captain to come would have been given the id of one who is there, and taken their place.
             { "the captains' counter set back", Outcome.Stopped },
-            // Counters that the start's check passes, which ids in the players or the next document would pass: the
-            // captain's next room or letter would have taken the id of one that they hold, and the newcomer the
-            // place of the first captain without a word.
+            // Counters behind the ids that the players hold, or gone: the captain's next room or letter would have
+            // taken the id of one that they hold, and the newcomer the place of the first captain. A request met them
+            // once the sign-ins before it had written to the file.
             { "the records' counter set back", Outcome.Stopped },
             // Below the newest rules and explored systems alone, which would have been given their ids again.
             { "the records' counter set back below the newest rules", Outcome.Stopped },
             { "an explored system of the captain's beyond the records' counter", Outcome.Stopped },
             { "the records' counter gone", Outcome.Stopped },
             { "the letters' counter set back", Outcome.Stopped },
-            { "the captains' counter gone", Outcome.Found },
+            { "the captains' counter gone", Outcome.Stopped },
             // A log without its channel read as empty, and a line written to it moved its key, which a second such
             // log could not take: every line to that channel failed.
             { "the fleet's chat log cut to its id", Outcome.Stopped },

@@ -21,6 +21,12 @@ public abstract class Document
     protected internal virtual IEnumerable<(string Counter, int Highest)> Counted() => [];
 
     /// <summary>
+    /// Whether the document was given its id by its kind's counter (see <see cref="Transaction.Add"/>), rather than
+    /// bringing one of its own: one beyond the counter, or without one, would be given again.
+    /// </summary>
+    protected internal virtual bool HasCountedId => true;
+
+    /// <summary>
     /// Reads what the document keeps as text of its own, as requests read it, and names the documents that it needs
     /// the file to hold: the start reads every saved document so before it writes anything.
     /// </summary>

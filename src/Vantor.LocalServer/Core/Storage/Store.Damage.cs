@@ -181,6 +181,7 @@ internal sealed partial class Store
             var document = Transaction.Parse((byte[])rows.GetValue(2), type);
             if (
                 !document.IsWhole
+                || document.HasCountedId && id > given.GetValueOrDefault(kind)
                 || document.Counted().Any(counted => counted.Highest > given.GetValueOrDefault(counted.Counter))
             )
                 return false;

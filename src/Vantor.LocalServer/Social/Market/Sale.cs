@@ -61,6 +61,9 @@ public sealed class PriceHistory : Document
 
     public List<PricePoint> Points { get; init; } = [];
 
+    // Kept under its design's id.
+    protected internal override bool HasCountedId => false;
+
     public static PriceHistory? Of(Transaction store, int designId) => store.Find<PriceHistory>(designId);
 
     public static PriceHistory For(Transaction store, int designId) =>
