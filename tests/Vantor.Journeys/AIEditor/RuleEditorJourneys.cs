@@ -173,6 +173,53 @@ public class RuleEditorJourneys
             game.WaitUntil(() => panel.Rows.Count == 0);
         });
 
+    /// <summary>Aboard the fleet's starbase, a rank below the one that edits rules reads them in disabled rows.</summary>
+    [Fact]
+    public void AStarbaseRulesAreReadOnlyBelowTheRankThatEditsThem() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3).InFleet("Night Watch", 0, AllianceMembership.Lieutenant).WithStarbase("Haven");
+                var starbase = player.Fleet!.Starbase(player.Store)!;
+                using (starbase.Acting())
+                    starbase.WithRoom(RoomType.Command).WithRoom(RoomType.Laser);
+            });
+            game.BoardStarbase();
+            var panel = OpenLaserRules(game);
+            game.WaitUntil(() => panel.Rows.Count > 0);
+            game.Wait(1);
+            game.Screenshot("read-only");
+        });
+
+    /// <summary>Until the copy has landed, the row it flies onto still follows the pointer.</summary>
+    [Fact]
+    public void ARuleLetGoStillFollowsThePointerWhileItsCopyLands() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(4).WithRoom(RoomType.Laser).WithRoom(RoomType.Command));
+            var panel = OpenLaserRules(game);
+            DeleteAll(game, panel);
+            AddRule(game, "Always", "Full power");
+            AddRule(game, "Always", "Power off");
+            AddRule(game, "Always", "Add one power");
+            game.WaitUntil(() => game.CanClick("New rule"));
+
+            var (lifted, third) = (panel.Rows[0], game.PointOf(panel.Rows[2].conditionButton));
+            game.Network.Hold("MoveRoomAction");
+            game.Grab(game.PointOf(lifted.conditionButton));
+            game.GlideTo(game.PointOf(panel.Rows[1].conditionButton));
+            game.WaitUntil(() => lifted.Owner.SiblingIndex == 1, 1);
+            game.Release();
+            game.MoveTo(third);
+            game.Wait(0.06f);
+            Assert.Equal(2, lifted.Owner.SiblingIndex);
+
+            // The move asked for is the one where the rule was let go.
+            game.Network.Mend();
+            game.WaitUntil(() => Read(Laser.RoomActions).StartsWith("Always: Power off | Always: Full power"));
+        });
+
     [Fact]
     public void ACopiedBookNoLongerAboardIsNotOfferedForPasting() =>
         Journey.Once(game =>

@@ -13,6 +13,9 @@ public sealed partial class AIMenuPanel
 
     private (AIMenuSelection Row, AIMenuSelection Copy)? drag;
 
+    /// <summary>The copy flies onto the row; until it lands, the row still follows the pointer and the list scrolls.</summary>
+    private bool isLanding;
+
     public void MoveAICommand(int origin, int target)
     {
         if (origin != target)
@@ -27,7 +30,7 @@ public sealed partial class AIMenuPanel
     /// <summary>The copy hangs from the pointer by its right edge.</summary>
     public override void DDRefreshCurrentView()
     {
-        if (drag is not var (_, copy))
+        if (drag is not var (_, copy) || isLanding)
             return;
         var pointer = scroll.Owner.ScreenToLocal(Input.MousePosition);
         var middle = scroll.Owner.TransformPoint(new(pointer.X - copy.Owner.Size.X / 2, pointer.Y, 0));
@@ -58,7 +61,7 @@ public sealed partial class AIMenuPanel
     {
         while (true)
         {
-            if (drag is var (row, _))
+            if (drag is var (row, _) && row.Exists())
                 StepDrag(row);
             yield return Wait.Seconds(ScrollStepSeconds);
         }
@@ -98,9 +101,9 @@ public sealed partial class AIMenuPanel
 
     private void Drop(AIMenuSelection dropped)
     {
-        if (drag is not var (row, copy) || row != dropped)
+        if (drag is not var (row, copy) || row != dropped || isLanding)
             return;
-        drag = null;
+        isLanding = true;
         SoundManager.PlayClick();
         LayoutPass.Flush();
         copy.Owner.TweenPosition(row.Owner.TransformPoint(row.Owner.Rect.Center.WithZ()), LandingSeconds)
@@ -110,6 +113,7 @@ public sealed partial class AIMenuPanel
                 if (this.Exists())
                     scroll.Movement = ScrollMovement.Elastic;
                 row.OrNull()?.SetLifted(false);
+                (drag, isLanding) = (null, false);
                 copy.Owner.Destroy();
             });
         MoveAICommand(row.index, row.Owner.SiblingIndex);

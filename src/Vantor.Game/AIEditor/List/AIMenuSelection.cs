@@ -32,7 +32,9 @@ public sealed class AIMenuSelection : Component
                 row.deleteButton = IconButton(Glyph.Trash).Quiet().Size(20, Height).Hidden(!isEditable)
             )
             .Attach(out row.group);
-        (row.index, row.conditionText, row.group.BlocksPointer) = (index, condition.Name, isEditable);
+        (row.index, row.conditionText) = (index, condition.Name);
+        // A row that may not be edited looks disabled and lets the pointer through.
+        (row.group.Interactable, row.group.BlocksPointer) = (isEditable, isEditable);
         row.ShowNumberOf(index);
         // Opening a rule in the editor and deleting one make no sound of their own.
         row.conditionButton.Silent = row.actionButton.Silent = row.deleteButton.Silent = true;
@@ -47,10 +49,10 @@ public sealed class AIMenuSelection : Component
     /// <summary>A lifted row stays in the list as a pale slot, to show where it would land.</summary>
     public void SetLifted(bool isLifted) => group.Alpha = isLifted ? LiftedAlpha : 1;
 
-    /// <summary>Makes this the copy that the pointer carries.</summary>
+    /// <summary>Makes this the copy that the pointer carries, which lets the pointer through to the rows below it.</summary>
     public AIMenuSelection Carried()
     {
-        (conditionButton.Selected, actionButton.Selected, group.BlocksPointer) = (true, true, false);
+        group.BlocksPointer = false;
         return this;
     }
 
