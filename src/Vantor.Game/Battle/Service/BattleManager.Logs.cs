@@ -132,8 +132,6 @@ public sealed partial class BattleManager
             fought.BattleType = RevengeVnBattle is null ? BattleType.PVPLocked : BattleType.PVPRevenge;
             RevengeVnBattle?.BattleType = BattleType.PVPLocked;
         }
-        // The starlog lists only battles that have ended, and this record was made before the fight.
-        fought.BattleEndDate = ServerClock.Now;
         var log = fought.BattleType is BattleType.Mission or BattleType.PVE ? missionBattles : pvpBattles;
         if (log.FindIndex(battle => battle.BattleId == fought.BattleId) is >= 0 and var listed)
             log.RemoveAt(listed);
