@@ -21,14 +21,14 @@ public sealed partial class AiEditMenuPanel
     private KitButton readyTab = null!;
     private Label conditionLabel = null!;
     private Label actionLabel = null!;
-    private VectorIcon readyIcon = null!;
+    private Image readyIcon = null!;
     private TabLineAnimator conditionLine = null!;
     private TabLineAnimator actionLine = null!;
     private SceneObject choicePage = null!;
     private SceneObject choiceList = null!;
     private Label descriptionText = null!;
     private KitButton confirmButton = null!;
-    private VectorIcon confirmIcon = null!;
+    private Image confirmIcon = null!;
     private SceneObject confirmPage = null!;
     private Label confirmConditionText = null!;
     private Label confirmActionText = null!;
@@ -52,13 +52,13 @@ public sealed partial class AiEditMenuPanel
                         .With(Text(out actionLabel, "Action").Bold())
                         .Set(AIMenuSelection.ShareEqually),
                     TabLine("ActionLine", out actionLine),
-                    readyTab = Tab(CurrentAIEditStep.Confirm).With(readyIcon = Icon(Glyph.Close)).Rigid()
+                    readyTab = Tab(CurrentAIEditStep.Confirm).With(Icon(out readyIcon)).Rigid()
                 ),
                 choicePage = Column(
                         Well(ScrollList(out choiceList, empty: "")).Grow(),
                         Row(
                                 Paragraph(out descriptionText).Tint(Theme.Ink).Lines(2).Grow(),
-                                confirmButton = ButtonOf(ConfirmAISelection, confirmIcon = Icon(Glyph.Close, 10))
+                                confirmButton = ButtonOf(ConfirmAISelection, Icon(out confirmIcon))
                                     .Named("Next")
                                     .Size(84, 26)
                                     // Confirming a step has no sound of its own.
@@ -102,7 +102,14 @@ public sealed partial class AiEditMenuPanel
         tab.Accent = look == TabLook.NotDone ? null : color;
     }
 
-    private void ShowReadyIcon(bool isReady) => readyIcon.Show(isReady ? Glyph.Tick : Glyph.Close);
+    private void ShowReadyIcon(bool isReady) => ShowMark(readyIcon, isReady);
+
+    /// <summary>A tick where the step may go on, a cross where it may not, each at the size of its picture.</summary>
+    private static void ShowMark(Image icon, bool isTick)
+    {
+        icon.Show(isTick ? "AISettingButtonTick" : "AISettingButtonCross");
+        icon.SetNativeSize();
+    }
 
     private static SceneObject ChoiceGrid(List<KitButton> cells) =>
         Grid(ChoiceWidth, ChoiceHeight, cells).Columns(3).Gap(2);

@@ -157,7 +157,7 @@ public sealed partial class AiEditMenuPanel : MenuPanel
         }
         descriptionText.Text = highlighted?.Description ?? "";
         confirmButton.Interactable = highlighted is not null;
-        confirmIcon.Show(highlighted is null ? Glyph.Close : Glyph.Tick);
+        ShowMark(confirmIcon, isTick: highlighted is not null);
         confirmButton.Accent = highlighted is null ? null : Done;
     }
 
