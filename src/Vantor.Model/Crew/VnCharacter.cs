@@ -166,9 +166,11 @@ public partial class VnCharacter : VnObject
     }
 
     /// <summary>Sorts the rules, and files each under what it decides.</summary>
-    public void ArrangeActions()
+    /// <param name="sorts">Whether the rules are put in the order of their indexes first.</param>
+    public void ArrangeActions(bool sorts = true)
     {
-        CharacterActions = [.. CharacterActions.OrderBy(rule => rule.CharacterActionIndex)];
+        if (sorts)
+            CharacterActions = [.. CharacterActions.OrderBy(rule => rule.CharacterActionIndex)];
         usePowerAICommands = AIRule.ListOf(CharacterActions, ActionTypeCategory.UseSpecialPower);
         targetActionList = AIRule.ListOf(CharacterActions, ActionTypeCategory.Target);
     }

@@ -226,9 +226,11 @@ public class VnRoom : VnObject, IGridOccupant
         ModuleItems = [.. ModuleItems.OrderBy(item => item.ItemDesign?.Priority)];
 
     /// <summary>Sorts the rules, and files each under what it decides.</summary>
-    public void ArrangeActions()
+    /// <param name="sorts">Whether the rules are put in the order of their indexes first.</param>
+    public void ArrangeActions(bool sorts = true)
     {
-        RoomActions = [.. RoomActions.OrderBy(rule => rule.RoomActionIndex)];
+        if (sorts)
+            RoomActions = [.. RoomActions.OrderBy(rule => rule.RoomActionIndex)];
         setPowerActionList = AIRule.ListOf(RoomActions, ActionTypeCategory.SetPower);
         targetActionList = AIRule.ListOf(RoomActions, ActionTypeCategory.Target);
         setItemActionList = AIRule.ListOf(RoomActions, ActionTypeCategory.SetItem);

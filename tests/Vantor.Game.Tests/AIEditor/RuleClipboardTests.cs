@@ -52,6 +52,28 @@ public sealed class RuleClipboardTests : GameTest
     }
 
     [Fact]
+    public void ANewRuleGoesLastWithTheIdAndIndexThatTheServerGaveIt()
+    {
+        var laser = ShipManager.Instance.PlayerShip.Rooms[0];
+        laser.RoomActions =
+        [
+            new() { RoomActionId = 1, RoomActionIndex = 0 },
+            new() { RoomActionId = 2, RoomActionIndex = 1 },
+        ];
+        Server.Answer(
+            "/RoomService/CreateRoomAction",
+            """<CreateRoomAction><RoomAction RoomActionId="40" RoomId="4" RoomActionIndex="0" /></CreateRoomAction>"""
+        );
+
+        Assert.Null(AwaitError(done => RuleOwner.Of(laser).Add(new(new(), new()), done)));
+
+        Assert.Equal(
+            [(1, 0), (2, 1), (40, 0)],
+            laser.RoomActions.Select(rule => (rule.RoomActionId, rule.RoomActionIndex))
+        );
+    }
+
+    [Fact]
     public void ACopiedBookPastesOnEveryRoomThoughOnlyRoomsOfItsTypeListIt()
     {
         var rooms = ShipManager.Instance.PlayerShip.Rooms;

@@ -76,12 +76,13 @@ public sealed class CrewRuleOwner(VnCharacter member) : RuleOwner
             Clipboard.CopiedVnCharacter = null;
     }
 
-    protected override void Store(List<VnAIAction> rules)
+    protected override void Store(List<VnAIAction> rules, bool asAnswered = false)
     {
         member.CharacterActions = [.. rules.Cast<VnCharacterAction>()];
-        foreach (var (index, rule) in member.CharacterActions.Index())
-            rule.CharacterActionIndex = index;
-        member.ArrangeActions();
+        if (!asAnswered)
+            foreach (var (index, rule) in member.CharacterActions.Index())
+                rule.CharacterActionIndex = index;
+        member.ArrangeActions(sorts: !asAnswered);
     }
 
     private int IdAt(int index) => member.CharacterActions[index].CharacterActionId;

@@ -119,12 +119,13 @@ public sealed class RoomRuleOwner(VnRoom room) : RuleOwner
             Clipboard.CopiedVnRoom = null;
     }
 
-    protected override void Store(List<VnAIAction> rules)
+    protected override void Store(List<VnAIAction> rules, bool asAnswered = false)
     {
         room.RoomActions = [.. rules.Cast<VnRoomAction>()];
-        foreach (var (index, rule) in room.RoomActions.Index())
-            rule.RoomActionIndex = index;
-        room.ArrangeActions();
+        if (!asAnswered)
+            foreach (var (index, rule) in room.RoomActions.Index())
+                rule.RoomActionIndex = index;
+        room.ArrangeActions(sorts: !asAnswered);
     }
 
     private int IdAt(int index) => room.RoomActions[index].RoomActionId;

@@ -138,10 +138,17 @@ public abstract class RuleOwner
     protected abstract void LeaveClipboard();
 
     /// <summary>Numbers the rules in this order and gives them to the record.</summary>
-    protected abstract void Store(List<VnAIAction> rules);
+    /// <param name="asAnswered">The rules keep their numbers and their order, as the server gave them.</param>
+    protected abstract void Store(List<VnAIAction> rules, bool asAnswered = false);
 
+    /// <summary>A new rule goes at the end of the list with the id and the index that the server gave it.</summary>
     protected Action<VnServerMessage?, VnAIAction?> Appending(Action<VnServerMessage?> done) =>
-        (error, created) => Then(done, rules => rules.Add(created!))(error);
+        (error, created) =>
+        {
+            if (error is null)
+                Store([.. Rules, created!], asAnswered: true);
+            done(error);
+        };
 
     protected Action<VnServerMessage?, IEnumerable<VnAIAction>?> Replacing(Action<VnServerMessage?> done) =>
         (error, answer) =>
