@@ -76,6 +76,9 @@ internal static class Program
                 await server.StopAsync(AnsweringTime);
                 return 1;
             }
+            // What the store has carried out is answered before the sockets go: a game told that the connection broke
+            // would ask again for what it already has.
+            await server.StopAsync(AnsweringTime);
             // Stopped before any request, the store has been held by nobody, and there is no longest hold to name.
             var uses = server.StoreUses.ToList();
             if (uses.Count == 0)

@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
+using System.Text.RegularExpressions;
 using System.Xml.Linq;
 using Microsoft.Data.Sqlite;
 using Vantor.LocalServer;
@@ -10,6 +12,7 @@ namespace Vantor.Journeys;
 public sealed class StandAloneStopJourneys : IDisposable
 {
     private const int InterruptSignal = 2;
+    private const int TerminateSignal = 15;
 
     private readonly string folder = Directory.CreateTempSubdirectory("vantor-stop-").FullName;
 
@@ -79,6 +82,83 @@ public sealed class StandAloneStopJourneys : IDisposable
         Assert.Equal(damaged, (string?)XElement.Parse(told).Attribute("errorMessage"));
         Assert.Equal(1, server.ExitCode);
         Assert.Equal(damaged + Environment.NewLine, await complained);
+    }
+
+    /// <summary>
+    /// Stopped by its operator while captains write back to back, the server answers every request that it has carried
+    /// out before it closes the sockets: no captain is told that the connection broke over a line that was kept.
+    /// </summary>
+    [Fact]
+    public async Task AStopDuringWritesAnswersEveryWriteThatItKept()
+    {
+        const int Writers = 4;
+        List<string> tokens = [];
+        await using (var seeding = await GameServer.StartAsync(new() { DataFolder = folder }))
+            foreach (var writer in Enumerable.Range(0, Writers))
+                seeding.Seed($"captain-{writer}", "secret", player => tokens.Add(player.PastTutorial().IssueToken()));
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        string[] arguments = [typeof(GameServer).Assembly.Location, "--data-dir", folder, "--port", "0"];
+        using var server = Process.Start(new ProcessStartInfo(host, arguments) { RedirectStandardOutput = true })!;
+        var url = (await server.StandardOutput.ReadLineAsync())!.Split(' ')[5];
+        var said = server.StandardOutput.ReadToEndAsync();
+        var trusted = SharedSettings.Load(Path.Combine(folder, "client-settings.json")).Certificate;
+        using var http = new HttpClient(
+            new HttpClientHandler
+            {
+                ServerCertificateCustomValidationCallback = (_, certificate, _, _) =>
+                    certificate!.RawData.AsSpan().SequenceEqual(trusted),
+            }
+        );
+
+        var answered = new int[Writers];
+        var writing = Stopwatch.StartNew();
+        var writers = Enumerable
+            .Range(0, Writers)
+            .Select(writer =>
+                Task.Run(async () =>
+                {
+                    for (var line = 1; line < 100_000 && writing.Elapsed < TimeSpan.FromSeconds(30); line++)
+                    {
+                        var body =
+                            $$"""{"AccessToken":"{{tokens[writer]}}","ChannelKey":"public-global","Message":"w{{writer}} {{line}}"}""";
+                        try
+                        {
+                            using var answer = await http.PostAsync(
+                                $"{url}/MessageService/SendMessage3",
+                                new StringContent(body, null, "application/json")
+                            );
+                            Assert.DoesNotContain("errorMessage", await answer.Content.ReadAsStringAsync());
+                            answered[writer] = line;
+                        }
+                        catch (HttpRequestException)
+                        {
+                            return;
+                        }
+                    }
+                })
+            )
+            .ToList();
+        await Task.Delay(TimeSpan.FromSeconds(1), TimeProvider.System);
+        Assert.Equal(0, Signal(server.Id, TerminateSignal));
+        Assert.True(server.WaitForExit(TimeSpan.FromMinutes(1)));
+        await Task.WhenAll(writers);
+        Assert.Equal(0, server.ExitCode);
+        Assert.Contains("The longest that one request held the store", await said);
+
+        var kept = new int[Writers];
+        using (var file = new SqliteConnection($"Data Source={Path.Combine(folder, "vantor.db")};Pooling=False"))
+        {
+            file.Open();
+            using var command = file.CreateCommand();
+            command.CommandText = "SELECT json FROM documents WHERE kind = 'ChatLog'";
+            foreach (Match line in Regex.Matches((string)command.ExecuteScalar()!, @"w(\d) (\d+)"))
+            {
+                var writer = int.Parse(line.Groups[1].Value, CultureInfo.InvariantCulture);
+                kept[writer] = Math.Max(kept[writer], int.Parse(line.Groups[2].Value, CultureInfo.InvariantCulture));
+            }
+        }
+        Assert.All(answered, count => Assert.True(count > 0));
+        Assert.Equal(answered, kept);
     }
 
     [DllImport("libc", EntryPoint = "kill")]

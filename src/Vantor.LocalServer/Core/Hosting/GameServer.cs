@@ -5,6 +5,7 @@ using System.Security.Cryptography.X509Certificates;
 using System.Xml;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Vantor.ContentPack;
@@ -15,11 +16,15 @@ namespace Vantor.LocalServer;
 public sealed partial class GameServer : IAsyncDisposable
 {
     private const int MaxRequestBytes = 4 << 20;
+    private static readonly TimeSpan AnsweringCheck = TimeSpan.FromMilliseconds(10);
 
     private readonly FolderLock folderLock;
     private readonly X509Certificate2 certificate;
     private readonly Store store;
     private readonly WebApplication web;
+
+    // Requests under way, apart from sockets.
+    private int answering;
 
     private GameServer(ServerOptions options)
     {
@@ -209,11 +214,19 @@ public sealed partial class GameServer : IAsyncDisposable
         }
     }
 
-    /// <summary>Stops taking requests, and gives those under way this long to be answered before their sockets are cut.</summary>
+    /// <summary>
+    /// Stops taking requests, and gives those under way this long to be answered, to the last byte, before the sockets
+    /// are cut: a request that the store has carried out is answered. The real-time sockets, which never end by
+    /// themselves, are cut as soon as the answers are out.
+    /// </summary>
     public async Task StopAsync(TimeSpan grace)
     {
         using var patience = new CancellationTokenSource(grace);
-        await web.StopAsync(patience.Token).ConfigureAwait(false);
+        var stopped = web.StopAsync(patience.Token);
+        while (Volatile.Read(ref answering) > 0 && !patience.IsCancellationRequested)
+            await Task.Delay(AnsweringCheck, TimeProvider.System).ConfigureAwait(false);
+        await patience.CancelAsync().ConfigureAwait(false);
+        await stopped.ConfigureAwait(false);
     }
 
     public async ValueTask DisposeAsync()
@@ -240,8 +253,26 @@ public sealed partial class GameServer : IAsyncDisposable
         if (Options.Intercept is { } intercept)
             app.Use(intercept);
         app.UseWebSockets();
+        app.Use(CountAnswering);
         app.Run(new Dispatcher(this).Serve);
         return app;
+    }
+
+    /// <summary>Counts the requests under way until their answers have gone out whole, apart from sockets.</summary>
+    private async Task CountAnswering(HttpContext http, RequestDelegate next)
+    {
+        if (http.WebSockets.IsWebSocketRequest)
+        {
+            await next(http);
+            return;
+        }
+        Interlocked.Increment(ref answering);
+        http.Response.OnCompleted(() =>
+        {
+            Interlocked.Decrement(ref answering);
+            return Task.CompletedTask;
+        });
+        await next(http);
     }
 
     /// <summary>Leaves signals to whoever started the server; the default lifetime would swallow them.</summary>
