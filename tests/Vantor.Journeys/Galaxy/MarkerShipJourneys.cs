@@ -26,6 +26,13 @@ public class MarkerShipJourneys
             game.Resize(1920, 1080);
             game.Look("pirate-1920");
             game.Click("ENGAGE");
+            game.WaitFor("Attack", 20);
+            // The fight itself stakes nothing, the prize being the marker's: no empty plate stands for its stakes.
+            game.Wait(1);
+            Assert.False(
+                Scenes.AllObjects(includeInactive: true).Single(node => node.Name == "Stakes").ActiveInHierarchy
+            );
+            game.Look("versus");
             game.Click("Attack");
             game.WaitForBattle();
             game.FramesPerSecond = 10;

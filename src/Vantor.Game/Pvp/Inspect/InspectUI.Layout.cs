@@ -129,6 +129,7 @@ public sealed partial class InspectUI
                 StakeRow(out starAttempts, "GxyTournamentIcon")
             )
             .Width(140)
+            .Named("Stakes")
             .CaptureObject(out targetStatsPanel)
             .Hidden();
 

@@ -63,6 +63,8 @@ public sealed partial class InspectUI
             trophies.Show($"{battle.WinTrophyResult}", battle.LoseTrophyResult);
         ShowIdentity(targetShip!, targetUser!, $"{targetUser!.Trophy}");
         UpdateTargetHPPanel(targetShip!);
+        if (isStaking)
+            ShowMatchStakes();
     }
 
     /// <param name="word">From the win, the win without bonuses, the player's storage and the loss, what to show; a
@@ -121,6 +123,11 @@ public sealed partial class InspectUI
     private void ClearStakes() => stakes.ForEach(stake => stake.Row.Hidden());
 
     private void ShowStakesIfAny() => targetStatsPanel.Hidden(!stakes.Exists(stake => stake.Row.ActiveSelf));
+
+    // A found match shows its stakes unless it is a replay or a friendly fight. They are framed as one plate, which
+    // would hold nothing where the fight stakes nothing, as a pirate's does: its prize is the marker's, collected later.
+    private void ShowMatchStakes() =>
+        targetStatsPanel.Hidden(!isStaking || !stakes.Exists(stake => stake.Row.ActiveSelf));
 
     /// <summary>One line of the statistics: an amount to be won and, once scanned, the amount to be lost.</summary>
     private sealed record Stake(SceneObject Row, Label Win, Label Loss)

@@ -14,6 +14,7 @@ public sealed partial class InspectUI : Component
     private VnShip? targetShip;
     private VnUser? targetUser;
     private DateTime matchmakingTimerEndDate;
+    private bool isStaking;
     private Routine? middleTextRoutine;
 
     public InspectUI() => Actions = new(this);
@@ -80,10 +81,11 @@ public sealed partial class InspectUI : Component
     public void MatchFound(VnBattle battle, VnShip ship, VnUser user)
     {
         ShowIdentity(ship, user, trophies: "???");
+        isStaking = !battle.isReplay && BattleSceneController.battleType != BattleType.Friendly;
         if (!battle.isReplay)
         {
             ShowDefaultMatchInfo(battle);
-            targetStatsPanel.Hidden(BattleSceneController.battleType == BattleType.Friendly);
+            ShowMatchStakes();
         }
         ShowHazard(battle.Background);
 
