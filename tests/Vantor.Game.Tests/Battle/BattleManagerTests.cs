@@ -159,8 +159,8 @@ public sealed class BattleManagerTests : GameTest
             (BattleType.PVPLocked, BattleType.PVPRevenge),
             (lost.BattleType, Assert.Single(Battles.GetPvPBattleList()).BattleType)
         );
-        // Only its kind and its place change: the starlog lists it once the log is downloaded again with its end.
-        Assert.Empty(Battles.GetPvPBattlesFromDate(ServerClock.Now.AddMinutes(-1), defendingOnly: false));
+        // The battle just fought is listed among those that have ended, before the log is downloaded again.
+        Assert.Single(Battles.GetPvPBattlesFromDate(ServerClock.Now.AddMinutes(-1), defendingOnly: false));
     }
 
     [Theory]

@@ -36,7 +36,6 @@ public class ReplaySharingJourneys
             game.SearchOutAndAttack(friend);
             game.DismissResult("won");
             game.WaitForScene("MainScene");
-            SignInAgain(game);
 
             game.Click("TrophyButton");
             game.Click("Starlog");
@@ -127,7 +126,6 @@ public class ReplaySharingJourneys
             game.SearchOutAndAttack(rival);
             game.DismissResult("won");
             game.WaitForScene("MainScene");
-            SignInAgain(game);
 
             game.Click("TrophyButton");
             game.Click("Starlog");
@@ -152,13 +150,4 @@ public class ReplaySharingJourneys
             );
             Assert.Equal(ActivityType.Replay, line.ActivityType);
         });
-
-    /// <summary>A battle fought in this session enters the starlog once its log comes again, with its end.</summary>
-    private static void SignInAgain(Driver game)
-    {
-        var lists = game.Network.Count("ListPvPBattles");
-        GameController.ReloadGame(false);
-        game.WaitUntil(() => game.Network.Count("ListPvPBattles") > lists, 60, "the log of the next sign-in");
-        game.WaitForScene("MainScene");
-    }
 }

@@ -132,6 +132,9 @@ public sealed partial class BattleManager
             fought.BattleType = RevengeVnBattle is null ? BattleType.PVPLocked : BattleType.PVPRevenge;
             RevengeVnBattle?.BattleType = BattleType.PVPLocked;
         }
+        // The record was made before the fight and has no end until the log is downloaded again, at the next sign-in;
+        // the starlog lists only battles that have ended, and would leave out every battle fought since.
+        fought.BattleEndDate = ServerClock.Now;
         var log = fought.BattleType is BattleType.Mission or BattleType.PVE ? missionBattles : pvpBattles;
         if (log.FindIndex(battle => battle.BattleId == fought.BattleId) is >= 0 and var listed)
             log.RemoveAt(listed);
