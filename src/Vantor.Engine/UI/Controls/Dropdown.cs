@@ -6,12 +6,13 @@ public abstract class Dropdown : Control
     private const int ListSortingOrder = 30_000;
     private const float ListGap = 2;
 
+    private SceneObject? list;
     private SceneObject? blocker;
     private int chosen;
 
     public Action<int>? ValueChanged { get; set; }
     public Label? Caption { get; set; }
-    public bool IsOpen => blocker.Exists();
+    public bool IsOpen => list.Exists();
 
     /// <summary>The list that is open, if any: the back key closes it before anything under it.</summary>
     public static Dropdown? Opened => opened is { IsOpen: true } ? opened : null;
@@ -54,19 +55,23 @@ public abstract class Dropdown : Control
         Caption?.Text = Options.ElementAtOrDefault(chosen);
     }
 
+    /// <summary>
+    /// Opens the list as a child of the control, drawn above everything on a canvas of its own, so that pointing at
+    /// the list is pointing at the control.
+    /// </summary>
     public void Open()
     {
         if (IsOpen || Options.Count == 0 || GetComponentInParent<Canvas>()?.RootCanvas is not { } canvas)
             return;
-        blocker = new SceneObject("Dropdown blocker", canvas.Owner);
-        blocker.SetRect(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        blocker.AddComponent<Canvas>(above => (above.OverrideSorting, above.SortingOrder) = (true, ListSortingOrder));
-        blocker.AddComponent<PointerTrigger>().Clicked = _ => Close();
-        var list = Templates.Build(BuildList, blocker);
+        blocker = CreateBlocker(canvas);
+        list = Templates.Build(BuildList, Owner);
+        list.GetOrAddComponent<LayoutElement>().IgnoreLayout = true;
+        list.AddComponent<Canvas>(above => (above.OverrideSorting, above.SortingOrder) = (true, ListSortingOrder));
+        ListCreated(list);
         if (OverChosenShift is { } shift)
-            PlaceOverChosen(list, blocker, shift);
+            PlaceOverChosen(list, canvas.Owner, shift);
         else
-            PlaceList(list, blocker);
+            PlaceList(list, canvas.Owner);
         if (FadeInSeconds > 0)
         {
             var group = list.GetOrAddComponent<DrawGroup>();
@@ -78,12 +83,31 @@ public abstract class Dropdown : Control
 
     public void Close()
     {
-        blocker?.SetActive(false);
-        blocker?.Destroy();
-        blocker = null;
+        foreach (var made in (ReadOnlySpan<SceneObject?>)[list, blocker])
+        {
+            made?.SetActive(false);
+            made?.Destroy();
+        }
+        (list, blocker) = (null, null);
         if (opened == this)
             opened = null;
     }
+
+    /// <summary>
+    /// Covers the screen under the open list, so that a click anywhere else closes it and reaches nothing else. A
+    /// dropdown may make none.
+    /// </summary>
+    protected virtual SceneObject? CreateBlocker(Canvas root)
+    {
+        var made = new SceneObject("Blocker", root.Owner);
+        made.SetRect(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        made.AddComponent<Canvas>(above => (above.OverrideSorting, above.SortingOrder) = (true, ListSortingOrder - 1));
+        made.AddComponent<PointerTrigger>().Clicked = _ => Close();
+        return made;
+    }
+
+    /// <summary>Called with the list as soon as it is made, before it is placed.</summary>
+    protected virtual void ListCreated(SceneObject created) { }
 
     /// <summary>Builds the list of options, each of which calls <see cref="Choose"/>.</summary>
     protected abstract SceneObject BuildList();
@@ -117,7 +141,7 @@ public abstract class Dropdown : Control
         list.Size = new(Math.Max(control.Width, LayoutPass.Measure(list, Axis.Horizontal).Preferred), 0);
         list.Size = list.Size with { Y = LayoutPass.PreferredHeight(list) };
         var top = control.YMax + OptionOffset(chosen) + shift;
-        list.LocalPosition = new Vector2(control.X, top - list.Size.Y).WithZ();
+        PutAt(list, screen, new Vector2(control.X, top - list.Size.Y));
     }
 
     /// <summary>Below the control if it fits there, else above; always on the screen.</summary>
@@ -130,6 +154,10 @@ public abstract class Dropdown : Control
         list.Size = list.Size with { Y = LayoutPass.PreferredHeight(list) };
         var below = control.Y - ListGap - list.Size.Y;
         var corner = new Vector2(control.X, below >= screen.Rect.Y ? below : control.YMax + ListGap);
-        list.LocalPosition = Vector2.Min(corner, screen.Rect.Max - list.Size).WithZ();
+        PutAt(list, screen, Vector2.Min(corner, screen.Rect.Max - list.Size));
     }
+
+    /// <summary>Puts the list's pivot at a point of the screen's space, whatever the list's own parent.</summary>
+    private static void PutAt(SceneObject list, SceneObject screen, Vector2 corner) =>
+        list.Position = screen.TransformPoint(corner.WithZ()) with { Z = list.Position.Z };
 }

@@ -11,6 +11,7 @@ public sealed partial class AIMenuPanel
     private const float PreviewHeight = 84;
 
     private KitDropdown picker = null!;
+    private DropdownExitListener pickerExit = null!;
     private SceneObject preview = null!;
     private KitButton copyButton = null!;
     private KitButton pasteButton = null!;
@@ -27,7 +28,7 @@ public sealed partial class AIMenuPanel
             .Size(WindowSize.X, WindowSize.Y)
             .Tools(
                 IconButton(Glyph.Left, () => NextEntitySelect(-1)).Named("PreviousOwner"),
-                Dropdown(out picker, SwitchTo).Width(230),
+                Dropdown(out picker, SwitchTo).Width(230).Attach(out pickerExit),
                 IconButton(Glyph.Right, () => NextEntitySelect(1)).Named("NextOwner"),
                 Spacer(Theme.Margin)
             );

@@ -50,7 +50,7 @@ public sealed partial class AIMenuPanel : MenuPanel
 
     public override void CloseMenu(Action? endAction)
     {
-        picker.Close();
+        pickerExit.Hide();
         base.CloseMenu(endAction);
     }
 

@@ -110,6 +110,21 @@ public static partial class Kit
             }
         );
 
+    /// <summary>A dropdown whose open list covers nothing else, for a panel that closes it on a press outside.</summary>
+    public static VnsDropdown UnblockedDropdown(
+        out VnsDropdown dropdown,
+        Action<int>? onChanged = null,
+        params IEnumerable<string> options
+    ) =>
+        dropdown = Make<VnsDropdown>(
+            "Dropdown",
+            made =>
+            {
+                made.Compose();
+                (made.Options, made.ValueChanged) = ([.. options.Select(KitHooks.Translate)], onChanged);
+            }
+        );
+
     public static KitTextField TextField(
         out KitTextField field,
         string placeholder = "",

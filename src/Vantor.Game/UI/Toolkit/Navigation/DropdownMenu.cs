@@ -37,24 +37,9 @@ public class DropdownMenu : Component
         ReloadFilters();
         Owner.Position = new(position.X, position.Y + verticalModifier, Owner.Position.Z);
         LayoutPass.Flush();
-        KeepInside();
         // The chosen entry at the top, whether or not the list reaches that far.
         scroll.Offset = new(0, (CellHeight + CellGap) * selectedIndex);
         group.TweenAlpha(1, FadeSeconds);
-    }
-
-    /// <summary>
-    /// A window may be of any shape, where a phone screen had the one the layouts were made for: a list opened by a
-    /// control at a side of it moves in until the whole of it shows, so that each of its entries can be chosen.
-    /// </summary>
-    private void KeepInside()
-    {
-        if (Owner.Size.X <= 0)
-            return;
-        var shown = Owner.ScreenRect();
-        var over = shown.XMax > Screen.Width ? Screen.Width - shown.XMax : Math.Max(0, -shown.XMin);
-        if (over != 0)
-            Owner.LocalPosition += new Vector3(over * Owner.Size.X / shown.Width, 0, 0);
     }
 
     public void HideControlPanel()
