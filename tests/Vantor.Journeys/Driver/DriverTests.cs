@@ -26,6 +26,35 @@ public class DriverTests
         });
 
     [Fact]
+    public void TheDrawnClickCheckFindsAControlDrawnAwayFromItsHitAreaOrUnderAClearCover() =>
+        Journey.Once(game =>
+        {
+            game.StartEngine();
+            var canvas = new SceneObject().AddComponent<Canvas>().Owner;
+            // Drawn where it is hit, then drawn above where it is hit, then under a cover that draws nothing.
+            Control("Fire", canvas, new(-200, 0));
+            new SceneObject("Picture", Control("Shifted", canvas, new(0, 0)))
+            {
+                Size = new(100, 40),
+                LocalPosition = new(0, 60, 0),
+            }
+                .AddComponent<Box>()
+                .TakesPointer = false;
+            Control("Hidden", canvas, new(200, 0));
+            Panel("Glass", canvas, new(200, 0))
+                .AddComponent<Box>(box => (box.Color, box.TakesPointer) = (Color.Clear, true));
+            game.Step();
+
+            var missed = game.MissedClicks();
+            Assert.Equal(["Shifted", "Hidden"], missed.Select(fault => fault.Split(' ')[0].Split('/')[^1]));
+
+            // A plate that shows over a control may take its click.
+            canvas.Find("Glass")!.GetComponent<Box>()!.Color = Color.Gray;
+            game.Step();
+            Assert.Single(game.MissedClicks());
+        });
+
+    [Fact]
     public void ALoggedErrorFailsTheRunAndARestartKeepsTheFolder()
     {
         var sprite = "lostSprite";
@@ -40,4 +69,16 @@ public class DriverTests
     }
 
     private static SceneObject Panel(string name, SceneObject canvas) => new(name, canvas) { Size = new(100, 40) };
+
+    private static SceneObject Panel(string name, SceneObject canvas, Vector2 at) =>
+        new(name, canvas) { Size = new(100, 40), LocalPosition = at.WithZ() };
+
+    private static SceneObject Control(string name, SceneObject canvas, Vector2 at)
+    {
+        var control = Panel(name, canvas, at);
+        control.AddComponent<Button>();
+        if (name != "Shifted")
+            control.AddComponent<Box>();
+        return control;
+    }
 }

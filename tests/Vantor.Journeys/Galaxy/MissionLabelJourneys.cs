@@ -7,6 +7,8 @@ public class MissionLabelJourneys
     [Theory]
     [InlineData(150f, 1024, 768)]
     [InlineData(300f, 800, 450)]
+    [InlineData(150f, 1280, 720)]
+    [InlineData(150f, 1920, 1080)]
     public void AMissionsLabelOpensItsMissionOnEitherSide(float angle, int width, int height) =>
         Journey.Once(game =>
         {

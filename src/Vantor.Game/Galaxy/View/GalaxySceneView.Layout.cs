@@ -49,11 +49,13 @@ public sealed partial class GalaxySceneView
         missionList.Owner.Hidden(!FeatureManager.showMissionList);
         hud = Overlay(systemInfo, PlayerPlate(), Fighting(), Departure(), resources);
 
+        // The open star lies over the panels round the edge: its planets go round through them, and a card that a
+        // panel covered could be read through it but not clicked.
         var map = Overlay(
+            hud,
             systemLayer = Overlay().Named("SystemLayer"),
             starControls = Templates.Create<GSMissionPanelCanvas>().Hidden(),
             selectionMenu = Templates.Create<ShipSelectionMenu>().Hidden(),
-            hud,
             // Over the side list, so that the way back to a ship off the screen is never hidden under it.
             playerShipIndicator
         );
