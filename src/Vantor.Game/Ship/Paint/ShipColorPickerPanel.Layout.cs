@@ -8,6 +8,9 @@ public sealed partial class ShipColorPickerPanel
     private const float BarGap = 1;
     private const float WindowHeight = 112;
 
+    /// <summary>Where the template places the window: its own height below its place over the screen's bottom edge.</summary>
+    private const float WaitingY = 4 - WindowHeight;
+
     private SceneObject paintCover = null!;
     private Label paintCoverText = null!;
     private SceneObject stickerCover = null!;
@@ -97,7 +100,7 @@ public sealed partial class ShipColorPickerPanel
             .Size(600, WindowHeight);
         // Below the ship, which the camera keeps in view above it; it waits its own height lower, off the screen,
         // and slides up from there as it opens.
-        window.Frame.Anchor(Alignment.Bottom, 0, 4 - WindowHeight);
+        window.Frame.Anchor(Alignment.Bottom, 0, WaitingY);
         var controls = Overlay().Named("StickerControls");
         stickerControls = controls.AddComponent<StickerControlManager>();
         stickerControlsFade = controls.AddComponent<DrawGroup>();

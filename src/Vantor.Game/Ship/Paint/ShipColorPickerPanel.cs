@@ -90,9 +90,12 @@ public sealed partial class ShipColorPickerPanel : MenuPanel
     {
         base.ShowMenu();
         if (window?.Frame is { } panel)
+        {
+            panel.AnchoredPosition = panel.AnchoredPosition with { Y = WaitingY };
             panel
                 .TweenAnchoredPosition(panel.AnchoredPosition + new Vector2(0, panel.Size.Y), SlideSeconds)
                 .Eased(Ease.Linear);
+        }
         var ui = MainSceneUIManager.Instance!;
         ui.HideInventoryCompletely(true);
         MainSceneController.Instance!.EnvelopCanvasOverShip(Math.Max(CameraZoom.ExteriorThresholdMax, 1.2f), 0.2f);
