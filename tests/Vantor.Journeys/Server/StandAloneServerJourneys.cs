@@ -14,6 +14,7 @@ public sealed class StandAloneServerJourneys : IDisposable
     private const int SalesBeforeTheKill = 20;
     private const int LinesBeforeTheKill = 20;
     private const int MovesBeforeTheKill = 10;
+    private const int Joiners = 100;
     private const string Channel = "public-en";
 
     private readonly string folder = Directory.CreateTempSubdirectory("vantor-server-").FullName;
@@ -38,7 +39,7 @@ public sealed class StandAloneServerJourneys : IDisposable
     [Fact]
     public async Task AKillInTheMiddleOfWritingLosesNothingThatWasAcknowledged()
     {
-        var (tokens, market, chatter, (fleetId, joiner)) = await InStore(server =>
+        var (tokens, market, chatter, (fleetId, joiners)) = await InStore(server =>
             (
                 Enumerable.Range(0, Players).Select(number => SignInRich(server, $"buyer-{number}")).ToList(),
                 ListForSale(server),
@@ -108,7 +109,8 @@ public sealed class StandAloneServerJourneys : IDisposable
         Assert.InRange(moves, MovesBeforeTheKill, int.MaxValue);
         Assert.Equal(crew.Badged, crew.MemberIds.Order());
         Assert.Equal(crew.Badged, crew.Counted);
-        Assert.Single(crew.Badged.Except([joiner.Id]));
+        Assert.Single(crew.Badged.Except(joiners.Select(joiner => joiner.Id)));
+        Assert.InRange(crew.Badged.Intersect(joiners.Select(joiner => joiner.Id)).Count(), 0, 1);
         Assert.Empty(crew.Misindexed);
 
         var (kept, found, misindexed, today, stall) = await InStore(server =>
@@ -212,10 +214,12 @@ public sealed class StandAloneServerJourneys : IDisposable
             var made = 0;
             try
             {
-                while (true)
+                // Each captain joins and leaves once: one who left during the tournament's finals may not rejoin.
+                while (made < 2 * joiners.Count)
                 {
                     var move = made % 2 == 0 ? $"JoinAlliance?allianceId={fleetId}&" : "LeaveAlliance?";
-                    var answer = await http.GetStringAsync($"{url}/AllianceService/{move}accessToken={joiner.Token}");
+                    var token = joiners[made / 2].Token;
+                    var answer = await http.GetStringAsync($"{url}/AllianceService/{move}accessToken={token}");
                     Assert.DoesNotContain("errorMessage", answer);
                     if (++made == MovesBeforeTheKill)
                         moving.SetResult();
@@ -258,7 +262,7 @@ public sealed class StandAloneServerJourneys : IDisposable
     private static string Line(int number) => $"Line {number}";
 
     /// <summary>A fleet with its admiral, and a captain with a council who is free to join it.</summary>
-    private static (int FleetId, (int Id, string Token) Joiner) FoundFleetToJoin(GameServer server)
+    private static (int FleetId, List<(int Id, string Token)> Joiners) FoundFleetToJoin(GameServer server)
     {
         var fleetId = 0;
         server.Seed(
@@ -267,13 +271,14 @@ public sealed class StandAloneServerJourneys : IDisposable
             player =>
                 fleetId = player.AtShipLevel(5).FoundFleet("Night Watch", server.Setting.AllianceBadgeSpriteIds[0]).Id
         );
-        var joiner = (Id: 0, Token: "");
-        server.Seed(
-            "joiner",
-            "secret",
-            player => joiner = (player.Id, player.AtShipLevel(5).WithRoom(RoomType.Council).IssueToken())
-        );
-        return (fleetId, joiner);
+        List<(int Id, string Token)> joiners = [];
+        for (var number = 0; number < Joiners; number++)
+            server.Seed(
+                $"joiner-{number}",
+                "secret",
+                player => joiners.Add((player.Id, player.AtShipLevel(5).WithRoom(RoomType.Council).IssueToken()))
+            );
+        return (fleetId, joiners);
     }
 
     /// <summary>Captains who each list goods one by one, and a buyer rich enough for all of them.</summary>

@@ -39,7 +39,7 @@ public sealed class StandAloneStopJourneys : IDisposable
     }
 
     /// <summary>
-    /// A captain's own record damaged where the start does not read: the first request to read it ends the server with
+    /// A captain's own record damaged once the server runs: the first request to read it ends the server with
     /// the start's words and code, once, rather than a trace for it and every request after it.
     /// </summary>
     [Fact]
@@ -49,6 +49,14 @@ public sealed class StandAloneStopJourneys : IDisposable
         await using (var seeding = await GameServer.StartAsync(new() { DataFolder = folder }))
             seeding.Seed("captain", "secret", player => token = player.PastTutorial().IssueToken());
         var saved = Path.Combine(folder, "vantor.db");
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        string[] arguments = [typeof(GameServer).Assembly.Location, "--data-dir", folder, "--port", "0"];
+        using var server = Process.Start(
+            new ProcessStartInfo(host, arguments) { RedirectStandardOutput = true, RedirectStandardError = true }
+        )!;
+        var complained = server.StandardError.ReadToEndAsync();
+        var url = (await server.StandardOutput.ReadLineAsync())!.Split(' ')[5];
+        // Through SQLite once the server runs, where the start, which reads every record, has read it sound.
         using (var file = new SqliteConnection($"Data Source={saved};Pooling=False"))
         {
             file.Open();
@@ -57,13 +65,6 @@ public sealed class StandAloneStopJourneys : IDisposable
             command.Parameters.AddWithValue("$0", "Credits=\\\"");
             Assert.Equal(1, command.ExecuteNonQuery());
         }
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        string[] arguments = [typeof(GameServer).Assembly.Location, "--data-dir", folder, "--port", "0"];
-        using var server = Process.Start(
-            new ProcessStartInfo(host, arguments) { RedirectStandardOutput = true, RedirectStandardError = true }
-        )!;
-        var complained = server.StandardError.ReadToEndAsync();
-        var url = (await server.StandardOutput.ReadLineAsync())!.Split(' ')[5];
         var trusted = SharedSettings.Load(Path.Combine(folder, "client-settings.json")).Certificate;
         using var http = new HttpClient(
             new HttpClientHandler
