@@ -56,7 +56,7 @@ internal static class PaymentNotice
             );
             return;
         }
-        player.Award(offer.Rewards, $"Your purchase of {offer.Title}.", VnMessage.SystemUserName);
+        player.Award(offer.Rewards, $"Your purchase of {offer.Title}.", VnMessage.SystemUserName, fillsStores: false);
         switch (offer.PromotionType)
         {
             case PromotionType.MonthlyCard:

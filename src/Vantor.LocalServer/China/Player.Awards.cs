@@ -8,19 +8,27 @@ public sealed partial class Player
     /// and minerals that the stores have no room for go in the letter too, and so do ravuvez that the count has no
     /// room for, so that nothing paid for is lost.
     /// </summary>
-    public void Award(IEnumerable<VnResourceGroup> rewards, string letter, string sender = PostSender)
+    /// <param name="fillsStores">False for a payment, which the game hears of outside its requests: only the player's
+    /// pushed record comes with it, which brings the ravuvez, so gas and minerals go in the letter, whose claim the game
+    /// is answered.</param>
+    public void Award(
+        IEnumerable<VnResourceGroup> rewards,
+        string letter,
+        string sender = PostSender,
+        bool fillsStores = true
+    )
     {
         var mailed = new List<VnResourceGroup>();
         foreach (var reward in rewards.Where(reward => reward.quantity > 0))
         {
             switch (reward.resourceType)
             {
-                case CurrencyType.Mineral:
+                case CurrencyType.Mineral when fillsStores:
                     var minerals = Fitting(reward.quantity, Ship.MineralCapacity - Ship.TotalMinerals);
                     Receive(minerals: minerals);
                     Mail(CurrencyType.Mineral, reward.quantity - minerals);
                     break;
-                case CurrencyType.Gas:
+                case CurrencyType.Gas when fillsStores:
                     var gas = Fitting(reward.quantity, Ship.GasCapacity - Ship.TotalGas);
                     Receive(gas: gas);
                     Mail(CurrencyType.Gas, reward.quantity - gas);

@@ -20,15 +20,17 @@ public class ChannelTests : GameTest
         }
     }
 
+    // A device's word with no receiver pending is not heard, so a purchase whose panel closed first never ends.
     [Theory]
     [InlineData("paid confirmed", true)]
     [InlineData("confirmed paid", true)]
     [InlineData("paid", false)]
     [InlineData("declined confirmed", false)]
-    [InlineData("closed paid confirmed", true)]
+    [InlineData("paid closed confirmed", true)]
+    [InlineData("closed paid confirmed", null)]
     [InlineData("noted", false)]
     [InlineData("noted confirmed", true)]
-    public void APurchaseNeedsBothTheDeviceAndTheServer(string events, bool succeeds)
+    public void APurchaseNeedsBothTheDeviceAndTheServer(string events, bool? succeeds)
     {
         Server.Answer("/UserService/CanMakePurchase", "<CanMakePurchase />");
         var bridge = new RecordingBridge();
@@ -56,8 +58,32 @@ public class ChannelTests : GameTest
         }
         Run(4);
 
-        Assert.Equal([succeeds], announced);
+        Assert.Equal(succeeds is { } ended ? [ended] : [], announced);
         Assert.Equal(events.Contains("closed") ? [] : announced, received);
+        // Its end asks nothing more of the server, whichever way it went.
+        Assert.All(Server.Requests, request => Assert.Equal("/UserService/CanMakePurchase", request.Path));
+    }
+
+    [Fact]
+    public void ASecondPurchaseIsAskedForAndItsReceiverTakesThePendingOnesPlace()
+    {
+        Server.Answer("/UserService/CanMakePurchase", "<CanMakePurchase />");
+        var bridge = new RecordingBridge();
+        List<bool> first = [];
+        List<bool> second = [];
+        Channel.Bridge = bridge;
+        Channel.Purchase(1, 5, 600, "sale1", "7|1|5", first.Add);
+        Channel.Purchase(0, 6, 600, "500ravuvez", "7|0|6", second.Add);
+        RunUntil(() => bridge.Calls.Count == 2);
+
+        Channel.A2U_PayCallBack("1");
+        Channel.SetIsHavePurchaseMessages(true);
+        UserManager.Instance.RefreshUser(new());
+        Run(4);
+
+        Assert.Equal(2, Server.Requests.Count(request => request.Path == "/UserService/CanMakePurchase"));
+        Assert.Empty(first);
+        Assert.Equal([true], second);
     }
 
     [Fact]

@@ -40,13 +40,16 @@ public sealed class LevelGiftJourneys
         });
     }
 
+    // The game hears of a payment only with the player's record: the gift's minerals and gas come in its letter, and
+    // nothing more is asked of the server meanwhile.
     [Fact]
-    public void APaidGiftFillsTheStoresWhenTheirRefreshIsRefused()
+    public void APaidGiftsStoresComeInItsLetter()
     {
         using var journey = new Journey();
         journey.Play(game =>
         {
             game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(1000, 1000, 100));
+            game.Listen();
             var panel = game.OpenOffers();
             var gifts = panel.GetComponentInChildren<GradedGiftPackPanel>()!;
             var open = gifts.bankMenuSpecialPurchaseButtons.Single(cell => cell.IsMeetTheRequirements());
@@ -54,19 +57,17 @@ public sealed class LevelGiftJourneys
             Assert.Contains(open.promotionDesign.Rewards, reward => reward.resourceType == CurrencyType.Mineral);
             game.Click(open);
             game.Click("Confirm purchase");
-            game.Tolerate("GetCurrentResources");
-            game.Network.Refuse("GetCurrentResources", "The server says no.");
             game.Click("Pay order");
             game.WaitUntil(() => game.OnServer(player => player.User.ActivatedPromotions).Contains(pack));
-            game.WaitUntil(() => game.Network.Count("GetCurrentResources") > 0);
             game.WaitUntil(() => !game.Sees("Please wait"));
             var ship = ShipManager.Instance.PlayerShip;
-            game.WaitUntil(
-                () =>
-                    game.OnServer(player => (player.Ship.TotalMinerals, player.Ship.TotalGas, player.User.Credits))
-                    == (ship.TotalMinerals, ship.TotalGas, UserManager.Ravuvez),
-                5
+            game.WaitUntil(() => UserManager.Ravuvez == game.OnServer(player => player.User.Credits), 5);
+            Assert.Equal(
+                game.OnServer(player => (player.Ship.TotalMinerals, player.Ship.TotalGas)),
+                (ship.TotalMinerals, ship.TotalGas)
             );
+            Assert.Equal(0, game.Network.Count("GetCurrentResources"));
+            game.ClaimThePaidStores();
             Assert.True(ship.TotalMinerals > 1000);
         });
     }

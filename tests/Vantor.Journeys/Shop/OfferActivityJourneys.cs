@@ -50,16 +50,12 @@ public sealed class OfferActivityJourneys
             var panel = game.OpenOffers();
             ChooseTab(game, panel, "评价邀请");
             game.Click("Review the game");
-            game.WaitFor("There is none on the desktop.");
-            game.Click("Ok");
             // Another tab before the wait is over: nothing is asked for.
             ChooseTab(game, panel, Tabs(panel).First(title => title != "评价邀请"));
             game.Wait(CommentInvitationPanel.RewardDelay + 1);
             Assert.Equal(100, game.OnServer(player => player.User.Credits));
             ChooseTab(game, panel, "评价邀请");
             game.Click("Review the game");
-            game.WaitFor("There is none on the desktop.");
-            game.Click("Ok");
             game.Wait(CommentInvitationPanel.RewardDelay + 1);
             game.WaitUntil(() => !game.Sees("Please wait"));
             Assert.Equal(100 + 30, game.OnServer(player => player.User.Credits));
@@ -78,8 +74,7 @@ public sealed class OfferActivityJourneys
             for (var press = 0; press < 2; press++)
             {
                 game.Click("Review the game");
-                game.WaitFor("There is none on the desktop.");
-                game.Click("Ok");
+                game.Step();
             }
             // The page is closing as the reward is asked for, and its answer comes to nobody on it.
             game.Wait((float)(CommentInvitationPanel.RewardDelay - 0.1 - (Application.UtcNow - pressed).TotalSeconds));
@@ -97,10 +92,11 @@ public sealed class OfferActivityJourneys
             game.Click("优惠");
         });
 
-    // The server's word of a paid pack is lost, so the payment ends as failed, and the pack shows as taken only with
-    // the player's record asked for afterwards: from then on neither its information nor the list offers it.
+    // The server's word of a paid pack is lost, so the payment ends as failed, and nothing more is asked: until a
+    // record comes the game cannot know that the pack is taken, and it is still offered; the server refuses to sell it
+    // again.
     [Fact]
-    public void ALevelGiftPaidWithoutTheServersWordIsNoLongerOfferedOnceTheRecordShowsItTaken() =>
+    public void ALevelGiftPaidWithoutTheServersWordEndsFalseAndIsSoldOnce() =>
         Journey.Once(game =>
         {
             game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(ravuvez: 100));
@@ -117,30 +113,31 @@ public sealed class OfferActivityJourneys
             game.Click("Confirm purchase");
             game.WaitFor<DesktopOrderSheet>();
             PusherManager.Instance.UnsubscribeFromChannel(PusherManager.PusherChannelType.User);
-            game.Network.Delay("GetCurrentUser");
+            var asked = game.Network.Count("GetCurrentUser");
             game.Click("Pay order");
             game.WaitUntil(() => results.Count == 1);
             Assert.Equal([false], results);
             Assert.Contains(pack, game.OnServer(player => player.User.ActivatedPromotions));
-            // Until the record comes the game cannot know, and the pack is still offered; the purchase information
-            // closes as the payment ends.
             game.WaitUntil(() => !info.Exists());
+            game.Wait(1);
             Assert.True(Listed());
+            Assert.Equal(asked, game.Network.Count("GetCurrentUser"));
+            Assert.Equal(0, game.Network.Count("GetCurrentResources"));
 
-            game.Network.Mend();
-            game.WaitUntil(() => UserManager.Instance.user.ActivatedPromotions.Contains(pack), 5);
-            game.Step();
-            Assert.False(Listed());
-            Assert.NotEmpty(gifts.bankMenuSpecialPurchaseButtons);
-            Assert.False(game.Sees(open.promotionDesign.Title));
-            game.Look("level-gift-taken-late");
-            Assert.Equal(1, game.Network.Count("CanMakePurchase"));
+            game.Click(open);
+            game.Click("Confirm purchase");
+            game.WaitFor(PellixSDK.RefusedOrderText);
+            game.Look("level-gift-sold-once");
+            Assert.Equal([false, false], results);
+            Assert.Equal(2, game.Network.Count("CanMakePurchase"));
+            Assert.Single(game.OnServer(player => player.Orders));
         });
 
     // The offers are put away while the month card's consent is on its way, and opened again before the order sheet
-    // comes: the page open when the card is paid tells its days and does not sell it again.
+    // comes. The order's receiver went with the first page, so the device's word is not heard: the page open when the
+    // card is paid is drawn from the state it holds, and the server refuses to sell a second card.
     [Fact]
-    public void AMonthCardPaidWhileItsPageWasOpenedAgainIsNotSoldThere() =>
+    public void AMonthCardPaidAfterItsPageWasPutAwayIsNotSoldTwice() =>
         Journey.Once(game =>
         {
             game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(ravuvez: 100));
@@ -158,10 +155,13 @@ public sealed class OfferActivityJourneys
             game.WaitFor<DesktopOrderSheet>();
             game.Click("Pay order");
             game.WaitUntil(() => game.OnServer(player => player.MonthCardDaysLeft()) == 30);
-            game.WaitFor("剩余30天", 5);
-            Assert.False(game.Sees("￥68购买月卡"));
+            game.Wait(6);
+            Assert.True(game.Sees("￥68购买月卡"));
+            game.Click("Buy month card");
+            game.WaitFor(PellixSDK.RefusedOrderText);
             game.Look("month-card-bought-while-open-again");
-            Assert.Equal(1, game.Network.Count("CanMakePurchase"));
+            Assert.Equal(2, game.Network.Count("CanMakePurchase"));
+            Assert.Equal(30, game.OnServer(player => player.MonthCardDaysLeft()));
         });
 
     [Fact]
@@ -203,9 +203,9 @@ public sealed class OfferActivityJourneys
                 gifts.bankMenuSpecialPurchaseButtons.All(cell => cell.promotionDesign!.PromotionDesignId != pack)
             );
             Assert.Contains(pack, game.OnServer(player => player.User.ActivatedPromotions));
-            // The pack's minerals and gas are counted once, though the stocks' refresh after it is answered too.
-            game.WaitUntil(() => game.Network.Count("GetCurrentResources") > 0);
+            // The pack's minerals and gas wait in its letter, and its claim brings them on both sides.
             StocksAgree(game);
+            game.ClaimThePaidStores();
 
             // The top-up reached the rebate's first gear.
             ChooseTab(game, panel, "Top-up Rebate");
@@ -280,17 +280,15 @@ public sealed class OfferActivityJourneys
             ravuvez = game.OnServer(player => player.User.Credits);
             RefuseTheRefresh(game);
             game.Click("Review the game");
-            // The desktop has no channel app to open the store page in, and says so.
-            game.WaitFor("There is none on the desktop.");
-            game.Click("Ok");
-            game.Wait(3.5f);
+            // The desktop has no store page to review the game on: asking for it does nothing.
+            game.Wait(0.5f);
+            Assert.False(AlertController.IsOptionalAlertOpen());
+            game.Wait(3);
             game.WaitUntil(() => game.OnServer(player => player.ReviewRewarded) is not null);
             game.WaitUntil(() => ActivityManager.Instance.commentInvitationInfo!.Msg!.RewardTime != "");
             StocksAgree(game);
             Assert.Equal(ravuvez + 30, game.OnServer(player => player.User.Credits));
             game.Click("Review the game");
-            game.WaitFor("There is none on the desktop.");
-            game.Click("Ok");
             game.Wait(4);
             Assert.Equal(ravuvez + 30, game.OnServer(player => player.User.Credits));
             game.Look("review-received-640x360");

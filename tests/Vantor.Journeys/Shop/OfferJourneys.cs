@@ -85,8 +85,11 @@ public class OfferJourneys
         });
     }
 
+    // Every order is asked for, and the one ordered last hears how the payment ended: the other's word comes with
+    // nothing pending and is not heard. The offer's minerals and gas come in its letter, since the game is told only of
+    // the player's record; the letter's claim brings them. The payment's flags outlive a reload.
     [Fact]
-    public void APackOrderedWhileTheFirstPurchaseIsOnItsWayIsTurnedDownAndTheOfferFillsTheStores()
+    public void ASecondOrderTakesTheFirstsPlaceAndTheOffersStoresComeInItsLetter()
     {
         using var journey = new Journey();
         journey.Play(game =>
@@ -97,8 +100,8 @@ public class OfferJourneys
             BaseChannelSDK.Instance.PaymentEnded += results.Add;
             game.Click("RavuvezCounter");
             game.Click("ResourceActionButton");
-            var bank = game.WaitFor<BankMenuPanel>();
-            var offer = game.WaitFor<ChinaPromoMenuPanel>();
+            game.WaitFor<BankMenuPanel>();
+            game.WaitFor<ChinaPromoMenuPanel>();
             Assert.Contains(
                 PromotionManager.Instance.GetPromotionDesignByID(FirstPurchase)!.Rewards,
                 reward => reward.resourceType is CurrencyType.Mineral or CurrencyType.Gas
@@ -109,72 +112,45 @@ public class OfferJourneys
             game.Click("Buy offer");
             game.Click("500ravuvez");
             game.Click("Confirm purchase");
-            game.WaitFor(BaseChannelSDK.OrderOpenText);
-            Assert.Equal(1, game.Network.Count("CanMakePurchase"));
-            Assert.False(BankPurchaseInfoPanel.currentInstance!.IsLocked);
+            game.WaitUntil(() => game.Network.Count("CanMakePurchase") == 2);
             Assert.Empty(results);
-            game.Look("second-order-turned-down");
-            game.Click("Ok");
-
-            // The offer alone is ordered and paid; its minerals and gas are heard although the stocks' refresh is not.
             game.Network.Mend();
-            game.Tolerate("GetCurrentResources");
-            game.Network.Refuse("GetCurrentResources", "The server says no.");
+            game.WaitUntil(() => Scenes.FindAll<DesktopOrderSheet>().Count == 2);
+            game.Look("two-order-sheets");
             game.Click("Pay order");
             game.WaitUntil(() => results.Count == 1);
-            Assert.Equal([true], results);
-            Assert.False(game.Sees("Pay order"));
-            Assert.Single(game.OnServer(player => player.Orders));
-            Assert.Contains(FirstPurchase, game.OnServer(player => player.User.ActivatedPromotions));
-            game.WaitUntil(() => game.Network.Count("GetCurrentResources") > 0);
-            var ship = ShipManager.Instance.PlayerShip;
-            game.WaitUntil(
-                () =>
-                    game.OnServer(player => (player.Ship.TotalMinerals, player.Ship.TotalGas, player.User.Credits))
-                    == (ship.TotalMinerals, ship.TotalGas, UserManager.Ravuvez),
-                5
-            );
-            Assert.True(ship.TotalMinerals > 1000 && ship.TotalGas > 1000);
-            game.Network.Mend();
-
-            // The channel takes the next order once the first has ended.
-            Assert.True(bank.isShown && !offer.Exists());
-            game.Click("500ravuvez");
-            game.Click("Confirm purchase");
             game.Click("Pay order");
-            game.WaitUntil(() => results.Count == 2);
-            Assert.Equal([true, true], results);
+            game.WaitUntil(() => game.OnServer(player => player.Orders).Count == 2);
+            game.Wait(6);
+            Assert.Equal([true], results);
+            Assert.Contains(FirstPurchase, game.OnServer(player => player.User.ActivatedPromotions));
             game.WaitUntil(() => UserManager.Ravuvez == game.OnServer(player => player.User.Credits));
+            var ship = ShipManager.Instance.PlayerShip;
+            Assert.Equal((1000, 1000), (ship.TotalMinerals, ship.TotalGas));
+            Assert.Equal((1000, 1000), game.OnServer(player => (player.Ship.TotalMinerals, player.Ship.TotalGas)));
+            Assert.Equal(0, game.Network.Count("GetCurrentResources"));
 
-            // An order whose consent is held over a reload goes with its session, and leaves the channel free.
-            game.Network.Delay("CanMakePurchase");
-            game.Click("500ravuvez");
-            game.Click("Confirm purchase");
-            game.Step(5);
+            game.ClaimThePaidStores();
+            Assert.True(ship.TotalMinerals > 1000 && ship.TotalGas > 1000);
+
+            // The server's word of a payment, heard before a reload, is still heard after it.
+            BaseChannelSDK.Instance.SetIsHavePurchaseMessages(true);
             SharedManager.ForceRestart();
             game.WaitForScene("LoadingScene");
             game.FinishLoading();
-            game.Network.Mend();
-            game.Click("RavuvezCounter");
-            game.Click("ResourceActionButton");
-            game.WaitFor<BankMenuPanel>();
-            game.Click("500ravuvez");
-            game.Click("Confirm purchase");
-            game.Click("Pay order");
-            game.WaitUntil(() => results.Count == 3);
-            Assert.Equal([true, true, true], results);
-            game.WaitUntil(() => UserManager.Ravuvez == game.OnServer(player => player.User.Credits));
-            Assert.Equal(3, game.OnServer(player => player.Orders).Count);
+            Assert.True(BaseChannelSDK.Instance.GetIsHavePurchaseMessages());
+            Assert.True(BaseChannelSDK.Instance.GetIsServerPayCallback());
         });
     }
 
     // The greeting is put away while its order waits for the server's consent, and the row's button opens the offer
-    // again before the order sheet comes. The server's word of the payment comes with it, or is lost and comes only
-    // with the player's record asked for afterwards: either way the panel still open does not sell the taken offer.
+    // again before the order sheet comes. The order's receiver went with the first panel, so the device's word finds
+    // nothing pending and is not heard; the server took the order once. When the server's word is lost too, the game
+    // cannot know: the offer stays on show, and the server refuses to sell it again.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void AnOfferPaidAfterItsPanelWasPutAwayIsNotOfferedAgain(bool wordComesLate) =>
+    public void AnOfferPaidAfterItsPanelWasPutAwayIsNotHeardAndIsSoldOnce(bool wordComesLate) =>
         Journey.Once(
             game =>
             {
@@ -189,61 +165,30 @@ public class OfferJourneys
                 game.WaitUntil(() => !first.Exists());
                 game.Click("首充");
                 var second = game.WaitFor<ChinaPromoMenuPanel>(panel => panel != first);
-                // Pressed while the first order is open, the second panel orders nothing.
-                var buy = game.PointOf("Buy offer");
-                game.ClickAt(buy);
-                Assert.True(game.Sees(BaseChannelSDK.OrderOpenText));
-                game.Click("Ok");
+                if (wordComesLate)
+                    PusherManager.Instance.UnsubscribeFromChannel(PusherManager.PusherChannelType.User);
                 game.Network.Mend();
                 game.WaitFor<DesktopOrderSheet>();
-                if (wordComesLate)
-                {
-                    PusherManager.Instance.UnsubscribeFromChannel(PusherManager.PusherChannelType.User);
-                    game.Network.Delay("GetCurrentUser");
-                }
                 game.Click("Pay order");
-                game.WaitUntil(() => results.Count == 1);
-                Assert.Equal([!wordComesLate], results);
+                game.WaitUntil(() => game.OnServer(player => player.Orders).Count == 1);
+                game.Wait(6);
+                Assert.Empty(results);
                 Assert.Contains(FirstPurchase, game.OnServer(player => player.User.ActivatedPromotions));
                 if (wordComesLate)
                 {
-                    // Until the record comes the game cannot know, and the offer stays on show; pressed meanwhile it
-                    // is not ordered again, which the server would refuse as taken.
                     Assert.True(second.isShown);
-                    game.ClickAt(buy);
-                    Assert.True(game.Sees(BaseChannelSDK.OrderOpenText));
-                    game.Click("Ok");
-                    Assert.True(second.isShown);
-                    game.Network.Mend();
+                    game.Click("Buy offer");
+                    game.Dismiss(PellixSDK.RefusedOrderText);
+                    Assert.Equal([false], results);
                 }
-                game.WaitUntil(() => !second.Exists(), 5);
-                Assert.Contains(FirstPurchase, UserManager.Instance.user.ActivatedPromotions);
                 game.Look(wordComesLate ? "taken-offer-late-word" : "taken-offer");
-
-                // Asked for again, by the row's button, which a payment that seemed to fail leaves in place until it
-                // is pressed, or over the bank, the offer is not shown, and nothing more is ordered.
-                Assert.Equal(wordComesLate, game.Sees("首充"));
-                if (wordComesLate)
-                {
-                    game.Click("首充");
-                    game.Wait(1);
-                    Assert.False(game.Sees("Buy offer"));
-                    Assert.False(game.Sees("首充"));
-                }
-                game.Click("RavuvezCounter");
-                game.Click("ResourceActionButton");
-                game.WaitFor<BankMenuPanel>();
-                game.Wait(1);
-                Assert.False(ChinaPromoMenuPanel.currentInstance.Exists());
-                Assert.False(game.Sees("Buy offer"));
-                Assert.Equal(1, game.Network.Count("CanMakePurchase"));
-                // The stores show what the offer gave, whether or not the payment seemed to go through.
+                Assert.Single(game.OnServer(player => player.Orders));
+                Assert.Equal(wordComesLate ? 2 : 1, game.Network.Count("CanMakePurchase"));
+                // The stores are as they were on both sides: the offer's minerals and gas wait in its letter.
                 var ship = PlayerContext.Current.Ship;
-                game.WaitUntil(
-                    () =>
-                        game.OnServer(player => (player.Ship.TotalMinerals, player.Ship.TotalGas, player.User.Credits))
-                        == (ship.TotalMinerals, ship.TotalGas, UserManager.Ravuvez),
-                    5
+                Assert.Equal(
+                    game.OnServer(player => (player.Ship.TotalMinerals, player.Ship.TotalGas)),
+                    (ship.TotalMinerals, ship.TotalGas)
                 );
             },
             wordComesLate ? "late-word" : "word-at-once"
@@ -312,8 +257,9 @@ public class OfferJourneys
             game.Click(panel.titleTabButtons.Single(tab => tab.upperText!.Text == "Month Card"));
             game.WaitFor("￥68购买月卡");
 
-            // The card is paid for, and the state's refresh after it is lost: the page counts the card's days all the
-            // same, and offers no second card.
+            // The card is paid for, and the state's refresh after it is lost: the page is drawn from the state it
+            // holds, which still sells the card, and the server refuses a second. Opened again, the page asks for the
+            // state and tells the card's days.
             game.Tolerate("RequestMonthCardData");
             game.Tolerate("responseCode 0");
             game.Network.Drop("MonthlySupply-GetInfo");
@@ -324,10 +270,20 @@ public class OfferJourneys
             game.WaitFor("The connection was lost.");
             game.Network.Mend();
             game.Click("Ok");
+            game.WaitFor("￥68购买月卡");
+            game.Click("Buy month card");
+            game.WaitFor(PellixSDK.RefusedOrderText);
+            game.Look("month-card-refresh-lost");
+            game.Click("Ok");
+            game.Click(panel.closeButton!);
+            game.WaitUntil(() => !panel.Exists());
+            game.Click("优惠");
+            panel = game.WaitFor<PurchaseActivityPanel>(opened => opened != panel);
+            game.WaitUntil(() => !game.Sees("Please wait"));
+            game.Click(panel.titleTabButtons.Single(tab => tab.upperText!.Text == "Month Card"));
             game.WaitFor("剩余30天");
             Assert.False(game.Sees("￥68购买月卡"));
             Assert.Equal(30, ActivityManager.Instance.monthCardInfo!.Msg!.Info!.remainDay);
-            game.Look("month-card-refresh-lost");
             game.Click(panel.closeButton!);
             game.WaitUntil(() => !panel.Exists());
 
@@ -336,7 +292,7 @@ public class OfferJourneys
             Assert.False(game.CanClick("Join"));
             game.Look("victory-card-held");
             GoHome(game);
-            Assert.Equal(1, game.Network.Count("CanMakePurchase"));
+            Assert.Equal(2, game.Network.Count("CanMakePurchase"));
         });
         journey.Play(game =>
         {
@@ -377,7 +333,7 @@ public class OfferJourneys
             BaseChannelSDK.Instance.PaymentEnded += results.Add;
 
             // The order's notice is taken but its answers are lost: the server's own confirmation says it was paid,
-            // and the held state counts the new card's days after the old one's.
+            // and the membership closes. The new card's days follow the old one's.
             game.Click("Join membership");
             game.Network.Delay(DesktopChannel.NoticePath);
             game.Click("Pay order");
@@ -385,9 +341,8 @@ public class OfferJourneys
             game.WaitUntil(() => results.Count == 1, seconds: 60);
             game.Network.Mend();
             Assert.Equal([true], results);
-            Assert.Equal(32, ActivityManager.Instance.monthCardInfo!.Msg!.Info!.remainDay);
-            Assert.False(SubscriptionInfoPanel.MayJoin);
             game.WaitUntil(() => !game.Sees("Join membership"));
+            Assert.Equal(32, game.OnServer(player => player.MonthCardDaysLeft()));
         });
     }
 

@@ -14,5 +14,28 @@ public static class OfferSteps
             game.WaitUntil(() => !game.Sees("Please wait"));
             return panel;
         }
+
+        /// <summary>
+        /// Claims the letter that a paid offer's minerals and gas come in, once its push has come, and waits for the
+        /// stores to take them.
+        /// </summary>
+        public void ClaimThePaidStores()
+        {
+            var messages = MessageManager.Instance;
+            var ship = ShipManager.Instance.PlayerShip;
+            game.WaitForPush(() => messages.inboxMessageDict.Values.Any(FillsTheStores));
+            var minerals = ship.TotalMinerals;
+            messages.BeginInboxClaim(messages.inboxMessageDict.Values.First(FillsTheStores), null, null, null);
+            game.WaitUntil(() => ship.TotalMinerals > minerals);
+            Assert.Equal(
+                game.OnServer(player => (player.Ship.TotalMinerals, player.Ship.TotalGas)),
+                (ship.TotalMinerals, ship.TotalGas)
+            );
+
+            static bool FillsTheStores(VnMessage letter) =>
+                VnResourceGroup
+                    .ParseRewardStrings(letter.ActivityArgument)
+                    .Any(reward => reward.resourceType is CurrencyType.Mineral);
+        }
     }
 }

@@ -75,7 +75,7 @@ public sealed class PaymentNoticeTests : ServerTest
     }
 
     [Fact]
-    public async Task AnOfferCreditsItsCurrenciesMailsTheRestAndIsTakenOnce()
+    public async Task AnOfferCreditsItsRavuvezMailsTheRestAndIsTakenOnce()
     {
         var client = await SignIn();
         var (credits, minerals) = client.Read(player => (player.User.Credits, player.Ship.TotalMinerals));
@@ -85,17 +85,21 @@ public sealed class PaymentNoticeTests : ServerTest
 
         Assert.Equal(1, (int)answer["Code"]!);
         Assert.Equal(credits + 600, client.Read(player => player.User.Credits));
-        Assert.True(client.Read(player => player.Ship.TotalMinerals) > minerals);
+        // The game hears only of the record, so the stores are filled by the letter's claim.
+        Assert.Equal(minerals, client.Read(player => player.Ship.TotalMinerals));
         Assert.Contains(FirstPurchase, client.Read(player => player.User.ActivatedPromotions));
         var letter = Assert.Single(client.Read(player => player.Inbox));
-        Assert.Contains("item:", letter.ActivityArgument);
+        var mailed = VnResourceGroup.ParseRewardStrings(letter.ActivityArgument);
+        Assert.Contains(mailed, term => term is { resourceType: CurrencyType.Mineral, quantity: 5000 });
+        Assert.Contains(mailed, term => term is { resourceType: CurrencyType.Gas, quantity: 5000 });
+        Assert.Contains(mailed, term => term.resourceType == CurrencyType.Item);
 
         var again = await Notify(client, $"{client.Id}|{FirstPurchase}|{ProductOf(first.ProductKey)}|first-again");
         Assert.Equal((0, "You have already taken this offer."), ((int)again["Code"]!, (string)again["Msg"]!));
     }
 
     [Fact]
-    public async Task WhatTheStoresHaveNoRoomForWaitsInTheLetter()
+    public async Task APaymentsGasAndMineralsWaitInTheLetterWhateverRoomTheStoresHave()
     {
         var client = await SignIn();
         var gasCapacity = client.Read(player =>
@@ -109,12 +113,12 @@ public sealed class PaymentNoticeTests : ServerTest
         await Notify(client, $"{client.Id}|{FirstPurchase}|{ProductOf(first.ProductKey)}|full");
 
         Assert.Equal(
-            (0, gasCapacity),
+            (1200, gasCapacity),
             client.Read(player => (player.Ship.MineralCapacity - player.Ship.TotalMinerals, player.Ship.TotalGas))
         );
         var letter = Assert.Single(client.Read(player => player.Inbox));
         var mailed = VnResourceGroup.ParseRewardStrings(letter.ActivityArgument);
-        Assert.Contains(mailed, term => term is { resourceType: CurrencyType.Mineral, quantity: 5000 - 1200 });
+        Assert.Contains(mailed, term => term is { resourceType: CurrencyType.Mineral, quantity: 5000 });
         Assert.Contains(mailed, term => term is { resourceType: CurrencyType.Gas, quantity: 5000 });
         Assert.Contains(mailed, term => term.resourceType == CurrencyType.Item);
     }

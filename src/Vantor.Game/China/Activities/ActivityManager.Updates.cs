@@ -128,20 +128,6 @@ public sealed partial class ActivityManager
 
     public void UpdateMonthCardInfoData(MonthCardInfo info) => Store(info, ActivityID.MonthlySupply);
 
-    /// <summary>
-    /// A month card was paid for: the held state counts its days, so that the card is not offered again when the
-    /// state's refresh gets no answer. A state that would still sell the card cannot count the one just paid, even
-    /// when it was taken in after the order; one that no longer sells it already counts it.
-    /// </summary>
-    public void MonthCardBought()
-    {
-        if (
-            monthCardInfo?.Msg?.Info is { } held
-            && MonthCardInfoDesign.MayBeBought(held.isPurchase ? held.remainDay : 0)
-        )
-            held.Bought();
-    }
-
     /// <summary>The theme event's pass is the player's: the held state says so, whether its levels are shown or not.</summary>
     public void ThemePassBought()
     {

@@ -179,7 +179,7 @@ public abstract partial class BaseChannelSDK : Component, BaseSDKInterface
         channelId = 0;
         platformUserId = token = userId = null;
         isTokenValid = false;
-        payCallBack = privacyCallBack = null;
+        PayCallBack = privacyCallBack = null;
         LoginCallBack = null;
     }
 

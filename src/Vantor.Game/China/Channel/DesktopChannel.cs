@@ -6,7 +6,10 @@ using Newtonsoft.Json.Linq;
 
 namespace Vantor.Game;
 
-/// <summary>Stands where the store's own software would: one account for each data folder, and no real money.</summary>
+/// <summary>
+/// Stands where the store's own software would: one account for each data folder, and no real money. It has no store
+/// page to review the game on, so asking for one does nothing.
+/// </summary>
 public sealed partial class DesktopChannel(PellixSDK game) : IChannelBridge
 {
     public const string AccountFile = "channel-account.txt";
@@ -55,13 +58,6 @@ public sealed partial class DesktopChannel(PellixSDK game) : IChannelBridge
                 break;
             case "SDK_Pay":
                 game.A2U_PayCallBack("0");
-                break;
-            case "openPellix":
-                // The channel's store page lives in its phone app; the desktop says so rather than open nothing.
-                AlertController.ShowAlert(
-                    "Store Page".Translate(),
-                    "The channel's store page opens in its app on a phone. There is none on the desktop.".Translate()
-                );
                 break;
         }
     }

@@ -67,8 +67,7 @@ public sealed class PellixSDK : BaseChannelSDK
     )
     {
         var nonce = MD5Encrypt16($"{GetTimeStampSecond()}{Guid.NewGuid()}");
-        if (!OpenOrder(callback, promotionDesignId))
-            return;
+        PayCallBack = callback ?? PayCallBack;
         UserManager.Instance.ConfirmPurchase(
             promotionDesignId,
             productDesignId,
@@ -102,13 +101,12 @@ public sealed class PellixSDK : BaseChannelSDK
 
     public void A2U_XuanjueCallBack(string text) => VnsDebug.Log($"Role report: {text}");
 
+    /// <summary>The device's word on the payment. With no receiver pending it is not heard.</summary>
     public void A2U_PayCallBack(string text)
     {
-        if (!HasOpenOrder)
-        {
-            ForgottenOrderEnded();
+        VnsDebug.Log($"A2U_PayCallBack {text}");
+        if (PayCallBack is null)
             return;
-        }
         if (text.Split('|')[0] == "1")
             DeviceConfirmed();
         else

@@ -81,7 +81,6 @@ public sealed partial class DownloadSceneController : StartUpScene<DownloadScene
         AlertController.ResetServerLoadQueue();
         AskedStocks.ForgetEarlierCalls();
         AmmoCraftingMenuPanel.ForgetUnsentEdits();
-        BaseChannelSDK.ForgetAnyOpenOrder();
         if (!Settings.IsFlagEnabled(SettingFlags.UseHeartbeatWebsocket))
             UserManager.Instance.StopHeartbeatCheck();
         MessageManager.Instance.ClearAllMessages();

@@ -36,11 +36,7 @@ public sealed class PurchaseMonthCardPanel : Component
 
     private static PurchaseMonthCardPanel? Live => currentInstance?.GetComponent<PurchaseMonthCardPanel>();
 
-    protected override void OnCreated()
-    {
-        currentInstance ??= Owner;
-        BaseChannelSDK.Instance.PaymentEnded += PaymentEnded;
-    }
+    protected override void OnCreated() => currentInstance ??= Owner;
 
     protected override void OnStarted()
     {
@@ -61,18 +57,9 @@ public sealed class PurchaseMonthCardPanel : Component
 
     protected override void OnDestroyed()
     {
-        BaseChannelSDK.Instance.PaymentEnded -= PaymentEnded;
         if (currentInstance == Owner)
             currentInstance = null;
         BaseChannelSDK.Instance.CancelPayCallBack();
-    }
-
-    // The card can be bought by the order of a page put away before it ended, while this page was opened again: the
-    // held state counts its days then, and this page shows them rather than sell the card once more.
-    private void PaymentEnded(bool success)
-    {
-        if (success && purchaseButton.ActiveSelf)
-            UpdatePanelUI();
     }
 
     public void InitPanel()

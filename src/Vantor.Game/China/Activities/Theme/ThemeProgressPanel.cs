@@ -101,11 +101,7 @@ public sealed class ThemeProgressPanel : Component
 
     public static void PurchaseFailed(VnServerMessage? error) => currentInstance?.PurchaseButtonSetActive(false);
 
-    protected override void OnCreated()
-    {
-        currentInstance ??= this;
-        BaseChannelSDK.Instance.PaymentEnded += PaymentEnded;
-    }
+    protected override void OnCreated() => currentInstance ??= this;
 
     protected override void OnStarted()
     {
@@ -129,19 +125,10 @@ public sealed class ThemeProgressPanel : Component
     // Only the registered page drops the pending purchase's receiver: a second hub removing itself leaves it.
     protected override void OnDestroyed()
     {
-        BaseChannelSDK.Instance.PaymentEnded -= PaymentEnded;
         if (currentInstance != this)
             return;
         currentInstance = null;
         BaseChannelSDK.Instance.CancelPayCallBack();
-    }
-
-    // The pass can be bought by the order of levels put away before it ended, while these levels were opened again:
-    // the held state has it then, and these levels show it rather than offer it once more.
-    private void PaymentEnded(bool success)
-    {
-        if (success && buyButton.Owner.ActiveSelf && Manager.themeInfo?.VipType == 1)
-            UpdateMainUI();
     }
 
     public void InitPanel()

@@ -47,8 +47,7 @@ public abstract class LantideChannel : BaseChannelSDK
     )
     {
         VnsDebug.Log($"Purchase {amount} {desc} {ext}");
-        if (!OpenOrder(callback, promotionDesignId))
-            return;
+        PayCallBack = callback ?? PayCallBack;
         (_amount, _desc, _ext) = (amount, desc, ext);
         payPanel = MenuPanelController.Open<LtBankPayPanel>(
             LtBankPayPanel.PanelName,
@@ -76,10 +75,12 @@ public abstract class LantideChannel : BaseChannelSDK
         SharedManager.ClearPrefVersionNumbers();
     }
 
+    // The choice and the panel's closing both end the order; whichever comes first does.
     private void EndOrder()
     {
+        if (payPanel is null)
+            return;
         payPanel = null;
-        if (HasOpenOrder)
-            InvokePayCallBack(false);
+        InvokePayCallBack(false);
     }
 }

@@ -73,8 +73,7 @@ public sealed class PellixPC_SDK : BaseChannelSDK
     )
     {
         VnsDebug.Log($"PellixPC_SDK Purchase {amount} {desc}");
-        if (!OpenOrder(callback, promotionDesignId))
-            return;
+        PayCallBack = callback ?? PayCallBack;
         (_Amount, _Desc, _Ext) = (amount, desc, ext);
         ConfirmPurchase(promotionDesignId, productDesignId);
     }

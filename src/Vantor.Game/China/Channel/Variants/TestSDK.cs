@@ -28,8 +28,7 @@ public sealed class TestSDK : BaseChannelSDK
     )
     {
         VnsDebug.Log($"TestSDK Purchase {amount} {desc}");
-        if (!OpenOrder(callback, promotionDesignId))
-            return;
+        PayCallBack = callback ?? PayCallBack;
         AlertController.ShowAlert("小问题", "当前版本不支持充值", closeAction: () => Instance.InvokePayCallBack(false));
     }
 }
