@@ -76,12 +76,24 @@ public sealed class DesignTable<T>(Func<T, int> idOf, DuplicateIds duplicates = 
                 _ => designs,
             },
         ];
+        if (duplicates == DuplicateIds.StopsTheRead && FirstRepeat(rows) is { } repeat)
+        {
+            contents = ContentsOf(rows[..repeat]);
+            throw new FormatException($"Two {typeof(T).Name} rows share an id.");
+        }
         var byId = rows.DistinctBy(idOf).ToDictionary(idOf);
         if (duplicates == DuplicateIds.Refused && byId.Count < rows.Count)
             throw new FormatException($"Two {typeof(T).Name} rows share an id.");
         if (UniqueKey is not null && rows.DistinctBy(UniqueKey).Count() < rows.Count)
             throw new FormatException($"Two {typeof(T).Name} rows share a key.");
         return new(rows, byId);
+    }
+
+    private int? FirstRepeat(List<T> rows)
+    {
+        HashSet<int> seen = [];
+        var index = rows.FindIndex(row => !seen.Add(idOf(row)));
+        return index < 0 ? null : index;
     }
 
     private sealed record Contents(List<T> Rows, Dictionary<int, T> ById)
@@ -104,4 +116,7 @@ public enum DuplicateIds
 
     /// <summary>The table cannot be read.</summary>
     Refused,
+
+    /// <summary>The read stops at the second row of an id, with an error; the rows read before it stay.</summary>
+    StopsTheRead,
 }

@@ -430,6 +430,26 @@ public sealed class DesignDownloadTests : GameTest
     }
 
     [Fact]
+    public void AMissionTableWithTwoDesignsOfOneIdFailsAndKeepsTheDesignsReadBeforeIt()
+    {
+        var kind = DesignKinds.MissionDesigns;
+        Server.Answer(kind.Path, Missions("""<MissionDesign MissionDesignId="1" MissionTitle="A"/>"""));
+        Assert.True(AwaitDownload(done => DesignTables.Instance.Download(kind, done)).Success);
+        Server.Answer(
+            kind.Path,
+            Missions(
+                """<MissionDesign MissionDesignId="2" MissionTitle="B"/><MissionDesign MissionDesignId="3" MissionTitle="C"/><MissionDesign MissionDesignId="3" MissionTitle="D"/>"""
+            )
+        );
+
+        Assert.False(AwaitDownload(done => DesignTables.Instance.Download(kind, done)).Success);
+        Assert.Equal(["B", "C"], MissionManager.Instance.GetAllMissionDesigns().Select(design => design.MissionTitle));
+
+        static string Missions(string rows) =>
+            $"<ListAllMissionDesigns><MissionDesigns>{rows}</MissionDesigns></ListAllMissionDesigns>";
+    }
+
+    [Fact]
     public void TheLeagueTableIsAskedForWithLanguageTokenAndVersionInThatOrder()
     {
         var kind = DesignKinds.Leagues;

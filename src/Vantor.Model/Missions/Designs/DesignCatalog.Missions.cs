@@ -2,7 +2,7 @@ namespace Vantor.Model;
 
 public sealed partial class DesignCatalog
 {
-    public DesignTable<MissionDesign> MissionDesigns { get; } = new(d => d.MissionDesignId, DuplicateIds.Refused);
+    public DesignTable<MissionDesign> MissionDesigns { get; } = new(d => d.MissionDesignId, DuplicateIds.StopsTheRead);
     public DesignTable<SituationDesign> SituationDesigns { get; } =
         new(d => d.SituationDesignId) { Merge = (held, newer) => held.MapFrom(newer) };
 
