@@ -19,7 +19,7 @@ internal sealed partial class Pack
                     MaxTrophy = leagues.ElementAtOrDefault(index + 1)?.Int("MinTrophy") - 1 ?? MostTrophies,
                     LogoSpriteId = Badge(row),
                     LargeLogoSpriteId = Badge(row, scale: 3),
-                    BackgroundSpriteId = Banner(row),
+                    BackgroundSpriteId = ChatBanner(row),
                 }
             );
         foreach (var (index, line) in new RowIndex("progression", "achievements").Index())

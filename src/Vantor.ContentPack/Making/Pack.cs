@@ -135,6 +135,17 @@ internal sealed partial class Pack
         return gallery.Sprite(Sheet.Icons, $"banner-{row["colour"]}", () => Chrome.Plate(colour, Palette.Edge, 96, 32));
     }
 
+    /// <summary>A league's banner, which the chat shows at its own size beside the sender's name.</summary>
+    private int ChatBanner(Row row)
+    {
+        var colour = row.Colour().Shade(-2);
+        return gallery.Sprite(
+            Sheet.Icons,
+            $"chat-banner-{row["colour"]}",
+            () => Chrome.Plate(colour, Palette.Edge, 30, 10)
+        );
+    }
+
     private static string ColorString(Rgba colour) => $"{colour.R},{colour.G},{colour.B}";
 
     /// <summary>The name of one level of a line: "Rocket Lv2". A line of one level keeps its plain name.</summary>

@@ -106,12 +106,12 @@ public class ChatCell : Component
             return;
         }
         frame.Accent = message.ActivityType == ActivityType.Gift ? Theme.Cyan : null;
-        // A league without art of its own leaves the badge as it was.
+        // A league without art of its own leaves the badge as it was; one with art shows it at its own size.
         if (
             LeagueManager.Instance.GetLeagueForTrophyCount(message.Trophy) is { BackgroundSpriteId: not 0 } league
             && SpriteManager.Instance.GetSpriteById(league.BackgroundSpriteId) is { } badge
         )
-            badgeIcon.Show(badge);
+            badgeIcon.SetImageSprite(badge);
         if (message.UserSpriteId != 0 && SpriteManager.Instance.GetSpriteById(message.UserSpriteId) is { } portrait)
         {
             badgeUserIcon.Show(portrait);
