@@ -9,26 +9,32 @@ public class GuideCoverJourneys
 
     private static bool ArrowShown => Scenes.Find<GuideCanvas>()?.Owner.Find("GuideArrow")?.ActiveInHierarchy == true;
 
+    /// <summary>
+    /// The arrow stands over the trophy button even where the league badge lies there, and since it only points, a click
+    /// on it goes to the badge.
+    /// </summary>
     [Fact]
-    public void TheArrowPointsAtTheTrophyButtonFromBelowTheLeagueBadgeOverIt() =>
+    public void TheArrowStandsAboveTheTrophyButtonAndAClickOnItReachesTheLeagueBadge() =>
         Journey.Once(game =>
         {
             game.LaunchToShip(player => player.AtShipLevel(2).WithRoom(RoomType.Laser).WithStocks(minerals: 1500));
             game.WaitUntil(() => Guide.Target is { Name: "TrophyButton" } && ArrowShown, 15);
             game.Wait(1);
             game.Screenshot("arrow-on-the-trophy-button");
-            var (arrow, badge) = (
-                Scenes.Find<GuideCanvas>()!.Owner.Find("GuideArrow")!.ScreenRect(),
+            var canvas = Scenes.Find<GuideCanvas>()!.Owner;
+            var (arrow, target, badge) = (
+                canvas.Find("GuideArrow")!.ScreenRect(),
+                Guide.Target!.ScreenRect(),
                 Scenes.Find("LeagueButton")!.ScreenRect()
             );
-            Assert.False(arrow.Overlaps(badge), "the arrow lay over the league badge");
-            var fromBadge = (Vector2 point) => Vector2.Distance(point, badge.Center);
-            Assert.True(
-                fromBadge(arrow.Center) > fromBadge(Guide.Target!.ScreenRect().Center),
-                "the arrow is not below"
-            );
-            game.Click(Guide.Target!);
-            game.WaitUntil(() => Guide.Target is { Name: not "TrophyButton" }, 5);
+            // Its height and five units more over the target's middle, bobbing by up to six.
+            var perUnit = canvas.ScreenRect().Width / canvas.Size.X;
+            Assert.InRange((arrow.Center.Y - target.Center.Y) / perUnit, 24.5f, 31.5f);
+            Assert.InRange(arrow.Center.X - target.Center.X, -1, 1);
+            Assert.True(arrow.Overlaps(badge), "the arrow is not over the league badge");
+
+            game.ClickAt(arrow.Intersect(badge).Center);
+            game.WaitFor<LeagueMenuPanel>();
         });
 
     [Fact]

@@ -77,13 +77,13 @@ public class GuideJourneys
         }
     }
 
-    // It stands its height and five units more over the target's middle, bobbing by up to six, above or below it.
+    // It stands its height and five units more over the target's middle, bobbing by up to six.
     private static void ExpectArrowOverItsTarget()
     {
         var canvas = Scenes.Find<GuideCanvas>()!.Owner;
         var arrow = canvas.Find("GuideArrow")!;
         var perUnit = canvas.ScreenRect().Width / canvas.Size.X;
-        var rise = Math.Abs(arrow.ScreenRect().Center.Y - Guide.Target!.ScreenRect().Center.Y) / perUnit;
+        var rise = (arrow.ScreenRect().Center.Y - Guide.Target!.ScreenRect().Center.Y) / perUnit;
         Assert.InRange(rise, 24.5f, 31.5f);
     }
 

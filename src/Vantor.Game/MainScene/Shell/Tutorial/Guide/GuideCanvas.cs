@@ -31,23 +31,8 @@ public sealed class GuideCanvas : Component
         // It stands its height and a little more above the target's centre, bobbing.
         var centre = Owner.ScreenToLocal(Target.ScreenRect().Center);
         var lift = new Vector2(0, ArrowSize + Clearance + Bob * (1 + MathF.Sin((float)Time.RealElapsed * MathF.Tau)));
-        // A target among the plates at the top of the screen is pointed at from below, or the arrow would be off it; so is
-        // one with another control just above it and room below, such as the trophy button under the league badge.
-        var reach = new Vector2(0, ArrowSize + Clearance + Bob);
-        var fitsBelow = centre.Y - reach.Y - ArrowSize / 2 >= Owner.Rect.Min.Y;
-        var pointsDown =
-            centre.Y + lift.Y + ArrowSize / 2 <= Owner.Rect.Max.Y
-            && (!fitsBelow || IsClear(Target, centre + reach) || !IsClear(Target, centre - reach));
-        arrow.AnchoredPosition = pointsDown ? centre + lift : centre - lift;
-        arrow.LocalScale = new(1, pointsDown ? 1 : -1, 1);
+        arrow.AnchoredPosition = centre + lift;
     }
-
-    // Nothing of the interface but the target and what holds it lies at a point of the canvas.
-    private bool IsClear(SceneObject target, Vector2 point) =>
-        Pointer.HitTest(Owner.LocalToScreen(point)) is not { IsInterface: true, Target: var hit }
-        || hit.IsChildOf(target)
-        || target.IsChildOf(hit)
-        || hit.IsChildOf(Owner);
 
     private bool IsCovered(SceneObject target) =>
         Pointer.HitTest(target.ScreenRect().Center) is { IsInterface: true, Target: var hit }
