@@ -7,9 +7,13 @@ internal static class DesignService
 {
     /// <summary>One operation for each table, at the path that its kind names.</summary>
     public static IEnumerable<(OperationAttribute Mark, MethodInfo Method)> TableOperations =>
-        DesignKinds.All.Select(kind => (new OperationAttribute(kind.Path), ((Delegate)ListTable).Method));
+        DesignKinds.All.Select(kind =>
+            (new OperationAttribute(kind.Path) { ReadsOnly = true }, ((Delegate)ListTable).Method)
+        );
 
-    [Operation("/DesignService/ListAllDesigns4")]
+    // The tables come from the content, not the store: answered beside the transactions, the megabytes of them hold
+    // up nobody.
+    [Operation("/DesignService/ListAllDesigns4", ReadsOnly = true)]
     private static IEnumerable<XElement> ListAll(Call call) => DesignKinds.InUnion.Select(kind => Table(call, kind));
 
     private static XElement ListTable(Call call) => Table(call, DesignKinds.All.First(kind => kind.Path == call.Path));

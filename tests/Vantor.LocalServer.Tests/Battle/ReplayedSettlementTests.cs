@@ -130,6 +130,55 @@ public sealed class ReplayedSettlementTests : ServerTest
     }
 
     /// <summary>
+    /// A finalisation's replay needs nothing of the store but the battle: it is fought before the store is held, so that
+    /// a game sending forged endings with megabytes of commands over and over holds the store for none of it. The rules
+    /// of payment stay: the forgeries are refused, the honest ending pays once, and sent again it pays nothing more.
+    /// </summary>
+    [Fact]
+    public async Task AFinalisationIsReplayedBeforeTheStoreIsHeld()
+    {
+        const string Path = "/BattleService/FinaliseBattle13";
+        var client = await SignInAmongRivals(rivalLevel: 8, ownLevel: 5);
+        var battleId = await AcceptALadderFight(client);
+        var honest = Replayed(battleId);
+        var (forged, forgery) = FoughtByHand(
+            battleId,
+            fight =>
+            {
+                // Orders to the defender's rooms, over and over, which the replay reads and does not obey.
+                for (var again = 0; again < 120; again++)
+                    foreach (var room in fight.defendingShipEntity.roomEntities)
+                        fight.AddCommand(room, null, BattleCommandType.SetPower, 0);
+            }
+        );
+        Assert.NotEqual(honest.Outcome, forgery.Outcome);
+        var replaying = Enumerable
+            .Range(0, 3)
+            .Min(_ =>
+            {
+                var watch = System.Diagnostics.Stopwatch.StartNew();
+                Replayed(battleId, forged);
+                return watch.Elapsed;
+            });
+        var trophies = client.Read(player => player.User.Trophy);
+
+        foreach (var attempt in Enumerable.Range(0, 3))
+            Assert.Equal(
+                "The battle did not end that way.",
+                (string?)(await Finalise(client, battleId, forgery, new(), forged)).Attribute("errorMessage")
+            );
+        Assert.Equal(trophies, client.Read(player => player.User.Trophy));
+        TestClient.Accepted(await Finalise(client, battleId, honest, new()));
+        var paid = client.Read(player => player.User.Trophy);
+        Assert.NotEqual(trophies, paid);
+        TestClient.Accepted(await Finalise(client, battleId, honest, new()));
+        Assert.Equal(paid, client.Read(player => player.User.Trophy));
+
+        // The first of a name readies its code, and is told apart.
+        Assert.InRange(Server.StoreUses[Path].Longest, TimeSpan.Zero, replaying / 2);
+    }
+
+    /// <summary>
     /// The checksum signs the hull and the end frame written one after the other, so a digit moved from the end frame
     /// onto the hull signs the same: the hull that the ship keeps is the replay's, not the one reported.
     /// </summary>

@@ -201,6 +201,27 @@ public sealed class SessionTests : ServerTest
         Assert.NotEmpty(await client.Http.GetByteArrayAsync($"/assets/{Designs.Files.First().AwsFilename}"));
     }
 
+    /// <summary>The design tables come from the content, and are answered while the store is busy, not after.</summary>
+    [Fact]
+    public async Task TheDesignTablesAreServedWithoutWaitingForTheStore()
+    {
+        var client = Connect();
+        // The first request of all opens the month's tournament, in a transaction of its own.
+        await client.Send("/SettingService/GetLatestVersion3");
+        using var busy = new ManualResetEventSlim();
+        var holding = Server.TransactAsync(_ => busy.Wait(TimeSpan.FromSeconds(30)), "holding", []);
+        try
+        {
+            foreach (var path in new[] { "/DesignService/ListAllDesigns4", DesignKinds.All[0].Path })
+                await client.Send(path).WaitAsync(TimeSpan.FromSeconds(10));
+        }
+        finally
+        {
+            busy.Set();
+        }
+        await holding;
+    }
+
     [Fact]
     public async Task TheSettingsCountTodaysNewcomersAndTheLiveOpsCarryTheContentsNotice()
     {

@@ -23,6 +23,9 @@ public sealed partial class Call(
     /// <summary>The body of a request that sent JSON, plain or enciphered, in place of a form.</summary>
     public string Body { get; } = body;
 
+    /// <summary>What the operation's <see cref="PreparesAttribute"/> method worked out before the store was held.</summary>
+    public object? Prepared { get; init; }
+
     public string? OptionalText(string key) => arguments.GetValueOrDefault(key);
 
     public string Text(string key) => OptionalText(key) ?? throw Invalid(key);

@@ -17,6 +17,8 @@ public sealed class Dispatcher(GameServer server)
     private static readonly List<(RouteAttribute Mark, MethodInfo Method)> Routes = [.. Marked<RouteAttribute>()];
     private static readonly Dictionary<string, MethodInfo> ReadingAhead = Marked<ReadsAheadAttribute>()
         .ToDictionary(found => found.Mark.Path, found => found.Method);
+    private static readonly Dictionary<string, MethodInfo> Preparing = Marked<PreparesAttribute>()
+        .ToDictionary(found => found.Mark.Path, found => found.Method);
 
     public static IEnumerable<string> OperationPaths => Operations.Keys;
 
@@ -53,10 +55,11 @@ public sealed class Dispatcher(GameServer server)
             var (arguments, body) = await ReadRequest(http.Request, operation.LongestBody);
             TournamentSeason.Advance(server);
             var joined = false;
+            object? prepared = null;
             // Written inside the transaction, so that an answer which cannot be written changes nothing either.
             (string, string) Answer(Transaction store)
             {
-                var call = new Call(server, store, path, arguments, body);
+                var call = new Call(server, store, path, arguments, body) { Prepared = prepared };
                 var content = Invoke(method, call);
                 joined = content is WrittenElement;
                 // An objective that the request moved is told in its answer, after what the request answers.
@@ -75,6 +78,8 @@ public sealed class Dispatcher(GameServer server)
                     early.AddRange(
                         server.ReadAhead(tables => (IEnumerable<(Type, int)>)Invoke(reading, tables, arguments, body)!)
                     );
+                if (Preparing.TryGetValue(path, out var preparing))
+                    prepared = server.Prepare(() => Invoke(preparing, server, early, arguments, body));
                 answer = await server.TransactAsync(Answer, path, early);
             }
             // Read through once the store is let go, as the game will read it.

@@ -52,6 +52,19 @@ public sealed class ReadsAheadAttribute(string path) : Attribute
 }
 
 /// <summary>
+/// Does, by a static method that takes the <see cref="GameServer"/>, the documents read ahead, the request's arguments and
+/// its body, the work of an operation that needs no store, before the request waits for it: what the method returns is
+/// the operation's <see cref="Call.Prepared"/>. The operation takes it only where it holds the very documents that it
+/// was worked out from, unchanged since, and does the work itself otherwise; so the method must take any request
+/// without failing, and answer null where it has nothing to offer.
+/// </summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class PreparesAttribute(string path) : Attribute
+{
+    public string Path { get; } = path;
+}
+
+/// <summary>
 /// Serves a path, or with a trailing slash everything below it, with a static method that takes the
 /// <see cref="GameServer"/> and the HTTP context and answers by itself: files and sockets.
 /// </summary>

@@ -197,6 +197,18 @@ public sealed partial class GameServer : IAsyncDisposable
     }
 
     /// <summary>
+    /// Work of a request that needs no store, done before the request waits for it, under the server's designs and
+    /// clock as a transaction is.
+    /// </summary>
+    internal T Prepare<T>(Func<T> work)
+    {
+        using var designs = Designs.Use();
+        using var clock = Clock.Use();
+        using var nobody = new PlayerContext().Use();
+        return work();
+    }
+
+    /// <summary>
     /// An answer joined from texts that the store keeps (see <see cref="WrittenElement"/>) which does not read as XML
     /// holds one that was damaged in the file, and is damage found as a request finds it.
     /// </summary>
