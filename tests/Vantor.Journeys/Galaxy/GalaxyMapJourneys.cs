@@ -73,6 +73,16 @@ public class GalaxyMapJourneys
             orbit.Angle = 90;
             game.Wait(0.2f);
             Assert.Equal(wasOnLeft, card.Owner.Pivot.X > 0.5f);
+
+            // On the left a card passes over the side list, where its title is read and takes the click.
+            orbit.Angle = 190;
+            game.Wait(0.3f);
+            var titleCentre = card.Owner.GetComponentsInChildren<Label>()[0].Owner.ScreenRect().Center;
+            Assert.True(game.WaitFor<MissionListPanel>().Owner.ScreenRect().Contains(titleCentre));
+            Assert.True(
+                Pointer.HitTest(titleCentre)?.Target is { } hit && (hit == card.Owner || hit.IsChildOf(card.Owner))
+            );
+            game.Screenshot("card-over-list");
             orbit.IsPaused = false;
 
             // A planet goes on round under the pointer.
