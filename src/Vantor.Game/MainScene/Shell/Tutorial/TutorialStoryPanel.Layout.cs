@@ -4,6 +4,13 @@ public sealed partial class TutorialStoryPanel
 {
     private const string PortraitKey = "New-AI-Assistant";
 
+    /// <summary>
+    /// From her corner a tenth of the screen in from its side, she stops short of the middle by half a centred button
+    /// and a little more, on the narrowest screen: what a card shows in the middle at the bottom, such as a battle's
+    /// Continue and its experience, stays in sight beside her.
+    /// </summary>
+    private const float Width = 206;
+
     private CanvasGroup group = null!;
     private Image portrait = null!;
     private Image voiceIcon = null!;
@@ -14,7 +21,7 @@ public sealed partial class TutorialStoryPanel
     protected override SceneObject Build() =>
         Card(Row(Picture(out portrait, 54, 54), Bubble().Grow()).Gap(8).Align(Alignment.TopLeft))
             .Pad(6)
-            .Width(246)
+            .Width(Width)
             .Anchor(Alignment.BottomLeft)
             // Clicks go through to whatever lies behind: the dark screen, or the object being pointed at.
             .Set(card => (card.Accent, card.TakesPointer) = (Theme.Cyan, false))
