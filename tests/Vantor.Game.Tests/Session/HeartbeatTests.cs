@@ -116,6 +116,40 @@ public class HeartbeatTests : GameTest
         RunUntil(() => Server.Requests.Count(request => request.Path == SocketPath) == 2, withinSeconds: 90);
     }
 
+    [Fact]
+    public void AReplyThatPutsUpThePanelLeavesTheTimerWaitingForTheRestartThreeMinutesOn()
+    {
+        var beats = 0;
+        Server.Handle(
+            SocketPath,
+            async context =>
+            {
+                using var socket = await context.WebSockets.AcceptWebSocketAsync();
+                var buffer = new byte[1024];
+                while (await socket.ReceiveAsync(buffer, context.RequestAborted) is { CloseStatus: null })
+                {
+                    Interlocked.Increment(ref beats);
+                    var reply = """<HeartBeat errorMessage="Session over" errorCode="1" />"""u8.ToArray();
+                    await socket.SendAsync(reply, WebSocketMessageType.Text, true, context.RequestAborted);
+                }
+            }
+        );
+        UseSockets();
+        RunUntil(() => Logged.Any(entry => entry.Message == "Disconnect Panel displayed"), withinSeconds: 5);
+        // A restart is known by its ending any visit to the starbase.
+        UserManager.stationLogin = true;
+
+        // The connection icon asks for a new start two minutes after the last beat; the timer waits on regardless.
+        Run(121);
+        UserManager.Instance.ReinitializeHeartbeat();
+        Run(55);
+        Assert.Equal(1, beats);
+        Assert.True(UserManager.stationLogin, "the game restarted before its three minutes");
+        Run(5);
+        Assert.False(UserManager.stationLogin, "the game did not restart");
+        Assert.Equal(1, beats);
+    }
+
     [Theory]
     [InlineData(false, 4, false)]
     [InlineData(true, 2, false)]

@@ -66,9 +66,9 @@ public sealed partial class UserManager
     {
         heartBeat = reply.Record;
         if (reply is { Error: not null, Code: ErrorCode.Maintenance })
-            AskToReconnect(reply.Error, "Maintenance");
+            AskToReconnectAfterBeat(reply.Error, "Maintenance");
         else if (reply is { Error: not null, Code: ErrorCode.CriticalError })
-            AskToReconnect(reply.Error);
+            AskToReconnectAfterBeat(reply.Error);
         else
             endAction?.Invoke(reply.Error is null, reply.Error, reply.Code);
     }

@@ -21,6 +21,9 @@ public sealed partial class UserManager
     private bool heartbeatAttempting;
     private bool hasStartedSession;
     private bool useOldHeartbeatApi;
+
+    /// <summary>A beat's reply put up the disconnect panel and left the timer waiting for an answer that never comes.</summary>
+    private bool isHeldByPanel;
     private Routine? heartbeatRoutine;
 
     /// <summary>When the last beat was started.</summary>
@@ -48,9 +51,18 @@ public sealed partial class UserManager
         }
     }
 
-    /// <summary>Starts a stopped heartbeat, and gives one that beats over a socket a new connection.</summary>
+    /// <summary>
+    /// Starts a stopped heartbeat, and gives one that beats over a socket a new connection. A timer whose last reply put
+    /// up the disconnect panel only loses its socket: it waits on, beating no more, until the player reconnects or its
+    /// three minutes restart the game.
+    /// </summary>
     public void ReinitializeHeartbeat()
     {
+        if (isHeldByPanel)
+        {
+            CloseSocket();
+            return;
+        }
         if (heartbeating && !useOldHeartbeatApi)
             StopHeartbeatCheck();
         InitializeHeartbeat(delay: false);
@@ -59,6 +71,7 @@ public sealed partial class UserManager
     /// <summary>Stops the timer and closes the socket. A beat that is in flight still gets its reply.</summary>
     public void StopHeartbeatCheck()
     {
+        isHeldByPanel = false;
         heartbeating = heartbeatAttempting = false;
         lastInputTime = lastRegisteredTime = Application.UtcNow;
         heartbeatRoutine?.Stop();
@@ -92,6 +105,13 @@ public sealed partial class UserManager
 
     private static void AskToReconnect(string? message = null, string title = "TRY LOG IN AGAIN") =>
         AlertController.ShowDisconnectPanel(title, message ?? "", "RECONNECT");
+
+    /// <summary>Puts up the panel for a beat's reply, whose timer then waits on.</summary>
+    private void AskToReconnectAfterBeat(string? message = null, string title = "TRY LOG IN AGAIN")
+    {
+        isHeldByPanel = heartbeating;
+        AskToReconnect(message, title);
+    }
 
     private void PresenceChanged(bool isLeaving)
     {

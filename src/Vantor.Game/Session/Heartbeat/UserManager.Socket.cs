@@ -124,11 +124,11 @@ public sealed partial class UserManager
                 ReinitializeHeartbeat();
                 break;
             case { Error: not null, Code: ErrorCode.Maintenance }:
-                AskToReconnect(reply.Error, "Maintenance");
+                AskToReconnectAfterBeat(reply.Error, "Maintenance");
                 break;
             case { Error: not null, Code: ErrorCode.CriticalError }:
                 if (!GameController.IsLoading)
-                    AskToReconnect(title: reply.Error);
+                    AskToReconnectAfterBeat(title: reply.Error);
                 break;
             default:
                 endAction?.Invoke(reply.Error is null, reply.Error, reply.Code);
