@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vantor.Model;
 
 /// <summary>How the members of a requirement set combine.</summary>
@@ -22,10 +24,19 @@ public class VnRequirementSet
     public static List<VnRequirementSet> ParseRequirementSets(string? text)
     {
         text = (text ?? "").ToLowerInvariant().Replace(" and ", "&&").Replace(" or ", "||").Replace(" ", "");
-        return
-        [
-            .. Split(text, "&&").Select(piece => IsGroup(piece) ? ReadGroup(piece) : ReadSet(piece, inGroup: false)),
-        ];
+        try
+        {
+            return
+            [
+                .. Split(text, "&&")
+                    .Select(piece => IsGroup(piece) ? ReadGroup(piece) : ReadSet(piece, inGroup: false)),
+            ];
+        }
+        catch (InsufficientExecutionStackException)
+        {
+            // Any depth is read that the thread's stack can hold; past that the text is refused, not the process ended.
+            throw new ParseException("The requirement is nested deeper than it can be read.");
+        }
     }
 
     public bool ContainsRequirementArgument(RequirementConditionType kind, int id) =>
@@ -38,6 +49,7 @@ public class VnRequirementSet
 
     private static VnRequirementSet ReadSet(string text, bool inGroup)
     {
+        RuntimeHelpers.EnsureSufficientExecutionStack();
         var terms = Split(text, "&&");
         var isOr = terms.Count == 1 && Split(text, "||").Count > 1;
         return new()
