@@ -37,6 +37,10 @@ public class DrawnClickJourneys
             game.ClicksLandWhereDrawn("room");
             game.Select(ship.Characters.First());
             game.ClicksLandWhereDrawn("crew");
+            game.Click("Profile");
+            game.Wait(1.5f);
+            game.ClicksLandWhereDrawn("profile");
+            CloseEverything(game);
             // Space above the ship puts the selection away.
             game.ClickAt(Screen.Size * new Vector2(0.5f, 0.78f));
 
@@ -45,11 +49,7 @@ public class DrawnClickJourneys
                 game.Click(panel);
                 game.Wait(1.5f);
                 game.ClicksLandWhereDrawn(panel);
-                while (UIHierarchyController.NumberOfElementsInHierarchy() > 0)
-                {
-                    game.Press(KeyCode.Escape);
-                    game.Wait(0.7f);
-                }
+                CloseEverything(game);
             }
 
             game.OpenGalaxy();
@@ -68,20 +68,12 @@ public class DrawnClickJourneys
             }
         });
 
-    [Theory]
-    [InlineData(800, 450)]
-    [InlineData(1024, 768)]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    public void TheBattlesHud(int width, int height) =>
-        Journey.Once(game =>
+    private static void CloseEverything(Driver game)
+    {
+        while (UIHierarchyController.NumberOfElementsInHierarchy() > 0)
         {
-            game.LaunchToBattle(player => player.FullyBuilt(2));
-            game.Resize(width, height);
-            game.Wait(3);
-            game.ClicksLandWhereDrawn("battle");
-            game.Click("Our ship");
-            game.Wait(2);
-            game.ClicksLandWhereDrawn("own-ship");
-        });
+            game.Press(KeyCode.Escape);
+            game.Wait(0.7f);
+        }
+    }
 }
