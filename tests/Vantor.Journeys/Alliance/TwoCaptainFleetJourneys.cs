@@ -20,6 +20,7 @@ public sealed class TwoCaptainFleetJourneys : IDisposable
     [Fact]
     public async Task AnApplicantIsApprovedPromotedDemotedAndKickedAndTheLastToLeaveDisbands()
     {
+        bool finals;
         using var ann = new Journey("FleetAnn");
         using var bob = new Journey("FleetBob");
         await using (var seeding = await GameServer.StartAsync(new() { DataFolder = folder }))
@@ -27,6 +28,9 @@ public sealed class TwoCaptainFleetJourneys : IDisposable
             var badge = seeding.Setting.AllianceBadgeSpriteIds[0];
             ann.SeedOn(seeding, player => Captain(player, "Ann").FoundFleet(FleetName, badge, requiresApproval: true));
             bob.SeedOn(seeding, player => Captain(player, "Bob"));
+            // The stand-alone server keeps the machine's clock: in the tournament's finals, a captain kicked from a
+            // fleet may not rejoin it until the month ends.
+            finals = TournamentSeason.InFinals(TimeProvider.System.GetUtcNow().UtcDateTime, seeding.Setting);
         }
         using (var server = new ServerProcess(folder))
         {
@@ -34,8 +38,8 @@ public sealed class TwoCaptainFleetJourneys : IDisposable
             bob.Join(server);
             var signals = this.signals;
             await Task.WhenAll(
-                Task.Run(() => ann.Play(RunTheFleet(signals))),
-                Task.Run(() => bob.Play(Apply(signals)))
+                Task.Run(() => ann.Play(RunTheFleet(signals, finals))),
+                Task.Run(() => bob.Play(Apply(signals, finals)))
             );
             // A restart of each finds the fleet as it was left: Ann alone in it, Bob in none.
             await Task.WhenAll(Task.Run(() => ann.Play(LeaveLast)), Task.Run(() => bob.Play(FindNothing)));
@@ -142,7 +146,7 @@ public sealed class TwoCaptainFleetJourneys : IDisposable
         return player;
     }
 
-    private static Action<Driver> RunTheFleet(string signals) =>
+    private static Action<Driver> RunTheFleet(string signals, bool finals) =>
         game =>
         {
             Arrive(game);
@@ -227,17 +231,20 @@ public sealed class TwoCaptainFleetJourneys : IDisposable
             game.WaitFor("Type: Public");
             Signal(signals, "public");
             WaitForSignal(game, signals, "bob-rejoined");
-            game.Press(KeyCode.Escape);
-            game.Wait(0.6f);
-            game.Click("AllianceButton");
-            game.WaitFor("2/100");
-            game.WaitFor("Ensign");
-            game.Look("public-member");
+            if (!finals)
+            {
+                game.Press(KeyCode.Escape);
+                game.Wait(0.6f);
+                game.Click("AllianceButton");
+                game.WaitFor("2/100");
+                game.WaitFor("Ensign");
+                game.Look("public-member");
+            }
             Signal(signals, "ann-saw-ensign");
             WaitForSignal(game, signals, "bob-left");
         };
 
-    private static Action<Driver> Apply(string signals) =>
+    private static Action<Driver> Apply(string signals, bool finals) =>
         game =>
         {
             Arrive(game);
@@ -295,6 +302,17 @@ public sealed class TwoCaptainFleetJourneys : IDisposable
             OpenTheSearch(game);
             game.WaitFor(FleetName);
             game.Click("JoinFleetButton");
+            if (finals)
+            {
+                game.WaitFor("You cannot rejoin this fleet for the rest of the tournament finals.");
+                game.Look("rejoin-refused");
+                game.Click("OK");
+                Assert.Equal(AllianceMembership.None, UserManager.Instance.user.AllianceMembership);
+                Signal(signals, "bob-rejoined");
+                WaitForSignal(game, signals, "ann-saw-ensign");
+                Signal(signals, "bob-left");
+                return;
+            }
             game.WaitFor("You sent the application");
             game.Click("OK");
             Assert.Equal(AllianceMembership.Ensign, UserManager.Instance.user.AllianceMembership);
