@@ -22,9 +22,21 @@ public sealed class StandAloneStopJourneys : IDisposable
     public async Task AServerStoppedBeforeAnyRequestGivesItsSummaryAndEndsWell()
     {
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        string[] arguments = [typeof(GameServer).Assembly.Location, "--data-dir", folder, "--port", "0"];
+        // Ctrl+C reaches a server in the foreground of a terminal. These journeys may run in the background of a
+        // script, which starts them with it ignored, as a process passes on to those it starts: the server would
+        // keep ignoring it. So it is started as its operator starts it, with Ctrl+C heard.
+        string[] arguments =
+        [
+            "--default-signal=INT",
+            host,
+            typeof(GameServer).Assembly.Location,
+            "--data-dir",
+            folder,
+            "--port",
+            "0",
+        ];
         using var server = Process.Start(
-            new ProcessStartInfo(host, arguments) { RedirectStandardOutput = true, RedirectStandardError = true }
+            new ProcessStartInfo("env", arguments) { RedirectStandardOutput = true, RedirectStandardError = true }
         )!;
         var complained = server.StandardError.ReadToEndAsync();
         Assert.Contains("Start a client with:", await server.StandardOutput.ReadLineAsync());
