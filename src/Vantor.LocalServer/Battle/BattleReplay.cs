@@ -6,19 +6,23 @@ namespace Vantor.LocalServer;
 public static class BattleReplay
 {
     public static bool CanReplay(BattleRecord record, Player attacker) =>
-        !record.IsFoughtOnFoot && !IsTutorialBattle(record, attacker);
+        CanReplay(record, attacker, attacker.Store.Server);
+
+    /// <summary>As <see cref="CanReplay(BattleRecord, Player)"/>, for an attacker read outside a transaction.</summary>
+    internal static bool CanReplay(BattleRecord record, Player attacker, GameServer server) =>
+        !record.IsFoughtOnFoot && !IsTutorialBattle(record, attacker, server);
 
     /// <summary>
     /// The tutorial steers its two battles frame by frame from the game, which the server cannot follow: the first
     /// mission, and a ladder battle against a built-in ship that it has fought again until it is won. Both are fought in
     /// the first hull, since the tutorial has the ship upgraded only after them.
     /// </summary>
-    private static bool IsTutorialBattle(BattleRecord record, Player attacker) =>
+    private static bool IsTutorialBattle(BattleRecord record, Player attacker, GameServer server) =>
         attacker is { User.TutorialStatus: < Player.LastTutorialStep, Ship.ShipDesign.ShipLevel: 1 }
         && record.Battle.BattleType switch
         {
             BattleType.PVP => attacker.User.PVPAttackWins == 0
-                && Opponents.IsBuiltIn(attacker.Store.Server, record.Battle.DefendingUserId),
+                && Opponents.IsBuiltIn(server, record.Battle.DefendingUserId),
             _ => record.Battle.MissionDesignId == MissionDesign.FirstMissionId
                 && !attacker.User.CompletedMissionDesignIds.Contains(MissionDesign.FirstMissionId),
         };

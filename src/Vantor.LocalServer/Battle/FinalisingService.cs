@@ -63,9 +63,10 @@ internal static class FinalisingService
         var caller = early.Select(read => read.Document).OfType<Player>().FirstOrDefault();
         if (
             server.Options.SkipsChecksums
-            || record is not { Stage: BattleStage.Fighting, IsFoughtOnFoot: false }
+            || record is not { Stage: BattleStage.Fighting }
             || caller is null
             || record.Battle.AttackingUserId != caller.Id
+            || !BattleReplay.CanReplay(record, caller, server)
             || !int.TryParse(arguments.GetValueOrDefault("clientEndFrame"), CultureInfo.InvariantCulture, out var frame)
             || !int.TryParse(arguments.GetValueOrDefault("attackingShipHp"), CultureInfo.InvariantCulture, out var hull)
             || arguments.GetValueOrDefault("accessToken") is not { } token
