@@ -18,15 +18,16 @@ public class DrawnClickJourneys
         "PlayerButton",
     ];
 
+    /// <param name="level">The ship's, so that the hulls and rooms of several levels are seen.</param>
     [Theory]
-    [InlineData(800, 450)]
-    [InlineData(1024, 768)]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    public void TheShipItsPanelsAndTheStarsMissionCards(int width, int height) =>
+    [InlineData(800, 450, 2)]
+    [InlineData(1024, 768, 3)]
+    [InlineData(1280, 720, 2)]
+    [InlineData(1920, 1080, 4)]
+    public void TheShipItsPanelsAndTheStarsMissionCards(int width, int height, int level) =>
         Journey.Once(game =>
         {
-            game.LaunchToShip(player => player.FullyBuilt(2));
+            game.LaunchToShip(player => player.FullyBuilt(level));
             game.Resize(width, height);
             game.Wait(1);
             game.ClicksLandWhereDrawn("ship");
