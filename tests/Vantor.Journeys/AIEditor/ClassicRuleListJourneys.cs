@@ -29,7 +29,7 @@ public class ClassicRuleListJourneys
                             (condition, index) =>
                                 new VnRoomAction
                                 {
-                                    RoomActionId = 90_000 + index,
+                                    RoomActionId = player.Store.NextId("Record"),
                                     RoomId = laser.RoomId,
                                     RoomActionIndex = index,
                                     ConditionTypeId = condition.ConditionTypeId,
