@@ -1,3 +1,5 @@
+using Vantor.LocalServer;
+
 namespace Vantor.Journeys;
 
 public class MenuPanelJourneys
@@ -43,6 +45,39 @@ public class MenuPanelJourneys
             game.Look("quit");
             game.Click("Yes");
             Assert.True(quit);
+        });
+
+    [Fact]
+    public void OneGreyScreenLiesDirectlyBehindTheNewestPanel() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.PastTutorial().AtShipLevel(3));
+            var panels = MainSceneUIManager.Instance!.menuPanel;
+            var grey = panels.Children.Single(child => child.Name == "GreyScreen");
+            var ownBackdrops = () =>
+                panels.GetComponentsInChildren<KitWindow>().Count(window => window.Backdrop.Owner.ActiveInHierarchy);
+
+            game.Click("OptionsButton");
+            var options = game.WaitFor<OptionsMenuPanel>();
+            GameController.CurrentUIManager!.OpenMenuPanel("OptionsMenuLanguagePanel");
+            var languages = game.WaitFor<LanguagePanel>();
+            game.Wait(0.5f);
+            game.Look("grey screen behind the second panel");
+            Assert.True(grey.ActiveInHierarchy);
+            Assert.Equal(languages.Owner.SiblingIndex - 1, grey.SiblingIndex);
+            Assert.Equal(0, ownBackdrops());
+            Assert.False(game.CanClick("TrophyButton"));
+
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => !languages.Exists());
+            Assert.True(grey.ActiveInHierarchy);
+            Assert.Equal(options.Owner.SiblingIndex - 1, grey.SiblingIndex);
+            Assert.False(game.CanClick("TrophyButton"));
+
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => !options.Exists());
+            Assert.False(grey.ActiveInHierarchy);
+            Assert.True(game.CanClick("TrophyButton"));
         });
 
     [Fact]

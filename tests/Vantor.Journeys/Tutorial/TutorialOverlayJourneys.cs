@@ -67,6 +67,27 @@ public class TutorialOverlayJourneys
         });
 
     [Fact]
+    public void TheHudIsLeftAsItIsWhileTheLessonsRunWithTheirScreenPutAway() =>
+        Journey.Once(game =>
+        {
+            game.Seed();
+            game.Launch();
+            game.FinishLoading();
+            game.WaitForStep(ShowWelcome);
+            var ui = MainSceneUIManager.Instance!;
+            // As after a lesson that breaks off, when the player comes back from the map.
+            ui.SetUIState(false);
+            TutorialManager.Instance.SetTutorialVisible(false);
+            ui.CheckUILayerEnable();
+            Assert.True(TutorialManager.tutorialing);
+            Assert.False(ui.uiLayerCanvasGroup.Interactable);
+
+            TutorialManager.Instance.SetTutorialVisible(true);
+            ui.CheckUILayerEnable();
+            Assert.True(ui.uiLayerCanvasGroup.Interactable);
+        });
+
+    [Fact]
     public void ALessonThatOnlyTalksIsClickedAwayAnywhereInASmallWindow() =>
         Journey.Once(game =>
         {

@@ -96,8 +96,14 @@ public sealed partial class MainSceneUIManager
                 .Named("MainSceneUI")
                 .Attach(out mainSceneUIContainer),
             galaxyMapUIContainer = Overlay().Named("GalaxyMapUI"),
-            uiGreyScreen = Block(Theme.Backdrop, 0).Fill().Named("GreyScreen").Hidden(),
-            menuPanel = Overlay().Named("MenuPanel"),
+            menuPanel = Overlay(
+                    uiGreyScreen = Block(Theme.Backdrop, 0)
+                        .Fill()
+                        .Named("GreyScreen")
+                        .Set(box => box.TakesPointer = true)
+                        .Hidden()
+                )
+                .Named("MenuPanel"),
             flashPanelLayer = Overlay().Named("FlashPanelLayer"),
             serverLoadIcon,
             Templates.Create<HeartbeatServerLoadIcon>(null).Anchor(Alignment.TopRight, CornerWidth + 2 * Edge, 4 * Edge)

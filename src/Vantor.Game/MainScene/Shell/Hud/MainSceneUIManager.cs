@@ -40,7 +40,7 @@ public sealed partial class MainSceneUIManager : TempSingleton<MainSceneUIManage
     {
         if (
             TutorialManager.TutorialUIUnlocked
-            || (ShipLevel != 1 || Controller.gameReady) && TutorialManager.tutorialing
+            || (ShipLevel != 1 || Controller.gameReady) && TutorialController.IsShowing
         )
             EnableUILayer();
     }
@@ -49,12 +49,24 @@ public sealed partial class MainSceneUIManager : TempSingleton<MainSceneUIManage
 
     public void ToggleUIGreyScreen(bool show) => uiGreyScreen.SetActive(show);
 
-    // Every window brings its own backdrop, so the grey screen stays out of this.
+    /// <summary>The one grey screen lies directly behind the newest panel, which then needs no backdrop of its own.</summary>
     public void UIMenuVisible(bool isVisible, UIMenuEvent menuEvent, MenuPanel? panel)
     {
-        HideInventoryCompletely(isVisible && MenuPanelController.ShouldHideInventory);
-        if (!isVisible)
-            AllowMainSceneUpdate();
+        if (panel is not null)
+        {
+            panel.window?.Backdrop.Hidden();
+            var place = panel.Owner.SiblingIndex;
+            uiGreyScreen.SiblingIndex = menuEvent == UIMenuEvent.Closed ? place : Math.Max(place - 1, 0);
+        }
+        if (isVisible)
+        {
+            ToggleUIGreyScreen(!panel!.disableUIBlocker);
+            HideInventoryCompletely(MenuPanelController.ShouldHideInventory);
+            return;
+        }
+        ToggleUIGreyScreen(false);
+        HideInventoryCompletely(false);
+        AllowMainSceneUpdate();
     }
 
     public void HideInventoryCompletely(bool hide)
