@@ -54,9 +54,10 @@ public static partial class AlertController
     private static void Announce(NotificationCard card)
     {
         activeNotifications.RemoveAll(shown => !shown.Exists());
-        notificationMessageStack.Enqueue(card);
-        if (activeNotifications.Count == 0)
-            BeginNextNotification();
+        if (activeNotifications.Count > 0)
+            notificationMessageStack.Enqueue(card);
+        else
+            BeginNotificationAnimation(card);
     }
 
     private static void BeginNextNotification()
@@ -66,6 +67,11 @@ public static partial class AlertController
         do if (!notificationMessageStack.TryDequeue(out card))
             return;
         while (!card.Exists());
+        BeginNotificationAnimation(card);
+    }
+
+    private static void BeginNotificationAnimation(NotificationCard card)
+    {
         SoundManager.Instance.PlaySound(
             card.alertType == AlertType.Task ? "TaskNotification.ogg" : "AlertNotification.ogg"
         );

@@ -28,30 +28,26 @@ public sealed class FlashPanelController : Component
         if ((elapseTime += Time.Delta) < LOOP_TIME)
             return;
         elapseTime = 0;
+        var count = TaskManager.Instance.GetTotalAvailableCompleteTask(out curTaskContext);
+        if (count <= 0 || !TutorialManager.TutorialCompleted)
+            return;
         var blocked = AlertController.IsEnforcedAlertOpen() && AlertController.IsOptionalAlertOpen();
-        if (
-            !blocked
-            && TutorialManager.TutorialCompleted
-            && !MenuPanelController.IsMenuPanelOpen
-            && Container.ChildCount == 0
-            && TakeAnnouncement() is { } text
-        )
+        if (MenuPanelController.IsMenuPanelOpen)
+            return;
+        if (!blocked && Container.ChildCount == 0 && Announcement(count) is { } text)
             CreateFlashPanelWithMessage(text);
     }
 
-    private string? TakeAnnouncement()
+    private string? Announcement(int total)
     {
         var tasks = TaskManager.Instance;
-        var total = tasks.GetTotalAvailableCompleteTask(out curTaskContext);
         if (total > 1)
         {
             tasks.ClearTasksComplete(curTaskContext);
             var label = curTaskContext == TaskContext.Season ? "Season Tasks" : "Objectives";
             return $"<color=orange>{total} {label.Translate()}</color> <color=white>{"Completed".Translate()}!</color>";
         }
-        return
-            total == 1
-            && tasks.GetAvaiableCompleteTask(curTaskContext) is { IsCollectable: true, TaskDesign: { } design }
+        return tasks.GetAvaiableCompleteTask(curTaskContext) is { IsCollectable: true, TaskDesign: { } design }
             ? "{0} successfully completed!".Translate(
                 $"<color=orange>{design.Name.Translate()} ({design.ObjectiveAmount}/{design.ObjectiveAmount})</color>"
             )
@@ -68,6 +64,7 @@ public sealed class FlashPanelController : Component
             LadderMenuPanel.defaultTab = LadderMenuTab.Tasks;
             MenuPanelController.OpenMenuPanel("LadderMenuPanel");
         }
+        SoundManager.Instance.PlaySound(SoundManager.OpenSound);
         currentFlashPanel.OrNull()?.Owner.Destroy();
     }
 }
