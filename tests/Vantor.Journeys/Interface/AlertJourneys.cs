@@ -162,6 +162,8 @@ public class AlertJourneys
                 () => heard.Add("bought")
             );
             game.Look("missing");
+            // Only the question that takes a name sets the large text; the choices and the purchase leave it.
+            Assert.True(game.Sees("Long Way Home"));
             game.Click("Buy");
             Assert.Equal(["cancelled", "bought"], heard[2..]);
             Assert.False(IsBlocked);
@@ -303,6 +305,62 @@ public class AlertJourneys
             game.WaitUntil(() => !first.Exists());
             Assert.Equal(2, Cards());
             game.WaitFor("Gamma");
+
+            // A card pushed while the one on show slides out comes on at once, ahead of the one that waits.
+            game.WaitUntil(() => Cards() == 0, 15);
+            AlertController.ShowNotification(new VnMessage { UserName = "Marlowe", MessageString = "Delta" });
+            AlertController.ShowNotification(new VnMessage { UserName = "Marlowe", MessageString = "Echo" });
+            game.Wait(3.6f);
+            AlertController.ShowNotification(new VnMessage { UserName = "Marlowe", MessageString = "Foxtrot" });
+            game.Wait(0.1f);
+            Assert.True(game.Sees("Foxtrot"));
+            Assert.False(game.Sees("Echo"));
+            game.WaitUntil(() => game.Sees("Echo") && !game.Sees("Delta"), 2);
+            Assert.True(game.Sees("Foxtrot"));
+        });
+
+    [Fact]
+    public void ABannerLeadsToTheListWhoseTasksWaitedAtTheLastLook() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3));
+            LadderMenuPanel.defaultTab = LadderMenuTab.Achievements;
+            static XElement Done(int id, TaskCategory category)
+            {
+                DesignCatalog.Current.TaskDesigns.Add(
+                    new()
+                    {
+                        TaskDesignId = id,
+                        Name = $"Task {id}",
+                        TaskCategory = category,
+                        ObjectiveAmount = 1,
+                        AvailableFrom = ServerClock.Now.AddDays(-1),
+                        AvailableTo = ServerClock.Now.AddDays(1),
+                    }
+                );
+                return new XElement(
+                    "Task",
+                    new XAttribute("TaskId", id),
+                    new XAttribute("TaskDesignId", id),
+                    new XAttribute("ProgressValue", 1)
+                );
+            }
+            TaskManager.Instance.ParseTasks(
+                new XElement(
+                    "Tasks",
+                    Done(9001, TaskCategory.BattlePassDaily),
+                    Done(9002, TaskCategory.BattlePassDaily)
+                )
+            );
+            var banner = game.WaitFor<FlashPanelBehaviour>();
+            Assert.True(game.Sees("2 Season Tasks"));
+
+            // An objective is met while the season's banner is up; the next look, two seconds on, finds it.
+            TaskManager.Instance.ParseTasks(new XElement("Tasks", Done(9003, TaskCategory.Standard)));
+            game.Wait(2.2f);
+            game.Click(banner);
+            game.WaitFor<LadderMenuPanel>();
+            Assert.Equal(LadderMenuTab.Tasks, LadderMenuPanel.defaultTab);
         });
 
     [Fact]

@@ -164,7 +164,6 @@ public partial class OptionPanel : AlertDialog
         Appear();
         (title.Text, content.Text, content.Icons) = (newTitle ?? "", contentString ?? content.Text, []);
         icon.Hidden();
-        giantText.Hidden();
         inputField.Hidden();
         singleOptionButtonContainer.Hidden(isMultipleOptions);
         optionButtonContainer.Hidden(!isMultipleOptions);
