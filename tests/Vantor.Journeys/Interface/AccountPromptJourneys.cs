@@ -58,6 +58,9 @@ public class AccountPromptJourneys
             game.Network.Mend();
             game.WaitFor("That is not the code.");
             game.Click("Ok");
+            // The alert takes the one grey screen with it, and the pad stays for another try.
+            Assert.False(IsBlocked);
+            Assert.True(game.CanClick("Key1"));
 
             var steps = new List<string>();
             AlertController.ShowFeatureLockedPanel(

@@ -30,9 +30,9 @@ public static partial class AlertController
 
     public static void HideGreyScreen()
     {
-        // A book and the code pad stay open under the alerts that they raise, and a dialog that waits for the
-        // player's answer keeps what lies under it out of reach when another dialog closes over it.
-        if (!IsOpen(aiItemPanel) && !IsOpen(featureLockedPanel) && !IsAwaitingAnswer)
+        // A dialog that waits for the player's answer keeps what lies under it out of reach when another dialog
+        // closes over it.
+        if (!IsAwaitingAnswer)
             SetupAlertCanvas().HideScreenBlocker();
     }
 
