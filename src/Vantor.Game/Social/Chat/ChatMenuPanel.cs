@@ -164,6 +164,7 @@ public sealed class ChatMenuPanel : TabbedMenuPanel
 
     protected override void OnCreated()
     {
+        base.OnCreated();
         if (Live is not null)
             return;
         singletonObject = new(this);

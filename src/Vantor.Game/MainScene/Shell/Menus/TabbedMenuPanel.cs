@@ -4,6 +4,8 @@ namespace Vantor.Game;
 public abstract class TabbedMenuPanel : MenuPanel
 {
     private const int NoTab = -1;
+    private const string TabFrame = "chatTagFrame";
+    private const string ActiveTabFrame = "chatTagFrameActive";
 
     public delegate void TabStateChangedDelegate(bool shown, int index);
 
@@ -14,6 +16,18 @@ public abstract class TabbedMenuPanel : MenuPanel
     protected List<SceneObject> tabPanels { get; } = [];
 
     public void ShowTab(int tabIndex) => ShowTab(tabIndex, playSound: true);
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        var active = SpriteManager.Instance.GetSpriteByKey(ActiveTabFrame);
+        foreach (var (index, button) in tabButtons.Index())
+        {
+            (button.Faces, button.Ink) = ((Color.Clear, Color.Clear, Color.Clear), Theme.Ink);
+            Frame(button, index == currentTab);
+            SharedManager.SetImageSpriteStates(button, active, active);
+        }
+    }
 
     public virtual void ShowTab(int tabIndex, bool playSound)
     {
@@ -27,6 +41,7 @@ public abstract class TabbedMenuPanel : MenuPanel
         }
         currentTab = tabIndex;
         tabButtons[tabIndex].Selected = true;
+        Frame(tabButtons[tabIndex], shown: true);
         tabPanels[tabIndex].SetActive(true);
         tabStateChangedDelegate?.Invoke(true, tabIndex);
     }
@@ -42,8 +57,16 @@ public abstract class TabbedMenuPanel : MenuPanel
             tabStateChangedDelegate?.Invoke(false, index);
             page.SetActive(false);
         }
-        tabButtons.ForEach(button => button.Selected = false);
+        foreach (var button in tabButtons)
+        {
+            button.Selected = false;
+            Frame(button, shown: false);
+        }
     }
+
+    /// <summary>The shown tab wears the active frame.</summary>
+    private static void Frame(KitButton button, bool shown) =>
+        SharedManager.SetSpriteKey(button.Owner, shown ? ActiveTabFrame : TabFrame, nativeSize: false, DrawMode.Sliced);
 
     /// <summary>The row of tabs above their pages, the first of them showing.</summary>
     protected SceneObject TabbedPages(params IEnumerable<(string Title, ISceneNode Page)> pages)

@@ -140,6 +140,7 @@ public sealed partial class SettingsMenuPanel : TabbedMenuPanel
 
     protected override void OnCreated()
     {
+        base.OnCreated();
         ApplyButton.Owner.SetActive(false);
         RevertButton.Owner.SetActive(false);
         tabStateChangedDelegate = OnTabChange;
