@@ -106,6 +106,16 @@ public class MissionListJourneys
             game.Wait(0.5f);
             Assert.Contains(List.Rows, row => row.coreData.listType == GalaxyListType.Mission);
 
+            // A press on the list is the list's: dragged from its title out over the map, the map stays where it
+            // was. Once the pointer has left the list, a drag on the map pans it again.
+            game.Wait(1.2f);
+            var camera = GalaxySceneController.Instance!.gameCamera.Owner;
+            var (at, title) = (camera.Position, List.Owner.ScreenRect());
+            game.Drag(new(title.Center.X, title.YMax - 20), new(900, title.YMax - 20));
+            Assert.Equal(at, camera.Position);
+            game.Drag(new(700, 300), new(900, 300));
+            Assert.NotEqual(at, camera.Position);
+
             // Folded, the list shrinks to its title, as the star's panel does; unfolded, it takes its room again.
             var shown = List.Owner.ScreenRect();
             game.Click("MissionListToggle");

@@ -19,6 +19,15 @@ public sealed partial class GalaxySceneController
     public GalaxyShipEntity playerShipEntity { get; private set; } = null!;
     public bool galaxyMapInitialized { get; private set; }
 
+    /// <summary>The mouse is over the side list.</summary>
+    public bool missionListEntered { get; private set; }
+
+    /// <summary>A drag over the side list's rows is under way.</summary>
+    public bool missionListDragging { get; private set; }
+
+    /// <summary>That drag is a finger's, and it holds the map still until it ends.</summary>
+    public bool missionListTouchDrag { get; private set; }
+
     public bool IsShowing => Owner.ActiveInHierarchy;
 
     private static GalaxyManager Galaxy => GalaxyManager.Instance;
@@ -97,6 +106,41 @@ public sealed partial class GalaxySceneController
         }
     }
 
+    public void MissionListBeginDragEvent()
+    {
+        missionListDragging = true;
+        if (Input.TouchCount > 0)
+        {
+            inputHandler.locked = true;
+            missionListTouchDrag = true;
+        }
+    }
+
+    public void MissionListEndDragEvent()
+    {
+        if (!missionListEntered || missionListTouchDrag)
+        {
+            inputHandler.locked = false;
+            missionListTouchDrag = false;
+        }
+        missionListDragging = false;
+    }
+
+    public void MissionListEnterEvent()
+    {
+        if (!Configuration.MouseInputEnabled)
+            return;
+        inputHandler.locked = true;
+        missionListEntered = true;
+    }
+
+    public void MissionListExitEvent()
+    {
+        if (!missionListDragging)
+            inputHandler.locked = false;
+        missionListEntered = false;
+    }
+
     protected override void OnFrame()
     {
         if (
@@ -115,6 +159,7 @@ public sealed partial class GalaxySceneController
         inputHandler = new InputHandler(gameCamera, true);
         inputHandler.panDelegate += view.OnCameraPan;
         inputHandler.scrollDelegate += () => onFieldOfCameraChanged(gameCamera.FieldOfView);
+        RouteMissionListPointer();
         RegisterMatchmakingDelegates();
         InitializeGalaxyMap();
         InitializePlayerShip();
@@ -123,5 +168,15 @@ public sealed partial class GalaxySceneController
         onFieldOfCameraChanged(gameCamera.FieldOfView);
         Galaxy.MarkersRefreshed += MarkersRefreshed;
         galaxyMapInitialized = true;
+    }
+
+    /// <summary>The map holds still while the mouse is over the side list, or a finger drags its rows.</summary>
+    private void RouteMissionListPointer()
+    {
+        var list = view.missionList;
+        SharedManager.SetEventTrigger(list.Owner, PointerEventType.Enter, _ => MissionListEnterEvent());
+        SharedManager.SetEventTrigger(list.Owner, PointerEventType.Exit, _ => MissionListExitEvent());
+        SharedManager.SetEventTrigger(list.ScrollPanel, PointerEventType.BeginDrag, _ => MissionListBeginDragEvent());
+        SharedManager.SetEventTrigger(list.ScrollPanel, PointerEventType.EndDrag, _ => MissionListEndDragEvent());
     }
 }

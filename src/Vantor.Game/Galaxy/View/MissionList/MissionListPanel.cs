@@ -27,6 +27,9 @@ public sealed class MissionListPanel : Component, IRecyclingListSource
 
     public MissionListType CurrentFilter => _currentMissionListSelected;
 
+    /// <summary>The scrolling part of the list, where a drag over its rows begins and ends.</summary>
+    public SceneObject ScrollPanel => scrollPanel;
+
     public IReadOnlyList<DDExpandableData<GalaxyMapListData>> Rows => _data;
 
     int IRecyclingListSource.CellCount => _data.Count;
