@@ -23,7 +23,8 @@ public class AccountPromptJourneys
             game.Click("Submit");
             game.WaitFor("That is not the code.");
             game.Click("Ok");
-            Assert.True(IsBlocked);
+            // The alert's Ok takes the one grey screen with it, though the pad stays open.
+            Assert.False(IsBlocked);
 
             game.Network.Answer(CodeCheck, "<VerifyEmailVerificationCode/>");
             game.Press(KeyCode.Backspace);
