@@ -236,6 +236,10 @@ public class ManualBattleJourneys
                 .Viewport.ScreenRect();
             Assert.InRange(cell.Center.Y, list.Center.Y - cell.Height / 2, list.Center.Y + cell.Height / 2);
             game.Screenshot("picked");
+            // The tap also opened the figure's card, which follows the figure while the wheel that scrolls the list
+            // back zooms the battle as well, and so may come to lie over the list.
+            game.Click("CloseStats");
+            Assert.Null(Scenes.Find<CharacterStatsPanel>());
             game.Click($"CrewCell{own.characterEntities[0].Id}");
             game.Wait(1);
             game.MoveTo(game.PointOf(laser));
