@@ -66,6 +66,29 @@ public sealed class VictoryPanelTests : GameTest
         Assert.False(rows[1].Owner.ActiveSelf);
     }
 
+    /// <summary>
+    /// Each tick counts the amount's fiftieth in double precision times the tick, truncated, so a win of 29 throws 28
+    /// icons and reads the whole amount only in the frame after the last tick.
+    /// </summary>
+    [Fact]
+    public void ACounterTruncatesItsDoubleShareAndShowsTheWholeAmountAfterTheLastTick()
+    {
+        var counter = Templates.Create<RewardCounter>(ScreenCanvas("Screen"));
+        counter.Begin("iconMineral", 29, isShown: true);
+        var pictures = counter.Owner.GetComponentsInChildren<Image>().Count;
+        var texts = new List<string>();
+        for (var tick = 1; tick <= RewardCounter.Ticks; tick++)
+        {
+            counter.CountTo(tick);
+            texts.Add(counter.Text);
+        }
+
+        Assert.Equal(("+1", "+28"), (texts[1], texts[^1]));
+        Assert.Equal(28, counter.Owner.GetComponentsInChildren<Image>().Count - pictures);
+        counter.Finish();
+        Assert.Equal("+29", counter.Text);
+    }
+
     private static bool Shows(VictoryPanel panel, string caption) =>
         panel
             .Owner.GetComponentsInChildren<Label>(includeInactive: true)

@@ -10,7 +10,7 @@ public class BattleCrewFitJourneys
         {
             game.LaunchToBattle(player => player.FullyBuilt(3));
             game.Wait(2);
-            game.Click("Our ship");
+            game.Click("ViewPlayerShip");
             var list = Scenes.Find<CrewSidebarMenu>()!.Owner;
             var ship = Scenes.Find<BattleSceneController>()!.attackingShipEntity!.Owner;
             foreach (var (width, height) in new[] { (1280, 720), (1024, 768), (800, 450) })

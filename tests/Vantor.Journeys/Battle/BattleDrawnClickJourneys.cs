@@ -17,7 +17,7 @@ public class BattleDrawnClickJourneys
             game.Resize(width, height);
             game.Wait(3);
             game.ClicksLandWhereDrawn("battle");
-            game.Click("Our ship");
+            game.Click("ViewPlayerShip");
             game.Wait(2);
             game.ClicksLandWhereDrawn("own-ship");
         });

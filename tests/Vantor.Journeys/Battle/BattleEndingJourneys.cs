@@ -216,9 +216,9 @@ public class BattleEndingJourneys
             game.Wait(1);
             Assert.Equal((stoppedAt, false), (pulse.Alpha, pulse.Owner.IsTweening()));
             game.Screenshot("revive");
-            // The blow went past the last point of the hull, and the plate reads 0 all the same while it asks.
+            // The blow went past the last point of the hull, and the plate reads the hull as it stands while it asks.
             Assert.True(ship.Hp < 0, $"the hull is at {ship.Hp}");
-            Assert.True(game.Sees("HP: 0") && !game.Sees("HP: -"));
+            Assert.True(game.Sees("HP: -") && !game.Sees("HP: 0"));
             game.Click("Yes");
             Assert.True(ship.Hp > ship.MaxHp / 2);
             game.Wait(1);

@@ -120,6 +120,9 @@ public class BattleSidesJourneys
             );
             // Back leaves the replay half watched, and the ship warps in as on any plain return.
             game.Press(KeyCode.Escape);
+            // It goes with no word of its own on the loading screen.
+            game.Step();
+            Assert.False(game.Sees("Returning from battle..."));
             game.WaitForScene("MainScene");
             Assert.False(MainSceneController.noWarpAnimation);
         });

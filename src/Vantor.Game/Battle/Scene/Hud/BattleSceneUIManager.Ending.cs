@@ -53,7 +53,6 @@ public sealed partial class BattleSceneUIManager
 
     private void ShowResults(BattleResult result, BattleSpoils spoils, VictoryRewards rewards)
     {
-        SharedManager.DoFadePanel(resultsBackdrop.Hidden(false), 1, 1, zeroAlpha: true);
         if (result.DefeatedShip is null)
             ShowStandOff(result.Ending);
         else if (spoils.PlayerWon)

@@ -21,7 +21,7 @@ public sealed partial class BattleSceneUIManager
         // Played here, so that the escape key sounds as the button does.
         SoundManager.PlayClick();
         if (Battle.isReplay)
-            gameManager.ReturnToMainSceneAfterBattle();
+            gameManager.GoToScene(nameof(GameController.GameSceneName.MainScene));
         else if (EscapeChance > 0)
             Ask("ESCAPE", "Attempt to escape from this battle?".Translate(), ConfirmAttemptEscape);
         else

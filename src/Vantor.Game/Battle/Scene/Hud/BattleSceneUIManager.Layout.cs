@@ -4,6 +4,7 @@ public sealed partial class BattleSceneUIManager
 {
     /// <summary>Below the ships' bows, and above the power and replay buttons.</summary>
     private const float ViewButtonHeight = 90;
+    private const float ViewButtonSide = 22;
 
     private const float PlateInset = 8;
     private const float EnergyBarTop = 65;
@@ -17,7 +18,6 @@ public sealed partial class BattleSceneUIManager
     private SceneObject battleUILayer = null!,
         activeHazardsPanel = null!,
         battleStartPanel = null!,
-        resultsBackdrop = null!,
         challengeResultsPanel = null!;
     private CanvasGroup controls = null!;
     private ShipStatusPanel playerStatus = null!,
@@ -34,8 +34,6 @@ public sealed partial class BattleSceneUIManager
         gameOverButton = null!,
         debugUnpauseButton = null!;
     private Label battleTimeLeft = null!,
-        viewPlayerShipText = null!,
-        viewEnemyShipText = null!,
         frameText = null!,
         battleIdText = null!,
         syncText = null!,
@@ -61,7 +59,6 @@ public sealed partial class BattleSceneUIManager
     protected override SceneObject Build() =>
         Overlay(
                 Icon(out hazardEffect).Set(image => image.KeepAspect = false).Fill().Attach(out hazardLife).Hidden(),
-                Block(Theme.Void.WithAlpha(0.55f), 0).Fill().CaptureObject(out resultsBackdrop).Hidden(),
                 Overlay(
                         Templates.Create<ShipStatusPanel>().Capture(out playerStatus).Anchor(Alignment.TopLeft, 8, 8),
                         Templates.Create<ShipStatusPanel>().Capture(out enemyStatus).Anchor(Alignment.TopRight, 8, 8),
@@ -123,10 +120,8 @@ public sealed partial class BattleSceneUIManager
                     .Named("ReportButton")
                     .Capture(out reportButton),
                 Templates.Create<CrewSidebarMenu>().Capture(out crewSidebar),
-                ViewButton(out viewPlayerShipButton, out viewPlayerShipText, attacker: true)
-                    .Anchor(Alignment.BottomLeft, 62, ViewButtonHeight),
-                ViewButton(out viewEnemyShipButton, out viewEnemyShipText, attacker: false)
-                    .Anchor(Alignment.BottomRight, 8, ViewButtonHeight),
+                ViewButton(out viewPlayerShipButton, attacker: true).Anchor(Alignment.BottomLeft, 62, ViewButtonHeight),
+                ViewButton(out viewEnemyShipButton, attacker: false).Anchor(Alignment.BottomRight, 8, ViewButtonHeight),
                 Templates.Create<EnergyBar>().Capture(out energyBarFrame),
                 Templates.Create<WeaponListManager>().Capture(out weaponsPanel)
             )
@@ -163,13 +158,11 @@ public sealed partial class BattleSceneUIManager
         reportButton.Anchor(other, flagX, PlateInset + ReportFlagInset);
     }
 
-    private KitButton ViewButton(out KitButton button, out Label caption, bool attacker)
+    private KitButton ViewButton(out KitButton button, bool attacker)
     {
-        var arrow = Icon(attacker ? Glyph.Left : Glyph.Right, 9);
-        caption = Caption("").Tint(Theme.Ink).Bold();
-        button = ButtonOf(() => ViewShip(attacker), attacker ? Row(arrow, caption) : Row(caption, arrow))
+        button = ButtonOf(() => ViewShip(attacker), Icon(attacker ? Glyph.Left : Glyph.Right, 9))
             .Set(made => (made.Accent, made.Silent) = (attacker ? Theme.Cyan : Theme.Red, true))
-            .Height(22)
+            .Size(ViewButtonSide)
             .Named(attacker ? "ViewPlayerShip" : "ViewEnemyShip")
             .Teaches(attacker ? TutorialStep.ShowSelfShip : TutorialStep.ShowEnemyShip);
 

@@ -140,7 +140,6 @@ public sealed partial class BattleSceneUIManager
         playerStatus.Show(attacker, Battle.AttackingVnUser);
         enemyStatus.Show(defender, Battle.DefendingVnUser);
         PlaceSideControls(viewerDefends: uiShipEntity == defender);
-        (viewPlayerShipText.Text, viewEnemyShipText.Text) = (SideName(attacker), SideName(defender));
         energyBarFrame.Show(uiShipEntity);
         weaponsPanel.Show(gameManager, uiShipEntity, cancelCrewTarget: crewOrders.CancelCrewTarget);
         crewOrders.Serve(gameManager, crewSidebar, roomClicked: weaponsPanel.RoomClicked);
@@ -156,8 +155,6 @@ public sealed partial class BattleSceneUIManager
         Simulation.Happened += Notice;
         this.After(FadeSeconds, AnimateStartImages);
     }
-
-    private string SideName(ShipBattleEntity ship) => (ship == uiShipEntity ? "Our ship" : "Enemy").Translate();
 
     private void ShowWhatTheViewerMayUse(ShipBattleEntity ship)
     {

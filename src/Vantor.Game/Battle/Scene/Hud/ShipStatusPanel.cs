@@ -68,21 +68,24 @@ public sealed class ShipStatusPanel : Component
 
     private void UpdateStatusUI(ShipBattleEntity ship)
     {
-        // A blow past the hull's last point leaves it below zero until the ship is wrecked or revived; it reads 0.
-        var now = (Hull: Math.Max(0, ship.VnShip.ConvertedHp), ship.Shield, Dodge: ship.TotalDodge);
+        var now = (Hull: ship.VnShip.ConvertedHp, ship.Shield, Dodge: ship.TotalDodge);
         if (now == shown)
             return;
         shown = now;
         // A ship that still flies never reads 0.
-        hull.UpdateBar(Points(now.Hull), Figure(now.Hull is > 0 and < 10 ? 10 : now.Hull));
-        shield.UpdateBar(Points(now.Shield), Figure(now.Shield));
+        var h = (float)now.Hull / 100;
+        if (h is > 0 and < 0.1f)
+            h = 0.1f;
+        hull.UpdateBar(MathF.Ceiling(h), Figure(h));
+        var s = (float)now.Shield / 100;
+        shield.UpdateBar(MathF.Ceiling(s), Figure(s));
         evasion.UpdateBar((float)Math.Ceiling(now.Dodge / EvasionPoints), $"{(int)now.Dodge}%");
     }
 
     private static int Points(double hundredths) => (int)Math.Ceiling(hundredths / 100);
 
-    private static string Figure(double hundredths) =>
-        (Math.Round(hundredths / 10) / 10).ToString(CultureInfo.InvariantCulture);
+    private static string Figure(float value) =>
+        Math.Round((double)value, 1, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture);
 
     private static void DodgeInfoClicked()
     {

@@ -22,7 +22,8 @@ public sealed class RewardCounter : Component
         set => text.Text = value;
     }
 
-    public static int ShareAt(int tick, int amount) => (int)((long)amount * tick / Ticks);
+    /// <summary>The amount counted by a tick: its share per tick in double precision, times the tick, truncated.</summary>
+    public static int ShareAt(int tick, int amount) => (int)(amount / (double)Ticks * tick);
 
     public void Begin(string iconKey, int amount, bool isShown)
     {
@@ -40,6 +41,9 @@ public sealed class RewardCounter : Component
             ThrowIcon();
         shown = value;
     }
+
+    /// <summary>The frame after the last tick shows the whole amount.</summary>
+    public void Finish() => Text = $"+{Amount}";
 
     public void ShowStore(int before, int gained, int capacity)
     {

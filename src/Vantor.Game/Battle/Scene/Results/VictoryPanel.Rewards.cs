@@ -81,6 +81,13 @@ public sealed partial class VictoryPanel
             ravuvezRow.CountTo(tick);
             yield return null;
         }
+        foreach (var (row, resource) in storeRows.Zip(stored))
+        {
+            row.Finish();
+            row.ShowStore(resource.Stock.Before, resource.Total, resource.Capacity);
+        }
+        foreach (var row in new[] { xpRow, trophyRow, scoreRow, ravuvezRow })
+            row.Finish();
         if (Math.Min(rewards.Attacker.TournamentBonusScore, rewards.Score) is > 0 and var bonus)
             scoreRow.Text += $"(<color=lime>+{bonus}</color>)";
         foreach (var resource in stored.Where(resource => resource.Stock.LeagueBonus > 0))
@@ -98,6 +105,12 @@ public sealed partial class VictoryPanel
                 storeRows[i].ShowStore(resource.Stock.Before, resource.Total + extra, resource.Capacity);
             }
             yield return null;
+        }
+        foreach (var (i, resource) in stored.Index())
+        {
+            vipRows[i].Finish();
+            var extra = rewards.Attacker.IsVIP ? resource.VipShare : 0;
+            storeRows[i].ShowStore(resource.Stock.Before, resource.Total + extra, resource.Capacity);
         }
         if (rewards.XpVipBonus > 0)
             AddItem(victoryRewardsVIPOthersPanel, WorldParts.Keyed("Training_XP_icon"), rewards.XpVipBonus, null);

@@ -85,12 +85,12 @@ public sealed partial class WeaponUI
             .Attach(out PointerTrigger pointer);
         powerCells.PreviewColor = Theme.Amber.WithAlpha(0.4f);
         powerCells.Owner.Pivot = new(0.5f, 0.5f);
-        (pointer.Clicked, pointer.DragBegan, pointer.Dragged) = (
-            PowerControlClicked,
-            PowerControlBeginDrag,
-            PowerControlDrag
+        pointer.Clicked = PowerControlClicked;
+        (pointer.DragBegan, pointer.Dragged, pointer.DragEnded) = (
+            _ => PowerControlBeginDrag(),
+            _ => PowerControlDrag(),
+            _ => PowerControlEndDrag()
         );
-        pointer.DragEnded = _ => PowerControlEndDrag();
         return powerControlPanel;
     }
 

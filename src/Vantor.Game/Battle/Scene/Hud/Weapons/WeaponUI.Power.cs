@@ -19,6 +19,9 @@ public sealed partial class WeaponUI
     /// <summary>A destroyed or paused room's power control takes no clicks or drags.</summary>
     private bool IsPowerInert => Room.Hp <= 0 || Room.IsPaused;
 
+    /// <summary>The drag is measured on the battlefield, where the pointer's tracker follows it.</summary>
+    private float TrackerY => list.Aim.Scene.mouseTrackerNew.Position.Y;
+
     private void PowerControlClicked(PointerEvent pointer)
     {
         if (IsPowerInert)
@@ -36,13 +39,13 @@ public sealed partial class WeaponUI
         ReportToTutorial();
     }
 
-    private void PowerControlBeginDrag(PointerEvent pointer)
+    private void PowerControlBeginDrag()
     {
         if (!WeaponListManager.IsUnlocked || IsPowerInert)
             return;
         isPowerDragged = BattleSceneUIManager.mouseDragging = true;
         originalAssignedPower = newAssignedPower = Room.AssignedPower;
-        (lastMouseDragPosY, nextDragStepTime) = (Owner.ScreenToLocal(pointer.PressPosition).Y, 0);
+        (lastMouseDragPosY, nextDragStepTime) = (TrackerY, 0);
         powerCells.Owner.TweenScale(2, DragGrowSeconds);
     }
 
@@ -55,13 +58,13 @@ public sealed partial class WeaponUI
         ReportToTutorial();
     }
 
-    private void PowerControlDrag(PointerEvent pointer)
+    private void PowerControlDrag()
     {
         if (!isPowerDragged || Time.Elapsed < nextDragStepTime)
             return;
         // Every event past the wait starts it again, whether or not it moved far enough for a step.
         nextDragStepTime = Time.Elapsed + mouseDragTimeDelay;
-        var y = Owner.ScreenToLocal(pointer.Position).Y;
+        var y = TrackerY;
         if (Math.Abs(y - lastMouseDragPosY) <= POWER_CONTROL_DRAG_THRESHOLD)
             return;
         StepPower(Math.Sign(y - lastMouseDragPosY));

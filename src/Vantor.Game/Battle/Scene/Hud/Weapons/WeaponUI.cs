@@ -28,6 +28,8 @@ public sealed partial class WeaponUI : Component
     private RoomDesign Design => Room.RoomDesign;
     private int Bars => Math.Max(1, (int)(Room.MaxHp / 100));
 
+    public Vector2 AimButtonSize => (IsMissile ? missileAimButton : aimButton).Owner.Size;
+
     public void Show(WeaponListManager owner, RoomBattleEntity room)
     {
         (list, Room, Owner.Name) = (owner, room, $"Weapon{room.Id}");

@@ -4,6 +4,7 @@ namespace Vantor.Game;
 public sealed class WeaponsAmmoSelectionPanel : Component
 {
     private const float ListWidth = 64;
+    private const int SeventhSlot = 6;
 
     private SceneObject choices = null!;
 
@@ -15,11 +16,11 @@ public sealed class WeaponsAmmoSelectionPanel : Component
         );
         choices.With(stock.Select(item => Choice(room, item)));
         Owner.SetActive(true);
-        var left = Owner.Size.X / 2 + Owner.ScreenToLocal(slot.LocalToScreen(default)).X - ListWidth / 2;
-        choices.AnchoredPosition = choices.AnchoredPosition with
-        {
-            X = Maths.Clamp(left, Theme.Margin, Owner.Size.X - ListWidth - Theme.Margin),
-        };
+        // The list starts at the slot's place; over the seventh slot it is drawn back by half its width.
+        var left = Owner.Size.X / 2 + Owner.ScreenToLocal(slot.LocalToScreen(default)).X;
+        if (slot.SiblingIndex == SeventhSlot)
+            left -= ListWidth / 2;
+        choices.AnchoredPosition = choices.AnchoredPosition with { X = left };
     }
 
     public void Close() => Owner.SetActive(false);
