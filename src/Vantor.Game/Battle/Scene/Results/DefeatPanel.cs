@@ -17,7 +17,7 @@ public sealed class DefeatPanel : Component
     public void ShowDefeat(string defeatMessage, bool showDefeatLosses)
     {
         SoundManager.Instance.PlayMusic("Loose");
-        defeatImage.Hidden(false).Show("defeat");
+        defeatImage.Hidden(false).Show("defeat", nativeSize: true);
         (defeatText.FontSize, defeatText.Color) = (messageSize, Theme.Ink);
         defeatText.Hidden(defeatMessage == "").Text = defeatMessage;
         container.SetActive(false);
@@ -62,6 +62,15 @@ public sealed class DefeatPanel : Component
             ShowStoryLosses(battle);
     }
 
+    /// <summary>Minerals and gas show their pictures at their own size.</summary>
+    private static Image LossIcon(string key)
+    {
+        var icon = Icon(key, 14);
+        if (key is CurrencyIcons.Minerals or CurrencyIcons.Gas)
+            icon.SetNativeSize();
+        return icon;
+    }
+
     private void ShowLosses(BattleRewards lost, int trophies)
     {
         (string Icon, int Amount)[] all =
@@ -74,7 +83,7 @@ public sealed class DefeatPanel : Component
         container.SetActive(losses.Length > 0);
         defeatLossPanel.DestroyChildObjects();
         defeatLossPanel.With(
-            losses.Select(loss => Row(Icon(loss.Icon, 14), Heading($"{loss.Amount}").Tint(Theme.Red)))
+            losses.Select(loss => Row(LossIcon(loss.Icon), Heading($"{loss.Amount}").Tint(Theme.Red)))
         );
     }
 }

@@ -14,7 +14,13 @@ public sealed class ResultBanner : Component
 
     private Image image = null!;
 
-    public void Show(string spriteKey) => image.Show(spriteKey);
+    /// <param name="nativeSize">The picture at its own size rather than fitted to the banner.</param>
+    public void Show(string spriteKey, bool nativeSize = false)
+    {
+        image.Show(spriteKey);
+        if (nativeSize)
+            image.SetNativeSize();
+    }
 
     public void SlideIn()
     {

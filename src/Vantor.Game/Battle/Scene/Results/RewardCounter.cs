@@ -14,6 +14,7 @@ public sealed class RewardCounter : Component
     private Label text = null!;
     private Bar store = null!;
     private int shown;
+    private bool nativeIcon;
 
     public int Amount { get; private set; }
     public string Text
@@ -25,9 +26,13 @@ public sealed class RewardCounter : Component
     /// <summary>The amount counted by a tick: its share per tick in double precision, times the tick, truncated.</summary>
     public static int ShareAt(int tick, int amount) => (int)(amount / (double)Ticks * tick);
 
-    public void Begin(string iconKey, int amount, bool isShown)
+    /// <param name="nativeSize">The icon, and each one thrown from it, at its picture's own size.</param>
+    public void Begin(string iconKey, int amount, bool isShown, bool nativeSize = false)
     {
         icon.Show(iconKey);
+        nativeIcon = nativeSize;
+        if (nativeSize)
+            icon.SetNativeSize();
         (Amount, shown, Text) = (amount, 0, "0");
         Owner.SetActive(isShown);
     }
@@ -63,8 +68,11 @@ public sealed class RewardCounter : Component
     private void ThrowIcon()
     {
         var flier = Icon(icon.Sprite, IconSide).Anchor(Alignment.Center);
+        if (nativeIcon)
+            flier.SetNativeSize();
         flier.Owner.SetParent(icon.Owner);
-        var way = new Vector2(IconSide * Chance.Range(-1 / 3f, 1 / 3f), Chance.Range(ThrowHeight / 2, ThrowHeight));
+        var size = flier.Owner.Size;
+        var way = new Vector2(size.X * Chance.Range(-1 / 3f, 1 / 3f), Chance.Range(size.Y / 4, size.Y / 2));
         flier.Owner.TweenValue(0, 1, 0.5f, share => flier.Owner.AnchoredPosition = way * share);
         flier.TweenAlpha(0, 0.6f).OnComplete(() => flier.Owner.Destroy());
     }

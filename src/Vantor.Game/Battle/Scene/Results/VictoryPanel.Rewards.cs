@@ -43,9 +43,21 @@ public sealed partial class VictoryPanel
     {
         foreach (var (i, resource) in stored.Index())
         {
-            storeRows[i].Begin(resource.IconKey, resource.Stock.Won, resource is { Total: not 0, RowCapacity: > 0 });
+            storeRows[i]
+                .Begin(
+                    resource.IconKey,
+                    resource.Stock.Won,
+                    resource is { Total: not 0, RowCapacity: > 0 },
+                    nativeSize: true
+                );
             storeRows[i].ShowStore(resource.Stock.Before, 0, resource.Capacity);
-            vipRows[i].Begin(resource.IconKey, resource.VipShare, resource is { VipShare: not 0, RowCapacity: > 0 });
+            vipRows[i]
+                .Begin(
+                    resource.IconKey,
+                    resource.VipShare,
+                    resource is { VipShare: not 0, RowCapacity: > 0 },
+                    nativeSize: true
+                );
         }
         xpRow.Begin("Training_XP_icon", rewards.Xp, rewards.Xp != 0);
         trophyRow.Begin("iconTrophy", rewards.Trophies, rewards is { Trophies: not 0, MissionEvent: null });
