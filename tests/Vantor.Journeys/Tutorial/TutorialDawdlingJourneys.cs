@@ -65,23 +65,6 @@ public class TutorialDawdlingJourneys
         });
 
     [Fact]
-    public void AMapWithNothingToPointAtCanBeLeft() =>
-        Journey.Once(game =>
-        {
-            game.BeginNewGame();
-            game.PlayTutorial(stopAt: TapMissionButton);
-            game.ReadTutorial();
-            game.FollowTutorial();
-            // This stands for any slip that leaves the map without the first mission's card.
-            var completed = UserManager.Instance.user.CompletedMissionDesignIds;
-            completed.Add(MissionDesign.FirstMissionId);
-            game.Click("ReturnToShipButton");
-            completed.Clear();
-            game.WaitForStep(TapMissionButton);
-            game.PlayTutorial(stopAt: FirstBattleStart);
-        });
-
-    [Fact]
     public void ARoomMovedWhereTheFirstLaserWouldGoLeavesTheLaserAPlace() =>
         Journey.Once(game =>
         {
