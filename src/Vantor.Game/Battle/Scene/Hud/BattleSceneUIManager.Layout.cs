@@ -109,6 +109,7 @@ public sealed partial class BattleSceneUIManager
                         Button(out escapeButton, "ESCAPE", EscapeButtonClicked)
                             .Small()
                             .MinWidth(72)
+                            .Wearing("EscapeButton", "EscapeButtonActive")
                             .Named("EscapeButton"),
                         Row().CaptureObject(out activeHazardsPanel).Hidden()
                     )

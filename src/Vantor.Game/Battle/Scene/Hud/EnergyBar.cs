@@ -31,18 +31,17 @@ public sealed class EnergyBar : Component
     }
 
     protected override SceneObject Build() =>
-        Plate(
-                Row(
-                    SegmentedBar(out cells)
-                        .Height(8)
-                        .Set(bar => (bar.PreviewColor, bar.TrackColor) = (Theme.Amber.WithAlpha(0.4f), Color.Clear))
-                        .With(Block(Theme.Red, 0).Size(1, 12).Anchor(Alignment.Left).Capture(out criticalMark)),
-                    Icon("energyCriticalWarning", WarningSize)
-                        .Named("EnergyCriticalBarIcon")
-                        .Capture(out energyCriticalBarIcon)
-                        .Hidden()
-                )
+        Row(
+                SegmentedBar(out cells)
+                    .Height(8)
+                    .Set(bar => (bar.PreviewColor, bar.TrackColor) = (Theme.Amber.WithAlpha(0.4f), Color.Clear))
+                    .With(Block(Theme.Red, 0).Size(1, 12).Anchor(Alignment.Left).Capture(out criticalMark)),
+                Icon("energyCriticalWarning", WarningSize)
+                    .Named("EnergyCriticalBarIcon")
+                    .Capture(out energyCriticalBarIcon)
+                    .Hidden()
             )
+            .Framed("energyBarBG")
             .Pad(6, 2);
 
     protected override void OnLateFrame()

@@ -8,8 +8,11 @@ public sealed class ReplayControls : Component
 
     private BattleSceneController? scene;
     private SceneObject replayOptionsFrame = null!;
-    private VectorIcon pauseIcon = null!,
-        toggleIcon = null!;
+    private const string PauseSprite = "replay_Pause";
+    private const string PlaySprite = "replay_Play";
+
+    private Image pauseIcon = null!;
+    private VectorIcon toggleIcon = null!;
     private KitButton replaySpeedUpButton = null!;
 
     private BattleClock Clock => scene!.Frames.Clock;
@@ -41,7 +44,7 @@ public sealed class ReplayControls : Component
         Row(
             Row(
                     IconButton(Glyph.Refresh, RestartReplay).Size(24).Named("ReplayRestart"),
-                    ButtonOf(PauseResumeReplay, pauseIcon = Icon(Glyph.Pause)).Size(24).Named("ReplayPause"),
+                    ButtonOf(PauseResumeReplay, pauseIcon = Icon(PauseSprite)).Size(24).Named("ReplayPause"),
                     Button("+1", () => Clock.ForwardOneFrame()).Pad(0).Size(24).Named("ReplayStep"),
                     Button(out replaySpeedUpButton, "3x", ToggleReplaySpeed).Pad(0).Size(24).Named("ReplaySpeed")
                 )
@@ -49,7 +52,7 @@ public sealed class ReplayControls : Component
             ButtonOf(ToggleReplayPanel, toggleIcon = Icon(Glyph.Right, 8)).Pad(0).Size(14, 24).Named("ReplayToggle")
         );
 
-    protected override void OnLateFrame() => pauseIcon.Show(Clock.replayPause ? Glyph.Play : Glyph.Pause);
+    protected override void OnLateFrame() => pauseIcon.Show(Clock.replayPause ? PlaySprite : PauseSprite);
 
     private void ToggleReplaySpeed()
     {

@@ -18,6 +18,7 @@ public sealed class WeaponListManager : Component
     private const int DefaultNumWeapons = 7;
     private const int SelectionFlashes = 5;
     private const float PagerWidth = 16;
+    private const string PageButtonSprite = "battleKeyTurnningButton";
 
     private static readonly string[] SlotKeys = [.. Enumerable.Range(1, KeyedSlots).Select(slot => $"Weapon {slot}")];
 
@@ -99,9 +100,11 @@ public sealed class WeaponListManager : Component
                     Column(
                             weaponsPageUp = IconButton(Glyph.Up, () => ChangeWeaponPage(-1))
                                 .Size(PagerWidth, 24)
+                                .Wearing(PageButtonSprite)
                                 .Named("WeaponsPageUp"),
                             weaponsPageDown = IconButton(Glyph.Down, () => ChangeWeaponPage(1))
                                 .Size(PagerWidth, 24)
+                                .Wearing(PageButtonSprite)
                                 .Named("WeaponsPageDown")
                         )
                         .Gap(2)

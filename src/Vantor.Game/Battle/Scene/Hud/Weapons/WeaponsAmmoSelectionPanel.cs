@@ -28,7 +28,8 @@ public sealed class WeaponsAmmoSelectionPanel : Component
     protected override SceneObject Build() =>
         Overlay(
             Block(Color.Clear).Fill().OnClick(Close),
-            Plate()
+            Column()
+                .Framed("buttonOptionsWeaponBG")
                 .Pad(3)
                 .Gap(2)
                 .Width(ListWidth)
