@@ -59,13 +59,15 @@ public class CollectingJourneys
             game.WaitUntil(() => Math.Abs(figure.Owner.Position.X - gas.resourceObject!.Position.X) < 4, 120);
             game.Screenshot("at-console");
             var goods = gas.resourceObject!;
-            game.ClickAt(game.OnScreen(PointsOn(goods).First(figure.IsDrawnAt)));
+            // The ship is zoomed in at the left edge, where the HUD's column may lie over part of the goods.
+            bool InSight(Vector3 point) => !game.IsUnderInterface(game.OnScreen(point));
+            game.ClickAt(game.OnScreen(PointsOn(goods).First(point => figure.IsDrawnAt(point) && InSight(point))));
             game.WaitUntil(() => figure.isSelected, 2);
             Assert.True(gas.resourceObject is { ActiveSelf: true });
             Assert.Equal(0, Ship.TotalGas);
             game.Press(KeyCode.Escape);
             game.WaitUntil(() => !figure.isSelected, 2);
-            game.ClickAt(game.OnScreen(PointsOn(goods).First(point => !figure.IsDrawnAt(point))));
+            game.ClickAt(game.OnScreen(PointsOn(goods).First(point => !figure.IsDrawnAt(point) && InSight(point))));
             game.WaitUntil(() => Ship.TotalGas > 0, 5);
             Assert.False(figure.isSelected);
             game.AgreesWithServer();

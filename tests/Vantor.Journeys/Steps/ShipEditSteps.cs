@@ -21,9 +21,24 @@ public static class ShipEditSteps
         public Vector2 OnScreen(Vector3 world) =>
             MainSceneController.Instance!.focusCamera.WorldToScreenPoint(world).XY();
 
-        /// <summary>A point on the room's banner, clear of its crew and collectible.</summary>
-        public Vector2 TopOf(RoomEntity room) =>
-            game.OnScreen(room.Owner.Position + new Vector3(0, room.Owner.Size.Y / 2 - 4, 0));
+        /// <summary>
+        /// A point on the room's banner, clear of its crew and collectible: its middle, or the nearest point along it
+        /// that the interface leaves uncovered, as a room zoomed under the HUD is clicked where it still shows.
+        /// </summary>
+        public Vector2 TopOf(RoomEntity room)
+        {
+            var banner = room.Owner.Size.Y / 2 - 4;
+            var along = room.Owner.Size.X / 2 - 4;
+            var points = Enumerable
+                .Range(0, 11)
+                .SelectMany(step => new[] { step, -step })
+                .Select(step => game.OnScreen(room.Owner.Position + new Vector3(along * step / 10, banner, 0)));
+            return points.FirstOrDefault(point => !game.IsUnderInterface(point, room.Owner), points.First());
+        }
+
+        /// <summary>Whether a control of the interface, not one of this object's own, takes the pointer here.</summary>
+        public bool IsUnderInterface(Vector2 screen, SceneObject? own = null) =>
+            Pointer.HitTest(screen) is { IsInterface: true, Target: var hit } && (own is null || !hit.IsChildOf(own));
 
         /// <summary>Where to hold a room for it to land on the last place where it fits.</summary>
         public Vector2 FreePlaceFor(RoomDesign design)
@@ -63,8 +78,19 @@ public static class ShipEditSteps
             Assert.Null(MainSceneUIManager.Instance.selectedObject);
         }
 
+        /// <summary>Selects the room where its banner shows, first dragging the ship out from under the HUD if need be.</summary>
         public void Select(RoomEntity room)
         {
+            var centre = Screen.Size / 2;
+            for (
+                var drags = 0;
+                drags < 3 && !room.isSelected && game.IsUnderInterface(game.TopOf(room), room.Owner);
+                drags++
+            )
+            {
+                game.Drag(centre, centre + Vector2.Normalize(centre - game.TopOf(room)) * 160);
+                game.Wait(0.5f);
+            }
             if (!room.isSelected)
                 game.ClickAt(game.TopOf(room));
             game.WaitUntil(() => room.isSelected, 2);
