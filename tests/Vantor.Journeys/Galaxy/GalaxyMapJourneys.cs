@@ -152,6 +152,40 @@ public class GalaxyMapJourneys
         });
 
     [Fact]
+    public void AnOpenCardStaysOpenWhileItsStarIsExploredFurther() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                // Arrived a moment ago, with a third of the star explored on an earlier visit.
+                player.FullyBuilt(2).PlaceAt(TinkersRest);
+                player.Ship.StarSystemArrivalDate = game.Clock.GetUtcNow().UtcDateTime.AddSeconds(-2);
+                player.Ship.UserStarSystems.Single(star => star.StarSystemId == TinkersRest).ExplorationPercentage = 30;
+            });
+            game.OpenGalaxy();
+            var explored = GalaxyManager.Instance.GetStarSystemExploredPercentage(TinkersRest);
+            var card = game.WaitFor<GSMissionLayerCanvas>(found =>
+                found.mission.MissionDesignId == MissionDesign.FirstMissionId
+            );
+            Assert.True(
+                explored < 100 && card.mission.ExplorationPercentage <= explored,
+                $"{explored} {card.mission.ExplorationPercentage}"
+            );
+            game.WaitUntil(() => game.CanClick(card.Owner), seconds: 120);
+            var planet = card.Owner.Parent!;
+            var (order, last) = (planet.SiblingIndex, planet.Parent!.ChildCount - 1);
+            game.Click(card.Owner);
+            game.WaitUntil(() => card.IsExtended, 2);
+            // An open card keeps its planet's place among the others.
+            Assert.Equal((order, last), (planet.SiblingIndex, planet.Parent!.ChildCount - 1));
+            // The star is explored further on every frame, and the card it shows stays open for its start.
+            game.Wait(1);
+            Assert.True(GalaxyManager.Instance.GetStarSystemExploredPercentage(TinkersRest) > explored);
+            Assert.True(card.IsExtended, "the open card folded as its star was explored further");
+            game.WaitUntil(() => game.CanClick("Start"), seconds: 120);
+        });
+
+    [Fact]
     public void TheParkedShipsMarkerSelectsItsStarAndAVoyageTellsOfEachStarItReaches() =>
         Journey.Once(game =>
         {

@@ -282,6 +282,25 @@ public class InstantMissionJourneys
             AssertSameOnBothSides(game);
         });
 
+    [Fact]
+    public void AnEndedOperationLeavesTheSideListAsItWas() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3).WithStocks(3000, 2000, 50).PlaceAt(TinkersRest));
+            Open(game);
+            var list = game.WaitFor<MissionListPanel>();
+            var rows = list.Rows.ToList();
+            Assert.True(list.isInitialized && rows.Count > 0);
+            game.Click(Gain[Choose(game, Gain)]);
+            Finish(game);
+            game.WaitFor("You Gained:");
+            game.Click("OK");
+            game.WaitUntil(() => MenuPanelController.GetOpenMenuPanelOfType<InstantMissionPanel>() is null);
+            game.Wait(1);
+            // Its close rebuilds the map's markers and the star's panel; the side list keeps the rows it had.
+            Assert.True(rows.SequenceEqual(list.Rows, ReferenceEqualityComparer.Instance), "the side list was rebuilt");
+        });
+
     // Stores that hold more than their capacity keep it through a gain, as the server keeps it.
     [Fact]
     public void AGainLeavesStoresFullerThanTheirCapacityAsTheyWere() =>

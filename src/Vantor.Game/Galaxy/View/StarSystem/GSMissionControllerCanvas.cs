@@ -5,12 +5,14 @@ public sealed class GSMissionControllerCanvas : Component
 {
     private const float OrbitRadius = 78;
     private const float DiscRadius = 100;
-    private const float BootcampAngle = 20;
     private const float FadeSeconds = 0.15f;
     private const float CloseSeconds = 0.35f;
 
     /// <summary>Where the planets start. They spin in by about half a turn, so the first settles on the right.</summary>
     private static readonly float[] SlotAngles = [160, 340, 70, 250];
+
+    /// <summary>Where the bootcamp's planet waits during the lesson: below the star and to its right.</summary>
+    private static readonly float BootcampAngle = float.Atan2(-242, 83) * 180 / float.Pi + 360;
 
     private readonly List<GSPlanetCanvas> planets = [];
     private GSExplorationGiftController gifts = null!;
