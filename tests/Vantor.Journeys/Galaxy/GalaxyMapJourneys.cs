@@ -186,6 +186,62 @@ public class GalaxyMapJourneys
         });
 
     [Fact]
+    public void EachShowingOfAStarWritesItsProgressLineAfreshWhenTheLineIsDue() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(2));
+            game.OpenGalaxy();
+            var view = GalaxySceneView.Instance!;
+            Assert.Equal(100, GalaxyManager.Instance.GetStarSystemExploredPercentage(Home));
+            // The star's panel is shown again at every pick, and starts its line at nothing when the line is due.
+            var seen = false;
+            for (var frame = 0; frame < 240 && !seen; frame++)
+            {
+                view.SystemTextLinkClicked(Home);
+                game.Step();
+                seen = game.Sees("Explored: 0%");
+            }
+            Assert.True(seen, "the line never started afresh");
+        });
+
+    [Fact]
+    public void AJourneysDropDownKeepsTheMarkersLastListed() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(2));
+            game.OpenGalaxy();
+            game.SelectStar(TinkersRest);
+            game.Click("TravelButton");
+            game.WaitUntil(() => Ship.IsTraveling, 5, "the departure");
+            game.SelectStar(Home);
+            int Rows() =>
+                Scenes
+                    .FindAll<GalaxyMapInfoMarkerPanel>()
+                    .Count(row =>
+                        row.Owner.ActiveInHierarchy && row.GetComponentInParent<GalaxyMapSystemInfoPanel>() is not null
+                    );
+            var listed = Rows();
+            Assert.True(listed > 0, "the home star lists no markers");
+            // With nothing picked the panel tells of the journey, over the rows it had.
+            game.CloseStar();
+            Assert.True(Ship.IsTraveling && game.Sees("Traveling..."));
+            Assert.Equal(listed, Rows());
+        });
+
+    [Fact]
+    public void AStarClickedOnTheWayBackToTheShipIsPicked() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(2));
+            game.OpenGalaxy();
+            game.CloseStar();
+            var view = GalaxySceneView.Instance!;
+            game.Click("ReturnToShipButton");
+            view.SystemNodeClicked(GalaxySceneController.Instance!.NodeOf(Home)!);
+            Assert.Equal(Home, view.selectedSystemNodeEntity?.Id);
+        });
+
+    [Fact]
     public void TheParkedShipsMarkerSelectsItsStarAndAVoyageTellsOfEachStarItReaches() =>
         Journey.Once(game =>
         {

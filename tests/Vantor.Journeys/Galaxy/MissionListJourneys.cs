@@ -262,6 +262,29 @@ public class MissionListJourneys
         });
 
     [Fact]
+    public void TheListIsMadeAgainOnEveryUpdateWhileItsStarIsAtAFifthStep() =>
+        Journey.Once(game =>
+        {
+            // Tinker's Rest takes a day to explore, and a twentieth of it was done on an earlier visit.
+            const int Day = 86400;
+            game.Server.Designs.StarSystems.Find(TinkersRest)!.ExplorationDuration = Day;
+            game.LaunchToShip(player =>
+            {
+                player.FullyBuilt(2).PlaceAt(TinkersRest);
+                player.Ship.StarSystemArrivalDate = game.Clock.GetUtcNow().UtcDateTime.AddSeconds(-2);
+                player.Ship.UserStarSystems.Single(star => star.StarSystemId == TinkersRest).ExplorationPercentage = 5;
+            });
+            DesignCatalog.Current.StarSystems.Find(TinkersRest)!.ExplorationDuration = Day;
+            game.OpenGalaxy();
+            game.CloseStar();
+            game.WaitUntil(() => List.isInitialized);
+            Assert.Equal(5, (int)GalaxyManager.Instance.GetStarSystemExploredPercentage(TinkersRest));
+            var rows = List.Rows.ToList();
+            game.Wait(0.2f);
+            Assert.False(rows.SequenceEqual(List.Rows, ReferenceEqualityComparer.Instance), "the list was kept");
+        });
+
+    [Fact]
     public void AMissionOpenedWhileTheMapIsAwayIsListedOnReturn() =>
         Journey.Once(game =>
         {

@@ -18,7 +18,6 @@ public sealed partial class GalaxySceneView
     private Tween? pan;
     private float sinceProgressShown;
     private SystemNodeEntity? currentExplorationAnimationTarget;
-    private readonly Dictionary<int, int> missionListRefreshedAt = [];
 
     public SystemNodeEntity? selectedSystemNodeEntity { get; private set; }
 
@@ -29,8 +28,6 @@ public sealed partial class GalaxySceneView
 
     public void SystemNodeClicked(SystemNodeEntity star)
     {
-        if (!uiLayer.Interactable)
-            return;
         Play(SoundManager.ClickSound);
         if (!CheckInReach(star))
             return;
@@ -66,7 +63,7 @@ public sealed partial class GalaxySceneView
             OnCameraPan();
         ReleaseStar();
         selectedSystemNodeEntity = star;
-        star.ShowsMarkers = false;
+        (star.ShowsMarkers, star.IsRaised) = (false, true);
         RefreshSystemInfoPanel();
         pan = controller.PanTo(star.Owner.Position, PanSeconds).OnComplete(() => OpenSystemView(star));
         TutorialManager.Instance.ShowTip(TutorialTip.WelcomeGalaxyMap);
@@ -162,8 +159,7 @@ public sealed partial class GalaxySceneView
     private IEnumerator SelectCurrentStarSystem(float delay)
     {
         yield return Wait.Seconds(delay);
-        if (uiLayer.Interactable)
-            SystemNodeSelected(Destination);
+        SystemNodeSelected(Destination);
     }
 
     private void OpenSystemView(SystemNodeEntity star)
@@ -186,13 +182,15 @@ public sealed partial class GalaxySceneView
         if (selectedSystemNodeEntity is { } star)
         {
             star.Owner.SetActive(true);
-            star.ShowsMarkers = true;
+            (star.ShowsMarkers, star.IsRaised) = (true, false);
         }
         (selectedSystemNodeEntity, systemView) = (null, null);
     }
 
     private void RefreshSystemInfoPanel()
     {
+        if (IsProgressDue(force: false))
+            ShowProgress("Explored", 0);
         if (selectedSystemNodeEntity is { } star)
             systemInfo.ShowStar(star.Design);
         else if (Ship.IsTraveling)
@@ -234,16 +232,11 @@ public sealed partial class GalaxySceneView
         return true;
     }
 
-    // Missions open at a share of their star explored, so the list is made again at every fifth percent on the way.
-    // Once a step is enough: nothing else it shows changes while the step lasts.
-    private void RefreshMissionListOnStep(SystemNodeEntity star, double explored)
+    // Missions open at a share of their star explored, so the list is made again on every update at each fifth percent.
+    private void RefreshMissionListOnStep(double explored)
     {
-        if (explored <= 0 || !double.IsFinite(explored) || (int)explored % MissionListStep != 0)
-            return;
-        if (missionListRefreshedAt.GetValueOrDefault(star.Id, -1) == (int)explored)
-            return;
-        missionListRefreshedAt[star.Id] = (int)explored;
-        RefreshMissionList();
+        if (explored > 0 && double.IsFinite(explored) && (int)explored % MissionListStep == 0)
+            RefreshMissionList();
     }
 
     private double UpdateExplorationProgress(SystemNodeEntity star)
@@ -258,7 +251,7 @@ public sealed partial class GalaxySceneView
             currentExplorationAnimationTarget = star;
             systemInfo.ShowExplorationAnimation();
         }
-        RefreshMissionListOnStep(star, explored);
+        RefreshMissionListOnStep(explored);
         if (star == selectedSystemNodeEntity)
         {
             systemView?.OnExplorationUpdated();

@@ -11,6 +11,7 @@ public sealed class SystemNodeEntity : Component
     private const float ArcRadius = 50;
     private const float ArcDegrees = 270;
     private const float NameDrop = 46;
+    private const int SelectedOrder = 10;
 
     private static readonly Color NoMissionColor = Color.Gray;
     private static readonly Color VipMissionColor = new(1, 0, 1);
@@ -35,6 +36,20 @@ public sealed class SystemNodeEntity : Component
     public int Id => systemNode.Id;
     public StarSystemDesign Design => systemNode.starSystemDesign;
     public double ExploredPercentage => GalaxyManager.Instance.GetStarSystemExploredPercentage(Id);
+
+    /// <summary>A selected star is drawn over the map's links, markers and ships until it is let go.</summary>
+    public bool IsRaised
+    {
+        set
+        {
+            (star.SortingLayer, star.SortingOrder) = value
+                ? (SortingLayers.UI, SelectedOrder)
+                : (SortingLayers.Default, (int)MapStage.Order.Star);
+            (horizonGlow.SortingLayer, horizonGlow.SortingOrder) = value
+                ? (SortingLayers.UI, SelectedOrder)
+                : (SortingLayers.Default, (int)MapStage.Order.Glow);
+        }
+    }
 
     /// <summary>Off while the star is selected, when its own view shows what is there.</summary>
     public bool ShowsMarkers

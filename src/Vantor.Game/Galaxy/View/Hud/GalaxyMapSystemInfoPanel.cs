@@ -50,7 +50,7 @@ public sealed class GalaxyMapSystemInfoPanel : Component
         var description = origin is null
             ? "Currently travelling to {0}.".Translate(Marked(to))
             : "Currently travelling from {0} to {1}.".Translate(Marked(origin), Marked(to));
-        (restingAt, listedStarId) = (null, null);
+        restingAt = null;
         Show("Traveling".Translate() + "...", description, isJourney: true, isOpen: true);
         Link(originButton, origin ?? to);
         Link(destinationButton, to);
@@ -133,12 +133,12 @@ public sealed class GalaxyMapSystemInfoPanel : Component
             (button.Text, button.Clicked) = (star.StarSystemTitle, () => View.SystemTextLinkClicked(star.StarSystemId));
     }
 
-    // Resting, the list is left as it stands until the panel drops down.
+    // On a journey the list is left as it stands; resting, until the panel drops down.
     private void Show(string title, string description, bool isJourney, bool isOpen)
     {
         (nameText.Text, descriptionText.Text) = (title, description);
         journeyButtons.Hidden(!isJourney);
-        if (restingAt is null)
+        if (restingAt is null && !isJourney)
             UpdateMarkerList();
         SetOpen(isOpen);
     }
@@ -147,6 +147,9 @@ public sealed class GalaxyMapSystemInfoPanel : Component
     {
         SoundManager.Instance.PlaySound(SoundManager.ClickSound);
         var isOpening = !details.ActiveSelf;
+        // Dropped down on a journey, the list stands; the next star to rest at lists its own.
+        if (isOpening && journeyButtons.ActiveSelf)
+            listedStarId = null;
         if (isOpening && restingAt is { } star)
         {
             (nameText.Text, descriptionText.Text) = (star.StarSystemTitle, star.StarSystemDescription);
