@@ -20,18 +20,24 @@ public class BattleCommandsJourneys
                 () => Scenes.Find<WeaponListManager>() is { Owner.ActiveInHierarchy: true } && Slots().Count > 0,
                 60
             );
-            game.Wait(1);
+            // The start banner has shrunk back by now; a room away from the middle is clear of it.
+            game.Wait(1.8f);
             var scene = BattleSceneController.Instance!;
             var row = Scenes.Find<WeaponListManager>()!;
             var own = scene.attackingShipEntity!.Entity;
             var laser = own.GetRoomEntitiesByType(RoomType.Laser).First();
             var first = Slots()[0].Room;
+            var picked = own
+                .battleRooms.Where(room => room.CanBeSelected)
+                .Where(room => game.PointOf(room).Y is var y && y > Screen.Height * 0.3f && y < Screen.Height * 0.7f)
+                .MaxBy(room => Math.Abs(game.PointOf(room).X - Screen.Width / 2f))!;
 
-            game.ClickAt(game.PointOf(laser));
+            game.Screenshot("before-start");
+            game.ClickAt(game.PointOf(picked));
+            Assert.Equal(picked, row.currentSelectedRoomEntity);
             game.Press(KeyCode.PageDown);
             game.Step();
             Assert.False(scene.Frames.battleRunning);
-            Assert.Equal(laser, row.currentSelectedRoomEntity);
             Assert.NotEqual(first, Slots()[0].Room);
 
             game.Press(KeyCode.PageUp);

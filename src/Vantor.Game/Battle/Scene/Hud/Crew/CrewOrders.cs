@@ -104,9 +104,11 @@ public sealed class CrewOrders : Component
 
     private void RoomMouseEvent(SceneObject room, PointerEventType type, PointerEvent pointer)
     {
-        if (type != PointerEventType.Click || pointer.Button != MouseButton.Left || !scene.Frames.battleRunning)
+        if (type != PointerEventType.Click || pointer.Button != MouseButton.Left)
             return;
-        SendSelected();
+        // A room is picked before the start and after the end as well; only a crew move waits for the battle.
+        if (scene.Frames.battleRunning)
+            SendSelected();
         if (room.GetComponent<RoomBattleView>() is { } view)
             roomSelected(view);
     }

@@ -16,9 +16,12 @@ public sealed class WeaponAim : Component
     /// <summary>The aim is carried by a drag, rather than waiting for a click or a key.</summary>
     public bool IsDragged => IsAiming && isDragged;
 
-    public void BeginAimDrag(RoomBattleEntity weapon, bool dragging)
+    /// <param name="aimButton">The size of the slot's aim button; the crosshair that follows the pointer is twice as large.</param>
+    public void BeginAimDrag(RoomBattleEntity weapon, bool dragging, Vector2 aimButton)
     {
         (Weapon, isDragged, startFrame) = (weapon, dragging, Time.FrameCount);
+        if (aimButton != default)
+            dragAimIcon.Size(2 * aimButton.X, 2 * aimButton.Y);
         (range.source, range.target) = (Scene.mouseTrackerNew, Scene.ViewOf(weapon)?.Owner);
         // Aimed by a click or a key, the crosshair stays on its slot and none follows the pointer.
         dragAimIcon.SetActive(dragging);
@@ -64,7 +67,7 @@ public sealed class WeaponAim : Component
         if (Input.GetMouseButtonDown(MouseButton.Right))
             StopAimDrag(cancel: true);
         else if (!isDragged && Input.GetMouseButtonDown() && Time.FrameCount > startFrame)
-            StopAimDrag(cancel: Pointer.IsOverInterface && !TutorialController.IsShowing);
+            StopAimDrag(cancel: false);
     }
 
     /// <summary>Near an edge of the window the distance stays whole, moved in from the edge.</summary>

@@ -82,7 +82,8 @@ public sealed class WeaponListManager : Component
             return;
         // Only an aim that begins lets go of a picked crew member.
         cancelCrew?.Invoke();
-        Aim.BeginAimDrag(room, dragging);
+        var slot = slots.FirstOrDefault(shown => shown.Room == room);
+        Aim.BeginAimDrag(room, dragging, slot?.AimButtonSize ?? default);
     }
 
     public void DeselectWeapon()
@@ -124,7 +125,8 @@ public sealed class WeaponListManager : Component
             slotCount = count;
             ShowPage(0);
         }
-        if (IsUnlocked && TakesCommands && scene.Frames.CurrentBattle.ChallengeDesign is null)
+        // The keys also turn pages before the start and after the end; an aim keeps its own gate.
+        if (IsUnlocked && scene?.Frames.CurrentBattle is { isReplay: false, ChallengeDesign: null })
             ReadKeys();
     }
 

@@ -39,6 +39,7 @@ public sealed partial class WeaponUI
                     .Grow(),
                 TargetActiveIcon(),
                 Row(PowerButton(Glyph.Minus, -1).Named("PowerMinus"), PowerButton(Glyph.Plus, 1).Named("PowerPlus"))
+                    .Framed("buttonPowerControlBarBG")
                     .Anchor(Alignment.Bottom, 0, Height + 2)
                     .CaptureObject(out powerAdjustPanel)
                     .Hidden()
@@ -70,14 +71,15 @@ public sealed partial class WeaponUI
 
     private SceneObject PowerControl()
     {
-        powerControlIconFill = Icon(Sprite.White).Fill(1);
+        powerControlIconFill = Icon("buttonPowerControlLoadingBG").Fill(1);
         (powerControlIconFill.Mode, powerControlIconFill.FillMethod) = (DrawMode.Filled, FillMethod.Vertical);
         powerControlIconFill.KeepAspect = false;
-        powerControlPanel = Well(
+        powerControlPanel = Column(
                 Stack(powerControlIconFill, Icon(out powerControlIcon, 14).Anchor(Alignment.Center)).Grow(),
                 SegmentedBar(out powerCells).Tint(Theme.Amber).Height(6),
                 powerControlDisableIcon = Icon(Glyph.Lock).Anchor(Alignment.TopRight)
             )
+            .Framed("buttonPowerControlBG")
             .Pad(2)
             .Gap(1)
             .Grow()
@@ -94,7 +96,7 @@ public sealed partial class WeaponUI
         return powerControlPanel;
     }
 
-    private KitButton AimButton(out Image icon, string name)
+    private KitButton AimButton(out Image icon, string name, bool launcher = false)
     {
         var button = ButtonOf(
                 () => list.BeginAim(Room, dragging: false),
@@ -102,6 +104,7 @@ public sealed partial class WeaponUI
             )
             .Pad(0)
             .Width(22)
+            .Wearing(CellSprite(launcher), CellSprite(launcher) + "Click")
             .Named(name)
             .Attach(out PointerTrigger pointer);
         pointer.DragBegan = _ => list.BeginAim(Room, dragging: true);
@@ -109,18 +112,27 @@ public sealed partial class WeaponUI
         return button;
     }
 
-    private KitButton AmmoButton(out Image icon, out Label count, string name) =>
+    private KitButton AmmoButton(out Image icon, out Label count, string name, bool launcher = false) =>
         ButtonOf(OpenAmmoSelectionPanel, Column(Icon(out icon), Caption(out count)).Center().Gap(0))
             .Pad(0)
             .Width(20)
+            .Wearing(CellSprite(launcher), CellSprite(launcher) + "Click")
             .Named(name);
+
+    /// <summary>A launcher's two buttons sit in the left-hand cells.</summary>
+    private static string CellSprite(bool launcher) => launcher ? "buttonLeftTargetCell" : "buttonTargetCell";
 
     // A launcher aims and loads in one place: its two buttons share a frame in the launcher's colour.
     private KitCard MissileButtons() =>
         Well(
                 Row(
-                        missileAimButton = AimButton(out missileAimIcon, "MissileAim"),
-                        missileAmmoButton = AmmoButton(out missileAmmoIcon, out missileAmmoText, "MissileAmmo")
+                        missileAimButton = AimButton(out missileAimIcon, "MissileAim", launcher: true),
+                        missileAmmoButton = AmmoButton(
+                            out missileAmmoIcon,
+                            out missileAmmoText,
+                            "MissileAmmo",
+                            launcher: true
+                        )
                     )
                     .Gap(1)
                     .Stretch()

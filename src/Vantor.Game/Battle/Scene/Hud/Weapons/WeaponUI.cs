@@ -117,17 +117,17 @@ public sealed partial class WeaponUI : Component
         {
             WeaponRoomEntity { volley: > 0 } weapon => (
                 (double)weapon.volley / Math.Max(1, weapon.maxVolley),
-                Theme.Green
+                new Color(0, 1, 0)
             ),
-            { CooldownRemaining: > 0 } => ((double)Room.CooldownRemaining / Math.Max(1, Room.CooldownTime), Color.Gray),
-            { RoomDesign.ReloadTime: < 1 } => (Math.Min(1, Room.AssignedPower), Theme.Cyan),
-            _ => ((double)Room.Room.Progress, Theme.Cyan),
+            { CooldownRemaining: > 0 } => (
+                (double)Room.CooldownRemaining / Math.Max(1, Room.CooldownTime),
+                new Color(0.5f, 0.5f, 0.5f)
+            ),
+            { RoomDesign.ReloadTime: < 1 } => (Math.Min(1, Room.AssignedPower), Color.White),
+            _ => ((double)Room.Room.Progress, Color.White),
         };
         var strength = Room.reloadFunction ? 1 : (float)Room.AssignedPower / Bars;
-        (powerControlIconFill.FillAmount, powerControlIconFill.Color) = (
-            (float)fill,
-            color.WithAlpha(0.55f * strength)
-        );
+        (powerControlIconFill.FillAmount, powerControlIconFill.Color) = ((float)fill, color.WithAlpha(strength));
     }
 
     private void ShowCharge()
