@@ -143,4 +143,25 @@ public class CollectingJourneys
             game.ClickAt(game.PointOf(late.resourceObject!));
             game.AgreesWithServer();
         });
+
+    // The goods are counted every half second; a tap takes what they show, and the room starts again from nothing.
+    [Fact]
+    public void ATapCollectsWhatTheGoodsShow() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithRoom(RoomType.Gas).WithStocks(0, 0));
+            var gas = game.ShipView.PlacedRooms.First(room => room.RoomDesign is { RoomType: RoomType.Gas, Level: 1 });
+            game.Idle(TimeSpan.FromMinutes(2));
+            game.WaitUntil(() => gas.resourceObject is not null);
+            var goods = gas.resourceObject!.GetComponent<ResourceItemMainEntity>()!;
+            var counted = goods.Quantity;
+            game.WaitUntil(() => goods.Quantity != counted, 5);
+            counted = goods.Quantity;
+            // The server's clock runs on by twenty seconds before the next count: the room has made ten more.
+            game.Clock.Advance(TimeSpan.FromSeconds(20));
+            game.ClickAt(game.PointOf(gas.resourceObject!));
+            game.WaitUntil(() => Ship.TotalGas > 0, 5);
+            Assert.Equal(counted, Ship.TotalGas);
+            game.AgreesWithServer();
+        });
 }

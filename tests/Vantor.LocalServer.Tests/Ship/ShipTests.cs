@@ -50,6 +50,36 @@ public sealed class ShipTests : ServerTest
         Assert.Equal((int)(Mine.ManufactureRate * 20), client.Read(player => player.Ship.TotalMinerals));
     }
 
+    // The collect date travels in whole seconds, so the client counts at whole seconds too: a count taken late in a
+    // second, where the room's figure has just risen, is what the server credits, and no unit more.
+    [Fact]
+    public async Task ProduceCountedLateInASecondIsWhatTheServerCredits()
+    {
+        var client = await SignIn(player => player.AtShipLevel(3).WithRoom(RoomType.Mineral).WithStocks(0, 0));
+        var (roomId, rate) = client.Read(player =>
+            player.Ship.GetRoomsByType(RoomType.Mineral)[0] is var room
+                ? (room.RoomId, room.RoomDesign.ManufactureRate)
+                : default
+        );
+        var seconds = Enumerable.Range(10, 1000).First(s => (int)(rate * (s + 0.9f)) > (int)(rate * s));
+        client.Read(player => player.Ship.GetRoomByRoomId(roomId)!.ManufactureStartDate = Now);
+        Wait(seconds + 0.9);
+        var counted = client.Read(player =>
+            player.Ship.GetRoomByRoomId(roomId)!.ProducedAt(Now, player.User.BoostEndDate, 1)
+        );
+        await client.Send(
+            "/RoomService/CollectResources3",
+            new
+            {
+                roomId,
+                amount = counted,
+                collectDate = Now,
+                checksum = client.Sign(Now, roomId, counted),
+            }
+        );
+        Assert.Equal(counted, client.Read(player => player.Ship.TotalMinerals));
+    }
+
     [Fact]
     public async Task ASalvageCrateGivesTheEquipmentThatTheItemStorageHasRoomFor()
     {

@@ -21,8 +21,8 @@ public partial class RoomMainEntity
     {
         if (Room is not { RoomStatus: RoomStatus.Normal } room || !IsProducer)
             return;
-        // Counted now, as the server will count it; the collectible may be half a second behind.
-        var amount = Produced;
+        // What the goods show, as last counted; the server takes no more than it counts itself.
+        var amount = Collectible is ResourceItemMainEntity shown ? shown.Quantity : Produced;
         if (amount < 1)
         {
             DropCollectible();
