@@ -28,7 +28,8 @@ public class MissionLogJourneys
             game.WaitFor("You Gained:");
             game.Click("OK");
             game.WaitUntil(() => MenuPanelController.GetOpenMenuPanelOfType<InstantMissionPanel>() is null);
-            Assert.Equal([Won(200)], ListedMissions(game, "operation"));
+            // An operation's ending is listed once the log is downloaded again, an adventure's at once.
+            Assert.Empty(ListedMissions(game, "operation"));
 
             Operate(game, Board);
             game.Click("Finish");
@@ -41,10 +42,9 @@ public class MissionLogJourneys
             game.AttackUntilTheAdventureEnds();
             game.Click("GameOverButton");
             game.TapThroughTheLastWords();
-            // The latest first.
-            Assert.Equal([Won(150), Won(200)], ListedMissions(game, "adventure"));
+            Assert.Equal([Won(150)], ListedMissions(game, "adventure"));
         });
-        // The server's log holds both for the next sitting.
+        // The server's log holds both for the next sitting, the latest first.
         journey.Play(game =>
         {
             game.LaunchToShip();

@@ -64,11 +64,27 @@ public class InstantMissionJourneys
             game.Resize(1280, 720);
             game.Wait(0.5f);
             game.Click(Gain[turn]);
+            var logged = BattleManager.Instance.GetMissionBattleList().Select(battle => battle.BattleId).ToList();
             Finish(game);
             game.WaitFor("You Gained:");
             game.Look("gained");
+            // Every reward of the ending has its line, the stocks' too, below the lines of the stocks credited.
+            var rewards = EndingTitled(Gain[turn]).RewardItems;
+            var lines = game
+                .Texts.First(text => text.Contains('\n') && text.StartsWith('+'))
+                .Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            foreach (var reward in rewards)
+                Assert.Contains($"+{reward.quantity} {reward.GetRewardName()}", lines);
+            Assert.True(
+                lines.Length
+                    >= rewards.Count
+                        + rewards.Count(reward => reward.resourceType is CurrencyType.Mineral or CurrencyType.Gas),
+                string.Join(" / ", lines)
+            );
             game.Click("OK");
             game.WaitUntil(() => MenuPanelController.GetOpenMenuPanelOfType<InstantMissionPanel>() is null);
+            // The ending leaves the mission log as it was until the log is downloaded again.
+            Assert.Equal(logged, BattleManager.Instance.GetMissionBattleList().Select(battle => battle.BattleId));
             AssertSameOnBothSides(game);
         });
         journey.Play(game =>
@@ -147,9 +163,10 @@ public class InstantMissionJourneys
         });
     }
 
-    // The lines as the table has them: a choice's own line, then its ending; a fight's closing line after the fight.
+    // The lines as the table has them: a choice's own line, then its ending as soon as the server has taken the
+    // choice, and a fight's closing line too before the finish button.
     [Fact]
-    public void AChoiceIsToldBeforeItsEndingAndAFightsClosingLineIsKeptForAfterIt()
+    public void AChoiceIsToldBeforeItsEndingAndAFightsClosingLineBeforeTheFinish()
     {
         using var journey = new Journey();
         journey.Play(game =>
@@ -160,9 +177,9 @@ public class InstantMissionJourneys
             var (before, after) = Lines(Loss[turn]);
             game.Click(Loss[turn]);
             game.WaitFor(before, 5);
-            game.Wait(2);
-            Assert.True(game.Sees(before) && !game.Sees(after));
             game.Look("choice-line");
+            // The ending does not wait the pages' three seconds: its typing takes the choice's line away at once.
+            game.WaitForGone(before, 1.5f);
             game.WaitFor(after, 5);
             Finish(game);
             game.WaitFor("You Lost:");
@@ -175,17 +192,17 @@ public class InstantMissionJourneys
             var turn = Choose(game, Board);
             var (before, after) = Lines(Board[turn]);
             game.Click(Board[turn]);
-            var toldTooSoon = false;
+            game.WaitFor(before, 10);
+            var toldBeforeTheFinish = false;
             game.WaitUntil(
                 () =>
                 {
-                    toldTooSoon |= game.Sees(after);
+                    toldBeforeTheFinish |= game.Sees(after);
                     return game.CanClick("Finish");
                 },
                 40
             );
-            Assert.True(game.Sees(before));
-            Assert.False(toldTooSoon);
+            Assert.True(toldBeforeTheFinish);
             game.Look("boarding");
             game.Click("Finish");
             game.WaitForScene("AdventureScene");

@@ -76,8 +76,6 @@ public sealed partial class InstantMissionPanel
             return;
         }
         missionFinalized = true;
-        if (missionBattle is { } ended)
-            Battles.LogEndedMissionBattle(ended);
         Ship.InitializeShip();
         switch (missionResult)
         {
@@ -114,8 +112,7 @@ public sealed partial class InstantMissionPanel
                 User.Credits += ravuvez;
                 lines += Line(ravuvez, "Ravuvez");
             }
-            // The stocks and ravuvez above are the event's rewards already.
-            foreach (var reward in ending.RewardItems.Where(IsGoods).OrderBy(reward => reward.resourceType))
+            foreach (var reward in ending.RewardItems.OrderBy(reward => reward.resourceType))
                 lines += LineFormat.Translate(reward.quantity, reward.GetRewardName(), "\n");
         }
         AlertController.ShowAlert("You Gained:".Translate(), lines, closeAction: CloseMenu);
@@ -152,10 +149,6 @@ public sealed partial class InstantMissionPanel
         if (!battle.isReplay)
             battle.OutcomeType = OutcomeType.DefenderWon;
     }
-
-    private static bool IsGoods(VnResourceGroup reward) =>
-        reward.resourceType
-            is not (CurrencyType.Mineral or CurrencyType.Gas or CurrencyType.Ravuvez or CurrencyType.XP);
 
     // Up to the stores' capacity, as the server pays it: a stock already over it is kept, not cut down.
     private static string Credit(CurrencyType currency, int amount, string name)

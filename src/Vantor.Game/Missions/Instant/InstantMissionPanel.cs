@@ -265,7 +265,7 @@ public sealed partial class InstantMissionPanel : MenuPanel
                 return;
             }
         }
-        else if (!EndsHere(missionEvent) || missionEvent?.EndDescriptionTexts is not { Count: > 0 } endTexts)
+        else if (missionEvent?.EndDescriptionTexts is not { Count: > 0 } endTexts)
         {
             OfferFinish();
             return;
@@ -275,14 +275,6 @@ public sealed partial class InstantMissionPanel : MenuPanel
             endStory = true;
             foreach (var page in endTexts)
                 storyTexts.Enqueue(page);
-            // The choice's own last page has only just been typed: the ending follows it as one page follows
-            // another, rather than over it as soon as the server has answered.
-            if (missionEvent.StartDescriptionTexts.Count > 0)
-            {
-                SetTapInteractable(true);
-                delayStoryRoutine = StartRoutine(DelayForNextStoryText(AutoAdvanceSeconds));
-                return;
-            }
         }
         if (!storyTexts.TryDequeue(out var next))
             UpdateStorySelections();
@@ -292,10 +284,6 @@ public sealed partial class InstantMissionPanel : MenuPanel
             DisplayAnimatedText(next, forceSkip: false);
         }
     }
-
-    // A fight's closing lines are told after it, by the battle or the adventure that it hands over to.
-    private static bool EndsHere(VnMissionEvent? ending) =>
-        ending?.MissionEventType is not (MissionEventType.Battle or MissionEventType.Adventure);
 
     private const string LoadingScene = nameof(GameSceneName.LoadingScene);
 
@@ -318,13 +306,12 @@ public sealed partial class InstantMissionPanel : MenuPanel
         {
             if (!this.Exists() || id != textId)
                 return;
+            // A portrait that did not arrive leaves the one before it standing.
             if (success)
             {
-                storyIconImage.Show(portrait);
+                storyIconImage.SetImageSprite(portrait);
                 SharedManager.DoFadePanel(storyIcon.Hidden(false), 1, FadeSeconds, zeroAlpha: true);
             }
-            else
-                storyIcon.Hidden();
             CompleteDisplayAnimatedText(page, forceSkip);
         }
     }

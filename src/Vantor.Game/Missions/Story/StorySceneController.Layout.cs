@@ -69,7 +69,7 @@ public sealed partial class StorySceneController
             Heading(out syncText, "Syncing...").Center().Dock(Alignment.Bottom, AboveDialogue).Hidden(),
             Overlay(
                     Block(Color.Clear).Fill().Named("GameOverButton").OnClick(GameOverButtonClicked),
-                    Heading("CLICK to continue")
+                    Heading("TAP to continue")
                         .Tint(Theme.Cyan)
                         .Center()
                         .Dock(Alignment.Bottom, AboveDialogue)

@@ -72,12 +72,12 @@ public sealed partial class StorySceneController
     private void ShowVictory(VnBattle battle, VnMissionEvent ending)
     {
         SoundManager.Instance.PlayMusic("Win");
+        Credit(Ship.MineralVnItem, battle.AttackerWinMineralsResult, Ship.MineralCapacity);
+        Credit(Ship.GasVnItem, battle.AttackerWinGasResult, Ship.GasCapacity);
         var (minerals, gas) = (
             new ResourceWon(Ship.TotalMinerals, battle.AttackerWinMineralsResult, 0),
             new ResourceWon(Ship.TotalGas, battle.AttackerWinGasResult, 0)
         );
-        Credit(Ship.MineralVnItem, battle.AttackerWinMineralsResult, Ship.MineralCapacity);
-        Credit(Ship.GasVnItem, battle.AttackerWinGasResult, Ship.GasCapacity);
         User.Credits += WithVipShare(Math.Max(0, battle.AttackerWinRavuvezResult));
         var xp = battle.AttackerWinXPResult;
         victoryPanel.Hidden(false).victoryImage.Hidden();

@@ -113,9 +113,7 @@ public sealed partial class StorySceneController
         ballot = new(voteResults ?? [], playerVote);
 
         HashSet<int> files = [];
-        new AssetCollector(files)
-            .Add(currentMission)
-            .Entries(events!.SelectMany(step => step.CostItems.Concat(step.RewardItems)));
+        new AssetCollector(files).Entries(events!.SelectMany(step => step.CostItems.Concat(step.RewardItems)));
         AlertController.StartAssetDownload(files, endAction: _ => this.OrNull()?.InitializeUI());
     }
 
