@@ -293,6 +293,18 @@ public class BattleViewJourneys
             game.Release();
             game.Wait(0.5f);
             Assert.NotEqual(looking.Y, scene.gameCamera.Owner.Position.Y);
+            // A drag over the crew list scrolls the list; the camera goes no further than the few pixels that the
+            // press travels before the list takes it as a drag (it followed the whole drag before).
+            var crew = Scenes.Find<CrewSidebarMenu>()!.Owner.GetComponentInChildren<ScrollView>()!;
+            var (listed, offset) = (crew.Viewport.ScreenRect().Center, crew.Offset);
+
+            looking = scene.gameCamera.Owner.Position;
+            game.Grab(listed);
+            game.GlideTo(listed + new Vector2(0, 60));
+            game.Release();
+            game.Wait(0.5f);
+            Assert.NotEqual(offset, crew.Offset);
+            Assert.InRange(Vector3.Distance(looking, scene.gameCamera.Owner.Position), 0, 10);
             game.MoveTo(sky);
             // The wheel adds to the zoom: a notch is a tenth of it in a window twice the interface's width.
             var before = scene.currentScale;

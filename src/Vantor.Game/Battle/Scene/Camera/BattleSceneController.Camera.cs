@@ -38,7 +38,9 @@ public sealed partial class BattleSceneController
     public bool viewingPlayerShip { get; private set; }
     public SceneObject? focusTarget { get; private set; }
     public bool changingView { get; private set; }
-    public bool allowInput { get; private set; }
+
+    /// <summary>The camera takes input: from the battle's start, and not while the crew list is dragged.</summary>
+    public bool allowInput { get; set; }
     public bool mouseDragging { get; private set; }
     public bool ignoreMouse { get; private set; }
     public float currentScale { get; private set; } = DefaultZoom;

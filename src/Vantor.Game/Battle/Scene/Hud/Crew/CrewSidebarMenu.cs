@@ -51,6 +51,19 @@ public sealed class CrewSidebarMenu : Component
 
     public void CancelSelection() => selected?.SetSelectionState(false);
 
+    protected override void OnStarted()
+    {
+        // A drag of the list scrolls the list alone, not the battle's camera as well.
+        SharedManager.SetEventTrigger(list.Owner, PointerEventType.BeginDrag, _ => AllowCameraInput(false));
+        SharedManager.SetEventTrigger(list.Owner, PointerEventType.EndDrag, _ => AllowCameraInput(true));
+
+        static void AllowCameraInput(bool allowed)
+        {
+            if (BattleSceneController.Instance is { } scene)
+                scene.allowInput = allowed;
+        }
+    }
+
     protected override SceneObject Build()
     {
         list = ScrollList(out content, empty: "").Width(Side);
